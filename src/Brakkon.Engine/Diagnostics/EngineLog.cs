@@ -1,0 +1,82 @@
+namespace Engine.Diagnostics;
+
+/// <summary>
+/// The engine's log: every message goes to the installed writers and to <see cref="MessageReceived"/>.
+/// Safe from any thread; listeners run on the thread that logged.
+/// </summary>
+public static class EngineLog
+{
+    private static readonly object Gate = new();
+    private static Action<string, string, LogType>[] _writers = [WriteToConsole];
+
+    /// <summary>Raised for every message with its text, stack trace (empty when none) and type.</summary>
+    public static event Action<string, string, LogType>? MessageReceived;
+
+    public static void Log(object? message) => Write(message?.ToString() ?? "Null", string.Empty, LogType.Log);
+
+    public static void LogWarning(object? message) => Write(message?.ToString() ?? "Null", string.Empty, LogType.Warning);
+
+    public static void LogError(object? message) => Write(message?.ToString() ?? "Null", Environment.StackTrace, LogType.Error);
+
+    public static void LogAssertion(object? message) => Write(message?.ToString() ?? "Null", Environment.StackTrace, LogType.Assert);
+
+    public static void LogException(Exception exception) =>
+        Write($"{exception.GetType().Name}: {exception.Message}", exception.StackTrace ?? string.Empty, LogType.Exception);
+
+    /// <summary>Replaces the writers (console by default); the app adds its log file here.</summary>
+    public static void SetWriters(params Action<string, string, LogType>[] writers)
+    {
+        lock (Gate)
+        {
+            _writers = writers;
+        }
+    }
+
+    /// <summary>Writes a message through the writers and raises <see cref="MessageReceived"/>.</summary>
+    public static void Write(string condition, string stackTrace, LogType type)
+    {
+        Action<string, string, LogType>[] writers;
+        lock (Gate)
+        {
+            writers = _writers;
+        }
+
+        foreach (var writer in writers)
+        {
+            writer(condition, stackTrace, type);
+        }
+
+        var listeners = MessageReceived;
+        if (listeners is null)
+        {
+            return;
+        }
+
+        foreach (var listener in listeners.GetInvocationList())
+        {
+            try
+            {
+                ((Action<string, string, LogType>)listener)(condition, stackTrace, type);
+            }
+            catch (Exception e)
+            {
+                // A faulty listener must not silence the others or recurse into itself.
+                Console.Error.WriteLine($"[Error] log listener {listener.Method.Name} failed: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>The default writer: one line per message, errors to standard error.</summary>
+    public static void WriteToConsole(string condition, string stackTrace, LogType type)
+    {
+        var line = $"[{type}] {condition}";
+        if (type is LogType.Error or LogType.Exception or LogType.Assert)
+        {
+            Console.Error.WriteLine(line);
+        }
+        else
+        {
+            Console.Out.WriteLine(line);
+        }
+    }
+}
