@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Brakkon.App;
+
+/// <summary>The executable's command-line settings.</summary>
+public sealed record AppOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>Game server base address; null starts the local server in-process.</summary>
+    public Uri? Server { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Language { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+
+    public bool Headless { get; init; }
+
+    public bool Offscreen { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until quit.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Script { get; init; }
+
+    /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> naming the bad flag.</summary>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new ArgumentException($"{flag} needs a value");
+
+            options = flag switch
+            {
+                "--server" => options with { Server = ParseServer(Value()) },
+                "--data-dir" => options with { DataDir = Value() },
+                "--language" => options with { Language = Value() },
+                "--window" => ParseWindow(options, Value()),
+                "--headless" => options with { Headless = true },
+                "--offscreen" => options with { Offscreen = true },
+                "--frames" => options with { Frames = ParseFrames(Value()) },
+                "--screenshot" => options with { Screenshot = Value() },
+                "--script" => options with { Script = Value() },
+                "--fast" => options with { Fast = true },
+                _ => throw new ArgumentException($"unknown flag {flag}"),
+            };
+        }
+
+        return options;
+    }
+
+    private static Uri ParseServer(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri
+            : throw new ArgumentException($"--server needs an http or https address, got \"{text}\"");
+
+    private static int ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new ArgumentException($"--frames needs a positive whole number, got \"{text}\"");
+
+    private static AppOptions ParseWindow(AppOptions options, string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 64 and <= 16384
+            && height is >= 64 and <= 16384)
+        {
+            return options with { WindowWidth = width, WindowHeight = height };
+        }
+
+        throw new ArgumentException($"--window needs WIDTHxHEIGHT between 64 and 16384, got \"{text}\"");
+    }
+}

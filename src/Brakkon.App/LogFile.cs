@@ -1,0 +1,57 @@
+using Engine.Diagnostics;
+
+namespace Brakkon.App;
+
+/// <summary>Writes the engine log, redacted, to the console and to one file in the data folder.</summary>
+public sealed class LogFile : IDisposable
+{
+    private readonly object _gate = new();
+    private readonly StreamWriter? _writer;
+
+    public LogFile(string dataDir)
+    {
+        Path = System.IO.Path.Combine(dataDir, "logs", "brakkon.log");
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            _writer = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[Warning] cannot open log file {Path}: {e.Message}; logging to the console only");
+        }
+    }
+
+    public string Path { get; }
+
+    /// <summary>Routes every engine log message through this file and the console.</summary>
+    public void Install() => EngineLog.SetWriters(Write);
+
+    public void Write(string condition, string stackTrace, LogType type)
+    {
+        var text = SecretRedactor.Redact(condition);
+        EngineLog.WriteToConsole(text, stackTrace, type);
+        if (_writer is null)
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            _writer.WriteLine($"{DateTime.UtcNow:O} [{type}] {text}");
+            if (type is LogType.Exception or LogType.Error && stackTrace.Length > 0)
+            {
+                _writer.WriteLine(SecretRedactor.Redact(stackTrace));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        EngineLog.SetWriters(EngineLog.WriteToConsole);
+        lock (_gate)
+        {
+            _writer?.Dispose();
+        }
+    }
+}
