@@ -57,7 +57,7 @@ public sealed class WebSocketClient : IDisposable
     /// <summary>Raised once per connection when the server, the network or <see cref="CloseAsync"/> ends it (not after Dispose or a reconnect).</summary>
     public event Action<WebSocketCloseInfo>? Closed;
 
-    public event Action<WebSocketError>? ErrorOccurred;
+    public event Action<WebSocketFault>? ErrorOccurred;
 
     /// <summary>Sets a header of the next opening handshakes (e.g. "Authorization"); a null value removes it.</summary>
     public void SetHeader(string name, string? value)
@@ -130,7 +130,7 @@ public sealed class WebSocketClient : IDisposable
         var socket = _socket;
         if (socket is null || _state != WebSocketClientState.Open)
         {
-            RaiseError(new WebSocketError(WebFailure.ConnectionFailed, "Cannot send: the websocket is not open", null));
+            RaiseError(new WebSocketFault(WebFailure.ConnectionFailed, "Cannot send: the websocket is not open", null));
             return false;
         }
 
@@ -143,7 +143,7 @@ public sealed class WebSocketClient : IDisposable
         }
         catch (Exception e) when (e is WebSocketException or ObjectDisposedException or InvalidOperationException or IOException)
         {
-            RaiseError(new WebSocketError(WebFailure.ConnectionFailed, $"Send failed: {e.Message}", e));
+            RaiseError(new WebSocketFault(WebFailure.ConnectionFailed, $"Send failed: {e.Message}", e));
             return false;
         }
         finally
@@ -206,7 +206,7 @@ public sealed class WebSocketClient : IDisposable
                 message.Write(buffer, 0, result.Count);
                 if (message.Length > MaxMessageBytes)
                 {
-                    RaiseError(new WebSocketError(WebFailure.ConnectionFailed, $"A message passed {MaxMessageBytes} bytes; closing", null));
+                    RaiseError(new WebSocketFault(WebFailure.ConnectionFailed, $"A message passed {MaxMessageBytes} bytes; closing", null));
                     await CloseAsync(WebSocketCloseStatus.MessageTooBig, "message too big").ConfigureAwait(false);
                     message.SetLength(0);
                     continue;
@@ -231,7 +231,7 @@ public sealed class WebSocketClient : IDisposable
             }
 
             LastFailure = WebFailure.ConnectionFailed;
-            RaiseError(new WebSocketError(WebFailure.ConnectionFailed, $"Connection lost: {e.Message}", e));
+            RaiseError(new WebSocketFault(WebFailure.ConnectionFailed, $"Connection lost: {e.Message}", e));
             RaiseClosed(new WebSocketCloseInfo(null, e.Message, ByServer: true));
         }
     }
@@ -273,25 +273,25 @@ public sealed class WebSocketClient : IDisposable
         _state = WebSocketClientState.Closed;
     }
 
-    private static WebSocketError DescribeConnectFailure(ClientWebSocket socket, Exception exception, bool cancelled)
+    private static WebSocketFault DescribeConnectFailure(ClientWebSocket socket, Exception exception, bool cancelled)
     {
         if (cancelled)
         {
-            return new WebSocketError(WebFailure.Aborted, WebErrors.AbortedText, exception);
+            return new WebSocketFault(WebFailure.Aborted, WebErrors.AbortedText, exception);
         }
 
         if (exception is OperationCanceledException)
         {
-            return new WebSocketError(WebFailure.Timeout, WebErrors.TimedOut, exception);
+            return new WebSocketFault(WebFailure.Timeout, WebErrors.TimedOut, exception);
         }
 
         if (socket.HttpStatusCode is var status and >= System.Net.HttpStatusCode.BadRequest)
         {
-            return new WebSocketError(WebFailure.HttpError, $"The server refused the handshake with HTTP {(int)status}", exception);
+            return new WebSocketFault(WebFailure.HttpError, $"The server refused the handshake with HTTP {(int)status}", exception);
         }
 
         var (failure, text) = WebErrors.Classify(exception);
-        return new WebSocketError(failure, text, exception);
+        return new WebSocketFault(failure, text, exception);
     }
 
     private void RaiseClosed(WebSocketCloseInfo info)
@@ -305,7 +305,7 @@ public sealed class WebSocketClient : IDisposable
         Raise(Closed, info);
     }
 
-    private void RaiseError(WebSocketError error) => Raise(ErrorOccurred, error);
+    private void RaiseError(WebSocketFault error) => Raise(ErrorOccurred, error);
 
     private static void Raise(Action? handlers)
     {
