@@ -2,7 +2,10 @@ using Brakkon.LocalServer.Api;
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Realtime;
 using Brakkon.LocalServer.Security;
+using Brakkon.LocalServer.Sinks;
+using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Hosting;
 
@@ -23,16 +26,42 @@ internal static class ServerComposition
         services.AddSingleton<PlayerService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
+        services.AddSingleton(new SinkStore(dataDirectory));
+        services.AddSingleton<RealtimeHub>();
+        services.AddSingleton<MaintenanceSwitch>();
+        services.AddSingleton<FaultInjector>();
+        services.AddSingleton<RequestRecorder>();
     }
 
     public static void MapPipeline(WebApplication app, LocalServerOptions options)
     {
         app.UseMiddleware<ErrorMiddleware>();
+        if (options.EnableTestHooks)
+        {
+            var recorder = app.Services.GetRequiredService<RequestRecorder>();
+            app.Use((context, next) => recorder.InvokeAsync(context, next));
+        }
+
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
+        app.UseMiddleware<MaintenanceMiddleware>();
         app.UseRouting();
+        if (options.EnableTestHooks)
+        {
+            var faults = app.Services.GetRequiredService<FaultInjector>();
+            app.Use((context, next) => faults.InvokeAsync(context, next));
+            TestHookEndpoints.Map(app);
+        }
+
         app.MapGet("/health", () => Results.Text("{\"status\":\"ok\"}", "application/json"));
         AuthEndpoints.Map(app);
         UserEndpoints.Map(app);
+        SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);
+        RealtimeEndpoint.Map(app);
+        if (options.EnableCheats)
+        {
+            CheatEndpoints.Map(app);
+        }
     }
 
     private static ILogger Logger(IServiceProvider provider) =>
