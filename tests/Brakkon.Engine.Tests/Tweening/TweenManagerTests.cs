@@ -83,7 +83,6 @@ public class TweenManagerTests
     [Fact]
     public void The_shared_manager_can_be_replaced()
     {
-        var previous = Tweens.Manager;
         try
         {
             var mine = new TweenManager();
@@ -95,7 +94,7 @@ public class TweenManagerTests
         }
         finally
         {
-            Tweens.Manager = previous;
+            Tweens.Manager = null!; // back to the host's own
         }
     }
 
