@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Loop;
 
 namespace Engine.Tweening;
@@ -13,6 +14,7 @@ public static class Tweens
     /// The shared manager: one per running host, made on first use and added to the host's tween phase, so tweens advance
     /// by the loop's frame time. Setting one pins it (tests drive their own); setting null goes back to the host's.
     /// </summary>
+    [AllowNull]
     public static TweenManager Manager
     {
         get

@@ -94,7 +94,7 @@ public class TweenManagerTests
         }
         finally
         {
-            Tweens.Manager = null!; // back to the host's own
+            Tweens.Manager = null; // back to the host's own
         }
     }
 
