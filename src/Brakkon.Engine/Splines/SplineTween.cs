@@ -3,7 +3,7 @@ using Engine.Tweening;
 
 namespace Engine.Splines;
 
-/// <summary>A tween that moves a position along a <see cref="PathSpline"/> at even speed; the ease shapes progress along it.</summary>
+/// <summary>A tween that moves a position along a <see cref="PathSpline"/> at even speed; the ease shapes progress along it (incremental loops restart).</summary>
 public sealed class SplineTween : Tween
 {
     private readonly Action<Vector3> _setPosition;
