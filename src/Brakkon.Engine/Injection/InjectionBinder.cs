@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine.Diagnostics;
 
 namespace Engine.Injection;
 
@@ -9,7 +8,8 @@ namespace Engine.Injection;
 /// </summary>
 public class InjectionBinder : IInjectionBinder
 {
-    private readonly Dictionary<BindingKey, InjectionBinding> _bindings = [];
+    // The last binding of a key answers; earlier ones answer again when it is renamed or moved away.
+    private readonly Dictionary<BindingKey, List<InjectionBinding>> _bindings = [];
     private readonly List<InjectionBinding> _constructing = [];
     private readonly Injector _injector;
 
@@ -45,15 +45,18 @@ public class InjectionBinder : IInjectionBinder
     public IInjectionBinding? GetBinding<T>(object? name = null) => GetBinding(typeof(T), name);
 
     public virtual IInjectionBinding? GetBinding(Type key, object? name = null) =>
-        _bindings.GetValueOrDefault(new BindingKey(key, name));
+        _bindings.TryGetValue(new BindingKey(key, name), out var stack) ? stack[^1] : null;
 
     public void Unbind<T>(object? name = null) => Unbind(typeof(T), name);
 
     public virtual void Unbind(Type key, object? name = null)
     {
-        if (_bindings.Remove(new BindingKey(key, name), out var binding))
+        if (_bindings.Remove(new BindingKey(key, name), out var stack))
         {
-            binding.RemoveKey(key);
+            foreach (var binding in stack)
+            {
+                binding.RemoveKey(key);
+            }
         }
     }
 
@@ -83,17 +86,18 @@ public class InjectionBinder : IInjectionBinder
         return true;
     }
 
-    /// <summary>Files the binding under one of its keys, replacing (with a warning) what that key answered before.</summary>
+    /// <summary>Files the binding under one of its keys; it answers that key from now on.</summary>
     internal void Index(InjectionBinding binding, Type key)
     {
         var bindingKey = new BindingKey(key, binding.Name);
-        if (_bindings.TryGetValue(bindingKey, out var previous) && previous != binding)
+        if (!_bindings.TryGetValue(bindingKey, out var stack))
         {
-            EngineLog.LogWarning($"Injection binding for {bindingKey} replaced: {binding} now answers it instead of {previous}.");
-            previous.RemoveKey(key);
+            stack = [];
+            _bindings.Add(bindingKey, stack);
         }
 
-        _bindings[bindingKey] = binding;
+        stack.Remove(binding);
+        stack.Add(binding);
     }
 
     /// <summary>Refiles every key of a binding whose name changed.</summary>
@@ -101,12 +105,7 @@ public class InjectionBinder : IInjectionBinder
     {
         foreach (var key in binding.Keys)
         {
-            var oldKey = new BindingKey(key, oldName);
-            if (_bindings.TryGetValue(oldKey, out var filed) && filed == binding)
-            {
-                _bindings.Remove(oldKey);
-            }
-
+            Withdraw(binding, new BindingKey(key, oldName));
             Index(binding, key);
         }
     }
@@ -129,11 +128,7 @@ public class InjectionBinder : IInjectionBinder
     {
         foreach (var key in binding.Keys)
         {
-            var bindingKey = new BindingKey(key, binding.Name);
-            if (_bindings.TryGetValue(bindingKey, out var filed) && filed == binding)
-            {
-                _bindings.Remove(bindingKey);
-            }
+            Withdraw(binding, new BindingKey(key, binding.Name));
         }
     }
 
@@ -162,6 +157,14 @@ public class InjectionBinder : IInjectionBinder
                 var instance = Construct(binding, payload: null);
                 _injector.InjectProperties(instance, payload: null);
                 return instance;
+        }
+    }
+
+    private void Withdraw(InjectionBinding binding, BindingKey key)
+    {
+        if (_bindings.TryGetValue(key, out var stack) && stack.Remove(binding) && stack.Count == 0)
+        {
+            _bindings.Remove(key);
         }
     }
 
