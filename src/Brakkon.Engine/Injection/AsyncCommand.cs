@@ -1,8 +1,10 @@
+using Engine.Diagnostics;
+
 namespace Engine.Injection;
 
 /// <summary>
 /// A command whose work is a task: it retains itself while the task runs, releases when it completes, and fails when
-/// the task throws or is cancelled (the exception is logged). Awaits inside resume on the main thread.
+/// the task throws (the exception is logged) or is cancelled (a plain log line). Awaits inside resume on the main thread.
 /// </summary>
 public abstract class AsyncCommand : Command
 {
@@ -19,6 +21,13 @@ public abstract class AsyncCommand : Command
         try
         {
             await ExecuteAsync();
+        }
+        catch (OperationCanceledException)
+        {
+            // A cancelled wait (a restart, say) is no error: the chain just stops here.
+            EngineLog.Log($"{GetType().Name} was cancelled; its sequence stops.");
+            Fail();
+            return;
         }
         catch (Exception e)
         {

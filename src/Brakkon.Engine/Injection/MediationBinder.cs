@@ -57,7 +57,7 @@ public class MediationBinder : IMediationBinder
         _mediators.Add(view, mediators);
         foreach (var type in binding.Mediators)
         {
-            var mediator = (Mediator)view.GameObject.AddComponent(type);
+            var mediator = CopiedMediator(view, type) ?? (Mediator)view.GameObject.AddComponent(type);
             mediators.Add(mediator);
             try
             {
@@ -96,6 +96,20 @@ public class MediationBinder : IMediationBinder
                 EngineObject.Destroy(mediator);
             }
         }
+    }
+
+    /// <summary>A mediator of the type that came with a copy of a mediated object and belongs to no view yet.</summary>
+    private Mediator? CopiedMediator(View view, Type type)
+    {
+        foreach (var candidate in view.GameObject.GetComponents<Mediator>())
+        {
+            if (candidate.GetType() == type && !_mediators.Values.Any(list => list.Contains(candidate)))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 
     private void Inject(Mediator mediator, View view, MediationBinding binding)

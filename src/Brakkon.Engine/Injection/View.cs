@@ -10,9 +10,12 @@ namespace Engine.Injection;
 /// </summary>
 public class View : Behaviour, IView
 {
+    // Not cloned: a copy of a live view registers and gets injected on its own.
+    [field: NotCloned]
     public bool RegisteredWithContext { get; private set; }
 
     /// <summary>The context the view registered with, or null.</summary>
+    [field: NotCloned]
     public Context? Context { get; private set; }
 
     /// <summary>False keeps the view from registering by itself; it can still call <see cref="RegisterWithContext"/>.</summary>

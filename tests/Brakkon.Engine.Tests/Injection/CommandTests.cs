@@ -147,6 +147,18 @@ public class CommandTests
         }
     }
 
+    public sealed class Cancelled : AsyncCommand
+    {
+        [Inject]
+        public Gate Gate { get; set; } = null!;
+
+        protected override async Task ExecuteAsync()
+        {
+            await Gate.Open.Task;
+            throw new OperationCanceledException();
+        }
+    }
+
     public sealed class Unbuildable : Command
     {
         [Inject]
@@ -232,6 +244,20 @@ public class CommandTests
 
         Assert.Equal(["First"], _journal.Steps);
         Assert.True(log.Has(LogType.Exception, $"{thrower.Name} failed: InvalidOperationException: no profile"));
+    }
+
+    [Fact]
+    public void A_cancelled_async_command_stops_its_sequence_with_a_plain_log_line()
+    {
+        using var log = new LogCapture();
+        _commands.Bind<StartSignal>().To<Cancelled>().To<Last>().InSequence();
+
+        _binder.GetInstance<StartSignal>().Dispatch();
+        _gate.Open.SetResult();
+
+        Assert.Empty(_journal.Steps);
+        Assert.True(log.Has(LogType.Log, "Cancelled was cancelled; its sequence stops."));
+        Assert.DoesNotContain(log.Messages, m => m.Type == LogType.Exception);
     }
 
     [Fact]

@@ -175,6 +175,22 @@ public sealed class ViewTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_a_mediated_view_is_injected_and_mediated_once_on_its_own()
+    {
+        var context = MainContext();
+        context.MediationBinder.Bind<HudView>().To<HudMediator>();
+        var original = new GameObject("Hud", typeof(HudView));
+
+        var copy = EngineObject.Instantiate(original);
+
+        var view = copy.GetComponent<HudView>()!;
+        var mediator = Assert.Single(copy.GetComponents<HudMediator>());
+        Assert.True(view.RegisteredWithContext);
+        Assert.Same(view, mediator.View);
+        Assert.Equal(["register Hud ui=True", "register Hud (Clone) ui=True"], _journal);
+    }
+
+    [Fact]
     public void A_view_made_while_the_context_binds_is_injected_once_the_bindings_are_done()
     {
         var context = Track(new EarlyViewContext());
