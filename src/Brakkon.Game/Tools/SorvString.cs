@@ -1,81 +1,83 @@
-using Tools.Logs;
+using System.Text.RegularExpressions;
+using General;
 
 namespace Tools;
 
 /// <summary>
-/// A text to show in the player's language: a localization key, the text used when the key has none, and optional
-/// arguments for its placeholders. It turns into display text only when shown, so a language change is honoured.
+/// A text to show in the player's language: a key, the text used when the key has none, and optional placeholder
+/// arguments. It becomes display text only when shown, so a language change in between is honoured. Two values are
+/// equal when their keys are (both missing or empty counts as equal).
 /// </summary>
-public readonly struct SorvString : IEquatable<SorvString>
+public readonly partial struct SorvString : IEquatable<SorvString>
 {
-    public static readonly SorvString Empty;
-
-    public readonly string? id;
-    public readonly string? defaultValue;
-    public readonly string?[]? formatArgs;
-
     public SorvString(string? id, string? defaultValue)
+        : this(id, defaultValue, (string?[]?)null)
     {
-        this.id = id;
-        this.defaultValue = defaultValue;
-        formatArgs = null;
     }
 
-    /// <summary>Keeps the array itself: later changes to it are seen at display time.</summary>
+    /// <summary>Keeps the array itself, so later changes to it show at display time.</summary>
     public SorvString(string? id, string? defaultValue, string?[]? formatArgs)
     {
-        this.id = id;
-        this.defaultValue = defaultValue;
-        this.formatArgs = formatArgs;
+        Id = id;
+        DefaultValue = defaultValue;
+        FormatArgs = formatArgs;
     }
 
-    /// <summary>Makes <paramref name="count"/> empty argument slots for the caller to fill before display.</summary>
-    public SorvString(string? id, string? defaultValue, int count)
-        : this(id, defaultValue, new string?[count])
+    /// <summary>An argument array of <paramref name="argumentCount"/> empty slots, for the caller to fill before display.</summary>
+    public SorvString(string? id, string? defaultValue, int argumentCount)
+        : this(id, defaultValue, new string?[argumentCount])
     {
     }
 
-    public bool IsValid => !string.IsNullOrEmpty(id);
+    public static SorvString Empty => default;
+
+    public string? Id { get; }
+
+    public string? DefaultValue { get; }
+
+    public string?[]? FormatArgs { get; }
+
+    public bool IsValid => !string.IsNullOrEmpty(Id);
 
     public static implicit operator string?(SorvString value) => value.ToString();
 
-    /// <summary>A plain text shown unchanged in every language (an empty key with the text as its default).</summary>
-    public static implicit operator SorvString(string? text) => string.IsNullOrEmpty(text) ? Empty : new SorvString(string.Empty, text);
+    /// <summary>A plain text shown as it is (no key); a missing or empty text gives <see cref="Empty"/>.</summary>
+    public static implicit operator SorvString(string? text) =>
+        string.IsNullOrEmpty(text) ? Empty : new SorvString(string.Empty, text);
 
     public static bool operator ==(SorvString left, SorvString right) => left.Equals(right);
 
     public static bool operator !=(SorvString left, SorvString right) => !left.Equals(right);
 
-    /// <summary>The display text: the localized text of the key (the default when it has none), formatted with the arguments.</summary>
+    /// <summary>The display text: none without a key, else the localized text (or default) with placeholders filled.</summary>
     public override string? ToString()
     {
-        if (id is null)
+        if (Id is null)
         {
             return null;
         }
 
-        var text = id.Length == 0 ? defaultValue ?? string.Empty : NumberFormatSource.GetText(id, defaultValue ?? string.Empty);
-        if (formatArgs is null)
+        var text = Id.Length == 0 ? DefaultValue : Game.Texts.GetValue(Id, DefaultValue);
+        if (FormatArgs is null || text is null)
         {
             return text;
         }
 
-        try
+        var args = FormatArgs;
+        return Placeholder().Replace(text, match =>
         {
-            return string.Format(System.Globalization.CultureInfo.CurrentCulture, text, formatArgs.Select(static arg => (object)(arg ?? string.Empty)).ToArray());
-        }
-        catch (FormatException e)
-        {
-            Logger.LogException(e, ReportLogTag.Global);
-            return text;
-        }
+            var index = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            return index < args.Length ? args[index] ?? string.Empty : string.Empty;
+        });
     }
 
-    /// <summary>Equal when both keys are empty or the keys are the same text; the default text and arguments do not count.</summary>
     public bool Equals(SorvString other) =>
-        (string.IsNullOrEmpty(id) && string.IsNullOrEmpty(other.id)) || string.Equals(id, other.id, StringComparison.Ordinal);
+        (string.IsNullOrEmpty(Id) && string.IsNullOrEmpty(other.Id)) || string.Equals(Id, other.Id, StringComparison.Ordinal);
 
     public override bool Equals(object? obj) => obj is SorvString other && Equals(other);
 
-    public override int GetHashCode() => string.IsNullOrEmpty(id) ? 0 : StringComparer.Ordinal.GetHashCode(id);
+    public override int GetHashCode() => string.IsNullOrEmpty(Id) ? 0 : StringComparer.Ordinal.GetHashCode(Id);
+
+    [GeneratedRegex(@"\{(\d+)\}")]
+    private static partial Regex Placeholder();
 }

@@ -27,7 +27,7 @@ public sealed class NetworkClientTests
         Assert.Equal(NetworkClient.DefaultApiKey, entry["apiKey"]!.GetValue<string>());
         var sent = Assert.Single(await game.Server.RequestsAsync("/analytics/collect"))!;
         Assert.Equal("application/json", sent["headers"]!["Accept"]!.GetValue<string>());
-        Assert.DoesNotContain(log.All, line => line.Contains(NetworkClient.DefaultApiSecret));
+        Assert.DoesNotContain(log.All(), line => line.Contains(NetworkClient.DefaultApiSecret));
     }
 
     [Fact]

@@ -2,42 +2,22 @@ using Engine.Diagnostics;
 
 namespace Brakkon.Game.Tests.Support;
 
-/// <summary>Collects the engine log while it lives.</summary>
-public sealed class LogCapture : IDisposable
+/// <summary>Records what the engine logs while it lives.</summary>
+internal sealed class LogCapture : IDisposable
 {
-    private readonly List<(string Text, LogType Type)> _lines = [];
+    private readonly List<(string Message, LogType Type)> _messages = [];
 
-    public LogCapture() => EngineLog.MessageReceived += OnMessage;
-
-    public IReadOnlyList<string> All
+    public LogCapture()
     {
-        get
-        {
-            lock (_lines)
-            {
-                return [.. _lines.Select(line => line.Text)];
-            }
-        }
+        EngineLog.MessageReceived += OnMessage;
     }
 
-    public IReadOnlyList<string> Errors
-    {
-        get
-        {
-            lock (_lines)
-            {
-                return [.. _lines.Where(line => line.Type is LogType.Error or LogType.Exception).Select(line => line.Text)];
-            }
-        }
-    }
+    public IReadOnlyList<(string Message, LogType Type)> Messages => _messages;
+
+    public int Count(LogType type, string fragment) =>
+        _messages.Count(m => m.Type == type && m.Message.Contains(fragment, StringComparison.Ordinal));
 
     public void Dispose() => EngineLog.MessageReceived -= OnMessage;
 
-    private void OnMessage(string text, string stack, LogType type)
-    {
-        lock (_lines)
-        {
-            _lines.Add((text, type));
-        }
-    }
+    private void OnMessage(string message, string stackTrace, LogType type) => _messages.Add((message, type));
 }
