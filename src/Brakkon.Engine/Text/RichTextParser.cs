@@ -165,8 +165,8 @@ public sealed class RichTextParser
             return false;
         }
 
-        var body = text.AsSpan(start + 1, end - start - 1).Trim();
-        if (body.Length == 0)
+        var body = text.AsSpan(start + 1, end - start - 1).TrimEnd();
+        if (body.Length == 0 || char.IsWhiteSpace(body[0]))
         {
             return false;
         }

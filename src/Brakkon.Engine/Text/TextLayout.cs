@@ -295,7 +295,7 @@ public sealed class TextLayout
             if (wrap && !s.Space && right > maxWidth + Epsilon && i > start)
             {
                 var breakAt = lastBreak > start ? lastBreak : i;
-                _midWordBreak |= breakAt == i;
+                _midWordBreak |= lastBreak <= start;
                 _lines.Add(new Line { Start = start, End = breakAt });
                 start = breakAt;
                 i = breakAt - 1;
