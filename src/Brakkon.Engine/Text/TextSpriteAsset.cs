@@ -34,12 +34,17 @@ public sealed class TextSpriteAsset(string name)
     /// <summary>The sprite a tag asks for, searching the fallbacks; null when none has it.</summary>
     public Sprite? Resolve(TextSpriteTag tag)
     {
-        var own = tag.Name is not null
-            ? Sprites.Find(s => s.Name == tag.Name)
-            : tag.Index >= 0 && tag.Index < Sprites.Count ? Sprites[tag.Index] : null;
-        if (own is not null)
+        if (tag.Name is null && tag.Index >= 0 && tag.Index < Sprites.Count)
         {
-            return own;
+            return Sprites[tag.Index];
+        }
+
+        foreach (var sprite in Sprites)
+        {
+            if (tag.Name is not null && sprite.Name == tag.Name)
+            {
+                return sprite;
+            }
         }
 
         foreach (var fallback in Fallbacks)
