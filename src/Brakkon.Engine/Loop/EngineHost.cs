@@ -60,6 +60,7 @@ public class EngineHost : IDisposable
         ObservableSystem.RegisterUnhandledExceptionHandler(EngineLog.LogException);
         _current = this;
         SharedRoutines = new RoutineHost();
+        Device.Application.Attach(this);
     }
 
     /// <summary>The running host, or null before one is created and after it is disposed.</summary>
