@@ -27,6 +27,9 @@ public struct Particle
 
     public uint RandomSeed { get; set; }
 
+    /// <summary>Set while the particle is inside a collider it has already reported, so one entry reports once.</summary>
+    internal bool InsideCollider { get; set; }
+
     /// <summary>0 at birth, 1 at death.</summary>
     public readonly float NormalizedAge => StartLifetime <= 0f ? 1f : Math.Clamp(1f - (RemainingLifetime / StartLifetime), 0f, 1f);
 }

@@ -18,7 +18,6 @@ internal sealed class ParticleSimulation
     private int[] _burstRepeats = [];
     private int _burstVersion = -1;
     private float _rateAccumulator;
-    private bool _firstStep;
     private Random _random;
 
     public ParticleSimulation(int seed)
@@ -60,7 +59,6 @@ internal sealed class ParticleSimulation
         {
             Time = 0f;
             _rateAccumulator = 0f;
-            _firstStep = true;
             ResetBursts();
         }
 
@@ -265,8 +263,6 @@ internal sealed class ParticleSimulation
 
         var duration = Main.Duration > 0f ? Main.Duration : 0.0001f;
         var from = Time;
-        var inclusive = _firstStep;
-        _firstStep = false;
         var to = from + dt;
         while (true)
         {
@@ -274,7 +270,7 @@ internal sealed class ParticleSimulation
             if (Emission.Enabled)
             {
                 EmitRate(end - from, from / duration, localToWorld, events);
-                EmitBursts(end, inclusive, localToWorld, events);
+                EmitBursts(end, localToWorld, events);
             }
 
             if (to < duration)
@@ -293,12 +289,11 @@ internal sealed class ParticleSimulation
             // Next cycle: bursts start over and the remainder of the step runs into it.
             to -= duration;
             from = 0f;
-            inclusive = true;
             Array.Clear(_burstRepeats);
             if (to <= 0f && dt > 0f)
             {
                 Time = 0f;
-                EmitBursts(0f, true, localToWorld, events);
+                EmitBursts(0f, localToWorld, events);
                 return;
             }
         }
@@ -321,7 +316,7 @@ internal sealed class ParticleSimulation
         }
     }
 
-    private void EmitBursts(float upTo, bool inclusive, in Matrix4x4 localToWorld, IParticleLifeEvents? events)
+    private void EmitBursts(float upTo, in Matrix4x4 localToWorld, IParticleLifeEvents? events)
     {
         var bursts = Emission.BurstArray;
         var duration = Main.Duration;
