@@ -28,6 +28,7 @@ public sealed class AudioMixer
         _groups.Add(Master);
         _snapshots.Add(new AudioMixerSnapshot(this, DefaultSnapshotName));
         CurrentSnapshot = _snapshots[0];
+        AudioSettings.Register(this);
     }
 
     public string Name { get; }
