@@ -53,9 +53,10 @@ internal sealed class AnimatorStateMachine
         }
     }
 
+    /// <summary>Reads a parameter of that type (bools and triggers read each other, as both are flags).</summary>
     public bool TryGet(int hash, AnimatorParameterType type, out float value)
     {
-        if (_indexByHash.TryGetValue(hash, out var index) && _controller.Parameters[index].Type == type)
+        if (_indexByHash.TryGetValue(hash, out var index) && Matches(_controller.Parameters[index].Type, type))
         {
             value = _values[index];
             return true;
@@ -76,6 +77,9 @@ internal sealed class AnimatorStateMachine
 
         return false;
     }
+
+    private static bool Matches(AnimatorParameterType actual, AnimatorParameterType asked) =>
+        actual == asked || (actual is AnimatorParameterType.Bool or AnimatorParameterType.Trigger && asked is AnimatorParameterType.Bool or AnimatorParameterType.Trigger);
 
     public AnimatorState? CurrentState(int layer) => IsLayer(layer) ? _layers[layer].Current : null;
 
