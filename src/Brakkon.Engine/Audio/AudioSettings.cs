@@ -48,6 +48,9 @@ public static class AudioSettings
 
     internal static void Register(AudioMixer mixer) => System.Add(mixer);
 
+    /// <summary>Joins the current host's frame if not yet done (a mixer made before the host still gets its transitions ticked).</summary>
+    internal static void EnsureTicking() => System.EnsureAttached();
+
     private sealed class AudioFrameSystem : IFrameSystem
     {
         private readonly List<AudioSource> _sources = [];
@@ -66,7 +69,13 @@ public static class AudioSettings
 
         public void Remove(AudioSource source) => _sources.Remove(source);
 
-        public void Add(AudioMixer mixer) => _mixers.Add(new WeakReference<AudioMixer>(mixer));
+        public void Add(AudioMixer mixer)
+        {
+            Attach();
+            _mixers.Add(new WeakReference<AudioMixer>(mixer));
+        }
+
+        public void EnsureAttached() => Attach();
 
         public void ResetClock(double dsp) => _lastDsp = dsp;
 
