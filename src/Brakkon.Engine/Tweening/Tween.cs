@@ -68,7 +68,7 @@ public abstract class Tween
     /// <summary>A key that <see cref="TweenManager.Kill"/> and its siblings find the tween by.</summary>
     public object? Id { get; internal set; }
 
-    /// <summary>The object the tween animates, also found by <see cref="TweenManager.Kill"/>.</summary>
+    /// <summary>The object the tween animates, also found by <see cref="TweenManager.Kill"/>; a destroyed engine object ends it.</summary>
     public object? Target { get; internal set; }
 
     /// <summary>The end value is an offset from the start value read when the tween starts.</summary>

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Loop;
 
@@ -6,6 +7,7 @@ namespace Engine.Tweening;
 /// <summary>
 /// Owns and advances tweens, once per frame in <see cref="FramePhase.Tweens"/>, by the frame time of its <see cref="Clock"/>.
 /// Tweens created during an update start in the next one. Stepping allocates nothing.
+/// A tween whose <see cref="Tween.Target"/> is a destroyed engine object is killed before it would write to it.
 /// </summary>
 public sealed class TweenManager : IFrameSystem
 {
@@ -75,6 +77,12 @@ public sealed class TweenManager : IFrameSystem
                 var tween = _tweens[i];
                 if (!tween.IsPlaying || tween.IsNested)
                 {
+                    continue;
+                }
+
+                if (tween.Target is EngineObject target && !target.Alive())
+                {
+                    tween.KillCore();
                     continue;
                 }
 

@@ -51,9 +51,9 @@ internal static class TweenMath<T>
 
         public int Subtract(int a, int b) => a - b;
 
-        public int Scale(int value, float factor) => (int)Math.Round(value * (double)factor);
+        public int Scale(int value, float factor) => (int)Math.Round(value * (double)factor, MidpointRounding.AwayFromZero);
 
-        public int Lerp(int from, int to, float t) => (int)Math.Round(from + ((to - (double)from) * t));
+        public int Lerp(int from, int to, float t) => (int)Math.Round(from + ((to - (double)from) * t), MidpointRounding.AwayFromZero);
     }
 
     private sealed class LongMath : ITweenMath<long>
@@ -62,9 +62,9 @@ internal static class TweenMath<T>
 
         public long Subtract(long a, long b) => a - b;
 
-        public long Scale(long value, float factor) => (long)Math.Round(value * (double)factor);
+        public long Scale(long value, float factor) => (long)Math.Round(value * (double)factor, MidpointRounding.AwayFromZero);
 
-        public long Lerp(long from, long to, float t) => (long)Math.Round(from + ((to - (double)from) * t));
+        public long Lerp(long from, long to, float t) => (long)Math.Round(from + ((to - (double)from) * t), MidpointRounding.AwayFromZero);
     }
 
     private sealed class Vector2Math : ITweenMath<Vector2>

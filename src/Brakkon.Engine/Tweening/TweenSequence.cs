@@ -26,7 +26,10 @@ public sealed class TweenSequence : Tween
     /// <summary>Places <paramref name="tween"/> at the time of the last tween or callback added.</summary>
     public TweenSequence Join(Tween tween) => Insert(_lastInsertTime, tween);
 
-    /// <summary>Places <paramref name="tween"/> at <paramref name="time"/> seconds from the sequence start.</summary>
+    /// <summary>
+    /// Places <paramref name="tween"/> at <paramref name="time"/> seconds from the sequence start; its delay and loops count as
+    /// they are now (endless loops play once), and from now on only the sequence drives it.
+    /// </summary>
     public TweenSequence Insert(float time, Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);

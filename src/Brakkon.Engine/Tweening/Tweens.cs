@@ -1,15 +1,41 @@
+using System.Diagnostics.CodeAnalysis;
+using Engine.Loop;
+
 namespace Engine.Tweening;
 
 /// <summary>The game-wide tween manager and shortcuts to it.</summary>
 public static class Tweens
 {
     private static TweenManager? _manager;
+    private static EngineHost? _boundHost;
+    private static bool _pinned;
 
-    /// <summary>The shared manager the host ticks; made on first use, replaceable (tests install their own).</summary>
+    /// <summary>
+    /// The shared manager: one per running host, made on first use and added to the host's tween phase, so tweens advance
+    /// by the loop's frame time. Setting one pins it (tests drive their own); setting null goes back to the host's.
+    /// </summary>
+    [AllowNull]
     public static TweenManager Manager
     {
-        get => _manager ??= new TweenManager();
-        set => _manager = value;
+        get
+        {
+            var host = EngineHost.Current;
+            if (_manager is null || (!_pinned && !ReferenceEquals(_boundHost, host)))
+            {
+                _manager = new TweenManager(host is null ? null : EngineTweenClock.Instance);
+                _boundHost = host;
+                host?.AddSystem(FramePhase.Tweens, _manager);
+            }
+
+            return _manager;
+        }
+
+        set
+        {
+            _manager = value;
+            _pinned = value is not null;
+            _boundHost = null;
+        }
     }
 
     /// <inheritdoc cref="TweenManager.To{T}"/>
