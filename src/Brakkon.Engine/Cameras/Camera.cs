@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Loop;
 
 namespace Engine.Cameras;
 
@@ -17,10 +18,10 @@ public sealed class Camera : Behaviour
     public static Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
-    public static Camera? Main => EnabledCameras.Find(static c => !c.IsDestroyed && c.CompareTag(MainCameraTag));
+    public static Camera? Main => EnabledCameras.Find(static c => c.IsCurrent && c.CompareTag(MainCameraTag));
 
     /// <summary>Enabled cameras on active objects, by depth (lowest drawn first).</summary>
-    public static IReadOnlyList<Camera> AllCameras => [.. EnabledCameras.Where(static c => !c.IsDestroyed).OrderBy(static c => c.Depth)];
+    public static IReadOnlyList<Camera> AllCameras => [.. EnabledCameras.Where(static c => c.IsCurrent).OrderBy(static c => c.Depth)];
 
     /// <summary>Raised by the renderer before it draws a camera.</summary>
     public static event Action<Camera>? PreCull;
@@ -115,8 +116,14 @@ public sealed class Camera : Behaviour
     /// <summary>Raises <see cref="PostRender"/>; the renderer calls it after drawing this camera.</summary>
     public void NotifyPostRender() => PostRender?.Invoke(this);
 
+    // Cameras of a host that was disposed without destroying its objects must not answer for the current one.
+    private EngineHost? _host;
+
+    private bool IsCurrent => !IsDestroyed && _host == EngineHost.Current;
+
     protected override void OnEnable()
     {
+        _host = EngineHost.Current;
         if (!EnabledCameras.Contains(this))
         {
             EnabledCameras.Add(this);

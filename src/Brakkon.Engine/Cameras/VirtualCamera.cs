@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Loop;
 
 namespace Engine.Cameras;
 
@@ -31,7 +32,7 @@ public sealed class VirtualCamera : Behaviour
         VirtualCamera? best = null;
         foreach (var camera in Active)
         {
-            if (!camera.IsDestroyed && (best is null || camera.Priority > best.Priority || (camera.Priority == best.Priority && camera.ActivationOrder > best.ActivationOrder)))
+            if (!camera.IsDestroyed && camera._host == EngineHost.Current && (best is null || camera.Priority > best.Priority || (camera.Priority == best.Priority && camera.ActivationOrder > best.ActivationOrder)))
             {
                 best = camera;
             }
@@ -66,9 +67,12 @@ public sealed class VirtualCamera : Behaviour
 
     private static readonly CameraStage[] Stages = [CameraStage.Body, CameraStage.Aim, CameraStage.Finalize];
 
+    private EngineHost? _host;
+
     protected override void OnEnable()
     {
         ActivationOrder = ++_activations;
+        _host = EngineHost.Current;
         if (!Active.Contains(this))
         {
             Active.Add(this);
