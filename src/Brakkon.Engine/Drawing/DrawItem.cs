@@ -1,0 +1,54 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// One entry of a <see cref="DrawList"/>; which fields matter depends on <see cref="Kind"/>. All positions are screen
+/// pixels, origin top-left, y down.
+/// </summary>
+public struct DrawItem
+{
+    public DrawItemKind Kind;
+
+    /// <summary>Quad: the texture to sample, or null for a white quad.</summary>
+    public Texture2D? Texture;
+
+    /// <summary>Quad corners in order top-left, top-right, bottom-right, bottom-left of the quad as authored; drawn as triangles (0, 1, 2) and (2, 3, 0).</summary>
+    public DrawVertex V0;
+    public DrawVertex V1;
+    public DrawVertex V2;
+    public DrawVertex V3;
+
+    /// <summary>Glyph: the face's name, the file name of the font under assets/fonts without its extension (for example "DejaVuSans-Bold").</summary>
+    public string? FontFace;
+
+    /// <summary>Glyph: the font size in screen pixels (the em height the face is rasterised at, scale already applied).</summary>
+    public float PixelSize;
+
+    /// <summary>Glyph: the Unicode code point.</summary>
+    public int Codepoint;
+
+    /// <summary>Glyph: the pen position on the baseline, the origin the glyph's bearings are measured from.</summary>
+    public Vector2 Pen;
+
+    /// <summary>Glyph: fill colour.</summary>
+    public Color32 Color;
+
+    /// <summary>Glyph: extra scale around the pen position (1, 1 for none), as effects set it.</summary>
+    public Vector2 Scale;
+
+    /// <summary>Glyph: rotation in radians around the pen position, clockwise on screen.</summary>
+    public float Rotation;
+
+    /// <summary>Glyph: outline thickness in screen pixels (0 for none) and its colour.</summary>
+    public float OutlineWidth;
+    public Color32 OutlineColor;
+
+    /// <summary>Clip items: the scissor rectangle in screen pixels (x, y of the top-left corner, width, height).</summary>
+    public Rect Clip;
+
+    /// <summary>PopClip: whether a scissor remains after the pop (then it is <see cref="Clip"/>); PushClip: always true.</summary>
+    public bool ClipActive;
+}
