@@ -1,9 +1,35 @@
+using Engine.Diagnostics;
+
 namespace Brakkon.App;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"brakkon: {e.Message}");
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
+        try
+        {
+            return new AppRunner(options).Run();
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+            return 1;
+        }
     }
+
+    private const string Usage =
+        "usage: brakkon [--server URL] [--data-dir DIR] [--language CODE] [--window WxH] " +
+        "[--headless | --offscreen] [--frames N] [--screenshot FILE] [--script FILE] [--fast]";
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine.Loop;
 
 /// <summary>
@@ -69,6 +71,28 @@ public sealed class HeadlessHost : EngineHost
             }
 
             Step();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Like <see cref="RunUntil"/> for waits on real work (worker threads, sockets): between frames it gives up about a
+    /// millisecond of real time, and the timeout counts real seconds. Frames still advance the manual clock by FrameDelta.
+    /// </summary>
+    public async Task<bool> RunUntilAsync(Func<bool> condition, double timeoutSeconds = 10d)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds >= timeoutSeconds)
+            {
+                return false;
+            }
+
+            Step();
+            await Task.Delay(1);
         }
 
         return true;

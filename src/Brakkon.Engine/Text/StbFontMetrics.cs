@@ -45,7 +45,7 @@ public sealed unsafe class StbFontMetrics : IFontMetrics
             var font = StbTrueType.CreateFont(ttf, 0);
             return font is null ? null : new StbFontMetrics(font);
         }
-        catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or InvalidOperationException or NullReferenceException)
+        catch (Exception)
         {
             return null;
         }

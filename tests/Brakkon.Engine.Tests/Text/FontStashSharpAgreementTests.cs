@@ -56,4 +56,38 @@ public class FontStashSharpAgreementTests
             previous = id;
         }
     }
+
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(36f)]
+    [InlineData(100f)]
+    public void Sizes_are_pixel_heights_from_ascent_to_descent(float size)
+    {
+        // FontStashSharp scales by stbtt_ScaleForPixelHeight: size / (ascent - descent) in font units, rounding to nearest.
+        var metrics = StbFontMetrics.TryCreate(TestFonts.RegularBytes)!;
+        var (ascent, descent, lineGap) = metrics.UnitsVerticalMetrics;
+        var scale = size / (ascent - descent);
+        Assert.Equal(scale, metrics.ScaleForSize(size), 6);
+        var vm = metrics.GetVerticalMetrics(size);
+        Assert.Equal((int)((ascent * scale) + 0.5f), vm.Ascent);
+        Assert.Equal((int)((descent * scale) - 0.5f), vm.Descent);
+        Assert.Equal((int)(((ascent - descent + lineGap) * scale) + 0.5f), vm.LineHeight);
+        Assert.InRange(vm.Ascent - vm.Descent, size - 1, size + 1);
+    }
+
+    [Fact]
+    public void Rasterized_glyphs_have_ink_inside_their_box_and_corrupt_fonts_fall_back()
+    {
+        var face = FontFace.FromBytes("DejaVu Sans", TestFonts.RegularBytes);
+        var id = face.Metrics.GetGlyphId('O');
+        var bitmap = StbGlyphRasterizer.Instance.Rasterize(face, id, 32);
+        var box = face.Metrics.GetGlyphMetrics(id, 32);
+        Assert.Equal((box.X1 - box.X0, box.Y1 - box.Y0, box.X0, box.Y0), (bitmap.Width, bitmap.Height, bitmap.OffsetX, bitmap.OffsetY));
+        Assert.Contains(bitmap.Coverage, b => b == 255);
+        Assert.Equal(0, bitmap.Coverage[(bitmap.Height / 2 * bitmap.Width) + (bitmap.Width / 2)]);
+
+        var broken = FontFace.FromBytes("broken", [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13]);
+        Assert.True(broken.IsFallback);
+        Assert.True(broken.Metrics.GetGlyphMetrics(broken.Metrics.GetGlyphId('a'), 20).Advance > 0);
+    }
 }

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Engine.Diagnostics;
+using Engine.Loop;
+
+namespace Brakkon.App;
+
+/// <summary>Runs the engine loop without a window, in step with real time unless --fast is given.</summary>
+public sealed class HeadlessRunner(AppOptions options)
+{
+    private const float FrameSeconds = 1f / 60f;
+
+    public int Run()
+    {
+        using var host = new HeadlessHost();
+        host.FrameDelta = FrameSeconds;
+        var clock = Stopwatch.StartNew();
+        using var pacer = new ManualResetEventSlim(false);
+        var frame = 0;
+        while (!host.IsQuitRequested && (options.Frames is null || frame < options.Frames))
+        {
+            host.Step();
+            frame++;
+            if (!options.Fast)
+            {
+                // Keeps game time in step with real time, so server replies arrive when they would in the window.
+                var ahead = (frame * FrameSeconds) - clock.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    pacer.Wait(TimeSpan.FromSeconds(ahead));
+                }
+            }
+        }
+
+        host.RequestQuit();
+        EngineLog.Log($"Headless run ended after {frame} frames");
+        return 0;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Brakkon.App.Scripting;
+
+public enum ScriptStepKind
+{
+    Wait,
+    WaitFor,
+    Tap,
+    Hold,
+    Key,
+    Screenshot,
+    Dump,
+    Quit,
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Brakkon.App.Scripting;
+
+/// <summary>
+/// A scripted session: a JSON array of steps run in order, each waiting for the one before, e.g.
+/// [{"waitFor": "PlayButton", "timeout": 20}, {"tap": "PlayButton"}, {"wait": 1.5}, {"screenshot": "a.png"}, {"quit": true}].
+/// </summary>
+public sealed class SessionScript
+{
+    public const double DefaultWaitForTimeout = 20;
+
+    private SessionScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
+
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    public static SessionScript Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>Reads a script; a malformed one throws <see cref="FormatException"/> naming the step and the cause.</summary>
+    public static SessionScript Parse(string json)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"script is not valid JSON: {e.Message}", e);
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                throw new FormatException("script must be a JSON array of steps");
+            }
+
+            var steps = new List<ScriptStep>();
+            foreach (var element in document.RootElement.EnumerateArray())
+            {
+                steps.Add(ParseStep(element, steps.Count));
+            }
+
+            return new SessionScript(steps);
+        }
+    }
+
+    private static ScriptStep ParseStep(JsonElement element, int index)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException($"step {index + 1} must be an object");
+        }
+
+        try
+        {
+            if (element.TryGetProperty("wait", out var wait))
+            {
+                return new ScriptStep(ScriptStepKind.Wait, index) { Seconds = NonNegative(wait, "wait") };
+            }
+
+            if (element.TryGetProperty("waitFor", out var waitFor))
+            {
+                var timeout = element.TryGetProperty("timeout", out var t) ? NonNegative(t, "timeout") : DefaultWaitForTimeout;
+                return new ScriptStep(ScriptStepKind.WaitFor, index) { Target = Name(waitFor, "waitFor"), Seconds = timeout };
+            }
+
+            if (element.TryGetProperty("tap", out var tap))
+            {
+                return Pointer(ScriptStepKind.Tap, tap, index) with { Seconds = 0 };
+            }
+
+            if (element.TryGetProperty("hold", out var hold))
+            {
+                var seconds = element.TryGetProperty("seconds", out var s) ? NonNegative(s, "seconds") : 1.0;
+                return Pointer(ScriptStepKind.Hold, hold, index) with { Seconds = seconds };
+            }
+
+            if (element.TryGetProperty("key", out var key))
+            {
+                return new ScriptStep(ScriptStepKind.Key, index) { Text = Name(key, "key") };
+            }
+
+            if (element.TryGetProperty("screenshot", out var screenshot))
+            {
+                return new ScriptStep(ScriptStepKind.Screenshot, index) { Text = Name(screenshot, "screenshot") };
+            }
+
+            if (element.TryGetProperty("dump", out var dump))
+            {
+                return new ScriptStep(ScriptStepKind.Dump, index) { Text = Name(dump, "dump") };
+            }
+
+            if (element.TryGetProperty("quit", out _))
+            {
+                return new ScriptStep(ScriptStepKind.Quit, index);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            throw new FormatException($"step {index + 1}: {e.Message}", e);
+        }
+
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, key, screenshot, dump, quit");
+    }
+
+    private static ScriptStep Pointer(ScriptStepKind kind, JsonElement value, int index)
+    {
+        if (value.ValueKind == JsonValueKind.Array)
+        {
+            if (value.GetArrayLength() != 2)
+            {
+                throw new FormatException("a position needs exactly [x, y]");
+            }
+
+            return new ScriptStep(kind, index) { Position = new Vector2(value[0].GetSingle(), value[1].GetSingle()) };
+        }
+
+        return new ScriptStep(kind, index) { Target = Name(value, kind.ToString().ToLowerInvariant()) };
+    }
+
+    private static string Name(JsonElement value, string field) =>
+        value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text
+            ? text
+            : throw new FormatException($"\"{field}\" needs a non-empty text");
+
+    private static double NonNegative(JsonElement value, string field) =>
+        value.ValueKind == JsonValueKind.Number && value.GetDouble() is var seconds && seconds >= 0 && double.IsFinite(seconds)
+            ? seconds
+            : throw new FormatException($"\"{field}\" needs a number of seconds of 0 or more");
+}

@@ -1,0 +1,39 @@
+namespace Engine.Injection;
+
+internal sealed class CommandBinding(object key) : ICommandBinding
+{
+    private readonly List<Type> _commands = [];
+
+    public object Key { get; } = key;
+
+    public IReadOnlyList<Type> Commands => _commands;
+
+    public bool IsSequence { get; private set; }
+
+    public ICommandBinding To<TCommand>()
+        where TCommand : Command => To(typeof(TCommand));
+
+    public ICommandBinding To(Type commandType)
+    {
+        ArgumentNullException.ThrowIfNull(commandType);
+        if (!commandType.IsAssignableTo(typeof(Command)) || commandType.IsAbstract)
+        {
+            throw new InjectionException($"{commandType.Name} cannot be bound as a command: it must be a concrete Command.");
+        }
+
+        _commands.Add(commandType);
+        return this;
+    }
+
+    public ICommandBinding InSequence()
+    {
+        IsSequence = true;
+        return this;
+    }
+
+    public ICommandBinding InParallel()
+    {
+        IsSequence = false;
+        return this;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+
+namespace Engine.Java;
+
+/// <summary>
+/// The Java classes the bridge knows, each a C# stand-in registered by its Java name. Safe from any thread.
+/// <see cref="DesktopJava.RegisterDefaults"/> registers the app's own classes and the activity.
+/// </summary>
+public static class JavaRegistry
+{
+    /// <summary>The engine's Java player class; its static field <see cref="CurrentActivityField"/> holds the running activity.</summary>
+    public const string PlayerClass = "com.brakkon.engine.GamePlayer";
+
+    /// <summary>The static field of <see cref="PlayerClass"/> that holds the current activity.</summary>
+    public const string CurrentActivityField = "currentActivity";
+
+    private static readonly ConcurrentDictionary<string, JavaClassDefinition> Classes = new(StringComparer.Ordinal);
+
+    /// <summary>Registers (or replaces) the stand-in of <paramref name="className"/>.</summary>
+    public static void Register(string className, JavaClassDefinition definition)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(className);
+        ArgumentNullException.ThrowIfNull(definition);
+        Classes[className] = definition;
+    }
+
+    public static bool Unregister(string className) => Classes.TryRemove(className, out _);
+
+    public static bool IsRegistered(string className) => Classes.ContainsKey(className);
+
+    /// <summary>The activity object from the player class, or a null object when none is registered.</summary>
+    public static JavaObject CurrentActivity
+    {
+        get
+        {
+            using var player = new JavaClass(PlayerClass);
+            return player.GetStatic<JavaObject>(CurrentActivityField) ?? JavaObject.Null(PlayerClass);
+        }
+    }
+
+    internal static JavaClassDefinition? Find(string className) => Classes.GetValueOrDefault(className);
+}

@@ -1,0 +1,228 @@
+using System.Text.Json;
+using Engine.Diagnostics;
+
+namespace Engine.Prefs;
+
+/// <summary>
+/// Key-value preferences kept in memory and saved whole to one JSON file. Every member is safe from any thread;
+/// a save writes a consistent snapshot atomically, so a crash mid-save leaves the previous file intact.
+/// A key holds one value: writing it with another type replaces it, and a read of another type gives the default.
+/// </summary>
+public sealed class FilePrefsStore
+{
+    private readonly object _gate = new();
+    private readonly object _saveGate = new();
+    private readonly Dictionary<string, PrefsValue> _values = new(StringComparer.Ordinal);
+    private long _version;
+    private long _savedVersion;
+
+    /// <summary>Opens the store of <paramref name="filePath"/>, reading it now; a missing file gives an empty store.</summary>
+    public FilePrefsStore(string filePath)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        Load();
+    }
+
+    /// <summary>The full path of the file the store saves to.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True when a change has not yet been saved.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _version != _savedVersion;
+            }
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, out var value) && value.Kind == PrefsValueKind.Int ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, out var value) && value.Kind == PrefsValueKind.Float ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, out var value) && value.Kind == PrefsValueKind.String ? value.Text! : defaultValue;
+
+    /// <summary>The type the key was last written with, or null when the key is absent.</summary>
+    public PrefsValueKind? GetKind(string key) => TryGet(key, out var value) ? value.Kind : null;
+
+    public void SetInt(string key, int value) => Put(key, PrefsValue.Of(value));
+
+    public void SetFloat(string key, float value) => Put(key, PrefsValue.Of(value));
+
+    public void SetString(string key, string value) => Put(key, PrefsValue.Of(value ?? string.Empty));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+            {
+                _version++;
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count > 0)
+            {
+                _values.Clear();
+                _version++;
+            }
+        }
+    }
+
+    /// <summary>The keys held now, in no particular order.</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _values.Keys];
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes every key and value to the file when something changed since the last save. Returns false, with a log
+    /// line, when the file cannot be written; the values stay in memory and the next save tries again.
+    /// </summary>
+    public bool Save()
+    {
+        lock (_saveGate)
+        {
+            PrefsDocument document;
+            long version;
+            lock (_gate)
+            {
+                if (_version == _savedVersion)
+                {
+                    return true;
+                }
+
+                version = _version;
+                document = Snapshot();
+            }
+
+            try
+            {
+                AtomicFile.WriteAllBytes(FilePath, JsonSerializer.SerializeToUtf8Bytes(document, PrefsJsonContext.Default.PrefsDocument));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.LogError($"Could not save preferences to '{FilePath}': {e.Message}");
+                return false;
+            }
+
+            lock (_gate)
+            {
+                _savedVersion = version;
+            }
+
+            return true;
+        }
+    }
+
+    private bool TryGet(string key, out PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out value);
+        }
+    }
+
+    private void Put(string key, PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old == value)
+            {
+                return;
+            }
+
+            _values[key] = value;
+            _version++;
+        }
+    }
+
+    private PrefsDocument Snapshot()
+    {
+        var document = new PrefsDocument { Ints = [], Floats = [], Strings = [] };
+        foreach (var (key, value) in _values)
+        {
+            switch (value.Kind)
+            {
+                case PrefsValueKind.Int:
+                    document.Ints[key] = value.Int;
+                    break;
+                case PrefsValueKind.Float:
+                    document.Floats[key] = value.Float;
+                    break;
+                default:
+                    document.Strings[key] = value.Text!;
+                    break;
+            }
+        }
+
+        return document;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        PrefsDocument? document;
+        try
+        {
+            document = JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), PrefsJsonContext.Default.PrefsDocument);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            var aside = AtomicFile.TrySetAside(FilePath);
+            var kept = aside is null ? "it could not be moved aside and will be replaced on the next save" : $"it is kept as '{aside}'";
+            EngineLog.LogError($"Preferences file '{FilePath}' is unreadable ({e.GetType().Name}: {e.Message}); starting empty, {kept}");
+            return;
+        }
+
+        lock (_gate)
+        {
+            foreach (var (key, value) in document?.Ints ?? [])
+            {
+                _values[key] = PrefsValue.Of(value);
+            }
+
+            foreach (var (key, value) in document?.Floats ?? [])
+            {
+                _values[key] = PrefsValue.Of(value);
+            }
+
+            foreach (var (key, value) in document?.Strings ?? [])
+            {
+                _values[key] = PrefsValue.Of(value ?? string.Empty);
+            }
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using Brakkon.LocalServer.Api.Models;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Security;
+
+namespace Brakkon.LocalServer.Api;
+
+/// <summary>Device registration, the login configuration and the three logins.</summary>
+internal static class AuthEndpoints
+{
+    private const string Country = "US";
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        var auth = app.MapGroup("/api/v1/auth");
+        auth.MapPost("/devices", RegisterDeviceAsync);
+        auth.MapGet("/users/login/config", (ContentCatalog content) => Results.Bytes(content.LoginConfig, "application/json"));
+        auth.MapPost("/users/login", (HttpRequest request, LoginContext context, CancellationToken ct) =>
+            LoginAsync(request, LoginKind.Guest, context, ct));
+        auth.MapPost("/users/login/facebook", (HttpRequest request, LoginContext context, CancellationToken ct) =>
+            LoginAsync(request, LoginKind.Facebook, context, ct));
+        auth.MapPost("/users/login/apple", (HttpRequest request, LoginContext context, CancellationToken ct) =>
+            LoginAsync(request, LoginKind.Apple, context, ct));
+    }
+
+    private static async Task<IResult> RegisterDeviceAsync(HttpRequest request, TokenService tokens, ServerClock clock,
+        CancellationToken cancellationToken)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, cancellationToken);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetTextMap(body!, out _, out var problem))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        var deviceId = ServerIds.NewDeviceId();
+        var token = tokens.Issue(TokenKind.Device, deviceId, clock.NowMilliseconds());
+        return Results.Json(new RegisterDeviceResponse(token, deviceId, Country), ServerJsonContext.Default.RegisterDeviceResponse);
+    }
+
+    private static async Task<IResult> LoginAsync(HttpRequest request, LoginKind kind, LoginContext context,
+        CancellationToken cancellationToken)
+    {
+        string? deviceId = null;
+        if (BearerToken.IsPresent(request))
+        {
+            deviceId = context.Tokens.Validate(BearerToken.Read(request), TokenKind.Device);
+            if (deviceId is null)
+            {
+                return ApiError.Result(StatusCodes.Status401Unauthorized, "unauthorized", "The device token is not valid.");
+            }
+        }
+
+        var (body, error) = await RequestBody.ReadObjectAsync(request, cancellationToken, allowEmpty: kind == LoginKind.Guest);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "token", out var socialToken, out var problem, maxLength: 4096)
+            || !JsonFields.TryGetText(body!, "appVersion", out var appVersion, out problem, maxLength: 64)
+            || !JsonFields.TryGetText(body!, "language", out var language, out problem, maxLength: 16)
+            || !JsonFields.TryGetText(body!, "userId", out var userId, out problem, maxLength: 64)
+            || !JsonFields.TryGetText(body!, "inviterUserId", out _, out problem, maxLength: 256))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        string? socialId = null;
+        if (kind != LoginKind.Guest)
+        {
+            if (string.IsNullOrWhiteSpace(socialToken))
+            {
+                return ApiError.BadRequest("\"token\" is required for a social login.");
+            }
+
+            socialId = AccountService.SocialId(kind == LoginKind.Facebook ? "fb" : "ap", socialToken);
+        }
+
+        var login = new LoginRequest(kind, deviceId, socialId, ServerIds.IsUserId(userId) ? userId : null, language, appVersion);
+        var reply = await context.Accounts.LoginAsync(login, cancellationToken);
+        return Results.Json(reply, ServerJsonContext.Default.LoginResponse);
+    }
+}

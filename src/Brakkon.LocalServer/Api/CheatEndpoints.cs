@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Realtime;
+using Brakkon.LocalServer.Security;
+
+namespace Brakkon.LocalServer.Api;
+
+/// <summary>The cheat API of development builds; mapped only when the server starts with cheats on.</summary>
+internal static class CheatEndpoints
+{
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        var cheats = app.MapGroup("/cheats-api/users/{id}").AddEndpointFilter<UserTokenFilter>();
+        cheats.MapDelete(string.Empty, DeleteUserAsync);
+        cheats.MapPatch("/currencies", SetCurrenciesAsync);
+    }
+
+    /// <summary>Deletes the account; the optional {"fbId": id} body is accepted and needs no match.</summary>
+    private static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub)
+    {
+        var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var entry = UserTokenFilter.CurrentPlayer(context);
+        await entry.Gate.WaitAsync(context.RequestAborted);
+        try
+        {
+            store.Delete(entry);
+        }
+        finally
+        {
+            entry.Gate.Release();
+        }
+
+        hub.Abort(entry.Record.Id);
+        return Results.Text("{}", "application/json");
+    }
+
+    /// <summary>Sets any of "coins", "spins", "dice", "shields", "xp" (non-negative integers) and returns the state.</summary>
+    private static async Task<IResult> SetCurrenciesAsync(HttpContext context, PlayerService players)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var values = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var (key, node) in body!)
+        {
+            if (key is not ("coins" or "spins" or "dice" or "shields" or "xp")
+                || node?.GetValueKind() != JsonValueKind.Number || !node.AsValue().TryGetValue(out long value) || value < 0
+                || (key is "dice" or "shields" && value > int.MaxValue))
+            {
+                return ApiError.BadRequest($"\"{key}\" is not a currency with a non-negative whole value.");
+            }
+
+            values[key] = value;
+        }
+
+        var state = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            var currencies = record.State.Currencies;
+            foreach (var (key, value) in values)
+            {
+                _ = key switch
+                {
+                    "coins" => currencies.Coins = value,
+                    "spins" => currencies.Spins = value,
+                    "dice" => currencies.Dice = (int)value,
+                    "shields" => currencies.Shields = (int)value,
+                    _ => currencies.Xp = value,
+                };
+            }
+
+            return values.Count > 0;
+        }, PlayerService.StateBytes, context.RequestAborted);
+        return Results.Bytes(state, "application/json");
+    }
+}

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Api.Models;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Security;
+
+namespace Brakkon.LocalServer.Api;
+
+/// <summary>The user API: state, configuration, device record, name and picture, birthday.</summary>
+internal static class UserEndpoints
+{
+    private const int MaxNameLength = 64;
+    private const int MaxConfigEntries = 256;
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
+        user.MapGet("/state", GetStateAsync);
+        user.MapPatch("/state", PatchStateAsync);
+        user.MapGet("/config", GetConfigAsync);
+        user.MapPost("/config", PostConfigAsync);
+        user.MapPut("/devices", PutDeviceAsync);
+        user.MapPost("/auth/birthday", PostBirthdayAsync);
+        user.MapPost("/updateBrakkon", UpdateGameAsync);
+    }
+
+    private static async Task<IResult> GetStateAsync(HttpContext context, PlayerService players) =>
+        Results.Bytes(await players.StateAsync(UserTokenFilter.CurrentPlayer(context), context.RequestAborted), "application/json");
+
+    private static async Task<IResult> PatchStateAsync(HttpContext context, PlayerService players)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "firstName", out var firstName, out var problem, MaxNameLength)
+            || !JsonFields.TryGetText(body!, "image", out var image, out problem, MaxNameLength))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        var state = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            var user = record.State.User;
+            if (firstName is not null)
+            {
+                user.FirstName = firstName.Trim();
+                user.Name = string.IsNullOrEmpty(user.LastName) ? user.FirstName : user.FirstName + " " + user.LastName;
+            }
+
+            if (image is not null)
+            {
+                user.Image = image;
+            }
+
+            return firstName is not null || image is not null;
+        }, PlayerService.StateBytes, context.RequestAborted);
+        return Results.Bytes(state, "application/json");
+    }
+
+    private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content)
+    {
+        var document = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
+            record => ConfigWithEntries(content, record), context.RequestAborted);
+        return Results.Text(document, "application/json");
+    }
+
+    private static async Task<IResult> PostConfigAsync(HttpContext context, PlayerService players, ContentCatalog content)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetTextMap(body!, out var entries, out var problem))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        var document = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            foreach (var (key, value) in entries)
+            {
+                if (record.Config.Count < MaxConfigEntries || record.Config.ContainsKey(key))
+                {
+                    record.Config[key] = value;
+                }
+            }
+
+            return entries.Count > 0;
+        }, record => ConfigWithEntries(content, record), context.RequestAborted);
+        return Results.Text(document, "application/json");
+    }
+
+    private static async Task<IResult> PutDeviceAsync(HttpContext context, PlayerService players)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetTextMap(body!, out var device, out var problem))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            record.Device = device;
+            return true;
+        }, _ => true, context.RequestAborted);
+        return Results.Text("{}", "application/json");
+    }
+
+    private static async Task<IResult> PostBirthdayAsync(HttpContext context, PlayerService players, ServerClock clock)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "birthday", out var text, out var problem, maxLength: 10) || text is null)
+        {
+            return ApiError.BadRequest(problem ?? "\"birthday\" is required.");
+        }
+
+        var today = DateOnly.FromDateTime(DateTimeOffset.FromUnixTimeMilliseconds(clock.NowMilliseconds()).UtcDateTime);
+        if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var birthday)
+            || birthday > today)
+        {
+            return ApiError.BadRequest("\"birthday\" must be a past date written yyyy-MM-dd.");
+        }
+
+        var blocked = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            record.Birthday = text;
+            record.AgeGateStatus = AgeGate.Shown;
+            record.Blocked = AgeGate.Age(birthday, today) < AgeGate.MinimumAge ? 1 : 0;
+            return true;
+        }, record => record.Blocked, context.RequestAborted);
+        return Results.Json(new AgeResponse(blocked), ServerJsonContext.Default.AgeResponse);
+    }
+
+    private static async Task<IResult> UpdateGameAsync(HttpContext context, PlayerService players)
+    {
+        var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var state = await players.StateAsync(UserTokenFilter.CurrentPlayer(context), context.RequestAborted);
+        return Results.Text("{\"state\":" + System.Text.Encoding.UTF8.GetString(state) + "}", "application/json");
+    }
+
+    /// <summary>The content's configuration document with the player's own entries added as top-level texts.</summary>
+    private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record)
+    {
+        var document = content.ConfigDocument();
+        foreach (var (key, value) in record.Config)
+        {
+            document[key] = value is null ? null : JsonValue.Create(value);
+        }
+
+        return document.ToJsonString();
+    }
+}

@@ -1,0 +1,315 @@
+using System.IO.Compression;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.Content;
+
+/// <summary>
+/// Everything the server reads from its content folders, loaded once at start: profiles, login configuration,
+/// configuration document, new-player template, bots, localization files, zipped bundles and images.
+/// Requests only look names up in these tables.
+/// </summary>
+internal sealed partial class ContentCatalog
+{
+    public const string DefaultFolderName = "DefaultContent";
+
+    private readonly Dictionary<string, ContentFile> _profiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentFile> _bundles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
+    private readonly byte[] _configDocument;
+    private readonly byte[] _newPlayer;
+
+    private ContentCatalog(ContentTree tree, ILogger logger)
+    {
+        LoadLocalization(tree, logger);
+        LoadBundles(tree, logger);
+        LoadImages(tree);
+        var events = LoadEvents(tree, logger);
+        LoadProfiles(tree, events, logger);
+        if (DefaultProfile is null)
+        {
+            throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
+        }
+
+        LoginConfig = BuildLoginConfig(tree, logger);
+        _configDocument = ReadObject(tree, "config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
+        _newPlayer = ReadObject(tree, "new-player.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
+        Bots = LoadBots(tree, logger);
+    }
+
+    /// <summary>The profile every login names.</summary>
+    public ProfileInfo DefaultProfile { get; private set; } = null!;
+
+    public GameRules Rules => DefaultProfile.Rules;
+
+    public byte[] LoginConfig { get; }
+
+    public IReadOnlyList<BrakkonState> Bots { get; }
+
+    public IReadOnlyCollection<string> LocalizationFiles => _localization.Keys;
+
+    public IReadOnlyCollection<string> BundleFiles => _bundles.Keys;
+
+    /// <summary>Loads the default content beside the assembly and lays <paramref name="overlay"/> over it.</summary>
+    public static ContentCatalog Load(string? overlay, ILogger logger)
+    {
+        var roots = new List<string> { Path.Combine(AppContext.BaseDirectory, DefaultFolderName) };
+        if (!string.IsNullOrEmpty(overlay))
+        {
+            if (!Directory.Exists(overlay))
+            {
+                throw new DirectoryNotFoundException("Content folder not found: " + overlay);
+            }
+
+            roots.Add(overlay);
+        }
+
+        return new ContentCatalog(new ContentTree(roots), logger);
+    }
+
+    /// <summary>A profile by the name in its address; the version-named fallback profiles get the default one.</summary>
+    public ContentFile? FindProfile(string name)
+    {
+        if (_profiles.TryGetValue(name, out var file))
+        {
+            return file;
+        }
+
+        return FallbackProfileName().IsMatch(name) ? _profiles[DefaultProfile.Name] : null;
+    }
+
+    public ContentFile? FindLocalization(string fileName) => _localization.GetValueOrDefault(fileName);
+
+    public ContentFile? FindBundle(string fileName) => _bundles.GetValueOrDefault(fileName);
+
+    public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
+
+    /// <summary>A fresh copy of the configuration document.</summary>
+    public JsonObject ConfigDocument() => (JsonObject)JsonNode.Parse(_configDocument)!;
+
+    /// <summary>A fresh state made from the new-player template (unknown members ignored).</summary>
+    public PlayerState NewPlayerState() =>
+        JsonSerializer.Deserialize(_newPlayer, ServerJsonContext.Default.PlayerState) ?? new PlayerState();
+
+    private void LoadLocalization(ContentTree tree, ILogger logger)
+    {
+        foreach (var path in tree.Under("localization"))
+        {
+            var name = Path.GetFileName(path);
+            if (!name.EndsWith(".json", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var document = ReadObject(tree, path, logger);
+            if (document is null)
+            {
+                continue;
+            }
+
+            if (document.Any(group => group.Value is not JsonObject texts || texts.Any(pair => pair.Value?.GetValueKind() != JsonValueKind.String)))
+            {
+                logger.LogWarning("Language file {File} is skipped: it must be an object of groups of texts", path);
+                continue;
+            }
+
+            _localization[name] = new ContentFile(document.ToJsonString().ToUtf8(), "application/json");
+        }
+    }
+
+    private void LoadBundles(ContentTree tree, ILogger logger)
+    {
+        var names = tree.Under("bundles", deep: true)
+            .Select(path => path.Split('/'))
+            .Where(parts => parts.Length >= 3)
+            .Select(parts => parts[1])
+            .Distinct(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            var folder = "bundles/" + name;
+            var files = tree.Under(folder, deep: true).ToList();
+            if (!files.Contains(folder + "/manifest.json"))
+            {
+                logger.LogWarning("Bundle folder {Folder} is skipped: it has no manifest.json", folder);
+                continue;
+            }
+
+            using var zipped = new MemoryStream();
+            using (var archive = new ZipArchive(zipped, ZipArchiveMode.Create, leaveOpen: true))
+            {
+                foreach (var file in files)
+                {
+                    var entry = archive.CreateEntry(file[(folder.Length + 1)..], CompressionLevel.Optimal);
+                    entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                    using var target = entry.Open();
+                    target.Write(tree.ReadBytes(file));
+                }
+            }
+
+            _bundles[name + ".zip"] = new ContentFile(zipped.ToArray(), "application/zip");
+        }
+    }
+
+    private void LoadImages(ContentTree tree)
+    {
+        foreach (var path in tree.Under("images", deep: true))
+        {
+            var type = Path.GetExtension(path).ToLowerInvariant() switch
+            {
+                ".png" => "image/png",
+                ".jpg" or ".jpeg" => "image/jpeg",
+                _ => null,
+            };
+            if (type is not null)
+            {
+                _images[path["images/".Length..]] = new ContentFile(tree.ReadBytes(path)!, type);
+            }
+        }
+    }
+
+    private static JsonArray? LoadEvents(ContentTree tree, ILogger logger)
+    {
+        var events = new JsonArray();
+        foreach (var path in tree.Under("events").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
+        {
+            if (ReadObject(tree, path, logger) is not { } configuration)
+            {
+                continue;
+            }
+
+            if (configuration["id"]?.GetValueKind() != JsonValueKind.String)
+            {
+                logger.LogWarning("Event file {File} is skipped: it has no text \"id\"", path);
+                continue;
+            }
+
+            events.Add(configuration);
+        }
+
+        return events.Count > 0 ? events : null;
+    }
+
+    private void LoadProfiles(ContentTree tree, JsonArray? events, ILogger logger)
+    {
+        foreach (var path in tree.Under("profiles").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
+        {
+            var document = ReadObject(tree, path, logger);
+            var header = document?["data"]?["profile"] as JsonObject;
+            var assets = document?["data"]?["data"] as JsonObject;
+            var name = header?["name"]?.ToString();
+            if (document is null || assets is null || string.IsNullOrWhiteSpace(name))
+            {
+                logger.LogWarning("Profile file {File} is skipped: it needs data.profile.name and data.data", path);
+                continue;
+            }
+
+            if (events is not null)
+            {
+                assets["events"] = events.DeepClone();
+            }
+
+            if (!assets.ContainsKey("localization"))
+            {
+                assets["localization"] = LocalizationSection();
+            }
+
+            long.TryParse(header!["change_timestamp"]?.ToString(), out var timestamp);
+            var info = new ProfileInfo(name, timestamp, GameRules.FromProfile(document));
+            _profiles[name] = new ContentFile(document.ToJsonString().ToUtf8(), "application/json");
+            if (DefaultProfile is null || path.EndsWith("/local_default.json", StringComparison.Ordinal))
+            {
+                DefaultProfile = info;
+            }
+        }
+    }
+
+    /// <summary>Names every served language file so the client finds them by "{code}_json" and "{code}_json_override".</summary>
+    private JsonObject LocalizationSection()
+    {
+        var assetList = new JsonArray();
+        var contentList = new JsonArray();
+        foreach (var file in _localization.Keys.Where(file => !file.StartsWith("prelogin_", StringComparison.Ordinal)))
+        {
+            var stem = Path.GetFileNameWithoutExtension(file);
+            var name = stem.EndsWith("_override", StringComparison.Ordinal)
+                ? stem[..^"_override".Length] + "_json_override"
+                : stem + "_json";
+            assetList.Add(new JsonObject
+            {
+                ["name"] = name + "_asset",
+                ["file"] = new JsonObject { ["url"] = ContentPaths.Localization + file, ["updated_timestamp"] = "0" },
+            });
+            contentList.Add(new JsonObject { ["name"] = name, ["asset_ref_name"] = name + "_asset" });
+        }
+
+        return new JsonObject { ["assets"] = assetList, ["content"] = contentList };
+    }
+
+    private byte[] BuildLoginConfig(ContentTree tree, ILogger logger)
+    {
+        var config = ReadObject(tree, "login-config.json", logger) ?? [];
+        if (!config.ContainsKey("supportedLanguages"))
+        {
+            var languages = new JsonArray();
+            foreach (var file in _localization.Keys.Where(file => file.StartsWith("prelogin_", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
+            {
+                languages.Add(Path.GetFileNameWithoutExtension(file)["prelogin_".Length..]);
+            }
+
+            config["supportedLanguages"] = languages;
+        }
+
+        return config.ToJsonString().ToUtf8();
+    }
+
+    private static List<BrakkonState> LoadBots(ContentTree tree, ILogger logger)
+    {
+        var bytes = tree.ReadBytes("bots.json");
+        if (bytes is null)
+        {
+            return [];
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.ListBrakkonState) ?? [];
+        }
+        catch (JsonException exception)
+        {
+            logger.LogWarning("bots.json is unreadable ({Reason}); no bot is offered as king of coins", exception.Message);
+            return [];
+        }
+    }
+
+    private static JsonObject? ReadObject(ContentTree tree, string relativePath, ILogger logger)
+    {
+        var bytes = tree.ReadBytes(relativePath);
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            if (JsonNode.Parse(bytes) is JsonObject parsed)
+            {
+                return parsed;
+            }
+
+            logger.LogWarning("Content file {File} is skipped: it is not a JSON object", relativePath);
+        }
+        catch (JsonException exception)
+        {
+            logger.LogWarning("Content file {File} is skipped: {Reason}", relativePath, exception.Message);
+        }
+
+        return null;
+    }
+
+    [GeneratedRegex("^[0-9]+(_[0-9]+)*_master_Pool$", RegexOptions.CultureInvariant)]
+    private static partial Regex FallbackProfileName();
+}

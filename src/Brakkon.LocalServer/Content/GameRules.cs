@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Brakkon.LocalServer.Content;
+
+/// <summary>The rule numbers the server takes from the profile: spin limits and the refill period.</summary>
+internal sealed class GameRules
+{
+    private const int MaxSpinsFloor = 50;
+    private const int MaxSpinsCeiling = 100;
+    private const int ExtraSpinsFloor = 5;
+    private const int ExtraSpinsCeiling = 10;
+    private const int ShieldsFloor = 3;
+    private const int ShieldsCeiling = 6;
+
+    private readonly IReadOnlyList<VillageLimits> _villages;
+
+    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages)
+    {
+        RefillIntervalSeconds = refillSeconds;
+        Fallback = fallback;
+        _villages = villages;
+    }
+
+    /// <summary>Seconds between two spin refills ("TimeBetweenSpins").</summary>
+    public int RefillIntervalSeconds { get; }
+
+    public VillageLimits Fallback { get; }
+
+    public int VillageCount => _villages.Count;
+
+    public VillageLimits ForVillage(int level) => level >= 0 && level < _villages.Count ? _villages[level] : Fallback;
+
+    /// <summary>Reads the rules from a profile document; absent or unreadable values keep the game's defaults.</summary>
+    public static GameRules FromProfile(JsonObject profile)
+    {
+        var assets = profile["data"]?["data"] as JsonObject;
+        var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (assets?["defaults"] is JsonArray list)
+        {
+            foreach (var entry in list.OfType<JsonObject>())
+            {
+                if (entry["name"]?.ToString() is { } name && entry["value"] is { } value)
+                {
+                    defaults.TryAdd(name, value.ToString());
+                }
+            }
+        }
+
+        var fallback = new VillageLimits(
+            Positive(defaults.GetValueOrDefault("max_spins"), MaxSpinsFloor),
+            Positive(defaults.GetValueOrDefault("extra_spins"), ExtraSpinsFloor),
+            ShieldsFloor);
+        var villages = new List<VillageLimits>();
+        if (assets?["village"]?["config"] is JsonArray config)
+        {
+            foreach (var village in config)
+            {
+                var options = village?["options"] as JsonObject;
+                villages.Add(new VillageLimits(
+                    Option(options, "max_spins", MaxSpinsFloor, MaxSpinsCeiling),
+                    Option(options, "extra_spins", ExtraSpinsFloor, ExtraSpinsCeiling),
+                    Option(options, "max_shields", ShieldsFloor, ShieldsCeiling)));
+            }
+        }
+
+        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages);
+    }
+
+    private static int Option(JsonObject? options, string key, int floor, int ceiling) =>
+        options?[key] is { } node && int.TryParse(node.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? Math.Clamp(value, floor, ceiling)
+            : floor;
+
+    private static int Positive(string? text, int fallback) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
+}

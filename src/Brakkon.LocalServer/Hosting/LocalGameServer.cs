@@ -1,0 +1,62 @@
+using Brakkon.LocalServer.Api;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Security;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Brakkon.LocalServer.Hosting;
+
+/// <summary>Starts the local game server on Kestrel; used by the standalone program, the game executable and tests.</summary>
+public static class LocalGameServer
+{
+    public static async Task<LocalServerHandle> StartAsync(LocalServerOptions options, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var dataDirectory = Path.GetFullPath(options.DataDirectory);
+        Directory.CreateDirectory(dataDirectory);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(LocalGameServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
+        options.ConfigureLogging?.Invoke(builder.Logging);
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+        });
+        ServerComposition.AddServices(builder.Services, options, dataDirectory);
+
+        var app = builder.Build();
+        var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brakkon.LocalServer");
+        var clock = app.Services.GetRequiredService<ServerClock>();
+        var players = app.Services.GetRequiredService<PlayerStore>();
+        var factory = app.Services.GetRequiredService<PlayerFactory>();
+        var content = app.Services.GetRequiredService<ContentCatalog>();
+        app.Services.GetRequiredService<TokenService>();
+
+        var setAside = players.LoadAll(factory.Create);
+        clock.NotBefore(Math.Max(players.LatestServerTime(), ClockFloor.Read(dataDirectory, logger)));
+        logger.LogInformation("Loaded {Count} players from {Folder} ({SetAside} set aside); profile {Profile}",
+            players.Count, dataDirectory, setAside.Count, content.DefaultProfile.Name);
+
+        ServerComposition.MapPipeline(app, options);
+        await app.StartAsync(cancellationToken);
+
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var baseUrl = new Uri(address.EndsWith('/') ? address : address + "/");
+        logger.LogInformation("Local game server listening on {Url}", baseUrl);
+        return new LocalServerHandle(app, baseUrl, dataDirectory, () =>
+        {
+            ClockFloor.Write(dataDirectory, clock.NowMilliseconds());
+            return Task.CompletedTask;
+        });
+    }
+}

@@ -1,0 +1,32 @@
+namespace Brakkon.LocalServer.Hosting;
+
+/// <summary>How to start a local game server.</summary>
+public sealed record LocalServerOptions
+{
+    /// <summary>Where Kestrel listens; port 0 picks a free port. Loopback by default.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>Folder of the player files, the token key and the sink logs; created when missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Seed of the game's random source; the same seed gives the same outcomes.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Serves the cheat API under "/cheats-api/"; off means those routes answer 404.</summary>
+    public bool EnableCheats { get; init; }
+
+    /// <summary>Serves the "/test-hooks/" routes and records requests; for tests and development only.</summary>
+    public bool EnableTestHooks { get; init; }
+
+    /// <summary>A folder laid over the default content; its files replace the default files of the same path.</summary>
+    public string? ContentDirectory { get; init; }
+
+    /// <summary>Largest request body Kestrel accepts, in bytes.</summary>
+    public long MaxRequestBodyBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>The clock of the game rules (spin refills, server time); tests may pass their own.</summary>
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    /// <summary>Adds logging providers; without it the server logs nothing.</summary>
+    public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
+}

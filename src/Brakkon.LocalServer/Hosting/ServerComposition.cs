@@ -1,0 +1,69 @@
+using Brakkon.LocalServer.Api;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Realtime;
+using Brakkon.LocalServer.Security;
+using Brakkon.LocalServer.Sinks;
+using Brakkon.LocalServer.TestHooks;
+
+namespace Brakkon.LocalServer.Hosting;
+
+/// <summary>The server's services and its request pipeline, in one place.</summary>
+internal static class ServerComposition
+{
+    private const string LogCategory = "Brakkon.LocalServer";
+
+    public static void AddServices(IServiceCollection services, LocalServerOptions options, string dataDirectory)
+    {
+        services.AddSingleton(options);
+        services.AddSingleton(new ServerClock(options.TimeProvider));
+        services.AddSingleton(new GameRandom(options.Seed));
+        services.AddSingleton(provider => TokenService.LoadOrCreate(dataDirectory, Logger(provider)));
+        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider)));
+        services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, Logger(provider)));
+        services.AddSingleton<PlayerFactory>();
+        services.AddSingleton<PlayerService>();
+        services.AddSingleton<AccountService>();
+        services.AddSingleton<LoginContext>();
+        services.AddSingleton(new SinkStore(dataDirectory));
+        services.AddSingleton<RealtimeHub>();
+        services.AddSingleton<MaintenanceSwitch>();
+        services.AddSingleton<FaultInjector>();
+        services.AddSingleton<RequestRecorder>();
+    }
+
+    public static void MapPipeline(WebApplication app, LocalServerOptions options)
+    {
+        app.UseMiddleware<ErrorMiddleware>();
+        if (options.EnableTestHooks)
+        {
+            var recorder = app.Services.GetRequiredService<RequestRecorder>();
+            app.Use((context, next) => recorder.InvokeAsync(context, next));
+        }
+
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
+        app.UseMiddleware<MaintenanceMiddleware>();
+        app.UseRouting();
+        if (options.EnableTestHooks)
+        {
+            var faults = app.Services.GetRequiredService<FaultInjector>();
+            app.Use((context, next) => faults.InvokeAsync(context, next));
+            TestHookEndpoints.Map(app);
+        }
+
+        app.MapGet("/health", () => Results.Text("{\"status\":\"ok\"}", "application/json"));
+        AuthEndpoints.Map(app);
+        UserEndpoints.Map(app);
+        SinkEndpoints.Map(app);
+        ContentEndpoints.Map(app);
+        RealtimeEndpoint.Map(app);
+        if (options.EnableCheats)
+        {
+            CheatEndpoints.Map(app);
+        }
+    }
+
+    private static ILogger Logger(IServiceProvider provider) =>
+        provider.GetRequiredService<ILoggerFactory>().CreateLogger(LogCategory);
+}

@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+using Brakkon.LocalServer.Api.Models;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.Infrastructure;
+
+/// <summary>Source-generated serialisers for the server's own types; compact output, keys as the wire names them.</summary>
+[JsonSourceGenerationOptions(DefaultIgnoreCondition = JsonIgnoreCondition.Never)]
+[JsonSerializable(typeof(ApiError))]
+[JsonSerializable(typeof(PlayerRecord))]
+[JsonSerializable(typeof(PlayerState))]
+[JsonSerializable(typeof(List<BrakkonState>))]
+[JsonSerializable(typeof(LoginResponse))]
+[JsonSerializable(typeof(RegisterDeviceResponse))]
+[JsonSerializable(typeof(AgeResponse))]
+internal sealed partial class ServerJsonContext : JsonSerializerContext;

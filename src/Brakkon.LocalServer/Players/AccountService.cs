@@ -1,0 +1,122 @@
+using System.Security.Cryptography;
+using System.Text;
+using Brakkon.LocalServer.Api.Models;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Security;
+
+namespace Brakkon.LocalServer.Players;
+
+/// <summary>
+/// Decides who is logging in. A device keeps its player; a social identity keeps its player across devices and
+/// is linked to the device's guest player the first time it is seen. Logins are serialised, so two logins of a
+/// new device cannot make two players.
+/// </summary>
+internal sealed class AccountService(
+    PlayerStore store, PlayerFactory factory, ContentCatalog content, TokenService tokens, ServerClock clock)
+{
+    private const int MaxDevicesPerPlayer = 32;
+    private readonly SemaphoreSlim _gate = new(1, 1);
+
+    public async Task<LoginResponse> LoginAsync(LoginRequest request, CancellationToken cancellationToken)
+    {
+        await _gate.WaitAsync(cancellationToken);
+        try
+        {
+            var entry = Resolve(request);
+            await entry.Gate.WaitAsync(cancellationToken);
+            try
+            {
+                Apply(entry.Record, request);
+                StateRules.Apply(entry.Record.State, content.Rules, clock.NowMilliseconds());
+                store.Save(entry);
+                return Reply(entry.Record);
+            }
+            finally
+            {
+                entry.Gate.Release();
+            }
+        }
+        finally
+        {
+            _gate.Release();
+        }
+    }
+
+    /// <summary>A stable simulated social id: the same social token always names the same identity.</summary>
+    public static string SocialId(string prefix, string token) =>
+        prefix + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)))[..16];
+
+    private PlayerEntry Resolve(LoginRequest request)
+    {
+        var devicePlayer = request.DeviceId is null ? null : store.FindByDevice(request.DeviceId);
+        if (devicePlayer is null && request.DeviceId is not null && request.StoredUserId is not null)
+        {
+            // A device whose link was lost (for example a player file set aside) may still name its player.
+            var named = store.Find(request.StoredUserId);
+            devicePlayer = named?.Record.DeviceIds.Contains(request.DeviceId) == true ? named : null;
+        }
+
+        return request.Kind switch
+        {
+            LoginKind.Facebook => store.FindByFacebook(request.SocialId!)
+                ?? LinkOrCreate(devicePlayer, record => record.FacebookId is null, record => record.FacebookId = request.SocialId),
+            LoginKind.Apple => store.FindByApple(request.SocialId!)
+                ?? LinkOrCreate(devicePlayer, record => record.AppleId is null, record => record.AppleId = request.SocialId),
+            _ => devicePlayer ?? store.Add(factory.Create(ServerIds.NewUserId())),
+        };
+    }
+
+    private PlayerEntry LinkOrCreate(PlayerEntry? devicePlayer, Func<PlayerRecord, bool> canLink, Action<PlayerRecord> link)
+    {
+        if (devicePlayer is not null && canLink(devicePlayer.Record))
+        {
+            link(devicePlayer.Record);
+            return devicePlayer;
+        }
+
+        var record = factory.Create(ServerIds.NewUserId());
+        link(record);
+        return store.Add(record);
+    }
+
+    private static void Apply(PlayerRecord record, LoginRequest request)
+    {
+        if (request.DeviceId is not null && !record.DeviceIds.Contains(request.DeviceId))
+        {
+            if (record.DeviceIds.Count >= MaxDevicesPerPlayer)
+            {
+                record.DeviceIds.RemoveAt(0);
+            }
+
+            record.DeviceIds.Add(request.DeviceId);
+        }
+
+        if (!string.IsNullOrWhiteSpace(request.Language))
+        {
+            record.Language = request.Language;
+        }
+
+        record.AppVersion = request.AppVersion ?? record.AppVersion;
+        var user = record.State.User;
+        if (request.Kind == LoginKind.Facebook && user.Image is "" or "0")
+        {
+            user.Image = "f:" + record.FacebookId![2..];
+            user.FirstName = "Friend";
+            user.LastName = record.FacebookId[^4..];
+            user.Name = user.FirstName + " " + user.LastName;
+        }
+    }
+
+    private LoginResponse Reply(PlayerRecord record)
+    {
+        var user = record.State.User;
+        var profile = content.DefaultProfile;
+        return new LoginResponse(
+            tokens.Issue(TokenKind.Web, record.Id, clock.NowMilliseconds()),
+            "none",
+            string.Empty,
+            new LoginUser(record.Id, record.Language, user.FirstName, user.LastName, user.Image, user.Country, user.IsFtueDone,
+                record.Blocked, record.AgeGateStatus, new LoginProfile(profile.Name, profile.ChangeTimestamp)));
+    }
+}

@@ -1,0 +1,25 @@
+using System.Text.Json.Serialization;
+
+namespace Brakkon.LocalServer.Players;
+
+/// <summary>The king of coins: the player whose coins the next raid targets.</summary>
+internal sealed class BrakkonState
+{
+    [JsonPropertyName("id")]
+    public string Id { get; set; } = string.Empty;
+
+    [JsonPropertyName("name")]
+    public string Name { get; set; } = string.Empty;
+
+    [JsonPropertyName("image")]
+    public string Image { get; set; } = string.Empty;
+
+    [JsonPropertyName("raidAmount")]
+    public long RaidAmount { get; set; }
+
+    [JsonPropertyName("expiresAtMilliseconds")]
+    public long ExpiresAtMilliseconds { get; set; }
+
+    [JsonPropertyName("village")]
+    public VillageState Village { get; set; } = new();
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Brakkon.LocalServer.Players;
+
+/// <summary>The player's whole state, in the keys the client reads; feature-owned parts stay free-form JSON.</summary>
+internal sealed class PlayerState
+{
+    [JsonPropertyName("serverTime")]
+    public long ServerTime { get; set; }
+
+    [JsonPropertyName("profileVersion")]
+    public long ProfileVersion { get; set; }
+
+    [JsonPropertyName("currencies")]
+    public CurrenciesState Currencies { get; set; } = new();
+
+    [JsonPropertyName("picking")]
+    public JsonObject Picking { get; set; } = new() { ["picks"] = 0 };
+
+    [JsonPropertyName("user")]
+    public UserState User { get; set; } = new();
+
+    [JsonPropertyName("refills")]
+    public RefillsState Refills { get; set; } = new();
+
+    [JsonPropertyName("pendingRewards")]
+    public JsonArray PendingRewards { get; set; } = [];
+
+    [JsonPropertyName("brakkon")]
+    public BrakkonState? Brakkon { get; set; }
+
+    [JsonPropertyName("village")]
+    public VillageState Village { get; set; } = new();
+
+    [JsonPropertyName("gifts")]
+    public JsonObject Gifts { get; set; } = new() { ["spins"] = 0, ["dice"] = 0, ["coins"] = 0, ["cards"] = 0 };
+
+    [JsonPropertyName("gms")]
+    public JsonObject Gms { get; set; } = [];
+
+    [JsonPropertyName("piggy")]
+    public JsonObject Piggy { get; set; } = [];
+
+    [JsonPropertyName("tournaments")]
+    public JsonArray Tournaments { get; set; } = [];
+
+    [JsonPropertyName("messages")]
+    public JsonArray Messages { get; set; } = [];
+
+    /// <summary>Parts later features add; kept and sent back unchanged.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? Extra { get; set; }
+}

@@ -1,0 +1,163 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Security;
+
+namespace Brakkon.LocalServer.Players;
+
+/// <summary>
+/// Players in memory and one JSON file each under "players/". File names come only from server-made ids;
+/// a file that cannot be read is moved aside (never overwritten) and its player starts afresh.
+/// </summary>
+internal sealed class PlayerStore
+{
+    public const string FolderName = "players";
+
+    private readonly ConcurrentDictionary<string, PlayerEntry> _players = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _byDevice = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _byFacebook = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _byApple = new(StringComparer.Ordinal);
+    private readonly string _folder;
+    private readonly ILogger _logger;
+
+    public PlayerStore(string dataDirectory, ILogger logger)
+    {
+        _folder = Path.Combine(dataDirectory, FolderName);
+        _logger = logger;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public int Count => _players.Count;
+
+    /// <summary>Reads every player file; returns the ids whose files were unreadable and set aside.</summary>
+    public IReadOnlyList<string> LoadAll(Func<string, PlayerRecord> freshRecord)
+    {
+        var setAside = new ConcurrentBag<string>();
+        var files = Directory.GetFiles(_folder, "*.json");
+        Parallel.ForEach(files, file =>
+        {
+            var id = Path.GetFileNameWithoutExtension(file);
+            if (!ServerIds.IsUserId(id))
+            {
+                _logger.LogWarning("Ignoring {File}: its name is not a player id", file);
+                return;
+            }
+
+            var record = TryRead(file, id, out var reason);
+            if (record is null)
+            {
+                var aside = file + ".corrupt-" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+                File.Move(file, aside);
+                _logger.LogError("Player file {File} is unreadable ({Reason}); moved aside to {Aside}; player {Id} starts from a fresh state",
+                    file, reason, Path.GetFileName(aside), id);
+                record = freshRecord(id);
+                Write(record);
+                setAside.Add(id);
+            }
+
+            Index(new PlayerEntry(record));
+        });
+        return [.. setAside];
+    }
+
+    public PlayerEntry? Find(string id) => ServerIds.IsUserId(id) && _players.TryGetValue(id, out var entry) ? entry : null;
+
+    public PlayerEntry? FindByDevice(string deviceId) => _byDevice.TryGetValue(deviceId, out var id) ? Find(id) : null;
+
+    public PlayerEntry? FindByFacebook(string facebookId) => _byFacebook.TryGetValue(facebookId, out var id) ? Find(id) : null;
+
+    public PlayerEntry? FindByApple(string appleId) => _byApple.TryGetValue(appleId, out var id) ? Find(id) : null;
+
+    /// <summary>Adds a new player and writes its file.</summary>
+    public PlayerEntry Add(PlayerRecord record)
+    {
+        Write(record);
+        var entry = new PlayerEntry(record);
+        Index(entry);
+        return entry;
+    }
+
+    /// <summary>Writes the player's file and refreshes the lookups; call while holding the entry's gate.</summary>
+    public void Save(PlayerEntry entry)
+    {
+        Write(entry.Record);
+        Index(entry);
+    }
+
+    /// <summary>Removes the player and its file; call while holding the entry's gate.</summary>
+    public void Delete(PlayerEntry entry)
+    {
+        var record = entry.Record;
+        entry.Deleted = true;
+        _players.TryRemove(record.Id, out _);
+        foreach (var device in record.DeviceIds)
+        {
+            _byDevice.TryRemove(new KeyValuePair<string, string>(device, record.Id));
+        }
+
+        if (record.FacebookId is not null)
+        {
+            _byFacebook.TryRemove(new KeyValuePair<string, string>(record.FacebookId, record.Id));
+        }
+
+        if (record.AppleId is not null)
+        {
+            _byApple.TryRemove(new KeyValuePair<string, string>(record.AppleId, record.Id));
+        }
+
+        File.Delete(PathOf(record.Id));
+    }
+
+    /// <summary>The newest server time any stored state carries, so the clock can start above it.</summary>
+    public long LatestServerTime() => _players.Values.Select(entry => entry.Record.State.ServerTime).DefaultIfEmpty(0).Max();
+
+    private void Index(PlayerEntry entry)
+    {
+        var record = entry.Record;
+        _players[record.Id] = entry;
+        foreach (var device in record.DeviceIds)
+        {
+            _byDevice[device] = record.Id;
+        }
+
+        if (record.FacebookId is not null)
+        {
+            _byFacebook[record.FacebookId] = record.Id;
+        }
+
+        if (record.AppleId is not null)
+        {
+            _byApple[record.AppleId] = record.Id;
+        }
+    }
+
+    private void Write(PlayerRecord record)
+    {
+        if (!ServerIds.IsUserId(record.Id))
+        {
+            throw new InvalidOperationException("Refusing to write a player file for a malformed id");
+        }
+
+        AtomicFile.WriteAllBytes(PathOf(record.Id), JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord));
+    }
+
+    private string PathOf(string id) => Path.Combine(_folder, id + ".json");
+
+    private static PlayerRecord? TryRead(string file, string id, out string reason)
+    {
+        try
+        {
+            var record = JsonSerializer.Deserialize(File.ReadAllBytes(file), ServerJsonContext.Default.PlayerRecord);
+            reason = record is null ? "empty document"
+                : record.Id != id ? "its id does not match its file name"
+                : !StateValidation.IsValid(record.State, out var problem) ? problem!
+                : string.Empty;
+            return reason.Length == 0 ? record : null;
+        }
+        catch (JsonException exception)
+        {
+            reason = exception.Message;
+            return null;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Brakkon.LocalServer.Players;
+
+/// <summary>Checks the parts of a state the rules rely on, for files and for states a test hook sets.</summary>
+internal static class StateValidation
+{
+    public static bool IsValid(PlayerState? state, out string? problem)
+    {
+        problem = state switch
+        {
+            null => "no state",
+            { Currencies: null } => "no currencies",
+            { User: null } => "no user",
+            { Refills: null } => "no refills",
+            { Village: null } or { Village.Structures: null } => "no village structures",
+            _ when state.Currencies.Spins < 0 || state.Currencies.Coins < 0 => "negative balance",
+            _ when !state.Village.Structures.ToArray().All(IsStructureState) => "a structure state is not a decimal integer",
+            _ when state.Brakkon is { } king && (king.Village?.Structures is null || !king.Village.Structures.ToArray().All(IsStructureState))
+                => "a king-of-coins structure state is not a decimal integer",
+            _ => null,
+        };
+        return problem is null;
+    }
+
+    private static bool IsStructureState(string? text) =>
+        !string.IsNullOrEmpty(text) && text.Length <= 9 && text.All(char.IsAsciiDigit);
+}

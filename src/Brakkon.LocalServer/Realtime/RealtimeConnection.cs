@@ -1,0 +1,34 @@
+using System.Net.WebSockets;
+
+namespace Brakkon.LocalServer.Realtime;
+
+/// <summary>One open websocket of a player; sends are serialised because a websocket takes one send at a time.</summary>
+internal sealed class RealtimeConnection(WebSocket socket)
+{
+    private readonly SemaphoreSlim _sendGate = new(1, 1);
+
+    public WebSocket Socket => socket;
+
+    public async Task<bool> SendTextAsync(ReadOnlyMemory<byte> utf8, CancellationToken cancellationToken)
+    {
+        await _sendGate.WaitAsync(cancellationToken);
+        try
+        {
+            if (socket.State != WebSocketState.Open)
+            {
+                return false;
+            }
+
+            await socket.SendAsync(utf8, WebSocketMessageType.Text, endOfMessage: true, cancellationToken);
+            return true;
+        }
+        catch (WebSocketException)
+        {
+            return false;
+        }
+        finally
+        {
+            _sendGate.Release();
+        }
+    }
+}

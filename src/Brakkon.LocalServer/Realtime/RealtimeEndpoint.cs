@@ -1,0 +1,61 @@
+using System.Net.WebSockets;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Security;
+
+namespace Brakkon.LocalServer.Realtime;
+
+/// <summary>
+/// "/ws/v1": the handshake must carry a web token of an existing player, else 401 before any upgrade.
+/// The socket layer answers pings itself; frames from the client are read and ignored until it closes.
+/// </summary>
+internal static class RealtimeEndpoint
+{
+    public const string Path = "/ws/v1";
+
+    public static void Map(IEndpointRouteBuilder app) => app.Map(Path, HandleAsync);
+
+    private static async Task HandleAsync(HttpContext context, TokenService tokens, PlayerStore players, RealtimeHub hub,
+        ILoggerFactory loggers)
+    {
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            await ApiError.BadRequest("This address takes websocket requests only.").ExecuteAsync(context);
+            return;
+        }
+
+        var userId = tokens.Validate(BearerToken.Read(context.Request), TokenKind.Web);
+        if (userId is null || players.Find(userId) is null)
+        {
+            await ApiError.Unauthorized().ExecuteAsync(context);
+            return;
+        }
+
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var connection = new RealtimeConnection(socket);
+        hub.Add(userId, connection);
+        var logger = loggers.CreateLogger("Brakkon.LocalServer.Realtime");
+        logger.LogInformation("Realtime socket opened for {User} (platform {Platform})", userId, context.Request.Headers["X-Platform"].ToString());
+        try
+        {
+            var buffer = new byte[4096];
+            while (socket.State == WebSocketState.Open)
+            {
+                var result = await socket.ReceiveAsync(buffer, context.RequestAborted);
+                if (result.MessageType == WebSocketMessageType.Close)
+                {
+                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "closing", CancellationToken.None);
+                    break;
+                }
+            }
+        }
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException)
+        {
+            logger.LogInformation("Realtime socket of {User} dropped: {Reason}", userId, exception.Message);
+        }
+        finally
+        {
+            hub.Remove(userId, connection);
+        }
+    }
+}

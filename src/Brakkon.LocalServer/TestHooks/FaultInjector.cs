@@ -1,0 +1,97 @@
+using Brakkon.LocalServer.Infrastructure;
+
+namespace Brakkon.LocalServer.TestHooks;
+
+/// <summary>Applies the fault rules to matching requests; runs after routing so rules can name route patterns.</summary>
+internal sealed class FaultInjector
+{
+    private readonly Lock _lock = new();
+    private readonly List<FaultRule> _rules = [];
+
+    public void Add(FaultRule rule)
+    {
+        lock (_lock)
+        {
+            _rules.Add(rule);
+        }
+    }
+
+    public void Clear()
+    {
+        lock (_lock)
+        {
+            _rules.Clear();
+        }
+    }
+
+    public IReadOnlyList<FaultRule> Rules()
+    {
+        lock (_lock)
+        {
+            _rules.RemoveAll(rule => rule.Remaining <= 0);
+            return [.. _rules];
+        }
+    }
+
+    /// <summary>Middleware body: applies the first matching rule with uses left, else passes the request on.</summary>
+    public async Task InvokeAsync(HttpContext context, RequestDelegate next)
+    {
+        var rule = Take(context);
+        if (rule is null)
+        {
+            await next(context);
+            return;
+        }
+
+        if (rule.DelayMilliseconds is > 0)
+        {
+            await Task.Delay(rule.DelayMilliseconds.Value, context.RequestAborted);
+        }
+
+        if (rule.Drop)
+        {
+            context.Abort();
+            return;
+        }
+
+        if (rule.Status is { } status)
+        {
+            if (rule.Body is { } body)
+            {
+                context.Response.StatusCode = status;
+                context.Response.ContentType = "application/json";
+                await context.Response.WriteAsync(body, context.RequestAborted);
+            }
+            else
+            {
+                await ApiError.Result(status, "injected_fault", "A test hook made this request fail.").ExecuteAsync(context);
+            }
+
+            return;
+        }
+
+        await next(context);
+    }
+
+    private FaultRule? Take(HttpContext context)
+    {
+        var pattern = (context.GetEndpoint() as RouteEndpoint)?.RoutePattern.RawText;
+        var path = context.Request.Path.Value ?? string.Empty;
+        lock (_lock)
+        {
+            foreach (var rule in _rules)
+            {
+                var routeMatches = Normalize(rule.Route) == Normalize(pattern) || rule.Route == path;
+                var methodMatches = rule.Method is null || string.Equals(rule.Method, context.Request.Method, StringComparison.OrdinalIgnoreCase);
+                if (routeMatches && methodMatches && rule.TryTake())
+                {
+                    return rule;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static string? Normalize(string? pattern) => pattern is null ? null : "/" + pattern.Trim('/');
+}

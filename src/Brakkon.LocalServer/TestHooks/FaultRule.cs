@@ -1,0 +1,42 @@
+namespace Brakkon.LocalServer.TestHooks;
+
+/// <summary>
+/// "The next <see cref="Remaining"/> replies of this route": fail with a status (and body), wait first, or drop
+/// the connection. The route is an endpoint's route pattern ("/api/v1/users/{id}/state") or a literal path.
+/// </summary>
+internal sealed class FaultRule(string route, string? method, int count, int? status, int? delayMilliseconds, string? body, bool drop)
+{
+    private int _remaining = count;
+
+    public string Route { get; } = route;
+
+    public string? Method { get; } = method;
+
+    public int? Status { get; } = status;
+
+    public int? DelayMilliseconds { get; } = delayMilliseconds;
+
+    public string? Body { get; } = body;
+
+    public bool Drop { get; } = drop;
+
+    public int Remaining => Volatile.Read(ref _remaining);
+
+    /// <summary>Takes one use of the rule; false once it is used up.</summary>
+    public bool TryTake()
+    {
+        while (true)
+        {
+            var left = Volatile.Read(ref _remaining);
+            if (left <= 0)
+            {
+                return false;
+            }
+
+            if (Interlocked.CompareExchange(ref _remaining, left - 1, left) == left)
+            {
+                return true;
+            }
+        }
+    }
+}

@@ -1,0 +1,211 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Realtime;
+using Brakkon.LocalServer.Sinks;
+
+namespace Brakkon.LocalServer.TestHooks;
+
+/// <summary>The "/test-hooks/" routes; mapped only when the server starts with test hooks on.</summary>
+internal static class TestHookEndpoints
+{
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        var hooks = app.MapGroup("/test-hooks");
+        hooks.MapGet("/players/{id}/state", GetStateAsync);
+        hooks.MapPut("/players/{id}/state", SetStateAsync);
+        hooks.MapPut("/players/{id}/account", SetAccountAsync);
+        hooks.MapPost("/faults", AddFaultAsync);
+        hooks.MapGet("/faults", (FaultInjector faults) => Results.Json(new JsonObject
+        {
+            ["faults"] = new JsonArray([.. faults.Rules().Select(rule => (JsonNode)new JsonObject
+            {
+                ["route"] = rule.Route,
+                ["method"] = rule.Method,
+                ["remaining"] = rule.Remaining,
+            })]),
+        }));
+        hooks.MapDelete("/faults", (FaultInjector faults) =>
+        {
+            faults.Clear();
+            return Results.NoContent();
+        });
+        hooks.MapGet("/requests", (string? path, RequestRecorder recorder) =>
+            Results.Json(new JsonObject { ["requests"] = recorder.Snapshot(path ?? "/") }));
+        hooks.MapDelete("/requests", (RequestRecorder recorder) =>
+        {
+            recorder.Clear();
+            return Results.NoContent();
+        });
+        hooks.MapGet("/sinks/{sink}", (string sink, SinkStore sinks) => SinkStore.IsSink(sink)
+            ? Results.Json(new JsonObject { ["entries"] = sinks.Snapshot(sink) })
+            : ApiError.NotFound("No sink " + sink + "."));
+        hooks.MapDelete("/sinks/{sink}", (string sink, SinkStore sinks) =>
+        {
+            if (!SinkStore.IsSink(sink))
+            {
+                return ApiError.NotFound("No sink " + sink + ".");
+            }
+
+            sinks.Clear(sink);
+            return Results.NoContent();
+        });
+        hooks.MapGet("/realtime/{id}", (string id, RealtimeHub hub) => Results.Json(new JsonObject { ["connections"] = hub.CountFor(id) }));
+        hooks.MapPost("/realtime/{id}", PushAsync);
+        hooks.MapPost("/realtime/{id}/drop", (string id, RealtimeHub hub) => Results.Json(new JsonObject { ["dropped"] = hub.Abort(id) }));
+        hooks.MapPut("/maintenance", SetMaintenanceAsync);
+    }
+
+    private static async Task<IResult> GetStateAsync(string id, PlayerStore store, CancellationToken cancellationToken)
+    {
+        if (store.Find(id) is not { } entry)
+        {
+            return ApiError.NotFound("No player " + id + ".");
+        }
+
+        await entry.Gate.WaitAsync(cancellationToken);
+        try
+        {
+            return Results.Bytes(PlayerService.StateBytes(entry.Record), "application/json");
+        }
+        finally
+        {
+            entry.Gate.Release();
+        }
+    }
+
+    private static async Task<IResult> SetStateAsync(string id, HttpRequest request, PlayerStore store, PlayerService players)
+    {
+        if (store.Find(id) is not { } entry)
+        {
+            return ApiError.NotFound("No player " + id + ".");
+        }
+
+        var bytes = await RequestBody.ReadBytesAsync(request, 1024 * 1024, request.HttpContext.RequestAborted);
+        PlayerState? state;
+        try
+        {
+            state = bytes is null ? null : JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.PlayerState);
+        }
+        catch (JsonException exception)
+        {
+            return ApiError.BadRequest("The state is not readable: " + exception.Message);
+        }
+
+        if (!StateValidation.IsValid(state, out var problem))
+        {
+            return ApiError.BadRequest("The state is not usable: " + problem);
+        }
+
+        var reply = await players.UpdateAsync(entry, record =>
+        {
+            state!.User.Id = record.Id;
+            state.ServerTime = Math.Max(state.ServerTime, record.State.ServerTime);
+            record.State = state;
+            return true;
+        }, PlayerService.StateBytes, request.HttpContext.RequestAborted);
+        return Results.Bytes(reply, "application/json");
+    }
+
+    private static async Task<IResult> SetAccountAsync(string id, HttpRequest request, PlayerStore store, PlayerService players)
+    {
+        if (store.Find(id) is not { } entry)
+        {
+            return ApiError.NotFound("No player " + id + ".");
+        }
+
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "ageGateStatus", out var ageGate, out var problem))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        var blocked = body!["blocked"]?.GetValueKind() == JsonValueKind.Number ? body["blocked"]!.GetValue<int>() : (int?)null;
+        await players.UpdateAsync(entry, record =>
+        {
+            record.AgeGateStatus = ageGate ?? record.AgeGateStatus;
+            record.Blocked = blocked ?? record.Blocked;
+            return true;
+        }, _ => true, request.HttpContext.RequestAborted);
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult> AddFaultAsync(HttpRequest request, FaultInjector faults)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "route", out var route, out var problem)
+            || !JsonFields.TryGetText(body!, "method", out var method, out problem)
+            || !JsonFields.TryGetText(body!, "body", out var replyBody, out problem, maxLength: 1024 * 1024))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        var count = Number(body!, "count") ?? 1;
+        var status = Number(body!, "status");
+        var delay = Number(body!, "delayMs");
+        var drop = body!["drop"]?.GetValueKind() == JsonValueKind.True;
+        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop) || status is < 100 or > 599)
+        {
+            return ApiError.BadRequest("A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\" or \"drop\".");
+        }
+
+        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop));
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult> PushAsync(string id, HttpRequest request, RealtimeHub hub)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "topic", out var topic, out var problem)
+            || !JsonFields.TryGetText(body!, "data", out var data, out problem, maxLength: 64 * 1024)
+            || !JsonFields.TryGetText(body!, "action", out var action, out problem))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        JsonObject? payload = topic switch
+        {
+            "data" => new JsonObject { ["data"] = data ?? string.Empty },
+            "socketControl" => new JsonObject { ["action"] = action ?? string.Empty },
+            _ => null,
+        };
+        if (payload is null)
+        {
+            return ApiError.BadRequest("\"topic\" must be \"data\" or \"socketControl\".");
+        }
+
+        var delivered = await hub.PushAsync(id, topic!, payload, request.HttpContext.RequestAborted);
+        return Results.Json(new JsonObject { ["delivered"] = delivered });
+    }
+
+    private static async Task<IResult> SetMaintenanceAsync(HttpRequest request, MaintenanceSwitch maintenance)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        maintenance.IsOn = body!["enabled"]?.GetValueKind() == JsonValueKind.True;
+        return Results.NoContent();
+    }
+
+    private static int? Number(JsonObject body, string key) =>
+        body[key] is { } node && node.GetValueKind() == JsonValueKind.Number ? node.GetValue<int>() : null;
+}

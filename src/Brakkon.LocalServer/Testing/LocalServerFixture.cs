@@ -1,0 +1,168 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Hosting;
+
+namespace Brakkon.LocalServer.Testing;
+
+/// <summary>
+/// A local game server on a free loopback port over a fresh data folder, with test hooks on, for tests of the
+/// server and of the game. Dispose it to stop the server and delete the folder it made.
+/// </summary>
+public sealed class LocalServerFixture : IAsyncDisposable
+{
+    private readonly LocalServerOptions _options;
+    private readonly bool _ownsDataDirectory;
+
+    private LocalServerFixture(LocalServerOptions options, bool ownsDataDirectory, LocalServerHandle server)
+    {
+        _options = options;
+        _ownsDataDirectory = ownsDataDirectory;
+        Server = server;
+        Client = CreateClient();
+    }
+
+    public LocalServerHandle Server { get; private set; }
+
+    public Uri BaseUrl => Server.BaseUrl;
+
+    public string DataDirectory => _options.DataDirectory;
+
+    /// <summary>A client without a token, bound to <see cref="BaseUrl"/>.</summary>
+    public HttpClient Client { get; private set; }
+
+    /// <summary>
+    /// Starts a server with test hooks on. <paramref name="configure"/> may change any option; without a data
+    /// folder of its own the fixture makes a temporary one and deletes it on dispose.
+    /// </summary>
+    public static async Task<LocalServerFixture> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null,
+        CancellationToken cancellationToken = default)
+    {
+        var temp = Path.Combine(Path.GetTempPath(), "brakkon-server-" + Guid.NewGuid().ToString("N"));
+        var options = new LocalServerOptions { DataDirectory = temp, EnableTestHooks = true, Seed = 1 };
+        options = configure?.Invoke(options) ?? options;
+        var server = await LocalGameServer.StartAsync(options, cancellationToken);
+        return new LocalServerFixture(options, options.DataDirectory == temp, server);
+    }
+
+    /// <summary>Stops the server and starts a new one on the same data folder (and a new port).</summary>
+    public async Task RestartAsync(CancellationToken cancellationToken = default)
+    {
+        Client.Dispose();
+        await Server.DisposeAsync();
+        Server = await LocalGameServer.StartAsync(_options, cancellationToken);
+        Client = CreateClient();
+    }
+
+    /// <summary>A client bound to <see cref="BaseUrl"/> that sends "Authorization: Bearer token" when a token is given.</summary>
+    public HttpClient CreateClient(string? token = null)
+    {
+        var client = new HttpClient { BaseAddress = BaseUrl };
+        if (token is not null)
+        {
+            client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        }
+
+        return client;
+    }
+
+    /// <summary>Registers a device and logs it in as a guest, as a first start of the game does.</summary>
+    public async Task<GuestSession> LoginGuestAsync(CancellationToken cancellationToken = default)
+    {
+        var registration = await PostJsonAsync(Client, "api/v1/auth/devices", new JsonObject { ["os"] = "android", ["platform"] = "android" },
+            cancellationToken);
+        var deviceToken = registration["deviceToken"]!.GetValue<string>();
+        using var deviceClient = CreateClient(deviceToken);
+        var login = await PostJsonAsync(deviceClient, "api/v1/auth/users/login",
+            new JsonObject { ["appVersion"] = "1.0", ["language"] = "en" }, cancellationToken);
+        return new GuestSession(login["user"]!["id"]!.GetValue<string>(), login["token"]!.GetValue<string>(),
+            registration["deviceId"]!.GetValue<string>(), deviceToken);
+    }
+
+    /// <summary>Replaces a player's whole state (test hook).</summary>
+    public async Task SetStateAsync(string userId, JsonObject state, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/players/" + userId + "/state", Json(state), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
+    /// <summary>
+    /// Makes the next <paramref name="count"/> replies of a route fail (test hook). The route is a route pattern such
+    /// as "/api/v1/users/{id}/state" or a literal path; a status, a delay, a reply body or a dropped connection.
+    /// </summary>
+    public async Task FailNextAsync(string route, int count, int? status = null, int? delayMilliseconds = null,
+        string? method = null, string? body = null, bool dropConnection = false, CancellationToken cancellationToken = default)
+    {
+        var fault = new JsonObject
+        {
+            ["route"] = route,
+            ["count"] = count,
+            ["status"] = status,
+            ["delayMs"] = delayMilliseconds,
+            ["method"] = method,
+            ["body"] = body,
+            ["drop"] = dropConnection,
+        };
+        using var response = await Client.PostAsync("test-hooks/faults", Json(fault), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
+    /// <summary>What clients sent (test hook): the recorded requests whose path starts with <paramref name="pathPrefix"/>.</summary>
+    public async Task<JsonArray> RequestsAsync(string pathPrefix = "/", CancellationToken cancellationToken = default) =>
+        (JsonArray)(await GetJsonAsync("test-hooks/requests?path=" + Uri.EscapeDataString(pathPrefix), cancellationToken))["requests"]!;
+
+    /// <summary>The content a sink received (test hook): "logger", "metrics" or "analytics".</summary>
+    public async Task<JsonArray> SinkAsync(string sink, CancellationToken cancellationToken = default) =>
+        (JsonArray)(await GetJsonAsync("test-hooks/sinks/" + sink, cancellationToken))["entries"]!;
+
+    /// <summary>
+    /// Sends a realtime message to the player's open websockets (test hook): topic "data" with a text, or
+    /// "socketControl" with an action. Returns how many sockets it reached.
+    /// </summary>
+    public async Task<int> PushAsync(string userId, string topic, string text, CancellationToken cancellationToken = default)
+    {
+        var message = topic == "socketControl" ? new JsonObject { ["topic"] = topic, ["action"] = text }
+            : new JsonObject { ["topic"] = topic, ["data"] = text };
+        using var response = await Client.PostAsync("test-hooks/realtime/" + userId, Json(message), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+        var reply = JsonNode.Parse(await response.Content.ReadAsStringAsync(cancellationToken))!;
+        return reply["delivered"]!.GetValue<int>();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Client.Dispose();
+        await Server.DisposeAsync();
+        if (_ownsDataDirectory && Directory.Exists(DataDirectory))
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+    }
+
+    private static StringContent Json(JsonNode node) => new(node.ToJsonString(), Encoding.UTF8, "application/json");
+
+    private async Task<JsonObject> GetJsonAsync(string path, CancellationToken cancellationToken)
+    {
+        using var response = await Client.GetAsync(path, cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+        return (JsonObject)JsonNode.Parse(await response.Content.ReadAsStringAsync(cancellationToken))!;
+    }
+
+    private static async Task<JsonObject> PostJsonAsync(HttpClient client, string path, JsonObject body, CancellationToken cancellationToken)
+    {
+        using var response = await client.PostAsJsonAsync(path, body, cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+        return (JsonObject)JsonNode.Parse(await response.Content.ReadAsStringAsync(cancellationToken))!;
+    }
+
+    private static async Task EnsureAsync(HttpResponseMessage response, CancellationToken cancellationToken)
+    {
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new HttpRequestException(
+                $"{(int)response.StatusCode} from {response.RequestMessage?.RequestUri}: {await response.Content.ReadAsStringAsync(cancellationToken)}",
+                null, response.StatusCode);
+        }
+    }
+}

@@ -1,0 +1,228 @@
+using System.Text;
+using Brakkon.Engine.Tests.Support;
+using Engine.Web;
+
+namespace Brakkon.Engine.Tests.Web;
+
+public sealed class WebRequestTests
+{
+    [Fact]
+    public async Task A_post_sends_method_headers_and_body_and_reads_status_body_and_headers()
+    {
+        string? seen = null;
+        using var server = new LoopbackServer(async context =>
+        {
+            using var reader = new StreamReader(context.Request.InputStream);
+            var body = await reader.ReadToEndAsync();
+            seen = $"{context.Request.HttpMethod} {context.Request.Url!.PathAndQuery} auth={context.Request.Headers["Authorization"]} " +
+                $"type={context.Request.ContentType} retry={context.Request.Headers["x-retry"]} body={body}";
+            context.Response.StatusCode = 201;
+            context.Response.AddHeader("x-server", "loopback");
+            var reply = Encoding.UTF8.GetBytes("{\"ok\":\"héllo\"}");
+            await context.Response.OutputStream.WriteAsync(reply);
+            context.Response.Close();
+        });
+        using var request = new WebRequest(server.Url("/api/v1/users/7?x=1"), "post") { TimeoutSeconds = 10 };
+        request.SetRequestHeader("Content-Type", "application/json");
+        request.SetRequestHeader("Authorization", "Bearer secret-token");
+        request.SetRequestHeader("x-retry", "true");
+        request.UploadRaw(Encoding.UTF8.GetBytes("{\"a\":1}"));
+
+        await request.SendAsync();
+
+        Assert.Equal("POST /api/v1/users/7?x=1 auth=Bearer secret-token type=application/json retry=true body={\"a\":1}", seen);
+        Assert.True(request.IsSuccess);
+        Assert.Equal(201, request.ResponseCode);
+        Assert.Equal("{\"ok\":\"héllo\"}", request.Text);
+        Assert.Equal("loopback", request.GetResponseHeader("X-Server"));
+        Assert.Equal(WebFailure.None, request.Failure);
+        Assert.Null(request.Error);
+        Assert.Equal(7, request.UploadedBytes);
+        Assert.Equal(request.Data.Length, request.DownloadedBytes);
+    }
+
+    [Theory]
+    [InlineData(400)]
+    [InlineData(404)]
+    [InlineData(503)]
+    public async Task A_status_of_400_or_more_is_an_http_error_that_still_carries_the_body(int status)
+    {
+        using var server = new LoopbackServer(async context =>
+        {
+            context.Response.StatusCode = status;
+            await context.Response.OutputStream.WriteAsync("{\"error\":\"nope\"}"u8.ToArray());
+            context.Response.Close();
+        });
+        using var request = WebRequest.Get(server.Url("/missing"));
+
+        await request.SendAsync();
+
+        Assert.Equal(status, request.ResponseCode);
+        Assert.Equal(WebFailure.HttpError, request.Failure);
+        Assert.True(request.IsHttpError);
+        Assert.False(request.IsNetworkError);
+        Assert.False(request.IsSuccess);
+        Assert.Contains(status.ToString(System.Globalization.CultureInfo.InvariantCulture), request.Error);
+        Assert.Equal("{\"error\":\"nope\"}", request.Text);
+    }
+
+    [Fact]
+    public async Task A_server_slower_than_the_time_out_ends_as_a_time_out_without_a_status()
+    {
+        using var release = new CancellationTokenSource();
+        using var server = new LoopbackServer(async context =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(10), release.Token).ContinueWith(_ => { });
+            context.Response.Close();
+        });
+        using var request = new WebRequest(server.Url("/slow")) { TimeoutSeconds = 1 };
+
+        await request.SendAsync();
+        release.Cancel();
+
+        Assert.Equal(WebFailure.Timeout, request.Failure);
+        Assert.True(request.IsNetworkError);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+
+    [Fact]
+    public async Task A_port_with_nothing_listening_is_a_refused_connection()
+    {
+        using var request = new WebRequest($"http://127.0.0.1:{LoopbackServer.FreePort()}/") { TimeoutSeconds = 10 };
+
+        await request.SendAsync();
+
+        Assert.Equal(WebFailure.ConnectionRefused, request.Failure);
+        Assert.True(request.IsNetworkError);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Empty(request.Data);
+    }
+
+    [Theory]
+    [InlineData("not a url")]
+    [InlineData("ftp://127.0.0.1/file")]
+    public async Task An_address_the_transport_cannot_use_fails_instead_of_hanging(string url)
+    {
+        using var request = new WebRequest(url);
+
+        await request.SendAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(WebFailure.ConnectionFailed, request.Failure);
+        Assert.NotNull(request.Error);
+    }
+
+    [Fact]
+    public async Task An_aborted_request_completes_as_aborted()
+    {
+        using var release = new CancellationTokenSource();
+        using var server = new LoopbackServer(async context =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(10), release.Token).ContinueWith(_ => { });
+            context.Response.Close();
+        });
+        using var request = WebRequest.Get(server.Url("/hang"));
+        var operation = request.SendAsync();
+        await Task.Delay(200);
+
+        request.Abort();
+        await operation.AsTask().WaitAsync(TimeSpan.FromSeconds(10));
+        release.Cancel();
+
+        Assert.Equal(WebFailure.Aborted, request.Failure);
+    }
+
+    [Fact]
+    public async Task A_form_post_is_url_encoded_in_field_order()
+    {
+        string? received = null;
+        using var server = new LoopbackServer(async context =>
+        {
+            using var reader = new StreamReader(context.Request.InputStream);
+            received = $"{context.Request.ContentType}|{await reader.ReadToEndAsync()}";
+            context.Response.Close();
+        });
+        var form = new WebForm();
+        form.AddField("Device[udid]", "abc 1");
+        form.AddField("API_KEY", "k&y=");
+        form.AddField("data", "ü*(ok)");
+
+        using var request = WebRequest.Post(server.Url("/collect"), form);
+        await request.SendAsync();
+
+        Assert.Equal("application/x-www-form-urlencoded|Device%5Budid%5D=abc+1&API_KEY=k%26y%3D&data=%C3%BC*(ok)", received);
+    }
+
+    [Fact]
+    public async Task Completion_waits_for_the_senders_context_and_resumes_awaiters_there()
+    {
+        using var server = new LoopbackServer(async context =>
+        {
+            await context.Response.OutputStream.WriteAsync("done"u8.ToArray());
+            context.Response.Close();
+        });
+        var loop = new QueueSynchronizationContext();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(loop);
+        WebRequestOperation operation;
+        using var request = WebRequest.Get(server.Url("/"));
+        SynchronizationContext? resumedOn = null;
+        try
+        {
+            operation = request.SendAsync();
+            _ = ResumeAsync();
+
+            async Task ResumeAsync()
+            {
+                await operation;
+                resumedOn = SynchronizationContext.Current;
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        // Without pumping, the reply arrives but the request must not look done: game code sees it only on its own thread.
+        await Task.Delay(500);
+        Assert.True(operation.KeepWaiting);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal(1, loop.Pending);
+
+        await loop.PumpUntilAsync(() => resumedOn is not null);
+
+        Assert.False(operation.KeepWaiting);
+        Assert.Same(loop, resumedOn);
+        Assert.Equal("done", request.Text);
+    }
+
+    [Fact]
+    public async Task Completed_runs_once_also_for_handlers_added_after_the_end()
+    {
+        using var server = new LoopbackServer(context =>
+        {
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+        using var request = WebRequest.Get(server.Url("/"));
+        var calls = 0;
+        var operation = request.SendAsync();
+        operation.Completed += _ => calls++;
+        await operation;
+
+        operation.Completed += _ => calls++;
+
+        Assert.Equal(2, calls);
+        Assert.Throws<InvalidOperationException>(() => { request.SendAsync(); });
+    }
+
+    [Theory]
+    [InlineData("X-Bad\r\nInjected", "v")]
+    [InlineData("X-Fine", "line\r\nInjected: yes")]
+    public void Headers_with_line_breaks_are_refused(string name, string value)
+    {
+        using var request = WebRequest.Get("http://127.0.0.1/");
+
+        Assert.Throws<ArgumentException>(() => request.SetRequestHeader(name, value));
+    }
+}

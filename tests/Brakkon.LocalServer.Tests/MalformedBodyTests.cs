@@ -1,0 +1,65 @@
+using System.Net;
+using Brakkon.LocalServer.Testing;
+
+namespace Brakkon.LocalServer.Tests;
+
+public sealed class MalformedBodyTests
+{
+    public static TheoryData<string, string, string> Cases => new()
+    {
+        { "PATCH", "state", "{\"firstName\":" },
+        { "PATCH", "state", "[1,2]" },
+        { "PATCH", "state", """{"firstName":42}""" },
+        { "POST", "auth/birthday", """{"birthday":"09/03/2001"}""" },
+        { "POST", "auth/birthday", """{"birthday":"2999-01-01"}""" },
+        { "POST", "auth/birthday", "{}" },
+        { "PUT", "devices", """{"os":{"nested":true}}""" },
+        { "POST", "config", "not json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public async Task A_malformed_body_gets_400_with_a_json_error_and_changes_nothing(string method, string route, string body)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+        var before = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+
+        var (status, error) = await Http.SendAsync(client, new HttpMethod(method), $"api/v1/users/{session.UserId}/{route}", Http.Json(body));
+        var after = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal("bad_request", error!["error"]!.GetValue<string>());
+        Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
+        Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
+    }
+
+    [Fact]
+    public async Task Login_and_registration_bodies_are_checked_too()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+
+        var (registration, _) = await Http.SendAsync(server.Client, HttpMethod.Post, "api/v1/auth/devices", Http.Json("{\"os\":"));
+        var (social, _) = await Http.SendAsync(server.Client, HttpMethod.Post, "api/v1/auth/users/login/facebook", Http.Json("{}"));
+        var (language, _) = await Http.SendAsync(server.Client, HttpMethod.Post, "api/v1/auth/users/login", Http.Json("""{"language":["en"]}"""));
+
+        Assert.Equal(HttpStatusCode.BadRequest, registration);
+        Assert.Equal(HttpStatusCode.BadRequest, social);
+        Assert.Equal(HttpStatusCode.BadRequest, language);
+    }
+
+    [Fact]
+    public async Task An_oversized_body_is_refused_before_it_is_parsed()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+        var huge = "{\"firstName\":\"" + new string('a', 200_000) + "\"}";
+
+        var (status, error) = await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state", Http.Json(huge));
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
+        Assert.Equal("payload_too_large", error!["error"]!.GetValue<string>());
+    }
+}

@@ -1,0 +1,105 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Testing;
+using Microsoft.Extensions.Logging;
+
+namespace Brakkon.LocalServer.Tests;
+
+public sealed class PersistenceTests
+{
+    [Fact]
+    public async Task A_player_and_its_token_survive_a_restart()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        using (var client = server.CreateClient(session.WebToken))
+        {
+            var (status, _) = await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state",
+                Http.Json("""{"firstName":"Marigold","image":"7"}"""));
+            Assert.Equal(HttpStatusCode.OK, status);
+        }
+
+        await server.RestartAsync();
+
+        using var after = server.CreateClient(session.WebToken);
+        var state = await Http.GetObjectAsync(after, $"api/v1/users/{session.UserId}/state");
+        Assert.Equal("Marigold", state["user"]!["firstName"]!.GetValue<string>());
+        Assert.Equal("7", state["user"]!["image"]!.GetValue<string>());
+        using var device = server.CreateClient(session.DeviceToken);
+        var (_, login) = await Http.SendAsync(device, HttpMethod.Post, "api/v1/auth/users/login", Http.Json("{}"));
+        Assert.Equal(session.UserId, login!["user"]!["id"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Server_time_never_goes_back_even_when_the_clock_does_across_a_restart()
+    {
+        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        await using var server = await LocalServerFixture.StartAsync(options => options with { TimeProvider = clock });
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+        var first = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state"))["serverTime"]!.GetValue<long>();
+
+        clock.Advance(TimeSpan.FromHours(-3));
+        var second = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state"))["serverTime"]!.GetValue<long>();
+        await server.RestartAsync();
+        using var after = server.CreateClient(session.WebToken);
+        var third = (await Http.GetObjectAsync(after, $"api/v1/users/{session.UserId}/state"))["serverTime"]!.GetValue<long>();
+
+        Assert.Equal(clock.GetUtcNow().AddHours(3).ToUnixTimeMilliseconds(), first);
+        Assert.True(second >= first);
+        Assert.True(third >= second);
+    }
+
+    [Theory]
+    [InlineData("{\"id\":\"u")]
+    [InlineData("[]")]
+    [InlineData("{\"id\":\"OTHER\",\"state\":{}}")]
+    [InlineData("{\"id\":\"SELF\",\"state\":{\"village\":{\"level\":0,\"structures\":{\"house\":\"three\"}}}}")]
+    public async Task A_corrupt_player_file_is_reported_and_kept_aside_and_the_player_starts_afresh(string corruptContent)
+    {
+        var log = new CapturingLoggerProvider();
+        await using var server = await LocalServerFixture.StartAsync(options => options with
+        {
+            ConfigureLogging = logging => logging.AddProvider(log),
+        });
+        var session = await server.LoginGuestAsync();
+        using (var client = server.CreateClient(session.WebToken))
+        {
+            await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state", Http.Json("""{"firstName":"Lost"}"""));
+        }
+
+        await server.Server.StopAsync();
+        var playerFile = Path.Combine(server.DataDirectory, "players", session.UserId + ".json");
+        var corrupt = corruptContent.Replace("SELF", session.UserId, StringComparison.Ordinal);
+        await File.WriteAllTextAsync(playerFile, corrupt);
+        await server.RestartAsync();
+
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(playerFile)!, session.UserId + ".json.corrupt-*"));
+        Assert.Equal(corrupt, await File.ReadAllTextAsync(aside));
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Error && line.Message.Contains(session.UserId, StringComparison.Ordinal)
+            && line.Message.Contains("moved aside", StringComparison.Ordinal));
+        using var after = server.CreateClient(session.WebToken);
+        var state = await Http.GetObjectAsync(after, $"api/v1/users/{session.UserId}/state");
+        Assert.Equal(session.UserId, state["user"]!["id"]!.GetValue<string>());
+        Assert.NotEqual("Lost", state["user"]!["firstName"]!.GetValue<string>());
+        Assert.True(File.Exists(playerFile));
+        Assert.NotNull(JsonNode.Parse(await File.ReadAllTextAsync(playerFile)));
+    }
+
+    [Fact]
+    public async Task A_tampered_token_key_is_set_aside_rather_than_overwritten()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        await server.Server.StopAsync();
+        var keyFile = Path.Combine(server.DataDirectory, "server-secret.key");
+        await File.WriteAllTextAsync(keyFile, "garbage");
+
+        await server.RestartAsync();
+
+        Assert.Single(Directory.GetFiles(server.DataDirectory, "server-secret.key.corrupt-*"));
+        using var client = server.CreateClient(session.WebToken);
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Get, $"api/v1/users/{session.UserId}/state");
+        Assert.Equal(HttpStatusCode.Unauthorized, status);
+    }
+}

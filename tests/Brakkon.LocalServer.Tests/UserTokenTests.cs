@@ -1,0 +1,53 @@
+using System.Net;
+using Brakkon.LocalServer.Testing;
+
+namespace Brakkon.LocalServer.Tests;
+
+public sealed class UserTokenTests
+{
+    public static TheoryData<string, string, string?> Routes => new()
+    {
+        { "GET", "state", null },
+        { "PATCH", "state", """{"firstName":"Ann"}""" },
+        { "GET", "config", null },
+        { "POST", "config", """{"a":"1"}""" },
+        { "PUT", "devices", """{"os":"android"}""" },
+        { "POST", "auth/birthday", """{"birthday":"2000-01-01"}""" },
+        { "POST", "updateBrakkon", """{"extended":"true"}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public async Task Every_user_route_refuses_a_missing_wrong_foreign_or_device_token(string method, string route, string? body)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var owner = await server.LoginGuestAsync();
+        var stranger = await server.LoginGuestAsync();
+        var tamperedToken = owner.WebToken[..^2] + (owner.WebToken[^2] == 'A' ? "BB" : "AA");
+        var path = $"api/v1/users/{owner.UserId}/{route}";
+
+        foreach (var token in new string?[] { null, "not-a-token", tamperedToken, stranger.WebToken, owner.DeviceToken })
+        {
+            using var client = server.CreateClient(token);
+            var (status, error) = await Http.SendAsync(client, new HttpMethod(method), path, body is null ? null : Http.Json(body));
+            Assert.Equal(HttpStatusCode.Unauthorized, status);
+            Assert.Equal("unauthorized", error!["error"]!.GetValue<string>());
+        }
+
+        using var ownerClient = server.CreateClient(owner.WebToken);
+        var (ownerStatus, _) = await Http.SendAsync(ownerClient, new HttpMethod(method), path, body is null ? null : Http.Json(body));
+        Assert.Equal(HttpStatusCode.OK, ownerStatus);
+    }
+
+    [Fact]
+    public async Task An_id_that_is_not_a_server_id_is_refused_without_touching_the_data_folder()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var owner = await server.LoginGuestAsync();
+        using var client = server.CreateClient(owner.WebToken);
+
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Get, "api/v1/users/..%2F..%2Fserver-secret.key/state");
+
+        Assert.Equal(HttpStatusCode.Unauthorized, status);
+    }
+}
