@@ -1,0 +1,353 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Diagnostics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of an object and its place in the hierarchy. World values are derived from the
+/// parent chain (row vectors: world = local * parent). Enumerating a transform walks a snapshot of its children.
+/// </summary>
+public class Transform : Component, IEnumerable<Transform>
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    private List<Transform> _children = [];
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _worldDirty = true;
+
+    public Transform? Parent
+    {
+        get => _parent;
+        set => SetParent(value);
+    }
+
+    /// <summary>The top of this transform's hierarchy (itself when it has no parent).</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null)
+            {
+                t = t._parent;
+            }
+
+            return t;
+        }
+    }
+
+    public int ChildCount => _children.Count;
+
+    /// <summary>Set whenever this transform or an ancestor moves; game code resets it.</summary>
+    public bool HasChanged { get; set; } = true;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkChanged();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkChanged();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkChanged();
+        }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(_localRotation);
+        set => LocalRotation = Rotations.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorldMatrix.Translation;
+        set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocalMatrix);
+    }
+
+    public Quaternion Rotation
+    {
+        get => _parent is null ? _localRotation : Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.Rotation));
+        set => LocalRotation = _parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.Rotation));
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.Euler(value);
+    }
+
+    /// <summary>The world scale, ignoring skew from rotated parents.</summary>
+    public Vector3 LossyScale => _parent is null ? _localScale : _localScale * _parent.LossyScale;
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                _localToWorld = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+                _worldDirty = false;
+            }
+
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    internal List<Transform> ChildList => _children;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The index among its parent's children, or among its scene's roots.</summary>
+    public int GetSiblingIndex() => _parent is not null ? _parent._children.IndexOf(this) : GameObject.RootScene?.Roots.IndexOf(GameObject) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is not null)
+        {
+            Move(_parent._children, this, index);
+            Lifecycle.NotifyChildrenChanged(_parent.GameObject);
+        }
+        else if (GameObject.RootScene is { } scene)
+        {
+            Move(scene.Roots, GameObject, index);
+        }
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a path of child names ("Panel/Button/Label"); null when any step is missing.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = current._children.Find(c => c.GameObject.Name == part && !c.IsDestroyed);
+            if (next is null)
+            {
+                return null;
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>True when this transform is <paramref name="other"/> or below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Moves the transform under <paramref name="parent"/> (null: to its scene's roots), keeping its world placement unless told not to.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (IsTornDown || parent == _parent)
+        {
+            return;
+        }
+
+        if (parent is not null && (parent.IsTornDown || parent.IsChildOf(this)))
+        {
+            EngineLog.LogError($"Cannot parent '{Name}' under '{parent.Name}': it is destroyed or a descendant");
+            return;
+        }
+
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+        var scene = GameObject.Scene;
+        var oldParent = _parent;
+        if (oldParent is not null)
+        {
+            oldParent._children.Remove(this);
+        }
+        else
+        {
+            scene.Roots.Remove(GameObject);
+        }
+
+        _parent = parent;
+        if (parent is not null)
+        {
+            parent._children.Add(this);
+            GameObject.RootScene = null;
+        }
+        else
+        {
+            scene.Roots.Add(GameObject);
+            GameObject.RootScene = scene;
+        }
+
+        if (worldPositionStays)
+        {
+            _localPosition = parent is null ? worldPosition : Vector3.Transform(worldPosition, parent.WorldToLocalMatrix);
+            _localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Concatenate(worldRotation, Quaternion.Inverse(parent.Rotation)));
+            _localScale = parent is null ? worldScale : SafeDivide(worldScale, parent.LossyScale);
+        }
+
+        MarkChanged();
+        Lifecycle.RefreshActivation(GameObject);
+        OnParentChanged();
+        Lifecycle.NotifyParentChanged(GameObject);
+        if (oldParent is { IsDestroyed: false })
+        {
+            Lifecycle.NotifyChildrenChanged(oldParent.GameObject);
+        }
+
+        if (parent is not null)
+        {
+            Lifecycle.NotifyChildrenChanged(parent.GameObject);
+        }
+    }
+
+    /// <summary>Moves every child to the scene's roots, keeping their world placement.</summary>
+    public void DetachChildren()
+    {
+        foreach (var child in _children.ToArray())
+        {
+            child.SetParent(null);
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
+
+    /// <summary>Rotates a direction into world space (no scale).</summary>
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
+
+    /// <summary>Transforms a vector into world space with rotation and scale but no translation.</summary>
+    public Vector3 TransformVector(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformVector(Vector3 vector) => Vector3.TransformNormal(vector, WorldToLocalMatrix);
+
+    /// <summary>Moves by <paramref name="translation"/>, in local axes unless <paramref name="worldSpace"/>.</summary>
+    public void Translate(Vector3 translation, bool worldSpace = false) =>
+        Position += worldSpace ? translation : TransformDirection(translation);
+
+    /// <summary>Rotates by Euler angles in degrees around the local axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Concatenate(Rotations.Euler(eulerDegrees), _localRotation);
+
+    public IEnumerator<Transform> GetEnumerator() => ((IEnumerable<Transform>)_children.ToArray()).GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Runs after the parent changed; derived transforms refresh what depends on it.</summary>
+    protected virtual void OnParentChanged()
+    {
+    }
+
+    /// <summary>Runs after the local position, rotation or scale of this transform or an ancestor changed.</summary>
+    protected virtual void OnTransformChanged()
+    {
+    }
+
+    internal void RemoveChildRaw(Transform child) => _children.Remove(child);
+
+    /// <summary>Links a child without hooks or activation; used while building copies off-scene.</summary>
+    internal void AttachChildRaw(Transform child)
+    {
+        child._parent = this;
+        _children.Add(child);
+        child.MarkChanged();
+    }
+
+    internal void CopyLocalFrom(Transform source)
+    {
+        _localPosition = source._localPosition;
+        _localRotation = source._localRotation;
+        _localScale = source._localScale;
+        MarkChanged();
+    }
+
+    /// <summary>Takes the place of <paramref name="old"/> in the hierarchy (a derived transform replacing a plain one).</summary>
+    internal void TakeOver(Transform old)
+    {
+        CopyLocalFrom(old);
+        _parent = old._parent;
+        if (_parent is not null)
+        {
+            _parent._children[_parent._children.IndexOf(old)] = this;
+        }
+
+        _children = old._children;
+        old._children = [];
+        foreach (var child in _children)
+        {
+            child._parent = this;
+        }
+
+        old.MarkDestroyed();
+        old.FinishTeardown();
+    }
+
+    private static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
+        new(b.X == 0f ? a.X : a.X / b.X, b.Y == 0f ? a.Y : a.Y / b.Y, b.Z == 0f ? a.Z : a.Z / b.Z);
+
+    private static void Move<T>(List<T> list, T item, int index)
+    {
+        if (!list.Remove(item))
+        {
+            return;
+        }
+
+        list.Insert(Math.Clamp(index, 0, list.Count), item);
+    }
+
+    private void MarkChanged()
+    {
+        _worldDirty = true;
+        HasChanged = true;
+        OnTransformChanged();
+        foreach (var child in _children)
+        {
+            child.MarkChanged();
+        }
+    }
+}

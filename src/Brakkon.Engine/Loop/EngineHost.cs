@@ -1,0 +1,357 @@
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Reactive;
+using Engine.Resources;
+using Engine.Routines;
+using Engine.Scenes;
+using R3;
+
+namespace Engine.Loop;
+
+/// <summary>
+/// Runs the frame loop. One host is current per process; <see cref="Step(float)"/> runs one frame in the
+/// fixed order of <see cref="FramePhase"/>. Creating a host installs its R3 frame and time providers as
+/// the R3 defaults; disposing it restores the previous ones and clears <see cref="Current"/>.
+/// </summary>
+public class EngineHost : IDisposable
+{
+    private const int MaxFixedStepsPerFrame = 10;
+
+    private static EngineHost? _current;
+
+    private readonly IClock _clock;
+    private readonly SystemTable _systems = new();
+    private readonly MainThreadQueue _queue = new();
+    private readonly FrameProvider _previousFrameProvider;
+    private readonly TimeProvider _previousTimeProvider;
+    private double _fixedAccumulator;
+    private int _mainThreadId;
+    private bool _stepping;
+    private bool _disposed;
+
+    public EngineHost(IClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        if (_current is { } previous)
+        {
+            EngineLog.LogWarning("A new EngineHost replaces one that was not disposed");
+            previous.Dispose();
+        }
+
+        _clock = clock;
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        Time.Reset();
+        SynchronizationContext = new EngineSynchronizationContext(this);
+        FrameProvider = new EngineFrameProvider();
+        EndOfFrameProvider = new EngineFrameProvider();
+        TimeProvider = new EngineTimeProvider(EngineTimeProvider.Kind.Scaled, clock);
+        UnscaledTimeProvider = new EngineTimeProvider(EngineTimeProvider.Kind.Unscaled, clock);
+        RealtimeProvider = new EngineTimeProvider(EngineTimeProvider.Kind.Realtime, clock);
+        _previousFrameProvider = ObservableSystem.DefaultFrameProvider;
+        _previousTimeProvider = ObservableSystem.DefaultTimeProvider;
+        ObservableSystem.DefaultFrameProvider = FrameProvider;
+        ObservableSystem.DefaultTimeProvider = TimeProvider;
+        ObservableSystem.RegisterUnhandledExceptionHandler(EngineLog.LogException);
+        _current = this;
+        SharedRoutines = new RoutineHost();
+    }
+
+    /// <summary>The running host, or null before one is created and after it is disposed.</summary>
+    public static EngineHost? Current => _current;
+
+    /// <summary>The main-thread context: awaits that capture it resume in the next frame's first phase.</summary>
+    public EngineSynchronizationContext SynchronizationContext { get; }
+
+    /// <summary>R3 frame provider ticked in the Routines phase (the R3 default while this host runs).</summary>
+    public EngineFrameProvider FrameProvider { get; }
+
+    /// <summary>R3 frame provider ticked in the EndOfFrame phase.</summary>
+    public EngineFrameProvider EndOfFrameProvider { get; }
+
+    /// <summary>R3 time provider on scaled game time (the R3 default while this host runs).</summary>
+    public EngineTimeProvider TimeProvider { get; }
+
+    public EngineTimeProvider UnscaledTimeProvider { get; }
+
+    /// <summary>R3 time provider on the host's clock.</summary>
+    public EngineTimeProvider RealtimeProvider { get; }
+
+    /// <summary>True on the thread that runs the frames.</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>The phase being run, or null between frames.</summary>
+    public FramePhase? Phase { get; private set; }
+
+    public bool IsFocused { get; private set; } = true;
+
+    public bool IsPaused { get; private set; }
+
+    public bool IsQuitRequested { get; private set; }
+
+    /// <summary>Seconds of the host's clock since start-up.</summary>
+    public double ClockNow => _clock.Now;
+
+    internal ObjectRuntime Objects { get; } = new();
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    internal SceneSet Scenes { get; } = new();
+
+    internal ResourceCache ResourceCache { get; } = new();
+
+    internal RoutineHost SharedRoutines { get; }
+
+    public event Action<bool>? FocusChanged;
+
+    public event Action<bool>? PauseChanged;
+
+    public event Action? Quitting;
+
+    internal static EngineHost RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("No EngineHost is running: create a HeadlessHost (tests) or the game host first");
+
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        _systems.Add(phase, system);
+    }
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems.Remove(phase, system);
+
+    /// <summary>Queues work for the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        _queue.Post(static state => ((Action)state!)(), action);
+    }
+
+    public void Post(SendOrPostCallback callback, object? state) => _queue.Post(callback, state);
+
+    public void Step(TimeSpan delta) => Step((float)delta.TotalSeconds);
+
+    /// <summary>Runs one frame covering <paramref name="deltaSeconds"/> of real time.</summary>
+    public void Step(float deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_stepping)
+        {
+            throw new InvalidOperationException("EngineHost.Step was called from inside a frame");
+        }
+
+        if (float.IsNaN(deltaSeconds) || deltaSeconds < 0f)
+        {
+            EngineLog.LogWarning($"Frame delta {deltaSeconds} is not a valid duration; using 0");
+            deltaSeconds = 0f;
+        }
+
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        _stepping = true;
+        try
+        {
+            AdvanceClock(deltaSeconds);
+            Time.BeginFrame(deltaSeconds, _clock.Now);
+            TimeProvider.Advance(Time.GameTimeAsDouble);
+            UnscaledTimeProvider.Advance(Time.UnscaledTimeAsDouble);
+            RealtimeProvider.Advance(_clock.Now);
+            RunFrame();
+        }
+        finally
+        {
+            Phase = null;
+            _stepping = false;
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Tells every behaviour that the application gained or lost focus.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (IsFocused == focused)
+        {
+            return;
+        }
+
+        IsFocused = focused;
+        Broadcast(HookMask.ApplicationFocus, b => b.InvokeApplicationFocus(focused));
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>Tells every behaviour that the application was paused (sent to the background) or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        Broadcast(HookMask.ApplicationPause, b => b.InvokeApplicationPause(paused));
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>Runs OnApplicationQuit and <see cref="Quitting"/> once; the window host then closes.</summary>
+    public void RequestQuit()
+    {
+        if (IsQuitRequested)
+        {
+            return;
+        }
+
+        IsQuitRequested = true;
+        Broadcast(HookMask.ApplicationQuit, static b => b.InvokeApplicationQuit());
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (_disposed || !disposing)
+        {
+            return;
+        }
+
+        try
+        {
+            Scenes.UnloadAll();
+        }
+        finally
+        {
+            _disposed = true;
+            if (_current == this)
+            {
+                _current = null;
+                ObservableSystem.DefaultFrameProvider = _previousFrameProvider;
+                ObservableSystem.DefaultTimeProvider = _previousTimeProvider;
+            }
+        }
+    }
+
+    /// <summary>Moves the host's clock by a frame's delta; only hosts that own their clock do anything here.</summary>
+    protected virtual void AdvanceClock(float deltaSeconds)
+    {
+    }
+
+    private void RunFrame()
+    {
+        Enter(FramePhase.MainThreadQueue);
+        _queue.Drain();
+        Scenes.RunPendingOperations();
+        _systems.Tick(FramePhase.MainThreadQueue);
+
+        Enter(FramePhase.Input);
+        _systems.Tick(FramePhase.Input);
+
+        Enter(FramePhase.FixedUpdate);
+        RunFixedSteps();
+
+        Enter(FramePhase.Start);
+        Objects.RunStarts();
+        _systems.Tick(FramePhase.Start);
+
+        Enter(FramePhase.Update);
+        Objects.RunUpdate();
+        _systems.Tick(FramePhase.Update);
+
+        Enter(FramePhase.Routines);
+        Routines.RunFrame();
+        FrameProvider.Tick();
+        TimeProvider.Tick();
+        UnscaledTimeProvider.Tick();
+        RealtimeProvider.Tick();
+        _systems.Tick(FramePhase.Routines);
+
+        Enter(FramePhase.Tweens);
+        _systems.Tick(FramePhase.Tweens);
+
+        Enter(FramePhase.Animators);
+        _systems.Tick(FramePhase.Animators);
+
+        Enter(FramePhase.LateUpdate);
+        Objects.RunLateUpdate();
+        _systems.Tick(FramePhase.LateUpdate);
+
+        Enter(FramePhase.Particles);
+        _systems.Tick(FramePhase.Particles);
+
+        Enter(FramePhase.Canvas);
+        _systems.Tick(FramePhase.Canvas);
+
+        Enter(FramePhase.Render);
+        _systems.Tick(FramePhase.Render);
+
+        Enter(FramePhase.EndOfFrame);
+        Routines.RunEndOfFrame();
+        EndOfFrameProvider.Tick();
+        _systems.Tick(FramePhase.EndOfFrame);
+
+        Enter(FramePhase.Destroy);
+        Objects.RunDestroys();
+        _systems.Tick(FramePhase.Destroy);
+    }
+
+    private void Enter(FramePhase phase) => Phase = phase;
+
+    private void RunFixedSteps()
+    {
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator + 1e-7 >= Time.FixedDeltaTime)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            if (++steps > MaxFixedStepsPerFrame)
+            {
+                // A long hitch: drop the backlog rather than spiral.
+                _fixedAccumulator = 0d;
+                break;
+            }
+
+            Time.BeginFixedStep();
+            try
+            {
+                Objects.RunFixedUpdate();
+                _systems.Tick(FramePhase.FixedUpdate);
+            }
+            finally
+            {
+                Time.EndFixedStep();
+            }
+        }
+    }
+
+    private void Broadcast(HookMask hook, Action<Behaviour> call)
+    {
+        var targets = new List<Behaviour>();
+        foreach (var scene in Scenes.SearchOrder())
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                foreach (var b in root.GetComponentsInChildren<Behaviour>())
+                {
+                    if (b.Awoken && (b.Hooks & hook) != 0)
+                    {
+                        targets.Add(b);
+                    }
+                }
+            }
+        }
+
+        foreach (var b in targets)
+        {
+            Lifecycle.Run(b, call);
+        }
+    }
+}

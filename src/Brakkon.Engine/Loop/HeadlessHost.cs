@@ -1,0 +1,102 @@
+using System.Diagnostics;
+
+namespace Engine.Loop;
+
+/// <summary>
+/// A host without a window, stepped by tests and tools on a <see cref="ManualClock"/>: each frame advances
+/// the clock by its delta, so game time, real time and timers all move together and exactly.
+/// </summary>
+public sealed class HeadlessHost : EngineHost
+{
+    private float? _frameDelta;
+
+    public HeadlessHost()
+        : this(new ManualClock())
+    {
+    }
+
+    public HeadlessHost(ManualClock clock)
+        : base(clock)
+    {
+        Clock = clock;
+    }
+
+    public ManualClock Clock { get; }
+
+    /// <summary>Seconds per frame of <see cref="Step()"/>: set explicitly, else 1 / Time.TargetFrameRate, else 1/60.</summary>
+    public float FrameDelta
+    {
+        get => _frameDelta ?? (Time.TargetFrameRate > 0 ? 1f / Time.TargetFrameRate : 1f / 60f);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _frameDelta = value;
+        }
+    }
+
+    /// <summary>Runs one frame of <see cref="FrameDelta"/>.</summary>
+    public void Step() => Step(FrameDelta);
+
+    public void Step(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until exactly <paramref name="seconds"/> of clock time have passed (the last frame may be shorter).</summary>
+    public void RunFor(double seconds)
+    {
+        var end = Clock.Now + seconds;
+        while (end - Clock.Now > 1e-6)
+        {
+            Step((float)Math.Min(FrameDelta, end - Clock.Now));
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (checked before each frame). Returns false when
+    /// <paramref name="timeoutSeconds"/> of clock (unscaled) time pass first, so a paused time scale cannot hang a test.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 10d)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var start = Clock.Now;
+        while (!condition())
+        {
+            if (Clock.Now - start >= timeoutSeconds - 1e-9)
+            {
+                return false;
+            }
+
+            Step();
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Like <see cref="RunUntil"/> for waits on real work (worker threads, sockets): between frames it gives up about a
+    /// millisecond of real time, and the timeout counts real seconds. Frames still advance the manual clock by FrameDelta.
+    /// </summary>
+    public async Task<bool> RunUntilAsync(Func<bool> condition, double timeoutSeconds = 10d)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds >= timeoutSeconds)
+            {
+                return false;
+            }
+
+            Step();
+            await Task.Delay(1);
+        }
+
+        return true;
+    }
+
+    protected override void AdvanceClock(float deltaSeconds) => Clock.Advance(deltaSeconds);
+}

@@ -1,0 +1,59 @@
+using Engine.Diagnostics;
+
+namespace Engine.Loop;
+
+/// <summary>Runs work on the thread pool and completes on the main thread, in the first phase of a later frame.</summary>
+public static class ThreadPoolRunner
+{
+    /// <summary>Runs <paramref name="work"/> off the main thread; the task completes (and awaits resume) on the main thread.</summary>
+    public static Task<T> RunAsync<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var host = EngineHost.RequireCurrent();
+        var completion = new TaskCompletionSource<T>();
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                var result = work();
+                host.Post(() => completion.TrySetResult(result));
+            }
+            catch (Exception e)
+            {
+                host.Post(() => completion.TrySetException(e));
+            }
+        });
+        return completion.Task;
+    }
+
+    public static Task RunAsync(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        return RunAsync(() =>
+        {
+            work();
+            return true;
+        });
+    }
+
+    /// <summary>Runs <paramref name="work"/> off the main thread, then hands its result to <paramref name="onMainThread"/>; a failure is logged.</summary>
+    public static void Run<T>(Func<T> work, Action<T> onMainThread)
+    {
+        ArgumentNullException.ThrowIfNull(onMainThread);
+        RunAsync(work).ContinueWith(
+            t =>
+            {
+                if (t.IsCompletedSuccessfully)
+                {
+                    onMainThread(t.GetAwaiter().GetResult());
+                }
+                else if (t.Exception is { } e)
+                {
+                    EngineLog.LogException(e.InnerException ?? e);
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Core;
+using Engine.Loop;
+using Engine.Scenes;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// Loads what <see cref="ResourceCatalog"/> registers. A template loads as an object outside every scene that never
+/// awakes; Instantiate of it runs its factory again. Missing paths and type mismatches give null.
+/// </summary>
+public static class Resources
+{
+    /// <summary>The asset at <paramref name="path"/> as T; for a template, its root object or the root's T component.</summary>
+    public static T? Load<T>(string path)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var loaded = EngineHost.RequireCurrent().ResourceCache.Get(path);
+        return loaded switch
+        {
+            T asset => asset,
+            GameObject template => template.GetComponent<T>(),
+            _ => null,
+        };
+    }
+
+    /// <summary>Loads at the start of the next frame.</summary>
+    public static ResourceRequest<T> LoadAsync<T>(string path)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var request = new ResourceRequest<T>();
+        EngineHost.RequireCurrent().Post(() =>
+        {
+            request.Asset = Load<T>(path);
+            request.Complete();
+        });
+        return request;
+    }
+
+    /// <summary>Lets go of loaded assets; the ones still referenced elsewhere are found again by the next load.</summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        var host = EngineHost.RequireCurrent();
+        var operation = new AsyncOperation();
+        host.Post(() =>
+        {
+            host.ResourceCache.ReleaseUnused();
+            operation.Complete();
+        });
+        return operation;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Collections;
+using Engine.Loop;
+
+namespace Engine.Routines;
+
+/// <summary>
+/// A group of routines that can be stopped together. Every behaviour owns one; <see cref="Shared"/> runs
+/// routines that belong to no object and live as long as the host.
+/// </summary>
+public sealed class RoutineHost
+{
+    private readonly HashSet<Routine> _routines = [];
+
+    /// <summary>The current host's shared routine group.</summary>
+    public static RoutineHost Shared => EngineHost.RequireCurrent().SharedRoutines;
+
+    public int Count => _routines.Count;
+
+    /// <summary>Starts a routine: it runs to its first yield now.</summary>
+    public Routine Start(IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var routine = new Routine(body, this);
+        _routines.Add(routine);
+        EngineHost.RequireCurrent().Routines.Add(routine);
+        routine.Advance();
+        return routine;
+    }
+
+    public void Stop(Routine routine)
+    {
+        if (routine.Owner == this)
+        {
+            routine.Stop();
+        }
+    }
+
+    public void StopAll()
+    {
+        foreach (var routine in _routines.ToArray())
+        {
+            routine.Stop();
+        }
+    }
+
+    internal void Forget(Routine routine) => _routines.Remove(routine);
+}
