@@ -173,7 +173,7 @@ public sealed class Canvas : UIBehaviour
 
     protected override void Awake()
     {
-        if (Transform is not RectTransform)
+        if (GameObject.Transform is not UI.RectTransform)
         {
             GameObject.AddComponent<RectTransform>();
         }
