@@ -53,7 +53,7 @@ public sealed class Texture2D
         {
             image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        catch (Exception e)
         {
             EngineLog.LogWarning($"Texture '{Name}': image data of {data.Length} bytes could not be decoded ({e.Message})");
             return false;
