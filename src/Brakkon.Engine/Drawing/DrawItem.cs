@@ -15,7 +15,7 @@ public struct DrawItem
     /// <summary>Quad: the texture to sample, or null for a white quad.</summary>
     public Texture2D? Texture;
 
-    /// <summary>Quad corners in order top-left, top-right, bottom-right, bottom-left of the quad as authored; drawn as triangles (0, 1, 2) and (2, 3, 0).</summary>
+    /// <summary>Quad corners in order around the quad, either winding (draw without face culling); drawn as triangles (0, 1, 2) and (2, 3, 0). A triangle repeats its last corner (V3 == V2).</summary>
     public DrawVertex V0;
     public DrawVertex V1;
     public DrawVertex V2;

@@ -84,10 +84,10 @@ public sealed class DrawList
         item.OutlineColor = outlineColor;
     }
 
-    /// <summary>Starts clipping to <paramref name="screen"/> intersected with the clip already in force.</summary>
-    public void PushClip(Rect screen)
+    /// <summary>Starts clipping to <paramref name="screen"/>, intersected with the clip already in force unless <paramref name="intersect"/> is false (content that escapes its masks).</summary>
+    public void PushClip(Rect screen, bool intersect = true)
     {
-        var effective = _clipDepth > 0 ? _clips[_clipDepth - 1].Intersect(screen) : screen;
+        var effective = intersect && _clipDepth > 0 ? _clips[_clipDepth - 1].Intersect(screen) : screen;
         if (_clipDepth == _clips.Length)
         {
             Array.Resize(ref _clips, _clips.Length * 2);
