@@ -29,6 +29,12 @@ public class EngineHost : IDisposable
     private bool _stepping;
     private bool _disposed;
 
+    /// <summary>A host on the wall clock, for the windowed game.</summary>
+    public EngineHost()
+        : this(new SystemClock())
+    {
+    }
+
     public EngineHost(IClock clock)
     {
         ArgumentNullException.ThrowIfNull(clock);
