@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Text;
 
 namespace Engine.Drawing;
 
@@ -23,6 +24,15 @@ public struct DrawItem
 
     /// <summary>Glyph: the face's name, the file name of the font under assets/fonts without its extension (for example "DejaVuSans-Bold").</summary>
     public string? FontFace;
+
+    /// <summary>Glyph: the face itself (its TTF bytes in <see cref="Text.FontFace.Data"/>), when the glyph came from text layout.</summary>
+    public FontFace? Face;
+
+    /// <summary>Glyph: a bold run drawn with a regular face; the renderer emboldens it.</summary>
+    public bool SyntheticBold;
+
+    /// <summary>Glyph: an italic run; the renderer slants it.</summary>
+    public bool Italic;
 
     /// <summary>Glyph: the font size in screen pixels (the em height the face is rasterised at, scale already applied).</summary>
     public float PixelSize;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Text;
 
 namespace Engine.Drawing;
 
@@ -82,6 +83,17 @@ public sealed class DrawList
         item.Rotation = rotation;
         item.OutlineWidth = outlineWidth;
         item.OutlineColor = outlineColor;
+    }
+
+    /// <summary>Adds a glyph of a laid-out face; the face's name fills <see cref="DrawItem.FontFace"/>.</summary>
+    public void AddGlyph(FontFace face, float pixelSize, int codepoint, Vector2 pen, Color32 color, Vector2 scale, float rotation, float outlineWidth, Color32 outlineColor, bool syntheticBold, bool italic)
+    {
+        ArgumentNullException.ThrowIfNull(face);
+        AddGlyph(face.Name, pixelSize, codepoint, pen, color, scale, rotation, outlineWidth, outlineColor);
+        ref var item = ref _items[Count - 1];
+        item.Face = face;
+        item.SyntheticBold = syntheticBold;
+        item.Italic = italic;
     }
 
     /// <summary>Starts clipping to <paramref name="screen"/>, intersected with the clip already in force unless <paramref name="intersect"/> is false (content that escapes its masks).</summary>

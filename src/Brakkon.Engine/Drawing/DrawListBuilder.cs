@@ -99,7 +99,8 @@ public sealed class DrawListBuilder
         {
             graphic.Depth = depth++;
             var context = new DrawContext(screenHeight, alpha);
-            if (!context.Tint(graphic.TintColor).IsInvisible)
+            // A fully transparent graphic or group draws nothing; leaving it out keeps the batches short.
+            if (graphic.Color.A > 0f && !context.Tint(graphic.TintColor).IsInvisible)
             {
                 var escape = graphic is MaskableGraphic { Maskable: false } && list.CurrentClip is not null;
                 if (escape)

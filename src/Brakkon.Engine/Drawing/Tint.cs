@@ -20,7 +20,9 @@ internal readonly struct Tint
 
     public bool IsInvisible => _a == 0;
 
-    public Color32 Apply(Color32 c) => new((byte)((c.R * _r) >> 8), (byte)((c.G * _g) >> 8), (byte)((c.B * _b) >> 8), (byte)((c.A * _a) >> 8));
+    public Color32 Apply(Color32 c) => new(Mul(c.R, _r), Mul(c.G, _g), Mul(c.B, _b), Mul(c.A, _a));
+
+    private static byte Mul(byte channel, int factor) => (byte)Math.Min(255, ((channel * factor) + 128) >> 8);
 
     private static int Factor(float v) => (int)MathF.Round(MathX.Clamp01(v) * 256f);
 }

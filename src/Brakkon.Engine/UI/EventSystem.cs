@@ -135,12 +135,12 @@ public sealed class EventSystem : UIBehaviour
         p.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
         var over = p.PointerCurrentRaycast.GameObject;
 
+        HoverTo(p, over);
         if (input.PointerDown)
         {
             Press(p, over);
         }
 
-        HoverTo(p, over);
         if (input.PointerHeld || input.PointerUp)
         {
             Drag(p);
