@@ -9,15 +9,17 @@ namespace Brakkon.App.Scripting;
 /// </summary>
 public sealed class ScriptedInput(IInputSource device, HeadlessInput script) : IInputSource
 {
-    private IInputSource _pointer = device;
+    private IInputSource? _pointer;
 
-    public Vector2 PointerPosition => _pointer.PointerPosition;
+    private IInputSource Pointer => _pointer ?? device;
 
-    public bool PointerDown => _pointer.PointerDown;
+    public Vector2 PointerPosition => Pointer.PointerPosition;
 
-    public bool PointerHeld => _pointer.PointerHeld;
+    public bool PointerDown => Pointer.PointerDown;
 
-    public bool PointerUp => _pointer.PointerUp;
+    public bool PointerHeld => Pointer.PointerHeld;
+
+    public bool PointerUp => Pointer.PointerUp;
 
     public Vector2 ScrollDelta => device.ScrollDelta + script.ScrollDelta;
 
