@@ -3,6 +3,7 @@ using Engine.Authoring;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Scenes;
+using Engine.UI;
 
 namespace Brakkon.App;
 
@@ -27,6 +28,7 @@ public sealed class AppRunner(AppOptions options)
     /// <summary>Shows the first scene once the host exists.</summary>
     private static void StartGame(EngineHost host)
     {
+        UIRuntime.Require();
         StartScene.Register();
         SceneManager.LoadScene(StartScene.Name);
     }

@@ -2,6 +2,7 @@ using Brakkon.App.Scripting;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.MonoGame.Hosting;
+using Engine.UI;
 
 namespace Brakkon.App;
 
@@ -18,6 +19,9 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
         using var window = new MonoGameWindowHost(host, windowOptions, new UiFrameSource());
         _window = window;
         var script = ScriptAttachment.Attach(host, options.Script, window.Input, this);
+
+        // The first scene lays out for the window it will be shown in, not for the reference screen.
+        Screen.SetSize(options.WindowWidth, options.WindowHeight);
         startGame(host);
         if (options.Screenshot is { } shot && options.Frames is null or 1)
         {

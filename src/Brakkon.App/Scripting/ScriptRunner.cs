@@ -19,6 +19,7 @@ public sealed class ScriptRunner : IFrameSystem
     private int _index;
     private double _stepStarted = -1;
     private bool _pointerReleased;
+    private bool _started;
 
     public ScriptRunner(SessionScript script, HeadlessInput input, IScriptOutputs outputs)
     {
@@ -35,6 +36,13 @@ public sealed class ScriptRunner : IFrameSystem
 
     public void Tick(FramePhase phase)
     {
+        // Layouts are first built at the end of the first frame; until then nothing has its place on screen.
+        if (!_started)
+        {
+            _started = true;
+            return;
+        }
+
         // Steps that finish at once run back to back in one frame; the others wait for later frames.
         while (!IsFinished)
         {

@@ -34,7 +34,7 @@ public sealed class DrawListRenderer : IDisposable
                     _batcher.Add(texture, Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
-                    _fonts.DrawGlyph(_batcher, item.FontFace, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor));
+                    _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold);
                     break;
                 case DrawItemKind.PushClip:
                     _batcher.SetScissor(Scissor(item.Clip, width, height));

@@ -22,9 +22,9 @@ public sealed class FontRenderer : IDisposable
     private readonly Dictionary<(FontSystem, float), float> _baselines = [];
 
     /// <summary>Draws one glyph item with its pen on the baseline; a face that cannot load is skipped (logged once).</summary>
-    public void DrawGlyph(QuadBatcher batcher, string face, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor)
+    public void DrawGlyph(QuadBatcher batcher, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold)
     {
-        var loaded = GetSystem(face);
+        var loaded = GetSystem(face, faceData);
         if (loaded is not { } entry || pixelSize <= 0f || codepoint is ' ' or '\n' or '\r' or '\t')
         {
             return;
@@ -48,6 +48,11 @@ public sealed class FontRenderer : IDisposable
         }
 
         font.DrawText(batcher, text, position, color, rotation, origin, xnaScale);
+        if (syntheticBold)
+        {
+            // A face without a bold weight is thickened by a second pass one pixel over.
+            font.DrawText(batcher, text, position + new Vector2(MathF.Max(1f, pixelSize / 24f), 0f), color, rotation, origin, xnaScale);
+        }
     }
 
     public void Dispose()
@@ -60,22 +65,16 @@ public sealed class FontRenderer : IDisposable
         _systems.Clear();
     }
 
-    private (FontSystem System, FontFace Face)? GetSystem(string face)
+    private (FontSystem System, FontFace Face)? GetSystem(string face, FontFace? faceData)
     {
         if (_systems.TryGetValue(face, out var entry))
         {
             return entry;
         }
 
-        var path = AssetPaths.Resolve($"fonts/{face}.ttf");
         try
         {
-            if (path is null)
-            {
-                throw new FileNotFoundException($"no font file for face '{face}' under the assets folder");
-            }
-
-            var bytes = File.ReadAllBytes(path);
+            var bytes = faceData is { IsFallback: false } ? faceData.Data : ReadFaceFile(face);
             var system = new FontSystem();
             system.AddFont(bytes);
             entry = (system, FontFace.FromBytes(face, bytes));
@@ -89,6 +88,11 @@ public sealed class FontRenderer : IDisposable
         _systems[face] = entry;
         return entry;
     }
+
+    private static byte[] ReadFaceFile(string face) =>
+        AssetPaths.Resolve($"fonts/{face}.ttf") is { } path
+            ? File.ReadAllBytes(path)
+            : throw new FileNotFoundException($"no font file for face '{face}' under the assets folder");
 
     private float BaselineOffset(FontSystem system, FontFace face, DynamicSpriteFont font, float pixelSize)
     {

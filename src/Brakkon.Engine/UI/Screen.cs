@@ -25,6 +25,9 @@ public static class Screen
 
         Width = width;
         Height = height;
+
+        // World cameras map onto the same pixels the canvases draw into.
+        Cameras.Camera.ScreenSize = new System.Numerics.Vector2(width, height);
         SizeChanged?.Invoke(width, height);
     }
 }

@@ -23,6 +23,7 @@ public sealed class UIRuntime : IFrameSystem
     {
         Host = host;
         _builder = new DrawListBuilder(this);
+        _builder.WorldSources.Add(new WorldDrawSource());
         host.AddSystem(FramePhase.Input, this);
         host.AddSystem(FramePhase.Canvas, this);
         host.AddSystem(FramePhase.Render, this);
