@@ -1,5 +1,9 @@
 using Engine.Device;
+using Engine.Authoring;
 using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.Scenes;
+using Engine.UI;
 
 namespace Brakkon.App;
 
@@ -18,6 +22,14 @@ public sealed class AppRunner(AppOptions options)
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
 
-        return options.Headless ? new HeadlessRunner(options).Run() : new WindowRunner(options).Run();
+        return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
+    }
+
+    /// <summary>Shows the first scene once the host exists.</summary>
+    private static void StartGame(EngineHost host)
+    {
+        UIRuntime.Require();
+        StartScene.Register();
+        SceneManager.LoadScene(StartScene.Name);
     }
 }
