@@ -25,11 +25,17 @@ public sealed class AppRunner(AppOptions options)
         return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
     }
 
-    /// <summary>Shows the first scene once the host exists.</summary>
-    private static void StartGame(EngineHost host)
+    /// <summary>Shows the first scene (or the one --scene names) once the host exists.</summary>
+    private void StartGame(EngineHost host)
     {
         UIRuntime.Require();
         StartScene.Register();
-        SceneManager.LoadScene(StartScene.Name);
+        EffectsDemoScene.Register();
+        var scene = options.Scene ?? StartScene.Name;
+        if (SceneManager.LoadScene(scene) is null)
+        {
+            EngineLog.LogError($"No scene \"{scene}\" is registered; showing \"{StartScene.Name}\"");
+            SceneManager.LoadScene(StartScene.Name);
+        }
     }
 }

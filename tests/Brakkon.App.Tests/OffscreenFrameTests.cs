@@ -43,6 +43,26 @@ public sealed class OffscreenFrameTests : IDisposable
         Assert.True(File.Exists(shot), output);
     }
 
+    [GlFact]
+    public async Task Tweened_sprites_and_particles_show_mid_flight_in_a_saved_frame()
+    {
+        var shot = Path.Combine(_folder, "effects.png");
+
+        // Frame 30 of an offscreen run is half a second of game time: the coins are half-way across.
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "EffectsDemo", "--frames", "30", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        var frame = new FramePixels(shot);
+        foreach (var y in new[] { 240, 336, 432 })
+        {
+            Assert.True(frame.Count(new Rect(245, y - 25, 50, 50), IsGold) > 1500, $"no coin mid-way at y {y}");
+            Assert.Equal(0, frame.Count(new Rect(50, y - 25, 50, 50), IsGold));
+        }
+
+        Assert.True(frame.Count(new Rect(120, 600, 300, 300), IsGold) > 300, "no star particles above the fountain");
+    }
+
     [Fact]
     public async Task A_script_step_that_times_out_exits_non_zero_naming_the_step()
     {

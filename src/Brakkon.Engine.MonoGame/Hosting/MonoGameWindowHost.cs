@@ -35,7 +35,9 @@ public sealed class MonoGameWindowHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
+        // Offscreen runs are for tests and tools: one drawn frame is one engine step of exactly one frame time,
+        // so frame N always shows game time N / rate, however slowly the frames render.
+        IsFixedTimeStep = !options.Offscreen;
         TargetElapsedTime = TimeSpan.FromSeconds(1d / Math.Max(1, options.TargetFrameRate));
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
@@ -77,7 +79,7 @@ public sealed class MonoGameWindowHost : Game
     {
         _frames.SetScreenSize(Width, Height);
         Input.Sample(Window.ClientBounds.Size, IsActive || _options.Offscreen);
-        _engine.Step(gameTime.ElapsedGameTime);
+        _engine.Step(_options.Offscreen ? TargetElapsedTime : gameTime.ElapsedGameTime);
         if (_engine.IsQuitRequested)
         {
             Exit();

@@ -102,6 +102,35 @@ public sealed class WorldDrawSource : IDrawSource
             Corner(camera, world, new Vector2(local.XMin, local.YMin), new Vector2(u0, v1), color));
     }
 
+    /// <summary>Nine quads: the border keeps its size in world units, the middle stretches.</summary>
+    private static void DrawSliced(DrawList list, Camera camera, Sprite sprite, in Matrix4x4 world, Rect local, Color32 color)
+    {
+        var border = sprite.Border / sprite.PixelsPerUnit;
+        Span<float> xs = [local.XMin, local.XMin + border.X, local.XMax - border.Z, local.XMax];
+        Span<float> ys = [local.YMin, local.YMin + border.Y, local.YMax - border.W, local.YMax];
+        var uv = sprite.UvRect;
+        var texel = new Vector2(1f / sprite.Texture.Width, 1f / sprite.Texture.Height);
+        Span<float> us = [uv.XMin, uv.XMin + (sprite.Border.X * texel.X), uv.XMax - (sprite.Border.Z * texel.X), uv.XMax];
+        Span<float> vs = [uv.YMin, uv.YMin + (sprite.Border.Y * texel.Y), uv.YMax - (sprite.Border.W * texel.Y), uv.YMax];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                if (xs[column + 1] <= xs[column] || ys[row + 1] <= ys[row])
+                {
+                    continue;
+                }
+
+                list.AddQuad(
+                    sprite.Texture,
+                    Corner(camera, world, new Vector2(xs[column], ys[row + 1]), new Vector2(us[column], 1f - vs[row + 1]), color),
+                    Corner(camera, world, new Vector2(xs[column + 1], ys[row + 1]), new Vector2(us[column + 1], 1f - vs[row + 1]), color),
+                    Corner(camera, world, new Vector2(xs[column + 1], ys[row]), new Vector2(us[column + 1], 1f - vs[row]), color),
+                    Corner(camera, world, new Vector2(xs[column], ys[row]), new Vector2(us[column], 1f - vs[row]), color));
+            }
+        }
+    }
+
     private static void DrawParticles(DrawList list, Camera camera, ParticleSystem system)
     {
         var sprite = system.Renderer.Sprite ?? ArtKit.ArtKit.Sprite("circle");
@@ -136,7 +165,14 @@ public sealed class WorldDrawSource : IDrawSource
             if (Sprite is { Sprite: { } sprite } renderer)
             {
                 var world = renderer.Transform.LocalToWorldMatrix;
-                DrawSprite(list, camera, sprite, world, renderer.LocalBounds, renderer.Color, renderer.FlipX, renderer.FlipY);
+                if (renderer.DrawMode == SpriteDrawMode.Sliced && sprite.HasBorder)
+                {
+                    DrawSliced(list, camera, sprite, world, renderer.LocalBounds, renderer.Color);
+                }
+                else
+                {
+                    DrawSprite(list, camera, sprite, world, renderer.LocalBounds, renderer.Color, renderer.FlipX, renderer.FlipY);
+                }
             }
             else if (Skeleton is { CurrentFrame: { } frame } skeleton)
             {

@@ -1,6 +1,6 @@
 namespace Engine.Rendering;
 
-/// <summary>How a sprite renderer fills its area: the sprite at its own size, or 9-sliced to <see cref="SpriteRenderer.Size"/>.</summary>
+/// <summary>How a sprite renderer fills its area: the sprite at its own size, or drawn at <see cref="SpriteRenderer.Size"/> with its 9-slice border kept.</summary>
 public enum SpriteDrawMode
 {
     Simple,

@@ -72,6 +72,27 @@ public sealed class WorldDrawSourceTests : IDisposable
         Assert.Equal(7, _list.Count);
     }
 
+    [Fact]
+    public void A_sliced_sprite_keeps_its_border_and_stretches_the_middle()
+    {
+        var renderer = Sprite(Vector3.Zero, order: 0);
+        renderer.Sprite = global::Engine.Rendering.Sprite.Create(_texture, new Rect(0, 0, 100, 100), new Vector2(0.5f, 0.5f), 100f, new Vector4(25, 25, 25, 25));
+        renderer.DrawMode = SpriteDrawMode.Sliced;
+        renderer.Size = new Vector2(3f, 1f);
+        _host.Step();
+
+        _source.Draw(_list);
+
+        Assert.Equal(9, _list.Count);
+        var corner = _list.Items[0];
+
+        // A 0.25-unit border is 48 pixels at 192 pixels a unit, whatever the size.
+        Assert.Equal(48f, corner.V1.Position.X - corner.V0.Position.X, 3);
+        Assert.Equal(48f, corner.V3.Position.Y - corner.V0.Position.Y, 3);
+        var middle = _list.Items[4];
+        Assert.Equal((3f - 0.5f) * 192f, middle.V1.Position.X - middle.V0.Position.X, 2);
+    }
+
     private SpriteRenderer Sprite(Vector3 position, int order)
     {
         var renderer = new GameObject("Sprite").AddComponent<SpriteRenderer>();
