@@ -1,6 +1,8 @@
 using Brakkon.App.Scripting;
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Loop;
+using Engine.MonoGame.Audio;
 using Engine.MonoGame.Hosting;
 using Engine.UI;
 
@@ -16,6 +18,7 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
         var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Offscreen = options.Offscreen };
         MonoGameWindowHost.PrepareVideoDriver(windowOptions);
         using var host = new EngineHost();
+        AudioSettings.SetBackend(new MonoGameAudio());
         using var window = new MonoGameWindowHost(host, windowOptions, new UiFrameSource());
         _window = window;
         var script = ScriptAttachment.Attach(host, options.Script, window.Input, this);
@@ -42,6 +45,7 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
         };
 
         window.Run();
+        AudioSettings.SetBackend(new SilentAudioBackend());
         EngineLog.Log($"Window closed after {window.FramesDrawn} frames");
         if (script?.Failure is { } failure)
         {

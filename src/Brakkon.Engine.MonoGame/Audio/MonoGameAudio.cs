@@ -126,7 +126,7 @@ public sealed class MonoGameAudio : IAudioBackend
             instance.Play();
             voice.Instance = instance;
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException)
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
             if (!_noDevice)
             {

@@ -42,8 +42,21 @@ public sealed class MonoGameWindowHost : Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.TextInput += (_, e) => Input.OnTextInput(e.Character);
-        Activated += (_, _) => _engine.SetFocus(true);
-        Deactivated += (_, _) => _engine.SetFocus(false);
+        if (!options.Offscreen)
+        {
+            // A phone app that loses focus to another app is paused too; the desktop window does the same.
+            Activated += (_, _) =>
+            {
+                _engine.SetPaused(false);
+                _engine.SetFocus(true);
+            };
+            Deactivated += (_, _) =>
+            {
+                _engine.SetFocus(false);
+                _engine.SetPaused(true);
+            };
+        }
+
         Exiting += (_, _) => _engine.RequestQuit();
     }
 
