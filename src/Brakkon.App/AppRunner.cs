@@ -1,5 +1,9 @@
 using Engine.Device;
+using Engine.Authoring;
 using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.Scenes;
+using Engine.UI;
 
 namespace Brakkon.App;
 
@@ -18,6 +22,20 @@ public sealed class AppRunner(AppOptions options)
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
 
-        return options.Headless ? new HeadlessRunner(options).Run() : new WindowRunner(options).Run();
+        return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
+    }
+
+    /// <summary>Shows the first scene (or the one --scene names) once the host exists.</summary>
+    private void StartGame(EngineHost host)
+    {
+        UIRuntime.Require();
+        StartScene.Register();
+        EffectsDemoScene.Register();
+        var scene = options.Scene ?? StartScene.Name;
+        if (SceneManager.LoadScene(scene) is null)
+        {
+            EngineLog.LogError($"No scene \"{scene}\" is registered; showing \"{StartScene.Name}\"");
+            SceneManager.LoadScene(StartScene.Name);
+        }
     }
 }

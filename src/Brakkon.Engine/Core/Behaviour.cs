@@ -62,8 +62,6 @@ public abstract class Behaviour : Component
 
     internal ref int FixedUpdateSlotRef => ref _fixedUpdateSlot;
 
-    internal bool HasRoutines => _routines is not null && _routines.Count > 0;
-
     /// <summary>Starts a routine owned by this behaviour; it stops when the object is deactivated or destroyed.</summary>
     public Routine StartRoutine(IEnumerator routine)
     {

@@ -286,8 +286,6 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    internal override bool CanDestroy() => true;
-
     internal override void MarkDestroyed()
     {
         base.MarkDestroyed();

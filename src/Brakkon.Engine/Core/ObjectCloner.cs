@@ -50,6 +50,10 @@ internal static class ObjectCloner
         using (scenes.BuildInto(scenes.Template))
         {
             made = factory() ?? throw new InvalidOperationException("A template factory returned null");
+            if (made.Transform.Parent is not null)
+            {
+                made.Transform.SetParent(null);
+            }
         }
 
         made.TemplateFactory = factory;

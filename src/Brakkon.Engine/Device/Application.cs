@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Engine.Diagnostics;
+using Engine.Loop;
 using Engine.Prefs;
 
 namespace Engine.Device;
@@ -121,8 +122,29 @@ public static class Application
     /// <summary>Tells the game the device is short of memory.</summary>
     public static void NotifyLowMemory() => Raise(LowMemory, nameof(LowMemory));
 
-    /// <summary>Ends the run: raises <see cref="Quitting"/> once and saves the preferences.</summary>
-    public static void Quit() => OnQuitting();
+    /// <summary>Ends the run: the host runs its quit hooks, then <see cref="Quitting"/> is raised once and the preferences are saved.</summary>
+    public static void Quit()
+    {
+        if (EngineHost.Current is { } host)
+        {
+            host.RequestQuit();
+        }
+        else
+        {
+            OnQuitting();
+        }
+    }
+
+    /// <summary>Follows a host's focus, pause and quit, as the device reports them to an app.</summary>
+    internal static void Attach(EngineHost host)
+    {
+        IsFocused = host.IsFocused;
+        IsPaused = host.IsPaused;
+        IsQuitting = false;
+        host.FocusChanged += OnFocusChanged;
+        host.PauseChanged += OnPauseChanged;
+        host.Quitting += OnQuitting;
+    }
 
     internal static void OnFocusChanged(bool focused)
     {

@@ -29,6 +29,12 @@ public class EngineHost : IDisposable
     private bool _stepping;
     private bool _disposed;
 
+    /// <summary>A host on the wall clock, for the windowed game.</summary>
+    public EngineHost()
+        : this(new SystemClock())
+    {
+    }
+
     public EngineHost(IClock clock)
     {
         ArgumentNullException.ThrowIfNull(clock);
@@ -54,6 +60,7 @@ public class EngineHost : IDisposable
         ObservableSystem.RegisterUnhandledExceptionHandler(EngineLog.LogException);
         _current = this;
         SharedRoutines = new RoutineHost();
+        Device.Application.Attach(this);
     }
 
     /// <summary>The running host, or null before one is created and after it is disposed.</summary>

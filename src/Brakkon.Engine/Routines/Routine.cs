@@ -53,8 +53,6 @@ public sealed class Routine : IYieldInstruction
 
     internal RoutineHost? Owner { get; }
 
-    internal bool WaitsForEndOfFrame => _kind == WaitKind.EndOfFrame;
-
     public void Stop()
     {
         if (IsDone)

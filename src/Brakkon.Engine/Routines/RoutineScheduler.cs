@@ -5,8 +5,6 @@ internal sealed class RoutineScheduler
 {
     private readonly List<Routine> _running = [];
 
-    public int Count => _running.Count;
-
     public void Add(Routine routine) => _running.Add(routine);
 
     /// <summary>Resumes the routines whose waits are over; routines started meanwhile wait for the next pass.</summary>

@@ -6,8 +6,8 @@ namespace Engine.Scenes;
 
 /// <summary>
 /// Loads and unloads the current host's scenes. Async loads and unloads run in request order at the start of the
-/// next frame: a Single load first unloads every loaded scene but the persistent one, then builds the new scene
-/// and wakes its objects, then raises <see cref="SceneLoaded"/> and completes its operation.
+/// next frame. A load runs its builder (the new objects stay asleep), then, for Single, unloads every loaded scene but
+/// the persistent one, then wakes the new scene's objects, raises <see cref="SceneLoaded"/> and completes its operation.
 /// </summary>
 public static class SceneManager
 {

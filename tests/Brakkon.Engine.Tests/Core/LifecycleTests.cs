@@ -151,6 +151,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_object_that_deactivates_itself_in_Awake_gets_no_OnEnable_until_reactivated()
+    {
+        var go = new GameObject("A");
+        go.SetActive(false);
+        go.AddComponent<SelfHiding>();
+        go.AddComponent<Recorder>();
+
+        go.SetActive(true);
+        Assert.False(go.ActiveSelf);
+        Assert.Equal(string.Empty, _log.Take());
+
+        go.SetActive(true);
+        Assert.Equal("A.Awake A.OnEnable", _log.Take());
+    }
+
+    [Fact]
     public void A_throwing_hook_is_logged_and_the_frame_goes_on()
     {
         using var logs = new LogCapture();
@@ -197,6 +213,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    private sealed class SelfHiding : Behaviour
+    {
+        private bool _hidden;
+
+        protected override void Awake()
+        {
+            if (!_hidden)
+            {
+                _hidden = true;
+                GameObject.SetActive(false);
+            }
+        }
+    }
 
     private sealed class Thrower : Behaviour
     {

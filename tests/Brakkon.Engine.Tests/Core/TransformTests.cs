@@ -167,10 +167,33 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(["M.parent", "G.parent", "Old.children", "New.children"], HierarchyWatcher.Events);
     }
 
+    [Fact]
+    public void Adding_a_derived_transform_replaces_the_plain_one_in_place()
+    {
+        var parent = new GameObject("P").Transform;
+        var go = new GameObject("A");
+        go.Transform.SetParent(parent);
+        go.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var child = new GameObject("C").Transform;
+        child.SetParent(go.Transform);
+
+        var derived = go.AddComponent<DerivedTransform>();
+
+        Assert.Same(derived, go.Transform);
+        Assert.Same(derived, go.GetComponent<Transform>());
+        Assert.Same(derived, parent.GetChild(0));
+        Assert.Same(derived, child.Parent);
+        Assert.Equal(new Vector3(1, 2, 3), derived.LocalPosition);
+        Assert.Same(derived, go.AddComponent<Transform>());
+        Assert.Single(go.GetComponents<Transform>());
+    }
+
     public void Dispose() => _host.Dispose();
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    private sealed class DerivedTransform : Transform;
 
     private sealed class HierarchyWatcher : Behaviour
     {

@@ -1,0 +1,450 @@
+using System.Reflection;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Loop;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object, ticked in <see cref="FramePhase.Animators"/>: parameters,
+/// transitions, clip curves on the object and its children, animation events (called by name on the object's
+/// behaviours) and state behaviours. A Play or a parameter change takes effect at the next tick.
+/// </summary>
+public sealed class Animator : Behaviour, IAnimatorStateListener
+{
+    private static readonly FrameSystemSet<Animator> Animators = new(FramePhase.Animators, static a => a.TickFromHost());
+
+    private readonly Dictionary<AnimationClip, AnimatedProperty?[]> _bound = [];
+    private readonly List<AnimatedProperty> _touched = [];
+    private readonly List<IAnimatedPropertiesListener> _listeners = [];
+    private AnimatorController? _controller;
+    private AnimatorStateMachine? _machine;
+    private Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = [];
+    private bool _applied;
+    private bool _disabledOnce;
+    private bool _listenersFound;
+
+    /// <summary>The controller played; setting one starts it from its defaults at the next tick.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (_controller == value)
+            {
+                return;
+            }
+
+            DisableBehaviours();
+            _controller = value;
+            _machine = value is null ? null : new AnimatorStateMachine(value);
+            _behaviours = [];
+            _bound.Clear();
+            _touched.Clear();
+            if (value is not null)
+            {
+                foreach (var state in value.Layers.SelectMany(l => l.States))
+                {
+                    _behaviours[state] = [.. state.BehaviourFactories.Select(f => f())];
+                }
+
+                if (IsActiveAndEnabled)
+                {
+                    EnableBehaviours();
+                }
+            }
+        }
+    }
+
+    /// <summary>Multiplies the frame time.</summary>
+    public float Speed { get; set; } = 1f;
+
+    public AnimatorUpdateMode UpdateMode { get; set; }
+
+    /// <summary>When false (the default), disabling the animator resets it to its defaults when it is enabled again.</summary>
+    public bool KeepAnimatorStateOnDisable { get; set; }
+
+    /// <summary>When false, clip events are not called.</summary>
+    public bool FireEvents { get; set; } = true;
+
+    public bool HasController => _controller is not null;
+
+    public int LayerCount => _machine?.LayerCount ?? 0;
+
+    public int ParameterCount => _controller?.Parameters.Count ?? 0;
+
+    public IReadOnlyList<AnimatorParameter> Parameters => _controller?.Parameters ?? [];
+
+    /// <summary>The hash animators use for parameter and state names (32-bit FNV-1a, stable for the run).</summary>
+    public static int StringToHash(string name)
+    {
+        unchecked
+        {
+            var hash = 2166136261u;
+            foreach (var ch in name ?? string.Empty)
+            {
+                hash = (hash ^ ch) * 16777619u;
+            }
+
+            return (int)hash;
+        }
+    }
+
+    public string GetLayerName(int layer) => _controller is { } c && layer >= 0 && layer < c.Layers.Count ? c.Layers[layer].Name : string.Empty;
+
+    public int GetLayerIndex(string layerName) => _controller?.Layers.ToList().FindIndex(l => l.Name == layerName) ?? -1;
+
+    public void SetTrigger(string name) => Set(StringToHash(name), name, AnimatorParameterType.Trigger, 1f);
+
+    public void SetTrigger(int id) => Set(id, null, AnimatorParameterType.Trigger, 1f);
+
+    public void ResetTrigger(string name) => Set(StringToHash(name), name, AnimatorParameterType.Trigger, 0f);
+
+    public void ResetTrigger(int id) => Set(id, null, AnimatorParameterType.Trigger, 0f);
+
+    public void SetBool(string name, bool value) => Set(StringToHash(name), name, AnimatorParameterType.Bool, value ? 1f : 0f);
+
+    public void SetBool(int id, bool value) => Set(id, null, AnimatorParameterType.Bool, value ? 1f : 0f);
+
+    public bool GetBool(string name) => Get(StringToHash(name), name, AnimatorParameterType.Bool) != 0f;
+
+    public bool GetBool(int id) => Get(id, null, AnimatorParameterType.Bool) != 0f;
+
+    public void SetInteger(string name, int value) => Set(StringToHash(name), name, AnimatorParameterType.Int, value);
+
+    public void SetInteger(int id, int value) => Set(id, null, AnimatorParameterType.Int, value);
+
+    public int GetInteger(string name) => (int)Get(StringToHash(name), name, AnimatorParameterType.Int);
+
+    public int GetInteger(int id) => (int)Get(id, null, AnimatorParameterType.Int);
+
+    public void SetFloat(string name, float value) => Set(StringToHash(name), name, AnimatorParameterType.Float, value);
+
+    public void SetFloat(int id, float value) => Set(id, null, AnimatorParameterType.Float, value);
+
+    public float GetFloat(string name) => Get(StringToHash(name), name, AnimatorParameterType.Float);
+
+    public float GetFloat(int id) => Get(id, null, AnimatorParameterType.Float);
+
+    /// <summary>True when a parameter of that name (any type) exists.</summary>
+    public bool HasParameter(string name) => _controller?.FindParameter(name) is not null;
+
+    /// <summary>Plays a state from <paramref name="normalizedTime"/> at the next tick. Layer -1 takes the first layer having the
+    /// state; the default time keeps a state that already plays and starts another from 0.</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        Play(StringToHash(stateName), layer, normalizedTime, stateName);
+
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        Play(stateNameHash, layer, normalizedTime, null);
+
+    /// <summary>Whether a layer has a state of that short-name or full-path hash.</summary>
+    public bool HasState(int layer, int stateHash) =>
+        _controller is { } c && layer >= 0 && layer < c.Layers.Count && c.Layers[layer].FindState(stateHash) is not null;
+
+    /// <summary>Puts parameters back to their defaults, restores animated values and starts every layer over at the next tick.</summary>
+    public void Rebind()
+    {
+        foreach (var property in _touched)
+        {
+            property.Set(property.Default);
+        }
+
+        _machine?.ResetParameters();
+        _machine?.ResetLayers();
+        _listenersFound = false;
+    }
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0) => _machine?.StateInfo(layerIndex, Speed) ?? default;
+
+    /// <summary>Alias of <see cref="GetCurrentAnimatorStateInfo"/>.</summary>
+    public AnimatorStateInfo GetCurrentStateInfo(int layerIndex = 0) => GetCurrentAnimatorStateInfo(layerIndex);
+
+    /// <summary>The state a delayed transition is heading to, or default when none is pending.</summary>
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex = 0)
+    {
+        var next = _machine?.NextState(layerIndex);
+        return next is null ? default : new AnimatorStateInfo(next.NameHash, next.FullPathHash, 0f, next.Clip?.Length ?? 1f, next.Speed, next.Clip?.IsLooping ?? false, StringToHash(next.Tag));
+    }
+
+    public bool IsInTransition(int layerIndex) => _machine?.IsInTransition(layerIndex) ?? false;
+
+    public AnimatorClipInfo[] GetCurrentAnimatorClipInfo(int layerIndex = 0)
+    {
+        var state = _machine?.CurrentState(layerIndex) ?? (_controller is { } c && layerIndex >= 0 && layerIndex < c.Layers.Count ? c.Layers[layerIndex].DefaultState : null);
+        return state?.Clip is { } clip ? [new AnimatorClipInfo(clip, 1f)] : [];
+    }
+
+    /// <summary>This animator's state behaviours of type <typeparamref name="T"/>, by layer and state order.</summary>
+    public T[] GetBehaviours<T>()
+        where T : StateMachineBehaviour
+    {
+        if (_controller is null)
+        {
+            return [];
+        }
+
+        return [.. _controller.Layers.SelectMany(l => l.States).SelectMany(s => _behaviours[s]).OfType<T>()];
+    }
+
+    public T? GetBehaviour<T>()
+        where T : StateMachineBehaviour => GetBehaviours<T>().FirstOrDefault();
+
+    /// <summary>Advances by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>) now, as a frame would.</summary>
+    public void Update(float deltaTime)
+    {
+        if (_machine is null)
+        {
+            return;
+        }
+
+        _applied = false;
+        _machine.Tick(deltaTime * Speed, this);
+        if (_applied)
+        {
+            NotifyApplied();
+        }
+    }
+
+    void IAnimatorStateListener.OnStateEnter(int layer, AnimatorState state)
+    {
+        var info = _machine!.StateInfo(layer, Speed);
+        foreach (var behaviour in _behaviours[state])
+        {
+            Guard(() => behaviour.OnStateEnter(this, info, layer));
+        }
+    }
+
+    void IAnimatorStateListener.OnStateUpdate(int layer, AnimatorState state)
+    {
+        var list = _behaviours[state];
+        if (list.Length == 0)
+        {
+            return;
+        }
+
+        var info = _machine!.StateInfo(layer, Speed);
+        foreach (var behaviour in list)
+        {
+            try
+            {
+                behaviour.OnStateUpdate(this, info, layer);
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
+        }
+    }
+
+    void IAnimatorStateListener.OnStateExit(int layer, AnimatorState state)
+    {
+        var info = _machine!.StateInfo(layer, Speed);
+        foreach (var behaviour in _behaviours[state])
+        {
+            Guard(() => behaviour.OnStateExit(this, info, layer));
+        }
+    }
+
+    void IAnimatorStateListener.OnClipTime(int layer, AnimatorState state, float clipTime)
+    {
+        var clip = state.Clip!;
+        if (clip.Bindings.Count > 0)
+        {
+            var properties = Bind(clip);
+            for (var i = 0; i < properties.Length; i++)
+            {
+                properties[i]?.Set(clip.Bindings[i].Curve.Evaluate(clipTime));
+            }
+        }
+
+        if (clip.Sampler is { } sampler)
+        {
+            Guard(() => sampler(GameObject, clipTime));
+        }
+
+        _applied = true;
+    }
+
+    void IAnimatorStateListener.OnClipEvent(int layer, AnimatorState state, AnimationEvent animationEvent)
+    {
+        if (!FireEvents || string.IsNullOrEmpty(animationEvent.FunctionName))
+        {
+            return;
+        }
+
+        foreach (var behaviour in GameObject.GetComponents<Behaviour>())
+        {
+            if (!behaviour.IsDestroyed)
+            {
+                MessageInvoker.Invoke(behaviour, animationEvent.FunctionName, ArgumentFor(behaviour.GetType(), animationEvent));
+            }
+        }
+    }
+
+    protected override void Awake() => Animators.Add(this);
+
+    protected override void OnEnable()
+    {
+        Animators.Add(this);
+        if (_disabledOnce && !KeepAnimatorStateOnDisable)
+        {
+            Rebind();
+        }
+
+        EnableBehaviours();
+    }
+
+    protected override void OnDisable()
+    {
+        _disabledOnce = true;
+        DisableBehaviours();
+    }
+
+    protected override void OnDestroy() => Animators.Remove(this);
+
+    private static void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+        }
+    }
+
+    // The event's int, float, string or object goes to a method taking that type; the event itself to one taking an AnimationEvent.
+    private static object? ArgumentFor(Type receiver, AnimationEvent e)
+    {
+        var parameterType = EventParameterTypes.Find(receiver, e.FunctionName);
+        return parameterType switch
+        {
+            null => null,
+            _ when parameterType == typeof(int) => e.IntParameter,
+            _ when parameterType == typeof(float) => e.FloatParameter,
+            _ when parameterType == typeof(string) => e.StringParameter,
+            _ when parameterType == typeof(AnimationEvent) => e,
+            _ => e.ObjectReferenceParameter,
+        };
+    }
+
+    private void TickFromHost()
+    {
+        if (!IsDestroyed && IsActiveAndEnabled)
+        {
+            Update(UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        }
+    }
+
+    private void Play(int hash, int layer, float normalizedTime, string? name)
+    {
+        if (_machine is null || _controller is null)
+        {
+            EngineLog.LogWarning($"animator on '{Name}' has no controller to play '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}'");
+            return;
+        }
+
+        if (layer < 0)
+        {
+            layer = _controller.Layers.ToList().FindIndex(l => l.FindState(hash) is not null);
+            if (layer < 0)
+            {
+                EngineLog.LogWarning($"animator on '{Name}': no state '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' in controller '{_controller.Name}'");
+                return;
+            }
+        }
+
+        _machine.RequestPlay(layer, hash, normalizedTime);
+    }
+
+    private void Set(int hash, string? name, AnimatorParameterType type, float value)
+    {
+        if (_machine is null || !_machine.TrySet(hash, type, value))
+        {
+            EngineLog.LogWarning($"animator on '{Name}': {type} parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' does not exist");
+        }
+    }
+
+    private float Get(int hash, string? name, AnimatorParameterType type)
+    {
+        if (_machine is not null && _machine.TryGet(hash, type, out var value))
+        {
+            return value;
+        }
+
+        EngineLog.LogWarning($"animator on '{Name}': {type} parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' does not exist");
+        return 0f;
+    }
+
+    private AnimatedProperty?[] Bind(AnimationClip clip)
+    {
+        if (_bound.TryGetValue(clip, out var properties) && properties.Length == clip.Bindings.Count)
+        {
+            return properties;
+        }
+
+        properties = [.. clip.Bindings.Select(b => AnimatedProperty.Resolve(GameObject, b))];
+        _touched.AddRange(properties.OfType<AnimatedProperty>());
+        _bound[clip] = properties;
+        return properties;
+    }
+
+    private void NotifyApplied()
+    {
+        if (!_listenersFound)
+        {
+            _listeners.Clear();
+            _listeners.AddRange(GameObject.GetComponents<IAnimatedPropertiesListener>());
+            _listenersFound = true;
+        }
+
+        foreach (var listener in _listeners)
+        {
+            if (listener is not Behaviour { IsDestroyed: true })
+            {
+                Guard(listener.OnDidApplyAnimationProperties);
+            }
+        }
+    }
+
+    private void EnableBehaviours()
+    {
+        foreach (var list in _behaviours.Values)
+        {
+            foreach (var behaviour in list)
+            {
+                Guard(behaviour.OnEnable);
+            }
+        }
+    }
+
+    private void DisableBehaviours()
+    {
+        foreach (var list in _behaviours.Values)
+        {
+            foreach (var behaviour in list)
+            {
+                Guard(behaviour.OnDisable);
+            }
+        }
+    }
+
+    private static class EventParameterTypes
+    {
+        private static readonly Dictionary<(Type, string), Type?> Cache = [];
+
+        public static Type? Find(Type type, string name)
+        {
+            if (Cache.TryGetValue((type, name), out var found))
+            {
+                return found;
+            }
+
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            found = type.GetMethods(flags).Where(m => m.Name == name && m.GetParameters().Length == 1).Select(m => m.GetParameters()[0].ParameterType).FirstOrDefault();
+            Cache[(type, name)] = found;
+            return found;
+        }
+    }
+}

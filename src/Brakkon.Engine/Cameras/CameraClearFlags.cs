@@ -1,0 +1,8 @@
+namespace Engine.Cameras;
+
+public enum CameraClearFlags
+{
+    SolidColor,
+    Depth,
+    Nothing,
+}

@@ -1,0 +1,8 @@
+namespace Engine.Cameras;
+
+public enum TransparencySortMode
+{
+    Default,
+    Orthographic,
+    CustomAxis,
+}

@@ -1,0 +1,9 @@
+namespace Engine.Particles;
+
+public enum MinMaxCurveMode
+{
+    Constant,
+    Curve,
+    TwoCurves,
+    TwoConstants,
+}

@@ -1,0 +1,8 @@
+namespace Engine.Particles;
+
+public enum ParticleSystemCustomDataMode
+{
+    Disabled,
+    Vector,
+    Color,
+}

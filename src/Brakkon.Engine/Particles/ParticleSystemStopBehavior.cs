@@ -1,0 +1,7 @@
+namespace Engine.Particles;
+
+public enum ParticleSystemStopBehavior
+{
+    StopEmittingAndClear,
+    StopEmitting,
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Loop;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// Every collider of the current host, and the trigger diff run after each fixed step: pairs of simulated colliders that
+/// touch, with at least one trigger and at least one body, are compared with the last step's; new pairs enter, lost ones exit.
+/// </summary>
+internal sealed class Physics2DWorld : IFrameSystem
+{
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<(Collider2D Collider, WorldShape2D Shape, Rigidbody2D? Body)> _live = [];
+    private readonly TriggerPairs<Collider2D> _pairs = new();
+    private EngineHost? _host;
+
+    public static Physics2DWorld Instance { get; } = new();
+
+    public void Add(Collider2D collider)
+    {
+        Attach();
+        if (!_colliders.Contains(collider))
+        {
+            _colliders.Add(collider);
+        }
+    }
+
+    public void Remove(Collider2D collider) => _colliders.Remove(collider);
+
+    public void Tick(FramePhase phase) => Step();
+
+    public int OverlapPoint(Vector2 point, Span<Collider2D> results, int layerMask)
+    {
+        var n = 0;
+        for (var i = 0; i < _colliders.Count && n < results.Length; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.IsSimulated && (layerMask & (1 << collider.GameObject.Layer)) != 0 && collider.WorldShape().Contains(point))
+            {
+                results[n++] = collider;
+            }
+        }
+
+        return n;
+    }
+
+    public void Step()
+    {
+        _live.Clear();
+        foreach (var collider in _colliders)
+        {
+            if (collider.IsSimulated)
+            {
+                _live.Add((collider, collider.WorldShape(), collider.AttachedRigidbody));
+            }
+        }
+
+        _pairs.Begin();
+        for (var i = 0; i < _live.Count; i++)
+        {
+            for (var j = i + 1; j < _live.Count; j++)
+            {
+                var (a, shapeA, bodyA) = _live[i];
+                var (b, shapeB, bodyB) = _live[j];
+                if ((a.IsTrigger || b.IsTrigger) && (bodyA is not null || bodyB is not null) && (bodyA is null || bodyA != bodyB) && shapeA.Overlaps(shapeB))
+                {
+                    _pairs.Add(a.InstanceId, a, b.InstanceId, b);
+                }
+            }
+        }
+
+        _pairs.End();
+        foreach (var (a, b) in _pairs.Exited)
+        {
+            Deliver(a, b, enter: false);
+            Deliver(b, a, enter: false);
+        }
+
+        foreach (var (a, b) in _pairs.Entered)
+        {
+            Deliver(a, b, enter: true);
+            Deliver(b, a, enter: true);
+        }
+
+        _colliders.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private static void Deliver(Collider2D receiver, Collider2D other, bool enter)
+    {
+        if (receiver.IsDestroyed)
+        {
+            return;
+        }
+
+        Send(receiver.GameObject, other, enter);
+        if (receiver.AttachedRigidbody is { } body && body.GameObject != receiver.GameObject)
+        {
+            Send(body.GameObject, other, enter);
+        }
+    }
+
+    private static void Send(GameObject target, Collider2D other, bool enter)
+    {
+        foreach (var behaviour in target.GetComponents<Behaviour>())
+        {
+            if (behaviour.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (behaviour)
+                {
+                    case ITriggerEnter2DHandler handler when enter:
+                        handler.OnTriggerEnter2D(other);
+                        break;
+                    case ITriggerExit2DHandler handler when !enter:
+                        handler.OnTriggerExit2D(other);
+                        break;
+                    default:
+                        MessageInvoker.Invoke(behaviour, enter ? nameof(ITriggerEnter2DHandler.OnTriggerEnter2D) : nameof(ITriggerExit2DHandler.OnTriggerExit2D), other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
+        }
+    }
+
+    private void Attach()
+    {
+        var host = EngineHost.Current;
+        if (host is null || host == _host)
+        {
+            return;
+        }
+
+        _colliders.Clear();
+        _pairs.Begin();
+        _pairs.End();
+        _host = host;
+        host.AddSystem(FramePhase.FixedUpdate, this);
+    }
+}

@@ -1,0 +1,22 @@
+using Engine.Core;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// Marks its colliders (on its object and below) as moving: trigger callbacks need a body on at least one side.
+/// There are no forces; switching <see cref="Simulated"/> off takes its colliders out (touching triggers then exit).
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    public bool Simulated { get; set; } = true;
+
+    public RigidbodyType2D BodyType { get; set; } = RigidbodyType2D.Kinematic;
+
+    public bool IsKinematic
+    {
+        get => BodyType == RigidbodyType2D.Kinematic;
+        set => BodyType = value ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+    }
+
+    internal bool IsSimulatedNow => Simulated && !IsDestroyed && GameObject.ActiveInHierarchy;
+}

@@ -1,0 +1,298 @@
+using System.Collections;
+using Brakkon.Engine.Tests.Core;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.Routines;
+
+namespace Brakkon.Engine.Tests.Routines;
+
+public sealed class RoutineTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly Host _owner;
+
+    public RoutineTests()
+    {
+        _owner = new GameObject("Owner").AddComponent<Host>();
+    }
+
+    public static TheoryData<string, Func<object?>, int, FramePhase> Yields => new()
+    {
+        { "null resumes next frame", () => null, 1, FramePhase.Routines },
+        { "end of frame resumes this frame after rendering", () => new WaitForEndOfFrame(), 0, FramePhase.EndOfFrame },
+        { "an already true WaitUntil goes on at once", () => new WaitUntil(() => true), 0, FramePhase.Update },
+        { "an already false WaitWhile goes on at once", () => new WaitWhile(() => false), 0, FramePhase.Update },
+        { "zero seconds resumes next frame", () => new WaitForSeconds(0f), 1, FramePhase.Routines },
+        { "a completed task goes on at once", () => Task.CompletedTask, 0, FramePhase.Update },
+        { "a nested routine with no yields goes on at once", Empty, 0, FramePhase.Update },
+    };
+
+    [Theory]
+    [MemberData(nameof(Yields))]
+    public void Each_yield_resumes_in_its_frame_and_phase(string name, Func<object?> yielded, int frameOffset, FramePhase phase)
+    {
+        (int Frame, FramePhase? Phase)? resumed = null;
+        _owner.OnUpdate = () => _owner.StartRoutine(Body());
+        _host.Step();
+        var startFrame = Time.FrameCount;
+        _host.Step(2);
+
+        Assert.True(resumed is not null, name);
+        Assert.Equal((startFrame + frameOffset, (FramePhase?)phase), resumed.Value);
+
+        IEnumerator Body()
+        {
+            _owner.OnUpdate = null;
+            yield return yielded();
+            resumed = (Time.FrameCount, EngineHost.Current!.Phase);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0)]
+    [InlineData(0.5f, 2.0)]
+    [InlineData(2f, 0.5)]
+    public void WaitForSeconds_counts_scaled_time(float timeScale, double expectedRealSeconds)
+    {
+        Time.TimeScale = timeScale;
+        double? doneAt = null;
+        _owner.StartRoutine(Wait());
+
+        _host.RunFor(expectedRealSeconds - 0.05);
+        Assert.Null(doneAt);
+        _host.RunFor(0.1);
+        Assert.NotNull(doneAt);
+        Assert.InRange(doneAt.Value, expectedRealSeconds - 0.001, expectedRealSeconds + (1 / 60.0) + 0.001);
+
+        IEnumerator Wait()
+        {
+            yield return new WaitForSeconds(1f);
+            doneAt = Time.RealtimeSinceStartupAsDouble;
+        }
+    }
+
+    [Fact]
+    public void WaitForSecondsRealtime_ignores_a_paused_time_scale_and_can_be_reused()
+    {
+        Time.TimeScale = 0f;
+        var wait = new WaitForSecondsRealtime(1f);
+        var passes = new List<double>();
+        _owner.StartRoutine(Twice());
+
+        _host.RunFor(0.95);
+        Assert.Empty(passes);
+        _host.RunFor(1.1);
+
+        Assert.Equal(2, passes.Count);
+        Assert.InRange(passes[0], 1.0, 1.02);
+        Assert.InRange(passes[1], 2.0, 2.04);
+
+        IEnumerator Twice()
+        {
+            yield return wait;
+            passes.Add(Time.RealtimeSinceStartupAsDouble);
+            yield return wait;
+            passes.Add(Time.RealtimeSinceStartupAsDouble);
+        }
+    }
+
+    [Fact]
+    public void A_routine_waits_for_a_nested_routine_and_a_yielded_routine()
+    {
+        var log = new List<string>();
+        _owner.StartRoutine(Outer());
+
+        _host.Step(5);
+
+        Assert.Equal(["outer", "inner 1", "inner 2", "child done", "outer done"], log);
+
+        IEnumerator Outer()
+        {
+            log.Add("outer");
+            yield return Inner();
+            yield return _owner.StartRoutine(Child());
+            log.Add("outer done");
+        }
+
+        IEnumerator Inner()
+        {
+            log.Add("inner 1");
+            yield return null;
+            log.Add("inner 2");
+        }
+
+        IEnumerator Child()
+        {
+            yield return null;
+            log.Add("child done");
+        }
+    }
+
+    [Fact]
+    public void A_custom_instruction_is_polled_each_frame()
+    {
+        var gate = new Gate();
+        var done = false;
+        _owner.StartRoutine(Wait());
+
+        _host.Step(3);
+        Assert.False(done);
+        gate.Open = true;
+        _host.Step();
+        Assert.True(done);
+        Assert.True(gate.Polls >= 4);
+
+        IEnumerator Wait()
+        {
+            yield return gate;
+            done = true;
+        }
+    }
+
+    [Fact]
+    public void Routines_stop_when_their_object_is_deactivated_or_on_request_but_not_when_disabled()
+    {
+        var ticks = new int[3];
+        var a = _owner.StartRoutine(Count(0));
+        var b = _owner.StartRoutine(Count(1));
+        var shared = RoutineHost.Shared.Start(Count(2));
+        _host.Step(2);
+
+        _owner.Enabled = false;
+        _host.Step();
+        Assert.Equal(4, ticks[0]);
+
+        _owner.StopRoutine(a);
+        _host.Step();
+        _owner.GameObject.SetActive(false);
+        _host.Step(2);
+
+        Assert.True(a.WasStopped);
+        Assert.True(b.WasStopped);
+        Assert.Equal([4, 5, 7], ticks);
+        Assert.False(shared.IsDone);
+
+        using var logs = new LogCapture();
+        var refused = _owner.StartRoutine(Count(0));
+        Assert.True(refused.IsDone);
+        Assert.Single(logs.Of(LogType.Error));
+
+        IEnumerator Count(int slot)
+        {
+            while (true)
+            {
+                ticks[slot]++;
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_throwing_routine_is_logged_and_ends()
+    {
+        using var logs = new LogCapture();
+        var routine = _owner.StartRoutine(Throws());
+
+        _host.Step();
+
+        Assert.True(routine.IsDone);
+        Assert.Contains(logs.Of(LogType.Exception), t => t.Contains("routine failed", StringComparison.Ordinal));
+
+        static IEnumerator Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("routine failed");
+        }
+    }
+
+    [Fact]
+    public async Task Tasks_and_routines_bridge_both_ways()
+    {
+        var source = new TaskCompletionSource<int>();
+        var sawResult = 0;
+        var routine = _owner.StartRoutine(WaitTask());
+        var asTask = routine.AsTask();
+
+        _host.Step(3);
+        Assert.False(asTask.IsCompleted);
+        source.SetResult(9);
+        _host.Step();
+        Assert.Equal(9, sawResult);
+        await asTask;
+
+        var ran = RunThreeFrames().RunAsTask();
+        _host.Step(3);
+        await ran;
+
+        var stopped = RoutineHost.Shared.Start(Forever());
+        var stoppedTask = stopped.AsTask();
+        stopped.Stop();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => stoppedTask);
+
+        IEnumerator WaitTask()
+        {
+            yield return source.Task.AsRoutine();
+            sawResult = source.Task.GetAwaiter().GetResult();
+        }
+
+        static IEnumerator RunThreeFrames()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                yield return null;
+            }
+        }
+
+        static IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public async Task A_custom_instruction_can_be_awaited()
+    {
+        var gate = new Gate();
+        var waiting = gate.AsTask();
+        _host.Step(2);
+        Assert.False(waiting.IsCompleted);
+
+        gate.Open = true;
+        _host.Step();
+        await waiting;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static IEnumerator Empty()
+    {
+        yield break;
+    }
+
+    private sealed class Host : Behaviour
+    {
+        public Action? OnUpdate { get; set; }
+
+        protected override void Update() => OnUpdate?.Invoke();
+    }
+
+    private sealed class Gate : CustomYieldInstruction
+    {
+        public bool Open { get; set; }
+
+        public int Polls { get; private set; }
+
+        public override bool KeepWaiting
+        {
+            get
+            {
+                Polls++;
+                return !Open;
+            }
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using Brakkon.Engine.Tests.Core;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.Scenes;
+
+namespace Brakkon.Engine.Tests.Scenes;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly HookLog _log = HookLog.Current = new HookLog();
+    private readonly List<string> _registered = [];
+
+    public SceneTests()
+    {
+        Register("Scenes/Game_01.scene", "World");
+        Register("HUD", "Hud");
+        Register("Popups/Shop", "ShopRoot");
+    }
+
+    [Fact]
+    public void An_additive_load_adds_a_scene_whose_objects_awake_after_the_builder_ran()
+    {
+        SceneManager.LoadScene("Game_01");
+        var loaded = new List<string>();
+        SceneManager.SceneLoaded += (scene, mode) => loaded.Add($"{scene.Name} {mode}");
+        _log.Entries.Clear();
+
+        var op = SceneManager.LoadSceneAsync("HUD", LoadSceneMode.Additive);
+        var completedAt = -1;
+        op.Completed += _ => completedAt = Time.FrameCount;
+        Assert.False(op.IsDone);
+        Assert.Equal(1, SceneManager.SceneCount);
+
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(1, completedAt);
+        Assert.Equal(["HUD Additive"], loaded);
+        Assert.Equal(["Game_01", "HUD"], Enumerable.Range(0, SceneManager.SceneCount).Select(i => SceneManager.GetSceneAt(i).Name));
+        Assert.Equal("Game_01", SceneManager.GetActiveScene().Name);
+        Assert.StartsWith("built Hud Hud.Awake", _log.Take(), StringComparison.Ordinal);
+        Assert.Equal("Hud", SceneManager.GetSceneByName("HUD")!.GetRootObjects().Single().Name);
+    }
+
+    [Fact]
+    public void Unloading_a_scene_destroys_its_objects_and_leaves_the_others()
+    {
+        SceneManager.LoadScene("Game_01");
+        var hud = SceneManager.LoadScene("HUD", LoadSceneMode.Additive)!;
+        var hudRoot = hud.GetRootObjects()[0];
+        var unloaded = new List<string>();
+        SceneManager.SceneUnloaded += s => unloaded.Add(s.Name);
+        _log.Entries.Clear();
+
+        var op = SceneManager.UnloadSceneAsync("HUD");
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.False(hud.IsLoaded);
+        Assert.False(hudRoot.Alive());
+        Assert.Equal(["HUD"], unloaded);
+        Assert.Equal("Hud.OnDestroy@MainThreadQueue", _log.Take());
+        Assert.Equal(1, SceneManager.SceneCount);
+        Assert.NotNull(GameObject.Find("World"));
+    }
+
+    [Fact]
+    public void A_single_load_replaces_the_loaded_scenes_but_keeps_the_persistent_one()
+    {
+        SceneManager.LoadScene("Game_01");
+        SceneManager.LoadScene("HUD", LoadSceneMode.Additive);
+        var keeper = new GameObject("Keeper", typeof(QuietRecorder));
+        EngineObject.DontDestroyOnLoad(keeper);
+        _log.Entries.Clear();
+
+        SceneManager.LoadSceneAsync("Popups/Shop");
+        _host.Step();
+
+        Assert.Equal("built ShopRoot World.OnDestroy@MainThreadQueue Hud.OnDestroy@MainThreadQueue ShopRoot.Awake", _log.Take());
+        Assert.Equal("Shop", SceneManager.GetActiveScene().Name);
+        Assert.Equal("Popups/Shop", SceneManager.GetActiveScene().Path);
+        Assert.Equal(1, SceneManager.SceneCount);
+        Assert.True(keeper.Alive());
+        Assert.Same(SceneManager.PersistentScene, keeper.Scene);
+    }
+
+    [Fact]
+    public async Task A_load_can_be_awaited_and_held_back_until_activation_is_allowed()
+    {
+        var op = SceneManager.LoadSceneAsync("HUD", LoadSceneMode.Additive);
+        op.AllowSceneActivation = false;
+        var behind = SceneManager.LoadSceneAsync("Popups/Shop", LoadSceneMode.Additive);
+        _host.Step(3);
+
+        Assert.False(op.IsDone);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(behind.IsDone);
+        Assert.Equal("built Hud", _log.Take());
+
+        op.AllowSceneActivation = true;
+        _host.Step();
+        await op;
+        await behind;
+        Assert.Equal("Hud.Awake built ShopRoot ShopRoot.Awake", _log.Take());
+    }
+
+    [Fact]
+    public void A_scene_with_no_builder_logs_an_error_and_completes_without_loading()
+    {
+        using var logs = new LogCapture();
+        var before = SceneManager.SceneCount;
+
+        var op = SceneManager.LoadSceneAsync("Nowhere", LoadSceneMode.Additive);
+        _host.Step();
+
+        Assert.True(op.IsDone);
+        Assert.Equal(before, SceneManager.SceneCount);
+        Assert.Contains(logs.Of(LogType.Error), t => t.Contains("Nowhere", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Objects_created_while_no_scene_is_loaded_go_to_an_untitled_scene()
+    {
+        var go = new GameObject("Loose");
+
+        Assert.Equal("Untitled", go.Scene.Name);
+        Assert.True(go.ActiveInHierarchy);
+        SceneManager.LoadScene("HUD");
+        Assert.False(go.Alive());
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _registered.ForEach(key => SceneRegistry.Unregister(key));
+    }
+
+    private void Register(string path, string rootName)
+    {
+        _registered.Add(path);
+        SceneRegistry.Register(path, _ =>
+        {
+            new GameObject(rootName, typeof(QuietRecorder));
+            HookLog.Current.Add($"built {rootName}");
+        });
+    }
+}
