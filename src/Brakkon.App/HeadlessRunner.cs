@@ -13,6 +13,7 @@ public sealed class HeadlessRunner(AppOptions options)
     {
         using var host = new HeadlessHost();
         host.FrameDelta = FrameSeconds;
+        GameStart.Begin();
         var clock = Stopwatch.StartNew();
         using var pacer = new ManualResetEventSlim(false);
         var frame = 0;

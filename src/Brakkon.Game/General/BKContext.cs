@@ -4,6 +4,7 @@ using Feature.LoginFlow;
 using General.Loading;
 using General.ServerTime;
 using Tools;
+using Tools.Logs;
 
 namespace General;
 
@@ -176,6 +177,7 @@ public sealed partial class BKContext : Context
     private void StartLoginFlow()
     {
         var context = new LoginFlowContext(new UpdateLoginProgressBarSignal(), new ContinueGuestLoginSignal(), isRestart: false);
+        Logger.Log("Starting the login flow", ReportLogTag.AppStart);
         InjectionBinder.GetInstance<AppStartSignal>().Dispatch(context);
     }
 
