@@ -26,7 +26,6 @@ internal sealed class CompositionFixture : IDisposable
     {
         Host.Dispose();
         MainContextView.ResetForNewProcess();
-        GameEntry.Register(new GameConfiguration());
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
     }
 }
