@@ -7,7 +7,7 @@ using GameConfig = global::General.GameConfiguration;
 using GameData = global::General.GameData;
 using VersionConfig = global::General.VersionConfig;
 
-namespace Brakkon.Game.Tests.General;
+namespace Brakkon.Game.Tests.AppCore;
 
 public sealed class GameDataTests : IDisposable
 {

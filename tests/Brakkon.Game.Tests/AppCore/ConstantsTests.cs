@@ -3,7 +3,7 @@ using Engine.Device;
 using Engine.Java;
 using Tools;
 
-namespace Brakkon.Game.Tests.General;
+namespace Brakkon.Game.Tests.AppCore;
 
 public sealed class ConstantsTests
 {
