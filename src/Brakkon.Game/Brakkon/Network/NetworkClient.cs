@@ -43,7 +43,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
 
     public static string STATIC_PROFILE_CONTENT_URL => STATIC_CONTENT_URL + CustomURLProxy.Instance.ContentSuffixURL;
 
-    /// <summary>Takes the addresses from the URL provider.</summary>
+    /// <summary>Takes the addresses from the URL provider; the network initialisation of the login flow runs it again.</summary>
     public static void Init()
     {
         Logger.Log("GameConfiguration.ServerURL: " + SERVER_URL.Trim().TrimEnd('/'), ReportLogTag.Global);
