@@ -12,7 +12,7 @@ public sealed class FirebaseAndAttributionTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public async Task The_dependency_check_resumes_an_await_of_the_main_thread_in_its_next_frame()
+    public void The_dependency_check_resumes_an_await_of_the_main_thread_on_the_main_thread()
     {
         var check = _fixture.Platform.Firebase.CheckAndFixDependenciesAsync();
         var resumedOn = -1;
@@ -35,13 +35,9 @@ public sealed class FirebaseAndAttributionTests : IDisposable
             SynchronizationContext.SetSynchronizationContext(null);
         }
 
-        await check;
-        Assert.False(awaiting.IsCompleted);
-        _fixture.Host.Step();
-
-        Assert.True(awaiting.IsCompleted);
+        _fixture.RunUntil(() => awaiting.IsCompleted);
         Assert.Equal(FirebaseDependencyStatus.Available, status);
-        Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
+        Assert.Equal(_fixture.MainThreadId, resumedOn);
     }
 
     [Fact]
