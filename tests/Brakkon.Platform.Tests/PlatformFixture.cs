@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Loop;
 using Platform;
 
@@ -33,8 +34,21 @@ public sealed class PlatformFixture : IDisposable
         return Platform;
     }
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds; fails the test when it never does.</summary>
-    public void RunUntil(Func<bool> condition) => Assert.True(Host.RunUntil(condition, 5), "the condition did not come true within 5 s");
+    /// <summary>
+    /// Steps frames on this thread until <paramref name="condition"/> holds, giving worker threads real time between
+    /// frames; fails the test when it does not hold within 5 s of real time.
+    /// </summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        Host.Step();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "the condition did not come true within 5 s");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
 
     public void Dispose()
     {
