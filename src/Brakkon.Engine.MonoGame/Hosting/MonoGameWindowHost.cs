@@ -117,18 +117,18 @@ public sealed class MonoGameWindowHost : Game
         var background = _frames.Background;
         GraphicsDevice.Clear(new Color(background.R, background.G, background.B, background.A));
         _renderer!.Render(_frames.GetDrawList(), width, height);
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            FrameCapture.SavePng(_target, path);
+        }
+
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(Color.Black);
         _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
         _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
         _present.End();
-
-        if (_pendingScreenshot is { } path)
-        {
-            _pendingScreenshot = null;
-            FrameCapture.SavePng(_target, path);
-        }
 
         FramesDrawn++;
         FrameDrawn?.Invoke(FramesDrawn);
