@@ -30,6 +30,9 @@ public sealed record AppOptions
 
     public string? Script { get; init; }
 
+    /// <summary>A registered scene to start instead of the first one (a development tool).</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
     public bool Fast { get; init; }
 
@@ -54,6 +57,7 @@ public sealed record AppOptions
                 "--screenshot" => options with { Screenshot = Value() },
                 "--script" => options with { Script = Value() },
                 "--fast" => options with { Fast = true },
+                "--scene" => options with { Scene = Value() },
                 _ => throw new ArgumentException($"unknown flag {flag}"),
             };
         }

@@ -1,5 +1,9 @@
 using Engine.Device;
+using Engine.Authoring;
 using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.Scenes;
+using Engine.UI;
 
 namespace Brakkon.App;
 
@@ -17,7 +21,31 @@ public sealed class AppRunner(AppOptions options)
         using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir) : null;
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
+        GameStart.Configure(server);
 
-        return options.Headless ? new HeadlessRunner(options).Run() : new WindowRunner(options).Run();
+        return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
+    }
+
+    /// <summary>Starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
+    private void StartGame(EngineHost host)
+    {
+        UIRuntime.Require();
+        StartScene.Register();
+        EffectsDemoScene.Register();
+        if (options.Scene is { } scene)
+        {
+            if (SceneManager.LoadScene(scene) is null)
+            {
+                EngineLog.LogError($"No scene \"{scene}\" is registered; showing \"{StartScene.Name}\"");
+                SceneManager.LoadScene(StartScene.Name);
+            }
+
+            return;
+        }
+
+        GameStart.Begin();
+
+        // The start screen stands in for the loading screen, which the login flow does not show yet.
+        SceneManager.LoadScene(StartScene.Name, LoadSceneMode.Additive);
     }
 }

@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using Brakkon.App.Scripting;
 using Engine.Diagnostics;
 using Engine.Loop;
 
 namespace Brakkon.App;
 
 /// <summary>Runs the engine loop without a window, in step with real time unless --fast is given.</summary>
-public sealed class HeadlessRunner(AppOptions options)
+public sealed class HeadlessRunner(AppOptions options, Action<EngineHost> startGame) : IScriptOutputs
 {
     private const float FrameSeconds = 1f / 60f;
 
@@ -13,10 +14,12 @@ public sealed class HeadlessRunner(AppOptions options)
     {
         using var host = new HeadlessHost();
         host.FrameDelta = FrameSeconds;
+        var script = ScriptAttachment.Attach(host, options.Script, device: null, this);
+        startGame(host);
         var clock = Stopwatch.StartNew();
         using var pacer = new ManualResetEventSlim(false);
         var frame = 0;
-        while (!host.IsQuitRequested && (options.Frames is null || frame < options.Frames))
+        while (!host.IsQuitRequested && (options.Frames is null || frame < options.Frames) && script?.IsFinished != true)
         {
             host.Step();
             frame++;
@@ -33,6 +36,15 @@ public sealed class HeadlessRunner(AppOptions options)
 
         host.RequestQuit();
         EngineLog.Log($"Headless run ended after {frame} frames");
+        if (script?.Failure is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            return 3;
+        }
+
         return 0;
     }
+
+    public void Screenshot(string path) =>
+        EngineLog.LogWarning($"Screenshot {path} skipped: a headless run draws nothing (use --offscreen)");
 }

@@ -31,5 +31,5 @@ public static class Program
 
     private const string Usage =
         "usage: brakkon [--server URL] [--data-dir DIR] [--language CODE] [--window WxH] " +
-        "[--headless | --offscreen] [--frames N] [--screenshot FILE] [--script FILE] [--fast]";
+        "[--headless | --offscreen] [--frames N] [--screenshot FILE] [--script FILE] [--fast] [--scene NAME]";
 }

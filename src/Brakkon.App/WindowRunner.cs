@@ -1,13 +1,60 @@
+using Brakkon.App.Scripting;
+using Engine.Audio;
 using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.MonoGame.Audio;
+using Engine.MonoGame.Hosting;
+using Engine.UI;
 
 namespace Brakkon.App;
 
 /// <summary>Runs the game in a MonoGame window, or offscreen through SDL's offscreen driver.</summary>
-public sealed class WindowRunner(AppOptions options)
+public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGame) : IScriptOutputs
 {
+    private MonoGameWindowHost? _window;
+
     public int Run()
     {
-        EngineLog.LogError($"The window is not available yet; run with --headless (asked for {options.WindowWidth}x{options.WindowHeight})");
-        return 1;
+        var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Offscreen = options.Offscreen };
+        MonoGameWindowHost.PrepareVideoDriver(windowOptions);
+        using var host = new EngineHost();
+        AudioSettings.SetBackend(new MonoGameAudio());
+        using var window = new MonoGameWindowHost(host, windowOptions, new UiFrameSource());
+        _window = window;
+        var script = ScriptAttachment.Attach(host, options.Script, window.Input, this);
+
+        // The first scene lays out for the window it will be shown in, not for the reference screen.
+        Screen.SetSize(options.WindowWidth, options.WindowHeight);
+        startGame(host);
+        if (options.Screenshot is { } shot && options.Frames is null or 1)
+        {
+            window.RequestScreenshot(shot);
+        }
+
+        window.FrameDrawn += frame =>
+        {
+            if (options.Screenshot is { } path && frame + 1 == options.Frames)
+            {
+                window.RequestScreenshot(path);
+            }
+
+            if (frame == options.Frames || (script is { IsFinished: true } && options.Offscreen))
+            {
+                window.Exit();
+            }
+        };
+
+        window.Run();
+        AudioSettings.SetBackend(new SilentAudioBackend());
+        EngineLog.Log($"Window closed after {window.FramesDrawn} frames");
+        if (script?.Failure is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            return 3;
+        }
+
+        return 0;
     }
+
+    public void Screenshot(string path) => _window?.RequestScreenshot(path);
 }

@@ -20,7 +20,7 @@ public class AppOptionsTests
     {
         var options = AppOptions.Parse([
             "--server", "http://127.0.0.1:5080", "--data-dir", "/tmp/d", "--language", "de", "--window", "720x1280",
-            "--headless", "--offscreen", "--frames", "60", "--screenshot", "f.png", "--script", "s.json", "--fast",
+            "--headless", "--offscreen", "--frames", "60", "--screenshot", "f.png", "--script", "s.json", "--fast", "--scene", "EffectsDemo",
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:5080"), options.Server);
@@ -31,6 +31,7 @@ public class AppOptionsTests
         Assert.Equal(60, options.Frames);
         Assert.Equal("f.png", options.Screenshot);
         Assert.Equal("s.json", options.Script);
+        Assert.Equal("EffectsDemo", options.Scene);
     }
 
     [Theory]

@@ -23,6 +23,29 @@ public sealed class Camera : Behaviour
     /// <summary>Enabled cameras on active objects, by depth (lowest drawn first).</summary>
     public static IReadOnlyList<Camera> AllCameras => [.. EnabledCameras.Where(static c => c.IsCurrent).OrderBy(static c => c.Depth)];
 
+    /// <summary>Fills <paramref name="into"/> with the enabled cameras by depth, without allocating.</summary>
+    public static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var camera in EnabledCameras)
+        {
+            if (!camera.IsCurrent)
+            {
+                continue;
+            }
+
+            var at = into.Count;
+            into.Add(camera);
+            while (at > 0 && into[at - 1].Depth > camera.Depth)
+            {
+                into[at] = into[at - 1];
+                at--;
+            }
+
+            into[at] = camera;
+        }
+    }
+
     /// <summary>Raised by the renderer before it draws a camera.</summary>
     public static event Action<Camera>? PreCull;
 

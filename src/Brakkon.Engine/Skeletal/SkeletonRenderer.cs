@@ -40,6 +40,16 @@ public abstract class SkeletonRenderer : Behaviour
     /// <summary>True once initialised from data.</summary>
     public bool Valid => Skeleton is not null;
 
+    /// <summary>The enabled skeletons drawn in the world (not in a canvas), for the world drawing pass.</summary>
+    internal static void GetWorldRenderers(List<SkeletonRenderer> into) =>
+        Renderers.ForEach(into, static (renderer, list) =>
+        {
+            if (renderer is not SkeletonGraphic && renderer.IsActiveAndEnabled)
+            {
+                list.Add(renderer);
+            }
+        });
+
     /// <summary>Tint the backend multiplies the frame by.</summary>
     public Color Color { get; set; } = Color.White;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brakkon.Utilities;
+using Tools;
 using Tools.Logs;
 
 namespace Data;

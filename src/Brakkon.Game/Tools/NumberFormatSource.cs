@@ -1,4 +1,5 @@
 using System.Globalization;
+using General;
 
 namespace Tools;
 
@@ -11,7 +12,7 @@ public static class NumberFormatSource
     private static readonly NumberFormatInfo EnglishFormat = CultureInfo.GetCultureInfo("en-US").NumberFormat;
     private static Func<NumberFormatInfo> _localized = static () => EnglishFormat;
     private static Func<bool> _useLocalized = static () => true;
-    private static Func<string, string, string> _texts = static (_, fallback) => fallback;
+    private static Func<string, string, string> _texts = GameTexts;
 
     /// <summary>The number format of the player's selected language.</summary>
     public static NumberFormatInfo Localized => _localized() ?? EnglishFormat;
@@ -22,11 +23,13 @@ public static class NumberFormatSource
     /// <summary>The format the full forms use: the localized one when the switch is on, else the process culture's.</summary>
     public static NumberFormatInfo FullForm => UseCultureInfoNumberFormatting ? Localized : CultureInfo.CurrentCulture.NumberFormat;
 
-    /// <summary>The localized text of a key, or the fallback when the language has none.</summary>
+    /// <summary>The localized text of a key (through the game's text provider), or the fallback when the language has none.</summary>
     public static string GetText(string key, string fallback) => _texts(key, fallback) ?? fallback;
 
-    /// <summary>Installs the lookup of localized texts (null restores the fallback-only lookup).</summary>
-    public static void InstallTexts(Func<string, string, string>? texts) => _texts = texts ?? (static (_, fallback) => fallback);
+    /// <summary>Installs the lookup of localized texts (null restores the game's text provider).</summary>
+    public static void InstallTexts(Func<string, string, string>? texts) => _texts = texts ?? GameTexts;
+
+    private static string GameTexts(string key, string fallback) => Game.Texts.GetValue(key, fallback) ?? fallback;
 
     /// <summary>Installs the readers of the localized format and of its switch (null restores the defaults).</summary>
     public static void Install(Func<NumberFormatInfo>? localized, Func<bool>? useLocalized)

@@ -2,7 +2,7 @@ using Engine.Core;
 
 namespace Tools;
 
-/// <summary>Small conversions, a weighted draw, guarded callbacks, Unix-time conversions, careful file writes and right-to-left text checks.</summary>
+/// <summary>Small conversions, a weighted draw and callbacks guarded against a destroyed owner.</summary>
 public static partial class Utils
 {
     public static int BoolToInt(bool value) => value ? 1 : 0;
@@ -45,16 +45,4 @@ public static partial class Utils
             action();
         }
     };
-
-    /// <summary>UTC time: the epoch plus the seconds, rounded to a whole millisecond.</summary>
-    public static DateTime UnixTimeStampToDateTime(double seconds) => DateTime.UnixEpoch.AddMilliseconds(Math.Round(seconds * 1000d));
-
-    /// <summary>UTC time: the epoch plus the milliseconds, rounded to a whole millisecond.</summary>
-    public static DateTime UnixTimeStampToDateTimeMilliseconds(double milliseconds) => DateTime.UnixEpoch.AddMilliseconds(Math.Round(milliseconds));
-
-    /// <summary>Milliseconds from the epoch, the time's clock reading taken as UTC whatever its kind.</summary>
-    public static double DateTimeToUnixTime(DateTime time) => (time.Ticks - DateTime.UnixEpoch.Ticks) / (double)TimeSpan.TicksPerMillisecond;
-
-    /// <summary>Seconds from the epoch, the time's clock reading taken as UTC whatever its kind.</summary>
-    public static double DateTimeToUnixTimestamp(DateTime time) => (time.Ticks - DateTime.UnixEpoch.Ticks) / (double)TimeSpan.TicksPerSecond;
 }

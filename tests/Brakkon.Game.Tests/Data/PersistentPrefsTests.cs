@@ -47,7 +47,7 @@ public sealed class PersistentPrefsTests : IDisposable
         prefs.SetValue("k", "abc", false);
         prefs.GetValue("k", 7, out int value);
         Assert.Equal(7, value);
-        Assert.Contains(log.Errors, line => line.Contains("Can't parse int value associated with key 'k'!"));
+        Assert.Contains(log.Errors(), line => line.Contains("Can't parse int value associated with key 'k'!"));
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class PersistentPrefsTests : IDisposable
         File.WriteAllText(prefs.FilePath, "{\"Data\":[{\"Key\":");
         using var log = new LogCapture();
         Assert.False(new PersistentPrefs("p").HasKey("k"));
-        Assert.Contains(log.Errors, line => line.Contains("Can't load persistent prefs!"));
+        Assert.Contains(log.Errors(), line => line.Contains("Can't load persistent prefs!"));
     }
 
     [Fact]

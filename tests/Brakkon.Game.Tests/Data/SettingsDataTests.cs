@@ -24,7 +24,7 @@ public sealed class SettingsDataTests : IDisposable
         Assert.Equal(1.5f, SettingsData.GetDefaultFloat("liveops_idle_update_interval_sec", 1.5f));
         Assert.True(SettingsData.GetDefaultBool("facebook_share_enabled", true));
         Assert.Equal("Exception", SettingsData.GetDefault("minimal_log_level", "Exception"));
-        Assert.Empty(log.Errors);
+        Assert.Empty(log.Errors());
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class SettingsDataTests : IDisposable
         Assert.True(SettingsData.IsDefaultsTimestampUpToDate("t1"));
         using var log = new LogCapture();
         Assert.Equal(7, SettingsData.GetDefaultInt("half", 7));
-        Assert.Contains(log.Errors, line => line.Contains("Can't parse int defaults value associated with key 'half'!"));
+        Assert.Contains(log.Errors(), line => line.Contains("Can't parse int defaults value associated with key 'half'!"));
     }
 
     [Fact]

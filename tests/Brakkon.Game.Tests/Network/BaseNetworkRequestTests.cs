@@ -81,8 +81,8 @@ public sealed class BaseNetworkRequestTests
         Assert.False(result.IsSuccess);
         Assert.Equal(0, ConnectionLostPopup.TimesShown);
         Assert.Single(await game.Server.RequestsAsync("/api/v1/users/"));
-        Assert.Contains(log.Errors, line => line.Contains("Request failed!\nURL: ") && line.Contains("\nResponse {"));
-        Assert.DoesNotContain(log.All, line => line.Contains("leaked") || line.Contains("hunter2") || line.Contains(game.Session.WebToken));
+        Assert.Contains(log.Errors(), line => line.Contains("Request failed!\nURL: ") && line.Contains("\nResponse {"));
+        Assert.DoesNotContain(log.All(), line => line.Contains("leaked") || line.Contains("hunter2") || line.Contains(game.Session.WebToken));
     }
 
     [Fact]
@@ -168,19 +168,19 @@ public sealed class BaseNetworkRequestTests
         await using var game = await GameHarness.StartAsync();
         await game.Server.FailNextAsync(ConfigRoute, 1, status: 404, method: "POST", body: "{\"code\":\"not_found\"}");
         await game.Server.FailNextAsync(ConfigRoute, 1, status: 404, method: "POST", body: " ");
-        var mainThread = -1;
+        var resumedOnMain = false;
 
         var parsed = await game.RunAsync(async () =>
         {
             var value = await new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string>()).SendAsync<JsonObject>();
-            mainThread = Environment.CurrentManagedThreadId;
+            resumedOnMain = game.Host.IsMainThread;
             return value;
         });
         var blank = await game.RunAsync(new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string>()).SendAsync<JsonObject>);
 
         Assert.Equal("not_found", parsed!["code"]!.GetValue<string>());
         Assert.Null(blank);
-        Assert.True(game.Host.IsMainThread || mainThread == Environment.CurrentManagedThreadId);
+        Assert.True(resumedOnMain);
     }
 
     [Fact]
@@ -196,7 +196,7 @@ public sealed class BaseNetworkRequestTests
         var result = await game.RunAsync(request.SendAsyncWithRequestResult);
 
         Assert.Equal(401, result!.StatusCode);
-        Assert.Contains(log.Errors, line => line.Contains("[ConfigPostRequest] Web token is null or empty!"));
+        Assert.Contains(log.Errors(), line => line.Contains("[ConfigPostRequest] Web token is null or empty!"));
         var sent = Assert.Single(await game.Server.RequestsAsync("/api/v1/users/"))!;
         Assert.False(sent["hasAuthorization"]!.GetValue<bool>());
         Assert.Equal("application/json", sent["headers"]!["Content-Type"]!.GetValue<string>());

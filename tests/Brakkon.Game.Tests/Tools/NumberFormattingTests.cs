@@ -66,7 +66,7 @@ public sealed class NumberFormattingTests : IDisposable
     {
         using var log = new LogCapture();
         1234567L.FormatAndRoundDownToDecimals(4);
-        Assert.Contains(log.Errors, line => line.Contains("FormatAndRoundDownToDecimals wrong decimalToRemove argument, number wont be formatted"));
+        Assert.Contains(log.Errors(), line => line.Contains("FormatAndRoundDownToDecimals wrong decimalToRemove argument, number wont be formatted"));
     }
 
     [Fact]

@@ -1,0 +1,77 @@
+using System.Text.Json;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.UI;
+
+namespace Brakkon.App.Scripting;
+
+/// <summary>
+/// Writes the scene hierarchy as JSON: each object's name, path, active flags and screen rectangle
+/// ([x, y, width, height] in screen pixels, origin top-left as in screenshots), children nested.
+/// </summary>
+public static class HierarchyDump
+{
+    public static void Write(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var stream = File.Create(path);
+            using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            json.WriteStartObject();
+            json.WriteNumber("screenWidth", Screen.Width);
+            json.WriteNumber("screenHeight", Screen.Height);
+            json.WriteStartArray("roots");
+            foreach (var root in ScreenObjects.Roots())
+            {
+                WriteNode(json, root.Transform);
+            }
+
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptStepException($"cannot write {path}: {e.Message}");
+        }
+
+        EngineLog.Log($"Wrote scene hierarchy to {path}");
+    }
+
+    private static void WriteNode(Utf8JsonWriter json, Transform node)
+    {
+        var go = node.GameObject;
+        json.WriteStartObject();
+        json.WriteString("name", go.Name);
+        json.WriteString("path", ScreenObjects.PathOf(node));
+        json.WriteBoolean("activeSelf", go.ActiveSelf);
+        json.WriteBoolean("activeInHierarchy", go.ActiveInHierarchy);
+        if (ScreenObjects.ScreenRect(go) is { } rect)
+        {
+            json.WriteStartArray("rect");
+            json.WriteNumberValue(MathF.Round(rect.X, 1));
+            json.WriteNumberValue(MathF.Round(Screen.Height - rect.YMax, 1));
+            json.WriteNumberValue(MathF.Round(rect.Width, 1));
+            json.WriteNumberValue(MathF.Round(rect.Height, 1));
+            json.WriteEndArray();
+        }
+
+        if (node.ChildCount > 0)
+        {
+            json.WriteStartArray("children");
+            for (var i = 0; i < node.ChildCount; i++)
+            {
+                WriteNode(json, node.GetChild(i));
+            }
+
+            json.WriteEndArray();
+        }
+
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Brakkon.App.Scripting;
+
+/// <summary>Finds objects by name or hierarchy path and tells where they are on screen, for scripted taps and dumps.</summary>
+public static class ScreenObjects
+{
+    /// <summary>The first active object whose name, or whose path ending ("Parent/Child"), matches.</summary>
+    public static GameObject? FindActive(string nameOrPath)
+    {
+        var path = nameOrPath.Trim('/');
+        foreach (var root in Roots())
+        {
+            if (Find(root.Transform, path) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every root object of the loaded scenes, the persistent scene last.</summary>
+    public static IEnumerable<GameObject> Roots()
+    {
+        for (var i = 0; i < SceneManager.SceneCount; i++)
+        {
+            foreach (var root in SceneManager.GetSceneAt(i).GetRootObjects())
+            {
+                yield return root;
+            }
+        }
+
+        if (SceneManager.PersistentScene is { IsLoaded: true } persistent)
+        {
+            foreach (var root in persistent.GetRootObjects())
+            {
+                yield return root;
+            }
+        }
+    }
+
+    /// <summary>The object's path from its root, names joined by "/".</summary>
+    public static string PathOf(Transform transform) =>
+        transform.Parent is null ? transform.GameObject.Name : $"{PathOf(transform.Parent)}/{transform.GameObject.Name}";
+
+    /// <summary>The object's rectangle in engine screen pixels (origin bottom-left, y up); null for objects without a UI rectangle.</summary>
+    public static Rect? ScreenRect(GameObject target)
+    {
+        if (target.Transform is not RectTransform rect)
+        {
+            return null;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            min = Vector2.Min(min, new Vector2(corner.X, corner.Y));
+            max = Vector2.Max(max, new Vector2(corner.X, corner.Y));
+        }
+
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+    }
+
+    /// <summary>A point in reference-resolution pixels (1080x1920, origin top-left, y down) in engine screen pixels.</summary>
+    public static Vector2 FromReference(Vector2 reference) =>
+        new(
+            reference.X * Screen.Width / CanvasScaler.DefaultReferenceWidth,
+            Screen.Height - (reference.Y * Screen.Height / CanvasScaler.DefaultReferenceHeight));
+
+    private static GameObject? Find(Transform node, string path)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (go.Name == path || (path.Contains('/') && PathOf(node).EndsWith("/" + path, StringComparison.Ordinal)) || PathOf(node) == path)
+        {
+            return go;
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (Find(node.GetChild(i), path) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Loop;
+using Engine.UI;
+
+namespace Brakkon.App.Scripting;
+
+/// <summary>
+/// Plays a <see cref="SessionScript"/> inside the frame loop (it ticks in the Update phase): taps go through the
+/// input source and the event system as real ones do, waits count game time. A step that times out or cannot run
+/// ends the session with <see cref="Failure"/> naming it.
+/// </summary>
+public sealed class ScriptRunner : IFrameSystem
+{
+    private readonly SessionScript _script;
+    private readonly HeadlessInput _input;
+    private readonly IScriptOutputs _outputs;
+    private int _index;
+    private double _stepStarted = -1;
+    private bool _pointerReleased;
+    private bool _started;
+
+    public ScriptRunner(SessionScript script, HeadlessInput input, IScriptOutputs outputs)
+    {
+        _script = script;
+        _input = input;
+        _outputs = outputs;
+    }
+
+    /// <summary>True once every step ran, a quit step ran, or a step failed.</summary>
+    public bool IsFinished { get; private set; }
+
+    /// <summary>Why the session stopped early, naming the step; null while it runs or after success.</summary>
+    public string? Failure { get; private set; }
+
+    public void Tick(FramePhase phase)
+    {
+        // Layouts are first built at the end of the first frame; until then nothing has its place on screen.
+        if (!_started)
+        {
+            _started = true;
+            return;
+        }
+
+        // Steps that finish at once run back to back in one frame; the others wait for later frames.
+        while (!IsFinished)
+        {
+            if (_index >= _script.Steps.Count)
+            {
+                IsFinished = true;
+                return;
+            }
+
+            var step = _script.Steps[_index];
+            if (_stepStarted < 0)
+            {
+                _stepStarted = Time.GameTimeAsDouble;
+                _pointerReleased = false;
+            }
+
+            bool done;
+            try
+            {
+                done = Run(step, Time.GameTimeAsDouble - _stepStarted);
+            }
+            catch (ScriptStepException e)
+            {
+                Fail(step, e.Message);
+                return;
+            }
+
+            if (!done)
+            {
+                return;
+            }
+
+            _index++;
+            _stepStarted = -1;
+        }
+    }
+
+    private bool Run(ScriptStep step, double elapsed)
+    {
+        switch (step.Kind)
+        {
+            case ScriptStepKind.Wait:
+                return elapsed >= step.Seconds;
+            case ScriptStepKind.WaitFor:
+                if (ScreenObjects.FindActive(step.Target!) is not null)
+                {
+                    return true;
+                }
+
+                return elapsed >= step.Seconds ? throw new ScriptStepException($"\"{step.Target}\" did not appear within {step.Seconds} s") : false;
+            case ScriptStepKind.Tap:
+                if (_input.HasPending)
+                {
+                    return false;
+                }
+
+                _input.Tap(PointOf(step));
+                return true;
+            case ScriptStepKind.Hold:
+                return Hold(step, elapsed);
+            case ScriptStepKind.Key:
+                _input.PressKey(KeyOf(step.Text!));
+                return true;
+            case ScriptStepKind.Screenshot:
+                _outputs.Screenshot(step.Text!);
+                return true;
+            case ScriptStepKind.Dump:
+                HierarchyDump.Write(step.Text!);
+                return true;
+            default:
+                IsFinished = true;
+                EngineHost.Current?.RequestQuit();
+                return true;
+        }
+    }
+
+    private bool Hold(ScriptStep step, double elapsed)
+    {
+        if (elapsed == 0)
+        {
+            _input.Press(PointOf(step));
+            return false;
+        }
+
+        if (elapsed < step.Seconds)
+        {
+            return false;
+        }
+
+        if (!_pointerReleased)
+        {
+            _input.Release();
+            _pointerReleased = true;
+        }
+
+        return !_input.HasPending;
+    }
+
+    private static Vector2 PointOf(ScriptStep step)
+    {
+        if (step.Position is { } reference)
+        {
+            return ScreenObjects.FromReference(reference);
+        }
+
+        var target = ScreenObjects.FindActive(step.Target!) ?? throw new ScriptStepException($"no active object \"{step.Target}\"");
+        return ScreenObjects.ScreenRect(target) is { } rect
+            ? rect.Center
+            : throw new ScriptStepException($"\"{step.Target}\" has no place on screen");
+    }
+
+    private static KeyCode KeyOf(string name) =>
+        Enum.TryParse<KeyCode>(name, ignoreCase: true, out var key) && key != KeyCode.None
+            ? key
+            : throw new ScriptStepException($"unknown key \"{name}\"");
+
+    private void Fail(ScriptStep step, string reason)
+    {
+        Failure = $"Script {step} failed: {reason}";
+        EngineLog.LogError(Failure);
+        IsFinished = true;
+        EngineHost.Current?.RequestQuit();
+    }
+}

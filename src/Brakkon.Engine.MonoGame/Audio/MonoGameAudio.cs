@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Diagnostics;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.MonoGame.Audio;
+
+/// <summary>
+/// Plays engine voices through MonoGame's sound effects. Clips become 16-bit sound effects (cached per clip and start
+/// offset); voices scheduled for later start when the clock reaches them. Without an audio device it plays nothing,
+/// logs once, and keeps time like the silent backend.
+/// </summary>
+public sealed class MonoGameAudio : IAudioBackend
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Dictionary<int, Voice> _voices = [];
+    private readonly Dictionary<(int Clip, int Offset), SoundEffect> _effects = [];
+    private readonly List<int> _finished = [];
+    private int _nextVoice;
+    private bool _noDevice;
+
+    public double DspTime => _clock.Elapsed.TotalSeconds;
+
+    public int SampleRate => 48000;
+
+    public void Update(double unscaledDeltaSeconds)
+    {
+        var now = DspTime;
+        _finished.Clear();
+        foreach (var (id, voice) in _voices)
+        {
+            if (voice.Instance is null && now >= voice.StartDspTime && !voice.Paused)
+            {
+                Start(voice);
+            }
+            else if (voice.Instance is { State: SoundState.Stopped } && !voice.Parameters.Loop)
+            {
+                _finished.Add(id);
+            }
+        }
+
+        foreach (var id in _finished)
+        {
+            StopVoice(id);
+        }
+    }
+
+    public int StartVoice(AudioClip clip, in AudioVoiceParams parameters, double clipTime, double startDspTime)
+    {
+        if (_noDevice || clip.Samples == 0)
+        {
+            return _noDevice ? _nextVoice++ : -1;
+        }
+
+        var voice = new Voice(clip, parameters, clipTime, startDspTime);
+        var id = _nextVoice++;
+        _voices[id] = voice;
+        if (startDspTime <= DspTime)
+        {
+            Start(voice);
+        }
+
+        return id;
+    }
+
+    public void SetVoiceParams(int voice, in AudioVoiceParams parameters)
+    {
+        if (_voices.TryGetValue(voice, out var v))
+        {
+            v.Parameters = parameters;
+            if (v.Instance is { } instance)
+            {
+                Apply(instance, parameters);
+            }
+        }
+    }
+
+    public void SetVoicePaused(int voice, bool paused)
+    {
+        if (!_voices.TryGetValue(voice, out var v))
+        {
+            return;
+        }
+
+        v.Paused = paused;
+        if (paused)
+        {
+            v.Instance?.Pause();
+        }
+        else if (v.Instance is { State: SoundState.Paused } instance)
+        {
+            instance.Resume();
+        }
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (_voices.Remove(voice, out var v))
+        {
+            v.Instance?.Stop();
+            v.Instance?.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var id in _voices.Keys.ToArray())
+        {
+            StopVoice(id);
+        }
+
+        foreach (var effect in _effects.Values)
+        {
+            effect.Dispose();
+        }
+
+        _effects.Clear();
+    }
+
+    private void Start(Voice voice)
+    {
+        try
+        {
+            var instance = EffectFor(voice.Clip, voice.ClipTime).CreateInstance();
+            Apply(instance, voice.Parameters);
+            instance.Play();
+            voice.Instance = instance;
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            if (!_noDevice)
+            {
+                _noDevice = true;
+                EngineLog.LogWarning($"No audio output ({e.GetType().Name}: {e.Message}); the game plays silently");
+            }
+        }
+    }
+
+    private SoundEffect EffectFor(AudioClip clip, double clipTime)
+    {
+        var offset = Math.Clamp((int)(clipTime * clip.Frequency), 0, Math.Max(0, clip.Samples - 1));
+        if (_effects.TryGetValue((clip.InstanceId, offset), out var effect))
+        {
+            return effect;
+        }
+
+        var frames = clip.Samples - offset;
+        var samples = new float[frames * clip.Channels];
+        clip.GetData(samples, offset);
+        var pcm = new byte[samples.Length * 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var value = (short)Math.Clamp(samples[i] * short.MaxValue, short.MinValue, short.MaxValue);
+            pcm[i * 2] = (byte)value;
+            pcm[(i * 2) + 1] = (byte)(value >> 8);
+        }
+
+        effect = new SoundEffect(pcm, clip.Frequency, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        _effects[(clip.InstanceId, offset)] = effect;
+        return effect;
+    }
+
+    private static void Apply(SoundEffectInstance instance, in AudioVoiceParams p)
+    {
+        instance.Volume = Math.Clamp(p.Volume, 0f, 1f);
+
+        // MonoGame's pitch is in octaves (-1..1); the engine's is a playback-rate ratio.
+        instance.Pitch = p.Pitch > 0f ? Math.Clamp(MathF.Log2(p.Pitch), -1f, 1f) : 0f;
+        instance.Pan = Math.Clamp(p.Pan, -1f, 1f);
+        if (instance.State == SoundState.Stopped)
+        {
+            instance.IsLooped = p.Loop;
+        }
+    }
+
+    private sealed class Voice(AudioClip clip, AudioVoiceParams parameters, double clipTime, double startDspTime)
+    {
+        public AudioClip Clip { get; } = clip;
+
+        public double ClipTime { get; } = clipTime;
+
+        public double StartDspTime { get; } = startDspTime;
+
+        public AudioVoiceParams Parameters { get; set; } = parameters;
+
+        public bool Paused { get; set; }
+
+        public SoundEffectInstance? Instance { get; set; }
+    }
+}

@@ -1,0 +1,151 @@
+using Engine.Diagnostics;
+using Engine.Drawing;
+using Engine.Loop;
+using Engine.MonoGame.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.MonoGame.Hosting;
+
+/// <summary>
+/// The MonoGame game that drives the engine: each update steps the engine host one frame, each draw renders the
+/// frame's draw list into an offscreen target that is shown in the window and can be saved as PNG.
+/// </summary>
+public sealed class MonoGameWindowHost : Game
+{
+    private readonly EngineHost _engine;
+    private readonly WindowOptions _options;
+    private readonly IWindowFrameSource _frames;
+    private readonly GraphicsDeviceManager _graphics;
+    private DrawListRenderer? _renderer;
+    private RenderTarget2D? _target;
+    private SpriteBatch? _present;
+    private string? _pendingScreenshot;
+
+    public MonoGameWindowHost(EngineHost engine, WindowOptions options, IWindowFrameSource frames)
+    {
+        _engine = engine;
+        _options = options;
+        _frames = frames;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = !options.Offscreen,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsMouseVisible = true;
+        // Offscreen runs are for tests and tools: one drawn frame is one engine step of exactly one frame time,
+        // so frame N always shows game time N / rate, however slowly the frames render.
+        IsFixedTimeStep = !options.Offscreen;
+        TargetElapsedTime = TimeSpan.FromSeconds(1d / Math.Max(1, options.TargetFrameRate));
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.TextInput += (_, e) => Input.OnTextInput(e.Character);
+        if (!options.Offscreen)
+        {
+            // A phone app that loses focus to another app is paused too; the desktop window does the same.
+            Activated += (_, _) =>
+            {
+                _engine.SetPaused(false);
+                _engine.SetFocus(true);
+            };
+            Deactivated += (_, _) =>
+            {
+                _engine.SetFocus(false);
+                _engine.SetPaused(true);
+            };
+        }
+
+        Exiting += (_, _) => _engine.RequestQuit();
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Raised after each frame is drawn, with its number (1 for the first).</summary>
+    public event Action<int>? FrameDrawn;
+
+    /// <summary>Routes the input source (mouse, touch, keys) into the engine each frame before it steps.</summary>
+    public MonoGameInput Input { get; } = new();
+
+    /// <summary>Opens the window with SDL's offscreen driver when asked; call before <see cref="Game.Run()"/>.</summary>
+    public static void PrepareVideoDriver(WindowOptions options)
+    {
+        if (options.Offscreen)
+        {
+            NativeEnvironment.Set("SDL_VIDEODRIVER", "offscreen");
+        }
+    }
+
+    /// <summary>Saves the next drawn frame as a PNG file.</summary>
+    public void RequestScreenshot(string path) => _pendingScreenshot = path;
+
+    protected override void LoadContent()
+    {
+        _renderer = new DrawListRenderer(GraphicsDevice);
+        _present = new SpriteBatch(GraphicsDevice);
+        EngineLog.Log($"Graphics: {GraphicsDevice.Adapter.Description}, {Width}x{Height}{(_options.Offscreen ? " offscreen" : string.Empty)}");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _frames.SetScreenSize(Width, Height);
+        Input.Sample(Window.ClientBounds.Size, IsActive || _options.Offscreen);
+        _engine.Step(_options.Offscreen ? TargetElapsedTime : gameTime.ElapsedGameTime);
+        if (_engine.IsQuitRequested)
+        {
+            Exit();
+        }
+
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var width = Width;
+        var height = Height;
+        if (_target is null || _target.Width != width || _target.Height != height)
+        {
+            _target?.Dispose();
+            _target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        GraphicsDevice.SetRenderTarget(_target);
+        var background = _frames.Background;
+        GraphicsDevice.Clear(new Color(background.R, background.G, background.B, background.A));
+        _renderer!.Render(_frames.GetDrawList(), width, height);
+        GraphicsDevice.SetRenderTarget(null);
+
+        GraphicsDevice.Clear(Color.Black);
+        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
+        _present.End();
+
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            FrameCapture.SavePng(_target, path);
+        }
+
+        FramesDrawn++;
+        FrameDrawn?.Invoke(FramesDrawn);
+        base.Draw(gameTime);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _target?.Dispose();
+            _present?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    private int Width => Math.Max(1, GraphicsDevice.PresentationParameters.BackBufferWidth);
+
+    private int Height => Math.Max(1, GraphicsDevice.PresentationParameters.BackBufferHeight);
+}

@@ -1,0 +1,16 @@
+namespace Engine.MonoGame.Hosting;
+
+/// <summary>How the game window opens.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string Title { get; init; } = "Brakkon";
+
+    /// <summary>Renders through SDL's offscreen video driver: no window appears, frames can still be saved.</summary>
+    public bool Offscreen { get; init; }
+
+    public int TargetFrameRate { get; init; } = 60;
+}

@@ -1,0 +1,72 @@
+using Engine.Drawing;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using EngineColor32 = Engine.Core.Color32;
+
+namespace Engine.MonoGame.Rendering;
+
+/// <summary>Draws an engine draw list: quads through the batcher, glyphs through FontStashSharp, clips as scissors.</summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    private readonly TextureUploader _textures;
+    private readonly QuadBatcher _batcher;
+    private readonly FontRenderer _fonts = new();
+
+    public DrawListRenderer(GraphicsDevice device)
+    {
+        _textures = new TextureUploader(device);
+        _batcher = new QuadBatcher(device);
+    }
+
+    /// <summary>Draw calls of the last frame, for the developer overlay and benchmarks.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Draws the list into the current render target of the given size.</summary>
+    public void Render(DrawList list, int width, int height)
+    {
+        _batcher.Begin(width, height);
+        foreach (ref readonly var item in list.Items)
+        {
+            switch (item.Kind)
+            {
+                case DrawItemKind.Quad:
+                    var texture = _textures.Get(item.Texture);
+                    _batcher.Add(texture, Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
+                    break;
+                case DrawItemKind.Glyph when item.FontFace is not null:
+                    _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold);
+                    break;
+                case DrawItemKind.PushClip:
+                    _batcher.SetScissor(Scissor(item.Clip, width, height));
+                    break;
+                case DrawItemKind.PopClip:
+                    _batcher.SetScissor(item.ClipActive ? Scissor(item.Clip, width, height) : null);
+                    break;
+            }
+        }
+
+        _batcher.Flush();
+        LastDrawCalls = _batcher.DrawCalls;
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _batcher.Dispose();
+        _textures.Dispose();
+    }
+
+    private static VertexPositionColorTexture Vertex(in DrawVertex v) =>
+        new(new Vector3(v.Position.X, v.Position.Y, 0f), Premultiplied(v.Color), new Vector2(v.Uv.X, v.Uv.Y));
+
+    private static Color Premultiplied(EngineColor32 c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
+
+    private static Rectangle Scissor(Core.Rect clip, int width, int height)
+    {
+        var x0 = Math.Clamp((int)MathF.Floor(clip.XMin), 0, width);
+        var y0 = Math.Clamp((int)MathF.Floor(clip.YMin), 0, height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(clip.XMax), 0, width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(clip.YMax), 0, height);
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Engine.Rendering.Texture2D;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Keeps a GPU copy of each engine texture, uploaded on first use and again whenever its version changes.
+/// Uploads premultiply alpha, since every draw blends premultiplied.
+/// </summary>
+public sealed class TextureUploader : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly ConditionalWeakTable<EngineTexture, Entry> _entries = new();
+    private readonly List<WeakReference<Entry>> _all = [];
+    private byte[] _scratch = [];
+
+    public TextureUploader(GraphicsDevice device)
+    {
+        _device = device;
+        White = new XnaTexture(device, 1, 1);
+        White.SetData([Microsoft.Xna.Framework.Color.White]);
+    }
+
+    /// <summary>A 1x1 white texture for untextured quads.</summary>
+    public XnaTexture White { get; }
+
+    /// <summary>The GPU texture for an engine texture, or <see cref="White"/> when there is none.</summary>
+    public XnaTexture Get(EngineTexture? texture)
+    {
+        if (texture is null)
+        {
+            return White;
+        }
+
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            entry = new Entry();
+            _entries.Add(texture, entry);
+            _all.Add(new WeakReference<Entry>(entry));
+        }
+
+        if (entry.Gpu is null || entry.Version != texture.Version || entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height)
+        {
+            Upload(texture, entry);
+        }
+
+        return entry.Gpu!;
+    }
+
+    public void Dispose()
+    {
+        foreach (var weak in _all)
+        {
+            if (weak.TryGetTarget(out var entry))
+            {
+                entry.Gpu?.Dispose();
+            }
+        }
+
+        _all.Clear();
+        White.Dispose();
+    }
+
+    private void Upload(EngineTexture texture, Entry entry)
+    {
+        if (entry.Gpu is null || entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height)
+        {
+            entry.Gpu?.Dispose();
+            entry.Gpu = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        }
+
+        var source = texture.RawData;
+        if (_scratch.Length < source.Length)
+        {
+            _scratch = new byte[source.Length];
+        }
+
+        Premultiply(source, _scratch);
+        entry.Gpu.SetData(_scratch, 0, source.Length);
+        entry.Version = texture.Version;
+    }
+
+    /// <summary>Copies straight-alpha RGBA pixels into <paramref name="target"/> with each colour scaled by its alpha.</summary>
+    public static void Premultiply(ReadOnlySpan<byte> source, Span<byte> target)
+    {
+        for (var i = 0; i + 3 < source.Length; i += 4)
+        {
+            var a = source[i + 3];
+            target[i] = (byte)(((source[i] * a) + 127) / 255);
+            target[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
+            target[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);
+            target[i + 3] = a;
+        }
+    }
+
+    private sealed class Entry
+    {
+        public XnaTexture? Gpu;
+        public int Version = -1;
+    }
+}

@@ -1,0 +1,36 @@
+using Engine.Diagnostics;
+using Engine.Scenes;
+using Engine.UI;
+using Kit = Engine.ArtKit.ArtKit;
+using Palette = Engine.ArtKit.ArtPalette;
+
+namespace Engine.Authoring;
+
+/// <summary>The scene "Start" the app shows until the game's own first scene exists: a title, a coin and a gold "Play" button on deep violet.</summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    /// <summary>Raised when the "Play" button is clicked.</summary>
+    public static event Action? PlayPressed;
+
+    /// <summary>Registers the scene builder under <see cref="Name"/>.</summary>
+    public static void Register() => SceneRegistry.Register(Name, _ => Build());
+
+    /// <summary>Builds the views into the scene being built (or the active scene).</summary>
+    public static UiNode Build()
+    {
+        var canvas = Ui.Canvas("StartCanvas");
+        canvas.Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false);
+        canvas.Label("Title", Place.Top(260f, 320f), "Brakkon", 150f, title: true, color: Palette.GoldLight);
+        canvas.Image("Coin", Place.Center(360f, 360f, 0f, 60f), Kit.Sprite("coin"));
+        canvas.Button("PlayButton", "Play", OnPlay, Place.At(TextAnchor.LowerCenter, 520f, 180f, 0f, 360f));
+        return canvas;
+    }
+
+    private static void OnPlay()
+    {
+        EngineLog.Log("Start scene: Play pressed");
+        PlayPressed?.Invoke();
+    }
+}

@@ -1,0 +1,39 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Authoring;
+
+/// <summary>
+/// Entry points for authoring views in code: a canvas scaled from the 1080x1920 reference resolution with a
+/// raycaster, and the event system that feeds it. <c>Ui.Canvas("HUD", order: 10).Panel("Top", Place.Top(220), ...)</c>.
+/// </summary>
+public static class Ui
+{
+    /// <summary>A root screen canvas (scaler matching width and height equally, raycaster) as a node to add views to.</summary>
+    public static UiNode Canvas(string name, int order = 0, string? sortingLayer = null, float matchWidthOrHeight = 0.5f, RenderMode mode = RenderMode.ScreenSpaceOverlay)
+    {
+        EnsureEventSystem();
+        var go = new GameObject(name);
+        var rt = go.AddComponent<RectTransform>();
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.MatchWidthOrHeight = matchWidthOrHeight;
+        var canvas = go.AddComponent<UI.Canvas>();
+        canvas.RenderMode = mode;
+        canvas.SortingOrder = order;
+        if (sortingLayer is not null)
+        {
+            canvas.SortingLayerName = sortingLayer;
+        }
+
+        go.AddComponent<GraphicRaycaster>();
+        scaler.Apply();
+        canvas.UpdateRootRect();
+        return new UiNode(rt);
+    }
+
+    /// <summary>The current event system, creating one named "EventSystem" when there is none.</summary>
+    public static EventSystem EnsureEventSystem() => EventSystem.Current ?? new GameObject("EventSystem").AddComponent<EventSystem>();
+
+    /// <summary>A node for an existing rectangle, to add more views to it.</summary>
+    public static UiNode Node(RectTransform rect) => new(rect);
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// One entry of a <see cref="DrawList"/>; which fields matter depends on <see cref="Kind"/>. All positions are screen
+/// pixels, origin top-left, y down.
+/// </summary>
+public struct DrawItem
+{
+    public DrawItemKind Kind;
+
+    /// <summary>Quad: the texture to sample, or null for a white quad.</summary>
+    public Texture2D? Texture;
+
+    /// <summary>Quad corners in order around the quad, either winding (draw without face culling); drawn as triangles (0, 1, 2) and (2, 3, 0). A triangle repeats its last corner (V3 == V2).</summary>
+    public DrawVertex V0;
+    public DrawVertex V1;
+    public DrawVertex V2;
+    public DrawVertex V3;
+
+    /// <summary>Glyph: the face's name, the file name of the font under assets/fonts without its extension (for example "DejaVuSans-Bold").</summary>
+    public string? FontFace;
+
+    /// <summary>Glyph: the face itself (its TTF bytes in <see cref="Text.FontFace.Data"/>), when the glyph came from text layout.</summary>
+    public FontFace? Face;
+
+    /// <summary>Glyph: a bold run drawn with a regular face; the renderer emboldens it.</summary>
+    public bool SyntheticBold;
+
+    /// <summary>Glyph: an italic run; the renderer slants it.</summary>
+    public bool Italic;
+
+    /// <summary>Glyph: the font size in screen pixels (the em height the face is rasterised at, scale already applied).</summary>
+    public float PixelSize;
+
+    /// <summary>Glyph: the Unicode code point.</summary>
+    public int Codepoint;
+
+    /// <summary>Glyph: the pen position on the baseline, the origin the glyph's bearings are measured from.</summary>
+    public Vector2 Pen;
+
+    /// <summary>Glyph: fill colour.</summary>
+    public Color32 Color;
+
+    /// <summary>Glyph: extra scale around the pen position (1, 1 for none), as effects set it.</summary>
+    public Vector2 Scale;
+
+    /// <summary>Glyph: rotation in radians around the pen position, clockwise on screen.</summary>
+    public float Rotation;
+
+    /// <summary>Glyph: outline thickness in screen pixels (0 for none) and its colour.</summary>
+    public float OutlineWidth;
+    public Color32 OutlineColor;
+
+    /// <summary>Clip items: the scissor rectangle in screen pixels (x, y of the top-left corner, width, height).</summary>
+    public Rect Clip;
+
+    /// <summary>PopClip: whether a scissor remains after the pop (then it is <see cref="Clip"/>); PushClip: always true.</summary>
+    public bool ClipActive;
+}

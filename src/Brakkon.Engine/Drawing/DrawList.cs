@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Text;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// What the renderer draws this frame, in drawing order (back to front). Rebuilt every frame into the same storage:
+/// it grows when a frame needs more items than any before and never allocates otherwise. Clip pushes and pops nest;
+/// each push already carries the intersection with the enclosing clip, so a backend only sets the scissor it is given.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawItem[] _items = new DrawItem[256];
+    private Rect[] _clips = new Rect[16];
+    private int _clipDepth;
+
+    public int Count { get; private set; }
+
+    /// <summary>The items of this frame, back to front.</summary>
+    public ReadOnlySpan<DrawItem> Items => new(_items, 0, Count);
+
+    public ref readonly DrawItem this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)Count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index), $"draw item {index} of {Count}");
+            }
+
+            return ref _items[index];
+        }
+    }
+
+    /// <summary>How many clips are open at the end of the list (0 once every push has its pop).</summary>
+    public int ClipDepth => _clipDepth;
+
+    /// <summary>The scissor in force for items added now, or null when none.</summary>
+    public Rect? CurrentClip => _clipDepth > 0 ? _clips[_clipDepth - 1] : null;
+
+    /// <summary>Empties the list for a new frame, keeping its storage.</summary>
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+        _clipDepth = 0;
+    }
+
+    /// <summary>Adds a quad from four corners (top-left, top-right, bottom-right, bottom-left).</summary>
+    public void AddQuad(Texture2D? texture, in DrawVertex v0, in DrawVertex v1, in DrawVertex v2, in DrawVertex v3)
+    {
+        ref var item = ref Next(DrawItemKind.Quad);
+        item.Texture = texture;
+        item.V0 = v0;
+        item.V1 = v1;
+        item.V2 = v2;
+        item.V3 = v3;
+    }
+
+    /// <summary>Adds an axis-aligned quad covering <paramref name="screen"/> (top-left origin) with texture coordinates <paramref name="uv"/> (top-left origin, v down).</summary>
+    public void AddQuad(Texture2D? texture, Rect screen, Rect uv, Color32 color)
+    {
+        AddQuad(
+            texture,
+            new DrawVertex(new Vector2(screen.XMin, screen.YMin), new Vector2(uv.XMin, uv.YMin), color),
+            new DrawVertex(new Vector2(screen.XMax, screen.YMin), new Vector2(uv.XMax, uv.YMin), color),
+            new DrawVertex(new Vector2(screen.XMax, screen.YMax), new Vector2(uv.XMax, uv.YMax), color),
+            new DrawVertex(new Vector2(screen.XMin, screen.YMax), new Vector2(uv.XMin, uv.YMax), color));
+    }
+
+    /// <summary>Adds a glyph drawn with its pen at <paramref name="pen"/> on the baseline.</summary>
+    public void AddGlyph(string fontFace, float pixelSize, int codepoint, Vector2 pen, Color32 color, Vector2 scale, float rotation = 0f, float outlineWidth = 0f, Color32 outlineColor = default)
+    {
+        ref var item = ref Next(DrawItemKind.Glyph);
+        item.FontFace = fontFace;
+        item.PixelSize = pixelSize;
+        item.Codepoint = codepoint;
+        item.Pen = pen;
+        item.Color = color;
+        item.Scale = scale;
+        item.Rotation = rotation;
+        item.OutlineWidth = outlineWidth;
+        item.OutlineColor = outlineColor;
+    }
+
+    /// <summary>Adds a glyph of a laid-out face; the face's name fills <see cref="DrawItem.FontFace"/>.</summary>
+    public void AddGlyph(FontFace face, float pixelSize, int codepoint, Vector2 pen, Color32 color, Vector2 scale, float rotation, float outlineWidth, Color32 outlineColor, bool syntheticBold, bool italic)
+    {
+        ArgumentNullException.ThrowIfNull(face);
+        AddGlyph(face.Name, pixelSize, codepoint, pen, color, scale, rotation, outlineWidth, outlineColor);
+        ref var item = ref _items[Count - 1];
+        item.Face = face;
+        item.SyntheticBold = syntheticBold;
+        item.Italic = italic;
+    }
+
+    /// <summary>Starts clipping to <paramref name="screen"/>, intersected with the clip already in force unless <paramref name="intersect"/> is false (content that escapes its masks).</summary>
+    public void PushClip(Rect screen, bool intersect = true)
+    {
+        var effective = intersect && _clipDepth > 0 ? _clips[_clipDepth - 1].Intersect(screen) : screen;
+        if (_clipDepth == _clips.Length)
+        {
+            Array.Resize(ref _clips, _clips.Length * 2);
+        }
+
+        _clips[_clipDepth++] = effective;
+        ref var item = ref Next(DrawItemKind.PushClip);
+        item.Clip = effective;
+        item.ClipActive = true;
+    }
+
+    /// <summary>Ends the innermost clip; a pop without a push is ignored.</summary>
+    public void PopClip()
+    {
+        if (_clipDepth == 0)
+        {
+            return;
+        }
+
+        _clipDepth--;
+        ref var item = ref Next(DrawItemKind.PopClip);
+        item.ClipActive = _clipDepth > 0;
+        item.Clip = item.ClipActive ? _clips[_clipDepth - 1] : default;
+    }
+
+    private ref DrawItem Next(DrawItemKind kind)
+    {
+        if (Count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+        }
+
+        ref var item = ref _items[Count++];
+        item = default;
+        item.Kind = kind;
+        return ref item;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// Fills a <see cref="DrawList"/> from the scene: first the world sources, then every canvas batch (root canvases and
+/// nested canvases that override sorting) by sorting layer and order, each in hierarchy order, parents before
+/// children. Canvas groups fade what is below them; masks become clip rectangles around their children. Reads the
+/// built meshes only, so a frame where nothing changed allocates nothing.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private readonly UIRuntime _runtime;
+    private readonly List<Canvas> _batches = [];
+
+    internal DrawListBuilder(UIRuntime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>Drawn before the canvases, in list order.</summary>
+    public List<IDrawSource> WorldSources { get; } = [];
+
+    public void Build(DrawList list)
+    {
+        list.Clear();
+        foreach (var source in WorldSources)
+        {
+            source.Draw(list);
+        }
+
+        _runtime.SortedBatches(_batches);
+        float screenHeight = Screen.Height;
+        foreach (var canvas in _batches)
+        {
+            var depth = 0;
+            var parent = canvas.Transform.Parent;
+            var alpha = parent is null ? 1f : CanvasGroup.EffectiveAlpha(parent);
+            DrawNode(list, canvas.Transform, canvas, alpha, screenHeight, ref depth);
+        }
+    }
+
+    /// <summary>The screen rectangle (top-left origin) covering a rectangle's corners.</summary>
+    internal static Rect ScreenBounds(RectTransform rt, Vector4 padding, float screenHeight)
+    {
+        var r = rt.Rect;
+        var local = Rect.MinMaxRect(r.XMin + padding.X, r.YMin + padding.Y, r.XMax - padding.Z, r.YMax - padding.W);
+        var m = rt.LocalToWorldMatrix;
+        var a = Vector3.Transform(new Vector3(local.XMin, local.YMin, 0f), m);
+        var b = Vector3.Transform(new Vector3(local.XMax, local.YMax, 0f), m);
+        var c = Vector3.Transform(new Vector3(local.XMin, local.YMax, 0f), m);
+        var d = Vector3.Transform(new Vector3(local.XMax, local.YMin, 0f), m);
+        var minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X));
+        var maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
+        var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return Rect.MinMaxRect(minX, screenHeight - maxY, maxX, screenHeight - minY);
+    }
+
+    private static void DrawNode(DrawList list, Transform t, Canvas batch, float alpha, float screenHeight, ref int depth)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed)
+        {
+            return;
+        }
+
+        Graphic? graphic = null;
+        var clip = false;
+        var hideGraphic = false;
+        var padding = Vector4.Zero;
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { Enabled: true, OverrideSorting: true } nested when nested != batch:
+                    return;
+                case CanvasGroup { Enabled: true } group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    break;
+                case Graphic { Enabled: true } g when graphic is null:
+                    graphic = g;
+                    break;
+                case Mask { Enabled: true } mask:
+                    clip = true;
+                    hideGraphic = !mask.ShowMaskGraphic;
+                    break;
+                case RectMask2D { Enabled: true } rectMask:
+                    clip = true;
+                    padding = rectMask.Padding;
+                    break;
+            }
+        }
+
+        if (graphic is not null && !hideGraphic && !graphic.IsDestroyed)
+        {
+            graphic.Depth = depth++;
+            var context = new DrawContext(screenHeight, alpha);
+            // A fully transparent graphic or group draws nothing; leaving it out keeps the batches short.
+            if (graphic.Color.A > 0f && !context.Tint(graphic.TintColor).IsInvisible)
+            {
+                var escape = graphic is MaskableGraphic { Maskable: false } && list.CurrentClip is not null;
+                if (escape)
+                {
+                    list.PushClip(new Rect(0f, 0f, Screen.Width, screenHeight), intersect: false);
+                }
+
+                graphic.Draw(list, context);
+                if (escape)
+                {
+                    list.PopClip();
+                }
+            }
+        }
+
+        if (clip && t is RectTransform rt)
+        {
+            list.PushClip(ScreenBounds(rt, padding, screenHeight));
+        }
+
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(list, children[i], batch, alpha, screenHeight, ref depth);
+        }
+
+        if (clip && t is RectTransform)
+        {
+            list.PopClip();
+        }
+    }
+}

@@ -1,0 +1,19 @@
+namespace Engine.UI;
+
+/// <summary>Insets of a rectangle's four edges in canvas units (layout padding).</summary>
+public sealed class RectOffset(int left = 0, int right = 0, int top = 0, int bottom = 0)
+{
+    public int Left { get; set; } = left;
+
+    public int Right { get; set; } = right;
+
+    public int Top { get; set; } = top;
+
+    public int Bottom { get; set; } = bottom;
+
+    public int Horizontal => Left + Right;
+
+    public int Vertical => Top + Bottom;
+
+    public override string ToString() => $"(left {Left}, right {Right}, top {Top}, bottom {Bottom})";
+}

@@ -1,0 +1,297 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Text;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The shared core of the UI text components: it parses its text when the text changes, lays it out in its rectangle
+/// (wrap, alignment, overflow, auto-size) when the text, a setting or the rectangle changes, and draws each visible
+/// character as a glyph item that follows its quad, so effects that move, scale, turn or tint the quads in
+/// <see cref="TextInfo"/> show without a new layout. Its preferred size feeds layout groups and fitters.
+/// </summary>
+public abstract class TextGraphic : MaskableGraphic, ILayoutElement
+{
+    [ThreadStatic]
+    private static RichTextParser? _parser;
+
+    [NotCloned]
+    private ParsedText _parsed = new();
+    [NotCloned]
+    private TextLayoutResult _result = new();
+    [NotCloned]
+    private TextLayoutSettings _settings = new();
+    [NotCloned]
+    private QuadOrigin[] _origins = [];
+    private string _text = string.Empty;
+    private bool _parseDirty = true;
+    private bool _layoutDirty = true;
+    private bool _richText = true;
+
+    /// <summary>The text, with its markup.</summary>
+    public virtual string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (value == _text)
+            {
+                return;
+            }
+
+            _text = value;
+            _parseDirty = true;
+            TextChanged();
+        }
+    }
+
+    public override Color Color
+    {
+        get => base.Color;
+        set
+        {
+            if (value == base.Color)
+            {
+                return;
+            }
+
+            base.Color = value;
+            _settings.Color = value;
+            _layoutDirty = true;
+        }
+    }
+
+    /// <summary>The result of the last layout, laying out first when something changed: characters, quads, lines, links.</summary>
+    public TextLayoutResult TextInfo
+    {
+        get
+        {
+            EnsureLayout();
+            return _result;
+        }
+    }
+
+    /// <summary>The size actually used (the auto-sized one when auto-sizing).</summary>
+    public float FontSizeUsed => TextInfo.FontSize;
+
+    public float MinWidth => 0f;
+
+    /// <summary>The width of the widest line without wrapping.</summary>
+    public float PreferredWidth => PreferredSize(float.PositiveInfinity).X;
+
+    public float FlexibleWidth => -1f;
+
+    public float MinHeight => 0f;
+
+    /// <summary>The height of all lines when wrapped at the current width.</summary>
+    public float PreferredHeight => PreferredSize(_settings.WordWrap ? (RectTransform?.Rect.Width ?? float.PositiveInfinity) : float.PositiveInfinity).Y;
+
+    public float FlexibleHeight => -1f;
+
+    public int LayoutPriority => 0;
+
+    protected TextLayoutSettings Settings => _settings;
+
+    protected bool RichTextEnabled
+    {
+        get => _richText;
+        set
+        {
+            if (_richText == value)
+            {
+                return;
+            }
+
+            _richText = value;
+            _settings.RichText = value;
+            _parseDirty = true;
+            TextChanged();
+        }
+    }
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
+    }
+
+    /// <summary>Lays the text out now (effects then edit fresh quads).</summary>
+    public void ForceMeshUpdate()
+    {
+        _layoutDirty = true;
+        EnsureLayout();
+    }
+
+    /// <summary>Takes the quads as effects left them; drawing reads them every frame, so this only confirms the edit.</summary>
+    public void UpdateVertexData() => EnsureLayout();
+
+    /// <summary>The size the text needs when wrapped at <paramref name="width"/> (infinity: no wrapping).</summary>
+    public Vector2 GetPreferredValues(float width = float.PositiveInfinity) => PreferredSize(width);
+
+    /// <summary>The plain characters of the text, tags removed.</summary>
+    public string GetParsedText()
+    {
+        EnsureParsed();
+        return _parsed.GetPlainText();
+    }
+
+    /// <summary>The link (or anchor) index under a screen point, or -1.</summary>
+    public int FindIntersectingLink(Vector2 screenPoint)
+    {
+        var local = Transform.InverseTransformPoint(new Vector3(screenPoint, 0f));
+        return TextInfo.FindLink(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>Marks the layout and the layout of the parent stale after a setting changed.</summary>
+    protected void SettingChanged()
+    {
+        _layoutDirty = true;
+        SetVerticesDirty();
+        SetLayoutDirty();
+    }
+
+    protected override void OnPopulateMesh(VertexHelper vh) => EnsureLayout();
+
+    protected override void OnRectTransformDimensionsChange()
+    {
+        _layoutDirty = true;
+        base.OnRectTransformDimensionsChange();
+    }
+
+    internal override void Draw(DrawList list, in DrawContext context)
+    {
+        EnsureLayout();
+        var tint = context.Tint(TintColor);
+        var matrix = LocalToWorldMatrix();
+        var quads = _result.Quads;
+        var characters = _result.Characters;
+        var worldScale = Transform.LossyScale.X;
+        for (var i = 0; i < quads.Length; i++)
+        {
+            ref readonly var q = ref quads[i];
+            if (q.Sprite is { } sprite)
+            {
+                DrawSprite(list, context, q, sprite, matrix, tint);
+                continue;
+            }
+
+            if (q.Face is not { } face || q.CharacterIndex < 0 || q.CharacterIndex >= characters.Length)
+            {
+                continue;
+            }
+
+            var origin = i < _origins.Length ? _origins[i] : default;
+            var edge = q.BottomRight - q.BottomLeft;
+            var up = q.TopLeft - q.BottomLeft;
+            var scale = new Vector2(
+                origin.Width > 0f ? edge.Length() / origin.Width : 1f,
+                origin.Height > 0f ? up.Length() / origin.Height : 1f);
+            var angle = MathF.Atan2(edge.Y, edge.X);
+            var (sin, cos) = MathF.SinCos(angle);
+            var offset = origin.PenOffset * scale;
+            var pen = q.BottomLeft + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+            var penScreen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
+            var size = q.FontSize * worldScale;
+            var codepoint = characters[q.CharacterIndex].Codepoint;
+            var italic = (q.Style & FontStyles.Italic) != 0;
+            if (q.UnderlayColor.A > 0)
+            {
+                var shadow = context.ToScreen(Vector3.Transform(new Vector3(pen + q.UnderlayOffset, 0f), matrix));
+                list.AddGlyph(face, size, codepoint, shadow, tint.Apply(q.UnderlayColor), scale, -angle, 0f, default, q.SyntheticBold, italic);
+            }
+
+            list.AddGlyph(face, size, codepoint, penScreen, tint.Apply(q.BottomLeftColor), scale, -angle, q.OutlineWidth * worldScale, tint.Apply(q.OutlineColor), q.SyntheticBold, italic);
+        }
+
+        foreach (var decoration in _result.Decorations)
+        {
+            var r = decoration.Rect;
+            var color = tint.Apply(decoration.Color);
+            list.AddQuad(
+                null,
+                Corner(context, matrix, r.XMin, r.YMax, 0f, 0f, color),
+                Corner(context, matrix, r.XMax, r.YMax, 1f, 0f, color),
+                Corner(context, matrix, r.XMax, r.YMin, 1f, 1f, color),
+                Corner(context, matrix, r.XMin, r.YMin, 0f, 1f, color));
+        }
+    }
+
+    private static DrawVertex Corner(in DrawContext context, in Matrix4x4 matrix, float x, float y, float u, float v, Color32 color) =>
+        new(context.ToScreen(Vector3.Transform(new Vector3(x, y, 0f), matrix)), new Vector2(u, v), color);
+
+    private static void DrawSprite(DrawList list, in DrawContext context, in GlyphQuad q, Rendering.Sprite sprite, in Matrix4x4 matrix, in Tint tint)
+    {
+        var uv = sprite.UvRect;
+        list.AddQuad(
+            sprite.Texture,
+            new DrawVertex(context.ToScreen(Vector3.Transform(new Vector3(q.TopLeft, 0f), matrix)), new Vector2(uv.XMin, 1f - uv.YMax), tint.Apply(q.TopLeftColor)),
+            new DrawVertex(context.ToScreen(Vector3.Transform(new Vector3(q.TopRight, 0f), matrix)), new Vector2(uv.XMax, 1f - uv.YMax), tint.Apply(q.TopRightColor)),
+            new DrawVertex(context.ToScreen(Vector3.Transform(new Vector3(q.BottomRight, 0f), matrix)), new Vector2(uv.XMax, 1f - uv.YMin), tint.Apply(q.BottomRightColor)),
+            new DrawVertex(context.ToScreen(Vector3.Transform(new Vector3(q.BottomLeft, 0f), matrix)), new Vector2(uv.XMin, 1f - uv.YMin), tint.Apply(q.BottomLeftColor)));
+    }
+
+    private void TextChanged()
+    {
+        _layoutDirty = true;
+        SetVerticesDirty();
+        SetLayoutDirty();
+    }
+
+    private Vector2 PreferredSize(float width)
+    {
+        EnsureParsed();
+        return TextLayout.Shared.GetPreferredSize(_parsed, _settings, width);
+    }
+
+    private void EnsureParsed()
+    {
+        if (!_parseDirty)
+        {
+            return;
+        }
+
+        (_parser ??= new RichTextParser()).Parse(_text, _parsed, _richText);
+        _parseDirty = false;
+        _layoutDirty = true;
+    }
+
+    private void EnsureLayout()
+    {
+        EnsureParsed();
+        if (!_layoutDirty)
+        {
+            return;
+        }
+
+        _layoutDirty = false;
+        _settings.Color = base.Color;
+        TextLayout.Shared.Layout(_parsed, _settings, GetPixelAdjustedRect(), _result);
+        RecordOrigins();
+    }
+
+    // Remembers where each glyph's pen sits relative to its quad, so a moved, scaled or turned quad moves its glyph alike.
+    private void RecordOrigins()
+    {
+        var quads = _result.Quads;
+        if (_origins.Length < quads.Length)
+        {
+            _origins = new QuadOrigin[Math.Max(quads.Length, _origins.Length * 2)];
+        }
+
+        var characters = _result.Characters;
+        for (var i = 0; i < quads.Length; i++)
+        {
+            ref readonly var q = ref quads[i];
+            var pen = q.CharacterIndex >= 0 && q.CharacterIndex < characters.Length
+                ? new Vector2(characters[q.CharacterIndex].Origin, characters[q.CharacterIndex].Baseline)
+                : q.BottomLeft;
+            _origins[i] = new QuadOrigin(pen - q.BottomLeft, (q.BottomRight - q.BottomLeft).Length(), (q.TopLeft - q.BottomLeft).Length());
+        }
+    }
+
+    private readonly record struct QuadOrigin(Vector2 PenOffset, float Width, float Height);
+}

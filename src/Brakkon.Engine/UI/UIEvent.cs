@@ -1,0 +1,41 @@
+namespace Engine.UI;
+
+/// <summary>A list of callbacks a control invokes (a click, a changed value). Invoking allocates nothing; a throwing listener is logged and the rest still run.</summary>
+public class UIEvent
+{
+    private Action[] _listeners = [];
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners = [.. _listeners, listener];
+    }
+
+    public void RemoveListener(Action listener)
+    {
+        var i = Array.IndexOf(_listeners, listener);
+        if (i >= 0)
+        {
+            _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
+        }
+    }
+
+    public void RemoveAllListeners() => _listeners = [];
+
+    public void Invoke()
+    {
+        foreach (var listener in _listeners)
+        {
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                Diagnostics.EngineLog.LogException(e);
+            }
+        }
+    }
+}

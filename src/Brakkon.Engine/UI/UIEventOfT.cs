@@ -1,0 +1,41 @@
+namespace Engine.UI;
+
+/// <summary>A list of callbacks taking one value (a toggle's state, a slider's value, a field's text).</summary>
+public class UIEvent<T>
+{
+    private Action<T>[] _listeners = [];
+
+    public int ListenerCount => _listeners.Length;
+
+    public void AddListener(Action<T> listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        _listeners = [.. _listeners, listener];
+    }
+
+    public void RemoveListener(Action<T> listener)
+    {
+        var i = Array.IndexOf(_listeners, listener);
+        if (i >= 0)
+        {
+            _listeners = [.. _listeners[..i], .. _listeners[(i + 1)..]];
+        }
+    }
+
+    public void RemoveAllListeners() => _listeners = [];
+
+    public void Invoke(T value)
+    {
+        foreach (var listener in _listeners)
+        {
+            try
+            {
+                listener(value);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.EngineLog.LogException(e);
+            }
+        }
+    }
+}

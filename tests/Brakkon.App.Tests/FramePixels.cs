@@ -1,0 +1,40 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>A saved frame read back as pixels, addressed from the top-left as the screenshot shows them.</summary>
+public sealed class FramePixels
+{
+    private readonly Texture2D _texture;
+
+    public FramePixels(string path)
+    {
+        _texture = new Texture2D(1, 1, Path.GetFileName(path));
+        Assert.True(_texture.LoadImage(File.ReadAllBytes(path)), $"{path} is not a readable image");
+    }
+
+    public int Width => _texture.Width;
+
+    public int Height => _texture.Height;
+
+    public Color32 At(int x, int yFromTop) => _texture.GetPixel(x, _texture.Height - 1 - yFromTop);
+
+    /// <summary>How many pixels of a region (top-left origin) satisfy the test.</summary>
+    public int Count(Rect region, Func<Color32, bool> test)
+    {
+        var count = 0;
+        for (var y = (int)region.YMin; y < (int)region.YMax; y++)
+        {
+            for (var x = (int)region.XMin; x < (int)region.XMax; x++)
+            {
+                if (test(At(x, y)))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brakkon.Engine.Tests.UI;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.Drawing;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Brakkon.Engine.Tests.Authoring;
+
+public sealed class StartSceneTests : UiFixture
+{
+    [Fact]
+    public void The_start_scene_loads_by_name_draws_its_art_and_a_tap_on_play_reaches_the_handler()
+    {
+        StartScene.Register();
+        var presses = 0;
+        void OnPlay() => presses++;
+        StartScene.PlayPressed += OnPlay;
+        try
+        {
+            Assert.NotNull(SceneManager.LoadScene(StartScene.Name));
+            Host.Step();
+
+            var play = GameObject.Find("StartCanvas/PlayButton");
+            Assert.NotNull(play);
+            Assert.NotNull(GameObject.Find("Title")!.GetComponent<RichTextLabel>());
+            var items = UIRuntime.Current!.DrawList.Items.ToArray();
+            Assert.Contains(items, i => i.Kind == DrawItemKind.Glyph && i.Codepoint == 'B');
+            Assert.Contains(items, i => i.Kind == DrawItemKind.Quad && i.Texture is not null);
+
+            InputSource.Tap(ScreenCentre(play!.GetComponent<RectTransform>()!));
+            Host.Step(2);
+            Assert.Equal(1, presses);
+        }
+        finally
+        {
+            StartScene.PlayPressed -= OnPlay;
+        }
+    }
+
+    [Fact]
+    public void Authored_views_take_their_places_and_layouts_from_a_few_lines()
+    {
+        var hud = Ui.Canvas("HUD", order: 10);
+        var top = hud.Panel("Top", Place.Top(200f), color: Color.Black);
+        var column = hud.VerticalLayout("Menu", Place.Center(500f, 10f), spacing: 20f, fitHeight: true);
+        column.Button("A", "One", null).Size(preferredWidth: 400f, preferredHeight: 100f);
+        column.Button("B", "Two", null).Size(preferredWidth: 400f, preferredHeight: 100f);
+        Host.Step();
+
+        Assert.Equal(EventSystem.Current, EngineObject.FindObjectOfType<EventSystem>());
+        Assert.Equal(new Vector2(1080f, 200f), top.Rect.Rect.Size);
+        Assert.Equal(1920f, top.Rect.LocalPosition.Y + (hud.Rect.Rect.Height / 2f));
+        Assert.Equal(220f, column.Rect.Rect.Height);
+        Assert.Equal(new Vector2(400f, 100f), column.Rect.Find("B")!.GetComponent<RectTransform>()!.Rect.Size);
+        Assert.Equal(10, hud.Get<Canvas>().SortingOrder);
+    }
+
+    private static Vector2 ScreenCentre(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+}

@@ -1,0 +1,48 @@
+using Engine.Core;
+using Engine.Drawing;
+
+namespace Brakkon.Engine.Tests.Drawing;
+
+public class DrawListTests
+{
+    [Fact]
+    public void Nested_clips_carry_the_intersection_and_pops_restore_the_outer_scissor()
+    {
+        var list = new DrawList();
+        list.PushClip(new Rect(0, 0, 100, 100));
+        list.PushClip(new Rect(50, 50, 100, 100));
+        list.AddQuad(null, new Rect(0, 0, 10, 10), new Rect(0, 0, 1, 1), new Color32(255, 255, 255));
+        list.PopClip();
+        list.PopClip();
+        list.PopClip();
+
+        Assert.Equal(5, list.Count);
+        Assert.Equal(new Rect(50, 50, 50, 50), list[1].Clip);
+        Assert.Equal(DrawItemKind.PopClip, list[3].Kind);
+        Assert.True(list[3].ClipActive);
+        Assert.Equal(new Rect(0, 0, 100, 100), list[3].Clip);
+        Assert.False(list[4].ClipActive);
+        Assert.Equal(0, list.ClipDepth);
+    }
+
+    [Fact]
+    public void Clear_keeps_the_storage_so_a_rebuilt_frame_does_not_allocate()
+    {
+        var list = new DrawList();
+        for (var i = 0; i < 1000; i++)
+        {
+            list.AddQuad(null, new Rect(i, 0, 1, 1), new Rect(0, 0, 1, 1), default);
+        }
+
+        list.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            list.AddQuad(null, new Rect(i, 0, 1, 1), new Rect(0, 0, 1, 1), default);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1000, list.Count);
+        Assert.Equal(999f, list[999].V0.Position.X);
+    }
+}
