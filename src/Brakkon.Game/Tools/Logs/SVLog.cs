@@ -10,6 +10,7 @@ using Engine.Java;
 using Engine.Loop;
 using General;
 using Sorvane.Data;
+using Tools.ResourcesManagement.Models;
 
 namespace Tools.Logs;
 
@@ -128,15 +129,15 @@ public sealed class SVLog : Singleton<SVLog>
         Report(tag, description, [metaData], type, callerFilePath, callerMemberName);
 
     /// <summary>An error about a download: the description gains the result's state, time and info.</summary>
-    public void ReportNetworkError(ReportLogTag tag, string description, object? downloadState, double elapsedSeconds, string info, string stackTrace,
-        LogType type, string callerFilePath, string callerMemberName)
+    public void ReportNetworkError(ReportLogTag tag, string description, DownloadResult result, string stackTrace, LogType type, string callerFilePath,
+        string callerMemberName)
     {
         if (Severity(type) < _minLogLevel)
         {
             return;
         }
 
-        var text = string.Format(CultureInfo.InvariantCulture, "{0} \n State: {1}, Took: {2} Seconds, Info: {3}", description, downloadState, elapsedSeconds, info);
+        var text = string.Format(CultureInfo.InvariantCulture, "{0} \n State: {1}, Took: {2} Seconds, Info: {3}", description, result.Res, result.Elapsed, result.Info);
         Report(tag, text, [stackTrace], type, callerFilePath, callerMemberName);
     }
 
