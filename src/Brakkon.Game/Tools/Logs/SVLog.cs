@@ -58,7 +58,7 @@ public sealed class SVLog : Singleton<SVLog>
     /// <summary>The events not yet accepted by the collector.</summary>
     public static int PendingReportCount => _reports.Count;
 
-    /// <summary>Seconds of real time between batches; the design's 30, shortened by tests.</summary>
+    /// <summary>Seconds of real time between batches: 30, shortened by tests.</summary>
     internal static double DispatchInterval { get; set; } = DispatchIntervalSeconds;
 
     /// <summary>Where the stored list lives; null picks the preferences wrapper as the reporter's start-up does.</summary>
