@@ -182,4 +182,20 @@ public sealed class SVLogTests
         Assert.Equal("Shop", entry["className"]!.GetValue<string>());
         Assert.Equal("Loader.Fetch", entry["methodName"]!.GetValue<string>());
     }
+
+    [Fact]
+    public async Task A_record_never_carries_tokens_or_secrets()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        game.StartReporter();
+
+        Logger.LogException(new InvalidOperationException(
+            "failed with Authorization: Bearer abc.DEF-123 body {\"webToken\":\"tok-42\"} at http://h/x?access_token=q77&a=1"));
+
+        var text = (await game.SinkAtLeastAsync("logger", 1))[0]!["logEntries"]![0]!["text"]!.GetValue<string>();
+        Assert.DoesNotContain("abc.DEF-123", text);
+        Assert.DoesNotContain("tok-42", text);
+        Assert.DoesNotContain("q77", text);
+        Assert.Contains("Bearer ***", text);
+    }
 }

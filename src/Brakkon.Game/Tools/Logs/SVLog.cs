@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Analytics;
 using Brakkon.Network;
 using Data;
@@ -21,7 +22,7 @@ namespace Tools.Logs;
 /// of JSON lines every 30 s of real time, leaving the list only once the collector answered. Main thread only; the
 /// list's file write runs on the thread pool.
 /// </summary>
-public sealed class SVLog : Singleton<SVLog>
+public sealed partial class SVLog : Singleton<SVLog>
 {
     public const int AnalyticsSendCountLimit = 100;
     public const int AnalyticsKeepCountLimit = 1000;
@@ -332,7 +333,7 @@ public sealed class SVLog : Singleton<SVLog>
                 userId = UserData.UserID,
                 deviceId = UserData.DeviceID,
                 appFingerprint = VersionConfig.BuildFingerprint,
-                msg = SecretRedactor.RedactJson(description + stack),
+                msg = Redact(description + stack),
                 errorHash = ErrorHashUtils.GetErrorHash(stack, callerFilePath, callerMemberName),
             };
             NetworkClient.Instance?.ReportException(record.ToJson(), tag.ToString(), type, [.. metadata]);
@@ -449,4 +450,11 @@ public sealed class SVLog : Singleton<SVLog>
             return DeviceInfoString;
         }
     }
+
+    /// <summary>Tokens and secrets never leave in a record: bearer tokens, secret-named JSON members and query parameters are masked.</summary>
+    private static string Redact(string text) =>
+        Bearer().Replace(SecretRedactor.RedactUrl(SecretRedactor.RedactJson(text)), "${scheme}" + SecretRedactor.Mask);
+
+    [GeneratedRegex(@"(?<scheme>\bBearer\s+)[A-Za-z0-9\-._~+/=]+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex Bearer();
 }
