@@ -1,6 +1,7 @@
 using Audio;
 using Brakkon.Game.Tests.Support;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Injection;
