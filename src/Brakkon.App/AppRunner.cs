@@ -21,6 +21,7 @@ public sealed class AppRunner(AppOptions options)
         using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir) : null;
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
+        GameStart.Configure(server);
 
         return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
     }

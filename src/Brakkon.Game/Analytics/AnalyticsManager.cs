@@ -1,0 +1,33 @@
+using Engine.Device;
+using Tools.Logs;
+
+namespace Analytics;
+
+/// <summary>
+/// The analytics front. So far it gives the build number and logs tracked events; the analytics feature adds the
+/// event pipeline and its sinks behind the same calls.
+/// </summary>
+public sealed class AnalyticsManager : Singleton<AnalyticsManager>
+{
+    /// <summary>The form in which the stored profile update date is written and read.</summary>
+    public const string DateFormat = "yyyy-MM-dd HH:mm:ss UTC";
+
+    private static int? _versionCode;
+
+    /// <summary>The app's build number, read once from the installed package and cached for the run.</summary>
+    public static int GetVersionCode() => _versionCode ??= Application.BuildNumber;
+
+    /// <summary>Forgets the cached build number, for tests that change it.</summary>
+    internal static void ResetVersionCode() => _versionCode = null;
+
+    public void Track(string eventName, IReadOnlyDictionary<string, string>? parameters = null) =>
+        Logger.Log($"Analytics event {eventName}{Describe(parameters)}", ReportLogTag.Global);
+
+    public void TrackImmediately(string eventName, IReadOnlyDictionary<string, string>? parameters, bool reportToFacebook) =>
+        Track(eventName, parameters);
+
+    private static string Describe(IReadOnlyDictionary<string, string>? parameters) =>
+        parameters is null || parameters.Count == 0
+            ? string.Empty
+            : " " + string.Join(", ", parameters.Select(p => $"{p.Key}={p.Value}"));
+}

@@ -1,0 +1,19 @@
+using Engine.Injection;
+using General.ServerTime;
+
+namespace Board;
+
+/// <summary>The board game's entry; the board feature adds its scene and player-data handling to <see cref="Init"/>.</summary>
+public static class Boards
+{
+    public static IInstanceProvider? InstanceProvider { get; private set; }
+
+    public static ITimeStateManager? TimeStateManager { get; private set; }
+
+    /// <summary>Called once at the end of the composition.</summary>
+    public static void Init(IInstanceProvider instanceProvider, ITimeStateManager timeStateManager)
+    {
+        InstanceProvider = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
+        TimeStateManager = timeStateManager ?? throw new ArgumentNullException(nameof(timeStateManager));
+    }
+}

@@ -1,0 +1,4 @@
+namespace Feature.Tutorial;
+
+/// <summary>Sets the tutorial up from the first fetched state. The tutorial feature gives it its operations.</summary>
+public interface ITutorialInitialise;

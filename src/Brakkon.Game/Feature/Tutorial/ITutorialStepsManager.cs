@@ -1,0 +1,4 @@
+namespace Feature.Tutorial;
+
+/// <summary>Advances the tutorial's steps. The tutorial feature gives it its operations.</summary>
+public interface ITutorialStepsManager;

@@ -1,0 +1,36 @@
+using General.Signals;
+using GUI;
+using ServerData;
+using Social;
+
+namespace Feature.Tutorial;
+
+/// <summary>Holds the place of the tutorial manager until the tutorial is built: the tutorial never runs.</summary>
+public sealed class StandInTutorialManager : ITutorialManager, ITutorialStepsManager, ITutorialAnalytics, IBoardTutorialManager, ITutorialInitialise
+{
+    public StandInTutorialManager(
+        SocialManager socialManager,
+        IStatsManager statsManager,
+        IGameUi gameUi,
+        FeatureInitialisationStartSignal featureInitialisationStartSignal,
+        TutorialCompleteSignal tutorialCompleteSignal)
+    {
+        SocialManager = socialManager ?? throw new ArgumentNullException(nameof(socialManager));
+        StatsManager = statsManager ?? throw new ArgumentNullException(nameof(statsManager));
+        GameUi = gameUi ?? throw new ArgumentNullException(nameof(gameUi));
+        FeatureInitialisationStartSignal = featureInitialisationStartSignal ?? throw new ArgumentNullException(nameof(featureInitialisationStartSignal));
+        TutorialCompleteSignal = tutorialCompleteSignal ?? throw new ArgumentNullException(nameof(tutorialCompleteSignal));
+    }
+
+    public SocialManager SocialManager { get; }
+
+    public IStatsManager StatsManager { get; }
+
+    public IGameUi GameUi { get; }
+
+    public FeatureInitialisationStartSignal FeatureInitialisationStartSignal { get; }
+
+    public TutorialCompleteSignal TutorialCompleteSignal { get; }
+
+    public bool IsActive => false;
+}

@@ -1,0 +1,141 @@
+using ActionRules;
+using Analytics;
+using Common;
+using Data;
+using Data.Bundles;
+using Engine.Core;
+using Engine.Injection;
+using Feature.LoginFlow;
+using Feature.Village;
+using General.Loading;
+using General.Scenes;
+using General.ServerTime;
+using General.Signals;
+using GUI;
+using ServerData;
+using SlotMachine;
+using Social;
+using Sorvane.ActionRoutines;
+using Tools.Properties.Implementations;
+using Tools.Properties.Interfaces;
+
+namespace General;
+
+/// <summary>The bind groups of the application core and the shared services.</summary>
+public sealed partial class BKContext
+{
+    /// <summary>Name of the one observable flag that shows or hides the top HUD menu.</summary>
+    public const string TopHudMenuVisibilityControl = "TOP_HUD_MENU_VISIBILITY_CONTROL";
+
+    private void BindSharedSingletons()
+    {
+        InjectionBinder.Bind<FeatureInitialisationStartSignal>().ToSingleton();
+        InjectionBinder.Bind<FeatureInitialisationFinishSignal>().ToSingleton();
+        InjectionBinder.Bind<GenericRewardsAssetPreloadedSignal>().ToSingleton();
+        InjectionBinder.Bind<UnloadUnusedAssetsWrapper>().ToSingleton();
+        InjectionBinder.Bind<BackgroundLoadPrioritySwitcher>().ToSingleton();
+    }
+
+    private void BindGlobalSignals()
+    {
+        InjectionBinder.Bind<LoginSuccessSignal>().ToSingleton();
+        InjectionBinder.Bind<ProfileLoadedSignal>().ToSingleton();
+        InjectionBinder.Bind<VillageCompleteSignal>().ToSingleton();
+        InjectionBinder.Bind<UpdateConfigSignal>().ToSingleton();
+        InjectionBinder.Bind<EnergyBarAnimationCompleteSignal>().ToSingleton();
+        InjectionBinder.Bind<GameLoadedSignal>().ToSingleton();
+        InjectionBinder.Bind<HideLoginOptionSignal>().ToSingleton();
+        InjectionBinder.Bind<ProfileChangedSignal>().ToSingleton();
+        InjectionBinder.Bind<ApplicationPrepareToRestartSignal>().ToSingleton();
+        InjectionBinder.Bind<StatViewAnimationEndedSignal>().ToSingleton();
+        InjectionBinder.Bind<BundleDownloadedSignal>().ToSingleton();
+        InjectionBinder.Bind<BundleFailedToDownloadSignal>().ToSingleton();
+        InjectionBinder.Bind<ApplicationLoadedSignal>().ToSingleton();
+        InjectionBinder.Bind<ApplicationMovedFromBackgroundSignal>().ToSingleton();
+        InjectionBinder.Bind<ApplicationMovedToBackgroundSignal>().ToSingleton();
+        InjectionBinder.Bind<ApplicationQuitSignal>().ToSingleton();
+        InjectionBinder.Bind<StateUpdatedSignal>().ToSingleton();
+        InjectionBinder.Bind<ServerTimeUpdatedSignal>().ToSingleton();
+    }
+
+    private void BindCancellationTokens()
+    {
+        InjectionBinder.Bind<EditorCancelationToken>().ToSingleton();
+        InjectionBinder.Bind<RestartCancellationToken>().ToSingleton();
+    }
+
+    private void BindRoutineRunner() => InjectionBinder.Bind<RoutineRunner>().ToValue(RoutineRunner.Instance!);
+
+    private void BindRoutineHost()
+    {
+        var owner = new GameObject(nameof(RoutineHost));
+        var host = owner.AddComponent<RoutineHost>();
+        EngineObject.DontDestroyOnLoad(owner);
+        AppRestartHelper.KeepObjectAliveAfterRestart(owner.Name);
+        InjectionBinder.Bind<RoutineHost>().ToValue(host);
+    }
+
+    private void BindCommonReferences() => InjectionBinder.Bind<ActionManager>().ToValue(ActionManager.Instance);
+
+    private void BindViewManager(IInjectionBinder injectionBinder, ILoadingScreen? loadingScreen)
+    {
+        var bundleResources = injectionBinder.GetInstance<IApplicationBundleManager>().GetResourcesManager();
+        var prioritySwitcher = injectionBinder.GetInstance<BackgroundLoadPrioritySwitcher>();
+        var bundleUrlCache = injectionBinder.GetInstance<IBundleUrlCache>();
+        injectionBinder.Bind<IViewManager>().ToValue(new StandInViewManager(bundleResources, bundleUrlCache, prioritySwitcher, loadingScreen));
+    }
+
+    private void BindBridgesSignals()
+    {
+        foreach (var bridge in _bindingBridges)
+        {
+            bridge.CreateAndBindSignals(InjectionBinder);
+        }
+    }
+
+    private void BindSocialManagers() =>
+        InjectionBinder.Bind<IFacebookMessengerController>().ToValue(new StandInFacebookMessengerController());
+
+    private void BindAnalyticsManager() => InjectionBinder.Bind<AnalyticsManager>().ToValue(AnalyticsManager.Instance!);
+
+    /// <summary>So far the server-time state; the application-state manager and the badge storage join it here.</summary>
+    private void BindApplicationStateManager()
+    {
+        var timeStateManager = new StandInTimeStateManager(InjectionBinder.GetInstance<ServerTimeUpdatedSignal>());
+        InjectionBinder.Bind<ITimeStateManager>().ToValue(timeStateManager);
+    }
+
+    /// <summary>So far the avatar manager and the config-received signal; the data-update system joins them here.</summary>
+    private void BindCommonManagers()
+    {
+        var avatarManager = new StandInAvatarManager(InjectionBinder.GetInstance<EditorCancelationToken>());
+        InjectionBinder.Bind<IAvatarManager>().ToValue(avatarManager);
+        InjectionBinder.Bind<ConfigReceivedSignal>().ToValue(new ConfigReceivedSignal());
+    }
+
+    /// <summary>Bridge by bridge: its mediators, then its logic.</summary>
+    private void BindBridgesLogic()
+    {
+        foreach (var bridge in _bindingBridges)
+        {
+            bridge.BindMediators(MediationBinder);
+            bridge.CreateAndBindLogic(InjectionBinder);
+        }
+    }
+
+    /// <summary>One flag shared by every view that shows or hides the top HUD menu, under its name only.</summary>
+    private void BindBKBindingConstants()
+    {
+        var flag = new Property<bool>();
+        InjectionBinder.Bind<Property<bool>>().ToValue(flag).ToName(TopHudMenuVisibilityControl);
+        InjectionBinder.Bind<IProperty<bool>>().ToValue(flag).ToName(TopHudMenuVisibilityControl);
+    }
+
+    private void BindBridgesCommands()
+    {
+        foreach (var bridge in _bindingBridges)
+        {
+            bridge.CreateAndBindCommands(InjectionBinder, CommandBinder);
+        }
+    }
+}

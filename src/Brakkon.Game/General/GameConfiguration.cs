@@ -1,0 +1,51 @@
+namespace General;
+
+/// <summary>
+/// The configuration asset packaged with the app, loaded from the resources under <see cref="ResourceName"/>:
+/// server addresses, frame rate, popup ordering, packaged bundles, avatar collections and the default login
+/// configuration. Read-only at run time.
+/// </summary>
+public sealed class GameConfiguration
+{
+    public const string ResourceName = "GameConfiguration";
+
+    /// <summary>Server URL when building a test build.</summary>
+    public string? TestServerUrl { get; init; }
+
+    /// <summary>Server URL when building a prod build.</summary>
+    public string? ProdServerUrl { get; init; }
+
+    /// <summary>The static content host (profile documents, bundles, images) of the prod build.</summary>
+    public string? ProdContentUrl { get; init; }
+
+    /// <summary>When off, the game pauses when its window loses focus, as it does on a device.</summary>
+    public bool RunInBackgroundForEditor { get; init; } = true;
+
+    /// <summary>Step in ordering between two popups.</summary>
+    public int OrderStep { get; init; }
+
+    /// <summary>Application target FPS.</summary>
+    public int TargetFramerate { get; init; } = 60;
+
+    public IReadOnlyList<AvatarsCollectionConfig> AvatarsCollectionConfigs { get; init; } = [];
+
+    /// <summary>Names of the asset bundles packaged with the app and loaded at start.</summary>
+    public string[] AssetBundlesForPreloadFromStreamingAssets { get; init; } = [];
+
+    /// <summary>Default login configuration of the iOS build (JSON text).</summary>
+    public string DefaultIOsGameConfig { get; init; } = string.Empty;
+
+    /// <summary>Default login configuration of the Android build (JSON text).</summary>
+    public string DefaultAndroidGameConfig { get; init; } = string.Empty;
+
+    /// <summary>The game-server address: the prod one.</summary>
+    public string? ServerURL => ProdServerUrl;
+
+    /// <summary>The content-host address: the prod one.</summary>
+    public string? ContentURL => ProdContentUrl;
+
+    public bool GetRunInBackground() => RunInBackgroundForEditor;
+
+    /// <summary>The raw default login configuration of the Android build.</summary>
+    public string GetRawLoginConfiguration() => DefaultAndroidGameConfig;
+}

@@ -1,0 +1,27 @@
+using Audio;
+using Engine.Core;
+using Engine.Resources;
+using Engine.Scenes;
+using General.Loading;
+
+namespace General;
+
+/// <summary>Where the app hands the game its configuration and starts it: the first scene holds the one context object.</summary>
+public static class GameEntry
+{
+    public const string FirstSceneName = "Main";
+    public const string ContextObjectName = "MainContext";
+
+    /// <summary>Registers the configuration asset, the start-up resources and the first scene; call before loading it.</summary>
+    public static void Register(GameConfiguration config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
+        ResourceCatalog.RegisterTemplate(StandInLoadingScreen.ResourcePath, () => new GameObject("LoadingSpinner", typeof(StandInLoadingScreen)));
+        ResourceCatalog.RegisterTemplate(Bootstrapper.AudioManagerResourcePath, () => new GameObject("AudioManager", typeof(StandInAudioManager)));
+        SceneRegistry.Register(FirstSceneName, _ => new GameObject(ContextObjectName, typeof(MainContextView)));
+    }
+
+    /// <summary>Loads the first scene in the running engine host.</summary>
+    public static Scene? LoadFirstScene() => SceneManager.LoadScene(FirstSceneName);
+}

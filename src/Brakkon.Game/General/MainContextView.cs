@@ -1,0 +1,33 @@
+using Engine.Injection;
+
+namespace General;
+
+/// <summary>
+/// The one object of the first scene: it builds the main context once per process and keeps its object alive across
+/// scene loads and restarts. A second copy (the first scene loaded again) destroys its own object.
+/// </summary>
+public sealed class MainContextView : ContextView
+{
+    private static bool _created;
+
+    /// <summary>Lets a new engine host in tests build the context again.</summary>
+    internal static void ResetForNewProcess()
+    {
+        _created = false;
+        BKContext.CurrentContext = null;
+    }
+
+    protected override void Awake()
+    {
+        if (_created)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        Context = new BKContext(this);
+        DontDestroyOnLoad(GameObject);
+        AppRestartHelper.KeepObjectAliveAfterRestart(GameObject.Name);
+        _created = true;
+    }
+}

@@ -1,0 +1,7 @@
+using Engine.Injection;
+using ServerData;
+
+namespace General.Signals;
+
+/// <summary>The player data took a new state.</summary>
+public sealed class StateUpdatedSignal : Signal<StateModel>;

@@ -1,0 +1,31 @@
+using Analytics;
+using Engine.Loop;
+using Engine.Resources;
+using GameConfiguration = global::General.GameConfiguration;
+using GameEntry = global::General.GameEntry;
+using MainContextView = global::General.MainContextView;
+
+namespace Brakkon.Game.Tests.Composition;
+
+/// <summary>A fresh engine host with the game registered, as the app starts it; one per test.</summary>
+internal sealed class CompositionFixture : IDisposable
+{
+    public CompositionFixture()
+    {
+        MainContextView.ResetForNewProcess();
+        global::Tools.GameUtils.ResetStatic();
+        RoutineRunner.ResetStatic();
+        AnalyticsManager.ResetStatic();
+        Host = new HeadlessHost { FrameDelta = 1f / 60f };
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/" });
+    }
+
+    public HeadlessHost Host { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        MainContextView.ResetForNewProcess();
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+    }
+}
