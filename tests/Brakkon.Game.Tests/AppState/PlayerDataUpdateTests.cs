@@ -192,5 +192,9 @@ public sealed class PlayerDataUpdateTests
     private sealed class RunningTutorial : ITutorialManager
     {
         public bool IsActive => true;
+
+        public void SwipeEnded()
+        {
+        }
     }
 }
