@@ -6,7 +6,8 @@ namespace GUI;
 
 /// <summary>
 /// Holds the place of the view manager until popups are built: it registers with the loading screen as the real one
-/// does and opens nothing.
+/// does and keeps the arguments of the popups asked for, in order, without drawing them; closing one runs its close
+/// callback.
 /// </summary>
 public sealed class StandInViewManager : IViewManager
 {
@@ -22,9 +23,27 @@ public sealed class StandInViewManager : IViewManager
         loadingScreen?.SetViewManager(this);
     }
 
+    private readonly List<ViewArgs> _shownPopups = [];
+
     public int OrderValue => 100;
 
-    public void Restart()
+    /// <summary>The popups asked for and not closed, oldest first.</summary>
+    public IReadOnlyList<ViewArgs> ShownPopups => _shownPopups;
+
+    public void ShowPopup(ViewArgs args)
     {
+        ArgumentNullException.ThrowIfNull(args);
+        _shownPopups.Add(args);
     }
+
+    /// <summary>Closes a shown popup: it leaves the list and its close callback runs.</summary>
+    public void ClosePopup(ViewArgs args)
+    {
+        if (_shownPopups.Remove(args))
+        {
+            args.CloseCallback?.Invoke();
+        }
+    }
+
+    public void Restart() => _shownPopups.Clear();
 }
