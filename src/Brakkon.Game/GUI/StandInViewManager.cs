@@ -1,4 +1,5 @@
-using Data.Bundles;
+using Engine.Assets;
+using Tools.ResourcesManagement.Interfaces;
 using General.Loading;
 using General.Scenes;
 
@@ -12,7 +13,7 @@ namespace GUI;
 public sealed class StandInViewManager : IViewManager
 {
     public StandInViewManager(
-        IGenericResourcesManager bundleResources,
+        IGenericResourcesManager<AssetBundle> bundleResources,
         IBundleUrlCache bundleUrlCache,
         BackgroundLoadPrioritySwitcher prioritySwitcher,
         ILoadingScreen? loadingScreen)

@@ -10,7 +10,9 @@ using General.Preferences;
 using Analytics;
 using Common;
 using Data;
-using Data.Bundles;
+using Engine.Assets;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using Engine.Core;
 using Engine.Injection;
 using Feature.LoginFlow;
@@ -88,7 +90,7 @@ public sealed partial class BKContext
 
     private void BindViewManager(IInjectionBinder injectionBinder, ILoadingScreen? loadingScreen)
     {
-        var bundleResources = injectionBinder.GetInstance<IApplicationBundleManager>().GetResourcesManager();
+        var bundleResources = injectionBinder.GetInstance<IApplicationBundleManager>().GetResourcesManager<AssetBundle>();
         var prioritySwitcher = injectionBinder.GetInstance<BackgroundLoadPrioritySwitcher>();
         var bundleUrlCache = injectionBinder.GetInstance<IBundleUrlCache>();
         injectionBinder.Bind<IViewManager>().ToValue(new StandInViewManager(bundleResources, bundleUrlCache, prioritySwitcher, loadingScreen));
