@@ -1,6 +1,6 @@
 using Data.Bundles;
 using General.Loading;
-using General.Scenes;
+using General.BackgroundLoadPriority;
 
 namespace GUI;
 
