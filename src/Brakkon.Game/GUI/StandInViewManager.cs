@@ -1,7 +1,7 @@
 using Engine.Assets;
 using Tools.ResourcesManagement.Interfaces;
 using General.Loading;
-using General.Scenes;
+using General.BackgroundLoadPriority;
 
 namespace GUI;
 

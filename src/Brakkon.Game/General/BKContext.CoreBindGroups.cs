@@ -18,7 +18,7 @@ using Engine.Injection;
 using Feature.LoginFlow;
 using Feature.Village;
 using General.Loading;
-using General.Scenes;
+using General.BackgroundLoadPriority;
 using General.ApplicationState.TimeState;
 using General.Signals;
 using GUI;

@@ -14,7 +14,7 @@ using Feature.Tutorial;
 using General;
 using General.Loading;
 using General.Preferences;
-using General.Scenes;
+using General.BackgroundLoadPriority;
 using General.ApplicationState.TimeState;
 using General.Signals;
 using GUI;
@@ -187,7 +187,7 @@ public sealed class CompositionTests : IDisposable
         GameEntry.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
-        var screen = Assert.IsType<StandInLoadingScreen>(binder.GetInstance<ILoadingScreen>());
+        var screen = Assert.IsType<LoadingSpinner>(binder.GetInstance<ILoadingScreen>());
 
         Assert.Same(binder.GetInstance<IViewManager>(), screen.ViewManager);
         Assert.Contains(screen.GameObject.Name, AppRestartHelper.KeepAliveObjectNames);

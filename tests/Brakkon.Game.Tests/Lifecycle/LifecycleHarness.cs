@@ -59,6 +59,9 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;
         UserData.UserID = guest.UserId;
+
+        // Past the first start of the login flow, a tenth of a second after the composition.
+        host.RunFor(0.25);
         return new LifecycleHarness(host, server, guest, dataFolder);
     }
 
