@@ -15,6 +15,7 @@ using GUI;
 using Native.iOS;
 using ServerData;
 using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
 
 namespace General;
 
