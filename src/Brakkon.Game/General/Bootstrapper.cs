@@ -36,7 +36,7 @@ public sealed class Bootstrapper
         injectionBinder.Bind<IGenericResourcesManager>().ToValue(bundleManager.GetResourcesManager());
 
         var preferencesChanged = new GamePreferencesChangedSignal();
-        var gamePreferences = new StandInGamePreferences(preferencesChanged);
+        var gamePreferences = new GamePreferences(preferencesChanged);
         injectionBinder.Bind<GamePreferencesChangedSignal>().ToValue(preferencesChanged);
         injectionBinder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(gamePreferences);
 

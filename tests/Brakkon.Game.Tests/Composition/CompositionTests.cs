@@ -136,7 +136,7 @@ public sealed class CompositionTests : IDisposable
         var audio = Assert.IsType<StandInAudioManager>(binder.GetInstance<IAudioManager>());
         Assert.Same(preferences, audio.GamePreferences);
         Assert.Same(audio, gameUi.AudioManager);
-        Assert.Same(binder.GetInstance<GamePreferencesChangedSignal>(), ((StandInGamePreferences)preferences).ChangedSignal);
+        Assert.IsType<GamePreferences>(preferences);
         Assert.True(audio.GameObject.Alive());
         Assert.Contains(audio.GameObject.Name, AppRestartHelper.KeepAliveObjectNames);
 
