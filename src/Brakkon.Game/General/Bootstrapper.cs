@@ -8,6 +8,7 @@ using General.Signals;
 using GUI;
 using ServerData;
 using Social;
+using Sorvane.Audio;
 using Sorvane.ActionRoutines;
 using Tools;
 
@@ -40,7 +41,7 @@ public sealed class Bootstrapper
         injectionBinder.Bind<GamePreferencesChangedSignal>().ToValue(preferencesChanged);
         injectionBinder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(gamePreferences);
 
-        var audioManager = ResourcesInstantiateHelper.Instantiate<StandInAudioManager>(AudioManagerResourcePath, keepAlive: true);
+        var audioManager = ResourcesInstantiateHelper.Instantiate<AudioManager>(AudioManagerResourcePath, keepAlive: true);
         if (audioManager is not null)
         {
             injectionBinder.Bind<IAudioManager, IFeatureAudioManager>().ToValue(audioManager);

@@ -1,4 +1,4 @@
-using Audio;
+using Audio.Content;
 using Engine.Core;
 using Engine.Resources;
 using Engine.Scenes;
@@ -18,7 +18,7 @@ public static class GameEntry
         ArgumentNullException.ThrowIfNull(config);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         ResourceCatalog.RegisterTemplate(StandInLoadingScreen.ResourcePath, () => new GameObject("LoadingSpinner", typeof(StandInLoadingScreen)));
-        ResourceCatalog.RegisterTemplate(Bootstrapper.AudioManagerResourcePath, () => new GameObject("AudioManager", typeof(StandInAudioManager)));
+        GameSounds.Register();
         SceneRegistry.Register(FirstSceneName, _ => new GameObject(ContextObjectName, typeof(MainContextView)));
     }
 
