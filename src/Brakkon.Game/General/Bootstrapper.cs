@@ -1,3 +1,4 @@
+using Data.PlayerData.StatsManager;
 using Audio;
 using Data.Bundles;
 using Effects;
@@ -68,7 +69,7 @@ public sealed class Bootstrapper
     public IStatsManager CreateStartManager(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
-        var statsManager = new StandInStatsManager();
+        var statsManager = new StatsManager();
         statsManager.Initialise();
         injectionBinder.Bind<IStatsManager, IStatsViewManager, IStatsRestartHandler>().ToValue(statsManager);
         return statsManager;
