@@ -26,17 +26,26 @@ public sealed class AppRunner(AppOptions options)
         return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
     }
 
-    /// <summary>Shows the first scene (or the one --scene names) once the host exists.</summary>
+    /// <summary>Starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
     private void StartGame(EngineHost host)
     {
         UIRuntime.Require();
         StartScene.Register();
         EffectsDemoScene.Register();
-        var scene = options.Scene ?? StartScene.Name;
-        if (SceneManager.LoadScene(scene) is null)
+        if (options.Scene is { } scene)
         {
-            EngineLog.LogError($"No scene \"{scene}\" is registered; showing \"{StartScene.Name}\"");
-            SceneManager.LoadScene(StartScene.Name);
+            if (SceneManager.LoadScene(scene) is null)
+            {
+                EngineLog.LogError($"No scene \"{scene}\" is registered; showing \"{StartScene.Name}\"");
+                SceneManager.LoadScene(StartScene.Name);
+            }
+
+            return;
         }
+
+        GameStart.Begin();
+
+        // The start screen stands in for the loading screen, which the login flow does not show yet.
+        SceneManager.LoadScene(StartScene.Name, LoadSceneMode.Additive);
     }
 }
