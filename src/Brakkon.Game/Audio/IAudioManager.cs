@@ -28,4 +28,7 @@ public interface IAudioManager
 
     /// <summary>Routes the source to the group's mixer output.</summary>
     void ApplyAudioMixerGroup(AudioGroup audioGroup, AudioSource? source);
+
+    /// <summary>Plays the sound effect of that kind name in the effects group; an unknown name is logged and plays nothing.</summary>
+    void PlaySfx(string soundName);
 }

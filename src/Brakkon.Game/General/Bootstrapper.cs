@@ -1,5 +1,6 @@
 using Data.PlayerData.StatsManager;
 using Audio;
+using Data;
 using Data.Bundles;
 using Effects;
 using Engine.Injection;
@@ -36,6 +37,8 @@ public sealed class Bootstrapper
         var bundleManager = new StandInApplicationBundleManager(injectionBinder, cancellationToken, bundleDownloaded, bundleFailed);
         injectionBinder.Bind<IApplicationBundleManager>().ToValue(bundleManager);
         injectionBinder.Bind<IGenericResourcesManager>().ToValue(bundleManager.GetResourcesManager());
+
+        UserData.Init(PrefsWrapper.Instance!);
 
         var preferencesChanged = new GamePreferencesChangedSignal();
         var gamePreferences = new GamePreferences(preferencesChanged);

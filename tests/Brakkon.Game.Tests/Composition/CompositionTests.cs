@@ -138,6 +138,10 @@ public sealed class CompositionTests : IDisposable
         Assert.True(audio.IsInited);
         Assert.Same(audio, gameUi.AudioManager);
         Assert.IsType<GamePreferences>(preferences);
+        var changed = new List<GamePreferencesKind>();
+        binder.GetInstance<GamePreferencesChangedSignal>().AddListener(changed.Add);
+        binder.GetInstance<IGamePreferencesUpdater>().SetMusicState(!preferences.IsMusicOn.Value);
+        Assert.Equal([GamePreferencesKind.Music], changed);
         Assert.True(audio.GameObject.Alive());
         Assert.Contains(audio.GameObject.Name, AppRestartHelper.KeepAliveObjectNames);
 

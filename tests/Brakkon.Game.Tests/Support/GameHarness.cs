@@ -4,6 +4,8 @@ using Data;
 using Engine.Device;
 using Engine.Loop;
 using Engine.Prefs;
+using Engine.Resources;
+using GameConfiguration = global::General.GameConfiguration;
 
 namespace Brakkon.Game.Tests.Support;
 
@@ -37,7 +39,9 @@ public sealed class GameHarness : IAsyncDisposable
         NetworkServices.Reset();
         ConnectionLostPopup.Reset();
         NetworkServices.InstallWebToken(() => session.WebToken);
-        NetworkClient.Init(new NetworkClientOptions { ServerURL = server.BaseUrl.ToString().TrimEnd('/'), AnalyticsURL = server.BaseUrl + "analytics/collect" });
+        ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
+        DefaultURLProvider.ResetStatic();
+        NetworkClient.Init();
         return new GameHarness(host, server, session, dataFolder);
     }
 
@@ -58,6 +62,8 @@ public sealed class GameHarness : IAsyncDisposable
         UserData.ResetStore();
         SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+        DefaultURLProvider.ResetStatic();
         Host.Dispose();
         await Server.DisposeAsync();
         try

@@ -210,6 +210,17 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
         }
     }
 
+    public void PlaySfx(string soundName)
+    {
+        if (!Enum.TryParse<SFXKind>(soundName, ignoreCase: false, out var kind) || !Enum.IsDefined(kind))
+        {
+            Logger.LogError($"Can't find audio clip of kind '{soundName}'.", ReportLogTag.Sounds);
+            return;
+        }
+
+        Play(kind, AudioGroup.Sfx);
+    }
+
     public void PreloadSounds(SoundConfigType type)
     {
         if (type == SoundConfigType.None || _preloadedFeatureSounds.Contains(type))
