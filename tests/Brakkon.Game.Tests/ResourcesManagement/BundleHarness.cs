@@ -32,7 +32,6 @@ public sealed class BundleHarness : IAsyncDisposable
         Directory.CreateDirectory(ShippedFolder);
         Host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
-        ServerAddresses.UseServer(server.BaseUrl.ToString());
         Downloaded.AddListener(name => DownloadedNames.Add(name));
         Failed.AddListener(name => FailedNames.Add(name));
         Manager = NewManager();
