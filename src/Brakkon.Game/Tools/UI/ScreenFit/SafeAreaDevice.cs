@@ -46,9 +46,9 @@ public sealed class SafeAreaDevice : SafeAreaProvider
         {
             return JsonSerializer.Deserialize<SvDeviceInfo>(SVLog.GetDeviceInfoJSON() ?? "{}") ?? new SvDeviceInfo();
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            Logger.LogWarning("Device information is unreadable, no special safe area applies: " + e.Message, ReportLogTag.UI);
+            Logger.LogWarning("Device information is unavailable, no special safe area applies: " + e.Message, ReportLogTag.UI);
             return new SvDeviceInfo();
         }
     }
