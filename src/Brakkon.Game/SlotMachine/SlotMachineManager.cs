@@ -23,28 +23,29 @@ public sealed class SlotMachineManager : Behaviour
     /// <summary>True while the reels spin.</summary>
     public bool spinning { get; set; }
 
-    /// <summary>True while auto-spin runs.</summary>
-    public bool IsAutoSpinEnabled { get; set; }
-
-    /// <summary>The reason auto-spin was last stopped with, or null.</summary>
-    public string? AutoSpinStopReason { get; private set; }
-
     /// <summary>How often the super bet was validated.</summary>
     public int SuperBetValidations { get; private set; }
 
+    /// <summary>True while auto-spin runs.</summary>
+    public bool IsAutoSpinEnabled { get; set; }
+
     public void Activate() => IsActive = true;
+
+    /// <summary>Stops auto-spin and tracks "auto_spin_stopped" with the source; nothing when it is off.</summary>
+    public void DeactivateAutoSpin(string source)
+    {
+        if (!IsAutoSpinEnabled)
+        {
+            return;
+        }
+
+        IsAutoSpinEnabled = false;
+        Analytics.AnalyticsManager.Instance?.Track("auto_spin_stopped", new Dictionary<string, string> { ["source"] = source });
+    }
 
     public void Deactivate() => IsActive = false;
 
     public void ValidateSuperBet() => SuperBetValidations++;
-
-    /// <summary>Stops auto-spin, telling analytics why.</summary>
-    public void DeactivateAutoSpin(string source)
-    {
-        IsAutoSpinEnabled = false;
-        AutoSpinStopReason = source;
-        Analytics.AnalyticsManager.Instance?.Track("auto_spin_stopped", new Dictionary<string, string> { ["source"] = source });
-    }
 
     /// <summary>Active and not spinning.</summary>
     public bool CanClickSpin() => IsActive && !spinning;

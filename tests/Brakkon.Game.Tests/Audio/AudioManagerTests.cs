@@ -188,7 +188,7 @@ public sealed class AudioManagerTests : IDisposable
 
         Assert.NotNull(first);
         Assert.Empty(audio.PlayingSources());
-        Assert.Equal(2, log.Errors.Count(e => e.Contains("Can't find audio clip of kind 'Slot_SpinButtonClick'.", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Errors().Count(e => e.Contains("Can't find audio clip of kind 'Slot_SpinButtonClick'.", StringComparison.Ordinal)));
         Assert.Null(audio.Manager.Play(SFXKind.None, AudioGroup.Sfx));
     }
 
@@ -197,7 +197,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         using var log = new LogCapture();
         using var audio = new AudioFixture(withoutConfiguration: true);
-        Assert.Contains(log.Errors, e => e.Contains("Can't find SoundConfigContainer at path SoundConfigContainer!", StringComparison.Ordinal));
+        Assert.Contains(log.Errors(), e => e.Contains("Can't find SoundConfigContainer at path SoundConfigContainer!", StringComparison.Ordinal));
         audio.Manager.Play(SFXKind.GeneralUI_button_click_02, AudioGroup.Sfx);
         audio.Host.Step(2);
         Assert.Empty(audio.PlayingSources());

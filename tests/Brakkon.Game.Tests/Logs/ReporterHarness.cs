@@ -7,6 +7,8 @@ using Engine.Device;
 using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
+using Engine.Resources;
+using GameConfiguration = global::General.GameConfiguration;
 using Sorvane.Data;
 using Tools.Logs;
 
@@ -25,6 +27,9 @@ public sealed class ReporterHarness : IAsyncDisposable
         PrefsFile = Path.Combine(dataFolder, "reporter-prefs.json");
         Host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
+        ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName,
+            new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
+        DefaultURLProvider.ResetStatic();
         NetworkClient.ResetStatic();
         NetworkClient.Init(new NetworkClientOptions { ServerURL = server.BaseUrl.ToString().TrimEnd('/'), AnalyticsURL = server.BaseUrl + "analytics/collect" });
         OpenStorage();
@@ -134,6 +139,8 @@ public sealed class ReporterHarness : IAsyncDisposable
         SVLog.StorageFactory = null;
         SVLog.DeviceInfoSource = null;
         EngineLogForwarder.Uninstall();
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+        DefaultURLProvider.ResetStatic();
         NetworkClient.ResetStatic();
         UserData.ResetStore();
         PlayerPrefs.Close();

@@ -8,6 +8,8 @@ using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Rendering;
+using Engine.Resources;
+using GameConfiguration = global::General.GameConfiguration;
 using Sorvane.ActionRoutines;
 using Tools.ResourcesManagement.ApplicationBundlesManager;
 using Tools.ResourcesManagement.AssetBundlesManager;
@@ -32,6 +34,9 @@ public sealed class BundleHarness : IAsyncDisposable
         Directory.CreateDirectory(ShippedFolder);
         Host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
+        ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName,
+            new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
+        DefaultURLProvider.ResetStatic();
         Downloaded.AddListener(name => DownloadedNames.Add(name));
         Failed.AddListener(name => FailedNames.Add(name));
         Manager = NewManager();
@@ -103,6 +108,8 @@ public sealed class BundleHarness : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         AssetBundle.UnloadAllAssetBundles(true);
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+        DefaultURLProvider.ResetStatic();
         BundleLoadingProvider.Instance.Clear();
         UserData.ResetStore();
         SettingsData.ResetForNewRun();

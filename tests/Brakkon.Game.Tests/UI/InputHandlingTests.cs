@@ -86,7 +86,6 @@ public sealed class InputHandlingTests : IDisposable
         _ui.Drag(new Vector2(100f, 960f), points);
 
         Assert.Equal(!stops, slot.IsAutoSpinEnabled);
-        Assert.Equal(stops ? CustomInputHandler.AutoSpinStopSource : null, slot.AutoSpinStopReason);
     }
 
     [Fact]

@@ -334,7 +334,7 @@ public sealed class SVLog : Singleton<SVLog>
                 msg = SecretRedactor.RedactJson(description + stack),
                 errorHash = ErrorHashUtils.GetErrorHash(stack, callerFilePath, callerMemberName),
             };
-            ErrorReportRequest.ReportException(record.ToJson(), tag.ToString(), type, metadata);
+            NetworkClient.Instance?.ReportException(record.ToJson(), tag.ToString(), type, [.. metadata]);
         }
         finally
         {

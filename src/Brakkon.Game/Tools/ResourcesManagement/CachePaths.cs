@@ -22,7 +22,7 @@ internal static class CachePaths
         }
 
         var parts = folder.Split('/', '\\', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0 || !parts.All(IsSafeFileName))
+        if (Path.IsPathRooted(folder) || parts.Length == 0 || !parts.All(IsSafeFileName))
         {
             Logger.LogError("Refused the cache folder '" + folder + "': it must be a relative folder name", ReportLogTag.IO);
             return null;
