@@ -17,6 +17,7 @@ using General.Preferences;
 using General.BackgroundLoadPriority;
 using General.ApplicationState.TimeState;
 using General.Signals;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using ServerData;
 using Tools.Properties.Implementations;
@@ -129,14 +130,14 @@ public sealed class CompositionTests : IDisposable
         var stats = binder.GetInstance<IStatsManager>();
         Assert.Same(stats, binder.GetInstance<IStatsViewManager>());
         Assert.Same(stats, binder.GetInstance<IStatsRestartHandler>());
-        var gameUi = Assert.IsType<StandInGameUiManager>(binder.GetInstance<IGameUi>());
+        var gameUi = Assert.IsType<General.Views.GameUI.GameUiManager>(binder.GetInstance<IGameUi>());
         Assert.Same(stats, gameUi.StatsManager);
         Assert.Same(gameUi, binder.GetInstance<IGameUiViewSetter>());
 
         var preferences = binder.GetInstance<IGamePreferences>();
         Assert.Same(preferences, binder.GetInstance<IGamePreferencesUpdater>());
-        var audio = Assert.IsType<StandInAudioManager>(binder.GetInstance<IAudioManager>());
-        Assert.Same(preferences, audio.GamePreferences);
+        var audio = Assert.IsType<Sorvane.Audio.AudioManager>(binder.GetInstance<IAudioManager>());
+        Assert.True(audio.IsInited);
         Assert.Same(audio, gameUi.AudioManager);
         Assert.IsType<GamePreferences>(preferences);
         var changed = new List<GamePreferencesKind>();

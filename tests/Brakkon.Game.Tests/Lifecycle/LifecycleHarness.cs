@@ -10,7 +10,8 @@ using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
 using General;
-using GUI;
+using Brakkon.Game.Tests.Support;
+using General.Views.ViewManager.Interfaces;
 
 namespace Brakkon.Game.Tests.Lifecycle;
 
@@ -20,8 +21,9 @@ namespace Brakkon.Game.Tests.Lifecycle;
 /// </summary>
 internal sealed class LifecycleHarness : IAsyncDisposable
 {
-    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder)
+    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, RecordingViewManager views)
     {
+        Views = views;
         Host = host;
         Server = server;
         Guest = guest;
@@ -40,7 +42,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public IInjectionBinder Binder => Context.InjectionBinder;
 
-    public StandInViewManager Views => (StandInViewManager)Binder.GetInstance<IViewManager>();
+    public RecordingViewManager Views { get; }
 
     public static async Task<LifecycleHarness> StartAsync()
     {
@@ -55,6 +57,9 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
         GameEntry.LoadFirstScene();
+        var harnessViews = new RecordingViewManager();
+        BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
+        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(harnessViews);
         NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;
@@ -62,7 +67,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
         // Past the first start of the login flow, a tenth of a second after the composition.
         host.RunFor(0.25);
-        return new LifecycleHarness(host, server, guest, dataFolder);
+        return new LifecycleHarness(host, server, guest, dataFolder, harnessViews);
     }
 
     /// <summary>Steps frames until the condition holds, giving real work (sockets, HTTP) time between them.</summary>

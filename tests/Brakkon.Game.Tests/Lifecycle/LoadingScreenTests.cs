@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Routines;
@@ -24,7 +25,7 @@ public sealed class LoadingScreenTests : IDisposable
     {
         var swipe = new GameObject("SwipeManager", typeof(SwipeManager)).GetComponent<SwipeManager>()!;
         var spinner = LoadingSpinner.CreateTemplate().GetComponent<LoadingSpinner>()!;
-        spinner.SetViewManager(new FixedOrderViews(100));
+        spinner.SetViewManager(new RecordingViewManager(100));
         Assert.False(spinner.IsOpen);
 
         spinner.ShowLoading();
@@ -107,18 +108,5 @@ public sealed class LoadingScreenTests : IDisposable
     private sealed class FixedProgress : IProgressable
     {
         public float Progress { get; set; }
-    }
-
-    private sealed class FixedOrderViews(int order) : IViewManager
-    {
-        public int OrderValue => order;
-
-        public void ShowPopup(ViewArgs args)
-        {
-        }
-
-        public void Restart()
-        {
-        }
     }
 }

@@ -1,3 +1,5 @@
+using General.ViewManager.Models;
+
 namespace GUI.Popups;
 
 /// <summary>The arguments of the generic popup: title, text, buttons and what its confirm and cancel buttons do.</summary>

@@ -1,4 +1,5 @@
 using General;
+using General.Views.ViewManager.Interfaces;
 using Localization;
 
 namespace GUI.Popups;
