@@ -21,6 +21,7 @@ public static class GameEntry
         Game.InstallNumberFormat();
         ResourceCatalog.RegisterTemplate(StandInLoadingScreen.ResourcePath, () => new GameObject("LoadingSpinner", typeof(StandInLoadingScreen)));
         GameSounds.Register();
+        GUI.GenericPopupScene.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
