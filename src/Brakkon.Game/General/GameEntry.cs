@@ -26,6 +26,7 @@ public static class GameEntry
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
             _ = new GameObject(ContextObjectName, typeof(MainContextView));
         });
+        ApplicationNavigation.SwipeScreensScene.Register();
     }
 
     /// <summary>Loads the first scene in the running engine host.</summary>

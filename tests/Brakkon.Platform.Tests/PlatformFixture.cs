@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using Engine.Loop;
+using Platform;
+
+namespace Brakkon.Platform.Tests;
+
+/// <summary>A headless host and a desktop platform over a fresh temporary folder; <see cref="Restart"/> keeps the folder.</summary>
+public sealed class PlatformFixture : IDisposable
+{
+    public PlatformFixture(PlatformOptions? options = null)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "brakkon-platform-" + Guid.NewGuid().ToString("N"));
+        BaseOptions = (options ?? new PlatformOptions()) with { Folder = Folder };
+        Host = new HeadlessHost();
+        MainThreadId = Environment.CurrentManagedThreadId;
+        Platform = new DesktopPlatform(BaseOptions);
+    }
+
+    public string Folder { get; }
+
+    public PlatformOptions BaseOptions { get; }
+
+    public HeadlessHost Host { get; }
+
+    public int MainThreadId { get; }
+
+    public DesktopPlatform Platform { get; private set; }
+
+    /// <summary>A new run of the app on the same device.</summary>
+    public DesktopPlatform Restart()
+    {
+        Platform.Dispose();
+        Platform = new DesktopPlatform(BaseOptions);
+        return Platform;
+    }
+
+    /// <summary>
+    /// Steps frames on this thread until <paramref name="condition"/> holds, giving worker threads real time between
+    /// frames; fails the test when it does not hold within 5 s of real time.
+    /// </summary>
+    public void RunUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        Host.Step();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "the condition did not come true within 5 s");
+            Thread.Sleep(1);
+            Host.Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        Platform.Dispose();
+        Host.Dispose();
+        if (Directory.Exists(Folder))
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+    }
+}
