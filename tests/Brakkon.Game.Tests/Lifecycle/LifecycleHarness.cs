@@ -99,6 +99,9 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         RoutineRunner.ResetStatic();
         AnalyticsManager.ResetStatic();
         PlayerData.ResetStatic();
+        AppHelper.ResetStatic();
+        MainManager.ResetStatic();
+        AppPauseHandler.ResetPauseData();
         BKMetrics.Clear();
     }
 }
