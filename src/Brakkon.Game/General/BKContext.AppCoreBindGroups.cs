@@ -51,5 +51,6 @@ public sealed partial class BKContext
             .To<ApplicationLoadSequenceFinishedCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<UpdateConfigCommand>();
         CommandBinder.Bind<ConfigReceivedSignal>().InSequence().To<ConfigReceivedSequenceFinishedCommand>();
+        BindBackgroundForegroundAndQuit();
     }
 }
