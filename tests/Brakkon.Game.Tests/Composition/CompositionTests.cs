@@ -13,8 +13,8 @@ using Feature.Tutorial;
 using General;
 using General.Loading;
 using General.Preferences;
-using General.Scenes;
-using General.ServerTime;
+using General.BackgroundLoadPriority;
+using General.ApplicationState.TimeState;
 using General.Signals;
 using General.Views.ViewManager.Interfaces;
 using GUI;
@@ -187,7 +187,7 @@ public sealed class CompositionTests : IDisposable
         GameEntry.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
-        var screen = Assert.IsType<StandInLoadingScreen>(binder.GetInstance<ILoadingScreen>());
+        var screen = Assert.IsType<LoadingSpinner>(binder.GetInstance<ILoadingScreen>());
 
         Assert.Same(binder.GetInstance<IViewManager>(), screen.ViewManager);
         Assert.Contains(screen.GameObject.Name, AppRestartHelper.KeepAliveObjectNames);
@@ -219,7 +219,7 @@ public sealed class CompositionTests : IDisposable
 
         binder.GetInstance<ServerTimeUpdatedSignal>().Dispatch(1_767_225_600_000L);
 
-        Assert.Equal(1_767_225_600_000L, binder.GetInstance<ITimeStateManager>().LastServerTime);
+        Assert.Equal(1_767_225_600_000L, binder.GetInstance<ITimeStateManager>().ServerTime);
         Assert.Same(binder.GetInstance<ITimeStateManager>(), Board.Boards.TimeStateManager);
     }
 
