@@ -3,6 +3,7 @@ using ActionRules;
 using Audio;
 using Brakkon.Utilities;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Injection;

@@ -2,6 +2,7 @@ using Data.PlayerData.StatsManager;
 using Audio;
 using Brakkon.Game.Tests.Support;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Injection;
