@@ -2,6 +2,7 @@ using ActionRules;
 using Audio;
 using Brakkon.Utilities;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Injection;
@@ -16,7 +17,6 @@ using General.Views.ViewManager.Interfaces;
 using Native.iOS;
 using ServerData;
 using Tools.Logs;
-using Tools.ResourcesManagement.Interfaces;
 
 namespace General;
 

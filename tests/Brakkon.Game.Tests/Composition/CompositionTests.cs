@@ -139,10 +139,7 @@ public sealed class CompositionTests : IDisposable
         var audio = Assert.IsType<Sorvane.Audio.AudioManager>(binder.GetInstance<IAudioManager>());
         Assert.True(audio.IsInited);
         Assert.Same(audio, gameUi.AudioManager);
-<<<<<<< HEAD
         Assert.IsType<GamePreferences>(preferences);
-=======
->>>>>>> lifecycle
         var changed = new List<GamePreferencesKind>();
         binder.GetInstance<GamePreferencesChangedSignal>().AddListener(changed.Add);
         binder.GetInstance<IGamePreferencesUpdater>().SetMusicState(!preferences.IsMusicOn.Value);

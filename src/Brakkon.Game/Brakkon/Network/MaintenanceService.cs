@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Injection;
 using Engine.Routines;
 using General;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using Tools.Logs;
 
