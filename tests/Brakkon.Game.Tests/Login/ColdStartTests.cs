@@ -53,6 +53,26 @@ public sealed class ColdStartTests
             r => Assert.Equal(userId, (string?)r["tokenUser"]));
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"token\":\"\",\"user\":{\"id\":\"u1\"}}")]
+    [InlineData("not json")]
+    public async Task A_login_reply_without_user_or_token_is_a_failed_login_whose_popup_retries(string reply)
+    {
+        await using var game = await LoginHarness.StartAsync(startGame: false);
+        await game.Server.FailNextAsync("/api/v1/auth/users/login", 1, status: 200, body: reply, method: "POST");
+        game.StartGame();
+
+        game.RunUntil(() => Engine.Core.EngineObject.FindObjectOfType<BrakkonGenericPopup>() is not null, "the login error popup");
+        Assert.Empty(game.GameLoadedSources);
+        Engine.Core.EngineObject.FindObjectOfType<BrakkonGenericPopup>()!.ConfirmClicked();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the load after the retry");
+
+        var logins = (await game.RequestsAsync("/api/v1/auth/users/login")).Where(r => (string?)r["path"] == "/api/v1/auth/users/login").ToList();
+        Assert.Equal(2, logins.Count);
+        Assert.False(string.IsNullOrEmpty(global::PlayerData.data.WebToken));
+    }
+
     [Fact]
     public async Task A_second_start_logs_in_with_the_stored_user_id_and_keeps_the_cached_profile()
     {

@@ -54,7 +54,7 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// A server whose new players have passed the age gate unless <paramref name="ageGateForNewPlayers"/>, and whose
     /// login configuration offers Facebook only when <paramref name="offerFacebook"/>.
     /// </summary>
-    public static async Task<LoginHarness> StartAsync(bool ageGateForNewPlayers = false, bool offerFacebook = false)
+    public static async Task<LoginHarness> StartAsync(bool ageGateForNewPlayers = false, bool offerFacebook = false, bool startGame = true)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-login-" + Guid.NewGuid().ToString("N"));
         var contentFolder = Path.Combine(Path.GetTempPath(), "brakkon-login-content-" + Guid.NewGuid().ToString("N"));
@@ -73,9 +73,16 @@ internal sealed class LoginHarness : IAsyncDisposable
             NewPlayerAgeGateStatus = ageGateForNewPlayers ? "notShown" : "shown",
         });
         var harness = new LoginHarness(server, dataFolder, contentFolder);
-        harness.StartProcess();
+        if (startGame)
+        {
+            harness.StartProcess();
+        }
+
         return harness;
     }
+
+    /// <summary>Starts the game of a harness made with startGame false (after the test set up the server).</summary>
+    public void StartGame() => StartProcess();
 
     /// <summary>Ends this run (preferences flushed, the host gone) and starts the game again on the same data folder.</summary>
     public Task RestartProcessAsync()

@@ -14,7 +14,7 @@ namespace Feature.LoginFlow.Commands.AppStartsCommands;
 /// <summary>
 /// Holds the place of the app-start chain's device and configuration steps until that chain is built: it takes the
 /// stored device token or registers the device, then fetches the login configuration into the pass's context. Both
-/// requests carry the device token, never a web token; a failure shows the load error popup and tries again.
+/// requests carry the device token, never a web token (the server addresses are set first); a failure shows the load error popup and tries again.
 /// </summary>
 public sealed class PreLoginStandInCommand : Command
 {
@@ -30,6 +30,7 @@ public sealed class PreLoginStandInCommand : Command
     public override void Execute()
     {
         Retain();
+        NetworkClient.Init();
         _ = RunAsync();
     }
 
