@@ -119,7 +119,7 @@ internal sealed class LoginHarness : IAsyncDisposable
         _platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
         SocialManager.InstallSdks(_platform.Facebook, _platform.AppleSignIn);
         var serverUrl = Server.BaseUrl.ToString();
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl, StartLoginFlow = true });
         DefaultURLProvider.ResetStatic();
         NetworkClient.Init();
         GameEntry.LoadFirstScene();
@@ -159,6 +159,11 @@ internal sealed class LoginHarness : IAsyncDisposable
 
         PlayerData.ResetStatic();
         ServerGameData.ResetStatic();
+
+        // The profile load sets the spin limits from the profile; the next test starts from the game's own defaults.
+        GameData.DefaultMaxSpins = 50;
+        GameData.DefaultExtraSpins = 5;
+        GameData.spinsRefillTime = 3600;
         MainManager.ResetStatic();
         AppPauseHandler.ResetPauseData();
         BKMetrics.Clear();

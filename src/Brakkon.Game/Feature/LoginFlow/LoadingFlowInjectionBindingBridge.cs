@@ -1,4 +1,4 @@
-using Brakkon.Network;
+using Engine.Resources;
 using Engine.Injection;
 using Feature.LoginFlow.Signals;
 using Feature.Store.Providers;
@@ -36,15 +36,16 @@ public sealed class LoadingFlowInjectionBindingBridge : InjectionBindingBridge
         var analytics = new UserProfileAnalyticsService(Analytics.AnalyticsManager.Instance);
         injectionBinder.Bind<IUserProfileAnalyticsService>().ToValue(analytics);
         injectionBinder.Bind<UserProfileProvider>().ToValue(new UserProfileProvider(analytics, products));
-
-        // Requests of the game server carry the web token of the player's live data, which every login sets.
-        NetworkServices.InstallWebToken(static () => global::PlayerData.data.WebToken);
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
     {
         ArgumentNullException.ThrowIfNull(commandBinder);
-        LoginFlowChains.BindAppStart(commandBinder);
+        if (Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.StartLoginFlow == true)
+        {
+            LoginFlowChains.BindAppStart(commandBinder);
+        }
+
         LoginFlowChains.Bind(commandBinder);
     }
 }

@@ -1,3 +1,4 @@
+using Brakkon.Network;
 using Brakkon.Network.Authorization;
 using Data;
 using Engine.Injection;
@@ -36,6 +37,9 @@ public abstract class BaseLoginCommand : Command
         }
 
         global::PlayerData.data.WebToken = response.Token;
+
+        // From the first login on, requests of the game server carry the web token of the player's live data.
+        NetworkServices.InstallWebToken(static () => global::PlayerData.data.WebToken);
     }
 
     /// <summary>True when the reply can be stored: it has a user with an id and a web token.</summary>
