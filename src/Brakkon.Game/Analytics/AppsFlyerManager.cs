@@ -39,6 +39,15 @@ public sealed class AppsFlyerManager : IAppsFlyerConversionListener
         }
     }
 
+    /// <summary>Sends an attribution event with the parameter "value", when the value is not empty.</summary>
+    public void TrackEvent(string eventName, string value)
+    {
+        if (IsInitialised && !string.IsNullOrEmpty(value))
+        {
+            PlatformSdks.AppsFlyer?.SendEvent(eventName, new Dictionary<string, string>(StringComparer.Ordinal) { ["value"] = value });
+        }
+    }
+
     /// <summary>The attribution conversion value of a key; empty when there is none.</summary>
     public string GetConversionData(string key) => _conversionData.GetValueOrDefault(key) ?? string.Empty;
 
