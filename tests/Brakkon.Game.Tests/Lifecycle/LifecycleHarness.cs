@@ -56,6 +56,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var guest = await server.LoginGuestAsync();
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
+        AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
         var harnessViews = new RecordingViewManager();
         BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
@@ -105,5 +106,6 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         AnalyticsManager.ResetStatic();
         PlayerData.ResetStatic();
         BKMetrics.Clear();
+        DefaultURLProvider.ResetStatic();
     }
 }

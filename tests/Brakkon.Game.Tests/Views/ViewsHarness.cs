@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Analytics;
 using Data;
 using Engine.Device;
@@ -49,6 +50,7 @@ internal sealed class ViewsHarness : IDisposable
 
     public BKContext StartMainContext()
     {
+        AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
         return Context;
     }

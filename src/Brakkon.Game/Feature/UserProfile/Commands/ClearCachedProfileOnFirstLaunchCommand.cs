@@ -1,4 +1,4 @@
-using ApplicationConstants;
+using Engine.Device;
 using Engine.Injection;
 using General.ApplicationState;
 using Tools.Logs;
@@ -16,14 +16,15 @@ public sealed class ClearCachedProfileOnFirstLaunchCommand : Command
 
     public override void Execute()
     {
-        if (!ApplicationStateManager.IsFirstLaunch || !File.Exists(FileConstants.ProfilePath))
+        var path = Path.Combine(Application.PersistentDataPath, PlayerInGameData.CachedProfileFileName);
+        if (!ApplicationStateManager.IsFirstLaunch || !File.Exists(path))
         {
             return;
         }
 
         try
         {
-            File.Delete(FileConstants.ProfilePath);
+            File.Delete(path);
             Logger.Log("First launch: the cached profile was deleted", ReportLogTag.Profiles);
         }
         catch (IOException e)
