@@ -26,7 +26,7 @@ public sealed partial class LoadPreloginLocalization : AsyncCommand
                 var code = language.ToLowerInvariant();
 
                 // The code becomes part of a path on the content host, so it must be a plain language tag.
-                if (LanguageCodePattern().IsMatch(code))
+                if (IsLanguageCode(code))
                 {
                     return code;
                 }
@@ -48,6 +48,9 @@ public sealed partial class LoadPreloginLocalization : AsyncCommand
             Logger.LogError("Failed to load prelogin-localization langCode: " + code, ReportLogTag.Global);
         }
     }
+
+    /// <summary>True for a plain lower-case language tag such as "en" or "pt-br", which is safe inside a path.</summary>
+    internal static bool IsLanguageCode(string code) => LanguageCodePattern().IsMatch(code);
 
     [GeneratedRegex("^[a-z]{2,3}(-[a-z0-9]{2,8})*$", RegexOptions.CultureInvariant)]
     private static partial Regex LanguageCodePattern();
