@@ -1,7 +1,9 @@
+using General.Views.ViewManager.Interfaces;
 using ActionRules;
 using Audio;
 using Brakkon.Utilities;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Injection;

@@ -12,6 +12,7 @@ using Engine.Resources;
 using General;
 using Brakkon.Game.Tests.Support;
 using General.Views.ViewManager.Interfaces;
+using GUI;
 
 namespace Brakkon.Game.Tests.Lifecycle;
 
@@ -21,9 +22,8 @@ namespace Brakkon.Game.Tests.Lifecycle;
 /// </summary>
 internal sealed class LifecycleHarness : IAsyncDisposable
 {
-    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, RecordingViewManager views)
+    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder)
     {
-        Views = views;
         Host = host;
         Server = server;
         Guest = guest;
@@ -42,7 +42,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public IInjectionBinder Binder => Context.InjectionBinder;
 
-    public RecordingViewManager Views { get; }
+    public RecordingViewManager Views => (RecordingViewManager)Binder.GetInstance<IViewManager>();
 
     public static async Task<LifecycleHarness> StartAsync()
     {
@@ -58,9 +58,10 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
         AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
-        var harnessViews = new RecordingViewManager();
+
+        // The popups these tests look at have no scenes yet; a recorder keeps what was asked for.
         BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
-        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(harnessViews);
+        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
         NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;
@@ -68,7 +69,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
         // Past the first start of the login flow, a tenth of a second after the composition.
         host.RunFor(0.25);
-        return new LifecycleHarness(host, server, guest, dataFolder, harnessViews);
+        return new LifecycleHarness(host, server, guest, dataFolder);
     }
 
     /// <summary>Steps frames until the condition holds, giving real work (sockets, HTTP) time between them.</summary>
