@@ -22,6 +22,7 @@ public static class GameEntry
         ResourceCatalog.RegisterTemplate(StandInLoadingScreen.ResourcePath, () => new GameObject("LoadingSpinner", typeof(StandInLoadingScreen)));
         GameSounds.Register();
         GUI.GenericPopupScene.Register();
+        GUI.ToolTipTemplate.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));

@@ -82,6 +82,7 @@ public static class HudScene
         topHud.StatViews.AddRange([coinsView, spinsView, expView, shieldsView]);
         BuildBuildButton(canvas);
         BottomMenuScene.Build(canvas);
+        ToastScene.Build(canvas);
         return root;
     }
 
