@@ -37,7 +37,12 @@ public sealed class PopupFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(75, 40, 40, 40), IsGoldish) > 300, "no coin in the top bar");
         Assert.True(frame.Count(new Rect(10, 850, 520, 80), IsVioletLight) > 8000, "no bottom menu buttons");
         Assert.True(frame.Count(new Rect(225, 938, 90, 8), IsGoldish) > 200, "no selector under the slot button");
+
+        // The background's vertical gradient: light under the top bar, dark above the bottom menu.
+        Assert.True(Brightness(frame.At(5, 160)) > Brightness(frame.At(5, 800)) + 20, $"no gradient: {frame.At(5, 160)} over {frame.At(5, 800)}");
     }
+
+    private static int Brightness(Color32 c) => c.R + c.G + c.B;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
 

@@ -15,7 +15,8 @@ public static class PopupDevScene
         HudDevScene.Register();
         SceneRegistry.Register(Name, _ =>
         {
-            Ui.Canvas("Background", -10).Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false);
+            Ui.Canvas("Background", -10).Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false)
+                .With<Tools.UI.Gradient.UIGradient>(g => (g.Angle, g.Color1, g.Color2) = (90f, Engine.Core.Color.White, new Engine.Core.Color(0.35f, 0.3f, 0.45f)));
             new GameObject("HudDevLoader", typeof(HudDevLoader));
             new GameObject("PopupDevOpener", typeof(PopupDevOpener));
         });

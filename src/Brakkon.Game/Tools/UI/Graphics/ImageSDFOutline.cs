@@ -31,4 +31,9 @@ public sealed class ImageSDFOutline : Behaviour, IMeshModifier
             vh.SetUIVertex(vertex, i);
         }
     }
+
+    // The graphic built its mesh before this effect was added or after it was turned off; it rebuilds with it.
+    protected override void OnEnable() => GetComponent<Graphic>()?.SetVerticesDirty();
+
+    protected override void OnDisable() => GetComponent<Graphic>()?.SetVerticesDirty();
 }

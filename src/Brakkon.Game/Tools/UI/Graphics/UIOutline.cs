@@ -48,4 +48,9 @@ public sealed class UIOutline : Behaviour, IMeshModifier
         vh.Clear();
         vh.AddUIVertexTriangleStream(_result);
     }
+
+    // The graphic built its mesh before this effect was added or after it was turned off; it rebuilds with it.
+    protected override void OnEnable() => GetComponent<Graphic>()?.SetVerticesDirty();
+
+    protected override void OnDisable() => GetComponent<Graphic>()?.SetVerticesDirty();
 }
