@@ -22,6 +22,8 @@ public static class GameEntry
         ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);
         LoadingScenes.Register();
         GameSounds.Register();
+        GUI.GenericPopupScene.Register();
+        GUI.ToolTipTemplate.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
