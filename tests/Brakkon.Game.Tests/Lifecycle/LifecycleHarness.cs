@@ -9,6 +9,7 @@ using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
+using Engine.UI;
 using General;
 using GUI;
 using General.ApplicationState;
@@ -22,6 +23,8 @@ namespace Brakkon.Game.Tests.Lifecycle;
 /// </summary>
 internal sealed class LifecycleHarness : IAsyncDisposable
 {
+    private IInputSource? _previousInput;
+
     private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, DesktopActivity activity)
     {
         Activity = activity;
@@ -56,7 +59,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         ResetStatics();
         var activity = DesktopJava.RegisterDefaults();
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
-        var server = await LocalServerFixture.StartAsync();
+        var server = await LocalServerFixture.StartAsync(options => options with { EnableCheats = true });
         var guest = await server.LoginGuestAsync();
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
@@ -69,6 +72,15 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         // Past the first start of the login flow, a tenth of a second after the composition.
         host.RunFor(0.25);
         return new LifecycleHarness(host, server, guest, dataFolder, activity);
+    }
+
+    /// <summary>Puts a scripted input in place of the engine's for this test; the previous one is back on dispose.</summary>
+    public HeadlessInput UseHeadlessInput()
+    {
+        _previousInput ??= Input.Source;
+        var input = new HeadlessInput();
+        Input.Source = input;
+        return input;
     }
 
     /// <summary>Loads the server's profile document as the login flow does, so the game counts its profile as loaded.</summary>
@@ -90,6 +102,11 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (_previousInput is not null)
+        {
+            Input.Source = _previousInput;
+        }
+
         if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IServerPushConnection>(out var push) == true)
         {
             push.CloseConnection();
