@@ -1,6 +1,5 @@
 using ActionRules;
 using Audio;
-using Brakkon.Utilities;
 using Data.Bundles;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
@@ -69,7 +68,7 @@ public static class AppRestartHelper
         }
     }
 
-    public static void DestroyObjectsInPersistentScene() => DestroyObjectsInScene(SceneUtility.DontDestroyOnLoadScene);
+    public static void DestroyObjectsInPersistentScene() => DestroyObjectsInScene(SceneManager.PersistentScene);
 
     /// <summary>
     /// Resets the services of the main context for a restart, in order, ending with the restart signal and the store.
