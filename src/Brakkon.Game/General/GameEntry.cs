@@ -18,7 +18,9 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(config);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
-        ResourceCatalog.RegisterTemplate(StandInLoadingScreen.ResourcePath, () => new GameObject("LoadingSpinner", typeof(StandInLoadingScreen)));
+        Game.InstallNumberFormat();
+        ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);
+        LoadingScenes.Register();
         ResourceCatalog.RegisterTemplate(Bootstrapper.AudioManagerResourcePath, () => new GameObject("AudioManager", typeof(StandInAudioManager)));
         SceneRegistry.Register(FirstSceneName, scene =>
         {

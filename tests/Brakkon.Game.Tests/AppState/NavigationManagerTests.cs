@@ -21,7 +21,7 @@ public sealed class NavigationManagerTests
         await using var app = await AppCoreHarness.StartAsync();
         var (navigation, starts, finishes) = Observe(app);
         var swipe = SwipeManager.Instance!;
-        var ui = (StandInGameUiManager)app.Binder.GetInstance<IGameUi>();
+        var ui = new RecordingHudParts().RegisterWith(app.Binder.GetInstance<IGameUiViewSetter>());
 
         var startedAt = Engine.Loop.Time.RealtimeSinceStartupAsDouble;
         navigation.MoveTo(move, "test");
