@@ -1,4 +1,5 @@
 using Audio;
+using Data;
 using Data.Bundles;
 using Effects;
 using Engine.Injection;
@@ -35,8 +36,10 @@ public sealed class Bootstrapper
         injectionBinder.Bind<IApplicationBundleManager>().ToValue(bundleManager);
         injectionBinder.Bind<IGenericResourcesManager>().ToValue(bundleManager.GetResourcesManager());
 
+        UserData.Init(PrefsWrapper.Instance!);
+
         var preferencesChanged = new GamePreferencesChangedSignal();
-        var gamePreferences = new StandInGamePreferences(preferencesChanged);
+        var gamePreferences = new GamePreferences(preferencesChanged);
         injectionBinder.Bind<GamePreferencesChangedSignal>().ToValue(preferencesChanged);
         injectionBinder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(gamePreferences);
 

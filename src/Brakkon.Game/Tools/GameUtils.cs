@@ -8,7 +8,7 @@ namespace Tools;
 /// The general scene service: delayed calls for code that cannot run its own routines (they belong to this
 /// singleton and outlive their caller), and static helpers.
 /// </summary>
-public sealed class GameUtils : Singleton<GameUtils>
+public sealed partial class GameUtils : Singleton<GameUtils>
 {
     /// <summary>Invokes the action after <paramref name="seconds"/> of game time (0: next frame); null for an absent action.</summary>
     public Routine? ActivateDelayedMethod(Action? action, float seconds)

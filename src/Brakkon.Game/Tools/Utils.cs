@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Tools;
 
 /// <summary>Small conversions, a weighted draw and callbacks guarded against a destroyed owner.</summary>
-public static class Utils
+public static partial class Utils
 {
     public static int BoolToInt(bool value) => value ? 1 : 0;
 

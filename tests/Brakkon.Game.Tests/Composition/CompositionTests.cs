@@ -136,7 +136,10 @@ public sealed class CompositionTests : IDisposable
         var audio = Assert.IsType<StandInAudioManager>(binder.GetInstance<IAudioManager>());
         Assert.Same(preferences, audio.GamePreferences);
         Assert.Same(audio, gameUi.AudioManager);
-        Assert.Same(binder.GetInstance<GamePreferencesChangedSignal>(), ((StandInGamePreferences)preferences).ChangedSignal);
+        var changed = new List<GamePreferencesKind>();
+        binder.GetInstance<GamePreferencesChangedSignal>().AddListener(changed.Add);
+        binder.GetInstance<IGamePreferencesUpdater>().SetMusicState(!preferences.IsMusicOn.Value);
+        Assert.Equal([GamePreferencesKind.Music], changed);
         Assert.True(audio.GameObject.Alive());
         Assert.Contains(audio.GameObject.Name, AppRestartHelper.KeepAliveObjectNames);
 

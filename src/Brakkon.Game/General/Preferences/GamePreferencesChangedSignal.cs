@@ -2,5 +2,5 @@ using Engine.Injection;
 
 namespace General.Preferences;
 
-/// <summary>A game preference changed.</summary>
-public sealed class GamePreferencesChangedSignal : Signal;
+/// <summary>Dispatched after one of the four options really changed, with the option.</summary>
+public sealed class GamePreferencesChangedSignal : Signal<GamePreferencesKind>;

@@ -1,9 +1,15 @@
+using Tools.Properties.Interfaces;
+
 namespace General.Preferences;
 
-/// <summary>The player's game settings (sound, music, notifications).</summary>
+/// <summary>The player's four on/off options as observable flags.</summary>
 public interface IGamePreferences
 {
-    bool IsSoundOn { get; }
+    IProperty<bool> IsSfxOn { get; }
 
-    bool IsMusicOn { get; }
+    IProperty<bool> IsMusicOn { get; }
+
+    IProperty<bool> IsGeneralNotificationOn { get; }
+
+    IProperty<bool> IsRaidAndAttackNotificationOn { get; }
 }

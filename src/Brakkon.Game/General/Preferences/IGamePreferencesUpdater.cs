@@ -1,9 +1,12 @@
 namespace General.Preferences;
 
-/// <summary>Changes the game settings; each change dispatches the preferences-changed signal.</summary>
 public interface IGamePreferencesUpdater
 {
-    void SetSoundOn(bool value);
+    void SetSfxState(bool isOn);
 
-    void SetMusicOn(bool value);
+    void SetMusicState(bool isOn);
+
+    void SetGeneralNotificationState(bool isOn);
+
+    void SetRaidAndAttackNotificationState(bool isOn);
 }

@@ -1,0 +1,355 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Engine.Loop;
+using Engine.Routines;
+using Engine.Web;
+using Tools.Logs;
+
+namespace Brakkon.Network;
+
+/// <summary>
+/// The base of every game-server request. A subclass gives its path, method and body; the base builds the address,
+/// writes the body (JSON, or the query of a GET), sets the headers, sends, measures each attempt, routes a failure by
+/// its status code, waits for the error handler and tries again up to the repeat limit, then hands back the last result.
+/// Main thread only; one send at a time per object.
+/// </summary>
+public abstract class BaseNetworkRequest
+{
+    public const int DefaultTimeout = 20;
+    public const int DefaultRepeatCount = int.MaxValue;
+    public const string ContentTypeHeaderKey = "Content-Type";
+    public const string ContentTypeHeaderValue = "application/json";
+    public const string RetryHeaderKey = "x-retry";
+    public const string RetryHeaderValue = "true";
+    public const string AuthorizationHeaderKey = "Authorization";
+    public const string AuthorizationHeaderValueFormat = "Bearer {0}";
+    public const string TimestampHeaderKey = "x-request-timestamp";
+    public const string Postfix = "_fband";
+    public const int EstimateStringBuilderCapacity = 16;
+
+    private static readonly JsonSerializerOptions BodyOptions = new();
+
+    private readonly bool _isSilent;
+    private readonly string _webToken;
+    private readonly NetworkRequestType _requestType;
+    private readonly StringBuilder _stringBuilder = new();
+    private readonly IResponseStatusCodeHandlerService _statusCodeHandlerService;
+    private readonly List<KeyValuePair<string, string>> _attemptHeaders = [];
+    private int _repeatsCount = DefaultRepeatCount;
+    private bool _forceCustomOrDefaultErrorHandler;
+    private INetworkErrorHandler _errorHandler = new DefaultNetworkErrorHandler();
+    private string? _bodyJson = string.Empty;
+    private byte[]? _rawBody;
+
+    protected BaseNetworkRequest(NetworkRequestType requestType = NetworkRequestType.POST, bool isSilent = false, string webToken = "",
+        bool useWebToken = true)
+    {
+        _requestType = requestType;
+        _isSilent = isSilent;
+        _webToken = webToken ?? string.Empty;
+        UseWebToken = useWebToken;
+        _statusCodeHandlerService = NetworkServices.StatusCodeHandlerService
+            ?? new ResponseStatusCodeHandlerService(new ResponseStatusCodeHandler503(new MaintenanceServiceStandIn()));
+    }
+
+    /// <summary>True makes a missing token an error in the log.</summary>
+    public bool UseWebToken { get; }
+
+    /// <summary>The result of the latest attempt; null until the first reply.</summary>
+    public RequestResult? RequestResult { get; private set; }
+
+    /// <summary>The JSON text of the body of the latest send.</summary>
+    public string? RawBody => _bodyJson;
+
+    /// <summary>The headers of the latest attempt in the order they were set (the token masked).</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> LastAttemptHeaders => _attemptHeaders;
+
+    /// <summary>The path appended to the server address.</summary>
+    public abstract string URL { get; }
+
+    /// <summary>Seconds an attempt may take; 0 for no limit.</summary>
+    public virtual int Timeout => DefaultTimeout;
+
+    public NetworkRequestType RequestType => _requestType;
+
+    public void SetRepeats(int count)
+    {
+        if (count > 0)
+        {
+            _repeatsCount = count;
+        }
+    }
+
+    public void WithCustomNetworkErrorHandler(INetworkErrorHandler handler) => _errorHandler = handler ?? throw new ArgumentNullException(nameof(handler));
+
+    /// <summary>Runs the error handler also after a status-code handler took the reply.</summary>
+    public void ForceCustomOrDefaultErrorHandler() => _forceCustomOrDefaultErrorHandler = true;
+
+    /// <summary>The attempt loop: the last result, or null when the shared token was cancelled.</summary>
+    public async Task<RequestResult?> SendAsyncWithRequestResult()
+    {
+        var attempts = 0;
+        var url = GetURI();
+        var method = _requestType.ToString();
+        var body = CreateBody();
+        _rawBody = null;
+        _bodyJson = null;
+        if (body is not null)
+        {
+            if (_requestType == NetworkRequestType.GET)
+            {
+                if (body is IDictionary<string, string> parameters)
+                {
+                    url = ToQueryUrl(url, parameters, _stringBuilder) ?? url;
+                }
+            }
+            else
+            {
+                _bodyJson = JsonSerializer.Serialize(body, body.GetType(), BodyOptions);
+                _rawBody = Encoding.UTF8.GetBytes(_bodyJson);
+            }
+        }
+
+        var timestamp = DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture);
+        var start = Time.UnscaledTimeAsDouble;
+        while (true)
+        {
+            attempts++;
+            RequestResult result;
+            using (var request = new WebRequest(url, method) { TimeoutSeconds = Timeout })
+            {
+                _attemptHeaders.Clear();
+                SetHeader(request, ContentTypeHeaderKey, ContentTypeHeaderValue);
+                SetHeader(request, TimestampHeaderKey, timestamp);
+
+                // The transport drops Content-Type when there is no body, so a bodiless attempt sends zero bytes to keep it.
+                request.UploadRaw(_rawBody is not null && _requestType != NetworkRequestType.GET ? _rawBody : []);
+                if (attempts > 1)
+                {
+                    SetHeader(request, RetryHeaderKey, RetryHeaderValue);
+                }
+
+                OnBeforeRequestSent(request);
+                await request.SendAsync();
+                if (NetworkServices.IsCanceled)
+                {
+                    return null;
+                }
+
+                result = new RequestResult(request.ResponseCode, request.Text, url, request.Error, request.IsSuccess);
+                RequestResult = result;
+            }
+
+            NetworkServices.TrackRequest(GetType().Name, (float)(Time.UnscaledTimeAsDouble - start), Encoding.UTF8.GetByteCount(result.Response),
+                _rawBody?.LongLength ?? 0, result.StatusCode);
+            if (result.IsSuccess)
+            {
+                return result;
+            }
+
+            LogRequestError(result, method);
+            if (_statusCodeHandlerService.Handle(result, this))
+            {
+                if (_forceCustomOrDefaultErrorHandler)
+                {
+                    await RunErrorHandler(result);
+                }
+
+                return result;
+            }
+
+            await RunErrorHandler(result);
+            if (NetworkServices.IsCanceled)
+            {
+                return null;
+            }
+
+            if (attempts >= _repeatsCount)
+            {
+                return result;
+            }
+        }
+    }
+
+    /// <summary>Whether the last attempt succeeded; false when there is none.</summary>
+    public async Task<bool> SendAsync() => (await SendAsyncWithRequestResult())?.IsSuccess ?? false;
+
+    /// <summary>The reply text of the last attempt, also of a failed one; null when cancelled.</summary>
+    public async Task<string?> SendJsonAsync() => (await SendAsyncWithRequestResult())?.Response;
+
+    /// <summary>The reply parsed into <typeparamref name="T"/> off the main thread; the default for a blank or unreadable reply.</summary>
+    public async Task<T?> SendAsync<T>()
+    {
+        var result = await SendAsyncWithRequestResult();
+        var text = result?.Response;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return default;
+        }
+
+        try
+        {
+            return await ThreadPoolRunner.RunAsync(() => JsonSerializer.Deserialize<T>(text, BodyOptions));
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        {
+            LogResponseDeserializationError(result!, e);
+            return default;
+        }
+    }
+
+    public void Send(Action? callback) => _ = Complete(SendJsonAsync(), _ => callback?.Invoke());
+
+    public void SendJson(Action<string?>? callback) => _ = Complete(SendJsonAsync(), text => callback?.Invoke(text));
+
+    public void Send<T>(Action<T?>? callback) => _ = Complete(SendAsync<T>(), value => callback?.Invoke(value));
+
+    /// <summary>
+    /// The address with the dictionary as its query: keys as they are, values form-encoded (a blank as "+"), joined by
+    /// "&amp;". A blank address gives null; no parameters give the address unchanged.
+    /// </summary>
+    public static string? ToQueryUrl(string url, IDictionary<string, string>? parameters, StringBuilder? builder = null)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            return null;
+        }
+
+        if (parameters is null || parameters.Count == 0)
+        {
+            return url;
+        }
+
+        builder ??= new StringBuilder(EstimateStringBuilderCapacity);
+        builder.Clear().Append(url).Append('?');
+        var first = true;
+        foreach (var (key, value) in parameters)
+        {
+            if (!first)
+            {
+                builder.Append('&');
+            }
+
+            first = false;
+            builder.Append(key).Append('=');
+            AppendFormEncoded(builder, value ?? string.Empty);
+        }
+
+        return builder.ToString();
+    }
+
+    /// <summary>The last hook before an attempt goes out; the base adds the bearer token.</summary>
+    protected virtual void OnBeforeRequestSent(WebRequest request)
+    {
+        var token = !string.IsNullOrWhiteSpace(_webToken) ? _webToken : NetworkServices.WebToken;
+        if (!string.IsNullOrWhiteSpace(token))
+        {
+            request.SetRequestHeader(AuthorizationHeaderKey, string.Format(CultureInfo.InvariantCulture, AuthorizationHeaderValueFormat, token));
+            _attemptHeaders.Add(new(AuthorizationHeaderKey, string.Format(CultureInfo.InvariantCulture, AuthorizationHeaderValueFormat, SecretRedactor.Mask)));
+        }
+        else if (UseWebToken)
+        {
+            Logger.LogError("[" + GetType().Name + "] Web token is null or empty!", ReportLogTag.Networking);
+        }
+    }
+
+    /// <summary>The body model; none by default.</summary>
+    protected virtual object? CreateBody() => null;
+
+    /// <summary>The full address: the game server's address followed by <see cref="URL"/>.</summary>
+    protected virtual string GetURI() => NetworkClient.serverURL + URL;
+
+    /// <summary>Sets a header on the attempt and notes it, in order, for <see cref="LastAttemptHeaders"/>.</summary>
+    protected void SetHeader(WebRequest request, string name, string value)
+    {
+        request.SetRequestHeader(name, value);
+        _attemptHeaders.Add(new(name, SecretRedactor.IsSecretName(name) ? SecretRedactor.Mask : value));
+    }
+
+    private static async Task Complete<T>(Task<T> send, Action<T> callback)
+    {
+        T value;
+        try
+        {
+            value = await send;
+        }
+        catch (Exception e)
+        {
+            Logger.LogException(e, ReportLogTag.Networking);
+            return;
+        }
+
+        callback(value);
+    }
+
+    private static void AppendFormEncoded(StringBuilder builder, string value)
+    {
+        foreach (var b in Encoding.UTF8.GetBytes(value))
+        {
+            var c = (char)b;
+            if (c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '-' or '_' or '.' or '!' or '*' or '(' or ')')
+            {
+                builder.Append(c);
+            }
+            else if (c == ' ')
+            {
+                builder.Append('+');
+            }
+            else
+            {
+                builder.Append('%').Append(b.ToString("X2", CultureInfo.InvariantCulture));
+            }
+        }
+    }
+
+    private async Task RunErrorHandler(RequestResult result)
+    {
+        var routine = RoutineHost.Shared.Start(_errorHandler.ProcessError(result));
+        try
+        {
+            await routine;
+        }
+        catch (Exception e) when (e is OperationCanceledException or InvalidOperationException or NullReferenceException)
+        {
+            // A stopped or failed handler routine (already logged by the routine) ends the wait like a finished one.
+        }
+    }
+
+    private void LogRequestError(RequestResult result, string method)
+    {
+        if (_isSilent)
+        {
+            return;
+        }
+
+        // Tokens and secrets in the address, the reply or the body must not reach the log or the remote reporter.
+        var nl = Environment.NewLine;
+        _stringBuilder.Clear()
+            .Append("Request failed for URL: ").Append(SecretRedactor.RedactUrl(result.Url)).Append(nl)
+            .Append("Response code: ").Append(result.StatusCode).Append(nl)
+            .Append("Error: ").Append(result.Error).Append(nl)
+            .Append("Response: ").Append(string.IsNullOrWhiteSpace(result.Response) ? "empty" : SecretRedactor.RedactJson(result.Response)).Append(nl)
+            .Append("Body: ").Append(SecretRedactor.RedactJson(_bodyJson)).Append(nl)
+            .Append("Method: ").Append(method);
+        Logger.LogError(_stringBuilder.ToString(), ReportLogTag.Networking);
+    }
+
+    private void LogResponseDeserializationError(RequestResult result, Exception exception)
+    {
+        if (_isSilent)
+        {
+            return;
+        }
+
+        var nl = Environment.NewLine;
+        _stringBuilder.Clear()
+            .Append("Can't deserialize response!").Append(nl)
+            .Append("URL: ").Append(SecretRedactor.RedactUrl(result.Url)).Append(nl)
+            .Append("Exception: ").Append(exception.Message).Append(nl)
+            .Append("Stack trace: ").Append(exception.StackTrace).Append(nl)
+            .Append("Response: ").Append(SecretRedactor.RedactJson(result.Response)).Append(nl)
+            .Append("Response code: ").Append(result.StatusCode);
+        Logger.LogError(_stringBuilder.ToString(), ReportLogTag.Networking);
+    }
+}

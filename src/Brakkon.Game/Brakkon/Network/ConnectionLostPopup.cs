@@ -1,0 +1,62 @@
+using Tools.Logs;
+
+namespace Brakkon.Network;
+
+/// <summary>
+/// Stand-in for the generic "Connection lost" popup until the view manager exists (the view manager's issue replaces
+/// it with ViewExtensions.ShowInternetConnectionErrorPopup): it records each open popup with its close action, and a
+/// headless run or a test closes them as the player's OK would.
+/// </summary>
+public static class ConnectionLostPopup
+{
+    public const string TitleKey = "network_not_reachable_title";
+    public const string Title = "Connection lost";
+    public const string MessageKey = "network_not_reachable_message";
+    public const string Message = "Please check your internet connection and try again";
+
+    private static readonly List<Action> Open = [];
+
+    /// <summary>How many popups are open now.</summary>
+    public static int OpenCount => Open.Count;
+
+    /// <summary>How many popups opened since start (or the last <see cref="Reset"/>).</summary>
+    public static int TimesShown { get; private set; }
+
+    /// <summary>True makes every popup close itself at once, as a headless run without a player needs.</summary>
+    public static bool AutoClose { get; set; }
+
+    public static void Show(Action onClose)
+    {
+        ArgumentNullException.ThrowIfNull(onClose);
+        TimesShown++;
+        Logger.Log("Popup opened: internet_connection_popup (" + Title + ")", ReportLogTag.UI);
+        if (AutoClose)
+        {
+            onClose();
+            return;
+        }
+
+        Open.Add(onClose);
+    }
+
+    /// <summary>Closes the oldest open popup, as its OK button does; false when none is open.</summary>
+    public static bool CloseOldest()
+    {
+        if (Open.Count == 0)
+        {
+            return false;
+        }
+
+        var close = Open[0];
+        Open.RemoveAt(0);
+        close();
+        return true;
+    }
+
+    public static void Reset()
+    {
+        Open.Clear();
+        TimesShown = 0;
+        AutoClose = false;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brakkon.Network;
+
+public static class CustomURLProxy
+{
+    private static IURLProvider? _instance;
+
+    /// <summary>The one provider, a <see cref="DefaultURLProvider"/> made on first use.</summary>
+    public static IURLProvider Instance => _instance ??= new DefaultURLProvider();
+}

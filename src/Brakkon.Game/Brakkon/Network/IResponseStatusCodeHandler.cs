@@ -1,0 +1,6 @@
+namespace Brakkon.Network;
+
+public interface IResponseStatusCodeHandler
+{
+    void Handle(RequestResult result, BaseNetworkRequest request);
+}

@@ -1,0 +1,25 @@
+namespace Data;
+
+/// <summary>Key-value preferences: integers, floats and texts by key, each read with a default.</summary>
+public interface IKeyValueStorage
+{
+    void GetValue(string key, int defaultValue, out int value);
+
+    void GetValue(string key, float defaultValue, out float value);
+
+    void GetValue(string key, string defaultValue, out string value);
+
+    void SetValue(string key, int value, bool save);
+
+    void SetValue(string key, string value, bool save);
+
+    void SetValue(string key, float value, bool save);
+
+    void Save();
+
+    bool HasKey(string key);
+
+    void RemoveKey(string key);
+
+    void RemoveAll();
+}

@@ -1,0 +1,26 @@
+using Engine.Device;
+using Engine.Loop;
+using Engine.UI;
+
+namespace Sorvane.Utils;
+
+public static class ClickAwaiter
+{
+    /// <summary>
+    /// Completes after <paramref name="clicksCount"/> presses of the primary pointer, or when the application stops.
+    /// It checks once per delay of the last frame's length, so at most one press counts per check.
+    /// </summary>
+    public static async Task WaitForClicks(int clicksCount = 1)
+    {
+        var count = 0;
+        while (count < clicksCount && !Application.IsQuitting)
+        {
+            if (Input.GetMouseButtonDown(0))
+            {
+                count++;
+            }
+
+            await Task.Delay((int)(Time.DeltaTime * 1000f));
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Engine.Device;
+
+namespace Tools;
+
+/// <summary>Images cached on disk under "AssetBundleImageCache", one folder per image host path.</summary>
+public static class TextureExtensions
+{
+    public const string ImageCacheFolder = "AssetBundleImageCache";
+
+    private static readonly Lazy<string> Root = new(static () => FilesTool.FirstNonEmpty(Application.TemporaryCachePath, Application.PersistentDataPath));
+
+    public static string GetImageCacheRoot() => Root.Value;
+
+    /// <summary>
+    /// The bytes of a cached image: the last path segment of <paramref name="baseAddress"/> (its slashes removed) names the
+    /// folder, <paramref name="assetName"/> the file. Null when the file is missing or the names would leave the cache.
+    /// </summary>
+    public static byte[]? LoadAsset(string baseAddress, string assetName)
+    {
+        if (!Uri.TryCreate(baseAddress, UriKind.Absolute, out var address))
+        {
+            return null;
+        }
+
+        var segment = address.Segments.Length == 0 ? string.Empty : Uri.UnescapeDataString(address.Segments[^1]).Replace("/", string.Empty, StringComparison.Ordinal);
+        var path = CacheFolder.Resolve(Path.Combine(GetImageCacheRoot(), ImageCacheFolder), Path.Combine(segment, assetName));
+        return path is not null && File.Exists(path) ? File.ReadAllBytes(path) : null;
+    }
+}

@@ -1,0 +1,9 @@
+using Engine.Routines;
+
+/// <summary>Holds a routine while the condition returns true; the condition runs once per frame on the main thread.</summary>
+public sealed class WaitForFalse(Func<bool> value) : CustomYieldInstruction
+{
+    public Func<bool> Value { get; } = value ?? throw new ArgumentNullException(nameof(value));
+
+    public override bool KeepWaiting => Value();
+}

@@ -1,0 +1,81 @@
+using Brakkon.Game.Tests.Support;
+using Brakkon.Utilities;
+using Data;
+using General.Preferences;
+
+namespace Brakkon.Game.Tests.Data;
+
+public sealed class UserDataTests : IDisposable
+{
+    private readonly HostedData _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void Before_init_reads_are_empty_and_writes_do_nothing()
+    {
+        UserData.SetValue("x", 5, true);
+        Assert.Equal(0, UserData.GetValueInt("x", 9));
+        Assert.Equal(string.Empty, UserData.UserID);
+        Assert.False(UserData.HasKey("x"));
+    }
+
+    [Fact]
+    public void Keys_carry_the_app_prefix_and_the_user_id_saves_at_once()
+    {
+        UserData.Init(PrefsWrapper.Instance!);
+        UserData.UserID = "u-1";
+        UserData.FirstName = "Ada";
+        UserData.SetValue("flag", 2, false);
+        PrefsUtility.SetString("UserID", "unprefixed");
+        _data.Host.RunFor(3.1);
+
+        var disk = HostedData.ReadBack();
+        Assert.Equal("u-1", disk.GetString("M:App:UserID"));
+        Assert.False(disk.HasKey("M:App:FirstName") && disk.GetString("M:App:FirstName") != "Ada");
+        Assert.True(UserData.GetValueBool("flag"));
+        Assert.True(UserData.GetValueBool("missing", true));
+        Assert.Equal("en-US", UserData.SelectedLanguageLocale);
+        Assert.Equal(Engine.Java.DesktopActivity.NoAdvertiserId, UserData.AdvertiserId);
+        UserData.RemoveKey("UserID");
+        Assert.False(UserData.HasKey("UserID"));
+        Assert.Equal("unprefixed", PrefsUtility.GetString("UserID", ""));
+    }
+
+    [Fact]
+    public void The_install_date_counts_whole_days()
+    {
+        UserData.Init(PrefsWrapper.Instance!);
+        Assert.Equal(0, UserData.DaysSinceInstall);
+        var offset = DateTimeOffset.Now.Offset;
+        var sign = offset < TimeSpan.Zero ? "-" : "+";
+        var stamp = DateTime.UtcNow.AddHours(-25).ToString("yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)
+            + sign + offset.Duration().ToString(@"hh\:mm", System.Globalization.CultureInfo.InvariantCulture);
+        SettingsData.SetAnalyticParam("InstallDate", stamp);
+        Assert.InRange(UserData.DaysSinceInstall, 0, 1);
+    }
+
+    [Fact]
+    public void A_first_launch_stores_the_four_options_on_and_a_change_saves_then_dispatches()
+    {
+        UserData.Init(PrefsWrapper.Instance!);
+        var signal = new GamePreferencesChangedSignal();
+        var preferences = new GamePreferences(signal);
+        Assert.True(preferences.IsSfxOn.Value && preferences.IsMusicOn.Value && preferences.IsGeneralNotificationOn.Value
+            && preferences.IsRaidAndAttackNotificationOn.Value);
+        foreach (var key in new[] { "IsFXOn", "IsMusicOn", "IsGeneralNotificationOn", "IsRaidAndAttackNotificationOn" })
+        {
+            Assert.Equal(1, UserData.GetValueInt(key, -1));
+        }
+
+        var heard = new List<(GamePreferencesKind Kind, bool Value)>();
+        signal.AddListener(kind => heard.Add((kind, preferences.IsMusicOn.Value)));
+        preferences.SetMusicState(false);
+        preferences.SetMusicState(false);
+        _data.Host.RunFor(3.1);
+
+        Assert.Equal([(GamePreferencesKind.Music, false)], heard);
+        Assert.Equal(0, HostedData.ReadBack().GetInt("M:App:IsMusicOn", -1));
+        Assert.False(new GamePreferences(new GamePreferencesChangedSignal()).IsMusicOn.Value);
+    }
+}
