@@ -1,5 +1,5 @@
 using Engine.Injection;
-using ServerData;
+using Brakkon.Network;
 
 namespace General.Signals;
 

@@ -1,0 +1,4 @@
+namespace ActionRules;
+
+/// <summary>A village-news message of the state's "messages" list.</summary>
+public sealed class ActionMessageData : BaseMessageData;

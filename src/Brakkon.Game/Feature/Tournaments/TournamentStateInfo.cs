@@ -1,0 +1,11 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Feature.Tournaments;
+
+/// <summary>One entry of the state's "tournaments" array, the player's standing in one tournament; kept as sent until its feature reads the members.</summary>
+public sealed class TournamentStateInfo
+{
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? Members { get; set; }
+}
