@@ -4,8 +4,15 @@ namespace ActionRules;
 public sealed class ActionManager : SVSingleton<ActionManager>
 {
     private readonly List<object> _pendingActions = [];
+    private readonly Dictionary<string, object> _valueProviders = new(StringComparer.Ordinal);
 
     public int ActionCount => _pendingActions.Count;
 
     public void ClearPendingActions() => _pendingActions.Clear();
+
+    /// <summary>Stores the object under the name (replacing an earlier one); rule conditions read its public properties.</summary>
+    public void AddValueProvider(string name, object provider) => _valueProviders[name] = provider ?? throw new ArgumentNullException(nameof(provider));
+
+    /// <summary>The object stored under the name, or null.</summary>
+    public object? GetValueProvider(string name) => _valueProviders.GetValueOrDefault(name);
 }

@@ -5,4 +5,7 @@ public interface IGameUi
 {
     /// <summary>Plays the top HUD's appear or disappear animation when its visibility changes.</summary>
     void SetTopHudVisibility(bool isVisible, bool force);
+
+    /// <summary>Shows or hides the HUD's build button.</summary>
+    void SetVisibleBuildButton(bool isActive, bool isForce);
 }

@@ -1,5 +1,5 @@
+using Data.PlayerData.StatsManager;
 using Audio;
-using ServerData;
 
 namespace GUI;
 
@@ -18,5 +18,9 @@ public sealed class StandInGameUiManager : IGameUi, IGameUiViewSetter
         AudioManager = audioManager;
     }
 
+    public bool IsBuildButtonVisible { get; private set; }
+
     public void SetTopHudVisibility(bool isVisible, bool force) => IsTopHudVisible = isVisible;
+
+    public void SetVisibleBuildButton(bool isActive, bool isForce) => IsBuildButtonVisible = isActive;
 }

@@ -12,6 +12,7 @@ using General.Scenes;
 using General.ServerTime;
 using General.Signals;
 using GUI;
+using Data.PlayerData;
 using ServerData;
 using SlotMachine;
 using Social;

@@ -1,3 +1,4 @@
+using Data.PlayerData.StatsManager;
 using Audio;
 using Data;
 using Data.Bundles;
@@ -71,7 +72,7 @@ public sealed class Bootstrapper
     public IStatsManager CreateStartManager(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
-        var statsManager = new StandInStatsManager();
+        var statsManager = new StatsManager();
         statsManager.Initialise();
         injectionBinder.Bind<IStatsManager, IStatsViewManager, IStatsRestartHandler>().ToValue(statsManager);
         return statsManager;

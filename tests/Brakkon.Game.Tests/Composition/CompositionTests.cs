@@ -1,3 +1,4 @@
+using Data.PlayerData.StatsManager;
 using Audio;
 using Brakkon.Game.Tests.Support;
 using Data.Bundles;

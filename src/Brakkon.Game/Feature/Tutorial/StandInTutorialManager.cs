@@ -1,3 +1,4 @@
+using Data.PlayerData.StatsManager;
 using General.Signals;
 using GUI;
 using ServerData;
@@ -33,4 +34,7 @@ public sealed class StandInTutorialManager : ITutorialManager, ITutorialStepsMan
     public TutorialCompleteSignal TutorialCompleteSignal { get; }
 
     public bool IsActive => false;
+
+    /// <summary>The tutorial never runs here, so the live data takes the sequence of a finished tutorial.</summary>
+    public void InitialiseUseCurrentState(Brakkon.Network.StateModel? state) => global::PlayerData.data.seq = IsActive ? 1 : 21;
 }

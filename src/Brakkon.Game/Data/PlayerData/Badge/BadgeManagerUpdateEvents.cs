@@ -1,0 +1,7 @@
+namespace Data.PlayerData.Badge;
+
+/// <summary>Event-aggregator keys of the badges.</summary>
+public enum BadgeManagerUpdateEvents
+{
+    BalanceUpdated = 0,
+}

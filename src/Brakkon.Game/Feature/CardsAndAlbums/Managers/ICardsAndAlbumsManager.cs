@@ -1,0 +1,16 @@
+using System.Text.Json.Nodes;
+
+namespace Feature.CardsAndAlbums.Managers;
+
+/// <summary>The card collection as the app core calls it; the cards feature implements it.</summary>
+public interface ICardsAndAlbumsManager
+{
+    /// <summary>Cleans the old collection data for a restart.</summary>
+    void PrepareToRestart();
+
+    /// <summary>Reads the albums and cards of the profile (either may be missing).</summary>
+    void ParseServerData(JsonNode? albums, JsonNode? cards);
+
+    /// <summary>The player's village is high enough for cards.</summary>
+    bool AreCardsUnlocked { get; }
+}

@@ -1,0 +1,6 @@
+using Engine.Injection;
+
+namespace Feature.LoginFlow;
+
+/// <summary>True while the switch-accounts popup is shown.</summary>
+public sealed class ChangeSwitchAccountStateSignal : Signal<bool>;

@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+using Brakkon.Network;
+
+namespace Island;
+
+/// <summary>The reply of a structure build; the build feature adds its result members.</summary>
+public sealed class BuildingUpgradeResponse : ResponseDataWithState
+{
+    [JsonPropertyName("villageUpgrade")]
+    public VillageUpgradeModel? VillageUpgrade { get; set; }
+}

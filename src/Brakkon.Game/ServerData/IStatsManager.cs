@@ -1,7 +1,0 @@
-namespace ServerData;
-
-/// <summary>The displayed player stats and their updates.</summary>
-public interface IStatsManager
-{
-    bool IsInitialised { get; }
-}
