@@ -1,4 +1,5 @@
 using Engine.Device;
+using Engine.Rendering;
 
 namespace Tools;
 
@@ -25,5 +26,20 @@ public static class TextureExtensions
         var segment = address.Segments.Length == 0 ? string.Empty : Uri.UnescapeDataString(address.Segments[^1]).Replace("/", string.Empty, StringComparison.Ordinal);
         var path = CacheFolder.Resolve(Path.Combine(GetImageCacheRoot(), ImageCacheFolder), Path.Combine(segment, assetName));
         return path is not null && File.Exists(path) ? File.ReadAllBytes(path) : null;
+    }
+
+    /// <summary>
+    /// A texture of the cached image, or a 4 by 4 blank when the file is missing or does not decode (the texture has no
+    /// mipmaps and always clamps, so no wrap mode is set).
+    /// </summary>
+    public static Texture2D LoadTexture(string baseAddress, string assetName)
+    {
+        var texture = new Texture2D(4, 4, assetName ?? string.Empty);
+        if (LoadAsset(baseAddress, assetName ?? string.Empty) is { } bytes)
+        {
+            texture.LoadImage(bytes);
+        }
+
+        return texture;
     }
 }

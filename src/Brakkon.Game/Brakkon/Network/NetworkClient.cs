@@ -1,8 +1,13 @@
 using System.Collections;
+using System.Globalization;
+using System.Text.Json;
 using Data;
+using Engine.Diagnostics;
 using Engine.Device;
 using Engine.Loop;
 using Engine.Web;
+using General;
+using Tools;
 using Tools.Logs;
 
 namespace Brakkon.Network;
@@ -33,7 +38,12 @@ public sealed class NetworkClient : Singleton<NetworkClient>
     /// <summary>Where the remote reporter's batches go.</summary>
     public static string analyticsURL = string.Empty;
 
-    public static string ClientVersion => Application.Version + Postfix;
+    /// <summary>The image folder used when a village has no images of its own; on the content host.</summary>
+    public const string FallbackImageFolder = "/Gildmark/Images/";
+
+    public static string ClientVersion => VersionConfig.bundleVersion + Postfix;
+
+    public static string ClientVersionShort => VersionConfig.bundleVersionShort + Postfix;
 
     public static string SERVER_URL => CustomURLProxy.Instance.CustomURL;
 
@@ -57,6 +67,45 @@ public sealed class NetworkClient : Singleton<NetworkClient>
         analyticsURL = options.AnalyticsURL;
     }
 
+    /// <summary>
+    /// The address of the village's image folder: the content host followed by its images bundle's address (every
+    /// ".zzz" removed) and "/"; the fallback folder for an index out of range, a village without images or a bad address.
+    /// </summary>
+    public static string ImageServerPrefix(int villageIndex)
+    {
+        var fallback = STATIC_CONTENT_URL + FallbackImageFolder;
+        var world = NetworkServices.WorldVillageImages;
+        if (villageIndex < 0 || villageIndex > world.Count - 1)
+        {
+            Logger.LogError(string.Format(CultureInfo.InvariantCulture, "The given village index is not in the proper range: {0}", villageIndex),
+                ReportLogTag.Networking);
+            return fallback;
+        }
+
+        var images = world[villageIndex];
+        if (string.IsNullOrEmpty(images))
+        {
+            return fallback;
+        }
+
+        var address = STATIC_CONTENT_URL + images.Replace(".zzz", string.Empty, StringComparison.Ordinal) + "/";
+        if (!Uri.TryCreate(address, UriKind.RelativeOrAbsolute, out _))
+        {
+            Logger.LogError(string.Format(CultureInfo.InvariantCulture,
+                "PROFILE ERROR: village images isn't correctly defined for village number {0}. url is {1}", villageIndex, address), ReportLogTag.Profiles);
+            return fallback;
+        }
+
+        return address;
+    }
+
+    /// <summary>The reply text of a finished post.</summary>
+    public static string GetDecodedText(WebRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        return request.Text;
+    }
+
     /// <summary>"Device[udid]" (when a device id exists), then the API key and secret.</summary>
     public static WebForm GetDefaultForm()
     {
@@ -77,6 +126,54 @@ public sealed class NetworkClient : Singleton<NetworkClient>
         var form = GetDefaultForm();
         form.AddField("data", data);
         SendRequest(analyticsURL, form, header, callback, timeout, []);
+    }
+
+    /// <summary>Sends the exception to the remote logger, fire-and-forget; a failure to build or start the report is swallowed.</summary>
+    public void ReportException(string message, string tagName, LogType logType, object?[]? metadata)
+    {
+        try
+        {
+            new SendErrorRequest(message, tagName, logType, metadata).Send(null);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            // A report about a report would loop; the failure stays local.
+            EngineLog.LogWarning("The exception report could not start: " + e.Message);
+        }
+    }
+
+    /// <summary>Opens the app's page in the platform store.</summary>
+    public void OpenAppInStore() =>
+        LinkOpener.OpenLink(string.Format(CultureInfo.InvariantCulture, "market://details?id={0}", BundleInfo.BundleID));
+
+    /// <summary>The profile reply as a map of its members; none when it does not parse or is empty.</summary>
+    public Dictionary<string, JsonElement>? ParseProfileResponseJson(string text)
+    {
+        Dictionary<string, JsonElement>? map;
+        try
+        {
+            map = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text);
+        }
+        catch (JsonException e)
+        {
+            Logger.Log("ParseProfileResponseJson - ERROR Deserializing response. Reason: " + e.Message, ReportLogTag.Global);
+            return null;
+        }
+
+        if (map is null || map.Count == 0)
+        {
+            Logger.Log("ParseProfileResponseJson - bad response: " + SecretRedactor.RedactJson(text), ReportLogTag.Global);
+            return null;
+        }
+
+        var userId = Member(map, "userId");
+        Logger.Log(string.IsNullOrEmpty(userId) ? "Could not get userID from the server" : "userID: " + userId, ReportLogTag.Global);
+        if (string.IsNullOrEmpty(Member(map, "profile")))
+        {
+            Logger.LogError("Profile name is empty! did you forget to set a probability for profiles in this version ?", ReportLogTag.Profiles);
+        }
+
+        return map;
     }
 
     public void SendRequest(string url, RequestDelegate callback, params string[] includes) =>
@@ -120,6 +217,18 @@ public sealed class NetworkClient : Singleton<NetworkClient>
 
         StartRoutine(WaitForRequest(request, url, callback, timeout));
     }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsDestroying)
+        {
+            Init();
+        }
+    }
+
+    private static string? Member(Dictionary<string, JsonElement> map, string name) =>
+        map.TryGetValue(name, out var value) ? value.ValueKind == JsonValueKind.String ? value.GetString() : value.ToString() : null;
 
     private static IEnumerator WaitForRequest(WebRequest? request, string url, RequestDelegate callback, float timeout)
     {

@@ -17,6 +17,7 @@ public static class NetworkServices
     private static Func<string?> _webToken = static () => null;
     private static Action<string, float, long, long, long> _trackRequest = static (_, _, _, _, _) => { };
     private static Action<Action> _showPopup = ConnectionLostPopup.Show;
+    private static Func<IReadOnlyList<string?>> _worldVillageImages = static () => [];
     private static Action _logout = static () => Logger.Log("Logout requested (no social manager yet)", ReportLogTag.Networking);
     private static Action _restart = static () => Logger.Log("Restart requested (no game loader yet)", ReportLogTag.Networking);
 
@@ -35,6 +36,11 @@ public static class NetworkServices
         _statusCodeHandlerService = statusCodeHandlerService ?? ContextStatusCodeHandlerService;
         _isCanceled = isCanceled ?? ContextIsCanceled;
     }
+
+    /// <summary>Per village of the world data, the address of its images bundle (null for none); empty until the server game data installs it.</summary>
+    public static IReadOnlyList<string?> WorldVillageImages => _worldVillageImages();
+
+    public static void InstallWorldVillageImages(Func<IReadOnlyList<string?>>? images) => _worldVillageImages = images ?? (static () => []);
 
     public static void InstallWebToken(Func<string?>? webToken) => _webToken = webToken ?? (static () => null);
 
@@ -58,6 +64,7 @@ public static class NetworkServices
         InstallMetrics(null);
         InstallPopup(null);
         InstallSession(null, null);
+        InstallWorldVillageImages(null);
     }
 
     private static IResponseStatusCodeHandlerService? ContextStatusCodeHandlerService() =>
