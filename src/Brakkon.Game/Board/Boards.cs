@@ -1,5 +1,5 @@
 using Engine.Injection;
-using General.ServerTime;
+using General.ApplicationState.TimeState;
 
 namespace Board;
 

@@ -1,4 +1,12 @@
 using ActionRules;
+using Billing;
+using Data.PlayerData.Badge;
+using Feature.Tutorial;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationState;
+using General.ApplicationState.CardsFeatureState;
+using General.GameRewards.Interfaces;
+using General.Preferences;
 using Analytics;
 using Common;
 using Data;
@@ -9,7 +17,7 @@ using Feature.LoginFlow;
 using Feature.Village;
 using General.Loading;
 using General.Scenes;
-using General.ServerTime;
+using General.ApplicationState.TimeState;
 using General.Signals;
 using GUI;
 using Data.PlayerData;
@@ -99,10 +107,32 @@ public sealed partial class BKContext
 
     private void BindAnalyticsManager() => InjectionBinder.Bind<AnalyticsManager>().ToValue(AnalyticsManager.Instance!);
 
-    /// <summary>So far the server-time state; the application-state manager and the badge storage join it here.</summary>
+    /// <summary>The application-state manager under its nine names, the badge storage and the server-time state.</summary>
     private void BindApplicationStateManager()
     {
-        var timeStateManager = new StandInTimeStateManager(InjectionBinder.GetInstance<ServerTimeUpdatedSignal>());
+        var applicationState = new ApplicationStateManager(
+            InjectionBinder.GetInstance<INavigationManager>(),
+            InjectionBinder.GetInstance<IGamePreferences>(),
+            GetOrBindSingleton<StorePurchaseStartSignal>(),
+            GetOrBindSingleton<StorePurchaseFinishedSignal>(),
+            GetOrBindSingleton<SlotMachineStartSpinSignal>(),
+            GetOrBindSingleton<SlotMachineSpinCompleteSignal>(),
+            InjectionBinder.GetInstance<ApplicationLoadedSignal>(),
+            InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>(),
+            InjectionBinder.GetInstance<LoginSuccessSignal>(),
+            GetOrBindSingleton<ChangeSwitchAccountStateSignal>());
+        InjectionBinder
+            .Bind(typeof(ApplicationStateManager), typeof(IApplicationStateManager), typeof(IVillageStateManager), typeof(IBuildStateManager),
+                typeof(IBoardStateManager), typeof(IRewardAnimationsStateManager))
+            .ToValue(applicationState);
+        InjectionBinder.Bind(typeof(IAplicationLoadingStateHandler), typeof(ICardsViewStateHandler), typeof(IPendingRewardStateProvider))
+            .ToValue(applicationState);
+
+        var badges = new BadgePropertyStorage(InjectionBinder.GetInstance<ITutorialManager>(), applicationState,
+            InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>());
+        InjectionBinder.Bind<IBadgePropertyStorage, IBadgeUpdateHandler>().ToValue(badges);
+
+        var timeStateManager = new TimeStateManager(InjectionBinder.GetInstance<ServerTimeUpdatedSignal>());
         InjectionBinder.Bind<ITimeStateManager>().ToValue(timeStateManager);
     }
 
@@ -111,7 +141,26 @@ public sealed partial class BKContext
     {
         var avatarManager = new StandInAvatarManager(InjectionBinder.GetInstance<EditorCancelationToken>());
         InjectionBinder.Bind<IAvatarManager>().ToValue(avatarManager);
-        InjectionBinder.Bind<ConfigReceivedSignal>().ToValue(new ConfigReceivedSignal());
+        var configReceived = new ConfigReceivedSignal();
+        InjectionBinder.Bind<ConfigReceivedSignal>().ToValue(configReceived);
+        var dataUpdateSystem = new DataUpdateSystem(configReceived, InjectionBinder.GetInstance<IApplicationStateManager>(),
+            InjectionBinder.GetInstance<EditorCancelationToken>());
+        InjectionBinder.Bind<IDataUpdateSystem>().ToValue(dataUpdateSystem);
+        CommandBinder.Bind<UpdateConfigSignal>().To<UpdateConfigCommand>();
+    }
+
+    /// <summary>The bound object, or a new one bound as a singleton when the feature that owns it has not bound it yet.</summary>
+    private T GetOrBindSingleton<T>()
+        where T : class, new()
+    {
+        if (InjectionBinder.TryGetInstance<T>(out var existing))
+        {
+            return existing;
+        }
+
+        var created = new T();
+        InjectionBinder.Bind<T>().ToValue(created);
+        return created;
     }
 
     /// <summary>Bridge by bridge: its mediators, then its logic.</summary>

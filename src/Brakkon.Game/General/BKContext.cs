@@ -2,7 +2,7 @@ using Board;
 using Engine.Injection;
 using Feature.LoginFlow;
 using General.Loading;
-using General.ServerTime;
+using General.ApplicationState.TimeState;
 using Tools;
 using Tools.Logs;
 

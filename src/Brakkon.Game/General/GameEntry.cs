@@ -11,6 +11,7 @@ public static class GameEntry
 {
     public const string FirstSceneName = "Main";
     public const string ContextObjectName = "MainContext";
+    public const string SwipeManagerObjectName = "SwipeManager";
 
     /// <summary>Registers the configuration asset, the start-up resources and the first scene; call before loading it.</summary>
     public static void Register(GameConfiguration config)
@@ -19,7 +20,12 @@ public static class GameEntry
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         ResourceCatalog.RegisterTemplate(StandInLoadingScreen.ResourcePath, () => new GameObject("LoadingSpinner", typeof(StandInLoadingScreen)));
         ResourceCatalog.RegisterTemplate(Bootstrapper.AudioManagerResourcePath, () => new GameObject("AudioManager", typeof(StandInAudioManager)));
-        SceneRegistry.Register(FirstSceneName, _ => new GameObject(ContextObjectName, typeof(MainContextView)));
+        SceneRegistry.Register(FirstSceneName, scene =>
+        {
+            _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
+            _ = new GameObject(ContextObjectName, typeof(MainContextView));
+        });
+        ApplicationNavigation.SwipeScreensScene.Register();
     }
 
     /// <summary>Loads the first scene in the running engine host.</summary>

@@ -14,7 +14,7 @@ using General;
 using General.Loading;
 using General.Preferences;
 using General.Scenes;
-using General.ServerTime;
+using General.ApplicationState.TimeState;
 using General.Signals;
 using GUI;
 using ServerData;
@@ -218,7 +218,7 @@ public sealed class CompositionTests : IDisposable
 
         binder.GetInstance<ServerTimeUpdatedSignal>().Dispatch(1_767_225_600_000L);
 
-        Assert.Equal(1_767_225_600_000L, binder.GetInstance<ITimeStateManager>().LastServerTime);
+        Assert.Equal(1_767_225_600_000L, binder.GetInstance<ITimeStateManager>().ServerTime);
         Assert.Same(binder.GetInstance<ITimeStateManager>(), Board.Boards.TimeStateManager);
     }
 

@@ -12,4 +12,10 @@ public sealed class VillageResourcesManager
     public IApplicationBundleManager ApplicationBundleManager { get; }
 
     public IBundleContentCache BundleContentCache { get; }
+
+    /// <summary>How often the download of the villages around the player's was asked for.</summary>
+    public int DownloadsInRangeRequested { get; private set; }
+
+    /// <summary>Starts downloading the bundles of the villages around the player's current village; the bundle feature does the download.</summary>
+    public void DownloadVillageAssetsInRange() => DownloadsInRangeRequested++;
 }

@@ -1,0 +1,4 @@
+namespace General.ApplicationEntryPoints;
+
+/// <summary>A board has loaded.</summary>
+public sealed class BoardLoadedEntryPoint : BaseApplicationEntryPoint;

@@ -1,0 +1,4 @@
+namespace General.ApplicationEntryPoints;
+
+/// <summary>The game has started.</summary>
+public sealed class GameStartedEntryPoint : BaseApplicationEntryPoint;
