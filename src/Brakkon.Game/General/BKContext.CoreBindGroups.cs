@@ -20,6 +20,9 @@ using General.Scenes;
 using General.ApplicationState.TimeState;
 using General.Signals;
 using GUI;
+using General.GameRewards.Signals;
+using General.Views.ViewManager.Interfaces;
+using General.Views.ViewManager.Signals;
 using Data.PlayerData;
 using ServerData;
 using SlotMachine;
@@ -88,10 +91,11 @@ public sealed partial class BKContext
 
     private void BindViewManager(IInjectionBinder injectionBinder, ILoadingScreen? loadingScreen)
     {
-        var bundleResources = injectionBinder.GetInstance<IApplicationBundleManager>().GetResourcesManager();
-        var prioritySwitcher = injectionBinder.GetInstance<BackgroundLoadPrioritySwitcher>();
-        var bundleUrlCache = injectionBinder.GetInstance<IBundleUrlCache>();
-        injectionBinder.Bind<IViewManager>().ToValue(new StandInViewManager(bundleResources, bundleUrlCache, prioritySwitcher, loadingScreen));
+        injectionBinder.TryGetInstance<Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>(out var bundles);
+        var viewManager = new Views.ViewManager.ViewManager(bundles?.GetResourcesManager<Engine.Assets.AssetBundle>(), bundles?.BundleUrlCache, loadingScreen);
+        injectionBinder.Bind<IViewManager, IPopupEventHandler>().ToValue(viewManager);
+        injectionBinder.Bind<OnGoingToClosePopupSignal>().ToSingleton();
+        injectionBinder.Bind<AutoShowGenericTooltipsSignal>().ToSingleton();
     }
 
     private void BindBridgesSignals()

@@ -6,6 +6,7 @@ using Effects;
 using Engine.Injection;
 using Feature.Tutorial;
 using General.Preferences;
+using General.Views.GameUI;
 using General.Signals;
 using GUI;
 using ServerData;
@@ -51,7 +52,7 @@ public sealed class Bootstrapper
             audioManager.Init(gamePreferences);
         }
 
-        var gameUi = new StandInGameUiManager();
+        var gameUi = new GameUiManager();
         gameUi.Initialise(statsManager, audioManager);
         injectionBinder.Bind<IGameUi, IGameUiViewSetter>().ToValue(gameUi);
 

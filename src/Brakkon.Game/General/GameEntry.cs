@@ -18,6 +18,7 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(config);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
+        Game.InstallNumberFormat();
         ResourceCatalog.RegisterTemplate(StandInLoadingScreen.ResourcePath, () => new GameObject("LoadingSpinner", typeof(StandInLoadingScreen)));
         ResourceCatalog.RegisterTemplate(Bootstrapper.AudioManagerResourcePath, () => new GameObject("AudioManager", typeof(StandInAudioManager)));
         SceneRegistry.Register(FirstSceneName, scene =>

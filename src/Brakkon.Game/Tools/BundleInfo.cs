@@ -13,12 +13,17 @@ public sealed class BundleInfo
     /// <summary>Order of the build step that writes the asset; the running game does not read it.</summary>
     public int callbackOrder { get; init; }
 
-    /// <summary>The package id; set once at start by <see cref="Initialize"/>.</summary>
-    public static string BundleID { get; private set; } = string.Empty;
+    private static string? _bundleId;
 
-    public static void Initialize()
+    /// <summary>The package id, read once (at start, or at the first use when that comes first).</summary>
+    public static string BundleID => _bundleId ??= Read();
+
+    /// <summary>Reads the package id from the resource; the app runs it once at start.</summary>
+    public static void Initialize() => _bundleId = Read();
+
+    private static string Read()
     {
         var asset = Resources.Load<BundleInfo>(ResourceName);
-        BundleID = string.IsNullOrWhiteSpace(asset?.serializedBundleId) ? Application.Identifier : asset.serializedBundleId;
+        return string.IsNullOrWhiteSpace(asset?.serializedBundleId) ? Application.Identifier : asset.serializedBundleId;
     }
 }

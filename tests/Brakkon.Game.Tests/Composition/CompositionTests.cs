@@ -16,6 +16,7 @@ using General.Preferences;
 using General.Scenes;
 using General.ApplicationState.TimeState;
 using General.Signals;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using ServerData;
 using Tools.Properties.Implementations;
@@ -128,7 +129,7 @@ public sealed class CompositionTests : IDisposable
         var stats = binder.GetInstance<IStatsManager>();
         Assert.Same(stats, binder.GetInstance<IStatsViewManager>());
         Assert.Same(stats, binder.GetInstance<IStatsRestartHandler>());
-        var gameUi = Assert.IsType<StandInGameUiManager>(binder.GetInstance<IGameUi>());
+        var gameUi = Assert.IsType<General.Views.GameUI.GameUiManager>(binder.GetInstance<IGameUi>());
         Assert.Same(stats, gameUi.StatsManager);
         Assert.Same(gameUi, binder.GetInstance<IGameUiViewSetter>());
 

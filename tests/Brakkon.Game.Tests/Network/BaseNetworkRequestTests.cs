@@ -168,19 +168,19 @@ public sealed class BaseNetworkRequestTests
         await using var game = await GameHarness.StartAsync();
         await game.Server.FailNextAsync(ConfigRoute, 1, status: 404, method: "POST", body: "{\"code\":\"not_found\"}");
         await game.Server.FailNextAsync(ConfigRoute, 1, status: 404, method: "POST", body: " ");
-        var mainThread = -1;
+        var resumedOnMain = false;
 
         var parsed = await game.RunAsync(async () =>
         {
             var value = await new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string>()).SendAsync<JsonObject>();
-            mainThread = Environment.CurrentManagedThreadId;
+            resumedOnMain = game.Host.IsMainThread;
             return value;
         });
         var blank = await game.RunAsync(new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string>()).SendAsync<JsonObject>);
 
         Assert.Equal("not_found", parsed!["code"]!.GetValue<string>());
         Assert.Null(blank);
-        Assert.True(game.Host.IsMainThread || mainThread == Environment.CurrentManagedThreadId);
+        Assert.True(resumedOnMain);
     }
 
     [Fact]

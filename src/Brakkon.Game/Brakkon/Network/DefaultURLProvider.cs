@@ -1,3 +1,4 @@
+using Engine.Loop;
 using Engine.Resources;
 using General;
 
@@ -13,7 +14,7 @@ public sealed class DefaultURLProvider : IURLProvider
 
     private static GameConfiguration? _gameConfiguration;
 
-    public DefaultURLProvider() => _gameConfiguration ??= Resources.Load<GameConfiguration>(GameConfiguration.ResourceName);
+    public DefaultURLProvider() => _gameConfiguration ??= Load();
 
     public string CustomURL
     {
@@ -40,11 +41,15 @@ public sealed class DefaultURLProvider : IURLProvider
     }
 
     // Loaded by the first provider; a later one retries while the app has not registered the asset yet.
-    private static GameConfiguration? Configuration => _gameConfiguration ??= Resources.Load<GameConfiguration>(GameConfiguration.ResourceName);
+    private static GameConfiguration? Configuration => _gameConfiguration ??= Load();
 
     /// <summary>Forgets the configuration asset, for a new run in tests.</summary>
     internal static void ResetStatic() => _gameConfiguration = null;
 
     // Paths are appended with their leading slash, so the configured base address loses its trailing one.
+    // Resources live in the running host; without one the fixed addresses answer.
+    private static GameConfiguration? Load() =>
+        EngineHost.Current is null ? null : Resources.Load<GameConfiguration>(GameConfiguration.ResourceName);
+
     private static string? Configured(string? address) => string.IsNullOrWhiteSpace(address) ? null : address.Trim().TrimEnd('/');
 }

@@ -1,5 +1,5 @@
 using Engine.Core;
-using GUI;
+using General.Views.ViewManager.Interfaces;
 
 namespace General.Loading;
 
