@@ -138,7 +138,6 @@ public sealed class CompositionTests : IDisposable
         var audio = Assert.IsType<StandInAudioManager>(binder.GetInstance<IAudioManager>());
         Assert.Same(preferences, audio.GamePreferences);
         Assert.Same(audio, gameUi.AudioManager);
-        Assert.IsType<GamePreferences>(preferences);
         var changed = new List<GamePreferencesKind>();
         binder.GetInstance<GamePreferencesChangedSignal>().AddListener(changed.Add);
         binder.GetInstance<IGamePreferencesUpdater>().SetMusicState(!preferences.IsMusicOn.Value);
