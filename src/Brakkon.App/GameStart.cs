@@ -14,7 +14,7 @@ public static class GameStart
 
         // The app's own Android classes and its activity answer through the desktop stand-ins.
         DesktopJava.RegisterDefaults();
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address });
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address, OrderStep = 10 });
     }
 
     /// <summary>Loads the first scene; call once the engine host of the run exists.</summary>

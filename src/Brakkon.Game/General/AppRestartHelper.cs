@@ -1,6 +1,8 @@
+using General.Views.ViewManager.Interfaces;
 using ActionRules;
 using Audio;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Injection;

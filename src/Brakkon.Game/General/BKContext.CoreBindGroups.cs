@@ -10,7 +10,9 @@ using General.Preferences;
 using Analytics;
 using Common;
 using Data;
-using Data.Bundles;
+using Engine.Assets;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using Engine.Core;
 using Engine.Injection;
 using Feature.LoginFlow;
@@ -20,6 +22,9 @@ using General.BackgroundLoadPriority;
 using General.ApplicationState.TimeState;
 using General.Signals;
 using GUI;
+using General.GameRewards.Signals;
+using General.Views.ViewManager.Interfaces;
+using General.Views.ViewManager.Signals;
 using Data.PlayerData;
 using ServerData;
 using SlotMachine;
@@ -88,10 +93,11 @@ public sealed partial class BKContext
 
     private void BindViewManager(IInjectionBinder injectionBinder, ILoadingScreen? loadingScreen)
     {
-        var bundleResources = injectionBinder.GetInstance<IApplicationBundleManager>().GetResourcesManager();
-        var prioritySwitcher = injectionBinder.GetInstance<BackgroundLoadPrioritySwitcher>();
-        var bundleUrlCache = injectionBinder.GetInstance<IBundleUrlCache>();
-        injectionBinder.Bind<IViewManager>().ToValue(new StandInViewManager(bundleResources, bundleUrlCache, prioritySwitcher, loadingScreen));
+        injectionBinder.TryGetInstance<Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>(out var bundles);
+        var viewManager = new Views.ViewManager.ViewManager(bundles?.GetResourcesManager<Engine.Assets.AssetBundle>(), bundles?.BundleUrlCache, loadingScreen);
+        injectionBinder.Bind<IViewManager, IPopupEventHandler>().ToValue(viewManager);
+        injectionBinder.Bind<OnGoingToClosePopupSignal>().ToSingleton();
+        injectionBinder.Bind<AutoShowGenericTooltipsSignal>().ToSingleton();
     }
 
     private void BindBridgesSignals()

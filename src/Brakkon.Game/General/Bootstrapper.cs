@@ -2,16 +2,22 @@ using Data.PlayerData.StatsManager;
 using Audio;
 using Data;
 using Data.Bundles;
+using Engine.Assets;
 using Effects;
 using Engine.Injection;
 using Feature.Tutorial;
 using General.Preferences;
+using General.Views.GameUI;
 using General.Signals;
 using GUI;
 using ServerData;
 using Social;
 using Sorvane.ActionRoutines;
 using Tools;
+using Tools.Logs;
+using Tools.ResourcesManagement.AssetBundlesManager;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 
 namespace General;
 
@@ -33,11 +39,15 @@ public sealed class Bootstrapper
 
         var statsManager = CreateStartManager(injectionBinder);
 
-        var bundleManager = new StandInApplicationBundleManager(injectionBinder, cancellationToken, bundleDownloaded, bundleFailed);
+        var bundleManager = new ApplicationBundleManager(injectionBinder, cancellationToken, bundleDownloaded, bundleFailed);
         injectionBinder.Bind<IApplicationBundleManager>().ToValue(bundleManager);
-        injectionBinder.Bind<IGenericResourcesManager>().ToValue(bundleManager.GetResourcesManager());
+        injectionBinder.Bind<IGenericResourcesManager<AssetBundle>>().ToValue(bundleManager.GetResourcesManager<AssetBundle>());
 
         UserData.Init(PrefsWrapper.Instance!);
+
+        // The metrics front makes the reporter at engine start; until it exists the reporter starts here, once the user data it reads is ready.
+        _ = SVLog.Instance;
+        EngineLogForwarder.Install();
 
         var preferencesChanged = new GamePreferencesChangedSignal();
         var gamePreferences = new GamePreferences(preferencesChanged);
@@ -51,7 +61,7 @@ public sealed class Bootstrapper
             audioManager.Init(gamePreferences);
         }
 
-        var gameUi = new StandInGameUiManager();
+        var gameUi = new GameUiManager();
         gameUi.Initialise(statsManager, audioManager);
         injectionBinder.Bind<IGameUi, IGameUiViewSetter>().ToValue(gameUi);
 

@@ -12,6 +12,7 @@ internal static class ContentEndpoints
             Serve(content.FindProfile(name), "No profile named " + name + "."));
         app.MapGet(ContentPaths.Localization + "{file}", (string file, ContentCatalog content) =>
             Serve(content.FindLocalization(file), "No localization file " + file + "."));
+        app.MapGet(ContentPaths.BundleIndex, (ContentCatalog content) => Results.Bytes(content.BundleIndex(), "application/json"));
         app.MapGet(ContentPaths.Bundles + "{file}", (string file, ContentCatalog content) =>
             Serve(content.FindBundle(file), "No bundle " + file + "."));
         app.MapGet(ContentPaths.Images + "{**path}", (string path, ContentCatalog content) =>

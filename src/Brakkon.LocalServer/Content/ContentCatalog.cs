@@ -20,6 +20,7 @@ internal sealed partial class ContentCatalog
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _bundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
+    private readonly JsonArray _bundleIndex = [];
     private readonly byte[] _configDocument;
     private readonly byte[] _newPlayer;
 
@@ -86,6 +87,13 @@ internal sealed partial class ContentCatalog
 
     public ContentFile? FindBundle(string fileName) => _bundles.GetValueOrDefault(fileName);
 
+    /// <summary>The file name a bundle version is served under: the version, "_", the bundle's folder name.</summary>
+    public static string BundleFileName(int version, string name) =>
+        version.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + name;
+
+    /// <summary>The bundle list as the client reads bundle entries: {"assets": [{"name", "fileInfo": {"url", "updated_timestamp"}}]}.</summary>
+    public byte[] BundleIndex() => new JsonObject { ["assets"] = _bundleIndex.DeepClone() }.ToJsonString().ToUtf8();
+
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
 
     /// <summary>A fresh copy of the configuration document.</summary>
@@ -138,6 +146,7 @@ internal sealed partial class ContentCatalog
                 continue;
             }
 
+            var version = BundleVersion(ReadObject(tree, folder + "/manifest.json", logger));
             using var zipped = new MemoryStream();
             using (var archive = new ZipArchive(zipped, ZipArchiveMode.Create, leaveOpen: true))
             {
@@ -150,9 +159,25 @@ internal sealed partial class ContentCatalog
                 }
             }
 
-            _bundles[name + ".zip"] = new ContentFile(zipped.ToArray(), "application/zip");
+            var served = new ContentFile(zipped.ToArray(), "application/zip");
+            _bundles[name + ".zip"] = served;
+            var versioned = BundleFileName(version, name);
+            _bundles[versioned] = served;
+            _bundleIndex.Add(new JsonObject
+            {
+                ["name"] = name,
+                ["fileInfo"] = new JsonObject
+                {
+                    ["url"] = ContentPaths.Bundles + Uri.EscapeDataString(versioned),
+                    ["updated_timestamp"] = version.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                },
+            });
         }
     }
+
+    /// <summary>The manifest's "version" when it is a whole number of at least 1; 1 otherwise.</summary>
+    private static int BundleVersion(JsonObject? manifest) =>
+        manifest?["version"] is JsonValue value && value.TryGetValue<int>(out var version) && version >= 1 ? version : 1;
 
     private void LoadImages(ContentTree tree)
     {

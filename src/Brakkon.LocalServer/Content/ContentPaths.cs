@@ -5,6 +5,7 @@ internal static class ContentPaths
 {
     public const string Localization = "/resources/brakkon/localization/";
     public const string Bundles = "/resources/brakkon/bundles/";
+    public const string BundleIndex = Bundles + "index.json";
     public const string Images = "/resources/brakkon/images/";
 
     public static string Profile(string name) => "/data/brakkon/production-" + name + "-all.json";

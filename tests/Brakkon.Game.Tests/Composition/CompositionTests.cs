@@ -2,6 +2,7 @@ using Data.PlayerData.StatsManager;
 using Audio;
 using Brakkon.Game.Tests.Support;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Injection;
@@ -16,6 +17,7 @@ using General.Preferences;
 using General.BackgroundLoadPriority;
 using General.ApplicationState.TimeState;
 using General.Signals;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using ServerData;
 using Tools.Properties.Implementations;
@@ -128,7 +130,7 @@ public sealed class CompositionTests : IDisposable
         var stats = binder.GetInstance<IStatsManager>();
         Assert.Same(stats, binder.GetInstance<IStatsViewManager>());
         Assert.Same(stats, binder.GetInstance<IStatsRestartHandler>());
-        var gameUi = Assert.IsType<StandInGameUiManager>(binder.GetInstance<IGameUi>());
+        var gameUi = Assert.IsType<General.Views.GameUI.GameUiManager>(binder.GetInstance<IGameUi>());
         Assert.Same(stats, gameUi.StatsManager);
         Assert.Same(gameUi, binder.GetInstance<IGameUiViewSetter>());
 
@@ -137,6 +139,7 @@ public sealed class CompositionTests : IDisposable
         var audio = Assert.IsType<StandInAudioManager>(binder.GetInstance<IAudioManager>());
         Assert.Same(preferences, audio.GamePreferences);
         Assert.Same(audio, gameUi.AudioManager);
+        Assert.IsType<GamePreferences>(preferences);
         var changed = new List<GamePreferencesKind>();
         binder.GetInstance<GamePreferencesChangedSignal>().AddListener(changed.Add);
         binder.GetInstance<IGamePreferencesUpdater>().SetMusicState(!preferences.IsMusicOn.Value);

@@ -11,6 +11,8 @@ using Engine.Prefs;
 using Engine.Resources;
 using Engine.UI;
 using General;
+using Brakkon.Game.Tests.Support;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using General.ApplicationState;
 using ServerData;
@@ -49,7 +51,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public IInjectionBinder Binder => Context.InjectionBinder;
 
-    public StandInViewManager Views => (StandInViewManager)Binder.GetInstance<IViewManager>();
+    public RecordingViewManager Views => (RecordingViewManager)Binder.GetInstance<IViewManager>();
 
     public static async Task<LifecycleHarness> StartAsync()
     {
@@ -64,6 +66,10 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
         GameEntry.LoadFirstScene();
+
+        // The popups these tests look at have no scenes yet; a recorder keeps what was asked for.
+        BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
+        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
         NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;

@@ -6,6 +6,9 @@ using Engine.UI;
 using General.Loading;
 using GUI;
 
+using General.ViewManager.Models;
+using General.Views.ViewManager.Interfaces;
+
 namespace Brakkon.Game.Tests.Lifecycle;
 
 public sealed class LoadingScreenTests : IDisposable
@@ -113,12 +116,28 @@ public sealed class LoadingScreenTests : IDisposable
     {
         public int OrderValue => order;
 
+        public bool HasOpenPopups => false;
+
         public void ShowPopup(ViewArgs args)
         {
         }
 
         public void Restart()
         {
+        }
+
+        public List<ViewArgs> GetViewArgs() => [];
+
+        public event Action<string>? OnPopupOpened
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<string>? OnPopupClosed
+        {
+            add { }
+            remove { }
         }
     }
 }

@@ -1,4 +1,4 @@
-using GUI;
+using General.ViewManager.Models;
 
 namespace Brakkon.Network;
 

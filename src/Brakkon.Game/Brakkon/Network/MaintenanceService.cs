@@ -2,7 +2,7 @@ using System.Collections;
 using Engine.Injection;
 using Engine.Routines;
 using General;
-using GUI;
+using General.Views.ViewManager.Interfaces;
 using Tools.Logs;
 
 namespace Brakkon.Network;

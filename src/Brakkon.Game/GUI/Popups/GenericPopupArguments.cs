@@ -1,7 +1,9 @@
+using General.ViewManager.Models;
+
 namespace GUI.Popups;
 
 /// <summary>The arguments of the generic popup: title, text, buttons and what its confirm and cancel buttons do.</summary>
-public sealed class GenericPopupArguments() : ViewArgs(SceneName, null, null)
+public sealed class GenericPopupArguments() : ViewArgs(SceneName)
 {
     public new const string SceneName = "GenericPopup";
 

@@ -1,3 +1,4 @@
+using General.Views.ViewManager.Interfaces;
 using General;
 using Localization;
 

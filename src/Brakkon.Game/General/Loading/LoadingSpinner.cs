@@ -1,7 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
-using GUI;
+using General.Views.ViewManager.Interfaces;
 
 namespace General.Loading;
 

@@ -1,90 +1,151 @@
 using System.Runtime.CompilerServices;
+using Data;
 using Engine.Diagnostics;
 
 namespace Tools.Logs;
 
 /// <summary>
-/// The tagged logging front every feature calls. Until the remote reporter exists the entries go to the engine log,
-/// each prefixed with its tag (and, for errors, the caller). It never throws to the caller.
+/// The one logging front of the game. Every call writes one line, "[Tag] message (at File.cs:Member)", to the engine log
+/// (and so to the log file), and hands the record to the remote reporter <see cref="SVLog"/> when it exists; the
+/// reporter decides what leaves the device. Calls made before the reporter exists are written but not reported.
+/// It never throws to the caller.
 /// </summary>
 public static class Logger
 {
-    /// <summary>False silences every level.</summary>
+    /// <summary>The text of a missing message.</summary>
+    public const string NullMessage = "Null";
+
+    [ThreadStatic]
+    private static bool _writing;
+
+    /// <summary>False silences every call.</summary>
     public static bool IsEnabled { get; set; } = true;
 
-    /// <summary>The lowest level written; entries below it are dropped.</summary>
-    public static LogType Threshold { get; set; } = LogType.Log;
+    /// <summary>Above <see cref="LoggerSeverity.DEBUG"/> the logger writes and reports nothing.</summary>
+    public static LoggerSeverity LoggerSeverity { get; set; } = LoggerSeverity.DEBUG;
 
-    public static void Log(object? message, ReportLogTag tag = ReportLogTag.Global, object? context = null) =>
-        Write(LogType.Log, tag, message, context, string.Empty);
+    /// <summary>True while the logger itself writes to the engine log on this thread (so the engine-log forwarder skips the line).</summary>
+    internal static bool IsWriting => _writing;
 
-    public static void LogWarning(object? message, ReportLogTag tag = ReportLogTag.Global, object? context = null) =>
-        Write(LogType.Warning, tag, message, context, string.Empty);
+    public static void Log(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
+        [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
+        LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = LogType.Log }, callerFilePath, callerMemberName);
 
-    public static void LogError(
-        object? message,
-        ReportLogTag tag = ReportLogTag.Global,
-        object? context = null,
-        [CallerFilePath] string callerFilePath = "",
-        [CallerMemberName] string callerMemberName = "") =>
-        Write(LogType.Error, tag, message, context, Caller(callerFilePath, callerMemberName));
+    public static void LogWarning(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
+        [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
+        LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = LogType.Warning }, callerFilePath, callerMemberName);
 
-    public static void LogException(
-        Exception exception,
-        ReportLogTag tag = ReportLogTag.Global,
-        object? context = null,
-        [CallerFilePath] string callerFilePath = "",
-        [CallerMemberName] string callerMemberName = "")
+    public static void LogError(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
+        [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
+        LogBase(new LogBaseInputData
+        {
+            Message = message,
+            TagName = tagName,
+            Context = context,
+            LogType = LogType.Error,
+            CallerFilePath = callerFilePath,
+            CallerMemberName = callerMemberName,
+        });
+
+    /// <summary>Reports the exception's full text, stack trace included.</summary>
+    public static void LogException(Exception? exception, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
+        [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
+        LogBase(new LogBaseInputData
+        {
+            Message = exception,
+            TagName = tagName,
+            Context = context,
+            LogType = LogType.Exception,
+            CallerFilePath = callerFilePath,
+            CallerMemberName = callerMemberName,
+        });
+
+    /// <summary>
+    /// Logs one kind of error at most <paramref name="limit"/> times per installation: the count lives in the user data
+    /// under <paramref name="key"/>, saved at once, so it survives restarts.
+    /// </summary>
+    public static void LogErrorLimited(object? message, string key, ReportLogTag tagName = ReportLogTag.Global, object? context = null, int limit = 5)
     {
-        if (!Admits(LogType.Exception))
+        try
+        {
+            var count = UserData.GetValueInt(key, 0);
+            if (count >= limit)
+            {
+                return;
+            }
+
+            LogError(message, tagName, context, OwnFile(), nameof(LogErrorLimited));
+            UserData.SetValue(key, count + 1, true);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            EngineLog.Write($"[{tagName}] LogErrorLimited could not count '{key}': {e.Message}", string.Empty, LogType.Warning);
+        }
+    }
+
+    /// <summary>Writes the record's line and hands it to the reporter when one exists (it never creates one).</summary>
+    public static void LogBase(LogBaseInputData data) => LogBase(data, data.CallerFilePath, data.CallerMemberName);
+
+    private static void LogBase(LogBaseInputData data, string lineFile, string lineMember)
+    {
+        if (data is null || !IsEnabled || LoggerSeverity > LoggerSeverity.DEBUG)
+        {
+            return;
+        }
+
+        string text;
+        try
+        {
+            text = data.Message?.ToString() ?? NullMessage;
+        }
+        catch (Exception e)
+        {
+            // A message whose ToString throws still leaves a line that says so.
+            text = $"{NullMessage} (its text failed: {e.GetType().Name}: {e.Message})";
+        }
+
+        Write(data.TagName, text, data.LogType, lineFile, lineMember);
+        if (!SVLog.InstanceExists)
         {
             return;
         }
 
         try
         {
-            EngineLog.Write(
-                $"[{tag}] {exception.GetType().Name}: {exception.Message}{Context(context)}{Caller(callerFilePath, callerMemberName)}",
-                exception.StackTrace ?? string.Empty,
-                LogType.Exception);
+            SVLog.Instance?.ReportError(data.TagName, text, string.Empty, data.LogType, data.CallerFilePath, data.CallerMemberName);
         }
-        catch (Exception writerFailure)
+        catch (Exception e)
         {
-            Console.Error.WriteLine($"Logger could not write an exception entry: {writerFailure.Message}");
+            EngineLog.Write($"[{data.TagName}] the reporter failed on a log call: {e.GetType().Name}: {e.Message}", string.Empty, LogType.Warning);
         }
     }
 
-    private static void Write(LogType type, ReportLogTag tag, object? message, object? context, string caller)
+    private static void Write(ReportLogTag tag, string text, LogType type, string file, string member)
     {
-        if (!Admits(type))
-        {
-            return;
-        }
-
+        var line = file.Length == 0 && member.Length == 0
+            ? $"[{tag}] {text}"
+            : $"[{tag}] {text} (at {FileName(file)}:{member})";
+        _writing = true;
         try
         {
-            EngineLog.Write($"[{tag}] {message}{Context(context)}{caller}", string.Empty, type);
+            EngineLog.Write(line, string.Empty, type);
         }
-        catch (Exception writerFailure)
+        catch (Exception e)
         {
-            Console.Error.WriteLine($"Logger could not write a {type} entry: {writerFailure.Message}");
+            Console.Error.WriteLine($"Logger could not write a {type} line: {e.Message}");
+        }
+        finally
+        {
+            _writing = false;
         }
     }
 
-    // Error and exception are the most severe; the engine's enum puts Assert between them, so rank explicitly.
-    private static bool Admits(LogType type) => IsEnabled && Rank(type) >= Rank(Threshold);
-
-    private static int Rank(LogType type) => type switch
+    /// <summary>The file name without its folders, for paths of either platform.</summary>
+    internal static string FileName(string path)
     {
-        LogType.Log => 0,
-        LogType.Warning => 1,
-        LogType.Assert => 2,
-        LogType.Error => 3,
-        _ => 4,
-    };
+        var cut = Math.Max(path.LastIndexOf('/'), path.LastIndexOf('\\'));
+        return cut >= 0 ? path[(cut + 1)..] : path;
+    }
 
-    private static string Context(object? context) => context is null ? string.Empty : $" (context: {context})";
-
-    private static string Caller(string file, string member) =>
-        file.Length == 0 && member.Length == 0 ? string.Empty : $" [at {Path.GetFileName(file)}:{member}]";
+    private static string OwnFile([CallerFilePath] string path = "") => path;
 }

@@ -1,0 +1,63 @@
+using Engine.Diagnostics;
+using Engine.Loop;
+
+namespace Tools.Logs;
+
+/// <summary>
+/// Hands every message the engine itself logs to the remote reporter, so engine errors reach the server by the same
+/// path as the game's own. Lines the <see cref="Logger"/> writes are skipped: the logger reports those itself.
+/// Messages from other threads are handed over on the main thread. Stands in for the application helper's log hook.
+/// </summary>
+public static class EngineLogForwarder
+{
+    private static bool _installed;
+
+    /// <summary>While true, nothing is forwarded (the scene's switch to keep logs on the device).</summary>
+    public static bool BlockLogSending { get; set; }
+
+    public static void Install()
+    {
+        if (!_installed)
+        {
+            EngineLog.MessageReceived += OnMessage;
+            _installed = true;
+        }
+    }
+
+    public static void Uninstall()
+    {
+        EngineLog.MessageReceived -= OnMessage;
+        _installed = false;
+    }
+
+    private static void OnMessage(string condition, string stackTrace, LogType type)
+    {
+        if (BlockLogSending || Logger.IsWriting || !SVLog.InstanceExists)
+        {
+            return;
+        }
+
+        var host = EngineHost.Current;
+        if (host is null)
+        {
+            return;
+        }
+
+        if (host.IsMainThread)
+        {
+            Forward(condition, stackTrace, type);
+        }
+        else
+        {
+            host.Post(() => Forward(condition, stackTrace, type));
+        }
+    }
+
+    private static void Forward(string condition, string stackTrace, LogType type)
+    {
+        if (SVLog.InstanceExists)
+        {
+            SVLog.Instance?.ReportError(ReportLogTag.Global, condition, stackTrace, type, string.Empty, string.Empty);
+        }
+    }
+}

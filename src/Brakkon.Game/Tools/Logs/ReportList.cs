@@ -1,0 +1,75 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Tools.Logs;
+
+/// <summary>
+/// The stored analytics events by key (a random GUID), in the order they were added. Stored as one JSON object
+/// mapping each key to {"MessageJSON", "EventName", "TimeString", "Version"}.
+/// </summary>
+public sealed class ReportList
+{
+    private readonly OrderedDictionary<string, ReportItem> _items = new(StringComparer.Ordinal);
+
+    public int Count => _items.Count;
+
+    public IEnumerable<KeyValuePair<string, ReportItem>> Items => _items;
+
+    public IEnumerable<string> Keys => _items.Keys;
+
+    public void Add(string key, ReportItem item) => _items[key] = item;
+
+    public bool Remove(string key) => _items.Remove(key);
+
+    public bool ContainsKey(string key) => _items.ContainsKey(key);
+
+    /// <summary>Reads the stored form.</summary>
+    /// <exception cref="JsonException">The text is not a stored list.</exception>
+    public static ReportList Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the stored report list is not a JSON object");
+        }
+
+        var list = new ReportList();
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            var value = property.Value;
+            if (value.ValueKind != JsonValueKind.Object)
+            {
+                throw new JsonException($"the stored report '{property.Name}' is not an object");
+            }
+
+            list.Add(property.Name, new ReportItem(Text(value, "EventName"), Text(value, "MessageJSON"), Text(value, "TimeString"), Text(value, "Version")));
+        }
+
+        return list;
+    }
+
+    public string ToJSONString()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, item) in _items)
+            {
+                writer.WriteStartObject(key);
+                writer.WriteString("MessageJSON", item.MessageJSON);
+                writer.WriteString("EventName", item.EventName);
+                writer.WriteString("TimeString", item.TimeString);
+                writer.WriteString("Version", item.Version);
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static string Text(JsonElement item, string name) =>
+        item.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString()! : string.Empty;
+}

@@ -1,0 +1,460 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Analytics;
+using Brakkon.Network;
+using Data;
+using Engine.Device;
+using Engine.Diagnostics;
+using Engine.Java;
+using Engine.Loop;
+using General;
+using Sorvane.Data;
+using Tools.ResourcesManagement.Models;
+
+namespace Tools.Logs;
+
+/// <summary>
+/// The remote reporter. Errors and exceptions at or above the server's "minimal_log_level" (exceptions only until the
+/// profile says otherwise) leave at once as one JSON error record to the remote logger; nothing else is sent.
+/// Analytics events wait in a list stored in the preferences ("S:Log:Reports") and go to the collector as a batch
+/// of JSON lines every 30 s of real time, leaving the list only once the collector answered. Main thread only; the
+/// list's file write runs on the thread pool.
+/// </summary>
+public sealed partial class SVLog : Singleton<SVLog>
+{
+    public const int AnalyticsSendCountLimit = 100;
+    public const int AnalyticsKeepCountLimit = 1000;
+    public const string PlayerPrefsKeySVLog = "S:Log:Reports";
+    public const int DispatchIntervalSeconds = 30;
+    public const int LogRequestTimeout = 60;
+    public const string DateFormat = "yyyy-MM-ddTHH:mm:ss";
+    public const string DeviceInfoClass = "com.sorv.brakkon.tools.DeviceInfo";
+    public const string MinimalLogLevelKey = "minimal_log_level";
+    public const string ReportPrefixKey = "ReportPrefixID";
+    public const string RunningReportKey = "RunningReportKey";
+
+    private static int _minLogLevel = 4;
+    private static ReportList _reports = new();
+    private static double _reportTime;
+    private static bool _flushRequested;
+    private static bool _dispatchInProgress;
+    private static bool _shouldSave;
+    private static bool _reporting;
+    private static SvDeviceInfo _deviceInfo = new();
+    private static string _prevVersion = string.Empty;
+    private static IKeyValueStorage? _prefsWrapper;
+
+    private readonly List<string> _reportGuiDs = new(AnalyticsSendCountLimit);
+    private string _reportPrefix = string.Empty;
+    private bool _started;
+
+    /// <summary>The device line's JSON for analytics ("{}" when the device facts could not be read).</summary>
+    public static string DeviceInfoString { get; private set; } = "{}";
+
+    /// <summary>The minimal severity that is reported (Assert 0 … Exception 4).</summary>
+    public static int MinLogLevel => _minLogLevel;
+
+    /// <summary>The events not yet accepted by the collector.</summary>
+    public static int PendingReportCount => _reports.Count;
+
+    /// <summary>Seconds of real time between batches: 30, shortened by tests.</summary>
+    internal static double DispatchInterval { get; set; } = DispatchIntervalSeconds;
+
+    /// <summary>Where the stored list lives; null picks the preferences wrapper as the reporter's start-up does.</summary>
+    internal static Func<IKeyValueStorage>? StorageFactory { get; set; }
+
+    /// <summary>Where the device facts come from; the device-information class when null.</summary>
+    internal static Func<string?>? DeviceInfoSource { get; set; }
+
+    /// <summary>The reporter's severity of a log type: Assert 0, Log 1, Warning 2, Error 3, Exception 4.</summary>
+    public static int Severity(LogType type) => type switch
+    {
+        LogType.Assert => 0,
+        LogType.Log => 1,
+        LogType.Warning => 2,
+        LogType.Error => 3,
+        LogType.Exception => 4,
+        _ => 1,
+    };
+
+    public static ReportLogLevel GetReportLogLevel(LogType type) => type switch
+    {
+        LogType.Error => ReportLogLevel.ERROR,
+        LogType.Warning => ReportLogLevel.WARN,
+        LogType.Exception => ReportLogLevel.CRITICAL,
+        _ => ReportLogLevel.INFO,
+    };
+
+    /// <summary>Marks the stored list for one save at the end of the frame.</summary>
+    public static void StoreReports() => _shouldSave = true;
+
+    /// <summary>Forgets every static state, for a fresh run in tests (the stored list stays in its storage).</summary>
+    internal static void ResetForTests()
+    {
+        _minLogLevel = 4;
+        _reports = new ReportList();
+        _reportTime = 0;
+        _flushRequested = _dispatchInProgress = _shouldSave = _reporting = false;
+        _deviceInfo = new SvDeviceInfo();
+        DeviceInfoString = "{}";
+        _prevVersion = string.Empty;
+        _prefsWrapper = null;
+        DispatchInterval = DispatchIntervalSeconds;
+        ResetStatic();
+    }
+
+    /// <summary>Reads "LastAppVersion" of the analytics parameters (the analytics start-up step runs it).</summary>
+    public void Init() => _prevVersion = SettingsData.GetAnalyticParam("LastAppVersion", string.Empty);
+
+    /// <summary>Takes the minimal level from the server setting "minimal_log_level" (a log type's name or number, default "Exception").</summary>
+    public void SetLogLevel()
+    {
+        var text = SettingsData.GetDefault(MinimalLogLevelKey, nameof(LogType.Exception));
+        if (!Enum.TryParse<LogType>(text, ignoreCase: false, out var type) || !Enum.IsDefined(type))
+        {
+            Logger.LogWarning($"[SVLog] minimal_log_level '{text}' is no log type; keeping {_minLogLevel}", ReportLogTag.Global);
+            return;
+        }
+
+        _minLogLevel = Severity(type);
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Setting SVLog minimal log level to: {0}", _minLogLevel), ReportLogTag.Global);
+    }
+
+    /// <summary>Asks for a batch at the next frame.</summary>
+    public void Flush() => _flushRequested = true;
+
+    /// <summary>The entry of every log message: sends errors and exceptions at or above the minimal level as one record.</summary>
+    public void ReportError(ReportLogTag tag, string description, string metaData, LogType type, string callerFilePath, string callerMemberName) =>
+        Report(tag, description, [metaData], type, callerFilePath, callerMemberName);
+
+    /// <summary>An error about a download: the description gains the result's state, time and info.</summary>
+    public void ReportNetworkError(ReportLogTag tag, string description, DownloadResult result, string stackTrace, LogType type, string callerFilePath,
+        string callerMemberName)
+    {
+        if (Severity(type) < _minLogLevel)
+        {
+            return;
+        }
+
+        var text = string.Format(CultureInfo.InvariantCulture, "{0} \n State: {1}, Took: {2} Seconds, Info: {3}", description, result.Res, result.Elapsed, result.Info);
+        Report(tag, text, [stackTrace], type, callerFilePath, callerMemberName);
+    }
+
+    /// <summary>Queues one analytics event; a full list drops it with an error report instead.</summary>
+    public void Track(string eventName, string json)
+    {
+        try
+        {
+            if (_reports.Count >= AnalyticsKeepCountLimit)
+            {
+                ReportError(ReportLogTag.Analytics, string.Format(CultureInfo.InvariantCulture, "dropping event: {0} message: {1}", eventName, json),
+                    string.Empty, LogType.Error, string.Empty, string.Empty);
+                return;
+            }
+
+            var time = (DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000d).ToString(CultureInfo.InvariantCulture);
+            _reports.Add(Guid.NewGuid().ToString(), new ReportItem(eventName ?? string.Empty, ValidJson(json), time, GetAppVersion()));
+            StoreReports();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Logger.Log("ReportError - ERROR storing. Reason: " + e.Message, ReportLogTag.Global);
+        }
+    }
+
+    public string GetAppVersion() => GetDeviceInfo().AppVersion;
+
+    public string GetOSVersion() => GetDeviceInfo().OsVersion;
+
+    public string GetManufactur() => GetDeviceInfo().Manufacturer;
+
+    /// <summary>The raw device-information JSON from the device-information class.</summary>
+    public static string? GetDeviceInfoJSON()
+    {
+        if (DeviceInfoSource is { } source)
+        {
+            return source();
+        }
+
+        using var device = new JavaClass(DeviceInfoClass);
+        return device.CallStatic<string>("getDeviceInfoJSON", AndroidUtil.Activity);
+    }
+
+    /// <summary>The current device facts (read at start-up).</summary>
+    public SvDeviceInfo GetDeviceInfo() => _deviceInfo;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroying)
+        {
+            return;
+        }
+
+        StartUp();
+    }
+
+    protected override void Update()
+    {
+        if (!_started || _reports.Count == 0 || _dispatchInProgress)
+        {
+            return;
+        }
+
+        var now = Time.RealtimeSinceStartupAsDouble;
+        if (_flushRequested || _reportTime < now)
+        {
+            _flushRequested = false;
+            _reportTime = now + DispatchInterval;
+            DispatchReports();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_shouldSave || _prefsWrapper is null)
+        {
+            return;
+        }
+
+        _shouldSave = false;
+        _prefsWrapper.SetValue(PlayerPrefsKeySVLog, _reports.ToJSONString(), true);
+    }
+
+    private void StartUp()
+    {
+        if (!UserData.HasKey(ReportPrefixKey))
+        {
+            UserData.SetValue(ReportPrefixKey, Random.Shared.Next(0, int.MaxValue - 1).ToString(CultureInfo.InvariantCulture), true);
+        }
+
+        _reportPrefix = UserData.GetValueStr(ReportPrefixKey, "0");
+        _minLogLevel = 4;
+        _prefsWrapper = ChooseStorage();
+        _prefsWrapper.GetValue(PlayerPrefsKeySVLog, string.Empty, out string stored);
+        if (!string.IsNullOrEmpty(stored))
+        {
+            try
+            {
+                _reports = ReportList.Parse(stored);
+            }
+            catch (JsonException e)
+            {
+                Logger.LogException(e, ReportLogTag.Global);
+                _reports = new ReportList();
+            }
+        }
+
+        _reportTime = DispatchInterval;
+        UpdateDeviceInfo();
+        _started = true;
+    }
+
+    private static IKeyValueStorage ChooseStorage()
+    {
+        if (StorageFactory is { } factory)
+        {
+            return factory();
+        }
+
+        if (string.IsNullOrEmpty(Application.PersistentDataPath))
+        {
+            Logger.LogError("Persistent Data Path is empty falling back to normal PlayerPrefs wrapper.", ReportLogTag.Analytics);
+            return PrefsWrapper.Instance!;
+        }
+
+        return new ThreadPoolSavePrefsWrapper();
+    }
+
+    private static void UpdateDeviceInfo()
+    {
+        try
+        {
+            var json = GetDeviceInfoJSON() ?? throw new InvalidDataException("the device-information class gave nothing");
+            var info = JsonSerializer.Deserialize<SvDeviceInfo>(json) ?? throw new InvalidDataException("the device information is null");
+            info.DeviceId = UserData.DeviceID;
+            info.Os = UserData.GetDeviceOS();
+            _deviceInfo = info;
+            DeviceInfoString = JsonSerializer.Serialize(SVDeviceInfoForAnalytics.From(info));
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or NotSupportedException)
+        {
+            Logger.LogError("GetDeviceInfo - ERROR Deserializing. Reason: " + e, ReportLogTag.Global);
+            DeviceInfoString = "{}";
+            _deviceInfo = new SvDeviceInfo();
+        }
+    }
+
+    /// <summary>A parameter text that is not valid JSON would break the batch line; it is kept as a JSON string instead.</summary>
+    private static string ValidJson(string? json)
+    {
+        if (!string.IsNullOrEmpty(json))
+        {
+            try
+            {
+                using var _ = JsonDocument.Parse(json);
+                return json;
+            }
+            catch (JsonException)
+            {
+                Logger.LogWarning("[SVLog] event parameters are not JSON; sending them as text", ReportLogTag.Analytics);
+            }
+        }
+
+        return JsonSerializer.Serialize(json ?? string.Empty);
+    }
+
+    private void Report(ReportLogTag tag, string description, IReadOnlyList<object?> metadata, LogType type, string callerFilePath, string callerMemberName)
+    {
+        if (_reporting || Severity(type) < _minLogLevel || type is not (LogType.Error or LogType.Exception))
+        {
+            return;
+        }
+
+        _reporting = true;
+        try
+        {
+            if (_reports.Count >= AnalyticsKeepCountLimit)
+            {
+                Logger.Log("dropping error message: " + description, ReportLogTag.Global);
+                return;
+            }
+
+            var stack = metadata.Count == 0 ? "no metadata" : string.Join(",", metadata.Select(item => item?.ToString() ?? "n/a"));
+            var record = new LogObject
+            {
+                clientVersion = NetworkClient.ClientVersion,
+                versionCode = AnalyticsManager.GetVersionCode().ToString(CultureInfo.InvariantCulture),
+                country = string.Empty,
+                profileName = string.Empty,
+                environment = NetworkClient.serverURL,
+                userId = UserData.UserID,
+                deviceId = UserData.DeviceID,
+                appFingerprint = VersionConfig.BuildFingerprint,
+                msg = Redact(description + stack),
+                errorHash = ErrorHashUtils.GetErrorHash(stack, callerFilePath, callerMemberName),
+            };
+            NetworkClient.Instance?.ReportException(record.ToJson(), tag.ToString(), type, [.. metadata]);
+        }
+        finally
+        {
+            _reporting = false;
+        }
+    }
+
+    private void DispatchReports()
+    {
+        var batchId = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _reportPrefix, UserData.GetValueInt(RunningReportKey, 0));
+        var currentVersion = GetAppVersion();
+        var versions = _reports.Items.Select(pair => pair.Value.Version).Distinct(StringComparer.Ordinal).Count();
+        var body = new StringBuilder();
+        body.Append(DeviceLine(versions == 1 ? DeviceInfoString : OlderDeviceJson(currentVersion), batchId)).Append('\n');
+        _reportGuiDs.Clear();
+        foreach (var (key, item) in _reports.Items.Take(AnalyticsSendCountLimit))
+        {
+            if (versions > 1 && item.Version == currentVersion)
+            {
+                continue;
+            }
+
+            if (_reportGuiDs.Count > 0)
+            {
+                body.Append('\n');
+            }
+
+            body.Append(item.Write(batchId));
+            _reportGuiDs.Add(key);
+        }
+
+        if (_reportGuiDs.Count == 0)
+        {
+            return;
+        }
+
+        _dispatchInProgress = true;
+        var sent = _reportGuiDs.ToArray();
+        NetworkClient.Instance!.ReportLog(body.ToString(), (success, response) => OnDispatched(success, response, sent), LogRequestTimeout);
+        UserData.SetValue(RunningReportKey, UserData.GetValueInt(RunningReportKey, 0) + 1, true);
+    }
+
+    private void OnDispatched(bool success, string response, IReadOnlyList<string> sent)
+    {
+        try
+        {
+            if (success && !string.IsNullOrEmpty(response))
+            {
+                try
+                {
+                    if (JsonSerializer.Deserialize<DispatchResponce>(response) is not null)
+                    {
+                        foreach (var key in sent)
+                        {
+                            _reports.Remove(key);
+                        }
+                    }
+                }
+                catch (JsonException e)
+                {
+                    Logger.Log("DispatchReports - ERROR Deserializing responce. Reason: " + e.Message, ReportLogTag.Global);
+                }
+            }
+
+            StoreReports();
+        }
+        finally
+        {
+            _dispatchInProgress = false;
+        }
+    }
+
+    private static string DeviceLine(string deviceJson, string batchId)
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("event", "device_info");
+            writer.WritePropertyName("msg");
+            writer.WriteRawValue(deviceJson);
+            writer.WriteString("i", batchId);
+            writer.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The device line of the oldest waiting version: the current facts with that version as "app_version".</summary>
+    private string OlderDeviceJson(string currentVersion)
+    {
+        try
+        {
+            var older = _reports.Items.First(pair => pair.Value.Version != currentVersion).Value.Version;
+            if (string.IsNullOrEmpty(older))
+            {
+                older = _prevVersion;
+            }
+
+            var info = SVDeviceInfoForAnalytics.From(_deviceInfo);
+            if (!string.IsNullOrEmpty(older))
+            {
+                info.AppVersion = older;
+            }
+
+            return JsonSerializer.Serialize(info);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException)
+        {
+            ReportError(ReportLogTag.Analytics, "GetDeviceInfo - ERROR Deserializing", e.ToString(), LogType.Error, string.Empty, string.Empty);
+            return DeviceInfoString;
+        }
+    }
+
+    /// <summary>Tokens and secrets never leave in a record: bearer tokens, secret-named JSON members and query parameters are masked.</summary>
+    private static string Redact(string text) =>
+        Bearer().Replace(SecretRedactor.RedactUrl(SecretRedactor.RedactJson(text)), "${scheme}" + SecretRedactor.Mask);
+
+    [GeneratedRegex(@"(?<scheme>\bBearer\s+)[A-Za-z0-9\-._~+/=]+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex Bearer();
+}

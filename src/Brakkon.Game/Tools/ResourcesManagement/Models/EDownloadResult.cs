@@ -1,0 +1,9 @@
+namespace Tools.ResourcesManagement.Models;
+
+public enum EDownloadResult
+{
+    Success = 0,
+    Timeout = 1,
+    NoNetwork = 2,
+    Error = 3,
+}
