@@ -341,6 +341,25 @@ public sealed class PropertyWrapperTests : IDisposable
         Assert.Equal([1], root.Shown);
     }
 
+    [Fact]
+    public void The_avatar_wrappers_load_by_key_or_id_and_show_pictures_but_spare_a_destroyed_view()
+    {
+        var view = new GameObject("Avatar").AddComponent<RecordingAvatarView>();
+        var userId = new Property<string>("fb:1");
+        var teamKey = new Property<string>("team_7");
+        var picture = new Property<Texture2D?>(new Texture2D(2, 2, "face"));
+        new UserAvatarWrapper(view).Wrap(userId);
+        new TeamAvatarWrapper(view).Wrap(teamKey);
+        new UserAvatarTextureWrapper(view).Wrap(picture);
+
+        userId.SetValue("fb:2");
+        EngineObject.DestroyImmediate(view.GameObject);
+        userId.SetValue("fb:3");
+        teamKey.SetValue("team_8");
+
+        Assert.Equal(["user fb:1 False False", "team team_7", "texture face", "user fb:2 False False"], view.Calls);
+    }
+
     private sealed class ActivationJournal : Behaviour
     {
         public List<string> Calls { get; } = [];
@@ -380,6 +399,18 @@ public sealed class PropertyWrapperTests : IDisposable
                 Feedback?.SetValue(value + 1);
             }
         }
+    }
+
+    private sealed class RecordingAvatarView : Behaviour, IUserAvatarView, ITeamAvatarView
+    {
+        public List<string> Calls { get; } = [];
+
+        public void LoadUser(string socialId, bool loadFromSocialNetwork = false, bool force = false) =>
+            Calls.Add($"user {socialId} {loadFromSocialNetwork} {force}");
+
+        public void SetTexture(Texture2D? texture) => Calls.Add($"texture {texture?.Name}");
+
+        public void LoadTeamIcon(string key) => Calls.Add($"team {key}");
     }
 
     private sealed class IntTextWrapper : TextWrapper<int>;
