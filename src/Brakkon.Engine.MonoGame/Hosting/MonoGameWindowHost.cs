@@ -35,8 +35,6 @@ public sealed class MonoGameWindowHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
-        // Offscreen runs are for tests and tools: one drawn frame is one engine step of exactly one frame time,
-        // so frame N always shows game time N / rate, however slowly the frames render.
         IsFixedTimeStep = !options.Offscreen;
         TargetElapsedTime = TimeSpan.FromSeconds(1d / Math.Max(1, options.TargetFrameRate));
         Window.AllowUserResizing = true;
@@ -90,12 +88,9 @@ public sealed class MonoGameWindowHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        _frames.SetScreenSize(Width, Height);
-        Input.Sample(Window.ClientBounds.Size, IsActive || _options.Offscreen);
-        _engine.Step(_options.Offscreen ? TargetElapsedTime : gameTime.ElapsedGameTime);
-        if (_engine.IsQuitRequested)
+        if (!_options.Offscreen)
         {
-            Exit();
+            StepEngine(gameTime.ElapsedGameTime);
         }
 
         base.Update(gameTime);
@@ -103,6 +98,13 @@ public sealed class MonoGameWindowHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        // Offscreen runs are for tests and tools: every drawn frame is exactly one engine step of one frame time,
+        // so frame N always shows game time N / rate, however slowly frames render or however MonoGame paces updates.
+        if (_options.Offscreen)
+        {
+            StepEngine(TargetElapsedTime);
+        }
+
         var width = Width;
         var height = Height;
         if (_target is null || _target.Width != width || _target.Height != height)
@@ -115,18 +117,18 @@ public sealed class MonoGameWindowHost : Game
         var background = _frames.Background;
         GraphicsDevice.Clear(new Color(background.R, background.G, background.B, background.A));
         _renderer!.Render(_frames.GetDrawList(), width, height);
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            FrameCapture.SavePng(_target, path);
+        }
+
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(Color.Black);
         _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
         _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
         _present.End();
-
-        if (_pendingScreenshot is { } path)
-        {
-            _pendingScreenshot = null;
-            FrameCapture.SavePng(_target, path);
-        }
 
         FramesDrawn++;
         FrameDrawn?.Invoke(FramesDrawn);
@@ -143,6 +145,17 @@ public sealed class MonoGameWindowHost : Game
         }
 
         base.Dispose(disposing);
+    }
+
+    private void StepEngine(TimeSpan delta)
+    {
+        _frames.SetScreenSize(Width, Height);
+        Input.Sample(Window.ClientBounds.Size, IsActive || _options.Offscreen);
+        _engine.Step(delta);
+        if (_engine.IsQuitRequested)
+        {
+            Exit();
+        }
     }
 
     private int Width => Math.Max(1, GraphicsDevice.PresentationParameters.BackBufferWidth);

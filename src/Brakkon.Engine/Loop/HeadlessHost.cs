@@ -77,6 +77,30 @@ public sealed class HeadlessHost : EngineHost
     }
 
     /// <summary>
+    /// Steps frames on the calling thread until <paramref name="condition"/> holds, waiting about a millisecond of
+    /// real time between frames so work on other threads can finish; false when <paramref name="timeoutSeconds"/> of
+    /// real time pass first. The main thread stays the caller's, unlike <see cref="RunUntilAsync"/>.
+    /// </summary>
+    public bool RunUntilRealtime(Func<bool> condition, double timeoutSeconds = 10d)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var watch = Stopwatch.StartNew();
+        using var pause = new ManualResetEventSlim(false);
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds >= timeoutSeconds)
+            {
+                return false;
+            }
+
+            Step();
+            pause.Wait(1);
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// Like <see cref="RunUntil"/> for waits on real work (worker threads, sockets): between frames it gives up about a
     /// millisecond of real time, and the timeout counts real seconds. Frames still advance the manual clock by FrameDelta.
     /// </summary>

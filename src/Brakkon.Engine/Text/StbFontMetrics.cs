@@ -35,7 +35,7 @@ public sealed unsafe class StbFontMetrics : IFontMetrics
     public static StbFontMetrics? TryCreate(byte[] ttf)
     {
         ArgumentNullException.ThrowIfNull(ttf);
-        if (ttf.Length < 12)
+        if (!TrueTypeTables.AreSound(ttf))
         {
             return null;
         }

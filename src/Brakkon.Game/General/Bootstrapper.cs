@@ -2,6 +2,7 @@ using Data.PlayerData.StatsManager;
 using Audio;
 using Data;
 using Data.Bundles;
+using Engine.Assets;
 using Effects;
 using Engine.Injection;
 using Feature.Tutorial;
@@ -14,6 +15,10 @@ using Social;
 using Sorvane.Audio;
 using Sorvane.ActionRoutines;
 using Tools;
+using Tools.Logs;
+using Tools.ResourcesManagement.AssetBundlesManager;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 
 namespace General;
 
@@ -35,11 +40,15 @@ public sealed class Bootstrapper
 
         var statsManager = CreateStartManager(injectionBinder);
 
-        var bundleManager = new StandInApplicationBundleManager(injectionBinder, cancellationToken, bundleDownloaded, bundleFailed);
+        var bundleManager = new ApplicationBundleManager(injectionBinder, cancellationToken, bundleDownloaded, bundleFailed);
         injectionBinder.Bind<IApplicationBundleManager>().ToValue(bundleManager);
-        injectionBinder.Bind<IGenericResourcesManager>().ToValue(bundleManager.GetResourcesManager());
+        injectionBinder.Bind<IGenericResourcesManager<AssetBundle>>().ToValue(bundleManager.GetResourcesManager<AssetBundle>());
 
         UserData.Init(PrefsWrapper.Instance!);
+
+        // The metrics front makes the reporter at engine start; until it exists the reporter starts here, once the user data it reads is ready.
+        _ = SVLog.Instance;
+        EngineLogForwarder.Install();
 
         var preferencesChanged = new GamePreferencesChangedSignal();
         var gamePreferences = new GamePreferences(preferencesChanged);

@@ -5,10 +5,11 @@ using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
+using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The user API: state, configuration, device record, name and picture, birthday.</summary>
+/// <summary>The user API: state, configuration, device record, name and picture, birthday, account deletion.</summary>
 internal static class UserEndpoints
 {
     private const int MaxNameLength = 64;
@@ -24,6 +25,9 @@ internal static class UserEndpoints
         user.MapPut("/devices", PutDeviceAsync);
         user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
+
+        // Release builds delete the account here; development builds go to the cheat API, which does the same.
+        user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);
     }
 
     private static async Task<IResult> GetStateAsync(HttpContext context, PlayerService players) =>
@@ -62,14 +66,14 @@ internal static class UserEndpoints
         return Results.Bytes(state, "application/json");
     }
 
-    private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content)
+    private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay)
     {
         var document = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
-            record => ConfigWithEntries(content, record), context.RequestAborted);
+            record => ConfigWithEntries(content, record, overlay), context.RequestAborted);
         return Results.Text(document, "application/json");
     }
 
-    private static async Task<IResult> PostConfigAsync(HttpContext context, PlayerService players, ContentCatalog content)
+    private static async Task<IResult> PostConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -93,7 +97,7 @@ internal static class UserEndpoints
             }
 
             return entries.Count > 0;
-        }, record => ConfigWithEntries(content, record), context.RequestAborted);
+        }, record => ConfigWithEntries(content, record, overlay), context.RequestAborted);
         return Results.Text(document, "application/json");
     }
 
@@ -160,10 +164,11 @@ internal static class UserEndpoints
         return Results.Text("{\"state\":" + System.Text.Encoding.UTF8.GetString(state) + "}", "application/json");
     }
 
-    /// <summary>The content's configuration document with the player's own entries added as top-level texts.</summary>
-    private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record)
+    /// <summary>The content's configuration document, the parts tests laid over it, then the player's own entries as top-level texts.</summary>
+    private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record, ConfigOverlay overlay)
     {
         var document = content.ConfigDocument();
+        overlay.ApplyTo(document);
         foreach (var (key, value) in record.Config)
         {
             document[key] = value is null ? null : JsonValue.Create(value);

@@ -31,6 +31,7 @@ internal static class ServerComposition
         services.AddSingleton<MaintenanceSwitch>();
         services.AddSingleton<FaultInjector>();
         services.AddSingleton<RequestRecorder>();
+        services.AddSingleton<ConfigOverlay>();
     }
 
     public static void MapPipeline(WebApplication app, LocalServerOptions options)

@@ -46,10 +46,12 @@ internal static class RealtimeEndpoint
                 return;
             }
 
+            // A stopping server ends its sockets at once rather than waiting out the shutdown time for them.
+            using var end = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
             var buffer = new byte[4096];
             while (socket.State == WebSocketState.Open)
             {
-                var result = await socket.ReceiveAsync(buffer, context.RequestAborted);
+                var result = await socket.ReceiveAsync(buffer, end.Token);
                 if (result.MessageType == WebSocketMessageType.Close)
                 {
                     await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "closing", CancellationToken.None);

@@ -56,6 +56,12 @@ internal static class TestHookEndpoints
         hooks.MapPost("/realtime/{id}/drop", (string id, RealtimeHub hub) => Results.Json(new JsonObject { ["dropped"] = hub.Abort(id) }));
         hooks.MapPut("/realtime/{id}/pings", SetPingAnswersAsync);
         hooks.MapPut("/maintenance", SetMaintenanceAsync);
+        hooks.MapPut("/config", SetConfigPartsAsync);
+        hooks.MapDelete("/config", (ConfigOverlay overlay) =>
+        {
+            overlay.Clear();
+            return Results.NoContent();
+        });
     }
 
     private static async Task<IResult> GetStateAsync(string id, PlayerStore store, CancellationToken cancellationToken)
@@ -216,6 +222,18 @@ internal static class TestHookEndpoints
         }
 
         maintenance.IsOn = body!["enabled"]?.GetValueKind() == JsonValueKind.True;
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult> SetConfigPartsAsync(HttpRequest request, ConfigOverlay overlay)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        overlay.Set(body!);
         return Results.NoContent();
     }
 

@@ -88,6 +88,20 @@ public sealed class LocalServerFixture : IAsyncDisposable
     }
 
     /// <summary>
+    /// Lays configuration parts over the configuration document every player gets (test hook); a part whose value is
+    /// the text "(remove)" is taken out again.
+    /// </summary>
+    public async Task SetConfigPartsAsync(JsonObject parts, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/config", Json(parts), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
+    /// <summary>The player's state as the server holds it, without the state rules (test hook).</summary>
+    public async Task<JsonObject> GetStateAsync(string userId, CancellationToken cancellationToken = default) =>
+        await GetJsonAsync("test-hooks/players/" + userId + "/state", cancellationToken);
+
+    /// <summary>
     /// Makes the next <paramref name="count"/> replies of a route fail (test hook). The route is a route pattern such
     /// as "/api/v1/users/{id}/state" or a literal path; a status, a delay, a reply body or a dropped connection.
     /// </summary>

@@ -108,11 +108,11 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public async Task An_await_inside_the_loop_resumes_on_the_main_thread_in_a_later_frame()
+    public void An_await_inside_the_loop_resumes_on_the_main_thread_in_a_later_frame()
     {
         var behaviour = new GameObject("A").AddComponent<AwaitingBehaviour>();
 
-        Assert.True(await _host.RunUntilAsync(() => behaviour.ResumedFrame > 0, 5));
+        Assert.True(_host.RunUntilRealtime(() => behaviour.ResumedFrame > 0, 5));
         Assert.True(behaviour.ResumedOnMainThread);
         Assert.False(behaviour.WorkedOnMainThread);
         Assert.Equal(FramePhase.MainThreadQueue, behaviour.ResumedIn);

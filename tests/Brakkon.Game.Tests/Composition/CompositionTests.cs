@@ -2,6 +2,7 @@ using Data.PlayerData.StatsManager;
 using Audio;
 using Brakkon.Game.Tests.Support;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Injection;
@@ -13,7 +14,7 @@ using Feature.Tutorial;
 using General;
 using General.Loading;
 using General.Preferences;
-using General.Scenes;
+using General.BackgroundLoadPriority;
 using General.ApplicationState.TimeState;
 using General.Signals;
 using General.Views.ViewManager.Interfaces;
@@ -187,7 +188,7 @@ public sealed class CompositionTests : IDisposable
         GameEntry.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
-        var screen = Assert.IsType<StandInLoadingScreen>(binder.GetInstance<ILoadingScreen>());
+        var screen = Assert.IsType<LoadingSpinner>(binder.GetInstance<ILoadingScreen>());
 
         Assert.Same(binder.GetInstance<IViewManager>(), screen.ViewManager);
         Assert.Contains(screen.GameObject.Name, AppRestartHelper.KeepAliveObjectNames);

@@ -26,6 +26,8 @@ public sealed class ReporterHarness : IAsyncDisposable
         Server = server;
         PrefsFile = Path.Combine(dataFolder, "reporter-prefs.json");
         Host = new HeadlessHost();
+        SVLog.ResetForTests();
+        EngineLogForwarder.Uninstall();
         DesktopJava.RegisterDefaults();
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName,
             new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });

@@ -3,6 +3,7 @@ using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Diagnostics;
 using Tools.Logs;
+using Tools.ResourcesManagement.Models;
 
 namespace Brakkon.Game.Tests.Logs;
 
@@ -160,5 +161,41 @@ public sealed class SVLogTests
         Assert.Equal(2, texts.Count);
         Assert.Single(texts, t => t.StartsWith("engine failure", StringComparison.Ordinal));
         Assert.Single(texts, t => t == "game failure");
+    }
+
+    [Fact]
+    public async Task A_download_error_carries_the_result_state_time_and_info()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        var reporter = game.StartReporter();
+
+        reporter.ReportNetworkError(ReportLogTag.Bundles, "bundle failed", DownloadResult.Timeout("slow host", 2.5),
+            "Shop.Loader.Fetch ()", LogType.Exception, string.Empty, string.Empty);
+        reporter.ReportNetworkError(ReportLogTag.Bundles, "ignored", DownloadResult.Error(string.Empty, 0),
+            string.Empty, LogType.Error, string.Empty, string.Empty);
+
+        var entry = (await game.SinkAtLeastAsync("logger", 1))[0]!["logEntries"]![0]!;
+        await game.IdleAsync(0.2);
+        Assert.Single(await game.Server.SinkAsync("logger"));
+        var record = JsonNode.Parse(entry["text"]!.GetValue<string>())!;
+        Assert.Equal("bundle failed \n State: Timeout, Took: 2.5 Seconds, Info: slow hostShop.Loader.Fetch ()", record["msg"]!.GetValue<string>());
+        Assert.Equal("Shop", entry["className"]!.GetValue<string>());
+        Assert.Equal("Loader.Fetch", entry["methodName"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task A_record_never_carries_tokens_or_secrets()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        game.StartReporter();
+
+        Logger.LogException(new InvalidOperationException(
+            "failed with Authorization: Bearer abc.DEF-123 body {\"webToken\":\"tok-42\"} at http://h/x?access_token=q77&a=1"));
+
+        var text = (await game.SinkAtLeastAsync("logger", 1))[0]!["logEntries"]![0]!["text"]!.GetValue<string>();
+        Assert.DoesNotContain("abc.DEF-123", text);
+        Assert.DoesNotContain("tok-42", text);
+        Assert.DoesNotContain("q77", text);
+        Assert.Contains("Bearer ***", text);
     }
 }

@@ -61,4 +61,56 @@ public sealed class BundleRegistrationTests
         Assert.Single(await game.BundleRequestsAsync());
         Assert.Null(bundles.GetAssetContext(string.Empty));
     }
+
+    [Fact]
+    public async Task A_preload_leaves_the_file_on_disk_without_loading_it_and_a_delete_downloads_it_again()
+    {
+        await using var game = await BundleHarness.StartAsync();
+        var file = Path.Combine(game.CacheFolder, "1_popups.100");
+
+        game.Manager.BundleContentCache.AddBundle("popups.100", "/resources/brakkon/bundles/1_popups.100", true, EDownloadPriority.Low);
+        Assert.True(await game.Host.RunUntilAsync(() => File.Exists(file), 10));
+        await game.Host.RunUntilAsync(() => game.Manager.DownloadAssistant.ItemsInProcess.Count == 0, 5);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+        Assert.True(game.Manager.BundleUrlCache.IsBundleCached("1_popups.100"));
+
+        var url = game.Manager.BundleUrlCache.GetBundleUrlByName("popups.100")!;
+        game.Manager.DeleteBundlesFromDisk([url], false);
+        Assert.False(File.Exists(file));
+        game.Manager.DeleteBundlesFromDisk([url], true);
+        Assert.True(await game.Host.RunUntilAsync(() => File.Exists(file), 10));
+        Assert.Equal(2, (await game.BundleRequestsAsync()).Count);
+    }
+
+    [Fact]
+    public async Task An_asset_held_twice_and_given_back_once_stays_through_an_unload_pass()
+    {
+        await using var game = await BundleHarness.StartAsync();
+        game.Manager.BundleContentCache.AddBundles([.. await game.BundleIndexAsync()], false, EDownloadPriority.Medium, false);
+        var textures = game.Manager.GetResourcesManager<Engine.Rendering.Texture2D>();
+        var first = await game.RunAsync(() => textures.GetAssetContextAsync("village-amber vale.100", EDownloadPriority.Medium));
+        var second = await game.RunAsync(() => textures.GetAssetContextAsync("village-amber vale.100", EDownloadPriority.Medium));
+
+        textures.RetainAsset(first);
+        await game.RunAsync(textures.TryUnloadAssets);
+        Assert.Single(AssetBundle.GetAllLoadedAssetBundles());
+        Assert.Equal(32, second!.Asset!.Width);
+
+        textures.RetainAsset(second);
+        await game.RunAsync(textures.TryUnloadAssets);
+        Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
+    }
+
+    [Fact]
+    public async Task A_bundle_whose_first_asset_is_of_another_type_ends_the_awaited_get_without_an_asset()
+    {
+        await using var game = await BundleHarness.StartAsync();
+        game.Manager.BundleContentCache.AddBundles([.. await game.BundleIndexAsync()], false, EDownloadPriority.Medium, false);
+        var templates = game.Manager.GetResourcesManager<Engine.Core.GameObject>();
+
+        var context = await game.RunAsync(() => templates.GetAssetContextAsync("village-amber vale.100", EDownloadPriority.Medium));
+
+        Assert.Null(context!.Asset);
+        Assert.False(context.IsLoading);
+    }
 }

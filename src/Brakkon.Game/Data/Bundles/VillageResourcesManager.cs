@@ -1,3 +1,5 @@
+using Tools.ResourcesManagement.Interfaces;
+
 namespace Data.Bundles;
 
 /// <summary>Loader of village and slot resources; resource management gives it its downloads.</summary>

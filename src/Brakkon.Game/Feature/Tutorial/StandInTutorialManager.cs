@@ -35,6 +35,10 @@ public sealed class StandInTutorialManager : ITutorialManager, ITutorialStepsMan
 
     public bool IsActive => false;
 
+    public void SwipeEnded()
+    {
+    }
+
     /// <summary>The tutorial never runs here, so the live data takes the sequence of a finished tutorial.</summary>
     public void InitialiseUseCurrentState(Brakkon.Network.StateModel? state) => global::PlayerData.data.seq = IsActive ? 1 : 21;
 }

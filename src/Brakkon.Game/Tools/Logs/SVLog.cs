@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Analytics;
 using Brakkon.Network;
 using Data;
@@ -10,6 +11,7 @@ using Engine.Java;
 using Engine.Loop;
 using General;
 using Sorvane.Data;
+using Tools.ResourcesManagement.Models;
 
 namespace Tools.Logs;
 
@@ -20,7 +22,7 @@ namespace Tools.Logs;
 /// of JSON lines every 30 s of real time, leaving the list only once the collector answered. Main thread only; the
 /// list's file write runs on the thread pool.
 /// </summary>
-public sealed class SVLog : Singleton<SVLog>
+public sealed partial class SVLog : Singleton<SVLog>
 {
     public const int AnalyticsSendCountLimit = 100;
     public const int AnalyticsKeepCountLimit = 1000;
@@ -57,7 +59,7 @@ public sealed class SVLog : Singleton<SVLog>
     /// <summary>The events not yet accepted by the collector.</summary>
     public static int PendingReportCount => _reports.Count;
 
-    /// <summary>Seconds of real time between batches; the design's 30, shortened by tests.</summary>
+    /// <summary>Seconds of real time between batches: 30, shortened by tests.</summary>
     internal static double DispatchInterval { get; set; } = DispatchIntervalSeconds;
 
     /// <summary>Where the stored list lives; null picks the preferences wrapper as the reporter's start-up does.</summary>
@@ -128,15 +130,15 @@ public sealed class SVLog : Singleton<SVLog>
         Report(tag, description, [metaData], type, callerFilePath, callerMemberName);
 
     /// <summary>An error about a download: the description gains the result's state, time and info.</summary>
-    public void ReportNetworkError(ReportLogTag tag, string description, object? downloadState, double elapsedSeconds, string info, string stackTrace,
-        LogType type, string callerFilePath, string callerMemberName)
+    public void ReportNetworkError(ReportLogTag tag, string description, DownloadResult result, string stackTrace, LogType type, string callerFilePath,
+        string callerMemberName)
     {
         if (Severity(type) < _minLogLevel)
         {
             return;
         }
 
-        var text = string.Format(CultureInfo.InvariantCulture, "{0} \n State: {1}, Took: {2} Seconds, Info: {3}", description, downloadState, elapsedSeconds, info);
+        var text = string.Format(CultureInfo.InvariantCulture, "{0} \n State: {1}, Took: {2} Seconds, Info: {3}", description, result.Res, result.Elapsed, result.Info);
         Report(tag, text, [stackTrace], type, callerFilePath, callerMemberName);
     }
 
@@ -331,7 +333,7 @@ public sealed class SVLog : Singleton<SVLog>
                 userId = UserData.UserID,
                 deviceId = UserData.DeviceID,
                 appFingerprint = VersionConfig.BuildFingerprint,
-                msg = SecretRedactor.RedactJson(description + stack),
+                msg = Redact(description + stack),
                 errorHash = ErrorHashUtils.GetErrorHash(stack, callerFilePath, callerMemberName),
             };
             NetworkClient.Instance?.ReportException(record.ToJson(), tag.ToString(), type, [.. metadata]);
@@ -448,4 +450,11 @@ public sealed class SVLog : Singleton<SVLog>
             return DeviceInfoString;
         }
     }
+
+    /// <summary>Tokens and secrets never leave in a record: bearer tokens, secret-named JSON members and query parameters are masked.</summary>
+    private static string Redact(string text) =>
+        Bearer().Replace(SecretRedactor.RedactUrl(SecretRedactor.RedactJson(text)), "${scheme}" + SecretRedactor.Mask);
+
+    [GeneratedRegex(@"(?<scheme>\bBearer\s+)[A-Za-z0-9\-._~+/=]+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex Bearer();
 }

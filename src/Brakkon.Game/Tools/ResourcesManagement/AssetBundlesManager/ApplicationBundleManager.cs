@@ -42,7 +42,7 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
     /// <summary>Builds the bundle system on the app's folders ("{files}/GameData" and its "AssetBundleCache").</summary>
     public ApplicationBundleManager(IInjectionBinder? binder, EditorCancelationToken? editorCancelationToken, BundleDownloadedSignal? bundleDownloadedSignal,
         BundleFailedToDownloadSignal? bundleFailedToDownloadSignal)
-        : this(binder, editorCancelationToken, bundleDownloadedSignal, bundleFailedToDownloadSignal, FileConstants.PathToStreamingAssets, FileConstants.CacheDir)
+        : this(binder, editorCancelationToken, bundleDownloadedSignal, bundleFailedToDownloadSignal, GameDataFolder(), Path.Combine(GameDataFolder(), FileConstants.CacheFolderName))
     {
     }
 
@@ -184,6 +184,14 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
 
         _resourcesContexts.Clear();
         _assetsDownloadAssistant.Restart();
+    }
+
+    /// <summary>"{files dir}/GameData", worked out at each construction so that a new run in another data folder gets its own.</summary>
+    private static string GameDataFolder()
+    {
+        using var files = AndroidUtil.Activity.Call<Engine.Java.JavaObject>("getFilesDir");
+        var path = files?.Call<string>("getAbsolutePath") ?? Engine.Device.Application.PersistentDataPath;
+        return Path.Combine(path, "GameData");
     }
 
     private string? FindShipped(string assetName)

@@ -54,7 +54,7 @@ public sealed class AssetsDownloadAssistant<T>
     /// <summary>Addresses queued or downloading.</summary>
     public IReadOnlyList<string> ItemsInProcess => _itemsInProcess;
 
-    /// <summary>Seconds between tries of one address; the design's 30, shortened by tests.</summary>
+    /// <summary>Seconds between tries of one address: 30, shortened by tests.</summary>
     internal double RetryWait { get; set; } = RetryWaitSeconds;
 
     /// <summary>Completes each item's address and queues the items that are neither cached nor already queued.</summary>

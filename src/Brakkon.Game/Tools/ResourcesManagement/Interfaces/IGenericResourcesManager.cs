@@ -15,7 +15,7 @@ public interface IGenericResourcesManager<T>
     /// <summary>The context once loaded, once its load finally failed (no asset) or once cancelled.</summary>
     Task<IResourcesContext<T>?> GetAssetContextAsync(string key, EDownloadPriority priority);
 
-    /// <summary>Gives back one link taken by a get (the name is the design's; the effect is a release).</summary>
+    /// <summary>Gives back one link taken by a get: despite its name, a release.</summary>
     void RetainAsset(IResourcesContext<T>? context);
 
     /// <summary>The key's bundle destroys what was loaded from it when it is next unloaded.</summary>

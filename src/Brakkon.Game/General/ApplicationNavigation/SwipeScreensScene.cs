@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using General.Scenes;
+using Tools.InputHandling;
+
+namespace General.ApplicationNavigation;
+
+/// <summary>
+/// The game scene's swipe line: store, cards album, slot machine, village and teams side by side, the drag receiver
+/// behind them, the camera holder with the screens' target points and the bottom-menu marker. The screens show
+/// placeholders until their features bring their views.
+/// </summary>
+public static class SwipeScreensScene
+{
+    public const string SceneName = "Game_01";
+    public const float CameraSpacing = 20f;
+
+    private static readonly string[] ScreenNames = ["Store", "CardsAlbum", "SlotMachine", "Village", "Teams"];
+
+    public static void Register() => SceneRegistry.Register(SceneName, _ => Build());
+
+    /// <summary>Builds the line in the active scene and returns its swipe screen.</summary>
+    public static NavigationSwipeManager Build()
+    {
+        var cameras = new GameObject(nameof(CamerasManager)).AddComponent<CamerasManager>();
+        cameras.cameraHolder = new GameObject("CameraHolder").Transform;
+        cameras.cameraHolder.SetParent(cameras.Transform);
+        var targets = ScreenNames.Select((name, index) => Target(cameras.Transform, name + "Target", (index - 2) * CameraSpacing)).ToArray();
+        (cameras.Store, cameras.CardAlbum, cameras.Slot, cameras.Village, cameras.Teams) = (targets[0], targets[1], targets[2], targets[3], targets[4]);
+
+        var canvas = Ui.Canvas("SwipeScreens");
+        var input = canvas.Panel("SwipeInput", Place.Fill(), color: new Color(0f, 0f, 0f, 0f)).GameObject.AddComponent<CustomInputHandler>();
+        var width = CanvasScaler.DefaultReferenceWidth;
+        var row = canvas.Empty("ScreensRow", new Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(width * ScreenNames.Length, 0f)));
+        for (var i = 0; i < ScreenNames.Length; i++)
+        {
+            var screen = row.Panel(ScreenNames[i], new Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(i * width, 0f), new Vector2(width, 0f)),
+                color: new Color(0.16f + (0.04f * i), 0.08f, 0.3f), raycastTarget: false);
+            screen.Label("Title", Place.Center(900f, 200f), ScreenNames[i], 96f, title: true);
+        }
+
+        var marker = canvas.Panel("BottomMenuSelector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(108f, 40f), new Vector2(216f, 24f)),
+                color: new Color(1f, 0.75f, 0.2f), raycastTarget: false)
+            .GameObject.AddComponent<BottomMenuSelector>();
+
+        var owner = new GameObject(nameof(NavigationSwipeManager));
+        owner.SetActive(false);
+        var swipe = owner.AddComponent<NavigationSwipeManager>();
+        swipe.customInputHandler = input;
+        swipe._bottomMenuSelector = marker;
+        swipe._screensCount = ScreenNames.Length - 1;
+        swipe._timeForMoveToNextScreen = 0.35f;
+        swipe._isEnable = true;
+        var content = owner.AddComponent<SwipeScreensContent>();
+        content.SwipeManager = swipe;
+        content.Row = row.Rect;
+        content.ScreenWidth = width;
+        owner.SetActive(true);
+        return swipe;
+    }
+
+    private static Transform Target(Transform parent, string name, float x)
+    {
+        var target = new GameObject(name).Transform;
+        target.SetParent(parent);
+        target.LocalPosition = new Vector3(x, 0f, 0f);
+        return target;
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+
+namespace General.Scenes;
+
+/// <summary>
+/// The camera holder of the game scene. Along the swipe line it moves the screen cameras' holder between the store
+/// end (progress 0) and the teams end (progress 1), damped by <see cref="dragCurve"/> past either end. One instance;
+/// the camera animations come with the attack and album features.
+/// </summary>
+public sealed class CamerasManager : Behaviour
+{
+    /// <summary>How far, in world units, the holder may be dragged past an end.</summary>
+    public const float dragOverTheBorderCoef = 2.0f;
+    public const float switchToAnimationSpeed = 2.0f;
+    public const float switchToFromAttackAnimationSpeed = 2.0f;
+    public const float switchToAnimationCurveCoef = 3.0f;
+
+    private static CamerasManager? _instance;
+
+    public static CamerasManager? Instance => _instance.Alive() ? _instance : null;
+
+    /// <summary>The moving holder of the screen cameras.</summary>
+    public Transform? cameraHolder { get; set; }
+
+    public Transform? Store { get; set; }
+
+    public Transform? CardAlbum { get; set; }
+
+    public Transform? Slot { get; set; }
+
+    public Transform? Village { get; set; }
+
+    public Transform? Teams { get; set; }
+
+    public AnimationCurve dragCurve { get; set; } = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+    /// <summary>Places the holder for a normalized position along the swipe line.</summary>
+    public void RecalculatePosition(float value)
+    {
+        if (cameraHolder is null || Store is null || Teams is null)
+        {
+            return;
+        }
+
+        if (value is >= 0f and <= 1f)
+        {
+            cameraHolder.Position = Vector3.Lerp(Store.Position, Teams.Position, value);
+        }
+        else if (value < 0f)
+        {
+            var t = Math.Clamp(dragCurve.Evaluate(MathF.Abs(value)), 0f, 1f);
+            cameraHolder.Position = new Vector3(Store.Position.X - (dragOverTheBorderCoef * t), 0f, 0f);
+        }
+        else
+        {
+            var t = Math.Clamp(dragCurve.Evaluate(value - 1f), 0f, 1f);
+            cameraHolder.Position = new Vector3(Teams.Position.X + (dragOverTheBorderCoef * t), 0f, 0f);
+        }
+    }
+
+    public void SetCameraHolderPosition(float x, float y, float z)
+    {
+        if (cameraHolder is not null)
+        {
+            cameraHolder.Position = new Vector3(x, y, z);
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !ReferenceEquals(Instance, this))
+        {
+            DestroyImmediate(GameObject);
+            return;
+        }
+
+        _instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+}

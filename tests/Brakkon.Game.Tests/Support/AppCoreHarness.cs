@@ -1,0 +1,88 @@
+using System.Text.Json.Nodes;
+using Analytics;
+using Brakkon.LocalServer.Testing;
+using Data;
+using Engine.Injection;
+using Engine.Java;
+using Engine.Loop;
+using Engine.Resources;
+using Engine.UI;
+using General;
+
+namespace Brakkon.Game.Tests.Support;
+
+/// <summary>
+/// The main context composed in a headless host, its requests going to a local server with a guest logged in as the
+/// current user: what the game looks like once the login flow has handed over. One per test.
+/// </summary>
+public sealed class AppCoreHarness : IAsyncDisposable
+{
+    private AppCoreHarness(GameHarness game) => Game = game;
+
+    public GameHarness Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public LocalServerFixture Server => Game.Server;
+
+    public string UserId => Game.Session.UserId;
+
+    public IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;
+
+    public HeadlessInput Input { get; } = new();
+
+    public static async Task<AppCoreHarness> StartAsync()
+    {
+        var game = await GameHarness.StartAsync();
+        game.Host.FrameDelta = 1f / 60f;
+        ResetStatics();
+        DesktopJava.RegisterDefaults();
+        UserData.Init(PrefsWrapper.Instance!);
+        UserData.UserID = game.Session.UserId;
+        var harness = new AppCoreHarness(game);
+        Engine.UI.Input.Source = harness.Input;
+        Screen.SetSize(1080, 1920);
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
+        GameEntry.LoadFirstScene();
+        game.Host.Step();
+        return harness;
+    }
+
+    /// <summary>Replaces the player's state on the server (the server keeps its time from going back).</summary>
+    public Task SetStateAsync(JsonObject state) => Server.SetStateAsync(UserId, state);
+
+    /// <summary>Runs the task started inside a frame until it completes.</summary>
+    public Task<T> RunAsync<T>(Func<Task<T>> start, double timeoutSeconds = 20) => Game.RunAsync(start, timeoutSeconds);
+
+    public async Task RunAsync(Func<Task> start, double timeoutSeconds = 20) =>
+        await Game.RunAsync(async () =>
+        {
+            await start();
+            return true;
+        }, timeoutSeconds);
+
+    /// <summary>Steps frames until the condition holds; fails the test after the timeout.</summary>
+    public async Task RunUntilAsync(Func<bool> condition, double timeoutSeconds = 10)
+    {
+        Assert.True(await Host.RunUntilAsync(condition, timeoutSeconds), "The condition did not hold in time");
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        ResetStatics();
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+        await Game.DisposeAsync();
+    }
+
+    private static void ResetStatics()
+    {
+        MainContextView.ResetForNewProcess();
+        global::Tools.GameUtils.ResetStatic();
+        RoutineRunner.ResetStatic();
+        AnalyticsManager.ResetStatic();
+        global::PlayerData.ResetStatic();
+#pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
+        EventAggregator.Instance.Clear();
+#pragma warning restore CS0618
+    }
+}

@@ -1,0 +1,40 @@
+using General.ViewManager.Models;
+using General.Views.ViewManager.Interfaces;
+
+namespace Brakkon.Game.Tests.Support;
+
+/// <summary>A view manager that opens nothing and keeps the requests it was given, oldest first; closing one runs its callback.</summary>
+public sealed class RecordingViewManager : IViewManager
+{
+    private readonly List<ViewArgs> _shownPopups = [];
+
+    public event Action<string>? OnPopupOpened;
+
+    public event Action<string>? OnPopupClosed;
+
+    public IReadOnlyList<ViewArgs> ShownPopups => _shownPopups;
+
+    public int OrderValue => 100;
+
+    public bool HasOpenPopups => _shownPopups.Count > 0;
+
+    public void ShowPopup(ViewArgs args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        _shownPopups.Add(args);
+        OnPopupOpened?.Invoke(args.SceneName);
+    }
+
+    public void ClosePopup(ViewArgs args)
+    {
+        if (_shownPopups.Remove(args))
+        {
+            args.Callback?.Invoke();
+            OnPopupClosed?.Invoke(args.SceneName);
+        }
+    }
+
+    public void Restart() => _shownPopups.Clear();
+
+    public List<ViewArgs> GetViewArgs() => [.. _shownPopups];
+}
