@@ -28,7 +28,7 @@ using General.GameRewards.Views.Commands;
 using General.GameRewards.Views.Signals;
 using General.Signals;
 using General.Views.ViewManager.Signals;
-using GUI.Commands;
+using Feature.Toasts.Core;
 using OneSignalImplementation;
 using PickingGame.Commands;
 using SlotMachine;
@@ -206,7 +206,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<AutoShowGenericTooltipsFinishedSignal>().ToSingleton();
         InjectionBinder.Bind<OnGoingToClosePopupSignal>().ToSingleton();
         CommandBinder.Bind<AutoShowGenericTooltipsSignal>().To<GenericTooltipsAutoShowCommand>().To<DispatchAutoShowGenericTooltipsFinishedSignalCommand>().InSequence();
-        CommandBinder.Bind<GoldenTradeShowHudToolTipSignal>().To<GoldenTradeHudPanelAutoShowCommand>().To<StandInLockToastControllerCommand>().InSequence();
+        CommandBinder.Bind<GoldenTradeShowHudToolTipSignal>().To<GoldenTradeHudPanelAutoShowCommand>().To<LockToastControllerCommand>().InSequence();
         CommandBinder.Bind<OnGoingToClosePopupSignal>().To<CleanupPopupTooltipsCommand>().InSequence();
     }
 

@@ -74,7 +74,7 @@ public sealed partial class BKContext
             .To<LockGMSVillageEventCommand>()
             .To<LockSwipeOnLevelUpStartCommand>()
             .To<HideBuildButtonCommand>()
-            .To<StandInStopMainMusicCommand>()
+            .To<StopMainMusicCommand>()
             .To<ReportVillageCompleteAnalyticsCommand>()
             .To<ShowVillageCompletePopupCommand>()
             .InSequence();
@@ -88,7 +88,7 @@ public sealed partial class BKContext
         CommandBinder.Bind<CompleteLastVillageSignal>()
             .To<LockSwipeOnLevelUpStartCommand>()
             .To<HideBuildButtonCommand>()
-            .To<StandInStopMainMusicCommand>()
+            .To<StopMainMusicCommand>()
             .To<ReportVillageCompleteAnalyticsCommand>()
             .To<ShowVillageCompletePopupCommand>()
             .InSequence();
@@ -108,7 +108,7 @@ public sealed partial class BKContext
             .To<TrackGMSVillageEventCommand>()
             .To<CompleteVillageRewardSequenceCommand>()
             .To<UpdateVillageStructuresCommand>()
-            .To<StandInPlayMainMusicCommand>()
+            .To<PlayMainMusicCommand>()
             .To<UnlockAutoSpinCommand>()
             .To<EnableSlotMachineCommand>()
             .To<UnlockSwipeOnLevelUpEndCommand>()

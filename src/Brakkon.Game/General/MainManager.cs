@@ -4,7 +4,7 @@ using Feature.Raid;
 using Feature.Tutorial;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
-using GUI.Popups;
+using General.Views.ViewManager;
 using Tools.Logs;
 
 namespace General;

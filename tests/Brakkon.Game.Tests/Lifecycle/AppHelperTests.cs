@@ -8,7 +8,7 @@ using Engine.Prefs;
 using Engine.UI;
 using General;
 using General.ApplicationState;
-using GUI.Popups;
+using General.Views.ViewManager;
 using Tools;
 
 namespace Brakkon.Game.Tests.Lifecycle;
@@ -55,10 +55,12 @@ public sealed class AppHelperTests
         SwipeManager.SetSwipeEnable("test");
         Press(game, input);
 
-        var quit = Assert.IsType<GenericPopupArguments>(Assert.Single(game.Views.ShownPopups));
-        Assert.Equal("Leaving so soon?", quit.Title);
-        Assert.Equal("Leave", quit.CancelText);
-        Assert.Equal("Stay", quit.ConfirmText);
+        var shown = Assert.Single(game.Views.ShownPopups);
+        Assert.Equal(ViewExtensions.GenericPopupSceneName, shown.SceneName);
+        var quit = Assert.IsType<GenericPopupArguments>(shown.SomeData);
+        Assert.Equal("Leaving so soon?", quit.TitleText);
+        Assert.Equal("Leave", quit.CancelButtonTexte);
+        Assert.Equal("Stay", quit.SuccessButtonText);
         quit.CancelAction!();
         Assert.True(game.Host.IsQuitRequested);
     }

@@ -76,7 +76,7 @@ public sealed class ChainWiringTests : IDisposable
     [
         typeof(ShowTopHudCommand), typeof(UpdateSpinsToCurrentAmountCommand), typeof(NavigateToSlotCommand), typeof(DispatchPendingRewardReceivedCommand),
         typeof(PendingRewardClaimVillageCompleteRewardsCommand), typeof(TrackGMSVillageEventCommand), typeof(CompleteVillageRewardSequenceCommand),
-        typeof(UpdateVillageStructuresCommand), typeof(StandInPlayMainMusicCommand), typeof(UnlockAutoSpinCommand), typeof(EnableSlotMachineCommand),
+        typeof(UpdateVillageStructuresCommand), typeof(PlayMainMusicCommand), typeof(UnlockAutoSpinCommand), typeof(EnableSlotMachineCommand),
         typeof(UnlockSwipeOnLevelUpEndCommand), typeof(TournamentInitCommand), typeof(ShowLiveOpsEventsCommand), typeof(ShowGMSBonusAutoTooltipCommand),
         typeof(UpdateShieldsToCurrentAmountCommand), typeof(ShowExtraShieldsTooltipCommand), typeof(HudTurnOffInteractionCommand), typeof(UnlockExtraSpinsCommand),
         typeof(HudTurnOnInteractionCommand), typeof(ShowBiggerPiggyBankCommand), typeof(ShowAlbumUnlockedCommand), typeof(PreloadRemainingStructuresCommand),
@@ -93,7 +93,7 @@ public sealed class ChainWiringTests : IDisposable
 
     private static readonly Type[] VillageCompleteTail =
     [
-        typeof(LockSwipeOnLevelUpStartCommand), typeof(HideBuildButtonCommand), typeof(StandInStopMainMusicCommand),
+        typeof(LockSwipeOnLevelUpStartCommand), typeof(HideBuildButtonCommand), typeof(StopMainMusicCommand),
         typeof(ReportVillageCompleteAnalyticsCommand), typeof(ShowVillageCompletePopupCommand),
     ];
 
