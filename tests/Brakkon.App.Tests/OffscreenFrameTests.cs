@@ -9,6 +9,41 @@ public sealed class OffscreenFrameTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [GlFact]
+    public async Task The_start_screen_renders_offscreen_with_its_title_coin_and_play_button()
+    {
+        var shot = Path.Combine(_folder, "start.png");
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "Start", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // Deep violet behind everything, gold in the play button near the bottom, light text in the title band.
+        Assert.True(IsViolet(frame.At(5, 480)), $"background pixel {frame.At(5, 480)}");
+        Assert.True(frame.Count(new Rect(170, 730, 200, 60), IsGold) > 2000, "no gold play button near the bottom");
+        Assert.True(frame.Count(new Rect(60, 60, 420, 200), IsLight) > 500, "no title text near the top");
+    }
+
+    [GlFact]
+    public async Task A_script_taps_the_play_button_in_the_offscreen_window()
+    {
+        var script = Path.Combine(_folder, "play.json");
+        var shot = Path.Combine(_folder, "after.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "PlayButton", "timeout": 20}, {"tap": "PlayButton"}, {"wait": 0.3},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "Start", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Start scene: Play pressed", output);
+        Assert.True(File.Exists(shot), output);
+    }
+
+    [GlFact]
     public async Task A_first_start_shows_the_terms_popup_over_the_loading_screen_then_the_login_buttons_then_the_loading_bar()
     {
         var terms = Path.Combine(_folder, "terms.png");

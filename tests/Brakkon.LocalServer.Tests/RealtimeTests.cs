@@ -35,6 +35,8 @@ public sealed class RealtimeTests
         var session = await server.LoginGuestAsync();
         using var socket = await ConnectAsync(server, session.WebToken);
 
+        // The handshake completes on the client before the server has put the socket in its table.
+        await WaitForConnectionsAsync(server, session.UserId, 1);
         var delivered = await server.PushAsync(session.UserId, "data", "hello there");
         var data = await ReceiveAsync(socket);
         await server.PushAsync(session.UserId, "socketControl", "reconnect");

@@ -1,7 +1,6 @@
 using General.Views.ViewManager.Interfaces;
 using ActionRules;
 using Audio;
-using Brakkon.Utilities;
 using Data.Bundles;
 using Tools.ResourcesManagement.Interfaces;
 using Data.PlayerData.StatsManager;
@@ -71,7 +70,7 @@ public static class AppRestartHelper
         }
     }
 
-    public static void DestroyObjectsInPersistentScene() => DestroyObjectsInScene(SceneUtility.DontDestroyOnLoadScene);
+    public static void DestroyObjectsInPersistentScene() => DestroyObjectsInScene(SceneManager.PersistentScene);
 
     /// <summary>
     /// Resets the services of the main context for a restart, in order, ending with the restart signal and the store.

@@ -112,6 +112,6 @@ public sealed class StateModelTests
 
         Assert.Equal(
             ["Currencies", "Gms", "Refills", "User", "Village.Structures", "InboxGifts", "MessageData", "PendingRewards", "Brakkon.Village"],
-            log.All().Where(m => m.StartsWith(Prefix, StringComparison.Ordinal)).Select(m => m[Prefix.Length..^" == null".Length]));
+            log.All().Where(m => m.StartsWith(Prefix, StringComparison.Ordinal)).Select(m => m[Prefix.Length..m.IndexOf(" == null", StringComparison.Ordinal)]));
     }
 }

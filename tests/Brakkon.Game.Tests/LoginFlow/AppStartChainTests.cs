@@ -1,11 +1,13 @@
 using System.Text.Json.Nodes;
 using Brakkon.Network.Authorization;
 using Data;
+using Engine.UI;
 using Feature.LoginFlow;
 using Feature.LoginFlow.Commands;
 using Feature.LoginFlow.Popups;
 using Feature.LoginFlow.Utilities;
 using Social;
+using Tools;
 
 namespace Brakkon.Game.Tests.LoginFlow;
 
@@ -101,21 +103,34 @@ public sealed class AppStartChainTests
     }
 
     [Fact]
-    public async Task A_configuration_met_by_a_maintenance_falls_back_to_the_default_and_the_chain_waits_until_the_server_is_back()
+    public async Task A_configuration_met_by_a_maintenance_falls_back_to_the_default_holds_the_chain_and_the_restart_after_it_starts_afresh()
     {
         await using var game = await AppStartHarness.StartAsync(server => server.FailNextAsync("/api/v1/auth/users/login/config", 1, status: 503));
+        var starts = new List<LoginFlowContext>();
+        game.Binder.GetInstance<AppStartSignal>().AddListener(starts.Add);
         var maintenance = game.Binder.GetInstance<Brakkon.Network.IMaintenanceService>();
+        var opened = new List<string>();
+        game.Views.OnPopupOpened += opened.Add;
 
         Assert.True(game.RunUntil(() => maintenance.IsMaintenanceMode));
-        Assert.Empty(game.Views.ShownPopups);
-        Assert.True(game.RunUntil(() => !maintenance.IsMaintenanceMode));
+        var whileDown = game.Views.ShownPopups.ToList();
+        Assert.True(game.RunUntil(() => starts.Count == 2));
 
-        // The configuration met the 503, so the configuration asset's default applies: its terms version and country.
+        // The configuration met the 503, so the first start took the configuration asset's default and then held.
+        Assert.Equal("XX", starts[0].Config?.Country);
+        Assert.IsType<Brakkon.Network.MaintenancePopupViewArgs>(Assert.Single(whileDown));
+        Assert.True(starts[1].IsRestart);
+
+        // Only the restart's chain goes on, with the server's configuration: one terms popup, one guest start.
         var terms = game.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
-        Assert.Equal("XX", terms.CountryCode);
+        Assert.Equal("US", terms.CountryCode);
         Assert.True(game.RunUntil(() => game.GuestStarts.Count == 1));
-        Assert.Equal(1, UserData.GetValueInt("TermsOfUseConfirmed_default-1"));
-        Assert.Equal(2, (await game.Server.RequestsAsync("/api/v1/auth/users/login/config")).Count);
+        game.Host.RunFor(2);
+        Assert.Single(game.GuestStarts);
+        Assert.Single(opened, TermsOfUsePopup.SceneName);
+        Assert.Equal(0, UserData.GetValueInt("TermsOfUseConfirmed_default-1"));
+        Assert.Equal(1, UserData.GetValueInt("TermsOfUseConfirmed_1"));
+        Assert.Equal(3, (await game.Server.RequestsAsync("/api/v1/auth/users/login/config")).Count);
     }
 
     [Fact]
@@ -163,4 +178,47 @@ public sealed class AppStartChainTests
     [InlineData("", false)]
     public void Only_a_plain_language_tag_may_become_part_of_the_texts_path(string code, bool accepted) =>
         Assert.Equal(accepted, LoadPreloginLocalization.IsLanguageCode(code));
+
+    [Fact]
+    public async Task The_back_key_on_the_loading_screen_asks_whether_to_quit_unless_a_handler_added_later_takes_it()
+    {
+        await using var game = await AppStartHarness.StartAsync();
+        var previousInput = Input.Source;
+        var input = new HeadlessInput();
+        Input.Source = input;
+        try
+        {
+            LoginFlowScenes.LoadLoadingScreen();
+            game.Host.Step(2);
+
+            PressBack(game, input);
+            var quit = Assert.IsType<GenericPopupArguments>(Assert.Single(QuitPopups(game)).SomeData);
+            Assert.Equal(new SorvString("popup_quit_title", "Leaving so soon?").ToString(), quit.TitleText);
+            Assert.Equal(GenericPopupButtonsKind.LeftCancel, quit.PopupButtonsKind & GenericPopupButtonsKind.LeftCancel);
+
+            // A popup over the loading screen registers after it, so the press is its own.
+            var popupPresses = 0;
+            void PopupBack() => popupPresses++;
+            General.AppHelper.Instance!.OnBackPressed += PopupBack;
+            PressBack(game, input);
+            General.AppHelper.Instance!.OnBackPressed -= PopupBack;
+            PressBack(game, input);
+
+            Assert.Equal(1, popupPresses);
+            Assert.Equal(2, QuitPopups(game).Count);
+        }
+        finally
+        {
+            Input.Source = previousInput;
+        }
+    }
+
+    private static void PressBack(AppStartHarness game, HeadlessInput input)
+    {
+        input.PressKey(KeyCode.Escape);
+        game.Host.Step(2);
+    }
+
+    private static List<General.ViewManager.Models.ViewArgs> QuitPopups(AppStartHarness game) =>
+        [.. game.Views.ShownPopups.Where(p => p.SceneName == General.Views.ViewManager.ViewExtensions.GenericPopupSceneName)];
 }

@@ -135,7 +135,6 @@ internal sealed class AppStartHarness : IAsyncDisposable
         PrivacyPolicyData.termsOfUseUrl = null;
         PrivacyPolicyData.privacyPolicyUrl = null;
         RegisterDeviceUtility.FirstRetryDelay = TimeSpan.FromMilliseconds(50);
-        MaintenanceServiceStandIn.RepeatSeconds = 1;
         BKMetrics.Clear();
 #pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
         EventAggregator.Instance.Clear();

@@ -1,5 +1,5 @@
-using Brakkon.Game.Tests.Support;
 using Analytics;
+using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Device;
 using Engine.Java;
@@ -31,6 +31,7 @@ internal sealed class ViewsHarness : IDisposable
         global::Tools.GameUtils.ResetStatic();
         RoutineRunner.ResetStatic();
         AnalyticsManager.ResetStatic();
+        SwipeManager.ResetStatic();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         UIRuntime.Require();
         Screen.SetSize(1080, 1920);

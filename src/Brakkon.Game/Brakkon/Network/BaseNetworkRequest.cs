@@ -50,7 +50,7 @@ public abstract class BaseNetworkRequest
         _webToken = webToken ?? string.Empty;
         UseWebToken = useWebToken;
         _statusCodeHandlerService = NetworkServices.StatusCodeHandlerService
-            ?? new ResponseStatusCodeHandlerService(new ResponseStatusCodeHandler503(new MaintenanceServiceStandIn()));
+            ?? new ResponseStatusCodeHandlerService(new ResponseStatusCodeHandler503(new MaintenanceService()));
     }
 
     /// <summary>True makes a missing token an error in the log.</summary>
@@ -259,6 +259,9 @@ public abstract class BaseNetworkRequest
 
     /// <summary>The full address: the game server's address followed by <see cref="URL"/>.</summary>
     protected virtual string GetURI() => NetworkClient.serverURL + URL;
+
+    /// <summary>The full address this request goes to, as <see cref="GetURI"/> builds it.</summary>
+    public string FullUri => GetURI();
 
     /// <summary>Sets a header on the attempt and notes it, in order, for <see cref="LastAttemptHeaders"/>.</summary>
     protected void SetHeader(WebRequest request, string name, string value)

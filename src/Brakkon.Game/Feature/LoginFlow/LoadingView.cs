@@ -6,8 +6,9 @@ using Effects;
 using Engine.Core;
 using Engine.Device;
 using Engine.UI;
+using General;
+using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
-using GUI.Popups;
 using ReactiveEffects.Tween;
 using Tools.Logs;
 
@@ -184,14 +185,9 @@ public sealed class LoadingView : BaseBindView
         _apple?.onClick.AddListener(OnAppleLoginClicked);
         HideLoginOptions();
         _loadingBarObject?.SetActive(false);
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        if (Input.BackKeyDown)
+        if (AppHelper.Instance is { } appHelper)
         {
-            CallQuitInLoadingScreen();
+            appHelper.OnBackPressed += CallQuitInLoadingScreen;
         }
     }
 
@@ -205,6 +201,11 @@ public sealed class LoadingView : BaseBindView
 
     protected override void ViewDestroy()
     {
+        if (AppHelper.InstanceExists)
+        {
+            AppHelper.Instance!.OnBackPressed -= CallQuitInLoadingScreen;
+        }
+
         _guest?.onClick.RemoveListener(ClickOnGuestLogin);
         _facebook?.onClick.RemoveListener(OnFacebookButton);
         _apple?.onClick.RemoveListener(OnAppleLoginClicked);

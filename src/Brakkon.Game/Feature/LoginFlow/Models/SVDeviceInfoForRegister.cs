@@ -1,9 +1,10 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tools.Logs;
 
 namespace Feature.LoginFlow.Models;
 
-/// <summary>The device description a registration sends, filled from the log reporter's device description.</summary>
+/// <summary>The device record a registration and the device update send, filled from the log reporter's device description.</summary>
 public class SVDeviceInfoForRegister
 {
     [JsonPropertyName("os")]
@@ -47,6 +48,49 @@ public class SVDeviceInfoForRegister
 
     [JsonPropertyName("advertiser_id")]
     public string advertiser_id { get; set; } = string.Empty;
+
+    /// <summary>The same text as <see cref="os"/>.</summary>
+    [JsonPropertyName("platform")]
+    public string platform
+    {
+        get => os;
+        set => os = value;
+    }
+
+    /// <summary>
+    /// Fills the fields from the device description the device-information class gives; a description that is missing
+    /// or unreadable leaves them empty, with a log line.
+    /// </summary>
+    public void FillFromDeviceDescription()
+    {
+        string? json;
+        try
+        {
+            json = SVLog.GetDeviceInfoJSON();
+        }
+        catch (InvalidOperationException e)
+        {
+            Logger.LogError("The device description is not available: " + e.Message, ReportLogTag.AppStart);
+            return;
+        }
+
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            return;
+        }
+
+        try
+        {
+            if (JsonSerializer.Deserialize<SvDeviceInfo>(json) is { } info)
+            {
+                Fill(info);
+            }
+        }
+        catch (JsonException e)
+        {
+            Logger.LogError("The device description is not readable: " + e.Message, ReportLogTag.AppStart);
+        }
+    }
 
     /// <summary>Copies the reporter's device description into the fields it names.</summary>
     public void Fill(SvDeviceInfo info)
