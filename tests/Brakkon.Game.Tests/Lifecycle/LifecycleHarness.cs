@@ -53,7 +53,8 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public RecordingViewManager Views => (RecordingViewManager)Binder.GetInstance<IViewManager>();
 
-    public static async Task<LifecycleHarness> StartAsync()
+    /// <summary>Composes the game; <paramref name="realViews"/> keeps the game's view manager, which opens popup scenes.</summary>
+    public static async Task<LifecycleHarness> StartAsync(bool realViews = false)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-life-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.Close();
@@ -68,9 +69,13 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
 
-        // The popups these tests look at have no scenes yet; a recorder keeps what was asked for.
-        BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
-        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
+        // Most popups these tests look at have no scenes yet; a recorder keeps what was asked for.
+        if (!realViews)
+        {
+            BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
+            BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
+        }
+
         NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;
