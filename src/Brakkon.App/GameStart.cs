@@ -1,3 +1,4 @@
+using Engine.Java;
 using General;
 
 namespace Brakkon.App;
@@ -10,7 +11,10 @@ public static class GameStart
     {
         ArgumentNullException.ThrowIfNull(server);
         var address = server.ToString();
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address, OrderStep = 10, StartLoginFlow = true });
+
+        // The app's own Android classes and its activity answer through the desktop stand-ins.
+        DesktopJava.RegisterDefaults();
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address, OrderStep = 10 });
     }
 
     /// <summary>Loads the first scene; call once the engine host of the run exists.</summary>

@@ -180,13 +180,10 @@ public sealed class ButtonEffectComponent : BaseBindView, IPointerDownHandler, I
         }
     }
 
-    protected override void OnAwake()
-    {
-        if (ScaleTarget is null)
-        {
-            ScaleTarget = CreateScaleTarget();
-        }
-    }
+    /// <summary>Makes the scale target when none is set; authoring code calls it to reach the target before the button wakes.</summary>
+    public RectTransform EnsureScaleTarget() => ScaleTarget ??= CreateScaleTarget();
+
+    protected override void OnAwake() => EnsureScaleTarget();
 
     protected override void ViewEnable()
     {

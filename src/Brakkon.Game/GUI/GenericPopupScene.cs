@@ -42,7 +42,7 @@ public static class GenericPopupScene
         foreach (var (name, icon) in new[] { ("Coins", "coin"), ("Spins", "icon_spin") })
         {
             rewards.Image(name + "Icon", Place.InLayout(90f, 90f), Kit.Sprite(icon)).Size(90f, 90f);
-            var label = rewards.Label(name + "Amount", Place.InLayout(260f, 100f), string.Empty, 64f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true).Size(260f, 100f);
+            var label = rewards.Label(name + "Amount", Place.InLayout(270f, 100f), string.Empty, 64f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true, autoSize: true).Size(270f, 100f);
             rewardItem.Texts.Add(label.GameObject.AddComponent<TextMeshProUGUILocalized>());
         }
 

@@ -1,6 +1,5 @@
 using ActionRules;
 using Audio;
-using Brakkon.Utilities;
 using Data.Bundles;
 using Tools.ResourcesManagement.Interfaces;
 using Data.PlayerData.StatsManager;
@@ -11,9 +10,9 @@ using Feature.CardsAndAlbums.Managers;
 using Feature.Store.Promotions;
 using Feature.Store.Providers;
 using General.ApplicationState;
+using General.Views.ViewManager.Interfaces;
 using General.Signals;
 using GUI;
-using General.Views.ViewManager.Interfaces;
 using Native.iOS;
 using ServerData;
 using Tools.Logs;
@@ -71,7 +70,7 @@ public static class AppRestartHelper
         }
     }
 
-    public static void DestroyObjectsInPersistentScene() => DestroyObjectsInScene(SceneUtility.DontDestroyOnLoadScene);
+    public static void DestroyObjectsInPersistentScene() => DestroyObjectsInScene(SceneManager.PersistentScene);
 
     /// <summary>
     /// Resets the services of the main context for a restart, in order, ending with the restart signal and the store.

@@ -29,6 +29,8 @@ public static class GameEntry
         {
             Views.HudView.HudScene.Register();
         }
+        GUI.MaintenancePopupScene.Register();
+        GUI.ToolTipTemplate.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));

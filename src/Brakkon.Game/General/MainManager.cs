@@ -4,7 +4,7 @@ using Feature.Raid;
 using Feature.Tutorial;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
-using GUI.Popups;
+using General.Views.ViewManager;
 using Tools.Logs;
 
 namespace General;
@@ -49,6 +49,9 @@ public sealed class MainManager : Behaviour
         else
         {
             _instance = this;
+
+            // The preferences hold their disk saves until the main manager exists; from now on they ask it.
+            Data.PrefsWrapper.SetMainManagerProbe(static () => Exists);
         }
 
         var binder = BKContext.CurrentContext?.InjectionBinder;

@@ -1,17 +1,17 @@
 using Brakkon.Network;
 using Brakkon.Network.Authorization;
 using Data;
+using Engine.Resources;
 using General;
 using Platform.Apple;
-using Platform.Facebook;
 using Tools.Logs;
 
 namespace Social;
 
 /// <summary>
-/// The social manager. So far: the stored login type, the Facebook and Apple sign-ins over the platform SDKs the app
-/// installs, each followed by its server login, and the login options of the configuration. Friends, invites and the
-/// account switch join it with the social feature.
+/// The social manager: the stored login type, the login options of the login configuration, the Facebook provider's
+/// start, and the Facebook and Apple sign-ins over the platform SDKs, each followed by its server login. Friends,
+/// invites and the account switch join it with the social feature.
 /// </summary>
 public sealed class SocialManager
 {
@@ -20,8 +20,6 @@ public sealed class SocialManager
     public const string WasEverLoggedInKey = "WasEverLoggedIn";
 
     private static readonly string[] ReadPermissions = ["public_profile", "user_friends"];
-    private static IFacebookSdk? _facebookSdk;
-    private static IAppleSignIn? _appleSignIn;
 
     /// <summary>True once <see cref="Initialize"/> ran.</summary>
     public bool IsInitialized { get; private set; }
@@ -30,23 +28,18 @@ public sealed class SocialManager
     public EUserLoginType LoginType =>
         UserData.IsInitialised && Enum.IsDefined(typeof(EUserLoginType), UserData.GetValueInt(LoginTypeKey)) ? (EUserLoginType)UserData.GetValueInt(LoginTypeKey) : EUserLoginType.Guest;
 
-    /// <summary>True while the Facebook SDK holds a logged-in user.</summary>
-    public bool IsLoggedInFacebook => _facebookSdk?.IsLoggedIn == true;
+    public FacebookSocialProvider? Provider { get; private set; }
 
-    /// <summary>The login options of the login configuration.</summary>
-    public IReadOnlyList<LoginOptionData>? LoginOptionData { get; set; }
+    /// <summary>True while the Facebook SDK holds a logged-in user.</summary>
+    public bool IsLoggedInFacebook => Provider?.IsLoggedIn ?? PlatformSdks.Facebook?.IsLoggedIn == true;
+
+    /// <summary>The login options of the last login configuration.</summary>
+    public IReadOnlyList<LoginOptionData>? LoginOptionData { get; private set; }
 
     public int FriendCount { get; private set; }
 
     /// <summary>True when the app was opened from a friend's invite link; no attribution source reports one yet.</summary>
     public bool IsOpenedFromLinkInvite => false;
-
-    /// <summary>Installs the platform SDKs the sign-ins go through; null removes one (its sign-in then fails).</summary>
-    public static void InstallSdks(IFacebookSdk? facebook, IAppleSignIn? apple)
-    {
-        _facebookSdk = facebook;
-        _appleSignIn = apple;
-    }
 
     /// <summary>Prepares the stored login state and friend lists.</summary>
     public void Initialize() => IsInitialized = true;
@@ -64,14 +57,14 @@ public sealed class SocialManager
             Analytics.AnalyticsManager.Instance?.Track("show_login", new Dictionary<string, string> { ["source"] = source ?? string.Empty });
         }
 
-        if (_facebookSdk is null)
+        if (PlatformSdks.Facebook is not { } facebookSdk)
         {
             Logger.LogError("[SocialManager] No Facebook SDK is installed; the Facebook login fails", ReportLogTag.Social);
             callback(false, false, null, null);
             return;
         }
 
-        _facebookSdk.LogInWithReadPermissions(ReadPermissions, result =>
+        facebookSdk.LogInWithReadPermissions(ReadPermissions, result =>
         {
             if (result.Cancelled || result.Error is not null || result.AccessToken is null)
             {
@@ -89,7 +82,7 @@ public sealed class SocialManager
     public void LoginWithApple(string source, Action<bool, LoginResponseData?> handler, bool fromSwitchPopup)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (_appleSignIn is not { IsSupported: true } apple)
+        if (PlatformSdks.AppleSignIn is not { IsSupported: true } apple)
         {
             handler(false, null);
             return;
@@ -141,5 +134,44 @@ public sealed class SocialManager
                 global::PlayerData.data.WebToken = reply.Token;
             }
         });
+    }
+
+    /// <summary>Runs <paramref name="callback"/> at once when a provider exists, else creates the Facebook provider and runs it when that is ready.</summary>
+    public void Init(Action? callback)
+    {
+        if (Provider is not null)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        Provider = new FacebookSocialProvider(PlatformSdks.Facebook);
+        Provider.Init(callback);
+    }
+
+    /// <summary>
+    /// Asks the server for the login configuration once; without a readable reply the configuration asset's default
+    /// is used. Keeps the login options and returns the configuration.
+    /// </summary>
+    public async Task<LoginConfigResponseData> GetLoginOptionsFromServer()
+    {
+        var reply = await new LoginConfigRequest().SendJsonAsync();
+        var config = ReplyOf(reply) ?? DefaultConfig();
+        LoginOptionData = config.LoginOption;
+        return config;
+    }
+
+    private static LoginConfigResponseData? ReplyOf(string? reply)
+    {
+        // A failed request hands back its error body; only a configuration with login options counts as one.
+        var config = LoginConfigResponseData.Parse(reply);
+        return config?.LoginOption is null ? null : config;
+    }
+
+    private static LoginConfigResponseData DefaultConfig()
+    {
+        Logger.LogWarning("No login configuration from the server; the default one is used", ReportLogTag.AppStart);
+        var raw = Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.GetRawLoginConfiguration();
+        return LoginConfigResponseData.Parse(raw) ?? new LoginConfigResponseData();
     }
 }

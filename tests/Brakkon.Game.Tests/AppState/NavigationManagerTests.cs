@@ -95,4 +95,24 @@ public sealed class NavigationManagerTests
         app.Binder.GetInstance<ChangeNavigationFinishedSignal>().AddListener((move, source) => finishes.Add((move, source)));
         return (app.Binder.GetInstance<NavigationManager>(), starts, finishes);
     }
+
+    /// <summary>A top bar and build button that only remember whether they were last shown.</summary>
+    private sealed class RecordingTopHud : ITopHudView, IBuildButtonView
+    {
+        public bool IsTopHudVisible { get; private set; } = true;
+
+        public bool IsBuildButtonVisible { get; private set; }
+
+        public void OpenBuildButton(bool isForce) => IsBuildButtonVisible = true;
+
+        public void CloseBuildButton(bool isForce) => IsBuildButtonVisible = false;
+
+        public ViewControl<ITopHudViewControl> control { get; } = new();
+
+        public void SetVisibility(bool isVisible, bool force) => IsTopHudVisible = isVisible;
+
+        public void SetAnimationSpeed(float speed)
+        {
+        }
+    }
 }

@@ -9,6 +9,7 @@ using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
+using Engine.UI;
 using General;
 using Brakkon.Game.Tests.Support;
 using General.Views.ViewManager.Interfaces;
@@ -24,10 +25,10 @@ namespace Brakkon.Game.Tests.Lifecycle;
 /// </summary>
 internal sealed class LifecycleHarness : IAsyncDisposable
 {
-    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, RecordingViewManager views,
-        DesktopActivity activity)
+    private IInputSource? _previousInput;
+
+    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, DesktopActivity activity)
     {
-        Views = views;
         Activity = activity;
         Host = host;
         Server = server;
@@ -50,9 +51,10 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public IInjectionBinder Binder => Context.InjectionBinder;
 
-    public RecordingViewManager Views { get; }
+    public RecordingViewManager Views => (RecordingViewManager)Binder.GetInstance<IViewManager>();
 
-    public static async Task<LifecycleHarness> StartAsync()
+    /// <summary>Composes the game; <paramref name="realViews"/> keeps the game's view manager, which opens popup scenes.</summary>
+    public static async Task<LifecycleHarness> StartAsync(bool realViews = false)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-life-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.Close();
@@ -60,14 +62,20 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         ResetStatics();
         var activity = DesktopJava.RegisterDefaults();
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
-        var server = await LocalServerFixture.StartAsync();
+        var server = await LocalServerFixture.StartAsync(options => options with { EnableCheats = true });
         var guest = await server.LoginGuestAsync();
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
+        AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
-        var harnessViews = new RecordingViewManager();
-        BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
-        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(harnessViews);
+
+        // Most popups these tests look at have no scenes yet; a recorder keeps what was asked for.
+        if (!realViews)
+        {
+            BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
+            BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
+        }
+
         NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;
@@ -75,7 +83,16 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
         // Past the first start of the login flow, a tenth of a second after the composition.
         host.RunFor(0.25);
-        return new LifecycleHarness(host, server, guest, dataFolder, harnessViews, activity);
+        return new LifecycleHarness(host, server, guest, dataFolder, activity);
+    }
+
+    /// <summary>Puts a scripted input in place of the engine's for this test; the previous one is back on dispose.</summary>
+    public HeadlessInput UseHeadlessInput()
+    {
+        _previousInput ??= Input.Source;
+        var input = new HeadlessInput();
+        Input.Source = input;
+        return input;
     }
 
     /// <summary>Loads the server's profile document as the login flow does, so the game counts its profile as loaded.</summary>
@@ -97,6 +114,11 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (_previousInput is not null)
+        {
+            Input.Source = _previousInput;
+        }
+
         if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IServerPushConnection>(out var push) == true)
         {
             push.CloseConnection();
@@ -128,6 +150,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         MainManager.ResetStatic();
         AppPauseHandler.ResetPauseData();
         BKMetrics.Clear();
+        DefaultURLProvider.ResetStatic();
     }
 
     // A quit (or a restart) of one test leaves every component singleton gone or quitting; the next test starts clean.

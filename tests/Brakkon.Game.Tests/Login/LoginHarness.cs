@@ -117,9 +117,9 @@ internal sealed class LoginHarness : IAsyncDisposable
         ResetStatics();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         _platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
-        SocialManager.InstallSdks(_platform.Facebook, _platform.AppleSignIn);
+        PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         var serverUrl = Server.BaseUrl.ToString();
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl, StartLoginFlow = true });
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
         DefaultURLProvider.ResetStatic();
         NetworkClient.Init();
         GameEntry.LoadFirstScene();
@@ -136,7 +136,7 @@ internal sealed class LoginHarness : IAsyncDisposable
 
         PlayerPrefs.Save();
         NetworkServices.Reset();
-        SocialManager.InstallSdks(null, null);
+        PlatformSdks.Reset();
         _platform?.Dispose();
         Host?.Dispose();
         ResetStatics();

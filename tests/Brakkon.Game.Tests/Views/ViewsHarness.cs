@@ -1,4 +1,5 @@
 using Analytics;
+using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Device;
 using Engine.Java;
@@ -30,6 +31,7 @@ internal sealed class ViewsHarness : IDisposable
         global::Tools.GameUtils.ResetStatic();
         RoutineRunner.ResetStatic();
         AnalyticsManager.ResetStatic();
+        SwipeManager.ResetStatic();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         UIRuntime.Require();
         Screen.SetSize(1080, 1920);
@@ -49,6 +51,7 @@ internal sealed class ViewsHarness : IDisposable
 
     public BKContext StartMainContext()
     {
+        AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
         return Context;
     }

@@ -3,7 +3,6 @@ using Engine.Injection;
 using Engine.Routines;
 using General;
 using General.Views.ViewManager.Interfaces;
-using GUI;
 using Tools.Logs;
 
 namespace Brakkon.Network;

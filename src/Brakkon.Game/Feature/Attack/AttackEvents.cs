@@ -1,7 +1,9 @@
 namespace Feature.Attack;
 
-/// <summary>The events of the attack flow on the event aggregator; the attack feature adds the rest.</summary>
+/// <summary>Event-aggregator keys of the attack flow; the attack feature adds the rest.</summary>
 public enum AttackEvents
 {
+    SwitchToAttack = 0,
+    SwitchToSlot = 1,
     BackButton = 7,
 }

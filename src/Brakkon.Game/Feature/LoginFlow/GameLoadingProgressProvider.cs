@@ -50,6 +50,9 @@ public sealed class GameLoadingProgressProvider
     /// <summary>The weighted sum of the stages' last reports; not clamped.</summary>
     public float Progress { get; private set; }
 
+    /// <summary>Each stage's weight in the sum.</summary>
+    public static IReadOnlyDictionary<string, float> StageWeights => _mapOfLoadingValues;
+
     public bool IsProfileParsed { get; private set; }
 
     public bool IsFeaturesInitialised { get; private set; }
@@ -83,7 +86,7 @@ public sealed class GameLoadingProgressProvider
     /// <summary>Reports that the stage stands at <paramref name="newValue"/>; a source outside the stages is ignored.</summary>
     public void AddProgress(string source, float newValue)
     {
-        if (!_mapOfLoadingValues.TryGetValue(source, out var weight))
+        if (source is null || !_mapOfLoadingValues.TryGetValue(source, out var weight))
         {
             return;
         }
@@ -96,7 +99,7 @@ public sealed class GameLoadingProgressProvider
 
     /// <summary>Reports a step forward of the stage.</summary>
     public void AddProgressDelta(string source, float progressDelta) =>
-        AddProgress(source, _currentLoadingProcessesProgress.GetValueOrDefault(source) + progressDelta);
+        AddProgress(source, (source is null ? 0f : _currentLoadingProcessesProgress.GetValueOrDefault(source)) + progressDelta);
 
     /// <summary>The stage's last reported value; 0 before any report.</summary>
     public float GetStageProgress(string source) => _currentLoadingProcessesProgress.GetValueOrDefault(source);

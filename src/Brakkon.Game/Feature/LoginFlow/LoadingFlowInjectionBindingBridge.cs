@@ -1,8 +1,13 @@
-using Engine.Resources;
+using Analytics;
+using Analytics.Commands;
+using Common.Commands;
 using Engine.Injection;
+using Feature.LoginFlow.Commands;
+using Feature.LoginFlow.Commands.AppStartsCommands;
 using Feature.LoginFlow.Signals;
 using Feature.Store.Providers;
 using Feature.UserProfile.Analytics;
+using Feature.UserProfile.Commands;
 using Feature.UserProfile.Core;
 using General;
 using General.Signals;
@@ -10,42 +15,81 @@ using Sorvane.ActionRoutines;
 
 namespace Feature.LoginFlow;
 
-/// <summary>The loading flow's bindings: its signals, the progress model, the profile provider and its chains.</summary>
+/// <summary>
+/// The loading flow's bindings: its signals, the progress model, the profile provider, the loading screen's mediator,
+/// the app-start chain and the login, main-load and initialisation chains.
+/// </summary>
 public sealed class LoadingFlowInjectionBindingBridge : InjectionBindingBridge
 {
     public override void CreateAndBindSignals(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
         injectionBinder.Bind<AppStartSignal>().ToSingleton();
-        injectionBinder.Bind<StartGuestLoginFlowSignal>().ToSingleton();
-        injectionBinder.Bind<StartFBLoginFlowSignal>().ToSingleton();
-        injectionBinder.Bind<StartAppleLoginFlowSignal>().ToSingleton();
-        injectionBinder.Bind<GenericLoadingStartSignal>().ToSingleton();
         injectionBinder.Bind<ProcessFBLoginFlowStartSignal>().ToSingleton();
         injectionBinder.Bind<HUDLoadedSignal>().ToSingleton();
         injectionBinder.Bind<StartInitialisationOfCoreFeaturesSignal>().ToSingleton();
         injectionBinder.Bind<GuestButtonPressedSignal>().ToSingleton();
-        injectionBinder.Bind<GameLoadingProgressProvider>().ToValue(new GameLoadingProgressProvider(
-            injectionBinder.GetInstance<FeatureInitialisationFinishSignal>(), injectionBinder.GetInstance<EditorCancelationToken>()));
+        injectionBinder.Bind<StartAppleLoginFlowSignal>().ToSingleton();
+        injectionBinder.Bind<StartFBLoginFlowSignal>().ToSingleton();
+        injectionBinder.Bind<StartGuestLoginFlowSignal>().ToSingleton();
+        injectionBinder.Bind<GenericLoadingStartSignal>().ToSingleton();
+        injectionBinder.Bind<UserIdChangedSignal>().ToSingleton();
+        if (injectionBinder.GetBinding<HideLoginOptionSignal>() is null)
+        {
+            injectionBinder.Bind<HideLoginOptionSignal>().ToSingleton();
+        }
+
+        injectionBinder.TryGetInstance<FeatureInitialisationFinishSignal>(out var finished);
+        injectionBinder.TryGetInstance<EditorCancelationToken>(out var token);
+        injectionBinder.Bind<GameLoadingProgressProvider>().ToValue(new GameLoadingProgressProvider(finished, token));
+        LoginFlowScenes.Register();
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
         injectionBinder.TryGetInstance<ProductsProvider>(out var products);
-        var analytics = new UserProfileAnalyticsService(Analytics.AnalyticsManager.Instance);
+        var analytics = new UserProfileAnalyticsService(AnalyticsManager.Instance);
         injectionBinder.Bind<IUserProfileAnalyticsService>().ToValue(analytics);
         injectionBinder.Bind<UserProfileProvider>().ToValue(new UserProfileProvider(analytics, products));
+        if (injectionBinder.GetBinding<FirebaseService>() is null)
+        {
+            injectionBinder.Bind<FirebaseService>().ToSingleton();
+        }
+    }
+
+    public override void BindMediators(IMediationBinder mediationBinder)
+    {
+        ArgumentNullException.ThrowIfNull(mediationBinder);
+        mediationBinder.Bind<LoadingView>().To<LoginMediator>();
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
     {
         ArgumentNullException.ThrowIfNull(commandBinder);
-        if (Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.StartLoginFlow == true)
-        {
-            LoginFlowChains.BindAppStart(commandBinder);
-        }
-
+        commandBinder.Bind<AppStartSignal>().InSequence()
+            .To<SetTargetFramerateCommand>()
+            .To<CheckInternetExist>()
+            .To<SetDeviceTokenCommand>()
+            .To<TrackMemoryCommand>()
+            .To<InitNetworkCommand>()
+            .To<RegisterDeviceCommand>()
+            .To<InitAnalyticsCommand>()
+            .To<ClearCachedProfileOnFirstLaunchCommand>()
+            .To<GetLoginConfigCommand>()
+            .To<CheckMaintenanceEnabledCommand>()
+            .To<AssignPreloginPrivacyPolicyLinksCommand>()
+            .To<LoadPreloginLocalization>()
+            .To<ResetStaticDataCommand>()
+            .To<InitSocialManagerCommand>()
+            .To<FirebaseInitCommand>()
+            .To<InitAppsFlyerManagerCommand>()
+            .To<FbSetTrackingStatusCommand>()
+            .To<WaitForEndOfSocialManagerInitialisationCommand>()
+            .To<ShowTermsOfUseCommand>()
+            .To<ShowAgeWarningCommand>()
+            .To<ShowIAPWarningCommand>()
+            .To<TryAutoLoginCommand>();
         LoginFlowChains.Bind(commandBinder);
     }
 }

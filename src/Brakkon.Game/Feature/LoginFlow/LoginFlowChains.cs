@@ -78,17 +78,4 @@ public static class LoginFlowChains
             .To<RewardThemesPreloadStandInCommand>();
         commandBinder.Bind<ApplicationPrepareToRestartSignal>().To<ResetProfileLoadedStatusCommand>();
     }
-
-    /// <summary>
-    /// The app-start chain as far as the login needs it: the device and the login configuration, then the automatic
-    /// login. The full chain (network and analytics start, maintenance, pre-login texts, social start, consents) takes
-    /// its place with the app-start feature.
-    /// </summary>
-    public static void BindAppStart(ICommandBinder commandBinder)
-    {
-        ArgumentNullException.ThrowIfNull(commandBinder);
-        commandBinder.Bind<AppStartSignal>().InSequence()
-            .To<PreLoginStandInCommand>()
-            .To<TryAutoLoginCommand>();
-    }
 }

@@ -3,7 +3,10 @@ using Engine.Scenes;
 
 namespace Feature.LoginFlow;
 
-/// <summary>Passed with the app-start signal along the whole login chain: the shared state of one pass of the loading flow.</summary>
+/// <summary>
+/// The shared state of one pass through the loading flow, from the app start to the game loaded: the payload of the
+/// app-start, login-start and main-load signals, shared by reference with their commands and the loading screen.
+/// </summary>
 public sealed class LoginFlowContext
 {
     public LoginFlowContext(UpdateLoginProgressBarSignal updateLoginProgressBarSignal, ContinueGuestLoginSignal continueGuestLoginSignal, bool isRestart)
@@ -13,8 +16,10 @@ public sealed class LoginFlowContext
         IsRestart = isRestart;
     }
 
+    /// <summary>The loading bar's signal of this pass (progress 0 to 1).</summary>
     public UpdateLoginProgressBarSignal UpdateLoginProgressBarSignal { get; }
 
+    /// <summary>The guest button's signal of this pass.</summary>
     public ContinueGuestLoginSignal ContinueGuestLoginSignal { get; }
 
     /// <summary>True for a restart of the game, false for a cold start.</summary>
@@ -31,7 +36,7 @@ public sealed class LoginFlowContext
     public BlockedStatus BlockedStatus { get; set; }
 
     /// <summary>"notShown" makes the age gate appear; none before a login.</summary>
-    public string? AgeGateStatus { get; private set; }
+    public string? AgeGateStatus { get; set; }
 
     /// <summary>The two game-scene loads, from their start until they are done.</summary>
     public SceneLoading PendingSceneLoads { get; set; }

@@ -1,7 +1,9 @@
 namespace Feature.Raid;
 
-/// <summary>The events of the raid flow on the event aggregator; the raid feature adds the rest.</summary>
+/// <summary>Event-aggregator keys of the raid flow; the raid feature adds the rest.</summary>
 public enum RaidEvents
 {
+    SwitchToSteal = 0,
+    SHowBottomMenu = 1,
     BackButton = 13,
 }

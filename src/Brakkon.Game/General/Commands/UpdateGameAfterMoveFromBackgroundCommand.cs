@@ -5,8 +5,9 @@ using Engine.Injection;
 using General.ApplicationState;
 using General.GameRewards.Models;
 using General.GameRewards.Signals;
-using GUI.Popups;
+using General.Views.ViewManager;
 using ServerData;
+using Tools;
 
 namespace General.Commands;
 
@@ -53,10 +54,10 @@ public sealed class UpdateGameAfterMoveFromBackgroundCommand : AsyncCommand
     private static void ShowNewVillagePopup()
     {
         var arguments = ViewExtensions.SetupWithTitleContentTextAndSingleButton(
-            ViewExtensions.Text("new_village_header", "New Village"),
-            ViewExtensions.Text("new_village_message", "A new village is available!"),
+            new SorvString("new_village_header", "New Village"),
+            new SorvString("new_village_message", "A new village is available!"),
             GameLoaderNew.Restart,
             null);
-        arguments.SetTextToConfirm(ViewExtensions.Text("new_village_button", "OK")).Show();
+        arguments.SetTextToConfirm(new SorvString("new_village_button", "OK")).Show();
     }
 }

@@ -1,11 +1,10 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tools.Logs;
 
 namespace Brakkon.Network.Authorization;
 
-/// <summary>
-/// The login configuration fetched before the login: the login options, the languages of the pre-login texts and the
-/// country. The terms and tracking settings join it with the app-start chain that reads them.
-/// </summary>
+/// <summary>The login configuration fetched before the login: login options, supported languages, terms settings, country.</summary>
 public sealed class LoginConfigResponseData
 {
     [JsonPropertyName("loginOptions")]
@@ -14,10 +13,44 @@ public sealed class LoginConfigResponseData
     [JsonPropertyName("supportedLanguages")]
     public List<string> SupportedLanguages { get; set; } = [];
 
+    [JsonPropertyName("termsOfUseSettings")]
+    public TermsOfUseConfig TermsOfUseConfig { get; set; } = new();
+
+    [JsonPropertyName("attSettings")]
+    public ATTConfig ATTConfig { get; set; } = new();
+
     [JsonPropertyName("country")]
     public string? Country { get; set; }
 
     /// <summary>True when some option is the Facebook one and is offered.</summary>
     public bool HasActiveFacebookOption() =>
         LoginOption?.Any(option => option.LoginOptionName == ELoginOptionNames.Facebook && option.IsActive) == true;
+
+    /// <summary>Reads a configuration text; null (with a log line) when it is blank or unreadable.</summary>
+    public static LoginConfigResponseData? Parse(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            return null;
+        }
+
+        try
+        {
+            var config = JsonSerializer.Deserialize<LoginConfigResponseData>(json);
+            if (config is not null)
+            {
+                // An explicit null in the reply reads as the defaults, as a missing key does.
+                config.SupportedLanguages ??= [];
+                config.TermsOfUseConfig ??= new TermsOfUseConfig();
+                config.ATTConfig ??= new ATTConfig();
+            }
+
+            return config;
+        }
+        catch (JsonException e)
+        {
+            Logger.LogError("The login configuration is not readable: " + e.Message, ReportLogTag.AppStart);
+            return null;
+        }
+    }
 }

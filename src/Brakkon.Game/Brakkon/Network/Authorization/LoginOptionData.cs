@@ -2,13 +2,19 @@ using System.Text.Json.Serialization;
 
 namespace Brakkon.Network.Authorization;
 
-/// <summary>One login option of the login configuration.</summary>
+/// <summary>One login option of the login configuration: which, whether offered, and the spins promised for it.</summary>
 public sealed class LoginOptionData
 {
     [JsonPropertyName("name")]
     public string? Name { get; set; }
 
-    /// <summary>"facebook" and "apple" name their options; any other text, or none, is the guest option.</summary>
+    [JsonPropertyName("active")]
+    public bool IsActive { get; set; }
+
+    [JsonPropertyName("reward")]
+    public int Spins { get; set; }
+
+    /// <summary>"facebook" and "apple" name their option, ignoring case; "guest", any other text and none mean the guest one.</summary>
     [JsonIgnore]
     public ELoginOptionNames LoginOptionName => Name?.ToLowerInvariant() switch
     {
@@ -16,11 +22,4 @@ public sealed class LoginOptionData
         "apple" => ELoginOptionNames.Apple,
         _ => ELoginOptionNames.Guest,
     };
-
-    [JsonPropertyName("active")]
-    public bool IsActive { get; set; }
-
-    /// <summary>Spins promised for this option.</summary>
-    [JsonPropertyName("reward")]
-    public int Spins { get; set; }
 }
