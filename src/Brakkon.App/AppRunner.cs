@@ -32,6 +32,7 @@ public sealed class AppRunner(AppOptions options)
         UIRuntime.Require();
         StartScene.Register();
         EffectsDemoScene.Register();
+        Development.HudDevScene.Register();
         if (options.Scene is { } scene)
         {
             if (SceneManager.LoadScene(scene) is null)

@@ -119,6 +119,9 @@ public static class Application
         Raise(DeepLinkActivated, LaunchUri, nameof(DeepLinkActivated));
     }
 
+    /// <summary>How much of each frame background loading may take; the game raises it while popups load.</summary>
+    public static LoadingPriority BackgroundLoadingPriority { get; set; } = LoadingPriority.BelowNormal;
+
     /// <summary>Tells the game the device is short of memory.</summary>
     public static void NotifyLowMemory() => Raise(LowMemory, nameof(LowMemory));
 

@@ -1,11 +1,48 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
 namespace GUI;
 
-/// <summary>Access to the HUD parts, the store view and the screen holders.</summary>
+/// <summary>Access to the HUD parts for features that never see the HUD's scenes; a missing part is skipped.</summary>
 public interface IGameUi
 {
+    /// <summary>Sets the sorting order of the coins counter's canvas.</summary>
+    void SetCoinsViewOrder(int order);
+
     /// <summary>Plays the top HUD's appear or disappear animation when its visibility changes.</summary>
     void SetTopHudVisibility(bool isVisible, bool force);
 
-    /// <summary>Shows or hides the HUD's build button.</summary>
+    /// <summary>The world positions of the shield icons, taken at the first read and cached from then on.</summary>
+    IReadOnlyList<Vector3> ShieldsPositions { get; }
+
+    BuildStarDestinationView? GetStarDestinationView();
+
+    /// <summary>The shields counter's shown count; 0 before it starts.</summary>
+    int GetCurrentShieldsViewCount();
+
+    /// <summary>The attack and raid opening of the top bar: slower, then back to speed, then closed.</summary>
+    void SetupToAttackOrSteal(bool force);
+
+    /// <summary>Opens or closes the HUD's build button.</summary>
     void SetVisibleBuildButton(bool isActive, bool isForce);
+
+    /// <summary>Stores the flag and switches every raycaster under the main canvas off (true) or on.</summary>
+    void LockHudButtons(bool blockUi);
+
+    /// <summary>The top HUD's priority list; empty while no top HUD is registered.</summary>
+    ViewControl<ITopHudViewControl> TopHudControl { get; }
+
+    Transform? CoinsButtonTransform { get; }
+
+    Canvas? MainCanvas { get; }
+
+    IBottomHudView? BottomHudView { get; }
+
+    RectTransform? BottomHudRectTransform { get; }
+
+    bool IsHUDButtonsLocked { get; }
+
+    /// <summary>The world position of the cards-and-albums button; zero (and an error) before the bottom menu set it.</summary>
+    Vector3 GetCardsAndAlbumsButtonPosition();
 }

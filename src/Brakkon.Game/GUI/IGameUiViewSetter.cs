@@ -1,4 +1,29 @@
+using Engine.Core;
+using Engine.UI;
+using Tools.Properties.Interfaces;
+
 namespace GUI;
 
-/// <summary>The side of the game interface its views register with; the HUD feature gives it its operations.</summary>
-public interface IGameUiViewSetter;
+/// <summary>Where the HUD parts register when they start; a later registration replaces the earlier one.</summary>
+public interface IGameUiViewSetter
+{
+    void SetHudView(ITopHudView view);
+
+    void SetShieldsTransforms(IReadOnlyList<Transform> transforms);
+
+    void SetBottomView(IBottomHudView view);
+
+    void SetCoinsCanvas(Canvas canvas);
+
+    void SetCoinsButtonTransform(Transform transform);
+
+    void SetBuildStarDestinationView(BuildStarDestinationView view);
+
+    void SetShieldsViewCountProperty(IProperty<int> property);
+
+    void SetMainCanvas(MainCanvas mainCanvas);
+
+    void SetBuildingButtonView(IBuildButtonView view);
+
+    void SetCardsAndAlbumsButtonTransform(Transform transform);
+}

@@ -18,10 +18,13 @@ using Engine.Injection;
 using Feature.LoginFlow;
 using Feature.Village;
 using General.Loading;
-using General.Scenes;
+using General.BackgroundLoadPriority;
 using General.ApplicationState.TimeState;
 using General.Signals;
 using GUI;
+using General.GameRewards.Signals;
+using General.Views.ViewManager.Interfaces;
+using General.Views.ViewManager.Signals;
 using Data.PlayerData;
 using ServerData;
 using SlotMachine;
@@ -90,10 +93,11 @@ public sealed partial class BKContext
 
     private void BindViewManager(IInjectionBinder injectionBinder, ILoadingScreen? loadingScreen)
     {
-        var bundleResources = injectionBinder.GetInstance<IApplicationBundleManager>().GetResourcesManager<AssetBundle>();
-        var prioritySwitcher = injectionBinder.GetInstance<BackgroundLoadPrioritySwitcher>();
-        var bundleUrlCache = injectionBinder.GetInstance<IBundleUrlCache>();
-        injectionBinder.Bind<IViewManager>().ToValue(new StandInViewManager(bundleResources, bundleUrlCache, prioritySwitcher, loadingScreen));
+        injectionBinder.TryGetInstance<Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>(out var bundles);
+        var viewManager = new Views.ViewManager.ViewManager(bundles?.GetResourcesManager<Engine.Assets.AssetBundle>(), bundles?.BundleUrlCache, loadingScreen);
+        injectionBinder.Bind<IViewManager, IPopupEventHandler>().ToValue(viewManager);
+        injectionBinder.Bind<OnGoingToClosePopupSignal>().ToSingleton();
+        injectionBinder.Bind<AutoShowGenericTooltipsSignal>().ToSingleton();
     }
 
     private void BindBridgesSignals()

@@ -46,7 +46,7 @@ public sealed partial class BKContext : Context
     /// <summary>The bridges in their fixed order, one per feature.</summary>
     internal static IInjectionBindingBridge[] CreateBindingBridges() =>
     [
-        new Network.Currencies.CurrencyInjectionBindingBridge(),
+        new Feature.Currencies.Bindings.CurrencyInjectionBindingBridge(),
         new GUI.Hud.HudInjectionBindingBridge(),
         new Feature.Store.StoreInjectionBindingBridge(),
         new Billing.BillingBindingBridge(),
@@ -62,7 +62,7 @@ public sealed partial class BKContext : Context
         new GUI.LoadingBackground.LoadingBackgroundInjectionBindingBridge(),
         new Feature.Trails.TrailsInjectionBindingBridge(),
         new PickingGame.PickingGameInjectionBindingBridge(),
-        new Network.ServerPush.ServerPushInjectionBindingBridge(),
+        new Feature.ServerPush.Binding.ServerPushInjectionBindingBridge(),
     ];
 
     protected override void AddCoreComponents()
@@ -147,7 +147,7 @@ public sealed partial class BKContext : Context
     /// <summary>The loading screen, a persistent copy of its resource that survives restarts, shown enabled.</summary>
     public static ILoadingScreen? InstantiateLoadingScreen()
     {
-        var screen = ResourcesInstantiateHelper.Instantiate<StandInLoadingScreen>(StandInLoadingScreen.ResourcePath, keepAlive: true);
+        var screen = ResourcesInstantiateHelper.Instantiate<LoadingSpinner>(LoadingSpinner.ResourcePath, keepAlive: true);
         if (screen is not null)
         {
             screen.Enabled = true;

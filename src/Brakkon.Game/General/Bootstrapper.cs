@@ -7,10 +7,12 @@ using Effects;
 using Engine.Injection;
 using Feature.Tutorial;
 using General.Preferences;
+using General.Views.GameUI;
 using General.Signals;
 using GUI;
 using ServerData;
 using Social;
+using Sorvane.Audio;
 using Sorvane.ActionRoutines;
 using Tools;
 using Tools.Logs;
@@ -53,14 +55,14 @@ public sealed class Bootstrapper
         injectionBinder.Bind<GamePreferencesChangedSignal>().ToValue(preferencesChanged);
         injectionBinder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(gamePreferences);
 
-        var audioManager = ResourcesInstantiateHelper.Instantiate<StandInAudioManager>(AudioManagerResourcePath, keepAlive: true);
+        var audioManager = ResourcesInstantiateHelper.Instantiate<AudioManager>(AudioManagerResourcePath, keepAlive: true);
         if (audioManager is not null)
         {
             injectionBinder.Bind<IAudioManager, IFeatureAudioManager>().ToValue(audioManager);
             audioManager.Init(gamePreferences);
         }
 
-        var gameUi = new StandInGameUiManager();
+        var gameUi = new GameUiManager();
         gameUi.Initialise(statsManager, audioManager);
         injectionBinder.Bind<IGameUi, IGameUiViewSetter>().ToValue(gameUi);
 

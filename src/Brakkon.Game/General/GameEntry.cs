@@ -1,4 +1,4 @@
-using Audio;
+using Audio.Content;
 using Engine.Core;
 using Engine.Resources;
 using Engine.Scenes;
@@ -18,8 +18,10 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(config);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
-        ResourceCatalog.RegisterTemplate(StandInLoadingScreen.ResourcePath, () => new GameObject("LoadingSpinner", typeof(StandInLoadingScreen)));
-        ResourceCatalog.RegisterTemplate(Bootstrapper.AudioManagerResourcePath, () => new GameObject("AudioManager", typeof(StandInAudioManager)));
+        Game.InstallNumberFormat();
+        ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);
+        LoadingScenes.Register();
+        GameSounds.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));

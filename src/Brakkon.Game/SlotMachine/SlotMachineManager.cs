@@ -26,7 +26,22 @@ public sealed class SlotMachineManager : Behaviour
     /// <summary>How often the super bet was validated.</summary>
     public int SuperBetValidations { get; private set; }
 
+    /// <summary>True while auto-spin runs.</summary>
+    public bool IsAutoSpinEnabled { get; set; }
+
     public void Activate() => IsActive = true;
+
+    /// <summary>Stops auto-spin and tracks "auto_spin_stopped" with the source; nothing when it is off.</summary>
+    public void DeactivateAutoSpin(string source)
+    {
+        if (!IsAutoSpinEnabled)
+        {
+            return;
+        }
+
+        IsAutoSpinEnabled = false;
+        Analytics.AnalyticsManager.Instance?.Track("auto_spin_stopped", new Dictionary<string, string> { ["source"] = source });
+    }
 
     public void Deactivate() => IsActive = false;
 

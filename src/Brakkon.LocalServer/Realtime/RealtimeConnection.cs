@@ -6,8 +6,12 @@ namespace Brakkon.LocalServer.Realtime;
 internal sealed class RealtimeConnection(WebSocket socket)
 {
     private readonly SemaphoreSlim _sendGate = new(1, 1);
+    private readonly CancellationTokenSource _dropped = new();
 
     public WebSocket Socket => socket;
+
+    /// <summary>Cancelled when a test hook drops the connection.</summary>
+    public CancellationToken Dropped => _dropped.Token;
 
     public async Task<bool> SendTextAsync(ReadOnlyMemory<byte> utf8, CancellationToken cancellationToken)
     {
@@ -30,5 +34,12 @@ internal sealed class RealtimeConnection(WebSocket socket)
         {
             _sendGate.Release();
         }
+    }
+
+    /// <summary>Drops the socket without a close handshake.</summary>
+    public void Abort()
+    {
+        _dropped.Cancel();
+        socket.Abort();
     }
 }

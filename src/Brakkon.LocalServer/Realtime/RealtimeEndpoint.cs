@@ -2,12 +2,14 @@ using System.Net.WebSockets;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
+using Microsoft.Extensions.Hosting;
 
 namespace Brakkon.LocalServer.Realtime;
 
 /// <summary>
 /// "/ws/v1": the handshake must carry a web token of an existing player, else 401 before any upgrade.
-/// The socket layer answers pings itself; frames from the client are read and ignored until it closes.
+/// The socket layer answers pings itself while frames from the client are read (and ignored) until it closes; a
+/// player set silent by the test hook gets a socket that is never read, so its pings go unanswered.
 /// </summary>
 internal static class RealtimeEndpoint
 {
@@ -16,7 +18,7 @@ internal static class RealtimeEndpoint
     public static void Map(IEndpointRouteBuilder app) => app.Map(Path, HandleAsync);
 
     private static async Task HandleAsync(HttpContext context, TokenService tokens, PlayerStore players, RealtimeHub hub,
-        ILoggerFactory loggers)
+        ILoggerFactory loggers, IHostApplicationLifetime lifetime)
     {
         if (!context.WebSockets.IsWebSocketRequest)
         {
@@ -38,10 +40,18 @@ internal static class RealtimeEndpoint
         logger.LogInformation("Realtime socket opened for {User} (platform {Platform})", userId, context.Request.Headers["X-Platform"].ToString());
         try
         {
+            if (!hub.AnswersPings(userId))
+            {
+                await WaitUnreadAsync(connection, context.RequestAborted, lifetime.ApplicationStopping);
+                return;
+            }
+
+            // A stopping server ends its sockets at once rather than waiting out the shutdown time for them.
+            using var end = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
             var buffer = new byte[4096];
             while (socket.State == WebSocketState.Open)
             {
-                var result = await socket.ReceiveAsync(buffer, context.RequestAborted);
+                var result = await socket.ReceiveAsync(buffer, end.Token);
                 if (result.MessageType == WebSocketMessageType.Close)
                 {
                     await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "closing", CancellationToken.None);
@@ -56,6 +66,19 @@ internal static class RealtimeEndpoint
         finally
         {
             hub.Remove(userId, connection);
+        }
+    }
+
+    private static async Task WaitUnreadAsync(RealtimeConnection connection, CancellationToken aborted, CancellationToken stopping)
+    {
+        using var end = CancellationTokenSource.CreateLinkedTokenSource(aborted, stopping, connection.Dropped);
+        try
+        {
+            await Task.Delay(Timeout.Infinite, end.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Dropped by a hook, by the client or by the server's shutdown: the socket's task ends here.
         }
     }
 }

@@ -8,6 +8,7 @@ namespace Brakkon.LocalServer.Realtime;
 internal sealed class RealtimeHub
 {
     private readonly ConcurrentDictionary<string, ConcurrentDictionary<RealtimeConnection, byte>> _byUser = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte> _silentUsers = new(StringComparer.Ordinal);
     private int _offset;
 
     public void Add(string userId, RealtimeConnection connection) =>
@@ -20,6 +21,24 @@ internal sealed class RealtimeHub
             connections.TryRemove(connection, out _);
         }
     }
+
+    /// <summary>
+    /// Whether the player's sockets opened from now on answer the client's pings. A silent socket is never read, so
+    /// its pings go unanswered, as with a server that hangs; sockets already open keep answering.
+    /// </summary>
+    public void SetAnswersPings(string userId, bool answers)
+    {
+        if (answers)
+        {
+            _silentUsers.TryRemove(userId, out _);
+        }
+        else
+        {
+            _silentUsers[userId] = 0;
+        }
+    }
+
+    public bool AnswersPings(string userId) => !_silentUsers.ContainsKey(userId);
 
     public int CountFor(string userId) => _byUser.TryGetValue(userId, out var connections) ? connections.Count : 0;
 
@@ -49,7 +68,7 @@ internal sealed class RealtimeHub
         var connections = Connections(userId);
         foreach (var connection in connections)
         {
-            connection.Socket.Abort();
+            connection.Abort();
         }
 
         return connections.Count;

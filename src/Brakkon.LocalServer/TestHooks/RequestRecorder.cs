@@ -29,20 +29,37 @@ internal sealed class RequestRecorder(ServerClock clock, TokenService tokens)
         }
 
         var entry = await DescribeAsync(context.Request);
+        if (string.Equals(context.Request.Headers.Upgrade, "websocket", StringComparison.OrdinalIgnoreCase))
+        {
+            // A websocket request lasts as long as its connection, so its handshake is kept as soon as it is answered.
+            context.Response.OnStarting(() =>
+            {
+                Keep(entry, context.Response.StatusCode);
+                return Task.CompletedTask;
+            });
+            await next(context);
+            return;
+        }
+
         try
         {
             await next(context);
         }
         finally
         {
-            entry["status"] = context.Response.StatusCode;
-            lock (_lock)
+            Keep(entry, context.Response.StatusCode);
+        }
+    }
+
+    private void Keep(JsonObject entry, int status)
+    {
+        lock (_lock)
+        {
+            entry["status"] = status;
+            _requests.AddLast(entry);
+            if (_requests.Count > Kept)
             {
-                _requests.AddLast(entry);
-                if (_requests.Count > Kept)
-                {
-                    _requests.RemoveFirst();
-                }
+                _requests.RemoveFirst();
             }
         }
     }

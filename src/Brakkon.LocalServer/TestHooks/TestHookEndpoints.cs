@@ -54,6 +54,7 @@ internal static class TestHookEndpoints
         hooks.MapGet("/realtime/{id}", (string id, RealtimeHub hub) => Results.Json(new JsonObject { ["connections"] = hub.CountFor(id) }));
         hooks.MapPost("/realtime/{id}", PushAsync);
         hooks.MapPost("/realtime/{id}/drop", (string id, RealtimeHub hub) => Results.Json(new JsonObject { ["dropped"] = hub.Abort(id) }));
+        hooks.MapPut("/realtime/{id}/pings", SetPingAnswersAsync);
         hooks.MapPut("/maintenance", SetMaintenanceAsync);
         hooks.MapPut("/config", SetConfigPartsAsync);
         hooks.MapDelete("/config", (ConfigOverlay overlay) =>
@@ -198,6 +199,18 @@ internal static class TestHookEndpoints
 
         var delivered = await hub.PushAsync(id, topic!, payload, request.HttpContext.RequestAborted);
         return Results.Json(new JsonObject { ["delivered"] = delivered });
+    }
+
+    private static async Task<IResult> SetPingAnswersAsync(string id, HttpRequest request, RealtimeHub hub)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        hub.SetAnswersPings(id, body!["answer"]?.GetValueKind() != JsonValueKind.False);
+        return Results.NoContent();
     }
 
     private static async Task<IResult> SetMaintenanceAsync(HttpRequest request, MaintenanceSwitch maintenance)

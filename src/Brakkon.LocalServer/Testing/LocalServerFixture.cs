@@ -144,6 +144,34 @@ public sealed class LocalServerFixture : IAsyncDisposable
         return reply["delivered"]!.GetValue<int>();
     }
 
+    /// <summary>How many realtime sockets the player has open (test hook).</summary>
+    public async Task<int> RealtimeConnectionsAsync(string userId, CancellationToken cancellationToken = default) =>
+        (await GetJsonAsync("test-hooks/realtime/" + userId, cancellationToken))["connections"]!.GetValue<int>();
+
+    /// <summary>Drops the player's realtime sockets without a close handshake, as a lost network would (test hook).</summary>
+    public async Task<int> DropRealtimeAsync(string userId, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PostAsync("test-hooks/realtime/" + userId + "/drop", null, cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+        var reply = JsonNode.Parse(await response.Content.ReadAsStringAsync(cancellationToken))!;
+        return reply["dropped"]!.GetValue<int>();
+    }
+
+    /// <summary>Whether the player's realtime sockets opened from now on answer pings; false makes a server that hangs (test hook).</summary>
+    public async Task SetRealtimePingAnswersAsync(string userId, bool answer, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/realtime/" + userId + "/pings", Json(new JsonObject { ["answer"] = answer }),
+            cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
+    /// <summary>Switches the server's maintenance mode: while on, every "/api/" request answers 503 (test hook).</summary>
+    public async Task SetMaintenanceAsync(bool enabled, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/maintenance", Json(new JsonObject { ["enabled"] = enabled }), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     public async ValueTask DisposeAsync()
     {
         Client.Dispose();

@@ -21,7 +21,10 @@ public sealed class NavigationManagerTests
         await using var app = await AppCoreHarness.StartAsync();
         var (navigation, starts, finishes) = Observe(app);
         var swipe = SwipeManager.Instance!;
-        var ui = (StandInGameUiManager)app.Binder.GetInstance<IGameUi>();
+        var ui = new RecordingHudParts();
+        var hud = app.Binder.GetInstance<IGameUiViewSetter>();
+        hud.SetHudView(ui);
+        hud.SetBuildingButtonView(ui);
 
         var startedAt = Engine.Loop.Time.RealtimeSinceStartupAsDouble;
         navigation.MoveTo(move, "test");

@@ -14,9 +14,10 @@ using Feature.Tutorial;
 using General;
 using General.Loading;
 using General.Preferences;
-using General.Scenes;
+using General.BackgroundLoadPriority;
 using General.ApplicationState.TimeState;
 using General.Signals;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using ServerData;
 using Tools.Properties.Implementations;
@@ -129,15 +130,16 @@ public sealed class CompositionTests : IDisposable
         var stats = binder.GetInstance<IStatsManager>();
         Assert.Same(stats, binder.GetInstance<IStatsViewManager>());
         Assert.Same(stats, binder.GetInstance<IStatsRestartHandler>());
-        var gameUi = Assert.IsType<StandInGameUiManager>(binder.GetInstance<IGameUi>());
+        var gameUi = Assert.IsType<General.Views.GameUI.GameUiManager>(binder.GetInstance<IGameUi>());
         Assert.Same(stats, gameUi.StatsManager);
         Assert.Same(gameUi, binder.GetInstance<IGameUiViewSetter>());
 
         var preferences = binder.GetInstance<IGamePreferences>();
         Assert.Same(preferences, binder.GetInstance<IGamePreferencesUpdater>());
-        var audio = Assert.IsType<StandInAudioManager>(binder.GetInstance<IAudioManager>());
-        Assert.Same(preferences, audio.GamePreferences);
+        var audio = Assert.IsType<Sorvane.Audio.AudioManager>(binder.GetInstance<IAudioManager>());
+        Assert.True(audio.IsInited);
         Assert.Same(audio, gameUi.AudioManager);
+        Assert.IsType<GamePreferences>(preferences);
         var changed = new List<GamePreferencesKind>();
         binder.GetInstance<GamePreferencesChangedSignal>().AddListener(changed.Add);
         binder.GetInstance<IGamePreferencesUpdater>().SetMusicState(!preferences.IsMusicOn.Value);
@@ -186,7 +188,7 @@ public sealed class CompositionTests : IDisposable
         GameEntry.LoadFirstScene();
         var binder = BKContext.CurrentContext!.InjectionBinder;
 
-        var screen = Assert.IsType<StandInLoadingScreen>(binder.GetInstance<ILoadingScreen>());
+        var screen = Assert.IsType<LoadingSpinner>(binder.GetInstance<ILoadingScreen>());
 
         Assert.Same(binder.GetInstance<IViewManager>(), screen.ViewManager);
         Assert.Contains(screen.GameObject.Name, AppRestartHelper.KeepAliveObjectNames);

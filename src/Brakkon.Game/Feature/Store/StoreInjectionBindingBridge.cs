@@ -1,6 +1,17 @@
+using Engine.Injection;
+using Feature.Store.Promotions;
+using Feature.Store.Providers;
 using General;
 
 namespace Feature.Store;
 
-/// <summary>The store feature's bindings; it binds nothing until that feature fills its steps.</summary>
-public sealed class StoreInjectionBindingBridge : InjectionBindingBridge;
+/// <summary>The store feature's bindings: so far the product catalogue and the promotion service, which a restart resets.</summary>
+public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
+{
+    public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
+    {
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        injectionBinder.Bind<ProductsProvider>().ToValue(new ProductsProvider());
+        injectionBinder.Bind<PromotionService>().ToValue(new PromotionService());
+    }
+}

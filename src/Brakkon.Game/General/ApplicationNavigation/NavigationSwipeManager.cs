@@ -12,6 +12,7 @@ using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
 using General.Scenes;
 using GUI;
+using General.Views.ViewManager.BaseViews;
 
 namespace General.ApplicationNavigation;
 

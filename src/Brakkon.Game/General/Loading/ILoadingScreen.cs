@@ -1,4 +1,4 @@
-using GUI;
+using General.Views.ViewManager.Interfaces;
 
 namespace General.Loading;
 

@@ -1,5 +1,5 @@
 using Engine.Injection;
-using GUI;
+using General.Views.ViewManager.BaseViews;
 
 namespace General.Signals;
 

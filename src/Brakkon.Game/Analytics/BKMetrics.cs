@@ -1,0 +1,45 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using Tools.Logs;
+
+namespace Analytics;
+
+/// <summary>
+/// Holds the place of the client metrics until the metric batches are built: each metric is logged and kept (the
+/// last few hundred) so the game's own checks can read them; nothing is sent. Safe from any thread.
+/// </summary>
+public static class BKMetrics
+{
+    private const int Kept = 500;
+    private static readonly ConcurrentQueue<MetricRecord> _recorded = new();
+
+    /// <summary>The latest metrics, oldest first.</summary>
+    public static IReadOnlyCollection<MetricRecord> Recorded => _recorded;
+
+    public static void TrackPopupOpened(string popupName) => Record("client_popup_opened", 1, ("name", popupName));
+
+    public static void TrackLowMemory(long megabytes) => Record("client_low_memory", megabytes);
+
+    public static void TrackConnectionChanged(float duration, string type, int count) =>
+        Record("client_socket_connection_changed", duration, ("type", type), ("Count", count.ToString(CultureInfo.InvariantCulture)));
+
+    public static void TrackWebSocketError(float duration, string type, int count) =>
+        Record("client_socket_error_occured", duration, ("type", type), ("Count", count.ToString(CultureInfo.InvariantCulture)));
+
+    public static void TrackConnectionDuration(float duration, bool active) =>
+        Record("client_socket_time_duration", duration, ("type", active ? "active" : "inactive"));
+
+    /// <summary>Forgets what was kept, for a fresh start in tests.</summary>
+    public static void Clear() => _recorded.Clear();
+
+    private static void Record(string name, double value, params (string Key, string Value)[] fields)
+    {
+        var record = new MetricRecord(name, value, fields.ToDictionary(f => f.Key, f => f.Value, StringComparer.Ordinal));
+        _recorded.Enqueue(record);
+        while (_recorded.Count > Kept && _recorded.TryDequeue(out _))
+        {
+        }
+
+        Logger.Log($"Metric {record}", ReportLogTag.Analytics);
+    }
+}

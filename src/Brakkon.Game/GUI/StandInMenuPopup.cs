@@ -1,0 +1,12 @@
+using Engine.Scenes;
+using General.Views.ViewManager.BaseViews;
+
+namespace GUI;
+
+/// <summary>Holds the place of the settings and menu popup until that feature is built: a titled window that closes.</summary>
+public static class StandInMenuPopup
+{
+    public const string Name = "MenuPopup";
+
+    public static void Register() => SceneRegistry.Register(Name, _ => PopupScenes.Build<BasePopupView>(Name, "menu_popup_title", "Menu"));
+}

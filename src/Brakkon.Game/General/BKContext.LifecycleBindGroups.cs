@@ -1,0 +1,19 @@
+using Brakkon.Network;
+using Feature.ServerPush.Commands;
+using General.Signals;
+
+namespace General;
+
+/// <summary>The bind groups of the restart and of maintenance mode.</summary>
+public sealed partial class BKContext
+{
+    /// <summary>
+    /// The restart preparation's chain, all at once: the realtime connection closes (the board, trails and profile
+    /// resets join with their features). A 401 from the server restarts the game through the request core.
+    /// </summary>
+    partial void BindRestart()
+    {
+        CommandBinder.Bind<ApplicationPrepareToRestartSignal>().InParallel().To<ServerPushCloseConnectionCommand>();
+        NetworkServices.InstallSession(logout: null, restart: GameLoaderNew.Restart);
+    }
+}

@@ -1,0 +1,207 @@
+using System.Collections;
+using Data;
+using Engine.Injection;
+using Engine.Routines;
+using Engine.UI;
+using General.ViewManager.Models;
+using General.Views.ViewManager.Interfaces;
+using General.Views.ViewManager.Signals;
+using Tools;
+using Tools.UIComponents.GenericWindowsAnimationManager;
+
+namespace General.Views.ViewManager.BaseViews;
+
+/// <summary>
+/// Base of every popup scene's main view: receives its request from the view manager, closes on its close button,
+/// its dimmed background and the back key through one close operation (played through the animation manager when
+/// it has one), reports the finished close to the view manager and asks for unused assets to be unloaded after.
+/// A popup closes once: a second request (a back press during the exit animation) is ignored.
+/// </summary>
+public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
+{
+    public const string SkipUnloadResourcesKey = "skip_unload_resources";
+
+    private readonly Action _onBackClicked;
+    private IPopupEventHandler? _popupEvent;
+    private ViewArgs? _args;
+    private bool _backSubscribed;
+
+    public BasePopupView()
+    {
+        _onBackClicked = OnBackClicked;
+    }
+
+    public event EventHandler? OpenedHandler;
+
+    public event EventHandler? ClosedHandler;
+
+    /// <summary>Whether the back key and the background close the popup (the close button always does).</summary>
+    public bool HandlerCloseByBackAndCloseButton { get; set; } = true;
+
+    public Button? BackgroundButton { get; set; }
+
+    public GenericWindowsAnimationManager? AnimationManager { get; set; }
+
+    public Button? ClosePopupButton { get; set; }
+
+    /// <summary>The input of the popup's canvas; found in the view's parents on first use when not set.</summary>
+    public GraphicRaycaster? Raycaster { get; set; }
+
+    /// <summary>Read by the view manager as the use-canvas-scaler argument of the canvas set-up.</summary>
+    public bool UseGUICanvasSettings { get; set; } = true;
+
+    [Inject]
+    public UnloadUnusedAssetsWrapper? UnloadUnusedAssetsWrapper { get; set; }
+
+    [Inject]
+    public OnGoingToClosePopupSignal? OnGoingToClosePopupSignal { get; set; }
+
+    /// <summary>The popup's request, once the view manager set it.</summary>
+    public ViewArgs? Args => _args;
+
+    /// <summary>True from the close request on.</summary>
+    public bool IsClosing { get; private set; }
+
+    public virtual void SetData(ViewArgs args) => _args = args;
+
+    public void SetHandler(IPopupEventHandler handler)
+    {
+        _popupEvent = handler;
+        AnimationManager?.Initialise(this);
+    }
+
+    public bool IsOnEnterAnimationCompletedEventExists() => AnimationManager?.IsOnEnterAnimationCompletedEventExists() ?? false;
+
+    public void SetPopupInteraction(bool isInteractable)
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        Raycaster ??= GetComponentInParent<GraphicRaycaster>(true);
+        if (Raycaster is not null)
+        {
+            Raycaster.Enabled = isInteractable;
+        }
+    }
+
+    public void EnablePopupInteraction() => SetPopupInteraction(true);
+
+    public void DisablePopupInteraction() => SetPopupInteraction(false);
+
+    public virtual void Opened() => OnOpened();
+
+    public virtual void Closed() => OnClosed();
+
+    public virtual void OnOpened() => OpenedHandler?.Invoke(this, EventArgs.Empty);
+
+    /// <summary>The one close request: interaction off, then the exit animation or the final close at once.</summary>
+    public virtual void ClosePopupClick()
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+
+        IsClosing = true;
+        DisablePopupInteraction();
+        if (AnimationManager is null)
+        {
+            OnClosed();
+        }
+        else
+        {
+            AnimationManager.PlayCloseAnimation();
+        }
+    }
+
+    public virtual void SetInteractableBackground(bool isInteractable)
+    {
+        if (BackgroundButton is not null)
+        {
+            BackgroundButton.Interactable = isInteractable;
+        }
+    }
+
+    public virtual void SetCloseButtonState(bool isVisible) => ClosePopupButton?.GameObject.SetActive(isVisible);
+
+    public virtual void SetInteractableForButtons(bool isInteractable)
+    {
+        SetInteractableBackground(isInteractable);
+        if (ClosePopupButton is not null)
+        {
+            ClosePopupButton.Interactable = isInteractable;
+        }
+    }
+
+    /// <summary>The final close: the going-to-close signal, the view hidden and reported closed, resources cleared.</summary>
+    public virtual void OnClosed()
+    {
+        OnGoingToClosePopupSignal?.Dispatch(this);
+        ClosePopup();
+        ClosedHandler?.Invoke(this, EventArgs.Empty);
+    }
+
+    /// <summary>Waits two frames, then asks for unused assets to be unloaded unless the server setting says to skip it.</summary>
+    public virtual IEnumerator ClearResources()
+    {
+        yield return new WaitForEndOfFrame();
+        yield return new WaitForEndOfFrame();
+        if (!SettingsData.GetDefaultBool(SkipUnloadResourcesKey, false) && UnloadUnusedAssetsWrapper is { } wrapper)
+        {
+            wrapper.RequestUnload();
+            var unload = wrapper.TriggerUnloadUnusedAssets();
+            yield return new WaitUntil(() => unload.IsCompleted);
+        }
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        if (HandlerCloseByBackAndCloseButton)
+        {
+            BackButtonStandIn.OnBackPressed += _onBackClicked;
+            _backSubscribed = true;
+            BackgroundButton?.OnClick.AddListener(ClosePopupClick);
+        }
+
+        ClosePopupButton?.OnClick.AddListener(ClosePopupClick);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        base.RemoveHandlers();
+        BackgroundButton?.OnClick.RemoveAllListeners();
+        UnsubscribeBack();
+    }
+
+    private void ClosePopup()
+    {
+        UnsubscribeBack();
+        GameObject.SetActive(false);
+        if (_args is not null)
+        {
+            _popupEvent?.PopupClosed(_args);
+        }
+
+        GameUtils.Instance?.StartRoutine(ClearResources());
+    }
+
+    private void OnBackClicked()
+    {
+        if (BackgroundButton is null || BackgroundButton.Interactable)
+        {
+            ClosePopupClick();
+        }
+    }
+
+    private void UnsubscribeBack()
+    {
+        if (_backSubscribed)
+        {
+            BackButtonStandIn.OnBackPressed -= _onBackClicked;
+            _backSubscribed = false;
+        }
+    }
+}

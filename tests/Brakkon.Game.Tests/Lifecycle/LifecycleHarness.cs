@@ -1,0 +1,109 @@
+using Analytics;
+using Brakkon.LocalServer.Testing;
+using Brakkon.Network;
+using Data;
+using Engine.Device;
+using Feature.ServerPush.Interfaces;
+using Engine.Injection;
+using Engine.Java;
+using Engine.Loop;
+using Engine.Prefs;
+using Engine.Resources;
+using General;
+using Brakkon.Game.Tests.Support;
+using General.Views.ViewManager.Interfaces;
+
+namespace Brakkon.Game.Tests.Lifecycle;
+
+/// <summary>
+/// The game composed in a headless host (the first scene and its main context) against a local server with a guest
+/// logged in: the request core and the player's live data carry the guest's token.
+/// </summary>
+internal sealed class LifecycleHarness : IAsyncDisposable
+{
+    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, RecordingViewManager views)
+    {
+        Views = views;
+        Host = host;
+        Server = server;
+        Guest = guest;
+        DataFolder = dataFolder;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LocalServerFixture Server { get; }
+
+    public GuestSession Guest { get; }
+
+    public string DataFolder { get; }
+
+    public BKContext Context => BKContext.CurrentContext ?? throw new InvalidOperationException("The game is not composed");
+
+    public IInjectionBinder Binder => Context.InjectionBinder;
+
+    public RecordingViewManager Views { get; }
+
+    public static async Task<LifecycleHarness> StartAsync()
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-life-" + Guid.NewGuid().ToString("N"));
+        PlayerPrefs.Close();
+        Application.Configure(new ApplicationOptions { DataDirectory = dataFolder });
+        ResetStatics();
+        DesktopJava.RegisterDefaults();
+        var host = new HeadlessHost { FrameDelta = 1f / 60f };
+        var server = await LocalServerFixture.StartAsync();
+        var guest = await server.LoginGuestAsync();
+        var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
+        GameEntry.LoadFirstScene();
+        var harnessViews = new RecordingViewManager();
+        BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
+        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(harnessViews);
+        NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
+        NetworkServices.InstallWebToken(() => guest.WebToken);
+        PlayerData.data.WebToken = guest.WebToken;
+        UserData.UserID = guest.UserId;
+
+        // Past the first start of the login flow, a tenth of a second after the composition.
+        host.RunFor(0.25);
+        return new LifecycleHarness(host, server, guest, dataFolder, harnessViews);
+    }
+
+    /// <summary>Steps frames until the condition holds, giving real work (sockets, HTTP) time between them.</summary>
+    public async Task<bool> RunUntilAsync(Func<bool> condition, double timeoutSeconds = 15) => await Host.RunUntilAsync(condition, timeoutSeconds);
+
+    public async ValueTask DisposeAsync()
+    {
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IServerPushConnection>(out var push) == true)
+        {
+            push.CloseConnection();
+        }
+
+        NetworkServices.Reset();
+        Host.Dispose();
+        ResetStatics();
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+        UserData.ResetStore();
+        SettingsData.ResetForNewRun();
+        PlayerPrefs.Close();
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        MainContextView.ResetForNewProcess();
+        global::Tools.GameUtils.ResetStatic();
+        RoutineRunner.ResetStatic();
+        AnalyticsManager.ResetStatic();
+        PlayerData.ResetStatic();
+        BKMetrics.Clear();
+    }
+}

@@ -1,0 +1,191 @@
+using Brakkon.Game.Tests.Support;
+using Sorvane.RealtimeNotifications.Core;
+using Sorvane.RealtimeNotifications.Core.ConnectionState;
+using Sorvane.RealtimeNotifications.Core.ConnectionState.BackOff;
+using Sorvane.RealtimeNotifications.Core.ConnectionStrategies.Interfaces;
+using Sorvane.RealtimeNotifications.Logging;
+
+namespace Brakkon.Game.Tests.Realtime;
+
+/// <summary>The state machine alone, over a transport whose health answers the test sets.</summary>
+public sealed class ConnectionStateHandlerTests
+{
+    private static readonly BackOffSettings Quick = new() { InitialDelayMs = 20, MaxDelayMs = 40 };
+
+    [Fact]
+    public async Task Three_failed_health_checks_with_good_ones_between_force_one_reconnect_and_the_count_starts_over()
+    {
+        var transport = new ScriptedTransport();
+        var checker = new PeriodicHealthChecker(transport, 10);
+        using var handler = new ConnectionStateHandler(transport, checker, new ExponentialBackOff(Quick));
+        transport.Answers.Enqueue([false, true, false, true, true, false, false]);
+
+        transport.RaiseEstablished();
+
+        Assert.True(await Eventually.TrueAsync(() => transport.Reconnects == 1));
+        Assert.Equal(1, transport.Closes);
+        Assert.False(checker.IsRunning);
+        // The seventh answer (a failure) counted 1 after the forced reconnect; the checker restarts on the next connection.
+        transport.Answers.Enqueue([false, false]);
+        transport.RaiseEstablished();
+        Assert.True(await Eventually.TrueAsync(() => transport.Reconnects == 2));
+    }
+
+    [Fact]
+    public async Task After_dispose_a_closed_socket_schedules_nothing_and_an_opened_one_starts_no_checks()
+    {
+        var transport = new ScriptedTransport();
+        var checker = new PeriodicHealthChecker(transport, 10);
+        var handler = new ConnectionStateHandler(transport, checker, new ExponentialBackOff(Quick));
+        var disposed = 0;
+        handler.HandlerDisposed += () => disposed++;
+
+        handler.Dispose();
+        handler.Dispose();
+        transport.RaiseClosed();
+        transport.RaiseEstablished();
+        handler.ReconnectAsync();
+        await Task.Delay(150);
+
+        Assert.Equal(1, disposed);
+        Assert.Equal(0, transport.Reconnects);
+        Assert.Equal(0, transport.HealthChecks);
+    }
+
+    [Fact]
+    public async Task A_back_off_that_gives_up_disposes_the_handler()
+    {
+        var transport = new ScriptedTransport();
+        using var log = new RealtimeLog(LogLevel.Debug);
+        var handler = new ConnectionStateHandler(transport, new PeriodicHealthChecker(transport, 10), new GivingUp());
+        var disposed = false;
+        handler.HandlerDisposed += () => disposed = true;
+
+        transport.RaiseClosed();
+
+        Assert.True(await Eventually.TrueAsync(() => disposed));
+        Assert.False(handler.IsRunning);
+        Assert.Equal(0, transport.Reconnects);
+        Assert.True(log.Has("Maximum waiting time to reconnect is reached - stopping attempts."));
+    }
+
+    [Fact]
+    public async Task An_established_connection_resets_the_back_off()
+    {
+        var transport = new ScriptedTransport();
+        var backOff = new CountingBackOff();
+        using var handler = new ConnectionStateHandler(transport, new PeriodicHealthChecker(transport, 1000), backOff);
+
+        transport.RaiseClosed();
+        transport.RaiseClosed();
+        Assert.True(await Eventually.TrueAsync(() => transport.Reconnects == 2));
+        transport.RaiseEstablished();
+
+        Assert.Equal(1, backOff.Resets);
+        Assert.Equal(2, backOff.Delays);
+    }
+
+    private sealed class GivingUp : IBackOff
+    {
+        public void Reset()
+        {
+        }
+
+        public int NextDelayMs() => -1;
+    }
+
+    private sealed class CountingBackOff : IBackOff
+    {
+        public int Resets { get; private set; }
+
+        public int Delays { get; private set; }
+
+        public void Reset() => Resets++;
+
+        public int NextDelayMs()
+        {
+            Delays++;
+            return 1;
+        }
+    }
+
+    /// <summary>A transport with no socket: health checks answer from a queue (true once it is empty), calls are counted.</summary>
+    private sealed class ScriptedTransport : IConnectionStrategy
+    {
+        private int _reconnects;
+        private int _closes;
+        private int _healthChecks;
+
+        public event Action<string, Exception?>? ErrorThrown;
+
+        public event Action<MessageEventArgs>? MessageReceived;
+
+        public event Action? ConnectionEstablished;
+
+        public event Action? ConnectionClosed;
+
+        public AnswerQueue Answers { get; } = new();
+
+        public int Reconnects => Volatile.Read(ref _reconnects);
+
+        public int Closes => Volatile.Read(ref _closes);
+
+        public int HealthChecks => Volatile.Read(ref _healthChecks);
+
+        public void RaiseEstablished() => ConnectionEstablished?.Invoke();
+
+        public void RaiseClosed() => ConnectionClosed?.Invoke();
+
+        public Task ConnectAsync() => Task.CompletedTask;
+
+        public Task ReconnectAsync()
+        {
+            Interlocked.Increment(ref _reconnects);
+            return Task.CompletedTask;
+        }
+
+        public Task CloseAsync()
+        {
+            Interlocked.Increment(ref _closes);
+            return Task.CompletedTask;
+        }
+
+        public void Send(string text) => MessageReceived?.Invoke(new MessageEventArgs(text, null));
+
+        public Task<bool> SendHealthCheckAsync()
+        {
+            Interlocked.Increment(ref _healthChecks);
+            return Task.FromResult(Answers.Next());
+        }
+
+        public bool UpdateAuthToken(string token)
+        {
+            ErrorThrown?.Invoke("not used", null);
+            return false;
+        }
+    }
+
+    private sealed class AnswerQueue
+    {
+        private readonly Queue<bool> _answers = new();
+
+        public void Enqueue(bool[] answers)
+        {
+            lock (_answers)
+            {
+                foreach (var answer in answers)
+                {
+                    _answers.Enqueue(answer);
+                }
+            }
+        }
+
+        public bool Next()
+        {
+            lock (_answers)
+            {
+                return _answers.Count == 0 || _answers.Dequeue();
+            }
+        }
+    }
+}

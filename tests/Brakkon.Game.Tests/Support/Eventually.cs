@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Brakkon.Game.Tests.Support;
+
+/// <summary>Waits in real time for work on other threads (sockets, worker tasks).</summary>
+internal static class Eventually
+{
+    public static async Task<bool> TrueAsync(Func<bool> condition, double timeoutSeconds = 10)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
+            {
+                return false;
+            }
+
+            await Task.Delay(10);
+        }
+
+        return true;
+    }
+
+    public static async Task<bool> TrueAsync(Func<Task<bool>> condition, double timeoutSeconds = 10)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!await condition())
+        {
+            if (watch.Elapsed.TotalSeconds > timeoutSeconds)
+            {
+                return false;
+            }
+
+            await Task.Delay(10);
+        }
+
+        return true;
+    }
+
+    public static async Task HoldsAsync(Func<bool> condition, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            Assert.True(condition(), "The condition stopped holding");
+            await Task.Delay(10);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using General.ViewManager.Models;
+using General.Views.ViewManager.Interfaces;
+
+namespace Brakkon.Game.Tests.Support;
+
+/// <summary>A view manager that keeps the popups asked for, in order, without loading their scenes; closing one runs its callback.</summary>
+internal sealed class RecordingViewManager(int orderValue = 100) : IViewManager
+{
+    private readonly List<ViewArgs> _shownPopups = [];
+
+    public event Action<string>? OnPopupOpened;
+
+    public event Action<string>? OnPopupClosed;
+
+    public int OrderValue => orderValue;
+
+    public bool HasOpenPopups => _shownPopups.Count > 0;
+
+    /// <summary>The popups asked for and not closed, oldest first.</summary>
+    public IReadOnlyList<ViewArgs> ShownPopups => _shownPopups;
+
+    public void ShowPopup(ViewArgs args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        _shownPopups.Add(args);
+        OnPopupOpened?.Invoke(args.SceneName);
+    }
+
+    /// <summary>Closes a shown popup: it leaves the list and its callback runs.</summary>
+    public void ClosePopup(ViewArgs args)
+    {
+        if (_shownPopups.Remove(args))
+        {
+            args.Callback?.Invoke();
+            OnPopupClosed?.Invoke(args.SceneName);
+        }
+    }
+
+    public void Restart() => _shownPopups.Clear();
+
+    public List<ViewArgs> GetViewArgs() => [.. _shownPopups];
+}

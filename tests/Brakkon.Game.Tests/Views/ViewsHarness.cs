@@ -1,0 +1,90 @@
+using Analytics;
+using Data;
+using Engine.Device;
+using Engine.Java;
+using Engine.Loop;
+using Engine.Prefs;
+using Engine.Resources;
+using Engine.Scenes;
+using Engine.UI;
+using General;
+
+namespace Brakkon.Game.Tests.Views;
+
+/// <summary>
+/// A headless host at 60 frames a second over a fresh data folder, with the UI runtime, a scripted input source and
+/// the game registered (order step 10). <see cref="StartMainContext"/> builds the main context as the first scene does.
+/// </summary>
+internal sealed class ViewsHarness : IDisposable
+{
+    public const int OrderStep = 10;
+
+    private readonly List<string> _scenes = [];
+
+    public ViewsHarness()
+    {
+        DataFolder = Path.Combine(Path.GetTempPath(), "brakkon-views-" + Guid.NewGuid().ToString("N"));
+        PlayerPrefs.Close();
+        Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
+        MainContextView.ResetForNewProcess();
+        global::Tools.GameUtils.ResetStatic();
+        RoutineRunner.ResetStatic();
+        AnalyticsManager.ResetStatic();
+        Host = new HeadlessHost { FrameDelta = 1f / 60f };
+        UIRuntime.Require();
+        Screen.SetSize(1080, 1920);
+        Input.Source = InputSource;
+        DesktopJava.RegisterDefaults();
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/", OrderStep = OrderStep });
+        global::General.Game.ResetTexts();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public HeadlessInput InputSource { get; } = new();
+
+    public string DataFolder { get; }
+
+    public BKContext Context => BKContext.CurrentContext ?? throw new InvalidOperationException("no main context");
+
+    public BKContext StartMainContext()
+    {
+        GameEntry.LoadFirstScene();
+        return Context;
+    }
+
+    /// <summary>Registers a scene builder that the harness unregisters when disposed.</summary>
+    public void RegisterScene(string name, Action<Scene> builder)
+    {
+        SceneRegistry.Register(name, builder);
+        _scenes.Add(name);
+    }
+
+    public void PressBack()
+    {
+        InputSource.PressKey(KeyCode.Escape);
+        Host.Step(2);
+    }
+
+    public void Dispose()
+    {
+        foreach (var name in _scenes)
+        {
+            SceneRegistry.Unregister(name);
+        }
+
+        Host.Dispose();
+        MainContextView.ResetForNewProcess();
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+        UserData.ResetStore();
+        SettingsData.ResetForNewRun();
+        PlayerPrefs.Close();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
