@@ -28,13 +28,6 @@ public sealed partial class BKContext
     }
 
     /// <summary>
-    /// The game-loaded chain ends the load with the finish command; the reward claims and action rules that run before
-    /// it join the chain with their features.
-    /// </summary>
-    partial void BindPendingRewards() =>
-        CommandBinder.Bind<GameLoadedSignal>().InSequence().To<FinishApplicationLoadCommand>();
-
-    /// <summary>
     /// The application-loaded chain: marked loaded first, the game-started entry point, the load sequence finished near
     /// the end. The live-ops, promotion and reward steps join it with their features, in the places their order gives.
     /// </summary>
@@ -50,6 +43,5 @@ public sealed partial class BKContext
             .To<RunEntryPointCommand<GameStartedEntryPoint>>()
             .To<ApplicationLoadSequenceFinishedCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<UpdateConfigCommand>();
-        CommandBinder.Bind<ConfigReceivedSignal>().InSequence().To<ConfigReceivedSequenceFinishedCommand>();
     }
 }

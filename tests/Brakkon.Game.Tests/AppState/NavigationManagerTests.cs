@@ -21,10 +21,9 @@ public sealed class NavigationManagerTests
         await using var app = await AppCoreHarness.StartAsync();
         var (navigation, starts, finishes) = Observe(app);
         var swipe = SwipeManager.Instance!;
-        var ui = new RecordingHudParts();
-        var hud = app.Binder.GetInstance<IGameUiViewSetter>();
-        hud.SetHudView(ui);
-        hud.SetBuildingButtonView(ui);
+        var ui = new RecordingTopHud();
+        app.Binder.GetInstance<IGameUiViewSetter>().SetHudView(ui);
+        app.Binder.GetInstance<IGameUiViewSetter>().SetBuildingButtonView(ui);
 
         var startedAt = Engine.Loop.Time.RealtimeSinceStartupAsDouble;
         navigation.MoveTo(move, "test");
@@ -97,5 +96,25 @@ public sealed class NavigationManagerTests
         app.Binder.GetInstance<ChangeNavigationStartSignal>().AddListener((move, _, _) => starts.Add(move));
         app.Binder.GetInstance<ChangeNavigationFinishedSignal>().AddListener((move, source) => finishes.Add((move, source)));
         return (app.Binder.GetInstance<NavigationManager>(), starts, finishes);
+    }
+
+    /// <summary>A top bar and build button that only remember whether they were last shown.</summary>
+    private sealed class RecordingTopHud : ITopHudView, IBuildButtonView
+    {
+        public bool IsTopHudVisible { get; private set; } = true;
+
+        public bool IsBuildButtonVisible { get; private set; }
+
+        public void OpenBuildButton(bool isForce) => IsBuildButtonVisible = true;
+
+        public void CloseBuildButton(bool isForce) => IsBuildButtonVisible = false;
+
+        public ViewControl<ITopHudViewControl> control { get; } = new();
+
+        public void SetVisibility(bool isVisible, bool force) => IsTopHudVisible = isVisible;
+
+        public void SetAnimationSpeed(float speed)
+        {
+        }
     }
 }

@@ -16,6 +16,7 @@ internal sealed class CompositionFixture : IDisposable
         global::Tools.GameUtils.ResetStatic();
         RoutineRunner.ResetStatic();
         AnalyticsManager.ResetStatic();
+        Engine.Java.DesktopJava.RegisterDefaults();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         Engine.Java.DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/" });

@@ -260,6 +260,9 @@ public abstract class BaseNetworkRequest
     /// <summary>The full address: the game server's address followed by <see cref="URL"/>.</summary>
     protected virtual string GetURI() => NetworkClient.serverURL + URL;
 
+    /// <summary>The full address this request goes to, as <see cref="GetURI"/> builds it.</summary>
+    public string FullUri => GetURI();
+
     /// <summary>Sets a header on the attempt and notes it, in order, for <see cref="LastAttemptHeaders"/>.</summary>
     protected void SetHeader(WebRequest request, string name, string value)
     {

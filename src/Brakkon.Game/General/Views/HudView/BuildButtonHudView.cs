@@ -6,6 +6,7 @@ using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using General.Views.ViewManager.Interfaces;
 using GUI;
+using BaseBindView = General.Views.ViewManager.BaseViews.BaseBindView;
 
 namespace General.Views.HudView;
 

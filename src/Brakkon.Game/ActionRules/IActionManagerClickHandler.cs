@@ -1,0 +1,4 @@
+namespace ActionRules;
+
+/// <summary>The ActionManagerClickHandler of its feature.</summary>
+public interface IActionManagerClickHandler;

@@ -1,0 +1,7 @@
+namespace Board;
+
+/// <summary>Stand-in until the board game is built: it keeps its event factory and runs no events.</summary>
+public sealed class BoardEventSystem(IBoardEventFactory factory)
+{
+    public IBoardEventFactory Factory { get; } = factory ?? throw new ArgumentNullException(nameof(factory));
+}

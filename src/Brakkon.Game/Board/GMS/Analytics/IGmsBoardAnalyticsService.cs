@@ -1,0 +1,4 @@
+namespace Board.GMS.Analytics;
+
+/// <summary>The GmsBoardAnalyticsService of its feature.</summary>
+public interface IGmsBoardAnalyticsService;

@@ -1,0 +1,9 @@
+using Feature.Village;
+using General.ApplicationState;
+using Island;
+
+namespace Feature.Attack;
+
+/// <summary>Holds the place of the attacked-island manager until attacks are built; it serves as the island manager too.</summary>
+public sealed class AttackedIslandManager(IApplicationStateManager applicationStateManager, IVillageStructureStateProvider structureStateProvider,
+    IVillagePricesProvider pricesProvider) : IslandManager(applicationStateManager, structureStateProvider, pricesProvider);

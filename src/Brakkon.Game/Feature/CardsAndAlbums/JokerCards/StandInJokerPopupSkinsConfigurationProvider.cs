@@ -1,0 +1,9 @@
+using General.GameRewards.Providers;
+
+namespace Feature.CardsAndAlbums.JokerCards;
+
+/// <summary>Holds the place of the joker skins provider until joker cards are built; it handles the "joker" theme with no skins.</summary>
+public sealed class StandInJokerPopupSkinsConfigurationProvider : IJokerPopupSkinsConfigurationProvider, ICustomThemeHandler
+{
+    public bool OverrideDefaultFlow => true;
+}

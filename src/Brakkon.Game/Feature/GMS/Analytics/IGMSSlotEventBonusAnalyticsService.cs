@@ -1,0 +1,4 @@
+namespace Feature.GMS.Analytics;
+
+/// <summary>The GMSSlotEventBonusAnalyticsService of its feature.</summary>
+public interface IGMSSlotEventBonusAnalyticsService;

@@ -1,0 +1,4 @@
+namespace Feature.GMS.Analytics;
+
+/// <summary>The GmsRewardPopupAnalyticsService of its feature.</summary>
+public interface IGmsRewardPopupAnalyticsService;

@@ -1,0 +1,4 @@
+namespace Feature.GMS.Analytics;
+
+/// <summary>The GmsSlotAnalyticsService of its feature.</summary>
+public interface IGmsSlotAnalyticsService;

@@ -1,0 +1,4 @@
+namespace Feature.GMS.Analytics;
+
+/// <summary>The GmsVillageAnalyticsService of its feature.</summary>
+public interface IGmsVillageAnalyticsService;

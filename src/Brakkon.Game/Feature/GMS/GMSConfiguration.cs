@@ -1,0 +1,4 @@
+namespace Feature.GMS;
+
+/// <summary>Stand-in for the "gms" part of the configuration until mission events are built.</summary>
+public sealed class GMSConfiguration;

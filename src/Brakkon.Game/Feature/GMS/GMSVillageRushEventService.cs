@@ -1,0 +1,10 @@
+using Engine.Injection;
+using Feature.GMS;
+
+namespace Feature.GMS;
+
+/// <summary>Stand-in event service until its kind of mission event is built; it keeps its instance provider.</summary>
+public sealed class GMSVillageRushEventService(IInstanceProvider instanceProvider) : IGMSEventService
+{
+    public IInstanceProvider InstanceProvider { get; } = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
+}

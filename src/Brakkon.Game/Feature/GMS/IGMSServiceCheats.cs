@@ -1,0 +1,4 @@
+namespace Feature.GMS;
+
+/// <summary>One face of the mission-event service.</summary>
+public interface IGMSServiceCheats;

@@ -1,0 +1,25 @@
+using Engine.Injection;
+using ServerData;
+
+namespace Feature.GMS;
+
+/// <summary>
+/// Holds the place of the mission-event service until mission events are built: it keeps its event services by
+/// kind and ignores configuration.
+/// </summary>
+public sealed class StandInGMSService(IInstanceProvider instanceProvider)
+    : IGMSService, IGMSServiceRegistrator, IGMSServiceCheats, IGMSConfigProvider, IGMSLiveOpsSubscriber, IDataUpdatable<GMSConfiguration>
+{
+    private readonly Dictionary<GmsEventType, IGMSEventService> _subServices = [];
+
+    public IInstanceProvider InstanceProvider { get; } = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
+
+    public void AddSubService(IGMSEventService service, GmsEventType eventType) =>
+        _subServices[eventType] = service ?? throw new ArgumentNullException(nameof(service));
+
+    public IGMSEventService? GetSubService(GmsEventType eventType) => _subServices.GetValueOrDefault(eventType);
+
+    public void OnDataUpdated(GMSConfiguration model)
+    {
+    }
+}

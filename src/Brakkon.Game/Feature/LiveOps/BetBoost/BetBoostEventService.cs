@@ -1,0 +1,4 @@
+namespace Feature.LiveOps.BetBoost;
+
+/// <summary>Stand-in: holds the place of this service of the bet-boost event in the main context until that feature is built.</summary>
+public sealed class BetBoostEventService;

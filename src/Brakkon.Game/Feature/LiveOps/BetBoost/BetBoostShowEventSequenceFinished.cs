@@ -1,0 +1,6 @@
+using Engine.Injection;
+
+namespace Feature.LiveOps.BetBoost;
+
+/// <summary>Stand-in until the live-ops feature gives this signal its values; bound and dispatched as it is.</summary>
+public sealed class BetBoostShowEventSequenceFinished : Signal;

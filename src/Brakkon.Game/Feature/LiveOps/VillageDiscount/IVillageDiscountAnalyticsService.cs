@@ -1,0 +1,4 @@
+namespace Feature.LiveOps.VillageDiscount;
+
+/// <summary>The VillageDiscountAnalyticsService of its feature.</summary>
+public interface IVillageDiscountAnalyticsService;

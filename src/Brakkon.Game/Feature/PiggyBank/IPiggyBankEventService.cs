@@ -1,0 +1,4 @@
+namespace Feature.PiggyBank;
+
+/// <summary>The PiggyBankEventService of its feature.</summary>
+public interface IPiggyBankEventService;

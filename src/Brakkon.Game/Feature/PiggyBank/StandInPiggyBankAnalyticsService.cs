@@ -1,0 +1,4 @@
+namespace Feature.PiggyBank;
+
+/// <summary>Holds the place of this service until its feature is built; it does nothing.</summary>
+public sealed class StandInPiggyBankAnalyticsService : IPiggyBankAnalyticsService;

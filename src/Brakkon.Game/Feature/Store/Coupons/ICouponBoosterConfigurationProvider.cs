@@ -1,0 +1,4 @@
+namespace Feature.Store.Coupons;
+
+/// <summary>The configurations of coupon boosters by theme.</summary>
+public interface ICouponBoosterConfigurationProvider;

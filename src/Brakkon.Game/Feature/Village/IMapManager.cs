@@ -1,0 +1,4 @@
+namespace Feature.Village;
+
+/// <summary>The islands map.</summary>
+public interface IMapManager;

@@ -1,0 +1,4 @@
+namespace Feature.Village;
+
+/// <summary>One face of the village prices service.</summary>
+public interface IVillageStructureStateProvider;

@@ -1,0 +1,16 @@
+using Data.Bundles;
+using General.Signals;
+using Sorvane.ActionRoutines;
+
+namespace Feature.Village;
+
+/// <summary>Holds the place of the map manager until the villages feature is built: it keeps its inputs and shows no map.</summary>
+public sealed class StandInMapManager(IApplicationBundleManager bundleManager, EditorCancelationToken cancellationToken,
+    ApplicationPrepareToRestartSignal prepareToRestartSignal) : IMapManager
+{
+    public IApplicationBundleManager BundleManager { get; } = bundleManager ?? throw new ArgumentNullException(nameof(bundleManager));
+
+    public EditorCancelationToken CancellationToken { get; } = cancellationToken ?? throw new ArgumentNullException(nameof(cancellationToken));
+
+    public ApplicationPrepareToRestartSignal PrepareToRestartSignal { get; } = prepareToRestartSignal ?? throw new ArgumentNullException(nameof(prepareToRestartSignal));
+}

@@ -1,0 +1,4 @@
+namespace General.GameRewards;
+
+/// <summary>The pending rewards the server holds for the player.</summary>
+public interface IPendingRewardManager;

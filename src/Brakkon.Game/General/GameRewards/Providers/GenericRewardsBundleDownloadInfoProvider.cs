@@ -1,0 +1,18 @@
+using Data.Bundles;
+using General.Signals;
+using Sorvane.ActionRoutines;
+
+namespace General.GameRewards.Providers;
+
+/// <summary>Stand-in until the reward flow is built: it keeps the signals it will hear bundle downloads on.</summary>
+public sealed class GenericRewardsBundleDownloadInfoProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal,
+    BundleDownloadedSignal bundleDownloadedSignal, BundleFailedToDownloadSignal bundleFailedSignal, EditorCancelationToken cancellationToken)
+{
+    public ApplicationPrepareToRestartSignal PrepareToRestartSignal { get; } = prepareToRestartSignal ?? throw new ArgumentNullException(nameof(prepareToRestartSignal));
+
+    public BundleDownloadedSignal BundleDownloadedSignal { get; } = bundleDownloadedSignal ?? throw new ArgumentNullException(nameof(bundleDownloadedSignal));
+
+    public BundleFailedToDownloadSignal BundleFailedSignal { get; } = bundleFailedSignal ?? throw new ArgumentNullException(nameof(bundleFailedSignal));
+
+    public EditorCancelationToken CancellationToken { get; } = cancellationToken ?? throw new ArgumentNullException(nameof(cancellationToken));
+}

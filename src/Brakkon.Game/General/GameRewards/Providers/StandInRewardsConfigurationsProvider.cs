@@ -1,0 +1,30 @@
+using Data.Bundles;
+using General.GameRewards.Signals;
+using General.Signals;
+using Sorvane.ActionRoutines;
+
+namespace General.GameRewards.Providers;
+
+/// <summary>Holds the place of the reward configurations until the reward flow is built: it keeps its inputs and its theme handlers.</summary>
+public sealed class StandInRewardsConfigurationsProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal, IGenericResourcesManager resourcesManager,
+    IBundleContentCache contentCache, IBundleUrlCache urlCache, AssetIsLoadedSignal assetIsLoadedSignal, GenericRewardsBundleDownloadInfoProvider downloadInfoProvider,
+    EditorCancelationToken cancellationToken, IReadOnlyDictionary<string, ICustomThemeHandler> customThemeHandlers) : IRewardsConfigurationsProvider
+{
+    public ApplicationPrepareToRestartSignal PrepareToRestartSignal { get; } = prepareToRestartSignal;
+
+    public IGenericResourcesManager ResourcesManager { get; } = resourcesManager;
+
+    public IBundleContentCache ContentCache { get; } = contentCache;
+
+    public IBundleUrlCache UrlCache { get; } = urlCache;
+
+    public AssetIsLoadedSignal AssetIsLoadedSignal { get; } = assetIsLoadedSignal;
+
+    public GenericRewardsBundleDownloadInfoProvider DownloadInfoProvider { get; } = downloadInfoProvider;
+
+    public EditorCancelationToken CancellationToken { get; } = cancellationToken;
+
+    public IReadOnlyDictionary<string, ICustomThemeHandler> CustomThemeHandlers { get; } = customThemeHandlers ?? throw new ArgumentNullException(nameof(customThemeHandlers));
+
+    public ICustomThemeHandler? GetCustomThemeHandler(string themeName) => themeName is not null ? CustomThemeHandlers.GetValueOrDefault(themeName) : null;
+}

@@ -1,0 +1,4 @@
+namespace General.GameRewards.Views;
+
+/// <summary>Pooled reward views by template.</summary>
+public interface IGenericRewardPrizesProvider;

@@ -1,0 +1,15 @@
+using Feature.Village;
+using General.ApplicationState;
+
+namespace Island;
+
+/// <summary>Holds the place of the island manager until the villages feature is built: it keeps what it was given.</summary>
+public class IslandManager(IApplicationStateManager applicationStateManager, IVillageStructureStateProvider structureStateProvider,
+    IVillagePricesProvider pricesProvider)
+{
+    public IApplicationStateManager ApplicationStateManager { get; } = applicationStateManager ?? throw new ArgumentNullException(nameof(applicationStateManager));
+
+    public IVillageStructureStateProvider StructureStateProvider { get; } = structureStateProvider ?? throw new ArgumentNullException(nameof(structureStateProvider));
+
+    public IVillagePricesProvider PricesProvider { get; } = pricesProvider ?? throw new ArgumentNullException(nameof(pricesProvider));
+}

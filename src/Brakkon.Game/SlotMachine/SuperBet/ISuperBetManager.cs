@@ -1,0 +1,4 @@
+namespace SlotMachine.SuperBet;
+
+/// <summary>The super bet of the slot machine.</summary>
+public interface ISuperBetManager;
