@@ -1,3 +1,5 @@
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using ActionRules.Commands;
 using Data.Bundles;
 using Feature.CardsAndAlbums.Commands;
@@ -66,7 +68,7 @@ public sealed partial class BKContext
 
         var prepareToRestart = InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>();
         var bundleManager = InjectionBinder.GetInstance<IApplicationBundleManager>();
-        var bundleResources = bundleManager.GetResourcesManager();
+        var bundleResources = bundleManager.GetResourcesManager<Engine.Assets.AssetBundle>();
         var contentCache = InjectionBinder.GetInstance<IBundleContentCache>();
         var urlCache = InjectionBinder.GetInstance<IBundleUrlCache>();
         var resultAnimationStarted = InjectionBinder.GetInstance<SlotMachineResultAnimationStartedSignal>();

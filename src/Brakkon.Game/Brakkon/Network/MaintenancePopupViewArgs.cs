@@ -1,3 +1,4 @@
+using General.ViewManager.Models;
 using GUI;
 
 namespace Brakkon.Network;

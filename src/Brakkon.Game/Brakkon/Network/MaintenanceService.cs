@@ -1,3 +1,4 @@
+using General.Views.ViewManager.Interfaces;
 using System.Collections;
 using Engine.Injection;
 using Engine.Routines;

@@ -1,3 +1,4 @@
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using Data.Bundles;
 using General.Signals;
 using Sorvane.ActionRoutines;

@@ -1,3 +1,4 @@
+using Tools.ResourcesManagement.Interfaces;
 using Data.Bundles;
 using General.GameRewards.Signals;
 using General.Signals;
@@ -6,13 +7,13 @@ using Sorvane.ActionRoutines;
 namespace General.GameRewards.Providers;
 
 /// <summary>Holds the place of the reward configurations until the reward flow is built: it keeps its inputs and its theme handlers.</summary>
-public sealed class StandInRewardsConfigurationsProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal, IGenericResourcesManager resourcesManager,
+public sealed class StandInRewardsConfigurationsProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal, IGenericResourcesManager<Engine.Assets.AssetBundle> resourcesManager,
     IBundleContentCache contentCache, IBundleUrlCache urlCache, AssetIsLoadedSignal assetIsLoadedSignal, GenericRewardsBundleDownloadInfoProvider downloadInfoProvider,
     EditorCancelationToken cancellationToken, IReadOnlyDictionary<string, ICustomThemeHandler> customThemeHandlers) : IRewardsConfigurationsProvider
 {
     public ApplicationPrepareToRestartSignal PrepareToRestartSignal { get; } = prepareToRestartSignal;
 
-    public IGenericResourcesManager ResourcesManager { get; } = resourcesManager;
+    public IGenericResourcesManager<Engine.Assets.AssetBundle> ResourcesManager { get; } = resourcesManager;
 
     public IBundleContentCache ContentCache { get; } = contentCache;
 

@@ -1,3 +1,4 @@
+using Tools.ResourcesManagement.Interfaces;
 using Data.Bundles;
 using General.GameRewards.Providers;
 using General.Signals;

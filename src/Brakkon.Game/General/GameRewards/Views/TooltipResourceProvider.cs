@@ -1,3 +1,4 @@
+using Tools.ResourcesManagement.Interfaces;
 using Data.Bundles;
 using General.Signals;
 using SlotMachine;
