@@ -195,7 +195,7 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
     protected override void OnAwake()
     {
         bottomBarText.FormatArgs![2] = GameData.ExtraSpins.ToString(CultureInfo.InvariantCulture);
-        ShowLine(extraSpinsText, bottomBarText);
+        SetText(extraSpinsText, bottomBarText.ToString() ?? string.Empty);
     }
 
     protected override void ViewEnable()
