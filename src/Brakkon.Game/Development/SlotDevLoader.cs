@@ -80,6 +80,11 @@ public sealed class SlotDevLoader : Behaviour
         NetworkClient.Init();
         var state = await new StateRequestForDevelopment(userId).SendAsync<StateModel>();
         global::PlayerData.UpdateData(state);
+        if (await SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null) is { } profile)
+        {
+            SettingsData.UpdateDefaults(profile["data"]?["data"]?["defaults"] as JsonArray, "dev");
+        }
+
         BKContext.CurrentContext?.InjectionBinder.GetInstance<ProfileLoadedSignal>().Dispatch();
         SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
         SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);

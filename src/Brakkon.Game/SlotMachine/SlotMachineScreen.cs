@@ -145,9 +145,9 @@ public static class SlotMachineScreen
         var fillImage = fill.Get<Image>();
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
-        var spins = track.Label("Spins", Place.Center(160f, 60f, -60f, 0f), "0", 46f, TextAnchor.MiddleRight, title: true);
+        var spins = track.Label("Spins", Place.Center(160f, 60f, -104f, 0f), "0", 46f, TextAnchor.MiddleRight, title: true);
         track.Label("Slash", Place.Center(40f, 60f, 0f, 0f), "/", 40f);
-        var max = track.Label("MaxSpins", Place.Center(160f, 60f, 60f, 0f), "50", 40f, TextAnchor.MiddleLeft);
+        var max = track.Label("MaxSpins", Place.Center(160f, 60f, 104f, 0f), "50", 40f, TextAnchor.MiddleLeft);
         var countdown = panel.Label("RefillCountdown", Place.Center(620f, 50f, 50f, -48f), string.Empty, 34f, color: Palette.GoldLight);
         var full = panel.Label("Full", Place.Center(620f, 50f, 50f, -48f), string.Empty, 34f, color: Palette.GoldLight);
         var view = panel.GameObject.AddComponent<EnergyBarView>();
