@@ -42,6 +42,7 @@ public sealed partial class SlotMachineManager
         }
 
         var bet = SuperBetManager?.Bet.Value ?? SuperBet.SuperBetConstants.DefaultBetLevel;
+        _spinsBeforeSpin = SpinsNow;
         _statsManager?.UpdateStatByKind(StatKind.Spins, Math.Max(0, SpinsNow - bet), false, StatViewAnimationType.None);
         var request = new SpinRequest(bet, _spinButtonState == ButtonState.Auto, spinNetworkErrorHandler, global::PlayerData.data.WebToken ?? string.Empty, Data.UserData.UserID);
         LastRequest = request;
@@ -163,7 +164,9 @@ public sealed partial class SlotMachineManager
     {
         LastResponse = null;
         _active = false;
-        _statsManager?.UpdateKindToCurrentState(StatKind.Spins, StatViewAnimationType.None);
+
+        // The shown spins are the player's spins here, so the press's lowering is undone from the value before it.
+        _statsManager?.UpdateStatByKind(StatKind.Spins, _spinsBeforeSpin, false, StatViewAnimationType.None);
         var failed = SlotResult.Failed;
         StopOnResult(failed.SlotSymbols);
         CurrentWinResult = failed.WinResult;

@@ -41,6 +41,7 @@ public sealed partial class SlotMachineManager : BaseBindView
     private bool _active;
     private bool _spinning;
     private double _spinStartTime;
+    private long _spinsBeforeSpin;
     private float _goldWinAnimationDuration = 1.5f;
     private float _goldWinAnimationDurationAutoSpin = 1.5f;
     private float _spinAnimationSpeedMultiplier = 1f;
