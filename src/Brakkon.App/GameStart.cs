@@ -1,3 +1,4 @@
+using Engine.Java;
 using General;
 
 namespace Brakkon.App;
@@ -10,6 +11,9 @@ public static class GameStart
     {
         ArgumentNullException.ThrowIfNull(server);
         var address = server.ToString();
+
+        // The app's own Android classes and its activity answer through the desktop stand-ins.
+        DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address, OrderStep = 10 });
     }
 

@@ -137,6 +137,9 @@ public sealed class SwipeManager : Behaviour
 
     public void resetMouse() => _initialPosition = Input.MousePosition;
 
+    /// <summary>Forgets the instance, for a fresh run in tests.</summary>
+    internal static void ResetStatic() => _instance = null;
+
     protected override void Awake()
     {
         if (Instance is not null && !ReferenceEquals(Instance, this))

@@ -75,7 +75,9 @@ public sealed class FontRenderer : IDisposable
         try
         {
             var bytes = faceData is { IsFallback: false } ? faceData.Data : ReadFaceFile(face);
-            var system = new FontSystem();
+            // Every face draws each size it is used at into its atlas; a roomy atlas keeps glyphs of a frame from
+            // being evicted while that frame's quads still point at them.
+            var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
             system.AddFont(bytes);
             entry = (system, FontFace.FromBytes(face, bytes));
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Engine.Device;
 using Engine.Prefs;
@@ -38,37 +39,9 @@ public sealed class PersistentPrefs : IKeyValueStorage
     /// <summary>The full path of this store's file.</summary>
     public string FilePath => _filePath;
 
-    public void GetValue(string key, int defaultValue, out int value)
-    {
-        value = defaultValue;
-        if (_cache.TryGetValue(key, out var text))
-        {
-            if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed))
-            {
-                value = parsed;
-            }
-            else
-            {
-                Logger.LogError("Can't parse int value associated with key '" + key + "'!", ReportLogTag.Storage);
-            }
-        }
-    }
+    public void GetValue(string key, int defaultValue, out int value) => value = GetNumber(key, defaultValue, NumberStyles.Integer, "int");
 
-    public void GetValue(string key, float defaultValue, out float value)
-    {
-        value = defaultValue;
-        if (_cache.TryGetValue(key, out var text))
-        {
-            if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed))
-            {
-                value = parsed;
-            }
-            else
-            {
-                Logger.LogError("Can't parse float value associated with key '" + key + "'!", ReportLogTag.Storage);
-            }
-        }
-    }
+    public void GetValue(string key, float defaultValue, out float value) => value = GetNumber(key, defaultValue, NumberStyles.Float, "float");
 
     public void GetValue(string key, string defaultValue, out string value) => value = _cache.TryGetValue(key, out var text) ? text : defaultValue;
 
@@ -105,6 +78,23 @@ public sealed class PersistentPrefs : IKeyValueStorage
     public void RemoveKey(string key) => _cache.Remove(key);
 
     public void RemoveAll() => _cache.Clear();
+
+    private T GetNumber<T>(string key, T defaultValue, NumberStyles style, string typeName)
+        where T : INumberBase<T>
+    {
+        if (!_cache.TryGetValue(key, out var text))
+        {
+            return defaultValue;
+        }
+
+        if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var parsed))
+        {
+            return parsed;
+        }
+
+        Logger.LogError("Can't parse " + typeName + " value associated with key '" + key + "'!", ReportLogTag.Storage);
+        return defaultValue;
+    }
 
     private void Load()
     {

@@ -1,7 +1,8 @@
+using General.Views.ViewManager.Interfaces;
 using ActionRules;
 using Audio;
-using Brakkon.Utilities;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Injection;
@@ -12,11 +13,9 @@ using Feature.Store.Providers;
 using General.ApplicationState;
 using General.Signals;
 using GUI;
-using General.Views.ViewManager.Interfaces;
 using Native.iOS;
 using ServerData;
 using Tools.Logs;
-using Tools.ResourcesManagement.Interfaces;
 
 namespace General;
 
@@ -71,7 +70,7 @@ public static class AppRestartHelper
         }
     }
 
-    public static void DestroyObjectsInPersistentScene() => DestroyObjectsInScene(SceneUtility.DontDestroyOnLoadScene);
+    public static void DestroyObjectsInPersistentScene() => DestroyObjectsInScene(SceneManager.PersistentScene);
 
     /// <summary>
     /// Resets the services of the main context for a restart, in order, ending with the restart signal and the store.

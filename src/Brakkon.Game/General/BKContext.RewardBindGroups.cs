@@ -1,7 +1,8 @@
-using Tools.ResourcesManagement.Interfaces;
-using Tools.ResourcesManagement.ResourcesManagers.Signals;
+using Engine.Assets;
 using ActionRules.Commands;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using Feature.CardsAndAlbums.Commands;
 using Feature.CardsAndAlbums.GoldenTrade;
 using Feature.CardsAndAlbums.GoldenTrade.Commands;
@@ -27,7 +28,7 @@ using General.GameRewards.Views.Commands;
 using General.GameRewards.Views.Signals;
 using General.Signals;
 using General.Views.ViewManager.Signals;
-using GUI.Commands;
+using Feature.Toasts.Core;
 using OneSignalImplementation;
 using PickingGame.Commands;
 using SlotMachine;
@@ -68,7 +69,7 @@ public sealed partial class BKContext
 
         var prepareToRestart = InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>();
         var bundleManager = InjectionBinder.GetInstance<IApplicationBundleManager>();
-        var bundleResources = bundleManager.GetResourcesManager<Engine.Assets.AssetBundle>();
+        var bundleResources = bundleManager.GetResourcesManager<AssetBundle>();
         var contentCache = InjectionBinder.GetInstance<IBundleContentCache>();
         var urlCache = InjectionBinder.GetInstance<IBundleUrlCache>();
         var resultAnimationStarted = InjectionBinder.GetInstance<SlotMachineResultAnimationStartedSignal>();
@@ -205,7 +206,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<AutoShowGenericTooltipsFinishedSignal>().ToSingleton();
         InjectionBinder.Bind<OnGoingToClosePopupSignal>().ToSingleton();
         CommandBinder.Bind<AutoShowGenericTooltipsSignal>().To<GenericTooltipsAutoShowCommand>().To<DispatchAutoShowGenericTooltipsFinishedSignalCommand>().InSequence();
-        CommandBinder.Bind<GoldenTradeShowHudToolTipSignal>().To<GoldenTradeHudPanelAutoShowCommand>().To<StandInLockToastControllerCommand>().InSequence();
+        CommandBinder.Bind<GoldenTradeShowHudToolTipSignal>().To<GoldenTradeHudPanelAutoShowCommand>().To<LockToastControllerCommand>().InSequence();
         CommandBinder.Bind<OnGoingToClosePopupSignal>().To<CleanupPopupTooltipsCommand>().InSequence();
     }
 

@@ -1,7 +1,8 @@
-using Tools.ResourcesManagement.Interfaces;
 using Audio.Commands;
 using Common.Commands;
 using Data.Bundles;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using Feature.Attack;
 using Feature.CardsAndAlbums.Commands;
 using Feature.GMS.Commands;
@@ -73,7 +74,7 @@ public sealed partial class BKContext
             .To<LockGMSVillageEventCommand>()
             .To<LockSwipeOnLevelUpStartCommand>()
             .To<HideBuildButtonCommand>()
-            .To<StandInStopMainMusicCommand>()
+            .To<StopMainMusicCommand>()
             .To<ReportVillageCompleteAnalyticsCommand>()
             .To<ShowVillageCompletePopupCommand>()
             .InSequence();
@@ -87,7 +88,7 @@ public sealed partial class BKContext
         CommandBinder.Bind<CompleteLastVillageSignal>()
             .To<LockSwipeOnLevelUpStartCommand>()
             .To<HideBuildButtonCommand>()
-            .To<StandInStopMainMusicCommand>()
+            .To<StopMainMusicCommand>()
             .To<ReportVillageCompleteAnalyticsCommand>()
             .To<ShowVillageCompletePopupCommand>()
             .InSequence();
@@ -107,7 +108,7 @@ public sealed partial class BKContext
             .To<TrackGMSVillageEventCommand>()
             .To<CompleteVillageRewardSequenceCommand>()
             .To<UpdateVillageStructuresCommand>()
-            .To<StandInPlayMainMusicCommand>()
+            .To<PlayMainMusicCommand>()
             .To<UnlockAutoSpinCommand>()
             .To<EnableSlotMachineCommand>()
             .To<UnlockSwipeOnLevelUpEndCommand>()

@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace Tools;
 
 /// <summary>Images cached on disk under "AssetBundleImageCache", one folder per image host path.</summary>
-public static class TextureExtensions
+public static partial class TextureExtensions
 {
     public const string ImageCacheFolder = "AssetBundleImageCache";
 

@@ -21,9 +21,7 @@ public sealed class NavigationManagerTests
         await using var app = await AppCoreHarness.StartAsync();
         var (navigation, starts, finishes) = Observe(app);
         var swipe = SwipeManager.Instance!;
-        var ui = new RecordingTopHud();
-        app.Binder.GetInstance<IGameUiViewSetter>().SetHudView(ui);
-        app.Binder.GetInstance<IGameUiViewSetter>().SetBuildingButtonView(ui);
+        var ui = new RecordingHudParts().RegisterWith(app.Binder.GetInstance<IGameUiViewSetter>());
 
         var startedAt = Engine.Loop.Time.RealtimeSinceStartupAsDouble;
         navigation.MoveTo(move, "test");

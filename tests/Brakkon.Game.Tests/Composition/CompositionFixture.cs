@@ -16,6 +16,8 @@ internal sealed class CompositionFixture : IDisposable
         global::Tools.GameUtils.ResetStatic();
         RoutineRunner.ResetStatic();
         AnalyticsManager.ResetStatic();
+        global::General.AppHelper.ResetStatic();
+        global::General.MainManager.ResetStatic();
         Engine.Java.DesktopJava.RegisterDefaults();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         Engine.Java.DesktopJava.RegisterDefaults();

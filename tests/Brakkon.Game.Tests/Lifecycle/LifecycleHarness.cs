@@ -9,9 +9,13 @@ using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
+using Engine.UI;
 using General;
 using Brakkon.Game.Tests.Support;
 using General.Views.ViewManager.Interfaces;
+using GUI;
+using General.ApplicationState;
+using ServerData;
 
 namespace Brakkon.Game.Tests.Lifecycle;
 
@@ -21,9 +25,11 @@ namespace Brakkon.Game.Tests.Lifecycle;
 /// </summary>
 internal sealed class LifecycleHarness : IAsyncDisposable
 {
-    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, RecordingViewManager views)
+    private IInputSource? _previousInput;
+
+    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, DesktopActivity activity)
     {
-        Views = views;
+        Activity = activity;
         Host = host;
         Server = server;
         Guest = guest;
@@ -31,6 +37,9 @@ internal sealed class LifecycleHarness : IAsyncDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The desktop activity behind the Java bridge: its scheduled notifications, its install referrer.</summary>
+    public DesktopActivity Activity { get; }
 
     public LocalServerFixture Server { get; }
 
@@ -42,7 +51,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public IInjectionBinder Binder => Context.InjectionBinder;
 
-    public RecordingViewManager Views { get; }
+    public RecordingViewManager Views => (RecordingViewManager)Binder.GetInstance<IViewManager>();
 
     public static async Task<LifecycleHarness> StartAsync()
     {
@@ -50,16 +59,17 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = dataFolder });
         ResetStatics();
-        DesktopJava.RegisterDefaults();
+        var activity = DesktopJava.RegisterDefaults();
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
-        var server = await LocalServerFixture.StartAsync();
+        var server = await LocalServerFixture.StartAsync(options => options with { EnableCheats = true });
         var guest = await server.LoginGuestAsync();
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
         GameEntry.LoadFirstScene();
-        var harnessViews = new RecordingViewManager();
+
+        // The popups these tests look at have no scenes yet; a recorder keeps what was asked for.
         BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
-        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(harnessViews);
+        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
         NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;
@@ -67,7 +77,30 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
         // Past the first start of the login flow, a tenth of a second after the composition.
         host.RunFor(0.25);
-        return new LifecycleHarness(host, server, guest, dataFolder, harnessViews);
+        return new LifecycleHarness(host, server, guest, dataFolder, activity);
+    }
+
+    /// <summary>Puts a scripted input in place of the engine's for this test; the previous one is back on dispose.</summary>
+    public HeadlessInput UseHeadlessInput()
+    {
+        _previousInput ??= Input.Source;
+        var input = new HeadlessInput();
+        Input.Source = input;
+        return input;
+    }
+
+    /// <summary>Loads the server's profile document as the login flow does, so the game counts its profile as loaded.</summary>
+    public async Task LoadProfileAsync()
+    {
+        var text = await Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json");
+        ServerGameData.ParseGameDataResponseJson(System.Text.Json.Nodes.JsonNode.Parse(text)!);
+    }
+
+    /// <summary>The game as it stands once loaded: profile parsed, the loaded flag set.</summary>
+    public async Task LoadGameAsync()
+    {
+        await LoadProfileAsync();
+        Binder.GetInstance<ApplicationStateManager>().SetApplicationLoaded();
     }
 
     /// <summary>Steps frames until the condition holds, giving real work (sockets, HTTP) time between them.</summary>
@@ -75,6 +108,11 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        if (_previousInput is not null)
+        {
+            Input.Source = _previousInput;
+        }
+
         if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IServerPushConnection>(out var push) == true)
         {
             push.CloseConnection();
@@ -100,10 +138,22 @@ internal sealed class LifecycleHarness : IAsyncDisposable
     private static void ResetStatics()
     {
         MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
+        ResetEverySingleton();
         PlayerData.ResetStatic();
+        ServerGameData.ResetStatic();
+        MainManager.ResetStatic();
+        AppPauseHandler.ResetPauseData();
         BKMetrics.Clear();
+    }
+
+    // A quit (or a restart) of one test leaves every component singleton gone or quitting; the next test starts clean.
+    private static void ResetEverySingleton()
+    {
+        var singletons = typeof(AppHelper).Assembly.GetTypes()
+            .Where(t => t is { IsClass: true, IsAbstract: false, BaseType.IsGenericType: true } && t.BaseType.GetGenericTypeDefinition() == typeof(Singleton<>));
+        foreach (var type in singletons)
+        {
+            type.BaseType!.GetMethod("ResetStatic", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.Invoke(null, null);
+        }
     }
 }

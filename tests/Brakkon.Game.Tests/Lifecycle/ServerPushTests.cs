@@ -7,7 +7,6 @@ using Feature.ServerPush.Commands;
 using Feature.ServerPush.Interfaces;
 using Feature.ServerPush.Providers;
 using Feature.ServerPush.Services;
-using GUI.Popups;
 using Sorvane.ActionRoutines;
 
 namespace Brakkon.Game.Tests.Lifecycle;
@@ -44,8 +43,8 @@ public sealed class ServerPushTests
         game.Host.Post(service.OpenConnection);
         Assert.True(await game.RunUntilAsync(() => game.Views.ShownPopups.Count == 1));
         Assert.Equal("ConnectionEstablished", Text(game, 0));
-        Assert.Equal("ShowMessage", ((GenericPopupArguments)game.Views.ShownPopups[0]).Title);
-        Assert.Equal(GenericPopupButtonsKind.BigOk, ((GenericPopupArguments)game.Views.ShownPopups[0]).Buttons);
+        Assert.Equal("ShowMessage", Popup(game, 0).TitleText);
+        Assert.Equal(GenericPopupButtonsKind.BigOk, Popup(game, 0).PopupButtonsKind);
 
         foreach (var text in new[] { "a", "b", "c" })
         {
@@ -128,7 +127,10 @@ public sealed class ServerPushTests
     private static ServerPushConnectionProvider Provider(LifecycleHarness game) =>
         (ServerPushConnectionProvider)game.Binder.GetInstance<IServerPushConnection>();
 
-    private static string Text(LifecycleHarness game, int index) => ((GenericPopupArguments)game.Views.ShownPopups[index]).Text;
+    private static string? Text(LifecycleHarness game, int index) => Popup(game, index).MainText;
+
+    private static GenericPopupArguments Popup(LifecycleHarness game, int index) =>
+        Assert.IsType<GenericPopupArguments>(game.Views.ShownPopups[index].SomeData);
 
     private static int Count(LifecycleHarness game, string name, string type) =>
         BKMetrics.Recorded.Count(m => m.Name == name && m.Fields.GetValueOrDefault("type") == type);

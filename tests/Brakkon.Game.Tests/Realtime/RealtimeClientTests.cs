@@ -169,6 +169,26 @@ public sealed class RealtimeClientTests
         Assert.Equal(other.UserId, handshakes[^1]!["tokenUser"]!.GetValue<string>());
     }
 
+    [Fact]
+    public async Task With_a_dispatching_function_every_callback_waits_for_it()
+    {
+        await using var session = await RealtimeSession.StartAsync();
+        var pending = new System.Collections.Concurrent.ConcurrentQueue<Action>();
+        var client = session.Connect();
+        client.SetCallbackDispatchingFunction(pending.Enqueue);
+        client.UpdateAuthToken((await session.Server.LoginGuestAsync()).WebToken);
+
+        Assert.True(await Eventually.TrueAsync(() => pending.Count >= 1));
+        var beforeDraining = session.Probe.Lost;
+        while (pending.TryDequeue(out var callback))
+        {
+            callback();
+        }
+
+        Assert.Equal(0, beforeDraining);
+        Assert.Equal(1, session.Probe.Lost);
+    }
+
     private static int UnusedPort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Diagnostics;
+using Engine.Java;
 using Engine.Rendering;
 using Tools.ResourcesManagement.Download;
 using Tools.ResourcesManagement.Models;
@@ -114,9 +115,20 @@ public sealed class DownloadHelperTests
         Assert.True(cache.IsEnoughSpaceOnDevice(long.MaxValue - 1, out var unlimited));
         Assert.Equal(long.MaxValue, unlimited);
         SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = "check_device_space", ["value"] = "true" }), "1");
-        Assert.True(cache.IsEnoughSpaceOnDevice(2047 / 1024, out var free));
-        Assert.InRange(free, 1, long.MaxValue - 1);
-        Assert.False(cache.IsEnoughSpaceOnDevice(free, out _));
+
+        // A fixed free space: the real disk's changes between two reads while other test runs write and delete files.
+        const long FreeKilobytes = 2;
+        JavaRegistry.Register(DesktopJava.StorageInfo, new JavaClassDefinition(DesktopJava.StorageInfo).Static("availableSpace", _ => FreeKilobytes));
+        try
+        {
+            Assert.True(cache.IsEnoughSpaceOnDevice(2047 / 1024, out var free));
+            Assert.Equal(FreeKilobytes, free);
+            Assert.False(cache.IsEnoughSpaceOnDevice(3071 / 1024, out _));
+        }
+        finally
+        {
+            DesktopJava.RegisterDefaults();
+        }
     }
 
     [Fact]

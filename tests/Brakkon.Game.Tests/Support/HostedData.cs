@@ -14,6 +14,7 @@ public sealed class HostedData : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), "brakkon-data-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
+        SettingsData.ResetForNewRun();
         Host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
         PrefsWrapper.SetMainManagerProbe(() => true);

@@ -3,8 +3,8 @@ using General.Views.ViewManager.Interfaces;
 
 namespace Brakkon.Game.Tests.Support;
 
-/// <summary>A view manager that keeps the popups asked for, in order, without loading their scenes; closing one runs its callback.</summary>
-internal sealed class RecordingViewManager(int orderValue = 100) : IViewManager
+/// <summary>A view manager that opens nothing and keeps the requests it was given, oldest first; closing one runs its callback.</summary>
+public sealed class RecordingViewManager : IViewManager
 {
     private readonly List<ViewArgs> _shownPopups = [];
 
@@ -12,12 +12,11 @@ internal sealed class RecordingViewManager(int orderValue = 100) : IViewManager
 
     public event Action<string>? OnPopupClosed;
 
-    public int OrderValue => orderValue;
+    public IReadOnlyList<ViewArgs> ShownPopups => _shownPopups;
+
+    public int OrderValue => 100;
 
     public bool HasOpenPopups => _shownPopups.Count > 0;
-
-    /// <summary>The popups asked for and not closed, oldest first.</summary>
-    public IReadOnlyList<ViewArgs> ShownPopups => _shownPopups;
 
     public void ShowPopup(ViewArgs args)
     {
@@ -26,7 +25,6 @@ internal sealed class RecordingViewManager(int orderValue = 100) : IViewManager
         OnPopupOpened?.Invoke(args.SceneName);
     }
 
-    /// <summary>Closes a shown popup: it leaves the list and its callback runs.</summary>
     public void ClosePopup(ViewArgs args)
     {
         if (_shownPopups.Remove(args))

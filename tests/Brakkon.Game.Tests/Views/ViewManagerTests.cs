@@ -107,7 +107,7 @@ public sealed class ViewManagerTests : IDisposable
     [Fact]
     public void A_loaded_scene_without_a_popup_view_gives_its_swipe_lock_back_unloads_and_lets_the_next_request_open()
     {
-        var swipe = new GameObject("Swipe").AddComponent<SwipeManager>();
+        var swipe = Assert.IsType<SwipeManager>(SwipeManager.Instance);
         _harness.RegisterScene("Broken", _ => Ui.Canvas("BrokenCanvas").Label("Text", Place.Fill(), "no popup here"));
         var failed = 0;
         var next = new ViewArgs("PopupA");

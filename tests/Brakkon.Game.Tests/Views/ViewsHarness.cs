@@ -30,6 +30,7 @@ internal sealed class ViewsHarness : IDisposable
         global::Tools.GameUtils.ResetStatic();
         RoutineRunner.ResetStatic();
         AnalyticsManager.ResetStatic();
+        SwipeManager.ResetStatic();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         UIRuntime.Require();
         Screen.SetSize(1080, 1920);

@@ -1,5 +1,4 @@
 using General.ViewManager.Models;
-using GUI;
 
 namespace Brakkon.Network;
 

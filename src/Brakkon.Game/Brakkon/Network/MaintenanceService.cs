@@ -1,9 +1,8 @@
-using General.Views.ViewManager.Interfaces;
 using System.Collections;
 using Engine.Injection;
 using Engine.Routines;
 using General;
-using GUI;
+using General.Views.ViewManager.Interfaces;
 using Tools.Logs;
 
 namespace Brakkon.Network;

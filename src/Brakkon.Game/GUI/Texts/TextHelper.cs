@@ -35,7 +35,9 @@ public static class TextHelper
     /// <summary>The first legacy text on the button's object or its active children.</summary>
     public static UIText? GetChildText(Button button) => button.GetComponentInChildren<UIText>(false);
 
-    public sealed class UITextWrapper(UIText text) : IText
+    /// <summary>The part of a wrapper that is the same for every kind of text component.</summary>
+    public abstract class TextWrapper<TText>(TText text) : IText
+        where TText : TextGraphic
     {
         public string? Text
         {
@@ -47,25 +49,24 @@ public static class TextHelper
 
         public Component Component => text;
 
-        public void SetTextFormat(string? key, string? defaultText, params string?[]? textArgs) => text.SetTextFormat(key, defaultText, textArgs);
+        protected TText Target => text;
 
-        public void SetTextFormat(SorvString value) => text.SetTextFormat(value);
+        public abstract void SetTextFormat(string? key, string? defaultText, params string?[]? textArgs);
+
+        public abstract void SetTextFormat(SorvString value);
     }
 
-    public sealed class TextMeshProUGUIWrapper(RichTextLabel text) : IText
+    public sealed class UITextWrapper(UIText text) : TextWrapper<UIText>(text)
     {
-        public string? Text
-        {
-            get => text.Text;
-            set => text.Text = value ?? string.Empty;
-        }
+        public override void SetTextFormat(string? key, string? defaultText, params string?[]? textArgs) => Target.SetTextFormat(key, defaultText, textArgs);
 
-        public GameObject GameObject => text.GameObject;
+        public override void SetTextFormat(SorvString value) => Target.SetTextFormat(value);
+    }
 
-        public Component Component => text;
+    public sealed class TextMeshProUGUIWrapper(RichTextLabel text) : TextWrapper<RichTextLabel>(text)
+    {
+        public override void SetTextFormat(string? key, string? defaultText, params string?[]? textArgs) => Target.SetTextFormat(key, defaultText, textArgs);
 
-        public void SetTextFormat(string? key, string? defaultText, params string?[]? textArgs) => text.SetTextFormat(key, defaultText, textArgs);
-
-        public void SetTextFormat(SorvString value) => text.SetTextFormat(value);
+        public override void SetTextFormat(SorvString value) => Target.SetTextFormat(value);
     }
 }

@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.Text;
 using Engine.UI;
 using General;
 
@@ -8,39 +8,11 @@ namespace GUI.Texts;
 /// The localized side of a rich-text label on the same object: as <see cref="TextLocalized"/>, except that under a
 /// <see cref="TextMeshProSetter"/> it leaves the text to that setter.
 /// </summary>
-public sealed class TextMeshProUGUILocalized : Behaviour, ILocalizable
+public sealed class TextMeshProUGUILocalized : LocalizedTextComponent<RichTextLabel>
 {
-    private RichTextLabel? _target;
-    private bool _textWasSet;
+    protected override bool ShowsKeyTextOnAwake => GetComponentInParent<TextMeshProSetter>(true) is null;
 
-    public string? LocalizationKey { get; set; }
+    protected override FontAsset? LanguageFont => Game.LocalizedStringsData.GetCurrentLanguageFontAsset();
 
-    public string? Text
-    {
-        get => Target?.Text;
-        set
-        {
-            if (Target is { } target)
-            {
-                target.Text = value ?? string.Empty;
-            }
-
-            _textWasSet = true;
-        }
-    }
-
-    private RichTextLabel? Target => _target ??= GetComponent<RichTextLabel>();
-
-    protected override void Awake()
-    {
-        if (Game.LocalizedStringsData.GetCurrentLanguageFontAsset() is { } font && Target is { } target)
-        {
-            target.Font = font;
-        }
-
-        if (!_textWasSet && GetComponentInParent<TextMeshProSetter>(true) is null)
-        {
-            this.SetLocalizedText(LocalizationKey, Target?.Text);
-        }
-    }
+    protected override void SetFont(RichTextLabel target, FontAsset font) => target.Font = font;
 }

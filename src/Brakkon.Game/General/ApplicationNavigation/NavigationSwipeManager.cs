@@ -11,8 +11,8 @@ using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
 using General.Scenes;
-using GUI;
 using General.Views.ViewManager.BaseViews;
+using Tools.InputHandling;
 
 namespace General.ApplicationNavigation;
 
@@ -109,7 +109,7 @@ public sealed class NavigationSwipeManager : BaseBindView, IInputHandler, INavig
 
     public void OnBeginDrag(InputData data)
     {
-        _startPos = new Vector3(data.touchDownPosition, 0f);
+        _startPos = new Vector3(data.TouchDownPosition, 0f);
         _startDragTime = Time.GameTime;
         _isDrag = true;
     }
@@ -121,7 +121,7 @@ public sealed class NavigationSwipeManager : BaseBindView, IInputHandler, INavig
             return;
         }
 
-        var point = new Vector3(data.touchPosition, 0f);
+        var point = new Vector3(data.TouchPosition, 0f);
         if (!_isScrollingToEnd)
         {
             var delta = _firsMousePos == Vector3.Zero ? 0f : _currentMousePos.X - _firsMousePos.X;

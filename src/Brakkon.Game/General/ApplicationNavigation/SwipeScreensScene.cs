@@ -5,7 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using General.ApplicationNavigation.Models;
 using General.Scenes;
-using GUI;
+using Tools.InputHandling;
 
 namespace General.ApplicationNavigation;
 
@@ -49,10 +49,9 @@ public static class SwipeScreensScene
             screen.Label("Title", Place.Center(900f, 200f), ScreenNames[i], 96f, title: true);
         }
 
-        var marker = canvas.Panel("BottomMenuSelector", Place.At(TextAnchor.LowerLeft, 216f, 24f, 0f, 40f), color: new Color(1f, 0.75f, 0.2f), raycastTarget: false)
+        var marker = canvas.Panel("BottomMenuSelector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(108f, 40f), new Vector2(216f, 24f)),
+                color: new Color(1f, 0.75f, 0.2f), raycastTarget: false)
             .GameObject.AddComponent<BottomMenuSelector>();
-        marker.LeftX = -432f;
-        marker.RightX = 432f;
 
         var owner = new GameObject(nameof(NavigationSwipeManager));
         owner.SetActive(false);

@@ -9,7 +9,7 @@ using Engine.Routines;
 using Feature.ServerPush.Constants;
 using Feature.ServerPush.Interfaces;
 using Feature.ServerPush.Models;
-using GUI.Popups;
+using General.Views.ViewManager;
 using Sorvane.ActionRoutines;
 using Sorvane.RealtimeNotifications;
 using Sorvane.RealtimeNotifications.Core.ConnectionStrategies;
@@ -221,6 +221,6 @@ public sealed class ServerPushConnectionProvider : IServerPushConnection, IConne
             return;
         }
 
-        ViewExtensions.CreateArguments().SetTitle("ShowMessage").SetText(text).SetButtons(GenericPopupButtonsKind.BigOk).Show();
+        ViewExtensions.CreateArguments(null).SetTitle("ShowMessage").SetText(text).SetButtons(GenericPopupButtonsKind.BigOk).Show();
     }
 }

@@ -1,5 +1,6 @@
+using Engine.Assets;
+using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.ResourcesManagers.Signals;
-using Data.Bundles;
 using General.Signals;
 using Sorvane.ActionRoutines;
 

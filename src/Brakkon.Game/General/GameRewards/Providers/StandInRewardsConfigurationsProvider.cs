@@ -1,5 +1,6 @@
+using Engine.Assets;
 using Tools.ResourcesManagement.Interfaces;
-using Data.Bundles;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using General.GameRewards.Signals;
 using General.Signals;
 using Sorvane.ActionRoutines;
@@ -7,13 +8,13 @@ using Sorvane.ActionRoutines;
 namespace General.GameRewards.Providers;
 
 /// <summary>Holds the place of the reward configurations until the reward flow is built: it keeps its inputs and its theme handlers.</summary>
-public sealed class StandInRewardsConfigurationsProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal, IGenericResourcesManager<Engine.Assets.AssetBundle> resourcesManager,
+public sealed class StandInRewardsConfigurationsProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal, IGenericResourcesManager<AssetBundle> resourcesManager,
     IBundleContentCache contentCache, IBundleUrlCache urlCache, AssetIsLoadedSignal assetIsLoadedSignal, GenericRewardsBundleDownloadInfoProvider downloadInfoProvider,
     EditorCancelationToken cancellationToken, IReadOnlyDictionary<string, ICustomThemeHandler> customThemeHandlers) : IRewardsConfigurationsProvider
 {
     public ApplicationPrepareToRestartSignal PrepareToRestartSignal { get; } = prepareToRestartSignal;
 
-    public IGenericResourcesManager<Engine.Assets.AssetBundle> ResourcesManager { get; } = resourcesManager;
+    public IGenericResourcesManager<AssetBundle> ResourcesManager { get; } = resourcesManager;
 
     public IBundleContentCache ContentCache { get; } = contentCache;
 

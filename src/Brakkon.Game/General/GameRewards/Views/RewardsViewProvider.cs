@@ -1,5 +1,6 @@
+using Engine.Assets;
 using Tools.ResourcesManagement.Interfaces;
-using Data.Bundles;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using General.GameRewards.Providers;
 using General.Signals;
 

@@ -81,6 +81,8 @@ public static class HudScene
 
         topHud.StatViews.AddRange([coinsView, spinsView, expView, shieldsView]);
         BuildBuildButton(canvas);
+        BottomMenuScene.Build(canvas);
+        ToastScene.Build(canvas);
         return root;
     }
 

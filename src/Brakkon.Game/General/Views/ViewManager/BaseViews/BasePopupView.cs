@@ -21,7 +21,7 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
 {
     public const string SkipUnloadResourcesKey = "skip_unload_resources";
 
-    private readonly Action _onBackClicked;
+    private readonly BackButtonPressedHandler _onBackClicked;
     private IPopupEventHandler? _popupEvent;
     private ViewArgs? _args;
     private bool _backSubscribed;
@@ -161,8 +161,12 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
         base.AddHandlers();
         if (HandlerCloseByBackAndCloseButton)
         {
-            BackButtonStandIn.OnBackPressed += _onBackClicked;
-            _backSubscribed = true;
+            if (AppHelper.Instance is { } appHelper)
+            {
+                appHelper.OnBackPressed += _onBackClicked;
+                _backSubscribed = true;
+            }
+
             BackgroundButton?.OnClick.AddListener(ClosePopupClick);
         }
 
@@ -200,7 +204,11 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
     {
         if (_backSubscribed)
         {
-            BackButtonStandIn.OnBackPressed -= _onBackClicked;
+            if (AppHelper.InstanceExists)
+            {
+                AppHelper.Instance!.OnBackPressed -= _onBackClicked;
+            }
+
             _backSubscribed = false;
         }
     }

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.Resources;
+using Engine.UI;
+using General.Views.ToolTips;
+using Kit = Engine.ArtKit.ArtKit;
+using Palette = Engine.ArtKit.ArtPalette;
+
+namespace GUI;
+
+/// <summary>The template "GUI/BrakkonToolTip": a violet bubble with white text, a close button and an arrow on either edge, invisible until placed.</summary>
+public static class ToolTipTemplate
+{
+    public const float BubbleWidth = 600f;
+    public const float BubbleHeight = 220f;
+
+    public static void Register() => ResourceCatalog.RegisterTemplate(BrakkonToolTip.TemplatePath, Build);
+
+    public static GameObject Build()
+    {
+        var rootObject = new GameObject("BrakkonToolTip");
+        var root = Ui.Node(rootObject.AddComponent<RectTransform>());
+        root.Rect.Stretch();
+        var tooltip = rootObject.AddComponent<BrakkonToolTip>();
+        var group = rootObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        tooltip.CanvasGroup = group;
+        tooltip.ViewPort = root.Empty("ViewPort", Place.Fill()).Rect;
+
+        var bubble = root.Panel("Bubble", Place.Center(BubbleWidth, BubbleHeight), Kit.Sprite("panel"));
+        tooltip.TextRoot = bubble.Rect;
+        tooltip.Text = bubble.Label("Text", Place.Fill(28f), string.Empty, 40f, autoSize: true).Get<RichTextLabel>();
+        var close = bubble.Button("CloseButton", null, null, Place.At(TextAnchor.UpperRight, 70f, 70f, -14f, -14f), Kit.Sprite("button_violet"));
+        close.Image("Icon", Place.Center(40f, 40f), Kit.Sprite("icon_close"));
+        tooltip.CloseButton = close.Get<Button>();
+        tooltip.TopArrow = Arrow(bubble, "TopArrow", TextAnchor.UpperCenter, 14f);
+        tooltip.BottomArrow = Arrow(bubble, "BottomArrow", TextAnchor.LowerCenter, -14f);
+        return rootObject;
+    }
+
+    private static RectTransform Arrow(UiNode bubble, string name, TextAnchor edge, float y)
+    {
+        var arrow = bubble.Image(name, Place.At(edge, 44f, 44f, 0f, y), Kit.Sprite("rounded_rect"), Palette.VioletLight, preserveAspect: false);
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        arrow.GameObject.SetActive(false);
+        return arrow.Rect;
+    }
+}

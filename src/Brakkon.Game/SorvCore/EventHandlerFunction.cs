@@ -1,0 +1,4 @@
+namespace SorvCore;
+
+/// <summary>A listener without data.</summary>
+public delegate void EventHandlerFunction();

@@ -1,0 +1,163 @@
+using Analytics;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Network;
+using Data;
+using Engine.Device;
+using Engine.Diagnostics;
+using Engine.Prefs;
+using Engine.UI;
+using General;
+using General.ApplicationState;
+using General.Views.ViewManager;
+using Tools;
+
+namespace Brakkon.Game.Tests.Lifecycle;
+
+public sealed class AppHelperTests
+{
+    [Fact]
+    public async Task The_back_key_reaches_only_the_last_handler_and_nothing_while_a_purchase_runs()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var input = game.UseHeadlessInput();
+        var helper = AppHelper.Instance!;
+        var presses = new List<string>();
+        var unordered = 0;
+        helper.OnBackButtonPressedUnordered += () => unordered++;
+        BackButtonPressedHandler a = () => presses.Add("A");
+        BackButtonPressedHandler b = () => presses.Add("B");
+        helper.OnBackPressed += a;
+        helper.OnBackPressed += b;
+
+        Press(game, input);
+        helper.OnBackPressed -= b;
+        Press(game, input);
+        game.Binder.GetInstance<ApplicationStateManager>().IsBillingProcess = true;
+        Press(game, input);
+        game.Binder.GetInstance<ApplicationStateManager>().IsBillingProcess = false;
+        helper.SetCanPressBack(false);
+        Press(game, input);
+
+        Assert.Equal(["B", "A"], presses);
+        Assert.Equal(2, unordered);
+    }
+
+    [Fact]
+    public async Task On_the_main_screens_the_back_key_offers_to_quit_and_leaving_quits_while_a_locked_swipe_outside_the_tutorial_does_nothing()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var input = game.UseHeadlessInput();
+
+        SwipeManager.SetSwipeDisable("test");
+        Press(game, input);
+        Assert.Empty(game.Views.ShownPopups);
+
+        SwipeManager.SetSwipeEnable("test");
+        Press(game, input);
+
+        var shown = Assert.Single(game.Views.ShownPopups);
+        Assert.Equal(ViewExtensions.GenericPopupSceneName, shown.SceneName);
+        var quit = Assert.IsType<GenericPopupArguments>(shown.SomeData);
+        Assert.Equal("Leaving so soon?", quit.TitleText);
+        Assert.Equal("Leave", quit.CancelButtonTexte);
+        Assert.Equal("Stay", quit.SuccessButtonText);
+        quit.CancelAction!();
+        Assert.True(game.Host.IsQuitRequested);
+    }
+
+    [Fact]
+    public async Task Two_low_memory_warnings_30_s_apart_send_one_event_and_two_metrics()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        using var log = new LogCapture();
+
+        Application.NotifyLowMemory();
+        game.Host.RunFor(30);
+        Application.NotifyLowMemory();
+        game.Host.RunFor(31);
+        Application.NotifyLowMemory();
+
+        Assert.Equal(2, log.Count(LogType.Log, "Analytics event device_low_memory"));
+        Assert.Equal(3, BKMetrics.Recorded.Count(m => m.Name == "client_low_memory"));
+    }
+
+    [Fact]
+    public async Task The_network_check_follows_the_device_reachability()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var ran = new List<string>();
+
+        Application.SetInternetReachability(NetworkReachability.NotReachable);
+        AppHelper.ExecuteIfNetworkReachable(() => ran.Add("online"), () => ran.Add("offline"));
+        Application.SetInternetReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        AppHelper.ExecuteIfNetworkReachable(() => ran.Add("online"), null);
+        Application.SetInternetReachability(null);
+
+        Assert.Equal(["offline", "online"], ran);
+        Assert.Equal("com.android.vending", AppHelper.Instance!.StorePackageDetails.PackageName);
+    }
+
+    [Theory]
+    [InlineData(true, "/cheats-api/users/")]
+    [InlineData(false, "/api/v1/users/")]
+    public async Task A_reset_deletes_the_account_on_the_server_before_wiping_local_data_and_a_refused_deletion_keeps_everything(
+        bool developmentBuild, string path)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        BuildFlags.IsDevelopmentBuild = developmentBuild;
+        try
+        {
+            PlayerPrefs.SetString("kept", "yes");
+            var route = path + "{id}";
+            await game.Server.FailNextAsync(route, 1, status: 404, method: "DELETE");
+
+            game.Host.Post(AppHelper.Instance!.ResetUser);
+            Assert.True(await Eventually.TrueAsync(async () =>
+            {
+                game.Host.Step();
+                return (await game.Server.RequestsAsync(path)).Count == 1;
+            }));
+            game.Host.Step(5);
+            Assert.Equal("yes", PlayerPrefs.GetString("kept"));
+            Assert.False(game.Host.IsQuitRequested);
+
+            game.Host.Post(AppHelper.Instance!.ResetUser);
+            Assert.True(await game.RunUntilAsync(() => game.Host.IsQuitRequested));
+
+            Assert.False(PlayerPrefs.HasKey("kept"));
+            var deletions = await game.Server.RequestsAsync(path);
+            Assert.Equal([404, 200], deletions.Select(d => d!["status"]!.GetValue<int>()));
+            Assert.All(deletions, d => Assert.Equal("DELETE", d!["method"]!.GetValue<string>()));
+            Assert.Equal(404, (await game.Server.Client.GetAsync("test-hooks/players/" + game.Guest.UserId + "/state")).StatusCode switch
+            {
+                System.Net.HttpStatusCode.NotFound => 404,
+                var other => (int)other,
+            });
+        }
+        finally
+        {
+            BuildFlags.IsDevelopmentBuild = true;
+        }
+    }
+
+    [Fact]
+    public void The_same_error_is_logged_once_and_every_disk_full_with_one_context_counts_once()
+    {
+        using var log = new LogCapture();
+        var context = "write " + Guid.NewGuid().ToString("N");
+
+        ExceptionHandler.Handle(new IOException("boom"), context);
+        ExceptionHandler.Handle(new IOException("boom"), context);
+        ExceptionHandler.Handle(new IOException("Disk full (1)"), context);
+        ExceptionHandler.Handle(new IOException("Disk full (2)"), context);
+
+        Assert.Equal(2, log.Count(LogType.Error, context));
+    }
+
+    private static void Press(LifecycleHarness game, HeadlessInput input)
+    {
+        input.PressKey(KeyCode.Escape);
+        game.Host.Step();
+        game.Host.Step();
+    }
+}

@@ -1,0 +1,276 @@
+using System.Reflection;
+using ActionRules.Commands;
+using Billing.Commands;
+using Board.Commands;
+using Board.Signals;
+using Brakkon.Game.Tests.Composition;
+using Brakkon.Game.Tests.Support;
+using Common.Commands;
+using Engine.Injection;
+using Feature.Attack;
+using Feature.CardsAndAlbums.Commands;
+using Feature.CardsAndAlbums.JokerCards.Commands;
+using Feature.GMS.Commands;
+using Feature.GMS.Signals;
+using Feature.LiveOps.Commands;
+using Feature.LiveOps.VillageDiscount;
+using Feature.LoginFlow;
+using Feature.PiggyBank.Commands;
+using Feature.Raid;
+using Feature.RewardLink;
+using Feature.RewardLink.Commands;
+using Feature.Store.Coupons;
+using Feature.Store.Coupons.Commands;
+using Feature.Tournaments.Commands;
+using Feature.Trails.Commands;
+using Feature.Village.Commands;
+using Feature.Village.Signals;
+using General;
+using General.Commands;
+using General.GameRewards.Commands;
+using General.GameRewards.Signals;
+using General.Views.HudView.Commands;
+using GUI.GoldenEdition;
+using OneSignalImplementation;
+using PickingGame.Commands;
+using ServerData;
+using SlotMachine;
+using SlotMachine.Commands;
+using Social.Commands;
+using Audio.Commands;
+
+namespace Brakkon.Game.Tests.Wiring;
+
+/// <summary>Each chain of the feature wiring: its commands in binding order, its mode, and the order they run in when its signal fires.</summary>
+public sealed class ChainWiringTests : IDisposable
+{
+    private static readonly Type[] SpinComplete =
+    [
+        typeof(GMSSlotServiceSpinCompleteCommand), typeof(PendingRewardWaitCollectFinishedCommand), typeof(TournamentsUpdateRankCommand),
+        typeof(TournamentShowLeaderboarOfJoinedTournamentsCommand), typeof(ShowLiveOpsEventsCommand), typeof(ShowGMSBonusAutoTooltipCommand),
+        typeof(AddPiggyBankContextToPopupControllerCommand), typeof(UpdatePiggyBankStateCommand), typeof(PiggyBankFirstAccumulationCommand),
+        typeof(PiggyBankIconAccumulationAnimationCommand), typeof(CheckIfPiggyBankWasFilledCommand), typeof(PiggyBankEventUnlockCommand),
+        typeof(PickingTryEnterGameCommand), typeof(SlotMachineManagerFinishSpinComplete),
+    ];
+
+    private static readonly Type[] Claim =
+    [
+        typeof(PiggyRewardClaimCommand), typeof(TrailsPendingRewardClaimCommand), typeof(SetCompletePendingRewardClaimCommand),
+        typeof(AlbumCompletePendingRewardClaimCommand), typeof(FriendJoinedPendingRewardClaimCommand), typeof(GMSOpenBoardLiveopsCommand),
+        typeof(PickingEnterRewardCollectCommand), typeof(PreloadCompensationRewardsCommand), typeof(CompensationRewardPendingRewardClaimCommand),
+        typeof(TrailsCompensationRewardClaimCommand), typeof(FacebookLoginPendingRewardClaimCommand), typeof(RewardLinkPendingRewardClaimCommand),
+        typeof(PendingRewardSourceDependClaimCommand), typeof(PendingRewardDefaultClaimCommand), typeof(PendingRewardJokerClaimCommand),
+        typeof(PendingRewardPickingClaimCommand), typeof(PendingRewardCouponClaimCommand), typeof(PendingRewardEventBoosterClaimCommand),
+        typeof(VillageCompletePendingRewardClaimCommand), typeof(PendingRewardTournamentClaimCommand),
+    ];
+
+    private static readonly Type[] Collect =
+    [
+        typeof(PendingRewardTrailsSplitCollectCommand), typeof(PendingRewardTrailsSingleCollectCommand), typeof(PendingRewardTrailsContainerCollectCommand),
+        typeof(PendingRewardPickCollectCommand), typeof(PendingRewardCoinsCollectCommand), typeof(PendingRewardDiceCollectCommand),
+        typeof(PendingRewardTrailsCollectEnergyOnSlotCommand), typeof(PendingRewardSpinsCollectCommand), typeof(PendingRewardGmsCollectCommand),
+        typeof(PendingRewardContainerCollectCommand), typeof(PendingRewardDefaultCollectCommand), typeof(DispatchRewardCollectFinishedSignalCommand),
+    ];
+
+    private static readonly Type[] VillageRewards =
+    [
+        typeof(ShowTopHudCommand), typeof(UpdateSpinsToCurrentAmountCommand), typeof(NavigateToSlotCommand), typeof(DispatchPendingRewardReceivedCommand),
+        typeof(PendingRewardClaimVillageCompleteRewardsCommand), typeof(TrackGMSVillageEventCommand), typeof(CompleteVillageRewardSequenceCommand),
+        typeof(UpdateVillageStructuresCommand), typeof(PlayMainMusicCommand), typeof(UnlockAutoSpinCommand), typeof(EnableSlotMachineCommand),
+        typeof(UnlockSwipeOnLevelUpEndCommand), typeof(TournamentInitCommand), typeof(ShowLiveOpsEventsCommand), typeof(ShowGMSBonusAutoTooltipCommand),
+        typeof(UpdateShieldsToCurrentAmountCommand), typeof(ShowExtraShieldsTooltipCommand), typeof(HudTurnOffInteractionCommand), typeof(UnlockExtraSpinsCommand),
+        typeof(HudTurnOnInteractionCommand), typeof(ShowBiggerPiggyBankCommand), typeof(ShowAlbumUnlockedCommand), typeof(PreloadRemainingStructuresCommand),
+        typeof(PendingRewardForceClaimCommand), typeof(SetGoldenEditionCommand),
+    ];
+
+    private static readonly Type[] Build =
+    [
+        typeof(FailIfStructureIsBeingBuiltCommand), typeof(ValidateStructureNameCommand), typeof(FailBuildIfStructureMaxed),
+        typeof(TryBuildStructureForTutorialCommand), typeof(FailBuildStructureIfOutOfCoinsCommand), typeof(SubtractBuildStructurePriceCommand),
+        typeof(StartBuildStructureCommand), typeof(StartBuildStructureAnimationCommand), typeof(ProvideBuildStructureResultCommand),
+        typeof(ExecuteBuildStructureCommand), typeof(StopBuildStructureAnimationCommand), typeof(DispatchSignalOnBuildStructureCompleteCommand),
+    ];
+
+    private static readonly Type[] VillageCompleteTail =
+    [
+        typeof(LockSwipeOnLevelUpStartCommand), typeof(HideBuildButtonCommand), typeof(StopMainMusicCommand),
+        typeof(ReportVillageCompleteAnalyticsCommand), typeof(ShowVillageCompletePopupCommand),
+    ];
+
+    private static readonly Type[] ClaimNotices =
+    [
+        typeof(PendingRewardsNotifyClaimStartedCommand), typeof(PendingRewardTryInvokeClaimCommonRewardsCommand),
+        typeof(PendingRewardTryClaimCommonBoostersRewardsCommand), typeof(PendingRewardsNotifyClaimFinishedCommand),
+    ];
+
+    // Commands that dispatch another chain's signal while they run: the slot's spin completion waits for the end of the claim flow.
+    private static readonly Dictionary<Type, Type> Announces = new()
+    {
+        [typeof(PendingRewardsNotifyClaimFinishedCommand)] = typeof(PendingRewardFlowClaimFinishedSignal),
+    };
+
+    private readonly CompositionFixture _fixture = new();
+
+    public ChainWiringTests()
+    {
+        GameEntry.LoadFirstScene();
+    }
+
+    public static TheoryData<Type, Type[], bool> Chains => new()
+    {
+        { typeof(OutOfCoinsSignal), [typeof(OutOfCoinsCommand), typeof(OutOfCoinsPrimitiveCommand)], false },
+        { typeof(AttackStartedSignal), [typeof(GMSLockAttackEventCommand)], true },
+        { typeof(AttackFinishedSignal), [typeof(GMSTrackAttackEventCommand), typeof(SlotMachineManagerSpinCompleteCommand)], true },
+        { typeof(RaidStartedSignal), [typeof(GMSLockRaidEventCommand)], true },
+        { typeof(RaidFinishedSignal), [typeof(GMSTrackRaidEventCommand), typeof(SlotMachineManagerSpinCompleteCommand)], true },
+        { typeof(SlotMachineStartSpinSignal), [typeof(PiggyBankEventLockCommand)], true },
+        { typeof(SlotMachineSpinCompleteSignal), SpinComplete, true },
+        { typeof(SlotMachineSpinResultReceivedSignal), [typeof(GMSLockSlotResultEventsCommand)], false },
+        { typeof(VillageDiscountsSetSignal), [typeof(VillageDiscountsSetCommand)], true },
+        { typeof(VillageDiscountsClearSignal), [typeof(VillageDiscountsClearCommand)], true },
+        { typeof(BuildStructureSignal), Build, true },
+        { typeof(BuildStructureCompleteSignal), [typeof(CompleteBuildStructureCommand), typeof(DispatchSignalIfVillageCompleteCommand)], true },
+        { typeof(CompleteVillageSignal), [typeof(SaveAlbumUnlockedCommand), typeof(LockGMSVillageEventCommand), .. VillageCompleteTail], true },
+        { typeof(CompleteLastVillageSignal), VillageCompleteTail, true },
+        { typeof(ShowLastVillageRewardsSignal), [typeof(ShowLastVillageRewardPopupCommand)], true },
+        { typeof(VillageCompleteRewardSequenceStartSignal), VillageRewards, true },
+        { typeof(PendingRewardClaimSignal), Claim, false },
+        { typeof(PendingRewardCollectSignal), Collect, true },
+        { typeof(PendingRewardGmsCollectSignal), [typeof(StartProcessingPendingEventBoostersReward), typeof(PendingRewardGmsGridCollectCommand), typeof(DispatchRewardCollectFinishedSignalCommand)], true },
+        { typeof(PendingRewardForceClaimSignal), ClaimNotices, true },
+        {
+            typeof(GameLoadedSignal),
+            [typeof(GmsCollectGmsRewardsOnAppStartCommand), typeof(PendingRewardsNotifyClaimStartedCommand), typeof(PendingRewardTryInvokeClaimCommonRewardsCommand),
+                typeof(PendingRewardsNotifyClaimFinishedCommand), typeof(EvaluateActionManagerAppLoadCommand), typeof(EvaluateActionManagerAppLoadResumeCommand),
+                typeof(FinishApplicationLoadCommand), typeof(OneSignalUpdateTagsCommand)],
+            true
+        },
+        {
+            typeof(ConfigReceivedSignal),
+            [typeof(ClearRewardPoolsCommand), typeof(PreloadGmsRewardsCommand), typeof(PreloadPromotionRewardsCommand), typeof(ShowLiveOpsEventsDuringGameplayCommand),
+                typeof(ShowGMSBonusAutoTooltipCommand), typeof(UpdateBillingOnConfigUpdateAfterRestoreCommand), typeof(ConfigReceivedSequenceFinishedCommand)],
+            true
+        },
+        { typeof(VillageDiscountEventStartedSignal), [typeof(UpdateAvailableBuildingsBadgeCommand)], false },
+        { typeof(VillageDiscountEventFinishedSignal), [typeof(UpdateAvailableBuildingsBadgeCommand)], false },
+        {
+            typeof(GMSRewardSequenceStartSignal),
+            [typeof(LockSwipeOnRewardSequenceStartCommand), typeof(OpenGMSRewardsPopupCommand), typeof(SendCollectGMSRewardsRequestCommand),
+                typeof(PlayParticlesAnimationCommand), typeof(PlayStatsAnimationCommand), .. ClaimNotices, typeof(DispatchSignalOnRewardSequenceEndCommand)],
+            true
+        },
+        {
+            typeof(GMSPickingRewardSequenceStartSignal),
+            [typeof(LockSwipeOnRewardSequenceStartCommand), typeof(SendCollectGMSRewardsRequestCommand), typeof(PendingRewardsNotifyClaimStartedCommand),
+                typeof(PendingRewardTryInvokeClaimCommonRewardsCommand), typeof(PendingRewardsNotifyClaimFinishedCommand), typeof(DispatchSignalOnRewardSequenceEndCommand)],
+            true
+        },
+        {
+            typeof(GMSOneRewardSequenceStartSignal),
+            [typeof(LockSwipeOnRewardSequenceStartCommand), typeof(SendCollectGMSRewardsRequestCommand), typeof(PlayParticlesAnimationCommand),
+                typeof(PlayStatsAnimationCommand), .. ClaimNotices, typeof(DispatchSignalOnRewardSequenceEndCommand)],
+            true
+        },
+        {
+            typeof(GMSVillageRushRewardSequenceStartSignal),
+            [typeof(LockSwipeOnRewardSequenceStartCommand), typeof(SendCollectGMSRewardsRequestCommand), typeof(DispatchSignalOnRewardRequestEndCommand),
+                typeof(PlayParticlesAnimationCommand), typeof(PlayStatsAnimationCommand), .. ClaimNotices, typeof(DispatchSignalOnRewardSequenceEndCommand)],
+            true
+        },
+        { typeof(GMSRewardSequenceEndSignal), [typeof(UnlockEventOnRewardSequenceEndCommand), typeof(UnlockSwipeOnRewardSequenceEndCommand)], true },
+        { typeof(BoardEventStartedSignal), [typeof(DynamicFeatureStartCommand)], false },
+        { typeof(BoardEventUpdatedSignal), [typeof(DynamicFeatureUpdateCommand)], false },
+        { typeof(BoardEventEndedSignal), [typeof(DynamicFeatureEndCommand)], false },
+        { typeof(CouponAutoRedirectToStoreSignal), [typeof(CouponRedirectToStoreDefaultCommand)], true },
+        {
+            typeof(RewardLinkClaimRewardSignal),
+            [typeof(RewardLinkWaitIfInProgressCommand), typeof(RewardLinkPopupOppenedAnalyticsCommand), typeof(RewardLinkShowInvalidLinkPopupCommand),
+                typeof(RewardLinkShowAlredyCollectedLinkPopupCommand), typeof(RewardLinkShowExpiredPopupCommand), typeof(RewardLinksCollectRewardCommand),
+                typeof(RewardLinkFinalisationCommand), typeof(EnableSlotMachineCommand)],
+            true
+        },
+    };
+
+    private static ICommandBinder CommandBinder => BKContext.CurrentContext!.CommandBinder;
+
+    private static IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void Each_chain_is_bound_with_its_commands_in_order_and_mode(Type signal, Type[] commands, bool inSequence)
+    {
+        var binding = CommandBinder.GetBinding(signal);
+
+        Assert.NotNull(binding);
+        Assert.Equal(commands, binding.Commands);
+        Assert.Equal(inSequence, binding.IsSequence);
+    }
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void Dispatching_a_chain_signal_runs_its_stand_ins_in_the_bound_order(Type signal, Type[] commands, bool inSequence)
+    {
+        _ = inSequence;
+        using var log = new LogCapture();
+
+        Dispatch(Binder.GetInstance(signal));
+
+        var ran = log.Messages.Select(m => m.Message).Where(m => m.Contains(StandInCommand.RanPrefix, StringComparison.Ordinal))
+            .Select(m => m[(m.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(' ', '\n', '(')[0]);
+        Assert.Equal(ExpectedStandIns(commands), ran);
+    }
+
+    [Fact]
+    public void The_piggy_bank_unlock_follows_its_checks_and_the_slot_machine_finishes_the_spin_last()
+    {
+        var commands = CommandBinder.GetBinding(typeof(SlotMachineSpinCompleteSignal))!.Commands.ToList();
+
+        Assert.Equal(14, commands.Count);
+        Assert.True(commands.IndexOf(typeof(PiggyBankEventUnlockCommand)) > commands.IndexOf(typeof(CheckIfPiggyBankWasFilledCommand)));
+        Assert.True(commands.IndexOf(typeof(PiggyBankEventUnlockCommand)) > commands.IndexOf(typeof(UpdatePiggyBankStateCommand)));
+        Assert.Equal(typeof(SlotMachineManagerFinishSpinComplete), commands[^1]);
+    }
+
+    [Fact]
+    public void The_village_reward_sequence_turns_the_hud_off_only_around_the_extra_spins_unlock()
+    {
+        var commands = CommandBinder.GetBinding(typeof(VillageCompleteRewardSequenceStartSignal))!.Commands.ToList();
+        var off = commands.IndexOf(typeof(HudTurnOffInteractionCommand));
+
+        Assert.Equal([typeof(HudTurnOffInteractionCommand), typeof(UnlockExtraSpinsCommand), typeof(HudTurnOnInteractionCommand)], commands.GetRange(off, 3));
+    }
+
+    [Fact]
+    public void The_village_discount_update_signal_has_no_chain() =>
+        Assert.Null(CommandBinder.GetBinding(typeof(VillageDiscountEventUpdatedSignal)));
+
+    /// <summary>The stand-ins of a chain in run order, each announcing command followed at once by the chain of the signal it dispatches.</summary>
+    private static IEnumerable<string> ExpectedStandIns(IEnumerable<Type> commands)
+    {
+        foreach (var command in commands)
+        {
+            if (command.IsSubclassOf(typeof(StandInCommand)))
+            {
+                yield return command.Name;
+            }
+
+            if (Announces.TryGetValue(command, out var signal))
+            {
+                foreach (var nested in ExpectedStandIns(CommandBinder.GetBinding(signal)!.Commands))
+                {
+                    yield return nested;
+                }
+            }
+        }
+    }
+
+    /// <summary>Dispatches a signal with the default value of each of its parameters.</summary>
+    private static void Dispatch(object signal)
+    {
+        var dispatch = signal.GetType().GetMethod("Dispatch", BindingFlags.Public | BindingFlags.Instance)!;
+        var arguments = dispatch.GetParameters().Select(p => p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null).ToArray();
+        dispatch.Invoke(signal, arguments);
+    }
+}
