@@ -4,6 +4,9 @@ using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Scenes;
 using Engine.UI;
+using Feature.LoginFlow;
+using General;
+using Platform;
 
 namespace Brakkon.App;
 
@@ -22,6 +25,9 @@ public sealed class AppRunner(AppOptions options)
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
         GameStart.Configure(server);
+
+        using var platform = new DesktopPlatform();
+        PlatformSdks.Install(platform.Facebook, platform.AppsFlyer, platform.Firebase);
 
         return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
     }
@@ -46,9 +52,8 @@ public sealed class AppRunner(AppOptions options)
             return;
         }
 
+        LoginFlowScenes.Register();
         GameStart.Begin();
-
-        // The start screen stands in for the loading screen, which the login flow does not show yet.
-        SceneManager.LoadScene(StartScene.Name, LoadSceneMode.Additive);
+        LoginFlowScenes.LoadLoadingScreen();
     }
 }

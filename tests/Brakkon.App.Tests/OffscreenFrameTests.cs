@@ -14,7 +14,7 @@ public sealed class OffscreenFrameTests : IDisposable
         var shot = Path.Combine(_folder, "start.png");
 
         var (exitCode, output) = await AppProcess.RunAsync(
-            TimeSpan.FromMinutes(2), "--offscreen", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "Start", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         var frame = new FramePixels(shot);
@@ -36,11 +36,46 @@ public sealed class OffscreenFrameTests : IDisposable
              {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
-        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "Start", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Start scene: Play pressed", output);
         Assert.True(File.Exists(shot), output);
+    }
+
+    [GlFact]
+    public async Task A_first_start_shows_the_terms_popup_over_the_loading_screen_then_the_login_buttons_then_the_loading_bar()
+    {
+        var terms = Path.Combine(_folder, "terms.png");
+        var login = Path.Combine(_folder, "login.png");
+        var bar = Path.Combine(_folder, "bar.png");
+        var script = Path.Combine(_folder, "start.json");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(terms)}}},
+             {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}},
+             {"tap": "GuestButton"}, {"waitFor": "LoadingBar", "timeout": 10}, {"wait": 0.5}, {"screenshot": {{Json(bar)}}}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("privacy_policy_popup_approved", output);
+        var popup = new FramePixels(terms);
+        Assert.Equal((540, 960), (popup.Width, popup.Height));
+        Assert.True(popup.Count(new Rect(160, 695, 220, 55), IsGold) > 2000, "no gold accept button in the terms popup");
+        Assert.True(popup.Count(new Rect(60, 230, 420, 60), IsLight) > 500, "no title in the terms popup");
+
+        // The login options the local server's configuration asks for: Facebook (violet) above the gold guest button.
+        var buttons = new FramePixels(login);
+        Assert.True(IsViolet(buttons.At(5, 480)), $"background pixel {buttons.At(5, 480)}");
+        Assert.True(buttons.Count(new Rect(110, 750, 320, 55), IsGold) > 3000, "no gold guest button");
+        Assert.True(buttons.Count(new Rect(60, 160, 420, 100), IsLight) > 500, "no title text near the top");
+
+        // After the guest choice the buttons give way to the loading bar: its caption and gold-framed track.
+        var loading = new FramePixels(bar);
+        Assert.True(loading.Count(new Rect(110, 750, 320, 20), IsGold) < 300, "the guest button is still shown");
+        Assert.True(loading.Count(new Rect(66, 772, 408, 36), IsGold) > 300, "no loading bar frame");
+        Assert.True(loading.Count(new Rect(200, 735, 140, 30), IsLight) > 100, "no loading caption");
     }
 
     [GlFact]
@@ -74,6 +109,8 @@ public sealed class OffscreenFrameTests : IDisposable
         Assert.Equal(3, exitCode);
         Assert.Contains("step 1 (waitFor \"NoSuchButton\", timeout 0.5 s)", output);
     }
+
+    private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
 
     private static bool IsViolet(Color32 c) => c.B > c.G && c.R < 90 && c.B < 130 && c.G < 60;
 

@@ -20,6 +20,18 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>Forgets the cached build number, for tests that change it.</summary>
     internal static void ResetVersionCode() => _versionCode = null;
 
+    /// <summary>Starts the analytics pipeline with the instance provider its sinks take their services from.</summary>
+    public void Init(Engine.Injection.IInstanceProvider? instanceProvider) => IsInited = true;
+
+    public bool IsInited { get; private set; }
+
+    /// <summary>Marks that the application resumed.</summary>
+    public void OnResume() => Logger.Log("Analytics: application resumed", ReportLogTag.Analytics);
+
+    /// <summary>Reports the app load; <paramref name="isSwitchAccount"/> is "Yes" inside an account switch, else "No".</summary>
+    public void TrackAppLoad(string isSwitchAccount) =>
+        Track("app_loaded", new Dictionary<string, string> { ["Is_switch_account"] = isSwitchAccount });
+
     public void Track(string eventName, IReadOnlyDictionary<string, string>? parameters = null) =>
         Logger.Log($"Analytics event {eventName}{Describe(parameters)}", ReportLogTag.Global);
 

@@ -16,6 +16,14 @@ public static class BKMetrics
     /// <summary>The latest metrics, oldest first.</summary>
     public static IReadOnlyCollection<MetricRecord> Recorded => _recorded;
 
+    /// <summary>The run is the installation's first launch; added to the reports.</summary>
+    public static bool IsFirstTime { get; set; }
+
+    /// <summary>A memory snapshot in megabytes: managed heap, textures and the engine's own.</summary>
+    public static void TrackMemory(long heapMegabytes, long textureMegabytes, long engineMegabytes) =>
+        Record("client_memory", heapMegabytes, ("texture", textureMegabytes.ToString(CultureInfo.InvariantCulture)),
+            ("engine", engineMegabytes.ToString(CultureInfo.InvariantCulture)));
+
     public static void TrackPopupOpened(string popupName) => Record("client_popup_opened", 1, ("name", popupName));
 
     public static void TrackLowMemory(long megabytes) => Record("client_low_memory", megabytes);

@@ -8,7 +8,7 @@ using Kit = Engine.ArtKit.ArtKit;
 namespace Development;
 
 /// <summary>
-/// The development scene "HudDev": until the login flow exists, it builds the main context, logs a guest in to the
+/// The development scene "HudDev": it builds the main context without its login flow, logs a guest in to the
 /// game server itself, applies the state the server serves to the stats and shows the HUD over a plain background.
 /// </summary>
 public static class HudDevScene

@@ -53,6 +53,8 @@ public sealed class SlotDevLoader : Behaviour
                 Engine.Java.DesktopJava.RegisterDefaults();
             }
 
+            // The guest below is logged in here, so the app start's own chain (and its terms popup) stays out of the way.
+            BKContext.StartsLoginFlow = false;
             SceneManager.LoadScene(GameEntry.FirstSceneName, LoadSceneMode.Additive);
         }
 

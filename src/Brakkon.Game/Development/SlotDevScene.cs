@@ -8,7 +8,7 @@ using Kit = Engine.ArtKit.ArtKit;
 namespace Development;
 
 /// <summary>
-/// The development scene "SlotDev": until the login flow hands over, it builds the main context, logs a guest in,
+/// The development scene "SlotDev": it builds the main context without its login flow, logs a guest in,
 /// applies the served state, loads the game scene and the HUD and activates the slot machine.
 /// </summary>
 public static class SlotDevScene

@@ -40,6 +40,12 @@ public sealed partial class BKContext : Context
     /// </summary>
     public static BKContext? CurrentContext { get; set; }
 
+    /// <summary>
+    /// Whether a new context starts the login flow (the app-start chain). Development scenes that log a player in
+    /// themselves turn it off before the first scene loads.
+    /// </summary>
+    public static bool StartsLoginFlow { get; set; } = true;
+
     /// <summary>The bridges in their fixed order.</summary>
     public IReadOnlyList<IInjectionBindingBridge> BindingBridges => _bindingBridges;
 
@@ -140,7 +146,10 @@ public sealed partial class BKContext : Context
         BindExtraUtils();
         PostInit();
         CurrentContext = this;
-        GameUtils.Instance?.ActivateDelayedMethod(StartLoginFlow, LoginFlowDelay);
+        if (StartsLoginFlow)
+        {
+            GameUtils.Instance?.ActivateDelayedMethod(StartLoginFlow, LoginFlowDelay);
+        }
         Boards.Init(InjectionBinder, InjectionBinder.GetInstance<ITimeStateManager>());
     }
 

@@ -24,6 +24,7 @@ public static class GameEntry
         LoadingScenes.Register();
         GameSounds.Register();
         GUI.GenericPopupScene.Register();
+        GUI.MaintenancePopupScene.Register();
         GUI.ToolTipTemplate.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {

@@ -49,6 +49,9 @@ public sealed class MainManager : Behaviour
         else
         {
             _instance = this;
+
+            // The preferences hold their disk saves until the main manager exists; from now on they ask it.
+            Data.PrefsWrapper.SetMainManagerProbe(static () => Exists);
         }
 
         var binder = BKContext.CurrentContext?.InjectionBinder;

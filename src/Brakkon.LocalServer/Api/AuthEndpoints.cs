@@ -3,6 +3,7 @@ using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
+using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Api;
 
@@ -15,13 +16,25 @@ internal static class AuthEndpoints
     {
         var auth = app.MapGroup("/api/v1/auth");
         auth.MapPost("/devices", RegisterDeviceAsync);
-        auth.MapGet("/users/login/config", (ContentCatalog content) => Results.Bytes(content.LoginConfig, "application/json"));
+        auth.MapGet("/users/login/config", GetLoginConfig);
         auth.MapPost("/users/login", (HttpRequest request, LoginContext context, CancellationToken ct) =>
             LoginAsync(request, LoginKind.Guest, context, ct));
         auth.MapPost("/users/login/facebook", (HttpRequest request, LoginContext context, CancellationToken ct) =>
             LoginAsync(request, LoginKind.Facebook, context, ct));
         auth.MapPost("/users/login/apple", (HttpRequest request, LoginContext context, CancellationToken ct) =>
             LoginAsync(request, LoginKind.Apple, context, ct));
+    }
+
+    /// <summary>The login configuration; a device token, when sent, must be valid.</summary>
+    private static IResult GetLoginConfig(HttpRequest request, ContentCatalog content, TokenService tokens, IServiceProvider services)
+    {
+        if (BearerToken.IsPresent(request) && tokens.Validate(BearerToken.Read(request), TokenKind.Device) is null)
+        {
+            return ApiError.Result(StatusCodes.Status401Unauthorized, "unauthorized", "The device token is not valid.");
+        }
+
+        var overlay = services.GetService<LoginConfigOverlay>();
+        return Results.Bytes(overlay?.Apply(content.LoginConfig) ?? content.LoginConfig, "application/json");
     }
 
     private static async Task<IResult> RegisterDeviceAsync(HttpRequest request, TokenService tokens, ServerClock clock,

@@ -33,6 +33,7 @@ internal static class ServerComposition
         services.AddSingleton<FaultInjector>();
         services.AddSingleton<RequestRecorder>();
         services.AddSingleton<ConfigOverlay>();
+        services.AddSingleton<LoginConfigOverlay>();
     }
 
     public static void MapPipeline(WebApplication app, LocalServerOptions options)

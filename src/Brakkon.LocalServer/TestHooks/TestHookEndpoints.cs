@@ -57,6 +57,12 @@ internal static class TestHookEndpoints
         hooks.MapPut("/realtime/{id}/pings", SetPingAnswersAsync);
         hooks.MapPut("/maintenance", SetMaintenanceAsync);
         hooks.MapPut("/config", SetConfigPartsAsync);
+        hooks.MapPut("/login-config", SetLoginConfigPartsAsync);
+        hooks.MapDelete("/login-config", (LoginConfigOverlay overlay) =>
+        {
+            overlay.Clear();
+            return Results.NoContent();
+        });
         hooks.MapDelete("/config", (ConfigOverlay overlay) =>
         {
             overlay.Clear();
@@ -226,6 +232,18 @@ internal static class TestHookEndpoints
     }
 
     private static async Task<IResult> SetConfigPartsAsync(HttpRequest request, ConfigOverlay overlay)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        overlay.Set(body!);
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult> SetLoginConfigPartsAsync(HttpRequest request, LoginConfigOverlay overlay)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
         if (error is not null)

@@ -97,6 +97,16 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>
+    /// Lays parts over the login configuration every device gets (test hook): login options, terms settings, languages,
+    /// country; a part whose value is the text "(remove)" is taken out.
+    /// </summary>
+    public async Task SetLoginConfigPartsAsync(JsonObject parts, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/login-config", Json(parts), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>The player's state as the server holds it, without the state rules (test hook).</summary>
     public async Task<JsonObject> GetStateAsync(string userId, CancellationToken cancellationToken = default) =>
         await GetJsonAsync("test-hooks/players/" + userId + "/state", cancellationToken);

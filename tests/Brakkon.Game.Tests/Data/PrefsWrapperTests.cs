@@ -1,6 +1,8 @@
 using Brakkon.Game.Tests.Support;
 using Data;
+using Engine.Core;
 using Engine.Loop;
+using General;
 
 namespace Brakkon.Game.Tests.Data;
 
@@ -58,6 +60,31 @@ public sealed class PrefsWrapperTests : IDisposable
         Wrapper.SetValue("a", 1, true);
         _data.Host.RunFor(10);
         Assert.False(HostedData.ReadBack().HasKey("a"));
+    }
+
+    [Fact]
+    public void Saves_start_on_their_own_once_a_main_manager_exists_and_stop_when_it_is_gone()
+    {
+        PrefsWrapper.SetMainManagerProbe(null);
+        Wrapper.SetValue("a", 1, true);
+        _data.Host.RunFor(5);
+        Assert.False(HostedData.ReadBack().HasKey("a"));
+
+        var manager = new GameObject(GameEntry.MainManagerObjectName, typeof(MainManager));
+        try
+        {
+            _data.Host.RunFor(0.1);
+            Assert.Equal(1, HostedData.ReadBack().GetInt("a"));
+
+            EngineObject.DestroyImmediate(manager);
+            Wrapper.SetValue("b", 2, true);
+            _data.Host.RunFor(5);
+            Assert.False(HostedData.ReadBack().HasKey("b"));
+        }
+        finally
+        {
+            MainManager.ResetStatic();
+        }
     }
 
     [Fact]

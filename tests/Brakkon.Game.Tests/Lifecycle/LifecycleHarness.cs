@@ -53,7 +53,8 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public RecordingViewManager Views => (RecordingViewManager)Binder.GetInstance<IViewManager>();
 
-    public static async Task<LifecycleHarness> StartAsync()
+    /// <summary>Composes the game; <paramref name="realViews"/> keeps the game's view manager, which opens popup scenes.</summary>
+    public static async Task<LifecycleHarness> StartAsync(bool realViews = false)
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-life-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.Close();
@@ -65,11 +66,16 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var guest = await server.LoginGuestAsync();
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
+        AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
 
-        // The popups these tests look at have no scenes yet; a recorder keeps what was asked for.
-        BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
-        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
+        // Most popups these tests look at have no scenes yet; a recorder keeps what was asked for.
+        if (!realViews)
+        {
+            BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
+            BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
+        }
+
         NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;
@@ -144,6 +150,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         MainManager.ResetStatic();
         AppPauseHandler.ResetPauseData();
         BKMetrics.Clear();
+        DefaultURLProvider.ResetStatic();
     }
 
     // A quit (or a restart) of one test leaves every component singleton gone or quitting; the next test starts clean.

@@ -43,6 +43,7 @@ public sealed class AppCoreHarness : IAsyncDisposable
         Engine.UI.Input.Source = harness.Input;
         Screen.SetSize(1080, 1920);
         GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
+        AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
         game.Host.Step();
         return harness;
@@ -81,6 +82,7 @@ public sealed class AppCoreHarness : IAsyncDisposable
         RoutineRunner.ResetStatic();
         AnalyticsManager.ResetStatic();
         global::PlayerData.ResetStatic();
+        Brakkon.Network.DefaultURLProvider.ResetStatic();
 #pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
         EventAggregator.Instance.Clear();
 #pragma warning restore CS0618

@@ -70,11 +70,11 @@ public sealed class PropertyWrapperTests : IDisposable
         var property = new Property<bool>(false);
 
         new ButtonEffectComponentInteractableWrapper(button).Wrap(property);
-        var afterWrap = button.Interactable;
+        var afterWrap = button.interactable;
         property.SetValue(true);
 
         Assert.False(afterWrap);
-        Assert.True(button.Interactable);
+        Assert.True(button.interactable);
     }
 
     [Fact]

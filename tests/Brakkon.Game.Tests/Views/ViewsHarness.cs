@@ -1,4 +1,5 @@
 using Analytics;
+using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Device;
 using Engine.Java;
@@ -50,6 +51,7 @@ internal sealed class ViewsHarness : IDisposable
 
     public BKContext StartMainContext()
     {
+        AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
         return Context;
     }

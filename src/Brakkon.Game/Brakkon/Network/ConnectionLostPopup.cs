@@ -3,9 +3,9 @@ using Tools.Logs;
 namespace Brakkon.Network;
 
 /// <summary>
-/// Stand-in for the generic "Connection lost" popup until the view manager exists (the view manager's issue replaces
-/// it with ViewExtensions.ShowInternetConnectionErrorPopup): it records each open popup with its close action, and a
-/// headless run or a test closes them as the player's OK would.
+/// The request core's "Connection lost" popup while no view manager is bound (requests sent before or without the main
+/// context): it records each open popup with its close action, and a headless run or a test closes them as the
+/// player's OK would. The view manager's bind group installs the generic popup in its place.
 /// </summary>
 public static class ConnectionLostPopup
 {

@@ -136,8 +136,12 @@ public static partial class ViewExtensions
     public static void ShowInternetConnectionErrorPopup(Action? callback) =>
         CreateForNetworkError(null).SetHandlerToClose(callback).SetCancelHandler(callback).Show();
 
+    /// <summary>
+    /// The "Connection lost" popup of a caller that waits for the player's answer: its confirm runs the callback, and
+    /// it shows only that button, so no other way out (close, background, back key) leaves the caller waiting.
+    /// </summary>
     public static void ShowInternetConnectionErrorWithScreenOverlayPopup(Action? callback) =>
-        CreateForNetworkError(callback).SetCanvasOverrideRenderMode(RenderMode.ScreenSpaceOverlay).Show();
+        CreateForNetworkError(callback).SetOnlyConfirmState().SetCanvasOverrideRenderMode(RenderMode.ScreenSpaceOverlay).Show();
 
     /// <summary>Asks whether the player leaves: "Leave" runs <paramref name="cancelCallback"/>, "Stay" <paramref name="confirmCallback"/>.</summary>
     public static void ShowQuit(Action? cancelCallback, Action? confirmCallback) =>

@@ -13,9 +13,9 @@ public sealed class ButtonEffectComponentInteractableWrapper : BaseActivityWrapp
 
     public override void SetValue(bool value)
     {
-        if (Component.Alive() && Component.Interactable != value)
+        if (Component.Alive() && Component.interactable != value)
         {
-            Component.Interactable = value;
+            Component.interactable = value;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Brakkon.Network;
 using Engine.Device;
+using General.Views.ViewManager;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -266,7 +267,7 @@ public sealed class AssetsDownloadAssistant<T>
             while (Application.InternetReachability == NetworkReachability.NotReachable && !token.IsCancellationRequested)
             {
                 var confirmed = false;
-                ConnectionLostPopup.Show(() => confirmed = true);
+                ViewExtensions.ShowInternetConnectionErrorWithScreenOverlayPopup(() => confirmed = true);
                 await FrameWait.Until(() => confirmed, token);
             }
         }

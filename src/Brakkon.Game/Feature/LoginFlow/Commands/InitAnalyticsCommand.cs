@@ -1,0 +1,75 @@
+using System.Globalization;
+using Analytics;
+using Data;
+using Engine.Injection;
+using General;
+using General.ApplicationState;
+using Tools.Logs;
+
+namespace Feature.LoginFlow.Commands;
+
+/// <summary>Starts the log reporter and the analytics pipeline, reports the app load and, on the installation's first run, records the install.</summary>
+public sealed class InitAnalyticsCommand : Command
+{
+    public const string InstallDateKey = "InstallDate";
+    public const string LastAppVersionKey = "LastAppVersion";
+    public const string InitialVersionKey = "InitialVer";
+    public const string InitialProfileKey = "InitilalProfile";
+    public const string OfflineProfile = "OFFLINE";
+
+    [Inject]
+    public IApplicationStateManager StateManager { get; set; } = null!;
+
+    [Inject]
+    public ChangeSwitchAccountStateSignal SwitchAccountStateSignal { get; set; } = null!;
+
+    [Inject]
+    public IInstanceProvider InstanceProvider { get; set; } = null!;
+
+    /// <summary>The clock the install date is taken from.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    public override void Execute()
+    {
+        var log = SVLog.Instance;
+        log?.Init();
+        var analytics = AnalyticsManager.Instance;
+        analytics?.Init(InstanceProvider);
+        analytics?.OnResume();
+        analytics?.TrackAppLoad(StateManager.AnalyticsStateData.IsSwitchAccount ? "Yes" : "No");
+        SwitchAccountStateSignal.Dispatch(false);
+
+        if (string.IsNullOrEmpty(SettingsData.GetAnalyticParam(InstallDateKey, string.Empty)))
+        {
+            SettingsData.SetAnalyticParam(InstallDateKey, InstallDate(Clock.GetUtcNow(), Clock.LocalTimeZone));
+            SettingsData.SetAnalyticParam(LastAppVersionKey, log?.GetAppVersion() ?? VersionConfig.bundleVersion);
+            SettingsData.SetAnalyticParam(InitialVersionKey, VersionConfig.FullVersion);
+            SettingsData.SetAnalyticParam(InitialProfileKey, OfflineProfile);
+            analytics?.TrackImmediately("new_install", new Dictionary<string, string> { ["source"] = InstallSource() }, false);
+        }
+
+        log?.Flush();
+    }
+
+    /// <summary>The UTC time as "yyyy-MM-ddTHH:mm:ss" followed by the device's current offset from UTC ("zzz").</summary>
+    public static string InstallDate(DateTimeOffset now, TimeZoneInfo zone)
+    {
+        ArgumentNullException.ThrowIfNull(zone);
+        var offset = zone.GetUtcOffset(now);
+        var sign = offset < TimeSpan.Zero ? "-" : "+";
+        return now.UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss", CultureInfo.InvariantCulture) + sign + offset.Duration().ToString(@"hh\:mm", CultureInfo.InvariantCulture);
+    }
+
+    private static string InstallSource()
+    {
+        try
+        {
+            return Tools.AndroidUtil.Activity.Call<string>("installReferrer") ?? string.Empty;
+        }
+        catch (InvalidOperationException e)
+        {
+            Logger.LogWarning("No install referrer: " + e.Message, ReportLogTag.Analytics);
+            return string.Empty;
+        }
+    }
+}

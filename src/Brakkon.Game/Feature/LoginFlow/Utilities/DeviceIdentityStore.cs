@@ -1,0 +1,82 @@
+using Data;
+using Engine.Device;
+using Platform;
+using Tools.Logs;
+
+namespace Feature.LoginFlow.Utilities;
+
+/// <summary>
+/// The installation's stored identity. The device id lives in the preferences as "deviceId"; the device token, a
+/// bearer credential, lives in a file of its own that only the user can read, never in the shared preferences file
+/// (a token found there from an older build is moved over and removed).
+/// </summary>
+public static class DeviceIdentityStore
+{
+    public const string DeviceTokenKey = "device_token";
+    public const string DeviceIdKey = "deviceId";
+    public const string TokenFileName = "device_token";
+
+    public static string TokenFilePath => Path.Combine(Application.PersistentDataPath, TokenFileName);
+
+    public static string ReadDeviceToken()
+    {
+        try
+        {
+            var stored = PrivateFile.ReadAllText(TokenFilePath);
+            if (stored is not null)
+            {
+                return stored.Trim();
+            }
+        }
+        catch (IOException e)
+        {
+            Logger.LogError("The device token file cannot be read: " + e.Message, ReportLogTag.AppStart);
+            return string.Empty;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Logger.LogError("The device token file cannot be read: " + e.Message, ReportLogTag.AppStart);
+            return string.Empty;
+        }
+
+        return MoveTokenOutOfPreferences();
+    }
+
+    public static string ReadDeviceId()
+    {
+        var prefs = PrefsWrapper.Instance;
+        if (prefs is null)
+        {
+            return string.Empty;
+        }
+
+        prefs.GetValue(DeviceIdKey, string.Empty, out string deviceId);
+        return deviceId;
+    }
+
+    /// <summary>Stores the id (saved at once) and then the token.</summary>
+    public static void Store(string deviceId, string deviceToken)
+    {
+        PrefsWrapper.Instance?.SetValue(DeviceIdKey, deviceId ?? string.Empty, save: true);
+        PrivateFile.WriteAllText(TokenFilePath, deviceToken ?? string.Empty);
+    }
+
+    private static string MoveTokenOutOfPreferences()
+    {
+        var prefs = PrefsWrapper.Instance;
+        if (prefs is null || !prefs.HasKey(DeviceTokenKey))
+        {
+            return string.Empty;
+        }
+
+        prefs.GetValue(DeviceTokenKey, string.Empty, out string legacy);
+        if (!string.IsNullOrEmpty(legacy))
+        {
+            PrivateFile.WriteAllText(TokenFilePath, legacy);
+        }
+
+        prefs.RemoveKey(DeviceTokenKey);
+        prefs.Save();
+        return legacy;
+    }
+}

@@ -1,0 +1,38 @@
+using Brakkon.Network.Authorization;
+using Feature.LoginFlow.Models;
+using Tools.Logs;
+
+namespace Feature.LoginFlow.Utilities;
+
+/// <summary>Registers the device, trying again after a pause that doubles up to a cap until a reply with a device id arrives.</summary>
+public static class RegisterDeviceUtility
+{
+    /// <summary>The pause after the first failed try.</summary>
+    public static TimeSpan FirstRetryDelay { get; set; } = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>The longest pause between tries.</summary>
+    public static TimeSpan MaxRetryDelay { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The reply of the first try whose device id is not empty, or null after <paramref name="maxRetries"/> tries.</summary>
+    public static async Task<RegisterDeviceResponseData?> SendRegisterDeviceRequest(int maxRetries, CancellationToken cancellationToken = default)
+    {
+        var delay = FirstRetryDelay;
+        for (var attempts = 1; ; attempts++)
+        {
+            var reply = await new RegisterDeviceRequest(RegisterDeviceRequestData.Create()).SendAsync<RegisterDeviceResponseData>();
+            if (!string.IsNullOrEmpty(reply?.DeviceId))
+            {
+                return reply;
+            }
+
+            if (attempts >= maxRetries)
+            {
+                return null;
+            }
+
+            Logger.LogWarning($"Device registration try {attempts} gave no device id; trying again in {delay.TotalSeconds:0.#} s", ReportLogTag.AppStart);
+            await Task.Delay(delay, TimeProvider.System, cancellationToken);
+            delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, MaxRetryDelay.Ticks));
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Platform.AppsFlyer;
+using Platform.Facebook;
+using Platform.Firebase;
+
+namespace General;
+
+/// <summary>
+/// The device SDKs the game calls, handed over by the app before the game starts (on a desktop, the stand-ins of
+/// Brakkon.Platform). An SDK not handed over counts as not available: its service logs that and goes on without it.
+/// </summary>
+public static class PlatformSdks
+{
+    public static IFacebookSdk? Facebook { get; private set; }
+
+    public static IAppsFlyer? AppsFlyer { get; private set; }
+
+    public static IFirebase? Firebase { get; private set; }
+
+    public static void Install(IFacebookSdk? facebook, IAppsFlyer? appsFlyer, IFirebase? firebase)
+    {
+        Facebook = facebook;
+        AppsFlyer = appsFlyer;
+        Firebase = firebase;
+    }
+
+    /// <summary>Forgets the SDKs, for a fresh start in tests.</summary>
+    public static void Reset() => Install(null, null, null);
+}

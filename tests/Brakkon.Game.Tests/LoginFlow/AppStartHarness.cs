@@ -1,0 +1,143 @@
+using Analytics;
+using Brakkon.Game.Tests.Support;
+using Brakkon.LocalServer.Testing;
+using Brakkon.Network;
+using Data;
+using Engine.Device;
+using Engine.Injection;
+using Engine.Java;
+using Engine.Loop;
+using Engine.Prefs;
+using Engine.Resources;
+using Feature.LoginFlow;
+using Feature.LoginFlow.Signals;
+using Feature.LoginFlow.Utilities;
+using General;
+using General.Views.ViewManager.Interfaces;
+
+namespace Brakkon.Game.Tests.LoginFlow;
+
+/// <summary>
+/// The game composed in a headless host on a fresh device (no stored identity) against a local server, with popups
+/// recorded instead of drawn; the app-start chain runs as on a phone's first launch.
+/// </summary>
+internal sealed class AppStartHarness : IAsyncDisposable
+{
+    private readonly bool _ownsServer;
+
+    private AppStartHarness(HeadlessHost host, LocalServerFixture server, string dataFolder, bool ownsServer, LogCapture log)
+    {
+        Host = host;
+        Server = server;
+        DataFolder = dataFolder;
+        _ownsServer = ownsServer;
+        Log = log;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LocalServerFixture Server { get; }
+
+    public string DataFolder { get; }
+
+    public LogCapture Log { get; }
+
+    public RecordingViewManager Views { get; } = new();
+
+    public IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;
+
+    /// <summary>The contexts of the app starts and the guest starts seen so far.</summary>
+    public List<LoginFlowContext> GuestStarts { get; } = [];
+
+    /// <summary>Starts a server (or takes one), prepares the server before the game starts and composes the game.</summary>
+    public static async Task<AppStartHarness> StartAsync(Func<LocalServerFixture, Task>? prepare = null, LocalServerFixture? server = null,
+        string? dataFolder = null)
+    {
+        dataFolder ??= Path.Combine(Path.GetTempPath(), "brakkon-start-" + Guid.NewGuid().ToString("N"));
+        PlayerPrefs.Close();
+        Application.Configure(new ApplicationOptions { DataDirectory = dataFolder, SystemLanguage = "de" });
+        ResetStatics();
+        DesktopJava.RegisterDefaults();
+        var ownsServer = server is null;
+        server ??= await LocalServerFixture.StartAsync();
+        if (prepare is not null)
+        {
+            await prepare(server);
+        }
+
+        var host = new HeadlessHost { FrameDelta = 1f / 60f };
+        var log = new LogCapture();
+        var harness = new AppStartHarness(host, server, dataFolder, ownsServer, log);
+        var url = server.BaseUrl.ToString();
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = url, ProdContentUrl = url, DefaultAndroidGameConfig = DefaultConfig });
+        GameEntry.LoadFirstScene();
+        harness.Binder.Unbind<IViewManager>();
+        harness.Binder.Bind<IViewManager>().ToValue(harness.Views);
+        harness.Binder.GetInstance<StartGuestLoginFlowSignal>().AddListener(harness.GuestStarts.Add);
+        return harness;
+    }
+
+    /// <summary>The configuration asset's login configuration, used without a reply from the server.</summary>
+    public const string DefaultConfig = """{"loginOptions":[{"name":"guest","active":true,"reward":0}],"supportedLanguages":["en"],"termsOfUseSettings":{"version":"default-1"},"country":"XX"}""";
+
+    /// <summary>Steps frames, giving the server time, until the condition holds; false after the real-time timeout.</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 15) => Host.RunUntilRealtime(condition, timeoutSeconds);
+
+    /// <summary>Steps until a popup is shown and closes it, confirmed by the player or not.</summary>
+    public T ClosePopup<T>(bool confirm)
+        where T : Feature.LoginFlow.Popups.LegalPopupArgs
+    {
+        Assert.True(RunUntil(() => Views.ShownPopups.OfType<T>().Any()), "No " + typeof(T).Name + " was shown");
+        var args = Views.ShownPopups.OfType<T>().Single();
+        args.Confirmed = confirm;
+        Views.ClosePopup(args);
+        return args;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Log.Dispose();
+        Host.Dispose();
+        ResetStatics();
+        PlayerPrefs.Close();
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+        if (_ownsServer)
+        {
+            await Server.DisposeAsync();
+            DeleteFolder(DataFolder);
+        }
+    }
+
+    public static void DeleteFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+
+    private static void ResetStatics()
+    {
+        MainContextView.ResetForNewProcess();
+        global::Tools.GameUtils.ResetStatic();
+        RoutineRunner.ResetStatic();
+        AnalyticsManager.ResetStatic();
+        global::PlayerData.ResetStatic();
+        NetworkServices.Reset();
+        ConnectionLostPopup.Reset();
+        DefaultURLProvider.ResetStatic();
+        UserData.ResetStore();
+        SettingsData.ResetForNewRun();
+        PlatformSdks.Reset();
+        PrivacyPolicyData.termsOfUseUrl = null;
+        PrivacyPolicyData.privacyPolicyUrl = null;
+        RegisterDeviceUtility.FirstRetryDelay = TimeSpan.FromMilliseconds(50);
+        BKMetrics.Clear();
+#pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
+        EventAggregator.Instance.Clear();
+#pragma warning restore CS0618
+    }
+}
