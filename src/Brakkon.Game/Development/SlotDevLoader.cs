@@ -1,11 +1,8 @@
-using System.Text;
 using System.Text.Json.Nodes;
 using Brakkon.Network;
 using Data;
 using Engine.Core;
-using Engine.Resources;
 using Engine.Scenes;
-using Engine.Web;
 using Feature.LoginFlow;
 using General;
 using General.ApplicationNavigation;
@@ -18,59 +15,19 @@ namespace Development;
 /// <summary>Logs a guest in, applies its state, loads the game scene and the HUD and activates the slot (see <see cref="SlotDevScene"/>).</summary>
 public sealed class SlotDevLoader : Behaviour
 {
+    private const string Caller = nameof(SlotDevLoader);
+
     protected override void Start() => _ = RunAsync();
-
-    private static async Task<JsonNode?> SendAsync(string url, string method, string? token, JsonObject? body)
-    {
-        using var request = new WebRequest(url, method) { TimeoutSeconds = 20 };
-        request.SetRequestHeader("Content-Type", "application/json");
-        if (token is not null)
-        {
-            request.SetRequestHeader("Authorization", "Bearer " + token);
-        }
-
-        if (body is not null)
-        {
-            request.UploadRaw(Encoding.UTF8.GetBytes(body.ToJsonString()));
-        }
-
-        await request.SendAsync();
-        if (!request.IsSuccess)
-        {
-            Logger.LogError("[SlotDevLoader] " + method + " " + new Uri(url).AbsolutePath + " failed: " + request.Error, ReportLogTag.Networking);
-            return null;
-        }
-
-        return JsonNode.Parse(request.Text);
-    }
 
     private async Task RunAsync()
     {
-        if (BKContext.CurrentContext is null)
+        DevGuestSession.EnsureComposition();
+        if (DevGuestSession.ServerUrl(Caller) is not { } server)
         {
-            if (!Engine.Java.JavaRegistry.IsRegistered(Engine.Java.JavaRegistry.PlayerClass))
-            {
-                Engine.Java.DesktopJava.RegisterDefaults();
-            }
-
-            // The guest below is logged in here, so the app start's own chain (and its terms popup) stays out of the way.
-            BKContext.StartsLoginFlow = false;
-            SceneManager.LoadScene(GameEntry.FirstSceneName, LoadSceneMode.Additive);
-        }
-
-        var server = Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.ServerURL?.TrimEnd('/');
-        if (server is null)
-        {
-            Logger.LogError("[SlotDevLoader] No game server is configured");
             return;
         }
 
-        var device = await SendAsync(server + "/api/v1/auth/devices", "POST", null, new JsonObject { ["os"] = "android", ["platform"] = "android" });
-        var deviceToken = device?["deviceToken"]?.GetValue<string>();
-        var login = deviceToken is null ? null
-            : await SendAsync(server + "/api/v1/auth/users/login", "POST", deviceToken, new JsonObject { ["appVersion"] = "1.0", ["language"] = "en" });
-        var userId = login?["user"]?["id"]?.GetValue<string>();
-        var token = login?["token"]?.GetValue<string>();
+        var (userId, token) = await DevGuestSession.LoginGuestAsync(server, Caller);
         if (IsDestroyed || userId is null || token is null)
         {
             return;
@@ -82,7 +39,7 @@ public sealed class SlotDevLoader : Behaviour
         NetworkClient.Init();
         var state = await new StateRequestForDevelopment(userId).SendAsync<StateModel>();
         global::PlayerData.UpdateData(state);
-        if (await SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null) is { } profile)
+        if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
         {
             SettingsData.UpdateDefaults(profile["data"]?["data"]?["defaults"] as JsonArray, "dev");
         }
