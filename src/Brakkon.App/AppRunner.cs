@@ -39,6 +39,7 @@ public sealed class AppRunner(AppOptions options)
         StartScene.Register();
         EffectsDemoScene.Register();
         Development.HudDevScene.Register();
+        Development.SlotDevScene.Register();
         Development.PopupDevScene.Register();
         if (options.Scene is { } scene)
         {

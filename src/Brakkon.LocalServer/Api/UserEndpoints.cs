@@ -25,6 +25,7 @@ internal static class UserEndpoints
         user.MapPut("/devices", PutDeviceAsync);
         user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
+        SpinEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);

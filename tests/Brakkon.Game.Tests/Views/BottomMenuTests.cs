@@ -59,7 +59,7 @@ public sealed class BottomMenuTests : IDisposable
     public void A_click_on_the_selected_element_during_a_move_or_while_swiping_is_locked_moves_nothing_but_stops_auto_spin()
     {
         var slot = new GameObject("Slot").AddComponent<SlotMachineManager>();
-        slot.IsAutoSpinEnabled = true;
+        slot.SpinButtonState = ButtonState.Auto;
         Click(SwitchGameStateEvent.ToSlot);
         Assert.Empty(_starts);
         Assert.True(slot.IsAutoSpinEnabled, "the selected element changes nothing");

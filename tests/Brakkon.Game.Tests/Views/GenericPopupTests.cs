@@ -17,6 +17,9 @@ public sealed class GenericPopupTests : IDisposable
 
     public GenericPopupTests()
     {
+        // The strings are process-wide; a test that loaded another language must not decide this one's texts.
+        global::General.Game.ResetTexts();
+        global::General.Game.LocalizedStringsData.ResetState();
         _harness.StartMainContext();
         _viewManager = (ViewManagerService)_harness.Context.InjectionBinder.GetInstance<IViewManager>();
         Ui.Canvas("Main", 10).With<MainCanvas>();

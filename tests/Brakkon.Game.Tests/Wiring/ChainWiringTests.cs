@@ -103,6 +103,12 @@ public sealed class ChainWiringTests : IDisposable
         typeof(PendingRewardTryClaimCommonBoostersRewardsCommand), typeof(PendingRewardsNotifyClaimFinishedCommand),
     ];
 
+    // Commands that dispatch another chain's signal while they run: the slot's spin completion waits for the end of the claim flow.
+    private static readonly Dictionary<Type, Type> Announces = new()
+    {
+        [typeof(PendingRewardsNotifyClaimFinishedCommand)] = typeof(PendingRewardFlowClaimFinishedSignal),
+    };
+
     private readonly CompositionFixture _fixture = new();
 
     public ChainWiringTests()
@@ -213,8 +219,7 @@ public sealed class ChainWiringTests : IDisposable
 
         var ran = log.Messages.Select(m => m.Message).Where(m => m.Contains(StandInCommand.RanPrefix, StringComparison.Ordinal))
             .Select(m => m[(m.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(' ', '\n', '(')[0]);
-        var standIns = commands.Where(c => c.IsSubclassOf(typeof(StandInCommand))).Select(c => c.Name);
-        Assert.Equal(standIns, ran);
+        Assert.Equal(ExpectedStandIns(commands), ran);
     }
 
     [Fact]
@@ -240,6 +245,26 @@ public sealed class ChainWiringTests : IDisposable
     [Fact]
     public void The_village_discount_update_signal_has_no_chain() =>
         Assert.Null(CommandBinder.GetBinding(typeof(VillageDiscountEventUpdatedSignal)));
+
+    /// <summary>The stand-ins of a chain in run order, each announcing command followed at once by the chain of the signal it dispatches.</summary>
+    private static IEnumerable<string> ExpectedStandIns(IEnumerable<Type> commands)
+    {
+        foreach (var command in commands)
+        {
+            if (command.IsSubclassOf(typeof(StandInCommand)))
+            {
+                yield return command.Name;
+            }
+
+            if (Announces.TryGetValue(command, out var signal))
+            {
+                foreach (var nested in ExpectedStandIns(CommandBinder.GetBinding(signal)!.Commands))
+                {
+                    yield return nested;
+                }
+            }
+        }
+    }
 
     /// <summary>Dispatches a signal with the default value of each of its parameters.</summary>
     private static void Dispatch(object signal)

@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+using Brakkon.Network;
+using Data;
+using Engine.Core;
+using Engine.Scenes;
+using Feature.LoginFlow;
+using General;
+using General.ApplicationNavigation;
+using General.Views.HudView;
+using SlotMachine;
+using Tools.Logs;
+
+namespace Development;
+
+/// <summary>Logs a guest in, applies its state, loads the game scene and the HUD and activates the slot (see <see cref="SlotDevScene"/>).</summary>
+public sealed class SlotDevLoader : Behaviour
+{
+    private const string Caller = nameof(SlotDevLoader);
+
+    protected override void Start() => _ = RunAsync();
+
+    private async Task RunAsync()
+    {
+        DevGuestSession.EnsureComposition();
+        if (DevGuestSession.ServerUrl(Caller) is not { } server)
+        {
+            return;
+        }
+
+        var (userId, token) = await DevGuestSession.LoginGuestAsync(server, Caller);
+        if (IsDestroyed || userId is null || token is null)
+        {
+            return;
+        }
+
+        UserData.UserID = userId;
+        global::PlayerData.data.WebToken = token;
+        NetworkServices.InstallWebToken(() => global::PlayerData.data.WebToken);
+        NetworkClient.Init();
+        var state = await new StateRequestForDevelopment(userId).SendAsync<StateModel>();
+        global::PlayerData.UpdateData(state);
+        if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
+        {
+            SettingsData.UpdateDefaults(profile["data"]?["data"]?["defaults"] as JsonArray, "dev");
+        }
+
+        BKContext.CurrentContext?.InjectionBinder.GetInstance<ProfileLoadedSignal>().Dispatch();
+        SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
+        SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);
+        Logger.Log("[SlotDevLoader] Guest " + userId + " logged in; showing the slot machine");
+        SlotMachineManager.Instance?.Activate();
+    }
+
+    private sealed class StateRequestForDevelopment(string userId) : BaseNetworkRequest(NetworkRequestType.GET)
+    {
+        public override string URL => "/api/v1/users/" + Uri.EscapeDataString(userId) + "/state";
+    }
+}
