@@ -16,6 +16,7 @@ using General;
 using Platform;
 using ServerData;
 using Social;
+using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Login;
 
@@ -59,18 +60,17 @@ internal sealed class LoginHarness : IAsyncDisposable
         var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-login-" + Guid.NewGuid().ToString("N"));
         var contentFolder = Path.Combine(Path.GetTempPath(), "brakkon-login-content-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(contentFolder);
-        var loginConfig = new JsonObject
+        var server = await LocalServerFixture.StartAsync(options => options with
+        {
+            ContentDirectory = contentFolder,
+            NewPlayerAgeGateStatus = ageGateForNewPlayers ? "notShown" : "shown",
+        });
+        await server.SetLoginConfigPartsAsync(new JsonObject
         {
             ["loginOptions"] = new JsonArray(
                 new JsonObject { ["name"] = "facebook", ["active"] = offerFacebook, ["reward"] = 50 },
                 new JsonObject { ["name"] = "guest", ["active"] = true, ["reward"] = 0 }),
             ["country"] = "US",
-        };
-        await File.WriteAllTextAsync(Path.Combine(contentFolder, "login-config.json"), loginConfig.ToJsonString());
-        var server = await LocalServerFixture.StartAsync(options => options with
-        {
-            ContentDirectory = contentFolder,
-            NewPlayerAgeGateStatus = ageGateForNewPlayers ? "notShown" : "shown",
         });
         var harness = new LoginHarness(server, dataFolder, contentFolder);
         if (startGame)
@@ -93,8 +93,11 @@ internal sealed class LoginHarness : IAsyncDisposable
     }
 
     /// <summary>Steps frames with real time between them until the condition holds; fails the test after the time-out.</summary>
-    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 30) =>
-        Assert.True(Host.RunUntilRealtime(condition, timeoutSeconds), "Timed out waiting for " + what);
+    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 30)
+    {
+        using var log = new ConcurrentEngineLog();
+        Assert.True(Host.RunUntilRealtime(condition, timeoutSeconds), "Timed out waiting for " + what + "; last log lines:\n" + string.Join("\n", log.Lines.Where(l => !l.Contains("Metric client_memory", StringComparison.Ordinal)).TakeLast(30)));
+    }
 
     /// <summary>Steps frames for some real time, for checks that something does not happen.</summary>
     public void RunForRealtime(double seconds) => Host.RunUntilRealtime(() => false, seconds);
@@ -115,6 +118,7 @@ internal sealed class LoginHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
         ResetStatics();
+        AppStartPreset.AcceptLegalPopups();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         _platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
