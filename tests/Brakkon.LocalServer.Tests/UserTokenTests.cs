@@ -14,6 +14,8 @@ public sealed class UserTokenTests
         { "PUT", "devices", """{"os":"android"}""" },
         { "POST", "auth/birthday", """{"birthday":"2000-01-01"}""" },
         { "POST", "updateBrakkon", """{"extended":"true"}""" },
+        { "POST", "spin", """{"bet":1,"autoSpin":false}""" },
+        { "POST", "spin/bets", """{"bet":1}""" },
     };
 
     [Theory]

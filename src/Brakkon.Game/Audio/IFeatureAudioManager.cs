@@ -1,4 +1,11 @@
+using Sorvane.Audio;
+
 namespace Audio;
 
-/// <summary>The sound groups features load and unload; the audio feature gives it its operations.</summary>
-public interface IFeatureAudioManager;
+/// <summary>The sound groups features load before their screens and release after them.</summary>
+public interface IFeatureAudioManager
+{
+    void PreloadSounds(SoundConfigType type);
+
+    void UnloadSounds(SoundConfigType type);
+}

@@ -11,10 +11,10 @@ public sealed partial class BKContext
         InjectionBinder.Bind<ResponseStatusCodeHandler503>().ToSingleton();
     }
 
-    /// <summary>Maintenance mode itself (its popup and repeats) comes with its own feature; until then the stand-in logs each 503.</summary>
+    /// <summary>Maintenance mode: its finished signal and the one service every 503 reaches.</summary>
     partial void BindMaintenance()
     {
         InjectionBinder.Bind<MaintenanceModeFinishedSignal>().ToSingleton();
-        InjectionBinder.Bind<IMaintenanceService>().To<MaintenanceServiceStandIn>().ToSingleton();
+        InjectionBinder.Bind<IMaintenanceService>().To<MaintenanceService>().ToSingleton();
     }
 }

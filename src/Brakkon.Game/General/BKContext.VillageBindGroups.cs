@@ -1,3 +1,4 @@
+using Tools.ResourcesManagement.Interfaces;
 using Audio.Commands;
 using Common.Commands;
 using Data.Bundles;

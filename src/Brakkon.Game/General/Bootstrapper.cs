@@ -12,6 +12,7 @@ using General.Signals;
 using GUI;
 using ServerData;
 using Social;
+using Sorvane.Audio;
 using Sorvane.ActionRoutines;
 using Tools;
 using Tools.Logs;
@@ -54,7 +55,7 @@ public sealed class Bootstrapper
         injectionBinder.Bind<GamePreferencesChangedSignal>().ToValue(preferencesChanged);
         injectionBinder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(gamePreferences);
 
-        var audioManager = ResourcesInstantiateHelper.Instantiate<StandInAudioManager>(AudioManagerResourcePath, keepAlive: true);
+        var audioManager = ResourcesInstantiateHelper.Instantiate<AudioManager>(AudioManagerResourcePath, keepAlive: true);
         if (audioManager is not null)
         {
             injectionBinder.Bind<IAudioManager, IFeatureAudioManager>().ToValue(audioManager);

@@ -1,4 +1,4 @@
-using Audio;
+using Audio.Content;
 using Engine.Core;
 using Engine.Resources;
 using Engine.Scenes;
@@ -21,7 +21,7 @@ public static class GameEntry
         Game.InstallNumberFormat();
         ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);
         LoadingScenes.Register();
-        ResourceCatalog.RegisterTemplate(Bootstrapper.AudioManagerResourcePath, () => new GameObject("AudioManager", typeof(StandInAudioManager)));
+        GameSounds.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));

@@ -17,7 +17,7 @@ internal static class CheatEndpoints
     }
 
     /// <summary>Deletes the account; the optional {"fbId": id} body is accepted and needs no match.</summary>
-    private static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub)
+    internal static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub)
     {
         var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
         if (error is not null)

@@ -9,7 +9,7 @@ using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The user API: state, configuration, device record, name and picture, birthday.</summary>
+/// <summary>The user API: state, configuration, device record, name and picture, birthday, account deletion.</summary>
 internal static class UserEndpoints
 {
     private const int MaxNameLength = 64;
@@ -25,6 +25,10 @@ internal static class UserEndpoints
         user.MapPut("/devices", PutDeviceAsync);
         user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
+        SpinEndpoints.Map(user);
+
+        // Release builds delete the account here; development builds go to the cheat API, which does the same.
+        user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);
     }
 
     private static async Task<IResult> GetStateAsync(HttpContext context, PlayerService players) =>

@@ -24,6 +24,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, Logger(provider)));
         services.AddSingleton<PlayerFactory>();
         services.AddSingleton<PlayerService>();
+        services.AddSingleton<Slot.SpinService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
         services.AddSingleton(new SinkStore(dataDirectory));

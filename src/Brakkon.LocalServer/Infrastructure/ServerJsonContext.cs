@@ -13,4 +13,5 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(LoginResponse))]
 [JsonSerializable(typeof(RegisterDeviceResponse))]
 [JsonSerializable(typeof(AgeResponse))]
+[JsonSerializable(typeof(VillageState))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

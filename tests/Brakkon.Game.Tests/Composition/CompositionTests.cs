@@ -136,8 +136,8 @@ public sealed class CompositionTests : IDisposable
 
         var preferences = binder.GetInstance<IGamePreferences>();
         Assert.Same(preferences, binder.GetInstance<IGamePreferencesUpdater>());
-        var audio = Assert.IsType<StandInAudioManager>(binder.GetInstance<IAudioManager>());
-        Assert.Same(preferences, audio.GamePreferences);
+        var audio = Assert.IsType<Sorvane.Audio.AudioManager>(binder.GetInstance<IAudioManager>());
+        Assert.True(audio.IsInited);
         Assert.Same(audio, gameUi.AudioManager);
         Assert.IsType<GamePreferences>(preferences);
         var changed = new List<GamePreferencesKind>();

@@ -22,8 +22,9 @@ namespace Brakkon.Game.Tests.Lifecycle;
 /// </summary>
 internal sealed class LifecycleHarness : IAsyncDisposable
 {
-    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder)
+    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, RecordingViewManager views)
     {
+        Views = views;
         Host = host;
         Server = server;
         Guest = guest;
@@ -42,7 +43,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public IInjectionBinder Binder => Context.InjectionBinder;
 
-    public RecordingViewManager Views => (RecordingViewManager)Binder.GetInstance<IViewManager>();
+    public RecordingViewManager Views { get; }
 
     public static async Task<LifecycleHarness> StartAsync()
     {
@@ -57,10 +58,9 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
         GameEntry.LoadFirstScene();
-
-        // The popups these tests look at have no scenes yet; a recorder keeps what was asked for.
+        var harnessViews = new RecordingViewManager();
         BKContext.CurrentContext!.InjectionBinder.Unbind<IViewManager>();
-        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(new RecordingViewManager());
+        BKContext.CurrentContext.InjectionBinder.Bind<IViewManager>().ToValue(harnessViews);
         NetworkClient.Init(new NetworkClientOptions { ServerURL = serverUrl, AnalyticsURL = serverUrl + "/analytics/collect" });
         NetworkServices.InstallWebToken(() => guest.WebToken);
         PlayerData.data.WebToken = guest.WebToken;
@@ -68,7 +68,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
         // Past the first start of the login flow, a tenth of a second after the composition.
         host.RunFor(0.25);
-        return new LifecycleHarness(host, server, guest, dataFolder);
+        return new LifecycleHarness(host, server, guest, dataFolder, harnessViews);
     }
 
     /// <summary>Steps frames until the condition holds, giving real work (sockets, HTTP) time between them.</summary>

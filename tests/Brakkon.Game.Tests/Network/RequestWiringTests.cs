@@ -37,13 +37,13 @@ public sealed class RequestWiringTests
             Assert.Same(service, binder.GetInstance<IResponseStatusCodeHandlerService>());
             Assert.Same(binder.GetInstance<ResponseStatusCodeHandler503>(), binder.GetInstance<ResponseStatusCodeHandler503>());
             Assert.Same(binder.GetInstance<MaintenanceModeFinishedSignal>(), binder.GetInstance<MaintenanceModeFinishedSignal>());
-            var maintenance = Assert.IsType<MaintenanceServiceStandIn>(binder.GetInstance<IMaintenanceService>());
+            var maintenance = Assert.IsType<MaintenanceService>(binder.GetInstance<IMaintenanceService>());
 
             await game.Server.FailNextAsync(ConfigRoute, 1, status: 503, method: "POST");
             var result = await game.RunAsync(new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string> { ["a"] = "b" }).SendAsyncWithRequestResult);
 
             Assert.Equal(503, result!.StatusCode);
-            Assert.Equal(1, maintenance.Requests);
+            Assert.True(maintenance.IsMaintenanceMode);
 
             binder.GetInstance<EditorCancelationToken>().Cancel();
             var cancelled = await game.RunAsync(new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string> { ["a"] = "c" }).SendAsyncWithRequestResult);

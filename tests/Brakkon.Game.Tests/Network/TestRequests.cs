@@ -26,5 +26,7 @@ internal sealed class CountingMaintenance : IMaintenanceService
 {
     public List<BaseNetworkRequest> Requests { get; } = [];
 
+    public bool IsMaintenanceMode => Requests.Count > 0;
+
     public void EnableMaintenance(BaseNetworkRequest request) => Requests.Add(request);
 }

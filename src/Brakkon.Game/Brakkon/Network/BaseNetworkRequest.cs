@@ -50,7 +50,7 @@ public abstract class BaseNetworkRequest
         _webToken = webToken ?? string.Empty;
         UseWebToken = useWebToken;
         _statusCodeHandlerService = NetworkServices.StatusCodeHandlerService
-            ?? new ResponseStatusCodeHandlerService(new ResponseStatusCodeHandler503(new MaintenanceServiceStandIn()));
+            ?? new ResponseStatusCodeHandlerService(new ResponseStatusCodeHandler503(new MaintenanceService()));
     }
 
     /// <summary>True makes a missing token an error in the log.</summary>

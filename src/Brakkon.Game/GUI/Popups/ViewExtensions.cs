@@ -1,5 +1,6 @@
 using General.Views.ViewManager.Interfaces;
 using General;
+using General.Views.ViewManager.Interfaces;
 using Localization;
 
 namespace GUI.Popups;

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.ResourcesManagers.Signals;
+using Data.Bundles;
 using General.GameRewards.Signals;
 using General.Signals;
 using Sorvane.ActionRoutines;

@@ -34,6 +34,9 @@ public sealed class SimpleComponentPool<T> : ISimplePool<T>
 
     public bool HasTemplate => _template.Alive();
 
+    /// <summary>Copies waiting in the pool.</summary>
+    public int Count => _pool.Count;
+
     public T Pop()
     {
         while (true)

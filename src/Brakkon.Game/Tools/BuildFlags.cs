@@ -1,0 +1,14 @@
+namespace Tools;
+
+/// <summary>What kind of build runs: development builds reach the cheat API, release builds never do.</summary>
+public static class BuildFlags
+{
+#if DEBUG
+    private const bool DefaultDevelopmentBuild = true;
+#else
+    private const bool DefaultDevelopmentBuild = false;
+#endif
+
+    /// <summary>True in a development build; the app may switch it off to behave as a release build.</summary>
+    public static bool IsDevelopmentBuild { get; set; } = DefaultDevelopmentBuild;
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.Slot;
+
+/// <summary>
+/// Decides one spin on a player's record: refills first, charges the bet in spins, draws a weighted outcome with
+/// the game's random source and pays it into the state. Runs under the player's gate.
+/// </summary>
+internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock)
+{
+    /// <summary>The "slot" member of the reply, or null when the player has fewer spins than the bet.</summary>
+    public JsonObject? Spin(PlayerRecord record, int bet)
+    {
+        var state = record.State;
+        var now = clock.NowMilliseconds();
+        StateRules.Apply(state, content.Rules, now);
+        var limits = content.Rules.ForVillage(state.Village.Level);
+        if (state.Currencies.Spins < bet)
+        {
+            return null;
+        }
+
+        // Spending from the maximum starts the refill clock now, so the first refill comes one full period later.
+        if (state.Currencies.Spins >= limits.MaxSpins)
+        {
+            state.Refills.Spins = now;
+        }
+
+        state.Currencies.Spins -= bet;
+        var outcome = Draw();
+        if (outcome == SpinOutcome.Shield && state.Currencies.Shields >= limits.MaxShields)
+        {
+            outcome = SpinOutcome.Gold;
+        }
+
+        if (outcome is SpinOutcome.Attack or SpinOutcome.Steal && content.Bots.Count == 0)
+        {
+            outcome = SpinOutcome.Gold;
+        }
+
+        var slot = new JsonObject { ["code"] = SpinTable.Code(outcome), ["reels"] = Reels(outcome), ["amount"] = 0 };
+        var collected = new JsonArray();
+        var pending = new JsonArray();
+        switch (outcome)
+        {
+            case SpinOutcome.Gold:
+                var coins = Pick(SpinTable.GoldAmounts) * (state.Village.Level + 1) * bet;
+                state.Currencies.Coins += coins;
+                slot["amount"] = coins;
+                collected.Add(Collected("coins", coins));
+                break;
+            case SpinOutcome.Spins:
+                var spins = Pick(SpinTable.SpinAmounts) * bet;
+                state.Currencies.Spins += spins;
+                slot["amount"] = spins;
+                collected.Add(Collected("spins", spins));
+                break;
+            case SpinOutcome.Shield:
+                state.Currencies.Shields++;
+                slot["amount"] = 1;
+                collected.Add(Collected("shields", 1));
+                break;
+            case SpinOutcome.Attack:
+                slot["attack"] = new JsonObject { ["target"] = Target(Bot()), ["randomTarget"] = Target(Bot()) };
+                break;
+            case SpinOutcome.Steal:
+                slot["raid"] = Raid(state.Brakkon ?? Bot(), bet);
+                break;
+            case SpinOutcome.Chest:
+                var id = "chest-" + now.ToString(CultureInfo.InvariantCulture) + "-" + random.Next(1_000_000).ToString(CultureInfo.InvariantCulture);
+                state.PendingRewards.Add(new JsonObject { ["id"] = id, ["name"] = "chest", ["value"] = bet, ["clientOptions"] = new JsonObject { ["type"] = "chest" } });
+                pending.Add(id);
+                break;
+        }
+
+        slot["rewards"] = new JsonObject { ["pendingRewards"] = pending, ["collectedRewards"] = collected };
+        return slot;
+    }
+
+    private SpinOutcome Draw()
+    {
+        var total = SpinTable.Weights.Sum(w => w.Weight);
+        var roll = random.Next(total);
+        foreach (var (outcome, weight) in SpinTable.Weights)
+        {
+            if (roll < weight)
+            {
+                return outcome;
+            }
+
+            roll -= weight;
+        }
+
+        return SpinOutcome.NoReward;
+    }
+
+    private JsonArray Reels(SpinOutcome outcome)
+    {
+        if (outcome != SpinOutcome.NoReward)
+        {
+            var symbol = SpinTable.Symbol(outcome);
+            return [symbol, symbol, symbol];
+        }
+
+        var first = Pick(SpinTable.LosingSymbols);
+        var second = Pick(SpinTable.LosingSymbols);
+        var third = Pick(SpinTable.LosingSymbols);
+        while (third == first && third == second)
+        {
+            third = Pick(SpinTable.LosingSymbols);
+        }
+
+        return [first, second, third];
+    }
+
+    private T Pick<T>(T[] values) => values[random.Next(values.Length)];
+
+    private BrakkonState Bot() => content.Bots[random.Next(content.Bots.Count)];
+
+    private static JsonObject Collected(string type, long amount) => new()
+    {
+        ["id"] = type + "-spin",
+        ["name"] = type,
+        ["value"] = amount,
+        ["clientOptions"] = new JsonObject { ["type"] = type },
+    };
+
+    private static JsonObject Target(BrakkonState bot) => new()
+    {
+        ["id"] = bot.Id,
+        ["name"] = bot.Name,
+        ["image"] = bot.Image,
+        ["village"] = Village(bot.Village),
+    };
+
+    private JsonObject Raid(BrakkonState target, int bet)
+    {
+        var safes = new JsonArray();
+        for (var i = 0; i < 3; i++)
+        {
+            safes.Add(target.RaidAmount * bet * (i + 1) / 3);
+        }
+
+        return new JsonObject
+        {
+            ["target"] = new JsonObject
+            {
+                ["name"] = target.Name,
+                ["image"] = target.Image,
+                ["raidAmount"] = target.RaidAmount * bet,
+                ["village"] = Village(target.Village),
+                ["safes"] = safes,
+            },
+        };
+    }
+
+    private static JsonNode? Village(VillageState village) =>
+        JsonSerializer.SerializeToNode(village, ServerJsonContext.Default.VillageState);
+}

@@ -1,0 +1,56 @@
+namespace Brakkon.LocalServer.Slot;
+
+/// <summary>The weighted draw of outcomes and the reel symbols that show each one (the client's symbol codes).</summary>
+internal static class SpinTable
+{
+    public const int Coin = 1;
+    public const int GoldSack = 2;
+    public const int Attack = 3;
+    public const int Steal = 4;
+    public const int Shield = 5;
+    public const int Spins = 6;
+
+    /// <summary>Out of 100: coins 40, nothing 14, spins 12, shields 10, attack 10, raid 8, chest 6.</summary>
+    public static readonly (SpinOutcome Outcome, int Weight)[] Weights =
+    [
+        (SpinOutcome.Gold, 40),
+        (SpinOutcome.NoReward, 14),
+        (SpinOutcome.Spins, 12),
+        (SpinOutcome.Shield, 10),
+        (SpinOutcome.Attack, 10),
+        (SpinOutcome.Steal, 8),
+        (SpinOutcome.Chest, 6),
+    ];
+
+    /// <summary>Coins of a coins win before the bet and the village multiply it.</summary>
+    public static readonly long[] GoldAmounts = [1000, 2500, 5000, 10000];
+
+    /// <summary>Spins of a spins win before the bet multiplies it.</summary>
+    public static readonly long[] SpinAmounts = [5, 10, 15];
+
+    /// <summary>Symbols a losing line is drawn from; it never shows three of a kind.</summary>
+    public static readonly int[] LosingSymbols = [Coin, Attack, Steal, Shield, Spins];
+
+    public static string Code(SpinOutcome outcome) => outcome switch
+    {
+        SpinOutcome.Gold => "GOLD",
+        SpinOutcome.Spins => "SPINS",
+        SpinOutcome.Shield => "SHIELD",
+        SpinOutcome.Attack => "ATTACK",
+        SpinOutcome.Steal => "STEAL",
+        SpinOutcome.Chest => "CHEST",
+        _ => "NOREWARD",
+    };
+
+    /// <summary>The three-of-a-kind symbol of a winning outcome.</summary>
+    public static int Symbol(SpinOutcome outcome) => outcome switch
+    {
+        SpinOutcome.Gold => Coin,
+        SpinOutcome.Spins => Spins,
+        SpinOutcome.Shield => Shield,
+        SpinOutcome.Attack => Attack,
+        SpinOutcome.Steal => Steal,
+        SpinOutcome.Chest => GoldSack,
+        _ => 0,
+    };
+}

@@ -1,0 +1,205 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Testing;
+
+namespace Brakkon.LocalServer.Tests;
+
+public sealed class SpinTests
+{
+    private static readonly DateTimeOffset Start = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    [Fact]
+    public async Task Spins_charge_the_bet_and_pay_what_their_code_says_into_the_returned_state()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerWithSpinsAsync(server, 2000);
+        using var _ = client;
+        var codes = new HashSet<string>(StringComparer.Ordinal);
+        var before = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+        long lastTime = 0;
+        for (var i = 0; i < 80; i++)
+        {
+            var bet = 1 + (i % 3);
+            var reply = await SpinAsync(client, session.UserId, bet);
+            var state = reply["state"]!.AsObject();
+            var slot = reply["slot"]!.AsObject();
+            var code = slot["code"]!.GetValue<string>();
+            codes.Add(code);
+            var reels = slot["reels"]!.AsArray().Select(r => r!.GetValue<int>()).ToArray();
+            var amount = slot["amount"]!.GetValue<long>();
+            var collected = slot["rewards"]!["collectedRewards"]!.AsArray();
+            var coinsGain = Currency(state, "coins") - Currency(before, "coins");
+            var spinsGain = Currency(state, "spins") - Currency(before, "spins");
+            var time = state["serverTime"]!.GetValue<long>();
+
+            Assert.Equal(3, reels.Length);
+            Assert.True(time >= lastTime, "the server time went back");
+            switch (code)
+            {
+                case "GOLD":
+                    Assert.Equal([1, 1, 1], reels);
+                    Assert.Equal((amount, -bet), (coinsGain, spinsGain));
+                    Assert.Equal(0, amount % bet);
+                    Assert.Equal(amount, collected.Single()!["value"]!.GetValue<long>());
+                    break;
+                case "SPINS":
+                    Assert.Equal([6, 6, 6], reels);
+                    Assert.Equal((0, amount - bet), (coinsGain, spinsGain));
+                    Assert.Equal("spins", collected.Single()!["clientOptions"]!["type"]!.GetValue<string>());
+                    break;
+                case "SHIELD":
+                    Assert.Equal([5, 5, 5], reels);
+                    Assert.Equal(Currency(before, "shields") + 1, Currency(state, "shields"));
+                    break;
+                case "ATTACK":
+                    Assert.Equal([3, 3, 3], reels);
+                    Assert.NotNull(slot["attack"]!["target"]!["village"]!["level"]);
+                    Assert.NotNull(slot["attack"]!["randomTarget"]!["id"]);
+                    break;
+                case "STEAL":
+                    Assert.Equal([4, 4, 4], reels);
+                    Assert.Equal(3, slot["raid"]!["target"]!["safes"]!.AsArray().Count);
+                    break;
+                case "CHEST":
+                    Assert.Equal([2, 2, 2], reels);
+                    var id = slot["rewards"]!["pendingRewards"]!.AsArray().Single()!.GetValue<string>();
+                    Assert.Contains(state["pendingRewards"]!.AsArray(), reward => reward!["id"]!.GetValue<string>() == id);
+                    break;
+                case "NOREWARD":
+                    Assert.False(reels[0] == reels[1] && reels[1] == reels[2], "a losing line showed three of a kind");
+                    Assert.Equal((0, -bet), (coinsGain, spinsGain));
+                    break;
+                default:
+                    Assert.Fail("unknown code " + code);
+                    break;
+            }
+
+            if (code is not ("GOLD" or "SPINS"))
+            {
+                Assert.Equal(-bet, spinsGain);
+            }
+
+            before = state;
+            lastTime = time;
+        }
+
+        Assert.Superset(new HashSet<string> { "GOLD", "SPINS", "SHIELD", "ATTACK", "STEAL", "NOREWARD" }, codes);
+    }
+
+    [Fact]
+    public async Task The_same_seed_repeats_the_outcomes()
+    {
+        async Task<List<string>> OutcomesAsync(int seed)
+        {
+            await using var server = await LocalServerFixture.StartAsync(options => options with { Seed = seed });
+            var (session, client) = await PlayerWithSpinsAsync(server, 500);
+            using var _ = client;
+            var outcomes = new List<string>();
+            for (var i = 0; i < 12; i++)
+            {
+                var slot = (await SpinAsync(client, session.UserId, 1))["slot"]!;
+                outcomes.Add(slot["code"] + string.Join(",", slot["reels"]!.AsArray()) + slot["amount"]);
+            }
+
+            return outcomes;
+        }
+
+        var first = await OutcomesAsync(11);
+        var again = await OutcomesAsync(11);
+
+        Assert.Equal(first, again);
+        Assert.True(first.Distinct().Count() > 2, "twelve spins gave one outcome; nothing is drawn");
+    }
+
+    [Theory]
+    [InlineData("""{"autoSpin":false}""", "bad_request")]
+    [InlineData("""{"bet":"2","autoSpin":false}""", "bad_request")]
+    [InlineData("""{"bet":2.5,"autoSpin":false}""", "bad_request")]
+    [InlineData("""{"bet":0,"autoSpin":false}""", "bad_request")]
+    [InlineData("""{"bet":1,"autoSpin":"yes"}""", "bad_request")]
+    [InlineData("""[1]""", "bad_request")]
+    [InlineData("""{"bet":4,"autoSpin":false}""", "invalid_bet")]
+    [InlineData("""{"bet":5,"autoSpin":true}""", "invalid_bet")]
+    public async Task A_spin_with_a_bad_body_or_a_bet_the_player_lacks_is_refused_and_changes_nothing(string body, string error)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerWithSpinsAsync(server, 40);
+        using var _ = client;
+
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/spin", Http.Json(body));
+        var state = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal(error, reply!["error"]!.GetValue<string>());
+        Assert.Equal(40, Currency(state, "spins"));
+    }
+
+    [Fact]
+    public async Task A_bet_above_the_spins_left_is_refused()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerWithSpinsAsync(server, 2);
+        using var _ = client;
+
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/spin", Http.Json("""{"bet":3,"autoSpin":false}"""));
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal("invalid_bet", reply!["error"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Spending_from_the_maximum_starts_the_refill_period_at_the_spin()
+    {
+        var clock = new ManualTimeProvider(Start);
+        await using var server = await LocalServerFixture.StartAsync(options => options with { TimeProvider = clock });
+        var (session, client) = await PlayerWithSpinsAsync(server, 50);
+        using var _ = client;
+        clock.Advance(TimeSpan.FromHours(5));
+
+        var afterSpin = Currency((await SpinAsync(client, session.UserId, 1))["state"]!.AsObject(), "spins");
+        clock.Advance(TimeSpan.FromSeconds(299));
+        var early = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+        clock.Advance(TimeSpan.FromSeconds(2));
+        var refilled = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+
+        Assert.Equal(afterSpin, Currency(early, "spins"));
+        Assert.Equal(Math.Min(50, afterSpin + 5), Currency(refilled, "spins"));
+    }
+
+    [Theory]
+    [InlineData(50, new[] { 1, 2, 3 })]
+    [InlineData(150, new[] { 1, 2, 3, 5 })]
+    [InlineData(300, new[] { 1, 2, 3, 5, 10 })]
+    [InlineData(1000, new[] { 1, 2, 3, 5, 10, 20 })]
+    public async Task The_bet_options_grow_with_the_spins(long spins, int[] expected)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerWithSpinsAsync(server, spins);
+        using var _ = client;
+
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/spin/bets", Http.Json("""{"bet":1}"""));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(expected, reply!["betOptions"]!.AsArray().Select(o => o!.GetValue<int>()));
+    }
+
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerWithSpinsAsync(LocalServerFixture server, long spins)
+    {
+        var session = await server.LoginGuestAsync();
+        var client = server.CreateClient(session.WebToken);
+        var state = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+        state["currencies"]!["spins"] = spins;
+        await server.SetStateAsync(session.UserId, state);
+        return (session, client);
+    }
+
+    private static async Task<JsonObject> SpinAsync(HttpClient client, string userId, int bet)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/spin",
+            Http.Json($$"""{"bet":{{bet}},"autoSpin":false}"""));
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply!.AsObject();
+    }
+
+    private static long Currency(JsonObject state, string name) => state["currencies"]![name]!.GetValue<long>();
+}
