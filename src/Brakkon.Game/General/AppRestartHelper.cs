@@ -14,11 +14,9 @@ using Feature.Store.Providers;
 using General.ApplicationState;
 using General.Signals;
 using GUI;
-using General.Views.ViewManager.Interfaces;
 using Native.iOS;
 using ServerData;
 using Tools.Logs;
-using Tools.ResourcesManagement.Interfaces;
 
 namespace General;
 

@@ -2,7 +2,6 @@ using Tools.ResourcesManagement.Interfaces;
 using Audio.Commands;
 using Common.Commands;
 using Data.Bundles;
-using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using Feature.Attack;
 using Feature.CardsAndAlbums.Commands;

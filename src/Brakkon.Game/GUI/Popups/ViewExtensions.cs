@@ -1,6 +1,5 @@
 using General.Views.ViewManager.Interfaces;
 using General;
-using General.Views.ViewManager.Interfaces;
 using Localization;
 
 namespace GUI.Popups;
