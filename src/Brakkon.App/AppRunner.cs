@@ -33,6 +33,7 @@ public sealed class AppRunner(AppOptions options)
         StartScene.Register();
         EffectsDemoScene.Register();
         Development.HudDevScene.Register();
+        Development.PopupDevScene.Register();
         if (options.Scene is { } scene)
         {
             if (SceneManager.LoadScene(scene) is null)

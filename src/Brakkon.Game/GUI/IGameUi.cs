@@ -45,4 +45,7 @@ public interface IGameUi
 
     /// <summary>The world position of the cards-and-albums button; zero (and an error) before the bottom menu set it.</summary>
     Vector3 GetCardsAndAlbumsButtonPosition();
+
+    /// <summary>Shows a toast on the HUD's toast view; nothing without one.</summary>
+    void ShowToast(string playerName, string message, string? avatarId, ActionRules.MessageAction actionType, Action onHideComplete, bool isHigh);
 }

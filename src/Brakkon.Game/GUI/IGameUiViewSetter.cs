@@ -26,4 +26,8 @@ public interface IGameUiViewSetter
     void SetBuildingButtonView(IBuildButtonView view);
 
     void SetCardsAndAlbumsButtonTransform(Transform transform);
+
+    void SetCurrentInputHandler(Tools.InputHandling.ICustomInputHandler handler);
+
+    void SetToastView(IToastView view);
 }

@@ -96,6 +96,7 @@ public sealed partial class BKContext
         injectionBinder.TryGetInstance<Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>(out var bundles);
         var viewManager = new Views.ViewManager.ViewManager(bundles?.GetResourcesManager<Engine.Assets.AssetBundle>(), bundles?.BundleUrlCache, loadingScreen);
         injectionBinder.Bind<IViewManager, IPopupEventHandler>().ToValue(viewManager);
+        Brakkon.Network.NetworkServices.InstallPopup(Views.ViewManager.ViewExtensions.ShowInternetConnectionErrorPopup);
         injectionBinder.Bind<OnGoingToClosePopupSignal>().ToSingleton();
         injectionBinder.Bind<AutoShowGenericTooltipsSignal>().ToSingleton();
     }

@@ -22,6 +22,7 @@ public static class GameEntry
         ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);
         LoadingScenes.Register();
         GameSounds.Register();
+        GUI.GenericPopupScene.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));

@@ -50,9 +50,19 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
 
     protected override void Start()
     {
-        if (_applicationStateManger is null && BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IApplicationStateManager>(out var state) == true)
+        if (BKContext.CurrentContext is not { } context)
+        {
+            return;
+        }
+
+        if (_applicationStateManger is null && context.InjectionBinder.TryGetInstance<IApplicationStateManager>(out var state))
         {
             _applicationStateManger = state;
+        }
+
+        if (context.InjectionBinder.TryGetInstance<GUI.IGameUiViewSetter>(out var setter))
+        {
+            setter.SetCurrentInputHandler(this);
         }
     }
 

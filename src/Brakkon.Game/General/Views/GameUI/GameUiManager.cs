@@ -31,6 +31,8 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
     private MainCanvas? _mainCanvas;
     private IBuildButtonView? _buildButton;
     private Transform? _cardsAndAlbumsButtonTransform;
+    private Tools.InputHandling.ICustomInputHandler? _inputHandler;
+    private IToastView? _toastView;
 
     public IStatsManager? StatsManager { get; private set; }
 
@@ -132,6 +134,15 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
     public void SetBuildingButtonView(IBuildButtonView view) => _buildButton = view;
 
     public void SetCardsAndAlbumsButtonTransform(Transform transform) => _cardsAndAlbumsButtonTransform = transform;
+
+    public Tools.InputHandling.ICustomInputHandler? CurrentInputHandler => _inputHandler;
+
+    public void SetCurrentInputHandler(Tools.InputHandling.ICustomInputHandler handler) => _inputHandler = handler;
+
+    public void SetToastView(IToastView view) => _toastView = view;
+
+    public void ShowToast(string playerName, string message, string? avatarId, ActionRules.MessageAction actionType, Action onHideComplete, bool isHigh) =>
+        _toastView?.Show(playerName, message, avatarId, actionType, onHideComplete, isHigh);
 
     private void CloseStateBar(ITopHudView topHud, bool force)
     {

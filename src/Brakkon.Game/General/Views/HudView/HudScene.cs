@@ -81,6 +81,7 @@ public static class HudScene
 
         topHud.StatViews.AddRange([coinsView, spinsView, expView, shieldsView]);
         BuildBuildButton(canvas);
+        BottomMenuScene.Build(canvas);
         return root;
     }
 

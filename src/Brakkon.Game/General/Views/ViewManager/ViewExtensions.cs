@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace General.Views.ViewManager;
 
-public static class ViewExtensions
+public static partial class ViewExtensions
 {
     /// <summary>
     /// Gives a popup's canvas the main canvas's render mode, scaler and raycaster settings and <paramref name="order"/>; every canvas and particle

@@ -1,0 +1,186 @@
+using System.Collections;
+using Engine.Routines;
+using Engine.UI;
+using General.ViewManager.Models;
+using General.Views.ViewManager.BaseViews;
+using GUI.Texts;
+using Tools.Logs;
+
+/// <summary>
+/// The one message popup of the game, scene "GenericPopup": title, body, confirm and cancel buttons, reward labels and a
+/// bottom timer, each block shown by the flags of its <see cref="GenericPopupArguments"/>. The close button, the
+/// background and the back key close it without running an action; the view manager then runs the close action.
+/// </summary>
+public sealed class BrakkonGenericPopup : BasePopupView
+{
+    public const string SceneName = "GenericPopup";
+
+    private GenericPopupArguments? _arguments;
+    private bool _canPressCancel = true;
+    private bool _hasTimer;
+    private Routine? _timerRoutine;
+    private bool _buttonsHooked;
+
+    public Canvas? MainCanvas { get; set; }
+
+    public List<GenericPopupButtonActivity> Buttons { get; } = [];
+
+    public List<Button> ConfirmButtons { get; } = [];
+
+    public List<Button> CancelButtons { get; } = [];
+
+    public List<GenericPopupContnetItem> ContentItems { get; } = [];
+
+    public IText? TitleText { get; set; }
+
+    public IText? ContentText { get; set; }
+
+    public IText? BottomTextUnderPopup { get; set; }
+
+    public IText? BottomText { get; set; }
+
+    public List<IText> SuccessButtonsTexts { get; } = [];
+
+    public List<IText> CancelButtonsTexts { get; } = [];
+
+    public GenericPopupArguments? Arguments => _arguments;
+
+    public bool HasTimer => _hasTimer;
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        if (args?.SomeData is GenericPopupArguments arguments)
+        {
+            _arguments = arguments;
+        }
+
+        BuildContent();
+    }
+
+    /// <summary>A timer popup runs its time-ended action, a common one its success action; then it closes.</summary>
+    public void ConfirmClicked()
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+
+        if (_arguments?.PopupKind == GenericPopupKind.TimerForAction)
+        {
+            _arguments.TimeEndedClick?.Invoke();
+        }
+        else
+        {
+            _arguments?.SuccessAction?.Invoke();
+        }
+
+        ClosePopupClick();
+    }
+
+    /// <summary>Only a common popup that may be cancelled runs its cancel action and closes.</summary>
+    public void CancelClicked()
+    {
+        if (IsClosing || !_canPressCancel || _arguments?.PopupKind != GenericPopupKind.Common)
+        {
+            return;
+        }
+
+        _arguments.CancelAction?.Invoke();
+        ClosePopupClick();
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        if (_arguments is not { } arguments)
+        {
+            return;
+        }
+
+        SetInteractableBackground((arguments.PopupButtonsKind & GenericPopupButtonsKind.Close) != 0);
+        if (arguments.OverrideCanvasRender && MainCanvas is not null)
+        {
+            MainCanvas.RenderMode = arguments.OverrideCanvasRenderMode;
+        }
+
+        var withTimer = (arguments.ContentFlags & GenericPopupContentFlags.BottomTimerFlag) != 0;
+        if (arguments.PopupKind == GenericPopupKind.TimerForAction || withTimer)
+        {
+            _canPressCancel = arguments.PopupKind != GenericPopupKind.TimerForAction;
+            _hasTimer = withTimer;
+            _timerRoutine = StartRoutine(BottomTimer(arguments));
+        }
+    }
+
+    protected override void ViewDisable()
+    {
+        base.ViewDisable();
+        if (_timerRoutine is not null)
+        {
+            StopRoutine(_timerRoutine);
+            _timerRoutine = null;
+        }
+
+        _hasTimer = false;
+    }
+
+    private static void SetIfGiven(IText? target, string? text)
+    {
+        if (target is not null && !string.IsNullOrEmpty(text))
+        {
+            target.Text = text;
+        }
+    }
+
+    private void BuildContent()
+    {
+        if (!_buttonsHooked)
+        {
+            _buttonsHooked = true;
+            ConfirmButtons.ForEach(b => b.OnClick.AddListener(ConfirmClicked));
+            CancelButtons.ForEach(b => b.OnClick.AddListener(CancelClicked));
+        }
+
+        if (_arguments is not { } arguments)
+        {
+            return;
+        }
+
+        foreach (var button in Buttons)
+        {
+            button.UpdateVisibility(arguments.PopupButtonsKind);
+        }
+
+        foreach (var item in ContentItems)
+        {
+            item.SetUpContent(arguments);
+        }
+
+        SetIfGiven(TitleText, arguments.TitleText);
+        SetIfGiven(ContentText, arguments.MainText);
+        SetIfGiven(BottomTextUnderPopup, arguments.BottomTextUnderPopup);
+        SuccessButtonsTexts.ForEach(t => SetIfGiven(t, arguments.SuccessButtonText));
+        CancelButtonsTexts.ForEach(t => SetIfGiven(t, arguments.CancelButtonTexte));
+    }
+
+    private IEnumerator BottomTimer(GenericPopupArguments arguments)
+    {
+        if (BottomText is null)
+        {
+            Logger.LogError("Bottom text is null in BrakkonGenericPopup", ReportLogTag.UI);
+            yield break;
+        }
+
+        do
+        {
+            if (arguments.GetLeftTime is { } leftTime)
+            {
+                BottomText.Text = leftTime();
+            }
+
+            yield return new WaitForSeconds(1f);
+        }
+        while (_hasTimer);
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using General.ApplicationNavigation.Models;
+using Kit = Engine.ArtKit.ArtKit;
+using Palette = Engine.ArtKit.ArtPalette;
+
+namespace GUI;
+
+/// <summary>
+/// The bottom menu in the game's look: a violet bar across the foot of the HUD with five buttons (store, cards, slot
+/// machine, village, teams), a gold selector under the current one, the tutorial's fingers, and the slide and
+/// selection animations the menu's code names.
+/// </summary>
+public static class BottomMenuScene
+{
+    public const float BarHeight = 250f;
+    public const float HiddenOffset = -BarHeight - 40f;
+    public const float SlideSeconds = 1f;
+    public const float ElementWidth = 216f;
+
+    private static readonly (string Name, string Label, string Icon, SwitchGameStateEvent Event)[] Elements =
+    [
+        ("Store", "Store", "coin", SwitchGameStateEvent.ToStore),
+        ("Cards", "Cards", "star", SwitchGameStateEvent.ToCardsAlbum),
+        ("Slot", "Spin", "icon_spin", SwitchGameStateEvent.ToSlot),
+        ("Village", "Village", "hammer", SwitchGameStateEvent.ToVillage),
+        ("Teams", "Teams", "shield", SwitchGameStateEvent.ToTeams),
+    ];
+
+    /// <summary>Adds the menu to <paramref name="canvas"/> and returns it.</summary>
+    public static BottomMenu Build(UiNode canvas)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        var bar = canvas.Panel("BottomMenu", Place.Bottom(BarHeight), Kit.Sprite("panel"));
+        var animator = bar.GameObject.AddComponent<Animator>();
+        animator.Controller = MenuController();
+        var menu = bar.GameObject.AddComponent<BottomMenu>();
+        menu.BottomMenuAnimator = animator;
+
+        var selector = bar.Panel("Selector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(540f, 22f), new Vector2(ElementWidth, 16f)),
+            Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
+        menu.Selector = selector.GameObject.AddComponent<BottomMenuSelector>();
+        menu.Divider = bar.Empty("Divider", Place.At(TextAnchor.LowerLeft, 0f, 10f)).Rect;
+
+        for (var i = 0; i < Elements.Length; i++)
+        {
+            var (name, label, icon, stateEvent) = Elements[i];
+            var node = bar.Button(name + "Button", null, null,
+                new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2((ElementWidth * i) + (ElementWidth / 2f), 40f), new Vector2(ElementWidth - 12f, 190f)),
+                Kit.Sprite("button_violet"));
+            var iconNode = node.Image("Icon", Place.Center(110f, 110f, 0f, 26f), Kit.Sprite(icon));
+            node.Label("Label", Place.At(TextAnchor.LowerCenter, ElementWidth - 20f, 56f, 0f, 12f), label, 40f, autoSize: true);
+            var element = node.GameObject.AddComponent<BottomMenuElement>();
+            element.Button = node.Get<Button>();
+            element.ElementType = stateEvent;
+            element.Animator = iconNode.GameObject.AddComponent<Animator>();
+            element.Animator.Controller = ElementController(name);
+            menu.BottomMenuElements.Add(element);
+            if (stateEvent == SwitchGameStateEvent.ToVillage)
+            {
+                menu.FingerGo = Finger(node, "VillageFinger");
+            }
+        }
+
+        menu.FingerGoSlot = Finger(canvas, "SlotFinger");
+        return menu;
+    }
+
+    private static GameObject Finger(UiNode parent, string name)
+    {
+        var finger = parent.Image(name, Place.At(TextAnchor.UpperCenter, 110f, 110f, 0f, -120f), Kit.Sprite("star"), Palette.Orange);
+        finger.GameObject.SetActive(false);
+        return finger.GameObject;
+    }
+
+    private static AnimatorController MenuController()
+    {
+        var controller = new AnimatorController("BottomMenu").AddTrigger(BottomMenu.AppearTrigger).AddTrigger(BottomMenu.DisappearTrigger);
+        var layer = controller.AddLayer();
+        var appear = layer.AddState(BottomMenu.AppearState, Slide(BottomMenu.AppearState, HiddenOffset, 0f));
+        var disappear = layer.AddState(BottomMenu.DisappearState, Slide(BottomMenu.DisappearState, 0f, HiddenOffset));
+        layer.DefaultState = appear;
+        layer.AddAnyStateTransition(appear).When(BottomMenu.AppearTrigger).CanTransitionToSelf = false;
+        layer.AddAnyStateTransition(disappear).When(BottomMenu.DisappearTrigger).CanTransitionToSelf = false;
+        return controller;
+    }
+
+    private static AnimatorController ElementController(string name)
+    {
+        var controller = new AnimatorController(name)
+            .AddTrigger(BottomMenuElement.ForceSelectTrigger)
+            .AddTrigger(BottomMenuElement.ForceUnselectTrigger)
+            .AddBool(BottomMenuElement.SelectedFlag);
+        var layer = controller.AddLayer();
+        var unselected = layer.AddState("Unselected", Scale("Unselected", 1f, 1f));
+        var selected = layer.AddState(BottomMenuElement.SelectedState, Scale(BottomMenuElement.SelectedState, 1f, 1.3f));
+        layer.DefaultState = unselected;
+        unselected.AddTransition(selected).When(BottomMenuElement.SelectedFlag);
+        selected.AddTransition(unselected).WhenNot(BottomMenuElement.SelectedFlag);
+        layer.AddAnyStateTransition(selected).When(BottomMenuElement.ForceSelectTrigger).CanTransitionToSelf = false;
+        layer.AddAnyStateTransition(unselected).When(BottomMenuElement.ForceUnselectTrigger).CanTransitionToSelf = false;
+        return controller;
+    }
+
+    private static AnimationClip Slide(string name, float from, float to) =>
+        new AnimationClip(name) { Length = SlideSeconds }
+            .SetCurve(string.Empty, typeof(RectTransform), "AnchoredPosition.y", AnimationCurve.EaseInOut(0f, from, SlideSeconds, to));
+
+    private static AnimationClip Scale(string name, float from, float to) =>
+        AnimationClips.Scale(name, 0.2f, new Vector3(from, from, 1f), new Vector3(to, to, 1f));
+}

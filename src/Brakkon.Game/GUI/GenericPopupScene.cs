@@ -1,0 +1,95 @@
+using Engine.Authoring;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+using GUI.Texts;
+using Kit = Engine.ArtKit.ArtKit;
+using Palette = Engine.ArtKit.ArtPalette;
+
+namespace GUI;
+
+/// <summary>
+/// The scene "GenericPopup" in the game's look: a gold-framed violet window with a title, the body text, a row of
+/// reward labels, the confirm button between two cancel places (left or right), a bottom timer and a line under the
+/// window. Every block carries the flag that shows it.
+/// </summary>
+public static class GenericPopupScene
+{
+    public const float WindowWidth = 900f;
+    public const float WindowHeight = 860f;
+
+    public static void Register() => SceneRegistry.Register(BrakkonGenericPopup.SceneName, _ => Build());
+
+    /// <summary>Builds the popup into the scene being built and returns its view.</summary>
+    public static BrakkonGenericPopup Build()
+    {
+        var (view, window) = PopupScenes.Build<BrakkonGenericPopup>(BrakkonGenericPopup.SceneName, "generic_popup_title", "Notice", WindowWidth, WindowHeight);
+        view.MainCanvas = view.GameObject.GetComponent<Canvas>();
+        var title = window.Rect.Find("Title")!;
+        view.TitleText = title.GameObject.GetComponent<TextMeshProUGUILocalized>();
+        Flag(title.GameObject, GenericPopupContentFlags.Title, view);
+        var close = window.Rect.Find("CloseButton")!.GameObject;
+        view.Buttons.Add(close.AddComponent<GenericPopupButtonActivity>().With(GenericPopupButtonsKind.Close));
+
+        var body = window.Label("Text", Place.Center(WindowWidth - 120f, 300f, 0f, 70f), string.Empty, 58f, autoSize: true);
+        view.ContentText = Localized(body, "generic_popup_text");
+        Flag(body.GameObject, GenericPopupContentFlags.TextContent, view);
+
+        var rewards = window.HorizontalLayout("Rewards", Place.Center(WindowWidth - 120f, 110f, 0f, -130f), spacing: 24f);
+        var rewardItem = rewards.GameObject.AddComponent<GenericPopupRewardItem>();
+        rewardItem.Flag = GenericPopupContentFlags.RewardCoins | GenericPopupContentFlags.RewardSpins | GenericPopupContentFlags.RewardSpinsAndCoins | GenericPopupContentFlags.Invites;
+        view.ContentItems.Add(rewardItem);
+        foreach (var (name, icon) in new[] { ("Coins", "coin"), ("Spins", "icon_spin") })
+        {
+            rewards.Image(name + "Icon", Place.InLayout(90f, 90f), Kit.Sprite(icon)).Size(90f, 90f);
+            var label = rewards.Label(name + "Amount", Place.InLayout(270f, 100f), string.Empty, 64f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true, autoSize: true).Size(270f, 100f);
+            rewardItem.Texts.Add(label.GameObject.AddComponent<TextMeshProUGUILocalized>());
+        }
+
+        var buttons = window.HorizontalLayout("Buttons", Place.At(TextAnchor.LowerCenter, WindowWidth - 80f, 170f, 0f, 60f), spacing: 36f);
+        Flag(buttons.GameObject, GenericPopupContentFlags.GeneraButtons, view);
+        AddCancel(view, buttons, "CancelLeft", GenericPopupButtonsKind.LeftCancel);
+        var confirm = buttons.Button("ConfirmButton", "OK", null, Place.InLayout(360f, 150f)).Size(360f, 150f);
+        view.ConfirmButtons.Add(confirm.Get<Button>());
+        view.Buttons.Add(confirm.GameObject.AddComponent<GenericPopupButtonActivity>().With(GenericPopupButtonsKind.Ok | GenericPopupButtonsKind.BigOk | GenericPopupButtonsKind.BigOrange));
+        view.SuccessButtonsTexts.Add(Localized(Ui.Node((RectTransform)confirm.Rect.Find("Text")!), "popup_error_button"));
+        AddCancel(view, buttons, "CancelRight", GenericPopupButtonsKind.RightCancel);
+
+        var timer = window.Label("BottomTimer", Place.At(TextAnchor.LowerCenter, WindowWidth - 120f, 70f, 0f, 240f), string.Empty, 44f, color: Palette.GoldLight);
+        view.BottomText = Localized(timer, null);
+        Flag(timer.GameObject, GenericPopupContentFlags.BottomTimerFlag, view);
+
+        var under = window.Label("BottomTextUnderPopup", Place.At(TextAnchor.LowerCenter, WindowWidth, 140f, 0f, -170f), string.Empty, 44f);
+        view.BottomTextUnderPopup = Localized(under, null);
+        Flag(under.GameObject, GenericPopupContentFlags.BottomTextUnderPopup, view);
+        return view;
+    }
+
+    private static GenericPopupButtonActivity With(this GenericPopupButtonActivity activity, GenericPopupButtonsKind kind)
+    {
+        activity.Kind = kind;
+        return activity;
+    }
+
+    private static void AddCancel(BrakkonGenericPopup view, UiNode row, string name, GenericPopupButtonsKind kind)
+    {
+        var cancel = row.Button(name, "Cancel", null, Place.InLayout(300f, 150f), Kit.Sprite("button_violet")).Size(300f, 150f);
+        view.CancelButtons.Add(cancel.Get<Button>());
+        view.Buttons.Add(cancel.GameObject.AddComponent<GenericPopupButtonActivity>().With(kind));
+        view.CancelButtonsTexts.Add(Localized(Ui.Node((RectTransform)cancel.Rect.Find("Text")!), "popup_cancel_button"));
+    }
+
+    private static TextMeshProUGUILocalized Localized(UiNode label, string? key)
+    {
+        var localized = label.GameObject.AddComponent<TextMeshProUGUILocalized>();
+        localized.LocalizationKey = key;
+        return localized;
+    }
+
+    private static void Flag(GameObject target, GenericPopupContentFlags flag, BrakkonGenericPopup view)
+    {
+        var item = target.AddComponent<GenericPopupContnetItem>();
+        item.Flag = flag;
+        view.ContentItems.Add(item);
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+public sealed class PopupFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-popup-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task A_generic_popup_shows_over_the_hud_and_the_bottom_menu_in_a_saved_frame()
+    {
+        var script = Path.Combine(_folder, "popup.json");
+        var shot = Path.Combine(_folder, "popup.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.8},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "PopupDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Popup GenericPopup viewed", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The popup's window in the middle: gold title, white body, an orange confirm beside a violet cancel.
+        Assert.True(frame.Count(new Rect(150, 300, 240, 45), IsGoldLight) > 400, "no gold title in the popup");
+        Assert.True(frame.Count(new Rect(100, 400, 340, 90), IsWhite) > 800, "no body text in the popup");
+        Assert.True(frame.Count(new Rect(280, 595, 150, 50), IsOrange) > 3000, "no orange confirm button");
+        Assert.True(frame.Count(new Rect(110, 595, 120, 50), IsVioletLight) > 2500, "no violet cancel button left of it");
+        Assert.True(frame.Count(new Rect(80, 520, 40, 45), IsGold) > 300, "no coin beside the reward");
+
+        // The HUD stays at the top and the bottom menu at the foot, dimmed behind the popup.
+        Assert.True(frame.Count(new Rect(75, 40, 40, 40), IsGoldish) > 300, "no coin in the top bar");
+        Assert.True(frame.Count(new Rect(10, 850, 520, 80), IsVioletLight) > 8000, "no bottom menu buttons");
+        Assert.True(frame.Count(new Rect(225, 938, 90, 8), IsGoldish) > 200, "no selector under the slot button");
+    }
+
+    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
+
+    private static bool IsGoldish(Color32 c) => c.R > 120 && c.G > 80 && c.B < 90 && c.R > c.B + 50;
+
+    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
+
+    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
+
+    private static bool IsVioletLight(Color32 c) => c.B > c.G + 30 && c.R > 50 && c.R < 140 && c.B > 100;
+}

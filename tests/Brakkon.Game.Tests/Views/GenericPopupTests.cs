@@ -1,0 +1,170 @@
+using System.Collections;
+using Brakkon.Network;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using General.Views.ViewManager;
+using General.Views.ViewManager.Interfaces;
+using GUI;
+using ViewManagerService = General.Views.ViewManager.ViewManager;
+
+namespace Brakkon.Game.Tests.Views;
+
+public sealed class GenericPopupTests : IDisposable
+{
+    private readonly ViewsHarness _harness = new();
+    private readonly ViewManagerService _viewManager;
+
+    public GenericPopupTests()
+    {
+        _harness.StartMainContext();
+        _viewManager = (ViewManagerService)_harness.Context.InjectionBinder.GetInstance<IViewManager>();
+        Ui.Canvas("Main", 10).With<MainCanvas>();
+        _harness.Host.Step();
+    }
+
+    public void Dispose()
+    {
+        NetworkServices.Reset();
+        _harness.Dispose();
+    }
+
+    [Fact]
+    public void A_feature_opens_a_popup_with_texts_buttons_and_rewards_in_one_call_and_its_confirm_and_close_run_once()
+    {
+        var (confirmed, closed) = (0, 0);
+        ViewExtensions.CreateArguments(() => closed++)
+            .SetTitle("Big win")
+            .SetText("You found a chest")
+            .SetItemContentKind(GenericPopupContentFlags.Title | GenericPopupContentFlags.TextContent | GenericPopupContentFlags.GeneraButtons | GenericPopupContentFlags.RewardSpinsAndCoins)
+            .SetReward([new("coins", 1_500_000L), new("spins", 25L)])
+            .SetTextToConfirm("Collect")
+            .SetConfirmHandler(() => confirmed++)
+            .Show();
+
+        var popup = OpenPopup();
+        Assert.Equal("Big win", Label(popup, "Title"));
+        Assert.Equal("You found a chest", Label(popup, "Text"));
+        Assert.Equal("+1,500,000", Label(popup, "CoinsAmount"));
+        Assert.Equal("+25", Label(popup, "SpinsAmount"));
+        Assert.Equal("Collect", Label(popup, "ConfirmButton/Text"));
+        Assert.True(Find(popup, "Rewards").ActiveSelf);
+        Assert.True(Find(popup, "CloseButton").ActiveSelf);
+        Assert.False(Find(popup, "CancelLeft").ActiveSelf);
+
+        Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
+        Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(_harness.Host.RunUntil(() => !_viewManager.HasOpenPopups, 3));
+        _harness.Host.Step(2);
+        Assert.Equal((1, 1), (confirmed, closed));
+    }
+
+    [Fact]
+    public void Confirm_with_a_left_cancel_hides_the_close_button_and_the_back_key_does_nothing()
+    {
+        var cancelled = 0;
+        ViewExtensions.CreateArguments(null).SetTitle("Sure?").SetOnlyConfirmAndCancelLeft().SetCancelHandler(() => cancelled++).Show();
+        var popup = OpenPopup();
+
+        Assert.True(Find(popup, "ConfirmButton").ActiveSelf);
+        Assert.True(Find(popup, "CancelLeft").ActiveSelf);
+        Assert.False(Find(popup, "CancelRight").ActiveSelf);
+        Assert.False(Find(popup, "CloseButton").ActiveSelf);
+        Assert.False(popup.BackgroundButton!.Interactable);
+
+        _harness.PressBack();
+        _harness.Host.RunFor(0.5);
+        Assert.True(_viewManager.HasOpenPopups);
+
+        Find(popup, "CancelLeft").GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(_harness.Host.RunUntil(() => !_viewManager.HasOpenPopups, 3));
+        Assert.Equal(1, cancelled);
+    }
+
+    [Fact]
+    public void A_timer_popup_ignores_cancel_runs_its_time_ended_action_and_refreshes_the_bottom_timer_every_second()
+    {
+        var (success, ended, cancelled, asked) = (0, 0, 0, 0);
+        var arguments = ViewExtensions.CreateArguments(null)
+            .SetButtons(GenericPopupButtonsKind.Ok | GenericPopupButtonsKind.RightCancel)
+            .SetItemContentKind(GenericPopupContentFlags.Title | GenericPopupContentFlags.GeneraButtons | GenericPopupContentFlags.BottomTimerFlag)
+            .SetTextFormatToBottomTimer(() => "00:0" + (++asked))
+            .SetConfirmHandler(() => success++)
+            .SetCancelHandler(() => cancelled++);
+        arguments.PopupKind = GenericPopupKind.TimerForAction;
+        arguments.TimeEndedClick = () => ended++;
+        arguments.Show();
+        var popup = OpenPopup();
+        _harness.Host.RunFor(2.1);
+
+        Assert.True(popup.HasTimer);
+        Assert.InRange(asked, 3, 4);
+        Assert.Equal("00:0" + asked, Label(popup, "BottomTimer"));
+        Find(popup, "CancelRight").GetComponent<Button>()!.OnClick.Invoke();
+        _harness.Host.Step(2);
+        Assert.True(_viewManager.HasOpenPopups);
+
+        Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(_harness.Host.RunUntil(() => !_viewManager.HasOpenPopups, 3));
+        Assert.Equal((0, 1, 0), (success, ended, cancelled));
+    }
+
+    [Fact]
+    public void Without_a_title_or_labels_the_authored_texts_stay_and_without_the_timer_flag_no_timer_runs()
+    {
+        ViewExtensions.CreateArguments(null).SetText("Only a body").SetTextToConfirm(string.Empty).Show();
+        var popup = OpenPopup();
+        _harness.Host.RunFor(1.2);
+
+        Assert.Equal("Notice", Label(popup, "Title"));
+        Assert.Equal("OK", Label(popup, "ConfirmButton/Text"));
+        Assert.False(popup.HasTimer);
+        Assert.False(Find(popup, "BottomTimer").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_request_core_s_connection_lost_popup_is_the_generic_popup_and_its_ok_ends_the_wait()
+    {
+        var handler = new DefaultNetworkErrorHandler();
+        var wait = handler.ProcessError(new RequestResult(0, string.Empty, "http://127.0.0.1:1/x", "connection refused", false));
+        var routine = new GameObject("Waiter").AddComponent<Waiter>().Run(wait);
+        var popup = OpenPopup();
+
+        Assert.Equal("Connection lost", Label(popup, "Title"));
+        Assert.Equal("Please check your internet connection and try again", Label(popup, "Text"));
+        Assert.Equal(RenderMode.ScreenSpaceOverlay, popup.MainCanvas!.RenderMode);
+        Assert.False(routine.IsDone);
+
+        Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
+        Assert.True(_harness.Host.RunUntil(() => routine.IsDone, 3));
+    }
+
+    [Fact]
+    public void With_nothing_to_show_the_close_action_still_runs_so_no_caller_waits_for_ever()
+    {
+        global::General.BKContext.CurrentContext = null;
+        var closed = 0;
+        ViewExtensions.CreateArguments(() => closed++).SetTitle("Nobody sees this").Show();
+        Assert.Equal(1, closed);
+    }
+
+    private static GameObject Find(BrakkonGenericPopup popup, string path) =>
+        popup.GetComponentsInChildren<Engine.Core.Transform>(true).FirstOrDefault(t => PathOf(t).EndsWith("/" + path, StringComparison.Ordinal))?.GameObject
+        ?? throw new InvalidOperationException("no " + path + " in the popup");
+
+    private static string PathOf(Engine.Core.Transform t) => t.Parent is null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
+
+    private static string Label(BrakkonGenericPopup popup, string path) => Find(popup, path).GetComponent<RichTextLabel>()!.Text;
+
+    private BrakkonGenericPopup OpenPopup()
+    {
+        Assert.True(_harness.Host.RunUntil(() => _viewManager.TopPopup is BrakkonGenericPopup, 5), "the generic popup opens");
+        _harness.Host.Step(2);
+        return (BrakkonGenericPopup)_viewManager.TopPopup!;
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        public Engine.Routines.Routine Run(IEnumerator body) => StartRoutine(body);
+    }
+}
