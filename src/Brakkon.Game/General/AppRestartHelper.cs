@@ -1,4 +1,3 @@
-using General.Views.ViewManager.Interfaces;
 using ActionRules;
 using Audio;
 using Brakkon.Utilities;
@@ -14,6 +13,7 @@ using Feature.Store.Providers;
 using General.ApplicationState;
 using General.Signals;
 using GUI;
+using General.Views.ViewManager.Interfaces;
 using Native.iOS;
 using ServerData;
 using Tools.Logs;

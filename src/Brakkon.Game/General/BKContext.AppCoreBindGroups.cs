@@ -43,5 +43,6 @@ public sealed partial class BKContext
             .To<RunEntryPointCommand<GameStartedEntryPoint>>()
             .To<ApplicationLoadSequenceFinishedCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<UpdateConfigCommand>();
+        BindBackgroundForegroundAndQuit();
     }
 }

@@ -12,6 +12,7 @@ public static class GameEntry
     public const string FirstSceneName = "Main";
     public const string ContextObjectName = "MainContext";
     public const string SwipeManagerObjectName = "SwipeManager";
+    public const string MainManagerObjectName = "MainManager";
 
     /// <summary>Registers the configuration asset, the start-up resources and the first scene; call before loading it.</summary>
     public static void Register(GameConfiguration config)
@@ -27,10 +28,20 @@ public static class GameEntry
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
             _ = new GameObject(ContextObjectName, typeof(MainContextView));
+
+            // The game scene will hold the main manager once the main load builds it; until then it lives here for the run.
+            var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));
+            EngineObject.DontDestroyOnLoad(mainManager);
+            AppRestartHelper.KeepObjectAliveAfterRestart(MainManagerObjectName);
         });
         ApplicationNavigation.SwipeScreensScene.Register();
     }
 
-    /// <summary>Loads the first scene in the running engine host.</summary>
-    public static Scene? LoadFirstScene() => SceneManager.LoadScene(FirstSceneName);
+    /// <summary>Loads the first scene in the running engine host, then starts the application object.</summary>
+    public static Scene? LoadFirstScene()
+    {
+        var scene = SceneManager.LoadScene(FirstSceneName);
+        AppHelper.EarlyInit();
+        return scene;
+    }
 }

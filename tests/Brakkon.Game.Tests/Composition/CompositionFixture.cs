@@ -16,7 +16,8 @@ internal sealed class CompositionFixture : IDisposable
         global::Tools.GameUtils.ResetStatic();
         RoutineRunner.ResetStatic();
         AnalyticsManager.ResetStatic();
-        Engine.Java.DesktopJava.RegisterDefaults();
+        global::General.AppHelper.ResetStatic();
+        global::General.MainManager.ResetStatic();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         Engine.Java.DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/" });

@@ -13,6 +13,8 @@ using General;
 using Brakkon.Game.Tests.Support;
 using General.Views.ViewManager.Interfaces;
 using GUI;
+using General.ApplicationState;
+using ServerData;
 
 namespace Brakkon.Game.Tests.Lifecycle;
 
@@ -22,9 +24,11 @@ namespace Brakkon.Game.Tests.Lifecycle;
 /// </summary>
 internal sealed class LifecycleHarness : IAsyncDisposable
 {
-    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, RecordingViewManager views)
+    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, RecordingViewManager views,
+        DesktopActivity activity)
     {
         Views = views;
+        Activity = activity;
         Host = host;
         Server = server;
         Guest = guest;
@@ -32,6 +36,9 @@ internal sealed class LifecycleHarness : IAsyncDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The desktop activity behind the Java bridge: its scheduled notifications, its install referrer.</summary>
+    public DesktopActivity Activity { get; }
 
     public LocalServerFixture Server { get; }
 
@@ -51,7 +58,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = dataFolder });
         ResetStatics();
-        DesktopJava.RegisterDefaults();
+        var activity = DesktopJava.RegisterDefaults();
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
         var server = await LocalServerFixture.StartAsync();
         var guest = await server.LoginGuestAsync();
@@ -68,7 +75,21 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
         // Past the first start of the login flow, a tenth of a second after the composition.
         host.RunFor(0.25);
-        return new LifecycleHarness(host, server, guest, dataFolder, harnessViews);
+        return new LifecycleHarness(host, server, guest, dataFolder, harnessViews, activity);
+    }
+
+    /// <summary>Loads the server's profile document as the login flow does, so the game counts its profile as loaded.</summary>
+    public async Task LoadProfileAsync()
+    {
+        var text = await Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json");
+        ServerGameData.ParseGameDataResponseJson(System.Text.Json.Nodes.JsonNode.Parse(text)!);
+    }
+
+    /// <summary>The game as it stands once loaded: profile parsed, the loaded flag set.</summary>
+    public async Task LoadGameAsync()
+    {
+        await LoadProfileAsync();
+        Binder.GetInstance<ApplicationStateManager>().SetApplicationLoaded();
     }
 
     /// <summary>Steps frames until the condition holds, giving real work (sockets, HTTP) time between them.</summary>
@@ -101,10 +122,22 @@ internal sealed class LifecycleHarness : IAsyncDisposable
     private static void ResetStatics()
     {
         MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
+        ResetEverySingleton();
         PlayerData.ResetStatic();
+        ServerGameData.ResetStatic();
+        MainManager.ResetStatic();
+        AppPauseHandler.ResetPauseData();
         BKMetrics.Clear();
+    }
+
+    // A quit (or a restart) of one test leaves every component singleton gone or quitting; the next test starts clean.
+    private static void ResetEverySingleton()
+    {
+        var singletons = typeof(AppHelper).Assembly.GetTypes()
+            .Where(t => t is { IsClass: true, IsAbstract: false, BaseType.IsGenericType: true } && t.BaseType.GetGenericTypeDefinition() == typeof(Singleton<>));
+        foreach (var type in singletons)
+        {
+            type.BaseType!.GetMethod("ResetStatic", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.Invoke(null, null);
+        }
     }
 }

@@ -44,8 +44,8 @@ public sealed class ServerPushTests
         game.Host.Post(service.OpenConnection);
         Assert.True(await game.RunUntilAsync(() => game.Views.ShownPopups.Count == 1));
         Assert.Equal("ConnectionEstablished", Text(game, 0));
-        Assert.Equal("ShowMessage", ((GenericPopupArguments)game.Views.ShownPopups[0]).Title);
-        Assert.Equal(GenericPopupButtonsKind.BigOk, ((GenericPopupArguments)game.Views.ShownPopups[0]).Buttons);
+        Assert.Equal("ShowMessage", ((GUI.Popups.GenericPopupArguments)game.Views.ShownPopups[0]).Title);
+        Assert.Equal(GUI.Popups.GenericPopupButtonsKind.BigOk, ((GUI.Popups.GenericPopupArguments)game.Views.ShownPopups[0]).Buttons);
 
         foreach (var text in new[] { "a", "b", "c" })
         {
@@ -128,7 +128,7 @@ public sealed class ServerPushTests
     private static ServerPushConnectionProvider Provider(LifecycleHarness game) =>
         (ServerPushConnectionProvider)game.Binder.GetInstance<IServerPushConnection>();
 
-    private static string Text(LifecycleHarness game, int index) => ((GenericPopupArguments)game.Views.ShownPopups[index]).Text;
+    private static string Text(LifecycleHarness game, int index) => ((GUI.Popups.GenericPopupArguments)game.Views.ShownPopups[index]).Text;
 
     private static int Count(LifecycleHarness game, string name, string type) =>
         BKMetrics.Recorded.Count(m => m.Name == name && m.Fields.GetValueOrDefault("type") == type);

@@ -1,8 +1,8 @@
-using General.Views.ViewManager.Interfaces;
 using System.Collections;
 using Engine.Injection;
 using Engine.Routines;
 using General;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using Tools.Logs;
 

@@ -1,8 +1,9 @@
 namespace Feature.Raid;
 
-/// <summary>Event-aggregator keys of the raid flow that the HUD follows.</summary>
+/// <summary>The events of the raid flow on the event aggregator that the HUD and the back key follow; the raid feature adds the rest.</summary>
 public enum RaidEvents
 {
     SwitchToSteal = 0,
     SHowBottomMenu = 1,
+    BackButton = 13,
 }

@@ -50,7 +50,7 @@ public sealed class NavigationSwipeManager : BaseBindView, IInputHandler, INavig
 
     public CustomInputHandler? customInputHandler { get; set; }
 
-    public BottomMenuSelector? _bottomMenuSelector { get; set; }
+    public GUI.BottomMenuSelector? _bottomMenuSelector { get; set; }
 
     public int _screensCount { get; set; } = 5;
 

@@ -43,7 +43,7 @@ public static class SwipeScreensScene
         }
 
         var marker = canvas.Panel("BottomMenuSelector", Place.At(TextAnchor.LowerLeft, 216f, 24f, 0f, 40f), color: new Color(1f, 0.75f, 0.2f), raycastTarget: false)
-            .GameObject.AddComponent<BottomMenuSelector>();
+            .GameObject.AddComponent<GUI.BottomMenuSelector>();
         marker.LeftX = -432f;
         marker.RightX = 432f;
 

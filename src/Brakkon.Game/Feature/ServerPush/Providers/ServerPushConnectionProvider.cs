@@ -221,6 +221,6 @@ public sealed class ServerPushConnectionProvider : IServerPushConnection, IConne
             return;
         }
 
-        ViewExtensions.CreateArguments().SetTitle("ShowMessage").SetText(text).SetButtons(GenericPopupButtonsKind.BigOk).Show();
+        ViewExtensions.CreateArguments().SetTitle("ShowMessage").SetText(text).SetButtons(GUI.Popups.GenericPopupButtonsKind.BigOk).Show();
     }
 }

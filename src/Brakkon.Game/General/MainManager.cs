@@ -1,0 +1,113 @@
+using Engine.Core;
+using Feature.Attack;
+using Feature.Raid;
+using Feature.Tutorial;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
+using GUI.Popups;
+using Tools.Logs;
+
+namespace General;
+
+/// <summary>
+/// The main screens' component: it answers the back button. With swiping active (the main screens) it offers to quit;
+/// on the attack and raid screens the press goes to their flows; during the tutorial any other screen offers to quit.
+/// A second copy destroys its object.
+/// </summary>
+public sealed class MainManager : Behaviour
+{
+    private static MainManager? _instance;
+    private INavigationManager? _navigationManager;
+    private ITutorialManager? _tutorialManager;
+
+    [Obsolete("Reach the main manager through injection where possible")]
+    public static MainManager? Instance => _instance.Alive() ? _instance : null;
+
+    /// <summary>Set by the attack flow while it runs.</summary>
+    public static bool IsGameInAttackView { get; set; }
+
+    /// <summary>Set by the raid flow while it runs.</summary>
+    public static bool IsGameInRaidView { get; set; }
+
+    /// <summary>True when a main manager exists.</summary>
+    public static bool Exists => _instance.Alive();
+
+    public bool IsBackButtonActive { get; set; } = true;
+
+    /// <summary>Opens the quit popup; its leave button quits the app.</summary>
+    public static void CallQuitPopup() => ViewExtensions.ShowQuit(Brakkon.Utilities.ApplicationUtility.Quit, null);
+
+    /// <summary>Forgets the first instance, for a fresh run in tests.</summary>
+    internal static void ResetStatic() => _instance = null;
+
+    protected override void Awake()
+    {
+        if (_instance.Alive() && !ReferenceEquals(_instance, this))
+        {
+            DestroyImmediate(GameObject);
+        }
+        else
+        {
+            _instance = this;
+        }
+
+        var binder = BKContext.CurrentContext?.InjectionBinder;
+        if (binder is not null)
+        {
+            binder.TryGetInstance(out _navigationManager);
+            binder.TryGetInstance(out _tutorialManager);
+        }
+
+        Logger.Log("MainManager started", ReportLogTag.AppStart);
+    }
+
+    protected override void OnEnable()
+    {
+        if (AppHelper.Instance is { } appHelper)
+        {
+            appHelper.OnBackPressed += OnBackPressed;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (AppHelper.InstanceExists)
+        {
+            AppHelper.Instance!.OnBackPressed -= OnBackPressed;
+        }
+    }
+
+    private void OnBackPressed()
+    {
+        if (!IsBackButtonActive)
+        {
+            return;
+        }
+
+        if (SwipeManager.Instance is { IsActive: true })
+        {
+            CallQuitPopup();
+            return;
+        }
+
+        var state = _navigationManager?.CurrentGameState ?? GameState.None;
+#pragma warning disable CS0618 // The attack and raid flows still listen on the aggregator.
+        switch (state)
+        {
+            case GameState.Attack:
+                EventAggregator.Instance.Dispatch(AttackEvents.BackButton);
+                break;
+            case GameState.Steal:
+                EventAggregator.Instance.Dispatch(RaidEvents.BackButton);
+                break;
+            default:
+                if (_tutorialManager?.IsActive == true)
+                {
+                    CallQuitPopup();
+                }
+
+                break;
+        }
+#pragma warning restore CS0618
+    }
+}

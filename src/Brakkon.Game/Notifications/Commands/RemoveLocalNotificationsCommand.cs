@@ -1,0 +1,19 @@
+using Engine.Injection;
+using Tools;
+using Tools.Logs;
+
+namespace Notifications.Commands;
+
+/// <summary>
+/// Removes every scheduled and delivered local notification through the activity. Stands for the notification
+/// service's command until local notifications are built, which keeps this name.
+/// </summary>
+public sealed class RemoveLocalNotificationsCommand : Command
+{
+    public override void Execute()
+    {
+        Logger.Log("Removing the local notifications", ReportLogTag.Notifications);
+        AndroidUtil.Activity.Call("clearAllOurNotifications");
+        AndroidUtil.Activity.Call("cancelLocalNotifications");
+    }
+}
