@@ -106,7 +106,7 @@ public sealed class ScreenSwipingTests
         Assert.Equal(y, cameras.cameraHolder.Position.Y, 3);
     }
 
-    private static BottomMenuSelector Marker() => Engine.Core.EngineObject.FindObjectsOfType<BottomMenuSelector>(false).Single();
+    private static GUI.BottomMenuSelector Marker() => Engine.Core.EngineObject.FindObjectsOfType<GUI.BottomMenuSelector>(false).Single();
 
     private static Task FlickAsync(AppCoreHarness app, int direction) => DragAsync(app, direction, 700f, 0.2f);
 
