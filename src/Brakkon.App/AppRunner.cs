@@ -34,6 +34,7 @@ public sealed class AppRunner(AppOptions options)
         EffectsDemoScene.Register();
         Development.HudDevScene.Register();
         Development.PopupDevScene.Register();
+        Development.CoinsWinDevScene.Register();
         if (options.Scene is { } scene)
         {
             if (SceneManager.LoadScene(scene) is null)

@@ -23,6 +23,7 @@ public static class GameEntry
         ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);
         LoadingScenes.Register();
         GameSounds.Register();
+        Effects.EffectsResources.Register();
         GUI.GenericPopupScene.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
