@@ -22,9 +22,10 @@ public sealed class CoinsWonEffect : Poolable
     /// <summary>Throws coins with a share of the full count at (x, y), keeping the effect's depth; returns the seconds until it may go back to the pool.</summary>
     public float PlayEffect(float share, float x, float y)
     {
-        Activate(share);
+        // Placed before the burst, so the coins leave from the slot machine's x rather than the moved object's.
         var position = Transform.Position;
         Transform.Position = new Vector3(x, y, position.Z);
+        Activate(share);
         return ReturnDelay;
     }
 
