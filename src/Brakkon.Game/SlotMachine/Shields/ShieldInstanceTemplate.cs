@@ -63,7 +63,6 @@ public static class ShieldInstanceTemplate
         var animator = root.AddComponent<Animator>();
         animator.Controller = Controller(instance);
         instance.Animator = animator;
-        root.SetActive(false);
         return instance;
     }
 
