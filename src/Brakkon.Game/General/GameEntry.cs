@@ -24,6 +24,7 @@ public static class GameEntry
         LoadingScenes.Register();
         GameSounds.Register();
         Effects.EffectsResources.Register();
+        SlotMachine.ExtraStats.ExtraStatsTooltips.Register();
         GUI.GenericPopupScene.Register();
         SceneRegistry.Register(FirstSceneName, scene =>
         {
