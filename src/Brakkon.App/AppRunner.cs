@@ -35,6 +35,7 @@ public sealed class AppRunner(AppOptions options)
         Development.HudDevScene.Register();
         Development.PopupDevScene.Register();
         Development.CoinsWinDevScene.Register();
+        Development.StarChestDevScene.Register();
         if (options.Scene is { } scene)
         {
             if (SceneManager.LoadScene(scene) is null)
