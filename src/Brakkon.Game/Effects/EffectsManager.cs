@@ -6,6 +6,7 @@ using Engine.Resources;
 using General;
 using SlotMachine;
 using SlotMachine.Effects;
+using SlotMachine.Views;
 using Sorvane.Audio;
 using Tools;
 using Tools.Logs;
