@@ -36,6 +36,7 @@ public sealed class AppRunner(AppOptions options)
         Development.PopupDevScene.Register();
         Development.CoinsWinDevScene.Register();
         Development.StarChestDevScene.Register();
+        Development.SlotDevScene.Register();
         if (options.Scene is { } scene)
         {
             if (SceneManager.LoadScene(scene) is null)

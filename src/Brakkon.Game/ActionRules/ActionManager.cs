@@ -10,6 +10,13 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
 
     public void ClearPendingActions() => _pendingActions.Clear();
 
+    /// <summary>Evaluates the rules of the event and then calls <paramref name="onComplete"/>; until the rules feature lands no rule matches.</summary>
+    public void EvaluateRules(string eventName, Action? onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(eventName);
+        onComplete?.Invoke();
+    }
+
     /// <summary>Stores the object under the name (replacing an earlier one); rule conditions read its public properties.</summary>
     public void AddValueProvider(string name, object provider) => _valueProviders[name] = provider ?? throw new ArgumentNullException(nameof(provider));
 

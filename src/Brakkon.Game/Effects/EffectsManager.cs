@@ -5,7 +5,7 @@ using Engine.Core;
 using Engine.Resources;
 using General;
 using SlotMachine;
-using SlotMachine.Effects;
+using SlotMachine.WinEffects;
 using SlotMachine.Views;
 using Sorvane.Audio;
 using Tools;

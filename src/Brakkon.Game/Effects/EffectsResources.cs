@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Resources;
-using SlotMachine.Effects;
+using SlotMachine.WinEffects;
 using Kit = Engine.ArtKit.ArtKit;
 using Palette = Engine.ArtKit.ArtPalette;
 

@@ -74,7 +74,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<RaidTimerShowTimerSignal>().ToValue(showTimer);
     }
 
-    partial void BindSuperBet() => InjectionBinder.Bind<ISuperBetManager>().ToValue(new StandInSuperBetManager(InjectionBinder));
+    partial void BindSuperBet() => InjectionBinder.Bind<ISuperBetManager>().ToValue(new SuperBetManager(InjectionBinder));
 
     /// <summary>The spin-complete chain is the fan-out after every spin; its order is fixed, the slot machine's finish last.</summary>
     partial void BindSlotMachineCommands()

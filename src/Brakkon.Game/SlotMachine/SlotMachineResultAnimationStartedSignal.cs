@@ -2,5 +2,5 @@ using Engine.Injection;
 
 namespace SlotMachine;
 
-/// <summary>Stand-in until the slot machine feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>A registered win-state handler has run.</summary>
 public sealed class SlotMachineResultAnimationStartedSignal : Signal;

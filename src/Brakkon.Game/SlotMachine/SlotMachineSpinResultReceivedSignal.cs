@@ -2,5 +2,5 @@ using Engine.Injection;
 
 namespace SlotMachine;
 
-/// <summary>Stand-in until the slot machine feature gives this signal its values; bound and dispatched as it is.</summary>
-public sealed class SlotMachineSpinResultReceivedSignal : Signal;
+/// <summary>A spin's answer has been judged, before the reels are told where to stop.</summary>
+public sealed class SlotMachineSpinResultReceivedSignal : Signal<SlotMachineSpinResultContext>;

@@ -51,7 +51,7 @@ public sealed class ApplicationStateTests
 
         var slot = new GameObject("Slot").AddComponent<SlotMachineManager>();
         slot.Activate();
-        slot.spinning = true;
+        slot.IsSpinning = true;
         Assert.False(state.CanShowPopup);
         navigation.CurrentGameState = GameState.IslandView;
         Assert.False(state.CanShowPopup);
@@ -59,7 +59,7 @@ public sealed class ApplicationStateTests
         Assert.True(state.CanShowPopup);
         navigation.CurrentGameState = GameState.SlotMachine;
         Assert.False(state.CanShowPopup);
-        slot.spinning = false;
+        slot.IsSpinning = false;
         Assert.True(state.CanShowPopup);
     }
 
@@ -128,7 +128,6 @@ public sealed class ApplicationStateTests
         Assert.True(state.IsGameStarted);
         Assert.True(SwipeManager.Instance!.IsActive);
         Assert.True(slot.IsActive);
-        Assert.Equal(1, slot.SuperBetValidations);
         Assert.Equal([(0L, GUI.StatViewAnimationType.Force)], view.Updates);
         Assert.Equal(["finish_application_load"], app.Binder.GetInstance<Analytics.FirebaseService>().TrackedEvents);
         Assert.Equal(1, app.Binder.GetInstance<global::Data.Bundles.VillageResourcesManager>().DownloadsInRangeRequested);

@@ -6,7 +6,8 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Particles;
 using SlotMachine;
-using SlotMachine.Effects;
+using SlotMachine.Views;
+using SlotMachine.WinEffects;
 using Sorvane.Audio;
 
 // The spins-won view still announces its end on the event aggregator.

@@ -78,7 +78,7 @@ public sealed class InputHandlingTests : IDisposable
     public void A_short_wide_swipe_on_the_slot_screen_stops_auto_spin(GameState state, int frames, bool stops)
     {
         var slot = new GameObject("Slot").AddComponent<SlotMachineManager>();
-        slot.IsAutoSpinEnabled = true;
+        slot.SpinButtonState = ButtonState.Auto;
         _handler.ApplicationStateManager = new TestApplicationState { CurrentGameState = state };
 
         // About 0.15 s (9 frames) or 0.25 s (15 frames), ending 60 % of the screen width from the press.

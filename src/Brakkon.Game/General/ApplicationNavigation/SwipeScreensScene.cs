@@ -3,6 +3,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.Scenes;
 using Engine.UI;
+using General.ApplicationNavigation.Models;
 using General.Scenes;
 using GUI;
 
@@ -39,6 +40,12 @@ public static class SwipeScreensScene
         {
             var screen = row.Panel(ScreenNames[i], new Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(i * width, 0f), new Vector2(width, 0f)),
                 color: new Color(0.16f + (0.04f * i), 0.08f, 0.3f), raycastTarget: false);
+            if (ScreenNames[i] == nameof(GameState.SlotMachine))
+            {
+                SlotMachine.SlotMachineScreen.Build(screen);
+                continue;
+            }
+
             screen.Label("Title", Place.Center(900f, 200f), ScreenNames[i], 96f, title: true);
         }
 

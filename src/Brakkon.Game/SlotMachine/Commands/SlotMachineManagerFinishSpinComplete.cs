@@ -1,6 +1,9 @@
-using General;
+using Engine.Injection;
 
 namespace SlotMachine.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the slot machine feature is built.</summary>
-public sealed class SlotMachineManagerFinishSpinComplete : StandInCommand;
+/// <summary>The last step of the spin-complete chain: the slot claims pending rewards and evaluates its rules.</summary>
+public sealed class SlotMachineManagerFinishSpinComplete : Command
+{
+    public override void Execute() => SlotMachineManager.Instance?.FinishSpinComplete();
+}

@@ -1,6 +1,9 @@
-using General;
+using Engine.Injection;
 
 namespace SlotMachine.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the slot machine feature is built.</summary>
-public sealed class SlotMachineManagerSpinCompleteCommand : StandInCommand;
+/// <summary>Ends the slot's result presentation (after an attack or a raid): spin complete on the one slot machine.</summary>
+public sealed class SlotMachineManagerSpinCompleteCommand : Command
+{
+    public override void Execute() => SlotMachineManager.Instance?.SpinComplete();
+}

@@ -1,6 +1,311 @@
+using System.Collections;
+using System.Globalization;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Loop;
+using Engine.Routines;
+using Engine.UI;
+using General;
+using General.ApplicationState;
 using General.Views.ViewManager.BaseViews;
+using GUI;
+using Tools;
+
+// Member names are those the slot-machine views use.
+#pragma warning disable IDE1006
 
 namespace SlotMachine.Views;
 
-/// <summary>Stand-in view of the slot machine; the slot machine feature gives it its content.</summary>
-public sealed class EnergyBarView : BaseBindView;
+/// <summary>
+/// The spins energy bar: the counter against the maximum, the fill, the refill countdown below the maximum, the full
+/// text at it and the spins above it; it counts up when spins are added, refills spins locally once a period and
+/// tells the super bet and the spins-won number when its animation is over.
+/// </summary>
+public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
+{
+    public const float SpinsRefillTimerUpdateFrequency = 1f;
+    public const string ActivateTrigger = "Activate";
+    public const string GlowState = "energyBarGlow";
+
+    private readonly WaitForSeconds _refillWait = new(SpinsRefillTimerUpdateFrequency);
+    private Routine? _refillRoutine;
+    private long _maxSpins;
+
+    public SorvString bottomBarText { get; } = new("spin_refill_text", "{2} spins in: {0}:{1}", ["60", "60", "5"]);
+
+    public TextGraphic? spinsText { get; set; }
+
+    public TextGraphic? _maxSpinsText { get; set; }
+
+    public TextGraphic? extraSpinsText { get; set; }
+
+    public TextGraphic? extraSpinsFull { get; set; }
+
+    public Image? energyBarImage { get; set; }
+
+    public TextGraphic? spinsCountText { get; set; }
+
+    public Animator? animator { get; set; }
+
+    public Animator? spinsTextAnimator { get; set; }
+
+    public Animator? extraSpinsTextAnimator { get; set; }
+
+    /// <summary>Seconds per step of the count-up.</summary>
+    public float wait { get; set; } = 0.01f;
+
+    public long prevValue { get; private set; }
+
+    /// <summary>The amount the counter shows now.</summary>
+    public long ShownAmount { get; private set; }
+
+    [Inject]
+    public EnergyBarAnimationCompleteSignal? energyBarAnimationCompleteSignal { get; set; }
+
+    [Inject]
+    public IApplicationStateManager? ApplicationStateManager { get; set; }
+
+    [Inject]
+    public IStatsManager? StatsManager { get; set; }
+
+    public StatKind StatKind => StatKind.Spins;
+
+    public void Initialise(long amount)
+    {
+        SetSpinsAmount(amount);
+        SetBarSpinsAmount(amount);
+    }
+
+    public void UpdateView(long amount, StatViewAnimationType animationType)
+    {
+        var prev = prevValue;
+        var max = (long)GameData.MaxSpins;
+        var transition = animationType is StatViewAnimationType.TransitionAnimation or (StatViewAnimationType.TransitionAnimation | StatViewAnimationType.BlinkAnimation);
+        var blink = animationType == StatViewAnimationType.BlinkAnimation;
+        if (amount == prev && _maxSpins == max)
+        {
+            if (transition)
+            {
+                Complete();
+            }
+
+            return;
+        }
+
+        if (amount < prev)
+        {
+            if (transition)
+            {
+                Complete();
+            }
+
+            SetSpinsAmount(amount);
+            SetBarSpinsAmount(amount);
+            prevValue = amount;
+            return;
+        }
+
+        if (blink)
+        {
+            SetSpinsAmount(amount);
+            SetBarSpinsAmount(amount);
+            if (prev < max)
+            {
+                Trigger(spinsTextAnimator);
+            }
+
+            if (amount > max)
+            {
+                Trigger(extraSpinsTextAnimator);
+            }
+
+            Complete();
+        }
+        else if (transition && prev < max)
+        {
+            Trigger(spinsTextAnimator);
+            StartRoutine(SpinBarAnimation(prev, amount));
+        }
+        else if (transition)
+        {
+            Trigger(extraSpinsTextAnimator);
+            SetSpinsAmount(amount);
+            Complete();
+        }
+        else
+        {
+            SetSpinsAmount(amount);
+            SetBarSpinsAmount(amount);
+        }
+
+        prevValue = amount;
+    }
+
+    public void StartAddSpinsFromRaid(int spinsCount)
+    {
+        if (spinsCountText is not null)
+        {
+            spinsCountText.Text = "+" + spinsCount.ToString(CultureInfo.CurrentCulture);
+        }
+
+        var spins = global::PlayerData.data.spins;
+        SetSpinsAmount(spins);
+        prevValue = spins;
+        Complete();
+    }
+
+    /// <summary>The counter, the maximum and the line below: the countdown, the full text or the spins above the maximum.</summary>
+    public void SetSpinsAmount(long amount)
+    {
+        _maxSpins = GameData.MaxSpins;
+        ShownAmount = Math.Clamp(amount, 0, Math.Max(0, _maxSpins));
+        SetText(spinsText, ShownAmount.ToString(CultureInfo.CurrentCulture));
+        SetText(_maxSpinsText, _maxSpins.ToString(CultureInfo.CurrentCulture));
+        extraSpinsFull?.GameObject.SetActive(false);
+        extraSpinsText?.GameObject.SetActive(false);
+        if (amount > _maxSpins)
+        {
+            ShowLine(extraSpinsFull, new SorvString("extra_spins_text", "+{0} spins", [(amount - _maxSpins).ToString(CultureInfo.CurrentCulture)]));
+        }
+        else if (amount == _maxSpins)
+        {
+            ShowLine(extraSpinsFull, new SorvString("slot_extra_spins_full", "Full"));
+        }
+        else
+        {
+            ShowLine(extraSpinsText, bottomBarText);
+        }
+    }
+
+    /// <summary>The fill: the clamped amount over the maximum; an empty bar when the maximum is not above 0.</summary>
+    public void SetBarSpinsAmount(long amount)
+    {
+        if (energyBarImage is null)
+        {
+            return;
+        }
+
+        var max = GameData.MaxSpins;
+        energyBarImage.FillAmount = max <= 0 ? 0f : (float)Math.Clamp(amount, 0, max) / max;
+    }
+
+    protected override void OnAwake()
+    {
+        bottomBarText.FormatArgs![2] = GameData.ExtraSpins.ToString(CultureInfo.InvariantCulture);
+        SetText(extraSpinsText, bottomBarText.ToString() ?? string.Empty);
+    }
+
+    protected override void ViewEnable()
+    {
+        if (_refillRoutine is not null)
+        {
+            StopRoutine(_refillRoutine);
+        }
+
+        _refillRoutine = StartRoutine(SpinsRefillRoutine());
+    }
+
+    protected override void ViewDisable()
+    {
+        if (_refillRoutine is not null)
+        {
+            StopRoutine(_refillRoutine);
+            _refillRoutine = null;
+        }
+    }
+
+    private IEnumerator SpinBarAnimation(long from, long amount)
+    {
+        var max = (long)GameData.MaxSpins;
+        for (var i = from; i <= max && i <= amount; i++)
+        {
+            var t = 0f;
+            do
+            {
+                var shown = (long)(i - (t / wait));
+                t += Time.DeltaTime;
+                SetSpinsAmount(shown);
+                SetBarSpinsAmount(shown);
+                yield return null;
+            }
+            while (t < wait);
+        }
+
+        if (amount > max)
+        {
+            SetSpinsAmount(amount);
+            Trigger(extraSpinsTextAnimator);
+        }
+
+        Complete();
+    }
+
+    private IEnumerator SpinsRefillRoutine()
+    {
+        while (ApplicationStateManager is { IsGameStarted: false })
+        {
+            yield return null;
+        }
+
+        while (true)
+        {
+            var data = global::PlayerData.data;
+            var r = data.TimeUntilNextSpinsRefilled;
+            if (data.spins < GameData.MaxSpins)
+            {
+                if (r < 0)
+                {
+                    StatsManager?.UpdateStatByKind(StatKind.Spins, Math.Min(GameData.MaxSpins, data.spins + GameData.ExtraSpins), false,
+                        StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
+                    data.UpdateLasTimeUpdate();
+                    r = data.TimeUntilNextSpinsRefilled;
+                }
+
+                var left = TimeSpan.FromSeconds(Math.Max(0, r));
+                bottomBarText.FormatArgs![0] = left.Minutes.ToString(CultureInfo.InvariantCulture);
+                bottomBarText.FormatArgs![1] = left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+                bottomBarText.FormatArgs![2] = GameData.ExtraSpins.ToString(CultureInfo.InvariantCulture);
+                if (extraSpinsText is not null && extraSpinsText.GameObject.ActiveSelf)
+                {
+                    extraSpinsText.Text = bottomBarText.ToString() ?? string.Empty;
+                }
+            }
+            else if (r < GameData.spinsRefillTime)
+            {
+                data.UpdateLasTimeUpdate();
+            }
+
+            yield return _refillWait;
+        }
+    }
+
+    private void Complete() => energyBarAnimationCompleteSignal?.Dispatch();
+
+    private static void Trigger(Animator? target)
+    {
+        if (target is not null && target.Alive() && target.HasController)
+        {
+            target.SetTrigger(ActivateTrigger);
+        }
+    }
+
+    private static void SetText(TextGraphic? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Text = value;
+        }
+    }
+
+    private static void ShowLine(TextGraphic? text, SorvString value)
+    {
+        if (text is not null)
+        {
+            text.GameObject.SetActive(true);
+            text.Text = value.ToString() ?? string.Empty;
+        }
+    }
+}

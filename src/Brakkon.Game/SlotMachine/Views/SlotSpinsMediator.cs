@@ -2,5 +2,9 @@ using Engine.Injection;
 
 namespace SlotMachine.Views;
 
-/// <summary>Stand-in mediator of the slot machine; the slot machine feature gives it its work.</summary>
-public sealed class SlotSpinsMediator : Mediator;
+/// <summary>The mediator of the spins-won number; it holds the view and nothing else.</summary>
+public sealed class SlotSpinsMediator : Mediator
+{
+    [Inject]
+    public SlotSpinsView View { get; set; } = null!;
+}

@@ -111,7 +111,7 @@ public sealed class BadgePropertyStorage : IBadgePropertyStorage, IBadgeUpdateHa
 
     public void UpdateCounter(IslandInfo? islandInfo, bool force)
     {
-        if (_tutorialManager.IsActive || SlotMachineManager.Instance is { spinning: true })
+        if (_tutorialManager.IsActive || SlotMachineManager.Instance is { IsSpinning: true })
         {
             return;
         }

@@ -6,7 +6,7 @@ using Tools.ObjectPools.Pools;
 // Field names are those the scenes and the effects manager use.
 #pragma warning disable IDE1006
 
-namespace SlotMachine.Effects;
+namespace SlotMachine.WinEffects;
 
 /// <summary>The burst of coin particles of a coins win, reused through the effects manager's pool.</summary>
 public sealed class CoinsWonEffect : Poolable

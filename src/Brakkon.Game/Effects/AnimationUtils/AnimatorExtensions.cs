@@ -1,0 +1,30 @@
+using Engine.Animation;
+using Tools;
+
+namespace Effects.AnimationUtils;
+
+/// <summary>Clip lengths and plays with a completion call on the engine's animator.</summary>
+public static class AnimatorExtensions
+{
+    /// <summary>Seconds of the first clip of the animator's controller with that name; 0 when there is none.</summary>
+    public static float AnimationLength(this Animator? animator, string name) =>
+        animator?.Controller?.AnimationClips.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.Ordinal))?.Length ?? 0f;
+
+    /// <summary>Plays the state; the action runs after the clip's length of game time (a missing clip: on a later frame).</summary>
+    public static void Play(this Animator animator, string stateName, Action? onComplete) => animator.Play(stateName, 0, 0f, onComplete);
+
+    /// <summary>Plays the state on a layer from a normalised time; the action runs after the rest of the clip.</summary>
+    public static void Play(this Animator animator, string stateName, int layer, float normalizedTime, Action? onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        animator.Play(stateName, layer, normalizedTime);
+        if (onComplete is not null)
+        {
+            animator.ActivateDelayedMethod(onComplete, (1f - normalizedTime) * animator.AnimationLength(stateName));
+        }
+    }
+
+    /// <summary>Whether some clip of the controller has an event calling that function.</summary>
+    public static bool IsAnimationEventExists(this Animator? animator, string functionName) =>
+        animator?.Controller?.AnimationClips.Any(c => c.HasEvent(functionName)) ?? false;
+}

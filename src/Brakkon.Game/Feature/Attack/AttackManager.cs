@@ -1,0 +1,32 @@
+using Feature.Attack.Models;
+using General;
+using Tools;
+using Tools.Logs;
+
+namespace Feature.Attack;
+
+/// <summary>
+/// Stand-in of the attack sequence until the attack feature lands: it notes the attack and, on a later frame, ends
+/// it with the attack-finished signal, whose chain completes the slot's spin.
+/// </summary>
+public sealed class AttackManager
+{
+    private static AttackManager? _instance;
+
+    public static AttackManager Instance => _instance ??= new AttackManager();
+
+    /// <summary>The attacks started, newest last, for the features that look at them.</summary>
+    public List<(bool IsMegaAttack, AttackModel? Attack)> Started { get; } = [];
+
+    public static AttackManager Create() => Instance;
+
+    public void StartAttack(bool isMegaAttack, AttackModel? attackData)
+    {
+        Started.Add((isMegaAttack, attackData));
+        Logger.Log($"[AttackManager] Attack on {attackData?.Target?.Name ?? "nobody"} (mega: {isMegaAttack}) ends at once until attacks are built", ReportLogTag.Global);
+        GameUtils.Instance?.ActivateDelayedMethod(
+            () => BKContext.CurrentContext?.InjectionBinder.GetInstance<AttackFinishedSignal>().Dispatch(), 0f);
+    }
+
+    internal static void ResetStatic() => _instance = null;
+}

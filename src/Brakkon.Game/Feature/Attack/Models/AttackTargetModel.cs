@@ -1,0 +1,20 @@
+using System.Text.Json.Serialization;
+using Island;
+
+namespace Feature.Attack.Models;
+
+/// <summary>Stand-in of an attack target until the attack feature brings its model: who it is and their village.</summary>
+public sealed class AttackTargetModel
+{
+    [JsonPropertyName("id")]
+    public string? Id { get; set; }
+
+    [JsonPropertyName("name")]
+    public string? Name { get; set; }
+
+    [JsonPropertyName("image")]
+    public string? Image { get; set; }
+
+    [JsonPropertyName("village")]
+    public VillageModel? Village { get; set; }
+}

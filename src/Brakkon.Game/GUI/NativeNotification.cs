@@ -1,0 +1,25 @@
+using Brakkon.Network;
+
+namespace GUI;
+
+/// <summary>
+/// Stand-in of the native two-button dialog until the popups feature reaches the platform's dialogs: it shows the
+/// connection-lost popup, whose button answers yes. <see cref="Handler"/> lets a host answer in its place.
+/// </summary>
+public static class NativeNotification
+{
+    /// <summary>Answers a dialog (title, message, no-button, yes-button, answer) instead of the popup; null shows the popup.</summary>
+    public static Action<string, string, string, string, Action<bool>>? Handler { get; set; }
+
+    public static void ShowWithResult(string title, string message, string noButton, string yesButton, Action<bool> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        if (Handler is { } handler)
+        {
+            handler(title, message, noButton, yesButton, onResult);
+            return;
+        }
+
+        ConnectionLostPopup.Show(() => onResult(true));
+    }
+}

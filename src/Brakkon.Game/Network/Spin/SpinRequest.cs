@@ -1,0 +1,25 @@
+using Brakkon.Network;
+
+namespace Network.Spin;
+
+/// <summary>One spin: POST of the bet and the auto-spin flag to the player's spin path, tried once with the slot's own error handler.</summary>
+public sealed class SpinRequest : BaseNetworkRequest
+{
+    private readonly int _betState;
+    private readonly bool _autoSpin;
+    private readonly string _userId;
+
+    public SpinRequest(int betState, bool autoSpin, INetworkErrorHandler errorHandler, string webToken, string userId)
+        : base(NetworkRequestType.POST, isSilent: false, webToken)
+    {
+        _betState = betState;
+        _autoSpin = autoSpin;
+        _userId = userId ?? string.Empty;
+        SetRepeats(1);
+        WithCustomNetworkErrorHandler(errorHandler);
+    }
+
+    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/spin";
+
+    protected override object? CreateBody() => new SpinRequestBody(_betState, _autoSpin);
+}

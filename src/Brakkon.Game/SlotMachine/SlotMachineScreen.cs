@@ -1,0 +1,204 @@
+using System.Numerics;
+using Effects.AnimationUtils;
+using Engine.Animation;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using SlotMachine.Reels;
+using SlotMachine.Views;
+using Kit = Engine.ArtKit.ArtKit;
+using Palette = Engine.ArtKit.ArtPalette;
+
+namespace SlotMachine;
+
+/// <summary>
+/// The slot machine screen of the game scene, authored in code in the art kit's look: the win text, three reels in
+/// a gold frame, the energy bar with spins and the refill countdown, the bet button and the spin button, and the one
+/// <see cref="SlotMachineManager"/> with its slot asset.
+/// </summary>
+public static class SlotMachineScreen
+{
+    public const string RootName = "SlotMachineManager";
+    public const string SpinButtonName = "SpinButton";
+    public const string BetButtonName = "BetButton";
+    public const float ReelWidth = 250f;
+    public const float ReelHeight = 470f;
+    public const float CellScale = 2.6f;
+
+    /// <summary>End animations of the reels: three short bounces and a long one.</summary>
+    public static readonly string[] EndAnimationNames = ["reel_stop_0", "reel_stop_1", "reel_stop_2", "reel_stop_3"];
+
+    /// <summary>The base symbols every reel carries, then each reel's extras.</summary>
+    public static readonly SlotSymbol[] BaseSymbols =
+        [SlotSymbol.coin, SlotSymbol.attack, SlotSymbol.spins, SlotSymbol.shield, SlotSymbol.coin, SlotSymbol.steal, SlotSymbol.goldSack, SlotSymbol.megaAttack];
+
+    /// <summary>Builds the screen under <paramref name="screen"/> and returns its controller.</summary>
+    public static SlotMachineManager Build(UiNode screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        var root = screen.Empty(RootName, Place.Fill());
+        root.GameObject.SetActive(false);
+        var slot = root.GameObject.AddComponent<SlotMachineManager>();
+        slot.endAnimationsNames = EndAnimationNames;
+        slot.barSymbols = [.. BaseSymbols];
+        slot.extraSlotSymbols_r1 = [SlotSymbol.coin];
+        slot.extraSlotSymbols_r2 = [SlotSymbol.shield];
+        slot.extraSlotSymbols_r3 = [SlotSymbol.spins];
+
+        var winText = root.Label("WinText", Place.Center(960f, 150f, 0f, 560f), string.Empty, 110f, title: true, color: Palette.GoldLight, autoSize: true);
+        winText.GameObject.AddComponent<Animator>().Controller = WinTextAnimations();
+        var gui = root.GameObject.AddComponent<SlotGuiControl>();
+        gui.winText = winText.Get<TextGraphic>();
+        gui.winTextAnimator = winText.Get<Animator>();
+        slot.slotGuiControl = gui;
+
+        var frame = root.Panel("ReelsFrame", Place.Center(930f, 560f, 0f, 190f), Kit.Sprite("frame"), Palette.Gold, raycastTarget: false);
+        var symbols = new SlotSymbolsResources(Templates());
+        var bars = new SlotBarManager[3];
+        for (var i = 0; i < 3; i++)
+        {
+            bars[i] = Reel(frame, symbols, i, (i - 1) * (ReelWidth + 40f));
+        }
+
+        (slot.SlotBar1, slot.SlotBar2, slot.SlotBar3) = (bars[0], bars[1], bars[2]);
+        root.Image("PayLine", Place.Center(900f, 8f, 0f, 190f), Kit.Sprite("white"), new Color(Palette.Orange.R, Palette.Orange.G, Palette.Orange.B, 0.6f), preserveAspect: false);
+
+        var energy = EnergyBar(root);
+        slot.EnergyBar = energy.Get<EnergyBarView>();
+        slot.SlotSpinsViewContainer = root.Transform;
+        slot.SlotSpinsViewTarget = energy.Get<RectTransform>();
+
+        var bet = root.Button(BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, -620f), Kit.Sprite("button_violet"), 54f);
+        var betController = bet.GameObject.AddComponent<BetStateController>();
+        betController.BetButtonHolder = bet.GameObject;
+        betController.ButtonText = bet.Transform.Find("Text")?.GetComponent<TextGraphic>();
+        bet.Get<Button>().OnClick.AddListener(betController.BetButtonClicked);
+
+        var spin = root.Button(SpinButtonName, null, null, Place.Center(420f, 240f, 160f, -620f), Kit.Sprite("button"));
+        spin.Label("Text", Place.Center(380f, 130f, 0f, 24f), "SPIN", 92f, title: true);
+        var auto = spin.Label("AutoSpinText", Place.Center(380f, 60f, 0f, -62f), "HOLD FOR AUTO", 34f, color: Palette.VioletDark);
+        spin.GameObject.AddComponent<SpinButtonInput>().Slot = slot;
+        spin.GameObject.AddComponent<Animator>().Controller = SpinButtonAnimations();
+        slot.ButtonHolderAnimator = spin.Get<Animator>();
+        var spinsButton = spin.GameObject.AddComponent<SpinsButtonView>();
+        spinsButton.autoSpinText = auto.GameObject;
+        slot.SpinsButtonView = spinsButton;
+
+        var setup = root.GameObject.AddComponent<SlotSetup>();
+        setup.BetStateController = betController;
+        root.GameObject.SetActive(true);
+        slot.OnSlotLoaded(root.GameObject, "slot_village_01");
+        return slot;
+    }
+
+    /// <summary>The symbol templates: art-kit pictures, the blurred twins paler and see-through.</summary>
+    public static IEnumerable<SlotSymbolTemplate> Templates()
+    {
+        var pictures = new (SlotSymbol Symbol, string Sprite, Color Tint)[]
+        {
+            (SlotSymbol.coin, "coin", Color.White),
+            (SlotSymbol.goldSack, "chest", Color.White),
+            (SlotSymbol.attack, "hammer", Color.White),
+            (SlotSymbol.megaAttack, "hammer", Palette.Orange),
+            (SlotSymbol.steal, "star", Palette.GoldLight),
+            (SlotSymbol.shield, "shield", Color.White),
+            (SlotSymbol.spins, "icon_spin", Palette.Gold),
+            (SlotSymbol.dice, "icon_gear", Color.White),
+            (SlotSymbol.gms_slot_0, "star", Palette.VioletGlow),
+        };
+        foreach (var (symbol, sprite, tint) in pictures)
+        {
+            yield return new SlotSymbolTemplate(symbol.ToString(), Kit.Sprite(sprite), tint);
+            yield return new SlotSymbolTemplate(symbol + SlotSymbolsResources.BluredSuffix, Kit.Sprite(sprite), new Color(tint.R, tint.G, tint.B, 0.45f));
+        }
+    }
+
+    private static SlotBarManager Reel(UiNode frame, SlotSymbolsResources symbols, int index, float x)
+    {
+        var window = frame.Panel("Reel" + (index + 1), Place.Center(ReelWidth, ReelHeight, x, 0f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        window.With<RectMask2D>();
+        var regular = window.Empty("Regular", Place.Center(100f, 100f));
+        var blured = window.Empty("Blured", Place.Center(100f, 100f));
+        foreach (var group in new[] { regular, blured })
+        {
+            group.Transform.LocalScale = new Vector3(CellScale, CellScale, 1f);
+        }
+
+        var bar = window.GameObject.AddComponent<SlotBarManager>();
+        bar.BarId = index;
+        bar.SlotObjects = symbols;
+        bar.RegularGroup = regular.GameObject;
+        bar.BluredGroup = blured.GameObject;
+        bar.ReelSfxManager = window.GameObject.AddComponent<ReelSFXManager>();
+        var animator = window.GameObject.AddComponent<Animator>();
+        animator.Controller = ReelAnimations(bar);
+        bar.ReelAnimator = animator;
+        return bar;
+    }
+
+    private static UiNode EnergyBar(UiNode root)
+    {
+        var panel = root.Panel("EnergyBar", Place.Center(860f, 170f, 0f, -330f), Kit.Sprite("panel"), raycastTarget: false);
+        panel.Image("Icon", Place.At(TextAnchor.MiddleLeft, 120f, 120f, 20f, 0f), Kit.Sprite("icon_spin"), Palette.Gold);
+        var track = panel.Panel("Track", Place.Center(620f, 60f, 50f, 20f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        var fill = track.Image("Fill", Place.Fill(4f), Kit.Sprite("white"), Palette.Orange, preserveAspect: false);
+        var fillImage = fill.Get<Image>();
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        var spins = track.Label("Spins", Place.Center(160f, 60f, -104f, 0f), "0", 46f, TextAnchor.MiddleRight, title: true);
+        track.Label("Slash", Place.Center(40f, 60f, 0f, 0f), "/", 40f);
+        var max = track.Label("MaxSpins", Place.Center(160f, 60f, 104f, 0f), "50", 40f, TextAnchor.MiddleLeft);
+        var countdown = panel.Label("RefillCountdown", Place.Center(620f, 50f, 50f, -48f), string.Empty, 34f, color: Palette.GoldLight);
+        var full = panel.Label("Full", Place.Center(620f, 50f, 50f, -48f), string.Empty, 34f, color: Palette.GoldLight);
+        var view = panel.GameObject.AddComponent<EnergyBarView>();
+        view.spinsText = spins.Get<TextGraphic>();
+        view._maxSpinsText = max.Get<TextGraphic>();
+        view.extraSpinsText = countdown.Get<TextGraphic>();
+        view.extraSpinsFull = full.Get<TextGraphic>();
+        view.energyBarImage = fillImage;
+        return panel;
+    }
+
+    private static AnimatorController ReelAnimations(SlotBarManager bar)
+    {
+        var controller = new AnimatorController("Reel");
+        var layer = controller.AddLayer();
+        layer.DefaultState = layer.AddState(SlotBarManager.NoneState);
+        var lengths = new[] { 0.22f, 0.26f, 0.3f, 0.6f };
+        for (var i = 0; i < EndAnimationNames.Length; i++)
+        {
+            var length = lengths[i];
+            var depth = i == 3 ? 0.05f : 0.025f;
+            var clip = AnimationClips.FromSampler(EndAnimationNames[i], length, (_, t) =>
+                bar.additiveAnimAmount = depth * MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f)) * (1f - Math.Clamp(t / length, 0f, 1f)));
+            clip.AddEvent(0f, nameof(SlotBarManager.PlayStopSoundAnimationEvent));
+            layer.AddState(EndAnimationNames[i], clip);
+        }
+
+        return controller;
+    }
+
+    private static AnimatorController WinTextAnimations()
+    {
+        var controller = new AnimatorController("WinText");
+        var layer = controller.AddLayer();
+        layer.DefaultState = layer.AddState(SlotGuiControl.HideState, AnimationClips.FromSampler(SlotGuiControl.HideState, 0.2f,
+            (target, t) => target.Transform.LocalScale = Vector3.One * Math.Max(0f, 1f - (t / 0.2f))));
+        layer.AddState(SlotGuiControl.ShowState, AnimationClips.FromSampler(SlotGuiControl.ShowState, 0.3f,
+            (target, t) => target.Transform.LocalScale = Vector3.One * (t < 0.2f ? 1.25f * t / 0.2f : 1.25f - (0.25f * (t - 0.2f) / 0.1f))));
+        return controller;
+    }
+
+    private static AnimatorController SpinButtonAnimations()
+    {
+        var controller = new AnimatorController("SpinButton");
+        var layer = controller.AddLayer();
+        var pressed = new Vector3(0.94f, 0.94f, 1f);
+        layer.DefaultState = layer.AddState(SlotMachineManager.PressOutState, AnimationClips.FromSampler(SlotMachineManager.PressOutState, 0.1f, (t, _) => t.Transform.LocalScale = Vector3.One));
+        layer.AddState(SlotMachineManager.PressInState, AnimationClips.FromSampler(SlotMachineManager.PressInState, 0.1f, (t, _) => t.Transform.LocalScale = pressed));
+        layer.AddState(SlotMachineManager.PressFailInState, AnimationClips.FromSampler(SlotMachineManager.PressFailInState, 0.1f, (t, _) => t.Transform.LocalScale = new Vector3(0.97f, 0.97f, 1f)));
+        layer.AddState(SlotMachineManager.PressFailOutState, AnimationClips.FromSampler(SlotMachineManager.PressFailOutState, 0.1f, (t, _) => t.Transform.LocalScale = Vector3.One));
+        layer.AddState(SlotMachineManager.AutoSpinState, AnimationClips.FromSampler(SlotMachineManager.AutoSpinState, 0.4f, (t, s) => t.Transform.LocalScale = Vector3.One * (0.94f + (0.06f * MathF.Sin(s * 15f)))));
+        return controller;
+    }
+}

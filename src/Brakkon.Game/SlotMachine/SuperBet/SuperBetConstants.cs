@@ -1,0 +1,26 @@
+namespace SlotMachine.SuperBet;
+
+/// <summary>Constants of the bet and the super bet.</summary>
+public static class SuperBetConstants
+{
+    public const int DefaultBetLevel = 1;
+    public const string FeatureActiveFlag = "is_super_bet_feature_active";
+    public const string BetKeyInPref = "bet_val";
+    public const string MaxBetFormatKey = "slot_max_bet_format";
+    public const string MaxBetFormat = "MAX BET X{0}";
+    public const string MaxBetUpgradeFormatKey = "super_bet_tooltip_text";
+    public const string MaxBetUpgradeFormat = "MAX BET X{0}";
+    public const string TitleForEnableKey = "super_bet_increased";
+    public const string TitleForEnable = "BET LIMIT INCREASED:";
+    public const string TitleForUpgradeKey = "super_bet_tooltip_title";
+    public const string TitleForUpgrade = "SUPER BET IS\nEVEN HIGHER!";
+
+    public static readonly IReadOnlyList<int> DefaultBetOptions = [1, 2, 3];
+
+    /// <summary>The tooltip for the super bet just switched on, then the one for every further raise.</summary>
+    public static readonly IReadOnlyList<SuperBetToolTipData> ToolTipData =
+    [
+        new(MaxBetFormatKey, MaxBetFormat, TitleForEnableKey, TitleForEnable, true),
+        new(MaxBetUpgradeFormatKey, MaxBetUpgradeFormat, TitleForUpgradeKey, TitleForUpgrade, false),
+    ];
+}

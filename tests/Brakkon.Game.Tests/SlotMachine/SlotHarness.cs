@@ -1,0 +1,101 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Network;
+using global::Data.PlayerData;
+using global::Data.PlayerData.StatsManager;
+using Engine.Scenes;
+using Feature.Attack;
+using Feature.LoginFlow;
+using Feature.Raid;
+using General.ApplicationNavigation;
+using SlotMachine;
+using SlotMachine.SuperBet;
+
+namespace Brakkon.Game.Tests.SlotMachine;
+
+/// <summary>
+/// The main context with the game scene's slot screen over a guest on a seeded local server: the served state is
+/// applied, the bets are fetched and the slot is active, as after the main load.
+/// </summary>
+internal sealed class SlotHarness : IAsyncDisposable
+{
+    private SlotHarness(AppCoreHarness app, SlotMachineManager slot, LogCapture logs)
+    {
+        App = app;
+        Slot = slot;
+        Logs = logs;
+    }
+
+    public AppCoreHarness App { get; }
+
+    public SlotMachineManager Slot { get; }
+
+    public LogCapture Logs { get; }
+
+    public IStatsManager Stats => App.Binder.GetInstance<IStatsManager>();
+
+    public SuperBetManager Bets => (SuperBetManager)App.Binder.GetInstance<ISuperBetManager>();
+
+    public string SpinPath => "/api/v1/users/" + App.UserId + "/spin";
+
+    public static async Task<SlotHarness> StartAsync(long spins = 50)
+    {
+        var logs = new LogCapture();
+        AttackManager.ResetStatic();
+        RaidManager.ResetStatic();
+        SlotMachineManager.ResetStatic();
+        var app = await AppCoreHarness.StartAsync();
+        var state = await app.Server.GetStateAsync(app.UserId);
+        state["currencies"]!["spins"] = spins;
+        await app.SetStateAsync(state);
+        global::PlayerData.UpdateData((await app.Server.GetStateAsync(app.UserId)).Deserialize<StateModel>());
+        SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
+        app.Host.Step(2);
+        var slot = SlotMachineManager.Instance ?? throw new InvalidOperationException("The game scene has no slot machine");
+        slot.SetRandomSeed(3);
+        var harness = new SlotHarness(app, slot, logs);
+        harness.CountSpins();
+        app.Binder.GetInstance<ProfileLoadedSignal>().Dispatch();
+        harness.WaitRealtime(() => harness.Bets.PendingUpdate is { IsCompleted: true }, "the bets did not arrive");
+        slot.Activate();
+        return harness;
+    }
+
+    /// <summary>A press and release, then frames until the machine takes the next press.</summary>
+    public void SpinOnce()
+    {
+        Slot.OnSpinBtnClicked();
+        Slot.OnSpinBtnReleased();
+        WaitForReady();
+    }
+
+    public void WaitForReady(double timeoutSeconds = 30) =>
+        WaitRealtime(() => Slot.spinCompleted && Slot.IsActive && !Slot.IsSpinning, "the spin did not complete");
+
+    public void WaitRealtime(Func<bool> condition, string failure, double timeoutSeconds = 30) =>
+        Assert.True(App.Host.RunUntilRealtime(condition, timeoutSeconds), failure);
+
+    /// <summary>The spin requests the server recorded (not the bets requests under the same path).</summary>
+    public async Task<List<JsonNode>> SpinRequestsAsync() =>
+        [.. (await App.Server.RequestsAsync(SpinPath)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == SpinPath)];
+
+    public long ShownSpins => Stats.GetStatValue(StatKind.Spins);
+
+    /// <summary>The spins sent so far, counted by the slot itself (the server's record is read after the fact).</summary>
+    public int SpinRequestsCount() => SpinsSent;
+
+    public int SpinsSent { get; private set; }
+
+    public void CountSpins() => Slot.OnSpinButtonClicked += () => SpinsSent++;
+
+    public async ValueTask DisposeAsync()
+    {
+        Bets.Dispose();
+        SlotMachineManager.ResetStatic();
+        AttackManager.ResetStatic();
+        RaidManager.ResetStatic();
+        Logs.Dispose();
+        await App.DisposeAsync();
+    }
+}
