@@ -1,16 +1,14 @@
-using System.Numerics;
 using Effects;
-using Engine.Cameras;
-using Engine.Core;
-using Engine.Rendering;
+using Engine.Authoring;
 using Engine.Scenes;
 using SlotMachine;
 using Kit = Engine.ArtKit.ArtKit;
+using Palette = Engine.ArtKit.ArtPalette;
 
 namespace Development;
 
 /// <summary>
-/// The development scene "CoinsWinDev": a slot machine stand-in and the effects manager, throwing a three-gold-sack
+/// The development scene "CoinsWinDev": a slot machine's reels and the effects manager, throwing a three-gold-sack
 /// coins win out of the machine again and again, to look at the coins throw in the window and in saved frames.
 /// </summary>
 public static class CoinsWinDevScene
@@ -25,33 +23,17 @@ public static class CoinsWinDevScene
 
     private static void Build()
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.OrthographicSize = 5f;
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        Sprite("Background", "background", Vector3.Zero, new Vector2(6f, 10f), -10);
-
-        var slot = new GameObject("SlotMachine", typeof(SlotMachineManager));
-        slot.Transform.Position = new Vector3(0f, -2.2f, 0f);
-        Sprite("Cabinet", "panel", Vector3.Zero, new Vector2(4.6f, 3.2f), 0).Transform.SetParent(slot.Transform, false);
+        var canvas = Ui.Canvas("SlotCanvas", 0);
+        canvas.Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false);
+        var slot = canvas.Empty("SlotMachine", Place.Fill());
+        var frame = slot.Panel("ReelsFrame", Place.Center(930f, 560f, 0f, -260f), Kit.Sprite("frame"), Palette.Gold, raycastTarget: false);
         for (var i = 0; i < 3; i++)
         {
-            var reel = Sprite($"Reel{i + 1}", "frame", new Vector3((i - 1) * 1.35f, 0.1f, 0f), new Vector2(1.2f, 1.8f), 1);
-            reel.Transform.SetParent(slot.Transform, false);
-            var symbol = Sprite("Symbol", "coin", Vector3.Zero, new Vector2(0.9f, 0.9f), 2);
-            symbol.Transform.SetParent(reel.Transform, false);
+            var reel = frame.Panel($"Reel{i + 1}", Place.Center(260f, 440f, (i - 1) * 300f, 0f), Kit.Sprite("panel"), raycastTarget: false);
+            reel.Image("Symbol", Place.Center(200f, 200f), Kit.Sprite("coin"));
         }
 
-        slot.AddComponent<CoinsWinDevDriver>();
-    }
-
-    private static SpriteRenderer Sprite(string name, string art, Vector3 position, Vector2 size, int order)
-    {
-        var renderer = new GameObject(name).AddComponent<SpriteRenderer>();
-        renderer.Sprite = Kit.Sprite(art);
-        renderer.DrawMode = SpriteDrawMode.Sliced;
-        renderer.Size = size;
-        renderer.SortingOrder = order;
-        renderer.Transform.LocalPosition = position;
-        return renderer;
+        slot.GameObject.AddComponent<SlotMachineManager>();
+        slot.GameObject.AddComponent<CoinsWinDevDriver>();
     }
 }

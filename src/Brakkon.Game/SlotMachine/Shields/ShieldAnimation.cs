@@ -38,10 +38,10 @@ public sealed class ShieldAnimation : Behaviour
     /// <summary>Vertical factor of a flight that ends in a shatter.</summary>
     public float ShieldPosYCoefForDestroy { get; set; } = 0.8f;
 
-    /// <summary>The camera that draws the HUD; the main camera when not set.</summary>
+    /// <summary>The camera that draws the HUD; without it and <see cref="SlotCamera"/> both share the canvas space.</summary>
     public EngineCamera? GuiCamera { get; set; }
 
-    /// <summary>The camera that draws the slot; the main camera when not set.</summary>
+    /// <summary>The camera that draws the slot; without it and <see cref="GuiCamera"/> both share the canvas space.</summary>
     public EngineCamera? SlotCamera { get; set; }
 
     public IGameUi? GameUi { get; set; }
@@ -144,11 +144,9 @@ public sealed class ShieldAnimation : Behaviour
     // A HUD position, seen by the HUD camera, brought into the item's local space through the slot camera.
     private Vector3 ToLocal(Vector3 hudPosition, Transform rect)
     {
-        var guiCamera = GuiCamera ?? EngineCamera.Main;
-        var slotCamera = SlotCamera ?? EngineCamera.Main;
-        var world = guiCamera is null || slotCamera is null
+        var world = GuiCamera is null || SlotCamera is null
             ? hudPosition
-            : slotCamera.ScreenToWorldPoint(guiCamera.WorldToScreenPoint(hudPosition));
+            : SlotCamera.ScreenToWorldPoint(GuiCamera.WorldToScreenPoint(hudPosition));
         return rect.InverseTransformPoint(world);
     }
 

@@ -19,12 +19,15 @@ public sealed class CoinsWonEffect : Poolable
     /// <summary>Particles of a full (share 1) throw.</summary>
     public int maxParticles { get; set; } = 40;
 
-    /// <summary>Throws coins with a share of the full count at (x, y), keeping the effect's depth; returns the seconds until it may go back to the pool.</summary>
+    /// <summary>
+    /// Throws coins with a share of the full count at (x, y) from the effects' root (the slot machine's origin), keeping
+    /// the effect's depth; returns the seconds until it may go back to the pool.
+    /// </summary>
     public float PlayEffect(float share, float x, float y)
     {
         // Placed before the burst, so the coins leave from the slot machine's x rather than the moved object's.
-        var position = Transform.Position;
-        Transform.Position = new Vector3(x, y, position.Z);
+        var position = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(x, y, position.Z);
         Activate(share);
         return ReturnDelay;
     }
