@@ -3,7 +3,8 @@ using Effects.Paths;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Particles;
-using Engine.Rendering;
+using Engine.Authoring;
+using Engine.UI;
 using Sorvane.Audio;
 using Kit = Engine.ArtKit.ArtKit;
 using Palette = Engine.ArtKit.ArtPalette;
@@ -11,9 +12,9 @@ using Palette = Engine.ArtKit.ArtPalette;
 namespace SlotMachine.Shields;
 
 /// <summary>
-/// The shields win object in the art kit's look: five shields that pop out of the slot one after another and fly
-/// along their paths to the HUD, each with a burst of shards shown when it shatters, and a clip per count whose
-/// events call the instance as each shield arrives and at the end.
+/// The shields win object in the art kit's look, in canvas units: five shields that pop out of the slot one after
+/// another and fly along their paths to the HUD, each with a burst of shards shown when it shatters, and a clip per
+/// count whose events call the instance as each shield arrives and at the end.
 /// </summary>
 public static class ShieldInstanceTemplate
 {
@@ -32,28 +33,23 @@ public static class ShieldInstanceTemplate
 
     public static ShieldInstance Create()
     {
-        var root = new GameObject("ShieldInstance");
+        var root = new GameObject("ShieldInstance").AddComponent<RectTransform>().GameObject;
         var instance = root.AddComponent<ShieldInstance>();
         instance.AudioPlayer = root.AddComponent<AudioPlayer>();
         for (var i = 0; i < instance.MaxShieldCount; i++)
         {
-            var item = new GameObject($"Item{i}").Transform;
+            var item = new GameObject($"Item{i}").AddComponent<RectTransform>();
             item.SetParent(root.Transform, false);
             instance.ItemsTransforms.Add(item);
 
-            var shield = new GameObject($"Shield{i}");
+            var shield = new GameObject($"Shield{i}").AddComponent<RectTransform>().GameObject;
             shield.Transform.SetParent(root.Transform, false);
             shield.Transform.LocalScale = Vector3.Zero;
             var path = shield.AddComponent<AnimatorPath>();
             path.spaceMode = SpaceMode.Local;
-            path.PathNodes = [Vector3.Zero, new Vector3((i - 2) * 0.6f, 2.6f, 0f), new Vector3(0f, 6f, 0f)];
+            path.PathNodes = [Vector3.Zero, new Vector3((i - 2) * 130f, 560f, 0f), new Vector3(0f, 1300f, 0f)];
             instance.ShieldsPaths.Add(path);
-            var sprite = new GameObject("Sprite").AddComponent<SpriteRenderer>();
-            sprite.Transform.SetParent(shield.Transform, false);
-            sprite.Sprite = Kit.Sprite("shield");
-            sprite.DrawMode = SpriteDrawMode.Sliced;
-            sprite.Size = new Vector2(0.9f, 1f);
-            sprite.SortingOrder = 30;
+            Ui.Node((RectTransform)shield.Transform).Image("Image", Place.Center(180f, 200f), Kit.Sprite("shield"));
 
             var shatter = Shatter($"Shatter{i}");
             shatter.Transform.SetParent(shield.Transform, false);
@@ -105,22 +101,25 @@ public static class ShieldInstanceTemplate
 
     private static GameObject Shatter(string name)
     {
-        var system = new GameObject(name).AddComponent<ParticleSystem>();
+        var rect = new GameObject(name).AddComponent<RectTransform>();
+        var system = rect.GameObject.AddComponent<ParticleSystem>();
         system.Main.Loop = false;
         system.Main.Duration = 0.6f;
         system.Main.StartLifetime = new MinMaxCurve(0.4f, 0.7f);
-        system.Main.StartSpeed = new MinMaxCurve(2f, 4f);
-        system.Main.StartSize = new MinMaxCurve(0.15f, 0.3f);
+        system.Main.StartSpeed = new MinMaxCurve(400f, 800f);
+        system.Main.StartSize = new MinMaxCurve(30f, 60f);
         system.Main.StartRotation = new MinMaxCurve(0f, 360f);
         system.Main.StartColor = new MinMaxGradient(Palette.VioletLight, Engine.Core.Color.White);
-        system.Main.GravityModifier = 0.6f;
+        system.Main.GravityModifier = 0.6f * Effects.EffectsResources.CanvasGravityScale;
         system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
         system.Emission.RateOverTime = 0f;
         system.Emission.SetBursts([new Burst(0f, 14)]);
         system.Shape.ShapeType = ParticleSystemShapeType.Circle;
-        system.Shape.Radius = 0.3f;
-        system.Renderer.Sprite = Kit.Sprite("shield");
-        system.Renderer.SortingOrder = 31;
+        system.Shape.Radius = 60f;
+        var graphic = rect.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = system;
+        graphic.Sprite = Kit.Sprite("shield");
+        graphic.RaycastTarget = false;
         system.GameObject.SetActive(false);
         return system.GameObject;
     }
