@@ -10,6 +10,8 @@ namespace Brakkon.App;
 /// <summary>Sets up the data folder, logging and the game server, then runs the game headless or in the window.</summary>
 public sealed class AppRunner(AppOptions options)
 {
+    private Platform.DesktopPlatform? _platform;
+
     public int Run()
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
@@ -23,7 +25,15 @@ public sealed class AppRunner(AppOptions options)
         EngineLog.Log($"Game server: {server}");
         GameStart.Configure(server);
 
-        return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
+        try
+        {
+            return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
+        }
+        finally
+        {
+            Social.SocialManager.InstallSdks(null, null);
+            _platform?.Dispose();
+        }
     }
 
     /// <summary>Starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
@@ -48,9 +58,20 @@ public sealed class AppRunner(AppOptions options)
             return;
         }
 
+        // The social logins go through the desktop stand-ins of the Facebook and Apple SDKs, which the local server accepts.
+        _platform = new Platform.DesktopPlatform();
+        Social.SocialManager.InstallSdks(_platform.Facebook, _platform.AppleSignIn);
         GameStart.Begin();
 
-        // The start screen stands in for the loading screen, which the login flow does not show yet.
+        // The start screen stands in for the loading screen, which the login flow does not show yet: its "Play" is the
+        // guest button of the pass, and it goes away once the game has loaded.
         SceneManager.LoadScene(StartScene.Name, LoadSceneMode.Additive);
+        if (General.BKContext.CurrentContext?.InjectionBinder is { } binder)
+        {
+            Feature.LoginFlow.LoginFlowContext? pass = null;
+            binder.GetInstance<Feature.LoginFlow.AppStartSignal>().AddListener(context => pass = context);
+            StartScene.PlayPressed += () => pass?.ContinueGuestLoginSignal.Dispatch();
+            binder.GetInstance<Feature.LoginFlow.GameLoadedSignal>().AddListener((_, _, _) => SceneManager.UnloadSceneAsync(StartScene.Name));
+        }
     }
 }

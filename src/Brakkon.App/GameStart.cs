@@ -10,7 +10,7 @@ public static class GameStart
     {
         ArgumentNullException.ThrowIfNull(server);
         var address = server.ToString();
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address, OrderStep = 10 });
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address, OrderStep = 10, StartLoginFlow = true });
     }
 
     /// <summary>Loads the first scene; call once the engine host of the run exists.</summary>

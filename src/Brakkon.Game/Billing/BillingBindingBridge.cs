@@ -1,6 +1,16 @@
+using Billing.Services;
+using Engine.Injection;
+using Feature.Store.Providers;
 using General;
 
 namespace Billing;
 
-/// <summary>The billing feature's bindings; it binds nothing until that feature fills its steps.</summary>
-public sealed class BillingBindingBridge : InjectionBindingBridge;
+/// <summary>The billing feature's bindings: so far the stand-in billing service the game load waits for.</summary>
+public sealed class BillingBindingBridge : InjectionBindingBridge
+{
+    public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
+    {
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        injectionBinder.Bind<IBillingService>().ToValue(new StandInBillingService(injectionBinder.GetInstance<ProductsProvider>()));
+    }
+}

@@ -32,6 +32,12 @@ public sealed class GameConfiguration
     /// <summary>Names of the asset bundles packaged with the app and loaded at start.</summary>
     public string[] AssetBundlesForPreloadFromStreamingAssets { get; init; } = [];
 
+    /// <summary>
+    /// Whether the app start goes on into the login and the game load. The app turns it on; compositions for tests of
+    /// other features leave it off and hand the game a logged-in player themselves.
+    /// </summary>
+    public bool StartLoginFlow { get; init; }
+
     /// <summary>Default login configuration of the iOS build (JSON text).</summary>
     public string DefaultIOsGameConfig { get; init; } = string.Empty;
 

@@ -26,6 +26,11 @@ public static class GameEntry
         Effects.EffectsResources.Register();
         SlotMachine.ExtraStats.ExtraStatsTooltips.Register();
         GUI.GenericPopupScene.Register();
+        Feature.LoginFlow.Popups.LoginFlowPopupScenes.Register();
+        if (!SceneRegistry.IsRegistered(Views.HudView.HudScene.Name))
+        {
+            Views.HudView.HudScene.Register();
+        }
         SceneRegistry.Register(FirstSceneName, scene =>
         {
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));

@@ -23,6 +23,8 @@ internal sealed partial class ContentCatalog
     private readonly JsonArray _bundleIndex = [];
     private readonly byte[] _configDocument;
     private readonly byte[] _newPlayer;
+    private readonly byte[] _store;
+    private readonly byte[] _promotions;
 
     private ContentCatalog(ContentTree tree, ILogger logger)
     {
@@ -40,6 +42,8 @@ internal sealed partial class ContentCatalog
         _configDocument = ReadObject(tree, "config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
         _newPlayer = ReadObject(tree, "new-player.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
         Bots = LoadBots(tree, logger);
+        _store = ReadObject(tree, "store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"storeModel\":{\"groups\":[]},\"skus\":[]}"u8.ToArray();
+        _promotions = ReadObject(tree, "promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"assetBundleModels\":[]}"u8.ToArray();
     }
 
     /// <summary>The profile every login names.</summary>
@@ -93,6 +97,35 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The bundle list as the client reads bundle entries: {"assets": [{"name", "fileInfo": {"url", "updated_timestamp"}}]}.</summary>
     public byte[] BundleIndex() => new JsonObject { ["assets"] = _bundleIndex.DeepClone() }.ToJsonString().ToUtf8();
+
+    /// <summary>The store reply every player gets: the product groups and their SKUs.</summary>
+    public byte[] Store => _store;
+
+    /// <summary>The promotions reply every player gets, with the asset bundles of its promotions.</summary>
+    public byte[] Promotions => _promotions;
+
+    /// <summary>
+    /// The build prices of the village at <paramref name="level"/> as the default profile gives them: its "Price N"
+    /// objects by name; an empty object for a level outside the profile's villages.
+    /// </summary>
+    public JsonObject VillagePrices(int level)
+    {
+        var document = JsonNode.Parse(_profiles[DefaultProfile.Name].Bytes) as JsonObject;
+        var villages = document?["data"]?["data"]?["village"]?["config"] as JsonArray;
+        var prices = new JsonObject();
+        if (villages is not null && level >= 0 && level < villages.Count && villages[level] is JsonObject village)
+        {
+            foreach (var (name, value) in village)
+            {
+                if (name.StartsWith("Price ", StringComparison.Ordinal) && value is JsonObject)
+                {
+                    prices[name] = value.DeepClone();
+                }
+            }
+        }
+
+        return prices;
+    }
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
 

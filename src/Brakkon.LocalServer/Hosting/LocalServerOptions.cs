@@ -27,6 +27,9 @@ public sealed record LocalServerOptions
     /// <summary>The clock of the game rules (spin refills, server time); tests may pass their own.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 
+    /// <summary>The age-gate status a new player starts with: "notShown" asks the client for a birthday at the first login.</summary>
+    public string NewPlayerAgeGateStatus { get; init; } = "notShown";
+
     /// <summary>Adds logging providers; without it the server logs nothing.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 }

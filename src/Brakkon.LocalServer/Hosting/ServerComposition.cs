@@ -57,6 +57,7 @@ internal static class ServerComposition
         app.MapGet("/health", () => Results.Text("{\"status\":\"ok\"}", "application/json"));
         AuthEndpoints.Map(app);
         UserEndpoints.Map(app);
+        StoreEndpoints.Map(app);
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);
         RealtimeEndpoint.Map(app);

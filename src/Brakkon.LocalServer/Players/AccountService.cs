@@ -114,8 +114,8 @@ internal sealed class AccountService(
         var profile = content.DefaultProfile;
         return new LoginResponse(
             tokens.Issue(TokenKind.Web, record.Id, clock.NowMilliseconds()),
-            "none",
-            string.Empty,
+            record.AppUpdateMethod,
+            record.AppUpdateUrl,
             new LoginUser(record.Id, record.Language, user.FirstName, user.LastName, user.Image, user.Country, user.IsFtueDone,
                 record.Blocked, record.AgeGateStatus, new LoginProfile(profile.Name, profile.ChangeTimestamp)));
     }

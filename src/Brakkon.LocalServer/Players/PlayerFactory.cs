@@ -4,7 +4,7 @@ using Brakkon.LocalServer.Infrastructure;
 namespace Brakkon.LocalServer.Players;
 
 /// <summary>Makes the record of a new player from the content's template, with a bot as king of coins.</summary>
-internal sealed class PlayerFactory(ContentCatalog content, GameRandom random, ServerClock clock)
+internal sealed class PlayerFactory(ContentCatalog content, GameRandom random, ServerClock clock, Hosting.LocalServerOptions options)
 {
     public PlayerRecord Create(string id)
     {
@@ -15,7 +15,7 @@ internal sealed class PlayerFactory(ContentCatalog content, GameRandom random, S
         state.User = new UserState { Id = id, Name = "Guest", FirstName = "Guest", Image = "0" };
         state.Refills = new RefillsState();
         state.Brakkon = PickKing();
-        return new PlayerRecord { Id = id, CreatedAt = now, State = state };
+        return new PlayerRecord { Id = id, CreatedAt = now, State = state, AgeGateStatus = options.NewPlayerAgeGateStatus };
     }
 
     /// <summary>A copy of a bot from the content, chosen by the game's random source; none when there are no bots.</summary>

@@ -35,6 +35,13 @@ internal sealed class PlayerRecord
     [JsonPropertyName("blocked")]
     public int Blocked { get; set; }
 
+    /// <summary>The update the login reply asks for: "none", "soft" or "force".</summary>
+    [JsonPropertyName("appUpdateMethod")]
+    public string AppUpdateMethod { get; set; } = "none";
+
+    [JsonPropertyName("appUpdateURL")]
+    public string AppUpdateUrl { get; set; } = string.Empty;
+
     [JsonPropertyName("config")]
     public Dictionary<string, string?> Config { get; set; } = new(StringComparer.Ordinal);
 

@@ -128,7 +128,9 @@ internal static class TestHookEndpoints
             return error;
         }
 
-        if (!JsonFields.TryGetText(body!, "ageGateStatus", out var ageGate, out var problem))
+        if (!JsonFields.TryGetText(body!, "ageGateStatus", out var ageGate, out var problem)
+            || !JsonFields.TryGetText(body!, "appUpdateMethod", out var updateMethod, out problem, maxLength: 16)
+            || !JsonFields.TryGetText(body!, "appUpdateURL", out var updateUrl, out problem, maxLength: 512))
         {
             return ApiError.BadRequest(problem!);
         }
@@ -138,6 +140,8 @@ internal static class TestHookEndpoints
         {
             record.AgeGateStatus = ageGate ?? record.AgeGateStatus;
             record.Blocked = blocked ?? record.Blocked;
+            record.AppUpdateMethod = updateMethod ?? record.AppUpdateMethod;
+            record.AppUpdateUrl = updateUrl ?? record.AppUpdateUrl;
             return true;
         }, _ => true, request.HttpContext.RequestAborted);
         return Results.NoContent();

@@ -80,6 +80,16 @@ public sealed class LocalServerFixture : IAsyncDisposable
             registration["deviceId"]!.GetValue<string>(), deviceToken);
     }
 
+    /// <summary>
+    /// Sets account flags the next login reply carries (test hook): "ageGateStatus" (text), "blocked" (number),
+    /// "appUpdateMethod" ("none", "soft", "force") and "appUpdateURL"; members left out keep their value.
+    /// </summary>
+    public async Task SetAccountAsync(string userId, JsonObject flags, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/players/" + userId + "/account", Json(flags), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>Replaces a player's whole state (test hook).</summary>
     public async Task SetStateAsync(string userId, JsonObject state, CancellationToken cancellationToken = default)
     {

@@ -3,5 +3,5 @@ using General.GameRewards.Models;
 
 namespace Feature.LoginFlow;
 
-/// <summary>The main load finished; the claim options pass on to the application-loaded signal.</summary>
-public sealed class GameLoadedSignal : Signal<GameRewardClaimConfigModel>;
+/// <summary>The main load finished: the load source ("app_load"), analytics parameters and the reward-claim options.</summary>
+public sealed class GameLoadedSignal : Signal<string, Dictionary<string, string>, GameRewardClaimConfigModel>;

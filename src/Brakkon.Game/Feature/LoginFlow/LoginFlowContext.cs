@@ -1,6 +1,9 @@
+using Brakkon.Network.Authorization;
+using Engine.Scenes;
+
 namespace Feature.LoginFlow;
 
-/// <summary>Passed with the app-start signal along the whole login chain.</summary>
+/// <summary>Passed with the app-start signal along the whole login chain: the shared state of one pass of the loading flow.</summary>
 public sealed class LoginFlowContext
 {
     public LoginFlowContext(UpdateLoginProgressBarSignal updateLoginProgressBarSignal, ContinueGuestLoginSignal continueGuestLoginSignal, bool isRestart)
@@ -16,4 +19,40 @@ public sealed class LoginFlowContext
 
     /// <summary>True for a restart of the game, false for a cold start.</summary>
     public bool IsRestart { get; }
+
+    /// <summary>The reply of the login of this pass; none before it.</summary>
+    public LoginResponseData? LoginResponseData { get; private set; }
+
+    /// <summary>The login configuration fetched before the login.</summary>
+    public LoginConfigResponseData? Config { get; set; }
+
+    public bool IsSocialManagerInitialised { get; private set; }
+
+    public BlockedStatus BlockedStatus { get; set; }
+
+    /// <summary>"notShown" makes the age gate appear; none before a login.</summary>
+    public string? AgeGateStatus { get; private set; }
+
+    /// <summary>The two game-scene loads, from their start until they are done.</summary>
+    public SceneLoading PendingSceneLoads { get; set; }
+
+    /// <summary>True when no device token was stored at this start.</summary>
+    public bool IsFirstTime { get; set; }
+
+    /// <summary>Where a Facebook login was asked for; passed on as its login source.</summary>
+    public string? AnalyticSource { get; set; }
+
+    public void OnSocialManagerInitialised() => IsSocialManagerInitialised = true;
+
+    /// <summary>Stores the reply with its blocked and age-gate statuses (unblocked and none without a reply or user).</summary>
+    public void UpdateLoginResponse(LoginResponseData? response)
+    {
+        LoginResponseData = response;
+        var user = response?.User;
+        BlockedStatus = user?.BlockedStatus == (int)BlockedStatus.AgeBlocked ? BlockedStatus.AgeBlocked : BlockedStatus.UnBlocked;
+        AgeGateStatus = user?.AgeGateStatus;
+    }
+
+    /// <summary>The pending loads of the scenes "Game_01" and "HUD".</summary>
+    public readonly record struct SceneLoading(AsyncOperation? gameLoad, AsyncOperation? hudLoad);
 }

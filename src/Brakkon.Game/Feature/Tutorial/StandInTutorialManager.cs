@@ -39,6 +39,11 @@ public sealed class StandInTutorialManager : ITutorialManager, ITutorialStepsMan
     {
     }
 
+    /// <summary>What the last login asked for; the stand-in keeps the tutorial off whatever it says.</summary>
+    public bool? RequestedActive { get; private set; }
+
+    public void SetTutorialIsActive(bool isActive) => RequestedActive = isActive;
+
     /// <summary>The tutorial never runs here, so the live data takes the sequence of a finished tutorial.</summary>
     public void InitialiseUseCurrentState(Brakkon.Network.StateModel? state) => global::PlayerData.data.seq = IsActive ? 1 : 21;
 }

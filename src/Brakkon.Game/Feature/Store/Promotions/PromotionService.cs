@@ -1,14 +1,33 @@
+using Feature.Store.Models;
+
 namespace Feature.Store.Promotions;
 
 /// <summary>
-/// The promotion bundles offered in and outside the store. Until promotions are built it has no controllers and
-/// answers only the restart, which the restart preparation calls; the promotions feature fills it in behind the same name.
+/// The promotion bundles offered in and outside the store. Until promotions are built it keeps the last promotions
+/// reply, which makes it initialised for the game load, and answers the restart; the promotions feature fills it in
+/// behind the same name.
 /// </summary>
 public sealed class PromotionService
 {
     /// <summary>How many restarts have reset it.</summary>
     public int RestartCount { get; private set; }
 
+    /// <summary>True once it has had its data (an empty list counts).</summary>
+    public bool IsInited { get; private set; }
+
+    public PromotionsResponseModel? Config { get; private set; }
+
+    /// <summary>Applies a promotions reply; a missing one counts as no promotions.</summary>
+    public void OnDataUpdated(PromotionsResponseModel? promotionsConfig)
+    {
+        Config = promotionsConfig ?? new PromotionsResponseModel();
+        IsInited = true;
+    }
+
     /// <summary>Deactivates and forgets the external promotion controllers, for a restart.</summary>
-    public void PrepareToRestart() => RestartCount++;
+    public void PrepareToRestart()
+    {
+        RestartCount++;
+        IsInited = false;
+    }
 }

@@ -1,0 +1,31 @@
+using Feature.Store.Providers;
+
+namespace Billing.Services;
+
+/// <summary>
+/// Holds the place of the billing service until billing is built: initialisation answers at once with the SKUs as the
+/// native products, and there is never an unfinished purchase to restore.
+/// </summary>
+public sealed class StandInBillingService(ProductsProvider productsProvider) : IBillingService
+{
+    public const string Source = "StandInBillingService";
+
+    public bool IsInitialized { get; private set; }
+
+    public bool HasPurchasesToVerify => false;
+
+    public bool ArePurchasesVerified => true;
+
+    public bool PendingRewardsWereUpdatedAfterRestore => true;
+
+    public bool IsConfigUpdatedAfterRestore => true;
+
+    public void Init(IReadOnlyList<string> skus)
+    {
+        ArgumentNullException.ThrowIfNull(skus);
+        IsInitialized = true;
+        productsProvider.HandleNativeStoreInitialisation(skus, Source);
+    }
+
+    public Task RestorePurchases() => Task.CompletedTask;
+}

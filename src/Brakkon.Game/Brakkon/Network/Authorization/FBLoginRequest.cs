@@ -1,0 +1,27 @@
+using Engine.Prefs;
+
+namespace Brakkon.Network.Authorization;
+
+/// <summary>
+/// The Facebook login with the access token: one attempt with the caller's error handler; the device token is reloaded
+/// from the preferences (a restart may have cleared the live data) and read when the request is sent.
+/// </summary>
+public sealed class FBLoginRequest : BaseLoginRequest
+{
+    public const string DeviceTokenPrefsKey = "device_token";
+
+    public FBLoginRequest(string accessToken, INetworkErrorHandler errorHandler, string? inviterUserId = null)
+        : base(accessToken, inviterUserId)
+    {
+        ReinitialiseDeviceTokenAfterRestart();
+        SetRepeats(1);
+        WithCustomNetworkErrorHandler(errorHandler);
+    }
+
+    public override string URL => "/api/v1/auth/users/login/facebook";
+
+    protected override string? DeviceToken => global::PlayerData.data.DeviceToken;
+
+    private static void ReinitialiseDeviceTokenAfterRestart() =>
+        global::PlayerData.data.DeviceToken = PlayerPrefs.GetString(DeviceTokenPrefsKey, string.Empty);
+}

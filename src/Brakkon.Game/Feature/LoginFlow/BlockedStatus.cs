@@ -1,0 +1,7 @@
+namespace Feature.LoginFlow;
+
+public enum BlockedStatus
+{
+    UnBlocked = 0,
+    AgeBlocked = 1,
+}

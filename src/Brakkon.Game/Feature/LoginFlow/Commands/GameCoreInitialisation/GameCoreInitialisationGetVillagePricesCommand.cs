@@ -1,0 +1,19 @@
+using System.Text.Json.Nodes;
+using Data;
+using Engine.Injection;
+
+namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
+
+/// <summary>
+/// Fetches the village prices. The reply is kept in <see cref="LastPrices"/> until the village feature's prices
+/// updater, which takes it from there, is built.
+/// </summary>
+public sealed class GameCoreInitialisationGetVillagePricesCommand : Command
+{
+    /// <summary>The last prices reply; none before the first.</summary>
+    public static JsonObject? LastPrices { get; private set; }
+
+    public override void Execute() => _ = GetPricesAsync();
+
+    private static async Task GetPricesAsync() => LastPrices = await new GetVillagePricesRequest(UserData.UserID).SendAsync<JsonObject>();
+}

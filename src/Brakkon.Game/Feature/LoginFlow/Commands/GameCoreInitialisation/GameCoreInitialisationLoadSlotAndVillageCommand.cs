@@ -1,0 +1,27 @@
+using Engine.Injection;
+using Feature.LoginFlow.Utils;
+
+namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
+
+/// <summary>
+/// Waits for the profile, the state and the active game scenes, then counts slot and village as loaded. The village's
+/// island and the slot machine's asset are loaded here by the village and slot features once they are built; until
+/// then the game scene's own screens stand for them.
+/// </summary>
+public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
+{
+    [Inject]
+    public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
+
+    public override void Execute() => _ = LoadAsync();
+
+    private async Task LoadAsync()
+    {
+        await LoadWait.Until(() => GameLoadingProgressProvider.IsProfileParsed, nameof(GameCoreInitialisationLoadSlotAndVillageCommand));
+        await LoadWait.Until(() => GameLoadingProgressProvider.IsStateReceived, nameof(GameCoreInitialisationLoadSlotAndVillageCommand));
+        await LoadWait.Until(() => GameLoadingProgressProvider.IsGameSceneLoaded, nameof(GameCoreInitialisationLoadSlotAndVillageCommand));
+        GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.LoadSlotAndVillageSource, 1f);
+        GameLoadingProgressProvider.SetSlotAndVillageLoaded();
+        GameLoadingProgressProvider.SetVillageAndSlotLoaded();
+    }
+}

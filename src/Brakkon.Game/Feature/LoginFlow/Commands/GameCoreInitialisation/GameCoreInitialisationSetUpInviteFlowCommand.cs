@@ -1,0 +1,26 @@
+using Engine.Injection;
+using Social;
+
+namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
+
+/// <summary>Fetches the invite reward when there is a social manager; the invite flow counts as set up either way.</summary>
+public sealed class GameCoreInitialisationSetUpInviteFlowCommand : Command
+{
+    [Inject]
+    public SocialManager? SocialManager { get; set; }
+
+    [Inject]
+    public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
+
+    public override void Execute() => _ = SetUpAsync();
+
+    private async Task SetUpAsync()
+    {
+        if (SocialManager is not null)
+        {
+            await SocialManager.FetchInviteReward();
+        }
+
+        GameLoadingProgressProvider.SetInviteInitialised();
+    }
+}

@@ -1,0 +1,88 @@
+using Analytics;
+using Billing.Services;
+using Data;
+using Engine.Injection;
+using Feature.LoginFlow.Utils;
+using Feature.Store.Models;
+using Feature.Store.Promotions;
+using Feature.Store.Providers;
+using Feature.Store.Requests;
+using General.ApplicationState;
+using ServerData;
+using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
+
+namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
+
+/// <summary>
+/// Sets the store up in the background: the store and promotions requests at once, the promotions' bundles, the
+/// products, billing with all SKUs; once billing and the native products are ready, the promotions and the store take
+/// their replies, the store counts as set up and both register for the data updates. A missing promotions reply counts
+/// as no promotions.
+/// </summary>
+public sealed class GameCoreInitialisationSetUpStoreCommand : Command
+{
+    public const string StorePromotionsKey = "storePromotions";
+    public const string PromotionsKey = "promotions";
+
+    [Inject]
+    public IBillingService BillingService { get; set; } = null!;
+
+    [Inject]
+    public ProductsProvider ProductsProvider { get; set; } = null!;
+
+    [Inject]
+    public IDataUpdateSystem DataUpdateSystem { get; set; } = null!;
+
+    [Inject]
+    public PromotionService PromotionService { get; set; } = null!;
+
+    [Inject]
+    public IBundleContentCache? BundleContentCache { get; set; }
+
+    [Inject]
+    public IApplicationStateManager ApplicationStateManager { get; set; } = null!;
+
+    [Inject]
+    public FirebaseService? FirebaseService { get; set; }
+
+    public override void Execute() => _ = SetUpAsync();
+
+    private async Task SetUpAsync()
+    {
+        FirebaseService?.TrackEvent("store_setup_started");
+        var storeTask = new GetStoreRequest(UserData.UserID).SendAsync<StoreResponseModel>();
+        var promotionsTask = new GetPromotionsRequest(UserData.UserID).SendAsync<PromotionsResponseModel>();
+        await Task.WhenAll(storeTask, promotionsTask);
+        var store = await storeTask;
+        var promotions = await promotionsTask ?? new PromotionsResponseModel();
+
+        BundleContentCache?.AddBundles(promotions.assetBundleModels, true, EDownloadPriority.Medium, false);
+        ProductsProvider.InitialiseByServerResponse(store);
+        ProductsProvider.InitialiseCachedProducts();
+        ProductsProvider.InitialisePromotionsByServerResponse(promotions);
+        if (ProductsProvider.IsCachedSkusFeatureEnabled() && ProductsProvider.IsServerSkusEqualCachedNativeProducts
+            && await ProductsProvider.LoadNativeProductsFromCache() is { } cached)
+        {
+            ProductsProvider.HandleNativeStoreInitialisation(cached, "TryInitialiseSkusFromCache");
+        }
+
+        BillingService.Init(ProductsProvider.AllSkus);
+        await LoadWait.Until(() => ProductsProvider.HasNativeStoreModels && BillingService.IsInitialized, nameof(GameCoreInitialisationSetUpStoreCommand));
+        FirebaseService?.TrackEvent("store_setup_load_android_products");
+        AnalyticsManager.Instance?.Track("LoadAndroidProducts", new Dictionary<string, string>
+        {
+            ["source"] = "TrackLoadAndroidProducts",
+            ["extraData"] = string.Concat(ProductsProvider.AllSkus.Select(sku => sku + ",")),
+        });
+        if (store?.StoreModel is null)
+        {
+            Logger.LogError("[GameCoreInitialisationSetUpStoreCommand.Execute] storeRequest response has no StoreModel", ReportLogTag.Global);
+        }
+
+        PromotionService.OnDataUpdated(promotions);
+        ApplicationStateManager.IsStoreSetupFinished = true;
+        FirebaseService?.TrackEvent("store_setup_ended");
+    }
+}

@@ -1,0 +1,46 @@
+using Analytics;
+using Engine.Injection;
+using Feature.LoginFlow.Utils;
+using Feature.Tutorial;
+using General.ApplicationState;
+using SlotMachine;
+
+namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
+
+/// <summary>Holds the main load until the other chains are done and, outside the tutorial, the store is set up.</summary>
+public sealed class DispatchLoadingFinishedSignal : Command
+{
+    [Inject]
+    public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
+
+    [Inject]
+    public ITutorialManager TutorialManager { get; set; } = null!;
+
+    [Inject]
+    public IApplicationStateManager ApplicationStateManager { get; set; } = null!;
+
+    [Inject]
+    public FirebaseService? FirebaseService { get; set; }
+
+    public override void Execute()
+    {
+        Retain();
+        _ = WaitAsync();
+    }
+
+    private async Task WaitAsync()
+    {
+        await LoadWait.Until(GameLoadingProgressProvider.IsGameLoadingReady, nameof(DispatchLoadingFinishedSignal), atEndOfFrame: true);
+        if (!TutorialManager.IsActive)
+        {
+            await WaitOfStoreInitialisation();
+        }
+
+        FirebaseService?.TrackEvent("loading_finished");
+        Release();
+    }
+
+    /// <summary>Ends in the first frame in which the store set-up has finished.</summary>
+    public Task WaitOfStoreInitialisation() =>
+        LoadWait.Until(() => ApplicationStateManager.IsStoreSetupFinished, nameof(DispatchLoadingFinishedSignal));
+}

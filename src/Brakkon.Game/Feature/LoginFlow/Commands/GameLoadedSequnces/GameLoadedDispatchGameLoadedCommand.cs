@@ -1,0 +1,30 @@
+using Analytics;
+using Engine.Injection;
+using General.GameRewards.Models;
+
+namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
+
+/// <summary>The game counts as loaded: <see cref="GameLoadedSignal"/> with "app_load".</summary>
+public sealed class GameLoadedDispatchGameLoadedCommand : Command
+{
+    public const string Source = "app_load";
+
+    /// <summary>The claim of the load: every reward but the mission events' and the board's, with the screen moves.</summary>
+    public static GameRewardClaimConfigModel CollectWithoutGmsBoardAndWithMoving { get; } = new()
+    {
+        ExcludedRewardSourceTypes = ["gms", "board"],
+        CanMoveInThisCollection = true,
+    };
+
+    [Inject]
+    public GameLoadedSignal GameLoadedSignal { get; set; } = null!;
+
+    [Inject]
+    public FirebaseService? FirebaseService { get; set; }
+
+    public override void Execute()
+    {
+        FirebaseService?.TrackEvent("game_loaded");
+        GameLoadedSignal.Dispatch(Source, new Dictionary<string, string>(), CollectWithoutGmsBoardAndWithMoving);
+    }
+}

@@ -1,0 +1,31 @@
+using Brakkon.Network.Authorization;
+using Feature.LoginFlow.Utils;
+
+namespace Feature.LoginFlow.Commands.Logins;
+
+/// <summary>
+/// Logs in as a guest with the device token and holds the guest chain until the reply. A reply without a user, without
+/// a token or that cannot be read is a failed login: the error popup offers a retry, and the chain waits for it.
+/// </summary>
+public sealed class GuestLoginCommand : BaseLoginCommand
+{
+    public override void Execute()
+    {
+        TrackLoginStart();
+        Retain();
+        _ = LoginAsync();
+    }
+
+    private async Task LoginAsync()
+    {
+        var response = await new GuestLoginRequest(global::PlayerData.data.DeviceToken).SendAsync<LoginResponseData>();
+        if (!IsUsable(response))
+        {
+            LoadErrorPopup.Show(nameof(GuestLoginCommand), "login_error_text", "The login did not succeed. Please try again", () => _ = LoginAsync());
+            return;
+        }
+
+        HandleLoginResponse(response!);
+        Release();
+    }
+}

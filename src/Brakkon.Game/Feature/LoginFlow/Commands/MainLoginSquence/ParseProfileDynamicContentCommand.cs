@@ -1,0 +1,132 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.Network;
+using Engine.Injection;
+using Feature.UserProfile.Core;
+using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
+
+namespace Feature.LoginFlow.Commands.MainLoginSquence;
+
+/// <summary>
+/// Registers the bundles of the profile's dynamic content in the bundle cache, to be preloaded. An address is taken
+/// only as a path relative to the content host or as an address on that host; anything else (another host, another
+/// scheme, a way out of the host's root) is refused with its error, since a profile must not point the client elsewhere.
+/// </summary>
+public sealed class ParseProfileDynamicContentCommand : Command
+{
+    public const string LogPrefix = "[ParseProfileDynamicContentCommand]";
+
+    [Inject]
+    public UserProfileProvider ProfileProvider { get; set; } = null!;
+
+    [Inject]
+    public IBundleContentCache? BundleContentCache { get; set; }
+
+    /// <summary>The names handed to the map's content list, in order; the map feature reads them when it is built.</summary>
+    public static List<string> ContentRefNames { get; } = [];
+
+    public override void Execute()
+    {
+        ContentRefNames.Clear();
+        var dynamic = ProfileProvider.Profile?["data"]?["data"]?["dynamic"] as JsonObject;
+        if (dynamic is null)
+        {
+            Invalid("dynamic");
+            return;
+        }
+
+        foreach (var member in new[] { "content", "assets", "content ref" })
+        {
+            if (!dynamic.ContainsKey(member))
+            {
+                Invalid(member);
+                return;
+            }
+        }
+
+        var references = Read<List<DynamicContentRefData>>(dynamic["content ref"]) ?? [];
+        var assets = dynamic["assets"] as JsonArray ?? [];
+        foreach (var reference in references)
+        {
+            if (!reference.Active)
+            {
+                continue;
+            }
+
+            var bundleName = GetAssetBundleName(reference);
+            if (string.IsNullOrWhiteSpace(bundleName))
+            {
+                Logger.LogError(LogPrefix + " Invalid asset bundle name was found in dynamic content '" + reference.Name + "'!", ReportLogTag.Profiles);
+                continue;
+            }
+
+            var url = GetAssetBundleUrl(assets, bundleName);
+            var address = string.IsNullOrWhiteSpace(url) ? null : ToContentAddress(url, NetworkClient.STATIC_CONTENT_URL);
+            if (address is null)
+            {
+                Logger.LogError(LogPrefix + " Invalid asset bundle URL was found in dynamic content '" + reference.Name + "'!", ReportLogTag.Profiles);
+                continue;
+            }
+
+            BundleContentCache?.AddBundle(reference.Name ?? bundleName, address, true, EDownloadPriority.Medium);
+            AddContentRefNameToMap(reference.Name ?? bundleName);
+        }
+    }
+
+    public static string? GetAssetBundleName(DynamicContentRefData contentReference) => contentReference?.BundleNameAndroid;
+
+    /// <summary>The "url" of the first asset record named exactly <paramref name="assetBundleName"/>; none when no record matches.</summary>
+    public static string? GetAssetBundleUrl(JsonArray assetBundlesData, string assetBundleName) =>
+        assetBundlesData?.OfType<JsonObject>()
+            .FirstOrDefault(record => string.Equals(record["name"]?.ToString(), assetBundleName, StringComparison.Ordinal))?["file"]?["url"]?.ToString();
+
+    /// <summary>
+    /// The full address of a bundle on the content host: a relative path is put after the host's address, an absolute
+    /// address is kept only when it is on that host (same scheme, host and port, under its path); none otherwise.
+    /// </summary>
+    public static string? ToContentAddress(string url, string contentBase)
+    {
+        if (!Uri.TryCreate(contentBase.TrimEnd('/') + "/", UriKind.Absolute, out var root))
+        {
+            return null;
+        }
+
+        if (url.Contains('\\', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        if (Uri.TryCreate(url, UriKind.Absolute, out var absolute) && absolute.Scheme is "http" or "https")
+        {
+            return root.IsBaseOf(absolute) ? absolute.AbsoluteUri : null;
+        }
+
+        if (url.StartsWith("//", StringComparison.Ordinal) || url.Contains(':', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var joined = new Uri(root, url.TrimStart('/'));
+        return root.IsBaseOf(joined) ? joined.AbsoluteUri : null;
+    }
+
+    private static void AddContentRefNameToMap(string name) => ContentRefNames.Add(name);
+
+    private static void Invalid(string member) =>
+        Logger.LogError(LogPrefix + " Invalid profile field '" + member + "'!", ReportLogTag.Profiles);
+
+    private static T? Read<T>(JsonNode? node)
+    {
+        try
+        {
+            return node is null ? default : node.Deserialize<T>();
+        }
+        catch (JsonException e)
+        {
+            Logger.LogError(LogPrefix + " Unreadable dynamic content: " + e.Message, ReportLogTag.Profiles);
+            return default;
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Engine.Injection;
+using Feature.LoginFlow.Commands;
+using Feature.LoginFlow.Commands.AppStartsCommands;
+using Feature.LoginFlow.Commands.GameCoreInitialisation;
+using Feature.LoginFlow.Commands.GameLoadedSequnces;
+using Feature.LoginFlow.Commands.Logins;
+using Feature.LoginFlow.Commands.Logins.GuestLoginCommands;
+using Feature.LoginFlow.Commands.MainLoginSquence;
+using Feature.LoginFlow.Signals;
+using Feature.ServerPush.Commands;
+using General.Signals;
+
+namespace Feature.LoginFlow;
+
+/// <summary>
+/// The chains of the loading flow from the login on: the three logins, the main load and the two initialisation
+/// chains beside it, the reward themes, and the profile reset of a restart. Steps of features not built yet are
+/// stand-ins named for what they hold the place of.
+/// </summary>
+public static class LoginFlowChains
+{
+    public static void Bind(ICommandBinder commandBinder)
+    {
+        ArgumentNullException.ThrowIfNull(commandBinder);
+        commandBinder.Bind<StartAppleLoginFlowSignal>().InSequence()
+            .To<AppleLoginCommand>()
+            .To<SelectAgeCommand>()
+            .To<CheckUserBlockedCommand>()
+            .To<StartGameCommand>();
+        commandBinder.Bind<StartFBLoginFlowSignal>().InSequence()
+            .To<FBLoginCommand>()
+            .To<SelectAgeCommand>()
+            .To<CheckUserBlockedCommand>()
+            .To<StartGameCommand>()
+            .To<UpdateFriendsCommand>();
+        commandBinder.Bind<StartGuestLoginFlowSignal>().InSequence()
+            .To<WaitForContinueAsGuestCommand>()
+            .To<GuestLoginCommand>()
+            .To<SelectAgeCommand>()
+            .To<CheckUserBlockedCommand>()
+            .To<StartGameCommand>();
+        commandBinder.Bind<GenericLoadingStartSignal>().InSequence()
+            .To<ResetGameLoadingProgressCommand>()
+            .To<GameLoadSequnceWaitTokenCommand>()
+            .To<CheckUpdatesCommand>()
+            .To<LoadGameSceneCommand>()
+            .To<UpdateTokenCommand>()
+            .To<StartInitialisationOfCoreFeaturesCommand>()
+            .To<StartFeatureInitialisationCommand>()
+            .To<LoadProfileCommand>()
+            .To<OnProfileLoadedCommand>()
+            .To<GameCoreInitialisationSetUpStoreCommand>()
+            .To<GameCoreInitialisationLoadLanguageCommand>()
+            .To<ParseProfileDynamicContentCommand>()
+            .To<GameCoreActivateLoadedScenesCommand>()
+            .To<WaitForBillingInitCommand>()
+            .To<WaitPromotionServiceInitialisationCommand>()
+            .To<DispatchLoadingFinishedSignal>()
+            .To<UnloadLoadingScreenCommand>()
+            .To<ServerPushOpenConnectionCommand>()
+            .To<GameLoadedPlayBackgroundMusicCommand>()
+            .To<GameLoadedInitialiseInitialiseStuffInOldWayCommand>()
+            .To<GameLoadedInitialiseNavigationStateCommand>()
+            .To<GameLoadedCheckTutorialStateCommand>()
+            .To<GameLoadedDispatchGameLoadedCommand>();
+        commandBinder.Bind<FeatureInitialisationStartSignal>().InParallel()
+            .To<FeaturesInitialisationStandInCommand>()
+            .To<FeaturesInitialisationFinishCommand>();
+        commandBinder.Bind<StartInitialisationOfCoreFeaturesSignal>().InParallel()
+            .To<PreloadBundlesFromStreamingAssetsCommand>()
+            .To<PreloadDefaultRewardResourcesCommand>()
+            .To<GameCoreInitialisationUpdateDeviceDataCommand>()
+            .To<GameCoreInitialisationGetStateCommand>()
+            .To<GameCoreInitialisationGetVillagePricesCommand>()
+            .To<GameCoreInitialisationLoadSlotAndVillageCommand>()
+            .To<GameCoreInitialisationSetUpInviteFlowCommand>();
+        commandBinder.Bind<FeatureInitialisationFinishSignal>().InParallel()
+            .To<RewardThemesPreloadStandInCommand>();
+        commandBinder.Bind<ApplicationPrepareToRestartSignal>().To<ResetProfileLoadedStatusCommand>();
+    }
+
+    /// <summary>
+    /// The app-start chain as far as the login needs it: the device and the login configuration, then the automatic
+    /// login. The full chain (network and analytics start, maintenance, pre-login texts, social start, consents) takes
+    /// its place with the app-start feature.
+    /// </summary>
+    public static void BindAppStart(ICommandBinder commandBinder)
+    {
+        ArgumentNullException.ThrowIfNull(commandBinder);
+        commandBinder.Bind<AppStartSignal>().InSequence()
+            .To<PreLoginStandInCommand>()
+            .To<TryAutoLoginCommand>();
+    }
+}

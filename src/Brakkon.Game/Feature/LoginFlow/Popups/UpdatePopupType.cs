@@ -1,0 +1,7 @@
+namespace Feature.LoginFlow.Popups;
+
+public enum UpdatePopupType
+{
+    Soft = 0,
+    Force = 1,
+}

@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Diagnostics;
+using Engine.Routines;
+using General;
+
+namespace Feature.LoginFlow.Utils;
+
+/// <summary>
+/// A wait of the game load with a time limit: it tests its condition at once and then once per frame; when the
+/// condition has not held within the limit (wall-clock time, so a slow server and a fast game clock agree), the load
+/// error popup appears and its retry restarts the game. The task ends only when the condition holds.
+/// </summary>
+public static class LoadWait
+{
+    /// <summary>Default limit of one wait of the load, in seconds.</summary>
+    public const double DefaultTimeoutSeconds = 90;
+
+    /// <summary>The limit of every wait of the load; tests shorten it.</summary>
+    public static double TimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
+
+    public static Task Until(Func<bool> condition, string source, CancellationToken cancellationToken = default, bool atEndOfFrame = false)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        return condition() ? Task.CompletedTask : Poll(condition, source, cancellationToken, atEndOfFrame).RunAsTask();
+    }
+
+    private static IEnumerator Poll(Func<bool> condition, string source, CancellationToken cancellationToken, bool atEndOfFrame)
+    {
+        var clock = Stopwatch.StartNew();
+        var reported = false;
+        while (true)
+        {
+            yield return atEndOfFrame ? new WaitForEndOfFrame() : null;
+            if (cancellationToken.IsCancellationRequested || condition())
+            {
+                yield break;
+            }
+
+            if (!reported && clock.Elapsed.TotalSeconds >= TimeoutSeconds)
+            {
+                reported = true;
+                LoadErrorPopup.Show(source, "load_timeout_text", "The game takes too long to load. Please try again", GameLoaderNew.Restart);
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Brakkon.Network;
+
+namespace Feature.Store.Requests;
+
+/// <summary>GET of the player's store; default attempts and error handling.</summary>
+public sealed class GetStoreRequest(string userId) : BaseNetworkRequest(NetworkRequestType.GET)
+{
+    public override string URL => "/api/v1/users/" + userId + "/store";
+}

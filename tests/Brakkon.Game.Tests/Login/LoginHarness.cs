@@ -1,0 +1,185 @@
+using System.Text.Json.Nodes;
+using Analytics;
+using Brakkon.LocalServer.Hosting;
+using Brakkon.LocalServer.Testing;
+using Brakkon.Network;
+using Data;
+using Engine.Device;
+using Engine.Injection;
+using Engine.Loop;
+using Engine.Prefs;
+using Engine.Resources;
+using Feature.LoginFlow;
+using Feature.LoginFlow.Utils;
+using Feature.ServerPush.Interfaces;
+using General;
+using Platform;
+using ServerData;
+using Social;
+
+namespace Brakkon.Game.Tests.Login;
+
+/// <summary>
+/// The game started from its first scene in a headless host against a local server, as a player's device would: a
+/// fresh data folder (or the one of an earlier start), nothing logged in beforehand. It records every dispatch of the
+/// game-loaded signal. <see cref="RestartProcessAsync"/> ends the run and starts the game again on the same folder.
+/// </summary>
+internal sealed class LoginHarness : IAsyncDisposable
+{
+    private readonly string _contentFolder;
+    private DesktopPlatform _platform;
+
+    private LoginHarness(LocalServerFixture server, string dataFolder, string contentFolder)
+    {
+        Server = server;
+        DataFolder = dataFolder;
+        _contentFolder = contentFolder;
+        _platform = null!;
+        Host = null!;
+    }
+
+    public HeadlessHost Host { get; private set; }
+
+    public LocalServerFixture Server { get; }
+
+    public string DataFolder { get; }
+
+    public DesktopPlatform Platform => _platform;
+
+    public List<string> GameLoadedSources { get; } = [];
+
+    public IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;
+
+    /// <summary>
+    /// A server whose new players have passed the age gate unless <paramref name="ageGateForNewPlayers"/>, and whose
+    /// login configuration offers Facebook only when <paramref name="offerFacebook"/>.
+    /// </summary>
+    public static async Task<LoginHarness> StartAsync(bool ageGateForNewPlayers = false, bool offerFacebook = false, bool startGame = true)
+    {
+        var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-login-" + Guid.NewGuid().ToString("N"));
+        var contentFolder = Path.Combine(Path.GetTempPath(), "brakkon-login-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(contentFolder);
+        var loginConfig = new JsonObject
+        {
+            ["loginOptions"] = new JsonArray(
+                new JsonObject { ["name"] = "facebook", ["active"] = offerFacebook, ["reward"] = 50 },
+                new JsonObject { ["name"] = "guest", ["active"] = true, ["reward"] = 0 }),
+            ["country"] = "US",
+        };
+        await File.WriteAllTextAsync(Path.Combine(contentFolder, "login-config.json"), loginConfig.ToJsonString());
+        var server = await LocalServerFixture.StartAsync(options => options with
+        {
+            ContentDirectory = contentFolder,
+            NewPlayerAgeGateStatus = ageGateForNewPlayers ? "notShown" : "shown",
+        });
+        var harness = new LoginHarness(server, dataFolder, contentFolder);
+        if (startGame)
+        {
+            harness.StartProcess();
+        }
+
+        return harness;
+    }
+
+    /// <summary>Starts the game of a harness made with startGame false (after the test set up the server).</summary>
+    public void StartGame() => StartProcess();
+
+    /// <summary>Ends this run (preferences flushed, the host gone) and starts the game again on the same data folder.</summary>
+    public Task RestartProcessAsync()
+    {
+        EndProcess();
+        StartProcess();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Steps frames with real time between them until the condition holds; fails the test after the time-out.</summary>
+    public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 30) =>
+        Assert.True(Host.RunUntilRealtime(condition, timeoutSeconds), "Timed out waiting for " + what);
+
+    /// <summary>Steps frames for some real time, for checks that something does not happen.</summary>
+    public void RunForRealtime(double seconds) => Host.RunUntilRealtime(() => false, seconds);
+
+    public async Task<List<JsonObject>> RequestsAsync(string prefix = "/api/v1/") =>
+        [.. (await Server.RequestsAsync(prefix)).OfType<JsonObject>()];
+
+    public async ValueTask DisposeAsync()
+    {
+        EndProcess();
+        await Server.DisposeAsync();
+        Delete(DataFolder);
+        Delete(_contentFolder);
+    }
+
+    private void StartProcess()
+    {
+        PlayerPrefs.Close();
+        Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
+        ResetStatics();
+        Host = new HeadlessHost { FrameDelta = 1f / 60f };
+        _platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
+        SocialManager.InstallSdks(_platform.Facebook, _platform.AppleSignIn);
+        var serverUrl = Server.BaseUrl.ToString();
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl, StartLoginFlow = true });
+        DefaultURLProvider.ResetStatic();
+        NetworkClient.Init();
+        GameEntry.LoadFirstScene();
+        GameLoadedSources.Clear();
+        Binder.GetInstance<GameLoadedSignal>().AddListener((source, _, _) => GameLoadedSources.Add(source));
+    }
+
+    private void EndProcess()
+    {
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IServerPushConnection>(out var push) == true)
+        {
+            push.CloseConnection();
+        }
+
+        PlayerPrefs.Save();
+        NetworkServices.Reset();
+        SocialManager.InstallSdks(null, null);
+        _platform?.Dispose();
+        Host?.Dispose();
+        ResetStatics();
+        ResourceCatalog.Unregister(GameConfiguration.ResourceName);
+        UserData.ResetStore();
+        SettingsData.ResetForNewRun();
+        PlayerPrefs.Close();
+        LoadWait.TimeoutSeconds = LoadWait.DefaultTimeoutSeconds;
+    }
+
+    private static void ResetStatics()
+    {
+        MainContextView.ResetForNewProcess();
+        var singletons = typeof(AppHelper).Assembly.GetTypes()
+            .Where(t => t is { IsClass: true, IsAbstract: false, BaseType.IsGenericType: true } && t.BaseType.GetGenericTypeDefinition() == typeof(Singleton<>));
+        foreach (var type in singletons)
+        {
+            type.BaseType!.GetMethod("ResetStatic", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.Invoke(null, null);
+        }
+
+        PlayerData.ResetStatic();
+        ServerGameData.ResetStatic();
+
+        // The profile load sets the spin limits from the profile; the next test starts from the game's own defaults.
+        GameData.DefaultMaxSpins = 50;
+        GameData.DefaultExtraSpins = 5;
+        GameData.spinsRefillTime = 3600;
+        MainManager.ResetStatic();
+        AppPauseHandler.ResetPauseData();
+        BKMetrics.Clear();
+#pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
+        EventAggregator.Instance.Clear();
+#pragma warning restore CS0618
+    }
+
+    private static void Delete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}

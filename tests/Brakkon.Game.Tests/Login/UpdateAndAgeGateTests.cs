@@ -1,0 +1,110 @@
+using System.Text.Json.Nodes;
+using Data;
+using Engine.Core;
+using Feature.LoginFlow.Popups;
+
+namespace Brakkon.Game.Tests.Login;
+
+public sealed class UpdateAndAgeGateTests
+{
+    [Fact]
+    public async Task A_forced_update_freezes_the_load_behind_a_popup_that_cannot_be_closed()
+    {
+        await using var game = await LoginHarness.StartAsync();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        await game.Server.SetAccountAsync(UserData.UserID, new JsonObject { ["appUpdateMethod"] = "FORCE", ["appUpdateURL"] = "https://example.com/brakkon" });
+        await game.Server.Client.DeleteAsync("test-hooks/requests");
+
+        await game.RestartProcessAsync();
+        game.RunUntil(() => EngineObject.FindObjectOfType<LocalUpdatePopupView>() is { Data: not null }, "the update popup");
+        var popup = EngineObject.FindObjectOfType<LocalUpdatePopupView>()!;
+        popup.ClosePopupClick();
+        game.RunForRealtime(1.5);
+
+        Assert.Equal(UpdatePopupType.Force, popup.Data!.PopupType);
+        Assert.Equal("https://example.com/brakkon", popup.Data.StoreUrl);
+        Assert.False(popup.HandlerCloseByBackAndCloseButton);
+        Assert.Empty(game.GameLoadedSources);
+        var requests = await game.RequestsAsync("/");
+        Assert.Contains(requests, r => (string?)r["path"] == "/api/v1/auth/users/login");
+        Assert.DoesNotContain(requests, r => ((string)r["path"]!).EndsWith("/state", StringComparison.Ordinal));
+        Assert.DoesNotContain(requests, r => ((string)r["path"]!).StartsWith("/data/brakkon/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_soft_update_holds_the_load_until_its_popup_closes()
+    {
+        await using var game = await LoginHarness.StartAsync();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        await game.Server.SetAccountAsync(UserData.UserID, new JsonObject { ["appUpdateMethod"] = "soft" });
+
+        await game.RestartProcessAsync();
+        game.RunUntil(() => EngineObject.FindObjectOfType<LocalUpdatePopupView>() is { Data: not null }, "the update popup");
+        game.RunForRealtime(1);
+        Assert.Empty(game.GameLoadedSources);
+
+        var popup = EngineObject.FindObjectOfType<LocalUpdatePopupView>()!;
+        Assert.Equal(UpdatePopupType.Soft, popup.Data!.PopupType);
+        popup.ClosePopupClick();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the load after the popup closed");
+    }
+
+    [Theory]
+    [InlineData(-30, false)]
+    [InlineData(-5, true)]
+    public async Task The_age_gate_sends_the_birthday_and_the_server_verdict_decides_whether_the_game_starts(int yearsFromNow, bool blocked)
+    {
+        await using var game = await LoginHarness.StartAsync(ageGateForNewPlayers: true);
+        game.RunUntil(() => EngineObject.FindObjectOfType<AgeGatePopup>() is { DayField: not null }, "the age gate");
+        var gate = EngineObject.FindObjectOfType<AgeGatePopup>()!;
+        Assert.False(gate.IsConfirmEnabled);
+        var birthday = DateTime.Today.AddYears(yearsFromNow);
+        gate.DayField!.PickNumber(birthday.Day);
+        gate.MonthField!.PickNumber(birthday.Month);
+        gate.YearField!.PickNumber(birthday.Year);
+        Assert.True(gate.IsConfirmEnabled);
+
+        gate.ClosePopupClick();
+
+        if (blocked)
+        {
+            game.RunUntil(() => EngineObject.FindObjectOfType<UserBlockedPopup>() is not null, "the blocked popup");
+            game.RunForRealtime(1);
+            Assert.Empty(game.GameLoadedSources);
+        }
+        else
+        {
+            game.RunUntil(() => game.GameLoadedSources.Count > 0, "the load after the age gate");
+            Assert.Null(EngineObject.FindObjectOfType<UserBlockedPopup>());
+        }
+
+        var requests = await game.RequestsAsync("/");
+        var sent = requests.Single(r => ((string)r["path"]!).EndsWith("/auth/birthday", StringComparison.Ordinal));
+        Assert.Equal(birthday.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
+            (string?)JsonNode.Parse((string)sent["body"]!)!["birthday"]);
+        Assert.Equal(!blocked, requests.Any(r => ((string)r["path"]!).EndsWith("/state", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public async Task An_impossible_or_future_date_keeps_the_age_gate_closed()
+    {
+        await using var game = await LoginHarness.StartAsync(ageGateForNewPlayers: true);
+        game.RunUntil(() => EngineObject.FindObjectOfType<AgeGatePopup>() is { DayField: not null }, "the age gate");
+        var gate = EngineObject.FindObjectOfType<AgeGatePopup>()!;
+
+        gate.DayField!.PickNumber(31);
+        gate.MonthField!.PickNumber(4);
+        gate.YearField!.PickNumber(2000);
+        var impossible = gate.IsConfirmEnabled;
+        gate.DayField.PickNumber(1);
+        gate.YearField.PickNumber(DateTime.UtcNow.Year + 1);
+        var future = gate.IsConfirmEnabled;
+        gate.ClosePopupClick();
+        game.RunForRealtime(0.5);
+
+        Assert.False(impossible);
+        Assert.False(future);
+        Assert.False(gate.IsClosing);
+        Assert.DoesNotContain(await game.RequestsAsync("/"), r => ((string)r["path"]!).EndsWith("/auth/birthday", StringComparison.Ordinal));
+    }
+}
