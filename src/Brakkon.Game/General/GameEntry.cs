@@ -27,6 +27,7 @@ public static class GameEntry
         SlotMachine.ExtraStats.ExtraStatsTooltips.Register();
         GUI.GenericPopupScene.Register();
         Feature.LoginFlow.Popups.LoginFlowPopupScenes.Register();
+        Feature.UserProfile.AccountPopupScenes.Register();
         if (!SceneRegistry.IsRegistered(Views.HudView.HudScene.Name))
         {
             Views.HudView.HudScene.Register();
