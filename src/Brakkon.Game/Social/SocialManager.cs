@@ -33,8 +33,9 @@ public sealed class SocialManager
     /// <summary>True while the Facebook SDK holds a logged-in user.</summary>
     public bool IsLoggedInFacebook => _facebookSdk?.IsLoggedIn == true;
 
-    /// <summary>Whether this platform offers Sign in with Apple at all.</summary>
-    public static bool IsAppleSignInSupported => _appleSignIn?.IsSupported == true;
+    /// <summary>Whether the player can choose an Apple account here: only the iOS build signs in with Apple.</summary>
+    public static bool IsAppleSignInSupported =>
+        Engine.Device.Application.Platform == Engine.Device.RuntimePlatform.IPhonePlayer && _appleSignIn?.IsSupported == true;
 
     /// <summary>The login options of the login configuration.</summary>
     public IReadOnlyList<LoginOptionData>? LoginOptionData { get; set; }
