@@ -1,5 +1,5 @@
 using System.Numerics;
-using AnimationUtils;
+using Effects.AnimationUtils;
 using Engine.Animation;
 using Engine.Core;
 

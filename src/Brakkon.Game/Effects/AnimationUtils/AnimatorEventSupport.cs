@@ -3,7 +3,7 @@ using Engine.Animation;
 // Field names are those the controllers use.
 #pragma warning disable IDE1006
 
-namespace AnimationUtils;
+namespace Effects.AnimationUtils;
 
 /// <summary>A state behaviour that passes every update of its state on to the receivers on the animator's object.</summary>
 public sealed class AnimatorEventSupport : StateMachineBehaviour
