@@ -27,7 +27,10 @@ public sealed class ShieldAnimation : Behaviour
     private bool _shouldCompensateSpins;
     private ShieldInstance? _shieldInstance;
 
-    public static ShieldAnimation? Instance { get; private set; }
+    private static ShieldAnimation? _instance;
+
+    /// <summary>The controller of the slot scene; the last one created while it lives.</summary>
+    public static ShieldAnimation? Instance => _instance.Alive() ? _instance : null;
 
     /// <summary>Makes the animated object of a win; the slot scene supplies it.</summary>
     public Func<ShieldInstance>? ShieldPrefab { get; set; }
@@ -97,7 +100,7 @@ public sealed class ShieldAnimation : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        _instance = this;
         if (BKContext.CurrentContext?.InjectionBinder is { } binder)
         {
             GameUi ??= binder.GetBinding<IGameUi>() is null ? null : binder.GetInstance<IGameUi>();
@@ -108,9 +111,9 @@ public sealed class ShieldAnimation : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
+        if (ReferenceEquals(_instance, this))
         {
-            Instance = null;
+            _instance = null;
         }
     }
 
