@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Text;
 using Engine.UI;
 
-// Field names are those the scenes and the design use.
+// Field names are those the scenes use.
 #pragma warning disable IDE1006
 
 namespace Effects.Text;

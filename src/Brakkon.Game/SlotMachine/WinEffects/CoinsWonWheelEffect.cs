@@ -11,7 +11,7 @@ using General.Loading;
 using Tools;
 using Tools.Logs;
 
-// Field and member names are those the scenes and the design use.
+// Field and member names are those the scenes use.
 #pragma warning disable IDE1006
 
 namespace SlotMachine.WinEffects;
