@@ -39,8 +39,10 @@ public sealed class AppRunner(AppOptions options)
         StartScene.Register();
         EffectsDemoScene.Register();
         Development.HudDevScene.Register();
-        Development.SlotDevScene.Register();
         Development.PopupDevScene.Register();
+        Development.CoinsWinDevScene.Register();
+        Development.StarChestDevScene.Register();
+        Development.SlotDevScene.Register();
         if (options.Scene is { } scene)
         {
             if (SceneManager.LoadScene(scene) is null)

@@ -1,7 +1,7 @@
 namespace ActionRules;
 
 /// <summary>The server-driven action rules; the action-rules feature adds the rules and their evaluation.</summary>
-public sealed class ActionManager : SVSingleton<ActionManager>
+public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEvaluator
 {
     private readonly List<object> _pendingActions = [];
     private readonly Dictionary<string, object> _valueProviders = new(StringComparer.Ordinal);
@@ -22,4 +22,7 @@ public sealed class ActionManager : SVSingleton<ActionManager>
 
     /// <summary>The object stored under the name, or null.</summary>
     public object? GetValueProvider(string name) => _valueProviders.GetValueOrDefault(name);
+
+    /// <summary>Until the action-rules feature adds its rules no rule matches an event, so the evaluation is done at once.</summary>
+    public void EvaluateActions(string eventName, Action? onComplete) => onComplete?.Invoke();
 }

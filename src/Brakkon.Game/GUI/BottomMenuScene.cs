@@ -42,7 +42,7 @@ public static class BottomMenuScene
 
         var selector = bar.Panel("Selector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(540f, 22f), new Vector2(ElementWidth, 16f)),
             Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
-        menu.Selector = selector.GameObject.AddComponent<BottomMenuSelector>();
+        menu.Selector = selector.GameObject.AddComponent<global::BottomMenuSelector>();
         menu.Divider = bar.Empty("Divider", Place.At(TextAnchor.LowerLeft, 0f, 10f)).Rect;
 
         for (var i = 0; i < Elements.Length; i++)

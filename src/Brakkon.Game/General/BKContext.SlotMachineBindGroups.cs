@@ -23,6 +23,8 @@ public sealed partial class BKContext
     partial void BindOutOfCoinsFlow()
     {
         InjectionBinder.Bind<OutOfCoinsSignal>().ToSingleton();
+        InjectionBinder.Bind<ActionRules.IActionRulesEvaluator>().ToValue(ActionRules.ActionManager.Instance);
+        InjectionBinder.Bind<Feature.OutOfCoins.ICoinsOfferProvider>().To<Feature.OutOfCoins.StandInCoinsOfferProvider>().ToSingleton();
         CommandBinder.Bind<OutOfCoinsSignal>().To<OutOfCoinsCommand>().To<OutOfCoinsPrimitiveCommand>().InParallel();
     }
 

@@ -71,7 +71,7 @@ public sealed class Bootstrapper
 
         BindTutorial(injectionBinder, commandBinder);
 
-        injectionBinder.Bind<IEffectsManager>().ToValue(new StandInEffectsManager());
+        injectionBinder.Bind<IEffectsManager>().ToValue(new EffectsManager());
 
         var contentCache = injectionBinder.GetInstance<IBundleContentCache>();
         injectionBinder.Bind<VillageResourcesManager>().ToValue(new VillageResourcesManager(bundleManager, contentCache));

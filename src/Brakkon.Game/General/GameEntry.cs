@@ -23,12 +23,16 @@ public static class GameEntry
         ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);
         LoadingScenes.Register();
         GameSounds.Register();
+        Effects.EffectsResources.Register();
+        SlotMachine.ExtraStats.ExtraStatsTooltips.Register();
         GUI.GenericPopupScene.Register();
         Feature.LoginFlow.Popups.LoginFlowPopupScenes.Register();
+        Feature.UserProfile.AccountPopupScenes.Register();
         if (!SceneRegistry.IsRegistered(Views.HudView.HudScene.Name))
         {
             Views.HudView.HudScene.Register();
         }
+
         GUI.MaintenancePopupScene.Register();
         GUI.ToolTipTemplate.Register();
         SceneRegistry.Register(FirstSceneName, scene =>

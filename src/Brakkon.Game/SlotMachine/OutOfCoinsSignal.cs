@@ -1,6 +1,7 @@
 using Engine.Injection;
+using Feature.OutOfCoins;
 
 namespace SlotMachine;
 
-/// <summary>Stand-in until the slot machine feature gives this signal its values; bound and dispatched as it is.</summary>
-public sealed class OutOfCoinsSignal : Signal;
+/// <summary>A feature wants coins the player does not have; the out-of-coins flow answers it.</summary>
+public sealed class OutOfCoinsSignal : Signal<CoinsPopupData>;

@@ -442,6 +442,7 @@ public sealed partial class SlotMachineManager
     private void HandleGoldWin(WinResult result)
     {
         ActivateWinText(GameUtils.ConvertNumberToString(result.Amount));
+        EffectsManager?.ActivateSlotCoinsThrowEffect(LastResponse?.SpinResult?.Reels ?? []);
         _statsManager?.UpdateKindToCurrentState(StatKind.Coins, StatViewAnimationType.BlinkAnimation);
         this.ActivateDelayedMethod(SpinComplete, _spinButtonState == ButtonState.Auto ? _goldWinAnimationDurationAutoSpin : _goldWinAnimationDuration);
     }
@@ -477,7 +478,14 @@ public sealed partial class SlotMachineManager
             ? new SorvString("spin_shield_text", "SHIELD")
             : new SorvString("win_shields_bet_text", "{0} SHIELDS", [result.Amount.ToString(System.Globalization.CultureInfo.CurrentCulture)]));
         _active = false;
-        ShieldAnimation.PlayAnimation(result.Amount, _statsManager);
+        if (ShieldAnimation.Instance is { } shields)
+        {
+            shields.PlayAnimation(result.Amount);
+            return;
+        }
+
+        _statsManager?.UpdateKindToCurrentState(StatKind.Shield, StatViewAnimationType.BlinkAnimation);
+        this.ActivateDelayedMethod(SpinComplete, _spinLockDelayNoReward);
     }
 
     private void HandleSpinsResult(WinResult result)

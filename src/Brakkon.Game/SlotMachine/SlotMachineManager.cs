@@ -149,6 +149,9 @@ public sealed partial class SlotMachineManager : BaseBindView
         }
     }
 
+    /// <summary>Throws the coins of a coins win; the bound effects manager unless a scene gives one.</summary>
+    public Effects.IEffectsManager? EffectsManager { get; set; }
+
     protected override void OnAwake()
     {
         if (Instance is not null && !ReferenceEquals(Instance, this))
@@ -161,6 +164,11 @@ public sealed partial class SlotMachineManager : BaseBindView
         var binder = BKContext.CurrentContext?.InjectionBinder;
         binder?.TryGetInstance(out _statsManager);
         binder?.TryGetInstance(out _applicationStateManager);
+        if (EffectsManager is null && binder?.TryGetInstance<Effects.IEffectsManager>(out var effects) == true)
+        {
+            EffectsManager = effects;
+        }
+
         RegisterWinHandler(WinState.Gold, HandleGoldWin);
         RegisterWinHandler(WinState.Attack, HandleSmallAttackResult);
         RegisterWinHandler(WinState.MegaAttack, HandleAttackResult);

@@ -63,6 +63,9 @@ public static class SlotMachineScreen
         (slot.SlotBar1, slot.SlotBar2, slot.SlotBar3) = (bars[0], bars[1], bars[2]);
         root.Image("PayLine", Place.Center(900f, 8f, 0f, 190f), Kit.Sprite("white"), new Color(Palette.Orange.R, Palette.Orange.G, Palette.Orange.B, 0.6f), preserveAspect: false);
 
+        var shields = root.Empty("ShieldAnimation", Place.Center(10f, 10f, 0f, 190f)).GameObject.AddComponent<Shields.ShieldAnimation>();
+        shields.ShieldPrefab = Shields.ShieldInstanceTemplate.Create;
+
         var energy = EnergyBar(root);
         slot.EnergyBar = energy.Get<EnergyBarView>();
         slot.SlotSpinsViewContainer = root.Transform;

@@ -30,6 +30,10 @@ public sealed class SocialManager
 
     public FacebookSocialProvider? Provider { get; private set; }
 
+    /// <summary>Whether the player can choose an Apple account here: only the iOS build signs in with Apple.</summary>
+    public static bool IsAppleSignInSupported =>
+        Engine.Device.Application.Platform == Engine.Device.RuntimePlatform.IPhonePlayer && PlatformSdks.AppleSignIn?.IsSupported == true;
+
     /// <summary>True while the Facebook SDK holds a logged-in user.</summary>
     public bool IsLoggedInFacebook => Provider?.IsLoggedIn ?? PlatformSdks.Facebook?.IsLoggedIn == true;
 
@@ -100,6 +104,38 @@ public sealed class SocialManager
                 Logger.Log("[SocialManager] Apple sign-in failed: " + error, ReportLogTag.Social);
                 handler(false, null);
             });
+    }
+
+    /// <summary>Signs in with Facebook only (no server login); <paramref name="onAccessToken"/> gets the token, or null after a failure.</summary>
+    public void SignInWithFacebook(Action<string?> onAccessToken)
+    {
+        ArgumentNullException.ThrowIfNull(onAccessToken);
+        if (PlatformSdks.Facebook is not { } facebookSdk)
+        {
+            Logger.LogError("[SocialManager] No Facebook SDK is installed; the Facebook sign-in fails", ReportLogTag.Social);
+            onAccessToken(null);
+            return;
+        }
+
+        facebookSdk.LogInWithReadPermissions(ReadPermissions, result =>
+            onAccessToken(result.Cancelled || result.Error is not null ? null : result.AccessToken?.TokenString));
+    }
+
+    /// <summary>Marks the Facebook account chosen in an account switch as the logged-in one and restarts the game loading for it.</summary>
+    public void FinishFacebookChoice()
+    {
+        UserData.SetValue(WasEverLoggedInKey, true);
+        UserData.SetValue(IsLoggedInKey, true);
+        UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Facebook, save: true);
+        GameLoaderNew.Restart();
+    }
+
+    /// <summary>Logs out of the social provider and clears the stored login flags, saving the user data.</summary>
+    public void Logout()
+    {
+        PlatformSdks.Facebook?.LogOut();
+        UserData.SetValue(IsLoggedInKey, false);
+        UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Guest, save: true);
     }
 
     /// <summary>Loads the friends of the stored user; the social feature fills it in.</summary>

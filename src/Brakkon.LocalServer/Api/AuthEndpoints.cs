@@ -7,7 +7,7 @@ using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>Device registration, the login configuration and the three logins.</summary>
+/// <summary>Device registration, the login configuration, the three logins and the choice between conflicting accounts.</summary>
 internal static class AuthEndpoints
 {
     private const string Country = "US";
@@ -23,6 +23,43 @@ internal static class AuthEndpoints
             LoginAsync(request, LoginKind.Facebook, context, ct));
         auth.MapPost("/users/login/apple", (HttpRequest request, LoginContext context, CancellationToken ct) =>
             LoginAsync(request, LoginKind.Apple, context, ct));
+        auth.MapPost("/users/login/choose/facebook", (HttpRequest request, LoginContext context, CancellationToken ct) =>
+            ChooseAsync(request, LoginKind.Facebook, context, ct));
+        auth.MapPost("/users/login/choose/apple", (HttpRequest request, LoginContext context, CancellationToken ct) =>
+            ChooseAsync(request, LoginKind.Apple, context, ct));
+    }
+
+    // The choice moves a device between accounts, so unlike a login it always needs the device's own token.
+    private static async Task<IResult> ChooseAsync(HttpRequest request, LoginKind kind, LoginContext context, CancellationToken cancellationToken)
+    {
+        var deviceId = BearerToken.IsPresent(request) ? context.Tokens.Validate(BearerToken.Read(request), TokenKind.Device) : null;
+        if (deviceId is null)
+        {
+            return ApiError.Result(StatusCodes.Status401Unauthorized, "unauthorized", "The device token is missing or not valid.");
+        }
+
+        var (body, error) = await RequestBody.ReadObjectAsync(request, cancellationToken);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "token", out var socialToken, out var problem, maxLength: 4096)
+            || !JsonFields.TryGetText(body!, "appVersion", out var appVersion, out problem, maxLength: 64))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        if (string.IsNullOrWhiteSpace(socialToken))
+        {
+            return ApiError.BadRequest("\"token\" is required to choose an account.");
+        }
+
+        var socialId = AccountService.SocialId(kind == LoginKind.Facebook ? "fb" : "ap", socialToken);
+        var reply = await context.Accounts.ChooseAsync(kind, deviceId, socialId, appVersion, cancellationToken);
+        return reply is null
+            ? ApiError.NotFound("No account holds this identity.")
+            : Results.Json(reply, ServerJsonContext.Default.LoginResponse);
     }
 
     /// <summary>The login configuration; a device token, when sent, must be valid.</summary>

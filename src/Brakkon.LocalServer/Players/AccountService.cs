@@ -43,6 +43,55 @@ internal sealed class AccountService(
         }
     }
 
+    /// <summary>
+    /// Moves the device to the account that already holds the social identity, for a player who chose that account
+    /// over the one on the device; none when no account holds the identity.
+    /// </summary>
+    public async Task<LoginResponse?> ChooseAsync(LoginKind kind, string deviceId, string socialId, string? appVersion, CancellationToken cancellationToken)
+    {
+        await _gate.WaitAsync(cancellationToken);
+        try
+        {
+            var chosen = kind == LoginKind.Apple ? store.FindByApple(socialId) : store.FindByFacebook(socialId);
+            if (chosen is null)
+            {
+                return null;
+            }
+
+            var previous = store.FindByDevice(deviceId);
+            if (previous is not null && !ReferenceEquals(previous, chosen))
+            {
+                await previous.Gate.WaitAsync(cancellationToken);
+                try
+                {
+                    previous.Record.DeviceIds.Remove(deviceId);
+                    store.Save(previous);
+                }
+                finally
+                {
+                    previous.Gate.Release();
+                }
+            }
+
+            await chosen.Gate.WaitAsync(cancellationToken);
+            try
+            {
+                Apply(chosen.Record, new LoginRequest(kind, deviceId, socialId, null, null, appVersion));
+                StateRules.Apply(chosen.Record.State, content.Rules, clock.NowMilliseconds());
+                store.Save(chosen);
+                return Reply(chosen.Record);
+            }
+            finally
+            {
+                chosen.Gate.Release();
+            }
+        }
+        finally
+        {
+            _gate.Release();
+        }
+    }
+
     /// <summary>A stable simulated social id: the same social token always names the same identity.</summary>
     public static string SocialId(string prefix, string token) =>
         prefix + Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)))[..16];

@@ -18,7 +18,6 @@ internal sealed class CompositionFixture : IDisposable
         AnalyticsManager.ResetStatic();
         global::General.AppHelper.ResetStatic();
         global::General.MainManager.ResetStatic();
-        Engine.Java.DesktopJava.RegisterDefaults();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         Engine.Java.DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/" });

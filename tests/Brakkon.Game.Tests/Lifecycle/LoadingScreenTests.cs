@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Routines;
@@ -27,7 +28,7 @@ public sealed class LoadingScreenTests : IDisposable
     {
         var swipe = new GameObject("SwipeManager", typeof(SwipeManager)).GetComponent<SwipeManager>()!;
         var spinner = LoadingSpinner.CreateTemplate().GetComponent<LoadingSpinner>()!;
-        spinner.SetViewManager(new FixedOrderViews(100));
+        spinner.SetViewManager(new RecordingViewManager(100));
         Assert.False(spinner.IsOpen);
 
         spinner.ShowLoading();
@@ -110,34 +111,5 @@ public sealed class LoadingScreenTests : IDisposable
     private sealed class FixedProgress : IProgressable
     {
         public float Progress { get; set; }
-    }
-
-    private sealed class FixedOrderViews(int order) : IViewManager
-    {
-        public int OrderValue => order;
-
-        public bool HasOpenPopups => false;
-
-        public void ShowPopup(ViewArgs args)
-        {
-        }
-
-        public void Restart()
-        {
-        }
-
-        public List<ViewArgs> GetViewArgs() => [];
-
-        public event Action<string>? OnPopupOpened
-        {
-            add { }
-            remove { }
-        }
-
-        public event Action<string>? OnPopupClosed
-        {
-            add { }
-            remove { }
-        }
     }
 }

@@ -4,7 +4,7 @@ using General.Views.ViewManager.Interfaces;
 namespace Brakkon.Game.Tests.Support;
 
 /// <summary>A view manager that opens nothing and keeps the requests it was given, oldest first; closing one runs its callback.</summary>
-public sealed class RecordingViewManager : IViewManager
+public sealed class RecordingViewManager(int orderValue = 100) : IViewManager
 {
     private readonly List<ViewArgs> _shownPopups = [];
 
@@ -12,11 +12,12 @@ public sealed class RecordingViewManager : IViewManager
 
     public event Action<string>? OnPopupClosed;
 
-    public IReadOnlyList<ViewArgs> ShownPopups => _shownPopups;
-
-    public int OrderValue => 100;
+    public int OrderValue => orderValue;
 
     public bool HasOpenPopups => _shownPopups.Count > 0;
+
+    /// <summary>The popups asked for and not closed, oldest first.</summary>
+    public IReadOnlyList<ViewArgs> ShownPopups => _shownPopups;
 
     public void ShowPopup(ViewArgs args)
     {
@@ -25,6 +26,7 @@ public sealed class RecordingViewManager : IViewManager
         OnPopupOpened?.Invoke(args.SceneName);
     }
 
+    /// <summary>Closes a shown popup: it leaves the list and its callback runs.</summary>
     public void ClosePopup(ViewArgs args)
     {
         if (_shownPopups.Remove(args))

@@ -1,6 +1,15 @@
-using General;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Engine.Injection;
+using GUI;
 
 namespace SlotMachine.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the slot machine feature is built.</summary>
-public sealed class UpdateSpinsToCurrentAmountCommand : StandInCommand;
+/// <summary>Moves the HUD's spins to the current amount without animation.</summary>
+public sealed class UpdateSpinsToCurrentAmountCommand : Command
+{
+    [Inject]
+    public IStatsManager? StatsManager { get; set; }
+
+    public override void Execute() => StatsManager?.UpdateKindToCurrentState(StatKind.Spins, StatViewAnimationType.None);
+}

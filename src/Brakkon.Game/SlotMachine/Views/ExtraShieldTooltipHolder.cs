@@ -2,5 +2,5 @@ using General.Views.ViewManager.BaseViews;
 
 namespace SlotMachine.Views;
 
-/// <summary>Stand-in view of the slot machine; the slot machine feature gives it its content.</summary>
-public sealed class ExtraShieldTooltipHolder : BaseBindView;
+/// <summary>Marks where the extra-shields tooltip is placed, next to the HUD shields.</summary>
+public sealed class ExtraShieldTooltipHolder : BaseContextInjectedView<ExtraShieldTooltipHolder>;

@@ -2,5 +2,5 @@ using General.Views.ViewManager.BaseViews;
 
 namespace SlotMachine.Views;
 
-/// <summary>Stand-in view of the slot machine; the slot machine feature gives it its content.</summary>
-public sealed class ExtraSpinsTooltipHolder : BaseBindView;
+/// <summary>Marks where the extra-spins tooltip is placed, over the energy bar.</summary>
+public sealed class ExtraSpinsTooltipHolder : BaseContextInjectedView<ExtraSpinsTooltipHolder>;

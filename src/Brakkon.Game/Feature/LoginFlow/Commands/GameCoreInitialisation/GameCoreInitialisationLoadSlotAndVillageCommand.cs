@@ -13,6 +13,9 @@ public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
     [Inject]
     public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
 
+    [Inject]
+    public Effects.IEffectsManager EffectsManager { get; set; } = null!;
+
     public override void Execute() => _ = LoadAsync();
 
     private async Task LoadAsync()
@@ -23,5 +26,9 @@ public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
         GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.LoadSlotAndVillageSource, 1f);
         GameLoadingProgressProvider.SetSlotAndVillageLoaded();
         GameLoadingProgressProvider.SetVillageAndSlotLoaded();
+        if (global::SlotMachine.SlotMachineManager.Instance is { } slot)
+        {
+            EffectsManager.Init(slot.Transform);
+        }
     }
 }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Particles;
+using Engine.Resources;
+using Engine.UI;
+using SlotMachine.WinEffects;
+using Kit = Engine.ArtKit.ArtKit;
+using Palette = Engine.ArtKit.ArtPalette;
+
+namespace Effects;
+
+/// <summary>
+/// The effects manager's assets: the effect-type maps and the templates of the coins-won and the purchase-coins
+/// effects, coins of the art kit drawn inside the canvas they play on, in canvas units.
+/// </summary>
+public static class EffectsResources
+{
+    public const string CoinsWonEffectName = "coinsWonEffect";
+
+    /// <summary>Particles of a full coins throw.</summary>
+    public const int CoinsWonMaxParticles = 60;
+
+    /// <summary>Canvas units per second squared of the engine's gravity, so the coins fall as they would on a phone.</summary>
+    public const float CanvasGravityScale = 270f;
+
+    public static void Register()
+    {
+        ResourceCatalog.RegisterAsset(AnimationEffectsType.DefaultPath, () => new AnimationEffectsType(
+        [
+            new AnimationEffectInfo(EAnimationEffectType.SlotCoinsWinAnimation, CoinsWonEffectName),
+        ]));
+        ResourceCatalog.RegisterAsset(BaseEffectsConfiguration.DefaultPath, () => new BaseEffectsConfiguration(
+        [
+            new BaseEffectInfo(BaseEffectType.PurchaseCoinsEffect, CreatePurchaseCoinsEffect),
+        ]));
+        ResourceCatalog.RegisterTemplate(AnimationEffectsType.cBasePrefabPath + CoinsWonEffectName, CreateCoinsWonEffect);
+    }
+
+    /// <summary>A fountain of spinning coins thrown up out of the slot machine, falling back under gravity.</summary>
+    public static GameObject CreateCoinsWonEffect()
+    {
+        var root = new GameObject("CoinsWonEffect").AddComponent<RectTransform>();
+        var coins = CoinParticles("CoinsForSlot", root, CoinsWonMaxParticles * 2);
+        coins.Main.StartLifetime = new MinMaxCurve(1.8f, 2.4f);
+        coins.Main.StartSpeed = new MinMaxCurve(1100f, 1800f);
+        coins.Main.StartSize = new MinMaxCurve(80f, 130f);
+        coins.Main.GravityModifier = 1.1f * CanvasGravityScale;
+        coins.Shape.ShapeType = ParticleSystemShapeType.Cone;
+        coins.Shape.Angle = 32f;
+        coins.Shape.Radius = 110f;
+        var effect = root.GameObject.AddComponent<CoinsWonEffect>();
+        effect.coinsForSlot = coins;
+        effect.maxParticles = CoinsWonMaxParticles;
+        return root.GameObject;
+    }
+
+    /// <summary>A short burst of coins for a coins purchase collected on the slot.</summary>
+    public static GameObject CreatePurchaseCoinsEffect()
+    {
+        var root = new GameObject("PurchaseCoinsEffect").AddComponent<RectTransform>();
+        var coins = CoinParticles("Coins", root, 40);
+        coins.Main.StartLifetime = new MinMaxCurve(0.6f, 0.9f);
+        coins.Main.StartSpeed = new MinMaxCurve(700f, 1200f);
+        coins.Main.StartSize = new MinMaxCurve(60f, 90f);
+        coins.Emission.SetBursts([new Burst(0f, 30)]);
+        coins.Shape.ShapeType = ParticleSystemShapeType.Circle;
+        coins.Shape.Radius = 40f;
+        var effect = root.GameObject.AddComponent<CoinsParticlesEffect>();
+        effect.ParticleSystem = coins;
+        effect.AudioClips.Add(Engine.Audio.ToneKit.Win);
+        return root.GameObject;
+    }
+
+    /// <summary>A particle system of coins drawn by a canvas graphic on the same object.</summary>
+    public static ParticleSystem CoinParticles(string name, Transform parent, int maxParticles)
+    {
+        var rect = new GameObject(name).AddComponent<RectTransform>();
+        rect.SetParent(parent, false);
+        rect.LocalPosition = Vector3.Zero;
+        var system = rect.GameObject.AddComponent<ParticleSystem>();
+        system.Main.Loop = false;
+        system.Main.PlayOnAwake = false;
+        system.Main.Duration = 1f;
+        system.Main.MaxParticles = maxParticles;
+        system.Main.StartRotation = new MinMaxCurve(0f, 360f);
+        system.Main.StartColor = new MinMaxGradient(Palette.GoldLight, Engine.Core.Color.White);
+        system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = 0f;
+        var graphic = rect.GameObject.AddComponent<UIParticleGraphic>();
+        graphic.System = system;
+        graphic.Sprite = Kit.Sprite("coin");
+        graphic.RaycastTarget = false;
+        return system;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Feature.OutOfCoins;
+
+/// <summary>Holds the place of the store's coin products until the store is built: it has none, so the flow ends at once.</summary>
+public sealed class StandInCoinsOfferProvider : ICoinsOfferProvider
+{
+    public CoinsOffer? GetProductForBuyToGetMoreThatThis(long coins) => null;
+}

@@ -1,0 +1,27 @@
+using Effects;
+using Engine.Loop;
+
+// The spins-won view still announces its end on the event aggregator.
+#pragma warning disable CS0618
+namespace Brakkon.Game.Tests.Effects;
+
+/// <summary>A fresh headless host at 60 frames per second with the effects' assets registered and the shared runners reset.</summary>
+internal sealed class EffectsHost : IDisposable
+{
+    public EffectsHost()
+    {
+        global::Tools.GameUtils.ResetStatic();
+        RoutineRunner.ResetStatic();
+        EventAggregator.Instance.Clear();
+        Host = new HeadlessHost { FrameDelta = 1f / 60f };
+        EffectsResources.Register();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public void Dispose()
+    {
+        EventAggregator.Instance.Clear();
+        Host.Dispose();
+    }
+}

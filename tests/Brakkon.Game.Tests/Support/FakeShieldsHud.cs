@@ -1,0 +1,58 @@
+using System.Numerics;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Engine.Core;
+using Engine.UI;
+using GUI;
+
+namespace Brakkon.Game.Tests.Support;
+
+/// <summary>A HUD whose shields counter shows what the stats manager last pushed for shields, with shield slots at fixed places.</summary>
+internal sealed class FakeShieldsHud(IStatsManager stats) : IGameUi
+{
+    public int ShownShields { get; set; }
+
+    public IReadOnlyList<Vector3> ShieldsPositions { get; set; } = [new(-1f, 4f, 0f), new(0f, 4f, 0f), new(1f, 4f, 0f), new(2f, 4f, 0f), new(3f, 4f, 0f)];
+
+    public ViewControl<ITopHudViewControl> TopHudControl { get; } = new();
+
+    public Transform? CoinsButtonTransform => null;
+
+    public Canvas? MainCanvas => null;
+
+    public IBottomHudView? BottomHudView => null;
+
+    public RectTransform? BottomHudRectTransform => null;
+
+    public bool IsHUDButtonsLocked => false;
+
+    public int GetCurrentShieldsViewCount() => (int)stats.GetStatValue(StatKind.Shield);
+
+    public void SetCoinsViewOrder(int order)
+    {
+    }
+
+    public void SetTopHudVisibility(bool isVisible, bool force)
+    {
+    }
+
+    public BuildStarDestinationView? GetStarDestinationView() => null;
+
+    public void SetupToAttackOrSteal(bool force)
+    {
+    }
+
+    public void SetVisibleBuildButton(bool isActive, bool isForce)
+    {
+    }
+
+    public void LockHudButtons(bool blockUi)
+    {
+    }
+
+    public Vector3 GetCardsAndAlbumsButtonPosition() => Vector3.Zero;
+
+    public void ShowToast(string playerName, string message, string? avatarId, ActionRules.MessageAction actionType, Action onHideComplete, bool isHigh)
+    {
+    }
+}
