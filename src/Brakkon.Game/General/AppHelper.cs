@@ -114,7 +114,7 @@ public sealed class AppHelper : Singleton<AppHelper>
 
     public void SetCanPressBack(bool canPressBack) => _canPressBack = canPressBack;
 
-    /// <summary>Deletes the cached images and every player preference.</summary>
+    /// <summary>Deletes the cached images, every player preference and the stored device token.</summary>
     public void ClearData()
     {
         foreach (var root in new[] { Application.TemporaryCachePath, Application.PersistentDataPath })
@@ -135,6 +135,7 @@ public sealed class AppHelper : Singleton<AppHelper>
 
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
+        Feature.LoginFlow.Utilities.DeviceIdentityStore.Forget();
     }
 
     /// <summary>Asks the server to delete the account; true only when the server confirmed it.</summary>

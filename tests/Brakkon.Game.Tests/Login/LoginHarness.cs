@@ -99,6 +99,21 @@ internal sealed class LoginHarness : IAsyncDisposable
         Assert.True(Host.RunUntilRealtime(condition, timeoutSeconds), "Timed out waiting for " + what + "; last log lines:\n" + string.Join("\n", log.Lines.Where(l => !l.Contains("Metric client_memory", StringComparison.Ordinal)).TakeLast(30)));
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, confirming every legal popup on the way as a player would (a wipe of
+    /// the player's data, such as a sign-out, asks for the terms again).
+    /// </summary>
+    public void RunUntilPastLegalPopups(Func<bool> condition, string what) =>
+        RunUntil(() =>
+        {
+            foreach (var legal in Engine.Core.EngineObject.FindObjectsOfType<Feature.LoginFlow.Popups.LegalPopupView>(false))
+            {
+                legal.ConfirmClick();
+            }
+
+            return condition();
+        }, what);
+
     /// <summary>Steps frames for some real time, for checks that something does not happen.</summary>
     public void RunForRealtime(double seconds) => Host.RunUntilRealtime(() => false, seconds);
 

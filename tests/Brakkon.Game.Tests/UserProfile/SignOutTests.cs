@@ -32,7 +32,7 @@ public sealed class SignOutTests
         game.GameLoadedSources.Clear();
         confirmation.LogoutButton!.OnClick.Invoke();
 
-        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the load after the sign-out");
+        game.RunUntilPastLegalPopups(() => game.GameLoadedSources.Count > 0, "the load after the sign-out");
         Assert.Equal(0, prefsAtRestart);
         Assert.Equal(registrationsBefore + 1, (await game.RequestsAsync("/api/v1/auth/devices")).Count);
         Assert.NotEqual(firstUser, UserData.UserID);
@@ -62,7 +62,7 @@ public sealed class SignOutTests
         game.RunForRealtime(0.3);
 
         Assert.Equal(user, UserData.UserID);
-        Assert.True(PlayerPrefs.HasKey("device_token"));
+        Assert.True(File.Exists(Feature.LoginFlow.Utilities.DeviceIdentityStore.TokenFilePath));
         Assert.Equal(EUserLoginType.Facebook, game.Binder.GetInstance<SocialManager>().LoginType);
         Assert.Null(EngineObject.FindObjectOfType<SignOutWarningPopup>());
     }

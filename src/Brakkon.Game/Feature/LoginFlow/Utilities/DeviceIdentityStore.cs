@@ -61,6 +61,22 @@ public static class DeviceIdentityStore
         PrivateFile.WriteAllText(TokenFilePath, deviceToken ?? string.Empty);
     }
 
+    /// <summary>
+    /// Removes the token file, for the wiping of all player data (the device id goes with the preferences); the next
+    /// start registers the device again.
+    /// </summary>
+    public static void Forget()
+    {
+        try
+        {
+            File.Delete(TokenFilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.LogError("The device token file cannot be deleted: " + e.Message, ReportLogTag.AppStart);
+        }
+    }
+
     private static string MoveTokenOutOfPreferences()
     {
         var prefs = PrefsWrapper.Instance;
