@@ -44,22 +44,26 @@ public sealed class OffscreenFrameTests : IDisposable
     }
 
     [GlFact]
-    public async Task A_first_start_shows_the_terms_popup_over_the_loading_screen_then_the_login_buttons_then_the_loading_bar()
+    public async Task A_first_start_goes_from_the_terms_and_the_login_buttons_through_the_age_gate_to_the_game_screen()
     {
         var terms = Path.Combine(_folder, "terms.png");
         var login = Path.Combine(_folder, "login.png");
-        var bar = Path.Combine(_folder, "bar.png");
+        var age = Path.Combine(_folder, "age.png");
+        var game = Path.Combine(_folder, "game.png");
         var script = Path.Combine(_folder, "start.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(terms)}}},
              {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}},
-             {"tap": "GuestButton"}, {"waitFor": "LoadingBar", "timeout": 10}, {"wait": 0.5}, {"screenshot": {{Json(bar)}}}, {"quit": true}]
+             {"tap": "GuestButton"}, {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
+             {"screenshot": {{Json(age)}}}, {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"},
+             {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"screenshot": {{Json(game)}}}, {"quit": true}]
             """);
 
-        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("privacy_policy_popup_approved", output);
+        Assert.Contains("age_gate_popup_field_selected type=year, amount=2000", output);
         var popup = new FramePixels(terms);
         Assert.Equal((540, 960), (popup.Width, popup.Height));
         Assert.True(popup.Count(new Rect(160, 695, 220, 55), IsGold) > 2000, "no gold accept button in the terms popup");
@@ -71,11 +75,17 @@ public sealed class OffscreenFrameTests : IDisposable
         Assert.True(buttons.Count(new Rect(110, 750, 320, 55), IsGold) > 3000, "no gold guest button");
         Assert.True(buttons.Count(new Rect(60, 160, 420, 100), IsLight) > 500, "no title text near the top");
 
-        // After the guest choice the buttons give way to the loading bar: its caption and gold-framed track.
-        var loading = new FramePixels(bar);
-        Assert.True(loading.Count(new Rect(110, 750, 320, 20), IsGold) < 300, "the guest button is still shown");
-        Assert.True(loading.Count(new Rect(66, 772, 408, 36), IsGold) > 300, "no loading bar frame");
-        Assert.True(loading.Count(new Rect(200, 735, 140, 30), IsLight) > 100, "no loading caption");
+        // The year list is open beside the day and month fields, scrolled to the default year.
+        var gate = new FramePixels(age);
+        Assert.True(gate.Count(new Rect(355, 330, 90, 260), IsOrange) > 4000, $"no open year list ({gate.Count(new Rect(355, 330, 90, 260), IsOrange)})");
+        Assert.True(gate.Count(new Rect(90, 430, 230, 55), IsOrange) > 3000, $"no day and month fields ({gate.Count(new Rect(90, 430, 230, 55), IsOrange)})");
+
+        // After the load: the HUD's coin at the top, the gold reel frame, the spin button and the bottom menu.
+        var screen = new FramePixels(game);
+        Assert.True(screen.Count(new Rect(70, 35, 50, 50), IsGold) > 800, "no coin in the HUD");
+        Assert.True(screen.Count(new Rect(40, 245, 460, 8), IsGold) > 1000, "no gold reel frame");
+        Assert.True(screen.Count(new Rect(250, 735, 200, 100), IsGold) > 6000, "no gold spin button");
+        Assert.True(screen.Count(new Rect(10, 850, 520, 80), IsViolet) > 5000, "no bottom menu");
     }
 
     [GlFact]
@@ -115,6 +125,9 @@ public sealed class OffscreenFrameTests : IDisposable
     private static bool IsViolet(Color32 c) => c.B > c.G && c.R < 90 && c.B < 130 && c.G < 60;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 120 && c.B < 110;
+
+    // The age gate's buttons, also where the open list's backdrop dims them.
+    private static bool IsOrange(Color32 c) => c.R > 120 && c.R > c.G && c.G > c.B + 20 && c.B < 90;
 
     private static bool IsLight(Color32 c) => c.R > 200 && c.G > 180;
 }

@@ -9,7 +9,8 @@ namespace Engine.Core;
 /// <summary>
 /// Makes the copies Instantiate returns. An object made by a template factory is made again by that factory;
 /// any other hierarchy is copied member-wise, with references into the copied subtree remapped
-/// (fields of components, and the elements of their arrays and lists). Delegates, reactive subjects and
+/// (fields of components, and the elements of their arrays and lists). Values that must not be shared
+/// (<see cref="ICopiedOnInstantiate"/>, such as a button's callbacks) are copied. Delegates, reactive subjects and
 /// [NotCloned] fields keep what the copy's constructor set.
 /// </summary>
 internal static class ObjectCloner
@@ -188,6 +189,9 @@ internal static class ObjectCloner
                 return true;
             case Delegate or CancellationTokenSource:
                 return false;
+            case ICopiedOnInstantiate own:
+                copied = own.CopyForInstance();
+                return true;
             case Array array when array.Rank == 1:
                 var newArray = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
                 for (var i = 0; i < array.Length; i++)

@@ -1,11 +1,14 @@
 namespace Engine.UI;
 
 /// <summary>A list of callbacks a control invokes (a click, a changed value). Invoking allocates nothing; a throwing listener is logged and the rest still run.</summary>
-public class UIEvent
+public class UIEvent : Core.ICopiedOnInstantiate
 {
     private Action[] _listeners = [];
 
     public int ListenerCount => _listeners.Length;
+
+    /// <summary>A copy of a control gets its own list, starting with the listeners this one has now.</summary>
+    public object CopyForInstance() => new UIEvent { _listeners = _listeners };
 
     public void AddListener(Action listener)
     {

@@ -1,11 +1,14 @@
 namespace Engine.UI;
 
 /// <summary>A list of callbacks taking one value (a toggle's state, a slider's value, a field's text).</summary>
-public class UIEvent<T>
+public class UIEvent<T> : Core.ICopiedOnInstantiate
 {
     private Action<T>[] _listeners = [];
 
     public int ListenerCount => _listeners.Length;
+
+    /// <summary>A copy of a control gets its own list, starting with the listeners this one has now.</summary>
+    public object CopyForInstance() => new UIEvent<T> { _listeners = _listeners };
 
     public void AddListener(Action<T> listener)
     {

@@ -12,6 +12,23 @@ public sealed class InstantiateTests : IDisposable
     private readonly HookLog _log = HookLog.Current = new HookLog();
 
     [Fact]
+    public void A_copied_button_keeps_the_listeners_it_had_but_shares_no_later_ones_with_its_original()
+    {
+        var calls = new List<string>();
+        var original = new GameObject("Item").AddComponent<global::Engine.UI.Button>();
+        original.OnClick.AddListener(() => calls.Add("authored"));
+
+        var copy = EngineObject.Instantiate(original.GameObject).GetComponent<global::Engine.UI.Button>()!;
+        copy.OnClick.AddListener(() => calls.Add("copy"));
+        original.OnClick.AddListener(() => calls.Add("original"));
+        copy.OnClick.Invoke();
+        calls.Add("|");
+        original.OnClick.Invoke();
+
+        Assert.Equal(["authored", "copy", "|", "authored", "original"], calls);
+    }
+
+    [Fact]
     public void A_copy_is_named_with_Clone_and_its_references_into_the_copy_are_remapped()
     {
         var external = new GameObject("External");

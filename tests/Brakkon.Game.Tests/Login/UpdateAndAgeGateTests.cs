@@ -59,9 +59,9 @@ public sealed class UpdateAndAgeGateTests
         var gate = EngineObject.FindObjectOfType<AgeGatePopup>()!;
         Assert.False(gate.IsConfirmEnabled);
         var birthday = DateTime.Today.AddYears(yearsFromNow);
-        gate.DayField!.PickNumber(birthday.Day);
-        gate.MonthField!.PickNumber(birthday.Month);
-        gate.YearField!.PickNumber(birthday.Year);
+        TapInList(gate, gate.DayField!, birthday.Day);
+        TapInList(gate, gate.MonthField!, birthday.Month);
+        TapInList(gate, gate.YearField!, birthday.Year);
         Assert.True(gate.IsConfirmEnabled);
 
         gate.ClosePopupClick();
@@ -106,5 +106,40 @@ public sealed class UpdateAndAgeGateTests
         Assert.False(future);
         Assert.False(gate.IsClosing);
         Assert.DoesNotContain(await game.RequestsAsync("/"), r => ((string)r["path"]!).EndsWith("/auth/birthday", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_picker_lists_its_whole_range_opens_at_the_chosen_number_and_a_tap_beside_it_closes_it()
+    {
+        await using var game = await LoginHarness.StartAsync(ageGateForNewPlayers: true);
+        game.RunUntil(() => EngineObject.FindObjectOfType<AgeGatePopup>() is { DayField: not null }, "the age gate");
+        var gate = EngineObject.FindObjectOfType<AgeGatePopup>()!;
+        var year = gate.YearField!;
+
+        var entries = year.ScrollContainer!.GetComponentsInChildren<NumberItem>(true).Where(i => i.GameObject.ActiveSelf).Select(i => i.Number).ToList();
+        Assert.Equal(Enumerable.Range(1900, DateTime.UtcNow.Year - 1899), entries);
+        year.SelectionButton!.OnClick.Invoke();
+        Assert.True(year.ScrollItem!.ActiveSelf);
+        Assert.Equal(1f - (2000f - 1900f) / (DateTime.UtcNow.Year - 1900f), year.ScrollRect!.VerticalNormalizedPosition, 2);
+        gate.DayField!.SelectionButton!.OnClick.Invoke();
+        Assert.False(year.ScrollItem.ActiveSelf);
+        Assert.True(gate.DayField.IsOpen);
+
+        gate.ScrollBackgroundButton!.OnClick.Invoke();
+
+        Assert.False(gate.DayField.ScrollItem!.ActiveSelf);
+        Assert.False(gate.ScrollBackgroundButton.GameObject.ActiveSelf);
+        Assert.False(gate.IsConfirmEnabled);
+    }
+
+    /// <summary>Opens the picker's list as a tap on it would and taps the entry of the number.</summary>
+    private static void TapInList(AgeGatePopup gate, NumberSelectionController field, int number)
+    {
+        field.SelectionButton!.OnClick.Invoke();
+        Assert.True(field.IsOpen && field.ScrollItem!.ActiveSelf && gate.ScrollBackgroundButton!.GameObject.ActiveSelf);
+        var entry = field.ScrollContainer!.GetComponentsInChildren<NumberItem>(false).Single(i => i.Number == number);
+        entry.ItemButton!.OnClick.Invoke();
+        Assert.False(field.ScrollItem!.ActiveSelf);
+        Assert.Equal(number, field.SelectedNumber);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.UI;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 
@@ -16,6 +17,9 @@ public sealed class AgeGatePopup : BasePopupView
     private readonly List<NumberSelectionController> _fieldList = [];
     private Action<DateTime>? _ageCallback;
     private bool _isNumberSelectedOnce;
+
+    /// <summary>A full-screen catcher beneath the open lists: a tap beside them closes them.</summary>
+    public Button? ScrollBackgroundButton { get; set; }
 
     public NumberSelectionController? DayField { get; set; }
 
@@ -89,6 +93,8 @@ public sealed class AgeGatePopup : BasePopupView
             }
         }
 
+        TurnOffBackgroundButton();
+        ScrollBackgroundButton?.OnClick.AddListener(BackgroundClicked);
         Analytics.AnalyticsManager.Instance?.TrackImmediately("age_gate_popup_opened", null, false);
     }
 
@@ -100,6 +106,8 @@ public sealed class AgeGatePopup : BasePopupView
             field.OnScrollOpenedEvent -= OnFieldOpened;
             field.OnSelectionEvent -= OnNumberSelected;
         }
+
+        ScrollBackgroundButton?.OnClick.RemoveListener(BackgroundClicked);
     }
 
     private void OnFieldOpened(NumberSelectionController opened)
@@ -113,12 +121,14 @@ public sealed class AgeGatePopup : BasePopupView
         }
 
         opened.OpenScroll();
+        TurnOnBackgroundButton();
         SetButtonEnable(false);
     }
 
     private void OnNumberSelected()
     {
         _isNumberSelectedOnce = true;
+        TurnOffBackgroundButton();
         ValidateAge();
     }
 
@@ -130,11 +140,16 @@ public sealed class AgeGatePopup : BasePopupView
             field.CloseScroll();
         }
 
+        TurnOffBackgroundButton();
         if (_isNumberSelectedOnce)
         {
             ValidateAge();
         }
     }
+
+    private void TurnOnBackgroundButton() => ScrollBackgroundButton?.GameObject.SetActive(true);
+
+    private void TurnOffBackgroundButton() => ScrollBackgroundButton?.GameObject.SetActive(false);
 
     private void SetButtonEnable(bool isEnabled)
     {
