@@ -118,7 +118,11 @@ public static class ServerGameData
         var addresses = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var asset in assetList)
         {
-            addresses.Add(asset?["name"]?.ToString() ?? string.Empty, asset?["file"]?["url"]?.ToString() ?? string.Empty);
+            var name = asset?["name"]?.ToString() ?? string.Empty;
+            if (!addresses.TryAdd(name, asset?["file"]?["url"]?.ToString() ?? string.Empty))
+            {
+                Logger.LogError("A duplicated localization asset was found: " + name + "; the first one is used", ReportLogTag.Profiles);
+            }
         }
 
         foreach (var entry in content)
@@ -138,7 +142,7 @@ public static class ServerGameData
                 var address = addresses.TryGetValue(reference, out var found)
                     ? found
                     : throw new KeyNotFoundException("No localization asset named " + reference);
-                LocalizationContet.Add(name, ServerAddresses.Content.TrimEnd('/') + address);
+                LocalizationContet.Add(name, Brakkon.Network.NetworkClient.STATIC_CONTENT_URL.TrimEnd('/') + address);
             }
         }
     }

@@ -2,7 +2,9 @@ using System.Collections;
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
 using Brakkon.LocalServer.Testing;
+using Brakkon.Network;
 using Data;
+using General;
 using Engine.Diagnostics;
 using GameTexts = global::General.Game;
 using ServerData;
@@ -28,14 +30,17 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
         Write("de.json", """{"general": {"greeting": "Hallo"}}""");
         _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content });
         _harness = new ViewsHarness();
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = _server.BaseUrl.ToString(), ProdContentUrl = _server.BaseUrl.ToString() });
+        DefaultURLProvider.ResetStatic();
         var profile = JsonNode.Parse(await _server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
-        StandInLocalizationContent.ParseLocalizationData(profile["data"]!["data"]!["localization"] as JsonObject, _server.BaseUrl.ToString());
+        ServerGameData.ParseGameDataResponseJson(profile);
     }
 
     public async Task DisposeAsync()
     {
         Texts.ResetState();
-        StandInLocalizationContent.Clear();
+        ServerGameData.ResetStatic();
+        DefaultURLProvider.ResetStatic();
         NumberFormatSource.Install(null, null);
         _harness.Dispose();
         await _server.DisposeAsync();

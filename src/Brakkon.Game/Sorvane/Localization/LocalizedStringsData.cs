@@ -171,7 +171,7 @@ public sealed class LocalizedStringsData : StringsData
     private IEnumerator LoadFile(string language, LoadLocalizationRequestData request, bool isOverride)
     {
         var fileName = language + "_json" + (isOverride ? "_override" : string.Empty);
-        if (!StandInLocalizationContent.LocalizationContet.TryGetValue(fileName, out var address))
+        if (!ServerGameData.LocalizationContet.TryGetValue(fileName, out var address))
         {
             if (!isOverride)
             {

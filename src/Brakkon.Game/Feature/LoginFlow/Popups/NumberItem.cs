@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Feature.LoginFlow.Popups;
 
-/// <summary>One entry of a number picker's open list: shows its number with at least two digits and reports it when tapped.</summary>
+/// <summary>One entry of a number picker's open list: shows its number with at least two digits; its picker listens to its button.</summary>
 public sealed class NumberItem : Behaviour
 {
     private int _number;
@@ -12,8 +12,6 @@ public sealed class NumberItem : Behaviour
     public RichTextLabel? NumberText { get; set; }
 
     public Button? ItemButton { get; set; }
-
-    public event Action<int>? Picked;
 
     public int Number
     {
@@ -27,10 +25,4 @@ public sealed class NumberItem : Behaviour
             }
         }
     }
-
-    protected override void Start() => ItemButton?.OnClick.AddListener(RaisePicked);
-
-    protected override void OnDestroy() => ItemButton?.OnClick.RemoveListener(RaisePicked);
-
-    private void RaisePicked() => Picked?.Invoke(_number);
 }

@@ -135,7 +135,7 @@ public sealed class NumberSelectionController : Behaviour
             item.GameObject.Name = "Number_" + number.ToString("d2", CultureInfo.InvariantCulture);
             item.GameObject.SetActive(true);
             item.Number = number;
-            item.Picked += PickNumber;
+            item.ItemButton?.OnClick.AddListener(() => PickNumber(number));
         }
     }
 
