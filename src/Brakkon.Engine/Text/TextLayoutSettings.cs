@@ -3,8 +3,11 @@ using Engine.Core;
 namespace Engine.Text;
 
 /// <summary>The component settings a layout reads; the text components own one each.</summary>
-public sealed class TextLayoutSettings
+public sealed class TextLayoutSettings : Core.ICopiedOnInstantiate
 {
+    /// <summary>A copied text gets its own settings with the same values.</summary>
+    public object CopyForInstance() => MemberwiseClone();
+
     /// <summary>The family; null means <see cref="FontAsset.Default"/>.</summary>
     public FontAsset? Font { get; set; }
 

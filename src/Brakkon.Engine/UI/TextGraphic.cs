@@ -20,12 +20,15 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     private ParsedText _parsed = new();
     [NotCloned]
     private TextLayoutResult _result = new();
-    [NotCloned]
     private TextLayoutSettings _settings = new();
     [NotCloned]
     private QuadOrigin[] _origins = [];
     private string _text = string.Empty;
+
+    // A copy starts with an empty parse and layout, so it must make its own.
+    [NotCloned]
     private bool _parseDirty = true;
+    [NotCloned]
     private bool _layoutDirty = true;
     private bool _richText = true;
 

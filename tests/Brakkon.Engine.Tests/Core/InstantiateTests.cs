@@ -29,6 +29,23 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_label_keeps_its_text_settings_and_lays_itself_out_but_its_settings_are_its_own()
+    {
+        var original = new GameObject("Label").AddComponent<global::Engine.UI.RichTextLabel>();
+        original.Text = "2000";
+        original.FontSize = 52f;
+        original.HorizontalAlignment = global::Engine.Text.TextHorizontalAlignment.Center;
+        Assert.Equal(4, original.TextInfo.Characters.Length);
+
+        var copy = EngineObject.Instantiate(original.GameObject).GetComponent<global::Engine.UI.RichTextLabel>()!;
+        copy.FontSize = 30f;
+
+        Assert.Equal(global::Engine.Text.TextHorizontalAlignment.Center, copy.HorizontalAlignment);
+        Assert.Equal(52f, original.FontSize);
+        Assert.Equal(4, copy.TextInfo.Characters.Length);
+    }
+
+    [Fact]
     public void A_copy_is_named_with_Clone_and_its_references_into_the_copy_are_remapped()
     {
         var external = new GameObject("External");
