@@ -136,6 +136,11 @@ public abstract class Graphic : UIBehaviour
         vh.AddRect(r.Min, r.Max, _color, Vector2.Zero, Vector2.One);
     }
 
+    /// <summary>Called after the mesh modifiers ran; graphics that draw from their own data take the rewritten mesh back here.</summary>
+    protected virtual void OnMeshModified(VertexHelper vh)
+    {
+    }
+
     protected override void OnEnable() => SetAllDirty();
 
     protected override void OnDisable() => SetLayoutDirty();
@@ -206,6 +211,8 @@ public abstract class Graphic : UIBehaviour
                 modifier.ModifyMesh(_mesh);
             }
         }
+
+        OnMeshModified(_mesh);
     }
 
     /// <summary>Steps a running colour fade; false once it has finished.</summary>

@@ -157,7 +157,57 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
         SetLayoutDirty();
     }
 
-    protected override void OnPopulateMesh(VertexHelper vh) => EnsureLayout();
+    /// <summary>Lays out and, when mesh modifiers sit beside the text, hands them its quads as six vertices each
+    /// (top-left, top-right, bottom-right, bottom-right, bottom-left, top-left).</summary>
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        ArgumentNullException.ThrowIfNull(vh);
+        if (!HasMeshModifier())
+        {
+            EnsureLayout();
+            return;
+        }
+
+        // Modifiers rewrite a fresh layout each rebuild, never what they wrote the time before.
+        _layoutDirty = true;
+        EnsureLayout();
+        Span<UIVertex> corners = stackalloc UIVertex[4];
+        foreach (ref readonly var q in _result.Quads)
+        {
+            corners[0] = QuadVertex(q.TopLeft, q.TopLeftColor);
+            corners[1] = QuadVertex(q.TopRight, q.TopRightColor);
+            corners[2] = QuadVertex(q.BottomRight, q.BottomRightColor);
+            corners[3] = QuadVertex(q.BottomLeft, q.BottomLeftColor);
+            vh.AddUIVertexQuad(corners);
+        }
+    }
+
+    /// <summary>Takes the modified corners back into the quads; a mesh that no longer has six vertices per quad
+    /// (a modifier added or dropped geometry) cannot be drawn as glyphs and leaves the layout as it was.</summary>
+    protected override void OnMeshModified(VertexHelper vh)
+    {
+        ArgumentNullException.ThrowIfNull(vh);
+        var quads = _result.Quads;
+        if (vh.CurrentIndexCount != quads.Length * 6 || quads.Length == 0)
+        {
+            return;
+        }
+
+        var vertices = vh.Vertices;
+        var indices = vh.Indices;
+        for (var k = 0; k < quads.Length; k++)
+        {
+            ref var q = ref quads[k];
+            var topLeft = vertices[indices[6 * k]];
+            var topRight = vertices[indices[(6 * k) + 1]];
+            var bottomRight = vertices[indices[(6 * k) + 2]];
+            var bottomLeft = vertices[indices[(6 * k) + 4]];
+            (q.TopLeft, q.TopLeftColor) = (new Vector2(topLeft.Position.X, topLeft.Position.Y), topLeft.Color);
+            (q.TopRight, q.TopRightColor) = (new Vector2(topRight.Position.X, topRight.Position.Y), topRight.Color);
+            (q.BottomRight, q.BottomRightColor) = (new Vector2(bottomRight.Position.X, bottomRight.Position.Y), bottomRight.Color);
+            (q.BottomLeft, q.BottomLeftColor) = (new Vector2(bottomLeft.Position.X, bottomLeft.Position.Y), bottomLeft.Color);
+        }
+    }
 
     protected override void OnRectTransformDimensionsChange()
     {
@@ -221,6 +271,22 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
                 Corner(context, matrix, r.XMax, r.YMin, 1f, 1f, color),
                 Corner(context, matrix, r.XMin, r.YMin, 0f, 1f, color));
         }
+    }
+
+    private static UIVertex QuadVertex(Vector2 position, Color32 color) => new(new Vector3(position, 0f), color, Vector2.Zero);
+
+    private bool HasMeshModifier()
+    {
+        var list = GameObject.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is IMeshModifier)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static DrawVertex Corner(in DrawContext context, in Matrix4x4 matrix, float x, float y, float u, float v, Color32 color) =>

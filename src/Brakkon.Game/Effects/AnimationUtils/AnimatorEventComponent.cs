@@ -10,17 +10,17 @@ public sealed class AnimatorEventComponent : Behaviour
 {
     public AnimatorEvent m_OnEvent { get; } = new();
 
-    public event Action<int>? OnIntEvent;
+    public AnimatorIntEvent OnIntEvent { get; } = new();
 
-    public event Action<float>? OnFloatEvent;
+    public AnimatorFloatEvent OnFloatEvent { get; } = new();
 
-    public event Action<string>? OnStringEvent;
+    public AnimatorStringEvent OnStringEvent { get; } = new();
 
     public void CallEvent() => m_OnEvent.Invoke();
 
-    public void CallEventInt(int value) => OnIntEvent?.Invoke(value);
+    public void CallEventInt(int value) => OnIntEvent.Invoke(value);
 
-    public void CallEventFloat(float value) => OnFloatEvent?.Invoke(value);
+    public void CallEventFloat(float value) => OnFloatEvent.Invoke(value);
 
-    public void CallEventString(string value) => OnStringEvent?.Invoke(value);
+    public void CallEventString(string value) => OnStringEvent.Invoke(value);
 }

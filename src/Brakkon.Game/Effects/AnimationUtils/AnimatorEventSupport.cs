@@ -5,21 +5,25 @@ using Engine.Animation;
 
 namespace Effects.AnimationUtils;
 
-/// <summary>A state behaviour that passes every update of its state on to the receivers on the animator's object.</summary>
+/// <summary>A state behaviour that passes its state's entry, every update and its exit on to the receivers under the animator.</summary>
 public sealed class AnimatorEventSupport : StateMachineBehaviour
 {
+    /// <summary>The receivers on the animator's object and its children, inactive ones included, found at state entry.</summary>
     public IAnimatorEventReceiver[] targets { get; private set; } = [];
 
-    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) =>
-        targets = animator.GameObject.GetComponents<IAnimatorEventReceiver>();
-
-    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
-        if (targets.Length == 0)
-        {
-            targets = animator.GameObject.GetComponents<IAnimatorEventReceiver>();
-        }
+        ArgumentNullException.ThrowIfNull(animator);
+        targets = animator.GetComponentsInChildren<IAnimatorEventReceiver>(includeInactive: true);
+        Notify();
+    }
 
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Notify();
+
+    public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => Notify();
+
+    private void Notify()
+    {
         foreach (var target in targets)
         {
             target.OnAnimatorUpdate();

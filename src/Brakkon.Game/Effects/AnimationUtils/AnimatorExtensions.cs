@@ -1,9 +1,10 @@
+using AnimationUtils.AnimationCallbacks;
 using Engine.Animation;
 using Tools;
 
 namespace Effects.AnimationUtils;
 
-/// <summary>Clip lengths and plays with a completion call on the engine's animator.</summary>
+/// <summary>Clip lengths, plays with a completion call, state callbacks and clip events of the engine's animator.</summary>
 public static class AnimatorExtensions
 {
     /// <summary>Seconds of the first clip of the animator's controller with that name; 0 when there is none.</summary>
@@ -23,6 +24,10 @@ public static class AnimatorExtensions
             animator.ActivateDelayedMethod(onComplete, (1f - normalizedTime) * animator.AnimationLength(stateName));
         }
     }
+
+    /// <summary>The first state callback of the animator with that id; none for an empty id or without a match.</summary>
+    public static StateCallback? GetAnimationCallback(this Animator? animator, string id) =>
+        animator is null || string.IsNullOrEmpty(id) ? null : animator.GetBehaviours<StateCallback>().GetAnimationCallback(id);
 
     /// <summary>Whether some clip of the controller has an event calling that function.</summary>
     public static bool IsAnimationEventExists(this Animator? animator, string functionName) =>
