@@ -74,8 +74,8 @@ public static class BetViewResources
         var bet = window.Panel("BetButton", Place.Center(330f, 160f, 0f, 110f), Kit.Sprite("button_violet"), raycastTarget: false);
         bet.Label("Text", Place.Fill(12f), "BET X3", 60f, title: true, autoSize: true);
         window.Image("Coin", Place.Center(110f, 110f, 230f, 150f), Kit.Sprite("coin"));
-        view.addedText = window.Label("AddedText", Place.Center(740f, 160f, 0f, -90f), BetMultiplierTutorialPopup.Added, 46f, title: true).Get<RichTextLabel>();
-        view.footerText = window.Label("FooterText", Place.At(TextAnchor.LowerCenter, 740f, 90f, 0f, 60f), BetMultiplierTutorialPopup.Footer, 34f, color: Palette.GoldLight).Get<RichTextLabel>();
+        view.addedText = window.Label("AddedText", Place.Center(740f, 160f, 0f, -90f), string.Empty, 46f, title: true).Get<RichTextLabel>();
+        view.footerText = window.Label("FooterText", Place.At(TextAnchor.LowerCenter, 740f, 90f, 0f, 60f), string.Empty, 34f, color: Palette.GoldLight).Get<RichTextLabel>();
     }
 
     // Pops in, holds past the limit point, fades out; the end hides the banner.
