@@ -25,6 +25,7 @@ public static class GameEntry
         GameSounds.Register();
         Effects.EffectsResources.Register();
         SlotMachine.ExtraStats.ExtraStatsTooltips.Register();
+        SlotMachine.Views.BetViewResources.Register();
         GUI.GenericPopupScene.Register();
         Feature.LoginFlow.Popups.LoginFlowPopupScenes.Register();
         Feature.UserProfile.AccountPopupScenes.Register();

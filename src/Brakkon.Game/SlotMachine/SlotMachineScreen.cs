@@ -71,11 +71,9 @@ public static class SlotMachineScreen
         slot.SlotSpinsViewContainer = root.Transform;
         slot.SlotSpinsViewTarget = energy.Get<RectTransform>();
 
-        var bet = root.Button(BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, -620f), Kit.Sprite("button_violet"), 54f);
-        var betController = bet.GameObject.AddComponent<BetStateController>();
-        betController.BetButtonHolder = bet.GameObject;
-        betController.ButtonText = bet.Transform.Find("Text")?.GetComponent<TextGraphic>();
-        bet.Get<Button>().OnClick.AddListener(betController.BetButtonClicked);
+        var betController = BetButton(root);
+        BetViewResources.BuildBanner<BetNotification>(root, "BetNotification", Place.Center(820f, 150f, 0f, 380f));
+        BetViewResources.BuildBanner<MaxBetNotification>(root, "MaxBetNotification", Place.Center(820f, 150f, 0f, 380f));
 
         var spin = root.Button(SpinButtonName, null, null, Place.Center(420f, 240f, 160f, -620f), Kit.Sprite("button"));
         spin.Label("Text", Place.Center(380f, 130f, 0f, 24f), "SPIN", 92f, title: true);
@@ -114,6 +112,24 @@ public static class SlotMachineScreen
             yield return new SlotSymbolTemplate(symbol.ToString(), Kit.Sprite(sprite), tint);
             yield return new SlotSymbolTemplate(symbol + SlotSymbolsResources.BluredSuffix, Kit.Sprite(sprite), new Color(tint.R, tint.G, tint.B, 0.45f));
         }
+    }
+
+    /// <summary>The bet button inside its holder, so the badge it loads sits behind it and the boost glow in front.</summary>
+    private static BetStateController BetButton(UiNode root)
+    {
+        var holder = root.Empty("BetState", Place.Center(300f, 150f, -300f, -620f));
+        var bet = holder.Button(BetButtonName, "BET X1", null, Place.Fill(), Kit.Sprite("button_violet"), 54f);
+        bet.Get<Button>().Transition = Selectable.TransitionMode.None;
+        var label = bet.Transform.Find("Text")!;
+        var shadow = label.GameObject.AddComponent<Tools.UI.Graphics.UIOutline>();
+        var press = bet.GameObject.AddComponent<BetButtonBehaviour>();
+        press.LabelShadow = shadow;
+        press.PressedDrop = 6f;
+        var controller = holder.GameObject.AddComponent<BetStateController>();
+        controller.BetButtonHolder = bet.GameObject;
+        controller.ButtonText = label.GetComponent<RichTextLabel>();
+        controller.BetLabelSize = new Vector2(276f, 126f);
+        return controller;
     }
 
     private static SlotBarManager Reel(UiNode frame, SlotSymbolsResources symbols, int index, float x)
