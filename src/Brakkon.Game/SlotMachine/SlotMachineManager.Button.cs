@@ -52,6 +52,8 @@ public sealed partial class SlotMachineManager
         var swipeLocked = SwipeManager.Instance is { IsActive: false };
         if (!_active || _spinning || _applicationStateManager?.IsLevelUpSequence == true || swipeLocked)
         {
+            Logger.Log($"Spin press refused: active {_active}, spinning {_spinning}, level-up {_applicationStateManager?.IsLevelUpSequence == true}, swipe locked {swipeLocked}",
+                ReportLogTag.SlotMachine);
             if (SettingsData.GetDefaultBool("report_spin_failed", false))
             {
                 Analytics.AnalyticsManager.Instance?.Track("spin_failed", new Dictionary<string, string>(StringComparer.Ordinal)

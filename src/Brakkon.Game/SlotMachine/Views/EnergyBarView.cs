@@ -265,7 +265,7 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
                 }
 
                 var left = TimeSpan.FromSeconds(Math.Max(0, r));
-                bottomBarText.FormatArgs![0] = left.Minutes.ToString(CultureInfo.InvariantCulture);
+                bottomBarText.FormatArgs![0] = ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture);
                 bottomBarText.FormatArgs![1] = left.Seconds.ToString("00", CultureInfo.InvariantCulture);
                 bottomBarText.FormatArgs![2] = GameData.ExtraSpins.ToString(CultureInfo.InvariantCulture);
                 if (extraSpinsText is not null && extraSpinsText.GameObject.ActiveSelf)
