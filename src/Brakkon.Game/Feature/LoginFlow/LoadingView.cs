@@ -152,7 +152,7 @@ public sealed class LoadingView : BaseBindView
 
         if (ViewManager is { } viewManager)
         {
-            viewManager.ShowWelcomeLoginConfirmPopup(GuestLogin, () => FbLogin(ConfirmSource), null, ConfirmSource);
+            viewManager.ShowWelcomeLoginConfirmPopup(GuestLogin, ConfirmedFbLogin, null, ConfirmSource);
         }
         else
         {
@@ -228,6 +228,14 @@ public sealed class LoadingView : BaseBindView
     private static void SetShown(ButtonEffectComponent? button, bool shown) => button?.GameObject.SetActive(shown);
 
     private void OnFacebookButton() => FbLogin(SplashSource);
+
+    // The confirmation guards its own taps; a Facebook choice made there before this screen's gate reopened would
+    // otherwise be lost with the login buttons already hidden.
+    private void ConfirmedFbLogin()
+    {
+        _canClick = true;
+        FbLogin(ConfirmSource);
+    }
 
     private IEnumerator FirstUpdate()
     {
