@@ -54,7 +54,8 @@ public sealed class OffscreenFrameTests : IDisposable
         File.WriteAllText(script, $$"""
             [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(terms)}}},
              {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}},
-             {"tap": "GuestButton"}, {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
+             {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
+             {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
              {"screenshot": {{Json(age)}}}, {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"},
              {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"screenshot": {{Json(game)}}}, {"quit": true}]
             """);

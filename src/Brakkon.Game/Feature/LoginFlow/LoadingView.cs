@@ -9,6 +9,7 @@ using Engine.UI;
 using General;
 using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
+using General.Views.ViewManager.Interfaces;
 using ReactiveEffects.Tween;
 using Tools.Logs;
 
@@ -23,6 +24,7 @@ public sealed class LoadingView : BaseBindView
     public const float AnimationLimitProgress = 0.99f;
     public const float ClickGateSeconds = 0.5f;
     public const string SplashSource = "SplashScreen";
+    public const string ConfirmSource = "are_you_sure_popup_splash";
 
     private bool _canClick = true;
     private bool _firstProgressUpdateCompleted;
@@ -51,6 +53,9 @@ public sealed class LoadingView : BaseBindView
     public FillImageEffect? _fillImageEffect { get; set; }
 
     public bool _isLoadingBarAnimated { get; set; }
+
+    [Engine.Injection.Inject]
+    public IViewManager? ViewManager { get; set; }
 
     /// <summary>False while a click is being handled.</summary>
     public bool CanClick => _canClick;
@@ -145,8 +150,17 @@ public sealed class LoadingView : BaseBindView
         _canClick = false;
         HideLoginOptions();
 
-        // The guest confirmation popup comes with the guest continuation; until then the guest road goes on at once.
-        GuestLogin();
+        if (ViewManager is { } viewManager)
+        {
+            viewManager.ShowWelcomeLoginConfirmPopup(GuestLogin, ConfirmedFbLogin, null, ConfirmSource);
+        }
+        else
+        {
+            // Nothing can ask the question, so the player's choice stands as made.
+            Logger.LogError("[LoadingView] No view manager for the guest confirmation; the guest login goes on at once", ReportLogTag.UI);
+            GuestLogin();
+        }
+
         StartRoutine(OpenGateLater());
     }
 
@@ -214,6 +228,14 @@ public sealed class LoadingView : BaseBindView
     private static void SetShown(ButtonEffectComponent? button, bool shown) => button?.GameObject.SetActive(shown);
 
     private void OnFacebookButton() => FbLogin(SplashSource);
+
+    // The confirmation guards its own taps; a Facebook choice made there before this screen's gate reopened would
+    // otherwise be lost with the login buttons already hidden.
+    private void ConfirmedFbLogin()
+    {
+        _canClick = true;
+        FbLogin(ConfirmSource);
+    }
 
     private IEnumerator FirstUpdate()
     {

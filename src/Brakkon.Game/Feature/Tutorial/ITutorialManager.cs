@@ -8,4 +8,14 @@ public interface ITutorialManager
 
     /// <summary>An animated move of the swipe line ended while the tutorial runs.</summary>
     void SwipeEnded();
+
+    /// <summary>
+    /// Takes over a Facebook login asked for while the tutorial runs; the tutorial runs or drops the step. A tutorial
+    /// without login steps of its own runs it at once.
+    /// </summary>
+    void LoginByFb(Action facebookStep)
+    {
+        ArgumentNullException.ThrowIfNull(facebookStep);
+        facebookStep();
+    }
 }

@@ -21,6 +21,7 @@ public static class LoginFlowPopupScenes
         SceneRegistry.Register(LocalUpdatePopupView.SceneName, _ => BuildUpdatePopup());
         SceneRegistry.Register(AgeGatePopup.SceneName, _ => BuildAgeGate());
         SceneRegistry.Register(UserBlockedPopup.SceneName, _ => BuildUserBlocked());
+        Welcome.WelcomePopupScenes.Register();
     }
 
     private static void BuildUpdatePopup()

@@ -207,11 +207,12 @@ public static partial class ViewExtensions
             .Show();
     }
 
-    public static void ShowWelcomeLoginConfirmPopup(this IViewManager viewManager, Action? guestCallback, Action? socialCallback, object? parameters, string? source)
+    /// <summary>The are-you-sure question before a guest continues; <paramref name="parameters"/> may rename its analytics events.</summary>
+    public static void ShowWelcomeLoginConfirmPopup(this IViewManager viewManager, Action? guestCallback, Action? socialCallback, IReadOnlyDictionary<string, object?>? parameters, string? source)
     {
         ArgumentNullException.ThrowIfNull(viewManager);
-        viewManager.ShowPopup(new ViewArgs("WelcomeLoginConfirmPopup", null, null, "None", new WelcomeLoginConfirmArguments(guestCallback, socialCallback, parameters, source),
-            deleteSceneComponents: true, applyCanvasSettings: true, autoShowTooltip: true));
+        viewManager.ShowPopup(new Feature.LoginFlow.Popups.Welcome.WelcomeLoginConfirmPopupArgs(
+            Feature.LoginFlow.Popups.Welcome.WelcomeLoginConfirmPopup.SceneName, guestCallback, socialCallback, parameters, source));
     }
 
     /// <summary>Opens the build menu at <paramref name="selectedIndex"/> (−1 from the build button).</summary>
