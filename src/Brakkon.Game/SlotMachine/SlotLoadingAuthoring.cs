@@ -14,7 +14,7 @@ public static class SlotLoadingAuthoring
 {
     /// <summary>
     /// The villages' slot assets: their holder (over the screen), the village watcher that loads them, the bet button's
-    /// canvas text, the dice on the reels and the counter of spins added by shields under the win text.
+    /// canvas text and the counter of spins added by shields under the win text.
     /// </summary>
     public static void Author(UiNode root, SlotMachineManager slot, SlotSetup setup)
     {
@@ -23,7 +23,6 @@ public static class SlotLoadingAuthoring
         ArgumentNullException.ThrowIfNull(setup);
         SlotAssetTemplates.Register();
         setup.WinTextHolderPosition = SlotAssetTemplates.WinTextPosition;
-        slot.barSymbols.Add(SlotSymbol.dice);
         slot.slotHolder = root.Empty("SlotHolder", Place.Fill()).GameObject;
         slot.betCanvasPrefab = Engine.Resources.Resources.Load<GameObject>(SlotAssetTemplates.BetCanvasTextPath);
         (slot.BetButtonTextWidth, slot.BetButtonTextHeight) = (260f, 110f);
