@@ -49,7 +49,7 @@ public static class SlotLoadingAuthoring
         var count = layer.AddState("Count", AnimationClips.FromSampler("Count", length, (t, s) =>
             t.Transform.LocalScale = Vector3.One * (s < 0.2f ? s / 0.2f : s > length - 0.2f ? Math.Max(0f, (length - s) / 0.2f) : 1f))
             .WithEventAtEnd(nameof(AnimatorEventComponent.CallEvent)));
-        layer.AddAnyStateTransition(count).When(SlotGuiControl.StartTrigger).CanTransitionToSelf = false;
+        idle.AddTransition(count).When(SlotGuiControl.StartTrigger);
         count.AddTransition(idle).HasExitTime = true;
         return controller;
     }
