@@ -257,9 +257,17 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             }
         }
 
+        // Runs every frame a clip plays: no closure, so a playing state costs no garbage.
         if (clip.Sampler is { } sampler)
         {
-            Guard(() => sampler(GameObject, clipTime));
+            try
+            {
+                sampler(GameObject, clipTime);
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
         }
 
         _applied = true;

@@ -285,16 +285,21 @@ internal sealed class AnimatorStateMachine
 
     private AnimatorStateTransition? FindTransition(LayerRun run, AnimatorState state, float from, float to)
     {
-        foreach (var transition in run.Layer.AnyStateTransitions)
+        // Index loops: these lists are read-only views, and a foreach over one boxes its enumerator every frame.
+        var anyState = run.Layer.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             if ((transition.CanTransitionToSelf || transition.DestinationState != state) && CanFire(transition, from, to, run.JustEntered))
             {
                 return transition;
             }
         }
 
-        foreach (var transition in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (CanFire(transition, from, to, run.JustEntered))
             {
                 return transition;
@@ -316,9 +321,10 @@ internal sealed class AnimatorStateMachine
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(condition))
+            if (!Holds(conditions[i]))
             {
                 return false;
             }
@@ -364,8 +370,10 @@ internal sealed class AnimatorStateMachine
 
     private void ConsumeTriggers(AnimatorStateTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (_indexByHash.TryGetValue(condition.ParameterHash, out var index) && _controller.Parameters[index].Type == AnimatorParameterType.Trigger)
             {
                 _values[index] = 0f;

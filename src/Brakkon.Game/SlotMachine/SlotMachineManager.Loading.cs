@@ -1,7 +1,8 @@
+using System.Numerics;
 using Engine.Core;
-using SlotMachine.Reels;
+using Engine.UI;
+using General;
 using SlotMachine.Views;
-using Tools;
 using Tools.Logs;
 
 // Member names are those the slot-machine code and its callers use.
@@ -9,34 +10,78 @@ using Tools.Logs;
 
 namespace SlotMachine;
 
-/// <summary>The loaded slot asset, the reels' symbol strips with their feature symbols, and the win text.</summary>
+/// <summary>The loaded slot asset of the player's village: loading, placing in the holder and unloading it.</summary>
 public sealed partial class SlotMachineManager
 {
-    private readonly List<(SlotSymbol Symbol, bool ResetPosition, string FeatureSource)> _slotSymbolsToRemove = [];
-    private readonly Dictionary<SlotSymbol, List<SlotFeatureSymbolEntry>> _slotMaps = new()
-    {
-        [SlotSymbol.gms_slot_0] = [],
-        [SlotSymbol.dice] = [],
-    };
+    /// <summary>The name of the bet button's own text in a slot asset.</summary>
+    public const string AssetBetTextName = "Text";
 
-    private bool _diceRemoved;
+    private GameObject? _currentSlot;
 
-    /// <summary>The base symbols all three reels share.</summary>
-    public List<SlotSymbol> barSymbols { get; set; } = [];
+    /// <summary>Parent of the loaded slot asset.</summary>
+    public GameObject? slotHolder { get; set; }
 
-    public SlotSymbol[] extraSlotSymbols_r1 { get; set; } = [];
+    /// <summary>The villages' slot assets; the village resources manager takes this over once village bundles carry them.</summary>
+    public StandInVillageSlotResources VillageResources { get; set; } = new();
 
-    public SlotSymbol[] extraSlotSymbols_r2 { get; set; } = [];
+    /// <summary>The canvas text given to a bet button that has none of its own.</summary>
+    public GameObject? betCanvasPrefab { get; set; }
 
-    public SlotSymbol[] extraSlotSymbols_r3 { get; set; } = [];
+    public float BetButtonTextWidth { get; set; } = 85f;
 
-    /// <summary>The loaded slot asset's description; null until one is loaded.</summary>
+    public float BetButtonTextHeight { get; set; } = 25f;
+
+    /// <summary>The king-of-coins panel; it moves into each loaded slot asset.</summary>
+    public Transform? kingOfCoinsManager { get; set; }
+
+    /// <summary>
+    /// Copies the text effects of the asset's bet text (its shadow colour) onto the canvas text that replaces it; the
+    /// text effects set it. Arguments: the asset's text, then the canvas text.
+    /// </summary>
+    public static Action<TextGraphic, TextGraphic>? CopyBetTextEffects { get; set; }
+
+    /// <summary>The loaded slot asset; null while none is loaded.</summary>
+    public GameObject? CurrentSlot => _currentSlot.Alive() ? _currentSlot : null;
+
+    /// <summary>The loaded asset's description; null until one is loaded.</summary>
     public SlotSetup? slotSetup { get; private set; }
 
     public BetStateController? BetStateController { get; private set; }
 
-    /// <summary>Takes a slot asset that is already in the scene; without its description the slot stays unloaded.</summary>
-    public void OnSlotLoaded(GameObject? asset, string slotName)
+    /// <summary>Loads the slot asset of a village level (clamped to the known villages).</summary>
+    public void LoadSlot(int level)
+    {
+        TryUnsubscribeBetController();
+        LoadSlot(GameData.GetSlotNameSafe(level));
+    }
+
+    public Task LoadSlotAsync(int level)
+    {
+        TryUnsubscribeBetController();
+        return LoadSlotAsync(GameData.GetSlotNameSafe(level));
+    }
+
+    public void LoadSlot(string slotName)
+    {
+        var villageNumber = BeginLoad(slotName);
+        VillageResources.GetSlotPrefab(villageNumber, asset => OnSlotLoaded(asset, slotName, true));
+    }
+
+    public async Task LoadSlotAsync(string slotName)
+    {
+        var villageNumber = BeginLoad(slotName);
+        var asset = await VillageResources.GetSlotPrefabAsync(villageNumber);
+        if (this.Alive())
+        {
+            OnSlotLoaded(asset, slotName, true);
+        }
+    }
+
+    /// <summary>Takes a slot asset the scene already holds (the screen's own look) without making an instance.</summary>
+    public void OnSlotLoaded(GameObject? asset, string slotName) => OnSlotLoaded(asset, slotName, false);
+
+    /// <summary>Places a slot asset (an instance of it when <paramref name="shouldMakeInstance"/>) and takes its look; without its description the slot stays unloaded.</summary>
+    public void OnSlotLoaded(GameObject? asset, string slotName, bool shouldMakeInstance)
     {
         if (asset is null)
         {
@@ -44,180 +89,146 @@ public sealed partial class SlotMachineManager
             return;
         }
 
-        slotSetup = asset.GetComponent<SlotSetup>();
+        var replaceBetText = Data.SettingsData.GetDefaultBool("use_bet_button_canvas", true) && HideTextlessBetButtonElectro(asset);
+        _currentSlot = shouldMakeInstance ? Instantiate(asset, Vector3.Zero, Quaternion.Identity) : asset;
+        PlaceCurrentSlot();
+        slotSetup = _currentSlot.GetComponent<SlotSetup>();
         if (slotSetup is null)
         {
-            Logger.LogError(Name + ": currentSlot - " + asset.Name + " is missing a slotSetup script", ReportLogTag.SlotMachine);
+            Logger.LogError(Name + ": currentSlot - " + _currentSlot.Name + " is missing a slotSetup script", ReportLogTag.SlotMachine);
             return;
+        }
+
+        if (replaceBetText)
+        {
+            ReplaceBetText(slotSetup.BetStateController);
+        }
+
+        if (slotGuiControl?.winTextAnimator is { } winTextAnimator)
+        {
+            winTextAnimator.Transform.LocalPosition = slotSetup.WinTextHolderPosition;
         }
 
         BetStateController = slotSetup.BetStateController;
         if (Data.SettingsData.GetDefaultBool("use_slot_symbols_per_village", true))
         {
-            foreach (var bar in Bars())
-            {
-                bar.ResetSymbols();
-                foreach (var icon in slotSetup.IconToSymbol)
-                {
-                    bar.UpdateRegularSymbol(icon);
-                }
-            }
+            ApplyVillagePictures(slotSetup);
         }
 
         _spinButtonState = ButtonState.Idle;
     }
 
-    /// <summary>Forgets the slot asset; a spin cannot start until another is loaded.</summary>
+    /// <summary>Takes the slot asset away: a spin cannot start until another is loaded.</summary>
     public void UnloadSlot()
     {
-        BetStateController?.Unsubscribe();
-        BetStateController = null;
+        if (!_currentSlot.Alive())
+        {
+            _currentSlot = null;
+            slotSetup = null;
+            return;
+        }
+
+        TryUnsubscribeBetController();
+        kingOfCoinsManager?.SetParent(slotHolder?.Transform, worldPositionStays: true);
+
+        // The screen's own look is part of the screen: it is hidden, never destroyed.
+        if (Transform.IsChildOf(_currentSlot!.Transform))
+        {
+            slotSetup?.BetStateController?.BetButtonHolder?.SetActive(false);
+            slotSetup?.BetPanel?.SetActive(false);
+        }
+        else
+        {
+            Destroy(_currentSlot);
+        }
+
+        _currentSlot = null;
         slotSetup = null;
+        BetStateController = null;
     }
+
+    public void TryUnsubscribeBetController() => BetStateController?.Unsubscribe();
 
     /// <summary>Asks the loaded asset's bet button to show or hide the super-bet badge.</summary>
     public void ValidateSuperBet() => BetStateController?.ValidateSuperBet();
 
-    /// <summary>Shows a feature symbol on the reels (the first one added for a symbol; later ones wait behind it).</summary>
-    public void AddSymbol(SlotSymbol newSymbol, SlotSymbolTemplate regular, SlotSymbolTemplate blured, string featureSource)
+    private int BeginLoad(string slotName)
     {
-        if (!_slotMaps.TryGetValue(newSymbol, out var list))
+        if (_currentSlot.Alive())
         {
-            _slotMaps[newSymbol] = list = [];
+            UnloadSlot();
         }
 
-        var entry = new SlotFeatureSymbolEntry(regular, blured, featureSource);
-        if (list.Count == 0)
-        {
-            AddSlotSymbolToView(newSymbol, entry);
-        }
-        else
-        {
-            Logger.LogWarning("slot machine could contains more that 1 symbol " + newSymbol, ReportLogTag.SlotMachine);
-        }
-
-        list.Add(entry);
+        return GameData.slotsNames is { } names ? Array.IndexOf(names, slotName) : -1;
     }
 
-    public void RemoveSymbolOnNextSpin(SlotSymbol symbol, string featureSource, bool resetPosition) =>
-        _slotSymbolsToRemove.Add((symbol, resetPosition, featureSource));
-
-    public void RemoveScheduledSlotSymbols()
+    /// <summary>True when the asset's bet button has no text; its electro glow is hidden then.</summary>
+    private static bool HideTextlessBetButtonElectro(GameObject asset)
     {
-        foreach (var (symbol, reset, source) in _slotSymbolsToRemove)
+        var controller = asset.GetComponent<SlotSetup>()?.BetStateController;
+        if (controller is null || controller.ButtonText is not null)
         {
-            RemoveSymbol(symbol, source, reset);
+            return false;
         }
 
-        _slotSymbolsToRemove.Clear();
+        controller.BetButtonHolder?.Transform.Find(SlotAssetTemplates.ElectroName)?.GameObject.SetActive(false);
+        return true;
     }
 
-    public void RemoveSymbol(SlotSymbol symbol, string featureSource, bool resetPosition)
+    private void PlaceCurrentSlot()
     {
-        if (!_slotMaps.TryGetValue(symbol, out var list))
+        var slot = _currentSlot!.Transform;
+        if (slotHolder is not null && !slotHolder.Transform.IsChildOf(slot))
         {
-            Logger.LogWarning($"newSymbol was deleted before {symbol}", ReportLogTag.Global);
-            return;
+            slot.SetParent(slotHolder.Transform, worldPositionStays: false);
         }
 
-        var index = list.FindIndex(e => e.FeatureSource == featureSource);
-        if (index < 0)
+        if (kingOfCoinsManager is not null && slot.ChildCount > 0 && !slot.IsChildOf(kingOfCoinsManager))
         {
-            return;
+            kingOfCoinsManager.SetParent(slot.GetChild(0), worldPositionStays: true);
+            kingOfCoinsManager.SetSiblingIndex(3);
         }
+    }
 
-        var entry = list[index];
-        list.RemoveAt(index);
-        if (index != 0)
+    /// <summary>The canvas text takes the place of the asset's own bet text, coloured like it.</summary>
+    private void ReplaceBetText(BetStateController? controller)
+    {
+        if (controller?.BetButtonHolder is not { } holder || betCanvasPrefab is null)
         {
             return;
         }
 
-        foreach (var bar in Bars())
+        var canvasText = Instantiate(betCanvasPrefab, holder.Transform).GetComponentInChildren<TextGraphic>(true);
+        if (canvasText is null)
         {
-            bar.RemoveSymbol(entry.Regular.Name, entry.Blured.Name, symbol);
+            Logger.LogError(Name + ": the bet canvas text has no text", ReportLogTag.SlotMachine);
+            return;
         }
 
-        if (resetPosition)
+        if (canvasText.Transform is RectTransform rect)
         {
-            MoveAllSymbolsToPos(3);
+            rect.SizeDelta = new Vector2(BetButtonTextWidth, BetButtonTextHeight);
         }
 
-        if (barSymbols.Count > 0)
+        if (holder.Transform.Find(AssetBetTextName)?.GetComponent<TextGraphic>() is { } assetText && !ReferenceEquals(assetText, canvasText))
         {
-            barSymbols.RemoveAt(barSymbols.Count - 1);
+            canvasText.Color = assetText.Color;
+            CopyBetTextEffects?.Invoke(assetText, canvasText);
+            assetText.GameObject.SetActive(false);
         }
 
-        if (list.Count > 0)
-        {
-            AddSlotSymbolToView(symbol, list[0]);
-        }
+        controller.ButtonText = canvasText;
     }
 
-    public void MoveAllSymbolsToPos(float amount)
+    private void ApplyVillagePictures(SlotSetup setup)
     {
         foreach (var bar in Bars())
         {
-            bar.UpdateSpinSymbolsPosition(amount);
-        }
-    }
-
-    public static string MakeBluerdIconName(string iconName) => iconName + "_blured";
-
-    /// <summary>Takes the dice symbol out once when the board does not run.</summary>
-    public void CheckDiceRemove()
-    {
-        if (_diceRemoved || !barSymbols.Contains(SlotSymbol.dice) || Data.SettingsData.GetDefaultBool("dice_in_slot", true))
-        {
-            return;
-        }
-
-        _diceRemoved = true;
-        barSymbols.RemoveAll(s => s == SlotSymbol.dice);
-        foreach (var bar in Bars())
-        {
-            bar.RemoveSymbol(nameof(SlotSymbol.dice), nameof(SlotSymbol.dice) + SlotSymbolsResources.BluredSuffix, SlotSymbol.dice);
-        }
-
-        MoveAllSymbolsToPos(3);
-    }
-
-    public void ActivateWinText(SorvString text) => slotGuiControl?.ShowWinText(text);
-
-    public void ClearWinText() => slotGuiControl?.HideWinText();
-
-    /// <summary>Reel 1 gets the base symbols and reel 3's extras, reel 2 its own, reel 3 reel 1's, as the authored arrays are named.</summary>
-    private void BuildReelStrips()
-    {
-        if (barSymbols.Count == 0)
-        {
-            return;
-        }
-
-        SlotBar1?.SetUpSymbols([.. barSymbols, .. extraSlotSymbols_r3]);
-        SlotBar2?.SetUpSymbols([.. barSymbols, .. extraSlotSymbols_r2]);
-        SlotBar3?.SetUpSymbols([.. barSymbols, .. extraSlotSymbols_r1]);
-    }
-
-    private void ShowRandomPositions()
-    {
-        foreach (var bar in Bars())
-        {
-            if (bar.Symbols.Count > 0)
+            bar.ResetSymbols();
+            foreach (var icon in setup.IconToSymbol)
             {
-                bar.SetSymbolByIndex(_random.Next(barSymbols.Count));
+                bar.UpdateRegularSymbol(icon);
             }
-        }
-
-        CheckDiceRemove();
-    }
-
-    private void AddSlotSymbolToView(SlotSymbol symbol, SlotFeatureSymbolEntry entry)
-    {
-        barSymbols.Add(symbol);
-        foreach (var bar in Bars())
-        {
-            bar.AddSymbol(entry.Regular, entry.Blured, symbol);
         }
     }
 }

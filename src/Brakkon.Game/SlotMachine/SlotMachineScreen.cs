@@ -87,6 +87,7 @@ public static class SlotMachineScreen
 
         var setup = root.GameObject.AddComponent<SlotSetup>();
         setup.BetStateController = betController;
+        SlotLoadingAuthoring.Author(root, slot, setup);
         root.GameObject.SetActive(true);
         slot.OnSlotLoaded(root.GameObject, "slot_village_01");
         return slot;

@@ -1,3 +1,4 @@
+using Effects.AnimationUtils;
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
@@ -8,30 +9,53 @@ using Tools;
 
 namespace SlotMachine.Views;
 
-/// <summary>The slot's win text: shown with its show animation and hidden with its hide animation.</summary>
+/// <summary>
+/// The slot's win text, shown and hidden by its animations, and the counter of spins added by shields, whose
+/// animation event ends it.
+/// </summary>
 public sealed class SlotGuiControl : Behaviour
 {
     public const string ShowState = "winTextAnimation";
     public const string HideState = "winTextHide";
+    public const string StartTrigger = "Start";
+
+    private static readonly int _showStateHash = Animator.StringToHash(ShowState);
+    private static readonly int _hideStateHash = Animator.StringToHash(HideState);
+    private static readonly int _startTriggerHash = Animator.StringToHash(StartTrigger);
 
     public TextGraphic? winText { get; set; }
 
+    /// <summary>Shows and hides the win text; its object takes the slot asset's win text position.</summary>
     public Animator? winTextAnimator { get; set; }
 
-    /// <summary>The text shown last; empty once hidden.</summary>
+    /// <summary>The counter of spins added by shields.</summary>
+    public Animator? AddSpinsFromShieldAnimator { get; set; }
+
+    public TextGraphic? spinsCountText { get; set; }
+
+    /// <summary>Raises the end of the counter's animation.</summary>
+    public AnimatorEventComponent? animatorEventComponent { get; set; }
+
+    /// <summary>The text set last; empty once hidden.</summary>
     public string ShownText { get; private set; } = string.Empty;
 
-    public void ShowWinText(SorvString text)
+    /// <summary>Plays the show animation from its start.</summary>
+    public void PlayWinText()
     {
-        UpdateWinText(text);
         winText?.GameObject.SetActive(true);
-        Play(ShowState);
+        if (Playable(winTextAnimator))
+        {
+            winTextAnimator!.Play(_showStateHash, 0, 0f);
+        }
     }
 
     public void HideWinText()
     {
         ShownText = string.Empty;
-        Play(HideState);
+        if (Playable(winTextAnimator))
+        {
+            winTextAnimator!.Play(_hideStateHash);
+        }
     }
 
     /// <summary>Sets the text without playing anything.</summary>
@@ -44,11 +68,31 @@ public sealed class SlotGuiControl : Behaviour
         }
     }
 
-    private void Play(string state)
+    /// <summary>Shows "+count" with the counter's animation; <paramref name="onComplete"/> runs at its animation event.</summary>
+    public void PlayAddSpinsFromShields(int spinsCount, Action? onComplete)
     {
-        if (winTextAnimator is not null && winTextAnimator.Alive() && winTextAnimator.HasController)
+        if (Playable(AddSpinsFromShieldAnimator))
         {
-            winTextAnimator.Play(state, 0, 0f);
+            AddSpinsFromShieldAnimator!.SetTrigger(_startTriggerHash);
         }
+
+        if (spinsCountText is not null)
+        {
+            spinsCountText.Text = "+" + spinsCount.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        }
+
+        if (animatorEventComponent is not { } events)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
+        events.m_OnEvent.AddListener(() =>
+        {
+            onComplete?.Invoke();
+            events.m_OnEvent.RemoveAllListeners();
+        });
     }
+
+    private static bool Playable(Animator? animator) => animator is not null && animator.Alive() && animator.HasController;
 }

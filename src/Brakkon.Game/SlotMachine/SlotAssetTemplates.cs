@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.Resources;
+using Engine.UI;
+using SlotMachine.Reels;
+using SlotMachine.Views;
+using Kit = Engine.ArtKit.ArtKit;
+using Palette = Engine.ArtKit.ArtPalette;
+
+namespace SlotMachine;
+
+/// <summary>
+/// The villages' slot assets, authored in the art kit's look: a marquee with the village's name and pillars beside
+/// the reels in the village's colour, the bet button, the bet panel and the village's own symbol pictures.
+/// </summary>
+public static class SlotAssetTemplates
+{
+    public const string PathPrefix = "Slots/";
+    public const string BetCanvasTextPath = PathPrefix + "BetCanvasText";
+    public const string ElectroName = "btn_bet_electro";
+
+    /// <summary>Where the slot screen shows its win text; every village keeps it there.</summary>
+    public static readonly Vector3 WinTextPosition = new(0f, 560f, 0f);
+
+    /// <summary>The villages with a slot asset: slot name, colour and the pictures that replace the base ones.</summary>
+    public static readonly IReadOnlyList<VillageSlotLook> Villages =
+    [
+        new("Amber Vale", Palette.Gold, [(SlotSymbol.coin, "circle")]),
+        new("Frost Harbor", Palette.VioletLight, [(SlotSymbol.shield, "ring"), (SlotSymbol.coin, "circle")]),
+        new("Sunspire", Palette.Orange, [(SlotSymbol.goldSack, "coin")]),
+        new("Mosswood", Palette.Steel, [(SlotSymbol.spins, "gradient_radial")]),
+        new("Ember Reach", Palette.OrangeDark, [(SlotSymbol.megaAttack, "star")]),
+    ];
+
+    /// <summary>The resource path of a slot name's asset.</summary>
+    public static string PathOf(string slotName) => PathPrefix + slotName;
+
+    /// <summary>Registers every village's slot asset and the canvas text of the bet button.</summary>
+    public static void Register()
+    {
+        foreach (var look in Villages)
+        {
+            ResourceCatalog.RegisterTemplate(PathOf(look.SlotName), () => Build(look, withButtonText: false));
+        }
+
+        ResourceCatalog.RegisterTemplate(BetCanvasTextPath, BuildBetCanvasText);
+    }
+
+    /// <summary>
+    /// One village's slot asset. Without <paramref name="withButtonText"/> its bet controller has no text, and the slot
+    /// lays the canvas text over the button's own text, coloured like it.
+    /// </summary>
+    public static GameObject Build(VillageSlotLook look, bool withButtonText)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        var root = Root("Slot_" + look.SlotName);
+        var sub = root.Empty("SlotSubHolder", Place.Fill());
+        var marquee = sub.Panel("Marquee", Place.Center(640f, 70f, 0f, -160f), Kit.Sprite("rounded_rect"), look.Accent, raycastTarget: false);
+        marquee.Label("Title", Place.Fill(8f), look.SlotName.ToUpperInvariant(), 40f, title: true, color: Palette.VioletDark);
+        foreach (var x in new[] { -480f, 480f })
+        {
+            sub.Image(x < 0f ? "PillarLeft" : "PillarRight", Place.Center(30f, 560f, x, 190f), Kit.Sprite("rounded_rect"), look.Accent, preserveAspect: false);
+        }
+
+        var bet = sub.Button(SlotMachineScreen.BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, -620f),
+            Kit.Sprite("button_violet"), 54f);
+        bet.Image(ElectroName, Place.Fill(-8f), Kit.Sprite("ring"), look.Accent, preserveAspect: false).Get<Image>().RaycastTarget = false;
+        var controller = bet.GameObject.AddComponent<BetStateController>();
+        controller.BetButtonHolder = bet.GameObject;
+        controller.ButtonText = withButtonText ? bet.Transform.Find(SlotMachineManager.AssetBetTextName)?.GetComponent<TextGraphic>() : null;
+        bet.Get<Button>().OnClick.AddListener(controller.BetButtonClicked);
+        var panel = sub.Panel("BetPanel", Place.Center(300f, 90f, -300f, -500f), Kit.Sprite("panel"), raycastTarget: false);
+        panel.GameObject.SetActive(false);
+
+        var setup = root.GameObject.AddComponent<SlotSetup>();
+        setup.WinTextHolderPosition = WinTextPosition;
+        setup.slotSubHolder = sub.GameObject;
+        setup.BetStateController = controller;
+        setup.BetPanel = panel.GameObject;
+        foreach (var (symbol, sprite) in look.Pictures)
+        {
+            setup.IconToSymbol.Add(new SlotIconToSymbol(symbol, Kit.Sprite(sprite)));
+        }
+
+        return root.GameObject;
+    }
+
+    /// <summary>The bet button's canvas text, laid over the button when the slot asset brings none.</summary>
+    public static GameObject BuildBetCanvasText()
+    {
+        var root = Root("BetCanvasText");
+        var label = root.Label("Text", Place.Fill(), "BET X1", 54f, title: true, autoSize: true);
+        label.Get<TextGraphic>().RaycastTarget = false;
+        return root.GameObject;
+    }
+
+    private static UiNode Root(string name)
+    {
+        var rect = (RectTransform)new GameObject(name, typeof(RectTransform)).Transform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        return Ui.Node(rect);
+    }
+}
