@@ -198,7 +198,7 @@ public sealed partial class SlotMachineManager
             return;
         }
 
-        var canvasText = Instantiate(betCanvasPrefab, holder.Transform).GetComponentInChildren<TextGraphic>(true);
+        var canvasText = Instantiate(betCanvasPrefab, holder.Transform).GetComponentInChildren<RichTextLabel>(true);
         if (canvasText is null)
         {
             Logger.LogError(Name + ": the bet canvas text has no text", ReportLogTag.SlotMachine);
