@@ -36,6 +36,12 @@ public sealed class SlotLoadingTests : IDisposable
         Assert.Same(first.GetComponent<SlotSetup>()!.BetStateController, slot.Slot.BetStateController);
         Assert.False(slot.Slot.Transform.Find(SlotMachineScreen.BetButtonName)!.GameObject.ActiveSelf);
 
+        // The asset's own bet button is the one that works, with the canvas text showing the bet.
+        slot.Slot.BetStateController!.BetButtonClicked();
+        slot.App.Host.Step();
+        Assert.Equal(2, slot.Bets.Bet.Value);
+        Assert.Equal("BET X2", slot.Slot.BetStateController.ButtonText!.Text);
+
         var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
         state["village"]!["level"] = 2;
         global::PlayerData.UpdateData(state.Deserialize<Brakkon.Network.StateModel>());
