@@ -41,7 +41,8 @@ public sealed class SlotDevLoader : Behaviour
         global::PlayerData.UpdateData(state);
         if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
         {
-            SettingsData.UpdateDefaults(profile["data"]?["data"]?["defaults"] as JsonArray, "dev");
+            // The whole profile, as the main load reads it: settings, spin limits and the villages whose slot assets load.
+            ServerData.ServerGameData.ParseGameDataResponseJson(profile);
         }
 
         BKContext.CurrentContext?.InjectionBinder.GetInstance<ProfileLoadedSignal>().Dispatch();

@@ -34,7 +34,7 @@ public sealed class SlotLoadingTests : IDisposable
         Assert.StartsWith("Slot_" + names[0], first.Name, StringComparison.Ordinal);
         Assert.Same(slot.Slot.slotHolder!.Transform, first.Transform.Parent);
         Assert.Same(first.GetComponent<SlotSetup>()!.BetStateController, slot.Slot.BetStateController);
-        Assert.False(slot.Slot.Transform.Find(SlotMachineScreen.BetButtonName)!.GameObject.ActiveSelf);
+        Assert.False(slot.Slot.Transform.Find("BetState/" + SlotMachineScreen.BetButtonName)!.GameObject.ActiveSelf);
 
         // The asset's own bet button is the one that works, with the canvas text showing the bet.
         slot.Slot.BetStateController!.BetButtonClicked();
