@@ -69,7 +69,6 @@ public static class SlotAssetTemplates
         var controller = bet.GameObject.AddComponent<BetStateController>();
         controller.BetButtonHolder = bet.GameObject;
         controller.ButtonText = withButtonText ? bet.Transform.Find(SlotMachineManager.AssetBetTextName)?.GetComponent<RichTextLabel>() : null;
-        bet.Get<Button>().OnClick.AddListener(controller.BetButtonClicked);
         var panel = sub.Panel("BetPanel", Place.Center(300f, 90f, -300f, -500f), Kit.Sprite("panel"), raycastTarget: false);
         panel.GameObject.SetActive(false);
 
