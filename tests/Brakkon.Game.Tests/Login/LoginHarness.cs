@@ -183,6 +183,8 @@ internal sealed class LoginHarness : IAsyncDisposable
         GameData.DefaultMaxSpins = 50;
         GameData.DefaultExtraSpins = 5;
         GameData.spinsRefillTime = 3600;
+        GameData.islandsNames = null;
+        GameData.slotsNames = null;
         MainManager.ResetStatic();
         AppPauseHandler.ResetPauseData();
         BKMetrics.Clear();
