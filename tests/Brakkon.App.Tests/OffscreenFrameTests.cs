@@ -57,7 +57,7 @@ public sealed class OffscreenFrameTests : IDisposable
              {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
              {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
              {"screenshot": {{Json(age)}}}, {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"},
-             {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"screenshot": {{Json(game)}}}, {"quit": true}]
+             {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"screenshot": {{Json(game)}}}, {"tap": "SpinButton"}, {"wait": 4}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
@@ -65,6 +65,9 @@ public sealed class OffscreenFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         Assert.Contains("privacy_policy_popup_approved", output);
         Assert.Contains("age_gate_popup_field_selected type=year, amount=2000", output);
+
+        // The loading screen's scene is gone by then; the spin button still takes the tap.
+        Assert.Contains("Analytics event spin button_state=", output);
         var popup = new FramePixels(terms);
         Assert.Equal((540, 960), (popup.Width, popup.Height));
         Assert.True(popup.Count(new Rect(160, 695, 220, 55), IsGold) > 2000, "no gold accept button in the terms popup");

@@ -99,7 +99,9 @@ public sealed class ScriptRunner : IFrameSystem
                     return false;
                 }
 
-                _input.Tap(PointOf(step));
+                var point = PointOf(step);
+                EngineLog.Log($"Script tap at ({point.X:0}, {point.Y:0}) reaches {FrontMost(point)}");
+                _input.Tap(point);
                 return true;
             case ScriptStepKind.Hold:
                 return Hold(step, elapsed);
@@ -139,6 +141,19 @@ public sealed class ScriptRunner : IFrameSystem
         }
 
         return !_input.HasPending;
+    }
+
+    // What the event system would hit there, so a script that taps the wrong thing says so.
+    private static string FrontMost(Vector2 point)
+    {
+        if (EventSystem.Current is not { } events)
+        {
+            return "nothing (no event system)";
+        }
+
+        var hits = new List<RaycastResult>();
+        events.RaycastAll(new PointerEventData(events) { Position = point }, hits);
+        return hits.Count > 0 && hits[0].GameObject is { } hit ? ScreenObjects.PathOf(hit.Transform) : "nothing";
     }
 
     private static Vector2 PointOf(ScriptStep step)

@@ -31,8 +31,21 @@ public static class Ui
         return new UiNode(rt);
     }
 
-    /// <summary>The current event system, creating one named "EventSystem" when there is none.</summary>
-    public static EventSystem EnsureEventSystem() => EventSystem.Current ?? new GameObject("EventSystem").AddComponent<EventSystem>();
+    /// <summary>
+    /// The current event system, creating one named "EventSystem" when there is none. It serves every canvas, so it
+    /// outlives the scene whose canvas made it (a loading screen that unloads would otherwise take the input with it).
+    /// </summary>
+    public static EventSystem EnsureEventSystem()
+    {
+        if (EventSystem.Current is { } current)
+        {
+            return current;
+        }
+
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
+        EngineObject.DontDestroyOnLoad(events.GameObject);
+        return events;
+    }
 
     /// <summary>A node for an existing rectangle, to add more views to it.</summary>
     public static UiNode Node(RectTransform rect) => new(rect);

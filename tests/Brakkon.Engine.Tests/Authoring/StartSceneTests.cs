@@ -63,4 +63,28 @@ public sealed class StartSceneTests : UiFixture
         rt.GetWorldCorners(corners);
         return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
+
+    [Fact]
+    public void The_event_system_a_scene_canvas_made_outlives_that_scene_so_later_canvases_still_get_taps()
+    {
+        var presses = 0;
+        SceneRegistry.Register("FirstCanvasScene", _ => Ui.Canvas("First"));
+        SceneRegistry.Register("LaterCanvasScene", _ => Ui.Canvas("Later").Button("Press", "Press", () => presses++, Place.Center(400f, 200f)));
+        var previous = EventSystem.Current;
+        if (previous is not null)
+        {
+            EngineObject.DestroyImmediate(previous.GameObject);
+        }
+
+        SceneManager.LoadScene("FirstCanvasScene");
+        SceneManager.LoadScene("LaterCanvasScene", LoadSceneMode.Additive);
+        Host.Step();
+        SceneManager.UnloadSceneAsync("FirstCanvasScene");
+        Host.Step();
+
+        Assert.NotNull(EventSystem.Current);
+        InputSource.Tap(ScreenCentre(GameObject.Find("Later/Press")!.GetComponent<RectTransform>()!));
+        Host.Step(2);
+        Assert.Equal(1, presses);
+    }
 }
