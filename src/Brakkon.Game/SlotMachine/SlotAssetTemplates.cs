@@ -26,10 +26,10 @@ public static class SlotAssetTemplates
     /// <summary>The villages with a slot asset: slot name, colour and the pictures that replace the base ones.</summary>
     public static readonly IReadOnlyList<VillageSlotLook> Villages =
     [
-        new("Amber Vale", Palette.Gold, [(SlotSymbol.coin, "circle")]),
-        new("Frost Harbor", Palette.VioletLight, [(SlotSymbol.shield, "ring"), (SlotSymbol.coin, "circle")]),
+        new("Amber Vale", Palette.Gold, [(SlotSymbol.goldSack, "coin")]),
+        new("Frost Harbor", Palette.VioletLight, [(SlotSymbol.steal, "chest"), (SlotSymbol.goldSack, "coin")]),
         new("Sunspire", Palette.Orange, [(SlotSymbol.goldSack, "coin")]),
-        new("Mosswood", Palette.Steel, [(SlotSymbol.spins, "gradient_radial")]),
+        new("Mosswood", Palette.Steel, [(SlotSymbol.steal, "chest")]),
         new("Ember Reach", Palette.OrangeDark, [(SlotSymbol.megaAttack, "star")]),
     ];
 
@@ -63,14 +63,15 @@ public static class SlotAssetTemplates
             sub.Image(x < 0f ? "PillarLeft" : "PillarRight", Place.Center(30f, 560f, x, 190f), Kit.Sprite("rounded_rect"), look.Accent, preserveAspect: false);
         }
 
+        // The panel frames the bet button from behind while the button shows.
+        var panel = sub.Panel("BetPanel", Place.Center(330f, 180f, -300f, -620f), Kit.Sprite("panel"), raycastTarget: false);
+        panel.GameObject.SetActive(false);
         var bet = sub.Button(SlotMachineScreen.BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, -620f),
             Kit.Sprite("button_violet"), 54f);
         bet.Image(ElectroName, Place.Fill(-8f), Kit.Sprite("ring"), look.Accent, preserveAspect: false).Get<Image>().RaycastTarget = false;
         var controller = bet.GameObject.AddComponent<BetStateController>();
         controller.BetButtonHolder = bet.GameObject;
         controller.ButtonText = withButtonText ? bet.Transform.Find(SlotMachineManager.AssetBetTextName)?.GetComponent<RichTextLabel>() : null;
-        var panel = sub.Panel("BetPanel", Place.Center(300f, 90f, -300f, -500f), Kit.Sprite("panel"), raycastTarget: false);
-        panel.GameObject.SetActive(false);
 
         var setup = root.GameObject.AddComponent<SlotSetup>();
         setup.WinTextHolderPosition = WinTextPosition;

@@ -89,8 +89,15 @@ public sealed partial class SlotMachineManager
             return;
         }
 
-        var replaceBetText = Data.SettingsData.GetDefaultBool("use_bet_button_canvas", true) && HideTextlessBetButtonElectro(asset);
+        var replaceBetText = Data.SettingsData.GetDefaultBool("use_bet_button_canvas", true) && HasTextlessBetButton(asset);
         _currentSlot = shouldMakeInstance ? Instantiate(asset, Vector3.Zero, Quaternion.Identity) : asset;
+
+        // On the placed copy: a template's copy is built afresh, so a change to the template would not show.
+        if (replaceBetText)
+        {
+            HideBetButtonElectro(_currentSlot);
+        }
+
         PlaceCurrentSlot();
         slotSetup = _currentSlot.GetComponent<SlotSetup>();
         if (slotSetup is null)
@@ -162,18 +169,12 @@ public sealed partial class SlotMachineManager
         return GameData.slotsNames is { } names ? Array.IndexOf(names, slotName) : -1;
     }
 
-    /// <summary>True when the asset's bet button has no text; its electro glow is hidden then.</summary>
-    private static bool HideTextlessBetButtonElectro(GameObject asset)
-    {
-        var controller = asset.GetComponent<SlotSetup>()?.BetStateController;
-        if (controller is null || controller.ButtonText is not null)
-        {
-            return false;
-        }
+    /// <summary>True when the asset's bet button has no text of its own, so the canvas text takes its place.</summary>
+    private static bool HasTextlessBetButton(GameObject asset) =>
+        asset.GetComponent<SlotSetup>()?.BetStateController is { ButtonText: null };
 
-        controller.BetButtonHolder?.Transform.Find(SlotAssetTemplates.ElectroName)?.GameObject.SetActive(false);
-        return true;
-    }
+    private static void HideBetButtonElectro(GameObject slot) =>
+        slot.GetComponent<SlotSetup>()?.BetStateController?.BetButtonHolder?.Transform.Find(SlotAssetTemplates.ElectroName)?.GameObject.SetActive(false);
 
     private void PlaceCurrentSlot()
     {

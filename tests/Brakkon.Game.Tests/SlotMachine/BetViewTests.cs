@@ -269,6 +269,31 @@ public sealed class BetViewTests
         where T : BetNotification =>
         slot.Slot.GetComponentsInChildren<T>(true).Single(b => b.GetType() == typeof(T));
 
+    [Fact]
+    public async Task A_badge_woken_during_the_load_hides_once_the_game_starts_without_a_super_bet()
+    {
+        await using var slot = await SlotHarness.StartAsync(spins: 50);
+        var badge = await LoadedBadgeAsync(slot);
+        var state = slot.App.Binder.GetInstance<global::General.ApplicationState.ApplicationStateManager>();
+        var started = state.IsGameStarted;
+        state.IsGameStarted = false;
+        try
+        {
+            badge.Initialise(slot.Bets);
+            slot.App.Game.Host.Step();
+            Assert.True(badge.GameObject.ActiveSelf);
+
+            state.IsGameStarted = true;
+            slot.App.Game.Host.Step(2);
+
+            Assert.False(badge.GameObject.ActiveSelf);
+        }
+        finally
+        {
+            state.IsGameStarted = started;
+        }
+    }
+
     private static async Task<SuperBetView> LoadedBadgeAsync(SlotHarness slot)
     {
         var controller = slot.Slot.BetStateController!;

@@ -108,6 +108,17 @@ public sealed class SlotLoadingTests : IDisposable
         Assert.False(slot.Slot.StartSpin());
     }
 
+    [Fact]
+    public async Task A_village_asset_made_from_its_template_shows_its_textless_bet_button_without_the_electro_glow()
+    {
+        await using var slot = await StartAsync();
+
+        var holder = slot.Slot.BetStateController!.BetButtonHolder!.Transform;
+
+        Assert.False(holder.Find(SlotAssetTemplates.ElectroName)!.GameObject.ActiveSelf);
+        Assert.True(slot.Slot.BetStateController.ButtonText!.Transform.IsChildOf(holder));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -49,6 +49,24 @@ public sealed class SuperBetView : BaseBindView
         {
             GameObject.SetActive(manager.IsSuperBetActive.Value);
         }
+        else if (ApplicationStateManager is not null)
+        {
+            // Made during the load: once the game starts the badge follows the super bet, instead of staying up without one.
+            StartRoutine(FollowSuperBetOnceStarted(manager));
+        }
+    }
+
+    private System.Collections.IEnumerator FollowSuperBetOnceStarted(ISuperBetManager manager)
+    {
+        while (ApplicationStateManager is { IsGameStarted: false })
+        {
+            yield return null;
+        }
+
+        if (ReferenceEquals(manager, _manager))
+        {
+            GameObject.SetActive(manager.IsSuperBetActive.Value);
+        }
     }
 
     public void Unsubscribe()
