@@ -141,7 +141,9 @@ public sealed partial class SlotMachineManager
         // The screen's own look is part of the screen: it is hidden, never destroyed.
         if (Transform.IsChildOf(_currentSlot!.Transform))
         {
+            // The whole bet holder goes: the badge and glow beside the button would otherwise stay on screen.
             slotSetup?.BetStateController?.BetButtonHolder?.SetActive(false);
+            slotSetup?.BetStateController?.GameObject.SetActive(false);
             slotSetup?.BetPanel?.SetActive(false);
         }
         else

@@ -109,6 +109,19 @@ public sealed class SlotLoadingTests : IDisposable
     }
 
     [Fact]
+    public async Task Once_a_village_asset_takes_over_nothing_of_the_screens_own_bet_holder_shows_even_with_a_super_bet()
+    {
+        await using var slot = await StartAsync();
+        var screenHolder = slot.Slot.Transform.Find("BetState")!.GameObject;
+
+        slot.Bets.IsSuperBetActive.SetValue(true);
+        slot.App.Host.Step(2);
+
+        Assert.False(screenHolder.ActiveInHierarchy);
+        Assert.DoesNotContain(screenHolder.GetComponentsInChildren<global::SlotMachine.SuperBet.SuperBetView>(true), badge => badge.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public async Task A_village_asset_made_from_its_template_shows_its_textless_bet_button_without_the_electro_glow()
     {
         await using var slot = await StartAsync();

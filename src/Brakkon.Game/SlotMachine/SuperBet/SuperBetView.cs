@@ -75,6 +75,7 @@ public sealed class SuperBetView : BaseBindView
         {
             _manager.IsSuperBetActive.ValueChanged -= OnSuperBetActiveChanged;
             _manager.RegularMaxBet.ValueChanged -= OnRegularMaxBetChanged;
+            _manager = null;
         }
 
         if (_slot is not null)
