@@ -179,6 +179,9 @@ public static class SlotMachineScreen
         return panel;
     }
 
+    /// <summary>When the reel's stop sound plays in its end animation: past the frame the animation starts into.</summary>
+    public const float StopSoundEventTime = 0.05f;
+
     private static AnimatorController ReelAnimations(SlotBarManager bar)
     {
         var controller = new AnimatorController("Reel");
@@ -191,7 +194,9 @@ public static class SlotMachineScreen
             var depth = i == 3 ? 0.05f : 0.025f;
             var clip = AnimationClips.FromSampler(EndAnimationNames[i], length, (_, t) =>
                 bar.additiveAnimAmount = depth * MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f)) * (1f - Math.Clamp(t / length, 0f, 1f)));
-            clip.AddEvent(0f, nameof(SlotBarManager.PlayStopSoundAnimationEvent));
+
+            // The end animation starts a frame in, so an event at its very start would be passed over and the loop never stopped.
+            clip.AddEvent(StopSoundEventTime, nameof(SlotBarManager.PlayStopSoundAnimationEvent));
             layer.AddState(EndAnimationNames[i], clip);
         }
 

@@ -28,7 +28,12 @@ public sealed class ReelSFXManager : Behaviour
         }
     }
 
-    public void PlayReelSound() => _currentContext = _audioManager?.Play(ReelSound, AudioGroup.Sfx, LoopSettings);
+    /// <summary>Starts the spin loop; a loop still running from before stops first, so a reel never plays two.</summary>
+    public void PlayReelSound()
+    {
+        _currentContext?.Stop();
+        _currentContext = _audioManager?.Play(ReelSound, AudioGroup.Sfx, LoopSettings);
+    }
 
     public void PlayReelStopSound()
     {
