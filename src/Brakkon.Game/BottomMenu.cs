@@ -279,7 +279,27 @@ public sealed class BottomMenu : Behaviour, IBottomHudView
         {
             selector.AnchoredPosition = new System.Numerics.Vector2(target.AnchoredPosition.X, selector.AnchoredPosition.Y);
             selector.SetSizeWithCurrentAnchors(RectTransformAxis.Horizontal, target.Rect.Width + (Divider?.Rect.Width ?? 0f));
+            FollowSwipes(Selector);
         }
+    }
+
+    // The swipe navigation lives in the game scene and this menu in the HUD: the navigation moves this menu's marker
+    // from now on, and the stand-in marker of the game scene goes.
+    private static void FollowSwipes(BottomMenuSelector selector)
+    {
+        if (EngineObject.FindObjectOfType<General.ApplicationNavigation.NavigationSwipeManager>() is not { } navigation)
+        {
+            return;
+        }
+
+        if (navigation._bottomMenuSelector is { } previous && previous != selector)
+        {
+            previous.GameObject.SetActive(false);
+        }
+
+        selector.MeasureEnds();
+        navigation._bottomMenuSelector = selector;
+        selector.UpdatePosition(navigation.Progress);
     }
 
     private void AnimateTo(BottomMenuViewState state, float moveTime)

@@ -39,8 +39,13 @@ internal sealed class SlotHarness : IAsyncDisposable
 
     public string SpinPath => "/api/v1/users/" + App.UserId + "/spin";
 
-    public static async Task<SlotHarness> StartAsync(long spins = 50)
+    /// <summary>
+    /// The slot over a new guest with <paramref name="spins"/>; <paramref name="villageSlots"/> names the villages with
+    /// slot assets (none by default: the screen's own look), whatever an earlier test left behind.
+    /// </summary>
+    public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null)
     {
+        (global::General.GameData.islandsNames, global::General.GameData.slotsNames) = (villageSlots, villageSlots);
         var logs = new LogCapture();
         AttackManager.ResetStatic();
         RaidManager.ResetStatic();

@@ -340,9 +340,7 @@ public sealed class SlotLoadingTests : IDisposable
     /// <summary>The slot over a guest whose world lists the villages with slot assets, after the frame that loads the village's.</summary>
     private static async Task<SlotHarness> StartAsync()
     {
-        string[] names = [.. SlotAssetTemplates.Villages.Select(v => v.SlotName)];
-        (GameData.islandsNames, GameData.slotsNames) = (names, names);
-        var slot = await SlotHarness.StartAsync();
+        var slot = await SlotHarness.StartAsync(villageSlots: [.. SlotAssetTemplates.Villages.Select(v => v.SlotName)]);
         slot.App.Host.Step();
         return slot;
     }
