@@ -19,6 +19,9 @@ public sealed class RestartTests
     {
         await using var game = await LifecycleHarness.StartAsync();
         SceneRegistry.Register(SceneConstants.HudSceneName, _ => new GameObject("HudRoot"));
+
+        // The bare HUD is this test's alone: later tests get the game's own again.
+        using var restoreHud = new RestoreOnDispose(global::General.Views.HudView.HudScene.Register);
         SceneManager.LoadScene(SceneConstants.HudSceneName, LoadSceneMode.Additive);
         var kept = new GameObject("KeptForTest");
         EngineObject.DontDestroyOnLoad(kept);
@@ -79,5 +82,10 @@ public sealed class RestartTests
         Assert.DoesNotContain("  ", AppRestartHelper.KeepAliveObjectNames);
         Assert.False(AppRestartHelper.CanDestroyObject(GameEntry.ContextObjectName));
         Assert.True(AppRestartHelper.CanDestroyObject("AnythingElse"));
+    }
+
+    private sealed class RestoreOnDispose(Action restore) : IDisposable
+    {
+        public void Dispose() => restore();
     }
 }
