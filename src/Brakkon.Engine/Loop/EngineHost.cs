@@ -243,6 +243,7 @@ public class EngineHost : IDisposable
                 _current = null;
                 ObservableSystem.DefaultFrameProvider = _previousFrameProvider;
                 ObservableSystem.DefaultTimeProvider = _previousTimeProvider;
+                RunStatics.ResetAll();
             }
         }
     }
