@@ -1,6 +1,9 @@
+using General;
+
 namespace ActionRules;
 
 /// <summary>The server-driven action rules; the action-rules feature adds the rules and their evaluation.</summary>
+[StandIn(GameFeature.ActionRules)]
 public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEvaluator
 {
     private readonly List<object> _pendingActions = [];

@@ -5,6 +5,7 @@ using Tools.Logs;
 namespace Analytics;
 
 /// <summary>Sends events to Firebase analytics; until that sink is built it logs them and keeps their names.</summary>
+[StandIn(GameFeature.CommonServices)]
 public sealed class FirebaseService
 {
     private readonly List<string> _trackedEvents = [];

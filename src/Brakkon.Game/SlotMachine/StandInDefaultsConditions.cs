@@ -1,5 +1,6 @@
 using ApplicationConstants;
 using Data;
+using General;
 
 namespace SlotMachine;
 
@@ -7,6 +8,7 @@ namespace SlotMachine;
 /// Holds the place of the server-default conditions until they are built: the board is off when "disable_board" is
 /// on (the live-ops switch waits for the boards' unlock, which is not built, so it never applies here).
 /// </summary>
+[StandIn(GameFeature.BoardGame)]
 public static class StandInDefaultsConditions
 {
     public static bool IsBoardDisabled() => SettingsData.GetDefaultBool(GeneralConstants.DisableBoard, false);

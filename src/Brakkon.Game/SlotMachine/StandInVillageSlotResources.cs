@@ -8,6 +8,7 @@ namespace SlotMachine;
 /// Holds the place of the village resources manager's slot loading until village bundles carry slot assets: a
 /// village's slot asset is the template registered under <see cref="SlotAssetTemplates.PathOf"/> for its slot name.
 /// </summary>
+[StandIn(GameFeature.Villages)]
 public sealed class StandInVillageSlotResources
 {
     /// <summary>Hands the village's slot asset (a template; none for an unknown village) to <paramref name="callback"/> now.</summary>

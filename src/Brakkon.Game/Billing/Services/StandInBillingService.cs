@@ -1,4 +1,5 @@
 using Feature.Store.Providers;
+using General;
 
 namespace Billing.Services;
 
@@ -6,6 +7,7 @@ namespace Billing.Services;
 /// Holds the place of the billing service until billing is built: initialisation answers at once with the SKUs as the
 /// native products, and there is never an unfinished purchase to restore.
 /// </summary>
+[StandIn(GameFeature.Billing)]
 public sealed class StandInBillingService(ProductsProvider productsProvider) : IBillingService
 {
     public const string Source = "StandInBillingService";

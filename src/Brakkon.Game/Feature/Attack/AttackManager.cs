@@ -9,6 +9,7 @@ namespace Feature.Attack;
 /// Stand-in of the attack sequence until the attack feature lands: it notes the attack and, on a later frame, ends
 /// it with the attack-finished signal, whose chain completes the slot's spin.
 /// </summary>
+[StandIn(GameFeature.Attack)]
 public sealed class AttackManager
 {
     private static AttackManager? _instance;

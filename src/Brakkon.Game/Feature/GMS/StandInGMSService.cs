@@ -1,4 +1,5 @@
 using Engine.Injection;
+using General;
 using ServerData;
 
 namespace Feature.GMS;
@@ -7,6 +8,7 @@ namespace Feature.GMS;
 /// Holds the place of the mission-event service until mission events are built: it keeps its event services by
 /// kind and ignores configuration.
 /// </summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class StandInGMSService(IInstanceProvider instanceProvider)
     : IGMSService, IGMSServiceRegistrator, IGMSServiceCheats, IGMSConfigProvider, IGMSLiveOpsSubscriber, IDataUpdatable<GMSConfiguration>
 {

@@ -10,6 +10,7 @@ namespace Feature.Raid;
 /// Stand-in of the raid until the raid feature lands: it notes the raid and, on a later frame, ends it with the
 /// raid-finished signal, whose chain completes the slot's spin.
 /// </summary>
+[StandIn(GameFeature.Raid)]
 public sealed class RaidManager
 {
     private static RaidManager? _instance;

@@ -1,6 +1,9 @@
+using General;
+
 namespace Feature.Tutorial;
 
 /// <summary>Sets the tutorial up from the first fetched state. The tutorial feature gives it its operations.</summary>
+[StandIn(GameFeature.Tutorial)]
 public interface ITutorialInitialise
 {
     /// <summary>Sets the tutorial up from the first fetched state (or none).</summary>

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using General;
 using Tools;
 using Tools.Logs;
 
@@ -8,6 +9,7 @@ namespace Notifications.Commands;
 /// Removes every scheduled and delivered local notification through the activity. Stands for the notification
 /// service's command until local notifications are built, which keeps this name.
 /// </summary>
+[StandIn(GameFeature.CommonServices)]
 public sealed class RemoveLocalNotificationsCommand : Command
 {
     public override void Execute()

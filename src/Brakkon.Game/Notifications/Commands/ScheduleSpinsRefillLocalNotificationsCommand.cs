@@ -9,6 +9,7 @@ namespace Notifications.Commands;
 /// Schedules the two spins reminders: all spins refilled, and half of them. Stands for the notification service's
 /// command until local notifications are built, which keeps this name.
 /// </summary>
+[StandIn(GameFeature.CommonServices)]
 public sealed class ScheduleSpinsRefillLocalNotificationsCommand : Command
 {
     public const string AllSpinsRefilledName = "all_spins_refilled";

@@ -1,4 +1,5 @@
 using Feature.Store.Models;
+using General;
 
 namespace Feature.Store.Promotions;
 
@@ -7,6 +8,7 @@ namespace Feature.Store.Promotions;
 /// reply, which makes it initialised for the game load, and answers the restart; the promotions feature fills it in
 /// behind the same name.
 /// </summary>
+[StandIn(GameFeature.Promotions)]
 public sealed class PromotionService
 {
     /// <summary>How many restarts have reset it.</summary>

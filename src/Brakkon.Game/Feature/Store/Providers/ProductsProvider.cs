@@ -1,5 +1,6 @@
 using Feature.Store.Models;
 using Data;
+using General;
 using Tools.Logs;
 
 namespace Feature.Store.Providers;
@@ -9,6 +10,7 @@ namespace Feature.Store.Providers;
 /// native store has answered, which is what the game load waits for; the restart resets it. The store fills in the
 /// product groups and their cache behind the same name.
 /// </summary>
+[StandIn(GameFeature.Store)]
 public sealed class ProductsProvider
 {
     public const string CachedSkusSetting = "load_cached_sku";

@@ -7,6 +7,7 @@ namespace General.GameRewards.Commands;
 /// Stand-in: finishes at once and announces the end of the claim flow, so the slot's spin completion (which waits for
 /// it) goes on; replaced when the reward flow feature is built.
 /// </summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class PendingRewardsNotifyClaimFinishedCommand : StandInCommand
 {
     [Inject]

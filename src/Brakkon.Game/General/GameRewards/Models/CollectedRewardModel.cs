@@ -8,6 +8,7 @@ namespace General.GameRewards.Models;
 /// Stand-in of a reward the server reports as collected, until the reward flow brings its full model: its id, name,
 /// value and client options, and the two reads the slot machine needs.
 /// </summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class CollectedRewardModel
 {
     [JsonPropertyName("id")]

@@ -7,6 +7,7 @@ using Sorvane.ActionRoutines;
 namespace General.GameRewards.Providers;
 
 /// <summary>Stand-in until the reward flow is built: it keeps the signals it will hear bundle downloads on.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class GenericRewardsBundleDownloadInfoProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal,
     BundleDownloadedSignal bundleDownloadedSignal, BundleFailedToDownloadSignal bundleFailedSignal, EditorCancelationToken cancellationToken)
 {

@@ -3,6 +3,7 @@ using General.GameRewards.Views.Signals;
 namespace General.GameRewards.Views;
 
 /// <summary>Holds the place of the animation holders provider until the reward views are built; it keeps its two signals.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class StandInRewardsAnimationHoldersProvider(RewardAnimationHolderAddedSignal addedSignal, RewardAnimationHolderWillRemoveSignal willRemoveSignal)
     : IRewardsAnimationHoldersProvider
 {

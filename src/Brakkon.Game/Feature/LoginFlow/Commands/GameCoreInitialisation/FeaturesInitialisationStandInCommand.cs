@@ -1,4 +1,5 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
@@ -6,6 +7,7 @@ namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 /// Holds the place of the features' own loaders (mission events, reward resources, tournaments, cards) until those
 /// features are built: each counts as loaded and reports its share of the progress, in the order they would finish.
 /// </summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class FeaturesInitialisationStandInCommand : Command
 {
     [Inject]

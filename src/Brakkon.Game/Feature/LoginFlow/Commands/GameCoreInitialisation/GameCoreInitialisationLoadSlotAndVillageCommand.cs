@@ -1,5 +1,6 @@
 using Engine.Injection;
 using Feature.LoginFlow.Utils;
+using General;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
@@ -8,6 +9,7 @@ namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 /// island and the slot machine's asset are loaded here by the village and slot features once they are built; until
 /// then the game scene's own screens stand for them.
 /// </summary>
+[StandIn(GameFeature.Villages)]
 public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
 {
     [Inject]
