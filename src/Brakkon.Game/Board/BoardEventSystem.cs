@@ -2,7 +2,7 @@ using General;
 
 namespace Board;
 
-/// <summary>Stand-in until the board game is built: it keeps its event factory and runs no events.</summary>
+/// <summary>Stand-in of the board event system: it keeps its event factory and runs no events.</summary>
 [StandIn(GameFeature.BoardGame)]
 public sealed class BoardEventSystem(IBoardEventFactory factory)
 {

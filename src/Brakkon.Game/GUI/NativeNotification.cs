@@ -4,8 +4,8 @@ using General;
 namespace GUI;
 
 /// <summary>
-/// Stand-in of the native two-button dialog until the popups feature reaches the platform's dialogs: it shows the
-/// connection-lost popup, whose button answers yes. <see cref="Handler"/> lets a host answer in its place.
+/// Stand-in of the native two-button dialog: it shows the connection-lost popup, whose button answers yes.
+/// <see cref="Handler"/> lets a host answer in its place.
 /// </summary>
 [StandIn(GameFeature.CommonServices)]
 public static class NativeNotification

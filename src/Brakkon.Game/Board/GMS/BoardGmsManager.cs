@@ -3,7 +3,7 @@ using General;
 
 namespace Board.GMS;
 
-/// <summary>Stand-in until mission events on the board are built: it keeps the main context's binder.</summary>
+/// <summary>Stand-in of the board's mission-event manager: it keeps the main context's binder.</summary>
 [StandIn(GameFeature.BoardGame)]
 public sealed class BoardGmsManager(ICrossContextInjectionBinder injectionBinder)
 {

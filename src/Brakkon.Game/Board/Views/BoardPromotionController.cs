@@ -3,7 +3,7 @@ using General;
 
 namespace Board.Views;
 
-/// <summary>Stand-in until the board visuals are built: it keeps the promotion signals it will listen to.</summary>
+/// <summary>Stand-in of the board's promotion holder: it keeps the promotion signals and listens to none.</summary>
 [StandIn(GameFeature.BoardGame)]
 public sealed class BoardPromotionController(ExternalPromotionShowedSignal showedSignal, ExternalPromotionFinishedSignal finishedSignal)
 {

@@ -7,7 +7,7 @@ using Sorvane.ActionRoutines;
 
 namespace Feature.Village;
 
-/// <summary>Holds the place of the map manager until the villages feature is built: it keeps its inputs and shows no map.</summary>
+/// <summary>Stand-in of the map manager: it keeps its inputs and shows no map.</summary>
 [StandIn(GameFeature.Villages)]
 public sealed class StandInMapManager(IApplicationBundleManager bundleManager, EditorCancelationToken cancellationToken,
     ApplicationPrepareToRestartSignal prepareToRestartSignal) : IMapManager

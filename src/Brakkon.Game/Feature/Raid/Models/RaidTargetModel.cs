@@ -4,7 +4,7 @@ using Island;
 
 namespace Feature.Raid.Models;
 
-/// <summary>Stand-in of a raid target until the raid feature brings its model.</summary>
+/// <summary>Stand-in of a raid target.</summary>
 [StandIn(GameFeature.Raid)]
 public sealed class RaidTargetModel
 {

@@ -3,7 +3,7 @@ using General.GameRewards.Providers;
 
 namespace Feature.Store.Coupons;
 
-/// <summary>Holds the place of the coupon booster provider until coupons are built; it handles the "coupon" theme with no boosters.</summary>
+/// <summary>Stand-in of the coupon booster provider: it handles the "coupon" theme with no boosters.</summary>
 [StandIn(GameFeature.CouponsAndSales)]
 public sealed class StandInCouponBoosterConfigurationProvider : ICouponBoosterConfigurationProvider, ICustomThemeHandler
 {
