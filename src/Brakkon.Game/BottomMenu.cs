@@ -284,7 +284,7 @@ public sealed class BottomMenu : Behaviour, IBottomHudView
     }
 
     // The swipe navigation lives in the game scene and this menu in the HUD: the navigation moves this menu's marker
-    // from now on, and the stand-in marker of the game scene goes.
+    // from now on, and the game scene's own marker goes.
     private static void FollowSwipes(BottomMenuSelector selector)
     {
         if (EngineObject.FindObjectOfType<General.ApplicationNavigation.NavigationSwipeManager>() is not { } navigation)

@@ -4,7 +4,7 @@
 using Island;
 using Tools;
 
-/// <summary>A leaderboard entry, also the live king of coins; the tournaments feature adds its ranking members.</summary>
+/// <summary>A leaderboard entry, also the live king of coins.</summary>
 public sealed class LeaderData
 {
     public const int MaxNameLength = 15;

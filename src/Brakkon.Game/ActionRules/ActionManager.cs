@@ -1,6 +1,9 @@
+using General;
+
 namespace ActionRules;
 
-/// <summary>The server-driven action rules; the action-rules feature adds the rules and their evaluation.</summary>
+/// <summary>Stand-in of the server-driven action rules: it keeps value providers and pending actions, and holds no rules.</summary>
+[StandIn(GameFeature.ActionRules)]
 public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEvaluator
 {
     private readonly List<object> _pendingActions = [];
@@ -10,7 +13,7 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
 
     public void ClearPendingActions() => _pendingActions.Clear();
 
-    /// <summary>Evaluates the rules of the event and then calls <paramref name="onComplete"/>; until the rules feature lands no rule matches.</summary>
+    /// <summary>Evaluates the rules of the event and then calls <paramref name="onComplete"/>; with no rules, at once.</summary>
     public void EvaluateRules(string eventName, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(eventName);
@@ -23,6 +26,6 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
     /// <summary>The object stored under the name, or null.</summary>
     public object? GetValueProvider(string name) => _valueProviders.GetValueOrDefault(name);
 
-    /// <summary>Until the action-rules feature adds its rules no rule matches an event, so the evaluation is done at once.</summary>
+    /// <summary>No rule matches an event, so the evaluation is done at once.</summary>
     public void EvaluateActions(string eventName, Action? onComplete) => onComplete?.Invoke();
 }

@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace ActionRules;
 
-/// <summary>Stand-in until the action rules feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.ActionRules)]
 public sealed class ActionManagerPopupButtonClickSignal : Signal;

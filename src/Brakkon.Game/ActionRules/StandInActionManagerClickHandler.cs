@@ -1,6 +1,9 @@
+using General;
+
 namespace ActionRules;
 
-/// <summary>Holds the place of this service until its feature is built; it does nothing.</summary>
+/// <summary>Stand-in: keeps the click signal it was given and handles no clicks.</summary>
+[StandIn(GameFeature.ActionRules)]
 public sealed class StandInActionManagerClickHandler(ActionManagerPopupButtonClickSignal clickSignal) : IActionManagerClickHandler
 {
     public ActionManagerPopupButtonClickSignal ClickSignal { get; } = clickSignal ?? throw new ArgumentNullException(nameof(clickSignal));

@@ -1,12 +1,11 @@
 using Engine.Device;
+using General;
 using Tools.Logs;
 
 namespace Analytics;
 
-/// <summary>
-/// The analytics front. So far it gives the build number and logs tracked events; the analytics feature adds the
-/// event pipeline and its sinks behind the same calls.
-/// </summary>
+/// <summary>Stand-in of the analytics front: it gives the build number and logs tracked events, which go to no sink.</summary>
+[StandIn(GameFeature.CommonServices)]
 public sealed class AnalyticsManager : Singleton<AnalyticsManager>
 {
     /// <summary>The form in which the stored profile update date is written and read.</summary>

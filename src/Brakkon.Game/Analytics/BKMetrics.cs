@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using General;
 using Tools.Logs;
 
 namespace Analytics;
 
 /// <summary>
-/// Holds the place of the client metrics until the metric batches are built: each metric is logged and kept (the
-/// last few hundred) so the game's own checks can read them; nothing is sent. Safe from any thread.
+/// Stand-in of the client metrics: each metric is logged and kept (the last few hundred) so the game's own checks can
+/// read them; nothing is sent. Safe from any thread.
 /// </summary>
+[StandIn(GameFeature.CommonServices)]
 public static class BKMetrics
 {
     private const int Kept = 500;

@@ -4,7 +4,8 @@ using Tools.Logs;
 
 namespace Analytics;
 
-/// <summary>Sends events to Firebase analytics; until that sink is built it logs them and keeps their names.</summary>
+/// <summary>Stand-in of the Firebase analytics sink: it logs the events it is given and keeps their names.</summary>
+[StandIn(GameFeature.CommonServices)]
 public sealed class FirebaseService
 {
     private readonly List<string> _trackedEvents = [];

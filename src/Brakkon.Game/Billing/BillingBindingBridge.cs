@@ -5,7 +5,7 @@ using General;
 
 namespace Billing;
 
-/// <summary>The billing feature's bindings: so far the stand-in billing service the game load waits for.</summary>
+/// <summary>The billing feature's bindings: the stand-in billing service the game load waits for.</summary>
 public sealed class BillingBindingBridge : InjectionBindingBridge
 {
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)

@@ -1,9 +1,11 @@
 using Engine.Injection;
+using General;
 using General.ApplicationState.TimeState;
 
 namespace Board;
 
-/// <summary>The board game's entry; the board feature adds its scene and player-data handling to <see cref="Init"/>.</summary>
+/// <summary>Stand-in of the board game's entry: <see cref="Init"/> keeps the instance provider and the time state, and loads no board.</summary>
+[StandIn(GameFeature.BoardGame)]
 public static class Boards
 {
     public static IInstanceProvider? InstanceProvider { get; private set; }

@@ -1,8 +1,10 @@
 using Engine.Injection;
+using General;
 
 namespace Board;
 
-/// <summary>Stand-in until the board game is built: it keeps the binder it will make event controllers with.</summary>
+/// <summary>Stand-in of the board event factory: it keeps the binder and makes no event controllers.</summary>
+[StandIn(GameFeature.BoardGame)]
 public sealed class DefaultBoardEventFactory(IInjectionBinder injectionBinder) : IBoardEventFactory
 {
     public IInjectionBinder InjectionBinder { get; } = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));

@@ -1,11 +1,13 @@
 using Brakkon.Network;
+using General;
 
 namespace GUI;
 
 /// <summary>
-/// Stand-in of the native two-button dialog until the popups feature reaches the platform's dialogs: it shows the
-/// connection-lost popup, whose button answers yes. <see cref="Handler"/> lets a host answer in its place.
+/// Stand-in of the native two-button dialog: it shows the connection-lost popup, whose button answers yes.
+/// <see cref="Handler"/> lets a host answer in its place.
 /// </summary>
+[StandIn(GameFeature.CommonServices)]
 public static class NativeNotification
 {
     /// <summary>Answers a dialog (title, message, no-button, yes-button, answer) instead of the popup; null shows the popup.</summary>

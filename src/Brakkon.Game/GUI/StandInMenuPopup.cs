@@ -1,9 +1,11 @@
 using Engine.Scenes;
+using General;
 using General.Views.ViewManager.BaseViews;
 
 namespace GUI;
 
-/// <summary>Holds the place of the settings and menu popup until that feature is built: a titled window that closes.</summary>
+/// <summary>Stand-in of the settings and menu popup: a titled window that closes.</summary>
+[StandIn(GameFeature.CommonServices)]
 public static class StandInMenuPopup
 {
     public const string Name = "MenuPopup";

@@ -74,8 +74,6 @@ public static class AppRestartHelper
 
     /// <summary>
     /// Resets the services of the main context for a restart, in order, ending with the restart signal and the store.
-    /// Steps of features not built yet (texture downloads, islands, tournaments, billing, bundle loading) join here
-    /// with them.
     /// </summary>
     public static void PrepareForAppRestart()
     {

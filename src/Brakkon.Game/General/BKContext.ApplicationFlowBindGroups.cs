@@ -9,8 +9,7 @@ using Notifications.Commands;
 namespace General;
 
 /// <summary>
-/// The chains of the move to the background, the return and the quit. Steps of features not built yet (dice and
-/// piggy-bank reminders, rewards links, trails, action rules, tournaments, pending-reward claims) join them there.
+/// The chains of the move to the background, the return and the quit.
 /// </summary>
 public sealed partial class BKContext
 {

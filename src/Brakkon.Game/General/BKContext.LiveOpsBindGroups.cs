@@ -197,7 +197,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<IActionManagerClickHandler>().ToValue(new StandInActionManagerClickHandler(clickSignal));
     }
 
-    /// <summary>The promotion signals come from the promotions bridge; until that feature binds them they are bound here.</summary>
+    /// <summary>The promotion signals as a bridge bound them, else bound here.</summary>
     partial void BindBoardPromotionController()
     {
         var controller = new BoardPromotionController(GetOrBindSingleton<ExternalPromotionShowedSignal>(), GetOrBindSingleton<ExternalPromotionFinishedSignal>());

@@ -228,7 +228,7 @@ public sealed partial class BKContext
             .InSequence();
     }
 
-    /// <summary>The reward preloader's progress as the bridges bound it; a stand-in until the reward flow binds its own.</summary>
+    /// <summary>The reward preloader's progress as the bridges bound it, else the stand-in, bound here.</summary>
     private IGenericRewardsPreloaderProgressProvider GetOrBindPreloaderProgressProvider()
     {
         if (InjectionBinder.TryGetInstance<IGenericRewardsPreloaderProgressProvider>(out var bound))

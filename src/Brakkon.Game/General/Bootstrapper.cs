@@ -46,7 +46,7 @@ public sealed class Bootstrapper
 
         UserData.Init(PrefsWrapper.Instance!);
 
-        // The metrics front makes the reporter at engine start; until it exists the reporter starts here, once the user data it reads is ready.
+        // The reporter starts here, once the user data it reads is ready.
         _ = SVLog.Instance;
         EngineLogForwarder.Install();
 

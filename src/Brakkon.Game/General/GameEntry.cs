@@ -41,7 +41,7 @@ public static class GameEntry
             _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
             _ = new GameObject(ContextObjectName, typeof(MainContextView));
 
-            // The game scene will hold the main manager once the main load builds it; until then it lives here for the run.
+            // The main manager is made with the first scene and kept alive for the whole run, restarts included.
             var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));
             EngineObject.DontDestroyOnLoad(mainManager);
             AppRestartHelper.KeepObjectAliveAfterRestart(MainManagerObjectName);

@@ -4,8 +4,8 @@ using Tools.Logs;
 namespace General;
 
 /// <summary>
-/// The base of the commands whose feature is not built yet: each logs one line naming itself and finishes at once,
-/// so the chains they sit in run end to end in their bound order. The issue that builds a feature replaces them.
+/// The base of the stand-in commands: each logs one line naming itself and finishes at once, so the chains they sit in
+/// run end to end in their bound order. Each carries a <see cref="StandInAttribute"/> naming the feature that replaces it.
 /// </summary>
 public abstract class StandInCommand : Command
 {

@@ -3,7 +3,7 @@ using Brakkon.Network;
 
 namespace Island;
 
-/// <summary>The reply of a structure build; the build feature adds its result members.</summary>
+/// <summary>The reply of a structure build, with the members read here.</summary>
 public sealed class BuildingUpgradeResponse : ResponseDataWithState
 {
     [JsonPropertyName("villageUpgrade")]

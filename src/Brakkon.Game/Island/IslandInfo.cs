@@ -6,7 +6,7 @@ namespace Island;
 
 /// <summary>
 /// The information of one village: the limits the server game data writes from its world data, and, when made from
-/// a village model, the player's structures. The villages feature adds the structure views and prices.
+/// a village model, the player's structures.
 /// </summary>
 public class IslandInfo
 {
@@ -73,7 +73,7 @@ public class IslandInfo
         return xp + (5 * StructureLevels().Sum());
     }
 
-    /// <summary>Upgrades the player could buy now; the villages feature counts them against its prices, so none yet.</summary>
+    /// <summary>Upgrades the player could buy now: always none, as no village prices are read here.</summary>
     public int NumberOfAvailableUpgrades() => 0;
 
     private IEnumerable<int> StructureLevels() =>

@@ -1,9 +1,11 @@
 using Feature.Village;
+using General;
 using General.ApplicationState;
 
 namespace Island;
 
-/// <summary>Holds the place of the island manager until the villages feature is built: it keeps what it was given.</summary>
+/// <summary>Stand-in of the island manager: it keeps what it was given.</summary>
+[StandIn(GameFeature.Villages)]
 public class IslandManager(IApplicationStateManager applicationStateManager, IVillageStructureStateProvider structureStateProvider,
     IVillagePricesProvider pricesProvider)
 {

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Island;
 
-/// <summary>The village-upgrade part of a build result; the build feature adds its other members.</summary>
+/// <summary>The village-upgrade part of a build result, with the members read here.</summary>
 public sealed class VillageUpgradeModel
 {
     [JsonPropertyName("reward")]

@@ -2,5 +2,6 @@ using General;
 
 namespace OneSignalImplementation;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the push messages feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.CommonServices)]
 public sealed class OneSignalUpdateTagsCommand : StandInCommand;

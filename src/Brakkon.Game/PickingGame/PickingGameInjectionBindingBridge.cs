@@ -2,5 +2,5 @@ using General;
 
 namespace PickingGame;
 
-/// <summary>The picking game feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The picking game feature's bindings: none.</summary>
 public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge;

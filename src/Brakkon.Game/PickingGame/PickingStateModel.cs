@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace PickingGame;
 
-/// <summary>The state's "picking" part; so far its picks balance, the picking game keeps the rest until it reads it.</summary>
+/// <summary>The state's "picking" part: its picks balance, the rest kept as sent.</summary>
 public sealed class PickingStateModel
 {
     [JsonPropertyName("picks")]

@@ -1,12 +1,14 @@
 using ApplicationConstants;
 using Data;
+using General;
 
 namespace SlotMachine;
 
 /// <summary>
-/// Holds the place of the server-default conditions until they are built: the board is off when "disable_board" is
-/// on (the live-ops switch waits for the boards' unlock, which is not built, so it never applies here).
+/// Stand-in of the server-default conditions: the board is off when "disable_board" is on; the live-ops switch,
+/// which depends on the boards' unlock, is not read.
 /// </summary>
+[StandIn(GameFeature.BoardGame)]
 public static class StandInDefaultsConditions
 {
     public static bool IsBoardDisabled() => SettingsData.GetDefaultBool(GeneralConstants.DisableBoard, false);

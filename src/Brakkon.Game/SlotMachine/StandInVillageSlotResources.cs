@@ -5,9 +5,10 @@ using EngineResources = Engine.Resources.Resources;
 namespace SlotMachine;
 
 /// <summary>
-/// Holds the place of the village resources manager's slot loading until village bundles carry slot assets: a
-/// village's slot asset is the template registered under <see cref="SlotAssetTemplates.PathOf"/> for its slot name.
+/// Stand-in of the village resources manager's slot loading: a village's slot asset is the template registered under
+/// <see cref="SlotAssetTemplates.PathOf"/> for its slot name, not an asset of the village's bundle.
 /// </summary>
+[StandIn(GameFeature.Villages)]
 public sealed class StandInVillageSlotResources
 {
     /// <summary>Hands the village's slot asset (a template; none for an unknown village) to <paramref name="callback"/> now.</summary>

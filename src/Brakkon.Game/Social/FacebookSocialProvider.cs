@@ -3,7 +3,7 @@ using Tools.Logs;
 
 namespace Social;
 
-/// <summary>The social manager's Facebook side: so far its initialisation and login state; the social feature adds login, friends and sharing.</summary>
+/// <summary>The social manager's Facebook side: its initialisation and login state.</summary>
 public sealed class FacebookSocialProvider(IFacebookSdk? sdk)
 {
     public bool IsInitialised { get; private set; }

@@ -1,4 +1,7 @@
+using General;
+
 namespace Social;
 
-/// <summary>Loads player and team pictures; the social feature gives it its operations.</summary>
+/// <summary>Stand-in of the contract that loads player and team pictures: it has no members.</summary>
+[StandIn(GameFeature.Social)]
 public interface IAvatarManager;

@@ -1,4 +1,7 @@
+using General;
+
 namespace Social;
 
-/// <summary>Sends invites through Facebook Messenger; the social feature gives it its operations.</summary>
+/// <summary>Stand-in of the contract that sends invites through Facebook Messenger: it has no members.</summary>
+[StandIn(GameFeature.Social)]
 public interface IFacebookMessengerController;

@@ -42,7 +42,7 @@ public sealed class SocialManager
 
     public int FriendCount { get; private set; }
 
-    /// <summary>True when the app was opened from a friend's invite link; no attribution source reports one yet.</summary>
+    /// <summary>True when the app was opened from a friend's invite link; always false, as no attribution source reports one.</summary>
     public bool IsOpenedFromLinkInvite => false;
 
     /// <summary>Prepares the stored login state and friend lists.</summary>
@@ -138,10 +138,10 @@ public sealed class SocialManager
         UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Guest, save: true);
     }
 
-    /// <summary>Loads the friends of the stored user; the social feature fills it in.</summary>
+    /// <summary>Loads the friends of the stored user; done at once, loading none.</summary>
     public Task UpdateFriendsDataAsync() => Task.CompletedTask;
 
-    /// <summary>Fetches the reward of an accepted invite; the social feature fills it in.</summary>
+    /// <summary>Fetches the reward of an accepted invite; done at once, fetching none.</summary>
     public Task FetchInviteReward() => Task.CompletedTask;
 
     private static async Task LoginOnServerAsync(BaseLoginRequest request, EUserLoginType type, bool noRestart, LoginCompleteHandler callback)

@@ -1,4 +1,7 @@
+using General;
+
 namespace Social;
 
-/// <summary>Holds the place of the Messenger controller until the social feature is built.</summary>
+/// <summary>Stand-in of the Messenger controller: it sends nothing.</summary>
+[StandIn(GameFeature.Social)]
 public sealed class StandInFacebookMessengerController : IFacebookMessengerController;

@@ -2,5 +2,6 @@ using General;
 
 namespace ActionRules.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the action rules feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.ActionRules)]
 public sealed class EvaluateActionManagerAppLoadResumeCommand : StandInCommand;

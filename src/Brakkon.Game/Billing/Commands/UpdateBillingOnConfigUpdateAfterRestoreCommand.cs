@@ -2,5 +2,6 @@ using General;
 
 namespace Billing.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the billing feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.Billing)]
 public sealed class UpdateBillingOnConfigUpdateAfterRestoreCommand : StandInCommand;

@@ -1,11 +1,13 @@
 using Feature.Store.Providers;
+using General;
 
 namespace Billing.Services;
 
 /// <summary>
-/// Holds the place of the billing service until billing is built: initialisation answers at once with the SKUs as the
-/// native products, and there is never an unfinished purchase to restore.
+/// Stand-in of the billing service: initialisation answers at once with the SKUs as the native products, and there is
+/// never an unfinished purchase to restore.
 /// </summary>
+[StandIn(GameFeature.Billing)]
 public sealed class StandInBillingService(ProductsProvider productsProvider) : IBillingService
 {
     public const string Source = "StandInBillingService";

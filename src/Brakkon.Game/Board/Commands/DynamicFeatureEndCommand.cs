@@ -2,5 +2,6 @@ using General;
 
 namespace Board.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the board game feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.BoardGame)]
 public sealed class DynamicFeatureEndCommand : StandInCommand;

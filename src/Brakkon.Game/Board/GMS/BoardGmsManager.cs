@@ -1,8 +1,10 @@
 using Engine.Injection;
+using General;
 
 namespace Board.GMS;
 
-/// <summary>Stand-in until mission events on the board are built: it keeps the main context's binder.</summary>
+/// <summary>Stand-in of the board's mission-event manager: it keeps the main context's binder.</summary>
+[StandIn(GameFeature.BoardGame)]
 public sealed class BoardGmsManager(ICrossContextInjectionBinder injectionBinder)
 {
     public ICrossContextInjectionBinder InjectionBinder { get; } = injectionBinder ?? throw new ArgumentNullException(nameof(injectionBinder));

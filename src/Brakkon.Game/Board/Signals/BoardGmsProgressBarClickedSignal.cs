@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Board.Signals;
 
-/// <summary>Stand-in until the board game feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.BoardGame)]
 public sealed class BoardGmsProgressBarClickedSignal : Signal;

@@ -1,8 +1,10 @@
 using Feature.Promotions;
+using General;
 
 namespace Board.Views;
 
-/// <summary>Stand-in until the board visuals are built: it keeps the promotion signals it will listen to.</summary>
+/// <summary>Stand-in of the board's promotion holder: it keeps the promotion signals and listens to none.</summary>
+[StandIn(GameFeature.BoardGame)]
 public sealed class BoardPromotionController(ExternalPromotionShowedSignal showedSignal, ExternalPromotionFinishedSignal finishedSignal)
 {
     public ExternalPromotionShowedSignal ShowedSignal { get; } = showedSignal ?? throw new ArgumentNullException(nameof(showedSignal));

@@ -1,6 +1,6 @@
 namespace Feature.Attack;
 
-/// <summary>Event-aggregator keys of the attack flow; the attack feature adds the rest.</summary>
+/// <summary>Event-aggregator keys of the attack flow that the slot machine uses.</summary>
 public enum AttackEvents
 {
     SwitchToAttack = 0,

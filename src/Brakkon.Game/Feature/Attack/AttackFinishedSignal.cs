@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.Attack;
 
-/// <summary>Stand-in until the attack feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.Attack)]
 public sealed class AttackFinishedSignal : Signal;

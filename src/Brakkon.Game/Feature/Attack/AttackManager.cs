@@ -6,9 +6,10 @@ using Tools.Logs;
 namespace Feature.Attack;
 
 /// <summary>
-/// Stand-in of the attack sequence until the attack feature lands: it notes the attack and, on a later frame, ends
+/// Stand-in of the attack sequence: it notes the attack and, on a later frame, ends
 /// it with the attack-finished signal, whose chain completes the slot's spin.
 /// </summary>
+[StandIn(GameFeature.Attack)]
 public sealed class AttackManager
 {
     private static AttackManager? _instance;
@@ -23,7 +24,7 @@ public sealed class AttackManager
     public void StartAttack(bool isMegaAttack, AttackModel? attackData)
     {
         Started.Add((isMegaAttack, attackData));
-        Logger.Log($"[AttackManager] Attack on {attackData?.Target?.Name ?? "nobody"} (mega: {isMegaAttack}) ends at once until attacks are built", ReportLogTag.Global);
+        Logger.Log($"[AttackManager] Attack on {attackData?.Target?.Name ?? "nobody"} (mega: {isMegaAttack}) ends at once (stand-in)", ReportLogTag.Global);
         GameUtils.Instance?.ActivateDelayedMethod(
             () => BKContext.CurrentContext?.InjectionBinder.GetInstance<AttackFinishedSignal>().Dispatch(), 0f);
     }

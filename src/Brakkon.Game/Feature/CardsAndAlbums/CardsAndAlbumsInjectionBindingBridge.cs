@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.CardsAndAlbums;
 
-/// <summary>The cards and albums feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The cards and albums feature's bindings: none.</summary>
 public sealed class CardsAndAlbumsInjectionBindingBridge : InjectionBindingBridge;

@@ -1,4 +1,7 @@
+using General;
+
 namespace Feature.GMS;
 
-/// <summary>Stand-in for the "gms" part of the configuration until mission events are built.</summary>
+/// <summary>Stand-in of the "gms" part of the configuration: it has no members.</summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class GMSConfiguration;

@@ -1,4 +1,7 @@
+using General;
+
 namespace Feature.GMS;
 
-/// <summary>Stand-in: holds the place of this service of mission events in the main context until that feature is built.</summary>
+/// <summary>Stand-in: an empty service bound in the main context, so what injects it resolves.</summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class GMSMilestonesActivator;

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Feature.GMS;
 
-/// <summary>The state's "gms" part, mission-event progress; kept as sent until its feature reads the members.</summary>
+/// <summary>The state's "gms" part, mission-event progress; kept as sent.</summary>
 public sealed class GMSStateModel
 {
     [JsonExtensionData]

@@ -1,12 +1,13 @@
 using Engine.Injection;
+using General;
 using ServerData;
 
 namespace Feature.GMS;
 
 /// <summary>
-/// Holds the place of the mission-event service until mission events are built: it keeps its event services by
-/// kind and ignores configuration.
+/// Stand-in of the mission-event service: it keeps its event services by kind and ignores configuration.
 /// </summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class StandInGMSService(IInstanceProvider instanceProvider)
     : IGMSService, IGMSServiceRegistrator, IGMSServiceCheats, IGMSConfigProvider, IGMSLiveOpsSubscriber, IDataUpdatable<GMSConfiguration>
 {

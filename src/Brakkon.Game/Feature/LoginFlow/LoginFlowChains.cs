@@ -14,8 +14,8 @@ namespace Feature.LoginFlow;
 
 /// <summary>
 /// The chains of the loading flow from the login on: the three logins, the main load and the two initialisation
-/// chains beside it, the reward themes, and the profile reset of a restart. Steps of features not built yet are
-/// stand-ins named for what they hold the place of.
+/// chains beside it, the reward themes, and the profile reset of a restart. Steps that other features own are
+/// stand-ins marked with the feature that replaces them.
 /// </summary>
 public static class LoginFlowChains
 {

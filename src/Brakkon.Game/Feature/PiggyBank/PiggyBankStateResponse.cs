@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Feature.PiggyBank;
 
-/// <summary>The state's "piggy" part, the piggy-bank state per event; kept as sent until its feature reads the members.</summary>
+/// <summary>The state's "piggy" part, the piggy-bank state per event; kept as sent.</summary>
 public sealed class PiggyBankStateResponse
 {
     [JsonExtensionData]

@@ -1,6 +1,9 @@
+using General;
+
 namespace Feature.PiggyBank;
 
-/// <summary>Holds the place of this service until its feature is built; it does nothing.</summary>
+/// <summary>Stand-in: keeps the instance provider it was given and runs no event.</summary>
+[StandIn(GameFeature.PiggyBank)]
 public sealed class StandInPiggyBankEventService(Engine.Injection.IInstanceProvider instanceProvider) : IPiggyBankEventService
 {
     public Engine.Injection.IInstanceProvider InstanceProvider { get; } = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));

@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.Promotions;
 
-/// <summary>Stand-in until the promotions feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.Promotions)]
 public sealed class ExternalPromotionShowedSignal : Signal;

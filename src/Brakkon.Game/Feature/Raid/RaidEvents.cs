@@ -1,6 +1,6 @@
 namespace Feature.Raid;
 
-/// <summary>Event-aggregator keys of the raid flow; the raid feature adds the rest.</summary>
+/// <summary>Event-aggregator keys of the raid flow that the slot machine uses.</summary>
 public enum RaidEvents
 {
     SwitchToSteal = 0,

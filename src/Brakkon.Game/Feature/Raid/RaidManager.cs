@@ -7,9 +7,10 @@ using Tools.Logs;
 namespace Feature.Raid;
 
 /// <summary>
-/// Stand-in of the raid until the raid feature lands: it notes the raid and, on a later frame, ends it with the
+/// Stand-in of the raid: it notes the raid and, on a later frame, ends it with the
 /// raid-finished signal, whose chain completes the slot's spin.
 /// </summary>
+[StandIn(GameFeature.Raid)]
 public sealed class RaidManager
 {
     private static RaidManager? _instance;
@@ -23,7 +24,7 @@ public sealed class RaidManager
     public void SwitchToSteal(RaidModel? raid, BrakkonModel? playerSummary)
     {
         Started.Add(raid);
-        Logger.Log($"[RaidManager] Raid on {raid?.Target?.Name ?? playerSummary?.Name ?? "nobody"} ends at once until raids are built", ReportLogTag.Global);
+        Logger.Log($"[RaidManager] Raid on {raid?.Target?.Name ?? playerSummary?.Name ?? "nobody"} ends at once (stand-in)", ReportLogTag.Global);
         GameUtils.Instance?.ActivateDelayedMethod(
             () => BKContext.CurrentContext?.InjectionBinder.GetInstance<RaidFinishedSignal>().Dispatch(), 0f);
     }

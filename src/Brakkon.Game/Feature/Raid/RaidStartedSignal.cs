@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.Raid;
 
-/// <summary>Stand-in until the raid feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.Raid)]
 public sealed class RaidStartedSignal : Signal;

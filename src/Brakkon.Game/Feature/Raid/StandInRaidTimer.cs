@@ -1,10 +1,12 @@
 using Feature.Tutorial;
+using General;
 using General.ApplicationState;
 using General.ApplicationState.TimeState;
 
 namespace Feature.Raid;
 
-/// <summary>Holds the place of the raid timer until raids are built: it keeps its inputs and never runs.</summary>
+/// <summary>Stand-in of the raid timer: it keeps its inputs and never runs.</summary>
+[StandIn(GameFeature.Raid)]
 public sealed class StandInRaidTimer(IApplicationStateManager applicationStateManager, RaidTimerShowTimerSignal showTimerSignal,
     ITutorialManager tutorialManager, ITimeStateManager timeStateManager) : IRaidTimer
 {

@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.RewardLink;
 
-/// <summary>Stand-in until the reward link feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.Social)]
 public sealed class RewardLinkClaimRewardSignal : Signal;

@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.Store;
 
-/// <summary>The store bindings that need every other feature feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The store bindings that need every other feature's bindings: none.</summary>
 public sealed class LastInjectionBindingBridge : InjectionBindingBridge;

@@ -5,7 +5,7 @@ using General;
 
 namespace Feature.Store;
 
-/// <summary>The store feature's bindings: so far the product catalogue and the promotion service, which a restart resets.</summary>
+/// <summary>The store feature's bindings: the product catalogue and the promotion service, which a restart resets.</summary>
 public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
 {
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Feature.Tournaments;
 
-/// <summary>One entry of the state's "tournaments" array, the player's standing in one tournament; kept as sent until its feature reads the members.</summary>
+/// <summary>One entry of the state's "tournaments" array, the player's standing in one tournament; kept as sent.</summary>
 public sealed class TournamentStateInfo
 {
     [JsonExtensionData]

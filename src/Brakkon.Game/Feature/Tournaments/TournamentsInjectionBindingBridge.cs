@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.Tournaments;
 
-/// <summary>The tournaments feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The tournaments feature's bindings: none.</summary>
 public sealed class TournamentsInjectionBindingBridge : InjectionBindingBridge;

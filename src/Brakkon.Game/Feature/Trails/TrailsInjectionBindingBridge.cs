@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.Trails;
 
-/// <summary>The trails feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The trails feature's bindings: none.</summary>
 public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge;

@@ -1,4 +1,7 @@
+using General;
+
 namespace Feature.Tutorial;
 
-/// <summary>Reports the tutorial's analytics steps. The tutorial feature gives it its operations.</summary>
+/// <summary>Stand-in of the contract that reports the tutorial's analytics steps: it has no members.</summary>
+[StandIn(GameFeature.Tutorial)]
 public interface ITutorialAnalytics;

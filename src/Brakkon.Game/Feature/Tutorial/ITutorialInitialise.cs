@@ -1,6 +1,9 @@
+using General;
+
 namespace Feature.Tutorial;
 
-/// <summary>Sets the tutorial up from the first fetched state. The tutorial feature gives it its operations.</summary>
+/// <summary>Stand-in of the contract that sets the tutorial up from the first fetched state: it has no members.</summary>
+[StandIn(GameFeature.Tutorial)]
 public interface ITutorialInitialise
 {
     /// <summary>Sets the tutorial up from the first fetched state (or none).</summary>

@@ -1,4 +1,7 @@
+using General;
+
 namespace Feature.Tutorial;
 
-/// <summary>Advances the tutorial's steps. The tutorial feature gives it its operations.</summary>
+/// <summary>Stand-in of the contract that advances the tutorial's steps: it has no members.</summary>
+[StandIn(GameFeature.Tutorial)]
 public interface ITutorialStepsManager;

@@ -1,4 +1,5 @@
 using Data.PlayerData.StatsManager;
+using General;
 using General.Signals;
 using GUI;
 using ServerData;
@@ -6,7 +7,8 @@ using Social;
 
 namespace Feature.Tutorial;
 
-/// <summary>Holds the place of the tutorial manager until the tutorial is built: the tutorial never runs.</summary>
+/// <summary>Stand-in of the tutorial manager: the tutorial never runs.</summary>
+[StandIn(GameFeature.Tutorial)]
 public sealed class StandInTutorialManager : ITutorialManager, ITutorialStepsManager, ITutorialAnalytics, IBoardTutorialManager, ITutorialInitialise
 {
     public StandInTutorialManager(

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using General;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using General.Signals;
@@ -6,7 +7,8 @@ using Sorvane.ActionRoutines;
 
 namespace Feature.Village;
 
-/// <summary>Holds the place of the map manager until the villages feature is built: it keeps its inputs and shows no map.</summary>
+/// <summary>Stand-in of the map manager: it keeps its inputs and shows no map.</summary>
+[StandIn(GameFeature.Villages)]
 public sealed class StandInMapManager(IApplicationBundleManager bundleManager, EditorCancelationToken cancellationToken,
     ApplicationPrepareToRestartSignal prepareToRestartSignal) : IMapManager
 {

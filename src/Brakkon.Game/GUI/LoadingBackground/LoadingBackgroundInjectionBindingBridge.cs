@@ -2,5 +2,5 @@ using General;
 
 namespace GUI.LoadingBackground;
 
-/// <summary>The loading background feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The loading background feature's bindings: none.</summary>
 public sealed class LoadingBackgroundInjectionBindingBridge : InjectionBindingBridge;

@@ -11,8 +11,8 @@ namespace General.ApplicationNavigation;
 
 /// <summary>
 /// The game scene's swipe line: store, cards album, slot machine, village and teams side by side, the drag receiver
-/// behind them, the camera holder with the screens' target points and the bottom-menu marker. The screens show
-/// placeholders until their features bring their views.
+/// behind them, the camera holder with the screens' target points and the bottom-menu marker. The slot machine's
+/// screen holds the slot; each other screen shows its name as a title.
 /// </summary>
 public static class SwipeScreensScene
 {

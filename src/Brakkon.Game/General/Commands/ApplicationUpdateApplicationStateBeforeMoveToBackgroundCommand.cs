@@ -3,7 +3,7 @@ using General.ApplicationState;
 
 namespace General.Commands;
 
-/// <summary>The return from the background is not processed yet.</summary>
+/// <summary>Marks the coming return from the background as not processed.</summary>
 public sealed class ApplicationUpdateApplicationStateBeforeMoveToBackgroundCommand : Command
 {
     [Inject]

@@ -1,4 +1,5 @@
 namespace General.GameRewards;
 
-/// <summary>Stand-in: holds the place of this service of the reward flow in the main context until that feature is built.</summary>
+/// <summary>Stand-in: an empty service bound in the main context, so what injects it resolves.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class RewardAnalyticsService;

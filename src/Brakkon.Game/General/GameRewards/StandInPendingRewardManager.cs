@@ -4,7 +4,8 @@ using General.Signals;
 
 namespace General.GameRewards;
 
-/// <summary>Holds the place of the pending-reward manager until the reward flow is built; it holds the very signals the chains hear.</summary>
+/// <summary>Stand-in of the pending-reward manager: it holds the very signals the chains hear and no rewards.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class StandInPendingRewardManager(PendingRewardClaimedSignal claimedSignal, PendingRewardReceivedNewSignal receivedNewSignal,
     ApplicationPrepareToRestartSignal prepareToRestartSignal, GameRewardsPrepareForContainerCollectSignal prepareForContainerCollectSignal,
     PendingRewardsWereUpdatedSignal wereUpdatedSignal) : IPendingRewardManager

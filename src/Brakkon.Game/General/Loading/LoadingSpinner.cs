@@ -51,7 +51,7 @@ public sealed class LoadingSpinner : Behaviour, ILoadingScreen
             return;
         }
 
-        // No camera holder draws the game's interface yet, so the spinner covers the screen as an overlay.
+        // The spinner covers the whole screen as an overlay, drawn by no camera.
         _canvas!.RenderMode = RenderMode.ScreenSpaceOverlay;
         Transform.SetAsLastSibling();
         _loadingPanel!.SetActive(true);

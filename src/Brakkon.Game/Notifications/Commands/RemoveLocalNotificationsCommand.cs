@@ -1,13 +1,15 @@
 using Engine.Injection;
+using General;
 using Tools;
 using Tools.Logs;
 
 namespace Notifications.Commands;
 
 /// <summary>
-/// Removes every scheduled and delivered local notification through the activity. Stands for the notification
-/// service's command until local notifications are built, which keeps this name.
+/// Stand-in of the notification service's command of this name: removes every scheduled and delivered local
+/// notification through the activity.
 /// </summary>
+[StandIn(GameFeature.CommonServices)]
 public sealed class RemoveLocalNotificationsCommand : Command
 {
     public override void Execute()

@@ -6,9 +6,10 @@ using Tools;
 namespace Notifications.Commands;
 
 /// <summary>
-/// Schedules the two spins reminders: all spins refilled, and half of them. Stands for the notification service's
-/// command until local notifications are built, which keeps this name.
+/// Stand-in of the notification service's command of this name: schedules the two spins reminders, all spins
+/// refilled and half of them.
 /// </summary>
+[StandIn(GameFeature.CommonServices)]
 public sealed class ScheduleSpinsRefillLocalNotificationsCommand : Command
 {
     public const string AllSpinsRefilledName = "all_spins_refilled";

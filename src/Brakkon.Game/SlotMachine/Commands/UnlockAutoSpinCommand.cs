@@ -2,5 +2,6 @@ using General;
 
 namespace SlotMachine.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the slot machine feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.Villages)]
 public sealed class UnlockAutoSpinCommand : StandInCommand;

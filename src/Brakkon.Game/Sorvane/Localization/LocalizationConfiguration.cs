@@ -2,7 +2,7 @@ using Engine.Text;
 
 namespace Sorvane.Localization;
 
-/// <summary>A language's font, culture code and localized texture names; an authored asset nothing ships yet.</summary>
+/// <summary>A language's font, culture code and localized texture names; an authored asset, none of which the game ships.</summary>
 public sealed class LocalizationConfiguration
 {
     public FontAsset? LanguageFont { get; init; }

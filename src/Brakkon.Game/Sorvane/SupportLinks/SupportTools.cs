@@ -42,7 +42,7 @@ public static class SupportTools
     private const string Unreserved = "-._~";
     private const string Reserved = ":/?#[]@!$&'()*+,;=";
 
-    /// <summary>The player's Facebook id for the body; none until the social feature gives one.</summary>
+    /// <summary>The player's Facebook id for the body; none unless a caller sets the source.</summary>
     public static Func<string?> FacebookId { get; set; } = static () => null;
 
     public static string CreateSupportUrl(string languageCode) => CreateMailUrl(languageCode, "settings_support", encodeSubjectAsData: true);

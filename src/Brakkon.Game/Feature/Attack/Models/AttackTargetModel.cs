@@ -1,9 +1,11 @@
 using System.Text.Json.Serialization;
+using General;
 using Island;
 
 namespace Feature.Attack.Models;
 
-/// <summary>Stand-in of an attack target until the attack feature brings its model: who it is and their village.</summary>
+/// <summary>Stand-in of an attack target: who it is and their village.</summary>
+[StandIn(GameFeature.Attack)]
 public sealed class AttackTargetModel
 {
     [JsonPropertyName("id")]

@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.CardsAndAlbums.GoldenTrade;
 
-/// <summary>The golden trade feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The golden trade feature's bindings: none.</summary>
 public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge;

@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.CardsAndAlbums.GoldenTrade;
 
-/// <summary>Stand-in until the golden trade feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.CardsAndAlbums)]
 public sealed class GoldenTradeShowHudToolTipSignal : Signal;

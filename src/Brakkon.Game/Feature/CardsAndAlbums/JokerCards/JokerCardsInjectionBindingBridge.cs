@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.CardsAndAlbums.JokerCards;
 
-/// <summary>The joker cards feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The joker cards feature's bindings: none.</summary>
 public sealed class JokerCardsInjectionBindingBridge : InjectionBindingBridge;

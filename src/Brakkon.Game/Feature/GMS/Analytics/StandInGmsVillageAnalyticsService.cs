@@ -1,4 +1,7 @@
+using General;
+
 namespace Feature.GMS.Analytics;
 
-/// <summary>Holds the place of this service until its feature is built; it does nothing.</summary>
+/// <summary>Stand-in: serves its interface, which has no members.</summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class StandInGmsVillageAnalyticsService : IGmsVillageAnalyticsService;

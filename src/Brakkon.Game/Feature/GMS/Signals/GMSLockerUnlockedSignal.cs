@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in until the mission events feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class GMSLockerUnlockedSignal : Signal;

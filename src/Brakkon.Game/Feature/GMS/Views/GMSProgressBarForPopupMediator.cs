@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.GMS.Views;
 
 /// <summary>Stand-in mediator of the mission-event views; those views give it its work.</summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class GMSProgressBarForPopupMediator : Mediator;

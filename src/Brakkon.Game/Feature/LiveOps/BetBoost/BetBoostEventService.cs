@@ -1,6 +1,9 @@
+using General;
+
 namespace Feature.LiveOps.BetBoost;
 
-/// <summary>Stand-in: holds the place of this service of the bet-boost event in the main context until that feature is built.</summary>
+/// <summary>Stand-in: bound in the main context; no bet-boost event runs unless a caller sets one.</summary>
+[StandIn(GameFeature.LiveOpsEvents)]
 public sealed class BetBoostEventService
 {
     /// <summary>A bet-boost event is running; the bet button shows its boost animation only then.</summary>

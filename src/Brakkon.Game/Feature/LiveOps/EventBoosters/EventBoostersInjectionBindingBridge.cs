@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.LiveOps.EventBoosters;
 
-/// <summary>The event boosters feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The event boosters feature's bindings: none.</summary>
 public sealed class EventBoostersInjectionBindingBridge : InjectionBindingBridge;

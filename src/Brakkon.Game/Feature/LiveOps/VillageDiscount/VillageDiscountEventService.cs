@@ -1,4 +1,7 @@
+using General;
+
 namespace Feature.LiveOps.VillageDiscount;
 
-/// <summary>Stand-in: holds the place of this service of the village-discount event in the main context until that feature is built.</summary>
+/// <summary>Stand-in: an empty service bound in the main context, so what injects it resolves.</summary>
+[StandIn(GameFeature.LiveOpsEvents)]
 public sealed class VillageDiscountEventService;

@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.LiveOps.VillageDiscount;
 
-/// <summary>Stand-in until the live-ops feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.LiveOpsEvents)]
 public sealed class VillageDiscountEventStartedSignal : Signal;

@@ -1,9 +1,11 @@
 using System.Text.Json.Serialization;
+using General;
 using Island;
 
 namespace Feature.Raid.Models;
 
-/// <summary>Stand-in of a raid target until the raid feature brings its model.</summary>
+/// <summary>Stand-in of a raid target.</summary>
+[StandIn(GameFeature.Raid)]
 public sealed class RaidTargetModel
 {
     [JsonPropertyName("name")]

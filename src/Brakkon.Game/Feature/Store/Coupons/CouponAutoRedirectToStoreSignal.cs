@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.Store.Coupons;
 
-/// <summary>Stand-in until the coupons feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.CouponsAndSales)]
 public sealed class CouponAutoRedirectToStoreSignal : Signal;

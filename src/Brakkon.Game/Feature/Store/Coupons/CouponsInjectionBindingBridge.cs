@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.Store.Coupons;
 
-/// <summary>The coupons feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The coupons feature's bindings: none.</summary>
 public sealed class CouponsInjectionBindingBridge : InjectionBindingBridge;

@@ -1,12 +1,13 @@
 using Feature.Store.Models;
+using General;
 
 namespace Feature.Store.Promotions;
 
 /// <summary>
-/// The promotion bundles offered in and outside the store. Until promotions are built it keeps the last promotions
-/// reply, which makes it initialised for the game load, and answers the restart; the promotions feature fills it in
-/// behind the same name.
+/// Stand-in of the promotion bundles offered in and outside the store: it keeps the last promotions reply, which
+/// makes it initialised for the game load, and answers the restart.
 /// </summary>
+[StandIn(GameFeature.Promotions)]
 public sealed class PromotionService
 {
     /// <summary>How many restarts have reset it.</summary>

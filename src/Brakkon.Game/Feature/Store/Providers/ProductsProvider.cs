@@ -1,14 +1,15 @@
 using Feature.Store.Models;
 using Data;
+using General;
 using Tools.Logs;
 
 namespace Feature.Store.Providers;
 
 /// <summary>
-/// The store's product catalogue. Until the store is built it keeps the SKUs of the store reply and whether the
-/// native store has answered, which is what the game load waits for; the restart resets it. The store fills in the
-/// product groups and their cache behind the same name.
+/// Stand-in of the store's product catalogue: it keeps the SKUs of the store reply and whether the native store has
+/// answered, which is what the game load waits for; the restart resets it. It has no product groups and no cache.
 /// </summary>
+[StandIn(GameFeature.Store)]
 public sealed class ProductsProvider
 {
     public const string CachedSkusSetting = "load_cached_sku";
@@ -30,7 +31,7 @@ public sealed class ProductsProvider
     /// <summary>How often the product cache was cleared (a new profile clears it).</summary>
     public int CacheClears { get; private set; }
 
-    /// <summary>No native products are cached yet, so the server SKUs never equal them.</summary>
+    /// <summary>No native products are cached, so the server SKUs never equal them.</summary>
     public bool IsServerSkusEqualCachedNativeProducts => false;
 
     public static bool IsCachedSkusFeatureEnabled() => SettingsData.GetDefaultBool(CachedSkusSetting, true);
@@ -64,7 +65,7 @@ public sealed class ProductsProvider
         HasNativeStoreModels = true;
     }
 
-    /// <summary>Deletes the product caches; there are none yet, so it only counts.</summary>
+    /// <summary>Deletes the product caches; there are none, so it only counts.</summary>
     public void ClearStoreProductsCache()
     {
         if (IsCachedSkusFeatureEnabled())

@@ -2,5 +2,5 @@ using General;
 
 namespace Feature.Store.Sales;
 
-/// <summary>The sales feature's bindings; it binds nothing until that feature fills its steps.</summary>
+/// <summary>The sales feature's bindings: none.</summary>
 public sealed class SalesInjectionBindingBridge : InjectionBindingBridge;

@@ -2,5 +2,6 @@ using General;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the village feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.Villages)]
 public sealed class UpdateVillageStructuresCommand : StandInCommand;

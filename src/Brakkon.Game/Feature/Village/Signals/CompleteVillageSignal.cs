@@ -1,6 +1,8 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in until the village feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.Villages)]
 public sealed class CompleteVillageSignal : Signal;

@@ -2,5 +2,6 @@ using General;
 
 namespace General.GameRewards.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the reward flow feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class CompensationRewardPendingRewardClaimCommand : StandInCommand;

@@ -5,8 +5,9 @@ namespace General.GameRewards.Commands;
 
 /// <summary>
 /// Stand-in: finishes at once and announces the end of the claim flow, so the slot's spin completion (which waits for
-/// it) goes on; replaced when the reward flow feature is built.
+/// it) goes on.
 /// </summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class PendingRewardsNotifyClaimFinishedCommand : StandInCommand
 {
     [Inject]

@@ -5,9 +5,10 @@ using System.Text.Json.Serialization;
 namespace General.GameRewards.Models;
 
 /// <summary>
-/// Stand-in of a reward the server reports as collected, until the reward flow brings its full model: its id, name,
-/// value and client options, and the two reads the slot machine needs.
+/// Stand-in of a reward the server reports as collected: its id, name, value and client options, and the two reads
+/// the slot machine needs.
 /// </summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class CollectedRewardModel
 {
     [JsonPropertyName("id")]

@@ -1,8 +1,7 @@
 namespace General.GameRewards.Models;
 
 /// <summary>
-/// A reward as the server sends it. Only the name and amount are here so far; the reward flow adds the rest of
-/// its fields.
+/// A reward as the server sends it: its name and amount.
 /// </summary>
 public class RewardModel
 {

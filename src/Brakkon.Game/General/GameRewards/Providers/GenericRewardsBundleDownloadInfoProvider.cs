@@ -6,7 +6,8 @@ using Sorvane.ActionRoutines;
 
 namespace General.GameRewards.Providers;
 
-/// <summary>Stand-in until the reward flow is built: it keeps the signals it will hear bundle downloads on.</summary>
+/// <summary>Stand-in of the reward bundles' download info: it keeps the bundle download signals and listens to none.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class GenericRewardsBundleDownloadInfoProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal,
     BundleDownloadedSignal bundleDownloadedSignal, BundleFailedToDownloadSignal bundleFailedSignal, EditorCancelationToken cancellationToken)
 {

@@ -7,7 +7,8 @@ using Sorvane.ActionRoutines;
 
 namespace General.GameRewards.Providers;
 
-/// <summary>Holds the place of the reward configurations until the reward flow is built: it keeps its inputs and its theme handlers.</summary>
+/// <summary>Stand-in of the reward configurations: it keeps its inputs and its theme handlers and holds no configuration.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class StandInRewardsConfigurationsProvider(ApplicationPrepareToRestartSignal prepareToRestartSignal, IGenericResourcesManager<AssetBundle> resourcesManager,
     IBundleContentCache contentCache, IBundleUrlCache urlCache, AssetIsLoadedSignal assetIsLoadedSignal, GenericRewardsBundleDownloadInfoProvider downloadInfoProvider,
     EditorCancelationToken cancellationToken, IReadOnlyDictionary<string, ICustomThemeHandler> customThemeHandlers) : IRewardsConfigurationsProvider

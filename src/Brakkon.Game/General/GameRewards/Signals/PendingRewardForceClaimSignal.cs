@@ -2,5 +2,6 @@ using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in until the reward flow feature gives this signal its values; bound and dispatched as it is.</summary>
+/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class PendingRewardForceClaimSignal : Signal;

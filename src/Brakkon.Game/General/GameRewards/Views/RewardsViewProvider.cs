@@ -6,7 +6,8 @@ using General.Signals;
 
 namespace General.GameRewards.Views;
 
-/// <summary>Stand-in until the reward views are built: it keeps its inputs and hands out no views; it is the prizes provider too.</summary>
+/// <summary>Stand-in of the reward views: it keeps its inputs and hands out no views; it is the prizes provider too.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class RewardsViewProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
     IRewardsConfigurationsProvider configurationFallback, GenericRewardsBundleDownloadInfoProvider downloadInfoProvider,
     IGenericRewardsPreloaderProgressProvider preloaderProgressProvider, IApplicationBundleManager bundleManager) : IGenericRewardPrizesProvider

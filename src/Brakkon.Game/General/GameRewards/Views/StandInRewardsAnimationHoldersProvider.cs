@@ -2,7 +2,8 @@ using General.GameRewards.Views.Signals;
 
 namespace General.GameRewards.Views;
 
-/// <summary>Holds the place of the animation holders provider until the reward views are built; it keeps its two signals.</summary>
+/// <summary>Stand-in of the animation holders provider: it keeps its two signals and holds no holders.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class StandInRewardsAnimationHoldersProvider(RewardAnimationHolderAddedSignal addedSignal, RewardAnimationHolderWillRemoveSignal willRemoveSignal)
     : IRewardsAnimationHoldersProvider
 {

@@ -6,7 +6,8 @@ using SlotMachine;
 
 namespace General.GameRewards.Views;
 
-/// <summary>Stand-in until the reward tooltips are built: it keeps its inputs and opens no tooltips.</summary>
+/// <summary>Stand-in of the reward tooltips: it keeps its inputs and opens no tooltips.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class TooltipResourceProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
     SlotMachineResultAnimationStartedSignal resultAnimationStartedSignal, IApplicationBundleManager bundleManager)
 {

@@ -2,5 +2,6 @@ using General;
 
 namespace Feature.CardsAndAlbums.JokerCards.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the joker card feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.CardsAndAlbums)]
 public sealed class PendingRewardJokerClaimCommand : StandInCommand;

@@ -1,11 +1,13 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
-/// Holds the place of the features' own loaders (mission events, reward resources, tournaments, cards) until those
-/// features are built: each counts as loaded and reports its share of the progress, in the order they would finish.
+/// Stand-in of the features' own loaders (mission events first, then reward resources, tournaments and cards): each
+/// counts as loaded at once and reports its share of the progress, in the order their loads finish.
 /// </summary>
+[StandIn(GameFeature.MissionEvents)]
 public sealed class FeaturesInitialisationStandInCommand : Command
 {
     [Inject]

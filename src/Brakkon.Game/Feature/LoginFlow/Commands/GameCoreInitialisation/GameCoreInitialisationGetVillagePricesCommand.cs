@@ -5,8 +5,7 @@ using Engine.Injection;
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
-/// Fetches the village prices. The reply is kept in <see cref="LastPrices"/> until the village feature's prices
-/// updater, which takes it from there, is built.
+/// Fetches the village prices and keeps the reply in <see cref="LastPrices"/>.
 /// </summary>
 public sealed class GameCoreInitialisationGetVillagePricesCommand : Command
 {

@@ -1,13 +1,14 @@
 using Engine.Injection;
 using Feature.LoginFlow.Utils;
+using General;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
-/// Waits for the profile, the state and the active game scenes, then counts slot and village as loaded. The village's
-/// island and the slot machine's asset are loaded here by the village and slot features once they are built; until
-/// then the game scene's own screens stand for them.
+/// Stand-in of the slot and village load: waits for the profile, the state and the active game scenes, then counts
+/// slot and village as loaded without loading an island; the game scene's own screens show them.
 /// </summary>
+[StandIn(GameFeature.Villages)]
 public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
 {
     [Inject]

@@ -1,11 +1,13 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
-/// Holds the place of the reward flow's preload of the default reward resources until that feature is built: there is
-/// nothing to preload yet, so the default rewards count as preloaded at once.
+/// Stand-in of the reward flow's preload of the default reward resources: it preloads nothing and counts the default
+/// rewards as preloaded at once.
 /// </summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class PreloadDefaultRewardResourcesCommand : Command
 {
     [Inject]

@@ -1,8 +1,10 @@
 using Engine.Injection;
+using General;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
-/// <summary>Holds the place of the reward flow's theme preloaders until it is built: nothing to preload, so it is done at once.</summary>
+/// <summary>Stand-in of the reward flow's theme preloaders: it preloads nothing and reports the themes as loaded at once.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class RewardThemesPreloadStandInCommand : Command
 {
     [Inject]

@@ -24,7 +24,7 @@ public sealed class ParseProfileDynamicContentCommand : Command
     [Inject]
     public IBundleContentCache? BundleContentCache { get; set; }
 
-    /// <summary>The names handed to the map's content list, in order; the map feature reads them when it is built.</summary>
+    /// <summary>The names handed to the map's content list, in order.</summary>
     public static List<string> ContentRefNames { get; } = [];
 
     public override void Execute()

@@ -2,5 +2,6 @@ using General;
 
 namespace General.GameRewards.Views.Commands;
 
-/// <summary>Stand-in: finishes at once so its chain runs on; replaced when the reward views feature is built.</summary>
+/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
+[StandIn(GameFeature.Rewards)]
 public sealed class GameRewardsPrepareForContainerCollectCommand : StandInCommand;

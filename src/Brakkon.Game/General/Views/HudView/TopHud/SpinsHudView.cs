@@ -5,8 +5,8 @@ using Tools;
 namespace General.Views.HudView.TopHud;
 
 /// <summary>
-/// Holds the place of the slot machine's spins energy bar on the HUD until the slot machine is built: it shows the
-/// spins with group separators and counts a change over the coins counter's times.
+/// The HUD's spins counter: it shows the spins with group separators and counts a change over the coins counter's
+/// times.
 /// </summary>
 public sealed class SpinsHudView : BaseStatView
 {
