@@ -1,3 +1,4 @@
+using Engine.Authoring;
 using System.Numerics;
 using System.Text;
 using Engine.Core;
@@ -378,8 +379,7 @@ public sealed class FancyText : TextGraphic
             return;
         }
 
-        var rect = new GameObject(GameObject.Name + "Underline").AddComponent<RectTransform>();
-        rect.SetParent(Transform.Parent, false);
+        var rect = Ui.Child(Transform.Parent, GameObject.Name + "Underline").Rect;
         if (RectTransform is { } own)
         {
             rect.AnchorMin = own.AnchorMin;

@@ -1,3 +1,4 @@
+using Engine.Authoring;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -72,7 +73,8 @@ public abstract class TextMeshEffectBase : Behaviour
     public RichTextLabel CreateTextMeshObject(RichTextLabel source, Transform? parent, Vector2 offset, float depth)
     {
         ArgumentNullException.ThrowIfNull(source);
-        var copy = new GameObject(Name + "_copy", typeof(RectTransform)) { Layer = GameObject.Layer };
+        var copy = Ui.Root(Name + "_copy").GameObject;
+        copy.Layer = GameObject.Layer;
         var label = copy.AddComponent<RichTextLabel>();
         if (parent is not null)
         {
