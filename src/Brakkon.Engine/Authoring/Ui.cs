@@ -44,8 +44,8 @@ public static class Ui
     }
 
     /// <summary>
-    /// A plain child rectangle of any transform, placed after it joins the parent (keeping its local position). Without
-    /// a place it keeps a new rectangle's defaults: a 100x100 box centred on its anchor.
+    /// A plain child rectangle of any transform, also one not authored through a node, placed in the parent's rectangle.
+    /// Without a place it keeps a new rectangle's defaults: a 100x100 box centred on its anchor.
     /// </summary>
     public static UiNode Child(Transform parent, string name, Place? place = null)
     {

@@ -12,9 +12,9 @@ using Palette = Engine.ArtKit.ArtPalette;
 namespace GUI;
 
 /// <summary>
-/// Builds a popup scene in the game's look: a dimmed background, a gold-framed violet window with a localized title,
-/// and (for the usual frame) a background and a close button that close it and enter and exit animations whose ends
-/// tell the popup view.
+/// Builds a popup scene in the game's look: a dimmed background and a gold-framed violet window with a localized title;
+/// unless its <see cref="PopupFrame"/> says otherwise, a close button and the background close it, and enter and exit
+/// animations tell the popup view when they end.
 /// </summary>
 public static class PopupScenes
 {
