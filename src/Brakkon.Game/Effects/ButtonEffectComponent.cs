@@ -1,10 +1,10 @@
-using Engine.Authoring;
 using System.Collections;
 using System.Numerics;
 using Audio;
 using Audio.Model;
 using Data;
 using Engine.Animation;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Loop;

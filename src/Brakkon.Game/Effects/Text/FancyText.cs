@@ -1,6 +1,6 @@
-using Engine.Authoring;
 using System.Numerics;
 using System.Text;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;

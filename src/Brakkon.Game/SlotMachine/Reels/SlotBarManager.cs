@@ -1,7 +1,7 @@
-using Engine.Authoring;
 using System.Numerics;
 using Effects.AnimationUtils;
 using Engine.Animation;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Rendering;

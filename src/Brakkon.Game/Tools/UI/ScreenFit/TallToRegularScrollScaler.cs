@@ -1,5 +1,5 @@
-using Engine.Authoring;
 using System.Numerics;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 
