@@ -42,6 +42,36 @@ public sealed class PopupFrameTests : IDisposable
         Assert.True(Brightness(frame.At(5, 160)) > Brightness(frame.At(5, 800)) + 20, $"no gradient: {frame.At(5, 160)} over {frame.At(5, 800)}");
     }
 
+    [GlFact]
+    public async Task The_maintenance_popup_shows_its_title_hammer_and_text_on_a_dark_screen_without_a_close_button()
+    {
+        var script = Path.Combine(_folder, "maintenance.json");
+        var shot = Path.Combine(_folder, "maintenance.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "Icon", "timeout": 30}, {"wait": 0.8},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "MaintenanceTimePopup", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The window in the middle: a gold title, the hammer's gold band below it, two lines of white text.
+        Assert.True(frame.Count(new Rect(70, 325, 400, 45), IsGoldLight) > 1500, "no gold title");
+        Assert.True(frame.Count(new Rect(225, 380, 100, 105), IsGold) > 150, "no hammer under the title");
+        Assert.True(frame.Count(new Rect(85, 525, 370, 80), IsWhite) > 1500, "no text under the hammer");
+
+        // Nothing sits on the window's top-right corner, where the usual popups put their close button.
+        var onCorner = frame.Count(new Rect(494, 276, 14, 14), c => Brightness(c) > 90);
+        Assert.True(onCorner == 0, $"{onCorner} bright pixels where a close button would be");
+
+        // The screen around the window is dark violet, with nothing showing through.
+        Assert.All(new[] { frame.At(5, 5), frame.At(5, 480), frame.At(534, 954) }, c => Assert.True(Brightness(c) < 60 && c.B >= c.G, $"not the dark screen: {c}"));
+    }
+
     private static int Brightness(Color32 c) => c.R + c.G + c.B;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;

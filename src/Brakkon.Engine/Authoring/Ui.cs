@@ -5,7 +5,8 @@ namespace Engine.Authoring;
 
 /// <summary>
 /// Entry points for authoring views in code: a canvas scaled from the 1080x1920 reference resolution with a
-/// raycaster, and the event system that feeds it. <c>Ui.Canvas("HUD", order: 10).Panel("Top", Place.Top(220), ...)</c>.
+/// raycaster, the event system that feeds it, and plain rectangles for templates and for views made under a transform
+/// that was not authored here. <c>Ui.Canvas("HUD", order: 10).Panel("Top", Place.Top(220), ...)</c>.
 /// </summary>
 public static class Ui
 {
@@ -13,8 +14,8 @@ public static class Ui
     public static UiNode Canvas(string name, int order = 0, string? sortingLayer = null, float matchWidthOrHeight = 0.5f, RenderMode mode = RenderMode.ScreenSpaceOverlay)
     {
         EnsureEventSystem();
-        var go = new GameObject(name);
-        var rt = go.AddComponent<RectTransform>();
+        var root = Root(name);
+        var go = root.GameObject;
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.MatchWidthOrHeight = matchWidthOrHeight;
         var canvas = go.AddComponent<UI.Canvas>();
@@ -28,7 +29,31 @@ public static class Ui
         go.AddComponent<GraphicRaycaster>();
         scaler.Apply();
         canvas.UpdateRootRect();
+        return root;
+    }
+
+    /// <summary>
+    /// A root rectangle without a canvas (a template, or a view its owner puts under a canvas later) as a node to add
+    /// views to. Without a place it keeps a new rectangle's defaults: a 100x100 box centred on its anchor.
+    /// </summary>
+    public static UiNode Root(string name, Place? place = null)
+    {
+        var rt = new GameObject(name).AddComponent<RectTransform>();
+        place?.ApplyTo(rt);
         return new UiNode(rt);
+    }
+
+    /// <summary>
+    /// A plain child rectangle of any transform, also one not authored through a node, placed in the parent's rectangle.
+    /// Without a place it keeps a new rectangle's defaults: a 100x100 box centred on its anchor.
+    /// </summary>
+    public static UiNode Child(Transform parent, string name, Place? place = null)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = Root(name);
+        node.Rect.SetParent(parent, false);
+        place?.ApplyTo(node.Rect);
+        return node;
     }
 
     /// <summary>

@@ -23,15 +23,8 @@ public sealed class UiNode
 
     public Transform Transform => Rect;
 
-    /// <summary>An empty child rectangle.</summary>
-    public UiNode Empty(string name, Place place)
-    {
-        var go = new GameObject(name);
-        var rt = go.AddComponent<RectTransform>();
-        rt.SetParent(Rect, false);
-        place.ApplyTo(rt);
-        return new UiNode(rt);
-    }
+    /// <summary>An empty child rectangle; without a place, a 100x100 box centred in this one.</summary>
+    public UiNode Empty(string name, Place? place = null) => Ui.Child(Rect, name, place);
 
     /// <summary>A child image: sliced when the sprite has a border, a flat colour quad without a sprite.</summary>
     public UiNode Panel(string name, Place place, Sprite? sprite = null, Color? color = null, bool raycastTarget = true)

@@ -8,6 +8,9 @@ public interface IInjectionBinder : IInstanceProvider
     /// <summary>The injector that builds and fills objects from these bindings.</summary>
     IInjector Injector { get; }
 
+    /// <summary>Every binding this binder holds, each once (a cross-context binding is listed by the shared binder).</summary>
+    IReadOnlyCollection<IInjectionBinding> Bindings { get; }
+
     /// <summary>Starts a binding for <typeparamref name="T"/>; bound to itself unless To or ToValue follows.</summary>
     IInjectionBinding Bind<T>();
 

@@ -20,6 +20,8 @@ public class InjectionBinder : IInjectionBinder
 
     public IInjector Injector => _injector;
 
+    public IReadOnlyCollection<IInjectionBinding> Bindings => _bindings.Values.SelectMany(stack => stack).Distinct().ToArray();
+
     public IInjectionBinding Bind<T>() => Bind(typeof(T));
 
     public IInjectionBinding Bind<T1, T2>() => Bind(typeof(T1), typeof(T2));

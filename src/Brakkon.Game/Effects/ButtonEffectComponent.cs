@@ -4,6 +4,7 @@ using Audio;
 using Audio.Model;
 using Data;
 using Engine.Animation;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Loop;
@@ -207,10 +208,8 @@ public sealed class ButtonEffectComponent : BaseBindView, IPointerDownHandler, I
             children.Add(Transform.GetChild(i));
         }
 
-        var holder = new GameObject(ScaleTargetName);
-        var rect = holder.AddComponent<RectTransform>();
-        rect.SetParent(Transform, false);
-        rect.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rect = Ui.Child(Transform, ScaleTargetName, Place.Fill()).Rect;
+        var holder = rect.GameObject;
         rect.LocalPosition = Vector3.Zero;
         rect.LocalScale = Vector3.One;
 

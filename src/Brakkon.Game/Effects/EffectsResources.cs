@@ -1,8 +1,8 @@
 using System.Numerics;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Resources;
-using Engine.UI;
 using SlotMachine.WinEffects;
 using Kit = Engine.ArtKit.ArtKit;
 using Palette = Engine.ArtKit.ArtPalette;
@@ -39,8 +39,8 @@ public static class EffectsResources
     /// <summary>A fountain of spinning coins thrown up out of the slot machine, falling back under gravity.</summary>
     public static GameObject CreateCoinsWonEffect()
     {
-        var root = new GameObject("CoinsWonEffect").AddComponent<RectTransform>();
-        var coins = CoinParticles("CoinsForSlot", root, CoinsWonMaxParticles * 2);
+        var root = Ui.Root("CoinsWonEffect");
+        var coins = CoinParticles("CoinsForSlot", root.Transform, CoinsWonMaxParticles * 2);
         coins.Main.StartLifetime = new MinMaxCurve(1.8f, 2.4f);
         coins.Main.StartSpeed = new MinMaxCurve(1100f, 1800f);
         coins.Main.StartSize = new MinMaxCurve(80f, 130f);
@@ -57,8 +57,8 @@ public static class EffectsResources
     /// <summary>A short burst of coins for a coins purchase collected on the slot.</summary>
     public static GameObject CreatePurchaseCoinsEffect()
     {
-        var root = new GameObject("PurchaseCoinsEffect").AddComponent<RectTransform>();
-        var coins = CoinParticles("Coins", root, 40);
+        var root = Ui.Root("PurchaseCoinsEffect");
+        var coins = CoinParticles("Coins", root.Transform, 40);
         coins.Main.StartLifetime = new MinMaxCurve(0.6f, 0.9f);
         coins.Main.StartSpeed = new MinMaxCurve(700f, 1200f);
         coins.Main.StartSize = new MinMaxCurve(60f, 90f);
@@ -74,9 +74,8 @@ public static class EffectsResources
     /// <summary>A particle system of coins drawn by a canvas graphic on the same object.</summary>
     public static ParticleSystem CoinParticles(string name, Transform parent, int maxParticles)
     {
-        var rect = new GameObject(name).AddComponent<RectTransform>();
-        rect.SetParent(parent, false);
-        rect.LocalPosition = Vector3.Zero;
+        var rect = Ui.Child(parent, name);
+        rect.Transform.LocalPosition = Vector3.Zero;
         var system = rect.GameObject.AddComponent<ParticleSystem>();
         system.Main.Loop = false;
         system.Main.PlayOnAwake = false;

@@ -12,37 +12,50 @@ using Palette = Engine.ArtKit.ArtPalette;
 namespace GUI;
 
 /// <summary>
-/// Builds a popup scene in the game's look: a dimmed background that closes it, a gold-framed violet window with a
-/// localized title and a close button, and enter and exit animations whose ends tell the popup view.
+/// Builds a popup scene in the game's look: a dimmed background and a gold-framed violet window with a localized title;
+/// unless its <see cref="PopupFrame"/> says otherwise, a close button and the background close it, and enter and exit
+/// animations tell the popup view when they end.
 /// </summary>
 public static class PopupScenes
 {
     public const float AnimationSeconds = 0.25f;
 
-    /// <summary>Builds the popup into the scene being built and returns its view (of type T) and its window.</summary>
-    public static (T View, UiNode Window) Build<T>(string name, string titleKey, string titleDefault, float width = 860f, float height = 980f)
+    /// <summary>Builds the popup into the scene being built and returns its view (of type T, on the canvas) and its window.</summary>
+    public static (T View, UiNode Window) Build<T>(string name, string titleKey, string titleDefault, float width = 860f, float height = 980f, PopupFrame? frame = null)
         where T : BasePopupView
     {
-        var canvas = Ui.Canvas(name + "Canvas");
-        var background = canvas.Panel("Background", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.7f));
-        var backgroundButton = background.GameObject.AddComponent<Button>();
+        frame ??= new PopupFrame();
+        var canvas = Ui.Canvas(name + "Canvas", frame.Order);
+        var background = canvas.Panel("Background", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, frame.BackgroundAlpha));
+        var backgroundButton = frame.Closable ? background.GameObject.AddComponent<Button>() : null;
         var window = canvas.Panel("Window", Place.Center(width, height), Kit.Sprite("panel"));
         window.Label("Title", Place.Top(150f, 40f), titleDefault, 84f, title: true, color: Palette.GoldLight)
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = titleKey);
+        var close = frame.Closable ? CloseButton(window) : null;
+        var manager = frame.Animated ? Animations(window, name) : null;
+
+        var view = canvas.GameObject.AddComponent<T>();
+        view.BackgroundButton = backgroundButton;
+        view.ClosePopupButton = close;
+        view.AnimationManager = manager;
+        return (view, window);
+    }
+
+    private static Button CloseButton(UiNode window)
+    {
         var close = window.Button("CloseButton", null, null, Place.At(TextAnchor.UpperRight, 120f, 120f, 30f, 30f), Kit.Sprite("button_violet"));
         close.Image("Icon", Place.Center(70f, 70f, 0f, 4f), Kit.Sprite("icon_close"));
+        return close.Get<Button>();
+    }
 
+    private static GenericWindowsAnimationManager Animations(UiNode window, string name)
+    {
         var animations = window.GameObject.AddComponent<Animator>();
         animations.Controller = Controller(name);
         var manager = window.GameObject.AddComponent<GenericWindowsAnimationManager>();
         manager.EnterAnimationName = "Enter";
         manager.ExitAnimationName = "Exit";
-
-        var view = canvas.GameObject.AddComponent<T>();
-        view.BackgroundButton = backgroundButton;
-        view.ClosePopupButton = close.Get<Button>();
-        view.AnimationManager = manager;
-        return (view, window);
+        return manager;
     }
 
     private static AnimatorController Controller(string name)

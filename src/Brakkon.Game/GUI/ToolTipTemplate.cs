@@ -19,9 +19,8 @@ public static class ToolTipTemplate
 
     public static GameObject Build()
     {
-        var rootObject = new GameObject("BrakkonToolTip");
-        var root = Ui.Node(rootObject.AddComponent<RectTransform>());
-        root.Rect.Stretch();
+        var root = Ui.Root("BrakkonToolTip", Place.Fill());
+        var rootObject = root.GameObject;
         var tooltip = rootObject.AddComponent<BrakkonToolTip>();
         var group = rootObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;

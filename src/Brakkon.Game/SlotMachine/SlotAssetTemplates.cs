@@ -54,7 +54,7 @@ public static class SlotAssetTemplates
     public static GameObject Build(VillageSlotLook look, bool withButtonText)
     {
         ArgumentNullException.ThrowIfNull(look);
-        var root = Root("Slot_" + look.SlotName);
+        var root = Ui.Root("Slot_" + look.SlotName, Place.Fill());
         var sub = root.Empty("SlotSubHolder", Place.Fill());
         var marquee = sub.Panel("Marquee", Place.Center(640f, 70f, 0f, -160f), Kit.Sprite("rounded_rect"), look.Accent, raycastTarget: false);
         marquee.Label("Title", Place.Fill(8f), look.SlotName.ToUpperInvariant(), 40f, title: true, color: Palette.VioletDark);
@@ -89,18 +89,9 @@ public static class SlotAssetTemplates
     /// <summary>The bet button's canvas text, laid over the button when the slot asset brings none.</summary>
     public static GameObject BuildBetCanvasText()
     {
-        var root = Root("BetCanvasText");
+        var root = Ui.Root("BetCanvasText", Place.Fill());
         var label = root.Label("Text", Place.Fill(), "BET X1", 54f, title: true, autoSize: true);
         label.Get<TextGraphic>().RaycastTarget = false;
         return root.GameObject;
-    }
-
-    private static UiNode Root(string name)
-    {
-        var rect = (RectTransform)new GameObject(name, typeof(RectTransform)).Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        return Ui.Node(rect);
     }
 }

@@ -280,4 +280,22 @@ public class InjectionBinderTests
         Assert.NotNull(first);
         Assert.Same(first, second);
     }
+
+    [Fact]
+    public void Bindings_lists_each_binding_once_including_shadowed_and_renamed_ones_and_leaves_cross_context_ones_to_the_shared_binder()
+    {
+        var shared = new InjectionBinder();
+        var binder = new CrossContextInjectionBinder { CrossContextBinder = shared };
+        var stats = binder.Bind<IStats, IStatsView, IStatsRestart>().To<Stats>().ToSingleton();
+        var shadowing = binder.Bind<IStats>().To<Stats>();
+        var named = binder.Bind<IFlag>().To<Flag>().ToName("TOP_HUD");
+        var crossContext = binder.Bind<Consumer>().ToSingleton().CrossContext();
+
+        Assert.Equal(3, binder.Bindings.Count);
+        Assert.Equal(new HashSet<IInjectionBinding> { stats, shadowing, named }, binder.Bindings.ToHashSet());
+        Assert.Same(crossContext, Assert.Single(shared.Bindings));
+
+        binder.Unbind<IFlag>("TOP_HUD");
+        Assert.DoesNotContain(named, binder.Bindings);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;
@@ -378,8 +379,7 @@ public sealed class FancyText : TextGraphic
             return;
         }
 
-        var rect = new GameObject(GameObject.Name + "Underline").AddComponent<RectTransform>();
-        rect.SetParent(Transform.Parent, false);
+        var rect = Ui.Child(Transform.Parent, GameObject.Name + "Underline").Rect;
         if (RectTransform is { } own)
         {
             rect.AnchorMin = own.AnchorMin;

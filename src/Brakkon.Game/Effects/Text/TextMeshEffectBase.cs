@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
@@ -72,7 +73,8 @@ public abstract class TextMeshEffectBase : Behaviour
     public RichTextLabel CreateTextMeshObject(RichTextLabel source, Transform? parent, Vector2 offset, float depth)
     {
         ArgumentNullException.ThrowIfNull(source);
-        var copy = new GameObject(Name + "_copy", typeof(RectTransform)) { Layer = GameObject.Layer };
+        var copy = Ui.Root(Name + "_copy").GameObject;
+        copy.Layer = GameObject.Layer;
         var label = copy.AddComponent<RichTextLabel>();
         if (parent is not null)
         {

@@ -38,9 +38,7 @@ public static class ExtraStatsTooltips
 
     private static UiNode Root(string name, float width, float height)
     {
-        var rect = new GameObject(name).AddComponent<RectTransform>();
-        var root = Ui.Node(rect);
-        rect.SizeDelta = new System.Numerics.Vector2(width, height);
+        var root = Ui.Root(name, Place.Center(width, height));
         root.Panel("Background", Place.Fill(), Kit.Sprite("panel"));
         return root;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Effects.AnimationUtils;
 using Engine.Animation;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Rendering;
@@ -355,14 +356,12 @@ public sealed class SlotBarManager : Behaviour
 
     private static GameObject CreateCopy(SlotSymbolTemplate template, GameObject? parent)
     {
-        var copy = new GameObject(template.Name, typeof(RectTransform));
+        var copy = Ui.Root(template.Name, Place.Center(GapBetweenSymbols * 0.9f, GapBetweenSymbols * 0.9f)).GameObject;
         if (parent is not null)
         {
             copy.Transform.SetParent(parent.Transform, worldPositionStays: false);
         }
 
-        var rect = (RectTransform)copy.Transform;
-        rect.SizeDelta = new Vector2(GapBetweenSymbols * 0.9f, GapBetweenSymbols * 0.9f);
         var image = copy.AddComponent<Image>();
         image.Sprite = template.Sprite;
         image.Color = template.Tint;

@@ -4,7 +4,6 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Authoring;
-using Engine.UI;
 using Sorvane.Audio;
 using Kit = Engine.ArtKit.ArtKit;
 using Palette = Engine.ArtKit.ArtPalette;
@@ -33,23 +32,21 @@ public static class ShieldInstanceTemplate
 
     public static ShieldInstance Create()
     {
-        var root = new GameObject("ShieldInstance").AddComponent<RectTransform>().GameObject;
+        var node = Ui.Root("ShieldInstance");
+        var root = node.GameObject;
         var instance = root.AddComponent<ShieldInstance>();
         instance.AudioPlayer = root.AddComponent<AudioPlayer>();
         for (var i = 0; i < instance.MaxShieldCount; i++)
         {
-            var item = new GameObject($"Item{i}").AddComponent<RectTransform>();
-            item.SetParent(root.Transform, false);
-            instance.ItemsTransforms.Add(item);
+            instance.ItemsTransforms.Add(node.Empty($"Item{i}").Rect);
 
-            var shield = new GameObject($"Shield{i}").AddComponent<RectTransform>().GameObject;
-            shield.Transform.SetParent(root.Transform, false);
+            var shield = node.Empty($"Shield{i}");
             shield.Transform.LocalScale = Vector3.Zero;
-            var path = shield.AddComponent<AnimatorPath>();
+            var path = shield.GameObject.AddComponent<AnimatorPath>();
             path.spaceMode = SpaceMode.Local;
             path.PathNodes = [Vector3.Zero, new Vector3((i - 2) * 130f, 560f, 0f), new Vector3(0f, 1300f, 0f)];
             instance.ShieldsPaths.Add(path);
-            Ui.Node((RectTransform)shield.Transform).Image("Image", Place.Center(180f, 200f), Kit.Sprite("shield"));
+            shield.Image("Image", Place.Center(180f, 200f), Kit.Sprite("shield"));
 
             var shatter = Shatter($"Shatter{i}");
             shatter.Transform.SetParent(shield.Transform, false);
@@ -101,8 +98,8 @@ public static class ShieldInstanceTemplate
 
     private static GameObject Shatter(string name)
     {
-        var rect = new GameObject(name).AddComponent<RectTransform>();
-        var system = rect.GameObject.AddComponent<ParticleSystem>();
+        var node = Ui.Root(name);
+        var system = node.GameObject.AddComponent<ParticleSystem>();
         system.Main.Loop = false;
         system.Main.Duration = 0.6f;
         system.Main.StartLifetime = new MinMaxCurve(0.4f, 0.7f);
@@ -116,7 +113,7 @@ public static class ShieldInstanceTemplate
         system.Emission.SetBursts([new Burst(0f, 14)]);
         system.Shape.ShapeType = ParticleSystemShapeType.Circle;
         system.Shape.Radius = 60f;
-        var graphic = rect.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
         graphic.System = system;
         graphic.Sprite = Kit.Sprite("shield");
         graphic.RaycastTarget = false;

@@ -68,11 +68,9 @@ public static class StarChestTemplate
 
     private static StarChestStarView Star()
     {
-        var rect = new GameObject("Star").AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(90f, 90f);
-        var node = Ui.Node(rect);
+        var node = Ui.Root("Star", Place.Center(90f, 90f));
         node.Image("Image", Place.Fill(), Kit.Sprite("star"));
-        return rect.GameObject.AddComponent<StarChestStarView>();
+        return node.GameObject.AddComponent<StarChestStarView>();
     }
 
     private static AnimatorController Controller()

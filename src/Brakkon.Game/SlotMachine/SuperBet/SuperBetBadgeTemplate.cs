@@ -25,9 +25,7 @@ public static class SuperBetBadgeTemplate
 
     public static GameObject Create()
     {
-        var rect = new GameObject("SuperBetBadge").AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(300f, 150f);
-        var root = Ui.Node(rect);
+        var root = Ui.Root("SuperBetBadge", Place.Center(300f, 150f));
         root.Panel("Glow", Place.Fill(-18f), Kit.Sprite("rounded_rect"), new Color(Palette.Orange.R, Palette.Orange.G, Palette.Orange.B, 0.85f), raycastTarget: false);
         var tag = root.Panel("Tag", Place.At(TextAnchor.UpperCenter, 230f, 56f, 0f, 48f), Kit.Sprite("button"), raycastTarget: false);
         tag.Label("Text", Place.Fill(4f), "SUPER BET", 34f, title: true, autoSize: true);

@@ -49,9 +49,7 @@ public static class BetViewResources
 
     public static GameObject CreateBetBoostAnimation()
     {
-        var rect = new GameObject("BetBoost_ButtonAnimation").AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(300f, 150f);
-        var root = Ui.Node(rect);
+        var root = Ui.Root("BetBoost_ButtonAnimation", Place.Center(300f, 150f));
         var glow = root.Panel("Glow", Place.Fill(-8f), Kit.Sprite("frame"), Palette.GoldLight, raycastTarget: false);
         var view = root.GameObject.AddComponent<BetBoostButtonAnimationView>();
         var glowTransform = glow.Transform;

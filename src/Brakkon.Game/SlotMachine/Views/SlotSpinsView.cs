@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Audio;
 using Audio.Model;
 using Data.PlayerData;
@@ -59,10 +58,7 @@ public sealed class SlotSpinsView : BaseBindView
     /// <summary>Makes the number under <paramref name="parent"/> in the art kit's style.</summary>
     public static SlotSpinsView Create(Transform parent)
     {
-        var node = Ui.Node((RectTransform)new GameObject("SlotSpinsView", typeof(RectTransform)).Transform);
-        node.Transform.SetParent(parent, worldPositionStays: false);
-        var rect = node.Rect;
-        rect.SizeDelta = new Vector2(420f, 160f);
+        var node = Ui.Child(parent, "SlotSpinsView", Place.Center(420f, 160f));
         var label = node.Label("Reward", Place.Fill(), "+0", 120f, title: true, color: Palette.GoldLight);
         var view = node.GameObject.AddComponent<SlotSpinsView>();
         view._rewardText = label.Get<TextGraphic>();

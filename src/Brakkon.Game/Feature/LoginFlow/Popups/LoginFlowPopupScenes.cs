@@ -61,9 +61,8 @@ public static class LoginFlowPopupScenes
 
     private static GameObject CreateNumberItem()
     {
-        var root = new GameObject("NumberItem");
-        var node = Ui.Node(root.AddComponent<RectTransform>());
-        node.Rect.SizeDelta = new Vector2(190f, 100f);
+        var node = Ui.Root("NumberItem", Place.Center(190f, 100f));
+        var root = node.GameObject;
         node.Size(preferredWidth: 190f, preferredHeight: 100f);
         root.AddComponent<Image>().Sprite = Kit.Sprite("button");
         var item = root.AddComponent<NumberItem>();

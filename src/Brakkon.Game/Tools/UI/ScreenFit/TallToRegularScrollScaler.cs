@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 
@@ -40,9 +41,8 @@ public sealed class TallToRegularScrollScaler : Behaviour
             return;
         }
 
-        var holder = new GameObject(HolderName).AddComponent<RectTransform>();
+        var holder = Ui.Root(HolderName, Place.At(TextAnchor.UpperCenter, own.Rect.Size.X, own.Rect.Size.Y)).Rect;
         holder.SetParent(own.Parent, false);
-        holder.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, own.Rect.Size);
         holder.LocalScale = Vector3.One;
         own.SetParent(holder, worldPositionStays: true);
         own.LocalScale = Vector3.One;
