@@ -53,7 +53,7 @@ public sealed partial class SlotMachineManager : BaseBindView
         };
         _assets = new SlotAssetLoader(this, (assetText, canvasText) => CopyBetTextEffects?.Invoke(assetText, canvasText));
         _assets.Loaded += OnSlotAssetLoaded;
-        _button = new SpinButtonController(_state, CurrentBet);
+        _button = new SpinButtonController(_state, CurrentBet, () => global::PlayerData.data.spins);
         _button.SpinRequested += RequestSpin;
         _cycle = new SlotSpinCycle(this, _state, _reels, _symbols, _button, new SpinRequestSender())
         {

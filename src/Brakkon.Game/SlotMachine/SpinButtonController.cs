@@ -22,13 +22,15 @@ public sealed class SpinButtonController
 
     private readonly SlotSpinState _state;
     private readonly Func<int> _bet;
+    private readonly Func<long> _spins;
     private float _timeSinceButtonPress;
 
-    /// <summary>The button reads and moves <paramref name="state"/>; a spin costs <paramref name="bet"/> of the player's spins.</summary>
-    public SpinButtonController(SlotSpinState state, Func<int> bet)
+    /// <summary>The button reads and moves <paramref name="state"/>; a spin costs <paramref name="bet"/> of the player's <paramref name="spins"/>.</summary>
+    public SpinButtonController(SlotSpinState state, Func<int> bet, Func<long> spins)
     {
         _state = state ?? throw new ArgumentNullException(nameof(state));
         _bet = bet ?? throw new ArgumentNullException(nameof(bet));
+        _spins = spins ?? throw new ArgumentNullException(nameof(spins));
     }
 
     /// <summary>Raised when a press or an auto-spin asks for a spin the player can pay.</summary>
@@ -50,7 +52,7 @@ public sealed class SpinButtonController
     public bool IsAutoSpinEnabled => State == ButtonState.Auto;
 
     /// <summary>The player's spins pay the current bet.</summary>
-    public bool HasEnoughSpins => global::PlayerData.data.spins >= _bet();
+    public bool HasEnoughSpins => _spins() >= _bet();
 
     /// <summary>Auto-spin is on or being armed from an accepted press.</summary>
     public bool IsAutoSpinning => State is ButtonState.Auto or ButtonState.SettingAutoFromFull;
