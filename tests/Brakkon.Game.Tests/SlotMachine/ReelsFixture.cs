@@ -7,17 +7,20 @@ using SlotMachine.Reels;
 namespace Brakkon.Game.Tests.SlotMachine;
 
 /// <summary>
-/// Three reels with the screen's symbol templates on a headless host at 60 frames a second, gathered as
-/// <see cref="SlotReels"/>, without a slot machine manager. Reel ids 0 to 2 are reels 1 to 3.
+/// Three reels with the screen's symbol templates, gathered as <see cref="SlotReels"/> without a slot machine
+/// manager, on a host of their own at 60 frames a second or on a given one. Reel ids 0 to 2 are reels 1 to 3.
 /// </summary>
 internal sealed class ReelsFixture : IDisposable
 {
+    private readonly bool _ownsHost;
+
     public static readonly int[] WeightsIdentical = [28, 28, 28, 16];
     public static readonly int[] WeightsNonIdentical = [32, 32, 32, 4];
 
-    public ReelsFixture()
+    public ReelsFixture(HeadlessHost? host = null)
     {
-        Host = new HeadlessHost { FrameDelta = 1f / 60f };
+        _ownsHost = host is null;
+        Host = host ?? new HeadlessHost { FrameDelta = 1f / 60f };
         Screen.SetSize(1080, 1920);
         var templates = new SlotSymbolsResources(SlotMachineScreen.Templates());
         Bars = [Bar(0, templates), Bar(1, templates), Bar(2, templates)];
@@ -48,7 +51,13 @@ internal sealed class ReelsFixture : IDisposable
         return bar;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost)
+        {
+            Host.Dispose();
+        }
+    }
 
     private static GameObject Group(string name, GameObject parent)
     {
