@@ -28,7 +28,7 @@ public sealed partial class SlotMachineManager : BaseBindView
 {
     public const string ValueProviderName = "SlotMachine";
     public const float MinimumSpinTime = SlotSpinCycle.MinimumSpinTime;
-    public const string StartSpinSwipeKey = "start_spin";
+    public const string StartSpinSwipeKey = SlotSpinCycle.StartSpinSwipeKey;
 
     private static readonly int[] _weightsNonIdenticalSymbols = [32, 32, 32, 4];
     private static readonly int[] _weightsIdenticalSymbols = [28, 28, 28, 16];

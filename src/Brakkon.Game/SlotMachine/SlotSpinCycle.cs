@@ -21,6 +21,9 @@ public sealed class SlotSpinCycle
 {
     public const float MinimumSpinTime = 0.301f;
 
+    /// <summary>The swipe lock a spin holds from its start until the machine takes the next press.</summary>
+    public const string StartSpinSwipeKey = "start_spin";
+
     private readonly Behaviour _runner;
     private readonly SlotSpinState _state;
     private readonly SlotReels _reels;
@@ -117,7 +120,7 @@ public sealed class SlotSpinCycle
 
         Signals.StartSpin?.Dispatch(IsAutoSpin);
         _spinStartTime = Time.UnscaledTimeAsDouble;
-        SwipeManager.SetSwipeDisable(SlotMachineManager.StartSpinSwipeKey);
+        SwipeManager.SetSwipeDisable(StartSpinSwipeKey);
         if (_button.IsAutoSpinning)
         {
             _runner.ActivateDelayedMethod(ClearWinText, Data.SettingsData.GetDefaultFloat("AutoSpinResultDisappearTime", 1f));
@@ -231,7 +234,7 @@ public sealed class SlotSpinCycle
         }
 
         ShowSpinFailed(true);
-        SwipeManager.SetSwipeEnable(SlotMachineManager.StartSpinSwipeKey);
+        SwipeManager.SetSwipeEnable(StartSpinSwipeKey);
     }
 
     /// <summary>Ends the presentation: the spin-complete chain when there is a response, else the claim and the rules at once.</summary>
@@ -270,7 +273,7 @@ public sealed class SlotSpinCycle
     {
         if (!_button.IsAutoSpinning)
         {
-            SwipeManager.SetSwipeEnable(SlotMachineManager.StartSpinSwipeKey);
+            SwipeManager.SetSwipeEnable(StartSpinSwipeKey);
         }
 
         Completed?.Invoke();
@@ -303,7 +306,7 @@ public sealed class SlotSpinCycle
 
                 if (_button.StopAutoSpinOnError())
                 {
-                    SwipeManager.SetSwipeEnable(SlotMachineManager.StartSpinSwipeKey);
+                    SwipeManager.SetSwipeEnable(StartSpinSwipeKey);
                 }
 
                 _state.Active = true;
@@ -349,7 +352,7 @@ public sealed class SlotSpinCycle
         if (LastResponse is null)
         {
             _button.StopAutoSpinOnError();
-            SwipeManager.SetSwipeEnable(SlotMachineManager.StartSpinSwipeKey);
+            SwipeManager.SetSwipeEnable(StartSpinSwipeKey);
             _state.Active = true;
             ActivateWinSequence(new WinResult(WinState.NoReward, 0));
             yield break;
@@ -357,7 +360,7 @@ public sealed class SlotSpinCycle
 
         if (LastResponse.State?.Currencies?.Spins == 0)
         {
-            SwipeManager.SetSwipeEnable(SlotMachineManager.StartSpinSwipeKey);
+            SwipeManager.SetSwipeEnable(StartSpinSwipeKey);
         }
 
         ActivateWinSequence(CurrentWinResult ?? new WinResult());

@@ -179,7 +179,7 @@ public sealed class SpinButtonController
             return;
         }
 
-        SwipeManager.SetSwipeEnable(SlotMachineManager.StartSpinSwipeKey);
+        SwipeManager.SetSwipeEnable(SlotSpinCycle.StartSpinSwipeKey);
         if (HasEnoughSpins)
         {
             SpinRequested?.Invoke();

@@ -54,7 +54,7 @@ public sealed class SlotBarManager : Behaviour
     /// <summary>Plays the end animations; its speed follows <see cref="AnimationSpeedMultiplier"/>.</summary>
     public Animator? ReelAnimator { get; set; }
 
-    /// <summary>The spin cycle told of a finished stop; the slot's single controller when not set.</summary>
+    /// <summary>The slot told of a finished stop while <see cref="StopReported"/> is not set; the slot's single controller when not set either.</summary>
     public SlotMachineManager? Owner { get; set; }
 
     /// <summary>Told the reel's id when its end animation has ended; the reels it belongs to set it.</summary>
