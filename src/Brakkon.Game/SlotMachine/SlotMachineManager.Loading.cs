@@ -1,38 +1,58 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using General;
 using SlotMachine.Views;
-using Tools.Logs;
 
 // Member names are those the slot-machine code and its callers use.
 #pragma warning disable IDE1006
 
 namespace SlotMachine;
 
-/// <summary>The loaded slot asset of the player's village: loading, placing in the holder and unloading it.</summary>
+/// <summary>The loaded slot asset's members: <see cref="SlotAssetLoader"/> loads, places and unloads it.</summary>
 public sealed partial class SlotMachineManager
 {
     /// <summary>The name of the bet button's own text in a slot asset.</summary>
-    public const string AssetBetTextName = "Text";
-
-    private GameObject? _currentSlot;
+    public const string AssetBetTextName = SlotAssetLoader.AssetBetTextName;
 
     /// <summary>Parent of the loaded slot asset.</summary>
-    public GameObject? slotHolder { get; set; }
+    public GameObject? slotHolder
+    {
+        get => _assets.SlotHolder;
+        set => _assets.SlotHolder = value;
+    }
 
     /// <summary>The villages' slot assets; the village resources manager takes this over once village bundles carry them.</summary>
-    public StandInVillageSlotResources VillageResources { get; set; } = new();
+    public StandInVillageSlotResources VillageResources
+    {
+        get => _assets.VillageResources;
+        set => _assets.VillageResources = value;
+    }
 
     /// <summary>The canvas text given to a bet button that has none of its own.</summary>
-    public GameObject? betCanvasPrefab { get; set; }
+    public GameObject? betCanvasPrefab
+    {
+        get => _assets.BetCanvasPrefab;
+        set => _assets.BetCanvasPrefab = value;
+    }
 
-    public float BetButtonTextWidth { get; set; } = 85f;
+    public float BetButtonTextWidth
+    {
+        get => _assets.BetButtonTextWidth;
+        set => _assets.BetButtonTextWidth = value;
+    }
 
-    public float BetButtonTextHeight { get; set; } = 25f;
+    public float BetButtonTextHeight
+    {
+        get => _assets.BetButtonTextHeight;
+        set => _assets.BetButtonTextHeight = value;
+    }
 
     /// <summary>The king-of-coins panel; it moves into each loaded slot asset.</summary>
-    public Transform? kingOfCoinsManager { get; set; }
+    public Transform? kingOfCoinsManager
+    {
+        get => _assets.KingOfCoinsManager;
+        set => _assets.KingOfCoinsManager = value;
+    }
 
     /// <summary>
     /// Copies the text effects of the asset's bet text (its shadow colour) onto the canvas text that replaces it; the
@@ -41,12 +61,14 @@ public sealed partial class SlotMachineManager
     public static Action<TextGraphic, TextGraphic>? CopyBetTextEffects { get; set; }
 
     /// <summary>The loaded slot asset; null while none is loaded.</summary>
-    public GameObject? CurrentSlot => _currentSlot.Alive() ? _currentSlot : null;
+    public GameObject? CurrentSlot => _assets.CurrentSlot;
 
     /// <summary>The loaded asset's description; null until one is loaded.</summary>
-    public SlotSetup? slotSetup { get; private set; }
+    public SlotSetup? slotSetup => _assets.SlotSetup;
 
-    public BetStateController? BetStateController { get; private set; }
+    public BetStateController? BetStateController => _assets.BetStateController;
+
+    private static bool UsesVillagePictures => Data.SettingsData.GetDefaultBool("use_slot_symbols_per_village", true);
 
     /// <summary>Loads the slot asset of a village level (clamped to the known villages).</summary>
     public void LoadSlot(int level)
@@ -61,177 +83,37 @@ public sealed partial class SlotMachineManager
         return LoadSlotAsync(GameData.GetSlotNameSafe(level));
     }
 
-    public void LoadSlot(string slotName)
-    {
-        var villageNumber = BeginLoad(slotName);
-        VillageResources.GetSlotPrefab(villageNumber, asset => OnSlotLoaded(asset, slotName, true));
-    }
+    public void LoadSlot(string slotName) => _assets.LoadSlot(slotName);
 
-    public async Task LoadSlotAsync(string slotName)
-    {
-        var villageNumber = BeginLoad(slotName);
-        var asset = await VillageResources.GetSlotPrefabAsync(villageNumber);
-        if (this.Alive())
-        {
-            OnSlotLoaded(asset, slotName, true);
-        }
-    }
+    public Task LoadSlotAsync(string slotName) => _assets.LoadSlotAsync(slotName);
 
     /// <summary>Takes a slot asset the scene already holds (the screen's own look) without making an instance.</summary>
-    public void OnSlotLoaded(GameObject? asset, string slotName) => OnSlotLoaded(asset, slotName, false);
+    public void OnSlotLoaded(GameObject? asset, string slotName) => _assets.OnSlotLoaded(asset, slotName, false);
 
     /// <summary>Places a slot asset (an instance of it when <paramref name="shouldMakeInstance"/>) and takes its look; without its description the slot stays unloaded.</summary>
-    public void OnSlotLoaded(GameObject? asset, string slotName, bool shouldMakeInstance)
-    {
-        if (asset is null)
-        {
-            Logger.LogError("Could not load slot: " + slotName, ReportLogTag.SlotMachine);
-            return;
-        }
-
-        var replaceBetText = Data.SettingsData.GetDefaultBool("use_bet_button_canvas", true) && HasTextlessBetButton(asset);
-        _currentSlot = shouldMakeInstance ? Instantiate(asset, Vector3.Zero, Quaternion.Identity) : asset;
-
-        // On the placed copy: a template's copy is built afresh, so a change to the template would not show.
-        if (replaceBetText)
-        {
-            HideBetButtonElectro(_currentSlot);
-        }
-
-        PlaceCurrentSlot();
-        slotSetup = _currentSlot.GetComponent<SlotSetup>();
-        if (slotSetup is null)
-        {
-            Logger.LogError(Name + ": currentSlot - " + _currentSlot.Name + " is missing a slotSetup script", ReportLogTag.SlotMachine);
-            return;
-        }
-
-        if (replaceBetText)
-        {
-            ReplaceBetText(slotSetup.BetStateController);
-        }
-
-        if (slotGuiControl?.winTextAnimator is { } winTextAnimator)
-        {
-            winTextAnimator.Transform.LocalPosition = slotSetup.WinTextHolderPosition;
-        }
-
-        BetStateController = slotSetup.BetStateController;
-        if (Data.SettingsData.GetDefaultBool("use_slot_symbols_per_village", true))
-        {
-            ApplyVillagePictures(slotSetup);
-        }
-
-        _spinButtonState = ButtonState.Idle;
-    }
+    public void OnSlotLoaded(GameObject? asset, string slotName, bool shouldMakeInstance) => _assets.OnSlotLoaded(asset, slotName, shouldMakeInstance);
 
     /// <summary>Takes the slot asset away: a spin cannot start until another is loaded.</summary>
-    public void UnloadSlot()
-    {
-        if (!_currentSlot.Alive())
-        {
-            _currentSlot = null;
-            slotSetup = null;
-            return;
-        }
+    public void UnloadSlot() => _assets.UnloadSlot();
 
-        TryUnsubscribeBetController();
-        kingOfCoinsManager?.SetParent(slotHolder?.Transform, worldPositionStays: true);
-
-        // The screen's own look is part of the screen: it is hidden, never destroyed.
-        if (Transform.IsChildOf(_currentSlot!.Transform))
-        {
-            // The whole bet holder goes: the badge and glow beside the button would otherwise stay on screen.
-            slotSetup?.BetStateController?.BetButtonHolder?.SetActive(false);
-            slotSetup?.BetStateController?.GameObject.SetActive(false);
-            slotSetup?.BetPanel?.SetActive(false);
-        }
-        else
-        {
-            Destroy(_currentSlot);
-        }
-
-        _currentSlot = null;
-        slotSetup = null;
-        BetStateController = null;
-    }
-
-    public void TryUnsubscribeBetController() => BetStateController?.Unsubscribe();
+    public void TryUnsubscribeBetController() => _assets.TryUnsubscribeBetController();
 
     /// <summary>Asks the loaded asset's bet button to show or hide the super-bet badge.</summary>
     public void ValidateSuperBet() => BetStateController?.ValidateSuperBet();
 
-    private int BeginLoad(string slotName)
+    /// <summary>A placed asset's look: the win text where it puts it, its village pictures on the reels, the button at rest.</summary>
+    private void OnSlotAssetLoaded(SlotSetup setup)
     {
-        if (_currentSlot.Alive())
+        if (slotGuiControl?.winTextAnimator is { } winTextAnimator)
         {
-            UnloadSlot();
+            winTextAnimator.Transform.LocalPosition = setup.WinTextHolderPosition;
         }
 
-        return GameData.slotsNames is { } names ? Array.IndexOf(names, slotName) : -1;
-    }
-
-    /// <summary>True when the asset's bet button has no text of its own, so the canvas text takes its place.</summary>
-    private static bool HasTextlessBetButton(GameObject asset) =>
-        asset.GetComponent<SlotSetup>()?.BetStateController is { ButtonText: null };
-
-    private static void HideBetButtonElectro(GameObject slot) =>
-        slot.GetComponent<SlotSetup>()?.BetStateController?.BetButtonHolder?.Transform.Find(SlotAssetTemplates.ElectroName)?.GameObject.SetActive(false);
-
-    private void PlaceCurrentSlot()
-    {
-        var slot = _currentSlot!.Transform;
-        if (slotHolder is not null && !slotHolder.Transform.IsChildOf(slot))
+        if (UsesVillagePictures)
         {
-            slot.SetParent(slotHolder.Transform, worldPositionStays: false);
+            _symbols.ApplyVillagePictures(setup);
         }
 
-        if (kingOfCoinsManager is not null && slot.ChildCount > 0 && !slot.IsChildOf(kingOfCoinsManager))
-        {
-            kingOfCoinsManager.SetParent(slot.GetChild(0), worldPositionStays: true);
-            kingOfCoinsManager.SetSiblingIndex(3);
-        }
-    }
-
-    /// <summary>The canvas text takes the place of the asset's own bet text, coloured like it.</summary>
-    private void ReplaceBetText(BetStateController? controller)
-    {
-        if (controller?.BetButtonHolder is not { } holder || betCanvasPrefab is null)
-        {
-            return;
-        }
-
-        var canvasText = Instantiate(betCanvasPrefab, holder.Transform).GetComponentInChildren<RichTextLabel>(true);
-        if (canvasText is null)
-        {
-            Logger.LogError(Name + ": the bet canvas text has no text", ReportLogTag.SlotMachine);
-            return;
-        }
-
-        if (canvasText.Transform is RectTransform rect)
-        {
-            rect.SizeDelta = new Vector2(BetButtonTextWidth, BetButtonTextHeight);
-        }
-
-        if (holder.Transform.Find(AssetBetTextName)?.GetComponent<TextGraphic>() is { } assetText && !ReferenceEquals(assetText, canvasText))
-        {
-            canvasText.Color = assetText.Color;
-            CopyBetTextEffects?.Invoke(assetText, canvasText);
-            assetText.GameObject.SetActive(false);
-        }
-
-        controller.ButtonText = canvasText;
-    }
-
-    private void ApplyVillagePictures(SlotSetup setup)
-    {
-        foreach (var bar in Bars())
-        {
-            bar.ResetSymbols();
-            foreach (var icon in setup.IconToSymbol)
-            {
-                bar.UpdateRegularSymbol(icon);
-            }
-        }
+        _button.State = ButtonState.Idle;
     }
 }

@@ -1,45 +1,54 @@
 using Engine.Assets;
 using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
 using Feature.Tutorial;
 using General;
-using SlotMachine.Reels;
 using Tools;
-using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
-using Tools.ResourcesManagement.Models;
 
 // Member names are those the slot-machine code and its callers use.
 #pragma warning disable IDE1006
 
 namespace SlotMachine;
 
-/// <summary>The reels' symbol strips with the feature symbols added and removed while features run, the dice, the board entry and the win text.</summary>
+/// <summary>
+/// The reels' symbols, the board entry and the win text: <see cref="ReelSymbols"/> keeps the strips and the
+/// feature symbols, <see cref="SlotBoardEntry"/> the board entry and the dice.
+/// </summary>
 public sealed partial class SlotMachineManager
 {
-    private readonly List<(SlotSymbol Symbol, bool ResetPosition, string FeatureSource)> _slotSymbolsToRemove = [];
-    private readonly Dictionary<SlotSymbol, List<SlotFeatureSymbolEntry>> _slotMaps = new()
-    {
-        [SlotSymbol.gms_slot_0] = [],
-        [SlotSymbol.dice] = [],
-    };
-
-    private bool _diceRemoved;
-    private bool _followsTutorial;
     private IGenericResourcesManager<AssetBundle>? _bundleResources;
 
     /// <summary>The base symbols all three reels share; feature symbols are appended while they are shown.</summary>
-    public List<SlotSymbol> barSymbols { get; set; } = [];
+    public List<SlotSymbol> barSymbols
+    {
+        get => _symbols.BarSymbols;
+        set => _symbols.BarSymbols = value;
+    }
 
-    public SlotSymbol[] extraSlotSymbols_r1 { get; set; } = [];
+    public SlotSymbol[] extraSlotSymbols_r1
+    {
+        get => _symbols.ExtraSymbolsReel1;
+        set => _symbols.ExtraSymbolsReel1 = value;
+    }
 
-    public SlotSymbol[] extraSlotSymbols_r2 { get; set; } = [];
+    public SlotSymbol[] extraSlotSymbols_r2
+    {
+        get => _symbols.ExtraSymbolsReel2;
+        set => _symbols.ExtraSymbolsReel2 = value;
+    }
 
-    public SlotSymbol[] extraSlotSymbols_r3 { get; set; } = [];
+    public SlotSymbol[] extraSlotSymbols_r3
+    {
+        get => _symbols.ExtraSymbolsReel3;
+        set => _symbols.ExtraSymbolsReel3 = value;
+    }
 
     /// <summary>The board entry on the slot screen.</summary>
-    public GameObject? BoardHud { get; set; }
+    public GameObject? BoardHud
+    {
+        get => _board.BoardHud;
+        set => _board.BoardHud = value;
+    }
 
     /// <summary>Where feature symbols' bundles come from; the bound bundle resources unless a scene gives one.</summary>
     public IGenericResourcesManager<AssetBundle>? BundleResources
@@ -57,8 +66,13 @@ public sealed partial class SlotMachineManager
         set => _bundleResources = value;
     }
 
+    private static ITutorialManager? Tutorial =>
+        BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ITutorialManager>(out var tutorial) == true ? tutorial : null;
+
+    public static string MakeBluerdIconName(string iconName) => ReelSymbols.MakeBluerdIconName(iconName);
+
     /// <summary>The feature symbols waiting or shown, by symbol; the first entry of a list is the one on the reels.</summary>
-    public IReadOnlyList<SlotFeatureSymbolEntry> FeatureSymbols(SlotSymbol symbol) => _slotMaps.TryGetValue(symbol, out var list) ? list : [];
+    public IReadOnlyList<SlotFeatureSymbolEntry> FeatureSymbols(SlotSymbol symbol) => _symbols.FeatureSymbols(symbol);
 
     /// <summary>Starts adding a feature's symbol, its two templates read from the bundle <paramref name="assetName"/>.</summary>
     public void AddSymbol(SlotSymbol newSymbol, string assetName, string iconName, string featureSource) =>
@@ -68,172 +82,31 @@ public sealed partial class SlotMachineManager
     /// Adds a feature's symbol: shown at once when it is the first of its symbol, else queued behind the shown one.
     /// Templates that cannot be read leave everything as it was.
     /// </summary>
-    public async Task AddSymbolAsync(SlotSymbol newSymbol, string assetName, string iconName, string featureSource)
-    {
-        if (string.IsNullOrEmpty(iconName))
-        {
-            Logger.LogError("slot icon name is null", ReportLogTag.GMS);
-            return;
-        }
-
-        var context = BundleResources is { } bundles ? await bundles.GetAssetContextAsync(assetName, EDownloadPriority.Medium) : null;
-        if (!this.Alive())
-        {
-            return;
-        }
-
-        if (!_slotMaps.TryGetValue(newSymbol, out var list))
-        {
-            _slotMaps[newSymbol] = list = [];
-        }
-
-        var bundle = context?.Asset;
-        var regular = LoadSymbolTemplate(bundle, iconName);
-        if (regular is null)
-        {
-            Logger.LogError("could not load slot icon assetName " + assetName + " icon name " + iconName, ReportLogTag.SlotMachine);
-            BundleResources?.RetainAsset(context);
-            return;
-        }
-
-        var blured = LoadSymbolTemplate(bundle, MakeBluerdIconName(iconName));
-        if (blured is null)
-        {
-            Logger.LogError("could not load blured slot icon assetName " + assetName + " icon name " + iconName, ReportLogTag.SlotMachine);
-            BundleResources?.RetainAsset(context);
-            return;
-        }
-
-        var entry = new SlotFeatureSymbolEntry(regular, blured, context, featureSource);
-        if (list.Count == 0)
-        {
-            AddSlotSymbolToView(newSymbol, entry);
-        }
-        else
-        {
-            Logger.LogWarning("slot machine could contains more that 1 symbol " + newSymbol, ReportLogTag.SlotMachine);
-        }
-
-        list.Add(entry);
-    }
+    public Task AddSymbolAsync(SlotSymbol newSymbol, string assetName, string iconName, string featureSource) =>
+        _symbols.AddSymbolAsync(newSymbol, assetName, iconName, featureSource);
 
     public void RemoveSymbolOnNextSpin(SlotSymbol symbol, string featureSource, bool resetPosition) =>
-        _slotSymbolsToRemove.Add((symbol, resetPosition, featureSource));
+        _symbols.RemoveSymbolOnNextSpin(symbol, featureSource, resetPosition);
 
     /// <summary>Runs the removals scheduled since the last answer, in order; the dice check runs with them.</summary>
-    public void RemoveScheduledSlotSymbols()
-    {
-        foreach (var (symbol, reset, source) in _slotSymbolsToRemove)
-        {
-            RemoveSymbol(symbol, source, reset);
-        }
-
-        _slotSymbolsToRemove.Clear();
-        CheckDiceRemove();
-    }
+    public void RemoveScheduledSlotSymbols() => _symbols.RemoveScheduledSlotSymbols();
 
     /// <summary>Removes a feature's entry; when it was the shown one its pictures leave the reels and the next entry is shown.</summary>
-    public void RemoveSymbol(SlotSymbol symbol, string featureSource, bool resetPosition)
-    {
-        if (!_slotMaps.TryGetValue(symbol, out var list))
-        {
-            Logger.LogWarning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "newSymbol was deleted before {0}", symbol), ReportLogTag.Global);
-            return;
-        }
-
-        var index = list.FindIndex(e => e.FeatureSource == featureSource);
-        if (index < 0)
-        {
-            return;
-        }
-
-        var entry = list[index];
-        list.RemoveAt(index);
-        if (index == 0)
-        {
-            foreach (var bar in Bars())
-            {
-                bar.RemoveSymbol(entry.Regular.Name, entry.Blured.Name, symbol);
-            }
-
-            if (resetPosition)
-            {
-                MoveAllSymbolsToPos(3);
-            }
-
-            if (barSymbols.Count > 0)
-            {
-                barSymbols.RemoveAt(barSymbols.Count - 1);
-            }
-
-            if (list.Count > 0)
-            {
-                AddSlotSymbolToView(symbol, list[0]);
-            }
-        }
-
-        if (entry.Context is not null && BundleResources is { } bundles)
-        {
-            bundles.RetainAsset(entry.Context);
-            _ = bundles.TryUnloadAssets();
-        }
-    }
+    public void RemoveSymbol(SlotSymbol symbol, string featureSource, bool resetPosition) => _symbols.RemoveSymbol(symbol, featureSource, resetPosition);
 
     /// <summary>Takes a base symbol off every reel (its sharp picture and its "Blured" twin).</summary>
-    public void RemoveBaseSymbol(SlotSymbol symbol, bool resetPosition)
-    {
-        var name = symbol.ToString();
-        barSymbols.RemoveAll(s => s == symbol);
-        foreach (var bar in Bars())
-        {
-            // A reel's extras may carry the symbol too: every copy goes.
-            for (var copies = bar.Symbols.Count(s => s == symbol); copies > 0; copies--)
-            {
-                bar.RemoveSymbol(name, name + SlotSymbolsResources.BluredSuffix, symbol);
-            }
-        }
-
-        if (resetPosition)
-        {
-            MoveAllSymbolsToPos(3);
-        }
-    }
+    public void RemoveBaseSymbol(SlotSymbol symbol, bool resetPosition) => _symbols.RemoveBaseSymbol(symbol, resetPosition);
 
     /// <summary>Appends the symbol to the base symbols and one strip position with the entry's templates to each reel.</summary>
-    public void AddSlotSymbolToView(SlotSymbol symbol, SlotFeatureSymbolEntry entry)
-    {
-        ArgumentNullException.ThrowIfNull(entry);
-        barSymbols.Add(symbol);
-        foreach (var bar in Bars())
-        {
-            bar.AddSymbol(entry.Regular, entry.Blured, symbol);
-        }
-    }
+    public void AddSlotSymbolToView(SlotSymbol symbol, SlotFeatureSymbolEntry entry) => _symbols.AddSlotSymbolToView(symbol, entry);
 
-    public void MoveAllSymbolsToPos(float amount)
-    {
-        foreach (var bar in Bars())
-        {
-            bar.UpdateSpinSymbolsPosition(amount);
-        }
-    }
-
-    public static string MakeBluerdIconName(string iconName) => iconName + "_blured";
+    public void MoveAllSymbolsToPos(float amount) => _reels.MoveAllSymbolsToPos(amount);
 
     /// <summary>Takes the dice symbol out, once, when the board does not run for this player.</summary>
-    public void CheckDiceRemove()
-    {
-        if (_diceRemoved || !ShouldRemoveDice())
-        {
-            return;
-        }
-
-        RemoveBaseSymbol(SlotSymbol.dice, true);
-        _diceRemoved = true;
-    }
+    public void CheckDiceRemove() => _symbols.CheckDiceRemove();
 
     /// <summary>Shows the board entry only when asked and the board runs.</summary>
-    public void SetActiveBoardView(bool isActive) => BoardHud?.SetActive(isActive && !StandInDefaultsConditions.IsBoardDisabled());
+    public void SetActiveBoardView(bool isActive) => _board.SetActiveBoardView(isActive);
 
     public void ActivateWinText(SorvString text)
     {
@@ -243,81 +116,12 @@ public sealed partial class SlotMachineManager
 
     public void ClearWinText() => slotGuiControl?.HideWinText();
 
-    private static ITutorialManager? Tutorial =>
-        BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ITutorialManager>(out var tutorial) == true ? tutorial : null;
-
-    private static bool ShouldRemoveDice()
-    {
-        if (StandInDefaultsConditions.IsBoardDisabled())
-        {
-            return true;
-        }
-
-        return Tutorial is { IsActive: true }
-            ? StandInDefaultsConditions.IsBoardDisabledInTutorial()
-            : !Data.SettingsData.GetDefaultBool("dice_in_slot", true);
-    }
-
-    /// <summary>A symbol template from the bundle: a template object's picture, or a texture; none when neither is there.</summary>
-    private static SlotSymbolTemplate? LoadSymbolTemplate(AssetBundle? bundle, string name)
-    {
-        if (bundle is null)
-        {
-            return null;
-        }
-
-        if (bundle.LoadAsset<GameObject>(name)?.GetComponentInChildren<Image>(true) is { Sprite: { } picture } image)
-        {
-            return new SlotSymbolTemplate(name, picture, image.Color);
-        }
-
-        return bundle.LoadAsset<Sprite>(name) is { } sprite ? new SlotSymbolTemplate(name, sprite, Color.White) : null;
-    }
-
-    /// <summary>Reel 1 gets the base symbols and reel 3's extras, reel 2 its own, reel 3 reel 1's, as the authored arrays are named.</summary>
-    private void BuildReelStrips()
-    {
-        if (barSymbols.Count == 0)
-        {
-            return;
-        }
-
-        SlotBar1?.SetUpSymbols([.. barSymbols, .. extraSlotSymbols_r3]);
-        SlotBar2?.SetUpSymbols([.. barSymbols, .. extraSlotSymbols_r2]);
-        SlotBar3?.SetUpSymbols([.. barSymbols, .. extraSlotSymbols_r1]);
-        if (slotSetup is not null && Data.SettingsData.GetDefaultBool("use_slot_symbols_per_village", true))
-        {
-            ApplyVillagePictures(slotSetup);
-        }
-    }
-
+    /// <summary>Random start positions, the dice check, and the board entry following a running tutorial.</summary>
     private void ShowRandomPositions()
     {
-        foreach (var bar in Bars())
-        {
-            if (bar.Symbols.Count > 0)
-            {
-                bar.SetSymbolByIndex(_random.Next(barSymbols.Count));
-            }
-        }
-
+        _reels.ShowRandomPositions(barSymbols.Count);
         CheckDiceRemove();
-        FollowTutorialForBoardView();
-    }
-
-    /// <summary>During the tutorial the board entry stays hidden until the tutorial ends.</summary>
-    private void FollowTutorialForBoardView()
-    {
-        if (_followsTutorial || Tutorial is not { IsActive: true })
-        {
-            return;
-        }
-
-        _followsTutorial = true;
-        SetActiveBoardView(false);
-        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<TutorialCompleteSignal>(out var completed) == true)
-        {
-            completed.AddOnce(() => SetActiveBoardView(true));
-        }
+        _board.FollowTutorial(Tutorial, () =>
+            BKContext.CurrentContext?.InjectionBinder.TryGetInstance<TutorialCompleteSignal>(out var completed) == true ? completed : null);
     }
 }

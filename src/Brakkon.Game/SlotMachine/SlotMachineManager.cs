@@ -1,6 +1,5 @@
 using Data;
 using Data.PlayerData.StatsManager;
-using Engine.Animation;
 using Engine.Core;
 using Engine.Injection;
 using Feature.Attack;
@@ -14,7 +13,6 @@ using Network.Spin.Models;
 using SlotMachine.Reels;
 using SlotMachine.SuperBet;
 using SlotMachine.Views;
-using Tools.Logs;
 
 // Member names are those the slot-machine code and its callers use.
 #pragma warning disable IDE1006
@@ -22,40 +20,60 @@ using Tools.Logs;
 namespace SlotMachine;
 
 /// <summary>
-/// The slot machine screen's one controller: it runs a spin from the press to the moment the machine takes the next
-/// one (spin cycle), the spin button and auto-spin, and the loaded slot asset with its symbols and win text.
-/// Everything runs on the main thread.
+/// The slot machine screen's one controller, the face its callers and the rules see: the spin cycle, the spin
+/// button, the reels and their symbols, the board entry and the loaded slot asset are its collaborators, and its
+/// members hand over to them. Everything runs on the main thread.
 /// </summary>
 public sealed partial class SlotMachineManager : BaseBindView
 {
     public const string ValueProviderName = "SlotMachine";
-    public const float MinimumSpinTime = 0.301f;
-    public const string StartSpinSwipeKey = "start_spin";
+    public const float MinimumSpinTime = SlotSpinCycle.MinimumSpinTime;
+    public const string StartSpinSwipeKey = SlotSpinCycle.StartSpinSwipeKey;
 
     private static readonly int[] _weightsNonIdenticalSymbols = [32, 32, 32, 4];
     private static readonly int[] _weightsIdenticalSymbols = [28, 28, 28, 16];
     private static SlotMachineManager? _instance;
 
-    private readonly Dictionary<int, Action<WinResult>> _winResultHandlers = [];
-    private readonly SpinNetworkErrorHandler spinNetworkErrorHandler = new();
-    private bool _active;
-    private bool _spinning;
-    private double _spinStartTime;
-    private long _spinsBeforeSpin;
-    private float _goldWinAnimationDuration = 1.5f;
-    private float _goldWinAnimationDurationAutoSpin = 1.5f;
-    private float _spinAnimationSpeedMultiplier = 1f;
-    private float _spinAnimationSpeedMultiplierAutoSpin = 1f;
-    private float _spinLockDelayNoReward = 0.5f;
-    private IStatsManager? _statsManager;
-    private IApplicationStateManager? _applicationStateManager;
-    private Random _random = new();
+    private readonly SlotSpinState _state = new();
+    private readonly SlotReels _reels;
+    private readonly ReelSymbols _symbols;
+    private readonly SlotBoardEntry _board = new();
+    private readonly SlotAssetLoader _assets;
+    private readonly SpinButtonController _button;
+    private readonly SlotSpinCycle _cycle;
+    private readonly SpinOutcomePresenter _outcomes;
+
+    public SlotMachineManager()
+    {
+        _reels = new SlotReels(_weightsIdenticalSymbols, _weightsNonIdenticalSymbols);
+        _symbols = new ReelSymbols(_reels, () => SlotBoardEntry.ShouldRemoveDice(Tutorial))
+        {
+            BundleResources = () => BundleResources,
+            IsAlive = () => this.Alive(),
+        };
+        _assets = new SlotAssetLoader(this, (assetText, canvasText) => CopyBetTextEffects?.Invoke(assetText, canvasText));
+        _assets.Loaded += OnSlotAssetLoaded;
+        _button = new SpinButtonController(_state, CurrentBet, () => global::PlayerData.data.spins);
+        _button.SpinRequested += RequestSpin;
+        _cycle = new SlotSpinCycle(this, _state, _reels, _symbols, _button, new SpinRequestSender())
+        {
+            Bet = CurrentBet,
+            HasSlot = () => slotSetup is not null,
+            ClearWinText = ClearWinText,
+        };
+        _cycle.Completed += () => OnSpinComplete?.Invoke();
+        _outcomes = new SpinOutcomePresenter(this, _state, _cycle, _button, ActivateWinText);
+    }
 
     /// <summary>Raised just before a spin is requested.</summary>
     public event Action? OnSpinButtonClicked;
 
     /// <summary>Raised after a valid result has been handed to the reels.</summary>
-    public event Action? EventSpinResultReceived;
+    public event Action? EventSpinResultReceived
+    {
+        add => _cycle.ResultReceived += value;
+        remove => _cycle.ResultReceived -= value;
+    }
 
     /// <summary>Raised at the end of spin complete.</summary>
     public static event Action? OnSpinComplete;
@@ -66,91 +84,140 @@ public sealed partial class SlotMachineManager : BaseBindView
     public ISuperBetManager? SuperBetManager { get; set; }
 
     [Inject]
-    public SlotMachineStartSpinSignal? SlotMachineStartSpinSignal { get; set; }
+    public SlotMachineStartSpinSignal? SlotMachineStartSpinSignal
+    {
+        get => _cycle.Signals.StartSpin;
+        set => _cycle.Signals.StartSpin = value;
+    }
 
     [Inject]
-    public SlotMachineSpinResultReceivedSignal? SlotMachineSpinResultReceivedSignal { get; set; }
+    public SlotMachineSpinResultReceivedSignal? SlotMachineSpinResultReceivedSignal
+    {
+        get => _cycle.Signals.SpinResultReceived;
+        set => _cycle.Signals.SpinResultReceived = value;
+    }
 
     [Inject]
-    public SlotMachineResultAnimationStartedSignal? SlotMachineResultAnimationStartedSignal { get; set; }
+    public SlotMachineResultAnimationStartedSignal? SlotMachineResultAnimationStartedSignal
+    {
+        get => _cycle.Signals.ResultAnimationStarted;
+        set => _cycle.Signals.ResultAnimationStarted = value;
+    }
 
     [Inject]
-    public SlotMachineSpinCompleteSignal? SlotMachineSpinCompleteSignal { get; set; }
+    public SlotMachineSpinCompleteSignal? SlotMachineSpinCompleteSignal
+    {
+        get => _cycle.Signals.SpinComplete;
+        set => _cycle.Signals.SpinComplete = value;
+    }
 
     [Inject]
-    public PendingRewardReceivedNewSignal? PendingRewardReceivedNewSignal { get; set; }
+    public PendingRewardReceivedNewSignal? PendingRewardReceivedNewSignal
+    {
+        get => _cycle.Signals.PendingRewardReceivedNew;
+        set => _cycle.Signals.PendingRewardReceivedNew = value;
+    }
 
     [Inject]
-    public PendingRewardForceClaimSignal? PendingRewardForceClaimSignal { get; set; }
+    public PendingRewardForceClaimSignal? PendingRewardForceClaimSignal
+    {
+        get => _cycle.Signals.PendingRewardForceClaim;
+        set => _cycle.Signals.PendingRewardForceClaim = value;
+    }
 
     [Inject]
-    public PendingRewardFlowClaimFinishedSignal? PendingRewardFlowClaimFinishedSignal { get; set; }
+    public PendingRewardFlowClaimFinishedSignal? PendingRewardFlowClaimFinishedSignal
+    {
+        get => _cycle.Signals.PendingRewardFlowClaimFinished;
+        set => _cycle.Signals.PendingRewardFlowClaimFinished = value;
+    }
 
     /// <summary>Reels 1, 2 and 3.</summary>
-    public SlotBarManager? SlotBar1 { get; set; }
+    public SlotBarManager? SlotBar1
+    {
+        get => _reels.Bar1;
+        set => _reels.Bar1 = value;
+    }
 
-    public SlotBarManager? SlotBar2 { get; set; }
+    public SlotBarManager? SlotBar2
+    {
+        get => _reels.Bar2;
+        set => _reels.Bar2 = value;
+    }
 
-    public SlotBarManager? SlotBar3 { get; set; }
+    public SlotBarManager? SlotBar3
+    {
+        get => _reels.Bar3;
+        set => _reels.Bar3 = value;
+    }
 
     /// <summary>The reels' end animation names; the weighted draw of the last stop indexes four.</summary>
-    public string[] endAnimationsNames { get; set; } = [];
+    public string[] endAnimationsNames
+    {
+        get => _reels.EndAnimationNames;
+        set => _reels.EndAnimationNames = value;
+    }
 
     public SlotGuiControl? slotGuiControl { get; set; }
 
     /// <summary>Parent and flight target of the spins-won number.</summary>
-    public Transform? SlotSpinsViewContainer { get; set; }
+    public Transform? SlotSpinsViewContainer
+    {
+        get => _outcomes.SpinsViewContainer;
+        set => _outcomes.SpinsViewContainer = value;
+    }
 
-    public Engine.UI.RectTransform? SlotSpinsViewTarget { get; set; }
+    public Engine.UI.RectTransform? SlotSpinsViewTarget
+    {
+        get => _outcomes.SpinsViewTarget;
+        set => _outcomes.SpinsViewTarget = value;
+    }
 
     /// <summary>The energy bar the spins-won number waits for.</summary>
     public EnergyBarView? EnergyBar { get; set; }
 
-    public bool IsActive => _active;
+    public bool IsActive => _state.Active;
 
     public bool IsSpinning
     {
-        get => _spinning;
-        internal set => _spinning = value;
+        get => _state.Spinning;
+        internal set => _state.Spinning = value;
     }
 
-    public bool spinCompleted { get; private set; } = true;
+    public bool spinCompleted => _state.SpinCompleted;
 
-    public bool spinButtonClicked { get; private set; }
+    public bool spinButtonClicked => _state.SpinButtonClicked;
 
-    public SpinResponseData? LastResponse { get; private set; }
+    public SpinResponseData? LastResponse => _cycle.LastResponse;
 
-    public WinResult? CurrentWinResult { get; private set; }
+    public WinResult? CurrentWinResult => _cycle.CurrentWinResult;
 
     /// <summary>The request of the latest spin, for the tools that watch it.</summary>
-    public SpinRequest? LastRequest { get; private set; }
-
-    /// <summary>Seeds the weighted draw of the last reel's end animation.</summary>
-    public void SetRandomSeed(int seed) => _random = new Random(seed);
-
-    public void Activate() => _active = true;
-
-    public void Enable() => _active = true;
-
-    public void Deactivate() => _active = false;
-
-    public void Disable() => _active = false;
-
-    /// <summary>Active and not spinning.</summary>
-    public bool CanClickSpin() => _active && !_spinning;
-
-    /// <summary>Adds the handler of a win state; a second one for the same state is an error.</summary>
-    public void RegisterWinHandler(WinState winState, Action<WinResult> handler)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        if (!_winResultHandlers.TryAdd((int)winState, handler))
-        {
-            throw new ArgumentException("Win handler with this key already exists, key: " + winState);
-        }
-    }
+    public SpinRequest? LastRequest => _cycle.LastRequest;
 
     /// <summary>Throws the coins of a coins win; the bound effects manager unless a scene gives one.</summary>
-    public Effects.IEffectsManager? EffectsManager { get; set; }
+    public Effects.IEffectsManager? EffectsManager
+    {
+        get => _outcomes.EffectsManager;
+        set => _outcomes.EffectsManager = value;
+    }
+
+    /// <summary>Seeds the weighted draw of the last reel's end animation.</summary>
+    public void SetRandomSeed(int seed) => _reels.SetRandomSeed(seed);
+
+    public void Activate() => _state.Active = true;
+
+    public void Enable() => _state.Active = true;
+
+    public void Deactivate() => _state.Active = false;
+
+    public void Disable() => _state.Active = false;
+
+    /// <summary>Active and not spinning.</summary>
+    public bool CanClickSpin() => _state.CanClickSpin;
+
+    /// <summary>Adds the handler of a win state; a second one for the same state is an error.</summary>
+    public void RegisterWinHandler(WinState winState, Action<WinResult> handler) => _cycle.WinHandlers.Register(winState, handler);
 
     protected override void OnAwake()
     {
@@ -162,34 +229,31 @@ public sealed partial class SlotMachineManager : BaseBindView
 
         _instance = this;
         var binder = BKContext.CurrentContext?.InjectionBinder;
-        binder?.TryGetInstance(out _statsManager);
-        binder?.TryGetInstance(out _applicationStateManager);
+        if (binder?.TryGetInstance<IStatsManager>(out var stats) == true)
+        {
+            _cycle.Stats = stats;
+        }
+
+        if (binder?.TryGetInstance<IApplicationStateManager>(out var applicationState) == true)
+        {
+            _button.ApplicationState = applicationState;
+        }
+
         if (EffectsManager is null && binder?.TryGetInstance<Effects.IEffectsManager>(out var effects) == true)
         {
             EffectsManager = effects;
         }
 
-        RegisterWinHandler(WinState.Gold, HandleGoldWin);
-        RegisterWinHandler(WinState.Attack, HandleSmallAttackResult);
-        RegisterWinHandler(WinState.MegaAttack, HandleAttackResult);
-        RegisterWinHandler(WinState.Steal, HandleStealResult);
-        RegisterWinHandler(WinState.Shield, HandleShieldResult);
-        RegisterWinHandler(WinState.Spins, HandleSpinsResult);
-        RegisterWinHandler(WinState.NoReward, HandleNoRewardResult);
-        RegisterWinHandler(WinState.Chest, HandleChestResult);
+        _outcomes.RegisterWith(_cycle.WinHandlers);
         ActionRules.ActionManager.Instance.AddValueProvider(ValueProviderName, this);
-        _goldWinAnimationDuration = SettingsData.GetDefaultFloat("spin_coin_animation_lock_delay", 1.5f);
-        _goldWinAnimationDurationAutoSpin = SettingsData.GetDefaultFloat("spin_coin_animation_lock_delay_autospin", 1.5f);
-        _spinAnimationSpeedMultiplier = SettingsData.GetDefaultFloat("slot_animation_speed_multiplier", 1f);
-        _spinAnimationSpeedMultiplierAutoSpin = SettingsData.GetDefaultFloat("slot_animation_speed_multiplier_autospin", 1f);
-        _spinLockDelayNoReward = SettingsData.GetDefaultFloat("spin_lock_delay_no_reward", _spinLockDelayNoReward);
+        _cycle.Timings = SlotSpinTimings.FromSettings();
         RaidManager.Create();
         AttackManager.Create();
     }
 
     protected override void OnStart()
     {
-        BuildReelStrips();
+        _symbols.BuildReelStrips(UsesVillagePictures ? slotSetup : null);
         ShowRandomPositions();
     }
 
@@ -217,4 +281,6 @@ public sealed partial class SlotMachineManager : BaseBindView
         _instance = null;
         OnSpinComplete = null;
     }
+
+    private int CurrentBet() => SuperBetManager?.Bet.Value ?? SuperBetConstants.DefaultBetLevel;
 }

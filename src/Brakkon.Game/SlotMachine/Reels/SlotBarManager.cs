@@ -55,8 +55,11 @@ public sealed class SlotBarManager : Behaviour
     /// <summary>Plays the end animations; its speed follows <see cref="AnimationSpeedMultiplier"/>.</summary>
     public Animator? ReelAnimator { get; set; }
 
-    /// <summary>The spin cycle told of a finished stop; the slot's single controller when not set.</summary>
+    /// <summary>The slot told of a finished stop while <see cref="StopReported"/> is not set; the slot's single controller when not set either.</summary>
     public SlotMachineManager? Owner { get; set; }
+
+    /// <summary>Told the reel's id when its end animation has ended; the reels it belongs to set it.</summary>
+    public Action<int>? StopReported { get; set; }
 
     /// <summary>The strip's turn, a fraction of one whole strip in [0, 1).</summary>
 #pragma warning disable IDE1006 // Names the end animation clips drive.
@@ -341,6 +344,12 @@ public sealed class SlotBarManager : Behaviour
 
         ShowRegular();
         UpdateSpinSymbolsPosition(_resultSymbolIndex);
+        if (StopReported is { } report)
+        {
+            report(BarId);
+            return;
+        }
+
         (Owner ?? SlotMachineManager.Instance)?.SlotBarAnimComplete(BarId);
     }
 

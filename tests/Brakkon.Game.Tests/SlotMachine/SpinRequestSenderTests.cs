@@ -1,0 +1,54 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
+using Engine.Diagnostics;
+using GUI;
+using SlotMachine;
+
+namespace Brakkon.Game.Tests.SlotMachine;
+
+public sealed class SpinRequestSenderTests
+{
+    [Fact]
+    public async Task A_spin_posts_the_bet_and_the_auto_spin_flag_for_the_player_and_hands_back_the_answer()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var sender = new SpinRequestSender();
+
+        var request = sender.Create(1, autoSpin: true);
+        var response = await app.RunAsync(() => sender.SendAsync(request));
+
+        var recorded = (await app.Server.RequestsAsync(SpinPath(app))).OfType<JsonNode>().Single(r => r["path"]!.GetValue<string>() == SpinPath(app));
+        var reply = JsonNode.Parse(request.RequestResult!.Response)!;
+        Assert.Equal("""{"bet":1,"autoSpin":true}""", recorded["body"]!.GetValue<string>());
+        Assert.NotNull(response?.SpinResult);
+        Assert.Equal(reply["slot"]!["reels"]!.AsArray().Select(r => r!.GetValue<int>()), response.SpinResult.Reels);
+        Assert.Equal(reply["state"]!["currencies"]!["spins"]!.GetValue<long>(), response.State!.Currencies!.Spins);
+    }
+
+    [Theory]
+    [InlineData(500, """{"state":null,"slot":{"code":"GOLD","reels":[1,1,1],"amount":5}}""", false)]
+    [InlineData(500, null, false)]
+    [InlineData(null, null, true)]
+    public async Task A_failed_attempt_hands_back_no_answer_even_with_a_readable_error_body(int? status, string? body, bool drop)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        using var logs = new LogCapture();
+        NativeNotification.Handler = (_, _, _, _, answer) => answer(false);
+        try
+        {
+            await app.Server.FailNextAsync(SpinPath(app), 1, status, body: body, dropConnection: drop);
+            var sender = new SpinRequestSender();
+
+            var response = await app.RunAsync(() => sender.SendAsync(sender.Create(1, autoSpin: false)));
+
+            Assert.Null(response);
+            Assert.Equal(1, logs.Count(LogType.Error, "Spin response error"));
+        }
+        finally
+        {
+            NativeNotification.Handler = null;
+        }
+    }
+
+    private static string SpinPath(AppCoreHarness app) => "/api/v1/users/" + app.UserId + "/spin";
+}
