@@ -1,4 +1,3 @@
-using Sorvane.RealtimeNotifications.Core.ConnectionState.BackOff;
 using Sorvane.RealtimeNotifications.Core.ConnectionStrategies.Interfaces;
 using Sorvane.RealtimeNotifications.Logging;
 
