@@ -21,7 +21,7 @@ internal sealed class FrameDelay
             _cancellation = cancellationToken.Register(static (state, token) => ((FrameDelay)state!).OnCancelled(token), this);
         }
 
-        _timer.Change(delay > TimeSpan.Zero ? delay : TimeSpan.Zero, Timeout.InfiniteTimeSpan);
+        _timer.Change(delay == Timeout.InfiniteTimeSpan || delay > TimeSpan.Zero ? delay : TimeSpan.Zero, Timeout.InfiniteTimeSpan);
     }
 
     public Task Task => _done.Task;

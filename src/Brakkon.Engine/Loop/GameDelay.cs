@@ -9,23 +9,31 @@ namespace Engine.Loop;
 /// </summary>
 public static class GameDelay
 {
+    /// <summary>The longest delay, as for <see cref="Task.Delay(TimeSpan, TimeProvider)"/>.</summary>
+    public static readonly TimeSpan MaxDelay = TimeSpan.FromMilliseconds(uint.MaxValue - 1);
+
     /// <summary>Completes after <paramref name="seconds"/> of the <paramref name="kind"/> clock; zero or less completes in the next frame.</summary>
-    /// <exception cref="ArgumentOutOfRangeException"><paramref name="seconds"/> is not a finite number.</exception>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="seconds"/> is not a number or longer than <see cref="MaxDelay"/>.</exception>
     /// <exception cref="InvalidOperationException">No engine host is running.</exception>
     public static Task Delay(float seconds, EngineTimeProvider.Kind kind = EngineTimeProvider.Kind.Scaled, CancellationToken cancellationToken = default)
     {
-        if (!float.IsFinite(seconds))
+        if (float.IsNaN(seconds) || seconds > MaxDelay.TotalSeconds)
         {
-            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A delay needs a finite number of seconds");
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, $"A delay needs a number of seconds up to {MaxDelay.TotalSeconds}");
         }
 
-        return Delay(TimeSpan.FromSeconds(seconds), kind, cancellationToken);
+        return Delay(TimeSpan.FromSeconds(Math.Max(seconds, 0f)), kind, cancellationToken);
     }
 
-    /// <summary>Completes after <paramref name="delay"/> of the <paramref name="kind"/> clock; zero or less completes in the next frame.</summary>
+    /// <summary>
+    /// Completes after <paramref name="delay"/> of the <paramref name="kind"/> clock; zero or less completes in the next frame,
+    /// <see cref="Timeout.InfiniteTimeSpan"/> only when cancelled.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="delay"/> is longer than <see cref="MaxDelay"/>.</exception>
     /// <exception cref="InvalidOperationException">No engine host is running.</exception>
     public static Task Delay(TimeSpan delay, EngineTimeProvider.Kind kind = EngineTimeProvider.Kind.Scaled, CancellationToken cancellationToken = default)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(delay, MaxDelay);
         var provider = Provider(kind);
         return cancellationToken.IsCancellationRequested ? Task.FromCanceled(cancellationToken) : new FrameDelay(provider, delay, cancellationToken).Task;
     }

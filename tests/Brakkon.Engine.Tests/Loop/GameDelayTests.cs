@@ -115,10 +115,25 @@ public sealed class GameDelayTests : IDisposable
     }
 
     [Fact]
-    public void A_delay_needs_a_finite_length_and_a_running_host()
+    public async Task An_infinite_delay_ends_only_when_cancelled()
+    {
+        using var cancel = new CancellationTokenSource();
+        var delay = GameDelay.Delay(Timeout.InfiniteTimeSpan, EngineTimeProvider.Kind.Realtime, cancel.Token);
+
+        _host.RunFor(100);
+        Assert.False(delay.IsCompleted);
+        await cancel.CancelAsync();
+
+        Assert.True(delay.IsCanceled);
+    }
+
+    [Fact]
+    public void A_delay_needs_a_length_up_to_the_longest_and_a_running_host()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => { _ = GameDelay.Delay(float.NaN); });
         Assert.Throws<ArgumentOutOfRangeException>(() => { _ = GameDelay.Delay(float.PositiveInfinity); });
+        Assert.Throws<ArgumentOutOfRangeException>(() => { _ = GameDelay.Delay(GameDelay.MaxDelay + TimeSpan.FromMilliseconds(1)); });
+        Assert.Throws<ArgumentOutOfRangeException>(() => { _ = GameDelay.Delay(TimeSpan.MaxValue); });
         _host.Dispose();
         var failure = Assert.Throws<InvalidOperationException>(() => { _ = GameDelay.Delay(1f); });
         Assert.Contains("No EngineHost is running", failure.Message, StringComparison.Ordinal);
