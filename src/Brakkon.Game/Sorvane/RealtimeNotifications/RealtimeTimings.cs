@@ -22,8 +22,8 @@ public sealed record RealtimeTimings
 
     /// <summary>The clock of the health checks and the back-off, which run on worker threads.</summary>
     /// <remarks>
-    /// The system clock on purpose: the server times the socket and its reconnects in real time, and the checks go on
-    /// while the frame loop is paused in the background.
+    /// The system clock on purpose: the server times the socket and its reconnects in real time, and these waits run on
+    /// worker threads, outside the frame loop.
     /// </remarks>
 #pragma warning disable RS0030
     public TimeProvider Clock { get; init; } = TimeProvider.System;
