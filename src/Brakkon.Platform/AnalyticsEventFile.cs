@@ -27,7 +27,7 @@ public sealed class AnalyticsEventFile
     public void Append(string sdk, string eventName, IEnumerable<KeyValuePair<string, string>>? parameters)
     {
         var values = new JsonObject();
-        foreach (var (key, value) in SecretFilter.Clean(parameters))
+        foreach (var (key, value) in SecretRedactor.RedactValues(parameters))
         {
             values[key] = value;
         }

@@ -20,7 +20,11 @@ internal sealed class ReachabilityMonitor
     public ReachabilityMonitor(Func<NetworkReachability>? probe = null, TimeProvider? time = null)
     {
         _probe = probe ?? ProbeInterfaces;
+
+        // The system clock on purpose: the probe reads the machine's interfaces on the thread pool, whatever the frame loop does.
+#pragma warning disable RS0030
         _time = time ?? TimeProvider.System;
+#pragma warning restore RS0030
     }
 
     /// <summary>A value set by the app or a test; null lets the probe decide.</summary>

@@ -116,7 +116,11 @@ public sealed class HeadlessHost : EngineHost
             }
 
             Step();
+
+            // Real time on purpose: the pause lets work on other threads (sockets, servers) go on between frames.
+#pragma warning disable RS0030
             await Task.Delay(1);
+#pragma warning restore RS0030
         }
 
         return true;

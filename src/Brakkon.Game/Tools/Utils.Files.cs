@@ -1,4 +1,6 @@
 using System.Text;
+using Engine.Loop;
+using Engine.Reactive;
 using Tools.Logs;
 
 namespace Tools;
@@ -7,7 +9,7 @@ public static partial class Utils
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Writes the file (UTF-8, no byte-order mark); a failed write deletes it and writes it again about 1.5 s later.</summary>
+    /// <summary>Writes the file (UTF-8, no byte-order mark); a failed write deletes it and writes it again about 1.5 s of real time later.</summary>
     /// <exception cref="IOException">The file cannot be opened at all.</exception>
     public static async Task WriteFileAsync(string path, string text)
     {
@@ -36,9 +38,9 @@ public static partial class Utils
     {
         try
         {
-            await Task.Delay(1000);
+            await GameDelay.Delay(1f, EngineTimeProvider.Kind.Realtime);
             File.Delete(path);
-            await Task.Delay(500);
+            await GameDelay.Delay(0.5f, EngineTimeProvider.Kind.Realtime);
             await using var writer = new StreamWriter(path, append: false, Utf8NoBom);
             await writer.WriteAsync(text);
         }

@@ -1,7 +1,9 @@
+using Engine.Diagnostics;
+
 namespace Platform.Scripting;
 
 /// <summary>
-/// The call journal of the desktop stand-ins, in call order. Details pass through <see cref="SecretFilter"/>,
+/// The call journal of the desktop stand-ins, in call order. Details pass through <see cref="SecretRedactor"/>,
 /// so tokens, receipts and signatures never reach it. Safe from any thread.
 /// </summary>
 public sealed class PlatformJournal
@@ -22,7 +24,7 @@ public sealed class PlatformJournal
 
     public void Record(string sdk, string call, IEnumerable<KeyValuePair<string, string>>? details = null)
     {
-        var clean = SecretFilter.Clean(details);
+        var clean = SecretRedactor.RedactValues(details);
         lock (_gate)
         {
             _entries.Add(new JournalEntry(_entries.Count + 1, sdk, call, clean));

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Brakkon.Network.Authorization;
 using Data;
+using Engine.Loop;
 using Engine.UI;
 using Feature.LoginFlow;
 using Feature.LoginFlow.Commands;
@@ -92,14 +93,27 @@ public sealed class AppStartChainTests
     [Fact]
     public async Task Failed_registrations_are_tried_again_after_growing_pauses_until_one_carries_a_device_id()
     {
-        await using var game = await AppStartHarness.StartAsync(server => server.FailNextAsync("/api/v1/auth/devices", 3, status: 500));
+        // The pauses count the game's clock, so the server stamps requests with it too; they are long against the frames
+        // a round trip takes while the test steps them.
+        var folder = Path.Combine(Path.GetTempPath(), "brakkon-start-" + Guid.NewGuid().ToString("N"));
+        await using var server = await Brakkon.LocalServer.Testing.LocalServerFixture.StartAsync(options => options with { TimeProvider = new HostClock() });
+        await server.FailNextAsync("/api/v1/auth/devices", 3, status: 500);
+        try
+        {
+            await using var game = await AppStartHarness.StartAsync(server: server, dataFolder: folder);
+            RegisterDeviceUtility.FirstRetryDelay = TimeSpan.FromSeconds(2);
 
-        game.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
-        var attempts = await game.Server.RequestsAsync("/api/v1/auth/devices");
-        Assert.Equal(4, attempts.Count);
-        var gaps = attempts.Zip(attempts.Skip(1), (a, b) => b!["at"]!.GetValue<long>() - a!["at"]!.GetValue<long>()).ToArray();
-        Assert.True(gaps[1] > gaps[0] && gaps[2] > gaps[1], "The pauses between tries grow: " + string.Join(", ", gaps));
-        Assert.False(string.IsNullOrEmpty(UserData.DeviceID));
+            game.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
+            var attempts = await game.Server.RequestsAsync("/api/v1/auth/devices");
+            Assert.Equal(4, attempts.Count);
+            var gaps = attempts.Zip(attempts.Skip(1), (a, b) => b!["at"]!.GetValue<long>() - a!["at"]!.GetValue<long>()).ToArray();
+            Assert.True(gaps[1] > gaps[0] && gaps[2] > gaps[1], "The pauses between tries grow: " + string.Join(", ", gaps));
+            Assert.False(string.IsNullOrEmpty(UserData.DeviceID));
+        }
+        finally
+        {
+            AppStartHarness.DeleteFolder(folder);
+        }
     }
 
     [Fact]
@@ -221,4 +235,12 @@ public sealed class AppStartChainTests
 
     private static List<General.ViewManager.Models.ViewArgs> QuitPopups(AppStartHarness game) =>
         [.. game.Views.ShownPopups.Where(p => p.SceneName == General.Views.ViewManager.ViewExtensions.GenericPopupSceneName)];
+
+    /// <summary>Wall-clock time at creation plus the running host's clock since it started.</summary>
+    private sealed class HostClock : TimeProvider
+    {
+        private readonly DateTimeOffset _start = DateTimeOffset.UtcNow;
+
+        public override DateTimeOffset GetUtcNow() => _start + TimeSpan.FromSeconds(EngineHost.Current?.ClockNow ?? 0d);
+    }
 }

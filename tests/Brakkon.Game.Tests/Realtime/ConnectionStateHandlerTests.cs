@@ -16,8 +16,8 @@ public sealed class ConnectionStateHandlerTests
     public async Task Three_failed_health_checks_with_good_ones_between_force_one_reconnect_and_the_count_starts_over()
     {
         var transport = new ScriptedTransport();
-        var checker = new PeriodicHealthChecker(transport, 10);
-        using var handler = new ConnectionStateHandler(transport, checker, new ExponentialBackOff(Quick));
+        var checker = new PeriodicHealthChecker(transport, 10, TimeProvider.System);
+        using var handler = new ConnectionStateHandler(transport, checker, new ExponentialBackOff(TimeProvider.System, Quick), TimeProvider.System);
         transport.Answers.Enqueue([false, true, false, true, true, false, false]);
 
         transport.RaiseEstablished();
@@ -35,8 +35,8 @@ public sealed class ConnectionStateHandlerTests
     public async Task After_dispose_a_closed_socket_schedules_nothing_and_an_opened_one_starts_no_checks()
     {
         var transport = new ScriptedTransport();
-        var checker = new PeriodicHealthChecker(transport, 10);
-        var handler = new ConnectionStateHandler(transport, checker, new ExponentialBackOff(Quick));
+        var checker = new PeriodicHealthChecker(transport, 10, TimeProvider.System);
+        var handler = new ConnectionStateHandler(transport, checker, new ExponentialBackOff(TimeProvider.System, Quick), TimeProvider.System);
         var disposed = 0;
         handler.HandlerDisposed += () => disposed++;
 
@@ -57,7 +57,7 @@ public sealed class ConnectionStateHandlerTests
     {
         var transport = new ScriptedTransport();
         using var log = new RealtimeLog(LogLevel.Debug);
-        var handler = new ConnectionStateHandler(transport, new PeriodicHealthChecker(transport, 10), new GivingUp());
+        var handler = new ConnectionStateHandler(transport, new PeriodicHealthChecker(transport, 10, TimeProvider.System), new GivingUp(), TimeProvider.System);
         var disposed = false;
         handler.HandlerDisposed += () => disposed = true;
 
@@ -74,7 +74,7 @@ public sealed class ConnectionStateHandlerTests
     {
         var transport = new ScriptedTransport();
         var backOff = new CountingBackOff();
-        using var handler = new ConnectionStateHandler(transport, new PeriodicHealthChecker(transport, 1000), backOff);
+        using var handler = new ConnectionStateHandler(transport, new PeriodicHealthChecker(transport, 1000, TimeProvider.System), backOff, TimeProvider.System);
 
         transport.RaiseClosed();
         transport.RaiseClosed();

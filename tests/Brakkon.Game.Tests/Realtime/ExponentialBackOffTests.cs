@@ -26,7 +26,7 @@ public sealed class ExponentialBackOffTests
         var random = new Random(3);
         for (var i = 0; i < 4000; i++)
         {
-            var backOff = new ExponentialBackOff(new BackOffSettings { InitialDelayMs = 10 }, random: random);
+            var backOff = new ExponentialBackOff(new StepClock(), new BackOffSettings { InitialDelayMs = 10 }, random: random);
             seen.Add(backOff.NextDelayMs());
         }
 

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Tools.Logs;
 
 namespace Brakkon.Network;
@@ -7,6 +8,6 @@ public sealed class BadRequestResponseStatusCodeHandler : IResponseStatusCodeHan
 {
     public void Handle(RequestResult result, BaseNetworkRequest request) =>
         Logger.LogError(
-            "Request failed!\nURL: " + SecretRedactor.RedactUrl(result.Url) + "\nError: " + result.Error + "\nResponse " + SecretRedactor.RedactJson(result.Response),
+            "Request failed!\nURL: " + SecretRedactor.Redact(result.Url) + "\nError: " + result.Error + "\nResponse " + SecretRedactor.Redact(result.Response),
             ReportLogTag.Networking);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Routines;
 using Engine.Web;
@@ -329,11 +330,11 @@ public abstract class BaseNetworkRequest
         // Tokens and secrets in the address, the reply or the body must not reach the log or the remote reporter.
         var nl = Environment.NewLine;
         _stringBuilder.Clear()
-            .Append("Request failed for URL: ").Append(SecretRedactor.RedactUrl(result.Url)).Append(nl)
+            .Append("Request failed for URL: ").Append(SecretRedactor.Redact(result.Url)).Append(nl)
             .Append("Response code: ").Append(result.StatusCode).Append(nl)
             .Append("Error: ").Append(result.Error).Append(nl)
-            .Append("Response: ").Append(string.IsNullOrWhiteSpace(result.Response) ? "empty" : SecretRedactor.RedactJson(result.Response)).Append(nl)
-            .Append("Body: ").Append(SecretRedactor.RedactJson(_bodyJson)).Append(nl)
+            .Append("Response: ").Append(string.IsNullOrWhiteSpace(result.Response) ? "empty" : SecretRedactor.Redact(result.Response)).Append(nl)
+            .Append("Body: ").Append(SecretRedactor.Redact(_bodyJson)).Append(nl)
             .Append("Method: ").Append(method);
         Logger.LogError(_stringBuilder.ToString(), ReportLogTag.Networking);
     }
@@ -348,10 +349,10 @@ public abstract class BaseNetworkRequest
         var nl = Environment.NewLine;
         _stringBuilder.Clear()
             .Append("Can't deserialize response!").Append(nl)
-            .Append("URL: ").Append(SecretRedactor.RedactUrl(result.Url)).Append(nl)
+            .Append("URL: ").Append(SecretRedactor.Redact(result.Url)).Append(nl)
             .Append("Exception: ").Append(exception.Message).Append(nl)
             .Append("Stack trace: ").Append(exception.StackTrace).Append(nl)
-            .Append("Response: ").Append(SecretRedactor.RedactJson(result.Response)).Append(nl)
+            .Append("Response: ").Append(SecretRedactor.Redact(result.Response)).Append(nl)
             .Append("Response code: ").Append(result.StatusCode);
         Logger.LogError(_stringBuilder.ToString(), ReportLogTag.Networking);
     }

@@ -162,7 +162,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
 
         if (map is null || map.Count == 0)
         {
-            Logger.Log("ParseProfileResponseJson - bad response: " + SecretRedactor.RedactJson(text), ReportLogTag.Global);
+            Logger.Log("ParseProfileResponseJson - bad response: " + SecretRedactor.Redact(text), ReportLogTag.Global);
             return null;
         }
 
@@ -210,7 +210,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or UriFormatException)
         {
-            Logger.LogError("Form post to " + SecretRedactor.RedactUrl(url) + " could not start: " + e.Message, ReportLogTag.Networking);
+            Logger.LogError("Form post to " + SecretRedactor.Redact(url) + " could not start: " + e.Message, ReportLogTag.Networking);
             request?.Dispose();
             request = null;
         }
@@ -239,14 +239,14 @@ public sealed class NetworkClient : Singleton<NetworkClient>
             yield break;
         }
 
-        Logger.Log("WaitForRequest: " + SecretRedactor.RedactUrl(url), ReportLogTag.Global);
+        Logger.Log("WaitForRequest: " + SecretRedactor.Redact(url), ReportLogTag.Global);
         var deadline = Time.RealtimeSinceStartupAsDouble + timeout;
         yield return null;
         while (!request.IsDone)
         {
             if (Time.RealtimeSinceStartupAsDouble >= deadline)
             {
-                Logger.LogError("WWW Error: Timeout: " + SecretRedactor.RedactUrl(url), ReportLogTag.Global);
+                Logger.LogError("WWW Error: Timeout: " + SecretRedactor.Redact(url), ReportLogTag.Global);
                 request.Dispose();
                 callback?.Invoke(false, TimeoutJSON);
                 yield break;
@@ -264,7 +264,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
             }
             else
             {
-                Logger.Log("WWW Error: " + request.Error + ", address: " + SecretRedactor.RedactUrl(url) + ", text: " + SecretRedactor.RedactJson(text),
+                Logger.Log("WWW Error: " + request.Error + ", address: " + SecretRedactor.Redact(url) + ", text: " + SecretRedactor.Redact(text),
                     ReportLogTag.Global);
                 callback?.Invoke(false, text);
             }

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Tools.Logs;
 
 namespace Brakkon.Network;
@@ -8,8 +9,8 @@ public sealed class ResponseStatusCodeHandler401 : IResponseStatusCodeHandler
     public void Handle(RequestResult result, BaseNetworkRequest request)
     {
         Logger.LogError(
-            "Request failed with status code 401!\nURL: " + SecretRedactor.RedactUrl(result.Url) + "\nError: " + result.Error + "\nResponse "
-            + SecretRedactor.RedactJson(result.Response),
+            "Request failed with status code 401!\nURL: " + SecretRedactor.Redact(result.Url) + "\nError: " + result.Error + "\nResponse "
+            + SecretRedactor.Redact(result.Response),
             ReportLogTag.Networking);
         NetworkServices.Logout();
         NetworkServices.Restart();

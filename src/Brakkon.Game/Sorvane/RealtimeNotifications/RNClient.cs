@@ -48,8 +48,8 @@ public sealed class RNClient : IDisposable
         connectionStrategy.ConnectionEstablished += OnConnectionEstablished;
         _ = connectionStrategy.ConnectAsync();
 
-        var healthChecker = new PeriodicHealthChecker(connectionStrategy, _timings.HealthCheckPeriodMs);
-        _connectionStateHandler = new ConnectionStateHandler(connectionStrategy, healthChecker, new ExponentialBackOff(_timings.BackOff));
+        var healthChecker = new PeriodicHealthChecker(connectionStrategy, _timings.HealthCheckPeriodMs, _timings.Clock);
+        _connectionStateHandler = new ConnectionStateHandler(connectionStrategy, healthChecker, new ExponentialBackOff(_timings.Clock, _timings.BackOff), _timings.Clock);
         _connectionStateHandler.HandlerDisposed += OnTerminated;
         _connectionStateHandler.ReconnectStarted += OnReconnectStarted;
         InitInternalMessageHandlers();

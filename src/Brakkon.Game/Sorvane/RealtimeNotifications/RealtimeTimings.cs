@@ -19,4 +19,13 @@ public sealed record RealtimeTimings
     public TimeSpan PongTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     public BackOffSettings BackOff { get; init; } = BackOffSettings.Default;
+
+    /// <summary>The clock of the health checks and the back-off, which run on worker threads.</summary>
+    /// <remarks>
+    /// The system clock on purpose: the server times the socket and its reconnects in real time, and these waits run on
+    /// worker threads, outside the frame loop.
+    /// </remarks>
+#pragma warning disable RS0030
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+#pragma warning restore RS0030
 }

@@ -1,5 +1,6 @@
 using Engine.Device;
 using Engine.Loop;
+using Engine.Reactive;
 using Engine.UI;
 
 namespace Sorvane.Utils;
@@ -8,7 +9,7 @@ public static class ClickAwaiter
 {
     /// <summary>
     /// Completes after <paramref name="clicksCount"/> presses of the primary pointer, or when the application stops.
-    /// It checks once per delay of the last frame's length, so at most one press counts per check.
+    /// It checks once per delay of the last frame's length (in real time, and at least the next frame), so at most one press counts per check.
     /// </summary>
     public static async Task WaitForClicks(int clicksCount = 1)
     {
@@ -20,7 +21,7 @@ public static class ClickAwaiter
                 count++;
             }
 
-            await Task.Delay((int)(Time.DeltaTime * 1000f));
+            await GameDelay.Delay(Time.DeltaTime, EngineTimeProvider.Kind.Realtime);
         }
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Analytics;
 using Brakkon.Network;
 using Data;
@@ -333,7 +332,8 @@ public sealed partial class SVLog : Singleton<SVLog>
                 userId = UserData.UserID,
                 deviceId = UserData.DeviceID,
                 appFingerprint = VersionConfig.BuildFingerprint,
-                msg = Redact(description + stack),
+                // Tokens and secrets never leave in a record.
+                msg = SecretRedactor.Redact(description + stack),
                 errorHash = ErrorHashUtils.GetErrorHash(stack, callerFilePath, callerMemberName),
             };
             NetworkClient.Instance?.ReportException(record.ToJson(), tag.ToString(), type, [.. metadata]);
@@ -450,11 +450,4 @@ public sealed partial class SVLog : Singleton<SVLog>
             return DeviceInfoString;
         }
     }
-
-    /// <summary>Tokens and secrets never leave in a record: bearer tokens, secret-named JSON members and query parameters are masked.</summary>
-    private static string Redact(string text) =>
-        Bearer().Replace(SecretRedactor.RedactUrl(SecretRedactor.RedactJson(text)), "${scheme}" + SecretRedactor.Mask);
-
-    [GeneratedRegex(@"(?<scheme>\bBearer\s+)[A-Za-z0-9\-._~+/=]+", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex Bearer();
 }

@@ -1,6 +1,8 @@
 using ApplicationConstants;
 using Brakkon.Network.Authorization;
 using Engine.Injection;
+using Engine.Loop;
+using Engine.Reactive;
 using Feature.LoginFlow.Popups;
 using General.Views.ViewManager.Interfaces;
 using Sorvane.ActionRoutines;
@@ -9,7 +11,7 @@ namespace Feature.LoginFlow.Commands;
 
 /// <summary>
 /// The update check of the main load: a forced update opens the update popup that cannot be closed and holds the load
-/// for ever; a voluntary one holds it until its popup has closed (polled every 300 ms); none lets it go on at once.
+/// for ever; a voluntary one holds it until its popup has closed (polled every 300 ms of real time); none lets it go on at once.
 /// </summary>
 public sealed class CheckUpdatesCommand : Command
 {
@@ -57,7 +59,7 @@ public sealed class CheckUpdatesCommand : Command
     {
         while (_popupShown)
         {
-            await Task.Delay(PollMilliseconds);
+            await GameDelay.Delay(PollMilliseconds / 1000f, EngineTimeProvider.Kind.Realtime);
             if (EditorCancelationToken.IsCanceled)
             {
                 return;

@@ -2,6 +2,8 @@ using System.Globalization;
 using Analytics;
 using Data;
 using Engine.Injection;
+using Engine.Loop;
+using Engine.Reactive;
 using General;
 using General.ApplicationState;
 using Tools.Logs;
@@ -26,8 +28,8 @@ public sealed class InitAnalyticsCommand : Command
     [Inject]
     public IInstanceProvider InstanceProvider { get; set; } = null!;
 
-    /// <summary>The clock the install date is taken from.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    /// <summary>The clock the install date is taken from; null takes the running host's real-time clock.</summary>
+    public static TimeProvider? Clock { get; set; }
 
     public override void Execute()
     {
@@ -41,7 +43,8 @@ public sealed class InitAnalyticsCommand : Command
 
         if (string.IsNullOrEmpty(SettingsData.GetAnalyticParam(InstallDateKey, string.Empty)))
         {
-            SettingsData.SetAnalyticParam(InstallDateKey, InstallDate(Clock.GetUtcNow(), Clock.LocalTimeZone));
+            var clock = Clock ?? GameDelay.Provider(EngineTimeProvider.Kind.Realtime);
+            SettingsData.SetAnalyticParam(InstallDateKey, InstallDate(clock.GetUtcNow(), clock.LocalTimeZone));
             SettingsData.SetAnalyticParam(LastAppVersionKey, log?.GetAppVersion() ?? VersionConfig.bundleVersion);
             SettingsData.SetAnalyticParam(InitialVersionKey, VersionConfig.FullVersion);
             SettingsData.SetAnalyticParam(InitialProfileKey, OfflineProfile);

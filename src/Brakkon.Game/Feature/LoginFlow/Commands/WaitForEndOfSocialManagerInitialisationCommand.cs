@@ -1,5 +1,5 @@
 using Engine.Injection;
-using R3;
+using Engine.Loop;
 
 namespace Feature.LoginFlow.Commands;
 
@@ -26,7 +26,7 @@ public sealed class WaitForEndOfSocialManagerInitialisationCommand : Command
     {
         while (!LoginFlowContext.IsSocialManagerInitialised)
         {
-            await Task.Delay(PollInterval, ObservableSystem.DefaultTimeProvider);
+            await GameDelay.Delay(PollInterval);
         }
 
         Release();

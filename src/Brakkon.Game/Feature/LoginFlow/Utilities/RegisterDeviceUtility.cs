@@ -1,4 +1,6 @@
 using Brakkon.Network.Authorization;
+using Engine.Loop;
+using Engine.Reactive;
 using Feature.LoginFlow.Models;
 using Tools.Logs;
 
@@ -31,7 +33,7 @@ public static class RegisterDeviceUtility
             }
 
             Logger.LogWarning($"Device registration try {attempts} gave no device id; trying again in {delay.TotalSeconds:0.#} s", ReportLogTag.AppStart);
-            await Task.Delay(delay, TimeProvider.System, cancellationToken);
+            await GameDelay.Delay(delay, EngineTimeProvider.Kind.Realtime, cancellationToken);
             delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, MaxRetryDelay.Ticks));
         }
     }

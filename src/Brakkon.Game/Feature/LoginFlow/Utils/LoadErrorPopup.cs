@@ -1,3 +1,5 @@
+using Engine.Loop;
+using Engine.Reactive;
 using General.Views.ViewManager;
 using Tools;
 using Tools.Logs;
@@ -12,7 +14,7 @@ public static class LoadErrorPopup
 {
     public const string PopupAnalyticsName = "load_error_popup";
 
-    /// <summary>Pause before a retry, in milliseconds.</summary>
+    /// <summary>Pause before a retry, in milliseconds of real time.</summary>
     public const int RetryPauseMilliseconds = 1000;
 
     public static void Show(string source, string reasonKey, string reasonDefault, Action retry)
@@ -37,7 +39,7 @@ public static class LoadErrorPopup
 
     private static async Task RetryLaterAsync(Action retry)
     {
-        await Task.Delay(RetryPauseMilliseconds);
+        await GameDelay.Delay(RetryPauseMilliseconds / 1000f, EngineTimeProvider.Kind.Realtime);
         retry();
     }
 }

@@ -1,6 +1,6 @@
 using Brakkon.Network;
 using Engine.Injection;
-using R3;
+using Engine.Loop;
 
 namespace Feature.LoginFlow.Commands.AppStartsCommands;
 
@@ -27,7 +27,7 @@ public sealed class CheckMaintenanceEnabledCommand : AsyncCommand
         {
             while (MaintenanceService.IsMaintenanceMode)
             {
-                await Task.Delay(PollInterval, ObservableSystem.DefaultTimeProvider);
+                await GameDelay.Delay(PollInterval);
             }
         }
         finally

@@ -1,4 +1,3 @@
-using Sorvane.RealtimeNotifications.Core.ConnectionState.BackOff;
 using Sorvane.RealtimeNotifications.Core.ConnectionStrategies.Interfaces;
 using Sorvane.RealtimeNotifications.Logging;
 
@@ -7,7 +6,8 @@ namespace Sorvane.RealtimeNotifications.Core.ConnectionState;
 /// <summary>
 /// Keeps the transport open: an opened socket starts the health checks and resets the back-off; a closed socket, a
 /// failed attempt or three failed health checks schedule a reconnect after the back-off's delay; when the back-off
-/// gives up, or on <see cref="Dispose"/>, it ends for good. Events arrive on socket and worker threads.
+/// gives up, or on <see cref="Dispose"/>, it ends for good. Events arrive on socket and worker threads, and the
+/// reconnect delay is counted on the given clock (the wall clock in the game, as the server's).
 /// </summary>
 public sealed class ConnectionStateHandler : IDisposable
 {
@@ -16,14 +16,16 @@ public sealed class ConnectionStateHandler : IDisposable
     private readonly IConnectionStrategy _connection;
     private readonly IHealthChecker _healthChecker;
     private readonly IBackOff _backOff;
+    private readonly TimeProvider _clock;
     private int _failedHealthCheckCount;
     private int _isRunning;
 
-    public ConnectionStateHandler(IConnectionStrategy connection, IHealthChecker healthChecker, IBackOff? backOff = null)
+    public ConnectionStateHandler(IConnectionStrategy connection, IHealthChecker healthChecker, IBackOff backOff, TimeProvider clock)
     {
         _connection = connection ?? throw new ArgumentNullException(nameof(connection));
         _healthChecker = healthChecker ?? throw new ArgumentNullException(nameof(healthChecker));
-        _backOff = backOff ?? new ExponentialBackOff();
+        _backOff = backOff ?? throw new ArgumentNullException(nameof(backOff));
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _connection.ErrorThrown += OnError;
         _connection.ConnectionEstablished += OnConnect;
         _connection.ConnectionClosed += OnConnectFailed;
@@ -116,7 +118,7 @@ public sealed class ConnectionStateHandler : IDisposable
         }
 
         RNLogger.Debug($"Reconnect attempt in {delay} ms...");
-        await Task.Delay(delay).ConfigureAwait(false);
+        await Task.Delay(TimeSpan.FromMilliseconds(delay), _clock).ConfigureAwait(false);
         if (IsRunning)
         {
             StartReconnect();

@@ -6,18 +6,21 @@ namespace Sorvane.RealtimeNotifications.Core.ConnectionState;
 /// <summary>
 /// Asks the transport for a health check on a worker thread, then waits the period and asks again, while running.
 /// At most one loop runs: a loop started before a Stop ends when it wakes, even if the checker was started again.
+/// The period is counted on the given clock (the wall clock in the game: the server times the socket in real time).
 /// </summary>
 public sealed class PeriodicHealthChecker : IHealthChecker
 {
     private readonly IConnectionStrategy _connectionStrategy;
-    private readonly int _delayMilliseconds;
+    private readonly TimeSpan _delay;
+    private readonly TimeProvider _clock;
     private int _running;
     private int _generation;
 
-    public PeriodicHealthChecker(IConnectionStrategy connectionStrategy, int delayMilliseconds)
+    public PeriodicHealthChecker(IConnectionStrategy connectionStrategy, int delayMilliseconds, TimeProvider clock)
     {
         _connectionStrategy = connectionStrategy ?? throw new ArgumentNullException(nameof(connectionStrategy));
-        _delayMilliseconds = Math.Max(1, delayMilliseconds);
+        _delay = TimeSpan.FromMilliseconds(Math.Max(1, delayMilliseconds));
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
     public event Action? CheckFailed;
@@ -71,7 +74,7 @@ public sealed class PeriodicHealthChecker : IHealthChecker
                 CheckFailed?.Invoke();
             }
 
-            await Task.Delay(_delayMilliseconds).ConfigureAwait(false);
+            await Task.Delay(_delay, _clock).ConfigureAwait(false);
         }
     }
 }

@@ -4,7 +4,8 @@ namespace Sorvane.RealtimeNotifications.Core.ConnectionState.BackOff;
 
 /// <summary>
 /// Delays that start at 5000 ms and grow by half each time (truncated to whole milliseconds) up to 60000 ms, each
-/// jittered by up to 20 % either way; once 600000 ms have passed since the first delay after a reset it gives up.
+/// jittered by up to 20 % either way; once 600000 ms have passed since the first delay after a reset (on the given
+/// clock) it gives up.
 /// </summary>
 public sealed class ExponentialBackOff : IBackOff
 {
@@ -21,10 +22,10 @@ public sealed class ExponentialBackOff : IBackOff
     private int _currentDelayMs;
     private DateTime _startTime;
 
-    public ExponentialBackOff(BackOffSettings? settings = null, TimeProvider? clock = null, Random? random = null)
+    public ExponentialBackOff(TimeProvider clock, BackOffSettings? settings = null, Random? random = null)
     {
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _settings = settings ?? BackOffSettings.Default;
-        _clock = clock ?? TimeProvider.System;
         _random = random ?? new Random();
         Reset();
     }

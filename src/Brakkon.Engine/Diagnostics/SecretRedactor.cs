@@ -1,0 +1,77 @@
+using System.Text.RegularExpressions;
+
+namespace Engine.Diagnostics;
+
+/// <summary>
+/// Masks secrets in text bound for a log, a report or a journal. One list of secret words (token, password, secret,
+/// session key, authorization, api key, signature, receipt, device and advertiser ids), matched inside a name in any
+/// spelling (camelCase, snake_case, kebab-case, spaced, any letter case), and one mask.
+/// </summary>
+public static partial class SecretRedactor
+{
+    public const string Mask = "***";
+
+    // A separator of a two-word name: snake, kebab, dotted, spaced or form-encoded; none for camelCase.
+    private const string Gap = @"[-_ .+]?";
+
+    private const string Words =
+        "token|pass(?:word|wd)|secret|session" + Gap + "key|authori[sz]ation|api" + Gap + "key|signature|receipt|device" + Gap + "id|advertis(?:er|ing)" + Gap + "id";
+
+    private const RegexOptions Options = RegexOptions.IgnoreCase | RegexOptions.CultureInvariant;
+
+    /// <summary>Whether a member, parameter or header name names a secret.</summary>
+    public static bool IsSecretName(string? name) => !string.IsNullOrEmpty(name) && SecretName().IsMatch(name);
+
+    /// <summary>
+    /// The text with every secret value masked: JSON members (also inside escaped JSON), query parameters, "name: value"
+    /// and "name=value" pairs such as headers (keeping an authorization scheme), and bearer tokens anywhere.
+    /// </summary>
+    public static string Redact(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return string.Empty;
+        }
+
+        var masked = JsonMember().Replace(text, MaskJsonValue);
+        masked = QueryParameter().Replace(masked, "${head}" + Mask);
+        masked = NamedPair().Replace(masked, "${head}${scheme}" + Mask);
+        return BearerToken().Replace(masked, "${scheme}" + Mask);
+    }
+
+    /// <summary>The pairs, keeping their order: secret-named keys get the mask, other values are redacted as text.</summary>
+    public static IReadOnlyDictionary<string, string> RedactValues(IEnumerable<KeyValuePair<string, string>>? pairs)
+    {
+        var clean = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (pairs is null)
+        {
+            return clean;
+        }
+
+        foreach (var (key, value) in pairs)
+        {
+            clean[key] = IsSecretName(key) ? Mask : Redact(value);
+        }
+
+        return clean;
+    }
+
+    // An escaped string value stays escaped, so JSON nested in a JSON string keeps its shape.
+    private static string MaskJsonValue(Match match) =>
+        match.Groups["head"].Value + (match.Groups["value"].Value.StartsWith('\\') ? "\\\"" + Mask + "\\\"" : "\"" + Mask + "\"");
+
+    [GeneratedRegex(Words, Options)]
+    private static partial Regex SecretName();
+
+    [GeneratedRegex("""(?<head>"[^"]*(?:""" + Words + """)[^"]*"\s*:\s*)(?<value>\\"(?:[^"\\]|\\[^"])*\\"|"(?:[^"\\]|\\.)*"|[^,}\]\s]+)""", Options)]
+    private static partial Regex JsonMember();
+
+    [GeneratedRegex(@"(?<head>[?&][^=&#\s]*(?:" + Words + @")[^=&#\s]*=)[^&#\s""']*", Options)]
+    private static partial Regex QueryParameter();
+
+    [GeneratedRegex(@"(?<head>(?<![\w-])[\w-]*(?:" + Words + @")[\w-]*[ \t]*[:=][ \t]*)(?<scheme>(?:Bearer|Basic|Digest|Token)[ \t]+)?[^\s,;&""'}\]]+", Options)]
+    private static partial Regex NamedPair();
+
+    [GeneratedRegex(@"(?<scheme>\bBearer\s+)[A-Za-z0-9\-._~+/=]+", Options)]
+    private static partial Regex BearerToken();
+}
