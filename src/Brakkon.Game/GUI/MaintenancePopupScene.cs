@@ -1,7 +1,6 @@
 using Brakkon.Network;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.UI;
 using GUI.Texts;
 using Kit = Engine.ArtKit.ArtKit;
@@ -17,8 +16,6 @@ public static class MaintenancePopupScene
 {
     public const float WindowWidth = 900f;
     public const float WindowHeight = 760f;
-
-    public static void Register() => SceneRegistry.Register(MaintenanceConstants.SceneName, _ => Build());
 
     /// <summary>Builds the popup into the scene being built and returns its view.</summary>
     public static MaintenancePopup Build()

@@ -21,7 +21,6 @@ public static class SlotLoadingAuthoring
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(slot);
         ArgumentNullException.ThrowIfNull(setup);
-        SlotAssetTemplates.Register();
         setup.WinTextHolderPosition = SlotAssetTemplates.WinTextPosition;
         slot.slotHolder = root.Empty("SlotHolder", Place.Fill()).GameObject;
         slot.betCanvasPrefab = Engine.Resources.Resources.Load<GameObject>(SlotAssetTemplates.BetCanvasTextPath);

@@ -66,6 +66,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var guest = await server.LoginGuestAsync();
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
+        GameContent.Register();
         AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
 

@@ -70,6 +70,7 @@ internal sealed class AppStartHarness : IAsyncDisposable
         var harness = new AppStartHarness(host, server, dataFolder, ownsServer, log);
         var url = server.BaseUrl.ToString();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = url, ProdContentUrl = url, DefaultAndroidGameConfig = DefaultConfig });
+        GameContent.Register();
         GameEntry.LoadFirstScene();
         harness.Binder.Unbind<IViewManager>();
         harness.Binder.Bind<IViewManager>().ToValue(harness.Views);

@@ -43,6 +43,7 @@ public sealed class AppCoreHarness : IAsyncDisposable
         Engine.UI.Input.Source = harness.Input;
         Screen.SetSize(1080, 1920);
         GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
+        GameContent.Register();
         AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
         game.Host.Step();

@@ -38,6 +38,7 @@ internal sealed class ViewsHarness : IDisposable
         Input.Source = InputSource;
         DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/", OrderStep = OrderStep });
+        GameContent.Register();
         global::General.Game.ResetTexts();
     }
 

@@ -3,7 +3,6 @@ using Data.PlayerData;
 using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.UI;
 using General.Views.DarkScreen;
 using General.Views.HudView.TopHud;
@@ -26,8 +25,6 @@ public static class HudScene
     public const int DarkScreenOrder = 5;
     public const float TopBarHeight = 230f;
     public const float PillHeight = 118f;
-
-    public static void Register() => SceneRegistry.Register(Name, _ => Build());
 
     /// <summary>Builds the HUD into the scene being built (or the active scene) and returns its root view.</summary>
     public static HudRootView Build()

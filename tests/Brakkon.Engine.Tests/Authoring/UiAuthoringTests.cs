@@ -2,43 +2,13 @@ using System.Numerics;
 using Brakkon.Engine.Tests.UI;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Drawing;
 using Engine.Scenes;
 using Engine.UI;
 
 namespace Brakkon.Engine.Tests.Authoring;
 
-public sealed class StartSceneTests : UiFixture
+public sealed class UiAuthoringTests : UiFixture
 {
-    [Fact]
-    public void The_start_scene_loads_by_name_draws_its_art_and_a_tap_on_play_reaches_the_handler()
-    {
-        StartScene.Register();
-        var presses = 0;
-        void OnPlay() => presses++;
-        StartScene.PlayPressed += OnPlay;
-        try
-        {
-            Assert.NotNull(SceneManager.LoadScene(StartScene.Name));
-            Host.Step();
-
-            var play = GameObject.Find("StartCanvas/PlayButton");
-            Assert.NotNull(play);
-            Assert.NotNull(GameObject.Find("Title")!.GetComponent<RichTextLabel>());
-            var items = UIRuntime.Current!.DrawList.Items.ToArray();
-            Assert.Contains(items, i => i.Kind == DrawItemKind.Glyph && i.Codepoint == 'B');
-            Assert.Contains(items, i => i.Kind == DrawItemKind.Quad && i.Texture is not null);
-
-            InputSource.Tap(ScreenCentre(play!.GetComponent<RectTransform>()!));
-            Host.Step(2);
-            Assert.Equal(1, presses);
-        }
-        finally
-        {
-            StartScene.PlayPressed -= OnPlay;
-        }
-    }
-
     [Fact]
     public void Authored_views_take_their_places_and_layouts_from_a_few_lines()
     {

@@ -3,12 +3,11 @@ using Engine.Cameras;
 using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Tweening;
 using Kit = Engine.ArtKit.ArtKit;
 using Palette = Engine.ArtKit.ArtPalette;
 
-namespace Engine.Authoring;
+namespace Development;
 
 /// <summary>
 /// The scene "EffectsDemo": world sprites on tweens and a fountain of star particles, to look at the effects
@@ -26,8 +25,6 @@ public static class EffectsDemoScene
 
     /// <summary>The coins' heights in world units.</summary>
     public static readonly float[] CoinHeights = [2.5f, 1.5f, 0.5f];
-
-    public static void Register() => SceneRegistry.Register(Name, _ => Build());
 
     public static void Build()
     {

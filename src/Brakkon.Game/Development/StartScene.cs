@@ -1,10 +1,10 @@
+using Engine.Authoring;
 using Engine.Diagnostics;
-using Engine.Scenes;
 using Engine.UI;
 using Kit = Engine.ArtKit.ArtKit;
 using Palette = Engine.ArtKit.ArtPalette;
 
-namespace Engine.Authoring;
+namespace Development;
 
 /// <summary>The scene "Start" the app shows until the game's own first scene exists: a title, a coin and a gold "Play" button on deep violet.</summary>
 public static class StartScene
@@ -13,9 +13,6 @@ public static class StartScene
 
     /// <summary>Raised when the "Play" button is clicked.</summary>
     public static event Action? PlayPressed;
-
-    /// <summary>Registers the scene builder under <see cref="Name"/>.</summary>
-    public static void Register() => SceneRegistry.Register(Name, _ => Build());
 
     /// <summary>Builds the views into the scene being built (or the active scene).</summary>
     public static UiNode Build()
