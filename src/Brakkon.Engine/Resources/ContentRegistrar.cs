@@ -9,15 +9,15 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class ContentRegistrar
 {
-    private readonly Dictionary<string, (string Owner, Action<Scene> Builder)> _scenes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (string Owner, Action Register)> _resources = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Claim<Action<Scene>>> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Claim<Action>> _resources = new(StringComparer.OrdinalIgnoreCase);
     private string _owner = string.Empty;
 
     /// <summary>Every scene name or path collected, with the module that registers it.</summary>
-    public IReadOnlyDictionary<string, string> SceneOwners => _scenes.ToDictionary(e => e.Key, e => e.Value.Owner, StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, string> SceneOwners => _scenes.Values.ToDictionary(c => c.Name, c => c.Owner, StringComparer.Ordinal);
 
     /// <summary>Every resource path collected, with the module that registers it.</summary>
-    public IReadOnlyDictionary<string, string> ResourceOwners => _resources.ToDictionary(e => e.Key, e => e.Value.Owner, StringComparer.OrdinalIgnoreCase);
+    public IReadOnlyDictionary<string, string> ResourceOwners => _resources.Values.ToDictionary(c => c.Name, c => c.Owner, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Collects every module in order; throws naming both modules when a name is claimed twice.</summary>
     public static ContentRegistrar Collect(IEnumerable<IContentModule> modules)
@@ -48,7 +48,7 @@ public sealed class ContentRegistrar
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(nameOrPath);
         ArgumentNullException.ThrowIfNull(builder);
-        Claim(_scenes, "scene", nameOrPath, (_owner, builder));
+        Add(_scenes, "scene", nameOrPath, new Claim<Action<Scene>>(_owner, nameOrPath, builder));
     }
 
     /// <summary>A scene builder that makes its objects without looking at the scene.</summary>
@@ -83,30 +83,33 @@ public sealed class ContentRegistrar
     /// <summary>Registers every collected builder with the scene registry and the resource catalogue.</summary>
     public void Apply()
     {
-        foreach (var (nameOrPath, (_, builder)) in _scenes)
+        foreach (var claim in _scenes.Values)
         {
-            SceneRegistry.Register(nameOrPath, builder);
+            SceneRegistry.Register(claim.Name, claim.Value);
         }
 
-        foreach (var (_, register) in _resources.Values)
+        foreach (var claim in _resources.Values)
         {
-            register();
+            claim.Value();
         }
     }
 
     private void Resource(string path, Action register)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        Claim(_resources, "resource", ResourceCatalog.Normalize(path), (_owner, register));
+        Add(_resources, "resource", ResourceCatalog.Normalize(path), new Claim<Action>(_owner, path, register));
     }
 
-    private void Claim<T>(Dictionary<string, (string Owner, T Value)> names, string kind, string name, (string Owner, T Value) entry)
+    private static void Add<T>(Dictionary<string, Claim<T>> claims, string kind, string key, Claim<T> claim)
     {
-        if (names.TryGetValue(name, out var first))
+        if (claims.TryGetValue(key, out var first))
         {
-            throw new InvalidOperationException($"The {kind} \"{name}\" is registered by both {first.Owner} and {_owner}");
+            throw new InvalidOperationException($"The {kind} \"{first.Name}\" is registered by both {first.Owner} and {claim.Owner}");
         }
 
-        names.Add(name, entry);
+        claims.Add(key, claim);
     }
+
+    /// <summary>A name as its module wrote it, and what registers it.</summary>
+    private sealed record Claim<T>(string Owner, string Name, T Value);
 }

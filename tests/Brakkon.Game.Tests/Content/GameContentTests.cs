@@ -74,7 +74,7 @@ public sealed class GameContentTests : IDisposable
         Assert.False(SceneRegistry.IsRegistered(Unapplied + "/Scene"));
     }
 
-    public static TheoryData<string> ScenesLoadedByConstant =>
+    private static readonly string[] SceneNames =
     [
         GameEntry.FirstSceneName,
         SceneConstants.TransitionToLoadingScenePath,
@@ -102,12 +102,14 @@ public sealed class GameContentTests : IDisposable
         BetMultiplierTutorialPopup.SceneName,
     ];
 
+    public static TheoryData<string> ScenesLoadedByConstant => [.. SceneNames.Distinct()];
+
     [Theory]
     [MemberData(nameof(ScenesLoadedByConstant))]
     public void A_scene_the_game_loads_by_constant_resolves_once_the_game_s_modules_are_registered(string name)
     {
         // Builders left by earlier tests in this process must not answer for the game's modules.
-        foreach (var loaded in ScenesLoadedByConstant)
+        foreach (var loaded in SceneNames)
         {
             SceneRegistry.Unregister(loaded);
         }

@@ -24,7 +24,7 @@ public sealed class StartSceneTests : IDisposable
         StartScene.PlayPressed += OnPlay;
         try
         {
-            Assert.NotNull(SceneManager.LoadScene(StartScene.Name));
+            Assert.NotNull(SceneManager.LoadScene(StartScene.Name, LoadSceneMode.Additive));
             _ui.Host.Step();
 
             var play = GameObject.Find("StartCanvas/PlayButton");
