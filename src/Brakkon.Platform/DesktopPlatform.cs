@@ -6,6 +6,7 @@ using Platform.Billing;
 using Platform.Dialogs;
 using Platform.Facebook;
 using Platform.Firebase;
+using Platform.Java;
 using Platform.Notifications;
 using Platform.OneSignal;
 using Platform.Scripting;

@@ -1,4 +1,5 @@
 using Engine.Java;
+using Platform.Java;
 
 namespace Platform.Notifications;
 

@@ -1,6 +1,7 @@
 using ApplicationConstants;
 using Engine.Device;
 using Engine.Java;
+using Platform.Java;
 using Tools;
 
 namespace Brakkon.Game.Tests.AppCore;

@@ -20,7 +20,7 @@ internal sealed class CompositionFixture : IDisposable
         global::General.AppHelper.ResetStatic();
         global::General.MainManager.ResetStatic();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
-        Engine.Java.DesktopJava.RegisterDefaults();
+        Platform.Java.DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/" });
         GameContent.Register();
     }

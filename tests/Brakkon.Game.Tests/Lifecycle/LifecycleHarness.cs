@@ -15,6 +15,7 @@ using Brakkon.Game.Tests.Support;
 using General.Views.ViewManager.Interfaces;
 using GUI;
 using General.ApplicationState;
+using Platform.Java;
 using ServerData;
 
 namespace Brakkon.Game.Tests.Lifecycle;

@@ -14,6 +14,7 @@ using Feature.LoginFlow.Signals;
 using Feature.LoginFlow.Utilities;
 using General;
 using General.Views.ViewManager.Interfaces;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.LoginFlow;
 

@@ -9,6 +9,7 @@ using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
 using GameConfiguration = global::General.GameConfiguration;
+using Platform.Java;
 using Sorvane.Data;
 using Tools.Logs;
 

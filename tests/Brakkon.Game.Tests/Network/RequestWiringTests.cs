@@ -61,7 +61,7 @@ public sealed class RequestWiringTests
     public async Task An_exception_report_reaches_the_logger_with_its_caller_and_no_token()
     {
         await using var game = await GameHarness.StartAsync();
-        Engine.Java.DesktopJava.RegisterDefaults();
+        Platform.Java.DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
         UserData.UserID = game.Session.UserId;
 

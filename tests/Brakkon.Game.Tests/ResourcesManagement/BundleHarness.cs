@@ -10,6 +10,7 @@ using Engine.Prefs;
 using Engine.Rendering;
 using Engine.Resources;
 using GameConfiguration = global::General.GameConfiguration;
+using Platform.Java;
 using Sorvane.ActionRoutines;
 using Tools.ResourcesManagement.ApplicationBundlesManager;
 using Tools.ResourcesManagement.AssetBundlesManager;

@@ -36,7 +36,7 @@ public sealed class ExtraStatsTooltipTests : IDisposable
         Application.Configure(new ApplicationOptions { DataDirectory = _dataFolder });
         _effects = new EffectsHost();
         ContentRegistrar.RegisterAll([new ExtraStatsContent()]);
-        Engine.Java.DesktopJava.RegisterDefaults();
+        Platform.Java.DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
         SettingsData.ClearProfileDefaults();
         GameData.DefaultMaxSpins = 50;

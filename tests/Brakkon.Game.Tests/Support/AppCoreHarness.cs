@@ -8,6 +8,7 @@ using Engine.Loop;
 using Engine.Resources;
 using Engine.UI;
 using General;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.Support;
 

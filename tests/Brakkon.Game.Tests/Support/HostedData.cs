@@ -3,6 +3,7 @@ using Engine.Device;
 using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.Support;
 

@@ -5,6 +5,7 @@ using Engine.Device;
 using Engine.Java;
 using Engine.Loop;
 using Engine.Resources;
+using Platform.Java;
 using Sorvane.SupportLinks;
 using Tools;
 

@@ -9,6 +9,7 @@ using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
 using General;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.Views;
 

@@ -1,4 +1,5 @@
-namespace Engine.Java;
+using Engine.Java;
+namespace Platform.Java;
 
 /// <summary>The stand-in of "android.content.Intent": an action, a type and string extras, enough for the share sheet.</summary>
 public static class DesktopIntent

@@ -2,8 +2,9 @@ using System.Security.Cryptography;
 using System.Text;
 using Engine.Device;
 using Engine.Diagnostics;
+using Engine.Java;
 
-namespace Engine.Java;
+namespace Platform.Java;
 
 /// <summary>
 /// The app's activity on a desktop: the activity methods the game calls, answered from <see cref="Application"/>

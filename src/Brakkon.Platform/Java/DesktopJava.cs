@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using Engine.Device;
+using Engine.Java;
 
-namespace Engine.Java;
+namespace Platform.Java;
 
 /// <summary>
 /// Registers the desktop stand-ins of the app's own Java classes, the activity and the few Android classes the
@@ -73,16 +74,16 @@ public static class DesktopJava
     {
         ["os"] = "Android",
         ["app_version"] = Application.Version,
-        ["model"] = Device.DeviceInfo.Model,
-        ["brand"] = Device.DeviceInfo.Brand,
-        ["manufacturer"] = Device.DeviceInfo.Manufacturer,
-        ["os_version"] = Device.DeviceInfo.OsVersion,
+        ["model"] = DeviceInfo.Model,
+        ["brand"] = DeviceInfo.Brand,
+        ["manufacturer"] = DeviceInfo.Manufacturer,
+        ["os_version"] = DeviceInfo.OsVersion,
         ["screen_dpi"] = "160",
         ["screen_height"] = "1920",
         ["screen_width"] = "1080",
         ["has_telephone"] = "false",
         ["wifi"] = Application.InternetReachability == NetworkReachability.ReachableViaLocalAreaNetwork ? "true" : "false",
-        ["device_id"] = Device.DeviceInfo.DeviceUniqueIdentifier,
+        ["device_id"] = DeviceInfo.DeviceUniqueIdentifier,
         ["version"] = Application.Version,
         ["carrier"] = string.Empty,
     }.ToJsonString();
