@@ -1,3 +1,4 @@
+using ApplicationConstants;
 using Development;
 using Engine.Device;
 using Engine.Diagnostics;
@@ -16,7 +17,7 @@ public sealed class AppRunner(AppOptions options)
     public int Run()
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language });
+        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId });
         using var log = new LogFile(dataDir);
         log.Install();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");

@@ -17,6 +17,9 @@ public static class DesktopJava
     public const string AndroidProcess = "android.os.Process";
     public const string ArrayList = "java.util.ArrayList";
 
+    /// <summary>The brand and maker a desktop reports for itself in the device details.</summary>
+    public const string DeviceBrand = "Brakkon";
+
     /// <summary>Registers every stand-in, with <paramref name="activity"/> (a new one when null) as the current activity.</summary>
     public static DesktopActivity RegisterDefaults(DesktopActivity? activity = null)
     {
@@ -75,8 +78,8 @@ public static class DesktopJava
         ["os"] = "Android",
         ["app_version"] = Application.Version,
         ["model"] = DeviceInfo.Model,
-        ["brand"] = DeviceInfo.Brand,
-        ["manufacturer"] = DeviceInfo.Manufacturer,
+        ["brand"] = DeviceBrand,
+        ["manufacturer"] = DeviceBrand,
         ["os_version"] = DeviceInfo.OsVersion,
         ["screen_dpi"] = "160",
         ["screen_height"] = "1920",
