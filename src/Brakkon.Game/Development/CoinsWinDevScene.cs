@@ -1,7 +1,7 @@
 using Engine.Authoring;
 using SlotMachine;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Development;
 

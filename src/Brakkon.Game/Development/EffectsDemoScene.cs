@@ -4,8 +4,8 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Tweening;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Development;
 

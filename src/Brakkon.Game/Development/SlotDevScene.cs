@@ -1,6 +1,6 @@
 using Engine.Authoring;
 using Engine.Core;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Development;
 

@@ -2,7 +2,7 @@ using Brakkon.Network;
 using Brakkon.Network.Models;
 using Engine.Authoring;
 using SlotMachine.StarChest;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Development;
 

@@ -1,8 +1,8 @@
 using Engine.Authoring;
 using Engine.Diagnostics;
 using Engine.UI;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Development;
 

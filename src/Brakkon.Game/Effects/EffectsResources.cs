@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.UI;
 using SlotMachine.WinEffects;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Effects;
 

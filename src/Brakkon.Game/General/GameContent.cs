@@ -1,3 +1,4 @@
+using ArtKit;
 using Audio.Content;
 using Effects;
 using Engine.Resources;
@@ -20,6 +21,7 @@ public static class GameContent
 {
     public static IReadOnlyList<IContentModule> Modules { get; } =
     [
+        new ArtKitContent(),
         new GameEntryContent(),
         new LoadingContent(),
         new LoginFlowContent(),

@@ -5,7 +5,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using SlotMachine.Views;
-using Palette = Engine.ArtKit.ArtPalette;
+using Palette = ArtKit.ArtPalette;
 
 namespace SlotMachine;
 

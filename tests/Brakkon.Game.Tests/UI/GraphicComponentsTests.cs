@@ -102,7 +102,7 @@ public sealed class GraphicComponentsTests : IDisposable
         Assert.Equal(Color.Blue, image.Color);
 
         var sprites = image.GameObject.AddComponent<MultiImageComponent>();
-        sprites.Sprites.Add(Engine.ArtKit.ArtKit.Sprite("coin"));
+        sprites.Sprites.Add(ArtKit.ArtKit.Sprite("coin"));
         sprites.TurnOffIfNull = true;
         sprites.SetImage(0);
         Assert.True(image.GameObject.ActiveSelf);

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Tweening;
 using Tools.Logs;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Effects.ScreenEffects;
 

@@ -10,8 +10,8 @@ using GUI;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
 using ReactiveEffects.Tween;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Feature.LoginFlow;
 

@@ -1,8 +1,8 @@
 using Engine.Authoring;
 using Engine.UI;
 using GUI;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Feature.UserProfile;
 

@@ -2,7 +2,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using SlotMachine.Commands;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace SlotMachine.ExtraStats;
 

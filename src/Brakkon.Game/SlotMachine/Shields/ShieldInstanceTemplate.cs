@@ -6,8 +6,8 @@ using Engine.Particles;
 using Engine.Authoring;
 using Engine.UI;
 using Sorvane.Audio;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace SlotMachine.Shields;
 

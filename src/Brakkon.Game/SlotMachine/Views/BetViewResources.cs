@@ -5,8 +5,8 @@ using Engine.Core;
 using Engine.UI;
 using GUI;
 using SlotMachine.SuperBet;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace SlotMachine.Views;
 

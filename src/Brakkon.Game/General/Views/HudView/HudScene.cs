@@ -9,8 +9,8 @@ using General.Views.HudView.TopHud;
 using General.Views.HudView.Views;
 using General.Views.ViewManager.BaseViews;
 using GUI;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace General.Views.HudView;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>How a shape is filled: one colour, a linear gradient between two points, or a radial gradient from a centre.</summary>
 public readonly struct ArtPaint

@@ -3,9 +3,9 @@ using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Text;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
-namespace Brakkon.Engine.Tests.ArtKit;
+namespace Brakkon.Game.Tests.Art;
 
 public class ArtKitTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>A cog wheel: a disc with rounded square teeth (approximate distance, good for anti-aliased edges).</summary>
 public readonly struct Gear(Vector2 center, float radius, float toothDepth, int teeth) : IArtShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>A rectangle with rounded corners, optionally turned about its centre (radians).</summary>
 public readonly struct RoundedBox(Vector2 center, Vector2 halfSize, float radius, float angle = 0f) : IArtShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 public readonly struct Circle(Vector2 center, float radius) : IArtShape
 {

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>The colours of the placeholder art: deep violet grounds, warm gold and orange accents, white on dark outlines.</summary>
 public static class ArtPalette

@@ -4,7 +4,7 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Text;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>
 /// The generated placeholder art: every sprite of the catalogue drawn once, on first use, into one atlas texture,
@@ -126,7 +126,7 @@ public static class ArtKit
             var piece = pieces[i];
             canvases[i].CopyTo(texture, places[i].X, places[i].Y);
             var rect = new Rect(places[i].X, height - places[i].Y - piece.Height, piece.Width, piece.Height);
-            atlas.Add(Rendering.Sprite.Create(texture, rect, new Vector2(0.5f, 0.5f), 100f, piece.Border, piece.Name));
+            atlas.Add(Engine.Rendering.Sprite.Create(texture, rect, new Vector2(0.5f, 0.5f), 100f, piece.Border, piece.Name));
         }
 
         texture.Apply();

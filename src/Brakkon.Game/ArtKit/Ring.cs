@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>A circular band of a thickness centred on a radius.</summary>
 public readonly struct Ring(Vector2 center, float radius, float thickness) : IArtShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>The first shape with the second cut out of it.</summary>
 public readonly struct Difference<TShape, TCut>(TShape shape, TCut cut) : IArtShape

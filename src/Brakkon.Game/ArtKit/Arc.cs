@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>A stroke along part of a circle with round ends, from a start angle sweeping clockwise on screen (radians).</summary>
 public readonly struct Arc(Vector2 center, float radius, float thickness, float startAngle, float sweep) : IArtShape

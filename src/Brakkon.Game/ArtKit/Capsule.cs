@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>A line segment with round ends, a stroke of width 2 x radius.</summary>
 public readonly struct Capsule(Vector2 a, Vector2 b, float radius) : IArtShape

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using static Engine.ArtKit.ArtPalette;
+using static ArtKit.ArtPalette;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>The drawings of the placeholder-art kit, in one style: outlined shapes with soft shadows, gold on violet.</summary>
 internal static class ArtCatalog

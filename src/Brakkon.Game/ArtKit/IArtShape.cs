@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>A shape as a signed distance in pixels (negative inside), on a canvas with y down.</summary>
 public interface IArtShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>A simple polygon (exact signed distance), with factories for stars and shields.</summary>
 public readonly struct Polygon : IArtShape

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Engine.ArtKit;
+namespace ArtKit;
 
 /// <summary>
 /// A small painting surface for generated art: shapes given as distance functions are filled with 1-pixel
