@@ -1,6 +1,6 @@
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
 using ArtKit;
+using BenchmarkDotNet.Attributes;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Loop;
