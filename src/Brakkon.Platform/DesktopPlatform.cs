@@ -1,5 +1,4 @@
 using Engine.Device;
-using Engine.Java;
 using Platform.Apple;
 using Platform.AppsFlyer;
 using Platform.Billing;

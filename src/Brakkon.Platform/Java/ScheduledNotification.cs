@@ -1,4 +1,3 @@
-using Engine.Java;
 namespace Platform.Java;
 
 /// <summary>A local notification the game asked the desktop activity to schedule.</summary>

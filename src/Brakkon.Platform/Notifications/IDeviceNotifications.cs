@@ -1,4 +1,3 @@
-using Engine.Java;
 using Platform.Java;
 
 namespace Platform.Notifications;

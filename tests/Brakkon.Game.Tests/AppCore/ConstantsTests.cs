@@ -1,6 +1,5 @@
 using ApplicationConstants;
 using Engine.Device;
-using Engine.Java;
 using Platform.Java;
 using Tools;
 

@@ -5,7 +5,6 @@ using Data;
 using Engine.Device;
 using Feature.ServerPush.Interfaces;
 using Engine.Injection;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;

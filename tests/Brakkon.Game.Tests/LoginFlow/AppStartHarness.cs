@@ -5,7 +5,6 @@ using Brakkon.Network;
 using Data;
 using Engine.Device;
 using Engine.Injection;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;

@@ -4,7 +4,6 @@ using Brakkon.Network;
 using Data;
 using Engine.Core;
 using Engine.Device;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;

@@ -3,7 +3,6 @@ using Analytics;
 using Brakkon.LocalServer.Testing;
 using Data;
 using Engine.Injection;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Resources;
 using Engine.UI;

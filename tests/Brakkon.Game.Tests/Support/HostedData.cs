@@ -1,6 +1,5 @@
 using Data;
 using Engine.Device;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Platform.Java;

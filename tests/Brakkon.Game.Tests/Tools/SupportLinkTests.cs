@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Brakkon.Network;
 using Data;
 using Engine.Device;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Resources;
 using Platform.Java;

@@ -2,7 +2,6 @@ using Analytics;
 using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Device;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;

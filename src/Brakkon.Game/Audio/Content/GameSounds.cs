@@ -1,7 +1,6 @@
 using Audio.Model;
 using Engine.Audio;
 using Engine.Core;
-using General;
 using Sorvane.Audio;
 
 namespace Audio.Content;

@@ -1,7 +1,6 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
-using SlotMachine.Commands;
 using Kit = ArtKit.ArtKit;
 
 namespace SlotMachine.ExtraStats;

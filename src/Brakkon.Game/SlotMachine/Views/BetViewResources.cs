@@ -4,7 +4,6 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using GUI;
-using SlotMachine.SuperBet;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
