@@ -8,5 +8,5 @@ namespace Brakkon.Benchmarks;
 public class ArtKitBenchmarks
 {
     [Benchmark]
-    public SpriteAtlas Generate() => Engine.ArtKit.ArtKit.Generate();
+    public SpriteAtlas Generate() => ArtKit.ArtKit.Generate();
 }

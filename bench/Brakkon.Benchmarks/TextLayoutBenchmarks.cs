@@ -23,8 +23,8 @@ public class TextLayoutBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _fixed = new TextLayoutSettings { FontSize = 36, HorizontalAlignment = TextHorizontalAlignment.Center, SpriteAsset = Engine.ArtKit.ArtKit.TextSprites };
-        _autoSized = new TextLayoutSettings { AutoSize = true, FontSizeMin = 18, FontSizeMax = 72, HorizontalAlignment = TextHorizontalAlignment.Center, SpriteAsset = Engine.ArtKit.ArtKit.TextSprites };
+        _fixed = new TextLayoutSettings { FontSize = 36, HorizontalAlignment = TextHorizontalAlignment.Center, SpriteAsset = ArtKit.ArtKit.TextSprites };
+        _autoSized = new TextLayoutSettings { AutoSize = true, FontSizeMin = 18, FontSizeMax = 72, HorizontalAlignment = TextHorizontalAlignment.Center, SpriteAsset = ArtKit.ArtKit.TextSprites };
         _parser.Parse(RichText, _parsed);
         _layout.Layout(_parsed, _fixed, _box, _result);
     }

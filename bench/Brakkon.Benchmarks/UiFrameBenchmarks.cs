@@ -1,10 +1,12 @@
 using System.Numerics;
+using ArtKit;
 using BenchmarkDotNet.Attributes;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Loop;
+using Engine.Resources;
 using Engine.UI;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Brakkon.Benchmarks;
 
@@ -27,6 +29,7 @@ public class UiFrameBenchmarks
         _host = new HeadlessHost();
         Screen.SetSize(1080, 1920);
         Input.Source = new HeadlessInput();
+        ContentRegistrar.RegisterAll([new ArtKitContent()]);
         var canvas = Ui.Canvas("Bench");
         var count = 0;
         for (var p = 0; p < 20; p++)

@@ -1,7 +1,8 @@
+using ApplicationConstants;
+using Development;
 using Engine.Device;
-using Engine.Authoring;
 using Engine.Diagnostics;
-using Engine.Loop;
+using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
 using Feature.LoginFlow;
@@ -16,7 +17,7 @@ public sealed class AppRunner(AppOptions options)
     public int Run()
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language });
+        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId });
         using var log = new LogFile(dataDir);
         log.Install();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
@@ -24,25 +25,19 @@ public sealed class AppRunner(AppOptions options)
         using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir) : null;
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
-        GameStart.Configure(server);
 
         using var platform = new DesktopPlatform();
         PlatformSdks.Install(platform.Facebook, platform.AppsFlyer, platform.Firebase, platform.AppleSignIn);
 
-        return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
+        return options.Headless ? new HeadlessRunner(options, _ => StartGame(server)).Run() : new WindowRunner(options, _ => StartGame(server)).Run();
     }
 
-    /// <summary>Starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
-    private void StartGame(EngineHost host)
+    /// <summary>Registers the run's content and starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
+    private void StartGame(Uri server)
     {
         UIRuntime.Require();
-        StartScene.Register();
-        EffectsDemoScene.Register();
-        Development.HudDevScene.Register();
-        Development.PopupDevScene.Register();
-        Development.CoinsWinDevScene.Register();
-        Development.StarChestDevScene.Register();
-        Development.SlotDevScene.Register();
+        GameStart.Configure(server);
+        ContentRegistrar.RegisterAll(AppContent.Modules);
         if (options.Scene is { } scene)
         {
             if (SceneManager.LoadScene(scene) is null)
@@ -54,7 +49,6 @@ public sealed class AppRunner(AppOptions options)
             return;
         }
 
-        LoginFlowScenes.Register();
         GameStart.Begin();
         LoginFlowScenes.LoadLoadingScreen();
     }

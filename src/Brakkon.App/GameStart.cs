@@ -1,9 +1,8 @@
-using Engine.Java;
 using General;
 
 namespace Brakkon.App;
 
-/// <summary>Hands the game its configuration before a host exists, and loads its first scene once one does.</summary>
+/// <summary>Hands the game its configuration and loads its first scene, once the run's host exists.</summary>
 public static class GameStart
 {
     /// <summary>Points the game's production game-server and content addresses at <paramref name="server"/>.</summary>
@@ -11,9 +10,6 @@ public static class GameStart
     {
         ArgumentNullException.ThrowIfNull(server);
         var address = server.ToString();
-
-        // The app's own Android classes and its activity answer through the desktop stand-ins.
-        DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address, OrderStep = 10 });
     }
 

@@ -1,4 +1,4 @@
-using Engine.ArtKit;
+using ArtKit;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.MonoGame.Hosting;

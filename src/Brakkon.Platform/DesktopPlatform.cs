@@ -1,11 +1,11 @@
 using Engine.Device;
-using Engine.Java;
 using Platform.Apple;
 using Platform.AppsFlyer;
 using Platform.Billing;
 using Platform.Dialogs;
 using Platform.Facebook;
 using Platform.Firebase;
+using Platform.Java;
 using Platform.Notifications;
 using Platform.OneSignal;
 using Platform.Scripting;

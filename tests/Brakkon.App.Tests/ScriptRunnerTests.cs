@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Brakkon.App.Scripting;
-using Engine.Authoring;
+using Development;
 using Engine.Loop;
+using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -18,7 +19,7 @@ public sealed class ScriptRunnerTests : IDisposable
     public ScriptRunnerTests()
     {
         Screen.SetSize(540, 960);
-        StartScene.Register();
+        ContentRegistrar.RegisterAll([new DevelopmentContent()]);
         StartScene.PlayPressed += CountPlay;
         SceneManager.LoadScene(StartScene.Name);
     }

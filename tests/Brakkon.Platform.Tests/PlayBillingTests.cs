@@ -1,6 +1,7 @@
 using Engine.Java;
 using Platform;
 using Platform.Billing;
+using Platform.Java;
 using Platform.Scripting;
 
 namespace Brakkon.Platform.Tests;

@@ -1,6 +1,7 @@
 using Engine.Device;
 using Engine.Java;
 using Platform.Dialogs;
+using Platform.Java;
 using Platform.Notifications;
 using Platform.OneSignal;
 using Platform.Scripting;

@@ -2,13 +2,12 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
-using Kit = Engine.ArtKit.ArtKit;
 
 namespace Engine.Authoring;
 
 /// <summary>
 /// A view being authored: its rectangle plus helpers that add children in one line each (panels, images, labels,
-/// buttons, layout groups), styled with the art kit unless told otherwise. Every helper returns the new child.
+/// buttons, layout groups), styled with the registered <see cref="UiLook"/> unless told otherwise. Every helper returns the new child.
 /// </summary>
 public sealed class UiNode
 {
@@ -50,18 +49,19 @@ public sealed class UiNode
         return node;
     }
 
-    /// <summary>A child text in the kit's label look (or its title look), centred by default; it does not take pointer events.</summary>
+    /// <summary>A child text in the look's label preset (or its title preset), centred by default; it does not take pointer events.</summary>
     public UiNode Label(string name, Place place, string text, float size = 48f, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool title = false, bool autoSize = false)
     {
         var node = Empty(name, place);
         var label = node.GameObject.AddComponent<RichTextLabel>();
-        label.FontMaterial = title ? Kit.TitleText : Kit.LabelText;
+        var look = UiLook.Current;
+        label.FontMaterial = title ? look.TitleText : look.LabelText;
         label.FontStyle = FontStyles.Bold;
         label.FontSize = size;
         label.Alignment = alignment;
         label.Color = color ?? Color.White;
         label.RaycastTarget = false;
-        label.SpriteAsset = Kit.TextSprites;
+        label.SpriteAsset = look.TextSprites;
         if (autoSize)
         {
             label.EnableAutoSizing = true;
@@ -73,10 +73,10 @@ public sealed class UiNode
         return node;
     }
 
-    /// <summary>A child button: the kit's gold button sprite (sliced), a centred caption child "Text" when given, and the click handler.</summary>
+    /// <summary>A child button: the look's button sprite (sliced), a centred caption child "Text" when given, and the click handler.</summary>
     public UiNode Button(string name, string? caption, Action? onClick, Place? place = null, Sprite? sprite = null, float fontSize = 52f)
     {
-        var node = Panel(name, place ?? Place.InLayout(420f, 150f), sprite ?? Kit.Sprite("button"));
+        var node = Panel(name, place ?? Place.InLayout(420f, 150f), sprite ?? UiLook.Current.ButtonSprite);
         var button = node.GameObject.AddComponent<UI.Button>();
         button.TargetGraphic = node.GameObject.GetComponent<UI.Image>();
         if (onClick is not null)

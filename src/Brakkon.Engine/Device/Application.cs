@@ -12,9 +12,6 @@ namespace Engine.Device;
 /// </summary>
 public static class Application
 {
-    /// <summary>The package id of the game.</summary>
-    public const string DefaultIdentifier = "com.tellwyn.apps.brakkon";
-
     private static readonly ReachabilityMonitor Reachability = new();
     private static ApplicationOptions _options = new();
     private static string? _dataFolder;
@@ -49,8 +46,8 @@ public static class Application
 
     public static int BuildNumber => _options.BuildNumber ?? EntryBuildNumber();
 
-    /// <summary>The package id ("com.tellwyn.apps.brakkon" unless configured).</summary>
-    public static string Identifier => _options.Identifier ?? DefaultIdentifier;
+    /// <summary>The package id the app configured; empty when it gave none.</summary>
+    public static string Identifier => _options.Identifier ?? string.Empty;
 
     /// <summary>The device language as a lower-case ISO 639-1 code, e.g. "en".</summary>
     public static string SystemLanguage =>

@@ -12,7 +12,7 @@ public sealed record ApplicationOptions
     /// <summary>The build number; null takes the fourth part of the entry assembly's version.</summary>
     public int? BuildNumber { get; init; }
 
-    /// <summary>The package id; null keeps <see cref="Application.DefaultIdentifier"/>.</summary>
+    /// <summary>The package id, e.g. "com.example.game"; null leaves it empty.</summary>
     public string? Identifier { get; init; }
 
     /// <summary>The device language code (ISO 639-1); null takes the current UI culture's.</summary>

@@ -11,23 +11,19 @@ public static class DeviceInfo
 
     public static string Model => "Desktop";
 
-    public static string Manufacturer => "Brakkon";
-
-    public static string Brand => "Brakkon";
-
     /// <summary>The operating system's own description, e.g. "Linux 6.8.0-45-generic #45-Ubuntu ...".</summary>
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
     /// <summary>The operating system version, e.g. "6.8.0.45".</summary>
     public static string OsVersion => Environment.OSVersion.Version.ToString();
 
-    /// <summary>A stable 32-digit hex id of this machine and app, derived (one way) from the machine id so it reveals nothing.</summary>
+    /// <summary>A stable 32-digit hex id of this machine and app (its package id, so read after configuring it), derived (one way) from the machine id so it reveals nothing.</summary>
     public static string DeviceUniqueIdentifier => UniqueId.Value;
 
     private static string ComputeUniqueIdentifier()
     {
         var machine = ReadMachineId() ?? $"{Environment.MachineName}/{Environment.UserName}";
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{Application.DefaultIdentifier}:{machine}"));
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{Application.Identifier}:{machine}"));
         return Convert.ToHexStringLower(hash.AsSpan(0, 16));
     }
 

@@ -102,6 +102,15 @@ public sealed class WorldDrawSource : IDrawSource
             Corner(camera, world, new Vector2(local.XMin, local.YMin), new Vector2(u0, v1), color));
     }
 
+    /// <summary>A square of plain colour: what a particle system given no sprite draws.</summary>
+    private static void DrawPlain(DrawList list, Camera camera, in Matrix4x4 world, Rect local, Color32 color) =>
+        list.AddQuad(
+            null,
+            Corner(camera, world, new Vector2(local.XMin, local.YMax), new Vector2(0f, 0f), color),
+            Corner(camera, world, new Vector2(local.XMax, local.YMax), new Vector2(1f, 0f), color),
+            Corner(camera, world, new Vector2(local.XMax, local.YMin), new Vector2(1f, 1f), color),
+            Corner(camera, world, new Vector2(local.XMin, local.YMin), new Vector2(0f, 1f), color));
+
     /// <summary>Nine quads: the border keeps its size in world units, the middle stretches.</summary>
     private static void DrawSliced(DrawList list, Camera camera, Sprite sprite, in Matrix4x4 world, Rect local, Color32 color)
     {
@@ -133,14 +142,21 @@ public sealed class WorldDrawSource : IDrawSource
 
     private static void DrawParticles(DrawList list, Camera camera, ParticleSystem system)
     {
-        var sprite = system.Renderer.Sprite ?? ArtKit.ArtKit.Sprite("circle");
+        var sprite = system.Renderer.Sprite;
         var toWorld = system.ParticlesToWorld;
         foreach (ref readonly var p in system.LiveParticles)
         {
             var size = system.GetCurrentSize(p);
             var half = size / 2f;
             var world = Matrix4x4.CreateRotationZ(-p.Rotation * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position) * toWorld;
-            DrawSprite(list, camera, sprite, world, new Rect(-half, -half, size, size), system.GetCurrentColor(p), false, false);
+            var local = new Rect(-half, -half, size, size);
+            if (sprite is null)
+            {
+                DrawPlain(list, camera, world, local, system.GetCurrentColor(p));
+                continue;
+            }
+
+            DrawSprite(list, camera, sprite, world, local, system.GetCurrentColor(p), false, false);
         }
     }
 

@@ -21,7 +21,8 @@ public abstract class JavaMembers
 
     internal bool TryGetField(string name, out object? value) => _fields.TryGetValue(name, out value);
 
-    internal bool HasField(string name) => _fields.ContainsKey(name);
+    /// <summary>Whether a field of <paramref name="name"/> is set, so a stand-in can tell one shape of object from another.</summary>
+    public bool HasField(string name) => _fields.ContainsKey(name);
 
     internal void StoreField(string name, object? value) => _fields[name] = value;
 

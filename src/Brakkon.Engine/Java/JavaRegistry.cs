@@ -4,7 +4,7 @@ namespace Engine.Java;
 
 /// <summary>
 /// The Java classes the bridge knows, each a C# stand-in registered by its Java name. Safe from any thread.
-/// <see cref="DesktopJava.RegisterDefaults"/> registers the app's own classes and the activity.
+/// The platform layer registers the desktop answers of the app's own classes and the activity.
 /// </summary>
 public static class JavaRegistry
 {

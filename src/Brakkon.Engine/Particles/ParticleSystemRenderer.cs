@@ -14,6 +14,6 @@ public sealed class ParticleSystemRenderer : Behaviour
 
     public Material? TrailMaterial { get; set; }
 
-    /// <summary>The picture of each particle; the backend draws a soft dot when none is set.</summary>
+    /// <summary>The picture of each particle; a square of the particle's colour when none is set.</summary>
     public Sprite? Sprite { get; set; }
 }

@@ -1,9 +1,7 @@
-using Effects;
 using Engine.Authoring;
-using Engine.Scenes;
 using SlotMachine;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Development;
 
@@ -15,13 +13,8 @@ public static class CoinsWinDevScene
 {
     public const string Name = "CoinsWinDev";
 
-    public static void Register()
-    {
-        EffectsResources.Register();
-        SceneRegistry.Register(Name, _ => Build());
-    }
-
-    private static void Build()
+    /// <summary>Builds the reels, the slot machine and the driver; the effects come from their own content.</summary>
+    public static void Build()
     {
         var canvas = Ui.Canvas("SlotCanvas", 0);
         canvas.Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false);

@@ -26,7 +26,7 @@ public static class DevGuestSession
         // The main context reads the activity through the desktop Java stand-ins.
         if (!Engine.Java.JavaRegistry.IsRegistered(Engine.Java.JavaRegistry.PlayerClass))
         {
-            Engine.Java.DesktopJava.RegisterDefaults();
+            Platform.Java.DesktopJava.RegisterDefaults();
         }
 
         // The scene logs its own guest in, so the app start's chain (and its terms popup) stays out of the way.

@@ -1,7 +1,6 @@
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Development;
 
@@ -10,15 +9,12 @@ public static class PopupDevScene
 {
     public const string Name = "PopupDev";
 
-    public static void Register()
+    /// <summary>Builds the background, the loader of "HudDev" and the popup opener.</summary>
+    public static void Build()
     {
-        HudDevScene.Register();
-        SceneRegistry.Register(Name, _ =>
-        {
-            Ui.Canvas("Background", -10).Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false)
-                .With<Tools.UI.Gradient.UIGradient>(g => (g.Angle, g.Color1, g.Color2) = (90f, Engine.Core.Color.White, new Engine.Core.Color(0.35f, 0.3f, 0.45f)));
-            new GameObject("HudDevLoader", typeof(HudDevLoader));
-            new GameObject("PopupDevOpener", typeof(PopupDevOpener));
-        });
+        Ui.Canvas("Background", -10).Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false)
+            .With<Tools.UI.Gradient.UIGradient>(g => (g.Angle, g.Color1, g.Color2) = (90f, Engine.Core.Color.White, new Engine.Core.Color(0.35f, 0.3f, 0.45f)));
+        _ = new GameObject("HudDevLoader", typeof(HudDevLoader));
+        _ = new GameObject("PopupDevOpener", typeof(PopupDevOpener));
     }
 }

@@ -1,9 +1,6 @@
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
-using General.Views.HudView;
-using GUI;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Development;
 
@@ -15,14 +12,10 @@ public static class SlotDevScene
 {
     public const string Name = "SlotDev";
 
-    public static void Register()
+    /// <summary>Builds the background and the loader; the HUD and the menu popup come from their own content.</summary>
+    public static void Build()
     {
-        HudScene.Register();
-        StandInMenuPopup.Register();
-        SceneRegistry.Register(Name, _ =>
-        {
-            Ui.Canvas("Background", -10).Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false);
-            new GameObject("SlotDevLoader", typeof(SlotDevLoader));
-        });
+        Ui.Canvas("Background", -10).Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false);
+        _ = new GameObject("SlotDevLoader", typeof(SlotDevLoader));
     }
 }

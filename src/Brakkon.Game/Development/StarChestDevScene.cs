@@ -1,9 +1,8 @@
 using Brakkon.Network;
 using Brakkon.Network.Models;
 using Engine.Authoring;
-using Engine.Scenes;
 using SlotMachine.StarChest;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Development;
 
@@ -14,11 +13,12 @@ public static class StarChestDevScene
     public const long Granted = 150_000;
     public const int Bet = 3;
 
-    public static void Register() => SceneRegistry.Register(Name, _ =>
+    /// <summary>Builds the background and the chest, already counting.</summary>
+    public static void Build()
     {
         Ui.Canvas("Background", -10).Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false);
         var chest = StarChestTemplate.Create();
         chest.Initialise(0, Granted, Bet, new StateModel { Currencies = new CurrenciesModel(0, 0, 0, Granted, 0) });
         chest.PlayEnter();
-    });
+    }
 }

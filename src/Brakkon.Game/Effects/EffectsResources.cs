@@ -2,10 +2,9 @@ using System.Numerics;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Particles;
-using Engine.Resources;
 using SlotMachine.WinEffects;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Effects;
 
@@ -23,18 +22,13 @@ public static class EffectsResources
     /// <summary>Canvas units per second squared of the engine's gravity, so the coins fall as they would on a phone.</summary>
     public const float CanvasGravityScale = 270f;
 
-    public static void Register()
-    {
-        ResourceCatalog.RegisterAsset(AnimationEffectsType.DefaultPath, () => new AnimationEffectsType(
-        [
-            new AnimationEffectInfo(EAnimationEffectType.SlotCoinsWinAnimation, CoinsWonEffectName),
-        ]));
-        ResourceCatalog.RegisterAsset(BaseEffectsConfiguration.DefaultPath, () => new BaseEffectsConfiguration(
-        [
-            new BaseEffectInfo(BaseEffectType.PurchaseCoinsEffect, CreatePurchaseCoinsEffect),
-        ]));
-        ResourceCatalog.RegisterTemplate(AnimationEffectsType.cBasePrefabPath + CoinsWonEffectName, CreateCoinsWonEffect);
-    }
+    /// <summary>The effect-type map: the slot's coins win plays the coins-won template.</summary>
+    public static AnimationEffectsType CreateAnimationEffectsType() =>
+        new([new AnimationEffectInfo(EAnimationEffectType.SlotCoinsWinAnimation, CoinsWonEffectName)]);
+
+    /// <summary>The base effects: the purchase-coins effect.</summary>
+    public static BaseEffectsConfiguration CreateBaseEffectsConfiguration() =>
+        new([new BaseEffectInfo(BaseEffectType.PurchaseCoinsEffect, CreatePurchaseCoinsEffect)]);
 
     /// <summary>A fountain of spinning coins thrown up out of the slot machine, falling back under gravity.</summary>
     public static GameObject CreateCoinsWonEffect()

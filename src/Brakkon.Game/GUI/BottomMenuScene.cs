@@ -4,8 +4,8 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using General.ApplicationNavigation.Models;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace GUI;
 

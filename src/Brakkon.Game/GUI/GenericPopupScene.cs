@@ -1,10 +1,9 @@
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.UI;
 using GUI.Texts;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace GUI;
 
@@ -17,8 +16,6 @@ public static class GenericPopupScene
 {
     public const float WindowWidth = 900f;
     public const float WindowHeight = 860f;
-
-    public static void Register() => SceneRegistry.Register(BrakkonGenericPopup.SceneName, _ => Build());
 
     /// <summary>Builds the popup into the scene being built and returns its view.</summary>
     public static BrakkonGenericPopup Build()

@@ -1,9 +1,8 @@
 using Brakkon.Network;
 using Engine.Authoring;
-using Engine.Scenes;
 using Engine.UI;
 using GUI.Texts;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace GUI;
 
@@ -18,8 +17,6 @@ public static class MaintenancePopupScene
 
     /// <summary>The background's opacity: the game behind does not show through.</summary>
     public const float BackgroundAlpha = 0.96f;
-
-    public static void Register() => SceneRegistry.Register(MaintenanceConstants.SceneName, _ => Build());
 
     /// <summary>Builds the popup into the scene being built and returns its view.</summary>
     public static MaintenancePopup Build()

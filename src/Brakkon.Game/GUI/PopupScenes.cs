@@ -6,8 +6,8 @@ using Engine.UI;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
 using Tools.UIComponents.GenericWindowsAnimationManager;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace GUI;
 

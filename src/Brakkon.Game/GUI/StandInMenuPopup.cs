@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using General;
 using General.Views.ViewManager.BaseViews;
 
@@ -10,5 +9,6 @@ public static class StandInMenuPopup
 {
     public const string Name = "MenuPopup";
 
-    public static void Register() => SceneRegistry.Register(Name, _ => PopupScenes.Build<BasePopupView>(Name, "menu_popup_title", "Menu"));
+    /// <summary>Builds the popup into the scene being built.</summary>
+    public static void Build() => PopupScenes.Build<BasePopupView>(Name, "menu_popup_title", "Menu");
 }

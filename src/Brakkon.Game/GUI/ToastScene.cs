@@ -4,8 +4,8 @@ using Engine.UI;
 using Feature.Toasts.UI;
 using GUI.Texts;
 using Tools.UI.Graphics;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace GUI;
 

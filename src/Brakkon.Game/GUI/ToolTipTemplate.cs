@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Resources;
 using Engine.UI;
 using General.Views.ToolTips;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace GUI;
 
@@ -14,8 +13,6 @@ public static class ToolTipTemplate
 {
     public const float BubbleWidth = 600f;
     public const float BubbleHeight = 220f;
-
-    public static void Register() => ResourceCatalog.RegisterTemplate(BrakkonToolTip.TemplatePath, Build);
 
     public static GameObject Build()
     {

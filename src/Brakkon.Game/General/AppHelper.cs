@@ -11,6 +11,7 @@ using Engine.Prefs;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationState;
 using General.Signals;
+using Platform.Java;
 using ServerData;
 using Tools;
 using Tools.Logs;

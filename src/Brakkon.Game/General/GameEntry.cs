@@ -1,8 +1,6 @@
-using Audio.Content;
 using Engine.Core;
 using Engine.Resources;
 using Engine.Scenes;
-using General.Loading;
 
 namespace General;
 
@@ -14,39 +12,24 @@ public static class GameEntry
     public const string SwipeManagerObjectName = "SwipeManager";
     public const string MainManagerObjectName = "MainManager";
 
-    /// <summary>Registers the configuration asset, the start-up resources and the first scene; call before loading it.</summary>
+    /// <summary>Registers the configuration asset and the number format; the content comes from <see cref="GameContent"/>.</summary>
     public static void Register(GameConfiguration config)
     {
         ArgumentNullException.ThrowIfNull(config);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         Game.InstallNumberFormat();
-        ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);
-        LoadingScenes.Register();
-        GameSounds.Register();
-        Effects.EffectsResources.Register();
-        SlotMachine.ExtraStats.ExtraStatsTooltips.Register();
-        SlotMachine.Views.BetViewResources.Register();
-        GUI.GenericPopupScene.Register();
-        Feature.LoginFlow.Popups.LoginFlowPopupScenes.Register();
-        Feature.UserProfile.AccountPopupScenes.Register();
-        if (!SceneRegistry.IsRegistered(Views.HudView.HudScene.Name))
-        {
-            Views.HudView.HudScene.Register();
-        }
+    }
 
-        GUI.MaintenancePopupScene.Register();
-        GUI.ToolTipTemplate.Register();
-        SceneRegistry.Register(FirstSceneName, scene =>
-        {
-            _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
-            _ = new GameObject(ContextObjectName, typeof(MainContextView));
+    /// <summary>Builds the first scene: the swipe manager, the context object and the main manager kept for the run.</summary>
+    internal static void BuildFirstScene()
+    {
+        _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
+        _ = new GameObject(ContextObjectName, typeof(MainContextView));
 
-            // The main manager is made with the first scene and kept alive for the whole run, restarts included.
-            var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));
-            EngineObject.DontDestroyOnLoad(mainManager);
-            AppRestartHelper.KeepObjectAliveAfterRestart(MainManagerObjectName);
-        });
-        ApplicationNavigation.SwipeScreensScene.Register();
+        // The main manager is made with the first scene and kept alive for the whole run, restarts included.
+        var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));
+        EngineObject.DontDestroyOnLoad(mainManager);
+        AppRestartHelper.KeepObjectAliveAfterRestart(MainManagerObjectName);
     }
 
     /// <summary>Loads the first scene in the running engine host, then starts the application object.</summary>

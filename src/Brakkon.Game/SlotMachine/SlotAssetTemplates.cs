@@ -1,12 +1,11 @@
 using System.Numerics;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Resources;
 using Engine.UI;
 using SlotMachine.Reels;
 using SlotMachine.Views;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace SlotMachine;
 
@@ -35,17 +34,6 @@ public static class SlotAssetTemplates
 
     /// <summary>The resource path of a slot name's asset.</summary>
     public static string PathOf(string slotName) => PathPrefix + slotName;
-
-    /// <summary>Registers every village's slot asset and the canvas text of the bet button.</summary>
-    public static void Register()
-    {
-        foreach (var look in Villages)
-        {
-            ResourceCatalog.RegisterTemplate(PathOf(look.SlotName), () => Build(look, withButtonText: false));
-        }
-
-        ResourceCatalog.RegisterTemplate(BetCanvasTextPath, BuildBetCanvasText);
-    }
 
     /// <summary>
     /// One village's slot asset. Without <paramref name="withButtonText"/> its bet controller has no text, and the slot

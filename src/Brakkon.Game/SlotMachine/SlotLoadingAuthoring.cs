@@ -5,7 +5,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using SlotMachine.Views;
-using Palette = Engine.ArtKit.ArtPalette;
+using Palette = ArtKit.ArtPalette;
 
 namespace SlotMachine;
 
@@ -21,7 +21,6 @@ public static class SlotLoadingAuthoring
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(slot);
         ArgumentNullException.ThrowIfNull(setup);
-        SlotAssetTemplates.Register();
         setup.WinTextHolderPosition = SlotAssetTemplates.WinTextPosition;
         slot.slotHolder = root.Empty("SlotHolder", Place.Fill()).GameObject;
         slot.betCanvasPrefab = Engine.Resources.Resources.Load<GameObject>(SlotAssetTemplates.BetCanvasTextPath);

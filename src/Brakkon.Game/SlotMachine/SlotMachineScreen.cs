@@ -6,8 +6,8 @@ using Engine.Core;
 using Engine.UI;
 using SlotMachine.Reels;
 using SlotMachine.Views;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace SlotMachine;
 

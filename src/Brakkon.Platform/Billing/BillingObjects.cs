@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine.Java;
+using Platform.Java;
 
 namespace Platform.Billing;
 

@@ -14,7 +14,7 @@ namespace Platform.Billing;
 /// <see cref="Register"/> adds the library's classes (client, builders, parameters, results) to the registry; they
 /// answer through the game's listener proxies on the "Play Billing" worker thread. The store sells the products of
 /// its catalogue; a purchase succeeds with a signed receipt (<see cref="ReceiptSigner"/>) unless scripted to fail,
-/// cancel or stay pending, and stays owned (across runs) until consumed. Needs <see cref="DesktopJava.RegisterDefaults"/>
+/// cancel or stay pending, and stays owned (across runs) until consumed. Needs <see cref="Platform.Java.DesktopJava.RegisterDefaults"/>
 /// for the activity and "java.util.ArrayList".
 /// </summary>
 public sealed class DesktopPlayBilling : IDisposable

@@ -1,6 +1,7 @@
 using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Java;
+using Platform.Java;
 using Platform.Scripting;
 
 namespace Platform.Dialogs;

@@ -1,4 +1,5 @@
 using Engine.Java;
+using Platform.Java;
 using Platform.Scripting;
 
 namespace Platform.Notifications;

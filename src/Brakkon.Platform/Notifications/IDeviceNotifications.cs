@@ -1,4 +1,4 @@
-using Engine.Java;
+using Platform.Java;
 
 namespace Platform.Notifications;
 

@@ -64,7 +64,7 @@ public sealed class DrawListBuilderTests : UiFixture
     {
         var canvas = Canvas();
         var image = Box("Frame", canvas.Transform, 0, 0, 300, 300);
-        image.Sprite = global::Engine.ArtKit.ArtKit.Sprite("panel");
+        image.Sprite = global::Engine.Rendering.Sprite.Create(new global::Engine.Rendering.Texture2D(112, 112, "Panel"), new Rect(0, 0, 112, 112), new Vector2(0.5f, 0.5f), 100f, new Vector4(40));
         image.Type = ImageType.Sliced;
         Host.Step();
 

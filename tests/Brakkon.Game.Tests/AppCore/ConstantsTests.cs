@@ -1,6 +1,6 @@
 using ApplicationConstants;
 using Engine.Device;
-using Engine.Java;
+using Platform.Java;
 using Tools;
 
 namespace Brakkon.Game.Tests.AppCore;

@@ -21,7 +21,7 @@ internal sealed class AudioFixture : IDisposable
         GameUtils.ResetStatic();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         AudioSettings.SetBackend(Backend);
-        GameSounds.Register();
+        ContentRegistrar.RegisterAll([new GameSoundsContent()]);
         if (configuration is not null)
         {
             ResourceCatalog.RegisterAsset(AudioManager.ConfigPath, configuration);

@@ -2,6 +2,7 @@ using Analytics;
 using Engine.Loop;
 using Engine.Resources;
 using GameConfiguration = global::General.GameConfiguration;
+using GameContent = global::General.GameContent;
 using GameEntry = global::General.GameEntry;
 using MainContextView = global::General.MainContextView;
 
@@ -19,8 +20,9 @@ internal sealed class CompositionFixture : IDisposable
         global::General.AppHelper.ResetStatic();
         global::General.MainManager.ResetStatic();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
-        Engine.Java.DesktopJava.RegisterDefaults();
+        Platform.Java.DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/" });
+        GameContent.Register();
     }
 
     public HeadlessHost Host { get; }

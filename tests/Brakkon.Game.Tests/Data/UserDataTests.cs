@@ -36,7 +36,7 @@ public sealed class UserDataTests : IDisposable
         Assert.True(UserData.GetValueBool("flag"));
         Assert.True(UserData.GetValueBool("missing", true));
         Assert.Equal("en-US", UserData.SelectedLanguageLocale);
-        Assert.Equal(Engine.Java.DesktopActivity.NoAdvertiserId, UserData.AdvertiserId);
+        Assert.Equal(Platform.Java.DesktopActivity.NoAdvertiserId, UserData.AdvertiserId);
         UserData.RemoveKey("UserID");
         Assert.False(UserData.HasKey("UserID"));
         Assert.Equal("unprefixed", PrefsUtility.GetString("UserID", ""));

@@ -1,11 +1,12 @@
 using Effects;
 using Engine.Loop;
+using Engine.Resources;
 
 // The spins-won view still announces its end on the event aggregator.
 #pragma warning disable CS0618
 namespace Brakkon.Game.Tests.Effects;
 
-/// <summary>A fresh headless host at 60 frames per second with the effects' assets registered and the shared runners reset.</summary>
+/// <summary>A fresh headless host at 60 frames per second with the effects' content registered and the shared runners reset.</summary>
 internal sealed class EffectsHost : IDisposable
 {
     public EffectsHost()
@@ -14,7 +15,7 @@ internal sealed class EffectsHost : IDisposable
         RoutineRunner.ResetStatic();
         EventAggregator.Instance.Clear();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
-        EffectsResources.Register();
+        ContentRegistrar.RegisterAll([new EffectsContent()]);
     }
 
     public HeadlessHost Host { get; }

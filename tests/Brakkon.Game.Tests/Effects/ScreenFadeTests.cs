@@ -198,8 +198,8 @@ public sealed class ScreenFadeTests : IDisposable
         var root = new GameObject("Shine");
         image = root.AddComponent<Image>();
         string[] names = ["circle", "ring", "star", "coin", "chest", "shield"];
-        resting = Engine.ArtKit.ArtKit.Sprite("hammer");
-        sprites = [.. names.Take(count).Select(Engine.ArtKit.ArtKit.Sprite)];
+        resting = ArtKit.ArtKit.Sprite("hammer");
+        sprites = [.. names.Take(count).Select(ArtKit.ArtKit.Sprite)];
         var shine = root.AddComponent<ShineEffectView>();
         shine.defaultSprite = resting;
         shine.sprites = sprites;

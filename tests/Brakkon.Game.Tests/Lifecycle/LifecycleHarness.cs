@@ -5,7 +5,6 @@ using Data;
 using Engine.Device;
 using Feature.ServerPush.Interfaces;
 using Engine.Injection;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
@@ -15,6 +14,7 @@ using Brakkon.Game.Tests.Support;
 using General.Views.ViewManager.Interfaces;
 using GUI;
 using General.ApplicationState;
+using Platform.Java;
 using ServerData;
 
 namespace Brakkon.Game.Tests.Lifecycle;
@@ -66,6 +66,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var guest = await server.LoginGuestAsync();
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
+        GameContent.Register();
         AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
 

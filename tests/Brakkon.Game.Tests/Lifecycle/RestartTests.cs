@@ -1,5 +1,6 @@
 using ApplicationConstants;
 using Engine.Core;
+using Engine.Resources;
 using Engine.Scenes;
 using Feature.LoginFlow;
 using Feature.ServerPush.Interfaces;
@@ -21,7 +22,7 @@ public sealed class RestartTests
         SceneRegistry.Register(SceneConstants.HudSceneName, _ => new GameObject("HudRoot"));
 
         // The bare HUD is this test's alone: later tests get the game's own again.
-        using var restoreHud = new RestoreOnDispose(global::General.Views.HudView.HudScene.Register);
+        using var restoreHud = new RestoreOnDispose(() => ContentRegistrar.RegisterAll([new global::General.Views.HudView.HudContent()]));
         SceneManager.LoadScene(SceneConstants.HudSceneName, LoadSceneMode.Additive);
         var kept = new GameObject("KeptForTest");
         EngineObject.DontDestroyOnLoad(kept);

@@ -139,6 +139,7 @@ internal sealed class LoginHarness : IAsyncDisposable
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         var serverUrl = Server.BaseUrl.ToString();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
+        GameContent.Register();
         DefaultURLProvider.ResetStatic();
         NetworkClient.Init();
         GameEntry.LoadFirstScene();

@@ -160,7 +160,6 @@ public sealed class WelcomePopupTests
     {
         var game = await LoginHarness.StartAsync(offerFacebook: true, startGame: false);
         game.StartGame();
-        LoginFlowScenes.Register();
         LoginFlowScenes.LoadLoadingScreen();
         return game;
     }

@@ -5,7 +5,6 @@ using Brakkon.Network;
 using Data;
 using Engine.Device;
 using Engine.Injection;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
@@ -14,6 +13,7 @@ using Feature.LoginFlow.Signals;
 using Feature.LoginFlow.Utilities;
 using General;
 using General.Views.ViewManager.Interfaces;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.LoginFlow;
 
@@ -70,6 +70,7 @@ internal sealed class AppStartHarness : IAsyncDisposable
         var harness = new AppStartHarness(host, server, dataFolder, ownsServer, log);
         var url = server.BaseUrl.ToString();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = url, ProdContentUrl = url, DefaultAndroidGameConfig = DefaultConfig });
+        GameContent.Register();
         GameEntry.LoadFirstScene();
         harness.Binder.Unbind<IViewManager>();
         harness.Binder.Bind<IViewManager>().ToValue(harness.Views);

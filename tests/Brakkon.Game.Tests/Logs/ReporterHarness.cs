@@ -4,11 +4,11 @@ using Brakkon.Network;
 using Data;
 using Engine.Core;
 using Engine.Device;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
 using GameConfiguration = global::General.GameConfiguration;
+using Platform.Java;
 using Sorvane.Data;
 using Tools.Logs;
 

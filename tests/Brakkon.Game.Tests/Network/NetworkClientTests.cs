@@ -1,7 +1,7 @@
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Data;
-using Engine.Java;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.Network;
 

@@ -6,6 +6,7 @@ using Engine.Diagnostics;
 using Sorvane.ActionRoutines;
 using BKContext = global::General.BKContext;
 using GameConfiguration = global::General.GameConfiguration;
+using GameContent = global::General.GameContent;
 using GameEntry = global::General.GameEntry;
 using MainContextView = global::General.MainContextView;
 
@@ -26,6 +27,7 @@ public sealed class RequestWiringTests
         try
         {
             GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
+            GameContent.Register();
             using (var log = new LogCapture())
             {
                 GameEntry.LoadFirstScene();
@@ -59,7 +61,7 @@ public sealed class RequestWiringTests
     public async Task An_exception_report_reaches_the_logger_with_its_caller_and_no_token()
     {
         await using var game = await GameHarness.StartAsync();
-        Engine.Java.DesktopJava.RegisterDefaults();
+        Platform.Java.DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
         UserData.UserID = game.Session.UserId;
 

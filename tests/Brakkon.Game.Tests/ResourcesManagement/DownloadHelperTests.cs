@@ -4,6 +4,7 @@ using Data;
 using Engine.Diagnostics;
 using Engine.Java;
 using Engine.Rendering;
+using Platform.Java;
 using Tools.ResourcesManagement.Download;
 using Tools.ResourcesManagement.Models;
 using Tools.ResourcesManagement.ResourcesManagers.AssetDownloadHelper;

@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.Device;
 using Engine.Injection;
 using Engine.Prefs;
+using Engine.Resources;
 using Feature.ViewInjectionContext;
 using General;
 using General.ApplicationNavigation;
@@ -34,8 +35,8 @@ public sealed class ExtraStatsTooltipTests : IDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = _dataFolder });
         _effects = new EffectsHost();
-        ExtraStatsTooltips.Register();
-        Engine.Java.DesktopJava.RegisterDefaults();
+        ContentRegistrar.RegisterAll([new ExtraStatsContent()]);
+        Platform.Java.DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
         SettingsData.ClearProfileDefaults();
         GameData.DefaultMaxSpins = 50;

@@ -4,7 +4,7 @@ using Engine.Diagnostics;
 using Engine.UI;
 using SlotMachine;
 using SlotMachine.Reels;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Brakkon.Game.Tests.SlotMachine;
 

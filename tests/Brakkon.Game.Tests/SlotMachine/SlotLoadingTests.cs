@@ -15,7 +15,7 @@ using General;
 using SlotMachine;
 using SlotMachine.Reels;
 using SlotMachine.Views;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Brakkon.Game.Tests.SlotMachine;
 

@@ -3,11 +3,11 @@ using Analytics;
 using Brakkon.LocalServer.Testing;
 using Data;
 using Engine.Injection;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Resources;
 using Engine.UI;
 using General;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.Support;
 
@@ -43,6 +43,7 @@ public sealed class AppCoreHarness : IAsyncDisposable
         Engine.UI.Input.Source = harness.Input;
         Screen.SetSize(1080, 1920);
         GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
+        GameContent.Register();
         AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
         game.Host.Step();

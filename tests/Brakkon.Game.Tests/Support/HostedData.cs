@@ -1,8 +1,8 @@
 using Data;
 using Engine.Device;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.Support;
 

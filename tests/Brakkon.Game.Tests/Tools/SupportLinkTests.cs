@@ -2,9 +2,9 @@ using System.Text.Json.Nodes;
 using Brakkon.Network;
 using Data;
 using Engine.Device;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Resources;
+using Platform.Java;
 using Sorvane.SupportLinks;
 using Tools;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brakkon.Game.Tests.Support;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.UI;
 using General.Views.ToolTips;
 using Tools;
@@ -101,7 +102,7 @@ public sealed class GraphicComponentsTests : IDisposable
         Assert.Equal(Color.Blue, image.Color);
 
         var sprites = image.GameObject.AddComponent<MultiImageComponent>();
-        sprites.Sprites.Add(Engine.ArtKit.ArtKit.Sprite("coin"));
+        sprites.Sprites.Add(ArtKit.ArtKit.Sprite("coin"));
         sprites.TurnOffIfNull = true;
         sprites.SetImage(0);
         Assert.True(image.GameObject.ActiveSelf);
@@ -154,7 +155,7 @@ public sealed class GraphicComponentsTests : IDisposable
     [Fact]
     public void The_tooltip_shows_above_its_target_with_the_bottom_arrow_after_two_frames_and_closes_in_the_same_frame()
     {
-        GUI.ToolTipTemplate.Register();
+        ContentRegistrar.RegisterAll([new GUI.ToolTipContent()]);
         var canvas = UiHarness.Canvas();
         var target = UiHarness.Rect("Gift", canvas.Transform, new Vector2(120f, 80f), new Vector2(-200f, -300f));
         var tooltipObject = target.ShowToolTip("A locked <material>gift</material>", canvas.Transform, 0.5f, TooltipArrowPosMode.BasedOnXMargin, false, 0.15f, new Vector2(25f, 0f))!;
@@ -180,7 +181,7 @@ public sealed class GraphicComponentsTests : IDisposable
     [Fact]
     public void A_fixed_width_tooltip_with_no_margin_puts_its_arrow_at_half_the_target_s_x_and_keeps_plain_text_colours()
     {
-        GUI.ToolTipTemplate.Register();
+        ContentRegistrar.RegisterAll([new GUI.ToolTipContent()]);
         var canvas = UiHarness.Canvas();
         var target = UiHarness.Rect("Card", canvas.Transform, new Vector2(100f, 100f), new Vector2(160f, 0f));
         var tooltip = target.ShowToolTipFixedWidth("Ask a friend", canvas.Transform, 400f, TooltipArrowPosMode.BasedOnXMargin, true, 0f, Vector2.Zero)!

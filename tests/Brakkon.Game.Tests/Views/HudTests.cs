@@ -4,9 +4,11 @@ using Brakkon.Game.Tests.Support;
 using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
 using Data.PlayerData;
+using Development;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
 using General.Views.HudView;
@@ -38,8 +40,7 @@ public sealed class HudTests : IAsyncLifetime
 
         _harness = new ViewsHarness();
         _harness.StartMainContext();
-        StandInMenuPopup.Register();
-        HudScene.Register();
+        ContentRegistrar.RegisterAll([new DevelopmentContent()]);
         _stats = _harness.Context.InjectionBinder.GetInstance<IStatsManager>();
         _stats.UpdateAllStats(state, silent: true);
         SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);

@@ -31,6 +31,7 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
         _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content });
         _harness = new ViewsHarness();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = _server.BaseUrl.ToString(), ProdContentUrl = _server.BaseUrl.ToString() });
+        GameContent.Register();
         DefaultURLProvider.ResetStatic();
         var profile = JsonNode.Parse(await _server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
         ServerGameData.ParseGameDataResponseJson(profile);

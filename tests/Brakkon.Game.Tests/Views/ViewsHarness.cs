@@ -2,13 +2,13 @@ using Analytics;
 using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Device;
-using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
 using General;
+using Platform.Java;
 
 namespace Brakkon.Game.Tests.Views;
 
@@ -38,6 +38,7 @@ internal sealed class ViewsHarness : IDisposable
         Input.Source = InputSource;
         DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/", OrderStep = OrderStep });
+        GameContent.Register();
         global::General.Game.ResetTexts();
     }
 

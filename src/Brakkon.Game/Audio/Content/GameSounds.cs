@@ -1,8 +1,6 @@
 using Audio.Model;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Resources;
-using General;
 using Sorvane.Audio;
 
 namespace Audio.Content;
@@ -15,18 +13,6 @@ public static class GameSounds
 {
     public const string ClipFolder = "Sounds/";
     public const string SourceTemplateName = "AudioSourceTemplate";
-
-    /// <summary>Registers the template, the configuration asset and the clips.</summary>
-    public static void Register()
-    {
-        ResourceCatalog.RegisterTemplate(Bootstrapper.AudioManagerResourcePath, CreateManager);
-        ResourceCatalog.RegisterAsset(AudioManager.ConfigPath, () => CreateConfiguration());
-        foreach (var kind in Enum.GetValues<SFXKind>().Where(k => k != SFXKind.None))
-        {
-            var captured = kind;
-            ResourceCatalog.RegisterAsset(PathOf(kind), () => ClipFor(captured));
-        }
-    }
 
     public static string PathOf(SFXKind kind) => ClipFolder + kind;
 
@@ -82,7 +68,7 @@ public static class GameSounds
         return clicks.Any(name.Contains) ? ToneKit.Click : ToneKit.Whoosh;
     }
 
-    private static GameObject CreateManager()
+    internal static GameObject CreateManager()
     {
         var root = new GameObject("AudioManager");
         var template = new GameObject(SourceTemplateName);

@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine.Core;
 using Engine.Java;
 using Engine.Scenes;
+using Platform.Java;
 using Tools;
 
 namespace Brakkon.Utilities;

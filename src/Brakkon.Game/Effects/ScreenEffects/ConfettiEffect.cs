@@ -1,10 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Particles;
-using Engine.Resources;
 using Engine.Tweening;
 using Tools.Logs;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace Effects.ScreenEffects;
 
@@ -29,11 +28,6 @@ public sealed class ConfettiEffect : Behaviour
     /// <summary>Creates a confetti burst and returns its lifetime in seconds (0 when the template is missing).</summary>
     public static float ActivateEffect()
     {
-        if (!ResourceCatalog.Contains(ResourcePath))
-        {
-            ResourceCatalog.RegisterTemplate(ResourcePath, CreateTemplate);
-        }
-
         if (Engine.Resources.Resources.Load<GameObject>(ResourcePath) is not { } template)
         {
             Logger.LogError("[ConfettiEffect] No template at \"" + ResourcePath + "\"; no confetti", ReportLogTag.UI);
@@ -56,7 +50,7 @@ public sealed class ConfettiEffect : Behaviour
         }
     }
 
-    private static GameObject CreateTemplate()
+    internal static GameObject CreateTemplate()
     {
         var root = new GameObject("ConfettiEffect");
         var effect = root.AddComponent<ConfettiEffect>();

@@ -18,7 +18,7 @@ namespace Effects.Text;
 public sealed class FancyText : TextGraphic
 {
     // The underlines are drawn with the art kit's plain white square.
-    private static readonly Vector2 WhiteUv = Engine.ArtKit.ArtKit.Sprite("white").UvRect.Center;
+    private static readonly Vector2 WhiteUv = ArtKit.ArtKit.Sprite("white").UvRect.Center;
 
     private readonly List<UIVertex> _underlineVertices = [];
     private string _rawText = string.Empty;

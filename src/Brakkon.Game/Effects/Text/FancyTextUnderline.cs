@@ -8,7 +8,7 @@ public sealed class FancyTextUnderline : MaskableGraphic
 {
     public FancyText? Owner { get; set; }
 
-    public override Texture2D? MainTexture => Engine.ArtKit.ArtKit.Texture;
+    public override Texture2D? MainTexture => ArtKit.ArtKit.Texture;
 
     protected override void OnPopulateMesh(VertexHelper vh)
     {

@@ -42,7 +42,6 @@ public sealed class LoadingFlowInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.TryGetInstance<FeatureInitialisationFinishSignal>(out var finished);
         injectionBinder.TryGetInstance<EditorCancelationToken>(out var token);
         injectionBinder.Bind<GameLoadingProgressProvider>().ToValue(new GameLoadingProgressProvider(finished, token));
-        LoginFlowScenes.Register();
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)

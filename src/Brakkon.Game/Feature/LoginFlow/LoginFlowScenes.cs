@@ -10,8 +10,8 @@ using GUI;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
 using ReactiveEffects.Tween;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Feature.LoginFlow;
 
@@ -24,20 +24,6 @@ public static class LoginFlowScenes
     public const string LoadingCanvasName = "LoadingCanvas";
     public const string LoadingBarName = "LoadingBar";
     public const float BarFillSeconds = 2f;
-
-    /// <summary>Registers the scenes, the loading screen over any placeholder registered before it.</summary>
-    public static void Register()
-    {
-        SceneRegistry.Register(SceneConstants.LoadingScenePath, _ => BuildLoadingScreen());
-        RegisterPopup(TermsOfUsePopup.SceneName, BuildTermsOfUse);
-        RegisterPopup(TermsOfUseCheckboxesPopup.SceneName, BuildTermsOfUseCheckboxes);
-        RegisterPopup(AgeWarningPopup.SceneName, () => BuildWarning<AgeWarningPopup>(AgeWarningPopup.SceneName, "age_warning",
-            "Age notice", "This game is meant for an adult audience and does not offer real-money gambling.",
-            (view, title, confirm, message) => (view.titleText, view.confirmText, view.messageText) = (title, confirm, message)));
-        RegisterPopup(IAPWarningPopup.SceneName, () => BuildWarning<IAPWarningPopup>(IAPWarningPopup.SceneName, "iap_warning",
-            "In-app purchases", "The game is free to play and offers optional purchases of in-game items for real money.",
-            (view, title, confirm, message) => (view.titleText, view.confirmText, view.messageText) = (title, confirm, message)));
-    }
 
     /// <summary>Loads the loading screen over the scenes already loaded.</summary>
     public static void LoadLoadingScreen() => SceneManager.LoadScene(SceneConstants.LoadingScenePath, LoadSceneMode.Additive);
@@ -86,8 +72,6 @@ public static class LoginFlowScenes
         return view;
     }
 
-    private static void RegisterPopup(string name, Action build) => SceneRegistry.Register(name, _ => build());
-
     /// <summary>A game button: a sliced kit sprite with a caption, its press effect on top.</summary>
     private static UiNode GameButton(UiNode parent, string name, string key, string caption, Place place, string? sprite)
     {
@@ -117,7 +101,7 @@ public static class LoginFlowScenes
     private static ILocalizable Message(UiNode window, string name, string key, string text, Place place) =>
         window.Label(name, place, text, 40f).With<TextMeshProUGUILocalized>(t => t.LocalizationKey = key).Get<TextMeshProUGUILocalized>();
 
-    private static void BuildTermsOfUse()
+    internal static void BuildTermsOfUse()
     {
         var (view, window, confirm, title, confirmText) = LegalWindow<TermsOfUsePopup>(TermsOfUsePopup.SceneName, "terms_of_use_title", "Terms of Use");
         view._titleText = title;
@@ -130,7 +114,7 @@ public static class LoginFlowScenes
         confirm.onClick.AddListener(view.ConfirmClick);
     }
 
-    private static void BuildTermsOfUseCheckboxes()
+    internal static void BuildTermsOfUseCheckboxes()
     {
         var (view, window, confirm, title, confirmText) = LegalWindow<TermsOfUseCheckboxesPopup>(TermsOfUseCheckboxesPopup.SceneName, "terms_of_use_title", "Terms of Use");
         view.titleText = title;
@@ -153,6 +137,14 @@ public static class LoginFlowScenes
         var box = window.Button(name, null, toggle, Place.At(TextAnchor.UpperLeft, 110f, 110f, 50f, -top - 20f), Kit.Sprite("frame"));
         return box.Image("CheckMark", Place.Center(80f, 80f), Kit.Sprite("icon_check")).Get<Image>();
     }
+
+    internal static void BuildAgeWarning() => BuildWarning<AgeWarningPopup>(AgeWarningPopup.SceneName, "age_warning",
+        "Age notice", "This game is meant for an adult audience and does not offer real-money gambling.",
+        (view, title, confirm, message) => (view.titleText, view.confirmText, view.messageText) = (title, confirm, message));
+
+    internal static void BuildPurchaseWarning() => BuildWarning<IAPWarningPopup>(IAPWarningPopup.SceneName, "iap_warning",
+        "In-app purchases", "The game is free to play and offers optional purchases of in-game items for real money.",
+        (view, title, confirm, message) => (view.titleText, view.confirmText, view.messageText) = (title, confirm, message));
 
     private static void BuildWarning<T>(string name, string key, string title, string message, Action<T, ILocalizable, ILocalizable, ILocalizable> assign)
         where T : LegalPopupView

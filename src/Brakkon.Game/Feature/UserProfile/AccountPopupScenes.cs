@@ -1,24 +1,15 @@
 using Engine.Authoring;
-using Engine.Scenes;
 using Engine.UI;
 using GUI;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Feature.UserProfile;
 
 /// <summary>The account popups in the game's look: switching between conflicting accounts, signing out, its confirmation and the deletion warning.</summary>
 public static class AccountPopupScenes
 {
-    public static void Register()
-    {
-        SceneRegistry.Register(SwitchAccountsPopup.SceneName, _ => BuildSwitchAccounts());
-        SceneRegistry.Register(AccountsSignOutPopup.SceneName, _ => BuildSignOut());
-        SceneRegistry.Register(SignConfirmationOutPopupArgs.SceneName, _ => BuildConfirmation());
-        SceneRegistry.Register(SignOutWarningPopup.SceneName, _ => BuildWarning());
-    }
-
-    private static void BuildSwitchAccounts()
+    internal static void BuildSwitchAccounts()
     {
         var (view, window) = PopupScenes.Build<SwitchAccountsPopup>(SwitchAccountsPopup.SceneName, "switch_accounts_title", "Choose your account", height: 1040f);
         window.Label("Text", Place.Center(760f, 120f, 0f, 310f), "This account is already linked to another game.\nWhich one do you want to keep?", 40f);
@@ -41,7 +32,7 @@ public static class AccountPopupScenes
         return (stars, spins, village);
     }
 
-    private static void BuildSignOut()
+    internal static void BuildSignOut()
     {
         var (view, window) = PopupScenes.Build<AccountsSignOutPopup>(AccountsSignOutPopup.SceneName, "accounts_title", "Accounts", height: 760f);
         view.FacebookButton = window.Button("FacebookSignOutButton", "SIGN OUT OF FACEBOOK", null, Place.Center(640f, 130f, 0f, 80f), Kit.Sprite("button_violet"), 40f).Get<Button>();
@@ -49,7 +40,7 @@ public static class AccountPopupScenes
         view.DeleteAccountButton = window.Button("DeleteAccountButton", "DELETE ACCOUNT", null, Place.At(TextAnchor.LowerCenter, 520f, 110f, 0f, 60f), Kit.Sprite("button"), 36f).Get<Button>();
     }
 
-    private static void BuildConfirmation()
+    internal static void BuildConfirmation()
     {
         var (view, window) = PopupScenes.Build<AccountsSignOutConfirmationPopup>(SignConfirmationOutPopupArgs.SceneName, "accounts_sign_out_sure_title", "Are you sure?", height: 700f);
         window.Label("Text", Place.Center(720f, 200f, 0f, 60f), "Signing out takes you back to the start.\nYour progress stays with your account.", 40f);
@@ -57,7 +48,7 @@ public static class AccountPopupScenes
         view.LogoutButton = window.Button("LogoutButton", "SIGN OUT", null, Place.At(TextAnchor.LowerCenter, 300f, 130f, -180f, 60f), Kit.Sprite("button_violet"), 44f).Get<Button>();
     }
 
-    private static void BuildWarning()
+    internal static void BuildWarning()
     {
         var (view, window) = PopupScenes.Build<SignOutWarningPopup>(SignOutWarningPopup.SceneName, "accounts_delete_title", "Delete account?", height: 760f);
         window.Label("Text", Place.Center(720f, 240f, 0f, 60f), "Deleting your account removes your villages, cards and coins for good.", 40f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.UI;
 using General.ApplicationNavigation.Models;
 using General.Scenes;
@@ -20,8 +19,6 @@ public static class SwipeScreensScene
     public const float CameraSpacing = 20f;
 
     private static readonly string[] ScreenNames = ["Store", "CardsAlbum", "SlotMachine", "Village", "Teams"];
-
-    public static void Register() => SceneRegistry.Register(SceneName, _ => Build());
 
     /// <summary>Builds the line in the active scene and returns its swipe screen.</summary>
     public static NavigationSwipeManager Build()

@@ -1,21 +1,13 @@
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Resources;
 using Engine.UI;
-using SlotMachine.Commands;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace SlotMachine.ExtraStats;
 
 /// <summary>The templates of the extra-spins and extra-shields tooltips: a panel with its texts and a close button, in the art kit's look.</summary>
 public static class ExtraStatsTooltips
 {
-    public static void Register()
-    {
-        ResourceCatalog.RegisterTemplate(UnlockExtraSpinsCommand.TooltipResourcesPath, CreateSpinsTooltip);
-        ResourceCatalog.RegisterTemplate(ShowExtraShieldsTooltipCommand.TooltipResourcesPath, CreateShieldsTooltip);
-    }
-
     public static GameObject CreateSpinsTooltip()
     {
         var root = Root("ExtraSpins_Tooltip", 620f, 300f);

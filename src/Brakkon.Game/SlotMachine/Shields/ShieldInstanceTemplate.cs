@@ -5,8 +5,8 @@ using Engine.Core;
 using Engine.Particles;
 using Engine.Authoring;
 using Sorvane.Audio;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace SlotMachine.Shields;
 

@@ -3,7 +3,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
-using Kit = Engine.ArtKit.ArtKit;
+using Kit = ArtKit.ArtKit;
 
 namespace SlotMachine.StarChest;
 

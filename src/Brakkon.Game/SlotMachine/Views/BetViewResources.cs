@@ -2,13 +2,10 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Resources;
-using Engine.Scenes;
 using Engine.UI;
 using GUI;
-using SlotMachine.SuperBet;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace SlotMachine.Views;
 
@@ -21,13 +18,6 @@ public static class BetViewResources
     public const float BannerSeconds = 2f;
     public const float BannerLimitSeconds = 0.6f;
     public const string BannerFinishedEvent = "OnShowAnimationFinished";
-
-    public static void Register()
-    {
-        ResourceCatalog.RegisterTemplate(BetStateController.SuperBetBadgePath, SuperBetBadgeTemplate.Create);
-        ResourceCatalog.RegisterTemplate(BetStateController.BetBoostAnimationPath, CreateBetBoostAnimation);
-        SceneRegistry.Register(BetMultiplierTutorialPopup.SceneName, _ => BuildTutorialPopup());
-    }
 
     /// <summary>A banner under <paramref name="parent"/>: a holder that keeps listening and the banner it shows and hides.</summary>
     public static T BuildBanner<T>(UiNode parent, string name, Place place)
@@ -65,7 +55,7 @@ public static class BetViewResources
         return root.GameObject;
     }
 
-    private static void BuildTutorialPopup()
+    internal static void BuildTutorialPopup()
     {
         var (view, window) = PopupScenes.Build<BetMultiplierTutorialPopup>(BetMultiplierTutorialPopup.SceneName, BetMultiplierTutorialPopup.HeaderKey, BetMultiplierTutorialPopup.Header, height: 900f);
         view.headerText = window.Transform.Find("Title")?.GetComponent<RichTextLabel>();

@@ -14,8 +14,8 @@ using GUI;
 using General.Views.ViewManager.BaseViews;
 using Sorvane.Audio;
 using Tools;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 // Member names are those the slot-machine views use.
 #pragma warning disable IDE1006

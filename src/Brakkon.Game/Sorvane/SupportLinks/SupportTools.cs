@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Data;
 using Engine.Java;
+using Platform.Java;
 using Tools;
 using Tools.Logs;
 

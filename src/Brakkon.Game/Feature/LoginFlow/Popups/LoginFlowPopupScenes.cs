@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.UI;
 using GUI;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Feature.LoginFlow.Popups;
 
@@ -15,23 +14,14 @@ public static class LoginFlowPopupScenes
     /// <summary>The template of one entry of the age gate's number lists.</summary>
     public const string NumberItemPath = "Popups/AgeGateNumberItem";
 
-    public static void Register()
-    {
-        Engine.Resources.ResourceCatalog.RegisterTemplate(NumberItemPath, CreateNumberItem);
-        SceneRegistry.Register(LocalUpdatePopupView.SceneName, _ => BuildUpdatePopup());
-        SceneRegistry.Register(AgeGatePopup.SceneName, _ => BuildAgeGate());
-        SceneRegistry.Register(UserBlockedPopup.SceneName, _ => BuildUserBlocked());
-        Welcome.WelcomePopupScenes.Register();
-    }
-
-    private static void BuildUpdatePopup()
+    internal static void BuildUpdatePopup()
     {
         var (view, window) = PopupScenes.Build<LocalUpdatePopupView>(LocalUpdatePopupView.SceneName, "update_popup_title", "New version", height: 760f);
         window.Label("Text", Place.Center(720f, 260f, 0f, 60f), "A new version of the game is ready.\nUpdate now to keep playing.", 48f);
         view.UpdateButton = window.Button("UpdateButton", "UPDATE", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Get<Button>();
     }
 
-    private static void BuildAgeGate()
+    internal static void BuildAgeGate()
     {
         var (view, window) = PopupScenes.Build<AgeGatePopup>(AgeGatePopup.SceneName, "age_gate_title", "Your date of birth", height: 820f);
         view.DayField = Picker(window, "DayField", -260f, NumberSelectionController.DayType, 1, 31, 1);
@@ -51,7 +41,7 @@ public static class LoginFlowPopupScenes
         view.ClosePopupButton = window.Button("ConfirmButton", "CONFIRM", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Get<Button>();
     }
 
-    private static void BuildUserBlocked()
+    internal static void BuildUserBlocked()
     {
         var (view, window) = PopupScenes.Build<UserBlockedPopup>(UserBlockedPopup.SceneName, "user_blocked_title", "Sorry!", height: 760f);
         window.Label("Message1", Place.Center(720f, 200f, 0f, 100f), "You can't play this game right now.", 48f);
@@ -59,7 +49,7 @@ public static class LoginFlowPopupScenes
         view.SupportButton = window.Button("SupportButton", "SUPPORT", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Get<Button>();
     }
 
-    private static GameObject CreateNumberItem()
+    internal static GameObject CreateNumberItem()
     {
         var node = Ui.Root("NumberItem", Place.Center(190f, 100f));
         var root = node.GameObject;

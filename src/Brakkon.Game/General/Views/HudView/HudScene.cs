@@ -3,15 +3,14 @@ using Data.PlayerData;
 using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.UI;
 using General.Views.DarkScreen;
 using General.Views.HudView.TopHud;
 using General.Views.HudView.Views;
 using General.Views.ViewManager.BaseViews;
 using GUI;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace General.Views.HudView;
 
@@ -26,8 +25,6 @@ public static class HudScene
     public const int DarkScreenOrder = 5;
     public const float TopBarHeight = 230f;
     public const float PillHeight = 118f;
-
-    public static void Register() => SceneRegistry.Register(Name, _ => Build());
 
     /// <summary>Builds the HUD into the scene being built (or the active scene) and returns its root view.</summary>
     public static HudRootView Build()

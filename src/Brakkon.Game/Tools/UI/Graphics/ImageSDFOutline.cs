@@ -11,7 +11,7 @@ public sealed class ImageSDFOutline : Behaviour, IMeshModifier
 
     public float OutlineSmoothing { get; set; } = 0.05f;
 
-    public Color Color { get; set; } = Engine.ArtKit.ArtPalette.Outline;
+    public Color Color { get; set; } = ArtKit.ArtPalette.Outline;
 
     public void ModifyMesh(VertexHelper vh)
     {

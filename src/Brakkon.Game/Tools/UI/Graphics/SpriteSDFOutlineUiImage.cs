@@ -10,7 +10,7 @@ public sealed class SpriteSDFOutlineUiImage : Behaviour
 
     public float OutlineSmoothing { get; set; } = 0.05f;
 
-    public Color Color { get; set; } = Engine.ArtKit.ArtPalette.Outline;
+    public Color Color { get; set; } = ArtKit.ArtPalette.Outline;
 
     public void Apply()
     {

@@ -16,7 +16,7 @@ public sealed class UIOutline : Behaviour, IMeshModifier
     private readonly List<UIVertex> _stream = [];
     private readonly List<UIVertex> _result = [];
 
-    public Color Color { get; set; } = Engine.ArtKit.ArtPalette.Outline;
+    public Color Color { get; set; } = ArtKit.ArtPalette.Outline;
 
     /// <summary>The outline's thickness in the graphic's local units.</summary>
     public float Distance { get; set; } = 4f;

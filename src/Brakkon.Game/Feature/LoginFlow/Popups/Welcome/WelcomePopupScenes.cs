@@ -1,11 +1,10 @@
 using Effects.ScreenEffects;
 using Engine.Authoring;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.UI;
 using GUI;
-using Kit = Engine.ArtKit.ArtKit;
-using Palette = Engine.ArtKit.ArtPalette;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
 
 namespace Feature.LoginFlow.Popups.Welcome;
 
@@ -14,12 +13,6 @@ public static class WelcomePopupScenes
 {
     private static readonly Color FacebookBlue = new(0.26f, 0.4f, 0.7f);
     private static readonly Color GuestGreen = new(0.35f, 0.75f, 0.35f);
-
-    public static void Register()
-    {
-        SceneRegistry.Register(WelcomeLoginConfirmPopup.SceneName, _ => BuildConfirm());
-        SceneRegistry.Register(WelcomeLoginPopup.SceneName, _ => BuildWelcome());
-    }
 
     /// <summary>Builds the guest confirmation into the scene being built and returns its view.</summary>
     public static WelcomeLoginConfirmPopup BuildConfirm()

@@ -1,0 +1,20 @@
+using Engine.Authoring;
+using Engine.Resources;
+
+namespace ArtKit;
+
+/// <summary>The art kit as the authoring helpers' look: its title and label presets, its inline sprites and its button.</summary>
+public sealed class ArtKitContent : IContentModule
+{
+    public void Register(ContentRegistrar content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        content.Asset(UiLook.ResourcePath, () => new UiLook
+        {
+            TitleText = ArtKit.TitleText,
+            LabelText = ArtKit.LabelText,
+            TextSprites = ArtKit.TextSprites,
+            ButtonSprite = ArtKit.Sprite("button"),
+        });
+    }
+}

@@ -1,0 +1,21 @@
+using Engine.Resources;
+using GUI;
+
+namespace Development;
+
+/// <summary>The development scenes the app can start instead of the game (--scene), and the menu popup's stand-in they open.</summary>
+public sealed class DevelopmentContent : IContentModule
+{
+    public void Register(ContentRegistrar content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        content.Scene(StartScene.Name, () => StartScene.Build());
+        content.Scene(EffectsDemoScene.Name, EffectsDemoScene.Build);
+        content.Scene(HudDevScene.Name, HudDevScene.Build);
+        content.Scene(PopupDevScene.Name, PopupDevScene.Build);
+        content.Scene(CoinsWinDevScene.Name, CoinsWinDevScene.Build);
+        content.Scene(StarChestDevScene.Name, StarChestDevScene.Build);
+        content.Scene(SlotDevScene.Name, SlotDevScene.Build);
+        content.Scene(StandInMenuPopup.Name, StandInMenuPopup.Build);
+    }
+}

@@ -1,0 +1,45 @@
+using ArtKit;
+using Audio.Content;
+using Effects;
+using Engine.Resources;
+using Feature.LoginFlow;
+using Feature.LoginFlow.Popups;
+using Feature.LoginFlow.Popups.Welcome;
+using Feature.UserProfile;
+using General.ApplicationNavigation;
+using General.Loading;
+using General.Views.HudView;
+using GUI;
+using SlotMachine;
+using SlotMachine.ExtraStats;
+using SlotMachine.Views;
+
+namespace General;
+
+/// <summary>The one list of the game's content modules, registered once a run's host exists.</summary>
+public static class GameContent
+{
+    public static IReadOnlyList<IContentModule> Modules { get; } =
+    [
+        new ArtKitContent(),
+        new GameEntryContent(),
+        new LoadingContent(),
+        new LoginFlowContent(),
+        new LoginFlowPopupContent(),
+        new WelcomePopupContent(),
+        new AccountPopupContent(),
+        new GameSoundsContent(),
+        new EffectsContent(),
+        new GenericPopupContent(),
+        new MaintenancePopupContent(),
+        new ToolTipContent(),
+        new HudContent(),
+        new GameSceneContent(),
+        new SlotAssetContent(),
+        new BetViewContent(),
+        new ExtraStatsContent(),
+    ];
+
+    /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>
+    public static void Register() => ContentRegistrar.RegisterAll(Modules);
+}
