@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using Brakkon.LocalServer.Hosting;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 
 namespace Brakkon.LocalServer.Tests;
 

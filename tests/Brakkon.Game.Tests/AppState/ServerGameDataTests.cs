@@ -93,7 +93,7 @@ public sealed class ServerGameDataTests : IDisposable
 
     private static async Task<JsonObject> ServedProfileAsync(Action<JsonObject> change)
     {
-        await using var server = await Brakkon.LocalServer.Testing.LocalServerFixture.StartAsync();
+        await using var server = await Brakkon.Testing.Server.LocalServerFixture.StartAsync();
         var text = await server.Client.GetStringAsync("data/brakkon/production-local_default-all.json");
         var profile = JsonNode.Parse(text)!.AsObject();
         change(profile);

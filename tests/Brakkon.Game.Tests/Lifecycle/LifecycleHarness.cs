@@ -1,5 +1,5 @@
 using Analytics;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Brakkon.Network;
 using Data;
 using Engine.Device;

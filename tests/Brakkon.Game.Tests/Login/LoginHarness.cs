@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Analytics;
 using Brakkon.LocalServer.Hosting;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Brakkon.Network;
 using Data;
 using Engine.Device;

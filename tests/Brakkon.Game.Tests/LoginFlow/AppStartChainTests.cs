@@ -63,7 +63,7 @@ public sealed class AppStartChainTests
     public async Task A_second_start_keeps_its_identity_without_registering_or_asking_again()
     {
         var folder = Path.Combine(Path.GetTempPath(), "brakkon-start-" + Guid.NewGuid().ToString("N"));
-        await using var server = await Brakkon.LocalServer.Testing.LocalServerFixture.StartAsync();
+        await using var server = await Brakkon.Testing.Server.LocalServerFixture.StartAsync();
         try
         {
             string firstToken;

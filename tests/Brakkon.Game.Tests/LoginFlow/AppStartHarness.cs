@@ -1,6 +1,6 @@
 using Analytics;
 using Brakkon.Game.Tests.Support;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Brakkon.Network;
 using Data;
 using Engine.Device;

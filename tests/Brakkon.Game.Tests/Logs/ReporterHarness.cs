@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Brakkon.Network;
 using Data;
 using Engine.Core;

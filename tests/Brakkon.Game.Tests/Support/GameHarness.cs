@@ -1,4 +1,4 @@
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Brakkon.Network;
 using Data;
 using Engine.Device;

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Brakkon.Network;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;

@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Hosting;
 
-namespace Brakkon.LocalServer.Testing;
+namespace Brakkon.Testing.Server;
 
 /// <summary>
 /// A local game server on a free loopback port over a fresh data folder, with test hooks on, for tests of the
