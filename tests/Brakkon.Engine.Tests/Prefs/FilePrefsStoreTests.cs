@@ -1,4 +1,5 @@
 using Brakkon.Engine.Tests.Support;
+using Brakkon.Testing;
 using Engine.Diagnostics;
 using Engine.Prefs;
 

@@ -1,3 +1,4 @@
+using Brakkon.Testing;
 using Data.PlayerData.StatsManager;
 using Audio;
 using Brakkon.Game.Tests.Support;

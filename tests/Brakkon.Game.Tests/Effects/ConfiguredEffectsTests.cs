@@ -1,4 +1,5 @@
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Effects;
 using Effects.Helpers;
 using Engine.Core;

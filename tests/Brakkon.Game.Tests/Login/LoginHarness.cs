@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Analytics;
 using Brakkon.LocalServer.Hosting;
+using Brakkon.Testing;
 using Brakkon.Testing.Server;
 using Brakkon.Network;
 using Data;
@@ -95,8 +96,8 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// <summary>Steps frames with real time between them until the condition holds; fails the test after the time-out.</summary>
     public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 30)
     {
-        using var log = new ConcurrentEngineLog();
-        Assert.True(Host.RunUntilRealtime(condition, timeoutSeconds), "Timed out waiting for " + what + "; last log lines:\n" + string.Join("\n", log.Lines.Where(l => !l.Contains("Metric client_memory", StringComparison.Ordinal)).TakeLast(30)));
+        using var log = new LogCapture();
+        Assert.True(Host.RunUntilRealtime(condition, timeoutSeconds), "Timed out waiting for " + what + "; last log lines:\n" + string.Join("\n", log.All().Where(l => !l.Contains("Metric client_memory", StringComparison.Ordinal)).TakeLast(30)));
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Analytics;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Brakkon.Testing.Server;
 using Brakkon.Network;
 using Data;

@@ -1,6 +1,7 @@
 using Analytics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
+using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
 using Sorvane.ActionRoutines;

@@ -1,4 +1,5 @@
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Engine.Diagnostics;
 
 namespace Brakkon.Game.Tests.Tools;

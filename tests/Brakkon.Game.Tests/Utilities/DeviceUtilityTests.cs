@@ -1,4 +1,5 @@
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Brakkon.Utilities;
 using Engine.Core;
 using Engine.Diagnostics;
