@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brakkon.Testing;
 using Engine.Loop;
 using Platform;
 
@@ -7,16 +8,17 @@ namespace Brakkon.Platform.Tests;
 /// <summary>A headless host and a desktop platform over a fresh temporary folder; <see cref="Restart"/> keeps the folder.</summary>
 public sealed class PlatformFixture : IDisposable
 {
+    private readonly TempFolder _folder = new("brakkon-platform");
+
     public PlatformFixture(PlatformOptions? options = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "brakkon-platform-" + Guid.NewGuid().ToString("N"));
         BaseOptions = (options ?? new PlatformOptions()) with { Folder = Folder };
         Host = new HeadlessHost();
         MainThreadId = Environment.CurrentManagedThreadId;
         Platform = new DesktopPlatform(BaseOptions);
     }
 
-    public string Folder { get; }
+    public string Folder => _folder.Path;
 
     public PlatformOptions BaseOptions { get; }
 
@@ -54,9 +56,6 @@ public sealed class PlatformFixture : IDisposable
     {
         Platform.Dispose();
         Host.Dispose();
-        if (Directory.Exists(Folder))
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
+        _folder.Dispose();
     }
 }
