@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Brakkon.Testing;
 using Engine.Loop;
 using Platform;
@@ -42,14 +41,8 @@ public sealed class PlatformFixture : IDisposable
     /// </summary>
     public void RunUntil(Func<bool> condition)
     {
-        var clock = Stopwatch.StartNew();
         Host.Step();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "the condition did not come true within 5 s");
-            Thread.Sleep(1);
-            Host.Step();
-        }
+        Assert.True(Host.RunUntilRealtime(condition, 5), "the condition did not come true within 5 s");
     }
 
     public void Dispose()
