@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brakkon.Network.Authorization;
+using Brakkon.Testing;
 using Data;
 using Engine.UI;
 using Feature.LoginFlow;
@@ -62,31 +63,24 @@ public sealed class AppStartChainTests
     [Fact]
     public async Task A_second_start_keeps_its_identity_without_registering_or_asking_again()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brakkon-start-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempFolder("brakkon-start");
         await using var server = await Brakkon.Testing.Server.LocalServerFixture.StartAsync();
-        try
+        string firstToken;
+        await using (var first = await AppStartHarness.StartAsync(server: server, dataFolder: folder.Path))
         {
-            string firstToken;
-            await using (var first = await AppStartHarness.StartAsync(server: server, dataFolder: folder))
-            {
-                first.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
-                Assert.True(first.RunUntil(() => first.GuestStarts.Count == 1));
-                firstToken = global::PlayerData.data.DeviceToken!;
-                UserData.Save();
-                Engine.Prefs.PlayerPrefs.Save();
-            }
+            first.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
+            Assert.True(first.RunUntil(() => first.GuestStarts.Count == 1));
+            firstToken = global::PlayerData.data.DeviceToken!;
+            UserData.Save();
+            Engine.Prefs.PlayerPrefs.Save();
+        }
 
-            await using var second = await AppStartHarness.StartAsync(server: server, dataFolder: folder);
-            Assert.True(second.RunUntil(() => second.GuestStarts.Count == 1));
-            Assert.Empty(second.Views.ShownPopups);
-            Assert.False(second.GuestStarts[0].IsFirstTime);
-            Assert.Equal(firstToken, global::PlayerData.data.DeviceToken);
-            Assert.Single(await server.RequestsAsync("/api/v1/auth/devices"));
-        }
-        finally
-        {
-            AppStartHarness.DeleteFolder(folder);
-        }
+        await using var second = await AppStartHarness.StartAsync(server: server, dataFolder: folder.Path);
+        Assert.True(second.RunUntil(() => second.GuestStarts.Count == 1));
+        Assert.Empty(second.Views.ShownPopups);
+        Assert.False(second.GuestStarts[0].IsFirstTime);
+        Assert.Equal(firstToken, global::PlayerData.data.DeviceToken);
+        Assert.Single(await server.RequestsAsync("/api/v1/auth/devices"));
     }
 
     [Fact]
