@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Brakkon.Testing;
 using Brakkon.Testing.Server;
 using Microsoft.Extensions.Logging;
 

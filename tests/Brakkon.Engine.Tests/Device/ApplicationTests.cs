@@ -1,4 +1,3 @@
-using Brakkon.Engine.Tests.Support;
 using Brakkon.Testing;
 using Engine.Device;
 using Engine.Diagnostics;

@@ -1,4 +1,3 @@
-using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Effects;
 using Effects.Helpers;

@@ -1,5 +1,4 @@
 using Analytics;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Brakkon.Testing;
 using Engine.Core;

@@ -5,7 +5,6 @@ using Feature.LoginFlow;
 using Feature.LoginFlow.Popups.Welcome;
 using Feature.LoginFlow.Signals;
 using Feature.Tutorial;
-using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Login;
 

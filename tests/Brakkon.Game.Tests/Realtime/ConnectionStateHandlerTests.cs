@@ -1,4 +1,3 @@
-using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Sorvane.RealtimeNotifications.Core;
 using Sorvane.RealtimeNotifications.Core.ConnectionState;

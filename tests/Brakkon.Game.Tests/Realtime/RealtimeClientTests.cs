@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Sorvane.RealtimeNotifications;
 using Sorvane.RealtimeNotifications.Core.ConnectionState.BackOff;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Tools;
 

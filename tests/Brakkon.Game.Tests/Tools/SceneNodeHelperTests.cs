@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Brakkon.Utilities;
 using Engine.Core;

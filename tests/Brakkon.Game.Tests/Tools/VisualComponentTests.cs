@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Effects;
 using Engine.Core;

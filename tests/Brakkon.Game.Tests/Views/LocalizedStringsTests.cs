@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
 using Brakkon.Network;
