@@ -6,7 +6,8 @@
 #   tests/run-isolated.sh tests/Brakkon.Game.Tests Login. SlotMachine.  only classes whose full name contains a word
 #
 # BRAKKON_TEST_SEED replays a shuffled order (the runner prints the seed of each run); JOBS sets how many classes
-# run at once (default 2). The build is copied aside (under bin/) first, so building again while it runs is safe.
+# run at once (default 2); TWICE=0 leaves out the run of the whole project. The build is copied aside (under bin/)
+# first, so building again while it runs is safe.
 set -euo pipefail
 
 project=${1:?"usage: $0 <test project folder> [class name fragment...]"}
@@ -48,6 +49,13 @@ export WORK="$work" ASSEMBLY="$assembly" RESULTS="$results"
 xargs -P "$jobs" -I{} bash -c 'run_class "$@"' _ {} <"$work/classes" | tee "$work/alone"
 
 failed_alone=$(grep -c "FAILED" "$work/alone" || true)
+if [ "${TWICE:-1}" = 0 ]; then
+    echo "$name: $failed_alone of $count classes fail alone"
+    echo "logs of failures: $results"
+    [ "$failed_alone" -eq 0 ]
+    exit
+fi
+
 echo
 echo "$name: the whole project twice in one process, shuffled"
 # Two passes of the same test at once confuse the runner, so collections run one at a time here.
