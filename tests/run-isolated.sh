@@ -45,6 +45,7 @@ run_class() {
 }
 export -f run_class
 results=${RESULTS:-$(mktemp -d "${TMPDIR:-/tmp}/brakkon-isolated-results-XXXXXX")}
+mkdir -p "$results"
 export WORK="$work" ASSEMBLY="$assembly" RESULTS="$results"
 xargs -P "$jobs" -I{} bash -c 'run_class "$@"' _ {} <"$work/classes" | tee "$work/alone"
 
