@@ -1,7 +1,7 @@
 using Analytics;
+using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
-using Brakkon.Network;
 using Data;
 using Engine.Device;
 using Feature.ServerPush.Interfaces;

@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Analytics;
 using Brakkon.LocalServer.Hosting;
+using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
-using Brakkon.Network;
 using Data;
 using Engine.Device;
 using Engine.Injection;

@@ -1,8 +1,8 @@
 using Analytics;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
-using Brakkon.Network;
 using Data;
 using Engine.Device;
 using Engine.Injection;

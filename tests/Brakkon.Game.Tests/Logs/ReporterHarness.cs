@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
+using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
-using Brakkon.Network;
 using Data;
 using Engine.Core;
 using Engine.Device;

@@ -1,6 +1,6 @@
+using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
-using Brakkon.Network;
 using Data;
 using Engine.Loop;
 using Engine.Prefs;

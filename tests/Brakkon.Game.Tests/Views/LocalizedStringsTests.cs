@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
-using Brakkon.Network;
 using Data;
 using General;
 using Engine.Diagnostics;
