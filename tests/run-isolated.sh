@@ -16,7 +16,7 @@ project=${project%/}
 name=$(basename "$project")
 jobs=${JOBS:-2}
 
-dotnet build "$project" --nologo -v quiet >/dev/null
+dotnet build "$project" --nologo -v quiet
 # Inside the project's bin folder, so the engine still finds the repository's assets folder above it.
 work=$(mktemp -d "$project/bin/isolated-XXXXXX")
 trap 'rm -rf "$work"' EXIT
