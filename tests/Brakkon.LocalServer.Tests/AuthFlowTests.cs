@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 
 namespace Brakkon.LocalServer.Tests;
 

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Net;
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 
 namespace Brakkon.LocalServer.Tests;
 

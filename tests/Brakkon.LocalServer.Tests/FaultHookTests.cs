@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Net;
 using Brakkon.LocalServer.Hosting;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 
 namespace Brakkon.LocalServer.Tests;
 
@@ -104,8 +105,8 @@ public sealed class FaultHookTests
     [Fact]
     public async Task Without_the_test_hook_option_the_hooks_do_not_exist()
     {
-        var data = Path.Combine(Path.GetTempPath(), "brakkon-server-" + Guid.NewGuid().ToString("N"));
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = data });
+        using var data = new TempFolder("brakkon-server");
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = data.Path });
         using var client = new HttpClient { BaseAddress = server.BaseUrl };
         try
         {
@@ -120,7 +121,6 @@ public sealed class FaultHookTests
         finally
         {
             await server.StopAsync();
-            Directory.Delete(data, recursive: true);
         }
     }
 }

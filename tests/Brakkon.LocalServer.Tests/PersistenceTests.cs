@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Microsoft.Extensions.Logging;
 
 namespace Brakkon.LocalServer.Tests;

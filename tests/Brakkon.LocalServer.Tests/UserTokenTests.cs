@@ -1,5 +1,5 @@
 using System.Net;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 
 namespace Brakkon.LocalServer.Tests;
 

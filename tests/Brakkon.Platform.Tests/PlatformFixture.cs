@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Brakkon.Testing;
 using Engine.Loop;
 using Platform;
 
@@ -7,16 +7,17 @@ namespace Brakkon.Platform.Tests;
 /// <summary>A headless host and a desktop platform over a fresh temporary folder; <see cref="Restart"/> keeps the folder.</summary>
 public sealed class PlatformFixture : IDisposable
 {
+    private readonly TempFolder _folder = new("brakkon-platform");
+
     public PlatformFixture(PlatformOptions? options = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "brakkon-platform-" + Guid.NewGuid().ToString("N"));
         BaseOptions = (options ?? new PlatformOptions()) with { Folder = Folder };
         Host = new HeadlessHost();
         MainThreadId = Environment.CurrentManagedThreadId;
         Platform = new DesktopPlatform(BaseOptions);
     }
 
-    public string Folder { get; }
+    public string Folder => _folder.Path;
 
     public PlatformOptions BaseOptions { get; }
 
@@ -40,23 +41,14 @@ public sealed class PlatformFixture : IDisposable
     /// </summary>
     public void RunUntil(Func<bool> condition)
     {
-        var clock = Stopwatch.StartNew();
         Host.Step();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), "the condition did not come true within 5 s");
-            Thread.Sleep(1);
-            Host.Step();
-        }
+        Assert.True(Host.RunUntilRealtime(condition, 5), "the condition did not come true within 5 s");
     }
 
     public void Dispose()
     {
         Platform.Dispose();
         Host.Dispose();
-        if (Directory.Exists(Folder))
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
+        _folder.Dispose();
     }
 }

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brakkon.Engine.Tests.Support;
+using Brakkon.Testing;
 using Engine.Assets;
 using Engine.Audio;
 using Engine.Core;

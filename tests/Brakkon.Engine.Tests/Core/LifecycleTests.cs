@@ -1,3 +1,4 @@
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Loop;
@@ -174,7 +175,7 @@ public sealed class LifecycleTests : IDisposable
         new GameObject("Good", typeof(Recorder));
         _host.Step();
 
-        Assert.Contains(logs.Messages, m => m.Type == LogType.Exception && m.Text.Contains("update failed", StringComparison.Ordinal));
+        Assert.Contains(logs.Messages, m => m.Type == LogType.Exception && m.Message.Contains("update failed", StringComparison.Ordinal));
         Assert.Contains("Good.Update", _log.Entries);
         Assert.Contains("Good.LateUpdate", _log.Entries);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 

@@ -1,4 +1,4 @@
-using Brakkon.Engine.Tests.Support;
+using Brakkon.Testing;
 using Engine.Device;
 using Engine.Loop;
 using Engine.Prefs;

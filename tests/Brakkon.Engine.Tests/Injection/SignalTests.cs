@@ -1,3 +1,4 @@
+using Brakkon.Testing;
 using Engine.Diagnostics;
 using Engine.Injection;
 

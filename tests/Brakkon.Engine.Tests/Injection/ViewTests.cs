@@ -1,3 +1,4 @@
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Injection;

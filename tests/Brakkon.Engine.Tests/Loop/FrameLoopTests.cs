@@ -1,4 +1,5 @@
 using Brakkon.Engine.Tests.Core;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Loop;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brakkon.Engine.Tests.Core;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Loop;

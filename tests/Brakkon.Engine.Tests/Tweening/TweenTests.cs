@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brakkon.Testing;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Tweening;
 
 namespace Brakkon.Engine.Tests.Tweening;
@@ -285,22 +285,13 @@ public class TweenTests
     [Fact]
     public void A_throwing_callback_is_logged_and_the_frame_goes_on()
     {
-        var errors = new List<string>();
-        void Listen(string message, string stack, LogType type) => errors.Add(message);
-        EngineLog.MessageReceived += Listen;
-        try
-        {
-            float other = 0f;
-            FloatTo(10f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
-            _manager.To(() => other, v => other = v, 10f, 1f).SetEase(Ease.Linear);
-            Run(0.5f);
-            Assert.Equal(5f, other, Precision);
-            Assert.Contains(errors, e => e.Contains("boom", StringComparison.Ordinal));
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= Listen;
-        }
+        using var log = new LogCapture();
+        float other = 0f;
+        FloatTo(10f, 1f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        _manager.To(() => other, v => other = v, 10f, 1f).SetEase(Ease.Linear);
+        Run(0.5f);
+        Assert.Equal(5f, other, Precision);
+        Assert.Contains(log.All(), e => e.Contains("boom", StringComparison.Ordinal));
     }
 
     [Fact]

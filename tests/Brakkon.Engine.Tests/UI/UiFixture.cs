@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 using Engine.UI;
@@ -8,15 +9,11 @@ namespace Brakkon.Engine.Tests.UI;
 /// <summary>A headless host with a 1080x1920 screen, a fresh input source and helpers to build UI quickly.</summary>
 public class UiFixture : IDisposable
 {
-    public UiFixture()
-    {
-        Screen.SetSize(1080, 1920);
-        Input.Source = InputSource;
-    }
+    private readonly HeadlessUi _ui = new();
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host => _ui.Host;
 
-    public HeadlessInput InputSource { get; } = new();
+    public HeadlessInput InputSource => _ui.InputSource;
 
     public static RectTransform Rect(string name, Transform? parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
@@ -27,13 +24,7 @@ public class UiFixture : IDisposable
     }
 
     /// <summary>A root overlay canvas with a raycaster, no scaler (scale 1: canvas units are screen pixels).</summary>
-    public Canvas Canvas(string name = "Canvas", int order = 0)
-    {
-        var go = new GameObject(name, typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
-        var canvas = go.GetComponent<Canvas>()!;
-        canvas.SortingOrder = order;
-        return canvas;
-    }
+    public static Canvas Canvas(string name = "Canvas", int order = 0) => HeadlessUi.Canvas(name, order);
 
     /// <summary>An image placed by its centre in canvas units, with a fixed size.</summary>
     public static Image Box(string name, Transform parent, float x, float y, float w, float h)
@@ -47,7 +38,7 @@ public class UiFixture : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        _ui.Dispose();
         GC.SuppressFinalize(this);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using General;
 using ServerData;
@@ -93,7 +94,7 @@ public sealed class ServerGameDataTests : IDisposable
 
     private static async Task<JsonObject> ServedProfileAsync(Action<JsonObject> change)
     {
-        await using var server = await Brakkon.LocalServer.Testing.LocalServerFixture.StartAsync();
+        await using var server = await Brakkon.Testing.Server.LocalServerFixture.StartAsync();
         var text = await server.Client.GetStringAsync("data/brakkon/production-local_default-all.json");
         var profile = JsonNode.Parse(text)!.AsObject();
         change(profile);

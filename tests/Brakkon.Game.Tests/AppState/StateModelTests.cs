@@ -2,6 +2,7 @@ using System.Text.Json;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Brakkon.Network.Models;
+using Brakkon.Testing;
 using Data.PlayerData;
 
 namespace Brakkon.Game.Tests.AppState;

@@ -1,5 +1,5 @@
 using Audio.Model;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Engine.Audio;
 using Sorvane.Audio;
 using Sorvane.Audio.Internal;

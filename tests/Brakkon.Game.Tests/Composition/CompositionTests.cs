@@ -1,6 +1,6 @@
+using Brakkon.Testing;
 using Data.PlayerData.StatsManager;
 using Audio;
-using Brakkon.Game.Tests.Support;
 using Data.Bundles;
 using Tools.ResourcesManagement.Interfaces;
 using Engine.Core;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 
 namespace Brakkon.Game.Tests.Data;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 
 namespace Brakkon.Game.Tests.Data;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Audio.Model;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Effects;
 using Engine.Core;
 using Engine.Diagnostics;

@@ -1,4 +1,4 @@
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Effects;
 using Effects.Helpers;
 using Engine.Core;

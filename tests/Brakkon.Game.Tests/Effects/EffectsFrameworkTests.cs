@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 using Engine.UI;
@@ -100,7 +101,7 @@ public sealed class EffectsFrameworkTests : IDisposable
         pause.PauseDuration = 1f;
         var sequence = new GameObject("Sequence").AddComponent<SequenceEffect>();
         sequence.Effects.Add(pause);
-        using var log = new Support.LogCapture();
+        using var log = new LogCapture();
 
         sequence.Play();
         sequence.Play();

@@ -1,3 +1,4 @@
+using Brakkon.Testing;
 using Effects.ScreenEffects;
 using Engine.Core;
 using Engine.Loop;
@@ -163,7 +164,7 @@ public sealed class ScreenFadeTests : IDisposable
         var burst = EngineObject.FindObjectsOfType<ConfettiEffect>(false).Single();
         EngineObject.Destroy(burst.GameObject);
         _host.Step();
-        using var log = new Support.LogCapture();
+        using var log = new LogCapture();
 
         burst.EndEffect();
         _host.RunFor(ConfettiEffect.BurstSeconds + ConfettiEffect.PieceLifetimeSeconds + 0.1);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Effects.Text;
 using Engine.Authoring;
 using Engine.Core;

@@ -1,6 +1,6 @@
 using Analytics;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
+using Brakkon.Testing;
 using Data;
 using Engine.Device;
 using Engine.Diagnostics;

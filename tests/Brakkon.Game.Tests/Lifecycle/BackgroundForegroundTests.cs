@@ -1,6 +1,6 @@
 using System.Globalization;
 using Analytics;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
 using Engine.Injection;

@@ -1,6 +1,7 @@
 using Analytics;
-using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Data;
 using Engine.Device;
 using Feature.ServerPush.Interfaces;
@@ -25,15 +26,16 @@ namespace Brakkon.Game.Tests.Lifecycle;
 /// </summary>
 internal sealed class LifecycleHarness : IAsyncDisposable
 {
+    private readonly TempFolder _data;
     private IInputSource? _previousInput;
 
-    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, string dataFolder, DesktopActivity activity)
+    private LifecycleHarness(HeadlessHost host, LocalServerFixture server, GuestSession guest, TempFolder data, DesktopActivity activity)
     {
         Activity = activity;
         Host = host;
         Server = server;
         Guest = guest;
-        DataFolder = dataFolder;
+        _data = data;
     }
 
     public HeadlessHost Host { get; }
@@ -45,7 +47,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
     public GuestSession Guest { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => _data.Path;
 
     public BKContext Context => BKContext.CurrentContext ?? throw new InvalidOperationException("The game is not composed");
 
@@ -56,9 +58,9 @@ internal sealed class LifecycleHarness : IAsyncDisposable
     /// <summary>Composes the game; <paramref name="realViews"/> keeps the game's view manager, which opens popup scenes.</summary>
     public static async Task<LifecycleHarness> StartAsync(bool realViews = false)
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-life-" + Guid.NewGuid().ToString("N"));
+        var data = new TempFolder("brakkon-life");
         PlayerPrefs.Close();
-        Application.Configure(new ApplicationOptions { DataDirectory = dataFolder });
+        Application.Configure(new ApplicationOptions { DataDirectory = data.Path });
         ResetStatics();
         var activity = DesktopJava.RegisterDefaults();
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
@@ -84,7 +86,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
 
         // Past the first start of the login flow, a tenth of a second after the composition.
         host.RunFor(0.25);
-        return new LifecycleHarness(host, server, guest, dataFolder, activity);
+        return new LifecycleHarness(host, server, guest, data, activity);
     }
 
     /// <summary>Puts a scripted input in place of the engine's for this test; the previous one is back on dispose.</summary>
@@ -133,13 +135,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _data.Dispose();
     }
 
     private static void ResetStatics()

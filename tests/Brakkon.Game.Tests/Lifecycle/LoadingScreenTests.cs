@@ -1,4 +1,5 @@
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Routines;
@@ -77,7 +78,7 @@ public sealed class LoadingScreenTests : IDisposable
         manager.SetUp("GameSceneForTest", bar, bar.GetComponent<Image>()!);
         var released = false;
         manager.AddConditionForGameStart("slow", new WaitUntil(() => released));
-        using var log = new Support.LogCapture();
+        using var log = new LogCapture();
 
         manager.Load();
         _host.RunFor(16);

@@ -1,6 +1,6 @@
 using Analytics;
-using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.UI;
 using Feature.LoginFlow;
@@ -15,7 +15,7 @@ public sealed class MaintenancePopupTests
     public async Task A_503_opens_the_maintenance_popup_above_all_popups_that_only_the_servers_return_closes()
     {
         await using var game = await LifecycleHarness.StartAsync(realViews: true);
-        using var log = new ConcurrentEngineLog();
+        using var log = new LogCapture();
         var input = game.UseHeadlessInput();
         var views = (ViewManagerService)game.Binder.GetInstance<IViewManager>();
         var closed = new List<string>();
@@ -33,7 +33,7 @@ public sealed class MaintenancePopupTests
         Assert.Equal(MaintenancePopup.OrderValueForPopup, popup.Canvas!.SortingOrder);
         Assert.True(popup.GameObject.ActiveInHierarchy);
         Assert.Single(BKMetrics.Recorded, m => m.Name == "client_popup_opened" && m.Fields["name"] == MaintenanceConstants.MaintenanceModePopupName);
-        Assert.Single(log.Lines, l => l.Contains("Analytics event " + MaintenanceConstants.AnalyticsPopupDisplayedEvent, StringComparison.Ordinal));
+        Assert.Single(log.All(), l => l.Contains("Analytics event " + MaintenanceConstants.AnalyticsPopupDisplayedEvent, StringComparison.Ordinal));
 
         input.PressKey(KeyCode.Escape);
         game.Host.Step(2);

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Analytics;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Injection;
 using Feature.ServerPush.Commands;

@@ -1,8 +1,9 @@
 using System.Text.Json.Nodes;
 using Analytics;
 using Brakkon.LocalServer.Hosting;
-using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Data;
 using Engine.Device;
 using Engine.Injection;
@@ -27,14 +28,15 @@ namespace Brakkon.Game.Tests.Login;
 /// </summary>
 internal sealed class LoginHarness : IAsyncDisposable
 {
-    private readonly string _contentFolder;
+    private readonly TempFolder _data;
+    private readonly TempFolder _content;
     private DesktopPlatform _platform;
 
-    private LoginHarness(LocalServerFixture server, string dataFolder, string contentFolder)
+    private LoginHarness(LocalServerFixture server, TempFolder data, TempFolder content)
     {
         Server = server;
-        DataFolder = dataFolder;
-        _contentFolder = contentFolder;
+        _data = data;
+        _content = content;
         _platform = null!;
         Host = null!;
     }
@@ -43,7 +45,7 @@ internal sealed class LoginHarness : IAsyncDisposable
 
     public LocalServerFixture Server { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => _data.Path;
 
     public DesktopPlatform Platform => _platform;
 
@@ -57,12 +59,11 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// </summary>
     public static async Task<LoginHarness> StartAsync(bool ageGateForNewPlayers = false, bool offerFacebook = false, bool startGame = true)
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-login-" + Guid.NewGuid().ToString("N"));
-        var contentFolder = Path.Combine(Path.GetTempPath(), "brakkon-login-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(contentFolder);
+        var data = new TempFolder("brakkon-login");
+        var content = new TempFolder("brakkon-login-content");
         var server = await LocalServerFixture.StartAsync(options => options with
         {
-            ContentDirectory = contentFolder,
+            ContentDirectory = content.Path,
             NewPlayerAgeGateStatus = ageGateForNewPlayers ? "notShown" : "shown",
         });
         await server.SetLoginConfigPartsAsync(new JsonObject
@@ -72,7 +73,7 @@ internal sealed class LoginHarness : IAsyncDisposable
                 new JsonObject { ["name"] = "guest", ["active"] = true, ["reward"] = 0 }),
             ["country"] = "US",
         });
-        var harness = new LoginHarness(server, dataFolder, contentFolder);
+        var harness = new LoginHarness(server, data, content);
         if (startGame)
         {
             harness.StartProcess();
@@ -95,8 +96,8 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// <summary>Steps frames with real time between them until the condition holds; fails the test after the time-out.</summary>
     public void RunUntil(Func<bool> condition, string what, double timeoutSeconds = 30)
     {
-        using var log = new ConcurrentEngineLog();
-        Assert.True(Host.RunUntilRealtime(condition, timeoutSeconds), "Timed out waiting for " + what + "; last log lines:\n" + string.Join("\n", log.Lines.Where(l => !l.Contains("Metric client_memory", StringComparison.Ordinal)).TakeLast(30)));
+        using var log = new LogCapture();
+        Assert.True(Host.RunUntilRealtime(condition, timeoutSeconds), "Timed out waiting for " + what + "; last log lines:\n" + string.Join("\n", log.All().Where(l => !l.Contains("Metric client_memory", StringComparison.Ordinal)).TakeLast(30)));
     }
 
     /// <summary>
@@ -124,8 +125,8 @@ internal sealed class LoginHarness : IAsyncDisposable
     {
         EndProcess();
         await Server.DisposeAsync();
-        Delete(DataFolder);
-        Delete(_contentFolder);
+        _data.Dispose();
+        _content.Dispose();
     }
 
     private void StartProcess()
@@ -192,16 +193,5 @@ internal sealed class LoginHarness : IAsyncDisposable
 #pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
         EventAggregator.Instance.Clear();
 #pragma warning restore CS0618
-    }
-
-    private static void Delete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
     }
 }

@@ -1,10 +1,10 @@
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 using Feature.LoginFlow;
 using Feature.LoginFlow.Popups.Welcome;
 using Feature.LoginFlow.Signals;
 using Feature.Tutorial;
-using Brakkon.Game.Tests.Support;
 
 namespace Brakkon.Game.Tests.Login;
 

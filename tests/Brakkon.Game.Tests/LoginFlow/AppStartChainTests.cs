@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brakkon.Network.Authorization;
+using Brakkon.Testing;
 using Data;
 using Engine.Loop;
 using Engine.UI;
@@ -63,31 +64,24 @@ public sealed class AppStartChainTests
     [Fact]
     public async Task A_second_start_keeps_its_identity_without_registering_or_asking_again()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "brakkon-start-" + Guid.NewGuid().ToString("N"));
-        await using var server = await Brakkon.LocalServer.Testing.LocalServerFixture.StartAsync();
-        try
+        using var folder = new TempFolder("brakkon-start");
+        await using var server = await Brakkon.Testing.Server.LocalServerFixture.StartAsync();
+        string firstToken;
+        await using (var first = await AppStartHarness.StartAsync(server: server, dataFolder: folder.Path))
         {
-            string firstToken;
-            await using (var first = await AppStartHarness.StartAsync(server: server, dataFolder: folder))
-            {
-                first.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
-                Assert.True(first.RunUntil(() => first.GuestStarts.Count == 1));
-                firstToken = global::PlayerData.data.DeviceToken!;
-                UserData.Save();
-                Engine.Prefs.PlayerPrefs.Save();
-            }
+            first.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
+            Assert.True(first.RunUntil(() => first.GuestStarts.Count == 1));
+            firstToken = global::PlayerData.data.DeviceToken!;
+            UserData.Save();
+            Engine.Prefs.PlayerPrefs.Save();
+        }
 
-            await using var second = await AppStartHarness.StartAsync(server: server, dataFolder: folder);
-            Assert.True(second.RunUntil(() => second.GuestStarts.Count == 1));
-            Assert.Empty(second.Views.ShownPopups);
-            Assert.False(second.GuestStarts[0].IsFirstTime);
-            Assert.Equal(firstToken, global::PlayerData.data.DeviceToken);
-            Assert.Single(await server.RequestsAsync("/api/v1/auth/devices"));
-        }
-        finally
-        {
-            AppStartHarness.DeleteFolder(folder);
-        }
+        await using var second = await AppStartHarness.StartAsync(server: server, dataFolder: folder.Path);
+        Assert.True(second.RunUntil(() => second.GuestStarts.Count == 1));
+        Assert.Empty(second.Views.ShownPopups);
+        Assert.False(second.GuestStarts[0].IsFirstTime);
+        Assert.Equal(firstToken, global::PlayerData.data.DeviceToken);
+        Assert.Single(await server.RequestsAsync("/api/v1/auth/devices"));
     }
 
     [Fact]
@@ -95,25 +89,18 @@ public sealed class AppStartChainTests
     {
         // The pauses count the game's clock, so the server stamps requests with it too; they are long against the frames
         // a round trip takes while the test steps them.
-        var folder = Path.Combine(Path.GetTempPath(), "brakkon-start-" + Guid.NewGuid().ToString("N"));
-        await using var server = await Brakkon.LocalServer.Testing.LocalServerFixture.StartAsync(options => options with { TimeProvider = new HostClock() });
+        using var folder = new TempFolder("brakkon-start");
+        await using var server = await Brakkon.Testing.Server.LocalServerFixture.StartAsync(options => options with { TimeProvider = new HostClock() });
         await server.FailNextAsync("/api/v1/auth/devices", 3, status: 500);
-        try
-        {
-            await using var game = await AppStartHarness.StartAsync(server: server, dataFolder: folder);
-            RegisterDeviceUtility.FirstRetryDelay = TimeSpan.FromSeconds(2);
+        await using var game = await AppStartHarness.StartAsync(server: server, dataFolder: folder.Path);
+        RegisterDeviceUtility.FirstRetryDelay = TimeSpan.FromSeconds(2);
 
-            game.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
-            var attempts = await game.Server.RequestsAsync("/api/v1/auth/devices");
-            Assert.Equal(4, attempts.Count);
-            var gaps = attempts.Zip(attempts.Skip(1), (a, b) => b!["at"]!.GetValue<long>() - a!["at"]!.GetValue<long>()).ToArray();
-            Assert.True(gaps[1] > gaps[0] && gaps[2] > gaps[1], "The pauses between tries grow: " + string.Join(", ", gaps));
-            Assert.False(string.IsNullOrEmpty(UserData.DeviceID));
-        }
-        finally
-        {
-            AppStartHarness.DeleteFolder(folder);
-        }
+        game.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
+        var attempts = await game.Server.RequestsAsync("/api/v1/auth/devices");
+        Assert.Equal(4, attempts.Count);
+        var gaps = attempts.Zip(attempts.Skip(1), (a, b) => b!["at"]!.GetValue<long>() - a!["at"]!.GetValue<long>()).ToArray();
+        Assert.True(gaps[1] > gaps[0] && gaps[2] > gaps[1], "The pauses between tries grow: " + string.Join(", ", gaps));
+        Assert.False(string.IsNullOrEmpty(UserData.DeviceID));
     }
 
     [Fact]

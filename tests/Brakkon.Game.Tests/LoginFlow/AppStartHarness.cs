@@ -1,7 +1,8 @@
 using Analytics;
 using Brakkon.Game.Tests.Support;
-using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Data;
 using Engine.Device;
 using Engine.Injection;
@@ -24,12 +25,14 @@ namespace Brakkon.Game.Tests.LoginFlow;
 internal sealed class AppStartHarness : IAsyncDisposable
 {
     private readonly bool _ownsServer;
+    private readonly TempFolder? _ownedData;
 
-    private AppStartHarness(HeadlessHost host, LocalServerFixture server, string dataFolder, bool ownsServer, LogCapture log)
+    private AppStartHarness(HeadlessHost host, LocalServerFixture server, string dataFolder, TempFolder? ownedData, bool ownsServer, LogCapture log)
     {
         Host = host;
         Server = server;
         DataFolder = dataFolder;
+        _ownedData = ownedData;
         _ownsServer = ownsServer;
         Log = log;
     }
@@ -49,11 +52,15 @@ internal sealed class AppStartHarness : IAsyncDisposable
     /// <summary>The contexts of the app starts and the guest starts seen so far.</summary>
     public List<LoginFlowContext> GuestStarts { get; } = [];
 
-    /// <summary>Starts a server (or takes one), prepares the server before the game starts and composes the game.</summary>
+    /// <summary>
+    /// Starts a server (or takes one), prepares the server before the game starts and composes the game, over a fresh
+    /// data folder unless the test gives one (and removes it afterwards).
+    /// </summary>
     public static async Task<AppStartHarness> StartAsync(Func<LocalServerFixture, Task>? prepare = null, LocalServerFixture? server = null,
         string? dataFolder = null)
     {
-        dataFolder ??= Path.Combine(Path.GetTempPath(), "brakkon-start-" + Guid.NewGuid().ToString("N"));
+        var ownedData = dataFolder is null ? new TempFolder("brakkon-start") : null;
+        dataFolder ??= ownedData!.Path;
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = dataFolder, SystemLanguage = "de" });
         ResetStatics();
@@ -67,7 +74,7 @@ internal sealed class AppStartHarness : IAsyncDisposable
 
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
         var log = new LogCapture();
-        var harness = new AppStartHarness(host, server, dataFolder, ownsServer, log);
+        var harness = new AppStartHarness(host, server, dataFolder, ownedData, ownsServer, log);
         var url = server.BaseUrl.ToString();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = url, ProdContentUrl = url, DefaultAndroidGameConfig = DefaultConfig });
         GameContent.Register();
@@ -105,19 +112,9 @@ internal sealed class AppStartHarness : IAsyncDisposable
         if (_ownsServer)
         {
             await Server.DisposeAsync();
-            DeleteFolder(DataFolder);
         }
-    }
 
-    public static void DeleteFolder(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _ownedData?.Dispose();
     }
 
     private static void ResetStatics()

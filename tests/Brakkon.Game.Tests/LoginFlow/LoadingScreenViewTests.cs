@@ -1,4 +1,5 @@
 using Brakkon.Network.Authorization;
+using Brakkon.Testing;
 using Engine.Loop;
 using Feature.LoginFlow;
 
@@ -39,7 +40,7 @@ public sealed class LoadingScreenViewTests : IDisposable
     public void Without_options_no_button_shows_and_the_error_is_logged()
     {
         var view = LoginFlowScenes.BuildLoadingScreen();
-        using var log = new Support.LogCapture();
+        using var log = new LogCapture();
 
         view.ShowLoginOptions([]);
 

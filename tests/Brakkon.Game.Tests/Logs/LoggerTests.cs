@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
 using Tools.Logs;

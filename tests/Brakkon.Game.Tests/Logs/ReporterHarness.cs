@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Data;
 using Engine.Core;
 using Engine.Device;
@@ -20,11 +21,13 @@ namespace Brakkon.Game.Tests.Logs;
 /// </summary>
 public sealed class ReporterHarness : IAsyncDisposable
 {
-    private ReporterHarness(string dataFolder, LocalServerFixture server)
+    private readonly TempFolder _data;
+
+    private ReporterHarness(TempFolder data, LocalServerFixture server)
     {
-        DataFolder = dataFolder;
+        _data = data;
         Server = server;
-        PrefsFile = Path.Combine(dataFolder, "reporter-prefs.json");
+        PrefsFile = data.File("reporter-prefs.json");
         Host = new HeadlessHost();
         SVLog.ResetForTests();
         EngineLogForwarder.Uninstall();
@@ -41,7 +44,7 @@ public sealed class ReporterHarness : IAsyncDisposable
 
     public LocalServerFixture Server { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => _data.Path;
 
     public string PrefsFile { get; }
 
@@ -53,10 +56,10 @@ public sealed class ReporterHarness : IAsyncDisposable
 
     public static async Task<ReporterHarness> StartAsync()
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-reporter-" + Guid.NewGuid().ToString("N"));
+        var data = new TempFolder("brakkon-reporter");
         PlayerPrefs.Close();
-        Application.Configure(new ApplicationOptions { DataDirectory = dataFolder });
-        return new ReporterHarness(dataFolder, await LocalServerFixture.StartAsync());
+        Application.Configure(new ApplicationOptions { DataDirectory = data.Path });
+        return new ReporterHarness(data, await LocalServerFixture.StartAsync());
     }
 
     /// <summary>Creates the reporter, as the first ask for it does.</summary>
@@ -148,13 +151,7 @@ public sealed class ReporterHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Host.Dispose();
         await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _data.Dispose();
     }
 
     private void OpenStorage()

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
 using Tools.Logs;

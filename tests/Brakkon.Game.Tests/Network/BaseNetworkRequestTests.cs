@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
+using Brakkon.Testing;
 
 namespace Brakkon.Game.Tests.Network;
 

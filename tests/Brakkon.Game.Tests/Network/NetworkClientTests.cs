@@ -1,5 +1,6 @@
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
+using Brakkon.Testing;
 using Data;
 using Platform.Java;
 

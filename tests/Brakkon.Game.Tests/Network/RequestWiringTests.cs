@@ -1,6 +1,7 @@
 using Analytics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
+using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
 using Sorvane.ActionRoutines;
@@ -20,6 +21,7 @@ public sealed class RequestWiringTests
     public async Task In_the_composed_game_a_503_reaches_the_bound_maintenance_service_and_a_cancelled_token_ends_sends()
     {
         await using var game = await GameHarness.StartAsync();
+        Platform.Java.DesktopJava.RegisterDefaults();
         MainContextView.ResetForNewProcess();
         global::Tools.GameUtils.ResetStatic();
         RoutineRunner.ResetStatic();

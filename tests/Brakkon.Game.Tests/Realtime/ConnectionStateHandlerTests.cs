@@ -1,4 +1,4 @@
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Sorvane.RealtimeNotifications.Core;
 using Sorvane.RealtimeNotifications.Core.ConnectionState;
 using Sorvane.RealtimeNotifications.Core.ConnectionState.BackOff;

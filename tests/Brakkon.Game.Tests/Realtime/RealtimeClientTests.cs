@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Sorvane.RealtimeNotifications;
 using Sorvane.RealtimeNotifications.Core.ConnectionState.BackOff;
 
@@ -136,7 +136,7 @@ public sealed class RealtimeClientTests
     public async Task The_bearer_token_never_reaches_the_log()
     {
         using var log = new RealtimeLog();
-        using var engineLog = new ConcurrentEngineLog();
+        using var engineLog = new LogCapture();
         await using var session = await RealtimeSession.StartAsync();
         session.Connect();
         Assert.True(await Eventually.TrueAsync(() => session.Probe.Established == 1));
@@ -147,7 +147,7 @@ public sealed class RealtimeClientTests
 
         Assert.NotEmpty(log.Lines);
         Assert.DoesNotContain(log.Lines, line => line.Contains(session.Guest.WebToken, StringComparison.Ordinal));
-        Assert.DoesNotContain(engineLog.Lines, line => line.Contains(session.Guest.WebToken, StringComparison.Ordinal));
+        Assert.DoesNotContain(engineLog.All(), line => line.Contains(session.Guest.WebToken, StringComparison.Ordinal));
     }
 
     [Fact]

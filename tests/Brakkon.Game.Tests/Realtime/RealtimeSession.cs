@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Sorvane.RealtimeNotifications;
 using Sorvane.RealtimeNotifications.Core.ConnectionState.BackOff;
 using Sorvane.RealtimeNotifications.Core.ConnectionStrategies;

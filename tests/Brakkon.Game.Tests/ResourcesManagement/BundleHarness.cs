@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Data;
 using Engine.Assets;
 using Engine.Device;
@@ -24,12 +25,14 @@ namespace Brakkon.Game.Tests.ResourcesManagement;
 /// </summary>
 public sealed class BundleHarness : IAsyncDisposable
 {
-    private BundleHarness(string root, LocalServerFixture server, string content)
+    private readonly TempFolder _root;
+
+    private BundleHarness(TempFolder root, LocalServerFixture server, string content)
     {
-        Root = root;
+        _root = root;
         Server = server;
         ContentFolder = content;
-        ShippedFolder = Path.Combine(root, "files", "GameData");
+        ShippedFolder = Path.Combine(root.Path, "files", "GameData");
         CacheFolder = Path.Combine(ShippedFolder, "AssetBundleCache");
         Directory.CreateDirectory(ShippedFolder);
         Host = new HeadlessHost();
@@ -46,7 +49,7 @@ public sealed class BundleHarness : IAsyncDisposable
 
     public LocalServerFixture Server { get; }
 
-    public string Root { get; }
+    public string Root => _root.Path;
 
     public string ContentFolder { get; }
 
@@ -67,12 +70,12 @@ public sealed class BundleHarness : IAsyncDisposable
     /// <summary>Starts a server whose content folder first gets what <paramref name="content"/> writes into it.</summary>
     public static async Task<BundleHarness> StartAsync(Action<ContentWriter>? content = null)
     {
-        var root = Path.Combine(Path.GetTempPath(), "brakkon-bundles-" + Guid.NewGuid().ToString("N"));
-        var contentFolder = Path.Combine(root, "server-content");
+        var root = new TempFolder("brakkon-bundles");
+        var contentFolder = root.File("server-content");
         Directory.CreateDirectory(contentFolder);
         content?.Invoke(new ContentWriter(contentFolder));
         PlayerPrefs.Close();
-        Application.Configure(new ApplicationOptions { DataDirectory = root });
+        Application.Configure(new ApplicationOptions { DataDirectory = root.Path });
         var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = contentFolder });
         return new BundleHarness(root, server, contentFolder);
     }
@@ -116,13 +119,7 @@ public sealed class BundleHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Host.Dispose();
         await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _root.Dispose();
     }
 
     private ApplicationBundleManager NewManager()

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using AssetBundles;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
 using General;

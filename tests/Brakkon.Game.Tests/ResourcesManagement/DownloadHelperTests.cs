@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
 using Engine.Java;
@@ -66,45 +66,28 @@ public sealed class DownloadHelperTests
     [InlineData("", "")]
     public void Names_that_are_not_plain_file_names_under_the_cache_are_refused(string key, string folder)
     {
-        var root = Path.Combine(Path.GetTempPath(), "brakkon-cache-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var log = new LogCapture();
-            var cache = new BytesResourcesCache(Path.Combine(root, "cache"));
+        using var root = new TempFolder("brakkon-cache");
+        using var log = new LogCapture();
+        var cache = new BytesResourcesCache(root.File("cache"));
 
-            Assert.False(cache.AddAssetToCache(key, [1, 2, 3], folder));
-            Assert.False(cache.IsAssetInCache(key, folder));
-            Assert.False(Directory.Exists(root) && Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Any());
-        }
-        finally
-        {
-            if (Directory.Exists(root))
-            {
-                Directory.Delete(root, recursive: true);
-            }
-        }
+        Assert.False(cache.AddAssetToCache(key, [1, 2, 3], folder));
+        Assert.False(cache.IsAssetInCache(key, folder));
+        Assert.Empty(Directory.EnumerateFiles(root.Path, "*", SearchOption.AllDirectories));
     }
 
     [Fact]
     public void A_saved_file_replaces_the_old_one_whole_and_leaves_no_temporary_file()
     {
-        var root = Path.Combine(Path.GetTempPath(), "brakkon-cache-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var log = new LogCapture();
-            var cache = new BytesResourcesCache(root);
+        using var root = new TempFolder("brakkon-cache");
+        using var log = new LogCapture();
+        var cache = new BytesResourcesCache(root.Path);
 
-            Assert.True(cache.AddAssetToCache("file.bin", [1, 2, 3], "sub"));
-            Assert.True(cache.AddAssetToCache("file.bin", [9], "sub"));
+        Assert.True(cache.AddAssetToCache("file.bin", [1, 2, 3], "sub"));
+        Assert.True(cache.AddAssetToCache("file.bin", [9], "sub"));
 
-            Assert.Equal([9], cache.GetAssetFromCache("file.bin", "sub"));
-            Assert.Equal(["file.bin"], Directory.GetFiles(Path.Combine(root, "sub")).Select(Path.GetFileName));
-            Assert.Equal(1, log.Count(LogType.Log, "[BaseResourceCache] - File will be overwritten "));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
+        Assert.Equal([9], cache.GetAssetFromCache("file.bin", "sub"));
+        Assert.Equal(["file.bin"], Directory.GetFiles(root.File("sub")).Select(Path.GetFileName));
+        Assert.Equal(1, log.Count(LogType.Log, "[BaseResourceCache] - File will be overwritten "));
     }
 
     [Fact]

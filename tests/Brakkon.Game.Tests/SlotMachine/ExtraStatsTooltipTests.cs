@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Effects;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Authoring;
 using Engine.Core;
@@ -22,7 +23,7 @@ namespace Brakkon.Game.Tests.SlotMachine;
 
 public sealed class ExtraStatsTooltipTests : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-extra-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _data = new("brakkon-extra");
     private readonly EffectsHost _effects;
     private readonly TestApplicationState _state = new();
     private readonly NavigationManager _navigation = NewNavigation();
@@ -33,7 +34,7 @@ public sealed class ExtraStatsTooltipTests : IDisposable
     public ExtraStatsTooltipTests()
     {
         PlayerPrefs.Close();
-        Application.Configure(new ApplicationOptions { DataDirectory = _dataFolder });
+        Application.Configure(new ApplicationOptions { DataDirectory = _data.Path });
         _effects = new EffectsHost();
         ContentRegistrar.RegisterAll([new ExtraStatsContent()]);
         Platform.Java.DesktopJava.RegisterDefaults();
@@ -60,7 +61,7 @@ public sealed class ExtraStatsTooltipTests : IDisposable
         SettingsData.ClearProfileDefaults();
         _effects.Dispose();
         PlayerPrefs.Close();
-        Directory.Delete(_dataFolder, recursive: true);
+        _data.Dispose();
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using ActionRules;
 using Brakkon.Game.Tests.Composition;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Injection;
 using Feature.OutOfCoins;

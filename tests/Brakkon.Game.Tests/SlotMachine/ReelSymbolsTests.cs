@@ -1,4 +1,5 @@
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.UI;

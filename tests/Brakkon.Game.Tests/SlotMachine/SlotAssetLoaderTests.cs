@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Loop;

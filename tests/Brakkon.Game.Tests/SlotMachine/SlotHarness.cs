@@ -4,6 +4,7 @@ using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using global::Data.PlayerData;
 using global::Data.PlayerData.StatsManager;
+using Brakkon.Testing;
 using Engine.Scenes;
 using Feature.Attack;
 using Feature.LoginFlow;

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.Testing;
 using Data;
 using Engine.Assets;
 using Engine.Authoring;
@@ -419,7 +420,7 @@ public sealed class SlotLoadingTests : IDisposable
                 writer.Write(manifest.ToJsonString());
             }
 
-            using var logs = new Support.LogCapture();
+            using var logs = new LogCapture();
             _bundle = AssetBundle.LoadFromMemory(zip.ToArray()) ?? throw new InvalidOperationException("the test bundle did not load: " + string.Join(";", logs.Messages.Select(m => m.Message)));
         }
 

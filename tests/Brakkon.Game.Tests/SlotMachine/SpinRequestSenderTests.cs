@@ -1,3 +1,4 @@
+using Brakkon.Testing;
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
 using Engine.Diagnostics;

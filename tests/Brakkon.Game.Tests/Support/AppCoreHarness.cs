@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Analytics;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Data;
 using Engine.Injection;
 using Engine.Loop;

@@ -1,7 +1,7 @@
-using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Data;
-using Engine.Device;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
@@ -12,28 +12,26 @@ namespace Brakkon.Game.Tests.Support;
 /// <summary>A headless host over a fresh data folder and a local server with a guest logged in, the request core pointed at it.</summary>
 public sealed class GameHarness : IAsyncDisposable
 {
-    private GameHarness(HeadlessHost host, LocalServerFixture server, GuestSession session, string dataFolder)
+    private readonly HeadlessRun _run;
+
+    private GameHarness(HeadlessRun run, LocalServerFixture server, GuestSession session)
     {
-        Host = host;
+        _run = run;
         Server = server;
         Session = session;
-        DataFolder = dataFolder;
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _run.Host;
 
     public LocalServerFixture Server { get; }
 
     public GuestSession Session { get; }
 
-    public string DataFolder { get; }
+    public string DataFolder => _run.DataFolder;
 
     public static async Task<GameHarness> StartAsync()
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-game-" + Guid.NewGuid().ToString("N"));
-        PlayerPrefs.Close();
-        Application.Configure(new ApplicationOptions { DataDirectory = dataFolder });
-        var host = new HeadlessHost();
+        var run = new HeadlessRun("game");
         var server = await LocalServerFixture.StartAsync();
         var session = await server.LoginGuestAsync();
         NetworkServices.Reset();
@@ -42,7 +40,7 @@ public sealed class GameHarness : IAsyncDisposable
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
         DefaultURLProvider.ResetStatic();
         NetworkClient.Init();
-        return new GameHarness(host, server, session, dataFolder);
+        return new GameHarness(run, server, session);
     }
 
     /// <summary>Starts <paramref name="start"/> inside a frame (so it resumes on the main thread) and steps until it completes.</summary>
@@ -64,14 +62,7 @@ public sealed class GameHarness : IAsyncDisposable
         PlayerPrefs.Close();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
         DefaultURLProvider.ResetStatic();
-        Host.Dispose();
+        _run.Dispose();
         await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
     }
 }

@@ -1,5 +1,5 @@
+using Brakkon.Testing;
 using Data;
-using Engine.Device;
 using Engine.Loop;
 using Engine.Prefs;
 using Platform.Java;
@@ -9,20 +9,19 @@ namespace Brakkon.Game.Tests.Support;
 /// <summary>A headless host over a fresh data folder with the desktop Java stand-ins, for the preference stores.</summary>
 public sealed class HostedData : IDisposable
 {
+    private readonly HeadlessRun _run;
+
     public HostedData()
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "brakkon-data-" + Guid.NewGuid().ToString("N"));
-        PlayerPrefs.Close();
-        Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
+        _run = new HeadlessRun("data");
         SettingsData.ResetForNewRun();
-        Host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
         PrefsWrapper.SetMainManagerProbe(() => true);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _run.Host;
 
-    public string DataFolder { get; }
+    public string DataFolder => _run.DataFolder;
 
     /// <summary>The engine store as a fresh process would read it from disk.</summary>
     public static FilePrefsStore ReadBack() => new(PlayerPrefs.FilePath);
@@ -32,14 +31,6 @@ public sealed class HostedData : IDisposable
         PrefsWrapper.SetMainManagerProbe(null);
         UserData.ResetStore();
         SettingsData.ResetForNewRun();
-        PlayerPrefs.Close();
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _run.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 using Engine.UI;
@@ -9,20 +10,19 @@ namespace Brakkon.Game.Tests.Support;
 /// <summary>A headless host at 60 frames a second with a 1080x1920 screen, scripted input and an event system.</summary>
 public sealed class UiHarness : IDisposable
 {
-    private readonly IInputSource _previousInput = Input.Source;
+    private readonly HeadlessUi _ui;
 
-    public UiHarness(int width = 1080, int height = 1920)
+    public UiHarness(int width = HeadlessUi.DefaultWidth, int height = HeadlessUi.DefaultHeight)
     {
         GameUtils.ResetStatic();
-        Host = new HeadlessHost { FrameDelta = 1f / 60f };
-        Screen.SetSize(width, height);
-        Input.Source = InputSource;
+        _ui = new HeadlessUi(width, height);
+        Host.FrameDelta = 1f / 60f;
         EventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _ui.Host;
 
-    public HeadlessInput InputSource { get; } = new();
+    public HeadlessInput InputSource => _ui.InputSource;
 
     public EventSystem EventSystem { get; }
 
@@ -35,35 +35,15 @@ public sealed class UiHarness : IDisposable
         return rt;
     }
 
-    /// <summary>A root overlay canvas of screen size with a raycaster and no scaler, so canvas units are pixels.</summary>
-    public static Canvas Canvas(string name = "Canvas", int order = 0)
-    {
-        var go = new GameObject(name, typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster));
-        var canvas = go.GetComponent<Canvas>()!;
-        canvas.SortingOrder = order;
-        return canvas;
-    }
+    /// <inheritdoc cref="HeadlessUi.Canvas"/>
+    public static Canvas Canvas(string name = "Canvas", int order = 0) => HeadlessUi.Canvas(name, order);
 
-    /// <summary>Presses at <paramref name="from"/>, moves one frame per point, releases; a frame is stepped after each.</summary>
-    public void Drag(Vector2 from, params Vector2[] points)
-    {
-        InputSource.Press(from);
-        Host.Step();
-        foreach (var point in points)
-        {
-            InputSource.MoveTo(point);
-            Host.Step();
-        }
-
-        InputSource.Release();
-        Host.Step();
-    }
+    /// <inheritdoc cref="HeadlessUi.Drag"/>
+    public void Drag(Vector2 from, params Vector2[] points) => _ui.Drag(from, points);
 
     public void Dispose()
     {
-        Input.Source = _previousInput;
-        Screen.SetSize(1080, 1920);
-        Host.Dispose();
+        _ui.Dispose();
         GameUtils.ResetStatic();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brakkon.Game.Tests.Effects;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Effects.Text;
 using Engine.Core;
 using Engine.Diagnostics;

@@ -1,4 +1,4 @@
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Engine.Diagnostics;
 
 namespace Brakkon.Game.Tests.Tools;

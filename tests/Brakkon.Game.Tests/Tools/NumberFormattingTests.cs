@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Tools;
 
 namespace Brakkon.Game.Tests.Tools;

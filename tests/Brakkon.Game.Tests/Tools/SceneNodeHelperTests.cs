@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Brakkon.Utilities;
 using Engine.Core;
 using Engine.Diagnostics;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Effects;
 using Engine.Core;
 using Engine.Diagnostics;

@@ -1,7 +1,7 @@
 using System.Net.Http.Json;
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
-using Brakkon.LocalServer.Testing;
+using Brakkon.Testing.Server;
 using Data;
 using Engine.Core;
 using Feature.UserProfile;

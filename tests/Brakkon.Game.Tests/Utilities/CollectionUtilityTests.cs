@@ -1,4 +1,4 @@
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Brakkon.Utilities;
 using Brakkon.Utilities.IList;
 using Brakkon.Utilities.IReadOnlyList;

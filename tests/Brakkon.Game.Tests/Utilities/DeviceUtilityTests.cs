@@ -1,4 +1,4 @@
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Brakkon.Utilities;
 using Engine.Core;
 using Engine.Diagnostics;

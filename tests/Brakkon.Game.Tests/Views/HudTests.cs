@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brakkon.Game.Tests.Support;
-using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Data.PlayerData;
 using Development;
 using Data.PlayerData.StatsManager;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Brakkon.Game.Tests.Support;
-using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
 using Data;
 using General;
 using Engine.Diagnostics;
@@ -16,7 +16,7 @@ namespace Brakkon.Game.Tests.Views;
 /// <summary>Texts from the language files the local server hosts, over loopback.</summary>
 public sealed class LocalizedStringsTests : IAsyncLifetime
 {
-    private readonly string _content = Path.Combine(Path.GetTempPath(), "brakkon-texts-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _content = new("brakkon-texts");
     private ViewsHarness _harness = null!;
     private LocalServerFixture _server = null!;
 
@@ -24,11 +24,11 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Directory.CreateDirectory(Path.Combine(_content, "localization"));
+        Directory.CreateDirectory(_content.File("localization"));
         Write("fr.json", """{"general": {"hud_title": "Bonjour\\nle monde", "shared": "base"}, "other": {"hud_title": "dupe", "only_base": "B"}}""");
         Write("fr_override.json", """{"event": {"shared": "override"}}""");
         Write("de.json", """{"general": {"greeting": "Hallo"}}""");
-        _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content });
+        _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content.Path });
         _harness = new ViewsHarness();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = _server.BaseUrl.ToString(), ProdContentUrl = _server.BaseUrl.ToString() });
         GameContent.Register();
@@ -45,7 +45,7 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
         NumberFormatSource.Install(null, null);
         _harness.Dispose();
         await _server.DisposeAsync();
-        Directory.Delete(_content, recursive: true);
+        _content.Dispose();
     }
 
     [Fact]
@@ -149,5 +149,5 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
         finished();
     }
 
-    private void Write(string file, string json) => File.WriteAllText(Path.Combine(_content, "localization", file), json);
+    private void Write(string file, string json) => File.WriteAllText(Path.Combine(_content.Path, "localization", file), json);
 }

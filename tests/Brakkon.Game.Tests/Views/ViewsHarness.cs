@@ -1,5 +1,6 @@
 using Analytics;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Data;
 using Engine.Device;
 using Engine.Loop;
@@ -21,10 +22,10 @@ internal sealed class ViewsHarness : IDisposable
     public const int OrderStep = 10;
 
     private readonly List<string> _scenes = [];
+    private readonly TempFolder _data = new("brakkon-views");
 
     public ViewsHarness()
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "brakkon-views-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
         MainContextView.ResetForNewProcess();
@@ -46,7 +47,7 @@ internal sealed class ViewsHarness : IDisposable
 
     public HeadlessInput InputSource { get; } = new();
 
-    public string DataFolder { get; }
+    public string DataFolder => _data.Path;
 
     public BKContext Context => BKContext.CurrentContext ?? throw new InvalidOperationException("no main context");
 
@@ -83,12 +84,6 @@ internal sealed class ViewsHarness : IDisposable
         UserData.ResetStore();
         SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        _data.Dispose();
     }
 }

@@ -4,7 +4,7 @@ using Billing.Commands;
 using Board.Commands;
 using Board.Signals;
 using Brakkon.Game.Tests.Composition;
-using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Common.Commands;
 using Engine.Injection;
 using Feature.Attack;

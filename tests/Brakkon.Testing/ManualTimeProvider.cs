@@ -1,7 +1,7 @@
-namespace Brakkon.LocalServer.Tests;
+namespace Brakkon.Testing;
 
 /// <summary>A wall clock the test moves by hand.</summary>
-internal sealed class ManualTimeProvider(DateTimeOffset start) : TimeProvider
+public sealed class ManualTimeProvider(DateTimeOffset start) : TimeProvider
 {
     private DateTimeOffset _now = start;
 

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace Brakkon.Game.Tests.Support;
+namespace Brakkon.Testing;
 
 /// <summary>Waits in real time for work on other threads (sockets, worker tasks).</summary>
-internal static class Eventually
+public static class Eventually
 {
     public static async Task<bool> TrueAsync(Func<bool> condition, double timeoutSeconds = 10)
     {

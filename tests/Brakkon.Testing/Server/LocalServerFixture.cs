@@ -4,7 +4,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Hosting;
 
-namespace Brakkon.LocalServer.Testing;
+namespace Brakkon.Testing.Server;
 
 /// <summary>
 /// A local game server on a free loopback port over a fresh data folder, with test hooks on, for tests of the
@@ -13,12 +13,12 @@ namespace Brakkon.LocalServer.Testing;
 public sealed class LocalServerFixture : IAsyncDisposable
 {
     private readonly LocalServerOptions _options;
-    private readonly bool _ownsDataDirectory;
+    private readonly TempFolder? _ownedData;
 
-    private LocalServerFixture(LocalServerOptions options, bool ownsDataDirectory, LocalServerHandle server)
+    private LocalServerFixture(LocalServerOptions options, TempFolder? ownedData, LocalServerHandle server)
     {
         _options = options;
-        _ownsDataDirectory = ownsDataDirectory;
+        _ownedData = ownedData;
         Server = server;
         Client = CreateClient();
     }
@@ -39,11 +39,25 @@ public sealed class LocalServerFixture : IAsyncDisposable
     public static async Task<LocalServerFixture> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null,
         CancellationToken cancellationToken = default)
     {
-        var temp = Path.Combine(Path.GetTempPath(), "brakkon-server-" + Guid.NewGuid().ToString("N"));
-        var options = new LocalServerOptions { DataDirectory = temp, EnableTestHooks = true, Seed = 1 };
+        var temp = new TempFolder("brakkon-server");
+        var options = new LocalServerOptions { DataDirectory = temp.Path, EnableTestHooks = true, Seed = 1 };
         options = configure?.Invoke(options) ?? options;
-        var server = await LocalGameServer.StartAsync(options, cancellationToken);
-        return new LocalServerFixture(options, options.DataDirectory == temp, server);
+        var owned = options.DataDirectory == temp.Path ? temp : null;
+        if (owned is null)
+        {
+            temp.Dispose();
+        }
+
+        try
+        {
+            var server = await LocalGameServer.StartAsync(options, cancellationToken);
+            return new LocalServerFixture(options, owned, server);
+        }
+        catch
+        {
+            owned?.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Stops the server and starts a new one on the same data folder (and a new port).</summary>
@@ -196,10 +210,7 @@ public sealed class LocalServerFixture : IAsyncDisposable
     {
         Client.Dispose();
         await Server.DisposeAsync();
-        if (_ownsDataDirectory && Directory.Exists(DataDirectory))
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
+        _ownedData?.Dispose();
     }
 
     private static StringContent Json(JsonNode node) => new(node.ToJsonString(), Encoding.UTF8, "application/json");

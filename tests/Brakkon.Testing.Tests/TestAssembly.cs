@@ -1,0 +1,3 @@
+// A shuffled order (seed printed; BRAKKON_TEST_SEED replays it) shows tests that lean on what an earlier test left behind.
+[assembly: TestCollectionOrderer("Brakkon.Testing.Ordering.ShuffledCollectionOrderer", "Brakkon.Testing")]
+[assembly: TestCaseOrderer("Brakkon.Testing.Ordering.ShuffledCaseOrderer", "Brakkon.Testing")]

@@ -1,0 +1,46 @@
+using Engine.Diagnostics;
+
+namespace Brakkon.Testing;
+
+/// <summary>Records what the engine logs, from any thread, while it lives.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<(string Message, LogType Type)> _messages = [];
+
+    public LogCapture() => EngineLog.MessageReceived += OnMessage;
+
+    /// <summary>The messages so far, oldest first (a copy, safe to read while the engine logs on).</summary>
+    public IReadOnlyList<(string Message, LogType Type)> Messages
+    {
+        get
+        {
+            lock (_messages)
+            {
+                return [.. _messages];
+            }
+        }
+    }
+
+    public IReadOnlyList<string> All() => [.. Messages.Select(m => m.Message)];
+
+    /// <summary>The texts of the messages of the given types, oldest first.</summary>
+    public IReadOnlyList<string> Of(params LogType[] types) => [.. Messages.Where(m => types.Contains(m.Type)).Select(m => m.Message)];
+
+    public IReadOnlyList<string> Errors() => Of(LogType.Error, LogType.Exception);
+
+    /// <summary>How many messages of <paramref name="type"/> contain <paramref name="fragment"/>.</summary>
+    public int Count(LogType type, string fragment) =>
+        Messages.Count(m => m.Type == type && m.Message.Contains(fragment, StringComparison.Ordinal));
+
+    public bool Has(LogType type, string fragment) => Count(type, fragment) > 0;
+
+    public void Dispose() => EngineLog.MessageReceived -= OnMessage;
+
+    private void OnMessage(string message, string stackTrace, LogType type)
+    {
+        lock (_messages)
+        {
+            _messages.Add((message, type));
+        }
+    }
+}
