@@ -46,7 +46,7 @@ public class EngineHost : IDisposable
 
         _clock = clock;
         _mainThreadId = Environment.CurrentManagedThreadId;
-        Time.Reset();
+        State = new HostState(this);
         SynchronizationContext = new EngineSynchronizationContext(this);
         FrameProvider = new EngineFrameProvider();
         EndOfFrameProvider = new EngineFrameProvider();
@@ -108,6 +108,12 @@ public class EngineHost : IDisposable
 
     internal RoutineHost SharedRoutines { get; }
 
+    /// <summary>This host's frame timing, which <see cref="Loop.Time"/> reads.</summary>
+    internal TimeState Time { get; } = new();
+
+    /// <summary>This host's instances of the subsystems' run state.</summary>
+    internal HostState State { get; }
+
     public event Action<bool>? FocusChanged;
 
     public event Action<bool>? PauseChanged;
@@ -116,6 +122,10 @@ public class EngineHost : IDisposable
 
     internal static EngineHost RequireCurrent() =>
         _current ?? throw new InvalidOperationException("No EngineHost is running: create a HeadlessHost (tests) or the game host first");
+
+    /// <summary>The running host, or an exception naming the facade member (<paramref name="owner"/>.<paramref name="member"/>) that needed it.</summary>
+    internal static EngineHost RequireCurrent(string owner, string member) =>
+        _current ?? throw new InvalidOperationException($"{owner}.{member} needs a running EngineHost: create a HeadlessHost (tests) or the game host first");
 
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
@@ -159,8 +169,8 @@ public class EngineHost : IDisposable
         {
             AdvanceClock(deltaSeconds);
             Time.BeginFrame(deltaSeconds, _clock.Now);
-            TimeProvider.Advance(Time.GameTimeAsDouble);
-            UnscaledTimeProvider.Advance(Time.UnscaledTimeAsDouble);
+            TimeProvider.Advance(Time.GameTime);
+            UnscaledTimeProvider.Advance(Time.UnscaledTime);
             RealtimeProvider.Advance(_clock.Now);
             RunFrame();
         }
