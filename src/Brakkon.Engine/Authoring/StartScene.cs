@@ -14,6 +14,8 @@ public static class StartScene
     /// <summary>Raised when the "Play" button is clicked.</summary>
     public static event Action? PlayPressed;
 
+    internal static void ForgetPlayPressed() => PlayPressed = null;
+
     /// <summary>Registers the scene builder under <see cref="Name"/>.</summary>
     public static void Register() => SceneRegistry.Register(Name, _ => Build());
 

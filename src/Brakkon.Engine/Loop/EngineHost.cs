@@ -9,14 +9,19 @@ using R3;
 namespace Engine.Loop;
 
 /// <summary>
-/// Runs the frame loop. One host is current per process; <see cref="Step(float)"/> runs one frame in the
-/// fixed order of <see cref="FramePhase"/>. Creating a host installs its R3 frame and time providers as
-/// the R3 defaults; disposing it restores the previous ones and clears <see cref="Current"/>.
+/// Runs the frame loop and owns a run's state: the registries, settings and per-run lists the engine's static facades
+/// (<see cref="Loop.Time"/>, <c>SceneRegistry</c>, <c>ResourceCatalog</c>, <c>Input</c>, <c>Screen</c>, ...) forward to.
+/// One host is current per process; <see cref="Step(float)"/> runs one frame in the fixed order of <see cref="FramePhase"/>.
+/// Creating a host installs its R3 frame and time providers as the R3 defaults; disposing it restores the previous ones,
+/// drops its state, resets <see cref="RunStatics"/> and clears <see cref="Current"/>.
 /// </summary>
 public class EngineHost : IDisposable
 {
+    static EngineHost() => EngineStatics.Register();
+
     private const int MaxFixedStepsPerFrame = 10;
 
+    [ProcessWide("The pointer to the running host, which disposing that host clears")]
     private static EngineHost? _current;
 
     private readonly IClock _clock;
@@ -248,6 +253,7 @@ public class EngineHost : IDisposable
         finally
         {
             _disposed = true;
+            State.Dispose();
             if (_current == this)
             {
                 _current = null;

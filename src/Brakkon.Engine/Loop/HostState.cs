@@ -4,7 +4,7 @@ namespace Engine.Loop;
 /// One host's instances of the engine subsystems' run state (registries, settings, per-run lists), keyed by type and
 /// made on first use. They go with the host, so the next host starts from fresh instances.
 /// </summary>
-internal sealed class HostState(EngineHost host)
+internal sealed class HostState(EngineHost host) : IDisposable
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<Type, object> _items = [];
@@ -48,6 +48,22 @@ internal sealed class HostState(EngineHost host)
         lock (_gate)
         {
             return _items.TryGetValue(typeof(T), out var item) ? (T)item : null;
+        }
+    }
+
+    /// <summary>Disposes the state that holds resources (an audio backend) and forgets all of it.</summary>
+    public void Dispose()
+    {
+        object[] items;
+        lock (_gate)
+        {
+            items = [.. _items.Values];
+            _items.Clear();
+        }
+
+        foreach (var item in items.OfType<IDisposable>())
+        {
+            item.Dispose();
         }
     }
 }

@@ -1,32 +1,23 @@
+using System.Runtime.CompilerServices;
 using Engine.Device;
+using Engine.Loop;
 
 namespace Engine.Prefs;
 
 /// <summary>
 /// The player preferences: small typed values by key, kept in "PlayerPrefs.json" in the persistent data folder.
-/// Writes stay in memory until <see cref="Save"/>, which also runs when the application quits.
+/// Writes stay in memory until <see cref="Save"/>, which also runs when the application quits. Each host opens its own
+/// store, so a run sees what earlier runs saved and nothing they left unsaved.
 /// </summary>
 public static class PlayerPrefs
 {
     /// <summary>The file name of the store inside <see cref="Application.PersistentDataPath"/>.</summary>
     public const string FileName = "PlayerPrefs.json";
 
-    private static readonly object Gate = new();
-    private static FilePrefsStore? _store;
-
     /// <summary>The file the preferences live in (opening the store if it is not open yet).</summary>
     public static string FilePath => Store.FilePath;
 
-    private static FilePrefsStore Store
-    {
-        get
-        {
-            lock (Gate)
-            {
-                return _store ??= new FilePrefsStore(Path.Combine(Application.PersistentDataPath, FileName));
-            }
-        }
-    }
+    private static FilePrefsStore Store => Run().Open();
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
@@ -49,28 +40,51 @@ public static class PlayerPrefs
     /// <summary>Writes unsaved changes to disk now; false (logged) when the file cannot be written.</summary>
     public static bool Save() => Store.Save();
 
-    /// <summary>Saves and closes the open store; the next use reads the file again from the current data folder.</summary>
-    public static void Close()
+    /// <summary>
+    /// Saves and closes the current host's store; the next use reads the file again from the current data folder. With no
+    /// host running no store is open, so there is nothing to close.
+    /// </summary>
+    public static void Close() => EngineHost.Current?.State.Find<RunStore>()?.Close()?.Save();
+
+    /// <summary>Saves the current host's store if one is open, without opening one.</summary>
+    internal static void SaveIfOpen() => EngineHost.Current?.State.Find<RunStore>()?.Current?.Save();
+
+    private static RunStore Run([CallerMemberName] string member = "") =>
+        EngineHost.RequireCurrent(nameof(PlayerPrefs), member).State.Get<RunStore>();
+
+    /// <summary>One host's open store, opened on first use.</summary>
+    private sealed class RunStore
     {
-        FilePrefsStore? store;
-        lock (Gate)
+        private readonly Lock _gate = new();
+        private FilePrefsStore? _store;
+
+        public FilePrefsStore? Current
         {
-            store = _store;
-            _store = null;
+            get
+            {
+                lock (_gate)
+                {
+                    return _store;
+                }
+            }
         }
 
-        store?.Save();
-    }
-
-    /// <summary>Saves the store if one is open, without opening one.</summary>
-    internal static void SaveIfOpen()
-    {
-        FilePrefsStore? store;
-        lock (Gate)
+        public FilePrefsStore Open()
         {
-            store = _store;
+            lock (_gate)
+            {
+                return _store ??= new FilePrefsStore(Path.Combine(Application.PersistentDataPath, FileName));
+            }
         }
 
-        store?.Save();
+        public FilePrefsStore? Close()
+        {
+            lock (_gate)
+            {
+                var store = _store;
+                _store = null;
+                return store;
+            }
+        }
     }
 }
