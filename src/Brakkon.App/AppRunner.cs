@@ -24,17 +24,17 @@ public sealed class AppRunner(AppOptions options)
         using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir) : null;
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
-        GameStart.Configure(server);
 
         using var platform = new DesktopPlatform();
         PlatformSdks.Install(platform.Facebook, platform.AppsFlyer, platform.Firebase, platform.AppleSignIn);
 
-        return options.Headless ? new HeadlessRunner(options, StartGame).Run() : new WindowRunner(options, StartGame).Run();
+        return options.Headless ? new HeadlessRunner(options, host => StartGame(host, server)).Run() : new WindowRunner(options, host => StartGame(host, server)).Run();
     }
 
     /// <summary>Starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
-    private void StartGame(EngineHost host)
+    private void StartGame(EngineHost host, Uri server)
     {
+        GameStart.Configure(server);
         UIRuntime.Require();
         StartScene.Register();
         EffectsDemoScene.Register();

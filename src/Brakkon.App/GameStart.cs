@@ -3,10 +3,10 @@ using General;
 
 namespace Brakkon.App;
 
-/// <summary>Hands the game its configuration before a host exists, and loads its first scene once one does.</summary>
+/// <summary>Hands the game its configuration once the run's host exists, then loads its first scene.</summary>
 public static class GameStart
 {
-    /// <summary>Points the game's production game-server and content addresses at <paramref name="server"/>.</summary>
+    /// <summary>Points the game's production game-server and content addresses at <paramref name="server"/>; call once the host exists.</summary>
     public static void Configure(Uri server)
     {
         ArgumentNullException.ThrowIfNull(server);

@@ -24,9 +24,10 @@ public static class JavaRegistry
         Classes()[className] = definition;
     }
 
-    public static bool Unregister(string className) => Classes().TryRemove(className, out _);
+    /// <summary>Removes a stand-in of the current host; with no host running none is registered, so none is removed.</summary>
+    public static bool Unregister(string className) => EngineHost.Current?.State.Find<RunClasses>()?.TryRemove(className, out _) ?? false;
 
-    public static bool IsRegistered(string className) => Classes().ContainsKey(className);
+    public static bool IsRegistered(string className) => Find(className) is not null;
 
     /// <summary>The activity object from the player class, or a null object when none is registered.</summary>
     public static JavaObject CurrentActivity
@@ -40,7 +41,7 @@ public static class JavaRegistry
 
     /// <summary>The stand-in of <paramref name="className"/>; with no host running none is registered, as the bridge never throws into game code.</summary>
     internal static JavaClassDefinition? Find(string className) =>
-        EngineHost.Current?.State.Get<RunClasses>().GetValueOrDefault(className);
+        EngineHost.Current?.State.Find<RunClasses>()?.GetValueOrDefault(className);
 
     private static RunClasses Classes([CallerMemberName] string member = "") =>
         EngineHost.RequireCurrent(nameof(JavaRegistry), member).State.Get<RunClasses>();

@@ -33,18 +33,28 @@ public static class ResourceCatalog
         Set(path, new Entry(null, factory));
     }
 
+    /// <summary>Removes an entry of the current host; with no host running none is registered, so none is removed.</summary>
     public static bool Unregister(string path)
     {
-        var entries = Entries();
+        if (EngineHost.Current?.State.Find<RunEntries>() is not { } entries)
+        {
+            return false;
+        }
+
         lock (entries)
         {
             return entries.Remove(Normalize(path));
         }
     }
 
+    /// <summary>True when the current host has an entry for the path (never with no host running).</summary>
     public static bool Contains(string path)
     {
-        var entries = Entries();
+        if (EngineHost.Current?.State.Find<RunEntries>() is not { } entries)
+        {
+            return false;
+        }
+
         lock (entries)
         {
             return entries.ContainsKey(Normalize(path));

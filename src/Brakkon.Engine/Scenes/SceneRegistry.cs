@@ -22,16 +22,22 @@ public static class SceneRegistry
         }
     }
 
+    /// <summary>Removes a builder of the current host; with no host running none is registered, so none is removed.</summary>
     public static bool Unregister(string nameOrPath)
     {
-        var builders = Builders();
+        if (EngineHost.Current?.State.Find<RunBuilders>() is not { } builders)
+        {
+            return false;
+        }
+
         lock (builders)
         {
             return builders.Remove(nameOrPath);
         }
     }
 
-    public static bool IsRegistered(string nameOrPath) => TryResolve(nameOrPath, out _, out _);
+    /// <summary>True when the current host has a builder for it (never with no host running).</summary>
+    public static bool IsRegistered(string nameOrPath) => EngineHost.Current is not null && TryResolve(nameOrPath, out _, out _);
 
     /// <summary>The scene name a path gives: its last segment without extension.</summary>
     public static string NameOf(string nameOrPath)

@@ -11,8 +11,6 @@ public static class SortingLayer
 {
     public const string DefaultName = "Default";
 
-    private static readonly RunLayers NotStarted = [];
-
     /// <summary>The id of the layer; adds it after the existing ones when new.</summary>
     public static int Add(string name)
     {
@@ -39,7 +37,7 @@ public static class SortingLayer
 
     public static IReadOnlyList<string> Layers => Names;
 
-    private static RunLayers Names => EngineHost.Current?.State.Get<RunLayers>() ?? NotStarted;
+    private static RunLayers Names => EngineHost.Current?.State.Get<RunLayers>() ?? [];
 
     /// <summary>One host's layer names in drawing order.</summary>
     private sealed class RunLayers : List<string>

@@ -2,11 +2,13 @@ using Brakkon.Engine.Tests.Support;
 using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Java;
+using Engine.Loop;
 
 namespace Brakkon.Engine.Tests.Java;
 
 public sealed class JavaBridgeTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly TempFolder _folder = new();
     private readonly DesktopActivity _activity;
 
@@ -20,6 +22,7 @@ public sealed class JavaBridgeTests : IDisposable
     {
         Application.SetInternetReachability(null);
         Application.Configure(new ApplicationOptions());
+        _host.Dispose();
         _folder.Dispose();
     }
 
