@@ -13,6 +13,9 @@ namespace Brakkon.App;
 /// <summary>Sets up the data folder, logging and the game server, then runs the game headless or in the window.</summary>
 public sealed class AppRunner(AppOptions options)
 {
+    // Made once the host exists: the platform SDKs follow the run's application events.
+    private DesktopPlatform? _platform;
+
     public int Run()
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
@@ -24,17 +27,22 @@ public sealed class AppRunner(AppOptions options)
         using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir) : null;
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
-
-        using var platform = new DesktopPlatform();
-        PlatformSdks.Install(platform.Facebook, platform.AppsFlyer, platform.Firebase, platform.AppleSignIn);
-
-        return options.Headless ? new HeadlessRunner(options, host => StartGame(host, server)).Run() : new WindowRunner(options, host => StartGame(host, server)).Run();
+        try
+        {
+            return options.Headless ? new HeadlessRunner(options, host => StartGame(host, server)).Run() : new WindowRunner(options, host => StartGame(host, server)).Run();
+        }
+        finally
+        {
+            _platform?.Dispose();
+        }
     }
 
     /// <summary>Starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
     private void StartGame(EngineHost host, Uri server)
     {
         GameStart.Configure(server);
+        _platform = new DesktopPlatform();
+        PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         UIRuntime.Require();
         StartScene.Register();
         EffectsDemoScene.Register();
