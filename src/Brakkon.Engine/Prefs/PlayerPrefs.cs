@@ -15,30 +15,34 @@ public static class PlayerPrefs
     public const string FileName = "PlayerPrefs.json";
 
     /// <summary>The file the preferences live in (opening the store if it is not open yet).</summary>
-    public static string FilePath => Store.FilePath;
+    public static string FilePath => Saved().FilePath;
 
-    private static FilePrefsStore Store => Run().Open();
+    private static FilePrefsStore Store([CallerMemberName] string member = "") => Run(member).Open();
 
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    // Reads outside a run (a reset between runs builds its defaults from the preferences) see what the runs saved.
+    private static FilePrefsStore Saved() =>
+        EngineHost.Current?.State.Get<RunStore>().Open() ?? new FilePrefsStore(RunStore.FileOfDataFolder());
 
-    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static int GetInt(string key, int defaultValue = 0) => Saved().GetInt(key, defaultValue);
 
-    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static void SetInt(string key, int value) => Store().SetInt(key, value);
 
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static float GetFloat(string key, float defaultValue = 0f) => Saved().GetFloat(key, defaultValue);
 
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetFloat(string key, float value) => Store().SetFloat(key, value);
 
-    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static string GetString(string key, string defaultValue = "") => Saved().GetString(key, defaultValue);
 
-    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void SetString(string key, string value) => Store().SetString(key, value);
 
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static bool HasKey(string key) => Saved().HasKey(key);
 
-    public static void DeleteAll() => Store.DeleteAll();
+    public static void DeleteKey(string key) => Store().DeleteKey(key);
 
-    /// <summary>Writes unsaved changes to disk now; false (logged) when the file cannot be written.</summary>
-    public static bool Save() => Store.Save();
+    public static void DeleteAll() => Store().DeleteAll();
+
+    /// <summary>Writes unsaved changes to disk now; false (logged) when the file cannot be written. With no host running nothing is unsaved.</summary>
+    public static bool Save() => EngineHost.Current?.State.Find<RunStore>()?.Current?.Save() ?? true;
 
     /// <summary>
     /// Saves and closes the current host's store; the next use reads the file again from the current data folder. With no
@@ -58,6 +62,8 @@ public static class PlayerPrefs
         private readonly Lock _gate = new();
         private FilePrefsStore? _store;
 
+        public static string FileOfDataFolder() => Path.Combine(Application.PersistentDataPath, FileName);
+
         public FilePrefsStore? Current
         {
             get
@@ -73,7 +79,7 @@ public static class PlayerPrefs
         {
             lock (_gate)
             {
-                return _store ??= new FilePrefsStore(Path.Combine(Application.PersistentDataPath, FileName));
+                return _store ??= new FilePrefsStore(FileOfDataFolder());
             }
         }
 

@@ -57,7 +57,6 @@ internal sealed class AppStartHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = dataFolder, SystemLanguage = "de" });
         ResetStatics();
-        DesktopJava.RegisterDefaults();
         var ownsServer = server is null;
         server ??= await LocalServerFixture.StartAsync();
         if (prepare is not null)
@@ -66,6 +65,7 @@ internal sealed class AppStartHarness : IAsyncDisposable
         }
 
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
+        DesktopJava.RegisterDefaults();
         var log = new LogCapture();
         var harness = new AppStartHarness(host, server, dataFolder, ownsServer, log);
         var url = server.BaseUrl.ToString();
