@@ -16,6 +16,7 @@ public static class Application
     /// <summary>The package id of the game.</summary>
     public const string DefaultIdentifier = "com.tellwyn.apps.brakkon";
 
+    [ProcessWide("The device's network as probed for the process; a value a run fixes lives on its host")]
     private static readonly ReachabilityMonitor Reachability = new();
 
     [ProcessWide("Set once by the executable before its host; test harnesses configure it anew for each run")]
@@ -101,7 +102,8 @@ public static class Application
     public static bool IsQuitting => Run().IsQuitting;
 
     /// <summary>The last known reachability; never waits on the system (a stale value is refreshed in the background). Any thread.</summary>
-    public static NetworkReachability InternetReachability => Reachability.Current;
+    public static NetworkReachability InternetReachability =>
+        EngineHost.Current?.State.Find<RunApplication>()?.ReachabilityOverride ?? Reachability.Current;
 
     /// <summary>
     /// Applies start-up settings and forgets state derived from earlier ones (data folder; for a running host also its
@@ -120,8 +122,8 @@ public static class Application
         }
     }
 
-    /// <summary>Fixes the reachability to <paramref name="value"/> (null goes back to checking the network interfaces). Any thread.</summary>
-    public static void SetInternetReachability(NetworkReachability? value) => Reachability.Override = value;
+    /// <summary>Fixes the current host's reachability to <paramref name="value"/> (null goes back to checking the network interfaces). Any thread.</summary>
+    public static void SetInternetReachability(NetworkReachability? value) => Run().ReachabilityOverride = value;
 
     /// <summary>Replaces what opens allowed links (null restores xdg-open); headless runs and tests install their own.</summary>
     public static void SetUrlLauncher(Action<string>? launcher) => Run().UrlLauncher = launcher ?? DesktopUrlLauncher.Open;

@@ -23,18 +23,10 @@ internal sealed class ReachabilityMonitor
         _time = time ?? TimeProvider.System;
     }
 
-    /// <summary>A value set by the app or a test; null lets the probe decide.</summary>
-    public NetworkReachability? Override { get; set; }
-
     public NetworkReachability Current
     {
         get
         {
-            if (Override is { } fixedValue)
-            {
-                return fixedValue;
-            }
-
             RefreshIfStale();
             return (NetworkReachability)_current;
         }

@@ -6,10 +6,15 @@ namespace Engine.Device;
 
 /// <summary>
 /// One host's application state as <see cref="Application"/> shows it: focus, pause, quit, the launch address, the
-/// background loading priority, the link launcher and the handlers of the application's events.
+/// background loading priority, the link launcher, a fixed reachability and the handlers of the application's events.
 /// </summary>
 internal sealed class RunApplication
 {
+    private const int NoOverride = -1;
+
+    // Read from any thread, so kept in one word.
+    private volatile int _reachabilityOverride = NoOverride;
+
     public RunApplication(EngineHost host, string launchUri)
     {
         LaunchUri = launchUri;
@@ -41,6 +46,13 @@ internal sealed class RunApplication
     public LoadingPriority BackgroundLoadingPriority { get; set; } = LoadingPriority.BelowNormal;
 
     public Action<string> UrlLauncher { get; set; } = DesktopUrlLauncher.Open;
+
+    /// <summary>A reachability the app or a test fixed; null lets the probe decide.</summary>
+    public NetworkReachability? ReachabilityOverride
+    {
+        get => _reachabilityOverride == NoOverride ? null : (NetworkReachability)_reachabilityOverride;
+        set => _reachabilityOverride = value is { } fixedValue ? (int)fixedValue : NoOverride;
+    }
 
     public static void Raise(Action? handlers, string eventName)
     {

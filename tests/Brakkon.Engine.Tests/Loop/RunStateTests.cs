@@ -45,6 +45,7 @@ public sealed class RunStateTests : IDisposable
             { "a pinned tween manager", _ => Tweens.Manager = pinned, () => ReferenceEquals(Tweens.Manager, pinned) },
             { "a listener volume", _ => AudioListener.Volume = 0.5f, () => AudioListener.Volume != 1f },
             { "a loading priority", _ => Application.BackgroundLoadingPriority = LoadingPriority.High, () => Application.BackgroundLoadingPriority != LoadingPriority.BelowNormal },
+            { "a fixed reachability", _ => Application.SetInternetReachability(NetworkReachability.ReachableViaCarrierDataNetwork), () => Application.InternetReachability == NetworkReachability.ReachableViaCarrierDataNetwork },
             { "a sorting layer", _ => SortingLayer.Add("LeftBehind"), () => SortingLayer.NameToId("LeftBehind") >= 0 },
         };
     }
