@@ -167,7 +167,7 @@ public static class Application
     public static void Quit() => EngineHost.RequireCurrent(nameof(Application), nameof(Quit)).RequestQuit();
 
     /// <summary>Follows a host's focus, pause and quit, as the device reports them to an app.</summary>
-    internal static void Attach(EngineHost host) => host.State.Get(static h => new RunApplication(h, _options.LaunchUri ?? string.Empty));
+    internal static void Attach(EngineHost host) => host.State.Get(StartRun);
 
     private static string EnsureFolder(string path)
     {
@@ -199,7 +199,10 @@ public static class Application
     private static int EntryBuildNumber() => Math.Max(0, Assembly.GetEntryAssembly()?.GetName().Version?.Revision ?? 0);
 
     private static RunApplication Run([CallerMemberName] string member = "") =>
-        EngineHost.RequireCurrent(nameof(Application), member).State.Get(static h => new RunApplication(h, _options.LaunchUri ?? string.Empty));
+        EngineHost.RequireCurrent(nameof(Application), member).State.Get(StartRun);
+
+    // A run starts from the configured launch address.
+    private static RunApplication StartRun(EngineHost host) => new(host, _options.LaunchUri ?? string.Empty);
 
     private static void Unsubscribe(Action<RunApplication> remove)
     {

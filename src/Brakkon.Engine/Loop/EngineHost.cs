@@ -17,8 +17,6 @@ namespace Engine.Loop;
 /// </summary>
 public class EngineHost : IDisposable
 {
-    static EngineHost() => EngineStatics.Register();
-
     private const int MaxFixedStepsPerFrame = 10;
 
     [ProcessWide("The pointer to the running host, which disposing that host clears")]
@@ -33,6 +31,9 @@ public class EngineHost : IDisposable
     private int _mainThreadId;
     private bool _stepping;
     private bool _disposed;
+
+    // The engine's statics that reset with each run join the reset list before the first run.
+    static EngineHost() => EngineStatics.Register();
 
     /// <summary>A host on the wall clock, for the windowed game.</summary>
     public EngineHost()
