@@ -14,6 +14,9 @@ namespace Brakkon.App;
 /// <summary>Sets up the data folder, logging and the game server, then runs the game headless or in the window.</summary>
 public sealed class AppRunner(AppOptions options)
 {
+    // Made once the host exists: the platform SDKs follow the run's application events.
+    private DesktopPlatform? _platform;
+
     public int Run()
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
@@ -25,16 +28,21 @@ public sealed class AppRunner(AppOptions options)
         using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir) : null;
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
-
-        using var platform = new DesktopPlatform();
-        PlatformSdks.Install(platform.Facebook, platform.AppsFlyer, platform.Firebase, platform.AppleSignIn);
-
-        return options.Headless ? new HeadlessRunner(options, _ => StartGame(server)).Run() : new WindowRunner(options, _ => StartGame(server)).Run();
+        try
+        {
+            return options.Headless ? new HeadlessRunner(options, _ => StartGame(server)).Run() : new WindowRunner(options, _ => StartGame(server)).Run();
+        }
+        finally
+        {
+            _platform?.Dispose();
+        }
     }
 
-    /// <summary>Registers the run's content and starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
+    /// <summary>Makes the platform, registers the run's content and starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
     private void StartGame(Uri server)
     {
+        _platform = new DesktopPlatform();
+        PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         UIRuntime.Require();
         GameStart.Configure(server);
         ContentRegistrar.RegisterAll(AppContent.Modules);

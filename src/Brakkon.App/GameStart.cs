@@ -5,7 +5,7 @@ namespace Brakkon.App;
 /// <summary>Hands the game its configuration and loads its first scene, once the run's host exists.</summary>
 public static class GameStart
 {
-    /// <summary>Points the game's production game-server and content addresses at <paramref name="server"/>.</summary>
+    /// <summary>Points the game's production game-server and content addresses at <paramref name="server"/>; call once the host exists.</summary>
     public static void Configure(Uri server)
     {
         ArgumentNullException.ThrowIfNull(server);

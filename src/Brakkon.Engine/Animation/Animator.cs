@@ -12,7 +12,9 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour, IAnimatorStateListener
 {
-    private static readonly FrameSystemSet<Animator> Animators = new(FramePhase.Animators, static a => a.TickFromHost());
+    // One set per host, made when the host first meets one of these.
+    private static FrameSystemSet<Animator> Animators =>
+        EngineHost.RequireCurrent(nameof(Animator), nameof(Animators)).State.Get(static host => new FrameSystemSet<Animator>(host, FramePhase.Animators, static a => a.TickFromHost()));
 
     private readonly Dictionary<AnimationClip, AnimatedProperty?[]> _bound = [];
     private readonly List<AnimatedProperty> _touched = [];
@@ -440,6 +442,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     private static class EventParameterTypes
     {
+        [ProcessWide("Parameter types found by reflection on a type, the same in every run")]
         private static readonly Dictionary<(Type, string), Type?> Cache = [];
 
         public static Type? Find(Type type, string name)

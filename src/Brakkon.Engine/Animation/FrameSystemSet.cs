@@ -3,22 +3,27 @@ using Engine.Loop;
 namespace Engine.Animation;
 
 /// <summary>
-/// Components of one kind that the current host ticks in one phase. The set joins the host the first time something
-/// registers under it and starts empty again under a new host. Removals during a tick are applied after it.
+/// Components of one kind that one host ticks in one phase; each host makes its own (see <see cref="HostState"/>).
+/// Removals during a tick are applied after it.
 /// </summary>
-internal sealed class FrameSystemSet<T>(FramePhase phase, Action<T> tick) : IFrameSystem
+internal sealed class FrameSystemSet<T> : IFrameSystem
     where T : class
 {
     private readonly List<T?> _items = [];
-    private EngineHost? _host;
+    private readonly Action<T> _tick;
     private bool _ticking;
     private int _removed;
+
+    public FrameSystemSet(EngineHost host, FramePhase phase, Action<T> tick)
+    {
+        _tick = tick;
+        host.AddSystem(phase, this);
+    }
 
     public int Count => _items.Count - _removed;
 
     public void Add(T item)
     {
-        Attach();
         if (!_items.Contains(item))
         {
             _items.Add(item);
@@ -79,7 +84,7 @@ internal sealed class FrameSystemSet<T>(FramePhase phase, Action<T> tick) : IFra
             {
                 if (_items[i] is { } item)
                 {
-                    tick(item);
+                    _tick(item);
                 }
             }
         }
@@ -100,19 +105,5 @@ internal sealed class FrameSystemSet<T>(FramePhase phase, Action<T> tick) : IFra
             _items.RemoveAll(static i => i is null);
             _removed = 0;
         }
-    }
-
-    private void Attach()
-    {
-        var host = EngineHost.Current;
-        if (host is null || host == _host)
-        {
-            return;
-        }
-
-        _items.Clear();
-        _removed = 0;
-        _host = host;
-        host.AddSystem(phase, this);
     }
 }

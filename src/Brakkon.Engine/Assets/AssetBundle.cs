@@ -27,16 +27,14 @@ public sealed class AssetBundle
     /// <summary>The extension of scene paths, as in "Bundles/popups.100/PopupShop.scene".</summary>
     public const string SceneExtension = ".scene";
 
-    private static readonly object _gate = new();
-    private static readonly List<AssetBundle> _loaded = [];
-    private static readonly Dictionary<string, AssetBundle> _sceneOwners = new(StringComparer.Ordinal);
-
     private readonly Dictionary<string, BundleAssetEntry> _entries = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, object> _made = new(StringComparer.OrdinalIgnoreCase);
     private readonly List<(string Path, BundleAssetEntry Entry)> _scenes = [];
+    private readonly EngineHost _host;
 
-    private AssetBundle(BundleContents contents)
+    private AssetBundle(BundleContents contents, EngineHost host)
     {
+        _host = host;
         Name = contents.Name;
         Version = contents.Version;
         foreach (var entry in contents.Entries)
@@ -92,12 +90,17 @@ public sealed class AssetBundle
         return ReadAsync(() => Read(() => FromPath(path), path));
     }
 
-    /// <summary>The bundles loaded now, in load order.</summary>
+    /// <summary>The bundles the current host has loaded now, in load order (none with no host running).</summary>
     public static IReadOnlyList<AssetBundle> GetAllLoadedAssetBundles()
     {
-        lock (_gate)
+        if (EngineHost.Current?.State.Find<RunBundles>() is not { } run)
         {
-            return [.. _loaded];
+            return [];
+        }
+
+        lock (run)
+        {
+            return [.. run.Loaded];
         }
     }
 
@@ -227,15 +230,21 @@ public sealed class AssetBundle
         }
 
         IsUnloaded = true;
-        lock (_gate)
+        var run = _host.State.Get<RunBundles>();
+        lock (run)
         {
-            _loaded.Remove(this);
+            run.Loaded.Remove(this);
             foreach (var (path, _) in _scenes)
             {
-                if (_sceneOwners.TryGetValue(path, out var owner) && owner == this)
+                if (run.SceneOwners.TryGetValue(path, out var owner) && owner == this)
                 {
-                    _sceneOwners.Remove(path);
-                    SceneRegistry.Unregister(path);
+                    run.SceneOwners.Remove(path);
+
+                    // A bundle outliving its host has no registry left to leave.
+                    if (EngineHost.Current == _host)
+                    {
+                        SceneRegistry.Unregister(path);
+                    }
                 }
             }
         }
@@ -308,19 +317,21 @@ public sealed class AssetBundle
             return null;
         }
 
-        var bundle = new AssetBundle(contents);
-        lock (_gate)
+        var host = EngineHost.RequireCurrent(nameof(AssetBundle), "Load");
+        var bundle = new AssetBundle(contents, host);
+        var run = host.State.Get<RunBundles>();
+        lock (run)
         {
-            if (bundle.Name.Length > 0 && _loaded.Any(other => other.Name == bundle.Name))
+            if (bundle.Name.Length > 0 && run.Loaded.Any(other => other.Name == bundle.Name))
             {
                 EngineLog.LogError($"AssetBundle '{bundle.Name}' is already loaded; unload it before loading it again");
                 return null;
             }
 
-            _loaded.Add(bundle);
+            run.Loaded.Add(bundle);
             foreach (var (path, entry) in bundle._scenes)
             {
-                _sceneOwners[path] = bundle;
+                run.SceneOwners[path] = bundle;
                 SceneRegistry.Register(path, scene => bundle.BuildScene(path, entry, scene));
             }
         }
@@ -455,5 +466,13 @@ public sealed class AssetBundle
         }
 
         EngineLog.LogError($"AssetBundle '{Name}': the scene '{path}' names the builder '{entry.Builder}', which is not registered");
+    }
+
+    /// <summary>One host's loaded bundles and which of them owns each scene path; locked while read or changed.</summary>
+    private sealed class RunBundles
+    {
+        public List<AssetBundle> Loaded { get; } = [];
+
+        public Dictionary<string, AssetBundle> SceneOwners { get; } = new(StringComparer.Ordinal);
     }
 }

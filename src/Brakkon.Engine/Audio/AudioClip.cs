@@ -1,8 +1,11 @@
+using Engine.Core;
+
 namespace Engine.Audio;
 
 /// <summary>A sound held in memory as interleaved float samples in -1..1.</summary>
 public sealed class AudioClip
 {
+    [ProcessWide("A monotonic id counter: ids only need to differ, across runs too")]
     private static int _lastId;
     private readonly float[] _data;
 

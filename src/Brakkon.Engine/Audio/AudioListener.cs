@@ -1,15 +1,22 @@
+using System.Runtime.CompilerServices;
+using Engine.Loop;
+
 namespace Engine.Audio;
 
-/// <summary>The global listener: a master volume over everything, and a pause for every source that does not ignore it.</summary>
+/// <summary>The current host's listener: a master volume over everything, and a pause for every source that does not ignore it.</summary>
 public static class AudioListener
 {
-    private static float _volume = 1f;
-
     public static float Volume
     {
-        get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        get => Run().Volume;
+        set => Run().Volume = value;
     }
 
-    public static bool Pause { get; set; }
+    public static bool Pause
+    {
+        get => Run().Pause;
+        set => Run().Pause = value;
+    }
+
+    private static RunAudio Run([CallerMemberName] string member = "") => AudioSettings.RunOf(nameof(AudioListener), member);
 }

@@ -158,7 +158,7 @@ public sealed class AudioMixer
         }
 
         CurrentSnapshot = snapshot;
-        AudioSettings.EnsureTicking();
+        AudioSettings.Register(this);
         _transition = new Transition(Math.Max(0f, timeToReach), 0f, true);
         Advance(0f);
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Engine.Core;
 
 namespace Engine.Audio;
 
@@ -10,6 +11,7 @@ public static class ToneKit
     public const string WhooshName = "whoosh";
     public const int Frequency = 44100;
 
+    [ProcessWide("Generated tones, the same samples in every run")]
     private static readonly ConcurrentDictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
 
     public static AudioClip Click => Get(ClickName)!;

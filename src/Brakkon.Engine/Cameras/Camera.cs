@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Loop;
 
@@ -12,16 +13,22 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> EnabledCameras = [];
-
     /// <summary>Screen size in pixels that cameras map to; the backend sets it from the window (the reference 1080x1920 headless).</summary>
-    public static Vector2 ScreenSize { get; set; } = new(1080f, 1920f);
+    public static Vector2 ScreenSize
+    {
+        // Outside a run no camera exists to map, so the reference size is as good as any.
+        get => EngineHost.Current?.State.Get<RunCameras>().ScreenSize ?? RunCameras.ReferenceScreenSize;
+        set => Run().ScreenSize = value;
+    }
 
-    /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
+    /// <summary>The first enabled camera tagged "MainCamera", or null (always null with no host running).</summary>
     public static Camera? Main => EnabledCameras.Find(static c => c.IsCurrent && c.CompareTag(MainCameraTag));
 
     /// <summary>Enabled cameras on active objects, by depth (lowest drawn first).</summary>
     public static IReadOnlyList<Camera> AllCameras => [.. EnabledCameras.Where(static c => c.IsCurrent).OrderBy(static c => c.Depth)];
+
+    // Cameras live on objects, which only exist inside a run; with no host running there are none.
+    private static List<Camera> EnabledCameras => EngineHost.Current?.State.Get<RunCameras>().Enabled ?? [];
 
     /// <summary>Fills <paramref name="into"/> with the enabled cameras by depth, without allocating.</summary>
     public static void GetAllCameras(List<Camera> into)
@@ -46,11 +53,31 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>Raised by the renderer before it draws a camera.</summary>
-    public static event Action<Camera>? PreCull;
+    /// <summary>Raised by the renderer before it draws a camera of the current host.</summary>
+    public static event Action<Camera>? PreCull
+    {
+        add => Run().PreCull += value;
+        remove
+        {
+            if (EngineHost.Current?.State.Find<RunCameras>() is { } run)
+            {
+                run.PreCull -= value;
+            }
+        }
+    }
 
-    /// <summary>Raised by the renderer after it drew a camera.</summary>
-    public static event Action<Camera>? PostRender;
+    /// <summary>Raised by the renderer after it drew a camera of the current host.</summary>
+    public static event Action<Camera>? PostRender
+    {
+        add => Run().PostRender += value;
+        remove
+        {
+            if (EngineHost.Current?.State.Find<RunCameras>() is { } run)
+            {
+                run.PostRender -= value;
+            }
+        }
+    }
 
     public bool Orthographic { get; set; } = true;
 
@@ -134,28 +161,32 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Raises <see cref="PreCull"/>; the renderer calls it before drawing this camera.</summary>
-    public void NotifyPreCull() => PreCull?.Invoke(this);
+    public void NotifyPreCull() => _host?.State.Find<RunCameras>()?.PreCull?.Invoke(this);
 
     /// <summary>Raises <see cref="PostRender"/>; the renderer calls it after drawing this camera.</summary>
-    public void NotifyPostRender() => PostRender?.Invoke(this);
+    public void NotifyPostRender() => _host?.State.Find<RunCameras>()?.PostRender?.Invoke(this);
 
-    // Cameras of a host that was disposed without destroying its objects must not answer for the current one.
+    // The host whose camera list holds this camera.
     private EngineHost? _host;
 
-    private bool IsCurrent => !IsDestroyed && _host == EngineHost.Current;
+    private bool IsCurrent => !IsDestroyed;
 
     protected override void OnEnable()
     {
         _host = EngineHost.Current;
-        if (!EnabledCameras.Contains(this))
+        var enabled = EnabledCameras;
+        if (!enabled.Contains(this))
         {
-            EnabledCameras.Add(this);
+            enabled.Add(this);
         }
     }
 
-    protected override void OnDisable() => EnabledCameras.Remove(this);
+    protected override void OnDisable() => _host?.State.Find<RunCameras>()?.Enabled.Remove(this);
 
-    protected override void OnDestroy() => EnabledCameras.Remove(this);
+    protected override void OnDestroy() => _host?.State.Find<RunCameras>()?.Enabled.Remove(this);
 
     private static float Safe(float value, float scale) => scale == 0f ? value : value / scale;
+
+    private static RunCameras Run([CallerMemberName] string member = "") =>
+        EngineHost.RequireCurrent(nameof(Camera), member).State.Get<RunCameras>();
 }

@@ -10,9 +10,6 @@ namespace Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    private static readonly List<VirtualCamera> Active = [];
-    private static long _activations;
-
     public int Priority { get; set; } = 10;
 
     public Transform? Follow { get; set; }
@@ -30,9 +27,9 @@ public sealed class VirtualCamera : Behaviour
     internal static VirtualCamera? Highest()
     {
         VirtualCamera? best = null;
-        foreach (var camera in Active)
+        foreach (var camera in EngineHost.Current?.State.Find<RunVirtualCameras>()?.Active ?? [])
         {
-            if (!camera.IsDestroyed && camera._host == EngineHost.Current && (best is null || camera.Priority > best.Priority || (camera.Priority == best.Priority && camera.ActivationOrder > best.ActivationOrder)))
+            if (!camera.IsDestroyed && (best is null || camera.Priority > best.Priority || (camera.Priority == best.Priority && camera.ActivationOrder > best.ActivationOrder)))
             {
                 best = camera;
             }
@@ -67,19 +64,21 @@ public sealed class VirtualCamera : Behaviour
 
     private static readonly CameraStage[] Stages = [CameraStage.Body, CameraStage.Aim, CameraStage.Finalize];
 
+    // The host whose list holds this camera.
     private EngineHost? _host;
 
     protected override void OnEnable()
     {
-        ActivationOrder = ++_activations;
-        _host = EngineHost.Current;
-        if (!Active.Contains(this))
+        _host = EngineHost.RequireCurrent();
+        var run = _host.State.Get<RunVirtualCameras>();
+        ActivationOrder = ++run.Activations;
+        if (!run.Active.Contains(this))
         {
-            Active.Add(this);
+            run.Active.Add(this);
         }
     }
 
-    protected override void OnDisable() => Active.Remove(this);
+    protected override void OnDisable() => _host?.State.Find<RunVirtualCameras>()?.Active.Remove(this);
 
-    protected override void OnDestroy() => Active.Remove(this);
+    protected override void OnDestroy() => _host?.State.Find<RunVirtualCameras>()?.Active.Remove(this);
 }

@@ -6,6 +6,7 @@ namespace Engine.Core;
 public abstract class Component : EngineObject
 {
     [ThreadStatic]
+    [ProcessWide("Holds the object only while one of its components is being constructed")]
     private static GameObject? _constructingFor;
 
     private readonly GameObject? _gameObject;

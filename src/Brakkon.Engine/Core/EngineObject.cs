@@ -11,6 +11,7 @@ namespace Engine.Core;
 /// </summary>
 public abstract class EngineObject
 {
+    [ProcessWide("A monotonic id counter: ids only need to differ, across runs too")]
     private static int _nextInstanceId;
     private string _name = string.Empty;
     private CancellationTokenSource? _destroyCts;

@@ -19,6 +19,7 @@ internal enum HookMask
 /// <summary>Caches the <see cref="HookMask"/> of each behaviour type.</summary>
 internal static class HookScanner
 {
+    [ProcessWide("Hook masks found by reflection on a type, the same in every run")]
     private static readonly ConcurrentDictionary<Type, HookMask> _masks = new();
 
     public static HookMask For(Type type) => _masks.GetOrAdd(type, Scan);

@@ -4,6 +4,7 @@ namespace Engine.Core;
 internal static class ListPool<T>
 {
     [ThreadStatic]
+    [ProcessWide("A pool of emptied lists; a list holds nothing while it waits here")]
     private static Stack<List<T>>? _free;
 
     public static List<T> Rent()

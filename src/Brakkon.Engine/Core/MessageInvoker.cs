@@ -10,6 +10,7 @@ namespace Engine.Core;
 /// </summary>
 public static class MessageInvoker
 {
+    [ProcessWide("Methods found by reflection on a type, the same in every run")]
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo[]> _methods = new();
 
     /// <summary>Calls <paramref name="methodName"/> on <paramref name="target"/>; false when it has no such method.</summary>

@@ -16,6 +16,7 @@ namespace Engine.Core;
 internal static class ObjectCloner
 {
     private const string CloneSuffix = " (Clone)";
+    [ProcessWide("Field plans found by reflection on a type, the same in every run")]
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldPlans = new();
     private static readonly Type[] _engineBases = [typeof(EngineObject), typeof(Component), typeof(Behaviour), typeof(Transform)];
     private static readonly Assembly _reactiveAssembly = typeof(R3.Observable).Assembly;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Loop;
-using Engine.Prefs;
 
 namespace Engine.Device;
 
@@ -12,25 +13,49 @@ namespace Engine.Device;
 /// </summary>
 public static class Application
 {
+    [ProcessWide("The device's network as probed for the process; a value a run fixes lives on its host")]
     private static readonly ReachabilityMonitor Reachability = new();
+
+    [ProcessWide("Set once by the executable before its host; test harnesses configure it anew for each run")]
     private static ApplicationOptions _options = new();
+
+    [ProcessWide("Derived from the configured options and forgotten when they change")]
     private static string? _dataFolder;
-    private static Action<string> _urlLauncher = DesktopUrlLauncher.Open;
 
     /// <summary>Raised when the device runs short of memory (see <see cref="NotifyLowMemory"/>).</summary>
-    public static event Action? LowMemory;
+    public static event Action? LowMemory
+    {
+        add => Run().LowMemory += value;
+        remove => Unsubscribe(r => r.LowMemory -= value);
+    }
 
     /// <summary>Raised with the address when the app is opened through a link while it runs.</summary>
-    public static event Action<string>? DeepLinkActivated;
+    public static event Action<string>? DeepLinkActivated
+    {
+        add => Run().DeepLinkActivated += value;
+        remove => Unsubscribe(r => r.DeepLinkActivated -= value);
+    }
 
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
-    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? FocusChanged
+    {
+        add => Run().FocusChanged += value;
+        remove => Unsubscribe(r => r.FocusChanged -= value);
+    }
 
     /// <summary>Raised when the app goes to the background (true) or comes back (false).</summary>
-    public static event Action<bool>? PauseChanged;
+    public static event Action<bool>? PauseChanged
+    {
+        add => Run().PauseChanged += value;
+        remove => Unsubscribe(r => r.PauseChanged -= value);
+    }
 
     /// <summary>Raised once when the application quits, before the preferences are saved.</summary>
-    public static event Action? Quitting;
+    public static event Action? Quitting
+    {
+        add => Run().Quitting += value;
+        remove => Unsubscribe(r => r.Quitting -= value);
+    }
 
     /// <summary>The engine log: every message with its text, stack trace and type, raised on the thread that logged.</summary>
     public static event Action<string, string, LogType>? LogMessageReceived
@@ -65,33 +90,40 @@ public static class Application
     public static string TemporaryCachePath => EnsureFolder(Path.Combine(DataFolderPath, "cache"));
 
     /// <summary>The address the app was opened with, or empty.</summary>
-    public static string LaunchUri { get; private set; } = string.Empty;
+    public static string LaunchUri => Run().LaunchUri;
 
-    public static bool IsFocused { get; private set; } = true;
+    public static bool IsFocused => Run().IsFocused;
 
-    public static bool IsPaused { get; private set; }
+    public static bool IsPaused => Run().IsPaused;
 
-    public static bool IsQuitting { get; private set; }
+    public static bool IsQuitting => Run().IsQuitting;
 
     /// <summary>The last known reachability; never waits on the system (a stale value is refreshed in the background). Any thread.</summary>
-    public static NetworkReachability InternetReachability => Reachability.Current;
+    public static NetworkReachability InternetReachability =>
+        EngineHost.Current?.State.Find<RunApplication>()?.ReachabilityOverride ?? Reachability.Current;
 
-    /// <summary>Applies start-up settings and forgets state derived from earlier ones (data folder, launch address, quit flag).</summary>
+    /// <summary>
+    /// Applies start-up settings and forgets state derived from earlier ones (data folder; for a running host also its
+    /// launch address, quit flag, focus and pause). A host created later starts from these settings.
+    /// </summary>
     public static void Configure(ApplicationOptions options)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _dataFolder = null;
-        LaunchUri = options.LaunchUri ?? string.Empty;
-        IsQuitting = false;
-        IsFocused = true;
-        IsPaused = false;
+        if (EngineHost.Current?.State.Find<RunApplication>() is { } run)
+        {
+            run.LaunchUri = options.LaunchUri ?? string.Empty;
+            run.IsQuitting = false;
+            run.IsFocused = true;
+            run.IsPaused = false;
+        }
     }
 
-    /// <summary>Fixes the reachability to <paramref name="value"/> (null goes back to checking the network interfaces). Any thread.</summary>
-    public static void SetInternetReachability(NetworkReachability? value) => Reachability.Override = value;
+    /// <summary>Fixes the current host's reachability to <paramref name="value"/> (null goes back to checking the network interfaces). Any thread.</summary>
+    public static void SetInternetReachability(NetworkReachability? value) => Run().ReachabilityOverride = value;
 
     /// <summary>Replaces what opens allowed links (null restores xdg-open); headless runs and tests install their own.</summary>
-    public static void SetUrlLauncher(Action<string>? launcher) => _urlLauncher = launcher ?? DesktopUrlLauncher.Open;
+    public static void SetUrlLauncher(Action<string>? launcher) => Run().UrlLauncher = launcher ?? DesktopUrlLauncher.Open;
 
     /// <summary>Opens an http, https, mailto or market link; any other address is refused with a log line. True when handed on.</summary>
     public static bool OpenUrl(string url)
@@ -102,88 +134,37 @@ public static class Application
             return false;
         }
 
-        _urlLauncher(url);
+        // Outside a run nothing installed another launcher, so links go to the desktop's.
+        (EngineHost.Current?.State.Find<RunApplication>()?.UrlLauncher ?? DesktopUrlLauncher.Open)(url);
         return true;
     }
 
     /// <summary>Forgets the launch address, as the activity does once the game has handled it.</summary>
-    public static void ClearLaunchUri() => LaunchUri = string.Empty;
+    public static void ClearLaunchUri() => Run().LaunchUri = string.Empty;
 
     /// <summary>Delivers a link that opened the running app: it becomes <see cref="LaunchUri"/> and <see cref="DeepLinkActivated"/> is raised.</summary>
     public static void ActivateDeepLink(string url)
     {
-        LaunchUri = url ?? string.Empty;
-        Raise(DeepLinkActivated, LaunchUri, nameof(DeepLinkActivated));
+        var run = Run();
+        run.LaunchUri = url ?? string.Empty;
+        RunApplication.Raise(run.DeepLinkActivated, run.LaunchUri, nameof(DeepLinkActivated));
     }
 
     /// <summary>How much of each frame background loading may take; the game raises it while popups load.</summary>
-    public static LoadingPriority BackgroundLoadingPriority { get; set; } = LoadingPriority.BelowNormal;
+    public static LoadingPriority BackgroundLoadingPriority
+    {
+        get => Run().BackgroundLoadingPriority;
+        set => Run().BackgroundLoadingPriority = value;
+    }
 
     /// <summary>Tells the game the device is short of memory.</summary>
-    public static void NotifyLowMemory() => Raise(LowMemory, nameof(LowMemory));
+    public static void NotifyLowMemory() => RunApplication.Raise(Run().LowMemory, nameof(LowMemory));
 
     /// <summary>Ends the run: the host runs its quit hooks, then <see cref="Quitting"/> is raised once and the preferences are saved.</summary>
-    public static void Quit()
-    {
-        if (EngineHost.Current is { } host)
-        {
-            host.RequestQuit();
-        }
-        else
-        {
-            OnQuitting();
-        }
-    }
+    public static void Quit() => EngineHost.RequireCurrent(nameof(Application), nameof(Quit)).RequestQuit();
 
     /// <summary>Follows a host's focus, pause and quit, as the device reports them to an app.</summary>
-    internal static void Attach(EngineHost host)
-    {
-        IsFocused = host.IsFocused;
-        IsPaused = host.IsPaused;
-        IsQuitting = false;
-        host.FocusChanged += OnFocusChanged;
-        host.PauseChanged += OnPauseChanged;
-        host.Quitting += OnQuitting;
-    }
-
-    internal static void OnFocusChanged(bool focused)
-    {
-        if (IsFocused == focused)
-        {
-            return;
-        }
-
-        IsFocused = focused;
-        Raise(FocusChanged, focused, nameof(FocusChanged));
-    }
-
-    internal static void OnPauseChanged(bool paused)
-    {
-        if (IsPaused == paused)
-        {
-            return;
-        }
-
-        IsPaused = paused;
-        Raise(PauseChanged, paused, nameof(PauseChanged));
-        if (paused)
-        {
-            // Android may end a paused app without another word, so what the player did must be on disk by now.
-            PlayerPrefs.SaveIfOpen();
-        }
-    }
-
-    internal static void OnQuitting()
-    {
-        if (IsQuitting)
-        {
-            return;
-        }
-
-        IsQuitting = true;
-        Raise(Quitting, nameof(Quitting));
-        PlayerPrefs.SaveIfOpen();
-    }
+    internal static void Attach(EngineHost host) => host.State.Get(StartRun);
 
     private static string EnsureFolder(string path)
     {
@@ -214,35 +195,17 @@ public static class Application
 
     private static int EntryBuildNumber() => Math.Max(0, Assembly.GetEntryAssembly()?.GetName().Version?.Revision ?? 0);
 
-    private static void Raise(Action? handlers, string eventName)
-    {
-        foreach (var handler in handlers?.GetInvocationList() ?? [])
-        {
-            try
-            {
-                ((Action)handler)();
-            }
-            catch (Exception e)
-            {
-                EngineLog.LogError($"A {eventName} handler ({handler.Method.DeclaringType?.Name}.{handler.Method.Name}) failed: {e.Message}");
-                EngineLog.LogException(e);
-            }
-        }
-    }
+    private static RunApplication Run([CallerMemberName] string member = "") =>
+        EngineHost.RequireCurrent(nameof(Application), member).State.Get(StartRun);
 
-    private static void Raise<T>(Action<T>? handlers, T value, string eventName)
+    // A run starts from the configured launch address.
+    private static RunApplication StartRun(EngineHost host) => new(host, _options.LaunchUri ?? string.Empty);
+
+    private static void Unsubscribe(Action<RunApplication> remove)
     {
-        foreach (var handler in handlers?.GetInvocationList() ?? [])
+        if (EngineHost.Current?.State.Find<RunApplication>() is { } run)
         {
-            try
-            {
-                ((Action<T>)handler)(value);
-            }
-            catch (Exception e)
-            {
-                EngineLog.LogError($"A {eventName} handler ({handler.Method.DeclaringType?.Name}.{handler.Method.Name}) failed: {e.Message}");
-                EngineLog.LogException(e);
-            }
+            remove(run);
         }
     }
 }

@@ -1,8 +1,11 @@
+using Engine.Core;
+
 namespace Engine.Device;
 
 /// <summary>Memory figures in bytes, as the game's memory reports read them.</summary>
 public static class MemoryStats
 {
+    [ProcessWide("Textures are process memory and some (the generated atlases) outlive runs, so their bytes count for the process")]
     private static long _textureBytes;
 
     /// <summary>Bytes of pixel data held by live textures, as the rendering layer reports them.</summary>

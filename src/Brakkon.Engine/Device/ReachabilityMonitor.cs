@@ -27,18 +27,10 @@ internal sealed class ReachabilityMonitor
 #pragma warning restore RS0030
     }
 
-    /// <summary>A value set by the app or a test; null lets the probe decide.</summary>
-    public NetworkReachability? Override { get; set; }
-
     public NetworkReachability Current
     {
         get
         {
-            if (Override is { } fixedValue)
-            {
-                return fixedValue;
-            }
-
             RefreshIfStale();
             return (NetworkReachability)_current;
         }

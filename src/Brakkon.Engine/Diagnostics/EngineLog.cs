@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Diagnostics;
 
 /// <summary>
@@ -7,9 +9,11 @@ namespace Engine.Diagnostics;
 public static class EngineLog
 {
     private static readonly object Gate = new();
+    [ProcessWide("The process's log outputs, installed by the executable (its log file) and by test log captures")]
     private static Action<string, string, LogType>[] _writers = [WriteToConsole];
 
     /// <summary>Raised for every message with its text, stack trace (empty when none) and type.</summary>
+    [ProcessWide("The process's log listeners: the log is written by every thread, in and out of runs")]
     public static event Action<string, string, LogType>? MessageReceived;
 
     public static void Log(object? message) => Write(message?.ToString() ?? "Null", string.Empty, LogType.Log);

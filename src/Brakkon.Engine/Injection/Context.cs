@@ -35,6 +35,9 @@ public class Context : IDisposable
     /// <summary>The first context made and not yet disposed; views with no context of their own fall back to it.</summary>
     public static Context? FirstContext { get; private set; }
 
+    /// <summary>Forgets the first context, so the next run's first context takes its place (contexts may live outside a host).</summary>
+    internal static void ForgetFirstContext() => FirstContext = null;
+
     public object? ContextView { get; }
 
     public ICrossContextInjectionBinder InjectionBinder { get; }

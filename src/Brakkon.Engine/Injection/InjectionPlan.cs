@@ -1,11 +1,13 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Engine.Core;
 
 namespace Engine.Injection;
 
 /// <summary>How one type is built and filled: its widest public constructor and its injected properties, cached.</summary>
 internal sealed class InjectionPlan
 {
+    [ProcessWide("Injection plans found by reflection on a type, the same in every run")]
     private static readonly ConcurrentDictionary<Type, InjectionPlan> Cache = new();
 
     private InjectionPlan(Type type, ConstructorInfo? constructor, ParameterInfo[] parameters, InjectionPoint[] points)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using Engine.Diagnostics;
+using Engine.Loop;
 
 namespace Engine.Java;
 
@@ -10,8 +11,6 @@ namespace Engine.Java;
 /// </summary>
 internal static class JavaCalls
 {
-    private static readonly ConcurrentDictionary<string, byte> Reported = new(StringComparer.Ordinal);
-
     public static T? Invoke<T>(JavaMembers? members, string className, string method, object?[]? args)
     {
         if (members is null)
@@ -92,11 +91,15 @@ internal static class JavaCalls
         return default;
     }
 
+    /// <summary>Logs <paramref name="message"/> the first time the current host meets <paramref name="key"/> (every time with no host).</summary>
     public static void ReportOnce(string key, string message)
     {
-        if (Reported.TryAdd(key, 0))
+        if (EngineHost.Current?.State.Get<Reported>().TryAdd(key, 0) ?? true)
         {
             EngineLog.LogWarning(message);
         }
     }
+
+    /// <summary>One host's members already reported.</summary>
+    private sealed class Reported() : ConcurrentDictionary<string, byte>(StringComparer.Ordinal);
 }

@@ -9,14 +9,17 @@ using R3;
 namespace Engine.Loop;
 
 /// <summary>
-/// Runs the frame loop. One host is current per process; <see cref="Step(float)"/> runs one frame in the
-/// fixed order of <see cref="FramePhase"/>. Creating a host installs its R3 frame and time providers as
-/// the R3 defaults; disposing it restores the previous ones and clears <see cref="Current"/>.
+/// Runs the frame loop and owns a run's state: the registries, settings and per-run lists the engine's static facades
+/// (<see cref="Loop.Time"/>, <c>SceneRegistry</c>, <c>ResourceCatalog</c>, <c>Input</c>, <c>Screen</c>, ...) forward to.
+/// One host is current per process; <see cref="Step(float)"/> runs one frame in the fixed order of <see cref="FramePhase"/>.
+/// Creating a host installs its R3 frame and time providers as the R3 defaults; disposing it restores the previous ones,
+/// drops its state, resets <see cref="RunStatics"/> and clears <see cref="Current"/>.
 /// </summary>
 public class EngineHost : IDisposable
 {
     private const int MaxFixedStepsPerFrame = 10;
 
+    [ProcessWide("The pointer to the running host, which disposing that host clears")]
     private static EngineHost? _current;
 
     private readonly IClock _clock;
@@ -28,6 +31,9 @@ public class EngineHost : IDisposable
     private int _mainThreadId;
     private bool _stepping;
     private bool _disposed;
+
+    // The engine's statics that reset with each run join the reset list before the first run.
+    static EngineHost() => EngineStatics.Register();
 
     /// <summary>A host on the wall clock, for the windowed game.</summary>
     public EngineHost()
@@ -46,7 +52,7 @@ public class EngineHost : IDisposable
 
         _clock = clock;
         _mainThreadId = Environment.CurrentManagedThreadId;
-        Time.Reset();
+        State = new HostState(this);
         SynchronizationContext = new EngineSynchronizationContext(this);
         FrameProvider = new EngineFrameProvider();
         EndOfFrameProvider = new EngineFrameProvider();
@@ -108,6 +114,12 @@ public class EngineHost : IDisposable
 
     internal RoutineHost SharedRoutines { get; }
 
+    /// <summary>This host's frame timing, which <see cref="Loop.Time"/> reads.</summary>
+    internal TimeState Time { get; } = new();
+
+    /// <summary>This host's instances of the subsystems' run state.</summary>
+    internal HostState State { get; }
+
     public event Action<bool>? FocusChanged;
 
     public event Action<bool>? PauseChanged;
@@ -116,6 +128,10 @@ public class EngineHost : IDisposable
 
     internal static EngineHost RequireCurrent() =>
         _current ?? throw new InvalidOperationException("No EngineHost is running: create a HeadlessHost (tests) or the game host first");
+
+    /// <summary>The running host, or an exception naming the facade member (<paramref name="owner"/>.<paramref name="member"/>) that needed it.</summary>
+    internal static EngineHost RequireCurrent(string owner, string member) =>
+        _current ?? throw new InvalidOperationException($"{owner}.{member} needs a running EngineHost: create a HeadlessHost (tests) or the game host first");
 
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
@@ -159,8 +175,8 @@ public class EngineHost : IDisposable
         {
             AdvanceClock(deltaSeconds);
             Time.BeginFrame(deltaSeconds, _clock.Now);
-            TimeProvider.Advance(Time.GameTimeAsDouble);
-            UnscaledTimeProvider.Advance(Time.UnscaledTimeAsDouble);
+            TimeProvider.Advance(Time.GameTime);
+            UnscaledTimeProvider.Advance(Time.UnscaledTime);
             RealtimeProvider.Advance(_clock.Now);
             RunFrame();
         }
@@ -238,6 +254,7 @@ public class EngineHost : IDisposable
         finally
         {
             _disposed = true;
+            State.Dispose();
             if (_current == this)
             {
                 _current = null;

@@ -13,7 +13,9 @@ namespace Engine.Particles;
 /// </summary>
 public sealed class ParticleSystem : Behaviour, IParticleLifeEvents
 {
-    private static readonly FrameSystemSet<ParticleSystem> Systems = new(FramePhase.Particles, static s => s.TickFromHost());
+    // One set per host, made when the host first meets one of these.
+    private static FrameSystemSet<ParticleSystem> Systems =>
+        EngineHost.RequireCurrent(nameof(ParticleSystem), nameof(Systems)).State.Get(static host => new FrameSystemSet<ParticleSystem>(host, FramePhase.Particles, static s => s.TickFromHost()));
 
     private readonly ParticleSimulation _simulation = new(Environment.TickCount);
     private readonly Collider2D[] _hits = new Collider2D[4];

@@ -6,7 +6,7 @@ using Engine.Loop;
 namespace Engine.Physics2D;
 
 /// <summary>
-/// Every collider of the current host, and the trigger diff run after each fixed step: pairs of simulated colliders that
+/// Every collider of one host, and the trigger diff run after each fixed step: pairs of simulated colliders that
 /// touch, with at least one trigger and at least one body, are compared with the last step's; new pairs enter, lost ones exit.
 /// </summary>
 internal sealed class Physics2DWorld : IFrameSystem
@@ -14,13 +14,15 @@ internal sealed class Physics2DWorld : IFrameSystem
     private readonly List<Collider2D> _colliders = [];
     private readonly List<(Collider2D Collider, WorldShape2D Shape, Rigidbody2D? Body)> _live = [];
     private readonly TriggerPairs<Collider2D> _pairs = new();
-    private EngineHost? _host;
 
-    public static Physics2DWorld Instance { get; } = new();
+    private Physics2DWorld(EngineHost host) => host.AddSystem(FramePhase.FixedUpdate, this);
+
+    /// <summary>The current host's world.</summary>
+    public static Physics2DWorld Instance =>
+        EngineHost.RequireCurrent(nameof(Physics2DWorld), nameof(Instance)).State.Get(static host => new Physics2DWorld(host));
 
     public void Add(Collider2D collider)
     {
-        Attach();
         if (!_colliders.Contains(collider))
         {
             _colliders.Add(collider);
@@ -130,20 +132,5 @@ internal sealed class Physics2DWorld : IFrameSystem
                 EngineLog.LogException(e);
             }
         }
-    }
-
-    private void Attach()
-    {
-        var host = EngineHost.Current;
-        if (host is null || host == _host)
-        {
-            return;
-        }
-
-        _colliders.Clear();
-        _pairs.Begin();
-        _pairs.End();
-        _host = host;
-        host.AddSystem(FramePhase.FixedUpdate, this);
     }
 }

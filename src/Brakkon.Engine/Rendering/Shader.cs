@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Engine.Core;
 
 namespace Engine.Rendering;
 
@@ -8,8 +9,11 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Shader
 {
+    [ProcessWide("Interned names: a shader is nothing but its name, the same object for that name in every run")]
     private static readonly ConcurrentDictionary<string, Shader> _byName = new(StringComparer.Ordinal);
+    [ProcessWide("Callers keep property ids in static fields, so a name keeps its id for the process")]
     private static readonly ConcurrentDictionary<string, int> _propertyIds = new(StringComparer.Ordinal);
+    [ProcessWide("Callers keep property ids in static fields, so a name keeps its id for the process")]
     private static int _nextPropertyId;
 
     /// <summary>The names the backend draws natively.</summary>

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Loop;
 
 namespace Engine.Rendering;
 
 /// <summary>A sprite drawn in the world through the cameras, ordered by sorting layer, then sorting order.</summary>
 public class SpriteRenderer : Behaviour
 {
-    private static readonly List<SpriteRenderer> Drawn = [];
+    // The host whose list holds this renderer.
+    private EngineHost? _host;
 
     public Sprite? Sprite { get; set; }
 
@@ -25,8 +27,8 @@ public class SpriteRenderer : Behaviour
     /// <summary>The drawn size in world units when sliced; simple sprites take their own size.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
-    /// <summary>The enabled renderers, for the world drawing pass.</summary>
-    internal static List<SpriteRenderer> All => Drawn;
+    /// <summary>The current host's enabled renderers, for the world drawing pass (none with no host running).</summary>
+    internal static List<SpriteRenderer> All => EngineHost.Current?.State.Get<RunRenderers>() ?? [];
 
     /// <summary>The drawn rectangle in local units, around the sprite's pivot.</summary>
     public Rect LocalBounds
@@ -44,7 +46,14 @@ public class SpriteRenderer : Behaviour
         }
     }
 
-    protected override void OnEnable() => Drawn.Add(this);
+    protected override void OnEnable()
+    {
+        _host = EngineHost.RequireCurrent();
+        _host.State.Get<RunRenderers>().Add(this);
+    }
 
-    protected override void OnDisable() => Drawn.Remove(this);
+    protected override void OnDisable() => _host?.State.Find<RunRenderers>()?.Remove(this);
+
+    /// <summary>One host's enabled renderers.</summary>
+    private sealed class RunRenderers : List<SpriteRenderer>;
 }

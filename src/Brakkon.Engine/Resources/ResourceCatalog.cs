@@ -1,13 +1,15 @@
+using System.Runtime.CompilerServices;
+using Engine.Loop;
+
 namespace Engine.Resources;
 
 /// <summary>
 /// What <see cref="Resources"/> can load, by path: template factories (each run makes a fresh object tree)
 /// and data assets (a value, or a factory run once per host). Paths match without regard to case or a leading "/".
+/// The entries belong to the current host: each run registers its own.
 /// </summary>
 public static class ResourceCatalog
 {
-    private static readonly object _gate = new();
-    private static readonly Dictionary<string, Entry> _entries = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Registers a template: <paramref name="factory"/> builds the object tree (off-scene) and returns its root.</summary>
     public static void RegisterTemplate(string path, Func<Core.GameObject> factory)
@@ -31,41 +33,61 @@ public static class ResourceCatalog
         Set(path, new Entry(null, factory));
     }
 
+    /// <summary>Removes an entry of the current host; with no host running none is registered, so none is removed.</summary>
     public static bool Unregister(string path)
     {
-        lock (_gate)
+        if (EngineHost.Current?.State.Find<RunEntries>() is not { } entries)
         {
-            return _entries.Remove(Normalize(path));
+            return false;
+        }
+
+        lock (entries)
+        {
+            return entries.Remove(Normalize(path));
         }
     }
 
+    /// <summary>True when the current host has an entry for the path (never with no host running).</summary>
     public static bool Contains(string path)
     {
-        lock (_gate)
+        if (EngineHost.Current?.State.Find<RunEntries>() is not { } entries)
         {
-            return _entries.ContainsKey(Normalize(path));
+            return false;
+        }
+
+        lock (entries)
+        {
+            return entries.ContainsKey(Normalize(path));
         }
     }
 
     internal static bool TryGet(string path, out Entry entry)
     {
-        lock (_gate)
+        var entries = Entries();
+        lock (entries)
         {
-            return _entries.TryGetValue(Normalize(path), out entry!);
+            return entries.TryGetValue(Normalize(path), out entry!);
         }
     }
 
     internal static string Normalize(string path) => path.Replace('\\', '/').Trim().TrimStart('/');
 
-    private static void Set(string path, Entry entry)
+    private static void Set(string path, Entry entry, [CallerMemberName] string caller = "")
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        lock (_gate)
+        var entries = Entries(caller);
+        lock (entries)
         {
-            _entries[Normalize(path)] = entry;
+            entries[Normalize(path)] = entry;
         }
     }
 
+    private static Dictionary<string, Entry> Entries([CallerMemberName] string member = "") =>
+        EngineHost.RequireCurrent(nameof(ResourceCatalog), member).State.Get<RunEntries>();
+
     /// <summary>A registration: exactly one of the two factories is set.</summary>
     internal sealed record Entry(Func<Core.GameObject>? Template, Func<object>? Asset);
+
+    /// <summary>One host's entries by normalized path; locked while read or changed.</summary>
+    private sealed class RunEntries() : Dictionary<string, Entry>(StringComparer.OrdinalIgnoreCase);
 }

@@ -11,7 +11,9 @@ namespace Engine.Skeletal;
 /// </summary>
 public abstract class SkeletonRenderer : Behaviour
 {
-    private static readonly FrameSystemSet<SkeletonRenderer> Renderers = new(FramePhase.Animators, static r => r.TickFromHost());
+    // One set per host, made when the host first meets one of these.
+    private static FrameSystemSet<SkeletonRenderer> Renderers =>
+        EngineHost.RequireCurrent(nameof(SkeletonRenderer), nameof(Renderers)).State.Get(static host => new FrameSystemSet<SkeletonRenderer>(host, FramePhase.Animators, static r => r.TickFromHost()));
 
     private SkeletonData? _data;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Loop;
 using Engine.Rendering;
 
 namespace Engine.Text;
@@ -19,9 +20,8 @@ public sealed class TextLayout
     private const int Ellipsis = 0x2026;
 
     [ThreadStatic]
+    [ProcessWide("Scratch buffers each layout call starts over; nothing of a run survives in them")]
     private static TextLayout? _shared;
-
-    private static readonly HashSet<string> _reported = [];
 
     private readonly ValueBuffer<Slot> _slots = new();
     private readonly ValueBuffer<Line> _lines = new();
@@ -253,13 +253,17 @@ public sealed class TextLayout
     private static bool IsBreakingSpace(int codepoint) =>
         codepoint <= 0xFFFF && codepoint is not (0x00A0 or 0x202F or 0x2007) && char.IsWhiteSpace((char)codepoint);
 
+    /// <summary>Logs <paramref name="message"/> the first time the current host meets <paramref name="key"/> (every time with no host).</summary>
     private static void ReportOnce(string key, string message)
     {
-        lock (_reported)
+        if (EngineHost.Current?.State.Get<Reported>() is { } reported)
         {
-            if (!_reported.Add(key))
+            lock (reported)
             {
-                return;
+                if (!reported.Add(key))
+                {
+                    return;
+                }
             }
         }
 
@@ -735,4 +739,7 @@ public sealed class TextLayout
             EllipsisSlot = -1;
         }
     }
+
+    /// <summary>One host's missing fonts, glyphs and sprites already reported.</summary>
+    private sealed class Reported() : HashSet<string>(StringComparer.Ordinal);
 }

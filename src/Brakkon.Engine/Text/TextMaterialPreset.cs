@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
+using Engine.Loop;
 
 namespace Engine.Text;
 
@@ -9,8 +11,6 @@ namespace Engine.Text;
 /// </summary>
 public sealed class TextMaterialPreset(string name)
 {
-    private static readonly Dictionary<string, TextMaterialPreset> _registered = new(StringComparer.Ordinal);
-
     public string Name { get; } = name;
 
     public FontAsset? Font { get; init; }
@@ -33,15 +33,25 @@ public sealed class TextMaterialPreset(string name)
     /// <summary>Underlay blur as a fraction of the font size.</summary>
     public float UnderlaySoftness { get; init; }
 
-    /// <summary>Registers a preset under its name (replacing one of the same name).</summary>
+    /// <summary>Registers a preset with the current host under its name (replacing one of the same name).</summary>
     public static TextMaterialPreset Register(TextMaterialPreset preset)
     {
-        _registered[preset.Name] = preset;
+        ArgumentNullException.ThrowIfNull(preset);
+        Run().Add(preset);
         return preset;
     }
 
-    /// <summary>The preset of that name, or null.</summary>
-    public static TextMaterialPreset? Find(string name) => _registered.GetValueOrDefault(name);
+    /// <summary>The current host's preset of that name, or null; text laid out with no host running finds none.</summary>
+    public static TextMaterialPreset? Find(string name) => EngineHost.Current?.State.Get<RunPresets>().GetValueOrDefault(name);
 
     public override string ToString() => Name;
+
+    private static RunPresets Run([CallerMemberName] string member = "") =>
+        EngineHost.RequireCurrent(nameof(TextMaterialPreset), member).State.Get<RunPresets>();
+
+    /// <summary>One host's presets by name.</summary>
+    private sealed class RunPresets() : Dictionary<string, TextMaterialPreset>(StringComparer.Ordinal)
+    {
+        public void Add(TextMaterialPreset preset) => this[preset.Name] = preset;
+    }
 }

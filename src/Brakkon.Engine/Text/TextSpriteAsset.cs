@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Engine.Loop;
 using Engine.Rendering;
 
 namespace Engine.Text;
@@ -5,8 +7,6 @@ namespace Engine.Text;
 /// <summary>The sprites inline sprite tags draw, by index (sprite=N) and by name (sprite name=..).</summary>
 public sealed class TextSpriteAsset(string name)
 {
-    private static readonly Dictionary<string, TextSpriteAsset> _registered = new(StringComparer.Ordinal);
-
     public string Name { get; } = name;
 
     public List<Sprite> Sprites { get; } = [];
@@ -17,13 +17,22 @@ public sealed class TextSpriteAsset(string name)
     /// <summary>Assets searched when a sprite is not found in this one.</summary>
     public List<TextSpriteAsset> Fallbacks { get; } = [];
 
-    /// <summary>The asset used when a text names none.</summary>
-    public static TextSpriteAsset? Default { get; set; }
+    /// <summary>The current host's asset used when a text names none (none with no host running).</summary>
+    public static TextSpriteAsset? Default
+    {
+        get => Registered()?.Default;
+        set => Run().Default = value;
+    }
 
-    /// <summary>Registers an asset so that a tag can name it (sprite="name" ...).</summary>
-    public static void Register(TextSpriteAsset asset) => _registered[asset.Name] = asset;
+    /// <summary>Registers an asset with the current host so that a tag can name it (sprite="name" ...).</summary>
+    public static void Register(TextSpriteAsset asset)
+    {
+        ArgumentNullException.ThrowIfNull(asset);
+        Run().ByName[asset.Name] = asset;
+    }
 
-    public static TextSpriteAsset? Find(string name) => _registered.GetValueOrDefault(name);
+    /// <summary>The current host's asset of that name; text laid out with no host running finds none.</summary>
+    public static TextSpriteAsset? Find(string name) => Registered()?.ByName.GetValueOrDefault(name);
 
     public TextSpriteAsset Add(Sprite sprite)
     {
@@ -57,5 +66,18 @@ public sealed class TextSpriteAsset(string name)
         }
 
         return null;
+    }
+
+    private static RunSpriteAssets? Registered() => EngineHost.Current?.State.Get<RunSpriteAssets>();
+
+    private static RunSpriteAssets Run([CallerMemberName] string member = "") =>
+        EngineHost.RequireCurrent(nameof(TextSpriteAsset), member).State.Get<RunSpriteAssets>();
+
+    /// <summary>One host's registered assets and its default.</summary>
+    private sealed class RunSpriteAssets
+    {
+        public Dictionary<string, TextSpriteAsset> ByName { get; } = new(StringComparer.Ordinal);
+
+        public TextSpriteAsset? Default { get; set; }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Tweening;
 
@@ -8,6 +9,7 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class MotionTween : Tween
 {
+    [ProcessWide("A counter that only makes each shake differ from the one before; no run depends on its value")]
     private static int _nextSeed = 1;
 
     private readonly Func<Vector3> _getter;

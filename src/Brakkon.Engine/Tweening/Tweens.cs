@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Engine.Loop;
 
 namespace Engine.Tweening;
@@ -6,36 +7,20 @@ namespace Engine.Tweening;
 /// <summary>The game-wide tween manager and shortcuts to it.</summary>
 public static class Tweens
 {
-    private static TweenManager? _manager;
-    private static EngineHost? _boundHost;
-    private static bool _pinned;
-
     /// <summary>
     /// The shared manager: one per running host, made on first use and added to the host's tween phase, so tweens advance
-    /// by the loop's frame time. Setting one pins it (tests drive their own); setting null goes back to the host's.
+    /// by the loop's frame time. Setting one pins it for the host (tests drive their own); setting null goes back to the host's.
     /// </summary>
     [AllowNull]
     public static TweenManager Manager
     {
         get
         {
-            var host = EngineHost.Current;
-            if (_manager is null || (!_pinned && !ReferenceEquals(_boundHost, host)))
-            {
-                _manager = new TweenManager(host is null ? null : EngineTweenClock.Instance);
-                _boundHost = host;
-                host?.AddSystem(FramePhase.Tweens, _manager);
-            }
-
-            return _manager;
+            var run = Run();
+            return run.Pinned ?? run.Own;
         }
 
-        set
-        {
-            _manager = value;
-            _pinned = value is not null;
-            _boundHost = null;
-        }
+        set => Run().Pinned = value;
     }
 
     /// <inheritdoc cref="TweenManager.To{T}"/>
@@ -60,4 +45,17 @@ public static class Tweens
 
     /// <inheritdoc cref="TweenManager.IsTweening"/>
     public static bool IsTweening(object idOrTarget) => Manager.IsTweening(idOrTarget);
+
+    private static RunTweens Run([CallerMemberName] string member = "") =>
+        EngineHost.RequireCurrent(nameof(Tweens), member).State.Get(static host => new RunTweens(host));
+
+    /// <summary>One host's manager, ticked in its tween phase, and the one a test pinned over it.</summary>
+    private sealed class RunTweens
+    {
+        public RunTweens(EngineHost host) => host.AddSystem(FramePhase.Tweens, Own);
+
+        public TweenManager Own { get; } = new(EngineTweenClock.Instance);
+
+        public TweenManager? Pinned { get; set; }
+    }
 }

@@ -29,8 +29,18 @@ public sealed class EventSystem : UIBehaviour
     /// <summary>The enabled event system of the current host (the last one enabled).</summary>
     public static EventSystem? Current => UIRuntime.Current?.EventSystem;
 
-    /// <summary>Raised in the frame Escape (the Android back key) went down.</summary>
-    public static event Action? BackKeyPressed;
+    /// <summary>Raised in the frame Escape (the Android back key) went down in the current host.</summary>
+    public static event Action? BackKeyPressed
+    {
+        add => EngineHost.RequireCurrent(nameof(EventSystem), nameof(BackKeyPressed)).State.Get<RunBackKey>().Handlers += value;
+        remove
+        {
+            if (EngineHost.Current?.State.Find<RunBackKey>() is { } run)
+            {
+                run.Handlers -= value;
+            }
+        }
+    }
 
     /// <summary>How far in pixels a press must move before it becomes a drag.</summary>
     public int PixelDragThreshold { get; set; } = 10;
@@ -396,7 +406,7 @@ public sealed class EventSystem : UIBehaviour
                 ExecuteEvents.Execute(selected, data, ExecuteEvents.CancelHandler);
             }
 
-            BackKeyPressed?.Invoke();
+            EngineHost.Current?.State.Find<RunBackKey>()?.Handlers?.Invoke();
         }
     }
 
@@ -416,5 +426,11 @@ public sealed class EventSystem : UIBehaviour
         public int SortingLayer { get; } = sortingLayer;
 
         public int SortingOrder { get; } = sortingOrder;
+    }
+
+    /// <summary>One host's back-key handlers.</summary>
+    private sealed class RunBackKey
+    {
+        public Action? Handlers { get; set; }
     }
 }

@@ -9,6 +9,7 @@ namespace Engine.UI;
 /// </summary>
 public static class ExecuteEvents
 {
+    [ProcessWide("A pool of emptied lists; a list holds nothing while it waits here")]
     private static readonly Stack<List<IEventSystemHandler>> Pool = new();
 
     public delegate void EventFunction<in T>(T handler, BaseEventData eventData);

@@ -1,27 +1,29 @@
+using Engine.Loop;
+
 namespace Engine.UI;
 
 /// <summary>
 /// Named drawing layers, drawn in the order they were added ("Default" first). Canvases and renderers store a
-/// layer's id; comparisons use its value (its place in that order).
+/// layer's id; comparisons use its value (its place in that order). The layers belong to the current host; with no
+/// host running there is only "Default".
 /// </summary>
 public static class SortingLayer
 {
     public const string DefaultName = "Default";
 
-    private static readonly List<string> Names = [DefaultName];
-
     /// <summary>The id of the layer; adds it after the existing ones when new.</summary>
     public static int Add(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var index = Names.IndexOf(name);
+        var names = EngineHost.RequireCurrent(nameof(SortingLayer), nameof(Add)).State.Get<RunLayers>();
+        var index = names.IndexOf(name);
         if (index >= 0)
         {
             return index;
         }
 
-        Names.Add(name);
-        return Names.Count - 1;
+        names.Add(name);
+        return names.Count - 1;
     }
 
     /// <summary>The id of a named layer, or -1 when there is none of that name.</summary>
@@ -34,4 +36,12 @@ public static class SortingLayer
     public static int GetLayerValueFromId(int id) => (uint)id < (uint)Names.Count ? id : 0;
 
     public static IReadOnlyList<string> Layers => Names;
+
+    private static RunLayers Names => EngineHost.Current?.State.Get<RunLayers>() ?? [];
+
+    /// <summary>One host's layer names in drawing order.</summary>
+    private sealed class RunLayers : List<string>
+    {
+        public RunLayers() => Add(DefaultName);
+    }
 }

@@ -14,6 +14,7 @@ namespace Engine.UI;
 public abstract class TextGraphic : MaskableGraphic, ILayoutElement
 {
     [ThreadStatic]
+    [ProcessWide("A scratch parser each parse starts over; nothing of a run survives in it")]
     private static RichTextParser? _parser;
 
     [NotCloned]

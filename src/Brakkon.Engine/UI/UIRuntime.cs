@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Drawing;
 using Engine.Loop;
 
@@ -12,8 +11,6 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIRuntime : IFrameSystem
 {
-    private static readonly ConditionalWeakTable<EngineHost, UIRuntime> Runtimes = [];
-
     private readonly List<Canvas> _canvases = [];
     private readonly List<Graphic> _dirtyGraphics = [];
     private readonly List<Graphic> _fading = [];
@@ -30,7 +27,7 @@ public sealed class UIRuntime : IFrameSystem
     }
 
     /// <summary>The runtime of the current host, or null when none was installed yet.</summary>
-    public static UIRuntime? Current => EngineHost.Current is { } host && Runtimes.TryGetValue(host, out var r) ? r : null;
+    public static UIRuntime? Current => EngineHost.Current?.State.Find<UIRuntime>();
 
     public EngineHost Host { get; }
 
@@ -48,7 +45,7 @@ public sealed class UIRuntime : IFrameSystem
     public static UIRuntime Require()
     {
         var host = EngineHost.Current ?? throw new InvalidOperationException("UI needs a running EngineHost: create a HeadlessHost (tests) or the game host first");
-        return Runtimes.GetValue(host, static h => new UIRuntime(h));
+        return host.State.Get(static h => new UIRuntime(h));
     }
 
     public void Tick(FramePhase phase)

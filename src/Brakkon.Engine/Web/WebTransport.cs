@@ -1,10 +1,12 @@
 using System.Net;
+using Engine.Core;
 
 namespace Engine.Web;
 
 /// <summary>The one HTTP client every request shares, so connections are pooled and reused; TLS validation is the platform's.</summary>
 internal static class WebTransport
 {
+    [ProcessWide("One pooled HTTP client for the process, as sockets are")]
     public static HttpClient Client { get; } = Create();
 
     private static HttpClient Create()

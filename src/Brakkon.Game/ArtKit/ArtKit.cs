@@ -17,10 +17,11 @@ public static class ArtKit
     private const int AtlasWidth = 1024;
 
     private static readonly Lazy<SpriteAtlas> _atlas = new(Generate);
+    [ProcessWide("The catalogue is fixed at build time, so a missing name is missing in every run: reported once per process")]
     private static readonly HashSet<string> _reported = [];
 
     /// <summary>White bold text with a dark outline and a soft drop shadow: titles, buttons and counters.</summary>
-    public static readonly TextMaterialPreset TitleText = TextMaterialPreset.Register(new TextMaterialPreset("ArtKit Title")
+    public static readonly TextMaterialPreset TitleText = new("ArtKit Title")
     {
         Style = FontStyles.Bold,
         FaceColor = ArtPalette.White,
@@ -29,16 +30,16 @@ public static class ArtKit
         UnderlayColor = ArtPalette.Shadow,
         UnderlayOffset = new Vector2(0, -0.06f),
         UnderlaySoftness = 0.05f,
-    });
+    };
 
     /// <summary>White bold text with a thin dark outline: labels and body text on art.</summary>
-    public static readonly TextMaterialPreset LabelText = TextMaterialPreset.Register(new TextMaterialPreset("ArtKit Label")
+    public static readonly TextMaterialPreset LabelText = new("ArtKit Label")
     {
         Style = FontStyles.Bold,
         FaceColor = ArtPalette.White,
         OutlineColor = ArtPalette.Outline,
         OutlineWidth = 0.07f,
-    });
+    };
 
     /// <summary>Every sprite name in catalogue order.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. ArtCatalog.Pieces.Select(p => p.Name)];
@@ -60,9 +61,16 @@ public static class ArtKit
             asset.Add(Atlas.GetSprite(name)!);
         }
 
-        TextSpriteAsset.Register(asset);
         return asset;
     });
+
+    /// <summary>Registers the kit's text presets and inline sprites with the current host, so that tags can name them.</summary>
+    public static void RegisterText()
+    {
+        TextMaterialPreset.Register(TitleText);
+        TextMaterialPreset.Register(LabelText);
+        TextSpriteAsset.Register(TextSprites);
+    }
 
     /// <summary>The sprite of a name; an unknown name logs once and gives the magenta "missing" sprite.</summary>
     public static Sprite Sprite(string name)

@@ -9,12 +9,19 @@ public sealed class ArtKitContent : IContentModule
     public void Register(ContentRegistrar content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        content.Asset(UiLook.ResourcePath, () => new UiLook
+        content.Asset(UiLook.ResourcePath, CreateLook);
+    }
+
+    // The look is made on first use in a run; its presets and sprites then answer tags that name them too.
+    private static UiLook CreateLook()
+    {
+        ArtKit.RegisterText();
+        return new UiLook
         {
             TitleText = ArtKit.TitleText,
             LabelText = ArtKit.LabelText,
             TextSprites = ArtKit.TextSprites,
             ButtonSprite = ArtKit.Sprite("button"),
-        });
+        };
     }
 }

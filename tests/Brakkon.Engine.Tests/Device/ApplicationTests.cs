@@ -1,11 +1,13 @@
 using Brakkon.Testing;
 using Engine.Device;
 using Engine.Diagnostics;
+using Engine.Loop;
 
 namespace Brakkon.Engine.Tests.Device;
 
 public sealed class ApplicationTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly List<string> _opened = [];
 
     public ApplicationTests()
@@ -19,6 +21,7 @@ public sealed class ApplicationTests : IDisposable
         Application.SetUrlLauncher(null);
         Application.SetInternetReachability(null);
         Application.Configure(new ApplicationOptions());
+        _host.Dispose();
     }
 
     [Theory]

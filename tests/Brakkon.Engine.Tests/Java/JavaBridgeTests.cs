@@ -1,19 +1,22 @@
 using Brakkon.Testing;
 using Engine.Diagnostics;
 using Engine.Java;
+using Engine.Loop;
 
 namespace Brakkon.Engine.Tests.Java;
 
 public sealed class JavaBridgeTests : IDisposable
 {
+    // The registry belongs to the running host, so each test gets one.
+    private readonly HeadlessHost _host = new();
+
     public JavaBridgeTests() =>
         JavaRegistry.Register(JavaRegistry.PlayerClass, new JavaClassDefinition(JavaRegistry.PlayerClass)
             .StaticField(JavaRegistry.CurrentActivityField, new JavaInstance("test.Activity")));
 
     public void Dispose()
     {
-        JavaRegistry.Unregister(JavaRegistry.PlayerClass);
-        JavaRegistry.Unregister("test.Faulty");
+        _host.Dispose();
     }
 
     [Fact]

@@ -1,11 +1,13 @@
 using Brakkon.Testing;
 using Engine.Device;
+using Engine.Loop;
 using Engine.Prefs;
 
 namespace Brakkon.Engine.Tests.Prefs;
 
 public sealed class PlayerPrefsTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
     private readonly TempFolder _folder = new();
 
     public PlayerPrefsTests()
@@ -18,6 +20,7 @@ public sealed class PlayerPrefsTests : IDisposable
     {
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions());
+        _host.Dispose();
         _folder.Dispose();
     }
 

@@ -11,7 +11,6 @@ public sealed class SceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly HookLog _log = HookLog.Current = new HookLog();
-    private readonly List<string> _registered = [];
 
     public SceneTests()
     {
@@ -132,15 +131,11 @@ public sealed class SceneTests : IDisposable
         Assert.False(go.Alive());
     }
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        _registered.ForEach(key => SceneRegistry.Unregister(key));
-    }
+    // The builders go with the host.
+    public void Dispose() => _host.Dispose();
 
     private void Register(string path, string rootName)
     {
-        _registered.Add(path);
         SceneRegistry.Register(path, _ =>
         {
             new GameObject(rootName, typeof(QuietRecorder));

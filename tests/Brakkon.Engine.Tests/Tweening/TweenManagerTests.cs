@@ -83,6 +83,7 @@ public class TweenManagerTests
     [Fact]
     public void The_shared_manager_can_be_replaced()
     {
+        using var host = new HeadlessHost();
         try
         {
             var mine = new TweenManager();

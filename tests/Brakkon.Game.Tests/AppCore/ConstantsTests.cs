@@ -1,5 +1,6 @@
 using ApplicationConstants;
 using Engine.Device;
+using Engine.Loop;
 using Platform.Java;
 using Tools;
 
@@ -20,6 +21,7 @@ public sealed class ConstantsTests
     [Fact]
     public void The_cache_folder_sits_under_the_packaged_data_folder_of_the_activity()
     {
+        using var host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
 
         Assert.Equal(FileConstants.PathToStreamingAssets + "/AssetBundleCache", FileConstants.CacheDir);
@@ -42,6 +44,7 @@ public sealed class ConstantsTests
     [Fact]
     public void The_launch_address_is_read_and_cleared_through_the_activity()
     {
+        using var host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
         Application.ActivateDeepLink("brakkon://reward/abc");
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
+using Engine.Loop;
 using Engine.Rendering;
 using Engine.Text;
 using Kit = ArtKit.ArtKit;
@@ -140,7 +141,10 @@ public class ArtKitTests
     [Fact]
     public void Title_text_is_a_registered_white_bold_outlined_preset_and_icons_work_as_inline_sprites()
     {
+        using var host = new HeadlessHost();
+        Kit.RegisterText();
         Assert.Same(Kit.TitleText, TextMaterialPreset.Find("ArtKit Title"));
+        Assert.Same(Kit.TextSprites, TextSpriteAsset.Find("ArtKit"));
         Assert.Equal((FontStyles.Bold, Color.White), (Kit.TitleText.Style, Kit.TitleText.FaceColor));
         Assert.True(Kit.TitleText.OutlineWidth > 0 && Kit.TitleText.UnderlayColor.A > 0);
 

@@ -57,10 +57,9 @@ internal sealed class AudioFixture : IDisposable
     public AudioSource[] PlayingSources() =>
         [.. Manager.GameObject.GetComponentsInChildren<AudioSource>(includeInactive: false).Where(s => s.IsPlaying)];
 
+    // The backend and the sound configuration registered for the run go with the host.
     public void Dispose()
     {
-        AudioSettings.SetBackend(new SilentAudioBackend());
-        ResourceCatalog.RegisterAsset(AudioManager.ConfigPath, () => GameSounds.CreateConfiguration());
         Host.Dispose();
         GameUtils.ResetStatic();
     }

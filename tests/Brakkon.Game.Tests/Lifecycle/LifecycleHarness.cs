@@ -62,8 +62,8 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = data.Path });
         ResetStatics();
-        var activity = DesktopJava.RegisterDefaults();
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
+        var activity = DesktopJava.RegisterDefaults();
         var server = await LocalServerFixture.StartAsync(options => options with { EnableCheats = true });
         var guest = await server.LoginGuestAsync();
         var serverUrl = server.BaseUrl.ToString().TrimEnd('/');

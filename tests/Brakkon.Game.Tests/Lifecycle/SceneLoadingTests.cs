@@ -18,9 +18,9 @@ public sealed class SceneLoadingTests : IDisposable
 
     public void Dispose()
     {
+        Application.BackgroundLoadingPriority = LoadingPriority.BelowNormal;
         _host.Dispose();
         SettingsData.ResetForNewRun();
-        Application.BackgroundLoadingPriority = LoadingPriority.BelowNormal;
     }
 
     [Fact]

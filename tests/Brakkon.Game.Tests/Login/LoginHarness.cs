@@ -134,8 +134,8 @@ internal sealed class LoginHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
         ResetStatics();
-        AppStartPreset.AcceptLegalPopups();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
+        AppStartPreset.AcceptLegalPopups();
         _platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         var serverUrl = Server.BaseUrl.ToString();

@@ -64,7 +64,6 @@ internal sealed class AppStartHarness : IAsyncDisposable
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = dataFolder, SystemLanguage = "de" });
         ResetStatics();
-        DesktopJava.RegisterDefaults();
         var ownsServer = server is null;
         server ??= await LocalServerFixture.StartAsync();
         if (prepare is not null)
@@ -73,6 +72,7 @@ internal sealed class AppStartHarness : IAsyncDisposable
         }
 
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
+        DesktopJava.RegisterDefaults();
         var log = new LogCapture();
         var harness = new AppStartHarness(host, server, dataFolder, ownedData, ownsServer, log);
         var url = server.BaseUrl.ToString();

@@ -7,13 +7,14 @@ namespace Brakkon.Game.Tests.Tools;
 
 public sealed class VisualUtilsTests : IDisposable
 {
-    private readonly (int Width, int Height) _screen = (Screen.Width, Screen.Height);
+    // The screen size the tests set goes with the host.
+    private readonly HeadlessHost _host = new();
 
     public VisualUtilsTests() => Utils.ResetScreenValues();
 
     public void Dispose()
     {
-        Screen.SetSize(_screen.Width, _screen.Height);
+        _host.Dispose();
         Utils.ResetScreenValues();
     }
 
