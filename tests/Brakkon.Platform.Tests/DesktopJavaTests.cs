@@ -1,25 +1,32 @@
+using Brakkon.Testing;
 using Engine.Device;
 using Engine.Java;
+using Engine.Loop;
 using Platform.Java;
 
 namespace Brakkon.Platform.Tests;
 
 public sealed class DesktopJavaTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-java-").FullName;
+    private readonly TempFolder _folder = new("brakkon-java");
     private readonly DesktopActivity _activity;
+    private readonly HeadlessHost _host;
 
     public DesktopJavaTests()
     {
-        Application.Configure(new ApplicationOptions { DataDirectory = _folder, BuildNumber = 321, LaunchUri = "https://brakkon.example/?pid=fb" });
+        Application.Configure(new ApplicationOptions { DataDirectory = _folder.Path, BuildNumber = 321, LaunchUri = "https://brakkon.example/?pid=fb" });
+
+        // The Java classes are registered with the running host.
+        _host = new HeadlessHost();
         _activity = DesktopJava.RegisterDefaults();
     }
 
     public void Dispose()
     {
         Application.SetInternetReachability(null);
+        _host.Dispose();
         Application.Configure(new ApplicationOptions());
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [Theory]

@@ -1,8 +1,10 @@
 using Brakkon.Testing;
+using Effects;
 using Effects.ScreenEffects;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -12,6 +14,8 @@ public sealed class ScreenFadeTests : IDisposable
 {
     private const float Frame = 1f / 60f;
     private readonly HeadlessHost _host = new() { FrameDelta = Frame };
+
+    public ScreenFadeTests() => ContentRegistrar.RegisterAll([new EffectsContent()]);
 
     public void Dispose() => _host.Dispose();
 
