@@ -14,10 +14,11 @@ public static class GameEntry
     public const string SwipeManagerObjectName = "SwipeManager";
     public const string MainManagerObjectName = "MainManager";
 
-    /// <summary>Registers the configuration asset, the start-up resources and the first scene; call before loading it.</summary>
+    /// <summary>Registers the run's statics, the configuration asset, the start-up resources and the first scene; call before loading it.</summary>
     public static void Register(GameConfiguration config)
     {
         ArgumentNullException.ThrowIfNull(config);
+        GameStatics.Register();
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         Game.InstallNumberFormat();
         ResourceCatalog.RegisterTemplate(LoadingSpinner.ResourcePath, LoadingSpinner.CreateTemplate);

@@ -212,9 +212,11 @@ public sealed partial class SlotMachineManager : BaseBindView
     {
     }
 
-    internal static void ResetStatic()
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
     {
         _instance = null;
         OnSpinComplete = null;
+        CopyBetTextEffects = null;
     }
 }

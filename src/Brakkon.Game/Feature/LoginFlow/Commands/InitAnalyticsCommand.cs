@@ -26,8 +26,10 @@ public sealed class InitAnalyticsCommand : Command
     [Inject]
     public IInstanceProvider InstanceProvider { get; set; } = null!;
 
+    private static readonly TimeProvider SystemClock = TimeProvider.System;
+
     /// <summary>The clock the install date is taken from.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock { get; set; } = SystemClock;
 
     public override void Execute()
     {
@@ -72,4 +74,7 @@ public sealed class InitAnalyticsCommand : Command
             return string.Empty;
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => Clock = SystemClock;
 }
