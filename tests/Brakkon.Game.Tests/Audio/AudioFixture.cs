@@ -1,4 +1,5 @@
 using Audio.Content;
+using Brakkon.Game.Tests.Support;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Loop;
@@ -18,7 +19,7 @@ internal sealed class AudioFixture : IDisposable
     /// <param name="configuration">Replaces the game's sound configuration; with <paramref name="withoutConfiguration"/> there is none.</param>
     public AudioFixture(ISoundConfigContainer? configuration = null, bool withoutConfiguration = false)
     {
-        GameUtils.ResetStatic();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         AudioSettings.SetBackend(Backend);
         GameSounds.Register();
@@ -62,7 +63,6 @@ internal sealed class AudioFixture : IDisposable
         AudioSettings.SetBackend(new SilentAudioBackend());
         ResourceCatalog.RegisterAsset(AudioManager.ConfigPath, () => GameSounds.CreateConfiguration());
         Host.Dispose();
-        GameUtils.ResetStatic();
     }
 
     public sealed class TestPreferences : IGamePreferences

@@ -1,4 +1,5 @@
 using Analytics;
+using Brakkon.Game.Tests.Support;
 using Engine.Loop;
 using Engine.Resources;
 using GameConfiguration = global::General.GameConfiguration;
@@ -12,12 +13,7 @@ internal sealed class CompositionFixture : IDisposable
 {
     public CompositionFixture()
     {
-        MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
-        global::General.AppHelper.ResetStatic();
-        global::General.MainManager.ResetStatic();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         Engine.Java.DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/" });
@@ -28,7 +24,6 @@ internal sealed class CompositionFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        MainContextView.ResetForNewProcess();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
     }
 }

@@ -59,7 +59,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-life-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = dataFolder });
-        ResetStatics();
+        FreshRun.Reset();
         var activity = DesktopJava.RegisterDefaults();
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
         var server = await LocalServerFixture.StartAsync(options => options with { EnableCheats = true });
@@ -124,12 +124,9 @@ internal sealed class LifecycleHarness : IAsyncDisposable
             push.CloseConnection();
         }
 
-        NetworkServices.Reset();
         Host.Dispose();
-        ResetStatics();
+        FreshRun.Reset();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         await Server.DisposeAsync();
         try
@@ -141,26 +138,4 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         }
     }
 
-    private static void ResetStatics()
-    {
-        MainContextView.ResetForNewProcess();
-        ResetEverySingleton();
-        PlayerData.ResetStatic();
-        ServerGameData.ResetStatic();
-        MainManager.ResetStatic();
-        AppPauseHandler.ResetPauseData();
-        BKMetrics.Clear();
-        DefaultURLProvider.ResetStatic();
-    }
-
-    // A quit (or a restart) of one test leaves every component singleton gone or quitting; the next test starts clean.
-    private static void ResetEverySingleton()
-    {
-        var singletons = typeof(AppHelper).Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false, BaseType.IsGenericType: true } && t.BaseType.GetGenericTypeDefinition() == typeof(Singleton<>));
-        foreach (var type in singletons)
-        {
-            type.BaseType!.GetMethod("ResetStatic", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.Invoke(null, null);
-        }
-    }
 }

@@ -19,7 +19,6 @@ public sealed class SceneLoadingTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        SettingsData.ResetForNewRun();
         Application.BackgroundLoadingPriority = LoadingPriority.BelowNormal;
     }
 

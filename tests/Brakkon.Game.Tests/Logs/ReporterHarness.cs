@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
 using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
 using Data;
@@ -25,14 +26,11 @@ public sealed class ReporterHarness : IAsyncDisposable
         DataFolder = dataFolder;
         Server = server;
         PrefsFile = Path.Combine(dataFolder, "reporter-prefs.json");
+        FreshRun.Reset();
         Host = new HeadlessHost();
-        SVLog.ResetForTests();
-        EngineLogForwarder.Uninstall();
         DesktopJava.RegisterDefaults();
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName,
             new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
-        DefaultURLProvider.ResetStatic();
-        NetworkClient.ResetStatic();
         NetworkClient.Init(new NetworkClientOptions { ServerURL = server.BaseUrl.ToString().TrimEnd('/'), AnalyticsURL = server.BaseUrl + "analytics/collect" });
         OpenStorage();
     }
@@ -77,8 +75,8 @@ public sealed class ReporterHarness : IAsyncDisposable
             EngineObject.DestroyImmediate(SVLog.Instance!.GameObject);
         }
 
-        SVLog.ResetForTests();
-        UserData.ResetStore();
+        SVLog.ResetForNewRun();
+        UserData.ResetForNewRun();
         OpenStorage();
     }
 
@@ -137,14 +135,7 @@ public sealed class ReporterHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        SVLog.ResetForTests();
-        SVLog.StorageFactory = null;
-        SVLog.DeviceInfoSource = null;
-        EngineLogForwarder.Uninstall();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        DefaultURLProvider.ResetStatic();
-        NetworkClient.ResetStatic();
-        UserData.ResetStore();
         PlayerPrefs.Close();
         Host.Dispose();
         await Server.DisposeAsync();

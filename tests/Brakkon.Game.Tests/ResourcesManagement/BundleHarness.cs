@@ -36,7 +36,6 @@ public sealed class BundleHarness : IAsyncDisposable
         DesktopJava.RegisterDefaults();
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName,
             new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
-        DefaultURLProvider.ResetStatic();
         Downloaded.AddListener(name => DownloadedNames.Add(name));
         Failed.AddListener(name => FailedNames.Add(name));
         Manager = NewManager();
@@ -109,10 +108,7 @@ public sealed class BundleHarness : IAsyncDisposable
     {
         AssetBundle.UnloadAllAssetBundles(true);
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        DefaultURLProvider.ResetStatic();
         BundleLoadingProvider.Instance.Clear();
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         Host.Dispose();
         await Server.DisposeAsync();

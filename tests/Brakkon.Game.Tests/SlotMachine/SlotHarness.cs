@@ -45,12 +45,9 @@ internal sealed class SlotHarness : IAsyncDisposable
     /// </summary>
     public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null)
     {
-        (global::General.GameData.islandsNames, global::General.GameData.slotsNames) = (villageSlots, villageSlots);
         var logs = new LogCapture();
-        AttackManager.ResetStatic();
-        RaidManager.ResetStatic();
-        SlotMachineManager.ResetStatic();
         var app = await AppCoreHarness.StartAsync();
+        (global::General.GameData.islandsNames, global::General.GameData.slotsNames) = (villageSlots, villageSlots);
         var state = await app.Server.GetStateAsync(app.UserId);
         state["currencies"]!["spins"] = spins;
         await app.SetStateAsync(state);
@@ -97,9 +94,6 @@ internal sealed class SlotHarness : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Bets.Dispose();
-        SlotMachineManager.ResetStatic();
-        AttackManager.ResetStatic();
-        RaidManager.ResetStatic();
         Logs.Dispose();
         await App.DisposeAsync();
     }

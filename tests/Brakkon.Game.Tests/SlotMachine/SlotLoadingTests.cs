@@ -386,7 +386,6 @@ public sealed class SlotLoadingTests : IDisposable
         public void Dispose()
         {
             SettingsData.ClearProfileDefaults();
-            SlotMachineManager.ResetStatic();
             Host.Dispose();
         }
     }

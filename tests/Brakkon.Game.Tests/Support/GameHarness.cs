@@ -31,16 +31,14 @@ public sealed class GameHarness : IAsyncDisposable
     public static async Task<GameHarness> StartAsync()
     {
         var dataFolder = Path.Combine(Path.GetTempPath(), "brakkon-game-" + Guid.NewGuid().ToString("N"));
+        FreshRun.Reset();
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = dataFolder });
         var host = new HeadlessHost();
         var server = await LocalServerFixture.StartAsync();
         var session = await server.LoginGuestAsync();
-        NetworkServices.Reset();
-        ConnectionLostPopup.Reset();
         NetworkServices.InstallWebToken(() => session.WebToken);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
-        DefaultURLProvider.ResetStatic();
         NetworkClient.Init();
         return new GameHarness(host, server, session, dataFolder);
     }
@@ -57,13 +55,8 @@ public sealed class GameHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        NetworkServices.Reset();
-        ConnectionLostPopup.Reset();
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        DefaultURLProvider.ResetStatic();
         Host.Dispose();
         await Server.DisposeAsync();
         try

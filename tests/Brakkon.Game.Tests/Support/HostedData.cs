@@ -14,7 +14,7 @@ public sealed class HostedData : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), "brakkon-data-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
-        SettingsData.ResetForNewRun();
+        FreshRun.Reset();
         Host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
         PrefsWrapper.SetMainManagerProbe(() => true);
@@ -29,9 +29,6 @@ public sealed class HostedData : IDisposable
 
     public void Dispose()
     {
-        PrefsWrapper.SetMainManagerProbe(null);
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         Host.Dispose();
         try

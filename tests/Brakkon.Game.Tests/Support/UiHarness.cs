@@ -13,7 +13,7 @@ public sealed class UiHarness : IDisposable
 
     public UiHarness(int width = 1080, int height = 1920)
     {
-        GameUtils.ResetStatic();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         Screen.SetSize(width, height);
         Input.Source = InputSource;
@@ -64,6 +64,5 @@ public sealed class UiHarness : IDisposable
         Input.Source = _previousInput;
         Screen.SetSize(1080, 1920);
         Host.Dispose();
-        GameUtils.ResetStatic();
     }
 }

@@ -15,7 +15,7 @@ public sealed class SceneNodeHelperTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { FrameDelta = 0.1f };
 
-    public SceneNodeHelperTests() => GameUtils.ResetStatic();
+    public SceneNodeHelperTests() => FreshRun.Reset();
 
     public void Dispose() => _host.Dispose();
 

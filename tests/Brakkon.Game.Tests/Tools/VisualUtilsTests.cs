@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game.Tests.Support;
 using Engine.Loop;
 using Engine.UI;
 using Tools;
@@ -9,12 +10,12 @@ public sealed class VisualUtilsTests : IDisposable
 {
     private readonly (int Width, int Height) _screen = (Screen.Width, Screen.Height);
 
-    public VisualUtilsTests() => Utils.ResetScreenValues();
+    public VisualUtilsTests() => FreshRun.Reset();
 
     public void Dispose()
     {
         Screen.SetSize(_screen.Width, _screen.Height);
-        Utils.ResetScreenValues();
+        FreshRun.Reset();
     }
 
     public static TheoryData<float, float, bool> TrianglePoints => new()

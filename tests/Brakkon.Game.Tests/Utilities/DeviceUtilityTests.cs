@@ -12,7 +12,7 @@ public sealed class DeviceUtilityTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public DeviceUtilityTests() => SceneUtility.ResetStatic();
+    public DeviceUtilityTests() => FreshRun.Reset();
 
     [Fact]
     public void The_surviving_objects_scene_is_found_once_and_leaves_no_object_behind()
@@ -62,7 +62,6 @@ public sealed class DeviceUtilityTests : IDisposable
 
     public void Dispose()
     {
-        SceneUtility.ResetStatic();
         _host.Dispose();
     }
 

@@ -31,7 +31,7 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
         _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content });
         _harness = new ViewsHarness();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = _server.BaseUrl.ToString(), ProdContentUrl = _server.BaseUrl.ToString() });
-        DefaultURLProvider.ResetStatic();
+        DefaultURLProvider.ResetForNewRun();
         var profile = JsonNode.Parse(await _server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
         ServerGameData.ParseGameDataResponseJson(profile);
     }
@@ -39,9 +39,6 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         Texts.ResetState();
-        ServerGameData.ResetStatic();
-        DefaultURLProvider.ResetStatic();
-        NumberFormatSource.Install(null, null);
         _harness.Dispose();
         await _server.DisposeAsync();
         Directory.Delete(_content, recursive: true);

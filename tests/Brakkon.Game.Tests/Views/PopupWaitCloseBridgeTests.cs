@@ -28,7 +28,6 @@ public sealed class PopupWaitCloseBridgeTests : IDisposable
 
     public void Dispose()
     {
-        NetworkServices.Reset();
         _harness.Dispose();
     }
 

@@ -27,11 +27,7 @@ internal sealed class ViewsHarness : IDisposable
         DataFolder = Path.Combine(Path.GetTempPath(), "brakkon-views-" + Guid.NewGuid().ToString("N"));
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
-        MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
-        SwipeManager.ResetStatic();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         UIRuntime.Require();
         Screen.SetSize(1080, 1920);
@@ -77,10 +73,7 @@ internal sealed class ViewsHarness : IDisposable
         }
 
         Host.Dispose();
-        MainContextView.ResetForNewProcess();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         try
         {
