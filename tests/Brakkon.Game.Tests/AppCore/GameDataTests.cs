@@ -1,4 +1,3 @@
-using Analytics;
 using Brakkon.Game.Tests.Support;
 using Engine.Device;
 using Island;

@@ -1,10 +1,8 @@
-using Analytics;
 using Brakkon.Game.Tests.Support;
 using Engine.Loop;
 using Engine.Resources;
 using GameConfiguration = global::General.GameConfiguration;
 using GameEntry = global::General.GameEntry;
-using MainContextView = global::General.MainContextView;
 
 namespace Brakkon.Game.Tests.Composition;
 

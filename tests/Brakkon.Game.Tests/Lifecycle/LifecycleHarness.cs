@@ -1,4 +1,3 @@
-using Analytics;
 using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
 using Data;

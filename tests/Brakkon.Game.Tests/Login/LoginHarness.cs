@@ -1,20 +1,16 @@
 using System.Text.Json.Nodes;
-using Analytics;
 using Brakkon.LocalServer.Hosting;
 using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
-using Data;
 using Engine.Device;
 using Engine.Injection;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
 using Feature.LoginFlow;
-using Feature.LoginFlow.Utils;
 using Feature.ServerPush.Interfaces;
 using General;
 using Platform;
-using ServerData;
 using Social;
 using Brakkon.Game.Tests.Support;
 

@@ -1,7 +1,5 @@
-using Analytics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.LocalServer.Testing;
-using Brakkon.Network;
 using Data;
 using Engine.Device;
 using Engine.Injection;

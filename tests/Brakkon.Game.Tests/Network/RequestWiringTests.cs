@@ -1,4 +1,3 @@
-using Analytics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Data;
@@ -7,7 +6,6 @@ using Sorvane.ActionRoutines;
 using BKContext = global::General.BKContext;
 using GameConfiguration = global::General.GameConfiguration;
 using GameEntry = global::General.GameEntry;
-using MainContextView = global::General.MainContextView;
 
 namespace Brakkon.Game.Tests.Network;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Testing;
-using Brakkon.Network;
 using Data;
 using Engine.Assets;
 using Engine.Device;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Analytics;
 using Brakkon.LocalServer.Testing;
 using Data;
 using Engine.Injection;

@@ -1,6 +1,5 @@
 using Brakkon.LocalServer.Testing;
 using Brakkon.Network;
-using Data;
 using Engine.Device;
 using Engine.Loop;
 using Engine.Prefs;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Loop;
 using Engine.UI;
-using Tools;
 
 namespace Brakkon.Game.Tests.Support;
 

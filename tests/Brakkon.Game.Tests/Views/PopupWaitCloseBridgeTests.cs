@@ -1,5 +1,4 @@
 using Brakkon.Game.Tests.Support;
-using Brakkon.Network;
 using Engine.Authoring;
 using Engine.UI;
 using General.Views.ViewManager.BaseViews;

@@ -1,6 +1,4 @@
-using Analytics;
 using Brakkon.Game.Tests.Support;
-using Data;
 using Engine.Device;
 using Engine.Java;
 using Engine.Loop;
