@@ -41,7 +41,11 @@ public sealed class RunStaticsTests
         ["BKContext.CurrentContext"] = static () =>
         {
             DesktopJava.RegisterDefaults();
-            BKContext.CurrentContext = new BKContext(null, []);
+
+            // Ended at once, so the engine's first-context slot is free again for the next test's context.
+            var context = new BKContext(null, []);
+            context.Dispose();
+            BKContext.CurrentContext = context;
             BKContext.StartsLoginFlow = false;
             return static () => BKContext.CurrentContext is not null || !BKContext.StartsLoginFlow;
         },
