@@ -131,7 +131,6 @@ public sealed class GameDataTests : IDisposable
         Application.Configure(new ApplicationOptions());
     }
 
-
     private sealed class FixedTexts : ITextProvider
     {
         public string? GetValue(string key, string? defaultValue) => key == "greeting" ? "Hola" : defaultValue;

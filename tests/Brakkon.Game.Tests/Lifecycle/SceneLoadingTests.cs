@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
 using Common.Commands;
 using Data;
 using Engine.Core;
@@ -15,6 +16,8 @@ namespace Brakkon.Game.Tests.Lifecycle;
 public sealed class SceneLoadingTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { FrameDelta = 1f / 60f };
+
+    public SceneLoadingTests() => FreshRun.Reset();
 
     public void Dispose()
     {

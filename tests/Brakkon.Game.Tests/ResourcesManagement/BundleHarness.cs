@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
 using Brakkon.LocalServer.Testing;
 using Data;
 using Engine.Assets;
@@ -31,6 +32,7 @@ public sealed class BundleHarness : IAsyncDisposable
         ShippedFolder = Path.Combine(root, "files", "GameData");
         CacheFolder = Path.Combine(ShippedFolder, "AssetBundleCache");
         Directory.CreateDirectory(ShippedFolder);
+        FreshRun.Reset();
         Host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName,

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Assets;
 using Engine.Authoring;
@@ -369,6 +370,7 @@ public sealed class SlotLoadingTests : IDisposable
     {
         public ScreenFixture(SlotSymbol extraBase, params (string Name, string Value)[] defaults)
         {
+            FreshRun.Reset();
             Host = new HeadlessHost();
             Screen.SetSize(1080, 1920);
             SettingsData.UpdateDefaults(Defaults(defaults), "t1");
