@@ -122,4 +122,13 @@ public sealed class EventAggregator
                 e.Source));
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        lock (_padlock)
+        {
+            _instance = null;
+        }
+    }
 }

@@ -47,4 +47,7 @@ public sealed class MainCanvas : Behaviour
             _instance = null;
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _instance = null;
 }

@@ -71,8 +71,8 @@ public static class PlayerData
     /// <summary>A fresh set of live values (the restart preparation calls it).</summary>
     public static void ClearPlayerInGameData() => data = new PlayerInGameData();
 
-    /// <summary>Forgets the last server time and the kept signals, for a fresh run in tests.</summary>
-    internal static void ResetStatic()
+    /// <summary>Forgets the live values, the last server time and the kept signals, for the next run.</summary>
+    internal static void ResetForNewRun()
     {
         _lastServerTime = 0;
         _signalsContext = null;
@@ -80,6 +80,7 @@ public static class PlayerData
         _serverTimeUpdatedSignal = null;
         OnUpdateData = null;
         IsBalanceUpdated = false;
+        LoadingStartTime = default;
         data = new PlayerInGameData();
     }
 

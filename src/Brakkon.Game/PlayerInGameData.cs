@@ -365,4 +365,7 @@ public sealed class PlayerInGameData
         EventAggregator.Instance.Dispatch(BadgeManagerUpdateEvents.BalanceUpdated);
 #pragma warning restore CS0618
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _lastUpdateTime = DateTime.UtcNow;
 }

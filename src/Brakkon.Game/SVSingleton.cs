@@ -4,11 +4,13 @@ public abstract class SVSingleton<T>
 {
     private static T? _instance;
 
+    static SVSingleton() => ClosedTypeResets.SVSingletons.Add(ForgetInstance);
+
     /// <summary>The one instance, made with the parameterless constructor on first use.</summary>
     public static T Instance => _instance ??= new T();
 
     public static bool InstanceExists => _instance is not null;
 
-    /// <summary>Forgets the instance, for a fresh start in tests.</summary>
-    internal static void ResetStatic() => _instance = null;
+    // Forgets the instance, as at start-up, for the next run.
+    private static void ForgetInstance() => _instance = null;
 }

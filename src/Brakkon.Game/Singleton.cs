@@ -12,6 +12,8 @@ public abstract class Singleton<T> : Behaviour
     private static T? _instance;
     private static bool _isQuitting;
 
+    static Singleton() => ClosedTypeResets.Singletons.Add(ForgetInstance);
+
     /// <summary>The one instance, adopted or created on first use; null once the application is quitting.</summary>
     public static T? Instance
     {
@@ -49,8 +51,8 @@ public abstract class Singleton<T> : Behaviour
     /// <summary>True on a duplicate that is destroying its own object.</summary>
     public bool IsDestroying { get; private set; }
 
-    /// <summary>Forgets the instance and the quitting state, for a fresh engine host in tests.</summary>
-    internal static void ResetStatic()
+    // Forgets the instance and the quitting state, as at start-up, for the next run.
+    private static void ForgetInstance()
     {
         lock (_lock)
         {

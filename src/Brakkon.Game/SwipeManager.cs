@@ -138,7 +138,8 @@ public sealed class SwipeManager : Behaviour
     public void resetMouse() => _initialPosition = Input.MousePosition;
 
     /// <summary>Forgets the instance, for a fresh run in tests.</summary>
-    internal static void ResetStatic() => _instance = null;
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _instance = null;
 
     protected override void Awake()
     {

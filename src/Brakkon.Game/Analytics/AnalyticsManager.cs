@@ -16,8 +16,8 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>The app's build number, read once from the installed package and cached for the run.</summary>
     public static int GetVersionCode() => _versionCode ??= Application.BuildNumber;
 
-    /// <summary>Forgets the cached build number, for tests that change it.</summary>
-    internal static void ResetVersionCode() => _versionCode = null;
+    /// <summary>Forgets the cached build number, for the next run.</summary>
+    internal static void ResetForNewRun() => _versionCode = null;
 
     /// <summary>Starts the analytics pipeline with the instance provider its sinks take their services from.</summary>
     public void Init(Engine.Injection.IInstanceProvider? instanceProvider) => IsInited = true;

@@ -7,4 +7,7 @@ public static class AnalyticsUtility
 
     /// <summary>Starts a new flow: a new id.</summary>
     public static void ResetApplicationFlowId() => ApplicationFlowId = Guid.NewGuid().ToString("N");
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => ResetApplicationFlowId();
 }

@@ -39,8 +39,12 @@ public static class BKMetrics
     public static void TrackConnectionDuration(float duration, bool active) =>
         Record("client_socket_time_duration", duration, ("type", active ? "active" : "inactive"));
 
-    /// <summary>Forgets what was kept, for a fresh start in tests.</summary>
-    public static void Clear() => _recorded.Clear();
+    /// <summary>Forgets what was kept and the first-launch flag, as at start-up, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        _recorded.Clear();
+        IsFirstTime = false;
+    }
 
     private static void Record(string name, double value, params (string Key, string Value)[] fields)
     {

@@ -18,4 +18,11 @@ public static class Boards
         InstanceProvider = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
         TimeStateManager = timeStateManager ?? throw new ArgumentNullException(nameof(timeStateManager));
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        InstanceProvider = null;
+        TimeStateManager = null;
+    }
 }

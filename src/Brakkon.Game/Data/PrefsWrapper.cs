@@ -12,11 +12,14 @@ namespace Data;
 /// </summary>
 public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
 {
+    private const float DefaultCriticalSectionTimeoutTime = 10f;
+    private const float DefaultSecondsBetweenSaves = 3f;
+
     /// <summary>How long a critical section opened by <see cref="StartCriticalSection"/> lasts at most.</summary>
-    public static float CriticalSectionTimeoutTime = 10f;
+    public static float CriticalSectionTimeoutTime = DefaultCriticalSectionTimeoutTime;
 
     /// <summary>Least engine time between two saves.</summary>
-    public static float SecondsBetweenSaves = 3f;
+    public static float SecondsBetweenSaves = DefaultSecondsBetweenSaves;
 
     private static Func<bool> _mainManagerExists = static () => false;
 
@@ -36,6 +39,14 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
 
     /// <summary>Tells the wrapper how to see whether the main manager exists; the main manager installs it.</summary>
     public static void SetMainManagerProbe(Func<bool>? exists) => _mainManagerExists = exists ?? (static () => false);
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        CriticalSectionTimeoutTime = DefaultCriticalSectionTimeoutTime;
+        SecondsBetweenSaves = DefaultSecondsBetweenSaves;
+        SetMainManagerProbe(null);
+    }
 
     public void GetValue(string key, int defaultValue, out int value) => value = PlayerPrefs.GetInt(key, defaultValue);
 

@@ -178,7 +178,7 @@ public static class SettingsData
 
     public static void SetLastStoreOfSKU(string productId, string store) => Prefs?.SetValue(LastStorePrefix + productId, store, false);
 
-    /// <summary>Forgets this run's defaults and reopens the persistent ones from their file (a fresh process in tests).</summary>
+    /// <summary>Forgets this run's defaults and reopens the persistent ones from their file, for the next run.</summary>
     internal static void ResetForNewRun()
     {
         _profileDefaults = new SessionPrefs();

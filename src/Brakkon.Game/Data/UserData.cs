@@ -160,8 +160,8 @@ public sealed class UserData : Singleton<UserData>
 
     public static string GetDeviceOS() => "Android";
 
-    /// <summary>Forgets the store, as at process start (for a fresh host in tests).</summary>
-    internal static void ResetStore()
+    /// <summary>Forgets the store and the device id, as at start-up, for the next run.</summary>
+    internal static void ResetForNewRun()
     {
         _prefs = null;
         DeviceID = string.Empty;

@@ -24,4 +24,7 @@ public static class NativeNotification
 
         ConnectionLostPopup.Show(() => onResult(true));
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => Handler = null;
 }

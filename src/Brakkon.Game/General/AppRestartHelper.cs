@@ -30,8 +30,8 @@ public static class AppRestartHelper
     public const string AppsFlyerObjectName = "AppsFlyerObject";
     public const string ReactiveDispatcherObjectName = "MainThreadDispatcher";
 
-    private static readonly HashSet<string> _keepAliveObjectNames = new(StringComparer.Ordinal)
-    {
+    private static readonly string[] StartKeepAliveObjectNames =
+    [
         FacebookObjectName,
         GameEntry.ContextObjectName,
         "AudioManager",
@@ -42,7 +42,9 @@ public static class AppRestartHelper
         ATTBridge.ReceiverObjectName,
         "BKMetrics",
         ReactiveDispatcherObjectName,
-    };
+    ];
+
+    private static readonly HashSet<string> _keepAliveObjectNames = new(StartKeepAliveObjectNames, StringComparer.Ordinal);
 
     public static IReadOnlySet<string> KeepAliveObjectNames => _keepAliveObjectNames;
 
@@ -53,6 +55,13 @@ public static class AppRestartHelper
         {
             _keepAliveObjectNames.Add(objectName);
         }
+    }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        _keepAliveObjectNames.Clear();
+        _keepAliveObjectNames.UnionWith(StartKeepAliveObjectNames);
     }
 
     public static bool CanDestroyObject(string name) => !_keepAliveObjectNames.Contains(name);

@@ -46,6 +46,13 @@ public sealed partial class BKContext : Context
     /// </summary>
     public static bool StartsLoginFlow { get; set; } = true;
 
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        CurrentContext = null;
+        StartsLoginFlow = true;
+    }
+
     /// <summary>The bridges in their fixed order.</summary>
     public IReadOnlyList<IInjectionBindingBridge> BindingBridges => _bindingBridges;
 

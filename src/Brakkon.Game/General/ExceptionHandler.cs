@@ -20,4 +20,7 @@ public static class ExceptionHandler
 
         Logger.LogError(message + "\n" + exception, ReportLogTag.Global);
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _reportedExceptions.Clear();
 }

@@ -16,12 +16,15 @@ public static class GameData
     public const int extraSpinsNewVillage = 20;
 
     private const int DefaultMaxShields = 3;
+    private const int StartMaxSpins = 50;
+    private const int StartSpinsRefillTime = 3600;
+    private const int StartExtraSpins = 5;
 
     /// <summary>Replaced by the server default at each profile load.</summary>
-    public static int DefaultMaxSpins { get; set; } = 50;
+    public static int DefaultMaxSpins { get; set; } = StartMaxSpins;
 
     /// <summary>Seconds between two refilled spins; the server default replaces it at profile load.</summary>
-    public static int spinsRefillTime { get; set; } = 3600;
+    public static int spinsRefillTime { get; set; } = StartSpinsRefillTime;
 
     /// <summary>Village names in world order; absent until the world data is parsed.</summary>
     public static string[]? islandsNames { get; set; }
@@ -36,7 +39,7 @@ public static class GameData
     public static int? CurrentVillageIndex { get; set; }
 
     /// <summary>Replaced by the server default at each profile load.</summary>
-    public static int DefaultExtraSpins { get; set; } = 5;
+    public static int DefaultExtraSpins { get; set; } = StartExtraSpins;
 
     public static int MaxSpins => CurrentIsland?.MaxSpins ?? DefaultMaxSpins;
 
@@ -63,6 +66,18 @@ public static class GameData
             var index = CurrentVillageIndex ?? -1;
             return index >= 0 && index < world.Count ? world[index] : null;
         }
+    }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        DefaultMaxSpins = StartMaxSpins;
+        spinsRefillTime = StartSpinsRefillTime;
+        DefaultExtraSpins = StartExtraSpins;
+        islandsNames = null;
+        slotsNames = null;
+        WorldIslands = null;
+        CurrentVillageIndex = null;
     }
 
     /// <summary>Upgrade levels of each structure: 4 in villages 0 to 3, 5 elsewhere (negative levels too).</summary>

@@ -12,10 +12,11 @@ public static class GameEntry
     public const string SwipeManagerObjectName = "SwipeManager";
     public const string MainManagerObjectName = "MainManager";
 
-    /// <summary>Registers the configuration asset and the number format; the content comes from <see cref="GameContent"/>.</summary>
+    /// <summary>Registers the run's statics, the configuration asset and the number format; the content comes from <see cref="GameContent"/>.</summary>
     public static void Register(GameConfiguration config)
     {
         ArgumentNullException.ThrowIfNull(config);
+        GameStatics.Register();
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         Game.InstallNumberFormat();
     }

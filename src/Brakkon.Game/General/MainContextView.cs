@@ -10,12 +10,8 @@ public sealed class MainContextView : ContextView
 {
     private static bool _created;
 
-    /// <summary>Lets a new engine host in tests build the context again.</summary>
-    internal static void ResetForNewProcess()
-    {
-        _created = false;
-        BKContext.CurrentContext = null;
-    }
+    /// <summary>Lets the next run build the context again.</summary>
+    internal static void ResetForNewRun() => _created = false;
 
     protected override void Awake()
     {

@@ -37,8 +37,13 @@ public sealed class MainManager : Behaviour
     /// <summary>Opens the quit popup; its leave button quits the app.</summary>
     public static void CallQuitPopup() => ViewExtensions.ShowQuit(Brakkon.Utilities.ApplicationUtility.Quit, null);
 
-    /// <summary>Forgets the first instance, for a fresh run in tests.</summary>
-    internal static void ResetStatic() => _instance = null;
+    /// <summary>Forgets the first instance and the attack and raid flags, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        _instance = null;
+        IsGameInAttackView = false;
+        IsGameInRaidView = false;
+    }
 
     protected override void Awake()
     {

@@ -29,5 +29,6 @@ public static class PlatformSdks
     }
 
     /// <summary>Forgets the SDKs, for a fresh start in tests.</summary>
-    public static void Reset() => Install(null, null, null);
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => Install(null, null, null);
 }

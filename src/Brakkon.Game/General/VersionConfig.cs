@@ -58,5 +58,5 @@ public static class VersionConfig
     }
 
     /// <summary>Forgets the kept short version, for tests that change the version.</summary>
-    internal static void ResetCache() => _shortVersion = string.Empty;
+    internal static void ResetForNewRun() => _shortVersion = string.Empty;
 }

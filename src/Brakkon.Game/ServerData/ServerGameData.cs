@@ -94,8 +94,8 @@ public static class ServerGameData
         return string.Format(CultureInfo.InvariantCulture, Text(key, "You have {0} spins! Complete your village!"), GameData.NumberOfSpinsForNotification);
     }
 
-    /// <summary>Forgets every cache, for a fresh run in tests.</summary>
-    internal static void ResetStatic()
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
     {
         IsProfileLoaded = false;
         _worldData = [];

@@ -276,10 +276,12 @@ public sealed partial class SlotMachineManager : BaseBindView
     {
     }
 
-    internal static void ResetStatic()
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
     {
         _instance = null;
         OnSpinComplete = null;
+        CopyBetTextEffects = null;
     }
 
     private int CurrentBet() => SuperBetManager?.Bet.Value ?? SuperBetConstants.DefaultBetLevel;

@@ -39,4 +39,7 @@ public sealed class IosNativeAppSorvCoreEvents : SorvCoreEventDispatcher
     public void applicationWillResignActive() => dispatchEvent(APPLICATION_WILL_RESIGN_ACTIVE);
 
     public void applicationWillTerminate() => dispatchEvent(APPLICATION_WILL_TERMINATE);
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _instance = null;
 }

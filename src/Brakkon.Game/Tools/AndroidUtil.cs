@@ -17,4 +17,7 @@ public static class AndroidUtil
         return player.GetStatic<JavaObject>(JavaRegistry.CurrentActivityField)
             ?? throw new InvalidOperationException($"{JavaRegistry.PlayerClass} has no current activity");
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _activity = null;
 }

@@ -11,4 +11,7 @@ public static class BuildFlags
 
     /// <summary>True in a development build; the app may switch it off to behave as a release build.</summary>
     public static bool IsDevelopmentBuild { get; set; } = DefaultDevelopmentBuild;
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => IsDevelopmentBuild = DefaultDevelopmentBuild;
 }

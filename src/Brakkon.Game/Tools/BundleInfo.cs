@@ -26,4 +26,7 @@ public sealed class BundleInfo
         var asset = Resources.Load<BundleInfo>(ResourceName);
         return string.IsNullOrWhiteSpace(asset?.serializedBundleId) ? Application.Identifier : asset.serializedBundleId;
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _bundleId = null;
 }

@@ -20,12 +20,14 @@ public static class LongExtensions
     ];
 
     // Replaced as a whole, so a formatter never sees a half-built table.
-    private static IReadOnlyList<KeyValuePair<long, string>> _longToStringCollection =
-        [.. Rows.Select(static row => new KeyValuePair<long, string>(row.Threshold, row.Letter))];
+    private static IReadOnlyList<KeyValuePair<long, string>> _longToStringCollection = Letters();
 
     /// <summary>Rebuilds the suffixes from the current language's texts (the letter when a key has none).</summary>
     public static void UpdateLocalizationKeys() =>
         _longToStringCollection = [.. Rows.Select(static row => new KeyValuePair<long, string>(row.Threshold, NumberFormatSource.GetText(row.Key, row.Letter)))];
+
+    /// <summary>Puts the plain letters back, as at start-up, for the next run.</summary>
+    internal static void ResetForNewRun() => _longToStringCollection = Letters();
 
     /// <summary>Grouped digits ("N0") in the localized format, or the process culture's when localized formatting is off.</summary>
     public static string FormatLongNumberFull(this long number) => number.ToString("N0", NumberFormatSource.FullForm);
@@ -157,4 +159,6 @@ public static class LongExtensions
 
         return -1;
     }
+
+    private static KeyValuePair<long, string>[] Letters() => [.. Rows.Select(static row => new KeyValuePair<long, string>(row.Threshold, row.Letter))];
 }

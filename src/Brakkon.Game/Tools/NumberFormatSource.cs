@@ -37,4 +37,11 @@ public static class NumberFormatSource
         _localized = localized ?? (static () => EnglishFormat);
         _useLocalized = useLocalized ?? (static () => true);
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        Install(null, null);
+        InstallTexts(null);
+    }
 }

@@ -52,4 +52,11 @@ public static class TimeUtils
             ? StringExtensions.FormatOrSelf(NumberFormatSource.GetText("card_time_day", "{0} day"), 1)
             : ConvertToHoursMinutesSeconds(duration);
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        deltaTime = TimeSpan.Zero;
+        deltaTimeUtc = TimeSpan.Zero;
+    }
 }

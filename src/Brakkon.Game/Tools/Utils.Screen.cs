@@ -53,8 +53,8 @@ public static partial class Utils
         return position with { X = Math.Clamp(position.X, margin - border, border - margin) };
     }
 
-    /// <summary>Forgets both cached screen values, for a fresh start in tests.</summary>
-    internal static void ResetScreenValues()
+    /// <summary>Forgets both cached screen values, for the next run.</summary>
+    internal static void ResetForNewRun()
     {
         _screenMargin = -1f;
         _screenPositiveBorder = Vector2.Zero;

@@ -1,4 +1,4 @@
-using Analytics;
+using Brakkon.Game.Tests.Support;
 using Engine.Device;
 using Island;
 using Localization;
@@ -11,7 +11,7 @@ namespace Brakkon.Game.Tests.AppCore;
 
 public sealed class GameDataTests : IDisposable
 {
-    public GameDataTests() => Clear();
+    public GameDataTests() => FreshRun.Reset();
 
     [Fact]
     public void Without_a_world_the_defaults_apply()
@@ -127,18 +127,8 @@ public sealed class GameDataTests : IDisposable
 
     public void Dispose()
     {
-        Clear();
+        FreshRun.Reset();
         Application.Configure(new ApplicationOptions());
-    }
-
-    private static void Clear()
-    {
-        GameData.WorldIslands = null;
-        GameData.CurrentVillageIndex = null;
-        GameData.islandsNames = null;
-        GameData.slotsNames = null;
-        VersionConfig.ResetCache();
-        AnalyticsManager.ResetVersionCode();
     }
 
     private sealed class FixedTexts : ITextProvider

@@ -82,10 +82,6 @@ public sealed class ServerGameDataTests : IDisposable
 
     public void Dispose()
     {
-        ServerGameData.ResetStatic();
-        GameData.islandsNames = null;
-        GameData.slotsNames = null;
-        GameData.WorldIslands = null;
         _data.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using Audio.Content;
+using Brakkon.Game.Tests.Support;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Loop;
@@ -18,7 +19,7 @@ internal sealed class AudioFixture : IDisposable
     /// <param name="configuration">Replaces the game's sound configuration; with <paramref name="withoutConfiguration"/> there is none.</param>
     public AudioFixture(ISoundConfigContainer? configuration = null, bool withoutConfiguration = false)
     {
-        GameUtils.ResetStatic();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         AudioSettings.SetBackend(Backend);
         ContentRegistrar.RegisterAll([new GameSoundsContent()]);
@@ -61,7 +62,6 @@ internal sealed class AudioFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameUtils.ResetStatic();
     }
 
     public sealed class TestPreferences : IGamePreferences

@@ -1,10 +1,9 @@
-using Analytics;
+using Brakkon.Game.Tests.Support;
 using Engine.Loop;
 using Engine.Resources;
 using GameConfiguration = global::General.GameConfiguration;
 using GameContent = global::General.GameContent;
 using GameEntry = global::General.GameEntry;
-using MainContextView = global::General.MainContextView;
 
 namespace Brakkon.Game.Tests.Composition;
 
@@ -13,12 +12,7 @@ internal sealed class CompositionFixture : IDisposable
 {
     public CompositionFixture()
     {
-        MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
-        global::General.AppHelper.ResetStatic();
-        global::General.MainManager.ResetStatic();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         Platform.Java.DesktopJava.RegisterDefaults();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = "http://127.0.0.1:1/", ProdContentUrl = "http://127.0.0.1:1/" });
@@ -30,7 +24,6 @@ internal sealed class CompositionFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        MainContextView.ResetForNewProcess();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
     }
 }

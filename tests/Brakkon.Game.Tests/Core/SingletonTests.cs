@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Scenes;
@@ -10,10 +11,7 @@ public sealed class SingletonTests : IDisposable
 
     public SingletonTests()
     {
-        AdoptedManager.ResetStatic();
-        CreatedManager.ResetStatic();
-        QuittingManager.ResetStatic();
-        PlainManager.ResetStatic();
+        FreshRun.Reset();
     }
 
     [Fact]

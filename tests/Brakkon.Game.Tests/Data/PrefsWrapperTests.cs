@@ -71,20 +71,13 @@ public sealed class PrefsWrapperTests : IDisposable
         Assert.False(HostedData.ReadBack().HasKey("a"));
 
         var manager = new GameObject(GameEntry.MainManagerObjectName, typeof(MainManager));
-        try
-        {
-            _data.Host.RunFor(0.1);
-            Assert.Equal(1, HostedData.ReadBack().GetInt("a"));
+        _data.Host.RunFor(0.1);
+        Assert.Equal(1, HostedData.ReadBack().GetInt("a"));
 
-            EngineObject.DestroyImmediate(manager);
-            Wrapper.SetValue("b", 2, true);
-            _data.Host.RunFor(5);
-            Assert.False(HostedData.ReadBack().HasKey("b"));
-        }
-        finally
-        {
-            MainManager.ResetStatic();
-        }
+        EngineObject.DestroyImmediate(manager);
+        Wrapper.SetValue("b", 2, true);
+        _data.Host.RunFor(5);
+        Assert.False(HostedData.ReadBack().HasKey("b"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Effects;
 using Engine.Loop;
 using Engine.Resources;
@@ -11,9 +12,7 @@ internal sealed class EffectsHost : IDisposable
 {
     public EffectsHost()
     {
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        EventAggregator.Instance.Clear();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         ContentRegistrar.RegisterAll([new EffectsContent()]);
     }

@@ -1,4 +1,3 @@
-using Analytics;
 using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
@@ -61,7 +60,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         var data = new TempFolder("brakkon-life");
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = data.Path });
-        ResetStatics();
+        FreshRun.Reset();
         var host = new HeadlessHost { FrameDelta = 1f / 60f };
         var activity = DesktopJava.RegisterDefaults();
         var server = await LocalServerFixture.StartAsync(options => options with { EnableCheats = true });
@@ -127,37 +126,12 @@ internal sealed class LifecycleHarness : IAsyncDisposable
             push.CloseConnection();
         }
 
-        NetworkServices.Reset();
         Host.Dispose();
-        ResetStatics();
+        FreshRun.Reset();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         await Server.DisposeAsync();
         _data.Dispose();
     }
 
-    private static void ResetStatics()
-    {
-        MainContextView.ResetForNewProcess();
-        ResetEverySingleton();
-        PlayerData.ResetStatic();
-        ServerGameData.ResetStatic();
-        MainManager.ResetStatic();
-        AppPauseHandler.ResetPauseData();
-        BKMetrics.Clear();
-        DefaultURLProvider.ResetStatic();
-    }
-
-    // A quit (or a restart) of one test leaves every component singleton gone or quitting; the next test starts clean.
-    private static void ResetEverySingleton()
-    {
-        var singletons = typeof(AppHelper).Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false, BaseType.IsGenericType: true } && t.BaseType.GetGenericTypeDefinition() == typeof(Singleton<>));
-        foreach (var type in singletons)
-        {
-            type.BaseType!.GetMethod("ResetStatic", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.Invoke(null, null);
-        }
-    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
 using Common.Commands;
 using Data;
 using Engine.Core;
@@ -16,11 +17,12 @@ public sealed class SceneLoadingTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { FrameDelta = 1f / 60f };
 
+    public SceneLoadingTests() => FreshRun.Reset();
+
     public void Dispose()
     {
         Application.BackgroundLoadingPriority = LoadingPriority.BelowNormal;
         _host.Dispose();
-        SettingsData.ResetForNewRun();
     }
 
     [Fact]

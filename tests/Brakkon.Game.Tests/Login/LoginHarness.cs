@@ -1,21 +1,17 @@
 using System.Text.Json.Nodes;
-using Analytics;
 using Brakkon.LocalServer.Hosting;
 using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
-using Data;
 using Engine.Device;
 using Engine.Injection;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
 using Feature.LoginFlow;
-using Feature.LoginFlow.Utils;
 using Feature.ServerPush.Interfaces;
 using General;
 using Platform;
-using ServerData;
 using Social;
 using Brakkon.Game.Tests.Support;
 
@@ -133,7 +129,7 @@ internal sealed class LoginHarness : IAsyncDisposable
     {
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
-        ResetStatics();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         AppStartPreset.AcceptLegalPopups();
         _platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
@@ -141,7 +137,6 @@ internal sealed class LoginHarness : IAsyncDisposable
         var serverUrl = Server.BaseUrl.ToString();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
         GameContent.Register();
-        DefaultURLProvider.ResetStatic();
         NetworkClient.Init();
         GameEntry.LoadFirstScene();
         GameLoadedSources.Clear();
@@ -156,42 +151,10 @@ internal sealed class LoginHarness : IAsyncDisposable
         }
 
         PlayerPrefs.Save();
-        NetworkServices.Reset();
-        PlatformSdks.Reset();
         _platform?.Dispose();
         Host?.Dispose();
-        ResetStatics();
+        FreshRun.Reset();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
-        LoadWait.TimeoutSeconds = LoadWait.DefaultTimeoutSeconds;
-    }
-
-    private static void ResetStatics()
-    {
-        MainContextView.ResetForNewProcess();
-        var singletons = typeof(AppHelper).Assembly.GetTypes()
-            .Where(t => t is { IsClass: true, IsAbstract: false, BaseType.IsGenericType: true } && t.BaseType.GetGenericTypeDefinition() == typeof(Singleton<>));
-        foreach (var type in singletons)
-        {
-            type.BaseType!.GetMethod("ResetStatic", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!.Invoke(null, null);
-        }
-
-        PlayerData.ResetStatic();
-        ServerGameData.ResetStatic();
-
-        // The profile load sets the spin limits from the profile; the next test starts from the game's own defaults.
-        GameData.DefaultMaxSpins = 50;
-        GameData.DefaultExtraSpins = 5;
-        GameData.spinsRefillTime = 3600;
-        GameData.islandsNames = null;
-        GameData.slotsNames = null;
-        MainManager.ResetStatic();
-        AppPauseHandler.ResetPauseData();
-        BKMetrics.Clear();
-#pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
-        EventAggregator.Instance.Clear();
-#pragma warning restore CS0618
     }
 }

@@ -1,6 +1,4 @@
-using Analytics;
 using Brakkon.Game.Tests.Support;
-using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
 using Data;
@@ -119,23 +117,7 @@ internal sealed class AppStartHarness : IAsyncDisposable
 
     private static void ResetStatics()
     {
-        MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
-        global::PlayerData.ResetStatic();
-        NetworkServices.Reset();
-        ConnectionLostPopup.Reset();
-        DefaultURLProvider.ResetStatic();
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
-        PlatformSdks.Reset();
-        PrivacyPolicyData.termsOfUseUrl = null;
-        PrivacyPolicyData.privacyPolicyUrl = null;
+        FreshRun.Reset();
         RegisterDeviceUtility.FirstRetryDelay = TimeSpan.FromMilliseconds(50);
-        BKMetrics.Clear();
-#pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
-        EventAggregator.Instance.Clear();
-#pragma warning restore CS0618
     }
 }

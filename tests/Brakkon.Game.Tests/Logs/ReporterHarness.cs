@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
@@ -28,14 +29,11 @@ public sealed class ReporterHarness : IAsyncDisposable
         _data = data;
         Server = server;
         PrefsFile = data.File("reporter-prefs.json");
+        FreshRun.Reset();
         Host = new HeadlessHost();
-        SVLog.ResetForTests();
-        EngineLogForwarder.Uninstall();
         DesktopJava.RegisterDefaults();
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName,
             new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
-        DefaultURLProvider.ResetStatic();
-        NetworkClient.ResetStatic();
         NetworkClient.Init(new NetworkClientOptions { ServerURL = server.BaseUrl.ToString().TrimEnd('/'), AnalyticsURL = server.BaseUrl + "analytics/collect" });
         OpenStorage();
     }
@@ -80,8 +78,8 @@ public sealed class ReporterHarness : IAsyncDisposable
             EngineObject.DestroyImmediate(SVLog.Instance!.GameObject);
         }
 
-        SVLog.ResetForTests();
-        UserData.ResetStore();
+        SVLog.ResetForNewRun();
+        UserData.ResetForNewRun();
         OpenStorage();
     }
 
@@ -140,14 +138,7 @@ public sealed class ReporterHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        SVLog.ResetForTests();
-        SVLog.StorageFactory = null;
-        SVLog.DeviceInfoSource = null;
-        EngineLogForwarder.Uninstall();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        DefaultURLProvider.ResetStatic();
-        NetworkClient.ResetStatic();
-        UserData.ResetStore();
         PlayerPrefs.Close();
         Host.Dispose();
         await Server.DisposeAsync();

@@ -1,4 +1,3 @@
-using Analytics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Brakkon.Testing;
@@ -9,7 +8,6 @@ using BKContext = global::General.BKContext;
 using GameConfiguration = global::General.GameConfiguration;
 using GameContent = global::General.GameContent;
 using GameEntry = global::General.GameEntry;
-using MainContextView = global::General.MainContextView;
 
 namespace Brakkon.Game.Tests.Network;
 
@@ -22,41 +20,30 @@ public sealed class RequestWiringTests
     {
         await using var game = await GameHarness.StartAsync();
         Platform.Java.DesktopJava.RegisterDefaults();
-        MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
-        try
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
+        GameContent.Register();
+        using (var log = new LogCapture())
         {
-            GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
-            GameContent.Register();
-            using (var log = new LogCapture())
-            {
-                GameEntry.LoadFirstScene();
-                Assert.True(BKContext.CurrentContext is not null, string.Join("\n", log.Messages.Select(m => m.Message)));
-            }
-
-            var binder = BKContext.CurrentContext!.InjectionBinder;
-            var service = binder.GetInstance<IResponseStatusCodeHandlerService>();
-            Assert.Same(service, binder.GetInstance<IResponseStatusCodeHandlerService>());
-            Assert.Same(binder.GetInstance<ResponseStatusCodeHandler503>(), binder.GetInstance<ResponseStatusCodeHandler503>());
-            Assert.Same(binder.GetInstance<MaintenanceModeFinishedSignal>(), binder.GetInstance<MaintenanceModeFinishedSignal>());
-            var maintenance = Assert.IsType<MaintenanceService>(binder.GetInstance<IMaintenanceService>());
-
-            await game.Server.FailNextAsync(ConfigRoute, 1, status: 503, method: "POST");
-            var result = await game.RunAsync(new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string> { ["a"] = "b" }).SendAsyncWithRequestResult);
-
-            Assert.Equal(503, result!.StatusCode);
-            Assert.True(maintenance.IsMaintenanceMode);
-
-            binder.GetInstance<EditorCancelationToken>().Cancel();
-            var cancelled = await game.RunAsync(new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string> { ["a"] = "c" }).SendAsyncWithRequestResult);
-            Assert.Null(cancelled);
+            GameEntry.LoadFirstScene();
+            Assert.True(BKContext.CurrentContext is not null, string.Join("\n", log.Messages.Select(m => m.Message)));
         }
-        finally
-        {
-            MainContextView.ResetForNewProcess();
-        }
+
+        var binder = BKContext.CurrentContext!.InjectionBinder;
+        var service = binder.GetInstance<IResponseStatusCodeHandlerService>();
+        Assert.Same(service, binder.GetInstance<IResponseStatusCodeHandlerService>());
+        Assert.Same(binder.GetInstance<ResponseStatusCodeHandler503>(), binder.GetInstance<ResponseStatusCodeHandler503>());
+        Assert.Same(binder.GetInstance<MaintenanceModeFinishedSignal>(), binder.GetInstance<MaintenanceModeFinishedSignal>());
+        var maintenance = Assert.IsType<MaintenanceService>(binder.GetInstance<IMaintenanceService>());
+
+        await game.Server.FailNextAsync(ConfigRoute, 1, status: 503, method: "POST");
+        var result = await game.RunAsync(new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string> { ["a"] = "b" }).SendAsyncWithRequestResult);
+
+        Assert.Equal(503, result!.StatusCode);
+        Assert.True(maintenance.IsMaintenanceMode);
+
+        binder.GetInstance<EditorCancelationToken>().Cancel();
+        var cancelled = await game.RunAsync(new ConfigPostRequest(game.Session.UserId, new Dictionary<string, string> { ["a"] = "c" }).SendAsyncWithRequestResult);
+        Assert.Null(cancelled);
     }
 
     [Fact]

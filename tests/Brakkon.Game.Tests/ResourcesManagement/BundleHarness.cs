@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brakkon.Network;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
 using Data;
@@ -35,11 +35,11 @@ public sealed class BundleHarness : IAsyncDisposable
         ShippedFolder = Path.Combine(root.Path, "files", "GameData");
         CacheFolder = Path.Combine(ShippedFolder, "AssetBundleCache");
         Directory.CreateDirectory(ShippedFolder);
+        FreshRun.Reset();
         Host = new HeadlessHost();
         DesktopJava.RegisterDefaults();
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName,
             new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
-        DefaultURLProvider.ResetStatic();
         Downloaded.AddListener(name => DownloadedNames.Add(name));
         Failed.AddListener(name => FailedNames.Add(name));
         Manager = NewManager();
@@ -112,10 +112,7 @@ public sealed class BundleHarness : IAsyncDisposable
     {
         AssetBundle.UnloadAllAssetBundles(true);
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        DefaultURLProvider.ResetStatic();
         BundleLoadingProvider.Instance.Clear();
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         Host.Dispose();
         await Server.DisposeAsync();

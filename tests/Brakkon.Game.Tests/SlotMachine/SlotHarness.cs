@@ -6,9 +6,7 @@ using global::Data.PlayerData;
 using global::Data.PlayerData.StatsManager;
 using Brakkon.Testing;
 using Engine.Scenes;
-using Feature.Attack;
 using Feature.LoginFlow;
-using Feature.Raid;
 using General.ApplicationNavigation;
 using SlotMachine;
 using SlotMachine.SuperBet;
@@ -46,12 +44,9 @@ internal sealed class SlotHarness : IAsyncDisposable
     /// </summary>
     public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null)
     {
-        (global::General.GameData.islandsNames, global::General.GameData.slotsNames) = (villageSlots, villageSlots);
         var logs = new LogCapture();
-        AttackManager.ResetStatic();
-        RaidManager.ResetStatic();
-        SlotMachineManager.ResetStatic();
         var app = await AppCoreHarness.StartAsync();
+        (global::General.GameData.islandsNames, global::General.GameData.slotsNames) = (villageSlots, villageSlots);
         var state = await app.Server.GetStateAsync(app.UserId);
         state["currencies"]!["spins"] = spins;
         await app.SetStateAsync(state);
@@ -98,9 +93,6 @@ internal sealed class SlotHarness : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Bets.Dispose();
-        SlotMachineManager.ResetStatic();
-        AttackManager.ResetStatic();
-        RaidManager.ResetStatic();
         Logs.Dispose();
         await App.DisposeAsync();
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Data;
 using Engine.Assets;
@@ -370,6 +371,7 @@ public sealed class SlotLoadingTests : IDisposable
     {
         public ScreenFixture(SlotSymbol extraBase, params (string Name, string Value)[] defaults)
         {
+            FreshRun.Reset();
             Host = new HeadlessHost();
             Screen.SetSize(1080, 1920);
             SettingsData.UpdateDefaults(Defaults(defaults), "t1");
@@ -387,7 +389,6 @@ public sealed class SlotLoadingTests : IDisposable
         public void Dispose()
         {
             SettingsData.ClearProfileDefaults();
-            SlotMachineManager.ResetStatic();
             Host.Dispose();
         }
     }

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Analytics;
 using Brakkon.Testing.Server;
 using Data;
 using Engine.Injection;
@@ -35,7 +34,6 @@ public sealed class AppCoreHarness : IAsyncDisposable
     {
         var game = await GameHarness.StartAsync();
         game.Host.FrameDelta = 1f / 60f;
-        ResetStatics();
         DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
         UserData.UserID = game.Session.UserId;
@@ -71,21 +69,7 @@ public sealed class AppCoreHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        ResetStatics();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
         await Game.DisposeAsync();
-    }
-
-    private static void ResetStatics()
-    {
-        MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
-        global::PlayerData.ResetStatic();
-        Brakkon.Network.DefaultURLProvider.ResetStatic();
-#pragma warning disable CS0618 // The player data and the badges still meet on the aggregator.
-        EventAggregator.Instance.Clear();
-#pragma warning restore CS0618
     }
 }

@@ -1,7 +1,6 @@
 using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
-using Data;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
@@ -31,14 +30,12 @@ public sealed class GameHarness : IAsyncDisposable
 
     public static async Task<GameHarness> StartAsync()
     {
+        FreshRun.Reset();
         var run = new HeadlessRun("game");
         var server = await LocalServerFixture.StartAsync();
         var session = await server.LoginGuestAsync();
-        NetworkServices.Reset();
-        ConnectionLostPopup.Reset();
         NetworkServices.InstallWebToken(() => session.WebToken);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
-        DefaultURLProvider.ResetStatic();
         NetworkClient.Init();
         return new GameHarness(run, server, session);
     }
@@ -55,13 +52,8 @@ public sealed class GameHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        NetworkServices.Reset();
-        ConnectionLostPopup.Reset();
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        DefaultURLProvider.ResetStatic();
         _run.Dispose();
         await Server.DisposeAsync();
     }

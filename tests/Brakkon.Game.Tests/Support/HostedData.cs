@@ -13,8 +13,8 @@ public sealed class HostedData : IDisposable
 
     public HostedData()
     {
+        FreshRun.Reset();
         _run = new HeadlessRun("data");
-        SettingsData.ResetForNewRun();
         DesktopJava.RegisterDefaults();
         PrefsWrapper.SetMainManagerProbe(() => true);
     }
@@ -29,8 +29,6 @@ public sealed class HostedData : IDisposable
     public void Dispose()
     {
         PrefsWrapper.SetMainManagerProbe(null);
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         _run.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 using Engine.UI;
-using Tools;
 
 namespace Brakkon.Game.Tests.Support;
 
@@ -14,7 +13,7 @@ public sealed class UiHarness : IDisposable
 
     public UiHarness(int width = HeadlessUi.DefaultWidth, int height = HeadlessUi.DefaultHeight)
     {
-        GameUtils.ResetStatic();
+        FreshRun.Reset();
         _ui = new HeadlessUi(width, height);
         Host.FrameDelta = 1f / 60f;
         EventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -44,6 +43,5 @@ public sealed class UiHarness : IDisposable
     public void Dispose()
     {
         _ui.Dispose();
-        GameUtils.ResetStatic();
     }
 }

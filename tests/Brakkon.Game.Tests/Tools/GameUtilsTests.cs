@@ -1,4 +1,5 @@
 using System.Collections;
+using Brakkon.Game.Tests.Support;
 using Engine.Core;
 using Engine.Loop;
 using Tools;
@@ -9,7 +10,7 @@ public sealed class GameUtilsTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { FrameDelta = 0.1f };
 
-    public GameUtilsTests() => GameUtils.ResetStatic();
+    public GameUtilsTests() => FreshRun.Reset();
 
     [Fact]
     public void A_delayed_call_without_an_action_starts_nothing()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Brakkon.Utilities;
 using Engine.Core;
@@ -15,7 +16,7 @@ public sealed class SceneNodeHelperTests : IDisposable
 {
     private readonly HeadlessHost _host = new() { FrameDelta = 0.1f };
 
-    public SceneNodeHelperTests() => GameUtils.ResetStatic();
+    public SceneNodeHelperTests() => FreshRun.Reset();
 
     public void Dispose() => _host.Dispose();
 

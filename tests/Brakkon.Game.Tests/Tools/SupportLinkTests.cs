@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Data;
 using Engine.Device;
@@ -17,7 +18,7 @@ public sealed class SupportLinkTests : IDisposable
 
     public SupportLinkTests()
     {
-        SettingsData.ResetForNewRun();
+        FreshRun.Reset();
         DesktopJava.RegisterDefaults();
         Application.SetUrlLauncher(_opened.Add);
         UserData.DeviceID = "dev-1";
@@ -92,7 +93,6 @@ public sealed class SupportLinkTests : IDisposable
     [Fact]
     public void The_store_page_carries_the_package_id()
     {
-        NetworkClient.ResetStatic();
         BundleInfo.Initialize();
         NetworkClient.Instance!.OpenAppInStore();
         ResourceCatalog.RegisterAsset(BundleInfo.ResourceName, new BundleInfo { serializedBundleId = "com.sorv.brakkon.test" });
@@ -110,8 +110,6 @@ public sealed class SupportLinkTests : IDisposable
     public void Dispose()
     {
         Application.SetUrlLauncher(null);
-        SettingsData.ResetForNewRun();
-        UserData.DeviceID = string.Empty;
         _host.Dispose();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brakkon.Game.Tests.Support;
 using Engine.Loop;
 using Engine.UI;
 using Tools;
@@ -10,12 +11,11 @@ public sealed class VisualUtilsTests : IDisposable
     // The screen size the tests set goes with the host.
     private readonly HeadlessHost _host = new();
 
-    public VisualUtilsTests() => Utils.ResetScreenValues();
+    public VisualUtilsTests() => FreshRun.Reset();
 
     public void Dispose()
     {
         _host.Dispose();
-        Utils.ResetScreenValues();
     }
 
     public static TheoryData<float, float, bool> TrianglePoints => new()

@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Brakkon.Utilities;
 using Engine.Core;
@@ -12,7 +13,7 @@ public sealed class DeviceUtilityTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public DeviceUtilityTests() => SceneUtility.ResetStatic();
+    public DeviceUtilityTests() => FreshRun.Reset();
 
     [Fact]
     public void The_surviving_objects_scene_is_found_once_and_leaves_no_object_behind()
@@ -62,7 +63,6 @@ public sealed class DeviceUtilityTests : IDisposable
 
     public void Dispose()
     {
-        SceneUtility.ResetStatic();
         _host.Dispose();
     }
 

@@ -28,7 +28,6 @@ public sealed class GenericPopupTests : IDisposable
 
     public void Dispose()
     {
-        NetworkServices.Reset();
         _harness.Dispose();
     }
 

@@ -32,7 +32,6 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
         _harness = new ViewsHarness();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = _server.BaseUrl.ToString(), ProdContentUrl = _server.BaseUrl.ToString() });
         GameContent.Register();
-        DefaultURLProvider.ResetStatic();
         var profile = JsonNode.Parse(await _server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
         ServerGameData.ParseGameDataResponseJson(profile);
     }
@@ -40,9 +39,6 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         Texts.ResetState();
-        ServerGameData.ResetStatic();
-        DefaultURLProvider.ResetStatic();
-        NumberFormatSource.Install(null, null);
         _harness.Dispose();
         await _server.DisposeAsync();
         _content.Dispose();

@@ -1,5 +1,4 @@
 using Brakkon.Game.Tests.Support;
-using Brakkon.Network;
 using Engine.Authoring;
 using Engine.UI;
 using General.Views.ViewManager.BaseViews;
@@ -28,7 +27,6 @@ public sealed class PopupWaitCloseBridgeTests : IDisposable
 
     public void Dispose()
     {
-        NetworkServices.Reset();
         _harness.Dispose();
     }
 

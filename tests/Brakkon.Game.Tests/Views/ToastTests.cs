@@ -110,26 +110,19 @@ public sealed class ToastTests : IDisposable
     {
         global::Data.SettingsData.UpdateDefaults(
             new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["name"] = ToastView.DurationKey, ["value"] = "2" }), "test");
-        try
-        {
-            var gameUi = new GameUiManager();
-            var view = ToastScene.Build(Ui.Canvas("HUD2", 11));
-            gameUi.SetToastView(view);
-            using var toasts = new ToastController(gameUi, _state, null);
-            Assert.Equal(2f, view.ShowDuration);
+        var gameUi = new GameUiManager();
+        var view = ToastScene.Build(Ui.Canvas("HUD2", 11));
+        gameUi.SetToastView(view);
+        using var toasts = new ToastController(gameUi, _state, null);
+        Assert.Equal(2f, view.ShowDuration);
 
-            toasts.Show(Message("attackDestroyed", "Fay", 0));
-            _ui.Host.RunFor(1.9);
-            Assert.Equal(0, HideStarted(view));
-            _ui.Host.RunFor(0.2);
-            Assert.Equal(1, HideStarted(view));
-            _ui.Host.RunFor(ToastScene.SlideSeconds + 0.1);
-            Assert.False(toasts.IsToastShown);
-        }
-        finally
-        {
-            global::Data.SettingsData.ResetForNewRun();
-        }
+        toasts.Show(Message("attackDestroyed", "Fay", 0));
+        _ui.Host.RunFor(1.9);
+        Assert.Equal(0, HideStarted(view));
+        _ui.Host.RunFor(0.2);
+        Assert.Equal(1, HideStarted(view));
+        _ui.Host.RunFor(ToastScene.SlideSeconds + 0.1);
+        Assert.False(toasts.IsToastShown);
     }
 
     [Theory]

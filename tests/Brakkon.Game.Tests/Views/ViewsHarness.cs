@@ -1,7 +1,5 @@
-using Analytics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
-using Data;
 using Engine.Device;
 using Engine.Loop;
 using Engine.Prefs;
@@ -28,11 +26,7 @@ internal sealed class ViewsHarness : IDisposable
     {
         PlayerPrefs.Close();
         Application.Configure(new ApplicationOptions { DataDirectory = DataFolder });
-        MainContextView.ResetForNewProcess();
-        global::Tools.GameUtils.ResetStatic();
-        RoutineRunner.ResetStatic();
-        AnalyticsManager.ResetStatic();
-        SwipeManager.ResetStatic();
+        FreshRun.Reset();
         Host = new HeadlessHost { FrameDelta = 1f / 60f };
         UIRuntime.Require();
         Screen.SetSize(1080, 1920);
@@ -79,10 +73,7 @@ internal sealed class ViewsHarness : IDisposable
         }
 
         Host.Dispose();
-        MainContextView.ResetForNewProcess();
         ResourceCatalog.Unregister(GameConfiguration.ResourceName);
-        UserData.ResetStore();
-        SettingsData.ResetForNewRun();
         PlayerPrefs.Close();
         _data.Dispose();
     }

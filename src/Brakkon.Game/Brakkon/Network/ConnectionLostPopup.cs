@@ -19,7 +19,7 @@ public static class ConnectionLostPopup
     /// <summary>How many popups are open now.</summary>
     public static int OpenCount => Open.Count;
 
-    /// <summary>How many popups opened since start (or the last <see cref="Reset"/>).</summary>
+    /// <summary>How many popups opened since the run started.</summary>
     public static int TimesShown { get; private set; }
 
     /// <summary>True makes every popup close itself at once, as a headless run without a player needs.</summary>
@@ -53,7 +53,8 @@ public static class ConnectionLostPopup
         return true;
     }
 
-    public static void Reset()
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
     {
         Open.Clear();
         TimesShown = 0;

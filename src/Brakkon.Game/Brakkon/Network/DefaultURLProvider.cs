@@ -43,8 +43,8 @@ public sealed class DefaultURLProvider : IURLProvider
     // Loaded by the first provider; a later one retries while the app has not registered the asset yet.
     private static GameConfiguration? Configuration => _gameConfiguration ??= Load();
 
-    /// <summary>Forgets the configuration asset, for a new run in tests.</summary>
-    internal static void ResetStatic() => _gameConfiguration = null;
+    /// <summary>Forgets the configuration asset, for the next run.</summary>
+    internal static void ResetForNewRun() => _gameConfiguration = null;
 
     // Paths are appended with their leading slash, so the configured base address loses its trailing one.
     // Resources live in the running host; without one the fixed addresses answer.

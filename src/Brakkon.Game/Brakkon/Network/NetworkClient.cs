@@ -41,6 +41,13 @@ public sealed class NetworkClient : Singleton<NetworkClient>
     /// <summary>The image folder used when a village has no images of its own; on the content host.</summary>
     public const string FallbackImageFolder = "/Gildmark/Images/";
 
+    /// <summary>Forgets both addresses, as at start-up, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        serverURL = string.Empty;
+        analyticsURL = string.Empty;
+    }
+
     public static string ClientVersion => VersionConfig.bundleVersion + Postfix;
 
     public static string ClientVersionShort => VersionConfig.bundleVersionShort + Postfix;

@@ -56,8 +56,8 @@ public static class NetworkServices
         _restart = restart ?? (static () => Logger.Log("Restart requested (no game loader yet)", ReportLogTag.Networking));
     }
 
-    /// <summary>Puts every service back to its default.</summary>
-    public static void Reset()
+    /// <summary>Puts every service back to its default, for the next run.</summary>
+    internal static void ResetForNewRun()
     {
         InstallContext(null, null);
         InstallWebToken(null);

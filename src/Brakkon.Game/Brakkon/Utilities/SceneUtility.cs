@@ -67,8 +67,8 @@ public static class SceneUtility
         }
     }
 
-    /// <summary>Forgets the found scene, for a new engine host in tests.</summary>
-    internal static void ResetStatic() => _dontDestroyOnLoadScene = null;
+    /// <summary>Forgets the found scene, for the next run.</summary>
+    internal static void ResetForNewRun() => _dontDestroyOnLoadScene = null;
 
     private static IEnumerable<GameObject> DepthFirst(Transform transform)
     {

@@ -5,6 +5,9 @@ public static class SharedRandom
 {
     public static Random Generator { get; set; } = Random.Shared;
 
+    /// <summary>Puts the process's shared generator back, for the next run.</summary>
+    internal static void ResetForNewRun() => Generator = Random.Shared;
+
     /// <summary>A uniform float from 0 to 1, both ends possible.</summary>
     public static float Value => Math.Min(1f, (float)(Generator.Next() / (double)(int.MaxValue - 1)));
 

@@ -29,5 +29,6 @@ public sealed class AttackManager
             () => BKContext.CurrentContext?.InjectionBinder.GetInstance<AttackFinishedSignal>().Dispatch(), 0f);
     }
 
-    internal static void ResetStatic() => _instance = null;
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _instance = null;
 }

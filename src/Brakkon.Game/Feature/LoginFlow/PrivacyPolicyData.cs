@@ -56,4 +56,11 @@ public static class PrivacyPolicyData
 
     private static bool IsWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        termsOfUseUrl = null;
+        privacyPolicyUrl = null;
+    }
 }

@@ -128,4 +128,7 @@ public sealed class LoadScreenManager : Behaviour
             AnalyticsManager.Instance?.Track("google_billing_init_timeout");
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => Instance = null;
 }

@@ -127,4 +127,12 @@ public sealed class LoadingScreenWithProgressText : Behaviour
         OnHide?.Invoke();
         onHidden?.Invoke();
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        Instance = null;
+        OnShow = null;
+        OnHide = null;
+    }
 }

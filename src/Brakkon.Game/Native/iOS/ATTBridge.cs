@@ -26,4 +26,7 @@ public sealed class ATTBridge : Behaviour
         Instance = owner.AddComponent<ATTBridge>();
         Instance.HasBeenCalledThisSession = false;
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => Instance = null;
 }

@@ -204,4 +204,7 @@ public sealed class ShieldAnimation : Behaviour
         yield return new WaitForSecondsRealtime(SpinBarWaitSeconds);
         SlotMachineManager.Instance?.SpinComplete();
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _instance = null;
 }

@@ -155,4 +155,7 @@ public sealed class SlotSpinsView : BaseBindView
 
         Destroy(GameObject, destroyDelaySeconds);
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => WinEvent = null;
 }

@@ -193,4 +193,12 @@ public sealed class CoinsWonWheelEffect : Behaviour
             curve.MoveKey(2, new Keyframe(key.Time, value, key.InTangent, key.OutTangent));
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        resourceRequest = null;
+        resource = null;
+        instance = null;
+    }
 }

@@ -261,4 +261,7 @@ public sealed class LocalizedStringsData : StringsData
 
         public bool IsSuccess => m_Error.Length == 0;
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _mCurrentLoadedLanguage = EnglishUSLocale;
 }

@@ -44,7 +44,7 @@ public static class SupportTools
     private const string Reserved = ":/?#[]@!$&'()*+,;=";
 
     /// <summary>The player's Facebook id for the body; none unless a caller sets the source.</summary>
-    public static Func<string?> FacebookId { get; set; } = static () => null;
+    public static Func<string?> FacebookId { get; set; } = NoFacebookId;
 
     public static string CreateSupportUrl(string languageCode) => CreateMailUrl(languageCode, "settings_support", encodeSubjectAsData: true);
 
@@ -139,4 +139,9 @@ public static class SupportTools
 
         return builder.ToString();
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => FacebookId = NoFacebookId;
+
+    private static string? NoFacebookId() => null;
 }

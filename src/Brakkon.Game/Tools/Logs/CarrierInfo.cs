@@ -36,4 +36,11 @@ public static class CarrierInfo
     /// <summary>The carrier of the reporter's device facts; none when there is no reporter or no carrier.</summary>
     public static string? GetCarrierFromDeviceInfo() =>
         SVLog.InstanceExists && SVLog.Instance?.GetDeviceInfo().Carrier is { Length: > 0 } carrier ? carrier : null;
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        _carrierName = "null";
+        _isInited = false;
+    }
 }

@@ -60,4 +60,11 @@ public static class EngineLogForwarder
             SVLog.Instance?.ReportError(ReportLogTag.Global, condition, stackTrace, type, string.Empty, string.Empty);
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        Uninstall();
+        BlockLogSending = false;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Data;
+using Engine.Core;
 using Engine.Diagnostics;
 
 namespace Tools.Logs;
@@ -16,6 +17,7 @@ public static class Logger
     public const string NullMessage = "Null";
 
     [ThreadStatic]
+    [ProcessWide("A re-entrancy guard per thread, true only while a write is under way")]
     private static bool _writing;
 
     /// <summary>False silences every call.</summary>
@@ -26,6 +28,13 @@ public static class Logger
 
     /// <summary>True while the logger itself writes to the engine log on this thread (so the engine-log forwarder skips the line).</summary>
     internal static bool IsWriting => _writing;
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        IsEnabled = true;
+        LoggerSeverity = LoggerSeverity.DEBUG;
+    }
 
     public static void Log(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>

@@ -89,8 +89,8 @@ public sealed partial class SVLog : Singleton<SVLog>
     /// <summary>Marks the stored list for one save at the end of the frame.</summary>
     public static void StoreReports() => _shouldSave = true;
 
-    /// <summary>Forgets every static state, for a fresh run in tests (the stored list stays in its storage).</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets every static state, for the next run (the stored list stays in its storage).</summary>
+    internal static void ResetForNewRun()
     {
         _minLogLevel = 4;
         _reports = new ReportList();
@@ -101,7 +101,8 @@ public sealed partial class SVLog : Singleton<SVLog>
         _prevVersion = string.Empty;
         _prefsWrapper = null;
         DispatchInterval = DispatchIntervalSeconds;
-        ResetStatic();
+        StorageFactory = null;
+        DeviceInfoSource = null;
     }
 
     /// <summary>Reads "LastAppVersion" of the analytics parameters (the analytics start-up step runs it).</summary>

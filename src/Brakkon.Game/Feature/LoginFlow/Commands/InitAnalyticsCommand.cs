@@ -75,4 +75,7 @@ public sealed class InitAnalyticsCommand : Command
             return string.Empty;
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => Clock = null;
 }

@@ -9,11 +9,14 @@ namespace Feature.LoginFlow.Utilities;
 /// <summary>Registers the device, trying again after a pause that doubles up to a cap until a reply with a device id arrives.</summary>
 public static class RegisterDeviceUtility
 {
+    private static readonly TimeSpan DefaultFirstRetryDelay = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan DefaultMaxRetryDelay = TimeSpan.FromSeconds(30);
+
     /// <summary>The pause after the first failed try.</summary>
-    public static TimeSpan FirstRetryDelay { get; set; } = TimeSpan.FromSeconds(0.5);
+    public static TimeSpan FirstRetryDelay { get; set; } = DefaultFirstRetryDelay;
 
     /// <summary>The longest pause between tries.</summary>
-    public static TimeSpan MaxRetryDelay { get; set; } = TimeSpan.FromSeconds(30);
+    public static TimeSpan MaxRetryDelay { get; set; } = DefaultMaxRetryDelay;
 
     /// <summary>The reply of the first try whose device id is not empty, or null after <paramref name="maxRetries"/> tries.</summary>
     public static async Task<RegisterDeviceResponseData?> SendRegisterDeviceRequest(int maxRetries, CancellationToken cancellationToken = default)
@@ -36,5 +39,12 @@ public static class RegisterDeviceUtility
             await GameDelay.Delay(delay, EngineTimeProvider.Kind.Realtime, cancellationToken);
             delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, MaxRetryDelay.Ticks));
         }
+    }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        FirstRetryDelay = DefaultFirstRetryDelay;
+        MaxRetryDelay = DefaultMaxRetryDelay;
     }
 }

@@ -43,4 +43,7 @@ public static class LoadWait
             }
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => TimeoutSeconds = DefaultTimeoutSeconds;
 }

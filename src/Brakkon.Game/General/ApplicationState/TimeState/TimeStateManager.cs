@@ -45,4 +45,7 @@ public sealed class TimeStateManager : ITimeStateManager, IDisposable
         _serverTime = serverTime;
         _updateTime = Time.RealtimeSinceStartup;
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => Instance = null;
 }

@@ -117,4 +117,7 @@ public sealed class DarkScreenManager : Behaviour
             }
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _fadeUpdated = null;
 }

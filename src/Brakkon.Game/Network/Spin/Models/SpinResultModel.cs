@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Engine.Core;
 using Feature.Attack.Models;
 using Feature.Raid.Models;
 using General.GameRewards.Models;
@@ -15,6 +16,7 @@ public sealed class SpinResultModel : BaseRewardResponse
 {
     public const string ModelName = "SpinResultModel";
 
+    [ProcessWide("A lookup table filled once and only read")]
     private static readonly Dictionary<string, WinState> Codes = new(StringComparer.Ordinal)
     {
         ["NONE"] = WinState.None,

@@ -44,6 +44,16 @@ public static class RNLogger
         }
     }
 
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        lock (_locker)
+        {
+            Volatile.Write(ref _logLevel, (int)Logging.LogLevel.Warn);
+            _outputFunction = null;
+        }
+    }
+
     public static void Trace(string? message, [CallerFilePath] string file = "", [CallerMemberName] string member = "") =>
         LogAtOrAbove(Logging.LogLevel.Trace, message, file, member);
 

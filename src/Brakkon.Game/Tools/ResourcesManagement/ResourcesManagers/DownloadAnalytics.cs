@@ -7,7 +7,7 @@ namespace Tools.ResourcesManagement.ResourcesManagers;
 public static class DownloadAnalytics
 {
     /// <summary>Whether the main manager exists; until the app core's main manager answers it, no download events are sent.</summary>
-    public static Func<bool> MainManagerExists { get; set; } = static () => false;
+    public static Func<bool> MainManagerExists { get; set; } = NoMainManager;
 
     public static void TrackStarted(string eventName, string name, string flowId, string batchId)
     {
@@ -47,4 +47,9 @@ public static class DownloadAnalytics
             ["batch_id"] = batchId,
         });
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => MainManagerExists = NoMainManager;
+
+    private static bool NoMainManager() => false;
 }

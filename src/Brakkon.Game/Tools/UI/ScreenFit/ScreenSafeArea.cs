@@ -17,4 +17,7 @@ public static class ScreenSafeArea
     public static Rect SafeArea => Provider.SafeArea;
 
     public static Vector2 Padding => Provider.Padding;
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _provider = null;
 }

@@ -15,4 +15,7 @@ public sealed class GameCoreInitialisationGetVillagePricesCommand : Command
     public override void Execute() => _ = GetPricesAsync();
 
     private static async Task GetPricesAsync() => LastPrices = await new GetVillagePricesRequest(UserData.UserID).SendAsync<JsonObject>();
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => LastPrices = null;
 }

@@ -130,4 +130,7 @@ public sealed class LoadProfileCommand : Command
             return false;
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => CurrentProfileName = null;
 }

@@ -129,4 +129,7 @@ public sealed class ParseProfileDynamicContentCommand : Command
             return default;
         }
     }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => ContentRefNames.Clear();
 }
