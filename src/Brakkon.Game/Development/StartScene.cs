@@ -14,7 +14,7 @@ public static class StartScene
     /// <summary>Raised when the "Play" button is clicked.</summary>
     public static event Action? PlayPressed;
 
-    internal static void ForgetPlayPressed() => PlayPressed = null;
+    internal static void ResetForNewRun() => PlayPressed = null;
 
     /// <summary>Builds the views into the scene being built (or the active scene).</summary>
     public static UiNode Build()
