@@ -3,7 +3,7 @@ using Tools;
 
 namespace ApplicationConstants;
 
-/// <summary>File and folder names; the three device paths are worked out the first time the class is used.</summary>
+/// <summary>File and folder names; the three device paths are worked out at each use, from the running app's folders.</summary>
 public static class FileConstants
 {
     public const int DefaultDownloadTimeout = 30;
@@ -14,13 +14,13 @@ public static class FileConstants
     public const string VillageAssetBundleNameFormat = "village-{0}.100";
     public const string FileFolderCache = "FileCache";
 
-    public static readonly string ProfilePath = Path.Combine(Application.PersistentDataPath, "DownloadedData.json");
+    public static string ProfilePath => Path.Combine(Application.PersistentDataPath, "DownloadedData.json");
 
     /// <summary>"{files dir}/GameData", the files folder taken from the Android activity.</summary>
-    public static readonly string PathToStreamingAssets = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/GameData", FilesDirectory());
+    public static string PathToStreamingAssets => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/GameData", FilesDirectory());
 
     /// <summary>"{files dir}/GameData/AssetBundleCache".</summary>
-    public static readonly string CacheDir = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/GameData/{1}", FilesDirectory(), CacheFolderName);
+    public static string CacheDir => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/GameData/{1}", FilesDirectory(), CacheFolderName);
 
     private static string? FilesDirectory()
     {

@@ -17,7 +17,6 @@ public static class ArtKit
     private const int AtlasWidth = 1024;
 
     private static readonly Lazy<SpriteAtlas> _atlas = new(Generate);
-    [ProcessWide("The catalogue is fixed at build time, so a missing name is missing in every run: reported once per process")]
     private static readonly HashSet<string> _reported = [];
 
     /// <summary>White bold text with a dark outline and a soft drop shadow: titles, buttons and counters.</summary>
@@ -96,6 +95,15 @@ public static class ArtKit
     }
 
     public static bool Has(string name) => Atlas.GetSprite(name) is not null;
+
+    /// <summary>Forgets the names already reported, so each run reports a missing name once.</summary>
+    internal static void ResetForNewRun()
+    {
+        lock (_reported)
+        {
+            _reported.Clear();
+        }
+    }
 
     /// <summary>Draws every piece and packs them, tallest first, into shelves of one atlas texture.</summary>
     internal static SpriteAtlas Generate()

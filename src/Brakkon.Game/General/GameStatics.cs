@@ -121,6 +121,7 @@ public static class GameStatics
         RunStatics.Register(typeof(SceneUtility), SceneUtility.ResetForNewRun);
         RunStatics.Register(typeof(ScreenSafeArea), ScreenSafeArea.ResetForNewRun);
         RunStatics.Register(typeof(Utils), Utils.ResetForNewRun);
+        RunStatics.Register(typeof(ArtKit.ArtKit), ArtKit.ArtKit.ResetForNewRun);
         RunStatics.Register(typeof(Development.StartScene), Development.StartScene.ResetForNewRun);
     }
 

@@ -4,15 +4,13 @@ using Tools.Logs;
 
 namespace Tools;
 
-/// <summary>Text files in the cache folder; safe from worker threads (no state beyond the root, set once).</summary>
+/// <summary>Text files in the cache folder; safe from worker threads (no state of its own).</summary>
 public static class FilesTool
 {
     public const string FileCacheFolder = "FileCache";
 
-    private static readonly Lazy<string> Root = new(static () => FirstNonEmpty(Application.TemporaryCachePath, Application.PersistentDataPath));
-
     /// <summary>The cache root: the temporary cache folder, else the persistent data folder, else the working folder.</summary>
-    public static string GetCacheRoot() => Root.Value;
+    public static string GetCacheRoot() => FirstNonEmpty(Application.TemporaryCachePath, Application.PersistentDataPath);
 
     /// <summary>
     /// The path of <paramref name="name"/> in the "FileCache" folder, which is created when missing; null (logged) for

@@ -8,9 +8,7 @@ public static partial class TextureExtensions
 {
     public const string ImageCacheFolder = "AssetBundleImageCache";
 
-    private static readonly Lazy<string> Root = new(static () => FilesTool.FirstNonEmpty(Application.TemporaryCachePath, Application.PersistentDataPath));
-
-    public static string GetImageCacheRoot() => Root.Value;
+    public static string GetImageCacheRoot() => FilesTool.FirstNonEmpty(Application.TemporaryCachePath, Application.PersistentDataPath);
 
     /// <summary>
     /// The bytes of a cached image: the last path segment of <paramref name="baseAddress"/> (its slashes removed) names the

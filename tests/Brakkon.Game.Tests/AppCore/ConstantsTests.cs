@@ -1,4 +1,5 @@
 using ApplicationConstants;
+using Brakkon.Testing;
 using Engine.Device;
 using Engine.Loop;
 using Platform.Java;
@@ -27,6 +28,25 @@ public sealed class ConstantsTests
         Assert.Equal(FileConstants.PathToStreamingAssets + "/AssetBundleCache", FileConstants.CacheDir);
         Assert.Equal(Application.PersistentDataPath + "/GameData", FileConstants.PathToStreamingAssets);
         Assert.Equal(Path.Combine(Application.PersistentDataPath, "DownloadedData.json"), FileConstants.ProfilePath);
+    }
+
+    [Fact]
+    public void The_device_paths_follow_the_data_folder_of_each_run()
+    {
+        foreach (var name in new[] { "first", "second" })
+        {
+            using var folder = new TempFolder("brakkon-paths-" + name);
+            Application.Configure(new ApplicationOptions { DataDirectory = folder.Path });
+            using var host = new HeadlessHost();
+            DesktopJava.RegisterDefaults();
+
+            Assert.StartsWith(folder.Path, FileConstants.CacheDir, StringComparison.Ordinal);
+            Assert.StartsWith(folder.Path, FileConstants.ProfilePath, StringComparison.Ordinal);
+            Assert.StartsWith(folder.Path, FilesTool.GetCacheRoot(), StringComparison.Ordinal);
+            Assert.StartsWith(folder.Path, TextureExtensions.GetImageCacheRoot(), StringComparison.Ordinal);
+        }
+
+        Application.Configure(new ApplicationOptions());
     }
 
     [Fact]
