@@ -19,7 +19,10 @@ internal static class ServerComposition
         services.AddSingleton(options);
         services.AddSingleton(new ServerClock(options.TimeProvider));
         services.AddSingleton(new GameRandom(options.Seed));
-        services.AddSingleton(provider => TokenService.LoadOrCreate(dataDirectory, Logger(provider)));
+        services.AddSingleton(provider => new TokenLifetime(dataDirectory, provider.GetRequiredService<ServerClock>(), options.WebTokenLifetime,
+            Logger(provider)));
+        services.AddSingleton(provider =>
+            TokenService.LoadOrCreate(dataDirectory, provider.GetRequiredService<TokenLifetime>(), Logger(provider)));
         services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider)));
         services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, Logger(provider)));
         services.AddSingleton<PlayerFactory>();
