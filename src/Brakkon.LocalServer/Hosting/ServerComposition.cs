@@ -30,7 +30,8 @@ internal static class ServerComposition
         services.AddSingleton<Slot.SpinService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
-        services.AddSingleton(new SinkStore(dataDirectory));
+        services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
+        AnonymousRateLimit.Add(services, options);
         services.AddSingleton<RealtimeHub>();
         services.AddSingleton<MaintenanceSwitch>();
         services.AddSingleton<FaultInjector>();
@@ -51,6 +52,7 @@ internal static class ServerComposition
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.UseMiddleware<MaintenanceMiddleware>();
         app.UseRouting();
+        app.UseRateLimiter();
         if (options.EnableTestHooks)
         {
             var faults = app.Services.GetRequiredService<FaultInjector>();
