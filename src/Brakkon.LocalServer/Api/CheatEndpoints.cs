@@ -17,7 +17,7 @@ internal static class CheatEndpoints
     }
 
     /// <summary>Deletes the account and revokes its tokens; the optional {"fbId": id} body is accepted and needs no match.</summary>
-    internal static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub, TokenLifetime tokens)
+    internal static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub, TokenLifetime lifetime)
     {
         var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
         if (error is not null)
@@ -30,7 +30,7 @@ internal static class CheatEndpoints
         try
         {
             store.Delete(entry);
-            tokens.Revoke(entry.Record.Id);
+            lifetime.Revoke(entry.Record.Id);
         }
         finally
         {

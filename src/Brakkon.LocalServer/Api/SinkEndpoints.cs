@@ -60,7 +60,7 @@ internal static class SinkEndpoints
             return ApiError.BadRequest("The body is not a gzip stream of at most " + MaxTextBytes + " bytes.");
         }
 
-        if (text.Split('\n').FirstOrDefault(line => !sinks.FitsEntry(line)) is not null)
+        if (text.Split('\n').Any(line => !sinks.FitsEntry(line)))
         {
             return EntryTooLarge(sinks, "A metric line");
         }
