@@ -69,6 +69,30 @@ public sealed class RealtimeTests
         Assert.Equal(0, await server.PushAsync(session.UserId, "data", "nobody listens"));
     }
 
+    [Fact]
+    public async Task A_socket_over_the_players_cap_closes_the_oldest_with_a_policy_status()
+    {
+        await using var server = await LocalServerFixture.StartAsync(options => options with { MaxRealtimeSocketsPerPlayer = 2 });
+        var session = await server.LoginGuestAsync();
+        using var first = await ConnectAsync(server, session.WebToken);
+        await WaitForConnectionsAsync(server, session.UserId, 1);
+        using var second = await ConnectAsync(server, session.WebToken);
+        await WaitForConnectionsAsync(server, session.UserId, 2);
+
+        using var third = await ConnectAsync(server, session.WebToken);
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        var closed = await first.ReceiveAsync(new byte[256], timeout.Token);
+        await first.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "ok", CancellationToken.None);
+        await WaitForConnectionsAsync(server, session.UserId, 2);
+        var delivered = await server.PushAsync(session.UserId, "data", "still here");
+
+        Assert.Equal(WebSocketMessageType.Close, closed.MessageType);
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, closed.CloseStatus);
+        Assert.Equal(2, delivered);
+        Assert.Equal("still here", (await ReceiveAsync(second))["payload"]!["data"]!.GetValue<string>());
+        Assert.Equal("still here", (await ReceiveAsync(third))["payload"]!["data"]!.GetValue<string>());
+    }
+
     private static Uri SocketUri(LocalServerFixture server) => new(new Uri(server.BaseUrl.ToString().Replace("http", "ws", StringComparison.Ordinal)), "ws/v1");
 
     private static async Task<ClientWebSocket> ConnectAsync(LocalServerFixture server, string token)

@@ -1,5 +1,6 @@
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Hosting;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
@@ -15,14 +16,14 @@ internal static class AuthEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         var auth = app.MapGroup("/api/v1/auth");
-        auth.MapPost("/devices", RegisterDeviceAsync);
+        auth.MapPost("/devices", RegisterDeviceAsync).RequireRateLimiting(AnonymousRateLimit.Policy);
         auth.MapGet("/users/login/config", GetLoginConfig);
         auth.MapPost("/users/login", (HttpRequest request, LoginContext context, CancellationToken ct) =>
-            LoginAsync(request, LoginKind.Guest, context, ct));
+            LoginAsync(request, LoginKind.Guest, context, ct)).RequireRateLimiting(AnonymousRateLimit.Policy);
         auth.MapPost("/users/login/facebook", (HttpRequest request, LoginContext context, CancellationToken ct) =>
-            LoginAsync(request, LoginKind.Facebook, context, ct));
+            LoginAsync(request, LoginKind.Facebook, context, ct)).RequireRateLimiting(AnonymousRateLimit.Policy);
         auth.MapPost("/users/login/apple", (HttpRequest request, LoginContext context, CancellationToken ct) =>
-            LoginAsync(request, LoginKind.Apple, context, ct));
+            LoginAsync(request, LoginKind.Apple, context, ct)).RequireRateLimiting(AnonymousRateLimit.Policy);
         auth.MapPost("/users/login/choose/facebook", (HttpRequest request, LoginContext context, CancellationToken ct) =>
             ChooseAsync(request, LoginKind.Facebook, context, ct));
         auth.MapPost("/users/login/choose/apple", (HttpRequest request, LoginContext context, CancellationToken ct) =>

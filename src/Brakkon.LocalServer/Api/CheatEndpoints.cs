@@ -16,8 +16,8 @@ internal static class CheatEndpoints
         cheats.MapPatch("/currencies", SetCurrenciesAsync);
     }
 
-    /// <summary>Deletes the account; the optional {"fbId": id} body is accepted and needs no match.</summary>
-    internal static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub)
+    /// <summary>Deletes the account and revokes its tokens; the optional {"fbId": id} body is accepted and needs no match.</summary>
+    internal static async Task<IResult> DeleteUserAsync(HttpContext context, PlayerStore store, RealtimeHub hub, TokenLifetime lifetime)
     {
         var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
         if (error is not null)
@@ -30,6 +30,7 @@ internal static class CheatEndpoints
         try
         {
             store.Delete(entry);
+            lifetime.Revoke(entry.Record.Id);
         }
         finally
         {

@@ -2,12 +2,16 @@ using System.IO.Compression;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Hosting;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Sinks;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The remote logger, the metrics endpoint and the analytics collector: checked, kept and acknowledged.</summary>
+/// <summary>
+/// The remote logger, the metrics endpoint and the analytics collector: checked, kept and acknowledged. They need
+/// no token, so they are rate limited per client address and an entry larger than the sinks' limit is refused whole.
+/// </summary>
 internal static class SinkEndpoints
 {
     /// <summary>Where the analytics collector takes its form posts (its address is a deployment setting).</summary>
@@ -19,14 +23,14 @@ internal static class SinkEndpoints
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost("/api/v1/logger", PostLoggerAsync);
-        app.MapPost("/api/v1/metric", PostMetricsAsync);
-        app.MapPost(AnalyticsPath, PostAnalyticsAsync);
+        app.MapPost("/api/v1/logger", PostLoggerAsync).RequireRateLimiting(AnonymousRateLimit.Policy);
+        app.MapPost("/api/v1/metric", PostMetricsAsync).RequireRateLimiting(AnonymousRateLimit.Policy);
+        app.MapPost(AnalyticsPath, PostAnalyticsAsync).RequireRateLimiting(AnonymousRateLimit.Policy);
     }
 
     private static async Task<IResult> PostLoggerAsync(HttpRequest request, SinkStore sinks, ServerClock clock)
     {
-        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted, maxBytes: MaxCompressedBytes);
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted, maxBytes: sinks.Limits.MaxEntryBytes);
         if (error is not null)
         {
             return error;
@@ -54,6 +58,11 @@ internal static class SinkEndpoints
         if (text is null)
         {
             return ApiError.BadRequest("The body is not a gzip stream of at most " + MaxTextBytes + " bytes.");
+        }
+
+        if (text.Split('\n').Any(line => !sinks.FitsEntry(line)))
+        {
+            return EntryTooLarge(sinks, "A metric line");
         }
 
         var metrics = MetricLines.Parse(text, out var problem);
@@ -98,6 +107,11 @@ internal static class SinkEndpoints
         var lines = data.Split('\n');
         for (var index = 0; index < lines.Length; index++)
         {
+            if (!sinks.FitsEntry(lines[index]))
+            {
+                return EntryTooLarge(sinks, $"Line {index + 1} of \"data\"");
+            }
+
             try
             {
                 if (JsonNode.Parse(lines[index]) is not JsonObject line)
@@ -118,6 +132,10 @@ internal static class SinkEndpoints
         sinks.Add(SinkStore.Analytics, clock.NowMilliseconds(), entries);
         return Results.Text(Accepted, "application/json");
     }
+
+    private static IResult EntryTooLarge(SinkStore sinks, string what) =>
+        ApiError.Result(StatusCodes.Status413PayloadTooLarge, "payload_too_large",
+            $"{what} is longer than {sinks.Limits.MaxEntryBytes} bytes.");
 
     private static string? Decompress(byte[] compressed)
     {

@@ -7,7 +7,10 @@ namespace Brakkon.LocalServer.Hosting;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: Brakkon.LocalServer --data-dir DIR [--urls URL] [--seed N] [--cheats] [--test-hooks] [--content DIR]";
+        "Usage: Brakkon.LocalServer --data-dir DIR [--urls URL] [--seed N] [--cheats] [--test-hooks] [--content DIR] [--rate-limit N]";
+
+    /// <summary>Requests per second per client address on the routes that need no token, unless --rate-limit says otherwise.</summary>
+    public const int DefaultRateLimit = 20;
 
     public static bool TryParse(IReadOnlyList<string> args, out LocalServerOptions? options, out string? error)
     {
@@ -18,6 +21,7 @@ public static class CommandLine
         var urls = "http://127.0.0.1:5080";
         int? seed = null;
         bool cheats = false, hooks = false;
+        var rateLimit = DefaultRateLimit;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -41,6 +45,14 @@ public static class CommandLine
                     }
 
                     seed = parsed;
+                    break;
+                case "--rate-limit":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out rateLimit) || rateLimit < 0)
+                    {
+                        error = "--rate-limit needs a whole number of requests per second (0 turns it off)";
+                        return false;
+                    }
+
                     break;
                 case "--cheats":
                     cheats = true;
@@ -68,6 +80,7 @@ public static class CommandLine
             EnableCheats = cheats,
             EnableTestHooks = hooks,
             ContentDirectory = content,
+            AnonymousRequestsPerSecond = rateLimit > 0 ? rateLimit : null,
             ConfigureLogging = logging => logging.AddSimpleConsole(console =>
             {
                 console.SingleLine = true;

@@ -1,3 +1,5 @@
+using Brakkon.LocalServer.Sinks;
+
 namespace Brakkon.LocalServer.Hosting;
 
 /// <summary>How to start a local game server.</summary>
@@ -26,6 +28,21 @@ public sealed record LocalServerOptions
 
     /// <summary>The clock of the game rules (spin refills, server time); tests may pass their own.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    /// <summary>
+    /// Requests per second one client address may make to the routes that need no token (the sinks, device
+    /// registration and the logins); null means no limit.
+    /// </summary>
+    public int? AnonymousRequestsPerSecond { get; init; }
+
+    /// <summary>How long after its issue a player's web token is accepted.</summary>
+    public TimeSpan WebTokenLifetime { get; init; } = TimeSpan.FromDays(30);
+
+    /// <summary>Open websockets one player may hold; a newer one closes the oldest.</summary>
+    public int MaxRealtimeSocketsPerPlayer { get; init; } = 4;
+
+    /// <summary>What the logger, metric and analytics sinks keep, in memory and on disk.</summary>
+    public SinkLimits SinkLimits { get; init; } = new();
 
     /// <summary>The age-gate status a new player starts with: "notShown" asks the client for a birthday at the first login.</summary>
     public string NewPlayerAgeGateStatus { get; init; } = "notShown";

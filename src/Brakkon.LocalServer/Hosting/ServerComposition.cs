@@ -19,7 +19,10 @@ internal static class ServerComposition
         services.AddSingleton(options);
         services.AddSingleton(new ServerClock(options.TimeProvider));
         services.AddSingleton(new GameRandom(options.Seed));
-        services.AddSingleton(provider => TokenService.LoadOrCreate(dataDirectory, Logger(provider)));
+        services.AddSingleton(provider => new TokenLifetime(dataDirectory, provider.GetRequiredService<ServerClock>(), options.WebTokenLifetime,
+            Logger(provider)));
+        services.AddSingleton(provider =>
+            TokenService.LoadOrCreate(dataDirectory, provider.GetRequiredService<TokenLifetime>(), Logger(provider)));
         services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider)));
         services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, Logger(provider)));
         services.AddSingleton<PlayerFactory>();
@@ -27,7 +30,8 @@ internal static class ServerComposition
         services.AddSingleton<Slot.SpinService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
-        services.AddSingleton(new SinkStore(dataDirectory));
+        services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
+        AnonymousRateLimit.Add(services, options);
         services.AddSingleton<RealtimeHub>();
         services.AddSingleton<MaintenanceSwitch>();
         services.AddSingleton<FaultInjector>();
@@ -48,6 +52,7 @@ internal static class ServerComposition
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(20) });
         app.UseMiddleware<MaintenanceMiddleware>();
         app.UseRouting();
+        app.UseRateLimiter();
         if (options.EnableTestHooks)
         {
             var faults = app.Services.GetRequiredService<FaultInjector>();

@@ -10,7 +10,7 @@ internal sealed class RealtimeConnection(WebSocket socket)
 
     public WebSocket Socket => socket;
 
-    /// <summary>Cancelled when a test hook drops the connection.</summary>
+    /// <summary>Cancelled when a test hook drops the connection, or when a close the server began is not answered in time.</summary>
     public CancellationToken Dropped => _dropped.Token;
 
     public async Task<bool> SendTextAsync(ReadOnlyMemory<byte> utf8, CancellationToken cancellationToken)
@@ -34,6 +34,32 @@ internal sealed class RealtimeConnection(WebSocket socket)
         {
             _sendGate.Release();
         }
+    }
+
+    /// <summary>
+    /// Starts the close handshake with <paramref name="status"/>; a client that does not answer within
+    /// <paramref name="grace"/> is dropped, so a closed-out socket cannot linger.
+    /// </summary>
+    public async Task CloseAsync(WebSocketCloseStatus status, string description, TimeSpan grace)
+    {
+        await _sendGate.WaitAsync(CancellationToken.None);
+        try
+        {
+            if (socket.State == WebSocketState.Open)
+            {
+                await socket.CloseOutputAsync(status, description, CancellationToken.None);
+            }
+        }
+        catch (WebSocketException)
+        {
+            // The socket broke while closing; the drop below ends it all the same.
+        }
+        finally
+        {
+            _sendGate.Release();
+        }
+
+        _dropped.CancelAfter(grace);
     }
 
     /// <summary>Drops the socket without a close handshake.</summary>

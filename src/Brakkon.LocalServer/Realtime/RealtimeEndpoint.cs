@@ -15,6 +15,11 @@ internal static class RealtimeEndpoint
 {
     public const string Path = "/ws/v1";
 
+    /// <summary>The close reason a socket gets when a newer socket of its player pushes it over the cap.</summary>
+    public const string ReplacedReason = "replaced by a newer connection";
+
+    private static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(5);
+
     public static void Map(IEndpointRouteBuilder app) => app.Map(Path, HandleAsync);
 
     private static async Task HandleAsync(HttpContext context, TokenService tokens, PlayerStore players, RealtimeHub hub,
@@ -35,9 +40,15 @@ internal static class RealtimeEndpoint
 
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
         var connection = new RealtimeConnection(socket);
-        hub.Add(userId, connection);
+        var evicted = hub.Add(userId, connection);
         var logger = loggers.CreateLogger("Brakkon.LocalServer.Realtime");
         logger.LogInformation("Realtime socket opened for {User} (platform {Platform})", userId, context.Request.Headers["X-Platform"].ToString());
+        foreach (var oldest in evicted)
+        {
+            logger.LogInformation("Closing the oldest realtime socket of {User}: a player keeps at most {Max}", userId, hub.MaxPerPlayer);
+            await oldest.CloseAsync(WebSocketCloseStatus.PolicyViolation, ReplacedReason, CloseGrace);
+        }
+
         try
         {
             if (!hub.AnswersPings(userId))
@@ -47,14 +58,19 @@ internal static class RealtimeEndpoint
             }
 
             // A stopping server ends its sockets at once rather than waiting out the shutdown time for them.
-            using var end = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping);
+            using var end = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, lifetime.ApplicationStopping, connection.Dropped);
             var buffer = new byte[4096];
             while (socket.State == WebSocketState.Open)
             {
                 var result = await socket.ReceiveAsync(buffer, end.Token);
                 if (result.MessageType == WebSocketMessageType.Close)
                 {
-                    await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "closing", CancellationToken.None);
+                    // A close the server began is complete once the client answers it.
+                    if (socket.State == WebSocketState.CloseReceived)
+                    {
+                        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "closing", CancellationToken.None);
+                    }
+
                     break;
                 }
             }

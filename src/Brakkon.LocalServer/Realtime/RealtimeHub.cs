@@ -1,24 +1,47 @@
 using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Hosting;
 using Brakkon.LocalServer.Infrastructure;
 
 namespace Brakkon.LocalServer.Realtime;
 
-/// <summary>The players' open websockets and the envelopes pushed to them.</summary>
-internal sealed class RealtimeHub
+/// <summary>The players' open websockets, at most a set number each, and the envelopes pushed to them.</summary>
+internal sealed class RealtimeHub(LocalServerOptions options)
 {
-    private readonly ConcurrentDictionary<string, ConcurrentDictionary<RealtimeConnection, byte>> _byUser = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<RealtimeConnection>> _byUser = new(StringComparer.Ordinal);
+    private readonly Lock _lock = new();
     private readonly ConcurrentDictionary<string, byte> _silentUsers = new(StringComparer.Ordinal);
     private int _offset;
 
-    public void Add(string userId, RealtimeConnection connection) =>
-        _byUser.GetOrAdd(userId, _ => new ConcurrentDictionary<RealtimeConnection, byte>())[connection] = 0;
+    public int MaxPerPlayer => Math.Max(1, options.MaxRealtimeSocketsPerPlayer);
+
+    /// <summary>Adds the player's newest socket; returns the oldest ones it pushes over the cap, already forgotten.</summary>
+    public IReadOnlyList<RealtimeConnection> Add(string userId, RealtimeConnection connection)
+    {
+        lock (_lock)
+        {
+            if (!_byUser.TryGetValue(userId, out var connections))
+            {
+                connections = [];
+                _byUser[userId] = connections;
+            }
+
+            connections.Add(connection);
+            var excess = Math.Max(0, connections.Count - MaxPerPlayer);
+            var evicted = connections.GetRange(0, excess);
+            connections.RemoveRange(0, excess);
+            return evicted;
+        }
+    }
 
     public void Remove(string userId, RealtimeConnection connection)
     {
-        if (_byUser.TryGetValue(userId, out var connections))
+        lock (_lock)
         {
-            connections.TryRemove(connection, out _);
+            if (_byUser.TryGetValue(userId, out var connections) && connections.Remove(connection) && connections.Count == 0)
+            {
+                _byUser.Remove(userId);
+            }
         }
     }
 
@@ -40,7 +63,13 @@ internal sealed class RealtimeHub
 
     public bool AnswersPings(string userId) => !_silentUsers.ContainsKey(userId);
 
-    public int CountFor(string userId) => _byUser.TryGetValue(userId, out var connections) ? connections.Count : 0;
+    public int CountFor(string userId)
+    {
+        lock (_lock)
+        {
+            return _byUser.TryGetValue(userId, out var connections) ? connections.Count : 0;
+        }
+    }
 
     /// <summary>Sends one envelope {"id","topic","payload","metadata":{"offset"}} to every socket of the player.</summary>
     public async Task<int> PushAsync(string userId, string topic, JsonObject payload, CancellationToken cancellationToken)
@@ -74,6 +103,11 @@ internal sealed class RealtimeHub
         return connections.Count;
     }
 
-    private List<RealtimeConnection> Connections(string userId) =>
-        _byUser.TryGetValue(userId, out var connections) ? [.. connections.Keys] : [];
+    private List<RealtimeConnection> Connections(string userId)
+    {
+        lock (_lock)
+        {
+            return _byUser.TryGetValue(userId, out var connections) ? [.. connections] : [];
+        }
+    }
 }

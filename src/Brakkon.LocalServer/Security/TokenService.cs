@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -13,13 +14,15 @@ internal sealed class TokenService
     private const int SecretBytes = 32;
 
     private readonly byte[] _secret;
+    private readonly TokenLifetime _lifetime;
 
-    private TokenService(byte[] secret)
+    private TokenService(byte[] secret, TokenLifetime lifetime)
     {
         _secret = secret;
+        _lifetime = lifetime;
     }
 
-    public static TokenService LoadOrCreate(string dataDirectory, ILogger logger)
+    public static TokenService LoadOrCreate(string dataDirectory, TokenLifetime lifetime, ILogger logger)
     {
         var path = Path.Combine(dataDirectory, SecretFileName);
         if (File.Exists(path))
@@ -27,7 +30,7 @@ internal sealed class TokenService
             var existing = TryRead(path);
             if (existing is not null)
             {
-                return new TokenService(existing);
+                return new TokenService(existing, lifetime);
             }
 
             var aside = path + ".corrupt-" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
@@ -43,7 +46,7 @@ internal sealed class TokenService
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
 
-        return new TokenService(secret);
+        return new TokenService(secret, lifetime);
     }
 
     public string Issue(TokenKind kind, string subject, long issuedAtMilliseconds)
@@ -52,7 +55,7 @@ internal sealed class TokenService
         return Base64Url(payload) + "." + Base64Url(Sign(payload));
     }
 
-    /// <summary>The subject of a well-signed token of the given kind, else null.</summary>
+    /// <summary>The subject of a well-signed token of the given kind that has neither expired nor been revoked, else null.</summary>
     public string? Validate(string? token, TokenKind kind)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 512)
@@ -72,7 +75,11 @@ internal sealed class TokenService
         }
 
         var parts = Encoding.UTF8.GetString(payload).Split('|');
-        return parts.Length == 3 && parts[0] == KindText(kind) ? parts[1] : null;
+        return parts.Length == 3 && parts[0] == KindText(kind)
+            && long.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var issuedAt)
+            && _lifetime.Accepts(kind, parts[1], issuedAt)
+                ? parts[1]
+                : null;
     }
 
     private byte[] Sign(byte[] payload) => HMACSHA256.HashData(_secret, payload);

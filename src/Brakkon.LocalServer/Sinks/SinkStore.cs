@@ -5,16 +5,21 @@ namespace Brakkon.LocalServer.Sinks;
 
 /// <summary>
 /// What the logger, metric and analytics endpoints received: the latest entries in memory for tests and tools,
-/// and every entry appended as one JSON line to "logs/{sink}.log" under the data folder.
+/// within a count and a byte budget per sink, and every entry appended as one JSON line to "logs/{sink}.log" under
+/// the data folder, which is set aside by size with a bounded number of older files kept.
 /// </summary>
-internal sealed class SinkStore(string dataDirectory)
+internal sealed class SinkStore(string dataDirectory, SinkLimits limits)
 {
     public const string Logger = "logger";
     public const string Metrics = "metrics";
     public const string Analytics = "analytics";
 
     private const int KeptInMemory = 10_000;
-    private readonly Dictionary<string, LinkedList<JsonObject>> _entries = new(StringComparer.Ordinal)
+
+    // What a kept entry costs besides its bytes: the array and list node headers.
+    private const int EntryOverheadBytes = 64;
+
+    private readonly Dictionary<string, SinkEntries> _entries = new(StringComparer.Ordinal)
     {
         [Logger] = new(),
         [Metrics] = new(),
@@ -25,27 +30,34 @@ internal sealed class SinkStore(string dataDirectory)
 
     public static bool IsSink(string name) => name is Logger or Metrics or Analytics;
 
+    public SinkLimits Limits => limits;
+
+    /// <summary>Whether a received text is small enough to be kept as one entry.</summary>
+    public bool FitsEntry(string text) => Encoding.UTF8.GetByteCount(text) <= limits.MaxEntryBytes;
+
     public void Add(string sink, long receivedAt, IEnumerable<JsonObject> entries)
     {
-        var lines = new StringBuilder();
+        var lines = new MemoryStream();
         lock (_lock)
         {
-            var list = _entries[sink];
+            var kept = _entries[sink];
             foreach (var entry in entries)
             {
                 entry["receivedAt"] = receivedAt;
-                list.AddLast(entry);
-                if (list.Count > KeptInMemory)
+                var line = Encoding.UTF8.GetBytes(entry.ToJsonString());
+                kept.List.AddLast(line);
+                kept.Bytes += line.Length + EntryOverheadBytes;
+                while (kept.List.Count > 0 && (kept.List.Count > KeptInMemory || kept.Bytes > limits.MaxMemoryBytes))
                 {
-                    list.RemoveFirst();
+                    kept.Bytes -= kept.List.First!.Value.Length + EntryOverheadBytes;
+                    kept.List.RemoveFirst();
                 }
 
-                lines.Append(entry.ToJsonString()).Append('\n');
+                lines.Write(line);
+                lines.WriteByte((byte)'\n');
             }
 
-            var folder = Path.Combine(dataDirectory, "logs");
-            Directory.CreateDirectory(folder);
-            File.AppendAllText(Path.Combine(folder, sink + ".log"), lines.ToString());
+            Append(sink, lines.GetBuffer().AsSpan(0, (int)lines.Length));
         }
     }
 
@@ -54,7 +66,7 @@ internal sealed class SinkStore(string dataDirectory)
     {
         lock (_lock)
         {
-            return [.. _entries[sink].Select(entry => entry.DeepClone())];
+            return [.. _entries[sink].List.Select(line => JsonNode.Parse(line))];
         }
     }
 
@@ -62,7 +74,51 @@ internal sealed class SinkStore(string dataDirectory)
     {
         lock (_lock)
         {
-            _entries[sink].Clear();
+            _entries[sink].List.Clear();
+            _entries[sink].Bytes = 0;
         }
+    }
+
+    private void Append(string sink, ReadOnlySpan<byte> lines)
+    {
+        var folder = Path.Combine(dataDirectory, "logs");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, sink + ".log");
+        var current = new FileInfo(path);
+        if (current.Exists && current.Length > 0 && current.Length + lines.Length > limits.MaxFileBytes)
+        {
+            Rotate(folder, sink, path);
+        }
+
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        stream.Write(lines);
+    }
+
+    /// <summary>Shifts "{sink}.log" to "{sink}.1.log", each older file one up, and deletes the one past the number kept.</summary>
+    private void Rotate(string folder, string sink, string path)
+    {
+        string Older(int index) => Path.Combine(folder, $"{sink}.{index}.log");
+
+        var kept = Math.Max(0, limits.KeptFiles);
+        File.Delete(kept == 0 ? path : Older(kept));
+        for (var index = kept - 1; index >= 1; index--)
+        {
+            if (File.Exists(Older(index)))
+            {
+                File.Move(Older(index), Older(index + 1), overwrite: true);
+            }
+        }
+
+        if (kept > 0)
+        {
+            File.Move(path, Older(1), overwrite: true);
+        }
+    }
+
+    private sealed class SinkEntries
+    {
+        public LinkedList<byte[]> List { get; } = new();
+
+        public long Bytes { get; set; }
     }
 }
