@@ -9,6 +9,7 @@ namespace Platform.Storage;
 /// Protected storage on a desktop: each value is sealed with AES-GCM under a key made once per data folder, and both
 /// files are owner-only. A desktop has no keystore, so this keeps secrets out of plain files and logs rather than
 /// away from the machine's owner. An unreadable file or a value that fails to open reads as absent, with a log line.
+/// A key that can be neither read nor made leaves both files as they are and keeps values in memory for the run.
 /// </summary>
 public sealed class DesktopProtectedStorage : IProtectedStorage
 {
@@ -26,8 +27,9 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
     /// <summary>A store kept in <paramref name="folder"/>, or only in memory when it is null.</summary>
     public DesktopProtectedStorage(string? folder)
     {
-        _path = folder is null ? null : Path.Combine(folder, FileName);
-        _key = folder is null ? RandomNumberGenerator.GetBytes(32) : LoadKey(Path.Combine(folder, KeyFileName));
+        var key = folder is null ? null : LoadKey(Path.Combine(folder, KeyFileName));
+        _path = key is null ? null : Path.Combine(folder!, FileName);
+        _key = key ?? RandomNumberGenerator.GetBytes(32);
         _sealed = Load(_path);
     }
 
@@ -69,23 +71,53 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
         }
     }
 
-    private static byte[] LoadKey(string path)
+    /// <summary>The key in the file, or a new one written there; null when it can be neither read nor written.</summary>
+    private static byte[]? LoadKey(string path)
     {
+        string? text;
         try
         {
-            if (PrivateFile.ReadAllText(path) is { } text && Convert.FromBase64String(text.Trim()) is { Length: 32 } existing)
+            text = PrivateFile.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"Protected storage: the key file '{path}' cannot be read ({e.GetType().Name}: {e.Message}); its files are kept as they are and values live in memory for this run");
+            return null;
+        }
+
+        if (text is not null)
+        {
+            if (TryDecodeKey(text) is { } existing)
             {
                 return existing;
             }
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            EngineLog.LogError($"Protected storage: the key file '{path}' cannot be read ({e.GetType().Name}); a new key is made and earlier values are lost");
+
+            EngineLog.LogError($"Protected storage: the key file '{path}' holds no key; a new key is made and earlier values are lost");
         }
 
         var key = RandomNumberGenerator.GetBytes(32);
-        PrivateFile.WriteAllText(path, Convert.ToBase64String(key));
-        return key;
+        try
+        {
+            PrivateFile.WriteAllText(path, Convert.ToBase64String(key));
+            return key;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"Protected storage: the key file '{path}' cannot be written ({e.GetType().Name}: {e.Message}); values live in memory for this run");
+            return null;
+        }
+    }
+
+    private static byte[]? TryDecodeKey(string text)
+    {
+        try
+        {
+            return Convert.FromBase64String(text.Trim()) is { Length: 32 } key ? key : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
     }
 
     private static Dictionary<string, string> Load(string? path)
