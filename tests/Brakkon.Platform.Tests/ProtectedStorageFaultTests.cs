@@ -26,28 +26,33 @@ public sealed class ProtectedStorageFaultTests : IDisposable
         _folder.Dispose();
     }
 
-    [Fact]
-    public void An_unreadable_key_keeps_both_files_as_they_are_and_the_stored_values_come_back_once_it_reads_again()
+    [Theory]
+    [InlineData(DesktopProtectedStorage.KeyFileName)]
+    [InlineData(DesktopProtectedStorage.FileName)]
+    public void An_unreadable_key_or_values_file_keeps_both_files_as_they_are_and_the_values_come_back_once_it_reads(string unreadable)
     {
         new DesktopProtectedStorage(_folder.Path).Set("facebook_token", "EAAD-secret");
-        var key = File.ReadAllBytes(KeyPath);
-        var values = File.ReadAllBytes(ValuesPath);
-        File.Delete(KeyPath);
-        Directory.CreateDirectory(KeyPath);
+        var bytes = new[] { KeyPath, ValuesPath }.ToDictionary(p => p, File.ReadAllBytes);
+        var path = _folder.File(unreadable);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
 
-        var unreadable = new DesktopProtectedStorage(_folder.Path);
-        Assert.Null(unreadable.Get("facebook_token"));
-        unreadable.Set("facebook_token", "EAAD-other");
-        Assert.Equal("EAAD-other", unreadable.Get("facebook_token"));
-        Assert.True(unreadable.Delete("facebook_token"));
+        var storage = new DesktopProtectedStorage(_folder.Path);
+        Assert.Null(storage.Get("facebook_token"));
+        storage.Set("facebook_token", "EAAD-other");
+        Assert.Equal("EAAD-other", storage.Get("facebook_token"));
+        Assert.True(storage.Delete("facebook_token"));
 
-        Assert.True(Directory.Exists(KeyPath));
-        Assert.Empty(Directory.EnumerateFileSystemEntries(KeyPath));
-        Assert.Equal(values, File.ReadAllBytes(ValuesPath));
-        Assert.True(_log.Has(LogType.Error, $"the key file '{KeyPath}' cannot be read (UnauthorizedAccessException"));
+        Assert.True(Directory.Exists(path));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(path));
+        Assert.All(bytes.Keys.Where(p => p != path), p => Assert.Equal(bytes[p], File.ReadAllBytes(p)));
+        Assert.True(_log.Has(LogType.Error, $"'{path}' cannot be read (UnauthorizedAccessException"));
 
-        Directory.Delete(KeyPath);
-        File.WriteAllBytes(KeyPath, key);
+        // A folder cannot be renamed over, but a file denied to the user can: the store must not even try.
+        Assert.False(_log.Has(LogType.Error, "could not be written"));
+
+        Directory.Delete(path);
+        File.WriteAllBytes(path, bytes[path]);
         Assert.Equal("EAAD-secret", new DesktopProtectedStorage(_folder.Path).Get("facebook_token"));
     }
 

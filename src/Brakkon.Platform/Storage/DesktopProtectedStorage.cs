@@ -9,7 +9,8 @@ namespace Platform.Storage;
 /// Protected storage on a desktop: each value is sealed with AES-GCM under a key made once per data folder, and both
 /// files are owner-only. A desktop has no keystore, so this keeps secrets out of plain files and logs rather than
 /// away from the machine's owner. An unreadable file or a value that fails to open reads as absent, with a log line.
-/// A key that can be neither read nor made leaves both files as they are and keeps values in memory for the run.
+/// A key or values file that is there but cannot be read, or a key that cannot be made, leaves both files as they are
+/// and keeps values in memory for the run.
 /// </summary>
 public sealed class DesktopProtectedStorage : IProtectedStorage
 {
@@ -28,9 +29,11 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
     public DesktopProtectedStorage(string? folder)
     {
         var key = folder is null ? null : LoadKey(Path.Combine(folder, KeyFileName));
-        _path = key is null ? null : Path.Combine(folder!, FileName);
+        var path = key is null ? null : Path.Combine(folder!, FileName);
+        var values = Load(path);
+        _path = values is null ? null : path;
         _key = key ?? RandomNumberGenerator.GetBytes(32);
-        _sealed = Load(_path);
+        _sealed = values ?? new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
     public string? Get(string key)
@@ -120,7 +123,8 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
         }
     }
 
-    private static Dictionary<string, string> Load(string? path)
+    /// <summary>The sealed values in the file (none when it is missing or corrupt); null when it is there but cannot be read.</summary>
+    private static Dictionary<string, string>? Load(string? path)
     {
         if (path is null)
         {
@@ -134,10 +138,15 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
                 ? new Dictionary<string, string>(StringComparer.Ordinal)
                 : new Dictionary<string, string>(JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [], StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             EngineLog.LogError($"Protected storage: '{path}' cannot be read ({e.GetType().Name}); it starts empty");
             return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"Protected storage: '{path}' cannot be read ({e.GetType().Name}: {e.Message}); it is kept as it is and values live in memory for this run");
+            return null;
         }
     }
 
