@@ -37,6 +37,19 @@ public static class PrivateFile
         }
     }
 
-    /// <summary>The file's text, or null when it does not exist.</summary>
-    public static string? ReadAllText(string path) => File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+    /// <summary>
+    /// The file's text, or null when nothing is at the path. Anything else that cannot be read (no permission, a folder
+    /// in its place, an I/O error) throws, so a caller never takes an unreadable file for a missing one.
+    /// </summary>
+    public static string? ReadAllText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
 }

@@ -9,6 +9,8 @@ namespace Platform.Storage;
 /// Protected storage on a desktop: each value is sealed with AES-GCM under a key made once per data folder, and both
 /// files are owner-only. A desktop has no keystore, so this keeps secrets out of plain files and logs rather than
 /// away from the machine's owner. An unreadable file or a value that fails to open reads as absent, with a log line.
+/// A key or values file that is there but cannot be read, or a key that cannot be made, leaves both files as they are
+/// and keeps values in memory for the run.
 /// </summary>
 public sealed class DesktopProtectedStorage : IProtectedStorage
 {
@@ -26,9 +28,12 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
     /// <summary>A store kept in <paramref name="folder"/>, or only in memory when it is null.</summary>
     public DesktopProtectedStorage(string? folder)
     {
-        _path = folder is null ? null : Path.Combine(folder, FileName);
-        _key = folder is null ? RandomNumberGenerator.GetBytes(32) : LoadKey(Path.Combine(folder, KeyFileName));
-        _sealed = Load(_path);
+        var key = folder is null ? null : LoadKey(Path.Combine(folder, KeyFileName));
+        var path = key is null ? null : Path.Combine(folder!, FileName);
+        var values = Load(path);
+        _path = values is null ? null : path;
+        _key = key ?? RandomNumberGenerator.GetBytes(32);
+        _sealed = values ?? new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
     public string? Get(string key)
@@ -69,26 +74,57 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
         }
     }
 
-    private static byte[] LoadKey(string path)
+    /// <summary>The key in the file, or a new one written there; null when it can be neither read nor written.</summary>
+    private static byte[]? LoadKey(string path)
     {
+        string? text;
         try
         {
-            if (PrivateFile.ReadAllText(path) is { } text && Convert.FromBase64String(text.Trim()) is { Length: 32 } existing)
+            text = PrivateFile.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"Protected storage: the key file '{path}' cannot be read ({e.GetType().Name}: {e.Message}); its files are kept as they are and values live in memory for this run");
+            return null;
+        }
+
+        if (text is not null)
+        {
+            if (TryDecodeKey(text) is { } existing)
             {
                 return existing;
             }
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            EngineLog.LogError($"Protected storage: the key file '{path}' cannot be read ({e.GetType().Name}); a new key is made and earlier values are lost");
+
+            EngineLog.LogError($"Protected storage: the key file '{path}' holds no key; a new key is made and earlier values are lost");
         }
 
         var key = RandomNumberGenerator.GetBytes(32);
-        PrivateFile.WriteAllText(path, Convert.ToBase64String(key));
-        return key;
+        try
+        {
+            PrivateFile.WriteAllText(path, Convert.ToBase64String(key));
+            return key;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"Protected storage: the key file '{path}' cannot be written ({e.GetType().Name}: {e.Message}); values live in memory for this run");
+            return null;
+        }
     }
 
-    private static Dictionary<string, string> Load(string? path)
+    private static byte[]? TryDecodeKey(string text)
+    {
+        try
+        {
+            return Convert.FromBase64String(text.Trim()) is { Length: 32 } key ? key : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The sealed values in the file (none when it is missing or corrupt); null when it is there but cannot be read.</summary>
+    private static Dictionary<string, string>? Load(string? path)
     {
         if (path is null)
         {
@@ -102,10 +138,15 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
                 ? new Dictionary<string, string>(StringComparer.Ordinal)
                 : new Dictionary<string, string>(JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [], StringComparer.Ordinal);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             EngineLog.LogError($"Protected storage: '{path}' cannot be read ({e.GetType().Name}); it starts empty");
             return new Dictionary<string, string>(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"Protected storage: '{path}' cannot be read ({e.GetType().Name}: {e.Message}); it is kept as it is and values live in memory for this run");
+            return null;
         }
     }
 

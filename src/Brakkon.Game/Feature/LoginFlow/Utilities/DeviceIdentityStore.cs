@@ -18,6 +18,10 @@ public static class DeviceIdentityStore
 
     public static string TokenFilePath => Path.Combine(Application.PersistentDataPath, TokenFileName);
 
+    /// <summary>
+    /// The stored device token, or empty when none is stored. A file that is there but cannot be read throws
+    /// <see cref="DeviceIdentityUnreadableException"/>: it still holds the identity, so it is never taken for a missing one.
+    /// </summary>
     public static string ReadDeviceToken()
     {
         try
@@ -28,15 +32,9 @@ public static class DeviceIdentityStore
                 return stored.Trim();
             }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Logger.LogError("The device token file cannot be read: " + e.Message, ReportLogTag.AppStart);
-            return string.Empty;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Logger.LogError("The device token file cannot be read: " + e.Message, ReportLogTag.AppStart);
-            return string.Empty;
+            throw new DeviceIdentityUnreadableException(TokenFilePath, e);
         }
 
         return MoveTokenOutOfPreferences();
