@@ -1,5 +1,6 @@
 using System.Net;
 using Brakkon.Testing.Server;
+using Microsoft.Extensions.Logging;
 
 namespace Brakkon.LocalServer.Tests;
 
@@ -33,6 +34,49 @@ public sealed class MalformedBodyTests
         Assert.Equal("bad_request", error!["error"]!.GetValue<string>());
         Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
         Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
+    }
+
+    public static TheoryData<string, string, string> UnreadableTexts
+    {
+        get
+        {
+            var data = new TheoryData<string, string, string>();
+            string[] bodies = ["""{"image":"1","image":"2"}""", """{"image":"\uD800"}""", """{"\uDC00":"1"}"""];
+            foreach (var body in bodies)
+            {
+                data.Add("PATCH", "state", body);
+                data.Add("POST", "config", body);
+                data.Add("PUT", "devices", body);
+                data.Add("POST", "spin", body.Replace("image", "bet", StringComparison.Ordinal));
+                data.Add("POST", "auth/birthday", body.Replace("image", "birthday", StringComparison.Ordinal));
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableTexts))]
+    public async Task A_member_named_twice_or_a_lone_surrogate_is_a_malformed_body(string method, string route, string body)
+    {
+        var log = new CapturingLoggerProvider();
+        await using var server = await LocalServerFixture.StartAsync(options => options with
+        {
+            ConfigureLogging = logging => logging.AddProvider(log),
+        });
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+        var before = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+
+        var (status, error) = await Http.SendAsync(client, new HttpMethod(method), $"api/v1/users/{session.UserId}/{route}", Http.Json(body));
+        var after = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Equal("bad_request", error!["error"]!.GetValue<string>());
+        Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
+        Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
+        Assert.Equal(before["currencies"]!.ToJsonString(), after["currencies"]!.ToJsonString());
+        Assert.DoesNotContain(log.Lines, line => line.Level >= LogLevel.Error);
     }
 
     [Fact]

@@ -9,6 +9,9 @@ internal static class RequestBody
 {
     public const int DefaultJsonLimit = 64 * 1024;
 
+    // A member named twice would make the parsed object throw when first read, so the parse refuses it.
+    private static readonly JsonDocumentOptions DocumentOptions = new() { AllowDuplicateProperties = false };
+
     /// <summary>The body bytes, or null when the body is longer than <paramref name="maxBytes"/>.</summary>
     public static async Task<byte[]?> ReadBytesAsync(HttpRequest request, int maxBytes, CancellationToken cancellationToken)
     {
@@ -58,9 +61,24 @@ internal static class RequestBody
                 : new JsonBodyResult(null, ApiError.BadRequest("The body must be a JSON object."));
         }
 
+        return ParseObject(bytes);
+    }
+
+    /// <summary>
+    /// Parses client JSON as one object, refusing what parses but fails when read: a member named twice, a text that
+    /// escapes a lone surrogate.
+    /// </summary>
+    public static JsonBodyResult ParseObject(byte[] bytes)
+    {
         try
         {
-            return JsonNode.Parse(bytes) is JsonObject parsed
+            // Texts first: the duplicate check reads the member names, and a lone surrogate in one throws there.
+            if (HasUndecodableText(bytes))
+            {
+                return new JsonBodyResult(null, ApiError.BadRequest("The body holds a text that is not valid UTF-16 (a lone surrogate)."));
+            }
+
+            return JsonNode.Parse(bytes, documentOptions: DocumentOptions) is JsonObject parsed
                 ? new JsonBodyResult(parsed, null)
                 : new JsonBodyResult(null, ApiError.BadRequest("The body must be a JSON object."));
         }
@@ -68,5 +86,30 @@ internal static class RequestBody
         {
             return new JsonBodyResult(null, ApiError.BadRequest("The body is not valid JSON: " + exception.Message));
         }
+    }
+
+    /// <summary>
+    /// Whether a member name or text escapes a lone surrogate, which parses but throws when the text is read. Only
+    /// escaped texts can hold one: raw bytes that are not UTF-8 already fail the parse.
+    /// </summary>
+    private static bool HasUndecodableText(byte[] json)
+    {
+        var reader = new Utf8JsonReader(json);
+        while (reader.Read())
+        {
+            if (reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String && reader.ValueIsEscaped)
+            {
+                try
+                {
+                    reader.GetString();
+                }
+                catch (InvalidOperationException)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 }
