@@ -12,6 +12,7 @@ namespace Brakkon.LocalServer.Players;
 internal sealed class PlayerStore
 {
     public const string FolderName = "players";
+    public const string LastGoodSuffix = ".last-good";
 
     private readonly ConcurrentDictionary<string, PlayerEntry> _players = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _byDevice = new(StringComparer.Ordinal);
@@ -32,6 +33,12 @@ internal sealed class PlayerStore
     /// <summary>Reads every player file; returns the ids whose files were unreadable and set aside.</summary>
     public IReadOnlyList<string> LoadAll(Func<string, PlayerRecord> freshRecord)
     {
+        var leftovers = AtomicFile.RemoveLeftovers(_folder);
+        if (leftovers > 0)
+        {
+            _logger.LogWarning("Removed {Count} temporary files that interrupted writes left in {Folder}", leftovers, _folder);
+        }
+
         var setAside = new ConcurrentBag<string>();
         var files = Directory.GetFiles(_folder, "*.json");
         Parallel.ForEach(files, file =>
@@ -106,6 +113,7 @@ internal sealed class PlayerStore
         }
 
         File.Delete(PathOf(record.Id));
+        File.Delete(CopyOf(PathOf(record.Id)));
     }
 
     /// <summary>The newest server time any stored state carries, so the clock can start above it.</summary>
@@ -138,10 +146,14 @@ internal sealed class PlayerStore
             throw new InvalidOperationException("Refusing to write a player file for a malformed id");
         }
 
-        AtomicFile.WriteAllBytes(PathOf(record.Id), JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord));
+        var path = PathOf(record.Id);
+        AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord), CopyOf(path));
     }
 
     private string PathOf(string id) => Path.Combine(_folder, id + ".json");
+
+    /// <summary>The file's content before its last write, kept beside it as the copy to fall back on.</summary>
+    private static string CopyOf(string path) => path + LastGoodSuffix;
 
     private static PlayerRecord? TryRead(string file, string id, out string reason)
     {

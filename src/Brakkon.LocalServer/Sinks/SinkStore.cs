@@ -45,7 +45,7 @@ internal sealed class SinkStore(string dataDirectory)
 
             var folder = Path.Combine(dataDirectory, "logs");
             Directory.CreateDirectory(folder);
-            File.AppendAllText(Path.Combine(folder, sink + ".log"), lines.ToString());
+            Infrastructure.OwnerOnlyFile.AppendAllText(Path.Combine(folder, sink + ".log"), lines.ToString());
         }
     }
 
