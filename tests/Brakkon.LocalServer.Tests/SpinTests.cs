@@ -221,6 +221,39 @@ public sealed class SpinTests
         Assert.Empty(Directory.GetFiles(Path.Combine(server.DataDirectory, "players"), "*.corrupt-*"));
     }
 
+    [Fact]
+    public async Task A_spin_that_fails_after_it_was_charged_leaves_the_player_as_before_in_memory_and_on_disk()
+    {
+        var clock = new ManualTimeProvider(Start);
+        await using var server = await LocalServerFixture.StartAsync(options => options with { TimeProvider = clock });
+        var (session, client) = await PlayerWithSpinsAsync(server, 40);
+        using (client)
+        {
+            var before = await server.GetStateAsync(session.UserId);
+            await server.FailNextPlayerWritesAsync(1);
+
+            var (failed, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/spin",
+                Http.Json("""{"bet":3,"autoSpin":false}"""));
+            var inMemory = await server.GetStateAsync(session.UserId);
+            var (renamed, _) = await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state",
+                Http.Json("""{"firstName":"Later"}"""));
+
+            Assert.Equal(HttpStatusCode.InternalServerError, failed);
+            Assert.Equal(HttpStatusCode.OK, renamed);
+            Assert.Equal(before["currencies"]!.ToJsonString(), inMemory["currencies"]!.ToJsonString());
+            Assert.Equal(before["pendingRewards"]!.ToJsonString(), inMemory["pendingRewards"]!.ToJsonString());
+            var file = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(server.DataDirectory, "players", session.UserId + ".json")))!;
+            Assert.Equal(before["currencies"]!.ToJsonString(), file["state"]!["currencies"]!.ToJsonString());
+        }
+
+        await server.RestartAsync();
+
+        using var after = server.CreateClient(session.WebToken);
+        var restored = await Http.GetObjectAsync(after, $"api/v1/users/{session.UserId}/state");
+        Assert.Equal(40, Currency(restored, "spins"));
+        Assert.Equal("Later", restored["user"]!["firstName"]!.GetValue<string>());
+    }
+
     private static async Task<(GuestSession Session, HttpClient Client)> PlayerWithSpinsAsync(LocalServerFixture server, long spins)
     {
         var session = await server.LoginGuestAsync();

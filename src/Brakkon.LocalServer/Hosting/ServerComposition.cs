@@ -20,7 +20,7 @@ internal static class ServerComposition
         services.AddSingleton(new ServerClock(options.TimeProvider));
         services.AddSingleton(new GameRandom(options.Seed));
         services.AddSingleton(provider => TokenService.LoadOrCreate(dataDirectory, Logger(provider)));
-        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider)));
+        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>()));
         services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, Logger(provider)));
         services.AddSingleton<PlayerFactory>();
         services.AddSingleton<PlayerService>();
@@ -31,6 +31,7 @@ internal static class ServerComposition
         services.AddSingleton<RealtimeHub>();
         services.AddSingleton<MaintenanceSwitch>();
         services.AddSingleton<FaultInjector>();
+        services.AddSingleton<PlayerWriteFaults>();
         services.AddSingleton<RequestRecorder>();
         services.AddSingleton<ConfigOverlay>();
         services.AddSingleton<LoginConfigOverlay>();

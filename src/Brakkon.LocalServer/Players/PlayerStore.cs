@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Security;
+using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Players;
 
@@ -20,11 +21,14 @@ internal sealed class PlayerStore
     private readonly ConcurrentDictionary<string, string> _byApple = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly ILogger _logger;
+    private readonly PlayerWriteFaults? _writeFaults;
 
-    public PlayerStore(string dataDirectory, ILogger logger)
+    /// <param name="writeFaults">The test hooks' switch that fails writes; none where no test hook can arm it.</param>
+    public PlayerStore(string dataDirectory, ILogger logger, PlayerWriteFaults? writeFaults = null)
     {
         _folder = Path.Combine(dataDirectory, FolderName);
         _logger = logger;
+        _writeFaults = writeFaults;
         Directory.CreateDirectory(_folder);
     }
 
@@ -85,9 +89,16 @@ internal sealed class PlayerStore
     }
 
     /// <summary>Writes the player's file and refreshes the lookups; call while holding the entry's gate.</summary>
-    public void Save(PlayerEntry entry)
+    public void Save(PlayerEntry entry) => Commit(entry, entry.Record);
+
+    /// <summary>
+    /// Writes <paramref name="record"/> as the player's file, then makes it the entry's record; when the write fails
+    /// the entry keeps the record it had. Call while holding the entry's gate.
+    /// </summary>
+    public void Commit(PlayerEntry entry, PlayerRecord record)
     {
-        Write(entry.Record);
+        Write(record);
+        entry.Record = record;
         Index(entry);
     }
 
@@ -147,6 +158,7 @@ internal sealed class PlayerStore
         }
 
         var path = PathOf(record.Id);
+        _writeFaults?.ThrowIfArmed(path);
         AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord), CopyOf(path));
     }
 
