@@ -7,8 +7,9 @@ using Brakkon.LocalServer.TestHooks;
 namespace Brakkon.LocalServer.Players;
 
 /// <summary>
-/// Players in memory and one JSON file each under "players/". File names come only from server-made ids;
-/// a file that cannot be read is moved aside (never overwritten) and its player starts afresh.
+/// Players in memory and one JSON file each under "players/", with the content before its last write kept beside
+/// it. File names come only from server-made ids; a file that cannot be read is moved aside (never overwritten) and
+/// its player comes back from that copy, or starts afresh when the copy cannot be read either.
 /// </summary>
 internal sealed class PlayerStore
 {
@@ -34,7 +35,10 @@ internal sealed class PlayerStore
 
     public int Count => _players.Count;
 
-    /// <summary>Reads every player file; returns the ids whose files were unreadable and set aside.</summary>
+    /// <summary>
+    /// Reads every player file; returns the ids whose files were unreadable and set aside. A file that cannot be read
+    /// never stops the start: its player comes from the last good copy, else from <paramref name="freshRecord"/>.
+    /// </summary>
     public IReadOnlyList<string> LoadAll(Func<string, PlayerRecord> freshRecord)
     {
         var leftovers = AtomicFile.RemoveLeftovers(_folder);
@@ -54,19 +58,22 @@ internal sealed class PlayerStore
                 return;
             }
 
-            var record = TryRead(file, id, out var reason);
-            if (record is null)
+            try
             {
-                var aside = file + ".corrupt-" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-                File.Move(file, aside);
-                _logger.LogError("Player file {File} is unreadable ({Reason}); moved aside to {Aside}; player {Id} starts from a fresh state",
-                    file, reason, Path.GetFileName(aside), id);
-                record = freshRecord(id);
-                Write(record);
-                setAside.Add(id);
-            }
+                var record = TryRead(file, id, out var reason);
+                if (record is null)
+                {
+                    SetAside(file, id, reason);
+                    setAside.Add(id);
+                    record = Recover(file, id, freshRecord);
+                }
 
-            Index(new PlayerEntry(record));
+                Index(new PlayerEntry(record));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                _logger.LogError(exception, "Player file {File} could not be set aside or rewritten; player {Id} is not loaded", file, id);
+            }
         });
         return [.. setAside];
     }
@@ -167,6 +174,37 @@ internal sealed class PlayerStore
     /// <summary>The file's content before its last write, kept beside it as the copy to fall back on.</summary>
     private static string CopyOf(string path) => path + LastGoodSuffix;
 
+    /// <summary>The player of a file that was set aside: its last good copy when that reads, else a fresh record.</summary>
+    private PlayerRecord Recover(string file, string id, Func<string, PlayerRecord> freshRecord)
+    {
+        var copy = CopyOf(file);
+        if (File.Exists(copy))
+        {
+            if (TryRead(copy, id, out var reason) is { } restored)
+            {
+                Write(restored);
+                _logger.LogWarning("Player {Id} is loaded from its last good copy {Copy}; at most its last change is lost",
+                    id, Path.GetFileName(copy));
+                return restored;
+            }
+
+            SetAside(copy, id, reason);
+        }
+
+        _logger.LogError("Player {Id} has no readable copy and starts from a fresh state", id);
+        var record = freshRecord(id);
+        Write(record);
+        return record;
+    }
+
+    private void SetAside(string file, string id, string reason)
+    {
+        var aside = file + ".corrupt-" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        File.Move(file, aside);
+        _logger.LogError("Player file {File} of player {Id} is unreadable ({Reason}); moved aside to {Aside}",
+            file, id, reason, Path.GetFileName(aside));
+    }
+
     private static PlayerRecord? TryRead(string file, string id, out string reason)
     {
         try
@@ -174,11 +212,12 @@ internal sealed class PlayerStore
             var record = JsonSerializer.Deserialize(File.ReadAllBytes(file), ServerJsonContext.Default.PlayerRecord);
             reason = record is null ? "empty document"
                 : record.Id != id ? "its id does not match its file name"
+                : record.DeviceIds is null || record.DeviceIds.Any(device => device is null) ? "\"deviceIds\" is not a list of texts"
                 : !StateValidation.IsValid(record.State, out var problem) ? problem!
                 : string.Empty;
             return reason.Length == 0 ? record : null;
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
             reason = exception.Message;
             return null;
