@@ -40,15 +40,25 @@ public sealed class MalformedBodyTests
     {
         get
         {
+            // Each route with a member it reads, so the body would be accepted but for the fault.
+            (string Method, string Route, string Member)[] routes =
+            [
+                ("PATCH", "api/v1/users/{id}/state", "image"),
+                ("POST", "api/v1/users/{id}/config", "theme"),
+                ("PUT", "api/v1/users/{id}/devices", "os"),
+                ("POST", "api/v1/users/{id}/spin", "bet"),
+                ("POST", "api/v1/users/{id}/auth/birthday", "birthday"),
+                ("POST", "api/v1/auth/devices", "os"),
+                ("POST", "api/v1/logger", "logEntries"),
+            ];
+            string[] bodies = ["""{"M":"1","M":"2"}""", """{"M":"\uD800"}""", """{"\uDC00":"1","M":"1"}"""];
             var data = new TheoryData<string, string, string>();
-            string[] bodies = ["""{"image":"1","image":"2"}""", """{"image":"\uD800"}""", """{"\uDC00":"1"}"""];
-            foreach (var body in bodies)
+            foreach (var (method, route, member) in routes)
             {
-                data.Add("PATCH", "state", body);
-                data.Add("POST", "config", body);
-                data.Add("PUT", "devices", body);
-                data.Add("POST", "spin", body.Replace("image", "bet", StringComparison.Ordinal));
-                data.Add("POST", "auth/birthday", body.Replace("image", "birthday", StringComparison.Ordinal));
+                foreach (var body in bodies)
+                {
+                    data.Add(method, route, body.Replace("M", member, StringComparison.Ordinal));
+                }
             }
 
             return data;
@@ -68,7 +78,8 @@ public sealed class MalformedBodyTests
         using var client = server.CreateClient(session.WebToken);
         var before = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
-        var (status, error) = await Http.SendAsync(client, new HttpMethod(method), $"api/v1/users/{session.UserId}/{route}", Http.Json(body));
+        var (status, error) = await Http.SendAsync(client, new HttpMethod(method), route.Replace("{id}", session.UserId, StringComparison.Ordinal),
+            Http.Json(body));
         var after = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(HttpStatusCode.BadRequest, status);

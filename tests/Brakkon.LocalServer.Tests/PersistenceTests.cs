@@ -153,6 +153,7 @@ public sealed class PersistenceTests
     [InlineData("truncated")]
     [InlineData("a lone surrogate")]
     [InlineData("a dangling symbolic link")]
+    [InlineData("a member named twice")]
     public async Task A_bad_player_file_without_a_copy_is_set_aside_with_a_log_line_and_the_server_starts(string fault)
     {
         var log = new CapturingLoggerProvider();
@@ -174,6 +175,9 @@ public sealed class PersistenceTests
                 break;
             case "truncated":
                 await File.WriteAllTextAsync(playerFile, text[..(text.Length / 2)]);
+                break;
+            case "a member named twice":
+                await File.WriteAllTextAsync(playerFile, text.Replace("\"picking\":{", "\"picking\":{\"picks\":1,", StringComparison.Ordinal));
                 break;
             case "a lone surrogate":
                 await File.WriteAllTextAsync(playerFile, text.Replace("\"firstName\":\"Guest\"", "\"firstName\":\"\\uD800\"", StringComparison.Ordinal));

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Brakkon.LocalServer.Infrastructure;
@@ -8,9 +7,6 @@ namespace Brakkon.LocalServer.Infrastructure;
 internal static class RequestBody
 {
     public const int DefaultJsonLimit = 64 * 1024;
-
-    // A member named twice would make the parsed object throw when first read, so the parse refuses it.
-    private static readonly JsonDocumentOptions DocumentOptions = new() { AllowDuplicateProperties = false };
 
     /// <summary>The body bytes, or null when the body is longer than <paramref name="maxBytes"/>.</summary>
     public static async Task<byte[]?> ReadBytesAsync(HttpRequest request, int maxBytes, CancellationToken cancellationToken)
@@ -70,46 +66,13 @@ internal static class RequestBody
     /// </summary>
     public static JsonBodyResult ParseObject(byte[] bytes)
     {
-        try
+        if (StrictJson.Problem(bytes) is { } problem)
         {
-            // Texts first: the duplicate check reads the member names, and a lone surrogate in one throws there.
-            if (HasUndecodableText(bytes))
-            {
-                return new JsonBodyResult(null, ApiError.BadRequest("The body holds a text that is not valid UTF-16 (a lone surrogate)."));
-            }
-
-            return JsonNode.Parse(bytes, documentOptions: DocumentOptions) is JsonObject parsed
-                ? new JsonBodyResult(parsed, null)
-                : new JsonBodyResult(null, ApiError.BadRequest("The body must be a JSON object."));
-        }
-        catch (JsonException exception)
-        {
-            return new JsonBodyResult(null, ApiError.BadRequest("The body is not valid JSON: " + exception.Message));
-        }
-    }
-
-    /// <summary>
-    /// Whether a member name or text escapes a lone surrogate, which parses but throws when the text is read. Only
-    /// escaped texts can hold one: raw bytes that are not UTF-8 already fail the parse.
-    /// </summary>
-    private static bool HasUndecodableText(byte[] json)
-    {
-        var reader = new Utf8JsonReader(json);
-        while (reader.Read())
-        {
-            if (reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String && reader.ValueIsEscaped)
-            {
-                try
-                {
-                    reader.GetString();
-                }
-                catch (InvalidOperationException)
-                {
-                    return true;
-                }
-            }
+            return new JsonBodyResult(null, ApiError.BadRequest("The body is not valid JSON: " + problem));
         }
 
-        return false;
+        return JsonNode.Parse(bytes) is JsonObject parsed
+            ? new JsonBodyResult(parsed, null)
+            : new JsonBodyResult(null, ApiError.BadRequest("The body must be a JSON object."));
     }
 }

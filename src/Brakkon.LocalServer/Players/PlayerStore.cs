@@ -209,11 +209,18 @@ internal sealed class PlayerStore
     {
         try
         {
-            var record = JsonSerializer.Deserialize(File.ReadAllBytes(file), ServerJsonContext.Default.PlayerRecord);
+            var bytes = File.ReadAllBytes(file);
+            if (StrictJson.Problem(bytes) is { } problem)
+            {
+                reason = problem;
+                return null;
+            }
+
+            var record = JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.PlayerRecord);
             reason = record is null ? "empty document"
                 : record.Id != id ? "its id does not match its file name"
                 : record.DeviceIds is null || record.DeviceIds.Any(device => device is null) ? "\"deviceIds\" is not a list of texts"
-                : !StateValidation.IsValid(record.State, out var problem) ? problem!
+                : !StateValidation.IsValid(record.State, out var invalid) ? invalid!
                 : string.Empty;
             return reason.Length == 0 ? record : null;
         }
