@@ -54,7 +54,7 @@ internal static class AtomicFile
         }
 
         var removed = 0;
-        foreach (var file in Directory.EnumerateFiles(directory, "." + "*" + TempSuffix))
+        foreach (var file in Directory.EnumerateFiles(directory, ".*" + TempSuffix))
         {
             if (IsTempName(Path.GetFileName(file)) && TryDelete(file))
             {

@@ -14,7 +14,7 @@ namespace Brakkon.LocalServer.Players;
 internal sealed class PlayerStore
 {
     public const string FolderName = "players";
-    public const string LastGoodSuffix = ".last-good";
+    private const string LastGoodSuffix = ".last-good";
 
     private readonly ConcurrentDictionary<string, PlayerEntry> _players = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _byDevice = new(StringComparer.Ordinal);
