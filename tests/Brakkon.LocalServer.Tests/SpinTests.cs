@@ -184,6 +184,76 @@ public sealed class SpinTests
         Assert.Equal(expected, reply!["betOptions"]!.AsArray().Select(o => o!.GetValue<int>()));
     }
 
+    [Theory]
+    [InlineData("coins", "GOLD")]
+    [InlineData("spins", "SPINS")]
+    public async Task A_win_near_the_64_bit_limit_stops_at_the_limit_and_the_player_survives_a_restart(string currency, string code)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerWithSpinsAsync(server, 500);
+        using (client)
+        {
+            await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state", Http.Json("""{"firstName":"Rich"}"""));
+            var won = false;
+            for (var i = 0; i < 200 && !won; i++)
+            {
+                var state = await server.GetStateAsync(session.UserId);
+                state["currencies"]![currency] = long.MaxValue - 1;
+                await server.SetStateAsync(session.UserId, state);
+                var reply = await SpinAsync(client, session.UserId, 1);
+                won = reply["slot"]!["code"]!.GetValue<string>() == code;
+                Assert.True(Currency(reply["state"]!.AsObject(), currency) > 0, "the balance wrapped");
+                if (won)
+                {
+                    Assert.Equal(long.MaxValue, Currency(reply["state"]!.AsObject(), currency));
+                }
+            }
+
+            Assert.True(won, "no " + code + " in 200 spins");
+        }
+
+        await server.RestartAsync();
+
+        using var after = server.CreateClient(session.WebToken);
+        var restored = await Http.GetObjectAsync(after, $"api/v1/users/{session.UserId}/state");
+        Assert.Equal(long.MaxValue, Currency(restored, currency));
+        Assert.Equal("Rich", restored["user"]!["firstName"]!.GetValue<string>());
+        Assert.Empty(Directory.GetFiles(Path.Combine(server.DataDirectory, "players"), "*.corrupt-*"));
+    }
+
+    [Fact]
+    public async Task A_spin_that_fails_after_it_was_charged_leaves_the_player_as_before_in_memory_and_on_disk()
+    {
+        var clock = new ManualTimeProvider(Start);
+        await using var server = await LocalServerFixture.StartAsync(options => options with { TimeProvider = clock });
+        var (session, client) = await PlayerWithSpinsAsync(server, 40);
+        using (client)
+        {
+            var before = await server.GetStateAsync(session.UserId);
+            await server.FailNextPlayerWritesAsync(1);
+
+            var (failed, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/spin",
+                Http.Json("""{"bet":3,"autoSpin":false}"""));
+            var inMemory = await server.GetStateAsync(session.UserId);
+            var (renamed, _) = await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state",
+                Http.Json("""{"firstName":"Later"}"""));
+
+            Assert.Equal(HttpStatusCode.InternalServerError, failed);
+            Assert.Equal(HttpStatusCode.OK, renamed);
+            Assert.Equal(before["currencies"]!.ToJsonString(), inMemory["currencies"]!.ToJsonString());
+            Assert.Equal(before["pendingRewards"]!.ToJsonString(), inMemory["pendingRewards"]!.ToJsonString());
+            var file = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(server.DataDirectory, "players", session.UserId + ".json")))!;
+            Assert.Equal(before["currencies"]!.ToJsonString(), file["state"]!["currencies"]!.ToJsonString());
+        }
+
+        await server.RestartAsync();
+
+        using var after = server.CreateClient(session.WebToken);
+        var restored = await Http.GetObjectAsync(after, $"api/v1/users/{session.UserId}/state");
+        Assert.Equal(40, Currency(restored, "spins"));
+        Assert.Equal("Later", restored["user"]!["firstName"]!.GetValue<string>());
+    }
+
     private static async Task<(GuestSession Session, HttpClient Client)> PlayerWithSpinsAsync(LocalServerFixture server, long spins)
     {
         var session = await server.LoginGuestAsync();

@@ -40,6 +40,12 @@ public static class LocalGameServer
         var players = app.Services.GetRequiredService<PlayerStore>();
         var factory = app.Services.GetRequiredService<PlayerFactory>();
         var content = app.Services.GetRequiredService<ContentCatalog>();
+        var leftovers = AtomicFile.RemoveLeftovers(dataDirectory);
+        if (leftovers > 0)
+        {
+            logger.LogWarning("Removed {Count} temporary files that interrupted writes left in {Folder}", leftovers, dataDirectory);
+        }
+
         app.Services.GetRequiredService<TokenService>();
 
         var setAside = players.LoadAll(factory.Create);

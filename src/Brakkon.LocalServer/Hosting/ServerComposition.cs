@@ -23,7 +23,7 @@ internal static class ServerComposition
             Logger(provider)));
         services.AddSingleton(provider =>
             TokenService.LoadOrCreate(dataDirectory, provider.GetRequiredService<TokenLifetime>(), Logger(provider)));
-        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider)));
+        services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>()));
         services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, Logger(provider)));
         services.AddSingleton<PlayerFactory>();
         services.AddSingleton<PlayerService>();
@@ -35,6 +35,7 @@ internal static class ServerComposition
         services.AddSingleton<RealtimeHub>();
         services.AddSingleton<MaintenanceSwitch>();
         services.AddSingleton<FaultInjector>();
+        services.AddSingleton<PlayerWriteFaults>();
         services.AddSingleton<RequestRecorder>();
         services.AddSingleton<ConfigOverlay>();
         services.AddSingleton<LoginConfigOverlay>();

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Brakkon.LocalServer.Infrastructure;
@@ -58,15 +57,22 @@ internal static class RequestBody
                 : new JsonBodyResult(null, ApiError.BadRequest("The body must be a JSON object."));
         }
 
-        try
+        return ParseObject(bytes);
+    }
+
+    /// <summary>
+    /// Parses client JSON as one object, refusing what parses but fails when read: a member named twice, a text that
+    /// escapes a lone surrogate.
+    /// </summary>
+    public static JsonBodyResult ParseObject(byte[] bytes)
+    {
+        if (StrictJson.Problem(bytes) is { } problem)
         {
-            return JsonNode.Parse(bytes) is JsonObject parsed
-                ? new JsonBodyResult(parsed, null)
-                : new JsonBodyResult(null, ApiError.BadRequest("The body must be a JSON object."));
+            return new JsonBodyResult(null, ApiError.BadRequest("The body is not valid JSON: " + problem));
         }
-        catch (JsonException exception)
-        {
-            return new JsonBodyResult(null, ApiError.BadRequest("The body is not valid JSON: " + exception.Message));
-        }
+
+        return JsonNode.Parse(bytes) is JsonObject parsed
+            ? new JsonBodyResult(parsed, null)
+            : new JsonBodyResult(null, ApiError.BadRequest("The body must be a JSON object."));
     }
 }

@@ -2,17 +2,17 @@ using System.Text.Json.Serialization;
 
 namespace Brakkon.LocalServer.Players;
 
-/// <summary>The king of coins: the player whose coins the next raid targets.</summary>
+/// <summary>The king of coins: the player whose coins the next raid targets; a text read as null is empty.</summary>
 internal sealed class BrakkonState
 {
     [JsonPropertyName("id")]
-    public string Id { get; set; } = string.Empty;
+    public string Id { get; set => field = value ?? string.Empty; } = string.Empty;
 
     [JsonPropertyName("name")]
-    public string Name { get; set; } = string.Empty;
+    public string Name { get; set => field = value ?? string.Empty; } = string.Empty;
 
     [JsonPropertyName("image")]
-    public string Image { get; set; } = string.Empty;
+    public string Image { get; set => field = value ?? string.Empty; } = string.Empty;
 
     [JsonPropertyName("raidAmount")]
     public long RaidAmount { get; set; }

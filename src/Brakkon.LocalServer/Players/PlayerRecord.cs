@@ -2,7 +2,10 @@ using System.Text.Json.Serialization;
 
 namespace Brakkon.LocalServer.Players;
 
-/// <summary>Everything the server keeps about one player: the file under players/ holds exactly this.</summary>
+/// <summary>
+/// Everything the server keeps about one player: the file under players/ holds exactly this. Optional members read
+/// as null from a file take their defaults.
+/// </summary>
 internal sealed class PlayerRecord
 {
     [JsonPropertyName("id")]
@@ -21,7 +24,7 @@ internal sealed class PlayerRecord
     public string? AppleId { get; set; }
 
     [JsonPropertyName("language")]
-    public string Language { get; set; } = "en";
+    public string Language { get; set => field = value ?? "en"; } = "en";
 
     [JsonPropertyName("appVersion")]
     public string? AppVersion { get; set; }
@@ -30,23 +33,23 @@ internal sealed class PlayerRecord
     public string? Birthday { get; set; }
 
     [JsonPropertyName("ageGateStatus")]
-    public string AgeGateStatus { get; set; } = AgeGate.NotShown;
+    public string AgeGateStatus { get; set => field = value ?? AgeGate.NotShown; } = AgeGate.NotShown;
 
     [JsonPropertyName("blocked")]
     public int Blocked { get; set; }
 
     /// <summary>The update the login reply asks for: "none", "soft" or "force".</summary>
     [JsonPropertyName("appUpdateMethod")]
-    public string AppUpdateMethod { get; set; } = "none";
+    public string AppUpdateMethod { get; set => field = value ?? "none"; } = "none";
 
     [JsonPropertyName("appUpdateURL")]
-    public string AppUpdateUrl { get; set; } = string.Empty;
+    public string AppUpdateUrl { get; set => field = value ?? string.Empty; } = string.Empty;
 
     [JsonPropertyName("config")]
-    public Dictionary<string, string?> Config { get; set; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string?> Config { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
 
     [JsonPropertyName("device")]
-    public Dictionary<string, string?> Device { get; set; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string?> Device { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
 
     [JsonPropertyName("state")]
     public PlayerState State { get; set; } = new();

@@ -8,8 +8,9 @@ namespace Brakkon.LocalServer.Players;
 internal sealed class PlayerService(PlayerStore store, ContentCatalog content, ServerClock clock)
 {
     /// <summary>
-    /// Applies <paramref name="mutate"/> (true when it changed the record), then the state rules, saves when
-    /// anything changed and builds the reply from the record as it now is.
+    /// Applies <paramref name="mutate"/> (true when it changed the record), then the state rules, builds the reply
+    /// and saves when anything changed. All of it works on a copy that replaces the record only at the end, so a
+    /// change that fails part way (a throw, a failed write) leaves the player as it was, in memory and on disk.
     /// </summary>
     public async Task<T> UpdateAsync<T>(PlayerEntry entry, Func<PlayerRecord, bool> mutate, Func<PlayerRecord, T> reply,
         CancellationToken cancellationToken)
@@ -17,14 +18,20 @@ internal sealed class PlayerService(PlayerStore store, ContentCatalog content, S
         await entry.Gate.WaitAsync(cancellationToken);
         try
         {
-            var changed = mutate(entry.Record);
-            changed |= StateRules.Apply(entry.Record.State, content.Rules, clock.NowMilliseconds());
+            var working = Copy(entry.Record);
+            var changed = mutate(working);
+            changed |= StateRules.Apply(working.State, content.Rules, clock.NowMilliseconds());
+            var result = reply(working);
             if (changed && !entry.Deleted)
             {
-                store.Save(entry);
+                store.Commit(entry, working);
+            }
+            else
+            {
+                entry.Record = working;
             }
 
-            return reply(entry.Record);
+            return result;
         }
         finally
         {
@@ -35,6 +42,10 @@ internal sealed class PlayerService(PlayerStore store, ContentCatalog content, S
     /// <summary>The player's state as the client reads it, after the rules.</summary>
     public Task<byte[]> StateAsync(PlayerEntry entry, CancellationToken cancellationToken) =>
         UpdateAsync(entry, _ => false, StateBytes, cancellationToken);
+
+    private static PlayerRecord Copy(PlayerRecord record) =>
+        JsonSerializer.Deserialize(JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord),
+            ServerJsonContext.Default.PlayerRecord)!;
 
     public static byte[] StateBytes(PlayerRecord record) =>
         JsonSerializer.SerializeToUtf8Bytes(record.State, ServerJsonContext.Default.PlayerState);

@@ -4,7 +4,10 @@ using System.Text.Json.Serialization;
 
 namespace Brakkon.LocalServer.Players;
 
-/// <summary>The player's whole state, in the keys the client reads; feature-owned parts stay free-form JSON.</summary>
+/// <summary>
+/// The player's whole state, in the keys the client reads; feature-owned parts stay free-form JSON. Those parts read
+/// as null take their defaults; the parts the rules need are checked by <see cref="StateValidation"/>.
+/// </summary>
 internal sealed class PlayerState
 {
     [JsonPropertyName("serverTime")]
@@ -17,7 +20,7 @@ internal sealed class PlayerState
     public CurrenciesState Currencies { get; set; } = new();
 
     [JsonPropertyName("picking")]
-    public JsonObject Picking { get; set; } = new() { ["picks"] = 0 };
+    public JsonObject Picking { get; set => field = value ?? NewPicking(); } = NewPicking();
 
     [JsonPropertyName("user")]
     public UserState User { get; set; } = new();
@@ -26,7 +29,7 @@ internal sealed class PlayerState
     public RefillsState Refills { get; set; } = new();
 
     [JsonPropertyName("pendingRewards")]
-    public JsonArray PendingRewards { get; set; } = [];
+    public JsonArray PendingRewards { get; set => field = value ?? []; } = [];
 
     [JsonPropertyName("brakkon")]
     public BrakkonState? Brakkon { get; set; }
@@ -35,21 +38,25 @@ internal sealed class PlayerState
     public VillageState Village { get; set; } = new();
 
     [JsonPropertyName("gifts")]
-    public JsonObject Gifts { get; set; } = new() { ["spins"] = 0, ["dice"] = 0, ["coins"] = 0, ["cards"] = 0 };
+    public JsonObject Gifts { get; set => field = value ?? NewGifts(); } = NewGifts();
 
     [JsonPropertyName("gms")]
-    public JsonObject Gms { get; set; } = [];
+    public JsonObject Gms { get; set => field = value ?? []; } = [];
 
     [JsonPropertyName("piggy")]
-    public JsonObject Piggy { get; set; } = [];
+    public JsonObject Piggy { get; set => field = value ?? []; } = [];
 
     [JsonPropertyName("tournaments")]
-    public JsonArray Tournaments { get; set; } = [];
+    public JsonArray Tournaments { get; set => field = value ?? []; } = [];
 
     [JsonPropertyName("messages")]
-    public JsonArray Messages { get; set; } = [];
+    public JsonArray Messages { get; set => field = value ?? []; } = [];
 
     /// <summary>Parts later features add; kept and sent back unchanged.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Extra { get; set; }
+
+    private static JsonObject NewPicking() => new() { ["picks"] = 0 };
+
+    private static JsonObject NewGifts() => new() { ["spins"] = 0, ["dice"] = 0, ["coins"] = 0, ["cards"] = 0 };
 }

@@ -2,16 +2,19 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Security;
+using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Players;
 
 /// <summary>
-/// Players in memory and one JSON file each under "players/". File names come only from server-made ids;
-/// a file that cannot be read is moved aside (never overwritten) and its player starts afresh.
+/// Players in memory and one JSON file each under "players/", with the content before its last write kept beside
+/// it. File names come only from server-made ids; a file that cannot be read is moved aside (never overwritten) and
+/// its player comes back from that copy, or starts afresh when the copy cannot be read either.
 /// </summary>
 internal sealed class PlayerStore
 {
     public const string FolderName = "players";
+    private const string LastGoodSuffix = ".last-good";
 
     private readonly ConcurrentDictionary<string, PlayerEntry> _players = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _byDevice = new(StringComparer.Ordinal);
@@ -19,19 +22,31 @@ internal sealed class PlayerStore
     private readonly ConcurrentDictionary<string, string> _byApple = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly ILogger _logger;
+    private readonly PlayerWriteFaults? _writeFaults;
 
-    public PlayerStore(string dataDirectory, ILogger logger)
+    /// <param name="writeFaults">The test hooks' switch that fails writes; none where no test hook can arm it.</param>
+    public PlayerStore(string dataDirectory, ILogger logger, PlayerWriteFaults? writeFaults = null)
     {
         _folder = Path.Combine(dataDirectory, FolderName);
         _logger = logger;
+        _writeFaults = writeFaults;
         Directory.CreateDirectory(_folder);
     }
 
     public int Count => _players.Count;
 
-    /// <summary>Reads every player file; returns the ids whose files were unreadable and set aside.</summary>
+    /// <summary>
+    /// Reads every player file; returns the ids whose files were unreadable and set aside. A file that cannot be read
+    /// never stops the start: its player comes from the last good copy, else from <paramref name="freshRecord"/>.
+    /// </summary>
     public IReadOnlyList<string> LoadAll(Func<string, PlayerRecord> freshRecord)
     {
+        var leftovers = AtomicFile.RemoveLeftovers(_folder);
+        if (leftovers > 0)
+        {
+            _logger.LogWarning("Removed {Count} temporary files that interrupted writes left in {Folder}", leftovers, _folder);
+        }
+
         var setAside = new ConcurrentBag<string>();
         var files = Directory.GetFiles(_folder, "*.json");
         Parallel.ForEach(files, file =>
@@ -43,19 +58,22 @@ internal sealed class PlayerStore
                 return;
             }
 
-            var record = TryRead(file, id, out var reason);
-            if (record is null)
+            try
             {
-                var aside = file + ".corrupt-" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-                File.Move(file, aside);
-                _logger.LogError("Player file {File} is unreadable ({Reason}); moved aside to {Aside}; player {Id} starts from a fresh state",
-                    file, reason, Path.GetFileName(aside), id);
-                record = freshRecord(id);
-                Write(record);
-                setAside.Add(id);
-            }
+                var record = TryRead(file, id, out var reason);
+                if (record is null)
+                {
+                    SetAside(file, id, reason);
+                    setAside.Add(id);
+                    record = Recover(file, id, freshRecord);
+                }
 
-            Index(new PlayerEntry(record));
+                Index(new PlayerEntry(record));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                _logger.LogError(exception, "Player file {File} could not be set aside or rewritten; player {Id} is not loaded", file, id);
+            }
         });
         return [.. setAside];
     }
@@ -78,9 +96,16 @@ internal sealed class PlayerStore
     }
 
     /// <summary>Writes the player's file and refreshes the lookups; call while holding the entry's gate.</summary>
-    public void Save(PlayerEntry entry)
+    public void Save(PlayerEntry entry) => Commit(entry, entry.Record);
+
+    /// <summary>
+    /// Writes <paramref name="record"/> as the player's file, then makes it the entry's record; when the write fails
+    /// the entry keeps the record it had. Call while holding the entry's gate.
+    /// </summary>
+    public void Commit(PlayerEntry entry, PlayerRecord record)
     {
-        Write(entry.Record);
+        Write(record);
+        entry.Record = record;
         Index(entry);
     }
 
@@ -106,6 +131,7 @@ internal sealed class PlayerStore
         }
 
         File.Delete(PathOf(record.Id));
+        File.Delete(CopyOf(PathOf(record.Id)));
     }
 
     /// <summary>The newest server time any stored state carries, so the clock can start above it.</summary>
@@ -138,23 +164,67 @@ internal sealed class PlayerStore
             throw new InvalidOperationException("Refusing to write a player file for a malformed id");
         }
 
-        AtomicFile.WriteAllBytes(PathOf(record.Id), JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord));
+        var path = PathOf(record.Id);
+        _writeFaults?.ThrowIfArmed(path);
+        AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord), CopyOf(path));
     }
 
     private string PathOf(string id) => Path.Combine(_folder, id + ".json");
+
+    /// <summary>The file's content before its last write, kept beside it as the copy to fall back on.</summary>
+    private static string CopyOf(string path) => path + LastGoodSuffix;
+
+    /// <summary>The player of a file that was set aside: its last good copy when that reads, else a fresh record.</summary>
+    private PlayerRecord Recover(string file, string id, Func<string, PlayerRecord> freshRecord)
+    {
+        var copy = CopyOf(file);
+        if (File.Exists(copy))
+        {
+            if (TryRead(copy, id, out var reason) is { } restored)
+            {
+                Write(restored);
+                _logger.LogWarning("Player {Id} is loaded from its last good copy {Copy}; at most its last change is lost",
+                    id, Path.GetFileName(copy));
+                return restored;
+            }
+
+            SetAside(copy, id, reason);
+        }
+
+        _logger.LogError("Player {Id} has no readable copy and starts from a fresh state", id);
+        var record = freshRecord(id);
+        Write(record);
+        return record;
+    }
+
+    private void SetAside(string file, string id, string reason)
+    {
+        var aside = file + ".corrupt-" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        File.Move(file, aside);
+        _logger.LogError("Player file {File} of player {Id} is unreadable ({Reason}); moved aside to {Aside}",
+            file, id, reason, Path.GetFileName(aside));
+    }
 
     private static PlayerRecord? TryRead(string file, string id, out string reason)
     {
         try
         {
-            var record = JsonSerializer.Deserialize(File.ReadAllBytes(file), ServerJsonContext.Default.PlayerRecord);
+            var bytes = File.ReadAllBytes(file);
+            if (StrictJson.Problem(bytes) is { } problem)
+            {
+                reason = problem;
+                return null;
+            }
+
+            var record = JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.PlayerRecord);
             reason = record is null ? "empty document"
                 : record.Id != id ? "its id does not match its file name"
-                : !StateValidation.IsValid(record.State, out var problem) ? problem!
+                : record.DeviceIds is null || record.DeviceIds.Any(device => device is null) ? "\"deviceIds\" is not a list of texts"
+                : !StateValidation.IsValid(record.State, out var invalid) ? invalid!
                 : string.Empty;
             return reason.Length == 0 ? record : null;
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
         {
             reason = exception.Message;
             return null;

@@ -42,7 +42,7 @@ internal static class StateRules
             return false;
         }
 
-        currencies.Spins = Math.Min(limits.MaxSpins, currencies.Spins + (intervals * limits.ExtraSpins));
+        currencies.Spins = Math.Min(limits.MaxSpins, Balance.Add(currencies.Spins, Balance.Multiply(intervals, limits.ExtraSpins)));
         refills.Spins += intervals * intervalMilliseconds;
         return true;
     }

@@ -40,11 +40,8 @@ internal sealed class TokenService
         }
 
         var secret = RandomNumberGenerator.GetBytes(SecretBytes);
+        // Created owner-only from its first byte.
         Infrastructure.AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(Convert.ToBase64String(secret)));
-        if (!OperatingSystem.IsWindows())
-        {
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        }
 
         return new TokenService(secret, lifetime);
     }

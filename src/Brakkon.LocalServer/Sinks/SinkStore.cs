@@ -90,7 +90,7 @@ internal sealed class SinkStore(string dataDirectory, SinkLimits limits)
             Rotate(folder, sink, path);
         }
 
-        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var stream = Infrastructure.OwnerOnlyFile.OpenWrite(path, FileMode.Append);
         stream.Write(lines);
     }
 

@@ -49,14 +49,14 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
         switch (outcome)
         {
             case SpinOutcome.Gold:
-                var coins = Pick(SpinTable.GoldAmounts) * (state.Village.Level + 1) * bet;
-                state.Currencies.Coins += coins;
+                var coins = Balance.Multiply(Pick(SpinTable.GoldAmounts), Balance.Multiply(state.Village.Level + 1L, bet));
+                state.Currencies.Coins = Balance.Add(state.Currencies.Coins, coins);
                 slot["amount"] = coins;
                 collected.Add(Collected("coins", coins));
                 break;
             case SpinOutcome.Spins:
-                var spins = Pick(SpinTable.SpinAmounts) * bet;
-                state.Currencies.Spins += spins;
+                var spins = Balance.Multiply(Pick(SpinTable.SpinAmounts), bet);
+                state.Currencies.Spins = Balance.Add(state.Currencies.Spins, spins);
                 slot["amount"] = spins;
                 collected.Add(Collected("spins", spins));
                 break;
@@ -143,7 +143,7 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
         var safes = new JsonArray();
         for (var i = 0; i < 3; i++)
         {
-            safes.Add(target.RaidAmount * bet * (i + 1) / 3);
+            safes.Add(Balance.Multiply(target.RaidAmount, bet * (i + 1L)) / 3);
         }
 
         return new JsonObject
@@ -152,7 +152,7 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
             {
                 ["name"] = target.Name,
                 ["image"] = target.Image,
-                ["raidAmount"] = target.RaidAmount * bet,
+                ["raidAmount"] = Balance.Multiply(target.RaidAmount, bet),
                 ["village"] = Village(target.Village),
                 ["safes"] = safes,
             },

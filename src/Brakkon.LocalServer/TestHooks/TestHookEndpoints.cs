@@ -26,6 +26,7 @@ internal static class TestHookEndpoints
                 ["remaining"] = rule.Remaining,
             })]),
         }));
+        hooks.MapPut("/player-writes/failures", FailPlayerWritesAsync);
         hooks.MapDelete("/faults", (FaultInjector faults) =>
         {
             faults.Clear();
@@ -178,6 +179,23 @@ internal static class TestHookEndpoints
         }
 
         faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop));
+        return Results.NoContent();
+    }
+
+    private static async Task<IResult> FailPlayerWritesAsync(HttpRequest request, PlayerWriteFaults faults)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (Number(body!, "count") is not ({ } count and >= 0))
+        {
+            return ApiError.BadRequest("\"count\" must be a whole number of at least 0.");
+        }
+
+        faults.FailNext(count);
         return Results.NoContent();
     }
 

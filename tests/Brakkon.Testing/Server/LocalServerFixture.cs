@@ -156,6 +156,14 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>Makes the next <paramref name="count"/> player-file writes fail as a broken disk would (test hook); 0 stops.</summary>
+    public async Task FailNextPlayerWritesAsync(int count, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/player-writes/failures", Json(new JsonObject { ["count"] = count }),
+            cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>What clients sent (test hook): the recorded requests whose path starts with <paramref name="pathPrefix"/>.</summary>
     public async Task<JsonArray> RequestsAsync(string pathPrefix = "/", CancellationToken cancellationToken = default) =>
         (JsonArray)(await GetJsonAsync("test-hooks/requests?path=" + Uri.EscapeDataString(pathPrefix), cancellationToken))["requests"]!;
