@@ -88,6 +88,28 @@ public sealed class SinkTests
         Assert.DoesNotContain("wxyz", lines.ToJsonString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("{\"event\":\"a\",\"event\":\"b\"}")]
+    [InlineData("{\"event\":\"\\ud800\"}")]
+    [InlineData("{\"event\":")]
+    public async Task An_analytics_line_that_is_not_sound_json_is_a_bad_request_and_nothing_is_kept(string badLine)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["Device[udid]"] = "d1",
+            ["API_KEY"] = "abcd",
+            ["API_SECRET"] = "wxyz",
+            ["data"] = "{\"event\":\"device_info\"}\n" + badLine,
+        });
+
+        using var response = await server.Client.PostAsync("analytics/collect", form);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains("Line 2", await response.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        Assert.Empty(await server.SinkAsync("analytics"));
+    }
+
     private static byte[] Gzip(string text)
     {
         using var output = new MemoryStream();

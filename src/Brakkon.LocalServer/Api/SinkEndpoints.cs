@@ -112,21 +112,21 @@ internal static class SinkEndpoints
                 return EntryTooLarge(sinks, $"Line {index + 1} of \"data\"");
             }
 
-            try
+            // The strict parse: a member named twice or a lone surrogate is a malformed line, not a server fault.
+            var bytes = Encoding.UTF8.GetBytes(lines[index]);
+            if (StrictJson.Problem(bytes) is { } problem)
             {
-                if (JsonNode.Parse(lines[index]) is not JsonObject line)
-                {
-                    return ApiError.BadRequest($"Line {index + 1} of \"data\" is not a JSON object.");
-                }
+                return ApiError.BadRequest($"Line {index + 1} of \"data\" is not valid JSON: {problem}");
+            }
 
-                line["udid"] = form["Device[udid]"].ToString();
-                line["apiKey"] = form["API_KEY"].ToString();
-                entries.Add(line);
-            }
-            catch (JsonException exception)
+            if (JsonNode.Parse(bytes) is not JsonObject line)
             {
-                return ApiError.BadRequest($"Line {index + 1} of \"data\" is not valid JSON: {exception.Message}");
+                return ApiError.BadRequest($"Line {index + 1} of \"data\" is not a JSON object.");
             }
+
+            line["udid"] = form["Device[udid]"].ToString();
+            line["apiKey"] = form["API_KEY"].ToString();
+            entries.Add(line);
         }
 
         sinks.Add(SinkStore.Analytics, clock.NowMilliseconds(), entries);
