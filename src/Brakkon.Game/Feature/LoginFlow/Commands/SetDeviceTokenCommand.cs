@@ -1,4 +1,5 @@
 using Analytics;
+using Brakkon.Network;
 using Data;
 using Engine.Injection;
 using Feature.LoginFlow.Utilities;
@@ -6,7 +7,10 @@ using General.ApplicationState;
 
 namespace Feature.LoginFlow.Commands;
 
-/// <summary>Restores the device's identity and marks the run a first launch when no device token is stored.</summary>
+/// <summary>
+/// Restores the device's identity and marks the run a first launch when no device token is stored. Being the app start's
+/// first step with the identity, it is where a restart that a 401 asked for counts as begun.
+/// </summary>
 public sealed class SetDeviceTokenCommand : Command
 {
     [Inject]
@@ -17,6 +21,7 @@ public sealed class SetDeviceTokenCommand : Command
 
     public override void Execute()
     {
+        UnauthorizedRestarts.AppStartBegun();
         var first = Restore();
         ApplicationStateManager.IsFirstLaunch = first;
         Context.IsFirstTime = first;
