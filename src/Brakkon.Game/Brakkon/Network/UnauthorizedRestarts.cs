@@ -60,8 +60,17 @@ public static class UnauthorizedRestarts
     /// <summary>The restarted app start has begun: a later 401 is a new refusal.</summary>
     public static void AppStartBegun() => IsPending = false;
 
-    /// <summary>The game finished loading: the next refusal starts again from the first, short pause.</summary>
-    public static void GameLoaded() => _restarts = 0;
+    /// <summary>
+    /// The game finished loading: the next refusal starts again from the first, short pause. A load that ends while a
+    /// restart is on its way is the refused run's and counts for nothing.
+    /// </summary>
+    public static void GameLoaded()
+    {
+        if (!IsPending)
+        {
+            _restarts = 0;
+        }
+    }
 
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
     internal static void ResetForNewRun()
