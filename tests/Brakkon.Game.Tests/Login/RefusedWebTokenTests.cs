@@ -46,8 +46,10 @@ public sealed class RefusedWebTokenTests
         game.RunForRealtime(3);
 
         Assert.Equal(UnauthorizedRestarts.MaxRestarts, restarts.Count);
+        // After the first restart, each later one waits at least twice the pause before it, on the game's clock.
         var gaps = restarts.Zip(restarts.Skip(1), (a, b) => b - a).ToArray();
-        Assert.True(gaps.Zip(gaps.Skip(1)).All(g => g.Second > g.First), "The pauses between restarts grow: " + string.Join(", ", gaps));
+        Assert.All(gaps.Select((gap, i) => (gap, pause: UnauthorizedRestarts.FirstPause.TotalSeconds * (1 << i))),
+            g => Assert.True(g.gap >= g.pause, "The pauses between restarts grow: " + string.Join(", ", gaps)));
         Assert.Equal(1 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/users/")).Count(r => (int?)r["status"] == 401));
         Assert.Single(await game.RequestsAsync("/api/v1/auth/devices"));
     }

@@ -59,8 +59,10 @@ public sealed class RejectedDeviceTokenTests
         RunForGameSeconds(game, 60);
 
         Assert.Equal(1 + UnauthorizedRestarts.MaxRestarts, starts.Count);
+        // The first restart comes at once, each later one after at least twice the pause before it, on the game's clock.
         var gaps = starts.Zip(starts.Skip(1), (a, b) => b - a).ToArray();
-        Assert.True(gaps.Zip(gaps.Skip(1)).All(g => g.Second > g.First), "The pauses between restarts grow: " + string.Join(", ", gaps));
+        Assert.All(gaps.Skip(1).Select((gap, i) => (gap, pause: UnauthorizedRestarts.FirstPause.TotalSeconds * (1 << i))),
+            g => Assert.True(g.gap >= g.pause, "The pauses between restarts grow: " + string.Join(", ", gaps)));
         var popup = Assert.Single(RefusalPopups(game));
         Assert.Equal(new SorvString("network_not_reachable_button", "Retry").ToString(), ((GenericPopupArguments)popup.SomeData!).SuccessButtonText);
 
