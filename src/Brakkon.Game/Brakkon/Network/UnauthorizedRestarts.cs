@@ -13,12 +13,13 @@ namespace Brakkon.Network;
 /// </summary>
 public static class UnauthorizedRestarts
 {
-    /// <summary>Backed-off restarts before the error popup takes over.</summary>
+    /// <summary>Restarts since the game last finished loading before the error popup takes over.</summary>
     public const int MaxRestarts = 5;
 
     /// <summary>The pause before the second restart; each later one doubles it.</summary>
     public static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(1);
 
+    // Restarts since the game last finished loading.
     private static int _restarts;
 
     /// <summary>
@@ -26,9 +27,6 @@ public static class UnauthorizedRestarts
     /// popup before it) decides what follows.
     /// </summary>
     public static bool IsPending { get; private set; }
-
-    /// <summary>Restarts since the game last finished loading.</summary>
-    public static int Restarts => _restarts;
 
     /// <summary>Schedules the one restart of a refusal; nothing when one is already on its way.</summary>
     public static void Request()
