@@ -86,6 +86,7 @@ public static class GameStatics
     private static void RegisterNetwork()
     {
         RunStatics.Register(typeof(NetworkServices), NetworkServices.ResetForNewRun);
+        RunStatics.Register(typeof(UnauthorizedRestarts), UnauthorizedRestarts.ResetForNewRun);
         RunStatics.Register(typeof(NetworkClient), NetworkClient.ResetForNewRun);
         RunStatics.Register(typeof(ConnectionLostPopup), ConnectionLostPopup.ResetForNewRun);
         RunStatics.Register(typeof(CustomURLProxy), CustomURLProxy.ResetForNewRun);

@@ -1,15 +1,13 @@
-using Engine.Prefs;
+using Feature.LoginFlow.Utilities;
 
 namespace Brakkon.Network.Authorization;
 
 /// <summary>
 /// The Facebook login with the access token: one attempt with the caller's error handler; the device token is reloaded
-/// from the preferences (a restart may have cleared the live data) and read when the request is sent.
+/// from the device's stored identity (a restart may have cleared the live data) and read when the request is sent.
 /// </summary>
 public sealed class FBLoginRequest : BaseLoginRequest
 {
-    public const string DeviceTokenPrefsKey = "device_token";
-
     public FBLoginRequest(string accessToken, INetworkErrorHandler errorHandler, string? inviterUserId = null)
         : base(accessToken, inviterUserId)
     {
@@ -23,5 +21,5 @@ public sealed class FBLoginRequest : BaseLoginRequest
     protected override string? DeviceToken => global::PlayerData.data.DeviceToken;
 
     private static void ReinitialiseDeviceTokenAfterRestart() =>
-        global::PlayerData.data.DeviceToken = PlayerPrefs.GetString(DeviceTokenPrefsKey, string.Empty);
+        global::PlayerData.data.DeviceToken = DeviceIdentityStore.ReadDeviceToken();
 }

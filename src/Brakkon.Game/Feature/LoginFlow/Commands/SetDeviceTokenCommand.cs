@@ -1,4 +1,5 @@
 using Analytics;
+using Brakkon.Network;
 using Data;
 using Engine.Injection;
 using Feature.LoginFlow.Utilities;
@@ -11,7 +12,8 @@ namespace Feature.LoginFlow.Commands;
 /// <summary>
 /// Restores the device's identity and marks the run a first launch when no device token is stored. A token file that
 /// cannot be read holds the start at an error popup whose retry reads it again, so the file is never replaced by a new
-/// device's identity.
+/// device's identity. Being the app start's first step with the identity, it is where a restart that a 401 asked for
+/// counts as begun.
 /// </summary>
 public sealed class SetDeviceTokenCommand : Command
 {
@@ -26,6 +28,7 @@ public sealed class SetDeviceTokenCommand : Command
 
     public override void Execute()
     {
+        UnauthorizedRestarts.AppStartBegun();
         Retain();
         TryRestore();
     }

@@ -8,7 +8,8 @@ namespace Feature.LoginFlow.Utilities;
 /// <summary>
 /// The installation's stored identity. The device id lives in the preferences as "deviceId"; the device token, a
 /// bearer credential, lives in a file of its own that only the user can read, never in the shared preferences file
-/// (a token found there from an older build is moved over and removed).
+/// (a token found there from an older build is moved over and removed). A stored token that cannot stand in a request
+/// header counts as none.
 /// </summary>
 public static class DeviceIdentityStore
 {
@@ -29,7 +30,7 @@ public static class DeviceIdentityStore
             var stored = PrivateFile.ReadAllText(TokenFilePath);
             if (stored is not null)
             {
-                return stored.Trim();
+                return Usable(stored.Trim());
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -37,7 +38,7 @@ public static class DeviceIdentityStore
             throw new DeviceIdentityUnreadableException(TokenFilePath, e);
         }
 
-        return MoveTokenOutOfPreferences();
+        return Usable(MoveTokenOutOfPreferences());
     }
 
     public static string ReadDeviceId()
@@ -73,6 +74,27 @@ public static class DeviceIdentityStore
         {
             Logger.LogError("The device token file cannot be deleted: " + e.Message, ReportLogTag.AppStart);
         }
+    }
+
+    /// <summary>The server refused the stored token: it is removed from the device and the run, so the device registers again.</summary>
+    public static void DropRejectedToken()
+    {
+        Logger.LogWarning("The server refused the device token; the device registers again", ReportLogTag.AppStart);
+        global::PlayerData.data.DeviceToken = string.Empty;
+        Forget();
+    }
+
+    // A token that cannot stand in a header is treated as none, and removed so that the next read does not log it again.
+    private static string Usable(string token)
+    {
+        if (token.Length == 0 || DeviceTokenFormat.IsValid(token))
+        {
+            return token;
+        }
+
+        Logger.LogWarning("The stored device token holds characters a request header cannot carry; the device registers again", ReportLogTag.AppStart);
+        Forget();
+        return string.Empty;
     }
 
     private static string MoveTokenOutOfPreferences()

@@ -1,10 +1,13 @@
 using Analytics;
+using Brakkon.Network;
 using Engine.Injection;
 using General.GameRewards.Models;
 
 namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
 
-/// <summary>The game counts as loaded: <see cref="GameLoadedSignal"/> with "app_load".</summary>
+/// <summary>
+/// The game counts as loaded: <see cref="GameLoadedSignal"/> with "app_load", and a later 401 restarts without a pause again.
+/// </summary>
 public sealed class GameLoadedDispatchGameLoadedCommand : Command
 {
     public const string Source = "app_load";
@@ -24,6 +27,7 @@ public sealed class GameLoadedDispatchGameLoadedCommand : Command
 
     public override void Execute()
     {
+        UnauthorizedRestarts.GameLoaded();
         FirebaseService?.TrackEvent("game_loaded");
         GameLoadedSignal.Dispatch(Source, new Dictionary<string, string>(), CollectWithoutGmsBoardAndWithMoving);
     }
