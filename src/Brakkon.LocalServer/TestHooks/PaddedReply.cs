@@ -18,6 +18,8 @@ internal sealed class PaddedReply(long bytes, long? claimedLength, bool chunked)
 
     public async Task WriteAsync(HttpContext context, int status)
     {
+        // The request is read whole first, so cutting the reply short closes the connection cleanly instead of resetting it.
+        await context.Request.Body.CopyToAsync(Stream.Null, context.RequestAborted);
         var response = context.Response;
         response.StatusCode = status;
         response.ContentType = "application/json";
