@@ -46,7 +46,6 @@ public sealed class RequestLogRedactionTests
         Platform.Java.DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
         UserData.UserID = game.Session.UserId;
-        UserData.DeviceID = "hw-" + Guid.NewGuid().ToString("N");
         UserData.AdvertiserId = "ad-" + Guid.NewGuid().ToString("N");
         await game.Server.FailNextAsync("/api/v1/auth/devices", 1, status: 400, method: "POST");
         using var log = new LogCapture();
