@@ -9,6 +9,8 @@ internal static class WebErrors
     public const string CannotResolve = "Cannot resolve destination host";
     public const string TimedOut = "Request timeout";
     public const string AbortedText = "Request aborted";
+    public const string ReplyTooLarge = "The reply body is longer than the {0} bytes this request reads";
+    public const string ReplyCut = "The reply body was cut short";
 
     public static (WebFailure Failure, string Error) Classify(Exception exception)
     {

@@ -23,4 +23,7 @@ public enum WebFailure
 
     /// <summary>The server answered with a status of 400 or above.</summary>
     HttpError,
+
+    /// <summary>A reply arrived but its body could not be read whole: longer than the request's cap, or shorter than its Content-Length.</summary>
+    UnreadableReply,
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Engine.Web;
@@ -10,6 +11,9 @@ namespace Engine.Web;
 public sealed class WebRequest : IDisposable
 {
     private const int BufferSize = 16 * 1024;
+
+    // The claimed length only sizes the first buffer up to this; a reply may claim what it likes.
+    private const int InitialBodyCapacityLimit = 256 * 1024;
 
     private readonly List<KeyValuePair<string, string>> _headers = [];
     private readonly CancellationTokenSource _abort = new();
@@ -37,6 +41,12 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds the whole request may take, reply body included; 0 means no limit.</summary>
     public int TimeoutSeconds { get; set; }
 
+    /// <summary>
+    /// The longest reply body read, in bytes; 0 means no limit. A reply claiming or sending more fails as
+    /// <see cref="WebFailure.UnreadableReply"/> after reading at most one byte past the limit.
+    /// </summary>
+    public long MaxReplyBytes { get; set; }
+
     /// <summary>The body to send, or null for none.</summary>
     public byte[]? UploadData { get; private set; }
 
@@ -57,7 +67,7 @@ public sealed class WebRequest : IDisposable
     public WebFailure Failure { get; private set; }
 
     /// <summary>No reply arrived: connection refused or failed, name lookup, time-out or abort.</summary>
-    public bool IsNetworkError => Failure is not (WebFailure.None or WebFailure.HttpError);
+    public bool IsNetworkError => Failure is not (WebFailure.None or WebFailure.HttpError or WebFailure.UnreadableReply);
 
     /// <summary>A reply arrived with a status of 400 or above.</summary>
     public bool IsHttpError => Failure == WebFailure.HttpError;
@@ -175,12 +185,25 @@ public sealed class WebRequest : IDisposable
             Interlocked.Exchange(ref _uploadedBytes, UploadData?.LongLength ?? 0);
             reply.Status = (long)response.StatusCode;
             reply.Headers = ReadHeaders(response);
-            reply.Data = await ReadBodyAsync(response, linked.Token).ConfigureAwait(false);
+            try
+            {
+                reply.Data = await ReadBodyAsync(response, linked.Token).ConfigureAwait(false);
+            }
+            catch (IOException e)
+            {
+                // The status and headers came; a body that stops early (a connection cut before the length it claimed) is unreadable.
+                throw new UnreadableReplyException(WebErrors.ReplyCut + " (" + e.Message + ")");
+            }
+
             if (reply.Status >= 400)
             {
                 reply.Failure = WebFailure.HttpError;
                 reply.Error = $"HTTP/{response.Version} {reply.Status} {response.ReasonPhrase}".TrimEnd();
             }
+        }
+        catch (UnreadableReplyException e)
+        {
+            (reply.Data, reply.Failure, reply.Error) = ([], WebFailure.UnreadableReply, e.Message);
         }
         catch (OperationCanceledException) when (_aborted)
         {
@@ -228,15 +251,34 @@ public sealed class WebRequest : IDisposable
 
     private async Task<byte[]> ReadBodyAsync(HttpResponseMessage response, CancellationToken token)
     {
-        Interlocked.Exchange(ref _expectedBytes, response.Content.Headers.ContentLength ?? -1);
-        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var body = new MemoryStream(response.Content.Headers.ContentLength is { } length and > 0 and < int.MaxValue ? (int)length : 0);
-        var buffer = new byte[BufferSize];
-        int read;
-        while ((read = await stream.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
+        var claimed = response.Content.Headers.ContentLength;
+        Interlocked.Exchange(ref _expectedBytes, claimed ?? -1);
+        var limit = MaxReplyBytes > 0 ? MaxReplyBytes : long.MaxValue;
+        if (claimed > limit)
         {
-            body.Write(buffer, 0, read);
+            throw new UnreadableReplyException(string.Format(CultureInfo.InvariantCulture, WebErrors.ReplyTooLarge, limit));
+        }
+
+        await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream(claimed is { } length and > 0 ? (int)Math.Min(length, InitialBodyCapacityLimit) : 0);
+        var buffer = new byte[BufferSize];
+        while (true)
+        {
+            // One byte past the limit is enough to tell that the reply is longer.
+            var room = limit - body.Length < buffer.Length ? (int)(limit - body.Length) + 1 : buffer.Length;
+            var read = await stream.ReadAsync(buffer.AsMemory(0, room), token).ConfigureAwait(false);
+            if (read == 0)
+            {
+                break;
+            }
+
             Interlocked.Add(ref _downloadedBytes, read);
+            if (body.Length + read > limit)
+            {
+                throw new UnreadableReplyException(string.Format(CultureInfo.InvariantCulture, WebErrors.ReplyTooLarge, limit));
+            }
+
+            body.Write(buffer, 0, read);
         }
 
         return body.ToArray();
@@ -282,6 +324,8 @@ public sealed class WebRequest : IDisposable
 
         return Encoding.UTF8.GetString(bytes);
     }
+
+    private sealed class UnreadableReplyException(string message) : Exception(message);
 
     private sealed class Reply
     {

@@ -54,6 +54,12 @@ internal sealed class FaultInjector
             return;
         }
 
+        if (rule.Padded is { } padded)
+        {
+            await padded.WriteAsync(context, rule.Status ?? StatusCodes.Status200OK);
+            return;
+        }
+
         if (rule.Status is { } status)
         {
             if (rule.Body is { } body)

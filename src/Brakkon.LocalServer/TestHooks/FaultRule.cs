@@ -20,6 +20,9 @@ internal sealed class FaultRule(string route, string? method, int count, int? st
 
     public bool Drop { get; } = drop;
 
+    /// <summary>A generated reply of a given size sent instead of the route's own (with the rule's status, 200 by default).</summary>
+    public PaddedReply? Padded { get; init; }
+
     public int Remaining => Volatile.Read(ref _remaining);
 
     /// <summary>Takes one use of the rule; false once it is used up.</summary>

@@ -173,12 +173,20 @@ internal static class TestHookEndpoints
         var status = Number(body!, "status");
         var delay = Number(body!, "delayMs");
         var drop = body!["drop"]?.GetValueKind() == JsonValueKind.True;
-        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop) || status is < 100 or > 599)
+        var chunked = body!["chunked"]?.GetValueKind() == JsonValueKind.True;
+        var padded = Long(body!, "replyBytes") is { } bytes ? new PaddedReply(bytes, Long(body!, "contentLength"), chunked) : null;
+        if (string.IsNullOrEmpty(route) || count < 1 || (status is null && delay is null && !drop && padded is null) || status is < 100 or > 599)
         {
-            return ApiError.BadRequest("A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\" or \"drop\".");
+            return ApiError.BadRequest(
+                "A fault needs a \"route\", a \"count\" of at least 1 and a \"status\" (100-599), a \"delayMs\", \"drop\" or \"replyBytes\".");
         }
 
-        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop));
+        if (padded is not null && (padded.Bytes < PaddedReply.Shortest || Long(body!, "contentLength") < padded.Bytes))
+        {
+            return ApiError.BadRequest("\"replyBytes\" must be at least " + PaddedReply.Shortest + " and \"contentLength\" no less than it.");
+        }
+
+        faults.Add(new FaultRule(route, method, count, status, delay, replyBody, drop) { Padded = padded });
         return Results.NoContent();
     }
 
@@ -276,6 +284,9 @@ internal static class TestHookEndpoints
         overlay.Set(body!);
         return Results.NoContent();
     }
+
+    private static long? Long(JsonObject body, string key) =>
+        body[key] is { } node && node.GetValueKind() == JsonValueKind.Number ? node.GetValue<long>() : null;
 
     private static int? Number(JsonObject body, string key) =>
         body[key] is { } node && node.GetValueKind() == JsonValueKind.Number ? node.GetValue<int>() : null;

@@ -48,6 +48,19 @@ public sealed class NetworkClientTests
     }
 
     [Fact]
+    public async Task A_collector_reply_longer_than_the_default_cap_is_a_failure_without_its_text()
+    {
+        await using var game = await GameHarness.StartAsync();
+        await game.Server.ReplyPaddedNextAsync("/analytics/collect", 1, BaseNetworkRequest.DefaultMaxReplyBytes + 1, chunked: true);
+        (bool Success, string Text)? reply = null;
+
+        game.Host.Post(() => NetworkClient.Instance!.SendRequest(NetworkClient.analyticsURL, NetworkClient.GetDefaultForm(), (ok, text) => reply = (ok, text), 20f));
+        Assert.True(await game.Host.RunUntilAsync(() => reply is not null, 20));
+
+        Assert.Equal((false, string.Empty), reply!.Value);
+    }
+
+    [Fact]
     public void The_default_provider_is_read_only_and_the_content_address_carries_the_profile_path()
     {
         Assert.Throws<NotSupportedException>(() => CustomURLProxy.Instance.CustomURL = "http://x");

@@ -1,7 +1,11 @@
 using Brakkon.Game.Tests.Support;
+using System.Text.Json.Nodes;
 using Brakkon.Network;
+using Brakkon.Network.Authorization;
 using Brakkon.Testing;
+using Data;
 using Engine.Diagnostics;
+using Feature.LoginFlow.Models;
 
 namespace Brakkon.Game.Tests.Network;
 
@@ -33,5 +37,35 @@ public sealed class RequestLogRedactionTests
         var leaked = sent.Concat(replied).Where(p => lines.Any(line => line.Contains(p.Value, StringComparison.Ordinal))).Select(p => p.Name);
         Assert.Empty(leaked);
         Assert.DoesNotContain(lines, line => line.Contains(game.Session.WebToken, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_device_requests_log_their_body_with_the_device_and_advertiser_ids_masked()
+    {
+        await using var game = await GameHarness.StartAsync();
+        Platform.Java.DesktopJava.RegisterDefaults();
+        UserData.Init(PrefsWrapper.Instance!);
+        UserData.UserID = game.Session.UserId;
+        UserData.AdvertiserId = "ad-" + Guid.NewGuid().ToString("N");
+        await game.Server.FailNextAsync("/api/v1/auth/devices", 1, status: 400, method: "POST");
+        using var log = new LogCapture();
+
+        var updated = await game.RunAsync(new UpdateDeviceRequest().SendAsync);
+        var registered = await game.RunAsync(new RegisterDeviceRequest(RegisterDeviceRequestData.Create()).SendAsyncWithRequestResult);
+
+        Assert.True(updated);
+        Assert.Equal(400, registered!.StatusCode);
+        var sent = (await game.Server.RequestsAsync("/api/v1/users/" + game.Session.UserId + "/devices"))
+            .Concat((await game.Server.RequestsAsync("/api/v1/auth/devices")).TakeLast(1));
+        var bodies = sent.Select(r => JsonNode.Parse(r!["body"]!.GetValue<string>())!).ToList();
+        Assert.Equal(2, bodies.Count);
+        var ids = bodies.SelectMany(b => new[] { b["deviceId"]!.GetValue<string>(), b["advertiser_id"]!.GetValue<string>() }).Distinct().ToList();
+        Assert.Contains(UserData.AdvertiserId, ids);
+        Assert.All(ids, id => Assert.False(string.IsNullOrEmpty(id)));
+        var lines = log.All();
+        Assert.Contains(lines, line => line.Contains("Register device request body: {", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.Contains("[RegisterDeviceRequest] Request failed", StringComparison.Ordinal) && line.Contains("Body: {", StringComparison.Ordinal));
+        var leaked = ids.Where(id => lines.Any(line => line.Contains(id, StringComparison.Ordinal))).ToList();
+        Assert.True(leaked.Count == 0, "Logged in clear: " + string.Join(", ", leaked));
     }
 }

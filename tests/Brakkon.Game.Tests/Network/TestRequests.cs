@@ -10,13 +10,15 @@ internal sealed class ConfigQueryRequest(string userId, IDictionary<string, stri
     protected override object? CreateBody() => query;
 }
 
-/// <summary>POST ".../config" with a JSON body of text entries.</summary>
-internal sealed class ConfigPostRequest(string userId, object? body, string token = "", bool useWebToken = true)
+/// <summary>POST ".../config" with a JSON body of text entries, and a reply cap of its own when given one.</summary>
+internal sealed class ConfigPostRequest(string userId, object? body, string token = "", bool useWebToken = true, long? maxReplyBytes = null)
     : BaseNetworkRequest(NetworkRequestType.POST, webToken: token, useWebToken: useWebToken)
 {
     public override string URL => "/api/v1/users/" + userId + "/config";
 
     public override int Timeout => 2;
+
+    public override long MaxReplyBytes => maxReplyBytes ?? base.MaxReplyBytes;
 
     protected override object? CreateBody() => body;
 }

@@ -164,6 +164,27 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>
+    /// Makes the next <paramref name="count"/> replies of a route a generated JSON body of <paramref name="bytes"/> bytes
+    /// (test hook), streamed by the server: under its true Content-Length, a larger <paramref name="claimedLength"/>
+    /// (the server cuts the connection after the real bytes), or none when <paramref name="chunked"/>.
+    /// </summary>
+    public async Task ReplyPaddedNextAsync(string route, int count, long bytes, long? claimedLength = null, bool chunked = false,
+        string? method = null, CancellationToken cancellationToken = default)
+    {
+        var fault = new JsonObject
+        {
+            ["route"] = route,
+            ["count"] = count,
+            ["method"] = method,
+            ["replyBytes"] = bytes,
+            ["contentLength"] = claimedLength,
+            ["chunked"] = chunked,
+        };
+        using var response = await Client.PostAsync("test-hooks/faults", Json(fault), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>What clients sent (test hook): the recorded requests whose path starts with <paramref name="pathPrefix"/>.</summary>
     public async Task<JsonArray> RequestsAsync(string pathPrefix = "/", CancellationToken cancellationToken = default) =>
         (JsonArray)(await GetJsonAsync("test-hooks/requests?path=" + Uri.EscapeDataString(pathPrefix), cancellationToken))["requests"]!;

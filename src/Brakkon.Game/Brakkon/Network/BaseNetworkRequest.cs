@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Engine.Diagnostics;
 using Engine.Loop;
+using Engine.Reactive;
 using Engine.Routines;
 using Engine.Web;
 using Tools.Logs;
@@ -12,8 +13,9 @@ namespace Brakkon.Network;
 /// <summary>
 /// The base of every game-server request. A subclass gives its path, method and body; the base builds the address,
 /// writes the body (JSON, or the query of a GET), sets the headers, sends, measures each attempt, routes a failure by
-/// its status code, waits for the error handler and tries again up to the repeat limit, then hands back the last result.
-/// Main thread only; one send at a time per object.
+/// its status code, waits for the error handler and for the retry pause, and tries again up to the repeat limit, then
+/// hands back the last result. A reply body longer than <see cref="MaxReplyBytes"/>, cut short, or (for a typed send)
+/// not readable as its model is a failed attempt like any other. Main thread only; one send at a time per object.
 /// </summary>
 public abstract class BaseNetworkRequest
 {
@@ -28,6 +30,9 @@ public abstract class BaseNetworkRequest
     public const string TimestampHeaderKey = "x-request-timestamp";
     public const string Postfix = "_fband";
     public const int EstimateStringBuilderCapacity = 16;
+
+    /// <summary>The reply cap of a request that sets none; the local server's largest game reply is a few kilobytes.</summary>
+    public const long DefaultMaxReplyBytes = 4L * 1024 * 1024;
 
     private static readonly JsonSerializerOptions BodyOptions = new();
 
@@ -74,6 +79,9 @@ public abstract class BaseNetworkRequest
 
     public NetworkRequestType RequestType => _requestType;
 
+    /// <summary>The longest reply body read, in bytes; a longer reply fails as an unreadable one without being read further.</summary>
+    public virtual long MaxReplyBytes => DefaultMaxReplyBytes;
+
     public void SetRepeats(int count)
     {
         if (count > 0)
@@ -88,7 +96,13 @@ public abstract class BaseNetworkRequest
     public void ForceCustomOrDefaultErrorHandler() => _forceCustomOrDefaultErrorHandler = true;
 
     /// <summary>The attempt loop: the last result, or null when the shared token was cancelled.</summary>
-    public async Task<RequestResult?> SendAsyncWithRequestResult()
+    public Task<RequestResult?> SendAsyncWithRequestResult() => SendWithRetriesAsync(null);
+
+    /// <summary>
+    /// The attempt loop; <paramref name="readReply"/> reads a successful reply and gives why it cannot be read (null when
+    /// it can), which makes the attempt an unreadable reply that is retried like any failure.
+    /// </summary>
+    private async Task<RequestResult?> SendWithRetriesAsync(Func<RequestResult, Task<string?>>? readReply)
     {
         var attempts = 0;
         var url = GetURI();
@@ -118,7 +132,7 @@ public abstract class BaseNetworkRequest
         {
             attempts++;
             RequestResult result;
-            using (var request = new WebRequest(url, method) { TimeoutSeconds = Timeout })
+            using (var request = new WebRequest(url, method) { TimeoutSeconds = Timeout, MaxReplyBytes = MaxReplyBytes })
             {
                 _attemptHeaders.Clear();
                 SetHeader(request, ContentTypeHeaderKey, ContentTypeHeaderValue);
@@ -146,9 +160,18 @@ public abstract class BaseNetworkRequest
                 _rawBody?.LongLength ?? 0, result.StatusCode);
             if (result.IsSuccess)
             {
-                return result;
+                var problem = readReply is null ? null : await readReply(result);
+                if (problem is null)
+                {
+                    return result;
+                }
+
+                // The unreadable text is dropped: nothing may act on it and the log line names the problem instead.
+                result = new RequestResult(result.StatusCode, string.Empty, url, problem, false);
+                RequestResult = result;
             }
 
+            var failedAt = Time.UnscaledTimeAsDouble;
             LogRequestError(result, method);
             if (_statusCodeHandlerService.Handle(result, this))
             {
@@ -170,6 +193,13 @@ public abstract class BaseNetworkRequest
             {
                 return result;
             }
+
+            // The pause counts from the failure, so time the player spent in the error popup is part of it.
+            var pause = RetryBackoff.Seconds(attempts) - (Time.UnscaledTimeAsDouble - failedAt);
+            if (pause > 0)
+            {
+                await GameDelay.Delay((float)pause, EngineTimeProvider.Kind.Unscaled);
+            }
         }
     }
 
@@ -179,11 +209,36 @@ public abstract class BaseNetworkRequest
     /// <summary>The reply text of the last attempt, also of a failed one; null when cancelled.</summary>
     public async Task<string?> SendJsonAsync() => (await SendAsyncWithRequestResult())?.Response;
 
-    /// <summary>The reply parsed into <typeparamref name="T"/> off the main thread; the default for a blank or unreadable reply.</summary>
+    /// <summary>
+    /// The reply parsed into <typeparamref name="T"/> off the main thread. A successful reply that does not parse is a
+    /// failed attempt (logged, handled and retried as any); the default for a blank reply or when every attempt failed.
+    /// </summary>
     public async Task<T?> SendAsync<T>()
     {
-        var result = await SendAsyncWithRequestResult();
-        var text = result?.Response;
+        var value = default(T);
+        var result = await SendWithRetriesAsync(async reply =>
+        {
+            if (string.IsNullOrWhiteSpace(reply.Response))
+            {
+                return null;
+            }
+
+            try
+            {
+                value = await ThreadPoolRunner.RunAsync(() => JsonSerializer.Deserialize<T>(reply.Response, BodyOptions));
+                return null;
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+            {
+                return "The reply is not a readable " + typeof(T).Name + ": " + e.Message;
+            }
+        });
+        if (result is null || result.IsSuccess)
+        {
+            return value;
+        }
+
+        var text = result.Response;
         if (string.IsNullOrWhiteSpace(text))
         {
             return default;
@@ -195,7 +250,7 @@ public abstract class BaseNetworkRequest
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            LogResponseDeserializationError(result!, e);
+            LogResponseDeserializationError(result, e);
             return default;
         }
     }
@@ -330,7 +385,7 @@ public abstract class BaseNetworkRequest
         // Tokens and secrets in the address, the reply or the body must not reach the log or the remote reporter.
         var nl = Environment.NewLine;
         _stringBuilder.Clear()
-            .Append("Request failed for URL: ").Append(SecretRedactor.Redact(result.Url)).Append(nl)
+            .Append('[').Append(GetType().Name).Append("] Request failed for URL: ").Append(SecretRedactor.Redact(result.Url)).Append(nl)
             .Append("Response code: ").Append(result.StatusCode).Append(nl)
             .Append("Error: ").Append(result.Error).Append(nl)
             .Append("Response: ").Append(string.IsNullOrWhiteSpace(result.Response) ? "empty" : SecretRedactor.Redact(result.Response)).Append(nl)

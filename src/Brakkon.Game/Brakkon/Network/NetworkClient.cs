@@ -192,7 +192,10 @@ public sealed class NetworkClient : Singleton<NetworkClient>
     public void SendRequest(string url, WebForm? form, RequestDelegate callback, float timeout, params string[] includes) =>
         SendRequest(url, form, header, callback, timeout, includes);
 
-    /// <summary>Posts the form (a GET without one) and reports every outcome to the callback, a time-out included.</summary>
+    /// <summary>
+    /// Posts the form (a GET without one) and reports every outcome to the callback, a time-out and a reply longer than
+    /// the request layer's default cap included.
+    /// </summary>
     public void SendRequest(string url, WebForm? form, IReadOnlyDictionary<string, string> headers, RequestDelegate callback, float timeout,
         params string[] includes)
     {
@@ -208,6 +211,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
             }
 
             request = form is null ? WebRequest.Get(url) : WebRequest.Post(url, form);
+            request.MaxReplyBytes = BaseNetworkRequest.DefaultMaxReplyBytes;
             foreach (var (name, value) in headers)
             {
                 request.SetRequestHeader(name, value);

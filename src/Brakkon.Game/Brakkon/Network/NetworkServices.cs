@@ -6,7 +6,7 @@ namespace Brakkon.Network;
 
 /// <summary>
 /// What the request core needs of services built elsewhere: the status-code service and cancellation of the main context,
-/// the player's web token, the request metrics, the connection-lost popup, and the logout and restart of a 401. The
+/// the player's web token, the request metrics, the connection-lost popup (one at a time), and the logout and restart of a 401. The
 /// first two come from the main context once it exists; the others have a plain default until their owner installs the
 /// real one (the player data, the client metrics, the view manager, the social manager and the game loader).
 /// </summary>
@@ -17,6 +17,7 @@ public static class NetworkServices
     private static Func<string?> _webToken = static () => null;
     private static Action<string, float, long, long, long> _trackRequest = static (_, _, _, _, _) => { };
     private static Action<Action> _showPopup = ConnectionLostPopup.Show;
+    private static SharedErrorPopup _errorPopup = new();
     private static Func<IReadOnlyList<string?>> _worldVillageImages = static () => [];
     private static Action _logout = static () => Logger.Log("Logout requested (no social manager yet)", ReportLogTag.Networking);
     private static Action _restart = static () => Logger.Log("Restart requested (no game loader yet)", ReportLogTag.Networking);
@@ -65,6 +66,7 @@ public static class NetworkServices
         InstallPopup(null);
         InstallSession(null, null);
         InstallWorldVillageImages(null);
+        _errorPopup = new SharedErrorPopup();
     }
 
     private static IResponseStatusCodeHandlerService? ContextStatusCodeHandlerService() =>
@@ -77,7 +79,8 @@ public static class NetworkServices
     internal static void TrackRequest(string type, float seconds, long downloaded, long uploaded, long status) =>
         _trackRequest(type, seconds, downloaded, uploaded, status);
 
-    internal static void ShowInternetConnectionErrorPopup(Action onClose) => _showPopup(onClose);
+    /// <summary>Shows the connection-lost popup, or waits on the one already open.</summary>
+    internal static void ShowInternetConnectionErrorPopup(Action onClose) => _errorPopup.Show(_showPopup, onClose);
 
     internal static void Logout() => _logout();
 

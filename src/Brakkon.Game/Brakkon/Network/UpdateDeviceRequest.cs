@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Data;
+using Engine.Diagnostics;
 using Feature.LoginFlow.Models;
 using General;
 using Tools.Logs;
@@ -28,7 +29,7 @@ public sealed class UpdateDeviceRequest : BaseNetworkRequest
         record.version = VersionConfig.bundleVersionShort + Postfix;
         record.os = RegisterDeviceRequestData.AndroidOs;
         record.advertiser_id = UserData.AdvertiserId;
-        Logger.Log("Register device request body: " + JsonSerializer.Serialize(record), ReportLogTag.Global);
+        Logger.Log("Register device request body: " + SecretRedactor.Redact(JsonSerializer.Serialize(record)), ReportLogTag.Global);
         return record;
     }
 }
