@@ -11,6 +11,7 @@ internal sealed class PaddedReply(long bytes, long? claimedLength, bool chunked)
 {
     public const long Shortest = 12;
     private const int ChunkSize = 64 * 1024;
+    private static readonly TimeSpan CutDelay = TimeSpan.FromMilliseconds(300);
     private static readonly byte[] Head = Encoding.ASCII.GetBytes("{\"pad\":\"");
     private static readonly byte[] Tail = Encoding.ASCII.GetBytes("\"}");
 
@@ -36,8 +37,10 @@ internal sealed class PaddedReply(long bytes, long? claimedLength, bool chunked)
         await response.Body.WriteAsync(Tail, token);
         if (claimedLength > Bytes)
         {
-            // The claimed rest never comes: the connection ends, as it does when a lying server stops.
+            // The claimed rest never comes: the connection ends, as it does when a lying server stops. The pause lets the
+            // client take in what was sent first, since a reset can drop bytes it has not read yet.
             await response.Body.FlushAsync(token);
+            await Task.Delay(CutDelay, token);
             context.Abort();
         }
     }
