@@ -39,12 +39,11 @@ internal static class SpinEndpoints
             var slot = spins.Spin(record, bet);
             context.Items[nameof(SpinService)] = slot;
             return slot is not null;
-        }, record => context.Items[nameof(SpinService)] is JsonObject slot
-            ? new JsonObject { ["state"] = JsonSerializer.SerializeToNode(record.State, ServerJsonContext.Default.PlayerState), ["slot"] = slot }
-            : null, context.RequestAborted);
+        }, record => context.Items[nameof(SpinService)] is JsonObject slot ? StateReply.Write(record.State, "slot", slot) : null,
+            context.RequestAborted);
         return reply is null
             ? ApiError.Result(StatusCodes.Status400BadRequest, "invalid_bet", $"A bet of {bet} is not one of the player's bet options or is more than the player's spins.")
-            : Results.Text(reply.ToJsonString(), "application/json");
+            : Results.Bytes(reply, "application/json");
     }
 
     private static async Task<IResult> BetsAsync(HttpContext context, PlayerService players)
