@@ -13,7 +13,7 @@ public sealed class RewardClaimTests
     {
         await using var server = await LocalServerFixture.StartAsync();
         var (session, client) = await PlayerAsync(server, shields: 1,
-            Reward("gift", Item("coins", 500), Item("spins", "25"), Item("dice", 3.9), Item("shields", 1), Item("cards", 2)),
+            Reward("gift", Item("coins", 500), Item("spins", "25"), Item("dice", 3.9), Item("shields", 1), Item("cards", new JsonArray("card_a", "card_b"))),
             Reward("other", Item("coins", 7)));
         using (client)
         {
@@ -25,7 +25,7 @@ public sealed class RewardClaimTests
             Assert.Equal(["other"], PendingIds(state));
             var collect = reply["collect"]!["rewards"]!;
             Assert.Empty(collect["pendingRewards"]!.AsArray());
-            Assert.Equal(["coins:500", "spins:25", "dice:3", "shields:1", "cards:2"], Paid(collect));
+            Assert.Equal(["coins:500", "spins:25", "dice:3", "shields:1", "cards:[\"card_a\",\"card_b\"]"], Paid(collect));
             Assert.Equal(["gift-0", "gift-1", "gift-2", "gift-3", "gift-4"], collect["collectedRewards"]!.AsArray().Select(r => r!["id"]!.GetValue<string>()));
         }
 

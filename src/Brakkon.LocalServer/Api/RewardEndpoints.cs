@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Rewards;
@@ -45,7 +46,9 @@ internal static class RewardEndpoints
         {
             outcome = claims.Claim(record, ids, retry);
             return outcome.Status == ClaimStatus.Applied;
-        }, record => outcome!.Succeeded ? StateReply.Write(record.State, "collect", outcome.Collect!) : null, context.RequestAborted);
+        }, record => outcome!.Succeeded
+            ? JsonSerializer.SerializeToUtf8Bytes(new CollectResponse(record.State, outcome.Collect!), ServerJsonContext.Default.CollectResponse)
+            : null, context.RequestAborted);
         if (reply is not null)
         {
             return Results.Bytes(reply, "application/json");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
@@ -39,8 +40,9 @@ internal static class SpinEndpoints
             var slot = spins.Spin(record, bet);
             context.Items[nameof(SpinService)] = slot;
             return slot is not null;
-        }, record => context.Items[nameof(SpinService)] is JsonObject slot ? StateReply.Write(record.State, "slot", slot) : null,
-            context.RequestAborted);
+        }, record => context.Items[nameof(SpinService)] is JsonObject slot
+            ? JsonSerializer.SerializeToUtf8Bytes(new SpinResponse(record.State, slot), ServerJsonContext.Default.SpinResponse)
+            : null, context.RequestAborted);
         return reply is null
             ? ApiError.Result(StatusCodes.Status400BadRequest, "invalid_bet", $"A bet of {bet} is not one of the player's bet options or is more than the player's spins.")
             : Results.Bytes(reply, "application/json");

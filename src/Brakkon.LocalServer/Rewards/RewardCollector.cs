@@ -15,6 +15,8 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
     /// <summary>Containers nested deeper than this are listed but not opened.</summary>
     public const int MaxDepth = 4;
 
+    private const string CardsName = "cards";
+
     /// <summary>Pays <paramref name="reward"/> into <paramref name="state"/> and appends what it paid to <paramref name="collected"/>.</summary>
     public void Collect(PlayerState state, JsonObject reward, string id, JsonArray collected)
     {
@@ -41,7 +43,8 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
 
         var name = item["name"] is JsonValue text && text.TryGetValue<string>(out var value) ? value : string.Empty;
         var options = item["clientOptions"] as JsonObject;
-        if (item["value"] is JsonArray nested)
+        // A list of cards is a list of card names, not of reward items.
+        if (item["value"] is JsonArray nested && name != CardsName)
         {
             collected.Add(name, nested.DeepClone(), options?.DeepClone());
             if (depth >= MaxDepth)
