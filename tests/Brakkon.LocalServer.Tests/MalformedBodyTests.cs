@@ -16,6 +16,11 @@ public sealed class MalformedBodyTests
         { "POST", "auth/birthday", "{}" },
         { "PUT", "devices", """{"os":{"nested":true}}""" },
         { "POST", "config", "not json" },
+        { "POST", "rewards/collect", """{"rewards":"a"}""" },
+        { "POST", "rewards/collect", """{"rewards":[]}""" },
+        { "POST", "rewards/collect", """{"rewards":[1]}""" },
+        { "POST", "rewards/collect", """{"rewards":["a","a"]}""" },
+        { "POST", "rewards/collect", "{}" },
     };
 
     [Theory]
@@ -47,6 +52,7 @@ public sealed class MalformedBodyTests
                 ("POST", "api/v1/users/{id}/config", "theme"),
                 ("PUT", "api/v1/users/{id}/devices", "os"),
                 ("POST", "api/v1/users/{id}/spin", "bet"),
+                ("POST", "api/v1/users/{id}/rewards/collect", "rewards"),
                 ("POST", "api/v1/users/{id}/auth/birthday", "birthday"),
                 ("POST", "api/v1/auth/devices", "os"),
                 ("POST", "api/v1/logger", "logEntries"),

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json.Nodes;
 using Brakkon.Testing.Server;
 
 namespace Brakkon.LocalServer.Tests;
@@ -16,6 +17,8 @@ public sealed class UserTokenTests
         { "POST", "updateBrakkon", """{"extended":"true"}""" },
         { "POST", "spin", """{"bet":1,"autoSpin":false}""" },
         { "POST", "spin/bets", """{"bet":1}""" },
+        { "POST", "rewards/token-gift/collect", null },
+        { "POST", "rewards/collect", """{"rewards":["token-gift"]}""" },
     };
 
     [Theory]
@@ -25,6 +28,7 @@ public sealed class UserTokenTests
         await using var server = await LocalServerFixture.StartAsync();
         var owner = await server.LoginGuestAsync();
         var stranger = await server.LoginGuestAsync();
+        await GiveRewardAsync(server, owner.UserId, "token-gift");
         var tamperedToken = owner.WebToken[..^2] + (owner.WebToken[^2] == 'A' ? "BB" : "AA");
         var path = $"api/v1/users/{owner.UserId}/{route}";
 
@@ -39,6 +43,18 @@ public sealed class UserTokenTests
         using var ownerClient = server.CreateClient(owner.WebToken);
         var (ownerStatus, _) = await Http.SendAsync(ownerClient, new HttpMethod(method), path, body is null ? null : Http.Json(body));
         Assert.Equal(HttpStatusCode.OK, ownerStatus);
+    }
+
+    /// <summary>A pending reward for the claim routes to take once a token is accepted.</summary>
+    private static async Task GiveRewardAsync(LocalServerFixture server, string userId, string rewardId)
+    {
+        var state = await server.GetStateAsync(userId);
+        state["pendingRewards"] = new JsonArray(new JsonObject
+        {
+            ["id"] = rewardId,
+            ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 1 }),
+        });
+        await server.SetStateAsync(userId, state);
     }
 
     [Fact]

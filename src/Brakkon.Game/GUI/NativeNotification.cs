@@ -1,18 +1,22 @@
-using Brakkon.Network;
-using General;
+using Engine.UI;
+using General.Views.ViewManager;
+using Tools.Logs;
 
 namespace GUI;
 
 /// <summary>
-/// Stand-in of the native two-button dialog: it shows the connection-lost popup, whose button answers yes.
-/// <see cref="Handler"/> lets a host answer in its place.
+/// The device's own two-button dialog. On the desktop it is the generic popup in the game window, with the no
+/// button on the left and the yes button on the right; <see cref="Handler"/> lets a host answer in its place.
 /// </summary>
-[StandIn(GameFeature.CommonServices)]
 public static class NativeNotification
 {
     /// <summary>Answers a dialog (title, message, no-button, yes-button, answer) instead of the popup; null shows the popup.</summary>
     public static Action<string, string, string, string, Action<bool>>? Handler { get; set; }
 
+    /// <summary>
+    /// <paramref name="onResult"/> gets true exactly when the player chose the yes button, and false for the no
+    /// button or a dialog closed otherwise; it runs once. An empty yes text leaves the no button alone.
+    /// </summary>
     public static void ShowWithResult(string title, string message, string noButton, string yesButton, Action<bool> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
@@ -22,7 +26,38 @@ public static class NativeNotification
             return;
         }
 
-        ConnectionLostPopup.Show(() => onResult(true));
+        var answered = false;
+        void Answer(bool yes)
+        {
+            if (answered)
+            {
+                return;
+            }
+
+            answered = true;
+            Logger.Log("Native dialog \"" + title + "\" answered " + (yes ? "yes" : "no"), ReportLogTag.UI);
+            onResult(yes);
+        }
+
+        // The close action runs after either button's action and whenever the popup closes otherwise (or cannot open).
+        var arguments = ViewExtensions.CreateArguments(() => Answer(false))
+            .SetTitle(title)
+            .SetText(message)
+            .SetCanvasOverrideRenderMode(RenderMode.ScreenSpaceOverlay);
+        if (string.IsNullOrEmpty(yesButton))
+        {
+            arguments.SetOnlyConfirmState().SetTextToConfirm(noButton).SetConfirmHandler(() => Answer(false));
+        }
+        else
+        {
+            arguments.SetOnlyConfirmAndCancelLeft()
+                .SetTextToCancel(noButton)
+                .SetCancelHandler(() => Answer(false))
+                .SetTextToConfirm(yesButton)
+                .SetConfirmHandler(() => Answer(true));
+        }
+
+        arguments.Show();
     }
 
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>

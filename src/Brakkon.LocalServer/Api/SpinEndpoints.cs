@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
@@ -40,11 +41,11 @@ internal static class SpinEndpoints
             context.Items[nameof(SpinService)] = slot;
             return slot is not null;
         }, record => context.Items[nameof(SpinService)] is JsonObject slot
-            ? new JsonObject { ["state"] = JsonSerializer.SerializeToNode(record.State, ServerJsonContext.Default.PlayerState), ["slot"] = slot }
+            ? JsonSerializer.SerializeToUtf8Bytes(new SpinResponse(record.State, slot), ServerJsonContext.Default.SpinResponse)
             : null, context.RequestAborted);
         return reply is null
             ? ApiError.Result(StatusCodes.Status400BadRequest, "invalid_bet", $"A bet of {bet} is not one of the player's bet options or is more than the player's spins.")
-            : Results.Text(reply.ToJsonString(), "application/json");
+            : Results.Bytes(reply, "application/json");
     }
 
     private static async Task<IResult> BetsAsync(HttpContext context, PlayerService players)

@@ -26,6 +26,7 @@ internal static class UserEndpoints
         user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
         SpinEndpoints.Map(user);
+        RewardEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);

@@ -28,6 +28,8 @@ internal static class ServerComposition
         services.AddSingleton<PlayerFactory>();
         services.AddSingleton<PlayerService>();
         services.AddSingleton<Slot.SpinService>();
+        services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
+        services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));

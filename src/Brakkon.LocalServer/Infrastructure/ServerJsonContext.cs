@@ -14,4 +14,6 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(RegisterDeviceResponse))]
 [JsonSerializable(typeof(AgeResponse))]
 [JsonSerializable(typeof(VillageState))]
+[JsonSerializable(typeof(SpinResponse))]
+[JsonSerializable(typeof(CollectResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -53,4 +53,8 @@ internal sealed class PlayerRecord
 
     [JsonPropertyName("state")]
     public PlayerState State { get; set; } = new();
+
+    /// <summary>The latest applied reward claims, oldest first, so a retried claim gets its reply again.</summary>
+    [JsonPropertyName("claims")]
+    public List<ClaimRecord> Claims { get; set => field = value ?? []; } = [];
 }

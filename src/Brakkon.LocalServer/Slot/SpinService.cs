@@ -72,14 +72,44 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 slot["raid"] = Raid(state.Brakkon ?? Bot(), bet);
                 break;
             case SpinOutcome.Chest:
-                var id = "chest-" + now.ToString(CultureInfo.InvariantCulture) + "-" + random.Next(1_000_000).ToString(CultureInfo.InvariantCulture);
-                state.PendingRewards.Add(new JsonObject { ["id"] = id, ["name"] = "chest", ["value"] = bet, ["clientOptions"] = new JsonObject { ["type"] = "chest" } });
-                pending.Add(id);
+                var chest = Chest(state, bet, now);
+                state.PendingRewards.Add(chest);
+                pending.Add(chest["id"]!.GetValue<string>());
                 break;
         }
 
         slot["rewards"] = new JsonObject { ["pendingRewards"] = pending, ["collectedRewards"] = collected };
         return slot;
+    }
+
+    /// <summary>
+    /// A pending chest: a container of coins and spins that grow with the bet, the village and the chest's kind. One
+    /// draw decides its id, kind and contents, so the draws of later spins stay as they were.
+    /// </summary>
+    private JsonObject Chest(PlayerState state, int bet, long now)
+    {
+        var roll = random.Next(1_000_000);
+        var kind = roll % SpinTable.ChestKinds.Length;
+        var coins = Balance.Multiply(SpinTable.GoldAmounts[roll / 3 % SpinTable.GoldAmounts.Length], Balance.Multiply(state.Village.Level + 1L, bet * (kind + 1L)));
+        var spins = Balance.Multiply(SpinTable.SpinAmounts[roll / 12 % SpinTable.SpinAmounts.Length], bet);
+        return new JsonObject
+        {
+            ["id"] = "chest-" + now.ToString(CultureInfo.InvariantCulture) + "-" + roll.ToString(CultureInfo.InvariantCulture),
+            ["source"] = new JsonObject { ["type"] = "slot" },
+            ["value"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "container",
+                ["value"] = new JsonArray(
+                    new JsonObject { ["name"] = "coins", ["value"] = coins },
+                    new JsonObject { ["name"] = "spins", ["value"] = spins }),
+                ["clientOptions"] = new JsonObject
+                {
+                    ["type"] = "chest",
+                    ["subType"] = SpinTable.ChestKinds[kind],
+                    ["themeId"] = SpinTable.ChestTheme,
+                },
+            }),
+        };
     }
 
     private SpinOutcome Draw()

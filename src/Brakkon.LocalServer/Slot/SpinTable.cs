@@ -28,6 +28,12 @@ internal static class SpinTable
     /// <summary>Spins of a spins win before the bet multiplies it.</summary>
     public static readonly long[] SpinAmounts = [5, 10, 15];
 
+    /// <summary>The sub types of a chest, smallest first; the n-th pays n times the first.</summary>
+    public static readonly string[] ChestKinds = ["chest_wooden", "chest_golden", "chest_magical"];
+
+    /// <summary>The theme every chest of the slot is shown in.</summary>
+    public const string ChestTheme = "DefaultTheme_LG";
+
     /// <summary>Symbols a losing line is drawn from; it never shows three of a kind.</summary>
     public static readonly int[] LosingSymbols = [Coin, Attack, Steal, Shield, Spins];
 

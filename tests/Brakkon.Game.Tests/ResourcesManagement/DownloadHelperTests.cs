@@ -140,6 +140,38 @@ public sealed class DownloadHelperTests
     }
 
     [Fact]
+    public async Task An_address_asked_for_again_while_it_downloads_is_fetched_once_and_the_second_caller_waits_for_it()
+    {
+        await using var game = await BundleHarness.StartAsync(content => content.Image("slow.png", BundleHarness.Png(2, 2)).Image("quick.png", BundleHarness.Png(3, 3)));
+        await game.Server.FailNextAsync(Images + "slow.png", 1, delayMilliseconds: 1500);
+        var cache = new BytesResourcesCache(Path.Combine(game.Root, "bytes"));
+        var assistant = new AssetsDownloadAssistant<byte[]>(cache, new BytesDownloadHelper(cache), 2, 5);
+        static DownloadResourceData<byte[]> Item(string name) => new(Images + name, string.Empty, EDownloadPriority.Medium, string.Empty, false);
+        var first = Item("slow.png");
+        Task<ResultHandler<DownloadResult, byte[]>[]>? firstDownload = null;
+        Task<ResultHandler<DownloadResult, byte[]>[]>? secondDownload = null;
+
+        assistant.AddToDownloadList([first]);
+        game.Host.Post(() => firstDownload = assistant.StartDownloadAssets([first]));
+        game.Host.RunFor(0.2);
+        var again = Item("slow.png");
+        var quick = Item("quick.png");
+        assistant.AddToDownloadList([again, quick]);
+        var queued = assistant.Queue.Select(item => item.Url).ToList();
+        game.Host.Post(() => secondDownload = assistant.StartDownloadAssets([again, quick]));
+        Assert.True(await game.Host.RunUntilAsync(() => firstDownload is { IsCompleted: true } && secondDownload is { IsCompleted: true }, 20));
+
+        Assert.Equal([quick.Url], queued);
+        var second = await secondDownload!;
+        Assert.Equal([EDownloadResult.Success, EDownloadResult.Success], second.Select(result => result.Result.Res));
+        Assert.Equal(BundleHarness.Png(3, 3), second[0].Data);
+        Assert.Equal(BundleHarness.Png(2, 2), second[1].Data);
+        Assert.Equal(EDownloadResult.Success, Assert.Single(await firstDownload!).Result.Res);
+        Assert.Single(await game.Server.RequestsAsync(Images + "slow.png"));
+        Assert.Empty(assistant.ItemsInProcess);
+    }
+
+    [Fact]
     public async Task A_cancelled_queue_returns_nothing_until_it_is_restarted()
     {
         await using var game = await BundleHarness.StartAsync();

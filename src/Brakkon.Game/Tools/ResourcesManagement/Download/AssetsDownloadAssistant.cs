@@ -10,7 +10,9 @@ namespace Tools.ResourcesManagement.Download;
 /// <summary>
 /// The download queue: skips what the cache holds, orders by priority, runs downloads in parts of a fixed number at
 /// once, retries each address a bounded number of times (waiting between tries of the same address), holds urgent
-/// items while the network is down, and reports progress and every finished item. Main thread only.
+/// items while the network is down, and reports progress and every finished item. An address stays in process from
+/// the moment it is queued until it is downloaded, so it is never queued twice meanwhile, and every caller waits for
+/// its own addresses whichever call's slot downloads them. Main thread only.
 /// </summary>
 public sealed class AssetsDownloadAssistant<T>
     where T : class
@@ -55,6 +57,9 @@ public sealed class AssetsDownloadAssistant<T>
     /// <summary>Addresses queued or downloading.</summary>
     public IReadOnlyList<string> ItemsInProcess => _itemsInProcess;
 
+    /// <summary>(address, result) once a slot is done with an address, downloaded or after its last failed try.</summary>
+    private event Action<string, ResultHandler<DownloadResult, T>>? ItemFinished;
+
     /// <summary>Seconds between tries of one address: 30, shortened by tests.</summary>
     internal double RetryWait { get; set; } = RetryWaitSeconds;
 
@@ -86,7 +91,10 @@ public sealed class AssetsDownloadAssistant<T>
         ReorderDownloadingQueue();
     }
 
-    /// <summary>Downloads until none of the items is in process; one result per finished download, or none when cancelled.</summary>
+    /// <summary>
+    /// Downloads until a slot (of this call or of another) is done with each of the items that are in process; one
+    /// result per such item in the order they finished, or none when cancelled.
+    /// </summary>
     public async Task<ResultHandler<DownloadResult, T>[]> StartDownloadAssets(IReadOnlyList<DownloadResourceData<T>> items)
     {
         var source = _cancellationToken;
@@ -97,26 +105,38 @@ public sealed class AssetsDownloadAssistant<T>
             return [];
         }
 
+        var waiting = new HashSet<string>(items.Select(item => item.Url).Where(_itemsInProcess.Contains), StringComparer.Ordinal);
+        var results = new List<ResultHandler<DownloadResult, T>>();
+        void OnItemFinished(string url, ResultHandler<DownloadResult, T> result)
+        {
+            if (waiting.Remove(url))
+            {
+                results.Add(result);
+            }
+        }
+
         SubscribeProgressChanged();
+        ItemFinished += OnItemFinished;
         try
         {
-            var tracking = items.Select(item => item.Url).ToList();
-            var results = new List<ResultHandler<DownloadResult, T>>();
-            while (tracking.Count > 0)
+            while (waiting.Count > 0 && !token.IsCancellationRequested)
             {
-                if (token.IsCancellationRequested)
+                if (_downloadingQueue.Count > 0)
                 {
-                    return [];
+                    await WaitOfPartLoad(token);
                 }
-
-                results.AddRange(await WaitOfPartLoad(token));
-                tracking.RemoveAll(url => !_itemsInProcess.Contains(url));
+                else
+                {
+                    // What is left downloads in another call's slots.
+                    await FrameWait.Until(() => waiting.Count == 0 || _downloadingQueue.Count > 0, token);
+                }
             }
 
             return token.IsCancellationRequested ? [] : [.. results];
         }
         finally
         {
+            ItemFinished -= OnItemFinished;
             UnsubscribeProgressChanged();
         }
     }
@@ -153,24 +173,17 @@ public sealed class AssetsDownloadAssistant<T>
         return item;
     }
 
-    private async Task<ResultHandler<DownloadResult, T>[]> WaitOfPartLoad(CancellationToken token)
+    private async Task WaitOfPartLoad(CancellationToken token)
     {
         var batchId = Guid.NewGuid().ToString();
         var started = new List<Task<ResultHandler<DownloadResult, T>>>();
-        for (var i = 0; i < _maxAllowedTask; i++)
+        while (started.Count < _maxAllowedTask && GetFirstItemFromDownloadQueue() is { } item)
         {
-            var item = GetFirstItemFromDownloadQueue();
-            if (item is null)
-            {
-                _itemsInProcess.Clear();
-                continue;
-            }
-
             item.BatchID = batchId;
             started.Add(DownloadAssetBundles(item, token));
         }
 
-        return await Task.WhenAll(started);
+        await Task.WhenAll(started);
     }
 
     private async Task<ResultHandler<DownloadResult, T>> DownloadAssetBundles(DownloadResourceData<T> item, CancellationToken token)
@@ -239,7 +252,13 @@ public sealed class AssetsDownloadAssistant<T>
 
         item.DownloadedData = result.Data;
         OnAssetDownloaded?.Invoke(item.Url, item);
-        _itemsInProcess.Remove(item.Url);
+        if (downloaded)
+        {
+            // A failed address is queued again, so it stays in process.
+            _itemsInProcess.Remove(item.Url);
+        }
+
+        ItemFinished?.Invoke(item.Url, result);
         return result;
     }
 

@@ -1,0 +1,57 @@
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.Rewards;
+
+/// <summary>
+/// Claims pending rewards on a player's record, all or none: pays them, drops them from the state's pending list and
+/// keeps the claim's reply part, so a retry of a claim that was applied gets the same part without a second payment.
+/// Runs under the player's gate.
+/// </summary>
+internal sealed class RewardClaimService(RewardCollector collector)
+{
+    /// <summary>Applied claims a player keeps for retries; older ones are forgotten.</summary>
+    public const int KeptClaims = 32;
+
+    public ClaimOutcome Claim(PlayerRecord record, IReadOnlyList<string> ids, bool retry)
+    {
+        if (retry && record.Claims.FirstOrDefault(claim => claim.Ids.SequenceEqual(ids, StringComparer.Ordinal)) is { } earlier)
+        {
+            return new ClaimOutcome(ClaimStatus.Replayed, earlier.Collect.DeepClone().AsObject(), null);
+        }
+
+        var pending = record.State.PendingRewards;
+        var rewards = new List<JsonObject>(ids.Count);
+        foreach (var id in ids)
+        {
+            if (Find(pending, id) is { } reward)
+            {
+                rewards.Add(reward);
+                continue;
+            }
+
+            var status = record.Claims.Any(claim => claim.Ids.Contains(id, StringComparer.Ordinal)) ? ClaimStatus.AlreadyCollected : ClaimStatus.Unknown;
+            return new ClaimOutcome(status, null, id);
+        }
+
+        var collected = new JsonArray();
+        for (var i = 0; i < ids.Count; i++)
+        {
+            collector.Collect(record.State, rewards[i], ids[i], collected);
+            pending.Remove(rewards[i]);
+        }
+
+        var collect = new JsonObject { ["rewards"] = new JsonObject { ["pendingRewards"] = new JsonArray(), ["collectedRewards"] = collected } };
+        record.Claims.Add(new ClaimRecord { Ids = [.. ids], Collect = collect.DeepClone().AsObject() });
+        if (record.Claims.Count > KeptClaims)
+        {
+            record.Claims.RemoveRange(0, record.Claims.Count - KeptClaims);
+        }
+
+        return new ClaimOutcome(ClaimStatus.Applied, collect, null);
+    }
+
+    private static JsonObject? Find(JsonArray pending, string id) =>
+        pending.OfType<JsonObject>().FirstOrDefault(reward =>
+            reward["id"] is JsonValue value && value.TryGetValue<string>(out var text) && string.Equals(text, id, StringComparison.Ordinal));
+}

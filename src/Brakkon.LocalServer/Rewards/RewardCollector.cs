@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.Rewards;
+
+/// <summary>
+/// Pays one pending reward's items into a player's state: coins, spins, dice and shields, and the items a container
+/// holds. What it pays is listed as the claim's collected rewards, each container before the items it held.
+/// </summary>
+internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
+{
+    /// <summary>Containers nested deeper than this are listed but not opened.</summary>
+    public const int MaxDepth = 4;
+
+    private const string CardsName = "cards";
+
+    /// <summary>Pays <paramref name="reward"/> into <paramref name="state"/> and appends what it paid to <paramref name="collected"/>.</summary>
+    public void Collect(PlayerState state, JsonObject reward, string id, JsonArray collected)
+    {
+        if (reward["value"] is not JsonArray items)
+        {
+            logger.LogWarning("Pending reward {Id} has no list of reward items under \"value\"; it is collected without paying anything", id);
+            return;
+        }
+
+        var entries = new Entries(id, collected);
+        foreach (var item in items)
+        {
+            Pay(state, item, entries, 0);
+        }
+    }
+
+    private void Pay(PlayerState state, JsonNode? node, Entries collected, int depth)
+    {
+        if (node is not JsonObject item)
+        {
+            logger.LogWarning("Pending reward {Id} holds an item that is not an object; it is skipped", collected.Id);
+            return;
+        }
+
+        var name = item["name"] is JsonValue text && text.TryGetValue<string>(out var value) ? value : string.Empty;
+        var options = item["clientOptions"] as JsonObject;
+        // A list of cards is a list of card names, not of reward items.
+        if (item["value"] is JsonArray nested && name != CardsName)
+        {
+            collected.Add(name, nested.DeepClone(), options?.DeepClone());
+            if (depth >= MaxDepth)
+            {
+                logger.LogWarning("Pending reward {Id} nests containers deeper than {Depth}; the innermost are not opened", collected.Id, MaxDepth);
+                return;
+            }
+
+            foreach (var child in nested)
+            {
+                Pay(state, child, collected, depth + 1);
+            }
+
+            return;
+        }
+
+        if (!Credit(state, name, Amount(item["value"]), out var amount))
+        {
+            logger.LogWarning("Pending reward {Id} holds an item named \"{Name}\" that the server cannot pay; it is listed unpaid", collected.Id, name);
+            collected.Add(name, item["value"]?.DeepClone(), options?.DeepClone());
+            return;
+        }
+
+        collected.Add(name, amount, options?.DeepClone() ?? new JsonObject { ["type"] = name });
+    }
+
+    /// <summary>Adds the amount to the balance the name names; false when no balance has that name.</summary>
+    private bool Credit(PlayerState state, string name, long amount, out long paid)
+    {
+        var currencies = state.Currencies;
+        paid = amount;
+        switch (name)
+        {
+            case "coins":
+                currencies.Coins = Balance.Add(currencies.Coins, amount);
+                return true;
+            case "spins":
+                currencies.Spins = Balance.Add(currencies.Spins, amount);
+                return true;
+            case "dice":
+                currencies.Dice = (int)Math.Min(int.MaxValue, Balance.Add(currencies.Dice, amount));
+                return true;
+            case "shields":
+                // Shields stop at the village's maximum, as a spin's shield does; what does not fit is not paid.
+                var max = content.Rules.ForVillage(state.Village.Level).MaxShields;
+                var shields = (int)Math.Max(currencies.Shields, Math.Min(max, Balance.Add(currencies.Shields, amount)));
+                paid = shields - currencies.Shields;
+                currencies.Shields = shields;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>A whole number, a decimal truncated, or either as text; anything else, and a negative amount, is 0.</summary>
+    private static long Amount(JsonNode? value)
+    {
+        if (value is not JsonValue node)
+        {
+            return 0;
+        }
+
+        long amount;
+        if (node.GetValueKind() == JsonValueKind.Number)
+        {
+            amount = node.TryGetValue<long>(out var whole) ? whole
+                : node.TryGetValue<decimal>(out var fraction) ? (long)decimal.Truncate(Math.Clamp(fraction, long.MinValue, long.MaxValue))
+                : node.TryGetValue<double>(out var large) && large > 0 ? long.MaxValue
+                : 0;
+        }
+        else if (node.TryGetValue<string>(out var text))
+        {
+            amount = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole) ? whole
+                : decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var fraction) ? (long)decimal.Truncate(Math.Clamp(fraction, long.MinValue, long.MaxValue))
+                : 0;
+        }
+        else
+        {
+            amount = 0;
+        }
+
+        return Math.Max(0, amount);
+    }
+
+    /// <summary>One reward's collected entries, numbered from 0 under the reward's id.</summary>
+    private sealed class Entries(string id, JsonArray target)
+    {
+        private int _count;
+
+        public string Id => id;
+
+        public void Add(string name, JsonNode? value, JsonNode? options) => target.Add(new JsonObject
+        {
+            ["id"] = id + "-" + _count++.ToString(CultureInfo.InvariantCulture),
+            ["name"] = name,
+            ["value"] = value,
+            ["clientOptions"] = options,
+        });
+    }
+}

@@ -1,0 +1,49 @@
+using Brakkon.Testing.Server;
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+public sealed class SpinFailedDialogFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-spin-dialog-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task A_spin_the_slot_cannot_play_shows_the_two_button_dialog_over_the_slot_and_its_cancel_answers_no()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+
+        // A dice win has no handler on the slot, so the slot fails the spin with the connection dialog.
+        await server.FailNextAsync("/api/v1/users/{id}/spin", 1, status: 200, method: "POST",
+            body: """{"state":null,"slot":{"code":"DICE","reels":[1,3,4],"amount":1}}""");
+        var script = Path.Combine(_folder, "dialog.json");
+        var shot = Path.Combine(_folder, "dialog.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "SpinButton", "timeout": 30}, {"wait": 1.5}, {"tap": "SpinButton"}, {"waitFor": "CancelLeft", "timeout": 30}, {"wait": 0.8},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"tap": "CancelLeft"}, {"wait": 1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
+            "--server", server.BaseUrl.ToString(), "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Native dialog \"Connection lost\" answered no", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The window in the middle: the gold title, the white message, the violet cancel left of the orange retry.
+        Assert.True(frame.Count(new Rect(150, 300, 240, 45), IsGoldLight) > 400, "no gold title in the dialog");
+        Assert.True(frame.Count(new Rect(100, 400, 340, 90), IsWhite) > 800, "no message in the dialog");
+        Assert.True(frame.Count(new Rect(280, 595, 150, 50), IsOrange) > 3000, "no orange retry button");
+        Assert.True(frame.Count(new Rect(110, 595, 120, 50), IsVioletLight) > 2500, "no violet cancel button left of it");
+    }
+
+    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
+
+    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
+
+    private static bool IsVioletLight(Color32 c) => c.B > c.G + 30 && c.R > 50 && c.R < 140 && c.B > 100;
+}
