@@ -16,6 +16,9 @@ public sealed class MalformedBodyTests
         { "POST", "auth/birthday", "{}" },
         { "PUT", "devices", """{"os":{"nested":true}}""" },
         { "POST", "config", "not json" },
+        { "PATCH", "userConfig/language", """{"language":42}""" },
+        { "PATCH", "userConfig/language", """{"language":"../de"}""" },
+        { "PATCH", "userConfig/language", "{}" },
     };
 
     [Theory]
@@ -48,6 +51,7 @@ public sealed class MalformedBodyTests
                 ("PUT", "api/v1/users/{id}/devices", "os"),
                 ("POST", "api/v1/users/{id}/spin", "bet"),
                 ("POST", "api/v1/users/{id}/auth/birthday", "birthday"),
+                ("PATCH", "api/v1/users/{id}/userConfig/language", "language"),
                 ("POST", "api/v1/auth/devices", "os"),
                 ("POST", "api/v1/logger", "logEntries"),
             ];

@@ -1,24 +1,35 @@
+using Data;
 using Engine.Core;
+using Engine.Loop;
 using Feature.Attack;
 using Feature.Raid;
 using Feature.Tutorial;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.Views.ViewManager;
+using Social;
 using Tools.Logs;
 
 namespace General;
 
 /// <summary>
-/// The main screens' component: it answers the back button. With swiping active (the main screens) it offers to quit;
-/// on the attack and raid screens the press goes to their flows; during the tutorial any other screen offers to quit.
-/// A second copy destroys its object.
+/// The main screens' component: it logs a Facebook player whose login lapsed back in every
+/// "fb_login_attempt_interval_seconds" of unscaled time, and answers the back button. With swiping active (the main
+/// screens) it offers to quit; on the attack and raid screens the press goes to their flows; during the tutorial any
+/// other screen offers to quit. A second copy destroys its object.
 /// </summary>
 public sealed class MainManager : Behaviour
 {
+    public const string LoginRetryIntervalKey = "fb_login_attempt_interval_seconds";
+    public const int DefaultLoginRetryInterval = 600;
+    public const string LoginRetrySource = "fb_reattempt";
+
     private static MainManager? _instance;
     private INavigationManager? _navigationManager;
     private ITutorialManager? _tutorialManager;
+    private BKContext? _socialContext;
+    private SocialManager? _socialManager;
+    private float _timeSinceLastLoginRetry;
 
     [Obsolete("Reach the main manager through injection where possible")]
     public static MainManager? Instance => _instance.Alive() ? _instance : null;
@@ -69,6 +80,35 @@ public sealed class MainManager : Behaviour
         Logger.Log("MainManager started", ReportLogTag.AppStart);
     }
 
+    protected override void Start() => _timeSinceLastLoginRetry = 0;
+
+    /// <summary>
+    /// The Facebook login retry. The interval is read where it is used, so it follows the profile loaded after this
+    /// manager started, and the social manager is taken from the context of the current run.
+    /// </summary>
+    protected override void Update()
+    {
+        var social = CurrentSocialManager();
+        if (social is null || social.LoginType != EUserLoginType.Facebook || social.IsLoggedInVisual)
+        {
+            return;
+        }
+
+        var interval = SettingsData.GetDefaultInt(LoginRetryIntervalKey, DefaultLoginRetryInterval);
+        if (interval < 0)
+        {
+            return;
+        }
+
+        _timeSinceLastLoginRetry += Time.UnscaledDeltaTime;
+        if (_timeSinceLastLoginRetry > interval)
+        {
+            _timeSinceLastLoginRetry = 0;
+            Logger.Log("[MainManager] Retrying the Facebook login", ReportLogTag.Social);
+            social.Login(LoginRetrySource, callback: null, reportLogin: true, noRestart: false);
+        }
+    }
+
     protected override void OnEnable()
     {
         if (AppHelper.Instance is { } appHelper)
@@ -83,6 +123,19 @@ public sealed class MainManager : Behaviour
         {
             AppHelper.Instance!.OnBackPressed -= OnBackPressed;
         }
+    }
+
+    private SocialManager? CurrentSocialManager()
+    {
+        var context = BKContext.CurrentContext;
+        if (!ReferenceEquals(context, _socialContext))
+        {
+            _socialContext = context;
+            _socialManager = null;
+            context?.InjectionBinder.TryGetInstance(out _socialManager);
+        }
+
+        return _socialManager;
     }
 
     private void OnBackPressed()
