@@ -7,6 +7,7 @@ using Feature.Tutorial;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.Views.ViewManager;
+using ServerData;
 using Social;
 using Tools.Logs;
 
@@ -30,6 +31,8 @@ public sealed class MainManager : Behaviour
     private BKContext? _socialContext;
     private SocialManager? _socialManager;
     private float _timeSinceLastLoginRetry;
+    private int _timeBetweenLoginRetry;
+    private bool _intervalReadWithProfile;
 
     [Obsolete("Reach the main manager through injection where possible")]
     public static MainManager? Instance => _instance.Alive() ? _instance : null;
@@ -80,28 +83,31 @@ public sealed class MainManager : Behaviour
         Logger.Log("MainManager started", ReportLogTag.AppStart);
     }
 
-    protected override void Start() => _timeSinceLastLoginRetry = 0;
+    protected override void Start()
+    {
+        ReadLoginRetryInterval();
+        _timeSinceLastLoginRetry = 0;
+    }
 
     /// <summary>
-    /// The Facebook login retry. The interval is read where it is used, so it follows the profile loaded after this
-    /// manager started, and the social manager is taken from the context of the current run.
+    /// The Facebook login retry. The interval is read again whenever a profile has been loaded (this manager starts
+    /// before the first one), and the social manager is taken from the context of the current run.
     /// </summary>
     protected override void Update()
     {
-        var social = CurrentSocialManager();
-        if (social is null || social.LoginType != EUserLoginType.Facebook || social.IsLoggedInVisual)
+        if (ServerGameData.IsProfileLoaded != _intervalReadWithProfile)
         {
-            return;
+            ReadLoginRetryInterval();
         }
 
-        var interval = SettingsData.GetDefaultInt(LoginRetryIntervalKey, DefaultLoginRetryInterval);
-        if (interval < 0)
+        var social = CurrentSocialManager();
+        if (_timeBetweenLoginRetry < 0 || social is null || social.LoginType != EUserLoginType.Facebook || social.IsLoggedInVisual)
         {
             return;
         }
 
         _timeSinceLastLoginRetry += Time.UnscaledDeltaTime;
-        if (_timeSinceLastLoginRetry > interval)
+        if (_timeSinceLastLoginRetry > _timeBetweenLoginRetry)
         {
             _timeSinceLastLoginRetry = 0;
             Logger.Log("[MainManager] Retrying the Facebook login", ReportLogTag.Social);
@@ -123,6 +129,12 @@ public sealed class MainManager : Behaviour
         {
             AppHelper.Instance!.OnBackPressed -= OnBackPressed;
         }
+    }
+
+    private void ReadLoginRetryInterval()
+    {
+        _intervalReadWithProfile = ServerGameData.IsProfileLoaded;
+        _timeBetweenLoginRetry = SettingsData.GetDefaultInt(LoginRetryIntervalKey, DefaultLoginRetryInterval);
     }
 
     private SocialManager? CurrentSocialManager()

@@ -28,7 +28,7 @@ public sealed class SocialManager
 
     /// <summary>The login type of the stored account; guest when none is stored.</summary>
     public EUserLoginType LoginType =>
-        UserData.IsInitialised && Enum.IsDefined(typeof(EUserLoginType), UserData.GetValueInt(LoginTypeKey)) ? (EUserLoginType)UserData.GetValueInt(LoginTypeKey) : EUserLoginType.Guest;
+        UserData.IsInitialised && (EUserLoginType)UserData.GetValueInt(LoginTypeKey) is var stored && Enum.IsDefined(stored) ? stored : EUserLoginType.Guest;
 
     public FacebookSocialProvider? Provider { get; private set; }
 
