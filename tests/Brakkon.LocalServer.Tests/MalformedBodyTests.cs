@@ -21,6 +21,9 @@ public sealed class MalformedBodyTests
         { "POST", "rewards/collect", """{"rewards":[1]}""" },
         { "POST", "rewards/collect", """{"rewards":["a","a"]}""" },
         { "POST", "rewards/collect", "{}" },
+        { "PATCH", "userConfig/language", """{"language":42}""" },
+        { "PATCH", "userConfig/language", """{"language":"../de"}""" },
+        { "PATCH", "userConfig/language", "{}" },
     };
 
     [Theory]
@@ -54,6 +57,7 @@ public sealed class MalformedBodyTests
                 ("POST", "api/v1/users/{id}/spin", "bet"),
                 ("POST", "api/v1/users/{id}/rewards/collect", "rewards"),
                 ("POST", "api/v1/users/{id}/auth/birthday", "birthday"),
+                ("PATCH", "api/v1/users/{id}/userConfig/language", "language"),
                 ("POST", "api/v1/auth/devices", "os"),
                 ("POST", "api/v1/logger", "logEntries"),
             ];

@@ -1,16 +1,27 @@
+using Data;
 using Engine.Injection;
 using General;
 using General.ApplicationState.TimeState;
 
 namespace Board;
 
-/// <summary>Stand-in of the board game's entry: <see cref="Init"/> keeps the instance provider and the time state, and loads no board.</summary>
+/// <summary>
+/// Stand-in of the board game's entry: <see cref="Init"/> keeps the instance provider and the time state, and loads no
+/// board; the boards count as unlocked from the unlock village on.
+/// </summary>
 [StandIn(GameFeature.BoardGame)]
 public static class Boards
 {
+    public const string BoardUnlockVillageKey = "board_unlock_village";
+    public const int DefaultBoardUnlockVillage = 3;
+
     public static IInstanceProvider? InstanceProvider { get; private set; }
 
     public static ITimeStateManager? TimeStateManager { get; private set; }
+
+    /// <summary>The player's village number has reached "board_unlock_village" (default 3).</summary>
+    public static bool IsBoardsUnlocked =>
+        global::PlayerData.data.village + 1 >= SettingsData.GetDefaultInt(BoardUnlockVillageKey, DefaultBoardUnlockVillage);
 
     /// <summary>Called once at the end of the composition.</summary>
     public static void Init(IInstanceProvider instanceProvider, ITimeStateManager timeStateManager)

@@ -139,12 +139,22 @@ public sealed class AppHelper : Singleton<AppHelper>
         Feature.LoginFlow.Utilities.DeviceIdentityStore.Forget();
     }
 
-    /// <summary>Asks the server to delete the account; true only when the server confirmed it.</summary>
+    /// <summary>
+    /// Asks the server to delete the account, naming the Facebook account while the player shows as logged in to it
+    /// (then logged out once the server confirmed); true only when the server confirmed it.
+    /// </summary>
     public async Task<bool> DeleteUser()
     {
         var userId = UserData.UserID;
-        var result = await new DeleteUserRequest(userId, null).SendAsyncWithRequestResult();
+        var social = Resolve<Social.SocialManager>();
+        var fbId = social is { IsLoggedInVisual: true } ? social.UserFbId : null;
+        var result = await new DeleteUserRequest(userId, fbId).SendAsyncWithRequestResult();
         var deleted = result is { IsSuccess: true };
+        if (deleted && fbId is not null)
+        {
+            social!.Logout();
+        }
+
         if (!deleted)
         {
             Logger.LogError("The account deletion failed (" + (result?.StatusCode.ToString(CultureInfo.InvariantCulture) ?? "cancelled") + ")",

@@ -1,15 +1,27 @@
 using Analytics;
 using Data.PlayerData;
 using Engine.Injection;
+using Feature.CardsAndAlbums.Commands;
+using Feature.GMS.Commands;
+using Feature.LiveOps.Commands;
 using Feature.LoginFlow;
+using Feature.PiggyBank.Commands;
+using Feature.Promotions.Commands;
+using Feature.RewardLink.Commands;
+using Feature.Store.Coupons.Commands;
+using Feature.Tutorial.Commands;
 using General.ApplicationEntryPoints;
 using General.ApplicationEntryPoints.Commands;
 using General.ApplicationNavigation;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Signals;
 using General.Commands;
+using General.GameRewards.Commands;
 using General.Signals;
+using General.Views.HudView.Commands;
+using GUI.GoldenEdition;
 using ServerData;
+using SlotMachine.Commands;
 
 namespace General;
 
@@ -29,7 +41,7 @@ public sealed partial class BKContext
 
     /// <summary>
     /// The application-loaded chain: marked loaded first, the game-started entry point, the load sequence finished near
-    /// the end. The live-ops, promotion and reward steps join it with their features, in the places their order gives.
+    /// the end; the steps of features not built yet hold their places as stand-ins.
     /// </summary>
     partial void BindApplicationFlowCommands()
     {
@@ -40,8 +52,30 @@ public sealed partial class BKContext
 
         CommandBinder.Bind<ApplicationLoadedSignal>().InSequence()
             .To<ApplicationLoadedSetCommand>()
+            .To<SubscribeToLiveOpsDemonstrationCommand>()
+            .To<GMSRegisterInDataUpdateSystemCommand>()
+            .To<TutorialActiveValidationCommand>()
+            .To<ShowLiveOpsEventsCommand>()
+            .To<ShowGMSBonusAutoTooltipCommand>()
+            .To<SuperBetRestoreLastSessionBetCommand>()
             .To<RunEntryPointCommand<GameStartedEntryPoint>>()
-            .To<ApplicationLoadSequenceFinishedCommand>();
+            .To<TimeLimitedShowActivePromotionsCommand>()
+            .To<RewardLinkTryRetrieveDataCommand>()
+            .To<ViewOtherPromotionBadgeCommand>()
+            .To<PendingRewardForceClaimCommand>()
+            .To<ShowExtraShieldsTooltipCommand>()
+            .To<HudTurnOffInteractionCommand>()
+            .To<UnlockExtraSpinsCommand>()
+            .To<HudTurnOnInteractionCommand>()
+            .To<ApplicationLoadSequenceFinishedCommand>()
+            .To<PendingRewardsNotifyClaimStartedCommand>()
+            .To<PendingRewardTryClaimCommonBoostersRewardsCommand>()
+            .To<PendingRewardsNotifyClaimFinishedCommand>()
+            .To<JokerCardTryPlayFantasticAnimationCommand>()
+            .To<ShowBiggerPiggyBankCommand>()
+            .To<ShowAlbumUnlockedCommand>()
+            .To<SetGoldenEditionCommand>()
+            .To<CouponRedirectToStoreDefaultCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<UpdateConfigCommand>();
         BindBackgroundForegroundAndQuit();
     }

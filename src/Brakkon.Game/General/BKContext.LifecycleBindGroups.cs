@@ -1,5 +1,7 @@
+using Board.Commands;
 using Brakkon.Network;
 using Feature.ServerPush.Commands;
+using Feature.Trails.Commands;
 using General.Signals;
 
 namespace General;
@@ -8,12 +10,15 @@ namespace General;
 public sealed partial class BKContext
 {
     /// <summary>
-    /// The restart preparation's chain, all at once: the realtime connection closes (the board, trails and profile
-    /// resets join with their features). A 401 from the server restarts the game through the request core.
+    /// The restart preparation's chain, all at once: the realtime connection closes and the board and trails reset
+    /// (the profile reset is bound with the login flow). A 401 from the server restarts the game through the request core.
     /// </summary>
     partial void BindRestart()
     {
-        CommandBinder.Bind<ApplicationPrepareToRestartSignal>().InParallel().To<ServerPushCloseConnectionCommand>();
+        CommandBinder.Bind<ApplicationPrepareToRestartSignal>().InParallel()
+            .To<ServerPushCloseConnectionCommand>()
+            .To<ResetBoardEventsCommand>()
+            .To<TrailsDispatchRestartSignalCommand>();
         NetworkServices.InstallSession(logout: null, restart: GameLoaderNew.Restart);
     }
 }

@@ -1,24 +1,38 @@
+using Data;
 using Engine.Core;
+using Engine.Loop;
 using Feature.Attack;
 using Feature.Raid;
 using Feature.Tutorial;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.Views.ViewManager;
+using ServerData;
+using Social;
 using Tools.Logs;
 
 namespace General;
 
 /// <summary>
-/// The main screens' component: it answers the back button. With swiping active (the main screens) it offers to quit;
-/// on the attack and raid screens the press goes to their flows; during the tutorial any other screen offers to quit.
-/// A second copy destroys its object.
+/// The main screens' component: it logs a Facebook player whose login lapsed back in every
+/// "fb_login_attempt_interval_seconds" of unscaled time, and answers the back button. With swiping active (the main
+/// screens) it offers to quit; on the attack and raid screens the press goes to their flows; during the tutorial any
+/// other screen offers to quit. A second copy destroys its object.
 /// </summary>
 public sealed class MainManager : Behaviour
 {
+    public const string LoginRetryIntervalKey = "fb_login_attempt_interval_seconds";
+    public const int DefaultLoginRetryInterval = 600;
+    public const string LoginRetrySource = "fb_reattempt";
+
     private static MainManager? _instance;
     private INavigationManager? _navigationManager;
     private ITutorialManager? _tutorialManager;
+    private BKContext? _socialContext;
+    private SocialManager? _socialManager;
+    private float _timeSinceLastLoginRetry;
+    private int _timeBetweenLoginRetry;
+    private bool _intervalReadWithProfile;
 
     [Obsolete("Reach the main manager through injection where possible")]
     public static MainManager? Instance => _instance.Alive() ? _instance : null;
@@ -69,6 +83,38 @@ public sealed class MainManager : Behaviour
         Logger.Log("MainManager started", ReportLogTag.AppStart);
     }
 
+    protected override void Start()
+    {
+        ReadLoginRetryInterval();
+        _timeSinceLastLoginRetry = 0;
+    }
+
+    /// <summary>
+    /// The Facebook login retry. The interval is read again whenever a profile has been loaded (this manager starts
+    /// before the first one), and the social manager is taken from the context of the current run.
+    /// </summary>
+    protected override void Update()
+    {
+        if (ServerGameData.IsProfileLoaded != _intervalReadWithProfile)
+        {
+            ReadLoginRetryInterval();
+        }
+
+        var social = CurrentSocialManager();
+        if (_timeBetweenLoginRetry < 0 || social is null || social.LoginType != EUserLoginType.Facebook || social.IsLoggedInVisual)
+        {
+            return;
+        }
+
+        _timeSinceLastLoginRetry += Time.UnscaledDeltaTime;
+        if (_timeSinceLastLoginRetry > _timeBetweenLoginRetry)
+        {
+            _timeSinceLastLoginRetry = 0;
+            Logger.Log("[MainManager] Retrying the Facebook login", ReportLogTag.Social);
+            social.Login(LoginRetrySource, callback: null, reportLogin: true, noRestart: false);
+        }
+    }
+
     protected override void OnEnable()
     {
         if (AppHelper.Instance is { } appHelper)
@@ -83,6 +129,25 @@ public sealed class MainManager : Behaviour
         {
             AppHelper.Instance!.OnBackPressed -= OnBackPressed;
         }
+    }
+
+    private void ReadLoginRetryInterval()
+    {
+        _intervalReadWithProfile = ServerGameData.IsProfileLoaded;
+        _timeBetweenLoginRetry = SettingsData.GetDefaultInt(LoginRetryIntervalKey, DefaultLoginRetryInterval);
+    }
+
+    private SocialManager? CurrentSocialManager()
+    {
+        var context = BKContext.CurrentContext;
+        if (!ReferenceEquals(context, _socialContext))
+        {
+            _socialContext = context;
+            _socialManager = null;
+            context?.InjectionBinder.TryGetInstance(out _socialManager);
+        }
+
+        return _socialManager;
     }
 
     private void OnBackPressed()

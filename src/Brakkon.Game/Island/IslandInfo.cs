@@ -1,4 +1,5 @@
 using Brakkon.Network.Models;
+using Data;
 using General;
 using Tools.Logs;
 
@@ -45,6 +46,15 @@ public class IslandInfo
 
     /// <summary>Level modulo 4, the village's look.</summary>
     public int Kind { get; set; }
+
+    /// <summary>The village's slot-machine bundle, from the profile's asset references; none when the profile names none.</summary>
+    public AssetBundleGameData? SlotBundleHD { get; set; }
+
+    /// <summary>The village template bundle, from the profile's asset references.</summary>
+    public AssetBundleGameData? VillageBundleHD { get; set; }
+
+    /// <summary>The structure-images bundle, from the profile's asset references.</summary>
+    public AssetBundleGameData? VillageImages { get; set; }
 
     /// <summary>The structure states; null for an island made from a level.</summary>
     public StructuresModel? Structures { get; }

@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Loop;
 using Engine.Routines;
 using General.ApplicationState;
 using Sorvane.ActionRoutines;
+using Tools.Logs;
 
 namespace ServerData;
 
@@ -11,7 +13,8 @@ namespace ServerData;
 /// Keeps the live configuration fresh: on request it fetches the player's configuration with one quiet GET, parses it
 /// off the main thread, hands every registered updater whose part is present the whole document, in registration
 /// order, and dispatches <see cref="ConfigReceivedSignal"/>. It waits while a purchase runs and skips while server
-/// updates are paused. A failed reply is not configuration: it is dropped without hand-out or signal.
+/// updates are paused. A failed reply is not configuration: it is dropped without hand-out or signal, and the
+/// sequence counts as finished so nothing waits for a chain that will not run; the next update fetches again.
 /// </summary>
 public sealed class DataUpdateSystem : IDataUpdateSystem
 {
@@ -72,10 +75,35 @@ public sealed class DataUpdateSystem : IDataUpdateSystem
         }
 
         ConfigReceivedSequenceFinished = false;
+        var handedOut = false;
+        try
+        {
+            handedOut = await FetchAndHandOutAsync(token);
+        }
+        finally
+        {
+            // Without a hand-out no config-received chain runs to end the sequence; ending it here lets its waiters go on,
+            // and the next update fetches again.
+            if (!handedOut)
+            {
+                ConfigReceivedSequenceFinished = true;
+            }
+        }
+
+        if (handedOut)
+        {
+            _configReceivedSignal.Dispatch();
+        }
+    }
+
+    private async Task<bool> FetchAndHandOutAsync(CancellationToken token)
+    {
         var result = await new ConfigUpdateRequest().SendAsyncWithRequestResult();
         if (result is not { IsSuccess: true } || string.IsNullOrEmpty(result.Response))
         {
-            return;
+            Logger.LogWarning("[DataUpdateSystem] No configuration this time (" + (result?.StatusCode.ToString(CultureInfo.InvariantCulture) ?? "cancelled")
+                + "); the next update asks again", ReportLogTag.Networking);
+            return false;
         }
 
         token.ThrowIfCancellationRequested();
@@ -84,7 +112,7 @@ public sealed class DataUpdateSystem : IDataUpdateSystem
             ?? throw new JsonException("The configuration reply is not a JSON object"));
         if (token.IsCancellationRequested)
         {
-            return;
+            return false;
         }
 
         foreach (var updater in _dataUpdaters.ToArray())
@@ -95,6 +123,6 @@ public sealed class DataUpdateSystem : IDataUpdateSystem
             }
         }
 
-        _configReceivedSignal.Dispatch();
+        return true;
     }
 }

@@ -3,9 +3,13 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.Network;
 using Data;
+using Feature.Village;
 using General;
 using Island;
+using Social;
 using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
 
 // Member names are those every feature reads.
 #pragma warning disable IDE1006
@@ -14,15 +18,18 @@ namespace ServerData;
 
 /// <summary>
 /// The parser and cache of the profile document's game data: the settings defaults, the dynamic localization files,
-/// the villages with their limits, the spins-refill notification texts and the special events. Each step reports a
+/// the villages with their limits, bundles and map entries, the invite rewards, the spins-refill notification texts
+/// and the special events. Each step reports a
 /// failure under its own label before passing it on to the profile loader. Main thread only.
 /// </summary>
 public static class ServerGameData
 {
     public const string DefaultsLabel = "Parse profile error in Defaults: ";
     public const string SettingsLabel = "Parse profile error in SettingsData update: ";
+    public const string AssetsLabel = "Parse profile error in ParseAssets: ";
     public const string WorldDataLabel = "Parse profile error in ParseWorldData: ";
     public const string RefillTextsLabel = "Parse profile error in ParseSpinsRefillTexts: ";
+    public const string InviteRewardsLabel = "Parse profile error in InitializeRewardData: ";
     public const string SpecialEventsLabel = "Parse profile error in ParseSpecialEventsData: ";
 
     private static readonly Random Random = new();
@@ -31,7 +38,7 @@ public static class ServerGameData
     private static string[] moreSpinsRefillTexts = [];
     private static Dictionary<string, string> defaults = new(StringComparer.Ordinal);
 
-    /// <summary>False while a profile is parsed; true once the village data is in place.</summary>
+    /// <summary>False while a profile is parsed; true once the whole profile up to its events is in place.</summary>
     public static bool IsProfileLoaded { get; private set; }
 
     /// <summary>One entry per configured village, index = village level.</summary>
@@ -66,10 +73,40 @@ public static class ServerGameData
         Step(DefaultsLabel, () => ParseLocalizationData(assets["localization"]));
         Step(DefaultsLabel, () => ParseDefaults(defaultsList, profile["name"]?.ToString()));
         Step(SettingsLabel, () => UpdateSettings(defaultsList, profile["change_timestamp"]?.ToString() ?? string.Empty));
-        Step(WorldDataLabel, () => ParseWorldData(Required(assets["village"], "village")));
+        var village = assets["village"];
+        var bundles = Step(AssetsLabel, () => ParseAssets(village));
+        Step(WorldDataLabel, () => ParseWorldData(Required(village, "village"), bundles));
         Step(RefillTextsLabel, () => ParseSpinsRefillTexts(assets));
-        IsProfileLoaded = true;
+        Step(InviteRewardsLabel, () => InviteRewards.InitializeRewardData(village?["spins per invite"]));
         Step(SpecialEventsLabel, () => ParseSpecialEventsData(assets["events"]));
+
+        // Only a profile whose events were read counts as loaded: a profile that fails there goes to the fallback.
+        IsProfileLoaded = true;
+    }
+
+    /// <summary>
+    /// The bundles of each village of "assets ref" by its name (a later reference of one name replaces the earlier):
+    /// the first bundle of "assets" named as its Android village, Android slot and structures bundle, each possibly absent.
+    /// Empty without both lists.
+    /// </summary>
+    public static Dictionary<string, VillageBundleGameData> ParseAssets(JsonNode? village)
+    {
+        var result = new Dictionary<string, VillageBundleGameData>(StringComparer.Ordinal);
+        if (village?["assets ref"] is not JsonArray references || village["assets"] is not JsonArray assetList)
+        {
+            return result;
+        }
+
+        var bundles = assetList.OfType<JsonObject>().Select(ReadBundle).ToList();
+        foreach (var reference in references.OfType<JsonObject>().Select(ReadReference))
+        {
+            result[reference.Name] = new VillageBundleGameData(reference.Name, reference.Active,
+                FirstNamed(bundles, reference.AssetRefVillageAndroidName),
+                FirstNamed(bundles, reference.AssetRefStructureName),
+                FirstNamed(bundles, reference.AssetRefSlotAndroidName));
+        }
+
+        return result;
     }
 
     /// <summary>A random notification text for full spins.</summary>
@@ -176,22 +213,32 @@ public static class ServerGameData
         SettingsData.UpdateDefaults(list, timestamp);
     }
 
-    private static void ParseWorldData(JsonNode village)
+    private static void ParseWorldData(JsonNode village, Dictionary<string, VillageBundleGameData> bundles)
     {
         var config = Required(village["config"], "village.config").AsArray();
         var world = new IslandInfo[config.Count];
+        var cache = FromContext<IBundleContentCache>();
         for (var level = 0; level < config.Count; level++)
         {
             var entry = config[level];
             var options = entry?["options"];
-            world[level] = new IslandInfo(level)
+            var name = entry?["name"]?.ToString();
+            var island = new IslandInfo(level)
             {
-                Name = entry?["name"]?.ToString(),
+                Name = name,
                 MaxSpins = Number(options?["max_spins"], GameData.DefaultMaxSpins),
                 MaxShields = Number(options?["max_shields"], 3),
                 ExtraSpins = Number(options?["extra_spins"], GameData.DefaultExtraSpins),
                 Kind = level % 4,
             };
+            if (name is not null && bundles.TryGetValue(name, out var villageBundles))
+            {
+                island.SlotBundleHD = Register(cache, "slot-", name, villageBundles.AssetRefSlot);
+                island.VillageBundleHD = Register(cache, "village-", name, villageBundles.AssetRefVillage);
+                island.VillageImages = villageBundles.AssetRefStructure;
+            }
+
+            world[level] = island;
         }
 
         _worldData = world;
@@ -199,7 +246,81 @@ public static class ServerGameData
         var names = world.Select(island => (island.Name ?? string.Empty).Trim()).ToArray();
         GameData.islandsNames = names;
         GameData.slotsNames = names;
+        ParseMapViewData(village["map"]);
     }
+
+    /// <summary>Registers a village's bundle under "{prefix}{name}.100" in lower case, to be downloaded when asked for.</summary>
+    private static AssetBundleGameData? Register(IBundleContentCache? cache, string prefix, string name, AssetBundleGameData? bundle)
+    {
+        if (bundle is null)
+        {
+            return null;
+        }
+
+        var key = (prefix + name + ".100").ToLowerInvariant();
+        if (bundle.Url.Length == 0)
+        {
+            Logger.LogError("[ServerGameData] The bundle " + bundle.name + " of " + key + " has no address; it is not registered", ReportLogTag.Bundles);
+        }
+        else if (cache is null)
+        {
+            Logger.LogWarning("[ServerGameData] No bundle cache to register " + key + " with", ReportLogTag.Bundles);
+        }
+        else
+        {
+            cache.AddBundle(key, NetworkClient.STATIC_CONTENT_URL.TrimEnd('/') + bundle.Url, false, EDownloadPriority.Medium);
+        }
+
+        return bundle;
+    }
+
+    private static void ParseMapViewData(JsonNode? map)
+    {
+        if (map is null)
+        {
+            return;
+        }
+
+        var entries = map.Deserialize<VillageMapData[]>() ?? [];
+        if (FromContext<IMapManager>() is { } mapManager)
+        {
+            mapManager.Initialise(entries);
+        }
+        else
+        {
+            Logger.LogWarning("[ServerGameData] No map manager to take the map entries", ReportLogTag.Village);
+        }
+    }
+
+    private static VillageAssetReference ReadReference(JsonObject node) => new(
+        node["name"]?.ToString() ?? string.Empty,
+        Flag(node["is_active"]),
+        node["asset_ref_village_ios_name"]?.ToString(),
+        node["asset_ref_village_and_name"]?.ToString(),
+        node["asset_ref_structures_name"]?.ToString(),
+        node["asset_ref_slot_ios_name"]?.ToString(),
+        node["asset_ref_slot_and_name"]?.ToString());
+
+    /// <summary>A profile bundle: {"name", "file": {"url", "updated_timestamp", ...}}; members of the file map that are not texts are left out.</summary>
+    private static AssetBundleGameData ReadBundle(JsonObject node)
+    {
+        var file = node["file"] is JsonObject map
+            ? map.Where(pair => pair.Value is JsonValue value && value.GetValueKind() == JsonValueKind.String)
+                .ToDictionary(pair => pair.Key, pair => pair.Value!.GetValue<string>(), StringComparer.Ordinal)
+            : null;
+        return new AssetBundleGameData(node["name"]?.ToString() ?? string.Empty, file);
+    }
+
+    private static AssetBundleGameData? FirstNamed(List<AssetBundleGameData> bundles, string? name) =>
+        name is null ? null : bundles.FirstOrDefault(bundle => string.Equals(bundle.name, name, StringComparison.Ordinal));
+
+    private static bool Flag(JsonNode? node) =>
+        node is JsonValue value && (value.GetValueKind() == JsonValueKind.True
+            || (value.GetValueKind() == JsonValueKind.String && bool.TryParse(value.GetValue<string>(), out var flag) && flag));
+
+    private static T? FromContext<T>()
+        where T : class =>
+        BKContext.CurrentContext?.InjectionBinder.TryGetInstance<T>(out var instance) == true ? instance : null;
 
     private static void ParseSpinsRefillTexts(JsonNode assets)
     {

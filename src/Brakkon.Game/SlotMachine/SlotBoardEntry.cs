@@ -1,3 +1,4 @@
+using Data;
 using Engine.Core;
 using Feature.Tutorial;
 
@@ -15,18 +16,18 @@ public sealed class SlotBoardEntry
     public GameObject? BoardHud { get; set; }
 
     /// <summary>Shows the board entry only when asked and the board runs.</summary>
-    public void SetActiveBoardView(bool isActive) => BoardHud?.SetActive(isActive && !StandInDefaultsConditions.IsBoardDisabled());
+    public void SetActiveBoardView(bool isActive) => BoardHud?.SetActive(isActive && !DefaultsConditions.IsBoardDisabled());
 
     /// <summary>True when the dice has no board to lead to: the board is off, off in the running tutorial, or the settings leave the dice out.</summary>
     public static bool ShouldRemoveDice(ITutorialManager? tutorial)
     {
-        if (StandInDefaultsConditions.IsBoardDisabled())
+        if (DefaultsConditions.IsBoardDisabled())
         {
             return true;
         }
 
         return tutorial is { IsActive: true }
-            ? StandInDefaultsConditions.IsBoardDisabledInTutorial()
+            ? DefaultsConditions.IsBoardDisabledInTutorial()
             : !Data.SettingsData.GetDefaultBool("dice_in_slot", true);
     }
 

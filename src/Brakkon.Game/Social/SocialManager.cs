@@ -21,12 +21,14 @@ public sealed class SocialManager
 
     private static readonly string[] ReadPermissions = ["public_profile", "user_friends"];
 
+    private bool _updatedToken;
+
     /// <summary>True once <see cref="Initialize"/> ran.</summary>
     public bool IsInitialized { get; private set; }
 
     /// <summary>The login type of the stored account; guest when none is stored.</summary>
     public EUserLoginType LoginType =>
-        UserData.IsInitialised && Enum.IsDefined(typeof(EUserLoginType), UserData.GetValueInt(LoginTypeKey)) ? (EUserLoginType)UserData.GetValueInt(LoginTypeKey) : EUserLoginType.Guest;
+        UserData.IsInitialised && (EUserLoginType)UserData.GetValueInt(LoginTypeKey) is var stored && Enum.IsDefined(stored) ? stored : EUserLoginType.Guest;
 
     public FacebookSocialProvider? Provider { get; private set; }
 
@@ -36,6 +38,12 @@ public sealed class SocialManager
 
     /// <summary>True while the Facebook SDK holds a logged-in user.</summary>
     public bool IsLoggedInFacebook => Provider?.IsLoggedIn ?? PlatformSdks.Facebook?.IsLoggedIn == true;
+
+    /// <summary>Whether the player shows as logged in to Facebook: the server took a Facebook token in this run and the SDK still holds the login.</summary>
+    public bool IsLoggedInVisual => _updatedToken && IsLoggedInFacebook;
+
+    /// <summary>The player's Facebook id while the SDK holds a login; none otherwise.</summary>
+    public string? UserFbId => IsLoggedInFacebook ? PlatformSdks.Facebook?.CurrentAccessToken?.UserId : null;
 
     /// <summary>The login options of the last login configuration.</summary>
     public IReadOnlyList<LoginOptionData>? LoginOptionData { get; private set; }
@@ -51,11 +59,11 @@ public sealed class SocialManager
     /// <summary>
     /// Signs in with Facebook, then logs in on the server with the access token. The callback runs once: with false
     /// after a failed sign-in or a failed or unreadable reply, else with the reply and a step that restarts the game
-    /// (the user id changed) or takes the new web token.
+    /// (the user id changed) or takes the new web token. Without a callback that step runs at once after a success.
     /// </summary>
-    public void Login(string source, LoginCompleteHandler callback, bool reportLogin, bool noRestart)
+    public void Login(string source, LoginCompleteHandler? callback, bool reportLogin, bool noRestart)
     {
-        ArgumentNullException.ThrowIfNull(callback);
+        callback ??= static (_, _, _, onComplete) => onComplete?.Invoke();
         if (reportLogin)
         {
             Analytics.AnalyticsManager.Instance?.Track("show_login", new Dictionary<string, string> { ["source"] = source ?? string.Empty });
@@ -134,6 +142,7 @@ public sealed class SocialManager
     public void Logout()
     {
         PlatformSdks.Facebook?.LogOut();
+        _updatedToken = false;
         UserData.SetValue(IsLoggedInKey, false);
         UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Guest, save: true);
     }
@@ -144,7 +153,7 @@ public sealed class SocialManager
     /// <summary>Fetches the reward of an accepted invite; done at once, fetching none.</summary>
     public Task FetchInviteReward() => Task.CompletedTask;
 
-    private static async Task LoginOnServerAsync(BaseLoginRequest request, EUserLoginType type, bool noRestart, LoginCompleteHandler callback)
+    private async Task LoginOnServerAsync(BaseLoginRequest request, EUserLoginType type, bool noRestart, LoginCompleteHandler callback)
     {
         var reply = await request.SendAsync<LoginResponseData>();
         if (reply?.User is null || string.IsNullOrEmpty(reply.Token))
@@ -154,6 +163,7 @@ public sealed class SocialManager
             return;
         }
 
+        _updatedToken |= type == EUserLoginType.Facebook;
         var stored = UserData.IsInitialised ? UserData.UserID : string.Empty;
         var userIdChanged = !noRestart && !string.IsNullOrEmpty(stored) && !string.Equals(stored, reply.User.Id, StringComparison.Ordinal);
         UserData.SetValue(LoginTypeKey, (int)type);

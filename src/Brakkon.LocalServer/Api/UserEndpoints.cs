@@ -9,11 +9,12 @@ using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The user API: state, configuration, device record, name and picture, birthday, account deletion.</summary>
+/// <summary>The user API: state, configuration, language, device record, name and picture, birthday, account deletion.</summary>
 internal static class UserEndpoints
 {
     private const int MaxNameLength = 64;
     private const int MaxConfigEntries = 256;
+    private const int MaxLanguageLength = 16;
 
     public static void Map(IEndpointRouteBuilder app)
     {
@@ -22,6 +23,7 @@ internal static class UserEndpoints
         user.MapPatch("/state", PatchStateAsync);
         user.MapGet("/config", GetConfigAsync);
         user.MapPost("/config", PostConfigAsync);
+        user.MapPatch("/userConfig/language", PatchLanguageAsync);
         user.MapPut("/devices", PutDeviceAsync);
         user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
@@ -101,6 +103,35 @@ internal static class UserEndpoints
             return entries.Count > 0;
         }, record => ConfigWithEntries(content, record, overlay), context.RequestAborted);
         return Results.Text(document, "application/json");
+    }
+
+    /// <summary>Stores the player's language, which the next login reply carries.</summary>
+    private static async Task<IResult> PatchLanguageAsync(HttpContext context, PlayerService players)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "language", out var language, out var problem, MaxLanguageLength))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        if (string.IsNullOrEmpty(language) || !language.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+        {
+            return ApiError.BadRequest("\"language\" must be a language code such as \"de\" or \"pt-BR\".");
+        }
+
+        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            var changed = !string.Equals(record.Language, language, StringComparison.Ordinal);
+            record.Language = language;
+            return changed;
+        }, _ => true, context.RequestAborted);
+        var reply = new JsonObject { ["language"] = language };
+        return Results.Text(reply.ToJsonString(), "application/json");
     }
 
     private static async Task<IResult> PutDeviceAsync(HttpContext context, PlayerService players)

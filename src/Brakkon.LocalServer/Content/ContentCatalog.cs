@@ -275,6 +275,8 @@ internal sealed partial class ContentCatalog
                 assets["localization"] = LocalizationSection();
             }
 
+            FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path, logger);
+
             long.TryParse(header!["change_timestamp"]?.ToString(), out var timestamp);
             var info = new ProfileInfo(name, timestamp, GameRules.FromProfile(document));
             _profiles[name] = new ContentFile(document.ToJsonString().ToUtf8(), "application/json");
@@ -282,6 +284,31 @@ internal sealed partial class ContentCatalog
             {
                 DefaultProfile = info;
             }
+        }
+    }
+
+    /// <summary>
+    /// Gives each village bundle the profile lists by name only the "file" of the served bundle of that name, so its
+    /// address follows the bundle's version.
+    /// </summary>
+    private void FillVillageBundleFiles(JsonArray? bundles, string path, ILogger logger)
+    {
+        foreach (var bundle in bundles?.OfType<JsonObject>() ?? [])
+        {
+            if (bundle.ContainsKey("file"))
+            {
+                continue;
+            }
+
+            var name = bundle["name"]?.ToString();
+            var served = _bundleIndex.OfType<JsonObject>().FirstOrDefault(entry => string.Equals(entry["name"]?.ToString(), name, StringComparison.Ordinal));
+            if (served is null)
+            {
+                logger.LogWarning("Profile file {File} names the bundle {Bundle}, which is not served", path, name);
+                continue;
+            }
+
+            bundle["file"] = served["fileInfo"]!.DeepClone();
         }
     }
 

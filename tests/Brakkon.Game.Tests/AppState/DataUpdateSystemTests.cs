@@ -41,20 +41,30 @@ public sealed class DataUpdateSystemTests
         Assert.Equal("GET", sent!["method"]!.GetValue<string>());
     }
 
-    [Fact]
-    public async Task A_failed_reply_is_not_handed_out_as_configuration()
+    [Theory]
+    [InlineData(500, """{"piggy":{"fill":1}}""")]
+    [InlineData(200, "[1,2]")]
+    public async Task A_failed_fetch_hands_nothing_out_ends_the_sequence_and_the_next_fetch_asks_again(int status, string body)
     {
         await using var app = await AppCoreHarness.StartAsync();
-        await app.Server.FailNextAsync(ConfigRoute, 1, status: 500, body: """{"piggy":{"fill":1}}""");
+        await app.Server.SetConfigPartsAsync(new JsonObject { ["piggy"] = new JsonObject { ["fill"] = 4 } });
+        await app.Server.FailNextAsync(ConfigRoute, 1, status: status, body: body);
         var (system, calls, signals) = Observe(app);
         system.Register("piggy", new Recorder("piggy", calls));
 
-        await app.RunAsync(system.UpdateData);
+        Task? first = null;
+        app.Host.Post(() => first = system.UpdateData());
+        await app.RunUntilAsync(() => first is { IsCompleted: true });
 
         Assert.Empty(calls);
         Assert.Empty(signals);
-        Assert.False(system.ConfigReceivedSequenceFinished);
-        Assert.Single(await app.Server.RequestsAsync("/api/v1/users/" + app.UserId + "/config"));
+        Assert.True(system.ConfigReceivedSequenceFinished, "a failed fetch must not leave waiters on a chain that will not run");
+
+        await app.RunAsync(system.UpdateData);
+
+        Assert.Equal(["piggy 4"], calls);
+        Assert.Single(signals);
+        Assert.Equal(2, (await app.Server.RequestsAsync("/api/v1/users/" + app.UserId + "/config")).Count);
     }
 
     [Fact]

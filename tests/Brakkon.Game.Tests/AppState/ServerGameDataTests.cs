@@ -54,7 +54,7 @@ public sealed class ServerGameDataTests : IDisposable
     }
 
     [Fact]
-    public async Task A_repeated_event_id_fails_the_parse_with_its_label_after_the_world_is_in_place()
+    public async Task A_repeated_event_id_fails_the_parse_with_its_label_leaving_the_world_in_place_and_the_profile_not_loaded()
     {
         var document = await ServedProfileAsync(profile =>
             profile["data"]!["data"]!["events"] = new JsonArray(new JsonObject { ["id"] = "e" }, new JsonObject { ["id"] = "e" }));
@@ -62,9 +62,36 @@ public sealed class ServerGameDataTests : IDisposable
 
         Assert.Throws<ArgumentException>(() => ServerGameData.ParseGameDataResponseJson(document));
 
-        Assert.True(ServerGameData.IsProfileLoaded);
+        // A profile whose events cannot be read does not count as loaded: the loader goes on to the fallback.
+        Assert.False(ServerGameData.IsProfileLoaded);
         Assert.NotEmpty(ServerGameData.WorldData);
         Assert.Contains(log.Errors(), line => line.StartsWith("[Profiles] " + ServerGameData.SpecialEventsLabel, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Asset_references_pick_the_first_bundle_of_each_name_and_a_later_reference_of_one_village_replaces_the_earlier()
+    {
+        var village = new JsonObject
+        {
+            ["assets ref"] = new JsonArray(
+                Reference("Amber Vale", "village-a", "slot-missing", "images-a", active: false),
+                Reference("Frost Harbor", "village-f", "slot-f", null, active: true),
+                Reference("Frost Harbor", "village-f2", null, null, active: true)),
+            ["assets"] = new JsonArray(Bundle("village-a", "/b/1_village-a"), Bundle("village-a", "/b/2_village-a"), Bundle("images-a", "/b/images"),
+                Bundle("village-f", "/b/village-f"), Bundle("slot-f", "/b/slot-f"), Bundle("village-f2", "/b/village-f2")),
+        };
+
+        var bundles = ServerGameData.ParseAssets(village);
+
+        Assert.Equal(["Amber Vale", "Frost Harbor"], bundles.Keys.Order(StringComparer.Ordinal));
+        var amber = bundles["Amber Vale"];
+        Assert.Equal(("/b/1_village-a", "/b/images", false), (amber.AssetRefVillage?.Url, amber.AssetRefStructure?.Url, amber.Active));
+        Assert.Null(amber.AssetRefSlot);
+        var frost = bundles["Frost Harbor"];
+        Assert.Equal(("/b/village-f2", true), (frost.AssetRefVillage?.Url, frost.Active));
+        Assert.Null(frost.AssetRefSlot);
+        Assert.Empty(ServerGameData.ParseAssets(new JsonObject { ["assets ref"] = new JsonArray(Reference("Amber Vale", "village-a", null, null, true)) }));
+        Assert.Empty(ServerGameData.ParseAssets(null));
     }
 
     [Fact]
@@ -84,6 +111,20 @@ public sealed class ServerGameDataTests : IDisposable
     {
         _data.Dispose();
     }
+
+    private static JsonObject Reference(string name, string? village, string? slot, string? images, bool active) => new()
+    {
+        ["name"] = name,
+        ["is_active"] = active,
+        ["asset_ref_village_ios_name"] = "ios-" + village,
+        ["asset_ref_village_and_name"] = village,
+        ["asset_ref_structures_name"] = images,
+        ["asset_ref_slot_ios_name"] = "ios-" + slot,
+        ["asset_ref_slot_and_name"] = slot,
+    };
+
+    private static JsonObject Bundle(string name, string url) =>
+        new() { ["name"] = name, ["file"] = new JsonObject { ["url"] = url, ["updated_timestamp"] = "1" } };
 
     private static JsonObject Default(JsonObject profile, string name) =>
         profile["data"]!["data"]!["defaults"]!.AsArray().OfType<JsonObject>().First(entry => entry["name"]!.ToString() == name);

@@ -43,6 +43,9 @@ internal sealed class LoginHarness : IAsyncDisposable
 
     public string DataFolder => _data.Path;
 
+    /// <summary>The folder laid over the server's default content; the server reads it when it (re)starts.</summary>
+    public string ContentFolder => _content.Path;
+
     public DesktopPlatform Platform => _platform;
 
     public List<string> GameLoadedSources { get; } = [];

@@ -1,5 +1,7 @@
 using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
+using Brakkon.Network.Authorization;
+using Localization;
 using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
@@ -80,6 +82,16 @@ public sealed class RequestWiringTests
     [InlineData(null, null, null)]
     public void The_caller_comes_from_the_first_metadata_item(string? item, string? className, string? methodName) =>
         Assert.Equal((className, methodName), SendErrorRequest.ParseCaller(item is null ? [] : [item]));
+
+    [Theory]
+    [InlineData("u-1", "u-1")]
+    [InlineData("u/../../auth/devices", "u%2F..%2F..%2Fauth%2Fdevices")]
+    [InlineData("u?x=1#f", "u%3Fx%3D1%23f")]
+    public void User_ids_are_escaped_into_the_birthday_and_language_paths(string userId, string escaped)
+    {
+        Assert.Equal("/api/v1/users/" + escaped + "/auth/birthday", new AgeRequest(userId, new DateTime(2000, 1, 2)).URL);
+        Assert.Equal("/api/v1/users/" + escaped + "/userConfig/language", new ChangeUserLanguage(userId, "de").URL);
+    }
 
     [Fact]
     public async Task The_configured_server_address_loses_its_trailing_slash_and_the_collector_sits_on_it()

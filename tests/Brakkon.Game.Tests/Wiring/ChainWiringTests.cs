@@ -29,6 +29,7 @@ using General;
 using General.Commands;
 using General.GameRewards.Commands;
 using General.GameRewards.Signals;
+using General.Signals;
 using General.Views.HudView.Commands;
 using GUI.GoldenEdition;
 using OneSignalImplementation;
@@ -107,6 +108,7 @@ public sealed class ChainWiringTests : IDisposable
     private static readonly Dictionary<Type, Type> Announces = new()
     {
         [typeof(PendingRewardsNotifyClaimFinishedCommand)] = typeof(PendingRewardFlowClaimFinishedSignal),
+        [typeof(FinishApplicationLoadCommand)] = typeof(ApplicationLoadedSignal),
     };
 
     private readonly CompositionFixture _fixture = new();

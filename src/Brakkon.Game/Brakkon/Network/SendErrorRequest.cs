@@ -7,12 +7,16 @@ namespace Brakkon.Network;
 
 /// <summary>
 /// One error report to the remote logger's own host (not the game server the session talks to): one quiet attempt
-/// without a time-out and without the bearer token.
+/// without the bearer token, given up after <see cref="ReportTimeoutSeconds"/> so a host that never answers holds no
+/// connection open for the rest of the run.
 /// </summary>
 public sealed class SendErrorRequest : BaseNetworkRequest
 {
     public const string LoggerPath = "/api/v1/logger";
     public const string LoggerUrlSetting = "remote_logger_url";
+
+    /// <summary>How long a report waits for its reply, in seconds.</summary>
+    public const int ReportTimeoutSeconds = 30;
 
     private readonly SendErrorData _data;
 
@@ -45,8 +49,7 @@ public sealed class SendErrorRequest : BaseNetworkRequest
 
     public override string URL => LoggerPath;
 
-    /// <summary>No limit: the report waits for its reply.</summary>
-    public override int Timeout => 0;
+    public override int Timeout => ReportTimeoutSeconds;
 
     /// <summary>"Class.Method ()" in the first metadata item gives both names; anything else gives none.</summary>
     public static (string? ClassName, string? MethodName) ParseCaller(object?[]? metadata)

@@ -1,13 +1,15 @@
 using Engine.Injection;
-using Engine.Loop;
+using Feature.LoginFlow.Utils;
 
 namespace Feature.LoginFlow.Commands;
 
-/// <summary>Holds the app start until the social manager has reported that it is ready, checking every 300 ms.</summary>
+/// <summary>
+/// Holds the app start until the social manager has reported that it is ready. Like every wait of the load it has a
+/// time limit: past it the load error popup offers a restart, so a social layer that never answers cannot hold the
+/// start for ever.
+/// </summary>
 public sealed class WaitForEndOfSocialManagerInitialisationCommand : Command
 {
-    public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(300);
-
     [Inject]
     public LoginFlowContext LoginFlowContext { get; set; } = null!;
 
@@ -24,11 +26,7 @@ public sealed class WaitForEndOfSocialManagerInitialisationCommand : Command
 
     private async Task WaitAsync()
     {
-        while (!LoginFlowContext.IsSocialManagerInitialised)
-        {
-            await GameDelay.Delay(PollInterval);
-        }
-
+        await LoadWait.Until(() => LoginFlowContext.IsSocialManagerInitialised, nameof(WaitForEndOfSocialManagerInitialisationCommand));
         Release();
     }
 }

@@ -1,4 +1,5 @@
 using Analytics;
+using Data;
 using Engine.Injection;
 using Feature.LoginFlow.Utils;
 using Feature.Tutorial;
@@ -7,7 +8,10 @@ using SlotMachine;
 
 namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
 
-/// <summary>Holds the main load until the other chains are done and, outside the tutorial, the store is set up.</summary>
+/// <summary>
+/// Holds the main load until the other chains are done and, outside the tutorial, the store is set up; then the slot
+/// machine's auto-spin follows the server defaults.
+/// </summary>
 public sealed class DispatchLoadingFinishedSignal : Command
 {
     [Inject]
@@ -36,6 +40,7 @@ public sealed class DispatchLoadingFinishedSignal : Command
             await WaitOfStoreInitialisation();
         }
 
+        SlotMachineManager.Instance?.SetAutospinFeatureState(DefaultsConditions.IsAutoSpinAvailable());
         FirebaseService?.TrackEvent("loading_finished");
         Release();
     }

@@ -45,10 +45,10 @@ public sealed class LoadProfileCommand : Command
     }
 
     /// <summary>
-    /// The server's language, or the device's for an English player still in the tutorial whose language is supported
-    /// (the server learns of that choice with the language feature's change request).
+    /// The server's language, or the device's for an English player still in the tutorial whose language is supported;
+    /// that choice is sent to the server first, and taken whatever the server answered.
     /// </summary>
-    public static void SetLanguage(LoginResponseData? response)
+    public static async Task SetLanguage(LoginResponseData? response)
     {
         var user = response?.User;
         var chosen = user?.Language;
@@ -60,6 +60,7 @@ public sealed class LoadProfileCommand : Command
         var device = Locale.GetSystemLanguage();
         if (chosen.StartsWith("en", StringComparison.Ordinal) && user is { IsTutorialDone: false } && LocalizedStringsData.IsLanguageCodeSupported(device))
         {
+            await new ChangeUserLanguage(user.Id ?? string.Empty, device).SendAsync();
             chosen = device;
         }
 
@@ -91,7 +92,7 @@ public sealed class LoadProfileCommand : Command
             return;
         }
 
-        SetLanguage(LoginFlowContext.LoginResponseData);
+        await SetLanguage(LoginFlowContext.LoginResponseData);
         LoginFlowContext.UpdateLoginProgressBarSignal?.Dispatch(0.2f);
         LoginSuccessSignal.Dispatch();
         GameLoadingProgressProvider.SetProfileParsed();

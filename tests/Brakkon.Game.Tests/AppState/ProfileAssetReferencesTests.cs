@@ -1,0 +1,45 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Login;
+using Engine.Assets;
+using Feature.Village;
+using ServerData;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
+
+namespace Brakkon.Game.Tests.AppState;
+
+public sealed class ProfileAssetReferencesTests
+{
+    [Fact]
+    public async Task The_loaded_profile_registers_the_village_bundle_its_references_name_and_hands_its_map_to_the_map_manager()
+    {
+        await using var game = await LoginHarness.StartAsync();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        var index = JsonNode.Parse(await game.Server.Client.GetStringAsync("resources/brakkon/bundles/index.json"))!;
+        var served = index["assets"]!.AsArray().Single(entry => entry!["name"]!.GetValue<string>() == "village-amber vale.100")!;
+        var address = game.Server.BaseUrl.ToString().TrimEnd('/') + served["fileInfo"]!["url"]!.GetValue<string>();
+
+        var urls = game.Binder.GetInstance<IBundleUrlCache>();
+        var world = ServerGameData.WorldData;
+
+        Assert.True(ServerGameData.IsProfileLoaded);
+        Assert.Equal(address, urls.GetBundleUrlByName("village-amber vale.100"));
+        Assert.Equal("village-amber vale.100", world[0].VillageBundleHD?.name);
+        Assert.Null(world[0].SlotBundleHD);
+        Assert.Null(urls.GetBundleUrlByName("slot-amber vale.100"));
+        Assert.All(world.Skip(1), island => Assert.Null(island.VillageBundleHD ?? island.SlotBundleHD ?? island.VillageImages));
+        Assert.Null(urls.GetBundleUrlByName("village-frost harbor.100"));
+        var map = Assert.IsType<StandInMapManager>(game.Binder.GetInstance<IMapManager>());
+        Assert.Equal(world.Select(island => island.Name!).Order(StringComparer.Ordinal), map.MapData.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(("Frost Harbor", "1"), (map.MapData["Frost Harbor"].DisplayName, map.MapData["Frost Harbor"].FrameId));
+
+        // The registered address is one the content host serves: the village's template loads from it.
+        var bundles = game.Binder.GetInstance<IApplicationBundleManager>().GetResourcesManager<AssetBundle>();
+        IResourcesContext<AssetBundle>? village = null;
+        game.Host.Post(() => _ = Load());
+        game.RunUntil(() => village is not null, "the village bundle");
+        Assert.NotNull(village!.Asset!.LoadAsset<Engine.Core.GameObject>("VillageRoot"));
+
+        async Task Load() => village = await bundles.GetAssetContextAsync("village-amber vale.100", EDownloadPriority.Medium);
+    }
+}

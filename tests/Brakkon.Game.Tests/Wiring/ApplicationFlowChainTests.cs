@@ -1,0 +1,126 @@
+using System.Reflection;
+using ActionRules.Commands;
+using Board.Commands;
+using Brakkon.Game.Tests.Composition;
+using Brakkon.Testing;
+using Engine.Injection;
+using Feature.CardsAndAlbums.Commands;
+using Feature.GMS.Commands;
+using Feature.LiveOps.Commands;
+using Feature.PiggyBank.Commands;
+using Feature.Promotions.Commands;
+using Feature.RewardLink.Commands;
+using Feature.ServerPush.Commands;
+using Feature.Store.Coupons.Commands;
+using Feature.Tournaments.Commands;
+using Feature.Trails.Commands;
+using Feature.Tutorial.Commands;
+using General;
+using General.ApplicationEntryPoints;
+using General.ApplicationEntryPoints.Commands;
+using General.Commands;
+using General.GameLoop.Commands;
+using General.GameRewards.Commands;
+using General.Signals;
+using General.Views.HudView.Commands;
+using GUI.GoldenEdition;
+using Notifications.Commands;
+using SlotMachine.Commands;
+
+namespace Brakkon.Game.Tests.Wiring;
+
+/// <summary>The application's own chains: the move to the background, the quit, the return, the application-loaded chain and the restart.</summary>
+public sealed class ApplicationFlowChainTests : IDisposable
+{
+    private readonly CompositionFixture _fixture = new();
+
+    public ApplicationFlowChainTests()
+    {
+        GameEntry.LoadFirstScene();
+    }
+
+    public static TheoryData<Type, Type[], bool> Chains => new()
+    {
+        {
+            typeof(ApplicationMovedToBackgroundSignal),
+            [typeof(ApplicationUpdateApplicationStateBeforeMoveToBackgroundCommand), typeof(SendMoveToBackgroundAnalyticsCommand),
+                typeof(RemoveLocalNotificationsCommand), typeof(ScheduleSpinsRefillLocalNotificationsCommand), typeof(DiceInventoryFullPushNotificationCommand),
+                typeof(SaveCachedPiggyBankDataCommand), typeof(ServerPushCloseConnectionCommand)],
+            true
+        },
+        {
+            typeof(ApplicationQuitSignal),
+            [typeof(RemoveLocalNotificationsCommand), typeof(ScheduleSpinsRefillLocalNotificationsCommand), typeof(DiceInventoryFullPushNotificationCommand)],
+            true
+        },
+        {
+            typeof(ApplicationMovedFromBackgroundSignal),
+            [typeof(ValidateMoveFromBackgroundCommand), typeof(MoveFromBackgroundCheckGameRestartCommand), typeof(ServerPushOpenConnectionCommand),
+                typeof(HandleAppStartedFromNotificationCommand), typeof(FetchSystemNotificationSettingsCommand), typeof(ShowLoadingAndTryUnloadUnusedAssetsCommand),
+                typeof(DelaySequenceCommand), typeof(UpdateDataUpdateSystemCommand), typeof(ValidateNotInBoardCommand), typeof(FailSequenceIfInTrailsCommand),
+                typeof(RewardLinkTryRetrieveDataCommand), typeof(UpdateGameAfterMoveFromBackgroundCommand), typeof(HideLoadingCommand),
+                typeof(EvaluateActionManagerAppResumeCommand), typeof(EvaluateActionManagerAppLoadResumeCommand), typeof(TrailsShowCompensationPopupCommand),
+                typeof(ApplicationUpdateApplicationStateManagerAfterReturnFromBackgroundCommand), typeof(TournamentsUpdateRankCommand),
+                typeof(PendingRewardClaimAfterMoveFromBackgroundCommand)],
+            true
+        },
+        {
+            typeof(ApplicationLoadedSignal),
+            [typeof(ApplicationLoadedSetCommand), typeof(SubscribeToLiveOpsDemonstrationCommand), typeof(GMSRegisterInDataUpdateSystemCommand),
+                typeof(TutorialActiveValidationCommand), typeof(ShowLiveOpsEventsCommand), typeof(ShowGMSBonusAutoTooltipCommand),
+                typeof(SuperBetRestoreLastSessionBetCommand), typeof(RunEntryPointCommand<GameStartedEntryPoint>), typeof(TimeLimitedShowActivePromotionsCommand),
+                typeof(RewardLinkTryRetrieveDataCommand), typeof(ViewOtherPromotionBadgeCommand), typeof(PendingRewardForceClaimCommand),
+                typeof(ShowExtraShieldsTooltipCommand), typeof(HudTurnOffInteractionCommand), typeof(UnlockExtraSpinsCommand), typeof(HudTurnOnInteractionCommand),
+                typeof(ApplicationLoadSequenceFinishedCommand), typeof(PendingRewardsNotifyClaimStartedCommand),
+                typeof(PendingRewardTryClaimCommonBoostersRewardsCommand), typeof(PendingRewardsNotifyClaimFinishedCommand),
+                typeof(JokerCardTryPlayFantasticAnimationCommand), typeof(ShowBiggerPiggyBankCommand), typeof(ShowAlbumUnlockedCommand),
+                typeof(SetGoldenEditionCommand), typeof(CouponRedirectToStoreDefaultCommand)],
+            true
+        },
+    };
+
+    private static ICommandBinder CommandBinder => BKContext.CurrentContext!.CommandBinder;
+
+    private static IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Chains))]
+    public void Each_chain_holds_every_step_in_the_order_of_its_design(Type signal, Type[] commands, bool inSequence)
+    {
+        var binding = CommandBinder.GetBinding(signal);
+
+        Assert.NotNull(binding);
+        Assert.Equal(commands, binding.Commands);
+        Assert.Equal(inSequence, binding.IsSequence);
+    }
+
+    [Fact]
+    public void The_restart_preparation_closes_server_push_and_resets_the_board_and_trails_all_at_once()
+    {
+        var binding = CommandBinder.GetBinding(typeof(ApplicationPrepareToRestartSignal));
+
+        Assert.NotNull(binding);
+        Assert.Equal([typeof(ServerPushCloseConnectionCommand), typeof(ResetBoardEventsCommand), typeof(TrailsDispatchRestartSignalCommand)],
+            binding.Commands.Take(3));
+        Assert.False(binding.IsSequence);
+    }
+
+    [Theory]
+    [InlineData(typeof(ApplicationMovedToBackgroundSignal))]
+    [InlineData(typeof(ApplicationQuitSignal))]
+    public void The_background_and_quit_chains_run_their_stand_ins_in_place(Type signal)
+    {
+        using var log = new LogCapture();
+
+        var dispatch = signal.GetMethod("Dispatch", BindingFlags.Public | BindingFlags.Instance)!;
+        dispatch.Invoke(Binder.GetInstance(signal), []);
+
+        var ran = log.Messages.Select(m => m.Message).Where(m => m.Contains(StandInCommand.RanPrefix, StringComparison.Ordinal))
+            .Select(m => m[(m.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(' ', '\n', '(')[0]);
+        var expected = CommandBinder.GetBinding(signal)!.Commands.Where(c => c.IsSubclassOf(typeof(StandInCommand))).Select(c => c.Name);
+        Assert.Equal(expected, ran);
+        Assert.Contains(nameof(DiceInventoryFullPushNotificationCommand), ran);
+    }
+}
