@@ -31,7 +31,10 @@ public sealed class SlotSpinCycle
     private readonly SpinButtonController _button;
     private readonly SpinRequestSender _sender;
     private double _spinStartTime;
-    private long _spinsBeforeSpin;
+
+    // The player's real spins while a spin runs: the value before the press lowered the shown spins, then the
+    // server's once a reply's state has been applied (the server charged the spin even when its reels cannot show).
+    private long _realSpins;
 
     /// <summary>
     /// Delays and routines run on <paramref name="runner"/> and end with it; the cycle moves <paramref name="state"/>,
@@ -102,7 +105,7 @@ public sealed class SlotSpinCycle
         }
 
         var bet = Bet();
-        _spinsBeforeSpin = SpinsNow;
+        _realSpins = SpinsNow;
         Stats?.UpdateStatByKind(StatKind.Spins, Math.Max(0, SpinsNow - bet), false, StatViewAnimationType.None);
         var request = _sender.Create(bet, IsAutoSpin);
         LastRequest = request;
@@ -172,6 +175,7 @@ public sealed class SlotSpinCycle
 
         Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Invalid spin result returned from server! Json: {0}.",
             LastRequest?.RequestResult?.Response), ReportLogTag.SlotMachine);
+        ApplyState(response);
         Signals.SpinResultReceived?.Dispatch(new SlotMachineSpinResultContext { Response = response, IsValid = false });
         OnSpinErrorReceived();
     }
@@ -182,7 +186,7 @@ public sealed class SlotSpinCycle
         ArgumentNullException.ThrowIfNull(response);
         var result = response.SpinResult!.ToSlotResult();
         LastResponse = response;
-        global::PlayerData.UpdateData(response);
+        ApplyState(response);
         return result;
     }
 
@@ -192,8 +196,7 @@ public sealed class SlotSpinCycle
         LastResponse = null;
         _state.Active = false;
 
-        // The shown spins are the player's spins here, so the press's lowering is undone from the value before it.
-        Stats?.UpdateStatByKind(StatKind.Spins, _spinsBeforeSpin, false, StatViewAnimationType.None);
+        Stats?.UpdateStatByKind(StatKind.Spins, _realSpins, false, StatViewAnimationType.None);
         var failed = SlotResult.Failed;
         StopOnResult(failed.SlotSymbols);
         CurrentWinResult = failed.WinResult;
@@ -311,6 +314,18 @@ public sealed class SlotSpinCycle
 
                 _state.Active = true;
             });
+    }
+
+    /// <summary>The reply's state goes to the player data; its spins are then the player's real spins.</summary>
+    private void ApplyState(SpinResponseData? response)
+    {
+        if (response?.State is null)
+        {
+            return;
+        }
+
+        global::PlayerData.UpdateData(response);
+        _realSpins = SpinsNow;
     }
 
     private async Task SendSpinAsync(SpinRequest request)
