@@ -73,6 +73,9 @@ public sealed class SlotSpinCycle
     /// <summary>Whether a slot asset is on screen: without one no spin starts.</summary>
     public Func<bool> HasSlot { get; set; } = () => true;
 
+    /// <summary>The running tutorial scripts the replies and takes part in spin complete.</summary>
+    public SlotTutorial Tutorial { get; set; } = new();
+
     /// <summary>Takes the last win's text away when the reels start.</summary>
     public Action ClearWinText { get; set; } = () => { };
 
@@ -107,6 +110,13 @@ public sealed class SlotSpinCycle
         var bet = Bet();
         _realSpins = SpinsNow;
         Stats?.UpdateStatByKind(StatKind.Spins, Math.Max(0, SpinsNow - bet), false, StatViewAnimationType.None);
+        if (Tutorial.IsActive)
+        {
+            _button.SetTutorialFingerActive(false);
+            _runner.ActivateDelayedMethod(UseTutorialResponse, Math.Max(0f, MinimumSpinTime - (float)(Time.UnscaledTimeAsDouble - _spinStartTime)));
+            return;
+        }
+
         var request = _sender.Create(bet, IsAutoSpin);
         LastRequest = request;
         _ = SendSpinAsync(request);
@@ -180,6 +190,25 @@ public sealed class SlotSpinCycle
         OnSpinErrorReceived();
     }
 
+    /// <summary>
+    /// The tutorial's scripted reply stops the reels, without the result signals; a step without a scripted reply
+    /// fails the spin.
+    /// </summary>
+    public void UseTutorialResponse()
+    {
+        LastResponse = null;
+        if (Tutorial.Manager()?.GetCurrentSpinResponse() is not { SpinResult: not null } response)
+        {
+            Logger.LogError("The tutorial's current step has no scripted spin reply; the spin fails", ReportLogTag.SlotMachine);
+            OnSpinErrorReceived();
+            return;
+        }
+
+        var result = SpinResultHandler(response);
+        CurrentWinResult = result.WinResult;
+        StopOnResult(result.SlotSymbols);
+    }
+
     /// <summary>Applies the answer's state to the player data and returns the result the reels show.</summary>
     public SlotResult SpinResultHandler(SpinResponseData response)
     {
@@ -243,6 +272,11 @@ public sealed class SlotSpinCycle
     /// <summary>Ends the presentation: the spin-complete chain when there is a response, else the claim and the rules at once.</summary>
     public void SpinComplete()
     {
+        if (Tutorial.IsActive && SpinsNow < 1)
+        {
+            Tutorial.ReportAnalyticsStep(Feature.Tutorial.TutorialAnalyticsStepId.Spin25);
+        }
+
         if (LastResponse is null)
         {
             FinishSpinComplete();
@@ -255,7 +289,11 @@ public sealed class SlotSpinCycle
     /// <summary>The last step of the spin-complete chain: claim pending rewards, then evaluate the spin-complete rules.</summary>
     public void FinishSpinComplete()
     {
-        if (Signals.PendingRewardFlowClaimFinished is { } claimFinished && Signals.PendingRewardForceClaim is { } forceClaim)
+        if (Tutorial.IsActive)
+        {
+            EvaluteRuleOnSpinComplete();
+        }
+        else if (Signals.PendingRewardFlowClaimFinished is { } claimFinished && Signals.PendingRewardForceClaim is { } forceClaim)
         {
             claimFinished.RemoveListener(EvaluteRuleOnSpinComplete);
             claimFinished.AddOnce(EvaluteRuleOnSpinComplete);
@@ -280,6 +318,7 @@ public sealed class SlotSpinCycle
         }
 
         Completed?.Invoke();
+        Tutorial.DoNext();
         _state.Active = true;
         _state.SpinCompleted = true;
         _button.CheckAutoSpin();
@@ -340,7 +379,11 @@ public sealed class SlotSpinCycle
     /// <summary>Reel 1 has stopped: the spin is reported and the win sequence starts on the next frame.</summary>
     private void OnReelsStopped()
     {
-        SlotAnalytics.Track("spin", "button_state", _button.State.ToString());
+        if (!Tutorial.IsActive)
+        {
+            SlotAnalytics.Track("spin", "button_state", _button.State.ToString());
+        }
+
         _state.Active = false;
         _state.Spinning = false;
         _runner.StartRoutine(WinSequence());
