@@ -62,6 +62,13 @@ public sealed partial class GameUtils
         }
     }
 
+    /// <summary>Shortens a label shown in the world until its width in world units fits <paramref name="maxWidth"/>.</summary>
+    public static void FitNameIn2D(RichTextLabel textMesh, float maxWidth)
+    {
+        ArgumentNullException.ThrowIfNull(textMesh);
+        ShortenUntil(textMesh, () => textMesh.GetPreferredValues().X * textMesh.Transform.LossyScale.X > maxWidth);
+    }
+
     /// <summary>
     /// Puts the message with the name in place of the placeholder, shortening the name while the text's box is taller than
     /// its parent's less <see cref="MessageHeightMargin"/>; the name keeps at least <see cref="MinimumFittedNameLength"/> characters.

@@ -60,6 +60,21 @@ public sealed class GameUtilsSceneTests : IDisposable
     }
 
     [Fact]
+    public void Fitting_a_name_shown_in_the_world_measures_its_width_in_world_units()
+    {
+        var label = UiHarness.Rect("WorldName", null, new Vector2(2000f, 80f)).GameObject.AddComponent<RichTextLabel>();
+        label.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
+        label.FontSize = 40f;
+        label.Text = "Maximilian";
+        var max = label.GetPreferredValues().X * 0.01f;
+        label.Text = "MaximilianBergström";
+
+        GameUtils.FitNameIn2D(label, max);
+
+        Assert.Equal("Maximilian", label.Text);
+    }
+
+    [Fact]
     public void Fitting_with_a_layout_element_unsets_its_minimum_width_then_fixes_it_to_the_fitted_width()
     {
         var (text, rect) = Label("Alexandria");
