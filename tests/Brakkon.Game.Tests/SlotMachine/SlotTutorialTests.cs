@@ -113,6 +113,18 @@ public sealed class SlotTutorialTests
         Assert.False(slot.Slot.spinCompleted);
     }
 
+    [Fact]
+    public async Task A_tutorial_spins_win_counts_the_replys_amount_not_its_rewards()
+    {
+        await using var slot = await SlotHarness.StartAsync(spins: 40);
+        var tutorial = await Script(slot, "SPINS", [6, 6, 6], spins: 39, coins: 10);
+        tutorial.Response = await ScriptedReply(slot, "SPINS", [6, 6, 6], spins: 39, coins: 10, amount: 7);
+
+        slot.SpinOnce();
+
+        Assert.Equal("7 SPINS", slot.Slot.slotGuiControl!.ShownText);
+    }
+
     private static async Task<ScriptedTutorial> Script(SlotHarness slot, string code, int[] reels, long spins, long coins)
     {
         var tutorial = new ScriptedTutorial { Response = await ScriptedReply(slot, code, reels, spins, coins) };
@@ -123,14 +135,14 @@ public sealed class SlotTutorialTests
         return tutorial;
     }
 
-    private static async Task<SpinResponseData> ScriptedReply(SlotHarness slot, string code, int[] reels, long spins, long coins, long shields = 0)
+    private static async Task<SpinResponseData> ScriptedReply(SlotHarness slot, string code, int[] reels, long spins, long coins, long shields = 0, int amount = 1)
     {
         var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
         state["currencies"]!["spins"] = spins;
         state["currencies"]!["coins"] = coins;
         state["currencies"]!["shields"] = shields;
         state["serverTime"] = DateTimeOffset.UtcNow.AddMinutes(1).ToUnixTimeMilliseconds();
-        var slotPart = new JsonObject { ["code"] = code, ["reels"] = new JsonArray([.. reels.Select(r => (JsonNode)r)]), ["amount"] = 1 };
+        var slotPart = new JsonObject { ["code"] = code, ["reels"] = new JsonArray([.. reels.Select(r => (JsonNode)r)]), ["amount"] = amount };
         if (code == "ATTACK")
         {
             slotPart["attack"] = JsonNode.Parse("""{"target":{"id":"bot-1","name":"Real Rita","image":"rita.png","village":{"level":2}}}""");
