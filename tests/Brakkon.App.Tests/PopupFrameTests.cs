@@ -72,6 +72,31 @@ public sealed class PopupFrameTests : IDisposable
         Assert.All(new[] { frame.At(5, 5), frame.At(5, 480), frame.At(534, 954) }, c => Assert.True(Brightness(c) < 60 && c.B >= c.G, $"not the dark screen: {c}"));
     }
 
+    [GlFact]
+    public async Task The_auto_spin_tutorial_popup_shows_its_title_the_spin_button_and_the_bottom_text_in_a_saved_frame()
+    {
+        var script = Path.Combine(_folder, "autospin.json");
+        var shot = Path.Combine(_folder, "autospin.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "BottomText", "timeout": 30}, {"wait": 0.8},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "AutoSpinTutorialPopup", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // A gold title over an orange spin button with its gold "AUTO", and two white lines of text under them.
+        Assert.True(frame.Count(new Rect(170, 312, 200, 40), IsGoldLight) > 1200, "no gold title");
+        Assert.True(frame.Count(new Rect(180, 410, 180, 75), IsOrange) > 6000, "no orange spin button");
+        Assert.True(frame.Count(new Rect(240, 500, 60, 20), IsGoldLight) > 150, "no auto label under the button");
+        Assert.True(frame.Count(new Rect(160, 578, 220, 45), IsWhite) > 900, "no bottom text");
+        Assert.True(frame.Count(new Rect(60, 630, 420, 45), IsWhite) == 0, "text below the bottom text");
+    }
+
     private static int Brightness(Color32 c) => c.R + c.G + c.B;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;

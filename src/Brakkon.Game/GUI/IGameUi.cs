@@ -48,4 +48,38 @@ public interface IGameUi
 
     /// <summary>Shows a toast on the HUD's toast view; nothing without one.</summary>
     void ShowToast(string playerName, string message, string? avatarId, ActionRules.MessageAction actionType, Action onHideComplete, bool isHigh);
+
+    // The holders below belong to later features: each is empty until its view registers.
+
+    /// <summary>The top bar of raids and attacks.</summary>
+    General.Views.GameUI.IStealAttackUi? GetStealAttackUi();
+
+    /// <summary>The touch input handler.</summary>
+    Tools.InputHandling.ICustomInputHandler? GetCustomInputHandler();
+
+    /// <summary>The promotion icons' holder of the slot screen.</summary>
+    Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsSlotHolder { get; }
+
+    /// <summary>The promotion icons' holder of the village screen.</summary>
+    Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsVillageHolder { get; }
+
+    /// <summary>The promotion icons' holder of the board screen.</summary>
+    Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsBoardHolder { get; }
+
+    Feature.Village.VillageHolderView? VillageHolderView { get; }
+
+    Feature.Store.Views.StoreView? StoreView { get; }
+
+    /// <summary>The tournament holder of the slot screen.</summary>
+    Feature.Tournaments.Views.TournamentSlotHolderView? SlotLeaderboardHolderView { get; }
+
+    CardsAndAlbumsBottomMenuElement? GetCardsAndAlbumsBottomMenuElement();
+
+    StoreBottomMenuElement? GetStoreBottomMenuElement();
+
+    /// <summary>The full-screen view that opens a reward container.</summary>
+    General.GameRewards.ContainerCollect.Views.ContainerCollectView? ContainerCollectView { get; }
+
+    /// <summary>The attack effects of the slot screen.</summary>
+    Feature.Attack.Presenters.SlotAttackEffectsController? GetSlotAttackEffectsController();
 }

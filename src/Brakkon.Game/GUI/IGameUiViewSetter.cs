@@ -30,4 +30,26 @@ public interface IGameUiViewSetter
     void SetCurrentInputHandler(Tools.InputHandling.ICustomInputHandler handler);
 
     void SetToastView(IToastView view);
+
+    void SetStealAttackUi(General.Views.GameUI.IStealAttackUi stealAttackUi);
+
+    void SetExternalPromotionsSlotHolder(Feature.Promotions.IExternalPromotionsSlotHolder holder);
+
+    void SetExternalPromotionsVillageHolder(Feature.Promotions.IExternalPromotionsSlotHolder holder);
+
+    void SetExternalPromotionsBoardHolder(Feature.Promotions.IExternalPromotionsSlotHolder holder);
+
+    void SetStoreView(Feature.Store.Views.StoreView view);
+
+    void SetSlotLeaderboardHolderView(Feature.Tournaments.Views.TournamentSlotHolderView view);
+
+    void SetVillageHolderView(Feature.Village.VillageHolderView view);
+
+    void SetCardsAndAlbumsBottomMenuElement(CardsAndAlbumsBottomMenuElement element);
+
+    void SetSlotAttackEffectsController(Feature.Attack.Presenters.SlotAttackEffectsController controller);
+
+    void SetStoreBottomMenuElement(StoreBottomMenuElement element);
+
+    void SetContainerCollectView(General.GameRewards.ContainerCollect.Views.ContainerCollectView view);
 }

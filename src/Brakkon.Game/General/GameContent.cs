@@ -37,6 +37,7 @@ public static class GameContent
         new GameSceneContent(),
         new SlotAssetContent(),
         new BetViewContent(),
+        new AutoSpinTutorialPopupContent(),
         new ExtraStatsContent(),
     ];
 

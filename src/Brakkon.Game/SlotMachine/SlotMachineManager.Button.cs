@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Core;
 
 // Member names are those the slot-machine code and its callers use.
 #pragma warning disable IDE1006
@@ -37,6 +38,36 @@ public sealed partial class SlotMachineManager
         set => _button.SpinsButtonView = value;
     }
 
+    /// <summary>The button and its children, moved to the tutorial's layer while the tutorial points at it.</summary>
+    public GameObject? ButtonHolder
+    {
+        get => _button.ButtonHolder;
+        set => _button.ButtonHolder = value;
+    }
+
+    /// <summary>Layer mask of the button's normal layer.</summary>
+    public int _defaultButtonLayer
+    {
+        get => _button.DefaultButtonLayer;
+        set => _button.DefaultButtonLayer = value;
+    }
+
+    /// <summary>Layer mask of the button's layer while the tutorial points at it.</summary>
+    public int _tutorialButtonLayer
+    {
+        get => _button.TutorialButtonLayer;
+        set => _button.TutorialButtonLayer = value;
+    }
+
+    /// <summary>The tutorial's finger over the button.</summary>
+    public GameObject? _tutorialFingerRoot
+    {
+        get => _button.TutorialFingerRoot;
+        set => _button.TutorialFingerRoot = value;
+    }
+
+    public bool _isButtonInTutorialMode => _button.IsButtonInTutorialMode;
+
     public bool IsAutoSpinEnabled => _button.IsAutoSpinEnabled;
 
     public bool HasEnoughSpins => _button.HasEnoughSpins;
@@ -60,6 +91,13 @@ public sealed partial class SlotMachineManager
     public void OutOfSpinsRulesHandled() => _button.OutOfSpinsRulesHandled();
 
     public void OnBackButtonPressedDuringAutoSpin() => _button.OnBackButtonPressedDuringAutoSpin();
+
+    public void SetButtonLayerForTutorial(bool isActive) => _button.SetButtonLayerForTutorial(isActive);
+
+    public void SetTutorialFingerActive(bool isActive) => _button.SetTutorialFingerActive(isActive);
+
+    /// <summary>After the tutorial: the button on its default layer, released.</summary>
+    public void UpdateSpinButtonAfterFtue() => _button.UpdateSpinButtonAfterFtue();
 
     /// <summary>Holding an accepted press for the hold time arms auto-spin.</summary>
     internal void UpdateButtonHold(float deltaTime) => _button.UpdateButtonHold(deltaTime);

@@ -18,6 +18,9 @@ public sealed partial class SlotMachineManager
     /// <summary>Starts the reels; false (after the log line) when no slot asset is loaded.</summary>
     public bool StartSpin() => _cycle.StartSpin();
 
+    /// <summary>The tutorial's scripted reply stops the reels, without the result signals.</summary>
+    public void UseTutorialResponse() => _cycle.UseTutorialResponse();
+
     /// <summary>The answer: presented once the reels have turned for the minimum spin time.</summary>
     public void OnSpinAnswer(SpinResponseData? response) => _cycle.OnSpinAnswer(response);
 

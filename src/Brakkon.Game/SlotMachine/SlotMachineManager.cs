@@ -35,6 +35,7 @@ public sealed partial class SlotMachineManager : BaseBindView
     private static SlotMachineManager? _instance;
 
     private readonly SlotSpinState _state = new();
+    private readonly SlotTutorial _tutorial = new();
     private readonly SlotReels _reels;
     private readonly ReelSymbols _symbols;
     private readonly SlotBoardEntry _board = new();
@@ -53,13 +54,14 @@ public sealed partial class SlotMachineManager : BaseBindView
         };
         _assets = new SlotAssetLoader(this, (assetText, canvasText) => CopyBetTextEffects?.Invoke(assetText, canvasText));
         _assets.Loaded += OnSlotAssetLoaded;
-        _button = new SpinButtonController(_state, CurrentBet, () => global::PlayerData.data.spins);
+        _button = new SpinButtonController(_state, CurrentBet, () => global::PlayerData.data.spins, _tutorial);
         _button.SpinRequested += RequestSpin;
         _cycle = new SlotSpinCycle(this, _state, _reels, _symbols, _button, new SpinRequestSender())
         {
             Bet = CurrentBet,
             HasSlot = () => slotSetup is not null,
             ClearWinText = ClearWinText,
+            Tutorial = _tutorial,
         };
         _cycle.Completed += () => OnSpinComplete?.Invoke();
         _outcomes = new SpinOutcomePresenter(this, _state, _cycle, _button, ActivateWinText);

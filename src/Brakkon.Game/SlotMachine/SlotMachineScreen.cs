@@ -176,7 +176,34 @@ public static class SlotMachineScreen
         view.extraSpinsText = countdown.Get<TextGraphic>();
         view.extraSpinsFull = full.Get<TextGraphic>();
         view.energyBarImage = fillImage;
+        view.energyBarEventsReceiver = panel.GameObject.AddComponent<EnergyBarEventsReceiver>();
+        view.animator = panel.GameObject.AddComponent<Animator>();
+        view.animator.Controller = EnergyBarGlow(fillImage);
         return panel;
+    }
+
+    /// <summary>The glow of spins a raid brought: the fill brightens and fades while five events fill the bar in fifths.</summary>
+    private static AnimatorController EnergyBarGlow(Image fill)
+    {
+        const float length = 1f;
+        var controller = new AnimatorController("EnergyBar");
+        var layer = controller.AddLayer();
+        layer.DefaultState = layer.AddState("Idle");
+        var clip = AnimationClips.FromSampler(EnergyBarView.GlowState, length, (_, t) =>
+            fill.Color = Color.Lerp(Palette.Orange, Palette.GoldLight, MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f))));
+        string[] events =
+        [
+            nameof(EnergyBarEventsReceiver.CallOnUpdateSpins1Event), nameof(EnergyBarEventsReceiver.CallOnUpdateSpins2Event),
+            nameof(EnergyBarEventsReceiver.CallOnUpdateSpins3Event), nameof(EnergyBarEventsReceiver.CallOnUpdateSpins4Event),
+            nameof(EnergyBarEventsReceiver.CallOnUpdateSpins5Event),
+        ];
+        for (var i = 0; i < events.Length; i++)
+        {
+            clip.AddEvent(0.15f * (i + 1), events[i]);
+        }
+
+        layer.AddState(EnergyBarView.GlowState, clip);
+        return controller;
     }
 
     /// <summary>When the reel's stop sound plays in its end animation: past the frame the animation starts into.</summary>

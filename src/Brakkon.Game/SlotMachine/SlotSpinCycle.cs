@@ -31,7 +31,10 @@ public sealed class SlotSpinCycle
     private readonly SpinButtonController _button;
     private readonly SpinRequestSender _sender;
     private double _spinStartTime;
-    private long _spinsBeforeSpin;
+
+    // The player's real spins while a spin runs: the value before the press lowered the shown spins, then the
+    // server's once a reply's state has been applied (the server charged the spin even when its reels cannot show).
+    private long _realSpins;
 
     /// <summary>
     /// Delays and routines run on <paramref name="runner"/> and end with it; the cycle moves <paramref name="state"/>,
@@ -70,6 +73,9 @@ public sealed class SlotSpinCycle
     /// <summary>Whether a slot asset is on screen: without one no spin starts.</summary>
     public Func<bool> HasSlot { get; set; } = () => true;
 
+    /// <summary>The running tutorial scripts the replies and takes part in spin complete.</summary>
+    public SlotTutorial Tutorial { get; set; } = new();
+
     /// <summary>Takes the last win's text away when the reels start.</summary>
     public Action ClearWinText { get; set; } = () => { };
 
@@ -102,8 +108,15 @@ public sealed class SlotSpinCycle
         }
 
         var bet = Bet();
-        _spinsBeforeSpin = SpinsNow;
+        _realSpins = SpinsNow;
         Stats?.UpdateStatByKind(StatKind.Spins, Math.Max(0, SpinsNow - bet), false, StatViewAnimationType.None);
+        if (Tutorial.IsActive)
+        {
+            _button.SetTutorialFingerActive(false);
+            _runner.ActivateDelayedMethod(UseTutorialResponse, Math.Max(0f, MinimumSpinTime - (float)(Time.UnscaledTimeAsDouble - _spinStartTime)));
+            return;
+        }
+
         var request = _sender.Create(bet, IsAutoSpin);
         LastRequest = request;
         _ = SendSpinAsync(request);
@@ -172,8 +185,28 @@ public sealed class SlotSpinCycle
 
         Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Invalid spin result returned from server! Json: {0}.",
             LastRequest?.RequestResult?.Response), ReportLogTag.SlotMachine);
+        ApplyState(response);
         Signals.SpinResultReceived?.Dispatch(new SlotMachineSpinResultContext { Response = response, IsValid = false });
         OnSpinErrorReceived();
+    }
+
+    /// <summary>
+    /// The tutorial's scripted reply stops the reels, without the result signals; a step without a scripted reply
+    /// fails the spin.
+    /// </summary>
+    public void UseTutorialResponse()
+    {
+        LastResponse = null;
+        if (Tutorial.Manager()?.GetCurrentSpinResponse() is not { SpinResult: not null } response)
+        {
+            Logger.LogError("The tutorial's current step has no scripted spin reply; the spin fails", ReportLogTag.SlotMachine);
+            OnSpinErrorReceived();
+            return;
+        }
+
+        var result = SpinResultHandler(response);
+        CurrentWinResult = result.WinResult;
+        StopOnResult(result.SlotSymbols);
     }
 
     /// <summary>Applies the answer's state to the player data and returns the result the reels show.</summary>
@@ -182,7 +215,7 @@ public sealed class SlotSpinCycle
         ArgumentNullException.ThrowIfNull(response);
         var result = response.SpinResult!.ToSlotResult();
         LastResponse = response;
-        global::PlayerData.UpdateData(response);
+        ApplyState(response);
         return result;
     }
 
@@ -192,8 +225,7 @@ public sealed class SlotSpinCycle
         LastResponse = null;
         _state.Active = false;
 
-        // The shown spins are the player's spins here, so the press's lowering is undone from the value before it.
-        Stats?.UpdateStatByKind(StatKind.Spins, _spinsBeforeSpin, false, StatViewAnimationType.None);
+        Stats?.UpdateStatByKind(StatKind.Spins, _realSpins, false, StatViewAnimationType.None);
         var failed = SlotResult.Failed;
         StopOnResult(failed.SlotSymbols);
         CurrentWinResult = failed.WinResult;
@@ -240,6 +272,11 @@ public sealed class SlotSpinCycle
     /// <summary>Ends the presentation: the spin-complete chain when there is a response, else the claim and the rules at once.</summary>
     public void SpinComplete()
     {
+        if (Tutorial.IsActive && SpinsNow < 1)
+        {
+            Tutorial.ReportAnalyticsStep(Feature.Tutorial.TutorialAnalyticsStepId.Spin25);
+        }
+
         if (LastResponse is null)
         {
             FinishSpinComplete();
@@ -252,7 +289,11 @@ public sealed class SlotSpinCycle
     /// <summary>The last step of the spin-complete chain: claim pending rewards, then evaluate the spin-complete rules.</summary>
     public void FinishSpinComplete()
     {
-        if (Signals.PendingRewardFlowClaimFinished is { } claimFinished && Signals.PendingRewardForceClaim is { } forceClaim)
+        if (Tutorial.IsActive)
+        {
+            EvaluteRuleOnSpinComplete();
+        }
+        else if (Signals.PendingRewardFlowClaimFinished is { } claimFinished && Signals.PendingRewardForceClaim is { } forceClaim)
         {
             claimFinished.RemoveListener(EvaluteRuleOnSpinComplete);
             claimFinished.AddOnce(EvaluteRuleOnSpinComplete);
@@ -277,6 +318,7 @@ public sealed class SlotSpinCycle
         }
 
         Completed?.Invoke();
+        Tutorial.DoNext();
         _state.Active = true;
         _state.SpinCompleted = true;
         _button.CheckAutoSpin();
@@ -313,6 +355,18 @@ public sealed class SlotSpinCycle
             });
     }
 
+    /// <summary>The reply's state goes to the player data; its spins are then the player's real spins.</summary>
+    private void ApplyState(SpinResponseData? response)
+    {
+        if (response?.State is null)
+        {
+            return;
+        }
+
+        global::PlayerData.UpdateData(response);
+        _realSpins = SpinsNow;
+    }
+
     private async Task SendSpinAsync(SpinRequest request)
     {
         var response = await _sender.SendAsync(request);
@@ -325,7 +379,11 @@ public sealed class SlotSpinCycle
     /// <summary>Reel 1 has stopped: the spin is reported and the win sequence starts on the next frame.</summary>
     private void OnReelsStopped()
     {
-        SlotAnalytics.Track("spin", "button_state", _button.State.ToString());
+        if (!Tutorial.IsActive)
+        {
+            SlotAnalytics.Track("spin", "button_state", _button.State.ToString());
+        }
+
         _state.Active = false;
         _state.Spinning = false;
         _runner.StartRoutine(WinSequence());

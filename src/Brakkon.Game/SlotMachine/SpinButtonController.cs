@@ -2,6 +2,7 @@ using Data;
 using Engine.Animation;
 using Engine.Core;
 using General.ApplicationState;
+using Tools;
 using Tools.Logs;
 
 namespace SlotMachine;
@@ -23,14 +24,19 @@ public sealed class SpinButtonController
     private readonly SlotSpinState _state;
     private readonly Func<int> _bet;
     private readonly Func<long> _spins;
+    private readonly SlotTutorial _tutorial;
     private float _timeSinceButtonPress;
 
-    /// <summary>The button reads and moves <paramref name="state"/>; a spin costs <paramref name="bet"/> of the player's <paramref name="spins"/>.</summary>
-    public SpinButtonController(SlotSpinState state, Func<int> bet, Func<long> spins)
+    /// <summary>
+    /// The button reads and moves <paramref name="state"/>; a spin costs <paramref name="bet"/> of the player's
+    /// <paramref name="spins"/>; the running <paramref name="tutorial"/> (the main context's by default) may hold presses back.
+    /// </summary>
+    public SpinButtonController(SlotSpinState state, Func<int> bet, Func<long> spins, SlotTutorial? tutorial = null)
     {
         _state = state ?? throw new ArgumentNullException(nameof(state));
         _bet = bet ?? throw new ArgumentNullException(nameof(bet));
         _spins = spins ?? throw new ArgumentNullException(nameof(spins));
+        _tutorial = tutorial ?? new SlotTutorial();
     }
 
     /// <summary>Raised when a press or an auto-spin asks for a spin the player can pay.</summary>
@@ -49,6 +55,20 @@ public sealed class SpinButtonController
     /// <summary>The spins counter on the button, told whether auto-spin is available.</summary>
     public Views.SpinsButtonView? SpinsButtonView { get; set; }
 
+    /// <summary>The button and its children, moved to the tutorial's layer while the tutorial points at it.</summary>
+    public GameObject? ButtonHolder { get; set; }
+
+    /// <summary>Layer masks of the button's normal layer and its layer while the tutorial points at it.</summary>
+    public int DefaultButtonLayer { get; set; } = 1;
+
+    public int TutorialButtonLayer { get; set; } = 1;
+
+    /// <summary>The tutorial's finger over the button.</summary>
+    public GameObject? TutorialFingerRoot { get; set; }
+
+    /// <summary>The button is on the tutorial's layer.</summary>
+    public bool IsButtonInTutorialMode { get; private set; }
+
     public bool IsAutoSpinEnabled => State == ButtonState.Auto;
 
     /// <summary>The player's spins pay the current bet.</summary>
@@ -61,13 +81,14 @@ public sealed class SpinButtonController
 
     public void OnSpinBtnClicked()
     {
-        if (State == ButtonState.Auto)
+        if (!_tutorial.CanSpin || State == ButtonState.Auto)
         {
             return;
         }
 
         _timeSinceButtonPress = 0f;
-        var swipeLocked = SwipeManager.Instance is { IsActive: false };
+        var inTutorial = _tutorial.IsActive;
+        var swipeLocked = !inTutorial && SwipeManager.Instance is { IsActive: false };
         if (!_state.Active || _state.Spinning || IsLevelUpSequence || swipeLocked)
         {
             Logger.Log($"Spin press refused: active {_state.Active}, spinning {_state.Spinning}, level-up {IsLevelUpSequence}, swipe locked {swipeLocked}",
@@ -84,6 +105,19 @@ public sealed class SpinButtonController
             State = ButtonState.StartHalf;
             PlayButton(PressFailInState);
             return;
+        }
+
+        if (inTutorial)
+        {
+#pragma warning disable CS0618 // The tutorial hears of the press through its aggregator event.
+            EventAggregator.Instance.Dispatch(Feature.Tutorial.TutorialEvents.SpinButtonClicked);
+#pragma warning restore CS0618
+            if (_tutorial.IsLastStep)
+            {
+                SetButtonLayerForTutorial(false);
+            }
+
+            _tutorial.Manager()?.TryMakeEventBySpin();
         }
 
         State = ButtonState.StartFull;
@@ -219,6 +253,39 @@ public sealed class SpinButtonController
         if (_timeSinceButtonPress > SettingsData.GetDefaultFloat("AutoSpinHoldTime", 1f) && HasEnoughSpins)
         {
             ActivateAutoSpin();
+        }
+    }
+
+    /// <summary>Puts the button and its children on the tutorial's layer or back on the default one; nothing when already so.</summary>
+    public void SetButtonLayerForTutorial(bool isActive)
+    {
+        if (IsButtonInTutorialMode == isActive)
+        {
+            return;
+        }
+
+        IsButtonInTutorialMode = isActive;
+        if (ButtonHolder is not null)
+        {
+            SetLayer(ButtonHolder, (isActive ? TutorialButtonLayer : DefaultButtonLayer).ToLayer());
+        }
+    }
+
+    public void SetTutorialFingerActive(bool isActive) => TutorialFingerRoot?.SetActive(isActive);
+
+    /// <summary>After the tutorial: the button on its default layer, released.</summary>
+    public void UpdateSpinButtonAfterFtue()
+    {
+        SetButtonLayerForTutorial(false);
+        ButtonHolderAnimatorPlay(PressOutState);
+    }
+
+    private static void SetLayer(GameObject root, int layer)
+    {
+        root.Layer = layer;
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            SetLayer(root.Transform.GetChild(i).GameObject, layer);
         }
     }
 

@@ -2,6 +2,7 @@ using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Feature.Attack;
+using Feature.Attack.Models;
 using Feature.Raid;
 using Network.Spin.Models;
 using General.GameRewards.Models;
@@ -49,6 +50,8 @@ public sealed class SpinOutcomePresenter
 
     private SpinResponseData? LastResponse => _cycle.LastResponse;
 
+    private SlotTutorial Tutorial => _cycle.Tutorial;
+
     /// <summary>Adds the handler of each base outcome to <paramref name="handlers"/>.</summary>
     public void RegisterWith(WinHandlerRegistry handlers)
     {
@@ -75,6 +78,7 @@ public sealed class SpinOutcomePresenter
     private void HandleGoldWin(WinResult result)
     {
         _showWinText(GameUtils.ConvertNumberToString(result.Amount));
+        _button.SetButtonLayerForTutorial(false);
         EffectsManager?.ActivateSlotCoinsThrowEffect(LastResponse?.SpinResult?.Reels ?? []);
         _cycle.Stats?.UpdateKindToCurrentState(StatKind.Coins, StatViewAnimationType.BlinkAnimation);
         CompleteAfter(_cycle.Timings.GoldWinDuration(_button.IsAutoSpinEnabled));
@@ -84,6 +88,15 @@ public sealed class SpinOutcomePresenter
     {
         _showWinText(new SorvString("spin_attack_text", "ATTACK"));
         StartAttack(false);
+    }
+
+    /// <summary>In the tutorial the target takes the tutorial's scripted name, image and village.</summary>
+    private void UseTutorialTarget(AttackTargetModel? target)
+    {
+        if (target is not null && Tutorial.Manager()?.GetBalanceDataForAttackFriends(target.Name, false) is { } scripted)
+        {
+            target.ChangeNameAndImageForFtue(scripted.Name, scripted.Image, scripted.Village);
+        }
     }
 
     private void HandleAttackResult(WinResult result)
@@ -97,6 +110,20 @@ public sealed class SpinOutcomePresenter
         _state.Active = false;
         var attack = LastResponse?.SpinResult?.Attack;
         Logger.Log($"Attacking village index: {attack?.Target?.Village?.Level}", ReportLogTag.Global);
+        if (!mega)
+        {
+            if (Tutorial.TakesOverResult())
+            {
+                return;
+            }
+
+            _button.SetButtonLayerForTutorial(false);
+            if (Tutorial.IsActive)
+            {
+                UseTutorialTarget(attack?.Target);
+            }
+        }
+
         AttackManager.Instance.StartAttack(mega, attack);
     }
 
@@ -104,15 +131,35 @@ public sealed class SpinOutcomePresenter
     {
         _showWinText(new SorvString("spin_raid_text", "RAID"));
         _state.Active = false;
+        _button.SetButtonLayerForTutorial(false);
+        if (Tutorial.TakesOverResult())
+        {
+            return;
+        }
+
+        if (Tutorial.IsActive)
+        {
+            LastResponse?.State?.SetBrakkon(global::PlayerData.data.Brakkon);
+        }
+
         RaidManager.Instance.SwitchToSteal(LastResponse?.SpinResult?.Raid, LastResponse?.State?.Brakkon);
     }
 
     private void HandleShieldResult(WinResult result)
     {
-        _showWinText(result.Amount == 1
+        var amount = Tutorial.IsActive ? 1 : result.Amount;
+        _showWinText(amount == 1
             ? new SorvString("spin_shield_text", "SHIELD")
-            : new SorvString("win_shields_bet_text", "{0} SHIELDS", [result.Amount.ToString(System.Globalization.CultureInfo.CurrentCulture)]));
+            : new SorvString("win_shields_bet_text", "{0} SHIELDS", [amount.ToString(System.Globalization.CultureInfo.CurrentCulture)]));
         _state.Active = false;
+        if (Tutorial.IsActive)
+        {
+            // The tutorial's next step plays the shield and completes the spin.
+            Tutorial.DoNext();
+            _cycle.Stats?.UpdateStatByKind(StatKind.Shield, 1, true, StatViewAnimationType.None);
+            return;
+        }
+
         if (ShieldAnimation.Instance is { } shields)
         {
             shields.PlayAnimation(result.Amount);
@@ -125,7 +172,9 @@ public sealed class SpinOutcomePresenter
 
     private void HandleSpinsResult(WinResult result)
     {
-        var amount = LastResponse?.SpinResult?.Reward?.GetCollectedRewardAmount(RewardType.Spins) ?? result.Amount;
+        var amount = Tutorial.IsActive && LastResponse?.SpinResult is { } tutorialSpin
+            ? tutorialSpin.Amount
+            : LastResponse?.SpinResult?.Reward?.GetCollectedRewardAmount(RewardType.Spins) ?? result.Amount;
         _showWinText(new SorvString("spin_extra_spins_text", "{0} SPINS", [amount.ToString(System.Globalization.CultureInfo.CurrentCulture)]));
         _state.Active = false;
         ShowSpinAnimationEffect(amount);

@@ -15,6 +15,24 @@ public sealed class AudioPlayerTests : IDisposable
     public void Dispose() => _audio.Dispose();
 
     [Fact]
+    public void A_mixer_updater_routes_its_objects_source_into_its_group_when_created_and_when_the_group_changes()
+    {
+        var owner = new GameObject("Ambience");
+        owner.SetActive(false);
+        var source = owner.AddComponent<AudioSource>();
+        var updater = owner.AddComponent<AudioMixerUpdater>();
+        updater.AudioManager = _audio.Manager;
+        updater._audioGroupKind = AudioGroup.Music;
+        Assert.Null(source.OutputAudioMixerGroup);
+
+        owner.SetActive(true);
+        Assert.Equal("Master/Music", source.OutputAudioMixerGroup!.Path);
+        updater._audioGroupKind = AudioGroup.Sfx;
+
+        Assert.Equal("Master/Sfx", source.OutputAudioMixerGroup!.Path);
+    }
+
+    [Fact]
     public void The_main_music_starts_loops_is_not_restarted_and_stops_through_its_commands()
     {
         var binder = new InjectionBinder();

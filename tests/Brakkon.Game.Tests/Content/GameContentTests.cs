@@ -100,6 +100,7 @@ public sealed class GameContentTests : IDisposable
         SignConfirmationOutPopupArgs.SceneName,
         SignOutWarningPopup.SceneName,
         BetMultiplierTutorialPopup.SceneName,
+        AutoSpinTutorialPopup.ScreenName,
     ];
 
     public static TheoryData<string> ScenesLoadedByConstant => [.. SceneNames.Distinct()];

@@ -162,6 +162,39 @@ public sealed class SpinCycleTests
         }
     }
 
+    [Theory]
+    [InlineData("""{"code":"GOLD","reels":[7,1,1],"amount":5}""")]
+    [InlineData("""{"code":"GOLD","reels":[50,1,1],"amount":5}""")]
+    [InlineData("""{"code":"gold","reels":[1,1,1],"amount":5}""")]
+    public async Task An_unshowable_reply_still_applies_the_charged_state_the_server_returned_before_the_spin_fails(string slotPart)
+    {
+        await using var slot = await SlotHarness.StartAsync(spins: 40);
+        NativeNotification.Handler = (_, _, _, _, answer) => answer(false);
+        try
+        {
+            var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
+            state["currencies"]!["spins"] = 38;
+            state["currencies"]!["coins"] = 777;
+            state["serverTime"] = DateTimeOffset.UtcNow.AddMinutes(1).ToUnixTimeMilliseconds();
+            var reply = new JsonObject { ["state"] = state, ["slot"] = JsonNode.Parse(slotPart) };
+            await slot.App.Server.FailNextAsync(slot.SpinPath, 1, 200, body: reply.ToJsonString());
+
+            slot.SpinOnce();
+
+            var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };
+            Assert.Equal("attack,steal,shield", string.Join(",", bars.Select(b => b.Symbols[b.ResultSymbolIndex])));
+            Assert.Equal(WinState.None, slot.Slot.CurrentWinResult!.WinState);
+            Assert.Equal(38, slot.ShownSpins);
+            Assert.Equal(777, slot.Stats.GetStatValue(StatKind.Coins));
+            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran GMSSlotServiceSpinCompleteCommand"));
+            Assert.True(slot.Slot.CanClickSpin());
+        }
+        finally
+        {
+            NativeNotification.Handler = null;
+        }
+    }
+
     [Fact]
     public async Task No_spin_is_sent_while_no_slot_asset_is_loaded()
     {

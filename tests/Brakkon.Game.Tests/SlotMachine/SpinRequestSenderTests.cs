@@ -51,5 +51,26 @@ public sealed class SpinRequestSenderTests
         }
     }
 
+    [Theory]
+    [InlineData("\"amount\":5", 5, 0)]
+    [InlineData("\"Amount\":6", 6, 0)]
+    [InlineData("\"AMOUNT\":7", 7, 0)]
+    [InlineData("\"amount\":1,\"AmOuNt\":8", 8, 0)]
+    [InlineData("\"Amount\":\"9\"", 0, 1)]
+    [InlineData("\"amounts\":9", 0, 0)]
+    public async Task The_reply_amount_is_read_whatever_its_letter_case_and_an_unreadable_one_is_logged_and_left_at_0(string member, int amount, int errors)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        using var logs = new LogCapture();
+        await app.Server.FailNextAsync(SpinPath(app), 1, 200, body: "{\"state\":null,\"slot\":{\"code\":\"SPINS\",\"reels\":[6,6,6]," + member + "}}");
+        var sender = new SpinRequestSender();
+
+        var response = await app.RunAsync(() => sender.SendAsync(sender.Create(1, autoSpin: false)));
+
+        Assert.Equal(amount, response!.SpinResult!.Amount);
+        Assert.Equal(WinState.Spins, response.SpinResult.RewardType);
+        Assert.Equal(errors, logs.Count(LogType.Error, "Invalid '"));
+    }
+
     private static string SpinPath(AppCoreHarness app) => "/api/v1/users/" + app.UserId + "/spin";
 }

@@ -55,4 +55,28 @@ internal sealed class FakeShieldsHud(IStatsManager stats) : IGameUi
     public void ShowToast(string playerName, string message, string? avatarId, ActionRules.MessageAction actionType, Action onHideComplete, bool isHigh)
     {
     }
+
+    public global::General.Views.GameUI.IStealAttackUi? GetStealAttackUi() => null;
+
+    public global::Tools.InputHandling.ICustomInputHandler? GetCustomInputHandler() => null;
+
+    public global::Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsSlotHolder => null;
+
+    public global::Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsVillageHolder => null;
+
+    public global::Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsBoardHolder => null;
+
+    public global::Feature.Village.VillageHolderView? VillageHolderView => null;
+
+    public global::Feature.Store.Views.StoreView? StoreView => null;
+
+    public global::Feature.Tournaments.Views.TournamentSlotHolderView? SlotLeaderboardHolderView => null;
+
+    public CardsAndAlbumsBottomMenuElement? GetCardsAndAlbumsBottomMenuElement() => null;
+
+    public StoreBottomMenuElement? GetStoreBottomMenuElement() => null;
+
+    public global::General.GameRewards.ContainerCollect.Views.ContainerCollectView? ContainerCollectView => null;
+
+    public global::Feature.Attack.Presenters.SlotAttackEffectsController? GetSlotAttackEffectsController() => null;
 }

@@ -252,4 +252,19 @@ public sealed class CollectionUtilityTests
         Assert.False(6.InRange(3, 5));
         Assert.Equal(["1x"], got);
     }
+
+    [Fact]
+    public void A_handler_added_to_buttons_runs_on_each_ones_click_and_absent_buttons_are_skipped()
+    {
+        using var ui = new Support.UiHarness();
+        var buttons = new[] { "A", "B" }.Select(name => new Engine.Core.GameObject(name).AddComponent<global::Effects.ButtonEffectComponent>()).ToArray();
+        var clicks = 0;
+
+        CollectionsUtils.AddHandlerToButtons([buttons[0], null, buttons[1]], () => clicks++);
+        CollectionsUtils.AddHandlerToButtons(null, () => clicks += 100);
+        buttons[0].onClick.Invoke();
+        buttons[1].onClick.Invoke();
+
+        Assert.Equal(2, clicks);
+    }
 }

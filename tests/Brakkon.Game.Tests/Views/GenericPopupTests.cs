@@ -150,6 +150,49 @@ public sealed class GenericPopupTests : IDisposable
         Assert.Equal(1, closed);
     }
 
+    [Fact]
+    public void The_apple_already_linked_popup_names_the_conflict_and_its_support_button_opens_the_support_site()
+    {
+        var opened = new List<string>();
+        Engine.Device.Application.SetUrlLauncher(opened.Add);
+
+        ViewExtensions.ShowAppleLinkAccountErrorPopup("login", "fb-1", "fb-2", "apple-3");
+        var popup = OpenPopup();
+        Assert.Equal("Attention!", Label(popup, "Title"));
+        Assert.Equal("The game is already linked to another Facebook account. Please contact support.", Label(popup, "Text"));
+        Assert.Equal("Support", Label(popup, "ConfirmButton/Text"));
+        Assert.True(Find(popup, "CloseButton").ActiveSelf);
+        Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.True(_harness.Host.RunUntil(() => !_viewManager.HasOpenPopups, 3), "the support button did not close the popup");
+        Assert.Equal([global::Sorvane.SupportLinks.SupportTools.SupportSite], opened);
+    }
+
+    [Fact]
+    public void A_generic_popup_command_shows_its_texts_and_completes_only_once_its_button_closes_the_popup()
+    {
+        var command = new NoticeCommand();
+
+        var shown = command.ShowGenericPopup();
+        var popup = OpenPopup();
+        Assert.Equal(("Heads up", "The board opens tomorrow", "Got it"), (Label(popup, "Title"), Label(popup, "Text"), Label(popup, "ConfirmButton/Text")));
+        Assert.False(Find(popup, "CloseButton").ActiveSelf);
+        _harness.Host.Step(3);
+        Assert.False(shown.IsCompleted);
+        Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.True(_harness.Host.RunUntil(() => shown.IsCompleted && !_viewManager.HasOpenPopups, 3), "the command did not complete when its popup closed");
+    }
+
+    private sealed class NoticeCommand : global::General.Views.ViewManager.Commands.BaseGenericPopupShowCommand
+    {
+        public override string Title => "Heads up";
+
+        public override string Text => "The board opens tomorrow";
+
+        public override string ButtonText => "Got it";
+    }
+
     private static GameObject Find(BrakkonGenericPopup popup, string path) =>
         popup.GetComponentsInChildren<Engine.Core.Transform>(true).FirstOrDefault(t => PathOf(t).EndsWith("/" + path, StringComparison.Ordinal))?.GameObject
         ?? throw new InvalidOperationException("no " + path + " in the popup");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Effects;
 using General.GameRewards.Models;
 
 namespace Brakkon.Utilities;
@@ -7,6 +8,16 @@ public static class CollectionsUtils
 {
     /// <summary>The index wrapped into [0, n), also for negative indexes; n must not be 0.</summary>
     public static int WrapIndex(int index, int n) => ((index % n) + n) % n;
+
+    /// <summary>Adds <paramref name="action"/> to the click of each button; absent buttons are skipped.</summary>
+    public static void AddHandlerToButtons(ButtonEffectComponent?[]? buttons, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        foreach (var button in buttons ?? [])
+        {
+            button?.onClick.AddListener(action);
+        }
+    }
 
     /// <summary>The amount of the first reward with the name, or 0 when none has it or its text is not a number.</summary>
     public static long GetRewardFromRewardMap(RewardModel[]? rewards, string name)

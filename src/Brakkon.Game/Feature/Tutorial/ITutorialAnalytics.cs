@@ -2,6 +2,9 @@ using General;
 
 namespace Feature.Tutorial;
 
-/// <summary>Stand-in of the contract that reports the tutorial's analytics steps: it has no members.</summary>
+/// <summary>Stand-in of the contract that reports the tutorial's analytics steps.</summary>
 [StandIn(GameFeature.Tutorial)]
-public interface ITutorialAnalytics;
+public interface ITutorialAnalytics
+{
+    void HandleAnalyticsStep(TutorialAnalyticsStepId step);
+}

@@ -9,6 +9,28 @@ public interface ITutorialManager
     /// <summary>An animated move of the swipe line ended while the tutorial runs.</summary>
     void SwipeEnded();
 
+    // The slot's hooks. The bodies are those of a tutorial without scripted slot steps.
+
+    /// <summary>True at the tutorial's last step.</summary>
+    bool IsLastStep => false;
+
+    /// <summary>True when the tutorial lets the spin button spin now.</summary>
+    bool CanSpin => true;
+
+    /// <summary>The current step; null when there is none.</summary>
+    TutorialStepData? GetCurrentStep() => null;
+
+    /// <summary>The scripted spin reply of the current step; null when the step has none.</summary>
+    Network.Spin.Models.SpinResponseData? GetCurrentSpinResponse() => null;
+
+    /// <summary>The spin button was pressed in the tutorial: the tutorial reacts to the spin.</summary>
+    void TryMakeEventBySpin()
+    {
+    }
+
+    /// <summary>The scripted attack target named <paramref name="userName"/>: its name, image and village; null when there is none.</summary>
+    Attack.Models.AttackTargetModel? GetBalanceDataForAttackFriends(string? userName, bool userIsBot) => null;
+
     /// <summary>
     /// Takes over a Facebook login asked for while the tutorial runs; the tutorial runs or drops the step. A tutorial
     /// without login steps of its own runs it at once.

@@ -2,6 +2,10 @@ using General;
 
 namespace Feature.Tutorial;
 
-/// <summary>Stand-in of the contract that advances the tutorial's steps: it has no members.</summary>
+/// <summary>Stand-in of the contract that advances the tutorial's steps.</summary>
 [StandIn(GameFeature.Tutorial)]
-public interface ITutorialStepsManager;
+public interface ITutorialStepsManager
+{
+    /// <summary>Advances the tutorial to its next step.</summary>
+    void DoNext();
+}

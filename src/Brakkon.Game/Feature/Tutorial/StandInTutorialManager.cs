@@ -41,6 +41,16 @@ public sealed class StandInTutorialManager : ITutorialManager, ITutorialStepsMan
     {
     }
 
+    /// <summary>The tutorial never runs here, so it has no step to advance.</summary>
+    public void DoNext()
+    {
+    }
+
+    /// <summary>The tutorial never runs here, so it reaches no analytics step.</summary>
+    public void HandleAnalyticsStep(TutorialAnalyticsStepId step)
+    {
+    }
+
     /// <summary>What the last login asked for; the stand-in keeps the tutorial off whatever it says.</summary>
     public bool? RequestedActive { get; private set; }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
+using Effects.AnimationUtils;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Injection;
@@ -32,6 +33,7 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
 
     private readonly WaitForSeconds _refillWait = new(SpinsRefillTimerUpdateFrequency);
     private Routine? _refillRoutine;
+    private EnergyBarEventsReceiver? _eventsReceiver;
     private long _maxSpins;
 
     public SorvString bottomBarText { get; } = new("spin_refill_text", "{2} spins in: {0}:{1}", ["60", "60", "5"]);
@@ -53,6 +55,21 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
     public Animator? spinsTextAnimator { get; set; }
 
     public Animator? extraSpinsTextAnimator { get; set; }
+
+    /// <summary>The five events of the glow clip; the bar follows the receiver set last, whenever it is set.</summary>
+    public EnergyBarEventsReceiver? energyBarEventsReceiver
+    {
+        get => _eventsReceiver;
+        set
+        {
+            FollowGlowEvents(_eventsReceiver, false);
+            _eventsReceiver = value;
+            FollowGlowEvents(_eventsReceiver, true);
+        }
+    }
+
+    /// <summary>The spins of the last raid addition.</summary>
+    public int spinsCount { get; private set; }
 
     /// <summary>Seconds per step of the count-up.</summary>
     public float wait { get; set; } = 0.01f;
@@ -144,18 +161,41 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
         prevValue = amount;
     }
 
+    /// <summary>
+    /// Shows the raid's spins with a plus and plays the glow: its five events fill the bar in fifths of them, and its end
+    /// shows the current spins and tells the waiters.
+    /// </summary>
     public void StartAddSpinsFromRaid(int spinsCount)
     {
+        this.spinsCount = spinsCount;
         if (spinsCountText is not null)
         {
             spinsCountText.Text = "+" + spinsCount.ToString(CultureInfo.CurrentCulture);
         }
 
-        var spins = global::PlayerData.data.spins;
-        SetSpinsAmount(spins);
-        prevValue = spins;
-        Complete();
+        if (animator is not null && animator.Alive() && animator.HasController)
+        {
+            animator.Play(GlowState, 0, 0f, RaidGlowCompleted);
+        }
+        else
+        {
+            RaidGlowCompleted();
+        }
     }
+
+    /// <summary>Glow event 1 to 5: the bar alone shows the spins before the raid plus <paramref name="step"/> fifths of its spins.</summary>
+    public void UpdateSpins(int step) =>
+        SetBarSpinsAmount(global::PlayerData.data.spins - spinsCount + (step * spinsCount / 5));
+
+    public void UpdateSpins1() => UpdateSpins(1);
+
+    public void UpdateSpins2() => UpdateSpins(2);
+
+    public void UpdateSpins3() => UpdateSpins(3);
+
+    public void UpdateSpins4() => UpdateSpins(4);
+
+    public void UpdateSpins5() => UpdateSpins(5);
 
     /// <summary>The counter, the maximum and the line below: the countdown, the full text or the spins above the maximum.</summary>
     public void SetSpinsAmount(long amount)
@@ -280,6 +320,42 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
 
             yield return _refillWait;
         }
+    }
+
+    protected override void ViewDestroy()
+    {
+        foreach (var glowEvent in GlowEvents(_eventsReceiver))
+        {
+            glowEvent?.RemoveAllListeners();
+        }
+    }
+
+    private static AnimatorEvent?[] GlowEvents(EnergyBarEventsReceiver? receiver) =>
+        receiver is null ? [] : [receiver.OnUpdateSpins1, receiver.OnUpdateSpins2, receiver.OnUpdateSpins3, receiver.OnUpdateSpins4, receiver.OnUpdateSpins5];
+
+    private void FollowGlowEvents(EnergyBarEventsReceiver? receiver, bool follow)
+    {
+        Action[] steps = [UpdateSpins1, UpdateSpins2, UpdateSpins3, UpdateSpins4, UpdateSpins5];
+        var events = GlowEvents(receiver);
+        for (var i = 0; i < events.Length; i++)
+        {
+            if (follow)
+            {
+                events[i]?.AddListener(steps[i]);
+            }
+            else
+            {
+                events[i]?.RemoveListener(steps[i]);
+            }
+        }
+    }
+
+    private void RaidGlowCompleted()
+    {
+        var spins = global::PlayerData.data.spins;
+        SetSpinsAmount(spins);
+        prevValue = spins;
+        Complete();
     }
 
     private void Complete() => energyBarAnimationCompleteSignal?.Dispatch();

@@ -19,4 +19,7 @@ public sealed class AttackTargetModel
 
     [JsonPropertyName("village")]
     public VillageModel? Village { get; set; }
+
+    /// <summary>The tutorial's scripted target: its name, image and village replace these.</summary>
+    public void ChangeNameAndImageForFtue(string? name, string? image, VillageModel? village) => (Name, Image, Village) = (name, image, village);
 }

@@ -3,6 +3,12 @@ using Audio;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.UI;
+using Feature.Attack.Presenters;
+using Feature.Promotions;
+using Feature.Store.Views;
+using Feature.Tournaments.Views;
+using Feature.Village;
+using General.GameRewards.ContainerCollect.Views;
 using GUI;
 using Tools;
 using Tools.Logs;
@@ -33,6 +39,10 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
     private Transform? _cardsAndAlbumsButtonTransform;
     private Tools.InputHandling.ICustomInputHandler? _inputHandler;
     private IToastView? _toastView;
+    private IStealAttackUi? _stealAttackUi;
+    private CardsAndAlbumsBottomMenuElement? _cardsAndAlbumsBottomMenuElement;
+    private StoreBottomMenuElement? _storeBottomMenuElement;
+    private SlotAttackEffectsController? _slotAttackEffectsController;
 
     public IStatsManager? StatsManager { get; private set; }
 
@@ -53,6 +63,20 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
     public IBottomHudView? BottomHudView => _bottomHud;
 
     public RectTransform? BottomHudRectTransform => _bottomHud?.RectTransform;
+
+    public IExternalPromotionsSlotHolder? ExternalPromotionsSlotHolder { get; private set; }
+
+    public IExternalPromotionsSlotHolder? ExternalPromotionsVillageHolder { get; private set; }
+
+    public IExternalPromotionsSlotHolder? ExternalPromotionsBoardHolder { get; private set; }
+
+    public VillageHolderView? VillageHolderView { get; private set; }
+
+    public StoreView? StoreView { get; private set; }
+
+    public TournamentSlotHolderView? SlotLeaderboardHolderView { get; private set; }
+
+    public ContainerCollectView? ContainerCollectView { get; private set; }
 
     public void Initialise(IStatsManager statsManager, IAudioManager? audioManager)
     {
@@ -135,7 +159,7 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
 
     public void SetCardsAndAlbumsButtonTransform(Transform transform) => _cardsAndAlbumsButtonTransform = transform;
 
-    public Tools.InputHandling.ICustomInputHandler? CurrentInputHandler => _inputHandler;
+    public Tools.InputHandling.ICustomInputHandler? GetCustomInputHandler() => _inputHandler;
 
     public void SetCurrentInputHandler(Tools.InputHandling.ICustomInputHandler handler) => _inputHandler = handler;
 
@@ -143,6 +167,36 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
 
     public void ShowToast(string playerName, string message, string? avatarId, ActionRules.MessageAction actionType, Action onHideComplete, bool isHigh) =>
         _toastView?.Show(playerName, message, avatarId, actionType, onHideComplete, isHigh);
+
+    public IStealAttackUi? GetStealAttackUi() => _stealAttackUi;
+
+    public CardsAndAlbumsBottomMenuElement? GetCardsAndAlbumsBottomMenuElement() => _cardsAndAlbumsBottomMenuElement;
+
+    public StoreBottomMenuElement? GetStoreBottomMenuElement() => _storeBottomMenuElement;
+
+    public SlotAttackEffectsController? GetSlotAttackEffectsController() => _slotAttackEffectsController;
+
+    public void SetStealAttackUi(IStealAttackUi stealAttackUi) => _stealAttackUi = stealAttackUi;
+
+    public void SetExternalPromotionsSlotHolder(IExternalPromotionsSlotHolder holder) => ExternalPromotionsSlotHolder = holder;
+
+    public void SetExternalPromotionsVillageHolder(IExternalPromotionsSlotHolder holder) => ExternalPromotionsVillageHolder = holder;
+
+    public void SetExternalPromotionsBoardHolder(IExternalPromotionsSlotHolder holder) => ExternalPromotionsBoardHolder = holder;
+
+    public void SetStoreView(StoreView view) => StoreView = view;
+
+    public void SetSlotLeaderboardHolderView(TournamentSlotHolderView view) => SlotLeaderboardHolderView = view;
+
+    public void SetVillageHolderView(VillageHolderView view) => VillageHolderView = view;
+
+    public void SetCardsAndAlbumsBottomMenuElement(CardsAndAlbumsBottomMenuElement element) => _cardsAndAlbumsBottomMenuElement = element;
+
+    public void SetSlotAttackEffectsController(SlotAttackEffectsController controller) => _slotAttackEffectsController = controller;
+
+    public void SetStoreBottomMenuElement(StoreBottomMenuElement element) => _storeBottomMenuElement = element;
+
+    public void SetContainerCollectView(ContainerCollectView view) => ContainerCollectView = view;
 
     private void CloseStateBar(ITopHudView topHud, bool force)
     {

@@ -155,6 +155,31 @@ public static partial class ViewExtensions
             .SetCancelHandler(cancelCallback)
             .Show();
 
+    /// <summary>
+    /// The game is linked to another Facebook account than the one signing in with Apple: "Support" opens the support
+    /// page. <paramref name="otherSocialId"/> is not reported.
+    /// </summary>
+    public static void ShowAppleLinkAccountErrorPopup(string source, string? existingSocialId, string? otherSocialId, string? appleId)
+    {
+        var loginType = BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Social.SocialManager>(out var social) == true
+            ? social.LoginType
+            : Social.EUserLoginType.Guest;
+        Track("already_linked_popup_opened", ("source", source), ("type", loginType.ToString()), ("existing_fb_id", existingSocialId ?? string.Empty),
+            ("apple_id", appleId ?? string.Empty));
+        CreateArguments(() => Track("already_linked_popup_closed", ("action", "close")))
+            .SetTitle(new SorvString("applesignin_alreadylinked_title", "Attention!"))
+            .SetText(new SorvString("applesignin_alreadylinked_text", "The game is already linked to another Facebook account. Please contact support."))
+            .SetButtons(ConfirmAndCloseBig)
+            .SetTextToConfirm(new SorvString("applesignin_alreadylinked_button", "Support"))
+            .SetRibbonKind(GenericPopupRibbonKind.Error)
+            .SetConfirmHandler(() =>
+            {
+                Track("already_linked_popup_closed", ("action", "retry"));
+                LinkOpener.OpenLink(Sorvane.SupportLinks.SupportTools.SupportSite);
+            })
+            .Show();
+    }
+
     public static void ShowAppleLoginFailedPopup() =>
         CreateArguments(null)
             .SetTitle(new SorvString("login_failed_title", "Login failed"))

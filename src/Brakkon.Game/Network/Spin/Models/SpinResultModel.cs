@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Core;
 using Feature.Attack.Models;
@@ -12,9 +13,10 @@ namespace Network.Spin.Models;
 /// The "slot" part of a spin reply: the reward code (which sets <see cref="RewardType"/>), the three reels (which set
 /// <see cref="Reel1"/> to <see cref="Reel3"/>), the attack or raid data and the rewards.
 /// </summary>
-public sealed class SpinResultModel : BaseRewardResponse
+public sealed class SpinResultModel : BaseRewardResponse, IJsonOnDeserialized
 {
     public const string ModelName = "SpinResultModel";
+    public const string AmountMember = "amount";
 
     [ProcessWide("A lookup table filled once and only read")]
     private static readonly Dictionary<string, WinState> Codes = new(StringComparer.Ordinal)
@@ -81,9 +83,16 @@ public sealed class SpinResultModel : BaseRewardResponse
     [JsonPropertyName("raid")]
     public RaidModel? Raid { get; set; }
 
-    /// <summary>The server's amount; the slot reads it only for the spins a tutorial spin wins.</summary>
-    [JsonPropertyName("amount")]
+    /// <summary>
+    /// The server's amount, from the member "amount" in any letter case (one in another case counts over the lower-case
+    /// one); the slot reads it only for the spins a tutorial spin wins.
+    /// </summary>
+    [JsonPropertyName(AmountMember)]
     public int Amount { get; set; }
+
+    /// <summary>The members no property names; an amount in another letter case is taken from them.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, JsonElement>? OtherMembers { get; set; }
 
     [JsonIgnore]
     public WinState RewardType { get; private set; }
@@ -112,5 +121,25 @@ public sealed class SpinResultModel : BaseRewardResponse
     }
 
     /// <summary>The result the reels show.</summary>
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        foreach (var (name, value) in OtherMembers ?? [])
+        {
+            if (!string.Equals(name, AmountMember, StringComparison.OrdinalIgnoreCase))
+            {
+                continue;
+            }
+
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var amount))
+            {
+                Amount = amount;
+            }
+            else
+            {
+                Logger.LogError($"Invalid '{name}' in '{ModelName}': {value.GetRawText()}; the amount stays {Amount}", ReportLogTag.SlotMachine);
+            }
+        }
+    }
+
     public SlotResult ToSlotResult() => new(Reel1, Reel2, Reel3, RewardType, GetRewardAmount());
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Effects;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Particles;
+using Engine.Routines;
+using Engine.UI;
+using General.ApplicationNavigation.Models;
+using General.ApplicationNavigation.Signals;
+using General.Scenes;
+using General.Views.ViewManager.BaseViews;
+using SlotMachine.Views;
+using Tools;
+
+/// <summary>
+/// Places the swipe line's screens side by side around the middle one and, a second after every navigation starts,
+/// switches off the canvases and particle renderers of the screens the camera cannot see (all are on meanwhile).
+/// </summary>
+public sealed class SwipeElementsArragement : BaseBindView
+{
+    /// <summary>Seconds of game time from a navigation start to the culling, so the line has moved by then.</summary>
+    public const float CullingDelay = 1f;
+
+    /// <summary>A screen is in view while it is less than this many screen spacings from the camera.</summary>
+    public const float ViewDistanceInSpacings = 1.1f;
+
+    private Transform? _camera;
+    private Routine? _pendingCulling;
+
+    /// <summary>The screens in line order; the culling measures the spacing from the first transforms of the first two.</summary>
+    public List<Element> swipeElements { get; set; } = [];
+
+    /// <summary>The transform that marks the centre screen.</summary>
+    public Transform? middleElement { get; set; }
+
+    /// <summary>The camera the culling measures from; taken from the cameras' holder on first use when not set.</summary>
+    public Transform? CameraTransform
+    {
+        get => _camera;
+        set => _camera = value;
+    }
+
+    [Inject]
+    public ChangeNavigationStartSignal? ChangeNavigationStartSignal { get; set; }
+
+    protected override void OnStart()
+    {
+        Arrange();
+        CamerasManager.Instance?.SetCameraHolderPosition(0f, 0f, 0f);
+    }
+
+    protected override void AddHandlers() => ChangeNavigationStartSignal?.AddListener(OnNavigationStart);
+
+    protected override void RemoveHandlers() => ChangeNavigationStartSignal?.RemoveListener(OnNavigationStart);
+
+    /// <summary>Sizes each screen's slot canvas, then puts element i at one screen width per step from the middle one.</summary>
+    public void Arrange()
+    {
+        var middleIndex = 0;
+        var width = 0f;
+        for (var i = 0; i < swipeElements.Count; i++)
+        {
+            foreach (var element in swipeElements[i].Elements)
+            {
+                foreach (var slotCanvas in element.GetComponentsInChildren<SlotCanvas>(true))
+                {
+                    slotCanvas.SetSize();
+                }
+
+                if (ReferenceEquals(element, middleElement))
+                {
+                    middleIndex = i;
+                    width = element.GetComponentInChildren<Canvas>(true)?.Transform is RectTransform rect ? rect.Rect.Width * rect.LocalScale.X : 0f;
+                }
+            }
+        }
+
+        for (var i = 0; i < swipeElements.Count; i++)
+        {
+            foreach (var element in swipeElements[i].Elements)
+            {
+                element.Position = new Vector3(width * (i - middleIndex), 0f, 0f);
+            }
+        }
+    }
+
+    /// <summary>Switches every screen on, then off again out of view once the line has had time to move.</summary>
+    private void OnNavigationStart(SwitchGameStateEvent stateEvent, bool instant, object? data)
+    {
+        _camera ??= CamerasManager.Instance?.cameraHolder;
+        foreach (var element in swipeElements.SelectMany(e => e.Elements))
+        {
+            SetCanvasesEnabled(element, true);
+        }
+
+        StopRoutine(_pendingCulling);
+        _pendingCulling = this.ActivateDelayedMethod(CullOutOfView, CullingDelay);
+    }
+
+    private void CullOutOfView()
+    {
+        _pendingCulling = null;
+        if (_camera is null || swipeElements.Count < 2 || swipeElements[0].Elements.Count == 0 || swipeElements[1].Elements.Count == 0)
+        {
+            Tools.Logs.Logger.LogError("Swipe screens need a camera and two elements with a transform each to switch off the screens out of view",
+                Tools.Logs.ReportLogTag.Global);
+            return;
+        }
+
+        var spacing = MathF.Abs(swipeElements[0].Elements[0].Position.X - swipeElements[1].Elements[0].Position.X);
+        foreach (var element in swipeElements.SelectMany(e => e.Elements))
+        {
+            var inView = MathF.Abs(element.Position.X - _camera.Position.X) < ViewDistanceInSpacings * spacing;
+            SetCanvasesEnabled(element, inView);
+            foreach (var particles in element.GetComponentsInChildren<ParticleSystem>(true))
+            {
+                if (particles.GetComponent<UIParticleGraphic>() is null)
+                {
+                    particles.Renderer.Enabled = inView;
+                }
+            }
+        }
+    }
+
+    private static void SetCanvasesEnabled(Transform element, bool enabled)
+    {
+        foreach (var canvas in element.GetComponentsInChildren<Canvas>(true))
+        {
+            canvas.Enabled = enabled;
+        }
+    }
+
+    /// <summary>The transforms that make up one screen of the line.</summary>
+    public sealed class Element
+    {
+        public List<Transform> Elements { get; set; } = [];
+    }
+}
