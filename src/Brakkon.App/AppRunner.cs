@@ -15,7 +15,6 @@ namespace Brakkon.App;
 /// <summary>Sets up the data folder, logging and the game server, then runs the game headless or in the window.</summary>
 public sealed class AppRunner(AppOptions options)
 {
-    // Made once the host exists: the platform SDKs follow the run's application events.
     private DesktopPlatform? _platform;
 
     public int Run()
@@ -50,11 +49,13 @@ public sealed class AppRunner(AppOptions options)
     }
 
     /// <summary>
-    /// Makes the platform, registers the run's content and shows the loading screen once the host exists; the game's
-    /// set-up follows once that first frame is drawn. With --scene, shows that scene instead.
+    /// Makes the platform and registers the run's content once the host exists, and shows the loading screen in the
+    /// first frame; the game's composition follows once that frame is drawn. With --scene, shows that scene instead.
     /// </summary>
     private void StartGame(EngineHost host, Task<Uri> server)
     {
+        // The platform SDKs follow the run's application events, and the desktop Java classes they register are read
+        // by the loading screen.
         _platform = new DesktopPlatform();
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         UIRuntime.Require();
@@ -72,10 +73,14 @@ public sealed class AppRunner(AppOptions options)
             return;
         }
 
-        LoginFlowScenes.LoadLoadingScreen();
-
-        // Posted work runs at the start of the next frame; posting from there lands after the first frame is drawn.
-        host.Post(() => host.Post(GameStart.Begin));
+        // The art is drawn on a worker while the window makes its graphics device. Posted work runs at the start of
+        // the next frame, so the loading screen is built in the first frame and the rest once that frame is drawn.
+        GameStart.DrawArtAside();
+        host.Post(() =>
+        {
+            LoginFlowScenes.LoadLoadingScreen();
+            host.Post(GameStart.Begin);
+        });
     }
 
     private static async Task QuitWhenServerFailsAsync(EngineHost host, Task<Uri> server)

@@ -16,6 +16,9 @@ public static class GameStart
         GameEntry.Register(new GameConfiguration { ServerStarting = server, OrderStep = 10 });
     }
 
+    /// <summary>Starts drawing the art kit's atlas on a worker, so the first screen that shows it does not wait for the drawing.</summary>
+    public static void DrawArtAside() => _ = Task.Run(() => ArtKit.ArtKit.Atlas);
+
     /// <summary>Loads the first scene beside the scenes already shown; call once the engine host of the run exists.</summary>
     public static void Begin() => GameEntry.LoadFirstScene(LoadSceneMode.Additive);
 }
