@@ -115,6 +115,22 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.True(click >= (holdback == Holdback.Opening ? PopupOpeningSeconds : ready), $"the tap landed at {click} s, before the button took taps");
     }
 
+    [Fact]
+    public void A_button_pulsing_in_place_takes_the_tap_while_it_pulses()
+    {
+        var popup = Popup(animated: false);
+        var button = ScreenObjects.FindActive("OkButton")!;
+        var controller = new AnimatorController("Pulse");
+        controller.AddLayer().DefaultState = controller.Layers[0].AddState("Pulse",
+            AnimationClips.Scale("Pulse", 0.2f, Vector3.One, new Vector3(1.1f, 1.1f, 1f)).Looping());
+        button.AddComponent<Animator>().Controller = controller;
+
+        var runner = Run("""[{"tap": "OkButton", "timeout": 1}, {"wait": 0.2}]""");
+
+        Assert.Null(runner.Failure);
+        Assert.Single(popup.Clicks);
+    }
+
     [Theory]
     [InlineData("""[{"tap": "Sign", "timeout": 0.5}]""", "\"Sign\" did not take taps within 0.5 s: no tap handler takes a tap on \"PopupCanvas/Window/Sign\"")]
     [InlineData("""[{"tap": "OkButton", "timeout": 0.5}]""", "\"ShadeCanvas/Shade\" is in front of it")]

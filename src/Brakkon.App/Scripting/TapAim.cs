@@ -6,13 +6,17 @@ namespace Brakkon.App.Scripting;
 
 /// <summary>
 /// Aims a scripted tap at a named object: it takes the tap once it is active, hit at its centre (nothing in front of
-/// it, no canvas group letting taps through), reached by a handler that is interactable, and settled where it was the
-/// frame before (a popup's opening animation moves and scales it). Otherwise it says why not.
+/// it, no canvas group letting taps through), reached by a handler that is interactable, and with its centre where it
+/// was the frame before (a popup's opening animation moves it; a button pulsing in place keeps its centre). Otherwise
+/// it says why not.
 /// </summary>
 public sealed class TapAim
 {
+    // How far a centre may move between two frames and still count as settled, in screen pixels.
+    private const float SettledDistance = 0.5f;
+
     private readonly List<RaycastResult> _hits = [];
-    private Rect? _lastRect;
+    private Vector2? _lastCentre;
 
     /// <summary>Why the last <see cref="TryAim"/> found the target not ready; empty after a success.</summary>
     public string Reason { get; private set; } = string.Empty;
@@ -20,7 +24,7 @@ public sealed class TapAim
     /// <summary>Forgets the place seen last, for a new step.</summary>
     public void Reset()
     {
-        _lastRect = null;
+        _lastCentre = null;
         Reason = string.Empty;
     }
 
@@ -29,18 +33,18 @@ public sealed class TapAim
     {
         point = default;
         var found = ScreenObjects.FindActive(target);
-        var rect = found is null ? null : ScreenObjects.ScreenRect(found);
-        var settled = rect is not null && rect == _lastRect;
-        _lastRect = rect;
+        var centre = found is null ? null : ScreenObjects.ScreenRect(found)?.Center;
+        var settled = centre is { } now && _lastCentre is { } before && Vector2.Distance(now, before) <= SettledDistance;
+        _lastCentre = centre;
         Reason = found is null ? $"no active object \"{target}\""
-            : rect is not { } place ? $"\"{target}\" has no place on screen"
-            : Blocker(found, place.Center) ?? (settled ? string.Empty : $"\"{target}\" is still moving on screen");
+            : centre is not { } middle ? $"\"{target}\" has no place on screen"
+            : Blocker(found, middle) ?? (settled ? string.Empty : $"\"{target}\" is still moving on screen");
         if (Reason.Length > 0)
         {
             return false;
         }
 
-        point = rect!.Value.Center;
+        point = centre!.Value;
         return true;
     }
 
