@@ -34,6 +34,8 @@ public sealed class EmbeddedServer : IDisposable
         LocalServerHandle handle;
         try
         {
+            // Ready completes after its log line, so the line reaches the log file before it closes.
+            Ready.GetAwaiter().GetResult();
             handle = _start.GetAwaiter().GetResult();
         }
         catch (Exception)
