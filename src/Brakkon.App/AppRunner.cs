@@ -2,6 +2,7 @@ using ApplicationConstants;
 using Development;
 using Engine.Device;
 using Engine.Diagnostics;
+using Engine.Loop;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
@@ -14,7 +15,6 @@ namespace Brakkon.App;
 /// <summary>Sets up the data folder, logging and the game server, then runs the game headless or in the window.</summary>
 public sealed class AppRunner(AppOptions options)
 {
-    // Made once the host exists: the platform SDKs follow the run's application events.
     private DesktopPlatform? _platform;
 
     public int Run()
@@ -25,26 +25,42 @@ public sealed class AppRunner(AppOptions options)
         log.Install();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
-        using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir) : null;
-        var server = options.Server ?? embedded!.BaseUrl;
-        EngineLog.Log($"Game server: {server}");
+        // The local server starts on a worker beside the window; the game's app start waits for it.
+        using var embedded = options.Server is null ? EmbeddedServer.Begin(dataDir) : null;
+        var server = options.Server is { } given ? Task.FromResult(given) : embedded!.Ready;
+        EngineLog.Log(options.Server is null ? "Game server: the local one, starting" : $"Game server: {options.Server}");
+        int exitCode;
         try
         {
-            return options.Headless ? new HeadlessRunner(options, _ => StartGame(server)).Run() : new WindowRunner(options, _ => StartGame(server)).Run();
+            exitCode = options.Headless ? new HeadlessRunner(options, host => StartGame(host, server)).Run() : new WindowRunner(options, host => StartGame(host, server)).Run();
         }
         finally
         {
             _platform?.Dispose();
         }
+
+        // A local server that could not start fails the run, naming why.
+        if (server.IsFaulted)
+        {
+            server.GetAwaiter().GetResult();
+        }
+
+        return exitCode;
     }
 
-    /// <summary>Makes the platform, registers the run's content and starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
-    private void StartGame(Uri server)
+    /// <summary>
+    /// Makes the platform and registers the run's content once the host exists, and shows the loading screen in the
+    /// first frame; the game's composition follows once that frame is drawn. With --scene, shows that scene instead.
+    /// </summary>
+    private void StartGame(EngineHost host, Task<Uri> server)
     {
+        // The platform SDKs follow the run's application events, and the desktop Java classes they register are read
+        // by the loading screen.
         _platform = new DesktopPlatform();
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         UIRuntime.Require();
         GameStart.Configure(server);
+        _ = QuitWhenServerFailsAsync(host, server);
         ContentRegistrar.RegisterAll(AppContent.Modules);
         if (options.Scene is { } scene)
         {
@@ -57,7 +73,26 @@ public sealed class AppRunner(AppOptions options)
             return;
         }
 
-        GameStart.Begin();
-        LoginFlowScenes.LoadLoadingScreen();
+        // The art is drawn on a worker while the window makes its graphics device. Posted work runs at the start of
+        // the next frame, so the loading screen is built in the first frame and the rest once that frame is drawn.
+        GameStart.DrawArtAside();
+        host.Post(() =>
+        {
+            LoginFlowScenes.LoadLoadingScreen();
+            host.Post(GameStart.Begin);
+        });
+    }
+
+    private static async Task QuitWhenServerFailsAsync(EngineHost host, Task<Uri> server)
+    {
+        try
+        {
+            await server.ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogError($"The local game server did not start: {e.GetType().Name}: {e.Message}");
+            host.Post(host.RequestQuit);
+        }
     }
 }

@@ -6,24 +6,51 @@ namespace Brakkon.App;
 /// <summary>The local game server run inside the app when no --server is given: a free loopback port, data under the app's folder.</summary>
 public sealed class EmbeddedServer : IDisposable
 {
-    private readonly LocalServerHandle _handle;
+    private readonly Task<LocalServerHandle> _start;
 
-    private EmbeddedServer(LocalServerHandle handle) => _handle = handle;
+    private EmbeddedServer(Task<LocalServerHandle> start)
+    {
+        _start = start;
+        Ready = AddressOf(start);
+    }
 
-    public Uri BaseUrl => _handle.BaseUrl;
+    /// <summary>Completes with the server's address once it listens; faults with the reason it could not start.</summary>
+    public Task<Uri> Ready { get; }
 
-    /// <summary>Starts the server before the frame loop exists, so waiting here holds up nothing else.</summary>
-    public static EmbeddedServer Start(string dataDir)
+    /// <summary>Starts the server on a worker thread, so the window and its first frames do not wait for it.</summary>
+    public static EmbeddedServer Begin(string dataDir)
     {
         var options = new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
         };
-        var handle = LocalGameServer.StartAsync(options).GetAwaiter().GetResult();
-        EngineLog.Log($"Local game server at {handle.BaseUrl}");
-        return new EmbeddedServer(handle);
+        return new EmbeddedServer(Task.Run(() => LocalGameServer.StartAsync(options)));
     }
 
-    public void Dispose() => _handle.StopAsync().GetAwaiter().GetResult();
+    /// <summary>Waits for a start still under way, so the server it brings up is stopped too.</summary>
+    public void Dispose()
+    {
+        LocalServerHandle handle;
+        try
+        {
+            // Ready completes after its log line, so the line reaches the log file before it closes.
+            Ready.GetAwaiter().GetResult();
+            handle = _start.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // A server that did not start has nothing to stop; its failure reaches the app through Ready.
+            return;
+        }
+
+        handle.StopAsync().GetAwaiter().GetResult();
+    }
+
+    private static async Task<Uri> AddressOf(Task<LocalServerHandle> start)
+    {
+        var handle = await start.ConfigureAwait(false);
+        EngineLog.Log($"Local game server at {handle.BaseUrl}");
+        return handle.BaseUrl;
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using General;
 
 namespace Brakkon.App;
@@ -5,14 +6,19 @@ namespace Brakkon.App;
 /// <summary>Hands the game its configuration and loads its first scene, once the run's host exists.</summary>
 public static class GameStart
 {
-    /// <summary>Points the game's production game-server and content addresses at <paramref name="server"/>; call once the host exists.</summary>
-    public static void Configure(Uri server)
+    /// <summary>
+    /// Points the game's production game-server and content addresses at the server <paramref name="server"/> completes
+    /// with; the app start waits for it. Call once the host exists.
+    /// </summary>
+    public static void Configure(Task<Uri> server)
     {
         ArgumentNullException.ThrowIfNull(server);
-        var address = server.ToString();
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = address, ProdContentUrl = address, OrderStep = 10 });
+        GameEntry.Register(new GameConfiguration { ServerStarting = server, OrderStep = 10 });
     }
 
-    /// <summary>Loads the first scene; call once the engine host of the run exists.</summary>
-    public static void Begin() => GameEntry.LoadFirstScene();
+    /// <summary>Starts drawing the art kit's atlas on a worker, so the first screen that shows it does not wait for the drawing.</summary>
+    public static void DrawArtAside() => _ = Task.Run(() => ArtKit.ArtKit.Atlas);
+
+    /// <summary>Loads the first scene beside the scenes already shown; call once the engine host of the run exists.</summary>
+    public static void Begin() => GameEntry.LoadFirstScene(LoadSceneMode.Additive);
 }

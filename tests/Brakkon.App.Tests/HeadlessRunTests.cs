@@ -15,6 +15,19 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public async Task A_local_server_that_cannot_start_ends_the_run_with_code_1_naming_why()
+    {
+        // A file where the server's data folder goes keeps the server from starting on its worker.
+        File.WriteAllText(Path.Combine(_dataDir, "local-server"), string.Empty);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--headless", "--fast", "--data-dir", _dataDir);
+
+        Assert.True(exitCode == 1, output);
+        Assert.Contains("The local game server did not start: IOException:", output);
+        Assert.Contains("local-server", output);
+    }
+
+    [Fact]
     public async Task A_bad_flag_exits_with_usage_and_code_2()
     {
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(1), "--frames", "none");

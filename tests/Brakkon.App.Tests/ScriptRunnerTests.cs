@@ -1,6 +1,10 @@
+using System.Numerics;
 using System.Text.Json;
 using Brakkon.App.Scripting;
 using Development;
+using Engine.Animation;
+using Engine.Authoring;
+using Engine.Core;
 using Engine.Loop;
 using Engine.Resources;
 using Engine.Scenes;
@@ -63,7 +67,7 @@ public sealed class ScriptRunnerTests : IDisposable
 
     [Theory]
     [InlineData("""[{"waitFor": "NoSuchThing", "timeout": 0.5}]""", "step 1 (waitFor \"NoSuchThing\", timeout 0.5 s)")]
-    [InlineData("""[{"wait": 0.1}, {"tap": "Missing"}]""", "step 2 (tap \"Missing\")")]
+    [InlineData("""[{"wait": 0.1}, {"tap": "Missing", "timeout": 0.5}]""", "step 2 (tap \"Missing\")")]
     [InlineData("""[{"key": "F13"}]""", "unknown key")]
     public void A_step_that_cannot_finish_ends_the_run_naming_it(string json, string expected)
     {
@@ -72,6 +76,102 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Contains(expected, runner.Failure);
         Assert.True(_host.IsQuitRequested);
         Assert.Equal(0, _plays);
+    }
+
+    public enum Holdback
+    {
+        Opening,
+        GroupNotInteractable,
+        GroupLetsTapsThrough,
+        PopupInFront,
+    }
+
+    [Theory]
+    [InlineData(Holdback.Opening)]
+    [InlineData(Holdback.GroupNotInteractable)]
+    [InlineData(Holdback.GroupLetsTapsThrough)]
+    [InlineData(Holdback.PopupInFront)]
+    public void A_tap_on_a_button_that_does_not_take_taps_yet_lands_once_it_does(Holdback holdback)
+    {
+        var popup = Popup(animated: holdback == Holdback.Opening);
+        var group = popup.Window.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = holdback != Holdback.GroupNotInteractable;
+        group.BlocksRaycasts = holdback != Holdback.GroupLetsTapsThrough;
+        var shade = Ui.Canvas("ShadeCanvas", order: 20);
+        shade.Panel("Shade", Place.Fill(), color: new Color32(0, 0, 0, 128));
+        shade.GameObject.SetActive(holdback == Holdback.PopupInFront);
+        const float ready = 0.5f;
+        _host.AddSystem(FramePhase.Update, new AtGameTime(ready, () =>
+        {
+            group.Interactable = true;
+            group.BlocksRaycasts = true;
+            shade.GameObject.SetActive(false);
+        }));
+
+        var runner = Run("""[{"waitFor": "OkButton", "timeout": 5}, {"tap": "OkButton", "timeout": 5}, {"wait": 0.2}]""");
+
+        Assert.Null(runner.Failure);
+        var click = Assert.Single(popup.Clicks);
+        Assert.True(click >= (holdback == Holdback.Opening ? PopupOpeningSeconds : ready), $"the tap landed at {click} s, before the button took taps");
+    }
+
+    [Fact]
+    public void A_button_pulsing_in_place_takes_the_tap_while_it_pulses()
+    {
+        var popup = Popup(animated: false);
+        var button = ScreenObjects.FindActive("OkButton")!;
+        var controller = new AnimatorController("Pulse");
+        controller.AddLayer().DefaultState = controller.Layers[0].AddState("Pulse",
+            AnimationClips.Scale("Pulse", 0.2f, Vector3.One, new Vector3(1.1f, 1.1f, 1f)).Looping());
+        button.AddComponent<Animator>().Controller = controller;
+
+        var runner = Run("""[{"tap": "OkButton", "timeout": 1}, {"wait": 0.2}]""");
+
+        Assert.Null(runner.Failure);
+        Assert.Single(popup.Clicks);
+    }
+
+    [Theory]
+    [InlineData("""[{"tap": "Sign", "timeout": 0.5}]""", "\"Sign\" did not take taps within 0.5 s: no tap handler takes a tap on \"PopupCanvas/Window/Sign\"")]
+    [InlineData("""[{"tap": "OkButton", "timeout": 0.5}]""", "\"ShadeCanvas/Shade\" is in front of it")]
+    [InlineData("""[{"tap": "SIGN_POSITION"}]""", "reached no handler: it hit PopupCanvas/Window/Sign")]
+    [InlineData("""[{"tap": [5, 5]}]""", "reached no handler: it hit nothing")]
+    public void A_tap_that_no_handler_takes_fails_the_step_naming_what_was_hit(string json, string expected)
+    {
+        var popup = Popup(animated: false);
+        var shade = Ui.Canvas("ShadeCanvas", order: 20);
+        shade.Panel("Shade", Place.Fill(), color: new Color32(0, 0, 0, 128));
+        shade.GameObject.SetActive(json.Contains("OkButton", StringComparison.Ordinal));
+        _host.Step();
+        var sign = ScreenObjects.ScreenRect(popup.Sign)!.Value.Center;
+        var reference = $"[{sign.X * 1080f / Screen.Width}, {(Screen.Height - sign.Y) * 1920f / Screen.Height}]";
+
+        var runner = Run(json.Replace("\"SIGN_POSITION\"", reference, StringComparison.Ordinal));
+
+        Assert.Contains(expected, runner.Failure);
+        Assert.Empty(popup.Clicks);
+        Assert.Equal(0, _plays);
+    }
+
+    private const float PopupOpeningSeconds = 0.25f;
+
+    // A popup over the start screen: a window with a button and a sign (a picture no handler takes), opening as the
+    // game's popups do (scaled up from 0.6 over a quarter second) when animated.
+    private static TestPopup Popup(bool animated)
+    {
+        var canvas = Ui.Canvas("PopupCanvas", order: 10);
+        var window = canvas.Panel("Window", Place.Center(900f, 1100f));
+        var popup = new TestPopup(window, window.Panel("Sign", Place.Top(200f, 100f)).GameObject);
+        window.Button("OkButton", "OK", () => popup.Clicks.Add(Time.GameTime), Place.At(TextAnchor.LowerCenter, 520f, 160f, 0f, 60f));
+        if (animated)
+        {
+            var controller = new AnimatorController("PopupOpening");
+            var layer = controller.AddLayer();
+            layer.DefaultState = layer.AddState("Enter", AnimationClips.Scale("Enter", PopupOpeningSeconds, new Vector3(0.6f, 0.6f, 1f), Vector3.One));
+            window.GameObject.AddComponent<Animator>().Controller = controller;
+        }
+
+        return popup;
     }
 
     private ScriptRunner Run(string json)
@@ -86,6 +186,26 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     private void CountPlay() => _plays++;
+
+    private sealed record TestPopup(UiNode Window, GameObject Sign)
+    {
+        public List<float> Clicks { get; } = [];
+    }
+
+    // Runs an action once, in the first frame whose game time reaches the given seconds.
+    private sealed class AtGameTime(float seconds, Action action) : IFrameSystem
+    {
+        private bool _done;
+
+        public void Tick(FramePhase phase)
+        {
+            if (!_done && Time.GameTime >= seconds)
+            {
+                _done = true;
+                action();
+            }
+        }
+    }
 
     private sealed class RecordingOutputs(List<string> shots) : IScriptOutputs
     {

@@ -30,6 +30,7 @@ public class SessionScriptTests
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
         Assert.Equal(SessionScript.DefaultWaitForTimeout, script.Steps[2].Seconds);
+        Assert.Equal(("PlayButton", SessionScript.DefaultTapTimeout), (script.Steps[3].Target, script.Steps[3].Seconds));
         Assert.Equal(new Vector2(540, 960), script.Steps[4].Position);
         Assert.Equal(("SpinButton", 1.2), (script.Steps[5].Target, script.Steps[5].Seconds));
         Assert.Equal("Escape", script.Steps[6].Text);

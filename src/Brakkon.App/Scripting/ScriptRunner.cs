@@ -16,7 +16,10 @@ public sealed class ScriptRunner : IFrameSystem
     private readonly SessionScript _script;
     private readonly HeadlessInput _input;
     private readonly IScriptOutputs _outputs;
+    private readonly TapAim _aim = new();
     private int _index;
+    private int _tapFrame = -1;
+    private Vector2 _tapPoint;
     private double _stepStarted = -1;
     private bool _pointerReleased;
     private bool _started;
@@ -57,6 +60,8 @@ public sealed class ScriptRunner : IFrameSystem
             {
                 _stepStarted = Time.GameTimeAsDouble;
                 _pointerReleased = false;
+                _tapFrame = -1;
+                _aim.Reset();
             }
 
             bool done;
@@ -94,15 +99,7 @@ public sealed class ScriptRunner : IFrameSystem
 
                 return elapsed >= step.Seconds ? throw new ScriptStepException($"\"{step.Target}\" did not appear within {step.Seconds} s") : false;
             case ScriptStepKind.Tap:
-                if (_input.HasPending)
-                {
-                    return false;
-                }
-
-                var point = PointOf(step);
-                EngineLog.Log($"Script tap at ({point.X:0}, {point.Y:0}) reaches {FrontMost(point)}");
-                _input.Tap(point);
-                return true;
+                return Tap(step, elapsed);
             case ScriptStepKind.Hold:
                 return Hold(step, elapsed);
             case ScriptStepKind.Key:
@@ -119,6 +116,46 @@ public sealed class ScriptRunner : IFrameSystem
                 EngineHost.Current?.RequestQuit();
                 return true;
         }
+    }
+
+    // Aims (a named target waits until it takes taps), taps, then checks in the frame of the press that a handler took it.
+    private bool Tap(ScriptStep step, double elapsed)
+    {
+        if (_tapFrame < 0)
+        {
+            if (_input.HasPending)
+            {
+                return false;
+            }
+
+            if (step.Position is { } reference)
+            {
+                _tapPoint = ScreenObjects.FromReference(reference);
+            }
+            else if (!_aim.TryAim(step.Target!, out _tapPoint))
+            {
+                return elapsed >= step.Seconds ? throw new ScriptStepException($"\"{step.Target}\" did not take taps within {step.Seconds} s: {_aim.Reason}") : false;
+            }
+
+            _input.Tap(_tapPoint);
+            _tapFrame = Time.FrameCount;
+            return false;
+        }
+
+        // The press is played in the frame after the tap was queued, before this phase; the release follows a frame later.
+        if (Time.FrameCount == _tapFrame + 1)
+        {
+            var pointer = EventSystem.Current?.CurrentPointer;
+            var hit = pointer?.RawPointerPress is { } raw ? ScreenObjects.PathOf(raw.Transform) : "nothing";
+            if (pointer?.PointerPress is not { } handler)
+            {
+                throw new ScriptStepException($"the tap at ({_tapPoint.X:0}, {_tapPoint.Y:0}) reached no handler: it hit {hit}");
+            }
+
+            EngineLog.Log($"Script tap at ({_tapPoint.X:0}, {_tapPoint.Y:0}) reaches {hit}, handled by {ScreenObjects.PathOf(handler.Transform)}");
+        }
+
+        return Time.FrameCount > _tapFrame + 1 && !_input.HasPending;
     }
 
     private bool Hold(ScriptStep step, double elapsed)
@@ -141,19 +178,6 @@ public sealed class ScriptRunner : IFrameSystem
         }
 
         return !_input.HasPending;
-    }
-
-    // What the event system would hit there, so a script that taps the wrong thing says so.
-    private static string FrontMost(Vector2 point)
-    {
-        if (EventSystem.Current is not { } events)
-        {
-            return "nothing (no event system)";
-        }
-
-        var hits = new List<RaycastResult>();
-        events.RaycastAll(new PointerEventData(events) { Position = point }, hits);
-        return hits.Count > 0 && hits[0].GameObject is { } hit ? ScreenObjects.PathOf(hit.Transform) : "nothing";
     }
 
     private static Vector2 PointOf(ScriptStep step)

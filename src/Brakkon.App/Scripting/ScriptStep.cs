@@ -5,7 +5,7 @@ namespace Brakkon.App.Scripting;
 /// <summary>One step of a scripted session; which fields matter depends on <see cref="Kind"/>.</summary>
 public sealed record ScriptStep(ScriptStepKind Kind, int Index)
 {
-    /// <summary>Seconds to wait or to hold; the time-out of a waitFor.</summary>
+    /// <summary>Seconds to wait or to hold; the time-out of a waitFor or of a tap on a named object.</summary>
     public double Seconds { get; init; }
 
     /// <summary>The object name or hierarchy path a step targets.</summary>

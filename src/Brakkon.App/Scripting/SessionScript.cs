@@ -5,11 +5,14 @@ namespace Brakkon.App.Scripting;
 
 /// <summary>
 /// A scripted session: a JSON array of steps run in order, each waiting for the one before, e.g.
-/// [{"waitFor": "PlayButton", "timeout": 20}, {"tap": "PlayButton"}, {"wait": 1.5}, {"screenshot": "a.png"}, {"quit": true}].
+/// [{"waitFor": "PlayButton", "timeout": 20}, {"tap": "PlayButton", "timeout": 5}, {"wait": 1.5}, {"screenshot": "a.png"}, {"quit": true}].
 /// </summary>
 public sealed class SessionScript
 {
     public const double DefaultWaitForTimeout = 20;
+
+    /// <summary>How long a tap on a named object waits, by default, for the object to take taps.</summary>
+    public const double DefaultTapTimeout = 10;
 
     private SessionScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
@@ -69,7 +72,8 @@ public sealed class SessionScript
 
             if (element.TryGetProperty("tap", out var tap))
             {
-                return Pointer(ScriptStepKind.Tap, tap, index) with { Seconds = 0 };
+                var timeout = element.TryGetProperty("timeout", out var t) ? NonNegative(t, "timeout") : DefaultTapTimeout;
+                return Pointer(ScriptStepKind.Tap, tap, index) with { Seconds = timeout };
             }
 
             if (element.TryGetProperty("hold", out var hold))

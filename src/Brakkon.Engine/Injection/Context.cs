@@ -3,7 +3,7 @@ namespace Engine.Injection;
 /// <summary>
 /// An injection context: a cross-context injection binder, a command binder and a mediation binder. Start-up runs
 /// <see cref="AddCoreComponents"/>, <see cref="MapBindings"/>, <see cref="PostBindings"/>, then registers the views
-/// that arrived early, then <see cref="Launch"/>. The first context made in a process is <see cref="FirstContext"/>,
+/// that arrived early (the first context also those that started before any context existed), then <see cref="Launch"/>. The first context made in a process is <see cref="FirstContext"/>,
 /// owner of the cross-context binder every later context shares, and the last resort of views outside any context.
 /// </summary>
 public class Context : IDisposable
@@ -71,6 +71,11 @@ public class Context : IDisposable
         }
 
         _pendingViews.Clear();
+        if (FirstContext == this)
+        {
+            ViewsAwaitingContext.Existing?.RegisterAll();
+        }
+
         Launch();
     }
 

@@ -5,8 +5,9 @@ namespace Engine.Injection;
 
 /// <summary>
 /// A component injected by a context. On Awake it registers with the nearest context up its hierarchy, else with
-/// <see cref="Context.FirstContext"/>; a view that found no context at all tries once more on Start.
-/// Registration fills its [Inject] properties and creates its mediators; destruction removes them.
+/// <see cref="Context.FirstContext"/>; a view that found no context at all tries once more on Start, and one that
+/// started before any context existed registers once the first context has started. Registration fills its [Inject]
+/// properties and creates its mediators; destruction removes them.
 /// </summary>
 public class View : Behaviour, IView
 {
@@ -33,12 +34,30 @@ public class View : Behaviour, IView
     {
         if (AutoRegisterWithContext && !RegisteredWithContext && !RegisterWithContext(finalTry: true))
         {
-            EngineLog.LogWarning($"View {this} found no context to register with; its [Inject] properties stay empty.");
+            if (ViewsAwaitingContext.Current is { } waiting)
+            {
+                waiting.Add(this);
+                EngineLog.Log($"View {this} waits for the first context to register with");
+            }
+            else
+            {
+                EngineLog.LogWarning($"View {this} found no context to register with; its [Inject] properties stay empty.");
+            }
+        }
+    }
+
+    /// <summary>Registers a view that started before any context existed, once the first context has started.</summary>
+    internal void RegisterLate()
+    {
+        if (AutoRegisterWithContext)
+        {
+            RegisterWithContext(finalTry: true);
         }
     }
 
     protected override void OnDestroy()
     {
+        ViewsAwaitingContext.Existing?.Remove(this);
         if (Context is { IsDisposed: false } context)
         {
             try

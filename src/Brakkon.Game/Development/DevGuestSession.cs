@@ -34,10 +34,27 @@ public static class DevGuestSession
         SceneManager.LoadScene(GameEntry.FirstSceneName, LoadSceneMode.Additive);
     }
 
-    /// <summary>The configured game server without its trailing slash; null (logged) when none is configured.</summary>
-    public static string? ServerUrl(string caller)
+    /// <summary>
+    /// The configured game server without its trailing slash, once a server the app is starting answers; null (logged)
+    /// when none is configured or it did not start.
+    /// </summary>
+    public static async Task<string?> ServerUrlAsync(string caller)
     {
-        var server = Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.ServerURL?.TrimEnd('/');
+        var configuration = Resources.Load<GameConfiguration>(GameConfiguration.ResourceName);
+        if (configuration?.ServerStarting is { } starting)
+        {
+            try
+            {
+                await starting;
+            }
+            catch (Exception e)
+            {
+                Logger.LogError("[" + caller + "] The game server did not start: " + e.GetType().Name + ": " + e.Message);
+                return null;
+            }
+        }
+
+        var server = configuration?.ServerURL?.TrimEnd('/');
         if (server is null)
         {
             Logger.LogError("[" + caller + "] No game server is configured");

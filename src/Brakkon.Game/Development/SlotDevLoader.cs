@@ -22,7 +22,7 @@ public sealed class SlotDevLoader : Behaviour
     private async Task RunAsync()
     {
         DevGuestSession.EnsureComposition();
-        if (DevGuestSession.ServerUrl(Caller) is not { } server)
+        if (await DevGuestSession.ServerUrlAsync(Caller) is not { } server)
         {
             return;
         }

@@ -18,6 +18,12 @@ public sealed class GameConfiguration
     /// <summary>The static content host (profile documents, bundles, images) of the prod build.</summary>
     public string? ProdContentUrl { get; init; }
 
+    /// <summary>
+    /// Completes with the game server's address once it answers, when the app starts its own server beside its first
+    /// frames; the app start waits on it, and until then the address comes from <see cref="ProdServerUrl"/> alone.
+    /// </summary>
+    public Task<Uri>? ServerStarting { get; init; }
+
     /// <summary>When off, the game pauses when its window loses focus, as it does on a device.</summary>
     public bool RunInBackgroundForEditor { get; init; } = true;
 
@@ -38,11 +44,14 @@ public sealed class GameConfiguration
     /// <summary>Default login configuration of the Android build (JSON text).</summary>
     public string DefaultAndroidGameConfig { get; init; } = string.Empty;
 
-    /// <summary>The game-server address: the prod one.</summary>
-    public string? ServerURL => ProdServerUrl;
+    /// <summary>The game-server address: the prod one, else the started server's.</summary>
+    public string? ServerURL => ProdServerUrl ?? StartedServer;
 
-    /// <summary>The content-host address: the prod one.</summary>
-    public string? ContentURL => ProdContentUrl;
+    /// <summary>The content-host address: the prod one, else the started server's.</summary>
+    public string? ContentURL => ProdContentUrl ?? StartedServer;
+
+    // Read only once the start has succeeded, so taking its result never blocks.
+    private string? StartedServer => ServerStarting is { IsCompletedSuccessfully: true } started ? started.GetAwaiter().GetResult().ToString() : null;
 
     public bool GetRunInBackground() => RunInBackgroundForEditor;
 

@@ -33,10 +33,18 @@ public static class GameEntry
         AppRestartHelper.KeepObjectAliveAfterRestart(MainManagerObjectName);
     }
 
-    /// <summary>Loads the first scene in the running engine host, then starts the application object.</summary>
-    public static Scene? LoadFirstScene()
+    /// <summary>
+    /// Loads the first scene in the running engine host, then starts the application object. Loaded
+    /// <see cref="LoadSceneMode.Additive"/>, it keeps the scenes already shown (a loading screen) and becomes the active scene.
+    /// </summary>
+    public static Scene? LoadFirstScene(LoadSceneMode mode = LoadSceneMode.Single)
     {
-        var scene = SceneManager.LoadScene(FirstSceneName);
+        var scene = SceneManager.LoadScene(FirstSceneName, mode);
+        if (scene is not null && mode == LoadSceneMode.Additive)
+        {
+            SceneManager.SetActiveScene(scene);
+        }
+
         AppHelper.EarlyInit();
         return scene;
     }

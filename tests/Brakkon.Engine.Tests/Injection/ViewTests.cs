@@ -90,6 +90,17 @@ public sealed class ViewTests : IDisposable
         }
     }
 
+    /// <summary>Binds the HUD's view and mediator while it starts, as the composition root binds its features.</summary>
+    public sealed class HudContext(List<string> journal) : Context
+    {
+        protected override void MapBindings()
+        {
+            InjectionBinder.Bind<IGameUi>().To<GameUi>().ToSingleton();
+            InjectionBinder.Bind<Journal>().ToValue(new Journal(journal));
+            MediationBinder.Bind<HudView>().To<HudMediator>();
+        }
+    }
+
     public void Dispose()
     {
         foreach (var context in _contexts)
@@ -213,6 +224,25 @@ public sealed class ViewTests : IDisposable
 
         Assert.Same(context, view.Context);
         Assert.NotNull(view.GameUi);
+    }
+
+    [Fact]
+    public void A_view_that_started_before_any_context_registers_with_the_first_one_once_it_has_started()
+    {
+        using var log = new LogCapture();
+        var shown = new GameObject("LoadingScreen", typeof(HudView)).GetComponent<HudView>()!;
+        var gone = new GameObject("Gone", typeof(HudView));
+        _host.Step();
+        EngineObject.Destroy(gone);
+        _host.Step();
+        Assert.False(shown.RegisteredWithContext);
+
+        var context = Track(new HudContext(_journal));
+
+        Assert.Same(context, shown.Context);
+        Assert.Same(context.InjectionBinder.GetInstance<IGameUi>(), shown.GameUi);
+        Assert.Equal(["register LoadingScreen ui=True"], _journal);
+        Assert.DoesNotContain(log.Messages, m => m.Type == LogType.Warning);
     }
 
     [Fact]

@@ -62,6 +62,37 @@ public sealed class AppStartChainTests
     }
 
     [Fact]
+    public async Task The_app_start_waits_for_a_server_still_starting_and_goes_on_against_it_once_it_answers()
+    {
+        await using var server = await Brakkon.Testing.Server.LocalServerFixture.StartAsync();
+        var starting = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var game = await AppStartHarness.StartAsync(server: server, serverStarting: starting.Task);
+
+        // Frames and real time for a request to go out, had the chain not waited.
+        Assert.False(game.RunUntil(() => game.Views.ShownPopups.Count > 0, timeoutSeconds: 1.5));
+        Assert.Empty(await server.RequestsAsync("/api/v1/auth/devices"));
+
+        starting.SetResult(server.BaseUrl);
+        game.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
+        Assert.True(game.RunUntil(() => game.GuestStarts.Count == 1));
+        Assert.Single(await server.RequestsAsync("/api/v1/auth/devices"));
+        Assert.Contains(game.Log.Messages, m => m.Message.Contains("The game server answers at " + server.BaseUrl, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_server_that_could_not_start_stops_the_app_start_naming_why()
+    {
+        var starting = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var game = await AppStartHarness.StartAsync(serverStarting: starting.Task);
+
+        starting.SetException(new IOException("the port is taken"));
+
+        Assert.True(game.RunUntil(() => game.Log.Messages.Any(m => m.Message.Contains("The game server did not start: IOException: the port is taken", StringComparison.Ordinal))));
+        Assert.False(game.RunUntil(() => game.Views.ShownPopups.Count > 0 || game.GuestStarts.Count > 0, timeoutSeconds: 1));
+        Assert.Empty(await game.Server.RequestsAsync("/api/v1/auth/devices"));
+    }
+
+    [Fact]
     public async Task A_second_start_keeps_its_identity_without_registering_or_asking_again()
     {
         using var folder = new TempFolder("brakkon-start");

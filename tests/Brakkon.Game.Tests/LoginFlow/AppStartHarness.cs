@@ -52,10 +52,11 @@ internal sealed class AppStartHarness : IAsyncDisposable
 
     /// <summary>
     /// Starts a server (or takes one), prepares the server before the game starts and composes the game, over a fresh
-    /// data folder unless the test gives one (and removes it afterwards).
+    /// data folder unless the test gives one (and removes it afterwards). With <paramref name="serverStarting"/>, the
+    /// game learns the server's address from that task, as from a server the app is still starting.
     /// </summary>
     public static async Task<AppStartHarness> StartAsync(Func<LocalServerFixture, Task>? prepare = null, LocalServerFixture? server = null,
-        string? dataFolder = null)
+        string? dataFolder = null, Task<Uri>? serverStarting = null)
     {
         var ownedData = dataFolder is null ? new TempFolder("brakkon-start") : null;
         dataFolder ??= ownedData!.Path;
@@ -74,7 +75,9 @@ internal sealed class AppStartHarness : IAsyncDisposable
         var log = new LogCapture();
         var harness = new AppStartHarness(host, server, dataFolder, ownedData, ownsServer, log);
         var url = server.BaseUrl.ToString();
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = url, ProdContentUrl = url, DefaultAndroidGameConfig = DefaultConfig });
+        GameEntry.Register(serverStarting is null
+            ? new GameConfiguration { ProdServerUrl = url, ProdContentUrl = url, DefaultAndroidGameConfig = DefaultConfig }
+            : new GameConfiguration { ServerStarting = serverStarting, DefaultAndroidGameConfig = DefaultConfig });
         GameContent.Register();
         GameEntry.LoadFirstScene();
         harness.Binder.Unbind<IViewManager>();

@@ -69,6 +69,7 @@ public sealed class LoadingFlowInjectionBindingBridge : InjectionBindingBridge
         commandBinder.Bind<AppStartSignal>().InSequence()
             .To<SetTargetFramerateCommand>()
             .To<CheckInternetExist>()
+            .To<WaitForGameServerCommand>()
             .To<SetDeviceTokenCommand>()
             .To<TrackMemoryCommand>()
             .To<InitNetworkCommand>()
