@@ -45,7 +45,7 @@ public static class SlotAssetTemplates
         var root = Ui.Root("Slot_" + look.SlotName, Place.Fill());
         var sub = root.Empty("SlotSubHolder", Place.Fill());
         var marquee = sub.Panel("Marquee", Place.Center(640f, 70f, 0f, -160f), Kit.Sprite("rounded_rect"), look.Accent, raycastTarget: false);
-        marquee.Label("Title", Place.Fill(8f), look.SlotName.ToUpperInvariant(), 40f, title: true, color: Palette.VioletDark);
+        marquee.Label("Title", Place.Fill(8f), look.SlotName.ToUpperInvariant(), 40f, title: true, color: Palette.TextOn(look.Accent));
         foreach (var x in new[] { -480f, 480f })
         {
             sub.Image(x < 0f ? "PillarLeft" : "PillarRight", Place.Center(30f, 560f, x, 190f), Kit.Sprite("rounded_rect"), look.Accent, preserveAspect: false);
