@@ -76,10 +76,8 @@ public static class SlotMachineScreen
         BetViewResources.BuildBanner<MaxBetNotification>(root, "MaxBetNotification", Place.Center(820f, 150f, 0f, 380f));
 
         var spin = root.Button(SpinButtonName, null, null, Place.Center(420f, 240f, 160f, -620f), Kit.Sprite("button"));
-        spin.Label("Text", Place.Center(380f, 130f, 0f, 24f), "SPIN", 92f, title: true);
-        var auto = spin.Label("AutoSpinText", Place.Center(380f, 60f, 0f, -62f), "HOLD FOR AUTO", 34f, color: Palette.VioletDark);
+        var auto = SpinButtonLook.Author(spin);
         spin.GameObject.AddComponent<SpinButtonInput>().Slot = slot;
-        spin.GameObject.AddComponent<Animator>().Controller = SpinButtonAnimations();
         slot.ButtonHolderAnimator = spin.Get<Animator>();
         var spinsButton = spin.GameObject.AddComponent<SpinsButtonView>();
         spinsButton.autoSpinText = auto.GameObject;
@@ -211,19 +209,6 @@ public static class SlotMachineScreen
             (target, t) => target.Transform.LocalScale = Vector3.One * Math.Max(0f, 1f - (t / 0.2f))));
         layer.AddState(SlotGuiControl.ShowState, AnimationClips.FromSampler(SlotGuiControl.ShowState, 0.3f,
             (target, t) => target.Transform.LocalScale = Vector3.One * (t < 0.2f ? 1.25f * t / 0.2f : 1.25f - (0.25f * (t - 0.2f) / 0.1f))));
-        return controller;
-    }
-
-    private static AnimatorController SpinButtonAnimations()
-    {
-        var controller = new AnimatorController("SpinButton");
-        var layer = controller.AddLayer();
-        var pressed = new Vector3(0.94f, 0.94f, 1f);
-        layer.DefaultState = layer.AddState(SlotMachineManager.PressOutState, AnimationClips.FromSampler(SlotMachineManager.PressOutState, 0.1f, (t, _) => t.Transform.LocalScale = Vector3.One));
-        layer.AddState(SlotMachineManager.PressInState, AnimationClips.FromSampler(SlotMachineManager.PressInState, 0.1f, (t, _) => t.Transform.LocalScale = pressed));
-        layer.AddState(SlotMachineManager.PressFailInState, AnimationClips.FromSampler(SlotMachineManager.PressFailInState, 0.1f, (t, _) => t.Transform.LocalScale = new Vector3(0.97f, 0.97f, 1f)));
-        layer.AddState(SlotMachineManager.PressFailOutState, AnimationClips.FromSampler(SlotMachineManager.PressFailOutState, 0.1f, (t, _) => t.Transform.LocalScale = Vector3.One));
-        layer.AddState(SlotMachineManager.AutoSpinState, AnimationClips.FromSampler(SlotMachineManager.AutoSpinState, 0.4f, (t, s) => t.Transform.LocalScale = Vector3.One * (0.94f + (0.06f * MathF.Sin(s * 15f)))));
         return controller;
     }
 }
