@@ -52,9 +52,9 @@ public static class SlotAssetTemplates
         }
 
         // The panel frames the bet button from behind while the button shows.
-        var panel = sub.Panel("BetPanel", Place.Center(330f, 180f, -300f, -620f), Kit.Sprite("panel"), raycastTarget: false);
+        var panel = sub.Panel("BetPanel", Place.Center(330f, 180f, -300f, SlotMachineScreen.ButtonRowY), Kit.Sprite("panel"), raycastTarget: false);
         panel.GameObject.SetActive(false);
-        var bet = sub.Button(SlotMachineScreen.BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, -620f),
+        var bet = sub.Button(SlotMachineScreen.BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, SlotMachineScreen.ButtonRowY),
             Kit.Sprite("button_violet"), 54f);
         bet.Image(ElectroName, Place.Fill(-8f), Kit.Sprite("ring"), look.Accent, preserveAspect: false).Get<Image>().RaycastTarget = false;
         var controller = bet.GameObject.AddComponent<BetStateController>();

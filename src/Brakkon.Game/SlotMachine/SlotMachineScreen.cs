@@ -25,6 +25,9 @@ public static class SlotMachineScreen
     public const float ReelHeight = 470f;
     public const float CellScale = 2.6f;
 
+    /// <summary>Height of the bet and spin buttons' centres: clear of the bottom menu, which covers the lowest 250 units.</summary>
+    public const float ButtonRowY = -580f;
+
     /// <summary>End animations of the reels: three short bounces and a long one.</summary>
     public static readonly string[] EndAnimationNames = ["reel_stop_0", "reel_stop_1", "reel_stop_2", "reel_stop_3"];
 
@@ -75,7 +78,7 @@ public static class SlotMachineScreen
         BetViewResources.BuildBanner<BetNotification>(root, "BetNotification", Place.Center(820f, 150f, 0f, 380f));
         BetViewResources.BuildBanner<MaxBetNotification>(root, "MaxBetNotification", Place.Center(820f, 150f, 0f, 380f));
 
-        var spin = root.Button(SpinButtonName, null, null, Place.Center(420f, 240f, 160f, -620f), Kit.Sprite("button"));
+        var spin = root.Button(SpinButtonName, null, null, Place.Center(420f, 240f, 160f, ButtonRowY), Kit.Sprite("button"));
         var auto = SpinButtonLook.Author(spin);
         spin.GameObject.AddComponent<SpinButtonInput>().Slot = slot;
         slot.ButtonHolderAnimator = spin.Get<Animator>();
@@ -116,7 +119,7 @@ public static class SlotMachineScreen
     /// <summary>The bet button inside its holder, so the badge it loads sits behind it and the boost glow in front.</summary>
     private static BetStateController BetButton(UiNode root)
     {
-        var holder = root.Empty("BetState", Place.Center(300f, 150f, -300f, -620f));
+        var holder = root.Empty("BetState", Place.Center(300f, 150f, -300f, ButtonRowY));
         var bet = holder.Button(BetButtonName, "BET X1", null, Place.Fill(), Kit.Sprite("button_violet"), 54f);
         bet.Get<Button>().Transition = Selectable.TransitionMode.None;
         var label = bet.Transform.Find("Text")!;
