@@ -37,4 +37,21 @@ public sealed class FramePixels
 
         return count;
     }
+
+    /// <summary>Saves a region (top-left origin) magnified <paramref name="factor"/> times, pixel for pixel, as a PNG to look at.</summary>
+    public void SaveZoomed(Rect region, int factor, string path)
+    {
+        var (x0, y0) = ((int)region.XMin, (int)region.YMin);
+        var (width, height) = ((int)region.Width * factor, (int)region.Height * factor);
+        var zoomed = new Texture2D(width, height, Path.GetFileName(path));
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                zoomed.SetPixel(x, height - 1 - y, At(x0 + (x / factor), y0 + (y / factor)));
+            }
+        }
+
+        File.WriteAllBytes(path, PngEncoder.Encode(zoomed));
+    }
 }

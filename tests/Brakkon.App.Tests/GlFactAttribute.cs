@@ -9,11 +9,14 @@ public sealed class GlFactAttribute : FactAttribute
 
     public GlFactAttribute()
     {
-        if (MissingReason.Value is { } reason)
+        if (Missing is { } reason)
         {
             Skip = reason;
         }
     }
+
+    /// <summary>Why OpenGL cannot run here, or null when it can.</summary>
+    internal static string? Missing => MissingReason.Value;
 
     private static string? FindMissing()
     {

@@ -12,14 +12,15 @@ namespace Engine.MonoGame.Rendering;
 /// </summary>
 public sealed class FontRenderer : IDisposable
 {
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
+    /// <summary>Outline copies are spaced about this many pixels apart around the glyph.</summary>
+    private const float OutlineStepPixels = 2f;
+    private const int MinOutlineCopies = 8;
+    private const int MaxOutlineCopies = 32;
 
     private readonly Dictionary<string, (FontSystem System, FontFace Face)?> _systems = [];
     private readonly Dictionary<int, string> _codepointText = [];
     private readonly Dictionary<(FontSystem, float), float> _baselines = [];
+    private readonly Dictionary<int, Vector2[]> _rings = [];
 
     /// <summary>Draws one glyph item with its pen on the baseline; a face that cannot load is skipped (logged once).</summary>
     public void DrawGlyph(QuadBatcher batcher, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold)
@@ -39,12 +40,15 @@ public sealed class FontRenderer : IDisposable
         var origin = new Vector2(0f, baseline);
         var position = new Vector2(pen.X, pen.Y);
         var xnaScale = new Vector2(scale.X, scale.Y);
-        if (outlineWidth > 0f)
+        if (outlineWidth > 0f && outlineColor.A > 0)
         {
-            foreach (var direction in OutlineDirections)
-            {
-                font.DrawText(batcher, text, position + (direction * outlineWidth), outlineColor, rotation, origin, xnaScale);
-            }
+            DrawOutline(font, batcher, text, position, outlineWidth, outlineColor, rotation, origin, xnaScale);
+        }
+
+        if (color.A == 0)
+        {
+            // An outline-only item: the face comes in its own item, over every outline of its text.
+            return;
         }
 
         font.DrawText(batcher, text, position, color, rotation, origin, xnaScale);
@@ -53,6 +57,54 @@ public sealed class FontRenderer : IDisposable
             // A face without a bold weight is thickened by a second pass one pixel over.
             font.DrawText(batcher, text, position + new Vector2(MathF.Max(1f, pixelSize / 24f), 0f), color, rotation, origin, xnaScale);
         }
+    }
+
+    /// <summary>
+    /// The glyph's own shape grown by the width: copies of the glyph around a circle of that radius and, for wide
+    /// outlines, around one of half of it, so the outline follows every curve and counter of the glyph.
+    /// </summary>
+    private void DrawOutline(DynamicSpriteFont font, QuadBatcher batcher, string text, Vector2 position, float width, Color color, float rotation, Vector2 origin, Vector2 scale)
+    {
+        var outer = Ring(width);
+        var inner = width > 2f * OutlineStepPixels ? Ring(width / 2f) : [];
+
+        // Copies overlap inside the outline; a translucent outline gets a thinner copy so the overlaps add up to its
+        // own alpha there, instead of turning opaque.
+        var copy = color;
+        if (color.A < byte.MaxValue)
+        {
+            var alpha = color.A / 255f;
+            var share = 1f - MathF.Pow(1f - alpha, 1f / (outer.Length + inner.Length));
+            copy = color * (share / alpha);
+        }
+
+        foreach (var direction in outer)
+        {
+            font.DrawText(batcher, text, position + (direction * width), copy, rotation, origin, scale);
+        }
+
+        foreach (var direction in inner)
+        {
+            font.DrawText(batcher, text, position + (direction * (width / 2f)), copy, rotation, origin, scale);
+        }
+    }
+
+    private Vector2[] Ring(float radius)
+    {
+        var count = Math.Clamp((int)MathF.Ceiling(MathF.Tau * radius / OutlineStepPixels), MinOutlineCopies, MaxOutlineCopies);
+        if (!_rings.TryGetValue(count, out var ring))
+        {
+            ring = new Vector2[count];
+            for (var k = 0; k < count; k++)
+            {
+                var (sin, cos) = MathF.SinCos(MathF.Tau * k / count);
+                ring[k] = new Vector2(cos, sin);
+            }
+
+            _rings[count] = ring;
+        }
+
+        return ring;
     }
 
     public void Dispose()

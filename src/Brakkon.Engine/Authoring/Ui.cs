@@ -10,14 +10,19 @@ namespace Engine.Authoring;
 /// </summary>
 public static class Ui
 {
-    /// <summary>A root screen canvas (scaler matching width and height equally, raycaster) as a node to add views to.</summary>
-    public static UiNode Canvas(string name, int order = 0, string? sortingLayer = null, float matchWidthOrHeight = 0.5f, RenderMode mode = RenderMode.ScreenSpaceOverlay)
+    /// <summary>
+    /// A root screen canvas with a raycaster, as a node to add views to. Its scaler by default keeps the whole reference
+    /// area in view: the canvas is the reference size grown along one axis to the window's shape, never cut (a
+    /// landscape window gets a canvas wider than the reference, a tall phone one taller).
+    /// </summary>
+    public static UiNode Canvas(string name, int order = 0, string? sortingLayer = null, CanvasScaler.ScreenMatchMode matchMode = CanvasScaler.ScreenMatchMode.Expand, RenderMode mode = RenderMode.ScreenSpaceOverlay)
     {
         EnsureEventSystem();
         var root = Root(name);
         var go = root.GameObject;
         var scaler = go.AddComponent<CanvasScaler>();
-        scaler.MatchWidthOrHeight = matchWidthOrHeight;
+        scaler.MatchMode = matchMode;
+        scaler.MatchWidthOrHeight = 0.5f;
         var canvas = go.AddComponent<UI.Canvas>();
         canvas.RenderMode = mode;
         canvas.SortingOrder = order;

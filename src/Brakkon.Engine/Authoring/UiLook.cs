@@ -19,6 +19,9 @@ public sealed class UiLook
     /// <summary>The text preset of labels and body text.</summary>
     public TextMaterialPreset? LabelText { get; init; }
 
+    /// <summary>The text preset of dark text on light art: an outline as dark as the glyphs would only run them together.</summary>
+    public TextMaterialPreset? DarkText { get; init; }
+
     /// <summary>The sprites inline sprite tags of labels draw.</summary>
     public TextSpriteAsset? TextSprites { get; init; }
 

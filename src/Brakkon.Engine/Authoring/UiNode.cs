@@ -11,6 +11,9 @@ namespace Engine.Authoring;
 /// </summary>
 public sealed class UiNode
 {
+    /// <summary>Text colours closer to black than this contrast ratio count as dark.</summary>
+    private const float DarkTextContrast = 3f;
+
     internal UiNode(RectTransform rect)
     {
         Rect = rect;
@@ -49,13 +52,16 @@ public sealed class UiNode
         return node;
     }
 
-    /// <summary>A child text in the look's label preset (or its title preset), centred by default; it does not take pointer events.</summary>
+    /// <summary>
+    /// A child text in the look's label preset (or its title preset), centred by default; it does not take pointer
+    /// events. Dark text takes the look's dark-text preset where there is one.
+    /// </summary>
     public UiNode Label(string name, Place place, string text, float size = 48f, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null, bool title = false, bool autoSize = false)
     {
         var node = Empty(name, place);
         var label = node.GameObject.AddComponent<RichTextLabel>();
         var look = UiLook.Current;
-        label.FontMaterial = title ? look.TitleText : look.LabelText;
+        label.FontMaterial = IsDark(color) && look.DarkText is { } dark ? dark : title ? look.TitleText : look.LabelText;
         label.FontStyle = FontStyles.Bold;
         label.FontSize = size;
         label.Alignment = alignment;
@@ -154,6 +160,9 @@ public sealed class UiNode
         e.FlexibleWidth = flexibleWidth;
         e.FlexibleHeight = flexibleHeight;
     });
+
+    /// <summary>Dark text on a dark outline reads as one blot; such text is meant for light art.</summary>
+    private static bool IsDark(Color? color) => color is { } c && Color.ContrastRatio(c, Color.Black) < DarkTextContrast;
 
     private static void Configure(HorizontalOrVerticalLayoutGroup group, float spacing, RectOffset? padding, TextAnchor alignment)
     {

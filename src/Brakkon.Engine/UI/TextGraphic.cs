@@ -221,6 +221,27 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
         EnsureLayout();
         var tint = context.Tint(TintColor);
         var matrix = LocalToWorldMatrix();
+
+        // Every shadow, then every outline, then every face: a glyph's outline or shadow never covers a neighbour's
+        // face, so tight letters and thick outlines stay readable.
+        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Shadow);
+        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Outline);
+        DrawGlyphPass(list, context, matrix, tint, GlyphPass.Face);
+        foreach (var decoration in _result.Decorations)
+        {
+            var r = decoration.Rect;
+            var color = tint.Apply(decoration.Color);
+            list.AddQuad(
+                null,
+                Corner(context, matrix, r.XMin, r.YMax, 0f, 0f, color),
+                Corner(context, matrix, r.XMax, r.YMax, 1f, 0f, color),
+                Corner(context, matrix, r.XMax, r.YMin, 1f, 1f, color),
+                Corner(context, matrix, r.XMin, r.YMin, 0f, 1f, color));
+        }
+    }
+
+    private void DrawGlyphPass(DrawList list, in DrawContext context, in Matrix4x4 matrix, in Tint tint, GlyphPass pass)
+    {
         var quads = _result.Quads;
         var characters = _result.Characters;
         var worldScale = Transform.LossyScale.X;
@@ -229,11 +250,21 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             ref readonly var q = ref quads[i];
             if (q.Sprite is { } sprite)
             {
-                DrawSprite(list, context, q, sprite, matrix, tint);
+                if (pass == GlyphPass.Face)
+                {
+                    DrawSprite(list, context, q, sprite, matrix, tint);
+                }
+
                 continue;
             }
 
-            if (q.Face is not { } face || q.CharacterIndex < 0 || q.CharacterIndex >= characters.Length)
+            var wanted = pass switch
+            {
+                GlyphPass.Shadow => q.UnderlayColor.A > 0,
+                GlyphPass.Outline => q.OutlineWidth > 0f && q.OutlineColor.A > 0,
+                _ => true,
+            };
+            if (!wanted || q.Face is not { } face || q.CharacterIndex < 0 || q.CharacterIndex >= characters.Length)
             {
                 continue;
             }
@@ -248,29 +279,27 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             var (sin, cos) = MathF.SinCos(angle);
             var offset = origin.PenOffset * scale;
             var pen = q.BottomLeft + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
-            var penScreen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
             var size = q.FontSize * worldScale;
             var codepoint = characters[q.CharacterIndex].Codepoint;
             var italic = (q.Style & FontStyles.Italic) != 0;
-            if (q.UnderlayColor.A > 0)
+            var outlineWidth = q.OutlineWidth * worldScale;
+            switch (pass)
             {
-                var shadow = context.ToScreen(Vector3.Transform(new Vector3(pen + q.UnderlayOffset, 0f), matrix));
-                list.AddGlyph(face, size, codepoint, shadow, tint.Apply(q.UnderlayColor), scale, -angle, 0f, default, q.SyntheticBold, italic);
+                case GlyphPass.Shadow:
+                    // The shadow has the outlined glyph's shape, in the shadow's colour only.
+                    var shadow = context.ToScreen(Vector3.Transform(new Vector3(pen + q.UnderlayOffset, 0f), matrix));
+                    var shadowColor = tint.Apply(q.UnderlayColor);
+                    list.AddGlyph(face, size, codepoint, shadow, shadowColor, scale, -angle, q.OutlineColor.A > 0 ? outlineWidth : 0f, shadowColor, q.SyntheticBold, italic);
+                    break;
+                case GlyphPass.Outline:
+                    var outlinePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
+                    list.AddGlyph(face, size, codepoint, outlinePen, default, scale, -angle, outlineWidth, tint.Apply(q.OutlineColor), q.SyntheticBold, italic);
+                    break;
+                default:
+                    var facePen = context.ToScreen(Vector3.Transform(new Vector3(pen, 0f), matrix));
+                    list.AddGlyph(face, size, codepoint, facePen, tint.Apply(q.BottomLeftColor), scale, -angle, 0f, default, q.SyntheticBold, italic);
+                    break;
             }
-
-            list.AddGlyph(face, size, codepoint, penScreen, tint.Apply(q.BottomLeftColor), scale, -angle, q.OutlineWidth * worldScale, tint.Apply(q.OutlineColor), q.SyntheticBold, italic);
-        }
-
-        foreach (var decoration in _result.Decorations)
-        {
-            var r = decoration.Rect;
-            var color = tint.Apply(decoration.Color);
-            list.AddQuad(
-                null,
-                Corner(context, matrix, r.XMin, r.YMax, 0f, 0f, color),
-                Corner(context, matrix, r.XMax, r.YMax, 1f, 0f, color),
-                Corner(context, matrix, r.XMax, r.YMin, 1f, 1f, color),
-                Corner(context, matrix, r.XMin, r.YMin, 0f, 1f, color));
         }
     }
 
@@ -364,4 +393,11 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     }
 
     private readonly record struct QuadOrigin(Vector2 PenOffset, float Width, float Height);
+
+    private enum GlyphPass
+    {
+        Shadow,
+        Outline,
+        Face,
+    }
 }

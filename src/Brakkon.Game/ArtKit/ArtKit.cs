@@ -40,6 +40,13 @@ public static class ArtKit
         OutlineWidth = 0.07f,
     };
 
+    /// <summary>Dark bold text for light art (gold, orange, steel): no outline, so the glyphs keep their gaps.</summary>
+    public static readonly TextMaterialPreset DarkText = new("ArtKit Dark")
+    {
+        Style = FontStyles.Bold,
+        FaceColor = ArtPalette.White,
+    };
+
     /// <summary>Every sprite name in catalogue order.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. ArtCatalog.Pieces.Select(p => p.Name)];
 
@@ -68,6 +75,7 @@ public static class ArtKit
     {
         TextMaterialPreset.Register(TitleText);
         TextMaterialPreset.Register(LabelText);
+        TextMaterialPreset.Register(DarkText);
         TextSpriteAsset.Register(TextSprites);
     }
 

@@ -20,6 +20,7 @@ public sealed class ArtKitContent : IContentModule
         {
             TitleText = ArtKit.TitleText,
             LabelText = ArtKit.LabelText,
+            DarkText = ArtKit.DarkText,
             TextSprites = ArtKit.TextSprites,
             ButtonSprite = ArtKit.Sprite("button"),
         };

@@ -25,5 +25,9 @@ public static class ArtPalette
 
     public static readonly Color Shadow = new(0.05f, 0.02f, 0.1f, 0.55f);
 
+    /// <summary>The text colour that reads best on a ground: dark violet on light art, white (outlined) on dark.</summary>
+    public static Color TextOn(Color ground) =>
+        Color.ContrastRatio(VioletDark, ground) >= Color.ContrastRatio(White, ground) ? VioletDark : White;
+
     private static Color Hex(int rgb) => new Color32((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 }

@@ -19,7 +19,15 @@ public static class BottomMenuScene
     public const float BarHeight = 250f;
     public const float HiddenOffset = -BarHeight - 40f;
     public const float SlideSeconds = 1f;
-    public const float ElementWidth = 216f;
+
+    /// <summary>The buttons' row keeps this far inside the bar, so neither they nor the selector under an end one touch its rim.</summary>
+    public const float RimInset = 14f;
+
+    /// <summary>The gap between two buttons: the divider, whose width the selector adds to a button's.</summary>
+    public const float ElementGap = 12f;
+
+    /// <summary>One button and its gap: the row's width over the five buttons.</summary>
+    public const float ElementWidth = (CanvasScaler.DefaultReferenceWidth - (2f * RimInset)) / 5f;
 
     private static readonly (string Name, string Label, string Icon, SwitchGameStateEvent Event)[] Elements =
     [
@@ -34,22 +42,23 @@ public static class BottomMenuScene
     public static BottomMenu Build(UiNode canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var bar = canvas.Panel("BottomMenu", Place.Bottom(BarHeight), Kit.Sprite("panel"));
+        var bar = canvas.Panel("BottomMenu", Place.At(TextAnchor.LowerCenter, CanvasScaler.DefaultReferenceWidth, BarHeight), Kit.Sprite("panel"));
         var animator = bar.GameObject.AddComponent<Animator>();
         animator.Controller = MenuController();
         var menu = bar.GameObject.AddComponent<BottomMenu>();
         menu.BottomMenuAnimator = animator;
 
-        var selector = bar.Panel("Selector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(540f, 22f), new Vector2(ElementWidth, 16f)),
+        var row = bar.Empty("Row", Place.Fill(RimInset) with { Size = new Vector2(-2f * RimInset, 0f) });
+        var selector = row.Panel("Selector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(540f, 22f), new Vector2(ElementWidth, 16f)),
             Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
         menu.Selector = selector.GameObject.AddComponent<global::BottomMenuSelector>();
-        menu.Divider = bar.Empty("Divider", Place.At(TextAnchor.LowerLeft, 0f, 10f)).Rect;
+        menu.Divider = row.Empty("Divider", Place.At(TextAnchor.LowerLeft, ElementGap, 10f)).Rect;
 
         for (var i = 0; i < Elements.Length; i++)
         {
             var (name, label, icon, stateEvent) = Elements[i];
-            var node = bar.Button(name + "Button", null, null,
-                new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2((ElementWidth * i) + (ElementWidth / 2f), 40f), new Vector2(ElementWidth - 12f, 190f)),
+            var node = row.Button(name + "Button", null, null,
+                new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2((ElementWidth * i) + (ElementWidth / 2f), 40f), new Vector2(ElementWidth - ElementGap, 190f)),
                 Kit.Sprite("button_violet"));
             var iconNode = node.Image("Icon", Place.Center(110f, 110f, 0f, 26f), Kit.Sprite(icon));
             node.Label("Label", Place.At(TextAnchor.LowerCenter, ElementWidth - 20f, 56f, 0f, 12f), label, 40f, autoSize: true);

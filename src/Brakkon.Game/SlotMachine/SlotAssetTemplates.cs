@@ -45,16 +45,16 @@ public static class SlotAssetTemplates
         var root = Ui.Root("Slot_" + look.SlotName, Place.Fill());
         var sub = root.Empty("SlotSubHolder", Place.Fill());
         var marquee = sub.Panel("Marquee", Place.Center(640f, 70f, 0f, -160f), Kit.Sprite("rounded_rect"), look.Accent, raycastTarget: false);
-        marquee.Label("Title", Place.Fill(8f), look.SlotName.ToUpperInvariant(), 40f, title: true, color: Palette.VioletDark);
+        marquee.Label("Title", Place.Fill(8f), look.SlotName.ToUpperInvariant(), 40f, title: true, color: Palette.TextOn(look.Accent));
         foreach (var x in new[] { -480f, 480f })
         {
             sub.Image(x < 0f ? "PillarLeft" : "PillarRight", Place.Center(30f, 560f, x, 190f), Kit.Sprite("rounded_rect"), look.Accent, preserveAspect: false);
         }
 
         // The panel frames the bet button from behind while the button shows.
-        var panel = sub.Panel("BetPanel", Place.Center(330f, 180f, -300f, -620f), Kit.Sprite("panel"), raycastTarget: false);
+        var panel = sub.Panel("BetPanel", Place.Center(330f, 180f, -300f, SlotMachineScreen.ButtonRowY), Kit.Sprite("panel"), raycastTarget: false);
         panel.GameObject.SetActive(false);
-        var bet = sub.Button(SlotMachineScreen.BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, -620f),
+        var bet = sub.Button(SlotMachineScreen.BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, SlotMachineScreen.ButtonRowY),
             Kit.Sprite("button_violet"), 54f);
         bet.Image(ElectroName, Place.Fill(-8f), Kit.Sprite("ring"), look.Accent, preserveAspect: false).Get<Image>().RaycastTarget = false;
         var controller = bet.GameObject.AddComponent<BetStateController>();

@@ -114,6 +114,6 @@ public sealed partial class SlotMachineManager
             _symbols.ApplyVillagePictures(setup);
         }
 
-        _button.State = ButtonState.Idle;
+        _button.ResetToIdle();
     }
 }

@@ -25,6 +25,9 @@ public static class SlotMachineScreen
     public const float ReelHeight = 470f;
     public const float CellScale = 2.6f;
 
+    /// <summary>Height of the bet and spin buttons' centres: clear of the bottom menu, which covers the lowest 250 units.</summary>
+    public const float ButtonRowY = -580f;
+
     /// <summary>End animations of the reels: three short bounces and a long one.</summary>
     public static readonly string[] EndAnimationNames = ["reel_stop_0", "reel_stop_1", "reel_stop_2", "reel_stop_3"];
 
@@ -75,11 +78,9 @@ public static class SlotMachineScreen
         BetViewResources.BuildBanner<BetNotification>(root, "BetNotification", Place.Center(820f, 150f, 0f, 380f));
         BetViewResources.BuildBanner<MaxBetNotification>(root, "MaxBetNotification", Place.Center(820f, 150f, 0f, 380f));
 
-        var spin = root.Button(SpinButtonName, null, null, Place.Center(420f, 240f, 160f, -620f), Kit.Sprite("button"));
-        spin.Label("Text", Place.Center(380f, 130f, 0f, 24f), "SPIN", 92f, title: true);
-        var auto = spin.Label("AutoSpinText", Place.Center(380f, 60f, 0f, -62f), "HOLD FOR AUTO", 34f, color: Palette.VioletDark);
+        var spin = root.Button(SpinButtonName, null, null, Place.Center(420f, 240f, 160f, ButtonRowY), Kit.Sprite("button"));
+        var auto = SpinButtonLook.Author(spin);
         spin.GameObject.AddComponent<SpinButtonInput>().Slot = slot;
-        spin.GameObject.AddComponent<Animator>().Controller = SpinButtonAnimations();
         slot.ButtonHolderAnimator = spin.Get<Animator>();
         var spinsButton = spin.GameObject.AddComponent<SpinsButtonView>();
         spinsButton.autoSpinText = auto.GameObject;
@@ -118,7 +119,7 @@ public static class SlotMachineScreen
     /// <summary>The bet button inside its holder, so the badge it loads sits behind it and the boost glow in front.</summary>
     private static BetStateController BetButton(UiNode root)
     {
-        var holder = root.Empty("BetState", Place.Center(300f, 150f, -300f, -620f));
+        var holder = root.Empty("BetState", Place.Center(300f, 150f, -300f, ButtonRowY));
         var bet = holder.Button(BetButtonName, "BET X1", null, Place.Fill(), Kit.Sprite("button_violet"), 54f);
         bet.Get<Button>().Transition = Selectable.TransitionMode.None;
         var label = bet.Transform.Find("Text")!;
@@ -238,19 +239,6 @@ public static class SlotMachineScreen
             (target, t) => target.Transform.LocalScale = Vector3.One * Math.Max(0f, 1f - (t / 0.2f))));
         layer.AddState(SlotGuiControl.ShowState, AnimationClips.FromSampler(SlotGuiControl.ShowState, 0.3f,
             (target, t) => target.Transform.LocalScale = Vector3.One * (t < 0.2f ? 1.25f * t / 0.2f : 1.25f - (0.25f * (t - 0.2f) / 0.1f))));
-        return controller;
-    }
-
-    private static AnimatorController SpinButtonAnimations()
-    {
-        var controller = new AnimatorController("SpinButton");
-        var layer = controller.AddLayer();
-        var pressed = new Vector3(0.94f, 0.94f, 1f);
-        layer.DefaultState = layer.AddState(SlotMachineManager.PressOutState, AnimationClips.FromSampler(SlotMachineManager.PressOutState, 0.1f, (t, _) => t.Transform.LocalScale = Vector3.One));
-        layer.AddState(SlotMachineManager.PressInState, AnimationClips.FromSampler(SlotMachineManager.PressInState, 0.1f, (t, _) => t.Transform.LocalScale = pressed));
-        layer.AddState(SlotMachineManager.PressFailInState, AnimationClips.FromSampler(SlotMachineManager.PressFailInState, 0.1f, (t, _) => t.Transform.LocalScale = new Vector3(0.97f, 0.97f, 1f)));
-        layer.AddState(SlotMachineManager.PressFailOutState, AnimationClips.FromSampler(SlotMachineManager.PressFailOutState, 0.1f, (t, _) => t.Transform.LocalScale = Vector3.One));
-        layer.AddState(SlotMachineManager.AutoSpinState, AnimationClips.FromSampler(SlotMachineManager.AutoSpinState, 0.4f, (t, s) => t.Transform.LocalScale = Vector3.One * (0.94f + (0.06f * MathF.Sin(s * 15f)))));
         return controller;
     }
 }

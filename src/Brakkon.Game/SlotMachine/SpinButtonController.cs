@@ -289,6 +289,17 @@ public sealed class SpinButtonController
         }
     }
 
+    /// <summary>The state after a slot asset has loaded; a button that showed auto-spin shows its idle look again.</summary>
+    public void ResetToIdle()
+    {
+        if (State is not ButtonState.Idle)
+        {
+            ButtonHolderAnimatorPlay(PressOutState);
+        }
+
+        State = ButtonState.Idle;
+    }
+
     private void PlayButton(string state)
     {
         Logger.LogWarning(state, ReportLogTag.Global);

@@ -51,6 +51,24 @@ public sealed class SpinOutcomePresenterTests : IDisposable
         Assert.True(_state is { Active: true, SpinCompleted: true });
     }
 
+    [Theory]
+    [InlineData(WinState.Steal, 1, "ÜBERFALL!")]
+    [InlineData(WinState.Attack, 1, "ANGRIFF!")]
+    [InlineData(WinState.MegaAttack, 1, "MEGA-ANGRIFF!")]
+    [InlineData(WinState.Shield, 1, "SCHILD!")]
+    [InlineData(WinState.Shield, 3, "3 SCHILDE!")]
+    public void A_win_shows_the_text_its_key_has_in_the_player_s_language(WinState win, long amount, string expected)
+    {
+        Assert.True(global::General.Game.LocalizedStringsData.LoadCustomStrings("""
+            {"slot": {"spin_raid_text": "ÜBERFALL!", "spin_attack_text": "ANGRIFF!", "spin_mega_attack_text": "MEGA-ANGRIFF!",
+                      "spin_shield_text": "SCHILD!", "win_shields_bet_text": "{0} SCHILDE!"}}
+            """, overrideValues: false));
+
+        _cycle.HandleWinResult(new WinResult(win, amount));
+
+        Assert.Equal([expected], _texts);
+    }
+
     [Fact]
     public void The_base_outcomes_are_taken_so_a_feature_cannot_take_them_again_but_may_add_its_own()
     {
@@ -64,5 +82,9 @@ public sealed class SpinOutcomePresenterTests : IDisposable
         Assert.Empty(_texts);
     }
 
-    public void Dispose() => _reels.Dispose();
+    public void Dispose()
+    {
+        global::General.Game.LocalizedStringsData.ResetState();
+        _reels.Dispose();
+    }
 }

@@ -30,9 +30,13 @@ public static class SwipeScreensScene
         (cameras.Store, cameras.CardAlbum, cameras.Slot, cameras.Village, cameras.Teams) = (targets[0], targets[1], targets[2], targets[3], targets[4]);
 
         var canvas = Ui.Canvas("SwipeScreens");
-        var input = canvas.Panel("SwipeInput", Place.Fill(), color: new Color(0f, 0f, 0f, 0f)).GameObject.AddComponent<CustomInputHandler>();
+        var input = canvas.Panel("SwipeInput", Place.Fill(), color: ArtKit.ArtPalette.VioletDark).GameObject.AddComponent<CustomInputHandler>();
         var width = CanvasScaler.DefaultReferenceWidth;
-        var row = canvas.Empty("ScreensRow", new Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(width * ScreenNames.Length, 0f)));
+
+        // One screen width in the middle shows the current screen; a wider window shows the backdrop beside it.
+        var viewport = canvas.Empty("Viewport", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 0f)));
+        viewport.With<RectMask2D>();
+        var row = viewport.Empty("ScreensRow", new Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(width * ScreenNames.Length, 0f)));
         for (var i = 0; i < ScreenNames.Length; i++)
         {
             var screen = row.Panel(ScreenNames[i], new Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(i * width, 0f), new Vector2(width, 0f)),
@@ -46,7 +50,7 @@ public static class SwipeScreensScene
             screen.Label("Title", Place.Center(900f, 200f), ScreenNames[i], 96f, title: true);
         }
 
-        var marker = canvas.Panel("BottomMenuSelector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(108f, 40f), new Vector2(216f, 24f)),
+        var marker = viewport.Panel("BottomMenuSelector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(108f, 40f), new Vector2(216f, 24f)),
                 color: new Color(1f, 0.75f, 0.2f), raycastTarget: false)
             .GameObject.AddComponent<BottomMenuSelector>();
 

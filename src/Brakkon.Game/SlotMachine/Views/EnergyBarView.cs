@@ -36,6 +36,9 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
     private EnergyBarEventsReceiver? _eventsReceiver;
     private long _maxSpins;
 
+    // The countdown's arguments hold a real time left only once it has been read; until then the line stays empty.
+    private bool _countdownKnown;
+
     public SorvString bottomBarText { get; } = new("spin_refill_text", "{2} spins in: {0}:{1}", ["60", "60", "5"]);
 
     public TextGraphic? spinsText { get; set; }
@@ -208,15 +211,20 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
         extraSpinsText?.GameObject.SetActive(false);
         if (amount > _maxSpins)
         {
-            ShowLine(extraSpinsFull, new SorvString("extra_spins_text", "+{0} spins", [(amount - _maxSpins).ToString(CultureInfo.CurrentCulture)]));
+            ShowLine(extraSpinsFull, new SorvString("extra_spins_text", "+{0} spins", [(amount - _maxSpins).ToString(CultureInfo.CurrentCulture)]).ToString());
         }
         else if (amount == _maxSpins)
         {
-            ShowLine(extraSpinsFull, new SorvString("slot_extra_spins_full", "Full"));
+            ShowLine(extraSpinsFull, new SorvString("slot_extra_spins_full", "Full").ToString());
         }
         else
         {
-            ShowLine(extraSpinsText, bottomBarText);
+            if (!_countdownKnown && ApplicationStateManager is not { IsGameStarted: false })
+            {
+                SetCountdown(global::PlayerData.data.TimeUntilNextSpinsRefilled);
+            }
+
+            ShowLine(extraSpinsText, _countdownKnown ? bottomBarText.ToString() : null);
         }
     }
 
@@ -235,7 +243,7 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
     protected override void OnAwake()
     {
         bottomBarText.FormatArgs![2] = GameData.ExtraSpins.ToString(CultureInfo.InvariantCulture);
-        SetText(extraSpinsText, bottomBarText.ToString() ?? string.Empty);
+        SetText(extraSpinsText, string.Empty);
     }
 
     protected override void ViewEnable()
@@ -304,10 +312,7 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
                     r = data.TimeUntilNextSpinsRefilled;
                 }
 
-                var left = TimeSpan.FromSeconds(Math.Max(0, r));
-                bottomBarText.FormatArgs![0] = ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture);
-                bottomBarText.FormatArgs![1] = left.Seconds.ToString("00", CultureInfo.InvariantCulture);
-                bottomBarText.FormatArgs![2] = GameData.ExtraSpins.ToString(CultureInfo.InvariantCulture);
+                SetCountdown(r);
                 if (extraSpinsText is not null && extraSpinsText.GameObject.ActiveSelf)
                 {
                     extraSpinsText.Text = bottomBarText.ToString() ?? string.Empty;
@@ -358,6 +363,16 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
         Complete();
     }
 
+    /// <summary>The countdown's arguments for <paramref name="secondsLeft"/>: minutes, two-digit seconds, spins per refill.</summary>
+    private void SetCountdown(float secondsLeft)
+    {
+        var left = TimeSpan.FromSeconds(Math.Max(0, secondsLeft));
+        bottomBarText.FormatArgs![0] = ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture);
+        bottomBarText.FormatArgs![1] = left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+        bottomBarText.FormatArgs![2] = GameData.ExtraSpins.ToString(CultureInfo.InvariantCulture);
+        _countdownKnown = true;
+    }
+
     private void Complete() => energyBarAnimationCompleteSignal?.Dispatch();
 
     private static void Trigger(Animator? target)
@@ -376,12 +391,12 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
         }
     }
 
-    private static void ShowLine(TextGraphic? text, SorvString value)
+    private static void ShowLine(TextGraphic? text, string? value)
     {
         if (text is not null)
         {
             text.GameObject.SetActive(true);
-            text.Text = value.ToString() ?? string.Empty;
+            text.Text = value ?? string.Empty;
         }
     }
 }

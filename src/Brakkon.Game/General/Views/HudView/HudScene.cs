@@ -16,7 +16,8 @@ namespace General.Views.HudView;
 
 /// <summary>
 /// The scene "HUD": the main canvas with the top bar (menu button, coins, spins, build stars, shields), the build
-/// button, and the dark screen on a canvas of its own above the game screens and below the HUD.
+/// button, and the dark screen on a canvas of its own above the game screens and below the HUD. The bar, the build
+/// button and the bottom menu keep to the reference width in the middle, over the game screen, on a wider window too.
 /// </summary>
 public static class HudScene
 {
@@ -25,6 +26,9 @@ public static class HudScene
     public const int DarkScreenOrder = 5;
     public const float TopBarHeight = 230f;
     public const float PillHeight = 118f;
+
+    /// <summary>How far the coins' amount stops short of its pill's right end, leaving the "+" its own place.</summary>
+    public const float PlusRoom = 56f;
 
     /// <summary>Builds the HUD into the scene being built (or the active scene) and returns its root view.</summary>
     public static HudRootView Build()
@@ -35,7 +39,7 @@ public static class HudScene
         var root = canvas.GameObject.AddComponent<HudRootView>();
         root.GraphicRaycasters.Add(canvas.Get<GraphicRaycaster>());
 
-        var bar = canvas.Panel("TopHud", Place.Top(TopBarHeight, -12f), Kit.Sprite("panel"), raycastTarget: true);
+        var bar = canvas.Panel("TopHud", Place.At(TextAnchor.UpperCenter, CanvasScaler.DefaultReferenceWidth, TopBarHeight, 0f, 12f), Kit.Sprite("panel"), raycastTarget: true);
         bar.GameObject.AddComponent<Animator>().Controller = HudAnimations.TopBar();
         var topHud = bar.GameObject.AddComponent<TopHudView>();
 
@@ -43,7 +47,7 @@ public static class HudScene
         menu.Image("Icon", Place.Center(80f, 80f, 0f, 4f), Kit.Sprite("icon_gear"));
         topHud.MenuButton = menu.Get<Button>();
 
-        var coins = Pill(bar, "Coins", 156f, 292f, "coin", out var coinsLabel);
+        var coins = Pill(bar, "Coins", 156f, 330f, "coin", out var coinsLabel, PlusRoom);
         var coinsView = coins.GameObject.AddComponent<CoinsHudView>();
         coinsView.ForKind(StatKind.Coins);
         coinsView.StatText = coinsLabel;
@@ -51,22 +55,22 @@ public static class HudScene
         coinsView.CoinsCanvas = canvas.Get<Canvas>();
         coinsView.ButtonHolderTransform = coins.Transform;
         coinsView.CoinsButton = coins.GameObject.AddComponent<Button>();
-        var plus = coins.Image("Plus", Place.At(TextAnchor.MiddleRight, 48f, 48f, 20f, -34f), Kit.Sprite("icon_plus"), Palette.GoldLight);
+        var plus = coins.Image("Plus", Place.At(TextAnchor.MiddleRight, 42f, 42f, -10f, 0f), Kit.Sprite("icon_plus"), Palette.GoldLight);
         coinsView.CoinsButtonPlusIcon = plus.GameObject;
 
-        var spins = Pill(bar, "Spins", 472f, 186f, "icon_spin", out var spinsLabel);
+        var spins = Pill(bar, "Spins", 516f, 160f, "icon_spin", out var spinsLabel);
         var spinsView = spins.GameObject.AddComponent<SpinsHudView>();
         spinsView.ForKind(StatKind.Spins);
         spinsView.StatText = spinsLabel;
 
-        var stars = Pill(bar, "Experience", 680f, 180f, "star", out var starsLabel);
+        var stars = Pill(bar, "Experience", 706f, 150f, "star", out var starsLabel);
         var expView = stars.GameObject.AddComponent<ExpHudView>();
         expView.ForKind(StatKind.Exp);
         expView.StatText = starsLabel;
         stars.GameObject.AddComponent<Animator>().Controller = HudAnimations.CounterBump("Experience", ExpHudView.AnimationNameConst, "Icon");
         expView.BuildStarDestinationView = stars.Get<RectTransform>().Find("Icon")!.GameObject.AddComponent<BuildStarDestinationView>();
 
-        var shields = bar.HorizontalLayout("Shields", Place.At(TextAnchor.MiddleLeft, 168f, 90f, 878f, -4f), spacing: 4f);
+        var shields = bar.HorizontalLayout("Shields", Place.At(TextAnchor.MiddleLeft, 168f, 90f, 874f, -4f), spacing: 4f);
         var shieldsView = shields.GameObject.AddComponent<ShieldsHudView>();
         shieldsView.ForKind(StatKind.Shield);
         shields.GameObject.AddComponent<Animator>().Controller = HudAnimations.CounterBump("Shields", string.Empty, string.Empty);
@@ -83,18 +87,19 @@ public static class HudScene
         return root;
     }
 
-    private static UiNode Pill(UiNode bar, string name, float x, float width, string icon, out RichTextLabel label)
+    /// <summary>A counter pill: its icon over the left end, the amount in the rest, <paramref name="rightRoom"/> short of the right end.</summary>
+    private static UiNode Pill(UiNode bar, string name, float x, float width, string icon, out RichTextLabel label, float rightRoom = 10f)
     {
         var pill = bar.Panel(name, Place.At(TextAnchor.MiddleLeft, width, PillHeight, x, -4f), Kit.Sprite("rounded_rect"), Palette.VioletDark.WithAlpha(0.85f));
         pill.Image("Icon", Place.At(TextAnchor.MiddleLeft, 110f, 110f, -22f, 0f), Kit.Sprite(icon));
-        var text = pill.Label("Amount", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(-100f, -16f)), "0", 58f, autoSize: true);
+        var text = pill.Label("Amount", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2((90f - rightRoom) / 2f, 0f), new Vector2(-90f - rightRoom, -16f)), "0", 58f, autoSize: true);
         label = text.Get<RichTextLabel>();
         return pill;
     }
 
     private static void BuildBuildButton(UiNode canvas)
     {
-        var node = canvas.Button("BuildButton", null, null, Place.At(TextAnchor.LowerRight, 210f, 210f, -40f, 300f));
+        var node = canvas.Button("BuildButton", null, null, Place.At(TextAnchor.LowerCenter, 210f, 210f, (CanvasScaler.DefaultReferenceWidth / 2f) - 145f, 300f));
         node.Image("Icon", Place.Center(130f, 130f), Kit.Sprite("hammer"));
         var view = node.GameObject.AddComponent<BuildButtonHudView>();
         view.BuildButton = node.Get<Button>();
