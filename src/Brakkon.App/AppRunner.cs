@@ -2,6 +2,7 @@ using ApplicationConstants;
 using Development;
 using Engine.Device;
 using Engine.Diagnostics;
+using Engine.Loop;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
@@ -16,9 +17,12 @@ public sealed class AppRunner(AppOptions options)
 {
     // Made once the host exists: the platform SDKs follow the run's application events.
     private DesktopPlatform? _platform;
+    private QuitSignals? _signals;
 
     public int Run()
     {
+        using var signals = new QuitSignals();
+        _signals = signals;
         var dataDir = DataFolder.Resolve(options.DataDir);
         Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId });
         using var log = new LogFile(dataDir);
@@ -30,7 +34,7 @@ public sealed class AppRunner(AppOptions options)
         EngineLog.Log($"Game server: {server}");
         try
         {
-            return options.Headless ? new HeadlessRunner(options, _ => StartGame(server)).Run() : new WindowRunner(options, _ => StartGame(server)).Run();
+            return options.Headless ? new HeadlessRunner(options, host => StartGame(host, server)).Run() : new WindowRunner(options, host => StartGame(host, server)).Run();
         }
         finally
         {
@@ -39,8 +43,9 @@ public sealed class AppRunner(AppOptions options)
     }
 
     /// <summary>Makes the platform, registers the run's content and starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
-    private void StartGame(Uri server)
+    private void StartGame(EngineHost host, Uri server)
     {
+        _signals?.Attach(host);
         _platform = new DesktopPlatform();
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         UIRuntime.Require();

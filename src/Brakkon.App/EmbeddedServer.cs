@@ -19,11 +19,18 @@ public sealed class EmbeddedServer : IDisposable
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
+
+            // The app's quit stops the server, after the game has closed its connections.
+            StopsOnSignals = false,
         };
         var handle = LocalGameServer.StartAsync(options).GetAwaiter().GetResult();
         EngineLog.Log($"Local game server at {handle.BaseUrl}");
         return new EmbeddedServer(handle);
     }
 
-    public void Dispose() => _handle.StopAsync().GetAwaiter().GetResult();
+    public void Dispose()
+    {
+        _handle.StopAsync().GetAwaiter().GetResult();
+        EngineLog.Log("Local game server stopped");
+    }
 }

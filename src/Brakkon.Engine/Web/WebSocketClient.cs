@@ -18,6 +18,7 @@ public sealed class WebSocketClient : IDisposable
     private ClientWebSocket? _socket;
     private CancellationTokenSource? _connection;
     private int _closedRaised;
+    private TaskCompletionSource _closedSignal = NewClosedSignal();
     private volatile WebSocketClientState _state;
     private bool _disposed;
 
@@ -118,6 +119,7 @@ public sealed class WebSocketClient : IDisposable
         }
 
         _state = WebSocketClientState.Open;
+        _closedSignal = NewClosedSignal();
         Interlocked.Exchange(ref _closedRaised, 0);
         Raise(Opened);
         _ = ReceiveLoopAsync(socket, connection.Token);
@@ -152,7 +154,10 @@ public sealed class WebSocketClient : IDisposable
         }
     }
 
-    /// <summary>Starts the closing handshake; <see cref="Closed"/> follows when the server answers or the connection drops.</summary>
+    /// <summary>
+    /// The closing handshake: sends the close and completes when the server has answered it (<see cref="Closed"/> is
+    /// raised then) or, after five seconds without an answer, drops the connection.
+    /// </summary>
     public async Task CloseAsync(WebSocketCloseStatus status = WebSocketCloseStatus.NormalClosure, string reason = "")
     {
         var socket = _socket;
@@ -162,10 +167,12 @@ public sealed class WebSocketClient : IDisposable
         }
 
         _state = WebSocketClientState.Closing;
+        var answered = _closedSignal.Task;
         try
         {
             using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(5));
             await socket.CloseOutputAsync(status, reason, limit.Token).ConfigureAwait(false);
+            await answered.WaitAsync(limit.Token).ConfigureAwait(false);
         }
         catch (Exception e) when (e is WebSocketException or ObjectDisposedException or OperationCanceledException or IOException)
         {
@@ -302,8 +309,11 @@ public sealed class WebSocketClient : IDisposable
         }
 
         _state = WebSocketClientState.Closed;
+        _closedSignal.TrySetResult();
         Raise(Closed, info);
     }
+
+    private static TaskCompletionSource NewClosedSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private void RaiseError(WebSocketFault error) => Raise(ErrorOccurred, error);
 

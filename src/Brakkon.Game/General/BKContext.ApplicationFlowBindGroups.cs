@@ -28,7 +28,8 @@ public sealed partial class BKContext
             .To<ServerPushCloseConnectionCommand>();
         CommandBinder.Bind<ApplicationQuitSignal>().InSequence()
             .To<RemoveLocalNotificationsCommand>()
-            .To<ScheduleSpinsRefillLocalNotificationsCommand>();
+            .To<ScheduleSpinsRefillLocalNotificationsCommand>()
+            .To<ServerPushCloseConnectionOnQuitCommand>();
         CommandBinder.Bind<ApplicationMovedFromBackgroundSignal>().InSequence()
             .To<ValidateMoveFromBackgroundCommand>()
             .To<MoveFromBackgroundCheckGameRestartCommand>()
