@@ -51,6 +51,25 @@ public sealed class LanguageFileTests
         Assert.Superset(new HashSet<string> { "en_json", "de_json" }, files.ToHashSet());
     }
 
+    [Theory]
+    [InlineData("en-US", "en")]
+    [InlineData("de", "de")]
+    [InlineData("de-AT", "de")]
+    [InlineData("fr", "en")]
+    public async Task A_login_keeps_only_a_language_whose_texts_the_server_serves(string sent, string kept)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (_, registration) = await Http.SendAsync(server.Client, HttpMethod.Post, "api/v1/auth/devices",
+            Http.Json("""{"os":"android","appVersion":"1.0","deviceId":"lang","version":"1.0_fband","advertiser_id":"","platform":"android"}"""));
+        using var device = server.CreateClient(registration!["deviceToken"]!.GetValue<string>());
+
+        var (_, login) = await Http.SendAsync(device, HttpMethod.Post, "api/v1/auth/users/login",
+            Http.Json(new JsonObject { ["appVersion"] = "1.0", ["language"] = sent }));
+
+        // A language without texts leaves the player's language as it was: English for a new player.
+        Assert.Equal(kept, login!["user"]!["language"]!.GetValue<string>());
+    }
+
     private static Dictionary<string, string> Flatten(JsonObject file)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);

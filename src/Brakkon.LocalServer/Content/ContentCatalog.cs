@@ -89,6 +89,22 @@ internal sealed partial class ContentCatalog
 
     public ContentFile? FindLocalization(string fileName) => _localization.GetValueOrDefault(fileName);
 
+    /// <summary>
+    /// The served language that <paramref name="language"/> names: the code itself when its text file exists, else its
+    /// primary subtag ("en" for "en-US"); null when there are texts for neither.
+    /// </summary>
+    public string? ServedLanguage(string language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        if (_localization.ContainsKey(language + ".json"))
+        {
+            return language;
+        }
+
+        var primary = language.Split('-')[0];
+        return primary.Length > 0 && _localization.ContainsKey(primary + ".json") ? primary : null;
+    }
+
     public ContentFile? FindBundle(string fileName) => _bundles.GetValueOrDefault(fileName);
 
     /// <summary>The file name a bundle version is served under: the version, "_", the bundle's folder name.</summary>
