@@ -158,7 +158,11 @@ public sealed class WebSocketClient : IDisposable
     /// The closing handshake: sends the close and completes when the server has answered it (<see cref="Closed"/> is
     /// raised then) or, after five seconds without an answer, drops the connection.
     /// </summary>
-    public async Task CloseAsync(WebSocketCloseStatus status = WebSocketCloseStatus.NormalClosure, string reason = "")
+    public Task CloseAsync(WebSocketCloseStatus status = WebSocketCloseStatus.NormalClosure, string reason = "") =>
+        SendCloseAsync(status, reason, waitForAnswer: true);
+
+    // The receive loop itself reads the answer, so a close it starts must not wait for it.
+    private async Task SendCloseAsync(WebSocketCloseStatus status, string reason, bool waitForAnswer)
     {
         var socket = _socket;
         if (socket is null || _state != WebSocketClientState.Open)
@@ -172,7 +176,10 @@ public sealed class WebSocketClient : IDisposable
         {
             using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(5));
             await socket.CloseOutputAsync(status, reason, limit.Token).ConfigureAwait(false);
-            await answered.WaitAsync(limit.Token).ConfigureAwait(false);
+            if (waitForAnswer)
+            {
+                await answered.WaitAsync(limit.Token).ConfigureAwait(false);
+            }
         }
         catch (Exception e) when (e is WebSocketException or ObjectDisposedException or OperationCanceledException or IOException)
         {
@@ -214,7 +221,7 @@ public sealed class WebSocketClient : IDisposable
                 if (message.Length > MaxMessageBytes)
                 {
                     RaiseError(new WebSocketFault(WebFailure.ConnectionFailed, $"A message passed {MaxMessageBytes} bytes; closing", null));
-                    await CloseAsync(WebSocketCloseStatus.MessageTooBig, "message too big").ConfigureAwait(false);
+                    await SendCloseAsync(WebSocketCloseStatus.MessageTooBig, "message too big", waitForAnswer: false).ConfigureAwait(false);
                     message.SetLength(0);
                     continue;
                 }
