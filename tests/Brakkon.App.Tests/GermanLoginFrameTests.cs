@@ -33,6 +33,10 @@ public sealed class GermanLoginFrameTests : IDisposable
         Assert.DoesNotContain("No JSON for", output);
         Assert.DoesNotContain("[Error]", output);
 
+        // Without an audio device the game's one warning says so; the audio library's own lines stay off the console.
+        Assert.DoesNotContain("ALSA lib", output);
+        Assert.True(output.Split("No audio output").Length <= 2, output);
+
         // The German buttons (their texts are checked in the game's tests) in the login options' places and colours.
         var frame = new FramePixels(login);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
