@@ -25,18 +25,6 @@ public sealed class QuitSignals : IDisposable
         }
     }
 
-    /// <summary>True once a signal asked the game to quit.</summary>
-    public bool IsRequested
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _requested;
-            }
-        }
-    }
-
     /// <summary>The host that a signal quits from now on.</summary>
     public void Attach(EngineHost host)
     {

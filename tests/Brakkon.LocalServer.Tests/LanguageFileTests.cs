@@ -56,6 +56,7 @@ public sealed class LanguageFileTests
     [InlineData("de", "de")]
     [InlineData("de-AT", "de")]
     [InlineData("fr", "en")]
+    [InlineData("prelogin_de", "en")]
     public async Task A_login_keeps_only_a_language_whose_texts_the_server_serves(string sent, string kept)
     {
         await using var server = await LocalServerFixture.StartAsync();

@@ -96,14 +96,19 @@ internal sealed partial class ContentCatalog
     public string? ServedLanguage(string language)
     {
         ArgumentNullException.ThrowIfNull(language);
-        if (_localization.ContainsKey(language + ".json"))
+        if (HasLanguageFile(language))
         {
             return language;
         }
 
         var primary = language.Split('-')[0];
-        return primary.Length > 0 && _localization.ContainsKey(primary + ".json") ? primary : null;
+        return HasLanguageFile(primary) ? primary : null;
     }
+
+    // A language's own file, not a pre-login or an override file that shares the folder.
+    private bool HasLanguageFile(string code) =>
+        code.Length > 0 && !code.StartsWith("prelogin_", StringComparison.Ordinal) && !code.EndsWith("_override", StringComparison.Ordinal)
+        && _localization.ContainsKey(code + ".json");
 
     public ContentFile? FindBundle(string fileName) => _bundles.GetValueOrDefault(fileName);
 
