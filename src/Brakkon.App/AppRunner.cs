@@ -16,9 +16,12 @@ namespace Brakkon.App;
 public sealed class AppRunner(AppOptions options)
 {
     private DesktopPlatform? _platform;
+    private QuitSignals? _signals;
 
     public int Run()
     {
+        using var signals = new QuitSignals();
+        _signals = signals;
         var dataDir = DataFolder.Resolve(options.DataDir);
         Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId });
         using var log = new LogFile(dataDir);
@@ -54,6 +57,8 @@ public sealed class AppRunner(AppOptions options)
     /// </summary>
     private void StartGame(EngineHost host, Task<Uri> server)
     {
+        _signals?.Attach(host);
+
         // The platform SDKs follow the run's application events, and the desktop Java classes they register are read
         // by the loading screen.
         _platform = new DesktopPlatform();

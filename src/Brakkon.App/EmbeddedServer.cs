@@ -24,6 +24,9 @@ public sealed class EmbeddedServer : IDisposable
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
+
+            // The app's quit stops the server, after the game has closed its connections.
+            StopsOnSignals = false,
         };
         return new EmbeddedServer(Task.Run(() => LocalGameServer.StartAsync(options)));
     }
@@ -45,6 +48,7 @@ public sealed class EmbeddedServer : IDisposable
         }
 
         handle.StopAsync().GetAwaiter().GetResult();
+        EngineLog.Log("Local game server stopped");
     }
 
     private static async Task<Uri> AddressOf(Task<LocalServerHandle> start)

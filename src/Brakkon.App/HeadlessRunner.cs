@@ -36,13 +36,8 @@ public sealed class HeadlessRunner(AppOptions options, Action<EngineHost> startG
 
         host.RequestQuit();
         EngineLog.Log($"Headless run ended after {frame} frames");
-        if (script?.Failure is { } failure)
-        {
-            Console.Error.WriteLine(failure);
-            return 3;
-        }
-
-        return 0;
+        // The runner has logged the failed step already.
+        return script?.Failure is null ? 0 : 3;
     }
 
     public void Screenshot(string path) =>

@@ -47,13 +47,8 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
         window.Run();
         AudioSettings.SetBackend(new SilentAudioBackend());
         EngineLog.Log($"Window closed after {window.FramesDrawn} frames");
-        if (script?.Failure is { } failure)
-        {
-            Console.Error.WriteLine(failure);
-            return 3;
-        }
-
-        return 0;
+        // The runner has logged the failed step already.
+        return script?.Failure is null ? 0 : 3;
     }
 
     public void Screenshot(string path) => _window?.RequestScreenshot(path);

@@ -32,4 +32,66 @@ public static class AppProcess
 
         return (process.ExitCode, await stdout + await stderr);
     }
+
+    /// <summary>
+    /// Runs the game until a line holding <paramref name="readyText"/> appears, then sends it <paramref name="signal"/>
+    /// (for example "TERM" or "INT", as kill(1) names them) and waits for it to exit.
+    /// </summary>
+    public static async Task<(int ExitCode, string Output)> RunAndSignalAsync(TimeSpan timeout, string readyText, string signal, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(ExecutablePath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        var output = new System.Text.StringBuilder();
+        var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Collect(object sender, DataReceivedEventArgs e)
+        {
+            if (e.Data is not { } line)
+            {
+                return;
+            }
+
+            lock (output)
+            {
+                output.AppendLine(line);
+            }
+
+            if (line.Contains(readyText, StringComparison.Ordinal))
+            {
+                ready.TrySetResult();
+            }
+        }
+
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += Collect;
+        process.ErrorDataReceived += Collect;
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            await ready.Task.WaitAsync(cancel.Token);
+            using (var kill = Process.Start("kill", ["-s", signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                await kill.WaitForExitAsync(cancel.Token);
+            }
+
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Brakkon {string.Join(' ', args)} did not reach \"{readyText}\" and exit on SIG{signal} within {timeout}:\n{output}");
+        }
+
+        lock (output)
+        {
+            return (process.ExitCode, output.ToString());
+        }
+    }
 }

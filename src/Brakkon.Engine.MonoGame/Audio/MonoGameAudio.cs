@@ -18,6 +18,7 @@ public sealed class MonoGameAudio : IAudioBackend
     private readonly List<int> _finished = [];
     private int _nextVoice;
     private bool _noDevice;
+    private bool _deviceOpened;
 
     public double DspTime => _clock.Elapsed.TotalSeconds;
 
@@ -119,6 +120,9 @@ public sealed class MonoGameAudio : IAudioBackend
 
     private void Start(Voice voice)
     {
+        // The first voice opens the device; ALSA's lines about a missing one would precede the warning below.
+        using var probe = _deviceOpened ? null : AlsaErrorSilencer.Silence();
+        _deviceOpened = true;
         try
         {
             var instance = EffectFor(voice.Clip, voice.ClipTime).CreateInstance();

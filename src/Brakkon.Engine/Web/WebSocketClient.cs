@@ -18,6 +18,7 @@ public sealed class WebSocketClient : IDisposable
     private ClientWebSocket? _socket;
     private CancellationTokenSource? _connection;
     private int _closedRaised;
+    private TaskCompletionSource _closedSignal = NewClosedSignal();
     private volatile WebSocketClientState _state;
     private bool _disposed;
 
@@ -118,6 +119,7 @@ public sealed class WebSocketClient : IDisposable
         }
 
         _state = WebSocketClientState.Open;
+        _closedSignal = NewClosedSignal();
         Interlocked.Exchange(ref _closedRaised, 0);
         Raise(Opened);
         _ = ReceiveLoopAsync(socket, connection.Token);
@@ -152,8 +154,15 @@ public sealed class WebSocketClient : IDisposable
         }
     }
 
-    /// <summary>Starts the closing handshake; <see cref="Closed"/> follows when the server answers or the connection drops.</summary>
-    public async Task CloseAsync(WebSocketCloseStatus status = WebSocketCloseStatus.NormalClosure, string reason = "")
+    /// <summary>
+    /// The closing handshake: sends the close and completes when the server has answered it (<see cref="Closed"/> is
+    /// raised then) or, after five seconds without an answer, drops the connection.
+    /// </summary>
+    public Task CloseAsync(WebSocketCloseStatus status = WebSocketCloseStatus.NormalClosure, string reason = "") =>
+        SendCloseAsync(status, reason, waitForAnswer: true);
+
+    // The receive loop itself reads the answer, so a close it starts must not wait for it.
+    private async Task SendCloseAsync(WebSocketCloseStatus status, string reason, bool waitForAnswer)
     {
         var socket = _socket;
         if (socket is null || _state != WebSocketClientState.Open)
@@ -162,10 +171,15 @@ public sealed class WebSocketClient : IDisposable
         }
 
         _state = WebSocketClientState.Closing;
+        var answered = _closedSignal.Task;
         try
         {
             using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(5));
             await socket.CloseOutputAsync(status, reason, limit.Token).ConfigureAwait(false);
+            if (waitForAnswer)
+            {
+                await answered.WaitAsync(limit.Token).ConfigureAwait(false);
+            }
         }
         catch (Exception e) when (e is WebSocketException or ObjectDisposedException or OperationCanceledException or IOException)
         {
@@ -207,7 +221,7 @@ public sealed class WebSocketClient : IDisposable
                 if (message.Length > MaxMessageBytes)
                 {
                     RaiseError(new WebSocketFault(WebFailure.ConnectionFailed, $"A message passed {MaxMessageBytes} bytes; closing", null));
-                    await CloseAsync(WebSocketCloseStatus.MessageTooBig, "message too big").ConfigureAwait(false);
+                    await SendCloseAsync(WebSocketCloseStatus.MessageTooBig, "message too big", waitForAnswer: false).ConfigureAwait(false);
                     message.SetLength(0);
                     continue;
                 }
@@ -302,8 +316,11 @@ public sealed class WebSocketClient : IDisposable
         }
 
         _state = WebSocketClientState.Closed;
+        _closedSignal.TrySetResult();
         Raise(Closed, info);
     }
+
+    private static TaskCompletionSource NewClosedSignal() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private void RaiseError(WebSocketFault error) => Raise(ErrorOccurred, error);
 

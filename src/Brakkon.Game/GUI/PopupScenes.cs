@@ -29,7 +29,7 @@ public static class PopupScenes
         var background = canvas.Panel("Background", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, frame.BackgroundAlpha));
         var backgroundButton = frame.Closable ? background.GameObject.AddComponent<Button>() : null;
         var window = canvas.Panel("Window", Place.Center(width, height), Kit.Sprite("panel"));
-        window.Label("Title", Place.Top(150f, 40f), titleDefault, 84f, title: true, color: Palette.GoldLight)
+        window.Label("Title", Place.Top(150f, 40f), titleDefault, 84f, title: true, color: Palette.GoldLight, autoSize: true)
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = titleKey);
         var close = frame.Closable ? CloseButton(window) : null;
         var manager = frame.Animated ? Animations(window, name) : null;

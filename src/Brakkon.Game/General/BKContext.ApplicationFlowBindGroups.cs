@@ -38,7 +38,8 @@ public sealed partial class BKContext
         CommandBinder.Bind<ApplicationQuitSignal>().InSequence()
             .To<RemoveLocalNotificationsCommand>()
             .To<ScheduleSpinsRefillLocalNotificationsCommand>()
-            .To<DiceInventoryFullPushNotificationCommand>();
+            .To<DiceInventoryFullPushNotificationCommand>()
+            .To<ServerPushCloseConnectionOnQuitCommand>();
         CommandBinder.Bind<ApplicationMovedFromBackgroundSignal>().InSequence()
             .To<ValidateMoveFromBackgroundCommand>()
             .To<MoveFromBackgroundCheckGameRestartCommand>()

@@ -302,7 +302,8 @@ public sealed class SpinButtonController
 
     private void PlayButton(string state)
     {
-        Logger.LogWarning(state, ReportLogTag.Global);
+        // Every press plays these; they are a trace of the button, not a sign of trouble.
+        Logger.Log(state, ReportLogTag.Global);
         ButtonHolderAnimatorPlay(state);
     }
 

@@ -89,6 +89,27 @@ internal sealed partial class ContentCatalog
 
     public ContentFile? FindLocalization(string fileName) => _localization.GetValueOrDefault(fileName);
 
+    /// <summary>
+    /// The served language that <paramref name="language"/> names: the code itself when its text file exists, else its
+    /// primary subtag ("en" for "en-US"); null when there are texts for neither.
+    /// </summary>
+    public string? ServedLanguage(string language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        if (HasLanguageFile(language))
+        {
+            return language;
+        }
+
+        var primary = language.Split('-')[0];
+        return HasLanguageFile(primary) ? primary : null;
+    }
+
+    // A language's own file, not a pre-login or an override file that shares the folder.
+    private bool HasLanguageFile(string code) =>
+        code.Length > 0 && !code.StartsWith("prelogin_", StringComparison.Ordinal) && !code.EndsWith("_override", StringComparison.Ordinal)
+        && _localization.ContainsKey(code + ".json");
+
     public ContentFile? FindBundle(string fileName) => _bundles.GetValueOrDefault(fileName);
 
     /// <summary>The file name a bundle version is served under: the version, "_", the bundle's folder name.</summary>

@@ -6,6 +6,7 @@ using Brakkon.LocalServer.Security;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Hosting;
 
 namespace Brakkon.LocalServer.Hosting;
 
@@ -33,6 +34,10 @@ public static class LocalGameServer
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
         });
         ServerComposition.AddServices(builder.Services, options, dataDirectory);
+        if (!options.StopsOnSignals)
+        {
+            builder.Services.AddSingleton<IHostLifetime, SignalFreeLifetime>();
+        }
 
         var app = builder.Build();
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Brakkon.LocalServer");

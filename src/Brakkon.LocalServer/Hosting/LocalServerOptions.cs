@@ -47,6 +47,12 @@ public sealed record LocalServerOptions
     /// <summary>The age-gate status a new player starts with: "notShown" asks the client for a birthday at the first login.</summary>
     public string NewPlayerAgeGateStatus { get; init; } = "notShown";
 
+    /// <summary>
+    /// Stops on Ctrl+C and SIGTERM, as a program of its own should; a host that runs the server inside its own process
+    /// turns this off and stops the server itself, after its own quit.
+    /// </summary>
+    public bool StopsOnSignals { get; init; } = true;
+
     /// <summary>Adds logging providers; without it the server logs nothing.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 }

@@ -129,7 +129,7 @@ internal sealed class AccountService(
         return store.Add(record);
     }
 
-    private static void Apply(PlayerRecord record, LoginRequest request)
+    private void Apply(PlayerRecord record, LoginRequest request)
     {
         if (request.DeviceId is not null && !record.DeviceIds.Contains(request.DeviceId))
         {
@@ -141,9 +141,10 @@ internal sealed class AccountService(
             record.DeviceIds.Add(request.DeviceId);
         }
 
-        if (!string.IsNullOrWhiteSpace(request.Language))
+        // The client loads the texts of the language the login reply names, so the record keeps only a served one.
+        if (!string.IsNullOrWhiteSpace(request.Language) && content.ServedLanguage(request.Language) is { } language)
         {
-            record.Language = request.Language;
+            record.Language = language;
         }
 
         record.AppVersion = request.AppVersion ?? record.AppVersion;

@@ -40,6 +40,44 @@ public sealed class WebSocketClientTests
         Assert.Equal(WebSocketClientState.Closed, client.State);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Closing_completes_once_the_server_has_answered_the_close_or_drops_the_connection_when_it_never_does(bool answers)
+    {
+        var serverSawClose = new TaskCompletionSource<WebSocketCloseStatus?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new LoopbackServer(async context =>
+        {
+            var socket = (await context.AcceptWebSocketAsync(subProtocol: null)).WebSocket;
+            var received = await socket.ReceiveAsync(new byte[64], CancellationToken.None);
+            serverSawClose.TrySetResult(received.CloseStatus);
+            if (answers)
+            {
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", CancellationToken.None);
+            }
+            else
+            {
+                await Task.Delay(TimeSpan.FromSeconds(8));
+            }
+        });
+        using var client = new WebSocketClient($"ws://127.0.0.1:{server.Port}/ws/v1");
+        WebSocketCloseInfo? closed = null;
+        client.Closed += c => closed = c;
+        Assert.True(await client.ConnectAsync());
+
+        await client.CloseAsync().WaitAsync(TimeSpan.FromSeconds(20));
+
+        // The close is done when CloseAsync is: the server read it, and the client has closed, answered or not.
+        Assert.Equal(WebSocketCloseStatus.NormalClosure, await serverSawClose.Task.WaitAsync(TimeSpan.FromSeconds(1)));
+        Assert.Equal(WebSocketClientState.Closed, client.State);
+        Assert.NotNull(closed);
+        Assert.False(closed.ByServer);
+        if (answers)
+        {
+            Assert.Equal((WebSocketCloseStatus.NormalClosure, "bye"), (closed.Status, closed.Reason));
+        }
+    }
+
     [Fact]
     public async Task A_refused_connection_reports_its_kind_and_leaves_the_client_closed()
     {

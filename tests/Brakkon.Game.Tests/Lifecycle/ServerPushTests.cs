@@ -116,6 +116,23 @@ public sealed class ServerPushTests
         Assert.True(await Eventually.TrueAsync(async () => await game.Server.RealtimeConnectionsAsync(game.Guest.UserId) == 0));
     }
 
+    [Fact]
+    public async Task Quitting_closes_the_connection_with_a_finished_closing_handshake_before_the_server_stops()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        game.Host.Post(game.Binder.GetInstance<ServerPushService>().OpenConnection);
+        Assert.True(await game.RunUntilAsync(() => Count(game, "client_socket_connection_changed", "Established") == 1));
+        using var log = new LogCapture();
+
+        game.Host.Post(game.Host.RequestQuit);
+        game.Host.Step();
+
+        Assert.True(Provider(game).Closing.IsCompletedSuccessfully);
+        Assert.False(Provider(game).HasClient);
+        Assert.Equal(0, await game.Server.RealtimeConnectionsAsync(game.Guest.UserId));
+        Assert.DoesNotContain(log.All(), m => m.Contains("close handshake", StringComparison.Ordinal) || m.Contains("Connection lost", StringComparison.Ordinal));
+    }
+
     private static void Run<TCommand>(LifecycleHarness game)
         where TCommand : Command, new()
     {

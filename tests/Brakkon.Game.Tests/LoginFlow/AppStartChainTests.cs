@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Network;
 using Brakkon.Network.Authorization;
 using Brakkon.Testing;
 using Data;
@@ -8,6 +9,7 @@ using Feature.LoginFlow;
 using Feature.LoginFlow.Commands;
 using Feature.LoginFlow.Popups;
 using Feature.LoginFlow.Utilities;
+using General.ViewManager.Models;
 using Social;
 using Tools;
 
@@ -116,7 +118,7 @@ public sealed class AppStartChainTests
     }
 
     [Fact]
-    public async Task Failed_registrations_are_tried_again_after_growing_pauses_until_one_carries_a_device_id()
+    public async Task Failed_registrations_show_the_connection_popup_and_are_tried_again_after_growing_pauses_until_one_carries_a_device_id()
     {
         // The pauses count the game's clock, so the server stamps requests with it too; they are long against the frames
         // a round trip takes while the test steps them.
@@ -125,6 +127,14 @@ public sealed class AppStartChainTests
         await server.FailNextAsync("/api/v1/auth/devices", 3, status: 500);
         await using var game = await AppStartHarness.StartAsync(server: server, dataFolder: folder.Path);
         RegisterDeviceUtility.FirstRetryDelay = TimeSpan.FromSeconds(2);
+
+        // Each failed try waits on the connection-lost popup; the player's OK at once is the retry.
+        for (var failure = 1; failure <= 3; failure++)
+        {
+            Assert.True(game.RunUntil(() => ConnectionPopups(game).Count == 1), "No connection popup after failed registration " + failure);
+            Assert.Equal(failure, (await game.Server.RequestsAsync("/api/v1/auth/devices")).Count);
+            game.Views.ClosePopup(ConnectionPopups(game)[0]);
+        }
 
         game.ClosePopup<TermsOfUsePopup.Args>(confirm: true);
         var attempts = await game.Server.RequestsAsync("/api/v1/auth/devices");
@@ -261,4 +271,8 @@ public sealed class AppStartChainTests
 
         public override DateTimeOffset GetUtcNow() => _start + TimeSpan.FromSeconds(EngineHost.Current?.ClockNow ?? 0d);
     }
+
+    private static List<ViewArgs> ConnectionPopups(AppStartHarness game) =>
+        [.. game.Views.ShownPopups.Where(p => p.SomeData is GenericPopupArguments { TitleText: var title }
+            && title == new SorvString(ConnectionLostPopup.TitleKey, ConnectionLostPopup.Title).ToString())];
 }

@@ -127,6 +127,8 @@ public sealed class GenericPopupTests : IDisposable
     [Fact]
     public void The_request_core_s_connection_lost_popup_is_the_generic_popup_and_its_ok_ends_the_wait()
     {
+        // The harness turns the popup off for the start's own failed requests; this test is about the popup the context installs.
+        NetworkServices.InstallPopup(ViewExtensions.ShowInternetConnectionErrorPopup);
         var handler = new DefaultNetworkErrorHandler();
         var wait = handler.ProcessError(new RequestResult(0, string.Empty, "http://127.0.0.1:1/x", "connection refused", false));
         var routine = new GameObject("Waiter").AddComponent<Waiter>().Run(wait);

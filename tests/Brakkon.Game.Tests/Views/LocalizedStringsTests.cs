@@ -114,7 +114,7 @@ public sealed class LocalizedStringsTests : IAsyncLifetime
         var prelogin = await _server.Client.GetStringAsync("resources/brakkon/localization/prelogin_en.json");
         Assert.True(Texts.LoadCustomStrings(prelogin, overrideValues: true));
         Assert.Equal("Hallo", Texts.GetValue("greeting", "x"));
-        Assert.Equal("Play as guest", Texts.GetValue("guest_login_button", "x"));
+        Assert.Equal("Play as guest", Texts.GetValue("login_guest_button", "x"));
         Assert.False(Texts.LoadCustomStrings("[1, 2]", overrideValues: true));
     }
 

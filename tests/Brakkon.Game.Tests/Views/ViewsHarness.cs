@@ -49,6 +49,11 @@ internal sealed class ViewsHarness : IDisposable
     {
         AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
+
+        // No server answers here, so the start's device registration fails over and over; its connection-lost popups
+        // close themselves instead of stacking over the views under test.
+        Brakkon.Network.NetworkServices.InstallPopup(Brakkon.Network.ConnectionLostPopup.Show);
+        Brakkon.Network.ConnectionLostPopup.AutoClose = true;
         return Context;
     }
 

@@ -109,8 +109,8 @@ public static class LoginFlowScenes
         view._message1Text = Message(window, "Message1", "terms_of_use_message1", "Welcome to Brakkon!", Place.Top(90f, 200f));
         view._message2Text = Message(window, "Message2", "terms_of_use_message2", "Please read and accept our Terms of Use and Privacy Policy to play.", Place.Top(200f, 300f));
         view._message3Text = Message(window, "Message3", "terms_of_use_message3", "You can read them again in the settings.", Place.Top(90f, 520f));
-        view._termsButton = window.Button("TermsButton", "Terms of Use", null, Place.At(TextAnchor.LowerLeft, 380f, 110f, 50f, 260f), Kit.Sprite("button_violet"), 40f).Get<Button>();
-        view._privacyPolicyButton = window.Button("PrivacyButton", "Privacy Policy", null, Place.At(TextAnchor.LowerRight, 380f, 110f, -50f, 260f), Kit.Sprite("button_violet"), 40f).Get<Button>();
+        view._termsButton = window.Button("TermsButton", "Terms of Use", null, Place.At(TextAnchor.LowerLeft, 380f, 110f, 50f, 260f), Kit.Sprite("button_violet"), 40f).Localized("terms_of_use_terms_button").Get<Button>();
+        view._privacyPolicyButton = window.Button("PrivacyButton", "Privacy Policy", null, Place.At(TextAnchor.LowerRight, 380f, 110f, -50f, 260f), Kit.Sprite("button_violet"), 40f).Localized("terms_of_use_privacy_button").Get<Button>();
         confirm.onClick.AddListener(view.ConfirmClick);
     }
 

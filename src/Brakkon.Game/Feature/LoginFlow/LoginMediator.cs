@@ -67,6 +67,13 @@ public sealed class LoginMediator : Mediator
         _context = context;
         context.UpdateLoginProgressBarSignal.AddListener(OnProgress);
         _continueGuestLoginSignal = context.ContinueGuestLoginSignal;
+
+        // The start's checks and requests can take long (a server that does not answer): the bar and its caption say
+        // the game is loading until the login options or the load's progress replace them.
+        if (View.Alive())
+        {
+            View.ShowLoadingBar();
+        }
     }
 
     private void OnGuestFlowStarted(LoginFlowContext context) => View.ShowLoginOptions(SocialManager.LoginOptionData);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Data;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
+using Engine.Device;
 using Engine.Injection;
 using Engine.Loop;
 using Feature.LoginFlow;
@@ -47,9 +48,10 @@ public sealed class SuperBetManager : ISuperBetManager
         _navigationFinished?.AddListener(OnNavigationFinished);
         _prepareToRestart?.AddListener(OnRestart);
         Bet.ValueChanged += OnCurrentBetChanged;
-        if (EngineHost.Current is { } host)
+        if (EngineHost.Current is not null)
         {
-            host.Quitting += SaveCurrentBet;
+            // The application's quit event comes before the preferences are written, so the bet reaches the file.
+            Application.Quitting += SaveCurrentBet;
         }
 
         SetDefaultBetOptions();
@@ -195,9 +197,9 @@ public sealed class SuperBetManager : ISuperBetManager
         _navigationFinished?.RemoveListener(OnNavigationFinished);
         _profileLoaded?.RemoveListener(Initialise);
         _prepareToRestart?.RemoveListener(OnRestart);
-        if (EngineHost.Current is { } host)
+        if (EngineHost.Current is not null)
         {
-            host.Quitting -= SaveCurrentBet;
+            Application.Quitting -= SaveCurrentBet;
         }
     }
 

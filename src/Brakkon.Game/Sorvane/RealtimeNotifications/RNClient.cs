@@ -86,11 +86,14 @@ public sealed class RNClient : IDisposable
         }
     }
 
+    /// <summary>The closing handshake that <see cref="Dispose"/> started; complete before it and once the socket is closed.</summary>
+    public Task Closing { get; private set; } = Task.CompletedTask;
+
     /// <summary>Ends reconnecting and health checks (listeners hear ConnectionTerminated), then closes the socket.</summary>
     public void Dispose()
     {
         _connectionStateHandler?.Dispose();
-        _ = _connectionStrategy?.CloseAsync();
+        Closing = _connectionStrategy?.CloseAsync() ?? Task.CompletedTask;
     }
 
     private void InitInternalMessageHandlers()

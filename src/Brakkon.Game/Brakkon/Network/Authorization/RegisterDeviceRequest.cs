@@ -2,7 +2,7 @@ using Feature.LoginFlow.Models;
 
 namespace Brakkon.Network.Authorization;
 
-/// <summary>POST of a new installation's description; one try per request object, no web token of its own.</summary>
+/// <summary>POST of a new installation's description; one try per request object, whose failure shows the connection-lost popup; no web token of its own.</summary>
 public sealed class RegisterDeviceRequest : BaseNetworkRequest
 {
     private readonly RegisterDeviceRequestData _body;
@@ -12,7 +12,6 @@ public sealed class RegisterDeviceRequest : BaseNetworkRequest
     {
         _body = body ?? throw new ArgumentNullException(nameof(body));
         SetRepeats(1);
-        WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
     public override string URL => "/api/v1/auth/devices";

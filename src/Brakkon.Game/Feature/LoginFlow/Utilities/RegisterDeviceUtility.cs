@@ -6,7 +6,11 @@ using Tools.Logs;
 
 namespace Feature.LoginFlow.Utilities;
 
-/// <summary>Registers the device, trying again after a pause that doubles up to a cap until a reply with a device id arrives.</summary>
+/// <summary>
+/// Registers the device, trying again until a reply with a device id arrives. Each failed try goes through the request
+/// layer's connection-lost popup; the next try follows the player's retry, and never sooner than a pause that doubles
+/// up to a cap from the previous try (time in the popup counts), so a popup that closes by itself does not flood the server.
+/// </summary>
 public static class RegisterDeviceUtility
 {
     private static readonly TimeSpan DefaultFirstRetryDelay = TimeSpan.FromSeconds(0.5);
@@ -24,6 +28,7 @@ public static class RegisterDeviceUtility
         var delay = FirstRetryDelay;
         for (var attempts = 1; ; attempts++)
         {
+            var sentAt = Time.RealtimeSinceStartupAsDouble;
             var reply = await new RegisterDeviceRequest(RegisterDeviceRequestData.Create()).SendAsync<RegisterDeviceResponseData>();
             if (!string.IsNullOrEmpty(reply?.DeviceId))
             {
@@ -35,8 +40,14 @@ public static class RegisterDeviceUtility
                 return null;
             }
 
-            Logger.LogWarning($"Device registration try {attempts} gave no device id; trying again in {delay.TotalSeconds:0.#} s", ReportLogTag.AppStart);
-            await GameDelay.Delay(delay, EngineTimeProvider.Kind.Realtime, cancellationToken);
+            // A failed try shows the connection-lost popup and waits for the player's retry; that wait counts as pause.
+            var pause = delay - TimeSpan.FromSeconds(Time.RealtimeSinceStartupAsDouble - sentAt);
+            Logger.LogWarning($"Device registration try {attempts} gave no device id; trying again in {Math.Max(0, pause.TotalSeconds):0.#} s", ReportLogTag.AppStart);
+            if (pause > TimeSpan.Zero)
+            {
+                await GameDelay.Delay(pause, EngineTimeProvider.Kind.Realtime, cancellationToken);
+            }
+
             delay = TimeSpan.FromTicks(Math.Min(delay.Ticks * 2, MaxRetryDelay.Ticks));
         }
     }

@@ -7,4 +7,7 @@ public interface IServerPushConnection
     void OpenConnection(string token, IReadOnlyDictionary<string, string> headers);
 
     void CloseConnection();
+
+    /// <summary>Completes when the connection closed last has finished its closing handshake (at once when none was open).</summary>
+    Task Closing { get; }
 }

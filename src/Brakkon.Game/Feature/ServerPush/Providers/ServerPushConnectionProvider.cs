@@ -61,6 +61,8 @@ public sealed class ServerPushConnectionProvider : IServerPushConnection, IConne
 
     public bool HasClient => _rnClient is not null;
 
+    public Task Closing { get; private set; } = Task.CompletedTask;
+
     public bool ConnectionIsActive => _connectionIsActive;
 
     /// <summary>Texts received and not yet taken by the main thread.</summary>
@@ -164,7 +166,11 @@ public sealed class ServerPushConnectionProvider : IServerPushConnection, IConne
     {
         var client = _rnClient;
         _rnClient = null;
-        client?.Dispose();
+        if (client is not null)
+        {
+            client.Dispose();
+            Closing = client.Closing;
+        }
     }
 
     private void SetConnectionActive(bool active)

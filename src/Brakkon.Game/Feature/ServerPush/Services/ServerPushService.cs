@@ -17,4 +17,11 @@ public sealed class ServerPushService(IServerPushConnection serverPushConnection
     public void OpenConnection() => serverPushConnection.OpenConnection(PlayerData.data.WebToken ?? string.Empty, Headers);
 
     public void CloseConnection() => serverPushConnection.CloseConnection();
+
+    /// <summary>Closes the connection and waits, at most <paramref name="limit"/>, for its closing handshake; true when it finished.</summary>
+    public bool CloseConnectionAndWait(TimeSpan limit)
+    {
+        serverPushConnection.CloseConnection();
+        return serverPushConnection.Closing.Wait(limit);
+    }
 }

@@ -3,6 +3,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using GUI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -18,9 +19,9 @@ public static class WelcomePopupScenes
     public static WelcomeLoginConfirmPopup BuildConfirm()
     {
         var (view, window) = PopupScenes.Build<WelcomeLoginConfirmPopup>(WelcomeLoginConfirmPopup.SceneName, "are_you_sure_title", "Are you sure?", height: 900f);
-        window.Label("Text", Place.Center(720f, 260f, 0f, 140f), "Connect to Facebook to keep your progress safe\nand play with your friends!", 44f);
-        view._fbConnectButton = window.Button("FbConnectButton", "CONNECT", null, Place.At(TextAnchor.LowerCenter, 560f, 150f, 0f, 250f)).With<Image>(i => i.Color = FacebookBlue).Get<Button>();
-        view._guestGreenButton = window.Button("GuestGreenButton", "PLAY AS GUEST", null, Place.At(TextAnchor.LowerCenter, 560f, 130f, 0f, 80f)).With<Image>(i => i.Color = GuestGreen).Get<Button>();
+        window.Label("Text", Place.Center(720f, 260f, 0f, 140f), "Connect to Facebook to keep your progress safe\nand play with your friends!", 44f).Localized("are_you_sure_text");
+        view._fbConnectButton = window.Button("FbConnectButton", "CONNECT", null, Place.At(TextAnchor.LowerCenter, 560f, 150f, 0f, 250f)).Localized("are_you_sure_connect_button").With<Image>(i => i.Color = FacebookBlue).Get<Button>();
+        view._guestGreenButton = window.Button("GuestGreenButton", "PLAY AS GUEST", null, Place.At(TextAnchor.LowerCenter, 560f, 130f, 0f, 80f)).Localized("are_you_sure_guest_button").With<Image>(i => i.Color = GuestGreen).Get<Button>();
         view.ImageFader = BackgroundFader(view);
         return view;
     }

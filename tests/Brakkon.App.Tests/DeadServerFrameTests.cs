@@ -1,0 +1,67 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+public sealed class DeadServerFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-dead-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task Without_a_server_the_loading_screen_shows_the_connection_popup_whose_OK_tries_again()
+    {
+        var first = Path.Combine(_folder, "popup.png");
+        var second = Path.Combine(_folder, "again.png");
+        var script = Path.Combine(_folder, "dead.json");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 60}, {"wait": 0.8}, {"screenshot": {{Json(first)}}},
+             {"tap": "GenericPopupCanvas/Window/Buttons/ConfirmButton"}, {"wait": 1.5},
+             {"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 60}, {"wait": 0.8}, {"screenshot": {{Json(second)}}}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--server", $"http://127.0.0.1:{DeadPort()}", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+
+        // Each try failed at once, each failure opened the popup, and its OK was the next try.
+        Assert.True(Count(output, "[RegisterDeviceRequest] Request failed") >= 2, output);
+        Assert.True(Count(output, "Popup opened: internet_connection_popup") >= 2, output);
+        Assert.Contains("Script tap at", output);
+        foreach (var shot in new[] { first, second })
+        {
+            var frame = new FramePixels(shot);
+            Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+            // The popup's gold title and orange OK in the middle; under the dimmed backdrop the loading caption and bar.
+            Assert.True(frame.Count(new Rect(110, 300, 320, 50), IsGoldLight) > 1500, "no gold title in the connection popup");
+            Assert.True(frame.Count(new Rect(185, 590, 170, 60), IsOrange) > 4000, "no orange OK button");
+            Assert.True(frame.Count(new Rect(200, 738, 140, 26), IsDimLight) > 150, "no loading caption under the popup");
+        }
+    }
+
+    private static int DeadPort()
+    {
+        // A port that was just free and is closed again: nothing listens there.
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
+    private static int Count(string text, string fragment) => (text.Length - text.Replace(fragment, string.Empty, StringComparison.Ordinal).Length) / fragment.Length;
+
+    private static string Json(string path) => JsonSerializer.Serialize(path);
+
+    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
+
+    // Light text seen through the popup's dark backdrop.
+    private static bool IsDimLight(Color32 c) => c.R > 70 && c.G > 60 && c.R - c.B < 40 && c.R + c.G + c.B > 220;
+}
