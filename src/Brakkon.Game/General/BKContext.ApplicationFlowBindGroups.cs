@@ -2,6 +2,7 @@ using Engine.Injection;
 using Feature.ServerPush.Commands;
 using General.Commands;
 using General.GameLoop.Commands;
+using General.GameRewards.Commands;
 using General.GameRewards.Signals;
 using General.Signals;
 using Notifications.Commands;
@@ -39,6 +40,7 @@ public sealed partial class BKContext
             .To<ValidateNotInBoardCommand>()
             .To<UpdateGameAfterMoveFromBackgroundCommand>()
             .To<HideLoadingCommand>()
-            .To<ApplicationUpdateApplicationStateManagerAfterReturnFromBackgroundCommand>();
+            .To<ApplicationUpdateApplicationStateManagerAfterReturnFromBackgroundCommand>()
+            .To<PendingRewardClaimAfterMoveFromBackgroundCommand>();
     }
 }
