@@ -10,12 +10,12 @@ namespace General.GameRewards.Commands;
 /// </summary>
 public abstract class ClaimRunCommand(string? source, Dictionary<string, string>? additionalAnalytics, GameRewardClaimConfigModel? claimConfigModel) : Command
 {
-    /// <summary>The one shared empty analytics map.</summary>
-    public static readonly Dictionary<string, string> DefaultEmptyDictionary = new(StringComparer.Ordinal);
-
     public string Source { get; } = source ?? string.Empty;
 
-    public Dictionary<string, string> AdditionalAnalytics { get; } = additionalAnalytics ?? DefaultEmptyDictionary;
+    public Dictionary<string, string> AdditionalAnalytics { get; } = additionalAnalytics ?? NewAnalytics();
 
     public GameRewardClaimConfigModel ClaimConfigModel { get; } = claimConfigModel ?? GameRewardClaimConfigProvider.DefauleClaimConfigModel;
+
+    /// <summary>A new empty analytics map, for a claim dispatched with none.</summary>
+    public static Dictionary<string, string> NewAnalytics() => new(StringComparer.Ordinal);
 }

@@ -37,7 +37,7 @@ public sealed class PendingRewardClaimVillageCompleteRewardsCommand(string? sour
         {
             foreach (var reward in rewards.Where(r => r.Source?.LocalType == GameRewardsConstants.VillageCompletedSource))
             {
-                await ClaimTracker.ClaimAsync(StartSignal, FinishSignal, reward, Source, ClaimRunCommand.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+                await ClaimTracker.ClaimAsync(StartSignal, FinishSignal, reward, Source, ClaimRunCommand.NewAnalytics(), GameRewardClaimConfigProvider.CollectAllRewardsConfig);
             }
         }
         catch (Exception e)

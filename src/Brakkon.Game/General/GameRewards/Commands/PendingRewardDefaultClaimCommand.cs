@@ -26,8 +26,6 @@ namespace General.GameRewards.Commands;
 public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = null, string? source = null, Dictionary<string, string>? additionalAnalytics = null,
     GameRewardClaimConfigModel? claimConfigModel = null) : Command
 {
-    private static readonly Dictionary<string, string> EmptyAnalytics = new(StringComparer.Ordinal);
-
     private bool _isFinished;
     private bool _collectOnServerInProgress;
     private bool _claimEnded;
@@ -37,7 +35,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
 
     public string Source { get; } = source ?? string.Empty;
 
-    public IReadOnlyDictionary<string, string> AdditionalAnalytics { get; } = additionalAnalytics ?? EmptyAnalytics;
+    public IReadOnlyDictionary<string, string> AdditionalAnalytics { get; } = additionalAnalytics ?? ClaimRunCommand.NewAnalytics();
 
     public GameRewardClaimConfigModel ClaimConfigModel { get; } = claimConfigModel ?? GameRewardClaimConfigProvider.DefauleClaimConfigModel;
 
@@ -437,7 +435,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
         PrepareForContainerCollectSignal.Dispatch();
         foreach (var followUp in followUps)
         {
-            await ClaimTracker.ClaimAsync(ClaimSignal, ClaimFinishedSignal, followUp, Source, EmptyAnalytics, ClaimConfigModel);
+            await ClaimTracker.ClaimAsync(ClaimSignal, ClaimFinishedSignal, followUp, Source, ClaimRunCommand.NewAnalytics(), ClaimConfigModel);
         }
     }
 

@@ -44,7 +44,7 @@ public class PendingRewardForceClaimCommand(string? source = null) : Command
         var collectFinished = false;
         void OnFinished() => collectFinished = true;
         FlowClaimFinishedSignal.AddOnce(OnFinished);
-        ForceClaimSignal.Dispatch(Source, ClaimRunCommand.DefaultEmptyDictionary, ClaimConfigModel);
+        ForceClaimSignal.Dispatch(Source, ClaimRunCommand.NewAnalytics(), ClaimConfigModel);
         await FrameWait.Until(() => collectFinished);
         Release();
     }
