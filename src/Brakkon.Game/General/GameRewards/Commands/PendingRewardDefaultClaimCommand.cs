@@ -125,7 +125,6 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
                 return;
             }
 
-            RewardServices.Find<ILoadingScreen>()?.HideLoading();
             SuccessfullyCollectedReward();
             PendingRewardClaimedSignal.Dispatch(PendingReward!.Id ?? string.Empty);
             if (!ClaimConfigModel.WithoutStatsUpdate)
@@ -459,7 +458,15 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
 
         _claimEnded = true;
         ClaimTracker.Ended(PendingReward?.Id);
-        RewardServices.Find<ILoadingScreen>()?.HideLoading();
+        try
+        {
+            RewardServices.Find<ILoadingScreen>()?.HideLoading();
+        }
+        catch (Exception e)
+        {
+            Logger.LogError("[" + GetType().Name + "] The loading screen did not hide after the claim of reward " + PendingReward?.Id + ": " + e.Message, ReportLogTag.Rewards);
+        }
+
         if (ShouldUpdateOnClaimFinish)
         {
             ClaimFinishedSignal.Dispatch(PendingReward?.Id ?? string.Empty);
