@@ -103,6 +103,49 @@ public sealed class PendingRewardClaimTests
     }
 
     [Fact]
+    public async Task The_follow_ups_a_claim_creates_are_claimed_in_order_each_after_the_previous_claim_and_its_collect_have_ended()
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        await AddPendingAsync(slot, Chest("parent", 1, 1));
+        var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
+        var followUps = new[] { Chest("follow-1", 2, 2), Chest("follow-2", 3, 3) };
+        await ScriptClaimAsync(slot, "parent", state, [.. followUps], ["follow-1", "follow-2"], new JsonObject { ["name"] = "coins", ["value"] = 3 });
+        await ScriptClaimAsync(slot, "follow-1", state, [followUps[1]], [], new JsonObject { ["name"] = "spins", ["value"] = 2 });
+        await ScriptClaimAsync(slot, "follow-2", state, [], [], new JsonObject { ["name"] = "spins", ["value"] = 3 });
+        var events = new List<string>();
+        slot.App.Binder.GetInstance<PendingRewardClaimSignal>().AddListener((reward, _, _, _) => events.Add("claim " + reward.Id));
+        slot.App.Binder.GetInstance<PendingRewardCollectFinishedSignal>().AddListener(id => events.Add("collected " + id));
+        slot.App.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(id => events.Add("finished " + id));
+
+        slot.SpinOnce();
+
+        Assert.Equal(
+            ["claim parent", "collected parent", "claim follow-1", "collected follow-1", "finished follow-1", "claim follow-2", "collected follow-2", "finished follow-2",
+                "finished parent"],
+            events.Where(e => e.Split(' ')[1] is "parent" or "follow-1" or "follow-2"));
+        Assert.Equal(["parent", "follow-1", "follow-2"], (await ClaimRequestsAsync(slot)).Select(r => r["path"]!.GetValue<string>().Split('/')[^2]));
+    }
+
+    /// <summary>
+    /// The next claim of <paramref name="id"/> gets a scripted reply (a test hook): the state with the given pending
+    /// rewards, the follow-up ids the claim created and what it collected.
+    /// </summary>
+    private static async Task ScriptClaimAsync(SlotHarness slot, string id, JsonObject state, JsonObject[] pending, string[] followUpIds, JsonObject collected)
+    {
+        var replyState = (JsonObject)state.DeepClone();
+        replyState["pendingRewards"] = new JsonArray([.. pending.Select(p => p.DeepClone())]);
+        var reply = new JsonObject
+        {
+            ["state"] = replyState,
+            ["collect"] = new JsonObject
+            {
+                ["rewards"] = new JsonObject { ["pendingRewards"] = new JsonArray([.. followUpIds.Select(f => (JsonNode)f)]), ["collectedRewards"] = new JsonArray(collected) },
+            },
+        };
+        await slot.App.Server.FailNextAsync(ClaimPath(slot, id), 1, 200, method: "POST", body: reply.ToJsonString());
+    }
+
+    [Fact]
     public async Task Booster_rewards_are_dispatched_last_in_their_priority_order_and_a_reward_no_claim_command_takes_ends_its_claim()
     {
         await using var slot = await SlotHarness.StartAsync();
