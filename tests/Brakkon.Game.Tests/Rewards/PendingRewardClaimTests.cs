@@ -146,6 +146,42 @@ public sealed class PendingRewardClaimTests
     }
 
     [Fact]
+    public async Task The_refresh_after_a_purchase_restore_tries_the_state_three_times_at_most_then_hands_over_no_rewards()
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        await AddPendingAsync(slot, Chest("restored", 1, 1));
+        var statePath = "/api/v1/users/" + slot.App.UserId + "/state";
+        await slot.App.Server.FailNextAsync(statePath, UpdatePendingRewardsCommand.Attempts, 500, method: "GET");
+        var views = new RecordingViewManager();
+        slot.App.Binder.Unbind<IViewManager>();
+        slot.App.Binder.Bind<IViewManager>().ToValue(views);
+        var handed = new List<int>();
+        slot.App.Binder.GetInstance<PendingRewardReceivedNewSignal>().AddListener((rewards, source) =>
+        {
+            if (source == UpdatePendingRewardsCommand.Source)
+            {
+                handed.Add(rewards.Count);
+            }
+        });
+        var before = (await slot.App.Server.RequestsAsync(statePath)).Count;
+
+        slot.App.Binder.GetInstance<UpdatePendingRewardsAfterRestoreSignal>().Dispatch();
+        for (var shown = 0; shown < UpdatePendingRewardsCommand.Attempts; shown++)
+        {
+            slot.WaitRealtime(() => views.ShownPopups.Count == 1, "the connection-lost popup did not open");
+            views.ClosePopup(views.ShownPopups[0]);
+        }
+
+        slot.WaitRealtime(() => handed.Count == 1, "the refresh did not end");
+        Assert.Equal([0], handed);
+        Assert.Equal(UpdatePendingRewardsCommand.Attempts, (await slot.App.Server.RequestsAsync(statePath)).Count - before);
+
+        slot.App.Binder.GetInstance<UpdatePendingRewardsAfterRestoreSignal>().Dispatch();
+        slot.WaitRealtime(() => handed.Count == 2, "the second refresh did not end");
+        Assert.Contains(slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards, r => r.Id == "restored");
+    }
+
+    [Fact]
     public async Task Booster_rewards_are_dispatched_last_in_their_priority_order_and_a_reward_no_claim_command_takes_ends_its_claim()
     {
         await using var slot = await SlotHarness.StartAsync();
