@@ -27,6 +27,7 @@ public static class GameRewardsConstants
     public const string BoosterRewardType = "booster";
     public const string WrapperBox = "wrapper_box";
     public const string Container = "container";
+    public const string Random = "random";
     public const string Cards = "cards";
     public const string Coins = "coins";
     public const string Spins = "spins";
@@ -56,6 +57,10 @@ public static class GameRewardsConstants
     public const string TournamentBoosterType = "tournament";
 
     public const string VillageCompletedSource = "villageCompleted";
+    public const string TooltipActive = "tooltip_active";
+    public const string TooltipFirstTime = "tooltip_first_time";
+    public const string TooltipCloseSec = "tooltip_close_sec";
+    public const float DefaultCloseSecondsValue = 6f;
     public const string UseBaseRewardAnimation = "use_basic_rewards_animation";
     public const string PlayCollectBaseRewardIdFormat = "{0}_1";
     public const string DefaultThemeId = "DefaultTheme_LG";

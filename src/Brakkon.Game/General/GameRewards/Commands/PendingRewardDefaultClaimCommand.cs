@@ -431,7 +431,8 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
             return;
         }
 
-        PrepareForContainerCollectSignal.Dispatch();
+        var (containers, tooltips) = ContainerPreparation.Gather(followUps);
+        PrepareForContainerCollectSignal.Dispatch(containers, tooltips);
         foreach (var followUp in followUps)
         {
             await ClaimTracker.ClaimAsync(ClaimSignal, ClaimFinishedSignal, followUp, Source, ClaimRunCommand.NewAnalytics(), ClaimConfigModel);

@@ -116,6 +116,7 @@ public sealed class PendingRewardManager : IPendingRewardManager, IDisposable
             return;
         }
 
+        var added = new List<PendingReward>();
         foreach (var reward in rewards)
         {
             if (reward?.Id is not { } id || _collectedRewardsIds.Contains(id) || !_existedRewards.Add(id))
@@ -124,9 +125,11 @@ public sealed class PendingRewardManager : IPendingRewardManager, IDisposable
             }
 
             _rewards.Add(reward);
+            added.Add(reward);
         }
 
-        _prepareForContainerCollectSignal.Dispatch();
+        var (containers, tooltips) = ContainerPreparation.Gather(added);
+        _prepareForContainerCollectSignal.Dispatch(containers, tooltips);
         _wereUpdatedSignal.Dispatch();
     }
 
