@@ -1,6 +1,9 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.Network;
 using Brakkon.Game.Tests.SlotMachine;
 using Brakkon.Game.Tests.Support;
+using Feature.LoginFlow;
 using Feature.Tutorial;
 using General.ApplicationState;
 using General.GameRewards;
@@ -9,6 +12,7 @@ using General.GameRewards.Commands;
 using General.GameRewards.Models;
 using General.GameRewards.Signals;
 using General.Loading;
+using General.Signals;
 using global::Data.PlayerData;
 using global::Data.PlayerData.StatsManager;
 using General.Views.ViewManager.Interfaces;
@@ -179,6 +183,24 @@ public sealed class PendingRewardClaimTests
         slot.App.Binder.GetInstance<UpdatePendingRewardsAfterRestoreSignal>().Dispatch();
         slot.WaitRealtime(() => handed.Count == 2, "the second refresh did not end");
         Assert.Contains(slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards, r => r.Id == "restored");
+    }
+
+    [Fact]
+    public async Task Rewards_waiting_at_game_load_are_claimed_one_after_another_before_the_load_finishes()
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        await AddPendingAsync(slot, Chest("load-1", 1, 1), Chest("load-2", 2, 2));
+        var state = (await slot.App.Server.GetStateAsync(slot.App.UserId)).Deserialize<StateModel>()!;
+        var events = new List<string>();
+        slot.App.Binder.GetInstance<PendingRewardClaimSignal>().AddListener((reward, source, _, _) => events.Add("claim " + reward.Id + " from " + source));
+        slot.App.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(id => events.Add("finished " + id));
+        slot.App.Binder.GetInstance<ApplicationLoadedSignal>().AddListener((source, _, _) => events.Add("loaded " + source));
+
+        slot.App.Binder.GetInstance<PendingRewardReceivedNewSignal>().Dispatch(state.PendingRewards!, "GameCoreInitialisationGetStateCommand");
+        slot.App.Binder.GetInstance<GameLoadedSignal>().Dispatch("app_load", [], GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
+        await slot.App.RunUntilAsync(() => events.Contains("loaded app_load"));
+
+        Assert.Equal(["claim load-1 from app_load", "finished load-1", "claim load-2 from app_load", "finished load-2", "loaded app_load"], events);
     }
 
     [Fact]
