@@ -169,5 +169,32 @@ public sealed class RewardModelTests
     public void The_spins_of_a_grant_are_its_first_nested_whole_spins_value(string items, long expected) =>
         Assert.Equal(expected, GameRewardsExtensions.GetSpins(Read<PendingReward>("""{"id":"g","value":[{"name":"container","value":""" + items + ""","clientOptions":{"type":"chest"}}]}""")));
 
+    [Fact]
+    public void A_model_whose_booster_another_wrapper_box_holds_is_dropped_and_two_boxes_sharing_one_are_both_dropped()
+    {
+        const string Booster = """{"name":"booster","value":[{"value":"joker"}],"sharedId":"s1"}""";
+        var box = Read<CollectedRewardModel>("""{"name":"w","value":[""" + Booster + """],"clientOptions":{"type":"wrapper_box"}}""");
+        var chest = Read<CollectedRewardModel>("""{"name":"c","value":[""" + Booster + """],"clientOptions":{"type":"chest"}}""");
+        var coins = Read<CollectedRewardModel>("""{"name":"coins","value":5}""");
+        var secondBox = Read<CollectedRewardModel>("""{"name":"w2","value":[""" + Booster + """],"clientOptions":{"type":"wrapper_box"}}""");
+
+        Assert.Equal(["w", "coins"], GameRewardsExtensions.GetRewardModelsWithoutDuplicatedBoosters([box, chest, coins]).Select(m => m.Name));
+        Assert.Equal(["coins"], GameRewardsExtensions.GetRewardModelsWithoutDuplicatedBoosters([box, secondBox, coins]).Select(m => m.Name));
+    }
+
+    [Fact]
+    public void The_booster_type_of_a_list_is_the_first_found_and_special_card_spellings_convert_both_ways()
+    {
+        var coins = Read<PendingRewardModel>("""{"name":"coins","value":5}""");
+        var box = Read<PendingRewardModel>("""{"name":"w","value":[{"name":"booster","value":[{"value":"coupon"}]}],"clientOptions":{"type":"wrapper_box"}}""");
+
+        Assert.Equal("coupon", GameRewardsExtensions.GetBoosterType([coins, box]));
+        Assert.Equal(string.Empty, GameRewardsExtensions.GetBoosterType([]));
+        Assert.Equal(("royal_card", "joker_card", "gold"), (GameRewardsExtensions.ConvertSpecialCardChanceTypeToRewardType("royal"),
+            GameRewardsExtensions.ConvertSpecialCardChanceTypeToRewardType("joker"), GameRewardsExtensions.ConvertSpecialCardChanceTypeToRewardType("gold")));
+        Assert.Equal(("royal", "joker"), (GameRewardsExtensions.ConvertRewardTypeToSpecialCardChanceType("royal_card"),
+            GameRewardsExtensions.ConvertRewardTypeToSpecialCardChanceType("joker_card")));
+    }
+
     private static T Read<T>(string json) => JsonSerializer.Deserialize<T>(json)!;
 }
