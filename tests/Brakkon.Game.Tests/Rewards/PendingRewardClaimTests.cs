@@ -204,6 +204,23 @@ public sealed class PendingRewardClaimTests
     }
 
     [Fact]
+    public async Task A_claimed_chest_whose_reply_lists_only_the_container_plays_the_goods_inside_it_up_to_the_returned_state()
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        await AddPendingAsync(slot, Chest("boxed", 7, 3));
+        var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
+        state["currencies"]!["coins"] = 123_457;
+        var container = (JsonObject)Chest("boxed", 7, 3)["value"]![0]!.DeepClone();
+        await ScriptClaimAsync(slot, "boxed", state, [], [], container);
+        var coins = new RecordingStatView(StatKind.Coins);
+        slot.App.Binder.GetInstance<IStatsViewManager>().AddView(coins);
+
+        slot.SpinOnce();
+
+        Assert.Contains((123_457L, StatCatchUp), coins.Updates);
+    }
+
+    [Fact]
     public async Task Booster_rewards_are_dispatched_last_in_their_priority_order_and_a_reward_no_claim_command_takes_ends_its_claim()
     {
         await using var slot = await SlotHarness.StartAsync();

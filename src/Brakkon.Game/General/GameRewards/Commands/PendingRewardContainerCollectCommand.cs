@@ -10,8 +10,8 @@ namespace General.GameRewards.Commands;
 
 /// <summary>
 /// Collects a container (a chest, a box). The game has no container collect view yet, so the container plays its
-/// basic goods: the collected coins, spins and dice, and those nested in a collected container, go through a second
-/// collect chain with the mission-event collect, which brings the HUD up to the stored amounts.
+/// basic goods: the collected coins, spins and dice (or, when the reply lists only the container, those nested in it)
+/// go through a second collect chain with the mission-event collect, which brings the HUD up to the stored amounts.
 /// </summary>
 public sealed class PendingRewardContainerCollectCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
 {
@@ -53,10 +53,18 @@ public sealed class PendingRewardContainerCollectCommand(PendingRewardCollectFlo
         }
     }
 
-    /// <summary>The basic collected rewards, then the basic items nested in each collected container, in order.</summary>
+    /// <summary>
+    /// The basic collected rewards; when the reply lists none of its own (only the containers), the basic items
+    /// nested in each collected container, in order.
+    /// </summary>
     private static List<CollectedRewardModel> BasicGoods(IReadOnlyList<CollectedRewardModel> collected)
     {
         var goods = collected.Where(r => r.IsBasicReward()).ToList();
+        if (goods.Count > 0)
+        {
+            return goods;
+        }
+
         foreach (var container in collected.Where(r => r.GetIsContainer()))
         {
             container.TryDeserializeRewardInfos();
