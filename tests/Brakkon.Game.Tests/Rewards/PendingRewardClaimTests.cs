@@ -277,6 +277,9 @@ public sealed class PendingRewardClaimTests
     {
         await using var slot = await SlotHarness.StartAsync();
         await AddPendingAsync(slot, Chest("broken", 4, 4), Chest("after", 5, 5));
+        var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
+        await ScriptClaimAsync(slot, "broken", state, [], [], new JsonObject { ["name"] = "coins", ["value"] = 4 });
+        await ScriptClaimAsync(slot, "after", state, [], [], new JsonObject { ["name"] = "coins", ["value"] = 5 });
         var finished = new List<string>();
         var loading = new BrokenLoadingScreen();
         slot.App.Binder.Unbind<ILoadingScreen>();
