@@ -16,6 +16,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(CoinsWinDevScene.Name, CoinsWinDevScene.Build);
         content.Scene(StarChestDevScene.Name, StarChestDevScene.Build);
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
+        content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
         content.Scene(StandInMenuPopup.Name, StandInMenuPopup.Build);
     }
 }

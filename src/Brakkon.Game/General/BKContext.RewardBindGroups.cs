@@ -5,6 +5,7 @@ using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using Feature.CardsAndAlbums.Commands;
 using Feature.CardsAndAlbums.GoldenTrade;
+using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.GoldenTrade.Commands;
 using Feature.CardsAndAlbums.JokerCards;
 using Feature.CardsAndAlbums.JokerCards.Commands;
@@ -21,6 +22,8 @@ using Feature.Village.Commands;
 using General.Commands;
 using General.GameRewards;
 using General.GameRewards.Commands;
+using General.GameRewards.Commands.CollectFlow;
+using General.GameRewards.Managers;
 using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using General.GameRewards.Views;
@@ -130,10 +133,12 @@ public sealed partial class BKContext
         InjectionBinder.Bind<PendingRewardsWereUpdatedSignal>().ToValue(wereUpdated);
         InjectionBinder.Bind<UpdatePendingRewardsAfterRestoreSignal>().ToSingleton();
 
-        var manager = new StandInPendingRewardManager(claimed, receivedNew, InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>(),
-            prepareForContainerCollect, wereUpdated);
+        var manager = new PendingRewardManager(claimed, receivedNew, InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>(),
+            prepareForContainerCollect, wereUpdated, RewardServices.Find<ICardsAndAlbumsManager>);
         InjectionBinder.Bind<GameRewardsFeatureConfigurationManager>().ToValue(new GameRewardsFeatureConfigurationManager());
         InjectionBinder.Bind<IPendingRewardManager>().ToValue(manager);
+        InjectionBinder.Bind<PendingRewardClaimTracker>().ToValue(new PendingRewardClaimTracker());
+        InjectionBinder.Bind<BasicRewardsUpdater>().ToValue(new BasicRewardsUpdater());
         InjectionBinder.Bind<EventBoosterShowPopupAfterCollectCommand>().ToSingleton();
 
         CommandBinder.Bind<GameRewardsPrepareForContainerCollectSignal>().To<GameRewardsPrepareForContainerCollectCommand>().InSequence();

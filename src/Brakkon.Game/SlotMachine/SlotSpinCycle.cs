@@ -3,6 +3,7 @@ using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Device;
 using Engine.Loop;
+using General.GameRewards.ClaimConfig;
 using General.GameRewards.Models;
 using GUI;
 using Network.Spin;
@@ -23,6 +24,9 @@ public sealed class SlotSpinCycle
 
     /// <summary>The swipe lock a spin holds from its start until the machine takes the next press.</summary>
     public const string StartSpinSwipeKey = "start_spin";
+
+    /// <summary>Where the claim at the end of a spin comes from.</summary>
+    public const string SpinCompleteClaimSource = "SpinComplete";
 
     private readonly Behaviour _runner;
     private readonly SlotSpinState _state;
@@ -297,7 +301,7 @@ public sealed class SlotSpinCycle
         {
             claimFinished.RemoveListener(EvaluteRuleOnSpinComplete);
             claimFinished.AddOnce(EvaluteRuleOnSpinComplete);
-            forceClaim.Dispatch();
+            forceClaim.Dispatch(SpinCompleteClaimSource, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
         }
         else
         {

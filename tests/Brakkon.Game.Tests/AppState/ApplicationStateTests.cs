@@ -121,7 +121,7 @@ public sealed class ApplicationStateTests
         var view = new RecordingStatView(global::Data.PlayerData.StatKind.Exp);
         app.Binder.GetInstance<IStatsViewManager>().AddView(view);
 
-        app.Binder.GetInstance<GameLoadedSignal>().Dispatch("app_load", new Dictionary<string, string>(), new GameRewardClaimConfigModel());
+        app.Binder.GetInstance<GameLoadedSignal>().Dispatch("app_load", new Dictionary<string, string>(), General.GameRewards.ClaimConfig.GameRewardClaimConfigProvider.DefauleClaimConfigModel);
         await app.RunUntilAsync(() => state.IsAppLoadedSequenceFinished);
 
         Assert.Equal([("app_load", 0)], loads);

@@ -107,6 +107,8 @@ public sealed class StatsAndBadgesTests
         public void ParseServerData(System.Text.Json.Nodes.JsonNode? albums, System.Text.Json.Nodes.JsonNode? cards)
         {
         }
+
+        public IReadOnlyList<Feature.CardsAndAlbums.Models.AlbumLibraryData> GetAlbums() => [];
     }
 
     private sealed class IdleTutorial : Feature.Tutorial.ITutorialManager

@@ -21,7 +21,7 @@ public sealed class SlotTutorialTests
         var results = 0;
         var claims = 0;
         slot.App.Binder.GetInstance<SlotMachineSpinResultReceivedSignal>().AddListener(_ => results++);
-        slot.App.Binder.GetInstance<global::General.GameRewards.Signals.PendingRewardForceClaimSignal>().AddListener(() => claims++);
+        slot.App.Binder.GetInstance<global::General.GameRewards.Signals.PendingRewardForceClaimSignal>().AddListener((_, _, _) => claims++);
         var pressesHeard = 0;
 #pragma warning disable CS0618 // The tutorial hears of presses on the aggregator.
         EventAggregator.Instance.AddListener(TutorialEvents.SpinButtonClicked, () => pressesHeard++);

@@ -17,7 +17,7 @@ public sealed class SpinCycleTests
 {
     private static readonly string[] ChainInOrder =
     [
-        "GMSSlotServiceSpinCompleteCommand", "PendingRewardWaitCollectFinishedCommand", "TournamentsUpdateRankCommand",
+        "GMSSlotServiceSpinCompleteCommand", "TournamentsUpdateRankCommand",
         "TournamentShowLeaderboarOfJoinedTournamentsCommand", "ShowLiveOpsEventsCommand", "ShowGMSBonusAutoTooltipCommand",
         "AddPiggyBankContextToPopupControllerCommand", "UpdatePiggyBankStateCommand", "PiggyBankFirstAccumulationCommand",
         "PiggyBankIconAccumulationAnimationCommand", "CheckIfPiggyBankWasFilledCommand", "PiggyBankEventUnlockCommand",

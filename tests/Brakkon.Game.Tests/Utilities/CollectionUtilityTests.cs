@@ -170,7 +170,7 @@ public sealed class CollectionUtilityTests
     public void Get_value_missing_keys_and_to_object()
     {
         var table = new Dictionary<string, int> { ["a"] = 1 };
-        var data = new Dictionary<string, object?> { ["Name"] = "coins", ["Value"] = 12 };
+        var data = new Dictionary<string, object?> { ["name"] = "coins", ["value"] = 12 };
 
         Assert.Equal(1, table.GetValue("a", 7));
         Assert.Equal(7, table.GetValue("z", 7));

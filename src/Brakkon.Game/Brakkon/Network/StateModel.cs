@@ -38,6 +38,7 @@ public sealed class StateModel
     public RefillsModel? Refills { get; set; }
 
     [JsonPropertyName("pendingRewards")]
+    [JsonConverter(typeof(PendingRewardListConverter))]
     public List<PendingReward>? PendingRewards { get; set; }
 
     /// <summary>The king of coins: the player whose coins the next raid targets.</summary>

@@ -7,4 +7,6 @@ namespace Feature.PiggyBank;
 public sealed class StandInPiggyBankEventService(Engine.Injection.IInstanceProvider instanceProvider) : IPiggyBankEventService
 {
     public Engine.Injection.IInstanceProvider InstanceProvider { get; } = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
+
+    public bool IsPiggyPendingRewardAvailable => false;
 }

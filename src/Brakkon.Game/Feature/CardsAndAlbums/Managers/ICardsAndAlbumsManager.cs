@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Feature.CardsAndAlbums.Models;
 
 namespace Feature.CardsAndAlbums.Managers;
 
@@ -13,4 +14,7 @@ public interface ICardsAndAlbumsManager
 
     /// <summary>The player's village is high enough for cards.</summary>
     bool AreCardsUnlocked { get; }
+
+    /// <summary>The player's albums in library order.</summary>
+    IReadOnlyList<AlbumLibraryData> GetAlbums();
 }

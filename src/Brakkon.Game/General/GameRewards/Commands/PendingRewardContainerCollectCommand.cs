@@ -1,7 +1,95 @@
-using General;
+using System.Globalization;
+using Engine.Injection;
+using General.ApplicationNavigation.Models;
+using General.GameRewards.Commands.CollectFlow;
+using General.GameRewards.Models;
+using General.GameRewards.Signals;
+using Tools.ResourcesManagement;
 
 namespace General.GameRewards.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardContainerCollectCommand : StandInCommand;
+/// <summary>
+/// Collects a container (a chest, a box). The game has no container collect view yet, so the container plays its
+/// basic goods: the collected coins, spins and dice (or, when the reply lists only the container, those nested in it)
+/// go through a second collect chain with the mission-event collect, which brings the HUD up to the stored amounts.
+/// </summary>
+public sealed class PendingRewardContainerCollectCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
+{
+    public const string StoreSource = "store";
+
+    [Inject]
+    public PendingRewardCollectSignal CollectSignal { get; set; } = null!;
+
+    [Inject]
+    public PendingRewardCollectFinishedSignal CollectFinishedSignal { get; set; } = null!;
+
+    protected override IReadOnlyList<string> AcceptedRewardTypes => [GameRewardsConstants.Container];
+
+    public override bool CanExecute() =>
+        PendingRewardModel is { IsContainer: true } model && model.ClientOptions.Count > 0 && (CurrentGameState != GameState.Trails || model.Source == StoreSource);
+
+    protected override IReadOnlyList<CollectedRewardModel> GetSupportedRewards() => [.. PendingRewardModel?.CollectedModels.Where(r => r.GetIsContainer()) ?? []];
+
+    protected override Task Collect(CollectedRewardModel reward) => Task.CompletedTask;
+
+    protected override async Task RunStepAsync()
+    {
+        var model = PendingRewardModel!;
+        if (model.GetSubType().Length == 0)
+        {
+            return;
+        }
+
+        var useBasic = model.ClientOptions.GetValueOrDefault(GameRewardsConstants.UseBaseRewardAnimation) ?? string.Empty;
+        if (bool.TryParse(useBasic, out var basic) && !basic)
+        {
+            return;
+        }
+
+        var goods = BasicGoods(model.CollectedModels);
+        if (goods.Count > 0)
+        {
+            await PlayCollectBaseReward(model, goods);
+        }
+    }
+
+    /// <summary>
+    /// The basic collected rewards; when the reply lists none of its own (only the containers), the basic items
+    /// nested in each collected container, in order.
+    /// </summary>
+    private static List<CollectedRewardModel> BasicGoods(IReadOnlyList<CollectedRewardModel> collected)
+    {
+        var goods = collected.Where(r => r.IsBasicReward()).ToList();
+        if (goods.Count > 0)
+        {
+            return goods;
+        }
+
+        foreach (var container in collected.Where(r => r.GetIsContainer()))
+        {
+            container.TryDeserializeRewardInfos();
+            goods.AddRange((container.RewardInfo ?? []).Where(i => i.IsBasicReward()).Select(i => new CollectedRewardModel(i.Name, i.Value, i.ClientOptions)));
+        }
+
+        return goods;
+    }
+
+    /// <summary>A second collect chain for the basic goods, under the id followed by "_1", awaited to its end.</summary>
+    private async Task PlayCollectBaseReward(PendingRewardCollectFlowDefaultModel model, IReadOnlyList<CollectedRewardModel> goods)
+    {
+        var id = string.Format(CultureInfo.InvariantCulture, GameRewardsConstants.PlayCollectBaseRewardIdFormat, model.CollectionId);
+        var nested = new PendingRewardCollectFlowDefaultModel(id, goods, model.Source, true, false, null, model.UseNewCollectAnimationFlow, null);
+        var finished = false;
+        void OnFinished(string finishedId) => finished |= finishedId == id;
+        CollectFinishedSignal.AddListener(OnFinished);
+        try
+        {
+            CollectSignal.Dispatch(nested);
+            await FrameWait.Until(() => finished);
+        }
+        finally
+        {
+            CollectFinishedSignal.RemoveListener(OnFinished);
+        }
+    }
+}

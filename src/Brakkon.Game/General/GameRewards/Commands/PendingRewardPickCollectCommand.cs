@@ -1,7 +1,36 @@
-using General;
+using Board.Signals;
+using Data.PlayerData;
+using Engine.Injection;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
+using General.GameRewards.Commands.CollectFlow;
+using General.GameRewards.Models;
 
 namespace General.GameRewards.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardPickCollectCommand : StandInCommand;
+/// <summary>Shows collected picks: on the slot machine the picks count is brought up to the stored amount.</summary>
+public sealed class PendingRewardPickCollectCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
+{
+    [Inject]
+    public BoardPlayRewardParticlesSignal BoardPlayRewardParticlesSignal { get; set; } = null!;
+
+    protected override IReadOnlyList<string> AcceptedRewardTypes => [GameRewardsConstants.Pick];
+
+    protected override async Task Collect(CollectedRewardModel reward)
+    {
+        switch (CurrentGameState)
+        {
+            case GameState.Board:
+                BoardPlayRewardParticlesSignal.Dispatch();
+                await StatCatchUp.Wait(1f);
+                return;
+            case GameState.PickingGame:
+                await StatCatchUp.Wait(PendingRewardCoinsCollectCommand.PickingParticlesSeconds);
+                return;
+        }
+
+        RewardServices.Find<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSlot, nameof(PendingRewardPickCollectCommand));
+        await StatCatchUp.Wait(PendingRewardSpinsCollectCommand.MoveSettleSeconds);
+        await StatCatchUp.UpdateAndWaitAsync(StatKind.Picks, nameof(PendingRewardPickCollectCommand));
+    }
+}

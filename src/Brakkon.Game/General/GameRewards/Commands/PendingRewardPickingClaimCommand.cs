@@ -1,7 +1,10 @@
-using General;
+using General.GameRewards.Models;
 
 namespace General.GameRewards.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardPickingClaimCommand : StandInCommand;
+/// <summary>Claims the picking game's rewards (source Picking) without a booster while no piggy-bank reward waits.</summary>
+public sealed class PendingRewardPickingClaimCommand(PendingReward? pendingReward = null, string? source = null, Dictionary<string, string>? additionalAnalytics = null,
+    GameRewardClaimConfigModel? claimConfigModel = null) : PendingRewardDefaultClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
+{
+    public override bool CanExecute() => HasSpecificConcernsForCollect() && PendingReward?.Source?.Type == ERewardSourceType.Picking;
+}

@@ -1,21 +1,34 @@
 using Engine.Injection;
+using General.GameRewards.Interfaces;
 using General.GameRewards.Signals;
 
 namespace General.GameRewards.Commands;
 
 /// <summary>
-/// Stand-in: finishes at once and announces the end of the claim flow, so the slot's spin completion (which waits for
-/// it) goes on.
+/// A claim run is over: the rewards no longer being collected, the end announced (the spin's completion waits for
+/// it) and swiping unlocked; the announcement and the unlock happen also when clearing the flag breaks.
 /// </summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardsNotifyClaimFinishedCommand : StandInCommand
+public sealed class PendingRewardsNotifyClaimFinishedCommand : Command
 {
     [Inject]
     public PendingRewardFlowClaimFinishedSignal FlowClaimFinishedSignal { get; set; } = null!;
 
     public override void Execute()
     {
-        base.Execute();
-        FlowClaimFinishedSignal.Dispatch();
+        try
+        {
+            RewardServices.Find<IPendingRewardStateProvider>()?.CollectingRewardsFinished();
+        }
+        finally
+        {
+            try
+            {
+                FlowClaimFinishedSignal.Dispatch();
+            }
+            finally
+            {
+                SwipeManager.SetSwipeEnable(GameRewardsConstants.CollectedRewardsSwipeKey);
+            }
+        }
     }
 }

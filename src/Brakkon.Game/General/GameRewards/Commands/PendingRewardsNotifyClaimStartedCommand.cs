@@ -1,7 +1,14 @@
-using General;
+using Engine.Injection;
+using General.GameRewards.Interfaces;
 
 namespace General.GameRewards.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardsNotifyClaimStartedCommand : StandInCommand;
+/// <summary>A claim run starts: swiping locked under "collectedRewards" and the rewards marked as being collected.</summary>
+public sealed class PendingRewardsNotifyClaimStartedCommand : Command
+{
+    public override void Execute()
+    {
+        SwipeManager.SetSwipeDisable(GameRewardsConstants.CollectedRewardsSwipeKey);
+        RewardServices.Find<IPendingRewardStateProvider>()?.CollectingRewardsStart();
+    }
+}

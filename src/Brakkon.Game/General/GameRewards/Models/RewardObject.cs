@@ -5,6 +5,18 @@ namespace General.GameRewards.Models;
 /// <summary>The reward record of game responses: the pending rewards an action created and the rewards it collected.</summary>
 public sealed class RewardObject
 {
+    public RewardObject()
+    {
+    }
+
+    /// <summary>A scripted record of one collected reward and no pending ones, as the tutorial's replies carry.</summary>
+    public RewardObject(CollectedRewardModel collected)
+    {
+        ArgumentNullException.ThrowIfNull(collected);
+        PendingRewards = [];
+        CollectedRewards = [collected];
+    }
+
     [JsonPropertyName("pendingRewards")]
     public List<string>? PendingRewards { get; set; }
 
@@ -13,5 +25,5 @@ public sealed class RewardObject
 
     /// <summary>The value of the first collected reward of the type; 0 when there is none.</summary>
     public long GetCollectedRewardAmount(RewardType type) =>
-        CollectedRewards?.FirstOrDefault(r => r.GetRewardType() == type)?.GetLongValue() ?? 0;
+        CollectedRewards?.FirstOrDefault(r => r is not null && r.RewardType == type)?.GetLongValue() ?? 0;
 }

@@ -2,6 +2,5 @@ using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardClaimFinishedSignal : Signal;
+/// <summary>A claim command has finished with this reward id, successfully or not.</summary>
+public sealed class PendingRewardClaimFinishedSignal : Signal<string>;

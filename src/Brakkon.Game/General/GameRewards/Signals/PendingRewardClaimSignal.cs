@@ -1,7 +1,7 @@
 using Engine.Injection;
+using General.GameRewards.Models;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardClaimSignal : Signal;
+/// <summary>Starts the claim of one pending reward, with where the claim comes from, extra analytics pairs and the claim options; every claim command hears it and the one whose rule matches takes it.</summary>
+public sealed class PendingRewardClaimSignal : Signal<PendingReward, string, Dictionary<string, string>, GameRewardClaimConfigModel>;

@@ -2,6 +2,5 @@ using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardClaimedSignal : Signal;
+/// <summary>The reward id counts as collected for the rest of the run; the pending-reward manager drops it.</summary>
+public sealed class PendingRewardClaimedSignal : Signal<string>;

@@ -2,6 +2,5 @@ using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardCollectFinishedSignal : Signal;
+/// <summary>The collect chain has finished the collection of this id.</summary>
+public sealed class PendingRewardCollectFinishedSignal : Signal<string>;

@@ -1,7 +1,7 @@
 using Engine.Injection;
+using General.GameRewards.Commands.CollectFlow;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardCollectSignal : Signal;
+/// <summary>Runs the collect chain for one claim's collect model.</summary>
+public sealed class PendingRewardCollectSignal : Signal<PendingRewardCollectFlowDefaultModel>;

@@ -2,6 +2,5 @@ using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
+/// <summary>A claim flow run is over.</summary>
 public sealed class PendingRewardFlowClaimFinishedSignal : Signal;

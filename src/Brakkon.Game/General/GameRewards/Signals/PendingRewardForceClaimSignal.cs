@@ -1,7 +1,7 @@
 using Engine.Injection;
+using General.GameRewards.Models;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardForceClaimSignal : Signal;
+/// <summary>Claims every waiting reward the claim options allow, with where the claim comes from and extra analytics pairs.</summary>
+public sealed class PendingRewardForceClaimSignal : Signal<string, Dictionary<string, string>, GameRewardClaimConfigModel>;

@@ -1,7 +1,7 @@
 using Engine.Injection;
+using General.GameRewards.Commands.CollectFlow;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardGmsCollectSignal : Signal;
+/// <summary>Runs the mission events' grid collect chain for one collect model.</summary>
+public sealed class PendingRewardGmsCollectSignal : Signal<PendingRewardCollectFlowDefaultModel>;

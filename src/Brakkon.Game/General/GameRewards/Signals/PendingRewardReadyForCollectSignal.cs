@@ -2,6 +2,5 @@ using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PendingRewardReadyForCollectSignal : Signal;
+/// <summary>A collect view of this sender id has loaded and is ready.</summary>
+public sealed class PendingRewardReadyForCollectSignal : Signal<string>;

@@ -2,6 +2,5 @@ using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
+/// <summary>Refreshes the pending rewards from the server's state after a restore of purchases.</summary>
 public sealed class UpdatePendingRewardsAfterRestoreSignal : Signal;

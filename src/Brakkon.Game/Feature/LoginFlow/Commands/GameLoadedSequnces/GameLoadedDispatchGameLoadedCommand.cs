@@ -1,7 +1,7 @@
 using Analytics;
 using Brakkon.Network;
 using Engine.Injection;
-using General.GameRewards.Models;
+using General.GameRewards.ClaimConfig;
 
 namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
 
@@ -11,13 +11,6 @@ namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
 public sealed class GameLoadedDispatchGameLoadedCommand : Command
 {
     public const string Source = "app_load";
-
-    /// <summary>The claim of the load: every reward but the mission events' and the board's, with the screen moves.</summary>
-    public static GameRewardClaimConfigModel CollectWithoutGmsBoardAndWithMoving { get; } = new()
-    {
-        ExcludedRewardSourceTypes = ["gms", "board"],
-        CanMoveInThisCollection = true,
-    };
 
     [Inject]
     public GameLoadedSignal GameLoadedSignal { get; set; } = null!;
@@ -29,6 +22,6 @@ public sealed class GameLoadedDispatchGameLoadedCommand : Command
     {
         UnauthorizedRestarts.GameLoaded();
         FirebaseService?.TrackEvent("game_loaded");
-        GameLoadedSignal.Dispatch(Source, new Dictionary<string, string>(), CollectWithoutGmsBoardAndWithMoving);
+        GameLoadedSignal.Dispatch(Source, new Dictionary<string, string>(), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
     }
 }

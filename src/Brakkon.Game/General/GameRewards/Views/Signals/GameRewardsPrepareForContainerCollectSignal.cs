@@ -1,7 +1,8 @@
 using Engine.Injection;
+using General.GameRewards.Models;
+using General.GameRewards.Views.Tooltips;
 
 namespace General.GameRewards.Views.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class GameRewardsPrepareForContainerCollectSignal : Signal;
+/// <summary>Container rewards are on their way: the container models and their tooltip lines, for the views to prepare.</summary>
+public sealed class GameRewardsPrepareForContainerCollectSignal : Signal<IReadOnlyList<PendingRewardModel>, IReadOnlyList<TooltipReward>>;

@@ -1,0 +1,97 @@
+using General.ApplicationNavigation.Models;
+
+namespace General.GameRewards;
+
+/// <summary>The reward flow's shared vocabulary: JSON and option keys, reward names, booster types and source names.</summary>
+public static class GameRewardsConstants
+{
+    public const string Id = "id";
+    public const string Source = "source";
+    public const string Name = "name";
+    public const string Value = "value";
+    public const string ClientOptions = "clientOptions";
+    public const string Data = "data";
+    public const string Type = "type";
+    public const string ClientsOptionsTypeKey = "type";
+    public const string ThemeId = "themeId";
+    public const string SubType = "subType";
+    public const string SubTypeGms = "subtype";
+    public const string BoxName = "boxName";
+    public const string RewardConfigId = "rewardConfigId";
+    public const string PendingRewards = "pendingRewards";
+    public const string CollectedRewards = "collectedRewards";
+    public const string SharedId = "sharedId";
+    public const string AlbumId = "albumId";
+    public const string SetId = "setId";
+
+    public const string BoosterRewardType = "booster";
+    public const string WrapperBox = "wrapper_box";
+    public const string Container = "container";
+    public const string Random = "random";
+    public const string Cards = "cards";
+    public const string Coins = "coins";
+    public const string Spins = "spins";
+    public const string Dice = "dice";
+    public const string Pick = "token/pick";
+    public const string TrailEnergy = "token/trail/energy";
+    public const string Undefined = "undefined";
+    public const string Chest = "chest";
+    public const string Box = "box";
+    public const string RoyalCard = "royal_card";
+    public const string Card = "card";
+    public const string MostWantedCard = "most_wanted_card";
+    public const string MostWanted = "most_wanted";
+    public const string JokerCard = "joker_card";
+    public const string Coupon = "coupon";
+    public const string EventBooster = "event_booster";
+    public const string ChestRaccoon = "chest_raccoon";
+    public const string ChestOwl = "chest_owl";
+    public const string ChestLion = "chest_lion";
+    public const string ChestTiger = "chest_tiger";
+    public const string ClientsOptionsPiggyValue = "piggyBank";
+    public const string DefaultRewardType = "common_reward";
+
+    public const string JokerCardBoosterType = "joker";
+    public const string BetBoostBoosterType = "bet_boost";
+    public const string BuildBoostBoosterType = "build_boost";
+    public const string TournamentBoosterType = "tournament";
+
+    public const string VillageCompletedSource = "villageCompleted";
+    public const string TooltipActive = "tooltip_active";
+    public const string TooltipFirstTime = "tooltip_first_time";
+    public const string TooltipCloseSec = "tooltip_close_sec";
+    public const float DefaultCloseSecondsValue = 6f;
+    public const string UseBaseRewardAnimation = "use_basic_rewards_animation";
+    public const string PlayCollectBaseRewardIdFormat = "{0}_1";
+    public const string DefaultThemeId = "DefaultTheme_LG";
+
+    /// <summary>The key under which the claim flows lock swiping.</summary>
+    public const string CollectedRewardsSwipeKey = "collectedRewards";
+
+    public const long SpinsAreUnavailable = -1;
+
+    /// <summary>The basic goods whose value text sends a claim to the slot machine, in the order tried.</summary>
+    public static readonly IReadOnlyList<string> LisOfBasicRewards = [Spins, Coins, Dice];
+
+    public static readonly IReadOnlyList<string> LisOfSlotBasicRewards = [Spins, Dice];
+
+    /// <summary>The booster types the booster flow claims, first to last.</summary>
+    public static readonly IReadOnlyList<string> BoostersPriority = [Coupon, JokerCardBoosterType, JokerCard, BetBoostBoosterType, BuildBoostBoosterType, TournamentBoosterType];
+
+    public static readonly IReadOnlySet<string> StandaloneCardTypes = new HashSet<string>(StringComparer.Ordinal) { RoyalCard, JokerCard };
+
+    /// <summary>The screen a booster's claim may move to.</summary>
+    public static readonly IReadOnlyDictionary<string, SwitchGameStateEvent> TargetView = new Dictionary<string, SwitchGameStateEvent>(StringComparer.Ordinal)
+    {
+        [Coupon] = SwitchGameStateEvent.ToStore,
+        [JokerCardBoosterType] = SwitchGameStateEvent.ToCardsAlbum,
+    };
+
+    public static readonly IReadOnlySet<string> EventBoosterTypes = new HashSet<string>(StringComparer.Ordinal) { EventBooster, BetBoostBoosterType, BuildBoostBoosterType, TournamentBoosterType };
+
+    /// <summary>The "type" options that make a reward a container (compared exactly; the piggy bank in any case).</summary>
+    public static readonly IReadOnlySet<string> ContainerTypes = new HashSet<string>(StringComparer.Ordinal) { Coupon, EventBooster, Chest, WrapperBox, MostWanted };
+
+    /// <summary>The reward names a basic collect shows.</summary>
+    public static readonly IReadOnlySet<string> BasicRewardNames = new HashSet<string>(StringComparer.Ordinal) { Spins, Dice, Coins, Pick, TrailEnergy };
+}
