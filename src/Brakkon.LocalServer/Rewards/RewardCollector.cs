@@ -68,7 +68,7 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
             return;
         }
 
-        collected.Add(name, amount, options?.DeepClone() ?? new JsonObject { ["type"] = name });
+        collected.Add(name, amount, options?.DeepClone());
     }
 
     /// <summary>Adds the amount to the balance the name names; false when no balance has that name.</summary>
@@ -136,12 +136,24 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
 
         public string Id => id;
 
-        public void Add(string name, JsonNode? value, JsonNode? options) => target.Add(new JsonObject
+        /// <summary>
+        /// Adds one entry; a plain item carries no client options, since the client plays any item with options (a
+        /// theme) through its themed collect instead of the basic coins and spins count-up.
+        /// </summary>
+        public void Add(string name, JsonNode? value, JsonNode? options)
         {
-            ["id"] = id + "-" + _count++.ToString(CultureInfo.InvariantCulture),
-            ["name"] = name,
-            ["value"] = value,
-            ["clientOptions"] = options,
-        });
+            var entry = new JsonObject
+            {
+                ["id"] = id + "-" + _count++.ToString(CultureInfo.InvariantCulture),
+                ["name"] = name,
+                ["value"] = value,
+            };
+            if (options is not null)
+            {
+                entry["clientOptions"] = options;
+            }
+
+            target.Add(entry);
+        }
     }
 }

@@ -249,11 +249,16 @@ public sealed class PendingRewardClaimTests
         await AddPendingAsync(slot, Chest("tutorial-chest", 1, 1));
         slot.App.Binder.Unbind<ITutorialManager>();
         slot.App.Binder.Bind<ITutorialManager>().ToValue(new RunningTutorial());
+        var flowEnds = 0;
+        slot.App.Binder.GetInstance<PendingRewardFlowClaimFinishedSignal>().AddListener(() => flowEnds++);
 
-        slot.SpinOnce();
+        // A tutorial spin plays a scripted reply, so the claim is asked for as the game's load asks for it.
+        slot.App.Binder.GetInstance<PendingRewardForceClaimSignal>().Dispatch("test", [], GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        await slot.App.RunUntilAsync(() => flowEnds == 1);
 
         Assert.Empty(await ClaimRequestsAsync(slot, "tutorial-chest"));
-        Assert.Contains(slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards, r => r.Id == "tutorial-chest");
+        var pending = (await slot.App.Server.GetStateAsync(slot.App.UserId))["pendingRewards"] as JsonArray;
+        Assert.Contains(pending!, r => r!["id"]!.GetValue<string>() == "tutorial-chest");
     }
 
     [Fact]

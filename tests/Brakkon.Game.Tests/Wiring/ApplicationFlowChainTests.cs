@@ -50,7 +50,9 @@ public sealed class ApplicationFlowChainTests : IDisposable
         },
         {
             typeof(ApplicationQuitSignal),
-            [typeof(RemoveLocalNotificationsCommand), typeof(ScheduleSpinsRefillLocalNotificationsCommand), typeof(DiceInventoryFullPushNotificationCommand)],
+            // The quit ends by closing the realtime socket with its handshake, after the design's steps.
+            [typeof(RemoveLocalNotificationsCommand), typeof(ScheduleSpinsRefillLocalNotificationsCommand), typeof(DiceInventoryFullPushNotificationCommand),
+                typeof(Feature.ServerPush.Commands.ServerPushCloseConnectionOnQuitCommand)],
             true
         },
         {

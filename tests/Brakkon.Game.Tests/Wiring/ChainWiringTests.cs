@@ -109,6 +109,7 @@ public sealed class ChainWiringTests : IDisposable
     {
         [typeof(PendingRewardsNotifyClaimFinishedCommand)] = typeof(PendingRewardFlowClaimFinishedSignal),
         [typeof(FinishApplicationLoadCommand)] = typeof(ApplicationLoadedSignal),
+        [typeof(PendingRewardForceClaimCommand)] = typeof(PendingRewardForceClaimSignal),
     };
 
     private readonly CompositionFixture _fixture = new();
