@@ -41,6 +41,32 @@ public sealed class LogFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
+    [Fact]
+    public void A_debug_line_reaches_the_file_but_not_the_console_while_other_lines_reach_both()
+    {
+        var console = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(console);
+        string text;
+        try
+        {
+            text = WriteAndRead(log =>
+            {
+                log.Write("button_press_in", string.Empty, LogType.Debug);
+                log.Write("Local game server stopped", string.Empty, LogType.Log);
+            });
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
+
+        Assert.Contains("[Debug] button_press_in", text);
+        Assert.Contains("[Log] Local game server stopped", text);
+        Assert.DoesNotContain("button_press_in", console.ToString());
+        Assert.Contains("Local game server stopped", console.ToString());
+    }
+
     private string WriteAndRead(Action<LogFile> write)
     {
         string path;

@@ -18,6 +18,9 @@ public static class EngineLog
 
     public static void Log(object? message) => Write(message?.ToString() ?? "Null", string.Empty, LogType.Log);
 
+    /// <summary>Logs a trace line: in the log file and to listeners, but not on the console.</summary>
+    public static void LogDebug(object? message) => Write(message?.ToString() ?? "Null", string.Empty, LogType.Debug);
+
     public static void LogWarning(object? message) => Write(message?.ToString() ?? "Null", string.Empty, LogType.Warning);
 
     public static void LogError(object? message) => Write(message?.ToString() ?? "Null", Environment.StackTrace, LogType.Error);
@@ -70,9 +73,14 @@ public static class EngineLog
         }
     }
 
-    /// <summary>The default writer: one line per message, errors to standard error.</summary>
+    /// <summary>The default writer: one line per message, errors to standard error, debug lines left out.</summary>
     public static void WriteToConsole(string condition, string stackTrace, LogType type)
     {
+        if (type is LogType.Debug)
+        {
+            return;
+        }
+
         var line = $"[{type}] {condition}";
         if (type is LogType.Error or LogType.Exception or LogType.Assert)
         {

@@ -8,4 +8,7 @@ public enum LogType
     Warning = 2,
     Log = 3,
     Exception = 4,
+
+    /// <summary>A trace for whoever reads the log file; not shown on the console.</summary>
+    Debug = 5,
 }

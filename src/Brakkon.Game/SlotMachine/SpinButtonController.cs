@@ -303,7 +303,7 @@ public sealed class SpinButtonController
     private void PlayButton(string state)
     {
         // Every press plays these; they are a trace of the button, not a sign of trouble.
-        Logger.Log(state, ReportLogTag.Global);
+        Logger.LogDebug(state, ReportLogTag.Global);
         ButtonHolderAnimatorPlay(state);
     }
 

@@ -40,6 +40,11 @@ public static class Logger
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
         LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = LogType.Log }, callerFilePath, callerMemberName);
 
+    /// <summary>A trace line: written to the log file, kept off the console.</summary>
+    public static void LogDebug(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
+        [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
+        LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = LogType.Debug }, callerFilePath, callerMemberName);
+
     public static void LogWarning(object? message, ReportLogTag tagName = ReportLogTag.Global, object? context = null,
         [CallerFilePath] string callerFilePath = "", [CallerMemberName] string callerMemberName = "") =>
         LogBase(new LogBaseInputData { Message = message, TagName = tagName, Context = context, LogType = LogType.Warning }, callerFilePath, callerMemberName);
