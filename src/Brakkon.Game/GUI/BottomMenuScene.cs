@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using General.ApplicationNavigation.Models;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -61,7 +62,8 @@ public static class BottomMenuScene
                 new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2((ElementWidth * i) + (ElementWidth / 2f), 40f), new Vector2(ElementWidth - ElementGap, 190f)),
                 Kit.Sprite("button_violet"));
             var iconNode = node.Image("Icon", Place.Center(110f, 110f, 0f, 26f), Kit.Sprite(icon));
-            node.Label("Label", Place.At(TextAnchor.LowerCenter, ElementWidth - 20f, 56f, 0f, 12f), label, 40f, autoSize: true);
+            node.Label("Label", Place.At(TextAnchor.LowerCenter, ElementWidth - 20f, 56f, 0f, 12f), label, 40f, autoSize: true)
+                .Localized("bottom_menu_" + name.ToLowerInvariant());
             var element = node.GameObject.AddComponent<BottomMenuElement>();
             element.Button = node.Get<Button>();
             element.ElementType = stateEvent;

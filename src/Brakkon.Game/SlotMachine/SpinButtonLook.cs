@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -31,13 +32,13 @@ public static class SpinButtonLook
     {
         ArgumentNullException.ThrowIfNull(button);
         var captions = button.Empty(CaptionsName, Place.Fill());
-        captions.Label("Text", Place.Center(380f, 130f, 0f, 24f), "SPIN", 92f, title: true);
-        var holdHint = captions.Label("AutoSpinText", Place.Center(380f, 60f, 0f, -62f), "HOLD FOR AUTO", 34f, color: Palette.VioletDark);
+        captions.Label("Text", Place.Center(380f, 130f, 0f, 24f), "SPIN", 92f, title: true).Localized("spin_button_text");
+        var holdHint = captions.Label("AutoSpinText", Place.Center(380f, 60f, 0f, -62f), "HOLD FOR AUTO", 34f, color: Palette.VioletDark).Localized("spin_button_hold_text");
 
         var auto = button.Empty(AutoOnName, Place.Fill());
         var icon = auto.Image("Icon", Place.Center(84f, 84f, -118f, 24f), Kit.Sprite("icon_spin"), Palette.White);
-        auto.Label("Text", Place.Center(250f, 130f, 42f, 24f), "AUTO", 84f, title: true);
-        auto.Label("StopText", Place.Center(380f, 60f, 0f, -62f), "TAP TO STOP", 34f, color: Palette.VioletDark);
+        auto.Label("Text", Place.Center(250f, 130f, 42f, 24f), "AUTO", 84f, title: true).Localized("spin_button_auto_text");
+        auto.Label("StopText", Place.Center(380f, 60f, 0f, -62f), "TAP TO STOP", 34f, color: Palette.VioletDark).Localized("spin_button_stop_text");
         auto.GameObject.SetActive(false);
 
         // The glow sits behind the button, so it is the button's sibling, drawn just before it and a little larger.
