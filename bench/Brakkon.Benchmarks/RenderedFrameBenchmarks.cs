@@ -11,7 +11,9 @@ namespace Brakkon.Benchmarks;
 /// Whole frames through MonoGame on SDL's offscreen driver at the window's default size, without vsync: an empty game
 /// (clear and present) as the anchor, the steady slot screen drawn by the real window host and renderer, and the slot
 /// screen with its clip animations playing (the HUD's counter bumps, the spin button's idle loop) and the reels turning.
-/// Each runs in its own process, since MonoGame allows one game per process.
+/// Every frame ends by reading one pixel back, which waits for the GPU (here Mesa's software rasteriser) to finish it,
+/// so a frame's drawing is counted in that frame. Each runs in its own process, since MonoGame allows one game per
+/// process.
 /// </summary>
 [MemoryDiagnoser]
 public class RenderedFrameBenchmarks
@@ -22,6 +24,7 @@ public class RenderedFrameBenchmarks
     private Game? _game;
     private EngineHost? _engine;
     private (Animator Animator, int[] States)[] _clips = [];
+    private readonly Color[] _pixel = new Color[1];
     private int _frame;
 
     [GlobalSetup(Target = nameof(EmptyGameFrame))]
@@ -61,11 +64,11 @@ public class RenderedFrameBenchmarks
 
     /// <summary>An empty MonoGame frame: clear the back buffer and present it.</summary>
     [Benchmark(Baseline = true)]
-    public void EmptyGameFrame() => _game!.RunOneFrame();
+    public void EmptyGameFrame() => Frame();
 
     /// <summary>One frame of the slot screen at rest: engine step, draw-list build, drawing and present.</summary>
     [Benchmark]
-    public void SteadySlotScreenFrame() => _game!.RunOneFrame();
+    public void SteadySlotScreenFrame() => Frame();
 
     /// <summary>One frame of the slot screen with the reels turning and, every 20 frames, each animator's next clip started.</summary>
     [Benchmark]
@@ -79,7 +82,13 @@ public class RenderedFrameBenchmarks
             }
         }
 
+        Frame();
+    }
+
+    private void Frame()
+    {
         _game!.RunOneFrame();
+        _game.GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, 1, 1), _pixel, 0, 1);
     }
 
     private SlotMachine.SlotMachineManager OpenSlotScreen()
@@ -87,7 +96,8 @@ public class RenderedFrameBenchmarks
         var options = new WindowOptions { Width = Width, Height = Height, Offscreen = true };
         MonoGameWindowHost.PrepareVideoDriver(options);
         _engine = new EngineHost();
-        var window = new MonoGameWindowHost(_engine, options, new BenchFrameSource());
+        // Frames run back to back, as the empty game's do, instead of paced to the frame rate.
+        var window = new MonoGameWindowHost(_engine, options, new BenchFrameSource()) { IsFixedTimeStep = false };
         _game = window;
         Screen.SetSize(Width, Height);
         return SlotScreenScene.Build();
@@ -97,7 +107,7 @@ public class RenderedFrameBenchmarks
     {
         for (var i = 0; i < 120; i++)
         {
-            _game!.RunOneFrame();
+            Frame();
         }
     }
 }

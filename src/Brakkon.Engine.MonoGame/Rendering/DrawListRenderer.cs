@@ -12,11 +12,15 @@ public sealed class DrawListRenderer : IDisposable
     // A changed draw-call count is logged at most this often, so a frame whose count varies stays free of log garbage.
     private const int DrawCallLogFrames = 600;
 
+    // How often the GPU copies of collected engine textures are freed.
+    private const int ReleaseFrames = 300;
+
     private readonly TextureUploader _textures;
     private readonly QuadBatcher _batcher;
     private readonly FontRenderer _fonts = new();
     private int _loggedDrawCalls = -1;
     private int _framesSinceLog = DrawCallLogFrames;
+    private int _framesSinceRelease;
 
     public DrawListRenderer(GraphicsDevice device)
     {
@@ -54,6 +58,11 @@ public sealed class DrawListRenderer : IDisposable
         _batcher.End();
         LastDrawCalls = _batcher.DrawCalls;
         LogDrawCalls(list.Count);
+        if (++_framesSinceRelease >= ReleaseFrames)
+        {
+            _framesSinceRelease = 0;
+            _textures.ReleaseCollected();
+        }
     }
 
     public void Dispose()
