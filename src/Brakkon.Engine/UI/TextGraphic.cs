@@ -63,7 +63,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
 
             base.Color = value;
             _settings.Color = value;
-            _layoutDirty = true;
+            InvalidateLayout();
         }
     }
 
@@ -126,12 +126,18 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     /// <summary>Lays the text out now (effects then edit fresh quads).</summary>
     public void ForceMeshUpdate()
     {
-        _layoutDirty = true;
+        InvalidateLayout();
         EnsureLayout();
     }
 
-    /// <summary>Takes the quads as effects left them; drawing reads them every frame, so this only confirms the edit.</summary>
-    public void UpdateVertexData() => EnsureLayout();
+    /// <summary>Takes the quads as effects left them: the canvas draws afresh next frame, reading them.</summary>
+    public void UpdateVertexData()
+    {
+        EnsureLayout();
+
+        // The caller edited the laid-out quads, which the next draw reads.
+        Transform.MarkDrawChanged();
+    }
 
     /// <summary>The size the text needs when wrapped at <paramref name="width"/> (infinity: no wrapping).</summary>
     public Vector2 GetPreferredValues(float width = float.PositiveInfinity) => PreferredSize(width);
@@ -153,7 +159,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     /// <summary>Marks the layout and the layout of the parent stale after a setting changed.</summary>
     protected void SettingChanged()
     {
-        _layoutDirty = true;
+        InvalidateLayout();
         SetVerticesDirty();
         SetLayoutDirty();
     }
@@ -170,7 +176,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
         }
 
         // Modifiers rewrite a fresh layout each rebuild, never what they wrote the time before.
-        _layoutDirty = true;
+        InvalidateLayout();
         EnsureLayout();
         Span<UIVertex> corners = stackalloc UIVertex[4];
         foreach (ref readonly var q in _result.Quads)
@@ -212,7 +218,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
 
     protected override void OnRectTransformDimensionsChange()
     {
-        _layoutDirty = true;
+        InvalidateLayout();
         base.OnRectTransformDimensionsChange();
     }
 
@@ -304,9 +310,16 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             new DrawVertex(context.ToScreen(Vector3.Transform(new Vector3(q.BottomLeft, 0f), matrix)), new Vector2(uv.XMin, 1f - uv.YMin), tint.Apply(q.BottomLeftColor)));
     }
 
-    private void TextChanged()
+    // The layout is redone lazily when the label draws, so the canvas above must draw afresh to redo it.
+    private void InvalidateLayout()
     {
         _layoutDirty = true;
+        Transform.MarkDrawChanged();
+    }
+
+    private void TextChanged()
+    {
+        InvalidateLayout();
         SetVerticesDirty();
         SetLayoutDirty();
     }
@@ -326,7 +339,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
 
         (_parser ??= new RichTextParser()).Parse(_text, _parsed, _richText);
         _parseDirty = false;
-        _layoutDirty = true;
+        InvalidateLayout();
     }
 
     private void EnsureLayout()
