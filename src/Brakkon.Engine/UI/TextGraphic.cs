@@ -24,7 +24,10 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     private TextLayoutSettings _settings = new();
     [NotCloned]
     private QuadOrigin[] _origins = [];
-    private string _text = string.Empty;
+    // Null while the text is held only in _chars (set from characters); the getter makes the string when read.
+    private string? _text = string.Empty;
+    private char[] _chars = [];
+    private int _charCount;
 
     // A copy starts with an empty parse and layout, so it must make its own.
     [NotCloned]
@@ -36,11 +39,11 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     /// <summary>The text, with its markup.</summary>
     public virtual string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _charCount);
         set
         {
             value ??= string.Empty;
-            if (value == _text)
+            if (value.AsSpan().SequenceEqual(CurrentText))
             {
                 return;
             }
@@ -50,6 +53,8 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             TextChanged();
         }
     }
+
+    private ReadOnlySpan<char> CurrentText => _text is { } text ? text.AsSpan() : _chars.AsSpan(0, _charCount);
 
     public override Color Color
     {
@@ -121,6 +126,29 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
 
     public void CalculateLayoutInputVertical()
     {
+    }
+
+    /// <summary>
+    /// Sets the text from characters the caller reuses (a countdown formatted into its own buffer) without making a
+    /// string of them; <see cref="Text"/> makes one only when read.
+    /// </summary>
+    public virtual void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(CurrentText))
+        {
+            return;
+        }
+
+        if (_chars.Length < text.Length)
+        {
+            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        }
+
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _text = null;
+        _parseDirty = true;
+        TextChanged();
     }
 
     /// <summary>Lays the text out now (effects then edit fresh quads).</summary>
@@ -337,7 +365,16 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             return;
         }
 
-        (_parser ??= new RichTextParser()).Parse(_text, _parsed, _richText);
+        _parser ??= new RichTextParser();
+        if (_text is { } text)
+        {
+            _parser.Parse(text, _parsed, _richText);
+        }
+        else
+        {
+            _parser.Parse(_chars.AsSpan(0, _charCount), _parsed, _richText);
+        }
+
         _parseDirty = false;
         InvalidateLayout();
     }
