@@ -503,10 +503,16 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
                 return found;
             }
 
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            found = type.GetMethods(flags).Where(m => m.Name == name && m.GetParameters().Length == 1).Select(m => m.GetParameters()[0].ParameterType).FirstOrDefault();
+            found = Search(type, name);
             Cache[(type, name)] = found;
             return found;
+        }
+
+        // Apart from Find, so the lambda's captured name costs nothing when the cache answers (every event but the first).
+        private static Type? Search(Type type, string name)
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            return type.GetMethods(flags).Where(m => m.Name == name && m.GetParameters().Length == 1).Select(m => m.GetParameters()[0].ParameterType).FirstOrDefault();
         }
     }
 }
