@@ -34,5 +34,15 @@ internal sealed class AnimatedMember<TComponent, TValue> : AnimatedProperty
 
     public override float Get() => AnimatedChannel.Read(_get(_target), _channel);
 
-    public override void Set(float x) => _set(_target, _channel < 0 ? AnimatedChannel.Write(default(TValue)!, -1, x) : AnimatedChannel.Write(_get(_target), _channel, x));
+    /// <summary>Writes the channel, unless the member already holds that value: a clip at rest samples every frame, and an
+    /// unchanged write would still mark its object moved, so its canvas would draw afresh.</summary>
+    public override void Set(float x)
+    {
+        var current = _get(_target);
+        var next = AnimatedChannel.Write(current, _channel, x);
+        if (!EqualityComparer<TValue>.Default.Equals(current, next))
+        {
+            _set(_target, next);
+        }
+    }
 }

@@ -45,11 +45,18 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Set whenever this transform or an ancestor moves; game code resets it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    // Writing the value a transform already holds changes nothing: an animation at rest writes every frame, and a
+    // move would make its canvas draw afresh.
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set
         {
+            if (value == _localPosition)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkChanged();
         }
@@ -60,7 +67,13 @@ public class Transform : Component, IEnumerable<Transform>
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation)
+            {
+                return;
+            }
+
+            _localRotation = rotation;
             MarkChanged();
         }
     }
@@ -70,6 +83,11 @@ public class Transform : Component, IEnumerable<Transform>
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkChanged();
         }

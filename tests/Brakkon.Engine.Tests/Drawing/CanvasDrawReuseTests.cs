@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brakkon.Engine.Tests.UI;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Drawing;
 using Engine.UI;
@@ -68,6 +69,26 @@ public sealed class CanvasDrawReuseTests : UiFixture
         Host.Step();
         Assert.Equal(0, Ui.CanvasesRebuilt);
         Assert.Equal(after, Frame());
+    }
+
+    [Fact]
+    public void An_animation_at_rest_that_writes_the_same_values_every_frame_does_not_walk_its_canvas()
+    {
+        var rest = new AnimatorController("Rest");
+        var layer = rest.AddLayer();
+        layer.DefaultState = layer.AddState("Rest", AnimationClips.FromSampler("Rest", 0.1f, static (target, _) => target.Transform.LocalScale = Vector3.One, loop: true));
+        _red.GameObject.AddComponent<Animator>().Controller = rest;
+        var hold = new AnimatorController("Hold");
+        var holdLayer = hold.AddLayer();
+        holdLayer.DefaultState = holdLayer.AddState("Hold", AnimationClips.Scale("Hold", 0.1f, Vector3.One, Vector3.One));
+        _green.GameObject.AddComponent<Animator>().Controller = hold;
+        Host.Step(2);
+
+        _red.Transform.LocalPosition = _red.Transform.LocalPosition;
+        Host.Step();
+
+        Assert.Equal(0, Ui.CanvasesRebuilt);
+        Assert.Equal(FromScratch(), Frame());
     }
 
     [Fact]
