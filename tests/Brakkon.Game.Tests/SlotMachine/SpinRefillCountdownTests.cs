@@ -17,6 +17,9 @@ public sealed class SpinRefillCountdownTests : IDisposable
         FreshRun.Reset();
         _host = new HeadlessHost();
         Screen.SetSize(1080, 1920);
+
+        // Each refill time has most of a second of margin: it runs on the wall clock while the screen builds and steps.
+        global::PlayerData.data.timeUntilSpinsRefill = 125.95f;
         var slot = SlotMachineScreen.Build(Ui.Canvas("Slot"));
         _countdown = slot.Transform.Root.GetComponentsInChildren<TextGraphic>(includeInactive: true).First(t => t.Name == "RefillCountdown");
     }
@@ -30,17 +33,15 @@ public sealed class SpinRefillCountdownTests : IDisposable
     [Fact]
     public void The_countdown_shows_minutes_and_two_digit_seconds_and_follows_the_refill_time_each_second()
     {
-        // Half a second of margin on each value: the refill time runs on the wall clock while the frames run.
-        global::PlayerData.data.timeUntilSpinsRefill = 125.5f;
         _host.Step(3);
 
         Assert.Equal("5 spins in: 2:05", _countdown.Text);
 
-        global::PlayerData.data.timeUntilSpinsRefill = 61.5f;
+        global::PlayerData.data.timeUntilSpinsRefill = 61.95f;
         _host.RunFor(1.1);
         Assert.Equal("5 spins in: 1:01", _countdown.Text);
 
-        global::PlayerData.data.timeUntilSpinsRefill = 9.5f;
+        global::PlayerData.data.timeUntilSpinsRefill = 9.95f;
         _host.RunFor(1.1);
         Assert.Equal("5 spins in: 0:09", _countdown.Text);
         Assert.Equal("5 spins in: 0:09", _countdown.GetParsedText());
