@@ -4,23 +4,45 @@ using Engine.Loop;
 
 namespace Brakkon.Benchmarks;
 
-/// <summary>The cost of one steady-state frame with many active behaviours, each with an Update.</summary>
+/// <summary>
+/// The cost of one steady-state frame with many active behaviours, each with an Update. Interleaved, each behaviour is
+/// made with its game object, as a scene builds them; grouped, the behaviours are added after all the game objects, so
+/// they lie next to each other in memory. The two layouts run the same loop; their difference is what the cache costs.
+/// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
     private HeadlessHost _host = null!;
 
-    [Params(1000)]
+    [Params(1000, 4000, 16000)]
     public int Behaviours { get; set; }
+
+    [Params(false, true)]
+    public bool Grouped { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         _host = new HeadlessHost();
+        var spinners = new List<GameObject>(Behaviours);
         for (var i = 0; i < Behaviours; i++)
         {
-            new GameObject($"Spinner {i}").AddComponent<Spinner>();
+            var spinner = new GameObject($"Spinner {i}");
+            if (Grouped)
+            {
+                spinners.Add(spinner);
+            }
+            else
+            {
+                spinner.AddComponent<Spinner>();
+            }
+
             new GameObject($"Idle {i}").AddComponent<Idle>();
+        }
+
+        foreach (var spinner in spinners)
+        {
+            spinner.AddComponent<Spinner>();
         }
 
         // Past the first frames, every Start has run and the lists have grown to size.

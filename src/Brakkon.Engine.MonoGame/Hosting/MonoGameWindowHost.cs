@@ -9,7 +9,8 @@ namespace Engine.MonoGame.Hosting;
 
 /// <summary>
 /// The MonoGame game that drives the engine: each update steps the engine host one frame, each draw renders the
-/// frame's draw list into an offscreen target that is shown in the window and can be saved as PNG.
+/// frame's draw list straight into the back buffer; a frame asked for as PNG is drawn into a render target, saved and
+/// then shown.
 /// </summary>
 public sealed class MonoGameWindowHost : Game
 {
@@ -35,7 +36,9 @@ public sealed class MonoGameWindowHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
-        IsFixedTimeStep = !options.Offscreen;
+        // Offscreen frames are paced to the frame rate too: they step game time by one frame each, and a frame that
+        // outran the clock would let game-time waits expire before real-time work (a server reply) could finish.
+        IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1d / Math.Max(1, options.TargetFrameRate));
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
@@ -82,7 +85,6 @@ public sealed class MonoGameWindowHost : Game
     protected override void LoadContent()
     {
         _renderer = new DrawListRenderer(GraphicsDevice);
-        _present = new SpriteBatch(GraphicsDevice);
         EngineLog.Log($"Graphics: {GraphicsDevice.Adapter.Description}, {Width}x{Height}{(_options.Offscreen ? " offscreen" : string.Empty)}");
     }
 
@@ -107,28 +109,15 @@ public sealed class MonoGameWindowHost : Game
 
         var width = Width;
         var height = Height;
-        if (_target is null || _target.Width != width || _target.Height != height)
-        {
-            _target?.Dispose();
-            _target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-        }
-
-        GraphicsDevice.SetRenderTarget(_target);
-        var background = _frames.Background;
-        GraphicsDevice.Clear(new Color(background.R, background.G, background.B, background.A));
-        _renderer!.Render(_frames.GetDrawList(), width, height);
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
-            FrameCapture.SavePng(_target, path);
+            DrawCaptured(path, width, height);
         }
-
-        GraphicsDevice.SetRenderTarget(null);
-
-        GraphicsDevice.Clear(Color.Black);
-        _present!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-        _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
-        _present.End();
+        else
+        {
+            DrawFrame(width, height);
+        }
 
         FramesDrawn++;
         FrameDrawn?.Invoke(FramesDrawn);
@@ -145,6 +134,34 @@ public sealed class MonoGameWindowHost : Game
         }
 
         base.Dispose(disposing);
+    }
+
+    private void DrawFrame(int width, int height)
+    {
+        var background = _frames.Background;
+        GraphicsDevice.Clear(new Color(background.R, background.G, background.B, background.A));
+        _renderer!.Render(_frames.GetDrawList(), width, height);
+    }
+
+    /// <summary>Draws the frame into a render target, saves it and shows it; only captured frames pay for the copy.</summary>
+    private void DrawCaptured(string path, int width, int height)
+    {
+        if (_target is null || _target.Width != width || _target.Height != height)
+        {
+            _target?.Dispose();
+            _target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+
+        GraphicsDevice.SetRenderTarget(_target);
+        DrawFrame(width, height);
+        FrameCapture.SavePng(_target, path);
+        GraphicsDevice.SetRenderTarget(null);
+
+        GraphicsDevice.Clear(Color.Black);
+        _present ??= new SpriteBatch(GraphicsDevice);
+        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        _present.Draw(_target, GraphicsDevice.Viewport.Bounds, Color.White);
+        _present.End();
     }
 
     private void StepEngine(TimeSpan delta)

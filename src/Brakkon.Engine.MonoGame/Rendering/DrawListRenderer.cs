@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Drawing;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -8,9 +9,18 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>Draws an engine draw list: quads through the batcher, glyphs through FontStashSharp, clips as scissors.</summary>
 public sealed class DrawListRenderer : IDisposable
 {
+    // A changed draw-call count is logged at most this often, so a frame whose count varies stays free of log garbage.
+    private const int DrawCallLogFrames = 600;
+
+    // How often the GPU copies of collected engine textures are freed.
+    private const int ReleaseFrames = 300;
+
     private readonly TextureUploader _textures;
     private readonly QuadBatcher _batcher;
     private readonly FontRenderer _fonts = new();
+    private int _loggedDrawCalls = -1;
+    private int _framesSinceLog = DrawCallLogFrames;
+    private int _framesSinceRelease;
 
     public DrawListRenderer(GraphicsDevice device)
     {
@@ -45,8 +55,14 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
 
-        _batcher.Flush();
+        _batcher.End();
         LastDrawCalls = _batcher.DrawCalls;
+        LogDrawCalls(list.Count);
+        if (++_framesSinceRelease >= ReleaseFrames)
+        {
+            _framesSinceRelease = 0;
+            _textures.ReleaseCollected();
+        }
     }
 
     public void Dispose()
@@ -54,6 +70,18 @@ public sealed class DrawListRenderer : IDisposable
         _fonts.Dispose();
         _batcher.Dispose();
         _textures.Dispose();
+    }
+
+    private void LogDrawCalls(int items)
+    {
+        if (++_framesSinceLog < DrawCallLogFrames || LastDrawCalls == _loggedDrawCalls)
+        {
+            return;
+        }
+
+        _framesSinceLog = 0;
+        _loggedDrawCalls = LastDrawCalls;
+        EngineLog.Log($"Renderer: {LastDrawCalls} draw calls for {items} draw items a frame");
     }
 
     private static VertexPositionColorTexture Vertex(in DrawVertex v) =>

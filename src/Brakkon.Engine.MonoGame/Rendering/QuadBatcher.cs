@@ -5,42 +5,38 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Engine.MonoGame.Rendering;
 
 /// <summary>
-/// Collects textured quads into one vertex buffer and draws them in as few calls as the texture and scissor changes
-/// allow. FontStashSharp feeds its glyph quads through the same path, so text and sprites interleave in order.
+/// Collects a frame's textured quads and draws them at <see cref="End"/> in as few calls as it can: a quad joins an
+/// earlier run of the same texture and clip when nothing drawn since that run overlaps it, so what is drawn over what
+/// stays as submitted. Device state is set once per frame and the vertices stream through one dynamic vertex buffer
+/// over one index buffer. FontStashSharp feeds its glyph quads through the same path, so text and sprites interleave.
 /// </summary>
 public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 {
-    private const int MaxQuads = 2048;
+    // How many runs back a quad may move; a longer search finds few more joins on a UI frame and costs every quad.
+    private const int LookBack = 16;
 
     private readonly BasicEffect _effect;
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly short[] _indices = new short[MaxQuads * 6];
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly RasterizerState _plain = new() { CullMode = CullMode.None, ScissorTestEnable = false };
-    private Texture2D? _texture;
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private VertexPositionColorTexture[] _ordered = new VertexPositionColorTexture[4096];
+    private int[] _runOfQuad = new int[1024];
+    private QuadRun[] _runs = new QuadRun[64];
+    private DynamicVertexBuffer? _vertexBuffer;
+    private IndexBuffer? _indexBuffer;
     private int _quads;
-    private Rectangle? _scissor;
+    private int _runCount;
+    private Rectangle _fullTarget;
+    private Rectangle _scissor;
 
     public QuadBatcher(GraphicsDevice device)
     {
         GraphicsDevice = device;
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
-        for (var q = 0; q < MaxQuads; q++)
-        {
-            var v = (short)(q * 4);
-            var i = q * 6;
-            _indices[i] = v;
-            _indices[i + 1] = (short)(v + 1);
-            _indices[i + 2] = (short)(v + 2);
-            _indices[i + 3] = (short)(v + 2);
-            _indices[i + 4] = (short)(v + 3);
-            _indices[i + 5] = v;
-        }
     }
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
+    /// <summary>Draw calls issued by the last <see cref="End"/>.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Starts a frame drawing into a target of the given size in pixels, origin top-left.</summary>
@@ -49,23 +45,14 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         _effect.View = Matrix.Identity;
         _effect.World = Matrix.Identity;
-        _scissor = null;
+        _fullTarget = new Rectangle(0, 0, width, height);
+        _scissor = _fullTarget;
         _quads = 0;
-        _texture = null;
-        DrawCalls = 0;
+        _runCount = 0;
     }
 
     /// <summary>Clips the following quads to a rectangle in target pixels, or stops clipping with null.</summary>
-    public void SetScissor(Rectangle? scissor)
-    {
-        if (scissor == _scissor)
-        {
-            return;
-        }
-
-        Flush();
-        _scissor = scissor;
-    }
+    public void SetScissor(Rectangle? scissor) => _scissor = scissor ?? _fullTarget;
 
     /// <summary>Adds one quad; corners go around the quad and are drawn as (0, 1, 2) and (2, 3, 0).</summary>
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
@@ -77,58 +64,176 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     /// <summary>Adds one quad from four corners given around it.</summary>
     public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
     {
-        if (!ReferenceEquals(texture, _texture) || _quads == MaxQuads)
+        var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+        var run = FindRun(texture, bounds);
+        if (run < 0)
         {
-            Flush();
-            _texture = texture;
+            run = NewRun(texture, bounds);
+        }
+        else
+        {
+            _runs[run].Bounds = _runs[run].Bounds.Union(bounds);
         }
 
+        _runs[run].Quads++;
+        EnsureQuadRoom();
         var i = _quads * 4;
         _vertices[i] = v0;
         _vertices[i + 1] = v1;
         _vertices[i + 2] = v2;
         _vertices[i + 3] = v3;
-        _quads++;
+        _runOfQuad[_quads++] = run;
     }
 
-    /// <summary>Draws what has been collected.</summary>
-    public void Flush()
+    /// <summary>Draws the frame's quads run by run, with the device state set once.</summary>
+    public void End()
     {
-        if (_quads == 0 || _texture is null)
+        DrawCalls = 0;
+        if (_quads == 0)
         {
-            _quads = 0;
             return;
         }
+
+        Order();
+        EnsureBuffers();
+        _vertexBuffer!.SetData(_ordered, 0, _quads * 4, SetDataOptions.Discard);
 
         var device = GraphicsDevice;
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = _scissored;
+        device.SetVertexBuffer(_vertexBuffer);
+        device.Indices = _indexBuffer;
+        _effect.CurrentTechnique.Passes[0].Apply();
         device.SamplerStates[0] = SamplerState.LinearClamp;
-        if (_scissor is { } scissor)
+        Rectangle? scissor = null;
+        for (var r = 0; r < _runCount; r++)
         {
-            device.RasterizerState = _scissored;
-            device.ScissorRectangle = scissor;
-        }
-        else
-        {
-            device.RasterizerState = _plain;
+            ref readonly var run = ref _runs[r];
+            if (scissor != run.Scissor)
+            {
+                scissor = run.Scissor;
+                device.ScissorRectangle = run.Scissor;
+            }
+
+            device.Textures[0] = run.Texture;
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, run.FirstQuad * 6, run.Quads * 2);
+            DrawCalls++;
         }
 
-        _effect.Texture = _texture;
-        foreach (var pass in _effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quads * 4, _indices, 0, _quads * 2);
-        }
-
-        DrawCalls++;
+        device.Textures[0] = null;
         _quads = 0;
+        _runCount = 0;
     }
 
     public void Dispose()
     {
         _effect.Dispose();
         _scissored.Dispose();
-        _plain.Dispose();
+        _vertexBuffer?.Dispose();
+        _indexBuffer?.Dispose();
+    }
+
+    /// <summary>The run a quad can join: the latest of its texture and clip not covered since by a quad it overlaps; -1 for none.</summary>
+    private int FindRun(Texture2D texture, in QuadBounds bounds)
+    {
+        var stop = Math.Max(0, _runCount - LookBack);
+        for (var r = _runCount - 1; r >= stop; r--)
+        {
+            ref readonly var run = ref _runs[r];
+            if (ReferenceEquals(run.Texture, texture) && run.Scissor == _scissor)
+            {
+                return r;
+            }
+
+            if (run.Bounds.Overlaps(bounds))
+            {
+                return -1;
+            }
+        }
+
+        return -1;
+    }
+
+    private int NewRun(Texture2D texture, in QuadBounds bounds)
+    {
+        if (_runCount == _runs.Length)
+        {
+            Array.Resize(ref _runs, _runs.Length * 2);
+        }
+
+        _runs[_runCount] = new QuadRun { Texture = texture, Scissor = _scissor, Bounds = bounds };
+        return _runCount++;
+    }
+
+    private void EnsureQuadRoom()
+    {
+        if (_quads < _runOfQuad.Length)
+        {
+            return;
+        }
+
+        Array.Resize(ref _runOfQuad, _runOfQuad.Length * 2);
+        Array.Resize(ref _vertices, _runOfQuad.Length * 4);
+        _ordered = new VertexPositionColorTexture[_vertices.Length];
+    }
+
+    /// <summary>Copies the quads into <see cref="_ordered"/> run by run, keeping their order within each run.</summary>
+    private void Order()
+    {
+        var first = 0;
+        for (var r = 0; r < _runCount; r++)
+        {
+            _runs[r].FirstQuad = first;
+            _runs[r].Filled = 0;
+            first += _runs[r].Quads;
+        }
+
+        for (var q = 0; q < _quads; q++)
+        {
+            ref var run = ref _runs[_runOfQuad[q]];
+            Array.Copy(_vertices, q * 4, _ordered, (run.FirstQuad + run.Filled) * 4, 4);
+            run.Filled++;
+        }
+    }
+
+    /// <summary>Grows the vertex and index buffers to hold every quad of the frame.</summary>
+    private void EnsureBuffers()
+    {
+        var capacity = _vertices.Length / 4;
+        if (_vertexBuffer is not null && _vertexBuffer.VertexCount >= capacity * 4)
+        {
+            return;
+        }
+
+        _vertexBuffer?.Dispose();
+        _indexBuffer?.Dispose();
+        _vertexBuffer = new DynamicVertexBuffer(GraphicsDevice, VertexPositionColorTexture.VertexDeclaration, capacity * 4, BufferUsage.WriteOnly);
+        var indices = new int[capacity * 6];
+        for (var q = 0; q < capacity; q++)
+        {
+            var v = q * 4;
+            var i = q * 6;
+            indices[i] = v;
+            indices[i + 1] = v + 1;
+            indices[i + 2] = v + 2;
+            indices[i + 3] = v + 2;
+            indices[i + 4] = v + 3;
+            indices[i + 5] = v;
+        }
+
+        _indexBuffer = new IndexBuffer(GraphicsDevice, IndexElementSize.ThirtyTwoBits, indices.Length, BufferUsage.WriteOnly);
+        _indexBuffer.SetData(indices);
+    }
+
+    /// <summary>Quads of one texture and clip drawn by one call.</summary>
+    private struct QuadRun
+    {
+        public Texture2D Texture;
+        public Rectangle Scissor;
+        public QuadBounds Bounds;
+        public int Quads;
+        public int FirstQuad;
+        public int Filled;
     }
 }

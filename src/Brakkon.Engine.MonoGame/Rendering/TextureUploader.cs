@@ -6,14 +6,14 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Engine.MonoGame.Rendering;
 
 /// <summary>
-/// Keeps a GPU copy of each engine texture, uploaded on first use and again whenever its version changes.
-/// Uploads premultiply alpha, since every draw blends premultiplied.
+/// Keeps a GPU copy of each engine texture, uploaded on first use and again whenever its version changes, and frees
+/// the copy once the engine texture is gone. Uploads premultiply alpha, since every draw blends premultiplied.
 /// </summary>
 public sealed class TextureUploader : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly ConditionalWeakTable<EngineTexture, Entry> _entries = new();
-    private readonly List<WeakReference<Entry>> _all = [];
+    private readonly List<(WeakReference<EngineTexture> Source, Entry Entry)> _all = [];
     private byte[] _scratch = [];
 
     public TextureUploader(GraphicsDevice device)
@@ -22,6 +22,9 @@ public sealed class TextureUploader : IDisposable
         White = new XnaTexture(device, 1, 1);
         White.SetData([Microsoft.Xna.Framework.Color.White]);
     }
+
+    /// <summary>GPU copies held, one per engine texture drawn and still alive at the last <see cref="ReleaseCollected"/>.</summary>
+    public int Count => _all.Count;
 
     /// <summary>A 1x1 white texture for untextured quads.</summary>
     public XnaTexture White { get; }
@@ -38,7 +41,7 @@ public sealed class TextureUploader : IDisposable
         {
             entry = new Entry();
             _entries.Add(texture, entry);
-            _all.Add(new WeakReference<Entry>(entry));
+            _all.Add((new WeakReference<EngineTexture>(texture), entry));
         }
 
         if (entry.Gpu is null || entry.Version != texture.Version || entry.Gpu.Width != texture.Width || entry.Gpu.Height != texture.Height)
@@ -49,14 +52,31 @@ public sealed class TextureUploader : IDisposable
         return entry.Gpu!;
     }
 
+    /// <summary>Frees the GPU copies of engine textures that have been collected.</summary>
+    public void ReleaseCollected()
+    {
+        var kept = 0;
+        for (var i = 0; i < _all.Count; i++)
+        {
+            var held = _all[i];
+            if (held.Source.TryGetTarget(out _))
+            {
+                _all[kept++] = held;
+            }
+            else
+            {
+                held.Entry.Gpu?.Dispose();
+            }
+        }
+
+        _all.RemoveRange(kept, _all.Count - kept);
+    }
+
     public void Dispose()
     {
-        foreach (var weak in _all)
+        foreach (var (_, entry) in _all)
         {
-            if (weak.TryGetTarget(out var entry))
-            {
-                entry.Gpu?.Dispose();
-            }
+            entry.Gpu?.Dispose();
         }
 
         _all.Clear();

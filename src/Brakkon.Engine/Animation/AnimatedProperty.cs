@@ -1,29 +1,17 @@
-using System.Numerics;
 using System.Reflection;
 using Engine.Core;
 using Engine.Diagnostics;
 
 namespace Engine.Animation;
 
-/// <summary>One float a clip writes, found by reflection once: a float property or field, or one channel of a vector or colour.</summary>
-internal sealed class AnimatedProperty
+/// <summary>
+/// One float a clip writes: a float property or field, or one channel of a vector or colour. The member is found by
+/// reflection once and bound to typed delegates, so reading and writing it every frame neither reflects nor boxes.
+/// </summary>
+internal abstract class AnimatedProperty
 {
-    private readonly object _target;
-    private readonly Func<object, object?> _get;
-    private readonly Action<object, object?> _set;
-    private readonly int _channel;
-
-    private AnimatedProperty(object target, Func<object, object?> get, Action<object, object?> set, int channel)
-    {
-        _target = target;
-        _get = get;
-        _set = set;
-        _channel = channel;
-        Default = Get();
-    }
-
     /// <summary>The value found when the binding was resolved; rebinding restores it.</summary>
-    public float Default { get; }
+    public float Default { get; private set; }
 
     public static AnimatedProperty? Resolve(GameObject root, AnimationCurveBinding binding)
     {
@@ -44,62 +32,27 @@ internal sealed class AnimatedProperty
         var (member, channel) = Split(binding.PropertyName);
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
         var type = component.GetType();
-        Func<object, object?>? get = null;
-        Action<object, object?>? set = null;
-        Type? valueType = null;
-        if (type.GetProperty(member, flags) is { CanRead: true, CanWrite: true } property)
+        MemberInfo? found = type.GetProperty(member, flags) is { CanRead: true, CanWrite: true } property ? property : type.GetField(member, flags);
+        var valueType = found switch
         {
-            (get, set, valueType) = (property.GetValue, property.SetValue, property.PropertyType);
-        }
-        else if (type.GetField(member, flags) is { } field)
-        {
-            (get, set, valueType) = (field.GetValue, field.SetValue, field.FieldType);
-        }
-
-        var supported = valueType == typeof(float) ? channel < 0
-            : valueType == typeof(Vector2) ? channel is >= 0 and < 2
-            : (valueType == typeof(Vector3) && channel is >= 0 and < 3) || ((valueType == typeof(Vector4) || valueType == typeof(Color)) && channel is >= 0 and < 4);
-        if (get is null || set is null || !supported)
+            PropertyInfo p => p.PropertyType,
+            FieldInfo f => f.FieldType,
+            _ => null,
+        };
+        if (valueType is null || !AnimatedChannel.Supports(valueType, channel))
         {
             EngineLog.LogWarning($"animation binding: {type.Name} has no animatable float '{binding.PropertyName}'");
             return null;
         }
 
-        return new AnimatedProperty(component, get, set, channel);
+        var bound = (AnimatedProperty)Activator.CreateInstance(typeof(AnimatedMember<,>).MakeGenericType(type, valueType), component, found, channel)!;
+        bound.Default = bound.Get();
+        return bound;
     }
 
-    public float Get()
-    {
-        var value = _get(_target);
-        return value switch
-        {
-            float f => f,
-            Vector2 v => _channel == 0 ? v.X : v.Y,
-            Vector3 v => _channel switch { 0 => v.X, 1 => v.Y, _ => v.Z },
-            Vector4 v => _channel switch { 0 => v.X, 1 => v.Y, 2 => v.Z, _ => v.W },
-            Color c => _channel switch { 0 => c.R, 1 => c.G, 2 => c.B, _ => c.A },
-            _ => 0f,
-        };
-    }
+    public abstract float Get();
 
-    public void Set(float x)
-    {
-        if (_channel < 0)
-        {
-            _set(_target, x);
-            return;
-        }
-
-        object? value = _get(_target) switch
-        {
-            Vector2 v => _channel == 0 ? v with { X = x } : v with { Y = x },
-            Vector3 v => _channel switch { 0 => v with { X = x }, 1 => v with { Y = x }, _ => v with { Z = x } },
-            Vector4 v => _channel switch { 0 => v with { X = x }, 1 => v with { Y = x }, 2 => v with { Z = x }, _ => v with { W = x } },
-            Color c => _channel switch { 0 => c with { R = x }, 1 => c with { G = x }, 2 => c with { B = x }, _ => c with { A = x } },
-            var other => other,
-        };
-        _set(_target, value);
-    }
+    public abstract void Set(float x);
 
     private static (string Member, int Channel) Split(string propertyName)
     {

@@ -209,10 +209,23 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     void IAnimatorStateListener.OnStateEnter(int layer, AnimatorState state)
     {
-        var info = _machine!.StateInfo(layer, Speed);
-        foreach (var behaviour in _behaviours[state])
+        var list = _behaviours[state];
+        if (list.Length == 0)
         {
-            Guard(() => behaviour.OnStateEnter(this, info, layer));
+            return;
+        }
+
+        var info = _machine!.StateInfo(layer, Speed);
+        foreach (var behaviour in list)
+        {
+            try
+            {
+                behaviour.OnStateEnter(this, info, layer);
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
         }
     }
 
@@ -240,10 +253,23 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     void IAnimatorStateListener.OnStateExit(int layer, AnimatorState state)
     {
-        var info = _machine!.StateInfo(layer, Speed);
-        foreach (var behaviour in _behaviours[state])
+        var list = _behaviours[state];
+        if (list.Length == 0)
         {
-            Guard(() => behaviour.OnStateExit(this, info, layer));
+            return;
+        }
+
+        var info = _machine!.StateInfo(layer, Speed);
+        foreach (var behaviour in list)
+        {
+            try
+            {
+                behaviour.OnStateExit(this, info, layer);
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
         }
     }
 
@@ -282,9 +308,12 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             return;
         }
 
-        foreach (var behaviour in GameObject.GetComponents<Behaviour>())
+        // By index over the live list, not a copy: an event fires while a clip plays, and must not allocate. A
+        // component a receiver adds is reached too; a destroyed one stays in the list until the frame ends.
+        var components = GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (!behaviour.IsDestroyed)
+            if (components[i] is Behaviour { IsDestroyed: false } behaviour)
             {
                 MessageInvoker.Invoke(behaviour, animationEvent.FunctionName, ArgumentFor(behaviour.GetType(), animationEvent));
             }
@@ -357,7 +386,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
         if (layer < 0)
         {
-            layer = _controller.Layers.ToList().FindIndex(l => l.FindState(hash) is not null);
+            layer = LayerOf(_controller, hash);
             if (layer < 0)
             {
                 EngineLog.LogWarning($"animator on '{Name}': no state '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' in controller '{_controller.Name}'");
@@ -366,6 +395,19 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
         }
 
         _machine.RequestPlay(layer, hash, normalizedTime);
+    }
+
+    private static int LayerOf(AnimatorController controller, int stateHash)
+    {
+        for (var i = 0; i < controller.Layers.Count; i++)
+        {
+            if (controller.Layers[i].FindState(stateHash) is not null)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void Set(int hash, string? name, AnimatorParameterType type, float value)
@@ -411,9 +453,18 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
         foreach (var listener in _listeners)
         {
-            if (listener is not Behaviour { IsDestroyed: true })
+            if (listener is Behaviour { IsDestroyed: true })
             {
-                Guard(listener.OnDidApplyAnimationProperties);
+                continue;
+            }
+
+            try
+            {
+                listener.OnDidApplyAnimationProperties();
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
             }
         }
     }
@@ -452,10 +503,16 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
                 return found;
             }
 
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-            found = type.GetMethods(flags).Where(m => m.Name == name && m.GetParameters().Length == 1).Select(m => m.GetParameters()[0].ParameterType).FirstOrDefault();
+            found = Search(type, name);
             Cache[(type, name)] = found;
             return found;
+        }
+
+        // Apart from Find, so the lambda's captured name costs nothing when the cache answers (every event but the first).
+        private static Type? Search(Type type, string name)
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            return type.GetMethods(flags).Where(m => m.Name == name && m.GetParameters().Length == 1).Select(m => m.GetParameters()[0].ParameterType).FirstOrDefault();
         }
     }
 }

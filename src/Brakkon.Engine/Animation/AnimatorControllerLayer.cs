@@ -48,6 +48,17 @@ public sealed class AnimatorControllerLayer
 
     public AnimatorState? FindState(string name) => _states.Find(s => s.Name == name);
 
-    /// <summary>Finds a state by its short-name or full-path hash.</summary>
-    public AnimatorState? FindState(int hash) => _states.Find(s => s.NameHash == hash || s.FullPathHash == hash);
+    /// <summary>Finds a state by its short-name or full-path hash; a plain loop, since playing a state must not allocate.</summary>
+    public AnimatorState? FindState(int hash)
+    {
+        foreach (var state in _states)
+        {
+            if (state.NameHash == hash || state.FullPathHash == hash)
+            {
+                return state;
+            }
+        }
+
+        return null;
+    }
 }

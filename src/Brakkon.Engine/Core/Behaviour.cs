@@ -34,6 +34,7 @@ public abstract class Behaviour : Component
             }
 
             _enabled = value;
+            GameObject.Transform.MarkDrawChanged();
             if (!IsTornDown && GameObject.ActiveInHierarchyCached)
             {
                 Lifecycle.Sync(this);

@@ -39,6 +39,13 @@ public abstract class Component : EngineObject
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>A destroyed component stops drawing at once, so the canvas above it draws afresh.</summary>
+    internal override void MarkDestroyed()
+    {
+        base.MarkDestroyed();
+        _gameObject?.Transform?.MarkDrawChanged();
+    }
+
     public Component? GetComponent(Type type) => GameObject.GetComponent(type);
 
     public bool TryGetComponent<T>(out T component)

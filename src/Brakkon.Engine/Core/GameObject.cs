@@ -97,6 +97,7 @@ public sealed class GameObject : EngineObject
         }
 
         _activeSelf = value;
+        Transform.MarkDrawChanged();
         Lifecycle.RefreshActivation(this);
     }
 
@@ -119,6 +120,7 @@ public sealed class GameObject : EngineObject
 
         var component = Component.Create(type, this);
         ComponentList.Add(component);
+        Transform.MarkDrawChanged();
         if (IsDestroyed)
         {
             component.MarkDestroyed();

@@ -17,6 +17,7 @@ public class Transform : Component, IEnumerable<Transform>
     private List<Transform> _children = [];
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private bool _drawChanged = true;
 
     public Transform? Parent
     {
@@ -44,11 +45,18 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Set whenever this transform or an ancestor moves; game code resets it.</summary>
     public bool HasChanged { get; set; } = true;
 
+    // Writing the value a transform already holds changes nothing: an animation at rest writes every frame, and a
+    // move would make its canvas draw afresh.
     public Vector3 LocalPosition
     {
         get => _localPosition;
         set
         {
+            if (value == _localPosition)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkChanged();
         }
@@ -59,7 +67,13 @@ public class Transform : Component, IEnumerable<Transform>
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (rotation == _localRotation)
+            {
+                return;
+            }
+
+            _localRotation = rotation;
             MarkChanged();
         }
     }
@@ -69,6 +83,11 @@ public class Transform : Component, IEnumerable<Transform>
         get => _localScale;
         set
         {
+            if (value == _localScale)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkChanged();
         }
@@ -128,6 +147,12 @@ public class Transform : Component, IEnumerable<Transform>
 
     internal List<Transform> ChildList => _children;
 
+    /// <summary>
+    /// Whether something this transform or a descendant draws may have changed since the canvases were last drawn;
+    /// a transform with it set has it set on every ancestor too.
+    /// </summary>
+    internal bool DrawChanged => _drawChanged;
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The index among its parent's children, or among its scene's roots.</summary>
@@ -138,6 +163,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (_parent is not null)
         {
             Move(_parent._children, this, index);
+            _parent.MarkDrawChanged();
             Lifecycle.NotifyChildrenChanged(_parent.GameObject);
         }
         else if (GameObject.RootScene is { } scene)
@@ -204,6 +230,7 @@ public class Transform : Component, IEnumerable<Transform>
         if (oldParent is not null)
         {
             oldParent._children.Remove(this);
+            oldParent.MarkDrawChanged();
         }
         else
         {
@@ -288,7 +315,36 @@ public class Transform : Component, IEnumerable<Transform>
     {
     }
 
-    internal void RemoveChildRaw(Transform child) => _children.Remove(child);
+    internal void RemoveChildRaw(Transform child)
+    {
+        _children.Remove(child);
+        MarkDrawChanged();
+    }
+
+    /// <summary>Flags this transform and its ancestors as changed for drawing (see <see cref="DrawChanged"/>).</summary>
+    internal void MarkDrawChanged()
+    {
+        _drawChanged = true;
+        for (var t = _parent; t is not null && !t._drawChanged; t = t._parent)
+        {
+            t._drawChanged = true;
+        }
+    }
+
+    /// <summary>Clears <see cref="DrawChanged"/> below and on <paramref name="root"/>, visiting only flagged transforms.</summary>
+    internal static void ClearDrawChanged(Transform root)
+    {
+        if (!root._drawChanged)
+        {
+            return;
+        }
+
+        root._drawChanged = false;
+        foreach (var child in root._children)
+        {
+            ClearDrawChanged(child);
+        }
+    }
 
     /// <summary>Links a child without hooks or activation; used while building copies off-scene.</summary>
     internal void AttachChildRaw(Transform child)
@@ -323,6 +379,7 @@ public class Transform : Component, IEnumerable<Transform>
             child._parent = this;
         }
 
+        MarkDrawChanged();
         old.MarkDestroyed();
         old.FinishTeardown();
     }
@@ -342,12 +399,18 @@ public class Transform : Component, IEnumerable<Transform>
 
     private void MarkChanged()
     {
+        MarkDrawChanged();
+        MarkMoved();
+    }
+
+    private void MarkMoved()
+    {
         _worldDirty = true;
         HasChanged = true;
         OnTransformChanged();
         foreach (var child in _children)
         {
-            child.MarkChanged();
+            child.MarkMoved();
         }
     }
 }

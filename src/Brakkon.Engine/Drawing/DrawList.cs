@@ -48,6 +48,18 @@ public sealed class DrawList
         _clipDepth = 0;
     }
 
+    /// <summary>Appends items kept from an earlier frame; their clip pushes and pops must balance.</summary>
+    public void AddRange(ReadOnlySpan<DrawItem> items)
+    {
+        if (Count + items.Length > _items.Length)
+        {
+            Array.Resize(ref _items, Math.Max(_items.Length * 2, Count + items.Length));
+        }
+
+        items.CopyTo(_items.AsSpan(Count));
+        Count += items.Length;
+    }
+
     /// <summary>Adds a quad from four corners (top-left, top-right, bottom-right, bottom-left).</summary>
     public void AddQuad(Texture2D? texture, in DrawVertex v0, in DrawVertex v1, in DrawVertex v2, in DrawVertex v3)
     {

@@ -8,7 +8,8 @@ namespace Engine.Drawing;
 /// Fills a <see cref="DrawList"/> from the scene: first the world sources, then every canvas batch (root canvases and
 /// nested canvases that override sorting) by sorting layer and order, each in hierarchy order, parents before
 /// children. Canvas groups fade what is below them; masks become clip rectangles around their children. Reads the
-/// built meshes only, so a frame where nothing changed allocates nothing.
+/// built meshes only, so a frame where nothing changed allocates nothing. A batch whose transforms carry no
+/// <see cref="Transform.DrawChanged"/> mark, at the canvas, below it or above it, copies its items from the last frame.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -23,6 +24,9 @@ public sealed class DrawListBuilder
     /// <summary>Drawn before the canvases, in list order.</summary>
     public List<IDrawSource> WorldSources { get; } = [];
 
+    /// <summary>How many canvas batches the last <see cref="Build"/> walked instead of copying.</summary>
+    internal int PartsBuilt { get; private set; }
+
     public void Build(DrawList list)
     {
         list.Clear();
@@ -32,13 +36,38 @@ public sealed class DrawListBuilder
         }
 
         _runtime.SortedBatches(_batches);
+        float screenWidth = Screen.Width;
         float screenHeight = Screen.Height;
+        PartsBuilt = 0;
         foreach (var canvas in _batches)
         {
-            var depth = 0;
             var parent = canvas.Transform.Parent;
             var alpha = parent is null ? 1f : CanvasGroup.EffectiveAlpha(parent);
+            var part = canvas.DrawPart;
+            var unclipped = list.ClipDepth == 0;
+            if (unclipped && part.Matches(screenWidth, screenHeight, alpha) && !ChangedAtOrAbove(canvas.Transform))
+            {
+                list.AddRange(part.Items);
+                continue;
+            }
+
+            var start = list.Count;
+            var depth = 0;
             DrawNode(list, canvas.Transform, canvas, alpha, screenHeight, ref depth);
+            PartsBuilt++;
+            if (unclipped)
+            {
+                part.Keep(list.Items[start..], screenWidth, screenHeight, alpha);
+            }
+            else
+            {
+                part.Forget();
+            }
+        }
+
+        foreach (var canvas in _batches)
+        {
+            Transform.ClearDrawChanged(canvas.Transform.Root);
         }
     }
 
@@ -57,6 +86,19 @@ public sealed class DrawListBuilder
         var minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y));
         var maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return Rect.MinMaxRect(minX, screenHeight - maxY, maxX, screenHeight - minY);
+    }
+
+    private static bool ChangedAtOrAbove(Transform t)
+    {
+        for (var node = t; node is not null; node = node.Parent)
+        {
+            if (node.DrawChanged)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void DrawNode(DrawList list, Transform t, Canvas batch, float alpha, float screenHeight, ref int depth)

@@ -3,7 +3,12 @@ namespace Engine.Text;
 /// <summary>Text with its tags resolved into elements, run styles, inline sprites and link spans; reusable across parses.</summary>
 public sealed class ParsedText
 {
-    public string Source { get; internal set; } = string.Empty;
+    private char[] _sourceChars = [];
+    private int _sourceLength;
+    private string? _source = string.Empty;
+
+    /// <summary>The text parsed, with its tags; text parsed from characters becomes a string only when read here.</summary>
+    public string Source => _source ??= new string(_sourceChars, 0, _sourceLength);
 
     public List<TextElement> Elements { get; } = [];
 
@@ -33,7 +38,26 @@ public sealed class ParsedText
 
     internal void Clear(string source)
     {
-        Source = source;
+        _source = source;
+        ClearElements();
+    }
+
+    /// <summary>Starts a parse of characters the caller reuses: they are copied into storage kept across parses.</summary>
+    internal void Clear(ReadOnlySpan<char> source)
+    {
+        if (_sourceChars.Length < source.Length)
+        {
+            _sourceChars = new char[Math.Max(source.Length, _sourceChars.Length * 2)];
+        }
+
+        source.CopyTo(_sourceChars);
+        _sourceLength = source.Length;
+        _source = null;
+        ClearElements();
+    }
+
+    private void ClearElements()
+    {
         Elements.Clear();
         Styles.Clear();
         Sprites.Clear();

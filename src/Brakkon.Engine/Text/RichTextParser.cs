@@ -38,7 +38,21 @@ public sealed class RichTextParser
     public void Parse(string? text, ParsedText target, bool richText = true)
     {
         text ??= string.Empty;
-        Reset(target, text);
+        target.Clear(text);
+        Reset(target);
+        Run(text, richText);
+    }
+
+    /// <summary>Parses characters into <paramref name="target"/> without making a string of them.</summary>
+    public void Parse(ReadOnlySpan<char> text, ParsedText target, bool richText = true)
+    {
+        target.Clear(text);
+        Reset(target);
+        Run(text, richText);
+    }
+
+    private void Run(ReadOnlySpan<char> text, bool richText)
+    {
         var i = 0;
         while (i < text.Length)
         {
@@ -88,10 +102,9 @@ public sealed class RichTextParser
         _links.Clear();
     }
 
-    private void Reset(ParsedText target, string text)
+    private void Reset(ParsedText target)
     {
         _target = target;
-        target.Clear(text);
         target.Styles.Add(TextRunStyle.Default);
         _styleIndex = 0;
         _styleDirty = false;
@@ -142,7 +155,7 @@ public sealed class RichTextParser
             _outlines.Count > 0 ? _outlines[^1] : null);
     }
 
-    private bool TryTag(string text, int start, out int end)
+    private bool TryTag(ReadOnlySpan<char> text, int start, out int end)
     {
         end = -1;
         var limit = Math.Min(text.Length, start + MaxTagLength);
@@ -165,7 +178,7 @@ public sealed class RichTextParser
             return false;
         }
 
-        var body = text.AsSpan(start + 1, end - start - 1).TrimEnd();
+        var body = text.Slice(start + 1, end - start - 1).TrimEnd();
         if (body.Length == 0 || char.IsWhiteSpace(body[0]))
         {
             return false;

@@ -64,6 +64,7 @@ public sealed class Canvas : UIBehaviour
         set
         {
             _overrideSorting = value;
+            Transform.MarkDrawChanged();
             NotifyCanvasHierarchyChanged(GameObject);
         }
     }
@@ -108,6 +109,9 @@ public sealed class Canvas : UIBehaviour
             return root;
         }
     }
+
+    /// <summary>What this canvas drew last frame when it is a batch of its own.</summary>
+    internal Drawing.CanvasDrawPart DrawPart { get; } = new();
 
     /// <summary>Whether this canvas is drawn and hit-tested as its own batch (a root, or a nested canvas that overrides sorting).</summary>
     internal bool IsSortingRoot => _overrideSorting || IsRootCanvas;

@@ -127,6 +127,7 @@ public sealed class CanvasGroup : UIBehaviour
         }
 
         field = value;
+        Transform.MarkDrawChanged();
         if (IsActiveAndEnabled)
         {
             NotifyCanvasGroupChanged(GameObject);

@@ -48,7 +48,11 @@ public abstract class Graphic : UIBehaviour
     public virtual Material? Material
     {
         get => _material;
-        set => _material = value;
+        set
+        {
+            _material = value;
+            Transform.MarkDrawChanged();
+        }
     }
 
     /// <summary>The texture the mesh samples; null draws white.</summary>
@@ -108,6 +112,7 @@ public abstract class Graphic : UIBehaviour
         if (duration <= 0f || !IsActiveAndEnabled)
         {
             _tint = to;
+            Transform.MarkDrawChanged();
             _fadeDuration = 0f;
             return;
         }
@@ -201,6 +206,7 @@ public abstract class Graphic : UIBehaviour
             return;
         }
 
+        Transform.MarkDrawChanged();
         _mesh.Clear();
         OnPopulateMesh(_mesh);
         var list = GameObject.ComponentList;
@@ -226,6 +232,7 @@ public abstract class Graphic : UIBehaviour
         _fadeElapsed += _fadeUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime;
         var t = MathX.Clamp01(_fadeElapsed / _fadeDuration);
         _tint = Color.Lerp(_fadeFrom, _fadeTo, t);
+        Transform.MarkDrawChanged();
         if (t < 1f)
         {
             return true;

@@ -8,7 +8,11 @@ public sealed class Mask : UIBehaviour
     public bool ShowMaskGraphic
     {
         get => _showMaskGraphic;
-        set => _showMaskGraphic = value;
+        set
+        {
+            _showMaskGraphic = value;
+            Transform.MarkDrawChanged();
+        }
     }
 
     /// <summary>The graphic on the same object.</summary>

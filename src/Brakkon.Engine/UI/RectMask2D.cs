@@ -5,5 +5,15 @@ namespace Engine.UI;
 /// <summary>Clips the object's children to its rectangle shrunk by <see cref="Padding"/> (left, bottom, right, top).</summary>
 public sealed class RectMask2D : UIBehaviour
 {
-    public Vector4 Padding { get; set; }
+    private Vector4 _padding;
+
+    public Vector4 Padding
+    {
+        get => _padding;
+        set
+        {
+            _padding = value;
+            Transform.MarkDrawChanged();
+        }
+    }
 }

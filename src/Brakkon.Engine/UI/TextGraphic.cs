@@ -24,7 +24,10 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     private TextLayoutSettings _settings = new();
     [NotCloned]
     private QuadOrigin[] _origins = [];
-    private string _text = string.Empty;
+    // Null while the text is held only in _chars (set from characters); the getter makes the string when read.
+    private string? _text = string.Empty;
+    private char[] _chars = [];
+    private int _charCount;
 
     // A copy starts with an empty parse and layout, so it must make its own.
     [NotCloned]
@@ -36,11 +39,11 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     /// <summary>The text, with its markup.</summary>
     public virtual string Text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _charCount);
         set
         {
             value ??= string.Empty;
-            if (value == _text)
+            if (value.AsSpan().SequenceEqual(CurrentText))
             {
                 return;
             }
@@ -50,6 +53,8 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             TextChanged();
         }
     }
+
+    private ReadOnlySpan<char> CurrentText => _text is { } text ? text.AsSpan() : _chars.AsSpan(0, _charCount);
 
     public override Color Color
     {
@@ -63,7 +68,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
 
             base.Color = value;
             _settings.Color = value;
-            _layoutDirty = true;
+            InvalidateLayout();
         }
     }
 
@@ -123,15 +128,44 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     {
     }
 
+    /// <summary>
+    /// Sets the text from characters the caller reuses (a countdown formatted into its own buffer) without making a
+    /// string of them; <see cref="Text"/> makes one only when read.
+    /// </summary>
+    public virtual void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(CurrentText))
+        {
+            return;
+        }
+
+        if (_chars.Length < text.Length)
+        {
+            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        }
+
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _text = null;
+        _parseDirty = true;
+        TextChanged();
+    }
+
     /// <summary>Lays the text out now (effects then edit fresh quads).</summary>
     public void ForceMeshUpdate()
     {
-        _layoutDirty = true;
+        InvalidateLayout();
         EnsureLayout();
     }
 
-    /// <summary>Takes the quads as effects left them; drawing reads them every frame, so this only confirms the edit.</summary>
-    public void UpdateVertexData() => EnsureLayout();
+    /// <summary>Takes the quads as effects left them: the canvas draws afresh next frame, reading them.</summary>
+    public void UpdateVertexData()
+    {
+        EnsureLayout();
+
+        // The caller edited the laid-out quads, which the next draw reads.
+        Transform.MarkDrawChanged();
+    }
 
     /// <summary>The size the text needs when wrapped at <paramref name="width"/> (infinity: no wrapping).</summary>
     public Vector2 GetPreferredValues(float width = float.PositiveInfinity) => PreferredSize(width);
@@ -153,7 +187,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
     /// <summary>Marks the layout and the layout of the parent stale after a setting changed.</summary>
     protected void SettingChanged()
     {
-        _layoutDirty = true;
+        InvalidateLayout();
         SetVerticesDirty();
         SetLayoutDirty();
     }
@@ -170,7 +204,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
         }
 
         // Modifiers rewrite a fresh layout each rebuild, never what they wrote the time before.
-        _layoutDirty = true;
+        InvalidateLayout();
         EnsureLayout();
         Span<UIVertex> corners = stackalloc UIVertex[4];
         foreach (ref readonly var q in _result.Quads)
@@ -212,7 +246,7 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
 
     protected override void OnRectTransformDimensionsChange()
     {
-        _layoutDirty = true;
+        InvalidateLayout();
         base.OnRectTransformDimensionsChange();
     }
 
@@ -333,9 +367,16 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             new DrawVertex(context.ToScreen(Vector3.Transform(new Vector3(q.BottomLeft, 0f), matrix)), new Vector2(uv.XMin, 1f - uv.YMin), tint.Apply(q.BottomLeftColor)));
     }
 
-    private void TextChanged()
+    // The layout is redone lazily when the label draws, so the canvas above must draw afresh to redo it.
+    private void InvalidateLayout()
     {
         _layoutDirty = true;
+        Transform.MarkDrawChanged();
+    }
+
+    private void TextChanged()
+    {
+        InvalidateLayout();
         SetVerticesDirty();
         SetLayoutDirty();
     }
@@ -353,9 +394,18 @@ public abstract class TextGraphic : MaskableGraphic, ILayoutElement
             return;
         }
 
-        (_parser ??= new RichTextParser()).Parse(_text, _parsed, _richText);
+        _parser ??= new RichTextParser();
+        if (_text is { } text)
+        {
+            _parser.Parse(text, _parsed, _richText);
+        }
+        else
+        {
+            _parser.Parse(_chars.AsSpan(0, _charCount), _parsed, _richText);
+        }
+
         _parseDirty = false;
-        _layoutDirty = true;
+        InvalidateLayout();
     }
 
     private void EnsureLayout()

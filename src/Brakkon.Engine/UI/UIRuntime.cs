@@ -39,6 +39,9 @@ public sealed class UIRuntime : IFrameSystem
 
     internal EventSystem? EventSystem { get; set; }
 
+    /// <summary>How many canvas batches the last draw-list build walked; the others were copied from the frame before.</summary>
+    internal int CanvasesRebuilt => _builder.PartsBuilt;
+
     internal List<Canvas> Canvases => _canvases;
 
     /// <summary>The runtime of the current host, installing it when needed.</summary>

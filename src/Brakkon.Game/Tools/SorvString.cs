@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using General;
 
 namespace Tools;
@@ -8,7 +7,7 @@ namespace Tools;
 /// arguments. It becomes display text only when shown, so a language change in between is honoured. Two values are
 /// equal when their keys are (both missing or empty counts as equal).
 /// </summary>
-public readonly partial struct SorvString : IEquatable<SorvString>
+public readonly struct SorvString : IEquatable<SorvString>
 {
     public SorvString(string? id, string? defaultValue)
         : this(id, defaultValue, (string?[]?)null)
@@ -64,11 +63,31 @@ public readonly partial struct SorvString : IEquatable<SorvString>
         }
 
         var args = FormatArgs;
-        return Placeholder().Replace(text, match =>
+        return string.Create(Fill(text, args, []), (text, args), static (span, state) => Fill(state.text, state.args, span));
+    }
+
+    /// <summary>
+    /// Writes the display text into <paramref name="destination"/> without allocating, as a label shown every second
+    /// needs; false (nothing usable written) when there is no key or the text does not fit.
+    /// </summary>
+    public bool TryFormat(Span<char> destination, out int written)
+    {
+        written = 0;
+        if (Id is null)
         {
-            var index = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
-            return index < args.Length ? args[index] ?? string.Empty : string.Empty;
-        });
+            return false;
+        }
+
+        var text = (Id.Length == 0 ? DefaultValue : Game.Texts.GetValue(Id, DefaultValue)) ?? string.Empty;
+        var args = FormatArgs ?? [];
+        var length = Fill(text, args, []);
+        if (length > destination.Length)
+        {
+            return false;
+        }
+
+        written = Fill(text, args, destination);
+        return true;
     }
 
     public bool Equals(SorvString other) =>
@@ -78,6 +97,52 @@ public readonly partial struct SorvString : IEquatable<SorvString>
 
     public override int GetHashCode() => string.IsNullOrEmpty(Id) ? 0 : StringComparer.Ordinal.GetHashCode(Id);
 
-    [GeneratedRegex(@"\{(\d+)\}")]
-    private static partial Regex Placeholder();
+    /// <summary>
+    /// The text with each "{n}" replaced by argument n (empty when there is none): its length, and the characters
+    /// themselves when <paramref name="destination"/> is long enough.
+    /// </summary>
+    private static int Fill(string text, string?[] args, Span<char> destination)
+    {
+        var length = 0;
+        var i = 0;
+        while (i < text.Length)
+        {
+            if (text[i] == '{' && Placeholder(text, i, out var index, out var end))
+            {
+                var arg = index < args.Length ? args[index] ?? string.Empty : string.Empty;
+                if (length + arg.Length <= destination.Length)
+                {
+                    arg.CopyTo(destination[length..]);
+                }
+
+                length += arg.Length;
+                i = end + 1;
+                continue;
+            }
+
+            if (length < destination.Length)
+            {
+                destination[length] = text[i];
+            }
+
+            length++;
+            i++;
+        }
+
+        return length;
+    }
+
+    /// <summary>Whether "{digits}" starts at <paramref name="start"/>; an index too large for any argument reads as int.MaxValue.</summary>
+    private static bool Placeholder(string text, int start, out int index, out int end)
+    {
+        index = 0;
+        end = start + 1;
+        while (end < text.Length && char.IsAsciiDigit(text[end]))
+        {
+            index = index > (int.MaxValue - 9) / 10 ? int.MaxValue : (index * 10) + (text[end] - '0');
+            end++;
+        }
+
+        return end > start + 1 && end < text.Length && text[end] == '}';
+    }
 }

@@ -208,6 +208,26 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Clip_curves_write_fields_colour_channels_and_inherited_vector_channels_and_leave_the_other_channels()
+    {
+        var clip = new AnimationClip("glow") { Length = 1f }
+            .SetCurve("", typeof(Receiver), nameof(Receiver.Glow), AnimationCurve.Linear(0f, 0f, 1f, 4f))
+            .SetCurve("", typeof(Receiver), nameof(Receiver.Tint) + ".a", AnimationCurve.Linear(0f, 1f, 1f, 0f))
+            .SetCurve("", typeof(Receiver), nameof(Receiver.Offset) + ".y", AnimationCurve.Linear(0f, 0f, 1f, 2f))
+            .SetCurve("", typeof(Receiver), nameof(Receiver.Offset) + ".q", AnimationCurve.Linear(0f, 0f, 1f, 2f));
+        var controller = new AnimatorController("c");
+        controller.AddLayer().AddState("Glow", clip);
+        var (_, receiver) = Make(controller);
+        receiver.Tint = new Color(0.25f, 0.5f, 0.75f, 1f);
+        receiver.Offset = new Vector2(7f, 0f);
+
+        _host.Step(5);
+        Assert.Equal(2f, receiver.Glow, 3);
+        Assert.Equal(new Color(0.25f, 0.5f, 0.75f, 0.5f), receiver.Tint);
+        Assert.Equal(new Vector2(7f, 1f), receiver.Offset);
+    }
+
+    [Fact]
     public void State_behaviours_see_exit_of_the_old_state_before_enter_of_the_new_one_and_updates_between()
     {
         var log = new List<string>();
@@ -278,9 +298,13 @@ public sealed class AnimatorTests : IDisposable
         return (animator, receiver);
     }
 
-    public sealed class Receiver : Behaviour, IAnimatedPropertiesListener
+    public sealed class Receiver : ReceiverBase, IAnimatedPropertiesListener
     {
+        public float Glow;
+
         public List<string> Calls { get; } = [];
+
+        public Color Tint { get; set; } = Color.White;
 
         public float Alpha { get; set; }
 
@@ -307,5 +331,11 @@ public sealed class AnimatorTests : IDisposable
 
         private static string Name(Animator animator, AnimatorStateInfo info) =>
             animator.Controller!.Layers[0].States.First(s => s.NameHash == info.ShortNameHash).Name;
+    }
+
+    /// <summary>A base class whose members an animation reaches through the derived component.</summary>
+    public abstract class ReceiverBase : Behaviour
+    {
+        public Vector2 Offset { get; set; }
     }
 }

@@ -78,6 +78,31 @@ public sealed class RichTextLabelTests : UiFixture
     }
 
     [Fact]
+    public void Text_set_from_a_reused_buffer_draws_and_reads_back_as_that_text()
+    {
+        var canvas = Canvas();
+        var label = Label(canvas, "Start", width: 600);
+        var buffer = "A<color=#FF0000>B</color>".ToCharArray();
+        label.SetText(buffer);
+        Host.Step();
+
+        Assert.Equal("A<color=#FF0000>B</color>", label.Text);
+        Assert.Equal("AB", label.GetParsedText());
+        var glyphs = UIRuntime.Current!.DrawList.Items.ToArray().Where(i => i.Kind == DrawItemKind.Glyph).ToArray();
+        Assert.Equal(['A', 'B'], glyphs.Select(g => (char)g.Codepoint));
+        Assert.Equal(new Color32(255, 0, 0, 255), glyphs[1].Color);
+
+        // The label copied the characters: the caller's next use of its buffer changes nothing until it is set again.
+        buffer[0] = 'Z';
+        Host.Step();
+        Assert.Equal('A', (char)UIRuntime.Current.DrawList.Items.ToArray().First(i => i.Kind == DrawItemKind.Glyph).Codepoint);
+        label.SetText(buffer.AsSpan(0, 1));
+        Host.Step();
+        Assert.Equal("Z", label.Text);
+        Assert.Equal(['Z'], UIRuntime.Current.DrawList.Items.ToArray().Where(i => i.Kind == DrawItemKind.Glyph).Select(g => (char)g.Codepoint));
+    }
+
+    [Fact]
     public void Legacy_text_best_fit_reports_the_size_used()
     {
         var canvas = Canvas();

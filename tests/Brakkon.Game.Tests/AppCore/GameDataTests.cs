@@ -111,6 +111,23 @@ public sealed class GameDataTests : IDisposable
         Assert.NotEqual(new SorvString("k", "a"), new SorvString("j", "a"));
     }
 
+    [Theory]
+    [InlineData("{2} spins in: {0}:{1}", "5 spins in: 59:07")]
+    [InlineData("{1}{1}{0}", "070759")]
+    [InlineData("{9} and {} and {x} and {", " and {} and {x} and {")]
+    [InlineData("{99999999999999} too far", " too far")]
+    [InlineData("no placeholders", "no placeholders")]
+    public void A_text_formatted_into_a_buffer_reads_as_its_display_string(string template, string expected)
+    {
+        var text = new SorvString("countdown_key", template, ["59", "07", "5"]);
+        var buffer = new char[64];
+
+        Assert.Equal(expected, text.ToString());
+        Assert.True(text.TryFormat(buffer, out var written));
+        Assert.Equal(expected, new string(buffer, 0, written));
+        Assert.False(text.TryFormat(new char[expected.Length - 1], out _));
+    }
+
     [Fact]
     public void A_localizable_text_asks_the_text_tables_for_its_key()
     {

@@ -95,6 +95,15 @@ public sealed class FancyText : TextGraphic
         }
     }
 
+    /// <summary>Goes through <see cref="Text"/>, since the raw text is evaluated before it is shown.</summary>
+    public override void SetText(ReadOnlySpan<char> text)
+    {
+        if (!text.SequenceEqual(_rawText))
+        {
+            Text = text.ToString();
+        }
+    }
+
     /// <summary>Whether <paramref name="pattern"/> stands in <paramref name="text"/> at <paramref name="position"/>, "@" matching any one character.</summary>
     public static bool NextSequenceEquals(string text, int position, string pattern)
     {

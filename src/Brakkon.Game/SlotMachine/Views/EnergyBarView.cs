@@ -32,6 +32,9 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
     public const string GlowState = "energyBarGlow";
 
     private readonly WaitForSeconds _refillWait = new(SpinsRefillTimerUpdateFrequency);
+
+    // The countdown line is formatted into this every second instead of into a new string.
+    private readonly char[] _countdown = new char[128];
     private Routine? _refillRoutine;
     private EnergyBarEventsReceiver? _eventsReceiver;
     private long _maxSpins;
@@ -315,7 +318,7 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
                 SetCountdown(r);
                 if (extraSpinsText is not null && extraSpinsText.GameObject.ActiveSelf)
                 {
-                    extraSpinsText.Text = bottomBarText.ToString() ?? string.Empty;
+                    ShowCountdown(extraSpinsText);
                 }
             }
             else if (r < GameData.spinsRefillTime)
@@ -367,9 +370,9 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
     private void SetCountdown(float secondsLeft)
     {
         var left = TimeSpan.FromSeconds(Math.Max(0, secondsLeft));
-        bottomBarText.FormatArgs![0] = ((int)left.TotalMinutes).ToString(CultureInfo.InvariantCulture);
-        bottomBarText.FormatArgs![1] = left.Seconds.ToString("00", CultureInfo.InvariantCulture);
-        bottomBarText.FormatArgs![2] = GameData.ExtraSpins.ToString(CultureInfo.InvariantCulture);
+        bottomBarText.FormatArgs![0] = NumberTexts.Of((int)left.TotalMinutes);
+        bottomBarText.FormatArgs![1] = NumberTexts.TwoDigits(left.Seconds);
+        bottomBarText.FormatArgs![2] = NumberTexts.Of(GameData.ExtraSpins);
         _countdownKnown = true;
     }
 
@@ -380,6 +383,18 @@ public sealed class EnergyBarView : BaseBindView, IStatView, IEnergyBarView
         if (target is not null && target.Alive() && target.HasController)
         {
             target.SetTrigger(ActivateTrigger);
+        }
+    }
+
+    private void ShowCountdown(TextGraphic text)
+    {
+        if (bottomBarText.TryFormat(_countdown, out var written))
+        {
+            text.SetText(_countdown.AsSpan(0, written));
+        }
+        else
+        {
+            text.Text = bottomBarText.ToString() ?? string.Empty;
         }
     }
 

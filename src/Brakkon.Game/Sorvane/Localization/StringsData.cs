@@ -17,6 +17,9 @@ public class StringsData : ITextProvider
     private readonly IKeyValueStorage _keyValueStore;
     private readonly Dictionary<string, string> _stringCache = new(StringComparer.Ordinal);
 
+    // A text asked for every second and not stored would otherwise make its preferences key anew each time.
+    private readonly Dictionary<string, string> _prefsKeys = new(StringComparer.Ordinal);
+
     public StringsData(IKeyValueStorage keyValueStore)
     {
         _keyValueStore = keyValueStore ?? throw new ArgumentNullException(nameof(keyValueStore));
@@ -41,7 +44,12 @@ public class StringsData : ITextProvider
             return true;
         }
 
-        var prefsKey = GetNormalizedKey(key);
+        if (!_prefsKeys.TryGetValue(key, out var prefsKey))
+        {
+            prefsKey = GetNormalizedKey(key);
+            _prefsKeys[key] = prefsKey;
+        }
+
         if (!_keyValueStore.HasKey(prefsKey))
         {
             return false;

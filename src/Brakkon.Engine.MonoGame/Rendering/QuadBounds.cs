@@ -1,0 +1,19 @@
+using Microsoft.Xna.Framework;
+
+namespace Engine.MonoGame.Rendering;
+
+/// <summary>The axis-aligned box around a quad's corners, in target pixels.</summary>
+internal readonly record struct QuadBounds(float MinX, float MinY, float MaxX, float MaxY)
+{
+    public static QuadBounds Of(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => new(
+        MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+        MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+        MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+        MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+
+    public QuadBounds Union(in QuadBounds other) =>
+        new(MathF.Min(MinX, other.MinX), MathF.Min(MinY, other.MinY), MathF.Max(MaxX, other.MaxX), MathF.Max(MaxY, other.MaxY));
+
+    /// <summary>Whether the boxes share area; boxes that only touch along an edge cover no pixel twice.</summary>
+    public bool Overlaps(in QuadBounds other) => MinX < other.MaxX && other.MinX < MaxX && MinY < other.MaxY && other.MinY < MaxY;
+}

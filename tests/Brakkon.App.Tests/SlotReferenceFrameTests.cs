@@ -1,0 +1,75 @@
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>
+/// The slot screen drawn by the window host matches a frame saved before the renderer batched across textures and
+/// drew straight into the back buffer: every pixel within <see cref="Tolerance"/> per channel, except inside the
+/// reels, which start on random symbols.
+/// </summary>
+public sealed class SlotReferenceFrameTests : IDisposable
+{
+    private const int Tolerance = 2;
+
+    // The three reel windows inside the gold frame, at the default window size.
+    private static readonly Rect Reels = new(60f, 262f, 420f, 246f);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-slot-reference-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task The_slot_screen_matches_its_reference_frame_outside_the_reels()
+    {
+        var script = Path.Combine(_folder, "slot.json");
+        var shot = Path.Combine(_folder, "slot.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "SpinButton", "timeout": 30}, {"wait": 1.5},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        var reference = new FramePixels(Path.Combine(AppContext.BaseDirectory, "Frames", "slot-screen.png"));
+        var frame = new FramePixels(shot);
+        Assert.Equal((reference.Width, reference.Height), (frame.Width, frame.Height));
+        var (differing, first) = Compare(reference, frame);
+        if (differing > 0)
+        {
+            var kept = Path.Combine(Path.GetTempPath(), "brakkon-slot-screen-differs.png");
+            File.Copy(shot, kept, overwrite: true);
+            Assert.Fail($"{differing} pixels differ from the reference by more than {Tolerance}, the first at {first}; the frame is kept at {kept}");
+        }
+
+        // The comparison saw the screen, not an empty frame: the gold spin button is where the reference has it.
+        Assert.True(frame.Count(new Rect(250, 735, 200, 100), c => c.R > 200 && c.G > 120 && c.B < 110) > 6000, "no gold spin button");
+    }
+
+    private static (int Differing, (int X, int Y) First) Compare(FramePixels reference, FramePixels frame)
+    {
+        var differing = 0;
+        var first = (-1, -1);
+        for (var y = 0; y < frame.Height; y++)
+        {
+            for (var x = 0; x < frame.Width; x++)
+            {
+                if (Reels.Contains(new System.Numerics.Vector2(x, y)) || Close(reference.At(x, y), frame.At(x, y)))
+                {
+                    continue;
+                }
+
+                if (differing++ == 0)
+                {
+                    first = (x, y);
+                }
+            }
+        }
+
+        return (differing, first);
+    }
+
+    private static bool Close(Color32 a, Color32 b) =>
+        Math.Abs(a.R - b.R) <= Tolerance && Math.Abs(a.G - b.G) <= Tolerance && Math.Abs(a.B - b.B) <= Tolerance && Math.Abs(a.A - b.A) <= Tolerance;
+}
