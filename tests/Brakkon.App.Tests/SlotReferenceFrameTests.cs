@@ -3,9 +3,10 @@ using Engine.Core;
 namespace Brakkon.App.Tests;
 
 /// <summary>
-/// The slot screen drawn by the window host matches a frame saved before the renderer batched across textures and
-/// drew straight into the back buffer: every pixel within <see cref="Tolerance"/> per channel, except inside the
-/// reels, which start on random symbols.
+/// The slot screen drawn by the window host matches its reference frame, so a change to how frames are drawn (batching
+/// across textures, drawing straight into the back buffer, reusing canvases) cannot change what is seen: every pixel
+/// within <see cref="Tolerance"/> per channel, except inside the reels, which start on random symbols. A deliberate
+/// change of the screen's look saves a new reference from the frame the failing test keeps.
 /// </summary>
 public sealed class SlotReferenceFrameTests : IDisposable
 {

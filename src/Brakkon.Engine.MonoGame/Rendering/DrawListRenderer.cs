@@ -81,7 +81,7 @@ public sealed class DrawListRenderer : IDisposable
 
         _framesSinceLog = 0;
         _loggedDrawCalls = LastDrawCalls;
-        EngineLog.Log($"Renderer: {LastDrawCalls} draw calls for {items} draw items a frame");
+        EngineLog.LogDebug($"Renderer: {LastDrawCalls} draw calls for {items} draw items a frame");
     }
 
     private static VertexPositionColorTexture Vertex(in DrawVertex v) =>
