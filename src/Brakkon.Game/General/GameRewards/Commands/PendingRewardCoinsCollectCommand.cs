@@ -45,7 +45,4 @@ public sealed class PendingRewardCoinsCollectCommand(PendingRewardCollectFlowDef
             effects?.Dispose(BaseEffectType.PurchaseCoinsEffect, effect);
         }
     }
-
-    /// <summary>How long the picking game's particles take to reach its rewards list.</summary>
-    public const float PickingParticlesSeconds = 0.8f;
 }

@@ -3,12 +3,8 @@ using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Effects;
 using Engine.Injection;
-using General.ApplicationNavigation.Interfaces;
-using General.ApplicationNavigation.Models;
 using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.Models;
-using GUI;
-using Tools.ResourcesManagement;
 
 namespace General.GameRewards.Commands;
 
@@ -22,26 +18,19 @@ public sealed class PendingRewardDiceCollectCommand(PendingRewardCollectFlowDefa
 
     protected override async Task Collect(CollectedRewardModel reward)
     {
-        switch (CurrentGameState)
-        {
-            case GameState.Board:
+        if (await ShownOffTheSlotAsync(() =>
+            {
                 BoardPlayRewardParticlesSignal.Dispatch();
                 UpdateDice();
-                await StatCatchUp.Wait(1f);
-                return;
-            case GameState.PickingGame:
-                await StatCatchUp.Wait(PendingRewardCoinsCollectCommand.PickingParticlesSeconds);
-                return;
+            }))
+        {
+            return;
         }
 
-        RewardServices.Find<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSlot, nameof(PendingRewardDiceCollectCommand));
-        await StatCatchUp.Wait(PendingRewardSpinsCollectCommand.MoveSettleSeconds);
+        await MoveToSlotAsync(nameof(PendingRewardDiceCollectCommand));
         if (RewardServices.Find<IEffectsManager>()?.GetSlotDiceWinView() is { } view)
         {
-            var shown = false;
-            view.ShowAnimation(reward.GetLongValue(), () => shown = true);
-            var until = Engine.Loop.Time.UnscaledTimeAsDouble + StatCatchUp.HudWaitSeconds;
-            await FrameWait.Until(() => shown || Engine.Loop.Time.UnscaledTimeAsDouble >= until);
+            await StatCatchUp.ShowAndWaitAsync(shown => view.ShowAnimation(reward.GetLongValue(), shown));
         }
 
         UpdateDice();

@@ -1,8 +1,6 @@
 using Board.Signals;
 using Data.PlayerData;
 using Engine.Injection;
-using General.ApplicationNavigation.Interfaces;
-using General.ApplicationNavigation.Models;
 using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.Models;
 
@@ -18,19 +16,12 @@ public sealed class PendingRewardPickCollectCommand(PendingRewardCollectFlowDefa
 
     protected override async Task Collect(CollectedRewardModel reward)
     {
-        switch (CurrentGameState)
+        if (await ShownOffTheSlotAsync(BoardPlayRewardParticlesSignal.Dispatch))
         {
-            case GameState.Board:
-                BoardPlayRewardParticlesSignal.Dispatch();
-                await StatCatchUp.Wait(1f);
-                return;
-            case GameState.PickingGame:
-                await StatCatchUp.Wait(PendingRewardCoinsCollectCommand.PickingParticlesSeconds);
-                return;
+            return;
         }
 
-        RewardServices.Find<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSlot, nameof(PendingRewardPickCollectCommand));
-        await StatCatchUp.Wait(PendingRewardSpinsCollectCommand.MoveSettleSeconds);
+        await MoveToSlotAsync(nameof(PendingRewardPickCollectCommand));
         await StatCatchUp.UpdateAndWaitAsync(StatKind.Picks, nameof(PendingRewardPickCollectCommand));
     }
 }

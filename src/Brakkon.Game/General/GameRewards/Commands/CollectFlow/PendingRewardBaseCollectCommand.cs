@@ -51,6 +51,39 @@ public abstract class PendingRewardBaseCollectCommand(PendingRewardCollectFlowDe
 
     protected abstract Task Collect(CollectedRewardModel reward);
 
+    /// <summary>The pause after the move to the slot machine, before a collected amount is shown.</summary>
+    public const float MoveSettleSeconds = 0.5f;
+
+    /// <summary>How long the picking game's particles take to reach its rewards list.</summary>
+    public const float PickingParticlesSeconds = 0.8f;
+
+    /// <summary>
+    /// On the board: <paramref name="onBoard"/> and the particles' second; in the picking game: its particles' flight.
+    /// False elsewhere, where the collect is shown on the slot machine.
+    /// </summary>
+    protected static async Task<bool> ShownOffTheSlotAsync(Action onBoard)
+    {
+        switch (CurrentGameState)
+        {
+            case GameState.Board:
+                onBoard();
+                await CollectFlow.StatCatchUp.Wait(1f);
+                return true;
+            case GameState.PickingGame:
+                await CollectFlow.StatCatchUp.Wait(PickingParticlesSeconds);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Moves the player to the slot machine and lets the screen settle.</summary>
+    protected static async Task MoveToSlotAsync(string caller)
+    {
+        RewardServices.Find<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSlot, caller);
+        await CollectFlow.StatCatchUp.Wait(MoveSettleSeconds);
+    }
+
     /// <summary>The step's work; the base shows the supported rewards.</summary>
     protected virtual Task RunStepAsync() => ProcessSupportedRewards(GetSupportedRewards());
 

@@ -44,6 +44,15 @@ internal static class StatCatchUp
         }
     }
 
+    /// <summary>Starts a view with a "shown" callback and waits for it, <see cref="HudWaitSeconds"/> at most.</summary>
+    public static async Task ShowAndWaitAsync(Action<Action> show)
+    {
+        var shown = false;
+        show(() => shown = true);
+        var until = Time.UnscaledTimeAsDouble + HudWaitSeconds;
+        await FrameWait.Until(() => shown || Time.UnscaledTimeAsDouble >= until);
+    }
+
     /// <summary>Waits <paramref name="seconds"/> of game time.</summary>
     public static Task Wait(float seconds) => GameDelay.Delay(seconds);
 }
