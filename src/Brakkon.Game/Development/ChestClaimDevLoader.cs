@@ -34,14 +34,7 @@ public sealed class ChestClaimDevLoader : Behaviour
 
     private async Task RunAsync()
     {
-        DevGuestSession.EnsureComposition();
-        if (await DevGuestSession.ServerUrlAsync(Caller) is not { } server)
-        {
-            return;
-        }
-
-        var (userId, token) = await DevGuestSession.LoginGuestAsync(server, Caller);
-        if (IsDestroyed || userId is null || token is null || BKContext.CurrentContext?.InjectionBinder is not { } binder)
+        if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token) || IsDestroyed || BKContext.CurrentContext?.InjectionBinder is not { } binder)
         {
             return;
         }

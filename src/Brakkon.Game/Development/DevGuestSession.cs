@@ -63,6 +63,22 @@ public static class DevGuestSession
         return server;
     }
 
+    /// <summary>
+    /// A development scene's start: the composition, the server once it runs, and a guest logged in; null when a step
+    /// failed (logged).
+    /// </summary>
+    public static async Task<(string Server, string UserId, string Token)?> StartAsync(string caller)
+    {
+        EnsureComposition();
+        if (await ServerUrlAsync(caller) is not { } server)
+        {
+            return null;
+        }
+
+        var (userId, token) = await LoginGuestAsync(server, caller);
+        return userId is null || token is null ? null : (server, userId, token);
+    }
+
     /// <summary>Registers a device and logs a guest in; the user id and web token, or nulls when a step failed (logged).</summary>
     public static async Task<(string? UserId, string? Token)> LoginGuestAsync(string server, string caller)
     {

@@ -18,15 +18,9 @@ public sealed class HudDevLoader : Behaviour
 
     private async Task RunAsync()
     {
-        DevGuestSession.EnsureComposition();
-        if (await DevGuestSession.ServerUrlAsync(Caller) is not { } server)
-        {
-            return;
-        }
-
-        var (userId, token) = await DevGuestSession.LoginGuestAsync(server, Caller);
-        var stateJson = userId is null || token is null ? null : await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/state", "GET", token, null, Caller);
-        if (IsDestroyed || stateJson is null)
+        if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token)
+            || await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/state", "GET", token, null, Caller) is not { } stateJson
+            || IsDestroyed)
         {
             return;
         }

@@ -21,14 +21,7 @@ public sealed class SlotDevLoader : Behaviour
 
     private async Task RunAsync()
     {
-        DevGuestSession.EnsureComposition();
-        if (await DevGuestSession.ServerUrlAsync(Caller) is not { } server)
-        {
-            return;
-        }
-
-        var (userId, token) = await DevGuestSession.LoginGuestAsync(server, Caller);
-        if (IsDestroyed || userId is null || token is null)
+        if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token) || IsDestroyed)
         {
             return;
         }
