@@ -1,8 +1,4 @@
-using System.Net.Http.Headers;
-using System.Net.Http.Json;
-using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
-using Brakkon.LocalServer.Hosting;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -19,22 +15,17 @@ public class ServerBenchmarks
 {
     private const int PlayerCount = 1_000;
 
-    private string _dataDirectory = string.Empty;
     private string _playersDirectory = string.Empty;
-    private LocalServerHandle? _server;
+    private BenchGuestServer? _guest;
     private HttpClient? _client;
     private string _statePath = string.Empty;
 
     [GlobalSetup]
     public async Task SetupAsync()
     {
-        _dataDirectory = Directory.CreateTempSubdirectory("brakkon-bench-server-").FullName;
-        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = _dataDirectory, Seed = 1 });
-        _client = new HttpClient { BaseAddress = _server.BaseUrl };
-        using var login = await _client.PostAsJsonAsync("api/v1/auth/users/login", new JsonObject());
-        var reply = JsonNode.Parse(await login.Content.ReadAsStringAsync())!;
-        _client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", reply["token"]!.GetValue<string>());
-        _statePath = "api/v1/users/" + reply["user"]!["id"]!.GetValue<string>() + "/state";
+        _guest = await BenchGuestServer.StartAsync("brakkon-bench-server-");
+        _client = _guest.Client;
+        _statePath = "api/v1/users/" + _guest.UserId + "/state";
 
         _playersDirectory = Directory.CreateTempSubdirectory("brakkon-bench-players-").FullName;
         var store = new PlayerStore(_playersDirectory, NullLogger.Instance);
@@ -53,13 +44,11 @@ public class ServerBenchmarks
     [GlobalCleanup]
     public async Task CleanupAsync()
     {
-        _client?.Dispose();
-        if (_server is not null)
+        if (_guest is not null)
         {
-            await _server.DisposeAsync();
+            await _guest.DisposeAsync();
         }
 
-        Directory.Delete(_dataDirectory, recursive: true);
         Directory.Delete(_playersDirectory, recursive: true);
     }
 

@@ -1,9 +1,6 @@
-using System.Net.Http.Headers;
-using System.Net.Http.Json;
 using System.Text;
 using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
-using Brakkon.LocalServer.Hosting;
 
 namespace Brakkon.Benchmarks;
 
@@ -17,21 +14,16 @@ public class SpinReplyBenchmarks
 {
     private const int MessageCount = 2_000;
 
-    private string _dataDirectory = string.Empty;
-    private LocalServerHandle? _server;
+    private BenchGuestServer? _guest;
     private HttpClient? _client;
     private string _spinPath = string.Empty;
 
     [GlobalSetup]
     public async Task SetupAsync()
     {
-        _dataDirectory = Directory.CreateTempSubdirectory("brakkon-bench-spin-").FullName;
-        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = _dataDirectory, Seed = 1, EnableTestHooks = true });
-        _client = new HttpClient { BaseAddress = _server.BaseUrl };
-        using var login = await _client.PostAsJsonAsync("api/v1/auth/users/login", new JsonObject());
-        var reply = JsonNode.Parse(await login.Content.ReadAsStringAsync())!;
-        var userId = reply["user"]!["id"]!.GetValue<string>();
-        _client.DefaultRequestHeaders.Authorization = new AuthenticationHeaderValue("Bearer", reply["token"]!.GetValue<string>());
+        _guest = await BenchGuestServer.StartAsync("brakkon-bench-spin-", testHooks: true);
+        _client = _guest.Client;
+        var userId = _guest.UserId;
         _spinPath = "api/v1/users/" + userId + "/spin";
 
         var state = JsonNode.Parse(await _client.GetStringAsync("api/v1/users/" + userId + "/state"))!.AsObject();
@@ -51,13 +43,10 @@ public class SpinReplyBenchmarks
     [GlobalCleanup]
     public async Task CleanupAsync()
     {
-        _client?.Dispose();
-        if (_server is not null)
+        if (_guest is not null)
         {
-            await _server.DisposeAsync();
+            await _guest.DisposeAsync();
         }
-
-        Directory.Delete(_dataDirectory, recursive: true);
     }
 
     [Benchmark]
