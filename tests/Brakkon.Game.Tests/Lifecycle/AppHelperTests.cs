@@ -77,7 +77,7 @@ public sealed class AppHelperTests
         game.Host.RunFor(31);
         Application.NotifyLowMemory();
 
-        Assert.Equal(2, log.Count(LogType.Log, "Analytics event device_low_memory"));
+        Assert.Equal(2, log.Count(LogType.Log, "Analytics event: device_low_memory."));
         Assert.Equal(3, BKMetrics.Recorded.Count(m => m.Name == "client_low_memory"));
     }
 

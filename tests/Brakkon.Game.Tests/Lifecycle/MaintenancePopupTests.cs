@@ -33,7 +33,7 @@ public sealed class MaintenancePopupTests
         Assert.Equal(MaintenancePopup.OrderValueForPopup, popup.Canvas!.SortingOrder);
         Assert.True(popup.GameObject.ActiveInHierarchy);
         Assert.Single(BKMetrics.Recorded, m => m.Name == "client_popup_opened" && m.Fields["name"] == MaintenanceConstants.MaintenanceModePopupName);
-        Assert.Single(log.All(), l => l.Contains("Analytics event " + MaintenanceConstants.AnalyticsPopupDisplayedEvent, StringComparison.Ordinal));
+        Assert.Single(log.All(), l => l.Contains("Analytics event: " + MaintenanceConstants.AnalyticsPopupDisplayedEvent + ".", StringComparison.Ordinal));
 
         input.PressKey(KeyCode.Escape);
         game.Host.Step(2);
