@@ -27,6 +27,9 @@ public sealed class GameConfiguration
     /// <summary>Application target FPS.</summary>
     public int TargetFramerate { get; init; } = 60;
 
+    /// <summary>The attribution SDK's developer key: deployment configuration, never logged.</summary>
+    public string AppsFlyerDevKey { get; init; } = "Qw7RtyZp2LmXc9NbVd4Fgh";
+
     public IReadOnlyList<AvatarsCollectionConfig> AvatarsCollectionConfigs { get; init; } = [];
 
     /// <summary>Names of the asset bundles packaged with the app and loaded at start.</summary>
