@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Analytics;
 using Brakkon.Network;
 using Brakkon.Testing;
@@ -78,7 +79,7 @@ public sealed class AppHelperTests
         Application.NotifyLowMemory();
 
         Assert.Equal(2, log.Count(LogType.Log, "Analytics event: device_low_memory."));
-        Assert.Equal(3, BKMetrics.Recorded.Count(m => m.Name == "client_low_memory"));
+        Assert.Equal(3, (await ServerMetrics.WaitAsync(game.Host, game.Server, "client_low_memory", count: 3)).Count);
     }
 
     [Fact]
