@@ -67,7 +67,7 @@ public sealed class OffscreenFrameTests : IDisposable
         Assert.Contains("age_gate_popup_field_selected type=year, amount=2000", output);
 
         // The loading screen's scene is gone by then; the spin button still takes the tap.
-        Assert.Contains("Analytics event: spin. Parameters: {\"button_state\":\"", output);
+        Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);
         var popup = new FramePixels(terms);
         Assert.Equal((540, 960), (popup.Width, popup.Height));
         Assert.True(popup.Count(new Rect(160, 695, 220, 55), IsGold) > 2000, "no gold accept button in the terms popup");

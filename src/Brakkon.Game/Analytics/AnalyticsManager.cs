@@ -46,10 +46,6 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
     /// <summary>The names currently excluded by the server ("client_excluded_events"); empty until a profile sets them.</summary>
     public IReadOnlySet<string> ExcludedEvents => _excludedEvents ?? (IReadOnlySet<string>)new HashSet<string>();
 
-    /// <summary>Reports the app load; <paramref name="isSwitchAccount"/> is "Yes" inside an account switch, else "No".</summary>
-    public void TrackAppLoad(string isSwitchAccount) =>
-        Track("app_loaded", new Dictionary<string, string> { ["Is_switch_account"] = isSwitchAccount });
-
     public void Track(string eventName) => Track(eventName, null, DEFAULT_REPORT_TO_FB);
 
     public void Track(string eventName, bool reportToFacebook) => Track(eventName, null, reportToFacebook);

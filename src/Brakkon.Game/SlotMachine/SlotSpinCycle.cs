@@ -325,7 +325,7 @@ public sealed class SlotSpinCycle
     /// <summary>Reel 1 has stopped: the spin is reported and the win sequence starts on the next frame.</summary>
     private void OnReelsStopped()
     {
-        SlotAnalytics.Track("spin", "button_state", _button.State.ToString());
+        Analytics.AnalyticsManager.Instance?.TrackSpinEvent(LastResponse, _button.State);
         _state.Active = false;
         _state.Spinning = false;
         _runner.StartRoutine(WinSequence());
