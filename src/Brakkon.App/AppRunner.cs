@@ -41,8 +41,9 @@ public sealed class AppRunner(AppOptions options)
     /// <summary>Makes the platform, registers the run's content and starts the game's first scene (or shows the one --scene names) once the host exists.</summary>
     private void StartGame(Uri server)
     {
-        _platform = new DesktopPlatform();
+        _platform = new DesktopPlatform(new PlatformOptions { WriteAnalyticsFile = true });
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
+        PlatformSdks.InstallNotifications(_platform.Notifications);
         UIRuntime.Require();
         GameStart.Configure(server);
         ContentRegistrar.RegisterAll(AppContent.Modules);
