@@ -44,6 +44,7 @@ public sealed class AppRunner(AppOptions options)
         _platform = new DesktopPlatform(new PlatformOptions { WriteAnalyticsFile = true });
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         PlatformSdks.InstallNotifications(_platform.Notifications);
+        PlatformSdks.InstallOneSignal(_platform.OneSignal);
         UIRuntime.Require();
         GameStart.Configure(server);
         ContentRegistrar.RegisterAll(AppContent.Modules);

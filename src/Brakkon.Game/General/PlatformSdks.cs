@@ -3,6 +3,7 @@ using Platform.AppsFlyer;
 using Platform.Facebook;
 using Platform.Firebase;
 using Platform.Notifications;
+using Platform.OneSignal;
 
 namespace General;
 
@@ -26,6 +27,11 @@ public static class PlatformSdks
 
     public static void InstallNotifications(IDeviceNotifications? notifications) => Notifications = notifications;
 
+    /// <summary>The push service's SDK; null where there is none.</summary>
+    public static IOneSignal? OneSignal { get; private set; }
+
+    public static void InstallOneSignal(IOneSignal? oneSignal) => OneSignal = oneSignal;
+
     public static void Install(IFacebookSdk? facebook, IAppsFlyer? appsFlyer, IFirebase? firebase, IAppleSignIn? appleSignIn = null)
     {
         Facebook = facebook;
@@ -40,5 +46,6 @@ public static class PlatformSdks
     {
         Install(null, null, null);
         Notifications = null;
+        OneSignal = null;
     }
 }
