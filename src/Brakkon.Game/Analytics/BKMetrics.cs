@@ -22,6 +22,7 @@ public static class BKMetrics
     private static SvDeviceInfo _deviceInfo = new();
     private static string? _operatingSystem;
     private static string? _systemMemory;
+    private static string? _platform;
 
     /// <summary>The player's profile name, set by the profile load.</summary>
     public static string? Profile { get; set; }
@@ -33,7 +34,7 @@ public static class BKMetrics
     public static bool IsFirstTime { get; set; }
 
     /// <summary>The running platform as the engine names it.</summary>
-    public static string Platform => Engine.Device.Application.Platform.ToString();
+    public static string Platform => _platform ??= Engine.Device.Application.Platform.ToString();
 
     /// <summary>The device's system memory in megabytes divided by 1000 (integer division), as text.</summary>
     public static string SystemMemory =>
@@ -151,6 +152,7 @@ public static class BKMetrics
         _deviceInfo = new SvDeviceInfo();
         _operatingSystem = null;
         _systemMemory = null;
+        _platform = null;
         Profile = null;
         IsTutorialDone = false;
         IsFirstTime = false;
