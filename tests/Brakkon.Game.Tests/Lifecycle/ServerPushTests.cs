@@ -89,6 +89,20 @@ public sealed class ServerPushTests
     }
 
     [Fact]
+    public async Task Every_request_attempt_reports_its_time_and_sizes_with_its_class_and_status()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+
+        game.Host.Post(async () => await new global::Data.PlayerData.StateRequest().SendAsyncWithRequestResult());
+
+        foreach (var name in new[] { "client_request_response_time", "client_request_downloaded_bytes", "client_request_uploaded_bytes" })
+        {
+            var metric = (await ServerMetrics.WaitAsync(game.Host, game.Server, name, "StateRequest")).First();
+            Assert.Equal("200", ServerMetrics.Dimension(metric, "result"));
+        }
+    }
+
+    [Fact]
     public async Task The_connection_duration_is_tracked_every_ten_game_seconds()
     {
         await using var game = await LifecycleHarness.StartAsync();
