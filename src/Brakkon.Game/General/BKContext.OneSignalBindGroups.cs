@@ -1,3 +1,4 @@
+using Feature.LoginFlow;
 using Feature.UserProfile.Core;
 using General.ApplicationState;
 using General.Preferences;
@@ -18,6 +19,9 @@ public sealed partial class BKContext
         InjectionBinder.Bind<OneSignalTagService>().ToValue(tags);
         InjectionBinder.Bind<OneSignalService>().ToValue(new OneSignalService(InjectionBinder.GetInstance<IGamePreferences>(),
             GetOrBindSingleton<OneSignalNotificationOpenedSignal>(), tags, analytics));
+        CommandBinder.Bind<ProfileLoadedSignal>().To<OneSignalUpdateSubscriptionStateCommand>();
+        GetOrBindSingleton<GamePreferencesChangedSignal>();
+        CommandBinder.Bind<GamePreferencesChangedSignal>().To<OneSignalUpdateSubscriptionStateIfGamePrefsChangedCommand>();
         CommandBinder.Bind<PushTokenReceivedSignal>().InSequence()
             .To<NotifyAppsFlyerOnPushTokenReceivedCommand>()
             .To<OneSignalInitCommand>();

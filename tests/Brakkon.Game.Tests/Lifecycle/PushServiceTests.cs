@@ -48,6 +48,32 @@ public sealed class PushServiceTests
         PlatformSdks.InstallOneSignal(null);
     }
 
+    [Fact]
+    public async Task Switching_general_notifications_in_the_settings_switches_the_subscription_at_once()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var (sdk, _) = Install();
+        var service = game.Binder.GetInstance<OneSignalService>();
+        var device = new Platform.Notifications.DesktopDeviceNotifications(new SimulatedDevice(null), new PlatformJournal(), new ScriptedOutcomes());
+        device.SetPermission(Platform.Notifications.NotificationPermission.Allowed);
+        PlatformSdks.InstallNotifications(device);
+        game.Binder.GetInstance<NotificationService>().FetchSystemNotificationSettings();
+        game.Host.Post(service.Initialize);
+        Assert.True(await game.RunUntilAsync(() => service.Status == InitializationStatus.Complete));
+        var settings = (General.Preferences.IGamePreferencesUpdater)game.Binder.GetInstance<General.Preferences.IGamePreferences>();
+        using var log = new Brakkon.Testing.LogCapture();
+
+        game.Host.Post(() => settings.SetGeneralNotificationState(false));
+        Assert.True(await game.RunUntilAsync(() => !sdk.PushEnabled));
+        game.Host.Post(() => settings.SetGeneralNotificationState(true));
+        Assert.True(await game.RunUntilAsync(() => sdk.PushEnabled));
+
+        Assert.True(log.Has(Engine.Diagnostics.LogType.Log, "Analytics event: push_unregister_complete."));
+        Assert.True(log.Has(Engine.Diagnostics.LogType.Log, "Analytics event: push_register_complete. Parameters: {\"source\":\"settings\""));
+        PlatformSdks.InstallOneSignal(null);
+        PlatformSdks.InstallNotifications(null);
+    }
+
     [Theory]
     [InlineData(" https://promo.example/sale ", "https://promo.example/sale")]
     [InlineData("http://promo.example/a?b=1", "http://promo.example/a?b=1")]
