@@ -158,6 +158,23 @@ public sealed class AnalyticsPipelineTests
         PlatformSdks.Install(null, null, null);
     }
 
+    [Fact]
+    public async Task Repeated_profile_loads_make_one_memory_watcher_and_a_version_change_is_reported_once()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        game.StartReporter(dispatchInterval: 1000);
+        using var log = new LogCapture();
+        var analytics = AnalyticsManager.Instance!;
+
+        analytics.OnProfileLoaded();
+        analytics.OnProfileLoaded();
+        game.Host.Step();
+
+        Assert.Single(EngineObject.FindObjectsOfType<Sorvane.Utils.MemoryUsageUtil>());
+        Assert.Contains(Sorvane.Utils.MemoryUsageUtil.ObjectName, AppRestartHelper.KeepAliveObjectNames);
+        Assert.Equal(1, log.Count(LogType.Log, "Analytics event: client_upgrade."));
+    }
+
     private static void StartRun(ReporterHarness game)
     {
         var analytics = AnalyticsManager.Instance!;
