@@ -61,8 +61,10 @@ public sealed class AppRunner(AppOptions options)
 
         // The platform SDKs follow the run's application events, and the desktop Java classes they register are read
         // by the loading screen.
-        _platform = new DesktopPlatform();
+        _platform = new DesktopPlatform(new PlatformOptions { WriteAnalyticsFile = true });
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
+        PlatformSdks.InstallNotifications(_platform.Notifications);
+        PlatformSdks.InstallOneSignal(_platform.OneSignal);
         UIRuntime.Require();
         GameStart.Configure(server);
         _ = QuitWhenServerFailsAsync(host, server);

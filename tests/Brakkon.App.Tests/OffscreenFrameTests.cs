@@ -64,10 +64,11 @@ public sealed class OffscreenFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("privacy_policy_popup_approved", output);
-        Assert.Contains("age_gate_popup_field_selected type=year, amount=2000", output);
+        Assert.Contains("Analytics event: age_gate_popup_field_selected. Parameters: {\"type\":\"year\",\"amount\":\"2000\"}", output);
+        AssertAnalyticsStayedLocalAndMasked(Path.Combine(_folder, "data"));
 
         // The loading screen's scene is gone by then; the spin button still takes the tap.
-        Assert.Contains("Analytics event spin button_state=", output);
+        Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);
         var popup = new FramePixels(terms);
         Assert.Equal((540, 960), (popup.Width, popup.Height));
         Assert.True(popup.Count(new Rect(160, 695, 220, 55), IsGold) > 2000, "no gold accept button in the terms popup");
@@ -134,4 +135,22 @@ public sealed class OffscreenFrameTests : IDisposable
     private static bool IsOrange(Color32 c) => c.R > 120 && c.R > c.G && c.G > c.B + 20 && c.B < 90;
 
     private static bool IsLight(Color32 c) => c.R > 200 && c.G > 180;
+
+    // The events reached the embedded server's collector and the SDK stand-ins' file, and neither the log file nor that
+    // file holds the push token in the clear or the configured keys.
+    private static void AssertAnalyticsStayedLocalAndMasked(string data)
+    {
+        var collector = File.ReadAllText(Path.Combine(data, "local-server", "logs", "analytics.log"));
+        Assert.Contains("\"loading_finished\"", collector);
+        Assert.Contains("\"written_by\":\"client\"", collector);
+        var sdkEvents = File.ReadAllText(Path.Combine(data, "platform", "analytics-events.jsonl"));
+        Assert.Contains("\"event\":\"app_loaded\"", sdkEvents);
+        var log = File.ReadAllText(Path.Combine(data, "logs", "brakkon.log"));
+        foreach (var text in new[] { collector, sdkEvents, log })
+        {
+            Assert.DoesNotContain(new General.GameConfiguration().AppsFlyerDevKey, text);
+            Assert.DoesNotContain(new General.GameConfiguration().OneSignalAppId, text);
+            Assert.DoesNotMatch(@"Received push token=(?!\*\*\*)", text);
+        }
+    }
 }

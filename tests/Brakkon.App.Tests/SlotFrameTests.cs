@@ -22,7 +22,7 @@ public sealed class SlotFrameTests : IDisposable
             "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
-        Assert.Contains("Analytics event spin button_state=", output);
+        Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);
         Assert.Contains("Auto spin?? state[Idle] active[True] spinning[False]", output);
         var frame = new FramePixels(shot);
 

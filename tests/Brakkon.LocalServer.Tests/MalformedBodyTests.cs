@@ -24,6 +24,10 @@ public sealed class MalformedBodyTests
         { "PATCH", "userConfig/language", """{"language":42}""" },
         { "PATCH", "userConfig/language", """{"language":"../de"}""" },
         { "PATCH", "userConfig/language", "{}" },
+        { "POST", "notifications/register", "{}" },
+        { "POST", "notifications/register", """{"token":"   "}""" },
+        { "POST", "notifications/register", """{"token":7}""" },
+        { "POST", "notifications/register", """{"token":"t","advertiserId":[1]}""" },
     };
 
     [Theory]

@@ -13,6 +13,7 @@ public sealed class UserTokenTests
         { "GET", "config", null },
         { "POST", "config", """{"a":"1"}""" },
         { "PUT", "devices", """{"os":"android"}""" },
+        { "POST", "notifications/register", """{"token":"t-1","advertiserId":"ad"}""" },
         { "PATCH", "userConfig/language", """{"language":"de"}""" },
         { "POST", "auth/birthday", """{"birthday":"2000-01-01"}""" },
         { "POST", "updateBrakkon", """{"extended":"true"}""" },

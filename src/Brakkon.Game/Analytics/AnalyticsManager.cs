@@ -1,44 +1,295 @@
+using System.Globalization;
+using System.Text.Json;
+using Data;
 using Engine.Device;
+using Engine.Injection;
 using General;
+using Social;
 using Tools.Logs;
 
 namespace Analytics;
 
-/// <summary>Stand-in of the analytics front: it gives the build number and logs tracked events, which go to no sink.</summary>
-[StandIn(GameFeature.CommonServices)]
-public sealed class AnalyticsManager : Singleton<AnalyticsManager>
+/// <summary>
+/// The analytics pipeline: every event that is not excluded is logged, completed with the default parameters and
+/// handed as JSON to the remote reporter; marked and whitelisted events also go to Facebook as app events. The same
+/// component keeps the analytics session (<see cref="AnalyticsManager"/>'s other parts). Main thread only.
+/// </summary>
+public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
 {
     /// <summary>The form in which the stored profile update date is written and read.</summary>
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss UTC";
+    public const bool DEFAULT_REPORT_TO_FB = false;
+    public const string ClientIndexKey = "client_index";
+    public const string ExcludedEventsKey = "client_excluded_events";
+    public const int MaxFacebookNameLength = 40;
 
-    private static int? _versionCode;
+    /// <summary>The events that always go to Facebook, in this order.</summary>
+    public static readonly IReadOnlyList<string> FB_EVENTS_WHITELIST =
+        ["in_app_purchase", "client_village_completed", "video_for_spins", "video_for_coins", "fb_invite_friends", "fb_friend_joined"];
 
-    /// <summary>The app's build number, read once from the installed package and cached for the run.</summary>
-    public static int GetVersionCode() => _versionCode ??= Application.BuildNumber;
+    private readonly HashSet<string> _facebookEventsToReport = new(FB_EVENTS_WHITELIST, StringComparer.Ordinal);
+    private HashSet<string>? _excludedEvents;
+    private IInstanceProvider? _instanceProvider;
+    private string? _initialClientVer;
+    private int _clientIndex;
 
-    /// <summary>Forgets the cached build number, for the next run.</summary>
-    internal static void ResetForNewRun() => _versionCode = null;
-
-    /// <summary>Starts the analytics pipeline with the instance provider its sinks take their services from.</summary>
-    public void Init(Engine.Injection.IInstanceProvider? instanceProvider) => IsInited = true;
+    /// <summary>Starts the analytics pipeline with the instance provider its lazily resolved services come from.</summary>
+    public void Init(IInstanceProvider? instanceProvider)
+    {
+        DetectCrash();
+        _instanceProvider = instanceProvider;
+        IsInited = true;
+    }
 
     public bool IsInited { get; private set; }
 
-    /// <summary>Marks that the application resumed.</summary>
-    public void OnResume() => Logger.Log("Analytics: application resumed", ReportLogTag.Analytics);
+    /// <summary>The names currently excluded by the server ("client_excluded_events"); empty until a profile sets them.</summary>
+    public IReadOnlySet<string> ExcludedEvents => _excludedEvents ?? (IReadOnlySet<string>)new HashSet<string>();
 
-    /// <summary>Reports the app load; <paramref name="isSwitchAccount"/> is "Yes" inside an account switch, else "No".</summary>
-    public void TrackAppLoad(string isSwitchAccount) =>
-        Track("app_loaded", new Dictionary<string, string> { ["Is_switch_account"] = isSwitchAccount });
+    public void Track(string eventName) => Track(eventName, null, DEFAULT_REPORT_TO_FB);
 
-    public void Track(string eventName, IReadOnlyDictionary<string, string>? parameters = null) =>
-        Logger.Log($"Analytics event {eventName}{Describe(parameters)}", ReportLogTag.Global);
+    public void Track(string eventName, bool reportToFacebook) => Track(eventName, null, reportToFacebook);
 
-    public void TrackImmediately(string eventName, IReadOnlyDictionary<string, string>? parameters, bool reportToFacebook) =>
-        Track(eventName, parameters);
+    public void Track(string eventName, Dictionary<string, string>? parameters) => Track(eventName, parameters, DEFAULT_REPORT_TO_FB);
 
-    private static string Describe(IReadOnlyDictionary<string, string>? parameters) =>
-        parameters is null || parameters.Count == 0
-            ? string.Empty
-            : " " + string.Join(", ", parameters.Select(p => $"{p.Key}={p.Value}"));
+    /// <summary>The pipeline: exclusion, log, default parameters, the reporter, then Facebook for marked or whitelisted names of at most 40 characters.</summary>
+    public void Track(string eventName, Dictionary<string, string>? parameters, bool reportToFacebook)
+    {
+        ArgumentNullException.ThrowIfNull(eventName);
+        if (_excludedEvents is not null && _excludedEvents.Contains(eventName))
+        {
+            return;
+        }
+
+        Logger.Log("Analytics event: " + eventName + ". Parameters: " + (parameters is null ? "null" : JsonSerializer.Serialize(parameters)), ReportLogTag.Global);
+        parameters ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        AddDefaultParams(parameters);
+        foreach (var key in parameters.Keys.ToList())
+        {
+            if (string.IsNullOrEmpty(parameters[key]))
+            {
+                Logger.LogWarning("AnalyticsManager.Track() bad key:" + key + " event:" + eventName, ReportLogTag.Global);
+                parameters[key] = string.Empty;
+            }
+        }
+
+        SVLog.Instance?.Track(eventName, JsonSerializer.Serialize(parameters));
+        if ((reportToFacebook || _facebookEventsToReport.Contains(eventName)) && eventName.Length <= MaxFacebookNameLength)
+        {
+            FacebookAppEvents.Send(eventName, parameters);
+        }
+    }
+
+    /// <summary>Tracks the event (to Facebook also when whitelisted) and asks the reporter for a batch at the next frame.</summary>
+    public void TrackImmediately(string eventName, Dictionary<string, string>? parameters, bool reportToFacebook)
+    {
+        if (parameters is null)
+        {
+            Track(eventName);
+        }
+        else
+        {
+            Track(eventName, parameters, reportToFacebook || _facebookEventsToReport.Contains(eventName));
+        }
+
+        SVLog.Instance?.Flush();
+    }
+
+    /// <summary>The next running client index: after 2147483647 it starts again at 0; stored under "client_index".</summary>
+    public int CalculateCurrentClientIndex()
+    {
+        _clientIndex = _clientIndex == int.MaxValue ? 0 : _clientIndex + 1;
+        PrefsWrapper.Instance?.SetValue(ClientIndexKey, _clientIndex, true);
+        return _clientIndex;
+    }
+
+    /// <summary>The version the installation started with: "InitialVer", or the reporter's app version.</summary>
+    public string GetInitialClientVer() =>
+        _initialClientVer ??= SettingsData.GetAnalyticParam(Feature.LoginFlow.Commands.InitAnalyticsCommand.InitialVersionKey, SVLog.Instance?.GetAppVersion() ?? string.Empty);
+
+    /// <summary>Sets the default parameters (Part of every event); "language", "locale", "dice" and "bk_friend" only when absent.</summary>
+    public void AddDefaultParams(Dictionary<string, string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        AddInstallParams(parameters);
+        parameters["fb_id"] = Service<SocialManager>()?.UserFbId ?? string.Empty;
+        parameters["client_index"] = Invariant(CalculateCurrentClientIndex());
+        parameters["carrier"] = CarrierInfo.GetCarrierName();
+        parameters.TryAdd("language", UserData.SelectedLanguageLocale);
+        parameters.TryAdd("locale", Localization.Locale.GetSystemLanguage());
+        AddProfileData(parameters);
+        if (PlayerData.IsBalanceUpdated)
+        {
+            AddBalanceDefaults(parameters);
+        }
+    }
+
+    /// <summary>"profile", "change_purpose" and "profile_status" of the user profile provider; empty without one.</summary>
+    public void AddProfileData(Dictionary<string, string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        var profile = Service<Feature.UserProfile.Core.UserProfileProvider>();
+        parameters["profile"] = profile?.ProfileName ?? string.Empty;
+        parameters["change_purpose"] = profile?.ChangePurpose ?? string.Empty;
+        parameters["profile_status"] = profile?.ProfileSource ?? string.Empty;
+    }
+
+    /// <summary>"spins", "shields", "dices", "village" (one-based) and "coins" of the player.</summary>
+    public void AddBalanceData(Dictionary<string, string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        var data = PlayerData.data;
+        parameters["spins"] = Invariant(data.spins);
+        parameters["shields"] = Invariant(data.shields);
+        parameters["dices"] = Invariant(data.dice);
+        parameters["village"] = Invariant(data.VillageIndexForAnalytics);
+        parameters["coins"] = Invariant(data.coins);
+    }
+
+    /// <summary>"bet" and "betOptions" of the bet manager while a slot machine exists, else "-1" for both; a missing dictionary is replaced by one the caller does not see.</summary>
+    public void AddBetState(Dictionary<string, string>? parameters)
+    {
+        parameters ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        if (SlotMachine.SlotMachineManager.Instance is not null && Service<SlotMachine.SuperBet.ISuperBetManager>() is { } bets)
+        {
+            parameters["bet"] = Invariant(bets.Bet.Value);
+            parameters["betOptions"] = bets.GetBetsForAnalytics();
+        }
+        else
+        {
+            parameters["bet"] = "-1";
+            parameters["betOptions"] = "-1";
+        }
+    }
+
+    /// <summary>A new dictionary for the loading funnel: first login, start, end and duration, and the install keys.</summary>
+    public Dictionary<string, string> GetLoadingFunnelParams()
+    {
+        var now = UtcNow();
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["first_login"] = Service<Feature.Tutorial.ITutorialManager>() is { } tutorial ? (tutorial.IsActive ? "True" : "False") : string.Empty,
+            ["starts_at"] = LoadingStartTime.ToString(CultureInfo.InvariantCulture),
+            ["ends_at"] = now.ToString(CultureInfo.InvariantCulture),
+            ["duration"] = Invariant((long)(now - LoadingStartTime).TotalMilliseconds),
+            ["app_version"] = SVLog.Instance?.GetAppVersion() ?? string.Empty,
+        };
+        AddInstallParams(parameters, withAppVersion: false);
+        AddProfileData(parameters);
+        return parameters;
+    }
+
+    /// <summary>When the loading started (UTC).</summary>
+    public DateTime LoadingStartTime { get; private set; }
+
+    /// <summary>Tracks "loading_started" at once and notes the time.</summary>
+    public void SendEventLoadingStarted()
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["flow_id"] = AnalyticsUtility.ApplicationFlowId,
+        };
+        LoadingStartTime = UtcNow();
+        TrackImmediately("loading_started", parameters, false);
+    }
+
+    /// <summary>Tracks "loading_finished" at once with the loading funnel's parameters.</summary>
+    public void SendEventLoadingFinished()
+    {
+        var parameters = GetLoadingFunnelParams();
+        parameters["flow_id"] = AnalyticsUtility.ApplicationFlowId;
+        TrackImmediately("loading_finished", parameters, false);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDestroying)
+        {
+            return;
+        }
+
+        _sessionTimeInSeconds = 0;
+        if (PrefsWrapper.Instance is { } prefs)
+        {
+            if (prefs.HasKey(ClientIndexKey))
+            {
+                prefs.GetValue(ClientIndexKey, 0, out _clientIndex);
+            }
+            else
+            {
+                prefs.SetValue(ClientIndexKey, 0, true);
+            }
+        }
+    }
+
+    private static string Invariant(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // The keys the loading funnel shares with every event, in the order of the default parameters.
+    private void AddInstallParams(Dictionary<string, string> parameters, bool withAppVersion = true)
+    {
+        if (withAppVersion)
+        {
+            parameters["app_version"] = VersionConfig.bundleVersion;
+        }
+
+        parameters["device_id"] = UserData.DeviceID;
+        parameters["device_ram"] = Invariant(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        parameters["date_installed"] = SettingsData.GetAnalyticParam(Feature.LoginFlow.Commands.InitAnalyticsCommand.InstallDateKey, string.Empty);
+        parameters["user_id"] = UserData.GetValueStr("UserID", string.Empty);
+        parameters["initial_ver"] = GetInitialClientVer();
+        parameters["session_num"] = Invariant(UserData.GetValueInt(SessionNumberKey, 1));
+        parameters["initilal_profile"] = SettingsData.GetAnalyticParam(Feature.LoginFlow.Commands.InitAnalyticsCommand.InitialProfileKey,
+            Feature.LoginFlow.Commands.InitAnalyticsCommand.OfflineProfile);
+        parameters["written_by"] = "client";
+    }
+
+    private void AddBalanceDefaults(Dictionary<string, string> parameters)
+    {
+        var data = PlayerData.data;
+        parameters["spins_refill_time"] = data.TimeUntilNextSpinsRefilled.ToString(CultureInfo.InvariantCulture);
+        parameters["village_xp"] = Invariant(data.XP);
+        parameters.TryAdd("dice", Invariant(data.dice));
+        parameters["total_xp"] = Invariant(data.TotalXp);
+        parameters["card_xp"] = Invariant(data.cardsXP);
+        parameters["village_max_xp"] = Invariant(data.MaxXP);
+        parameters["coins"] = Invariant(data.coins);
+        parameters["spins"] = Invariant(data.spins);
+        parameters["shields"] = Invariant(data.shields);
+        parameters["village"] = Invariant(data.VillageIndexForAnalytics);
+        parameters["server_now"] = Invariant(data.lastServerNow);
+        // The social manager keeps no friend list, so the leader is never found among the friends.
+        parameters.TryAdd("bk_friend", "False");
+        if (data.IslandInfo.Structures is { } structures)
+        {
+            parameters["house"] = StateText(structures.House);
+            parameters["statue"] = StateText(structures.Statue);
+            parameters["crop"] = StateText(structures.Crop);
+            parameters["farm"] = StateText(structures.Farm);
+            parameters["ship"] = StateText(structures.Ship);
+        }
+    }
+
+    // A structure's state as a plain decimal integer; a state that is no integer counts as not built.
+    private static string StateText(string state) => Invariant(long.TryParse(state, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0);
+
+    // A lazily resolved service: the provider's binding, or none when there is no provider or no binding.
+    private T? Service<T>()
+        where T : class
+    {
+        var provider = _instanceProvider ?? BKContext.CurrentContext?.InjectionBinder;
+        if (provider is IInjectionBinder binder)
+        {
+            return binder.TryGetInstance<T>(out var found) ? found : null;
+        }
+
+        try
+        {
+            return provider?.GetInstance<T>();
+        }
+        catch (InjectionException)
+        {
+            return null;
+        }
+    }
 }

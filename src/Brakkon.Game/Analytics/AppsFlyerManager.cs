@@ -1,77 +1,74 @@
 using Data;
 using General;
-using Platform.AppsFlyer;
 using Tools.Logs;
 
 namespace Analytics;
 
-/// <summary>The attribution manager: the customer user id, the SDK's start and its conversion data.</summary>
-public sealed class AppsFlyerManager : IAppsFlyerConversionListener
+/// <summary>The attribution sink: the SDK's start with the configured developer key, events, the push token and the attribution data.</summary>
+public static class AppsFlyerManager
 {
-    /// <summary>The attribution developer key of the game's account.</summary>
-    public const string DevKey = "brakkon-dev-key";
+    private static AppsFlyerTrackerCallbacks? _callbacks;
 
-    private readonly Dictionary<string, string> _conversionData = new(StringComparer.Ordinal);
+    /// <summary>The callbacks the SDK answers on; none before <see cref="Init"/>.</summary>
+    public static AppsFlyerTrackerCallbacks? Callbacks => _callbacks;
 
-    public static AppsFlyerManager Instance { get; } = new();
-
-    public bool IsInitialised { get; private set; }
-
-    /// <summary>Sets the customer user id to the device id and initialises the SDK with this manager as its listener.</summary>
-    public void Init()
+    /// <summary>
+    /// Sets the customer user id to the device id, then initialises the SDK with the developer key of the game's
+    /// configuration (a setting, never logged) and the callbacks.
+    /// </summary>
+    public static void Init()
     {
         if (PlatformSdks.AppsFlyer is not { } sdk)
         {
-            Logger.LogWarning("No AppsFlyer SDK on this device; attribution is off", ReportLogTag.Analytics);
+            Logger.LogWarning("[AppsFlyerManager] No AppsFlyer SDK on this device; attribution is off", ReportLogTag.Analytics);
             return;
         }
 
+        var key = Engine.Resources.Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.AppsFlyerDevKey;
+        if (string.IsNullOrWhiteSpace(key))
+        {
+            Logger.LogWarning("[AppsFlyerManager] The game configuration has no AppsFlyer developer key; attribution is off", ReportLogTag.Analytics);
+            return;
+        }
+
+        _callbacks = new AppsFlyerTrackerCallbacks();
         sdk.SetCustomerUserId(UserData.DeviceID);
-        sdk.InitSdk(DevKey, Engine.Device.Application.Identifier, this);
-        IsInitialised = true;
+        sdk.InitSdk(key, Engine.Device.Application.Identifier, _callbacks);
     }
 
-    public void Start()
+    public static void Start()
     {
-        if (IsInitialised && PlatformSdks.AppsFlyer is { IsSdkStarted: false } sdk)
+        if (_callbacks is not null && PlatformSdks.AppsFlyer is { IsSdkStarted: false } sdk)
         {
             sdk.StartSdk();
         }
     }
 
-    /// <summary>Sends an attribution event with the parameter "value", when the value is not empty.</summary>
-    public void TrackEvent(string eventName, string value)
+    /// <summary>Sends the event with "value" when the value is not empty, else with no entries.</summary>
+    public static void trackAppflyerEvent(string eventName, string? value)
     {
-        if (IsInitialised && !string.IsNullOrEmpty(value))
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!string.IsNullOrEmpty(value))
         {
-            PlatformSdks.AppsFlyer?.SendEvent(eventName, new Dictionary<string, string>(StringComparer.Ordinal) { ["value"] = value });
+            values["value"] = value;
         }
+
+        TrackAppflyerEvent(eventName, values);
     }
 
-    /// <summary>The attribution conversion value of a key; empty when there is none.</summary>
-    public string GetConversionData(string key) => _conversionData.GetValueOrDefault(key) ?? string.Empty;
+    public static void TrackAppflyerEvent(string eventName, IReadOnlyDictionary<string, string> values) => PlatformSdks.AppsFlyer?.SendEvent(eventName, values);
 
-    public void OnConversionDataSuccess(string conversionData)
-    {
-        try
-        {
-            var values = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, System.Text.Json.JsonElement>>(conversionData);
-            foreach (var (key, value) in values ?? [])
-            {
-                _conversionData[key] = value.ToString();
-            }
-        }
-        catch (System.Text.Json.JsonException e)
-        {
-            Logger.LogWarning("The attribution conversion data is not readable: " + e.Message, ReportLogTag.Analytics);
-        }
-    }
+    /// <summary>Hands the push token to the SDK's uninstall measurement.</summary>
+    public static void OnPushTokenReceived(string token) => PlatformSdks.AppsFlyer?.UpdateServerUninstallToken(token);
 
-    public void OnConversionDataFail(string error) => Logger.LogWarning("Attribution conversion data failed: " + error, ReportLogTag.Analytics);
+    /// <summary>The conversion value of a key; empty before the data arrived or without callbacks.</summary>
+    public static string GetConversionData(string key) => _callbacks?.GetConversionData(key) ?? string.Empty;
 
-    public void OnAppOpenAttribution(string attributionData)
-    {
-    }
+    public static string GetRewardLinkJson() => _callbacks?.AppOpenAttributionString ?? string.Empty;
 
-    public void OnAppOpenAttributionFailure(string error) => Logger.LogWarning("App-open attribution failed: " + error, ReportLogTag.Analytics);
+    /// <summary>Forgets the deep-link data, so a reward link is used once.</summary>
+    public static void MarkOpenLinkDataLikeUsed() => _callbacks?.CleanOpenLinkData();
+
+    /// <summary>Forgets the callbacks, for the next run.</summary>
+    internal static void ResetForNewRun() => _callbacks = null;
 }

@@ -112,7 +112,11 @@ public sealed partial class BKContext
     private void BindSocialManagers() =>
         InjectionBinder.Bind<IFacebookMessengerController>().ToValue(new StandInFacebookMessengerController());
 
-    private void BindAnalyticsManager() => InjectionBinder.Bind<AnalyticsManager>().ToValue(AnalyticsManager.Instance!);
+    private void BindAnalyticsManager()
+    {
+        InjectionBinder.Bind<AnalyticsManager>().ToValue(AnalyticsManager.Instance!);
+        Brakkon.Network.NetworkServices.InstallMetrics(BKMetrics.TrackRequest);
+    }
 
     /// <summary>The application-state manager under its nine names, the badge storage and the server-time state.</summary>
     private void BindApplicationStateManager()

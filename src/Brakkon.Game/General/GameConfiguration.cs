@@ -33,6 +33,12 @@ public sealed class GameConfiguration
     /// <summary>Application target FPS.</summary>
     public int TargetFramerate { get; init; } = 60;
 
+    /// <summary>The attribution SDK's developer key: deployment configuration, never logged.</summary>
+    public string AppsFlyerDevKey { get; init; } = "Qw7RtyZp2LmXc9NbVd4Fgh";
+
+    /// <summary>The push service's application id: deployment configuration, never logged.</summary>
+    public string OneSignalAppId { get; init; } = "7c41f2d6-3e85-4a5e-b1f0-61e7c8d4a6b3";
+
     public IReadOnlyList<AvatarsCollectionConfig> AvatarsCollectionConfigs { get; init; } = [];
 
     /// <summary>Names of the asset bundles packaged with the app and loaded at start.</summary>

@@ -81,6 +81,7 @@ public static class GameStatics
         RunStatics.Register(typeof(SharedRandom), SharedRandom.ResetForNewRun);
         RunStatics.Register(typeof(AnalyticsManager), AnalyticsManager.ResetForNewRun);
         RunStatics.Register(typeof(AnalyticsUtility), AnalyticsUtility.ResetForNewRun);
+        RunStatics.Register(typeof(AppsFlyerManager), AppsFlyerManager.ResetForNewRun);
         RunStatics.Register(typeof(BKMetrics), BKMetrics.ResetForNewRun);
     }
 

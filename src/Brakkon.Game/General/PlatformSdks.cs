@@ -2,6 +2,8 @@ using Platform.Apple;
 using Platform.AppsFlyer;
 using Platform.Facebook;
 using Platform.Firebase;
+using Platform.Notifications;
+using Platform.OneSignal;
 
 namespace General;
 
@@ -20,6 +22,16 @@ public static class PlatformSdks
     /// <summary>The Sign in with Apple service; null where the platform has none.</summary>
     public static IAppleSignIn? AppleSignIn { get; private set; }
 
+    /// <summary>The device's notification manager: permission, channels, local notifications; null where there is none.</summary>
+    public static IDeviceNotifications? Notifications { get; private set; }
+
+    public static void InstallNotifications(IDeviceNotifications? notifications) => Notifications = notifications;
+
+    /// <summary>The push service's SDK; null where there is none.</summary>
+    public static IOneSignal? OneSignal { get; private set; }
+
+    public static void InstallOneSignal(IOneSignal? oneSignal) => OneSignal = oneSignal;
+
     public static void Install(IFacebookSdk? facebook, IAppsFlyer? appsFlyer, IFirebase? firebase, IAppleSignIn? appleSignIn = null)
     {
         Facebook = facebook;
@@ -30,5 +42,10 @@ public static class PlatformSdks
 
     /// <summary>Forgets the SDKs, for a fresh start in tests.</summary>
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
-    internal static void ResetForNewRun() => Install(null, null, null);
+    internal static void ResetForNewRun()
+    {
+        Install(null, null, null);
+        Notifications = null;
+        OneSignal = null;
+    }
 }

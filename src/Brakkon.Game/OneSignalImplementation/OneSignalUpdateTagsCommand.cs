@@ -1,7 +1,12 @@
-using General;
+using Engine.Injection;
 
 namespace OneSignalImplementation;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.CommonServices)]
-public sealed class OneSignalUpdateTagsCommand : StandInCommand;
+/// <summary>Sends the player's tags to the push service (once per run, once it started).</summary>
+public sealed class OneSignalUpdateTagsCommand : Command
+{
+    [Inject]
+    public OneSignalService OneSignalService { get; set; } = null!;
+
+    public override void Execute() => OneSignalService.UpdateTags();
+}

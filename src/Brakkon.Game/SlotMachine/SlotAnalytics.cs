@@ -7,8 +7,7 @@ public static class SlotAnalytics
 {
     public const string SpinPlace = "spin_slot";
 
-    public static void NetworkError(string place, string reason) =>
-        AnalyticsManager.Instance?.Track("network_error", new Dictionary<string, string>(StringComparer.Ordinal) { ["place"] = place, ["reason"] = reason });
+    public static void NetworkError(string place, string reason) => AnalyticsManager.Instance?.ReportNetworkError(place, reason);
 
     public static void Track(string eventName, string? key = null, string? value = null) =>
         AnalyticsManager.Instance?.Track(eventName, key is null ? null : new Dictionary<string, string>(StringComparer.Ordinal) { [key] = value ?? string.Empty });

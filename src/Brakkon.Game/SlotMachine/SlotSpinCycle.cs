@@ -385,7 +385,7 @@ public sealed class SlotSpinCycle
     {
         if (!Tutorial.IsActive)
         {
-            SlotAnalytics.Track("spin", "button_state", _button.State.ToString());
+            Analytics.AnalyticsManager.Instance?.TrackSpinEvent(LastResponse, _button.State);
         }
 
         _state.Active = false;

@@ -134,7 +134,7 @@ public sealed class SpinButtonController
         }
 
         ActionRules.ActionManager.Instance.EvaluateRules(OutOfSpinsRulesEvent, OutOfSpinsRulesHandled);
-        SlotAnalytics.Track("out_of_spins", "bet", _bet().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Analytics.AnalyticsManager.Instance?.TrackOutOfSpins(_bet());
     }
 
     public void OnSpinBtnReleased()

@@ -15,6 +15,7 @@ internal static class UserEndpoints
     private const int MaxNameLength = 64;
     private const int MaxConfigEntries = 256;
     private const int MaxLanguageLength = 16;
+    private const int MaxPushTokenLength = 4096;
 
     public static void Map(IEndpointRouteBuilder app)
     {
@@ -25,6 +26,7 @@ internal static class UserEndpoints
         user.MapPost("/config", PostConfigAsync);
         user.MapPatch("/userConfig/language", PatchLanguageAsync);
         user.MapPut("/devices", PutDeviceAsync);
+        user.MapPost("/notifications/register", PostNotificationRegisterAsync);
         user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
         SpinEndpoints.Map(user);
@@ -132,6 +134,34 @@ internal static class UserEndpoints
         }, _ => true, context.RequestAborted);
         var reply = new JsonObject { ["language"] = language };
         return Results.Text(reply.ToJsonString(), "application/json");
+    }
+
+    /// <summary>Keeps the push token (required, not blank) and the advertiser id in the player file.</summary>
+    private static async Task<IResult> PostNotificationRegisterAsync(HttpContext context, PlayerService players)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "token", out var token, out var problem, MaxPushTokenLength)
+            || !JsonFields.TryGetText(body!, "advertiserId", out var advertiserId, out problem, MaxPushTokenLength))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        if (string.IsNullOrWhiteSpace(token))
+        {
+            return ApiError.BadRequest("\"token\" must be a push token that is not blank.");
+        }
+
+        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            record.Notifications = new Dictionary<string, string?>(StringComparer.Ordinal) { ["token"] = token, ["advertiserId"] = advertiserId ?? string.Empty };
+            return true;
+        }, _ => true, context.RequestAborted);
+        return Results.Text("{}", "application/json");
     }
 
     private static async Task<IResult> PutDeviceAsync(HttpContext context, PlayerService players)

@@ -51,6 +51,10 @@ internal sealed class PlayerRecord
     [JsonPropertyName("device")]
     public Dictionary<string, string?> Device { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
 
+    /// <summary>The push token and advertiser id of the player's last notification registration.</summary>
+    [JsonPropertyName("notifications")]
+    public Dictionary<string, string?> Notifications { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
+
     [JsonPropertyName("state")]
     public PlayerState State { get; set; } = new();
 

@@ -113,6 +113,8 @@ public sealed class ApplicationStateTests
     public async Task The_load_finish_dispatches_app_load_once_per_start_and_the_loaded_chain_marks_the_sequence_finished()
     {
         await using var app = await AppCoreHarness.StartAsync();
+        using var platform = new Platform.DesktopPlatform(new Platform.PlatformOptions { InMemory = true });
+        global::General.PlatformSdks.Install(null, null, platform.Firebase);
         var (state, _) = Parts(app);
         var loads = new List<(string Source, int Parameters)>();
         app.Binder.GetInstance<ApplicationLoadedSignal>().AddListener((source, parameters, _) => loads.Add((source, parameters.Count)));
@@ -129,7 +131,8 @@ public sealed class ApplicationStateTests
         Assert.True(SwipeManager.Instance!.IsActive);
         Assert.True(slot.IsActive);
         Assert.Equal([(0L, GUI.StatViewAnimationType.Force)], view.Updates);
-        Assert.Equal(["finish_application_load"], app.Binder.GetInstance<Analytics.FirebaseService>().TrackedEvents);
+        Assert.Equal(["finish_application_load"], platform.Journal.Of(Platform.Firebase.DesktopFirebaseAnalytics.Sdk, "LogEvent").Select(e => e.Detail("event")));
+        global::General.PlatformSdks.Install(null, null, null);
         Assert.Equal(1, app.Binder.GetInstance<global::Data.Bundles.VillageResourcesManager>().DownloadsInRangeRequested);
 
         app.Binder.GetInstance<ApplicationPrepareToRestartSignal>().Dispatch();

@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Analytics;
 using Brakkon.Network;
 using Brakkon.Testing;
@@ -77,8 +78,8 @@ public sealed class AppHelperTests
         game.Host.RunFor(31);
         Application.NotifyLowMemory();
 
-        Assert.Equal(2, log.Count(LogType.Log, "Analytics event device_low_memory"));
-        Assert.Equal(3, BKMetrics.Recorded.Count(m => m.Name == "client_low_memory"));
+        Assert.Equal(2, log.Count(LogType.Log, "Analytics event: device_low_memory."));
+        Assert.Equal(3, (await ServerMetrics.WaitAsync(game.Host, game.Server, "client_low_memory", count: 3)).Count);
     }
 
     [Fact]

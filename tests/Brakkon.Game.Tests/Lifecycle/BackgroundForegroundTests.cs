@@ -31,7 +31,7 @@ public sealed class BackgroundForegroundTests
         game.Host.SetPaused(true);
         game.Host.Step();
 
-        Assert.Equal(1, log.Count(LogType.Log, "Analytics event go_to_background"));
+        Assert.Equal(1, log.Count(LogType.Log, "Analytics event: go_to_background."));
         Assert.False(Provider(game).HasClient);
         Assert.DoesNotContain(game.Activity.ScheduledNotifications, n => n.Name == "stale");
         Assert.False(game.Binder.GetInstance<ApplicationStateManager>().IsMovingFromBackgroundFinished);
@@ -47,8 +47,8 @@ public sealed class BackgroundForegroundTests
         Assert.Contains("GET /api/v1/users/" + game.Guest.UserId + "/config", sent);
         Assert.Contains("GET /api/v1/users/" + game.Guest.UserId + "/state", sent);
         Assert.False(game.Binder.GetInstance<ILoadingScreen>().IsOpen);
-        var returned = Assert.Single(log.Messages, m => m.Message.Contains("Analytics event return_from_background", StringComparison.Ordinal));
-        Assert.Contains("background_time_seconds=", returned.Message, StringComparison.Ordinal);
+        var returned = Assert.Single(log.Messages, m => m.Message.Contains("Analytics event: return_from_background.", StringComparison.Ordinal));
+        Assert.Contains("\"background_time_seconds\":\"", returned.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public sealed class BackgroundForegroundTests
 
         Assert.Equal(0, toBackground);
         Assert.Single(fromBackground);
-        Assert.Equal(2, log.Count(LogType.Log, "Analytics event return_from_background"));
+        Assert.Equal(2, log.Count(LogType.Log, "Analytics event: return_from_background."));
     }
 
     [Fact]

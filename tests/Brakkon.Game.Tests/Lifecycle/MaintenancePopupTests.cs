@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using Analytics;
 using Brakkon.Network;
 using Brakkon.Testing;
@@ -32,8 +33,10 @@ public sealed class MaintenancePopupTests
 
         Assert.Equal(MaintenancePopup.OrderValueForPopup, popup.Canvas!.SortingOrder);
         Assert.True(popup.GameObject.ActiveInHierarchy);
-        Assert.Single(BKMetrics.Recorded, m => m.Name == "client_popup_opened" && m.Fields["name"] == MaintenanceConstants.MaintenanceModePopupName);
-        Assert.Single(log.All(), l => l.Contains("Analytics event " + MaintenanceConstants.AnalyticsPopupDisplayedEvent, StringComparison.Ordinal));
+        // The metric batch meets the maintenance answer too, so it is read from what the server received.
+        var opened = (await ServerMetrics.SentLinesAsync(game.Host, game.Server, "client_popup_opened|")).Where(l => l.StartsWith("client_popup_opened|1|", StringComparison.Ordinal));
+        Assert.EndsWith("type<>" + MaintenanceConstants.MaintenanceModePopupName + "<>", Assert.Single(opened));
+        Assert.Single(log.All(), l => l.Contains("Analytics event: " + MaintenanceConstants.AnalyticsPopupDisplayedEvent + ".", StringComparison.Ordinal));
 
         input.PressKey(KeyCode.Escape);
         game.Host.Step(2);

@@ -1,3 +1,4 @@
+using Brakkon.Game.Tests.Support;
 using System.Text.Json.Nodes;
 using Analytics;
 using Brakkon.Testing;
@@ -20,7 +21,7 @@ public sealed class ServerPushTests
         Assert.IsType<ServerPushConnectionProvider>(game.Binder.GetInstance<IServerPushConnection>());
 
         Run<ServerPushOpenConnectionCommand>(game);
-        Assert.True(await game.RunUntilAsync(() => Count(game, "client_socket_connection_changed", "Established") == 1));
+        Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_connection_changed", "Established", 1));
         await game.Server.PushAsync(game.Guest.UserId, "data", "one");
         await game.Server.PushAsync(game.Guest.UserId, "data", "two");
         game.Host.Step(10);
@@ -68,10 +69,10 @@ public sealed class ServerPushTests
         await using var game = await LifecycleHarness.StartAsync();
         var service = game.Binder.GetInstance<ServerPushService>();
         game.Host.Post(service.OpenConnection);
-        Assert.True(await game.RunUntilAsync(() => Count(game, "client_socket_connection_changed", "Established") == 1));
+        Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_connection_changed", "Established", 1));
 
         game.Host.Post(service.OpenConnection);
-        Assert.True(await game.RunUntilAsync(() => Count(game, "client_socket_connection_changed", "Established") == 2));
+        Assert.Equal(2, (await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_connection_changed", "Established", 2)).Count);
         Assert.True(await Eventually.TrueAsync(async () => await game.Server.RealtimeConnectionsAsync(game.Guest.UserId) == 1));
 
         var provider = (ServerPushConnectionProvider)game.Binder.GetInstance<IServerPushConnection>();
@@ -79,12 +80,26 @@ public sealed class ServerPushTests
         provider.ErrorOccurred("second", new InvalidOperationException("why"));
         service.CloseConnection();
 
-        var errors = BKMetrics.Recorded.Where(m => m.Name == "client_socket_error_occured").ToList();
-        Assert.Equal(["first ", "second why"], errors.Select(m => m.Fields["type"]));
-        Assert.Equal(["1", "2"], errors.Select(m => m.Fields["Count"]));
-        Assert.Equal(2, Count(game, "client_socket_connection_changed", "Terminated"));
+        var errors = await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_error_occured", count: 2);
+        Assert.Equal(["first ", "second why"], errors.Select(m => ServerMetrics.Dimension(m, "type")));
+        Assert.Equal(["1", "2"], errors.Select(m => ServerMetrics.Dimension(m, "Count")));
+        Assert.Equal(2, (await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_connection_changed", "Terminated", 2)).Count);
         Assert.False(provider.HasClient);
         Assert.True(await Eventually.TrueAsync(async () => await game.Server.RealtimeConnectionsAsync(game.Guest.UserId) == 0));
+    }
+
+    [Fact]
+    public async Task Every_request_attempt_reports_its_time_and_sizes_with_its_class_and_status()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+
+        game.Host.Post(async () => await new global::Data.PlayerData.StateRequest().SendAsyncWithRequestResult());
+
+        foreach (var name in new[] { "client_request_response_time", "client_request_downloaded_bytes", "client_request_uploaded_bytes" })
+        {
+            var metric = (await ServerMetrics.WaitAsync(game.Host, game.Server, name, "StateRequest")).First();
+            Assert.Equal("200", ServerMetrics.Dimension(metric, "result"));
+        }
     }
 
     [Fact]
@@ -92,14 +107,14 @@ public sealed class ServerPushTests
     {
         await using var game = await LifecycleHarness.StartAsync();
         game.Host.Post(game.Binder.GetInstance<ServerPushService>().OpenConnection);
-        Assert.True(await game.RunUntilAsync(() => Count(game, "client_socket_connection_changed", "Established") == 1));
-        var before = BKMetrics.Recorded.Count(m => m.Name == "client_socket_time_duration");
+        Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_connection_changed", "Established", 1));
+        var before = (await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_time_duration", count: 0)).Count;
 
         game.Host.RunFor(20.1);
 
-        var durations = BKMetrics.Recorded.Where(m => m.Name == "client_socket_time_duration").Skip(before).ToList();
+        var durations = (await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_time_duration", count: before + 2)).Skip(before).ToList();
         Assert.InRange(durations.Count, 2, 3);
-        Assert.All(durations, m => Assert.Equal("active", m.Fields["type"]));
+        Assert.All(durations, m => Assert.Equal("active", ServerMetrics.Dimension(m, "type")));
     }
 
     [Fact]
@@ -107,7 +122,7 @@ public sealed class ServerPushTests
     {
         await using var game = await LifecycleHarness.StartAsync();
         game.Host.Post(game.Binder.GetInstance<ServerPushService>().OpenConnection);
-        Assert.True(await game.RunUntilAsync(() => Count(game, "client_socket_connection_changed", "Established") == 1));
+        Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_connection_changed", "Established", 1));
 
         game.Binder.GetInstance<EditorCancelationToken>().Cancel();
         game.Host.Step(2);
@@ -121,7 +136,7 @@ public sealed class ServerPushTests
     {
         await using var game = await LifecycleHarness.StartAsync();
         game.Host.Post(game.Binder.GetInstance<ServerPushService>().OpenConnection);
-        Assert.True(await game.RunUntilAsync(() => Count(game, "client_socket_connection_changed", "Established") == 1));
+        Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_connection_changed", "Established", 1));
         using var log = new LogCapture();
 
         game.Host.Post(game.Host.RequestQuit);
@@ -148,7 +163,4 @@ public sealed class ServerPushTests
 
     private static GenericPopupArguments Popup(LifecycleHarness game, int index) =>
         Assert.IsType<GenericPopupArguments>(game.Views.ShownPopups[index].SomeData);
-
-    private static int Count(LifecycleHarness game, string name, string type) =>
-        BKMetrics.Recorded.Count(m => m.Name == name && m.Fields.GetValueOrDefault("type") == type);
 }

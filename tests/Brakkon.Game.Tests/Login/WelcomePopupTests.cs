@@ -32,10 +32,10 @@ public sealed class WelcomePopupTests
 
         Assert.Equal(1, guestPresses);
         Assert.Equal(["app_load"], game.GameLoadedSources);
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event are_you_sure_popup_opened"));
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event guest_button_clicked"));
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event are_you_sure_popup_closed action=Guest"));
-        Assert.Equal(0, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event fb_button_clicked"));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: are_you_sure_popup_opened."));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: guest_button_clicked."));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: are_you_sure_popup_closed. Parameters: {\"action\":\"Guest\""));
+        Assert.Equal(0, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: fb_button_clicked."));
     }
 
     [Fact]
@@ -58,9 +58,9 @@ public sealed class WelcomePopupTests
 
         Assert.Equal([Splash], sources);
         Assert.Equal(0, guestPresses);
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event fb_button_clicked source=" + Splash));
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event are_you_sure_popup_closed action=Connect"));
-        Assert.Equal(0, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event guest_button_clicked"));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: fb_button_clicked. Parameters: {\"source\":\"" + Splash));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: are_you_sure_popup_closed. Parameters: {\"action\":\"Connect\""));
+        Assert.Equal(0, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: guest_button_clicked."));
     }
 
     [Theory]
@@ -84,9 +84,9 @@ public sealed class WelcomePopupTests
         popup.OnFacebookClicked();
 
         Assert.Equal(1, facebook);
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event " + expected + "_opened"));
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event " + expected + "_closed action=Connect"));
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event fb_button_clicked source=are_you_sure_popup"));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: " + expected + "_opened."));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: " + expected + "_closed. Parameters: {\"action\":\"Connect\""));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: fb_button_clicked. Parameters: {\"source\":\"are_you_sure_popup\""));
         Assert.True(popup.IsClosing);
         Assert.False(popup.HandlerCloseByBackAndCloseButton);
     }
@@ -149,7 +149,7 @@ public sealed class WelcomePopupTests
         popup.SetData(args);
 
         Assert.Equal(expected, args.LobbyType);
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event welcome_popup_opened type=" + expected));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: welcome_popup_opened. Parameters: {\"type\":\"" + expected));
         Assert.Equal("Mira", popup._friendNameText!.Text);
         Assert.Equal("*Guests can\u2019t play with friends", popup._subtitleText!.Text);
         Assert.Equal(WelcomeLoginPopup.SceneName, args.SceneName);

@@ -230,7 +230,7 @@ public sealed class SpinCycleTests
 
         Assert.Equal(ButtonState.Idle, slot.Slot.SpinButtonState);
         Assert.Equal(count, slot.SpinRequestsCount());
-        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "auto_spin_stopped source=stop_button"));
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: auto_spin_stopped. Parameters: {\"source\":\"stop_button\"}"));
         Assert.All(await slot.SpinRequestsAsync(), r => Assert.Contains("\"autoSpin\":", r!["body"]!.GetValue<string>(), StringComparison.Ordinal));
         Assert.Contains(await slot.SpinRequestsAsync(), r => r!["body"]!.GetValue<string>() == """{"bet":1,"autoSpin":true}""");
     }
@@ -246,7 +246,7 @@ public sealed class SpinCycleTests
         slot.WaitRealtime(() => slot.Slot.SpinButtonState == ButtonState.Idle && slot.Slot.spinCompleted, "auto-spin did not stop", 60);
 
         Assert.True(slot.ShownSpins < 1);
-        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "auto_spin_stopped source=out_of_spins"));
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: auto_spin_stopped. Parameters: {\"source\":\"out_of_spins\"}"));
     }
 
     [Fact]

@@ -50,7 +50,7 @@ public sealed class SpinFailedDialogTests
             slot.App.Host.RunFor(3);
 
             Assert.Equal(ButtonState.Idle, slot.Slot.SpinButtonState);
-            Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "auto_spin_stopped source=network_error"));
+            Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: auto_spin_stopped. Parameters: {\"source\":\"network_error\"}"));
             Assert.Equal(sent, (await slot.SpinRequestsAsync()).Count);
             Assert.Equal(spins, (await slot.App.Server.GetStateAsync(slot.App.UserId))["currencies"]!["spins"]!.GetValue<long>());
             Assert.Equal(spins, slot.ShownSpins);

@@ -54,11 +54,11 @@ public sealed class DeviceUtilityTests : IDisposable
 
         _host.Step(6);
 
-        Assert.Equal(4, log.Count(LogType.Log, "Analytics event " + MemoryUsageUtil.HighMemoryEventKey));
+        Assert.Equal(4, log.Count(LogType.Log, "Analytics event: " + MemoryUsageUtil.HighMemoryEventKey + "."));
         Assert.Equal(700, util.TextureThreshold);
         Assert.Equal(400, util.HeapThreshold);
         Assert.Equal(300, util.EngineThreshold);
-        Assert.Equal(4, log.Count(LogType.Log, "texture=650, heap=300, engine=10"));
+        Assert.Equal(4, log.Count(LogType.Log, "Parameters: {\"texture\":\"650\",\"heap\":\"300\",\"engine\":\"10\"}"));
     }
 
     public void Dispose()

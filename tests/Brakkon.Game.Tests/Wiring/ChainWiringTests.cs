@@ -149,6 +149,11 @@ public sealed class ChainWiringTests : IDisposable
             true
         },
         {
+            typeof(Notifications.PushTokenReceivedSignal),
+            [typeof(NotifyAppsFlyerOnPushTokenReceivedCommand), typeof(OneSignalInitCommand)],
+            true
+        },
+        {
             typeof(ConfigReceivedSignal),
             [typeof(ClearRewardPoolsCommand), typeof(PreloadGmsRewardsCommand), typeof(PreloadPromotionRewardsCommand), typeof(ShowLiveOpsEventsDuringGameplayCommand),
                 typeof(ShowGMSBonusAutoTooltipCommand), typeof(UpdateBillingOnConfigUpdateAfterRestoreCommand), typeof(ConfigReceivedSequenceFinishedCommand)],

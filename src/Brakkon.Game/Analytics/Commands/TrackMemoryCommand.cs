@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine.Device;
+using Analytics.Metrics;
 using Engine.Injection;
 using Engine.Routines;
 using Feature.LoginFlow;
@@ -9,8 +9,7 @@ namespace Analytics.Commands;
 /// <summary>On a cold start, reports a memory snapshot to the client metrics every 10 s of real time for the rest of the run.</summary>
 public sealed class TrackMemoryCommand : Command
 {
-    public const float IntervalSeconds = 10f;
-    private const long Megabyte = 1024 * 1024;
+    public const float TrackRateSeconds = 10f;
 
     [Inject]
     public LoginFlowContext Context { get; set; } = null!;
@@ -27,9 +26,9 @@ public sealed class TrackMemoryCommand : Command
     {
         while (true)
         {
-            yield return new WaitForSecondsRealtime(IntervalSeconds);
-            var heap = MemoryStats.ManagedHeapBytes / Megabyte;
-            BKMetrics.TrackMemory(heap, MemoryStats.TextureBytes / Megabyte, Environment.WorkingSet / Megabyte);
+            yield return new WaitForSecondsRealtime(TrackRateSeconds);
+            var snapshot = MemorySnapshot.Get();
+            BKMetrics.TrackMemory(snapshot.Heap, snapshot.Texture, snapshot.Engine);
         }
     }
 }

@@ -166,7 +166,7 @@ public sealed class LoadingView : BaseBindView
 
     public void GuestLogin()
     {
-        AppsFlyerManager.Instance.TrackEvent("login", "guest");
+        AppsFlyerManager.trackAppflyerEvent("login", "guest");
         _onGuestClicked?.Invoke();
     }
 

@@ -73,7 +73,9 @@ public static class LoginFlowChains
             .To<GameCoreInitialisationGetStateCommand>()
             .To<GameCoreInitialisationGetVillagePricesCommand>()
             .To<GameCoreInitialisationLoadSlotAndVillageCommand>()
-            .To<GameCoreInitialisationSetUpInviteFlowCommand>();
+            .To<GameCoreInitialisationSetUpInviteFlowCommand>()
+            .To<Notifications.Commands.RegisterForNotificationsOnAppLoadCommand>()
+            .To<Notifications.Commands.HandleAppStartedFromNotificationCommand>();
         commandBinder.Bind<FeatureInitialisationFinishSignal>().InParallel()
             .To<RewardThemesPreloadStandInCommand>();
         commandBinder.Bind<ApplicationPrepareToRestartSignal>().To<ResetProfileLoadedStatusCommand>();

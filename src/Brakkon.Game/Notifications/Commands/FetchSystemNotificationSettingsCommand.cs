@@ -1,7 +1,12 @@
-using General;
+using Engine.Injection;
 
 namespace Notifications.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.CommonServices)]
-public sealed class FetchSystemNotificationSettingsCommand : StandInCommand;
+/// <summary>Reads the device's notification permission and channel again, as a return may follow a change in the system settings.</summary>
+public sealed class FetchSystemNotificationSettingsCommand : Command
+{
+    [Inject]
+    public NotificationService NotificationService { get; set; } = null!;
+
+    public override void Execute() => NotificationService.FetchSystemNotificationSettings();
+}

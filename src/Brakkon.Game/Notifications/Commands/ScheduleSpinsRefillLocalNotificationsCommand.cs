@@ -1,19 +1,17 @@
 using Engine.Injection;
 using General;
 using ServerData;
-using Tools;
 
 namespace Notifications.Commands;
 
-/// <summary>
-/// Stand-in of the notification service's command of this name: schedules the two spins reminders, all spins
-/// refilled and half of them.
-/// </summary>
-[StandIn(GameFeature.CommonServices)]
+/// <summary>Schedules the two spins reminders: all spins refilled, and the spins back at half the maximum.</summary>
 public sealed class ScheduleSpinsRefillLocalNotificationsCommand : Command
 {
     public const string AllSpinsRefilledName = "all_spins_refilled";
     public const string MoreSpinsRefilledName = "more_spins_refilled";
+
+    [Inject]
+    public NotificationService NotificationService { get; set; } = null!;
 
     public override void Execute()
     {
@@ -21,16 +19,13 @@ public sealed class ScheduleSpinsRefillLocalNotificationsCommand : Command
         var full = (int)Math.Ceiling(data.TimeUntilSpinsAreFull);
         if (full >= 1 && data.spins <= GameData.MaxSpins)
         {
-            Schedule(ServerGameData.SpinsRefillText, full, AllSpinsRefilledName);
+            NotificationService.ScheduleLocalNotification(ServerGameData.SpinsRefillText, full, AllSpinsRefilledName);
         }
 
         var half = (int)Math.Ceiling(data.TimeUntilSpinsAreAt(GameData.NumberOfSpinsForNotification));
         if (half > 0)
         {
-            Schedule(ServerGameData.MoreSpinsRefillText, half, MoreSpinsRefilledName);
+            NotificationService.ScheduleLocalNotification(ServerGameData.MoreSpinsRefillText, half, MoreSpinsRefilledName);
         }
     }
-
-    private static void Schedule(string text, int delaySeconds, string name) =>
-        AndroidUtil.Activity.Call("scheduleNotification", text, delaySeconds, name, 0);
 }

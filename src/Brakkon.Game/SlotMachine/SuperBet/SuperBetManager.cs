@@ -304,7 +304,7 @@ public sealed class SuperBetManager : ISuperBetManager
     private void UpdateBetValue(string? source)
     {
         Bet.SetValue(_betOptions[_currentBetIndex]);
-        SlotAnalytics.Track("bet_changed", "source", source);
+        Analytics.AnalyticsManager.Instance?.TrackBetChangedEvent(source ?? string.Empty);
     }
 
     private void OnSpinAnimationFinished()

@@ -37,8 +37,8 @@ public sealed class InitAnalyticsCommand : Command
         log?.Init();
         var analytics = AnalyticsManager.Instance;
         analytics?.Init(InstanceProvider);
-        analytics?.OnResume();
         analytics?.TrackAppLoad(StateManager.AnalyticsStateData.IsSwitchAccount ? "Yes" : "No");
+        analytics?.OnResume();
         SwitchAccountStateSignal.Dispatch(false);
 
         if (string.IsNullOrEmpty(SettingsData.GetAnalyticParam(InstallDateKey, string.Empty)))

@@ -13,7 +13,7 @@ public sealed class InitAppsFlyerManagerCommand : Command
 
     public override void Execute()
     {
-        AppsFlyerManager.Instance.Init();
-        AppsFlyerManager.Instance.Start();
+        AppsFlyerManager.Init();
+        AppsFlyerManager.Start();
     }
 }

@@ -27,5 +27,5 @@ public sealed class UnloadLoadingScreenCommand : Command
         Release();
     }
 
-    private static void Finish() => Analytics.AnalyticsManager.Instance?.TrackImmediately("loading_finished", null, false);
+    private static void Finish() => Analytics.AnalyticsManager.Instance?.SendEventLoadingFinished();
 }

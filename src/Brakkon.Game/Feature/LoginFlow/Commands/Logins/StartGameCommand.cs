@@ -18,7 +18,7 @@ public sealed class StartGameCommand : Command
     public override void Execute()
     {
         GameLoadingProgressProvider.ResetData();
-        Analytics.AnalyticsManager.Instance?.Track("loading_started");
+        Analytics.AnalyticsManager.Instance?.SendEventLoadingStarted();
         GenericLoadingStartSignal.Dispatch(LoginFlowContext);
         GameLoadingProgressProvider.SetLoginFlowContext(LoginFlowContext);
         GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.StartGameLoadingSource, 1f);

@@ -20,6 +20,7 @@ public sealed class OnProfileLoadedCommand : Command
         Analytics.AnalyticsManager.Instance?.Track("loading_prices_started",
             new Dictionary<string, string> { ["advertiser_id"] = UserData.IsInitialised ? UserData.AdvertiserId : string.Empty });
         Tools.Logs.SVLog.Instance?.SetLogLevel();
+        Analytics.AnalyticsManager.Instance?.OnProfileLoaded();
         General.GameData.DefaultMaxSpins = SettingsData.GetDefaultInt("max_spins", 50);
         General.GameData.DefaultExtraSpins = SettingsData.GetDefaultInt("extra_spins", 5);
         General.GameData.spinsRefillTime = SettingsData.GetDefaultInt("TimeBetweenSpins", 300);

@@ -101,7 +101,7 @@ public sealed class WelcomeLoginConfirmPopup : BasePopupView
         _guestGreenButton?.OnClick.RemoveListener(OnGuestClicked);
     }
 
-    private static void Track(string eventName, IReadOnlyDictionary<string, string>? parameters) =>
+    private static void Track(string eventName, Dictionary<string, string>? parameters) =>
         AnalyticsManager.Instance?.Track(eventName, parameters);
 
     private void FacebookStep()

@@ -1,0 +1,136 @@
+using System.Globalization;
+using Brakkon.Network;
+using General;
+using Network.Spin.Models;
+using SlotMachine;
+
+namespace Analytics;
+
+/// <summary>The catalogue's start, login, network and slot events: each builds its keys in order and hands them to the pipeline.</summary>
+public sealed partial class AnalyticsManager
+{
+    /// <summary>Reports the app load; <paramref name="isSwitchAccount"/> is "Yes" inside an account switch, else "No". Then Firebase "app_loaded".</summary>
+    public void TrackAppLoad(string isSwitchAccount)
+    {
+        Track("app_loaded", new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["Is_switch_account"] = isSwitchAccount,
+            ["max_shields"] = Invariant(GameData.MaxShields),
+            ["max_spins"] = Invariant(GameData.MaxSpins),
+            ["fingerprint"] = VersionConfig.BuildFingerprint ?? string.Empty,
+        });
+        Service<FirebaseService>()?.TrackEvent("app_loaded");
+    }
+
+    /// <summary>"fb_login_complete": the result, first login ("True"/"False"), source and account switch; a failure adds its reason.</summary>
+    public void TrackFacebookLogin(bool success, bool isFirstLogin, string source, string isSwitchAccount, string? error = null, string? errorExt = null)
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["result"] = success ? "success" : "fail",
+            ["first_login"] = isFirstLogin ? "True" : "False",
+            ["source"] = source,
+            ["Is_switch_account"] = isSwitchAccount,
+        };
+        if (!success)
+        {
+            parameters["error"] = error ?? string.Empty;
+            if (!string.IsNullOrEmpty(errorExt))
+            {
+                parameters["error_ext"] = errorExt;
+            }
+        }
+
+        Track("fb_login_complete", parameters);
+    }
+
+    /// <summary>"network_error" at once: "state" is "timeout" for the time-out reply, else "error" with the message.</summary>
+    public void ReportNetworkError(string source, string? message)
+    {
+        var timeout = string.Equals(message, NetworkClient.TimeoutJSON, StringComparison.Ordinal);
+        TrackImmediately("network_error", new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["source"] = source,
+            ["state"] = timeout ? "timeout" : "error",
+            ["msg"] = timeout ? string.Empty : message ?? string.Empty,
+        }, false);
+    }
+
+    public void TrackSKUsList(string eventName, string source, string products) =>
+        Track(eventName, new Dictionary<string, string>(StringComparer.Ordinal) { ["source"] = source, ["extraData"] = products });
+
+    /// <summary>"client_spin" (to Facebook): the spin's result, amount, auto spin and bet state; then Firebase "spin".</summary>
+    public void TrackSpinEvent(SpinResponseData? response, ButtonState buttonState)
+    {
+        var bets = Service<SlotMachine.SuperBet.ISuperBetManager>();
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["result"] = response?.SpinResult is { } spin ? spin.RewardType.ToString() : "none",
+            ["reward_amount"] = response?.SpinResult is { } result ? Invariant(result.GetRewardAmount()) : string.Empty,
+            ["auto_spin"] = buttonState == ButtonState.Auto ? "true" : "false",
+            ["bet"] = bets is null ? string.Empty : Invariant(bets.Bet.Value),
+        };
+        if (PlayerData.data.Brakkon is { } leader)
+        {
+            parameters["opponent_coins"] = Invariant(leader.coins);
+        }
+
+        parameters["bet_options"] = bets?.GetBetsForAnalytics() ?? string.Empty;
+        parameters["max_potential_bet"] = bets is null ? string.Empty : Invariant(bets.GetMaxBetForAnalytics());
+        parameters["super_bet_active"] = bets is { IsSuperBetActive.Value: true } ? "True" : "False";
+        Track("client_spin", parameters, true);
+        Service<FirebaseService>()?.TrackEvent("spin");
+    }
+
+    /// <summary>"bet_changed" (to Facebook) with the bet, its options, the spins and the source.</summary>
+    public void TrackBetChangedEvent(string source)
+    {
+        var bets = Service<SlotMachine.SuperBet.ISuperBetManager>();
+        Track("bet_changed", new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["bet"] = bets is null ? string.Empty : Invariant(bets.Bet.Value),
+            ["bet_options"] = bets?.GetBetsForAnalytics() ?? string.Empty,
+            ["spins"] = Invariant(PlayerData.data.spins),
+            ["source"] = source,
+        }, true);
+    }
+
+    public void TrackOutOfSpins(long bet) => Track("out_of_spins", new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["bet"] = Invariant(bet),
+        ["spins"] = Invariant(PlayerData.data.spins),
+        ["village"] = Invariant(PlayerData.data.VillageIndexForAnalytics),
+    });
+
+    /// <summary>
+    /// "liveop_badge_displayed" of a slot live-op: "name" is the id without its trailing "_", cut at the id's last "_";
+    /// an id without "_" is sent unchanged.
+    /// </summary>
+    public void LiveopBadgeDisplayed(string eventId, bool redDot, string popupMode, DateTime start, DateTime end) =>
+        Track("liveop_badge_displayed", new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["event_id"] = eventId,
+            ["code"] = redDot ? "red_dot" : "popup",
+            ["status"] = popupMode,
+            ["type"] = "Slot",
+            ["name"] = LiveOpName(eventId),
+            ["category"] = "gms",
+            ["start_date"] = start.ToString(CultureInfo.InvariantCulture),
+            ["end_date"] = end.ToString(CultureInfo.InvariantCulture),
+            ["sub_type"] = popupMode,
+        });
+
+    /// <summary>The id without its trailing "_", cut at the position of the untrimmed id's last "_"; the id itself when it has no "_".</summary>
+    public static string LiveOpName(string eventId)
+    {
+        ArgumentNullException.ThrowIfNull(eventId);
+        var cut = eventId.LastIndexOf('_');
+        if (cut < 0)
+        {
+            return eventId;
+        }
+
+        var trimmed = eventId.TrimEnd('_');
+        return trimmed[..Math.Min(cut, trimmed.Length)];
+    }
+}

@@ -1,0 +1,54 @@
+using General;
+using Tools.Logs;
+
+namespace Analytics;
+
+/// <summary>The Facebook sink: an event under its own name, after the standard event that three names also count as.</summary>
+public static class FacebookAppEvents
+{
+    /// <summary>Logs the event (and its standard event first) with only "amount" and "price"; a failure of the SDK is logged, never thrown.</summary>
+    public static void Send(string eventName, IReadOnlyDictionary<string, string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        if (PlatformSdks.Facebook is not { } facebook)
+        {
+            return;
+        }
+
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var key in (ReadOnlySpan<string>)["amount", "price"])
+        {
+            if (parameters.TryGetValue(key, out var value))
+            {
+                values[key] = value;
+            }
+        }
+
+        try
+        {
+            if (StandardEvent(eventName) is { } standard)
+            {
+                facebook.LogAppEvent(standard, null, values);
+            }
+
+            facebook.LogAppEvent(eventName, null, values);
+        }
+        catch (Exception e) when (e is InvalidOperationException or Platform.PlatformSdkException or IOException)
+        {
+            Logger.LogError("Failed to send to FB: " + eventName + "\n" + e, ReportLogTag.Analytics);
+        }
+    }
+
+    private static string? StandardEvent(string eventName) => eventName switch
+    {
+        "client_village_completed" => PlayerData.data.village switch
+        {
+            1 => "fb_mobile_tutorial_completion",
+            2 => "fb_mobile_level_achieved",
+            _ => null,
+        },
+        "fb_invite_friends" => "fb_mobile_achievement_unlocked",
+        "video_for_spins" => "fb_mobile_content_view",
+        _ => null,
+    };
+}

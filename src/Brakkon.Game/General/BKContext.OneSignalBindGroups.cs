@@ -1,0 +1,29 @@
+using Feature.LoginFlow;
+using Feature.UserProfile.Core;
+using General.ApplicationState;
+using General.Preferences;
+using Notifications;
+using OneSignalImplementation;
+
+namespace General;
+
+/// <summary>The push service, its tags and events, and its start when a push token exists.</summary>
+public sealed partial class BKContext
+{
+    partial void BindOneSignal()
+    {
+        var analytics = new OneSignalAnalyticsService(InjectionBinder.GetInstance<NotificationService>());
+        var tags = new OneSignalTagService(InjectionBinder.GetInstance<IApplicationStateManager>(), analytics,
+            () => InjectionBinder.TryGetInstance<UserProfileProvider>(out var profile) ? profile.ProfileName : null);
+        InjectionBinder.Bind<OneSignalAnalyticsService>().ToValue(analytics);
+        InjectionBinder.Bind<OneSignalTagService>().ToValue(tags);
+        InjectionBinder.Bind<OneSignalService>().ToValue(new OneSignalService(InjectionBinder.GetInstance<IGamePreferences>(),
+            GetOrBindSingleton<OneSignalNotificationOpenedSignal>(), tags, analytics));
+        CommandBinder.Bind<ProfileLoadedSignal>().To<OneSignalUpdateSubscriptionStateCommand>();
+        GetOrBindSingleton<GamePreferencesChangedSignal>();
+        CommandBinder.Bind<GamePreferencesChangedSignal>().To<OneSignalUpdateSubscriptionStateIfGamePrefsChangedCommand>();
+        CommandBinder.Bind<PushTokenReceivedSignal>().InSequence()
+            .To<NotifyAppsFlyerOnPushTokenReceivedCommand>()
+            .To<OneSignalInitCommand>();
+    }
+}

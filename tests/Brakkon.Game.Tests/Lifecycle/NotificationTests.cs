@@ -1,0 +1,166 @@
+using Brakkon.Testing;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Engine.Diagnostics;
+using General;
+using General.Preferences;
+using Notifications;
+using Notifications.Commands;
+using Platform;
+using Platform.Notifications;
+using Platform.Scripting;
+
+namespace Brakkon.Game.Tests.Lifecycle;
+
+public sealed class NotificationTests
+{
+    private const string Register = "/notifications/register";
+
+    [Fact]
+    public async Task A_push_token_is_registered_with_its_advertiser_id_and_never_logged_in_the_clear()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        using var log = new LogCapture();
+        var service = game.Binder.GetInstance<NotificationService>();
+        var announced = new List<string>();
+        game.Binder.GetInstance<PushTokenReceivedSignal>().AddListener(announced.Add);
+
+        game.Host.Post(() => service.OnPushTokenReceived("push-token-123"));
+        var sent = await RequestsAsync(game, 1);
+
+        var body = System.Text.Json.Nodes.JsonNode.Parse(Assert.Single(sent)!["body"]!.GetValue<string>())!;
+        Assert.Equal("push-token-123", body["token"]!.GetValue<string>());
+        Assert.NotNull(body["advertiserId"]);
+        Assert.Equal(["push-token-123"], announced);
+        Assert.True(service.IsPushTokenReceived);
+        Assert.DoesNotContain(log.All(), l => l.Contains("push-token-123", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_failing_registration_is_tried_three_times_retries_marked_and_shows_no_popup()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        await game.Server.FailNextAsync("/api/v1/users/" + game.Guest.UserId + Register, 5, status: 500);
+        var popups = game.Views.ShownPopups.Count;
+
+        game.Host.Post(() => game.Binder.GetInstance<NotificationService>().OnPushTokenReceived("tok"));
+        var sent = await RequestsAsync(game, 3);
+        game.Host.RunFor(30);
+        await Task.Delay(200);
+
+        Assert.Equal(3, (await game.Server.RequestsAsync("/api/v1/users/" + game.Guest.UserId + Register)).Count);
+        Assert.Equal([null, "true", "true"], sent.Select(r => r!["headers"]?["x-retry"]?.GetValue<string>()));
+        Assert.Equal(popups, game.Views.ShownPopups.Count);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("   ")]
+    public async Task A_blank_token_sends_nothing_and_leaves_the_service_ready(string? token)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        using var log = new LogCapture();
+        var service = game.Binder.GetInstance<NotificationService>();
+
+        game.Host.Post(() => service.OnPushTokenReceived(token));
+        game.Host.Step(3);
+        await Task.Delay(200);
+
+        Assert.Empty(await game.Server.RequestsAsync("/api/v1/users/" + game.Guest.UserId + Register));
+        Assert.False(service.IsPushTokenReceived);
+        Assert.True(log.Has(LogType.Error, "[NotificationService] Received invalid push token!"));
+    }
+
+    [Theory]
+    [InlineData(40, true, new[] { "all_spins_refilled" })]
+    [InlineData(10, true, new[] { "more_spins_refilled", "all_spins_refilled" })]
+    [InlineData(10, false, new string[0])]
+    public async Task Moving_to_the_background_schedules_the_spins_reminders_only_while_notifications_are_on(int spins, bool notificationsOn, string[] expected)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var device = AllowedDevice(game);
+        GameData.DefaultMaxSpins = 80;
+        GameData.spinsRefillTime = 300;
+        game.Binder.GetInstance<IStatsManager>().UpdateStatByKind(StatKind.Spins, spins, true, GUI.StatViewAnimationType.Force);
+        global::PlayerData.data.timeUntilSpinsRefill = 120;
+        ((IGamePreferencesUpdater)game.Binder.GetInstance<IGamePreferences>()).SetGeneralNotificationState(notificationsOn);
+
+        Run<RemoveLocalNotificationsCommand>(game);
+        Run<ScheduleSpinsRefillLocalNotificationsCommand>(game);
+
+        // In the order they fall due: the half reminder first.
+        Assert.Equal(expected, device.Scheduled.OrderBy(n => n.DelaySeconds).Select(n => n.Name));
+
+        if (!notificationsOn)
+        {
+            Assert.DoesNotContain(game.Activity.ScheduledNotifications, n => n.Name.EndsWith("refilled", StringComparison.Ordinal));
+        }
+
+        PlatformSdks.InstallNotifications(null);
+    }
+
+    [Fact]
+    public async Task Returning_clears_the_reminders()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var device = AllowedDevice(game);
+        device.Schedule("later", 600, "all_spins_refilled");
+
+        Run<HandleAppStartedFromNotificationCommand>(game);
+
+        Assert.Empty(device.Scheduled);
+        PlatformSdks.InstallNotifications(null);
+    }
+
+    [Fact]
+    public async Task A_push_while_the_game_runs_fetches_the_state()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        await game.LoadGameAsync();
+        await game.Server.Client.DeleteAsync("test-hooks/requests");
+
+        game.Host.Post(() => game.Binder.GetInstance<NotificationService>().OnPushNotificationReceived());
+
+        Assert.True(await Eventually.TrueAsync(async () =>
+        {
+            game.Host.Step();
+            return (await game.Server.RequestsAsync("/api/v1/users/" + game.Guest.UserId + "/state")).Count >= 1;
+        }));
+    }
+
+    private static DesktopDeviceNotifications AllowedDevice(LifecycleHarness game)
+    {
+        var device = new DesktopDeviceNotifications(new SimulatedDevice(null), new PlatformJournal(), new ScriptedOutcomes());
+        device.InstallOn(game.Activity);
+        device.SetPermission(NotificationPermission.Allowed);
+        PlatformSdks.InstallNotifications(device);
+        game.Binder.GetInstance<NotificationService>().FetchSystemNotificationSettings();
+        return device;
+    }
+
+    private static void Run<TCommand>(LifecycleHarness game)
+        where TCommand : Engine.Injection.Command, new()
+    {
+        var command = new TCommand();
+        game.Binder.Injector.Inject(command);
+        command.Execute();
+    }
+
+    private static async Task<List<System.Text.Json.Nodes.JsonNode?>> RequestsAsync(LifecycleHarness game, int count)
+    {
+        var path = "/api/v1/users/" + game.Guest.UserId + Register;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var requests = (await game.Server.RequestsAsync(path)).ToList();
+            if (requests.Count >= count || watch.Elapsed.TotalSeconds > 10)
+            {
+                return requests;
+            }
+
+            game.Host.RunFor(1);
+            await Task.Delay(5);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using Analytics;
+using Brakkon.Game.Tests.Logs;
+using Brakkon.Network;
+using SlotMachine;
+
+namespace Brakkon.Game.Tests.Telemetry;
+
+public sealed class EventCatalogueTests
+{
+    [Theory]
+    [InlineData("abc_12", "abc")]
+    [InlineData("abc_12_", "abc_12")]
+    [InlineData("abc", "abc")]
+    [InlineData("a_b_c", "a_b")]
+    [InlineData("abc__", "abc")]
+    [InlineData("", "")]
+    public void A_live_op_name_is_the_id_cut_at_its_last_underscore(string id, string name) => Assert.Equal(name, AnalyticsManager.LiveOpName(id));
+
+    public static TheoryData<string, Action<AnalyticsManager>, string[]> Events => new()
+    {
+        { "network_error", a => a.ReportNetworkError("spin_slot", NetworkClient.TimeoutJSON), ["source=spin_slot", "state=timeout", "msg="] },
+        { "network_error", a => a.ReportNetworkError("spin_slot", "refused"), ["source=spin_slot", "state=error", "msg=refused"] },
+        { "client_spin", a => a.TrackSpinEvent(null, ButtonState.Auto),
+            ["result=none", "reward_amount=", "auto_spin=true", "bet=", "bet_options=", "max_potential_bet=", "super_bet_active=False"] },
+        { "fb_login_complete", a => a.TrackFacebookLogin(false, true, "splash", "No", "cancelled"),
+            ["result=fail", "first_login=True", "source=splash", "Is_switch_account=No", "error=cancelled"] },
+        { "out_of_spins", a => a.TrackOutOfSpins(25), ["bet=25", "spins=0", "village=1"] },
+        { "liveop_badge_displayed", a => a.LiveopBadgeDisplayed("board", true, "timer", DateTime.UnixEpoch, DateTime.UnixEpoch),
+            ["event_id=board", "code=red_dot", "status=timer", "type=Slot", "name=board", "category=gms", "start_date=01/01/1970 00:00:00", "end_date=01/01/1970 00:00:00", "sub_type=timer"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public async Task An_event_reaches_the_collector_with_its_own_keys_first_in_order_then_the_defaults(string name, Action<AnalyticsManager> send, string[] keys)
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        game.StartReporter();
+
+        send(AnalyticsManager.Instance!);
+        AnalyticsManager.Instance!.TrackImmediately("marker", null, false);
+        var line = (await game.SinkAtLeastAsync("analytics", 3)).Single(l => l!["event"]!.GetValue<string>() == name)!["msg"]!.AsObject();
+
+        Assert.Equal(keys, line.Take(keys.Length).Select(p => p.Key + "=" + p.Value!.GetValue<string>()));
+        Assert.Equal("app_version", line.ElementAt(keys.Length).Key);
+        Assert.Equal("client", line["written_by"]!.GetValue<string>());
+    }
+}

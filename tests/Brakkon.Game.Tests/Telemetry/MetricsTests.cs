@@ -1,0 +1,120 @@
+using System.Globalization;
+using System.Text;
+using Analytics;
+using Analytics.Commands;
+using Analytics.Metrics;
+using Brakkon.Game.Tests.Logs;
+using Brakkon.Game.Tests.Support;
+using Feature.LoginFlow;
+
+namespace Brakkon.Game.Tests.Telemetry;
+
+public sealed class MetricsTests
+{
+    private static readonly string[] ContextDimensions = ["appVersion", "os", "profile", "deviceMemory", "isFtueDone", "deviceModel", "isFirstTime", "osVersion"];
+
+    [Fact]
+    public async Task A_metric_goes_out_gzipped_with_the_eight_context_dimensions_first_and_an_invariant_value()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            BKMetrics.Profile = "pool_a";
+            BKMetrics.IsFirstTime = true;
+            BKMetrics.TrackConnectionChanged(1.5f, "Established", 2);
+
+            var lines = await ServerMetrics.SentLinesAsync(game.Host, game.Server, "client_socket_connection_changed|");
+            var line = Assert.Single(lines);
+            Assert.StartsWith("client_socket_connection_changed|1.5|appVersion<>", line);
+            var pieces = line.Split('|')[2].Split("<>");
+            Assert.Equal([.. ContextDimensions, "type", "Count"], pieces.Where((_, i) => i % 2 == 0 && i < pieces.Length - 1));
+            Assert.Equal("pool_a", pieces[5]);
+            Assert.Equal("True", pieces[13]);
+            Assert.EndsWith("type<>Established<>Count<>2<>", line);
+            var request = Assert.Single(await game.Server.RequestsAsync(BKMetrics.MetricPath));
+            Assert.Equal("gzip", request!["headers"]!["Content-Encoding"]!.GetValue<string>());
+            Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_socket_connection_changed"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public async Task With_nothing_tracked_nothing_is_sent_and_after_a_quiet_period_the_first_metric_goes_at_the_next_frame()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        BKMetrics.CreateRuntime();
+
+        game.Host.RunFor(65);
+        await game.IdleAsync(0.3);
+        Assert.Empty(await game.Server.RequestsAsync(BKMetrics.MetricPath));
+
+        BKMetrics.TrackLowMemory(12);
+        game.Host.Step();
+        Assert.Single(await game.RequestsAtLeastAsync(BKMetrics.MetricPath, 1));
+    }
+
+    [Fact]
+    public async Task The_memory_loop_sends_engine_heap_and_texture_lines_ten_seconds_after_it_starts()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        var command = new TrackMemoryCommand { Context = new LoginFlowContext(null!, null!, isRestart: false) };
+        command.Execute();
+
+        game.Host.RunFor(9.9);
+        BKMetrics.Flush();
+        await game.IdleAsync(0.3);
+        Assert.DoesNotContain(await game.Server.SinkAsync("metrics"), m => m!["name"]!.GetValue<string>() == "client_memory");
+
+        game.Host.RunFor(0.2);
+        var memory = await ServerMetrics.WaitAsync(game.Host, game.Server, "client_memory", count: 3);
+        Assert.Equal(["engine", "heap", "textures"], memory.Select(m => ServerMetrics.Dimension(m, "type")));
+    }
+
+    [Fact]
+    public void A_reused_metric_writes_only_the_pairs_of_its_new_use_and_a_batch_returns_its_metrics_once()
+    {
+        var tracker = new MetricsTracker();
+        var first = tracker.Track("a", 1);
+        first.Write("x", "1");
+        first.Write("y", null);
+        tracker.Track("bare", 2);
+        var batch = tracker.Flush();
+        Assert.Equal(0, tracker.Count);
+        Assert.Equal("a|1|x<>1<>y<>null<>\nbare|2|\n", Text(batch));
+
+        batch.Dispose();
+        batch.Dispose();
+        Assert.Equal(2, tracker.FreeCount);
+        Assert.Throws<ObjectDisposedException>(() => batch.WriteBytesToStream(new MemoryStream()));
+
+        var reused = tracker.Track("b", 0.25f);
+        reused.Write(null, "v");
+        Assert.Same(first, reused);
+        Assert.Equal("b|0.25|null<>v<>\n", Text(tracker.Flush()));
+        Assert.Equal(string.Empty, Text(tracker.Flush()));
+    }
+
+    [Fact]
+    public void A_group_whose_metrics_moved_is_unusable_and_a_linked_metric_cannot_be_appended()
+    {
+        var moved = new MetricGroup();
+        moved.Append(new Metric());
+        var target = new MetricGroup();
+        target.MoveFrom(moved);
+
+        Assert.Equal("This group is  unusable", Assert.Throws<InvalidOperationException>(() => moved.Append(new Metric())).Message);
+        Assert.Equal("Metric has a Next", Assert.Throws<InvalidOperationException>(() => target.Append(new Metric { Next = new Metric() })).Message);
+    }
+
+    private static string Text(IMetricsBatch batch)
+    {
+        using var stream = new MemoryStream();
+        batch.WriteBytesToStream(stream);
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,27 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.LocalServer.Tests;
+
+public sealed class NotificationRegisterTests
+{
+    [Fact]
+    public async Task A_registration_keeps_the_token_and_advertiser_id_in_the_player_file()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/notifications/register",
+            Http.Json("""{"token":"push-abc","advertiserId":"ad-1"}"""));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        var file = Path.Combine(server.DataDirectory, "players", session.UserId + ".json");
+        Assert.True(await Eventually.TrueAsync(async () =>
+            JsonNode.Parse(await File.ReadAllTextAsync(file))?["notifications"]?["token"]?.GetValue<string>() == "push-abc"));
+        var saved = JsonNode.Parse(await File.ReadAllTextAsync(file))!["notifications"]!;
+        Assert.Equal("ad-1", saved["advertiserId"]!.GetValue<string>());
+    }
+}
