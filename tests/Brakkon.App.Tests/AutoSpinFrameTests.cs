@@ -27,8 +27,8 @@ public sealed class AutoSpinFrameTests : IDisposable
             "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
-        Assert.Contains("Analytics event auto_spin_started", output);
-        Assert.Contains("Analytics event auto_spin_stopped source=stop_button", output);
+        Assert.Contains("Analytics event: auto_spin_started.", output);
+        Assert.Contains("Analytics event: auto_spin_stopped. Parameters: {\"source\":\"stop_button\"}", output);
         Assert.True(Count(output, "Auto spin?? state[Auto]") >= 1, "auto-spin made no spin of its own between the frames");
 
         // A strip just above the spin button: the violet screen, until the glow behind the button lights it.

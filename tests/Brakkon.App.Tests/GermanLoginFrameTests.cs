@@ -28,7 +28,7 @@ public sealed class GermanLoginFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
 
         // After the login the game loads the German file the server lists, and nothing asks for a language it lacks.
-        Assert.Contains("localization_language_auto_selected locale=de, category=de", output);
+        Assert.Contains("Analytics event: localization_language_auto_selected. Parameters: {\"locale\":\"de\",\"category\":\"de\"}", output);
         Assert.Contains("/resources/brakkon/localization/de.json for language: de", output);
         Assert.DoesNotContain("No JSON for", output);
         Assert.DoesNotContain("[Error]", output);

@@ -7,7 +7,8 @@ namespace Board;
 
 /// <summary>
 /// Stand-in of the board game's entry: <see cref="Init"/> keeps the instance provider and the time state, and loads no
-/// board; the boards count as unlocked from the unlock village on.
+/// board, so its dice figures stay 0 until the board data sets them; the boards count as unlocked from the unlock
+/// village on.
 /// </summary>
 [StandIn(GameFeature.BoardGame)]
 public static class Boards
@@ -23,6 +24,20 @@ public static class Boards
     public static bool IsBoardsUnlocked =>
         global::PlayerData.data.village + 1 >= SettingsData.GetDefaultInt(BoardUnlockVillageKey, DefaultBoardUnlockVillage);
 
+    /// <summary>The player's dice, from the state the server sent.</summary>
+    public static int TotalDice => global::PlayerData.data.dice;
+
+    /// <summary>The most dice the inventory holds; 0 until the board data is loaded.</summary>
+    public static int MaxDice { get; internal set; }
+
+    /// <summary>Dice added per refill; 0 until the board data is loaded.</summary>
+    public static int ExtraDiceForRefill { get; internal set; }
+
+    /// <summary>Seconds between two refills; 0 until the board data is loaded.</summary>
+    public static int DiceRefillTimeSeconds { get; internal set; }
+
+    public static TimeSpan ElapsedTimeSinceLastRefill { get; internal set; }
+
     /// <summary>Called once at the end of the composition.</summary>
     public static void Init(IInstanceProvider instanceProvider, ITimeStateManager timeStateManager)
     {
@@ -35,5 +50,7 @@ public static class Boards
     {
         InstanceProvider = null;
         TimeStateManager = null;
+        MaxDice = ExtraDiceForRefill = DiceRefillTimeSeconds = 0;
+        ElapsedTimeSinceLastRefill = TimeSpan.Zero;
     }
 }

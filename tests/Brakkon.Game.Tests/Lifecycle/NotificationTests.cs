@@ -100,6 +100,47 @@ public sealed class NotificationTests
         PlatformSdks.InstallNotifications(null);
     }
 
+    [Theory]
+    [InlineData("true", true, 4, true)]
+    [InlineData("false", true, 4, false)]
+    [InlineData(null, true, 4, false)]
+    [InlineData("true", false, 4, false)]
+    [InlineData("true", true, 1, false)]
+    public async Task The_dice_reminder_is_scheduled_only_with_its_server_setting_notifications_on_and_the_boards_unlocked(
+        string? setting, bool notificationsOn, int villageNumber, bool expected)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var device = AllowedDevice(game);
+        if (setting is not null)
+        {
+            global::Data.SettingsData.UpdateDefaults(
+                new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["name"] = DiceInventoryFullPushNotificationCommand.DiceRefillNotificationKey, ["value"] = setting }),
+                "dice-test");
+        }
+
+        global::PlayerData.data.village = villageNumber - 1;
+        global::PlayerData.data.dice = 10;
+        (Board.Boards.MaxDice, Board.Boards.ExtraDiceForRefill, Board.Boards.DiceRefillTimeSeconds) = (40, 5, 600);
+        Board.Boards.ElapsedTimeSinceLastRefill = TimeSpan.FromSeconds(100.7);
+        ((IGamePreferencesUpdater)game.Binder.GetInstance<IGamePreferences>()).SetGeneralNotificationState(notificationsOn);
+
+        Run<DiceInventoryFullPushNotificationCommand>(game);
+
+        // Six refills of 600 s, less the 100 whole seconds since the last one.
+        Assert.Equal(expected ? [("dice_refilled", 3500)] : Array.Empty<(string, int)>(), device.Scheduled.Select(n => (n.Name, n.DelaySeconds)));
+        PlatformSdks.InstallNotifications(null);
+    }
+
+    [Theory]
+    [InlineData(40, 40, 5, 600, 0, 0)]
+    [InlineData(45, 40, 5, 600, 0, 0)]
+    [InlineData(10, 40, 0, 600, 0, 0)]
+    [InlineData(10, 40, 7, 600, 0, 2400)]
+    [InlineData(39, 40, 5, 600, 30, -30)]
+    public void The_time_until_the_dice_are_full_counts_whole_refills_less_the_time_since_the_last(
+        int total, int max, int perRefill, int refillSeconds, int sinceLast, int expected) =>
+        Assert.Equal(expected, DiceInventoryFullPushNotificationCommand.SecondsUntilFull(total, max, perRefill, refillSeconds, TimeSpan.FromSeconds(sinceLast)));
+
     [Fact]
     public async Task Returning_clears_the_reminders()
     {

@@ -39,7 +39,7 @@ public sealed class SpinButtonLookTests
         slot.WaitRealtime(() => slot.Slot.SpinButtonState == ButtonState.Idle && slot.Slot.spinCompleted, "auto-spin did not stop", 60);
         slot.App.Host.RunFor(0.3f);
 
-        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "auto_spin_stopped source=" + stoppedBy));
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: auto_spin_stopped. Parameters: {\"source\":\"" + stoppedBy + "\"}"));
         Assert.True(captions.ActiveInHierarchy && !auto.ActiveSelf && !glow.ActiveSelf, "the auto look stayed after auto-spin stopped");
     }
 
