@@ -26,7 +26,7 @@ public sealed class QuitSignalTests : IDisposable
         File.WriteAllText(script, ToTheSlot);
 
         var (exitCode, output) = await AppProcess.RunAndSignalAsync(
-            TimeSpan.FromMinutes(2), "client_socket_connection_changed", signal, "--headless", "--script", script, "--data-dir", data);
+            TimeSpan.FromMinutes(2), "Realtime connection Established", signal, "--headless", "--script", script, "--data-dir", data);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains($"SIG{signal} received: quitting", output);

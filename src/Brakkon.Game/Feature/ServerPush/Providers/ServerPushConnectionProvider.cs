@@ -121,6 +121,7 @@ public sealed class ServerPushConnectionProvider : IServerPushConnection, IConne
         {
             _countEstablishConnection++;
             BKMetrics.TrackConnectionChanged(Duration, "Established", _countEstablishConnection);
+            LogConnectionChanged("Established", _countEstablishConnection);
             SetConnectionActive(true);
         });
         _messages.Enqueue(nameof(ConnectionEstablished));
@@ -132,6 +133,7 @@ public sealed class ServerPushConnectionProvider : IServerPushConnection, IConne
         {
             _countReconnection++;
             BKMetrics.TrackConnectionChanged(Duration, "Lost", _countReconnection);
+            LogConnectionChanged("Lost", _countReconnection);
             SetConnectionActive(false);
         });
         _messages.Enqueue(nameof(ConnectionLost));
@@ -143,6 +145,7 @@ public sealed class ServerPushConnectionProvider : IServerPushConnection, IConne
         {
             _countDisconnection++;
             BKMetrics.TrackConnectionChanged(Duration, "Terminated", _countDisconnection);
+            LogConnectionChanged("Terminated", _countDisconnection);
             SetConnectionActive(false);
         });
         _messages.Enqueue(nameof(ConnectionTerminated));
@@ -172,6 +175,10 @@ public sealed class ServerPushConnectionProvider : IServerPushConnection, IConne
             Closing = client.Closing;
         }
     }
+
+    // The metric leaves the machine in batches; the log keeps the connection's story for whoever reads it.
+    private static void LogConnectionChanged(string change, int count) =>
+        Logger.Log("Realtime connection " + change + " (" + count.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")", ReportLogTag.Networking);
 
     private void SetConnectionActive(bool active)
     {
