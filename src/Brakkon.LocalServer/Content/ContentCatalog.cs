@@ -104,27 +104,15 @@ internal sealed partial class ContentCatalog
     /// <summary>The promotions reply every player gets, with the asset bundles of its promotions.</summary>
     public byte[] Promotions => _promotions;
 
-    /// <summary>
-    /// The build prices of the village at <paramref name="level"/> as the default profile gives them: its "Price N"
-    /// objects by name; an empty object for a level outside the profile's villages.
-    /// </summary>
-    public JsonObject VillagePrices(int level)
+    /// <summary>The build and repair prices of the village at <paramref name="level"/>, from the default profile's "Price N" objects.</summary>
+    public Village.VillagePriceTable VillagePrices(int level) => Village.VillagePriceTable.FromVillage(VillageEntry(level), level);
+
+    /// <summary>A fresh copy of the default profile's entry of the village at <paramref name="level"/>; none outside its villages.</summary>
+    public JsonObject? VillageEntry(int level)
     {
         var document = JsonNode.Parse(_profiles[DefaultProfile.Name].Bytes) as JsonObject;
         var villages = document?["data"]?["data"]?["village"]?["config"] as JsonArray;
-        var prices = new JsonObject();
-        if (villages is not null && level >= 0 && level < villages.Count && villages[level] is JsonObject village)
-        {
-            foreach (var (name, value) in village)
-            {
-                if (name.StartsWith("Price ", StringComparison.Ordinal) && value is JsonObject)
-                {
-                    prices[name] = value.DeepClone();
-                }
-            }
-        }
-
-        return prices;
+        return villages is not null && level >= 0 && level < villages.Count ? villages[level]?.DeepClone() as JsonObject : null;
     }
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
