@@ -18,6 +18,9 @@ public interface IGameUi
 
     BuildStarDestinationView? GetStarDestinationView();
 
+    /// <summary>The village screen's holder of village instances; none before that screen exists.</summary>
+    Feature.Village.VillageHolderView? VillageHolderView { get; }
+
     /// <summary>The shields counter's shown count; 0 before it starts.</summary>
     int GetCurrentShieldsViewCount();
 

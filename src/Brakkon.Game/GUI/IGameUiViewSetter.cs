@@ -30,4 +30,7 @@ public interface IGameUiViewSetter
     void SetCurrentInputHandler(Tools.InputHandling.ICustomInputHandler handler);
 
     void SetToastView(IToastView view);
+
+    /// <summary>The place under which village instances are created.</summary>
+    void SetVillageHolderView(Feature.Village.VillageHolderView view);
 }

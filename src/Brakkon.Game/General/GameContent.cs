@@ -38,6 +38,7 @@ public static class GameContent
         new SlotAssetContent(),
         new BetViewContent(),
         new ExtraStatsContent(),
+        new Island.VillageContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

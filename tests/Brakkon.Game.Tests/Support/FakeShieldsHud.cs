@@ -38,6 +38,8 @@ internal sealed class FakeShieldsHud(IStatsManager stats) : IGameUi
 
     public BuildStarDestinationView? GetStarDestinationView() => null;
 
+    public Feature.Village.VillageHolderView? VillageHolderView => null;
+
     public void SetupToAttackOrSteal(bool force)
     {
     }

@@ -133,6 +133,10 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
 
     public void SetBuildingButtonView(IBuildButtonView view) => _buildButton = view;
 
+    public Feature.Village.VillageHolderView? VillageHolderView { get; private set; }
+
+    public void SetVillageHolderView(Feature.Village.VillageHolderView view) => VillageHolderView = view;
+
     public void SetCardsAndAlbumsButtonTransform(Transform transform) => _cardsAndAlbumsButtonTransform = transform;
 
     public Tools.InputHandling.ICustomInputHandler? CurrentInputHandler => _inputHandler;
