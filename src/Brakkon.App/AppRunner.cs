@@ -25,7 +25,7 @@ public sealed class AppRunner(AppOptions options)
         log.Install();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
-        using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir) : null;
+        using var embedded = options.Server is null ? EmbeddedServer.Start(dataDir, options.Content) : null;
         var server = options.Server ?? embedded!.BaseUrl;
         EngineLog.Log($"Game server: {server}");
         try

@@ -12,13 +12,14 @@ public sealed class EmbeddedServer : IDisposable
 
     public Uri BaseUrl => _handle.BaseUrl;
 
-    /// <summary>Starts the server before the frame loop exists, so waiting here holds up nothing else.</summary>
-    public static EmbeddedServer Start(string dataDir)
+    /// <summary>Starts the server before the frame loop exists, so waiting here holds up nothing else; <paramref name="contentDirectory"/> is laid over its content.</summary>
+    public static EmbeddedServer Start(string dataDir, string? contentDirectory = null)
     {
         var options = new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
+            ContentDirectory = contentDirectory,
         };
         var handle = LocalGameServer.StartAsync(options).GetAwaiter().GetResult();
         EngineLog.Log($"Local game server at {handle.BaseUrl}");

@@ -21,7 +21,7 @@ public static class VillageTemplates
     public const float SlotSize = 340f;
 
     /// <summary>Where each structure stands on the village screen, in <see cref="StructureIndex"/> order.</summary>
-    public static readonly Vector2[] SlotPositions = [new(-250f, 330f), new(250f, 430f), new(-250f, -190f), new(250f, -90f), new(0f, -620f)];
+    public static readonly Vector2[] SlotPositions = [new(-260f, 420f), new(260f, 470f), new(-270f, -40f), new(270f, 10f), new(-200f, -420f)];
 
     /// <summary>The health thresholds of a structure's two smokes, the lighter first.</summary>
     private static readonly float[] SmokeThresholds = [1f, 0.5f];
@@ -33,7 +33,7 @@ public static class VillageTemplates
         var background = root.Panel("Background", Place.Fill(), Kit.Sprite("white"), Palette.White, raycastTarget: false);
         background.Get<Image>().PreserveAspect = false;
         setup.background = background.GameObject;
-        root.Label(TitleName, Place.Top(120f, 150f), string.Empty, 72f, title: true, color: Palette.White);
+        root.Label(TitleName, Place.Top(110f, 250f), string.Empty, 72f, title: true, color: Palette.White);
         for (var index = 0; index < (int)StructureIndex.COUNT; index++)
         {
             setup.structureSetup.Add(BuildStructure(root, (StructureIndex)index, setup));
