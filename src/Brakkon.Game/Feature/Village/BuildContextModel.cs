@@ -1,3 +1,4 @@
+using Effects;
 using Island;
 
 namespace Feature.Village;
@@ -22,6 +23,11 @@ public sealed class BuildContextModel(int structureId, bool isFix)
     public string StructureName { get; private set; } = string.Empty;
 
     public BuildingUpgradeResponse? Result { get; private set; }
+
+    /// <summary>The build effect playing for this build; none when the effects have no pool.</summary>
+    public BuildEffect? BuildAnimation { get; private set; }
+
+    public void SetBuildAnimation(BuildEffect? effect) => BuildAnimation = effect;
 
     public void SetStructureName(string name) => StructureName = name;
 
