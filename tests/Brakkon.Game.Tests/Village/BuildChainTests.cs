@@ -144,7 +144,12 @@ public sealed class BuildChainTests
         await game.App.Server.FailNextAsync("/api/v1/users/{id}/village/upgrade", 1, status: 500);
 
         var context = game.Build(StructureIndex.Farm);
-        await game.App.RunUntilAsync(() => game.Completed.Count > 0, 40);
+
+        // The failed attempt shows the connection-lost popup; the retry follows its close.
+        Engine.UI.Button? confirm = null;
+        await game.App.RunUntilAsync(() => (confirm = Engine.Core.EngineObject.FindObjectsOfType<Engine.UI.Button>().FirstOrDefault(b => b.Name == "ConfirmButton")) is not null);
+        confirm!.OnClick.Invoke();
+        await game.App.RunUntilAsync(() => game.Completed.Count > 0, 20);
 
         Assert.True(context.IsSuccess);
         var attempts = await game.RequestsAsync(game.UpgradePath);
