@@ -18,29 +18,31 @@ public sealed class StructureLevelControl : Behaviour
 
     public bool Active { get; private set; }
 
-    /// <summary>The level's last look change, for the views and tests: "built", "removed" or "shown".</summary>
-    public string LastAnimation { get; private set; } = string.Empty;
+    /// <summary>The opacity of a level whose removal plays, until it is hidden.</summary>
+    public const float RemovedAlpha = 0.4f;
 
     public void Enable() => Active = true;
 
     public void Disable() => Active = false;
 
+    /// <summary>Shows the level; the template has no appear animation, so at once either way.</summary>
     public void showStructure(bool immediately)
     {
+        SetAlpha(1f);
         GameObject.SetActive(true);
-        LastAnimation = immediately ? "shown" : "appeared";
     }
 
     public void hideStructure() => GameObject.SetActive(false);
 
     public void buildStructureAnimation()
     {
+        SetAlpha(1f);
         GameObject.SetActive(true);
-        LastAnimation = "built";
         SetComplete();
     }
 
-    public void removeStructureAnimation() => LastAnimation = "removed";
+    /// <summary>Fades the level while its replacement is built.</summary>
+    public void removeStructureAnimation() => SetAlpha(RemovedAlpha);
 
     public void SetComplete()
     {
@@ -64,6 +66,12 @@ public sealed class StructureLevelControl : Behaviour
     public void HideCompleteAndDamaged() => (damagedImage ?? structureImage)?.SetActive(false);
 
     public System.Numerics.Vector3 GetAttackPointPosition() => attackPoint?.Transform.Position ?? Transform.Position;
+
+    private void SetAlpha(float alpha)
+    {
+        var group = GameObject.GetComponent<Engine.UI.CanvasGroup>() ?? GameObject.AddComponent<Engine.UI.CanvasGroup>();
+        group.Alpha = alpha;
+    }
 
     protected override void Awake()
     {
