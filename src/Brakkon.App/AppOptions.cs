@@ -13,6 +13,9 @@ public sealed record AppOptions
 
     public string? DataDir { get; init; }
 
+    /// <summary>A content folder the embedded local server lays over its default content.</summary>
+    public string? Content { get; init; }
+
     public string? Language { get; init; }
 
     public int WindowWidth { get; init; } = DefaultWindowWidth;
@@ -49,6 +52,7 @@ public sealed record AppOptions
             {
                 "--server" => options with { Server = ParseServer(Value()) },
                 "--data-dir" => options with { DataDir = Value() },
+                "--content" => options with { Content = Value() },
                 "--language" => options with { Language = Value() },
                 "--window" => ParseWindow(options, Value()),
                 "--headless" => options with { Headless = true },

@@ -17,13 +17,17 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Completes with the server's address once it listens; faults with the reason it could not start.</summary>
     public Task<Uri> Ready { get; }
 
-    /// <summary>Starts the server on a worker thread, so the window and its first frames do not wait for it.</summary>
-    public static EmbeddedServer Begin(string dataDir)
+    /// <summary>
+    /// Starts the server on a worker thread, so the window and its first frames do not wait for it;
+    /// <paramref name="contentDirectory"/> is laid over its content.
+    /// </summary>
+    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null)
     {
         var options = new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
+            ContentDirectory = contentDirectory,
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,

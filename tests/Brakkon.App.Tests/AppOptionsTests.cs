@@ -19,12 +19,12 @@ public class AppOptionsTests
     public void Every_flag_is_read()
     {
         var options = AppOptions.Parse([
-            "--server", "http://127.0.0.1:5080", "--data-dir", "/tmp/d", "--language", "de", "--window", "720x1280",
+            "--server", "http://127.0.0.1:5080", "--data-dir", "/tmp/d", "--content", "/tmp/c", "--language", "de", "--window", "720x1280",
             "--headless", "--offscreen", "--frames", "60", "--screenshot", "f.png", "--script", "s.json", "--fast", "--scene", "EffectsDemo",
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:5080"), options.Server);
-        Assert.Equal("/tmp/d", options.DataDir);
+        Assert.Equal(("/tmp/d", "/tmp/c"), (options.DataDir, options.Content));
         Assert.Equal("de", options.Language);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
         Assert.True(options.Headless && options.Offscreen && options.Fast);

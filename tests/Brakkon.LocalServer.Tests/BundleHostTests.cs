@@ -16,12 +16,16 @@ public sealed class BundleHostTests
         var entries = index["assets"]!.AsArray().ToDictionary(entry => entry!["name"]!.GetValue<string>(), entry => entry!["fileInfo"]!);
 
         Assert.Equal("/resources/brakkon/bundles/1_popups.100", entries["popups.100"]["url"]!.GetValue<string>());
-        Assert.Equal("/resources/brakkon/bundles/2_village-amber%20vale.100", entries["village-amber vale.100"]["url"]!.GetValue<string>());
-        Assert.Equal("2", entries["village-amber vale.100"]["updated_timestamp"]!.GetValue<string>());
+        Assert.Equal("/resources/brakkon/bundles/3_village-amber%20vale.100", entries["village-amber vale.100"]["url"]!.GetValue<string>());
+        Assert.Equal("3", entries["village-amber vale.100"]["updated_timestamp"]!.GetValue<string>());
         using var village = await server.Client.GetAsync(entries["village-amber vale.100"]["url"]!.GetValue<string>().TrimStart('/'));
         Assert.Equal("application/zip", village.Content.Headers.ContentType!.MediaType);
         using var archive = new ZipArchive(await village.Content.ReadAsStreamAsync());
-        Assert.Equal(["background.png", "manifest.json"], archive.Entries.Select(entry => entry.FullName).Order());
+        var files = archive.Entries.Select(entry => entry.FullName).ToList();
+        Assert.Contains("manifest.json", files);
+        Assert.Contains("background.png", files);
+        Assert.Contains("farm_3_damaged.png", files);
+        Assert.Contains("ship_destroyed.png", files);
     }
 
     [Fact]

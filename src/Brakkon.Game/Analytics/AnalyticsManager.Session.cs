@@ -163,6 +163,8 @@ public sealed partial class AnalyticsManager
         var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["session_lengh"] = _sessionTimeInSeconds.ToString("0.##", CultureInfo.InvariantCulture),
+            ["cheapest_build"] = global::PlayerData.data.IslandInfo.CheapestBuildCost.ToString(CultureInfo.InvariantCulture),
+            ["coins_to_finish_village"] = global::PlayerData.data.IslandInfo.CostToCompleteVillage().ToString(CultureInfo.InvariantCulture),
         };
         if (!IsSystemPausing())
         {

@@ -4,6 +4,7 @@ using Data;
 using Engine.Device;
 using Engine.Injection;
 using General;
+using Island;
 using Social;
 using Tools.Logs;
 
@@ -260,18 +261,13 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
         parameters["server_now"] = Invariant(data.lastServerNow);
         // The social manager keeps no friend list, so the leader is never found among the friends.
         parameters.TryAdd("bk_friend", "False");
-        if (data.IslandInfo.Structures is { } structures)
-        {
-            parameters["house"] = StateText(structures.House);
-            parameters["statue"] = StateText(structures.Statue);
-            parameters["crop"] = StateText(structures.Crop);
-            parameters["farm"] = StateText(structures.Farm);
-            parameters["ship"] = StateText(structures.Ship);
-        }
+        var island = data.IslandInfo;
+        parameters["house"] = Invariant(island.GetState(StructureIndex.House));
+        parameters["statue"] = Invariant(island.GetState(StructureIndex.Statue));
+        parameters["crop"] = Invariant(island.GetState(StructureIndex.Crop));
+        parameters["farm"] = Invariant(island.GetState(StructureIndex.Farm));
+        parameters["ship"] = Invariant(island.GetState(StructureIndex.Ship));
     }
-
-    // A structure's state as a plain decimal integer; a state that is no integer counts as not built.
-    private static string StateText(string state) => Invariant(long.TryParse(state, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : 0);
 
     // A lazily resolved service: the provider's binding, or none when there is no provider or no binding.
     private T? Service<T>()

@@ -18,6 +18,9 @@ public interface IGameUi
 
     BuildStarDestinationView? GetStarDestinationView();
 
+    /// <summary>The village screen's holder of village instances; none before that screen exists.</summary>
+    Feature.Village.VillageHolderView? VillageHolderView { get; }
+
     /// <summary>The shields counter's shown count; 0 before it starts.</summary>
     int GetCurrentShieldsViewCount();
 
@@ -65,8 +68,6 @@ public interface IGameUi
 
     /// <summary>The promotion icons' holder of the board screen.</summary>
     Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsBoardHolder { get; }
-
-    Feature.Village.VillageHolderView? VillageHolderView { get; }
 
     Feature.Store.Views.StoreView? StoreView { get; }
 

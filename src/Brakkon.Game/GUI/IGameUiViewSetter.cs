@@ -43,6 +43,7 @@ public interface IGameUiViewSetter
 
     void SetSlotLeaderboardHolderView(Feature.Tournaments.Views.TournamentSlotHolderView view);
 
+    /// <summary>The place under which village instances are created.</summary>
     void SetVillageHolderView(Feature.Village.VillageHolderView view);
 
     void SetCardsAndAlbumsBottomMenuElement(CardsAndAlbumsBottomMenuElement element);

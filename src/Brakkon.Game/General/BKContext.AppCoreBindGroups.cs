@@ -76,7 +76,7 @@ public sealed partial class BKContext
             .To<ShowAlbumUnlockedCommand>()
             .To<SetGoldenEditionCommand>()
             .To<CouponRedirectToStoreDefaultCommand>();
-        CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<UpdateConfigCommand>();
+        CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<Feature.Village.Commands.FetchVillagePricesCommand>().To<UpdateConfigCommand>();
         BindBackgroundForegroundAndQuit();
     }
 }

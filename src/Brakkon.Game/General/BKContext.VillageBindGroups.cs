@@ -39,7 +39,7 @@ public sealed partial class BKContext
     {
         InjectionBinder.Bind<VillageDiscountsSetSignal>().ToSingleton();
         InjectionBinder.Bind<VillageDiscountsClearSignal>().ToSingleton();
-        InjectionBinder.Bind<IVillagePricesProvider, IVillagePricesUpdater, IVillageStructureStateProvider>().To<StandInVillagePricesService>().ToSingleton();
+        InjectionBinder.Bind<IVillagePricesProvider, IVillagePricesUpdater, IVillageStructureStateProvider>().To<VillagePricesService>().ToSingleton();
         CommandBinder.Bind<VillageDiscountsSetSignal>().To<VillageDiscountsSetCommand>().InSequence();
         CommandBinder.Bind<VillageDiscountsClearSignal>().To<VillageDiscountsClearCommand>().InSequence();
     }

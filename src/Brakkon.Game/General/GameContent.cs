@@ -39,6 +39,7 @@ public static class GameContent
         new BetViewContent(),
         new AutoSpinTutorialPopupContent(),
         new ExtraStatsContent(),
+        new Island.VillageContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

@@ -99,7 +99,6 @@ public static class GameStatics
 
     private static void RegisterLoginFlow()
     {
-        RunStatics.Register(typeof(GameCoreInitialisationGetVillagePricesCommand), GameCoreInitialisationGetVillagePricesCommand.ResetForNewRun);
         RunStatics.Register(typeof(InitAnalyticsCommand), InitAnalyticsCommand.ResetForNewRun);
         RunStatics.Register(typeof(LoadProfileCommand), LoadProfileCommand.ResetForNewRun);
         RunStatics.Register(typeof(ParseProfileDynamicContentCommand), ParseProfileDynamicContentCommand.ResetForNewRun);

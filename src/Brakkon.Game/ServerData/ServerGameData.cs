@@ -226,9 +226,9 @@ public static class ServerGameData
             var island = new IslandInfo(level)
             {
                 Name = name,
-                MaxSpins = Number(options?["max_spins"], GameData.DefaultMaxSpins),
-                MaxShields = Number(options?["max_shields"], 3),
-                ExtraSpins = Number(options?["extra_spins"], GameData.DefaultExtraSpins),
+                MaxSpins = VillageData.MaxSpins(options),
+                MaxShields = VillageData.MaxShields(options),
+                ExtraSpins = VillageData.ExtraSpins(options),
                 Kind = level % 4,
             };
             if (name is not null && bundles.TryGetValue(name, out var villageBundles))
@@ -349,11 +349,6 @@ public static class ServerGameData
             SpecialEventsData.Add(entry["id"]?.ToString() ?? string.Empty, members);
         }
     }
-
-    private static int Number(JsonNode? node, int fallback) =>
-        node is null ? fallback
-        : node.GetValueKind() == JsonValueKind.Number ? node.GetValue<int>()
-        : int.TryParse(node.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
     private static JsonNode Required(JsonNode? node, string member) =>
         node ?? throw new InvalidDataException("The profile has no \"" + member + "\"");

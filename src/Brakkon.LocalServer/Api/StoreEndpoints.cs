@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Security;
 
@@ -29,7 +28,6 @@ internal static class StoreEndpoints
             entry.Gate.Release();
         }
 
-        var reply = new JsonObject { ["village"] = level, ["prices"] = content.VillagePrices(level) };
-        return Results.Text(reply.ToJsonString(), "application/json");
+        return Results.Text(content.VillagePrices(level).ToJson().ToJsonString(), "application/json");
     }
 }

@@ -31,6 +31,7 @@ internal static class UserEndpoints
         user.MapPost("/updateBrakkon", UpdateGameAsync);
         SpinEndpoints.Map(user);
         RewardEndpoints.Map(user);
+        VillageEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);

@@ -125,27 +125,15 @@ internal sealed partial class ContentCatalog
     /// <summary>The promotions reply every player gets, with the asset bundles of its promotions.</summary>
     public byte[] Promotions => _promotions;
 
-    /// <summary>
-    /// The build prices of the village at <paramref name="level"/> as the default profile gives them: its "Price N"
-    /// objects by name; an empty object for a level outside the profile's villages.
-    /// </summary>
-    public JsonObject VillagePrices(int level)
+    /// <summary>The build and repair prices of the village at <paramref name="level"/>, from the default profile's "Price N" objects.</summary>
+    public Village.VillagePriceTable VillagePrices(int level) => Village.VillagePriceTable.FromVillage(VillageEntry(level), level);
+
+    /// <summary>A fresh copy of the default profile's entry of the village at <paramref name="level"/>; none outside its villages.</summary>
+    public JsonObject? VillageEntry(int level)
     {
         var document = JsonNode.Parse(_profiles[DefaultProfile.Name].Bytes) as JsonObject;
         var villages = document?["data"]?["data"]?["village"]?["config"] as JsonArray;
-        var prices = new JsonObject();
-        if (villages is not null && level >= 0 && level < villages.Count && villages[level] is JsonObject village)
-        {
-            foreach (var (name, value) in village)
-            {
-                if (name.StartsWith("Price ", StringComparison.Ordinal) && value is JsonObject)
-                {
-                    prices[name] = value.DeepClone();
-                }
-            }
-        }
-
-        return prices;
+        return villages is not null && level >= 0 && level < villages.Count ? villages[level]?.DeepClone() as JsonObject : null;
     }
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
@@ -296,6 +284,11 @@ internal sealed partial class ContentCatalog
                 assets["localization"] = LocalizationSection();
             }
 
+            if (assets["village"] is JsonObject village)
+            {
+                FillVillageAssetReferences(village);
+            }
+
             FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path, logger);
 
             long.TryParse(header!["change_timestamp"]?.ToString(), out var timestamp);
@@ -306,6 +299,57 @@ internal sealed partial class ContentCatalog
                 DefaultProfile = info;
             }
         }
+    }
+
+    /// <summary>
+    /// A profile that lists no village asset references gets one per configured village, naming the served bundles
+    /// "village-{name}.100" and "slot-{name}.100" (name in lower case) that exist; the bundle records follow.
+    /// </summary>
+    private void FillVillageAssetReferences(JsonObject village)
+    {
+        if (village["assets ref"] is JsonArray { Count: > 0 } || village["config"] is not JsonArray config)
+        {
+            return;
+        }
+
+        var references = new JsonArray();
+        var records = new JsonArray();
+        foreach (var name in config.OfType<JsonObject>().Select(entry => entry["name"]?.ToString()).OfType<string>())
+        {
+            var villageBundle = Served("village-", name, records);
+            var slotBundle = Served("slot-", name, records);
+            if (villageBundle.Length == 0 && slotBundle.Length == 0)
+            {
+                continue;
+            }
+
+            references.Add(new JsonObject
+            {
+                ["name"] = name,
+                ["is_active"] = true,
+                ["asset_ref_village_ios_name"] = villageBundle,
+                ["asset_ref_village_and_name"] = villageBundle,
+                ["asset_ref_structures_name"] = string.Empty,
+                ["asset_ref_slot_ios_name"] = slotBundle,
+                ["asset_ref_slot_and_name"] = slotBundle,
+            });
+        }
+
+        village["assets ref"] = references;
+        village["assets"] = records;
+    }
+
+    /// <summary>The bundle name "{prefix}{name}.100" in lower case when it is served (its record added), else empty.</summary>
+    private string Served(string prefix, string villageName, JsonArray records)
+    {
+        var bundle = (prefix + villageName + ".100").ToLowerInvariant();
+        if (!_bundleIndex.OfType<JsonObject>().Any(entry => entry["name"]?.ToString() == bundle))
+        {
+            return string.Empty;
+        }
+
+        records.Add(new JsonObject { ["name"] = bundle });
+        return bundle;
     }
 
     /// <summary>

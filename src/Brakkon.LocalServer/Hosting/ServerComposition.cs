@@ -30,6 +30,7 @@ internal static class ServerComposition
         services.AddSingleton<Slot.SpinService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
+        services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));

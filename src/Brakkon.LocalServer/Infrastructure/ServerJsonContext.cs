@@ -16,4 +16,5 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(VillageState))]
 [JsonSerializable(typeof(SpinResponse))]
 [JsonSerializable(typeof(CollectResponse))]
+[JsonSerializable(typeof(VillageUpgradeResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -61,4 +61,8 @@ internal sealed class PlayerRecord
     /// <summary>The latest applied reward claims, oldest first, so a retried claim gets its reply again.</summary>
     [JsonPropertyName("claims")]
     public List<ClaimRecord> Claims { get; set => field = value ?? []; } = [];
+
+    /// <summary>The latest applied structure build; none before the first.</summary>
+    [JsonPropertyName("lastUpgrade")]
+    public UpgradeRecord? LastUpgrade { get; set; }
 }

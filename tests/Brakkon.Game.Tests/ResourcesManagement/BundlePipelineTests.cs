@@ -159,7 +159,7 @@ public sealed class BundlePipelineTests
 
         Assert.Same(upper, lower);
         Assert.Equal("village-amber vale.100", upper!.AssetKey);
-        Assert.Equal((32, 24), (upper.Asset!.Width, upper.Asset.Height));
+        Assert.Equal((270, 480), (upper.Asset!.Width, upper.Asset.Height));
         Assert.Single(await game.BundleRequestsAsync());
 
         textures.RetainAsset(upper);

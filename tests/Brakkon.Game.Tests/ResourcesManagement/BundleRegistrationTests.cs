@@ -94,7 +94,7 @@ public sealed class BundleRegistrationTests
         textures.RetainAsset(first);
         await game.RunAsync(textures.TryUnloadAssets);
         Assert.Single(AssetBundle.GetAllLoadedAssetBundles());
-        Assert.Equal(32, second!.Asset!.Width);
+        Assert.Equal(270, second!.Asset!.Width);
 
         textures.RetainAsset(second);
         await game.RunAsync(textures.TryUnloadAssets);

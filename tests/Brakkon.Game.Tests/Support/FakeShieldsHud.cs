@@ -38,6 +38,8 @@ internal sealed class FakeShieldsHud(IStatsManager stats) : IGameUi
 
     public BuildStarDestinationView? GetStarDestinationView() => null;
 
+    public Feature.Village.VillageHolderView? VillageHolderView => null;
+
     public void SetupToAttackOrSteal(bool force)
     {
     }
@@ -65,8 +67,6 @@ internal sealed class FakeShieldsHud(IStatsManager stats) : IGameUi
     public global::Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsVillageHolder => null;
 
     public global::Feature.Promotions.IExternalPromotionsSlotHolder? ExternalPromotionsBoardHolder => null;
-
-    public global::Feature.Village.VillageHolderView? VillageHolderView => null;
 
     public global::Feature.Store.Views.StoreView? StoreView => null;
 

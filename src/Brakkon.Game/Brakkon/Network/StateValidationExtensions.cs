@@ -42,7 +42,7 @@ public static class StateValidationExtensions
         }
     }
 
-    /// <summary>Checks the village-upgrade part of a build result: its reward and the reward's collected rewards.</summary>
+    /// <summary>Checks the village-upgrade part of a build result: its rewards and their collected rewards.</summary>
     public static void ValidateVillageUpgrade(this VillageUpgradeModel? villageUpgrade)
     {
         if (villageUpgrade is null)

@@ -1,4 +1,13 @@
+using Island;
+
 namespace Feature.Village;
 
-/// <summary>One face of the village prices service.</summary>
-public interface IVillageStructureStateProvider;
+/// <summary>State codes read from the normal price table.</summary>
+public interface IVillageStructureStateProvider
+{
+    string GetDestroyedState(StructureIndex structure);
+
+    string GetDamagedStateForLevel(StructureIndex structure, int level);
+
+    string GetMaxStateForLevel(StructureIndex structure, int level);
+}

@@ -1,8 +1,18 @@
-using General;
-using General.Views.ViewManager.BaseViews;
+using Engine.Injection;
+using GUI;
+using BaseBindView = General.Views.ViewManager.BaseViews.BaseBindView;
 
 namespace Feature.Village;
 
-/// <summary>Stand-in of the village screen's holder; the villages feature fills it and registers it with the HUD.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class VillageHolderView : BaseBindView;
+/// <summary>Marks where village instances are created; it hands itself to the game interface.</summary>
+public sealed class VillageHolderView : BaseBindView
+{
+    [Inject]
+    public IGameUiViewSetter? GameUiViewSetter { get; set; }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        GameUiViewSetter?.SetVillageHolderView(this);
+    }
+}

@@ -17,8 +17,9 @@ public static class SwipeScreensScene
 {
     public const string SceneName = "Game_01";
     public const float CameraSpacing = 20f;
+    public const string VillageScreenName = "Village";
 
-    private static readonly string[] ScreenNames = ["Store", "CardsAlbum", "SlotMachine", "Village", "Teams"];
+    private static readonly string[] ScreenNames = ["Store", "CardsAlbum", "SlotMachine", VillageScreenName, "Teams"];
 
     /// <summary>Builds the line in the active scene and returns its swipe screen.</summary>
     public static NavigationSwipeManager Build()
@@ -44,6 +45,12 @@ public static class SwipeScreensScene
             if (ScreenNames[i] == nameof(GameState.SlotMachine))
             {
                 SlotMachine.SlotMachineScreen.Build(screen);
+                continue;
+            }
+
+            if (ScreenNames[i] == VillageScreenName)
+            {
+                Island.VillageScreen.Build(screen);
                 continue;
             }
 

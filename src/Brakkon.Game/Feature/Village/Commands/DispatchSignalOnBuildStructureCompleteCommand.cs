@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using Feature.Village.Signals;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class DispatchSignalOnBuildStructureCompleteCommand : StandInCommand;
+/// <summary>Hands the ended build to the completion chain.</summary>
+public sealed class DispatchSignalOnBuildStructureCompleteCommand : BuildCommand
+{
+    [Inject]
+    public BuildStructureCompleteSignal BuildStructureCompleteSignal { get; set; } = null!;
+
+    public override void Execute() => BuildStructureCompleteSignal.Dispatch(BuildContext);
+}

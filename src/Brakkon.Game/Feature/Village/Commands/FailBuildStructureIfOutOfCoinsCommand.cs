@@ -1,7 +1,67 @@
-using General;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Engine.Injection;
+using Feature.OutOfCoins;
+using Feature.Village.Signals;
+using General.ApplicationState;
+using SlotMachine;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class FailBuildStructureIfOutOfCoinsCommand : StandInCommand;
+/// <summary>
+/// Too few shown coins for the price: the out-of-coins flow opens with the missing coins, unless its popup is open
+/// already, and the build ends through its completion.
+/// </summary>
+public sealed class FailBuildStructureIfOutOfCoinsCommand : BuildCommand
+{
+    public const string Source = "build";
+
+    [Inject]
+    public IApplicationStateManager ApplicationStateManager { get; set; } = null!;
+
+    [Inject]
+    public IStatsManager? StatsManager { get; set; }
+
+    [Inject]
+    public IVillagePricesProvider VillagePricesProvider { get; set; } = null!;
+
+    [Inject]
+    public OutOfCoinsSignal OutOfCoinsSignal { get; set; } = null!;
+
+    [Inject]
+    public BuildStructureCompleteSignal BuildStructureCompleteSignal { get; set; } = null!;
+
+    public override void Execute()
+    {
+        if (ApplicationStateManager.IsOutOfCoinsPopupOpen)
+        {
+            End();
+            return;
+        }
+
+        var price = VillagePricesProvider.GetPrice(BuildContext.StructureId, true);
+        var coins = StatsManager?.GetStatValue(StatKind.Coins) ?? 0;
+        if (coins >= price)
+        {
+            return;
+        }
+
+        ApplicationStateManager.IsOutOfCoinsPopupOpen = true;
+        OutOfCoinsSignal.Dispatch(new CoinsPopupData
+        {
+            TargetCountOfCoins = price - coins,
+            Source = Source,
+            Callback = () => ApplicationStateManager.IsOutOfCoinsPopupOpen = false,
+            BuildContextStructureId = BuildContext.StructureId,
+            ItemPrice = price,
+            EvaluateRules = true,
+        });
+        End();
+    }
+
+    private void End()
+    {
+        BuildStructureCompleteSignal.Dispatch(BuildContext);
+        Fail();
+    }
+}

@@ -1,7 +1,22 @@
-using General;
+using System.Globalization;
+using Engine.Injection;
+using General.ApplicationState;
+using Tools.Logs;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class FailIfStructureIsBeingBuiltCommand : StandInCommand;
+/// <summary>Refuses a structure whose build is still running; nothing was marked yet, so no completion follows.</summary>
+public sealed class FailIfStructureIsBeingBuiltCommand : BuildCommand
+{
+    [Inject]
+    public IBuildStateManager BuildStateManager { get; set; } = null!;
+
+    public override void Execute()
+    {
+        if (BuildStateManager.IsStructureBeingBuilt(BuildContext.StructureId))
+        {
+            Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "Can't build a structure '{0}' cause it is already being built!", BuildContext.StructureId));
+            Fail();
+        }
+    }
+}

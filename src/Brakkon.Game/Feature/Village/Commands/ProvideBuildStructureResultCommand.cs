@@ -1,7 +1,35 @@
-using General;
+using Engine.Injection;
+using General.ApplicationState;
+using Island;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class ProvideBuildStructureResultCommand : StandInCommand;
+/// <summary>
+/// Sends the build request, with the structure's discount while a village discount runs ("0" when it does not cover
+/// the structure), and holds the chain until the reply (none when the request brought no usable reply) is stored.
+/// </summary>
+public sealed class ProvideBuildStructureResultCommand : BuildCommand
+{
+    [Inject]
+    public IVillageStateManager VillageStateManager { get; set; } = null!;
+
+    [Inject]
+    public IVillagePricesProvider VillagePricesProvider { get; set; } = null!;
+
+    public override void Execute()
+    {
+        Retain();
+        _ = SendAsync();
+    }
+
+    private async Task SendAsync()
+    {
+        var request = VillagePricesProvider.HasActiveDiscount
+            ? new BuildingUpgradeRequest(BuildContext.StructureName, VillagePricesProvider.TryGetDiscountPercent(Structure, out var percent) ? percent : 0)
+            : new BuildingUpgradeRequest(BuildContext.StructureName);
+        var result = await request.SendAsync<BuildingUpgradeResponse>();
+        BuildContext.SetResult(result);
+        VillageStateManager.LastBuildingUpgradeResponse = result;
+        Release();
+    }
+}

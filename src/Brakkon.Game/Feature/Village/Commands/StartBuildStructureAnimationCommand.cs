@@ -1,7 +1,26 @@
-using General;
+using Effects;
+using Engine.Injection;
+using Island;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class StartBuildStructureAnimationCommand : StandInCommand;
+/// <summary>Starts the build effect where the structure's next look appears.</summary>
+public sealed class StartBuildStructureAnimationCommand : BuildCommand
+{
+    [Inject]
+    public IEffectsManager? EffectsManager { get; set; }
+
+    [Inject]
+    public IslandManager IslandManager { get; set; } = null!;
+
+    public override void Execute()
+    {
+        var effect = EffectsManager?.GetBuildEffect();
+        if (effect is not null)
+        {
+            effect.Transform.Position = IslandManager.GetNextLevelPosition(BuildContext.StructureId, BuildContext.IsFix);
+        }
+
+        BuildContext.SetBuildAnimation(effect);
+    }
+}

@@ -1,7 +1,7 @@
-using General;
-
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class StopBuildStructureAnimationCommand : StandInCommand;
+/// <summary>Ends the build effect; it goes back to its pool.</summary>
+public sealed class StopBuildStructureAnimationCommand : BuildCommand
+{
+    public override void Execute() => BuildContext.BuildAnimation?.Complete();
+}

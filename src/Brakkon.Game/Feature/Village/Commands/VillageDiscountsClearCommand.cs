@@ -1,7 +1,12 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class VillageDiscountsClearCommand : StandInCommand;
+/// <summary>Drops the discount from the prices.</summary>
+public sealed class VillageDiscountsClearCommand : Command
+{
+    [Inject]
+    public IVillagePricesUpdater? PricesUpdater { get; set; }
+
+    public override void Execute() => PricesUpdater?.ClearDiscounts();
+}

@@ -1,7 +1,15 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class VillageDiscountsSetCommand : StandInCommand;
+/// <summary>Hands the running discount to the prices.</summary>
+public sealed class VillageDiscountsSetCommand : Command
+{
+    [Inject]
+    public VillageDiscountsContext? Context { get; set; }
+
+    [Inject]
+    public IVillagePricesUpdater? PricesUpdater { get; set; }
+
+    public override void Execute() => PricesUpdater?.SetDiscounts(Context?.DiscountedPrices, Context?.DiscountPercent ?? 0);
+}

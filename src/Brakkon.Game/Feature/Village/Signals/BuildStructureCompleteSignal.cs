@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class BuildStructureCompleteSignal : Signal;
+/// <summary>A build has ended, with or without success.</summary>
+public sealed class BuildStructureCompleteSignal : Signal<BuildContextModel>;

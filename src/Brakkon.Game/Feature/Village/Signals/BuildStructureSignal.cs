@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class BuildStructureSignal : Signal;
+/// <summary>Starts a build or repair of one structure.</summary>
+public sealed class BuildStructureSignal : Signal<BuildContextModel>;

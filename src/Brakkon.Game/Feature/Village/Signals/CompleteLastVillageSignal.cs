@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Island;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class CompleteLastVillageSignal : Signal;
+/// <summary>A build completed the last village, with the build's reply.</summary>
+public sealed class CompleteLastVillageSignal : Signal<BuildingUpgradeResponse>;

@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Island;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class CompleteVillageSignal : Signal;
+/// <summary>A build completed a village that is not the last one, with the build's reply.</summary>
+public sealed class CompleteVillageSignal : Signal<BuildingUpgradeResponse>;

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Villages)]
+/// <summary>The village discount ended.</summary>
 public sealed class VillageDiscountsClearSignal : Signal;

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class VillageDiscountsSetSignal : Signal;
+/// <summary>A village discount started or changed: its table and percent.</summary>
+public sealed class VillageDiscountsSetSignal : Signal<VillageDiscountsContext>;

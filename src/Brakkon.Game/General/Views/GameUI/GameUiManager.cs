@@ -70,8 +70,6 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
 
     public IExternalPromotionsSlotHolder? ExternalPromotionsBoardHolder { get; private set; }
 
-    public VillageHolderView? VillageHolderView { get; private set; }
-
     public StoreView? StoreView { get; private set; }
 
     public TournamentSlotHolderView? SlotLeaderboardHolderView { get; private set; }
@@ -157,6 +155,10 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
 
     public void SetBuildingButtonView(IBuildButtonView view) => _buildButton = view;
 
+    public Feature.Village.VillageHolderView? VillageHolderView { get; private set; }
+
+    public void SetVillageHolderView(Feature.Village.VillageHolderView view) => VillageHolderView = view;
+
     public void SetCardsAndAlbumsButtonTransform(Transform transform) => _cardsAndAlbumsButtonTransform = transform;
 
     public Tools.InputHandling.ICustomInputHandler? GetCustomInputHandler() => _inputHandler;
@@ -187,8 +189,6 @@ public sealed class GameUiManager : IGameUi, IGameUiViewSetter
     public void SetStoreView(StoreView view) => StoreView = view;
 
     public void SetSlotLeaderboardHolderView(TournamentSlotHolderView view) => SlotLeaderboardHolderView = view;
-
-    public void SetVillageHolderView(VillageHolderView view) => VillageHolderView = view;
 
     public void SetCardsAndAlbumsBottomMenuElement(CardsAndAlbumsBottomMenuElement element) => _cardsAndAlbumsBottomMenuElement = element;
 

@@ -2,7 +2,7 @@ using Engine.Animation;
 using Engine.Injection;
 using Engine.UI;
 using General.ApplicationState;
-using General.ViewManager.Models;
+using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
 using General.Views.ViewManager.Interfaces;
 using GUI;
@@ -11,14 +11,13 @@ using BaseBindView = General.Views.ViewManager.BaseViews.BaseBindView;
 namespace General.Views.HudView;
 
 /// <summary>
-/// The village screen's build button: opened and closed through the game UI manager; a click opens the building
-/// popup unless swiping is locked, a level-up sequence runs or its own popup is still open.
+/// The village screen's build button: opened and closed through the game UI manager; a click opens the build menu
+/// unless swiping is locked, a level-up sequence runs or its own popup is still open.
 /// </summary>
 public sealed class BuildButtonHudView : BaseBindView, IBuildButtonView
 {
     public const string OpenState = "openBuildButton";
     public const string CloseState = "closeBuildButton";
-    public const string BuildingPopupScene = "BuildingPopup";
 
     private bool _buttonLock;
 
@@ -79,6 +78,6 @@ public sealed class BuildButtonHudView : BaseBindView, IBuildButtonView
         }
 
         _buttonLock = true;
-        ViewManager?.ShowPopup(new ViewArgs(BuildingPopupScene, string.Empty, () => _buttonLock = false, string.Empty, -1));
+        ViewManager?.ShowBuildingPopup(-1, () => _buttonLock = false);
     }
 }

@@ -1,21 +1,22 @@
-using System.Text.Json.Nodes;
 using Data;
 using Engine.Injection;
+using Feature.Village;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
-/// <summary>
-/// Fetches the village prices and keeps the reply in <see cref="LastPrices"/>.
-/// </summary>
+/// <summary>Fetches the village prices at start and hands the reply to the prices.</summary>
 public sealed class GameCoreInitialisationGetVillagePricesCommand : Command
 {
-    /// <summary>The last prices reply; none before the first.</summary>
-    public static JsonObject? LastPrices { get; private set; }
+    [Inject]
+    public IVillagePricesUpdater? PricesUpdater { get; set; }
 
     public override void Execute() => _ = GetPricesAsync();
 
-    private static async Task GetPricesAsync() => LastPrices = await new GetVillagePricesRequest(UserData.UserID).SendAsync<JsonObject>();
-
-    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
-    internal static void ResetForNewRun() => LastPrices = null;
+    private async Task GetPricesAsync()
+    {
+        if (await new GetVillagePricesRequest(UserData.UserID).SendAsync<VillagePricesModel>() is { } prices)
+        {
+            PricesUpdater?.SetPrices(prices);
+        }
+    }
 }

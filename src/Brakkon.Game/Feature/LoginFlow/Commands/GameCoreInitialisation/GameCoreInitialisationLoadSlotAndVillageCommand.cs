@@ -1,14 +1,15 @@
 using Engine.Injection;
 using Feature.LoginFlow.Utils;
-using General;
+using GUI;
+using Island;
+using Tools.Logs;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
-/// Stand-in of the slot and village load: waits for the profile, the state and the active game scenes, then counts
-/// slot and village as loaded without loading an island; the game scene's own screens show them.
+/// Waits for the profile, the state and the game scenes, then places the player's village from its bundle under the
+/// village screen's holder. A village that cannot load is logged and the game goes on without it.
 /// </summary>
-[StandIn(GameFeature.Villages)]
 public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
 {
     [Inject]
@@ -17,13 +18,34 @@ public sealed class GameCoreInitialisationLoadSlotAndVillageCommand : Command
     [Inject]
     public Effects.IEffectsManager EffectsManager { get; set; } = null!;
 
+    [Inject]
+    public IslandManager IslandManager { get; set; } = null!;
+
+    [Inject]
+    public IGameUi GameUi { get; set; } = null!;
+
     public override void Execute() => _ = LoadAsync();
 
     private async Task LoadAsync()
     {
         await LoadWait.Until(() => GameLoadingProgressProvider.IsProfileParsed, nameof(GameCoreInitialisationLoadSlotAndVillageCommand));
         await LoadWait.Until(() => GameLoadingProgressProvider.IsStateReceived, nameof(GameCoreInitialisationLoadSlotAndVillageCommand));
+        IslandManager.Initialise();
+        var island = global::PlayerData.data.IslandInfo;
+        IslandManager.PreloadVillage(island.Level);
         await LoadWait.Until(() => GameLoadingProgressProvider.IsGameSceneLoaded, nameof(GameCoreInitialisationLoadSlotAndVillageCommand));
+        await LoadWait.Until(() => GameUi.VillageHolderView is not null, nameof(GameCoreInitialisationLoadSlotAndVillageCommand));
+        IslandManager.OnAwake(GameUi.VillageHolderView!.Transform);
+        try
+        {
+            await IslandManager.LoadIslandAsync(island, own: true);
+            IslandManager.Enable();
+        }
+        catch (InvalidOperationException e)
+        {
+            Logger.LogError("The player's village did not load: " + e.Message, ReportLogTag.Village);
+        }
+
         GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.LoadSlotAndVillageSource, 1f);
         GameLoadingProgressProvider.SetSlotAndVillageLoaded();
         GameLoadingProgressProvider.SetVillageAndSlotLoaded();

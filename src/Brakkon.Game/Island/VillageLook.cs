@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Tools.Logs;
+
+namespace Island;
+
+/// <summary>
+/// Puts a village bundle's look on a village instance: the background, every structure level's intact and damaged
+/// picture and the rubble (textures named "{structure}_{level}", "{structure}_{level}_damaged", "{structure}_destroyed",
+/// structure in lower case), and the title and ground colour of its text asset "village_look".
+/// </summary>
+public static class VillageLook
+{
+    public const string BackgroundTexture = "village_background";
+    public const string LookText = "village_look";
+    public const string StructureImageName = "Structure";
+    public const string DamagedImageName = "Damaged";
+    public const string RubbleImageName = "Rubble";
+
+    public static void Apply(IslandSetup setup, AssetBundle bundle)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        ArgumentNullException.ThrowIfNull(bundle);
+        var look = ReadLook(bundle);
+        if (setup.background?.GetComponent<Image>() is { } background)
+        {
+            if (Picture(bundle, BackgroundTexture) is { } picture)
+            {
+                background.Sprite = picture;
+            }
+            else if (look.Ground is { } ground)
+            {
+                background.Color = ground;
+            }
+        }
+
+        if (setup.Transform.Find(VillageTemplates.TitleName)?.GetComponent<TextGraphic>() is { } title)
+        {
+            title.Text = look.Title ?? string.Empty;
+        }
+
+        foreach (var structure in setup.structureSetup)
+        {
+            var key = structure.name.ToLowerInvariant();
+            for (var level = 1; level <= structure.structures.Count; level++)
+            {
+                var control = structure.structures[level - 1];
+                SetPicture(control.structureImage, Picture(bundle, key + "_" + level.ToString(CultureInfo.InvariantCulture)));
+                SetPicture(control.damagedImage, Picture(bundle, key + "_" + level.ToString(CultureInfo.InvariantCulture) + "_damaged"));
+            }
+
+            if (structure.destroyedImage is { } destroyed && destroyed.Transform.ChildCount > 0)
+            {
+                SetPicture(destroyed.Transform.GetChild(0).GameObject, Picture(bundle, key + "_destroyed"));
+            }
+        }
+    }
+
+    private static Sprite? Picture(AssetBundle bundle, string name) =>
+        bundle.Contains(name) && bundle.LoadAsset<Texture2D>(name) is { } texture ? Sprite.Create(texture) : null;
+
+    private static void SetPicture(GameObject? node, Sprite? picture)
+    {
+        if (node?.GetComponent<Image>() is { } image && picture is not null)
+        {
+            image.Sprite = picture;
+        }
+    }
+
+    private static (string? Title, Color? Ground) ReadLook(AssetBundle bundle)
+    {
+        if (!bundle.Contains(LookText) || bundle.LoadAsset<TextAsset>(LookText) is not { } text)
+        {
+            return (null, null);
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text.Bytes);
+            var root = document.RootElement;
+            var title = root.TryGetProperty("title", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+            var ground = root.TryGetProperty("ground", out var g) && g.ValueKind == JsonValueKind.String ? Hex(g.GetString()) : null;
+            return (title, ground);
+        }
+        catch (JsonException e)
+        {
+            Logger.LogError("The village look of " + bundle.Name + " is not readable: " + e.Message, ReportLogTag.Village);
+            return (null, null);
+        }
+    }
+
+    /// <summary>"#RRGGBB" as a colour; none for any other text.</summary>
+    private static Color? Hex(string? text) =>
+        text is { Length: 7 } && text[0] == '#' && int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb)
+            ? new Color(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f)
+            : null;
+}

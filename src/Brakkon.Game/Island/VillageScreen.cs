@@ -1,0 +1,16 @@
+using Engine.Authoring;
+using Feature.Village;
+
+namespace Island;
+
+/// <summary>The village screen of the swipe line: the holder under which the island manager places the shown village.</summary>
+public static class VillageScreen
+{
+    public const string HolderName = "VillageHolder";
+
+    public static void Build(UiNode screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        screen.Empty(HolderName, Place.Fill()).GameObject.AddComponent<VillageHolderView>();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Api.Models;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Security;
+using Brakkon.LocalServer.Village;
+
+namespace Brakkon.LocalServer.Api;
+
+/// <summary>The village's user route: a build or repair of one structure.</summary>
+internal static class VillageEndpoints
+{
+    private const string RetryHeader = "x-retry";
+    private const string TimestampHeader = "x-request-timestamp";
+
+    public static void Map(RouteGroupBuilder user) => user.MapPost("/village/upgrade", UpgradeAsync);
+
+    private static async Task<IResult> UpgradeAsync(HttpContext context, PlayerService players, VillageUpgradeService upgrades)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!TryRead(body!, out var structure, out var discount, out var problem))
+        {
+            return ApiError.BadRequest(problem!);
+        }
+
+        var request = new UpgradeRequest(structure, discount, context.Request.Headers[TimestampHeader].FirstOrDefault(),
+            string.Equals(context.Request.Headers[RetryHeader], "true", StringComparison.OrdinalIgnoreCase));
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            context.Items[nameof(VillageUpgradeService)] = upgrades.Upgrade(record, request, out var applied);
+            return applied;
+        }, record => JsonSerializer.SerializeToUtf8Bytes(
+            new VillageUpgradeResponse(record.State, (JsonObject)context.Items[nameof(VillageUpgradeService)]!),
+            ServerJsonContext.Default.VillageUpgradeResponse), context.RequestAborted);
+        return Results.Bytes(reply, "application/json");
+    }
+
+    /// <summary>"structure": one of the five lower-case names; "discount", when present: a whole percent from 0 to 100 as text.</summary>
+    private static bool TryRead(JsonObject body, out string structure, out string? discount, out string? error)
+    {
+        structure = string.Empty;
+        discount = null;
+        error = null;
+        if (body["structure"] is not JsonValue name || name.GetValueKind() != JsonValueKind.String
+            || !VillagePriceTable.Structures.Contains(name.GetValue<string>(), StringComparer.Ordinal))
+        {
+            error = "\"structure\" must be one of " + string.Join(", ", VillagePriceTable.Structures) + ".";
+            return false;
+        }
+
+        structure = name.GetValue<string>();
+        if (!body.TryGetPropertyValue("discount", out var node))
+        {
+            return true;
+        }
+
+        if (node is not JsonValue text || text.GetValueKind() != JsonValueKind.String
+            || !int.TryParse(text.GetValue<string>(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var percent)
+            || percent > 100)
+        {
+            error = "\"discount\" must be a whole percent from 0 to 100, written as text.";
+            return false;
+        }
+
+        discount = text.GetValue<string>();
+        return true;
+    }
+}

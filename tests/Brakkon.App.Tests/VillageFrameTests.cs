@@ -1,0 +1,107 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>The village screen in saved offscreen frames, over villages the embedded server is given through --content.</summary>
+public sealed class VillageFrameTests : IDisposable
+{
+    private const string Login = """
+        {"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5},
+        {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
+        {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"}, {"wait": 0.3},
+        {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"tap": "VillageButton"}, {"wait": 2.5},
+        """;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-village-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task The_village_shows_built_damaged_and_destroyed_structures_and_a_build_tap_levels_one_up_for_its_price()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
+             "village": {"level": 0, "structures": {"house": "355", "statue": "252", "crop": "150", "farm": "153", "ship": "0"}}}
+            """);
+        var before = Path.Combine(_folder, "village.png");
+        var after = Path.Combine(_folder, "built.png");
+
+        // The ship's build button sits under the ship, at (340, 1590) of the 1080 x 1920 reference canvas.
+        var (exitCode, output) = await RunAsync(content, $$"""
+            [{{Login}} {"screenshot": {{Json(before)}}}, {"tap": [340, 1590]}, {"wait": 3.5}, {"screenshot": {{Json(after)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Matches("reaches .*/VillageRoot \\(Clone\\)/Ship/BuildingUIHolder/BuildingUI \\(Clone\\)/UpgradeButton", output);
+        var village = new FramePixels(before);
+        Assert.True(village.Count(new Rect(90, 200, 110, 140), IsHouseWall) > 2000, "no level-3 house");
+        Assert.True(village.Count(new Rect(330, 290, 140, 30), IsHealthGreen) > 60, "no health bar over the damaged statue");
+        Assert.True(village.Count(new Rect(60, 520, 150, 70), IsRubble) > 800, "no rubble where the crop was destroyed");
+        Assert.True(village.Count(new Rect(340, 130, 130, 150), IsSmoke) > 200, "no smoke over the damaged statue");
+        Assert.True(village.Count(new Rect(100, 770, 140, 60), IsOrange) > 2000, "no build button under the ship");
+
+        var built = new FramePixels(after);
+        Assert.True(built.Count(new Rect(80, 640, 160, 140), IsShipHull) > 800, "the ship was not built");
+    }
+
+    [GlFact]
+    public async Task A_village_that_only_a_content_folder_adds_loads_from_its_own_bundle()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+        var defaults = Path.Combine(AppContext.BaseDirectory, "DefaultContent");
+        var profile = JsonNode.Parse(File.ReadAllText(Path.Combine(defaults, "profiles", "local_default.json")))!;
+        var villages = profile["data"]!["data"]!["village"]!["config"]!.AsArray();
+        var first = villages[0]!.DeepClone();
+        first["name"] = "Cobalt Bay";
+        villages.Insert(0, first);
+        Directory.CreateDirectory(Path.Combine(content, "profiles"));
+        File.WriteAllText(Path.Combine(content, "profiles", "local_default.json"), profile.ToJsonString());
+        var bundle = Directory.CreateDirectory(Path.Combine(content, "bundles", "village-cobalt bay.100")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(defaults, "bundles", "village-amber vale.100"), "*.png"))
+        {
+            File.Copy(file, Path.Combine(bundle, Path.GetFileName(file)));
+        }
+
+        var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(defaults, "bundles", "village-amber vale.100", "manifest.json")))!;
+        manifest["name"] = "village-cobalt bay.100";
+        manifest["assets"]!.AsArray().Single(a => a!["name"]!.GetValue<string>() == "village_look")!["json"] = new JsonObject { ["title"] = "Cobalt Bay" };
+        File.WriteAllText(Path.Combine(bundle, "manifest.json"), manifest.ToJsonString());
+        var shot = Path.Combine(_folder, "cobalt.png");
+
+        var (exitCode, output) = await RunAsync(content, $$"""[{{Login}} {"screenshot": {{Json(shot)}}}, {"wait": 0.1}, {"quit": true}]""");
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("bundles/3_village-cobalt bay.100", output);
+        var frame = new FramePixels(shot);
+        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsGrass) > 20_000, "no island under the new village");
+        Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
+    }
+
+    private async Task<(int ExitCode, string Output)> RunAsync(string content, string script)
+    {
+        var path = Path.Combine(_folder, "script.json");
+        File.WriteAllText(path, script);
+        return await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", path, "--data-dir", Path.Combine(_folder, "data"));
+    }
+
+    private static string Json(string path) => JsonSerializer.Serialize(path);
+
+    private static bool IsHouseWall(Color32 c) => c.R is > 170 and < 230 && c.G is > 95 and < 145 && c.B is > 55 and < 110;
+
+    private static bool IsHealthGreen(Color32 c) => c.G > 170 && c.R < 120 && c.B < 110;
+
+    private static bool IsRubble(Color32 c) => Math.Abs(c.R - c.G) < 25 && Math.Abs(c.G - c.B) < 25 && c.R is > 55 and < 150;
+
+    private static bool IsSmoke(Color32 c) => Math.Abs(c.R - c.B) < 20 && c.R is > 60 and < 120 && c.G < 130;
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
+
+    private static bool IsShipHull(Color32 c) => c.R is > 110 and < 170 && c.G is > 65 and < 115 && c.B is > 25 and < 80;
+
+    private static bool IsGrass(Color32 c) => c.G > c.R + 20 && c.G > c.B + 40;
+
+    private static bool IsTitleWhite(Color32 c) => c.R > 230 && c.G > 230 && c.B > 230;
+}
