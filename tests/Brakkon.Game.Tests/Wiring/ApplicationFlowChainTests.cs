@@ -110,9 +110,9 @@ public sealed class ApplicationFlowChainTests : IDisposable
     }
 
     [Theory]
-    [InlineData(typeof(ApplicationMovedToBackgroundSignal))]
-    [InlineData(typeof(ApplicationQuitSignal))]
-    public void The_background_and_quit_chains_run_their_stand_ins_in_place(Type signal)
+    [InlineData(typeof(ApplicationMovedToBackgroundSignal), nameof(SaveCachedPiggyBankDataCommand))]
+    [InlineData(typeof(ApplicationQuitSignal), null)]
+    public void The_background_and_quit_chains_run_their_stand_ins_in_place(Type signal, string? standIn)
     {
         using var log = new LogCapture();
 
@@ -123,6 +123,15 @@ public sealed class ApplicationFlowChainTests : IDisposable
             .Select(m => m[(m.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(' ', '\n', '(')[0]);
         var expected = CommandBinder.GetBinding(signal)!.Commands.Where(c => c.IsSubclassOf(typeof(StandInCommand))).Select(c => c.Name);
         Assert.Equal(expected, ran);
-        Assert.Contains(nameof(DiceInventoryFullPushNotificationCommand), ran);
+
+        // Every step of the quit chain is built, so none of its steps may announce itself as a stand-in.
+        if (standIn is null)
+        {
+            Assert.Empty(ran);
+        }
+        else
+        {
+            Assert.Contains(standIn, ran);
+        }
     }
 }
