@@ -40,6 +40,7 @@ public static class GameRewardsConstants
     public const string RoyalCard = "royal_card";
     public const string Card = "card";
     public const string MostWantedCard = "most_wanted_card";
+    public const string WantedCard = "wanted_card";
     public const string MostWanted = "most_wanted";
     public const string JokerCard = "joker_card";
     public const string Coupon = "coupon";
