@@ -65,6 +65,10 @@ public static class GameRewardsConstants
     public const string UseBaseRewardAnimation = "use_basic_rewards_animation";
     public const string PlayCollectBaseRewardIdFormat = "{0}_1";
     public const string DefaultThemeId = "DefaultTheme_LG";
+    public const string ContainerBackgroundSource = "ContainerBackground";
+    public const string OldRewardContainerBackgroundPrefabName = "OldRewardContainerBackground";
+    public const string NewRewardContainerBackgroundPrefabName = "RewardContainerBackground";
+    public const string PathToBackgroundsPrefabsInResources = "Prefabs/RewardViews/Backgrounds/";
 
     /// <summary>The key under which the claim flows lock swiping.</summary>
     public const string CollectedRewardsSwipeKey = "collectedRewards";
