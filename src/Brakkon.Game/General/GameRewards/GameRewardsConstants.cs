@@ -65,6 +65,10 @@ public static class GameRewardsConstants
     public const string UseBaseRewardAnimation = "use_basic_rewards_animation";
     public const string PlayCollectBaseRewardIdFormat = "{0}_1";
     public const string DefaultThemeId = "DefaultTheme_LG";
+    public const string PathToRewardsDefaultClientThemeConfiguration = "RewardsDefaultClientThemeConfiguration";
+    public const string PathToDefaultRewardsStyles = "GenericRewards/Styles";
+    public const string BoxStyleName = "box";
+    public const string ContainerRewardPrefabName = "GenericReward_ContainerReward";
     public const string ContainerBackgroundSource = "ContainerBackground";
     public const string OldRewardContainerBackgroundPrefabName = "OldRewardContainerBackground";
     public const string NewRewardContainerBackgroundPrefabName = "RewardContainerBackground";
