@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Data;
+using Feature.GMS.Models;
 using Engine.Assets;
 using General.GameRewards.Configuration;
 using General.GameRewards.Networking;
@@ -23,6 +25,7 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
 {
     private readonly Dictionary<string, RewardsThemeModel> _rewardsThemes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RewardConfigurationData> _configurationDatas = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IResourcesContext<AssetBundle>> _resourcesContexts = new(StringComparer.Ordinal);
     private bool _isDefaultPartInitialised;
     private bool _isServerPartInitialised;
 
@@ -98,8 +101,37 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
         AddNewThemes(reply?.ThemeModels);
     }
 
-    /// <summary>Marks the server part initialised; its themes' styles are registered by then.</summary>
-    public void SetServerPartInitialised() => _isServerPartInitialised = true;
+    /// <summary>Waits for every bundle of the listed server themes at the priority; built-in and unknown ids have none.</summary>
+    public async Task WaitThemesDownloaded(IReadOnlyCollection<string>? themeIds, EDownloadPriority priority)
+    {
+        var steps = new List<Task>();
+        foreach (var (themeId, bundle) in GetAssetsForLoad(themeIds))
+        {
+            ContentCache.AddBundle(bundle.AssetKey, bundle.AssetUrl, true, priority);
+            ResourcesManager?.InitialiseContent(new HashSet<string>(StringComparer.Ordinal) { bundle.AssetKey });
+            steps.Add(WaitDownloadAndDispatchSignal(ThemeModels.FirstOrDefault(t => t.ThemeId == themeId), bundle, priority));
+        }
+
+        await Task.WhenAll(steps);
+    }
+
+    /// <summary>Registers every server theme's bundles, starts their loads at Low without waiting, and marks the server part initialised.</summary>
+    public void PreloadAllThemesAndAddConfigurations(EDownloadPriority priority)
+    {
+        if (ThemeModels.Count > 0)
+        {
+            ContentCache.AddBundles([.. ThemeModels.SelectMany(t => t.Assets ?? []).OfType<IAssetBundleModel>()], true, priority, false);
+            foreach (var theme in ThemeModels)
+            {
+                foreach (var bundle in theme.Assets ?? [])
+                {
+                    _ = WaitDownloadAndDispatchSignal(theme, bundle, EDownloadPriority.Low);
+                }
+            }
+        }
+
+        _isServerPartInitialised = true;
+    }
 
     public Task WaitInitialisationFinished() =>
         FrameWait.Until(() => _isDefaultPartInitialised && _isServerPartInitialised, CancellationToken.Token);
@@ -196,11 +228,120 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
         }
     }
 
+    private IEnumerable<(string ThemeId, GMSResponseBundleModel Bundle)> GetAssetsForLoad(IReadOnlyCollection<string>? themeIds) =>
+        themeIds is not { Count: > 0 }
+            ? []
+            : _rewardsThemes.Values.OfType<GenericRewardThemeModel>().Where(t => themeIds.Contains(t.ThemeId))
+                .SelectMany(t => (t.Assets ?? []).Where(b => b is not null).Select(b => (t.ThemeId, b)));
+
+    /// <summary>Loads one bundle of a theme, reads its styles unless the theme's handler takes it, and always announces the theme.</summary>
+    private async Task WaitDownloadAndDispatchSignal(GenericRewardThemeModel? theme, GMSResponseBundleModel bundle, EDownloadPriority priority)
+    {
+        if (string.IsNullOrWhiteSpace(bundle.AssetKey) || theme is null || ResourcesManager is null)
+        {
+            return;
+        }
+
+        var themeId = theme.ThemeId;
+        var assetKey = bundle.AssetKey;
+        var bundleName = Path.GetFileNameWithoutExtension(assetKey[(assetKey.LastIndexOf('/') + 1)..]).ToLowerInvariant();
+        try
+        {
+            var loading = ResourcesManager.GetAssetContextAsync(assetKey, priority);
+            using var failure = new CancellationTokenSource();
+            var failed = DownloadInfoProvider.WaitBundleDownloadFailed(failure.Token, [bundleName, themeId]);
+            await Task.WhenAny(loading, failed);
+            if (CancellationToken.IsCanceled)
+            {
+                return;
+            }
+
+            await failure.CancelAsync();
+            if (loading.IsCompletedSuccessfully && await loading is { Asset: { } loaded } context)
+            {
+                HandleLoadedBundle(theme, assetKey, context, loaded);
+            }
+            else if (!loading.IsCompleted)
+            {
+                _ = GiveBackWhenLoaded(loading);
+            }
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Logger.LogError("The reward theme " + themeId + " could not read its bundle " + assetKey + ": " + e.Message, ReportLogTag.Global);
+        }
+
+        AssetIsLoadedSignal.Dispatch(themeId);
+    }
+
+    /// <summary>
+    /// Hands the bundle to its theme type's handler, then reads its styles unless the handler takes it. The load's hold is
+    /// given back once: at once when no styles are read from it, otherwise when a later load of the bundle replaces it or
+    /// the application restarts.
+    /// </summary>
+    private void HandleLoadedBundle(GenericRewardThemeModel theme, string assetKey, IResourcesContext<AssetBundle> context, AssetBundle loaded)
+    {
+        var handler = string.IsNullOrEmpty(theme.Type) ? null : CustomThemeHandlers.GetValueOrDefault(theme.Type);
+        handler?.HandleAssetLoaded(theme, context, loaded);
+        if (handler is { OverrideDefaultFlow: true })
+        {
+            ResourcesManager!.RetainAsset(context);
+            return;
+        }
+
+        LoadStyleConfigurationFromAssetBundle(loaded, assetKey, theme.ThemeId);
+        if (_resourcesContexts.Remove(assetKey, out var previous))
+        {
+            ResourcesManager!.RetainAsset(previous);
+        }
+
+        _resourcesContexts[assetKey] = context;
+    }
+
+    /// <summary>A load that finishes after its wait gave up gives its hold back, so the bundle can unload.</summary>
+    private async Task GiveBackWhenLoaded(Task<IResourcesContext<AssetBundle>?> loading)
+    {
+        if (await loading is { Asset: not null } context)
+        {
+            ResourcesManager!.RetainAsset(context);
+        }
+    }
+
+    /// <summary>Registers each style text of the bundle whose name is not registered yet; a text that is not a style is logged and skipped.</summary>
+    private void LoadStyleConfigurationFromAssetBundle(AssetBundle bundle, string assetKey, string themeId)
+    {
+        foreach (var text in bundle.LoadAllAssets<TextAsset>())
+        {
+            RewardConfigurationData? style;
+            try
+            {
+                style = JsonSerializer.Deserialize<RewardConfigurationData>(text.Text);
+            }
+            catch (JsonException e)
+            {
+                Logger.LogWarning("The text " + text.Name + " of the bundle " + assetKey + " (theme " + themeId + ") is not a reward style: " + e.Message, ReportLogTag.Rewards);
+                continue;
+            }
+
+            if (style is { StyleName.Length: > 0 } && !_configurationDatas.ContainsKey(style.StyleName))
+            {
+                _configurationDatas[style.StyleName] = style;
+            }
+        }
+    }
+
     private void OnAppWillRestart()
     {
         _isDefaultPartInitialised = false;
         _isServerPartInitialised = false;
         _rewardsThemes.Clear();
         _configurationDatas.Clear();
+        foreach (var context in _resourcesContexts.Values)
+        {
+            ResourcesManager?.RetainAsset(context);
+        }
+
+        _resourcesContexts.Clear();
+        _ = ResourcesManager?.TryUnloadAssets();
     }
 }
