@@ -8,7 +8,7 @@ namespace Brakkon.LocalServer.Tests;
 public sealed class RewardsConfigTests
 {
     [Fact]
-    public async Task The_reward_themes_come_from_the_content_file_and_an_overlay_replaces_it_for_signed_in_players_only()
+    public async Task The_reward_themes_come_from_the_content_file_with_served_bundles_and_an_overlay_replaces_it_for_signed_in_players_only()
     {
         using var content = new TempFolder("brakkon-rewards-config");
         await File.WriteAllTextAsync(Path.Combine(content.Path, "rewards-config.json"),
@@ -22,6 +22,12 @@ public sealed class RewardsConfigTests
         var (anonymous, _) = await Http.SendAsync(builtIn.Client, HttpMethod.Get, "api/v1/users/someone/rewards/config");
 
         Assert.Contains("SummerTheme", Ids(defaults["themes"]!));
+        foreach (var address in defaults["themes"]!.AsArray().SelectMany(t => t!["clientAssets"]!.AsArray()).Select(a => a!["value"]!.GetValue<string>()))
+        {
+            using var bundle = await builtIn.Client.GetAsync(address.TrimStart('/'));
+            Assert.Equal(HttpStatusCode.OK, bundle.StatusCode);
+        }
+
         Assert.IsType<JsonArray>(defaults["liveopsThemes"]);
         Assert.Equal(["AutumnTheme"], Ids(replaced["themes"]!));
         Assert.Equal("autumn_coins", replaced["themes"]![0]!["clientOptions"]![0]!["value"]!.GetValue<string>());
