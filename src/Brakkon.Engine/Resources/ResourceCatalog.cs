@@ -61,6 +61,22 @@ public static class ResourceCatalog
         }
     }
 
+    /// <summary>The current host's paths inside <paramref name="folder"/> and its subfolders, in path order ignoring case; none with no host running.</summary>
+    public static IReadOnlyList<string> PathsUnder(string folder)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        if (EngineHost.Current?.State.Find<RunEntries>() is not { } entries)
+        {
+            return [];
+        }
+
+        var prefix = Normalize(folder).TrimEnd('/') + "/";
+        lock (entries)
+        {
+            return [.. entries.Keys.Where(p => p.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)).Order(StringComparer.OrdinalIgnoreCase)];
+        }
+    }
+
     internal static bool TryGet(string path, out Entry entry)
     {
         var entries = Entries();

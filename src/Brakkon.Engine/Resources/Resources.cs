@@ -24,6 +24,11 @@ public static class Resources
         };
     }
 
+    /// <summary>Every asset inside <paramref name="folder"/> and its subfolders that is a T, in path order.</summary>
+    public static IReadOnlyList<T> LoadAll<T>(string folder)
+        where T : class =>
+        [.. ResourceCatalog.PathsUnder(folder).Select(Load<T>).OfType<T>()];
+
     /// <summary>Loads at the start of the next frame.</summary>
     public static ResourceRequest<T> LoadAsync<T>(string path)
         where T : class

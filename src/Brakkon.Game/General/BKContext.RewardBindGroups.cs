@@ -87,7 +87,7 @@ public sealed partial class BKContext
             [CouponTheme] = couponProvider,
         };
         var downloadInfo = new GenericRewardsBundleDownloadInfoProvider(prepareToRestart, bundleDownloaded, bundleFailed, cancellationToken);
-        var configurations = new StandInRewardsConfigurationsProvider(prepareToRestart, bundleResources, contentCache, urlCache, assetIsLoaded, downloadInfo,
+        var configurations = new RewardsConfigurationsProvider(prepareToRestart, bundleResources, contentCache, urlCache, assetIsLoaded, downloadInfo,
             cancellationToken, themeHandlers);
         var viewProvider = new RewardsViewProvider(holders, prepareToRestart, configurations, downloadInfo, preloaderProgress, bundleManager);
         var tooltipProvider = new TooltipResourceProvider(holders, prepareToRestart, resultAnimationStarted, bundleManager);
@@ -95,6 +95,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<IJokerPopupSkinsConfigurationProvider>().ToValue(jokerProvider);
         InjectionBinder.Bind<ICouponBoosterConfigurationProvider>().ToValue(couponProvider);
         InjectionBinder.Bind<IRewardsConfigurationsProvider>().ToValue(configurations);
+        InjectionBinder.Bind<IRewardConfigurationFallbackProvider>().ToValue(configurations);
         InjectionBinder.Bind<RewardsViewProvider>().ToValue(viewProvider);
         InjectionBinder.Bind<TooltipResourceProvider>().ToValue(tooltipProvider);
         InjectionBinder.Bind<IGenericRewardPrizesProvider>().ToValue(viewProvider);

@@ -6,6 +6,7 @@ using Feature.LoginFlow;
 using Feature.LoginFlow.Popups;
 using Feature.LoginFlow.Popups.Welcome;
 using Feature.UserProfile;
+using General.GameRewards.Configuration;
 using General.ApplicationNavigation;
 using General.Loading;
 using General.Views.HudView;
@@ -40,6 +41,7 @@ public static class GameContent
         new AutoSpinTutorialPopupContent(),
         new ExtraStatsContent(),
         new Island.VillageContent(),
+        new RewardStylesContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

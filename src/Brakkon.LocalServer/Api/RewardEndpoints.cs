@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
+using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Rewards;
@@ -8,7 +9,7 @@ using Brakkon.LocalServer.Security;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The reward claims: one pending reward by its id, or several named in the body.</summary>
+/// <summary>The reward claims (one pending reward by its id, or several named in the body) and the reward themes.</summary>
 internal static class RewardEndpoints
 {
     /// <summary>Ids one bulk claim may name.</summary>
@@ -20,6 +21,7 @@ internal static class RewardEndpoints
     {
         user.MapPost("/rewards/{rewardId}/collect", CollectOneAsync);
         user.MapPost("/rewards/collect", CollectManyAsync);
+        user.MapGet("/rewards/config", (ContentCatalog content) => Results.Bytes(content.RewardsConfig, "application/json"));
     }
 
     private static Task<IResult> CollectOneAsync(string rewardId, HttpContext context, PlayerService players, RewardClaimService claims) =>

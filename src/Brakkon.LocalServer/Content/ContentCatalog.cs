@@ -25,6 +25,7 @@ internal sealed partial class ContentCatalog
     private readonly byte[] _newPlayer;
     private readonly byte[] _store;
     private readonly byte[] _promotions;
+    private readonly byte[] _rewardsConfig;
 
     private ContentCatalog(ContentTree tree, ILogger logger)
     {
@@ -44,6 +45,7 @@ internal sealed partial class ContentCatalog
         Bots = LoadBots(tree, logger);
         _store = ReadObject(tree, "store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"storeModel\":{\"groups\":[]},\"skus\":[]}"u8.ToArray();
         _promotions = ReadObject(tree, "promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"assetBundleModels\":[]}"u8.ToArray();
+        _rewardsConfig = ReadObject(tree, "rewards-config.json", logger)?.ToJsonString().ToUtf8() ?? "{\"themes\":[],\"liveopsThemes\":[]}"u8.ToArray();
     }
 
     /// <summary>The profile every login names.</summary>
@@ -124,6 +126,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The promotions reply every player gets, with the asset bundles of its promotions.</summary>
     public byte[] Promotions => _promotions;
+
+    /// <summary>The reward-configuration reply every player gets: the reward themes and the live-ops themes with their bundles.</summary>
+    public byte[] RewardsConfig => _rewardsConfig;
 
     /// <summary>The build and repair prices of the village at <paramref name="level"/>, from the default profile's "Price N" objects.</summary>
     public Village.VillagePriceTable VillagePrices(int level) => Village.VillagePriceTable.FromVillage(VillageEntry(level), level);

@@ -143,6 +143,14 @@ public sealed class BundleHarness : IAsyncDisposable
             return this;
         }
 
+        public ContentWriter Document(string relativePath, string text)
+        {
+            var path = Path.Combine(folder, relativePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, text);
+            return this;
+        }
+
         public ContentWriter Image(string relativePath, byte[] bytes)
         {
             var path = Path.Combine(folder, "images", relativePath);

@@ -53,7 +53,7 @@ public sealed class BindingWiringTests : IDisposable
     [Fact]
     public void The_reward_providers_share_their_objects_and_the_theme_table_holds_joker_and_coupon_only()
     {
-        var configurations = Assert.IsType<StandInRewardsConfigurationsProvider>(Binder.GetInstance<IRewardsConfigurationsProvider>());
+        var configurations = Assert.IsType<RewardsConfigurationsProvider>(Binder.GetInstance<IRewardsConfigurationsProvider>());
 
         Assert.Same(Binder.GetInstance<RewardsViewProvider>(), Binder.GetInstance<IGenericRewardPrizesProvider>());
         Assert.Equal(["coupon", "joker"], configurations.CustomThemeHandlers.Keys.Order());

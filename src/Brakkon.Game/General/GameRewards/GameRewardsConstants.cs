@@ -40,6 +40,7 @@ public static class GameRewardsConstants
     public const string RoyalCard = "royal_card";
     public const string Card = "card";
     public const string MostWantedCard = "most_wanted_card";
+    public const string WantedCard = "wanted_card";
     public const string MostWanted = "most_wanted";
     public const string JokerCard = "joker_card";
     public const string Coupon = "coupon";
@@ -64,6 +65,14 @@ public static class GameRewardsConstants
     public const string UseBaseRewardAnimation = "use_basic_rewards_animation";
     public const string PlayCollectBaseRewardIdFormat = "{0}_1";
     public const string DefaultThemeId = "DefaultTheme_LG";
+    public const string PathToRewardsDefaultClientThemeConfiguration = "RewardsDefaultClientThemeConfiguration";
+    public const string PathToDefaultRewardsStyles = "GenericRewards/Styles";
+    public const string BoxStyleName = "box";
+    public const string ContainerRewardPrefabName = "GenericReward_ContainerReward";
+    public const string ContainerBackgroundSource = "ContainerBackground";
+    public const string OldRewardContainerBackgroundPrefabName = "OldRewardContainerBackground";
+    public const string NewRewardContainerBackgroundPrefabName = "RewardContainerBackground";
+    public const string PathToBackgroundsPrefabsInResources = "Prefabs/RewardViews/Backgrounds/";
 
     /// <summary>The key under which the claim flows lock swiping.</summary>
     public const string CollectedRewardsSwipeKey = "collectedRewards";

@@ -1,5 +1,8 @@
+using Engine.Assets;
 using General;
 using General.GameRewards.Providers;
+using General.GameRewards.Themes;
+using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.CardsAndAlbums.JokerCards;
 
@@ -8,4 +11,9 @@ namespace Feature.CardsAndAlbums.JokerCards;
 public sealed class StandInJokerPopupSkinsConfigurationProvider : IJokerPopupSkinsConfigurationProvider, ICustomThemeHandler
 {
     public bool OverrideDefaultFlow => true;
+
+    /// <summary>Keeps nothing of the bundle.</summary>
+    public void HandleAssetLoaded(GenericRewardThemeModel theme, IResourcesContext<AssetBundle> context, AssetBundle bundle)
+    {
+    }
 }

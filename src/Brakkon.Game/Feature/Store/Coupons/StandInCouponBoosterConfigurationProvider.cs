@@ -1,5 +1,8 @@
+using Engine.Assets;
 using General;
 using General.GameRewards.Providers;
+using General.GameRewards.Themes;
+using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.Store.Coupons;
 
@@ -7,5 +10,10 @@ namespace Feature.Store.Coupons;
 [StandIn(GameFeature.CouponsAndSales)]
 public sealed class StandInCouponBoosterConfigurationProvider : ICouponBoosterConfigurationProvider, ICustomThemeHandler
 {
-    public bool OverrideDefaultFlow => true;
+    public bool OverrideDefaultFlow => false;
+
+    /// <summary>Keeps nothing of the bundle.</summary>
+    public void HandleAssetLoaded(GenericRewardThemeModel theme, IResourcesContext<AssetBundle> context, AssetBundle bundle)
+    {
+    }
 }

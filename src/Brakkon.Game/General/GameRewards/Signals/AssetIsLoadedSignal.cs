@@ -2,6 +2,5 @@ using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class AssetIsLoadedSignal : Signal;
+/// <summary>A bundle of a reward theme finished loading, well or not; the payload is the theme id.</summary>
+public sealed class AssetIsLoadedSignal : Signal<string>;

@@ -1,0 +1,54 @@
+using Engine.Resources;
+using General.GameRewards.Themes;
+
+namespace General.GameRewards.Configuration;
+
+/// <summary>
+/// The built-in reward look: the default theme "DefaultTheme_LG" and the styles it names, each showing its reward with the
+/// built-in reward holder. Server themes add to these and their bundles bring their own styles.
+/// </summary>
+public sealed class RewardStylesContent : IContentModule
+{
+    /// <summary>Reward type to built-in style name; "box" is the style every lookup falls back to.</summary>
+    private static readonly (string RewardType, string StyleName)[] DefaultStyles =
+    [
+        (GameRewardsConstants.BoxStyleName, GameRewardsConstants.BoxStyleName),
+        ("coins", "coins"),
+        ("spins", "spins"),
+        ("dice", "dice"),
+        ("shields", "shields"),
+        (GameRewardsConstants.Chest, GameRewardsConstants.BoxStyleName),
+        (GameRewardsConstants.WrapperBox, GameRewardsConstants.BoxStyleName),
+    ];
+
+    public void Register(ContentRegistrar content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        content.Asset(GameRewardsConstants.PathToRewardsDefaultClientThemeConfiguration, CreateThemeConfiguration);
+        foreach (var name in DefaultStyles.Select(s => s.StyleName).Distinct(StringComparer.Ordinal))
+        {
+            content.Asset(GameRewardsConstants.PathToDefaultRewardsStyles + "/" + name, () => CreateStyle(name));
+        }
+    }
+
+    private static RewardsDefaultClientThemeConfiguration CreateThemeConfiguration() => new()
+    {
+        DefaultThemes =
+        [
+            new RewardsThemeModel
+            {
+                ThemeId = GameRewardsConstants.DefaultThemeId,
+                RewardStyles = [.. DefaultStyles.Select(s => new RewardThemeStyleModel(s.RewardType, s.StyleName))],
+            },
+        ],
+    };
+
+    private static RewardConfigurationData CreateStyle(string name)
+    {
+        var style = new RewardConfigurationData();
+        style.SetStyleName(name);
+        style.SetRewardType(name);
+        style.SetRewardPrefabName(GameRewardsConstants.ContainerRewardPrefabName);
+        return style;
+    }
+}
