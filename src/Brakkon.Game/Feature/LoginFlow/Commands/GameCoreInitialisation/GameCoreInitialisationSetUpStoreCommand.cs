@@ -60,12 +60,12 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
 
         BundleContentCache?.AddBundles(promotions.assetBundleModels, true, EDownloadPriority.Medium, false);
         ProductsProvider.InitialiseByServerResponse(store);
-        ProductsProvider.InitialiseCachedProducts();
+        await ProductsProvider.InitialiseCachedProducts();
         ProductsProvider.InitialisePromotionsByServerResponse(promotions);
-        if (ProductsProvider.IsCachedSkusFeatureEnabled() && ProductsProvider.IsServerSkusEqualCachedNativeProducts
+        if (ProductsProvider.IsCachedSkusFeatureEnabled() && ProductsProvider.AreSkusVerified()
             && await ProductsProvider.LoadNativeProductsFromCache() is { } cached)
         {
-            ProductsProvider.HandleNativeStoreInitialisation(cached, "TryInitialiseSkusFromCache");
+            await ProductsProvider.HandleNativeStoreInitialisation(cached, "TryInitialiseSkusFromCache");
         }
 
         BillingService.Init(ProductsProvider.AllSkus);
