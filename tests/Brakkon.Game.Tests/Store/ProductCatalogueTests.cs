@@ -109,16 +109,32 @@ public sealed class ProductCatalogueTests
     }
 
     [Theory]
-    [InlineData(1500, "o2000")]
-    [InlineData(0, "o1000")]
-    [InlineData(3000, null)]
-    public void The_coin_offer_for_missing_coins_is_the_smallest_that_gives_more(long missing, string? expected)
+    [InlineData(1500, new[] { 1000L, 3000L, 2000L }, 0, "o2000")]
+    [InlineData(0, new[] { 1000L, 3000L, 2000L }, 0, "o2000")]
+    [InlineData(5000, new[] { 1000L, 3000L }, 0, "o3000")]
+    [InlineData(1500, new[] { 2000L, 2000L }, 0, "o2000")]
+    [InlineData(1500, new long[0], 2, "c0")]
+    [InlineData(1500, new long[0], 3, "c1")]
+    [InlineData(1500, new long[0], 1, null)]
+    public void The_offer_for_missing_coins_is_the_smallest_out_of_coins_offer_above_them_else_the_last_else_a_coin_product(
+        long missing, long[] offers, int coinProducts, string? expected)
     {
         using var run = new HeadlessRun("store-offer");
         var catalogue = new ProductsProvider();
-        catalogue.InitialiseByServerResponse(Parse(Store(coins: [Product("o1000", 1000), Product("o3000", 3000), Product("o2000", 2000)], ids: [])));
+        var store = Store(coins: [.. Enumerable.Range(0, coinProducts).Select(i => Product("c" + i, 100 * (i + 1)))], ids: []);
+        store["dynamic"] = new JsonArray([.. offers.Select(coins => (JsonNode)Dynamic("o" + coins, "out_of_coins", coins))]);
+        store["dynamic"]!.AsArray().Add(Dynamic("spins.offer", "out_of_spins", 99_999));
+        catalogue.InitialiseByServerResponse(Parse(store));
+        using var log = new LogCapture();
 
-        Assert.Equal(expected, catalogue.GetProductForBuyToGetMoreThatThis(missing)?.Sku);
+        var offer = catalogue.GetProductForBuyToGetMoreThatThis(missing);
+
+        Assert.Equal(expected, offer?.Sku);
+        Assert.Equal(expected is null, log.Has(LogType.Error, "Coins products collection is empty"));
+        if (offer is not null)
+        {
+            Assert.Equal("199", offer.Price);
+        }
     }
 
     [Fact]

@@ -222,16 +222,11 @@ public sealed class ProductsProvider : ICoinsOfferProvider
         return group;
     }
 
-    /// <summary>The smallest coin product giving more than <paramref name="coins"/>; none without one.</summary>
-    public CoinsOffer? GetProductForBuyToGetMoreThatThis(long coins)
-    {
-        var best = CoinProducts.Value
-            .Select(p => (Product: p, Coins: p.GetRewardAmount(RewardType.Coins)))
-            .Where(p => p.Coins > coins)
-            .OrderBy(p => p.Coins)
-            .FirstOrDefault();
-        return best.Product is null ? null : new CoinsOffer(best.Product.Sku?.Trim() ?? string.Empty, best.Coins, best.Product.GetFormattedPriceText() ?? string.Empty);
-    }
+    /// <summary>The out-of-coins offer for <paramref name="coins"/> missing coins, with its coins and price text.</summary>
+    public CoinsOffer? GetProductForBuyToGetMoreThatThis(long coins) =>
+        StoreExtentions.GetProductForBuyToGetMoreThatThis(this, coins) is { } product
+            ? new CoinsOffer(product.Sku?.Trim() ?? string.Empty, product.GetRewardAmount(RewardType.Coins), product.GetFormattedPriceText() ?? string.Empty)
+            : null;
 
     /// <summary>Writes the SKU cache and compares it with the SKUs cached before, when "load_cached_sku" is on.</summary>
     public async Task InitialiseCachedProducts()
