@@ -43,6 +43,7 @@ public sealed class SlotDevLoader : Behaviour
         {
             // The store screen lays its sections out from the first store reply, as after the main load's store set-up.
             products.InitialiseByServerResponse(await new Feature.Store.Requests.GetStoreRequest(userId).SendAsync<Feature.Store.Models.StoreResponseModel>());
+            BKContext.CurrentContext.InjectionBinder.GetInstance<Billing.Services.IBillingService>().Init(products.AllSkus);
         }
 
         SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);

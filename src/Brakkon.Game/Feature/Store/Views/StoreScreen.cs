@@ -56,9 +56,9 @@ public static class StoreScreen
             return Configure(Ui.Child(parent, type + "Group", Place.InLayout(0f, 0f)).Size(preferredHeight: 0f).GameObject.AddComponent<StoreProductsGroupView>(), type);
         }
 
-        var node = Ui.Child(parent, type + "Group", Place.InLayout(1000f, 0f));
-        var column = node.VerticalLayout("Items", Place.Fill(), spacing: 12f, fitHeight: false);
-        node.Size(preferredWidth: 1000f, preferredHeight: SectionTitleHeight + (look.Items * (ItemHeight + 12f)));
+        // The section is as tall as its shown items: hidden items beyond the last product take no room.
+        var node = Ui.Node((RectTransform)parent).VerticalLayout(type + "Group", Place.InLayout(1000f, 0f), spacing: 12f, fitHeight: true);
+        var column = node;
         var title = column.Label("Title", Place.InLayout(1000f, SectionTitleHeight), look.Title, 72f, title: true);
         title.Size(preferredHeight: SectionTitleHeight);
         StoreProductsGroupView group = type switch
@@ -74,7 +74,7 @@ public static class StoreScreen
 
         if (group is StoreProductsChestGroupView chests)
         {
-            var overlay = node.Panel("ChestsLocked", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.85f));
+            var overlay = node.Panel("ChestsLocked", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.85f)).With<LayoutElement>(e => e.IgnoreLayout = true);
             chests.StoreChestsLocked = overlay.GameObject;
             chests.StoreChestsLockedText = overlay.Label("LockedText", Place.Center(900f, 200f), string.Empty, 64f, title: true).Get<RichTextLabel>();
             overlay.GameObject.SetActive(false);

@@ -133,7 +133,13 @@ public class StoreItem : BaseBindView
         {
             Title.Text = string.Format(CultureInfo.CurrentCulture, TitleTemplate, FormatTitleAmount(amount));
         }
+
+        OldRewards?.GameObject.SetActive(HasBenefit());
     }
+
+    /// <summary>The amount before a benefit shows only beside a grown amount.</summary>
+    private bool HasBenefit() =>
+        Product is { } product && product.OverrideRewardAmount.CurrentValue > 0 && product.OverrideRewardAmount.CurrentValue != product.OriginalRewardAmount.CurrentValue;
 
     protected virtual void OnDefaultRewardsChanged(long amount)
     {
@@ -141,6 +147,7 @@ public class StoreItem : BaseBindView
         if (OldRewards is not null)
         {
             OldRewards.Text = text;
+            OldRewards.GameObject.SetActive(HasBenefit());
         }
 
         if (Title is not null && Product?.OverrideRewardAmount.CurrentValue is null or 0)
