@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.Injection;
 using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
 using Sorvane.Localization;
@@ -12,7 +11,7 @@ public sealed class StoreProductsChestGroupView : StoreProductsGroupView
 {
     public const string MinVillageSetting = "cards_enabled_min_village";
 
-    [Inject]
+    /// <summary>The cards feature, taken from the main context when it binds one; none keeps the chests locked.</summary>
     public ICardsAndAlbumsManager? CardsAndAlbumsManager { get; set; }
 
     public GameObject? StoreChestsLocked { get; set; }
@@ -20,6 +19,14 @@ public sealed class StoreProductsChestGroupView : StoreProductsGroupView
     public TextGraphic? StoreChestsLockedText { get; set; }
 
     public override bool IsSectionAvailable() => CardsAndAlbumsManager?.AreCardsUnlocked ?? false;
+
+    protected override void OnAwake()
+    {
+        if (CardsAndAlbumsManager is null && General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ICardsAndAlbumsManager>(out var cards) == true)
+        {
+            CardsAndAlbumsManager = cards;
+        }
+    }
 
     public override void LockGroupView()
     {

@@ -30,7 +30,7 @@ public class StoreItem : BaseBindView
     [Inject]
     public StoreBuyClickSignal? BuyClickSignal { get; set; }
 
-    [Inject]
+    /// <summary>The loading screen, taken from the main context when one is bound.</summary>
     public ILoadingScreen? LoadingScreen { get; set; }
 
     public TextGraphic? Title { get; set; }
@@ -117,6 +117,11 @@ public class StoreItem : BaseBindView
 
     protected override void OnAwake()
     {
+        if (LoadingScreen is null && General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ILoadingScreen>(out var loading) == true)
+        {
+            LoadingScreen = loading;
+        }
+
         TitleTemplate = Template(Title);
         PriceTemplate = Template(PriceText);
     }
