@@ -39,6 +39,13 @@ public sealed class SlotDevLoader : Behaviour
         }
 
         BKContext.CurrentContext?.InjectionBinder.GetInstance<ProfileLoadedSignal>().Dispatch();
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Feature.Store.Providers.ProductsProvider>(out var products) == true)
+        {
+            // The store screen lays its sections out from the first store reply, as after the main load's store set-up.
+            products.InitialiseByServerResponse(await new Feature.Store.Requests.GetStoreRequest(userId).SendAsync<Feature.Store.Models.StoreResponseModel>());
+            BKContext.CurrentContext.InjectionBinder.GetInstance<Billing.Services.IBillingService>().Init(products.AllSkus);
+        }
+
         SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
         SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);
         Logger.Log("[SlotDevLoader] Guest " + userId + " logged in; showing the slot machine");

@@ -24,7 +24,6 @@ public sealed partial class BKContext
     {
         InjectionBinder.Bind<OutOfCoinsSignal>().ToSingleton();
         InjectionBinder.Bind<ActionRules.IActionRulesEvaluator>().ToValue(ActionRules.ActionManager.Instance);
-        InjectionBinder.Bind<Feature.OutOfCoins.ICoinsOfferProvider>().To<Feature.OutOfCoins.StandInCoinsOfferProvider>().ToSingleton();
         CommandBinder.Bind<OutOfCoinsSignal>().To<OutOfCoinsCommand>().To<OutOfCoinsPrimitiveCommand>().InParallel();
     }
 

@@ -43,7 +43,7 @@ internal sealed partial class ContentCatalog
         _configDocument = ReadObject(tree, "config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
         _newPlayer = ReadObject(tree, "new-player.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
         Bots = LoadBots(tree, logger);
-        _store = ReadObject(tree, "store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"storeModel\":{\"groups\":[]},\"skus\":[]}"u8.ToArray();
+        _store = ReadObject(tree, "store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"store\":{\"coins\":[],\"spins\":[],\"chest\":[],\"dice\":[],\"clientOptions\":{\"store_section_order\":\"store_bundle,coupons,spins,coins,dice,chests\"}},\"ids\":[],\"dynamic\":[],\"storeEvents\":{\"coupon\":[],\"sales\":[]}}"u8.ToArray();
         _promotions = ReadObject(tree, "promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"assetBundleModels\":[]}"u8.ToArray();
         _rewardsConfig = ReadObject(tree, "rewards-config.json", logger)?.ToJsonString().ToUtf8() ?? "{\"themes\":[],\"liveopsThemes\":[]}"u8.ToArray();
     }
@@ -121,7 +121,7 @@ internal sealed partial class ContentCatalog
     /// <summary>The bundle list as the client reads bundle entries: {"assets": [{"name", "fileInfo": {"url", "updated_timestamp"}}]}.</summary>
     public byte[] BundleIndex() => new JsonObject { ["assets"] = _bundleIndex.DeepClone() }.ToJsonString().ToUtf8();
 
-    /// <summary>The store reply every player gets: the product groups and their SKUs.</summary>
+    /// <summary>The store reply every player gets: the store's products and options, the money-priced SKUs, the dynamic offers and the store events.</summary>
     public byte[] Store => _store;
 
     /// <summary>The promotions reply every player gets, with the asset bundles of its promotions.</summary>
@@ -143,8 +143,13 @@ internal sealed partial class ContentCatalog
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
 
-    /// <summary>A fresh copy of the configuration document.</summary>
-    public JsonObject ConfigDocument() => (JsonObject)JsonNode.Parse(_configDocument)!;
+    /// <summary>A fresh copy of the configuration document, carrying the store reply under "storePromotions" unless it names its own.</summary>
+    public JsonObject ConfigDocument()
+    {
+        var document = (JsonObject)JsonNode.Parse(_configDocument)!;
+        document["storePromotions"] ??= JsonNode.Parse(_store);
+        return document;
+    }
 
     /// <summary>A fresh state made from the new-player template (unknown members ignored).</summary>
     public PlayerState NewPlayerState() =>

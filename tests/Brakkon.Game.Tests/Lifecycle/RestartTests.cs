@@ -54,7 +54,7 @@ public sealed class RestartTests
         Assert.True(EngineObject.FindObjectOfType<MainContextView>().Alive());
         Assert.True(tokenBefore.IsCancellationRequested);
         Assert.False(token.IsCanceled);
-        Assert.Equal(1, game.Binder.GetInstance<ProductsProvider>().RestartCount);
+        Assert.True(game.Binder.GetInstance<ProductsProvider>().HasNativeStoreModels);
         Assert.Equal(1, game.Binder.GetInstance<PromotionService>().RestartCount);
         Assert.False(((ServerPushConnectionProvider)game.Binder.GetInstance<IServerPushConnection>()).HasClient);
     }

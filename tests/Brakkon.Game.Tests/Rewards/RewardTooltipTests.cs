@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Feature.Store.Models;
+using Feature.Store.Models.Enums;
 using General.GameRewards.Models;
 using General.GameRewards.Views.Tooltips;
 

@@ -1,5 +1,6 @@
 using Brakkon.Network;
 using Brakkon.Testing;
+using Brakkon.LocalServer.Hosting;
 using Brakkon.Testing.Server;
 using Engine.Loop;
 using Engine.Prefs;
@@ -28,11 +29,12 @@ public sealed class GameHarness : IAsyncDisposable
 
     public string DataFolder => _run.DataFolder;
 
-    public static async Task<GameHarness> StartAsync()
+    /// <summary>Starts the host and a server; <paramref name="configure"/> may change the server's options (its content folder, say).</summary>
+    public static async Task<GameHarness> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
         FreshRun.Reset();
         var run = new HeadlessRun("game");
-        var server = await LocalServerFixture.StartAsync();
+        var server = await LocalServerFixture.StartAsync(configure);
         var session = await server.LoginGuestAsync();
         NetworkServices.InstallWebToken(() => session.WebToken);
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });

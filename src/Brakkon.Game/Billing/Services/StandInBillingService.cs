@@ -1,10 +1,13 @@
+using System.Globalization;
+using Feature.Store;
+using Feature.Store.Models;
 using Feature.Store.Providers;
 using General;
 
 namespace Billing.Services;
 
 /// <summary>
-/// Stand-in of the billing service: initialisation answers at once with the SKUs as the native products, and there is
+/// Stand-in of the billing service: initialisation answers at once with one US-dollar price record per SKU, made from the server's number, and there is
 /// never an unfinished purchase to restore.
 /// </summary>
 [StandIn(GameFeature.Billing)]
@@ -26,8 +29,16 @@ public sealed class StandInBillingService(ProductsProvider productsProvider) : I
     {
         ArgumentNullException.ThrowIfNull(skus);
         IsInitialized = true;
-        productsProvider.HandleNativeStoreInitialisation(skus, Source);
+        _ = productsProvider.HandleNativeStoreInitialisation([.. skus.Select(PriceRecord)], Source);
     }
 
     public Task RestorePurchases() => Task.CompletedTask;
+
+    /// <summary>The server's number read as US cents ("$1.99" for 199); the SKU itself when the catalogue has no price.</summary>
+    private ClientNativeStoreProductModel PriceRecord(string sku)
+    {
+        var price = productsProvider.GetProduct(sku.Trim())?.PaymentModel.CurrentValue?.Price;
+        var text = price is { } cents ? (cents / 100m).ToString("C", CultureInfo.GetCultureInfo("en-US")) : sku;
+        return new ClientNativeStoreProductModel(sku, text, StoreConstants.DefaultCurrency);
+    }
 }

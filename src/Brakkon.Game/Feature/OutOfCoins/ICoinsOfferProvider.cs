@@ -1,8 +1,8 @@
 namespace Feature.OutOfCoins;
 
-/// <summary>Finds the coin product just big enough for the missing coins.</summary>
+/// <summary>Finds the store offer just big enough for the missing coins.</summary>
 public interface ICoinsOfferProvider
 {
-    /// <summary>The smallest coin product that gives more than <paramref name="coins"/>; none without one.</summary>
+    /// <summary>The store's offer for <paramref name="coins"/> missing coins; none when the store has none.</summary>
     CoinsOffer? GetProductForBuyToGetMoreThatThis(long coins);
 }

@@ -1,17 +1,63 @@
+using Billing;
+using Data.PlayerData.StatsManager;
 using Engine.Injection;
+using Feature.OutOfCoins;
+using Feature.Store.Commands;
+using Feature.Store.Controllers;
 using Feature.Store.Promotions;
 using Feature.Store.Providers;
+using Feature.Store.Signals;
 using General;
+using General.Loading;
+using SlotMachine;
 
 namespace Feature.Store;
 
-/// <summary>The store feature's bindings: the product catalogue and the promotion service, which a restart resets.</summary>
+/// <summary>
+/// The store feature's bindings: its signals, the product catalogue (also the coin offers of the out-of-coins flow),
+/// the store controller that takes buy clicks, the promotion service, and the refresh chain.
+/// </summary>
 public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
 {
+    public override void CreateAndBindSignals(IInjectionBinder injectionBinder)
+    {
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        injectionBinder.Bind<StoreBuyClickSignal>().ToSingleton();
+        injectionBinder.Bind<StorePurchaseStartSignal>().ToSingleton();
+        injectionBinder.Bind<StorePurchaseFinishedSignal>().ToSingleton();
+        injectionBinder.Bind<RefreshStoreSignal>().ToSingleton();
+        injectionBinder.Bind<StoreOutOfSoftCurrencyPopupOpenedSignal>().ToSingleton();
+        injectionBinder.Bind<StoreOutOfSoftCurrencyPopupClosedSignal>().ToSingleton();
+        injectionBinder.Bind<StoreUpdateRewardWithBenefitSignal>().ToSingleton();
+    }
+
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
-        injectionBinder.Bind<ProductsProvider>().ToValue(new ProductsProvider());
+        var products = new ProductsProvider();
+        injectionBinder.Bind<ProductsProvider>().ToValue(products);
+        injectionBinder.Bind<ICoinsOfferProvider>().ToValue(products);
+        injectionBinder.TryGetInstance<IStatsManager>(out var stats);
+        injectionBinder.TryGetInstance<ILoadingScreen>(out var loadingScreen);
+        var controller = new BrakkonStoreController(
+            stats,
+            injectionBinder.GetInstance<StorePurchaseStartSignal>(),
+            injectionBinder.GetInstance<StorePurchaseFinishedSignal>(),
+            injectionBinder.GetInstance<StoreBuyClickSignal>(),
+            injectionBinder.GetInstance<StoreOutOfSoftCurrencyPopupOpenedSignal>(),
+            injectionBinder.GetInstance<StoreOutOfSoftCurrencyPopupClosedSignal>(),
+            products,
+            injectionBinder.GetInstance<RefreshStoreSignal>(),
+            injectionBinder.GetInstance<OutOfCoinsSignal>(),
+            loadingScreen);
+        injectionBinder.Bind<IStoreController>().ToValue(controller);
+        injectionBinder.Bind<BrakkonStoreController>().ToValue(controller);
         injectionBinder.Bind<PromotionService>().ToValue(new PromotionService());
+    }
+
+    public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
+    {
+        ArgumentNullException.ThrowIfNull(commandBinder);
+        commandBinder.Bind<RefreshStoreSignal>().To<StoreRefreshCommand>().InSequence();
     }
 }

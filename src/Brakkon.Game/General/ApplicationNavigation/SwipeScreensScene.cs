@@ -11,7 +11,7 @@ namespace General.ApplicationNavigation;
 /// <summary>
 /// The game scene's swipe line: store, cards album, slot machine, village and teams side by side, the drag receiver
 /// behind them, the camera holder with the screens' target points and the bottom-menu marker. The slot machine's
-/// screen holds the slot; each other screen shows its name as a title.
+/// screen holds the slot, the store's screen its sections; each other screen shows its name as a title.
 /// </summary>
 public static class SwipeScreensScene
 {
@@ -51,6 +51,12 @@ public static class SwipeScreensScene
             if (ScreenNames[i] == VillageScreenName)
             {
                 Island.VillageScreen.Build(screen);
+                continue;
+            }
+
+            if (ScreenNames[i] == nameof(GameState.Store))
+            {
+                Feature.Store.Views.StoreScreen.Build(screen);
                 continue;
             }
 

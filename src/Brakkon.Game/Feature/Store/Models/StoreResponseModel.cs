@@ -1,17 +1,20 @@
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace Feature.Store.Models;
 
-/// <summary>The store reply: the store model with its product groups, the SKUs and the dynamic products.</summary>
+/// <summary>The store reply (also the data update "storePromotions"): dynamic offers, the store part, the SKUs and the store events.</summary>
 public sealed class StoreResponseModel
 {
-    [JsonPropertyName("storeModel")]
-    public JsonObject? StoreModel { get; set; }
+    [JsonPropertyName("dynamic")]
+    public List<DynamicServerProductModelModel>? Dynamic { get; set; }
 
-    [JsonPropertyName("skus")]
-    public List<string> Skus { get; set; } = [];
+    [JsonPropertyName("store")]
+    public StoreModel? StoreModel { get; set; }
 
-    [JsonPropertyName("dynamicProducts")]
-    public JsonArray? DynamicProducts { get; set; }
+    /// <summary>The money-priced SKUs billing is initialised with.</summary>
+    [JsonPropertyName("ids")]
+    public List<string>? Skus { get; set; }
+
+    [JsonPropertyName("storeEvents")]
+    public StoreEventsModel? StoreEvents { get; set; }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Feature.Store.Models;
+using Feature.Store.Models.Enums;
 using General.GameRewards.Views.Tooltips;
 using Tools.Logs;
 

@@ -3,6 +3,7 @@ using Billing.Services;
 using Data;
 using Engine.Injection;
 using Feature.LoginFlow.Utils;
+using Feature.Store.Controllers;
 using Feature.Store.Models;
 using Feature.Store.Promotions;
 using Feature.Store.Providers;
@@ -18,7 +19,7 @@ namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 /// <summary>
 /// Sets the store up in the background: the store and promotions requests at once, the promotions' bundles, the
 /// products, billing with all SKUs; once billing and the native products are ready, the promotions and the store take
-/// their replies, the store counts as set up and both register for the data updates. A missing promotions reply counts
+/// their replies, the store counts as set up and its mediator takes the "storePromotions" data updates. A missing promotions reply counts
 /// as no promotions.
 /// </summary>
 public sealed class GameCoreInitialisationSetUpStoreCommand : Command
@@ -47,6 +48,9 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
     [Inject]
     public FirebaseService? FirebaseService { get; set; }
 
+    [Inject]
+    public StoreDataUpdatableMediator? StoreDataUpdatableMediator { get; set; }
+
     public override void Execute() => _ = SetUpAsync();
 
     private async Task SetUpAsync()
@@ -60,12 +64,12 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
 
         BundleContentCache?.AddBundles(promotions.assetBundleModels, true, EDownloadPriority.Medium, false);
         ProductsProvider.InitialiseByServerResponse(store);
-        ProductsProvider.InitialiseCachedProducts();
+        await ProductsProvider.InitialiseCachedProducts();
         ProductsProvider.InitialisePromotionsByServerResponse(promotions);
-        if (ProductsProvider.IsCachedSkusFeatureEnabled() && ProductsProvider.IsServerSkusEqualCachedNativeProducts
+        if (ProductsProvider.IsCachedSkusFeatureEnabled() && ProductsProvider.AreSkusVerified()
             && await ProductsProvider.LoadNativeProductsFromCache() is { } cached)
         {
-            ProductsProvider.HandleNativeStoreInitialisation(cached, "TryInitialiseSkusFromCache");
+            await ProductsProvider.HandleNativeStoreInitialisation(cached, "TryInitialiseSkusFromCache");
         }
 
         BillingService.Init(ProductsProvider.AllSkus);
@@ -81,8 +85,18 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
             Logger.LogError("[GameCoreInitialisationSetUpStoreCommand.Execute] storeRequest response has no StoreModel", ReportLogTag.Global);
         }
 
+        if (store is not null)
+        {
+            StoreDataUpdatableMediator?.OnDataUpdated(store);
+        }
+
         PromotionService.OnDataUpdated(promotions);
         ApplicationStateManager.IsStoreSetupFinished = true;
+        if (StoreDataUpdatableMediator is not null)
+        {
+            DataUpdateSystem.Register(StorePromotionsKey, StoreDataUpdatableMediator);
+        }
+
         FirebaseService?.TrackEvent("store_setup_ended");
     }
 }

@@ -1,4 +1,4 @@
-using Feature.Store.Models;
+using Feature.Store.Models.Enums;
 
 namespace General.GameRewards.Views.Tooltips;
 

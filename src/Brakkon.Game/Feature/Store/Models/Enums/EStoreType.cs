@@ -1,4 +1,4 @@
-namespace Feature.Store.Models;
+namespace Feature.Store.Models.Enums;
 
 /// <summary>The store's tabs.</summary>
 public enum EStoreType

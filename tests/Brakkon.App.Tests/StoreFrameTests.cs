@@ -1,0 +1,50 @@
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>The store screen, reached by the bottom menu's Store button, in a saved offscreen frame over the served store.</summary>
+public sealed class StoreFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-store-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task The_store_shows_its_spin_and_coin_sections_with_amounts_platform_prices_and_the_most_popular_ribbon()
+    {
+        var script = Path.Combine(_folder, "store.json");
+        var shot = Path.Combine(_folder, "store.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"tap": "StoreButton", "timeout": 5}, {"wait": 2.0},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("[Store] Store view Init finished", output);
+        Assert.Contains("Analytics event store_opened source=HUD", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The spins title, then a column of dark item rows, each with an orange buy button on the right.
+        Assert.True(frame.Count(new Rect(200, 160, 140, 35), IsWhite) > 300, "no section title under the top bar");
+        foreach (var y in new[] { 230, 330, 500, 600, 700 })
+        {
+            Assert.True(frame.Count(new Rect(375, y, 120, 40), IsOrange) > 1500, $"no orange buy button at y {y}");
+            Assert.True(frame.Count(new Rect(40, y, 100, 40), IsGoldLight) > 150, $"no amount at y {y}");
+        }
+
+        // The gold "MOST POPULAR" ribbon over the second spins product, none over the first.
+        Assert.True(frame.Count(new Rect(210, 308, 140, 20), IsGold) > 1000, "no most-popular ribbon");
+        Assert.True(frame.Count(new Rect(210, 205, 140, 10), IsGold) < 50, "a ribbon over the first product");
+    }
+
+    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
+
+    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
+
+    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
+}
