@@ -23,7 +23,7 @@ public sealed class StoreFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("[Store] Store view Init finished", output);
-        Assert.Contains("Analytics event store_opened source=HUD", output);
+        Assert.Contains("Analytics event: store_opened. Parameters: {\"source\":\"HUD\"", output);
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 

@@ -154,11 +154,11 @@ public sealed class ProductCatalogueTests
         Assert.DoesNotContain(catalogue.CoinProducts.Value, p => p.Sku == "only.native");
         Assert.True(catalogue.HasNativeStoreModels);
         Assert.Equal("USD", catalogue.CurrentCurrencyCode);
-        var missing = Assert.Single(log.All(), m => m.Contains("Analytics event ValidateDataAfterNativeStore", StringComparison.Ordinal));
-        Assert.Contains("source=missingProducts", missing, StringComparison.Ordinal);
-        Assert.Contains("extraData=[\"c2\"]", missing, StringComparison.Ordinal);
+        var missing = Assert.Single(AnalyticsLog.Events(log.All(), "ValidateDataAfterNativeStore"));
+        Assert.Equal("missingProducts", missing["source"]);
+        Assert.Equal("[\"c2\"]", missing["extraData"]);
         Assert.True(log.Has(LogType.Error, "next products weren't received from native store: [\"c2\"]"));
-        Assert.Contains(log.All(), m => m.Contains("Analytics event HandleNativeStoreInitialisation source=test, extraData=c1,only.native,", StringComparison.Ordinal));
+        Assert.Contains(AnalyticsLog.Events(log.All(), "HandleNativeStoreInitialisation"), e => e["source"] == "test" && e["extraData"] == "c1,only.native,");
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Billing;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
@@ -72,7 +73,7 @@ public sealed class StoreBuyClickTests : IDisposable
         Assert.False(_loading.IsOpen);
         Assert.Single(_dialogs);
         Assert.True(_log.Has(LogType.Error, "Purchasing " + type.ToString().ToLowerInvariant() + " failed, couldn't retrieve product SKU: s1"));
-        Assert.Single(_log.All(), m => m.Contains("Analytics event store_" + type.ToString().ToLowerInvariant() + "_buy_button_clicked", StringComparison.Ordinal));
+        Assert.Single(AnalyticsLog.Events(_log.All(), "store_" + type.ToString().ToLowerInvariant() + "_buy_button_clicked"));
     }
 
     [Fact]
@@ -92,7 +93,8 @@ public sealed class StoreBuyClickTests : IDisposable
         Assert.Empty(_finished);
         Assert.False(_loading.IsOpen);
         Assert.Equal([false], _callbacks);
-        Assert.Contains(_log.All(), m => m.Contains("Analytics event store_storebundle_buy_button_clicked source=store, store_name=storebundle, product_id=Big bundle", StringComparison.Ordinal));
+        var clicked = Assert.Single(AnalyticsLog.Events(_log.All(), "store_storebundle_buy_button_clicked"));
+        Assert.Equal(("store", "storebundle", "Big bundle"), (clicked["source"], clicked["store_name"], clicked["product_id"]));
         Assert.Equal("1", _controller.GetAnalyticsMap()["extra"]);
     }
 

@@ -143,8 +143,8 @@ public sealed class StoreScreenTests : IDisposable
         _navigationStart.Dispatch(SwitchGameStateEvent.ToSlot, false, "cards");
         _navigationFinished.Dispatch(SwitchGameStateEvent.ToSlot, "cards");
 
-        var opened = Assert.Single(_log.All(), m => m.Contains("Analytics event store_opened", StringComparison.Ordinal));
-        Assert.Contains("source=" + reported + ",", opened, StringComparison.Ordinal);
+        var opened = Assert.Single(AnalyticsLog.Events(_log.All(), "store_opened"));
+        Assert.Equal(reported, opened["source"]);
         Assert.Equal(reported, view.Source);
     }
 
