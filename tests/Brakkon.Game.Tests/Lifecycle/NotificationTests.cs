@@ -170,6 +170,49 @@ public sealed class NotificationTests
         }));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_notification_switch_is_sent_as_a_patch_and_kept_by_the_server(bool enable)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var path = "/api/v1/users/" + game.Guest.UserId + "/notifications/settings";
+
+        game.Host.Post(() => _ = new NotificationSettingsRequest(game.Guest.UserId, enable).SendAsyncWithRequestResult());
+
+        Assert.True(await Eventually.TrueAsync(async () =>
+        {
+            game.Host.Step();
+            return (await game.Server.RequestsAsync(path)).Count == 1;
+        }));
+        var sent = Assert.Single(await game.Server.RequestsAsync(path))!;
+        Assert.Equal("PATCH", sent["method"]!.GetValue<string>());
+        Assert.Equal(enable, System.Text.Json.Nodes.JsonNode.Parse(sent["body"]!.GetValue<string>())!["enable"]!.GetValue<bool>());
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public async Task A_tapped_push_of_the_push_service_is_tracked_once_the_install_date_is_known(bool installDateKnown, int tracked)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        global::Data.SettingsData.SetAnalyticParam("InstallDate", installDateKnown ? "2026-12-01 10:00:00 UTC" : string.Empty);
+        using var log = new LogCapture();
+
+        game.Host.Post(() => game.Binder.GetInstance<OneSignalImplementation.OneSignalNotificationOpenedSignal>()
+            .Dispatch(new Platform.OneSignal.OneSignalNotification("n-1", "Title", "Spins are waiting", new Dictionary<string, object>())));
+        game.Host.Step(3);
+
+        var events = log.All().Where(l => l.Contains("Analytics event: opened_from_push.", StringComparison.Ordinal)).ToList();
+        Assert.Equal(tracked, events.Count);
+        if (tracked == 1)
+        {
+            Assert.Contains("\"msg\":\"Spins are waiting\",\"source\":\"one_signal\"", events[0]);
+            Assert.Contains("\"type\":\"one_signal\"", events[0]);
+            Assert.DoesNotContain("msg_id", events[0]);
+        }
+    }
+
     private static DesktopDeviceNotifications AllowedDevice(LifecycleHarness game)
     {
         var device = new DesktopDeviceNotifications(new SimulatedDevice(null), new PlatformJournal(), new ScriptedOutcomes());
