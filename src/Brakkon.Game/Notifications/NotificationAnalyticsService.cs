@@ -60,6 +60,12 @@ public sealed class NotificationAnalyticsService(IApplicationStateManager applic
         });
     }
 
+    public void TrackAllowPushNotificationsInGamePopupOpened() =>
+        Track("push_notification_popup_opened", new() { ["source"] = applicationState.IsFirstLaunch ? "first_login" : "login" });
+
+    public void TrackAllowPushNotificationsInGame(bool allowed) =>
+        Track("allow_push_notifications", new() { ["result"] = allowed ? "allow" : "dont_allow" });
+
     public void TrackAllowPushNotificationsNativePopupOpened() =>
         Track("push_notification_native_popup_opened", new() { ["source"] = applicationState.IsFirstLaunch ? "first_login" : "login" });
 

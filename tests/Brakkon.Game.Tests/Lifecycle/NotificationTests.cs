@@ -213,6 +213,54 @@ public sealed class NotificationTests
         }
     }
 
+    [Theory]
+    [InlineData(true, "allow", 1)]
+    [InlineData(false, "dont_allow", 0)]
+    public async Task The_games_prompt_shows_the_named_texts_and_a_yes_starts_the_permission_request(bool yes, string result, int requests)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var journal = new PlatformJournal();
+        var device = new DesktopDeviceNotifications(new SimulatedDevice(null), journal, new ScriptedOutcomes());
+        device.InstallOn(game.Activity);
+        PlatformSdks.InstallNotifications(device);
+        var service = game.Binder.GetInstance<NotificationService>();
+        service.FetchSystemNotificationSettings();
+        using var log = new LogCapture();
+        string[]? shown = null;
+        GUI.NativeNotification.Handler = (title, message, no, okText, answer) =>
+        {
+            shown = [title, message, no, okText];
+            answer(yes);
+        };
+        var closed = 0;
+
+        game.Host.Post(() => game.Binder.GetInstance<IOSAllowPushNotificationsPopup>()
+            .Show(new Dictionary<string, object?> { ["title"] = "no_such_text_key", ["ok"] = null }, () => closed++));
+        game.Host.Step(3);
+
+        Assert.Equal(["Allow push notifications", "Get updates on bonuses and new features!", "Don't allow", "OK"], Assert.IsType<string[]>(shown));
+        Assert.Equal(1, closed);
+        Assert.True(log.Has(LogType.Log, "Analytics event: push_notification_popup_opened."));
+        Assert.True(log.Has(LogType.Log, "Analytics event: allow_push_notifications. Parameters: {\"result\":\"" + result + "\"}"));
+        Assert.Equal(requests, journal.Of(DesktopDeviceNotifications.Sdk, "RequestPermission").Count);
+    }
+
+    [Fact]
+    public async Task The_games_prompt_only_closes_when_no_permission_is_to_be_asked()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        AllowedDevice(game);
+        var shown = 0;
+        GUI.NativeNotification.Handler = (_, _, _, _, _) => shown++;
+        var closed = 0;
+
+        game.Host.Post(() => game.Binder.GetInstance<IOSAllowPushNotificationsPopup>().Show(null, () => closed++));
+        game.Host.Step(2);
+
+        Assert.Equal(0, shown);
+        Assert.Equal(1, closed);
+    }
+
     private static DesktopDeviceNotifications AllowedDevice(LifecycleHarness game)
     {
         var device = new DesktopDeviceNotifications(new SimulatedDevice(null), new PlatformJournal(), new ScriptedOutcomes());
