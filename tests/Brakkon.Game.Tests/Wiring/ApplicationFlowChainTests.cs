@@ -123,6 +123,6 @@ public sealed class ApplicationFlowChainTests : IDisposable
             .Select(m => m[(m.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(' ', '\n', '(')[0]);
         var expected = CommandBinder.GetBinding(signal)!.Commands.Where(c => c.IsSubclassOf(typeof(StandInCommand))).Select(c => c.Name);
         Assert.Equal(expected, ran);
-        Assert.Contains(nameof(DiceInventoryFullPushNotificationCommand), ran);
+        Assert.Contains(typeof(DiceInventoryFullPushNotificationCommand), CommandBinder.GetBinding(signal)!.Commands);
     }
 }
