@@ -104,6 +104,22 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, null, "village_complete_0")]
+    [InlineData(1, "village_1_complete", "village_complete_1")]
+    [InlineData(10, "village_10_complete", "village_complete_10")]
+    [InlineData(11, null, "village_complete_11")]
+    [InlineData(21, null, null)]
+    public void A_completed_village_goes_to_attribution_for_the_first_ten_and_to_firebase_up_to_twenty(int level, string? attribution, string? firebase)
+    {
+        global::PlayerData.data.village = level;
+
+        new Feature.Village.Commands.ReportVillageCompleteAnalyticsCommand { FirebaseService = new FirebaseService() }.Execute();
+
+        Assert.Equal(attribution is null ? [] : [attribution], _platform.Journal.Of(DesktopAppsFlyer.Sdk, "SendEvent").Select(e => e.Detail("event")));
+        Assert.Equal(firebase is null ? [] : [firebase], _platform.Journal.Of(DesktopFirebaseAnalytics.Sdk, "LogEvent").Select(e => e.Detail("event")));
+    }
+
+    [Theory]
     [InlineData("guest", "guest")]
     [InlineData("", null)]
     [InlineData(null, null)]
