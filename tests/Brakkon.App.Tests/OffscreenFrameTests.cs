@@ -67,6 +67,13 @@ public sealed class OffscreenFrameTests : IDisposable
         Assert.Contains("Analytics event: age_gate_popup_field_selected. Parameters: {\"type\":\"year\",\"amount\":\"2000\"}", output);
         AssertAnalyticsStayedLocalAndMasked(Path.Combine(_folder, "data"));
 
+        // The reporter keeps what the closing run had no time to send; the next start sends it.
+        var next = Path.Combine(_folder, "next.json");
+        File.WriteAllText(next, """[{"wait": 5}, {"quit": true}]""");
+        var (nextExit, nextOutput) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--script", next, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(nextExit == 0, nextOutput);
+        AssertEveryTrackedEventReachedTheCollectorWithTheDefaultKeys(Path.Combine(_folder, "data"), output);
+
         // The loading screen's scene is gone by then; the spin button still takes the tap.
         Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);
         var popup = new FramePixels(terms);
@@ -135,6 +142,31 @@ public sealed class OffscreenFrameTests : IDisposable
     private static bool IsOrange(Color32 c) => c.R > 120 && c.R > c.G && c.G > c.B + 20 && c.B < 90;
 
     private static bool IsLight(Color32 c) => c.R > 200 && c.G > 180;
+
+    // Each event the first run tracked, in order, is in the collector once, with the running client index one higher
+    // each event and the default keys of a first session.
+    private static void AssertEveryTrackedEventReachedTheCollectorWithTheDefaultKeys(string data, string firstRunOutput)
+    {
+        var tracked = System.Text.RegularExpressions.Regex.Matches(firstRunOutput, @"Analytics event: ([A-Za-z0-9_]+)\. Parameters")
+            .Select(m => m.Groups[1].Value).ToList();
+        Assert.Contains("client_spin", tracked);
+        Assert.Contains("session_end", tracked);
+        var collected = File.ReadLines(Path.Combine(data, "local-server", "logs", "analytics.log"))
+            .Select(line => System.Text.Json.Nodes.JsonNode.Parse(line)!)
+            .Where(line => line["msg"] is System.Text.Json.Nodes.JsonObject msg && msg["written_by"]?.GetValue<string>() == "client")
+            .Select(line => (Name: line["event"]!.GetValue<string>(), Keys: line["msg"]!.AsObject()))
+            .OrderBy(e => int.Parse(e.Keys["client_index"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture))
+            .Take(tracked.Count)
+            .ToList();
+        Assert.Equal(tracked, collected.Select(e => e.Name));
+        Assert.Equal(Enumerable.Range(1, tracked.Count).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            collected.Select(e => e.Keys["client_index"]!.GetValue<string>()));
+        Assert.All(collected, e =>
+        {
+            Assert.Equal("1", e.Keys["session_num"]!.GetValue<string>());
+            Assert.Equal("OFFLINE", e.Keys["initilal_profile"]!.GetValue<string>());
+        });
+    }
 
     // The events reached the embedded server's collector and the SDK stand-ins' file, and neither the log file nor that
     // file holds the push token in the clear or the configured keys.

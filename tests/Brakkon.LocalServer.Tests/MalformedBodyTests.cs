@@ -28,6 +28,9 @@ public sealed class MalformedBodyTests
         { "POST", "notifications/register", """{"token":"   "}""" },
         { "POST", "notifications/register", """{"token":7}""" },
         { "POST", "notifications/register", """{"token":"t","advertiserId":[1]}""" },
+        { "PATCH", "notifications/settings", "{}" },
+        { "PATCH", "notifications/settings", """{"enable":"false"}""" },
+        { "PATCH", "notifications/settings", """{"enable":1}""" },
     };
 
     [Theory]

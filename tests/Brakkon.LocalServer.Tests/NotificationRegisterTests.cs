@@ -24,4 +24,22 @@ public sealed class NotificationRegisterTests
         var saved = JsonNode.Parse(await File.ReadAllTextAsync(file))!["notifications"]!;
         Assert.Equal("ad-1", saved["advertiserId"]!.GetValue<string>());
     }
+
+    [Fact]
+    public async Task The_notification_switch_is_kept_beside_the_registered_token()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+        var prefix = $"api/v1/users/{session.UserId}/notifications/";
+
+        var (off, _) = await Http.SendAsync(client, HttpMethod.Patch, prefix + "settings", Http.Json("""{"enable":false}"""));
+        await Http.SendAsync(client, HttpMethod.Post, prefix + "register", Http.Json("""{"token":"push-abc","advertiserId":"ad-1"}"""));
+
+        Assert.Equal(HttpStatusCode.OK, off);
+        var file = Path.Combine(server.DataDirectory, "players", session.UserId + ".json");
+        Assert.True(await Eventually.TrueAsync(async () =>
+            JsonNode.Parse(await File.ReadAllTextAsync(file))?["notifications"]?["token"]?.GetValue<string>() == "push-abc"));
+        Assert.Equal("false", JsonNode.Parse(await File.ReadAllTextAsync(file))!["notifications"]!["enabled"]!.GetValue<string>());
+    }
 }

@@ -14,6 +14,7 @@ public sealed class UserTokenTests
         { "POST", "config", """{"a":"1"}""" },
         { "PUT", "devices", """{"os":"android"}""" },
         { "POST", "notifications/register", """{"token":"t-1","advertiserId":"ad"}""" },
+        { "PATCH", "notifications/settings", """{"enable":false}""" },
         { "PATCH", "userConfig/language", """{"language":"de"}""" },
         { "POST", "auth/birthday", """{"birthday":"2000-01-01"}""" },
         { "POST", "updateBrakkon", """{"extended":"true"}""" },

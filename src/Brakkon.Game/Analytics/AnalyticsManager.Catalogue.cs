@@ -95,6 +95,54 @@ public sealed partial class AnalyticsManager
         }, true);
     }
 
+    /// <summary>
+    /// "client_build", or "client_repair" for a repair (to Facebook): the balance, the structure, its discounted price
+    /// and, under a discount, the full price and the percent; read before the build's reply is stored.
+    /// </summary>
+    public void TrackBuildResult(Feature.Village.IVillagePricesProvider prices, int structureId, string buildingName, bool isRepair)
+    {
+        ArgumentNullException.ThrowIfNull(prices);
+        ArgumentNullException.ThrowIfNull(buildingName);
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+        AddBalanceData(parameters);
+        parameters["item"] = buildingName.ToLowerInvariant();
+        parameters["price"] = Invariant(prices.GetPrice(structureId, true));
+        parameters["cheapest_build"] = Invariant(prices.GetCheapestUpgrade());
+        parameters["coins_to_finish_village"] = Invariant(prices.GetPriceToCompleteVillage());
+        if (prices.TryGetDiscountPercent(structureId, out var percent))
+        {
+            parameters["original_price"] = Invariant(prices.GetPrice(structureId, false));
+            parameters["discount"] = Invariant(percent);
+        }
+
+        if (isRepair)
+        {
+            parameters["source"] = "village";
+        }
+
+        Track(isRepair ? "client_repair" : "client_build", parameters, true);
+    }
+
+    /// <summary>"out_of_coins": the coins, the missing price as a positive number and, for a structure (id 0 or more), the village figures and its build state.</summary>
+    public void TrackOutOfCoins(long targetCoins, int structureId)
+    {
+        var data = PlayerData.data;
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["coins"] = Invariant(data.coins),
+            ["price"] = Invariant(Math.Abs(targetCoins)),
+            ["village"] = Invariant(data.VillageIndexForAnalytics),
+        };
+        if (structureId >= 0 && data.IslandInfo is { } island)
+        {
+            parameters["coins_to_finish_village"] = Invariant(island.CostToCompleteVillage());
+            parameters["cheapest_build"] = Invariant(island.CheapestBuildCost);
+            parameters["item_state"] = Invariant(island.GetBuildState(structureId));
+        }
+
+        Track("out_of_coins", parameters);
+    }
+
     public void TrackOutOfSpins(long bet) => Track("out_of_spins", new Dictionary<string, string>(StringComparer.Ordinal)
     {
         ["bet"] = Invariant(bet),

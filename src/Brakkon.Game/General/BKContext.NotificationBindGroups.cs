@@ -15,8 +15,9 @@ public sealed partial class BKContext
         var pushReceived = GetOrBindSingleton<PushNotificationReceivedSignal>();
         var analytics = new NotificationAnalyticsService(InjectionBinder.GetInstance<IApplicationStateManager>());
         InjectionBinder.Bind<NotificationAnalyticsService>().ToValue(analytics);
-        InjectionBinder.Bind<NotificationService>().ToValue(
-            new AndroidNotificationService(InjectionBinder.GetInstance<IGamePreferences>(), pushToken, pushReceived, analytics));
+        var service = new AndroidNotificationService(InjectionBinder.GetInstance<IGamePreferences>(), pushToken, pushReceived, analytics);
+        InjectionBinder.Bind<NotificationService>().ToValue(service);
+        InjectionBinder.Bind<IOSAllowPushNotificationsPopup>().ToValue(new IOSAllowPushNotificationsPopup(service, analytics));
         CommandBinder.Bind<PushNotificationReceivedSignal>().To<UpdateStateOnPushNotificationReceivedCommand>();
     }
 }

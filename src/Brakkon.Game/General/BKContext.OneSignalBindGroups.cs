@@ -25,5 +25,6 @@ public sealed partial class BKContext
         CommandBinder.Bind<PushTokenReceivedSignal>().InSequence()
             .To<NotifyAppsFlyerOnPushTokenReceivedCommand>()
             .To<OneSignalInitCommand>();
+        CommandBinder.Bind<OneSignalNotificationOpenedSignal>().InSequence().To<TrackAppOpenedFromOneSignalNotificationCommand>();
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Analytics;
 using Data;
 using General.ApplicationState;
+using Platform.OneSignal;
 
 namespace Notifications;
 
@@ -40,6 +41,30 @@ public sealed class NotificationAnalyticsService(IApplicationStateManager applic
 
         Track(data.IsPush ? "opened_from_push" : "opened_from_local_notification", parameters);
     }
+
+    /// <summary>A tapped push of the push service (once the install date is known).</summary>
+    public void TrackAppStartedFromOneSignalPushNotification(OneSignalNotification? notification)
+    {
+        if (!HasInstallDate || notification is null)
+        {
+            return;
+        }
+
+        Track("opened_from_push", new()
+        {
+            ["msg"] = notification.Body,
+            ["source"] = "one_signal",
+            ["language"] = Sorvane.Localization.LocalizedStringsData.CurrentLoadedLanguage,
+            ["type"] = "one_signal",
+            ["village"] = PlayerData.data.VillageIndexForAnalytics.ToString(CultureInfo.InvariantCulture),
+        });
+    }
+
+    public void TrackAllowPushNotificationsInGamePopupOpened() =>
+        Track("push_notification_popup_opened", new() { ["source"] = applicationState.IsFirstLaunch ? "first_login" : "login" });
+
+    public void TrackAllowPushNotificationsInGame(bool allowed) =>
+        Track("allow_push_notifications", new() { ["result"] = allowed ? "allow" : "dont_allow" });
 
     public void TrackAllowPushNotificationsNativePopupOpened() =>
         Track("push_notification_native_popup_opened", new() { ["source"] = applicationState.IsFirstLaunch ? "first_login" : "login" });

@@ -27,6 +27,7 @@ internal static class UserEndpoints
         user.MapPatch("/userConfig/language", PatchLanguageAsync);
         user.MapPut("/devices", PutDeviceAsync);
         user.MapPost("/notifications/register", PostNotificationRegisterAsync);
+        user.MapPatch("/notifications/settings", PatchNotificationSettingsAsync);
         user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
         SpinEndpoints.Map(user);
@@ -159,7 +160,30 @@ internal static class UserEndpoints
 
         await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            record.Notifications = new Dictionary<string, string?>(StringComparer.Ordinal) { ["token"] = token, ["advertiserId"] = advertiserId ?? string.Empty };
+            // Set in place: the player's notification switch lives in the same entry.
+            record.Notifications["token"] = token;
+            record.Notifications["advertiserId"] = advertiserId ?? string.Empty;
+            return true;
+        }, _ => true, context.RequestAborted);
+        return Results.Text("{}", "application/json");
+    }
+
+    private static async Task<IResult> PatchNotificationSettingsAsync(HttpContext context, PlayerService players)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (body!["enable"] is not JsonValue value || !value.TryGetValue(out bool enable))
+        {
+            return ApiError.BadRequest("\"enable\" must be true or false.");
+        }
+
+        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            record.Notifications["enabled"] = enable ? "true" : "false";
             return true;
         }, _ => true, context.RequestAborted);
         return Results.Text("{}", "application/json");

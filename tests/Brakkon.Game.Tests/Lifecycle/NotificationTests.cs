@@ -170,6 +170,97 @@ public sealed class NotificationTests
         }));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_notification_switch_is_sent_as_a_patch_and_kept_by_the_server(bool enable)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var path = "/api/v1/users/" + game.Guest.UserId + "/notifications/settings";
+
+        game.Host.Post(() => _ = new NotificationSettingsRequest(game.Guest.UserId, enable).SendAsyncWithRequestResult());
+
+        Assert.True(await Eventually.TrueAsync(async () =>
+        {
+            game.Host.Step();
+            return (await game.Server.RequestsAsync(path)).Count == 1;
+        }));
+        var sent = Assert.Single(await game.Server.RequestsAsync(path))!;
+        Assert.Equal("PATCH", sent["method"]!.GetValue<string>());
+        Assert.Equal(enable, System.Text.Json.Nodes.JsonNode.Parse(sent["body"]!.GetValue<string>())!["enable"]!.GetValue<bool>());
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public async Task A_tapped_push_of_the_push_service_is_tracked_once_the_install_date_is_known(bool installDateKnown, int tracked)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        global::Data.SettingsData.SetAnalyticParam("InstallDate", installDateKnown ? "2026-12-01 10:00:00 UTC" : string.Empty);
+        using var log = new LogCapture();
+
+        game.Host.Post(() => game.Binder.GetInstance<OneSignalImplementation.OneSignalNotificationOpenedSignal>()
+            .Dispatch(new Platform.OneSignal.OneSignalNotification("n-1", "Title", "Spins are waiting", new Dictionary<string, object>())));
+        game.Host.Step(3);
+
+        var events = log.All().Where(l => l.Contains("Analytics event: opened_from_push.", StringComparison.Ordinal)).ToList();
+        Assert.Equal(tracked, events.Count);
+        if (tracked == 1)
+        {
+            Assert.Contains("\"msg\":\"Spins are waiting\",\"source\":\"one_signal\"", events[0]);
+            Assert.Contains("\"type\":\"one_signal\"", events[0]);
+            Assert.DoesNotContain("msg_id", events[0]);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "allow", 1)]
+    [InlineData(false, "dont_allow", 0)]
+    public async Task The_games_prompt_shows_the_named_texts_and_a_yes_starts_the_permission_request(bool yes, string result, int requests)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var journal = new PlatformJournal();
+        var device = new DesktopDeviceNotifications(new SimulatedDevice(null), journal, new ScriptedOutcomes());
+        device.InstallOn(game.Activity);
+        PlatformSdks.InstallNotifications(device);
+        var service = game.Binder.GetInstance<NotificationService>();
+        service.FetchSystemNotificationSettings();
+        using var log = new LogCapture();
+        string[]? shown = null;
+        GUI.NativeNotification.Handler = (title, message, no, okText, answer) =>
+        {
+            shown = [title, message, no, okText];
+            answer(yes);
+        };
+        var closed = 0;
+
+        game.Host.Post(() => game.Binder.GetInstance<IOSAllowPushNotificationsPopup>()
+            .Show(new Dictionary<string, object?> { ["title"] = "no_such_text_key", ["ok"] = null }, () => closed++));
+        game.Host.Step(3);
+
+        Assert.Equal(["Allow push notifications", "Get updates on bonuses and new features!", "Don't allow", "OK"], Assert.IsType<string[]>(shown));
+        Assert.Equal(1, closed);
+        Assert.True(log.Has(LogType.Log, "Analytics event: push_notification_popup_opened."));
+        Assert.True(log.Has(LogType.Log, "Analytics event: allow_push_notifications. Parameters: {\"result\":\"" + result + "\"}"));
+        Assert.Equal(requests, journal.Of(DesktopDeviceNotifications.Sdk, "RequestPermission").Count);
+    }
+
+    [Fact]
+    public async Task The_games_prompt_only_closes_when_no_permission_is_to_be_asked()
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        AllowedDevice(game);
+        var shown = 0;
+        GUI.NativeNotification.Handler = (_, _, _, _, _) => shown++;
+        var closed = 0;
+
+        game.Host.Post(() => game.Binder.GetInstance<IOSAllowPushNotificationsPopup>().Show(null, () => closed++));
+        game.Host.Step(2);
+
+        Assert.Equal(0, shown);
+        Assert.Equal(1, closed);
+    }
+
     private static DesktopDeviceNotifications AllowedDevice(LifecycleHarness game)
     {
         var device = new DesktopDeviceNotifications(new SimulatedDevice(null), new PlatformJournal(), new ScriptedOutcomes());

@@ -75,6 +75,50 @@ public sealed class AnalyticsSinkTests : IDisposable
         Assert.Single(_platform.Journal.Entries, e => e.Sdk == DesktopFirebaseCrashlytics.Sdk && e.Call == "SetUserId");
     }
 
+    [Fact]
+    public void The_load_gives_firebase_the_user_id_after_the_game_scene_and_a_facebook_login_is_reported_after_it()
+    {
+        var binder = new Engine.Injection.CommandBinder(new Engine.Injection.InjectionBinder());
+        Feature.LoginFlow.LoginFlowChains.Bind(binder);
+
+        var load = binder.GetBinding(typeof(Feature.LoginFlow.Signals.GenericLoadingStartSignal))!.Commands.ToList();
+        var facebook = binder.GetBinding(typeof(Feature.LoginFlow.Signals.StartFBLoginFlowSignal))!.Commands.ToList();
+
+        Assert.Equal(load.IndexOf(typeof(Feature.LoginFlow.Commands.MainLoginSquence.LoadGameSceneCommand)) + 1, load.IndexOf(typeof(Analytics.Commands.FirebaseSetUserIdCommand)));
+        Assert.Equal([typeof(Feature.LoginFlow.Commands.Logins.FBLoginCommand), typeof(Analytics.Commands.FirebaseReportFacebookLoginAnalyticsCommand)], facebook.Take(2));
+        Assert.Equal([typeof(Analytics.Commands.FirebaseSetUserIdCommand)], binder.GetBinding(typeof(Feature.LoginFlow.Signals.UserIdChangedSignal))!.Commands);
+    }
+
+    [Fact]
+    public void The_firebase_commands_send_the_user_id_and_the_facebook_login_event()
+    {
+        global::Data.UserData.Init(new global::Data.SessionPrefs());
+        global::Data.UserData.UserID = "u-42";
+        var service = new FirebaseService();
+
+        new Analytics.Commands.FirebaseSetUserIdCommand { FirebaseService = service }.Execute();
+        new Analytics.Commands.FirebaseReportFacebookLoginAnalyticsCommand { FirebaseService = service }.Execute();
+
+        Assert.Equal("u-42", Assert.Single(_platform.Journal.Of(DesktopFirebaseAnalytics.Sdk, "SetUserId")).Detail("userId"));
+        Assert.Equal("fb_login", Assert.Single(_platform.Journal.Of(DesktopFirebaseAnalytics.Sdk, "LogEvent")).Detail("event"));
+    }
+
+    [Theory]
+    [InlineData(0, null, "village_complete_0")]
+    [InlineData(1, "village_1_complete", "village_complete_1")]
+    [InlineData(10, "village_10_complete", "village_complete_10")]
+    [InlineData(11, null, "village_complete_11")]
+    [InlineData(21, null, null)]
+    public void A_completed_village_goes_to_attribution_for_the_first_ten_and_to_firebase_up_to_twenty(int level, string? attribution, string? firebase)
+    {
+        global::PlayerData.data.village = level;
+
+        new Feature.Village.Commands.ReportVillageCompleteAnalyticsCommand { FirebaseService = new FirebaseService() }.Execute();
+
+        Assert.Equal(attribution is null ? [] : [attribution], _platform.Journal.Of(DesktopAppsFlyer.Sdk, "SendEvent").Select(e => e.Detail("event")));
+        Assert.Equal(firebase is null ? [] : [firebase], _platform.Journal.Of(DesktopFirebaseAnalytics.Sdk, "LogEvent").Select(e => e.Detail("event")));
+    }
+
     [Theory]
     [InlineData("guest", "guest")]
     [InlineData("", null)]

@@ -25,6 +25,13 @@ public sealed class EventCatalogueTests
         { "fb_login_complete", a => a.TrackFacebookLogin(false, true, "splash", "No", "cancelled"),
             ["result=fail", "first_login=True", "source=splash", "Is_switch_account=No", "error=cancelled"] },
         { "out_of_spins", a => a.TrackOutOfSpins(25), ["bet=25", "spins=0", "village=1"] },
+        { "client_build", a => a.TrackBuildResult(new FixedVillagePrices(1500, 0, 300, 9000), 1, "Farm", false),
+            ["spins=0", "shields=0", "dices=0", "village=1", "coins=0", "item=farm", "price=1500", "cheapest_build=300", "coins_to_finish_village=9000"] },
+        { "client_repair", a => a.TrackBuildResult(new FixedVillagePrices(1500, 20, 300, 9000), 3, "Castle", true),
+            ["spins=0", "shields=0", "dices=0", "village=1", "coins=0", "item=castle", "price=1200", "cheapest_build=300", "coins_to_finish_village=9000",
+                "original_price=1500", "discount=20", "source=village"] },
+        { "out_of_coins", a => a.TrackOutOfCoins(-500, -1), ["coins=0", "price=500", "village=1"] },
+        { "out_of_coins", a => a.TrackOutOfCoins(700, 2), ["coins=0", "price=700", "village=1", "coins_to_finish_village=0", "cheapest_build=-1", "item_state=0"] },
         { "liveop_badge_displayed", a => a.LiveopBadgeDisplayed("board", true, "timer", DateTime.UnixEpoch, DateTime.UnixEpoch),
             ["event_id=board", "code=red_dot", "status=timer", "type=Slot", "name=board", "category=gms", "start_date=01/01/1970 00:00:00", "end_date=01/01/1970 00:00:00", "sub_type=timer"] },
     };

@@ -122,6 +122,22 @@ public sealed class BuildChainTests
         Assert.Equal(10_000 - 600, game.ShownCoins);
     }
 
+    [Theory]
+    [InlineData("155", false, "client_build", "\"coins\":\"10000\",\"item\":\"farm\",\"price\":\"4000\"")]
+    [InlineData("152", true, "client_repair", "\"coins\":\"10000\",\"item\":\"farm\",\"price\":\"600\"")]
+    public async Task A_build_is_reported_with_the_prices_and_coins_from_before_its_reply(string farm, bool isFix, string name, string keys)
+    {
+        await using var game = await BuildChainFixture.StartAsync(coins: 10_000, farm: farm);
+        using var log = new LogCapture();
+
+        game.Build(StructureIndex.Farm, isFix);
+        await game.UntilCompletedAsync();
+
+        var line = Assert.Single(log.All(), l => l.Contains("Analytics event: " + name + ".", StringComparison.Ordinal));
+        Assert.Contains(keys, line);
+        Assert.Equal(isFix, line.Contains("\"source\":\"village\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task A_top_level_structure_is_refused_before_anything_is_taken()
     {

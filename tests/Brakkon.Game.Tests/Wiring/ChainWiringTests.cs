@@ -153,6 +153,7 @@ public sealed class ChainWiringTests : IDisposable
             [typeof(NotifyAppsFlyerOnPushTokenReceivedCommand), typeof(OneSignalInitCommand)],
             true
         },
+        { typeof(OneSignalNotificationOpenedSignal), [typeof(TrackAppOpenedFromOneSignalNotificationCommand)], true },
         {
             typeof(ConfigReceivedSignal),
             [typeof(ClearRewardPoolsCommand), typeof(PreloadGmsRewardsCommand), typeof(PreloadPromotionRewardsCommand), typeof(ShowLiveOpsEventsDuringGameplayCommand),

@@ -1,3 +1,4 @@
+using Analytics.Commands;
 using Engine.Injection;
 using Feature.LoginFlow.Commands;
 using Feature.LoginFlow.Commands.AppStartsCommands;
@@ -29,6 +30,7 @@ public static class LoginFlowChains
             .To<StartGameCommand>();
         commandBinder.Bind<StartFBLoginFlowSignal>().InSequence()
             .To<FBLoginCommand>()
+            .To<FirebaseReportFacebookLoginAnalyticsCommand>()
             .To<SelectAgeCommand>()
             .To<CheckUserBlockedCommand>()
             .To<StartGameCommand>()
@@ -44,6 +46,7 @@ public static class LoginFlowChains
             .To<GameLoadSequnceWaitTokenCommand>()
             .To<CheckUpdatesCommand>()
             .To<LoadGameSceneCommand>()
+            .To<FirebaseSetUserIdCommand>()
             .To<UpdateTokenCommand>()
             .To<StartInitialisationOfCoreFeaturesCommand>()
             .To<StartFeatureInitialisationCommand>()
@@ -78,6 +81,7 @@ public static class LoginFlowChains
             .To<Notifications.Commands.HandleAppStartedFromNotificationCommand>();
         commandBinder.Bind<FeatureInitialisationFinishSignal>().InParallel()
             .To<RewardThemesPreloadStandInCommand>();
+        commandBinder.Bind<UserIdChangedSignal>().To<FirebaseSetUserIdCommand>();
         commandBinder.Bind<ApplicationPrepareToRestartSignal>().To<ResetProfileLoadedStatusCommand>();
     }
 }

@@ -20,7 +20,6 @@ public sealed class OutOfCoinsPrimitiveCommand : Command
     public const string OocPopupOpened = "ooc_popup_opened";
     public const string OocPopupBuyButtonClicked = "ooc_popup_buy_button_clicked";
     public const string OfferClosedEvent = "offer_closed_not_enough_coins";
-    public const string OutOfCoinsEvent = "out_of_coins";
 
     [Inject]
     public CoinsPopupData? Data { get; set; }
@@ -67,11 +66,7 @@ public sealed class OutOfCoinsPrimitiveCommand : Command
                 .SetAnalyticSource(data.Source)
                 .Show();
             analytics?.Track(OocPopupOpened, new Dictionary<string, string> { ["sku1"] = product.Sku, ["source"] = data.Source });
-            analytics?.Track(OutOfCoinsEvent, new Dictionary<string, string>
-            {
-                ["item_price"] = data.ItemPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                ["structure_id"] = data.BuildContextStructureId.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            });
+            analytics?.TrackOutOfCoins(data.ItemPrice, data.BuildContextStructureId);
         }
         catch (Exception e)
         {

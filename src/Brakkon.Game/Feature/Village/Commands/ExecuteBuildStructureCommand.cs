@@ -32,6 +32,9 @@ public sealed class ExecuteBuildStructureCommand : BuildCommand
     public IslandManager IslandManager { get; set; } = null!;
 
     [Inject]
+    public IVillagePricesProvider VillagePricesProvider { get; set; } = null!;
+
+    [Inject]
     public IStatsManager? StatsManager { get; set; }
 
     [Inject]
@@ -68,6 +71,10 @@ public sealed class ExecuteBuildStructureCommand : BuildCommand
             ServerGameData.NewVillagesAvailabe = (result.State?.Village?.Level ?? 0) >= GameData.MaxVillage;
             VillageStateManager.SetLevelUpSequence(upgrade.IsCompleted);
             _ = LevelUpAsync();
+
+            // Reported before the reply is stored, so the prices are those of the build just paid for.
+            Analytics.AnalyticsManager.Instance?.SetLastActualSession();
+            Analytics.AnalyticsManager.Instance?.TrackBuildResult(VillagePricesProvider, BuildContext.StructureId, BuildContext.StructureName, BuildContext.IsFix);
             UpdatePlayerData(result);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException or OverflowException)
