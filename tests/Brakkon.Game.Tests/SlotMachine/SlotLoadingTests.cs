@@ -101,6 +101,38 @@ public sealed class SlotLoadingTests : IDisposable
     }
 
     [Fact]
+    public async Task A_handler_of_an_earlier_request_never_places_its_slot_again_when_that_bundle_loads_once_more()
+    {
+        await using var slot = await StartAsync();
+        var names = GameData.slotsNames!;
+
+        slot.Slot.LoadSlot(1);
+        WaitForSlot(slot, names[1]);
+        slot.Slot.LoadSlot(2);
+        WaitForSlot(slot, names[2]);
+        slot.Slot.LoadSlot(1);
+        WaitForSlot(slot, names[1]);
+        slot.App.Host.Step(5);
+
+        Assert.Equal(1, slot.Slot.slotHolder!.Transform.ChildCount);
+        Assert.StartsWith("Slot_" + names[1], slot.Slot.CurrentSlot!.Name, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_load_that_ends_after_the_slot_screen_is_gone_places_nothing()
+    {
+        await using var slot = await StartAsync();
+        var holder = slot.Slot.slotHolder!.Transform;
+
+        var load = slot.Slot.LoadSlotAsync(3);
+        EngineObject.Destroy(slot.Slot);
+        slot.WaitRealtime(() => load.IsCompleted, "the load did not end");
+        await load;
+
+        Assert.Equal(0, holder.ChildCount);
+    }
+
+    [Fact]
     public async Task A_slot_name_without_an_asset_is_logged_and_leaves_no_slot_to_spin_on()
     {
         await using var slot = await StartAsync();
