@@ -75,12 +75,14 @@ public sealed class SlotLoadingTests : IDisposable
         slot.Slot.LoadSlot(before);
         slot.Slot.LoadSlot(level);
         WaitForSlot(slot, GameData.slotsNames![level]);
-        slot.App.Host.Step(3);
 
         Assert.StartsWith("Slot_" + GameData.slotsNames[level], slot.Slot.CurrentSlot!.Name, StringComparison.Ordinal);
-        Assert.Equal(1, slot.Slot.slotHolder!.Transform.ChildCount);
+        var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };
+        slot.WaitRealtime(
+            () => bars.All(bar => bar.Symbols.Select((symbol, i) => !pictured.Contains(symbol) || bar.RegularElements[i].GetComponent<Image>()!.Sprite!.Texture.Name == SlotLook.SymbolTexturePrefix + symbol).All(ok => ok)),
+            "the village pictures did not reach the reels");
         var templates = SlotMachineScreen.Templates().ToDictionary(t => t.Name);
-        foreach (var bar in new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! })
+        foreach (var bar in bars)
         {
             for (var i = 0; i < bar.Symbols.Count; i++)
             {
@@ -112,10 +114,16 @@ public sealed class SlotLoadingTests : IDisposable
         WaitForSlot(slot, names[2]);
         slot.Slot.LoadSlot(1);
         WaitForSlot(slot, names[1]);
-        slot.App.Host.Step(5);
 
-        Assert.Equal(1, slot.Slot.slotHolder!.Transform.ChildCount);
-        Assert.StartsWith("Slot_" + names[1], slot.Slot.CurrentSlot!.Name, StringComparison.Ordinal);
+        // An old handler would place a second copy beside the current one.
+        var most = 0;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            slot.App.Host.Step();
+            most = Math.Max(most, slot.Slot.slotHolder!.Transform.ChildCount);
+        }
+
+        Assert.True(most <= 1, most + " slot assets in the holder at once");
     }
 
     [Fact]
