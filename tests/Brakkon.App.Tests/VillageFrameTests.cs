@@ -11,8 +11,10 @@ public sealed class VillageFrameTests : IDisposable
         {"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5},
         {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
         {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"}, {"wait": 0.3},
-        {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"tap": "VillageButton"}, {"wait": 2.5},
+        {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5},
         """;
+
+    private const string ToVillage = """{"tap": "VillageButton"}, {"wait": 2.5},""";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-village-").FullName;
 
@@ -31,7 +33,7 @@ public sealed class VillageFrameTests : IDisposable
 
         // The ship's build button sits under the ship, at (340, 1590) of the 1080 x 1920 reference canvas.
         var (exitCode, output) = await RunAsync(content, $$"""
-            [{{Login}} {"screenshot": {{Json(before)}}}, {"tap": [340, 1590]}, {"wait": 3.5}, {"screenshot": {{Json(after)}}}, {"wait": 0.1}, {"quit": true}]
+            [{{Login}} {{ToVillage}} {"screenshot": {{Json(before)}}}, {"tap": [340, 1590]}, {"wait": 3.5}, {"screenshot": {{Json(after)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         Assert.True(exitCode == 0, output);
@@ -48,7 +50,7 @@ public sealed class VillageFrameTests : IDisposable
     }
 
     [GlFact]
-    public async Task A_village_that_only_a_content_folder_adds_loads_from_its_own_bundle()
+    public async Task A_village_that_only_a_content_folder_adds_loads_its_slot_and_village_from_their_own_bundles_and_spins()
     {
         var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
         var defaults = Path.Combine(AppContext.BaseDirectory, "DefaultContent");
@@ -59,25 +61,46 @@ public sealed class VillageFrameTests : IDisposable
         villages.Insert(0, first);
         Directory.CreateDirectory(Path.Combine(content, "profiles"));
         File.WriteAllText(Path.Combine(content, "profiles", "local_default.json"), profile.ToJsonString());
-        var bundle = Directory.CreateDirectory(Path.Combine(content, "bundles", "village-cobalt bay.100")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(defaults, "bundles", "village-amber vale.100"), "*.png"))
+        CopyBundle(defaults, content, "village-amber vale.100", "village-cobalt bay.100", "village_look", new JsonObject { ["title"] = "Cobalt Bay" });
+        CopyBundle(defaults, content, "slot-frost harbor.100", "slot-cobalt bay.100", "slot_look", new JsonObject { ["title"] = "Cobalt Bay", ["accent"] = "#1FB5A8" });
+        var slotShot = Path.Combine(_folder, "cobalt-slot.png");
+        var spunShot = Path.Combine(_folder, "cobalt-spun.png");
+        var villageShot = Path.Combine(_folder, "cobalt.png");
+
+        var (exitCode, output) = await RunAsync(content, $$"""
+            [{{Login}} {"screenshot": {{Json(slotShot)}}}, {"tap": "SpinButton"}, {"wait": 4}, {"screenshot": {{Json(spunShot)}}},
+             {{ToVillage}} {"screenshot": {{Json(villageShot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("bundles/1_slot-cobalt bay.100", output);
+        Assert.Contains("bundles/3_village-cobalt bay.100", output);
+        Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);
+        foreach (var shot in new[] { slotShot, spunShot })
+        {
+            var slot = new FramePixels(shot);
+            Assert.True(slot.Count(new Rect(0, 0, 540, 960), IsCobalt) > 3000, "no marquee and pillars in the village's colour on " + shot);
+        }
+
+        var frame = new FramePixels(villageShot);
+        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsGrass) > 20_000, "no island under the new village");
+        Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
+    }
+
+    /// <summary>Copies a default bundle's files into the content folder under a new name, with its look text replaced.</summary>
+    private static void CopyBundle(string defaults, string content, string from, string to, string lookName, JsonObject look)
+    {
+        var source = Path.Combine(defaults, "bundles", from);
+        var bundle = Directory.CreateDirectory(Path.Combine(content, "bundles", to)).FullName;
+        foreach (var file in Directory.GetFiles(source, "*.png"))
         {
             File.Copy(file, Path.Combine(bundle, Path.GetFileName(file)));
         }
 
-        var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(defaults, "bundles", "village-amber vale.100", "manifest.json")))!;
-        manifest["name"] = "village-cobalt bay.100";
-        manifest["assets"]!.AsArray().Single(a => a!["name"]!.GetValue<string>() == "village_look")!["json"] = new JsonObject { ["title"] = "Cobalt Bay" };
+        var manifest = JsonNode.Parse(File.ReadAllText(Path.Combine(source, "manifest.json")))!;
+        manifest["name"] = to;
+        manifest["assets"]!.AsArray().Single(a => a!["name"]!.GetValue<string>() == lookName)!["json"] = look;
         File.WriteAllText(Path.Combine(bundle, "manifest.json"), manifest.ToJsonString());
-        var shot = Path.Combine(_folder, "cobalt.png");
-
-        var (exitCode, output) = await RunAsync(content, $$"""[{{Login}} {"screenshot": {{Json(shot)}}}, {"wait": 0.1}, {"quit": true}]""");
-
-        Assert.True(exitCode == 0, output);
-        Assert.Contains("bundles/3_village-cobalt bay.100", output);
-        var frame = new FramePixels(shot);
-        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsGrass) > 20_000, "no island under the new village");
-        Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
     }
 
     private async Task<(int ExitCode, string Output)> RunAsync(string content, string script)
@@ -102,6 +125,8 @@ public sealed class VillageFrameTests : IDisposable
     private static bool IsShipHull(Color32 c) => c.R is > 110 and < 170 && c.G is > 65 and < 115 && c.B is > 25 and < 80;
 
     private static bool IsGrass(Color32 c) => c.G > c.R + 20 && c.G > c.B + 40;
+
+    private static bool IsCobalt(Color32 c) => c.R < 70 && c.G is > 150 and < 210 && c.B is > 140 and < 200;
 
     private static bool IsTitleWhite(Color32 c) => c.R > 230 && c.G > 230 && c.B > 230;
 }

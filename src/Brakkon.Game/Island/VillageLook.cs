@@ -94,7 +94,7 @@ public static class VillageLook
     }
 
     /// <summary>"#RRGGBB" as a colour; none for any other text.</summary>
-    private static Color? Hex(string? text) =>
+    internal static Color? Hex(string? text) =>
         text is { Length: 7 } && text[0] == '#' && int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb)
             ? new Color(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f)
             : null;

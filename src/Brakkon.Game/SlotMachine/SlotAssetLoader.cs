@@ -1,4 +1,6 @@
 using System.Numerics;
+using Data.Bundles;
+using Engine.Assets;
 using Engine.Core;
 using Engine.UI;
 using General;
@@ -36,8 +38,8 @@ public sealed class SlotAssetLoader
     /// <summary>Parent of the loaded slot asset.</summary>
     public GameObject? SlotHolder { get; set; }
 
-    /// <summary>The villages' slot assets.</summary>
-    public StandInVillageSlotResources VillageResources { get; set; } = new();
+    /// <summary>The villages' slot assets; without it no slot asset loads.</summary>
+    public VillageResourcesManager? VillageResources { get; set; }
 
     /// <summary>The canvas text given to a bet button that has none of its own.</summary>
     public GameObject? BetCanvasPrefab { get; set; }
@@ -60,21 +62,36 @@ public sealed class SlotAssetLoader
     public void LoadSlot(string slotName)
     {
         var villageNumber = BeginLoad(slotName);
-        VillageResources.GetSlotPrefab(villageNumber, asset => OnSlotLoaded(asset, slotName, true));
+        if (VillageResources is null)
+        {
+            OnSlotLoaded(null, slotName, true);
+            return;
+        }
+
+        VillageResources.GetSlotPrefab(villageNumber, prefab =>
+        {
+            if (_owner.Alive())
+            {
+                OnSlotLoaded(prefab?.Template, slotName, true, prefab?.Bundle);
+            }
+        });
     }
 
     public async Task LoadSlotAsync(string slotName)
     {
         var villageNumber = BeginLoad(slotName);
-        var asset = await VillageResources.GetSlotPrefabAsync(villageNumber);
+        var prefab = VillageResources is null ? null : await VillageResources.GetSlotPrefabAsync(villageNumber);
         if (_owner.Alive())
         {
-            OnSlotLoaded(asset, slotName, true);
+            OnSlotLoaded(prefab?.Template, slotName, true, prefab?.Bundle);
         }
     }
 
     /// <summary>Places a slot asset (an instance of it when <paramref name="shouldMakeInstance"/>) and takes its look; without its description the slot stays unloaded.</summary>
-    public void OnSlotLoaded(GameObject? asset, string slotName, bool shouldMakeInstance)
+    public void OnSlotLoaded(GameObject? asset, string slotName, bool shouldMakeInstance) => OnSlotLoaded(asset, slotName, shouldMakeInstance, null);
+
+    /// <summary>As the three-argument form, with the look of <paramref name="lookBundle"/> put on the placed copy.</summary>
+    public void OnSlotLoaded(GameObject? asset, string slotName, bool shouldMakeInstance, AssetBundle? lookBundle)
     {
         if (asset is null)
         {
@@ -84,6 +101,10 @@ public sealed class SlotAssetLoader
 
         var replaceBetText = Data.SettingsData.GetDefaultBool("use_bet_button_canvas", true) && HasTextlessBetButton(asset);
         _currentSlot = shouldMakeInstance ? EngineObject.Instantiate(asset, Vector3.Zero, Quaternion.Identity) : asset;
+        if (lookBundle is not null)
+        {
+            SlotLook.Apply(_currentSlot, lookBundle);
+        }
 
         // On the placed copy: a template's copy is built afresh, so a change to the template would not show.
         if (replaceBetText)

@@ -10,8 +10,8 @@ using Palette = ArtKit.ArtPalette;
 namespace SlotMachine;
 
 /// <summary>
-/// The villages' slot assets, authored in the art kit's look: a marquee with the village's name and pillars beside
-/// the reels in the village's colour, the bet button, the bet panel and the village's own symbol pictures.
+/// The slot asset, authored in the art kit's look: a marquee with the village's name and pillars beside the reels in
+/// the village's colour, the bet button, the bet panel and the village's own symbol pictures.
 /// </summary>
 public static class SlotAssetTemplates
 {
@@ -22,18 +22,11 @@ public static class SlotAssetTemplates
     /// <summary>Where the slot screen shows its win text; every village keeps it there.</summary>
     public static readonly Vector3 WinTextPosition = new(0f, 560f, 0f);
 
-    /// <summary>The villages with a slot asset: slot name, colour and the pictures that replace the base ones.</summary>
-    public static readonly IReadOnlyList<VillageSlotLook> Villages =
-    [
-        new("Amber Vale", Palette.Gold, [(SlotSymbol.goldSack, "coin")]),
-        new("Frost Harbor", Palette.VioletLight, [(SlotSymbol.steal, "chest"), (SlotSymbol.goldSack, "coin")]),
-        new("Sunspire", Palette.Orange, [(SlotSymbol.goldSack, "coin")]),
-        new("Mosswood", Palette.Steel, [(SlotSymbol.steal, "chest")]),
-        new("Ember Reach", Palette.OrangeDark, [(SlotSymbol.megaAttack, "star")]),
-    ];
+    /// <summary>The builder every slot bundle's template names; the bundle's look is put on each placed copy.</summary>
+    public const string SlotRootPath = PathPrefix + SlotLook.TemplateName;
 
-    /// <summary>The resource path of a slot name's asset.</summary>
-    public static string PathOf(string slotName) => PathPrefix + slotName;
+    /// <summary>The template of every village's slot asset, in the plain look.</summary>
+    public static GameObject BuildSlotRoot() => Build(SlotLook.Plain, withButtonText: false);
 
     /// <summary>
     /// One village's slot asset. Without <paramref name="withButtonText"/> its bet controller has no text, and the slot

@@ -1,3 +1,4 @@
+using Data.Bundles;
 using Engine.Core;
 using Engine.UI;
 using General;
@@ -21,8 +22,8 @@ public sealed partial class SlotMachineManager
         set => _assets.SlotHolder = value;
     }
 
-    /// <summary>The villages' slot assets; the village resources manager takes this over once village bundles carry them.</summary>
-    public StandInVillageSlotResources VillageResources
+    /// <summary>The villages' slot assets, from their bundles; taken from the main context when the machine wakes.</summary>
+    public VillageResourcesManager? VillageResources
     {
         get => _assets.VillageResources;
         set => _assets.VillageResources = value;

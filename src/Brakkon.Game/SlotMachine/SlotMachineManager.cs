@@ -241,6 +241,11 @@ public sealed partial class SlotMachineManager : BaseBindView
             _button.ApplicationState = applicationState;
         }
 
+        if (VillageResources is null && binder?.TryGetInstance<Data.Bundles.VillageResourcesManager>(out var villageResources) == true)
+        {
+            VillageResources = villageResources;
+        }
+
         if (EffectsManager is null && binder?.TryGetInstance<Effects.IEffectsManager>(out var effects) == true)
         {
             EffectsManager = effects;

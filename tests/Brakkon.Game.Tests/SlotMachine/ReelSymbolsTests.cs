@@ -22,7 +22,7 @@ public sealed class ReelSymbolsTests : IDisposable
     public void Each_reel_gets_the_base_symbols_and_the_extras_named_after_another_reel_with_the_village_pictures_on_the_sharp_copies()
     {
         var symbols = Symbols();
-        var look = SlotAssetTemplates.Villages[1];
+        var look = new VillageSlotLook("Frost Harbor", ArtKit.ArtPalette.VioletLight, [(SlotSymbol.steal, "chest"), (SlotSymbol.goldSack, "coin")]);
         var setup = SlotAssetTemplates.Build(look, withButtonText: true).GetComponent<SlotSetup>()!;
 
         symbols.BuildReelStrips(setup);

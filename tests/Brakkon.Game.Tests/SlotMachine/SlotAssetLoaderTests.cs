@@ -15,6 +15,12 @@ public sealed class SlotAssetLoaderTests : IDisposable
 {
     private static readonly string[] SlotNames = ["test_slot_a", "test_slot_b"];
 
+    private static readonly VillageSlotLook[] Looks =
+    [
+        new(SlotNames[0], ArtKit.ArtPalette.Gold, [(SlotSymbol.goldSack, "coin")]),
+        new(SlotNames[1], ArtKit.ArtPalette.VioletLight, [(SlotSymbol.steal, "chest")]),
+    ];
+
     private readonly HeadlessHost _host = new() { FrameDelta = 1f / 60f };
     private readonly LogCapture _logs = new();
     private readonly GameObject _screen = new("SlotScreen", typeof(RectTransform));
@@ -26,12 +32,6 @@ public sealed class SlotAssetLoaderTests : IDisposable
     {
         Screen.SetSize(1080, 1920);
         GameData.slotsNames = SlotNames;
-        for (var i = 0; i < SlotNames.Length; i++)
-        {
-            var look = SlotAssetTemplates.Villages[i];
-            ResourceCatalog.RegisterTemplate(SlotAssetTemplates.PathOf(SlotNames[i]), () => SlotAssetTemplates.Build(look, withButtonText: false));
-        }
-
         _loader = new SlotAssetLoader(_screen.Transform, (asset, canvas) => _copied.Add((asset, canvas)))
         {
             SlotHolder = Child("SlotHolder", _screen),
@@ -46,7 +46,7 @@ public sealed class SlotAssetLoaderTests : IDisposable
     [Fact]
     public void A_village_slot_is_placed_in_the_holder_with_the_king_of_coins_and_its_textless_bet_button_gets_the_canvas_text()
     {
-        _loader.LoadSlot(SlotNames[0]);
+        Place(0);
 
         var slot = _loader.CurrentSlot!;
         var setup = Assert.Single(_loaded);
@@ -69,15 +69,15 @@ public sealed class SlotAssetLoaderTests : IDisposable
     [Fact]
     public void The_next_village_slot_replaces_the_last_one_and_unloading_gives_the_king_of_coins_back_to_the_holder()
     {
-        _loader.LoadSlot(SlotNames[0]);
+        Place(0);
         var first = _loader.CurrentSlot!;
 
-        _loader.LoadSlot(SlotNames[1]);
+        Place(1);
         _host.Step();
 
         Assert.False(first.Alive());
         Assert.Equal(1, _loader.SlotHolder!.Transform.ChildCount);
-        Assert.StartsWith("Slot_" + SlotAssetTemplates.Villages[1].SlotName, _loader.CurrentSlot!.Name, StringComparison.Ordinal);
+        Assert.StartsWith("Slot_" + SlotNames[1], _loader.CurrentSlot!.Name, StringComparison.Ordinal);
         Assert.Equal(2, _loaded.Count);
 
         _loader.UnloadSlot();
@@ -92,7 +92,7 @@ public sealed class SlotAssetLoaderTests : IDisposable
     [Fact]
     public void A_slot_name_without_an_asset_or_an_asset_without_its_description_is_logged_and_nothing_is_taken()
     {
-        _loader.LoadSlot(SlotNames[0]);
+        Place(0);
         var previous = _loader.CurrentSlot!;
         _loaded.Clear();
 
@@ -110,7 +110,7 @@ public sealed class SlotAssetLoaderTests : IDisposable
     [Fact]
     public void The_screens_own_look_is_taken_as_it_is_and_on_unload_only_its_bet_holder_and_panel_are_hidden()
     {
-        var look = SlotAssetTemplates.Build(SlotAssetTemplates.Villages[0], withButtonText: true);
+        var look = SlotAssetTemplates.Build(Looks[0], withButtonText: true);
         _screen.Transform.SetParent(look.Transform, false);
 
         _loader.OnSlotLoaded(look, "own", shouldMakeInstance: false);
@@ -125,29 +125,18 @@ public sealed class SlotAssetLoaderTests : IDisposable
         Assert.Null(_loader.CurrentSlot);
     }
 
-    [Fact]
-    public async Task A_load_that_ends_after_the_screen_is_gone_places_nothing()
-    {
-        var load = _loader.LoadSlotAsync(SlotNames[0]);
-        EngineObject.Destroy(_screen);
-
-        Assert.True(_host.RunUntil(() => load.IsCompleted, 5));
-        await load;
-
-        Assert.Null(_loader.CurrentSlot);
-        Assert.Empty(_loaded);
-    }
-
     public void Dispose()
     {
-        foreach (var name in SlotNames)
-        {
-            ResourceCatalog.Unregister(SlotAssetTemplates.PathOf(name));
-        }
-
         GameData.slotsNames = null;
         _logs.Dispose();
         _host.Dispose();
+    }
+
+    /// <summary>Places a village's slot asset as a load does: the loaded one goes, then a copy of the template is placed.</summary>
+    private void Place(int village)
+    {
+        _loader.UnloadSlot();
+        _loader.OnSlotLoaded(SlotAssetTemplates.Build(Looks[village], withButtonText: false), SlotNames[village], shouldMakeInstance: true);
     }
 
     private static GameObject Child(string name, GameObject parent)

@@ -40,12 +40,20 @@ internal sealed class SlotHarness : IAsyncDisposable
 
     /// <summary>
     /// The slot over a new guest with <paramref name="spins"/>; <paramref name="villageSlots"/> names the villages with
-    /// slot assets (none by default: the screen's own look), whatever an earlier test left behind.
+    /// slot assets, their bundles registered from the server's profile (none by default: the screen's own look), whatever
+    /// an earlier test left behind.
     /// </summary>
     public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null)
     {
         var logs = new LogCapture();
         var app = await AppCoreHarness.StartAsync();
+        if (villageSlots is not null)
+        {
+            // The profile's villages register their slot bundles, as the login's profile load does.
+            var profile = await app.Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json");
+            global::ServerData.ServerGameData.ParseGameDataResponseJson(System.Text.Json.Nodes.JsonNode.Parse(profile)!);
+        }
+
         (global::General.GameData.islandsNames, global::General.GameData.slotsNames) = (villageSlots, villageSlots);
         var state = await app.Server.GetStateAsync(app.UserId);
         state["currencies"]!["spins"] = spins;

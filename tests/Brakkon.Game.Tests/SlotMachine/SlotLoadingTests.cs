@@ -26,6 +26,9 @@ public sealed class SlotLoadingTests : IDisposable
     private const string MissionSource = "GMSSlotEventService";
     private const string TournamentSource = "TournamentController";
 
+    /// <summary>The villages of the default content, each with its slot bundle.</summary>
+    private static readonly string[] VillageNames = ["Amber Vale", "Frost Harbor", "Sunspire", "Mosswood", "Ember Reach"];
+
     [Fact]
     public async Task The_village_slot_asset_is_placed_in_the_holder_and_a_village_change_swaps_it()
     {
@@ -47,7 +50,7 @@ public sealed class SlotLoadingTests : IDisposable
         var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
         state["village"]!["level"] = 2;
         global::PlayerData.UpdateData(state.Deserialize<Brakkon.Network.StateModel>());
-        slot.App.Host.Step(2);
+        WaitForSlot(slot, names[2]);
 
         var second = slot.Slot.CurrentSlot!;
         Assert.StartsWith("Slot_" + names[2], second.Name, StringComparison.Ordinal);
@@ -56,30 +59,85 @@ public sealed class SlotLoadingTests : IDisposable
         Assert.Same(second.GetComponent<SlotSetup>(), slot.Slot.slotSetup);
     }
 
+    /// <summary>Each village's slot bundle of the default content and the symbols it brings pictures for.</summary>
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 2)]
-    [InlineData(2, 1)]
-    [InlineData(3, 4)]
-    [InlineData(4, 1)]
-    public async Task The_village_pictures_replace_the_base_pictures_on_the_sharp_copies_and_the_previous_village_ones_go(int level, int before)
+    [InlineData(0, 1, new[] { SlotSymbol.goldSack })]
+    [InlineData(1, 2, new[] { SlotSymbol.steal, SlotSymbol.goldSack })]
+    [InlineData(2, 1, new[] { SlotSymbol.goldSack })]
+    [InlineData(3, 4, new[] { SlotSymbol.steal })]
+    [InlineData(4, 1, new[] { SlotSymbol.megaAttack })]
+    public async Task The_village_pictures_of_its_slot_bundle_replace_the_base_pictures_on_the_sharp_copies_and_the_previous_village_ones_go(
+        int level, int before, SlotSymbol[] pictured)
     {
         await using var slot = await StartAsync();
+
+        // The earlier request's handler must not place its village once the later one is asked for.
         slot.Slot.LoadSlot(before);
         slot.Slot.LoadSlot(level);
+        WaitForSlot(slot, GameData.slotsNames![level]);
 
-        var look = SlotAssetTemplates.Villages.Single(v => v.SlotName == GameData.slotsNames![level]);
+        Assert.StartsWith("Slot_" + GameData.slotsNames[level], slot.Slot.CurrentSlot!.Name, StringComparison.Ordinal);
+        var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };
+        slot.WaitRealtime(
+            () => bars.All(bar => bar.Symbols.Select((symbol, i) => !pictured.Contains(symbol) || bar.RegularElements[i].GetComponent<Image>()!.Sprite!.Texture.Name == SlotLook.SymbolTexturePrefix + symbol).All(ok => ok)),
+            "the village pictures did not reach the reels");
         var templates = SlotMachineScreen.Templates().ToDictionary(t => t.Name);
-        foreach (var bar in new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! })
+        foreach (var bar in bars)
         {
             for (var i = 0; i < bar.Symbols.Count; i++)
             {
                 var symbol = bar.Symbols[i];
-                var picture = look.Pictures.Where(p => p.Symbol == symbol).Select(p => Kit.Sprite(p.Sprite)).FirstOrDefault();
-                Assert.Same(picture ?? templates[symbol.ToString()].Sprite, bar.RegularElements[i].GetComponent<Image>()!.Sprite);
+                var sprite = bar.RegularElements[i].GetComponent<Image>()!.Sprite!;
+                if (pictured.Contains(symbol))
+                {
+                    Assert.Equal(SlotLook.SymbolTexturePrefix + symbol, sprite.Texture.Name);
+                }
+                else
+                {
+                    Assert.Same(templates[symbol.ToString()].Sprite, sprite);
+                }
+
                 Assert.Same(templates[symbol + SlotSymbolsResources.BluredSuffix].Sprite, bar.BluredElements[i].GetComponent<Image>()!.Sprite);
             }
         }
+    }
+
+    [Fact]
+    public async Task A_handler_of_an_earlier_request_never_places_its_slot_again_when_that_bundle_loads_once_more()
+    {
+        await using var slot = await StartAsync();
+        var names = GameData.slotsNames!;
+
+        slot.Slot.LoadSlot(1);
+        WaitForSlot(slot, names[1]);
+        slot.Slot.LoadSlot(2);
+        WaitForSlot(slot, names[2]);
+        slot.Slot.LoadSlot(1);
+        WaitForSlot(slot, names[1]);
+
+        // An old handler would place a second copy beside the current one.
+        var most = 0;
+        for (var frame = 0; frame < 5; frame++)
+        {
+            slot.App.Host.Step();
+            most = Math.Max(most, slot.Slot.slotHolder!.Transform.ChildCount);
+        }
+
+        Assert.True(most <= 1, most + " slot assets in the holder at once");
+    }
+
+    [Fact]
+    public async Task A_load_that_ends_after_the_slot_screen_is_gone_places_nothing()
+    {
+        await using var slot = await StartAsync();
+        var holder = slot.Slot.slotHolder!.Transform;
+
+        var load = slot.Slot.LoadSlotAsync(3);
+        EngineObject.Destroy(slot.Slot);
+        slot.WaitRealtime(() => load.IsCompleted, "the load did not end");
+        await load;
+
+        Assert.Equal(0, holder.ChildCount);
     }
 
     [Fact]
@@ -141,7 +199,7 @@ public sealed class SlotLoadingTests : IDisposable
     {
         await using var slot = await StartAsync();
         SettingsData.UpdateDefaults(Defaults(("use_bet_button_canvas", useCanvas ? "true" : "false")), "t");
-        var look = SlotAssetTemplates.Villages[1];
+        var look = new VillageSlotLook("Frost Harbor", ArtKit.ArtPalette.VioletLight, [(SlotSymbol.steal, "chest")]);
 
         slot.Slot.OnSlotLoaded(SlotAssetTemplates.Build(look, withButtonText: false), look.SlotName, true);
 
@@ -339,13 +397,16 @@ public sealed class SlotLoadingTests : IDisposable
         SettingsData.ClearProfileDefaults();
     }
 
-    /// <summary>The slot over a guest whose world lists the villages with slot assets, after the frame that loads the village's.</summary>
+    /// <summary>The slot over a guest of the default content's villages, once the village's slot asset is placed.</summary>
     private static async Task<SlotHarness> StartAsync()
     {
-        var slot = await SlotHarness.StartAsync(villageSlots: [.. SlotAssetTemplates.Villages.Select(v => v.SlotName)]);
-        slot.App.Host.Step();
+        var slot = await SlotHarness.StartAsync(villageSlots: [.. VillageNames]);
+        WaitForSlot(slot, VillageNames[0]);
         return slot;
     }
+
+    private static void WaitForSlot(SlotHarness slot, string village) =>
+        slot.WaitRealtime(() => slot.Slot.CurrentSlot?.Name.StartsWith("Slot_" + village, StringComparison.Ordinal) == true, "the slot of " + village + " was not placed");
 
     private static void AssertFeaturePicture(SlotHarness slot, int startCount, string icon, Engine.Rendering.Sprite sprite)
     {
