@@ -1,4 +1,5 @@
 using System.Globalization;
+using General.GameRewards.Models;
 using Tools.Logs;
 
 namespace Analytics;
@@ -6,14 +7,16 @@ namespace Analytics;
 /// <summary>The reward parameters: the same keys for the rewards of every event.</summary>
 public sealed partial class AnalyticsManager
 {
-    /// <summary>The chest keys' texts: "chest_raccoon", "chest_owl", "chest_lion", "royal_card", else the kind's own name.</summary>
-    public static string GetChestTypeString(AnalyticsChestType type) => type switch
+    /// <summary>The chest keys' texts: "chest_raccoon", "chest_owl", "chest_lion", "royal_card", "Card", "tiger", "none".</summary>
+    public static string GetChestTypeString(ChestType type) => type switch
     {
-        AnalyticsChestType.raccoon => "chest_raccoon",
-        AnalyticsChestType.owl => "chest_owl",
-        AnalyticsChestType.lion => "chest_lion",
-        AnalyticsChestType.RoyalCard => "royal_card",
-        _ => type.ToString(),
+        ChestType.Raccoon => "chest_raccoon",
+        ChestType.Owl => "chest_owl",
+        ChestType.Lion => "chest_lion",
+        ChestType.RoyalCard => "royal_card",
+        ChestType.Card => "Card",
+        ChestType.Tiger => "tiger",
+        _ => "none",
     };
 
     /// <summary><see cref="FillRewardData"/>, then the legacy keys when asked; a failure is logged and what was written stays.</summary>
@@ -43,7 +46,7 @@ public sealed partial class AnalyticsManager
             MapRewardByType(parameters, reward);
         }
 
-        foreach (var type in Enum.GetValues<AnalyticsChestType>())
+        foreach (var type in Enum.GetValues<ChestType>())
         {
             FillChestData(parameters, type, 0);
         }
@@ -97,15 +100,15 @@ public sealed partial class AnalyticsManager
     }
 
     /// <summary>"reward_" + the chest's text = the count, only when absent; a royal card writes "reward_generic_1" = "royal_card" from a count of 1.</summary>
-    public void FillChestData(Dictionary<string, string> parameters, AnalyticsChestType type, int count)
+    public void FillChestData(Dictionary<string, string> parameters, ChestType type, int count)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        if (type == AnalyticsChestType.none)
+        if (type == ChestType.None)
         {
             return;
         }
 
-        if (type == AnalyticsChestType.RoyalCard)
+        if (type == ChestType.RoyalCard)
         {
             if (count >= 1)
             {

@@ -20,5 +20,5 @@ public interface IAnalyticsReward
 
     bool IsContainer { get; }
 
-    AnalyticsChestType ChestType { get; }
+    General.GameRewards.Models.ChestType ChestType { get; }
 }

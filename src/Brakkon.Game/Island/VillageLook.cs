@@ -83,7 +83,7 @@ public static class VillageLook
             using var document = JsonDocument.Parse(text.Bytes);
             var root = document.RootElement;
             var title = root.TryGetProperty("title", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
-            var ground = root.TryGetProperty("ground", out var g) && g.ValueKind == JsonValueKind.String ? Hex(g.GetString()) : null;
+            var ground = root.TryGetProperty("ground", out var g) && g.ValueKind == JsonValueKind.String && Color.TryParseHtmlString(g.GetString(), out var groundColour) ? groundColour : (Color?)null;
             return (title, ground);
         }
         catch (JsonException e)
@@ -92,10 +92,4 @@ public static class VillageLook
             return (null, null);
         }
     }
-
-    /// <summary>"#RRGGBB" as a colour; none for any other text.</summary>
-    internal static Color? Hex(string? text) =>
-        text is { Length: 7 } && text[0] == '#' && int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb)
-            ? new Color(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f)
-            : null;
 }

@@ -71,7 +71,7 @@ public static class SlotLook
             using var document = JsonDocument.Parse(text.Bytes);
             var root = document.RootElement;
             var title = root.TryGetProperty("title", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
-            var accent = root.TryGetProperty("accent", out var a) && a.ValueKind == JsonValueKind.String ? VillageLook.Hex(a.GetString()) : null;
+            var accent = root.TryGetProperty("accent", out var a) && a.ValueKind == JsonValueKind.String && Color.TryParseHtmlString(a.GetString(), out var accentColour) ? accentColour : (Color?)null;
             return (title, accent ?? Plain.Accent);
         }
         catch (JsonException e)

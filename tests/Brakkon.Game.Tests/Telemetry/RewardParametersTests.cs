@@ -2,6 +2,7 @@ using Analytics;
 using Brakkon.Testing;
 using Engine.Diagnostics;
 using Engine.Loop;
+using General.GameRewards.Models;
 
 namespace Brakkon.Game.Tests.Telemetry;
 
@@ -87,8 +88,8 @@ public sealed class RewardParametersTests : IDisposable
         List<IAnalyticsReward> rewards =
         [
             Parse("container:1:container:chest_tiger:tiger"), Parse("container:1:container:chest_tiger:tiger"), Parse("container:1:container:chest_gold:none"),
-            new Reward("box", 1, AnalyticsUtility.WrapperBoxType, null, false, AnalyticsChestType.none) { BoxName = "gold_box", ThemeId = "" },
-            new Reward("coins", 5, "coins", null, false, AnalyticsChestType.none) { ThemeId = "winter" },
+            new Reward("box", 1, AnalyticsUtility.WrapperBoxType, null, false, ChestType.None) { BoxName = "gold_box", ThemeId = "" },
+            new Reward("coins", 5, "coins", null, false, ChestType.None) { ThemeId = "winter" },
         ];
 
         AnalyticsManager.Instance!.FillRewardPartAndTheme(parameters, rewards);
@@ -111,14 +112,14 @@ public sealed class RewardParametersTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AnalyticsChestType.raccoon, "chest_raccoon")]
-    [InlineData(AnalyticsChestType.owl, "chest_owl")]
-    [InlineData(AnalyticsChestType.lion, "chest_lion")]
-    [InlineData(AnalyticsChestType.RoyalCard, "royal_card")]
-    [InlineData(AnalyticsChestType.Card, "Card")]
-    [InlineData(AnalyticsChestType.tiger, "tiger")]
-    [InlineData(AnalyticsChestType.none, "none")]
-    public void Chest_kinds_have_their_texts(AnalyticsChestType type, string text) => Assert.Equal(text, AnalyticsManager.GetChestTypeString(type));
+    [InlineData(ChestType.Raccoon, "chest_raccoon")]
+    [InlineData(ChestType.Owl, "chest_owl")]
+    [InlineData(ChestType.Lion, "chest_lion")]
+    [InlineData(ChestType.RoyalCard, "royal_card")]
+    [InlineData(ChestType.Card, "Card")]
+    [InlineData(ChestType.Tiger, "tiger")]
+    [InlineData(ChestType.None, "none")]
+    public void Chest_kinds_have_their_texts(ChestType type, string text) => Assert.Equal(text, AnalyticsManager.GetChestTypeString(type));
 
     public void Dispose() => _host.Dispose();
 
@@ -127,11 +128,11 @@ public sealed class RewardParametersTests : IDisposable
         var parts = text.Split(':');
         var type = parts.Length > 2 ? parts[2] : parts[0];
         var subtype = parts.Length > 3 ? parts[3] : null;
-        var chest = parts.Length > 4 ? Enum.Parse<AnalyticsChestType>(parts[4]) : AnalyticsChestType.none;
-        return new Reward(parts[0], int.Parse(parts[1]), type, subtype, chest != AnalyticsChestType.none || type == "container", chest);
+        var chest = parts.Length > 4 ? Enum.Parse<ChestType>(parts[4], ignoreCase: true) : ChestType.None;
+        return new Reward(parts[0], int.Parse(parts[1]), type, subtype, chest != ChestType.None || type == "container", chest);
     }
 
-    private sealed record Reward(string? Name, object? Value, string RewardTypeName, string? SubType, bool IsContainer, AnalyticsChestType ChestType)
+    private sealed record Reward(string? Name, object? Value, string RewardTypeName, string? SubType, bool IsContainer, ChestType ChestType)
         : IAnalyticsReward
     {
         public string? BoxName { get; init; }

@@ -3,8 +3,11 @@ using System.Text.Json.Serialization;
 
 namespace General.GameRewards.Models;
 
-/// <summary>A reward with the nested items of a container, parsed from its value on first use, and its cached type.</summary>
-public class RewardModel : RewardInfoModel
+/// <summary>
+/// A reward with the nested items of a container, parsed from its value on first use, and its cached type; the
+/// analytics reward parameters read it as it is.
+/// </summary>
+public class RewardModel : RewardInfoModel, Analytics.IAnalyticsReward
 {
     private static readonly JsonSerializerOptions NestedOptions = new();
 
@@ -24,6 +27,20 @@ public class RewardModel : RewardInfoModel
         : base(name, value, clientOptions, guid)
     {
     }
+
+    string Analytics.IAnalyticsReward.RewardTypeName => GetRewardType();
+
+    string? Analytics.IAnalyticsReward.SubType => GetSubType();
+
+    string? Analytics.IAnalyticsReward.BoxName => GetBoxName();
+
+    string? Analytics.IAnalyticsReward.CardName => GetCardName();
+
+    string? Analytics.IAnalyticsReward.ThemeId => GetThemeId();
+
+    bool Analytics.IAnalyticsReward.IsContainer => GetIsContainer();
+
+    ChestType Analytics.IAnalyticsReward.ChestType => GetChestType();
 
     /// <summary>The nested items, once <see cref="TryDeserializeRewardInfos"/> has run.</summary>
     [JsonIgnore]
