@@ -77,15 +77,9 @@ public sealed class SpinCycleTests
 
         slot.SpinOnce();
 
-        var ran = slot.Logs.Messages.Select((m, index) => (Name: RanCommand(m.Message), Index: index)).Where(r => ChainInOrder.Contains(r.Name)).ToList();
+        var ran = slot.Logs.Messages.Select((m, index) => (Name: StandInRuns.Name(m.Message), Index: index)).Where(r => ChainInOrder.Contains(r.Name)).ToList();
         Assert.Equal(ChainInOrder, ran.Select(r => r.Name));
         Assert.All(ran, r => Assert.True(r.Index < completedAtMessage, r.Name + " ran after the slot finished its spin"));
-    }
-
-    private static string RanCommand(string message)
-    {
-        var at = message.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal);
-        return at < 0 ? string.Empty : message[(at + StandInCommand.RanPrefix.Length)..].Split(' ')[0];
     }
 
     [Fact]

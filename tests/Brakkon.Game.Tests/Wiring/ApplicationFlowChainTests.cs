@@ -2,6 +2,7 @@ using System.Reflection;
 using ActionRules.Commands;
 using Board.Commands;
 using Brakkon.Game.Tests.Composition;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Engine.Injection;
 using Feature.CardsAndAlbums.Commands;
@@ -119,8 +120,7 @@ public sealed class ApplicationFlowChainTests : IDisposable
         var dispatch = signal.GetMethod("Dispatch", BindingFlags.Public | BindingFlags.Instance)!;
         dispatch.Invoke(Binder.GetInstance(signal), []);
 
-        var ran = log.Messages.Select(m => m.Message).Where(m => m.Contains(StandInCommand.RanPrefix, StringComparison.Ordinal))
-            .Select(m => m[(m.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(' ', '\n', '(')[0]);
+        var ran = StandInRuns.In(log);
         var expected = CommandBinder.GetBinding(signal)!.Commands.Where(c => c.IsSubclassOf(typeof(StandInCommand))).Select(c => c.Name);
         Assert.Equal(expected, ran);
 

@@ -4,6 +4,7 @@ using Billing.Commands;
 using Board.Commands;
 using Board.Signals;
 using Brakkon.Game.Tests.Composition;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Common.Commands;
 using Engine.Injection;
@@ -247,8 +248,7 @@ public sealed class ChainWiringTests : IDisposable
 
         Dispatch(Binder.GetInstance(signal));
 
-        var ran = log.Messages.Select(m => m.Message).Where(m => m.Contains(StandInCommand.RanPrefix, StringComparison.Ordinal))
-            .Select(m => m[(m.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(' ', '\n', '(')[0]);
+        var ran = StandInRuns.In(log);
         Assert.Equal(ExpectedStandIns(commands), ran);
     }
 
