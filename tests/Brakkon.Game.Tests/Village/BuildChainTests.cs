@@ -183,6 +183,8 @@ public sealed class BuildChainTests
         var context = game.Build(StructureIndex.Farm);
         await game.UntilCompletedAsync();
 
+        // The completion flow is handed the reply by the next command of the build-complete chain, which may run a frame later.
+        await game.App.RunUntilAsync(() => game.VillagesCompleted.Count > 0);
         Assert.True(context.IsSuccess && context.IsVillageComplete);
         var reply = Assert.Single(game.VillagesCompleted);
         var id = Assert.Single(reply.VillageUpgrade!.Reward!.PendingRewards!);
