@@ -16,8 +16,9 @@ public sealed class AutoSpinFrameTests : IDisposable
         var script = Path.Combine(_folder, "auto.json");
         var (idle, armed, later, stopped) = (Shot("idle"), Shot("armed"), Shot("later"), Shot("stopped"));
         var dump = Path.Combine(_folder, "tree.json");
+        // The slot asset is placed before the hold: placing it puts the button back to idle, as a village's slot arriving mid-spin does.
         File.WriteAllText(script, $$"""
-            [{"waitFor": "SpinButton", "timeout": 30}, {"wait": 1.5}, {"dump": {{Json(dump)}}}, {"screenshot": {{Json(idle)}}},
+            [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 1.5}, {"dump": {{Json(dump)}}}, {"screenshot": {{Json(idle)}}},
              {"hold": "SpinButton", "seconds": 1.5}, {"wait": 0.4}, {"screenshot": {{Json(armed)}}},
              {"wait": 3.1}, {"screenshot": {{Json(later)}}}, {"tap": "SpinButton"}, {"wait": 0.5},
              {"screenshot": {{Json(stopped)}}}, {"wait": 0.1}, {"quit": true}]
