@@ -112,6 +112,9 @@ public sealed class FrameLoopTests : IDisposable
     public void An_await_inside_the_loop_resumes_on_the_main_thread_in_a_later_frame()
     {
         var behaviour = new GameObject("A").AddComponent<AwaitingBehaviour>();
+        _host.Step();
+        // The work finishes only after Start has awaited it, so the await cannot complete inline.
+        behaviour.Gate.Set();
 
         Assert.True(_host.RunUntilRealtime(() => behaviour.ResumedFrame > 0, 5));
         Assert.True(behaviour.ResumedOnMainThread);
@@ -237,11 +240,17 @@ public sealed class FrameLoopTests : IDisposable
 
         public int ResumedFrame { get; private set; }
 
+        public ManualResetEventSlim Gate { get; } = new();
+
         protected override async void Start()
         {
             var host = EngineHost.Current!;
             StartFrame = Time.FrameCount;
-            WorkedOnMainThread = await Task.Run(() => host.IsMainThread);
+            WorkedOnMainThread = await Task.Run(() =>
+            {
+                Gate.Wait();
+                return host.IsMainThread;
+            });
             ResumedOnMainThread = host.IsMainThread;
             ResumedIn = host.Phase;
             ResumedFrame = Time.FrameCount;
