@@ -9,7 +9,10 @@ namespace Analytics;
 /// <summary>The catalogue's start, login, network and slot events: each builds its keys in order and hands them to the pipeline.</summary>
 public sealed partial class AnalyticsManager
 {
-    /// <summary>Reports the app load; <paramref name="isSwitchAccount"/> is "Yes" inside an account switch, else "No". Then Firebase "app_loaded".</summary>
+    /// <summary>
+    /// Reports the app load; <paramref name="isSwitchAccount"/> is "Yes" inside an account switch, else "No". Then
+    /// Firebase "app_loaded", and the app loading measurement starts.
+    /// </summary>
     public void TrackAppLoad(string isSwitchAccount)
     {
         Track("app_loaded", new Dictionary<string, string>(StringComparer.Ordinal)
@@ -20,6 +23,7 @@ public sealed partial class AnalyticsManager
             ["fingerprint"] = VersionConfig.BuildFingerprint ?? string.Empty,
         });
         Service<FirebaseService>()?.TrackEvent("app_loaded");
+        Service<ApplicationMeasurementAnalyticService>()?.MeasureEventStart(ApplicationMeasurementAnalyticService.AppLoadingProcess, null);
     }
 
     /// <summary>"fb_login_complete": the result, first login ("True"/"False"), source and account switch; a failure adds its reason.</summary>

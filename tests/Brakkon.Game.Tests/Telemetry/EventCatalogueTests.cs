@@ -43,6 +43,10 @@ public sealed class EventCatalogueTests
         { "store_opened", a => a.ReportOpenStore("USD", "HUD", false, false), ["source=HUD", "currency=USD", "store_name=store_default", "status=store_default"] },
         { "store_opened", a => a.ReportOpenStore("EUR", "cards", true, true), ["source=cards", "currency=EUR", "store_name=store_default", "status=coupon_sale"] },
         { "HandleNativeStoreInitialisation", a => a.TrackSKUsList("HandleNativeStoreInitialisation", "store", "c1,c2,"), ["source=store", "extraData=c1,c2,"] },
+        { "switch_accounts_popup_opened", _ => AppleSignInAnalytics.Instance!.TrackSwitchAccountsPopupOpened("merge", "Facebook", 4, 35, 1200, "u-1", "fb-2", "apple-3"),
+            ["source=merge", "type=Facebook", "switch_account_village=4", "switch_account_spins=35", "switch_account_xp=1200", "switch_account_fb_id=fb-2", "switch_account_apple_id=apple-3"] },
+        { "switch_accounts_popup_closed", _ => AppleSignInAnalytics.Instance!.TrackSwitchAccountsPopupClosed("apple", "u-9", 2, 7, 10, "u-1", "fb-2", "apple-3"),
+            ["switch_account_village=2", "switch_account_spins=7", "switch_account_xp=10", "switch_account_fb_id=fb-2", "switch_account_apple_id=apple-3", "action=apple", "result=u-9"] },
         { "liveop_badge_displayed", a => a.LiveopBadgeDisplayed("board", true, "timer", DateTime.UnixEpoch, DateTime.UnixEpoch),
             ["event_id=board", "code=red_dot", "status=timer", "type=Slot", "name=board", "category=gms", "start_date=01/01/1970 00:00:00", "end_date=01/01/1970 00:00:00", "sub_type=timer"] },
     };
