@@ -43,6 +43,35 @@ public sealed class MetricsTests
         }
     }
 
+    public static TheoryData<string, Action> ConnectionLostPopups => new()
+    {
+        { "generic", () => General.Views.ViewManager.ViewExtensions.CreateForNetworkError(null) },
+        { "request core", () => Brakkon.Network.ConnectionLostPopup.Show(() => { }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConnectionLostPopups))]
+    public async Task Opening_a_connection_lost_popup_records_the_popup_metric(string _, Action open)
+    {
+        await using var game = await ReporterHarness.StartAsync();
+
+        open();
+
+        var opened = Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_popup_opened"));
+        Assert.Equal("internet_connection_popup", opened["dimensions"]!["type"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task A_load_outside_the_tutorial_reports_its_wait_for_the_store_as_the_preload_metric()
+    {
+        await using var game = await Login.LoginHarness.StartAsync();
+
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the game-loaded signal");
+
+        var preload = Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_loading_preload_duration"));
+        Assert.True(preload["value"]!.GetValue<double>() >= 0);
+    }
+
     [Fact]
     public async Task With_nothing_tracked_nothing_is_sent_and_after_a_quiet_period_the_first_metric_goes_at_the_next_frame()
     {

@@ -120,6 +120,7 @@ public static partial class ViewExtensions
     public static GenericPopupArguments CreateForNetworkError(Action? callback)
     {
         Logger.Log("Popup opened: " + InternetConnectionPopupMetric, ReportLogTag.UI);
+        BKMetrics.TrackPopupOpened(InternetConnectionPopupMetric);
         return CreateArguments(null)
             .SetTitle(new SorvString("network_not_reachable_title", "Connection lost"))
             .SetText(new SorvString("network_not_reachable_message", "Please check your internet connection and try again"))
