@@ -236,7 +236,7 @@ public sealed class StoreView : BaseBindView
         }
     }
 
-    // No coupon or sale service exists yet, so neither flag is ever set.
+    // No coupon or sale service exists, so neither flag is set.
     private void ReportOpenStore() => AnalyticsManager.Instance?.ReportOpenStore(ProductsProvider?.CurrentCurrencyCode ?? string.Empty, _source, false, false);
 
     private void PurchaseStarted(string package) => _clickBlock.SetValue(true);
