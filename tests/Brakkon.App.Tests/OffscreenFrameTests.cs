@@ -67,7 +67,7 @@ public sealed class OffscreenFrameTests : IDisposable
         Assert.Contains("Analytics event: age_gate_popup_field_selected. Parameters: {\"type\":\"year\",\"amount\":\"2000\"}", output);
         AssertAnalyticsStayedLocalAndMasked(Path.Combine(_folder, "data"));
 
-        // The reporter keeps what the closing run had no time to send; the next start sends it.
+        // The closing run sends its last batch at quit; what that batch did not deliver the next start sends, so each event arrives once.
         var next = Path.Combine(_folder, "next.json");
         File.WriteAllText(next, """[{"wait": 5}, {"quit": true}]""");
         var (nextExit, nextOutput) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--script", next, "--data-dir", Path.Combine(_folder, "data"));

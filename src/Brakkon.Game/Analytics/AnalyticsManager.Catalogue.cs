@@ -9,7 +9,10 @@ namespace Analytics;
 /// <summary>The catalogue's start, login, network and slot events: each builds its keys in order and hands them to the pipeline.</summary>
 public sealed partial class AnalyticsManager
 {
-    /// <summary>Reports the app load; <paramref name="isSwitchAccount"/> is "Yes" inside an account switch, else "No". Then Firebase "app_loaded".</summary>
+    /// <summary>
+    /// Reports the app load; <paramref name="isSwitchAccount"/> is "Yes" inside an account switch, else "No". Then
+    /// Firebase "app_loaded", and the app loading measurement starts.
+    /// </summary>
     public void TrackAppLoad(string isSwitchAccount)
     {
         Track("app_loaded", new Dictionary<string, string>(StringComparer.Ordinal)
@@ -20,6 +23,7 @@ public sealed partial class AnalyticsManager
             ["fingerprint"] = VersionConfig.BuildFingerprint ?? string.Empty,
         });
         Service<FirebaseService>()?.TrackEvent("app_loaded");
+        Service<ApplicationMeasurementAnalyticService>()?.MeasureEventStart(ApplicationMeasurementAnalyticService.AppLoadingProcess, null);
     }
 
     /// <summary>"fb_login_complete": the result, first login ("True"/"False"), source and account switch; a failure adds its reason.</summary>
@@ -59,15 +63,21 @@ public sealed partial class AnalyticsManager
     public void TrackSKUsList(string eventName, string source, string products) =>
         Track(eventName, new Dictionary<string, string>(StringComparer.Ordinal) { ["source"] = source, ["extraData"] = products });
 
-    /// <summary>"client_spin" (to Facebook): the spin's result, amount, auto spin and bet state; then Firebase "spin".</summary>
+    /// <summary>
+    /// "client_spin" (to Facebook): the spin's result, amount, auto spin, the village figures, the bet state and the
+    /// bet-boost event; then Firebase "spin".
+    /// </summary>
     public void TrackSpinEvent(SpinResponseData? response, ButtonState buttonState)
     {
         var bets = Service<SlotMachine.SuperBet.ISuperBetManager>();
+        var island = PlayerData.data.IslandInfo;
         var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
         {
             ["result"] = response?.SpinResult is { } spin ? spin.RewardType.ToString() : "none",
             ["reward_amount"] = response?.SpinResult is { } result ? Invariant(result.GetRewardAmount()) : string.Empty,
             ["auto_spin"] = buttonState == ButtonState.Auto ? "true" : "false",
+            ["cheapest_build"] = Invariant(island.CheapestBuildCost),
+            ["coins_to_finish_village"] = Invariant(island.CostToCompleteVillage()),
             ["bet"] = bets is null ? string.Empty : Invariant(bets.Bet.Value),
         };
         if (PlayerData.data.Brakkon is { } leader)
@@ -78,6 +88,9 @@ public sealed partial class AnalyticsManager
         parameters["bet_options"] = bets?.GetBetsForAnalytics() ?? string.Empty;
         parameters["max_potential_bet"] = bets is null ? string.Empty : Invariant(bets.GetMaxBetForAnalytics());
         parameters["super_bet_active"] = bets is { IsSuperBetActive.Value: true } ? "True" : "False";
+        // No event boosters mediator exists, so no booster type is known.
+        parameters["type"] = string.Empty;
+        parameters["event_booster_type"] = Service<Feature.LiveOps.BetBoost.BetBoostEventService>() is { HasActiveEvent: true } ? "bet_boost" : string.Empty;
         Track("client_spin", parameters, true);
         Service<FirebaseService>()?.TrackEvent("spin");
     }

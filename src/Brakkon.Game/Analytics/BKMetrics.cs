@@ -142,6 +142,14 @@ public static class BKMetrics
     public static void TrackConnectionDuration(float duration, bool isWebSocketActive) =>
         Track("client_socket_time_duration", duration).Write(TypeParam, isWebSocketActive ? "active" : "inactive");
 
+    /// <summary>"client_download_assetbundle_duration", then "client_download_assetbundle_size", each with the result and the bundle's name.</summary>
+    public static void TrackAssetBundleDownloadDuration(float duration, bool success, long bytesSize, string assetName)
+    {
+        var result = success ? "success" : "fail";
+        Track("client_download_assetbundle_duration", duration).Write("result", result).Write(TypeParam, assetName);
+        Track("client_download_assetbundle_size", bytesSize).Write("result", result).Write(TypeParam, assetName);
+    }
+
     public static void TrackLoadingGenericRewardsAndStore(float duration) => Track("client_loading_preload_duration", duration);
 
     /// <summary>Forgets the tracker, the sender and the context, as at start-up, for the next run.</summary>

@@ -97,6 +97,7 @@ public sealed class SlotSpinCycle
     /// <summary>Starts a granted spin: the reels turn and the request goes out; offline the failed-spin dialog shows instead.</summary>
     public void SpinSlot()
     {
+        Analytics.AnalyticsManager.Instance?.UpdateLastPlayTime();
         if (Application.InternetReachability == NetworkReachability.NotReachable)
         {
             _state.Spinning = false;
@@ -220,6 +221,7 @@ public sealed class SlotSpinCycle
         var result = response.SpinResult!.ToSlotResult();
         LastResponse = response;
         ApplyState(response);
+        Analytics.AnalyticsManager.Instance?.SetLastActualSession();
         return result;
     }
 

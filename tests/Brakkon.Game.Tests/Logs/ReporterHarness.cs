@@ -67,7 +67,7 @@ public sealed class ReporterHarness : IAsyncDisposable
         return SVLog.Instance!;
     }
 
-    /// <summary>Ends the run (after the pending file write) and starts a new one on the same preferences file, without a reporter.</summary>
+    /// <summary>Ends the run (after the pending file write) and starts a new one on the same preferences file, without a reporter; also after a quit.</summary>
     public async Task RestartAsync()
     {
         Host.Step();
@@ -80,6 +80,12 @@ public sealed class ReporterHarness : IAsyncDisposable
 
         SVLog.ResetForNewRun();
         UserData.ResetForNewRun();
+        if (Host.IsQuitRequested)
+        {
+            // A quit run makes no new managers; the next run does.
+            ClosedTypeResets.Singletons.ResetAll();
+        }
+
         OpenStorage();
     }
 

@@ -76,6 +76,74 @@ public sealed class SVLogTests
     }
 
     [Fact]
+    public async Task The_last_events_of_a_run_reach_the_collector_at_quit_and_leave_the_stored_list()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        var reporter = game.StartReporter(dispatchInterval: 1000);
+        reporter.Track("client_spin", "{\"bet\":5}");
+        reporter.Track("session_end", "{}");
+
+        // No frame runs after the quit: the batch has arrived when the quit returns.
+        game.Host.RequestQuit();
+        var lines = await game.Server.SinkAsync("analytics");
+
+        Assert.Equal(["device_info", "client_spin", "session_end"], lines.Select(l => l!["event"]!.GetValue<string>()));
+        Assert.Equal(0, SVLog.PendingReportCount);
+        await game.RestartAsync();
+        game.StartReporter();
+        Assert.Equal(0, SVLog.PendingReportCount);
+        Assert.Single(await game.Server.RequestsAsync(Collector));
+    }
+
+    [Theory]
+    [InlineData(500, null, false)]
+    [InlineData(null, null, true)]
+    [InlineData(null, 5000, false)]
+    public async Task A_batch_the_collector_refuses_or_holds_past_the_limit_at_quit_waits_in_the_list_for_the_next_start(int? status, int? delay, bool drop)
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        using var log = new LogCapture();
+        var reporter = game.StartReporter(dispatchInterval: 1000);
+        reporter.Track("client_spin", "{}");
+        reporter.Track("session_end", "{}");
+        await game.Server.FailNextAsync(Collector, 1, status: status, delayMilliseconds: delay, dropConnection: drop);
+
+        game.Host.RequestQuit();
+
+        Assert.True(log.Has(LogType.Warning, "[SVLog] The last batch at quit was not delivered; its 2 events wait for the next start"), string.Join("\n", log.All()));
+        Assert.Equal(2, SVLog.PendingReportCount);
+        await game.RestartAsync();
+        var next = game.StartReporter(dispatchInterval: 1000);
+        Assert.Equal(2, SVLog.PendingReportCount);
+        next.Flush();
+        var lines = await game.SinkAtLeastAsync("analytics", 3, seconds: 20);
+        Assert.Equal(["client_spin", "session_end"], lines.Select(l => l!["event"]!.GetValue<string>()).Where(e => e != "device_info").TakeLast(2));
+        Assert.True(await game.RunUntilAsync(() => SVLog.PendingReportCount == 0));
+    }
+
+    [Fact]
+    public async Task A_batch_under_way_at_quit_is_not_sent_again_by_the_last_batch()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        var reporter = game.StartReporter(dispatchInterval: 1000);
+        await game.Server.FailNextAsync(Collector, 1, delayMilliseconds: 3000);
+        reporter.Track("first", "{}");
+        reporter.Flush();
+        game.Host.Step();
+        reporter.Track("second", "{}");
+
+        // The first batch has reached the server and is held there once the delay rule is taken.
+        Assert.True(await Eventually.TrueAsync(async () => (await game.Server.Client.GetStringAsync("test-hooks/faults")).Contains("\"faults\":[]", StringComparison.Ordinal)));
+
+        game.Host.RequestQuit();
+        var atQuit = await game.Server.SinkAsync("analytics");
+
+        Assert.Equal(["device_info", "second"], atQuit.Select(l => l!["event"]!.GetValue<string>()));
+        var all = await game.SinkAtLeastAsync("analytics", 4);
+        Assert.Single(all, l => l!["event"]!.GetValue<string>() == "first");
+    }
+
+    [Fact]
     public async Task A_batch_goes_out_every_interval_of_real_time_and_an_empty_list_sends_nothing()
     {
         await using var game = await ReporterHarness.StartAsync();

@@ -33,6 +33,24 @@ public sealed class SlotSpinCycleTests
     }
 
     [Fact]
+    public async Task A_spin_notes_the_play_time_once_per_session_and_its_answer_the_last_actual_session()
+    {
+        await using var spin = await SpinCycleFixture.StartAsync();
+        spin.HandleEveryWin();
+
+        spin.Press(() => spin.Completed > 0, "the first spin did not complete");
+        var played = global::Data.UserData.GetValueStr("last_play_time", string.Empty);
+        var actual = global::Data.UserData.GetValueStr("last_actual_session", string.Empty);
+        spin.App.Host.RunFor(2);
+        spin.Press(() => spin.Completed > 1, "the second spin did not complete");
+
+        Assert.True(DateTime.TryParseExact(played, "yyyy-MM-ddTHH:mm:ss", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _), played);
+        Assert.Equal(played, global::Data.UserData.GetValueStr("last_play_time", string.Empty));
+        var later = global::Data.UserData.GetValueStr("last_actual_session", string.Empty);
+        Assert.True(double.Parse(later, System.Globalization.CultureInfo.InvariantCulture) > double.Parse(actual, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
     public async Task An_answer_that_comes_at_once_is_held_until_the_reels_have_turned_for_the_minimum_time()
     {
         await using var spin = await SpinCycleFixture.StartAsync();

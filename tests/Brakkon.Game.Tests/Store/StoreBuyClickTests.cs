@@ -118,6 +118,7 @@ public sealed class StoreBuyClickTests : IDisposable
         Assert.False(_loading.IsOpen);
         Assert.Empty(_dialogs);
         Assert.Equal(2, _log.Count(LogType.Warning, "No payment flow"));
+        Assert.Equal(("store", "coins", "1000"), (_controller.GetAnalyticsMap()["source"], _controller.GetAnalyticsMap()["store_name"], _controller.GetAnalyticsMap()["reward_coins"]));
     }
 
     [Fact]

@@ -92,6 +92,8 @@ public sealed class StoreScreenTests : IDisposable
         var click = Assert.Single(_clicks);
         Assert.Equal(("c0", EStoreType.Coins, true), (click.Sku, click.EStoreType, click.ShouldForceClaim));
         Assert.Same(item.Product, click.Product);
+        Assert.Equal("9999", click.AdditionalAnalyticsParams["reward_coins"]);
+        Assert.Equal(string.Empty, click.AdditionalAnalyticsParams["theme_id"]);
 
         _ui.Host.RunFor(1.1);
         _purchaseStart.Dispatch("c0");
@@ -145,6 +147,7 @@ public sealed class StoreScreenTests : IDisposable
 
         var opened = Assert.Single(AnalyticsLog.Events(_log.All(), "store_opened"));
         Assert.Equal(reported, opened["source"]);
+        Assert.Equal(("store_default", "store_default"), (opened["store_name"], opened["status"]));
         Assert.Equal(reported, view.Source);
     }
 

@@ -16,12 +16,21 @@ public sealed class EventCatalogueTests
     [InlineData("", "")]
     public void A_live_op_name_is_the_id_cut_at_its_last_underscore(string id, string name) => Assert.Equal(name, AnalyticsManager.LiveOpName(id));
 
+    [Theory]
+    [InlineData(true, true, "coupon_sale")]
+    [InlineData(true, false, "coupon")]
+    [InlineData(false, true, "sale")]
+    [InlineData(false, false, "store_default")]
+    public void The_store_status_names_the_coupon_and_the_sale_on_offer(bool hasCoupon, bool hasSale, string status) =>
+        Assert.Equal(status, AnalyticsManager.StoreStatus(hasCoupon, hasSale));
+
     public static TheoryData<string, Action<AnalyticsManager>, string[]> Events => new()
     {
         { "network_error", a => a.ReportNetworkError("spin_slot", NetworkClient.TimeoutJSON), ["source=spin_slot", "state=timeout", "msg="] },
         { "network_error", a => a.ReportNetworkError("spin_slot", "refused"), ["source=spin_slot", "state=error", "msg=refused"] },
         { "client_spin", a => a.TrackSpinEvent(null, ButtonState.Auto),
-            ["result=none", "reward_amount=", "auto_spin=true", "bet=", "bet_options=", "max_potential_bet=", "super_bet_active=False"] },
+            ["result=none", "reward_amount=", "auto_spin=true", "cheapest_build=-1", "coins_to_finish_village=0", "bet=", "bet_options=", "max_potential_bet=",
+                "super_bet_active=False", "type=", "event_booster_type="] },
         { "fb_login_complete", a => a.TrackFacebookLogin(false, true, "splash", "No", "cancelled"),
             ["result=fail", "first_login=True", "source=splash", "Is_switch_account=No", "error=cancelled"] },
         { "out_of_spins", a => a.TrackOutOfSpins(25), ["bet=25", "spins=0", "village=1"] },
@@ -32,6 +41,13 @@ public sealed class EventCatalogueTests
                 "original_price=1500", "discount=20", "source=village"] },
         { "out_of_coins", a => a.TrackOutOfCoins(-500, -1), ["coins=0", "price=500", "village=1"] },
         { "out_of_coins", a => a.TrackOutOfCoins(700, 2), ["coins=0", "price=700", "village=1", "coins_to_finish_village=0", "cheapest_build=-1", "item_state=0"] },
+        { "store_opened", a => a.ReportOpenStore("USD", "HUD", false, false), ["source=HUD", "currency=USD", "store_name=store_default", "status=store_default"] },
+        { "store_opened", a => a.ReportOpenStore("EUR", "cards", true, true), ["source=cards", "currency=EUR", "store_name=store_default", "status=coupon_sale"] },
+        { "HandleNativeStoreInitialisation", a => a.TrackSKUsList("HandleNativeStoreInitialisation", "store", "c1,c2,"), ["source=store", "extraData=c1,c2,"] },
+        { "switch_accounts_popup_opened", _ => AppleSignInAnalytics.Instance!.TrackSwitchAccountsPopupOpened("merge", "Facebook", 4, 35, 1200, "u-1", "fb-2", "apple-3"),
+            ["source=merge", "type=Facebook", "switch_account_village=4", "switch_account_spins=35", "switch_account_xp=1200", "switch_account_fb_id=fb-2", "switch_account_apple_id=apple-3"] },
+        { "switch_accounts_popup_closed", _ => AppleSignInAnalytics.Instance!.TrackSwitchAccountsPopupClosed("apple", "u-9", 2, 7, 10, "u-1", "fb-2", "apple-3"),
+            ["switch_account_village=2", "switch_account_spins=7", "switch_account_xp=10", "switch_account_fb_id=fb-2", "switch_account_apple_id=apple-3", "action=apple", "result=u-9"] },
         { "liveop_badge_displayed", a => a.LiveopBadgeDisplayed("board", true, "timer", DateTime.UnixEpoch, DateTime.UnixEpoch),
             ["event_id=board", "code=red_dot", "status=timer", "type=Slot", "name=board", "category=gms", "start_date=01/01/1970 00:00:00", "end_date=01/01/1970 00:00:00", "sub_type=timer"] },
     };

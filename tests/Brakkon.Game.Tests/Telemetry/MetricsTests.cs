@@ -43,6 +43,53 @@ public sealed class MetricsTests
         }
     }
 
+    public static TheoryData<string, Action> ConnectionLostPopups => new()
+    {
+        { "generic", () => General.Views.ViewManager.ViewExtensions.CreateForNetworkError(null) },
+        { "request core", () => Brakkon.Network.ConnectionLostPopup.Show(() => { }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConnectionLostPopups))]
+    public async Task Opening_a_connection_lost_popup_records_the_popup_metric(string _, Action open)
+    {
+        await using var game = await ReporterHarness.StartAsync();
+
+        open();
+
+        var opened = Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_popup_opened"));
+        Assert.Equal("internet_connection_popup", opened["dimensions"]!["type"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task A_load_outside_the_tutorial_reports_its_wait_for_the_store_as_the_preload_metric()
+    {
+        await using var game = await Login.LoginHarness.StartAsync();
+
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the game-loaded signal");
+
+        var preload = Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_loading_preload_duration"));
+        Assert.True(preload["value"]!.GetValue<double>() >= 0);
+    }
+
+    [Theory]
+    [InlineData("1_popups.100", "success", "1_popups")]
+    [InlineData("missing.100", "fail", "missing")]
+    public async Task A_bundle_download_reports_its_duration_and_size_with_its_result_and_name(string file, string result, string name)
+    {
+        await using var game = await ResourcesManagement.BundleHarness.StartAsync();
+        Brakkon.Network.NetworkClient.Init(new Brakkon.Network.NetworkClientOptions { ServerURL = game.Server.BaseUrl.ToString().TrimEnd('/'), AnalyticsURL = string.Empty });
+        var helper = new global::Tools.ResourcesManagement.ResourcesManagers.AssetDownloadHelper.AssetBundlesDownloadHelper(
+            new global::Tools.ResourcesManagement.ResourcesManagers.ResourcesCache.AssetBundleResourcesCache(Path.Combine(game.Root, "cache")), null, null);
+
+        await game.RunAsync(() => helper.LoadAndSaveAssetFromWeb(game.Server.BaseUrl + "resources/brakkon/bundles/" + file, string.Empty, true, "b1", false));
+
+        var duration = Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_download_assetbundle_duration"));
+        var size = Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_download_assetbundle_size"));
+        Assert.All(new[] { duration, size }, m => Assert.Equal((result, name), (m["dimensions"]!["result"]!.GetValue<string>(), m["dimensions"]!["type"]!.GetValue<string>())));
+        Assert.True(result == "fail" || size["value"]!.GetValue<double>() > 0, "a downloaded bundle reported no size");
+    }
+
     [Fact]
     public async Task With_nothing_tracked_nothing_is_sent_and_after_a_quiet_period_the_first_metric_goes_at_the_next_frame()
     {

@@ -158,6 +158,7 @@ public sealed class GenericPopupTests : IDisposable
         var opened = new List<string>();
         Engine.Device.Application.SetUrlLauncher(opened.Add);
 
+        using var log = new Brakkon.Testing.LogCapture();
         ViewExtensions.ShowAppleLinkAccountErrorPopup("login", "fb-1", "fb-2", "apple-3");
         var popup = OpenPopup();
         Assert.Equal("Attention!", Label(popup, "Title"));
@@ -168,6 +169,30 @@ public sealed class GenericPopupTests : IDisposable
 
         Assert.True(_harness.Host.RunUntil(() => !_viewManager.HasOpenPopups, 3), "the support button did not close the popup");
         Assert.Equal([global::Sorvane.SupportLinks.SupportTools.SupportSite], opened);
+        var reported = Assert.Single(Support.AnalyticsLog.Events(log.All(), "already_linked_popup_opened"));
+        Assert.Equal(["source=login", "type=Guest", "existing_fb_id=fb-1", "apple_id=apple-3"], reported.Take(4).Select(p => p.Key + "=" + p.Value));
+        Assert.DoesNotContain("fb-2", reported.Values);
+        Assert.Equal("retry", Support.AnalyticsLog.Events(log.All(), "already_linked_popup_closed")[0]["action"]);
+    }
+
+    [Fact]
+    public void The_login_failure_popup_reports_the_service_and_the_stored_ids_and_its_retry_runs_the_retry()
+    {
+        using var log = new Brakkon.Testing.LogCapture();
+        global::Data.UserData.SetValue(global::ApplicationConstants.GeneralConstants.cAppleLoginUserId, "apple-7", false);
+        global::Data.UserData.SetValue(global::ApplicationConstants.GeneralConstants.cUserDataFacebookUserIdKey, "fb-8", false);
+        var retries = 0;
+
+        ViewExtensions.ShowLoginError("switchAccountPopup", "facebook", () => retries++);
+        var popup = OpenPopup();
+        Assert.Equal("Cannot connect to facebook.\nPlease try again", Label(popup, "Text"));
+        Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
+
+        Assert.True(_harness.Host.RunUntil(() => !_viewManager.HasOpenPopups, 3), "the retry button did not close the popup");
+        Assert.Equal(1, retries);
+        var reported = Assert.Single(Support.AnalyticsLog.Events(log.All(), "sign_in_failed_popup_opened"));
+        Assert.Equal(["source=switchAccountPopup", "type=Guest", "name=facebook", "apple_id=apple-7", "fb_id=fb-8"], reported.Take(5).Select(p => p.Key + "=" + p.Value));
+        Assert.Equal("retry", Support.AnalyticsLog.Events(log.All(), "sign_in_failed_popup_closed")[0]["action"]);
     }
 
     [Fact]

@@ -136,6 +136,9 @@ public sealed class BuildChainTests
         var line = Assert.Single(log.All(), l => l.Contains("Analytics event: " + name + ".", StringComparison.Ordinal));
         Assert.Contains(keys, line);
         Assert.Equal(isFix, line.Contains("\"source\":\"village\"", StringComparison.Ordinal));
+        Assert.True(DateTime.TryParseExact(global::Data.UserData.GetValueStr("last_play_time", string.Empty), "yyyy-MM-ddTHH:mm:ss",
+            System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out _), "the build start noted no play time");
+        Assert.True(double.TryParse(global::Data.UserData.GetValueStr("last_actual_session", string.Empty), System.Globalization.CultureInfo.InvariantCulture, out var session) && session > 0);
     }
 
     [Fact]

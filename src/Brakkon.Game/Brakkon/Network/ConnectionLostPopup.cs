@@ -30,6 +30,7 @@ public static class ConnectionLostPopup
         ArgumentNullException.ThrowIfNull(onClose);
         TimesShown++;
         Logger.Log("Popup opened: internet_connection_popup (" + Title + ")", ReportLogTag.UI);
+        Analytics.BKMetrics.TrackPopupOpened(General.Views.ViewManager.ViewExtensions.InternetConnectionPopupMetric);
         if (AutoClose)
         {
             onClose();

@@ -135,6 +135,64 @@ public sealed class NetworkClient : Singleton<NetworkClient>
         SendRequest(analyticsURL, form, header, callback, timeout, []);
     }
 
+    /// <summary>
+    /// Posts "data" to the analytics collector as <see cref="ReportLog"/> does, but waits on this thread for at most
+    /// <paramref name="limit"/> of real time: at quit no frame runs a callback any more. The reply text, or none after
+    /// a failure or the time limit, each logged with its cause.
+    /// </summary>
+    public static string? ReportLogAndWait(string data, TimeSpan limit)
+    {
+        var form = GetDefaultForm();
+        form.AddField("data", data);
+        WebRequest request;
+        try
+        {
+            request = WebRequest.Post(analyticsURL, form);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or UriFormatException)
+        {
+            Logger.LogWarning("[NetworkClient] The collector post to " + SecretRedactor.Redact(analyticsURL) + " could not start: " + e.Message, ReportLogTag.Global);
+            return null;
+        }
+
+        using (request)
+        using (var done = new ManualResetEventSlim(false))
+        {
+            request.MaxReplyBytes = BaseNetworkRequest.DefaultMaxReplyBytes;
+            request.TimeoutSeconds = Math.Max(1, (int)Math.Ceiling(limit.TotalSeconds));
+            foreach (var (name, value) in header)
+            {
+                request.SetRequestHeader(name, value);
+            }
+
+            // The reply completes on the thread pool: the main thread's queue is not served while this thread waits.
+            var context = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(null);
+            try
+            {
+                request.SendAsync().Completed += _ => done.Set();
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(context);
+            }
+
+            if (!done.Wait(limit))
+            {
+                Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[NetworkClient] The collector did not answer within {0} s", limit.TotalSeconds), ReportLogTag.Global);
+                return null;
+            }
+
+            if (request.Error is not null)
+            {
+                Logger.LogWarning("[NetworkClient] The collector post failed: " + request.Error, ReportLogTag.Global);
+                return null;
+            }
+
+            return request.Text;
+        }
+    }
+
     /// <summary>Sends the exception to the remote logger, fire-and-forget; a failure to build or start the report is swallowed.</summary>
     public void ReportException(string message, string tagName, LogType logType, object?[]? metadata)
     {

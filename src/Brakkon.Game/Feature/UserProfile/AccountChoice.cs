@@ -16,12 +16,11 @@ namespace Feature.UserProfile;
 /// sends the choose request behind the loading screen and restarts the game loading for the chosen account. It holds
 /// only what it was given, since the popup that started it is closed by then.
 /// </summary>
-public sealed class AccountChoice(SocialManager social, ILoadingScreen? loadingScreen, ApplicationStateManager? applicationState, AnalyticsManager? analytics)
+public sealed class AccountChoice(SocialManager social, ILoadingScreen? loadingScreen, ApplicationStateManager? applicationState, SwitchAccountFigures otherAccount)
 {
     public const string ErrorSource = "switchAccountPopup";
     public const string FacebookService = "facebook";
     public const string AppleService = "apple";
-    public const string ClosedEvent = "switch_accounts_popup_closed";
     public const string FacebookFailure = "Failed to choose facebook account";
     public const string AppleFailure = "Failed to choose apple account";
 
@@ -35,9 +34,11 @@ public sealed class AccountChoice(SocialManager social, ILoadingScreen? loadingS
         social.LoginWithApple(source, (loggedIn, response) => _ = OnLoginWithAppleCompleted(loggedIn, response, source), fromSwitchPopup: true);
     }
 
-    /// <summary>Reports the popup's close with an action and a result.</summary>
+    /// <summary>Reports the popup's close with the other account's figures, an action and a result.</summary>
     public void TrackClosed(string action, string result) =>
-        analytics?.Track(ClosedEvent, new Dictionary<string, string> { ["action"] = action, ["result"] = result });
+        AppleSignInAnalytics.Instance?.TrackSwitchAccountsPopupClosed(action, result, otherAccount.Village, otherAccount.Spins, otherAccount.Xp, UserData.UserID,
+            UserData.GetValueStr(ApplicationConstants.GeneralConstants.cUserDataFacebookUserIdKey, string.Empty),
+            UserData.GetValueStr(ApplicationConstants.GeneralConstants.cAppleLoginUserId, string.Empty));
 
     private async Task OnFacebookLogin(string? accessToken)
     {

@@ -25,7 +25,6 @@ public sealed class SwitchAccountsPopup : BasePopupView
     public const string SceneName = "SwitchAccountsPopup";
     public const string OpenSource = "merge";
     public const float cActivationTime = 0.2f;
-    public const string OpenedEvent = "switch_accounts_popup_opened";
 
     private SwitchPopupData? _data;
     private EUserLoginType _loginType;
@@ -57,9 +56,6 @@ public sealed class SwitchAccountsPopup : BasePopupView
 
     [Inject]
     public ApplicationStateManager? ApplicationStateManager { get; set; }
-
-    [Inject]
-    public AnalyticsManager? AnalyticsManager { get; set; }
 
     [Inject]
     public ChangeSwitchAccountStateSignal? ChangeSwitchAccountStateSignal { get; set; }
@@ -177,22 +173,12 @@ public sealed class SwitchAccountsPopup : BasePopupView
     // The account numbers reported are those of the other account than the one logged in.
     private void TrackOpened(SwitchPopupData data)
     {
-        var other = _loginType == EUserLoginType.Facebook
-            ? (data.AppleVillage, data.AppleSpins, data.AppleXp)
-            : (data.FacebookVillage, data.FacebookSpins, data.FacebookXp);
-        AnalyticsManager?.Track(OpenedEvent, new Dictionary<string, string>
-        {
-            ["source"] = _source,
-            ["type"] = _loginType.ToString(),
-            ["switch_account_village"] = other.Item1.ToString(CultureInfo.InvariantCulture),
-            ["switch_account_spins"] = other.Item2.ToString(CultureInfo.InvariantCulture),
-            ["switch_account_xp"] = other.Item3.ToString(CultureInfo.InvariantCulture),
-            ["switch_account_fb_id"] = UserData.GetValueStr(GeneralConstants.cUserDataFacebookUserIdKey, string.Empty),
-            ["switch_account_apple_id"] = UserData.GetValueStr(GeneralConstants.cAppleLoginUserId, string.Empty),
-        });
+        var other = SwitchAccountFigures.Other(data, _loginType);
+        AppleSignInAnalytics.Instance?.TrackSwitchAccountsPopupOpened(_source, _loginType.ToString(), other.Village, other.Spins, other.Xp, UserData.UserID,
+            UserData.GetValueStr(GeneralConstants.cUserDataFacebookUserIdKey, string.Empty), UserData.GetValueStr(GeneralConstants.cAppleLoginUserId, string.Empty));
     }
 
-    private AccountChoice Choice() => new(SocialManager ?? new SocialManager(), LoadingScreen, ApplicationStateManager, AnalyticsManager);
+    private AccountChoice Choice() => new(SocialManager ?? new SocialManager(), LoadingScreen, ApplicationStateManager, SwitchAccountFigures.Other(_data, _loginType));
 
     private static void Show(RichTextLabel? label, long value)
     {

@@ -18,8 +18,9 @@ namespace Tools.Logs;
 /// The remote reporter. Errors and exceptions at or above the server's "minimal_log_level" (exceptions only until the
 /// profile says otherwise) leave at once as one JSON error record to the remote logger; nothing else is sent.
 /// Analytics events wait in a list stored in the preferences ("S:Log:Reports") and go to the collector as a batch
-/// of JSON lines every 30 s of real time, leaving the list only once the collector answered. Main thread only; the
-/// list's file write runs on the thread pool.
+/// of JSON lines every 30 s of real time, leaving the list only once the collector answered. At quit one last batch
+/// goes out, waited for at most <see cref="QuitSendLimitSeconds"/>; what it does not deliver waits for the next start.
+/// Main thread only; the list's file write runs on the thread pool.
 /// </summary>
 public sealed partial class SVLog : Singleton<SVLog>
 {
@@ -33,6 +34,9 @@ public sealed partial class SVLog : Singleton<SVLog>
     public const string MinimalLogLevelKey = "minimal_log_level";
     public const string ReportPrefixKey = "ReportPrefixID";
     public const string RunningReportKey = "RunningReportKey";
+
+    /// <summary>The longest wait, in seconds of real time, for the collector's answer to the last batch at quit.</summary>
+    public const double QuitSendLimitSeconds = 2;
 
     private static int _minLogLevel = 4;
     private static ReportList _reports = new();
@@ -214,13 +218,59 @@ public sealed partial class SVLog : Singleton<SVLog>
 
     protected override void LateUpdate()
     {
-        if (!_shouldSave || _prefsWrapper is null)
+        if (_shouldSave)
+        {
+            SaveReports();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_started)
+        {
+            Application.Quitting -= SendAtQuit;
+        }
+
+        base.OnDestroy();
+    }
+
+    private void SaveReports()
+    {
+        if (_prefsWrapper is null)
         {
             return;
         }
 
         _shouldSave = false;
         _prefsWrapper.SetValue(PlayerPrefsKeySVLog, _reports.ToJSONString(), true);
+    }
+
+    // No frame follows the quit, so the list is written at once and the last batch is waited for here, within the
+    // limit; a batch already under way is left to its own request.
+    private void SendAtQuit()
+    {
+        SaveReports();
+        if (!_started || _reports.Count == 0)
+        {
+            return;
+        }
+
+        var underWay = _dispatchInProgress ? new HashSet<string>(_reportGuiDs, StringComparer.Ordinal) : null;
+        if (!BuildBatch(underWay, out var body))
+        {
+            return;
+        }
+
+        var sent = _reportGuiDs.ToArray();
+        var response = NetworkClient.ReportLogAndWait(body, TimeSpan.FromSeconds(QuitSendLimitSeconds));
+        if (response is null || !RemoveIfAccepted(response, sent))
+        {
+            Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[SVLog] The last batch at quit was not delivered; its {0} events wait for the next start",
+                sent.Length), ReportLogTag.Analytics);
+            return;
+        }
+
+        SaveReports();
     }
 
     private void StartUp()
@@ -249,6 +299,7 @@ public sealed partial class SVLog : Singleton<SVLog>
 
         _reportTime = DispatchInterval;
         UpdateDeviceInfo();
+        Application.Quitting += SendAtQuit;
         _started = true;
     }
 
@@ -347,6 +398,20 @@ public sealed partial class SVLog : Singleton<SVLog>
 
     private void DispatchReports()
     {
+        if (!BuildBatch(null, out var body))
+        {
+            return;
+        }
+
+        _dispatchInProgress = true;
+        var sent = _reportGuiDs.ToArray();
+        NetworkClient.Instance!.ReportLog(body, (success, response) => OnDispatched(success, response, sent), LogRequestTimeout);
+    }
+
+    // The next batch (at most 100 events, the oldest version alone when several wait), skipping the given keys; its
+    // keys are left in the key list. False when no event goes.
+    private bool BuildBatch(HashSet<string>? skip, out string batch)
+    {
         var batchId = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _reportPrefix, UserData.GetValueInt(RunningReportKey, 0));
         var currentVersion = GetAppVersion();
         var versions = _reports.Items.Select(pair => pair.Value.Version).Distinct(StringComparer.Ordinal).Count();
@@ -355,7 +420,7 @@ public sealed partial class SVLog : Singleton<SVLog>
         _reportGuiDs.Clear();
         foreach (var (key, item) in _reports.Items.Take(AnalyticsSendCountLimit))
         {
-            if (versions > 1 && item.Version == currentVersion)
+            if ((versions > 1 && item.Version == currentVersion) || skip?.Contains(key) == true)
             {
                 continue;
             }
@@ -369,37 +434,23 @@ public sealed partial class SVLog : Singleton<SVLog>
             _reportGuiDs.Add(key);
         }
 
+        batch = body.ToString();
         if (_reportGuiDs.Count == 0)
         {
-            return;
+            return false;
         }
 
-        _dispatchInProgress = true;
-        var sent = _reportGuiDs.ToArray();
-        NetworkClient.Instance!.ReportLog(body.ToString(), (success, response) => OnDispatched(success, response, sent), LogRequestTimeout);
         UserData.SetValue(RunningReportKey, UserData.GetValueInt(RunningReportKey, 0) + 1, true);
+        return true;
     }
 
     private void OnDispatched(bool success, string response, IReadOnlyList<string> sent)
     {
         try
         {
-            if (success && !string.IsNullOrEmpty(response))
+            if (success)
             {
-                try
-                {
-                    if (JsonSerializer.Deserialize<DispatchResponce>(response) is not null)
-                    {
-                        foreach (var key in sent)
-                        {
-                            _reports.Remove(key);
-                        }
-                    }
-                }
-                catch (JsonException e)
-                {
-                    Logger.Log("DispatchReports - ERROR Deserializing responce. Reason: " + e.Message, ReportLogTag.Global);
-                }
+                RemoveIfAccepted(response, sent);
             }
 
             StoreReports();
@@ -408,6 +459,35 @@ public sealed partial class SVLog : Singleton<SVLog>
         {
             _dispatchInProgress = false;
         }
+    }
+
+    // The collector's answer accepts the batch when it parses; then the sent events leave the list.
+    private static bool RemoveIfAccepted(string response, IReadOnlyList<string> sent)
+    {
+        if (string.IsNullOrEmpty(response))
+        {
+            return false;
+        }
+
+        try
+        {
+            if (JsonSerializer.Deserialize<DispatchResponce>(response) is null)
+            {
+                return false;
+            }
+        }
+        catch (JsonException e)
+        {
+            Logger.Log("DispatchReports - ERROR Deserializing responce. Reason: " + e.Message, ReportLogTag.Global);
+            return false;
+        }
+
+        foreach (var key in sent)
+        {
+            _reports.Remove(key);
+        }
+
+        return true;
     }
 
     private static string DeviceLine(string deviceJson, string batchId)

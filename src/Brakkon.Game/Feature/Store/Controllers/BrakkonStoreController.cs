@@ -117,6 +117,7 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
         }
 
         _purchaseStart.Dispatch(args.PackageName ?? string.Empty);
+        AnalyticsManager.Instance?.FillRewardPartAndTheme(parameters, product.CurrentRewards.CurrentValue ?? []);
         var purchase = new PurchaseBridgeController(product, args, _storeTypeName, parameters);
         bool success;
         try

@@ -383,5 +383,5 @@ public sealed class ProductsProvider : ICoinsOfferProvider
     }
 
     private static void TrackSkus(string eventName, string source, string extraData) =>
-        AnalyticsManager.Instance?.Track(eventName, new Dictionary<string, string> { ["source"] = source, ["extraData"] = extraData });
+        AnalyticsManager.Instance?.TrackSKUsList(eventName, source, extraData);
 }

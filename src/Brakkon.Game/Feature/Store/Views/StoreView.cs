@@ -30,7 +30,6 @@ public sealed class StoreView : BaseBindView
     public const string CardsSource = "cards";
     public const string CouponSource = "coupon";
     public const string CouponAnimationSource = "coupon_animation";
-    public const string StoreOpenedEvent = "store_opened";
 
     private readonly Dictionary<EStoreType, StoreProductsGroupView> _storeProductsGroupViews = [];
     private readonly Property<bool> _clickBlock = new(false);
@@ -237,14 +236,8 @@ public sealed class StoreView : BaseBindView
         }
     }
 
-    private void ReportOpenStore() =>
-        AnalyticsManager.Instance?.Track(StoreOpenedEvent, new Dictionary<string, string>
-        {
-            ["source"] = _source,
-            ["currency"] = ProductsProvider?.CurrentCurrencyCode ?? string.Empty,
-            ["store_name"] = "store_default",
-            ["status"] = "store_default",
-        });
+    // No coupon or sale service exists, so neither flag is set.
+    private void ReportOpenStore() => AnalyticsManager.Instance?.ReportOpenStore(ProductsProvider?.CurrentCurrencyCode ?? string.Empty, _source, false, false);
 
     private void PurchaseStarted(string package) => _clickBlock.SetValue(true);
 

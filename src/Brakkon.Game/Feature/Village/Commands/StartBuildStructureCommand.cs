@@ -6,7 +6,7 @@ using Island;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Marks the structure in progress, announces the build, holds one count of the build swipe lock and hides its buttons.</summary>
+/// <summary>Marks the structure in progress, announces the build, notes the play time, holds one count of the build swipe lock and hides its buttons.</summary>
 public sealed class StartBuildStructureCommand : BuildCommand
 {
     [Inject]
@@ -24,6 +24,7 @@ public sealed class StartBuildStructureCommand : BuildCommand
 #pragma warning disable CS0618 // The village scene talks on the event hub, as its other listeners do.
         EventAggregator.Instance.Dispatch(IslandEvents.BuildOrUpgrade, new UpgradeIslandInfo(BuildContext.StructureId));
 #pragma warning restore CS0618
+        Analytics.AnalyticsManager.Instance?.UpdateLastPlayTime();
         if (IsOneUpgradeToLevelUp())
         {
             GameUi?.SetVisibleBuildButton(false, false);

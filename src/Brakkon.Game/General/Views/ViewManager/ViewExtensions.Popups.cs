@@ -120,6 +120,7 @@ public static partial class ViewExtensions
     public static GenericPopupArguments CreateForNetworkError(Action? callback)
     {
         Logger.Log("Popup opened: " + InternetConnectionPopupMetric, ReportLogTag.UI);
+        BKMetrics.TrackPopupOpened(InternetConnectionPopupMetric);
         return CreateArguments(null)
             .SetTitle(new SorvString("network_not_reachable_title", "Connection lost"))
             .SetText(new SorvString("network_not_reachable_message", "Please check your internet connection and try again"))
@@ -161,12 +162,8 @@ public static partial class ViewExtensions
     /// </summary>
     public static void ShowAppleLinkAccountErrorPopup(string source, string? existingSocialId, string? otherSocialId, string? appleId)
     {
-        var loginType = BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Social.SocialManager>(out var social) == true
-            ? social.LoginType
-            : Social.EUserLoginType.Guest;
-        Track("already_linked_popup_opened", ("source", source), ("type", loginType.ToString()), ("existing_fb_id", existingSocialId ?? string.Empty),
-            ("apple_id", appleId ?? string.Empty));
-        CreateArguments(() => Track("already_linked_popup_closed", ("action", "close")))
+        AppleSignInAnalytics.Instance?.TrackAppleAlreadyLinkedPopupOpened(source, LoginType(), otherSocialId ?? string.Empty, existingSocialId ?? string.Empty, appleId ?? string.Empty);
+        CreateArguments(() => AppleSignInAnalytics.Instance?.TrackAppleAlreadyLinkedPopupClosed("close"))
             .SetTitle(new SorvString("applesignin_alreadylinked_title", "Attention!"))
             .SetText(new SorvString("applesignin_alreadylinked_text", "The game is already linked to another Facebook account. Please contact support."))
             .SetButtons(ConfirmAndCloseBig)
@@ -174,7 +171,7 @@ public static partial class ViewExtensions
             .SetRibbonKind(GenericPopupRibbonKind.Error)
             .SetConfirmHandler(() =>
             {
-                Track("already_linked_popup_closed", ("action", "retry"));
+                AppleSignInAnalytics.Instance?.TrackAppleAlreadyLinkedPopupClosed("retry");
                 LinkOpener.OpenLink(Sorvane.SupportLinks.SupportTools.SupportSite);
             })
             .Show();
@@ -192,8 +189,10 @@ public static partial class ViewExtensions
     /// <summary>The login failure of <paramref name="loginService"/> ("facebook" or "apple"); "RETRY" runs the retry action.</summary>
     public static void ShowLoginError(string source, string loginService, Action? retryAction)
     {
-        Track("sign_in_failed_popup_opened", ("source", source), ("service", loginService));
-        CreateArguments(() => Track("sign_in_failed_popup_closed", ("action", "close")))
+        AppleSignInAnalytics.Instance?.TrackAppleSignInFailedPopupOpened(source, LoginType(), loginService,
+            Data.UserData.GetValueStr(ApplicationConstants.GeneralConstants.cAppleLoginUserId, string.Empty),
+            Data.UserData.GetValueStr(ApplicationConstants.GeneralConstants.cUserDataFacebookUserIdKey, string.Empty));
+        CreateArguments(() => AppleSignInAnalytics.Instance?.TrackAppleSignInFailedPopupClosed("close"))
             .SetTitle(new SorvString("login_failed_title", "Login failed"))
             .SetText(new SorvString("login_failed_text", "Cannot connect to {0}.\nPlease try again", [loginService]))
             .SetButtons(ConfirmAndCloseBig)
@@ -201,7 +200,7 @@ public static partial class ViewExtensions
             .SetRibbonKind(GenericPopupRibbonKind.Error)
             .SetConfirmHandler(() =>
             {
-                Track("sign_in_failed_popup_closed", ("action", "retry"));
+                AppleSignInAnalytics.Instance?.TrackAppleSignInFailedPopupClosed("retry");
                 retryAction?.Invoke();
             })
             .Show();
@@ -253,6 +252,10 @@ public static partial class ViewExtensions
 
     private static IViewManager? FindViewManager() =>
         BKContext.CurrentContext is { } context && context.InjectionBinder.TryGetInstance<IViewManager>(out var viewManager) ? viewManager : null;
+
+    // The social manager's login type; a guest without one.
+    private static string LoginType() =>
+        (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Social.SocialManager>(out var social) == true ? social.LoginType : Social.EUserLoginType.Guest).ToString();
 
     private static void Track(string eventName, params (string Key, string Value)[] parameters) =>
         AnalyticsManager.Instance?.Track(eventName, parameters.ToDictionary(p => p.Key, p => p.Value));

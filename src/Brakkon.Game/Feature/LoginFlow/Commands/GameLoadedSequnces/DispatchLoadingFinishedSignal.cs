@@ -9,8 +9,8 @@ using SlotMachine;
 namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
 
 /// <summary>
-/// Holds the main load until the other chains are done and, outside the tutorial, the store is set up; then the slot
-/// machine's auto-spin follows the server defaults.
+/// Holds the main load until the other chains are done and, outside the tutorial, the store is set up (that wait is
+/// reported as a metric); then the slot machine's auto-spin follows the server defaults.
 /// </summary>
 public sealed class DispatchLoadingFinishedSignal : Command
 {
@@ -37,7 +37,9 @@ public sealed class DispatchLoadingFinishedSignal : Command
         await LoadWait.Until(GameLoadingProgressProvider.IsGameLoadingReady, nameof(DispatchLoadingFinishedSignal), atEndOfFrame: true);
         if (!TutorialManager.IsActive)
         {
+            var start = BKMetrics.Time;
             await WaitOfStoreInitialisation();
+            BKMetrics.TrackLoadingGenericRewardsAndStore(BKMetrics.Duration(start));
         }
 
         SlotMachineManager.Instance?.SetAutospinFeatureState(DefaultsConditions.IsAutoSpinAvailable());

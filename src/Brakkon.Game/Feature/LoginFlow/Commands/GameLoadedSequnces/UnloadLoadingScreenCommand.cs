@@ -1,12 +1,23 @@
+using Analytics;
 using Engine.Injection;
 using Engine.Scenes;
+using Feature.Tutorial;
 
 namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
 
-/// <summary>Holds the main load until the loading screen's scene is unloaded (at once when it is not loaded).</summary>
+/// <summary>
+/// Holds the main load until the loading screen's scene is unloaded (at once when it is not loaded), then ends the
+/// app loading measurement and reports the loading finished.
+/// </summary>
 public sealed class UnloadLoadingScreenCommand : Command
 {
     public const string LoadingScreenSceneName = "Loading_01";
+
+    [Inject]
+    public ApplicationMeasurementAnalyticService MeasurementService { get; set; } = null!;
+
+    [Inject]
+    public ITutorialManager TutorialManager { get; set; } = null!;
 
     public override void Execute()
     {
@@ -27,5 +38,10 @@ public sealed class UnloadLoadingScreenCommand : Command
         Release();
     }
 
-    private static void Finish() => Analytics.AnalyticsManager.Instance?.SendEventLoadingFinished();
+    private void Finish()
+    {
+        MeasurementService.MeasureEventEnd(ApplicationMeasurementAnalyticService.AppLoadingProcess,
+            new Dictionary<string, string>(StringComparer.Ordinal) { ["first_login"] = TutorialManager.IsActive ? "True" : "False" });
+        AnalyticsManager.Instance?.SendEventLoadingFinished();
+    }
 }

@@ -164,7 +164,7 @@ public class StoreItem : BaseBindView
     protected virtual void OnBuyClick()
     {
         LoadingScreen?.ShowLoading();
-        BuyClickSignal?.Dispatch(new BuyClickArgs(Product, EStoreType, Sku, false, null, [], null, true, PurchaseCallback));
+        BuyClickSignal?.Dispatch(new BuyClickArgs(Product, EStoreType, Sku, false, null, Analytics.AnalyticsManager.Instance?.GetRewardPartAndTheme(Product?.CurrentRewards.CurrentValue) ?? [], null, true, PurchaseCallback));
     }
 
     protected virtual string GetPrizeString(string? price) => price is null ? string.Empty : string.Format(CultureInfo.CurrentCulture, PriceTemplate, price);

@@ -26,10 +26,12 @@ public sealed class AssetBundlesDownloadHelper(AssetBundleResourcesCache resourc
         var flowId = Guid.NewGuid().ToString();
         DownloadAnalytics.TrackStarted("asset_bundle_download_started", key, flowId, batchId);
         var startsAt = DateTime.UtcNow;
+        var metricsStart = Analytics.BKMetrics.Time;
         using var request = await Fetch(url, SettingsData.GetDefaultInt(TimeoutKey, DefaultTimeout));
         var success = IsAssetDownloaded(request);
         DownloadAnalytics.TrackFinished("asset_bundle_download_finished", key, request.Error, success, request.DownloadedBytes, startsAt, DateTime.UtcNow, flowId, batchId);
         var name = key.RemoveExtension();
+        Analytics.BKMetrics.TrackAssetBundleDownloadDuration(Analytics.BKMetrics.Duration(metricsStart), success, request.DownloadedBytes, name);
         if (!success)
         {
             bundleFailedToDownloadSignal?.Dispatch(name);
