@@ -28,8 +28,8 @@ public class EngineHost : IDisposable
     private readonly FrameProvider _previousFrameProvider;
     private readonly TimeProvider _previousTimeProvider;
     private double _fixedAccumulator;
-    private int _mainThreadId;
-    private bool _stepping;
+    private volatile int _mainThreadId;
+    private volatile bool _stepping;
     private bool _disposed;
 
     // The engine's statics that reset with each run join the reset list before the first run.
@@ -132,6 +132,21 @@ public class EngineHost : IDisposable
     /// <summary>The running host, or an exception naming the facade member (<paramref name="owner"/>.<paramref name="member"/>) that needed it.</summary>
     internal static EngineHost RequireCurrent(string owner, string member) =>
         _current ?? throw new InvalidOperationException($"{owner}.{member} needs a running EngineHost: create a HeadlessHost (tests) or the game host first");
+
+    /// <summary>
+    /// Throws, naming what was asked (<paramref name="action"/> of <paramref name="subject"/>), when a thread other than
+    /// the one running the frame calls in while a frame runs: the frame's lists are not thread-safe.
+    /// </summary>
+    internal void ThrowIfOffFrameThread(string action, object subject)
+    {
+        if (_stepping && !IsMainThread)
+        {
+            throw new InvalidOperationException(
+                $"{action} {subject} was called on thread {Environment.CurrentManagedThreadId} while thread "
+                + $"{_mainThreadId} runs a frame; work for the main thread must be posted (EngineHost.Post) or resume on the engine's "
+                + "synchronization context");
+        }
+    }
 
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {

@@ -267,6 +267,36 @@ public sealed class RoutineTests : IDisposable
         await waiting;
     }
 
+    public static TheoryData<string, Action<Host>, string> OffThreadCalls => new()
+    {
+        { "a routine started", owner => owner.StartRoutine(Empty()), "Starting the routine" },
+        { "a behaviour added", _ => new GameObject("Late").AddComponent<Host>(), "Enabling or disabling Late (Host)" },
+        { "an object deactivated", owner => owner.GameObject.SetActive(false), "Activating or deactivating Owner (GameObject)" },
+        { "an object destroyed", owner => EngineObject.Destroy(owner.GameObject), "Destroying Owner (GameObject)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffThreadCalls))]
+    public void Frame_work_asked_from_another_thread_while_a_frame_runs_throws_naming_it(string name, Action<Host> call, string named)
+    {
+        Exception? thrown = null;
+        _owner.OnUpdate = () =>
+        {
+            _owner.OnUpdate = null;
+            // A thread of its own: a pool task waited on here could run inline on the frame's thread.
+            var other = new Thread(() => thrown = Record.Exception(() => call(_owner)));
+            other.Start();
+            other.Join();
+        };
+
+        _host.Step();
+
+        var error = Assert.IsType<InvalidOperationException>(thrown);
+        Assert.Contains(named, error.Message, StringComparison.Ordinal);
+        Assert.Contains("while thread", error.Message, StringComparison.Ordinal);
+        Assert.True(_owner.GameObject.ActiveSelf && _owner.Alive(), name);
+    }
+
     public void Dispose() => _host.Dispose();
 
     private static IEnumerator Empty()
@@ -274,7 +304,7 @@ public sealed class RoutineTests : IDisposable
         yield break;
     }
 
-    private sealed class Host : Behaviour
+    public sealed class Host : Behaviour
     {
         public Action? OnUpdate { get; set; }
 
