@@ -212,8 +212,11 @@ public class EngineHost : IDisposable
         }
 
         IsFocused = focused;
-        Broadcast(HookMask.ApplicationFocus, b => b.InvokeApplicationFocus(focused));
-        FocusChanged?.Invoke(focused);
+        RunOnLoop(() =>
+        {
+            Broadcast(HookMask.ApplicationFocus, b => b.InvokeApplicationFocus(focused));
+            FocusChanged?.Invoke(focused);
+        });
     }
 
     /// <summary>Tells every behaviour that the application was paused (sent to the background) or resumed.</summary>
@@ -225,8 +228,11 @@ public class EngineHost : IDisposable
         }
 
         IsPaused = paused;
-        Broadcast(HookMask.ApplicationPause, b => b.InvokeApplicationPause(paused));
-        PauseChanged?.Invoke(paused);
+        RunOnLoop(() =>
+        {
+            Broadcast(HookMask.ApplicationPause, b => b.InvokeApplicationPause(paused));
+            PauseChanged?.Invoke(paused);
+        });
     }
 
     /// <summary>Runs OnApplicationQuit and <see cref="Quitting"/> once; the window host then closes.</summary>
@@ -238,14 +244,46 @@ public class EngineHost : IDisposable
         }
 
         IsQuitRequested = true;
-        Broadcast(HookMask.ApplicationQuit, static b => b.InvokeApplicationQuit());
+        RunOnLoop(() =>
+        {
+            Broadcast(HookMask.ApplicationQuit, static b => b.InvokeApplicationQuit());
+            try
+            {
+                Quitting?.Invoke();
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> now on the calling thread as the loop's own work: outside a frame that thread becomes
+    /// the main thread and the engine's context is current, so awaits inside resume in later frames, never on the caller's
+    /// context or the thread pool. The window's events (focus, pause, quit) and tests that drive the game between frames
+    /// go through here.
+    /// </summary>
+    public void RunOnLoop(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (_stepping)
+        {
+            ThrowIfOffFrameThread("Running as the loop's work", action.Method);
+            action();
+            return;
+        }
+
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        _mainThreadId = Environment.CurrentManagedThreadId;
         try
         {
-            Quitting?.Invoke();
+            action();
         }
-        catch (Exception e)
+        finally
         {
-            EngineLog.LogException(e);
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
 
