@@ -148,6 +148,14 @@ public class EngineHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The context that work begun by the caller resumes on: the engine's when the caller is the main thread between
+    /// frames without it (a window event, a test driving the game), so the work resumes in a frame rather than on the
+    /// caller's context or the thread pool; otherwise <paramref name="current"/>.
+    /// </summary>
+    internal static SynchronizationContext? ResumeContext(SynchronizationContext? current) =>
+        _current is { } host && host.IsMainThread && current != host.SynchronizationContext ? host.SynchronizationContext : current;
+
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
         ArgumentNullException.ThrowIfNull(system);
