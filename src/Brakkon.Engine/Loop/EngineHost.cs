@@ -149,12 +149,12 @@ public class EngineHost : IDisposable
     }
 
     /// <summary>
-    /// The context that work begun by the caller resumes on: the engine's when the caller is the main thread between
-    /// frames without it (a window event, a test driving the game), so the work resumes in a frame rather than on the
-    /// caller's context or the thread pool; otherwise <paramref name="current"/>.
+    /// The context that work begun by the caller resumes on while a host runs: the engine's, so the work resumes in a
+    /// frame rather than on the caller's context or the thread pool, where it would race the frames; only a worker
+    /// thread calling while a frame runs keeps <paramref name="current"/>.
     /// </summary>
     internal static SynchronizationContext? ResumeContext(SynchronizationContext? current) =>
-        _current is { } host && host.IsMainThread && current != host.SynchronizationContext ? host.SynchronizationContext : current;
+        _current is { } host && (host.IsMainThread || !host._stepping) ? host.SynchronizationContext : current;
 
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {

@@ -138,8 +138,8 @@ public sealed class WebRequest : IDisposable
     public string? GetResponseHeader(string name) => _responseHeaders.GetValueOrDefault(name);
 
     /// <summary>
-    /// Starts the request. Sent from the main thread it completes in a frame; from another thread, on that thread's
-    /// synchronization context, or on the thread pool when there is none.
+    /// Starts the request. While a host runs it completes in a frame, unless a worker thread sends it while a frame runs:
+    /// then on that thread's synchronization context, or on the thread pool when there is none (as with no host).
     /// </summary>
     public WebRequestOperation SendAsync()
     {

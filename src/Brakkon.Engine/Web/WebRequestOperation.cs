@@ -59,7 +59,7 @@ public sealed class WebRequestOperation : IYieldInstruction
 
     internal void OnCompleted(Action continuation)
     {
-        // An await on the main thread between frames resumes in a frame, as one inside a frame does.
+        // An await begun between frames resumes in a frame, as one inside a frame does.
         var context = Loop.EngineHost.ResumeContext(SynchronizationContext.Current);
         lock (_gate)
         {

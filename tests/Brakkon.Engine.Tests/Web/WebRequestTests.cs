@@ -42,8 +42,10 @@ public sealed class WebRequestTests
         Assert.Equal(request.Data.Length, request.DownloadedBytes);
     }
 
-    [Fact]
-    public async Task A_request_sent_and_awaited_on_the_main_thread_between_frames_resumes_in_a_frame_on_that_thread()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_request_sent_and_awaited_between_frames_resumes_in_a_frame_on_the_main_thread(bool fromWorker)
     {
         using var server = new LoopbackServer(context =>
         {
@@ -55,7 +57,8 @@ public sealed class WebRequestTests
         bool? resumedOnMainThread = null;
         FramePhase? resumedIn = null;
 
-        var sent = SendAndAwaitAsync();
+        // A worker's send is begun (up to its await) before any frame runs, so it is between frames for sure.
+        var sent = fromWorker ? await Task.Run(() => Task.FromResult(SendAndAwaitAsync())) : SendAndAwaitAsync();
 
         Assert.True(host.RunUntilRealtime(() => resumedIn is not null, 10));
         await sent;
