@@ -28,8 +28,8 @@ public class EngineHost : IDisposable
     private readonly FrameProvider _previousFrameProvider;
     private readonly TimeProvider _previousTimeProvider;
     private double _fixedAccumulator;
-    private int _mainThreadId;
-    private bool _stepping;
+    private volatile int _mainThreadId;
+    private volatile bool _stepping;
     private bool _disposed;
 
     // The engine's statics that reset with each run join the reset list before the first run.
@@ -133,6 +133,30 @@ public class EngineHost : IDisposable
     internal static EngineHost RequireCurrent(string owner, string member) =>
         _current ?? throw new InvalidOperationException($"{owner}.{member} needs a running EngineHost: create a HeadlessHost (tests) or the game host first");
 
+    /// <summary>
+    /// Logs a warning naming what was asked (<paramref name="action"/> of <paramref name="subject"/>), both threads and
+    /// the caller's stack, when a thread other than the one running the frame calls in while a frame runs: the frame's
+    /// lists are not thread-safe, so such a call is a race to find and mend at its caller.
+    /// </summary>
+    internal void WarnIfOffFrameThread(string action, object subject)
+    {
+        if (_stepping && !IsMainThread)
+        {
+            EngineLog.LogWarning(
+                $"{action} {subject} was called on thread {Environment.CurrentManagedThreadId} while thread {_mainThreadId} runs a frame; "
+                + "work for the main thread must be posted (EngineHost.Post) or resume on the engine's synchronization context. Called from:\n"
+                + Environment.StackTrace);
+        }
+    }
+
+    /// <summary>
+    /// The context that work begun by the caller resumes on while a host runs: the engine's, so the work resumes in a
+    /// frame rather than on the caller's context or the thread pool, where it would race the frames; only a worker
+    /// thread calling while a frame runs keeps <paramref name="current"/>.
+    /// </summary>
+    internal static SynchronizationContext? ResumeContext(SynchronizationContext? current) =>
+        _current is { } host && (host.IsMainThread || !host._stepping) ? host.SynchronizationContext : current;
+
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
         ArgumentNullException.ThrowIfNull(system);
@@ -197,8 +221,11 @@ public class EngineHost : IDisposable
         }
 
         IsFocused = focused;
-        Broadcast(HookMask.ApplicationFocus, b => b.InvokeApplicationFocus(focused));
-        FocusChanged?.Invoke(focused);
+        RunOnLoop(() =>
+        {
+            Broadcast(HookMask.ApplicationFocus, b => b.InvokeApplicationFocus(focused));
+            FocusChanged?.Invoke(focused);
+        });
     }
 
     /// <summary>Tells every behaviour that the application was paused (sent to the background) or resumed.</summary>
@@ -210,8 +237,11 @@ public class EngineHost : IDisposable
         }
 
         IsPaused = paused;
-        Broadcast(HookMask.ApplicationPause, b => b.InvokeApplicationPause(paused));
-        PauseChanged?.Invoke(paused);
+        RunOnLoop(() =>
+        {
+            Broadcast(HookMask.ApplicationPause, b => b.InvokeApplicationPause(paused));
+            PauseChanged?.Invoke(paused);
+        });
     }
 
     /// <summary>Runs OnApplicationQuit and <see cref="Quitting"/> once; the window host then closes.</summary>
@@ -223,14 +253,46 @@ public class EngineHost : IDisposable
         }
 
         IsQuitRequested = true;
-        Broadcast(HookMask.ApplicationQuit, static b => b.InvokeApplicationQuit());
+        RunOnLoop(() =>
+        {
+            Broadcast(HookMask.ApplicationQuit, static b => b.InvokeApplicationQuit());
+            try
+            {
+                Quitting?.Invoke();
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
+        });
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> now on the calling thread as the loop's own work: outside a frame that thread becomes
+    /// the main thread and the engine's context is current, so awaits inside resume in later frames, never on the caller's
+    /// context or the thread pool. The window's events (focus, pause, quit) and tests that drive the game between frames
+    /// go through here.
+    /// </summary>
+    public void RunOnLoop(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (_stepping)
+        {
+            WarnIfOffFrameThread("Running as the loop's work", action.Method);
+            action();
+            return;
+        }
+
+        var previousContext = System.Threading.SynchronizationContext.Current;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+        _mainThreadId = Environment.CurrentManagedThreadId;
         try
         {
-            Quitting?.Invoke();
+            action();
         }
-        catch (Exception e)
+        finally
         {
-            EngineLog.LogException(e);
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }
 

@@ -20,9 +20,11 @@ public sealed class RoutineHost
     public Routine Start(IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
+        var host = EngineHost.RequireCurrent();
+        host.WarnIfOffFrameThread("Starting the routine", body);
         var routine = new Routine(body, this);
         _routines.Add(routine);
-        EngineHost.RequireCurrent().Routines.Add(routine);
+        host.Routines.Add(routine);
         routine.Advance();
         return routine;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Engine.Loop;
 
 namespace Engine.Web;
 
@@ -136,13 +137,16 @@ public sealed class WebRequest : IDisposable
 
     public string? GetResponseHeader(string name) => _responseHeaders.GetValueOrDefault(name);
 
-    /// <summary>Starts the request. It completes on the current synchronization context, or on the thread pool when there is none.</summary>
+    /// <summary>
+    /// Starts the request. While a host runs it completes in a frame, unless a worker thread sends it while a frame runs:
+    /// then on that thread's synchronization context, or on the thread pool when there is none (as with no host).
+    /// </summary>
     public WebRequestOperation SendAsync()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ThrowIfSent();
         _operation = new WebRequestOperation(this);
-        _ = RunAsync(SynchronizationContext.Current);
+        _ = RunAsync(EngineHost.ResumeContext(SynchronizationContext.Current));
         return _operation;
     }
 

@@ -59,7 +59,8 @@ public sealed class WebRequestOperation : IYieldInstruction
 
     internal void OnCompleted(Action continuation)
     {
-        var context = SynchronizationContext.Current;
+        // An await begun between frames resumes in a frame, as one inside a frame does.
+        var context = Loop.EngineHost.ResumeContext(SynchronizationContext.Current);
         lock (_gate)
         {
             if (!_isDone)

@@ -123,6 +123,31 @@ public sealed class FrameLoopTests : IDisposable
         Assert.True(behaviour.ResumedFrame > behaviour.StartFrame);
     }
 
+    public static TheoryData<string, Action<EngineHost, EventAwaitingBehaviour>> WorkBegunBetweenFrames => new()
+    {
+        { "focus lost", (host, _) => host.SetFocus(false) },
+        { "paused", (host, _) => host.SetPaused(true) },
+        { "quit requested", (host, _) => host.RequestQuit() },
+        { "run on the loop", (host, behaviour) => host.RunOnLoop(behaviour.Begin) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkBegunBetweenFrames))]
+    public void An_await_begun_between_frames_by_a_window_event_or_on_the_loop_resumes_on_the_main_thread_in_a_frame(
+        string name, Action<EngineHost, EventAwaitingBehaviour> begin)
+    {
+        var behaviour = new GameObject("A").AddComponent<EventAwaitingBehaviour>();
+        _host.Step();
+
+        begin(_host, behaviour);
+        // The work finishes only after the await has begun, so it cannot complete inline.
+        behaviour.Gate.Set();
+
+        Assert.True(_host.RunUntilRealtime(() => behaviour.Resumed, 5), name);
+        Assert.True(behaviour.ResumedOnMainThread, name);
+        Assert.Equal(FramePhase.MainThreadQueue, behaviour.ResumedIn);
+    }
+
     [Fact]
     public async Task The_thread_pool_runner_works_off_the_main_thread_and_completes_on_it()
     {
@@ -226,6 +251,34 @@ public sealed class FrameLoopTests : IDisposable
         protected override void Update() => HookLog.Current.Add($"{Name}.Update");
 
         protected override void LateUpdate() => HookLog.Current.Add($"{Name}.LateUpdate");
+    }
+
+    public sealed class EventAwaitingBehaviour : Behaviour
+    {
+        private volatile bool _resumed;
+
+        public ManualResetEventSlim Gate { get; } = new();
+
+        public bool Resumed => _resumed;
+
+        public bool ResumedOnMainThread { get; private set; }
+
+        public FramePhase? ResumedIn { get; private set; }
+
+        public async void Begin()
+        {
+            var host = EngineHost.Current!;
+            await Task.Run(Gate.Wait);
+            ResumedOnMainThread = host.IsMainThread;
+            ResumedIn = host.Phase;
+            _resumed = true;
+        }
+
+        protected override void OnApplicationFocus(bool hasFocus) => Begin();
+
+        protected override void OnApplicationPause(bool paused) => Begin();
+
+        protected override void OnApplicationQuit() => Begin();
     }
 
     private sealed class AwaitingBehaviour : Behaviour

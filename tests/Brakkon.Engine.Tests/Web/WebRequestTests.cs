@@ -1,5 +1,6 @@
 using System.Text;
 using Brakkon.Engine.Tests.Support;
+using Engine.Loop;
 using Engine.Web;
 
 namespace Brakkon.Engine.Tests.Web;
@@ -39,6 +40,38 @@ public sealed class WebRequestTests
         Assert.Null(request.Error);
         Assert.Equal(7, request.UploadedBytes);
         Assert.Equal(request.Data.Length, request.DownloadedBytes);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_request_sent_and_awaited_between_frames_resumes_in_a_frame_on_the_main_thread(bool fromWorker)
+    {
+        using var server = new LoopbackServer(context =>
+        {
+            context.Response.StatusCode = 204;
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+        using var host = new HeadlessHost();
+        bool? resumedOnMainThread = null;
+        FramePhase? resumedIn = null;
+
+        // A worker's send is begun (up to its await) before any frame runs, so it is between frames for sure.
+        var sent = fromWorker ? await Task.Run(() => Task.FromResult(SendAndAwaitAsync())) : SendAndAwaitAsync();
+
+        Assert.True(host.RunUntilRealtime(() => resumedIn is not null, 10));
+        await sent;
+        Assert.True(resumedOnMainThread);
+        Assert.Equal(FramePhase.MainThreadQueue, resumedIn);
+
+        async Task SendAndAwaitAsync()
+        {
+            using var request = WebRequest.Get(server.Url("/"));
+            await request.SendAsync();
+            resumedOnMainThread = host.IsMainThread;
+            resumedIn = host.Phase;
+        }
     }
 
     [Theory]

@@ -65,8 +65,11 @@ public sealed class PendingRewardClaimTests
         slot.App.Binder.Unbind<IViewManager>();
         slot.App.Binder.Bind<IViewManager>().ToValue(views);
 
-        slot.Slot.OnSpinBtnClicked();
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
         for (var shown = 0; shown < 3; shown++)
         {
             slot.WaitRealtime(() => views.ShownPopups.Count == 1, "the connection-lost popup did not open");
@@ -169,7 +172,7 @@ public sealed class PendingRewardClaimTests
         });
         var before = (await slot.App.Server.RequestsAsync(statePath)).Count;
 
-        slot.App.Binder.GetInstance<UpdatePendingRewardsAfterRestoreSignal>().Dispatch();
+        slot.App.Host.RunOnLoop(slot.App.Binder.GetInstance<UpdatePendingRewardsAfterRestoreSignal>().Dispatch);
         for (var shown = 0; shown < UpdatePendingRewardsCommand.Attempts; shown++)
         {
             slot.WaitRealtime(() => views.ShownPopups.Count == 1, "the connection-lost popup did not open");
@@ -180,7 +183,7 @@ public sealed class PendingRewardClaimTests
         Assert.Equal([0], handed);
         Assert.Equal(UpdatePendingRewardsCommand.Attempts, (await slot.App.Server.RequestsAsync(statePath)).Count - before);
 
-        slot.App.Binder.GetInstance<UpdatePendingRewardsAfterRestoreSignal>().Dispatch();
+        slot.App.Host.RunOnLoop(slot.App.Binder.GetInstance<UpdatePendingRewardsAfterRestoreSignal>().Dispatch);
         slot.WaitRealtime(() => handed.Count == 2, "the second refresh did not end");
         Assert.Contains(slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards, r => r.Id == "restored");
     }
@@ -196,8 +199,11 @@ public sealed class PendingRewardClaimTests
         slot.App.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(id => events.Add("finished " + id));
         slot.App.Binder.GetInstance<ApplicationLoadedSignal>().AddListener((source, _, _) => events.Add("loaded " + source));
 
-        slot.App.Binder.GetInstance<PendingRewardReceivedNewSignal>().Dispatch(state.PendingRewards!, "GameCoreInitialisationGetStateCommand");
-        slot.App.Binder.GetInstance<GameLoadedSignal>().Dispatch("app_load", [], GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.App.Binder.GetInstance<PendingRewardReceivedNewSignal>().Dispatch(state.PendingRewards!, "GameCoreInitialisationGetStateCommand");
+            slot.App.Binder.GetInstance<GameLoadedSignal>().Dispatch("app_load", [], GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
+        });
         await slot.App.RunUntilAsync(() => events.Contains("loaded app_load"));
 
         Assert.Equal(["claim load-1 from app_load", "finished load-1", "claim load-2 from app_load", "finished load-2", "loaded app_load"], events);
@@ -232,7 +238,7 @@ public sealed class PendingRewardClaimTests
         slot.App.Binder.GetInstance<PendingRewardClaimSignal>().AddListener((reward, _, _, _) => order.Add(reward.Id!));
         slot.App.Binder.GetInstance<PendingRewardFlowClaimFinishedSignal>().AddListener(() => flowEnds++);
 
-        slot.App.Binder.GetInstance<PendingRewardForceClaimSignal>().Dispatch("test", [], GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        slot.App.Host.RunOnLoop(() => slot.App.Binder.GetInstance<PendingRewardForceClaimSignal>().Dispatch("test", [], GameRewardClaimConfigProvider.CollectAllRewardsConfig));
         await slot.App.RunUntilAsync(() => flowEnds == 1);
 
         Assert.Equal(["c", "j", "jc", "b", "bb", "t"], order);
@@ -253,7 +259,7 @@ public sealed class PendingRewardClaimTests
         slot.App.Binder.GetInstance<PendingRewardFlowClaimFinishedSignal>().AddListener(() => flowEnds++);
 
         // A tutorial spin plays a scripted reply, so the claim is asked for as the game's load asks for it.
-        slot.App.Binder.GetInstance<PendingRewardForceClaimSignal>().Dispatch("test", [], GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        slot.App.Host.RunOnLoop(() => slot.App.Binder.GetInstance<PendingRewardForceClaimSignal>().Dispatch("test", [], GameRewardClaimConfigProvider.CollectAllRewardsConfig));
         await slot.App.RunUntilAsync(() => flowEnds == 1);
 
         Assert.Empty(await ClaimRequestsAsync(slot, "tutorial-chest"));

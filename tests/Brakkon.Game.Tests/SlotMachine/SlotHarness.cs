@@ -65,17 +65,20 @@ internal sealed class SlotHarness : IAsyncDisposable
         slot.SetRandomSeed(3);
         var harness = new SlotHarness(app, slot, logs);
         harness.CountSpins();
-        app.Binder.GetInstance<ProfileLoadedSignal>().Dispatch();
+        app.Host.RunOnLoop(app.Binder.GetInstance<ProfileLoadedSignal>().Dispatch);
         harness.WaitRealtime(() => harness.Bets.PendingUpdate is { IsCompleted: true }, "the bets did not arrive");
         slot.Activate();
         return harness;
     }
 
-    /// <summary>A press and release, then frames until the machine takes the next press.</summary>
+    /// <summary>A press and release on the loop (so the spin resumes in frames), then frames until the machine takes the next press.</summary>
     public void SpinOnce()
     {
-        Slot.OnSpinBtnClicked();
-        Slot.OnSpinBtnReleased();
+        App.Host.RunOnLoop(() =>
+        {
+            Slot.OnSpinBtnClicked();
+            Slot.OnSpinBtnReleased();
+        });
         WaitForReady();
     }
 

@@ -79,11 +79,14 @@ internal sealed class SpinCycleFixture : IAsyncDisposable
         return handled;
     }
 
-    /// <summary>A press and release, then frames until <paramref name="condition"/> holds.</summary>
+    /// <summary>A press and release on the loop (so the spin resumes in frames), then frames until <paramref name="condition"/> holds.</summary>
     public void Press(Func<bool> condition, string failure)
     {
-        Button.OnSpinBtnClicked();
-        Button.OnSpinBtnReleased();
+        App.Host.RunOnLoop(() =>
+        {
+            Button.OnSpinBtnClicked();
+            Button.OnSpinBtnReleased();
+        });
         Assert.True(App.Host.RunUntilRealtime(condition, 30), failure);
     }
 
