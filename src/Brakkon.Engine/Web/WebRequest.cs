@@ -141,12 +141,20 @@ public sealed class WebRequest : IDisposable
     /// Starts the request. While a host runs it completes in a frame, unless a worker thread sends it while a frame runs:
     /// then on that thread's synchronization context, or on the thread pool when there is none (as with no host).
     /// </summary>
-    public WebRequestOperation SendAsync()
+    public WebRequestOperation SendAsync() => Start(EngineHost.ResumeContext(SynchronizationContext.Current));
+
+    /// <summary>
+    /// Starts the request to complete on the thread pool whatever thread sends it: for a caller that blocks until it
+    /// ends while no frame runs (at quit), which a completion queued for a frame would never reach.
+    /// </summary>
+    public WebRequestOperation SendOnThreadPool() => Start(null);
+
+    private WebRequestOperation Start(SynchronizationContext? context)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ThrowIfSent();
         _operation = new WebRequestOperation(this);
-        _ = RunAsync(EngineHost.ResumeContext(SynchronizationContext.Current));
+        _ = RunAsync(context);
         return _operation;
     }
 

@@ -74,6 +74,31 @@ public sealed class WebRequestTests
         }
     }
 
+    [Fact]
+    public void A_request_sent_on_the_thread_pool_completes_while_the_main_thread_waits_and_no_frame_runs()
+    {
+        using var server = new LoopbackServer(context =>
+        {
+            context.Response.StatusCode = 204;
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+        using var host = new HeadlessHost();
+        using var request = WebRequest.Get(server.Url("/"));
+        using var done = new ManualResetEventSlim();
+        int? completedOn = null;
+
+        request.SendOnThreadPool().Completed += _ =>
+        {
+            completedOn = Environment.CurrentManagedThreadId;
+            done.Set();
+        };
+
+        Assert.True(done.Wait(TimeSpan.FromSeconds(30)));
+        Assert.Equal(204, request.ResponseCode);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, completedOn);
+    }
+
     [Theory]
     [InlineData(400)]
     [InlineData(404)]

@@ -165,17 +165,8 @@ public sealed class NetworkClient : Singleton<NetworkClient>
                 request.SetRequestHeader(name, value);
             }
 
-            // The reply completes on the thread pool: the main thread's queue is not served while this thread waits.
-            var context = SynchronizationContext.Current;
-            SynchronizationContext.SetSynchronizationContext(null);
-            try
-            {
-                request.SendAsync().Completed += _ => done.Set();
-            }
-            finally
-            {
-                SynchronizationContext.SetSynchronizationContext(context);
-            }
+            // The main thread's queue is not served while this thread waits.
+            request.SendOnThreadPool().Completed += _ => done.Set();
 
             if (!done.Wait(limit))
             {
