@@ -74,7 +74,7 @@ public sealed class Bootstrapper
         injectionBinder.Bind<IEffectsManager>().ToValue(new EffectsManager());
 
         var contentCache = injectionBinder.GetInstance<IBundleContentCache>();
-        injectionBinder.Bind<VillageResourcesManager>().ToValue(new VillageResourcesManager(bundleManager, contentCache));
+        injectionBinder.Bind<VillageResourcesManager>().ToValue(new VillageResourcesManager(bundleManager, contentCache, socialManager));
 
         socialManager.Initialize();
     }
