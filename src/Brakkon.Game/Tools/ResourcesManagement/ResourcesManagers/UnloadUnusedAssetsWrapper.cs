@@ -23,7 +23,7 @@ public sealed class UnloadUnusedAssetsWrapper : IDisposable
     }
 
     /// <summary>A wrapper over the given unload in place of the engine's.</summary>
-    public UnloadUnusedAssetsWrapper(Func<Task> unload)
+    internal UnloadUnusedAssetsWrapper(Func<Task> unload)
     {
         _unload = unload ?? throw new ArgumentNullException(nameof(unload));
         Engine.Device.Application.LowMemory += OnApplicationLowMemory;
