@@ -134,6 +134,7 @@ public sealed class AppHelper : Singleton<AppHelper>
             }
         }
 
+        FileSystemCache.Instance.ClearCache();
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
         Feature.LoginFlow.Utilities.DeviceIdentityStore.Forget();

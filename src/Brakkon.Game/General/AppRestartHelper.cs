@@ -94,6 +94,7 @@ public static class AppRestartHelper
         }
 
         binder.GetInstance<IApplicationBundleManager>().RestartApp();
+        binder.GetInstance<IDownloadOrchestrator<Engine.Rendering.Texture2D>>().Restart();
         binder.GetInstance<IAudioManager>().Restart();
         binder.GetInstance<ActionManager>().ClearPendingActions();
         PlayerData.ClearPlayerInGameData();

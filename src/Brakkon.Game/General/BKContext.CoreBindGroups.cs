@@ -12,6 +12,7 @@ using Common;
 using Data;
 using Engine.Assets;
 using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers;
 using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using Engine.Core;
 using Engine.Injection;

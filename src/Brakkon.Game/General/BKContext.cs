@@ -163,7 +163,7 @@ public sealed partial class BKContext : Context
     /// <summary>The loading screen, a persistent copy of its resource that survives restarts, shown enabled.</summary>
     public static ILoadingScreen? InstantiateLoadingScreen()
     {
-        var screen = ResourcesInstantiateHelper.Instantiate<LoadingSpinner>(LoadingSpinner.ResourcePath, keepAlive: true);
+        var screen = ResourcesInstantiateHelper.InstantiatePrefab<LoadingSpinner>(LoadingSpinner.ResourcePath, keepAlive: true);
         if (screen is not null)
         {
             screen.Enabled = true;

@@ -55,7 +55,7 @@ public sealed class Bootstrapper
         injectionBinder.Bind<GamePreferencesChangedSignal>().ToValue(preferencesChanged);
         injectionBinder.Bind<IGamePreferences, IGamePreferencesUpdater>().ToValue(gamePreferences);
 
-        var audioManager = ResourcesInstantiateHelper.Instantiate<AudioManager>(AudioManagerResourcePath, keepAlive: true);
+        var audioManager = ResourcesInstantiateHelper.InstantiatePrefab<AudioManager>(AudioManagerResourcePath, keepAlive: true);
         if (audioManager is not null)
         {
             injectionBinder.Bind<IAudioManager, IFeatureAudioManager>().ToValue(audioManager);
@@ -74,7 +74,7 @@ public sealed class Bootstrapper
         injectionBinder.Bind<IEffectsManager>().ToValue(new EffectsManager());
 
         var contentCache = injectionBinder.GetInstance<IBundleContentCache>();
-        injectionBinder.Bind<VillageResourcesManager>().ToValue(new VillageResourcesManager(bundleManager, contentCache));
+        injectionBinder.Bind<VillageResourcesManager>().ToValue(new VillageResourcesManager(bundleManager, contentCache, socialManager));
 
         socialManager.Initialize();
     }

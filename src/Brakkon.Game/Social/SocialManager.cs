@@ -22,6 +22,7 @@ public sealed class SocialManager
     private static readonly string[] ReadPermissions = ["public_profile", "user_friends"];
 
     private bool _updatedToken;
+    private FriendData[] _friends = [];
 
     /// <summary>True once <see cref="Initialize"/> ran.</summary>
     public bool IsInitialized { get; private set; }
@@ -146,6 +147,12 @@ public sealed class SocialManager
         UserData.SetValue(IsLoggedInKey, false);
         UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Guest, save: true);
     }
+
+    /// <summary>The player's friends as last loaded; empty until a friends list is loaded.</summary>
+    public IReadOnlyList<FriendData> GetFriends() => _friends;
+
+    /// <summary>Replaces the friends list with a newly loaded one.</summary>
+    public void SetFriends(IEnumerable<FriendData> friends) => _friends = [.. friends ?? throw new ArgumentNullException(nameof(friends))];
 
     /// <summary>Loads the friends of the stored user; done at once, loading none.</summary>
     public Task UpdateFriendsDataAsync() => Task.CompletedTask;

@@ -10,7 +10,7 @@ public static class ResourcesInstantiateHelper
     /// A copy of the resource's component, or null (logged) when the resource is missing. With keep alive the copy
     /// survives scene loads and restarts.
     /// </summary>
-    public static T? Instantiate<T>(string path, bool keepAlive)
+    public static T? InstantiatePrefab<T>(string path, bool keepAlive)
         where T : Component
     {
         var template = Engine.Resources.Resources.Load<T>(path);

@@ -122,6 +122,8 @@ public sealed class ApplicationStateTests
         var slot = new GameObject("Slot").AddComponent<SlotMachineManager>();
         var view = new RecordingStatView(global::Data.PlayerData.StatKind.Exp);
         app.Binder.GetInstance<IStatsViewManager>().AddView(view);
+        var profile = await app.Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json");
+        ServerData.ServerGameData.ParseGameDataResponseJson(System.Text.Json.Nodes.JsonNode.Parse(profile)!);
 
         app.Binder.GetInstance<GameLoadedSignal>().Dispatch("app_load", new Dictionary<string, string>(), General.GameRewards.ClaimConfig.GameRewardClaimConfigProvider.DefauleClaimConfigModel);
         await app.RunUntilAsync(() => state.IsAppLoadedSequenceFinished);
@@ -133,7 +135,9 @@ public sealed class ApplicationStateTests
         Assert.Equal([(0L, GUI.StatViewAnimationType.Force)], view.Updates);
         Assert.Equal(["finish_application_load"], platform.Journal.Of(Platform.Firebase.DesktopFirebaseAnalytics.Sdk, "LogEvent").Select(e => e.Detail("event")));
         global::General.PlatformSdks.Install(null, null, null);
-        Assert.Equal(1, app.Binder.GetInstance<global::Data.Bundles.VillageResourcesManager>().DownloadsInRangeRequested);
+        // The villages in range start downloading: on the first village, the next village's slot bundle.
+        await app.RunUntilAsync(() => app.Server.RequestsAsync("/resources/brakkon/bundles/").Result
+            .Any(request => request!["path"]!.GetValue<string>().EndsWith("_slot-frost harbor.100", StringComparison.Ordinal)));
 
         app.Binder.GetInstance<ApplicationPrepareToRestartSignal>().Dispatch();
         Assert.Equal((false, false), (state.IsGameStarted, state.IsAppLoadedSequenceFinished));

@@ -33,7 +33,7 @@ internal sealed class AudioFixture : IDisposable
             ResourceCatalog.Unregister(AudioManager.ConfigPath);
         }
 
-        Manager = ResourcesInstantiateHelper.Instantiate<AudioManager>(Bootstrapper.AudioManagerResourcePath, keepAlive: false)!;
+        Manager = ResourcesInstantiateHelper.InstantiatePrefab<AudioManager>(Bootstrapper.AudioManagerResourcePath, keepAlive: false)!;
         Manager.Init(Preferences);
         Host.Step();
     }

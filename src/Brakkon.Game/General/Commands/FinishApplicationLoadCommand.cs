@@ -35,7 +35,7 @@ public sealed class FinishApplicationLoadCommand : Command
         SlotMachineManager.Instance?.ValidateSuperBet();
         if (BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<VillageResourcesManager>(out var villages))
         {
-            villages.DownloadVillageAssetsInRange();
+            _ = villages.DownloadVillageAssetsInRange();
         }
     }
 }

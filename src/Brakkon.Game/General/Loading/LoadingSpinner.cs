@@ -75,7 +75,7 @@ public sealed class LoadingSpinner : Behaviour, ILoadingScreen
     public async Task ShowLoadingAndTryUnloadUnusedAssets()
     {
         ShowLoading();
-        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Data.UnloadUnusedAssetsWrapper>(out var unloader) == true)
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Tools.ResourcesManagement.ResourcesManagers.UnloadUnusedAssetsWrapper>(out var unloader) == true)
         {
             await unloader.TriggerUnloadUnusedAssets();
         }

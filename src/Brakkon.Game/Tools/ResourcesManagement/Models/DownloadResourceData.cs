@@ -6,7 +6,8 @@ public class DownloadResourceData<T>
     public DownloadResourceData(string url, string assetName, EDownloadPriority priority, string folder, bool shouldRecompress)
     {
         Url = url ?? string.Empty;
-        AssetName = string.IsNullOrEmpty(assetName) ? LastSegment(Url) : assetName;
+        // The queue turns "%20" into a blank, and the file on disk and the load waiting for it carry the blank too.
+        AssetName = string.IsNullOrEmpty(assetName) ? LastSegment(Url).Replace("%20", " ", StringComparison.Ordinal) : assetName;
         IsPreload = string.IsNullOrEmpty(assetName);
         DownloadPriority = priority;
         Folder = folder ?? string.Empty;
@@ -16,7 +17,7 @@ public class DownloadResourceData<T>
     /// <summary>The full path on disk, set when the item leaves the queue.</summary>
     public string Path { get; set; } = string.Empty;
 
-    /// <summary>The file name in the cache; the last segment of the address when none was given.</summary>
+    /// <summary>The file name in the cache; the last segment of the address (with "%20" as a blank) when none was given.</summary>
     public string AssetName { get; }
 
     /// <summary>True when no asset name was given: a download ahead of use that completes no load.</summary>

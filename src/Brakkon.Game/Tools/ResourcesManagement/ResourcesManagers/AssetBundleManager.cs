@@ -97,7 +97,7 @@ public sealed class AssetBundleManager : BaseResourceManager, IGenericResourcesM
 
     public void MarkBundleForFullUnload(string key) => _unloadAllContentBundles.Add(key);
 
-    /// <summary>Unloads every bundle nobody holds (unless always loaded), then lets the engine free unreferenced assets.</summary>
+    /// <summary>Unloads every bundle nobody holds (unless always loaded), then asks for the engine's unload of unreferenced assets.</summary>
     public async Task TryUnloadAssets()
     {
         foreach (var key in GetAssetsForUnload())
@@ -111,7 +111,7 @@ public sealed class AssetBundleManager : BaseResourceManager, IGenericResourcesM
             RemoveFromCache(key);
         }
 
-        await Engine.Resources.Resources.UnloadUnusedAssets();
+        await UnloadUnusedAssetsWrapper.RequestOrUnloadAsync();
     }
 
     public void InitialiseContent(ISet<string>? keys)

@@ -138,10 +138,6 @@ public sealed class GenericResourcesManager<T> : BaseResourceManager, IGenericRe
         }
 
         await _assetBundleManager.TryUnloadAssets();
-        if (!SettingsData.GetDefaultBool("skip_unload_resources", false))
-        {
-            await Engine.Resources.Resources.UnloadUnusedAssets();
-        }
     }
 
     public void InitialiseContent(ISet<string>? keys)

@@ -7,6 +7,7 @@ using General.ViewManager.Models;
 using General.Views.ViewManager.Interfaces;
 using General.Views.ViewManager.Signals;
 using Tools;
+using Tools.ResourcesManagement.ResourcesManagers;
 using Tools.UIComponents.GenericWindowsAnimationManager;
 
 namespace General.Views.ViewManager.BaseViews;
@@ -150,7 +151,7 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
         yield return new WaitForEndOfFrame();
         if (!SettingsData.GetDefaultBool(SkipUnloadResourcesKey, false) && UnloadUnusedAssetsWrapper is { } wrapper)
         {
-            wrapper.RequestUnload();
+            wrapper.RequestUnloadUnusedAssets();
             var unload = wrapper.TriggerUnloadUnusedAssets();
             yield return new WaitUntil(() => unload.IsCompleted);
         }

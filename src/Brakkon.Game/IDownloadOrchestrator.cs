@@ -1,0 +1,16 @@
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
+
+/// <summary>Downloads a set of items as one batch whose overall progress goes to a receiver.</summary>
+public interface IDownloadOrchestrator<T>
+    where T : class
+{
+    /// <summary>The overall progress of the current batch, 1 once it ended.</summary>
+    float Progress { get; }
+
+    /// <summary>Downloads the items; one result per downloaded item (cached items give none).</summary>
+    Task<ResultHandler<DownloadResult, T>[]> StartDownload(IEnumerable<DownloadResourceData<T>> items, IProgressable? progressable);
+
+    /// <summary>Cancels the running downloads and empties the queue.</summary>
+    void Restart();
+}

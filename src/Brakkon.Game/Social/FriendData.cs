@@ -1,0 +1,20 @@
+namespace Social;
+
+/// <summary>One of the player's friends: the friend's user id and current village number as the server sent them.</summary>
+public sealed class FriendData
+{
+    public FriendData()
+    {
+    }
+
+    public FriendData(string userId, int villageLevel)
+    {
+        UserId = userId;
+        VillageLevel = villageLevel;
+    }
+
+    public string UserId { get; set; } = string.Empty;
+
+    /// <summary>The friend's village number; it may lie past the villages this client knows.</summary>
+    public int VillageLevel { get; set; }
+}

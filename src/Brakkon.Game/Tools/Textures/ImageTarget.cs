@@ -1,0 +1,9 @@
+namespace Tools.Textures;
+
+/// <summary>Where an <see cref="ImageToTexture"/> puts its image.</summary>
+public enum ImageTarget
+{
+    RawImage = 1,
+    Sprite = 2,
+    UIImage = 3,
+}
