@@ -1,8 +1,10 @@
+using System.Numerics;
 using Analytics;
 using Billing;
 using Engine.Core;
 using Engine.Injection;
 using Engine.UI;
+using Feature.CardsAndAlbums.Managers;
 using Feature.LoginFlow.Utils;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
@@ -11,6 +13,10 @@ using Feature.Store.Views.ProductGroupsView;
 using Feature.Store.Views.ProductViews;
 using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
+using General.GameRewards.Configuration;
+using General.GameRewards.Models;
+using General.GameRewards.Models.ToolTip;
+using General.Views.ViewManager.Interfaces;
 using General.Views.ViewManager.BaseViews;
 using GUI;
 using R3;
@@ -22,7 +28,8 @@ namespace Feature.Store.Views;
 
 /// <summary>
 /// The store screen: one scrolling column with a section per store type in the catalogue's order, kept in step with
-/// the catalogue's product lists; it blocks every item's buy touch while a purchase runs and reports its opening.
+/// the catalogue's product lists; it blocks every item's buy touch while a purchase runs, explains chests in their
+/// popup and reports its opening.
 /// </summary>
 public sealed class StoreView : BaseBindView
 {
@@ -31,11 +38,14 @@ public sealed class StoreView : BaseBindView
     public const string CouponSource = "coupon";
     public const string CouponAnimationSource = "coupon_animation";
     public const string StoreOpenedEvent = "store_opened";
+    public const string ChestInfoAnalyticsType = "store_bundle";
+    public const string ChestInfoTitleOption = "client_options_chest_info_title_key";
 
     private readonly Dictionary<EStoreType, StoreProductsGroupView> _storeProductsGroupViews = [];
     private readonly Property<bool> _clickBlock = new(false);
     private readonly CompositeDisposable _subscriptions = [];
     private string _source = DefaultSource;
+    private bool _chestInfoOpened;
 
     [Inject]
     public ProductsProvider? ProductsProvider { get; set; }
@@ -54,6 +64,12 @@ public sealed class StoreView : BaseBindView
 
     [Inject]
     public IGameUiViewSetter? GameUiViewSetter { get; set; }
+
+    /// <summary>The popups' opener, taken from the main context when a chest is explained.</summary>
+    public IViewManager? ViewManager { get; set; }
+
+    /// <summary>The cards feature, taken from the main context when it binds one; without it the chests have no info buttons.</summary>
+    public ICardsAndAlbumsManager? CardsAndAlbumsManager { get; set; }
 
     /// <summary>The scroll list whose content holds the sections.</summary>
     public ExtendedScrollRect? ScrollRect { get; set; }
@@ -94,6 +110,7 @@ public sealed class StoreView : BaseBindView
             }
         }
 
+        InitInfoButtons();
         IsStoreContentLoaded = true;
         ScrollRect.VerticalNormalizedPosition = 1f;
         products.SpinProducts.Subscribe(list => SetUpItems(list, EStoreType.Spins, false)).AddTo(_subscriptions);
@@ -167,6 +184,46 @@ public sealed class StoreView : BaseBindView
         }
     }
 
+    /// <summary>Explains a chest in its popup, from which the player may buy it; a second touch while it is open is ignored.</summary>
+    public void OnInfoButtonClicked(Action buyClick, PendingRewardModel? rewardModel, string price)
+    {
+        if (_chestInfoOpened)
+        {
+            return;
+        }
+
+        _chestInfoOpened = true;
+        var analytics = new TooltipAnalyticsData(ChestInfoAnalyticsType, FeatureConfigType.Store, null);
+        var tooltipReward = rewardModel?.GetTooltipData(analytics, true, false, Vector3.Zero, null, true).TooltipRewards.FirstOrDefault() ?? DefaultChestTooltipReward();
+        var titleKey = rewardModel?.ClientOptions?.GetValueOrDefault(ChestInfoTitleOption) is { Length: > 0 } key ? key : ChestStoreInfoView.DefaultTitleKey;
+        if (ViewManager is null && General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IViewManager>(out var viewManager) == true)
+        {
+            ViewManager = viewManager;
+        }
+
+        if (ViewManager is null)
+        {
+            Logger.LogError("[StoreView] No view manager to explain the chest " + tooltipReward.RewardSubType, ReportLogTag.UI);
+            _chestInfoOpened = false;
+            return;
+        }
+
+        ViewManager.ShowPopup(new ChestInfoViewArgs(buyClick, OnChestInfoClosed, tooltipReward, true, price, "None", ChestInfoViewArgs.ChestInfoSceneName, titleKey));
+    }
+
+    public void OnChestInfoClosed() => _chestInfoOpened = false;
+
+    /// <summary>The reward description of a chest whose reward says nothing: a plain box.</summary>
+    public static TooltipReward DefaultChestTooltipReward() => new("box", 0, 0, "DefaultTheme_LG", "box", false, null, 2, 3, null, null, 0);
+
+    protected override void OnAwake()
+    {
+        if (CardsAndAlbumsManager is null && General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ICardsAndAlbumsManager>(out var cards) == true)
+        {
+            CardsAndAlbumsManager = cards;
+        }
+    }
+
     protected override void OnStart()
     {
         GameUiViewSetter?.SetStoreView(this);
@@ -187,8 +244,30 @@ public sealed class StoreView : BaseBindView
         PurchaseStartSignal?.RemoveListener(PurchaseStarted);
         PurchaseFinishedSignal?.RemoveListener(PurchaseFinished);
         ChangeNavigationStartSignal?.RemoveListener(OnNavigationStart);
+        foreach (var chest in ChestItems())
+        {
+            chest.OnInfoButtonClicked -= OnInfoButtonClicked;
+        }
+
         _subscriptions.Dispose();
     }
+
+    /// <summary>Chests explain themselves only when cards are unlocked once the sections exist.</summary>
+    private void InitInfoButtons()
+    {
+        if (CardsAndAlbumsManager?.AreCardsUnlocked != true)
+        {
+            return;
+        }
+
+        foreach (var chest in ChestItems())
+        {
+            chest.OnInfoButtonClicked += OnInfoButtonClicked;
+        }
+    }
+
+    private IEnumerable<ChestStoreItem> ChestItems() =>
+        _storeProductsGroupViews.TryGetValue(EStoreType.Chests, out var group) ? group.StoreItems.OfType<ChestStoreItem>() : [];
 
     /// <summary>An opening from the cards jumps to the chests first; the source of the opening is kept for its report.</summary>
     public void OnNavigationStart(SwitchGameStateEvent gameStateEvent, bool isForced, object? source)
