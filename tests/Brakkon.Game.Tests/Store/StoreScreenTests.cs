@@ -175,6 +175,23 @@ public sealed class StoreScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData("cards", true)]
+    [InlineData("coupon", false)]
+    [InlineData(null, false)]
+    public void Only_an_opening_from_the_cards_moves_the_list_to_the_chests(string? source, bool moved)
+    {
+        var view = Open(Store());
+        _ui.Host.Step(2);
+        var top = view.ScrollRect!.VerticalNormalizedPosition;
+
+        _navigationStart.Dispatch(SwitchGameStateEvent.ToStore, false, source);
+        _ui.Host.Step(2);
+
+        Assert.Equal(1f, top);
+        Assert.Equal(moved, view.ScrollRect.VerticalNormalizedPosition < 0.99f);
+    }
+
+    [Theory]
     [InlineData(250_000, 1)]
     [InlineData(249_999, 0)]
     public void A_chest_is_bought_with_enough_coins_and_one_coin_short_opens_the_out_of_coins_flow_for_the_missing_coins(long coins, int purchases)
