@@ -191,6 +191,39 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Equal(moved, view.ScrollRect.VerticalNormalizedPosition < 0.99f);
     }
 
+    [Fact]
+    public async Task A_group_read_and_restored_stays_in_place_on_screen_while_the_content_above_it_grows_and_a_missing_group_moves_nothing()
+    {
+        var view = Open(Store());
+        _ui.Host.Step(2);
+        await view.ScrollViewToGroup(EStoreType.Dice, false, 0f);
+        var before = view.GetRelativeStoreProductGroupPosition(EStoreType.Chests);
+        var moving = view.ScrollViewToGroup(EStoreType.Coupons, true, 0f);
+        Assert.True(_ui.Host.RunUntil(() => moving.IsCompleted, 3));
+        var spins = view.GetItemsByStoreType(EStoreType.Spins);
+        spins[1].GameObject.SetActive(true);
+        view.RecalculateSize();
+        view.ScrollToRelativePosition(EStoreType.Chests, before);
+
+        Assert.Equal(before, view.GetRelativeStoreProductGroupPosition(EStoreType.Chests), 2);
+        Assert.NotEqual(0f, before);
+        Assert.Equal(0f, view.GetRelativeStoreProductGroupPosition(EStoreType.PiggyBank));
+    }
+
+    [Fact]
+    public void The_list_stops_scrolling_while_the_player_swipes_between_screens()
+    {
+        var swipe = new Engine.Core.GameObject("Swipe").AddComponent<SwipeManager>();
+        var view = Open(Store());
+
+        swipe.IsSwipeActive.SetValue(true);
+        var whileSwiping = view.IsScrollable;
+        swipe.IsSwipeActive.SetValue(false);
+
+        Assert.False(whileSwiping);
+        Assert.True(view.IsScrollable);
+    }
+
     [Theory]
     [InlineData(250_000, 1)]
     [InlineData(249_999, 0)]

@@ -40,6 +40,7 @@ public sealed class StoreView : BaseBindView
     public const string StoreOpenedEvent = "store_opened";
     public const string ChestInfoAnalyticsType = "store_bundle";
     public const string ChestInfoTitleOption = "client_options_chest_info_title_key";
+    public const float DefaultCouponsHolderScrollOffset = -150f;
 
     private readonly Dictionary<EStoreType, StoreProductsGroupView> _storeProductsGroupViews = [];
     private readonly Property<bool> _clickBlock = new(false);
@@ -70,6 +71,9 @@ public sealed class StoreView : BaseBindView
 
     /// <summary>The cards feature, taken from the main context when it binds one; without it the chests have no info buttons.</summary>
     public ICardsAndAlbumsManager? CardsAndAlbumsManager { get; set; }
+
+    /// <summary>Where the list brings a coupon it moves to.</summary>
+    public float CouponsHolderScrollOffset { get; set; } = DefaultCouponsHolderScrollOffset;
 
     /// <summary>The scroll list whose content holds the sections.</summary>
     public ExtendedScrollRect? ScrollRect { get; set; }
@@ -119,6 +123,7 @@ public sealed class StoreView : BaseBindView
         products.ChestProducts.Subscribe(list => SetUpItems(list, EStoreType.Chests, false)).AddTo(_subscriptions);
         UpdateLockStateForGroupViews();
         Logger.Log("[Store] Store view Init finished", ReportLogTag.Billing);
+        RecalculateSize();
     }
 
     public void UpdateLockStateForGroupViews()
@@ -159,6 +164,59 @@ public sealed class StoreView : BaseBindView
             ScrollRect.CalculateContentHeight();
             await ScrollRect.MoveVerticallyTo(group.Transform, offset, animated);
         }
+    }
+
+    /// <summary>Like the plain move, at the speed the list gives the number of sections between the group and <paramref name="itemIndex"/>.</summary>
+    public async Task ScrollViewToGroup(EStoreType storeType, int itemIndex, bool animated, float offset)
+    {
+        if (ScrollRect is not null && _storeProductsGroupViews.TryGetValue(storeType, out var group))
+        {
+            await ScrollRect.MoveVerticallyDistanceRelatedTo(group.Transform, offset, animated, group.Transform.GetSiblingIndex() - itemIndex);
+        }
+    }
+
+    /// <summary>Brings a coupon to the list's coupon offset, then lays the content out again.</summary>
+    public async Task MoveVerticallyToCoupon(Transform coupon, bool animated)
+    {
+        ArgumentNullException.ThrowIfNull(coupon);
+        if (ScrollRect is not null)
+        {
+            await ScrollRect.MoveVerticallyTo(coupon, CouponsHolderScrollOffset, animated);
+        }
+
+        RecalculateSize();
+    }
+
+    /// <summary>How far the group stands above the viewport; 0 for a missing group.</summary>
+    public float GetRelativeStoreProductGroupPosition(EStoreType storeType) =>
+        ScrollRect is not null && _storeProductsGroupViews.TryGetValue(storeType, out var group)
+            ? group.Transform.Position.Y - (ScrollRect.Viewport ?? ScrollRect.Transform).Position.Y
+            : 0f;
+
+    /// <summary>Puts the group back where <see cref="GetRelativeStoreProductGroupPosition"/> read it, at once.</summary>
+    public void ScrollToRelativePosition(EStoreType storeType, float relativePosition)
+    {
+        if (ScrollRect is not null && _storeProductsGroupViews.TryGetValue(storeType, out var group))
+        {
+            ScrollRect.MoveToRelativePosition(group.Transform, relativePosition);
+        }
+    }
+
+    /// <summary>Lays the column out again at once, at scale one.</summary>
+    public void RecalculateSize()
+    {
+        Transform.LocalScale = System.Numerics.Vector3.One;
+        if (ScrollRect?.Content is { } content)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(content);
+        }
+    }
+
+    /// <summary>Whether the player can scroll the list.</summary>
+    public bool IsScrollable
+    {
+        get => ScrollRect?.Enabled ?? false;
+        set => ScrollRect?.Enabled = value;
     }
 
     /// <summary>Items take the products in order; items beyond the last product are hidden, not left buyable.</summary>
@@ -227,6 +285,11 @@ public sealed class StoreView : BaseBindView
     protected override void OnStart()
     {
         GameUiViewSetter?.SetStoreView(this);
+        if (SwipeManager.Instance is { } swipe)
+        {
+            swipe.IsSwipeActive.ValueChanged += OnSwipeActiveChanged;
+        }
+
         _ = SetUpOnceTheStoreIsKnownAsync();
     }
 
@@ -251,6 +314,17 @@ public sealed class StoreView : BaseBindView
 
         _subscriptions.Dispose();
     }
+
+    protected override void ViewDestroy()
+    {
+        if (SwipeManager.Instance is { } swipe)
+        {
+            swipe.IsSwipeActive.ValueChanged -= OnSwipeActiveChanged;
+        }
+    }
+
+    /// <summary>While the player swipes between screens the list does not scroll.</summary>
+    private void OnSwipeActiveChanged(bool swiping) => IsScrollable = !swiping;
 
     /// <summary>Chests explain themselves only when cards are unlocked once the sections exist.</summary>
     private void InitInfoButtons()
