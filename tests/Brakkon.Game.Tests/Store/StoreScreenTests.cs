@@ -24,6 +24,7 @@ using Feature.Store.Views.ProductViews;
 using Feature.Store.Views.Sales;
 using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
+using General.GameRewards.Signals;
 using General.ViewManager.Models;
 using General.Views.ViewManager.Interfaces;
 using SlotMachine;
@@ -51,12 +52,15 @@ public sealed class StoreScreenTests : IDisposable
     private readonly RecordingViewManager _popups = new();
     private readonly Coupons _coupons = new();
     private readonly Sales _sales = new();
+    private readonly AutoShowGenericTooltipsSignal _autoShow = new();
+    private readonly List<(Engine.Core.Transform Target, string Id, bool SingleTime)> _autoShown = [];
 
     public StoreScreenTests()
     {
         _buyClick.AddListener(_clicks.Add);
         _outOfCoinsSignal.AddListener(_outOfCoins.Add);
         _stats.Initialise();
+        _autoShow.AddListener((target, id, singleTime) => _autoShown.Add((target, id, singleTime)));
     }
 
     [Theory]
@@ -172,6 +176,8 @@ public sealed class StoreScreenTests : IDisposable
         var opened = Assert.Single(AnalyticsLog.Events(_log.All(), "store_opened"));
         Assert.Equal(reported, opened["source"]);
         Assert.Equal(reported, view.Source);
+        Assert.Equal([("StoreView", true)], _autoShown.Select(shown => (shown.Id, shown.SingleTime)));
+        Assert.Same(view.Transform, _autoShown[0].Target);
     }
 
     [Theory]
@@ -382,6 +388,7 @@ public sealed class StoreScreenTests : IDisposable
         view.ChangeNavigationStartSignal = _navigationStart;
         view.ChangeNavigationFinishedSignal = _navigationFinished;
         view.CardsAndAlbumsManager = _cards;
+        view.AutoShowGenericTooltipsSignal = _autoShow;
         view.ViewManager = _popups;
         view.SectionFactory = (type, parent) =>
         {

@@ -16,6 +16,7 @@ using General.ApplicationNavigation.Signals;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using General.GameRewards.Models.ToolTip;
+using General.GameRewards.Signals;
 using General.Views.ViewManager.Interfaces;
 using General.Views.ViewManager.BaseViews;
 using GUI;
@@ -42,6 +43,9 @@ public sealed class StoreView : BaseBindView
     public const string ChestInfoTitleOption = "client_options_chest_info_title_key";
     public const float DefaultCouponsHolderScrollOffset = -150f;
 
+    /// <summary>The name the screen's tooltips open by themselves under, once per opening.</summary>
+    public const string AutoShowTooltipsId = "StoreView";
+
     private readonly Dictionary<EStoreType, StoreProductsGroupView> _storeProductsGroupViews = [];
     private readonly Property<bool> _clickBlock = new(false);
     private readonly CompositeDisposable _subscriptions = [];
@@ -65,6 +69,9 @@ public sealed class StoreView : BaseBindView
 
     [Inject]
     public IGameUiViewSetter? GameUiViewSetter { get; set; }
+
+    [Inject]
+    public AutoShowGenericTooltipsSignal? AutoShowGenericTooltipsSignal { get; set; }
 
     /// <summary>The popups' opener, taken from the main context when a chest is explained.</summary>
     public IViewManager? ViewManager { get; set; }
@@ -368,6 +375,7 @@ public sealed class StoreView : BaseBindView
     {
         if (gameStateEvent == SwitchGameStateEvent.ToStore)
         {
+            AutoShowGenericTooltipsSignal?.Dispatch(Transform, AutoShowTooltipsId, true);
             ReportOpenStore();
         }
 
