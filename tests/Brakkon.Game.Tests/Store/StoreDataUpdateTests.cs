@@ -3,12 +3,14 @@ using Brakkon.Game.Tests.Login;
 using Feature.Store.Controllers;
 using Feature.Store.Models.Enums;
 using Feature.Store.Providers;
+using Feature.Store.Signals;
+using Feature.Store.Views.ProductGroupsView;
 using GUI;
 using ServerData;
 
 namespace Brakkon.Game.Tests.Store;
 
-/// <summary>A loaded game's store takes a product that only a later data update of the server brings, into the catalogue and onto the screen.</summary>
+/// <summary>A loaded game's store: a product that only a later data update brings reaches the catalogue and the screen; a refresh re-reads the server and the section locks.</summary>
 public sealed class StoreDataUpdateTests
 {
     private const string NewSku = "brakkon.coins.server_only";
@@ -39,5 +41,24 @@ public sealed class StoreDataUpdateTests
         var shown = Assert.Single(items, item => item.Sku == NewSku);
         Assert.True(shown.GameObject.ActiveSelf);
         Assert.Equal("7M", shown.Title!.Text);
+    }
+
+    [Fact]
+    public async Task A_refresh_asks_the_server_for_the_store_and_promotions_and_locks_the_sections_anew()
+    {
+        await using var game = await LoginHarness.StartAsync();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the game-loaded signal");
+        var dice = game.Binder.GetInstance<IGameUi>().StoreView!.GetGroupByStoreType<StoreProductsDiceGroupView>(EStoreType.Dice)!;
+        var shownBefore = dice.GameObject.ActiveSelf;
+        var user = "/api/v1/users/" + global::Data.UserData.UserID;
+        var asked = (await game.RequestsAsync(user + "/store")).Count;
+        global::Data.SettingsData.UpdateDefaults(JsonNode.Parse("""[{"name":"dice_section_store_toggle","value":"off"}]""")!.AsArray(), "2");
+
+        game.Host.Post(() => game.Binder.GetInstance<RefreshStoreSignal>().Dispatch());
+        game.RunUntil(() => !dice.GameObject.ActiveSelf, "the dice section to lock");
+
+        Assert.True(shownBefore);
+        Assert.Equal(asked + 1, (await game.RequestsAsync(user + "/store")).Count);
+        Assert.NotEmpty(await game.RequestsAsync(user + "/promotions"));
     }
 }
