@@ -117,19 +117,19 @@ public sealed class StoreScreenTests : IDisposable
         var view = Open(Store());
         var item = view.GetItemsByStoreType(EStoreType.Coins)[0];
 
-        item.BuyButtonClick();
-        item.BuyButtonClick();
+        Tap(item);
+        Tap(item);
         var click = Assert.Single(_clicks);
         Assert.Equal(("c0", EStoreType.Coins, true), (click.Sku, click.EStoreType, click.ShouldForceClaim));
         Assert.Same(item.Product, click.Product);
 
-        _ui.Host.RunFor(1.1);
+        Assert.True(_ui.Host.RunUntil(() => item.Cooldown.IsCompleted, 2));
         _purchaseStart.Dispatch("c0");
-        item.BuyButtonClick();
+        Tap(item);
         Assert.Single(_clicks);
 
         _purchaseFinished.Dispatch("c0", false);
-        item.BuyButtonClick();
+        Tap(item);
         Assert.Equal(2, _clicks.Count);
     }
 
@@ -204,8 +204,9 @@ public sealed class StoreScreenTests : IDisposable
         _ui.Host.Step(2);
         await view.ScrollViewToGroup(EStoreType.Dice, false, 0f);
         var before = view.GetRelativeStoreProductGroupPosition(EStoreType.Chests);
-        var moving = view.ScrollViewToGroup(EStoreType.Coupons, true, 0f);
-        Assert.True(_ui.Host.RunUntil(() => moving.IsCompleted, 3));
+        Task? moving = null;
+        _ui.Host.Post(() => moving = view.ScrollViewToGroup(EStoreType.Coupons, true, 0f));
+        Assert.True(_ui.Host.RunUntil(() => moving is { IsCompleted: true }, 3));
         var spins = view.GetItemsByStoreType(EStoreType.Spins);
         spins[1].GameObject.SetActive(true);
         view.RecalculateSize();
@@ -230,6 +231,25 @@ public sealed class StoreScreenTests : IDisposable
         Assert.True(view.IsScrollable);
     }
 
+    [Fact]
+    public void An_empty_dice_list_logs_nothing_an_empty_coin_list_is_logged_and_hides_its_items_and_a_missing_section_is_logged()
+    {
+        var view = Open(Store("spins,coins,dice"));
+        var coins = view.GetItemsByStoreType(EStoreType.Coins);
+
+        var beforeDice = _log.Errors().Count;
+        _products.DiceProducts.Value = [];
+        var afterDice = _log.Errors().Count;
+        _products.CoinProducts.Value = [];
+        _products.ChestProducts.Value = [];
+
+        Assert.Equal(beforeDice, afterDice);
+        Assert.True(_log.Has(LogType.Error, "[StoreView.SetUpItems] there are 0 products for EStoreType Coins"));
+        Assert.True(_log.Has(LogType.Error, "[StoreView.GetItemsByStoreType] storeProductGroupViews has no groupView of type storeType"));
+        Assert.True(_log.Has(LogType.Error, "[StoreView.SetUpItems] there are 0 StoreItems for EStoreType Chests"));
+        Assert.All(coins, item => Assert.False(item.GameObject.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(250_000, 1)]
     [InlineData(249_999, 0)]
@@ -239,7 +259,7 @@ public sealed class StoreScreenTests : IDisposable
         var chest = Assert.IsType<ChestStoreItem>(view.GetItemsByStoreType(EStoreType.Chests)[0]);
         _stats.UpdateStatByKind(StatKind.Coins, coins, true, GUI.StatViewAnimationType.None);
 
-        chest.BuyButtonClick();
+        Tap(chest);
 
         Assert.Equal(purchases, _clicks.Count);
         if (purchases == 0)
@@ -338,10 +358,11 @@ public sealed class StoreScreenTests : IDisposable
         Assert.Same(badge, item.SaleStoreBadge);
         Assert.False(badge.Root.ActiveSelf);
 
-        var showing = item.SetSaleBadgeState(true, "SALE", false);
+        Task? showing = null;
+        _ui.Host.Post(() => showing = item.SetSaleBadgeState(true, "SALE", false));
         _ui.Host.RunFor(0.3);
         Assert.False(badge.Root.ActiveSelf);
-        Assert.True(_ui.Host.RunUntil(() => showing.IsCompleted, 2));
+        Assert.True(_ui.Host.RunUntil(() => showing is { IsCompleted: true }, 2));
         Assert.True(badge.Root.ActiveSelf);
         Assert.Equal("SALE", badge.BadgeText!.Text);
         Assert.Equal(1f, discounted.Alpha);
@@ -432,6 +453,13 @@ public sealed class StoreScreenTests : IDisposable
         product["reward"] = JsonNode.Parse("[{\"name\":\"container\",\"value\":[{\"name\":\"cards\",\"cards\":2}],\"clientOptions\":" + rewardOptions.TrimEnd('}')
             + ",\"type\":\"wrapper_box\",\"subType\":\"chest_owl\"}}]");
         return product;
+    }
+
+    /// <summary>A touch within a frame, as the player's touches come, so the cooldown resumes on the main thread.</summary>
+    private void Tap(StoreItem item)
+    {
+        _ui.Host.Post(item.BuyButtonClick);
+        _ui.Host.Step();
     }
 
     private static CanvasGroup Group(StoreItem item) => item.GameObject.AddComponent<CanvasGroup>();

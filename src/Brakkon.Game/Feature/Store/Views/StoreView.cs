@@ -230,10 +230,15 @@ public sealed class StoreView : BaseBindView
     public void SetUpItems(IReadOnlyList<IClientProductModel> products, EStoreType storeType, bool isSupportEmptyCollection)
     {
         ArgumentNullException.ThrowIfNull(products);
-        var items = _storeProductsGroupViews.TryGetValue(storeType, out var group) ? group.StoreItems : [];
+        var items = GetItemsByStoreType(storeType);
         if (products.Count == 0 && !isSupportEmptyCollection)
         {
             Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}.{1}] there are 0 products for {2} {3}", "StoreView", "SetUpItems", "EStoreType", storeType), ReportLogTag.UI);
+        }
+
+        if (items.Count == 0)
+        {
+            Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}.{1}] there are 0 StoreItems for {2} {3}", "StoreView", "SetUpItems", "EStoreType", storeType), ReportLogTag.UI);
         }
 
         for (var i = 0; i < items.Count; i++)
