@@ -4,18 +4,18 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Loop;
 using Engine.UI;
-using Feature.Store.Views.Sales;
-using ReactiveEffects;
 using Feature.Store.Coupons;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
 using Feature.Store.Sales;
 using Feature.Store.Signals;
+using Feature.Store.Views.Sales;
 using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
 using General.Loading;
 using General.Views.ViewManager.BaseViews;
 using R3;
+using ReactiveEffects;
 using Sorvane.Localization;
 using Tools;
 using Tools.Properties.Interfaces;
@@ -363,6 +363,7 @@ public class StoreItem : BaseBindView
         {
             OldRewards.Text = text;
             OldRewards.GameObject.SetActive(HasBenefit());
+            TitleOneMore?.Text = OldRewards.Text;
         }
 
         if (Title is not null && Product?.OverrideRewardAmount.CurrentValue is null or 0)
