@@ -250,6 +250,19 @@ public sealed class StoreScreenTests : IDisposable
         Assert.All(coins, item => Assert.False(item.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void A_benefit_grows_the_title_and_the_amount_before_it_shows_in_both_old_rewards_texts()
+    {
+        var view = Open(Store());
+        var item = view.GetItemsByStoreType(EStoreType.Coins)[2];
+        item.TitleOneMore = Ui.Node(item.GetComponent<RectTransform>()!).Label("TitleOneMore", Place.Fill(), string.Empty).Get<RichTextLabel>();
+
+        item.SetData(item.Product!, EStoreType.Coins, view.ClickBlock);
+        item.Product!.OverrideRewards(50);
+
+        Assert.Equal(("18.51K", "12.34K", "12.34K", true), (item.Title!.Text, item.OldRewards!.Text, item.TitleOneMore.Text, item.OldRewards.GameObject.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(250_000, 1)]
     [InlineData(249_999, 0)]
