@@ -43,6 +43,35 @@ public sealed class PopupFrameTests : IDisposable
     }
 
     [GlFact]
+    public async Task The_chest_information_popup_shows_the_owl_chest_its_stars_its_card_count_and_its_coin_price_in_a_saved_frame()
+    {
+        var script = Path.Combine(_folder, "chestinfo.json");
+        var shot = Path.Combine(_folder, "chestinfo.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "OwlChest", "timeout": 30}, {"wait": 1.0},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "ChestInfoDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Popup ChestInfo viewed", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The title, the wooden chest under it, two stars under the left card and three under the right, the count of three cards, the orange buy button.
+        Assert.True(frame.Count(new Rect(170, 230, 200, 35), IsGoldLight) > 500, "no gold title");
+        Assert.True(frame.Count(new Rect(190, 320, 160, 110), IsWood) > 3000, "no chest under the title");
+        Assert.True(frame.Count(new Rect(140, 538, 62, 25), IsGold) > 200, "no two stars under the left card");
+        Assert.True(frame.Count(new Rect(205, 538, 30, 25), IsGold) < 30, "a third star under the left card");
+        Assert.True(frame.Count(new Rect(325, 538, 92, 25), IsGold) > 300, "no three stars under the right card");
+        Assert.True(frame.Count(new Rect(235, 585, 70, 40), IsGoldLight) > 200, "no card count");
+        Assert.True(frame.Count(new Rect(230, 675, 130, 50), IsOrange) > 3000, "no orange buy button");
+        Assert.True(frame.Count(new Rect(250, 688, 90, 28), c => Brightness(c) < 200) > 150, "no price on the buy button");
+    }
+
+    [GlFact]
     public async Task The_maintenance_popup_shows_its_title_hammer_and_text_on_a_dark_screen_without_a_close_button()
     {
         var script = Path.Combine(_folder, "maintenance.json");
@@ -98,6 +127,8 @@ public sealed class PopupFrameTests : IDisposable
     }
 
     private static int Brightness(Color32 c) => c.R + c.G + c.B;
+
+    private static bool IsWood(Color32 c) => c.R > 110 && c.G > 45 && c.G < 110 && c.B < 60;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
 

@@ -40,6 +40,33 @@ public sealed class StoreFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(210, 205, 140, 10), IsGold) < 50, "a ribbon over the first product");
     }
 
+    [GlFact]
+    public async Task With_chests_first_in_the_section_order_the_locked_chests_read_the_village_that_unlocks_them_above_the_coins()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+        var store = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "store.json")))!;
+        store["store"]!["clientOptions"]!["store_section_order"] = "chests,coins";
+        File.WriteAllText(Path.Combine(content, "store.json"), store.ToJsonString());
+        var script = Path.Combine(_folder, "chests.json");
+        var shot = Path.Combine(_folder, "chests.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"tap": "StoreButton", "timeout": 5}, {"wait": 2.0},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"),
+            "--content", content);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("[Store] Store view Init finished", output);
+        var frame = new FramePixels(shot);
+
+        // The chests section on top, dark under its lock overlay with the white unlock text; the coins below it, bright with their buttons.
+        Assert.True(frame.Count(new Rect(40, 200, 460, 60), IsWhite) > 400, "no unlock text over the chests");
+        Assert.True(frame.Count(new Rect(375, 200, 120, 60), IsOrange) < 100, "the chest's buy button shows through the lock");
+        Assert.True(frame.Count(new Rect(375, 330, 120, 300), IsOrange) > 3000, "no coin buy buttons under the chests");
+    }
+
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
 
     private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;

@@ -76,6 +76,7 @@ public sealed partial class BKContext
             .To<ShowAlbumUnlockedCommand>()
             .To<SetGoldenEditionCommand>()
             .To<CouponRedirectToStoreDefaultCommand>();
+        CommandBinder.Bind<ChangeNavigationFinishedSignal>().InSequence().To<Feature.Store.Commands.StoreNavigationFinishedCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<Feature.Village.Commands.FetchVillagePricesCommand>().To<UpdateConfigCommand>();
         BindBackgroundForegroundAndQuit();
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Feature.Store.Models.Enums;
 using General.GameRewards.Models;
-using General.GameRewards.Views.Tooltips;
+using General.GameRewards.Models.ToolTip;
 
 namespace Brakkon.Game.Tests.Rewards;
 
@@ -14,7 +14,7 @@ public sealed class RewardTooltipTests
     {
         var line = Item("""{"name":"random","value":{"min":5,"max":2,"type":"coins"}}""").GetTooltipReward("theme")!;
 
-        Assert.Equal(("coins", 2L, 5L, string.Empty, "theme"), (line.RewardType, line.MinCount, line.MaxCount, line.SubType, line.ThemeId));
+        Assert.Equal(("coins", 2L, 5L, string.Empty, "theme"), (line.RewardType, line.MinCount, line.MaxCount, line.RewardSubType, line.ThemeId));
     }
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class RewardTooltipTests
 
         var line = item.GetTooltipReward("theme")!;
 
-        Assert.Equal((expectedType, "bet_boost", 50L, 900L, true), (line.RewardType, line.SubType, line.Benefit, line.TimeMs, line.ShowInfoButton));
+        Assert.Equal((expectedType, "bet_boost", 50L, 900L, true), (line.RewardType, line.RewardSubType, line.Benefit, line.TimeMilliseconds, line.ShowInfoButton));
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class RewardTooltipTests
     {
         var line = Item("""{"name":"coupon","value":{"type":"coupon","benefit":20,"resources":["spins","Dice","gold"]}}""").GetTooltipReward("theme")!;
 
-        Assert.Equal(("coupon", 20L), (line.SubType, line.Benefit));
+        Assert.Equal(("coupon", 20L), (line.RewardSubType, line.Benefit));
         Assert.Equal([EStoreType.Spins, EStoreType.Dice], line.AffectedStoreTypes);
     }
 
@@ -47,7 +47,7 @@ public sealed class RewardTooltipTests
 
         var tooltip = chest.GetTooltipData(null, false, false, Vector3.Zero, null, true);
 
-        Assert.Equal(("wrapper_box", "joker_card", 1L), (single.RewardType, single.SubType, single.MaxCount));
+        Assert.Equal(("wrapper_box", "joker_card", 1L), (single.RewardType, single.RewardSubType, single.MaxCount));
         var pack = Assert.Single(tooltip.TooltipRewards);
         Assert.Equal(("cards", 2L, 2L), (pack.RewardType, pack.MinCount, pack.MaxCount));
     }
@@ -60,10 +60,10 @@ public sealed class RewardTooltipTests
         var capital = Model("""{"name":"container","value":[],"clientOptions":{"type":"wrapper_box","tooltip_active":"True","tooltip_close_sec":"2"}}""")
             .GetTooltipData(null, false, false, Vector3.Zero, null, true);
 
-        Assert.Equal((false, 0), (chest.IsActive, chest.TooltipRewards.Count));
-        Assert.Equal((true, true, 6f), (box.IsActive, box.IsFirstTime, box.CloseTimeSeconds));
+        Assert.Equal((false, 0), (chest.TooltipActive, chest.TooltipRewards.Count));
+        Assert.Equal((true, true, 6f), (box.TooltipActive, box.TooltipFirstTime, box.TooltipCloseSeconds));
         Assert.Equal(("coins", 5L), (box.TooltipRewards[0].RewardType, box.TooltipRewards[0].MaxCount));
-        Assert.Equal((false, 2f), (capital.IsActive, capital.CloseTimeSeconds));
+        Assert.Equal((false, 2f), (capital.TooltipActive, capital.TooltipCloseSeconds));
     }
 
     [Fact]

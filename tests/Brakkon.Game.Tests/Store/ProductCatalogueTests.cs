@@ -223,6 +223,50 @@ public sealed class ProductCatalogueTests
     }
 
     [Fact]
+    public async Task The_served_promotions_give_groups_to_store_bundles_promotions_timed_bundles_and_every_offer_of_a_chain_but_not_to_the_chains()
+    {
+        using var content = new TempFolder("store-content");
+        File.WriteAllText(content.File("promotions.json"), new JsonObject
+        {
+            ["storePromotions"] = new JsonArray(Bundle("bundle.store", 100)),
+            ["promotions"] = new JsonArray(Bundle("bundle.outside", 200)),
+            ["timedPromotions"] = new JsonArray(Bundle("bundle.timed", 300)),
+            ["endlessPromotions"] = new JsonArray(Chain("chain", Product("offer.1", 10), Product("offer.2", 20))),
+            ["pickOfferPromotions"] = new JsonArray(Chain("pick", Product("pick.1", 30))),
+            ["assetBundles"] = new JsonArray(),
+        }.ToJsonString());
+        await using var game = await StoreServerAsync(content, Store());
+        var catalogue = new ProductsProvider();
+        UserData.UserID = game.Session.UserId;
+        var reply = await game.RunAsync(() => new GetPromotionsRequest(game.Session.UserId).SendAsync<PromotionsResponseModel>());
+
+        catalogue.InitialisePromotionsByServerResponse(reply);
+
+        Assert.All(new[] { "bundle.store", "bundle.outside", "bundle.timed", "offer.1", "offer.2", "pick.1" }, sku => Assert.True(catalogue.HasSku(sku), sku));
+        Assert.False(catalogue.HasSku("chain"));
+        Assert.Equal(200, catalogue.GetProduct("bundle.outside")!.GetRewardAmount(General.GameRewards.Models.RewardType.Coins));
+        Assert.Empty(catalogue.CoinProducts.Value);
+    }
+
+    [Fact]
+    public void A_promotions_refresh_updates_known_groups_only_and_an_absent_reply_is_logged()
+    {
+        using var run = new HeadlessRun("store-refresh");
+        using var log = new LogCapture();
+        var catalogue = new ProductsProvider();
+        catalogue.InitialisePromotionsByServerResponse(Promotions(Bundle("bundle.store", 100), Chain("chain", Product("offer.1", 10))));
+
+        catalogue.UpdatePromotionsByServerResponse(Promotions(Bundle("bundle.store", 150), Chain("chain", Product("offer.1", 15), Product("offer.new", 1)), Bundle("bundle.new", 1)));
+        catalogue.UpdatePromotionsByServerResponse(null);
+
+        Assert.Equal(150, catalogue.GetProduct("bundle.store")!.GetRewardAmount(General.GameRewards.Models.RewardType.Coins));
+        Assert.Equal(15, catalogue.GetProduct("offer.1")!.GetRewardAmount(General.GameRewards.Models.RewardType.Coins));
+        Assert.False(catalogue.HasSku("offer.new"));
+        Assert.False(catalogue.HasSku("bundle.new"));
+        Assert.True(log.Has(LogType.Error, "[ProductsProvider] UpdatePromotionsByServerResponse promotionsRequestResult is null"));
+    }
+
+    [Fact]
     public void A_refresh_updates_known_groups_only_and_leaves_the_lists_alone()
     {
         using var run = new HeadlessRun("store-refresh");
@@ -280,6 +324,31 @@ public sealed class ProductCatalogueTests
         product["type"] = type;
         return product;
     }
+
+    private static JsonObject Bundle(string sku, long coins)
+    {
+        var bundle = Product(sku, coins);
+        bundle["id"] = sku + ".id";
+        bundle["name"] = sku;
+        return bundle;
+    }
+
+    private static JsonObject Chain(string name, params JsonObject[] offers)
+    {
+        var chain = Bundle(name, 0);
+        chain.Remove("sku");
+        chain["products"] = new JsonArray([.. offers]);
+        return chain;
+    }
+
+    /// <summary>A promotions reply with the store bundles and the endless chains given; a second bundle goes to the promotions outside the store.</summary>
+    private static PromotionsResponseModel Promotions(JsonObject bundle, JsonObject chain, JsonObject? outside = null) =>
+        JsonSerializer.Deserialize<PromotionsResponseModel>(new JsonObject
+        {
+            ["storePromotions"] = new JsonArray(bundle),
+            ["endlessPromotions"] = new JsonArray(chain),
+            ["promotions"] = new JsonArray([.. outside is null ? [] : new[] { outside }]),
+        }.ToJsonString())!;
 
     private static StoreResponseModel Parse(JsonObject store) => JsonSerializer.Deserialize<StoreResponseModel>(store.ToJsonString())!;
 }

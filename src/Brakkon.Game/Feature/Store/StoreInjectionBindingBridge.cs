@@ -15,7 +15,7 @@ namespace Feature.Store;
 
 /// <summary>
 /// The store feature's bindings: its signals, the product catalogue (also the coin offers of the out-of-coins flow),
-/// the store controller that takes buy clicks, the promotion service, and the refresh chain.
+/// the store controller that takes buy clicks, the promotion service, the refresh chain and the benefit update of a product's reward.
 /// </summary>
 public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
 {
@@ -59,5 +59,6 @@ public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
     {
         ArgumentNullException.ThrowIfNull(commandBinder);
         commandBinder.Bind<RefreshStoreSignal>().To<StoreRefreshCommand>().InSequence();
+        commandBinder.Bind<StoreUpdateRewardWithBenefitSignal>().To<StoreUpdateRewardWithBenefitCommand>();
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using General.GameRewards.Models;
-using General.GameRewards.Views.Tooltips;
+using General.GameRewards.Models.ToolTip;
 
 namespace General.GameRewards;
 

@@ -5,6 +5,7 @@ using Feature.Store.Models;
 using Feature.Store.Promotions;
 using Feature.Store.Providers;
 using Feature.Store.Requests;
+using GUI;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -12,7 +13,7 @@ using Tools.ResourcesManagement.Models;
 namespace Feature.Store.Commands;
 
 /// <summary>
-/// Refreshes the known products and the promotions from a new store and promotions reply; a failed request ends the
+/// Refreshes the known products and the promotions from a new store and promotions reply, then the store's section locks; a failed request ends the
 /// refresh and the products keep their data.
 /// </summary>
 public sealed class StoreRefreshCommand : Command
@@ -28,6 +29,9 @@ public sealed class StoreRefreshCommand : Command
 
     [Inject]
     public FirebaseService? FirebaseService { get; set; }
+
+    [Inject]
+    public IGameUi? GameUi { get; set; }
 
     public override void Execute()
     {
@@ -51,9 +55,11 @@ public sealed class StoreRefreshCommand : Command
                 return;
             }
 
-            BundleContentCache?.AddBundles(promotions.assetBundleModels, true, EDownloadPriority.Medium, false);
+            BundleContentCache?.AddBundles(promotions.AssetBundleModels ?? [], true, EDownloadPriority.Medium, false);
             ProductsProvider.UpdateByServerResponse(store);
+            ProductsProvider.UpdatePromotionsByServerResponse(promotions);
             PromotionService.OnDataUpdated(promotions);
+            GameUi?.StoreView?.UpdateLockStateForGroupViews();
             FirebaseService?.TrackEvent("store_refresh_ended");
         }
         catch (Exception e) when (e is not OperationCanceledException)

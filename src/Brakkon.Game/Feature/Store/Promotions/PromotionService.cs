@@ -25,6 +25,15 @@ public sealed class PromotionService
         IsInited = true;
     }
 
+    /// <summary>The controllers of the bundles shown in the store; none while no bundle controller is made.</summary>
+    public IReadOnlyList<IBaseBundleController> GetStoreBundles() => [];
+
+    /// <summary>Counts the store bundles not seen yet, for the store button's badge; no bundle means none to count.</summary>
+    public void UpdateCountOfNewBundles() => NewBundlesCountUpdates++;
+
+    /// <summary>How often the count of unseen store bundles was brought up to date.</summary>
+    public int NewBundlesCountUpdates { get; private set; }
+
     /// <summary>Deactivates and forgets the external promotion controllers, for a restart.</summary>
     public void PrepareToRestart()
     {

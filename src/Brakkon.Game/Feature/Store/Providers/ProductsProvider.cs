@@ -4,6 +4,7 @@ using Data;
 using Feature.OutOfCoins;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
+using Feature.Store.Promotions.EndlessPromotion;
 using General.GameRewards.Models;
 using R3;
 using Tools;
@@ -18,6 +19,8 @@ namespace Feature.Store.Providers;
 /// </summary>
 public sealed class ProductsProvider : ICoinsOfferProvider
 {
+    private const string InitialisePromotionsSource = "InitialisePromotionsByServerResponse";
+
     private static readonly IReadOnlyList<EStoreType> DefaultOrder =
         [EStoreType.StoreBundle, EStoreType.Coupons, EStoreType.Spins, EStoreType.Coins, EStoreType.Dice, EStoreType.Chests];
 
@@ -125,7 +128,7 @@ public sealed class ProductsProvider : ICoinsOfferProvider
         UpdateCollection(response.Dynamic, DynamicProducts, "DynamicProducts");
     }
 
-    /// <summary>Builds the groups of the promotion products; the promotions reply carries none yet.</summary>
+    /// <summary>Builds the groups of every promotion product: store bundles, promotions, the offers of each chain, then the time-limited bundles.</summary>
     public void InitialisePromotionsByServerResponse(PromotionsResponseModel? response)
     {
         if (response is null)
@@ -134,6 +137,39 @@ public sealed class ProductsProvider : ICoinsOfferProvider
         }
 
         Promotions = response;
+        UpdateCollection(response.StoreBundles, null, InitialisePromotionsSource);
+        UpdateCollection(response.Promotions, null, InitialisePromotionsSource);
+        UpdateChains(response.EndlessPromotions, "EndlessPromotions");
+        UpdateChains(response.TimeLimitedEndlessStoreBundleModels, "TimeLimitedEndlessStoreBundleModels");
+        UpdateChains(response.PickPromotions, "PickPromotions");
+        UpdateChains(response.TimeLimitedPickStoreBundleModels, "TimeLimitedPickStoreBundleModels");
+        UpdateCollection(response.TimeLimitedStoreBundleModels, null, InitialisePromotionsSource);
+    }
+
+    /// <summary>Refreshes the existing groups of the promotion products; creates none.</summary>
+    public void UpdatePromotionsByServerResponse(PromotionsResponseModel? response)
+    {
+        if (response is null)
+        {
+            Logger.LogError("[ProductsProvider] UpdatePromotionsByServerResponse promotionsRequestResult is null", ReportLogTag.Global);
+            return;
+        }
+
+        UpdateGroupByProduct(response.StoreBundles);
+        UpdateGroupByProduct(response.Promotions);
+        UpdateGroupByProduct(response.TimeLimitedStoreBundleModels);
+        foreach (var chain in response.EndlessPromotions ?? [])
+        {
+            UpdateGroupByProduct(chain?.Products);
+        }
+    }
+
+    private void UpdateChains(IEnumerable<EndlessPromotionStoreBundleModel?>? chains, string source)
+    {
+        foreach (var chain in chains ?? [])
+        {
+            UpdateCollection(chain?.Products, null, source);
+        }
     }
 
     /// <summary>The promotions reply given last.</summary>
@@ -183,7 +219,7 @@ public sealed class ProductsProvider : ICoinsOfferProvider
                 continue;
             }
 
-            if (HandleProduct(product) is not null && HandleProduct(product) is { } group)
+            if (HandleProduct(product) is { } group)
             {
                 products.Add(group);
             }

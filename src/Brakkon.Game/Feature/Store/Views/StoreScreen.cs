@@ -69,7 +69,7 @@ public static class StoreScreen
         };
         for (var i = 0; i < look.Items; i++)
         {
-            group.StoreItems.Add(Item(column, i));
+            group.StoreItems.Add(Item(column, i, type == EStoreType.Chests));
         }
 
         if (group is StoreProductsChestGroupView chests)
@@ -89,14 +89,25 @@ public static class StoreScreen
         return group;
     }
 
-    private static StoreItem Item(UiNode column, int index)
+    /// <summary>A product's row; a chest's shows its picture, prices in coins and has an info button beside the buy button.</summary>
+    private static StoreItem Item(UiNode column, int index, bool chest)
     {
         var row = column.Panel("Item" + index, Place.InLayout(1000f, ItemHeight), ArtKit.ArtKit.Sprite("panel"), ArtPalette.VioletLight);
         row.Size(preferredWidth: 1000f, preferredHeight: ItemHeight);
-        var item = row.GameObject.AddComponent<StoreItem>();
-        item.Title = row.Label("Title", Place.At(TextAnchor.MiddleLeft, 420f, 90f, 40f, 20f), "{0}", 72f, TextAnchor.MiddleLeft, ArtPalette.GoldLight, title: true).Get<RichTextLabel>();
-        item.OldRewards = row.Label("OldRewards", Place.At(TextAnchor.MiddleLeft, 420f, 50f, 40f, -50f), string.Empty, 36f, TextAnchor.MiddleLeft, ArtPalette.Steel).Get<RichTextLabel>();
-        item.MoreText = row.Label("MoreText", Place.Center(260f, 70f, 20f, 0f), string.Empty, 44f, color: ArtPalette.Orange, title: true).Get<RichTextLabel>();
+        StoreItem item = chest ? row.GameObject.AddComponent<ChestStoreItem>() : row.GameObject.AddComponent<StoreItem>();
+        if (item is ChestStoreItem chestItem)
+        {
+            row.Image("Chest", Place.At(TextAnchor.MiddleLeft, 150f, 120f, 30f, 0f), ArtKit.ArtKit.Sprite("chest"));
+            var info = row.Button("InfoButton", "i", null, Place.At(TextAnchor.MiddleRight, 110f, 110f, -330f, 0f), ArtKit.ArtKit.Sprite("button_violet"), 60f);
+            chestItem.InfoButton = info.Get<Engine.UI.Button>();
+        }
+
+        var left = chest ? 200f : 40f;
+        item.Title = row.Label("Title", Place.At(TextAnchor.MiddleLeft, 420f, 90f, left, 20f), "{0}", 72f, TextAnchor.MiddleLeft, ArtPalette.GoldLight, title: true).Get<RichTextLabel>();
+        item.OldRewards = row.Label("OldRewards", Place.At(TextAnchor.MiddleLeft, 420f, 50f, left, -50f), string.Empty, 36f, TextAnchor.MiddleLeft, ArtPalette.Steel).Get<RichTextLabel>();
+        var more = row.Label("MoreText", Place.Center(260f, 70f, 20f, 0f), string.Empty, 44f, color: ArtPalette.Orange, title: true);
+        item.MoreText = more.Get<RichTextLabel>();
+        item.MoreTextCanvasGroup = more.GameObject.AddComponent<CanvasGroup>();
         var ribbon = row.Panel("MostPopular", Place.At(TextAnchor.UpperCenter, 300f, 50f, 20f, 10f), color: ArtPalette.Gold);
         ribbon.Label("Text", Place.Fill(4f), "MOST POPULAR", 32f, color: ArtPalette.VioletDark);
         item.MostPopularBadge = ribbon.GameObject;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Feature.Store.Models.Enums;
-using General.GameRewards.Views.Tooltips;
+using General.GameRewards.Models.ToolTip;
 using Tools.Logs;
 
 namespace General.GameRewards.Models;
@@ -55,14 +55,14 @@ public sealed class PendingRewardInfoModel : RewardInfoModel
         {
             GameRewardsConstants.Coins or GameRewardsConstants.Spins or GameRewardsConstants.Dice or GameRewardsConstants.Pick or GameRewardsConstants.TrailEnergy =>
                 new TooltipReward(Name, GetLongValue(), GetLongValue(), GetThemeId(), GetTypeOrSubType(), false, null, TooltipReward.DefaultFirstStars,
-                    TooltipReward.DefaultSecondStars, null, null),
+                    TooltipReward.DefaultSecondStars, null, null, 0),
             GameRewardsConstants.Random => ParseRandomReward(themeId),
             GameRewardsConstants.Container => ParseContainerReward(),
             GameRewardsConstants.Coupon or GameRewardsConstants.BuildBoostBoosterType or GameRewardsConstants.BetBoostBoosterType or GameRewardsConstants.BoosterRewardType =>
                 ParseBoosterReward(themeId),
             _ => ContainsSingleSpecialCard(out var card)
                 ? new TooltipReward(GameRewardsConstants.WrapperBox, 1, 1, themeId, GameRewardsExtensions.ConvertSpecialCardChanceTypeToRewardType(card), false, null,
-                    TooltipReward.DefaultFirstStars, TooltipReward.DefaultSecondStars, SpecialCardsChances, null)
+                    TooltipReward.DefaultFirstStars, TooltipReward.DefaultSecondStars, SpecialCardsChances?.ToArray(), null, 0)
                 : null,
         };
     }
@@ -73,7 +73,7 @@ public sealed class PendingRewardInfoModel : RewardInfoModel
         using var value = JsonDocument.Parse(ValueText);
         var members = value.RootElement;
         return new TooltipReward(Member(members, GameRewardsConstants.Type), WholeMember(members, "min"), WholeMember(members, "max"), themeId, string.Empty, false, null,
-            TooltipReward.DefaultFirstStars, TooltipReward.DefaultSecondStars, null, null);
+            TooltipReward.DefaultFirstStars, TooltipReward.DefaultSecondStars, null, null, 0);
     }
 
     /// <summary>A container: its card count (the first listed item with cards) and, for a wrapper box, the info button and box name.</summary>
@@ -93,7 +93,7 @@ public sealed class PendingRewardInfoModel : RewardInfoModel
         var count = items.FirstOrDefault(i => i?.CardsCount > 0)?.CardsCount ?? 0;
         var wrapper = GetRewardType() == GameRewardsConstants.WrapperBox;
         return new TooltipReward(GetTypeOrSubType(), count, count, GetThemeId(), GetSubType(), wrapper, wrapper ? GetBoxName() : null, TooltipReward.DefaultFirstStars,
-            TooltipReward.DefaultSecondStars, null, null);
+            TooltipReward.DefaultSecondStars, null, null, 0);
     }
 
     /// <summary>A booster: a bet boost's top bet and duration, any other booster's benefit and the store tabs it affects.</summary>
@@ -115,7 +115,7 @@ public sealed class PendingRewardInfoModel : RewardInfoModel
             && list.EnumerateArray().All(r => r.ValueKind == JsonValueKind.String)
             ? list.EnumerateArray().Select(r => r.GetString()!).ToList()
             : null;
-        return new TooltipReward(type ?? string.Empty, subType, theme, WholeMember(members, "benefit"), GetAffectedStoreTypes(resources), true, 0);
+        return new TooltipReward(type ?? string.Empty, subType, theme, WholeMember(members, "benefit"), [.. GetAffectedStoreTypes(resources)], true, 0);
     }
 
     /// <summary>Exactly one card that is one special card out of one chest; the card name is the last chance's "type" read.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Core;
-using General.GameRewards.Views.Tooltips;
+using Engine.UI;
+using General.GameRewards.Models.ToolTip;
 using Tools.Logs;
 
 namespace General.GameRewards.Models;
@@ -43,7 +43,7 @@ public sealed class PendingRewardModel : RewardModel
     /// The tooltip of the whole model: empty and inactive unless it is a wrapper box, a special card or an event
     /// booster (or the caller ignores that rule); otherwise one line per nested item, as far as they can be read.
     /// </summary>
-    public TooltipData GetTooltipData(TooltipAnalyticsData? analyticsData, bool ignoreRuleForType, bool forceOpenAtBottom, Vector3 offset, Transform? overrideTarget,
+    public TooltipData GetTooltipData(TooltipAnalyticsData? analyticsData, bool ignoreRuleForType, bool forceOpenAtBottom, Vector3 offset, RectTransform? overrideTarget,
         bool triggeredByClick)
     {
         _ = triggeredByClick;
@@ -88,27 +88,27 @@ public sealed class PendingRewardModel : RewardModel
         const int Second = TooltipReward.DefaultSecondStars;
         if (modelType == GameRewardsConstants.RoyalCard || itemType == GameRewardsConstants.RoyalCard)
         {
-            return new TooltipReward(GameRewardsConstants.RoyalCard, min, max, theme, GetSubType(), false, null, First, Second, null, null);
+            return new TooltipReward(GameRewardsConstants.RoyalCard, min, max, theme, GetSubType(), false, null, First, Second, null, null, 0);
         }
 
         if (modelType == GameRewardsConstants.MostWantedCard)
         {
-            return new TooltipReward(GameRewardsConstants.MostWantedCard, min, max, theme, GetSubType(), true, GetCardName(Value), First, Second, null, ClientOptions);
+            return new TooltipReward(GameRewardsConstants.MostWantedCard, min, max, theme, GetSubType(), true, GetCardName(Value), First, Second, null, ClientOptions, 0);
         }
 
         if (itemType is GameRewardsConstants.MostWanted or GameRewardsConstants.MostWantedCard)
         {
             return new TooltipReward(GameRewardsConstants.MostWantedCard, min, max, theme, single ? GameRewardsConstants.MostWantedCard : GetSubType(), true,
-                GetCardName(item.Value), First, Second, null, null);
+                GetCardName(item.Value), First, Second, null, null, 0);
         }
 
         if (modelType == GameRewardsConstants.JokerCard || itemType == GameRewardsConstants.JokerCard)
         {
-            return new TooltipReward(GameRewardsConstants.JokerCard, min, max, theme, single ? GameRewardsConstants.JokerCard : GetSubType(), false, null, First, Second, null, null);
+            return new TooltipReward(GameRewardsConstants.JokerCard, min, max, theme, single ? GameRewardsConstants.JokerCard : GetSubType(), false, null, First, Second, null, null, 0);
         }
 
         return item.CardsCount >= 1
-            ? new TooltipReward(GameRewardsConstants.Cards, item.CardsCount, item.CardsCount, theme, GetSubType(), true, null, First, Second, item.SpecialCardsChances, null)
+            ? new TooltipReward(GameRewardsConstants.Cards, item.CardsCount, item.CardsCount, theme, GetSubType(), true, null, First, Second, item.SpecialCardsChances?.ToArray(), null, 0)
             : own;
     }
 

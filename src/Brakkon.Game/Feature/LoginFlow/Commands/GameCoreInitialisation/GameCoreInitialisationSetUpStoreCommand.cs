@@ -62,7 +62,7 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
         var store = await storeTask;
         var promotions = await promotionsTask ?? new PromotionsResponseModel();
 
-        BundleContentCache?.AddBundles(promotions.assetBundleModels, true, EDownloadPriority.Medium, false);
+        BundleContentCache?.AddBundles(promotions.AssetBundleModels ?? [], true, EDownloadPriority.Medium, false);
         ProductsProvider.InitialiseByServerResponse(store);
         await ProductsProvider.InitialiseCachedProducts();
         ProductsProvider.InitialisePromotionsByServerResponse(promotions);

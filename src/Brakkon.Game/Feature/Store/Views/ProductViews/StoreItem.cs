@@ -1,14 +1,21 @@
 using System.Globalization;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Loop;
 using Engine.UI;
+using Feature.Store.Coupons;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
+using Feature.Store.Sales;
 using Feature.Store.Signals;
+using Feature.Store.Views.Sales;
+using General.ApplicationNavigation.Models;
+using General.ApplicationNavigation.Signals;
 using General.Loading;
 using General.Views.ViewManager.BaseViews;
 using R3;
+using ReactiveEffects;
 using Sorvane.Localization;
 using Tools;
 using Tools.Properties.Interfaces;
@@ -17,7 +24,8 @@ namespace Feature.Store.Views.ProductViews;
 
 /// <summary>
 /// One product of a store section: its amount, the amount before a benefit, the percent-more label, the most-popular
-/// ribbon and the price; a touch on it hands the purchase to the store controller. Every layout part is optional.
+/// ribbon, the price, the coupon banner and the sale badge; a touch on it hands the purchase to the store controller.
+/// Every layout part is optional.
 /// </summary>
 public class StoreItem : BaseBindView
 {
@@ -26,12 +34,61 @@ public class StoreItem : BaseBindView
 
     private readonly CompositeDisposable _subscriptions = [];
     private bool _canClick = true;
+    private bool _isCouponAffectStateActive;
+    private bool _isSaleBadgeActive;
+    private bool _isMoreTextHasOption;
 
     [Inject]
     public StoreBuyClickSignal? BuyClickSignal { get; set; }
 
+    [Inject]
+    public ChangeNavigationStartSignal? ChangeNavigationStartSignal { get; set; }
+
+    [Inject]
+    public ChangeNavigationFinishedSignal? ChangeNavigationFinishedSignal { get; set; }
+
     /// <summary>The loading screen, taken from the main context when one is bound.</summary>
     public ILoadingScreen? LoadingScreen { get; set; }
+
+    /// <summary>The coupons, taken from the main context when it binds them.</summary>
+    public ICouponsService? CouponsService { get; set; }
+
+    /// <summary>The sales, taken from the main context when it binds them.</summary>
+    public ISalesEventService? SalesEventService { get; set; }
+
+    /// <summary>A second title that repeats the amount before a benefit.</summary>
+    public TextGraphic? TitleOneMore { get; set; }
+
+    public TextGraphic? BannerText { get; set; }
+
+    public CanvasGroup? MoreTextCanvasGroup { get; set; }
+
+    public CanvasGroup? OldPriceCanvasGroup { get; set; }
+
+    public CanvasGroup? NewPriceCanvasGroup { get; set; }
+
+    public CanvasGroup? FillWhitePriceCanvasGroup { get; set; }
+
+    public CanvasGroup? DiscountedPriceCanvasGroup { get; set; }
+
+    public Animator? BannerAnimator { get; set; }
+
+    public BaseEffect? StoreBannerIn { get; set; }
+
+    public BaseEffect? StoreBannerOut { get; set; }
+
+    /// <summary>The parent of the sale badge.</summary>
+    public Transform? SaleHolder { get; set; }
+
+    /// <summary>Seconds between a sale's start and its badge showing.</summary>
+    public float SaleBadgeActivationDelay { get; set; }
+
+    /// <summary>The sale badge, once made.</summary>
+    public SaleStoreBadgeView? SaleStoreBadge { get; private set; }
+
+    public bool IsCouponAffectStateActive => _isCouponAffectStateActive;
+
+    public bool IsSaleBadgeActive => _isSaleBadgeActive;
 
     public TextGraphic? Title { get; set; }
 
@@ -74,6 +131,7 @@ public class StoreItem : BaseBindView
         product.OverrideRewardAmount.Subscribe(OnRewardsChanged).AddTo(_subscriptions);
         product.OriginalRewardAmount.Subscribe(OnDefaultRewardsChanged).AddTo(_subscriptions);
         var options = product.ClientOptions;
+        _isMoreTextHasOption = false;
         var hasMore = options is not null && options.ContainsKey(StoreConstants.ProductSubtitleKey) && options.TryGetValue(StoreConstants.ProudctTextValue, out _);
         if (MoreText is not null)
         {
@@ -81,7 +139,10 @@ public class StoreItem : BaseBindView
                 ? string.Format(CultureInfo.CurrentCulture, LocalizedStringsData.GetLocalizedText(StoreConstants.MoreValue, StoreConstants.MoeValueDefault) ?? StoreConstants.MoeValueDefault, OptionText(options![StoreConstants.ProudctTextValue]))
                 : string.Empty;
             MoreText.GameObject.SetActive(hasMore);
+            _isMoreTextHasOption = hasMore;
         }
+
+        UpdateMoreText();
 
         MostPopularBadge?.SetActive(options is not null && options.TryGetValue(StoreConstants.ProductRibbon, out var ribbon) && OptionText(ribbon) == StoreConstants.MostPopular);
         product.LocalizedPrice.Subscribe(OnPriceChanged).AddTo(_subscriptions);
@@ -117,9 +178,20 @@ public class StoreItem : BaseBindView
 
     protected override void OnAwake()
     {
-        if (LoadingScreen is null && General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ILoadingScreen>(out var loading) == true)
+        var binder = General.BKContext.CurrentContext?.InjectionBinder;
+        if (LoadingScreen is null && binder?.TryGetInstance<ILoadingScreen>(out var loading) == true)
         {
             LoadingScreen = loading;
+        }
+
+        if (CouponsService is null && binder?.TryGetInstance<ICouponsService>(out var coupons) == true)
+        {
+            CouponsService = coupons;
+        }
+
+        if (SalesEventService is null && binder?.TryGetInstance<ISalesEventService>(out var sales) == true)
+        {
+            SalesEventService = sales;
         }
 
         TitleTemplate = Template(Title);
@@ -130,7 +202,145 @@ public class StoreItem : BaseBindView
 
     protected override void RemoveHandlers() => ItemButton?.OnClick.RemoveListener(BuyButtonClick);
 
-    protected override void ViewDestroy() => _subscriptions.Dispose();
+    /// <summary>The banner starts out unless a coupon already applies; the badge starts hidden unless a sale already shows it.</summary>
+    protected override void OnStart()
+    {
+        ChangeNavigationStartSignal?.AddListener(OnNavigationStart);
+        ChangeNavigationFinishedSignal?.AddListener(OnNavigationFinished);
+        _ = HideBannerAndBadgeAsync();
+    }
+
+    protected override void ViewDestroy()
+    {
+        ChangeNavigationStartSignal?.RemoveListener(OnNavigationStart);
+        ChangeNavigationFinishedSignal?.RemoveListener(OnNavigationFinished);
+        _subscriptions.Dispose();
+    }
+
+    /// <summary>Shows or hides the coupon banner, then the discounted price; an unchanged state does nothing.</summary>
+    public async Task SetAffectCouponState(bool active, string? bannerText)
+    {
+        if (active == _isCouponAffectStateActive)
+        {
+            return;
+        }
+
+        _isCouponAffectStateActive = active;
+        if (active && StoreBannerIn is not null)
+        {
+            BannerText?.Text = bannerText ?? string.Empty;
+            await Play(StoreBannerIn);
+        }
+        else if (!active && StoreBannerOut is not null)
+        {
+            await Play(StoreBannerOut);
+            SwitchBannerAnimator(false);
+        }
+
+        UpdatePricesWithDiscount();
+    }
+
+    /// <summary>Makes the sale badge once, hidden, under the sale holder.</summary>
+    public void InstantiateSaleBadge(SaleStoreBadgeView template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (SaleStoreBadge is not null)
+        {
+            return;
+        }
+
+        SaleStoreBadge = EngineObject.Instantiate(template.GameObject, SaleHolder ?? Transform).GetComponent<SaleStoreBadgeView>();
+        SaleStoreBadge?.Root.SetActive(false);
+    }
+
+    /// <summary>Shows the sale badge after its delay, or hides it, with the discounted price; an unchanged state does nothing.</summary>
+    public async Task SetSaleBadgeState(bool active, string? badgeText, bool playAudio)
+    {
+        if (active == _isSaleBadgeActive)
+        {
+            return;
+        }
+
+        _isSaleBadgeActive = active;
+        SaleStoreBadge?.SetBadgeText(badgeText);
+        if (active)
+        {
+            await GameDelay.Delay(SaleBadgeActivationDelay);
+            SaleStoreBadge?.Root.SetActive(true);
+            if (playAudio)
+            {
+                SaleStoreBadge?.PlayInAudio();
+            }
+
+            UpdatePricesWithDiscount();
+            if (SaleStoreBadge is not null)
+            {
+                await SaleStoreBadge.PlayInAnimation();
+            }
+
+            UpdatePricesWithDiscount();
+            return;
+        }
+
+        if (SaleStoreBadge is not null)
+        {
+            await SaleStoreBadge.PlayOutAnimation();
+            SaleStoreBadge.Root.SetActive(false);
+        }
+
+        UpdatePricesWithDiscount();
+    }
+
+    public void SwitchBannerAnimator(bool enable) => BannerAnimator?.Enabled = enable;
+
+    /// <summary>The discounted price shows while a coupon or a sale applies; the old price otherwise.</summary>
+    public void UpdatePricesWithDiscount()
+    {
+        var discounted = _isCouponAffectStateActive || _isSaleBadgeActive;
+        NewPriceCanvasGroup?.Alpha = discounted ? 1f : 0f;
+        OldPriceCanvasGroup?.Alpha = discounted ? 0f : 1f;
+        DiscountedPriceCanvasGroup?.Alpha = discounted ? 1f : 0f;
+        if (discounted)
+        {
+            FillWhitePriceCanvasGroup?.Alpha = 0f;
+        }
+    }
+
+    /// <summary>The percent-more label hides while a sale runs or the player holds coupons, and without its option.</summary>
+    public void UpdateMoreText() =>
+        MoreTextCanvasGroup?.Alpha = SalesEventService?.IsAnyActiveSaleAvailable == true || CouponsService?.HasCoupons.Value == true ? 0f : _isMoreTextHasOption ? 1f : 0f;
+
+    private void OnNavigationStart(SwitchGameStateEvent gameStateEvent, bool isForced, object? source)
+    {
+        if (gameStateEvent == SwitchGameStateEvent.ToStore)
+        {
+            UpdateMoreText();
+        }
+    }
+
+    private void OnNavigationFinished(SwitchGameStateEvent gameStateEvent, string? source)
+    {
+        if (gameStateEvent != SwitchGameStateEvent.ToStore)
+        {
+            UpdateMoreText();
+        }
+    }
+
+    private async Task HideBannerAndBadgeAsync()
+    {
+        if (StoreBannerOut is not null && !_isCouponAffectStateActive)
+        {
+            await Play(StoreBannerOut);
+            SwitchBannerAnimator(false);
+        }
+
+        if (!_isSaleBadgeActive)
+        {
+            SaleStoreBadge?.Root.SetActive(false);
+        }
+    }
+
+    private static async Task Play(BaseEffect effect) => await effect.PlayAsObservable().LastOrDefaultAsync();
 
     protected virtual void OnRewardsChanged(long amount)
     {
@@ -153,6 +363,7 @@ public class StoreItem : BaseBindView
         {
             OldRewards.Text = text;
             OldRewards.GameObject.SetActive(HasBenefit());
+            TitleOneMore?.Text = OldRewards.Text;
         }
 
         if (Title is not null && Product?.OverrideRewardAmount.CurrentValue is null or 0)

@@ -1,6 +1,6 @@
 using Engine.Injection;
 using General.GameRewards.Models;
-using General.GameRewards.Views.Tooltips;
+using General.GameRewards.Models.ToolTip;
 
 namespace General.GameRewards.Views.Signals;
 
