@@ -42,6 +42,7 @@ public static class GameContent
         new ExtraStatsContent(),
         new Island.VillageContent(),
         new RewardStylesContent(),
+        new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

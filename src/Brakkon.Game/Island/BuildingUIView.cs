@@ -175,9 +175,9 @@ public sealed class BuildingUIView : BaseBindView
         EventAggregator.Instance.AddListener(IslandEvents.BuildOrUpgradeEnded, OnBuildingCompleted);
         EventAggregator.Instance.AddListener(IslandEvents.StructureFixed, OnBuildingCompleted);
 #pragma warning restore CS0618
-        VillageDiscountEventStartedSignal?.AddListener(TrySetDiscount);
-        VillageDiscountEventUpdatedSignal?.AddListener(TrySetDiscount);
-        VillageDiscountEventFinishedSignal?.AddListener(DisableRibbons);
+        VillageDiscountEventStartedSignal?.AddListener(OnDiscountChanged);
+        VillageDiscountEventUpdatedSignal?.AddListener(OnDiscountChanged);
+        VillageDiscountEventFinishedSignal?.AddListener(OnDiscountFinished);
         if (StatsManager?.GetStat(StatKind.Coins) is { } coins)
         {
             coins.ValueChanged += OnCoinsStateChanged;
@@ -194,9 +194,9 @@ public sealed class BuildingUIView : BaseBindView
         EventAggregator.Instance.RemoveListener(IslandEvents.BuildOrUpgradeEnded, OnBuildingCompleted);
         EventAggregator.Instance.RemoveListener(IslandEvents.StructureFixed, OnBuildingCompleted);
 #pragma warning restore CS0618
-        VillageDiscountEventStartedSignal?.RemoveListener(TrySetDiscount);
-        VillageDiscountEventUpdatedSignal?.RemoveListener(TrySetDiscount);
-        VillageDiscountEventFinishedSignal?.RemoveListener(DisableRibbons);
+        VillageDiscountEventStartedSignal?.RemoveListener(OnDiscountChanged);
+        VillageDiscountEventUpdatedSignal?.RemoveListener(OnDiscountChanged);
+        VillageDiscountEventFinishedSignal?.RemoveListener(OnDiscountFinished);
         if (StatsManager?.GetStat(StatKind.Coins) is { } coins)
         {
             coins.ValueChanged -= OnCoinsStateChanged;
@@ -235,6 +235,10 @@ public sealed class BuildingUIView : BaseBindView
         var price = VillagePricesProvider.GetPrice(_data.Index, true);
         return StatsManager is null ? price > 0 : StatsManager.GetStatValue(StatKind.Coins) < price;
     }
+
+    private void OnDiscountChanged(VillageDiscountEvent discountEvent) => TrySetDiscount();
+
+    private void OnDiscountFinished(VillageDiscountEvent discountEvent) => DisableRibbons();
 
     private void TrySetDiscount()
     {
