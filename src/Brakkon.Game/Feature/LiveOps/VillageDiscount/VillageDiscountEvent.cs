@@ -10,8 +10,16 @@ public sealed class VillageDiscountEvent : CommonLiveOpsEvent
     public const string DisplayTimerOption = "display_timer_icon";
     public const string BuyButtonOption = "buy_button";
 
-    [JsonPropertyName("id")]
+    /// <summary>The id, read from "id"; the common "name" key is this family's <see cref="Name"/>.</summary>
+    [JsonIgnore]
     public override string? Id { get; set; }
+
+    [JsonPropertyName("id")]
+    public string? DiscountId
+    {
+        get => Id;
+        set => Id = value;
+    }
 
     [JsonPropertyName("name")]
     public string Name { get; set => field = value ?? string.Empty; } = string.Empty;
