@@ -30,9 +30,10 @@ public sealed class AppCoreHarness : IAsyncDisposable
 
     public HeadlessInput Input { get; } = new();
 
-    public static async Task<AppCoreHarness> StartAsync()
+    /// <summary>Composes the main context; <paramref name="configure"/> may change the server's options (its content folder or clock, say).</summary>
+    public static async Task<AppCoreHarness> StartAsync(Func<Brakkon.LocalServer.Hosting.LocalServerOptions, Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null)
     {
-        var game = await GameHarness.StartAsync();
+        var game = await GameHarness.StartAsync(configure);
         game.Host.FrameDelta = 1f / 60f;
         DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
