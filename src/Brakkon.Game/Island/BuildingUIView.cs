@@ -236,9 +236,18 @@ public sealed class BuildingUIView : BaseBindView
         return StatsManager is null ? price > 0 : StatsManager.GetStatValue(StatKind.Coins) < price;
     }
 
-    private void OnDiscountChanged(VillageDiscountEvent discountEvent) => TrySetDiscount();
+    // The captions follow the discount too, or they would keep the price from before it started or ended.
+    private void OnDiscountChanged(VillageDiscountEvent discountEvent)
+    {
+        TrySetDiscount();
+        RefreshPrices();
+    }
 
-    private void OnDiscountFinished(VillageDiscountEvent discountEvent) => DisableRibbons();
+    private void OnDiscountFinished(VillageDiscountEvent discountEvent)
+    {
+        DisableRibbons();
+        RefreshPrices();
+    }
 
     private void TrySetDiscount()
     {

@@ -27,7 +27,7 @@ public static class LiveOpsIconHolders
         where T : LiveOpsSlotIconHolder
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var column = screen.VerticalLayout(name, Place.At(TextAnchor.UpperLeft, ColumnWidth, ColumnHeight, 24f, -300f), Spacing);
+        var column = screen.VerticalLayout(name, Place.At(TextAnchor.UpperLeft, ColumnWidth, ColumnHeight, 24f, -236f), Spacing);
         var sortable = column.GameObject.AddComponent<IconHolder>();
         var holder = column.GameObject.AddComponent<T>();
         holder.HolderType = type;

@@ -19,12 +19,12 @@ public static class VillageDiscountScenes
     public static VillageDiscountEventPopup BuildPopup()
     {
         var (view, window) = PopupScenes.Build<VillageDiscountEventPopup>(PopupSceneName, "village_discount_popup_title", "Builder's sale", 860f, 900f);
-        var badge = window.Panel("Badge", Place.Center(360f, 360f, 0f, 170f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);
+        var badge = window.Panel("Badge", Place.Center(300f, 300f, 0f, 120f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);
         view.DiscountPercentText = badge.Label("DiscountPercent", Place.Fill(30f), string.Empty, 70f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
-        window.Label("Text", Place.Center(720f, 110f, 0f, -90f), "Every build in your village costs less!", 44f, color: Palette.GoldLight, autoSize: true);
-        view.TimerText = window.Label("Timer", Place.Center(520f, 80f, 0f, -190f), string.Empty, 56f, title: true, color: Palette.White).Get<TextGraphic>();
-        view.BuildButton = window.Button("BuildButton", "BUILD", null, Place.Center(420f, 150f, 0f, -320f), Kit.Sprite("button"), 56f).Get<Button>();
+        window.Label("Text", Place.Center(720f, 110f, 0f, -110f), "Every build in your village costs less!", 44f, color: Palette.GoldLight, autoSize: true);
+        view.TimerText = window.Label("Timer", Place.Center(520f, 80f, 0f, -205f), string.Empty, 56f, title: true, color: Palette.White).Get<TextGraphic>();
+        view.BuildButton = window.Button("DiscountBuildButton", "BUILD", null, Place.Center(420f, 150f, 0f, -320f), Kit.Sprite("button"), 56f).Get<Button>();
         return view;
     }
 
@@ -32,7 +32,7 @@ public static class VillageDiscountScenes
     public static GameObject BuildIcon()
     {
         var root = Ui.Root("VillageDiscountIcon", Place.Center(IconSize, IconSize + 50f)).Size(IconSize, IconSize + 50f);
-        var button = root.Button("Button", null, null, Place.Center(IconSize, IconSize, 0f, 25f), Kit.Sprite("circle"));
+        var button = root.Button("DiscountIconButton", null, null, Place.Center(IconSize, IconSize, 0f, 25f), Kit.Sprite("circle"));
         button.Get<Image>().Color = Palette.Orange;
         button.Label("Percent", Place.Fill(20f), "%", 80f, title: true, color: Palette.White);
         var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize + 20f, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark,
