@@ -225,8 +225,10 @@ public sealed class LiveOpsEventDemonstrationManager
 
     private async Task CycleAsync(CancellationToken token)
     {
-        if (_subscribers.Exists(s => s.DataUpdateRequested))
+        // Until the game has loaded (again, after a restart) there may be no session to ask with.
+        if (_applicationState.IsAppLoadedSequenceFinished && _subscribers.Find(s => s.DataUpdateRequested) is { } asking)
         {
+            Logger.LogDebug("[LiveOpsEventDemonstrationManager] " + asking + " asks for fresh data", ReportLogTag.Global);
             await _dataUpdateSystem.UpdateData();
         }
 
