@@ -139,6 +139,55 @@ public sealed class DiscountRoadTests
         Assert.Contains(road.Log.All(), l => l.Contains("names no popup scene", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_one_time_popup_opens_once_per_event_and_a_red_dot_one_waits_for_a_tap_on_its_dotted_icon()
+    {
+        await using var road = await DiscountRoadFixture.StartAsync();
+        var once = DiscountRoadFixture.Discount("once", Now(road) - 1000, Now(road) + 30_000, 4);
+        once["showPopupEveryLaunch"] = "one_time";
+        await ServeAsync(road, once);
+        await road.UpdateAndWaitForBundlesAsync();
+
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+        Assert.True(road.Service.HasSeenPopup);
+        Assert.False(road.Service.ShowPopupAutomatically);
+        road.Popup!.ClosePopupClick();
+        await road.App.RunUntilAsync(() => show.IsCompleted && road.Popup is null, 10);
+
+        await road.App.RunAsync(() => road.Service.ShowEventPopup(road.Service.ActiveEvent!, "app_load"));
+        Assert.Null(road.Popup);
+        Assert.Single(road.Analytics("builds_discount_popup_opened"));
+    }
+
+    [Fact]
+    public async Task A_red_dot_event_shows_its_icon_with_the_dot_and_no_popup_until_the_icon_is_tapped()
+    {
+        await using var road = await DiscountRoadFixture.StartAsync();
+        var dotted = DiscountRoadFixture.Discount("dotted", Now(road) - 1000, Now(road) + 30_000, 4);
+        dotted["showPopupEveryLaunch"] = "red_dot";
+        await ServeAsync(road, dotted);
+        await road.UpdateAndWaitForBundlesAsync();
+        Assert.False(road.Service.ShouldDisableAutospin);
+
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => show.IsCompleted, 10);
+        var icons = road.Service.GetIconViews("dotted")!.Cast<Feature.GMS.Views.GMSIconView>().ToList();
+        Assert.Null(road.Popup);
+        Assert.True(road.Service.DisplayRedDot);
+        Assert.All(icons, icon => Assert.True(icon.IsRedDotShown));
+        var badge = Assert.Single(road.Analytics("liveop_badge_displayed"));
+        Assert.Equal(("red_dot", "red_dot", "red_dot"), (badge["code"], badge["status"], badge["sub_type"]));
+
+        road.App.Binder.GetInstance<OnLiveOpsEventIconClickSignal>().Dispatch(icons[0]);
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+
+        Assert.Single(road.Analytics("builds_discount_icon_clicked"));
+        Assert.False(road.Service.DisplayRedDot);
+        Assert.All(icons, icon => Assert.False(icon.IsRedDotShown));
+        road.Popup!.ClosePopupClick();
+    }
+
     private static long Now(DiscountRoadFixture road) => road.ServerTime.GetUtcNow().ToUnixTimeMilliseconds();
 
     // A configuration part laid over the server's own: the event as the server would serve it, stamped with its time.
