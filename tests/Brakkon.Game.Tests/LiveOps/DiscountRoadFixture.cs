@@ -56,6 +56,9 @@ internal sealed class DiscountRoadFixture : IAsyncDisposable
 
     public string ActivatePath(string id) => "/api/v1/users/" + App.UserId + "/village/events/" + Uri.EscapeDataString(id) + "/activate";
 
+    /// <summary>The activation path as the server records it: decoded, but for an escaped slash, which stays one segment.</summary>
+    public string RecordedActivatePath(string id) => "/api/v1/users/" + App.UserId + "/village/events/" + id.Replace("/", "%2F", StringComparison.Ordinal) + "/activate";
+
     public string ConfigPath => "/api/v1/users/" + App.UserId + "/config";
 
     public static JsonObject Discount(string id, long start, long end, int? status = null)

@@ -55,7 +55,7 @@ public sealed class DiscountRoadTests
     public async Task The_activation_reply_decides_whether_the_discount_runs_and_a_refusal_asks_for_fresh_data_once(string served, int status, bool runs)
     {
         await using var road = await DiscountRoadFixture.StartAsync();
-        var id = status == 2 ? "not_on_the_server" : DiscountRoadFixture.EventId;
+        var id = status == 2 ? "not on/the server" : DiscountRoadFixture.EventId;
         if (status != 1)
         {
             if (status == 3)
@@ -69,12 +69,13 @@ public sealed class DiscountRoadTests
 
         await road.UpdateAndWaitForBundlesAsync();
         var configsBefore = (await road.RequestsAsync(road.ConfigPath, "GET")).Count;
-        var activationsBefore = (await road.RequestsAsync(road.ActivatePath(id), "POST")).Count;
+        var activationsBefore = (await road.RequestsAsync(road.RecordedActivatePath(id), "POST")).Count;
 
         var show = road.ShowAsync();
         await road.App.RunUntilAsync(() => show.IsCompleted || road.Popup is { Args: not null }, 20);
 
-        var activation = (await road.RequestsAsync(road.ActivatePath(id), "POST")).Skip(activationsBefore).Single();
+        // The id goes out as one path segment: the server sees its slash still escaped.
+        var activation = (await road.RequestsAsync(road.RecordedActivatePath(id), "POST")).Skip(activationsBefore).Single();
         Assert.Equal(string.Empty, activation["body"]?.GetValue<string>() ?? string.Empty);
         Assert.True(runs == road.Service.HasActiveEvent, served);
         Assert.Equal(runs ? DiscountRoadFixture.DiscountedFarmPrice : DiscountRoadFixture.FullFarmPrice, road.FarmPrice);
