@@ -60,7 +60,8 @@ public sealed class OffscreenFrameTests : IDisposable
              {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"screenshot": {{Json(game)}}}, {"tap": "SpinButton"}, {"wait": 4}, {"quit": true}]
             """);
 
-        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+        var quiet = QuietLiveOps.WriteTo(Path.Combine(_folder, "content"));
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", quiet, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("privacy_policy_popup_approved", output);
@@ -70,7 +71,7 @@ public sealed class OffscreenFrameTests : IDisposable
         // The closing run sends its last batch at quit; what that batch did not deliver the next start sends, so each event arrives once.
         var next = Path.Combine(_folder, "next.json");
         File.WriteAllText(next, """[{"wait": 5}, {"quit": true}]""");
-        var (nextExit, nextOutput) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--script", next, "--data-dir", Path.Combine(_folder, "data"));
+        var (nextExit, nextOutput) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--content", quiet, "--script", next, "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(nextExit == 0, nextOutput);
         AssertEveryTrackedEventReachedTheCollectorWithTheDefaultKeys(Path.Combine(_folder, "data"), output);
 

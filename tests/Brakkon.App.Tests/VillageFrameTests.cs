@@ -107,7 +107,7 @@ public sealed class VillageFrameTests : IDisposable
     {
         var path = Path.Combine(_folder, "script.json");
         File.WriteAllText(path, script);
-        return await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", path, "--data-dir", Path.Combine(_folder, "data"));
+        return await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", QuietLiveOps.WriteTo(content), "--script", path, "--data-dir", Path.Combine(_folder, "data"));
     }
 
     private static string Json(string path) => JsonSerializer.Serialize(path);

@@ -31,6 +31,8 @@ public sealed class MalformedBodyTests
         { "PATCH", "notifications/settings", "{}" },
         { "PATCH", "notifications/settings", """{"enable":"false"}""" },
         { "PATCH", "notifications/settings", """{"enable":1}""" },
+        { "POST", "village/events/sample_builds_discount/activate", "not json" },
+        { "POST", "village/events/sample_builds_discount/activate", "[1]" },
     };
 
     [Theory]

@@ -15,6 +15,7 @@ using Feature.GMS.Views;
 using Feature.LiveOps;
 using Feature.LiveOps.BetBoost;
 using Feature.LiveOps.Commands;
+using Feature.LiveOps.Icons;
 using Feature.LiveOps.VillageDiscount;
 using Feature.PiggyBank;
 using Feature.Promotions;
@@ -33,7 +34,7 @@ public sealed partial class BKContext
     {
         InjectionBinder.Bind<LiveOpsEventDemonstrationLocker>().ToSingleton();
         InjectionBinder.Bind<LiveOpsEventDemonstrationManager>().ToSingleton();
-        InjectionBinder.Bind<IVillageDiscountAnalyticsService>().To<StandInVillageDiscountAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IVillageDiscountAnalyticsService>().To<VillageDiscountAnalyticsService>().ToSingleton();
         BindBetBoost();
         BindVillageDiscountEvent();
         CommandBinder.Bind<ConfigReceivedSignal>()
@@ -53,6 +54,13 @@ public sealed partial class BKContext
         InjectionBinder.Bind<BetBoostEventStartedSignal>().ToSingleton();
         InjectionBinder.Bind<BetBoostEventFinishedSignal>().ToSingleton();
         InjectionBinder.Bind<BetBoostShowEventSequenceFinished>().ToSingleton();
+    }
+
+    /// <summary>The icon spawner and the one icon click signal every family hears.</summary>
+    partial void BindBaseLiveOpsLogic()
+    {
+        InjectionBinder.Bind<ILiveOpsIconSpawner>().To<LiveOpsIconSpawner>().ToSingleton();
+        InjectionBinder.Bind<OnLiveOpsEventIconClickSignal>().ToSingleton();
     }
 
     /// <summary>Start and end both refresh the available-buildings badge; an update changes nothing here.</summary>

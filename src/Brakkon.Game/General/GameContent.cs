@@ -43,6 +43,7 @@ public static class GameContent
         new Island.VillageContent(),
         new RewardStylesContent(),
         new Feature.Store.Views.ChestInfoContent(),
+        new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

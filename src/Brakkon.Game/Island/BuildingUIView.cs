@@ -175,9 +175,9 @@ public sealed class BuildingUIView : BaseBindView
         EventAggregator.Instance.AddListener(IslandEvents.BuildOrUpgradeEnded, OnBuildingCompleted);
         EventAggregator.Instance.AddListener(IslandEvents.StructureFixed, OnBuildingCompleted);
 #pragma warning restore CS0618
-        VillageDiscountEventStartedSignal?.AddListener(TrySetDiscount);
-        VillageDiscountEventUpdatedSignal?.AddListener(TrySetDiscount);
-        VillageDiscountEventFinishedSignal?.AddListener(DisableRibbons);
+        VillageDiscountEventStartedSignal?.AddListener(OnDiscountChanged);
+        VillageDiscountEventUpdatedSignal?.AddListener(OnDiscountChanged);
+        VillageDiscountEventFinishedSignal?.AddListener(OnDiscountFinished);
         if (StatsManager?.GetStat(StatKind.Coins) is { } coins)
         {
             coins.ValueChanged += OnCoinsStateChanged;
@@ -194,9 +194,9 @@ public sealed class BuildingUIView : BaseBindView
         EventAggregator.Instance.RemoveListener(IslandEvents.BuildOrUpgradeEnded, OnBuildingCompleted);
         EventAggregator.Instance.RemoveListener(IslandEvents.StructureFixed, OnBuildingCompleted);
 #pragma warning restore CS0618
-        VillageDiscountEventStartedSignal?.RemoveListener(TrySetDiscount);
-        VillageDiscountEventUpdatedSignal?.RemoveListener(TrySetDiscount);
-        VillageDiscountEventFinishedSignal?.RemoveListener(DisableRibbons);
+        VillageDiscountEventStartedSignal?.RemoveListener(OnDiscountChanged);
+        VillageDiscountEventUpdatedSignal?.RemoveListener(OnDiscountChanged);
+        VillageDiscountEventFinishedSignal?.RemoveListener(OnDiscountFinished);
         if (StatsManager?.GetStat(StatKind.Coins) is { } coins)
         {
             coins.ValueChanged -= OnCoinsStateChanged;
@@ -234,6 +234,19 @@ public sealed class BuildingUIView : BaseBindView
 
         var price = VillagePricesProvider.GetPrice(_data.Index, true);
         return StatsManager is null ? price > 0 : StatsManager.GetStatValue(StatKind.Coins) < price;
+    }
+
+    // The captions follow the discount too, or they would keep the price from before it started or ended.
+    private void OnDiscountChanged(VillageDiscountEvent discountEvent)
+    {
+        TrySetDiscount();
+        RefreshPrices();
+    }
+
+    private void OnDiscountFinished(VillageDiscountEvent discountEvent)
+    {
+        DisableRibbons();
+        RefreshPrices();
     }
 
     private void TrySetDiscount()

@@ -12,5 +12,6 @@ public static class VillageScreen
     {
         ArgumentNullException.ThrowIfNull(screen);
         screen.Empty(HolderName, Place.Fill()).GameObject.AddComponent<VillageHolderView>();
+        Feature.LiveOps.Icons.LiveOpsIconHolders.AddVillageColumn(screen);
     }
 }

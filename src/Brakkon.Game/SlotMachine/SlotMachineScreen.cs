@@ -86,6 +86,7 @@ public static class SlotMachineScreen
         spinsButton.autoSpinText = auto.GameObject;
         slot.SpinsButtonView = spinsButton;
 
+        Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root);
         var setup = root.GameObject.AddComponent<SlotSetup>();
         setup.BetStateController = betController;
         SlotLoadingAuthoring.Author(root, slot, setup);

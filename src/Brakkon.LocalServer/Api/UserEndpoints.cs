@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.LiveOps;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
 using Brakkon.LocalServer.TestHooks;
@@ -33,6 +34,7 @@ internal static class UserEndpoints
         SpinEndpoints.Map(user);
         RewardEndpoints.Map(user);
         VillageEndpoints.Map(user);
+        LiveOpsEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);
@@ -74,14 +76,14 @@ internal static class UserEndpoints
         return Results.Bytes(state, "application/json");
     }
 
-    private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay)
+    private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay, LiveOpsContent liveOps)
     {
         var document = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
-            record => ConfigWithEntries(content, record, overlay), context.RequestAborted);
+            record => ConfigWithEntries(content, record, overlay, liveOps), context.RequestAborted);
         return Results.Text(document, "application/json");
     }
 
-    private static async Task<IResult> PostConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay)
+    private static async Task<IResult> PostConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay, LiveOpsContent liveOps)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -105,7 +107,7 @@ internal static class UserEndpoints
             }
 
             return entries.Count > 0;
-        }, record => ConfigWithEntries(content, record, overlay), context.RequestAborted);
+        }, record => ConfigWithEntries(content, record, overlay, liveOps), context.RequestAborted);
         return Results.Text(document, "application/json");
     }
 
@@ -252,10 +254,11 @@ internal static class UserEndpoints
         return Results.Text("{\"state\":" + System.Text.Encoding.UTF8.GetString(state) + "}", "application/json");
     }
 
-    /// <summary>The content's configuration document, the parts tests laid over it, then the player's own entries as top-level texts.</summary>
-    private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record, ConfigOverlay overlay)
+    /// <summary>The content's configuration document with the player's live-ops parts, the parts tests laid over it, then the player's own entries as top-level texts.</summary>
+    private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record, ConfigOverlay overlay, LiveOpsContent liveOps)
     {
         var document = content.ConfigDocument();
+        liveOps.AddTo(document, record);
         overlay.ApplyTo(document);
         foreach (var (key, value) in record.Config)
         {

@@ -27,8 +27,11 @@ internal sealed partial class ContentCatalog
     private readonly byte[] _promotions;
     private readonly byte[] _rewardsConfig;
 
+    private readonly ContentTree _tree;
+
     private ContentCatalog(ContentTree tree, ILogger logger)
     {
+        _tree = tree;
         LoadLocalization(tree, logger);
         LoadBundles(tree, logger);
         LoadImages(tree);
@@ -140,6 +143,9 @@ internal sealed partial class ContentCatalog
         var villages = document?["data"]?["data"]?["village"]?["config"] as JsonArray;
         return villages is not null && level >= 0 && level < villages.Count ? villages[level]?.DeepClone() as JsonObject : null;
     }
+
+    /// <summary>The file behind a relative content path (the overlay's when it has one), for content read again while the server runs.</summary>
+    public string? FilePath(string relativePath) => _tree.FullPath(relativePath);
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
 

@@ -58,6 +58,8 @@ public static class LocalGameServer
         logger.LogInformation("Loaded {Count} players from {Folder} ({SetAside} set aside); profile {Profile}",
             players.Count, dataDirectory, setAside.Count, content.DefaultProfile.Name);
 
+        // Offsets such as "+90s" in liveops/ count from here.
+        app.Services.GetRequiredService<LiveOps.LiveOpsContent>();
         ServerComposition.MapPipeline(app, options);
         await app.StartAsync(cancellationToken);
 

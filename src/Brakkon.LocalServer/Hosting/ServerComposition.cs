@@ -30,6 +30,8 @@ internal static class ServerComposition
         services.AddSingleton<Slot.SpinService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
+        services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
+            Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();

@@ -62,6 +62,10 @@ internal sealed class PlayerRecord
     [JsonPropertyName("claims")]
     public List<ClaimRecord> Claims { get; set => field = value ?? []; } = [];
 
+    /// <summary>The ids of the village discounts the player has activated.</summary>
+    [JsonPropertyName("liveOpsActivations")]
+    public List<string> LiveOpsActivations { get; set => field = value ?? []; } = [];
+
     /// <summary>The latest applied structure build; none before the first.</summary>
     [JsonPropertyName("lastUpgrade")]
     public UpgradeRecord? LastUpgrade { get; set; }

@@ -9,9 +9,10 @@ namespace Brakkon.LocalServer.Village;
 /// <summary>
 /// Builds the next level of a structure, or repairs a damaged one, for the listed price. A build that brings all five
 /// structures to the top level completes the village: the player moves to the next one and gets its "Reward" as a
-/// pending reward. This server runs no village discount, so any discount but "0" is refused as "badDiscount".
+/// pending reward. While the player's activated village discount runs, builds cost its "prices"; a discount the
+/// client names that is not that one's percentage (any but "0" without one) is refused as "badDiscount".
 /// </summary>
-internal sealed class VillageUpgradeService(ContentCatalog content, ServerClock clock)
+internal sealed class VillageUpgradeService(ContentCatalog content, ServerClock clock, LiveOps.LiveOpsContent liveOps)
 {
     public const string CompletedSource = "villageCompleted";
 
@@ -32,7 +33,9 @@ internal sealed class VillageUpgradeService(ContentCatalog content, ServerClock 
             return Refusal("lastVillageCompleted");
         }
 
-        if (request.Discount is not null && request.Discount != "0")
+        var discount = liveOps.ActiveDiscount(record);
+        if (request.Discount is not null && request.Discount != "0"
+            && (discount is null || request.Discount != discount["discount"]?.ToJsonString()))
         {
             return Refusal("badDiscount");
         }
@@ -61,6 +64,12 @@ internal sealed class VillageUpgradeService(ContentCatalog content, ServerClock 
         if (!table.TryGetPrice(request.Structure, code, out var price))
         {
             return Refusal("noPrice");
+        }
+
+        if (discount?["prices"]?[request.Structure]?[code.ToString(CultureInfo.InvariantCulture)] is JsonValue discounted
+            && discounted.TryGetValue<long>(out var discountedPrice) && discountedPrice >= 0)
+        {
+            price = discountedPrice;
         }
 
         if (state.Currencies.Coins < price)

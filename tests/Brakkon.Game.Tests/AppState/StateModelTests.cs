@@ -33,7 +33,7 @@ public sealed class StateModelTests
         Assert.Equal(2, state.Village!.Level);
         Assert.Equal(("355", "1253", "0", "353", "300"), (state.Village.Structures!.Crop, state.Village.Structures.House, state.Village.Structures.Statue, state.Village.Structures.Ship, state.Village.Structures.Farm));
         Assert.Equal((2, 0, 3, 4), (state.InboxGifts!.Spins, state.InboxGifts.Dice, state.InboxGifts.Coins, state.InboxGifts.Cards));
-        Assert.True(state.Gms!.Members!.ContainsKey("events"));
+        Assert.Empty(Assert.IsType<Feature.GMS.GMSStateModel>(state.Gms).Events);
         Assert.Equal(3, state.PiggyBank!.Members!["fill"].GetInt32());
         Assert.Equal("t-1", Assert.Single(state.TournamentStatenfos!).Members!["id"].GetString());
         Assert.Equal(

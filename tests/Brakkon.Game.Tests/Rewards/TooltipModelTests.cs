@@ -1,5 +1,5 @@
 using System.Numerics;
-using Feature.GMS;
+using Feature.GMS.Models;
 using Feature.Store.Models.Enums;
 using Feature.Tournaments;
 using General.GameRewards.Configuration;

@@ -18,7 +18,7 @@ public sealed class SpinCycleTests
     private static readonly string[] ChainInOrder =
     [
         "GMSSlotServiceSpinCompleteCommand", "TournamentsUpdateRankCommand",
-        "TournamentShowLeaderboarOfJoinedTournamentsCommand", "ShowLiveOpsEventsCommand", "ShowGMSBonusAutoTooltipCommand",
+        "TournamentShowLeaderboarOfJoinedTournamentsCommand", "ShowGMSBonusAutoTooltipCommand",
         "AddPiggyBankContextToPopupControllerCommand", "UpdatePiggyBankStateCommand", "PiggyBankFirstAccumulationCommand",
         "PiggyBankIconAccumulationAnimationCommand", "CheckIfPiggyBankWasFilledCommand", "PiggyBankEventUnlockCommand",
         "PickingTryEnterGameCommand",

@@ -68,6 +68,7 @@ public static class LoginFlowChains
             .To<GameLoadedDispatchGameLoadedCommand>();
         commandBinder.Bind<FeatureInitialisationStartSignal>().InParallel()
             .To<FeaturesInitialisationStandInCommand>()
+            .To<Feature.LiveOps.Commands.LiveOpsRegisterInDataUpdateSystemCommand>()
             .To<FeaturesInitialisationFinishCommand>();
         commandBinder.Bind<StartInitialisationOfCoreFeaturesSignal>().InParallel()
             .To<PreloadBundlesFromStreamingAssetsCommand>()

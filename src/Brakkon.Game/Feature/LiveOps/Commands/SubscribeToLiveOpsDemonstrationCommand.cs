@@ -1,7 +1,16 @@
-using General;
+using Engine.Injection;
+using Feature.LiveOps.VillageDiscount;
 
 namespace Feature.LiveOps.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.LiveOpsEvents)]
-public sealed class SubscribeToLiveOpsDemonstrationCommand : StandInCommand;
+/// <summary>Subscribes the built live-ops families to the demonstration once the game has loaded.</summary>
+public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
+{
+    [Inject]
+    public LiveOpsEventDemonstrationManager DemonstrationManager { get; set; } = null!;
+
+    [Inject]
+    public VillageDiscountEventService VillageDiscountEventService { get; set; } = null!;
+
+    public override void Execute() => DemonstrationManager.Subscribe(VillageDiscountEventService);
+}

@@ -1,7 +1,13 @@
-using General;
+using Data.PlayerData.Badge;
+using Engine.Injection;
 
 namespace Feature.LiveOps.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.LiveOpsEvents)]
-public sealed class UpdateAvailableBuildingsBadgeCommand : StandInCommand;
+/// <summary>A discount changes what the player can afford: the village's building counter is counted again.</summary>
+public sealed class UpdateAvailableBuildingsBadgeCommand : Command
+{
+    [Inject]
+    public IBadgeUpdateHandler BadgeUpdateHandler { get; set; } = null!;
+
+    public override void Execute() => BadgeUpdateHandler.UpdateBuildingCounters();
+}

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.LiveOps.VillageDiscount;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.LiveOpsEvents)]
-public sealed class VillageDiscountEventStartedSignal : Signal;
+/// <summary>A village discount event started, with the event.</summary>
+public sealed class VillageDiscountEventStartedSignal : Signal<VillageDiscountEvent>;

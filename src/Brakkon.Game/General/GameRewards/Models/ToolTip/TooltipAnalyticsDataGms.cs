@@ -1,4 +1,4 @@
-using Feature.GMS;
+using Feature.GMS.Models;
 using General.GameRewards.Configuration;
 
 namespace General.GameRewards.Models.ToolTip;

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Engine.UI;
+using Feature.GMS.Views;
+using General.ViewManager.Models;
+using General.Views.ViewManager.BaseViews;
+using Sorvane.Localization;
+using Tools;
+using Tools.Properties.Interfaces;
+
+namespace Feature.LiveOps.VillageDiscount;
+
+/// <summary>The discount popup: the percentage on its badge, the time left following the icon's timer, and a build button that runs the build action and closes.</summary>
+public sealed class VillageDiscountEventPopup : BasePopupView
+{
+    public const string DefaultBadgeTextKey = "village_mania_discount_text";
+    public const string DefaultBadgeText = "<size=130%>{0}%</size>\nOFF";
+
+    private IProperty<long>? _timer;
+    private Action? _onBuildButtonClicked;
+
+    public string BadgeTextKey { get; set; } = DefaultBadgeTextKey;
+
+    public string BadgeDefaultText { get; set; } = DefaultBadgeText;
+
+    public TextGraphic? TimerText { get; set; }
+
+    public TextGraphic? DiscountPercentText { get; set; }
+
+    public Button? BuildButton { get; set; }
+
+    public IGMSIconView? Icon { get; private set; }
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        if (args is not VillageDiscountEventPopupArgs popupArgs)
+        {
+            return;
+        }
+
+        Icon = popupArgs.Icon;
+        _onBuildButtonClicked = popupArgs.OnBuildButtonClicked;
+        if (DiscountPercentText is not null)
+        {
+            DiscountPercentText.Text = LocalizedStringsData.GetLocalizedText(BadgeTextKey, BadgeDefaultText,
+                popupArgs.DiscountPercent.ToString(CultureInfo.InvariantCulture)) ?? string.Empty;
+        }
+
+        FollowTimer(Icon?.Timer);
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        BuildButton?.OnClick.AddListener(OnBuildClicked);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        BuildButton?.OnClick.RemoveListener(OnBuildClicked);
+        FollowTimer(null);
+        base.RemoveHandlers();
+    }
+
+    private void OnBuildClicked()
+    {
+        _onBuildButtonClicked?.Invoke();
+        ClosePopupClick();
+    }
+
+    private void FollowTimer(IProperty<long>? timer)
+    {
+        if (_timer is not null)
+        {
+            _timer.ValueChanged -= OnTimerChanged;
+        }
+
+        _timer = timer;
+        if (_timer is not null)
+        {
+            _timer.ValueChanged += OnTimerChanged;
+            OnTimerChanged(_timer.Value);
+        }
+    }
+
+    private void OnTimerChanged(long milliseconds)
+    {
+        if (TimerText is not null)
+        {
+            TimerText.Text = GameUtils.GetTimerString(TimeSpan.FromMilliseconds(Math.Max(0, milliseconds)), showHours: true);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using Feature.GMS.Views;
+using GUI;
+using GUI.Icons;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
+
+namespace Feature.LiveOps.VillageDiscount;
+
+/// <summary>The builders that the discount's "popup" and "icon" bundles name: the popup scene and the icon template.</summary>
+public static class VillageDiscountScenes
+{
+    public const string PopupSceneName = "VillageDiscountEventPopup";
+    public const string IconTemplatePath = "LiveOps/VillageDiscountIcon";
+    public const float IconSize = 180f;
+
+    public static VillageDiscountEventPopup BuildPopup()
+    {
+        var (view, window) = PopupScenes.Build<VillageDiscountEventPopup>(PopupSceneName, "village_discount_popup_title", "Builder's sale", 860f, 900f);
+        var badge = window.Panel("Badge", Place.Center(300f, 300f, 0f, 120f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);
+        view.DiscountPercentText = badge.Label("DiscountPercent", Place.Fill(30f), string.Empty, 70f, title: true, color: Palette.White, autoSize: true)
+            .Get<TextGraphic>();
+        window.Label("Text", Place.Center(720f, 110f, 0f, -110f), "Every build in your village costs less!", 44f, color: Palette.GoldLight, autoSize: true);
+        view.TimerText = window.Label("Timer", Place.Center(520f, 80f, 0f, -205f), string.Empty, 56f, title: true, color: Palette.White).Get<TextGraphic>();
+        view.BuildButton = window.Button("DiscountBuildButton", "BUILD", null, Place.Center(420f, 150f, 0f, -320f), Kit.Sprite("button"), 56f).Get<Button>();
+        return view;
+    }
+
+    /// <summary>A round discount badge with the countdown under it and a red dot at its corner.</summary>
+    public static GameObject BuildIcon()
+    {
+        var root = Ui.Root("VillageDiscountIcon", Place.Center(IconSize, IconSize + 50f)).Size(IconSize, IconSize + 50f);
+        var button = root.Button("DiscountIconButton", null, null, Place.Center(IconSize, IconSize, 0f, 25f), Kit.Sprite("circle"));
+        button.Get<Image>().Color = Palette.Orange;
+        button.Label("Percent", Place.Fill(20f), "%", 80f, title: true, color: Palette.White);
+        var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize + 20f, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark,
+            raycastTarget: false);
+        var timer = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: Palette.GoldLight);
+        var redDot = root.Image("RedDot", Place.At(TextAnchor.UpperRight, 48f, 48f, 6f, 6f), Kit.Sprite("circle"), new Color(0.9f, 0.15f, 0.15f, 1f));
+        var view = root.GameObject.AddComponent<GMSIconView>();
+        view.IconPriority = IconPriority.VillageDiscount;
+        view.Button = button.Get<Button>();
+        view.TimerText = timer.Get<TextGraphic>();
+        view.TimerHolder = timerHolder.GameObject;
+        view.RedDot = redDot.GameObject;
+        redDot.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}

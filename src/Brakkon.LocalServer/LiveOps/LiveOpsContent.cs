@@ -1,0 +1,102 @@
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.LiveOps;
+
+/// <summary>
+/// The live-ops events of liveops/ as each player sees them: the configuration reply's "village" and "slot" parts,
+/// stamped with the server time, and the village discount a player has activated and that still runs.
+/// </summary>
+internal sealed class LiveOpsContent
+{
+    public const string VillageDiscountsFile = "liveops/village-discounts.json";
+    public const string BetBoostsFile = "liveops/bet-boosts.json";
+
+    /// <summary>The wire values of the event statuses used here.</summary>
+    public const int StatusFuture = 1;
+    public const int StatusEligible = 2;
+    public const int StatusIneligible = 3;
+    public const int StatusActive = 4;
+
+    private readonly ServerClock _clock;
+    private readonly LiveOpsFamilyFile _discounts;
+    private readonly LiveOpsFamilyFile _betBoosts;
+
+    public LiveOpsContent(ContentCatalog content, ServerClock clock, ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        var startedAt = clock.NowMilliseconds();
+        _discounts = new LiveOpsFamilyFile(content.FilePath(VillageDiscountsFile), "discountEvents", "id", startedAt, logger);
+        _betBoosts = new LiveOpsFamilyFile(content.FilePath(BetBoostsFile), "betEvents", "name", startedAt, logger);
+    }
+
+    /// <summary>Writes "village" {"discountEvents"} and "slot" {"betEvents"} for the player into a configuration document.</summary>
+    public void AddTo(JsonObject document, PlayerRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
+        document["slot"] = new JsonObject { [_betBoosts.ListKey] = ForPlayer(_betBoosts.Events(), record, now) };
+    }
+
+    /// <summary>1 for a first activation, 3 for a repeated one, 2 for an unknown, ended, not started or ineligible id; only 1 changes the record.</summary>
+    public int Activate(PlayerRecord record, string eventId)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var found = Find(eventId);
+        if (found is null || !IsRunning(found, _clock.NowMilliseconds()) || StatusOf(found) == StatusIneligible)
+        {
+            return 2;
+        }
+
+        if (record.LiveOpsActivations.Contains(eventId))
+        {
+            return 3;
+        }
+
+        record.LiveOpsActivations.Add(eventId);
+        return 1;
+    }
+
+    /// <summary>The player's activated discount that runs now; none otherwise.</summary>
+    public JsonObject? ActiveDiscount(PlayerRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        return _discounts.Events().OfType<JsonObject>()
+            .FirstOrDefault(e => record.LiveOpsActivations.Contains(Id(e)) && IsRunning(e, now));
+    }
+
+    private static JsonArray ForPlayer(JsonArray events, PlayerRecord record, long now)
+    {
+        foreach (var entry in events.OfType<JsonObject>())
+        {
+            entry["serverTime"] = now;
+            if (record.LiveOpsActivations.Contains(Id(entry)))
+            {
+                entry["status"] = StatusActive;
+            }
+            else if (entry["status"] is null)
+            {
+                entry["status"] = now < entry["startDateTime"]!.GetValue<long>() ? StatusFuture : StatusEligible;
+            }
+        }
+
+        return events;
+    }
+
+    private JsonObject? Find(string eventId) =>
+        _discounts.Events().OfType<JsonObject>().FirstOrDefault(e => string.Equals(Id(e), eventId, StringComparison.Ordinal));
+
+    private static string Id(JsonObject entry) => entry["id"]?.GetValue<string>() ?? string.Empty;
+
+    private static bool IsRunning(JsonObject entry, long now) =>
+        entry["startDateTime"]!.GetValue<long>() <= now && now < entry["endDateTime"]!.GetValue<long>();
+
+    private static int? StatusOf(JsonObject entry) =>
+        entry["status"] is JsonValue value && value.TryGetValue<int>(out var status) ? status : null;
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Brakkon.LocalServer.LiveOps;
+
+/// <summary>
+/// One family's file of liveops/: its event list, read again whenever the file's time or length changes. A broken
+/// file is logged and the last good list kept. Times are milliseconds or an offset from start-up ("+90s", "-5m").
+/// </summary>
+internal sealed class LiveOpsFamilyFile(string? path, string listKey, string idKey, long startedAt, ILogger logger)
+{
+    private readonly Lock _gate = new();
+    private JsonArray _events = [];
+    private (DateTime Written, long Length)? _seen;
+
+    public string ListKey => listKey;
+
+    /// <summary>A fresh copy of the current events, their times in milliseconds.</summary>
+    public JsonArray Events()
+    {
+        lock (_gate)
+        {
+            Refresh();
+            return (JsonArray)_events.DeepClone();
+        }
+    }
+
+    /// <summary>The milliseconds of a time member: a number, or an offset from start-up such as "+90s"; none when unreadable.</summary>
+    public static long? ReadTime(JsonNode? node, long startedAt)
+    {
+        if (node is not JsonValue value)
+        {
+            return null;
+        }
+
+        if (value.TryGetValue<long>(out var milliseconds))
+        {
+            return milliseconds;
+        }
+
+        if (!value.TryGetValue<string>(out var text) || text.Length < 3 || (text[0] != '+' && text[0] != '-'))
+        {
+            return null;
+        }
+
+        var unit = text.EndsWith("ms", StringComparison.Ordinal) ? "ms" : text[^1..];
+        var factor = unit switch { "ms" => 1L, "s" => 1000L, "m" => 60_000L, "h" => 3_600_000L, "d" => 86_400_000L, _ => 0L };
+        var digits = text[1..^unit.Length];
+        if (factor == 0 || !long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var amount))
+        {
+            return null;
+        }
+
+        return startedAt + ((text[0] == '-' ? -1 : 1) * amount * factor);
+    }
+
+    private void Refresh()
+    {
+        if (path is null || !File.Exists(path))
+        {
+            return;
+        }
+
+        var info = new FileInfo(path);
+        var stamp = (info.LastWriteTimeUtc, info.Length);
+        if (_seen == stamp)
+        {
+            return;
+        }
+
+        _seen = stamp;
+        try
+        {
+            _events = Parse(File.ReadAllText(path));
+            logger.LogInformation("Read {Count} live-ops events from {File}", _events.Count, path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            logger.LogError("Live-ops file {File} is unreadable ({Reason}); keeping its last good copy of {Count} events", path, e.Message, _events.Count);
+        }
+    }
+
+    private JsonArray Parse(string text)
+    {
+        if (JsonNode.Parse(text) is not JsonObject document || document[listKey] is not JsonArray list)
+        {
+            throw new InvalidDataException("the file is not an object with the list \"" + listKey + "\"");
+        }
+
+        foreach (var item in list)
+        {
+            if (item is not JsonObject entry || entry[idKey] is not JsonValue id || !id.TryGetValue<string>(out var name) || name.Length == 0)
+            {
+                throw new InvalidDataException("every event needs a text \"" + idKey + "\"");
+            }
+
+            foreach (var member in new[] { "startDateTime", "endDateTime" })
+            {
+                entry[member] = ReadTime(entry[member], startedAt)
+                    ?? throw new InvalidDataException("\"" + member + "\" of \"" + name + "\" is neither milliseconds nor an offset such as \"+90s\"");
+            }
+        }
+
+        return list;
+    }
+}

@@ -1,0 +1,186 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.LocalServer.Tests;
+
+public sealed class LiveOpsTests : IDisposable
+{
+    private readonly TempFolder _content = new("brakkon-liveops");
+    private int _writes;
+    private readonly ManualTimeProvider _time = new(DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000));
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public async Task The_configuration_carries_each_family_with_the_server_time_and_the_start_offsets_resolved()
+    {
+        WriteDiscounts(Discount("d1", "+10s", "+1h", 20), Discount("d2", "-1m", "+1h", 30));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+
+        var config = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config");
+
+        var events = config["village"]!["discountEvents"]!.AsArray();
+        Assert.Equal(["d1", "d2"], events.Select(e => e!["id"]!.GetValue<string>()));
+        Assert.All(events, e => Assert.Equal(Now, e!["serverTime"]!.GetValue<long>()));
+        Assert.Equal(Now + 10_000, events[0]!["startDateTime"]!.GetValue<long>());
+        Assert.Equal(Now - 60_000, events[1]!["startDateTime"]!.GetValue<long>());
+        Assert.Equal(Now + 3_600_000, events[1]!["endDateTime"]!.GetValue<long>());
+        Assert.Equal([1, 2], events.Select(e => e!["status"]!.GetValue<int>()));
+        Assert.Empty(config["slot"]!["betEvents"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task An_activation_answers_1_then_3_and_2_for_unknown_ended_or_ineligible_ids_and_the_configuration_then_says_active()
+    {
+        var ineligible = Discount("shut", "-1m", "+1h", 10);
+        ineligible["status"] = 3;
+        WriteDiscounts(Discount("run", "-1m", "+1h", 25), Discount("over", "-2h", "-1h", 25), Discount("later", "+1h", "+2h", 25), ineligible);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+
+        Assert.Equal(1, await ActivateAsync(client, session.UserId, "run"));
+        Assert.Equal(3, await ActivateAsync(client, session.UserId, "run"));
+        foreach (var refused in new[] { "over", "later", "shut", "missing", "a/b" })
+        {
+            Assert.Equal(2, await ActivateAsync(client, session.UserId, refused));
+        }
+
+        var config = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config");
+        var statuses = config["village"]!["discountEvents"]!.AsArray().ToDictionary(e => e!["id"]!.GetValue<string>(), e => e!["status"]!.GetValue<int>());
+        Assert.Equal(4, statuses["run"]);
+        Assert.Equal(3, statuses["shut"]);
+    }
+
+    [Fact]
+    public async Task An_activation_survives_a_restart_in_the_player_file()
+    {
+        WriteDiscounts(Discount("run", "-1m", "+1h", 25));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        Assert.Equal(1, await ActivateAsync(client, session.UserId, "run"));
+        client.Dispose();
+
+        await server.RestartAsync();
+        using var again = server.CreateClient(session.WebToken);
+
+        Assert.Equal(3, await ActivateAsync(again, session.UserId, "run"));
+    }
+
+    [Theory]
+    [InlineData(false, null, 2000, true)]
+    [InlineData(true, null, 1500, true)]
+    [InlineData(true, "25", 1500, true)]
+    [InlineData(true, "0", 1500, true)]
+    [InlineData(true, "30", 0, false)]
+    public async Task While_an_activated_discount_runs_a_build_charges_its_prices(bool activated, string? discount, long charged, bool success)
+    {
+        WriteDiscounts(Discount("run", "-1m", "+1h", 25));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        if (activated)
+        {
+            Assert.Equal(1, await ActivateAsync(client, session.UserId, "run"));
+        }
+
+        var body = discount is null ? "{\"structure\":\"farm\"}" : "{\"structure\":\"farm\",\"discount\":\"" + discount + "\"}";
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/village/upgrade", Http.Json(body));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(success, reply!["villageUpgrade"]!["success"]!.GetValue<bool>());
+        Assert.Equal(10_000 - charged, reply["state"]!["currencies"]!["coins"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task A_discount_that_has_ended_no_longer_lowers_the_price()
+    {
+        WriteDiscounts(Discount("run", "-1m", "+10s", 25));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.Equal(1, await ActivateAsync(client, session.UserId, "run"));
+
+        _time.Advance(TimeSpan.FromSeconds(11));
+        var (_, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/village/upgrade", Http.Json("{\"structure\":\"farm\"}"));
+
+        Assert.Equal(8_000, reply!["state"]!["currencies"]!["coins"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task A_changed_file_is_read_again_and_a_broken_one_keeps_the_last_good_copy()
+    {
+        WriteDiscounts(Discount("first", "-1m", "+1h", 25));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.Equal(["first"], await DiscountIdsAsync(client, session.UserId));
+
+        WriteDiscounts(Discount("first", "-1m", "+1h", 25), Discount("added", "-1m", "+1h", 40));
+        Assert.Equal(["first", "added"], await DiscountIdsAsync(client, session.UserId));
+
+        WriteRaw("{\"discountEvents\": [ {\"id\": \"broken\"");
+        Assert.Equal(["first", "added"], await DiscountIdsAsync(client, session.UserId));
+        WriteRaw("{\"discountEvents\": [ {\"id\": \"late\", \"startDateTime\": \"soon\", \"endDateTime\": 1} ]}");
+        Assert.Equal(["first", "added"], await DiscountIdsAsync(client, session.UserId));
+        Assert.Equal(1, await ActivateAsync(client, session.UserId, "added"));
+
+        WriteDiscounts(Discount("fixed", "-1m", "+1h", 25));
+        Assert.Equal(["fixed"], await DiscountIdsAsync(client, session.UserId));
+    }
+
+    private long Now => _time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    private static JsonObject Discount(string id, string start, string end, int percent) => new()
+    {
+        ["id"] = id,
+        ["name"] = id + "_name",
+        ["startDateTime"] = start,
+        ["endDateTime"] = end,
+        ["discount"] = percent,
+        ["prices"] = new JsonObject { ["farm"] = new JsonObject { ["0"] = 1500 } },
+    };
+
+    private static async Task<int> ActivateAsync(HttpClient client, string userId, string eventId)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post,
+            $"api/v1/users/{userId}/village/events/{Uri.EscapeDataString(eventId)}/activate", null);
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply!["status"]!.GetValue<int>();
+    }
+
+    private static async Task<string[]> DiscountIdsAsync(HttpClient client, string userId) =>
+        [.. (await Http.GetObjectAsync(client, $"api/v1/users/{userId}/config"))["village"]!["discountEvents"]!.AsArray().Select(e => e!["id"]!.GetValue<string>())];
+
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server)
+    {
+        var session = await server.LoginGuestAsync();
+        var state = await server.GetStateAsync(session.UserId);
+        state["currencies"]!["coins"] = 10_000;
+        state["village"] = new JsonObject
+        {
+            ["level"] = 0,
+            ["structures"] = new JsonObject { ["house"] = "0", ["statue"] = "0", ["crop"] = "0", ["farm"] = "0", ["ship"] = "0" },
+        };
+        await server.SetStateAsync(session.UserId, state);
+        return (session, server.CreateClient(session.WebToken));
+    }
+
+    private Task<LocalServerFixture> StartAsync() =>
+        LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+
+    private void WriteDiscounts(params JsonObject[] events) => WriteRaw(new JsonObject { ["discountEvents"] = new JsonArray(events) }.ToJsonString());
+
+    // Each write gets a later file time, so a rewrite of the same length within one clock tick still counts as a change.
+    private void WriteRaw(string text)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
+        var file = Path.Combine(folder.FullName, "village-discounts.json");
+        File.WriteAllText(file, text);
+        File.SetLastWriteTimeUtc(file, new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddSeconds(++_writes));
+    }
+}
