@@ -9,6 +9,8 @@ using Feature.LoginFlow.Commands.Logins.GuestLoginCommands;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 using Feature.LoginFlow.Signals;
 using Feature.ServerPush.Commands;
+using General.GameRewards.Commands.PreloadThemesFlow;
+using General.GameRewards.Commands.ResourcesFlow;
 using General.Signals;
 
 namespace Feature.LoginFlow;
@@ -68,6 +70,7 @@ public static class LoginFlowChains
             .To<GameLoadedDispatchGameLoadedCommand>();
         commandBinder.Bind<FeatureInitialisationStartSignal>().InParallel()
             .To<FeaturesInitialisationStandInCommand>()
+            .To<PreloadRewardResourcesCommand>()
             .To<FeaturesInitialisationFinishCommand>();
         commandBinder.Bind<StartInitialisationOfCoreFeaturesSignal>().InParallel()
             .To<PreloadBundlesFromStreamingAssetsCommand>()
@@ -80,7 +83,12 @@ public static class LoginFlowChains
             .To<Notifications.Commands.RegisterForNotificationsOnAppLoadCommand>()
             .To<Notifications.Commands.HandleAppStartedFromNotificationCommand>();
         commandBinder.Bind<FeatureInitialisationFinishSignal>().InParallel()
-            .To<RewardThemesPreloadStandInCommand>();
+            .To<PreloadTournamentRewardThemesCommand>()
+            .To<PreloadGmsRewardThemesCommand>()
+            .To<PreloadPromotionRewardThemesCommand>()
+            .To<PreloadPendingRewardThemesCommand>()
+            .To<PreloadCouponThemesCommand>()
+            .To<PreloadRewardResourcesFinishedCommand>();
         commandBinder.Bind<UserIdChangedSignal>().To<FirebaseSetUserIdCommand>();
         commandBinder.Bind<ApplicationPrepareToRestartSignal>().To<ResetProfileLoadedStatusCommand>();
     }

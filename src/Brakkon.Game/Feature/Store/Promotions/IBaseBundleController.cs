@@ -1,10 +1,14 @@
+using Feature.Store.Promotions.Models;
 using General;
 
 namespace Feature.Store.Promotions;
 
-/// <summary>Stand-in of a promotion bundle's controller, as far as a buy click carries it.</summary>
+/// <summary>Stand-in of a promotion bundle's controller, as far as a buy click and the reward preloads read it.</summary>
 [StandIn(GameFeature.Promotions)]
 public interface IBaseBundleController
 {
     string? Sku { get; }
+
+    /// <summary>The bundle the controller offers, whose rewards it grants; absent when the entry carried none.</summary>
+    StoreBundleModel? Product { get; }
 }

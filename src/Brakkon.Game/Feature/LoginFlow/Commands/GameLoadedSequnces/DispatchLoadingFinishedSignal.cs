@@ -4,13 +4,14 @@ using Engine.Injection;
 using Feature.LoginFlow.Utils;
 using Feature.Tutorial;
 using General.ApplicationState;
+using General.GameRewards.Providers;
 using SlotMachine;
 
 namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
 
 /// <summary>
-/// Holds the main load until the other chains are done and, outside the tutorial, the store is set up; then the slot
-/// machine's auto-spin follows the server defaults.
+/// Holds the main load until the other chains are done and, outside the tutorial, the mission-event and promotion
+/// reward views are pooled and the store is set up; then the slot machine's auto-spin follows the server defaults.
 /// </summary>
 public sealed class DispatchLoadingFinishedSignal : Command
 {
@@ -22,6 +23,9 @@ public sealed class DispatchLoadingFinishedSignal : Command
 
     [Inject]
     public IApplicationStateManager ApplicationStateManager { get; set; } = null!;
+
+    [Inject]
+    public IGenericRewardsPreloaderProgressProvider? GenericRewardsPreloaderProgressProvider { get; set; }
 
     [Inject]
     public FirebaseService? FirebaseService { get; set; }
@@ -37,7 +41,7 @@ public sealed class DispatchLoadingFinishedSignal : Command
         await LoadWait.Until(GameLoadingProgressProvider.IsGameLoadingReady, nameof(DispatchLoadingFinishedSignal), atEndOfFrame: true);
         if (!TutorialManager.IsActive)
         {
-            await WaitOfStoreInitialisation();
+            await Task.WhenAll(GenericRewardsPreloaderProgressProvider?.WaitRewardsAddedToPools() ?? Task.CompletedTask, WaitOfStoreInitialisation());
         }
 
         SlotMachineManager.Instance?.SetAutospinFeatureState(DefaultsConditions.IsAutoSpinAvailable());
