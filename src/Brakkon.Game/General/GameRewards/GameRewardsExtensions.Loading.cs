@@ -10,7 +10,6 @@ using General.GameRewards.Models;
 using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using General.GameRewards.Views;
-using Tools;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -28,14 +27,14 @@ public static partial class GameRewardsExtensions
     /// <summary>The most copies of one view one preload request puts into a pool (the server setting, default 10).</summary>
     public static int MaxCopiesInPool => SettingsData.GetDefaultInt(MaxCopiesInPoolKey, DefaultMaxCopiesInPool);
 
-    /// <summary>The asset from the built-in resources or, at High, from its bundle, as the description says.</summary>
+    /// <summary>The asset from the built-in resources or, at High, from its bundle (desktop bundle keys carry no platform suffix).</summary>
     public static Task<T?> LoadAsset<T>(GenericAssetInfo assetInfo, IGenericResourcesManager<AssetBundle> resourcesManager)
         where T : Component
     {
         ArgumentNullException.ThrowIfNull(assetInfo);
         return assetInfo.AssetLoadFromResources
             ? LoadAssetFromResources<T>(assetInfo.AssetPrefabName, assetInfo.AssetResourcesFolderPath)
-            : LoadAssetFromAssetBundle<T>(resourcesManager, PlatformHelper.AddPlatformName(assetInfo.AssetBundleName), assetInfo.AssetPrefabName, EDownloadPriority.High);
+            : LoadAssetFromAssetBundle<T>(resourcesManager, assetInfo.AssetBundleName, assetInfo.AssetPrefabName, EDownloadPriority.High);
     }
 
     /// <summary>The asset at the folder and name in the built-in resources; nothing, with an error line, when missing or of another type.</summary>
