@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Hosting;
 using Brakkon.Testing.Server;
 using Data;
 using Engine.Injection;
@@ -30,9 +31,10 @@ public sealed class AppCoreHarness : IAsyncDisposable
 
     public HeadlessInput Input { get; } = new();
 
-    public static async Task<AppCoreHarness> StartAsync()
+    /// <summary>Composes the main context over a new server; <paramref name="configure"/> may change the server's options.</summary>
+    public static async Task<AppCoreHarness> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
-        var game = await GameHarness.StartAsync();
+        var game = await GameHarness.StartAsync(configure);
         game.Host.FrameDelta = 1f / 60f;
         DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
