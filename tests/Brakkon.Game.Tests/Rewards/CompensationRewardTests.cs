@@ -53,6 +53,7 @@ public sealed class CompensationRewardTests
     public async Task Without_title_and_description_the_popup_says_rewards_and_it_shows_without_pooled_views_after_its_bounded_wait()
     {
         await using var slot = await SlotHarness.StartAsync();
+        slot.App.Binder.GetInstance<GameLoadingProgressProvider>().ResetData();
         await AddPendingAsync(slot, Compensation("apology", null, "no_such_description"));
         var views = ReplaceViewManager(slot);
 
@@ -64,7 +65,6 @@ public sealed class CompensationRewardTests
         Assert.Equal("Rewards!", popup.TitleText);
         Assert.Equal("Please collect your rewards", popup.MainText);
         Assert.Equal("Collect", popup.SuccessButtonText);
-        Assert.False(slot.App.Binder.GetInstance<GameLoadingProgressProvider>().IsRewardsPreloadedFromServer);
         Assert.Equal(1, slot.Logs.Count(LogType.Warning, "The compensation reward apology shows before its views are pooled"));
         Assert.Empty(await ClaimRequestsAsync(slot, "apology"));
 

@@ -58,6 +58,7 @@ public sealed class RewardPreloadFlowTests : IDisposable
     {
         await using var app = await StartAsync();
         var loading = app.Binder.GetInstance<GameLoadingProgressProvider>();
+        loading.ResetData();
         var store = app.Binder.GetInstance<IApplicationStateManager>();
         store.IsStoreSetupFinished = false;
         var announced = new List<string>();

@@ -41,7 +41,8 @@ public sealed class DispatchLoadingFinishedSignal : Command
         await LoadWait.Until(GameLoadingProgressProvider.IsGameLoadingReady, nameof(DispatchLoadingFinishedSignal), atEndOfFrame: true);
         if (!TutorialManager.IsActive)
         {
-            await Task.WhenAll(GenericRewardsPreloaderProgressProvider?.WaitRewardsAddedToPools() ?? Task.CompletedTask, WaitOfStoreInitialisation());
+            var pooled = GenericRewardsPreloaderProgressProvider?.WaitRewardsAddedToPools() ?? Task.CompletedTask;
+            await Task.WhenAll(LoadWait.Until(() => pooled.IsCompleted, nameof(DispatchLoadingFinishedSignal)), WaitOfStoreInitialisation());
         }
 
         SlotMachineManager.Instance?.SetAutospinFeatureState(DefaultsConditions.IsAutoSpinAvailable());
