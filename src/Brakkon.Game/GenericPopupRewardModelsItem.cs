@@ -15,7 +15,7 @@ public sealed class GenericPopupRewardModelsItem : GenericPopupContnetItem
 {
     public List<Cell> Cells { get; } = [];
 
-    /// <summary>Gives the icon of a reward kind; set by the scene builder.</summary>
+    /// <summary>Gives the icon of a reward type; set by the scene builder.</summary>
     public Func<string, Sprite>? IconOf { get; set; }
 
     public override void SetUpContent(GenericPopupArguments arguments)
@@ -32,13 +32,12 @@ public sealed class GenericPopupRewardModelsItem : GenericPopupContnetItem
                 continue;
             }
 
-            var kind = model.GetTypeOrSubType();
             if (IconOf is not null)
             {
-                cell.Icon.Sprite = IconOf(kind);
+                cell.Icon.Sprite = IconOf(model.GetRewardType());
             }
 
-            cell.Amount.Text = AmountText(model, kind);
+            cell.Amount.Text = AmountText(model, model.GetTypeOrSubType());
         }
     }
 

@@ -67,16 +67,16 @@ public static class GenericPopupScene
     /// <summary>The row of reward cells in the place of the coin and spin labels, which never show with it.</summary>
     private static void AddRewardModels(BrakkonGenericPopup view, UiNode window)
     {
-        var row = window.HorizontalLayout("RewardModels", Place.Center(WindowWidth - 120f, 190f, 0f, -150f), spacing: 30f);
+        var row = window.HorizontalLayout("RewardModels", Place.Center(WindowWidth - 120f, 170f, 0f, -112f), spacing: 30f);
         var item = row.GameObject.AddComponent<GenericPopupRewardModelsItem>();
         item.Flag = GenericPopupContentFlags.GenericPopupRewardView;
         item.IconOf = RewardIcon;
         view.ContentItems.Add(item);
         for (var i = 0; i < General.Views.ViewManager.ViewExtensions.CompensationRewardCells; i++)
         {
-            var cell = row.Panel("Reward" + i, Place.InLayout(170f, 190f), Kit.Sprite("rounded_rect"), Palette.VioletDark).Size(170f, 190f);
-            var icon = cell.Image("Icon", Place.Center(110f, 110f, 0f, 30f), Kit.Sprite("star"));
-            var amount = cell.Label("Amount", Place.Center(160f, 60f, 0f, -60f), string.Empty, 44f, color: Palette.GoldLight, title: true, autoSize: true);
+            var cell = row.Panel("Reward" + i, Place.InLayout(170f, 170f), Kit.Sprite("rounded_rect"), Palette.VioletDark).Size(170f, 170f);
+            var icon = cell.Image("Icon", Place.Center(96f, 96f, 0f, 26f), Kit.Sprite("star"));
+            var amount = cell.Label("Amount", Place.Center(160f, 56f, 0f, -52f), string.Empty, 42f, color: Palette.GoldLight, title: true, autoSize: true);
             item.Cells.Add(new GenericPopupRewardModelsItem.Cell(cell.GameObject, icon.Get<Image>(), amount.GameObject.AddComponent<TextMeshProUGUILocalized>()));
         }
     }
