@@ -88,6 +88,31 @@ public sealed class RewardAssetLoadingTests
     }
 
     [Fact]
+    public async Task A_view_described_as_built_in_loads_from_its_resource_folder_and_one_of_another_type_gives_nothing_with_an_error()
+    {
+        using var run = new HeadlessRun("reward-resources");
+        ResourceCatalog.RegisterTemplate(HolderPath, () => new GameObject("Holder", typeof(GeneralRewardDynamicView)));
+        ResourceCatalog.RegisterTemplate(PlainHolderPath, () => new GameObject("Plain"));
+        try
+        {
+            using var log = new LogCapture();
+
+            var view = await Run(run, () => GameRewardsExtensions.LoadAsset<GeneralRewardDynamicView>(
+                new General.GameRewards.Configuration.GenericAssetInfo("TestHolder", null, true, "Prefabs/RewardViews/Generic"), null!));
+            var foreign = await Run(run, () => GameRewardsExtensions.LoadAssetFromResources<GeneralRewardDynamicView>("TestPlainHolder", "Prefabs/RewardViews/Generic"));
+
+            Assert.NotNull(view);
+            Assert.Null(foreign);
+            Assert.Equal(1, log.Count(LogType.Error, "can not covert TestPlainHolder from Prefabs/RewardViews/Generic to GeneralRewardDynamicView"));
+        }
+        finally
+        {
+            ResourceCatalog.Unregister(HolderPath);
+            ResourceCatalog.Unregister(PlainHolderPath);
+        }
+    }
+
+    [Fact]
     public void A_forced_collection_without_a_force_claim_bound_ends_at_once_with_a_warning()
     {
         using var run = new HeadlessRun("reward-collection");

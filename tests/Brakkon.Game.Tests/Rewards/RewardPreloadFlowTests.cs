@@ -153,6 +153,22 @@ public sealed class RewardPreloadFlowTests : IDisposable
     }
 
     [Fact]
+    public async Task Models_preload_each_distinct_type_and_theme_once_and_no_models_end_at_once()
+    {
+        await using var app = await StartAsync();
+        await ReadyForViewsAsync(app);
+        RewardModel[] models = [Reward("Autumn"), Reward("Autumn"), Reward("Winter")];
+
+        var none = GameRewardsExtensions.PreloadRewardViewsToPool(FeatureConfigType.Promotions, [], "UiPrefabName", 2);
+        await app.RunAsync(() => GameRewardsExtensions.PreloadRewardViewsToPool(FeatureConfigType.Promotions, models, "UiPrefabName", 2));
+
+        Assert.True(none.IsCompletedSuccessfully);
+        Assert.Equal(2, Views(app).GetIdleCount("AutumnCoinView"));
+        Assert.Equal(2, Views(app).GetIdleCount("WinterCoinView"));
+        Assert.Equal(0, Views(app).GetIdleCount("SpringCoinView"));
+    }
+
+    [Fact]
     public async Task A_group_of_sixty_distinct_rewards_preloads_its_first_fifty()
     {
         await using var app = await StartAsync();
@@ -267,6 +283,9 @@ public sealed class RewardPreloadFlowTests : IDisposable
             ["clientOptions"] = new JsonObject { ["type"] = "coins", ["subType"] = "coins", ["themeId"] = t },
         })]),
     };
+
+    private static PendingRewardModel Reward(string themeId) =>
+        new("coins", 100, new Dictionary<string, string> { ["type"] = "coins", ["subType"] = "coins", ["themeId"] = themeId });
 
     private static JsonObject Theme(string id) => new()
     {

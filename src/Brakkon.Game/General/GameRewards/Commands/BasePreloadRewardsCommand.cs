@@ -39,9 +39,6 @@ public abstract class BasePreloadRewardsCommand : Command
     /// <summary>The most distinct views one group preloads (the server setting, default 50).</summary>
     public static int MaxRewardsPerGuid => SettingsData.GetDefaultInt(MaxRewardsPerGuidKey, DefaultMaxRewardsPerGuid);
 
-    /// <summary>What this run collected.</summary>
-    public GameRewardsPreloadModel PreloadModel => _gameRewardsPreloadModel;
-
     public override void Execute()
     {
         Retain();

@@ -1,6 +1,5 @@
 using Engine.Injection;
 using Feature.LoginFlow;
-using Feature.Tutorial;
 using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using General.GameRewards.Views;
@@ -28,9 +27,6 @@ public sealed class PreloadDefaultRewardResourcesCommand : Command
 
     [Inject]
     public EditorCancelationToken EditorCancelationToken { get; set; } = null!;
-
-    [Inject]
-    public ITutorialManager? TutorialManager { get; set; }
 
     [Inject]
     public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
