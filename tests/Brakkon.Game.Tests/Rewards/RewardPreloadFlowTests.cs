@@ -137,6 +137,25 @@ public sealed class RewardPreloadFlowTests : IDisposable
         Assert.False(again.IsRetained, "a second run of a completed class ends at once");
     }
 
+    [Fact]
+    public async Task A_theme_or_view_preload_that_breaks_is_logged_and_still_completes_and_releases_its_chain()
+    {
+        await using var app = await StartAsync();
+        var loading = await ReadyForThemesAsync(app);
+        loading.SetRewardsPreloadedFromServer();
+        var progress = app.Binder.GetInstance<IGenericRewardsPreloaderProgressProvider>();
+        using var log = new LogCapture();
+
+        var commands = StartAll(app, new BrokenThemesCommand(), new BrokenPoolsCommand());
+        await app.RunUntilAsync(() => commands.All(c => c.IsFinished));
+
+        Assert.True(progress.IsCompleted(new BrokenThemesCommand()));
+        Assert.True(progress.IsCompleted(new BrokenPoolsCommand()));
+        Assert.Equal(0.2f, loading.GetStageProgress(GameLoadingProgressProvider.PrioritizedThemesLoadedSource), 4);
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Error, "BrokenThemesCommand stopped preloading its reward themes"));
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Error, "BrokenPoolsCommand stopped filling the reward view pools"));
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
@@ -300,6 +319,16 @@ public sealed class RewardPreloadFlowTests : IDisposable
           {"featureType":"Promotions","prizesUIPrefabNames":[{"sourceName":"UiPrefabName","bundleName":"views","prefabName":"{{template}}"}]},
           {"featureType":"StorePromotions","prizesUIPrefabNames":[{"sourceName":"UiPrefabName","bundleName":"views","prefabName":"{{template}}"}]}]}
         """;
+
+    private sealed class BrokenThemesCommand : BasePreloadRewardThemesCommand
+    {
+        protected override Task InitThemes() => throw new InvalidOperationException("no themes to read");
+    }
+
+    private sealed class BrokenPoolsCommand : BasePreloadRewardsCommand
+    {
+        protected override void AddRewardsForPreload() => throw new InvalidOperationException("no rewards to read");
+    }
 
     /// <summary>One reward of each kind, of the theme "Kinds", in one group.</summary>
     private sealed class SixtyRewardsCommand(List<string> kinds) : BasePreloadRewardsCommand
