@@ -43,6 +43,8 @@ public static class GenericPopupScene
             rewardItem.Texts.Add(label.GameObject.AddComponent<TextMeshProUGUILocalized>());
         }
 
+        AddRewardModels(view, window);
+
         var buttons = window.HorizontalLayout("Buttons", Place.At(TextAnchor.LowerCenter, WindowWidth - 80f, 170f, 0f, 60f), spacing: 36f);
         Flag(buttons.GameObject, GenericPopupContentFlags.GeneraButtons, view);
         AddCancel(view, buttons, "CancelLeft", GenericPopupButtonsKind.LeftCancel);
@@ -61,6 +63,32 @@ public static class GenericPopupScene
         Flag(under.GameObject, GenericPopupContentFlags.BottomTextUnderPopup, view);
         return view;
     }
+
+    /// <summary>The row of reward cells in the place of the coin and spin labels, which never show with it.</summary>
+    private static void AddRewardModels(BrakkonGenericPopup view, UiNode window)
+    {
+        var row = window.HorizontalLayout("RewardModels", Place.Center(WindowWidth - 120f, 170f, 0f, -112f), spacing: 30f);
+        var item = row.GameObject.AddComponent<GenericPopupRewardModelsItem>();
+        item.Flag = GenericPopupContentFlags.GenericPopupRewardView;
+        item.IconOf = RewardIcon;
+        view.ContentItems.Add(item);
+        for (var i = 0; i < General.Views.ViewManager.ViewExtensions.CompensationRewardCells; i++)
+        {
+            var cell = row.Panel("Reward" + i, Place.InLayout(170f, 170f), Kit.Sprite("rounded_rect"), Palette.VioletDark).Size(170f, 170f);
+            var icon = cell.Image("Icon", Place.Center(96f, 96f, 0f, 26f), Kit.Sprite("star"));
+            var amount = cell.Label("Amount", Place.Center(160f, 56f, 0f, -52f), string.Empty, 42f, color: Palette.GoldLight, title: true, autoSize: true);
+            item.Cells.Add(new GenericPopupRewardModelsItem.Cell(cell.GameObject, icon.Get<Image>(), amount.GameObject.AddComponent<TextMeshProUGUILocalized>()));
+        }
+    }
+
+    private static Engine.Rendering.Sprite RewardIcon(string kind) => Kit.Sprite(kind switch
+    {
+        "coins" => "coin",
+        "spins" => "icon_spin",
+        "chest" or "container" or "wrapper_box" => "chest",
+        "shields" => "shield",
+        _ => "star",
+    });
 
     private static GenericPopupButtonActivity With(this GenericPopupButtonActivity activity, GenericPopupButtonsKind kind)
     {

@@ -7,7 +7,10 @@ using OneSignalImplementation;
 
 namespace General;
 
-/// <summary>The push service, its tags and events, and its start when a push token exists.</summary>
+/// <summary>
+/// The push service, its tags and events, and its start when a push token exists; a loaded profile also asks for the
+/// first configuration of the load.
+/// </summary>
 public sealed partial class BKContext
 {
     partial void BindOneSignal()
@@ -19,7 +22,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<OneSignalTagService>().ToValue(tags);
         InjectionBinder.Bind<OneSignalService>().ToValue(new OneSignalService(InjectionBinder.GetInstance<IGamePreferences>(),
             GetOrBindSingleton<OneSignalNotificationOpenedSignal>(), tags, analytics));
-        CommandBinder.Bind<ProfileLoadedSignal>().To<OneSignalUpdateSubscriptionStateCommand>();
+        CommandBinder.Bind<ProfileLoadedSignal>().InSequence().To<OneSignalUpdateSubscriptionStateCommand>().To<ServerData.UpdateConfigCommand>();
         GetOrBindSingleton<GamePreferencesChangedSignal>();
         CommandBinder.Bind<GamePreferencesChangedSignal>().To<OneSignalUpdateSubscriptionStateIfGamePrefsChangedCommand>();
         CommandBinder.Bind<PushTokenReceivedSignal>().InSequence()

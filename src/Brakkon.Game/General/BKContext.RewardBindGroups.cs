@@ -234,16 +234,24 @@ public sealed partial class BKContext
             .InSequence();
     }
 
-    /// <summary>The reward preloader's progress as the bridges bound it, else the stand-in, bound here.</summary>
+    /// <summary>
+    /// The reward preloads' progress as the loading flow's bridge bound it; a context without that bridge gets its own
+    /// progress and pool bookkeeping here.
+    /// </summary>
     private IGenericRewardsPreloaderProgressProvider GetOrBindPreloaderProgressProvider()
     {
+        if (!InjectionBinder.TryGetInstance<IGenericRewardPreloaderInfoProvider>(out _))
+        {
+            InjectionBinder.Bind<IGenericRewardPreloaderInfoProvider>().ToValue(new GenericRewardPreloaderInfoProvider());
+        }
+
         if (InjectionBinder.TryGetInstance<IGenericRewardsPreloaderProgressProvider>(out var bound))
         {
             return bound;
         }
 
-        var standIn = new StandInGenericRewardsPreloaderProgressProvider();
-        InjectionBinder.Bind<IGenericRewardsPreloaderProgressProvider>().ToValue(standIn);
-        return standIn;
+        var progress = new GenericRewardsPreloaderProgressProvider();
+        InjectionBinder.Bind<IGenericRewardsPreloaderProgressProvider>().ToValue(progress);
+        return progress;
     }
 }

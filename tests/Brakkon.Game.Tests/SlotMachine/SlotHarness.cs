@@ -65,7 +65,11 @@ internal sealed class SlotHarness : IAsyncDisposable
         slot.SetRandomSeed(3);
         var harness = new SlotHarness(app, slot, logs);
         harness.CountSpins();
+        // The slot stands after a finished load, whose configuration was handled then: the profile-loaded notice asks for none.
+        var states = app.Binder.GetInstance<global::General.ApplicationState.ApplicationStateManager>();
+        states.SetServerUpdateState(false);
         app.Host.RunOnLoop(app.Binder.GetInstance<ProfileLoadedSignal>().Dispatch);
+        states.SetServerUpdateState(true);
         harness.WaitRealtime(() => harness.Bets.PendingUpdate is { IsCompleted: true }, "the bets did not arrive");
         slot.Activate();
         return harness;

@@ -47,7 +47,17 @@ public sealed class AppCoreHarness : IAsyncDisposable
         AppStartPreset.AcceptLegalPopups();
         GameEntry.LoadFirstScene();
         game.Host.Step();
+        harness.MarkRewardsPreloaded();
         return harness;
+    }
+
+    /// <summary>The reward resources count as preloaded, as the main load leaves them, so configuration updates run to their end.</summary>
+    public void MarkRewardsPreloaded()
+    {
+        var loading = Binder.GetInstance<Feature.LoginFlow.GameLoadingProgressProvider>();
+        loading.SetDefaultRewardsPreloaded();
+        loading.SetRewardsInitialisedFromServer();
+        loading.SetRewardsPreloadedFromServer();
     }
 
     /// <summary>Replaces the player's state on the server (the server keeps its time from going back).</summary>

@@ -61,6 +61,9 @@ public sealed class BindingWiringTests : IDisposable
         Assert.Same(Binder.GetInstance<Feature.Store.Coupons.ICouponBoosterConfigurationProvider>(), configurations.GetCustomThemeHandler("coupon"));
         Assert.Null(configurations.GetCustomThemeHandler("cards"));
         Assert.Same(Binder.GetInstance<SlotMachineResultAnimationStartedSignal>(), Binder.GetInstance<TooltipResourceProvider>().ResultAnimationStartedSignal);
+        var progress = Assert.IsType<GenericRewardsPreloaderProgressProvider>(Binder.GetInstance<IGenericRewardsPreloaderProgressProvider>());
+        Assert.Same(progress, Binder.GetInstance<RewardsViewProvider>().PreloaderProgressProvider);
+        Assert.IsType<GenericRewardPreloaderInfoProvider>(Binder.GetInstance<IGenericRewardPreloaderInfoProvider>());
     }
 
     [Fact]

@@ -204,6 +204,9 @@ public sealed class ChainWiringTests : IDisposable
     // Chains that hold on a claim run, which waits for a moment a popup may be shown, do not run to their end on a dispatch here.
     private static readonly Type[] WaitOnClaims = [typeof(VillageCompleteRewardSequenceStartSignal)];
 
+    // Chains that hold until the reward views are pooled, which waits for a game load, do not run to their end here either.
+    private static readonly Type[] WaitOnRewardPools = [typeof(ConfigReceivedSignal)];
+
     public static TheoryData<Type, Type[], bool> DispatchedChains
     {
         get
@@ -212,7 +215,7 @@ public sealed class ChainWiringTests : IDisposable
             foreach (var row in Chains)
             {
                 var (signal, commands, inSequence) = ((Type)row[0], (Type[])row[1], (bool)row[2]);
-                if (!WaitOnClaims.Contains(signal))
+                if (!WaitOnClaims.Contains(signal) && !WaitOnRewardPools.Contains(signal))
                 {
                     chains.Add(signal, commands, inSequence);
                 }

@@ -10,13 +10,15 @@ using Feature.UserProfile.Analytics;
 using Feature.UserProfile.Commands;
 using Feature.UserProfile.Core;
 using General;
+using General.GameRewards.Providers;
 using General.Signals;
 using Sorvane.ActionRoutines;
 
 namespace Feature.LoginFlow;
 
 /// <summary>
-/// The loading flow's bindings: its signals, the progress model, the profile provider, the loading screen's mediator,
+/// The loading flow's bindings: its signals, the progress model with the reward preloads' bookkeeping, the profile
+/// provider, the loading screen's mediator,
 /// the app-start chain and the login, main-load and initialisation chains.
 /// </summary>
 public sealed class LoadingFlowInjectionBindingBridge : InjectionBindingBridge
@@ -42,6 +44,8 @@ public sealed class LoadingFlowInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.TryGetInstance<FeatureInitialisationFinishSignal>(out var finished);
         injectionBinder.TryGetInstance<EditorCancelationToken>(out var token);
         injectionBinder.Bind<GameLoadingProgressProvider>().ToValue(new GameLoadingProgressProvider(finished, token));
+        injectionBinder.Bind<IGenericRewardsPreloaderProgressProvider>().ToValue(new GenericRewardsPreloaderProgressProvider());
+        injectionBinder.Bind<IGenericRewardPreloaderInfoProvider>().ToValue(new GenericRewardPreloaderInfoProvider());
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)

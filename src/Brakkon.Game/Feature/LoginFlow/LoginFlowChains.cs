@@ -9,6 +9,8 @@ using Feature.LoginFlow.Commands.Logins.GuestLoginCommands;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 using Feature.LoginFlow.Signals;
 using Feature.ServerPush.Commands;
+using General.GameRewards.Commands.PreloadThemesFlow;
+using General.GameRewards.Commands.ResourcesFlow;
 using General.Signals;
 
 namespace Feature.LoginFlow;
@@ -69,6 +71,7 @@ public static class LoginFlowChains
         commandBinder.Bind<FeatureInitialisationStartSignal>().InParallel()
             .To<FeaturesInitialisationStandInCommand>()
             .To<Feature.LiveOps.Commands.LiveOpsRegisterInDataUpdateSystemCommand>()
+            .To<PreloadRewardResourcesCommand>()
             .To<FeaturesInitialisationFinishCommand>();
         commandBinder.Bind<StartInitialisationOfCoreFeaturesSignal>().InParallel()
             .To<PreloadBundlesFromStreamingAssetsCommand>()
@@ -81,7 +84,12 @@ public static class LoginFlowChains
             .To<Notifications.Commands.RegisterForNotificationsOnAppLoadCommand>()
             .To<Notifications.Commands.HandleAppStartedFromNotificationCommand>();
         commandBinder.Bind<FeatureInitialisationFinishSignal>().InParallel()
-            .To<RewardThemesPreloadStandInCommand>();
+            .To<PreloadTournamentRewardThemesCommand>()
+            .To<PreloadGmsRewardThemesCommand>()
+            .To<PreloadPromotionRewardThemesCommand>()
+            .To<PreloadPendingRewardThemesCommand>()
+            .To<PreloadCouponThemesCommand>()
+            .To<PreloadRewardResourcesFinishedCommand>();
         commandBinder.Bind<UserIdChangedSignal>().To<FirebaseSetUserIdCommand>();
         commandBinder.Bind<ApplicationPrepareToRestartSignal>().To<ResetProfileLoadedStatusCommand>();
     }

@@ -4,7 +4,7 @@ using General.GameRewards.Models;
 namespace General.GameRewards;
 
 /// <summary>Small rules many features apply to reward models: name-to-type, special-card spellings, boosters, spins of a grant.</summary>
-public static class GameRewardsExtensions
+public static partial class GameRewardsExtensions
 {
     private const string TokenPrefix = "token/";
 

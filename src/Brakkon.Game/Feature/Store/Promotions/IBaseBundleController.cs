@@ -1,8 +1,9 @@
+using Feature.Store.Promotions.Models;
 using General;
 
 namespace Feature.Store.Promotions;
 
-/// <summary>Stand-in of a promotion bundle's controller, as far as a buy click and the store's visit carry it.</summary>
+/// <summary>Stand-in of a promotion bundle's controller, as far as a buy click, the store's visit and the reward preloads read it.</summary>
 [StandIn(GameFeature.Promotions)]
 public interface IBaseBundleController
 {
@@ -10,4 +11,7 @@ public interface IBaseBundleController
 
     /// <summary>Records that the player has seen the bundle.</summary>
     void MarkAsViewed();
+
+    /// <summary>The bundle the controller offers, whose rewards it grants; absent when the entry carried none.</summary>
+    StoreBundleModel? Product { get; }
 }

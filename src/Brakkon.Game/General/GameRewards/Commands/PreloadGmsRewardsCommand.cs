@@ -1,7 +1,10 @@
-using General;
-
 namespace General.GameRewards.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PreloadGmsRewardsCommand : StandInCommand;
+/// <summary>Preloads the views of the mission events' milestone and bonus rewards; until mission events exist there are none.</summary>
+[StandIn(GameFeature.MissionEvents)]
+public sealed class PreloadGmsRewardsCommand : BasePreloadRewardsCommand
+{
+    protected override void AddRewardsForPreload()
+    {
+    }
+}

@@ -1,7 +1,32 @@
-using General;
+using Engine.Injection;
+using Feature.Store.Promotions;
+using General.GameRewards.Configuration;
 
 namespace General.GameRewards.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class PreloadPromotionRewardsCommand : StandInCommand;
+/// <summary>Preloads the views of the rewards of the active promotions (outside the store) and store bundles, one group per controller.</summary>
+public sealed class PreloadPromotionRewardsCommand : BasePreloadRewardsCommand
+{
+    public const string UiPrefabName = "UiPrefabName";
+
+    [Inject]
+    public PromotionService PromotionService { get; set; } = null!;
+
+    protected override void AddRewardsForPreload()
+    {
+        AddControllers(PromotionService.GetAllActiveExternalControllers(), FeatureConfigType.Promotions);
+        AddControllers(PromotionService.GetAllActiveInternalControllers(), FeatureConfigType.StorePromotions);
+    }
+
+    private void AddControllers(IReadOnlyList<IBaseBundleController> controllers, FeatureConfigType featureConfigType)
+    {
+        foreach (var controller in controllers)
+        {
+            var guid = Guid.NewGuid();
+            foreach (var reward in controller?.Product?.Rewards ?? [])
+            {
+                AddRewardForPreload(reward, featureConfigType, UiPrefabName, guid);
+            }
+        }
+    }
+}

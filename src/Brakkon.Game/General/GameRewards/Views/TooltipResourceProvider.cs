@@ -18,4 +18,7 @@ public sealed class TooltipResourceProvider(IRewardsAnimationHoldersProvider hol
     public SlotMachineResultAnimationStartedSignal ResultAnimationStartedSignal { get; } = resultAnimationStartedSignal;
 
     public IApplicationBundleManager BundleManager { get; } = bundleManager;
+
+    /// <summary>Loads the tooltips' own resources; there are none to load yet.</summary>
+    public Task PreloadTooltipResources() => Task.CompletedTask;
 }

@@ -4,8 +4,8 @@ using General;
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
-/// Stand-in of the features' own loaders (mission events first, then reward resources, tournaments and cards): each
-/// counts as loaded at once and reports its share of the progress, in the order their loads finish.
+/// Stand-in of the features' own loaders (mission events first, then tournaments and cards; the reward resources load
+/// beside it): each counts as loaded at once and reports its share of the progress, in the order their loads finish.
 /// </summary>
 [StandIn(GameFeature.MissionEvents)]
 public sealed class FeaturesInitialisationStandInCommand : Command
@@ -17,8 +17,6 @@ public sealed class FeaturesInitialisationStandInCommand : Command
     {
         GameLoadingProgressProvider.SetGmsIsLoaded();
         GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.FeatureInitialisedSource, 0.3f);
-        GameLoadingProgressProvider.SetRewardsInitialisedFromServer();
-        GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.FeatureInitialisedSource, 0.5f);
         GameLoadingProgressProvider.SetTournamentsInited();
         GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.FeatureInitialisedSource, 0.7f);
         GameLoadingProgressProvider.SetAlbumsLoaded();

@@ -4,13 +4,15 @@ using Engine.Injection;
 using Feature.LoginFlow.Utils;
 using Feature.Tutorial;
 using General.ApplicationState;
+using General.GameRewards.Providers;
 using SlotMachine;
 
 namespace Feature.LoginFlow.Commands.GameLoadedSequnces;
 
 /// <summary>
-/// Holds the main load until the other chains are done and, outside the tutorial, the store is set up (that wait is
-/// reported as a metric); then the slot machine's auto-spin follows the server defaults.
+/// Holds the main load until the other chains are done and, outside the tutorial, the mission-event and promotion
+/// reward views are pooled and the store is set up (that wait is reported as a metric); then the slot machine's
+/// auto-spin follows the server defaults.
 /// </summary>
 public sealed class DispatchLoadingFinishedSignal : Command
 {
@@ -22,6 +24,9 @@ public sealed class DispatchLoadingFinishedSignal : Command
 
     [Inject]
     public IApplicationStateManager ApplicationStateManager { get; set; } = null!;
+
+    [Inject]
+    public IGenericRewardsPreloaderProgressProvider? GenericRewardsPreloaderProgressProvider { get; set; }
 
     [Inject]
     public FirebaseService? FirebaseService { get; set; }
@@ -38,7 +43,8 @@ public sealed class DispatchLoadingFinishedSignal : Command
         if (!TutorialManager.IsActive)
         {
             var start = BKMetrics.Time;
-            await WaitOfStoreInitialisation();
+            var pooled = GenericRewardsPreloaderProgressProvider?.WaitRewardsAddedToPools() ?? Task.CompletedTask;
+            await Task.WhenAll(LoadWait.Until(() => pooled.IsCompleted, nameof(DispatchLoadingFinishedSignal)), WaitOfStoreInitialisation());
             BKMetrics.TrackLoadingGenericRewardsAndStore(BKMetrics.Duration(start));
         }
 

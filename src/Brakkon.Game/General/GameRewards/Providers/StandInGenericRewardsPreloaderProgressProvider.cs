@@ -1,8 +1,0 @@
-namespace General.GameRewards.Providers;
-
-/// <summary>Stand-in of the reward preloader's progress: nothing is ever preloaded.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class StandInGenericRewardsPreloaderProgressProvider : IGenericRewardsPreloaderProgressProvider
-{
-    public bool IsPreloaded => false;
-}
