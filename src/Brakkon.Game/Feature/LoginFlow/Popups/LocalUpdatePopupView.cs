@@ -29,14 +29,8 @@ public sealed class LocalUpdatePopupView : BasePopupView
         }
     }
 
-    /// <summary>Opens the store address of the arguments.</summary>
-    public void UpdateClicked()
-    {
-        if (!string.IsNullOrEmpty(Data?.StoreUrl))
-        {
-            LinkOpener.OpenLink(Data.StoreUrl);
-        }
-    }
+    /// <summary>Opens the store address of the arguments, only an absolute http or https one since the server sends it.</summary>
+    public void UpdateClicked() => LinkOpener.OpenWebLink(Data?.StoreUrl, SceneName);
 
     protected override void AddHandlers()
     {
