@@ -25,6 +25,7 @@ public static class GameContent
         new ArtKitContent(),
         new GameEntryContent(),
         new LoadingContent(),
+        new GUI.LoadingBackground.LoadingBackgroundContent(),
         new LoginFlowContent(),
         new LoginFlowPopupContent(),
         new WelcomePopupContent(),

@@ -300,6 +300,7 @@ internal sealed partial class ContentCatalog
             }
 
             FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path, logger);
+            FillVillageBundleFiles(assets["dynamic"]?["assets"] as JsonArray, path, logger);
 
             long.TryParse(header!["change_timestamp"]?.ToString(), out var timestamp);
             var info = new ProfileInfo(name, timestamp, GameRules.FromProfile(document));
@@ -363,8 +364,8 @@ internal sealed partial class ContentCatalog
     }
 
     /// <summary>
-    /// Gives each village bundle the profile lists by name only the "file" of the served bundle of that name, so its
-    /// address follows the bundle's version.
+    /// Gives each village or dynamic content bundle the profile lists by name only the "file" of the served bundle of
+    /// that name, so its address follows the bundle's version.
     /// </summary>
     private void FillVillageBundleFiles(JsonArray? bundles, string path, ILogger logger)
     {
