@@ -1,5 +1,5 @@
-using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
+using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Core;
 using Engine.Prefs;
@@ -19,7 +19,7 @@ public sealed class GoldenEditionTests
         await using var game = await LoginHarness.StartAsync(startGame: false);
         if (unlockedVillage is not null)
         {
-            await ServeDefaultsAsync(game, (GoldenEditionController.UnlockedVillageKey, unlockedVillage));
+            await ServedProfile.ServeAsync(game, profile => ServedProfile.SetDefaults(profile, (GoldenEditionController.UnlockedVillageKey, unlockedVillage)));
         }
 
         game.StartGame();
@@ -99,30 +99,5 @@ public sealed class GoldenEditionTests
         game.RunUntil(() => EngineObject.FindObjectOfType<GoldenEditionPopup>() is { IsClosing: false } popup && popup.IsActiveAndEnabled, "the golden edition popup");
         game.Host.Step(2);
         return EngineObject.FindObjectOfType<GoldenEditionPopup>()!;
-    }
-
-    /// <summary>Serves the default profile with these defaults added, restarting the server so it reads them.</summary>
-    internal static async Task ServeDefaultsAsync(LoginHarness game, params (string Name, string Value)[] defaults)
-    {
-        var profile = JsonNode.Parse(await game.Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
-        var list = profile["data"]!["data"]!["defaults"]!.AsArray();
-        foreach (var (name, value) in defaults)
-        {
-            foreach (var existing in list.Where(entry => entry?["name"]?.ToString() == name).ToList())
-            {
-                list.Remove(existing);
-            }
-
-            list.Add(new JsonObject { ["name"] = name, ["value"] = value });
-        }
-
-        var folder = Directory.CreateDirectory(Path.Combine(game.ContentFolder, "profiles"));
-        await File.WriteAllTextAsync(Path.Combine(folder.FullName, "local_default.json"), profile.ToJsonString());
-        await game.Server.RestartAsync();
-        await game.Server.SetLoginConfigPartsAsync(new JsonObject
-        {
-            ["loginOptions"] = new JsonArray(new JsonObject { ["name"] = "guest", ["active"] = true, ["reward"] = 0 }),
-            ["country"] = "US",
-        });
     }
 }

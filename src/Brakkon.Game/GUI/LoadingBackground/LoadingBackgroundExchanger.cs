@@ -49,8 +49,10 @@ public sealed class LoadingBackgroundExchanger : BaseBindView
             background.IsVisible = false;
         }
 
+        // A bundle's template is made again by its builder, so the copy takes the theme and picture the provider gave it.
         var copy = EngineObject.Instantiate(_current, Transform);
         copy.Theme = _current.Theme;
+        copy.SetPicture(_current.Picture?.Sprite);
         copy.IsVisible = true;
         _backgrounds.Add(copy);
     }
