@@ -19,6 +19,9 @@ public sealed class LanguageButton : Behaviour
 
     public Sprite? ButtonDisabledSprite { get; set; }
 
+    /// <summary>A mark shown only with the selected look.</summary>
+    public GameObject? SelectedMark { get; set; }
+
     public string LanguageID { get; private set; } = string.Empty;
 
     /// <summary>Whether the button shows the selected look.</summary>
@@ -36,6 +39,7 @@ public sealed class LanguageButton : Behaviour
     public void SetButtonState(bool isEnabled)
     {
         IsSelectedLook = isEnabled;
+        SelectedMark?.SetActive(isEnabled);
         if (ButtonImage is not null)
         {
             ButtonImage.Sprite = isEnabled ? ButtonEnabledSprite : ButtonDisabledSprite;

@@ -15,8 +15,9 @@ public static class LanguageSelectionScenes
         var (view, window) = PopupScenes.Build<LanguageSelectionPopup>(LanguageSelectionPopup.ScreenName, "language_popup_title", "Language", 860f, 1300f);
         var content = window.VerticalLayout("Content", Place.Top(860f, 190f), spacing: 16f);
         var template = window.Button("LanguageButtonTemplate", "Language", null, Place.InLayout(640f, 120f), Kit.Sprite("button_violet"), 48f).Size(640f, 120f);
-        template.Image("Check", Place.At(TextAnchor.MiddleRight, 70f, 70f, -30f, 0f), Kit.Sprite("icon_check"));
+        var check = template.Image("Check", Place.At(TextAnchor.MiddleRight, 70f, 70f, -30f, 0f), Kit.Sprite("icon_check"));
         var button = template.GameObject.AddComponent<LanguageButton>();
+        button.SelectedMark = check.GameObject;
         button.Button = template.Get<Button>();
         button.ButtonImage = template.Get<Image>();
         button.ButtonText = template.Transform.Find("Text")!.GetComponent<RichTextLabel>();
@@ -25,7 +26,7 @@ public static class LanguageSelectionScenes
         template.GameObject.SetActive(false);
         view.LanguageButtonPrefab = button;
         view.Content = content.Transform;
-        view.SelectButton = window.Button("SelectButton", "SELECT", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 70f), Kit.Sprite("button"), 52f).Get<Button>();
+        view.SelectButton = window.Button("LanguageSelectButton", "SELECT", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 70f), Kit.Sprite("button"), 52f).Get<Button>();
         return view;
     }
 

@@ -152,7 +152,8 @@ public sealed class MenuPopup : BasePopupView, IBeginDragHandler, IDragHandler, 
     protected override void OnStart()
     {
         base.OnStart();
-        RewardText?.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, LoginRewardFormat, Data.SettingsData.GetDefaultInt("fb_login_reward_spins", 0)));
+        var reward = SocialManager?.LoginOptionData?.FirstOrDefault(option => option.LoginOptionName == Brakkon.Network.Authorization.ELoginOptionNames.Facebook)?.Spins ?? 0;
+        RewardText?.SetText(string.Format(System.Globalization.CultureInfo.InvariantCulture, LoginRewardFormat, reward));
     }
 
     protected override void AddHandlers()

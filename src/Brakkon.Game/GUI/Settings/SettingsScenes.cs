@@ -20,7 +20,7 @@ public static class SettingsScenes
     [
         (MainMenuItemKind.News, "menu_popup_news", "Village news", "star"),
         (MainMenuItemKind.InviteFriend, "menu_popup_invite", "Invite friends", "icon_plus"),
-        (MainMenuItemKind.Map, "menu_popup_map", "Map", "circle"),
+        (MainMenuItemKind.Map, "menu_popup_map", "Map", "ring"),
         (MainMenuItemKind.Gifts, "menu_popup_gifts", "Gifts", "chest"),
         (MainMenuItemKind.LeaderBoard, "menu_popup_leaderboard", "Leaderboard", "shield"),
         (MainMenuItemKind.Settings, "menu_popup_settings", "Settings", "icon_gear"),
@@ -59,28 +59,31 @@ public static class SettingsScenes
     public static SettingsPopup BuildSettings()
     {
         var (view, window) = PopupScenes.Build<SettingsPopup>(SettingsPopup.ScreenName, "settings_popup_title", "Settings", SettingsWidth, SettingsHeight);
-        view.SoundFX = SwitchRow(window, "SoundFX", "settings_popup_sound", "Sound", 0);
-        view.Music = SwitchRow(window, "Music", "settings_popup_music", "Music", 1);
-        view.General = SwitchRow(window, "General", "settings_popup_notifications", "Notifications", 2);
-        view.RaidStrike = SwitchRow(window, "RaidStrike", "settings_popup_raid_notifications", "Raid alerts", 3);
 
-        var language = window.Empty("LanguageArea", Place.Top(120f, 190f + 4 * 135f));
-        language.Label("Label", Place.At(TextAnchor.MiddleLeft, 380f, 110f, 70f, 0f), "Language", 48f, TextAnchor.MiddleLeft)
+        // Rows stack from the title down; the language row, when the server offers no choice, leaves no gap.
+        var rows = window.VerticalLayout("Rows", Place.Top(SettingsHeight - 440f, 200f), spacing: 18f);
+        view.SoundFX = SwitchRow(rows, "SoundFX", "settings_popup_sound", "Sound");
+        view.Music = SwitchRow(rows, "Music", "settings_popup_music", "Music");
+        view.General = SwitchRow(rows, "General", "settings_popup_notifications", "Notifications");
+        view.RaidStrike = SwitchRow(rows, "RaidStrike", "settings_popup_raid_notifications", "Raid alerts");
+
+        var language = Row(rows, "LanguageArea");
+        language.Label("Label", Place.At(TextAnchor.MiddleLeft, 360f, 110f, 40f, 0f), "Language", 48f, TextAnchor.MiddleLeft)
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "settings_popup_language");
-        var languageButton = language.Button("LanguageButton", "ENGLISH", null, Place.At(TextAnchor.MiddleRight, 340f, 110f, -70f, 0f), Kit.Sprite("button_violet"), 40f);
+        var languageButton = language.Button("LanguageButton", "ENGLISH", null, Place.At(TextAnchor.MiddleRight, 340f, 100f, -30f, 0f), Kit.Sprite("button_violet"), 40f);
         view.LanguageArea = language.GameObject;
         view.SelectLanguageButton = languageButton.Get<Button>();
         view.SelectLanguageButtonText = languageButton.Transform.Find("Text")!.GetComponent<RichTextLabel>();
 
-        var links = window.Grid("Links", Place.Top(2 * 120f + 20f, 190f + 5 * 135f + 20f), new System.Numerics.Vector2(370f, 110f), 2, new System.Numerics.Vector2(24f, 20f));
+        var links = rows.Grid("Links", Place.InLayout(800f, 250f), new System.Numerics.Vector2(380f, 110f), 2, new System.Numerics.Vector2(40f, 24f)).Size(800f, 264f);
         view.TutorialButton = LinkButton(links, "TutorialButton", "TUTORIAL");
         view.SupportButton = LinkButton(links, "SupportButton", "SUPPORT");
         view.PrivacyButton = LinkButton(links, "PrivacyButton", "PRIVACY");
         view.TermsButton = LinkButton(links, "TermsButton", "TERMS");
 
-        var bottom = window.Empty("BottomRow", Place.At(TextAnchor.LowerCenter, 780f, 130f, 0f, 150f));
-        view.AccountsButton = bottom.Button("AccountsButton", "ACCOUNT", null, Place.At(TextAnchor.MiddleLeft, 370f, 120f, 0f, 0f), Kit.Sprite("button"), 44f).Get<Button>();
-        var facebook = bottom.Button("FacebookPageButton", "FACEBOOK", null, Place.At(TextAnchor.MiddleRight, 370f, 120f, 0f, 0f), Kit.Sprite("button_violet"), 44f);
+        var bottom = window.Empty("BottomRow", Place.At(TextAnchor.LowerCenter, 800f, 130f, 0f, 150f));
+        view.AccountsButton = bottom.Button("AccountsButton", "ACCOUNT", null, Place.At(TextAnchor.MiddleLeft, 380f, 120f, 0f, 0f), Kit.Sprite("button"), 44f).Get<Button>();
+        var facebook = bottom.Button("FacebookPageButton", "FACEBOOK", null, Place.At(TextAnchor.MiddleRight, 380f, 120f, 0f, 0f), Kit.Sprite("button_violet"), 44f);
         facebook.GameObject.AddComponent<SocialMediaLinksManager>().FacebookButton = facebook.Get<Button>();
 
         var userId = window.Button("UserIdButton", null, null, Place.At(TextAnchor.LowerCenter, 780f, 80f, 0f, 50f), Kit.Sprite("white"));
@@ -90,13 +93,19 @@ public static class SettingsScenes
         return view;
     }
 
-    private static ToggleWithGameObjects SwitchRow(UiNode window, string name, string key, string caption, int row)
+    private static UiNode Row(UiNode rows, string name)
     {
-        var line = window.Panel(name + "Row", Place.Top(120f, 190f + row * 135f), Kit.Sprite("frame"), raycastTarget: false);
+        var line = rows.Panel(name, Place.InLayout(800f, 120f), Kit.Sprite("frame"), raycastTarget: false).Size(800f, 120f);
         line.Get<Image>().Color = new Color(1f, 1f, 1f, 0.35f);
-        line.Label("Label", Place.At(TextAnchor.MiddleLeft, 460f, 110f, 70f, 0f), caption, 48f, TextAnchor.MiddleLeft)
+        return line;
+    }
+
+    private static ToggleWithGameObjects SwitchRow(UiNode rows, string name, string key, string caption)
+    {
+        var line = Row(rows, name + "Row");
+        line.Label("Label", Place.At(TextAnchor.MiddleLeft, 460f, 110f, 40f, 0f), caption, 48f, TextAnchor.MiddleLeft)
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = key);
-        var button = line.Button(name + "Switch", null, null, Place.At(TextAnchor.MiddleRight, 220f, 96f, -70f, 0f), Kit.Sprite("rounded_rect"));
+        var button = line.Button(name + "Switch", null, null, Place.At(TextAnchor.MiddleRight, 220f, 96f, -30f, 0f), Kit.Sprite("rounded_rect"));
         button.Get<Image>().Color = Palette.VioletDark;
         var on = button.Panel("On", Place.Fill(6f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         on.Label("Text", Place.Fill(), "ON", 40f, title: true);
@@ -111,5 +120,5 @@ public static class SettingsScenes
     }
 
     private static Button LinkButton(UiNode links, string name, string caption) =>
-        links.Button(name, caption, null, Place.InLayout(370f, 110f), Kit.Sprite("button_violet"), 40f).Get<Button>();
+        links.Button(name, caption, null, Place.InLayout(380f, 110f), Kit.Sprite("button_violet"), 40f).Get<Button>();
 }
