@@ -2,7 +2,7 @@ using Engine.Resources;
 
 namespace GUI.Settings;
 
-/// <summary>The menu popup of the top bar and the settings popup it opens.</summary>
+/// <summary>The menu popup of the top bar, the settings popup it opens and the trading group popup.</summary>
 public sealed class SettingsContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -10,5 +10,6 @@ public sealed class SettingsContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Scene(MenuPopup.ScreenName, () => SettingsScenes.BuildMenu());
         content.Scene(SettingsPopup.ScreenName, () => SettingsScenes.BuildSettings());
+        content.Scene(General.Views.Popups.TradingGroup.TradingGroupPopup.ScreenName, () => General.Views.Popups.TradingGroup.TradingGroupPopup.Build());
     }
 }

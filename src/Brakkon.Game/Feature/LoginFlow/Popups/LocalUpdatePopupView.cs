@@ -1,3 +1,5 @@
+using Analytics;
+using Engine.Injection;
 using Engine.UI;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
@@ -29,8 +31,15 @@ public sealed class LocalUpdatePopupView : BasePopupView
         }
     }
 
-    /// <summary>Opens the store address of the arguments, only an absolute http or https one since the server sends it.</summary>
-    public void UpdateClicked() => LinkOpener.OpenWebLink(Data?.StoreUrl, SceneName);
+    [Inject]
+    public AnalyticsManager? AnalyticsManager { get; set; }
+
+    /// <summary>Opens the store address of the arguments, only an absolute http or https one since the server sends it; the popup stays.</summary>
+    public void UpdateClicked()
+    {
+        AnalyticsManager?.Track("force_update_button_clicked");
+        LinkOpener.OpenWebLink(Data?.StoreUrl, SceneName);
+    }
 
     protected override void AddHandlers()
     {
