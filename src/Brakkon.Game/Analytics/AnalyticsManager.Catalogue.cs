@@ -194,4 +194,12 @@ public sealed partial class AnalyticsManager
         var trimmed = eventId.TrimEnd('_');
         return trimmed[..Math.Min(cut, trimmed.Length)];
     }
+
+    /// <summary>"fb_social_pressed": the Facebook page button of the settings, with the default parameters added before tracking.</summary>
+    public void TrackFbSocialPressed()
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+        AddDefaultParams(parameters);
+        Track("fb_social_pressed", parameters);
+    }
 }

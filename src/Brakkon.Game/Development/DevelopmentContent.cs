@@ -1,9 +1,8 @@
 using Engine.Resources;
-using GUI;
 
 namespace Development;
 
-/// <summary>The development scenes the app can start instead of the game (--scene), and the menu popup's stand-in they open.</summary>
+/// <summary>The development scenes the app can start instead of the game (--scene).</summary>
 public sealed class DevelopmentContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -19,6 +18,5 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
-        content.Scene(StandInMenuPopup.Name, StandInMenuPopup.Build);
     }
 }

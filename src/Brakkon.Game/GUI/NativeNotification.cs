@@ -1,5 +1,6 @@
 using Engine.UI;
 using General.Views.ViewManager;
+using Sorvane.Localization;
 using Tools.Logs;
 
 namespace GUI;
@@ -59,6 +60,27 @@ public static class NativeNotification
 
         arguments.Show();
     }
+
+    /// <summary>A one-button message; no callback.</summary>
+    public static void Show(string title, string message) => Show(title, message, null);
+
+    /// <summary>A one-button message; <paramref name="onComplete"/> gets true once the message is closed.</summary>
+    public static void Show(string title, string message, Action<bool>? onComplete)
+    {
+        var complete = onComplete ?? (static _ => { });
+        var ok = LocalizedStringsData.GetLocalizedText("native_message_ok", "OK") ?? "OK";
+        ShowWithResult(title, message, ok, string.Empty, _ => complete(true));
+    }
+
+    /// <summary>The lost-connection message, in the player's language.</summary>
+    public static void ShowNetworkNotReachable() => ShowNetworkNotReachable(null);
+
+    /// <summary>The lost-connection message, in the player's language, with a callback once it is closed.</summary>
+    public static void ShowNetworkNotReachable(Action<bool>? onComplete) =>
+        Show(LocalizedStringsData.GetLocalizedText("network_not_reachable_title", "Connection lost") ?? "Connection lost",
+            LocalizedStringsData.GetLocalizedText("network_not_reachable_message", "Please check your internet connection and try again")
+                ?? "Please check your internet connection and try again",
+            onComplete);
 
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
     internal static void ResetForNewRun() => Handler = null;

@@ -43,6 +43,7 @@ public enum GameFeature
     SlotMachine,
 
     /// <summary>The analytics pipeline and event catalogue, metrics, push tags, local notifications, settings, language choice, native dialogs and the golden edition.</summary>
+    [FeatureBuilt]
     CommonServices,
 
     /// <summary>The village model, the island managers, the build chain and window, village prices, completion, the map and village news.</summary>

@@ -118,6 +118,9 @@ public static class GameStatics
         RunStatics.Register(typeof(CamerasManager), CamerasManager.ResetForNewRun);
         RunStatics.Register(typeof(DarkScreenManager), DarkScreenManager.ResetForNewRun);
         RunStatics.Register(typeof(NativeNotification), NativeNotification.ResetForNewRun);
+        RunStatics.Register(typeof(Localization.LanguageSelectionPopup), Localization.LanguageSelectionPopup.ResetForNewRun);
+        RunStatics.Register(typeof(GUI.GoldenEdition.GoldenEditionPopup), GUI.GoldenEdition.GoldenEditionPopup.ResetForNewRun);
+        RunStatics.Register(typeof(GUI.Legacy.BasePopup), GUI.Legacy.BasePopup.ResetForNewRun);
         RunStatics.Register(typeof(ATTBridge), ATTBridge.ResetForNewRun);
         RunStatics.Register(typeof(IosNativeAppSorvCoreEvents), IosNativeAppSorvCoreEvents.ResetForNewRun);
         RunStatics.Register(typeof(SceneUtility), SceneUtility.ResetForNewRun);

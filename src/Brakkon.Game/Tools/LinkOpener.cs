@@ -1,4 +1,5 @@
 using Engine.Device;
+using Tools.Logs;
 
 namespace Tools;
 
@@ -13,6 +14,28 @@ public static class LinkOpener
     public const string FacebookWebProfile = "https://www.facebook.com/";
 
     public static void OpenLink(string link) => Application.OpenUrl(link);
+
+    /// <summary>
+    /// Opens a link the server sent only when it is an absolute http or https address, since such a setting must not
+    /// open an app, a file or a relative path; anything else is refused with a log line naming its source. True when opened.
+    /// </summary>
+    public static bool OpenWebLink(string? link, string source)
+    {
+        if (!IsWebLink(link))
+        {
+            Logger.LogWarning("[LinkOpener] Refused the link of " + source + ": \"" + link + "\" is not an absolute http or https address", ReportLogTag.UI);
+            return false;
+        }
+
+        return Application.OpenUrl(link!.Trim());
+    }
+
+    /// <summary>Whether the text is an absolute http or https address with a host.</summary>
+    public static bool IsWebLink(string? link) =>
+        !string.IsNullOrWhiteSpace(link)
+        && Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri)
+        && uri.Scheme is "http" or "https"
+        && !string.IsNullOrEmpty(uri.Host);
 
     /// <summary>Whether some installed app handles the link, as the activity answers.</summary>
     public static bool CanOpenURL(string link)

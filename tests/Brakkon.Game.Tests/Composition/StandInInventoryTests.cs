@@ -44,6 +44,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.AppCore, true)]
     [InlineData(GameFeature.Login, true)]
     [InlineData(GameFeature.SlotMachine, true)]
+    [InlineData(GameFeature.CommonServices, true)]
     [InlineData(GameFeature.Rewards, false)]
     [InlineData(GameFeature.Villages, false)]
     public void A_feature_counts_as_built_by_its_mark(GameFeature feature, bool built) => Assert.Equal(built, IsBuilt(feature));

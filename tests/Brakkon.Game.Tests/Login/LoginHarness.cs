@@ -50,6 +50,9 @@ internal sealed class LoginHarness : IAsyncDisposable
 
     public List<string> GameLoadedSources { get; } = [];
 
+    /// <summary>Whether a start shows the loading screen first and loads the first scene beside it, as the app does; off by default.</summary>
+    public bool WithLoadingScreen { get; set; }
+
     public IInjectionBinder Binder => BKContext.CurrentContext!.InjectionBinder;
 
     /// <summary>
@@ -141,7 +144,12 @@ internal sealed class LoginHarness : IAsyncDisposable
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
         GameContent.Register();
         NetworkClient.Init();
-        GameEntry.LoadFirstScene();
+        if (WithLoadingScreen)
+        {
+            LoginFlowScenes.LoadLoadingScreen();
+        }
+
+        GameEntry.LoadFirstScene(WithLoadingScreen ? Engine.Scenes.LoadSceneMode.Additive : Engine.Scenes.LoadSceneMode.Single);
         GameLoadedSources.Clear();
         Binder.GetInstance<GameLoadedSignal>().AddListener((source, _, _) => GameLoadedSources.Add(source));
     }

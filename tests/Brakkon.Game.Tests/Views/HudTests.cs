@@ -4,11 +4,9 @@ using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
 using Data.PlayerData;
-using Development;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Diagnostics;
-using Engine.Resources;
 using Engine.Scenes;
 using Engine.UI;
 using General.Views.HudView;
@@ -40,7 +38,6 @@ public sealed class HudTests : IAsyncLifetime
 
         _harness = new ViewsHarness();
         _harness.StartMainContext();
-        ContentRegistrar.RegisterAll([new DevelopmentContent()]);
         _stats = _harness.Context.InjectionBinder.GetInstance<IStatsManager>();
         _stats.UpdateAllStats(state, silent: true);
         SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);

@@ -34,6 +34,7 @@ public static class LoginFlowScenes
         var canvas = Ui.Canvas(LoadingCanvasName, order: -10);
         canvas.GameObject.SetActive(false);
         canvas.Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: false);
+        canvas.Empty("ThemedBackgrounds", Place.Fill()).With<GUI.LoadingBackground.LoadingBackgroundExchanger>();
         canvas.Label("Title", Place.Top(260f, 300f), "Brakkon", 150f, title: true, color: Palette.GoldLight);
         canvas.Image("Coin", Place.Center(340f, 340f, 0f, 140f), Kit.Sprite("coin"));
 

@@ -1,3 +1,5 @@
+using Analytics;
+using Engine.Injection;
 using Engine.UI;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
@@ -29,13 +31,14 @@ public sealed class LocalUpdatePopupView : BasePopupView
         }
     }
 
-    /// <summary>Opens the store address of the arguments.</summary>
+    [Inject]
+    public AnalyticsManager? AnalyticsManager { get; set; }
+
+    /// <summary>Opens the store address of the arguments, only an absolute http or https one since the server sends it; the popup stays.</summary>
     public void UpdateClicked()
     {
-        if (!string.IsNullOrEmpty(Data?.StoreUrl))
-        {
-            LinkOpener.OpenLink(Data.StoreUrl);
-        }
+        AnalyticsManager?.Track("force_update_button_clicked");
+        LinkOpener.OpenWebLink(Data?.StoreUrl, SceneName);
     }
 
     protected override void AddHandlers()

@@ -169,6 +169,9 @@ public sealed class ApplicationBundleManager : IApplicationBundleManager, IAsset
         }
     }
 
+    public IReadOnlyList<string> GetDownloadedBundleFiles() =>
+        Directory.Exists(_cacheBasePath) ? [.. Directory.EnumerateFiles(_cacheBasePath).Select(path => Path.GetFileName(path)).Order(StringComparer.Ordinal)] : [];
+
     /// <summary>Unloads every bundle with its objects, forgets every address and download, and ends the waits of unfinished loads.</summary>
     public void RestartApp()
     {

@@ -15,6 +15,9 @@ public interface IApplicationBundleManager
 
     void DeleteBundlesFromDisk(string[] urls, bool addToDownloadList);
 
+    /// <summary>The names of the bundle files in the download folder, in ordinal order.</summary>
+    IReadOnlyList<string> GetDownloadedBundleFiles();
+
     IBundleContentCache BundleContentCache { get; }
 
     IBundleUrlCache BundleUrlCache { get; }
