@@ -33,6 +33,7 @@ internal static class UserEndpoints
         SpinEndpoints.Map(user);
         RewardEndpoints.Map(user);
         VillageEndpoints.Map(user);
+        RaidEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);
