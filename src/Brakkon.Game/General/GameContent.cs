@@ -41,6 +41,7 @@ public static class GameContent
         new AutoSpinTutorialPopupContent(),
         new ExtraStatsContent(),
         new Island.VillageContent(),
+        new Feature.Raid.Views.RaidContent(),
         new RewardStylesContent(),
     ];
 

@@ -1,0 +1,111 @@
+using Brakkon.Network;
+using Data.PlayerData;
+using Engine.Loop;
+using Engine.Reactive;
+using Feature.Tutorial;
+using General.ApplicationNavigation.Models;
+using General.ApplicationState;
+using General.ApplicationState.TimeState;
+using Tools.Logs;
+
+namespace Feature.Raid.RaidTimer;
+
+/// <summary>
+/// Counts down to the end of the king of coins' reign (the player data's <c>RaidExpiresAt</c>), and when it ends fetches
+/// the state, which brings the next king. A countdown that meets the raid screen stops without a fetch: the raid's own
+/// reply brings the next end. One countdown task at a time, on the main thread.
+/// </summary>
+public sealed class RaidTimer : IRaidTimer, IDisposable
+{
+    /// <summary>Milliseconds between two updates of the time left.</summary>
+    public const int TimerDelayTime = 1000;
+
+    private readonly IApplicationStateManager _applicationStateManger;
+    private readonly ITutorialManager _tutorialManager;
+    private readonly ITimeStateManager _timeStateManager;
+    private long _raidExpairedAt;
+    private long _endTime;
+    private bool _isActive;
+
+    public RaidTimer(IApplicationStateManager applicationStateManager, RaidTimerShowTimerSignal showTimerSignal, ITutorialManager tutorialManager,
+        ITimeStateManager timeStateManager)
+    {
+        _applicationStateManger = applicationStateManager ?? throw new ArgumentNullException(nameof(applicationStateManager));
+        ShowTimerSignal = showTimerSignal ?? throw new ArgumentNullException(nameof(showTimerSignal));
+        _tutorialManager = tutorialManager ?? throw new ArgumentNullException(nameof(tutorialManager));
+        _timeStateManager = timeStateManager ?? throw new ArgumentNullException(nameof(timeStateManager));
+        global::PlayerData.OnUpdateData += PlayerDataUpdateData;
+    }
+
+    public TimeSpan TimeLeft { get; private set; }
+
+    public bool HasTicks => TimeLeft > TimeSpan.Zero;
+
+    public RaidTimerShowTimerSignal ShowTimerSignal { get; }
+
+    /// <summary>True while a countdown task runs.</summary>
+    public bool IsCounting => _isActive;
+
+    private bool IsRaidNow => _applicationStateManger.CurrentGameState == GameState.Steal;
+
+    public void Dispose() => global::PlayerData.OnUpdateData -= PlayerDataUpdateData;
+
+    /// <summary>Takes the end time of every applied state; a new countdown starts unless one runs.</summary>
+    public void PlayerDataUpdateData()
+    {
+        var endTime = global::PlayerData.data.RaidExpiresAt;
+        if (endTime < 1)
+        {
+            return;
+        }
+
+        if (endTime != _raidExpairedAt || !_isActive)
+        {
+            _raidExpairedAt = endTime;
+            _endTime = endTime;
+            TimeLeft = TimeSpan.FromMilliseconds(_timeStateManager.CalculateTimeLeft(_endTime));
+            if (_isActive)
+            {
+                return;
+            }
+
+            _isActive = true;
+            _ = TimerTick();
+        }
+
+        ShowTimerSignal.Dispatch();
+    }
+
+    private async Task TimerTick()
+    {
+        try
+        {
+            while (IsRaidNow)
+            {
+                await UpdateTimeLeft();
+            }
+
+            while (TimeLeft > TimeSpan.Zero && !IsRaidNow)
+            {
+                await UpdateTimeLeft();
+            }
+        }
+        finally
+        {
+            _isActive = false;
+            TimeLeft = TimeSpan.Zero;
+        }
+
+        if (_raidExpairedAt != 0 && !IsRaidNow && !_tutorialManager.IsActive)
+        {
+            Logger.Log("The king of coins' reign has ended; fetching the state for the next one", ReportLogTag.Raid);
+            global::PlayerData.UpdateData(await new StateRequest().SendAsync<StateModel>());
+        }
+    }
+
+    private async Task UpdateTimeLeft()
+    {
+        await GameDelay.Delay(TimerDelayTime / 1000f, EngineTimeProvider.Kind.Unscaled);
+        TimeLeft = TimeSpan.FromMilliseconds(_timeStateManager.CalculateTimeLeft(_endTime));
+    }
+}
