@@ -17,6 +17,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(StarChestDevScene.Name, StarChestDevScene.Build);
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
+        content.Scene(RaidDevScene.Name, RaidDevScene.Build);
         content.Scene(StandInMenuPopup.Name, StandInMenuPopup.Build);
     }
 }

@@ -15,7 +15,7 @@ public static class KingOfCoinsTemplate
     public static KingOfCoinsManager Build(UiNode parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = parent.Panel(RootName, Place.Center(900f, 150f, 0f, 655f), Kit.Sprite("panel"), Palette.VioletDark, raycastTarget: false);
+        var root = parent.Panel(RootName, Place.Center(900f, 150f, 0f, 655f), Kit.Sprite("panel"), raycastTarget: false);
         var panel = root.GameObject.AddComponent<KingOfCoinsManager>();
         panel.Group = root.GameObject.AddComponent<CanvasGroup>();
 

@@ -31,6 +31,7 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     public const string NavigationSource = "raid";
     public const float CriticalSectionRenewSeconds = 2f;
     public const float TransitionWaitSeconds = 0.8f;
+    public const string StrongboxName = "Strongbox";
 
     /// <summary>Where strongboxes stand when the raided village gives no places.</summary>
     private static readonly Vector3[] FallbackPositions = [new(-320f, -180f, 0f), new(0f, -180f, 0f), new(320f, -180f, 0f)];
@@ -216,6 +217,7 @@ public sealed partial class RaidManager : Singleton<RaidManager>
         for (var id = 0; id < count; id++)
         {
             var box = EngineObject.Instantiate(template, holder).GetComponent<RaidStrongbox>()!;
+            box.GameObject.Name = StrongboxName + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             box.GameObject.SetActive(true);
             box.StealPointID = id;
             if (places is not null)

@@ -18,9 +18,10 @@ public static class AvatarStealUpperBarTemplate
         var root = screen.Empty(RootName, Place.Fill());
         var bar = root.GameObject.AddComponent<AvatarStealUpperBar>();
 
-        var group = root.Panel("StealGroup", Place.Center(940f, 170f, 0f, 700f), Kit.Sprite("panel"), Palette.VioletDark, raycastTarget: false);
+        var group = root.Panel("StealGroup", Place.Center(940f, 170f, 0f, 640f), Kit.Sprite("panel"), raycastTarget: false);
         group.Image("AvatarRing", Place.Center(140f, 140f, -370f, 0f), Kit.Sprite("circle"), Palette.Gold).Get<Image>().RaycastTarget = false;
-        var avatar = group.Image("RaidAvatarImage", Place.Center(124f, 124f, -370f, 0f), Kit.Sprite("circle"), Palette.VioletLight);
+        group.Image("AvatarBack", Place.Center(124f, 124f, -370f, 0f), Kit.Sprite("circle"), Palette.VioletLight).Get<Image>().RaycastTarget = false;
+        var avatar = group.Image("RaidAvatarImage", Place.Center(96f, 96f, -370f, 0f), Kit.Sprite("circle"), Palette.GoldLight);
         avatar.Get<Image>().RaycastTarget = false;
         bar.RaidAvatarImage = avatar.Get<Image>();
         bar.TreasureText = group.Label("TreasureText", Place.Center(560f, 60f, -10f, 34f), string.Empty, 42f, TextAnchor.MiddleLeft, title: true).Get<TextGraphic>();
@@ -34,9 +35,10 @@ public static class AvatarStealUpperBarTemplate
         group.GameObject.SetActive(false);
         bar.StealGroup = group.GameObject;
 
-        var summary = root.Panel("Summary", Place.Center(900f, 620f, 0f, -40f), Kit.Sprite("panel"), Palette.VioletDark);
+        var summary = root.Panel("Summary", Place.Center(900f, 620f, 0f, -40f), Kit.Sprite("panel"));
         summary.Image("AvatarRing", Place.Center(190f, 190f, 0f, 200f), Kit.Sprite("circle"), Palette.Gold).Get<Image>().RaycastTarget = false;
-        var copy = summary.Image("AvatarImageCopy", Place.Center(170f, 170f, 0f, 200f), Kit.Sprite("circle"), Palette.VioletLight);
+        summary.Image("AvatarBack", Place.Center(170f, 170f, 0f, 200f), Kit.Sprite("circle"), Palette.VioletLight).Get<Image>().RaycastTarget = false;
+        var copy = summary.Image("AvatarImageCopy", Place.Center(130f, 130f, 0f, 200f), Kit.Sprite("circle"), Palette.GoldLight);
         copy.Get<Image>().RaycastTarget = false;
         bar.AvatarImageCopy = copy.Get<Image>();
         bar.stealYouStoleText = summary.Label("StolenText", Place.Center(820f, 200f, 0f, 10f), string.Empty, 58f, title: true).Get<TextGraphic>();
