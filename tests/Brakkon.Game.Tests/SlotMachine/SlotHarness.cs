@@ -48,10 +48,11 @@ internal sealed class SlotHarness : IAsyncDisposable
     /// slot assets, their bundles registered from the server's profile (none by default: the screen's own look), whatever
     /// an earlier test left behind.
     /// </summary>
-    public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null)
+    public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null,
+        Func<Brakkon.LocalServer.Hosting.LocalServerOptions, Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null)
     {
         var logs = new LogCapture();
-        var app = await AppCoreHarness.StartAsync();
+        var app = await AppCoreHarness.StartAsync(configure);
         if (villageSlots is not null)
         {
             // The profile's villages register their slot bundles, as the login's profile load does.

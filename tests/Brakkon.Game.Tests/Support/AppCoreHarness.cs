@@ -30,9 +30,10 @@ public sealed class AppCoreHarness : IAsyncDisposable
 
     public HeadlessInput Input { get; } = new();
 
-    public static async Task<AppCoreHarness> StartAsync()
+    /// <summary>The harness over a local server whose options <paramref name="configure"/> may change.</summary>
+    public static async Task<AppCoreHarness> StartAsync(Func<Brakkon.LocalServer.Hosting.LocalServerOptions, Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null)
     {
-        var game = await GameHarness.StartAsync();
+        var game = await GameHarness.StartAsync(configure);
         game.Host.FrameDelta = 1f / 60f;
         DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
