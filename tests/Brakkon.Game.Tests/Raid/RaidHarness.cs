@@ -35,13 +35,17 @@ internal sealed class RaidHarness : IAsyncDisposable
 
     public AttackedIslandManager Islands => Slot.App.Binder.GetInstance<AttackedIslandManager>();
 
-    /// <summary>A guest with <paramref name="spins"/>; a strongbox holds what <paramref name="odds"/> weighs ("coins", "spins", "chest").</summary>
-    public static async Task<RaidHarness> StartAsync(string odds = """{"coins": 1, "spins": 0, "chest": 0}""", long spins = 200)
+    /// <summary>
+    /// A guest with <paramref name="spins"/>; a strongbox holds what <paramref name="odds"/> weighs ("coins", "spins", "chest");
+    /// without <paramref name="bots"/> the server has no king to offer.
+    /// </summary>
+    public static async Task<RaidHarness> StartAsync(string odds = """{"coins": 1, "spins": 0, "chest": 0}""", long spins = 200, bool bots = true)
     {
         var content = new TempFolder("brakkon-raid-content");
         File.WriteAllText(content.File("raid.json"), odds);
-        var bots = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "bots.json")))!.AsArray();
-        File.WriteAllText(content.File("bots.json"), new JsonArray(bots.First(b => b!["village"]!["level"]!.GetValue<int>() == 0)!.DeepClone()).ToJsonString());
+        var all = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "bots.json")))!.AsArray();
+        var kings = bots ? new JsonArray(all.First(b => b!["village"]!["level"]!.GetValue<int>() == 0)!.DeepClone()) : [];
+        File.WriteAllText(content.File("bots.json"), kings.ToJsonString());
         var slot = await SlotHarness.StartAsync(spins, VillageNames, options => options with { ContentDirectory = content.Path });
         var harness = new RaidHarness(slot, content);
         slot.App.Binder.GetInstance<RaidFinishedSignal>().AddListener(harness.Finished.Add);

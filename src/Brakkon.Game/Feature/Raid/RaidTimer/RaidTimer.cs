@@ -25,6 +25,7 @@ public sealed class RaidTimer : IRaidTimer, IDisposable
     private readonly ITimeStateManager _timeStateManager;
     private long _raidExpairedAt;
     private long _endTime;
+    private long _fetchedFor;
     private bool _isActive;
 
     public RaidTimer(IApplicationStateManager applicationStateManager, RaidTimerShowTimerSignal showTimerSignal, ITutorialManager tutorialManager,
@@ -96,8 +97,11 @@ public sealed class RaidTimer : IRaidTimer, IDisposable
             TimeLeft = TimeSpan.Zero;
         }
 
-        if (_raidExpairedAt != 0 && !IsRaidNow && !_tutorialManager.IsActive)
+        // One fetch per end time: a state that brings the same end again (the server's clock behind ours, or no next
+        // king) would otherwise be fetched over and over.
+        if (_raidExpairedAt != 0 && _raidExpairedAt != _fetchedFor && !IsRaidNow && !_tutorialManager.IsActive)
         {
+            _fetchedFor = _raidExpairedAt;
             Logger.Log("The king of coins' reign has ended; fetching the state for the next one", ReportLogTag.Raid);
             global::PlayerData.UpdateData(await new StateRequest().SendAsync<StateModel>());
         }
