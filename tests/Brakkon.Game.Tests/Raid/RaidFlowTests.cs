@@ -62,6 +62,29 @@ public sealed class RaidFlowTests
     }
 
     [Fact]
+    public async Task A_chest_found_in_a_strongbox_shows_its_kind_and_is_claimed_by_the_reward_flow_once_the_spin_completes()
+    {
+        await using var raid = await RaidHarness.StartAsync("""{"coins": 0, "spins": 0, "chest": 1}""");
+        await raid.ArrangeRaidSpinAsync();
+        raid.SpinIntoRaid();
+        var box = raid.Raid.Strongboxes[0];
+        var shown = new List<int>();
+        RaidEventBus.Listen(RaidEvents.OpenSboxEnd, () => shown.Add(box.OpenState));
+
+        box.OnClick();
+        raid.Slot.WaitForReady();
+
+        var reply = Assert.Single(raid.Finished)!;
+        var chestId = Assert.Single(reply.Raid!.Reward!.PendingRewards!);
+        var kind = reply.State!.PendingRewards!.Single(r => r.Id == chestId).GetChestReward()!.ClientOptions!["subType"];
+        Assert.Equal([kind switch { "chest_raccoon" => 1, "chest_owl" => 2, _ => 3 }], shown);
+        var server = await raid.Slot.App.Server.GetStateAsync(raid.Slot.App.UserId);
+        Assert.DoesNotContain(server["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == chestId);
+        Assert.Contains(await raid.Slot.App.Server.RequestsAsync("/api/v1/users/" + raid.Slot.App.UserId + "/rewards"),
+            r => r!["path"]!.GetValue<string>().Contains(chestId, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Leaving_a_raid_by_the_back_button_takes_the_normal_road_back_without_the_summary_and_lets_the_preferences_save()
     {
         await using var raid = await RaidHarness.StartAsync();
