@@ -35,8 +35,6 @@ public sealed class KingOfCoinsManager : BaseBindView
     public const float TransitionFromRaidTime = 1.5f;
     public const string BetStringKey = "spin_bet_raid_text";
     public const string BetString = "WIN X{0}";
-    public const string TimerTextKey = "raid_timer";
-    public const string TimerTextString = "Time left: ";
     public const string TooltipDurationKey = "next_raid_tooltip_duration_seconds";
     public const string NumberSwitchKey = "gild_mark_panel_number_switch";
     public const int DefaultNumberSwitch = 1_000_000_000;
@@ -48,15 +46,11 @@ public sealed class KingOfCoinsManager : BaseBindView
     private static KingOfCoinsManager? _instance;
 
     private int _raidTooltipDuration;
-    private bool _timerShown;
-    private bool _shouldShowTimer;
     private int _avatarLoadAttempts;
     private string? _image;
-    private Routine? _timerAnimation;
-    private Routine? _hideTimer;
     private Routine? _replace;
     private int _subscribedBet = -1;
-    private int _shownSeconds = -1;
+    private KingOfCoinsCountdown? _countdown;
 
     /// <summary>The panel of the slot screen now on show.</summary>
     public static KingOfCoinsManager? Instance => _instance.Alive() ? _instance : null;
@@ -101,7 +95,7 @@ public sealed class KingOfCoinsManager : BaseBindView
     public string? BrakkonUserId { get; private set; }
 
     /// <summary>The countdown is up.</summary>
-    public bool TimerShown => _timerShown;
+    public bool TimerShown => _countdown?.IsShown == true;
 
     /// <summary>Plays the panel's show: it fades in, then runs <paramref name="completed"/>.</summary>
     public void ShowKingOfCoins(Action? completed = null)
@@ -154,7 +148,7 @@ public sealed class KingOfCoinsManager : BaseBindView
         BrakkonUserId = userId;
         GildmarkCash = coins;
         var hide = HideKingOfCoins();
-        HideTimer();
+        _countdown?.HideTimer();
         if (_replace is not null)
         {
             StopRoutine(_replace);
@@ -162,13 +156,6 @@ public sealed class KingOfCoinsManager : BaseBindView
 
         _image = avatarId;
         _replace = StartRoutine(ShowNewKing(hide, name, avatarId));
-    }
-
-    /// <summary>The countdown text: "Time left: " and the time left, with the hours when more than an hour is left.</summary>
-    public static string TimerText(TimeSpan left)
-    {
-        var prefix = new SorvString(TimerTextKey, TimerTextString).ToString() ?? TimerTextString;
-        return prefix + GameUtils.GetTimerString(left, showHours: left.TotalHours >= 1);
     }
 
     /// <summary>Coins below the switch in full with group separators, from it on in the short form.</summary>
@@ -185,6 +172,7 @@ public sealed class KingOfCoinsManager : BaseBindView
 
     protected override void OnStart()
     {
+        _countdown = new KingOfCoinsCountdown(this, RaidTimer, ApplicationStateManger, _timerNumText, _titleHolder, _raidTooltipDuration);
         var record = global::PlayerData.data.Brakkon;
         GildmarkCash = record?.coins ?? 0;
         if (_nameText is not null)
@@ -359,100 +347,9 @@ public sealed class KingOfCoinsManager : BaseBindView
         completed?.Invoke();
     }
 
-    private void TryToShowTimer()
-    {
-        if (RaidTimer.HasTicks)
-        {
-            ShowTimer();
-        }
-        else
-        {
-            HideTimer();
-        }
-    }
+    private void HandleSignalOfShowimer() => _countdown?.ShowAtNextReturn();
 
-    private void ShowTimer()
-    {
-        if (_raidTooltipDuration == 0 || _timerShown || ApplicationStateManger.CurrentGameState != GameState.SlotMachine)
-        {
-            _shouldShowTimer = true;
-            return;
-        }
+    private void NavigationFinishedHandler(SwitchGameStateEvent stateEvent, string source) => _countdown?.OnNavigationFinished(stateEvent);
 
-        _timerShown = true;
-        _timerNumText?.GameObject.SetActive(true);
-        _titleHolder?.SetActive(false);
-        if (_timerAnimation is not null)
-        {
-            StopRoutine(_timerAnimation);
-        }
-
-        _timerAnimation = StartRoutine(Countdown());
-        if (_raidTooltipDuration > 0)
-        {
-            _hideTimer = StartRoutine(HideTimerAfter(_raidTooltipDuration));
-        }
-    }
-
-    private void HideTimer()
-    {
-        if (_raidTooltipDuration == 0 || !_timerShown)
-        {
-            return;
-        }
-
-        if (_timerAnimation is not null)
-        {
-            StopRoutine(_timerAnimation);
-            _timerAnimation = null;
-        }
-
-        if (_hideTimer is not null)
-        {
-            StopRoutine(_hideTimer);
-            _hideTimer = null;
-        }
-
-        _timerShown = false;
-        _timerNumText?.GameObject.SetActive(false);
-        _titleHolder?.SetActive(true);
-    }
-
-    private IEnumerator HideTimerAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        _hideTimer = null;
-        HideTimer();
-    }
-
-    private IEnumerator Countdown()
-    {
-        Logger.Log("update timer time seconds left" + ((int)RaidTimer.TimeLeft.TotalSeconds).ToString(CultureInfo.InvariantCulture), ReportLogTag.Global);
-        _shownSeconds = -1;
-        while (RaidTimer.TimeLeft > TimeSpan.Zero)
-        {
-            var seconds = (int)RaidTimer.TimeLeft.TotalSeconds;
-            if (_timerNumText is not null && seconds != _shownSeconds)
-            {
-                _shownSeconds = seconds;
-                _timerNumText.Text = TimerText(RaidTimer.TimeLeft);
-            }
-
-            yield return null;
-        }
-
-        _timerAnimation = null;
-        HideTimer();
-    }
-
-    private void HandleSignalOfShowimer() => _shouldShowTimer = true;
-
-    private void NavigationFinishedHandler(SwitchGameStateEvent stateEvent, string source)
-    {
-        if (stateEvent == SwitchGameStateEvent.ToSlot && _shouldShowTimer)
-        {
-            TryToShowTimer();
-            _shouldShowTimer = false;
-        }
-    }
+    private void TryToShowTimer() => _countdown?.TryToShowTimer();
 }

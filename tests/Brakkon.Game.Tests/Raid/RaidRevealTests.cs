@@ -130,5 +130,5 @@ public sealed class RaidRevealTests
     [InlineData(3600, "Time left: 01:00:00")]
     [InlineData(7503, "Time left: 02:05:03")]
     public void The_countdown_shows_minutes_and_seconds_and_the_hours_when_an_hour_or_more_is_left(int seconds, string text) =>
-        Assert.Equal(text, KingOfCoinsManager.TimerText(TimeSpan.FromSeconds(seconds)));
+        Assert.Equal(text, KingOfCoinsCountdown.TimerText(TimeSpan.FromSeconds(seconds)));
 }

@@ -86,6 +86,9 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public void ShowForRaid(string name, long coins)
     {
         CurrentState = State.Raid;
+
+        // The bar takes the king's avatar off the slot screen's panel; the raid's transition gives it back.
+        SlotMachineManager.Instance?.TurnOffAvatarForRaid();
         var avatar = KingOfCoinsManager.Instance?.AvatarImage?.Sprite;
         foreach (var image in new[] { RaidAvatarImage, AvatarImageCopy })
         {
