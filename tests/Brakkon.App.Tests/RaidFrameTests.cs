@@ -28,7 +28,7 @@ public sealed class RaidFrameTests : IDisposable
         var script = Path.Combine(_folder, "raid.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "Strongbox1", "timeout": 60}, {"wait": 0.6}, {"screenshot": {{Json(boxes)}}}, {"tap": "Strongbox1"}, {"wait": 1.1},
-             {"screenshot": {{Json(opened)}}}, {"wait": 3.0}, {"screenshot": {{Json(summary)}}}, {"tap": "SummaryOkButton"}, {"wait": 2.8},
+             {"screenshot": {{Json(opened)}}}, {"wait": 3.0}, {"screenshot": {{Json(summary)}}}, {"tap": "SummaryOkButton"}, {"wait": 4.5},
              {"screenshot": {{Json(slot)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 

@@ -8,6 +8,7 @@ using Feature.LoginFlow;
 using Feature.Raid;
 using General;
 using General.ApplicationNavigation;
+using General.GameRewards.Commands.FeatureClaim;
 using General.Views.HudView;
 using GUI;
 using Network.Spin;
@@ -72,6 +73,14 @@ public sealed class RaidDevLoader : Behaviour
         }
 
         Logger.Log("[" + Caller + "] A raid on " + reply.SpinResult?.Raid?.Target?.Name + " after " + spins + " spins", ReportLogTag.Raid);
+
+        // The chests the spins on the way found are paid at once, so the raid's return is not followed by their claims.
+        if (state.PendingRewards is { Count: > 0 } pending && pending.Select(r => r.Id).OfType<string>().ToList() is { Count: > 0 } ids
+            && await new ClaimRewardsRequest(ids, 1).SendAsync<ClaimRewardResponseModel>() is { State: { } claimed })
+        {
+            state = claimed;
+        }
+
         global::PlayerData.UpdateData(state);
         SlotMachineManager.Instance?.Deactivate();
         RaidManager.Instance?.SwitchToSteal(reply.SpinResult?.Raid, state.Brakkon);

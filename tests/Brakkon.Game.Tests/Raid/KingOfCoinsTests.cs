@@ -58,7 +58,7 @@ public sealed class KingOfCoinsTests
     }
 
     [Fact]
-    public async Task A_reign_that_ends_on_the_raid_screen_stops_the_countdown_without_fetching_the_state()
+    public async Task A_reign_that_ends_on_the_raid_screen_is_fetched_only_once_the_raid_is_over()
     {
         await using var raid = await RaidHarness.StartAsync();
         var app = raid.Slot.App;
@@ -72,12 +72,20 @@ public sealed class KingOfCoinsTests
         Assert.True(timer.IsCounting);
 
         navigation.CurrentGameState = GameState.Steal;
-        raid.Slot.WaitRealtime(() => !timer.IsCounting, "the countdown did not stop");
-        app.Host.RunFor(1.5);
-        navigation.CurrentGameState = GameState.SlotMachine;
+        raid.Slot.WaitRealtime(() => !timer.HasTicks, "the countdown did not reach zero");
+        app.Host.RunFor(3);
 
-        Assert.Equal(TimeSpan.Zero, timer.TimeLeft);
+        Assert.True(timer.IsCounting, "the countdown ended on the raid screen");
         Assert.Equal(stateRequests, await StateGetsAsync(raid));
+        navigation.CurrentGameState = GameState.SlotMachine;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (await StateGetsAsync(raid) < stateRequests + 1)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the ended reign was not fetched after the raid");
+            app.Host.Step(5);
+        }
+
+        Assert.Equal(1, raid.Slot.Logs.Count(Engine.Diagnostics.LogType.Log, "reign has ended"));
     }
 
     [Fact]

@@ -12,8 +12,9 @@ namespace Feature.Raid.RaidTimer;
 
 /// <summary>
 /// Counts down to the end of the king of coins' reign (the player data's <c>RaidExpiresAt</c>), and when it ends fetches
-/// the state, which brings the next king. A countdown that meets the raid screen stops without a fetch: the raid's own
-/// reply brings the next end. One countdown task at a time, on the main thread.
+/// the state, which brings the next king. The countdown goes on through a raid, and a reign that ends on the raid
+/// screen is fetched once the raid is over, unless the raid's own reply has brought a later end by then. One countdown
+/// task at a time, on the main thread.
 /// </summary>
 public sealed class RaidTimer : IRaidTimer, IDisposable
 {
@@ -81,12 +82,8 @@ public sealed class RaidTimer : IRaidTimer, IDisposable
     {
         try
         {
-            while (IsRaidNow)
-            {
-                await UpdateTimeLeft();
-            }
-
-            while (TimeLeft > TimeSpan.Zero && !IsRaidNow)
+            // Counting stopped for a raid would miss a later end that a reply brings while the countdown still runs.
+            while (TimeLeft > TimeSpan.Zero || IsRaidNow)
             {
                 await UpdateTimeLeft();
             }
@@ -99,7 +96,7 @@ public sealed class RaidTimer : IRaidTimer, IDisposable
 
         // One fetch per end time: a state that brings the same end again (the server's clock behind ours, or no next
         // king) would otherwise be fetched over and over.
-        if (_raidExpairedAt != 0 && _raidExpairedAt != _fetchedFor && !IsRaidNow && !_tutorialManager.IsActive)
+        if (_raidExpairedAt != 0 && _raidExpairedAt != _fetchedFor && !_tutorialManager.IsActive)
         {
             _fetchedFor = _raidExpairedAt;
             Logger.Log("The king of coins' reign has ended; fetching the state for the next one", ReportLogTag.Raid);
