@@ -43,17 +43,11 @@ public sealed partial class RaidManager
 
     private IEnumerator EndStealSequenceIenum()
     {
-        if (!chestOpened)
-        {
-            yield return new WaitForSeconds(0.5f);
-        }
+        yield return new WaitForSeconds(0.5f);
 
         Find<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSlot, NavigationSource);
         RaidEventBus.Dispatch(RaidEvents.SHowBottomMenu);
-        if (!chestOpened)
-        {
-            yield return new WaitForSeconds(0.8f);
-        }
+        yield return new WaitForSeconds(0.8f);
 
         if (Find<AttackedIslandManager>() is { } islands)
         {
@@ -69,10 +63,7 @@ public sealed partial class RaidManager
             }
         }
 
-        if (!chestOpened)
-        {
-            yield return new WaitForSeconds(0.2f);
-        }
+        yield return new WaitForSeconds(0.2f);
 
         if (cashStolen > 0)
         {
@@ -85,7 +76,6 @@ public sealed partial class RaidManager
             yield return new WaitForSeconds(0.5f);
         }
 
-        yield return new WaitUntil(() => !chestOpened);
         Finish();
     }
 

@@ -126,10 +126,6 @@ public sealed partial class RaidManager
         {
             activateActionSummaryWindow();
         }
-        else if (chestOpened)
-        {
-            OnSboxJumpEnded();
-        }
         else
         {
             RaidEventBus.Dispatch(RaidEvents.SboxJumpOnRaidEnd);
@@ -152,7 +148,7 @@ public sealed partial class RaidManager
         }
 
         Find<IGameUi>()?.GetStealAttackUi()?.Hide();
-        if (cashStolen == 0 || chestOpened)
+        if (cashStolen == 0)
         {
             RaidEventBus.Dispatch(RaidEvents.SwitchToSlot);
         }

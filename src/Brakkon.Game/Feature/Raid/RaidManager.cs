@@ -51,9 +51,6 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     private bool _ending;
     private int _raidNumber;
 
-    /// <summary>A chest found in the strongbox is being collected.</summary>
-    public bool chestOpened { get; set; }
-
     /// <summary>The transition onto the raid screen has finished, so strongbox taps count; set once.</summary>
     public bool switchToRaidCompleted { get; private set; }
 
@@ -94,7 +91,6 @@ public sealed partial class RaidManager : Singleton<RaidManager>
         clickBlock = false;
         cashStolen = 0;
         spinsAmountWined = 0;
-        chestOpened = false;
         StartRoutine(PlayStealSequence(_raidNumber));
         RaidEventBus.Dispatch(RaidEvents.SwitchToSteal);
     }
