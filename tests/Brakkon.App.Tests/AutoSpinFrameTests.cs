@@ -25,7 +25,7 @@ public sealed class AutoSpinFrameTests : IDisposable
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
-            "--data-dir", Path.Combine(_folder, "data"));
+            "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Analytics event: auto_spin_started.", output);

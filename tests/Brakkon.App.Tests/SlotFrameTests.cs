@@ -19,7 +19,7 @@ public sealed class SlotFrameTests : IDisposable
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
-            "--data-dir", Path.Combine(_folder, "data"));
+            "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);

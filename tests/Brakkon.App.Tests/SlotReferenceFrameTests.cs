@@ -5,7 +5,8 @@ namespace Brakkon.App.Tests;
 /// <summary>
 /// The slot screen drawn by the window host matches its reference frame, so a change to how frames are drawn (batching
 /// across textures, drawing straight into the back buffer, reusing canvases) cannot change what is seen: every pixel
-/// within <see cref="Tolerance"/> per channel, except inside the reels, which start on random symbols. A deliberate
+/// within <see cref="Tolerance"/> per channel, except inside the reels, which start on random symbols, and the king of
+/// coins' texts, which show the king the server drew and his countdown. A deliberate
 /// change of the screen's look saves a new reference from the frame the failing test keeps.
 /// </summary>
 public sealed class SlotReferenceFrameTests : IDisposable
@@ -14,6 +15,9 @@ public sealed class SlotReferenceFrameTests : IDisposable
 
     // The three reel windows inside the gold frame, at the default window size.
     private static readonly Rect Reels = new(60f, 262f, 420f, 246f);
+
+    // The king-of-coins panel's title or countdown, name and coins, right of its avatar.
+    private static readonly Rect KingTexts = new(118f, 120f, 262f, 64f);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-slot-reference-").FullName;
 
@@ -56,7 +60,8 @@ public sealed class SlotReferenceFrameTests : IDisposable
         {
             for (var x = 0; x < frame.Width; x++)
             {
-                if (Reels.Contains(new System.Numerics.Vector2(x, y)) || Close(reference.At(x, y), frame.At(x, y)))
+                var point = new System.Numerics.Vector2(x, y);
+                if (Reels.Contains(point) || KingTexts.Contains(point) || Close(reference.At(x, y), frame.At(x, y)))
                 {
                     continue;
                 }

@@ -52,7 +52,7 @@ public sealed class VillageFrameTests : IDisposable
     [GlFact]
     public async Task A_village_that_only_a_content_folder_adds_loads_its_slot_and_village_from_their_own_bundles_and_spins()
     {
-        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+        var content = NoOpponentsContent.Create(_folder);
         var defaults = Path.Combine(AppContext.BaseDirectory, "DefaultContent");
         var profile = JsonNode.Parse(File.ReadAllText(Path.Combine(defaults, "profiles", "local_default.json")))!;
         var villages = profile["data"]!["data"]!["village"]!["config"]!.AsArray();

@@ -65,6 +65,7 @@ public sealed class MalformedBodyTests
                 ("PUT", "api/v1/users/{id}/devices", "os"),
                 ("POST", "api/v1/users/{id}/spin", "bet"),
                 ("POST", "api/v1/users/{id}/rewards/collect", "rewards"),
+                ("POST", "api/v1/users/{id}/raid", "attemptSafe"),
                 ("POST", "api/v1/users/{id}/auth/birthday", "birthday"),
                 ("PATCH", "api/v1/users/{id}/userConfig/language", "language"),
                 ("POST", "api/v1/auth/devices", "os"),

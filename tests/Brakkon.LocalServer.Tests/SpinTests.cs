@@ -59,7 +59,7 @@ public sealed class SpinTests
                     break;
                 case "STEAL":
                     Assert.Equal([4, 4, 4], reels);
-                    Assert.Equal(3, slot["raid"]!["target"]!["safes"]!.AsArray().Count);
+                    Assert.Equal([false, false, false], slot["raid"]!["target"]!["safes"]!.AsArray().Select(safe => safe!.GetValue<bool>()));
                     break;
                 case "CHEST":
                     Assert.Equal([2, 2, 2], reels);

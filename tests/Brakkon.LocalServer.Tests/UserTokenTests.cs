@@ -23,6 +23,7 @@ public sealed class UserTokenTests
         { "POST", "rewards/token-gift/collect", null },
         { "POST", "rewards/collect", """{"rewards":["token-gift"]}""" },
         { "POST", "village/events/sample_builds_discount/activate", null },
+        { "POST", "raid", """{"attemptSafe":0}""" },
     };
 
     [Theory]
@@ -33,6 +34,11 @@ public sealed class UserTokenTests
         var owner = await server.LoginGuestAsync();
         var stranger = await server.LoginGuestAsync();
         await GiveRewardAsync(server, owner.UserId, "token-gift");
+        if (route == "raid")
+        {
+            await WinRaidAsync(server, owner);
+        }
+
         var tamperedToken = owner.WebToken[..^2] + (owner.WebToken[^2] == 'A' ? "BB" : "AA");
         var path = $"api/v1/users/{owner.UserId}/{route}";
 
@@ -47,6 +53,25 @@ public sealed class UserTokenTests
         using var ownerClient = server.CreateClient(owner.WebToken);
         var (ownerStatus, _) = await Http.SendAsync(ownerClient, new HttpMethod(method), path, body is null ? null : Http.Json(body));
         Assert.Equal(HttpStatusCode.OK, ownerStatus);
+    }
+
+    /// <summary>Spins until a spin wins a raid, for the raid route to open one of its strongboxes.</summary>
+    private static async Task WinRaidAsync(LocalServerFixture server, GuestSession owner)
+    {
+        var state = await server.GetStateAsync(owner.UserId);
+        state["currencies"]!["spins"] = 1000;
+        await server.SetStateAsync(owner.UserId, state);
+        using var client = server.CreateClient(owner.WebToken);
+        for (var i = 0; i < 300; i++)
+        {
+            var (_, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{owner.UserId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
+            if (reply?["slot"]?["code"]?.GetValue<string>() == "STEAL")
+            {
+                return;
+            }
+        }
+
+        Assert.Fail("300 spins won no raid");
     }
 
     /// <summary>A pending reward for the claim routes to take once a token is accepted.</summary>

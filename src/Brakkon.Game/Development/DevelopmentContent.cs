@@ -18,5 +18,6 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
+        content.Scene(RaidDevScene.Name, RaidDevScene.Build);
     }
 }

@@ -2,6 +2,7 @@ using Feature.Attack;
 using Feature.GMS.Commands;
 using Feature.PiggyBank.Commands;
 using Feature.Raid;
+using Feature.Raid.RaidTimer;
 using Feature.Tournaments.Commands;
 using Feature.Tutorial;
 using Feature.ViewInjectionContext;
@@ -68,7 +69,7 @@ public sealed partial class BKContext
         var timeState = InjectionBinder.GetInstance<ITimeStateManager>();
         var tutorial = InjectionBinder.GetInstance<ITutorialManager>();
         var showTimer = new RaidTimerShowTimerSignal();
-        var raidTimer = new StandInRaidTimer(applicationState, showTimer, tutorial, timeState);
+        var raidTimer = new Feature.Raid.RaidTimer.RaidTimer(applicationState, showTimer, tutorial, timeState);
         InjectionBinder.Bind<IRaidTimer>().ToValue(raidTimer);
         InjectionBinder.Bind<RaidTimerShowTimerSignal>().ToValue(showTimer);
     }

@@ -45,6 +45,7 @@ public static class GameContent
         new AutoSpinTutorialPopupContent(),
         new ExtraStatsContent(),
         new Island.VillageContent(),
+        new Feature.Raid.Views.RaidContent(),
         new RewardStylesContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),

@@ -53,6 +53,7 @@ public enum GameFeature
     Attack,
 
     /// <summary>Raids on the strongboxes, the king of coins and the raid timer.</summary>
+    [FeatureBuilt]
     Raid,
 
     /// <summary>Reward models, pending rewards, claim and collect, reward styles, themes and preloads, reward views, tooltips and the chest panel.</summary>

@@ -74,7 +74,7 @@ public static class GameStatics
         RunStatics.Register(typeof(TimeStateManager), TimeStateManager.ResetForNewRun);
         RunStatics.Register(typeof(Boards), Boards.ResetForNewRun);
         RunStatics.Register(typeof(AttackManager), AttackManager.ResetForNewRun);
-        RunStatics.Register(typeof(RaidManager), RaidManager.ResetForNewRun);
+        RunStatics.Register(typeof(SlotMachine.KingOfCoinsManager), SlotMachine.KingOfCoinsManager.ResetForNewRun);
         RunStatics.Register(typeof(UserData), UserData.ResetForNewRun);
         RunStatics.Register(typeof(SettingsData), SettingsData.ResetForNewRun);
         RunStatics.Register(typeof(PrefsWrapper), PrefsWrapper.ResetForNewRun);

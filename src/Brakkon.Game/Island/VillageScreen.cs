@@ -3,7 +3,10 @@ using Feature.Village;
 
 namespace Island;
 
-/// <summary>The village screen of the swipe line: the holder under which the island manager places the shown village.</summary>
+/// <summary>
+/// The village screen of the swipe line: the holder under which the island manager places the shown village, and over
+/// it what a raid shows there.
+/// </summary>
 public static class VillageScreen
 {
     public const string HolderName = "VillageHolder";
@@ -13,5 +16,6 @@ public static class VillageScreen
         ArgumentNullException.ThrowIfNull(screen);
         screen.Empty(HolderName, Place.Fill()).GameObject.AddComponent<VillageHolderView>();
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddVillageColumn(screen);
+        Feature.Raid.Views.RaidScreen.Build(screen);
     }
 }

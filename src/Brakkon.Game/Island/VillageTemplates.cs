@@ -23,6 +23,9 @@ public static class VillageTemplates
     /// <summary>Where each structure stands on the village screen, in <see cref="StructureIndex"/> order.</summary>
     public static readonly Vector2[] SlotPositions = [new(-260f, 420f), new(260f, 470f), new(-270f, -40f), new(270f, 10f), new(-200f, -420f)];
 
+    /// <summary>Where a raid's three strongboxes stand, in a row across the middle of the village.</summary>
+    public static readonly Vector2[] StealPositions = [new(-330f, -190f), new(0f, -230f), new(330f, -190f)];
+
     /// <summary>The health thresholds of a structure's two smokes, the lighter first.</summary>
     private static readonly float[] SmokeThresholds = [1f, 0.5f];
 
@@ -37,6 +40,11 @@ public static class VillageTemplates
         for (var index = 0; index < (int)StructureIndex.COUNT; index++)
         {
             setup.structureSetup.Add(BuildStructure(root, (StructureIndex)index, setup));
+        }
+
+        for (var index = 0; index < StealPositions.Length; index++)
+        {
+            setup.stealTargets.Add(root.Empty("StealTarget" + index, Place.Center(10f, 10f, StealPositions[index].X, StealPositions[index].Y)).Transform);
         }
 
         return root.GameObject;
@@ -114,7 +122,6 @@ public static class VillageTemplates
         structure.buildingUIHolder = slot.Empty("BuildingUIHolder", Place.Center(10f, 10f, 0f, (-SlotSize / 2f) - 40f)).Transform;
         structure.buildingUIHolderAttack = slot.Empty("BuildingUIHolderAttack", Place.Center(10f, 10f, 0f, SlotSize / 2f)).Transform;
         setup.attackTargets.Add(slot.Transform);
-        setup.stealTargets.Add(slot.Transform);
         return structure;
     }
 

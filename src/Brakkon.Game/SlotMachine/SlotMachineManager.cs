@@ -278,9 +278,24 @@ public sealed partial class SlotMachineManager : BaseBindView
 
     protected override void Update() => UpdateButtonHold(Engine.Loop.Time.DeltaTime);
 
-    /// <summary>The king-of-coins panel follows the player data; it lands with attacks and raids.</summary>
+    /// <summary>The slot screen's king-of-coins panel; none before it starts.</summary>
+    public KingOfCoinsManager? KingOfCoins { get; private set; }
+
+    public void SetKingOfCoins(KingOfCoinsManager panel) => KingOfCoins = panel;
+
+    /// <summary>Plays the panel's "steal from the king" as the raid's top bar takes his avatar.</summary>
+    public void TurnOffAvatarForRaid() => KingOfCoins?.TurnOffAvatarForRaid();
+
+    /// <summary>
+    /// The panel follows the player data's king of coins; during a raid it waits, since the raid's end shows the robbed
+    /// king first and then the next.
+    /// </summary>
     public void UpdateKing()
     {
+        if (KingOfCoins.Alive() && !(RaidManager.InstanceExists && RaidManager.Instance!.IsRaiding))
+        {
+            KingOfCoins!.UpdateFromRecord();
+        }
     }
 
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>

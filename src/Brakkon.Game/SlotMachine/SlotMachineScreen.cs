@@ -48,6 +48,7 @@ public static class SlotMachineScreen
         slot.extraSlotSymbols_r2 = [SlotSymbol.shield];
         slot.extraSlotSymbols_r3 = [SlotSymbol.spins];
 
+        KingOfCoinsTemplate.Build(root);
         var winText = root.Label("WinText", Place.Center(960f, 150f, 0f, 560f), string.Empty, 110f, title: true, color: Palette.GoldLight, autoSize: true);
         winText.GameObject.AddComponent<Animator>().Controller = WinTextAnimations();
         var gui = root.GameObject.AddComponent<SlotGuiControl>();

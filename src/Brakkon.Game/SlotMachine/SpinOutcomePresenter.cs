@@ -142,7 +142,7 @@ public sealed class SpinOutcomePresenter
             LastResponse?.State?.SetBrakkon(global::PlayerData.data.Brakkon);
         }
 
-        RaidManager.Instance.SwitchToSteal(LastResponse?.SpinResult?.Raid, LastResponse?.State?.Brakkon);
+        RaidManager.Instance?.SwitchToSteal(LastResponse?.SpinResult?.Raid, LastResponse?.State?.Brakkon);
     }
 
     private void HandleShieldResult(WinResult result)

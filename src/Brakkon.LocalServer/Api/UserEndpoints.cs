@@ -35,6 +35,7 @@ internal static class UserEndpoints
         RewardEndpoints.Map(user);
         VillageEndpoints.Map(user);
         LiveOpsEndpoints.Map(user);
+        RaidEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);

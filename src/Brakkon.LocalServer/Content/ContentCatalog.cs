@@ -46,6 +46,7 @@ internal sealed partial class ContentCatalog
         _configDocument = ReadObject(tree, "config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
         _newPlayer = ReadObject(tree, "new-player.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
         Bots = LoadBots(tree, logger);
+        Raid = RaidOdds.From(ReadObject(tree, "raid.json", logger));
         _store = ReadObject(tree, "store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"store\":{\"coins\":[],\"spins\":[],\"chest\":[],\"dice\":[],\"clientOptions\":{\"store_section_order\":\"store_bundle,coupons,spins,coins,dice,chests\"}},\"ids\":[],\"dynamic\":[],\"storeEvents\":{\"coupon\":[],\"sales\":[]}}"u8.ToArray();
         _promotions = ReadObject(tree, "promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"storePromotions\":[],\"assetBundles\":[]}"u8.ToArray();
         _rewardsConfig = ReadObject(tree, "rewards-config.json", logger)?.ToJsonString().ToUtf8() ?? "{\"themes\":[],\"liveopsThemes\":[]}"u8.ToArray();
@@ -59,6 +60,8 @@ internal sealed partial class ContentCatalog
     public byte[] LoginConfig { get; }
 
     public IReadOnlyList<BrakkonState> Bots { get; }
+
+    public RaidOdds Raid { get; }
 
     public IReadOnlyCollection<string> LocalizationFiles => _localization.Keys;
 

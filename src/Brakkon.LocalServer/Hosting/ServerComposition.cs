@@ -25,9 +25,11 @@ internal static class ServerComposition
             TokenService.LoadOrCreate(dataDirectory, provider.GetRequiredService<TokenLifetime>(), Logger(provider)));
         services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>()));
         services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, Logger(provider)));
+        services.AddSingleton<KingOfCoins>();
         services.AddSingleton<PlayerFactory>();
         services.AddSingleton<PlayerService>();
         services.AddSingleton<Slot.SpinService>();
+        services.AddSingleton<Raid.RaidService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),

@@ -17,4 +17,5 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(SpinResponse))]
 [JsonSerializable(typeof(CollectResponse))]
 [JsonSerializable(typeof(VillageUpgradeResponse))]
+[JsonSerializable(typeof(RaidResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -69,4 +69,8 @@ internal sealed class PlayerRecord
     /// <summary>The latest applied structure build; none before the first.</summary>
     [JsonPropertyName("lastUpgrade")]
     public UpgradeRecord? LastUpgrade { get; set; }
+
+    /// <summary>The raid of the last raid spin; none before the first and after a later spin.</summary>
+    [JsonPropertyName("raid")]
+    public RaidRecord? Raid { get; set; }
 }

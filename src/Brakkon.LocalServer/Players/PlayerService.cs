@@ -5,7 +5,7 @@ using Brakkon.LocalServer.Infrastructure;
 namespace Brakkon.LocalServer.Players;
 
 /// <summary>Runs every change of a player under its gate, applies the state rules and writes the file when needed.</summary>
-internal sealed class PlayerService(PlayerStore store, ContentCatalog content, ServerClock clock)
+internal sealed class PlayerService(PlayerStore store, ContentCatalog content, ServerClock clock, KingOfCoins kings)
 {
     /// <summary>
     /// Applies <paramref name="mutate"/> (true when it changed the record), then the state rules, builds the reply
@@ -20,7 +20,9 @@ internal sealed class PlayerService(PlayerStore store, ContentCatalog content, S
         {
             var working = Copy(entry.Record);
             var changed = mutate(working);
-            changed |= StateRules.Apply(working.State, content.Rules, clock.NowMilliseconds());
+            var now = clock.NowMilliseconds();
+            changed |= StateRules.Apply(working.State, content.Rules, now);
+            changed |= kings.RenewIfEnded(working.State, now);
             var result = reply(working);
             if (changed && !entry.Deleted)
             {

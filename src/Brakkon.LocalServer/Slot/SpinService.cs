@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Content;
@@ -13,6 +12,9 @@ namespace Brakkon.LocalServer.Slot;
 /// </summary>
 internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock)
 {
+    /// <summary>Every strongbox of a won raid stands closed: no other player robs these kings.</summary>
+    private static readonly bool[] ClosedSafes = [false, false, false];
+
     /// <summary>The "slot" member of the reply, or null when the player has fewer spins than the bet.</summary>
     public JsonObject? Spin(PlayerRecord record, int bet)
     {
@@ -43,6 +45,8 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
             outcome = SpinOutcome.Gold;
         }
 
+        // A later spin ends a raid left unopened.
+        record.Raid = null;
         var slot = new JsonObject { ["code"] = SpinTable.Code(outcome), ["reels"] = Reels(outcome), ["amount"] = 0 };
         var collected = new JsonArray();
         var pending = new JsonArray();
@@ -69,10 +73,12 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 slot["attack"] = new JsonObject { ["target"] = Target(Bot()), ["randomTarget"] = Target(Bot()) };
                 break;
             case SpinOutcome.Steal:
-                slot["raid"] = Raid(state.Brakkon ?? Bot(), bet);
+                var king = state.Brakkon ?? Bot();
+                slot["raid"] = Raid(king, bet);
+                record.Raid = new RaidRecord { Bet = bet, KingId = king.Id, RaidAmount = king.RaidAmount, Safes = [.. ClosedSafes] };
                 break;
             case SpinOutcome.Chest:
-                var chest = Chest(state, bet, now);
+                var chest = ChestReward.Create(random, state, bet, now, "slot", SpinTable.ChestKinds);
                 state.PendingRewards.Add(chest);
                 pending.Add(chest["id"]!.GetValue<string>());
                 break;
@@ -80,36 +86,6 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
 
         slot["rewards"] = new JsonObject { ["pendingRewards"] = pending, ["collectedRewards"] = collected };
         return slot;
-    }
-
-    /// <summary>
-    /// A pending chest: a container of coins and spins that grow with the bet, the village and the chest's kind. One
-    /// draw decides its id, kind and contents, so the draws of later spins stay as they were.
-    /// </summary>
-    private JsonObject Chest(PlayerState state, int bet, long now)
-    {
-        var roll = random.Next(1_000_000);
-        var kind = roll % SpinTable.ChestKinds.Length;
-        var coins = Balance.Multiply(SpinTable.GoldAmounts[roll / 3 % SpinTable.GoldAmounts.Length], Balance.Multiply(state.Village.Level + 1L, bet * (kind + 1L)));
-        var spins = Balance.Multiply(SpinTable.SpinAmounts[roll / 12 % SpinTable.SpinAmounts.Length], bet);
-        return new JsonObject
-        {
-            ["id"] = "chest-" + now.ToString(CultureInfo.InvariantCulture) + "-" + roll.ToString(CultureInfo.InvariantCulture),
-            ["source"] = new JsonObject { ["type"] = "slot" },
-            ["value"] = new JsonArray(new JsonObject
-            {
-                ["name"] = "container",
-                ["value"] = new JsonArray(
-                    new JsonObject { ["name"] = "coins", ["value"] = coins },
-                    new JsonObject { ["name"] = "spins", ["value"] = spins }),
-                ["clientOptions"] = new JsonObject
-                {
-                    ["type"] = "chest",
-                    ["subType"] = SpinTable.ChestKinds[kind],
-                    ["themeId"] = SpinTable.ChestTheme,
-                },
-            }),
-        };
     }
 
     private SpinOutcome Draw()
@@ -168,26 +144,18 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
         ["village"] = Village(bot.Village),
     };
 
-    private JsonObject Raid(BrakkonState target, int bet)
+    /// <summary>The raid target: the king with his coins times the bet, his village and one "safes" flag per strongbox (true = open).</summary>
+    private static JsonObject Raid(BrakkonState target, int bet) => new()
     {
-        var safes = new JsonArray();
-        for (var i = 0; i < 3; i++)
+        ["target"] = new JsonObject
         {
-            safes.Add(Balance.Multiply(target.RaidAmount, bet * (i + 1L)) / 3);
-        }
-
-        return new JsonObject
-        {
-            ["target"] = new JsonObject
-            {
-                ["name"] = target.Name,
-                ["image"] = target.Image,
-                ["raidAmount"] = Balance.Multiply(target.RaidAmount, bet),
-                ["village"] = Village(target.Village),
-                ["safes"] = safes,
-            },
-        };
-    }
+            ["name"] = target.Name,
+            ["image"] = target.Image,
+            ["raidAmount"] = Balance.Multiply(target.RaidAmount, bet),
+            ["village"] = Village(target.Village),
+            ["safes"] = new JsonArray([.. ClosedSafes.Select(open => (JsonNode)open)]),
+        },
+    };
 
     private static JsonNode? Village(VillageState village) =>
         JsonSerializer.SerializeToNode(village, ServerJsonContext.Default.VillageState);

@@ -38,15 +38,21 @@ internal sealed class SlotHarness : IAsyncDisposable
 
     public string SpinPath => "/api/v1/users/" + App.UserId + "/spin";
 
+    public string RaidPath => "/api/v1/users/" + App.UserId + "/raid";
+
+    /// <summary>The raids started so far, counted by their started signal.</summary>
+    public int RaidsStarted { get; private set; }
+
     /// <summary>
     /// The slot over a new guest with <paramref name="spins"/>; <paramref name="villageSlots"/> names the villages with
     /// slot assets, their bundles registered from the server's profile (none by default: the screen's own look), whatever
     /// an earlier test left behind.
     /// </summary>
-    public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null)
+    public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null,
+        Func<Brakkon.LocalServer.Hosting.LocalServerOptions, Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null)
     {
         var logs = new LogCapture();
-        var app = await AppCoreHarness.StartAsync();
+        var app = await AppCoreHarness.StartAsync(configure);
         if (villageSlots is not null)
         {
             // The profile's villages register their slot bundles, as the login's profile load does.
@@ -65,6 +71,7 @@ internal sealed class SlotHarness : IAsyncDisposable
         slot.SetRandomSeed(3);
         var harness = new SlotHarness(app, slot, logs);
         harness.CountSpins();
+        app.Binder.GetInstance<global::Feature.Raid.RaidStartedSignal>().AddListener(() => harness.RaidsStarted++);
         // The slot stands after a finished load, whose configuration was handled then: the profile-loaded notice asks for none.
         var states = app.Binder.GetInstance<global::General.ApplicationState.ApplicationStateManager>();
         states.SetServerUpdateState(false);
@@ -86,8 +93,36 @@ internal sealed class SlotHarness : IAsyncDisposable
         WaitForReady();
     }
 
+    /// <summary>Frames until the machine takes the next press; a raid on the way opens its first closed strongbox and closes its summary.</summary>
     public void WaitForReady(double timeoutSeconds = 30) =>
-        WaitRealtime(() => Slot.spinCompleted && Slot.IsActive && !Slot.IsSpinning, "the spin did not complete");
+        WaitRealtime(() =>
+        {
+            PlayARaid();
+            return Slot.spinCompleted && Slot.IsActive && !Slot.IsSpinning;
+        }, "the spin did not complete");
+
+    /// <summary>A tap on the first closed strongbox of a raid that takes taps, and OK on a raid summary on show; nothing otherwise.</summary>
+    public void PlayARaid()
+    {
+        if (!global::Feature.Raid.RaidManager.InstanceExists || global::Feature.Raid.RaidManager.Instance is not { IsRaiding: true } raid)
+        {
+            return;
+        }
+
+        if (raid.switchToRaidCompleted && !raid.IsChoiceMade && raid.Strongboxes.FirstOrDefault(b => !b.IsOpened) is { } box)
+        {
+            box.OnClick();
+        }
+
+        if (App.Binder.GetInstance<GUI.IGameUi>().GetStealAttackUi() is global::General.Views.GameUI.AvatarStealUpperBar { Summary.ActiveSelf: true } bar)
+        {
+            bar.OnOkButtonClicked();
+        }
+    }
+
+    /// <summary>The strongbox opens the server recorded.</summary>
+    public async Task<List<JsonNode>> RaidRequestsAsync() =>
+        [.. (await App.Server.RequestsAsync(RaidPath)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == RaidPath)];
 
     public void WaitRealtime(Func<bool> condition, string failure, double timeoutSeconds = 30) =>
         Assert.True(App.Host.RunUntilRealtime(condition, timeoutSeconds), failure);

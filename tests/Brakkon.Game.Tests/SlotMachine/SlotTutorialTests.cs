@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using Data.PlayerData;
 using Engine.Core;
 using Feature.Attack.Models;
-using Feature.Raid;
 using Feature.Tutorial;
 using Network.Spin.Models;
 using SlotMachine;
@@ -77,7 +76,7 @@ public sealed class SlotTutorialTests
         await using var slot = await SlotHarness.StartAsync(spins: 40);
         var tutorial = await Script(slot, code, [4, 4, 4], spins: 39, coins: 10);
         tutorial.Step = new TutorialStepData { Index = 7, DoNextAction = true };
-        var (raids, attacks) = (RaidManager.Instance.Started.Count, global::Feature.Attack.AttackManager.Instance.Started.Count);
+        var (raids, attacks) = (slot.RaidsStarted, global::Feature.Attack.AttackManager.Instance.Started.Count);
 
         slot.Slot.OnSpinBtnClicked();
         slot.Slot.OnSpinBtnReleased();
@@ -85,7 +84,7 @@ public sealed class SlotTutorialTests
         slot.App.Host.RunFor(1);
 
         Assert.Equal(1, tutorial.Advances);
-        Assert.Equal((raids, attacks), (RaidManager.Instance.Started.Count, global::Feature.Attack.AttackManager.Instance.Started.Count));
+        Assert.Equal((raids, attacks), (slot.RaidsStarted, global::Feature.Attack.AttackManager.Instance.Started.Count));
         Assert.False(slot.Slot.spinCompleted);
     }
 

@@ -4,7 +4,6 @@ using Brakkon.Game.Tests.Support;
 using global::Data.PlayerData;
 using Engine.Loop;
 using Feature.Attack;
-using Feature.Raid;
 using General;
 using GUI;
 using SlotMachine;
@@ -92,7 +91,7 @@ public sealed class SpinCycleTests
         for (var i = 0; i < 90 && seen.Count < 7; i++)
         {
             var attacks = AttackManager.Instance.Started.Count;
-            var raids = RaidManager.Instance.Started.Count;
+            var raids = slot.RaidsStarted;
             var spinsEnded = spinsViewsEnded;
             slot.SpinOnce();
             var result = JsonNode.Parse(slot.Slot.LastRequest!.RequestResult!.Response)!;
@@ -118,7 +117,8 @@ public sealed class SpinCycleTests
                     Assert.Equal("ATTACK", shown);
                     break;
                 case "STEAL":
-                    Assert.Equal(raids + 1, RaidManager.Instance.Started.Count);
+                    Assert.Equal(raids + 1, slot.RaidsStarted);
+                    Assert.Equal(raids + 1, (await slot.RaidRequestsAsync()).Count(r => r["body"]!.GetValue<string>() == """{"attemptSafe":0}"""));
                     Assert.Equal("RAID", shown);
                     break;
             }

@@ -106,7 +106,20 @@ public sealed class GameUiHoldersTests : IDisposable
         };
     }
 
-    private sealed class StealAttackBar : IStealAttackUi;
+    /// <summary>A bar the holder only stores and hands back; nothing calls its operations.</summary>
+    private sealed class StealAttackBar : IStealAttackUi
+    {
+        public void Hide() => throw new NotSupportedException();
+
+        public void ShowSummary(global::Feature.Attack.Models.AttackTargetModel opponent, string? facebookId, long amount, AvatarStealUpperBar.State state,
+            bool isFriend) => throw new NotSupportedException();
+
+        public void HideTopPanelBetHolder() => throw new NotSupportedException();
+
+        public void ShowTopPanelBetHolder() => throw new NotSupportedException();
+
+        public void ShowForRaid(string name, long coins) => throw new NotSupportedException();
+    }
 
     private sealed class PromotionsHolder : IExternalPromotionsSlotHolder
     {

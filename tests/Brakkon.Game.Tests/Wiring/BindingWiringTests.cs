@@ -70,7 +70,7 @@ public sealed class BindingWiringTests : IDisposable
     public void The_island_manager_is_the_attacked_island_manager_and_the_raid_timer_holds_the_injected_signal()
     {
         Assert.Same(Binder.GetInstance<AttackedIslandManager>(), Binder.GetInstance<IslandManager>());
-        Assert.Same(Binder.GetInstance<RaidTimerShowTimerSignal>(), Binder.GetInstance<IRaidTimer>().ShowTimerSignal);
+        Assert.Same(Binder.GetInstance<global::Feature.Raid.RaidTimer.RaidTimerShowTimerSignal>(), Binder.GetInstance<global::Feature.Raid.RaidTimer.IRaidTimer>().ShowTimerSignal);
     }
 
     [Fact]

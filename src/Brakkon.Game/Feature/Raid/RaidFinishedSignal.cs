@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.Raid.Models;
 
 namespace Feature.Raid;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Raid)]
-public sealed class RaidFinishedSignal : Signal;
+/// <summary>The raid is over: its last act, carrying the raid reply (none when no readable reply came).</summary>
+public sealed class RaidFinishedSignal : Signal<RaidTargetResponseData?>;

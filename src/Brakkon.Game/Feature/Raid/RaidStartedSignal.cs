@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.Raid;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Raid)]
+/// <summary>A raid has started.</summary>
 public sealed class RaidStartedSignal : Signal;

@@ -20,6 +20,13 @@ public sealed class AttackTargetModel
     [JsonPropertyName("village")]
     public VillageModel? Village { get; set; }
 
+    /// <summary>The king of coins as a target: his id, name and image; no village.</summary>
+    public static AttackTargetModel CreateFromBrakkon(BrakkonModel brakkon)
+    {
+        ArgumentNullException.ThrowIfNull(brakkon);
+        return new AttackTargetModel { Id = brakkon.Id, Name = brakkon.Name, Image = brakkon.Image };
+    }
+
     /// <summary>The tutorial's scripted target: its name, image and village replace these.</summary>
     public void ChangeNameAndImageForFtue(string? name, string? image, VillageModel? village) => (Name, Image, Village) = (name, image, village);
 }

@@ -1,5 +1,19 @@
+using Feature.Attack.Models;
+
 namespace General.Views.GameUI;
 
-/// <summary>Stand-in of the top bar of raids and attacks; the raid and attack features give it its operations and register it with the HUD.</summary>
-[StandIn(GameFeature.Raid)]
-public interface IStealAttackUi;
+/// <summary>The top bar of raids and attacks with the summary of what was won; the game UI holds the one on screen.</summary>
+public interface IStealAttackUi
+{
+    void Hide();
+
+    /// <summary>The summary of <paramref name="amount"/> won from <paramref name="opponent"/>; closing it ends the raid or the attack.</summary>
+    void ShowSummary(AttackTargetModel opponent, string? facebookId, long amount, AvatarStealUpperBar.State state, bool isFriend);
+
+    void HideTopPanelBetHolder();
+
+    void ShowTopPanelBetHolder();
+
+    /// <summary>Shows the raided player's name and treasure.</summary>
+    void ShowForRaid(string name, long coins);
+}

@@ -1,0 +1,125 @@
+using Brakkon.Network;
+using Data;
+using Data.PlayerData;
+using Engine.Core;
+using Engine.Scenes;
+using Feature.Attack;
+using Feature.LoginFlow;
+using Feature.Raid;
+using General;
+using General.ApplicationNavigation;
+using General.GameRewards.Commands.FeatureClaim;
+using General.Views.HudView;
+using GUI;
+using Network.Spin;
+using Network.Spin.Models;
+using SlotMachine;
+using SlotMachine.SuperBet;
+using Tools.Logs;
+
+namespace Development;
+
+/// <summary>
+/// Logs a guest in, shows the slot screen, the player's village and the HUD, sets the bet to 3, spins on the server
+/// until a spin wins a raid and starts that raid (see <see cref="RaidDevScene"/>).
+/// </summary>
+public sealed class RaidDevLoader : Behaviour
+{
+    public const int MaxSpins = 300;
+    public const int Bet = 3;
+
+    private const string Caller = nameof(RaidDevLoader);
+
+    protected override void Start() => _ = RunAsync();
+
+    private async Task RunAsync()
+    {
+        if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token) || IsDestroyed || BKContext.CurrentContext?.InjectionBinder is not { } binder)
+        {
+            return;
+        }
+
+        UserData.UserID = userId;
+        global::PlayerData.data.WebToken = token;
+        NetworkServices.InstallWebToken(() => global::PlayerData.data.WebToken);
+        NetworkClient.Init();
+        global::PlayerData.UpdateData(await new StateRequest().SendAsync<StateModel>());
+        if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
+        {
+            ServerData.ServerGameData.ParseGameDataResponseJson(profile);
+        }
+
+        binder.GetInstance<ProfileLoadedSignal>().Dispatch();
+        SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
+        SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);
+        await LoadOwnVillageAsync(binder);
+        SlotMachineManager.Instance?.Activate();
+        var bets = binder.GetInstance<ISuperBetManager>();
+        if (bets is SuperBetManager manager && manager.PendingUpdate is { } update)
+        {
+            await update;
+        }
+
+        while (bets.Bet.Value != Bet && bets.BetOptions.Contains(Bet))
+        {
+            bets.ChangeToNextBet(Caller);
+        }
+
+        var (reply, spins) = await SpinUntilRaidAsync(userId, token, bets.Bet.Value);
+        if (IsDestroyed || reply?.State is not { } state)
+        {
+            Logger.LogError("[" + Caller + "] No raid after " + spins + " spins", ReportLogTag.Raid);
+            return;
+        }
+
+        Logger.Log("[" + Caller + "] A raid on " + reply.SpinResult?.Raid?.Target?.Name + " after " + spins + " spins", ReportLogTag.Raid);
+
+        // The chests the spins on the way found are paid at once, so the raid's return is not followed by their claims.
+        if (state.PendingRewards is { Count: > 0 } pending && pending.Select(r => r.Id).OfType<string>().ToList() is { Count: > 0 } ids
+            && await new ClaimRewardsRequest(ids, 1).SendAsync<ClaimRewardResponseModel>() is { State: { } claimed })
+        {
+            state = claimed;
+        }
+
+        global::PlayerData.UpdateData(state);
+        SlotMachineManager.Instance?.Deactivate();
+        RaidManager.Instance?.SwitchToSteal(reply.SpinResult?.Raid, state.Brakkon);
+    }
+
+    /// <summary>The player's village on the village screen, as the game-core initialisation places it.</summary>
+    private static async Task LoadOwnVillageAsync(Engine.Injection.IInjectionBinder binder)
+    {
+        var islands = binder.GetInstance<AttackedIslandManager>();
+        var gameUi = binder.GetInstance<IGameUi>();
+        islands.Initialise();
+        while (gameUi.VillageHolderView is null)
+        {
+            await Engine.Loop.GameDelay.Delay(0.05f);
+        }
+
+        islands.OnAwake(gameUi.VillageHolderView.Transform);
+        try
+        {
+            await islands.LoadIslandAsync(global::PlayerData.data.IslandInfo, own: true);
+            islands.Enable();
+        }
+        catch (InvalidOperationException e)
+        {
+            Logger.LogError("[" + Caller + "] The player's village did not load: " + e.Message, ReportLogTag.Village);
+        }
+    }
+
+    private static async Task<(SpinResponseData? Reply, int Spins)> SpinUntilRaidAsync(string userId, string token, int bet)
+    {
+        for (var spin = 1; spin <= MaxSpins; spin++)
+        {
+            var reply = await new SpinRequest(bet, false, new DoNothingErrorHandler(), token, userId).SendAsync<SpinResponseData>();
+            if (reply?.SpinResult?.RewardType == WinState.Steal)
+            {
+                return (reply, spin);
+            }
+        }
+
+        return (null, MaxSpins);
+    }
+}

@@ -1,8 +1,0 @@
-namespace Feature.Raid;
-
-/// <summary>The timer of a raid.</summary>
-public interface IRaidTimer
-{
-    /// <summary>The signal the timer dispatches when it shows.</summary>
-    RaidTimerShowTimerSignal ShowTimerSignal { get; }
-}

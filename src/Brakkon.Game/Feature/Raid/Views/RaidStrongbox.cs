@@ -1,0 +1,330 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Loop;
+using Engine.UI;
+using Feature.Raid.Models;
+using SlotMachine.SuperBet;
+using Tools;
+using Tools.Logs;
+
+// Member names are those the raid's events and handlers use.
+#pragma warning disable IDE1006
+
+namespace Feature.Raid.Views;
+
+/// <summary>
+/// One strongbox on the raided village: it takes one tap, jumps to the centre while the raid asks the server, opens on
+/// what it held (coins divided by the bet, "+N" spins, a chest of its kind, or nothing) and fades out. It speaks to
+/// the raid only through <see cref="RaidEventBus"/>.
+/// </summary>
+public sealed class RaidStrongbox : Behaviour
+{
+    public const int OpenStateJumping = -1;
+    public const int OpenStateEmpty = 0;
+    public const int OpenStateChest1 = 1;
+    public const int OpenStateChest2 = 2;
+    public const int OpenStateChest3 = 3;
+    public const int OpenStateCoins = 4;
+    public const int OpenStateSpins = 5;
+    public const float JumpSeconds = 0.45f;
+    public const float OpenSeconds = 0.3f;
+    public const float ShowContentSeconds = 1.2f;
+    public const float FadeOutSeconds = 0.8f;
+
+    /// <summary>Where a chosen strongbox jumps to, in its holder.</summary>
+    public static readonly Vector3 CentrePosition = new(0f, 120f, 0f);
+
+    private bool _registered;
+    private Action? _openStrongboxFinished;
+
+    /// <summary>The strongbox's id, 0 to 2.</summary>
+    public int StealPointID { get; set; }
+
+    /// <summary>Opened, or chosen in this raid.</summary>
+    public bool IsOpened { get; private set; }
+
+    /// <summary>What the open shows: one of the open states; -1 while it jumps.</summary>
+    public int OpenState { get; private set; } = OpenStateEmpty;
+
+    public Button? Button { get; set; }
+
+    public GameObject? Closed { get; set; }
+
+    public GameObject? Opened { get; set; }
+
+    public GameObject? CoinsGroup { get; set; }
+
+    public TextGraphic? _coinsText { get; set; }
+
+    public GameObject? SpinsGroup { get; set; }
+
+    public TextGraphic? _spinPrizeText { get; set; }
+
+    public Image? ChestImage { get; set; }
+
+    /// <summary>The chest picture's tint of each chest state.</summary>
+    public Color[] ChestTints { get; set; } = [];
+
+    public GameObject? _shineEffectView { get; set; }
+
+    public Transform? Dial { get; set; }
+
+    public CanvasGroup? Group { get; set; }
+
+    /// <summary>Listens to the raid's events; the raid manager calls it once it has placed the strongbox.</summary>
+    public void Register()
+    {
+        if (_registered)
+        {
+            return;
+        }
+
+        _registered = true;
+        Button?.OnClick.AddListener(OnClick);
+        RaidEventBus.Listen(RaidEvents.SetStrongbox, InitStrongbox);
+        RaidEventBus.Listen(RaidEvents.SboxJumpToTheCenterStart, SboxJumpToTheCenterStart);
+        RaidEventBus.Listen(RaidEvents.OpenSboxStart, OpenSboxStartCallback);
+        RaidEventBus.Listen(RaidEvents.SboxFadeOutStart, SboxFadeOut);
+    }
+
+    public void OnClick()
+    {
+        if (IsOpened || RaidManager.InstanceExists is false || !RaidManager.Instance!.switchToRaidCompleted)
+        {
+            return;
+        }
+
+        IsOpened = true;
+        RaidEventBus.Dispatch(RaidEvents.ClickOnStrongbox, StealPointID);
+    }
+
+    public void PlayShineEffect()
+    {
+        if (_shineEffectView is not null && !IsDestroyed)
+        {
+            StartRoutine(Shine());
+        }
+    }
+
+    /// <summary>The hop of a strongbox left closed at the end of the raid.</summary>
+    public void JumpOnRaidEnd()
+    {
+        if (!IsDestroyed)
+        {
+            StartRoutine(Hop());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_registered)
+        {
+            RaidEventBus.Forget(RaidEvents.SetStrongbox, InitStrongbox);
+            RaidEventBus.Forget(RaidEvents.SboxJumpToTheCenterStart, SboxJumpToTheCenterStart);
+            RaidEventBus.Forget(RaidEvents.OpenSboxStart, OpenSboxStartCallback);
+            RaidEventBus.Forget(RaidEvents.SboxFadeOutStart, SboxFadeOut);
+        }
+
+        base.OnDestroy();
+    }
+
+    private static int CurrentBet() =>
+        General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ISuperBetManager>(out var bets) == true ? bets.Bet.Value : 1;
+
+    private void InitStrongbox(object? payload)
+    {
+        if (payload is not StrongboxConfig config)
+        {
+            Logger.LogError("Initialization of Strongbox with wrong parameter", ReportLogTag.Raid);
+            return;
+        }
+
+        if (config.id != StealPointID)
+        {
+            return;
+        }
+
+        IsOpened = config.isOpened;
+        OpenState = OpenStateEmpty;
+        Show(open: IsOpened);
+        CoinsGroup?.SetActive(false);
+        SpinsGroup?.SetActive(false);
+        ChestImage?.GameObject.SetActive(false);
+        Transform.Parent?.GetComponent<RaidAnimationController>()?.RegisterStrongbox(this);
+    }
+
+    private void SboxJumpToTheCenterStart(object? payload)
+    {
+        if (payload is not int id)
+        {
+            Logger.LogError("OpenStrongbox of Strongbox with wrong parameter", ReportLogTag.Raid);
+            return;
+        }
+
+        if (id != StealPointID)
+        {
+            return;
+        }
+
+        Transform.SetAsLastSibling();
+        _shineEffectView?.SetActive(false);
+        OpenState = OpenStateJumping;
+        StartRoutine(JumpToCentre());
+    }
+
+    private void OpenSboxStartCallback(object? payload)
+    {
+        if (payload is not OpenSboxData data)
+        {
+            Logger.LogError("OpenSboxStartCallback of Strongbox with wrong parameter", ReportLogTag.Raid);
+            return;
+        }
+
+        if (data.StrongboxId != StealPointID)
+        {
+            return;
+        }
+
+        if (data.CashFound >= 1)
+        {
+            var bet = CurrentBet();
+            _coinsText!.Text = GameUtils.ConvertNumberToString(bet == 0 ? 0 : data.CashFound / bet);
+            CoinsGroup?.SetActive(true);
+            OpenState = OpenStateCoins;
+        }
+        else if (data.SpinsWined)
+        {
+            if (_spinPrizeText is not null)
+            {
+                _spinPrizeText.Text = "+" + data.SpinsAmountWined.ToString(System.Globalization.CultureInfo.CurrentCulture);
+            }
+
+            SpinsGroup?.SetActive(true);
+            OpenState = OpenStateSpins;
+        }
+        else if (data.HasContainer)
+        {
+            OpenState = data.GetChestType() switch
+            {
+                "chest_raccoon" => OpenStateChest1,
+                "chest_owl" => OpenStateChest2,
+                "chest_lion" => OpenStateChest3,
+                _ => OpenStateJumping,
+            };
+            if (OpenState != OpenStateJumping && ChestImage is not null)
+            {
+                ChestImage.Color = ChestTints.Length >= OpenState ? ChestTints[OpenState - 1] : Color.White;
+                ChestImage.GameObject.SetActive(true);
+            }
+        }
+        else
+        {
+            OpenState = OpenStateEmpty;
+        }
+
+        _openStrongboxFinished = () => RaidEventBus.Dispatch(RaidEvents.OpenSboxEnd, data);
+        StartRoutine(Open());
+    }
+
+    private void SboxFadeOut(object? payload)
+    {
+        if (payload is not int id)
+        {
+            Logger.LogError("OpenStrongbox of Strongbox with wrong parameter", ReportLogTag.Raid);
+            return;
+        }
+
+        if (id == StealPointID && !IsDestroyed)
+        {
+            StartRoutine(FadeOut());
+        }
+    }
+
+    /// <summary>Runs the open's finish action, once.</summary>
+    private void AnimEventOpenEnd()
+    {
+        var finished = _openStrongboxFinished;
+        _openStrongboxFinished = null;
+        finished?.Invoke();
+    }
+
+    private void AnimEventJumpToCenterEnd() => RaidEventBus.Dispatch(RaidEvents.SboxJumpToTheCenterEnd);
+
+    private void Show(bool open)
+    {
+        Closed?.SetActive(!open);
+        Opened?.SetActive(open);
+    }
+
+    private IEnumerator JumpToCentre()
+    {
+        var from = Transform.LocalPosition;
+        for (var t = 0f; t < JumpSeconds; t += Time.DeltaTime)
+        {
+            var k = t / JumpSeconds;
+            var arc = MathF.Sin(k * MathF.PI) * 160f;
+            Transform.LocalPosition = Vector3.Lerp(from, CentrePosition, k) + new Vector3(0f, arc, 0f);
+            Transform.LocalScale = new Vector3(1f + (0.35f * k));
+            if (Dial is not null)
+            {
+                Dial.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, k * MathF.Tau);
+            }
+
+            yield return null;
+        }
+
+        Transform.LocalPosition = CentrePosition;
+        Transform.LocalScale = new Vector3(1.35f);
+        AnimEventJumpToCenterEnd();
+    }
+
+    private IEnumerator Open()
+    {
+        Show(open: true);
+        for (var t = 0f; t < OpenSeconds; t += Time.DeltaTime)
+        {
+            Transform.LocalScale = new Vector3(1.35f + (0.15f * MathF.Sin(t / OpenSeconds * MathF.PI)));
+            yield return null;
+        }
+
+        Transform.LocalScale = new Vector3(1.35f);
+        yield return new Engine.Routines.WaitForSeconds(ShowContentSeconds);
+        AnimEventOpenEnd();
+    }
+
+    private IEnumerator FadeOut()
+    {
+        for (var t = 0f; t < FadeOutSeconds && Group is not null; t += Time.DeltaTime)
+        {
+            Group.Alpha = 1f - (t / FadeOutSeconds);
+            yield return null;
+        }
+
+        if (Group is not null)
+        {
+            Group.Alpha = 0f;
+        }
+    }
+
+    private IEnumerator Shine()
+    {
+        _shineEffectView!.SetActive(true);
+        yield return new Engine.Routines.WaitForSeconds(0.9f);
+        _shineEffectView.SetActive(false);
+    }
+
+    private IEnumerator Hop()
+    {
+        var from = Transform.LocalPosition;
+        _shineEffectView?.SetActive(true);
+        for (var t = 0f; t < 0.4f; t += Time.DeltaTime)
+        {
+            Transform.LocalPosition = from + new Vector3(0f, MathF.Sin(t / 0.4f * MathF.PI) * 50f, 0f);
+            yield return null;
+        }
+
+        Transform.LocalPosition = from;
+        _shineEffectView?.SetActive(false);
+    }
+}

@@ -1,0 +1,228 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Loop;
+using Engine.Routines;
+using Engine.UI;
+using Feature.Attack.Models;
+using Feature.Raid;
+using GUI;
+using SlotMachine;
+using SlotMachine.SuperBet;
+using Tools;
+
+// Member names are those of the bar's template fields.
+#pragma warning disable IDE1006
+
+namespace General.Views.GameUI;
+
+/// <summary>
+/// The raid's top bar: who is robbed and his treasure, the bet it multiplies by, and at the end the summary of what was
+/// stolen, counting up by the bet, with the OK that sends the switch back to the slot machine. It registers itself
+/// as the game UI's steal/attack UI.
+/// </summary>
+public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
+{
+    public const string TreasureTextKey = "raid_treasure";
+    public const string TreasureTextString = "{0}'s <color=#F1AD4A>Treasure: </color>";
+    public const string BetMultipliertKey = "attack_bet_indication";
+    public const string BetMultipliertString = "WIN X{0}";
+    public const string stealYouStoleKey = "raid_stole_long";
+    public const string stealYouStoleString = "You stole: <color=#F1AD4A>{0}</color>\nFrom<color=#F1AD4A> {1}</color>";
+    public const float CoinsUpdateDelaySeconds = 0.9f;
+    public const float HideSummarySeconds = 0.3f;
+
+    private long _coins;
+    private Routine? _countRoutine;
+
+    /// <summary>The summary kind: a raid, an attack or a blocked attack.</summary>
+    public enum State
+    {
+        Raid = 0,
+        Attack = 1,
+        BlockedAttack = 2,
+    }
+
+    public GameObject? StealGroup { get; set; }
+
+    public TextGraphic? TreasureText { get; set; }
+
+    public TextGraphic? YouStoleText { get; set; }
+
+    public Image? RaidAvatarImage { get; set; }
+
+    public GameObject? TopPanelBetHolder { get; set; }
+
+    public TextGraphic? TopPanelBetText { get; set; }
+
+    public GameObject? Summary { get; set; }
+
+    public Image? AvatarImageCopy { get; set; }
+
+    public TextGraphic? stealYouStoleText { get; set; }
+
+    public TextGraphic? BetMultiplierText { get; set; }
+
+    public Button? _greenOkButton { get; set; }
+
+    /// <summary>Seconds the stolen amount takes to count up by the bet.</summary>
+    public float _coinsChangeTime { get; set; } = 1f;
+
+    public State CurrentState { get; private set; } = State.Raid;
+
+    /// <summary>The buttons take clicks.</summary>
+    public bool isBtnActive { get; private set; } = true;
+
+    public long winAmount { get; private set; }
+
+    public long winAmountBeforeBet { get; private set; }
+
+    public string oponentName { get; private set; } = string.Empty;
+
+    public AttackTargetModel? previousGildmark { get; private set; }
+
+    /// <summary>The summary's stolen amount as shown now.</summary>
+    public long ShownStolenAmount { get; private set; }
+
+    public void ShowForRaid(string name, long coins)
+    {
+        CurrentState = State.Raid;
+
+        // The bar takes the king's avatar off the slot screen's panel; the raid's transition gives it back.
+        SlotMachineManager.Instance?.TurnOffAvatarForRaid();
+        var avatar = KingOfCoinsManager.Instance?.AvatarImage?.Sprite;
+        foreach (var image in new[] { RaidAvatarImage, AvatarImageCopy })
+        {
+            if (image is not null && avatar is not null)
+            {
+                image.Sprite = avatar;
+            }
+        }
+
+        _coins = coins;
+        TreasureText!.Text = new SorvString(TreasureTextKey, TreasureTextString, [name]).ToString() ?? string.Empty;
+        YouStoleText!.Text = GameUtils.ConvertNumberToString(coins);
+        if (TopPanelBetText is not null)
+        {
+            TopPanelBetText.Text = BetText();
+        }
+
+        StealGroup?.SetActive(true);
+        Summary?.SetActive(false);
+        GameObject.SetActive(true);
+    }
+
+    public void Hide() => StealGroup?.SetActive(false);
+
+    public void ShowTopPanelBetHolder() => TopPanelBetHolder?.SetActive(true);
+
+    public void HideTopPanelBetHolder() => TopPanelBetHolder?.SetActive(false);
+
+    public void ShowSummary(AttackTargetModel opponent, string? facebookId, long amount, State state, bool isFriend)
+    {
+        ArgumentNullException.ThrowIfNull(opponent);
+        isBtnActive = true;
+        CurrentState = state;
+        winAmount = amount;
+        var bet = Bet();
+        winAmountBeforeBet = bet == 0 ? 0 : amount / bet;
+        previousGildmark = opponent;
+        oponentName = Cut(opponent.Name);
+        GameObject.SetActive(true);
+        Summary?.SetActive(true);
+        BetMultiplierText?.GameObject.SetActive(bet > 1);
+        if (BetMultiplierText is not null)
+        {
+            BetMultiplierText.Text = BetText();
+        }
+
+        if (bet <= 1)
+        {
+            WriteStolen(winAmount);
+            return;
+        }
+
+        WriteStolen(winAmountBeforeBet);
+        StopCount();
+        _countRoutine = StartRoutine(CountUpByBet());
+    }
+
+    /// <summary>The OK: once only, it hides the summary and sends the switch back, with the robbed king when coins were stolen.</summary>
+    public void OnOkButtonClicked()
+    {
+        if (!isBtnActive)
+        {
+            return;
+        }
+
+        isBtnActive = false;
+        StopCount();
+        WriteStolen(winAmount);
+        StartRoutine(EndSteal());
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        _greenOkButton?.OnClick.AddListener(OnOkButtonClicked);
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IGameUiViewSetter>(out var setter) == true)
+        {
+            setter.SetStealAttackUi(this);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _greenOkButton?.OnClick.RemoveListener(OnOkButtonClicked);
+        base.OnDestroy();
+    }
+
+    private static int Bet() =>
+        BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ISuperBetManager>(out var bets) == true ? bets.Bet.Value : 1;
+
+    private static string BetText() => new SorvString(BetMultipliertKey, BetMultipliertString,
+        [Bet().ToString(System.Globalization.CultureInfo.CurrentCulture)]).ToString() ?? string.Empty;
+
+    private static string Cut(string? name) => name is { Length: > LeaderData.MaxNameLength } ? name[..LeaderData.MaxNameLength] : name ?? string.Empty;
+
+    private void WriteStolen(long amount)
+    {
+        ShownStolenAmount = amount;
+        if (stealYouStoleText is not null)
+        {
+            stealYouStoleText.Text = new SorvString(stealYouStoleKey, stealYouStoleString, [GameUtils.ConvertNumberToString(amount), oponentName]).ToString()
+                ?? string.Empty;
+        }
+    }
+
+    private void StopCount()
+    {
+        if (_countRoutine is not null)
+        {
+            StopRoutine(_countRoutine);
+            _countRoutine = null;
+        }
+    }
+
+    /// <summary>The amount before the bet, then, at the moment the multiplication shows, a count up to the amount won.</summary>
+    private IEnumerator CountUpByBet()
+    {
+        yield return new WaitForSeconds(CoinsUpdateDelaySeconds);
+        var from = winAmountBeforeBet;
+        for (var t = 0f; t < _coinsChangeTime; t += Time.DeltaTime)
+        {
+            WriteStolen(from + (long)((winAmount - from) * (t / _coinsChangeTime)));
+            yield return null;
+        }
+
+        WriteStolen(winAmount);
+        _countRoutine = null;
+    }
+
+    private IEnumerator EndSteal()
+    {
+        Summary?.SetActive(false);
+        yield return new WaitForSeconds(HideSummarySeconds);
+        isBtnActive = true;
+        RaidEventBus.Dispatch(RaidEvents.SwitchToSlot, winAmount < 1 ? null : previousGildmark);
+    }
+}

@@ -1,0 +1,53 @@
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
+
+namespace General.Views.GameUI;
+
+/// <summary>The raid's top bar and its summary window, in the art kit's pieces, hidden until a raid shows them.</summary>
+public static class AvatarStealUpperBarTemplate
+{
+    public const string RootName = "AvatarStealUpperBar";
+    public const string OkButtonName = "SummaryOkButton";
+
+    public static AvatarStealUpperBar Build(UiNode screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        var root = screen.Empty(RootName, Place.Fill());
+        var bar = root.GameObject.AddComponent<AvatarStealUpperBar>();
+
+        var group = root.Panel("StealGroup", Place.Center(940f, 170f, 0f, 640f), Kit.Sprite("panel"), raycastTarget: false);
+        group.Image("AvatarRing", Place.Center(140f, 140f, -370f, 0f), Kit.Sprite("circle"), Palette.Gold).Get<Image>().RaycastTarget = false;
+        group.Image("AvatarBack", Place.Center(124f, 124f, -370f, 0f), Kit.Sprite("circle"), Palette.VioletLight).Get<Image>().RaycastTarget = false;
+        var avatar = group.Image("RaidAvatarImage", Place.Center(96f, 96f, -370f, 0f), Kit.Sprite("circle"), Palette.GoldLight);
+        avatar.Get<Image>().RaycastTarget = false;
+        bar.RaidAvatarImage = avatar.Get<Image>();
+        bar.TreasureText = group.Label("TreasureText", Place.Center(560f, 60f, -10f, 34f), string.Empty, 42f, TextAnchor.MiddleLeft, title: true).Get<TextGraphic>();
+        group.Image("Coin", Place.Center(56f, 56f, -255f, -34f), Kit.Sprite("coin")).Get<Image>().RaycastTarget = false;
+        bar.YouStoleText = group.Label("YouStoleText", Place.Center(460f, 60f, 0f, -34f), "0", 46f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
+            .Get<TextGraphic>();
+        var betHolder = group.Panel("TopPanelBetHolder", Place.Center(180f, 80f, 360f, 0f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
+        bar.TopPanelBetText = betHolder.Label("BetText", Place.Fill(6f), string.Empty, 36f, title: true).Get<TextGraphic>();
+        betHolder.GameObject.SetActive(false);
+        bar.TopPanelBetHolder = betHolder.GameObject;
+        group.GameObject.SetActive(false);
+        bar.StealGroup = group.GameObject;
+
+        var summary = root.Panel("Summary", Place.Center(900f, 620f, 0f, -40f), Kit.Sprite("panel"));
+        summary.Image("AvatarRing", Place.Center(190f, 190f, 0f, 200f), Kit.Sprite("circle"), Palette.Gold).Get<Image>().RaycastTarget = false;
+        summary.Image("AvatarBack", Place.Center(170f, 170f, 0f, 200f), Kit.Sprite("circle"), Palette.VioletLight).Get<Image>().RaycastTarget = false;
+        var copy = summary.Image("AvatarImageCopy", Place.Center(130f, 130f, 0f, 200f), Kit.Sprite("circle"), Palette.GoldLight);
+        copy.Get<Image>().RaycastTarget = false;
+        bar.AvatarImageCopy = copy.Get<Image>();
+        bar.stealYouStoleText = summary.Label("StolenText", Place.Center(820f, 200f, 0f, 10f), string.Empty, 58f, title: true).Get<TextGraphic>();
+        bar.BetMultiplierText = summary.Label("BetMultiplierText", Place.Center(400f, 70f, 0f, -110f), string.Empty, 52f, title: true, color: Palette.Orange)
+            .Get<TextGraphic>();
+        var ok = summary.Button(OkButtonName, "OK", null, Place.Center(320f, 120f, 0f, -225f), Kit.Sprite("button"));
+        bar._greenOkButton = ok.Get<Button>();
+        summary.GameObject.SetActive(false);
+        bar.Summary = summary.GameObject;
+        return bar;
+    }
+}

@@ -1,0 +1,46 @@
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
+
+namespace SlotMachine;
+
+/// <summary>The king-of-coins panel of the slot screen, in the art kit's pieces, above the reels.</summary>
+public static class KingOfCoinsTemplate
+{
+    public const string RootName = "KingOfCoins";
+    public const string TitleText = "KING OF COINS";
+
+    public static KingOfCoinsManager Build(UiNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.Panel(RootName, Place.Center(900f, 150f, 0f, 655f), Kit.Sprite("panel"), raycastTarget: false);
+        var panel = root.GameObject.AddComponent<KingOfCoinsManager>();
+        panel.Group = root.GameObject.AddComponent<CanvasGroup>();
+
+        var holder = root.Empty("AvatarHolder", Place.Center(124f, 124f, -370f, 0f));
+        holder.Image("AvatarRing", Place.Fill(), Kit.Sprite("circle"), Palette.Gold).Get<Image>().RaycastTarget = false;
+        holder.Image("AvatarBack", Place.Fill(7f), Kit.Sprite("circle"), Palette.VioletLight).Get<Image>().RaycastTarget = false;
+        var avatar = holder.Image("Avatar", Place.Fill(22f), Kit.Sprite("circle"), Palette.GoldLight);
+        avatar.Get<Image>().RaycastTarget = false;
+        panel.AvatarImage = avatar.Get<Image>();
+        panel.AvatarHolder = holder.GameObject;
+
+        var title = root.Label("Title", Place.Center(560f, 44f, -10f, 40f), TitleText, 30f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
+        panel._titleHolder = title.GameObject;
+        var timer = root.Label("Timer", Place.Center(560f, 44f, -10f, 40f), string.Empty, 30f, TextAnchor.MiddleLeft, Palette.Orange, title: true);
+        timer.GameObject.SetActive(false);
+        panel._timerNumText = timer.Get<TextGraphic>();
+        panel._nameText = root.Label("Name", Place.Center(560f, 44f, -10f, 0f), string.Empty, 34f, TextAnchor.MiddleLeft, title: true).Get<TextGraphic>();
+        root.Image("Coin", Place.Center(44f, 44f, -265f, -40f), Kit.Sprite("coin")).Get<Image>().RaycastTarget = false;
+        panel._cashText = root.Label("Cash", Place.Center(480f, 44f, -5f, -40f), "0", 36f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
+            .Get<TextGraphic>();
+
+        var badge = root.Panel("Badge", Place.Center(190f, 90f, 330f, 0f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
+        panel._betText = badge.Label("BetText", Place.Fill(6f), KingOfCoinsManager.BetString, 34f, title: true).Get<TextGraphic>();
+        badge.GameObject.SetActive(false);
+        panel.Badge = badge.GameObject;
+        return panel;
+    }
+}

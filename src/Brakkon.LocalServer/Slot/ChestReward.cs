@@ -1,0 +1,40 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.Slot;
+
+/// <summary>
+/// A pending chest: a container of coins and spins that grow with the bet, the village and the chest's kind. One
+/// draw decides its id, kind and contents, so the draws after it stay as they were.
+/// </summary>
+internal static class ChestReward
+{
+    /// <summary>The chest of the source type <paramref name="source"/>, its kind one of <paramref name="kinds"/> (smallest first).</summary>
+    public static JsonObject Create(GameRandom random, PlayerState state, int bet, long now, string source, string[] kinds)
+    {
+        var roll = random.Next(1_000_000);
+        var kind = roll % kinds.Length;
+        var coins = Balance.Multiply(SpinTable.GoldAmounts[roll / 3 % SpinTable.GoldAmounts.Length], Balance.Multiply(state.Village.Level + 1L, bet * (kind + 1L)));
+        var spins = Balance.Multiply(SpinTable.SpinAmounts[roll / 12 % SpinTable.SpinAmounts.Length], bet);
+        return new JsonObject
+        {
+            ["id"] = (source == "slot" ? "chest-" : source + "-chest-") + now.ToString(CultureInfo.InvariantCulture) + "-" + roll.ToString(CultureInfo.InvariantCulture),
+            ["source"] = new JsonObject { ["type"] = source },
+            ["value"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "container",
+                ["value"] = new JsonArray(
+                    new JsonObject { ["name"] = "coins", ["value"] = coins },
+                    new JsonObject { ["name"] = "spins", ["value"] = spins }),
+                ["clientOptions"] = new JsonObject
+                {
+                    ["type"] = "chest",
+                    ["subType"] = kinds[kind],
+                    ["themeId"] = SpinTable.ChestTheme,
+                },
+            }),
+        };
+    }
+}

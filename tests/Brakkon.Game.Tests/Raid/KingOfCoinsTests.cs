@@ -1,0 +1,127 @@
+using System.Text.Json.Nodes;
+using Brakkon.Network;
+using Feature.Raid.RaidTimer;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
+using SlotMachine;
+
+namespace Brakkon.Game.Tests.Raid;
+
+public sealed class KingOfCoinsTests
+{
+    [Fact]
+    public async Task The_panel_shows_the_king_of_the_state_and_the_bet_a_raid_pays_with_its_badge_only_above_a_bet_of_1()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        var panel = KingOfCoinsManager.Instance!;
+        var king = (await raid.Slot.App.Server.GetStateAsync(raid.Slot.App.UserId))["brakkon"]!;
+
+        Assert.Equal(king["name"]!.GetValue<string>(), panel._nameText!.Text);
+        Assert.Equal(global::Tools.GameUtils.ConvertNumberToString(king["raidAmount"]!.GetValue<long>()), panel._cashText!.Text);
+        Assert.False(panel.Badge!.ActiveSelf);
+        var seen = new List<(int Bet, bool Badge, string Text)>();
+        foreach (var _ in new[] { 2, 3, 5, 1 })
+        {
+            raid.Slot.Bets.ChangeToNextBet("test");
+            seen.Add((raid.Slot.Bets.Bet.Value, panel.Badge.ActiveSelf, panel._betText!.Text));
+        }
+
+        Assert.Equal([(2, true, "WIN X2"), (3, true, "WIN X3"), (5, true, "WIN X5"), (1, false, "WIN X5")], seen);
+    }
+
+    [Fact]
+    public async Task When_the_reign_ends_the_timer_fetches_the_state_and_the_panel_shows_the_next_king()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        var app = raid.Slot.App;
+        var state = await app.Server.GetStateAsync(app.UserId);
+        var next = state["brakkon"]!["name"]!.GetValue<string>();
+        state["brakkon"]!["name"] = "Old King";
+        state["brakkon"]!["id"] = "old-king";
+        state["brakkon"]!["raidAmount"] = 4321;
+        state["brakkon"]!["expiresAtMilliseconds"] = DateTimeOffset.UtcNow.AddSeconds(2).ToUnixTimeMilliseconds();
+        await app.SetStateAsync(state);
+        var timer = app.Binder.GetInstance<IRaidTimer>();
+        var panel = KingOfCoinsManager.Instance!;
+        var stateRequests = await StateGetsAsync(raid);
+
+        global::PlayerData.UpdateData(await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>()));
+        raid.Slot.WaitRealtime(() => panel._nameText!.Text == "Old King", "the panel did not show the state's king");
+        Assert.True(timer.HasTicks);
+        Assert.InRange(timer.TimeLeft, TimeSpan.FromSeconds(0.1), TimeSpan.FromSeconds(2.5));
+
+        // The server's clock is the wall clock: frames are stepped no faster than it, so the reign is over on both sides.
+        RunNoFasterThanTheWallClock(raid, () => panel._nameText!.Text == next, "the next king did not show");
+
+        Assert.Equal(stateRequests + 2, await StateGetsAsync(raid));
+        Assert.True(((RaidTimer)timer).IsCounting, "the next king's reign is not counted");
+    }
+
+    [Fact]
+    public async Task A_reign_that_ends_on_the_raid_screen_is_fetched_only_once_the_raid_is_over()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        var app = raid.Slot.App;
+        var navigation = (global::General.ApplicationNavigation.NavigationManager)app.Binder.GetInstance<INavigationManager>();
+        var state = await app.Server.GetStateAsync(app.UserId);
+        state["brakkon"]!["expiresAtMilliseconds"] = DateTimeOffset.UtcNow.AddSeconds(2).ToUnixTimeMilliseconds();
+        await app.SetStateAsync(state);
+        var timer = (RaidTimer)app.Binder.GetInstance<IRaidTimer>();
+        global::PlayerData.UpdateData(await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>()));
+        var stateRequests = await StateGetsAsync(raid);
+        Assert.True(timer.IsCounting);
+
+        navigation.CurrentGameState = GameState.Steal;
+        raid.Slot.WaitRealtime(() => !timer.HasTicks, "the countdown did not reach zero");
+        app.Host.RunFor(3);
+
+        Assert.True(timer.IsCounting, "the countdown ended on the raid screen");
+        Assert.Equal(stateRequests, await StateGetsAsync(raid));
+        navigation.CurrentGameState = GameState.SlotMachine;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (await StateGetsAsync(raid) < stateRequests + 1)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the ended reign was not fetched after the raid");
+            app.Host.Step(5);
+        }
+
+        Assert.Equal(1, raid.Slot.Logs.Count(Engine.Diagnostics.LogType.Log, "reign has ended"));
+    }
+
+    [Fact]
+    public async Task A_reign_that_has_ended_and_that_the_server_does_not_replace_is_fetched_once_not_again_and_again()
+    {
+        await using var raid = await RaidHarness.StartAsync(bots: false);
+        var app = raid.Slot.App;
+        var state = await app.Server.GetStateAsync(app.UserId);
+        state["brakkon"] = JsonNode.Parse("""{"id":"gone","name":"Gone King","image":"1","raidAmount":5,"expiresAtMilliseconds":1000,"village":{"level":0,"structures":{}}}""");
+        await app.SetStateAsync(state);
+        var timer = (RaidTimer)app.Binder.GetInstance<IRaidTimer>();
+
+        global::PlayerData.UpdateData(await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>()));
+        raid.Slot.WaitRealtime(() => raid.Slot.Logs.Has(Engine.Diagnostics.LogType.Log, "reign has ended"), "the ended reign was not fetched");
+        app.Host.RunFor(5);
+
+        Assert.Equal(1, raid.Slot.Logs.Count(Engine.Diagnostics.LogType.Log, "reign has ended"));
+        Assert.Equal(2, await StateGetsAsync(raid));
+        Assert.False(timer.IsCounting);
+    }
+
+    private static void RunNoFasterThanTheWallClock(RaidHarness raid, Func<bool> condition, string failure)
+    {
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < until, failure);
+            Thread.Sleep(17);
+            raid.Slot.App.Host.Step();
+        }
+    }
+
+    /// <summary>The state fetches the server recorded.</summary>
+    private static async Task<int> StateGetsAsync(RaidHarness raid)
+    {
+        var path = "/api/v1/users/" + raid.Slot.App.UserId + "/state";
+        return (await raid.Slot.App.Server.RequestsAsync(path)).Count(r => r!["path"]!.GetValue<string>() == path && r["method"]!.GetValue<string>() == "GET");
+    }
+}
