@@ -103,7 +103,9 @@ public sealed class SettingsFrameTests : IDisposable
         settings.Add(new JsonObject { ["name"] = "localization_enabled", ["value"] = "true" });
         Directory.CreateDirectory(Path.Combine(content, "profiles"));
         File.WriteAllText(Path.Combine(content, "profiles", "local_default.json"), profile.ToJsonString());
-        return content;
+
+        // The sample discount's popup would cover the menu button whenever it comes first.
+        return QuietLiveOps.WriteTo(content);
     }
 
     private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
