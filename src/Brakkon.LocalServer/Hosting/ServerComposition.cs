@@ -31,6 +31,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton<Village.VillageUpgradeService>();
+        services.AddSingleton<Store.StorePurchaseService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
