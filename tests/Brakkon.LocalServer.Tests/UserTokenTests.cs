@@ -22,6 +22,7 @@ public sealed class UserTokenTests
         { "POST", "spin/bets", """{"bet":1}""" },
         { "POST", "rewards/token-gift/collect", null },
         { "POST", "rewards/collect", """{"rewards":["token-gift"]}""" },
+        { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":""}""" },
     };
 
     [Theory]
