@@ -41,12 +41,13 @@ internal sealed class SlotHarness : IAsyncDisposable
     /// <summary>
     /// The slot over a new guest with <paramref name="spins"/>; <paramref name="villageSlots"/> names the villages with
     /// slot assets, their bundles registered from the server's profile (none by default: the screen's own look), whatever
-    /// an earlier test left behind.
+    /// an earlier test left behind; <paramref name="configure"/> changes the local server's options, such as its content folder.
     /// </summary>
-    public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null)
+    public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null,
+        Func<global::Brakkon.LocalServer.Hosting.LocalServerOptions, global::Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null)
     {
         var logs = new LogCapture();
-        var app = await AppCoreHarness.StartAsync();
+        var app = await AppCoreHarness.StartAsync(configure);
         if (villageSlots is not null)
         {
             // The profile's villages register their slot bundles, as the login's profile load does.

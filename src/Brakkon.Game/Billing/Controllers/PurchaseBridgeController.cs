@@ -25,7 +25,8 @@ namespace Billing.Controllers;
 
 /// <summary>
 /// One purchase from the buy click to its rewards: starts the make-purchase chain, waits until the purchase has run its course, and turns this
-/// purchase's verified reply into coins, stats, the collect animation and the forced claim of the rewards it granted.
+/// purchase's verified reply into coins, stats, the collect animation and the forced claim of the rewards it granted. The click's callback is the
+/// store controller's to call, once, with what <see cref="MakePurchase"/> answers.
 /// </summary>
 public sealed class PurchaseBridgeController
 {
@@ -126,7 +127,6 @@ public sealed class PurchaseBridgeController
             if (!isSuccess)
             {
                 ViewExtensions.ShowPurchaseFailPopup(SetCompleteTrue);
-                _buyClickArgs.Callback?.Invoke(false);
                 return;
             }
 
@@ -138,14 +138,12 @@ public sealed class PurchaseBridgeController
             {
                 _ = OnPurchase(true, wasPurchasedWithCoupon, purchaseResponse);
             }
-
-            _buyClickArgs.Callback?.Invoke(true);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             Logger.LogException(e, ReportLogTag.Global);
+            _status = false;
             SetCompleteTrue();
-            _buyClickArgs.Callback?.Invoke(false);
         }
     }
 
