@@ -18,6 +18,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
+        content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
         content.Scene(StandInMenuPopup.Name, StandInMenuPopup.Build);
     }
 }
