@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Billing;
+using Billing.Controllers;
 using Billing.Services;
 using Brakkon.Game.Tests.Support;
 using Data;
@@ -221,6 +222,37 @@ public sealed class PurchaseTests
         }
 
         public void UpdateView(long amount, GUI.StatViewAnimationType animationType) => throw new InvalidOperationException("the coins view broke");
+    }
+
+    [Fact]
+    public async Task A_bridge_purchase_tells_its_completion_once_and_a_later_purchase_never_calls_it_again()
+    {
+        await using var game = await PurchaseHarness.StartAsync(coins: 2000);
+        var completions = new List<bool>();
+        var bridge = new PurchaseBridge("piggy", new Dictionary<string, object?> { ["offer"] = PurchaseHarness.CoinPack }, Feature.Store.Models.Enums.EStoreType.Coins,
+            game.Products.GetProduct, null);
+
+        Assert.Same(game.Products.GetProduct(PurchaseHarness.CoinPack), bridge.GetProduct());
+        game.App.Host.RunOnLoop(() => bridge.BuyProduct(PurchaseHarness.CoinPack, null, completions.Add));
+        await game.App.RunUntilAsync(() => game.Store.CurrentPurchase is { IsCompleted: true }, 30);
+        await game.BuyAsync(PurchaseHarness.CoinPack);
+
+        Assert.Equal([true], completions);
+        Assert.Equal([(string.Empty, true), (PurchaseHarness.PackageName, true)], game.Finished);
+        Assert.Equal(2, (await game.RequestsAsync(game.PurchasePath(PurchaseHarness.CoinPack))).Count);
+    }
+
+    [Fact]
+    public void A_bridge_without_products_logs_and_buys_nothing()
+    {
+        using var log = new Brakkon.Testing.LogCapture();
+        var bridge = new PurchaseBridge("piggy", new Dictionary<string, object?>(), Feature.Store.Models.Enums.EStoreType.PiggyBank, _ => null, null);
+
+        bridge.BuySku(null);
+
+        Assert.True(log.Has(LogType.Error, "Don't have items for buy source piggy"));
+        Assert.Null(bridge.GetProduct());
+        Assert.Equal(string.Empty, bridge.GetPrice());
     }
 
     private static RecordingViewManager RecordViews(PurchaseHarness game)
