@@ -51,6 +51,7 @@ public sealed class PurchaseTests
         Assert.Single(AnalyticsLog.Events(game.Logs.All(), "store_popup_coins_buy_success"));
         Assert.False(game.Binder.GetInstance<IApplicationStateManager>().IsBillingProcess);
         Assert.Empty(game.Dialogs);
+        Assert.True(game.Binder.GetInstance<RealPayment>().IsPostInitialised);
     }
 
     [Fact]
