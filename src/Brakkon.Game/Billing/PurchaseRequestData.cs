@@ -18,11 +18,6 @@ public sealed class PurchaseRequestData
         AdditionalAnalyticsParams = additionalAnalyticsParams ?? new Dictionary<string, string>(StringComparer.Ordinal);
     }
 
-    public PurchaseRequestData(string? remoteStoreId)
-        : this(null, null, null, null, remoteStoreId, null, null, null)
-    {
-    }
-
     /// <summary>The remote store of the purchase; none for purchases made from the store.</summary>
     public string? RemoteStoreId { get; set; }
 

@@ -34,7 +34,6 @@ public class RealPayment
     private readonly IStoreController? _storeController;
     private readonly ProductsProvider? _productsProvider;
     private ICouponsService? _couponsService;
-    private PurchaseRequestData? _pendingPurchaseRequestData;
     private string? _runningSku;
 
     public RealPayment(IInjectionBinder instanceProvider)
@@ -50,15 +49,6 @@ public class RealPayment
     public ILoadingScreen? LoadingScreen { get; }
 
     public bool IsPostInitialised { get; private set; }
-
-    /// <summary>Every restored purchase has been verified.</summary>
-    public bool ArePurchasesVerified { get; set; }
-
-    /// <summary>Restored purchases still to verify.</summary>
-    public int NumOfPurchasesToVerify { get; set; }
-
-    /// <summary>A purchase handed to <see cref="Process"/> has not called its callback yet.</summary>
-    public bool IsPurchaseRunning => _runningSku is not null;
 
     /// <summary>Fetches the coupons service, bound after it; a sale carries no id to send yet.</summary>
     public void PostInit(IInstanceProvider instanceProvider)
@@ -132,7 +122,6 @@ public class RealPayment
             StorePurchaseVerifiedSignal = signal;
         }
 
-        _pendingPurchaseRequestData = requestData;
         if (requestData.Product?.Sku is { } sku)
         {
             SettingsData.SetLastSourceOfSKU(sku, requestData.Source ?? string.Empty);
@@ -273,25 +262,6 @@ public class RealPayment
     }
 
     public static void ConsumeStoreId() => UserData.SetValue(PrevStoreIdKey, string.Empty);
-
-    /// <summary>Puts the remote store of an unfinished purchase back into the pending request, making one when there is none.</summary>
-    public void RestorePurchases()
-    {
-        var storeId = UserData.GetValueStr(PrevStoreIdKey, string.Empty);
-        if (string.IsNullOrEmpty(storeId))
-        {
-            return;
-        }
-
-        if (_pendingPurchaseRequestData is null)
-        {
-            _pendingPurchaseRequestData = new PurchaseRequestData(storeId);
-        }
-        else
-        {
-            _pendingPurchaseRequestData.RemoteStoreId = storeId;
-        }
-    }
 
     private void RefreshStore()
     {

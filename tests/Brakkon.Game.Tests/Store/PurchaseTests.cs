@@ -244,6 +244,32 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public async Task A_platform_receipt_is_sent_for_verification_once_and_the_servers_fail_refreshes_the_store()
+    {
+        await using var game = await PurchaseHarness.StartAsync(coins: 800);
+        var verified = new List<(string Sku, bool Success)>();
+        game.Binder.GetInstance<StorePurchaseVerifiedSignal>().AddListener((sku, success) => verified.Add((sku, success)));
+        var payment = game.Binder.GetInstance<RealPayment>();
+        payment.PreparePayment(new PurchaseRequestData(game.Products.GetProduct(PurchaseHarness.MoneyPack), "store", null, "COINS", null, null, null, null));
+        PurchaseVerifyContext? outcome = null;
+        PurchaseResponse? reply = null;
+
+        await game.App.RunAsync(async () =>
+        {
+            await payment.VerifyPurchase(PurchaseHarness.MoneyPack, "token-1", (context, response) => (outcome, reply) = (context, response), false, "sig-1", "{\"orderId\":\"o1\"}");
+            return true;
+        });
+
+        var request = Assert.Single(await game.RequestsAsync(game.PurchasePath(PurchaseHarness.MoneyPack)));
+        Assert.Equal("""{"receipt":"token-1","rawData":"{\u0022orderId\u0022:\u0022o1\u0022}","signature":"sig-1"}""", request["body"]!.GetValue<string>());
+        Assert.Equal((PurchaseVerifyStatus.Fail, false, false), (outcome!.Status, outcome.IsSuccess, outcome.IsRestore));
+        Assert.Equal(PurchaseVerifyStatus.Fail, reply!.Status);
+        Assert.Equal([(PurchaseHarness.MoneyPack, false)], verified);
+        Assert.Equal("COINS", SettingsData.GetLastStoreOfSKU(PurchaseHarness.MoneyPack));
+        await game.App.RunUntilAsync(() => game.RequestsAsync("/api/v1/users/" + game.App.UserId + "/promotions").GetAwaiter().GetResult().Count > 0, 10);
+    }
+
+    [Fact]
     public void A_bridge_without_products_logs_and_buys_nothing()
     {
         using var log = new Brakkon.Testing.LogCapture();
