@@ -72,6 +72,34 @@ public sealed class PopupFrameTests : IDisposable
     }
 
     [GlFact]
+    public async Task The_purchase_success_popup_names_the_reward_type_with_one_orange_ok_over_the_hud_in_a_saved_frame()
+    {
+        var script = Path.Combine(_folder, "success.json");
+        var shot = Path.Combine(_folder, "success.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.8},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "PurchaseSuccessDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Popup GenericPopup viewed", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The gold title, the two lines of white text under it, one orange OK in the middle and no violet cancel beside it.
+        Assert.True(frame.Count(new Rect(180, 300, 180, 45), IsGoldLight) > 400, "no gold title in the popup");
+        Assert.True(frame.Count(new Rect(90, 415, 360, 60), IsWhite) > 800, "no thank-you text in the popup");
+        Assert.True(frame.Count(new Rect(190, 595, 160, 50), IsOrange) > 3000, "no orange OK button");
+        Assert.True(frame.Count(new Rect(60, 595, 110, 50), IsVioletLight) < 100, "a second button beside the OK");
+
+        // The HUD stays at the top behind the popup.
+        Assert.True(frame.Count(new Rect(75, 40, 40, 40), IsGoldish) > 300, "no coin in the top bar");
+    }
+
+    [GlFact]
     public async Task The_maintenance_popup_shows_its_title_hammer_and_text_on_a_dark_screen_without_a_close_button()
     {
         var script = Path.Combine(_folder, "maintenance.json");

@@ -24,6 +24,7 @@ public sealed class UserTokenTests
         { "POST", "rewards/collect", """{"rewards":["token-gift"]}""" },
         { "POST", "village/events/sample_builds_discount/activate", null },
         { "POST", "raid", """{"attemptSafe":0}""" },
+        { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":""}""" },
     };
 
     [Theory]

@@ -19,5 +19,6 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
         content.Scene(RaidDevScene.Name, RaidDevScene.Build);
+        content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
     }
 }

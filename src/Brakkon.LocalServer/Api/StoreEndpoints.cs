@@ -1,17 +1,54 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
+using Brakkon.LocalServer.Store;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>What the game load asks of the store, the promotions and the village: the catalogue, the offers, the build prices.</summary>
+/// <summary>What the game asks of the store, the promotions and the village: the catalogue, the offers, the build prices, and purchases.</summary>
 internal static class StoreEndpoints
 {
+    /// <summary>Texts the purchase body may hold; each is a text or null when present.</summary>
+    private static readonly string[] BodyTexts = ["receipt", "rawData", "signature", "couponId", "salesId", "promotionId", "index"];
+
     public static void Map(IEndpointRouteBuilder app)
     {
         var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
         user.MapGet("/store", (ContentCatalog content) => Results.Bytes(content.Store, "application/json"));
         user.MapGet("/promotions", (ContentCatalog content) => Results.Bytes(content.Promotions, "application/json"));
         user.MapGet("/village/prices", GetVillagePricesAsync);
+        user.MapPost("/store/{sku}/purchase", PurchaseAsync);
+    }
+
+    private static async Task<IResult> PurchaseAsync(string sku, HttpContext context, PlayerService players, StorePurchaseService purchases)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (BodyTexts.FirstOrDefault(key => body![key] is { } value && value.GetValueKind() != JsonValueKind.String) is { } wrong)
+        {
+            return ApiError.BadRequest($"\"{wrong}\" must be a text.");
+        }
+
+        if (purchases.FindProduct(sku) is not { } product)
+        {
+            return ApiError.BadRequest($"The store has no product {sku}.");
+        }
+
+        var pending = new List<string>();
+        var bought = false;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            bought = StorePurchaseService.TryBuy(record, product, out pending);
+            return bought;
+        }, record => StorePurchaseService.Reply(record, bought, pending), context.RequestAborted);
+        return Results.Bytes(reply, "application/json");
     }
 
     private static async Task<IResult> GetVillagePricesAsync(HttpContext context, ContentCatalog content)

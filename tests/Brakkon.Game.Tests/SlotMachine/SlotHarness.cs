@@ -46,7 +46,7 @@ internal sealed class SlotHarness : IAsyncDisposable
     /// <summary>
     /// The slot over a new guest with <paramref name="spins"/>; <paramref name="villageSlots"/> names the villages with
     /// slot assets, their bundles registered from the server's profile (none by default: the screen's own look), whatever
-    /// an earlier test left behind.
+    /// an earlier test left behind; <paramref name="configure"/> changes the local server's options, such as its content folder.
     /// </summary>
     public static async Task<SlotHarness> StartAsync(long spins = 50, string[]? villageSlots = null,
         Func<Brakkon.LocalServer.Hosting.LocalServerOptions, Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null)

@@ -101,7 +101,7 @@ public sealed class StoreBuyClickTests : IDisposable
     [Theory]
     [InlineData(4200)]
     [InlineData(100)]
-    public async Task A_coin_price_within_the_balance_and_a_money_price_go_to_the_purchase_which_fails_until_billing_exists(long price)
+    public async Task A_coin_price_within_the_balance_and_a_money_price_go_to_the_purchase_which_fails_without_the_make_purchase_chain(long price)
     {
         var chest = Group("{\"sku\":\"ch1\",\"payment\":[{\"type\":2,\"currency\":1,\"price\":" + price + "}],\"reward\":[{\"name\":\"chests\",\"value\":1}]}");
         var money = Group("{\"sku\":\"c1\",\"payment\":[{\"type\":1,\"currency\":0,\"price\":199}],\"reward\":[{\"name\":\"coins\",\"value\":1000}]}");
@@ -117,7 +117,7 @@ public sealed class StoreBuyClickTests : IDisposable
         Assert.Empty(_outOfCoins);
         Assert.False(_loading.IsOpen);
         Assert.Empty(_dialogs);
-        Assert.Equal(2, _log.Count(LogType.Warning, "No payment flow"));
+        Assert.Equal(2, _log.Count(LogType.Error, "cannot start: the make-purchase chain is not bound"));
         Assert.Equal(("store", "coins", "1000"), (_controller.GetAnalyticsMap()["source"], _controller.GetAnalyticsMap()["store_name"], _controller.GetAnalyticsMap()["reward_coins"]));
     }
 

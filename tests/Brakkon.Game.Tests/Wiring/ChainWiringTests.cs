@@ -1,5 +1,6 @@
 using System.Reflection;
 using ActionRules.Commands;
+using Billing;
 using Billing.Commands;
 using Board.Commands;
 using Board.Signals;
@@ -21,6 +22,7 @@ using Feature.Raid;
 using Feature.RewardLink;
 using Feature.RewardLink.Commands;
 using Feature.Store.Coupons;
+using Feature.Store.Commands;
 using Feature.Store.Coupons.Commands;
 using Feature.Tournaments.Commands;
 using Feature.Trails.Commands;
@@ -192,6 +194,19 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(BoardEventUpdatedSignal), [typeof(DynamicFeatureUpdateCommand)], false },
         { typeof(BoardEventEndedSignal), [typeof(DynamicFeatureEndCommand)], false },
         { typeof(CouponAutoRedirectToStoreSignal), [typeof(CouponRedirectToStoreDefaultCommand)], true },
+        {
+            typeof(MakePurchaseSignal),
+            [typeof(MakePurchaseValidateProfuctCommand), typeof(MakePurchaseVerifyNativeStoreInitialisationCommand), typeof(MakePurchaseVerifyInternetComnnectionCommand),
+                typeof(MakePurchaseCallCounsumeInNativeWrapperCommand)],
+            true
+        },
+        {
+            typeof(PurchasingFinishingSignal),
+            [typeof(MarkPurchasedCouponCommand), typeof(ShowPurchaseSuccessPopupV1Command), typeof(ShowPurchaseSuccessPopupV2Command),
+                typeof(PlayCouponOrSaleAffectedCollectAnimationCommand), typeof(ShowPurchaseSuccessPopupDispatchCallbackCommand), typeof(RemoveUsedCouponCommand),
+                typeof(RemoveSaleAfterGracePeriod)],
+            true
+        },
         {
             typeof(RewardLinkClaimRewardSignal),
             [typeof(RewardLinkWaitIfInProgressCommand), typeof(RewardLinkPopupOppenedAnalyticsCommand), typeof(RewardLinkShowInvalidLinkPopupCommand),

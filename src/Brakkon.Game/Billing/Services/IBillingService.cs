@@ -1,9 +1,12 @@
 namespace Billing.Services;
 
-/// <summary>The platform billing as the game load waits for it: initialisation with the SKUs and the restore of purchases.</summary>
+/// <summary>The game's one entry into platform billing: whether the store can sell, buying a product, and the restore of unfinished purchases at start.</summary>
 public interface IBillingService
 {
     bool IsInitialized { get; }
+
+    /// <summary>A purchase started by <see cref="Purchase"/> has not ended.</summary>
+    bool IsPurchaseInProgress { get; }
 
     bool HasPurchasesToVerify { get; }
 
@@ -14,6 +17,12 @@ public interface IBillingService
     bool IsConfigUpdatedAfterRestore { get; }
 
     void Init(IReadOnlyList<string> skus);
+
+    /// <summary>As <see cref="IsInitialized"/>, with why the store cannot sell.</summary>
+    bool IsInitializedWithReason(out string reason);
+
+    /// <summary>Buys one product; <paramref name="purchaseDelegate"/> is called once with the outcome.</summary>
+    void Purchase(string sku, PurchaseDelegate purchaseDelegate, IReadOnlyDictionary<string, string> addAnalyticParams);
 
     Task RestorePurchases();
 }

@@ -8,7 +8,7 @@ namespace Billing.Services;
 
 /// <summary>
 /// Stand-in of the billing service: initialisation answers at once with one US-dollar price record per SKU, made from the server's number, and there is
-/// never an unfinished purchase to restore.
+/// never an unfinished purchase to restore. There is no platform store to buy from, so a money purchase ends as failed.
 /// </summary>
 [StandIn(GameFeature.Billing)]
 public sealed class StandInBillingService(ProductsProvider productsProvider) : IBillingService
@@ -16,6 +16,10 @@ public sealed class StandInBillingService(ProductsProvider productsProvider) : I
     public const string Source = "StandInBillingService";
 
     public bool IsInitialized { get; private set; }
+
+    public const string NoStoreMessage = "[StandInBillingService] No platform store: the purchase of {0} fails";
+
+    public bool IsPurchaseInProgress => false;
 
     public bool HasPurchasesToVerify => false;
 
@@ -30,6 +34,19 @@ public sealed class StandInBillingService(ProductsProvider productsProvider) : I
         ArgumentNullException.ThrowIfNull(skus);
         IsInitialized = true;
         _ = productsProvider.HandleNativeStoreInitialisation([.. skus.Select(PriceRecord)], Source);
+    }
+
+    public bool IsInitializedWithReason(out string reason)
+    {
+        reason = IsInitialized ? string.Empty : "Billing is not initialised";
+        return IsInitialized;
+    }
+
+    public void Purchase(string sku, PurchaseDelegate purchaseDelegate, IReadOnlyDictionary<string, string> addAnalyticParams)
+    {
+        ArgumentNullException.ThrowIfNull(purchaseDelegate);
+        Tools.Logs.Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, NoStoreMessage, sku), Tools.Logs.ReportLogTag.Billing);
+        purchaseDelegate(false, sku, false, false, null);
     }
 
     public Task RestorePurchases() => Task.CompletedTask;

@@ -15,7 +15,8 @@ namespace Feature.Store;
 
 /// <summary>
 /// The store feature's bindings: its signals, the product catalogue (also the coin offers of the out-of-coins flow),
-/// the store controller that takes buy clicks, the promotion service, the refresh chain and the benefit update of a product's reward.
+/// the store controller that takes buy clicks, the promotion service, the refresh chain, the benefit update of a product's reward, and the
+/// make-purchase and finishing chains of a purchase.
 /// </summary>
 public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
 {
@@ -29,6 +30,9 @@ public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<StoreOutOfSoftCurrencyPopupOpenedSignal>().ToSingleton();
         injectionBinder.Bind<StoreOutOfSoftCurrencyPopupClosedSignal>().ToSingleton();
         injectionBinder.Bind<StoreUpdateRewardWithBenefitSignal>().ToSingleton();
+        injectionBinder.Bind<StorePurchaseVerifiedSignal>().ToSingleton();
+        injectionBinder.Bind<MakePurchaseSignal>().ToSingleton();
+        injectionBinder.Bind<PurchasingFinishingSignal>().ToSingleton();
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
@@ -60,5 +64,20 @@ public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
         ArgumentNullException.ThrowIfNull(commandBinder);
         commandBinder.Bind<RefreshStoreSignal>().To<StoreRefreshCommand>().InSequence();
         commandBinder.Bind<StoreUpdateRewardWithBenefitSignal>().To<StoreUpdateRewardWithBenefitCommand>();
+        commandBinder.Bind<MakePurchaseSignal>()
+            .To<MakePurchaseValidateProfuctCommand>()
+            .To<MakePurchaseVerifyNativeStoreInitialisationCommand>()
+            .To<MakePurchaseVerifyInternetComnnectionCommand>()
+            .To<MakePurchaseCallCounsumeInNativeWrapperCommand>()
+            .InSequence();
+        commandBinder.Bind<PurchasingFinishingSignal>()
+            .To<MarkPurchasedCouponCommand>()
+            .To<ShowPurchaseSuccessPopupV1Command>()
+            .To<ShowPurchaseSuccessPopupV2Command>()
+            .To<PlayCouponOrSaleAffectedCollectAnimationCommand>()
+            .To<ShowPurchaseSuccessPopupDispatchCallbackCommand>()
+            .To<RemoveUsedCouponCommand>()
+            .To<RemoveSaleAfterGracePeriod>()
+            .InSequence();
     }
 }

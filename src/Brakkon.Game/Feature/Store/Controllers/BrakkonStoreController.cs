@@ -26,6 +26,7 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
     public const string ProductNameOption = "product_name";
     public const string MissingProductName = "Missing product name";
     public const string OutOfCoinsSource = "bundles";
+    public const string BusyMessage = "A purchase runs, the buy click is refused: ";
 
     private readonly IStatsManager? _statsManager;
     private readonly StorePurchaseStartSignal _purchaseStart;
@@ -118,7 +119,8 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
 
         _purchaseStart.Dispatch(args.PackageName ?? string.Empty);
         AnalyticsManager.Instance?.FillRewardPartAndTheme(parameters, product.CurrentRewards.CurrentValue ?? []);
-        var purchase = new PurchaseBridgeController(product, args, _storeTypeName, parameters);
+        var purchase = new PurchaseBridgeController(product, args, _statsManager, General.BKContext.CurrentContext?.InjectionBinder, _storeTypeName, parameters,
+            GetStoreName(args.EStoreType), args.IsPromotionPopupSource);
         bool success;
         try
         {
@@ -152,7 +154,18 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
             static _ => { });
     }
 
-    private void OnBuyClick(BuyClickArgs args) => CurrentPurchase = BuyClick(args);
+    /// <summary>A click while a purchase runs is refused at once, so the running purchase keeps its signals and its callback.</summary>
+    private void OnBuyClick(BuyClickArgs args)
+    {
+        if (CurrentPurchase is { IsCompleted: false })
+        {
+            Logger.LogWarning(BusyMessage + (args?.Sku ?? "null"), ReportLogTag.Billing);
+            args?.Callback?.Invoke(false);
+            return;
+        }
+
+        CurrentPurchase = BuyClick(args);
+    }
 
     /// <summary>Spinners go and the offer takes clicks again: the callback, the loading screen and the finished signal hear the failure.</summary>
     private void EndEarly(BuyClickArgs args)

@@ -1,0 +1,31 @@
+namespace Analytics;
+
+/// <summary>The purchase reports: a stage of one purchase, sent at once.</summary>
+public sealed partial class AnalyticsManager
+{
+    public const string PurchaseStartFailedStage = "in_app_purchase_start_failed";
+
+    /// <summary>Sends the event named by <paramref name="stage"/> with "sku", "extraData" when set and the additional data.</summary>
+    public void ReportPurchaseStage(string stage, string? sku, string? extraData, IReadOnlyDictionary<string, string>? additionalData)
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal) { ["sku"] = sku ?? string.Empty };
+        if (!string.IsNullOrEmpty(extraData))
+        {
+            parameters["extraData"] = extraData;
+        }
+
+        foreach (var (key, value) in additionalData ?? new Dictionary<string, string>())
+        {
+            parameters[key] = value;
+        }
+
+        Track(stage, parameters);
+    }
+
+    /// <summary>A purchase refused before the store, with why.</summary>
+    public void ReportPurchaseFailStart(string? sku, string? reason, IReadOnlyDictionary<string, string>? additionalData)
+    {
+        var data = new Dictionary<string, string>(additionalData ?? new Dictionary<string, string>(), StringComparer.Ordinal) { ["error_text"] = reason ?? string.Empty };
+        ReportPurchaseStage(PurchaseStartFailedStage, sku, null, data);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Billing;
+using Engine.Core;
+using Feature.Store.Models;
+using Feature.Store.Providers;
+using General;
+using Tools.Logs;
+
+namespace Development;
+
+/// <summary>
+/// Once the HUD's bottom menu is up, loads the server's store and runs the finishing chain of a verified purchase of its first coin product, which opens
+/// the success popup (see <see cref="PurchaseSuccessDevScene"/>).
+/// </summary>
+public sealed class PurchaseSuccessDevOpener : Behaviour
+{
+    private const string Caller = nameof(PurchaseSuccessDevOpener);
+
+    private bool _started;
+
+    protected override void Update()
+    {
+        if (_started || FindObjectsOfType<BottomMenu>(false).Length == 0 || BKContext.CurrentContext?.InjectionBinder is not { } binder)
+        {
+            return;
+        }
+
+        _started = true;
+        _ = FinishAsync(binder);
+    }
+
+    private async Task FinishAsync(Engine.Injection.IInjectionBinder binder)
+    {
+        if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token)
+            || await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/store", "GET", token, null, Caller) is not { } storeJson
+            || storeJson.Deserialize<StoreResponseModel>() is not { } store
+            || IsDestroyed)
+        {
+            return;
+        }
+
+        var products = binder.GetInstance<ProductsProvider>();
+        products.InitialiseByServerResponse(store);
+        if (store.StoreModel?.Coins?.FirstOrDefault()?.Sku is not { } sku)
+        {
+            Logger.LogError("[PurchaseSuccessDevOpener] The server's store has no coin product", ReportLogTag.UI);
+            return;
+        }
+
+        Logger.Log("[PurchaseSuccessDevOpener] Finishing a purchase of " + sku, ReportLogTag.UI);
+        binder.GetInstance<PurchasingFinishingSignal>().Dispatch(new PurchasingFinishingSignalContext(sku, null, null, false, null));
+    }
+}

@@ -1,0 +1,7 @@
+using General;
+
+namespace Feature.Store.Commands;
+
+/// <summary>Stand-in of the removal of the coupon a purchase used: coupons and sales answer none active, so it logs that it ran and finishes at once.</summary>
+[StandIn(GameFeature.CouponsAndSales)]
+public sealed class RemoveUsedCouponCommand : StandInCommand;
