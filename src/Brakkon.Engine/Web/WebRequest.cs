@@ -141,14 +141,13 @@ public sealed class WebRequest : IDisposable
     /// Starts the request. While a host runs it completes in a frame, unless a worker thread sends it while a frame runs:
     /// then on that thread's synchronization context, or on the thread pool when there is none (as with no host).
     /// </summary>
-    public WebRequestOperation SendAsync()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        ThrowIfSent();
-        _operation = new WebRequestOperation(this);
-        _ = RunAsync(EngineHost.ResumeContext(SynchronizationContext.Current));
-        return _operation;
-    }
+    public WebRequestOperation SendAsync() => Start(EngineHost.ResumeContext(SynchronizationContext.Current));
+
+    /// <summary>
+    /// Starts the request for a caller that blocks its thread until it ends (the last batch at quit): it completes on the
+    /// thread pool, since no frame runs to complete it while the main thread waits.
+    /// </summary>
+    public WebRequestOperation SendForBlockingWait() => Start(null);
 
     /// <summary>Stops a running request; it completes as <see cref="WebFailure.Aborted"/>.</summary>
     public void Abort()
@@ -171,6 +170,15 @@ public sealed class WebRequest : IDisposable
         Abort();
         _disposed = true;
         _abort.Dispose();
+    }
+
+    private WebRequestOperation Start(SynchronizationContext? context)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ThrowIfSent();
+        _operation = new WebRequestOperation(this);
+        _ = RunAsync(context);
+        return _operation;
     }
 
     private async Task RunAsync(SynchronizationContext? context)

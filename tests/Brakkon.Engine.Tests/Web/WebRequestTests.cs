@@ -74,6 +74,31 @@ public sealed class WebRequestTests
         }
     }
 
+    [Fact]
+    public void A_request_sent_for_a_blocking_wait_on_the_loop_completes_while_the_main_thread_waits_and_no_frame_runs()
+    {
+        using var server = new LoopbackServer(context =>
+        {
+            context.Response.StatusCode = 204;
+            context.Response.Close();
+            return Task.CompletedTask;
+        });
+        using var host = new HeadlessHost();
+        using var request = WebRequest.Get(server.Url("/"));
+        var completed = false;
+
+        // As at quit: the main thread sends on the loop and blocks until the reply, so no frame can complete it.
+        host.RunOnLoop(() =>
+        {
+            using var done = new ManualResetEventSlim(false);
+            request.SendForBlockingWait().Completed += _ => done.Set();
+            completed = done.Wait(TimeSpan.FromSeconds(30));
+        });
+
+        Assert.True(completed, "the request did not complete without a frame");
+        Assert.Equal(204, request.ResponseCode);
+    }
+
     [Theory]
     [InlineData(400)]
     [InlineData(404)]

@@ -165,18 +165,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
                 request.SetRequestHeader(name, value);
             }
 
-            // The reply completes on the thread pool: the main thread's queue is not served while this thread waits.
-            var context = SynchronizationContext.Current;
-            SynchronizationContext.SetSynchronizationContext(null);
-            try
-            {
-                request.SendAsync().Completed += _ => done.Set();
-            }
-            finally
-            {
-                SynchronizationContext.SetSynchronizationContext(context);
-            }
-
+            request.SendForBlockingWait().Completed += _ => done.Set();
             if (!done.Wait(limit))
             {
                 Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[NetworkClient] The collector did not answer within {0} s", limit.TotalSeconds), ReportLogTag.Global);
