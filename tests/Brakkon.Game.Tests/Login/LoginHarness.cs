@@ -108,7 +108,7 @@ internal sealed class LoginHarness : IAsyncDisposable
         {
             foreach (var legal in Engine.Core.EngineObject.FindObjectsOfType<Feature.LoginFlow.Popups.LegalPopupView>(false))
             {
-                legal.ConfirmClick();
+                Host.RunOnLoop(legal.ConfirmClick);
             }
 
             return condition();
@@ -141,7 +141,9 @@ internal sealed class LoginHarness : IAsyncDisposable
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
         GameContent.Register();
         NetworkClient.Init();
-        GameEntry.LoadFirstScene();
+
+        // The first scene's start-up begins the load, whose awaits must resume in frames, not on the test's context.
+        Host.RunOnLoop(() => GameEntry.LoadFirstScene());
         GameLoadedSources.Clear();
         Binder.GetInstance<GameLoadedSignal>().AddListener((source, _, _) => GameLoadedSources.Add(source));
     }
