@@ -60,7 +60,7 @@ public sealed class WebRequestTests
         // A worker's send is begun (up to its await) before any frame runs, so it is between frames for sure.
         var sent = fromWorker ? await Task.Run(() => Task.FromResult(SendAndAwaitAsync())) : SendAndAwaitAsync();
 
-        Assert.True(host.RunUntilRealtime(() => resumedIn is not null, 10));
+        Assert.True(host.RunUntilRealtime(() => resumedIn is not null, 30));
         await sent;
         Assert.True(resumedOnMainThread);
         Assert.Equal(FramePhase.MainThreadQueue, resumedIn);

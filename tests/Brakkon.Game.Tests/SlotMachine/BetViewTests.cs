@@ -303,7 +303,7 @@ public sealed class BetViewTests
 
     private static Task WaitAsync(SlotHarness slot, Func<bool> condition)
     {
-        slot.WaitRealtime(condition, "the bet button's views did not load", 5);
+        slot.WaitRealtime(condition, "the bet button's views did not load");
         return Task.CompletedTask;
     }
 

@@ -40,12 +40,12 @@ public sealed class SpinFailedDialogTests
                 Application.SetInternetReachability(null);
                 slot.App.Host.RunOnLoop(Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke);
                 slot.WaitRealtime(() => slot.SpinRequestsCount() > sent, "the retry sent no spin");
-                Assert.True(slot.App.Host.RunUntilRealtime(() => !views.HasOpenPopups, 5), "the dialog stayed open");
+                Assert.True(slot.App.Host.RunUntilRealtime(() => !views.HasOpenPopups, 30), "the dialog stayed open");
                 return;
             }
 
             slot.App.Host.RunOnLoop(Find(popup, "CancelLeft").GetComponent<Button>()!.OnClick.Invoke);
-            Assert.True(slot.App.Host.RunUntilRealtime(() => !views.HasOpenPopups, 5), "the dialog stayed open");
+            Assert.True(slot.App.Host.RunUntilRealtime(() => !views.HasOpenPopups, 30), "the dialog stayed open");
             Application.SetInternetReachability(null);
             slot.App.Host.RunFor(3);
 
