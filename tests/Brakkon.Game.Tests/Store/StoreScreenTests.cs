@@ -87,8 +87,8 @@ public sealed class StoreScreenTests : IDisposable
         var view = Open(Store());
         var item = view.GetItemsByStoreType(EStoreType.Coins)[0];
 
-        item.BuyButtonClick();
-        item.BuyButtonClick();
+        _ui.Host.RunOnLoop(item.BuyButtonClick);
+        _ui.Host.RunOnLoop(item.BuyButtonClick);
         var click = Assert.Single(_clicks);
         Assert.Equal(("c0", EStoreType.Coins, true), (click.Sku, click.EStoreType, click.ShouldForceClaim));
         Assert.Same(item.Product, click.Product);
@@ -97,11 +97,11 @@ public sealed class StoreScreenTests : IDisposable
 
         _ui.Host.RunFor(1.1);
         _purchaseStart.Dispatch("c0");
-        item.BuyButtonClick();
+        _ui.Host.RunOnLoop(item.BuyButtonClick);
         Assert.Single(_clicks);
 
         _purchaseFinished.Dispatch("c0", false);
-        item.BuyButtonClick();
+        _ui.Host.RunOnLoop(item.BuyButtonClick);
         Assert.Equal(2, _clicks.Count);
     }
 
