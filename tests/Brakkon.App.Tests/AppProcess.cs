@@ -39,7 +39,12 @@ public static class AppProcess
     /// </summary>
     public static async Task<(int ExitCode, string Output)> RunAndSignalAsync(TimeSpan timeout, string readyText, string signal, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A test run launched in the background of a shell ignores SIGINT, and a child keeps an ignored signal through
+        // exec (the game rightly leaves a signal it was started ignoring alone), so the game starts with the signal's
+        // default disposition, as from a terminal.
+        var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("--default-signal=" + signal);
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(ExecutablePath);
         foreach (var arg in args)
         {

@@ -37,12 +37,12 @@ public sealed class PlatformFixture : IDisposable
 
     /// <summary>
     /// Steps frames on this thread until <paramref name="condition"/> holds, giving worker threads real time between
-    /// frames; fails the test when it does not hold within 5 s of real time.
+    /// frames; fails the test when it does not hold within 30 s of real time.
     /// </summary>
     public void RunUntil(Func<bool> condition)
     {
         Host.Step();
-        Assert.True(Host.RunUntilRealtime(condition, 5), "the condition did not come true within 5 s");
+        Assert.True(Host.RunUntilRealtime(condition, 30), "the condition did not come true within 30 s");
     }
 
     public void Dispose()

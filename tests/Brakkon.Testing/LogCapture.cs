@@ -2,12 +2,28 @@ using Engine.Diagnostics;
 
 namespace Brakkon.Testing;
 
-/// <summary>Records what the engine logs, from any thread, while it lives.</summary>
+/// <summary>Records what the engine logs, from any thread (or only from the thread that made it), while it lives.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<(string Message, LogType Type)> _messages = [];
+    private readonly int? _thread;
 
-    public LogCapture() => EngineLog.MessageReceived += OnMessage;
+    public LogCapture()
+        : this(null)
+    {
+    }
+
+    private LogCapture(int? thread)
+    {
+        _thread = thread;
+        EngineLog.MessageReceived += OnMessage;
+    }
+
+    /// <summary>
+    /// A capture of what the calling thread logs: a test whose work runs on its own thread sees only its own lines, not
+    /// those of pool work an earlier test left running.
+    /// </summary>
+    public static LogCapture OfThisThread() => new(Environment.CurrentManagedThreadId);
 
     /// <summary>The messages so far, oldest first (a copy, safe to read while the engine logs on).</summary>
     public IReadOnlyList<(string Message, LogType Type)> Messages
@@ -38,6 +54,11 @@ public sealed class LogCapture : IDisposable
 
     private void OnMessage(string message, string stackTrace, LogType type)
     {
+        if (_thread is { } thread && thread != Environment.CurrentManagedThreadId)
+        {
+            return;
+        }
+
         lock (_messages)
         {
             _messages.Add((message, type));

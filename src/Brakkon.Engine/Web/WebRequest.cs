@@ -144,19 +144,10 @@ public sealed class WebRequest : IDisposable
     public WebRequestOperation SendAsync() => Start(EngineHost.ResumeContext(SynchronizationContext.Current));
 
     /// <summary>
-    /// Starts the request to complete on the thread pool whatever thread sends it: for a caller that blocks until it
-    /// ends while no frame runs (at quit), which a completion queued for a frame would never reach.
+    /// Starts the request for a caller that blocks its thread until it ends (the last batch at quit): it completes on the
+    /// thread pool, since no frame runs to complete it while the main thread waits.
     /// </summary>
-    public WebRequestOperation SendOnThreadPool() => Start(null);
-
-    private WebRequestOperation Start(SynchronizationContext? context)
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        ThrowIfSent();
-        _operation = new WebRequestOperation(this);
-        _ = RunAsync(context);
-        return _operation;
-    }
+    public WebRequestOperation SendForBlockingWait() => Start(null);
 
     /// <summary>Stops a running request; it completes as <see cref="WebFailure.Aborted"/>.</summary>
     public void Abort()
@@ -179,6 +170,15 @@ public sealed class WebRequest : IDisposable
         Abort();
         _disposed = true;
         _abort.Dispose();
+    }
+
+    private WebRequestOperation Start(SynchronizationContext? context)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ThrowIfSent();
+        _operation = new WebRequestOperation(this);
+        _ = RunAsync(context);
+        return _operation;
     }
 
     private async Task RunAsync(SynchronizationContext? context)

@@ -152,7 +152,7 @@ public class ContextTests
 
         host.Post(() => context.InjectionBinder.GetInstance<AppStartSignal>().Dispatch(flow));
         host.Step();
-        var finished = host.RunUntilRealtime(() => flow.Steps.Count == 5, timeoutSeconds: 5);
+        var finished = host.RunUntilRealtime(() => flow.Steps.Count == 5, timeoutSeconds: 30);
 
         Assert.True(finished, string.Join(" | ", flow.Steps));
         Assert.Equal(

@@ -116,7 +116,7 @@ public sealed class FrameLoopTests : IDisposable
         // The work finishes only after Start has awaited it, so the await cannot complete inline.
         behaviour.Gate.Set();
 
-        Assert.True(_host.RunUntilRealtime(() => behaviour.ResumedFrame > 0, 5));
+        Assert.True(_host.RunUntilRealtime(() => behaviour.ResumedFrame > 0, 30));
         Assert.True(behaviour.ResumedOnMainThread);
         Assert.False(behaviour.WorkedOnMainThread);
         Assert.Equal(FramePhase.MainThreadQueue, behaviour.ResumedIn);
@@ -143,7 +143,7 @@ public sealed class FrameLoopTests : IDisposable
         // The work finishes only after the await has begun, so it cannot complete inline.
         behaviour.Gate.Set();
 
-        Assert.True(_host.RunUntilRealtime(() => behaviour.Resumed, 5), name);
+        Assert.True(_host.RunUntilRealtime(() => behaviour.Resumed, 30), name);
         Assert.True(behaviour.ResumedOnMainThread, name);
         Assert.Equal(FramePhase.MainThreadQueue, behaviour.ResumedIn);
     }

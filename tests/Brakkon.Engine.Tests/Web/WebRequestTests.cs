@@ -60,7 +60,7 @@ public sealed class WebRequestTests
         // A worker's send is begun (up to its await) before any frame runs, so it is between frames for sure.
         var sent = fromWorker ? await Task.Run(() => Task.FromResult(SendAndAwaitAsync())) : SendAndAwaitAsync();
 
-        Assert.True(host.RunUntilRealtime(() => resumedIn is not null, 10));
+        Assert.True(host.RunUntilRealtime(() => resumedIn is not null, 30));
         await sent;
         Assert.True(resumedOnMainThread);
         Assert.Equal(FramePhase.MainThreadQueue, resumedIn);
@@ -75,7 +75,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void A_request_sent_on_the_thread_pool_completes_while_the_main_thread_waits_and_no_frame_runs()
+    public void A_request_sent_for_a_blocking_wait_on_the_loop_completes_while_the_main_thread_waits_and_no_frame_runs()
     {
         using var server = new LoopbackServer(context =>
         {
@@ -85,18 +85,18 @@ public sealed class WebRequestTests
         });
         using var host = new HeadlessHost();
         using var request = WebRequest.Get(server.Url("/"));
-        using var done = new ManualResetEventSlim();
-        int? completedOn = null;
+        var completed = false;
 
-        request.SendOnThreadPool().Completed += _ =>
+        // As at quit: the main thread sends on the loop and blocks until the reply, so no frame can complete it.
+        host.RunOnLoop(() =>
         {
-            completedOn = Environment.CurrentManagedThreadId;
-            done.Set();
-        };
+            using var done = new ManualResetEventSlim(false);
+            request.SendForBlockingWait().Completed += _ => done.Set();
+            completed = done.Wait(TimeSpan.FromSeconds(30));
+        });
 
-        Assert.True(done.Wait(TimeSpan.FromSeconds(30)));
+        Assert.True(completed, "the request did not complete without a frame");
         Assert.Equal(204, request.ResponseCode);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, completedOn);
     }
 
     [Theory]

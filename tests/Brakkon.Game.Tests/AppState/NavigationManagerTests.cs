@@ -24,7 +24,7 @@ public sealed class NavigationManagerTests
         var ui = new RecordingHudParts().RegisterWith(app.Binder.GetInstance<IGameUiViewSetter>());
 
         var startedAt = Engine.Loop.Time.RealtimeSinceStartupAsDouble;
-        navigation.MoveTo(move, "test");
+        app.Host.RunOnLoop(() => navigation.MoveTo(move, "test"));
         Assert.Equal([move], starts);
         Assert.True(navigation.HasTransition);
         Assert.Equal([key], swipe.HeldKeys);
@@ -52,7 +52,7 @@ public sealed class NavigationManagerTests
         await using var app = await AppCoreHarness.StartAsync();
         var (navigation, starts, finishes) = Observe(app);
 
-        navigation.MoveTo(move, "test");
+        app.Host.RunOnLoop(() => navigation.MoveTo(move, "test"));
 
         Assert.Equal((target, 1), (navigation.CurrentGameState, starts.Count));
         Assert.True(SwipeManager.Instance!.IsActive);
@@ -66,8 +66,8 @@ public sealed class NavigationManagerTests
         await using var app = await AppCoreHarness.StartAsync();
         var (navigation, starts, finishes) = Observe(app);
 
-        navigation.MoveTo(SwitchGameStateEvent.ToSlot, "same");
-        navigation.MoveTo(SwitchGameStateEvent.ToStore, "instant", instant: true);
+        app.Host.RunOnLoop(() => navigation.MoveTo(SwitchGameStateEvent.ToSlot, "same"));
+        app.Host.RunOnLoop(() => navigation.MoveTo(SwitchGameStateEvent.ToStore, "instant", instant: true));
 
         Assert.Equal([SwitchGameStateEvent.ToSlot, SwitchGameStateEvent.ToStore], starts);
         Assert.Equal([(SwitchGameStateEvent.ToStore, "instant")], finishes);
@@ -80,7 +80,7 @@ public sealed class NavigationManagerTests
     {
         await using var app = await AppCoreHarness.StartAsync();
         var (navigation, _, _) = Observe(app);
-        navigation.MoveTo(SwitchGameStateEvent.ToAttack, "test");
+        app.Host.RunOnLoop(() => navigation.MoveTo(SwitchGameStateEvent.ToAttack, "test"));
 
         app.Binder.GetInstance<ApplicationPrepareToRestartSignal>().Dispatch();
 

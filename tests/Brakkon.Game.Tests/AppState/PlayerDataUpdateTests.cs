@@ -28,7 +28,7 @@ public sealed class PlayerDataUpdateTests
         global::PlayerData.OnUpdateData += () => events.Add("updated");
 
         var state = (await app.RunAsync(() => new StateRequest().SendAsync<StateModel>()))!;
-        global::PlayerData.UpdateData(state);
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(state));
 
         Assert.Equal(["state coins-live=0", "time " + state.ServerTime, "updated"], events);
         var stats = app.Binder.GetInstance<IStatsManager>();
@@ -53,17 +53,17 @@ public sealed class PlayerDataUpdateTests
     {
         await using var app = await AppCoreHarness.StartAsync();
         var stats = app.Binder.GetInstance<IStatsManager>();
-        global::PlayerData.UpdateData(State(1000, coins: 10));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(1000, coins: 10)));
 
-        global::PlayerData.UpdateData(State(999, coins: 20));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(999, coins: 20)));
         Assert.Equal(10, stats.GetStatValue(StatKind.Coins));
 
-        global::PlayerData.UpdateData(State(1000, coins: 30));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(1000, coins: 30)));
         Assert.Equal(30, stats.GetStatValue(StatKind.Coins));
 
         app.Binder.Unbind<ITutorialManager>();
         app.Binder.Bind<ITutorialManager>().ToValue(new RunningTutorial());
-        global::PlayerData.UpdateData(State(999, coins: 40));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(999, coins: 40)));
         Assert.Equal((40L, 999L), (stats.GetStatValue(StatKind.Coins), global::PlayerData.LastServerTime));
     }
 
@@ -75,12 +75,12 @@ public sealed class PlayerDataUpdateTests
         var announced = 0;
         app.Binder.GetInstance<StateUpdatedSignal>().AddListener(_ => announced++);
 
-        app.Binder.GetInstance<StorePurchaseStartSignal>().Dispatch("coins_1");
-        global::PlayerData.UpdateData(State(5000, coins: 99));
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<StorePurchaseStartSignal>().Dispatch("coins_1"));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(5000, coins: 99)));
         Assert.Equal((0L, 0), (stats.GetStatValue(StatKind.Coins), announced));
 
-        app.Binder.GetInstance<StorePurchaseFinishedSignal>().Dispatch("coins_1", false);
-        global::PlayerData.UpdateData(State(5000, coins: 99));
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<StorePurchaseFinishedSignal>().Dispatch("coins_1", false));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(5000, coins: 99)));
         Assert.Equal((99L, 1), (stats.GetStatValue(StatKind.Coins), announced));
     }
 
@@ -96,7 +96,7 @@ public sealed class PlayerDataUpdateTests
         {
             await app.SetStateAsync(TestStates.Full(profileVersion: version));
             var state = await app.RunAsync(() => new StateRequest().SendAsync<StateModel>());
-            global::PlayerData.UpdateData(state);
+            app.Host.RunOnLoop(() => global::PlayerData.UpdateData(state));
         }
 
         await app.RunUntilAsync(() => app.Binder.GetInstance<ServerData.IDataUpdateSystem>().ConfigReceivedSequenceFinished);
@@ -115,9 +115,9 @@ public sealed class PlayerDataUpdateTests
             var raised = 0;
             live.VillageUpdated += () => raised++;
 
-            global::PlayerData.UpdateData(State(1, villageLevel: 7));
-            global::PlayerData.UpdateData(State(2, villageLevel: 7));
-            global::PlayerData.UpdateData(State(3, villageLevel: 2));
+            app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(1, villageLevel: 7)));
+            app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(2, villageLevel: 7)));
+            app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(3, villageLevel: 2)));
 
             Assert.Equal((2, 1), (live.village, raised));
             Assert.Equal(2, PlayerPrefs.GetInt(PlayerInGameData.VillageLevelPrefsKey, -1));
@@ -146,7 +146,7 @@ public sealed class PlayerDataUpdateTests
         var live = global::PlayerData.data;
         live.timeUntilSpinsRefill = 123;
 
-        global::PlayerData.UpdateData(State(10, coins: 1, spins: 8));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(10, coins: 1, spins: 8)));
 
         Assert.InRange(live.TimeUntilNextSpinsRefilled, 118, 123);
         Assert.Equal(8, app.Binder.GetInstance<IStatsManager>().GetStatValue(StatKind.Spins));
@@ -156,7 +156,7 @@ public sealed class PlayerDataUpdateTests
     public async Task Spins_timing_counts_the_refills_still_needed()
     {
         await using var app = await AppCoreHarness.StartAsync();
-        global::PlayerData.UpdateData(State(10, spins: 10));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(State(10, spins: 10)));
         var live = global::PlayerData.data;
         live.timeUntilSpinsRefill = 100;
 

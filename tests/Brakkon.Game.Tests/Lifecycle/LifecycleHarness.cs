@@ -69,7 +69,7 @@ internal sealed class LifecycleHarness : IAsyncDisposable
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl + "/", ProdContentUrl = serverUrl + "/" });
         GameContent.Register();
         AppStartPreset.AcceptLegalPopups();
-        GameEntry.LoadFirstScene();
+        host.RunOnLoop(() => GameEntry.LoadFirstScene());
 
         // Most popups these tests look at have no scenes yet; a recorder keeps what was asked for.
         if (!realViews)

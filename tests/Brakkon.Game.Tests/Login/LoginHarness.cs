@@ -111,7 +111,7 @@ internal sealed class LoginHarness : IAsyncDisposable
         {
             foreach (var legal in Engine.Core.EngineObject.FindObjectsOfType<Feature.LoginFlow.Popups.LegalPopupView>(false))
             {
-                legal.ConfirmClick();
+                Host.RunOnLoop(legal.ConfirmClick);
             }
 
             return condition();
@@ -149,7 +149,8 @@ internal sealed class LoginHarness : IAsyncDisposable
             LoginFlowScenes.LoadLoadingScreen();
         }
 
-        GameEntry.LoadFirstScene(WithLoadingScreen ? Engine.Scenes.LoadSceneMode.Additive : Engine.Scenes.LoadSceneMode.Single);
+        // The first scene's start-up begins the load, whose awaits must resume in frames, not on the test's context.
+        Host.RunOnLoop(() => GameEntry.LoadFirstScene(WithLoadingScreen ? Engine.Scenes.LoadSceneMode.Additive : Engine.Scenes.LoadSceneMode.Single));
         GameLoadedSources.Clear();
         Binder.GetInstance<GameLoadedSignal>().AddListener((source, _, _) => GameLoadedSources.Add(source));
     }

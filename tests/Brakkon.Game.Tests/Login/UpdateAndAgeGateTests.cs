@@ -18,7 +18,7 @@ public sealed class UpdateAndAgeGateTests
         await game.RestartProcessAsync();
         game.RunUntil(() => EngineObject.FindObjectOfType<LocalUpdatePopupView>() is { Data: not null }, "the update popup");
         var popup = EngineObject.FindObjectOfType<LocalUpdatePopupView>()!;
-        popup.ClosePopupClick();
+        game.Host.RunOnLoop(popup.ClosePopupClick);
         game.RunForRealtime(1.5);
 
         Assert.Equal(UpdatePopupType.Force, popup.Data!.PopupType);
@@ -45,7 +45,7 @@ public sealed class UpdateAndAgeGateTests
 
         var popup = EngineObject.FindObjectOfType<LocalUpdatePopupView>()!;
         Assert.Equal(UpdatePopupType.Soft, popup.Data!.PopupType);
-        popup.ClosePopupClick();
+        game.Host.RunOnLoop(popup.ClosePopupClick);
         game.RunUntil(() => game.GameLoadedSources.Count > 0, "the load after the popup closed");
     }
 
@@ -59,12 +59,12 @@ public sealed class UpdateAndAgeGateTests
         var gate = EngineObject.FindObjectOfType<AgeGatePopup>()!;
         Assert.False(gate.IsConfirmEnabled);
         var birthday = DateTime.Today.AddYears(yearsFromNow);
-        TapInList(gate, gate.DayField!, birthday.Day);
-        TapInList(gate, gate.MonthField!, birthday.Month);
-        TapInList(gate, gate.YearField!, birthday.Year);
+        TapInList(game, gate, gate.DayField!, birthday.Day);
+        TapInList(game, gate, gate.MonthField!, birthday.Month);
+        TapInList(game, gate, gate.YearField!, birthday.Year);
         Assert.True(gate.IsConfirmEnabled);
 
-        gate.ClosePopupClick();
+        game.Host.RunOnLoop(gate.ClosePopupClick);
 
         if (blocked)
         {
@@ -99,7 +99,7 @@ public sealed class UpdateAndAgeGateTests
         gate.DayField.PickNumber(1);
         gate.YearField.PickNumber(DateTime.UtcNow.Year + 1);
         var future = gate.IsConfirmEnabled;
-        gate.ClosePopupClick();
+        game.Host.RunOnLoop(gate.ClosePopupClick);
         game.RunForRealtime(0.5);
 
         Assert.False(impossible);
@@ -118,14 +118,14 @@ public sealed class UpdateAndAgeGateTests
 
         var entries = year.ScrollContainer!.GetComponentsInChildren<NumberItem>(true).Where(i => i.GameObject.ActiveSelf).Select(i => i.Number).ToList();
         Assert.Equal(Enumerable.Range(1900, DateTime.UtcNow.Year - 1899), entries);
-        year.SelectionButton!.OnClick.Invoke();
+        game.Host.RunOnLoop(year.SelectionButton!.OnClick.Invoke);
         Assert.True(year.ScrollItem!.ActiveSelf);
         Assert.Equal(1f - (2000f - 1900f) / (DateTime.UtcNow.Year - 1900f), year.ScrollRect!.VerticalNormalizedPosition, 2);
-        gate.DayField!.SelectionButton!.OnClick.Invoke();
+        game.Host.RunOnLoop(gate.DayField!.SelectionButton!.OnClick.Invoke);
         Assert.False(year.ScrollItem.ActiveSelf);
         Assert.True(gate.DayField.IsOpen);
 
-        gate.ScrollBackgroundButton!.OnClick.Invoke();
+        game.Host.RunOnLoop(gate.ScrollBackgroundButton!.OnClick.Invoke);
 
         Assert.False(gate.DayField.ScrollItem!.ActiveSelf);
         Assert.False(gate.ScrollBackgroundButton.GameObject.ActiveSelf);
@@ -133,12 +133,12 @@ public sealed class UpdateAndAgeGateTests
     }
 
     /// <summary>Opens the picker's list as a tap on it would and taps the entry of the number.</summary>
-    private static void TapInList(AgeGatePopup gate, NumberSelectionController field, int number)
+    private static void TapInList(LoginHarness game, AgeGatePopup gate, NumberSelectionController field, int number)
     {
-        field.SelectionButton!.OnClick.Invoke();
+        game.Host.RunOnLoop(field.SelectionButton!.OnClick.Invoke);
         Assert.True(field.IsOpen && field.ScrollItem!.ActiveSelf && gate.ScrollBackgroundButton!.GameObject.ActiveSelf);
         var entry = field.ScrollContainer!.GetComponentsInChildren<NumberItem>(false).Single(i => i.Number == number);
-        entry.ItemButton!.OnClick.Invoke();
+        game.Host.RunOnLoop(entry.ItemButton!.OnClick.Invoke);
         Assert.False(field.ScrollItem!.ActiveSelf);
         Assert.Equal(number, field.SelectedNumber);
     }

@@ -79,7 +79,7 @@ internal sealed class AppStartHarness : IAsyncDisposable
             ? new GameConfiguration { ProdServerUrl = url, ProdContentUrl = url, DefaultAndroidGameConfig = DefaultConfig }
             : new GameConfiguration { ServerStarting = serverStarting, DefaultAndroidGameConfig = DefaultConfig });
         GameContent.Register();
-        GameEntry.LoadFirstScene();
+        host.RunOnLoop(() => GameEntry.LoadFirstScene());
         harness.Binder.Unbind<IViewManager>();
         harness.Binder.Bind<IViewManager>().ToValue(harness.Views);
         harness.Binder.GetInstance<StartGuestLoginFlowSignal>().AddListener(harness.GuestStarts.Add);

@@ -79,7 +79,11 @@ public sealed class RealtimeClientTests
     {
         await using var session = await RealtimeSession.StartAsync();
         await session.Server.SetRealtimePingAnswersAsync(session.Guest.UserId, answer: false);
-        session.Connect(timings: RealtimeSession.FastTimings with { BackOff = new BackOffSettings { InitialDelayMs = 50, MaxDelayMs = 200 } });
+        session.Connect(timings: RealtimeSession.FastTimings with
+        {
+            PongTimeout = TimeSpan.FromMilliseconds(300),
+            BackOff = new BackOffSettings { InitialDelayMs = 50, MaxDelayMs = 200 },
+        });
         Assert.True(await Eventually.TrueAsync(() => session.Probe.Established == 1));
 
         Assert.True(await Eventually.TrueAsync(() => session.Probe.Lost >= 1 && session.Probe.Established >= 2));

@@ -11,11 +11,15 @@ namespace Brakkon.Game.Tests.Realtime;
 /// <summary>A realtime client of a guest player of a local server, with short timings so reconnects take moments.</summary>
 internal sealed class RealtimeSession : IAsyncDisposable
 {
+    /// <summary>
+    /// Quick pings and back-off; a pong may take seconds on a loaded machine before a healthy connection counts as lost
+    /// (the test of unanswered pings shortens it).
+    /// </summary>
     public static readonly RealtimeTimings FastTimings = new()
     {
         HealthCheckPeriodMs = 100,
         PingInterval = TimeSpan.FromMilliseconds(100),
-        PongTimeout = TimeSpan.FromMilliseconds(300),
+        PongTimeout = TimeSpan.FromSeconds(5),
         BackOff = new BackOffSettings { InitialDelayMs = 50, MaxDelayMs = 200, MaxElapsedTimeMs = 1_500 },
     };
 

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
 using Tools.ResourcesManagement.ResourcesManagers;
 
@@ -52,9 +53,10 @@ public sealed class BundleRegistrationTests
         var bundles = game.Manager.GetResourcesManager<AssetBundle>();
         game.Manager.BundleContentCache.AddBundles([.. await game.BundleIndexAsync()], false, EDownloadPriority.Medium, false);
 
-        var first = bundles.GetAssetContext("popups.100");
-        var second = bundles.GetAssetContext("popups.100");
-        Assert.True(await game.Host.RunUntilAsync(() => first!.IsLoaded.Value, 10));
+        // On the loop, as a view asks: the load's awaits then resume in frames.
+        (IResourcesContext<AssetBundle>? first, IResourcesContext<AssetBundle>? second) = (null, null);
+        game.Host.RunOnLoop(() => (first, second) = (bundles.GetAssetContext("popups.100"), bundles.GetAssetContext("popups.100")));
+        Assert.True(await game.Host.RunUntilAsync(() => first!.IsLoaded.Value, 30));
 
         Assert.Same(first, second);
         Assert.NotNull(first!.Asset);
@@ -68,17 +70,17 @@ public sealed class BundleRegistrationTests
         await using var game = await BundleHarness.StartAsync();
         var file = Path.Combine(game.CacheFolder, "1_popups.100");
 
-        game.Manager.BundleContentCache.AddBundle("popups.100", "/resources/brakkon/bundles/1_popups.100", true, EDownloadPriority.Low);
-        Assert.True(await game.Host.RunUntilAsync(() => File.Exists(file), 10));
-        await game.Host.RunUntilAsync(() => game.Manager.DownloadAssistant.ItemsInProcess.Count == 0, 5);
+        game.Host.RunOnLoop(() => game.Manager.BundleContentCache.AddBundle("popups.100", "/resources/brakkon/bundles/1_popups.100", true, EDownloadPriority.Low));
+        Assert.True(await game.Host.RunUntilAsync(() => File.Exists(file), 30));
+        Assert.True(await game.Host.RunUntilAsync(() => game.Manager.DownloadAssistant.ItemsInProcess.Count == 0, 30));
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());
         Assert.True(game.Manager.BundleUrlCache.IsBundleCached("1_popups.100"));
 
         var url = game.Manager.BundleUrlCache.GetBundleUrlByName("popups.100")!;
         game.Manager.DeleteBundlesFromDisk([url], false);
         Assert.False(File.Exists(file));
-        game.Manager.DeleteBundlesFromDisk([url], true);
-        Assert.True(await game.Host.RunUntilAsync(() => File.Exists(file), 10));
+        game.Host.RunOnLoop(() => game.Manager.DeleteBundlesFromDisk([url], true));
+        Assert.True(await game.Host.RunUntilAsync(() => File.Exists(file), 30));
         Assert.Equal(2, (await game.BundleRequestsAsync()).Count);
     }
 

@@ -21,9 +21,9 @@ public sealed class BetTests
 
         Assert.Equal(5, slot.Bets.Bet.Value);
         Assert.Equal("BET X5", betButton.ButtonText!.Text);
-        slot.Slot.OnSpinBtnClicked();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
         Assert.Equal(295, slot.ShownSpins);
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
         slot.WaitForReady();
         Assert.Equal("""{"bet":5,"autoSpin":false}""", (await slot.SpinRequestsAsync()).Single()["body"]!.GetValue<string>());
 
@@ -31,7 +31,7 @@ public sealed class BetTests
         slot.Bets.Dispose();
         PrefsWrapper.Instance!.GetValue(SuperBetConstants.BetKeyInPref, 0, out int stored);
         using var restarted = new SuperBetManager(slot.App.Binder);
-        restarted.Initialise();
+        slot.App.Host.RunOnLoop(restarted.Initialise);
         slot.WaitRealtime(() => restarted.PendingUpdate is { IsCompleted: true }, "the bets did not arrive");
 
         Assert.Equal(5, stored);

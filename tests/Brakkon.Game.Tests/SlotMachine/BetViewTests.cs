@@ -113,9 +113,9 @@ public sealed class BetViewTests
         Assert.Equal(SuperBetConstants.TitleForUpgrade, tip.TitleText!.Text);
         Assert.True(tip.FirstLayout.ActiveSelf);
 
-        slot.Slot.OnSpinBtnClicked();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
         Assert.False(tip.IsShowing);
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
         slot.WaitForReady();
     }
 
@@ -178,14 +178,14 @@ public sealed class BetViewTests
         var seen = new List<string>();
         foreach (var _ in slot.Bets.BetOptions)
         {
-            button.OnClick.Invoke();
+            slot.App.Host.RunOnLoop(button.OnClick.Invoke);
             seen.Add(controller.ButtonText!.Text);
         }
 
         Assert.Equal(["BET X2", "BET X3", "BET X5", "BET X10", "BET X1"], seen);
 
         SwipeManager.Instance!.DisableSwipe("bet_view_test");
-        button.OnClick.Invoke();
+        slot.App.Host.RunOnLoop(button.OnClick.Invoke);
         Assert.Equal("BET X1", controller.ButtonText!.Text);
         SwipeManager.Instance.EnableSwipe("bet_view_test");
     }
@@ -303,7 +303,7 @@ public sealed class BetViewTests
 
     private static Task WaitAsync(SlotHarness slot, Func<bool> condition)
     {
-        slot.WaitRealtime(condition, "the bet button's views did not load", 5);
+        slot.WaitRealtime(condition, "the bet button's views did not load");
         return Task.CompletedTask;
     }
 

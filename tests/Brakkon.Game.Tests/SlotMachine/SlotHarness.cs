@@ -65,7 +65,7 @@ internal sealed class SlotHarness : IAsyncDisposable
         state["currencies"]!["spins"] = spins;
         await app.SetStateAsync(state);
         global::PlayerData.UpdateData((await app.Server.GetStateAsync(app.UserId)).Deserialize<StateModel>());
-        SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
+        app.Host.RunOnLoop(() => SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive));
         app.Host.Step(2);
         var slot = SlotMachineManager.Instance ?? throw new InvalidOperationException("The game scene has no slot machine");
         slot.SetRandomSeed(3);
@@ -78,7 +78,7 @@ internal sealed class SlotHarness : IAsyncDisposable
         app.Host.RunOnLoop(app.Binder.GetInstance<ProfileLoadedSignal>().Dispatch);
         states.SetServerUpdateState(true);
         harness.WaitRealtime(() => harness.Bets.PendingUpdate is { IsCompleted: true }, "the bets did not arrive");
-        slot.Activate();
+        app.Host.RunOnLoop(slot.Activate);
         return harness;
     }
 

@@ -72,8 +72,8 @@ public sealed class SlotLoadingTests : IDisposable
         await using var slot = await StartAsync();
 
         // The earlier request's handler must not place its village once the later one is asked for.
-        slot.Slot.LoadSlot(before);
-        slot.Slot.LoadSlot(level);
+        slot.App.Host.RunOnLoop(() => slot.Slot.LoadSlot(before));
+        slot.App.Host.RunOnLoop(() => slot.Slot.LoadSlot(level));
         WaitForSlot(slot, GameData.slotsNames![level]);
 
         Assert.StartsWith("Slot_" + GameData.slotsNames[level], slot.Slot.CurrentSlot!.Name, StringComparison.Ordinal);
@@ -108,11 +108,11 @@ public sealed class SlotLoadingTests : IDisposable
         await using var slot = await StartAsync();
         var names = GameData.slotsNames!;
 
-        slot.Slot.LoadSlot(1);
+        slot.App.Host.RunOnLoop(() => slot.Slot.LoadSlot(1));
         WaitForSlot(slot, names[1]);
-        slot.Slot.LoadSlot(2);
+        slot.App.Host.RunOnLoop(() => slot.Slot.LoadSlot(2));
         WaitForSlot(slot, names[2]);
-        slot.Slot.LoadSlot(1);
+        slot.App.Host.RunOnLoop(() => slot.Slot.LoadSlot(1));
         WaitForSlot(slot, names[1]);
 
         // An old handler would place a second copy beside the current one.
@@ -132,7 +132,8 @@ public sealed class SlotLoadingTests : IDisposable
         await using var slot = await StartAsync();
         var holder = slot.Slot.slotHolder!.Transform;
 
-        var load = slot.Slot.LoadSlotAsync(3);
+        var load = Task.CompletedTask;
+        slot.App.Host.RunOnLoop(() => load = slot.Slot.LoadSlotAsync(3));
         EngineObject.Destroy(slot.Slot);
         slot.WaitRealtime(() => load.IsCompleted, "the load did not end");
         await load;
@@ -146,7 +147,7 @@ public sealed class SlotLoadingTests : IDisposable
         await using var slot = await StartAsync();
         var previous = slot.Slot.CurrentSlot!;
 
-        slot.Slot.LoadSlot("Nowhere");
+        slot.App.Host.RunOnLoop(() => slot.Slot.LoadSlot("Nowhere"));
         slot.App.Host.Step();
 
         Assert.Equal(1, slot.Logs.Count(LogType.Error, "Could not load slot: Nowhere"));

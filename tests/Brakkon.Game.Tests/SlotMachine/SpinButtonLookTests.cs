@@ -15,11 +15,11 @@ public sealed class SpinButtonLookTests
         var (captions, auto, glow) = Looks(slot.Slot);
         Assert.True(captions.ActiveInHierarchy && !auto.ActiveSelf && !glow.ActiveSelf, "the idle button shows the auto look");
 
-        slot.Slot.OnSpinBtnClicked();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
         slot.App.Host.RunFor(1.2f);
         Assert.Equal(ButtonState.SettingAutoFromFull, slot.Slot.SpinButtonState);
         Assert.True(auto.ActiveInHierarchy && glow.ActiveInHierarchy && !captions.ActiveSelf, "arming auto-spin shows nothing");
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
 
         // The look stays on while auto-spin goes on by itself, well past one pulse of its looping state.
         var seenOff = false;
@@ -32,8 +32,8 @@ public sealed class SpinButtonLookTests
 
         if (stoppedBy == "stop_button")
         {
-            slot.Slot.OnSpinBtnClicked();
-            slot.Slot.OnSpinBtnReleased();
+            slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
+            slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
         }
 
         slot.WaitRealtime(() => slot.Slot.SpinButtonState == ButtonState.Idle && slot.Slot.spinCompleted, "auto-spin did not stop", 60);

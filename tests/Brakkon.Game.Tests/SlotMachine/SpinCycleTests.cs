@@ -35,10 +35,10 @@ public sealed class SpinCycleTests
         SlotMachineManager.OnSpinComplete += () => completes++;
 
         var pressedAt = Time.GameTimeAsDouble;
-        slot.Slot.OnSpinBtnClicked();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
         Assert.Equal(39, slot.ShownSpins);
         Assert.Equal((39L, StatViewAnimationType.None), view.Updates[^1]);
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
         while (started.Any(s => s is null) && Time.GameTimeAsDouble - pressedAt < 1)
         {
             for (var i = 0; i < 3; i++)
@@ -195,8 +195,8 @@ public sealed class SpinCycleTests
         await using var slot = await SlotHarness.StartAsync();
         slot.Slot.UnloadSlot();
 
-        slot.Slot.OnSpinBtnClicked();
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
         slot.App.Host.RunFor(1);
 
         Assert.Empty(await slot.SpinRequestsAsync());
@@ -209,15 +209,15 @@ public sealed class SpinCycleTests
     public async Task Holding_the_button_turns_on_auto_spin_which_spins_by_itself_until_the_button_stops_it()
     {
         await using var slot = await SlotHarness.StartAsync(spins: 200);
-        slot.Slot.OnSpinBtnClicked();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
         slot.App.Host.RunFor(1.2f);
         Assert.Equal(ButtonState.SettingAutoFromFull, slot.Slot.SpinButtonState);
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
         Assert.Equal(ButtonState.Auto, slot.Slot.SpinButtonState);
 
         slot.WaitRealtime(() => slot.Slot.LastRequest is not null && slot.SpinRequestsCount() >= 3, "auto-spin did not go on by itself");
-        slot.Slot.OnSpinBtnClicked();
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
         slot.WaitForReady();
         var count = slot.SpinRequestsCount();
         slot.App.Host.RunFor(3);
@@ -233,9 +233,9 @@ public sealed class SpinCycleTests
     public async Task Auto_spin_stops_when_the_spins_run_out()
     {
         await using var slot = await SlotHarness.StartAsync(spins: 3);
-        slot.Slot.OnSpinBtnClicked();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
         slot.App.Host.RunFor(1.2f);
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
 
         slot.WaitRealtime(() => slot.Slot.SpinButtonState == ButtonState.Idle && slot.Slot.spinCompleted, "auto-spin did not stop", 60);
 

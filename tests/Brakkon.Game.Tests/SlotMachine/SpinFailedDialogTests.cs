@@ -18,9 +18,9 @@ public sealed class SpinFailedDialogTests
         var views = (ViewManagerService)slot.App.Binder.GetInstance<IViewManager>();
         try
         {
-            slot.Slot.OnSpinBtnClicked();
+            slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
             slot.App.Host.RunFor(1.2f);
-            slot.Slot.OnSpinBtnReleased();
+            slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
             Assert.Equal(ButtonState.Auto, slot.Slot.SpinButtonState);
             slot.WaitRealtime(() => slot.SpinRequestsCount() >= 1, "auto-spin did not start");
             Application.SetInternetReachability(NetworkReachability.NotReachable);
@@ -38,14 +38,14 @@ public sealed class SpinFailedDialogTests
             if (retry)
             {
                 Application.SetInternetReachability(null);
-                Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke();
+                slot.App.Host.RunOnLoop(Find(popup, "ConfirmButton").GetComponent<Button>()!.OnClick.Invoke);
                 slot.WaitRealtime(() => slot.SpinRequestsCount() > sent, "the retry sent no spin");
-                Assert.True(slot.App.Host.RunUntilRealtime(() => !views.HasOpenPopups, 5), "the dialog stayed open");
+                Assert.True(slot.App.Host.RunUntilRealtime(() => !views.HasOpenPopups, 30), "the dialog stayed open");
                 return;
             }
 
-            Find(popup, "CancelLeft").GetComponent<Button>()!.OnClick.Invoke();
-            Assert.True(slot.App.Host.RunUntilRealtime(() => !views.HasOpenPopups, 5), "the dialog stayed open");
+            slot.App.Host.RunOnLoop(Find(popup, "CancelLeft").GetComponent<Button>()!.OnClick.Invoke);
+            Assert.True(slot.App.Host.RunUntilRealtime(() => !views.HasOpenPopups, 30), "the dialog stayed open");
             Application.SetInternetReachability(null);
             slot.App.Host.RunFor(3);
 

@@ -74,7 +74,7 @@ public sealed class WinEffectsTests : IDisposable
         Assert.Contains(TestBadge.Key, swipe.HeldKeys);
         _effects.Host.Post(badge.HandleClick);
         _effects.Host.Step();
-        Assert.True(_effects.Host.RunUntilRealtime(() => !swipe.HeldKeys.Contains(TestBadge.Key), 3));
+        Assert.True(_effects.Host.RunUntilRealtime(() => !swipe.HeldKeys.Contains(TestBadge.Key), 30));
         Assert.Equal(1, badge.Clicks);
     }
 

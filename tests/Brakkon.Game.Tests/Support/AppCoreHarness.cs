@@ -45,7 +45,7 @@ public sealed class AppCoreHarness : IAsyncDisposable
         GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
         GameContent.Register();
         AppStartPreset.AcceptLegalPopups();
-        GameEntry.LoadFirstScene();
+        game.Host.RunOnLoop(() => GameEntry.LoadFirstScene());
         game.Host.Step();
         harness.MarkRewardsPreloaded();
         return harness;

@@ -48,7 +48,7 @@ internal sealed class ViewsHarness : IDisposable
     public BKContext StartMainContext()
     {
         AppStartPreset.AcceptLegalPopups();
-        GameEntry.LoadFirstScene();
+        Host.RunOnLoop(() => GameEntry.LoadFirstScene());
 
         // No server answers here, so the start's device registration fails over and over; its connection-lost popups
         // close themselves instead of stacking over the views under test.

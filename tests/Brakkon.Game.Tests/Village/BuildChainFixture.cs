@@ -49,10 +49,13 @@ internal sealed class BuildChainFixture : IAsyncDisposable
         };
         await app.SetStateAsync(state);
         var applied = JsonSerializer.Deserialize<StateModel>((await app.Server.GetStateAsync(app.UserId)).ToJsonString())!;
-        global::PlayerData.UpdateData(applied);
-        fixture.Stats.UpdateAllStats(applied, silent: true);
-        app.Binder.GetInstance<IslandManager>().SetIslandInfo(global::PlayerData.data.IslandInfo, true);
-        app.Binder.GetInstance<IVillagePricesUpdater>().FetchPrices();
+        app.Host.RunOnLoop(() =>
+        {
+            global::PlayerData.UpdateData(applied);
+            fixture.Stats.UpdateAllStats(applied, silent: true);
+            app.Binder.GetInstance<IslandManager>().SetIslandInfo(global::PlayerData.data.IslandInfo, true);
+            app.Binder.GetInstance<IVillagePricesUpdater>().FetchPrices();
+        });
         await app.RunUntilAsync(() => fixture.Prices.GetPrice(StructureIndex.House, 0, false) > 0);
         app.Binder.GetInstance<BuildStructureCompleteSignal>().AddListener(fixture.Completed.Add);
         app.Binder.GetInstance<OutOfCoinsSignal>().AddListener(fixture.OutOfCoins.Add);
@@ -64,7 +67,7 @@ internal sealed class BuildChainFixture : IAsyncDisposable
     public BuildContextModel Build(StructureIndex structure, bool isFix = false)
     {
         var context = new BuildContextModel((int)structure, isFix);
-        App.Binder.GetInstance<BuildStructureSignal>().Dispatch(context);
+        App.Host.RunOnLoop(() => App.Binder.GetInstance<BuildStructureSignal>().Dispatch(context));
         return context;
     }
 

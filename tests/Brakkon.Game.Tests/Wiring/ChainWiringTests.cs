@@ -262,7 +262,8 @@ public sealed class ChainWiringTests : IDisposable
     public void Dispatching_a_chain_signal_runs_its_stand_ins_in_the_bound_order(Type signal, Type[] commands, bool inSequence)
     {
         _ = inSequence;
-        using var log = new LogCapture();
+        // The chain runs on this thread; an earlier test's leftover pool work may log stand-in lines of its own meanwhile.
+        using var log = LogCapture.OfThisThread();
 
         Dispatch(Binder.GetInstance(signal));
 

@@ -165,8 +165,7 @@ public sealed class NetworkClient : Singleton<NetworkClient>
                 request.SetRequestHeader(name, value);
             }
 
-            // The main thread's queue is not served while this thread waits.
-            request.SendOnThreadPool().Completed += _ => done.Set();
+            request.SendForBlockingWait().Completed += _ => done.Set();
 
             if (!done.Wait(limit))
             {
