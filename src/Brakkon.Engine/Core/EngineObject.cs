@@ -60,7 +60,7 @@ public abstract class EngineObject
         }
 
         var host = EngineHost.Current;
-        host?.ThrowIfOffFrameThread("Destroying", obj);
+        host?.WarnIfOffFrameThread("Destroying", obj);
         if (host is null)
         {
             obj.MarkDestroyed();

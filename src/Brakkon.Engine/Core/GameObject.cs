@@ -96,7 +96,7 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        EngineHost.Current?.ThrowIfOffFrameThread("Activating or deactivating", this);
+        EngineHost.Current?.WarnIfOffFrameThread("Activating or deactivating", this);
         _activeSelf = value;
         Transform.MarkDrawChanged();
         Lifecycle.RefreshActivation(this);

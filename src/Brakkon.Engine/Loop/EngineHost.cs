@@ -134,22 +134,19 @@ public class EngineHost : IDisposable
         _current ?? throw new InvalidOperationException($"{owner}.{member} needs a running EngineHost: create a HeadlessHost (tests) or the game host first");
 
     /// <summary>
-    /// Throws, naming what was asked (<paramref name="action"/> of <paramref name="subject"/>) and both threads, when a
-    /// thread other than the one running the frame calls in while a frame runs: the frame's lists are not thread-safe.
-    /// The error is logged first with the caller's stack, since a throw inside work nobody awaits would go unseen.
+    /// Logs a warning naming what was asked (<paramref name="action"/> of <paramref name="subject"/>), both threads and
+    /// the caller's stack, when a thread other than the one running the frame calls in while a frame runs: the frame's
+    /// lists are not thread-safe, so such a call is a race to find and mend at its caller.
     /// </summary>
-    internal void ThrowIfOffFrameThread(string action, object subject)
+    internal void WarnIfOffFrameThread(string action, object subject)
     {
-        if (!_stepping || IsMainThread)
+        if (_stepping && !IsMainThread)
         {
-            return;
+            EngineLog.LogWarning(
+                $"{action} {subject} was called on thread {Environment.CurrentManagedThreadId} while thread {_mainThreadId} runs a frame; "
+                + "work for the main thread must be posted (EngineHost.Post) or resume on the engine's synchronization context. Called from:\n"
+                + Environment.StackTrace);
         }
-
-        var message = $"{action} {subject} was called on thread {Environment.CurrentManagedThreadId} while thread {_mainThreadId} runs a frame; "
-            + "work for the main thread must be posted (EngineHost.Post), run on the loop (EngineHost.RunOnLoop) or resume on the engine's "
-            + "synchronization context";
-        EngineLog.LogError(message);
-        throw new InvalidOperationException(message);
     }
 
     /// <summary>
@@ -281,7 +278,7 @@ public class EngineHost : IDisposable
         ArgumentNullException.ThrowIfNull(action);
         if (_stepping)
         {
-            ThrowIfOffFrameThread("Running as the loop's work", action.Method);
+            WarnIfOffFrameThread("Running as the loop's work", action.Method);
             action();
             return;
         }

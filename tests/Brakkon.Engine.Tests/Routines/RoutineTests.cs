@@ -277,42 +277,25 @@ public sealed class RoutineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OffThreadCalls))]
-    public void Frame_work_asked_from_another_thread_while_a_frame_runs_throws_and_logs_naming_it_and_its_caller(string name, Action<Host> call, string named)
+    public void Frame_work_asked_from_another_thread_while_a_frame_runs_is_logged_naming_it_and_its_caller(string name, Action<Host> call, string named)
     {
-        var logged = new List<(string Message, string Stack)>();
-        void Keep(string message, string stack, LogType type)
-        {
-            if (type == LogType.Error)
-            {
-                lock (logged)
-                {
-                    logged.Add((message, stack));
-                }
-            }
-        }
-
-        EngineLog.MessageReceived += Keep;
-        Exception? thrown = null;
+        using var log = new LogCapture();
         _owner.OnUpdate = () =>
         {
             _owner.OnUpdate = null;
             // A thread of its own: a pool task waited on here could run inline on the frame's thread.
-            var other = new Thread(() => thrown = Record.Exception(() => call(_owner)));
+            var other = new Thread(() => call(_owner));
             other.Start();
             other.Join();
         };
 
         _host.Step();
-        EngineLog.MessageReceived -= Keep;
 
-        var error = Assert.IsType<InvalidOperationException>(thrown);
-        Assert.StartsWith(named, error.Message, StringComparison.Ordinal);
-        Assert.Contains("while thread", error.Message, StringComparison.Ordinal);
-        Assert.True(_owner.GameObject.ActiveSelf && _owner.Alive(), name);
-
-        // The log keeps it with the caller's stack, for work whose exception nobody observes.
-        var (_, stack) = Assert.Single(logged, e => e.Message == error.Message);
-        Assert.Contains(nameof(RoutineTests), stack, StringComparison.Ordinal);
+        // The first warning names the call itself; what that call goes on to do may warn too.
+        var warning = log.Of(LogType.Warning).First(m => m.Contains("while thread", StringComparison.Ordinal));
+        Assert.StartsWith(named, warning, StringComparison.Ordinal);
+        Assert.Contains(nameof(RoutineTests), warning[warning.IndexOf("Called from:", StringComparison.Ordinal)..], StringComparison.Ordinal);
+        _ = name;
     }
 
     public void Dispose() => _host.Dispose();
