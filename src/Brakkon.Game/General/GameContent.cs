@@ -46,6 +46,7 @@ public static class GameContent
         new ExtraStatsContent(),
         new Island.VillageContent(),
         new RewardStylesContent(),
+        new General.GameRewards.Views.RewardViewsContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
     ];
