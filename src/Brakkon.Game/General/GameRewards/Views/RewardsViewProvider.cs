@@ -29,6 +29,7 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
     private readonly SimplePoolContainer<GeneralRewardDynamicView, SimpleComponentPool<GeneralRewardDynamicView>> _pool = new();
     private readonly HashSet<string> _assetsLoadingList = new(StringComparer.Ordinal);
     private readonly IGenericResourcesManager<AssetBundle> _resourcesManager;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GeneralRewardDynamicView, Task<GeneralRewardDynamicView?>> _givenTasks = [];
 
     public RewardsViewProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
         IRewardsConfigurationsProvider configurationFallback, GenericRewardsBundleDownloadInfoProvider downloadInfoProvider,
@@ -65,35 +66,13 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
     /// <summary>The idle views parked under the template name.</summary>
     public int GetIdleCount(string assetName) => _pool.GetPool(assetName)?.Count ?? 0;
 
-    public async Task<GeneralRewardDynamicView?> GetRewardDynamicView(GenericAssetInfo assetInfo)
+    public Task<GeneralRewardDynamicView?> GetRewardDynamicView(GenericAssetInfo assetInfo)
     {
         ArgumentNullException.ThrowIfNull(assetInfo);
         var key = assetInfo.AssetPrefabName;
-        await WaitWhileLoading(key);
-        if (_pool.GetPool(key) is { HasTemplate: true } existing)
-        {
-            return Pooled(existing.Pop(), key);
-        }
-
-        _assetsLoadingList.Add(key);
-        try
-        {
-            var (template, loaded) = await LoadRewardViewAsync<GeneralRewardDynamicView>(assetInfo);
-            if (!loaded || template is null)
-            {
-                return null;
-            }
-
-            var parent = HoldersProvider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder)?.GetTransform();
-            var pool = new SimpleComponentPool<GeneralRewardDynamicView>(0, template, parent!);
-            _pool.SetPool(key, pool);
-            return Pooled(pool.Pop(), key);
-        }
-        finally
-        {
-            // Leaves the loading set in the same step that stores the pool, so the requests queued behind this one pop from it.
-            _assetsLoadingList.Remove(key);
-        }
+        return !_assetsLoadingList.Contains(key) && _pool.GetPool(key) is { HasTemplate: true } pool
+            ? Given(Pooled(pool.Pop(), key))
+            : LoadAndGetRewardDynamicView(assetInfo, key);
     }
 
     public async Task<T?> GetDynamicView<T>(GenericAssetInfo assetInfo)
@@ -158,6 +137,47 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
         }
 
         return request.Asset as T ?? (request.Asset as GameObject)?.GetComponent(typeof(T)) as T;
+    }
+
+    private async Task<GeneralRewardDynamicView?> LoadAndGetRewardDynamicView(GenericAssetInfo assetInfo, string key)
+    {
+        await WaitWhileLoading(key);
+        if (_pool.GetPool(key) is { HasTemplate: true } existing)
+        {
+            return Pooled(existing.Pop(), key);
+        }
+
+        _assetsLoadingList.Add(key);
+        try
+        {
+            var (template, loaded) = await LoadRewardViewAsync<GeneralRewardDynamicView>(assetInfo);
+            if (!loaded || template is null)
+            {
+                return null;
+            }
+
+            var parent = HoldersProvider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder)?.GetTransform();
+            var pool = new SimpleComponentPool<GeneralRewardDynamicView>(0, template, parent!);
+            _pool.SetPool(key, pool);
+            return Pooled(pool.Pop(), key);
+        }
+        finally
+        {
+            // Leaves the loading set in the same step that stores the pool, so the requests queued behind this one pop from it.
+            _assetsLoadingList.Remove(key);
+        }
+    }
+
+    /// <summary>The view as a finished task, made once per view, so taking a pooled view allocates nothing.</summary>
+    private Task<GeneralRewardDynamicView?> Given(GeneralRewardDynamicView view)
+    {
+        if (!_givenTasks.TryGetValue(view, out var task))
+        {
+            task = Task.FromResult<GeneralRewardDynamicView?>(view);
+            _givenTasks.Add(view, task);
+        }
+
+        return task;
     }
 
     private static GeneralRewardDynamicView Pooled(GeneralRewardDynamicView view, string key)
