@@ -67,7 +67,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<RewardAnimationHolderAddedSignal>().ToValue(holderAdded);
         InjectionBinder.Bind<RewardAnimationHolderWillRemoveSignal>().ToValue(holderWillRemove);
         InjectionBinder.Bind<AssetIsLoadedSignal>().ToValue(assetIsLoaded);
-        var holders = new StandInRewardsAnimationHoldersProvider(holderAdded, holderWillRemove);
+        var holders = new RewardsAnimationHoldersProvider(holderAdded, holderWillRemove);
         InjectionBinder.Bind<IRewardsAnimationHoldersProvider>().ToValue(holders);
 
         var prepareToRestart = InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>();

@@ -47,6 +47,7 @@ public static class GameContent
         new Island.VillageContent(),
         new Feature.Raid.Views.RaidContent(),
         new RewardStylesContent(),
+        new General.GameRewards.Views.RewardViewsContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
     ];

@@ -11,6 +11,7 @@ public static class GameEntry
     public const string ContextObjectName = "MainContext";
     public const string SwipeManagerObjectName = "SwipeManager";
     public const string MainManagerObjectName = "MainManager";
+    public const string RewardPoolsObjectName = "RewardPools";
 
     /// <summary>Registers the run's statics, the configuration asset and the number format; the content comes from <see cref="GameContent"/>.</summary>
     public static void Register(GameConfiguration config)
@@ -26,6 +27,10 @@ public static class GameEntry
     {
         _ = new GameObject(SwipeManagerObjectName, typeof(SwipeManager));
         _ = new GameObject(ContextObjectName, typeof(MainContextView));
+
+        // The reward view pools keep their idle views under this holder until the run restarts.
+        var rewardPools = new GameObject(RewardPoolsObjectName, typeof(GameRewards.Views.RewardPoolsHolderView));
+        EngineObject.DontDestroyOnLoad(rewardPools);
 
         // The main manager is made with the first scene and kept alive for the whole run, restarts included.
         var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));

@@ -97,6 +97,7 @@ public sealed class CompensationRewardTests
         var loading = slot.App.Binder.GetInstance<GameLoadingProgressProvider>();
         loading.SetDefaultRewardsPreloaded();
         loading.SetRewardsInitialisedFromServer();
+        RewardViewBundle.ReadyForViews(slot.App.Binder);
         loading.SetRewardsPreloadedFromServer();
     }
 

@@ -56,9 +56,10 @@ public sealed class RewardLoadingTests
                 """)));
         }
 
+        writer.RewardViews(["HarvestCoinView", "FrostCoinView"]);
         writer.Document("rewards-config.json", new JsonObject
         {
-            ["themes"] = new JsonArray(Theme("Harvest"), Theme("Frost")),
+            ["themes"] = new JsonArray(Theme("Harvest"), Theme("Frost"), ViewsTheme()),
             ["liveopsThemes"] = new JsonArray(),
         }.ToJsonString());
         writer.Document("promotions.json", new JsonObject
@@ -82,6 +83,19 @@ public sealed class RewardLoadingTests
             ["loginOptions"] = new JsonArray(new JsonObject { ["name"] = "guest", ["active"] = true, ["reward"] = 0 }),
             ["country"] = "US",
         });
+    }
+
+    /// <summary>A theme of no promotion that lists the reward view bundle, so the client learns the bundle's address from the configuration.</summary>
+    private static JsonObject ViewsTheme()
+    {
+        var views = global::Tools.PlatformHelper.AddPlatformName(RewardViewBundle.Name);
+        return new JsonObject
+        {
+            ["type"] = "event",
+            ["id"] = "RewardViews",
+            ["clientOptions"] = new JsonArray(),
+            ["clientAssets"] = new JsonArray(new JsonObject { ["name"] = views, ["value"] = Bundles + "1_" + views }),
+        };
     }
 
     private static JsonObject Theme(string id) => new()

@@ -48,6 +48,7 @@ public sealed class RewardPreloadFlowTests : IDisposable
             ["liveopsThemes"] = new JsonArray(),
         }.ToJsonString());
         writer.Bundle("background_rewards", 1, ("Background_coins", "text", "coins.json", BundleHarness.Text(StyleJson("Background_coins", "BackgroundCoinView"))));
+        writer.RewardViews([.. FourThemes.Append("Background").Select(t => t + "CoinView"), .. Enumerable.Range(0, 60).Select(i => "kind" + i + "ViewGrid")]);
     }
 
     private static string[] FourThemes => ["Autumn", "Winter", "Spring", "Summer"];
@@ -280,6 +281,7 @@ public sealed class RewardPreloadFlowTests : IDisposable
         var loading = await ReadyForThemesAsync(app);
         await app.RunAsync(() => Configurations(app).WaitThemesDownloaded(FourThemes, EDownloadPriority.High), 30);
         Configurations(app).PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
+        RewardViewBundle.ReadyForViews(app.Binder);
         loading.SetRewardsPreloadedFromServer();
     }
 

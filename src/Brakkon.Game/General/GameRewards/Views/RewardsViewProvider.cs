@@ -1,32 +1,47 @@
+using Data;
 using Engine.Assets;
 using Engine.Core;
+using Feature.LoginFlow.Utils;
 using General.GameRewards.Configuration;
 using General.GameRewards.Providers;
 using General.Signals;
+using Tools;
+using Tools.Logs;
+using Tools.ObjectPools.SimplePools;
 using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
 using Tools.ResourcesManagement.ResourcesManagers.Signals;
+using EngineResources = Engine.Resources.Resources;
 
 namespace General.GameRewards.Views;
 
 /// <summary>
-/// Stand-in of the reward views: one pool per template name of placeholder views that load no template and show
-/// nothing, so the preloads and the pool bookkeeping run; it is the prizes provider too. A restart drops the pools.
+/// Hands reward views to every feature that shows rewards: one pool of dynamic views per template name, free view
+/// instances and holder templates, loaded from the reward bundles or the built-in resources. One template is never
+/// loaded twice at once for a pool. A restart destroys the pooled views and drops the pools.
 /// </summary>
-[StandIn(GameFeature.Rewards)]
 public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
 {
-    private readonly Dictionary<string, Stack<GeneralRewardDynamicView>> _pool = new(StringComparer.Ordinal);
+    public const string IncreaseRewardsSizeKey = "increase_rewards_size";
+    public const string ContainerRewardPrefabName = "GenericReward_ContainerReward";
+    public const string ContainerRewardWithGridPrefabName = "GenericReward_ContainerRewardWithGrid";
+
+    private readonly SimplePoolContainer<GeneralRewardDynamicView, SimpleComponentPool<GeneralRewardDynamicView>> _pool = new();
+    private readonly HashSet<string> _assetsLoadingList = new(StringComparer.Ordinal);
+    private readonly IGenericResourcesManager<AssetBundle> _resourcesManager;
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GeneralRewardDynamicView, Task<GeneralRewardDynamicView?>> _givenTasks = [];
 
     public RewardsViewProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
         IRewardsConfigurationsProvider configurationFallback, GenericRewardsBundleDownloadInfoProvider downloadInfoProvider,
         IGenericRewardsPreloaderProgressProvider preloaderProgressProvider, IApplicationBundleManager bundleManager)
     {
-        HoldersProvider = holdersProvider;
+        HoldersProvider = holdersProvider ?? throw new ArgumentNullException(nameof(holdersProvider));
         PrepareToRestartSignal = prepareToRestartSignal ?? throw new ArgumentNullException(nameof(prepareToRestartSignal));
         ConfigurationFallback = configurationFallback;
-        DownloadInfoProvider = downloadInfoProvider;
-        PreloaderProgressProvider = preloaderProgressProvider;
-        BundleManager = bundleManager;
+        DownloadInfoProvider = downloadInfoProvider ?? throw new ArgumentNullException(nameof(downloadInfoProvider));
+        PreloaderProgressProvider = preloaderProgressProvider ?? throw new ArgumentNullException(nameof(preloaderProgressProvider));
+        BundleManager = bundleManager ?? throw new ArgumentNullException(nameof(bundleManager));
+        _resourcesManager = bundleManager.GetResourcesManager<AssetBundle>();
         prepareToRestartSignal.AddListener(OnApplicationWillRestart);
     }
 
@@ -42,53 +57,173 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
 
     public IApplicationBundleManager BundleManager { get; }
 
-    /// <summary>The idle views parked under the template name.</summary>
-    public int GetIdleCount(string assetName) => _pool.TryGetValue(assetName, out var idle) ? idle.Count : 0;
+    /// <summary>The template name loaded for a requested one: the container reward has a grid version while the server setting asks for larger rewards.</summary>
+    public static string GetProcessedAnimationPrefabName(string? prefabName) =>
+        prefabName == ContainerRewardPrefabName && SettingsData.GetDefaultBool(IncreaseRewardsSizeKey, true)
+            ? ContainerRewardWithGridPrefabName
+            : prefabName ?? string.Empty;
 
-    /// <summary>An idle view of the pool, else a new one; nothing for a description that names no template.</summary>
+    /// <summary>The idle views parked under the template name.</summary>
+    public int GetIdleCount(string assetName) => _pool.GetPool(assetName)?.Count ?? 0;
+
     public Task<GeneralRewardDynamicView?> GetRewardDynamicView(GenericAssetInfo assetInfo)
     {
         ArgumentNullException.ThrowIfNull(assetInfo);
-        if (!assetInfo.IsValid)
-        {
-            return Task.FromResult<GeneralRewardDynamicView?>(null);
-        }
-
         var key = assetInfo.AssetPrefabName;
-        if (!_pool.TryGetValue(key, out var idle))
+        return !_assetsLoadingList.Contains(key) && _pool.GetPool(key) is { HasTemplate: true } pool
+            ? Given(Pooled(pool.Pop(), key))
+            : LoadAndGetRewardDynamicView(assetInfo, key);
+    }
+
+    public async Task<T?> GetDynamicView<T>(GenericAssetInfo assetInfo)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(assetInfo);
+        var key = assetInfo.AssetPrefabName;
+        await WaitWhileLoading(key);
+        _assetsLoadingList.Add(key);
+        T? template;
+        try
         {
-            idle = new Stack<GeneralRewardDynamicView>();
-            _pool[key] = idle;
+            (template, _) = await LoadRewardViewAsync<T>(assetInfo);
+        }
+        finally
+        {
+            _assetsLoadingList.Remove(key);
         }
 
-        var view = idle.Count > 0 ? idle.Pop() : new GameObject(key).AddComponent<GeneralRewardDynamicView>();
-        view.PoolName = key;
-        view.GameObject.SetActive(true);
-        return Task.FromResult<GeneralRewardDynamicView?>(view);
+        if (template is null)
+        {
+            Logger.LogWarning("[RewardsViewProvider] No " + typeof(T).Name + " to instantiate for " + key, ReportLogTag.Global);
+            return null;
+        }
+
+        var parent = HoldersProvider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder)?.GetTransform();
+        return EngineObject.Instantiate(template, parent, worldPositionStays: false);
     }
 
     public void ReturnToPool(string assetName, GeneralRewardDynamicView view)
     {
         ArgumentNullException.ThrowIfNull(view);
         view.GameObject.SetActive(false);
-        if (assetName is not null && view.PoolName == assetName && _pool.TryGetValue(assetName, out var idle) && !idle.Contains(view))
+        if (assetName is not null && _pool.GetPool(assetName) is { } pool)
         {
-            idle.Push(view);
+            pool.Push(view);
         }
+
+        view.Transform.LocalScale = System.Numerics.Vector3.One;
+        view.Transform.Rotation = System.Numerics.Quaternion.Identity;
     }
 
     public void RemovePoolItems(string assetName, int numberOfCopies)
     {
-        if (assetName is null || !_pool.TryGetValue(assetName, out var idle))
+        if (assetName is not null && _pool.GetPool(assetName) is { } pool)
         {
-            return;
-        }
-
-        for (var i = 0; i < numberOfCopies && idle.Count > 0; i++)
-        {
-            EngineObject.Destroy(idle.Pop().GameObject);
+            pool.Clear(numberOfCopies, destroyPoolables: true);
         }
     }
 
-    private void OnApplicationWillRestart() => _pool.Clear();
+    public async Task<T?> LoadRewardHolderViewPrefab<T>(string viewName, bool useGenericRewards)
+        where T : class
+    {
+        var path = (useGenericRewards ? "Prefabs/RewardViews/Generic/" : "Prefabs/RewardViews/") + viewName;
+        Logger.Log("try loading reward View " + viewName + " by " + path, ReportLogTag.Global);
+        var request = EngineResources.LoadAsync<EngineObject>(path);
+        await request;
+        if (request.Asset is null)
+        {
+            Logger.LogWarning("fail loading reward View " + viewName + " by " + path, ReportLogTag.Bundles);
+            return null;
+        }
+
+        return request.Asset as T ?? (request.Asset as GameObject)?.GetComponent(typeof(T)) as T;
+    }
+
+    private async Task<GeneralRewardDynamicView?> LoadAndGetRewardDynamicView(GenericAssetInfo assetInfo, string key)
+    {
+        await WaitWhileLoading(key);
+        if (_pool.GetPool(key) is { HasTemplate: true } existing)
+        {
+            return Pooled(existing.Pop(), key);
+        }
+
+        _assetsLoadingList.Add(key);
+        try
+        {
+            var (template, loaded) = await LoadRewardViewAsync<GeneralRewardDynamicView>(assetInfo);
+            if (!loaded || template is null)
+            {
+                return null;
+            }
+
+            var parent = HoldersProvider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder)?.GetTransform();
+            var pool = new SimpleComponentPool<GeneralRewardDynamicView>(0, template, parent!);
+            _pool.SetPool(key, pool);
+            return Pooled(pool.Pop(), key);
+        }
+        finally
+        {
+            // Leaves the loading set in the same step that stores the pool, so the requests queued behind this one pop from it.
+            _assetsLoadingList.Remove(key);
+        }
+    }
+
+    /// <summary>The view as a finished task, made once per view, so taking a pooled view allocates nothing.</summary>
+    private Task<GeneralRewardDynamicView?> Given(GeneralRewardDynamicView view)
+    {
+        if (!_givenTasks.TryGetValue(view, out var task))
+        {
+            task = Task.FromResult<GeneralRewardDynamicView?>(view);
+            _givenTasks.Add(view, task);
+        }
+
+        return task;
+    }
+
+    private static GeneralRewardDynamicView Pooled(GeneralRewardDynamicView view, string key)
+    {
+        view.PoolName = key;
+        return view;
+    }
+
+    private Task WaitWhileLoading(string key) => _assetsLoadingList.Contains(key) ? FrameWaits.Until(() => !_assetsLoadingList.Contains(key)) : Task.CompletedTask;
+
+    private async Task<(T? Template, bool Loaded)> LoadRewardViewAsync<T>(GenericAssetInfo assetInfo)
+        where T : Component
+    {
+        if (!assetInfo.IsValid)
+        {
+            return (null, false);
+        }
+
+        var template = await GetView<T>(assetInfo);
+        if (!template.Alive())
+        {
+            Logger.LogWarning("[RewardsViewProvider] GeneralRewardDynamicView is null for GO : " + assetInfo.AssetPrefabName + " " + assetInfo.AssetBundleName, ReportLogTag.Global);
+            return (null, false);
+        }
+
+        return (template, true);
+    }
+
+    private async Task<T?> GetView<T>(GenericAssetInfo assetInfo)
+        where T : Component
+    {
+        var name = GetProcessedAnimationPrefabName(assetInfo.AssetPrefabName);
+        if (assetInfo.AssetLoadFromResources)
+        {
+            return await GameRewardsExtensions.LoadAssetFromResources<T>(name, assetInfo.AssetResourcesFolderPath);
+        }
+
+        await PreloaderProgressProvider.WaitRewardThemesDownloaded();
+        var bundle = PlatformHelper.AddPlatformName(assetInfo.AssetBundleName);
+        using var failureWatch = new CancellationTokenSource();
+        var loading = GameRewardsExtensions.LoadAssetFromAssetBundle<T>(_resourcesManager, bundle, name, EDownloadPriority.High);
+        var failed = DownloadInfoProvider.WaitBundleDownloadFailed(failureWatch.Token, [assetInfo.AssetBundleName.ToLowerInvariant()]);
+        await Task.WhenAny(loading, failed);
+        await failureWatch.CancelAsync();
+        return loading.IsCompletedSuccessfully ? await loading : null;
+    }
+
+    private void OnApplicationWillRestart() => _pool.Clear(destroyPoolables: true);
 }

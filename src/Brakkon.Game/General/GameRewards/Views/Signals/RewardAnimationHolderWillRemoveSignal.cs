@@ -2,6 +2,5 @@ using Engine.Injection;
 
 namespace General.GameRewards.Views.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class RewardAnimationHolderWillRemoveSignal : Signal;
+/// <summary>A reward animation holder is about to be destroyed.</summary>
+public sealed class RewardAnimationHolderWillRemoveSignal : Signal<IRewardsAnimationHolder>;

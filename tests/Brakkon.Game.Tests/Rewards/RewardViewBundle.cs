@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.ResourcesManagement;
+using General.GameRewards.Commands.PreloadThemesFlow;
+using General.GameRewards.Providers;
+using General.GameRewards.Views;
+using Engine.Injection;
+using Tools;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
+
+namespace Brakkon.Game.Tests.Rewards;
+
+/// <summary>Writes the "views" bundle of the reward styles the tests use, one dynamic view template per name.</summary>
+internal static class RewardViewBundle
+{
+    public const string Name = "views";
+
+    /// <summary>
+    /// Registers the bundle's address, as a theme that lists it does, and marks every reward theme download finished, as
+    /// the game load leaves them, so view loads stop waiting for themes.
+    /// </summary>
+    public static void ReadyForViews(IInjectionBinder binder)
+    {
+        ArgumentNullException.ThrowIfNull(binder);
+        var bundle = PlatformHelper.AddPlatformName(Name);
+        binder.GetInstance<IBundleContentCache>().AddBundle(bundle, "/resources/brakkon/bundles/1_" + bundle, true, EDownloadPriority.High);
+        var progress = binder.GetInstance<IGenericRewardsPreloaderProgressProvider>();
+        progress.MarkAsCompleted(new PreloadGmsRewardThemesCommand());
+        progress.MarkAsCompleted(new PreloadPendingRewardThemesCommand());
+        progress.MarkAsCompleted(new PreloadPromotionRewardThemesCommand());
+        progress.MarkAsCompleted(new PreloadTournamentRewardThemesCommand());
+        progress.MarkAsCompleted(new PreloadCouponThemesCommand());
+    }
+
+    public static BundleHarness.ContentWriter RewardViews(this BundleHarness.ContentWriter writer, IEnumerable<string> templates)
+    {
+        var bundle = PlatformHelper.AddPlatformName(Name);
+        var assets = new JsonArray([.. templates.Select(t => (JsonNode)new JsonObject { ["name"] = t, ["type"] = "template", ["builder"] = RewardViewsContent.DynamicViewPath })]);
+        return writer.Document("bundles/" + bundle + "/manifest.json", new JsonObject { ["name"] = bundle, ["version"] = 1, ["assets"] = assets }.ToJsonString());
+    }
+}
