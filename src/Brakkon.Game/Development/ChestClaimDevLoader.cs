@@ -1,5 +1,4 @@
 using Brakkon.Network;
-using Data;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
@@ -39,10 +38,7 @@ public sealed class ChestClaimDevLoader : Behaviour
             return;
         }
 
-        UserData.UserID = userId;
-        global::PlayerData.data.WebToken = token;
-        NetworkServices.InstallWebToken(() => global::PlayerData.data.WebToken);
-        NetworkClient.Init();
+        DevGuestSession.UseSession(userId, token);
         global::PlayerData.UpdateData(await new StateRequest().SendAsync<StateModel>());
         binder.GetInstance<ProfileLoadedSignal>().Dispatch();
         SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);

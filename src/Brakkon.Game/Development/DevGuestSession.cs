@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using Brakkon.Network;
+using Data;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Web;
@@ -15,6 +16,15 @@ namespace Development;
 /// </summary>
 public static class DevGuestSession
 {
+    /// <summary>Makes the guest's id and token the ones every later request of the game sends.</summary>
+    public static void UseSession(string userId, string token)
+    {
+        UserData.UserID = userId;
+        global::PlayerData.data.WebToken = token;
+        NetworkServices.InstallWebToken(() => global::PlayerData.data.WebToken);
+        NetworkClient.Init();
+    }
+
     /// <summary>Loads the first scene when no main context exists yet, with the login flow held back.</summary>
     public static void EnsureComposition()
     {

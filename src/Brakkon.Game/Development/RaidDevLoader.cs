@@ -1,5 +1,4 @@
 using Brakkon.Network;
-using Data;
 using Data.PlayerData;
 using Engine.Core;
 using Engine.Scenes;
@@ -39,10 +38,7 @@ public sealed class RaidDevLoader : Behaviour
             return;
         }
 
-        UserData.UserID = userId;
-        global::PlayerData.data.WebToken = token;
-        NetworkServices.InstallWebToken(() => global::PlayerData.data.WebToken);
-        NetworkClient.Init();
+        DevGuestSession.UseSession(userId, token);
         global::PlayerData.UpdateData(await new StateRequest().SendAsync<StateModel>());
         if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
         {

@@ -26,10 +26,7 @@ public sealed class SlotDevLoader : Behaviour
             return;
         }
 
-        UserData.UserID = userId;
-        global::PlayerData.data.WebToken = token;
-        NetworkServices.InstallWebToken(() => global::PlayerData.data.WebToken);
-        NetworkClient.Init();
+        DevGuestSession.UseSession(userId, token);
         var state = await new StateRequestForDevelopment(userId).SendAsync<StateModel>();
         global::PlayerData.UpdateData(state);
         if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
