@@ -1,4 +1,5 @@
 using System.Collections;
+using Analytics;
 using Audio;
 using Audio.Model;
 using Data;
@@ -122,6 +123,7 @@ public sealed partial class RaidManager
         Find<IGameUi>()?.GetStealAttackUi()?.Hide();
         KingOfCoinsManager.Instance?.ShowKingOfCoins();
         Logger.Log("The raid was aborted", ReportLogTag.Raid);
+        AnalyticsManager.Instance?.Track(AbortedEvent);
         EndStealSequence();
     }
 }
