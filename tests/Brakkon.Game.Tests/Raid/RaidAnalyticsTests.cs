@@ -1,3 +1,4 @@
+using Analytics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Feature.Raid;
@@ -11,12 +12,20 @@ namespace Brakkon.Game.Tests.Raid;
 public sealed class RaidAnalyticsTests
 {
     [Fact]
-    public async Task A_strongbox_tap_reports_one_click_with_the_device_model_and_a_finished_raid_reports_no_abort()
+    public async Task A_raid_measures_its_way_in_reports_one_strongbox_tap_with_the_device_model_and_no_abort()
     {
         using var log = new LogCapture();
         await using var raid = await RaidHarness.StartAsync();
         await raid.ArrangeRaidSpinAsync();
         raid.SpinIntoRaid();
+
+        var level = raid.Islands.CurrentIslandInfo!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var start = Assert.Single(AnalyticsLog.Events(log.All(), ApplicationMeasurementAnalyticService.StartEvent), e => e["type"] == RaidManager.TransitionMeasurement);
+        Assert.Equal(level, start[RaidManager.TargetVillageParameter]);
+        var end = Assert.Single(AnalyticsLog.Events(log.All(), ApplicationMeasurementAnalyticService.EndEvent), e => e["type"] == RaidManager.TransitionMeasurement);
+        Assert.Equal(start["flow_id"], end["flow_id"]);
+        var enter = Assert.Single(await ServerMetrics.WaitAsync(raid.Slot.App.Host, raid.Slot.App.Server, "client_duration_raid_enter"));
+        Assert.True(enter["value"]!.GetValue<double>() > 0, "the way in took no time");
 
         raid.Raid.Strongboxes[0].OnClick();
         raid.Raid.Strongboxes[2].OnClick();

@@ -36,6 +36,8 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     public const string ClickSafeEvent = "raid_click_safe";
     public const string AbortedEvent = "raid_aborted";
     public const string ModelParameter = "model";
+    public const string TransitionMeasurement = "raid_transition";
+    public const string TargetVillageParameter = "target_village";
 
     /// <summary>Where strongboxes stand when the raided village gives no places.</summary>
     private static readonly Vector3[] FallbackPositions = [new(-320f, -180f, 0f), new(0f, -180f, 0f), new(320f, -180f, 0f)];
@@ -155,6 +157,11 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     private IEnumerator PlayStealSequence(int raid)
     {
         var started = BKMetrics.Time;
+        var measurement = Find<ITutorialManager>()?.IsActive == true ? null : Find<ApplicationMeasurementAnalyticService>();
+        measurement?.MeasureEventStart(TransitionMeasurement, new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [TargetVillageParameter] = (_currentTarget?.Village?.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });
         var gameUi = Find<IGameUi>();
         gameUi?.SetupToAttackOrSteal(false);
         var bar = gameUi?.GetStealAttackUi();
@@ -200,6 +207,7 @@ public sealed partial class RaidManager : Singleton<RaidManager>
         InitTargets(loaded ? islands!.CurrentIslandSetup : null, islands?.RaidStrongboxHolder ?? FindObjectOfType<RaidAnimationController>()?.Transform);
         RaidEventBus.Dispatch(RaidEvents.RestoreAvatar);
         switchToRaidCompleted = true;
+        measurement?.MeasureEventEnd(TransitionMeasurement, null);
         BKMetrics.TrackTransitionRaidEnter(BKMetrics.Duration(started));
         MainManager.IsGameInRaidView = true;
     }
