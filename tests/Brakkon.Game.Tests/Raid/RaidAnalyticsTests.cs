@@ -1,7 +1,9 @@
+using System.Text.Json.Nodes;
 using Analytics;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Feature.Raid;
+using Feature.Raid.Views;
 using General.Views.GameUI;
 using General.Views.ViewManager;
 using General.Views.ViewManager.Interfaces;
@@ -11,6 +13,45 @@ namespace Brakkon.Game.Tests.Raid;
 
 public sealed class RaidAnalyticsTests
 {
+    private const string ChestId = "raid-chest-1";
+
+    [Theory]
+    [InlineData("""{"collectedRewards":[{"name":"coins","value":300},{"name":"spins","value":3}],"pendingRewards":["raid-chest-1"]}""", "coins", RaidStrongbox.OpenStateCoins)]
+    [InlineData("""{"collectedRewards":[{"name":"spins","value":3}],"pendingRewards":["raid-chest-1"]}""", "chest", RaidStrongbox.OpenStateSpins)]
+    [InlineData("""{"collectedRewards":[{"name":"spins","value":3}],"pendingRewards":[]}""", "spins", RaidStrongbox.OpenStateSpins)]
+    [InlineData("""{"collectedRewards":[],"pendingRewards":["raid-chest-1"]}""", "chest", RaidStrongbox.OpenStateChest3)]
+    [InlineData("""{"collectedRewards":[],"pendingRewards":[]}""", "none", RaidStrongbox.OpenStateEmpty)]
+    public async Task An_opened_strongbox_reports_one_impression_naming_its_reward_a_chest_before_spins(string rewards, string type, int openState)
+    {
+        using var log = new LogCapture();
+        await using var raid = await RaidHarness.StartAsync();
+        await raid.ArrangeRaidSpinAsync();
+        raid.SpinIntoRaid();
+        await raid.AnswerNextOpenAsync(new JsonObject { ["rewards"] = JsonNode.Parse(rewards) }, state => state["pendingRewards"] = new JsonArray(new JsonObject
+        {
+            ["id"] = ChestId,
+            ["source"] = new JsonObject { ["type"] = "raid" },
+            ["value"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "container",
+                ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 10 }),
+                ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = "chest_lion", ["themeId"] = "DefaultTheme_LG" },
+            }),
+        }));
+        var box = raid.Raid.Strongboxes[1];
+        var ended = 0;
+        RaidEventBus.Listen(RaidEvents.OpenSboxEnd, () => ended++);
+
+        box.OnClick();
+        raid.Slot.WaitRealtime(() => ended > 0, "the strongbox did not open");
+
+        Assert.Equal(openState, box.OpenState);
+        var impression = Assert.Single(AnalyticsLog.Events(log.All(), RaidManager.RewardImpressionEvent));
+        Assert.Equal([RaidManager.ModelParameter, RaidManager.TypeParameter], impression.Keys);
+        Assert.Equal(type, impression[RaidManager.TypeParameter]);
+        raid.Slot.WaitForReady();
+    }
+
     [Fact]
     public async Task A_raid_measures_its_way_in_reports_one_strongbox_tap_with_the_device_model_and_no_abort()
     {

@@ -35,7 +35,9 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     public const string StrongboxName = "Strongbox";
     public const string ClickSafeEvent = "raid_click_safe";
     public const string AbortedEvent = "raid_aborted";
+    public const string RewardImpressionEvent = "raid_reward_impression";
     public const string ModelParameter = "model";
+    public const string TypeParameter = "type";
     public const string TransitionMeasurement = "raid_transition";
     public const string TargetVillageParameter = "target_village";
 
@@ -112,7 +114,7 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     }
 
     /// <summary>The device model as the remote reporter knows it; empty before it has read the device.</summary>
-    private static string DeviceModel() => SVLog.InstanceExists ? SVLog.Instance?.GetDeviceInfo().Model ?? string.Empty : string.Empty;
+    internal static string DeviceModel() => SVLog.InstanceExists ? SVLog.Instance?.GetDeviceInfo().Model ?? string.Empty : string.Empty;
 
     private static T? Find<T>()
         where T : class => BKContext.CurrentContext?.InjectionBinder.TryGetInstance<T>(out var value) == true ? value : null;
