@@ -14,6 +14,13 @@ namespace Brakkon.Game.Tests.Raid;
 public sealed class RaidAnalyticsTests
 {
     private const string ChestId = "raid-chest-1";
+    private const string RaidEndEvent = "client_raid_end";
+
+    private static readonly string[] RaidEndKeys =
+    [
+        "bet", "attempt", "opponent_user_id", "opponent_name", "opponent_type", "opponent_fb_friend", "bk_friend", "bk_coins", "opponent_village",
+        "opponent_house", "opponent_ship", "opponent_crop", "opponent_statue", "opponent_farm",
+    ];
 
     [Theory]
     [InlineData("""{"collectedRewards":[{"name":"coins","value":300},{"name":"spins","value":3}],"pendingRewards":["raid-chest-1"]}""", "coins", RaidStrongbox.OpenStateCoins)]
@@ -57,7 +64,8 @@ public sealed class RaidAnalyticsTests
     {
         using var log = new LogCapture();
         await using var raid = await RaidHarness.StartAsync();
-        await raid.ArrangeRaidSpinAsync();
+        var spin = await raid.ArrangeRaidSpinAsync();
+        var king = spin["state"]!["brakkon"]!;
         raid.SpinIntoRaid();
 
         var level = raid.Islands.CurrentIslandInfo!.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -75,6 +83,13 @@ public sealed class RaidAnalyticsTests
         bar.OnOkButtonClicked();
         raid.WaitForSpinComplete();
 
+        var ended = Assert.Single(AnalyticsLog.Events(log.All(), RaidEndEvent));
+        Assert.Equal(RaidEndKeys.Concat(["pay", "reward_amount", "reward_type", "result"]), ended.Keys);
+        var coins = Assert.Single(raid.Finished)!.Raid!.Reward!.CollectedRewards!.Single().GetLongValue();
+        Assert.Equal(("1", "1", king["id"]!.GetValue<string>(), king["name"]!.GetValue<string>()), (ended["bet"], ended["attempt"], ended["opponent_user_id"], ended["opponent_name"]));
+        Assert.Equal((raid.Islands.CurrentIslandInfo!.Level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), ended["opponent_village"]);
+        Assert.Equal((coins.ToString(System.Globalization.CultureInfo.InvariantCulture), coins.ToString(System.Globalization.CultureInfo.InvariantCulture), "coins", "success"),
+            (ended["pay"], ended["reward_amount"], ended["reward_type"], ended["result"]));
         var click = Assert.Single(AnalyticsLog.Events(log.All(), RaidManager.ClickSafeEvent));
         Assert.Equal([RaidManager.ModelParameter], click.Keys);
         Assert.Empty(AnalyticsLog.Events(log.All(), RaidManager.AbortedEvent));
@@ -97,6 +112,9 @@ public sealed class RaidAnalyticsTests
         raid.WaitForSpinComplete();
 
         Assert.Empty(Assert.Single(AnalyticsLog.Events(log.All(), RaidManager.AbortedEvent)));
+        var ended = Assert.Single(AnalyticsLog.Events(log.All(), RaidEndEvent));
+        Assert.Equal(RaidEndKeys.Concat(["pay", "reward_type", "result"]), ended.Keys);
+        Assert.Equal(("0", "empty", "fail"), (ended["pay"], ended["reward_type"], ended["result"]));
         Assert.Empty(AnalyticsLog.Events(log.All(), RaidManager.ClickSafeEvent));
     }
 }

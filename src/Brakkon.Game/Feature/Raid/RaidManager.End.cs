@@ -13,6 +13,7 @@ using General.ApplicationState;
 using General;
 using GUI;
 using SlotMachine;
+using SlotMachine.SuperBet;
 using Sorvane.Audio;
 using Tools.Logs;
 
@@ -91,6 +92,7 @@ public sealed partial class RaidManager
 
         PrefsWrapper.Instance?.StopCriticalSection();
         RaidEventBus.Dispatch(RaidEvents.SwitchToSlotEnded);
+        AnalyticsManager.Instance?.TrackRaidEnd(_currentBrakkon, _openSafeData, _currentTarget, Find<ISuperBetManager>());
         _strongboxes.Clear();
         IsRaiding = false;
         _ending = false;
