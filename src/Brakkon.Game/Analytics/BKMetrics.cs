@@ -150,6 +150,9 @@ public static class BKMetrics
         Track("client_download_assetbundle_size", bytesSize).Write("result", result).Write(TypeParam, assetName);
     }
 
+    /// <summary>Seconds from a won raid to its strongboxes standing on the raided village.</summary>
+    public static void TrackTransitionRaidEnter(float duration) => Track("client_duration_raid_enter", duration);
+
     public static void TrackLoadingGenericRewardsAndStore(float duration) => Track("client_loading_preload_duration", duration);
 
     /// <summary>Forgets the tracker, the sender and the context, as at start-up, for the next run.</summary>

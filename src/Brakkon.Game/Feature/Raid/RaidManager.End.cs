@@ -1,4 +1,5 @@
 using System.Collections;
+using Analytics;
 using Audio;
 using Audio.Model;
 using Data;
@@ -12,6 +13,7 @@ using General.ApplicationState;
 using General;
 using GUI;
 using SlotMachine;
+using SlotMachine.SuperBet;
 using Sorvane.Audio;
 using Tools.Logs;
 
@@ -90,6 +92,7 @@ public sealed partial class RaidManager
 
         PrefsWrapper.Instance?.StopCriticalSection();
         RaidEventBus.Dispatch(RaidEvents.SwitchToSlotEnded);
+        AnalyticsManager.Instance?.TrackRaidEnd(_currentBrakkon, _openSafeData, _currentTarget, Find<ISuperBetManager>());
         _strongboxes.Clear();
         IsRaiding = false;
         _ending = false;
@@ -122,6 +125,7 @@ public sealed partial class RaidManager
         Find<IGameUi>()?.GetStealAttackUi()?.Hide();
         KingOfCoinsManager.Instance?.ShowKingOfCoins();
         Logger.Log("The raid was aborted", ReportLogTag.Raid);
+        AnalyticsManager.Instance?.Track(AbortedEvent);
         EndStealSequence();
     }
 }

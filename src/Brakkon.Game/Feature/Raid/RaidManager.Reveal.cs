@@ -1,4 +1,5 @@
 using System.Collections;
+using Analytics;
 using Brakkon.Network;
 using Data;
 using Engine.Routines;
@@ -33,6 +34,7 @@ public sealed partial class RaidManager
 
         clickBlock = true;
         smallRaidStealPointID = id;
+        AnalyticsManager.Instance?.Track(ClickSafeEvent, new Dictionary<string, string>(StringComparer.Ordinal) { [ModelParameter] = DeviceModel() });
         RaidEventBus.Dispatch(RaidEvents.SboxJumpToTheCenterStart, id);
     }
 

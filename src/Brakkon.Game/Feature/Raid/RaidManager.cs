@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Analytics;
 using Data;
 using Engine.Core;
 using Engine.Routines;
@@ -32,6 +33,13 @@ public sealed partial class RaidManager : Singleton<RaidManager>
     public const float CriticalSectionRenewSeconds = 2f;
     public const float TransitionWaitSeconds = 0.8f;
     public const string StrongboxName = "Strongbox";
+    public const string ClickSafeEvent = "raid_click_safe";
+    public const string AbortedEvent = "raid_aborted";
+    public const string RewardImpressionEvent = "raid_reward_impression";
+    public const string ModelParameter = "model";
+    public const string TypeParameter = "type";
+    public const string TransitionMeasurement = "raid_transition";
+    public const string TargetVillageParameter = "target_village";
 
     /// <summary>Where strongboxes stand when the raided village gives no places.</summary>
     private static readonly Vector3[] FallbackPositions = [new(-320f, -180f, 0f), new(0f, -180f, 0f), new(320f, -180f, 0f)];
@@ -105,6 +113,9 @@ public sealed partial class RaidManager : Singleton<RaidManager>
         base.OnDestroy();
     }
 
+    /// <summary>The device model as the remote reporter knows it; empty before it has read the device.</summary>
+    internal static string DeviceModel() => SVLog.InstanceExists ? SVLog.Instance?.GetDeviceInfo().Model ?? string.Empty : string.Empty;
+
     private static T? Find<T>()
         where T : class => BKContext.CurrentContext?.InjectionBinder.TryGetInstance<T>(out var value) == true ? value : null;
 
@@ -147,6 +158,12 @@ public sealed partial class RaidManager : Singleton<RaidManager>
 
     private IEnumerator PlayStealSequence(int raid)
     {
+        var started = BKMetrics.Time;
+        var measurement = Find<ITutorialManager>()?.IsActive == true ? null : Find<ApplicationMeasurementAnalyticService>();
+        measurement?.MeasureEventStart(TransitionMeasurement, new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [TargetVillageParameter] = (_currentTarget?.Village?.Level ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });
         var gameUi = Find<IGameUi>();
         gameUi?.SetupToAttackOrSteal(false);
         var bar = gameUi?.GetStealAttackUi();
@@ -192,6 +209,8 @@ public sealed partial class RaidManager : Singleton<RaidManager>
         InitTargets(loaded ? islands!.CurrentIslandSetup : null, islands?.RaidStrongboxHolder ?? FindObjectOfType<RaidAnimationController>()?.Transform);
         RaidEventBus.Dispatch(RaidEvents.RestoreAvatar);
         switchToRaidCompleted = true;
+        measurement?.MeasureEventEnd(TransitionMeasurement, null);
+        BKMetrics.TrackTransitionRaidEnter(BKMetrics.Duration(started));
         MainManager.IsGameInRaidView = true;
     }
 

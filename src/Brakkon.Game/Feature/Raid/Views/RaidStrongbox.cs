@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Analytics;
 using Engine.Core;
 using Engine.Loop;
 using Engine.UI;
@@ -223,9 +224,18 @@ public sealed class RaidStrongbox : Behaviour
             OpenState = OpenStateEmpty;
         }
 
+        AnalyticsManager.Instance?.Track(RaidManager.RewardImpressionEvent, new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [RaidManager.ModelParameter] = RaidManager.DeviceModel(),
+            [RaidManager.TypeParameter] = ImpressionType(data),
+        });
         _openStrongboxFinished = () => RaidEventBus.Dispatch(RaidEvents.OpenSboxEnd, data);
         StartRoutine(Open());
     }
+
+    /// <summary>What the impression names the reward by: a chest counts before spins here, unlike the opening.</summary>
+    private static string ImpressionType(OpenSboxData data) =>
+        data.CashFound >= 1 ? "coins" : data.HasContainer ? "chest" : data.SpinsAmountWined >= 1 ? "spins" : "none";
 
     private void SboxFadeOut(object? payload)
     {
