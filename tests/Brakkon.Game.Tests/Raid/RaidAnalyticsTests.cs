@@ -13,7 +13,6 @@ namespace Brakkon.Game.Tests.Raid;
 
 public sealed class RaidAnalyticsTests
 {
-    private const string ChestId = "raid-chest-1";
     private const string RaidEndEvent = "client_raid_end";
 
     private static readonly string[] RaidEndKeys =
@@ -34,23 +33,10 @@ public sealed class RaidAnalyticsTests
         await using var raid = await RaidHarness.StartAsync();
         await raid.ArrangeRaidSpinAsync();
         raid.SpinIntoRaid();
-        await raid.AnswerNextOpenAsync(new JsonObject { ["rewards"] = JsonNode.Parse(rewards) }, state => state["pendingRewards"] = new JsonArray(new JsonObject
-        {
-            ["id"] = ChestId,
-            ["source"] = new JsonObject { ["type"] = "raid" },
-            ["value"] = new JsonArray(new JsonObject
-            {
-                ["name"] = "container",
-                ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 10 }),
-                ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = "chest_lion", ["themeId"] = "DefaultTheme_LG" },
-            }),
-        }));
+        await raid.AnswerNextOpenWithChestPendingAsync(rewards);
         var box = raid.Raid.Strongboxes[1];
-        var ended = 0;
-        RaidEventBus.Listen(RaidEvents.OpenSboxEnd, () => ended++);
 
-        box.OnClick();
-        raid.Slot.WaitRealtime(() => ended > 0, "the strongbox did not open");
+        raid.OpenStrongbox(box);
 
         Assert.Equal(openState, box.OpenState);
         var impression = Assert.Single(AnalyticsLog.Events(log.All(), RaidManager.RewardImpressionEvent));
@@ -102,14 +88,8 @@ public sealed class RaidAnalyticsTests
         await using var raid = await RaidHarness.StartAsync();
         await raid.ArrangeRaidSpinAsync();
         raid.SpinIntoRaid();
-        var views = (ViewManager)raid.Slot.App.Binder.GetInstance<IViewManager>();
 
-        RaidEventBus.Dispatch(RaidEvents.BackButton);
-        raid.Slot.WaitRealtime(() => views.TopPopup is BrakkonGenericPopup, "the back button opened no quit popup");
-        raid.Slot.App.Host.Step(2);
-        var leave = ((BrakkonGenericPopup)views.TopPopup!).GetComponentsInChildren<Engine.Core.Transform>(true).First(t => t.GameObject.Name == "CancelLeft");
-        leave.GameObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
-        raid.WaitForSpinComplete();
+        raid.LeaveByBackButton();
 
         Assert.Empty(Assert.Single(AnalyticsLog.Events(log.All(), RaidManager.AbortedEvent)));
         var ended = Assert.Single(AnalyticsLog.Events(log.All(), RaidEndEvent));

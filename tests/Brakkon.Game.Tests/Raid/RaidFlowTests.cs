@@ -90,14 +90,8 @@ public sealed class RaidFlowTests
         await using var raid = await RaidHarness.StartAsync();
         await raid.ArrangeRaidSpinAsync();
         raid.SpinIntoRaid();
-        var views = (ViewManager)raid.Slot.App.Binder.GetInstance<IViewManager>();
 
-        RaidEventBus.Dispatch(RaidEvents.BackButton);
-        raid.Slot.WaitRealtime(() => views.TopPopup is BrakkonGenericPopup, "the back button opened no quit popup");
-        raid.Slot.App.Host.Step(2);
-        var leave = ((BrakkonGenericPopup)views.TopPopup!).GetComponentsInChildren<Engine.Core.Transform>(true).First(t => t.GameObject.Name == "CancelLeft");
-        leave.GameObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
-        raid.WaitForSpinComplete();
+        raid.LeaveByBackButton();
 
         Assert.Equal(GameState.SlotMachine, raid.Slot.App.Binder.GetInstance<IApplicationStateManager>().CurrentGameState);
         Assert.Null(Assert.Single(raid.Finished));

@@ -5,6 +5,10 @@ using Brakkon.Testing;
 using Feature.Attack;
 using Feature.Raid;
 using Feature.Raid.Models;
+using Feature.Raid.Views;
+using General.Views.GameUI;
+using General.Views.ViewManager;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 
 namespace Brakkon.Game.Tests.Raid;
@@ -16,6 +20,9 @@ namespace Brakkon.Game.Tests.Raid;
 /// </summary>
 internal sealed class RaidHarness : IAsyncDisposable
 {
+    /// <summary>The id of the chest <see cref="AnswerNextOpenWithChestPendingAsync"/> puts in the state.</summary>
+    public const string ChestId = "raid-chest-1";
+
     public static readonly string[] VillageNames = ["Amber Vale", "Frost Harbor", "Sunspire", "Mosswood", "Ember Reach"];
 
     private readonly TempFolder _content;
@@ -86,6 +93,44 @@ internal sealed class RaidHarness : IAsyncDisposable
         state["serverTime"] = DateTimeOffset.UtcNow.AddMinutes(1).ToUnixTimeMilliseconds();
         changeState?.Invoke(state);
         await Slot.App.Server.FailNextAsync(Slot.RaidPath, 1, 200, body: new JsonObject { ["state"] = state, ["raid"] = raid }.ToJsonString());
+    }
+
+    /// <summary>
+    /// The next open is answered with <paramref name="rewards"/>, and the state it carries holds the lion chest
+    /// <see cref="ChestId"/> as a raid's pending reward.
+    /// </summary>
+    public Task AnswerNextOpenWithChestPendingAsync(string rewards) =>
+        AnswerNextOpenAsync(new JsonObject { ["rewards"] = JsonNode.Parse(rewards) }, state => state["pendingRewards"] = new JsonArray(new JsonObject
+        {
+            ["id"] = ChestId,
+            ["source"] = new JsonObject { ["type"] = "raid" },
+            ["value"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "container",
+                ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 10 }),
+                ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = "chest_lion", ["themeId"] = "DefaultTheme_LG" },
+            }),
+        }));
+
+    /// <summary>Taps <paramref name="box"/>, then frames until its opening has ended.</summary>
+    public void OpenStrongbox(RaidStrongbox box)
+    {
+        var ended = 0;
+        RaidEventBus.Listen(RaidEvents.OpenSboxEnd, () => ended++);
+        box.OnClick();
+        Slot.WaitRealtime(() => ended > 0, "the strongbox did not open");
+    }
+
+    /// <summary>The back button, then "Leave" in the quit popup it opens, then frames until the spin is complete.</summary>
+    public void LeaveByBackButton()
+    {
+        var views = (ViewManager)Slot.App.Binder.GetInstance<IViewManager>();
+        RaidEventBus.Dispatch(RaidEvents.BackButton);
+        Slot.WaitRealtime(() => views.TopPopup is BrakkonGenericPopup, "the back button opened no quit popup");
+        Slot.App.Host.Step(2);
+        var leave = ((BrakkonGenericPopup)views.TopPopup!).GetComponentsInChildren<Engine.Core.Transform>(true).First(t => t.GameObject.Name == "CancelLeft");
+        leave.GameObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        WaitForSpinComplete();
     }
 
     /// <summary>A press, then frames until the raid's strongboxes take taps.</summary>

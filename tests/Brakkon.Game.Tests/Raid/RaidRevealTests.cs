@@ -11,8 +11,6 @@ namespace Brakkon.Game.Tests.Raid;
 
 public sealed class RaidRevealTests
 {
-    private const string ChestId = "raid-chest-1";
-
     [Theory]
     [InlineData(3, """{"collectedRewards":[{"name":"coins","value":30000}],"pendingRewards":[]}""", RaidStrongbox.OpenStateCoins, "10,000")]
     [InlineData(1, """{"collectedRewards":[{"name":"coins","value":30000}],"pendingRewards":[]}""", RaidStrongbox.OpenStateCoins, "30,000")]
@@ -33,23 +31,10 @@ public sealed class RaidRevealTests
 
         await raid.ArrangeRaidSpinAsync();
         raid.SpinIntoRaid();
-        await raid.AnswerNextOpenAsync(new JsonObject { ["rewards"] = JsonNode.Parse(rewards) }, state => state["pendingRewards"] = new JsonArray(new JsonObject
-        {
-            ["id"] = ChestId,
-            ["source"] = new JsonObject { ["type"] = "raid" },
-            ["value"] = new JsonArray(new JsonObject
-            {
-                ["name"] = "container",
-                ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 10 }),
-                ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = "chest_lion", ["themeId"] = "DefaultTheme_LG" },
-            }),
-        }));
+        await raid.AnswerNextOpenWithChestPendingAsync(rewards);
         var box = raid.Raid.Strongboxes[2];
-        var ended = 0;
-        RaidEventBus.Listen(RaidEvents.OpenSboxEnd, () => ended++);
 
-        box.OnClick();
-        raid.Slot.WaitRealtime(() => ended > 0, "the strongbox did not open");
+        raid.OpenStrongbox(box);
 
         Assert.Equal(openState, box.OpenState);
         if (openState == RaidStrongbox.OpenStateCoins)
