@@ -29,11 +29,11 @@ public sealed partial class BKContext
 {
     partial void BindMap()
     {
-        var mapManager = new StandInMapManager(
+        var mapManager = new Feature.Map.MapManager(
             InjectionBinder.GetInstance<IApplicationBundleManager>(),
             InjectionBinder.GetInstance<EditorCancelationToken>(),
             InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>());
-        InjectionBinder.Bind<IMapManager>().ToValue(mapManager);
+        InjectionBinder.Bind<Feature.Map.Interfaces.IMapManager>().ToValue(mapManager);
     }
 
     partial void BindVillagePricesService()
