@@ -33,20 +33,20 @@ public static class VillageCompletePopupScene
             new PopupFrame(BackgroundAlpha: 0.8f, Closable: false));
         foreach (var (x, y, size, angle, tint) in Confetti)
         {
-            window.Image("Confetti", Place.Center(size, size * 0.5f, x, y), Kit.Sprite("rounded_rect"), ConfettiTints[tint], preserveAspect: false)
+            window.Image("Confetti", Place.Center(size * 1.4f, size * 0.6f, x, y), Kit.Sprite("rounded_rect"), ConfettiTints[tint], preserveAspect: false)
                 .GameObject.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, angle);
         }
 
-        var badge = window.Panel("Badge", Place.Center(360f, 360f, 0f, 150f), Kit.Sprite("gradient_radial"), Palette.GoldLight, raycastTarget: false);
+        var badge = window.Panel("Badge", Place.Center(360f, 360f, 0f, 90f), Kit.Sprite("gradient_radial"), Palette.GoldLight, raycastTarget: false);
         badge.Image("Ring", Place.Center(330f, 330f), Kit.Sprite("ring"), Palette.Orange);
         badge.Image("Hammer", Place.Center(200f, 200f, 0f, -10f), Kit.Sprite("hammer"));
         for (var index = 0; index < 5; index++)
         {
             var angle = MathF.PI * (0.15f + (0.175f * index));
-            badge.Image("Star", Place.Center(index == 2 ? 110f : 80f, index == 2 ? 110f : 80f, 210f * MathF.Cos(angle), 210f * MathF.Sin(angle) - 30f), Kit.Sprite("star"));
+            badge.Image("Star", Place.Center(index == 2 ? 110f : 80f, index == 2 ? 110f : 80f, 200f * MathF.Cos(angle), (170f * MathF.Sin(angle)) - 20f), Kit.Sprite("star"));
         }
 
-        window.Label("Text", Place.Center(WindowWidth - 140f, 150f, 0f, -130f), "Every building stands tall.\nA new village awaits you!", 46f, color: Palette.White, autoSize: true)
+        window.Label("Text", Place.Center(WindowWidth - 140f, 150f, 0f, -170f), "Every building stands tall.\nA new village awaits you!", 46f, color: Palette.White, autoSize: true)
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "village_complete_popup_text");
         view.ButtonFbBrag = window.Button("BragButton", "BRAG", null, Place.Center(340f, 140f, -190f, -350f), Kit.Sprite("button_violet"), 50f).Get<Button>();
         view.ButtonNext = window.Button("NextButton", "NEXT", null, Place.Center(340f, 140f, 190f, -350f), Kit.Sprite("button"), 56f).Get<Button>();
