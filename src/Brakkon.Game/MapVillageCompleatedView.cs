@@ -26,8 +26,6 @@ using Tools.Logs;
 /// </summary>
 public sealed class MapVillageCompleatedView : BaseBindView
 {
-    public const string RewardSequenceSource = "village_complete";
-
     private Action? _onClaimed;
     private PendingReward? _pendingReward;
     private bool _isClickable = true;
@@ -233,17 +231,18 @@ public sealed class MapVillageCompleatedView : BaseBindView
 
         if (IslandManager is not null)
         {
-            try
-            {
-                await IslandManager.LoadIslandAsync(PlayerData.data.IslandInfo, own: true);
-            }
-            catch (InvalidOperationException e)
-            {
-                Logger.LogError("[MapVillageCompleatedView] The new village did not load: " + e.Message, ReportLogTag.Village);
-            }
+            await IslandManager.UpdateUserIslandWithPreloaded(PlayerData.data.IslandInfo, own: true);
         }
 
-        CompleteRewardSequenceStartSignal?.Dispatch();
+        if (_pendingReward is not null)
+        {
+            CompleteRewardSequenceStartSignal?.Dispatch(_pendingReward, VillageCompleteRewardSequenceStartSignal.VillageCompleteSource);
+        }
+        else
+        {
+            Logger.LogError("[MapVillageCompleatedView] The village was claimed without a completion reward", ReportLogTag.Village);
+        }
+
         _onClaimed?.Invoke();
         BadgeUpdateHandler?.UpdateCounter(PlayerData.data.IslandInfo, true);
         SlotMachineManager.Instance?.Deactivate();

@@ -11,6 +11,7 @@ using Feature.PiggyBank.Commands;
 using Feature.Tournaments.Commands;
 using Feature.Village;
 using Feature.Village.Commands;
+using Feature.Village.Commands.LastVillageComplete;
 using Feature.Village.Signals;
 using General.ApplicationState;
 using General.GameRewards.Commands;

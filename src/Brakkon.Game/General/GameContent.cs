@@ -51,6 +51,7 @@ public static class GameContent
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.Map.MapPopupContent(),
+        new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

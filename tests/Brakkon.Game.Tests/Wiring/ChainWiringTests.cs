@@ -27,6 +27,7 @@ using Feature.Store.Coupons.Commands;
 using Feature.Tournaments.Commands;
 using Feature.Trails.Commands;
 using Feature.Village.Commands;
+using Feature.Village.Commands.LastVillageComplete;
 using Feature.Village.Signals;
 using General;
 using General.Commands;

@@ -333,7 +333,15 @@ public sealed class MapView : BasePopupView
         }
 
         await Engine.Loop.GameDelay.Delay(LastVillagePauseSeconds);
-        ShowLastVillageRewardsSignal?.Dispatch();
+        if (_mapArgs?.VillageRewards is { } reward)
+        {
+            ShowLastVillageRewardsSignal?.Dispatch(reward);
+        }
+        else
+        {
+            Tools.Logs.Logger.LogError("[MapView] The last village was completed without a reward to show", Tools.Logs.ReportLogTag.Village);
+        }
+
         Navigation?.MoveTo(SwitchGameStateEvent.ToVillage, NewVillageSource);
         await Engine.Loop.GameDelay.Delay(0.7f * TransitionLength);
         if (IslandManager?.CurrentIslandInfo is { } current)
