@@ -29,7 +29,6 @@ public sealed class MapVillageCompleatedView : BaseBindView
     private Action? _onClaimed;
     private PendingReward? _pendingReward;
     private bool _isClickable = true;
-    private bool _started;
 
     public Button? ClaimButton { get; set; }
 
@@ -174,7 +173,6 @@ public sealed class MapVillageCompleatedView : BaseBindView
     protected override void OnStart()
     {
         base.OnStart();
-        _started = true;
         InitialiseRewards();
     }
 
@@ -200,7 +198,7 @@ public sealed class MapVillageCompleatedView : BaseBindView
 
     private void InitialiseRewards()
     {
-        if (_started && _pendingReward is not null)
+        if (PrizesProvider is not null && ConfigurationsProvider is not null && _pendingReward is not null)
         {
             UpdateRewards(_pendingReward);
         }

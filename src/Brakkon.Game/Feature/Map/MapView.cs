@@ -313,14 +313,14 @@ public sealed class MapView : BasePopupView
         SetCloseButtonState(false);
         ListView?.SetScrolling(false);
         SetInteractableForButtons(false);
-        var frame = GetFrame(itemIndex - 1);
+        var frame = GetFrame(itemIndex);
         if (frame is null)
         {
             _ = PlayAnimationsAndShowRewards(GetFrame(_islandInfo.Count));
             return;
         }
 
-        frame.PlaySteps(itemIndex - 1, () => _ = PlayAnimationsAndShowRewards(GetFrame(_islandInfo.Count)));
+        frame.PlaySteps(itemIndex, () => _ = PlayAnimationsAndShowRewards(GetFrame(_islandInfo.Count)));
     }
 
     private async Task PlayAnimationsAndShowRewards(MapFrameItemView? closingItem)
