@@ -2,10 +2,14 @@ using System.Globalization;
 using Brakkon.Game.Tests.Login;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
+using Engine.Core;
 using Engine.Loop;
 using Feature.Map;
 using Feature.Village.Signals;
 using General.GameRewards.Models;
+using General.Views.ViewManager;
+using General.Views.ViewManager.Interfaces;
+using GUI.Settings;
 using General.Views.Popups.VillageCompletePopup;
 using Island;
 using ServerData;
@@ -40,6 +44,30 @@ public sealed class MapPopupTests
         game.Host.RunOnLoop(() => popup.ClosePopupButton.OnClick.Invoke());
         game.RunUntil(() => MapPopupSteps.Shown() is null, "the map to close");
         Assert.Single(AnalyticsLog.Events(log.All(), MapView.MapClosedEvent));
+    }
+
+    [Fact]
+    public async Task The_menus_map_item_closes_the_menu_and_opens_the_map_for_looking_and_other_arguments_close_it_at_once()
+    {
+        await using var game = await LoggedInAsync(0);
+        var viewManager = game.Binder.GetInstance<IViewManager>();
+        game.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(MenuPopup.ScreenName, string.Empty, null, null, string.Empty));
+        game.RunUntil(() => EngineObject.FindObjectOfType<MenuPopup>() is { IsClosing: false } menu && menu.IsActiveAndEnabled, "the menu");
+        game.Host.Step(2);
+        var menu = EngineObject.FindObjectOfType<MenuPopup>()!;
+
+        game.Host.RunOnLoop(() => menu.Items.Single(i => i.Kind == MainMenuItemKind.Map).Button!.OnClick.Invoke());
+        game.RunUntil(() => MapPopupSteps.Shown() is { IsContentShown: true }, "the map");
+
+        Assert.Equal(MapArgs.MapActionSource.UserClick, MapPopupSteps.Shown()!.MapArgs!.ActionSource);
+        game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
+        game.Host.RunOnLoop(() => MapPopupSteps.Shown()!.ClosePopupClick());
+        game.RunUntil(() => MapPopupSteps.Shown() is null, "the map to close");
+
+        // The map's scene opened with plain arguments has nothing to show and closes itself.
+        game.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(MapArgs.Scene, string.Empty, null, null, string.Empty));
+        game.RunUntil(() => !viewManager.HasOpenPopups, "the map opened without map arguments to close");
+        Assert.Null(MapPopupSteps.Shown());
     }
 
     [Fact]
