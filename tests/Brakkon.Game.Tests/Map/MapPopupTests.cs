@@ -71,6 +71,37 @@ public sealed class MapPopupTests
     }
 
     [Fact]
+    public async Task Frames_take_their_kinds_template_clamped_to_the_frame_templates_sit_by_side_and_a_reused_frame_shows_its_new_villages_pictures()
+    {
+        await using var game = await LoggedInAsync(0);
+        var popup = MapPopupSteps.Open(game, new MapArgs(MapArgs.MapActionSource.UserClick, 0, null, null, "None"));
+        var names = popup.TemplateNames;
+
+        Assert.Equal(names[0], popup.GetPrefabNameByItemIndex(new IslandInfo(0) { Kind = 3 }, 0));
+        Assert.Equal(names[2], popup.GetPrefabNameByItemIndex(new IslandInfo(0) { Kind = 2 }, 4));
+        Assert.Equal(names[^2], popup.GetPrefabNameByItemIndex(new IslandInfo(0) { Kind = 40 }, 4));
+        Assert.Equal(names[0], popup.GetPrefabNameByItemIndex(new IslandInfo(0) { Kind = -1 }, 4));
+        Assert.Equal([names[0], names[1], names[2], names[3], names[4], names[^1]], Enumerable.Range(0, 6).Select(i => popup.ListView!.GetShownItemByItemIndex(i)!.Name[..^2]));
+
+        // Even items from 2 sit on the left, odd items on the right; item 0 keeps its template's place.
+        Assert.Equal(popup.GetFrame(2)!.FrameOffsetLeft, popup.GetFrame(2)!.Rect!.AnchoredPosition);
+        Assert.Equal(popup.GetFrame(1)!.FrameOffsetRight, popup.GetFrame(1)!.Rect!.AnchoredPosition);
+        Assert.True(popup.GetFrame(1)!.SubItemRightStepsView!.GameObject.ActiveSelf && !popup.GetFrame(1)!.SubItemLeftStepsView!.GameObject.ActiveSelf);
+
+        // The same frame given Frost Harbor and then Sunspire ends with Sunspire's pictures and title.
+        var frame = popup.GetFrame(1)!;
+        var map = game.Binder.GetInstance<Feature.Map.Interfaces.IMapManager>();
+        game.Host.RunOnLoop(() =>
+        {
+            frame.UpdateData(ServerGameData.WorldData[1], map, 1, false, 1);
+            frame.UpdateData(ServerGameData.WorldData[2], map, 1, false, 1);
+        });
+        game.Host.Step(3);
+        Assert.Equal("MapIcon_Sunspire_locked", frame.LockVillageIcon!.Sprite?.Name);
+        Assert.Equal("2. Sunspire", frame.Title!.Text);
+    }
+
+    [Fact]
     public async Task After_a_completion_the_steps_play_the_next_frame_unlocks_and_the_claim_announces_the_new_village_once()
     {
         await using var game = await LoggedInAsync(1);
