@@ -102,6 +102,7 @@ public sealed class MapView : BasePopupView
         }
 
         _mapArgs = mapArgs;
+        HideUntilReady();
         HandlerCloseByBackAndCloseButton = mapArgs.ActionSource == MapArgs.MapActionSource.UserClick;
         _ = WaitLoadingComplete();
     }
@@ -148,9 +149,9 @@ public sealed class MapView : BasePopupView
         return index == 0 ? TemplateNames[0] : TemplateNames[Math.Clamp(village.Kind, 0, Math.Max(0, TemplateNames.Count - 2))];
     }
 
-    protected override void OnAwake()
+    /// <summary>The popup and its list stay invisible, the close button hidden, until the map content is ready.</summary>
+    private void HideUntilReady()
     {
-        base.OnAwake();
         if (PopupCanvasGroup is not null)
         {
             PopupCanvasGroup.Alpha = 0f;
