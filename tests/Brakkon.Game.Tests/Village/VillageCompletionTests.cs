@@ -1,0 +1,159 @@
+using Analytics;
+using Brakkon.Game.Tests.Logs;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
+using Engine.Core;
+using Feature.Village.Commands;
+using Feature.Village.Signals;
+using General;
+using General.ApplicationState;
+using General.GameRewards.Models;
+using General.Views.Popups.VillageCompletePopup;
+using General.Views.ViewManager;
+using General.Views.ViewManager.Interfaces;
+using Island;
+using Platform;
+using Platform.AppsFlyer;
+using Platform.Facebook;
+using Platform.Firebase;
+
+namespace Brakkon.Game.Tests.Village;
+
+/// <summary>
+/// A build that completes the village, as a player lives it against the local server: the completion chain, the
+/// popup 3.3 s later, the move to the map, the claim and the reward sequence back to the slot machine.
+/// </summary>
+public sealed class VillageCompletionTests
+{
+    private const string CompleteFarm = "355";
+
+    public static TheoryData<int, string?, string?> AnalyticsLevels => new()
+    {
+        { 0, null, "village_complete_0" },
+        { 1, "village_1_complete", "village_complete_1" },
+        { 10, "village_10_complete", "village_complete_10" },
+        { 11, null, "village_complete_11" },
+        { 20, null, "village_complete_20" },
+        { 21, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(AnalyticsLevels))]
+    public async Task A_completion_is_tracked_always_sent_to_attribution_for_villages_1_to_10_and_to_firebase_up_to_20(int level, string? attribution, string? firebase)
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        game.StartReporter(dispatchInterval: 1000);
+        using var platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
+        PlatformSdks.Install(platform.Facebook, platform.AppsFlyer, platform.Firebase);
+        try
+        {
+            global::PlayerData.data.village = level;
+
+            new ReportVillageCompleteAnalyticsCommand { FirebaseService = new FirebaseService() }.Execute();
+
+            Assert.Contains("client_village_completed", platform.Journal.Of(DesktopFacebookSdk.Sdk, "LogAppEvent").Select(e => e.Detail("event")));
+            Assert.Equal(attribution is null ? [] : [attribution], platform.Journal.Of(DesktopAppsFlyer.Sdk, "SendEvent").Select(e => e.Detail("event")));
+            Assert.Equal(firebase is null ? [] : [firebase], platform.Journal.Of(DesktopFirebaseAnalytics.Sdk, "LogEvent").Select(e => e.Detail("event")));
+        }
+        finally
+        {
+            PlatformSdks.Install(null, null, null);
+        }
+    }
+
+    [Fact]
+    public async Task A_completing_build_locks_swiping_and_opens_the_popup_3_3_seconds_later_whose_road_ends_with_the_claim_and_the_new_village_rules()
+    {
+        await using var game = await BuildChainFixture.StartAsync(coins: 100_000, house: "455", statue: "455", crop: "455", ship: "455", farm: CompleteFarm);
+        using var log = new LogCapture();
+        var viewManager = game.App.Binder.GetInstance<IViewManager>();
+        var opened = new List<string>();
+        var closed = new List<string>();
+        viewManager.OnPopupOpened += opened.Add;
+        viewManager.OnPopupClosed += closed.Add;
+
+        game.Build(StructureIndex.Farm);
+        await game.App.RunUntilAsync(() => game.VillagesCompleted.Count > 0);
+
+        // The chain ran up to the popup command in the frame of the reply: swiping is locked, the popup not yet asked for.
+        Assert.Contains(LockSwipeOnLevelUpStartCommand.LevelUpSwipeKey, SwipeManager.Instance!.HeldKeys);
+        game.App.Host.RunFor(3.2);
+        Assert.False(Logged(log, "Call show popup " + VillageComplete.ScreenName));
+        game.App.Host.RunFor(0.2);
+        Assert.True(Logged(log, "Call show popup " + VillageComplete.ScreenName));
+        await game.App.RunUntilAsync(() => opened.Contains(VillageComplete.ScreenName));
+
+        // The popup holds the completion reward named by the build's reply.
+        var popup = EngineObject.FindObjectsOfType<VillageComplete>(false).Single();
+        var reply = Assert.Single(game.VillagesCompleted);
+        var rewardId = reply.VillageUpgrade!.Reward!.PendingRewards![0];
+        Assert.Equal(rewardId, popup.VillageRewards?.Id);
+
+        game.App.Host.RunOnLoop(popup.NextButtonClicked);
+        await game.App.RunUntilAsync(() => closed.Contains(VillageComplete.ScreenName), 30);
+        Assert.True(Logged(log, "Call show popup " + Feature.Map.MapArgs.Scene));
+
+        // The claim on the map, as the completed-village view makes it: the signal, then the reward sequence.
+        var reward = popup.VillageRewards!;
+        game.App.Host.RunOnLoop(() =>
+        {
+            game.App.Binder.GetInstance<VillageCompleteSignal>().Dispatch(new VillageCompleteSignal.VillageCompleteSignalData(global::PlayerData.data.village));
+            game.App.Binder.GetInstance<VillageCompleteRewardSequenceStartSignal>().Dispatch(reward, VillageCompleteRewardSequenceStartSignal.VillageCompleteSource);
+        });
+        var states = game.App.Binder.GetInstance<IVillageStateManager>();
+        await game.App.RunUntilAsync(() => !states.IsLevelUpSequence && !SwipeManager.Instance!.HeldKeys.Contains(LockSwipeOnLevelUpStartCommand.LevelUpSwipeKey), 30);
+
+        var user = "/api/v1/users/" + game.App.UserId;
+        var road = (await game.App.Server.RequestsAsync(user + "/")).Select(r => r!["method"]!.GetValue<string>() + " " + r["path"]!.GetValue<string>())
+            .Where(r => r.EndsWith("/village/upgrade", StringComparison.Ordinal) || r.EndsWith("/config", StringComparison.Ordinal) || r.EndsWith("/collect", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(["POST " + user + "/village/upgrade", "GET " + user + "/config", "POST " + user + "/rewards/" + rewardId + "/collect"], road);
+        Assert.True(Logged(log, ActionRules.ActionManager.EvaluatedPrefix + CompleteVillageRewardSequenceCommand.VillageUnlockedEvent + " with village_number=2"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_return_from_the_background_after_a_brag_moves_to_the_map_once_and_only_while_the_popup_is_open(bool nextPressedFirst)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        using var log = new LogCapture();
+        var viewManager = app.Binder.GetInstance<IViewManager>();
+        var closed = new List<string>();
+        viewManager.OnPopupClosed += closed.Add;
+        var popup = await OpenPopupAsync(app, viewManager);
+        Assert.NotNull(AppHelper.Instance);
+
+        // A guest's brag asks for a Facebook login, which fails without the SDK: the buttons take presses again.
+        app.Host.RunOnLoop(popup.OnBragButtonClicked);
+        await app.RunUntilAsync(() => popup.AreButtonsClickable);
+        if (nextPressedFirst)
+        {
+            app.Host.RunOnLoop(popup.NextButtonClicked);
+            await app.RunUntilAsync(() => closed.Contains(VillageComplete.ScreenName));
+        }
+
+        app.Host.SetPaused(true);
+        app.Host.Step(2);
+        app.Host.SetPaused(false);
+        await app.RunUntilAsync(() => closed.Contains(VillageComplete.ScreenName));
+        app.Host.SetPaused(true);
+        app.Host.Step(2);
+        app.Host.SetPaused(false);
+        app.Host.Step(10);
+
+        Assert.Equal(1, log.All().Count(l => l.Contains("Call show popup " + Feature.Map.MapArgs.Scene, StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Of(Engine.Diagnostics.LogType.Exception), l => l.Length > 0);
+    }
+
+    private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)
+    {
+        var opened = new List<string>();
+        viewManager.OnPopupOpened += opened.Add;
+        app.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(VillageComplete.ScreenName, string.Empty, null, new VillageCompletePopupData(true, null), "test"));
+        await app.RunUntilAsync(() => opened.Contains(VillageComplete.ScreenName));
+        return EngineObject.FindObjectsOfType<VillageComplete>(false).Single();
+    }
+
+    private static bool Logged(LogCapture log, string line) => log.All().Any(l => l.Contains(line, StringComparison.Ordinal));
+}
