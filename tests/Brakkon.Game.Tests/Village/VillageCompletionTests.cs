@@ -2,7 +2,9 @@ using Analytics;
 using Brakkon.Game.Tests.Logs;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
+using Engine.Assets;
 using Engine.Core;
+using Engine.Rendering;
 using Feature.Village.Commands;
 using Feature.Village.Signals;
 using General;
@@ -13,6 +15,7 @@ using General.Views.ViewManager;
 using General.Views.ViewManager.Interfaces;
 using Island;
 using Platform;
+using Tools.ResourcesManagement.Interfaces;
 using Platform.AppsFlyer;
 using Platform.Facebook;
 using Platform.Firebase;
@@ -144,6 +147,26 @@ public sealed class VillageCompletionTests
 
         Assert.Equal(1, log.All().Count(l => l.Contains("Call show popup " + Feature.Map.MapArgs.Scene, StringComparison.Ordinal)));
         Assert.DoesNotContain(log.Of(Engine.Diagnostics.LogType.Exception), l => l.Length > 0);
+    }
+
+    public static TheoryData<Type[]> FailingUnloads => new() { Array.Empty<Type>(), new[] { typeof(SpriteAtlas) }, new[] { typeof(AssetBundle) }, new[] { typeof(SpriteAtlas), typeof(AssetBundle) } };
+
+    [Theory]
+    [MemberData(nameof(FailingUnloads))]
+    public async Task The_remaining_structures_step_unloads_atlases_then_bundles_logs_a_failed_unload_and_always_lets_the_sequence_go_on(Type[] failing)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        using var log = new LogCapture();
+        var bundles = new UnloadProbeBundleManager(app.Binder.GetInstance<IApplicationBundleManager>(), failing);
+        var command = new PreloadRemainingStructuresCommand { ApplicationBundleManager = bundles, IslandManager = app.Binder.GetInstance<IslandManager>() };
+
+        app.Host.RunOnLoop(command.Execute);
+        await app.RunUntilAsync(() => command.IsFinished);
+
+        Assert.Equal([typeof(SpriteAtlas), typeof(AssetBundle)], bundles.Unloads);
+        var failures = log.Errors().Where(l => l.Contains("[PreloadRemainingStructuresCommand]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(failing.Length, failures.Count);
+        Assert.All(failing, type => Assert.Contains(failures, l => l.Contains("the " + type.Name + " cache is locked", StringComparison.Ordinal)));
     }
 
     private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)
