@@ -29,6 +29,8 @@ namespace Brakkon.Game.Tests.Village;
 public sealed class VillageCompletionTests
 {
     private const string CompleteFarm = "355";
+    private const string Coins = """[{"name":"coins","value":5}]""";
+    private const string SingleBooster = """[{"name":"box","value":[{"name":"booster","value":[{"value":"coupon"}]}],"clientOptions":{"type":"wrapper_box"}}]""";
 
     public static TheoryData<int, string?, string?> AnalyticsLevels => new()
     {
@@ -167,6 +169,51 @@ public sealed class VillageCompletionTests
         var failures = log.Errors().Where(l => l.Contains("[PreloadRemainingStructuresCommand]", StringComparison.Ordinal)).ToList();
         Assert.Equal(failing.Length, failures.Count);
         Assert.All(failing, type => Assert.Contains(failures, l => l.Contains("the " + type.Name + " cache is locked", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("villageCompleted", null, Coins, true)]
+    [InlineData("villageCompleted", "trail_compensation", Coins, false)]
+    [InlineData("villageCompleted", null, SingleBooster, false)]
+    [InlineData("gms", null, Coins, false)]
+    [InlineData(null, null, Coins, false)]
+    public void The_completion_claim_takes_a_completed_villages_reward_unless_it_holds_a_booster_or_is_a_trails_compensation(string? sourceType, string? subSource, string models,
+        bool taken)
+    {
+        var source = sourceType is null ? string.Empty : $$""","source":{"type":"{{sourceType}}","sub_source":{{(subSource is null ? "null" : "\"" + subSource + "\"")}}}""";
+        var reward = System.Text.Json.JsonSerializer.Deserialize<PendingReward>($$"""{"id":"r"{{source}},"value":{{models}}}""")!;
+
+        Assert.Equal(taken, new VillageCompletePendingRewardClaimCommand(reward).CanExecute());
+    }
+
+    [Fact]
+    public async Task The_last_villages_reward_shows_in_a_popup_whose_closing_starts_the_reward_sequence_and_an_empty_reward_fails_its_chain()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        using var log = new LogCapture();
+        var viewManager = app.Binder.GetInstance<IViewManager>();
+        var opened = new List<string>();
+        viewManager.OnPopupOpened += opened.Add;
+        var sequences = new List<(PendingReward Reward, string Source)>();
+        var signal = app.Binder.GetInstance<ShowLastVillageRewardsSignal>();
+        app.Binder.GetInstance<VillageCompleteRewardSequenceStartSignal>().AddListener((reward, source) => sequences.Add((reward, source)));
+
+        app.Host.RunOnLoop(() => signal.Dispatch(new PendingReward { Id = "empty", Value = [] }));
+        Assert.True(log.Has(Engine.Diagnostics.LogType.Error, Feature.Village.Commands.LastVillageComplete.ShowLastVillageRewardPopupCommand.EmptyRewardError));
+
+        var last = System.Text.Json.JsonSerializer.Deserialize<PendingReward>($$"""{"id":"last","source":{"type":"villageCompleted"},"value":{{Coins}}}""")!;
+        app.Host.RunOnLoop(() => signal.Dispatch(last));
+        await app.RunUntilAsync(() => opened.Contains(ViewExtensions.GenericPopupSceneName));
+        Assert.Empty(sequences);
+        var popup = EngineObject.FindObjectsOfType<General.Views.ViewManager.BaseViews.BasePopupView>(false).Single(p => p.Args?.SceneName == ViewExtensions.GenericPopupSceneName);
+        var arguments = Assert.IsType<GenericPopupArguments>(popup.Args!.SomeData);
+        Assert.Equal(("Village Completed!", "Please collect your rewards", "Collect"), (arguments.TitleText, arguments.MainText, arguments.SuccessButtonText));
+        Assert.Single(arguments.RewardModels!);
+
+        app.Host.RunOnLoop(popup.ClosePopupClick);
+        await app.RunUntilAsync(() => sequences.Count > 0);
+        Assert.Equal([(last, VillageCompleteRewardSequenceStartSignal.VillageCompleteSource)], sequences);
+        Assert.Single(opened, ViewExtensions.GenericPopupSceneName);
     }
 
     private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)
