@@ -50,6 +50,7 @@ public static class GameContent
         new General.GameRewards.Views.RewardViewsContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
+        new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
     ];
 

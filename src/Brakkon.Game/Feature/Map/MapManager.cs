@@ -25,6 +25,7 @@ public sealed class MapManager : IMapManager
     private readonly HashSet<string> _assetBundleNames = new(StringComparer.Ordinal);
     private readonly List<IResourcesContext<SpriteAtlas>> _resourcesContexts = [];
     private readonly Dictionary<string, VillageMapData> _villageMapData = new(StringComparer.Ordinal);
+    private Task? _preloading;
 
     public MapManager(IApplicationBundleManager bundleManager, EditorCancelationToken cancelationToken, ApplicationPrepareToRestartSignal prepareToRestartSignal)
     {
@@ -41,7 +42,9 @@ public sealed class MapManager : IMapManager
     /// <summary>The map data by village key.</summary>
     public IReadOnlyDictionary<string, VillageMapData> MapData => _villageMapData;
 
-    public bool IsReady => _resourcesContexts.Count > 0 && _resourcesContexts.All(context => context.IsLoaded.Value);
+    /// <summary>False while a preload is still going through the bundles, so the map never opens with only some of the icons.</summary>
+    public bool IsReady => _preloading is null or { IsCompleted: true }
+        && _resourcesContexts.Count > 0 && _resourcesContexts.All(context => context.IsLoaded.Value);
 
     public void Initialise(IReadOnlyList<VillageMapData> mapData)
     {
@@ -64,29 +67,21 @@ public sealed class MapManager : IMapManager
         }
     }
 
-    public async Task PreloadContentAsync(EDownloadPriority priority)
+    /// <summary>A preload while one runs waits for the running one; once contexts are held it finishes at once.</summary>
+    public Task PreloadContentAsync(EDownloadPriority priority)
     {
+        if (_preloading is { IsCompleted: false } running)
+        {
+            return running;
+        }
+
         if (_resourcesContexts.Count > 0)
         {
-            return;
+            return Task.CompletedTask;
         }
 
-        foreach (var name in _assetBundleNames.ToList())
-        {
-            var context = await _genericResourcesManager.GetAssetContextAsync(name, priority);
-            if (_cancelationToken.IsCanceled)
-            {
-                return;
-            }
-
-            if (context is null)
-            {
-                Logger.LogError("[MapManager] The map icon bundle " + name + " gave no atlas", ReportLogTag.Village);
-                continue;
-            }
-
-            _resourcesContexts.Add(context);
-        }
+        _preloading = Preload(priority);
+        return _preloading;
     }
 
     public VillageMapData? GetMapData(IslandInfo? island) =>
@@ -105,12 +100,37 @@ public sealed class MapManager : IMapManager
         return await FindAtlas(spriteName) is { } found ? _genericResourcesManager.GetAssetContext(found.Context.AssetKey) : null;
     }
 
+    private async Task Preload(EDownloadPriority priority)
+    {
+        foreach (var name in _assetBundleNames.ToList())
+        {
+            var context = await _genericResourcesManager.GetAssetContextAsync(name, priority);
+            if (_cancelationToken.IsCanceled)
+            {
+                return;
+            }
+
+            if (context is null)
+            {
+                Logger.LogError("[MapManager] The map icon bundle " + name + " gave no atlas", ReportLogTag.Village);
+                continue;
+            }
+
+            _resourcesContexts.Add(context);
+        }
+    }
+
     /// <summary>The first held context (in load order) whose atlas holds the trimmed name, with the sprite.</summary>
     private async Task<(IResourcesContext<SpriteAtlas> Context, Sprite Sprite)?> FindAtlas(string? spriteName)
     {
         if (string.IsNullOrEmpty(spriteName))
         {
             return null;
+        }
+
+        if (_preloading is { IsCompleted: false } running)
+        {
+            await running;
         }
 
         var name = spriteName.Trim();
@@ -142,5 +162,6 @@ public sealed class MapManager : IMapManager
 
         _resourcesContexts.Clear();
         _villageMapData.Clear();
+        _preloading = null;
     }
 }
