@@ -216,6 +216,33 @@ public sealed class VillageCompletionTests
         Assert.Single(opened, ViewExtensions.GenericPopupSceneName);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_sequence_ends_the_level_up_after_the_new_village_rules_unless_the_application_stopped_meanwhile(bool stopped)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        using var log = new LogCapture();
+        var states = app.Binder.GetInstance<IVillageStateManager>();
+        var token = new Sorvane.ActionRoutines.EditorCancelationToken();
+        if (stopped)
+        {
+            token.Cancel();
+        }
+
+        var command = new CompleteVillageRewardSequenceCommand { VillageStateManager = states, CancelationToken = token, IslandManager = app.Binder.GetInstance<IslandManager>() };
+        app.Host.RunOnLoop(() =>
+        {
+            global::PlayerData.data.village = 4;
+            states.SetLevelUpSequence(true);
+            command.Execute();
+        });
+        await app.RunUntilAsync(() => command.IsFinished || Logged(log, "the reward sequence ends here"));
+
+        Assert.True(Logged(log, ActionRules.ActionManager.EvaluatedPrefix + "village_unlocked with village_number=5"));
+        Assert.Equal((!stopped, stopped, stopped), (command.IsFinished, command.IsRetained, states.IsLevelUpSequence));
+    }
+
     private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)
     {
         var opened = new List<string>();
