@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Feature.Village.Commands;
 using Feature.Village.Signals;
+using Data;
 using General;
 using General.ApplicationState;
 using General.GameRewards.Models;
@@ -241,6 +242,42 @@ public sealed class VillageCompletionTests
 
         Assert.True(Logged(log, ActionRules.ActionManager.EvaluatedPrefix + "village_unlocked with village_number=5"));
         Assert.Equal((!stopped, stopped, stopped), (command.IsFinished, command.IsRetained, states.IsLevelUpSequence));
+    }
+
+    [Fact]
+    public async Task A_facebook_players_brag_shares_the_village_page_at_once_and_the_return_from_the_share_moves_on_to_the_map()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        using var platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
+        PlatformSdks.Install(platform.Facebook, null, null);
+        try
+        {
+            using var log = new LogCapture();
+            var viewManager = app.Binder.GetInstance<IViewManager>();
+            var closed = new List<string>();
+            viewManager.OnPopupClosed += closed.Add;
+            var popup = await OpenPopupAsync(app, viewManager);
+            app.Host.RunOnLoop(() => UserData.SetValue(Social.SocialManager.LoginTypeKey, (int)Social.EUserLoginType.Facebook));
+
+            app.Host.RunOnLoop(popup.OnBragButtonClicked);
+            await app.RunUntilAsync(() => platform.Journal.Of(DesktopFacebookSdk.Sdk, "ShareLink").Count > 0);
+
+            var shared = Assert.Single(platform.Journal.Of(DesktopFacebookSdk.Sdk, "ShareLink")).Detail("url");
+            Assert.EndsWith("/content/" + UserData.SelectedLanguageLocale[..2] + "/villageComplete.html", shared, StringComparison.Ordinal);
+            Assert.False(Logged(log, "Call show popup " + Feature.Map.MapArgs.Scene));
+
+            // The stored Facebook login would make the return check the account and restart the game; the brag has read it already.
+            app.Host.RunOnLoop(() => UserData.SetValue(Social.SocialManager.LoginTypeKey, (int)Social.EUserLoginType.Guest));
+            app.Host.SetPaused(true);
+            app.Host.Step(2);
+            app.Host.SetPaused(false);
+            await app.RunUntilAsync(() => closed.Contains(VillageComplete.ScreenName));
+            Assert.True(Logged(log, "Call show popup " + Feature.Map.MapArgs.Scene));
+        }
+        finally
+        {
+            PlatformSdks.Install(null, null, null);
+        }
     }
 
     private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)
