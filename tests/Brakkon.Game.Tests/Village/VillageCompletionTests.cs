@@ -55,7 +55,7 @@ public sealed class VillageCompletionTests
         {
             global::PlayerData.data.village = level;
 
-            new ReportVillageCompleteAnalyticsCommand { FirebaseService = new FirebaseService() }.Execute();
+            new ReportVillageCompleteAnalyticsCommand { AnalyticsManager = AnalyticsManager.Instance, FirebaseService = new FirebaseService() }.Execute();
 
             Assert.Contains("client_village_completed", platform.Journal.Of(DesktopFacebookSdk.Sdk, "LogAppEvent").Select(e => e.Detail("event")));
             Assert.Equal(attribution is null ? [] : [attribution], platform.Journal.Of(DesktopAppsFlyer.Sdk, "SendEvent").Select(e => e.Detail("event")));
