@@ -26,6 +26,13 @@ using Tools.Logs;
 /// </summary>
 public sealed class MapVillageCompleatedView : BaseBindView
 {
+    /// <summary>Time between the reward sounds after the move in.</summary>
+    public const float RewardSoundSeconds = 0.15f;
+
+    private static readonly Audio.Model.BKAudioSettings MainMusicSettings = new(
+        loop: true, mute: false, playOnEnable: false, bypassEffects: false, bypassListenerEffects: false,
+        volume: 1f, pitch: 1f, panStereo: 0f, spatialBlend: 0f, reverbZoneMix: 1f);
+
     private Action? _onClaimed;
     private PendingReward? _pendingReward;
     private bool _isClickable = true;
@@ -72,6 +79,12 @@ public sealed class MapVillageCompleatedView : BaseBindView
 
     [Inject]
     public IBadgeUpdateHandler? BadgeUpdateHandler { get; set; }
+
+    [Inject]
+    public GUI.IGameUi? GameUi { get; set; }
+
+    [Inject]
+    public Audio.IAudioManager? AudioManager { get; set; }
 
     /// <summary>Shows the next village over its frame's position and starts the move in.</summary>
     public async Task Show(IslandInfo village, Action? onClaimed, Vector3 framePosition, IMapManager? mapManager, PendingReward? reward)
@@ -121,6 +134,21 @@ public sealed class MapVillageCompleatedView : BaseBindView
         if (ClaimButton is not null)
         {
             ClaimButton.Interactable = true;
+        }
+    }
+
+    public void TryPlayFirstSoundEffectAnimEvent() => PlaySfxIfCountMoreThat(1, Audio.Model.SFXKind.VillageComplete_village_complete_rewards_appear_A);
+
+    public void TryPlaySecondSoundEffectAnimEvent() => PlaySfxIfCountMoreThat(2, Audio.Model.SFXKind.VillageComplete_village_complete_rewards_appear_B);
+
+    public void TryPlayThirdSoundEffectAnimEvent() => PlaySfxIfCountMoreThat(3, Audio.Model.SFXKind.VillageComplete_village_complete_rewards_appear_C);
+
+    /// <summary>Plays the sound when at least <paramref name="count"/> slots are filled.</summary>
+    public void PlaySfxIfCountMoreThat(int count, Audio.Model.SFXKind sound)
+    {
+        if (RewardsCount >= count)
+        {
+            AudioManager?.Play(sound, Sorvane.Audio.AudioGroup.Sfx);
         }
     }
 
@@ -174,6 +202,7 @@ public sealed class MapVillageCompleatedView : BaseBindView
     {
         base.OnStart();
         InitialiseRewards();
+        GameUi?.SetTopHudVisibility(false, true);
     }
 
     protected override void AddHandlers()
@@ -218,6 +247,11 @@ public sealed class MapVillageCompleatedView : BaseBindView
         var target = TargetMovePos.Position;
         yield return MapTween.Play(MoveTime, t => MoveTransform.Position = start + ((target - start) * MapTween.Ease(t)));
         OnEnterAnimationCompleted();
+        TryPlayFirstSoundEffectAnimEvent();
+        yield return new Engine.Routines.WaitForSeconds(RewardSoundSeconds);
+        TryPlaySecondSoundEffectAnimEvent();
+        yield return new Engine.Routines.WaitForSeconds(RewardSoundSeconds);
+        TryPlayThirdSoundEffectAnimEvent();
     }
 
     private async Task WaitForVillageLoad()
@@ -244,6 +278,7 @@ public sealed class MapVillageCompleatedView : BaseBindView
         _onClaimed?.Invoke();
         BadgeUpdateHandler?.UpdateCounter(PlayerData.data.IslandInfo, true);
         SlotMachineManager.Instance?.Deactivate();
+        AudioManager?.Play(Audio.Model.SFXKind.Music_MainMusic, Sorvane.Audio.AudioGroup.Music, MainMusicSettings);
         LoadingScreen?.HideLoading();
         SetActive(false);
     }

@@ -21,5 +21,6 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(RaidDevScene.Name, RaidDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
+        content.Scene(MapDevScene.Name, MapDevScene.Build);
     }
 }

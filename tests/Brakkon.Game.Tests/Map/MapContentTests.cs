@@ -1,10 +1,13 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
+using Data;
 using Brakkon.Game.Tests.ResourcesManagement;
 using Engine.Rendering;
 using Feature.Map;
 using Feature.Map.Interfaces;
 using ServerData;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
 
 namespace Brakkon.Game.Tests.Map;
 
@@ -61,6 +64,48 @@ public sealed class MapContentTests
         Assert.Equal("6. " + ExtraVillage, frame.Title!.Text);
         game.RunUntil(() => frame.LockVillageIcon!.Sprite?.Name == "MapIcon_" + ExtraVillage + "_locked", "the new village's locked picture");
         Assert.Equal("MapIcon_" + ExtraVillage + "_unlocked", frame.VillageIcon!.Sprite?.Name);
+    }
+
+    [Fact]
+    public async Task A_map_manager_is_not_ready_before_its_preload_drops_what_arrives_after_a_cancel_and_forgets_everything_on_restart()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: WriteExtraVillage);
+        LoggedInMap(game);
+        var bundles = game.Binder.GetInstance<IApplicationBundleManager>();
+        var restart = new General.Signals.ApplicationPrepareToRestartSignal();
+        var cancelled = new Sorvane.ActionRoutines.EditorCancelationToken();
+        var map = new MapManager(bundles, cancelled, restart);
+        var live = new MapManager(bundles, new Sorvane.ActionRoutines.EditorCancelationToken(), restart);
+        foreach (var manager in new[] { map, live })
+        {
+            manager.AddAssetBundleName("map_icons.100");
+            manager.AddAssetBundleName(ExtraBundle);
+            manager.AddAssetBundleName("icons.100");
+            manager.AddAssetBundleName("  ");
+            manager.Initialise([new VillageMapData { Name = "Amber Vale", FrameId = "0" }, new VillageMapData { Name = "Amber Vale", FrameId = "4" }]);
+        }
+
+        Assert.False(map.IsReady);
+        Assert.Equal(["map_icons.100", ExtraBundle], map.AssetBundleNames.Order(StringComparer.Ordinal));
+        Assert.Equal("4", map.MapData["Amber Vale"].FrameId);
+
+        Task? preloads = null;
+        game.Host.RunOnLoop(() =>
+        {
+            cancelled.Cancel();
+            preloads = Task.WhenAll(map.PreloadContentAsync(EDownloadPriority.High), live.PreloadContentAsync(EDownloadPriority.High));
+        });
+        game.RunUntil(() => preloads!.IsCompleted, "both preloads");
+
+        Assert.False(map.IsReady, "a cancelled preload kept an atlas it received after the cancel");
+        Assert.Null(await SpriteAsync(game, map, "MapIcon_Amber Vale_locked"));
+        Assert.True(live.IsReady);
+        Assert.NotNull(await SpriteAsync(game, live, "MapIcon_" + ExtraVillage + "_unlocked"));
+
+        game.Host.RunOnLoop(restart.Dispatch);
+        Assert.False(live.IsReady);
+        Assert.Empty(live.AssetBundleNames);
+        Assert.Empty(live.MapData);
     }
 
     private static void WriteExtraVillage(string content)

@@ -2,10 +2,14 @@ using System.Globalization;
 using Brakkon.Game.Tests.Login;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
+using Engine.Core;
 using Engine.Loop;
 using Feature.Map;
 using Feature.Village.Signals;
 using General.GameRewards.Models;
+using General.Views.ViewManager;
+using General.Views.ViewManager.Interfaces;
+using GUI.Settings;
 using General.Views.Popups.VillageCompletePopup;
 using Island;
 using ServerData;
@@ -40,6 +44,61 @@ public sealed class MapPopupTests
         game.Host.RunOnLoop(() => popup.ClosePopupButton.OnClick.Invoke());
         game.RunUntil(() => MapPopupSteps.Shown() is null, "the map to close");
         Assert.Single(AnalyticsLog.Events(log.All(), MapView.MapClosedEvent));
+    }
+
+    [Fact]
+    public async Task The_menus_map_item_closes_the_menu_and_opens_the_map_for_looking_and_other_arguments_close_it_at_once()
+    {
+        await using var game = await LoggedInAsync(0);
+        var viewManager = game.Binder.GetInstance<IViewManager>();
+        game.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(MenuPopup.ScreenName, string.Empty, null, null, string.Empty));
+        game.RunUntil(() => EngineObject.FindObjectOfType<MenuPopup>() is { IsClosing: false } menu && menu.IsActiveAndEnabled, "the menu");
+        game.Host.Step(2);
+        var menu = EngineObject.FindObjectOfType<MenuPopup>()!;
+
+        game.Host.RunOnLoop(() => menu.Items.Single(i => i.Kind == MainMenuItemKind.Map).Button!.OnClick.Invoke());
+        game.RunUntil(() => MapPopupSteps.Shown() is { IsContentShown: true }, "the map");
+
+        Assert.Equal(MapArgs.MapActionSource.UserClick, MapPopupSteps.Shown()!.MapArgs!.ActionSource);
+        game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
+        game.Host.RunOnLoop(() => MapPopupSteps.Shown()!.ClosePopupClick());
+        game.RunUntil(() => MapPopupSteps.Shown() is null, "the map to close");
+
+        // The map's scene opened with plain arguments has nothing to show and closes itself.
+        game.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(MapArgs.Scene, string.Empty, null, null, string.Empty));
+        game.RunUntil(() => !viewManager.HasOpenPopups, "the map opened without map arguments to close");
+        Assert.Null(MapPopupSteps.Shown());
+    }
+
+    [Fact]
+    public async Task Frames_take_their_kinds_template_clamped_to_the_frame_templates_sit_by_side_and_a_reused_frame_shows_its_new_villages_pictures()
+    {
+        await using var game = await LoggedInAsync(0);
+        var popup = MapPopupSteps.Open(game, new MapArgs(MapArgs.MapActionSource.UserClick, 0, null, null, "None"));
+        var names = popup.TemplateNames;
+
+        Assert.Equal(names[0], popup.GetPrefabNameByItemIndex(new IslandInfo(0) { Kind = 3 }, 0));
+        Assert.Equal(names[2], popup.GetPrefabNameByItemIndex(new IslandInfo(0) { Kind = 2 }, 4));
+        Assert.Equal(names[^2], popup.GetPrefabNameByItemIndex(new IslandInfo(0) { Kind = 40 }, 4));
+        Assert.Equal(names[0], popup.GetPrefabNameByItemIndex(new IslandInfo(0) { Kind = -1 }, 4));
+        Assert.Equal([names[0], names[1], names[2], names[3], names[4], names[^1]], Enumerable.Range(0, 6).Select(i => popup.ListView!.GetShownItemByItemIndex(i)!.Name[..^2]));
+
+        // Even items from 2 sit on the left, odd items on the right; item 0 keeps its template's place.
+        Assert.Equal(popup.GetFrame(2)!.FrameOffsetLeft, popup.GetFrame(2)!.Rect!.AnchoredPosition);
+        Assert.Equal(popup.GetFrame(1)!.FrameOffsetRight, popup.GetFrame(1)!.Rect!.AnchoredPosition);
+        Assert.True(popup.GetFrame(1)!.SubItemRightStepsView!.GameObject.ActiveSelf && !popup.GetFrame(1)!.SubItemLeftStepsView!.GameObject.ActiveSelf);
+
+        // The same frame given Frost Harbor and then Sunspire ends with Sunspire's pictures and title.
+        var frame = popup.GetFrame(1)!;
+        var map = game.Binder.GetInstance<Feature.Map.Interfaces.IMapManager>();
+        game.Host.RunOnLoop(() =>
+        {
+            frame.UpdateData(ServerGameData.WorldData[1], map, 1, false, 1);
+            frame.UpdateData(ServerGameData.WorldData[2], map, 1, false, 1);
+        });
+        game.Host.Step(3);
+        Assert.Equal("MapIcon_Sunspire_locked", frame.LockVillageIcon!.Sprite?.Name);
+        Assert.Equal("2. Sunspire", frame.Title!.Text);
     }
 
     [Fact]

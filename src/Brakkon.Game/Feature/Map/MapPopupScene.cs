@@ -88,8 +88,8 @@ public static class MapPopupScene
         frame.Kind = kind;
         frame.FrameOffsetLeft = new Vector2(-FrameOffsetX, -40f);
         frame.FrameOffsetRight = new Vector2(FrameOffsetX, -40f);
-        frame.SubItemLeftStepsView = Trail(item, "LeftSteps", -FrameOffsetX + 120f, FrameOffsetX - 120f);
-        frame.SubItemRightStepsView = Trail(item, "RightSteps", FrameOffsetX - 120f, -FrameOffsetX + 120f);
+        frame.SubItemLeftStepsView = Trail(item, "LeftSteps", 1f);
+        frame.SubItemRightStepsView = Trail(item, "RightSteps", -1f);
 
         var rect = item.Empty("Frame", Place.At(TextAnchor.UpperCenter, FrameWidth, FrameHeight + 70f, -FrameOffsetX, -40f));
         frame.Rect = rect.Rect;
@@ -101,7 +101,8 @@ public static class MapPopupScene
         return item.GameObject;
     }
 
-    private static MapContentSubItemView Trail(UiNode item, string name, float fromX, float toX)
+    /// <summary>A trail from beside a frame (its side given by <paramref name="direction"/>) curving down to the top of the next frame.</summary>
+    private static MapContentSubItemView Trail(UiNode item, string name, float direction)
     {
         var holder = item.Empty(name, Place.Fill());
         var trail = holder.GameObject.AddComponent<MapContentSubItemView>();
@@ -110,10 +111,11 @@ public static class MapPopupScene
         var steps = new GameObject[StepsPerTrail];
         for (var i = 0; i < StepsPerTrail; i++)
         {
-            var t = (i + 1f) / (StepsPerTrail + 1f);
-            var x = fromX + ((toX - fromX) * t);
-            var y = -(FrameHeight + 20f) - ((ItemHeight - FrameHeight + 20f) * t);
-            steps[i] = content.Image("Step" + i.ToString(CultureInfo.InvariantCulture), Place.At(TextAnchor.UpperCenter, 36f, 36f, x, y), Kit.Sprite("circle"), Palette.GoldLight).GameObject;
+            // A quarter circle from the frame's side to the top of the next frame.
+            var angle = MathF.PI / 2f * (i + 0.5f) / StepsPerTrail;
+            var x = direction * (40f + (FrameOffsetX * MathF.Sin(angle)));
+            var y = -200f - (230f * (1f - MathF.Cos(angle)));
+            steps[i] = content.Image("Step" + i.ToString(CultureInfo.InvariantCulture), Place.At(TextAnchor.UpperCenter, 40f, 40f, x, y), Kit.Sprite("circle"), Palette.GoldLight).GameObject;
         }
 
         trail.Steps = steps;

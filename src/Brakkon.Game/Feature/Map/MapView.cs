@@ -31,6 +31,9 @@ public sealed class MapView : BasePopupView
     /// <summary>The map's transition: a fixed length, whatever the frame rate.</summary>
     public const float TransitionLength = 0.4f;
 
+    /// <summary>How long the bottom menu takes to show under the map.</summary>
+    public const float BottomMenuShowSeconds = 1f;
+
     /// <summary>The wait after the closing item's animation before the reward is handed on.</summary>
     public const float LastVillagePauseSeconds = 1f;
 
@@ -74,6 +77,9 @@ public sealed class MapView : BasePopupView
 
     [Inject]
     public IslandManager? IslandManager { get; set; }
+
+    [Inject]
+    public GUI.IGameUi? GameUi { get; set; }
 
     public MapArgs? MapArgs => _mapArgs;
 
@@ -127,7 +133,10 @@ public sealed class MapView : BasePopupView
         return villages;
     }
 
-    /// <summary>The template of a village's item: the first for item 0, else the one of its frame kind, clamped into the templates.</summary>
+    /// <summary>
+    /// The template of a village's item: the first for item 0, else the one of its frame kind, clamped into the frame
+    /// templates, so that no village takes the closing item's template.
+    /// </summary>
     public string GetPrefabNameByItemIndex(IslandInfo village, int index)
     {
         ArgumentNullException.ThrowIfNull(village);
@@ -136,7 +145,7 @@ public sealed class MapView : BasePopupView
             return string.Empty;
         }
 
-        return index == 0 ? TemplateNames[0] : TemplateNames[Math.Clamp(village.Kind, 0, TemplateNames.Count - 1)];
+        return index == 0 ? TemplateNames[0] : TemplateNames[Math.Clamp(village.Kind, 0, Math.Max(0, TemplateNames.Count - 2))];
     }
 
     protected override void OnAwake()
@@ -205,6 +214,11 @@ public sealed class MapView : BasePopupView
             default:
                 ShowMap();
                 break;
+        }
+
+        if (Navigation?.CurrentGameState != GameState.Board)
+        {
+            GameUi?.BottomHudView?.ShowMenu(BottomMenuShowSeconds);
         }
     }
 
