@@ -31,6 +31,8 @@ public partial class IslandManager
 
         _bundles!.RetainAsset(_currentMyVillage);
         _currentMyVillage = context;
+        UnloadIsland(_preloadedVillage);
+        _preloadedVillage = null;
         var template = (bundle.Contains(VillageTemplateName) ? bundle.LoadAsset<GameObject>(VillageTemplateName) : null)
             ?? throw new InvalidOperationException("The village bundle " + key + " holds no template " + VillageTemplateName);
         var instance = EngineObject.Instantiate(template, VillageInstantiatePosition, System.Numerics.Quaternion.Identity);
