@@ -345,6 +345,7 @@ public sealed class AssetBundle
         BundleAssetKind.Audio => typeof(T).IsAssignableFrom(typeof(AudioClip)),
         BundleAssetKind.Text => typeof(T).IsAssignableFrom(typeof(TextAsset)),
         BundleAssetKind.Template => typeof(T).IsAssignableFrom(typeof(GameObject)) || typeof(Component).IsAssignableFrom(typeof(T)),
+        BundleAssetKind.Atlas => typeof(T).IsAssignableFrom(typeof(SpriteAtlas)),
         _ => false,
     };
 
@@ -408,6 +409,8 @@ public sealed class AssetBundle
                     return new TextAsset(entry.Name, entry.Data ?? Encoding.UTF8.GetBytes(entry.Json!.ToJsonString()));
                 case BundleAssetKind.Template:
                     return ObjectCloner.RunFactory(TemplateFactory(entry));
+                case BundleAssetKind.Atlas:
+                    return MakeAtlas(entry.Name);
                 default:
                     return null;
             }
@@ -417,6 +420,20 @@ public sealed class AssetBundle
             // A broken file or a failing builder costs this asset only, never the caller.
             return Broken(entry, $"{e.GetType().Name}: {e.Message}");
         }
+    }
+
+    private SpriteAtlas MakeAtlas(string name)
+    {
+        var atlas = new SpriteAtlas(name);
+        foreach (var texture in _entries.Values.Where(e => e.Kind == BundleAssetKind.Texture))
+        {
+            if (As<Sprite>(texture) is { } sprite)
+            {
+                atlas.Add(sprite);
+            }
+        }
+
+        return atlas;
     }
 
     private Func<GameObject> TemplateFactory(BundleAssetEntry entry)

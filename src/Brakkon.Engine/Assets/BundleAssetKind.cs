@@ -17,4 +17,7 @@ public enum BundleAssetKind
 
     /// <summary>A scene: a builder registered with the scene registry, or an inline object tree; listed by its scene path.</summary>
     Scene,
+
+    /// <summary>Every texture of the bundle as a sprite under its asset name, loaded as a <see cref="Rendering.SpriteAtlas"/>.</summary>
+    Atlas,
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using General;
+using Tools.Logs;
 
 namespace ActionRules;
 
@@ -9,6 +11,9 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
     private readonly List<object> _pendingActions = [];
     private readonly Dictionary<string, object> _valueProviders = new(StringComparer.Ordinal);
 
+    /// <summary>The start of the line logged for an evaluation with values, followed by the event name and the values.</summary>
+    public const string EvaluatedPrefix = "[ActionManager] rules evaluated for ";
+
     public int ActionCount => _pendingActions.Count;
 
     public void ClearPendingActions() => _pendingActions.Clear();
@@ -17,6 +22,19 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
     public void EvaluateRules(string eventName, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(eventName);
+        onComplete?.Invoke();
+    }
+
+    /// <summary>
+    /// Evaluates the rules of the event against the given values and then calls <paramref name="onComplete"/>; with no
+    /// rules, at once. The values are logged, so what a rule would have seen shows in the log.
+    /// </summary>
+    public void EvaluateRules(string eventName, IReadOnlyDictionary<string, object> context, Action? onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(eventName);
+        ArgumentNullException.ThrowIfNull(context);
+        var values = string.Join(", ", context.Select(pair => pair.Key + "=" + Convert.ToString(pair.Value, CultureInfo.InvariantCulture)));
+        Logger.Log(EvaluatedPrefix + eventName + " with " + values, ReportLogTag.Global);
         onComplete?.Invoke();
     }
 

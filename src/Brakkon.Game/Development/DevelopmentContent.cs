@@ -20,5 +20,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
         content.Scene(RaidDevScene.Name, RaidDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
+        content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
+        content.Scene(MapDevScene.Name, MapDevScene.Build);
     }
 }

@@ -24,6 +24,7 @@ using General.ApplicationState.TimeState;
 using General.Signals;
 using GUI;
 using General.GameRewards.Signals;
+using General.Views.Popups.VillageCompletePopup;
 using General.Views.ViewManager.Interfaces;
 using General.Views.ViewManager.Signals;
 using Data.PlayerData;
@@ -56,6 +57,8 @@ public sealed partial class BKContext
         InjectionBinder.Bind<LoginSuccessSignal>().ToSingleton();
         InjectionBinder.Bind<ProfileLoadedSignal>().ToSingleton();
         InjectionBinder.Bind<VillageCompleteSignal>().ToSingleton();
+        CommandBinder.Bind<VillageCompleteSignal>().InParallel()
+            .To<Feature.Store.Commands.StoreRefreshCommand>().To<Social.Commands.FriendInviteRefreshReward>().To<UpdateConfigCommand>();
         InjectionBinder.Bind<UpdateConfigSignal>().ToSingleton();
         InjectionBinder.Bind<EnergyBarAnimationCompleteSignal>().ToSingleton();
         InjectionBinder.Bind<GameLoadedSignal>().ToSingleton();

@@ -11,6 +11,7 @@ using Feature.PiggyBank.Commands;
 using Feature.Tournaments.Commands;
 using Feature.Village;
 using Feature.Village.Commands;
+using Feature.Village.Commands.LastVillageComplete;
 using Feature.Village.Signals;
 using General.ApplicationState;
 using General.GameRewards.Commands;
@@ -28,11 +29,11 @@ public sealed partial class BKContext
 {
     partial void BindMap()
     {
-        var mapManager = new StandInMapManager(
+        var mapManager = new Feature.Map.MapManager(
             InjectionBinder.GetInstance<IApplicationBundleManager>(),
             InjectionBinder.GetInstance<EditorCancelationToken>(),
             InjectionBinder.GetInstance<ApplicationPrepareToRestartSignal>());
-        InjectionBinder.Bind<IMapManager>().ToValue(mapManager);
+        InjectionBinder.Bind<Feature.Map.Interfaces.IMapManager>().ToValue(mapManager);
     }
 
     partial void BindVillagePricesService()

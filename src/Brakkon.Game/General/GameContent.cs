@@ -50,6 +50,8 @@ public static class GameContent
         new General.GameRewards.Views.RewardViewsContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
+        new Feature.Map.MapPopupContent(),
+        new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

@@ -101,7 +101,6 @@ public static class GameStatics
     {
         RunStatics.Register(typeof(InitAnalyticsCommand), InitAnalyticsCommand.ResetForNewRun);
         RunStatics.Register(typeof(LoadProfileCommand), LoadProfileCommand.ResetForNewRun);
-        RunStatics.Register(typeof(ParseProfileDynamicContentCommand), ParseProfileDynamicContentCommand.ResetForNewRun);
         RunStatics.Register(typeof(PrivacyPolicyData), PrivacyPolicyData.ResetForNewRun);
         RunStatics.Register(typeof(RegisterDeviceUtility), RegisterDeviceUtility.ResetForNewRun);
         RunStatics.Register(typeof(LoadWait), LoadWait.ResetForNewRun);

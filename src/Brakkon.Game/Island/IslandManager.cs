@@ -69,6 +69,7 @@ public partial class IslandManager
         _userVillage = null;
         _currentVillage = null;
         _tempVillage = null;
+        _preloadedVillage = null;
     }
 
     public void Enable() => Enable(CurrentIslandSetup);

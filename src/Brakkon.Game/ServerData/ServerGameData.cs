@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.Network;
 using Data;
+using Feature.Map.Interfaces;
 using Feature.Village;
 using General;
 using Island;

@@ -91,6 +91,23 @@ public sealed class SocialManager
         });
     }
 
+    /// <summary>
+    /// Opens the Facebook share dialog for the address; <paramref name="onComplete"/> runs once the dialog ends, shared or
+    /// not, and at once when the address is not absolute or no Facebook SDK is installed.
+    /// </summary>
+    public void Share(string recipient, string url, bool brag, Action? onComplete)
+    {
+        if (PlatformSdks.Facebook is not { } facebookSdk || !Uri.TryCreate(url, UriKind.Absolute, out var address))
+        {
+            Logger.LogError("[SocialManager] Nothing to share " + url + " with: no Facebook SDK or not an absolute address", ReportLogTag.Social);
+            onComplete?.Invoke();
+            return;
+        }
+
+        Logger.Log("[SocialManager] Sharing " + address + (brag ? " as a brag" : string.Empty) + (string.IsNullOrEmpty(recipient) ? string.Empty : " to " + recipient), ReportLogTag.Social);
+        facebookSdk.ShareLink(address, string.Empty, string.Empty, null, _ => onComplete?.Invoke());
+    }
+
     /// <summary>Signs in with Apple where the platform offers it and logs in on the server; otherwise fails at once.</summary>
     public void LoginWithApple(string source, Action<bool, LoginResponseData?> handler, bool fromSwitchPopup)
     {

@@ -306,7 +306,10 @@ internal sealed partial class ContentCatalog
             if (assets["village"] is JsonObject village)
             {
                 FillVillageAssetReferences(village);
+                VillageMapContent.FillMapRecords(village);
             }
+
+            VillageMapContent.FillIconBundles(assets["dynamic"] as JsonObject, _bundleIndex);
 
             FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path, logger);
             FillVillageBundleFiles(assets["dynamic"]?["assets"] as JsonArray, path, logger);

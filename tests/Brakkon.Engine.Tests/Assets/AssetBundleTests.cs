@@ -67,6 +67,27 @@ public sealed class AssetBundleTests : IDisposable
     }
 
     [Fact]
+    public void An_atlas_entry_loads_every_texture_of_its_bundle_as_a_sprite_under_its_name_and_as_nothing_else()
+    {
+        var bytes = new BundleBuilder("map_icons.100")
+            .Entry(new JsonObject { ["name"] = "Icons", ["type"] = "atlas" })
+            .File("MapIcon_A_locked", "texture", "a_locked.png", BundleBuilder.Png(4, 3))
+            .File("MapIcon_A_unlocked", "texture", "a_unlocked.png", BundleBuilder.Png(5, 2))
+            .File("Notes", "text", "notes.json", "{}"u8.ToArray())
+            .Zip();
+
+        var bundle = AssetBundle.LoadFromMemory(bytes)!;
+        var atlas = bundle.LoadAsset<SpriteAtlas>("Icons");
+
+        Assert.NotNull(atlas);
+        Assert.Equal(["MapIcon_A_locked", "MapIcon_A_unlocked"], atlas.SpriteNames.Order(StringComparer.Ordinal));
+        Assert.Equal(new Rect(0, 0, 5, 2), atlas.GetSprite("MapIcon_A_unlocked")!.Rect);
+        Assert.Same(atlas, bundle.LoadAsset<SpriteAtlas>("Icons"));
+        Assert.Null(bundle.LoadAsset<Texture2D>("Icons"));
+        Assert.Null(bundle.LoadAsset<SpriteAtlas>("MapIcon_A_locked"));
+    }
+
+    [Fact]
     public void Scenes_of_a_loaded_bundle_load_by_name_until_it_is_unloaded()
     {
         SceneRegistry.Register("Tests/ShopBuilder", _ => new GameObject("BuiltByCode"));

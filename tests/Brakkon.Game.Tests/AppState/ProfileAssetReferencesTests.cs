@@ -1,7 +1,8 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
 using Engine.Assets;
-using Feature.Village;
+using Feature.Map;
+using Feature.Map.Interfaces;
 using ServerData;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -32,7 +33,7 @@ public sealed class ProfileAssetReferencesTests
             urls.GetBundleUrlByName("slot-amber vale.100"));
         Assert.All(world.Skip(1), island => Assert.Null(island.VillageBundleHD ?? island.VillageImages));
         Assert.Null(urls.GetBundleUrlByName("village-frost harbor.100"));
-        var map = Assert.IsType<StandInMapManager>(game.Binder.GetInstance<IMapManager>());
+        var map = Assert.IsType<MapManager>(game.Binder.GetInstance<IMapManager>());
         Assert.Equal(world.Select(island => island.Name!).Order(StringComparer.Ordinal), map.MapData.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(("Frost Harbor", "1"), (map.MapData["Frost Harbor"].DisplayName, map.MapData["Frost Harbor"].FrameId));
 

@@ -57,12 +57,14 @@ internal sealed class LoginHarness : IAsyncDisposable
 
     /// <summary>
     /// A server whose new players have passed the age gate unless <paramref name="ageGateForNewPlayers"/>, and whose
-    /// login configuration offers Facebook only when <paramref name="offerFacebook"/>.
+    /// login configuration offers Facebook only when <paramref name="offerFacebook"/>; <paramref name="writeContent"/>
+    /// writes into the server's content folder before it starts.
     /// </summary>
-    public static async Task<LoginHarness> StartAsync(bool ageGateForNewPlayers = false, bool offerFacebook = false, bool startGame = true)
+    public static async Task<LoginHarness> StartAsync(bool ageGateForNewPlayers = false, bool offerFacebook = false, bool startGame = true, Action<string>? writeContent = null)
     {
         var data = new TempFolder("brakkon-login");
         var content = new TempFolder("brakkon-login-content");
+        writeContent?.Invoke(content.Path);
         var server = await LocalServerFixture.StartAsync(options => options with
         {
             ContentDirectory = content.Path,

@@ -136,7 +136,6 @@ public sealed class SettingsPopupTests
     [Theory]
     [InlineData(MainMenuItemKind.News, "VillageNewsPopup")]
     [InlineData(MainMenuItemKind.Gifts, "GiftsPopup")]
-    [InlineData(MainMenuItemKind.Map, "MapPopup")]
     public async Task An_item_whose_popup_is_not_built_logs_it_and_leaves_the_menu_open(MainMenuItemKind kind, string scene)
     {
         await using var game = await StartedAsync();

@@ -27,6 +27,7 @@ using Feature.Store.Coupons.Commands;
 using Feature.Tournaments.Commands;
 using Feature.Trails.Commands;
 using Feature.Village.Commands;
+using Feature.Village.Commands.LastVillageComplete;
 using Feature.Village.Signals;
 using General;
 using General.Commands;
@@ -34,6 +35,7 @@ using General.GameRewards.Commands;
 using General.GameRewards.Signals;
 using General.Signals;
 using General.Views.HudView.Commands;
+using General.Views.Popups.VillageCompletePopup;
 using GUI.GoldenEdition;
 using OneSignalImplementation;
 using PickingGame.Commands;
@@ -140,6 +142,7 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(CompleteLastVillageSignal), VillageCompleteTail, true },
         { typeof(ShowLastVillageRewardsSignal), [typeof(ShowLastVillageRewardPopupCommand)], true },
         { typeof(VillageCompleteRewardSequenceStartSignal), VillageRewards, true },
+        { typeof(VillageCompleteSignal), [typeof(StoreRefreshCommand), typeof(FriendInviteRefreshReward), typeof(UpdateConfigCommand)], false },
         { typeof(PendingRewardClaimSignal), Claim, false },
         { typeof(PendingRewardCollectSignal), Collect, true },
         { typeof(PendingRewardGmsCollectSignal), [typeof(StartProcessingPendingEventBoostersReward), typeof(PendingRewardGmsGridCollectCommand), typeof(DispatchRewardCollectFinishedSignalCommand)], true },
@@ -222,6 +225,9 @@ public sealed class ChainWiringTests : IDisposable
     // Chains that hold until the reward views are pooled, which waits for a game load, do not run to their end here either.
     private static readonly Type[] WaitOnRewardPools = [typeof(ConfigReceivedSignal)];
 
+    // Chains whose commands send requests have no server to answer them here.
+    private static readonly Type[] SendRequests = [typeof(VillageCompleteSignal)];
+
     public static TheoryData<Type, Type[], bool> DispatchedChains
     {
         get
@@ -230,7 +236,7 @@ public sealed class ChainWiringTests : IDisposable
             foreach (var row in Chains)
             {
                 var (signal, commands, inSequence) = ((Type)row[0], (Type[])row[1], (bool)row[2]);
-                if (!WaitOnClaims.Contains(signal) && !WaitOnRewardPools.Contains(signal))
+                if (!WaitOnClaims.Contains(signal) && !WaitOnRewardPools.Contains(signal) && !SendRequests.Contains(signal))
                 {
                     chains.Add(signal, commands, inSequence);
                 }

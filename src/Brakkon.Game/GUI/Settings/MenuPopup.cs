@@ -48,6 +48,9 @@ public sealed class MenuPopup : BasePopupView, IBeginDragHandler, IDragHandler, 
     public ILoadingScreen? LoadingScreen { get; set; }
 
     [Inject]
+    public Feature.Map.Interfaces.IMapManager? MapManager { get; set; }
+
+    [Inject]
     public SocialManager? SocialManager { get; set; }
 
     [Inject]
@@ -143,7 +146,7 @@ public sealed class MenuPopup : BasePopupView, IBeginDragHandler, IDragHandler, 
 
         _handlersMap[MainMenuItemKind.News] = () => Act(MainMenuItemKind.News, true);
         _handlersMap[MainMenuItemKind.InviteFriend] = () => Act(MainMenuItemKind.InviteFriend, null);
-        _handlersMap[MainMenuItemKind.Map] = () => Act(MainMenuItemKind.Map, null);
+        _handlersMap[MainMenuItemKind.Map] = OpenMap;
         _handlersMap[MainMenuItemKind.Gifts] = () => Act(MainMenuItemKind.Gifts, null, needsClick: false);
         _handlersMap[MainMenuItemKind.LeaderBoard] = () => Act(MainMenuItemKind.LeaderBoard, null);
         _handlersMap[MainMenuItemKind.Settings] = OpenSettings;
@@ -166,6 +169,19 @@ public sealed class MenuPopup : BasePopupView, IBeginDragHandler, IDragHandler, 
     {
         base.RemoveHandlers();
         LoginToFacebook?.OnClick.RemoveListener(FacebookLoginClicked);
+    }
+
+    /// <summary>The map opens with its icons loaded, behind the loading screen when they are not yet.</summary>
+    private void OpenMap()
+    {
+        if (!_isClickActive || !IsBuilt(MainMenuItemKind.Map) || ViewManager is null)
+        {
+            return;
+        }
+
+        _isClickActive = false;
+        _ = ViewManager.ShowMapWithPreload(MapManager, LoadingScreen);
+        ClosePopupClick();
     }
 
     private void OpenSettings()

@@ -1,7 +1,23 @@
-using General;
+using Engine.Injection;
+using General.GameRewards.Models;
+using General.GameRewards.Signals;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class DispatchPendingRewardReceivedCommand : StandInCommand;
+/// <summary>Announces the sequence's reward as a newly received pending reward.</summary>
+public sealed class DispatchPendingRewardReceivedCommand : Command
+{
+    [Inject]
+    public PendingRewardReceivedNewSignal? PendingRewardReceivedNewSignal { get; set; }
+
+    [Inject]
+    public PendingReward? PendingReward { get; set; }
+
+    public override void Execute()
+    {
+        if (PendingReward is not null)
+        {
+            PendingRewardReceivedNewSignal?.Dispatch([PendingReward], nameof(DispatchPendingRewardReceivedCommand));
+        }
+    }
+}

@@ -1,7 +1,10 @@
-using General;
+using Engine.Injection;
+using SlotMachine;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class EnableSlotMachineCommand : StandInCommand;
+/// <summary>Makes the slot machine take spins again.</summary>
+public sealed class EnableSlotMachineCommand : Command
+{
+    public override void Execute() => SlotMachineManager.Instance?.Enable();
+}

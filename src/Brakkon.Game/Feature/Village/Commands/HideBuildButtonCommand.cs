@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using GUI;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class HideBuildButtonCommand : StandInCommand;
+/// <summary>Hides the HUD's build button at once, while the HUD is bound.</summary>
+public sealed class HideBuildButtonCommand : Command
+{
+    [Inject]
+    public IGameUi? GameUi { get; set; }
+
+    public override void Execute() => GameUi?.SetVisibleBuildButton(false, true);
+}

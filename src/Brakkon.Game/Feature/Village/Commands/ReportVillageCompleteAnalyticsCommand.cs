@@ -12,7 +12,11 @@ namespace Feature.Village.Commands;
 public sealed class ReportVillageCompleteAnalyticsCommand : Command
 {
     public const string AppsFlyerMaxKey = "appsflyer_report_complete_village_max";
+    public const int AppsFlyerMaxDefault = 10;
     public const int FirebaseMaxVillage = 20;
+
+    [Inject]
+    public AnalyticsManager? AnalyticsManager { get; set; }
 
     [Inject]
     public FirebaseService? FirebaseService { get; set; }
@@ -20,12 +24,23 @@ public sealed class ReportVillageCompleteAnalyticsCommand : Command
     public override void Execute()
     {
         var level = global::PlayerData.data.village;
-        AnalyticsManager.Instance?.Track("client_village_completed", true);
-        if (level >= 1 && level <= SettingsData.GetDefaultInt(AppsFlyerMaxKey, 10))
+        ReportToAnalytics();
+        ReportToAppsFlyer(level);
+        ReportToFirebase(level);
+    }
+
+    private void ReportToAnalytics() => AnalyticsManager?.Track("client_village_completed", true);
+
+    private static void ReportToAppsFlyer(int level)
+    {
+        if (level >= 1 && level <= SettingsData.GetDefaultInt(AppsFlyerMaxKey, AppsFlyerMaxDefault))
         {
             AppsFlyerManager.trackAppflyerEvent("village_" + level.ToString(CultureInfo.InvariantCulture) + "_complete", string.Empty);
         }
+    }
 
+    private void ReportToFirebase(int level)
+    {
         if (level <= FirebaseMaxVillage)
         {
             FirebaseService?.TrackEvent("village_complete_" + level.ToString(CultureInfo.InvariantCulture));

@@ -1,7 +1,9 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class UnlockSwipeOnLevelUpEndCommand : StandInCommand;
+/// <summary>Gives back the swipe lock the village's completion took.</summary>
+public sealed class UnlockSwipeOnLevelUpEndCommand : Command
+{
+    public override void Execute() => SwipeManager.SetSwipeEnable(LockSwipeOnLevelUpStartCommand.LevelUpSwipeKey);
+}

@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using General.GameRewards.Models;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class ShowLastVillageRewardsSignal : Signal;
+/// <summary>The map reached the end of the game: shows the last village's reward, the completion reward.</summary>
+public sealed class ShowLastVillageRewardsSignal : Signal<PendingReward>;

@@ -1,8 +1,11 @@
 using Engine.Injection;
-using General;
+using General.GameRewards.Models;
 
 namespace Feature.Village.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class VillageCompleteRewardSequenceStartSignal : Signal;
+/// <summary>Starts the return from a completed village to play: the completion reward and the source it came from.</summary>
+public sealed class VillageCompleteRewardSequenceStartSignal : Signal<PendingReward, string>
+{
+    /// <summary>The source both roads into the sequence pass.</summary>
+    public const string VillageCompleteSource = "village_complete";
+}

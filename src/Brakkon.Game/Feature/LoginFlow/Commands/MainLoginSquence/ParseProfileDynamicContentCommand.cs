@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.Network;
 using Engine.Injection;
+using Feature.Map.Interfaces;
 using Feature.UserProfile.Core;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
@@ -13,6 +14,7 @@ namespace Feature.LoginFlow.Commands.MainLoginSquence;
 /// Registers the bundles of the profile's dynamic content in the bundle cache, to be preloaded. An address is taken
 /// only as a path relative to the content host or as an address on that host; anything else (another host, another
 /// scheme, a way out of the host's root) is refused with its error, since a profile must not point the client elsewhere.
+/// Every bundle name goes to the map manager, which keeps its map-icon bundles and starts loading them.
 /// </summary>
 public sealed class ParseProfileDynamicContentCommand : Command
 {
@@ -24,12 +26,11 @@ public sealed class ParseProfileDynamicContentCommand : Command
     [Inject]
     public IBundleContentCache? BundleContentCache { get; set; }
 
-    /// <summary>The names handed to the map's content list, in order.</summary>
-    public static List<string> ContentRefNames { get; } = [];
+    [Inject]
+    public IMapManager? MapManager { get; set; }
 
     public override void Execute()
     {
-        ContentRefNames.Clear();
         var dynamic = ProfileProvider.Profile?["data"]?["data"]?["dynamic"] as JsonObject;
         if (dynamic is null)
         {
@@ -71,7 +72,12 @@ public sealed class ParseProfileDynamicContentCommand : Command
             }
 
             BundleContentCache?.AddBundle(reference.Name ?? bundleName, address, true, EDownloadPriority.Medium);
-            AddContentRefNameToMap(reference.Name ?? bundleName);
+            MapManager?.AddAssetBundleName(reference.Name ?? bundleName);
+        }
+
+        if (MapManager is { } map)
+        {
+            _ = map.PreloadContentAsync(EDownloadPriority.Medium);
         }
     }
 
@@ -112,8 +118,6 @@ public sealed class ParseProfileDynamicContentCommand : Command
         return root.IsBaseOf(joined) ? joined.AbsoluteUri : null;
     }
 
-    private static void AddContentRefNameToMap(string name) => ContentRefNames.Add(name);
-
     private static void Invalid(string member) =>
         Logger.LogError(LogPrefix + " Invalid profile field '" + member + "'!", ReportLogTag.Profiles);
 
@@ -129,7 +133,4 @@ public sealed class ParseProfileDynamicContentCommand : Command
             return default;
         }
     }
-
-    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
-    internal static void ResetForNewRun() => ContentRefNames.Clear();
 }

@@ -1,0 +1,119 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.UI;
+using Tools.ResourcesManagement.ApplicationBundlesManager;
+using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
+using Tools.ResourcesManagement.ResourcesManagers;
+
+namespace Island;
+
+/// <summary>What the move to the next village asks of the manager: the new village made ahead, its structures redrawn, the old assets given back.</summary>
+public partial class IslandManager
+{
+    private IslandItem? _preloadedVillage;
+
+    /// <summary>
+    /// Places the island's village hidden, ready to replace the shown one, holding its bundle as the own village's.
+    /// The progress receiver reaches 1 once the village is set up.
+    /// </summary>
+    public async Task PreloadIslandAsync(IslandInfo island, IProgressable? progress)
+    {
+        ArgumentNullException.ThrowIfNull(island);
+        var key = VillageNameExtensions.GenerateVillageName(island.Level);
+        var context = _bundles is null ? null : await _bundles.GetAssetContextAsync(key, EDownloadPriority.Medium);
+        if (context?.Asset is not { } bundle)
+        {
+            _bundles?.RetainAsset(context);
+            throw new InvalidOperationException("The village bundle " + key + " did not load");
+        }
+
+        _bundles!.RetainAsset(_currentMyVillage);
+        _currentMyVillage = context;
+        UnloadIsland(_preloadedVillage);
+        _preloadedVillage = null;
+        var template = (bundle.Contains(VillageTemplateName) ? bundle.LoadAsset<GameObject>(VillageTemplateName) : null)
+            ?? throw new InvalidOperationException("The village bundle " + key + " holds no template " + VillageTemplateName);
+        var instance = EngineObject.Instantiate(template, VillageInstantiatePosition, System.Numerics.Quaternion.Identity);
+        var setup = instance.GetComponent<IslandSetup>() ?? throw new InvalidOperationException("The village template " + template.Name + " has no IslandSetup");
+        instance.Transform.SetAsLastSibling();
+        instance.Transform.SetParent(_villageHolder, false);
+        var group = instance.GetComponent<CanvasGroup>() ?? instance.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+        _preloadedVillage = new IslandItem(group, setup, island.Level, instance);
+        VillageLook.Apply(setup, bundle);
+        await LoadBuildingUIViews(setup.structureSetup);
+        if (progress is not null)
+        {
+            progress.Progress = 1f;
+        }
+    }
+
+    /// <summary>Shows the preloaded village in place of the current one; without one of the island's level, loads it the ordinary way.</summary>
+    public async Task UpdateUserIslandWithPreloaded(IslandInfo island, bool own)
+    {
+        ArgumentNullException.ThrowIfNull(island);
+        if (_preloadedVillage is { } preloaded && preloaded.Level == island.Level)
+        {
+            _preloadedVillage = null;
+            UpdateUserVillage(preloaded, island, isMyIsland);
+            return;
+        }
+
+        Logger.LogError("[IslandManager] Can't update to preloaded island. Loading island in default way", ReportLogTag.Village);
+        await LoadIslandAsync(island, own);
+    }
+
+    /// <summary>Shows the structure's level again: its top level when the island is complete.</summary>
+    public void RefreshStructure(int index, bool islandComplete)
+    {
+        if (CurrentIslandSetup is not { } setup || setup.structureSetup.Count <= index)
+        {
+            Logger.Log("IslandManager : There are no structures in the island setup", ReportLogTag.Village);
+            return;
+        }
+
+        var controls = setup.structureSetup[index].structures;
+        var level = GetStructureLevel(index);
+        var newLevel = islandComplete ? controls.Count : level;
+        HideAllLevelStructures(setup, index);
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Refreshing structure index:{0}, islandComplete:{1}, level:{2}, new level:{3}", index, islandComplete, level, newLevel));
+        if (controls.Count > 0)
+        {
+            controls[Math.Clamp(newLevel - 1, 0, controls.Count - 1)].showStructure(false);
+        }
+
+        UpdateUpgradeVisibility(index, false, false);
+    }
+
+    /// <summary>
+    /// Makes the building views a village preloaded for its first look still lacks; the structure pictures came with
+    /// its bundle.
+    /// </summary>
+    public async Task PreloadRemainingVillageStructures(IslandInfo island, IslandSetup? setup)
+    {
+        ArgumentNullException.ThrowIfNull(island);
+        if (setup is null)
+        {
+            Logger.LogWarning("[IslandManager] No village of level " + island.Level.ToString(CultureInfo.InvariantCulture) + " is placed; nothing is left to preload", ReportLogTag.Village);
+            return;
+        }
+
+        await LoadBuildingUIViews(setup.structureSetup);
+        Logger.Log("[IslandManager] Finished downloading remaining structure images");
+    }
+
+    /// <summary>Gives back the village bundles nothing holds, then asks for the unused assets to be unloaded.</summary>
+    public async Task UnloadAssets()
+    {
+        if (_bundles is not null)
+        {
+            await _bundles.TryUnloadAssets();
+        }
+
+        await UnloadUnusedAssetsWrapper.RequestOrUnloadAsync();
+    }
+}

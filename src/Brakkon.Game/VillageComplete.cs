@@ -1,0 +1,327 @@
+using Engine.Animation;
+using Engine.Injection;
+using Engine.Particles;
+using Engine.UI;
+using AnimationUtils.AnimationCallbacks;
+using Data;
+using Feature.Map;
+using Feature.Map.Interfaces;
+using General;
+using General.GameRewards.Models;
+using General.Loading;
+using General.ViewManager.Models;
+using General.Views.Popups.VillageCompletePopup;
+using General.Views.ViewManager.BaseViews;
+using General.Views.ViewManager.Interfaces;
+using GUI;
+using Island;
+using SlotMachine;
+using Social;
+using Tools.Logs;
+using Tools.ResourcesManagement.Models;
+
+/// <summary>
+/// Celebrates a completed village. Next (or the return to the game after a brag) sends the mascot away, preloads the
+/// map's icons and, unless the game is over, the next village and its slot machine, then closes and opens the map
+/// playing the move to the next village.
+/// </summary>
+public sealed class VillageComplete : BasePopupView
+{
+    public const string ScreenName = "VillageCompletePopUp";
+    public const string BragSource = "VillageComplete";
+    public const string ShareUrlKey = "facebook_share_content_url_village_complete";
+    public const string DefaultShareHost = "https://static.brakkon.game";
+    public const string MapSource = "None";
+
+    private StateCallback[] _animationCallbacks = [];
+    private int _hideRaccoonParameterHash;
+    private bool _areButtonsClickable = true;
+    private bool _isMovingToMap;
+    private bool _isPauseSubscribed;
+    private PendingReward? _villageRewards;
+
+    [Inject]
+    public IGameUi? GameUi { get; set; }
+
+    [Inject]
+    public IViewManager? ViewManager { get; set; }
+
+    [Inject]
+    public IslandManager? IslandManager { get; set; }
+
+    [Inject]
+    public IMapManager? MapManager { get; set; }
+
+    [Inject]
+    public SocialManager? SocialManager { get; set; }
+
+    public Button? ButtonFbBrag { get; set; }
+
+    public Button? ButtonNext { get; set; }
+
+    /// <summary>The mascot's animator; without one the mascot leaves at once.</summary>
+    public Animator? RaccoonAnimator { get; set; }
+
+    public string HideRaccoonParameterName { get; set; } = "Next";
+
+    public string RaccoonOffScreenCallbackId { get; set; } = "ClosePopup";
+
+    public string StopConfettiPopupCallbackId { get; set; } = "StopConfetti";
+
+    public IReadOnlyList<ParticleSystem?> ConfettiParticles { get; set; } = [];
+
+    /// <summary>The completion reward handed to the map, or null.</summary>
+    public PendingReward? VillageRewards => _villageRewards;
+
+    public bool AreButtonsClickable => _areButtonsClickable;
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        if (args?.SomeData is not VillageCompletePopupData data)
+        {
+            return;
+        }
+
+        _areButtonsClickable = true;
+        _villageRewards = data.Reward;
+        GameUi?.SetTopHudVisibility(false, false);
+    }
+
+    public override void OnClosed()
+    {
+        UnsubscribePause();
+        base.OnClosed();
+    }
+
+    public void NextButtonClicked()
+    {
+        if (_areButtonsClickable)
+        {
+            NextVillageSequence();
+        }
+    }
+
+    public void OnBragButtonClicked()
+    {
+        if (!_areButtonsClickable)
+        {
+            return;
+        }
+
+        _areButtonsClickable = false;
+        if (AppHelper.Instance is { } appHelper && !_isPauseSubscribed)
+        {
+            appHelper.OnApplicationPaused += OnApplicationPaused;
+            _isPauseSubscribed = true;
+        }
+
+        if (SocialManager is null)
+        {
+            Logger.LogError("[VillageComplete] No social manager to brag with", ReportLogTag.Social);
+            _areButtonsClickable = true;
+            return;
+        }
+
+        if (SocialManager.LoginType == EUserLoginType.Facebook)
+        {
+            OnLoginCompleted(true);
+            return;
+        }
+
+        SocialManager.Login(BragSource, (successful, _, _, onComplete) =>
+        {
+            onComplete?.Invoke();
+            if (successful)
+            {
+                OnLoginCompleted(true);
+            }
+            else
+            {
+                _areButtonsClickable = true;
+            }
+        }, true, true);
+    }
+
+    /// <summary>The share address of the setting, by default the static content host's page in the player's language.</summary>
+    public static string ShareUrl()
+    {
+        var locale = UserData.SelectedLanguageLocale ?? string.Empty;
+        var language = locale.Length >= 2 ? locale[..2] : locale;
+        return SettingsData.GetDefault(ShareUrlKey, DefaultShareHost + "/content/" + language + "/villageComplete.html");
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        _hideRaccoonParameterHash = Animator.StringToHash(HideRaccoonParameterName);
+        if (RaccoonAnimator is { } animator)
+        {
+            _animationCallbacks = animator.GetBehaviours<StateCallback>();
+        }
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        ButtonFbBrag?.OnClick.AddListener(OnBragButtonClicked);
+        ButtonNext?.OnClick.AddListener(NextButtonClicked);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        base.RemoveHandlers();
+        ButtonFbBrag?.OnClick.RemoveListener(OnBragButtonClicked);
+        ButtonNext?.OnClick.RemoveListener(NextButtonClicked);
+    }
+
+    protected override void OnDestroy()
+    {
+        UnsubscribePause();
+        base.OnDestroy();
+    }
+
+    private void OnLoginCompleted(bool successful)
+    {
+        if (!successful || SocialManager is null)
+        {
+            return;
+        }
+
+        SocialManager.Share(string.Empty, ShareUrl(), true, () => _areButtonsClickable = true);
+    }
+
+    /// <summary>A player who left to share comes back straight into the move to the map.</summary>
+    private void OnApplicationPaused(bool paused)
+    {
+        if (paused)
+        {
+            return;
+        }
+
+        UnsubscribePause();
+        NextVillageSequence();
+    }
+
+    private void UnsubscribePause()
+    {
+        if (_isPauseSubscribed && AppHelper.Instance is { } appHelper)
+        {
+            appHelper.OnApplicationPaused -= OnApplicationPaused;
+        }
+
+        _isPauseSubscribed = false;
+    }
+
+    private void NextVillageSequence()
+    {
+        if (_isMovingToMap || IsClosing)
+        {
+            return;
+        }
+
+        _isMovingToMap = true;
+        _areButtonsClickable = false;
+        UnsubscribePause();
+        StopConfetti();
+        HideRaccoon(() => _ = DownloadAssetsAndShowMap());
+    }
+
+    private void StopConfetti()
+    {
+        if (ConfettiParticles.Count == 0)
+        {
+            return;
+        }
+
+        void Stop()
+        {
+            foreach (var particles in ConfettiParticles)
+            {
+                particles?.Stop();
+            }
+        }
+
+        if (_animationCallbacks.GetAnimationCallback(StopConfettiPopupCallbackId) is { } callback)
+        {
+            callback.Callback = Stop;
+        }
+        else
+        {
+            Stop();
+        }
+    }
+
+    private void HideRaccoon(Action onHidden)
+    {
+        if (RaccoonAnimator is { } animator && _animationCallbacks.GetAnimationCallback(RaccoonOffScreenCallbackId) is { } callback)
+        {
+            animator.SetBool(_hideRaccoonParameterHash, true);
+            callback.Callback = onHidden;
+            return;
+        }
+
+        onHidden();
+    }
+
+    private async Task DownloadAssetsAndShowMap()
+    {
+        try
+        {
+            var map = PreloadMapAsync();
+            var island = global::PlayerData.data.IslandInfo;
+            if (island.IsLastVillageCompleted)
+            {
+                await map;
+                CloseAndShowMap();
+                return;
+            }
+
+            await Task.WhenAll(PreloadIslandAndSlotAsync(island), map);
+            if (LoadingScreenWithProgressText.Instance is { } loading)
+            {
+                loading.HideLoading(CloseAndShowMap);
+            }
+            else
+            {
+                CloseAndShowMap();
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError("[VillageComplete] Preparing the map failed, it opens with what has loaded: " + e.Message, ReportLogTag.Village);
+            LoadingScreenWithProgressText.Instance?.HideLoading(null);
+            CloseAndShowMap();
+        }
+    }
+
+    private Task PreloadMapAsync() => MapManager?.PreloadContentAsync(EDownloadPriority.High) ?? Task.CompletedTask;
+
+    private async Task PreloadIslandAndSlotAsync(IslandInfo island)
+    {
+        var progress = new VillageCompleteProgressable();
+        LoadingScreenWithProgressText.Instance?.ShowLoading(progress);
+        var village = IslandManager?.PreloadIslandAsync(island, progress) ?? Task.CompletedTask;
+        var slot = SlotMachineManager.Instance?.LoadSlotAsync(island.Level) ?? Task.CompletedTask;
+        await Task.WhenAll(village, slot);
+    }
+
+    private void CloseAndShowMap()
+    {
+        if (IsClosing)
+        {
+            return;
+        }
+
+        ClosePopupClick();
+        var level = global::PlayerData.data.village;
+        var source = global::PlayerData.data.IslandInfo.IsLastVillageCompleted ? MapArgs.MapActionSource.LastVillageCompleted : MapArgs.MapActionSource.VillageCompleted;
+        if (ViewManager is null)
+        {
+            Logger.LogError("[VillageComplete] No view manager to open the map", ReportLogTag.Village);
+            return;
+        }
+
+        ViewManager.ShowPopup(new MapArgs(source, level - 1, _villageRewards, null, MapSource));
+    }
+}

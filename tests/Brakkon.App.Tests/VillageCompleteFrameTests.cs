@@ -1,0 +1,54 @@
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+public sealed class VillageCompleteFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-village-complete-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task The_village_complete_popup_cheers_with_its_badge_and_offers_brag_and_next_over_a_hidden_top_hud_in_a_saved_frame()
+    {
+        var script = Path.Combine(_folder, "complete.json");
+        var shot = Path.Combine(_folder, "complete.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "NextButton", "timeout": 30}, {"wait": 0.8},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "VillageCompleteDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Popup VillageCompletePopUp viewed", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The gold title, the orange ring of the badge with its stars above, the white cheer under it.
+        Assert.True(frame.Count(new Rect(100, 270, 340, 35), IsGoldLight) > 1000, "no gold title");
+        Assert.True(frame.Count(new Rect(190, 350, 160, 165), IsOrange) > 3000, "no orange ring around the hammer");
+        Assert.True(frame.Count(new Rect(160, 335, 220, 90), IsGold) > 600, "no stars over the badge");
+        Assert.True(frame.Count(new Rect(120, 540, 300, 45), IsWhite) > 600, "no cheer under the badge");
+
+        // The violet brag button left of the orange next button.
+        Assert.True(frame.Count(new Rect(100, 628, 150, 45), IsVioletLight) > 3000, "no violet brag button");
+        Assert.True(frame.Count(new Rect(290, 628, 150, 45), IsOrange) > 3000, "no orange next button");
+
+        // The top HUD has gone away for the celebration.
+        Assert.True(frame.Count(new Rect(0, 0, 540, 120), IsGoldish) < 100, "the top HUD still shows");
+    }
+
+    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
+
+    private static bool IsGoldish(Color32 c) => c.R > 120 && c.G > 80 && c.B < 90 && c.R > c.B + 50;
+
+    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
+
+    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
+
+    private static bool IsVioletLight(Color32 c) => c.B > c.G + 30 && c.R > 50 && c.R < 140 && c.B > 100;
+}
