@@ -34,7 +34,20 @@ public sealed class RewardContainerBackgroundView : BaseRewardBackgroundView
         await ViewMotion.Wait(AdditionalBoxHangingTimeSec);
         _isViewPreloaded = true;
         RewardAnimationView!.SetActive(true);
-        await Task.WhenAll(RewardAnimationView.RunAnim(), BackgroundAnimAfterFall());
+
+        // The box is listened to before the reward animation starts, as that animation may show the box at once.
+        var fell = false;
+        void OnFall() => fell = true;
+        RewardContainerView!.OnContainerStartFall += OnFall;
+        try
+        {
+            await Task.WhenAll(RewardAnimationView.RunAnim(), BackgroundAnimAfterFall(() => fell));
+        }
+        finally
+        {
+            RewardContainerView.OnContainerStartFall -= OnFall;
+        }
+
         await HideBackground();
     }
 
@@ -48,23 +61,9 @@ public sealed class RewardContainerBackgroundView : BaseRewardBackgroundView
 
     protected override void ViewDestroy() => Reset();
 
-    private async Task BackgroundAnimAfterFall()
+    private async Task BackgroundAnimAfterFall(Func<bool> fell)
     {
-        if (RewardContainerView is { } box)
-        {
-            var fell = false;
-            void OnFall() => fell = true;
-            box.OnContainerStartFall += OnFall;
-            try
-            {
-                await FrameWaits.Until(() => fell || IsDestroyed);
-            }
-            finally
-            {
-                box.OnContainerStartFall -= OnFall;
-            }
-        }
-
+        await FrameWaits.Until(() => fell() || IsDestroyed);
         await RunBackgroundAnim();
     }
 
