@@ -123,6 +123,23 @@ public sealed class ContainerCollectFlowTests
         Assert.NotSame(before, h.View.Preloader.GetAllViews()!.Single());
     }
 
+    [Fact]
+    public async Task A_new_flow_collect_with_no_box_on_screen_logs_its_error_plays_nothing_and_still_hides_the_view_and_gives_swiping_back()
+    {
+        await using var h = await ContainerCollectHarness.StartAsync(newAnimation: true);
+        var box = h.App.Binder.GetInstance<General.GameRewards.Providers.IRewardsConfigurationsProvider>().GetConfiguration("box", "DefaultTheme_LG")!;
+        var model = new General.GameRewards.Commands.CollectFlow.PendingRewardCollectFlowDefaultModel("unshown", [], "test", false, true,
+            new Dictionary<string, string>(StringComparer.Ordinal) { ["type"] = "chest", ["subType"] = "chest_owl" }, true, null);
+        using var log = new LogCapture();
+
+        await h.App.RunAsync(() => h.View.Collect(model, box));
+
+        Assert.True(box.IsSupportNewCollectFlow);
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Error, "Trying to collect a chest using the new flow, CurrentView is null!"));
+        Assert.Null(h.Opening());
+        AssertHiddenAndFree(h);
+    }
+
     private static void AssertHiddenAndFree(ContainerCollectHarness h)
     {
         Assert.False(h.View.IsShown);
