@@ -61,8 +61,9 @@ public sealed class ContainerCollectFlowTests
         h.Slot.WaitRealtime(() => h.BackgroundCount == 1 && h.View.Preloader is { IsPreloading: false }, "the chest's background was not prepared");
         await h.App.Server.FailNextAsync(h.ClaimPath("refused"), 1, 200, 1500, "POST", "{}");
         var boxSeen = false;
+        h.App.Binder.GetInstance<PendingRewardClaimedSignal>().AddListener(_ => boxSeen = h.View.IsShown && h.View.CurrentView is not null);
 
-        h.ClaimAll(() => boxSeen |= h.View.IsShown && h.View.CurrentView is not null);
+        h.ClaimAll();
         h.App.Host.Step();
 
         Assert.True(boxSeen, "the box stood on screen while the claim ran");
@@ -102,6 +103,20 @@ public sealed class ContainerCollectFlowTests
         Assert.Equal(["700", "9"], amounts);
         Assert.False(loading.IsOpen);
         AssertHiddenAndFree(h);
+    }
+
+    [Fact]
+    public async Task A_chest_that_arrived_before_the_view_existed_is_prepared_once_the_view_is_built()
+    {
+        await using var h = await ContainerCollectHarness.StartAsync(newAnimation: true, buildView: false);
+        var reward = await h.ArriveAsync(ContainerCollectHarness.Chest("early", 5, 5, "chest_raccoon"));
+        h.App.Host.Step(3);
+
+        h.BuildView();
+        h.Slot.WaitRealtime(() => h.BackgroundCount == 1 && h.View.Preloader is { IsPreloading: false }, "the early chest's background was not prepared");
+
+        Assert.NotNull(h.View.Preloader!.GetBackgroundView(reward.Value![0]));
+        Assert.NotNull(h.View.Preloader.GetContainerView(reward.Value[0]));
     }
 
     [Fact]

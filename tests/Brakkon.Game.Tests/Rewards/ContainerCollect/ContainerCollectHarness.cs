@@ -23,19 +23,23 @@ internal sealed class ContainerCollectHarness : IAsyncDisposable
 {
     public const int PopupOrder = 300;
 
-    private ContainerCollectHarness(SlotHarness slot, ContainerCollectView view)
+    private ContainerCollectView? _view;
+
+    private ContainerCollectHarness(SlotHarness slot, ContainerCollectView? view)
     {
         Slot = slot;
-        View = view;
+        _view = view;
     }
 
     public SlotHarness Slot { get; }
 
     public AppCoreHarness App => Slot.App;
 
-    public ContainerCollectView View { get; }
+    public ContainerCollectView View => _view ?? throw new InvalidOperationException("The view is not built yet");
 
-    public static async Task<ContainerCollectHarness> StartAsync(bool newAnimation, Func<Brakkon.LocalServer.Hosting.LocalServerOptions, Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null)
+    /// <param name="buildView">Builds the view at once, as the HUD's load does; otherwise <see cref="BuildView"/> builds it later.</param>
+    public static async Task<ContainerCollectHarness> StartAsync(bool newAnimation, Func<Brakkon.LocalServer.Hosting.LocalServerOptions, Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null,
+        bool buildView = true)
     {
         var slot = await SlotHarness.StartAsync(configure: configure);
         SettingsData.UpdateDefaults(new JsonArray(
@@ -44,10 +48,19 @@ internal sealed class ContainerCollectHarness : IAsyncDisposable
         slot.App.Binder.Unbind<IViewManager>();
         slot.App.Binder.Bind<IViewManager>().ToValue(new RecordingViewManager(PopupOrder));
         await slot.App.RunAsync(() => slot.App.Binder.GetInstance<IRewardsConfigurationsProvider>().PreloadDefaults());
-        ContainerCollectView? view = null;
-        slot.App.Host.RunOnLoop(() => view = ContainerCollectViewBuilder.Build());
-        slot.App.Host.Step();
-        return new ContainerCollectHarness(slot, view!);
+        var harness = new ContainerCollectHarness(slot, null);
+        if (buildView)
+        {
+            harness.BuildView();
+        }
+
+        return harness;
+    }
+
+    public void BuildView()
+    {
+        App.Host.RunOnLoop(() => _view = ContainerCollectViewBuilder.Build());
+        App.Host.Step();
     }
 
     public static JsonObject Chest(string id, long coins, long spins, string subType = "chest_owl", string theme = "DefaultTheme_LG") => new()

@@ -192,6 +192,12 @@ public sealed class ContainerCollectView : BaseBindView
         PrepareForContainerCollectSignal?.AddListener(OnPrepareForContainerCollect);
         PrepareToRestartSignal?.AddListener(OnPrepareToRestart);
         Hide();
+
+        // Rewards that arrived before the view existed (during the main load) are prepared now.
+        if (Find<IPendingRewardManager>() is { Rewards.Count: > 0 } pending)
+        {
+            _ = PrepareForContainerCollect(ContainerPreparation.Gather(pending.Rewards).Containers);
+        }
     }
 
     protected override void ViewDestroy()
