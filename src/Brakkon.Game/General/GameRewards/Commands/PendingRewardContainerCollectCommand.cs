@@ -1,5 +1,5 @@
-using Engine.Core;
 using System.Globalization;
+using Engine.Core;
 using Engine.Injection;
 using General.ApplicationNavigation.Models;
 using General.GameRewards.Commands.CollectFlow;

@@ -1,5 +1,5 @@
-using Engine.Core;
 using Data.PlayerData.StatsManager;
+using Engine.Core;
 using Engine.Injection;
 using Feature.PiggyBank;
 using General.ApplicationNavigation.Interfaces;
