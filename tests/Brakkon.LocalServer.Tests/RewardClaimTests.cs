@@ -83,7 +83,7 @@ public sealed class RewardClaimTests
         Assert.Equal("container", model["name"]!.GetValue<string>());
         Assert.Equal("chest", model["clientOptions"]!["type"]!.GetValue<string>());
         Assert.StartsWith("chest_", model["clientOptions"]!["subType"]!.GetValue<string>(), StringComparison.Ordinal);
-        Assert.Equal("DefaultTheme_LG", model["clientOptions"]!["themeId"]!.GetValue<string>());
+        Assert.Equal("ForestChests", model["clientOptions"]!["themeId"]!.GetValue<string>());
         var coins = model["value"]!.AsArray().Single(i => i!["name"]!.GetValue<string>() == "coins")!["value"]!.GetValue<long>();
         var spins = model["value"]!.AsArray().Single(i => i!["name"]!.GetValue<string>() == "spins")!["value"]!.GetValue<long>();
         var before = spin["state"]!.AsObject();

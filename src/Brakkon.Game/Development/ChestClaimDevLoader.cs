@@ -56,6 +56,7 @@ public sealed class ChestClaimDevLoader : Behaviour
         global::PlayerData.UpdateData(state);
         stats.UpdateAllStats(state, silent: false);
         var chest = state.PendingRewards!.First(r => r.Source?.LocalType == SlotSource);
+        await DevRewardLoading.PrepareAsync(binder, [.. (chest.Value ?? []).Select(m => m.GetThemeId())]);
         Logger.Log("[" + Caller + "] Chest " + chest.Id + " after " + spins + " spins; coins " + stats.GetStatValue(StatKind.Coins) + ", spins " + stats.GetStatValue(StatKind.Spins));
         binder.GetInstance<PendingRewardFlowClaimFinishedSignal>().AddOnce(() =>
         {

@@ -142,7 +142,6 @@ public sealed partial class BKContext
         InjectionBinder.Bind<BasicRewardsUpdater>().ToValue(new BasicRewardsUpdater());
         InjectionBinder.Bind<EventBoosterShowPopupAfterCollectCommand>().ToSingleton();
 
-        CommandBinder.Bind<GameRewardsPrepareForContainerCollectSignal>().To<GameRewardsPrepareForContainerCollectCommand>().InSequence();
         CommandBinder.Bind<PendingRewardFlowClaimFinishedSignal>().To<EventBoosterShowPopupAfterCollectCommand>().InSequence();
         CommandBinder.Bind<PendingRewardForceClaimSignal>()
             .To<PendingRewardsNotifyClaimStartedCommand>()

@@ -48,6 +48,7 @@ public static class GameContent
         new Feature.Raid.Views.RaidContent(),
         new RewardStylesContent(),
         new General.GameRewards.Views.RewardViewsContent(),
+        new General.GameRewards.ContainerCollect.ContainerCollectContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.Map.MapPopupContent(),

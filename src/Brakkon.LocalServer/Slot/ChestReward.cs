@@ -33,6 +33,8 @@ internal static class ChestReward
                     ["type"] = "chest",
                     ["subType"] = kinds[kind],
                     ["themeId"] = SpinTable.ChestTheme,
+                    ["use_basic_rewards_animation"] = "true",
+                    ["box_open_by_tap"] = "false",
                 },
             }),
         };

@@ -32,7 +32,7 @@ internal static class SpinTable
     public static readonly string[] ChestKinds = ["chest_wooden", "chest_golden", "chest_magical"];
 
     /// <summary>The theme every chest of the slot is shown in.</summary>
-    public const string ChestTheme = "DefaultTheme_LG";
+    public const string ChestTheme = "ForestChests";
 
     /// <summary>Symbols a losing line is drawn from; it never shows three of a kind.</summary>
     public static readonly int[] LosingSymbols = [Coin, Attack, Steal, Shield, Spins];

@@ -74,6 +74,9 @@ public static class GameRewardsConstants
     public const string NewRewardContainerBackgroundPrefabName = "RewardContainerBackground";
     public const string PathToBackgroundsPrefabsInResources = "Prefabs/RewardViews/Backgrounds/";
 
+    /// <summary>Reward kinds the container collect view prepares no instances for.</summary>
+    public static readonly IReadOnlySet<string> RewardsWhichShouldNotBePreload = new HashSet<string>(StringComparer.Ordinal) { Coupon };
+
     /// <summary>The key under which the claim flows lock swiping.</summary>
     public const string CollectedRewardsSwipeKey = "collectedRewards";
 

@@ -11,8 +11,10 @@ public sealed class GameRewardsFeatureConfigurationManager
     public bool ShouldUseChestLoader => SettingsData.GetDefaultBool(WinningChestNewAnimationKey, false);
 
     /// <summary>
-    /// Without a chest the setting alone; with one, the setting and a chest style that supports the new collect
-    /// flow, which the reward configurations do not offer yet, so a chest keeps the collect chain's view.
+    /// Without a chest the setting alone; with one, the setting and a style for the chest's type-or-sub-type and theme
+    /// that supports the new collect flow.
     /// </summary>
-    public bool CanUseNewChestLoader(PendingReward? reward) => reward?.GetChestReward() is null && ShouldUseChestLoader;
+    public bool CanUseNewChestLoader(PendingReward? reward) =>
+        ShouldUseChestLoader && (reward?.GetChestReward() is not { } chest
+            || RewardServices.Find<Providers.IRewardsConfigurationsProvider>()?.GetConfiguration(chest.GetTypeOrSubType(), chest.GetThemeId()) is { IsSupportNewCollectFlow: true });
 }

@@ -1,17 +1,21 @@
 using System.Globalization;
+using Engine.Core;
 using Engine.Injection;
 using General.ApplicationNavigation.Models;
 using General.GameRewards.Commands.CollectFlow;
+using General.GameRewards.Configuration;
 using General.GameRewards.Models;
+using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using Tools.ResourcesManagement;
 
 namespace General.GameRewards.Commands;
 
 /// <summary>
-/// Collects a container (a chest, a box). The game has no container collect view yet, so the container plays its
-/// basic goods: the collected coins, spins and dice (or, when the reply lists only the container, those nested in it)
-/// go through a second collect chain with the mission-event collect, which brings the HUD up to the stored amounts.
+/// Collects a container (a chest, a box): it opens in the container collect view with the configuration of its
+/// sub-type and theme, then its basic goods, the collected coins, spins and dice (or, when the reply lists only the
+/// container, those nested in it), go through a second collect chain with the mission-event collect, which brings the
+/// HUD up to the stored amounts.
 /// </summary>
 public sealed class PendingRewardContainerCollectCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
 {
@@ -35,9 +39,18 @@ public sealed class PendingRewardContainerCollectCommand(PendingRewardCollectFlo
     protected override async Task RunStepAsync()
     {
         var model = PendingRewardModel!;
-        if (model.GetSubType().Length == 0)
+        var subType = model.GetSubType();
+        if (subType.Length == 0)
         {
             return;
+        }
+
+        var theme = model.ClientOptions.GetValueOrDefault(GameRewardsConstants.ThemeId) ?? GameRewardsConstants.DefaultThemeId;
+        var configurations = RewardServices.Find<IRewardsConfigurationsProvider>();
+        if ((configurations?.GetConfiguration(subType, theme) ?? configurations?.GetConfiguration(subType, GameRewardsConstants.DefaultThemeId)
+            ?? configurations?.GetConfiguration(GameRewardsConstants.Box, GameRewardsConstants.DefaultThemeId)) is { } configuration)
+        {
+            await OpenGenericContainer(model, configuration);
         }
 
         var useBasic = model.ClientOptions.GetValueOrDefault(GameRewardsConstants.UseBaseRewardAnimation) ?? string.Empty;
@@ -52,6 +65,10 @@ public sealed class PendingRewardContainerCollectCommand(PendingRewardCollectFlo
             await PlayCollectBaseReward(model, goods);
         }
     }
+
+    /// <summary>Opens the container in the game UI's container collect view; at once without one (the HUD is not loaded).</summary>
+    private static Task OpenGenericContainer(PendingRewardCollectFlowDefaultModel model, RewardConfigurationData configuration) =>
+        RewardServices.Find<GUI.IGameUi>()?.ContainerCollectView is { } view && view.Alive() ? view.Collect(model, configuration) : Task.CompletedTask;
 
     /// <summary>
     /// The basic collected rewards; when the reply lists none of its own (only the containers), the basic items

@@ -1,4 +1,5 @@
 using Data.PlayerData.StatsManager;
+using Engine.Core;
 using Engine.Injection;
 using Feature.PiggyBank;
 using General.ApplicationNavigation.Interfaces;
@@ -7,8 +8,10 @@ using General.ApplicationState;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.Commands.FeatureClaim;
+using General.GameRewards.ContainerCollect.Views;
 using General.GameRewards.Managers;
 using General.GameRewards.Models;
+using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using General.GameRewards.Views.Signals;
 using General.Loading;
@@ -30,6 +33,8 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
     private bool _collectOnServerInProgress;
     private bool _claimEnded;
     private ClaimRewardResponseModel _collectedRewardResponse = new();
+    private Task<bool>? _collectViewPreload;
+    private ContainerCollectView? _shownCollectView;
 
     public PendingReward? PendingReward { get; } = pendingReward;
 
@@ -119,6 +124,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
             await DoPreExecute();
             MoveToCollectPlace();
             var preload = ShouldPlayCollectAnimation ? PreloadCollectView() : null;
+            _collectViewPreload = preload;
             await CollectPendingRewardOnServer();
             if (_claimEnded || !await WaitForPendingRewardCollection())
             {
@@ -142,11 +148,39 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
         catch (Exception e)
         {
             Logger.LogError("[" + GetType().Name + "] The claim of reward " + PendingReward?.Id + " broke off: " + e, ReportLogTag.Rewards);
+            await WaitCollectViewPreload();
         }
         finally
         {
             EndClaim();
         }
+    }
+
+    /// <summary>Lets a box being shown for this claim finish showing, so the end of the claim can hide it again.</summary>
+    private async Task WaitCollectViewPreload()
+    {
+        try
+        {
+            if (_collectViewPreload is { } preload)
+            {
+                await preload;
+            }
+        }
+        catch (Exception e)
+        {
+            Logger.LogError("[" + GetType().Name + "] The collect view of reward " + PendingReward?.Id + " broke off while it was shown: " + e.Message, ReportLogTag.Rewards);
+        }
+    }
+
+    /// <summary>A box this claim showed and no collect has taken is hidden again, so the view never blocks the game.</summary>
+    private void HideUnusedCollectView()
+    {
+        if (_shownCollectView is { } view && view.Alive() && view.CurrentView is not null && !view.IsCollecting)
+        {
+            view.Hide();
+        }
+
+        _shownCollectView = null;
     }
 
     /// <summary>Sends the claim unless it was confirmed or is under way; a reply without a state is a failed claim.</summary>
@@ -168,6 +202,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
             }
             else
             {
+                await WaitCollectViewPreload();
                 FailedCollectingReward();
             }
         }
@@ -306,25 +341,46 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
     }
 
     /// <summary>
-    /// Prepares the collect view while the claim runs; true when the new container view was opened for it. There is
-    /// no container collect view in the game UI yet, so a claim that could use one shows the collect chain's view.
+    /// Prepares the collect view while the claim runs; true when the container collect view shows the reward's box on
+    /// its background, for the new collect flow to open it once the server has answered. Otherwise the loading screen
+    /// covers the claim (not in the trails; in a raid always, and the new flow is not used there).
     /// </summary>
     protected async Task<bool> PreloadCollectView()
     {
         var mayUseNewView = GameRewardsFeatureConfigurationManager.CanUseNewChestLoader(PendingReward);
         var models = PendingReward!.Value ?? [];
+        var container = models.FirstOrDefault(m => m?.GetIsContainer() == true);
         var containers = models.Count(m => m?.GetIsContainer() == true);
         var state = RewardServices.Find<INavigationManager>()?.CurrentGameState;
-        var oldView = containers == 0 || !mayUseNewView || (models.Count >= 2 && containers == models.Count) || !CouldApplyNewFlow();
+        var oldView = container is null || !mayUseNewView || (models.Count >= 2 && containers == models.Count) || !CouldApplyNewFlow();
         if ((oldView && state != GameState.Trails) || (!oldView && state == GameState.Steal))
         {
             if (RewardServices.Find<ILoadingScreen>() is { } loading)
             {
                 await loading.ShowLoadingAndTryUnloadUnusedAssets();
             }
+
+            return false;
         }
 
-        return false;
+        if (oldView || RewardServices.Find<GUI.IGameUi>()?.ContainerCollectView is not { } view || !view.Alive())
+        {
+            return false;
+        }
+
+        var configurations = RewardServices.Find<IRewardsConfigurationsProvider>();
+        var type = container!.GetTypeOrSubType();
+        var theme = container.GetThemeId();
+        var configuration = configurations?.GetConfiguration(type, theme) ?? configurations?.GetConfiguration(type, GameRewardsConstants.DefaultThemeId)
+            ?? configurations?.GetConfiguration(GameRewardsConstants.Box, GameRewardsConstants.DefaultThemeId);
+        if (configuration?.ContainerSetupV2 is not { IsValid: true })
+        {
+            return false;
+        }
+
+        _shownCollectView = view;
+        await view.Show(container);
+        return true;
     }
 
     /// <summary>Nothing is shown for a reply that collected nothing, unless its state holds one most-wanted card or event booster alone.</summary>
@@ -458,6 +514,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
         }
 
         _claimEnded = true;
+        HideUnusedCollectView();
         ClaimTracker.Ended(PendingReward?.Id);
         try
         {

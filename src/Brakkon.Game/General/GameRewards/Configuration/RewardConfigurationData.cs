@@ -187,6 +187,10 @@ public sealed class RewardConfigurationData
 
     public void SetContainerLoadFromResourcesFolder(bool fromResources) => ContainerLoadFromResourcesFolder = fromResources;
 
+    public void SetContainerResourcesFolder(string folder) => ContainerResourcesFolder = folder ?? string.Empty;
+
+    public void SetContainerSetupV2(UiPrizePrefabSetup? setup) => ContainerSetupV2 = setup;
+
     public void SetRewardLoadFromResourcesFolder(bool fromResources) => RewardLoadFromResourcesFolder = fromResources;
 
     public override string ToString() =>

@@ -5,7 +5,7 @@ namespace General.GameRewards.Configuration;
 
 /// <summary>
 /// The built-in reward look: the default theme "DefaultTheme_LG" and the styles it names, each showing its reward with the
-/// built-in reward holder. Server themes add to these and their bundles bring their own styles.
+/// built-in reward holder, the chests with the built-in box. Server themes add to these and their bundles bring their own styles.
 /// </summary>
 public sealed class RewardStylesContent : IContentModule
 {
@@ -19,6 +19,9 @@ public sealed class RewardStylesContent : IContentModule
         ("shields", "shields"),
         (GameRewardsConstants.Chest, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.WrapperBox, GameRewardsConstants.BoxStyleName),
+        (GameRewardsConstants.ChestRaccoon, GameRewardsConstants.BoxStyleName),
+        (GameRewardsConstants.ChestOwl, GameRewardsConstants.BoxStyleName),
+        (GameRewardsConstants.ChestLion, GameRewardsConstants.BoxStyleName),
     ];
 
     public void Register(ContentRegistrar content)
@@ -49,6 +52,20 @@ public sealed class RewardStylesContent : IContentModule
         style.SetStyleName(name);
         style.SetRewardType(name);
         style.SetRewardPrefabName(GameRewardsConstants.ContainerRewardPrefabName);
+        if (name == GameRewardsConstants.BoxStyleName)
+        {
+            // The built-in box opens in either collect flow with the art kit's chest on the built-in backgrounds.
+            style.SetContainerPrefabName(ContainerCollect.ContainerCollectContent.ChestBoxPrefabName);
+            style.SetContainerLoadFromResourcesFolder(true);
+            style.SetContainerResourcesFolder(ContainerCollect.ContainerCollectContent.ContainersResourcesFolder);
+            style.SetContainerSetupV2(new UiPrizePrefabSetup
+            {
+                PrefabName = ContainerCollect.ContainerCollectContent.ChestBoxPrefabName,
+                LoadFromResourcesFolder = true,
+                ResourcesFolderPath = ContainerCollect.ContainerCollectContent.ContainersResourcesFolder,
+            });
+        }
+
         return style;
     }
 }

@@ -3,6 +3,9 @@ using Engine.Assets;
 using Engine.Core;
 using Feature.LoginFlow.Utils;
 using General.GameRewards.Configuration;
+using General.GameRewards.ContainerCollect.Views.Background;
+using General.GameRewards.ContainerCollect.Views.Container;
+using General.GameRewards.ContainerCollect.Views.Reward;
 using General.GameRewards.Providers;
 using General.Signals;
 using Tools;
@@ -30,6 +33,9 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
     private readonly HashSet<string> _assetsLoadingList = new(StringComparer.Ordinal);
     private readonly IGenericResourcesManager<AssetBundle> _resourcesManager;
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<GeneralRewardDynamicView, Task<GeneralRewardDynamicView?>> _givenTasks = [];
+    private readonly Dictionary<string, BaseRewardContainerView?> _rewardContainerViews = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BaseAnimationRewardView?> _rewardAnimationViews = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, BaseRewardBackgroundView?> _rewardBackgroundViews = new(StringComparer.Ordinal);
 
     public RewardsViewProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
         IRewardsConfigurationsProvider configurationFallback, GenericRewardsBundleDownloadInfoProvider downloadInfoProvider,
@@ -139,6 +145,58 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
         return request.Asset as T ?? (request.Asset as GameObject)?.GetComponent(typeof(T)) as T;
     }
 
+    /// <summary>The box template of the style (the second-version one for the new flow), loaded once per key; a failed load tries the fallback style.</summary>
+    public Task<BaseRewardContainerView?> LoadContainerView(RewardConfigurationData configurationData, bool useNewPrefab)
+    {
+        ArgumentNullException.ThrowIfNull(configurationData);
+        var key = PlatformHelper.AddPlatformName(configurationData.ContainerBundleName) + configurationData.ContainerPrefabName + configurationData.StyleName + Age(useNewPrefab);
+        var assetInfo = useNewPrefab ? (GenericAssetInfo?)configurationData.ContainerSetupV2 ?? new GenericAssetInfo() : configurationData.GetContainerAssetInfo();
+        return LoadCached(_rewardContainerViews, key, assetInfo, configurationData, fallback => LoadContainerView(fallback, useNewPrefab));
+    }
+
+    /// <summary>The reward animation template of the style, loaded once per key; a failed load tries the fallback style.</summary>
+    public Task<BaseAnimationRewardView?> LoadAnimationView(RewardConfigurationData configurationData)
+    {
+        ArgumentNullException.ThrowIfNull(configurationData);
+        var key = PlatformHelper.AddPlatformName(configurationData.ContainerRewardBundleName) + GetProcessedAnimationPrefabName(configurationData.RewardPrefabName);
+        return LoadCached(_rewardAnimationViews, key, configurationData.GetAnimationAssetInfo(), configurationData, LoadAnimationView);
+    }
+
+    /// <summary>The background template of the style (of the new or the earlier flow), loaded once per key; a failed load tries the fallback style.</summary>
+    public Task<BaseRewardBackgroundView?> LoadBackgroundView(RewardConfigurationData configurationData, bool useNewPrefab)
+    {
+        ArgumentNullException.ThrowIfNull(configurationData);
+        var setup = useNewPrefab ? configurationData.PrefabBackgroundSetUp : configurationData.OldPrefabBackgroundSetUp;
+        var key = PlatformHelper.AddPlatformName(setup.BundleName) + setup.PrefabName + configurationData.StyleName + Age(useNewPrefab);
+        return LoadCached(_rewardBackgroundViews, key, setup, configurationData, fallback => LoadBackgroundView(fallback, useNewPrefab));
+    }
+
+    private static string Age(bool useNewPrefab) => useNewPrefab ? "_new" : "_old";
+
+    /// <summary>
+    /// The cached template under the key (an empty entry too); otherwise one load, then the fallback style's template
+    /// when the load failed and the fallback is another style. The result, present or not, is kept until the restart.
+    /// </summary>
+    private async Task<T?> LoadCached<T>(Dictionary<string, T?> cache, string key, GenericAssetInfo assetInfo, RewardConfigurationData configurationData,
+        Func<RewardConfigurationData, Task<T?>> loadFallback)
+        where T : Component
+    {
+        if (cache.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        var (template, loaded) = await LoadRewardViewAsync<T>(assetInfo);
+        if (!loaded && (ConfigurationFallback as IRewardConfigurationFallbackProvider)?.GetFallbackData() is { } fallback
+            && !string.Equals(fallback.StyleName, configurationData.StyleName, StringComparison.Ordinal))
+        {
+            template = await loadFallback(fallback);
+        }
+
+        cache[key] = template;
+        return template;
+    }
+
     private async Task<GeneralRewardDynamicView?> LoadAndGetRewardDynamicView(GenericAssetInfo assetInfo, string key)
     {
         await WaitWhileLoading(key);
@@ -225,5 +283,11 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
         return loading.IsCompletedSuccessfully ? await loading : null;
     }
 
-    private void OnApplicationWillRestart() => _pool.Clear(destroyPoolables: true);
+    private void OnApplicationWillRestart()
+    {
+        _pool.Clear(destroyPoolables: true);
+        _rewardContainerViews.Clear();
+        _rewardAnimationViews.Clear();
+        _rewardBackgroundViews.Clear();
+    }
 }

@@ -34,6 +34,7 @@ public static class HudScene
     public static HudRootView Build()
     {
         BuildDarkScreen();
+        General.GameRewards.ContainerCollect.Views.ContainerCollectViewBuilder.Build();
         var canvas = Ui.Canvas("HUD", HudOrder);
         canvas.With<MainCanvas>();
         var root = canvas.GameObject.AddComponent<HudRootView>();

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Engine.Injection;
+using Feature.LoginFlow.Utils;
+using General.GameRewards.Signals;
+
+namespace General.GameRewards.ContainerCollect.Views.Background;
+
+/// <summary>
+/// The background of the current collect flow, preloaded hidden and reused for every opening of its reward type and
+/// theme: it prepares the reward views, lets the box hang a moment, runs the reward animation beside its own
+/// background animation (which waits for the box to start falling) and plays its hide effect. Once its first opening
+/// has prepared its views, it announces itself ready under its hash code.
+/// </summary>
+public sealed class RewardContainerBackgroundView : BaseRewardBackgroundView
+{
+    private bool _isViewPreloaded;
+
+    [Inject]
+    public PendingRewardReadyForCollectSignal? PendingRewardLoadedCollectViewSignal { get; set; }
+
+    /// <summary>Game seconds between preparing the views and starting the reward animation.</summary>
+    public float AdditionalBoxHangingTimeSec { get; set; } = 0.3f;
+
+    public bool IsViewPreloaded => _isViewPreloaded;
+
+    public override async Task RunCollectAnim()
+    {
+        if (!HasOpeningParts())
+        {
+            return;
+        }
+
+        PreloadViews();
+        await ViewMotion.Wait(AdditionalBoxHangingTimeSec);
+        _isViewPreloaded = true;
+        RewardAnimationView!.SetActive(true);
+
+        // The box is listened to before the reward animation starts, as that animation may show the box at once.
+        var fell = false;
+        void OnFall() => fell = true;
+        RewardContainerView!.OnContainerStartFall += OnFall;
+        try
+        {
+            await Task.WhenAll(RewardAnimationView.RunAnim(), BackgroundAnimAfterFall(() => fell));
+        }
+        finally
+        {
+            RewardContainerView.OnContainerStartFall -= OnFall;
+        }
+
+        await HideBackground();
+    }
+
+    public override void Reset()
+    {
+        // The opening holds no album cards or card views, so nothing stays to be freed but the finished animation view.
+        RewardAnimationView = null;
+    }
+
+    protected override void OnStart() => _ = AnnounceReady();
+
+    protected override void ViewDestroy() => Reset();
+
+    private async Task BackgroundAnimAfterFall(Func<bool> fell)
+    {
+        await FrameWaits.Until(() => fell() || IsDestroyed);
+        await RunBackgroundAnim();
+    }
+
+    private async Task AnnounceReady()
+    {
+        var id = GetHashCode().ToString(CultureInfo.InvariantCulture);
+        await FrameWaits.Until(() => _isViewPreloaded || IsDestroyed);
+        if (!IsDestroyed)
+        {
+            PendingRewardLoadedCollectViewSignal?.Dispatch(id);
+        }
+    }
+}

@@ -1,7 +1,0 @@
-using General;
-
-namespace General.GameRewards.Views.Commands;
-
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class GameRewardsPrepareForContainerCollectCommand : StandInCommand;
