@@ -5,6 +5,7 @@ using Feature.Village.Signals;
 using General.ApplicationState;
 using General.Views.ViewManager;
 using General.Views.ViewManager.Interfaces;
+using Brakkon.Game.Tests.Support;
 using Island;
 
 namespace Brakkon.Game.Tests.Village;
@@ -24,7 +25,7 @@ public sealed class BuildWindowTests
     {
         await using var game = await BuildChainFixture.StartAsync(coins: 10_000, level: upgrades == 4 ? 0 : 4);
 
-        var window = await OpenAsync(game);
+        var window = await OpenAsync(game.App);
 
         foreach (var row in window.Rows)
         {
@@ -41,7 +42,7 @@ public sealed class BuildWindowTests
         // Village 2 has four upgrades: a finished house, a damaged finished statue, a crop on its way, an unbuilt farm and a damaged level-2 ship.
         await using var game = await BuildChainFixture.StartAsync(coins: 10_000, level: 2, house: "455", statue: "452", crop: "255", farm: "0", ship: "252");
 
-        var window = await OpenAsync(game);
+        var window = await OpenAsync(game.App);
         var (house, statue, crop, farm, ship) = (window.Rows[0]!, window.Rows[1]!, window.Rows[2]!, window.Rows[3]!, window.Rows[4]!);
 
         Assert.Equal((true, true, 4, false, false), (house.Complete!.ActiveSelf, Shown(house.SingleState), FullStars(house), Shown(house.BuyButton), Shown(house.FixButton)));
@@ -60,7 +61,7 @@ public sealed class BuildWindowTests
         await using var game = await BuildChainFixture.StartAsync(coins: 10_000, farm: "155");
         var started = new List<BuildContextModel>();
         game.App.Binder.GetInstance<BuildStructureSignal>().AddListener(started.Add);
-        var window = await OpenAsync(game);
+        var window = await OpenAsync(game.App);
 
         game.App.Host.RunOnLoop(() => window.Rows[(int)StructureIndex.Farm]!.BuyButton!.OnClick.Invoke());
         await game.UntilCompletedAsync();
@@ -78,7 +79,7 @@ public sealed class BuildWindowTests
         var started = new List<BuildContextModel>();
         game.App.Binder.GetInstance<BuildStructureSignal>().AddListener(started.Add);
         game.App.Host.RunOnLoop(() => game.App.Binder.GetInstance<IBuildStateManager>().AddStructureOnBuildStart((int)StructureIndex.Statue));
-        var window = await OpenAsync(game);
+        var window = await OpenAsync(game.App);
         var (statue, house) = (window.Rows[(int)StructureIndex.Statue]!, window.Rows[(int)StructureIndex.House]!);
 
         game.App.Host.RunOnLoop(() => statue.OnBuildButtonClicked(false));
@@ -96,7 +97,7 @@ public sealed class BuildWindowTests
     {
         await using var game = await BuildChainFixture.StartAsync(coins: 10_000);
 
-        var window = await OpenAsync(game, highlighted: 3);
+        var window = await OpenAsync(game.App, highlighted: 3);
 
         Assert.Equal(3, window.HighlightedStructureIndex);
         Assert.Equal(window.SelectedStructureColor, window.Rows[3]!.BackgroundImage!.Color);
@@ -107,7 +108,7 @@ public sealed class BuildWindowTests
     public async Task Too_few_coins_for_a_row_leave_its_buy_button_alone_and_a_new_village_closes_the_window()
     {
         await using var game = await BuildChainFixture.StartAsync(coins: 10, house: "255");
-        var window = await OpenAsync(game);
+        var window = await OpenAsync(game.App);
 
         Assert.True(Shown(window.Rows[0]!.BuyButton));
         Assert.False(Shown(window.Rows[0]!.FixButton));
@@ -116,11 +117,12 @@ public sealed class BuildWindowTests
         await game.App.RunUntilAsync(() => window.IsClosing);
     }
 
-    internal static async Task<PetShopPopup> OpenAsync(BuildChainFixture game, int highlighted = -1)
+    /// <summary>Opens the window as the HUD's build button does and waits for its five rows.</summary>
+    internal static async Task<PetShopPopup> OpenAsync(AppCoreHarness app, int highlighted = -1)
     {
-        game.App.Host.RunOnLoop(() => game.App.Binder.GetInstance<IViewManager>().ShowBuildingPopup(highlighted, null));
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<IViewManager>().ShowBuildingPopup(highlighted, null));
         PetShopPopup? window = null;
-        await game.App.RunUntilAsync(() => (window = EngineObject.FindObjectOfType<PetShopPopup>()) is { Rows.Count: 5 });
+        await app.RunUntilAsync(() => (window = EngineObject.FindObjectOfType<PetShopPopup>()) is { Rows.Count: 5 });
         return window!;
     }
 

@@ -12,21 +12,27 @@ namespace Feature.PetShop;
 public static class PetShopScenes
 {
     public const float RowWidth = 900f;
-    public const float RowHeight = 230f;
-    public const float RowSpacing = 18f;
+    public const float RowHeight = 186f;
+    public const float RowSpacing = 12f;
     public const int MaxStars = 5;
 
     /// <summary>The vertical place of the stars and the progress bar under them, in the row.</summary>
-    public const float StarsY = -78f;
+    public const float StarsY = -62f;
+
+    /// <summary>The window sits between the top bar and the HUD's build button, in reference pixels.</summary>
+    private const float WindowHeight = 1165f;
+
+    private const float WindowRaise = 142f;
 
     private static readonly Color RowColor = Palette.VioletLight;
     private static readonly Color SelectedRowColor = Palette.VioletGlow;
 
     public static PetShopPopup Build()
     {
-        var height = 200f + (5 * RowHeight) + (4 * RowSpacing) + 60f;
-        var (view, window) = PopupScenes.Build<PetShopPopup>(PetShopPopup.ScreenName, "build_menu_title", "Build", 980f, height);
-        var holder = window.VerticalLayout("Rows", Place.Center(RowWidth, height - 260f, 0f, -70f), RowSpacing);
+        var (view, window) = PopupScenes.Build<PetShopPopup>(PetShopPopup.ScreenName, "build_menu_title", "Build", 980f, WindowHeight);
+        window.Transform.LocalPosition = new Vector3(0f, WindowRaise, 0f);
+        var rowsHeight = (5 * RowHeight) + (4 * RowSpacing);
+        var holder = window.VerticalLayout("Rows", Place.Center(RowWidth, rowsHeight, 0f, (-WindowHeight / 2f) + 30f + (rowsHeight / 2f)), RowSpacing);
         view.BuildWindowHolder = holder.Transform;
         view.SelectedStructureColor = SelectedRowColor;
         view.PetShopRowItemViewPrefab = Row;
@@ -41,8 +47,8 @@ public static class PetShopScenes
         var view = root.GameObject.AddComponent<PetShopRowItemView>();
         view.BackgroundImage = background.Get<Image>();
 
-        var pictures = root.Empty("Pictures", Place.Center(560f, 150f, -135f, 28f));
-        view.CurrentState = pictures.Image("CurrentState", Place.Center(150f, 150f, -185f, 0f), Kit.Sprite("white"), Palette.White).Get<Image>();
+        var pictures = root.Empty("Pictures", Place.Center(560f, 130f, -135f, 22f));
+        view.CurrentState = pictures.Image("CurrentState", Place.Center(130f, 130f, -185f, 0f), Kit.Sprite("white"), Palette.White).Get<Image>();
         var dots = pictures.Image("Dots", Place.Center(110f, 30f, -20f, 0f), Kit.Sprite("white"), Color.Clear);
         for (var i = -1; i <= 1; i++)
         {
@@ -50,8 +56,8 @@ public static class PetShopScenes
         }
 
         view.Dots = dots.Get<Image>();
-        view.NextState = pictures.Image("NextState", Place.Center(150f, 150f, 145f, 0f), Kit.Sprite("white"), Palette.White).Get<Image>();
-        view.SingleState = pictures.Image("SingleState", Place.Center(160f, 160f, -20f, 0f), Kit.Sprite("white"), Palette.White).Get<Image>();
+        view.NextState = pictures.Image("NextState", Place.Center(130f, 130f, 145f, 0f), Kit.Sprite("white"), Palette.White).Get<Image>();
+        view.SingleState = pictures.Image("SingleState", Place.Center(136f, 136f, -20f, 0f), Kit.Sprite("white"), Palette.White).Get<Image>();
 
         var bar = root.Panel("ProgressBarBack", Place.Center(470f, 18f, -135f, StarsY), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         var fill = bar.Image("ProgressBar", Place.Fill(3f), Kit.Sprite("white"), Palette.Gold, preserveAspect: false).Get<Image>();
@@ -61,31 +67,31 @@ public static class PetShopScenes
         var stars = new List<Image>();
         for (var i = 0; i < MaxStars; i++)
         {
-            stars.Add(root.Image("Star" + i, Place.Center(58f, 58f, 0f, StarsY), Kit.Sprite("star"), Palette.SteelDark).Get<Image>());
+            stars.Add(root.Image("Star" + i, Place.Center(52f, 52f, 0f, StarsY), Kit.Sprite("star"), Palette.SteelDark).Get<Image>());
         }
 
         view.Stars = stars;
         view.FullStar = Hidden(root.Image("FullStar", Place.Center(10f, 10f), Kit.Sprite("star"), Palette.Gold));
         view.EmptyStar = Hidden(root.Image("EmptyStar", Place.Center(10f, 10f), Kit.Sprite("star"), Palette.SteelDark));
 
-        view.Complete = root.Image("Complete", Place.Center(120f, 120f, 300f, 0f), Kit.Sprite("icon_check"), Palette.Gold).GameObject;
+        view.Complete = root.Image("Complete", Place.Center(110f, 110f, 300f, -10f), Kit.Sprite("icon_check"), Palette.Gold).GameObject;
         view.Complete.SetActive(false);
-        var deleted = root.Label("DeletedText", Place.Center(220f, 44f, 300f, 78f), string.Empty, 34f, color: Palette.Steel);
+        var deleted = root.Label("DeletedText", Place.Center(220f, 36f, 320f, 64f), string.Empty, 30f, color: Palette.Steel);
         StrikeThrough(deleted);
         view.DeletedText = deleted.Get<TextGraphic>();
-        view.CostText = root.Label("CostText", Place.Center(230f, 56f, 320f, 36f), "0", 46f, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
-        view.BuildFrenzyCostText = root.Label("BuildFrenzyCostText", Place.Center(230f, 56f, 320f, 36f), "0", 46f, color: Palette.GoldLight, autoSize: true)
+        view.CostText = root.Label("CostText", Place.Center(230f, 50f, 320f, 24f), "0", 44f, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        view.BuildFrenzyCostText = root.Label("BuildFrenzyCostText", Place.Center(230f, 50f, 320f, 24f), "0", 44f, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
-        root.Image("Coin", Place.Center(48f, 48f, 185f, 36f), Kit.Sprite("coin"));
+        root.Image("Coin", Place.Center(44f, 44f, 185f, 24f), Kit.Sprite("coin"));
 
-        var buy = root.Button("BuyButton", "BUILD", null, Place.Center(250f, 96f, 300f, -52f), Kit.Sprite("button"), 44f);
+        var buy = root.Button("UpgradeStructureButton", "BUILD", null, Place.Center(240f, 84f, 300f, -46f), Kit.Sprite("button"), 42f);
         view.BuyButton = buy.Get<Button>();
         view.BuyImageButton = buy.Get<Image>();
         view.DisabledButtonBackground = Hidden(root.Image("DisabledButtonBackground", Place.Center(10f, 10f), Kit.Sprite("button"), Palette.Steel));
-        view.FixButton = root.Button("FixButton", "FIX", null, Place.Center(250f, 96f, 300f, -52f), Kit.Sprite("button_violet"), 44f).Get<Button>();
+        view.FixButton = root.Button("FixStructureButton", "FIX", null, Place.Center(240f, 84f, 300f, -46f), Kit.Sprite("button_violet"), 42f).Get<Button>();
         view.FixButton.GameObject.SetActive(false);
 
-        var ribbon = root.Panel("BuildFrenzyRibbon", Place.Center(120f, 120f, 415f, 85f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);
+        var ribbon = root.Panel("BuildFrenzyRibbon", Place.Center(110f, 110f, 420f, 70f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);
         view.BuildFrenzyRibbonCanvasGroup = ribbon.GameObject.AddComponent<CanvasGroup>();
         view.BuildFrenzyRibbonCanvasGroup.Alpha = 0f;
         view.BuildFrenzyPriceText = ribbon.Label("Percent", Place.Fill(14f), string.Empty, 34f, title: true, autoSize: true).Get<TextGraphic>();
