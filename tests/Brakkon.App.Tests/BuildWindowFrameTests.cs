@@ -18,7 +18,7 @@ public sealed class BuildWindowFrameTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [GlFact]
-    public async Task The_hud_build_button_opens_five_rows_with_pictures_stars_prices_and_buttons_and_a_row_tap_builds()
+    public async Task The_hud_build_button_opens_five_rows_with_pictures_stars_prices_and_buttons_and_a_row_tap_closes_it_and_builds_in_smoke()
     {
         var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
         File.WriteAllText(Path.Combine(content, "new-player.json"), """
@@ -47,6 +47,7 @@ public sealed class BuildWindowFrameTests : IDisposable
 
         var after = new FramePixels(built);
         Assert.True(after.Count(new Rect(45, 200, 450, 485), IsRowViolet) < 5000, "the window stayed open after the tap");
+        Assert.True(after.Count(new Rect(70, 190, 150, 150), IsSmoke) > 4000, "no build smoke over the house");
     }
 
     private static bool IsGoldLight(Color32 c) => c.R > 230 && c.G > 200 && c.B is > 100 and < 180;
@@ -54,6 +55,8 @@ public sealed class BuildWindowFrameTests : IDisposable
     private static bool IsGold(Color32 c) => c.R > 230 && c.G is > 170 and < 215 && c.B < 90;
 
     private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
+
+    private static bool IsSmoke(Color32 c) => c.R is > 200 and < 235 && c.G is > 195 and < 225 && c.B is > 180 and < 215;
 
     private static bool IsRowViolet(Color32 c) => c.R is > 55 and < 95 && c.G is > 35 and < 65 && c.B is > 110 and < 150;
 }
