@@ -46,6 +46,7 @@ public static class GameContent
         new ExtraStatsContent(),
         new Island.VillageContent(),
         new Feature.PetShop.PetShopContent(),
+        new GUI.VillageNewsContent(),
         new Feature.Raid.Views.RaidContent(),
         new RewardStylesContent(),
         new General.GameRewards.Views.RewardViewsContent(),
