@@ -50,11 +50,11 @@ public static class VillageNewsScenes
         var item = root.GameObject.AddComponent<VillageNewsItem>();
         root.Image("AvatarFrame", Place.At(TextAnchor.MiddleLeft, 156f, 156f, 18f, 0f), Kit.Sprite("circle"), Palette.Gold);
         item.Avatar = root.Image("Avatar", Place.At(TextAnchor.MiddleLeft, 140f, 140f, 26f, 0f), Kit.Sprite("circle"), Palette.White).Get<Image>();
-        item.NameText = root.Label("Name", Place.At(TextAnchor.UpperLeft, 420f, 60f, 196f, 22f), string.Empty, 46f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true, autoSize: true)
+        item.NameText = root.Label("Name", Place.At(TextAnchor.UpperLeft, 420f, 60f, 196f, -14f), string.Empty, 46f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true, autoSize: true)
             .Get<TextGraphic>();
-        item.BodyText = root.Label("Body", Place.At(TextAnchor.LowerLeft, 470f, 90f, 196f, 18f), string.Empty, 38f, TextAnchor.UpperLeft, autoSize: true).Get<TextGraphic>();
-        item.NewsTimeText = root.Label("Time", Place.At(TextAnchor.UpperRight, 160f, 50f, 24f, 18f), string.Empty, 32f, TextAnchor.MiddleRight, Palette.Steel).Get<TextGraphic>();
-        var icons = root.Empty("Icons", Place.At(TextAnchor.LowerRight, 110f, 110f, 30f, 22f));
+        item.BodyText = root.Label("Body", Place.At(TextAnchor.LowerLeft, 470f, 96f, 196f, 16f), string.Empty, 38f, TextAnchor.UpperLeft, autoSize: true).Get<TextGraphic>();
+        item.NewsTimeText = root.Label("Time", Place.At(TextAnchor.UpperRight, 170f, 50f, -24f, -18f), string.Empty, 32f, TextAnchor.MiddleRight, Palette.Steel).Get<TextGraphic>();
+        var icons = root.Empty("Icons", Place.At(TextAnchor.LowerRight, 100f, 100f, -28f, 18f));
         var items = new List<GameObject>();
         for (var i = 0; i < Icons.Length; i++)
         {

@@ -96,7 +96,7 @@ public static class PetShopScenes
         view.BuildFrenzyRibbonCanvasGroup.Alpha = 0f;
         view.BuildFrenzyPriceText = ribbon.Label("Percent", Place.Fill(14f), string.Empty, 34f, title: true, autoSize: true).Get<TextGraphic>();
 
-        var badge = root.Panel("Badge", Place.At(TextAnchor.UpperLeft, 90f, 50f, 10f, 10f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
+        var badge = root.Panel("Badge", Place.At(TextAnchor.UpperLeft, 90f, 50f, 10f, -10f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         view.BadgeText = badge.Label("Text", Place.Fill(4f), string.Empty, 28f).Get<TextGraphic>();
         view.Badge = badge.GameObject;
         badge.GameObject.SetActive(false);
