@@ -15,23 +15,31 @@ public static class FastBuildFingerTemplate
 
     public static GameObject Create()
     {
-        var root = Ui.Root("TutorialFinger", Place.Center(260f, 260f));
-        var hand = root.Empty("Hand", new Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 0f), Vector2.Zero, new Vector2(260f, 260f)));
-        hand.Image("Palm", Place.Center(150f, 150f, 40f, 40f), Kit.Sprite("circle"), Palette.White);
-        var finger = hand.Image("Finger", Place.Center(56f, 170f, -20f, -20f), Kit.Sprite("rounded_rect"), Palette.White, preserveAspect: false);
-        finger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
-        hand.Image("Nail", Place.Center(34f, 34f, -66f, -66f), Kit.Sprite("circle"), Palette.Orange);
+        var root = Ui.Root("TutorialFinger", Place.Center(460f, 460f));
+        var hand = root.Empty("Hand", new Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(460f, 460f)));
+        Shape(hand, "Outline", 18f, Palette.VioletDark);
+        Shape(hand, "Skin", 0f, Palette.White);
+        hand.Image("Nail", Place.Center(56f, 56f, -128f, -128f), Kit.Sprite("circle"), Palette.Orange);
         var animator = root.GameObject.AddComponent<Animator>();
         var controller = new AnimatorController("TutorialFinger");
         var clip = new AnimationClip("Bob") { Length = BobSeconds, IsLooping = true };
         foreach (var axis in new[] { "x", "y" })
         {
             clip.SetCurve("Hand", typeof(Engine.UI.RectTransform), "AnchoredPosition." + axis,
-                new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(BobSeconds / 2f, 24f), new Keyframe(BobSeconds, 0f)));
+                new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(BobSeconds / 2f, 40f), new Keyframe(BobSeconds, 0f)));
         }
 
         controller.AddLayer().DefaultState = controller.Layers[0].AddState("Bob", clip);
         animator.Controller = controller;
         return root.GameObject;
+    }
+
+    // The palm and the finger pointing down-left, grown by the outline's width.
+    private static void Shape(UiNode hand, string name, float grow, Engine.Core.Color colour)
+    {
+        var part = hand.Empty(name, Place.Fill());
+        part.Image("Palm", Place.Center(270f + grow, 270f + grow, 70f, 70f), Kit.Sprite("circle"), colour);
+        var finger = part.Image("Finger", Place.Center(100f + grow, 300f + grow, -36f, -36f), Kit.Sprite("rounded_rect"), colour, preserveAspect: false);
+        finger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
     }
 }

@@ -31,6 +31,7 @@ public partial class IslandManager
         _fastBuildFingerView = EngineObject.Instantiate(template, parent, false);
         _fastBuildFingerView.Transform.SetAsLastSibling();
         _fastBuildFinger = new IslandFastBuildFinger(_villagePricesProvider, _fastBuildFingerView.Transform, setup, 0);
+        Tools.Logs.Logger.Log("The fast-build finger waits over the first village", Tools.Logs.ReportLogTag.Village);
     }
 
     /// <summary>Stops the finger listening and removes its view.</summary>
