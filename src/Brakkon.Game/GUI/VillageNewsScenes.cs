@@ -40,6 +40,13 @@ public static class VillageNewsScenes
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "village_news_empty").GameObject;
         view.EmptyListMessage.SetActive(false);
         view.NewsItemPrefab = Row;
+        if (view.BackgroundButton?.GetComponent<Image>() is { } background)
+        {
+            var fader = background.GameObject.AddComponent<Effects.ScreenEffects.UIImageFader>();
+            (fader.Image, fader.StartColor, fader.EndColor, fader.AnimateOnStart) = (background, Color.Clear, background.Color, false);
+            view.ImageFader = fader;
+        }
+
         return view;
     }
 

@@ -22,6 +22,7 @@ public sealed class VillageNewsTests
         var popup = await OpenAsync(app, all: true);
         await app.RunUntilAsync(() => global::PlayerData.data.unreadMessages.Length == 0);
 
+        Assert.Empty(global::PlayerData.data.FilteredGameMessages);
         Assert.Single(await RequestsAsync(app, "GET", MessagesPath(app)));
         Assert.Equal(4, popup.Messages.Count);
         Assert.Equal(4 * 200f + 20f, popup.Content!.SizeDelta.Y);
