@@ -248,10 +248,11 @@ public sealed class PlayerInGameData
         }
     }
 
-    /// <summary>Empties the unread messages and tells the badges that none are unread.</summary>
+    /// <summary>Empties the unread messages (the game messages among them too) and tells the badges that none are unread.</summary>
     public void ReadAllMessages()
     {
         _unreadMessages = [];
+        FilteredGameMessages = [];
         _messages.Clear();
         if (BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<IBadgeUpdateHandler>(out var badges))
         {

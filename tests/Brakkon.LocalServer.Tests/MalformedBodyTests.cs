@@ -37,6 +37,12 @@ public sealed class MalformedBodyTests
         { "PATCH", "notifications/settings", """{"enable":1}""" },
         { "POST", "village/events/sample_builds_discount/activate", "not json" },
         { "POST", "village/events/sample_builds_discount/activate", "[1]" },
+        { "POST", "messages/read", "" },
+        { "POST", "messages/read", "not json" },
+        { "POST", "messages/read", """{"ids":["m-1"]}""" },
+        { "POST", "messages/read", """["m-1",2]""" },
+        { "POST", "messages/read", """["m-1",null]""" },
+        { "POST", "messages/read", """["\uD800"]""" },
     };
 
     [Theory]

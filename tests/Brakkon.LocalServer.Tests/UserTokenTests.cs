@@ -25,6 +25,8 @@ public sealed class UserTokenTests
         { "POST", "village/events/sample_builds_discount/activate", null },
         { "POST", "raid", """{"attemptSafe":0}""" },
         { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":""}""" },
+        { "GET", "messages", null },
+        { "POST", "messages/read", """["m-1"]""" },
     };
 
     [Theory]

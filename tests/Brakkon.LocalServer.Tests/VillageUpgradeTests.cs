@@ -46,15 +46,16 @@ public sealed class VillageUpgradeTests
     }
 
     [Theory]
-    [InlineData("0", 2000, "155")]
-    [InlineData("155", 4000, "255")]
-    [InlineData("152", 600, "155")]
-    [InlineData("250", 2000, "255")]
-    public async Task A_build_or_repair_charges_the_listed_price_and_moves_the_structure(string farm, long price, string after)
+    [InlineData("0", 2000, "155", 1)]
+    [InlineData("155", 4000, "255", 1)]
+    [InlineData("152", 600, "155", 0)]
+    [InlineData("250", 2000, "255", 0)]
+    public async Task A_build_or_repair_charges_the_listed_price_moves_the_structure_and_adds_a_star_of_experience_for_a_new_level(string farm, long price, string after, long stars)
     {
         await using var server = await LocalServerFixture.StartAsync();
         var (session, client) = await PlayerAsync(server, coins: 10_000, Structures(farm: farm));
         using var _ = client;
+        var xp = (await server.GetStateAsync(session.UserId))["currencies"]!["xp"]!.GetValue<long>();
 
         var (status, reply) = await UpgradeAsync(client, session.UserId, "{\"structure\":\"farm\"}");
 
@@ -64,6 +65,7 @@ public sealed class VillageUpgradeTests
         Assert.False(upgrade["isCompleted"]!.GetValue<bool>());
         Assert.Equal(10_000 - price, Coins(reply["state"]!.AsObject()));
         Assert.Equal(after, reply["state"]!["village"]!["structures"]!["farm"]!.GetValue<string>());
+        Assert.Equal(xp + stars, reply["state"]!["currencies"]!["xp"]!.GetValue<long>());
         Assert.NotNull(upgrade["nextVillagePrices"]!["farm"]);
         Assert.Equal(after, (await server.GetStateAsync(session.UserId))["village"]!["structures"]!["farm"]!.GetValue<string>());
     }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brakkon.Network.Models;
+using Tools;
 
 namespace ActionRules;
 
@@ -9,6 +10,9 @@ public abstract class BaseMessageData
 {
     /// <summary>The first action number of the system messages.</summary>
     public const int SYSTEM_MESSAGE_BASE = 101;
+
+    /// <summary>The characters of the other player's name a message shows.</summary>
+    public const int NameLength = 15;
 
     private string? _type;
 
@@ -47,4 +51,24 @@ public abstract class BaseMessageData
     /// <summary>The creation time in Unix milliseconds, the key of the message table.</summary>
     [JsonIgnore]
     public long TimeMilliseconds => new DateTimeOffset(DateTime.SpecifyKind(Time, DateTimeKind.Utc)).ToUnixTimeMilliseconds();
+
+    /// <summary>The other player's name cut to its first <see cref="NameLength"/> characters; none without a user.</summary>
+    [JsonIgnore]
+    public string? Name => User?.Name is { } name && name.Length > NameLength ? name[..NameLength] : User?.Name;
+
+    /// <summary>The other player's image id; none without a user.</summary>
+    [JsonIgnore]
+    public string? ImageId => User?.Image;
+
+    /// <summary>How long ago the message happened, from its time to <paramref name="nowUtc"/>.</summary>
+    public SorvString GetTime(DateTime nowUtc)
+    {
+        var age = TimeSpan.FromMilliseconds(new DateTimeOffset(DateTime.SpecifyKind(nowUtc, DateTimeKind.Utc)).ToUnixTimeMilliseconds() - TimeMilliseconds);
+        return age.TotalDays >= 1 ? new SorvString("village_msg_time_days", "{0}d ago", [Whole(age.TotalDays)])
+            : age.TotalHours < 1 && age.TotalMinutes < 6 ? new SorvString("village_msg_time_now", "Now")
+            : age.TotalHours < 1 ? new SorvString("village_msg_time_minutes", "{0}m ago", [Whole(age.TotalMinutes)])
+            : new SorvString("village_msg_time_hours", "{0}h ago", [Whole(age.TotalHours)]);
+    }
+
+    private static string Whole(double value) => ((long)Math.Floor(value)).ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -4,7 +4,7 @@ using SlotMachine.WinEffects;
 
 namespace Effects;
 
-/// <summary>The effects manager's assets and templates, and the confetti burst.</summary>
+/// <summary>The effects manager's assets and templates, the confetti burst, the build effect and the lightning strike.</summary>
 public sealed class EffectsContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -14,5 +14,7 @@ public sealed class EffectsContent : IContentModule
         content.Asset(BaseEffectsConfiguration.DefaultPath, EffectsResources.CreateBaseEffectsConfiguration);
         content.Template(AnimationEffectsType.cBasePrefabPath + EffectsResources.CoinsWonEffectName, EffectsResources.CreateCoinsWonEffect);
         content.Template(ConfettiEffect.ResourcePath, ConfettiEffect.CreateTemplate);
+        content.Template(BuildEffect.ResourcePath, BuildEffectTemplate.Create);
+        content.Template(Decorations.LightningControl.ResourcePath, Decorations.LightningTemplate.Create);
     }
 }

@@ -45,6 +45,8 @@ public static class GameContent
         new AutoSpinTutorialPopupContent(),
         new ExtraStatsContent(),
         new Island.VillageContent(),
+        new Feature.PetShop.PetShopContent(),
+        new GUI.VillageNewsContent(),
         new Feature.Raid.Views.RaidContent(),
         new RewardStylesContent(),
         new General.GameRewards.Views.RewardViewsContent(),

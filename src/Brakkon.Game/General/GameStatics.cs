@@ -127,6 +127,7 @@ public static class GameStatics
         RunStatics.Register(typeof(Utils), Utils.ResetForNewRun);
         RunStatics.Register(typeof(ArtKit.ArtKit), ArtKit.ArtKit.ResetForNewRun);
         RunStatics.Register(typeof(Development.StartScene), Development.StartScene.ResetForNewRun);
+        RunStatics.Register(typeof(VillageNewsPopup), VillageNewsPopup.ResetForNewRun);
     }
 
     private static void RegisterSlotMachine()

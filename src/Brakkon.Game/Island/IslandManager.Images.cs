@@ -17,6 +17,22 @@ public partial class IslandManager
         Enable(setup);
     }
 
+    /// <summary>
+    /// The picture the build window shows for a structure: picture <paramref name="level"/> counts from the first
+    /// level's (0), taken from the player's own village as its bundle dressed it; none without one.
+    /// </summary>
+    public Engine.Rendering.Sprite? GetStructureImage(int index, int level)
+    {
+        if (_userVillage?.IslandSetup.structureSetup.ElementAtOrDefault(index) is not { } structure)
+        {
+            Tools.Logs.Logger.Log("IslandManager : No village was loaded to take an image from", Tools.Logs.ReportLogTag.Village);
+            return null;
+        }
+
+        var control = structure.structures.ElementAtOrDefault(Math.Clamp(level, 0, Math.Max(0, structure.structures.Count - 1)));
+        return control?.structureImage?.GetComponent<Engine.UI.Image>()?.Sprite;
+    }
+
     /// <summary>Creates each structure's building view under its holder and hooks its tap area; a structure that has one is skipped.</summary>
     public async Task LoadBuildingUIViews(IReadOnlyList<StructureSetup> setups)
     {

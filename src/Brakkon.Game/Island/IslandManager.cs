@@ -66,6 +66,7 @@ public partial class IslandManager
     /// <summary>Forgets the village instances, before an application restart.</summary>
     public void Restart()
     {
+        ForgetFastBuildFinger();
         _userVillage = null;
         _currentVillage = null;
         _tempVillage = null;
@@ -163,6 +164,7 @@ public partial class IslandManager
 
         VillageLook.Apply(setup, bundle);
         await SetupVillageBuildings(island, setup);
+        CreateFastBuildFinger(island, setup, own);
     }
 
     public void UpdateUserVillage(IslandItem item, IslandInfo island, bool own)

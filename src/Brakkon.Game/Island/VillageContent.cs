@@ -2,7 +2,7 @@ using Engine.Resources;
 
 namespace Island;
 
-/// <summary>The village template every village bundle names, and the building view over each structure.</summary>
+/// <summary>The village template every village bundle names, the building view over each structure and the fast-build finger.</summary>
 public sealed class VillageContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -10,5 +10,6 @@ public sealed class VillageContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Template(VillageTemplates.VillageRootPath, VillageTemplates.BuildVillageRoot);
         content.Template(VillageTemplates.BuildingUiPath, VillageTemplates.BuildBuildingUi);
+        content.Template(FastBuildFingerTemplate.ResourcePath, FastBuildFingerTemplate.Create);
     }
 }

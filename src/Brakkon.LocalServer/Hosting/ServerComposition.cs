@@ -73,6 +73,7 @@ internal static class ServerComposition
         AuthEndpoints.Map(app);
         UserEndpoints.Map(app);
         StoreEndpoints.Map(app);
+        MessageEndpoints.Map(app);
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);
         RealtimeEndpoint.Map(app);

@@ -12,7 +12,8 @@ internal sealed class PlayerFactory(ContentCatalog content, KingOfCoins kings, S
         var state = content.NewPlayerState();
         state.ServerTime = now;
         state.ProfileVersion = content.DefaultProfile.ChangeTimestamp;
-        state.User = new UserState { Id = id, Name = "Guest", FirstName = "Guest", Image = "0" };
+        // The template's user part only says whether the tutorial counts as done; the rest is the new guest's own.
+        state.User = new UserState { Id = id, Name = "Guest", FirstName = "Guest", Image = "0", IsFtueDone = state.User.IsFtueDone };
         state.Refills = new RefillsState();
         state.Brakkon = kings.Pick(now);
         return new PlayerRecord { Id = id, CreatedAt = now, State = state, AgeGateStatus = options.NewPlayerAgeGateStatus };

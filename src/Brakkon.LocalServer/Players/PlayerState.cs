@@ -49,8 +49,13 @@ internal sealed class PlayerState
     [JsonPropertyName("tournaments")]
     public JsonArray Tournaments { get; set => field = value ?? []; } = [];
 
+    /// <summary>The unread village news, as the client reads the state.</summary>
     [JsonPropertyName("messages")]
     public JsonArray Messages { get; set => field = value ?? []; } = [];
+
+    /// <summary>The news marked read, each flagged "read"; kept for the full news list.</summary>
+    [JsonPropertyName("readMessages")]
+    public JsonArray ReadMessages { get; set => field = value ?? []; } = [];
 
     /// <summary>Parts later features add; kept and sent back unchanged.</summary>
     [JsonExtensionData]

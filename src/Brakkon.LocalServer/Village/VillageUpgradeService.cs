@@ -78,6 +78,12 @@ internal sealed class VillageUpgradeService(ContentCatalog content, ServerClock 
         }
 
         state.Currencies.Coins -= price;
+        if (next / 100 > level)
+        {
+            // Each new level is one star of experience; a repair gives the level back without one.
+            state.Currencies.Xp++;
+        }
+
         Set(village.Structures, request.Structure, next.ToString(CultureInfo.InvariantCulture));
         var pending = new JsonArray();
         var completed = IsComplete(village.Structures, table.TopLevel);

@@ -133,8 +133,20 @@ public sealed class SettingsPopupTests
         game.RunUntil(() => !game.Binder.GetInstance<IViewManager>().HasOpenPopups, "the settings to close");
     }
 
+    [Fact]
+    public async Task The_news_item_opens_all_the_village_news_and_closes_the_menu()
+    {
+        await using var game = await StartedAsync();
+        var menu = Open<MenuPopup>(game, MenuPopup.ScreenName);
+
+        Item(menu, MainMenuItemKind.News).Button!.OnClick.Invoke();
+        var news = WaitFor<VillageNewsPopup>(game);
+
+        Assert.Equal(true, news.Args!.SomeData);
+        game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
+    }
+
     [Theory]
-    [InlineData(MainMenuItemKind.News, "VillageNewsPopup")]
     [InlineData(MainMenuItemKind.Gifts, "GiftsPopup")]
     public async Task An_item_whose_popup_is_not_built_logs_it_and_leaves_the_menu_open(MainMenuItemKind kind, string scene)
     {

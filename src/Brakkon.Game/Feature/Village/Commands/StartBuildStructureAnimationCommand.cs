@@ -4,7 +4,7 @@ using Island;
 
 namespace Feature.Village.Commands;
 
-/// <summary>Starts the build effect where the structure's next look appears.</summary>
+/// <summary>Starts the build effect over the village where the structure's next look appears.</summary>
 public sealed class StartBuildStructureAnimationCommand : BuildCommand
 {
     [Inject]
@@ -18,7 +18,14 @@ public sealed class StartBuildStructureAnimationCommand : BuildCommand
         var effect = EffectsManager?.GetBuildEffect();
         if (effect is not null)
         {
-            effect.Transform.Position = IslandManager.GetNextLevelPosition(BuildContext.StructureId, BuildContext.IsFix);
+            // Drawn above the village's structures, on the village's canvas.
+            if (IslandManager.GetHolder() is { } holder)
+            {
+                effect.Transform.SetParent(holder, false);
+                effect.Transform.SetAsLastSibling();
+            }
+
+            effect.PlayBuildEffect(IslandManager.GetNextLevelPosition(BuildContext.StructureId, BuildContext.IsFix));
         }
 
         BuildContext.SetBuildAnimation(effect);

@@ -38,6 +38,14 @@ public static class HudAnimations
         return controller;
     }
 
+    /// <summary>Adds a second named bump of the child at <paramref name="iconPath"/> to a counter's controller.</summary>
+    public static AnimatorController AddBump(AnimatorController controller, string bumpState, string iconPath)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        controller.Layers[0].AddState(bumpState, Bump(bumpState, iconPath));
+        return controller;
+    }
+
     private static AnimationClip Slide(string name, float from, float to) =>
         new AnimationClip(name) { Length = TopBarSlideSeconds }
             .SetCurve(string.Empty, typeof(RectTransform), "AnchoredPosition.y", AnimationCurve.EaseInOut(0f, from, TopBarSlideSeconds, to));

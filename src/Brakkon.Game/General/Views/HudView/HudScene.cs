@@ -68,8 +68,10 @@ public static class HudScene
         var expView = stars.GameObject.AddComponent<ExpHudView>();
         expView.ForKind(StatKind.Exp);
         expView.StatText = starsLabel;
-        stars.GameObject.AddComponent<Animator>().Controller = HudAnimations.CounterBump("Experience", ExpHudView.AnimationNameConst, "Icon");
+        var starsAnimator = stars.GameObject.AddComponent<Animator>();
+        starsAnimator.Controller = HudAnimations.AddBump(HudAnimations.CounterBump("Experience", ExpHudView.AnimationNameConst, "Icon"), BuildStarDestinationView.StarHitAnimation, "Icon");
         expView.BuildStarDestinationView = stars.Get<RectTransform>().Find("Icon")!.GameObject.AddComponent<BuildStarDestinationView>();
+        expView.BuildStarDestinationView.Animator = starsAnimator;
 
         var shields = bar.HorizontalLayout("Shields", Place.At(TextAnchor.MiddleLeft, 168f, 90f, 874f, -4f), spacing: 4f);
         var shieldsView = shields.GameObject.AddComponent<ShieldsHudView>();

@@ -1,0 +1,22 @@
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.LocalServer.Tests;
+
+public sealed class NewPlayerTests
+{
+    [Theory]
+    [InlineData("""{"user": {"isFtueDone": true, "id": "someone", "name": "Not a guest"}}""", true)]
+    [InlineData("""{"currencies": {"coins": 5}}""", false)]
+    public async Task A_new_guest_takes_only_the_tutorial_flag_of_the_template_user_and_keeps_its_own_id_and_name(string template, bool ftueDone)
+    {
+        using var content = new TempFolder("brakkon-new-player");
+        File.WriteAllText(content.File("new-player.json"), template);
+        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content.Path });
+
+        var session = await server.LoginGuestAsync();
+        var user = (await server.GetStateAsync(session.UserId))["user"]!;
+
+        Assert.Equal((ftueDone, session.UserId, "Guest"), (user["isFtueDone"]!.GetValue<bool>(), user["id"]!.GetValue<string>(), user["name"]!.GetValue<string>()));
+    }
+}
