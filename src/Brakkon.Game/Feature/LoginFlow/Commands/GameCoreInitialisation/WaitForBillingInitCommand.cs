@@ -40,7 +40,7 @@ public sealed class WaitForBillingInitCommand : Command
 
     private async Task WaitAsync(bool tutorialActive)
     {
-        await LoadWait.Until(() => ProductsProvider.HasNativeStoreModels && BillingService.IsStartSettled, nameof(WaitForBillingInitCommand));
+        await LoadWait.Until(() => BillingService.IsInitialized && ProductsProvider.HasNativeStoreModels, nameof(WaitForBillingInitCommand));
         Analytics.AnalyticsManager.Instance?.Track("loading_prices_finished",
             new Dictionary<string, string> { ["advertiser_id"] = UserData.IsInitialised ? UserData.AdvertiserId : string.Empty });
         if (tutorialActive)
