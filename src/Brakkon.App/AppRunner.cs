@@ -29,7 +29,7 @@ public sealed class AppRunner(AppOptions options)
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
         // The local server starts on a worker beside the window; the game's app start waits for it.
-        using var embedded = options.Server is null ? EmbeddedServer.Begin(dataDir, options.Content) : null;
+        using var embedded = options.Server is null ? EmbeddedServer.Begin(dataDir, options.Content, options.SimulatedBilling) : null;
         var server = options.Server is { } given ? Task.FromResult(given) : embedded!.Ready;
         EngineLog.Log(options.Server is null ? "Game server: the local one, starting" : $"Game server: {options.Server}");
         int exitCode;
@@ -66,7 +66,7 @@ public sealed class AppRunner(AppOptions options)
         PlatformSdks.InstallNotifications(_platform.Notifications);
         PlatformSdks.InstallOneSignal(_platform.OneSignal);
         UIRuntime.Require();
-        GameStart.Configure(server);
+        GameStart.Configure(server, options.SimulatedBilling);
         _ = QuitWhenServerFailsAsync(host, server);
         ContentRegistrar.RegisterAll(AppContent.Modules);
         if (options.Scene is { } scene)

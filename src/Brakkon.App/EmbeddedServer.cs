@@ -19,15 +19,16 @@ public sealed class EmbeddedServer : IDisposable
 
     /// <summary>
     /// Starts the server on a worker thread, so the window and its first frames do not wait for it;
-    /// <paramref name="contentDirectory"/> is laid over its content.
+    /// <paramref name="contentDirectory"/> is laid over its content; <paramref name="cheats"/> serves the cheats.
     /// </summary>
-    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null)
+    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false)
     {
         var options = new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
             ContentDirectory = contentDirectory,
+            EnableCheats = cheats,
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,

@@ -105,6 +105,7 @@ public static class GameStatics
         RunStatics.Register(typeof(PrivacyPolicyData), PrivacyPolicyData.ResetForNewRun);
         RunStatics.Register(typeof(RegisterDeviceUtility), RegisterDeviceUtility.ResetForNewRun);
         RunStatics.Register(typeof(LoadWait), LoadWait.ResetForNewRun);
+        RunStatics.Register(typeof(WaitForBillingInitCommand), WaitForBillingInitCommand.ResetForNewRun);
         RunStatics.Register(typeof(LoadScreenManager), LoadScreenManager.ResetForNewRun);
         RunStatics.Register(typeof(LoadingScreenWithProgressText), LoadingScreenWithProgressText.ResetForNewRun);
         RunStatics.Register(typeof(LocalizedStringsData), LocalizedStringsData.ResetForNewRun);
