@@ -5,6 +5,12 @@ public interface IBillingService
 {
     bool IsInitialized { get; }
 
+    /// <summary>The billing version analytics reports.</summary>
+    string VersionString => string.Empty;
+
+    /// <summary>The store answered, or gave up within its bound: the load no longer waits for it.</summary>
+    bool IsStartSettled => IsInitialized;
+
     /// <summary>A purchase started by <see cref="Purchase"/> has not ended.</summary>
     bool IsPurchaseInProgress { get; }
 

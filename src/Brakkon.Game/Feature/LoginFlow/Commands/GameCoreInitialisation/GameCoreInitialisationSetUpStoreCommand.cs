@@ -73,7 +73,7 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
         }
 
         BillingService.Init(ProductsProvider.AllSkus);
-        await LoadWait.Until(() => ProductsProvider.HasNativeStoreModels && BillingService.IsInitialized, nameof(GameCoreInitialisationSetUpStoreCommand));
+        await LoadWait.Until(() => ProductsProvider.HasNativeStoreModels && BillingService.IsStartSettled, nameof(GameCoreInitialisationSetUpStoreCommand));
         FirebaseService?.TrackEvent("store_setup_load_android_products");
         AnalyticsManager.Instance?.Track("LoadAndroidProducts", new Dictionary<string, string>
         {
