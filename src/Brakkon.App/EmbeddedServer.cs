@@ -19,9 +19,10 @@ public sealed class EmbeddedServer : IDisposable
 
     /// <summary>
     /// Starts the server on a worker thread, so the window and its first frames do not wait for it;
-    /// <paramref name="contentDirectory"/> is laid over its content; <paramref name="cheats"/> serves the cheats.
+    /// <paramref name="contentDirectory"/> is laid over its content; <paramref name="cheats"/> serves the cheats; money receipts verify under
+    /// <paramref name="receiptKey"/> (none: every money receipt fails).
     /// </summary>
-    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false)
+    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null)
     {
         var options = new LocalServerOptions
         {
@@ -29,6 +30,7 @@ public sealed class EmbeddedServer : IDisposable
             DataDirectory = Path.Combine(dataDir, "local-server"),
             ContentDirectory = contentDirectory,
             EnableCheats = cheats,
+            BillingReceiptKey = receiptKey,
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,

@@ -56,7 +56,8 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
     private async Task SetUpAsync()
     {
         FirebaseService?.TrackEvent("store_setup_started");
-        var storeTask = new GetStoreRequest(UserData.UserID).SendAsync<StoreResponseModel>();
+        var storeRequest = new GetStoreRequest(UserData.UserID);
+        var storeTask = storeRequest.SendAsync<StoreResponseModel>();
         var promotionsTask = new GetPromotionsRequest(UserData.UserID).SendAsync<PromotionsResponseModel>();
         await Task.WhenAll(storeTask, promotionsTask);
         var store = await storeTask;
@@ -70,6 +71,11 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
             && await ProductsProvider.LoadNativeProductsFromCache() is { } cached)
         {
             await ProductsProvider.HandleNativeStoreInitialisation(cached, "TryInitialiseSkusFromCache");
+        }
+
+        if (storeRequest.RequestResult is { IsSuccess: true, Response: { } storeReply })
+        {
+            General.PlatformSdks.StoreCatalog?.LoadCatalogFromStoreReply(storeReply);
         }
 
         BillingService.Init(ProductsProvider.AllSkus);
