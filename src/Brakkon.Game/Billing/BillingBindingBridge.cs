@@ -45,6 +45,17 @@ public sealed class BillingBindingBridge : InjectionBindingBridge
             .To<VerifyPurchaseCommand>()
             .To<ConsumePurchaseCommand>()
             .InSequence();
+        commandBinder.Bind<NativeBillingInitSignal>()
+            .To<CreateNativeBillingClientCommand>()
+            .To<ConnectNativeBillingCommand>()
+            .To<RefreshNativeProductsCommand>()
+            .To<UpdateProductsProviderCommand>()
+            .InSequence();
+        commandBinder.Bind<RefreshNativeProductsSignal>()
+            .To<RefreshNativeProductsCommand>()
+            .To<UpdateProductsProviderCommand>()
+            .InSequence();
+        commandBinder.Bind<RestoreNativePurchasesSignal>().To<RestoreNativePurchasesCommand>().InSequence();
         commandBinder.Bind<VerifyUnconsumedPurchaseSignal>()
             .To<VerifyPurchaseCommand>()
             .To<ConsumePurchaseCommand>()

@@ -61,14 +61,14 @@ public sealed class WaitForBillingInitCommand : Command
     {
         try
         {
-            var ready = await Step(() => BillingService.IsInitialized && ProductsProvider.HasNativeStoreModels, "The start of billing");
+            var ready = await Step(() => ProductsProvider.HasNativeStoreModels && BillingService.IsStartSettled, "The start of billing");
             if (ready)
             {
                 Analytics.AnalyticsManager.Instance?.Track("loading_prices_finished",
                     new Dictionary<string, string> { ["advertiser_id"] = UserData.IsInitialised ? UserData.AdvertiserId : string.Empty });
             }
 
-            if (!tutorialActive && ready)
+            if (!tutorialActive && ready && BillingService.IsInitialized)
             {
                 await RestorePurchases();
             }
