@@ -36,6 +36,12 @@ public sealed record AppOptions
     /// <summary>A registered scene to start instead of the first one (a development tool).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>
+    /// Buys without a platform store: a "Pay" popup stands in for the payment and the server verifies a test receipt
+    /// (the embedded server then serves cheats, which such receipts need).
+    /// </summary>
+    public bool SimulatedBilling { get; init; }
+
     /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
     public bool Fast { get; init; }
 
@@ -62,6 +68,7 @@ public sealed record AppOptions
                 "--script" => options with { Script = Value() },
                 "--fast" => options with { Fast = true },
                 "--scene" => options with { Scene = Value() },
+                "--simulated-billing" => options with { SimulatedBilling = true },
                 _ => throw new ArgumentException($"unknown flag {flag}"),
             };
         }

@@ -8,7 +8,9 @@ using Engine.Scenes;
 using Engine.UI;
 using Feature.LoginFlow;
 using General;
+using GUI;
 using Platform;
+using Platform.Billing;
 
 namespace Brakkon.App;
 
@@ -17,6 +19,7 @@ public sealed class AppRunner(AppOptions options)
 {
     private DesktopPlatform? _platform;
     private QuitSignals? _signals;
+    private string? _receiptKey;
 
     public int Run()
     {
@@ -29,7 +32,9 @@ public sealed class AppRunner(AppOptions options)
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
         // The local server starts on a worker beside the window; the game's app start waits for it.
-        using var embedded = options.Server is null ? EmbeddedServer.Begin(dataDir, options.Content) : null;
+        // One receipt key per data folder: the desktop store signs with it and the embedded server verifies with it.
+        _receiptKey = ReceiptKeyFile.ReadOrCreate(Path.Combine(dataDir, "platform", DesktopPlayBilling.KeyFileName));
+        using var embedded = options.Server is null ? EmbeddedServer.Begin(dataDir, options.Content, options.SimulatedBilling, _receiptKey) : null;
         var server = options.Server is { } given ? Task.FromResult(given) : embedded!.Ready;
         EngineLog.Log(options.Server is null ? "Game server: the local one, starting" : $"Game server: {options.Server}");
         int exitCode;
@@ -61,12 +66,14 @@ public sealed class AppRunner(AppOptions options)
 
         // The platform SDKs follow the run's application events, and the desktop Java classes they register are read
         // by the loading screen.
-        _platform = new DesktopPlatform(new PlatformOptions { WriteAnalyticsFile = true });
+        _platform = new DesktopPlatform(new PlatformOptions { WriteAnalyticsFile = true, BillingReceiptKey = _receiptKey });
+        _platform.Billing.PurchaseDialog = new DesktopStorePurchaseDialog();
+        PlatformSdks.InstallStoreCatalog(_platform.Billing);
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         PlatformSdks.InstallNotifications(_platform.Notifications);
         PlatformSdks.InstallOneSignal(_platform.OneSignal);
         UIRuntime.Require();
-        GameStart.Configure(server);
+        GameStart.Configure(server, options.SimulatedBilling);
         _ = QuitWhenServerFailsAsync(host, server);
         ContentRegistrar.RegisterAll(AppContent.Modules);
         if (options.Scene is { } scene)

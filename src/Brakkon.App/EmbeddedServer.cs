@@ -19,15 +19,18 @@ public sealed class EmbeddedServer : IDisposable
 
     /// <summary>
     /// Starts the server on a worker thread, so the window and its first frames do not wait for it;
-    /// <paramref name="contentDirectory"/> is laid over its content.
+    /// <paramref name="contentDirectory"/> is laid over its content; <paramref name="cheats"/> serves the cheats; money receipts verify under
+    /// <paramref name="receiptKey"/> (none: every money receipt fails).
     /// </summary>
-    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null)
+    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null)
     {
         var options = new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
             ContentDirectory = contentDirectory,
+            EnableCheats = cheats,
+            BillingReceiptKey = receiptKey,
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,

@@ -11,6 +11,7 @@ public class AppOptionsTests
 
         Assert.Null(options.Server);
         Assert.False(options.Headless);
+        Assert.False(options.SimulatedBilling);
         Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
         Assert.Null(options.Frames);
     }
@@ -21,13 +22,14 @@ public class AppOptionsTests
         var options = AppOptions.Parse([
             "--server", "http://127.0.0.1:5080", "--data-dir", "/tmp/d", "--content", "/tmp/c", "--language", "de", "--window", "720x1280",
             "--headless", "--offscreen", "--frames", "60", "--screenshot", "f.png", "--script", "s.json", "--fast", "--scene", "EffectsDemo",
+            "--simulated-billing",
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:5080"), options.Server);
         Assert.Equal(("/tmp/d", "/tmp/c"), (options.DataDir, options.Content));
         Assert.Equal("de", options.Language);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
-        Assert.True(options.Headless && options.Offscreen && options.Fast);
+        Assert.True(options.Headless && options.Offscreen && options.Fast && options.SimulatedBilling);
         Assert.Equal(60, options.Frames);
         Assert.Equal("f.png", options.Screenshot);
         Assert.Equal("s.json", options.Script);

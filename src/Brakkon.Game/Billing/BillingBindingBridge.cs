@@ -1,17 +1,75 @@
+using Billing.Platforms.Android;
+using Billing.Platforms.Android.Commands;
+using Billing.Platforms.Android.Signals;
 using Billing.Services;
 using Engine.Injection;
-using Feature.Store.Providers;
 using General;
 
 namespace Billing;
 
-/// <summary>The billing feature's bindings: the stand-in billing service the game load waits for, and the payment of purchases.</summary>
+/// <summary>
+/// The billing feature's bindings: the platform store's signals and chains, its providers, logger and analytics, the one payment and the Android
+/// billing service behind <see cref="IBillingService"/>.
+/// </summary>
 public sealed class BillingBindingBridge : InjectionBindingBridge
 {
+    public override void CreateAndBindSignals(IInjectionBinder injectionBinder)
+    {
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        injectionBinder.Bind<NativeBillingInitSignal>().ToSingleton();
+        injectionBinder.Bind<NativePurchaseStartSignal>().ToSingleton();
+        injectionBinder.Bind<RestoreNativePurchasesSignal>().ToSingleton();
+        injectionBinder.Bind<VerifyUnconsumedPurchaseSignal>().ToSingleton();
+        injectionBinder.Bind<RefreshNativeProductsSignal>().ToSingleton();
+    }
+
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
-        injectionBinder.Bind<IBillingService>().ToValue(new StandInBillingService(injectionBinder.GetInstance<ProductsProvider>()));
-        injectionBinder.Bind<RealPayment>().ToValue(new RealPayment(injectionBinder));
+        injectionBinder.Bind<IBillingAnalyticsService>().To<AndroidBillingAnalyticsService>();
+        injectionBinder.Bind<IAndroidBillingLogger>().To<AndroidBillingLogger>().ToSingleton();
+        injectionBinder.Bind<INativeClientProvider>().Bind<INativeClientUpdater>().To<NativeClientWrapper>().ToSingleton();
+        injectionBinder.Bind<INativeProductsProvider>().Bind<INativeProductsUpdater>().To<NativeProductsWrapper>().ToSingleton();
+        injectionBinder.Bind<IUnconsumedPurchasesProvider>().To<UnconsumedPurchasesProvider>().ToSingleton();
+        var payment = CreatePaymentHandler(injectionBinder);
+        injectionBinder.Bind<RealPayment>().ToValue(payment);
+        injectionBinder.Bind<IBillingService>().ToValue(CreateBillingService(injectionBinder));
+    }
+
+    public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
+    {
+        ArgumentNullException.ThrowIfNull(commandBinder);
+        commandBinder.Bind<NativePurchaseStartSignal>()
+            .To<ValidatePurchaseStartCommand>()
+            .To<NativePurchaseCommand>()
+            .To<VerifyPurchaseCommand>()
+            .To<ConsumePurchaseCommand>()
+            .InSequence();
+        commandBinder.Bind<NativeBillingInitSignal>()
+            .To<CreateNativeBillingClientCommand>()
+            .To<ConnectNativeBillingCommand>()
+            .To<RefreshNativeProductsCommand>()
+            .To<UpdateProductsProviderCommand>()
+            .InSequence();
+        commandBinder.Bind<RefreshNativeProductsSignal>()
+            .To<RefreshNativeProductsCommand>()
+            .To<UpdateProductsProviderCommand>()
+            .InSequence();
+        commandBinder.Bind<RestoreNativePurchasesSignal>().To<RestoreNativePurchasesCommand>().InSequence();
+        commandBinder.Bind<VerifyUnconsumedPurchaseSignal>()
+            .To<VerifyPurchaseCommand>()
+            .To<ConsumePurchaseCommand>()
+            .InSequence();
+    }
+
+    private static RealPayment CreatePaymentHandler(IInjectionBinder injectionBinder) => new(injectionBinder);
+
+    /// <summary>This build's platform store is the Android one.</summary>
+    private static IBillingService CreateBillingService(IInjectionBinder injectionBinder) => CreateAndroidBillingService(injectionBinder);
+
+    private static AndroidBillingService CreateAndroidBillingService(IInjectionBinder injectionBinder)
+    {
+        injectionBinder.Bind<AndroidBillingService>().ToSingleton();
+        return injectionBinder.GetInstance<AndroidBillingService>();
     }
 }

@@ -50,6 +50,12 @@ public class RealPayment
 
     public bool IsPostInitialised { get; private set; }
 
+    /// <summary>How many restored purchases the start still waits to have verified.</summary>
+    public int NumOfPurchasesToVerify { get; set; }
+
+    /// <summary>Every restored purchase of this start has been verified.</summary>
+    public bool ArePurchasesVerified { get; set; }
+
     /// <summary>Fetches the coupons service, bound after it; a sale carries no id to send yet.</summary>
     public void PostInit(IInstanceProvider instanceProvider)
     {

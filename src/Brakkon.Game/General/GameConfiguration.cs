@@ -27,6 +27,12 @@ public sealed class GameConfiguration
     /// <summary>When off, the game pauses when its window loses focus, as it does on a device.</summary>
     public bool RunInBackgroundForEditor { get; init; } = true;
 
+    /// <summary>
+    /// Buys through the simulated billing service and payment instead of the platform store: a "Pay" popup, then a
+    /// test receipt the server verifies when it serves cheats.
+    /// </summary>
+    public bool SimulatedBilling { get; init; }
+
     /// <summary>Step in ordering between two popups.</summary>
     public int OrderStep { get; init; }
 

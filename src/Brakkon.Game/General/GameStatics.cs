@@ -104,6 +104,7 @@ public static class GameStatics
         RunStatics.Register(typeof(PrivacyPolicyData), PrivacyPolicyData.ResetForNewRun);
         RunStatics.Register(typeof(RegisterDeviceUtility), RegisterDeviceUtility.ResetForNewRun);
         RunStatics.Register(typeof(LoadWait), LoadWait.ResetForNewRun);
+        RunStatics.Register(typeof(WaitForBillingInitCommand), WaitForBillingInitCommand.ResetForNewRun);
         RunStatics.Register(typeof(LoadScreenManager), LoadScreenManager.ResetForNewRun);
         RunStatics.Register(typeof(LoadingScreenWithProgressText), LoadingScreenWithProgressText.ResetForNewRun);
         RunStatics.Register(typeof(LocalizedStringsData), LocalizedStringsData.ResetForNewRun);
@@ -145,6 +146,7 @@ public static class GameStatics
         RunStatics.Register(typeof(EngineLogForwarder), EngineLogForwarder.ResetForNewRun);
         RunStatics.Register(typeof(CarrierInfo), CarrierInfo.ResetForNewRun);
         RunStatics.Register(typeof(AndroidUtil), AndroidUtil.ResetForNewRun);
+        RunStatics.Register(typeof(Sorvane.AndroidNativeBilling.BillingClient), Sorvane.AndroidNativeBilling.BillingClient.ResetForNewRun);
         RunStatics.Register(typeof(BuildFlags), BuildFlags.ResetForNewRun);
         RunStatics.Register(typeof(BundleInfo), BundleInfo.ResetForNewRun);
         RunStatics.Register(typeof(LongExtensions), LongExtensions.ResetForNewRun);

@@ -1,5 +1,6 @@
 using Platform.Apple;
 using Platform.AppsFlyer;
+using Platform.Billing;
 using Platform.Facebook;
 using Platform.Firebase;
 using Platform.Notifications;
@@ -32,6 +33,11 @@ public static class PlatformSdks
 
     public static void InstallOneSignal(IOneSignal? oneSignal) => OneSignal = oneSignal;
 
+    /// <summary>A platform store that sells what the server's store reply lists (the desktop store); null where the store has its own catalogue.</summary>
+    public static IStoreCatalog? StoreCatalog { get; private set; }
+
+    public static void InstallStoreCatalog(IStoreCatalog? storeCatalog) => StoreCatalog = storeCatalog;
+
     public static void Install(IFacebookSdk? facebook, IAppsFlyer? appsFlyer, IFirebase? firebase, IAppleSignIn? appleSignIn = null)
     {
         Facebook = facebook;
@@ -47,5 +53,6 @@ public static class PlatformSdks
         Install(null, null, null);
         Notifications = null;
         OneSignal = null;
+        StoreCatalog = null;
     }
 }

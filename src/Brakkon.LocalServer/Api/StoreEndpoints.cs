@@ -42,14 +42,26 @@ internal static class StoreEndpoints
         }
 
         var pending = new List<string>();
-        var bought = false;
+        var verdict = ReceiptVerdict.Fail;
+        var paidInCoins = StorePurchaseService.IsPaidInCoins(product);
+        var receipt = new PurchaseReceipt(Text(body!, "receipt"), Text(body!, "rawData"), Text(body!, "signature"));
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            bought = StorePurchaseService.TryBuy(record, product, out pending);
-            return bought;
-        }, record => StorePurchaseService.Reply(record, bought, pending), context.RequestAborted);
+            if (paidInCoins)
+            {
+                verdict = StorePurchaseService.TryBuy(record, product, out pending) ? ReceiptVerdict.Success : ReceiptVerdict.Fail;
+            }
+            else
+            {
+                verdict = purchases.Verify(record, sku, product, receipt, out pending);
+            }
+
+            return verdict == ReceiptVerdict.Success;
+        }, record => StorePurchaseService.Reply(record, verdict, pending), context.RequestAborted);
         return Results.Bytes(reply, "application/json");
     }
+
+    private static string Text(JsonObject body, string key) => body[key]?.GetValue<string>() ?? string.Empty;
 
     private static async Task<IResult> GetVillagePricesAsync(HttpContext context, ContentCatalog content)
     {

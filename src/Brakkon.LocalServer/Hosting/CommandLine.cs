@@ -7,7 +7,7 @@ namespace Brakkon.LocalServer.Hosting;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: Brakkon.LocalServer --data-dir DIR [--urls URL] [--seed N] [--cheats] [--test-hooks] [--content DIR] [--rate-limit N]";
+        "Usage: Brakkon.LocalServer --data-dir DIR [--urls URL] [--seed N] [--cheats] [--test-hooks] [--content DIR] [--rate-limit N] [--receipt-key-file FILE]";
 
     /// <summary>Requests per second per client address on the routes that need no token, unless --rate-limit says otherwise.</summary>
     public const int DefaultRateLimit = 20;
@@ -18,6 +18,7 @@ public static class CommandLine
         error = null;
         string? dataDirectory = null;
         string? content = null;
+        string? receiptKey = null;
         var urls = "http://127.0.0.1:5080";
         int? seed = null;
         bool cheats = false, hooks = false;
@@ -54,6 +55,18 @@ public static class CommandLine
                     }
 
                     break;
+                case "--receipt-key-file":
+                    try
+                    {
+                        receiptKey = ReceiptKeyFile.Read(Value() ?? string.Empty);
+                    }
+                    catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
+                    {
+                        error = "--receipt-key-file needs an owner-only file holding the receipt key: " + exception.Message;
+                        return false;
+                    }
+
+                    break;
                 case "--cheats":
                     cheats = true;
                     break;
@@ -81,6 +94,7 @@ public static class CommandLine
             EnableTestHooks = hooks,
             ContentDirectory = content,
             AnonymousRequestsPerSecond = rateLimit > 0 ? rateLimit : null,
+            BillingReceiptKey = receiptKey,
             ConfigureLogging = logging => logging.AddSimpleConsole(console =>
             {
                 console.SingleLine = true;

@@ -53,6 +53,12 @@ public sealed record LocalServerOptions
     /// </summary>
     public bool StopsOnSignals { get; init; } = true;
 
+    /// <summary>
+    /// The key money receipts are signed with (its text, used as UTF-8 bytes), shared with the platform store that signs
+    /// them; null: every money receipt answers "Fail". Never logged.
+    /// </summary>
+    public string? BillingReceiptKey { get; init; }
+
     /// <summary>Adds logging providers; without it the server logs nothing.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 }

@@ -35,6 +35,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
+        services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();

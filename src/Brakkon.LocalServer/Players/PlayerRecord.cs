@@ -73,4 +73,8 @@ internal sealed class PlayerRecord
     /// <summary>The raid of the last raid spin; none before the first and after a later spin.</summary>
     [JsonPropertyName("raid")]
     public RaidRecord? Raid { get; set; }
+
+    /// <summary>The platform receipts verified for the player, oldest first, so a receipt sent again grants nothing.</summary>
+    [JsonPropertyName("receipts")]
+    public List<ReceiptRecord> Receipts { get; set => field = value ?? []; } = [];
 }

@@ -20,6 +20,7 @@ internal sealed class PlayerStore
     private readonly ConcurrentDictionary<string, string> _byDevice = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _byFacebook = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _byApple = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _byReceipt = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly ILogger _logger;
     private readonly PlayerWriteFaults? _writeFaults;
@@ -85,6 +86,12 @@ internal sealed class PlayerStore
     public PlayerEntry? FindByFacebook(string facebookId) => _byFacebook.TryGetValue(facebookId, out var id) ? Find(id) : null;
 
     public PlayerEntry? FindByApple(string appleId) => _byApple.TryGetValue(appleId, out var id) ? Find(id) : null;
+
+    /// <summary>
+    /// Claims a receipt token for the player: true when the token is new or already the player's own, false when
+    /// another player's ledger holds it. A claim whose purchase is then not saved stays with that player only.
+    /// </summary>
+    public bool ClaimReceipt(string token, string playerId) => _byReceipt.GetOrAdd(token, playerId) == playerId;
 
     /// <summary>Adds a new player and writes its file.</summary>
     public PlayerEntry Add(PlayerRecord record)
@@ -154,6 +161,11 @@ internal sealed class PlayerStore
         if (record.AppleId is not null)
         {
             _byApple[record.AppleId] = record.Id;
+        }
+
+        foreach (var receipt in record.Receipts)
+        {
+            _byReceipt.TryAdd(receipt.Token, record.Id);
         }
     }
 

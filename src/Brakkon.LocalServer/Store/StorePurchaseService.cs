@@ -7,10 +7,12 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.Store;
 
 /// <summary>
-/// Settles a store purchase: a product paid in coins is bought when the player has enough, its rewards waiting under new ids; anything else
-/// (too few coins, a product paid with money, whose receipts this server cannot check) is a "Fail" that changes nothing.
+/// Settles a store purchase. A product paid in coins is bought when the player has enough. A product paid with money
+/// needs a genuine platform receipt: its first verification grants the rewards ("Success"), a later one grants nothing
+/// ("Repeated"), and a forged receipt, one of another SKU or one another player holds is a "Fail". Rewards wait under new ids.
 /// </summary>
-internal sealed class StorePurchaseService(ContentCatalog content)
+internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore store, ReceiptVerifier verifier, ServerClock clock,
+    ILogger<StorePurchaseService> logger)
 {
     public const string SourceType = "store";
 
@@ -37,48 +39,74 @@ internal sealed class StorePurchaseService(ContentCatalog content)
         return null;
     }
 
-    /// <summary>Buys <paramref name="product"/> for the player; true when it was bought (the record changed), with the new pending ids.</summary>
+    /// <summary>True when the product's price is in coins; any other product is paid with money and needs a receipt.</summary>
+    public static bool IsPaidInCoins(JsonObject product) =>
+        CoinPrice(product ?? throw new ArgumentNullException(nameof(product))) is not null;
+
+    /// <summary>Buys a coin product for the player; true when it was bought (the record changed), with the new pending ids.</summary>
     public static bool TryBuy(PlayerRecord record, JsonObject product, out List<string> pendingIds)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(product);
         pendingIds = [];
-        if (product["payment"] is not JsonArray { Count: > 0 } payments || payments[0] is not JsonObject payment
-            || Number(payment["type"]) != SoftCurrency || Number(payment["currency"]) != Coins || Number(payment["price"]) is not { } price || price < 0)
+        if (CoinPrice(product) is not { } price || record.State.Currencies.Coins < price)
         {
             return false;
         }
 
-        var state = record.State;
-        if (state.Currencies.Coins < price)
-        {
-            return false;
-        }
-
-        state.Currencies.Coins -= price;
-        foreach (var entry in (product["reward"] as JsonArray ?? []).OfType<JsonObject>())
-        {
-            var id = "purchase-" + Guid.NewGuid().ToString("N");
-            state.PendingRewards.Add(new JsonObject
-            {
-                ["id"] = id,
-                ["source"] = new JsonObject { ["type"] = SourceType },
-                ["value"] = new JsonArray(entry.DeepClone()),
-            });
-            pendingIds.Add(id);
-        }
-
+        record.State.Currencies.Coins -= price;
+        pendingIds = Grant(record, product);
         return true;
     }
 
+    /// <summary>
+    /// Verifies a money product's receipt for the player and grants its rewards on the first verification; the
+    /// record changed only when the verdict is <see cref="ReceiptVerdict.Success"/>.
+    /// </summary>
+    public ReceiptVerdict Verify(PlayerRecord record, string sku, JsonObject product, PurchaseReceipt receipt, out List<string> pendingIds)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(product);
+        ArgumentNullException.ThrowIfNull(receipt);
+        pendingIds = [];
+        if (verifier.Problem(sku, receipt.Token, receipt.RawData, receipt.Signature) is { } problem)
+        {
+            logger.LogWarning("Purchase of {Sku} by player {Id} fails: {Problem}", sku, record.Id, problem);
+            return ReceiptVerdict.Fail;
+        }
+
+        if (!store.ClaimReceipt(receipt.Token, record.Id))
+        {
+            logger.LogWarning("Purchase of {Sku} by player {Id} fails: another player's ledger holds its receipt", sku, record.Id);
+            return ReceiptVerdict.Fail;
+        }
+
+        if (record.Receipts.FirstOrDefault(r => r.Token == receipt.Token) is { } known)
+        {
+            if (known.Sku != sku)
+            {
+                logger.LogWarning("Purchase of {Sku} by player {Id} fails: its receipt was verified for {Other}", sku, record.Id, known.Sku);
+                return ReceiptVerdict.Fail;
+            }
+
+            logger.LogInformation("Purchase of {Sku} by player {Id} is repeated: its receipt was verified before", sku, record.Id);
+            return ReceiptVerdict.Repeated;
+        }
+
+        record.Receipts.Add(new ReceiptRecord { Token = receipt.Token, Sku = sku, VerifiedAt = clock.NowMilliseconds() });
+        pendingIds = Grant(record, product);
+        logger.LogInformation("Purchase of {Sku} by player {Id} is verified; {Count} rewards wait", sku, record.Id, pendingIds.Count);
+        return ReceiptVerdict.Success;
+    }
+
     /// <summary>The purchase reply: the verdict, the player's state and what the purchase granted.</summary>
-    public static byte[] Reply(PlayerRecord record, bool bought, IReadOnlyList<string> pendingIds)
+    public static byte[] Reply(PlayerRecord record, ReceiptVerdict verdict, IReadOnlyList<string> pendingIds)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(pendingIds);
         var reply = new JsonObject
         {
-            ["status"] = bought ? "Success" : "Fail",
+            ["status"] = verdict.ToString(),
             ["state"] = JsonSerializer.SerializeToNode(record.State, ServerJsonContext.Default.PlayerState),
             ["purchase"] = new JsonObject
             {
@@ -91,6 +119,30 @@ internal sealed class StorePurchaseService(ContentCatalog content)
         };
         return reply.ToJsonString().ToUtf8();
     }
+
+    private static List<string> Grant(PlayerRecord record, JsonObject product)
+    {
+        var ids = new List<string>();
+        foreach (var entry in (product["reward"] as JsonArray ?? []).OfType<JsonObject>())
+        {
+            var id = "purchase-" + Guid.NewGuid().ToString("N");
+            record.State.PendingRewards.Add(new JsonObject
+            {
+                ["id"] = id,
+                ["source"] = new JsonObject { ["type"] = SourceType },
+                ["value"] = new JsonArray(entry.DeepClone()),
+            });
+            ids.Add(id);
+        }
+
+        return ids;
+    }
+
+    private static long? CoinPrice(JsonObject product) =>
+        product["payment"] is JsonArray { Count: > 0 } payments && payments[0] is JsonObject payment
+        && Number(payment["type"]) == SoftCurrency && Number(payment["currency"]) == Coins && Number(payment["price"]) is { } price and >= 0
+            ? price
+            : null;
 
     private static long? Number(JsonNode? node) =>
         node?.GetValueKind() == JsonValueKind.Number && node.AsValue().TryGetValue<long>(out var value) ? value : null;

@@ -54,6 +54,12 @@ internal sealed class FaultInjector
             return;
         }
 
+        if (rule.DropAfterHandler)
+        {
+            await RunThenDropAsync(context, next);
+            return;
+        }
+
         if (rule.Padded is { } padded)
         {
             await padded.WriteAsync(context, rule.Status ?? StatusCodes.Status200OK);
@@ -77,6 +83,23 @@ internal sealed class FaultInjector
         }
 
         await next(context);
+    }
+
+    /// <summary>Lets the handler write its reply into memory, never to the client, then drops the connection.</summary>
+    private static async Task RunThenDropAsync(HttpContext context, RequestDelegate next)
+    {
+        var client = context.Response.Body;
+        await using var discarded = new MemoryStream();
+        context.Response.Body = discarded;
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            context.Response.Body = client;
+            context.Abort();
+        }
     }
 
     private FaultRule? Take(HttpContext context)

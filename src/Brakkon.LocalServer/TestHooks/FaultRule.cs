@@ -2,7 +2,7 @@ namespace Brakkon.LocalServer.TestHooks;
 
 /// <summary>
 /// "The next <see cref="Remaining"/> replies of this route": fail with a status (and body), wait first, or drop
-/// the connection. The route is an endpoint's route pattern ("/api/v1/users/{id}/state") or a literal path.
+/// the connection, before the handler runs or after it. The route is an endpoint's route pattern ("/api/v1/users/{id}/state") or a literal path.
 /// </summary>
 internal sealed class FaultRule(string route, string? method, int count, int? status, int? delayMilliseconds, string? body, bool drop)
 {
@@ -19,6 +19,9 @@ internal sealed class FaultRule(string route, string? method, int count, int? st
     public string? Body { get; } = body;
 
     public bool Drop { get; } = drop;
+
+    /// <summary>Runs the route's handler (its changes are made and saved) and then drops the connection instead of replying.</summary>
+    public bool DropAfterHandler { get; init; }
 
     /// <summary>A generated reply of a given size sent instead of the route's own (with the rule's status, 200 by default).</summary>
     public PaddedReply? Padded { get; init; }

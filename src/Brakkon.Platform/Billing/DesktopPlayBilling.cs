@@ -17,7 +17,7 @@ namespace Platform.Billing;
 /// cancel or stay pending, and stays owned (across runs) until consumed. Needs <see cref="Platform.Java.DesktopJava.RegisterDefaults"/>
 /// for the activity and "java.util.ArrayList".
 /// </summary>
-public sealed class DesktopPlayBilling : IDisposable
+public sealed class DesktopPlayBilling : IStoreCatalog, IDisposable
 {
     public const string Sdk = "billing";
     public const string WorkerThreadName = BillingWorker.ThreadName;
@@ -66,12 +66,23 @@ public sealed class DesktopPlayBilling : IDisposable
         }
     }
 
+    /// <summary>The purchase screen <c>launchBillingFlow</c> opens when no scripted outcome is queued; null: the default outcome answers.</summary>
+    public IPurchaseDialog? PurchaseDialog { get; set; }
+
     internal PlatformJournal Journal { get; }
 
     internal BillingWorker Worker { get; }
 
     /// <summary>Replaces the catalogue with the products of <paramref name="json"/> (see <see cref="BillingCatalog"/>).</summary>
     public void LoadCatalog(string json) => SetCatalog(BillingCatalog.Parse(json));
+
+    /// <summary>Replaces the catalogue with the money products of the game server's store reply (see <see cref="StoreReplyCatalog"/>).</summary>
+    public void LoadCatalogFromStoreReply(string storeReplyJson)
+    {
+        var products = StoreReplyCatalog.Parse(storeReplyJson);
+        SetCatalog(products);
+        Journal.Record(Sdk, "catalog", [new("products", string.Join(",", products.Select(p => p.ProductId)))]);
+    }
 
     public void SetCatalog(IEnumerable<CatalogProduct> products)
     {
@@ -127,6 +138,18 @@ public sealed class DesktopPlayBilling : IDisposable
         var outcome = _outcomes.Take(operation);
         Journal.Record(Sdk, call, [.. details, new("outcome", outcome.Kind.ToString())]);
         return outcome;
+    }
+
+    /// <summary>Takes a queued scripted outcome only, journalled like <see cref="Take"/>; false when none is queued.</summary>
+    internal bool TryTakeQueued(PlatformOperation operation, string call, out ScriptedOutcome? outcome, params KeyValuePair<string, string>[] details)
+    {
+        if (!_outcomes.TryTakeQueued(operation, out outcome))
+        {
+            return false;
+        }
+
+        Journal.Record(Sdk, call, [.. details, new("outcome", outcome!.Kind.ToString())]);
+        return true;
     }
 
     internal CatalogProduct? Find(string sku)
@@ -198,35 +221,11 @@ public sealed class DesktopPlayBilling : IDisposable
         }
     }
 
+    // The key of a folder is the text of its key file, so a server reading the same file checks these receipts.
     private static byte[] ReceiptKey(string? folder, string? configured)
     {
-        if (!string.IsNullOrEmpty(configured))
-        {
-            return Encoding.UTF8.GetBytes(configured);
-        }
-
-        var key = System.Security.Cryptography.RandomNumberGenerator.GetBytes(32);
-        if (folder is null)
-        {
-            return key;
-        }
-
-        var path = Path.Combine(folder, KeyFileName);
-        try
-        {
-            if (PrivateFile.ReadAllText(path) is { } text && Convert.FromBase64String(text.Trim()) is { Length: >= 16 } existing)
-            {
-                return existing;
-            }
-
-            PrivateFile.WriteAllText(path, Convert.ToBase64String(key));
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            EngineLog.LogError($"Play Billing: the receipt key file '{path}' cannot be used ({e.GetType().Name}); receipts of this run use a new key");
-        }
-
-        return key;
+        var key = !string.IsNullOrEmpty(configured) ? configured : folder is null ? null : ReceiptKeyFile.ReadOrCreate(Path.Combine(folder, KeyFileName));
+        return key is null ? System.Security.Cryptography.RandomNumberGenerator.GetBytes(32) : Encoding.UTF8.GetBytes(key);
     }
 
     private static List<OwnedPurchase> LoadPurchases(string? path)

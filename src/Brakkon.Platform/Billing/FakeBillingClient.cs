@@ -109,7 +109,7 @@ internal sealed class FakeBillingClient
             return Fail(PlayBilling.ServiceDisconnected, "Service is disconnected", sku);
         }
 
-        if (_store.Find(sku) is null)
+        if (_store.Find(sku) is not { } product)
         {
             return Fail(PlayBilling.ItemUnavailable, $"The item '{sku}' is not sold", sku);
         }
@@ -119,7 +119,30 @@ internal sealed class FakeBillingClient
             return Fail(PlayBilling.ItemAlreadyOwned, "Item is already owned", sku);
         }
 
-        var outcome = _store.Take(PlatformOperation.BillingPurchase, "launchBillingFlow", new KeyValuePair<string, string>("sku", sku));
+        var detail = new KeyValuePair<string, string>("sku", sku);
+        if (!_store.TryTakeQueued(PlatformOperation.BillingPurchase, "launchBillingFlow", out var outcome, detail) && _store.PurchaseDialog is { } dialog)
+        {
+            // The player answers in the store's own dialog; a queued scripted outcome answers in its place.
+            _store.Journal.Record(DesktopPlayBilling.Sdk, "purchaseDialog", [detail]);
+            var answered = 0;
+            dialog.Show(product, buy =>
+            {
+                if (Interlocked.Exchange(ref answered, 1) == 0)
+                {
+                    _store.Journal.Record(DesktopPlayBilling.Sdk, "purchaseDialog.answer", [detail, new("buy", buy ? "true" : "false")]);
+                    Answer(sku, accountId, buy ? ScriptedOutcome.Success : ScriptedOutcome.Cancel);
+                }
+            });
+        }
+        else
+        {
+            Answer(sku, accountId, outcome ?? _store.Take(PlatformOperation.BillingPurchase, "launchBillingFlow", detail));
+        }
+
+        return BillingObjects.Result(PlayBilling.Ok);
+    }
+
+    private void Answer(string sku, string accountId, ScriptedOutcome outcome) =>
         _store.Worker.Post("onPurchasesUpdated", () =>
         {
             switch (outcome.Kind)
@@ -137,8 +160,6 @@ internal sealed class FakeBillingClient
                     break;
             }
         });
-        return BillingObjects.Result(PlayBilling.Ok);
-    }
 
     // A flow that cannot open returns its error and also reaches the purchases listener, so no caller waits for ever.
     private JavaObject Fail(int code, string message, string sku)

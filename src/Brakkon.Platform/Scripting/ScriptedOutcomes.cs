@@ -49,6 +49,16 @@ public sealed class ScriptedOutcomes
         }
     }
 
+    /// <summary>Takes the next queued outcome of <paramref name="operation"/>; false, taking nothing, when none is queued (defaults do not count).</summary>
+    public bool TryTakeQueued(PlatformOperation operation, out ScriptedOutcome? outcome)
+    {
+        lock (_gate)
+        {
+            outcome = null;
+            return _queued.TryGetValue(operation, out var queue) && queue.TryDequeue(out outcome);
+        }
+    }
+
     /// <summary>The outcome of the call being made now; consumes a queued one.</summary>
     public ScriptedOutcome Take(PlatformOperation operation)
     {

@@ -122,11 +122,11 @@ public sealed class PurchaseSuccessPopupTests
 
         public bool HasPurchasesToVerify => false;
 
-        public bool ArePurchasesVerified => true;
+        public bool ArePurchasesVerified { get; set; } = true;
 
-        public bool PendingRewardsWereUpdatedAfterRestore => true;
+        public bool PendingRewardsWereUpdatedAfterRestore { get; set; } = true;
 
-        public bool IsConfigUpdatedAfterRestore => true;
+        public bool IsConfigUpdatedAfterRestore { get; set; } = true;
 
         public void Init(IReadOnlyList<string> skus)
         {

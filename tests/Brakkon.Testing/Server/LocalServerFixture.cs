@@ -156,6 +156,17 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>
+    /// Lets the next <paramref name="count"/> requests of <paramref name="route"/> run their handler (what it changes is
+    /// saved) and then drops the connection, so the client sees a failure the server has already acted on (test hook).
+    /// </summary>
+    public async Task DropReplyNextAsync(string route, int count, string? method = null, CancellationToken cancellationToken = default)
+    {
+        var fault = new JsonObject { ["route"] = route, ["count"] = count, ["method"] = method, ["dropAfterHandler"] = true };
+        using var response = await Client.PostAsync("test-hooks/faults", Json(fault), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>Makes the next <paramref name="count"/> player-file writes fail as a broken disk would (test hook); 0 stops.</summary>
     public async Task FailNextPlayerWritesAsync(int count, CancellationToken cancellationToken = default)
     {

@@ -1,7 +1,22 @@
-using General;
+using Billing.Services;
+using Engine.Injection;
 
 namespace Billing.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Billing)]
-public sealed class UpdateBillingOnPendingRewardsUpdateAfterRestoreCommand : StandInCommand;
+/// <summary>
+/// Runs on every update of the pending rewards; once the purchases restored at start are verified, it marks that the
+/// pending rewards were fetched after them, the second step of the restore handshake the load waits on.
+/// </summary>
+public sealed class UpdateBillingOnPendingRewardsUpdateAfterRestoreCommand : Command
+{
+    [Inject]
+    public IBillingService BillingService { get; set; } = null!;
+
+    public override void Execute()
+    {
+        if (BillingService.ArePurchasesVerified)
+        {
+            BillingService.PendingRewardsWereUpdatedAfterRestore = true;
+        }
+    }
+}

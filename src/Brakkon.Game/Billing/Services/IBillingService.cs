@@ -5,16 +5,25 @@ public interface IBillingService
 {
     bool IsInitialized { get; }
 
+    /// <summary>The billing version analytics reports.</summary>
+    string VersionString => string.Empty;
+
+    /// <summary>The store answered, or gave up within its bound: the load no longer waits for it.</summary>
+    bool IsStartSettled => IsInitialized;
+
     /// <summary>A purchase started by <see cref="Purchase"/> has not ended.</summary>
     bool IsPurchaseInProgress { get; }
 
     bool HasPurchasesToVerify { get; }
 
-    bool ArePurchasesVerified { get; }
+    /// <summary>Every purchase restored at start has had its verdict; set by the verification of the last one.</summary>
+    bool ArePurchasesVerified { get; set; }
 
-    bool PendingRewardsWereUpdatedAfterRestore { get; }
+    /// <summary>The pending rewards were fetched after the restored purchases were verified; set by the restore handshake.</summary>
+    bool PendingRewardsWereUpdatedAfterRestore { get; set; }
 
-    bool IsConfigUpdatedAfterRestore { get; }
+    /// <summary>The configuration was fetched after the pending rewards of the restore; set by the restore handshake.</summary>
+    bool IsConfigUpdatedAfterRestore { get; set; }
 
     void Init(IReadOnlyList<string> skus);
 

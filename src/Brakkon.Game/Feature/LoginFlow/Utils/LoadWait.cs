@@ -24,6 +24,37 @@ public static class LoadWait
         return condition() ? Task.CompletedTask : Poll(condition, source, cancellationToken, atEndOfFrame).RunAsTask();
     }
 
+    /// <summary>
+    /// Tests the condition at once and then once per frame, for at most <paramref name="seconds"/> of wall-clock time,
+    /// with no error popup: true when it held, false when the time ran out, so the caller goes on either way.
+    /// </summary>
+    public static async Task<bool> Within(Func<bool> condition, double seconds)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        if (condition())
+        {
+            return true;
+        }
+
+        var held = false;
+        await PollWithin(condition, seconds, () => held = true).RunAsTask();
+        return held;
+    }
+
+    private static IEnumerator PollWithin(Func<bool> condition, double seconds, Action onHeld)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            yield return null;
+            if (condition())
+            {
+                onHeld();
+                yield break;
+            }
+        }
+    }
+
     private static IEnumerator Poll(Func<bool> condition, string source, CancellationToken cancellationToken, bool atEndOfFrame)
     {
         var clock = Stopwatch.StartNew();

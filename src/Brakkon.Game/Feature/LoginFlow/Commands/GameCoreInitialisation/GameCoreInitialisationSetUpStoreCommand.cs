@@ -56,7 +56,8 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
     private async Task SetUpAsync()
     {
         FirebaseService?.TrackEvent("store_setup_started");
-        var storeTask = new GetStoreRequest(UserData.UserID).SendAsync<StoreResponseModel>();
+        var storeRequest = new GetStoreRequest(UserData.UserID);
+        var storeTask = storeRequest.SendAsync<StoreResponseModel>();
         var promotionsTask = new GetPromotionsRequest(UserData.UserID).SendAsync<PromotionsResponseModel>();
         await Task.WhenAll(storeTask, promotionsTask);
         var store = await storeTask;
@@ -72,8 +73,13 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
             await ProductsProvider.HandleNativeStoreInitialisation(cached, "TryInitialiseSkusFromCache");
         }
 
+        if (storeRequest.RequestResult is { IsSuccess: true, Response: { } storeReply })
+        {
+            General.PlatformSdks.StoreCatalog?.LoadCatalogFromStoreReply(storeReply);
+        }
+
         BillingService.Init(ProductsProvider.AllSkus);
-        await LoadWait.Until(() => ProductsProvider.HasNativeStoreModels && BillingService.IsInitialized, nameof(GameCoreInitialisationSetUpStoreCommand));
+        await LoadWait.Until(() => ProductsProvider.HasNativeStoreModels && BillingService.IsStartSettled, nameof(GameCoreInitialisationSetUpStoreCommand));
         FirebaseService?.TrackEvent("store_setup_load_android_products");
         AnalyticsManager.Instance?.Track("LoadAndroidProducts", new Dictionary<string, string>
         {
