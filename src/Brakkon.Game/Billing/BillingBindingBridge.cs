@@ -62,10 +62,15 @@ public sealed class BillingBindingBridge : InjectionBindingBridge
             .InSequence();
     }
 
-    private static RealPayment CreatePaymentHandler(IInjectionBinder injectionBinder) => new(injectionBinder);
+    /// <summary>The configuration's simulated-billing setting buys without a platform store.</summary>
+    private static bool IsSimulated => Engine.Resources.Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.SimulatedBilling == true;
 
-    /// <summary>This build's platform store is the Android one.</summary>
-    private static IBillingService CreateBillingService(IInjectionBinder injectionBinder) => CreateAndroidBillingService(injectionBinder);
+    private static RealPayment CreatePaymentHandler(IInjectionBinder injectionBinder) =>
+        IsSimulated ? new Payment.SimulationPayment(injectionBinder) : new RealPayment(injectionBinder);
+
+    /// <summary>This build's platform store is the Android one, unless the simulated one is set.</summary>
+    private static IBillingService CreateBillingService(IInjectionBinder injectionBinder) =>
+        IsSimulated ? new Platforms.SimulationBillingService(injectionBinder.GetInstance<Feature.Store.Providers.ProductsProvider>()) : CreateAndroidBillingService(injectionBinder);
 
     private static AndroidBillingService CreateAndroidBillingService(IInjectionBinder injectionBinder)
     {
