@@ -147,6 +147,108 @@ public sealed class PlayBillingTests : IDisposable
         Assert.False(client.Call<bool>("isReady"));
     }
 
+    public static TheoryData<bool, int> DialogAnswers => new() { { true, PlayBilling.Ok }, { false, PlayBilling.UserCanceled } };
+
+    [Theory]
+    [MemberData(nameof(DialogAnswers))]
+    public void Without_a_queued_outcome_the_purchase_dialog_shows_the_product_and_its_answer_buys_or_cancels(bool buy, int expected)
+    {
+        var dialog = new AnsweringDialog();
+        _fixture.Platform.Billing.PurchaseDialog = dialog;
+        var client = Connect();
+        Launch(client, "coins_small");
+
+        var shown = Assert.Single(dialog.Shown);
+        Assert.Equal(("coins_small", "Pile of coins", "$0.99"), (shown.Product.ProductId, shown.Product.Title, shown.Product.Price));
+        Assert.Equal(Environment.CurrentManagedThreadId, shown.ThreadId);
+        shown.Answer(buy);
+        shown.Answer(!buy);
+
+        var update = _listeners.Next();
+        Assert.Equal(expected, update.Code);
+        Assert.Equal(buy ? 1 : 0, BillingListeners.Items(update.Payload).Count);
+        Assert.Equal(buy ? 1 : 0, _fixture.Platform.Billing.OwnedPurchases.Count);
+        var answer = Assert.Single(_fixture.Platform.Journal.Of(DesktopPlayBilling.Sdk, "purchaseDialog.answer"));
+        Assert.Equal(buy ? "true" : "false", answer.Detail("buy"));
+    }
+
+    [Fact]
+    public void A_queued_outcome_answers_the_purchase_without_the_dialog()
+    {
+        var dialog = new AnsweringDialog();
+        _fixture.Platform.Billing.PurchaseDialog = dialog;
+        _fixture.Platform.ScriptedOutcomes.Enqueue(PlatformOperation.BillingPurchase, ScriptedOutcome.Success);
+        Launch(Connect(), "coins_small");
+
+        Assert.Equal(PlayBilling.Ok, _listeners.Next().Code);
+        Assert.Empty(dialog.Shown);
+        Assert.Single(_fixture.Platform.Billing.OwnedPurchases);
+    }
+
+    [Fact]
+    public void The_catalogue_from_a_store_reply_sells_each_listed_money_product_at_its_server_price()
+    {
+        const string reply = """
+            {"store":{
+              "coins":[{"sku":"c.small","clientOptions":{"product_name":"coins small"},"payment":[{"type":1,"currency":0,"price":199}]},
+                       {"sku":"c.free","payment":[{"type":2,"currency":1,"price":500}]}],
+              "chest":[{"sku":" c.chest","payment":[{"type":1,"currency":0,"price":1000}]}]
+            },
+            "ids":["c.small","c.chest","c.free","c.missing","c.small","c.out"],
+            "dynamic":[{"sku":"c.out","payment":[{"type":1,"currency":0,"price":99}]}]}
+            """;
+        _fixture.Platform.Billing.LoadCatalogFromStoreReply(reply);
+
+        Assert.Equal(
+            [("c.small", "coins small", "$1.99", 1_990_000L), ("c.chest", "c.chest", "$10.00", 10_000_000L), ("c.out", "c.out", "$0.99", 990_000L)],
+            _fixture.Platform.Billing.Catalog.Select(p => (p.ProductId, p.Title, p.Price, p.PriceAmountMicros)));
+        Assert.All(_fixture.Platform.Billing.Catalog, p => Assert.Equal("USD", p.PriceCurrencyCode));
+        Assert.Empty(StoreReplyCatalog.Parse("{ not json"));
+        Assert.Empty(StoreReplyCatalog.Parse("""{"store":{}}"""));
+    }
+
+    [Fact]
+    public void The_receipt_key_file_is_made_once_owner_only_and_replaced_when_it_holds_no_key()
+    {
+        var path = Path.Combine(_fixture.Folder, "keys", DesktopPlayBilling.KeyFileName);
+        var key = ReceiptKeyFile.ReadOrCreate(path);
+        Assert.NotNull(key);
+        Assert.Equal(key, ReceiptKeyFile.ReadOrCreate(path));
+        Assert.Equal(key, File.ReadAllText(path).Trim());
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        }
+
+        File.WriteAllText(path, "short");
+        var replaced = ReceiptKeyFile.ReadOrCreate(path);
+        Assert.NotEqual(key, replaced);
+        Assert.True(replaced!.Length >= ReceiptKeyFile.MinimumKeyLength);
+    }
+
+    [Fact]
+    public void A_store_without_a_configured_key_signs_with_its_folder_key_file_so_a_holder_of_that_file_verifies()
+    {
+        using var fixture = new PlatformFixture();
+        var listeners = new BillingListeners();
+        fixture.Platform.Billing.SetCatalog([new CatalogProduct("p", "P", string.Empty, "$1.00", 1_000_000, "USD")]);
+        var key = File.ReadAllText(Path.Combine(fixture.Folder, DesktopPlayBilling.KeyFileName)).Trim();
+        var signer = new ReceiptSigner(System.Text.Encoding.UTF8.GetBytes(key));
+        fixture.Platform.Billing.PurchaseDialog = null;
+
+        using var type = new JavaClass(PlayBilling.BillingClient);
+        var builder = type.CallStatic<JavaObject>("newBuilder", JavaRegistry.CurrentActivity)!;
+        builder.Call<JavaObject>("setListener", listeners.Purchases);
+        var client = builder.Call<JavaObject>("build")!;
+        client.Call("startConnection", listeners.Connection);
+        Assert.Equal(PlayBilling.Ok, listeners.Next().Code);
+        var details = new JavaObject(PlayBilling.SkuDetails, fixture.Platform.Billing.Catalog[0].ToSkuDetailsJson());
+        client.Call<JavaObject>("launchBillingFlow", JavaRegistry.CurrentActivity, Call(PlayBilling.BillingFlowParams, b => b.Call<JavaObject>("setSkuDetails", details)));
+        var purchase = Assert.Single(BillingListeners.Items(listeners.Next().Payload));
+
+        Assert.True(signer.Verify(purchase.Call<string>("getOriginalJson")!, purchase.Call<string>("getSignature")!));
+    }
+
     private static JavaObject Strings(params string[] items)
     {
         var list = new JavaObject(DesktopJava.ArrayList);
@@ -200,5 +302,13 @@ public sealed class PlayBillingTests : IDisposable
         var answer = _listeners.Next();
         Assert.Equal(PlayBilling.Ok, answer.Code);
         return BillingListeners.Items(answer.Payload);
+    }
+
+    /// <summary>A purchase dialog the test answers, recording what it was shown and on which thread.</summary>
+    private sealed class AnsweringDialog : IPurchaseDialog
+    {
+        public List<(CatalogProduct Product, int ThreadId, Action<bool> Answer)> Shown { get; } = [];
+
+        public void Show(CatalogProduct product, Action<bool> answer) => Shown.Add((product, Environment.CurrentManagedThreadId, answer));
     }
 }

@@ -39,7 +39,13 @@ public sealed class SlotDevLoader : Behaviour
         if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Feature.Store.Providers.ProductsProvider>(out var products) == true)
         {
             // The store screen lays its sections out from the first store reply, as after the main load's store set-up.
-            products.InitialiseByServerResponse(await new Feature.Store.Requests.GetStoreRequest(userId).SendAsync<Feature.Store.Models.StoreResponseModel>());
+            var storeRequest = new Feature.Store.Requests.GetStoreRequest(userId);
+            products.InitialiseByServerResponse(await storeRequest.SendAsync<Feature.Store.Models.StoreResponseModel>());
+            if (storeRequest.RequestResult is { IsSuccess: true, Response: { } storeReply })
+            {
+                PlatformSdks.StoreCatalog?.LoadCatalogFromStoreReply(storeReply);
+            }
+
             BKContext.CurrentContext.InjectionBinder.GetInstance<Billing.Services.IBillingService>().Init(products.AllSkus);
         }
 

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.UI;
 using General.Views.ViewManager;
 using Platform.Billing;
@@ -8,14 +9,17 @@ namespace GUI;
 
 /// <summary>
 /// The desktop store's purchase screen in the game window: the product's title and price over Cancel (left) and Buy (right). Cancel, Escape and
-/// any other close answer no; the answer is given once.
+/// any other close answer no; the answer is given once. The game ignores the back key while a purchase runs, so the dialog watches Escape itself.
 /// </summary>
 public sealed class DesktopStorePurchaseDialog : IPurchaseDialog
 {
+    public const string EscapeWatcherName = "StorePurchaseDialogEscape";
+
     public void Show(CatalogProduct product, Action<bool> answer)
     {
         ArgumentNullException.ThrowIfNull(product);
         ArgumentNullException.ThrowIfNull(answer);
+        var watcher = new GameObject(EscapeWatcherName).AddComponent<PurchaseDialogEscapeWatcher>();
         var answered = false;
         void Answer(bool buy)
         {
@@ -25,12 +29,13 @@ public sealed class DesktopStorePurchaseDialog : IPurchaseDialog
             }
 
             answered = true;
+            EngineObject.Destroy(watcher.GameObject);
             Logger.Log("Store purchase dialog of " + product.ProductId + " answered " + (buy ? "buy" : "cancel"), ReportLogTag.Billing);
             answer(buy);
         }
 
-        // The close action runs after either button's action and whenever the popup closes otherwise (Escape, or a popup that cannot open).
-        ViewExtensions.CreateArguments(() => Answer(false))
+        // The close action runs after either button's action and whenever the popup closes otherwise (or cannot open).
+        var arguments = ViewExtensions.CreateArguments(() => Answer(false))
             .SetTitle(product.Title)
             .SetText(product.Price)
             .SetCanvasOverrideRenderMode(RenderMode.ScreenSpaceOverlay)
@@ -38,7 +43,9 @@ public sealed class DesktopStorePurchaseDialog : IPurchaseDialog
             .SetTextToCancel(LocalizedStringsData.GetLocalizedText("store_purchase_dialog_cancel", "Cancel") ?? "Cancel")
             .SetCancelHandler(() => Answer(false))
             .SetTextToConfirm(LocalizedStringsData.GetLocalizedText("store_purchase_dialog_buy", "Buy") ?? "Buy")
-            .SetConfirmHandler(() => Answer(true))
-            .Show();
+            .SetConfirmHandler(() => Answer(true));
+        watcher.Arguments = arguments;
+        watcher.Cancel = () => Answer(false);
+        arguments.Show();
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Billing;
 using Brakkon.Game.Tests.SlotMachine;
 using Brakkon.Game.Tests.Support;
+using Brakkon.LocalServer.Hosting;
 using Brakkon.Testing;
 using Data.PlayerData;
 using Feature.Store.Controllers;
@@ -74,12 +75,15 @@ internal sealed class PurchaseHarness : IAsyncDisposable
 
     public string ClaimPath(string id) => "/api/v1/users/" + App.UserId + "/rewards/" + id + "/collect";
 
-    /// <summary>The slot with <paramref name="coins"/> on the server and on the HUD, and the catalogue loaded from the server's store.</summary>
-    public static async Task<PurchaseHarness> StartAsync(long coins = 800)
+    /// <summary>
+    /// The slot with <paramref name="coins"/> on the server and on the HUD, and the catalogue loaded from the server's store (<paramref name="storeJson"/>
+    /// in place of the two products); <paramref name="configure"/> changes the server's options further.
+    /// </summary>
+    public static async Task<PurchaseHarness> StartAsync(long coins = 800, Func<LocalServerOptions, LocalServerOptions>? configure = null, string? storeJson = null)
     {
         var content = new TempFolder("brakkon-purchase");
-        await File.WriteAllTextAsync(content.File("store.json"), StoreJson);
-        var slot = await SlotHarness.StartAsync(configure: options => options with { ContentDirectory = content.Path });
+        await File.WriteAllTextAsync(content.File("store.json"), storeJson ?? StoreJson);
+        var slot = await SlotHarness.StartAsync(configure: options => (configure ?? (o => o))(options with { ContentDirectory = content.Path }));
         var harness = new PurchaseHarness(slot, content);
         await harness.SetServerCoinsAsync(coins);
         slot.Stats.UpdateStatByKind(StatKind.Coins, coins, true, StatViewAnimationType.None);

@@ -1,0 +1,48 @@
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>The desktop store's purchase dialog over the store screen, in a saved offscreen frame; Escape closes it as a cancel.</summary>
+public sealed class StorePurchaseDialogFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-purchase-dialog-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task A_money_buy_opens_the_dialog_with_the_product_title_price_cancel_and_buy_and_escape_cancels_it()
+    {
+        var script = Path.Combine(_folder, "dialog.json");
+        var shot = Path.Combine(_folder, "dialog.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"tap": "StoreButton", "timeout": 5}, {"wait": 2.0},
+             {"tap": [870, 500]}, {"wait": 1.5},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"key": "Escape"}, {"wait": 1.5}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Store purchase dialog of brakkon.spins.small answered cancel", output);
+        Assert.DoesNotContain("/store/brakkon.spins.small/purchase", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The dialog in the middle: the gold title, the white price, the purple Cancel on the left and the orange Buy on the right; the store
+        // behind it is dimmed, so its own orange buy buttons no longer read as bright.
+        Assert.True(frame.Count(new Rect(150, 300, 240, 45), IsGoldLight) > 300, "no product title");
+        Assert.True(frame.Count(new Rect(225, 425, 90, 40), IsWhite) > 100, "no price");
+        Assert.True(frame.Count(new Rect(270, 590, 170, 60), IsOrange) > 4000, "no Buy button");
+        Assert.True(frame.Count(new Rect(100, 590, 140, 60), IsPurple) > 3000, "no Cancel button");
+        Assert.True(frame.Count(new Rect(375, 230, 120, 40), IsOrange) < 100, "the store behind the dialog is not dimmed");
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "platform", "billing-receipt.key")), "no receipt key file in the data folder");
+    }
+
+    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
+
+    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
+
+    private static bool IsPurple(Color32 c) => c.B > 120 && c.R > 70 && c.R < 150 && c.G < 110;
+}
