@@ -63,6 +63,7 @@ public enum GameFeature
     Store,
 
     /// <summary>Purchases, their validation and consumption, and restore.</summary>
+    [FeatureBuilt]
     Billing,
 
     /// <summary>The promotion service and bundle controllers in and outside the store.</summary>

@@ -106,6 +106,34 @@ public sealed class NativePurchaseTests
         Assert.Equal(1800, state["currencies"]!["coins"]!.GetValue<long>());
     }
 
+    [Fact]
+    public async Task A_reply_dropped_after_the_server_granted_keeps_the_purchase_and_the_next_buy_consumes_it_as_repeated_granting_nothing_more()
+    {
+        await using var billing = await NativeBillingHarness.StartAsync();
+        var views = billing.RecordViews();
+        await billing.Game.App.Server.DropReplyNextAsync(billing.Game.PurchaseRoute, 1);
+
+        await billing.BuyClosingTheFailurePopupAsync(views);
+
+        Assert.Equal([false], billing.Game.Callbacks);
+        var owned = Assert.Single(billing.Platform.Billing.OwnedPurchases);
+        Assert.Equal(1, await PendingPurchaseRewardsAsync(billing));
+
+        await billing.Game.BuyAsync(NativeBillingHarness.MoneyPack);
+
+        var bodies = await billing.PurchaseBodiesAsync();
+        Assert.Equal([owned.PurchaseToken, owned.PurchaseToken], bodies.Select(b => b["receipt"]!.GetValue<string>()));
+        Assert.Single(billing.Dialog.Shown);
+        Assert.Equal((1, 1), (billing.Journalled("consumeAsync"), billing.Journalled("consumed")));
+        Assert.Empty(billing.Platform.Billing.OwnedPurchases);
+
+        // The purchase ends without the failure popup; its click hears the verdict itself, and a repeated receipt is no new success.
+        Assert.Single(views.ShownPopups);
+        Assert.Equal([false, false], billing.Game.Callbacks);
+        Assert.Equal(1, await PendingPurchaseRewardsAsync(billing));
+        Assert.Single(AnalyticsLog.Events(billing.Game.Logs.All(), "purchase_verify_response"), e => e["verify_status"] == "Repeated");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
@@ -168,4 +196,10 @@ public sealed class NativePurchaseTests
     }
 
     private static int ConnectsGivenUp(PurchaseHarness game) => game.Logs.Count(LogType.Error, "failed to connect native client after");
+
+    private static async Task<int> PendingPurchaseRewardsAsync(NativeBillingHarness billing)
+    {
+        var state = await billing.Game.App.Server.GetStateAsync(billing.Game.App.UserId);
+        return state["pendingRewards"]!.AsArray().Count(r => r!["id"]!.GetValue<string>().StartsWith("purchase-", StringComparison.Ordinal));
+    }
 }

@@ -52,7 +52,7 @@ public sealed class VerifyPurchaseCommand : Command
 
         Logger.LogPurchaseVerifyResponse(Context.Sku, verifyContext, Source);
         CountDownRestore(verifyContext);
-        if (verifyContext.IsSuccess)
+        if (verifyContext.Status is PurchaseVerifyStatus.Success or PurchaseVerifyStatus.Repeated or PurchaseVerifyStatus.partly_success)
         {
             Context.SetPurchaseVerifyContext(verifyContext);
             Context.PurchaseResponse = reply;
