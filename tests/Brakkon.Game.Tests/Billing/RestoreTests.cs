@@ -1,3 +1,5 @@
+using Brakkon.Testing;
+using Feature.LoginFlow.Commands.GameCoreInitialisation;
 using Platform.Scripting;
 
 namespace Brakkon.Game.Tests.Billing;
@@ -66,6 +68,27 @@ public sealed class RestoreTests
         Assert.Empty(game.Platform.Billing.OwnedPurchases);
         Assert.Equal(coins + RestoreHarness.Reward, await game.ServerCoinsAsync());
         Assert.Equal(0, await PendingCoinsAsync(game));
+    }
+
+    [Fact]
+    public async Task A_restore_whose_verification_does_not_answer_within_its_bound_does_not_hold_the_load()
+    {
+        await using var game = await RestoreHarness.StartAsync();
+        game.RunUntilLoaded();
+        await game.Server.DropReplyNextAsync(game.PurchasePath, count: 20);
+        game.TapBuy();
+        game.RunUntil(() => game.Callbacks.Count == 1, "the purchase to end");
+        await game.Server.ClearFaultsAsync();
+        await game.Server.FailNextAsync(game.PurchasePath, count: 20, delayMilliseconds: 6_000);
+        using var log = new LogCapture();
+
+        game.Restart();
+        WaitForBillingInitCommand.StepSeconds = 1;
+        game.RunUntilLoaded();
+
+        Assert.Single(game.Dialogs, d => d.Title == RestoringTitle);
+        Assert.Single(game.Platform.Billing.OwnedPurchases);
+        Assert.Contains(log.All(), l => l.Contains("The verification of the restored purchases did not happen within 1 s", StringComparison.Ordinal));
     }
 
     [Fact]
