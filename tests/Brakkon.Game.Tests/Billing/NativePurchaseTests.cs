@@ -2,6 +2,8 @@ using Billing.Platforms.Android;
 using Brakkon.Game.Tests.Store;
 using Brakkon.Game.Tests.Support;
 using Engine.Diagnostics;
+using Engine.UI;
+using Feature.Store.Signals;
 using Platform.Scripting;
 
 namespace Brakkon.Game.Tests.Billing;
@@ -59,6 +61,38 @@ public sealed class NativePurchaseTests
         Assert.Single(AnalyticsLog.Events(billing.Game.Logs.All(), "purchase_canceled"));
         Assert.Empty(billing.Platform.Billing.OwnedPurchases);
         Assert.Equal(0, billing.Journalled("consumeAsync"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_window_dialog_shows_the_title_and_price_and_its_buy_buys_while_escape_cancels(bool buy)
+    {
+        await using var billing = await NativeBillingHarness.StartAsync();
+        billing.Platform.Billing.PurchaseDialog = new GUI.DesktopStorePurchaseDialog();
+        var game = billing.Game;
+
+        game.App.Host.RunOnLoop(() => game.Binder.GetInstance<StoreBuyClickSignal>().Dispatch(game.Click(NativeBillingHarness.MoneyPack)));
+        BrakkonGenericPopup? dialog = null;
+        await game.App.RunUntilAsync(() => (dialog = OpenPopup(p => p.Arguments?.TitleText == "money pack")) is not null, 20);
+        Assert.Equal("$1.99", dialog!.Arguments!.MainText);
+        if (buy)
+        {
+            game.App.Host.RunOnLoop(dialog.ConfirmClicked);
+        }
+        else
+        {
+            game.App.Input.PressKey(KeyCode.Escape);
+            BrakkonGenericPopup? failure = null;
+            await game.App.RunUntilAsync(() => (failure = OpenPopup(p => !ReferenceEquals(p, dialog) && !p.IsClosing)) is not null, 20);
+            game.App.Host.RunOnLoop(failure!.ClosePopupClick);
+        }
+
+        await game.App.RunUntilAsync(() => game.Store.CurrentPurchase is { IsCompleted: true }, 30);
+        Assert.Equal([buy], game.Callbacks);
+        Assert.Equal(buy ? 1 : 0, (await billing.PurchaseBodiesAsync()).Count);
+        Assert.Equal(buy ? 1 : 0, billing.Journalled("consumed"));
+        Assert.True(game.Logs.Has(LogType.Log, "Store purchase dialog of money.pack answered " + (buy ? "buy" : "cancel")));
     }
 
     [Theory]
@@ -202,4 +236,7 @@ public sealed class NativePurchaseTests
         var state = await billing.Game.App.Server.GetStateAsync(billing.Game.App.UserId);
         return state["pendingRewards"]!.AsArray().Count(r => r!["id"]!.GetValue<string>().StartsWith("purchase-", StringComparison.Ordinal));
     }
+
+    private static BrakkonGenericPopup? OpenPopup(Func<BrakkonGenericPopup, bool> match) =>
+        Array.Find(Engine.Core.EngineObject.FindObjectsOfType<BrakkonGenericPopup>(), p => p.IsActiveAndEnabled && !p.IsClosing && match(p));
 }

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Billing;
 using Billing.Controllers;
-using Billing.Services;
+using Billing.Platforms.Android.Signals;
 using Brakkon.Game.Tests.Support;
 using Data;
 using Data.PlayerData;
@@ -148,7 +148,8 @@ public sealed class PurchaseTests
     {
         await using var game = await PurchaseHarness.StartAsync(coins: 800);
         var views = RecordViews(game);
-        var billing = game.Binder.GetInstance<IBillingService>();
+        var billingStarts = 0;
+        game.Binder.GetInstance<NativeBillingInitSignal>().AddListener(_ => billingStarts++);
         var sku = refusal == "billing not initialised" ? PurchaseHarness.MoneyPack : PurchaseHarness.CoinPack;
         var product = refusal == "unknown sku"
             ? new ProductsGroup(JsonSerializer.Deserialize<ServerProductModel>("""{"sku":"ghost","payment":[{"type":2,"currency":1,"price":1}],"reward":[]}""")!)
@@ -174,7 +175,7 @@ public sealed class PurchaseTests
         Assert.Empty(await game.App.Server.RequestsAsync("/api/v1/users/" + game.App.UserId + "/store/"));
         Assert.Equal([(PurchaseHarness.PackageName, false)], game.Finished);
         Assert.Equal([false], game.Callbacks);
-        Assert.Equal(refusal == "billing not initialised", billing.IsInitialized);
+        Assert.Equal(refusal == "billing not initialised" ? 1 : 0, billingStarts);
     }
 
     [Fact]

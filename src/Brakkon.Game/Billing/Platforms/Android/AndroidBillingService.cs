@@ -29,7 +29,7 @@ public sealed class AndroidBillingService(
 {
     public const int DefaultRetryAttempts = 3;
     public const string Version = "2.0";
-    public const float StartBoundSeconds = 20f;
+    public const float StartBoundSeconds = 10f;
     public const string NoHardSkuReason = "Profile does not contain any hard SKU!";
     public const string NoClientReason = "Native billing client is null!";
     public const string NotConnectedReason = "Native billing client is not connected!";
