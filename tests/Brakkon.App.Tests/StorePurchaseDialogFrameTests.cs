@@ -38,6 +38,25 @@ public sealed class StorePurchaseDialogFrameTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_folder, "data", "platform", "billing-receipt.key")), "no receipt key file in the data folder");
     }
 
+    [GlFact]
+    public async Task Buy_in_the_dialog_is_verified_by_the_embedded_server_under_the_data_folder_key_and_consumed()
+    {
+        var script = Path.Combine(_folder, "buy.json");
+        File.WriteAllText(script, """
+            [{"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"tap": "StoreButton", "timeout": 5}, {"wait": 2.0},
+             {"tap": [870, 500]}, {"wait": 1.5}, {"tap": [710, 1240]}, {"wait": 4.0}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Store purchase dialog of brakkon.spins.small answered buy", output);
+        Assert.Contains("\"verify_status\":\"Success\"", output);
+        Assert.Contains("Analytics event: purchase_consume_response. Parameters: {\"sku\":\"brakkon.spins.small\",\"purchase_response\":\"Ok\"", output);
+        var key = File.ReadAllText(Path.Combine(_folder, "data", "platform", "billing-receipt.key")).Trim();
+        Assert.DoesNotContain(key, output, StringComparison.Ordinal);
+    }
+
     private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
 
     private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
