@@ -9,7 +9,7 @@ namespace Billing;
 
 /// <summary>
 /// The billing feature's bindings: the platform store's signals and chains, its providers, logger and analytics, the one payment and the Android
-/// billing service behind <see cref="IBillingService"/>.
+/// billing service behind <see cref="IBillingService"/>, or the simulated service and payment when the configuration sets them.
 /// </summary>
 public sealed class BillingBindingBridge : InjectionBindingBridge
 {
