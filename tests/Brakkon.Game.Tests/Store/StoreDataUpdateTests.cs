@@ -31,10 +31,12 @@ public sealed class StoreDataUpdateTests
         product["reward"] = JsonNode.Parse("""[{"name":"coins","value":7000000}]""");
         store["store"]!["coins"]!.AsArray().Add(product);
         await game.Server.SetConfigPartsAsync(new JsonObject { ["storePromotions"] = store });
-        var handedOut = mediator.LastUpdate;
         Task? update = null;
         game.Host.Post(() => update = game.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
-        game.RunUntil(() => update is { IsCompleted: true } && mediator.LastUpdate != handedOut && mediator.LastUpdate is { IsCompleted: true }, "the data update");
+        // A hand-out that finishes at once returns the runtime's shared completed task, so a new hand-out is known by the product it brings, not by
+        // its task.
+        game.RunUntil(() => update is { IsCompleted: true } && catalogue.CoinProducts.Value.Any(p => p.Sku == NewSku) && mediator.LastUpdate is { IsCompleted: true },
+            "the data update");
 
         Assert.Equal(NewSku, catalogue.CoinProducts.Value[^1].Sku);
         var items = game.Binder.GetInstance<IGameUi>().StoreView!.GetItemsByStoreType(EStoreType.Coins);
