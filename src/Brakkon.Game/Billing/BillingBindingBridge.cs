@@ -9,7 +9,7 @@ namespace Billing;
 
 /// <summary>
 /// The billing feature's bindings: the platform store's signals and chains, its providers, logger and analytics, the one payment and the Android
-/// billing service behind <see cref="IBillingService"/>.
+/// billing service behind <see cref="IBillingService"/>, or the simulated service and payment when the configuration sets them.
 /// </summary>
 public sealed class BillingBindingBridge : InjectionBindingBridge
 {
@@ -62,10 +62,15 @@ public sealed class BillingBindingBridge : InjectionBindingBridge
             .InSequence();
     }
 
-    private static RealPayment CreatePaymentHandler(IInjectionBinder injectionBinder) => new(injectionBinder);
+    /// <summary>The configuration's simulated-billing setting buys without a platform store.</summary>
+    private static bool IsSimulated => Engine.Resources.Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.SimulatedBilling == true;
 
-    /// <summary>This build's platform store is the Android one.</summary>
-    private static IBillingService CreateBillingService(IInjectionBinder injectionBinder) => CreateAndroidBillingService(injectionBinder);
+    private static RealPayment CreatePaymentHandler(IInjectionBinder injectionBinder) =>
+        IsSimulated ? new Payment.SimulationPayment(injectionBinder) : new RealPayment(injectionBinder);
+
+    /// <summary>This build's platform store is the Android one, unless the simulated one is set.</summary>
+    private static IBillingService CreateBillingService(IInjectionBinder injectionBinder) =>
+        IsSimulated ? new Platforms.SimulationBillingService(injectionBinder.GetInstance<Feature.Store.Providers.ProductsProvider>()) : CreateAndroidBillingService(injectionBinder);
 
     private static AndroidBillingService CreateAndroidBillingService(IInjectionBinder injectionBinder)
     {

@@ -167,6 +167,13 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>Removes every fault rule still armed (test hook).</summary>
+    public async Task ClearFaultsAsync(CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.DeleteAsync("test-hooks/faults", cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>Makes the next <paramref name="count"/> player-file writes fail as a broken disk would (test hook); 0 stops.</summary>
     public async Task FailNextPlayerWritesAsync(int count, CancellationToken cancellationToken = default)
     {
