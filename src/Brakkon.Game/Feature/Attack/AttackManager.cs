@@ -26,7 +26,7 @@ public sealed class AttackManager
         Started.Add((isMegaAttack, attackData));
         Logger.Log($"[AttackManager] Attack on {attackData?.Target?.Name ?? "nobody"} (mega: {isMegaAttack}) ends at once (stand-in)", ReportLogTag.Global);
         GameUtils.Instance?.ActivateDelayedMethod(
-            () => BKContext.CurrentContext?.InjectionBinder.GetInstance<AttackFinishedSignal>().Dispatch(), 0f);
+            () => BKContext.CurrentContext?.InjectionBinder.GetInstance<AttackFinishedSignal>().Dispatch([]), 0f);
     }
 
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
