@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Raid;
 using Brakkon.Game.Tests.SlotMachine;
 using Brakkon.Network.Models;
@@ -27,9 +28,12 @@ public sealed class AttackedIslandManagerTests
         await using var slot = await SlotHarness.StartAsync(50, RaidHarness.VillageNames);
         var islands = slot.App.Binder.GetInstance<AttackedIslandManager>();
         var gameUi = slot.App.Binder.GetInstance<IGameUi>();
+
+        // The server's content holds the first village's bundle only: health bars are switched on from it.
+        global::Data.SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = IslandManager.HealthBarVisibilityKey, ["value"] = "0" }), "attack-test");
         var village = new VillageModel
         {
-            Level = 4,
+            Level = 0,
             Structures = new StructuresModel { House = before, Statue = "355", Crop = "355", Farm = "355", Ship = "355" },
         };
         await slot.App.RunAsync(() =>
