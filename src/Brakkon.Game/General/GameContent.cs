@@ -46,6 +46,7 @@ public static class GameContent
         new ExtraStatsContent(),
         new Island.VillageContent(),
         new Feature.Raid.Views.RaidContent(),
+        new Feature.Attack.Presenters.AttackContent(),
         new RewardStylesContent(),
         new General.GameRewards.Views.RewardViewsContent(),
         new Feature.Store.Views.ChestInfoContent(),
