@@ -5,6 +5,7 @@ using Engine.UI;
 using Feature.Attack.Model;
 using Feature.Attack.Models;
 using General;
+using General.ApplicationNavigation.Models;
 using General.Views.GameUI;
 using GUI;
 using Island;
@@ -41,23 +42,11 @@ public class OpeningStartSequence(AttackData data, Subject<Unit> openingStartCom
     {
         var bar = Bar;
         bar?.HideTopPanelBetHolder();
+        StartWinAnimation();
         PrepareVillage();
         yield return new WaitForSeconds(BeforeLoadSeconds);
         LoadAvatar();
-        if (Find<AttackedIslandManager>() is { } islands && Data.CurrentTarget?.Village is { } village)
-        {
-            var load = islands.LoadIslandAsync(new IslandInfo(village), own: false);
-            yield return new WaitUntil(() => load.IsCompleted);
-            if (load.IsCompletedSuccessfully)
-            {
-                islands.Disable();
-            }
-            else
-            {
-                Logger.LogError("The attacked village did not load: " + load.Exception?.GetBaseException().Message, ReportLogTag.Attack);
-            }
-        }
-
+        yield return LoadTargetVillage();
         yield return new WaitForSeconds(AfterLoadSeconds);
         yield return DispatchAndWait(AttackEvents.VillageLoaded, null, AttackEvents.WinAnimationEnds);
         yield return DispatchAndWait(RocketOverlayEffect.Events.PlayOverlayPart1, null, RocketOverlayEffect.Events.PlayOverlayPart1Finish);
@@ -66,10 +55,39 @@ public class OpeningStartSequence(AttackData data, Subject<Unit> openingStartCom
         ShowTarget(bar);
     }
 
+    /// <summary>True for the village-side animation of a target change, false for the slot-side one of a won attack.</summary>
+    protected virtual bool IsTargetReplacement => false;
+
+    /// <summary>The attack's win animation: the slot's for a won attack (mega or not), the village's for a target change.</summary>
+    protected void StartWinAnimation() =>
+        Find<IGameUi>()?.GetSlotAttackEffectsController()?.GetAttackAnimationView(IsTargetReplacement)?.StartAnimation(!IsTargetReplacement && Data.IsMegaAttack);
+
+    /// <summary>The target's village in place of the one shown; the village then tells whether anything can be attacked.</summary>
+    protected IEnumerator LoadTargetVillage()
+    {
+        if (Find<AttackedIslandManager>() is not { } islands || Data.CurrentTarget?.Village is not { } village)
+        {
+            yield break;
+        }
+
+        var load = islands.LoadIslandAsync(new IslandInfo(village), own: false);
+        yield return new WaitUntil(() => load.IsCompleted);
+        if (!load.IsCompletedSuccessfully)
+        {
+            Logger.LogError("The attacked village did not load: " + load.Exception?.GetBaseException().Message, ReportLogTag.Attack);
+            yield break;
+        }
+
+        islands.Disable();
+        EventAggregator.Instance.Dispatch(LoadingFlowEvents.IslandLoaded, GameState.Attack);
+    }
+
     /// <summary>The village's structures take no taps and the HUD opens for an attack.</summary>
     protected void PrepareVillage()
     {
-        Find<AttackedIslandManager>()?.Disable();
+        var islands = Find<AttackedIslandManager>();
+        islands?.SetSource(AttackedIslandManager.DefaultSource);
+        islands?.Disable();
         Find<IGameUi>()?.SetupToAttackOrSteal(false);
     }
 

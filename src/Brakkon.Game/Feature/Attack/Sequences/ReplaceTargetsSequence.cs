@@ -1,9 +1,7 @@
 using System.Collections;
 using Engine.Routines;
 using Feature.Attack.Models;
-using Island;
 using R3;
-using Tools.Logs;
 
 // The attack's events travel on the aggregator, not as signals.
 #pragma warning disable CS0618
@@ -16,29 +14,19 @@ namespace Feature.Attack.Sequences;
 /// </summary>
 public sealed class ReplaceTargetsSequence(AttackData data, Subject<Unit> openingStartComplete) : OpeningStartSequence(data, openingStartComplete)
 {
+    protected override bool IsTargetReplacement => true;
+
     protected override IEnumerator Steps()
     {
         var bar = Bar;
         bar?.HideTopPanelBetHolder();
+        StartWinAnimation();
         PrepareVillage();
         yield return new WaitForSeconds(BeforeLoadSeconds);
         LoadAvatar();
         yield return DispatchAndWait(Model.AttackEvents.VillageLoaded, null, Model.AttackEvents.WinAnimationEnds);
         yield return DispatchAndWait(RocketOverlayEffect.Events.PlayOverlayPart1, null, RocketOverlayEffect.Events.PlayOverlayPart1Finish);
-        if (Find<AttackedIslandManager>() is { } islands && Data.CurrentTarget?.Village is { } village)
-        {
-            var load = islands.LoadIslandAsync(new IslandInfo(village), own: false);
-            yield return new WaitUntil(() => load.IsCompleted);
-            if (load.IsCompletedSuccessfully)
-            {
-                islands.Disable();
-            }
-            else
-            {
-                Logger.LogError("The new target's village did not load: " + load.Exception?.GetBaseException().Message, ReportLogTag.Attack);
-            }
-        }
-
+        yield return LoadTargetVillage();
         yield return new WaitForSeconds(AfterLoadSeconds);
         OpeningStartComplete.OnNext(Unit.Default);
         yield return DispatchAndWait(RocketOverlayEffect.Events.PlayOverlayPart2, null, RocketOverlayEffect.Events.PlayOverlayPart2Finish);

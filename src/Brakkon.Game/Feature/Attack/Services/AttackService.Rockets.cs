@@ -200,6 +200,5 @@ public sealed partial class AttackService
         _rockets[fired - 1].Start();
     }
 
-    private static bool HasItemsToAttack() =>
-        Find<AttackedIslandManager>()?.CurrentIslandInfo?.StructureInfos.Values.Any(info => info.CanBeAttacked) ?? false;
+    private static bool HasItemsToAttack() => Find<AttackedIslandManager>()?.HasItemsToAttack() ?? false;
 }
