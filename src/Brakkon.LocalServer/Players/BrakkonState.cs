@@ -22,4 +22,9 @@ internal sealed class BrakkonState
 
     [JsonPropertyName("village")]
     public VillageState Village { get; set; } = new();
+
+    /// <summary>The shields a bot of the content starts with; each blocks one rocket. Never written for a king of coins.</summary>
+    [JsonPropertyName("shields")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int Shields { get; set; }
 }

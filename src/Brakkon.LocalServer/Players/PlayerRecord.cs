@@ -73,4 +73,8 @@ internal sealed class PlayerRecord
     /// <summary>The raid of the last raid spin; none before the first and after a later spin.</summary>
     [JsonPropertyName("raid")]
     public RaidRecord? Raid { get; set; }
+
+    /// <summary>The attack of the last attack spin; none before the first and after a later spin.</summary>
+    [JsonPropertyName("attack")]
+    public AttackRecord? Attack { get; set; }
 }
