@@ -102,13 +102,34 @@ public sealed class AttackPopupTests
             "the attack did not go on against the current target");
     }
 
-    private static void SeedRevenge(AttackHarness attack)
+    [Fact]
+    public async Task A_target_on_a_village_this_client_does_not_know_is_refused_and_the_attack_stays_on_the_current_target()
+    {
+        await using var attack = await AttackHarness.StartAsync();
+        SeedRevenge(attack, newestVillageLevel: global::General.GameData.MaxVillage);
+        await attack.ArrangeAttackSpinAsync();
+        attack.SpinIntoTargets();
+        var popup = await OpenAsync(attack.Slot, AttackPopup.AttackType.Revenge);
+
+        attack.Slot.App.Host.RunOnLoop(() => popup.Items[1].ButtonClicked());
+        BrakkonGenericPopup? refusal = null;
+        attack.Slot.WaitRealtime(() => popup.Choosing.IsCompleted && (refusal = EngineObject.FindObjectOfType<BrakkonGenericPopup>()) is not null,
+            "the newer-version popup did not show", 60);
+        Assert.Contains("Newest is on the next version.", refusal!.GetComponentsInChildren<TextGraphic>(true).Select(t => t.Text).First(t => t.Contains("version", StringComparison.Ordinal)));
+        attack.Slot.App.Host.RunOnLoop(refusal.ClosePopupClick);
+
+        attack.Slot.WaitRealtime(() => AttackManager.Instance!.IsAttackPossible && attack.Effects.Targets.Any(t => t.IsVisible && t.IsPressable),
+            "the attack did not go on against the current target");
+        Assert.Equal(AttackHarness.BotId, AttackManager.Instance!.CurrentTarget!.Id);
+    }
+
+    private static void SeedRevenge(AttackHarness attack, int newestVillageLevel = 0)
     {
         var folder = Directory.CreateDirectory(Path.Combine(attack.Slot.App.Server.DataDirectory, "revenge")).FullName;
         File.WriteAllText(Path.Combine(folder, attack.Slot.App.UserId + ".json"), """
-            [{"id": "u-new", "name": "Newest", "image": "4", "village": {"level": 0, "structures": {"crop": "300", "house": "200", "statue": "100", "ship": "0", "farm": "0"}}, "attackedAt": 2},
+            [{"id": "u-new", "name": "Newest", "image": "4", "village": {"level": NEWEST, "structures": {"crop": "300", "house": "200", "statue": "100", "ship": "0", "farm": "0"}}, "attackedAt": 2},
              {"id": "u-old", "name": "Oldest", "image": "5", "village": {"level": 0, "structures": {"crop": "0", "house": "0", "statue": "0", "ship": "0", "farm": "100"}}, "attackedAt": 1}]
-            """);
+            """.Replace("NEWEST", newestVillageLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     private static async Task<AttackPopup> OpenAsync(SlotHarness slot, AttackPopup.AttackType type)
