@@ -13,7 +13,7 @@ public sealed class AttackTargetTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public async Task The_friends_list_holds_the_friend_bots_only_with_their_names_split_experience_and_village_level()
+    public async Task The_friends_list_holds_the_friend_bots_only_with_their_name_as_first_name_experience_and_village_level()
     {
         await using var server = await StartAsync();
         var session = await server.LoginGuestAsync();
@@ -25,7 +25,7 @@ public sealed class AttackTargetTests : IDisposable
         var rows = reply!.AsArray();
         Assert.Equal(["bot-low", "bot-high"], rows.Select(r => r!["id"]!.GetValue<string>()));
         var high = rows[1]!;
-        Assert.Equal(("Lady", "Marigold Vane", 500L, 1), (high["firstName"]!.GetValue<string>(), high["lastName"]!.GetValue<string>(),
+        Assert.Equal(("Lady Marigold Vane", string.Empty, 500L, 1), (high["firstName"]!.GetValue<string>(), high["lastName"]!.GetValue<string>(),
             high["xp"]!.GetValue<long>(), high["villageLevel"]!.GetValue<int>()));
         Assert.Equal("Lady Marigold Vane", high["name"]!.GetValue<string>());
     }

@@ -9,7 +9,7 @@ using Brakkon.LocalServer.Security;
 namespace Brakkon.LocalServer.Api;
 
 /// <summary>
-/// The attack's target choice: the players who attacked this one (the revenge list), the friend bots, and one chosen
+/// The attack's target choice: the players who attacked this one (the revenge list), the friend bots (a bot's one name as the first name), and one chosen
 /// target with its village as the attacks have left it; choosing a target moves the open attack onto it.
 /// </summary>
 internal static class AttackTargetEndpoints
@@ -40,13 +40,13 @@ internal static class AttackTargetEndpoints
         var rows = new JsonArray();
         foreach (var bot in content.Bots.Where(bot => bot.Friend))
         {
-            var space = bot.Name.IndexOf(' ', StringComparison.Ordinal);
             rows.Add(new JsonObject
             {
                 ["id"] = bot.Id,
                 ["name"] = bot.Name,
-                ["firstName"] = space < 0 ? bot.Name : bot.Name[..space],
-                ["lastName"] = space < 0 ? string.Empty : bot.Name[(space + 1)..],
+                // A bot has one shown name: the list shows a friend's first name, so that is all of it.
+                ["firstName"] = bot.Name,
+                ["lastName"] = string.Empty,
                 ["image"] = bot.Image,
                 ["xp"] = bot.Xp,
                 ["villageLevel"] = (attacks.VillageOf(bot.Id) ?? bot.Village).Level,

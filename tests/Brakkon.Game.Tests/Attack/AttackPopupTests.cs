@@ -28,7 +28,7 @@ public sealed class AttackPopupTests
         {
             bots.Add(new JsonObject
             {
-                ["id"] = "bot-" + name, ["name"] = name + " Friend", ["image"] = "3", ["friend"] = true, ["xp"] = xp,
+                ["id"] = "bot-" + name, ["name"] = name, ["image"] = "3", ["friend"] = true, ["xp"] = xp,
                 ["village"] = new JsonObject { ["level"] = 0, ["structures"] = new JsonObject { ["house"] = "155" } },
             });
         }
