@@ -3,7 +3,10 @@ using Engine.Scenes;
 
 namespace General.Scenes;
 
-/// <summary>Shows its object (or enables <see cref="targetComponent"/>) only while its own scene is the active one.</summary>
+/// <summary>
+/// Shows its object (or enables <see cref="targetComponent"/>) only while its own scene is the active one: from its
+/// creation, so an object of a scene loaded beside the active one starts hidden, and on every change of the active scene.
+/// </summary>
 public sealed class SceneObject : Behaviour
 {
     private bool _listening;
@@ -16,6 +19,7 @@ public sealed class SceneObject : Behaviour
         base.Awake();
         SceneManager.ActiveSceneChanged += OnActiveSceneChanged;
         _listening = true;
+        OnActiveSceneChanged(null, SceneManager.GetActiveScene());
     }
 
     protected override void OnDestroy()
