@@ -78,6 +78,10 @@ public static class AttackScreen
         var explosion = node.Image("Explosion", Place.Center(300f, 300f), Kit.Sprite("gradient_radial"), Palette.GoldLight);
         explosion.Get<Image>().RaycastTarget = false;
         explosion.GameObject.SetActive(false);
+        var shield = node.Image("Shield", Place.Center(260f, 292f, 0f, 120f), Kit.Sprite("shield"), Palette.VioletLight);
+        shield.Get<Image>().RaycastTarget = false;
+        shield.GameObject.SetActive(false);
+        rocket.Shield = shield.GameObject;
         rocket.Body = body.Transform;
         rocket.Explosion = explosion.GameObject;
         rocket.AudioPlayer = node.GameObject.AddComponent<AudioPlayer>();

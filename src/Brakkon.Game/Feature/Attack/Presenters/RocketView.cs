@@ -19,6 +19,9 @@ public sealed class RocketView : Behaviour
     public const float ExplosionSeconds = 0.35f;
     public const float ShieldStrikeSeconds = 0.6f;
 
+    /// <summary>Seconds the shield stays after it stopped the rocket.</summary>
+    public const float ShieldShownSeconds = 0.5f;
+
     /// <summary>How far above its landing point the rocket starts its fall and ends its climb.</summary>
     public const float FlightHeight = 1400f;
 
@@ -33,6 +36,9 @@ public sealed class RocketView : Behaviour
 
     /// <summary>The burst shown while the rocket explodes.</summary>
     public GameObject? Explosion { get; set; }
+
+    /// <summary>The target's shield, shown where it stops the rocket.</summary>
+    public GameObject? Shield { get; set; }
 
     public AudioPlayer? AudioPlayer { get; set; }
 
@@ -55,6 +61,7 @@ public sealed class RocketView : Behaviour
         _onShieldStrikeEnd = null;
         PlaceBody(Vector3.Zero, 1f);
         Explosion?.SetActive(false);
+        Shield?.SetActive(false);
     }
 
     public void RocketAppearAnimation() => Run(Appear());
@@ -107,9 +114,12 @@ public sealed class RocketView : Behaviour
     private IEnumerator StrikeShield()
     {
         State = "StrikeShield";
+        Shield?.SetActive(true);
         yield return Move(new Vector3(0f, FlightHeight, 0f), new Vector3(0f, 200f, 0f), ShieldStrikeSeconds, 1f, 1f);
         AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Attack_shieldhit_02);
         PlaceBody(Vector3.Zero, 0f);
+        yield return new WaitForSeconds(ShieldShownSeconds);
+        Shield?.SetActive(false);
         State = "Done";
         var callback = _onShieldStrikeEnd;
         _onShieldStrikeEnd = null;
