@@ -75,6 +75,62 @@ public sealed class AttackViewsTests
             EventAggregator.Instance.RemoveListener(RocketOverlayEffect.Events.PlayOverlayPart1Finish, onEnd);
         }
     }
+
+    [Fact]
+    public void Two_strikes_queued_at_one_moment_start_half_a_second_apart_and_each_reports_its_end()
+    {
+        using var run = new HeadlessRun("attack-strikes");
+        var node = new GameObject("AttackEffects");
+        node.SetActive(false);
+        var controller = node.AddComponent<AttackEffectsController>();
+        var template = new GameObject("RocketTemplate");
+        template.Transform.SetParent(node.Transform, false);
+        controller.RocketTemplate = template.AddComponent<RocketView>();
+        template.SetActive(false);
+        node.SetActive(true);
+        controller.InitAttackData();
+
+        // The rockets have appeared and flown up, as the launch leaves them.
+        foreach (var rocket in controller.Rockets)
+        {
+            rocket.GameObject.SetActive(true);
+        }
+
+        var finished = new List<object?>();
+        Action<object?> listener = finished.Add;
+        EventAggregator.Instance.AddListener(AttackEvents.RocketStrikeFinished, listener);
+        try
+        {
+            foreach (var rocket in new[] { 0, 1 })
+            {
+                var data = new Feature.Attack.Models.AttackStructureData(0.5f, Feature.Attack.Models.AttackResult.AttackDamaged,
+                    new Feature.Attack.Models.RocketStrikeData { TargetId = rocket, RocketId = rocket }, 100, 3);
+                EventAggregator.Instance.Dispatch(AttackEvents.RocketStrike, data);
+            }
+
+            var started = new double?[2];
+            var elapsed = 0.0;
+            while (elapsed < 3.0)
+            {
+                run.Host.Step();
+                elapsed += run.Host.FrameDelta;
+                for (var i = 0; i < 2; i++)
+                {
+                    started[i] ??= controller.Rockets[i].State == RocketView.StrikeState ? elapsed : null;
+                }
+            }
+
+            Assert.NotNull(started[0]);
+            Assert.NotNull(started[1]);
+            Assert.InRange(started[1]!.Value - started[0]!.Value, controller.attacksMinimalInterval - 0.001, controller.attacksMinimalInterval + (3 * run.Host.FrameDelta));
+            Assert.Equal([0, 1], finished);
+            Assert.All(controller.Rockets.Take(2), rocket => Assert.False(rocket.GameObject.ActiveSelf));
+        }
+        finally
+        {
+            EventAggregator.Instance.RemoveListener(AttackEvents.RocketStrikeFinished, listener);
+        }
+    }
 #pragma warning restore CS0618
 
     [Theory]
