@@ -33,6 +33,7 @@ public sealed class AttackEffectsController : Behaviour
     private readonly List<TargetView> _targets = [];
     private readonly List<RocketView> _rockets = [];
     private readonly List<Routine> _routines = [];
+    private readonly Routine?[] _pendingAppear = new Routine?[MarkerCount];
     private Routine? _queueRoutine;
     private ChangeNavigationStartSignal? _navigationStart;
     private bool _listening;
@@ -278,12 +279,26 @@ public sealed class AttackEffectsController : Behaviour
         }
 
         marker.Transform.Position = GetAttackPointPosition(index);
-        Later(MarkerAppearDelay, marker.TargetAppearAnimation);
+        CancelPendingAppear(index);
+        var appear = StartRoutine(WaitThen(MarkerAppearDelay, () =>
+        {
+            _pendingAppear[index] = null;
+            marker.TargetAppearAnimation();
+        }));
+        _pendingAppear[index] = appear;
+        Track(appear);
     }
 
+    /// <summary>Hides a shown marker, and cancels one still about to appear, so a hide right after a show is not lost.</summary>
     private void OnHideTarget(object? argument)
     {
-        if (argument is not int index || Target(index) is not { IsVisible: true } marker)
+        if (argument is not int index)
+        {
+            return;
+        }
+
+        CancelPendingAppear(index);
+        if (Target(index) is not { IsVisible: true } marker)
         {
             return;
         }
@@ -294,6 +309,11 @@ public sealed class AttackEffectsController : Behaviour
 
     private void OnHideTargets()
     {
+        for (var index = 0; index < _pendingAppear.Length; index++)
+        {
+            CancelPendingAppear(index);
+        }
+
         foreach (var marker in _targets)
         {
             marker.TurnOff();
@@ -364,6 +384,15 @@ public sealed class AttackEffectsController : Behaviour
     {
         attackProgressView?.TurnOff();
         StopQueue();
+    }
+
+    private void CancelPendingAppear(int index)
+    {
+        if (index >= 0 && index < _pendingAppear.Length && _pendingAppear[index] is { } pending)
+        {
+            StopRoutine(pending);
+            _pendingAppear[index] = null;
+        }
     }
 
     private void StopQueue()
