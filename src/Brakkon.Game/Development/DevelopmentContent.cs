@@ -19,6 +19,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
         content.Scene(RaidDevScene.Name, RaidDevScene.Build);
+        content.Scene(AttackScreenDevScene.Name, AttackScreenDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
     }
 }
