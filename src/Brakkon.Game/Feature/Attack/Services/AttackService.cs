@@ -109,6 +109,7 @@ public sealed partial class AttackService : IDisposable
         Data.OnCompleteAttack = null;
         Data.AttacksQueue.Clear();
         _criticalSection.Start();
+        General.Scenes.CamerasManager.Instance?.effectsCamera?.SetActive(true);
         Data.AttackAnimationPaused = false;
         Find<IAudioManager>()?.Play(SFXKind.Music_AttackRaidMusic, AudioGroup.Music, MusicSettings);
         Data.CurrentTarget = target;
