@@ -25,6 +25,9 @@ public sealed class UserTokenTests
         { "POST", "village/events/sample_builds_discount/activate", null },
         { "POST", "raid", """{"attemptSafe":0}""" },
         { "POST", "attack", """{"structureName":"house","structureState":155,"targetId":"bot-0001"}""" },
+        { "GET", "attack/targets", null },
+        { "GET", "attack/targets/friends", null },
+        { "GET", "attack/targets/bot-0001", null },
         { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":""}""" },
     };
 

@@ -37,6 +37,7 @@ internal static class UserEndpoints
         LiveOpsEndpoints.Map(user);
         RaidEndpoints.Map(user);
         AttackEndpoints.Map(user);
+        AttackTargetEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);

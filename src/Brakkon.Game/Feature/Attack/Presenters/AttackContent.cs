@@ -13,6 +13,7 @@ public sealed class AttackContent : IContentModule
     {
         ArgumentNullException.ThrowIfNull(content);
         content.Template(CoinsAttackEffect.TemplatePath, BuildCoinsEffect);
+        content.Scene(AttackPopup.ScreenName, () => AttackPopupScene.Build());
     }
 
     private static Engine.Core.GameObject BuildCoinsEffect()

@@ -46,8 +46,8 @@ public sealed class AttackEffectsController : Behaviour
     /// <summary>Seconds between the starts of two queued strikes.</summary>
     public float attacksMinimalInterval { get; set; } = 0.5f;
 
-    /// <summary>Whether a marker's press may start a rocket now.</summary>
-    public Func<bool> IsAttackPossible { get; set; } = () => false;
+    /// <summary>Whether a marker's press may start a rocket now: the attack manager's answer.</summary>
+    public Func<bool> IsAttackPossible { get; set; } = () => AttackManager.InstanceExists && AttackManager.Instance!.IsAttackPossible;
 
     /// <summary>The village whose structures are attacked; taken from the main context when the view is created.</summary>
     public AttackedIslandManager? IslandManager { get; set; }
