@@ -95,4 +95,30 @@ public sealed class AttackTargetPhaseTests
         Assert.Equal("""{"structureName":"crop","structureState":155,"targetId":"bot-other"}""", body);
         Assert.Equal(AvatarStealUpperBar.State.BlockedAttack, attack.Bar.CurrentState);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_bars_friends_and_revenge_buttons_open_the_target_choice_which_holds_the_rockets_until_it_closes(bool revenge)
+    {
+        await using var attack = await AttackHarness.StartAsync();
+        await attack.ArrangeAttackSpinAsync();
+        attack.SpinIntoTargets();
+        Assert.True(attack.Bar.AttackGroup!.ActiveInHierarchy, "the attack's bar shows no target choice");
+
+        attack.Slot.App.Host.RunOnLoop(() => (revenge ? attack.Bar.RevengeButton : attack.Bar.FriendsButton)!.OnClick.Invoke());
+        Feature.Attack.Presenters.AttackPopup? popup = null;
+        attack.Slot.WaitRealtime(() => (popup = Engine.Core.EngineObject.FindObjectOfType<Feature.Attack.Presenters.AttackPopup>()) is { Args: not null } shown
+            && shown.Filling.IsCompleted, "the target choice did not open", 60);
+
+        Assert.Equal(revenge ? Feature.Attack.Presenters.AttackPopup.AttackType.Revenge : Feature.Attack.Presenters.AttackPopup.AttackType.Attack,
+            popup!.CurrentAttackType);
+        Assert.False(AttackManager.Instance!.IsAttackPossible);
+        Assert.False(attack.Bar.isBtnActive);
+        attack.Slot.App.Host.RunOnLoop(popup.ClosePopupClick);
+        attack.Slot.WaitRealtime(() => AttackManager.Instance.IsAttackPossible && attack.Bar.isBtnActive, "closing the target choice did not resume the attack");
+        attack.Press((int)StructureIndex.House);
+        attack.CloseSummaryAndReturn();
+        Assert.Single(await attack.AttackRequestsAsync());
+    }
 }
