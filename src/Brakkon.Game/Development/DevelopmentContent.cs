@@ -20,6 +20,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
         content.Scene(RaidDevScene.Name, RaidDevScene.Build);
         content.Scene(AttackScreenDevScene.Name, AttackScreenDevScene.Build);
+        content.Scene(AttackSummaryDevScene.Name, AttackSummaryDevScene.Build);
         content.Scene(AttackPopupDevScene.Name, AttackPopupDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
     }

@@ -40,6 +40,8 @@ public sealed class AttackFlowTests
         Assert.Equal(("structure", 354), (reply.Attack!.DamageType, reply.Attack.StructureState));
         Assert.Equal(1, attack.SpinsCompleted);
         Assert.Equal(0, attack.Slot.Logs.Count(LogType.Warning, "Nothing answers the attack event"));
+        Assert.Equal(1, attack.Slot.Logs.Count(LogType.Log, "Analytics event: client_attack_end. Parameters: {\"pay\":\"2000\",\"bet\":\"1\",\"type\":\"attack\","
+            + "\"source\":\"default\",\"opponent_name\":\"Target Bot\",\"opponent_user_id\":\"bot-target\""));
         Assert.Equal(GameState.SlotMachine, attack.Slot.App.Binder.GetInstance<IApplicationStateManager>().CurrentGameState);
         Assert.True(attack.Islands.isMyIsland);
         Assert.False(attack.Service.IsAttacking);
@@ -152,13 +154,13 @@ public sealed class AttackFlowTests
         await attack.ArrangeAttackSpinAsync();
         var pressed = false;
 #pragma warning disable CS0618 // The attack's events travel on the aggregator.
-        EventAggregator.Instance.AddListener(Feature.Attack.Model.AttackEvents.ShowTarget, index =>
+        EventAggregator.Instance.AddListener(Feature.Attack.Model.AttackEvents.ShowTarget, () =>
         {
-            // The first marker of the targets phase: the press comes before the phase has shown the rest.
+            // At the first marker of the targets phase: the press comes before the phase has shown the rest.
             if (!pressed)
             {
                 pressed = true;
-                EventAggregator.Instance.Dispatch(Feature.Attack.Model.AttackEvents.AttackStructureStart, index);
+                EventAggregator.Instance.Dispatch(Feature.Attack.Model.AttackEvents.AttackStructureStart, (int)StructureIndex.House);
             }
         });
 #pragma warning restore CS0618
@@ -171,7 +173,7 @@ public sealed class AttackFlowTests
         attack.CloseSummaryAndReturn();
 
         Assert.True(pressed);
-        Assert.Single(await attack.AttackRequestsAsync());
+        Assert.Contains("\"structureName\":\"house\"", Assert.Single(await attack.AttackRequestsAsync())["body"]!.GetValue<string>(), StringComparison.Ordinal);
         Assert.Single(Assert.Single(attack.Finished));
         Assert.Equal(1, attack.SpinsCompleted);
     }

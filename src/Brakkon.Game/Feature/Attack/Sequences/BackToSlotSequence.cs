@@ -44,6 +44,8 @@ public sealed class BackToSlotSequence(AttackData data, Action returned) : BaseA
         }
 
         Find<IFeatureAudioManager>()?.UnloadSounds(SoundConfigType.Attack);
+        Analytics.AnalyticsManager.Instance?.TrackAttackEnd(Data.CurrentTarget, Data.AttackReward, Data.IsMegaAttack,
+            Find<AttackedIslandManager>()?.Source ?? AttackedIslandManager.DefaultSource, Find<SlotMachine.SuperBet.ISuperBetManager>());
         returned();
         Find<AttackFinishedSignal>()?.Dispatch([.. Data.AttackResponses]);
     }

@@ -10,8 +10,9 @@ using Tools.Logs;
 namespace Feature.Attack.Sequences;
 
 /// <summary>
-/// One step of the attack's chain, run as a routine on the host's shared routines. Starting it again stops the run
-/// still going; disposing stops it where it stands and undoes nothing. Main thread only.
+/// One step of the attack's chain, run as a routine on the host's shared routines; a run that reaches its end reports
+/// how long it took. Starting it again stops the run still going; disposing stops it where it stands and undoes
+/// nothing. Main thread only.
 /// </summary>
 public abstract class BaseAttackSequence(AttackData data) : IDisposable
 {
@@ -73,7 +74,6 @@ public abstract class BaseAttackSequence(AttackData data) : IDisposable
     {
         var started = Analytics.BKMetrics.Time;
         yield return Steps();
-        Logger.LogDebug(GetType().Name + " took " + Analytics.BKMetrics.Duration(started).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s",
-            ReportLogTag.Attack);
+        Analytics.BKMetrics.TrackTransitionTimeAttack(GetType().Name, Analytics.BKMetrics.Duration(started), Data.IsMegaAttack);
     }
 }

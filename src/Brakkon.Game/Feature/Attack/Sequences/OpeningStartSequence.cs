@@ -98,10 +98,13 @@ public class OpeningStartSequence(AttackData data, Subject<Unit> openingStartCom
         Find<IAvatarManager>()?.LoadSprite(Data.CurrentTarget?.Image, sprite => _avatar = sprite, AvatarWidth, AvatarHeight, loadFromFacebook: false);
     }
 
-    /// <summary>The top bar shows the target (with its picture if it has come) and the bet; the back button works again.</summary>
+    /// <summary>
+    /// The top bar shows the target (with its picture if it has come) and the bet, unless a rocket already flies (the
+    /// markers take presses while the overlay still opens, and a press hides the bar); the back button works again.
+    /// </summary>
     protected void ShowTarget(IStealAttackUi? bar)
     {
-        if (bar is not null)
+        if (bar is not null && Data.AttackNumber == 0 && Data.AttacksQueue.Count == 0)
         {
             bar.ShowForAttack(Data.CurrentTarget?.Name ?? string.Empty, _avatar);
             if ((Find<ISuperBetManager>()?.Bet.Value ?? 1) > 1)

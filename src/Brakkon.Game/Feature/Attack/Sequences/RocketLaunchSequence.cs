@@ -41,7 +41,7 @@ public sealed class RocketLaunchSequence(AttackData data, Subject<object?> rocke
         var request = new AttackTargetRequest(info?.State ?? 0, structure.ToString(), Data.CurrentTarget?.Id ?? string.Empty, UserData.UserID);
         using var ends = new AttackEventLatch(AttackEvents.AttackStructureEnds, AttackEventLatch.Carrying(Index));
         var reply = new ReplyBox();
-        _ = reply.ReceiveAsync(request);
+        _ = reply.ReceiveAsync(request, Data.AttackResponses.Add);
         yield return new WaitUntil(() => reply.Done);
         var result = Decode(reply.Reply, aim, info);
         Data.StructureData[Index] = result;
@@ -60,14 +60,9 @@ public sealed class RocketLaunchSequence(AttackData data, Subject<object?> rocke
         rocketComplete.OnNext(Data.OnCompleteAttack);
     }
 
-    /// <summary>The rocket's result from its reply; the reply is kept and its state applied whenever it carries an attack.</summary>
+    /// <summary>The rocket's result from its reply; the reply's state is applied whenever it carries an attack.</summary>
     private AttackStructureData Decode(AttackTargetResponseData? reply, RocketStrikeData aim, StructureInfo? info)
     {
-        if (reply is not null)
-        {
-            Data.AttackResponses.Add(reply);
-        }
-
         if (reply?.Attack is not { } attack)
         {
             Logger.LogError(typeof(AttackManager).FullName + " :: Received AttackTargetResponseData as null result from the server : ", ReportLogTag.Attack);
@@ -97,18 +92,25 @@ public sealed class RocketLaunchSequence(AttackData data, Subject<object?> rocke
         return new AttackStructureData(health, damaged ? AttackResult.AttackDamaged : AttackResult.AttackDefended, aim, pay, level);
     }
 
-    /// <summary>The reply when it has come; a send that threw ends with none, logged.</summary>
+    /// <summary>
+    /// The reply when it has come, handed to <c>arrived</c> the moment it comes, so the attack keeps its rockets' replies
+    /// in arrival order; a send that threw ends with none, logged.
+    /// </summary>
     private sealed class ReplyBox
     {
         public bool Done { get; private set; }
 
         public AttackTargetResponseData? Reply { get; private set; }
 
-        public async Task ReceiveAsync(AttackTargetRequest request)
+        public async Task ReceiveAsync(AttackTargetRequest request, Action<AttackTargetResponseData> arrived)
         {
             try
             {
                 Reply = await request.SendAsync<AttackTargetResponseData>();
+                if (Reply is not null)
+                {
+                    arrived(Reply);
+                }
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -171,12 +171,17 @@ public sealed partial class AttackService
 
         ReportTargetChange(source);
         Data.TargetChangeCount++;
+        Find<AttackedIslandManager>()?.SetSource(source);
         OpeningStartComplete();
     }
 
-    private void ReportTargetChange(string source) =>
+    private void ReportTargetChange(string source)
+    {
         Logger.Log(string.Format(CultureInfo.InvariantCulture, "The attack target changed to {0} ({1}, change {2})", Data.CurrentTarget?.Name, source,
             Data.TargetChangeCount), ReportLogTag.Attack);
+        AnalyticsManager.Instance?.TrackAttackTargetChanged(Data.CurrentTarget, Data.TargetChangeCount, Data.IsMegaAttack, source,
+            Find<SlotMachine.SuperBet.ISuperBetManager>());
+    }
 
     private void Launch(int index)
     {

@@ -85,6 +85,9 @@ public sealed partial class AttackService : IDisposable
 
     public AttackTargetModel? RandomTarget => Data.AttackModel?.RandomTarget;
 
+    /// <summary>Emits each time the attack's summary has been shown.</summary>
+    public Observable<Unit> SummaryShown => _summary.OnComplete;
+
     /// <summary>Rockets this attack may fire: three in a mega attack, one otherwise.</summary>
     public int RocketsAllowed => Data.IsMegaAttack ? AttackData.RocketCount : 1;
 
@@ -109,6 +112,7 @@ public sealed partial class AttackService : IDisposable
         Data.OnCompleteAttack = null;
         Data.AttacksQueue.Clear();
         _criticalSection.Start();
+        General.Scenes.CamerasManager.Instance?.effectsCamera?.SetActive(true);
         Data.AttackAnimationPaused = false;
         Find<IAudioManager>()?.Play(SFXKind.Music_AttackRaidMusic, AudioGroup.Music, MusicSettings);
         Data.CurrentTarget = target;

@@ -71,6 +71,13 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
 
     public Button? _greenOkButton { get; set; }
 
+    /// <summary>The attack's part of the bar: its target-choice buttons.</summary>
+    public GameObject? AttackGroup { get; set; }
+
+    public Button? RevengeButton { get; set; }
+
+    public Button? FriendsButton { get; set; }
+
     /// <summary>Seconds the stolen amount takes to count up by the bet.</summary>
     public float _coinsChangeTime { get; set; } = 1f;
 
@@ -107,6 +114,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
 
         _coins = coins;
         YouStoleText?.GameObject.SetActive(true);
+        AttackGroup?.SetActive(false);
         TreasureText!.Text = new SorvString(TreasureTextKey, TreasureTextString, [name]).ToString() ?? string.Empty;
         YouStoleText!.Text = GameUtils.ConvertNumberToString(coins);
         if (TopPanelBetText is not null)
@@ -137,6 +145,9 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         }
 
         YouStoleText?.GameObject.SetActive(false);
+        AttackGroup?.SetActive(true);
+        RevengeButton?.GameObject.SetActive(!TutorialRuns());
+        isBtnActive = true;
         if (TopPanelBetText is not null)
         {
             TopPanelBetText.Text = BetText();
@@ -147,8 +158,34 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         GameObject.SetActive(true);
     }
 
-    /// <summary>While the target is being replaced the bar keeps its state; the target popup tells it when the change is over.</summary>
-    public void UpdateTargetWasReplacedState(bool replaced) => TargetWasReplaced = replaced;
+    /// <summary>While the target is being replaced the buttons stay off; the end of the change turns them on.</summary>
+    public void UpdateTargetWasReplacedState(bool replaced)
+    {
+        TargetWasReplaced = replaced;
+        if (!replaced)
+        {
+            isBtnActive = true;
+        }
+    }
+
+    /// <summary>Revenge: the attack pauses and the target choice opens on the players who attacked this one.</summary>
+    public void RevengeClicked()
+    {
+        if (isBtnActive)
+        {
+            Feature.Attack.AttackManager.Instance?.PauseAttack();
+            ShowAttackPopup(Feature.Attack.Presenters.AttackPopup.AttackType.Revenge);
+        }
+    }
+
+    /// <summary>Friends: the target choice opens on the player's friends; it pauses the attack itself.</summary>
+    public void FriendsClicked()
+    {
+        if (isBtnActive)
+        {
+            ShowAttackPopup(Feature.Attack.Presenters.AttackPopup.AttackType.Attack);
+        }
+    }
 
     /// <summary>A target change is under way.</summary>
     public bool TargetWasReplaced { get; private set; }
@@ -206,6 +243,8 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     {
         base.Start();
         _greenOkButton?.OnClick.AddListener(OnOkButtonClicked);
+        RevengeButton?.OnClick.AddListener(RevengeClicked);
+        FriendsButton?.OnClick.AddListener(FriendsClicked);
         if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IGameUiViewSetter>(out var setter) == true)
         {
             setter.SetStealAttackUi(this);
@@ -215,7 +254,34 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     protected override void OnDestroy()
     {
         _greenOkButton?.OnClick.RemoveListener(OnOkButtonClicked);
+        RevengeButton?.OnClick.RemoveListener(RevengeClicked);
+        FriendsButton?.OnClick.RemoveListener(FriendsClicked);
         base.OnDestroy();
+    }
+
+    private static bool TutorialRuns() =>
+        BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Feature.Tutorial.ITutorialManager>(out var tutorial) == true && tutorial.IsActive;
+
+    /// <summary>The target choice in <paramref name="type"/>; the buttons stay off while it is open and the attack resumes when it closes.</summary>
+    private void ShowAttackPopup(Feature.Attack.Presenters.AttackPopup.AttackType type)
+    {
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ViewManager.Interfaces.IViewManager>(out var views) != true || views is null)
+        {
+            Feature.Attack.AttackManager.Instance?.UnpauseAttack();
+            return;
+        }
+
+        isBtnActive = false;
+        views.ShowPopup(new global::General.ViewManager.Models.ViewArgs(Feature.Attack.Presenters.AttackPopup.ScreenName, callback: AttackPopupClosed, data: type));
+    }
+
+    private void AttackPopupClosed()
+    {
+        Feature.Attack.AttackManager.Instance?.UnpauseAttack();
+        if (!TargetWasReplaced)
+        {
+            isBtnActive = true;
+        }
     }
 
     private static int Bet() =>
