@@ -4,7 +4,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Routines;
 using Engine.UI;
-using Feature.Attack;
+using Feature.Attack.Model;
 using Feature.Raid;
 using Feature.Tutorial;
 using General;

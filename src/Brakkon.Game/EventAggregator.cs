@@ -34,6 +34,9 @@ public sealed class EventAggregator
 
     public void RemoveListener(object key, Action callback) => Remove(_events, key, callback);
 
+    /// <summary>True when a dispatch of the key would reach at least one callback.</summary>
+    public bool HasListeners(object key) => _events.ContainsKey(key) || _eventsWithParam.ContainsKey(key);
+
     public void RemoveListener(object key, Action<object?> callback) => Remove(_eventsWithParam, key, callback);
 
     /// <summary>

@@ -43,6 +43,13 @@ public sealed class MalformedBodyTests
         { "POST", "messages/read", """["m-1",2]""" },
         { "POST", "messages/read", """["m-1",null]""" },
         { "POST", "messages/read", """["\uD800"]""" },
+        { "POST", "attack", "{}" },
+        { "POST", "attack", """{"structureName":"tower","structureState":355,"targetId":"bot-0001"}""" },
+        { "POST", "attack", """{"structureName":"House","structureState":355,"targetId":"bot-0001"}""" },
+        { "POST", "attack", """{"structureName":"house","structureState":"355","targetId":"bot-0001"}""" },
+        { "POST", "attack", """{"structureName":"house","structureState":35.5,"targetId":"bot-0001"}""" },
+        { "POST", "attack", """{"structureName":"house","structureState":355,"targetId":7}""" },
+        { "POST", "attack", """{"structureName":"house","structureState":355}""" },
     };
 
     [Theory]
@@ -76,6 +83,7 @@ public sealed class MalformedBodyTests
                 ("POST", "api/v1/users/{id}/spin", "bet"),
                 ("POST", "api/v1/users/{id}/rewards/collect", "rewards"),
                 ("POST", "api/v1/users/{id}/raid", "attemptSafe"),
+                ("POST", "api/v1/users/{id}/attack", "structureName"),
                 ("POST", "api/v1/users/{id}/store/brakkon.chest.wooden/purchase", "receipt"),
                 ("POST", "api/v1/users/{id}/auth/birthday", "birthday"),
                 ("PATCH", "api/v1/users/{id}/userConfig/language", "language"),

@@ -57,6 +57,11 @@ public sealed class SpinTests
                     Assert.NotNull(slot["attack"]!["target"]!["village"]!["level"]);
                     Assert.NotNull(slot["attack"]!["randomTarget"]!["id"]);
                     break;
+                case "MEGA_ATTACK":
+                    Assert.Equal([8, 8, 8], reels);
+                    Assert.NotNull(slot["attack"]!["target"]!["village"]!["level"]);
+                    Assert.NotNull(slot["attack"]!["randomTarget"]!["id"]);
+                    break;
                 case "STEAL":
                     Assert.Equal([4, 4, 4], reels);
                     Assert.Equal([false, false, false], slot["raid"]!["target"]!["safes"]!.AsArray().Select(safe => safe!.GetValue<bool>()));

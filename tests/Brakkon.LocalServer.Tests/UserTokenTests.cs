@@ -24,6 +24,10 @@ public sealed class UserTokenTests
         { "POST", "rewards/collect", """{"rewards":["token-gift"]}""" },
         { "POST", "village/events/sample_builds_discount/activate", null },
         { "POST", "raid", """{"attemptSafe":0}""" },
+        { "POST", "attack", """{"structureName":"house","structureState":155,"targetId":"bot-0001"}""" },
+        { "GET", "attack/targets", null },
+        { "GET", "attack/targets/friends", null },
+        { "GET", "attack/targets/bot-0001", null },
         { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":""}""" },
         { "GET", "messages", null },
         { "POST", "messages/read", """["m-1"]""" },
@@ -39,7 +43,12 @@ public sealed class UserTokenTests
         await GiveRewardAsync(server, owner.UserId, "token-gift");
         if (route == "raid")
         {
-            await WinRaidAsync(server, owner);
+            await WinCodeAsync(server, owner, "STEAL");
+        }
+        else if (route == "attack")
+        {
+            // The route then fires at the attack's target, which the body names: the content's bots all get it.
+            body = body!.Replace("bot-0001", await WinCodeAsync(server, owner, "ATTACK"), StringComparison.Ordinal);
         }
 
         var tamperedToken = owner.WebToken[..^2] + (owner.WebToken[^2] == 'A' ? "BB" : "AA");
@@ -58,8 +67,11 @@ public sealed class UserTokenTests
         Assert.Equal(HttpStatusCode.OK, ownerStatus);
     }
 
-    /// <summary>Spins until a spin wins a raid, for the raid route to open one of its strongboxes.</summary>
-    private static async Task WinRaidAsync(LocalServerFixture server, GuestSession owner)
+    /// <summary>
+    /// Spins until a spin's code is <paramref name="code"/> ("STEAL" for the raid route to open a strongbox, "ATTACK"
+    /// for the attack route to fire); the attack's target id, or empty.
+    /// </summary>
+    private static async Task<string> WinCodeAsync(LocalServerFixture server, GuestSession owner, string code)
     {
         var state = await server.GetStateAsync(owner.UserId);
         state["currencies"]!["spins"] = 1000;
@@ -68,13 +80,14 @@ public sealed class UserTokenTests
         for (var i = 0; i < 300; i++)
         {
             var (_, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{owner.UserId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
-            if (reply?["slot"]?["code"]?.GetValue<string>() == "STEAL")
+            if (reply?["slot"]?["code"]?.GetValue<string>() == code)
             {
-                return;
+                return reply["slot"]!["attack"]?["target"]?["id"]?.GetValue<string>() ?? string.Empty;
             }
         }
 
-        Assert.Fail("300 spins won no raid");
+        Assert.Fail("300 spins won no " + code);
+        return string.Empty;
     }
 
     /// <summary>A pending reward for the claim routes to take once a token is accepted.</summary>

@@ -153,6 +153,10 @@ public static class BKMetrics
     /// <summary>Seconds from a won raid to its strongboxes standing on the raided village.</summary>
     public static void TrackTransitionRaidEnter(float duration) => Track("client_duration_raid_enter", duration);
 
+    /// <summary>Seconds one step of the attack took, by the step's name.</summary>
+    public static void TrackTransitionTimeAttack(string type, float duration, bool isMegaAttack) =>
+        Track("client_duration_attack_transition", duration).Write(TypeParam, type).Write("megaAttack", isMegaAttack ? "True" : "False");
+
     public static void TrackLoadingGenericRewardsAndStore(float duration) => Track("client_loading_preload_duration", duration);
 
     /// <summary>Forgets the tracker, the sender and the context, as at start-up, for the next run.</summary>

@@ -19,6 +19,9 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
         content.Scene(RaidDevScene.Name, RaidDevScene.Build);
+        content.Scene(AttackScreenDevScene.Name, AttackScreenDevScene.Build);
+        content.Scene(AttackSummaryDevScene.Name, AttackSummaryDevScene.Build);
+        content.Scene(AttackPopupDevScene.Name, AttackPopupDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);

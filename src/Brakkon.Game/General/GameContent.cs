@@ -48,6 +48,7 @@ public static class GameContent
         new Feature.PetShop.PetShopContent(),
         new GUI.VillageNewsContent(),
         new Feature.Raid.Views.RaidContent(),
+        new Feature.Attack.Presenters.AttackContent(),
         new RewardStylesContent(),
         new General.GameRewards.Views.RewardViewsContent(),
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),

@@ -50,6 +50,7 @@ public enum GameFeature
     Villages,
 
     /// <summary>Attacks with rockets, the mega attack and target choice.</summary>
+    [FeatureBuilt]
     Attack,
 
     /// <summary>Raids on the strongboxes, the king of coins and the raid timer.</summary>

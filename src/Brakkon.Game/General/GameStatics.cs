@@ -73,7 +73,6 @@ public static class GameStatics
         RunStatics.Register(typeof(VersionConfig), VersionConfig.ResetForNewRun);
         RunStatics.Register(typeof(TimeStateManager), TimeStateManager.ResetForNewRun);
         RunStatics.Register(typeof(Boards), Boards.ResetForNewRun);
-        RunStatics.Register(typeof(AttackManager), AttackManager.ResetForNewRun);
         RunStatics.Register(typeof(SlotMachine.KingOfCoinsManager), SlotMachine.KingOfCoinsManager.ResetForNewRun);
         RunStatics.Register(typeof(UserData), UserData.ResetForNewRun);
         RunStatics.Register(typeof(SettingsData), SettingsData.ResetForNewRun);

@@ -1,7 +1,7 @@
 using Data;
 using Engine.Core;
 using Engine.Loop;
-using Feature.Attack;
+using Feature.Attack.Model;
 using Feature.Raid;
 using Feature.Tutorial;
 using General.ApplicationNavigation.Interfaces;

@@ -17,5 +17,6 @@ public static class VillageScreen
         screen.Empty(HolderName, Place.Fill()).GameObject.AddComponent<VillageHolderView>();
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddVillageColumn(screen);
         Feature.Raid.Views.RaidScreen.Build(screen);
+        Feature.Attack.Presenters.AttackScreen.Build(screen);
     }
 }

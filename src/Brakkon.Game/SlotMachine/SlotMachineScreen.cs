@@ -88,6 +88,7 @@ public static class SlotMachineScreen
         slot.SpinsButtonView = spinsButton;
 
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root);
+        Feature.Attack.Presenters.AttackScreen.BuildSlotEffects(root);
         var setup = root.GameObject.AddComponent<SlotSetup>();
         setup.BetStateController = betController;
         SlotLoadingAuthoring.Author(root, slot, setup);

@@ -124,7 +124,7 @@ public sealed class SpinOutcomePresenter
             }
         }
 
-        AttackManager.Instance.StartAttack(mega, attack);
+        AttackManager.Instance?.StartAttack(mega, attack);
     }
 
     private void HandleStealResult(WinResult result)

@@ -36,6 +36,8 @@ internal static class UserEndpoints
         VillageEndpoints.Map(user);
         LiveOpsEndpoints.Map(user);
         RaidEndpoints.Map(user);
+        AttackEndpoints.Map(user);
+        AttackTargetEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);

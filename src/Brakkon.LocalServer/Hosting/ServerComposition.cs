@@ -30,6 +30,9 @@ internal static class ServerComposition
         services.AddSingleton<PlayerService>();
         services.AddSingleton<Slot.SpinService>();
         services.AddSingleton<Raid.RaidService>();
+        services.AddSingleton(provider => new Attack.BotVillages(dataDirectory, provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
+        services.AddSingleton(provider => new Attack.RevengeBook(dataDirectory, Logger(provider)));
+        services.AddSingleton<Attack.AttackService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),

@@ -18,4 +18,7 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(CollectResponse))]
 [JsonSerializable(typeof(VillageUpgradeResponse))]
 [JsonSerializable(typeof(RaidResponse))]
+[JsonSerializable(typeof(Attack.BotRecord))]
+[JsonSerializable(typeof(List<Attack.RevengeEntry>))]
+[JsonSerializable(typeof(AttackResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -22,4 +22,19 @@ internal sealed class BrakkonState
 
     [JsonPropertyName("village")]
     public VillageState Village { get; set; } = new();
+
+    /// <summary>The shields a bot of the content starts with; each blocks one rocket. Never written for a king of coins.</summary>
+    [JsonPropertyName("shields")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int Shields { get; set; }
+
+    /// <summary>A bot of the content that counts as the player's friend: the attack's friends list offers it. Never written for a king of coins.</summary>
+    [JsonPropertyName("friend")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool Friend { get; set; }
+
+    /// <summary>The experience a friend bot shows in the attack's friends list. Never written for a king of coins.</summary>
+    [JsonPropertyName("xp")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public long Xp { get; set; }
 }

@@ -77,4 +77,8 @@ internal sealed class PlayerRecord
     /// <summary>The platform receipts verified for the player, oldest first, so a receipt sent again grants nothing.</summary>
     [JsonPropertyName("receipts")]
     public List<ReceiptRecord> Receipts { get; set => field = value ?? []; } = [];
+
+    /// <summary>The attack of the last attack spin; none before the first and after a later spin.</summary>
+    [JsonPropertyName("attack")]
+    public AttackRecord? Attack { get; set; }
 }

@@ -7,6 +7,7 @@ internal enum SpinOutcome
     Spins,
     Shield,
     Attack,
+    MegaAttack,
     Steal,
     Chest,
     NoReward,

@@ -10,7 +10,7 @@ namespace Brakkon.LocalServer.Slot;
 /// Decides one spin on a player's record: refills first, charges the bet in spins, draws a weighted outcome with
 /// the game's random source and pays it into the state. Runs under the player's gate.
 /// </summary>
-internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock)
+internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock, Attack.AttackService attacks)
 {
     /// <summary>Every strongbox of a won raid stands closed: no other player robs these kings.</summary>
     private static readonly bool[] ClosedSafes = [false, false, false];
@@ -40,13 +40,14 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
             outcome = SpinOutcome.Gold;
         }
 
-        if (outcome is SpinOutcome.Attack or SpinOutcome.Steal && content.Bots.Count == 0)
+        if (outcome is SpinOutcome.Attack or SpinOutcome.MegaAttack or SpinOutcome.Steal && content.Bots.Count == 0)
         {
             outcome = SpinOutcome.Gold;
         }
 
-        // A later spin ends a raid left unopened.
+        // A later spin ends a raid left unopened and an attack left unfinished.
         record.Raid = null;
+        record.Attack = null;
         var slot = new JsonObject { ["code"] = SpinTable.Code(outcome), ["reels"] = Reels(outcome), ["amount"] = 0 };
         var collected = new JsonArray();
         var pending = new JsonArray();
@@ -69,8 +70,10 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 slot["amount"] = 1;
                 collected.Add(Collected("shields", 1));
                 break;
-            case SpinOutcome.Attack:
-                slot["attack"] = new JsonObject { ["target"] = Target(Bot()), ["randomTarget"] = Target(Bot()) };
+            case SpinOutcome.Attack or SpinOutcome.MegaAttack:
+                var target = Bot();
+                slot["attack"] = new JsonObject { ["target"] = Target(target), ["randomTarget"] = Target(Bot()) };
+                Attack.AttackService.Open(record, target.Id, outcome == SpinOutcome.MegaAttack ? 3 : 1, bet);
                 break;
             case SpinOutcome.Steal:
                 var king = state.Brakkon ?? Bot();
@@ -136,12 +139,13 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
         ["clientOptions"] = new JsonObject { ["type"] = type },
     };
 
-    private static JsonObject Target(BrakkonState bot) => new()
+    /// <summary>An attack target: the bot with its village as attacks have left it.</summary>
+    private JsonObject Target(BrakkonState bot) => new()
     {
         ["id"] = bot.Id,
         ["name"] = bot.Name,
         ["image"] = bot.Image,
-        ["village"] = Village(bot.Village),
+        ["village"] = Village(attacks.VillageOf(bot.Id) ?? bot.Village),
     };
 
     /// <summary>The raid target: the king with his coins times the bet, his village and one "safes" flag per strongbox (true = open).</summary>

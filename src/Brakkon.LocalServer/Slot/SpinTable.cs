@@ -9,15 +9,17 @@ internal static class SpinTable
     public const int Steal = 4;
     public const int Shield = 5;
     public const int Spins = 6;
+    public const int MegaAttack = 8;
 
-    /// <summary>Out of 100: coins 40, nothing 14, spins 12, shields 10, attack 10, raid 8, chest 6.</summary>
+    /// <summary>Out of 100: coins 40, nothing 14, spins 12, shields 10, attack 8, mega attack 2, raid 8, chest 6.</summary>
     public static readonly (SpinOutcome Outcome, int Weight)[] Weights =
     [
         (SpinOutcome.Gold, 40),
         (SpinOutcome.NoReward, 14),
         (SpinOutcome.Spins, 12),
         (SpinOutcome.Shield, 10),
-        (SpinOutcome.Attack, 10),
+        (SpinOutcome.Attack, 8),
+        (SpinOutcome.MegaAttack, 2),
         (SpinOutcome.Steal, 8),
         (SpinOutcome.Chest, 6),
     ];
@@ -43,6 +45,7 @@ internal static class SpinTable
         SpinOutcome.Spins => "SPINS",
         SpinOutcome.Shield => "SHIELD",
         SpinOutcome.Attack => "ATTACK",
+        SpinOutcome.MegaAttack => "MEGA_ATTACK",
         SpinOutcome.Steal => "STEAL",
         SpinOutcome.Chest => "CHEST",
         _ => "NOREWARD",
@@ -55,6 +58,7 @@ internal static class SpinTable
         SpinOutcome.Spins => Spins,
         SpinOutcome.Shield => Shield,
         SpinOutcome.Attack => Attack,
+        SpinOutcome.MegaAttack => MegaAttack,
         SpinOutcome.Steal => Steal,
         SpinOutcome.Chest => GoldSack,
         _ => 0,

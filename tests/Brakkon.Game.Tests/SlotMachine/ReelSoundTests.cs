@@ -1,3 +1,4 @@
+using Brakkon.Testing;
 using Engine.Audio;
 using Engine.Core;
 
@@ -8,7 +9,10 @@ public sealed class ReelSoundTests
     [Fact]
     public async Task Each_reel_stops_its_spin_loop_when_it_lands_so_spins_leave_no_sound_playing()
     {
-        await using var slot = await SlotHarness.StartAsync(spins: 50);
+        // Without bots no spin wins an attack or a raid, whose music would rightly loop on after it.
+        using var content = new TempFolder("brakkon-reel-sound-content");
+        File.WriteAllText(content.File("bots.json"), "[]");
+        await using var slot = await SlotHarness.StartAsync(spins: 50, configure: options => options with { ContentDirectory = content.Path });
 
         for (var i = 0; i < 3; i++)
         {

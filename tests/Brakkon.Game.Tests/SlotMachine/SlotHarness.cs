@@ -43,6 +43,9 @@ internal sealed class SlotHarness : IAsyncDisposable
     /// <summary>The raids started so far, counted by their started signal.</summary>
     public int RaidsStarted { get; private set; }
 
+    /// <summary>The attacks started so far, counted by their started signal.</summary>
+    public int AttacksStarted { get; private set; }
+
     /// <summary>
     /// The slot over a new guest with <paramref name="spins"/>; <paramref name="villageSlots"/> names the villages with
     /// slot assets, their bundles registered from the server's profile (none by default: the screen's own look), whatever
@@ -72,6 +75,7 @@ internal sealed class SlotHarness : IAsyncDisposable
         var harness = new SlotHarness(app, slot, logs);
         harness.CountSpins();
         app.Binder.GetInstance<global::Feature.Raid.RaidStartedSignal>().AddListener(() => harness.RaidsStarted++);
+        app.Binder.GetInstance<global::Feature.Attack.AttackStartedSignal>().AddListener(() => harness.AttacksStarted++);
         // The slot stands after a finished load, whose configuration was handled then: the profile-loaded notice asks for none.
         var states = app.Binder.GetInstance<global::General.ApplicationState.ApplicationStateManager>();
         states.SetServerUpdateState(false);
@@ -93,7 +97,10 @@ internal sealed class SlotHarness : IAsyncDisposable
         WaitForReady();
     }
 
-    /// <summary>Frames until the machine takes the next press; a raid on the way opens its first closed strongbox and closes its summary.</summary>
+    /// <summary>
+    /// Frames until the machine takes the next press; a raid on the way opens its first closed strongbox and closes its
+    /// summary (an attack is played as every wait plays it).
+    /// </summary>
     public void WaitForReady(double timeoutSeconds = 30) =>
         WaitRealtime(() =>
         {
@@ -120,12 +127,60 @@ internal sealed class SlotHarness : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// In an attack's targets phase, the press a marker sends for the first structure that can be attacked (an abort
+    /// when none can), and OK on the attack's summary; nothing otherwise.
+    /// </summary>
+    public void PlayAnAttack()
+    {
+        if (!global::Feature.Attack.AttackManager.InstanceExists || global::Feature.Attack.AttackManager.Instance?.Service is not { IsAttacking: true } attack)
+        {
+            return;
+        }
+
+        if (global::General.MainManager.IsGameInAttackView && attack.AttackPossible && attack.Data.AttacksQueue.Count == 0 && attack.Data.AttackNumber == 0)
+        {
+            var islands = App.Binder.GetInstance<global::Feature.Attack.AttackedIslandManager>();
+            var target = islands.CurrentIslandInfo?.StructureInfos.FirstOrDefault(s => s.Value.CanBeAttacked);
+#pragma warning disable CS0618 // The markers' presses travel on the aggregator.
+            if (target is { Value: not null } found)
+            {
+                EventAggregator.Instance.Dispatch(global::Feature.Attack.Model.AttackEvents.AttackStructureStart, (int)found.Key);
+            }
+            else
+            {
+                attack.AbortAttack();
+            }
+#pragma warning restore CS0618
+        }
+
+        if (App.Binder.GetInstance<GUI.IGameUi>().GetStealAttackUi() is global::General.Views.GameUI.AvatarStealUpperBar { Summary.ActiveSelf: true } bar)
+        {
+            bar.OnOkButtonClicked();
+        }
+    }
+
     /// <summary>The strongbox opens the server recorded.</summary>
     public async Task<List<JsonNode>> RaidRequestsAsync() =>
         [.. (await App.Server.RequestsAsync(RaidPath)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == RaidPath)];
 
+    /// <summary>
+    /// Frames until <paramref name="condition"/> holds; an attack on the way is played as <see cref="PlayAnAttack"/> does
+    /// (an attack waits for the player, so a run of spins would stall on it) unless <see cref="PlaysAttacks"/> is off.
+    /// </summary>
     public void WaitRealtime(Func<bool> condition, string failure, double timeoutSeconds = 30) =>
-        Assert.True(App.Host.RunUntilRealtime(condition, timeoutSeconds), failure);
+        Assert.True(App.Host.RunUntilRealtime(() =>
+        {
+            if (PlaysAttacks)
+            {
+                PlayAnAttack();
+            }
+
+            return condition();
+        }, timeoutSeconds), failure);
+
+    /// <summary>True (the default) lets the waits play attacks; attack tests that press the markers themselves turn it off.</summary>
+    public bool PlaysAttacks { get; set; } = true;
 
     /// <summary>The spin requests the server recorded (not the bets requests under the same path).</summary>
     public async Task<List<JsonNode>> SpinRequestsAsync() =>

@@ -76,7 +76,7 @@ public sealed class SlotTutorialTests
         await using var slot = await SlotHarness.StartAsync(spins: 40);
         var tutorial = await Script(slot, code, [4, 4, 4], spins: 39, coins: 10);
         tutorial.Step = new TutorialStepData { Index = 7, DoNextAction = true };
-        var (raids, attacks) = (slot.RaidsStarted, global::Feature.Attack.AttackManager.Instance.Started.Count);
+        var (raids, attacks) = (slot.RaidsStarted, slot.AttacksStarted);
 
         slot.Slot.OnSpinBtnClicked();
         slot.Slot.OnSpinBtnReleased();
@@ -84,7 +84,7 @@ public sealed class SlotTutorialTests
         slot.App.Host.RunFor(1);
 
         Assert.Equal(1, tutorial.Advances);
-        Assert.Equal((raids, attacks), (slot.RaidsStarted, global::Feature.Attack.AttackManager.Instance.Started.Count));
+        Assert.Equal((raids, attacks), (slot.RaidsStarted, slot.AttacksStarted));
         Assert.False(slot.Slot.spinCompleted);
     }
 
@@ -93,10 +93,10 @@ public sealed class SlotTutorialTests
     {
         await using var slot = await SlotHarness.StartAsync(spins: 40);
         var tutorial = await Script(slot, "ATTACK", [3, 3, 3], spins: 39, coins: 10);
-        var attacks = global::Feature.Attack.AttackManager.Instance.Started.Count;
+        var attacks = slot.AttacksStarted;
         slot.Slot.OnSpinBtnClicked();
         slot.Slot.OnSpinBtnReleased();
-        slot.WaitRealtime(() => global::Feature.Attack.AttackManager.Instance.Started.Count > attacks, "the attack did not start");
+        slot.WaitRealtime(() => slot.AttacksStarted > attacks, "the attack did not start");
         Assert.Equal("Scripted Sam", slot.Slot.LastResponse!.SpinResult!.Attack!.Target!.Name);
         Assert.Equal("sam.png", slot.Slot.LastResponse!.SpinResult!.Attack!.Target!.Image);
         slot.WaitForReady();

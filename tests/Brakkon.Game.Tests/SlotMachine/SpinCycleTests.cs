@@ -90,7 +90,7 @@ public sealed class SpinCycleTests
         SlotSpinsView.WinEvent += e => spinsViewsEnded += e == SlotSpinsWinEvents.SlotSpinsWinEnded ? 1 : 0;
         for (var i = 0; i < 90 && seen.Count < 7; i++)
         {
-            var attacks = AttackManager.Instance.Started.Count;
+            var attacks = slot.AttacksStarted;
             var raids = slot.RaidsStarted;
             var spinsEnded = spinsViewsEnded;
             slot.SpinOnce();
@@ -113,7 +113,7 @@ public sealed class SpinCycleTests
                     Assert.Equal("SHIELD", shown);
                     break;
                 case "ATTACK":
-                    Assert.Equal(attacks + 1, AttackManager.Instance.Started.Count);
+                    Assert.Equal(attacks + 1, slot.AttacksStarted);
                     Assert.Equal("ATTACK", shown);
                     break;
                 case "STEAL":

@@ -119,6 +119,10 @@ public sealed class GameUiHoldersTests : IDisposable
         public void ShowTopPanelBetHolder() => throw new NotSupportedException();
 
         public void ShowForRaid(string name, long coins) => throw new NotSupportedException();
+
+        public void ShowForAttack(string name, global::Engine.Rendering.Sprite? avatar) => throw new NotSupportedException();
+
+        public void UpdateTargetWasReplacedState(bool replaced) => throw new NotSupportedException();
     }
 
     private sealed class PromotionsHolder : IExternalPromotionsSlotHolder

@@ -1,8 +1,7 @@
+using Brakkon.Network;
 using Engine.Injection;
-using General;
 
 namespace Feature.Attack;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Attack)]
-public sealed class AttackFinishedSignal : Signal;
+/// <summary>The return to the slot machine has finished; it carries every rocket reply of the attack in arrival order.</summary>
+public sealed class AttackFinishedSignal : Signal<IEnumerable<AttackTargetResponseData>>;

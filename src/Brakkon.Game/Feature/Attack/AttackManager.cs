@@ -1,34 +1,113 @@
+using Feature.Attack.Model;
 using Feature.Attack.Models;
-using General;
-using Tools;
-using Tools.Logs;
+using Feature.Attack.Services;
+
+// The attack's events travel on the aggregator, not as signals.
+#pragma warning disable CS0618
 
 namespace Feature.Attack;
 
 /// <summary>
-/// Stand-in of the attack sequence: it notes the attack and, on a later frame, ends
-/// it with the attack-finished signal, whose chain completes the slot's spin.
+/// The attack's entry point for the rest of the game: the slot's attack results start an attack here and the target
+/// choice pauses it and changes its target. It listens to the attack's events and hands them to its
+/// <see cref="AttackService"/>. Made on first use; <see cref="Create"/> runs once per run. Main thread only.
 /// </summary>
-[StandIn(GameFeature.Attack)]
-public sealed class AttackManager
+public sealed class AttackManager : Singleton<AttackManager>
 {
-    private static AttackManager? _instance;
+    private AttackService? _service;
 
-    public static AttackManager Instance => _instance ??= new AttackManager();
+    /// <summary>False after <see cref="StartAttack"/>, true after either target change; the opening picks its animation by it.</summary>
+    public bool IsTargetReplacement { get; private set; }
 
-    /// <summary>The attacks started, newest last, for the features that look at them.</summary>
-    public List<(bool IsMegaAttack, AttackModel? Attack)> Started { get; } = [];
+    /// <summary>The service of the run; none before <see cref="Create"/>.</summary>
+    public AttackService? Service => _service;
 
-    public static AttackManager Create() => Instance;
+    public bool IsAttackPossible => _service?.AttackPossible ?? false;
 
-    public void StartAttack(bool isMegaAttack, AttackModel? attackData)
+    public bool IsMegaAttack => _service?.IsMegaAttack ?? false;
+
+    public AttackTargetModel? CurrentTarget => _service?.CurrentTarget;
+
+    public AttackTargetModel? RandomTarget => _service?.RandomTarget;
+
+    /// <summary>Builds the service and registers the attack's listeners; the slot machine calls it when it is created.</summary>
+    public static void Create()
     {
-        Started.Add((isMegaAttack, attackData));
-        Logger.Log($"[AttackManager] Attack on {attackData?.Target?.Name ?? "nobody"} (mega: {isMegaAttack}) ends at once (stand-in)", ReportLogTag.Global);
-        GameUtils.Instance?.ActivateDelayedMethod(
-            () => BKContext.CurrentContext?.InjectionBinder.GetInstance<AttackFinishedSignal>().Dispatch(), 0f);
+        if (Instance is { _service: null } manager)
+        {
+            manager._service = new AttackService();
+            manager.Listen();
+        }
     }
 
-    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
-    internal static void ResetForNewRun() => _instance = null;
+    /// <summary>Starts an attack on the spin result's target: three rockets when <paramref name="isMegaAttack"/>, one otherwise.</summary>
+    public void StartAttack(bool isMegaAttack, AttackModel? attackData)
+    {
+        Create();
+        IsTargetReplacement = false;
+        _service!.StartAttack(isMegaAttack, attackData);
+    }
+
+    public void PauseAttack() => _service?.PauseAttack();
+
+    public void UnpauseAttack() => _service?.UnpauseAttack();
+
+    public void StartReplaceAttackTargetAnimation(AttackTargetModel opponent, Action? onComplete)
+    {
+        IsTargetReplacement = true;
+        _service?.StartReplaceAttackTargetAnimation(opponent, onComplete);
+    }
+
+    public void ReplaceAttackTarget(AttackTargetModel target, string source)
+    {
+        IsTargetReplacement = true;
+        _service?.ReplaceAttackTarget(target, source);
+    }
+
+    public void StopAttackQueue() => _service?.StopAttackQueue();
+
+    protected override void OnDestroy()
+    {
+        if (_service is not null)
+        {
+            Forget();
+            StopAttackQueue();
+            _service.Dispose();
+            _service = null;
+        }
+
+        base.OnDestroy();
+    }
+
+    private void Listen()
+    {
+        var hub = EventAggregator.Instance;
+        hub.AddListener(AttackEvents.BackButton, OnBackDuringAttack);
+        hub.AddListener(AttackEvents.SwitchToSlot, EndAttackSequence);
+        hub.AddListener(AttackEvents.HealBarHidden, OnAttackCompleted);
+        hub.AddListener(AttackEvents.AttackStructureStart, OnAttackStarted);
+        hub.AddListener(AttackEvents.CancelAttack, OnAttackCancel);
+        hub.AddListener(AttackEvents.SwitchToSlot, StopAttackQueue);
+    }
+
+    private void Forget()
+    {
+        var hub = EventAggregator.Instance;
+        hub.RemoveListener(AttackEvents.BackButton, OnBackDuringAttack);
+        hub.RemoveListener(AttackEvents.SwitchToSlot, EndAttackSequence);
+        hub.RemoveListener(AttackEvents.HealBarHidden, OnAttackCompleted);
+        hub.RemoveListener(AttackEvents.AttackStructureStart, OnAttackStarted);
+        hub.RemoveListener(AttackEvents.CancelAttack, OnAttackCancel);
+        hub.RemoveListener(AttackEvents.SwitchToSlot, StopAttackQueue);
+    }
+
+    private void OnBackDuringAttack() => _service?.OnBackDuringAttack();
+
+    private void EndAttackSequence() => _service?.EndAttackSequence();
+
+    private void OnAttackCompleted(object? payload) => _service?.OnAttackCompleted(payload);
+
+    private void OnAttackStarted(object? payload) => _service?.OnAttackStarted(payload);
+
+    private void OnAttackCancel() => _service?.CancelAttack();
 }

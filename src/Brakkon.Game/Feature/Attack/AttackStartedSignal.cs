@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.Attack;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Attack)]
+/// <summary>An attack has started.</summary>
 public sealed class AttackStartedSignal : Signal;

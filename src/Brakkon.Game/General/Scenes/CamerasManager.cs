@@ -6,8 +6,8 @@ namespace General.Scenes;
 
 /// <summary>
 /// The camera holder of the game scene. Along the swipe line it moves the screen cameras' holder between the store
-/// end (progress 0) and the teams end (progress 1), damped by <see cref="dragCurve"/> past either end. One instance;
-/// the camera animations come with the attack and album features.
+/// end (progress 0) and the teams end (progress 1), damped by <see cref="dragCurve"/> past either end, and plays the
+/// camera animations of the attack, the raid, the menu and the card collection. One instance.
 /// </summary>
 public sealed class CamerasManager : Behaviour
 {
@@ -17,9 +17,24 @@ public sealed class CamerasManager : Behaviour
     public const float switchToFromAttackAnimationSpeed = 2.0f;
     public const float switchToAnimationCurveCoef = 3.0f;
 
+    public const float AttackedVillageAnimationSeconds = 1.0f;
+    public const string StealVillageClip = "showAttackedVillageFromRight";
+
     private static CamerasManager? _instance;
 
     public static CamerasManager? Instance => _instance.Alive() ? _instance : null;
+
+    public Animator? MainCameraHolderAnimator { get; set; }
+
+    public Animator? attackCameraAnimator { get; set; }
+
+    public GameObject? mainCameraHolder { get; set; }
+
+    public GameObject? attackCamera { get; set; }
+
+    public GameObject? effectsCamera { get; set; }
+
+    public GameObject? effects2DCamera { get; set; }
 
     /// <summary>The moving holder of the screen cameras.</summary>
     public Transform? cameraHolder { get; set; }
@@ -67,6 +82,56 @@ public sealed class CamerasManager : Behaviour
             cameraHolder.Position = new Vector3(x, y, z);
         }
     }
+
+    /// <summary>The shake of a rocket's strike.</summary>
+    public void CameraShakeEffect() => MainCameraHolderAnimator?.SetTrigger("DoAttackShakeStrike");
+
+    public void EnableMainCamera() => mainCameraHolder?.SetActive(true);
+
+    public void DisableMainCamera() => mainCameraHolder?.SetActive(false);
+
+    /// <summary>Shows the attack camera at rest.</summary>
+    public void DisableAttackCamera()
+    {
+        attackCamera?.SetActive(true);
+        attackCameraAnimator?.Play("None", 0, 0f);
+    }
+
+    /// <summary>Plays the attacked village's arrival; returns its seconds.</summary>
+    public float ShowAttackedVillage()
+    {
+        attackCameraAnimator?.Play("showAttackedVillage", 0, 0f);
+        return AttackedVillageAnimationSeconds;
+    }
+
+    /// <summary>Puts the attacked village's arrival at its end; returns the arrival's seconds.</summary>
+    public float ShowAttackedVillageImmediately()
+    {
+        attackCameraAnimator?.Play("showAttackedVillage", 0, 1f);
+        return AttackedVillageAnimationSeconds;
+    }
+
+    /// <summary>Plays the raided village's arrival; returns its clip's seconds.</summary>
+    public float ShowStealVillage()
+    {
+        attackCameraAnimator?.Play("showStealVillage", 0, 0f);
+        return Tools.GameUtils.GetAnimationLength(attackCameraAnimator, StealVillageClip);
+    }
+
+    /// <summary>Plays the attacked village's departure; returns its seconds.</summary>
+    public float HideAttackedVillage()
+    {
+        attackCameraAnimator?.Play("hideAttackedVillage", 0, 0f);
+        return AttackedVillageAnimationSeconds;
+    }
+
+    public void OpenMainCameraWithMenu() => MainCameraHolderAnimator?.Play("OpenWithMenu");
+
+    public void CloseMainCameraWithMenu() => MainCameraHolderAnimator?.Play("CloseWithMenu");
+
+    public void OpenMainCameraWithCardCollection() => MainCameraHolderAnimator?.Play("OpenWithCardCollection");
+
+    public void CloseMainCameraWithCardCollection() => MainCameraHolderAnimator?.Play("CloseWithCardCollection");
 
     protected override void Awake()
     {

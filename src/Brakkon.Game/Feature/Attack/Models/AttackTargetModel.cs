@@ -1,11 +1,9 @@
 using System.Text.Json.Serialization;
-using General;
 using Island;
 
 namespace Feature.Attack.Models;
 
-/// <summary>Stand-in of an attack target: who it is and their village.</summary>
-[StandIn(GameFeature.Attack)]
+/// <summary>The player an attack is aimed at: who it is and their village.</summary>
 public sealed class AttackTargetModel
 {
     [JsonPropertyName("id")]
@@ -19,6 +17,10 @@ public sealed class AttackTargetModel
 
     [JsonPropertyName("village")]
     public VillageModel? Village { get; set; }
+
+    /// <summary>The image with every "f:" removed: the Facebook id of a Facebook picture.</summary>
+    [JsonIgnore]
+    public string FacebookId => (Image ?? string.Empty).Replace(BrakkonModel.FacebookImagePrefix, string.Empty, StringComparison.Ordinal);
 
     /// <summary>The king of coins as a target: his id, name and image; no village.</summary>
     public static AttackTargetModel CreateFromBrakkon(BrakkonModel brakkon)

@@ -28,6 +28,13 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public const string BetMultipliertString = "WIN X{0}";
     public const string stealYouStoleKey = "raid_stole_long";
     public const string stealYouStoleString = "You stole: <color=#F1AD4A>{0}</color>\nFrom<color=#F1AD4A> {1}</color>";
+    public const string YouAttackedTextKey = "attack_win_indication_long";
+    public const string YouAttackedTextString = "You attacked <color=#F1AD4A> {0}'s</color>\nvillage and won:<color=#F1AD4A> {1}</color>";
+    public const string BlockedAttackUpperTextKey = "attack_blocked_indication_long";
+    public const string BlockedAttackUpperTextString = "<color=#F1AD4A>{0}</color> blocked your attack\nyou won: <color=#F1AD4A>{1}</color>";
+    public const string targetUserNameKey = "attack_header_player_name";
+    public const string targetUserNameFormat = "{0}'s\n<color=#F1AD4A>Village </color>";
+    public const float SwitchToSlotAfterAttackSeconds = 0.5f;
     public const float CoinsUpdateDelaySeconds = 0.9f;
     public const float HideSummarySeconds = 0.3f;
 
@@ -64,6 +71,13 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
 
     public Button? _greenOkButton { get; set; }
 
+    /// <summary>The attack's part of the bar: its target-choice buttons.</summary>
+    public GameObject? AttackGroup { get; set; }
+
+    public Button? RevengeButton { get; set; }
+
+    public Button? FriendsButton { get; set; }
+
     /// <summary>Seconds the stolen amount takes to count up by the bet.</summary>
     public float _coinsChangeTime { get; set; } = 1f;
 
@@ -99,6 +113,8 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         }
 
         _coins = coins;
+        YouStoleText?.GameObject.SetActive(true);
+        AttackGroup?.SetActive(false);
         TreasureText!.Text = new SorvString(TreasureTextKey, TreasureTextString, [name]).ToString() ?? string.Empty;
         YouStoleText!.Text = GameUtils.ConvertNumberToString(coins);
         if (TopPanelBetText is not null)
@@ -110,6 +126,69 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         Summary?.SetActive(false);
         GameObject.SetActive(true);
     }
+
+    /// <summary>Shows the attacked village's owner: the name and, when it has come, the picture.</summary>
+    public void ShowForAttack(string name, Engine.Rendering.Sprite? avatar)
+    {
+        CurrentState = State.Attack;
+        foreach (var image in new[] { RaidAvatarImage, AvatarImageCopy })
+        {
+            if (image is not null && avatar is not null)
+            {
+                image.Sprite = avatar;
+            }
+        }
+
+        if (TreasureText is not null)
+        {
+            TreasureText.Text = new SorvString(targetUserNameKey, targetUserNameFormat, [Cut(name)]).ToString() ?? string.Empty;
+        }
+
+        YouStoleText?.GameObject.SetActive(false);
+        AttackGroup?.SetActive(true);
+        RevengeButton?.GameObject.SetActive(!TutorialRuns());
+        isBtnActive = true;
+        if (TopPanelBetText is not null)
+        {
+            TopPanelBetText.Text = BetText();
+        }
+
+        StealGroup?.SetActive(true);
+        Summary?.SetActive(false);
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>While the target is being replaced the buttons stay off; the end of the change turns them on.</summary>
+    public void UpdateTargetWasReplacedState(bool replaced)
+    {
+        TargetWasReplaced = replaced;
+        if (!replaced)
+        {
+            isBtnActive = true;
+        }
+    }
+
+    /// <summary>Revenge: the attack pauses and the target choice opens on the players who attacked this one.</summary>
+    public void RevengeClicked()
+    {
+        if (isBtnActive)
+        {
+            Feature.Attack.AttackManager.Instance?.PauseAttack();
+            ShowAttackPopup(Feature.Attack.Presenters.AttackPopup.AttackType.Revenge);
+        }
+    }
+
+    /// <summary>Friends: the target choice opens on the player's friends; it pauses the attack itself.</summary>
+    public void FriendsClicked()
+    {
+        if (isBtnActive)
+        {
+            ShowAttackPopup(Feature.Attack.Presenters.AttackPopup.AttackType.Attack);
+        }
+    }
+
+    /// <summary>A target change is under way.</summary>
+    public bool TargetWasReplaced { get; private set; }
 
     public void Hide() => StealGroup?.SetActive(false);
 
@@ -164,6 +243,8 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     {
         base.Start();
         _greenOkButton?.OnClick.AddListener(OnOkButtonClicked);
+        RevengeButton?.OnClick.AddListener(RevengeClicked);
+        FriendsButton?.OnClick.AddListener(FriendsClicked);
         if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IGameUiViewSetter>(out var setter) == true)
         {
             setter.SetStealAttackUi(this);
@@ -173,7 +254,34 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     protected override void OnDestroy()
     {
         _greenOkButton?.OnClick.RemoveListener(OnOkButtonClicked);
+        RevengeButton?.OnClick.RemoveListener(RevengeClicked);
+        FriendsButton?.OnClick.RemoveListener(FriendsClicked);
         base.OnDestroy();
+    }
+
+    private static bool TutorialRuns() =>
+        BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Feature.Tutorial.ITutorialManager>(out var tutorial) == true && tutorial.IsActive;
+
+    /// <summary>The target choice in <paramref name="type"/>; the buttons stay off while it is open and the attack resumes when it closes.</summary>
+    private void ShowAttackPopup(Feature.Attack.Presenters.AttackPopup.AttackType type)
+    {
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ViewManager.Interfaces.IViewManager>(out var views) != true || views is null)
+        {
+            Feature.Attack.AttackManager.Instance?.UnpauseAttack();
+            return;
+        }
+
+        isBtnActive = false;
+        views.ShowPopup(new global::General.ViewManager.Models.ViewArgs(Feature.Attack.Presenters.AttackPopup.ScreenName, callback: AttackPopupClosed, data: type));
+    }
+
+    private void AttackPopupClosed()
+    {
+        Feature.Attack.AttackManager.Instance?.UnpauseAttack();
+        if (!TargetWasReplaced)
+        {
+            isBtnActive = true;
+        }
     }
 
     private static int Bet() =>
@@ -189,8 +297,13 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         ShownStolenAmount = amount;
         if (stealYouStoleText is not null)
         {
-            stealYouStoleText.Text = new SorvString(stealYouStoleKey, stealYouStoleString, [GameUtils.ConvertNumberToString(amount), oponentName]).ToString()
-                ?? string.Empty;
+            var won = GameUtils.ConvertNumberToString(amount);
+            stealYouStoleText.Text = (CurrentState switch
+            {
+                State.Attack => new SorvString(YouAttackedTextKey, YouAttackedTextString, [previousGildmark?.Name ?? string.Empty, won]),
+                State.BlockedAttack => new SorvString(BlockedAttackUpperTextKey, BlockedAttackUpperTextString, [oponentName, won]),
+                _ => new SorvString(stealYouStoleKey, stealYouStoleString, [won, oponentName]),
+            }).ToString() ?? string.Empty;
         }
     }
 
@@ -221,6 +334,17 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     private IEnumerator EndSteal()
     {
         Summary?.SetActive(false);
+        if (CurrentState is State.Attack or State.BlockedAttack)
+        {
+            SwipeManager.SetSwipeEnable(Feature.Attack.Sequences.OpeningEndSequence.SwipeLockKey);
+            yield return new WaitForSeconds(SwitchToSlotAfterAttackSeconds);
+            isBtnActive = true;
+#pragma warning disable CS0618 // The attack's events travel on the aggregator.
+            EventAggregator.Instance.Dispatch(Feature.Attack.Model.AttackEvents.SwitchToSlot);
+#pragma warning restore CS0618
+            yield break;
+        }
+
         yield return new WaitForSeconds(HideSummarySeconds);
         isBtnActive = true;
         RaidEventBus.Dispatch(RaidEvents.SwitchToSlot, winAmount < 1 ? null : previousGildmark);

@@ -6,11 +6,16 @@ using Palette = ArtKit.ArtPalette;
 
 namespace General.Views.GameUI;
 
-/// <summary>The raid's top bar and its summary window, in the art kit's pieces, hidden until a raid shows them.</summary>
+/// <summary>
+/// The top bar of raids and attacks (with an attack's two target-choice buttons) and its summary window, in the art
+/// kit's pieces, hidden until a raid or an attack shows them.
+/// </summary>
 public static class AvatarStealUpperBarTemplate
 {
     public const string RootName = "AvatarStealUpperBar";
     public const string OkButtonName = "SummaryOkButton";
+    public const string RevengeButtonName = "RevengeButton";
+    public const string FriendsButtonName = "FriendsButton";
 
     public static AvatarStealUpperBar Build(UiNode screen)
     {
@@ -32,6 +37,11 @@ public static class AvatarStealUpperBarTemplate
         bar.TopPanelBetText = betHolder.Label("BetText", Place.Fill(6f), string.Empty, 36f, title: true).Get<TextGraphic>();
         betHolder.GameObject.SetActive(false);
         bar.TopPanelBetHolder = betHolder.GameObject;
+        var choice = group.Empty("AttackGroup", Place.Center(300f, 90f, 300f, -120f));
+        bar.RevengeButton = choice.Button(RevengeButtonName, "Revenge", null, Place.Center(140f, 80f, -75f, 0f), Kit.Sprite("button")).Get<Button>();
+        bar.FriendsButton = choice.Button(FriendsButtonName, "Friends", null, Place.Center(140f, 80f, 75f, 0f), Kit.Sprite("button")).Get<Button>();
+        choice.GameObject.SetActive(false);
+        bar.AttackGroup = choice.GameObject;
         group.GameObject.SetActive(false);
         bar.StealGroup = group.GameObject;
 

@@ -1,0 +1,7 @@
+namespace Feature.Attack;
+
+/// <summary>Shows the attack's summary.</summary>
+public interface IWindowService
+{
+    void Show();
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Nodes;
+
+namespace Brakkon.LocalServer.Attack;
+
+/// <summary>A rocket: the reply's "attack" part (applied now or replayed), or why it was refused.</summary>
+internal sealed record AttackOutcome(JsonObject? Attack, bool Changed, string? Code, string? Message)
+{
+    public static AttackOutcome Applied(JsonObject attack) => new(attack, true, null, null);
+
+    public static AttackOutcome Replayed(JsonObject attack) => new(attack, false, null, null);
+
+    public static AttackOutcome Refused(string code, string message) => new(null, false, code, message);
+}

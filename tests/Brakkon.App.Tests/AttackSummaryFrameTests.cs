@@ -1,0 +1,46 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>An attack played from the won spin to its summary in a saved frame: the one rocket's pay on the top bar's summary.</summary>
+public sealed class AttackSummaryFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-attack-summary-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task An_attacks_summary_shows_whom_the_rocket_hit_and_what_it_won_over_the_attacked_village()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+        var bots = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "bots.json")))!.AsArray();
+        var target = bots.First(b => b!["village"]!["level"]!.GetValue<int>() == 0)!.DeepClone();
+        target["village"]!["structures"] = JsonNode.Parse("""{"house": "355", "statue": "252", "crop": "155", "farm": "0", "ship": "153"}""");
+        target["shields"] = 0;
+        File.WriteAllText(Path.Combine(content, "bots.json"), new JsonArray(target).ToJsonString());
+        var shot = Path.Combine(_folder, "summary.png");
+        var script = Path.Combine(_folder, "summary.json");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "SummaryOkButton", "timeout": 90}, {"wait": 2.5}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--scene", "AttackSummaryDev", "--content", content,
+            "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("[AttackSummaryDevLoader] An attack on " + target["name"]!.GetValue<string>(), output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The summary over the village: the pay in gold after "won:" and the orange OK under it.
+        Assert.True(frame.Count(new Rect(345, 510, 90, 28), IsOrange) > 100, "no pay in the summary");
+        Assert.True(frame.Count(new Rect(200, 590, 140, 40), IsOrange) > 3000, "no OK button in the summary");
+
+        // The rocket hid the top bar with its target-choice buttons; the summary stands alone.
+        Assert.True(frame.Count(new Rect(350, 203, 140, 14), IsOrange) < 50, "the top bar's buttons stand over the summary");
+    }
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
+}
