@@ -42,6 +42,9 @@ public sealed record AppOptions
     /// </summary>
     public bool SimulatedBilling { get; init; }
 
+    /// <summary>Seed of the embedded server's random source, so a run's spin outcomes repeat; null draws a new one.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
     public bool Fast { get; init; }
 
@@ -69,6 +72,7 @@ public sealed record AppOptions
                 "--fast" => options with { Fast = true },
                 "--scene" => options with { Scene = Value() },
                 "--simulated-billing" => options with { SimulatedBilling = true },
+                "--seed" => options with { Seed = ParseSeed(Value()) },
                 _ => throw new ArgumentException($"unknown flag {flag}"),
             };
         }
@@ -85,6 +89,11 @@ public sealed record AppOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
             : throw new ArgumentException($"--frames needs a positive whole number, got \"{text}\"");
+
+    private static int ParseSeed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new ArgumentException($"--seed needs a whole number, got \"{text}\"");
 
     private static AppOptions ParseWindow(AppOptions options, string text)
     {

@@ -20,9 +20,9 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>
     /// Starts the server on a worker thread, so the window and its first frames do not wait for it;
     /// <paramref name="contentDirectory"/> is laid over its content; <paramref name="cheats"/> serves the cheats; money receipts verify under
-    /// <paramref name="receiptKey"/> (none: every money receipt fails).
+    /// <paramref name="receiptKey"/> (none: every money receipt fails); <paramref name="seed"/> makes its outcomes repeat.
     /// </summary>
-    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null)
+    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null)
     {
         var options = new LocalServerOptions
         {
@@ -31,6 +31,7 @@ public sealed class EmbeddedServer : IDisposable
             ContentDirectory = contentDirectory,
             EnableCheats = cheats,
             BillingReceiptKey = receiptKey,
+            Seed = seed,
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,

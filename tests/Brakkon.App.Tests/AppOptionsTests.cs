@@ -14,6 +14,7 @@ public class AppOptionsTests
         Assert.False(options.SimulatedBilling);
         Assert.Equal((540, 960), (options.WindowWidth, options.WindowHeight));
         Assert.Null(options.Frames);
+        Assert.Null(options.Seed);
     }
 
     [Fact]
@@ -22,7 +23,7 @@ public class AppOptionsTests
         var options = AppOptions.Parse([
             "--server", "http://127.0.0.1:5080", "--data-dir", "/tmp/d", "--content", "/tmp/c", "--language", "de", "--window", "720x1280",
             "--headless", "--offscreen", "--frames", "60", "--screenshot", "f.png", "--script", "s.json", "--fast", "--scene", "EffectsDemo",
-            "--simulated-billing",
+            "--simulated-billing", "--seed", "-42",
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:5080"), options.Server);
@@ -34,6 +35,7 @@ public class AppOptionsTests
         Assert.Equal("f.png", options.Screenshot);
         Assert.Equal("s.json", options.Script);
         Assert.Equal("EffectsDemo", options.Scene);
+        Assert.Equal(-42, options.Seed);
     }
 
     [Theory]
@@ -44,6 +46,8 @@ public class AppOptionsTests
     [InlineData("--window", "10x10")]
     [InlineData("--server", "ftp://host")]
     [InlineData("--server", "not a url")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "99999999999")]
     [InlineData("--bogus", "")]
     public void Bad_values_are_rejected_naming_the_flag(string flag, string value)
     {

@@ -25,9 +25,10 @@ public sealed class AutoSpinFrameTests : IDisposable
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
-            "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"));
+            "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
 
         Assert.True(exitCode == 0, output);
+        SpinResults.AssertAllQuiet(output);
         Assert.Contains("Analytics event: auto_spin_started.", output);
         Assert.Contains("Analytics event: auto_spin_stopped. Parameters: {\"source\":\"stop_button\"}", output);
         Assert.True(Count(output, "Auto spin?? state[Auto]") >= 1, "auto-spin made no spin of its own between the frames");

@@ -19,9 +19,10 @@ public sealed class SlotFrameTests : IDisposable
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
-            "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"));
+            "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
 
         Assert.True(exitCode == 0, output);
+        SpinResults.AssertAllQuiet(output);
         Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);
         Assert.Contains("Auto spin?? state[Idle] active[True] spinning[False]", output);
         var frame = new FramePixels(shot);

@@ -75,7 +75,7 @@ public sealed class VillageFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         Assert.Contains("bundles/1_slot-cobalt bay.100", output);
         Assert.Contains("bundles/3_village-cobalt bay.100", output);
-        Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);
+        SpinResults.AssertAllQuiet(output);
         foreach (var shot in new[] { slotShot, spunShot })
         {
             var slot = new FramePixels(shot);
@@ -107,7 +107,8 @@ public sealed class VillageFrameTests : IDisposable
     {
         var path = Path.Combine(_folder, "script.json");
         File.WriteAllText(path, script);
-        return await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", QuietLiveOps.WriteTo(content), "--script", path, "--data-dir", Path.Combine(_folder, "data"));
+        return await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", QuietLiveOps.WriteTo(content), "--script", path, "--data-dir", Path.Combine(_folder, "data"),
+            "--seed", SpinResults.QuietSeed);
     }
 
     private static string Json(string path) => JsonSerializer.Serialize(path);

@@ -114,8 +114,13 @@ public sealed class VillageCompletionTests
             .Where(r => r.EndsWith("/village/upgrade", StringComparison.Ordinal) || r.EndsWith("/config", StringComparison.Ordinal) || r.EndsWith("/collect", StringComparison.Ordinal))
             .ToList();
 
-        // A retried attempt repeats its line; the road is the order of first sendings.
-        Assert.Equal(["POST " + user + "/village/upgrade", "GET " + user + "/config", "POST " + user + "/rewards/" + rewardId + "/collect"], road.Distinct());
+        // A retried attempt repeats its line; the road is the order of first sendings. The signal's config refresh and the
+        // reward sequence's collect start in one frame and race each other to the server, so only the build comes first.
+        var firstSendings = road.Distinct().ToList();
+        Assert.Equal("POST " + user + "/village/upgrade", firstSendings[0]);
+        Assert.Equal(
+            new[] { "GET " + user + "/config", "POST " + user + "/rewards/" + rewardId + "/collect" }.Order(StringComparer.Ordinal),
+            firstSendings.Skip(1).Order(StringComparer.Ordinal));
         Assert.True(Logged(log, ActionRules.ActionManager.EvaluatedPrefix + CompleteVillageRewardSequenceCommand.VillageUnlockedEvent + " with village_number=2"));
     }
 
