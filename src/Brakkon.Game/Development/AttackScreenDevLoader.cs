@@ -36,31 +36,14 @@ public sealed class AttackScreenDevLoader : Behaviour
 
     private async Task RunAsync()
     {
-        if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token) || IsDestroyed || BKContext.CurrentContext?.InjectionBinder is not { } binder)
+        if (await DevGameStart.StartAsync(Caller) is not var (_, userId, token, binder) || IsDestroyed)
         {
             return;
         }
 
-        DevGuestSession.UseSession(userId, token);
-        global::PlayerData.UpdateData(await new StateRequest().SendAsync<StateModel>());
-        if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
-        {
-            ServerData.ServerGameData.ParseGameDataResponseJson(profile);
-        }
-
-        binder.GetInstance<ProfileLoadedSignal>().Dispatch();
-        SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
-        SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);
-        var islands = binder.GetInstance<AttackedIslandManager>();
-        var gameUi = binder.GetInstance<IGameUi>();
-        islands.Initialise();
-        while (gameUi.VillageHolderView is null)
-        {
-            await Engine.Loop.GameDelay.Delay(0.05f);
-        }
-
-        islands.OnAwake(gameUi.VillageHolderView.Transform);
-        var target = await SpinUntilAttackAsync(userId, token);
+        var islands = await DevGameStart.PlaceIslandsAsync(binder);
+        var (reply, _) = await DevGameStart.SpinUntilAsync(userId, token, 1, MaxSpins, r => r.SpinResult is { RewardType: WinState.Attack or WinState.MegaAttack, Attack.Target: not null });
+        var target = reply?.SpinResult?.Attack?.Target;
         if (IsDestroyed || target?.Village is not { } village)
         {
             Logger.LogError("[" + Caller + "] No attack after " + MaxSpins + " spins", ReportLogTag.Attack);
@@ -87,17 +70,4 @@ public sealed class AttackScreenDevLoader : Behaviour
         }
     }
 
-    private static async Task<Feature.Attack.Models.AttackTargetModel?> SpinUntilAttackAsync(string userId, string token)
-    {
-        for (var spin = 1; spin <= MaxSpins; spin++)
-        {
-            var reply = await new SpinRequest(1, false, new DoNothingErrorHandler(), token, userId).SendAsync<SpinResponseData>();
-            if (reply?.SpinResult is { RewardType: WinState.Attack or WinState.MegaAttack, Attack.Target: { } target })
-            {
-                return target;
-            }
-        }
-
-        return null;
-    }
 }

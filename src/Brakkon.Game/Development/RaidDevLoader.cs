@@ -33,21 +33,11 @@ public sealed class RaidDevLoader : Behaviour
 
     private async Task RunAsync()
     {
-        if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token) || IsDestroyed || BKContext.CurrentContext?.InjectionBinder is not { } binder)
+        if (await DevGameStart.StartAsync(Caller) is not var (_, userId, token, binder) || IsDestroyed)
         {
             return;
         }
 
-        DevGuestSession.UseSession(userId, token);
-        global::PlayerData.UpdateData(await new StateRequest().SendAsync<StateModel>());
-        if (await DevGuestSession.SendAsync(server + "/data/brakkon/production-local_default-all.json", "GET", null, null, Caller) is { } profile)
-        {
-            ServerData.ServerGameData.ParseGameDataResponseJson(profile);
-        }
-
-        binder.GetInstance<ProfileLoadedSignal>().Dispatch();
-        SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
-        SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);
         await LoadOwnVillageAsync(binder);
         SlotMachineManager.Instance?.Activate();
         var bets = binder.GetInstance<ISuperBetManager>();
@@ -61,7 +51,7 @@ public sealed class RaidDevLoader : Behaviour
             bets.ChangeToNextBet(Caller);
         }
 
-        var (reply, spins) = await SpinUntilRaidAsync(userId, token, bets.Bet.Value);
+        var (reply, spins) = await DevGameStart.SpinUntilAsync(userId, token, bets.Bet.Value, MaxSpins, r => r.SpinResult?.RewardType == WinState.Steal);
         if (IsDestroyed || reply?.State is not { } state)
         {
             Logger.LogError("[" + Caller + "] No raid after " + spins + " spins", ReportLogTag.Raid);
@@ -85,15 +75,7 @@ public sealed class RaidDevLoader : Behaviour
     /// <summary>The player's village on the village screen, as the game-core initialisation places it.</summary>
     private static async Task LoadOwnVillageAsync(Engine.Injection.IInjectionBinder binder)
     {
-        var islands = binder.GetInstance<AttackedIslandManager>();
-        var gameUi = binder.GetInstance<IGameUi>();
-        islands.Initialise();
-        while (gameUi.VillageHolderView is null)
-        {
-            await Engine.Loop.GameDelay.Delay(0.05f);
-        }
-
-        islands.OnAwake(gameUi.VillageHolderView.Transform);
+        var islands = await DevGameStart.PlaceIslandsAsync(binder);
         try
         {
             await islands.LoadIslandAsync(global::PlayerData.data.IslandInfo, own: true);
@@ -105,17 +87,4 @@ public sealed class RaidDevLoader : Behaviour
         }
     }
 
-    private static async Task<(SpinResponseData? Reply, int Spins)> SpinUntilRaidAsync(string userId, string token, int bet)
-    {
-        for (var spin = 1; spin <= MaxSpins; spin++)
-        {
-            var reply = await new SpinRequest(bet, false, new DoNothingErrorHandler(), token, userId).SendAsync<SpinResponseData>();
-            if (reply?.SpinResult?.RewardType == WinState.Steal)
-            {
-                return (reply, spin);
-            }
-        }
-
-        return (null, MaxSpins);
-    }
 }
