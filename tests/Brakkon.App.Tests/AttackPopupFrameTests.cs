@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -37,8 +38,6 @@ public sealed class AttackPopupFrameTests : IDisposable
 
         Assert.True(frame.Count(new Rect(345, 545, 110, 45), IsOrange) < 100, "a third row for a bot that is no friend");
     }
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
 
     private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 170 && c.B < 150;
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -41,6 +42,4 @@ public sealed class AttackScreenFrameTests : IDisposable
 
         Assert.True(frame.Count(new Rect(340, 420, 140, 160), IsOrange) < 50, "a marker over the empty farm plot");
     }
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -41,6 +42,4 @@ public sealed class AttackSummaryFrameTests : IDisposable
         // The rocket hid the top bar with its target-choice buttons; the summary stands alone.
         Assert.True(frame.Count(new Rect(350, 203, 140, 14), IsOrange) < 50, "the top bar's buttons stand over the summary");
     }
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -53,8 +54,6 @@ public sealed class BuildWindowFrameTests : IDisposable
     private static bool IsGoldLight(Color32 c) => c.R > 230 && c.G > 200 && c.B is > 100 and < 180;
 
     private static bool IsGold(Color32 c) => c.R > 230 && c.G is > 170 and < 215 && c.B < 90;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
 
     private static bool IsSmoke(Color32 c) => c.R is > 200 and < 235 && c.G is > 195 and < 225 && c.B is > 180 and < 215;
 

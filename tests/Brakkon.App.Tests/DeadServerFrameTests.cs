@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -57,10 +58,6 @@ public sealed class DeadServerFrameTests : IDisposable
     private static int Count(string text, string fragment) => (text.Length - text.Replace(fragment, string.Empty, StringComparison.Ordinal).Length) / fragment.Length;
 
     private static string Json(string path) => JsonSerializer.Serialize(path);
-
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
 
     // Light text seen through the popup's dark backdrop.
     private static bool IsDimLight(Color32 c) => c.R > 70 && c.G > 60 && c.R - c.B < 40 && c.R + c.G + c.B > 220;

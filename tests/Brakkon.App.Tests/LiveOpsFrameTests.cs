@@ -1,4 +1,5 @@
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -57,6 +58,4 @@ public sealed class LiveOpsFrameTests : IDisposable
     private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 190 && c.B < 80;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 120 && c.B < 110;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
 }

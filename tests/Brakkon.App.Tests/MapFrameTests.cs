@@ -1,4 +1,5 @@
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -44,10 +45,6 @@ public sealed class MapFrameTests : IDisposable
         Assert.True(view.Count(new Rect(170, 660, 200, 55), IsOrange) > 4000, "no orange claim button");
     }
 
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
-
     private static bool IsWarmSky(Color32 c) => c.R > 230 && c.G > 150 && c.B < 170;
 
     private static bool IsColdSky(Color32 c) => c.B > 220 && c.G > 160 && c.R < 200;
@@ -55,6 +52,4 @@ public sealed class MapFrameTests : IDisposable
     private static bool IsBlue(Color32 c) => c.B > c.R + 60 && c.B > 180;
 
     private static bool IsGrey(Color32 c) => Math.Abs(c.R - c.G) < 25 && c.B >= c.R && c.B - c.R < 50 && c.R > 50;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -157,16 +158,4 @@ public sealed class PopupFrameTests : IDisposable
     private static int Brightness(Color32 c) => c.R + c.G + c.B;
 
     private static bool IsWood(Color32 c) => c.R > 110 && c.G > 45 && c.G < 110 && c.B < 60;
-
-    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
-
-    private static bool IsGoldish(Color32 c) => c.R > 120 && c.G > 80 && c.B < 90 && c.R > c.B + 50;
-
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
-
-    private static bool IsVioletLight(Color32 c) => c.B > c.G + 30 && c.R > 50 && c.R < 140 && c.B > 100;
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -75,8 +76,6 @@ public sealed class RaidFrameTests : IDisposable
     private static bool IsSteel(Color32 c) => c.R is > 170 and < 215 && c.G is > 170 and < 215 && c.B is > 195 && c.B > c.R + 10;
 
     private static bool IsPanelViolet(Color32 c) => c.B > c.G + 20 && c.R > c.G && c.G < 80;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
 
     private static bool IsCoinGold(Color32 c) => c.R > 200 && c.G > 120 && c.B < 120;
 

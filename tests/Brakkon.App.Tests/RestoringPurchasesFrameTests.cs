@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -84,10 +85,4 @@ public sealed class RestoringPurchasesFrameTests : IDisposable
         });
         File.WriteAllText(Path.Combine(platform, "billing-purchases.json"), owned.ToJsonString());
     }
-
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
 }

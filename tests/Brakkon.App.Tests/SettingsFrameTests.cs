@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -110,15 +111,7 @@ public sealed class SettingsFrameTests : IDisposable
 
     private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
 
-    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
-
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
-
     private static bool IsViolet(Color32 c) => c.B > c.G + 30 && c.R > c.G && c.B > 100;
 
     private static bool IsSteel(Color32 c) => c.R > 120 && c.B > 130 && Math.Abs(c.R - c.B) < 40 && c.G > 110;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -37,12 +38,6 @@ public sealed class SimulatedPayFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(300, 590, 140, 60), IsPurple) > 3000, "no Fail button");
         Assert.True(frame.Count(new Rect(375, 230, 120, 40), IsOrange) < 100, "the store behind the popup is not dimmed");
     }
-
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
 
     private static bool IsPurple(Color32 c) => c.B > 120 && c.R > 70 && c.R < 150 && c.G < 110;
 }

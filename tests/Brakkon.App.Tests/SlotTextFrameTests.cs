@@ -1,4 +1,5 @@
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -78,8 +79,6 @@ public sealed class SlotTextFrameTests : IDisposable
     private static double Share(FramePixels frame, Rect box, Func<Color32, bool> test) => (double)frame.Count(box, test) / (box.Width * box.Height);
 
     private static bool IsDark(Color32 c) => c.R + c.G + c.B < 250;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 150 && c.B < 120;
 

@@ -1,5 +1,6 @@
 using Brakkon.Testing.Server;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -38,12 +39,4 @@ public sealed class SpinFailedDialogFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(280, 595, 150, 50), IsOrange) > 3000, "no orange retry button");
         Assert.True(frame.Count(new Rect(110, 595, 120, 50), IsVioletLight) > 2500, "no violet cancel button left of it");
     }
-
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
-
-    private static bool IsVioletLight(Color32 c) => c.B > c.G + 30 && c.R > 50 && c.R < 140 && c.B > 100;
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -66,12 +67,4 @@ public sealed class StoreFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(375, 200, 120, 60), IsOrange) < 100, "the chest's buy button shows through the lock");
         Assert.True(frame.Count(new Rect(375, 330, 120, 300), IsOrange) > 3000, "no coin buy buttons under the chests");
     }
-
-    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
-
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -56,12 +57,6 @@ public sealed class StorePurchaseDialogFrameTests : IDisposable
         var key = File.ReadAllText(Path.Combine(_folder, "data", "platform", "billing-receipt.key")).Trim();
         Assert.DoesNotContain(key, output, StringComparison.Ordinal);
     }
-
-    private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 190 && c.B > 90 && c.B < 200;
-
-    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G > 100 && c.G < 200 && c.B < 90;
 
     private static bool IsPurple(Color32 c) => c.B > 120 && c.R > 70 && c.R < 150 && c.G < 110;
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
@@ -120,8 +121,6 @@ public sealed class VillageFrameTests : IDisposable
     private static bool IsRubble(Color32 c) => Math.Abs(c.R - c.G) < 25 && Math.Abs(c.G - c.B) < 25 && c.R is > 55 and < 150;
 
     private static bool IsSmoke(Color32 c) => Math.Abs(c.R - c.B) < 20 && c.R is > 60 and < 120 && c.G < 130;
-
-    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 200 && c.B < 90;
 
     private static bool IsShipHull(Color32 c) => c.R is > 110 and < 170 && c.G is > 65 and < 115 && c.B is > 25 and < 80;
 
