@@ -1,4 +1,4 @@
-using Engine.Core;
+using Engine.Injection;
 using General.GameRewards;
 using General.GameRewards.Commands;
 using General.GameRewards.Models;
@@ -12,18 +12,10 @@ namespace Development;
 /// Opens the compensation popup of a solved support ticket (coins, spins and a chest) once the HUD's bottom menu is up,
 /// its views counted as pooled (see <see cref="CompensationPopupDevScene"/>).
 /// </summary>
-public sealed class CompensationPopupDevOpener : Behaviour
+public sealed class CompensationPopupDevOpener : BottomMenuShownOpener
 {
-    private bool _opened;
-
-    protected override void Update()
+    protected override void Open(IInjectionBinder binder)
     {
-        if (_opened || FindObjectsOfType<BottomMenu>(false).Length == 0)
-        {
-            return;
-        }
-
-        _opened = true;
         var reward = new PendingReward
         {
             Id = "support-ticket",

@@ -1,22 +1,14 @@
-using Engine.Core;
+using Engine.Injection;
 using General.Views.ViewManager;
 using Tools.Logs;
 
 namespace Development;
 
 /// <summary>Opens a generic popup with a title, a body, rewards and two buttons once the HUD's bottom menu is up (see <see cref="PopupDevScene"/>).</summary>
-public sealed class PopupDevOpener : Behaviour
+public sealed class PopupDevOpener : BottomMenuShownOpener
 {
-    private bool _opened;
-
-    protected override void Update()
+    protected override void Open(IInjectionBinder binder)
     {
-        if (_opened || FindObjectsOfType<BottomMenu>(false).Length == 0)
-        {
-            return;
-        }
-
-        _opened = true;
         Logger.Log("[PopupDevOpener] Showing the generic popup", ReportLogTag.UI);
         ViewExtensions.CreateArguments(null)
             .SetTitle("Daily bonus")

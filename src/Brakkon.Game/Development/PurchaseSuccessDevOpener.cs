@@ -1,9 +1,8 @@
 using System.Text.Json;
 using Billing;
-using Engine.Core;
+using Engine.Injection;
 using Feature.Store.Models;
 using Feature.Store.Providers;
-using General;
 using Tools.Logs;
 
 namespace Development;
@@ -12,24 +11,13 @@ namespace Development;
 /// Once the HUD's bottom menu is up, loads the server's store and runs the finishing chain of a verified purchase of its first coin product, which opens
 /// the success popup (see <see cref="PurchaseSuccessDevScene"/>).
 /// </summary>
-public sealed class PurchaseSuccessDevOpener : Behaviour
+public sealed class PurchaseSuccessDevOpener : BottomMenuShownOpener
 {
     private const string Caller = nameof(PurchaseSuccessDevOpener);
 
-    private bool _started;
+    protected override void Open(IInjectionBinder binder) => _ = FinishAsync(binder);
 
-    protected override void Update()
-    {
-        if (_started || FindObjectsOfType<BottomMenu>(false).Length == 0 || BKContext.CurrentContext?.InjectionBinder is not { } binder)
-        {
-            return;
-        }
-
-        _started = true;
-        _ = FinishAsync(binder);
-    }
-
-    private async Task FinishAsync(Engine.Injection.IInjectionBinder binder)
+    private async Task FinishAsync(IInjectionBinder binder)
     {
         if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token)
             || await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/store", "GET", token, null, Caller) is not { } storeJson

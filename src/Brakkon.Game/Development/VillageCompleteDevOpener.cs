@@ -1,5 +1,4 @@
-using Engine.Core;
-using General;
+using Engine.Injection;
 using General.Views.Popups.VillageCompletePopup;
 using General.Views.ViewManager;
 using General.Views.ViewManager.Interfaces;
@@ -8,19 +7,11 @@ using Tools.Logs;
 namespace Development;
 
 /// <summary>Opens the village-complete popup, without a reward, once the HUD's bottom menu is up (see <see cref="VillageCompleteDevScene"/>).</summary>
-public sealed class VillageCompleteDevOpener : Behaviour
+public sealed class VillageCompleteDevOpener : BottomMenuShownOpener
 {
-    private bool _opened;
-
-    protected override void Update()
+    protected override void Open(IInjectionBinder binder)
     {
-        if (_opened || FindObjectsOfType<BottomMenu>(false).Length == 0
-            || BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IViewManager>(out var viewManager) != true || viewManager is null)
-        {
-            return;
-        }
-
-        _opened = true;
+        var viewManager = binder.GetInstance<IViewManager>();
         Logger.Log("[VillageCompleteDevOpener] Showing the village-complete popup", ReportLogTag.UI);
         viewManager.ShowPopupWithArgs(VillageComplete.ScreenName, string.Empty, null, new VillageCompletePopupData(true, null), "VillageCompleteDev");
     }
