@@ -128,6 +128,39 @@ public sealed class ChestInfoPopupTests : IDisposable
         Assert.True(popup.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("https://cards.example/odds", true)]
+    [InlineData(" http://cards.example/odds ", true)]
+    [InlineData("mailto:cards@example.com", false)]
+    [InlineData("market://details?id=brakkon", false)]
+    [InlineData("/cards/odds", false)]
+    [InlineData("", false)]
+    public void The_information_page_opens_only_as_an_absolute_web_address(string url, bool opens)
+    {
+        var opened = new List<string>();
+        Engine.Device.Application.SetUrlLauncher(opened.Add);
+        SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = ChestStoreInfoView.InfoUrlKey, ["value"] = url }), "1");
+
+        var result = ChestStoreInfoView.OpenInfoPage();
+
+        Assert.Equal(opens, result);
+        Assert.Equal(opens ? [url.Trim()] : Array.Empty<string>(), opened);
+        Assert.Equal(opens ? 0 : 1, _log.Count(LogType.Warning, "[LinkOpener] Refused the link of chest_info_button_url"));
+    }
+
+    [Fact]
+    public void Escape_closes_the_popup()
+    {
+        var closed = 0;
+        Open(Chest("chest_owl", 2), "1K", closed: () => closed++);
+
+        _harness.PressBack();
+
+        Assert.True(_harness.Host.RunUntil(() => !_viewManager.HasOpenPopups, 3));
+        _harness.Host.Step(2);
+        Assert.Equal(1, closed);
+    }
+
     private ChestStoreInfoView Open(TooltipReward reward, string price, string titleKey = "chest_title", bool canBuy = true, Action? buy = null, Action? closed = null)
     {
         _viewManager.ShowPopup(new ChestInfoViewArgs(buy, closed, reward, canBuy, price, "None", ChestInfoViewArgs.ChestInfoSceneName, titleKey));

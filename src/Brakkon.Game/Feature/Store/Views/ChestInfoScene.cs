@@ -26,6 +26,7 @@ public static class ChestInfoScene
         view.Title = window.Transform.Find("Title")?.GetComponent<RichTextLabel>();
         view.CloseButton = view.ClosePopupButton;
         var holder = window.Empty("ChestHolder", Place.Center(420f, 336f, 0f, 220f));
+        view.ChestHolder = holder.GameObject.Transform;
         view.LionChest = Chest(holder, "LionChest", Palette.Gold);
         view.OwlChest = Chest(holder, "OwlChest", Palette.Steel);
         view.RaccoonChest = Chest(holder, "RaccoonChest", Palette.Wood);

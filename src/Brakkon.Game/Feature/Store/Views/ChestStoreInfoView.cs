@@ -2,10 +2,15 @@ using System.Globalization;
 using Data;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Injection;
 using Engine.Device;
 using Engine.Loop;
 using Engine.UI;
+using General.GameRewards.Configuration;
 using General.GameRewards.Models.ToolTip;
+using General.GameRewards.Providers;
+using General.GameRewards.Views;
+using General.GameRewards.Views.Dynamic;
 using General.ViewManager.Models;
 using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
@@ -31,6 +36,23 @@ public sealed class ChestStoreInfoView : BasePopupView
 
     private readonly List<GameObject> _chestPictures = [];
     private CancellationTokenSource? _counter;
+    private (string AssetName, GeneralRewardDynamicView View)? _rewardView;
+    private int _rewardViewRequest;
+
+    [Inject]
+    public IGenericRewardPrizesProvider? PrizesProvider { get; set; }
+
+    [Inject]
+    public IRewardsConfigurationsProvider? ConfigurationsProvider { get; set; }
+
+    /// <summary>Where the pooled view of a chest without its own picture is placed.</summary>
+    public Transform? ChestHolder { get; set; }
+
+    /// <summary>The pooled reward view the panel holds; returned to its pool when replaced or when the panel closes.</summary>
+    public GeneralRewardDynamicView? RewardView => _rewardView?.View;
+
+    /// <summary>The latest request for the pooled reward view; done when none runs.</summary>
+    public Task RewardViewLoading { get; private set; } = Task.CompletedTask;
 
     public TextGraphic? Title { get; set; }
 
@@ -100,6 +122,7 @@ public sealed class ChestStoreInfoView : BasePopupView
         }
 
         var subType = args.TooltipReward.RewardSubType;
+        RewardViewLoading = TakeRewardViewAsync(args.TooltipReward);
         var (chest, titleKey, title) = subType switch
         {
             "chest_raccoon" => (RaccoonChest, "chest_raccoon_title", "Raccoon Chest"),
@@ -173,7 +196,7 @@ public sealed class ChestStoreInfoView : BasePopupView
             .SetTextToConfirm(Text("store_chest_info_cta_information", "Learn More"))
             .SetItemContentKind(GenericPopupContentFlags.Title | GenericPopupContentFlags.TextContent | GenericPopupContentFlags.GeneraButtons)
             .SetButtons(GenericPopupButtonsKind.Close | GenericPopupButtonsKind.BigOrange)
-            .SetConfirmHandler(OpenInfoPage)
+            .SetConfirmHandler(() => OpenInfoPage())
             .Show();
     }
 
@@ -191,6 +214,8 @@ public sealed class ChestStoreInfoView : BasePopupView
     {
         _counter?.Cancel();
         base.OnClosed();
+        _rewardViewRequest++;
+        ReturnRewardView();
     }
 
     protected override void OnAwake()
@@ -251,16 +276,61 @@ public sealed class ChestStoreInfoView : BasePopupView
         GameObject.SetActive(true);
     }
 
-    private static void OpenInfoPage()
+    /// <summary>Opens "chest_info_button_url" only as an absolute http or https address; anything else is refused with a log line.</summary>
+    public static bool OpenInfoPage() => LinkOpener.OpenWebLink(SettingsData.GetDefault(InfoUrlKey, DefaultInfoUrl), InfoUrlKey);
+
+    private static bool IsKnownChest(string? subType) => subType is "chest_raccoon" or "chest_owl" or "chest_lion";
+
+    /// <summary>
+    /// Takes the chest's reward view from its pool, in place of the one held before, which goes back to its pool; a
+    /// chest without its own picture shows its mission-event grid view under the chest holder.
+    /// </summary>
+    private async Task TakeRewardViewAsync(TooltipReward reward)
     {
-        var url = SettingsData.GetDefault(InfoUrlKey, DefaultInfoUrl);
-        if (!UrlPolicy.IsAllowed(url, out var reason))
+        var request = ++_rewardViewRequest;
+        ReturnRewardView();
+        if (PrizesProvider is not { } prizes || ConfigurationsProvider?.GetConfiguration(reward.RewardSubType, reward.ThemeId) is not { } configuration)
         {
-            Logger.LogWarning("[ChestStoreInfoView] The chest information page is not opened: " + reason, ReportLogTag.UI);
             return;
         }
 
-        LinkOpener.OpenLink(url);
+        var known = IsKnownChest(reward.RewardSubType);
+        var asset = known
+            ? configuration.GetUIBundleAndPrefabNames(FeatureConfigType.Default, null)
+            : configuration.GetUIBundleAndPrefabNames(FeatureConfigType.GMS, GridRewardsHolderView.DefaultSourceName);
+        var view = await prizes.GetRewardDynamicView(asset);
+        if (view is null)
+        {
+            return;
+        }
+
+        if (request != _rewardViewRequest)
+        {
+            prizes.ReturnToPool(asset.AssetPrefabName, view);
+            return;
+        }
+
+        _rewardView = (asset.AssetPrefabName, view);
+        if (known)
+        {
+            view.GameObject.SetActive(false);
+            return;
+        }
+
+        view.Transform.SetParent(ChestHolder ?? Transform, false);
+        view.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        view.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        view.Transform.LocalScale = System.Numerics.Vector3.One;
+        view.GameObject.SetActive(true);
+    }
+
+    private void ReturnRewardView()
+    {
+        if (_rewardView is { } held)
+        {
+            _rewardView = null;
+            PrizesProvider?.ReturnToPool(held.AssetName, held.View);
+        }
     }
 
     private void SetTitle(string key, string defaultText) => Title?.Text = Text(key, defaultText);

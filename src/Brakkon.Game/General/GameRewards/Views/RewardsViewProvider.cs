@@ -111,6 +111,7 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
     public void ReturnToPool(string assetName, GeneralRewardDynamicView view)
     {
         ArgumentNullException.ThrowIfNull(view);
+        view.ReturnToPoolInstant();
         view.GameObject.SetActive(false);
         if (assetName is not null && _pool.GetPool(assetName) is { } pool)
         {
@@ -241,6 +242,7 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
     private static GeneralRewardDynamicView Pooled(GeneralRewardDynamicView view, string key)
     {
         view.PoolName = key;
+        view.InitialiseItemInPool();
         return view;
     }
 

@@ -1,0 +1,3 @@
+namespace ActionRules.Conditions;
+
+public sealed class ConditionalIntArrayConfig : ConditionalConfig<int[]>;

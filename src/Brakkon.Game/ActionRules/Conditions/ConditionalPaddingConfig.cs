@@ -1,0 +1,3 @@
+namespace ActionRules.Conditions;
+
+public sealed class ConditionalPaddingConfig : ConditionalConfig<Engine.UI.RectOffset>;

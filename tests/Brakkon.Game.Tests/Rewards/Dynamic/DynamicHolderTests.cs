@@ -1,0 +1,98 @@
+using Brakkon.Game.Tests.ResourcesManagement;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
+using Engine.Core;
+using Engine.Diagnostics;
+using General.GameRewards.Models;
+using General.GameRewards.Views;
+using General.GameRewards.Views.Dynamic;
+
+namespace Brakkon.Game.Tests.Rewards.Dynamic;
+
+/// <summary>The dynamic reward holder fills itself from the view pools that load the local server's "views" bundle.</summary>
+public sealed class DynamicHolderTests : IDisposable
+{
+    private const string Theme = "Ocean";
+    private const string CoinView = "CoinView";
+    private const string SpinsView = "SpinsView";
+    private const string DefaultSpinsView = "DefaultSpinsView";
+
+    private static readonly ViewStyles Styles = new(
+        ("coins", Theme, CoinView),
+        ("spins", Theme, "NoSuchSpinsView"),
+        ("spins", ViewStyles.DefaultTheme, DefaultSpinsView),
+        ("shields", Theme, SpinsView));
+
+    private readonly TempFolder _content = new("brakkon-dynamic-holder");
+
+    public DynamicHolderTests() => new BundleHarness.ContentWriter(_content.Path).RewardViews([CoinView, SpinsView, DefaultSpinsView]);
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public async Task A_holder_shows_one_pooled_view_per_reward_in_order_skips_one_without_style_and_falls_back_to_the_default_theme()
+    {
+        await using var app = await StartAsync();
+        using var log = new LogCapture();
+        var holder = await NewHolder(app);
+
+        await app.RunAsync(() => holder.SetUpContent([Reward("coins"), Reward("dice"), Reward("spins")], Theme));
+        var shown = holder.Items.Select(i => (i.PoolName, i.Model!.Name, i.GameObject.ActiveSelf, i.Transform.Parent == holder.Transform)).ToList();
+
+        Assert.Equal([(CoinView, "coins", true, true), (DefaultSpinsView, "spins", true, true)], shown);
+        Assert.Equal(1, log.Count(LogType.Error, "[GeneralRewardsDynamicHolderView] : dice dice config is null!"));
+    }
+
+    [Fact]
+    public async Task A_showing_holder_keeps_its_views_until_they_are_returned_and_then_shows_new_rewards_from_the_pools()
+    {
+        await using var app = await StartAsync();
+        var holder = await NewHolder(app);
+        var views = app.Binder.GetInstance<RewardsViewProvider>();
+
+        await app.RunAsync(() => holder.SetUpContent([Reward("coins"), Reward("shields")], Theme));
+        var first = holder.Items.ToList();
+        await app.RunAsync(() => holder.SetUpContent([Reward("spins")], Theme));
+        var afterSecond = holder.Items.ToList();
+        await app.RunAsync(() =>
+        {
+            holder.ReturnItemsToPool();
+            return Task.CompletedTask;
+        });
+        var idle = (views.GetIdleCount(CoinView), views.GetIdleCount(SpinsView), holder.Items.Count);
+        await app.RunAsync(() => holder.SetUpContent([Reward("coins")], Theme));
+
+        Assert.Equal(first, afterSecond);
+        Assert.Equal((1, 1, 0), idle);
+        Assert.Same(first[0], Assert.Single(holder.Items));
+    }
+
+    [Fact]
+    public async Task Two_set_ups_at_once_fill_the_holder_once()
+    {
+        await using var app = await StartAsync();
+        var holder = await NewHolder(app);
+
+        await app.RunAsync(() => Task.WhenAll(holder.SetUpContent([Reward("coins"), Reward("shields")], Theme), holder.SetUpContent([Reward("spins")], Theme)));
+
+        Assert.Equal([CoinView, SpinsView], holder.Items.Select(i => i.PoolName));
+    }
+
+    private static PendingRewardModel Reward(string name) => new(name, 100, new Dictionary<string, string> { ["themeId"] = Theme });
+
+    private static Task<GeneralRewardsDynamicHolderView> NewHolder(AppCoreHarness app) =>
+        app.RunAsync(() =>
+        {
+            var holder = new GameObject("Holder").AddComponent<GeneralRewardsDynamicHolderView>();
+            holder.RewardPrizesProvider = app.Binder.GetInstance<RewardsViewProvider>();
+            holder.RewardsConfigurationsProvider = Styles;
+            return Task.FromResult(holder);
+        });
+
+    private async Task<AppCoreHarness> StartAsync()
+    {
+        var app = await AppCoreHarness.StartAsync(options => options with { ContentDirectory = _content.Path });
+        RewardViewBundle.ReadyForViews(app.Binder);
+        return app;
+    }
+}
