@@ -1,11 +1,12 @@
 using Engine.Injection;
+using Feature.Store.Services.Coupons.Commands.ApplySequnce;
 using Feature.Store.Services.Coupons.Services;
 using Feature.Store.Services.Coupons.Signals;
 using General;
 
 namespace Feature.Store.Coupons;
 
-/// <summary>The coupons feature's bindings: the coupon life-cycle signals and the coupon service.</summary>
+/// <summary>The coupons feature's bindings: the coupon life-cycle signals, the coupon service, and the apply and expiry sequences.</summary>
 public sealed class CouponsInjectionBindingBridge : InjectionBindingBridge
 {
     public override void CreateAndBindSignals(IInjectionBinder injectionBinder)
@@ -25,5 +26,16 @@ public sealed class CouponsInjectionBindingBridge : InjectionBindingBridge
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
         injectionBinder.Bind<ICouponsService>().To<CouponsService>().ToSingleton();
+    }
+
+    public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
+    {
+        ArgumentNullException.ThrowIfNull(commandBinder);
+        commandBinder.Bind<CouponExpiredSignal>().To<UnapplyExpiredCouponCommand>().InSequence();
+        commandBinder.Bind<CouponBoosterApplyButtonClickSignal>()
+            .To<CouponBoosterRemoveCurrentAppliedCouponCommand>()
+            .To<CouponBoosterApplyNewCouponCommand>()
+            .To<CouponSaveAppliedCouponToUserDataCommand>()
+            .InSequence();
     }
 }
