@@ -16,6 +16,7 @@ using Feature.RewardLink;
 using Feature.RewardLink.Commands;
 using Feature.Store.Coupons;
 using Feature.Store.Coupons.Commands;
+using Feature.Store.Services.Coupons.Providers;
 using Feature.Tournaments.Commands;
 using Feature.Trails.Commands;
 using Feature.Village.Commands;
@@ -80,7 +81,7 @@ public sealed partial class BKContext
         var preloaderProgress = GetOrBindPreloaderProgressProvider();
 
         var jokerProvider = new StandInJokerPopupSkinsConfigurationProvider();
-        var couponProvider = new StandInCouponBoosterConfigurationProvider();
+        var couponProvider = new CouponBoosterConfigurationProvider(prepareToRestart);
         var themeHandlers = new Dictionary<string, ICustomThemeHandler>(StringComparer.Ordinal)
         {
             [JokerTheme] = jokerProvider,

@@ -42,28 +42,16 @@ public sealed class PurchasingFinishingContextTests
     }
 
     /// <summary>The player holds one applied, active coupon for one SKU.</summary>
-    private sealed class OneCoupon(string sku) : ICouponsService, ICouponController
+    private sealed class OneCoupon(string sku) : CouponsServiceFake
     {
-        public IProperty<bool> HasCoupons { get; } = new Property<bool>(true);
+        private readonly FixedCoupon _coupon = new("coupon-1", 20, applied: true, active: true);
 
-        public string Id => "coupon-1";
-
-        public bool IsActive => true;
-
-        public bool IsApplied => true;
-
-        public int Benefit => 20;
-
-        public bool TryGetActiveCouponIdForSku(string sku1, out string? couponId)
+        public override bool TryGetActiveCouponIdForSku(string sku1, out string? couponId)
         {
-            couponId = sku1 == sku ? Id : null;
+            couponId = sku1 == sku ? _coupon.Id : null;
             return couponId is not null;
         }
 
-        public ICouponController? GetCouponController(string couponId) => couponId == Id ? this : null;
-
-        public void OnDataUpdated(StoreResponseModel model)
-        {
-        }
+        public override ICouponController? GetCouponController(string couponId) => couponId == _coupon.Id ? _coupon : null;
     }
 }

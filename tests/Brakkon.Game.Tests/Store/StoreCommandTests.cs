@@ -32,7 +32,7 @@ public sealed class StoreCommandTests : IDisposable
     public void A_reward_grows_by_its_sales_benefit_plus_that_of_an_applied_active_coupon(int saleBenefit, int couponBenefit, bool applied, bool active, long expected)
     {
         var sales = new Sales(saleBenefit == 0 ? null : Sale("c1", saleBenefit));
-        var coupons = new Coupons(new Coupon(couponBenefit, applied, active));
+        var coupons = new Coupons(new CouponsServiceFake.FixedCoupon("coupon1", couponBenefit, applied, active));
 
         Run(new ServerProductModel { Sku = "c1" }, coupons, sales);
 
@@ -75,26 +75,15 @@ public sealed class StoreCommandTests : IDisposable
         return sale;
     }
 
-    private sealed record Coupon(int Benefit, bool IsApplied, bool IsActive) : ICouponController
+    private sealed class Coupons(ICouponController coupon) : CouponsServiceFake
     {
-        public string Id => "coupon1";
-    }
-
-    private sealed class Coupons(ICouponController coupon) : ICouponsService
-    {
-        public IProperty<bool> HasCoupons { get; } = new Property<bool>(true);
-
-        public bool TryGetActiveCouponIdForSku(string sku, out string? couponId)
+        public override bool TryGetActiveCouponIdForSku(string sku, out string? couponId)
         {
             couponId = sku == "c1" ? coupon.Id : null;
             return couponId is not null;
         }
 
-        public ICouponController? GetCouponController(string couponId) => couponId == coupon.Id ? coupon : null;
-
-        public void OnDataUpdated(StoreResponseModel model)
-        {
-        }
+        public override ICouponController? GetCouponController(string couponId) => couponId == coupon.Id ? coupon : null;
     }
 
     private sealed class Sales(SaleLiveOpsEvent? sale) : ISalesEventService

@@ -523,19 +523,15 @@ public sealed class StoreScreenTests : IDisposable
         public List<ViewArgs> GetViewArgs() => [.. Shown];
     }
 
-    private sealed class Coupons : ICouponsService
+    private sealed class Coupons : CouponsServiceFake
     {
         public Property<bool> Held { get; } = new(false);
 
-        public IProperty<bool> HasCoupons => Held;
+        public override IProperty<bool> HasCoupons => Held;
 
-        public bool TryGetActiveCouponIdForSku(string sku, out string? couponId) => (couponId = null) is not null;
+        public override bool TryGetActiveCouponIdForSku(string sku, out string? couponId) => (couponId = null) is not null;
 
-        public ICouponController? GetCouponController(string couponId) => null;
-
-        public void OnDataUpdated(StoreResponseModel model)
-        {
-        }
+        public override ICouponController? GetCouponController(string couponId) => null;
     }
 
     private sealed class Sales : ISalesEventService

@@ -58,7 +58,8 @@ public sealed class BindingWiringTests : IDisposable
         Assert.Same(Binder.GetInstance<RewardsViewProvider>(), Binder.GetInstance<IGenericRewardPrizesProvider>());
         Assert.Equal(["coupon", "joker"], configurations.CustomThemeHandlers.Keys.Order());
         Assert.Same(Binder.GetInstance<Feature.CardsAndAlbums.JokerCards.IJokerPopupSkinsConfigurationProvider>(), configurations.GetCustomThemeHandler("joker"));
-        Assert.Same(Binder.GetInstance<Feature.Store.Coupons.ICouponBoosterConfigurationProvider>(), configurations.GetCustomThemeHandler("coupon"));
+        var coupon = Assert.IsType<Feature.Store.Services.Coupons.Providers.CouponBoosterConfigurationProvider>(configurations.GetCustomThemeHandler("coupon"));
+        Assert.Same(Binder.GetInstance<Feature.Store.Coupons.ICouponBoosterConfigurationProvider>(), coupon);
         Assert.Null(configurations.GetCustomThemeHandler("cards"));
         Assert.Same(Binder.GetInstance<SlotMachineResultAnimationStartedSignal>(), Binder.GetInstance<TooltipResourceProvider>().ResultAnimationStartedSignal);
         var progress = Assert.IsType<GenericRewardsPreloaderProgressProvider>(Binder.GetInstance<IGenericRewardsPreloaderProgressProvider>());

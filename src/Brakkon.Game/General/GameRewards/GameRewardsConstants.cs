@@ -1,3 +1,4 @@
+using Feature.Store.Models.Enums;
 using General.ApplicationNavigation.Models;
 
 namespace General.GameRewards;
@@ -89,6 +90,9 @@ public static class GameRewardsConstants
 
     /// <summary>The booster types the booster flow claims, first to last.</summary>
     public static readonly IReadOnlyList<string> BoostersPriority = [Coupon, JokerCardBoosterType, JokerCard, BetBoostBoosterType, BuildBoostBoosterType, TournamentBoosterType];
+
+    /// <summary>The order in which a coupon lists the store groups it affects.</summary>
+    public static readonly IReadOnlyList<EStoreType> CouponStoreTypesOrder = [EStoreType.Spins, EStoreType.Dice, EStoreType.Coins];
 
     public static readonly IReadOnlySet<string> StandaloneCardTypes = new HashSet<string>(StringComparer.Ordinal) { RoyalCard, JokerCard };
 

@@ -1,14 +1,41 @@
 using Engine.Injection;
+using Feature.Store.Services.Coupons.Commands.ApplySequnce;
+using Feature.Store.Services.Coupons.Services;
+using Feature.Store.Services.Coupons.Signals;
 using General;
 
 namespace Feature.Store.Coupons;
 
-/// <summary>The coupons feature's bindings: the coupon service.</summary>
+/// <summary>The coupons feature's bindings: the coupon life-cycle signals, the coupon service, and the apply and expiry sequences.</summary>
 public sealed class CouponsInjectionBindingBridge : InjectionBindingBridge
 {
+    public override void CreateAndBindSignals(IInjectionBinder injectionBinder)
+    {
+        ArgumentNullException.ThrowIfNull(injectionBinder);
+        injectionBinder.Bind<InsertCouponIntoHudSignal>().ToSingleton();
+        injectionBinder.Bind<CouponRemovedFromStoreGroupSignal>().ToSingleton();
+        injectionBinder.Bind<InterruptCouponCollectSignal>().ToSingleton();
+        injectionBinder.Bind<CouponExpiredSignal>().ToSingleton();
+        injectionBinder.Bind<CouponBoosterApplyButtonClickSignal>().ToSingleton();
+        injectionBinder.Bind<CouponEndCollectSignal>().ToSingleton();
+        injectionBinder.Bind<AddCouponToStoreSignal>().ToSingleton();
+        injectionBinder.Bind<RetrieveAppliedCouponSignal>().ToSingleton();
+    }
+
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
-        injectionBinder.Bind<ICouponsService>().ToValue(new StandInCouponsService());
+        injectionBinder.Bind<ICouponsService>().To<CouponsService>().ToSingleton();
+    }
+
+    public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
+    {
+        ArgumentNullException.ThrowIfNull(commandBinder);
+        commandBinder.Bind<CouponExpiredSignal>().To<UnapplyExpiredCouponCommand>().InSequence();
+        commandBinder.Bind<CouponBoosterApplyButtonClickSignal>()
+            .To<CouponBoosterRemoveCurrentAppliedCouponCommand>()
+            .To<CouponBoosterApplyNewCouponCommand>()
+            .To<CouponSaveAppliedCouponToUserDataCommand>()
+            .InSequence();
     }
 }
