@@ -139,28 +139,13 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
         return product?["sku"]?.GetValueKind() == JsonValueKind.String && product["sku"]!.GetValue<string>() == sku ? product : null;
     }
 
-    /// <summary>True when the player may buy the promotion (its offer at <paramref name="index"/> when given) now.</summary>
-    public bool CanAdvance(PlayerRecord record, string promotionId, string? index) => Advanced(record, promotionId, index) is not null;
-
     /// <summary>
-    /// Counts a purchase of the promotion (of its offer at <paramref name="index"/> when given) for the player: the
-    /// promotion's own limits go up, and an offer whose purchases reach its "max" (1 when unset) is claimed and
-    /// unlocks the next offer of the chain. False, changing nothing, when the promotion is unknown, not running, its
-    /// limits are used up, or the offer is not available.
+    /// The player's part of the promotion after one more purchase (of its offer at <paramref name="index"/> when
+    /// given), as a new record the caller keeps once the purchase is paid: the promotion's own limits go up, and an
+    /// offer whose purchases reach its "max" (1 when unset) is claimed and unlocks the next offer of the chain. Null,
+    /// changing nothing, when the promotion is unknown, not running, its limits are used up, or the offer is not available.
     /// </summary>
-    public bool TryAdvance(PlayerRecord record, string promotionId, string? index)
-    {
-        if (Advanced(record, promotionId, index) is not { } progress)
-        {
-            return false;
-        }
-
-        record.Promotions[promotionId] = progress;
-        return true;
-    }
-
-    /// <summary>The player's part of the promotion after one more purchase, as a new record; null when it cannot be bought.</summary>
-    private PromotionProgress? Advanced(PlayerRecord record, string promotionId, string? index)
+    public PromotionProgress? AfterPurchase(PlayerRecord record, string promotionId, string? index)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(promotionId);
