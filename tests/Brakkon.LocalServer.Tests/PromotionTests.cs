@@ -49,7 +49,7 @@ public sealed class PromotionTests : IAsyncDisposable
         }
 
         Assert.Equal("""[{"name":"promo_theme","value":"bundles/promo_theme.zip"}]""", reply["assetBundles"]!.ToJsonString());
-        Assert.Equal(["pending", "pending"], reply["timedPromotions"]!.AsArray().Select(p => p!["status"]!.GetValue<string>()));
+        Assert.All(reply["timedPromotions"]!.AsArray(), p => Assert.Null(p!["status"]));
         Assert.Equal(["e1", "e1", "e1"], reply["endlessPromotions"]![0]!["products"]!.AsArray().Select(p => p!["promotionId"]!.GetValue<string>()));
         Assert.Equal(reply.ToJsonString(), config["promotions"]!.ToJsonString());
     }

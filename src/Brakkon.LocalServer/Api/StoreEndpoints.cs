@@ -50,7 +50,8 @@ internal static class StoreEndpoints
         var receipt = new PurchaseReceipt(Text(body!, "receipt"), Text(body!, "rawData"), Text(body!, "signature"));
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            if (promotionId is not null && !promotions.CanAdvance(record, promotionId, index))
+            var promoted = promotionId is null ? null : promotions.AfterPurchase(record, promotionId, index);
+            if (promotionId is not null && promoted is null)
             {
                 return false;
             }
@@ -64,7 +65,12 @@ internal static class StoreEndpoints
                 verdict = purchases.Verify(record, sku, product, receipt, out pending);
             }
 
-            return verdict == ReceiptVerdict.Success && (promotionId is null || promotions.TryAdvance(record, promotionId, index));
+            if (verdict == ReceiptVerdict.Success && promoted is not null)
+            {
+                record.Promotions[promotionId!] = promoted;
+            }
+
+            return verdict == ReceiptVerdict.Success;
         }, record => StorePurchaseService.Reply(record, verdict, pending), context.RequestAborted);
         return Results.Bytes(reply, "application/json");
     }

@@ -27,7 +27,11 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
     private static readonly string[] TimedLists = ["timedPromotions", "timedEndlessPromotions", "timedPickOfferPromotions"];
     private static readonly string[] PickLists = ["timedPickOfferPromotions", "pickOfferPromotions"];
 
-    /// <summary>The promotions reply for the player: every list present, each entry with the player's part laid over it.</summary>
+    /// <summary>
+    /// The promotions reply for the player: each entry the player has a part of with that part laid over it, the
+    /// others as the content gives them; a list the content leaves out is sent empty, and each offer of a chain
+    /// without a "promotionId" gets its promotion's id.
+    /// </summary>
     public JsonObject Reply(PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -35,7 +39,11 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
         var now = clock.NowMilliseconds();
         foreach (var list in Lists)
         {
-            var entries = (JsonArray)document[list]!;
+            if (document[list] is not JsonArray entries)
+            {
+                continue;
+            }
+
             var timed = TimedLists.Contains(list);
             foreach (var entry in entries.OfType<JsonObject>().ToList())
             {
@@ -46,7 +54,15 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
                     continue;
                 }
 
-                LayOver(entry, progress, timed);
+                foreach (var offer in (entry["products"] as JsonArray ?? []).OfType<JsonObject>())
+                {
+                    offer["promotionId"] ??= Id(entry);
+                }
+
+                if (progress is not null)
+                {
+                    LayOver(entry, progress, timed);
+                }
             }
         }
 
@@ -77,10 +93,10 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
                 continue;
             }
 
-            var progress = record.Promotions.GetValueOrDefault(id);
+            var progress = record.Promotions.GetValueOrDefault(id) ?? new PromotionProgress();
             var duration = Number(entry["duration"]) ?? 0;
-            var running = progress is { Status: Active } && progress.ExpiresAt > now;
-            if (!running && (progress is { Status: Active } || duration <= 0))
+            var running = progress.Status == Active && progress.ExpiresAt > now;
+            if (!running && (progress.Status == Active || duration <= 0))
             {
                 var group = Group(entry);
                 if (!refused.Any(g => g!.GetValue<string>() == group))
@@ -93,7 +109,6 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
 
             if (!running)
             {
-                progress ??= new PromotionProgress();
                 progress.Status = Active;
                 progress.ExpiresAt = now + (duration * 1000);
                 record.Promotions[id] = progress;
@@ -124,28 +139,13 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
         return product?["sku"]?.GetValueKind() == JsonValueKind.String && product["sku"]!.GetValue<string>() == sku ? product : null;
     }
 
-    /// <summary>True when the player may buy the promotion (its offer at <paramref name="index"/> when given) now.</summary>
-    public bool CanAdvance(PlayerRecord record, string promotionId, string? index) => Advanced(record, promotionId, index) is not null;
-
     /// <summary>
-    /// Counts a purchase of the promotion (of its offer at <paramref name="index"/> when given) for the player: the
-    /// promotion's own limits go up, and an offer whose purchases reach its "max" (1 when unset) is claimed and
-    /// unlocks the next offer of the chain. False, changing nothing, when the promotion is unknown, not running, its
-    /// limits are used up, or the offer is not available.
+    /// The player's part of the promotion after one more purchase (of its offer at <paramref name="index"/> when
+    /// given), as a new record the caller keeps once the purchase is paid: the promotion's own limits go up, and an
+    /// offer whose purchases reach its "max" (1 when unset) is claimed and unlocks the next offer of the chain. Null,
+    /// changing nothing, when the promotion is unknown, not running, its limits are used up, or the offer is not available.
     /// </summary>
-    public bool TryAdvance(PlayerRecord record, string promotionId, string? index)
-    {
-        if (Advanced(record, promotionId, index) is not { } progress)
-        {
-            return false;
-        }
-
-        record.Promotions[promotionId] = progress;
-        return true;
-    }
-
-    /// <summary>The player's part of the promotion after one more purchase, as a new record; null when it cannot be bought.</summary>
-    private PromotionProgress? Advanced(PlayerRecord record, string promotionId, string? index)
+    public PromotionProgress? AfterPurchase(PlayerRecord record, string promotionId, string? index)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(promotionId);
@@ -218,26 +218,24 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
         return true;
     }
 
-    private static void LayOver(JsonObject entry, PromotionProgress? progress, bool timed)
+    private static void LayOver(JsonObject entry, PromotionProgress progress, bool timed)
     {
-        if (timed)
+        if (timed && progress.Status is not null)
         {
-            entry["group"] ??= DefaultGroup;
-            entry["status"] = progress?.Status ?? "pending";
-            entry["expiresAt"] = progress?.ExpiresAt ?? 0;
+            entry["status"] = progress.Status;
+            entry["expiresAt"] = progress.ExpiresAt;
         }
 
         if (entry["limits"] is JsonObject limits)
         {
-            limits["current"] = Used(entry) + (progress?.Purchases ?? 0);
+            limits["current"] = Used(entry) + progress.Purchases;
         }
 
         foreach (var offer in (entry["products"] as JsonArray ?? []).OfType<JsonObject>())
         {
             var index = IndexText(offer);
-            offer["promotionId"] = Id(entry);
             offer["status"] = OfferState(offer, progress);
-            if (offer["limits"] is JsonObject offerLimits && progress is not null && progress.OfferPurchases.TryGetValue(index, out var bought))
+            if (offer["limits"] is JsonObject offerLimits && progress.OfferPurchases.TryGetValue(index, out var bought))
             {
                 offerLimits["current"] = Used(offer) + bought;
             }
@@ -257,7 +255,7 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
         var document = JsonNode.Parse(content.Promotions) as JsonObject ?? [];
         foreach (var list in Lists.Append("themes").Append("assetBundles"))
         {
-            if (document[list] is not JsonArray)
+            if (!document.ContainsKey(list))
             {
                 document[list] = new JsonArray();
             }
