@@ -23,14 +23,14 @@ public sealed class PromotionWireTests
           "promotions": [{ "id": "p1", "name": " Summer ", "startDate": 1767225600000, "endDate": 1767312000000, "themeId": "  sunny ",
                            "showPopupEveryLaunch": "one_time", "placement": "oos,shop", "limits": { "max": 3, "current": 1 } }],
           "storePromotions": [{ "id": "s1", "name": "Chest", "group": "shop", "displayOnSlot": false, "themeId": "   " }],
-          "timedPromotions": [{ "id": "tl1", "name": "Quick", "duration": 600 }],
+          "timedPromotions": [{ "id": "tl1", "name": "Quick", "duration": 600, "expiresAt": 1767229200000, "status": "ACTIVE" }],
           "timedEndlessPromotions": [{ "id": "te1", "status": "pending", "products": [{ "index": 0, "promotionId": "te1", "status": "available" }] }],
           "endlessPromotions": [{ "id": "e1", "type": "endless_promotion", "products": [
               { "index": 0, "promotionId": "e1", "status": "claimed" },
               { "index": 1, "promotionId": "e1", "status": "PendingClaim" },
               { "index": 2, "promotionId": "e1", "status": "pending_claim" }] }],
           "pickOfferPromotions": [{ "id": "k1", "purchase_limit": 2, "limits": { "max": 4, "current": 1 } }],
-          "timedPickOfferPromotions": [{ "id": "tk1", "duration": 60, "limits": { "max": 1, "current": 0 } }],
+          "timedPickOfferPromotions": [{ "id": "tk1", "duration": 60, "status": "later", "limits": { "max": 1, "current": 0 } }],
           "themes": [{ "id": " sunny ", "clientOptions": { "buy_button": "green" }, "clientAssets": { "bundle_name": "sunny_bundle" },
                        "clientAssetsParameters": { "scene_name": "SunnyScene" } }],
           "assetBundles": [{ "name": "sunny_bundle", "value": "/resources/brakkon/bundles/sunny.100" }]
@@ -58,7 +58,7 @@ public sealed class PromotionWireTests
         Assert.Equal(("shop", false, string.Empty), (chest.Group, chest.DisplayOnSlot, chest.ThemeId));
 
         var quick = Assert.Single(reply.TimeLimitedStoreBundleModels!);
-        Assert.Equal((600, 0L, TimeLimitedPromotionStatus.Pending), (quick.Duration, quick.ExpiresAt, quick.TimeLimitedPromotionStatus));
+        Assert.Equal((600, 1767229200000L, TimeLimitedPromotionStatus.Active), (quick.Duration, quick.ExpiresAt, quick.TimeLimitedPromotionStatus));
         var timedEndless = Assert.Single(reply.TimeLimitedEndlessStoreBundleModels!);
         Assert.Equal(TimeLimitedPromotionStatus.Pending, timedEndless.TimeLimitedPromotionStatus);
         Assert.Equal(EndlessProductState.Available, Assert.Single(timedEndless.Products!).State);
@@ -72,7 +72,7 @@ public sealed class PromotionWireTests
         Assert.Equal((2, 4, 1), (pick.PurchaseLimit, pick.Limits!.Max, pick.Limits.Current));
         Assert.Null(((ServerProductModel)pick).Limits);
         var timedPick = Assert.Single(reply.TimeLimitedPickStoreBundleModels!);
-        Assert.Equal((1, TimeLimitedPromotionStatus.Pending, 1), (timedPick.PurchaseLimit, timedPick.TimeLimitedPromotionStatus, timedPick.Limits!.Max));
+        Assert.Equal((1, TimeLimitedPromotionStatus.None, 1), (timedPick.PurchaseLimit, timedPick.TimeLimitedPromotionStatus, timedPick.Limits!.Max));
 
         var theme = Assert.Single(reply.ThemeModels!);
         Assert.Equal(("sunny", "green", "sunny_bundle", "SunnyScene"),
