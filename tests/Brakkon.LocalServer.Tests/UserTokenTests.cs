@@ -29,6 +29,8 @@ public sealed class UserTokenTests
         { "GET", "attack/targets/friends", null },
         { "GET", "attack/targets/bot-0001", null },
         { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":""}""" },
+        { "GET", "promotions", null },
+        { "POST", "promotions/activate", """{"promotionIds":["tl1"]}""" },
         { "GET", "messages", null },
         { "POST", "messages/read", """["m-1"]""" },
     };

@@ -19,6 +19,8 @@ using Feature.LiveOps.Icons;
 using Feature.LiveOps.VillageDiscount;
 using Feature.PiggyBank;
 using Feature.Promotions;
+using Feature.Store.Promotions.PopupPromotion.Signals;
+using Feature.Store.Signals;
 using General.GameRewards.Commands;
 using PickingGame.GMS;
 using ServerData;
@@ -205,7 +207,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<IActionManagerClickHandler>().ToValue(new StandInActionManagerClickHandler(clickSignal));
     }
 
-    /// <summary>The promotion signals as a bridge bound them, else bound here.</summary>
+    /// <summary>The board's promotion holder over the promotion signals the store's bridge bound (bound here in a context without it).</summary>
     partial void BindBoardPromotionController()
     {
         var controller = new BoardPromotionController(GetOrBindSingleton<ExternalPromotionShowedSignal>(), GetOrBindSingleton<ExternalPromotionFinishedSignal>());

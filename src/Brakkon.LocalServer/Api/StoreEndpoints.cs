@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Promotions;
 using Brakkon.LocalServer.Security;
 using Brakkon.LocalServer.Store;
 
@@ -18,12 +19,12 @@ internal static class StoreEndpoints
     {
         var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
         user.MapGet("/store", (ContentCatalog content) => Results.Bytes(content.Store, "application/json"));
-        user.MapGet("/promotions", (ContentCatalog content) => Results.Bytes(content.Promotions, "application/json"));
         user.MapGet("/village/prices", GetVillagePricesAsync);
         user.MapPost("/store/{sku}/purchase", PurchaseAsync);
     }
 
-    private static async Task<IResult> PurchaseAsync(string sku, HttpContext context, PlayerService players, StorePurchaseService purchases)
+    private static async Task<IResult> PurchaseAsync(string sku, HttpContext context, PlayerService players, StorePurchaseService purchases,
+        PlayerPromotions promotions)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -36,7 +37,9 @@ internal static class StoreEndpoints
             return ApiError.BadRequest($"\"{wrong}\" must be a text.");
         }
 
-        if (purchases.FindProduct(sku) is not { } product)
+        var promotionId = body!["promotionId"]?.GetValue<string>();
+        var index = body!["index"]?.GetValue<string>();
+        if (((promotionId is null ? null : promotions.FindProduct(promotionId, index, sku)) ?? purchases.FindProduct(sku)) is not { } product)
         {
             return ApiError.BadRequest($"The store has no product {sku}.");
         }
@@ -47,6 +50,12 @@ internal static class StoreEndpoints
         var receipt = new PurchaseReceipt(Text(body!, "receipt"), Text(body!, "rawData"), Text(body!, "signature"));
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
+            var promoted = promotionId is null ? null : promotions.AfterPurchase(record, promotionId, index);
+            if (promotionId is not null && promoted is null)
+            {
+                return false;
+            }
+
             if (paidInCoins)
             {
                 verdict = StorePurchaseService.TryBuy(record, product, out pending) ? ReceiptVerdict.Success : ReceiptVerdict.Fail;
@@ -54,6 +63,11 @@ internal static class StoreEndpoints
             else
             {
                 verdict = purchases.Verify(record, sku, product, receipt, out pending);
+            }
+
+            if (verdict == ReceiptVerdict.Success && promoted is not null)
+            {
+                record.Promotions[promotionId!] = promoted;
             }
 
             return verdict == ReceiptVerdict.Success;

@@ -5,6 +5,7 @@ using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.LiveOps;
 using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Promotions;
 using Brakkon.LocalServer.Security;
 using Brakkon.LocalServer.TestHooks;
 
@@ -79,14 +80,16 @@ internal static class UserEndpoints
         return Results.Bytes(state, "application/json");
     }
 
-    private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay, LiveOpsContent liveOps)
+    private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay, LiveOpsContent liveOps,
+        PlayerPromotions promotions)
     {
         var document = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
-            record => ConfigWithEntries(content, record, overlay, liveOps), context.RequestAborted);
+            record => ConfigWithEntries(content, record, overlay, liveOps, promotions), context.RequestAborted);
         return Results.Text(document, "application/json");
     }
 
-    private static async Task<IResult> PostConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay, LiveOpsContent liveOps)
+    private static async Task<IResult> PostConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay, LiveOpsContent liveOps,
+        PlayerPromotions promotions)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -110,7 +113,7 @@ internal static class UserEndpoints
             }
 
             return entries.Count > 0;
-        }, record => ConfigWithEntries(content, record, overlay, liveOps), context.RequestAborted);
+        }, record => ConfigWithEntries(content, record, overlay, liveOps, promotions), context.RequestAborted);
         return Results.Text(document, "application/json");
     }
 
@@ -257,11 +260,13 @@ internal static class UserEndpoints
         return Results.Text("{\"state\":" + System.Text.Encoding.UTF8.GetString(state) + "}", "application/json");
     }
 
-    /// <summary>The content's configuration document with the player's live-ops parts, the parts tests laid over it, then the player's own entries as top-level texts.</summary>
-    private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record, ConfigOverlay overlay, LiveOpsContent liveOps)
+    /// <summary>The content's configuration document with the player's live-ops parts and promotions, the parts tests laid over it, then the player's own entries as top-level texts.</summary>
+    private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record, ConfigOverlay overlay, LiveOpsContent liveOps,
+        PlayerPromotions promotions)
     {
         var document = content.ConfigDocument();
         liveOps.AddTo(document, record);
+        document["promotions"] = promotions.Reply(record);
         overlay.ApplyTo(document);
         foreach (var (key, value) in record.Config)
         {

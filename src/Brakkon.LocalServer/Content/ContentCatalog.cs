@@ -48,7 +48,7 @@ internal sealed partial class ContentCatalog
         Bots = LoadBots(tree, logger);
         Raid = RaidOdds.From(ReadObject(tree, "raid.json", logger));
         _store = ReadObject(tree, "store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"store\":{\"coins\":[],\"spins\":[],\"chest\":[],\"dice\":[],\"clientOptions\":{\"store_section_order\":\"store_bundle,coupons,spins,coins,dice,chests\"}},\"ids\":[],\"dynamic\":[],\"storeEvents\":{\"coupon\":[],\"sales\":[]}}"u8.ToArray();
-        _promotions = ReadObject(tree, "promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"storePromotions\":[],\"assetBundles\":[]}"u8.ToArray();
+        _promotions = ReadObject(tree, "promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"storePromotions\":[],\"timedPromotions\":[],\"timedEndlessPromotions\":[],\"endlessPromotions\":[],\"timedPickOfferPromotions\":[],\"pickOfferPromotions\":[],\"themes\":[],\"assetBundles\":[]}"u8.ToArray();
         _rewardsConfig = ReadObject(tree, "rewards-config.json", logger)?.ToJsonString().ToUtf8() ?? "{\"themes\":[],\"liveopsThemes\":[]}"u8.ToArray();
     }
 
@@ -130,7 +130,7 @@ internal sealed partial class ContentCatalog
     /// <summary>The store reply every player gets: the store's products and options, the money-priced SKUs, the dynamic offers and the store events.</summary>
     public byte[] Store => _store;
 
-    /// <summary>The promotions reply every player gets, with the asset bundles of its promotions.</summary>
+    /// <summary>The promotions template: every player's reply is this with the player's part laid over it.</summary>
     public byte[] Promotions => _promotions;
 
     /// <summary>The reward-configuration reply every player gets: the reward themes and the live-ops themes with their bundles.</summary>

@@ -40,6 +40,7 @@ internal static class ServerComposition
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();
+        services.AddSingleton<Promotions.PlayerPromotions>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
@@ -77,6 +78,7 @@ internal static class ServerComposition
         AuthEndpoints.Map(app);
         UserEndpoints.Map(app);
         StoreEndpoints.Map(app);
+        PromotionEndpoints.Map(app);
         MessageEndpoints.Map(app);
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

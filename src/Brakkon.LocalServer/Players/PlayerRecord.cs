@@ -81,4 +81,8 @@ internal sealed class PlayerRecord
     /// <summary>The attack of the last attack spin; none before the first and after a later spin.</summary>
     [JsonPropertyName("attack")]
     public AttackRecord? Attack { get; set; }
+
+    /// <summary>The player's part of the content's promotions, by promotion id.</summary>
+    [JsonPropertyName("promotions")]
+    public Dictionary<string, Promotions.PromotionProgress> Promotions { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
 }

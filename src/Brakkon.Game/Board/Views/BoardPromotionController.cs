@@ -1,4 +1,5 @@
-using Feature.Promotions;
+using Feature.Store.Promotions.PopupPromotion.Signals;
+using Feature.Store.Signals;
 using General;
 
 namespace Board.Views;

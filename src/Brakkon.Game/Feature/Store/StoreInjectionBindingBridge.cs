@@ -33,6 +33,7 @@ public sealed class StoreInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<StorePurchaseVerifiedSignal>().ToSingleton();
         injectionBinder.Bind<MakePurchaseSignal>().ToSingleton();
         injectionBinder.Bind<PurchasingFinishingSignal>().ToSingleton();
+        PromotionSignals.Bind(injectionBinder);
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)

@@ -1,11 +1,13 @@
 using System.Text.Json.Serialization;
-using Data;
 using Feature.Store.Promotions.EndlessPromotion;
+using Feature.Store.Promotions.EndlessPromotion.Models;
 using Feature.Store.Promotions.Models;
+using Feature.Store.Promotions.TimeLimitedPromotion.Models;
+using Tools.ResourcesManagement.Models;
 
 namespace Feature.Store.Models;
 
-/// <summary>The promotions reply: the bundles in and outside the store, the endless and pick chains, and the asset bundles they show.</summary>
+/// <summary>The promotions reply: the bundles in and outside the store, the endless, pick and time-limited offers, their themes and asset bundles.</summary>
 public sealed class PromotionsResponseModel
 {
     /// <summary>Plain promotions, shown outside the store.</summary>
@@ -18,21 +20,27 @@ public sealed class PromotionsResponseModel
 
     /// <summary>Single time-limited offers.</summary>
     [JsonPropertyName("timedPromotions")]
-    public List<StoreBundleModel>? TimeLimitedStoreBundleModels { get; set; } = [];
+    public List<TimeLimitedStoreBundleModel>? TimeLimitedStoreBundleModels { get; set; } = [];
 
     [JsonPropertyName("timedEndlessPromotions")]
-    public List<EndlessPromotionStoreBundleModel>? TimeLimitedEndlessStoreBundleModels { get; set; } = [];
+    public List<TimeLimitedEndlessStoreBundleModel>? TimeLimitedEndlessStoreBundleModels { get; set; } = [];
 
+    /// <summary>Endless chains, shown outside the store.</summary>
     [JsonPropertyName("endlessPromotions")]
     public List<EndlessPromotionStoreBundleModel>? EndlessPromotions { get; set; } = [];
 
     [JsonPropertyName("timedPickOfferPromotions")]
-    public List<EndlessPromotionStoreBundleModel>? TimeLimitedPickStoreBundleModels { get; set; } = [];
+    public List<TimeLimitedPickStoreBundleModel>? TimeLimitedPickStoreBundleModels { get; set; } = [];
 
+    /// <summary>Pick offers, shown outside the store.</summary>
     [JsonPropertyName("pickOfferPromotions")]
-    public List<EndlessPromotionStoreBundleModel>? PickPromotions { get; set; } = [];
+    public List<PickPromotionStoreBundleModel>? PickPromotions { get; set; } = [];
 
-    /// <summary>The asset bundles the promotions' themes need.</summary>
+    /// <summary>The visual themes the promotions name by id.</summary>
+    [JsonPropertyName("themes")]
+    public List<StoreThemeModel>? ThemeModels { get; set; } = [];
+
+    /// <summary>The asset bundles the themes need: "name" is the asset key, "value" the address.</summary>
     [JsonPropertyName("assetBundles")]
-    public List<AssetBundleGameData>? AssetBundleModels { get; set; } = [];
+    public List<ResponseBundleModel>? AssetBundleModels { get; set; } = [];
 }

@@ -14,5 +14,19 @@ public sealed class PromotionBundleController(StoreBundleModel product) : IBaseB
     /// <summary>True once the player has seen the bundle in the store.</summary>
     public bool IsViewed { get; private set; }
 
+    public string? Name => Product?.Name;
+
+    /// <summary>True once the promotion's popup has been shown.</summary>
+    public bool HasSeenPopup { get; private set; }
+
+    /// <summary>True while the promotion's popup is open.</summary>
+    public bool IsPromotionPopupOpen { get; private set; }
+
     public void MarkAsViewed() => IsViewed = true;
+
+    public void MarkPopupAsShown() => HasSeenPopup = true;
+
+    public void MarkPopupAsOpen() => IsPromotionPopupOpen = true;
+
+    public void MarkPopupAsClosed() => IsPromotionPopupOpen = false;
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Tools.ResourcesManagement.Interfaces;
 
 namespace Tools.ResourcesManagement.Models;
@@ -15,11 +16,15 @@ public sealed class ResponseBundleModel : IAssetBundleModel
         Value = value;
     }
 
+    [JsonPropertyName("name")]
     public string Name { get; set; } = string.Empty;
 
+    [JsonPropertyName("value")]
     public string Value { get; set; } = string.Empty;
 
+    [JsonIgnore]
     public string AssetKey => Name;
 
+    [JsonIgnore]
     public string AssetUrl => Value;
 }

@@ -2,10 +2,11 @@ using Engine.Injection;
 using Feature.LoginFlow.Utils;
 using Feature.Store.Promotions;
 using Feature.Tutorial;
+using Sorvane.ActionRoutines;
 
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
-/// <summary>Outside the tutorial, holds the main load until the promotion service has its data.</summary>
+/// <summary>Outside the tutorial, holds the main load until the promotion service has its data or the run is cancelled.</summary>
 public sealed class WaitPromotionServiceInitialisationCommand : Command
 {
     [Inject]
@@ -14,9 +15,12 @@ public sealed class WaitPromotionServiceInitialisationCommand : Command
     [Inject]
     public ITutorialManager TutorialManager { get; set; } = null!;
 
+    [Inject]
+    public EditorCancelationToken CancelationToken { get; set; } = null!;
+
     public override void Execute()
     {
-        if (TutorialManager.IsActive || PromotionService.IsInited)
+        if (TutorialManager.IsActive || PromotionService.IsInited || CancelationToken.IsCanceled)
         {
             return;
         }
@@ -27,7 +31,7 @@ public sealed class WaitPromotionServiceInitialisationCommand : Command
 
     private async Task WaitAsync()
     {
-        await LoadWait.Until(() => PromotionService.IsInited, nameof(WaitPromotionServiceInitialisationCommand));
+        await LoadWait.Until(() => PromotionService.IsInited, nameof(WaitPromotionServiceInitialisationCommand), CancelationToken.Token);
         Release();
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Feature.Store.Models;
+using Tools.Logs;
 
 namespace Feature.Store.Promotions.EndlessPromotion;
 
@@ -12,4 +13,30 @@ public sealed class EndlessPromotionServerProductModel : ServerProductModel
 
     [JsonPropertyName("promotionId")]
     public string? PromotionId { get; set; }
+
+    /// <summary>The state as text; storing it also sets <see cref="State"/> (member names, any case).</summary>
+    [JsonPropertyName("status")]
+    public string? Status
+    {
+        get;
+        set
+        {
+            field = value;
+            State = ParseState(value);
+        }
+    }
+
+    [JsonIgnore]
+    public EndlessProductState State { get; set; }
+
+    private static EndlessProductState ParseState(string? text)
+    {
+        if (Enum.TryParse(text, true, out EndlessProductState state) && Enum.IsDefined(state) && !int.TryParse(text, out _))
+        {
+            return state;
+        }
+
+        Logger.LogError("Can't parse '" + text + "' string to 'EndlessProductState' enum value!", ReportLogTag.Billing);
+        return EndlessProductState.Undefined;
+    }
 }

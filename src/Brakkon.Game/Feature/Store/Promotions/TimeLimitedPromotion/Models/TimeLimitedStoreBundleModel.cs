@@ -1,0 +1,30 @@
+using System.Text.Json.Serialization;
+using Feature.Store.Models;
+using Feature.Store.Promotions.Models;
+
+namespace Feature.Store.Promotions.TimeLimitedPromotion.Models;
+
+/// <summary>A single time-limited offer, activated before it runs.</summary>
+public sealed class TimeLimitedStoreBundleModel : StoreBundleModel, ITimeLimitedBundleModel
+{
+    [JsonPropertyName("duration")]
+    public int Duration { get; set; }
+
+    [JsonPropertyName("expiresAt")]
+    public long ExpiresAt { get; set; }
+
+    /// <summary>The activation state as text; storing it sets <see cref="TimeLimitedPromotionStatus"/>.</summary>
+    [JsonPropertyName("status")]
+    public string? Status
+    {
+        get;
+        set
+        {
+            field = value;
+            TimeLimitedPromotionStatus = TimeLimitedPromotionStatuses.Parse(value);
+        }
+    }
+
+    [JsonIgnore]
+    public TimeLimitedPromotionStatus TimeLimitedPromotionStatus { get; set; }
+}
