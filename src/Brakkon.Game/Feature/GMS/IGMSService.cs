@@ -5,4 +5,7 @@ public interface IGMSService
 {
     /// <summary>The event service registered for the kind, or null.</summary>
     IGMSEventService? GetSubService(GmsEventType eventType);
+
+    /// <summary>True when nothing locks the active event of the kind (the name says the opposite of the answer).</summary>
+    bool IsActiveEventLocked(GmsEventType eventType);
 }

@@ -20,6 +20,9 @@ public sealed class StandInGMSService(IInstanceProvider instanceProvider)
 
     public IGMSEventService? GetSubService(GmsEventType eventType) => _subServices.GetValueOrDefault(eventType);
 
+    /// <summary>Nothing locks an event here, so every kind answers unlocked.</summary>
+    public bool IsActiveEventLocked(GmsEventType eventType) => true;
+
     public void OnDataUpdated(GMSConfiguration model)
     {
     }
