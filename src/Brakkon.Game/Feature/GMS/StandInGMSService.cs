@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Feature.GMS.Models;
 using General;
 using ServerData;
 
@@ -22,6 +23,15 @@ public sealed class StandInGMSService(IInstanceProvider instanceProvider)
 
     /// <summary>Nothing locks an event here, so every kind answers unlocked.</summary>
     public bool IsActiveEventLocked(GmsEventType eventType) => true;
+
+    /// <summary>Nothing is held back here.</summary>
+    public void LockEvent(params GmsActionType[] actionTypes)
+    {
+    }
+
+    public void UnlockEvent(params GmsActionType[] actionTypes)
+    {
+    }
 
     public void OnDataUpdated(GMSConfiguration model)
     {
