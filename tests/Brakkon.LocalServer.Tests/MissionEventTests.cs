@@ -24,7 +24,7 @@ public sealed class MissionEventTests : IDisposable
         var events = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/events/config"))["events"]!.AsArray();
         var config = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config");
 
-        Assert.Equal(["soon", "now"], events.Select(e => e!["id"]!.GetValue<string>()));
+        Assert.Equal(["soon", "now"], events.Select(e => e!["name"]!.GetValue<string>()));
         Assert.All(events, e => Assert.Equal(Now, e!["serverTime"]!.GetValue<long>()));
         Assert.Equal(Now + 10_000, events[0]!["startDateTime"]!.GetValue<long>());
         Assert.Equal([1, 2], events.Select(e => e!["status"]!.GetValue<int>()));
@@ -51,11 +51,11 @@ public sealed class MissionEventTests : IDisposable
         using var again = server.CreateClient(session.WebToken);
         var events = (await Http.GetObjectAsync(again, $"api/v1/users/{session.UserId}/events/config"))["events"]!.AsArray();
 
-        var run = events.Single(e => e!["id"]!.GetValue<string>() == "run")!;
+        var run = events.Single(e => e!["name"]!.GetValue<string>() == "run")!;
         Assert.True(run["isActive"]!.GetValue<bool>());
         Assert.Equal(4, run["status"]!.GetValue<int>());
         Assert.Equal([(0, true), (1, false)], run["missions"]!.AsArray().Select(m => (m!["index"]!.GetValue<int>(), m["isActive"]!.GetValue<bool>())).Order());
-        Assert.All(events.Where(e => e!["id"]!.GetValue<string>() != "run"), e => Assert.Null(e!["isActive"]));
+        Assert.All(events.Where(e => e!["name"]!.GetValue<string>() != "run"), e => Assert.Null(e!["isActive"]));
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class MissionEventTests : IDisposable
     /// <summary>Two missions of goals 100, 250, 500 and 50, each goal paying 500 coins; a spin earns <paramref name="spinPoints"/>.</summary>
     private static JsonObject Event(string id, string start, string end, int spinPoints) => new()
     {
-        ["id"] = id,
+        ["name"] = id,
         ["startDateTime"] = start,
         ["endDateTime"] = end,
         ["progressBarType"] = "slot",
@@ -208,7 +208,7 @@ public sealed class MissionEventTests : IDisposable
     }
 
     private static async Task<string[]> IdsAsync(HttpClient client, string userId) =>
-        [.. (await Http.GetObjectAsync(client, $"api/v1/users/{userId}/events/config"))["events"]!.AsArray().Select(e => e!["id"]!.GetValue<string>())];
+        [.. (await Http.GetObjectAsync(client, $"api/v1/users/{userId}/events/config"))["events"]!.AsArray().Select(e => e!["name"]!.GetValue<string>())];
 
     private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server)
     {

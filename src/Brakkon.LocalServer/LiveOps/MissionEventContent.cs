@@ -32,7 +32,7 @@ internal sealed class MissionEventContent
         ArgumentNullException.ThrowIfNull(content);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
-        _events = new LiveOpsFamilyFile(content.FilePath(MissionsFile), "events", "id", clock.NowMilliseconds(), logger);
+        _events = new LiveOpsFamilyFile(content.FilePath(MissionsFile), "events", "name", clock.NowMilliseconds(), logger);
     }
 
     /// <summary>{"events": [...]} for the player: each stamped with the server time and a status, an activated one with its missions' state.</summary>
@@ -213,7 +213,7 @@ internal sealed class MissionEventContent
 
     private static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : string.Empty;
 
-    private static string Id(JsonObject entry) => Text(entry["id"]);
+    private static string Id(JsonObject entry) => Text(entry["name"]);
 
     private static bool IsRunning(JsonObject entry, long now) =>
         entry["startDateTime"]!.GetValue<long>() <= now
