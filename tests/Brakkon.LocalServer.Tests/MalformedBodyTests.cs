@@ -37,6 +37,8 @@ public sealed class MalformedBodyTests
         { "PATCH", "notifications/settings", """{"enable":1}""" },
         { "POST", "village/events/sample_builds_discount/activate", "not json" },
         { "POST", "village/events/sample_builds_discount/activate", "[1]" },
+        { "POST", "events/sample_event/activate", "not json" },
+        { "POST", "events/sample_event/activate", "[1]" },
         { "POST", "messages/read", "" },
         { "POST", "messages/read", "not json" },
         { "POST", "messages/read", """{"ids":["m-1"]}""" },
