@@ -1,13 +1,49 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Feature.GMS;
 using Feature.GMS.Models;
 using Feature.GMS.Requests;
 
 namespace Brakkon.Game.Tests.GMS;
 
-public sealed class MissionEventRequestTests
+public sealed class MissionEventRequestTests : IDisposable
 {
+    private readonly TempFolder _content = new("brakkon-gms-requests");
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public async Task The_configuration_carries_the_server_file_and_validation_drops_the_event_without_rewards()
+    {
+        WriteEvents(Event("first", rewarded: true), Event("broken", rewarded: false), Event("last", rewarded: true));
+        await using var game = await StartAsync(_content.Path);
+
+        var configuration = await game.RunAsync(() => new GetGmsConfigRequest(game.Session.UserId).SendOnSuccessAsync<GMSConfiguration>());
+        Assert.NotNull(configuration);
+        Assert.Equal(["first", "broken", "last"], configuration.Events.Select(e => e.Id));
+        GMSValidationHelper.Validate(configuration);
+
+        Assert.Equal(["first", "last"], configuration.Events.Select(e => e.Id));
+        Assert.All(configuration.Events, e => Assert.Equal(GmsEventType.Slot, e.EventType));
+    }
+
+    [Theory]
+    [InlineData("first", true)]
+    [InlineData("missing", false)]
+    [InlineData("first/../x", false)]
+    public async Task An_activation_succeeds_only_for_a_running_event_and_marks_it_active_on_the_server(string eventId, bool success)
+    {
+        WriteEvents(Event("first", rewarded: true));
+        await using var game = await StartAsync(_content.Path);
+
+        var reply = await game.RunAsync(() => new ActivateGmsEventRequest(game.Session.UserId, eventId).SendOnSuccessAsync<GMSActivateEventResponseModel>());
+        var configuration = await game.RunAsync(() => new GetGmsConfigRequest(game.Session.UserId).SendOnSuccessAsync<GMSConfiguration>());
+
+        Assert.Equal(success, reply!.Success);
+        Assert.Equal(success, configuration!.GetEventById("first")!.IsActive);
+        Assert.Equal(success, configuration.GetEventById("first")!.GetActiveOrFirstMission()!.IsActive);
+    }
     [Fact]
     public async Task A_failed_configuration_download_is_tried_once_and_gives_null()
     {
@@ -79,12 +115,39 @@ public sealed class MissionEventRequestTests
         Assert.All(sent, s => Assert.Equal("""{"missionIndex":"3"}""", s!["body"]!.GetValue<string>()));
     }
 
-    private static async Task<GameHarness> StartAsync()
+    private static async Task<GameHarness> StartAsync(string? content = null)
     {
-        var game = await GameHarness.StartAsync();
+        var game = await GameHarness.StartAsync(o => content is null ? o : o with { ContentDirectory = content });
         Platform.Java.DesktopJava.RegisterDefaults();
         global::Data.UserData.Init(global::Data.PrefsWrapper.Instance!);
         global::Data.UserData.UserID = game.Session.UserId;
         return game;
+    }
+
+    private static JsonObject Event(string id, bool rewarded) => new()
+    {
+        ["name"] = id,
+        ["startDateTime"] = "-1m",
+        ["endDateTime"] = "+1h",
+        ["progressBarType"] = "slot",
+        ["actions"] = new JsonArray(new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = 10 }),
+        ["missions"] = new JsonArray(new JsonObject
+        {
+            ["index"] = 0,
+            ["milestone"] = new JsonArray(new JsonObject
+            {
+                ["index"] = 0,
+                ["pointGoal"] = 100,
+                ["reward"] = rewarded
+                    ? new JsonArray(new JsonObject { ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 500 }) })
+                    : new JsonArray(),
+            }),
+        }),
+    };
+
+    private void WriteEvents(params JsonObject[] events)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
+        File.WriteAllText(Path.Combine(folder.FullName, "missions.json"), new JsonObject { ["events"] = new JsonArray(events) }.ToJsonString());
     }
 }
