@@ -42,6 +42,8 @@ public sealed class MalformedBodyTests
         { "POST", "promotions/activate", """{"promotionIds":["tl1",2]}""" },
         { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":"","index":0}""" },
         { "POST", "village/events/sample_builds_discount/activate", "[1]" },
+        { "POST", "events/sample_event/activate", "not json" },
+        { "POST", "events/sample_event/activate", "[1]" },
         { "POST", "messages/read", "" },
         { "POST", "messages/read", "not json" },
         { "POST", "messages/read", """{"ids":["m-1"]}""" },

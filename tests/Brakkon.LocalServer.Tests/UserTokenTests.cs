@@ -23,6 +23,8 @@ public sealed class UserTokenTests
         { "POST", "rewards/token-gift/collect", null },
         { "POST", "rewards/collect", """{"rewards":["token-gift"]}""" },
         { "POST", "village/events/sample_builds_discount/activate", null },
+        { "GET", "events/config", null },
+        { "POST", "events/sample_event/activate", null },
         { "POST", "raid", """{"attemptSafe":0}""" },
         { "POST", "attack", """{"structureName":"house","structureState":155,"targetId":"bot-0001"}""" },
         { "GET", "attack/targets", null },

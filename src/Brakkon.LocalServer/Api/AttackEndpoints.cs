@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Attack;
 using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.LiveOps;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
 
@@ -18,7 +19,7 @@ internal static class AttackEndpoints
 
     public static void Map(RouteGroupBuilder user) => user.MapPost("/attack", FireAsync);
 
-    private static async Task<IResult> FireAsync(HttpContext context, PlayerService players, AttackService attacks)
+    private static async Task<IResult> FireAsync(HttpContext context, PlayerService players, AttackService attacks, MissionEventContent missions)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -49,6 +50,11 @@ internal static class AttackEndpoints
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
             outcome = attacks.Fire(record, structure, target, retry);
+            if (outcome.Changed && outcome.Attack is not null)
+            {
+                missions.Track(record, MissionEventContent.AttackAction);
+            }
+
             return outcome.Changed;
         }, record => outcome!.Attack is { } attack
             ? JsonSerializer.SerializeToUtf8Bytes(new AttackResponse(record.State, attack), ServerJsonContext.Default.AttackResponse)

@@ -6,10 +6,41 @@ using Brakkon.LocalServer.Security;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The live-ops user route: a village discount's activation.</summary>
+/// <summary>The live-ops user routes: a village discount's activation, the mission events and a mission event's activation.</summary>
 internal static class LiveOpsEndpoints
 {
-    public static void Map(RouteGroupBuilder user) => user.MapPost("/village/events/{eventId}/activate", ActivateAsync);
+    public static void Map(RouteGroupBuilder user)
+    {
+        user.MapPost("/village/events/{eventId}/activate", ActivateAsync);
+        user.MapGet("/events/config", MissionConfigAsync);
+        user.MapPost("/events/{eventId}/activate", ActivateMissionEventAsync);
+    }
+
+    private static async Task<IResult> MissionConfigAsync(HttpContext context, PlayerService players, MissionEventContent missions)
+    {
+        var configuration = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
+            record => missions.Configuration(record).ToJsonString(), context.RequestAborted);
+        return Results.Text(configuration, "application/json");
+    }
+
+    /// <summary>No body (an empty object is accepted too); answers {"success"}: true for a running event, also when already active.</summary>
+    private static async Task<IResult> ActivateMissionEventAsync(HttpContext context, string eventId, PlayerService players, MissionEventContent missions)
+    {
+        var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var success = false;
+        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            var known = record.MissionEvents.ContainsKey(eventId);
+            success = missions.Activate(record, eventId);
+            return success && !known;
+        }, _ => success, context.RequestAborted);
+        return Results.Text(new JsonObject { ["success"] = success }.ToJsonString(), "application/json");
+    }
 
     /// <summary>No body (an empty object is accepted too); answers {"status"}: 1 the first time, 3 after, 2 for an id that cannot be activated.</summary>
     private static async Task<IResult> ActivateAsync(HttpContext context, string eventId, PlayerService players, LiveOpsContent liveOps)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.LiveOps;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Raid;
 using Brakkon.LocalServer.Security;
@@ -15,7 +16,7 @@ internal static class RaidEndpoints
 
     public static void Map(RouteGroupBuilder user) => user.MapPost("/raid", OpenAsync);
 
-    private static async Task<IResult> OpenAsync(HttpContext context, PlayerService players, RaidService raids)
+    private static async Task<IResult> OpenAsync(HttpContext context, PlayerService players, RaidService raids, MissionEventContent missions)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -34,6 +35,11 @@ internal static class RaidEndpoints
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
             outcome = raids.Open(record, safe, retry);
+            if (outcome.Changed && outcome.Raid is not null)
+            {
+                missions.Track(record, MissionEventContent.RaidAction);
+            }
+
             return outcome.Changed;
         }, record => outcome!.Raid is { } raid
             ? JsonSerializer.SerializeToUtf8Bytes(new RaidResponse(record.State, raid), ServerJsonContext.Default.RaidResponse)

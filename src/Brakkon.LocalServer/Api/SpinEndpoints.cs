@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.LiveOps;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
 using Brakkon.LocalServer.Slot;
@@ -17,7 +18,7 @@ internal static class SpinEndpoints
         user.MapPost("/spin/bets", BetsAsync);
     }
 
-    private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins)
+    private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins, MissionEventContent missions)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -39,6 +40,11 @@ internal static class SpinEndpoints
 
             var slot = spins.Spin(record, bet);
             context.Items[nameof(SpinService)] = slot;
+            if (slot is not null)
+            {
+                missions.Track(record, MissionEventContent.SpinAction);
+            }
+
             return slot is not null;
         }, record => context.Items[nameof(SpinService)] is JsonObject slot
             ? JsonSerializer.SerializeToUtf8Bytes(new SpinResponse(record.State, slot), ServerJsonContext.Default.SpinResponse)

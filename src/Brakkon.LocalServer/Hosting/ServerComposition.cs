@@ -35,8 +35,10 @@ internal static class ServerComposition
         services.AddSingleton<Attack.AttackService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
-        services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
+        services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
+        services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
+            provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();

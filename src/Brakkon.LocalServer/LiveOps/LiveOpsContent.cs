@@ -6,8 +6,8 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.LiveOps;
 
 /// <summary>
-/// The live-ops events of liveops/ as each player sees them: the configuration reply's "village" and "slot" parts,
-/// stamped with the server time, and the village discount a player has activated and that still runs.
+/// The live-ops events of liveops/ as each player sees them: the configuration reply's "village", "slot" and "gms"
+/// parts, stamped with the server time, and the village discount a player has activated and that still runs.
 /// </summary>
 internal sealed class LiveOpsContent
 {
@@ -23,17 +23,19 @@ internal sealed class LiveOpsContent
     private readonly ServerClock _clock;
     private readonly LiveOpsFamilyFile _discounts;
     private readonly LiveOpsFamilyFile _betBoosts;
+    private readonly MissionEventContent _missions;
 
-    public LiveOpsContent(ContentCatalog content, ServerClock clock, ILogger logger)
+    public LiveOpsContent(ContentCatalog content, ServerClock clock, MissionEventContent missions, ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(content);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _missions = missions ?? throw new ArgumentNullException(nameof(missions));
         var startedAt = clock.NowMilliseconds();
         _discounts = new LiveOpsFamilyFile(content.FilePath(VillageDiscountsFile), "discountEvents", "id", startedAt, logger);
         _betBoosts = new LiveOpsFamilyFile(content.FilePath(BetBoostsFile), "betEvents", "name", startedAt, logger);
     }
 
-    /// <summary>Writes "village" {"discountEvents"} and "slot" {"betEvents"} for the player into a configuration document.</summary>
+    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"} and "gms" {"events"} for the player into a configuration document.</summary>
     public void AddTo(JsonObject document, PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(document);
@@ -41,6 +43,7 @@ internal sealed class LiveOpsContent
         var now = _clock.NowMilliseconds();
         document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
         document["slot"] = new JsonObject { [_betBoosts.ListKey] = ForPlayer(_betBoosts.Events(), record, now) };
+        document["gms"] = _missions.Configuration(record);
     }
 
     /// <summary>1 for a first activation, 3 for a repeated one, 2 for an unknown, ended, not started or ineligible id; only 1 changes the record.</summary>

@@ -66,6 +66,10 @@ internal sealed class PlayerRecord
     [JsonPropertyName("liveOpsActivations")]
     public List<string> LiveOpsActivations { get; set => field = value ?? []; } = [];
 
+    /// <summary>The mission events the player has activated, by event id.</summary>
+    [JsonPropertyName("missionEvents")]
+    public Dictionary<string, MissionEventRecord> MissionEvents { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
+
     /// <summary>The latest applied structure build; none before the first.</summary>
     [JsonPropertyName("lastUpgrade")]
     public UpgradeRecord? LastUpgrade { get; set; }

@@ -1,0 +1,221 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.LiveOps;
+
+/// <summary>
+/// The mission events of liveops/missions.json as each player sees them, their activation, and the progress a game
+/// action earns: the action's points fill the active mission, a completed mission opens the next, and each milestone
+/// reached adds its rewards to the player's pending rewards.
+/// </summary>
+internal sealed class MissionEventContent
+{
+    public const string MissionsFile = "liveops/missions.json";
+
+    /// <summary>The action names of the events' "actions" that a spin, an attack and a raid earn points by.</summary>
+    public const string SpinAction = "slot_result";
+    public const string AttackAction = "attack";
+    public const string RaidAction = "raid";
+
+    /// <summary>The pending-reward source type of a milestone's rewards.</summary>
+    public const string SourceType = "gms";
+
+    private readonly ServerClock _clock;
+    private readonly LiveOpsFamilyFile _events;
+    private readonly ILogger _logger;
+
+    public MissionEventContent(ContentCatalog content, ServerClock clock, ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _logger = logger ?? throw new ArgumentNullException(nameof(logger));
+        _events = new LiveOpsFamilyFile(content.FilePath(MissionsFile), "events", "name", clock.NowMilliseconds(), logger);
+    }
+
+    /// <summary>{"events": [...]} for the player: each stamped with the server time and a status, an activated one with its missions' state.</summary>
+    public JsonObject Configuration(PlayerRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        var events = _events.Events();
+        foreach (var entry in events.OfType<JsonObject>())
+        {
+            entry["serverTime"] = now;
+            if (record.MissionEvents.TryGetValue(Id(entry), out var place))
+            {
+                entry["isActive"] = true;
+                entry["status"] = LiveOpsContent.StatusActive;
+                MarkMissions(entry, place);
+            }
+            else if (entry["status"] is null)
+            {
+                entry["status"] = now < entry["startDateTime"]!.GetValue<long>() ? LiveOpsContent.StatusFuture : LiveOpsContent.StatusEligible;
+            }
+        }
+
+        return new JsonObject { ["events"] = events };
+    }
+
+    /// <summary>Marks a running event and its first mission active for the player; false for an unknown, ended or not started id.</summary>
+    public bool Activate(PlayerRecord record, string eventId)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var entry = _events.Events().OfType<JsonObject>().FirstOrDefault(e => string.Equals(Id(e), eventId, StringComparison.Ordinal));
+        if (entry is null || !IsRunning(entry, _clock.NowMilliseconds()))
+        {
+            return false;
+        }
+
+        if (!record.MissionEvents.ContainsKey(eventId))
+        {
+            var first = Missions(entry).FirstOrDefault();
+            record.MissionEvents[eventId] = new MissionEventRecord { Mission = first is null ? 0 : Index(first) };
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Adds the points of <paramref name="action"/> to every running event the player activated and sets the state's
+    /// "gms" to that progress; "gms" is empty when no event earned anything.
+    /// </summary>
+    public void Track(PlayerRecord record, string action)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        var progress = new JsonArray();
+        foreach (var entry in _events.Events().OfType<JsonObject>())
+        {
+            var id = Id(entry);
+            if (record.MissionEvents.TryGetValue(id, out var place) && IsRunning(entry, now) && PointsOf(entry, action) is > 0 and var earned
+                && Progress(record.State, entry, place, earned) is { } data)
+            {
+                progress.Add(data);
+            }
+        }
+
+        record.State.Gms = progress.Count == 0 ? [] : new JsonObject { ["events"] = progress, ["counter"] = 0 };
+    }
+
+    private JsonObject? Progress(PlayerState state, JsonObject entry, MissionEventRecord place, long earned)
+    {
+        var id = Id(entry);
+        var missions = Missions(entry);
+        var position = missions.FindIndex(m => Index(m) == place.Mission);
+        if (position < 0)
+        {
+            _logger.LogWarning("Mission event {Id} has no mission {Mission} that the player has reached; its progress stops", id, place.Mission);
+            return null;
+        }
+
+        if (position == missions.Count - 1 && place.Points >= Target(missions[position]))
+        {
+            return null;
+        }
+
+        var records = new JsonArray();
+        var pending = new JsonArray();
+        var before = (long)place.Points;
+        var points = before + earned;
+        while (true)
+        {
+            var mission = missions[position];
+            var target = Target(mission);
+            foreach (var milestone in Milestones(mission).Where(m => Goal(m) > before && Goal(m) <= points))
+            {
+                AddRewards(state, id, mission, milestone, pending);
+            }
+
+            if (points < target)
+            {
+                records.Add(Record(mission, (int)points, completed: false));
+                place.Points = (int)points;
+                break;
+            }
+
+            records.Add(Record(mission, target, completed: true));
+            if (position == missions.Count - 1)
+            {
+                place.Points = target;
+                break;
+            }
+
+            points -= target;
+            before = 0;
+            position++;
+            place.Mission = Index(missions[position]);
+            place.Points = 0;
+        }
+
+        return new JsonObject { ["name"] = id, ["pendingRewards"] = pending, ["missions"] = records };
+    }
+
+    private static void AddRewards(PlayerState state, string eventId, JsonObject mission, JsonObject milestone, JsonArray pending)
+    {
+        var rewards = milestone["reward"] as JsonArray ?? [];
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            if (rewards[i] is not JsonObject template)
+            {
+                continue;
+            }
+
+            var reward = (JsonObject)template.DeepClone();
+            var rewardId = string.Join("-", "gms", eventId, Index(mission).ToString(CultureInfo.InvariantCulture), Goal(milestone).ToString(CultureInfo.InvariantCulture),
+                i.ToString(CultureInfo.InvariantCulture));
+            reward["id"] = rewardId;
+            reward["source"] = new JsonObject { ["type"] = SourceType, ["data"] = new JsonObject { ["event"] = eventId } };
+            state.PendingRewards.Add(reward);
+            pending.Add(rewardId);
+        }
+    }
+
+    private static JsonObject Record(JsonObject mission, int points, bool completed) => new()
+    {
+        ["index"] = Index(mission),
+        ["isCompleted"] = completed,
+        ["points"] = points,
+        ["milestone"] = mission["milestone"]?.DeepClone() ?? new JsonArray(),
+    };
+
+    private static void MarkMissions(JsonObject entry, MissionEventRecord place)
+    {
+        foreach (var mission in Missions(entry))
+        {
+            var index = Index(mission);
+            mission["isActive"] = index == place.Mission;
+            mission["points"] = index < place.Mission ? Target(mission) : index == place.Mission ? place.Points : 0;
+        }
+    }
+
+    private static long PointsOf(JsonObject entry, string action) =>
+        (entry["actions"] as JsonArray ?? []).OfType<JsonObject>()
+            .Where(a => string.Equals(Text(a["name"]).Trim(), action, StringComparison.OrdinalIgnoreCase))
+            .Select(a => Number(a["points"]))
+            .FirstOrDefault();
+
+    private static List<JsonObject> Missions(JsonObject entry) =>
+        [.. (entry["missions"] as JsonArray ?? []).OfType<JsonObject>().OrderBy(Index)];
+
+    private static IEnumerable<JsonObject> Milestones(JsonObject mission) =>
+        (mission["milestone"] as JsonArray ?? []).OfType<JsonObject>().OrderBy(m => Number(m["index"]));
+
+    private static int Target(JsonObject mission) => Milestones(mission).Select(Goal).DefaultIfEmpty(0).Max();
+
+    private static int Goal(JsonObject milestone) => (int)Math.Clamp(Number(milestone["pointGoal"]), 0, int.MaxValue);
+
+    private static int Index(JsonObject mission) => (int)Math.Clamp(Number(mission["index"]), int.MinValue, int.MaxValue);
+
+    private static long Number(JsonNode? node) => node is JsonValue value && value.TryGetValue<long>(out var number) ? number : 0;
+
+    private static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : string.Empty;
+
+    private static string Id(JsonObject entry) => Text(entry["name"]);
+
+    private static bool IsRunning(JsonObject entry, long now) =>
+        entry["startDateTime"]!.GetValue<long>() <= now
+        && (now < entry["endDateTime"]!.GetValue<long>() || entry["isPermanent"] is JsonValue permanent && permanent.TryGetValue<bool>(out var yes) && yes);
+}

@@ -1,0 +1,235 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.LocalServer.Tests;
+
+public sealed class MissionEventTests : IDisposable
+{
+    private readonly TempFolder _content = new("brakkon-missions");
+    private readonly ManualTimeProvider _time = new(DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000));
+    private int _writes;
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public async Task The_events_reply_and_the_configuration_carry_the_file_with_server_time_status_and_resolved_offsets()
+    {
+        WriteEvents(Event("soon", "+10s", "+1h", 10), Event("now", "-1m", "+1h", 10));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+
+        var events = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/events/config"))["events"]!.AsArray();
+        var config = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config");
+
+        Assert.Equal(["soon", "now"], events.Select(e => e!["name"]!.GetValue<string>()));
+        Assert.All(events, e => Assert.Equal(Now, e!["serverTime"]!.GetValue<long>()));
+        Assert.Equal(Now + 10_000, events[0]!["startDateTime"]!.GetValue<long>());
+        Assert.Equal([1, 2], events.Select(e => e!["status"]!.GetValue<int>()));
+        Assert.All(events, e => Assert.Null(e!["isActive"]));
+        Assert.Equal(events.ToJsonString(), config["gms"]!["events"]!.ToJsonString());
+    }
+
+    [Fact]
+    public async Task An_activation_succeeds_for_a_running_event_marks_it_and_its_first_mission_active_and_survives_a_restart()
+    {
+        WriteEvents(Event("run", "-1m", "+1h", 10), Event("over", "-2h", "-1h", 10), Event("later", "+1h", "+2h", 10));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+        foreach (var refused in new[] { "over", "later", "missing", "a/b" })
+        {
+            Assert.False(await ActivateAsync(client, session.UserId, refused));
+        }
+
+        client.Dispose();
+        await server.RestartAsync();
+        using var again = server.CreateClient(session.WebToken);
+        var events = (await Http.GetObjectAsync(again, $"api/v1/users/{session.UserId}/events/config"))["events"]!.AsArray();
+
+        var run = events.Single(e => e!["name"]!.GetValue<string>() == "run")!;
+        Assert.True(run["isActive"]!.GetValue<bool>());
+        Assert.Equal(4, run["status"]!.GetValue<int>());
+        Assert.Equal([(0, true), (1, false)], run["missions"]!.AsArray().Select(m => (m!["index"]!.GetValue<int>(), m["isActive"]!.GetValue<bool>())).Order());
+        Assert.All(events.Where(e => e!["name"]!.GetValue<string>() != "run"), e => Assert.Null(e!["isActive"]));
+    }
+
+    [Fact]
+    public async Task A_spin_without_an_activated_event_carries_no_mission_progress()
+    {
+        WriteEvents(Event("run", "-1m", "+1h", 10));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+
+        var spin = await SpinAsync(client, session.UserId);
+
+        Assert.Null(spin["state"]!["gms"]!["events"]);
+    }
+
+    [Theory]
+    [InlineData(40, 1, 0, 40, new int[0])]
+    [InlineData(100, 1, 0, 100, new[] { 100 })]
+    [InlineData(60, 5, 0, 300, new[] { 100, 250 })]
+    [InlineData(60, 9, 1, 40, new[] { 100, 250, 500 })]
+    public async Task Spins_fill_the_active_mission_open_the_next_and_grant_each_milestone_reached(int pointsPerSpin, int spins, int finalMission, int finalPoints,
+        int[] goalsRewarded)
+    {
+        WriteEvents(Event("run", "-1m", "+1h", pointsPerSpin));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+
+        var pending = new List<string>();
+        JsonNode last = new JsonObject();
+        for (var i = 0; i < spins; i++)
+        {
+            var spin = await SpinAsync(client, session.UserId);
+            last = spin["state"]!["gms"]!["events"]!.AsArray().Single()!;
+            Assert.Equal("run", last["name"]!.GetValue<string>());
+            pending.AddRange(last["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()));
+        }
+
+        var missions = last["missions"]!.AsArray();
+        Assert.Equal((finalMission, finalPoints), (missions[^1]!["index"]!.GetValue<int>(), missions[^1]!["points"]!.GetValue<int>()));
+        Assert.All(missions.SkipLast(1), m => Assert.True(m!["isCompleted"]!.GetValue<bool>()));
+        Assert.Equal(goalsRewarded.Length, pending.Count);
+        var state = await server.GetStateAsync(session.UserId);
+        var granted = state["pendingRewards"]!.AsArray().Where(r => pending.Contains(r!["id"]!.GetValue<string>())).ToList();
+        Assert.Equal(pending.Count, granted.Count);
+        Assert.All(granted, r =>
+        {
+            Assert.Equal("gms", r!["source"]!["type"]!.GetValue<string>());
+            Assert.Equal("run", r["source"]!["data"]!["event"]!.GetValue<string>());
+        });
+
+        var run = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/events/config"))["events"]![0]!;
+        var configured = run["missions"]!.AsArray().Single(m => m!["index"]!.GetValue<int>() == finalMission)!;
+        Assert.Equal(finalPoints, configured["points"]!.GetValue<int>());
+        Assert.True(configured["isActive"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public async Task A_completed_last_mission_earns_nothing_more()
+    {
+        WriteEvents(Event("run", "-1m", "+1h", 1000));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+
+        var first = (await SpinAsync(client, session.UserId))["state"]!["gms"]!["events"]!.AsArray().Single()!;
+        var second = await SpinAsync(client, session.UserId);
+
+        Assert.Equal([true, true], first["missions"]!.AsArray().Select(m => m!["isCompleted"]!.GetValue<bool>()));
+        Assert.Equal(4, first["pendingRewards"]!.AsArray().Count);
+        Assert.Null(second["state"]!["gms"]!["events"]);
+    }
+
+    [Fact]
+    public async Task A_milestone_reward_is_collected_by_its_id_and_pays_its_coins()
+    {
+        WriteEvents(Event("run", "-1m", "+1h", 100));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+        var spin = await SpinAsync(client, session.UserId);
+        var id = spin["state"]!["gms"]!["events"]![0]!["pendingRewards"]![0]!.GetValue<string>();
+        var coins = spin["state"]!["currencies"]!["coins"]!.GetValue<long>();
+
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/collect",
+            Http.Json(new JsonObject { ["rewards"] = new JsonArray(id) }));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(coins + 500, reply!["state"]!["currencies"]!["coins"]!.GetValue<long>());
+        Assert.DoesNotContain((await server.GetStateAsync(session.UserId))["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == id);
+    }
+
+    [Fact]
+    public async Task The_file_is_read_again_when_it_changes_and_a_broken_one_keeps_the_last_good_events()
+    {
+        WriteEvents(Event("first", "-1m", "+1h", 10));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.Equal(["first"], await IdsAsync(client, session.UserId));
+
+        WriteEvents(Event("first", "-1m", "+1h", 10), Event("added", "-1m", "+1h", 10));
+        Assert.Equal(["first", "added"], await IdsAsync(client, session.UserId));
+
+        WriteRaw("{ not json");
+        Assert.Equal(["first", "added"], await IdsAsync(client, session.UserId));
+    }
+
+    private long Now => _time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>Two missions of goals 100, 250, 500 and 50, each goal paying 500 coins; a spin earns <paramref name="spinPoints"/>.</summary>
+    private static JsonObject Event(string id, string start, string end, int spinPoints) => new()
+    {
+        ["name"] = id,
+        ["startDateTime"] = start,
+        ["endDateTime"] = end,
+        ["progressBarType"] = "slot",
+        ["actions"] = new JsonArray(
+            new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = spinPoints },
+            new JsonObject { ["name"] = "attack", ["scope"] = "attack", ["points"] = 30 }),
+        ["missions"] = new JsonArray(Mission(1, 50), Mission(0, 100, 250, 500)),
+    };
+
+    private static JsonObject Mission(int index, params int[] goals) => new()
+    {
+        ["index"] = index,
+        ["milestone"] = new JsonArray([.. goals.Select((goal, i) => (JsonNode)new JsonObject
+        {
+            ["index"] = i,
+            ["pointGoal"] = goal,
+            ["reward"] = new JsonArray(new JsonObject { ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 500 }) }),
+        })]),
+    };
+
+    private static async Task<bool> ActivateAsync(HttpClient client, string userId, string eventId)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/events/{Uri.EscapeDataString(eventId)}/activate", null);
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply!["success"]!.GetValue<bool>();
+    }
+
+    private static async Task<JsonNode> SpinAsync(HttpClient client, string userId)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply!;
+    }
+
+    private static async Task<string[]> IdsAsync(HttpClient client, string userId) =>
+        [.. (await Http.GetObjectAsync(client, $"api/v1/users/{userId}/events/config"))["events"]!.AsArray().Select(e => e!["name"]!.GetValue<string>())];
+
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server)
+    {
+        var session = await server.LoginGuestAsync();
+        var state = await server.GetStateAsync(session.UserId);
+        state["currencies"]!["spins"] = 5000;
+        await server.SetStateAsync(session.UserId, state);
+        return (session, server.CreateClient(session.WebToken));
+    }
+
+    private Task<LocalServerFixture> StartAsync() =>
+        LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+
+    private void WriteEvents(params JsonObject[] events) => WriteRaw(new JsonObject { ["events"] = new JsonArray(events) }.ToJsonString());
+
+    // Each write gets a later file time, so a rewrite of the same length within one clock tick still counts as a change.
+    private void WriteRaw(string text)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
+        var file = Path.Combine(folder.FullName, "missions.json");
+        File.WriteAllText(file, text);
+        File.SetLastWriteTimeUtc(file, new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc).AddSeconds(++_writes));
+    }
+}
