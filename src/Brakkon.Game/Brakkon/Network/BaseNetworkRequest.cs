@@ -215,24 +215,7 @@ public abstract class BaseNetworkRequest
     /// </summary>
     public async Task<T?> SendAsync<T>()
     {
-        var value = default(T);
-        var result = await SendWithRetriesAsync(async reply =>
-        {
-            if (string.IsNullOrWhiteSpace(reply.Response))
-            {
-                return null;
-            }
-
-            try
-            {
-                value = await ThreadPoolRunner.RunAsync(() => JsonSerializer.Deserialize<T>(reply.Response, BodyOptions));
-                return null;
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
-            {
-                return "The reply is not a readable " + typeof(T).Name + ": " + e.Message;
-            }
-        });
+        var (result, value) = await SendParsedAsync<T>();
         if (result is null || result.IsSuccess)
         {
             return value;
@@ -253,6 +236,36 @@ public abstract class BaseNetworkRequest
             LogResponseDeserializationError(result, e);
             return default;
         }
+    }
+
+    /// <summary>The reply parsed into <typeparamref name="T"/> only when an attempt succeeded; a failed reply's body is not read.</summary>
+    public async Task<T?> SendOnSuccessAsync<T>()
+    {
+        var (result, value) = await SendParsedAsync<T>();
+        return result is { IsSuccess: true } ? value : default;
+    }
+
+    private async Task<(RequestResult? Result, T? Value)> SendParsedAsync<T>()
+    {
+        var value = default(T);
+        var result = await SendWithRetriesAsync(async reply =>
+        {
+            if (string.IsNullOrWhiteSpace(reply.Response))
+            {
+                return null;
+            }
+
+            try
+            {
+                value = await ThreadPoolRunner.RunAsync(() => JsonSerializer.Deserialize<T>(reply.Response, BodyOptions));
+                return null;
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+            {
+                return "The reply is not a readable " + typeof(T).Name + ": " + e.Message;
+            }
+        });
+        return (result, value);
     }
 
     public void Send(Action? callback) => _ = Complete(SendJsonAsync(), _ => callback?.Invoke());

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Feature.GMS.Models;
 using General;
 using ServerData;
 
@@ -19,6 +20,18 @@ public sealed class StandInGMSService(IInstanceProvider instanceProvider)
         _subServices[eventType] = service ?? throw new ArgumentNullException(nameof(service));
 
     public IGMSEventService? GetSubService(GmsEventType eventType) => _subServices.GetValueOrDefault(eventType);
+
+    /// <summary>Nothing locks an event here, so every kind answers unlocked.</summary>
+    public bool IsActiveEventLocked(GmsEventType eventType) => true;
+
+    /// <summary>Nothing is held back here.</summary>
+    public void LockEvent(params GmsActionType[] actionTypes)
+    {
+    }
+
+    public void UnlockEvent(params GmsActionType[] actionTypes)
+    {
+    }
 
     public void OnDataUpdated(GMSConfiguration model)
     {

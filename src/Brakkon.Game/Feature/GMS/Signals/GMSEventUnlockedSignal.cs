@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSEventUnlockedSignal : Signal;
+/// <summary>An event service has no locked action left; dispatched with the event id.</summary>
+public sealed class GMSEventUnlockedSignal : Signal<string>;

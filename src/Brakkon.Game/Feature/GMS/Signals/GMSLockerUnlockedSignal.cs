@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
+/// <summary>A locker of the milestone or bonus ends became unlocked.</summary>
 public sealed class GMSLockerUnlockedSignal : Signal;
