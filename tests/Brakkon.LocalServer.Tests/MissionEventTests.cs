@@ -152,6 +152,29 @@ public sealed class MissionEventTests : IDisposable
     }
 
     [Fact]
+    public async Task A_raid_earns_the_raid_points_once_and_its_retry_earns_nothing_more()
+    {
+        WriteEvents(Event("run", "-1m", "+1h", spinPoints: 0, raidPoints: 70));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+        for (var i = 0; i < 300 && (await SpinAsync(client, session.UserId))["slot"]!["code"]!.GetValue<string>() != "STEAL"; i++)
+        {
+            Assert.True(i < 299, "300 spins won no raid");
+        }
+
+        var raid = await RaidAsync(client, session.UserId, retry: false);
+        var again = await RaidAsync(client, session.UserId, retry: true);
+
+        Assert.Equal(70, raid["state"]!["gms"]!["events"]![0]!["missions"]![0]!["points"]!.GetValue<int>());
+        Assert.Equal(raid["state"]!["gms"]!.ToJsonString(), again["state"]!["gms"]!.ToJsonString());
+        var mission = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/events/config"))["events"]![0]!["missions"]!.AsArray()
+            .Single(m => m!["index"]!.GetValue<int>() == 0)!;
+        Assert.Equal(70, mission["points"]!.GetValue<int>());
+    }
+
+    [Fact]
     public async Task The_file_is_read_again_when_it_changes_and_a_broken_one_keeps_the_last_good_events()
     {
         WriteEvents(Event("first", "-1m", "+1h", 10));
@@ -169,8 +192,8 @@ public sealed class MissionEventTests : IDisposable
 
     private long Now => _time.GetUtcNow().ToUnixTimeMilliseconds();
 
-    /// <summary>Two missions of goals 100, 250, 500 and 50, each goal paying 500 coins; a spin earns <paramref name="spinPoints"/>.</summary>
-    private static JsonObject Event(string id, string start, string end, int spinPoints) => new()
+    /// <summary>Two missions of goals 100, 250, 500 and 50, each goal paying 500 coins; a spin earns <paramref name="spinPoints"/>, a raid <paramref name="raidPoints"/>.</summary>
+    private static JsonObject Event(string id, string start, string end, int spinPoints, int raidPoints = 0) => new()
     {
         ["name"] = id,
         ["startDateTime"] = start,
@@ -178,7 +201,8 @@ public sealed class MissionEventTests : IDisposable
         ["progressBarType"] = "slot",
         ["actions"] = new JsonArray(
             new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = spinPoints },
-            new JsonObject { ["name"] = "attack", ["scope"] = "attack", ["points"] = 30 }),
+            new JsonObject { ["name"] = "attack", ["scope"] = "attack", ["points"] = 30 },
+            new JsonObject { ["name"] = " Raid ", ["scope"] = "raid", ["points"] = raidPoints }),
         ["missions"] = new JsonArray(Mission(1, 50), Mission(0, 100, 250, 500)),
     };
 
@@ -205,6 +229,19 @@ public sealed class MissionEventTests : IDisposable
         var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
         Assert.Equal(HttpStatusCode.OK, status);
         return reply!;
+    }
+
+    private static async Task<JsonNode> RaidAsync(HttpClient client, string userId, bool retry)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"api/v1/users/{userId}/raid") { Content = Http.Json("""{"attemptSafe":0}""") };
+        if (retry)
+        {
+            request.Headers.Add("x-retry", "true");
+        }
+
+        using var response = await client.SendAsync(request);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
     }
 
     private static async Task<string[]> IdsAsync(HttpClient client, string userId) =>

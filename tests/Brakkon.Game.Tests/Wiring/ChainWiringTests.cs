@@ -117,6 +117,12 @@ public sealed class ChainWiringTests : IDisposable
         [typeof(PendingRewardForceClaimCommand)] = typeof(PendingRewardForceClaimSignal),
     };
 
+    /// <summary>Commands that, dispatched without a claim, announce the end signal of their sequence and stop it.</summary>
+    private static readonly Dictionary<Type, Type> EndsWithoutClaim = new()
+    {
+        [typeof(SendCollectGMSRewardsRequestCommand)] = typeof(GMSRewardSequenceEndSignal),
+    };
+
     private readonly CompositionFixture _fixture = new();
 
     public ChainWiringTests()
@@ -309,6 +315,16 @@ public sealed class ChainWiringTests : IDisposable
             if (command.IsSubclassOf(typeof(StandInCommand)))
             {
                 yield return command.Name;
+            }
+
+            if (EndsWithoutClaim.TryGetValue(command, out var end))
+            {
+                foreach (var nested in ExpectedStandIns(CommandBinder.GetBinding(end)!.Commands))
+                {
+                    yield return nested;
+                }
+
+                yield break;
             }
 
             if (Announces.TryGetValue(command, out var signal))

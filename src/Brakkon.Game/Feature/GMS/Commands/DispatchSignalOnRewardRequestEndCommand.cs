@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using Feature.GMS.Signals;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class DispatchSignalOnRewardRequestEndCommand : StandInCommand;
+/// <summary>Announces that the claim request of a village-rush reward sequence has answered.</summary>
+public sealed class DispatchSignalOnRewardRequestEndCommand : Command
+{
+    [Inject]
+    public GMSRewardRequestEndSignal RequestEndSignal { get; set; } = null!;
+
+    public override void Execute() => RequestEndSignal.Dispatch();
+}

@@ -1,7 +1,17 @@
-using General;
+using Engine.Injection;
+using Feature.GMS.Models;
+using Feature.GMS.Signals;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class DispatchSignalOnRewardSequenceEndCommand : StandInCommand;
+/// <summary>The last step of a mission reward sequence: announces its end with its claim.</summary>
+public sealed class DispatchSignalOnRewardSequenceEndCommand : Command
+{
+    [Inject]
+    public GMSClaimRewardContextModel Context { get; set; } = null!;
+
+    [Inject]
+    public GMSRewardSequenceEndSignal SequenceEndSignal { get; set; } = null!;
+
+    public override void Execute() => SequenceEndSignal.Dispatch(Context);
+}

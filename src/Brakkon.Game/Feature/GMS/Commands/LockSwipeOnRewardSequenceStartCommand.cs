@@ -1,7 +1,12 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class LockSwipeOnRewardSequenceStartCommand : StandInCommand;
+/// <summary>No swiping while a mission reward sequence runs.</summary>
+public sealed class LockSwipeOnRewardSequenceStartCommand : Command
+{
+    /// <summary>The swipe lock key of the mission reward sequences.</summary>
+    public const string SwipeKey = "GmsRewardSequence";
+
+    public override void Execute() => SwipeManager.SetSwipeDisable(SwipeKey);
+}

@@ -1,7 +1,18 @@
-using General;
+using Engine.Injection;
+using General.GameRewards.Commands.CollectFlow;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class PlayStatsAnimationCommand : StandInCommand;
+/// <summary>The counters of a mission claim catch up at once in parallel: coins after 0.3 s, spins and dice after 1 s, each only when the claim holds that kind.</summary>
+public sealed class PlayStatsAnimationCommand : GMSRewardSequenceCommand
+{
+    [Inject]
+    public BasicRewardsUpdater Updater { get; set; } = null!;
+
+    protected override Task ExecuteAsync()
+    {
+        var rewards = Context.Rewards ?? [];
+        return Task.WhenAll(Updater.UpdateCoinsDelayed(rewards, BasicRewardsUpdater.UpdateCoinsDelayMs), Updater.UpdateSpinsDelayed(rewards, BasicRewardsUpdater.UpdateSpinsDelayMs),
+            Updater.UpdateDiceDelayed(rewards, BasicRewardsUpdater.UpdateDicesDelayMs));
+    }
+}

@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class UnlockEventOnRewardSequenceEndCommand : StandInCommand;
+/// <summary>When a mission reward sequence ends, the tracking lock of the mission events is released.</summary>
+public sealed class UnlockEventOnRewardSequenceEndCommand : Command
+{
+    [Inject]
+    public IGMSService GmsService { get; set; } = null!;
+
+    public override void Execute() => GmsService.UnlockEvent(GmsActionType.TrackEvent);
+}

@@ -1,7 +1,9 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class UnlockSwipeOnRewardSequenceEndCommand : StandInCommand;
+/// <summary>Swiping comes back when a mission reward sequence ends.</summary>
+public sealed class UnlockSwipeOnRewardSequenceEndCommand : Command
+{
+    public override void Execute() => SwipeManager.SetSwipeEnable(LockSwipeOnRewardSequenceStartCommand.SwipeKey);
+}

@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSRewardSequenceEndSignal : Signal;
+/// <summary>A mission reward sequence has ended, normally or by a failed command; carries its claim.</summary>
+public sealed class GMSRewardSequenceEndSignal : Signal<GMSClaimRewardContextModel>;

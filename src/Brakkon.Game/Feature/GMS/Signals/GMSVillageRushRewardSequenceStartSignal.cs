@@ -1,8 +1,8 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
+using General.GameRewards.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSVillageRushRewardSequenceStartSignal : Signal;
+/// <summary>Starts the village-rush reward sequence, which announces the end of its claim request; carries the claim, the source text, analytics parameters and the claim options.</summary>
+public sealed class GMSVillageRushRewardSequenceStartSignal : Signal<GMSClaimRewardContextModel, string, IReadOnlyDictionary<string, string>, GameRewardClaimConfigModel>;
