@@ -105,15 +105,24 @@ public sealed class GenericTooltipTests
         Assert.False(view.IsShown);
     }
 
-    [Fact]
-    public async Task The_close_button_stops_the_countdown_and_calls_back_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_close_button_or_a_tap_on_the_background_stops_the_countdown_and_calls_back_once(bool closeButton)
     {
         await using var app = await StartAsync();
         var closes = 0;
         var view = await Show(app, Config("Reward", 540f, 960f, 6f, () => closes++), closeScene: true);
+        var background = TooltipPlacement.WorldRect((RectTransform)view.BackgroundButton!.Transform);
+        var viewport = TooltipPlacement.WorldRect(view.Config!.ViewportRect!);
 
-        view.Bubble!.CloseButton.OnClick.Invoke();
+        (closeButton ? view.Bubble!.CloseButton : view.BackgroundButton).OnClick.Invoke();
         app.Host.RunFor(8);
+
+        Assert.Equal(viewport.Center.X, background.Center.X, 1);
+        Assert.Equal(viewport.Center.Y, background.Center.Y, 1);
+        Assert.Equal(viewport.Width, background.Width, 1);
+        Assert.Equal(viewport.Height, background.Height, 1);
 
         Assert.Equal(1, closes);
         Assert.False(view.GameObject.ActiveSelf);

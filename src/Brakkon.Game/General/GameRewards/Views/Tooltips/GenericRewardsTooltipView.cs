@@ -22,6 +22,9 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
     public ToolTipBubble? Bubble { get; set; }
 
+    /// <summary>The clear button behind the bubble, stretched over the viewport on show: a tap beside the bubble closes it.</summary>
+    public Button? BackgroundButton { get; set; }
+
     /// <summary>The provider that handed the frame out, to which it returns itself on hide.</summary>
     public TooltipResourceProvider? Owner { get; set; }
 
@@ -49,6 +52,12 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
             Bubble.CloseButton.OnClick.AddListener(() => _ = HideTooltip(immediate: true));
         }
 
+        if (BackgroundButton is not null)
+        {
+            BackgroundButton.OnClick.RemoveAllListeners();
+            BackgroundButton.OnClick.AddListener(() => _ = HideTooltip(immediate: true));
+        }
+
         return Task.CompletedTask;
     }
 
@@ -68,6 +77,7 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
             var bubbleRect = TooltipPlacement.WorldRect(Bubble.Bubble);
             var placement = TooltipPlacement.Compute(TooltipPlacement.WorldRect(target), viewport, bubbleRect.Size, _config.TooltipData?.ForceOpenBot == true);
             Place(placement);
+            CoverViewport(viewport);
         }
 
         Bubble.CanvasGroup.Alpha = 1f;
@@ -88,6 +98,7 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
             Bubble.CloseButton.OnClick.RemoveAllListeners();
         }
 
+        BackgroundButton?.OnClick.RemoveAllListeners();
         var onClose = _config?.OnClose;
         _config = null;
         onClose?.Invoke();
@@ -97,6 +108,18 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
     private static string RewardName(string rewardType) =>
         rewardType.Length == 0 ? rewardType : char.ToUpperInvariant(rewardType[0]) + rewardType[1..];
+
+    private void CoverViewport(Rect viewport)
+    {
+        if (BackgroundButton?.Transform is not RectTransform background)
+        {
+            return;
+        }
+
+        var scale = background.LossyScale;
+        background.Position = new Vector3(viewport.Center, background.Position.Z);
+        background.SizeDelta = new Vector2(viewport.Width / scale.X, viewport.Height / scale.Y);
+    }
 
     private void Place(TooltipPlacement placement)
     {
