@@ -84,6 +84,8 @@ public sealed class RewardClaimTests
         Assert.Equal("chest", model["clientOptions"]!["type"]!.GetValue<string>());
         Assert.StartsWith("chest_", model["clientOptions"]!["subType"]!.GetValue<string>(), StringComparison.Ordinal);
         Assert.Equal("ForestChests", model["clientOptions"]!["themeId"]!.GetValue<string>());
+        Assert.Equal(("true", "true", "6"), (model["clientOptions"]!["tooltip_active"]!.GetValue<string>(), model["clientOptions"]!["tooltip_first_time"]!.GetValue<string>(),
+            model["clientOptions"]!["tooltip_close_sec"]!.GetValue<string>()));
         var coins = model["value"]!.AsArray().Single(i => i!["name"]!.GetValue<string>() == "coins")!["value"]!.GetValue<long>();
         var spins = model["value"]!.AsArray().Single(i => i!["name"]!.GetValue<string>() == "spins")!["value"]!.GetValue<long>();
         var before = spin["state"]!.AsObject();

@@ -16,23 +16,32 @@ public static class ToolTipTemplate
 
     public static GameObject Build()
     {
-        var root = Ui.Root("BrakkonToolTip", Place.Fill());
+        var parts = BuildBubble("BrakkonToolTip");
+        var tooltip = parts.Root.AddComponent<BrakkonToolTip>();
+        tooltip.CanvasGroup = parts.CanvasGroup;
+        tooltip.ViewPort = parts.ViewPort;
+        tooltip.TextRoot = parts.Bubble;
+        tooltip.Text = parts.Text;
+        tooltip.CloseButton = parts.CloseButton;
+        tooltip.TopArrow = parts.TopArrow;
+        tooltip.BottomArrow = parts.BottomArrow;
+        return parts.Root;
+    }
+
+    /// <summary>The bubble alone, invisible, for a behaviour of its own to drive.</summary>
+    public static ToolTipBubble BuildBubble(string name)
+    {
+        var root = Ui.Root(name, Place.Fill());
         var rootObject = root.GameObject;
-        var tooltip = rootObject.AddComponent<BrakkonToolTip>();
         var group = rootObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        tooltip.CanvasGroup = group;
-        tooltip.ViewPort = root.Empty("ViewPort", Place.Fill()).Rect;
-
+        var viewPort = root.Empty("ViewPort", Place.Fill()).Rect;
         var bubble = root.Panel("Bubble", Place.Center(BubbleWidth, BubbleHeight), Kit.Sprite("panel"));
-        tooltip.TextRoot = bubble.Rect;
-        tooltip.Text = bubble.Label("Text", Place.Fill(28f), string.Empty, 40f, autoSize: true).Get<RichTextLabel>();
+        var text = bubble.Label("Text", Place.Fill(28f), string.Empty, 40f, autoSize: true).Get<RichTextLabel>();
         var close = bubble.Button("CloseButton", null, null, Place.At(TextAnchor.UpperRight, 70f, 70f, -14f, -14f), Kit.Sprite("button_violet"));
         close.Image("Icon", Place.Center(40f, 40f), Kit.Sprite("icon_close"));
-        tooltip.CloseButton = close.Get<Button>();
-        tooltip.TopArrow = Arrow(bubble, "TopArrow", TextAnchor.UpperCenter, 14f);
-        tooltip.BottomArrow = Arrow(bubble, "BottomArrow", TextAnchor.LowerCenter, -14f);
-        return rootObject;
+        return new ToolTipBubble(rootObject, group, viewPort, bubble.Rect, text, close.Get<Button>(), Arrow(bubble, "TopArrow", TextAnchor.UpperCenter, 14f),
+            Arrow(bubble, "BottomArrow", TextAnchor.LowerCenter, -14f));
     }
 
     private static RectTransform Arrow(UiNode bubble, string name, TextAnchor edge, float y)

@@ -51,6 +51,7 @@ public static class GameContent
         new Feature.Attack.Presenters.AttackContent(),
         new RewardStylesContent(),
         new General.GameRewards.Views.RewardViewsContent(),
+        new General.GameRewards.Views.Tooltips.GenericTooltipContent(),
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),

@@ -35,6 +35,9 @@ internal static class ChestReward
                     ["themeId"] = SpinTable.ChestTheme,
                     ["use_basic_rewards_animation"] = "true",
                     ["box_open_by_tap"] = "false",
+                    ["tooltip_active"] = "true",
+                    ["tooltip_first_time"] = "true",
+                    ["tooltip_close_sec"] = "6",
                 },
             }),
         };

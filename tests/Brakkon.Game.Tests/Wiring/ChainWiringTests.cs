@@ -33,9 +33,11 @@ using General;
 using General.Commands;
 using General.GameRewards.Commands;
 using General.GameRewards.Signals;
+using General.GameRewards.Views.Commands;
 using General.Signals;
 using General.Views.HudView.Commands;
 using General.Views.Popups.VillageCompletePopup;
+using General.Views.ViewManager.Signals;
 using GUI.GoldenEdition;
 using OneSignalImplementation;
 using PickingGame.Commands;
@@ -166,6 +168,8 @@ public sealed class ChainWiringTests : IDisposable
             true
         },
         { typeof(OneSignalNotificationOpenedSignal), [typeof(TrackAppOpenedFromOneSignalNotificationCommand)], true },
+        { typeof(AutoShowGenericTooltipsSignal), [typeof(GenericTooltipsAutoShowCommand), typeof(DispatchAutoShowGenericTooltipsFinishedSignalCommand)], true },
+        { typeof(OnGoingToClosePopupSignal), [typeof(CleanupPopupTooltipsCommand)], true },
         {
             typeof(ConfigReceivedSignal),
             [typeof(ClearRewardPoolsCommand), typeof(PreloadGmsRewardsCommand), typeof(PreloadPromotionRewardsCommand), typeof(ShowLiveOpsEventsDuringGameplayCommand),

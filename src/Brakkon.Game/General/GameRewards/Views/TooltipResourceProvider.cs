@@ -1,24 +1,158 @@
 using Engine.Assets;
-using Tools.ResourcesManagement.Interfaces;
-using Tools.ResourcesManagement.ResourcesManagers.Signals;
+using Engine.Core;
+using General.GameRewards.Views.Tooltips;
 using General.Signals;
 using SlotMachine;
+using Tools.Logs;
+using Tools.ObjectPools.SimplePools;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.ResourcesManagers.Signals;
+using EngineResources = Engine.Resources.Resources;
 
 namespace General.GameRewards.Views;
 
-/// <summary>Stand-in of the reward tooltips: it keeps its inputs and opens no tooltips.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class TooltipResourceProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
-    SlotMachineResultAnimationStartedSignal resultAnimationStartedSignal, IApplicationBundleManager bundleManager)
+/// <summary>
+/// Owns the reward tooltips on screen and the pools of their frames: it hands out a frame under the touched reward
+/// (closing the open ones when asked), takes frames back, and hides every open tooltip when a spin result starts.
+/// A restart forgets the open tooltips without hiding them.
+/// </summary>
+public sealed class TooltipResourceProvider
 {
-    public IRewardsAnimationHoldersProvider HoldersProvider { get; } = holdersProvider;
+    public const string TooltipAssetName = "GenericBox_tooltip";
+    public const string TooltipCardAssetName = "GenericBox_tooltip_card";
+    public const string TooltipTrailsAssetName = "GenericBox_tooltip_Trails";
+    public const string TooltipTrailsGrandPrizeAssetName = "GenericBox_tooltip_Trails_GrandPrize";
+    public const string TooltipAssetResourcesPath = "Prefabs/GenericRewards/Tooltip/GenericBox_tooltip";
+    public const string TooltipCardAssetResourcesPath = "Prefabs/GenericRewards/Tooltip/GenericBox_tooltip_card";
+    public const string TooltipTrailsAssetResourcesPath = "Prefabs/GenericRewards/Tooltip/GenericBox_tooltip_Trails";
+    public const string TooltipTrailsGrandPrizeAssetResourcesPath = "Prefabs/GenericRewards/Tooltip/GenericBox_tooltip_Trails_GrandPrize";
 
-    public ApplicationPrepareToRestartSignal PrepareToRestartSignal { get; } = prepareToRestartSignal;
+    private readonly List<BaseTooltipView> _openedTooltips = [];
+    private SimplePoolContainer<IdentifiableTooltipView, SimpleComponentPool<IdentifiableTooltipView>>? _tooltipsPoolContainer;
 
-    public SlotMachineResultAnimationStartedSignal ResultAnimationStartedSignal { get; } = resultAnimationStartedSignal;
+    public TooltipResourceProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
+        SlotMachineResultAnimationStartedSignal resultAnimationStartedSignal, IApplicationBundleManager bundleManager)
+    {
+        HoldersProvider = holdersProvider ?? throw new ArgumentNullException(nameof(holdersProvider));
+        PrepareToRestartSignal = prepareToRestartSignal ?? throw new ArgumentNullException(nameof(prepareToRestartSignal));
+        ResultAnimationStartedSignal = resultAnimationStartedSignal ?? throw new ArgumentNullException(nameof(resultAnimationStartedSignal));
+        BundleManager = bundleManager ?? throw new ArgumentNullException(nameof(bundleManager));
+        prepareToRestartSignal.AddListener(OnApplicationRestart);
+        resultAnimationStartedSignal.AddListener(OnSlotMachineResultHandlingStarted);
+    }
 
-    public IApplicationBundleManager BundleManager { get; } = bundleManager;
+    public IRewardsAnimationHoldersProvider HoldersProvider { get; }
 
-    /// <summary>Loads the tooltips' own resources; there are none to load yet.</summary>
-    public Task PreloadTooltipResources() => Task.CompletedTask;
+    public ApplicationPrepareToRestartSignal PrepareToRestartSignal { get; }
+
+    public SlotMachineResultAnimationStartedSignal ResultAnimationStartedSignal { get; }
+
+    public IApplicationBundleManager BundleManager { get; }
+
+    /// <summary>The tooltips on screen, in the order they were opened.</summary>
+    public IReadOnlyList<BaseTooltipView> OpenedTooltips => _openedTooltips;
+
+    /// <summary>Loads the four frame templates packed with the application, one pool each, replacing earlier pools.</summary>
+    public async Task PreloadTooltipResources()
+    {
+        var holder = PoolsNode();
+        _tooltipsPoolContainer = new SimplePoolContainer<IdentifiableTooltipView, SimpleComponentPool<IdentifiableTooltipView>>();
+        await PreloadTooltip(TooltipAssetResourcesPath, holder, TooltipAssetName);
+        await PreloadTooltip(TooltipCardAssetResourcesPath, holder, TooltipCardAssetName);
+        await PreloadTooltip(TooltipTrailsAssetResourcesPath, holder, TooltipTrailsAssetName);
+        await PreloadTooltip(TooltipTrailsGrandPrizeAssetResourcesPath, holder, TooltipTrailsGrandPrizeAssetName);
+    }
+
+    /// <summary>Loads one frame template by resources path and registers its pool under <paramref name="aName"/>.</summary>
+    public async Task PreloadTooltip(string tmp, Transform? holder, string aName)
+    {
+        var request = EngineResources.LoadAsync<EngineObject>(tmp);
+        await request;
+        var template = (request.Asset as GameObject)?.GetComponent<IdentifiableTooltipView>();
+        if (template is null || holder is null)
+        {
+            Logger.LogError("Tooltip frame " + aName + " cannot be pooled: " + (template is null ? "no template at " + tmp : "no pools holder"), ReportLogTag.Global);
+            return;
+        }
+
+        _tooltipsPoolContainer?.SetPool(aName, new SimpleComponentPool<IdentifiableTooltipView>(0, template, holder));
+    }
+
+    /// <summary>A frame under <paramref name="target"/>, recorded as open; none without a target or a pool of that name.</summary>
+    public BaseTooltipView? GetTooltipFromPool(Transform? target, string tooltipName, bool closeSceneTooltips)
+    {
+        if (target is null)
+        {
+            return null;
+        }
+
+        if (closeSceneTooltips)
+        {
+            CloseSceneTooltips();
+        }
+
+        if (_tooltipsPoolContainer?.GetPool(tooltipName) is not { } pool || pool.Pop() is not { } frame)
+        {
+            return null;
+        }
+
+        frame.Id = tooltipName;
+        if (frame is GenericRewardsTooltipView generic)
+        {
+            generic.Owner = this;
+        }
+
+        frame.Transform.SetParent(target, worldPositionStays: false);
+        frame.Transform.LocalScale = System.Numerics.Vector3.One;
+        frame.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        _openedTooltips.Add(frame);
+        return frame;
+    }
+
+    /// <summary>Forgets the frame as open and gives it back to its pool (a name without a pool only forgets it).</summary>
+    public void ReturnTooltipToPool(IdentifiableTooltipView tooltipView, string tooltipName)
+    {
+        ArgumentNullException.ThrowIfNull(tooltipView);
+        RemoveTooltipFromOpenedList(tooltipView);
+        _tooltipsPoolContainer?.GetPool(tooltipName)?.Push(tooltipView);
+    }
+
+    public Task HideTooltip(BaseTooltipView? tooltip, bool immediate) => tooltip is null ? Task.CompletedTask : tooltip.HideTooltip(immediate);
+
+    /// <summary>Hides every tooltip open at the call and completes when all are hidden.</summary>
+    public Task HideAllTooltips(bool immediate) =>
+        _openedTooltips.Count == 0 ? Task.CompletedTask : Task.WhenAll(_openedTooltips.ToArray().Select(t => HideTooltip(t, immediate)));
+
+    /// <summary>Starts an immediate hide of every tooltip open at the call, without waiting.</summary>
+    public void CloseSceneTooltips()
+    {
+        foreach (var tooltip in _openedTooltips.ToArray())
+        {
+            CloseTooltipNonAwaitable(tooltip, immediate: true);
+        }
+    }
+
+    public void CloseTooltipNonAwaitable(BaseTooltipView? tooltip, bool immediate) => Observe(HideTooltip(tooltip, immediate));
+
+    public void AddTooltipToOpenedList(BaseTooltipView tooltip) => _openedTooltips.Add(tooltip);
+
+    public void RemoveTooltipFromOpenedList(BaseTooltipView tooltip) => _openedTooltips.Remove(tooltip);
+
+    private static async void Observe(Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Logger.LogError("A tooltip failed to hide: " + exception.Message, ReportLogTag.Global);
+        }
+    }
+
+    private void OnSlotMachineResultHandlingStarted() => Observe(HideAllTooltips(immediate: false));
+
+    private void OnApplicationRestart() => _openedTooltips.Clear();
+
+    private Transform? PoolsNode() => HoldersProvider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder)?.GetTransform();
 }

@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using General.GameRewards.Signals;
 
 namespace General.GameRewards.Views.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class DispatchAutoShowGenericTooltipsFinishedSignalCommand : StandInCommand;
+/// <summary>Announces that an automatic tooltip show has ended, whether or not it showed anything.</summary>
+public sealed class DispatchAutoShowGenericTooltipsFinishedSignalCommand : Command
+{
+    [Inject]
+    public AutoShowGenericTooltipsFinishedSignal FinishedSignal { get; set; } = null!;
+
+    public override void Execute() => FinishedSignal.Dispatch();
+}

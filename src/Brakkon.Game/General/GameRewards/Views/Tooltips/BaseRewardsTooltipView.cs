@@ -1,7 +1,6 @@
 namespace General.GameRewards.Views.Tooltips;
 
-/// <summary>Stand-in of the reward tooltip view: the arrow placements a tooltip request chooses from.</summary>
-[StandIn(GameFeature.Rewards)]
+/// <summary>A tooltip that shows rewards: the arrow placements a tooltip request chooses from.</summary>
 public abstract class BaseRewardsTooltipView : BaseTooltipView
 {
     /// <summary>Where the tooltip's arrow sits.</summary>

@@ -1,0 +1,44 @@
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+public sealed class RewardTooltipFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-tooltip-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task A_reward_tooltip_opens_above_its_reward_inside_the_screen_with_its_arrow_on_the_reward_in_a_saved_frame()
+    {
+        var script = Path.Combine(_folder, "tooltip.json");
+        var shot = Path.Combine(_folder, "tooltip.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "CoinReward", "timeout": 30}, {"wait": 1.0},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "RewardTooltipDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("[RewardTooltipDevOpener] Reward tooltip shown", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The coin reward near the left edge, and above it the bubble's white lines inside the screen, none of it over the reward.
+        Assert.True(frame.Count(new Rect(50, 380, 60, 60), IsGold) > 1500, "no coin reward");
+        Assert.True(frame.Count(new Rect(100, 235, 100, 80), IsWhite) > 300, "no reward lines in the bubble");
+        Assert.True(frame.Count(new Rect(0, 340, 540, 20), IsWhite) == 0, "text between the bubble and the reward");
+        Assert.True(frame.Count(new Rect(310, 220, 230, 110), IsWhite) == 0, "the bubble is not beside the reward");
+
+        // The arrow under the bubble points down at the reward: lighter than the background just above the reward's top.
+        Assert.True(Brightness(frame.At(72, 330)) > Brightness(frame.At(200, 345)) + 15, $"no arrow over the reward: {frame.At(72, 330)}");
+    }
+
+    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
+
+    private static bool IsWhite(Color32 c) => c.R > 220 && c.G > 220 && c.B > 220;
+
+    private static int Brightness(Color32 c) => c.R + c.G + c.B;
+}
