@@ -29,6 +29,7 @@ public sealed class UserTokenTests
         { "GET", "attack/targets/friends", null },
         { "GET", "attack/targets/bot-0001", null },
         { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":""}""" },
+        { "POST", "store/sales/token-sale/activate", null },
         { "GET", "messages", null },
         { "POST", "messages/read", """["m-1"]""" },
     };
@@ -44,6 +45,10 @@ public sealed class UserTokenTests
         if (route == "raid")
         {
             await WinCodeAsync(server, owner, "STEAL");
+        }
+        else if (route.StartsWith("store/sales/", StringComparison.Ordinal))
+        {
+            await server.SetStoreEventsAsync(owner.UserId, new JsonObject { ["sales"] = new JsonArray(new JsonObject { ["id"] = "token-sale", ["status"] = 2 }) });
         }
         else if (route == "attack")
         {

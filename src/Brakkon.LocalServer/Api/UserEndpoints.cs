@@ -261,6 +261,11 @@ internal static class UserEndpoints
     private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record, ConfigOverlay overlay, LiveOpsContent liveOps)
     {
         var document = content.ConfigDocument();
+        if (document["storePromotions"] is JsonObject storePromotions)
+        {
+            storePromotions["storeEvents"] = Store.StoreEventBook.Listed(record, record.State.ServerTime);
+        }
+
         liveOps.AddTo(document, record);
         overlay.ApplyTo(document);
         foreach (var (key, value) in record.Config)

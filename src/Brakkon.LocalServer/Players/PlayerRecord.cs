@@ -81,4 +81,8 @@ internal sealed class PlayerRecord
     /// <summary>The attack of the last attack spin; none before the first and after a later spin.</summary>
     [JsonPropertyName("attack")]
     public AttackRecord? Attack { get; set; }
+
+    /// <summary>The coupons and sales the player holds; a coupon goes once used.</summary>
+    [JsonPropertyName("storeEvents")]
+    public StoreEventsRecord StoreEvents { get; set => field = value ?? new(); } = new();
 }
