@@ -3,12 +3,12 @@ using General;
 
 namespace Feature.Store.Sales;
 
-/// <summary>The sales feature's bindings: the sales service.</summary>
+/// <summary>The sales feature's bindings: the one sales service, under its own type and its interface.</summary>
 public sealed class SalesInjectionBindingBridge : InjectionBindingBridge
 {
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
-        injectionBinder.Bind<ISalesEventService>().ToValue(new StandInSalesEventService());
+        injectionBinder.Bind<SalesEventService, ISalesEventService>().ToSingleton();
     }
 }
