@@ -49,6 +49,9 @@ public sealed class SaleEventTests
         Assert.Same(service.Sales[0], service.TryGetActiveSaleWithSku(Big));
         Assert.True(service.IsAnyActiveSaleAvailable);
         Assert.Equal((1250, 17), (game.Products.GetProduct(Big)!.OverrideRewardAmount.CurrentValue, game.Products.GetProduct(Small)!.OverrideRewardAmount.CurrentValue));
+        var store = game.Binder.GetInstance<GUI.IGameUi>().StoreView;
+        Assert.NotNull(store);
+        Assert.All(store.GetItemsByStoreType(Feature.Store.Models.Enums.EStoreType.Coins), item => Assert.True(item.IsSaleBadgeActive, item.Sku));
 
         foreach (var (sku, shown) in new[] { (Big, 1250L), (Small, 17L) })
         {

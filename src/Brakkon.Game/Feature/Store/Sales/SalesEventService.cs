@@ -20,8 +20,8 @@ namespace Feature.Store.Sales;
 
 /// <summary>
 /// The sales family: sales arrive with the store reply; a started eligible one is activated on the server when the
-/// demonstration reaches it, then raises its products' rewards in the store until its time runs out (a running
-/// purchase first ends). A failed activation asks for fresh data. Times run on the time-state manager.
+/// demonstration reaches it, then raises its products' rewards and badges them in the store until its time runs out
+/// (a running purchase first ends). A failed activation asks for fresh data. Times run on the time-state manager.
 /// </summary>
 public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEvent>, ISalesEventService
 {
@@ -32,15 +32,20 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
     private readonly ITimeStateManager _timeStateManager;
     private readonly IApplicationStateManager _applicationStateManager;
     private readonly StoreUpdateRewardWithBenefitSignal _storeUpdateRewardWithBenefitSignal;
+    private readonly SaleClosePromotionSignal _saleClosePromotionSignal;
+    private readonly SaleDeactivatedSignal _saleDeactivatedSignal;
     private Routine? _timerRoutine;
 
     public SalesEventService(ApplicationPrepareToRestartSignal restartSignal, IAssetBundleLoader bundleLoader, OnLiveOpsEventIconClickSignal iconClickSignal,
-        ITimeStateManager timeStateManager, IApplicationStateManager applicationStateManager, StoreUpdateRewardWithBenefitSignal storeUpdateRewardWithBenefitSignal)
+        ITimeStateManager timeStateManager, IApplicationStateManager applicationStateManager, StoreUpdateRewardWithBenefitSignal storeUpdateRewardWithBenefitSignal,
+        SaleClosePromotionSignal saleClosePromotionSignal, SaleDeactivatedSignal saleDeactivatedSignal)
         : base(restartSignal, bundleLoader, iconClickSignal)
     {
         _timeStateManager = timeStateManager ?? throw new ArgumentNullException(nameof(timeStateManager));
         _applicationStateManager = applicationStateManager ?? throw new ArgumentNullException(nameof(applicationStateManager));
         _storeUpdateRewardWithBenefitSignal = storeUpdateRewardWithBenefitSignal ?? throw new ArgumentNullException(nameof(storeUpdateRewardWithBenefitSignal));
+        _saleClosePromotionSignal = saleClosePromotionSignal ?? throw new ArgumentNullException(nameof(saleClosePromotionSignal));
+        _saleDeactivatedSignal = saleDeactivatedSignal ?? throw new ArgumentNullException(nameof(saleDeactivatedSignal));
     }
 
     public override LiveOpsPriority Priority => LiveOpsPriority.Sales;
@@ -152,6 +157,8 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
         ActiveEvent = ready;
         ready.MarkAsActivated();
         OverrideRewardsWithActiveEvent();
+        // The sale has no popup of its own yet, so it shows as a sale shown without one: its store badges.
+        _saleClosePromotionSignal.Dispatch(new SaleShowBadgesContext(ready, false));
         StopTimer();
         _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(new LongProperty(0), ready));
     }
@@ -190,6 +197,7 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
 
         await FrameWait.Until(() => !_applicationStateManager.IsBillingProcess);
         _saleEvent.Remove(active);
+        _saleDeactivatedSignal.Dispatch(active);
         OverrideRewardsWithActiveEvent();
         HideIcons(active.Id);
         ActiveEvent = null;
