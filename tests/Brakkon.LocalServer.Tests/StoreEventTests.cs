@@ -76,6 +76,8 @@ public sealed class StoreEventTests : IAsyncDisposable
         await server.RestartAsync();
 
         var events = (await StoreAsync(server, session))["storeEvents"]!;
+        // Each coupon product carries the reward the store lists for it.
+        coupon["skus"]!["coins"]![0]!["reward"] = JsonNode.Parse("""[{"name":"coins","value":1000}]""");
         Assert.Equal(coupon.ToJsonString(), events["coupon"]![0]!.ToJsonString());
         Assert.Equal(sale.ToJsonString(), events["sales"]![0]!.ToJsonString());
         using var client = server.CreateClient(session.WebToken);

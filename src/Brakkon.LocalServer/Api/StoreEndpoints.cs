@@ -32,14 +32,14 @@ internal static class StoreEndpoints
     }
 
     /// <summary>Makes an eligible sale active (an active one stays so); an unknown sale is a 404, a sale in another status a 400.</summary>
-    private static async Task<IResult> ActivateSaleAsync(string saleId, HttpContext context, PlayerService players, ServerClock clock)
+    private static async Task<IResult> ActivateSaleAsync(string saleId, HttpContext context, PlayerService players, ContentCatalog content, ServerClock clock)
     {
         string? problem = null;
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
             problem = StoreEventBook.Activate(record, saleId, out var changed);
             return changed;
-        }, record => StoreEventBook.Listed(record, clock.NowMilliseconds()).ToJsonString(), context.RequestAborted);
+        }, record => StoreEventBook.Listed(record, clock.NowMilliseconds(), content.Store).ToJsonString(), context.RequestAborted);
         return problem is null ? Results.Text(reply, "application/json")
             : problem.StartsWith("the player holds no sale", StringComparison.Ordinal) ? ApiError.NotFound(problem)
             : ApiError.BadRequest(problem);

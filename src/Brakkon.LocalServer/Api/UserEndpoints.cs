@@ -263,7 +263,7 @@ internal static class UserEndpoints
         var document = content.ConfigDocument();
         if (document["storePromotions"] is JsonObject storePromotions)
         {
-            storePromotions["storeEvents"] = Store.StoreEventBook.Listed(record, record.State.ServerTime);
+            storePromotions["storeEvents"] = Store.StoreEventBook.Listed(record, record.State.ServerTime, content.Store);
         }
 
         liveOps.AddTo(document, record);

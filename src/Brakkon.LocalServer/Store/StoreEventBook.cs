@@ -21,15 +21,31 @@ internal static class StoreEventBook
 
     private static readonly string[] Groups = ["coins", "spins", "dice"];
 
-    /// <summary>The "storeEvents" part of a store reply: the coupons still inside their grace period, and every sale.</summary>
-    public static JsonObject Listed(PlayerRecord record, long now)
+    /// <summary>
+    /// The "storeEvents" part of a store reply: the coupons still inside their grace period, and every sale. Each
+    /// coupon product without a "reward" gets the one the store lists for its SKU, which the client groups it by.
+    /// </summary>
+    public static JsonObject Listed(PlayerRecord record, long now, byte[] store)
     {
         ArgumentNullException.ThrowIfNull(record);
-        return new JsonObject
+        ArgumentNullException.ThrowIfNull(store);
+        var rewards = Rewards(store);
+        var coupons = new JsonArray();
+        foreach (var coupon in record.StoreEvents.Coupons.OfType<JsonObject>().Where(c => Number(c["graceEndDateTime"]) > now))
         {
-            ["coupon"] = new JsonArray([.. record.StoreEvents.Coupons.OfType<JsonObject>().Where(c => Number(c["graceEndDateTime"]) > now).Select(c => c.DeepClone())]),
-            ["sales"] = record.StoreEvents.Sales.DeepClone(),
-        };
+            var listed = coupon.DeepClone().AsObject();
+            foreach (var product in Products(listed).Where(p => p["reward"] is null))
+            {
+                if (Text(product["sku"]) is { } sku && rewards.TryGetValue(sku, out var reward))
+                {
+                    product["reward"] = reward.DeepClone();
+                }
+            }
+
+            coupons.Add(listed);
+        }
+
+        return new JsonObject { ["coupon"] = coupons, ["sales"] = record.StoreEvents.Sales.DeepClone() };
     }
 
     /// <summary>The store reply with the player's own store events in place of the content's.</summary>
@@ -41,7 +57,7 @@ internal static class StoreEventBook
             return store;
         }
 
-        document["storeEvents"] = Listed(record, now);
+        document["storeEvents"] = Listed(record, now, store);
         return JsonSerializer.SerializeToUtf8Bytes(document);
     }
 
@@ -137,6 +153,24 @@ internal static class StoreEventBook
     /// <summary>The amount granted for <paramref name="amount"/> with a benefit in whole percent, rounded up.</summary>
     public static long WithBenefit(long amount, int benefit) =>
         benefit <= 0 || amount <= 0 ? amount : amount + (long)Math.Ceiling(amount * (decimal)benefit / 100m);
+
+    /// <summary>Each SKU of the store's sections with its reward list.</summary>
+    private static Dictionary<string, JsonNode> Rewards(byte[] store)
+    {
+        var rewards = new Dictionary<string, JsonNode>(StringComparer.Ordinal);
+        if (JsonNode.Parse(store)?["store"] is JsonObject sections)
+        {
+            foreach (var product in sections.Select(s => s.Value).OfType<JsonArray>().SelectMany(products => products.OfType<JsonObject>()))
+            {
+                if (Text(product["sku"]) is { } sku && product["reward"] is JsonArray reward)
+                {
+                    rewards.TryAdd(sku, reward);
+                }
+            }
+        }
+
+        return rewards;
+    }
 
     private static bool Affects(JsonObject holder, string sku) => Products(holder).Any(p => Text(p["sku"]) == sku);
 
