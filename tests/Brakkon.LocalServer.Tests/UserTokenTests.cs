@@ -33,6 +33,7 @@ public sealed class UserTokenTests
         { "POST", "store/brakkon.chest.wooden/purchase", """{"receipt":"","rawData":"","signature":""}""" },
         { "GET", "promotions", null },
         { "POST", "promotions/activate", """{"promotionIds":["tl1"]}""" },
+        { "POST", "store/sales/token-sale/activate", null },
         { "GET", "messages", null },
         { "POST", "messages/read", """["m-1"]""" },
     };
@@ -48,6 +49,10 @@ public sealed class UserTokenTests
         if (route == "raid")
         {
             await WinCodeAsync(server, owner, "STEAL");
+        }
+        else if (route.StartsWith("store/sales/", StringComparison.Ordinal))
+        {
+            await server.SetStoreEventsAsync(owner.UserId, new JsonObject { ["sales"] = new JsonArray(new JsonObject { ["id"] = "token-sale", ["status"] = 2 }) });
         }
         else if (route == "attack")
         {

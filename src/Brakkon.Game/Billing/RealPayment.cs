@@ -8,6 +8,7 @@ using Feature.Store.Coupons;
 using Feature.Store.Models.Enums;
 using Feature.Store.Network;
 using Feature.Store.Providers;
+using Feature.Store.Sales;
 using Feature.Store.Signals;
 using General;
 using General.Loading;
@@ -34,6 +35,7 @@ public class RealPayment
     private readonly IStoreController? _storeController;
     private readonly ProductsProvider? _productsProvider;
     private ICouponsService? _couponsService;
+    private ISalesEventService? _salesEventService;
     private string? _runningSku;
 
     public RealPayment(IInjectionBinder instanceProvider)
@@ -62,6 +64,7 @@ public class RealPayment
         ArgumentNullException.ThrowIfNull(instanceProvider);
         var binder = instanceProvider as IInjectionBinder ?? _instanceProvider;
         _couponsService = binder.TryGetInstance<ICouponsService>(out var coupons) ? coupons : null;
+        _salesEventService = binder.TryGetInstance<ISalesEventService>(out var sales) ? sales : null;
         IsPostInitialised = true;
     }
 
@@ -200,7 +203,7 @@ public class RealPayment
             couponId = coupon;
         }
 
-        var request = new PurchaseRequest(UserData.UserID, sku, receipt, product, rawData, signature, couponId, null);
+        var request = new PurchaseRequest(UserData.UserID, sku, receipt, product, rawData, signature, couponId, _salesEventService?.TryGetActiveSaleWithSku(sku)?.Id);
         var reply = await request.SendAsync<PurchaseResponse>();
         var status = reply is not null && request.RequestResult is { IsSuccess: true } ? reply.Status : PurchaseVerifyStatus.Fail;
         var context = new PurchaseVerifyContext(status, request.RequestResult, isRestore);

@@ -18,13 +18,35 @@ internal static class StoreEndpoints
     public static void Map(IEndpointRouteBuilder app)
     {
         var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
-        user.MapGet("/store", (ContentCatalog content) => Results.Bytes(content.Store, "application/json"));
+        user.MapGet("/store", GetStoreAsync);
         user.MapGet("/village/prices", GetVillagePricesAsync);
         user.MapPost("/store/{sku}/purchase", PurchaseAsync);
+        user.MapPost("/store/sales/{saleId}/activate", ActivateSaleAsync);
+    }
+
+    private static async Task<IResult> GetStoreAsync(HttpContext context, PlayerService players, ContentCatalog content, ServerClock clock)
+    {
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
+            record => StoreEventBook.StoreReply(content.Store, record, clock.NowMilliseconds()), context.RequestAborted);
+        return Results.Bytes(reply, "application/json");
+    }
+
+    /// <summary>Makes an eligible sale active (an active one stays so); an unknown sale is a 404, a sale in another status a 400.</summary>
+    private static async Task<IResult> ActivateSaleAsync(string saleId, HttpContext context, PlayerService players, ContentCatalog content, ServerClock clock)
+    {
+        string? problem = null;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            problem = StoreEventBook.Activate(record, saleId, out var changed);
+            return changed;
+        }, record => StoreEventBook.Listed(record, clock.NowMilliseconds(), content.Store).ToJsonString(), context.RequestAborted);
+        return problem is null ? Results.Text(reply, "application/json")
+            : problem.StartsWith("the player holds no sale", StringComparison.Ordinal) ? ApiError.NotFound(problem)
+            : ApiError.BadRequest(problem);
     }
 
     private static async Task<IResult> PurchaseAsync(string sku, HttpContext context, PlayerService players, StorePurchaseService purchases,
-        PlayerPromotions promotions)
+        PlayerPromotions promotions, ServerClock clock)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -48,6 +70,7 @@ internal static class StoreEndpoints
         var verdict = ReceiptVerdict.Fail;
         var paidInCoins = StorePurchaseService.IsPaidInCoins(product);
         var receipt = new PurchaseReceipt(Text(body!, "receipt"), Text(body!, "rawData"), Text(body!, "signature"));
+        var benefit = PurchaseBenefit.None;
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
             var promoted = promotionId is null ? null : promotions.AfterPurchase(record, promotionId, index);
@@ -56,13 +79,19 @@ internal static class StoreEndpoints
                 return false;
             }
 
+            benefit = StoreEventBook.Evaluate(record, sku, Text(body!, "couponId"), Text(body!, "salesId"), clock.NowMilliseconds());
             if (paidInCoins)
             {
-                verdict = StorePurchaseService.TryBuy(record, product, out pending) ? ReceiptVerdict.Success : ReceiptVerdict.Fail;
+                verdict = StorePurchaseService.TryBuy(record, product, benefit.Percent, out pending) ? ReceiptVerdict.Success : ReceiptVerdict.Fail;
             }
             else
             {
-                verdict = purchases.Verify(record, sku, product, receipt, out pending);
+                verdict = purchases.Verify(record, sku, product, receipt, benefit.Percent, out pending);
+            }
+
+            if (verdict == ReceiptVerdict.Success && benefit.UsedCouponId is { } used)
+            {
+                StoreEventBook.UseCoupon(record, used);
             }
 
             if (verdict == ReceiptVerdict.Success && promoted is not null)
@@ -71,7 +100,7 @@ internal static class StoreEndpoints
             }
 
             return verdict == ReceiptVerdict.Success;
-        }, record => StorePurchaseService.Reply(record, verdict, pending), context.RequestAborted);
+        }, record => StorePurchaseService.Reply(record, verdict, pending, verdict == ReceiptVerdict.Success ? benefit.Reasons : []), context.RequestAborted);
         return Results.Bytes(reply, "application/json");
     }
 

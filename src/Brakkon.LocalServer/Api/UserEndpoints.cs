@@ -265,6 +265,11 @@ internal static class UserEndpoints
         PlayerPromotions promotions)
     {
         var document = content.ConfigDocument();
+        if (document["storePromotions"] is JsonObject storePromotions)
+        {
+            storePromotions["storeEvents"] = Store.StoreEventBook.Listed(record, record.State.ServerTime, content.Store);
+        }
+
         liveOps.AddTo(document, record);
         document["promotions"] = promotions.Reply(record);
         overlay.ApplyTo(document);

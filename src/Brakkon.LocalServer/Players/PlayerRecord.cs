@@ -89,4 +89,8 @@ internal sealed class PlayerRecord
     /// <summary>The player's part of the content's promotions, by promotion id.</summary>
     [JsonPropertyName("promotions")]
     public Dictionary<string, Promotions.PromotionProgress> Promotions { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
+
+    /// <summary>The coupons and sales the player holds; a coupon goes once used.</summary>
+    [JsonPropertyName("storeEvents")]
+    public StoreEventsRecord StoreEvents { get; set => field = value ?? new(); } = new();
 }

@@ -8,7 +8,8 @@ namespace Brakkon.LocalServer.Rewards;
 
 /// <summary>
 /// Pays one pending reward's items into a player's state: coins, spins, dice and shields, and the items a container
-/// holds. What it pays is listed as the claim's collected rewards, each container before the items it held.
+/// holds, and a coupon, which the player then holds under its collected entry's id. What it pays is listed as the
+/// claim's collected rewards, each container before the items it held.
 /// </summary>
 internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
 {
@@ -17,16 +18,19 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
 
     private const string CardsName = "cards";
 
+    private const string CouponName = "coupon";
+
     /// <summary>Pays <paramref name="reward"/> into <paramref name="state"/> and appends what it paid to <paramref name="collected"/>.</summary>
-    public void Collect(PlayerState state, JsonObject reward, string id, JsonArray collected)
+    public void Collect(PlayerState state, StoreEventsRecord storeEvents, JsonObject reward, string id, JsonArray collected)
     {
+        ArgumentNullException.ThrowIfNull(storeEvents);
         if (reward["value"] is not JsonArray items)
         {
             logger.LogWarning("Pending reward {Id} has no list of reward items under \"value\"; it is collected without paying anything", id);
             return;
         }
 
-        var entries = new Entries(id, collected);
+        var entries = new Entries(id, collected, storeEvents);
         foreach (var item in items)
         {
             Pay(state, item, entries, 0);
@@ -43,6 +47,12 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
 
         var name = item["name"] is JsonValue text && text.TryGetValue<string>(out var value) ? value : string.Empty;
         var options = item["clientOptions"] as JsonObject;
+        if (name == CouponName && item["value"] is JsonObject coupon)
+        {
+            collected.AddCoupon(coupon, options);
+            return;
+        }
+
         // A list of cards is a list of card names, not of reward items.
         if (item["value"] is JsonArray nested && name != CardsName)
         {
@@ -130,7 +140,7 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
     }
 
     /// <summary>One reward's collected entries, numbered from 0 under the reward's id.</summary>
-    private sealed class Entries(string id, JsonArray target)
+    private sealed class Entries(string id, JsonArray target, StoreEventsRecord storeEvents)
     {
         private int _count;
 
@@ -154,6 +164,24 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
             }
 
             target.Add(entry);
+        }
+
+        /// <summary>
+        /// Gives the player the coupon under the entry's id, with the reward's client options over its own, and lists
+        /// the coupon's JSON as the entry's text value, which the client reads as a coupon.
+        /// </summary>
+        public void AddCoupon(JsonObject coupon, JsonObject? options)
+        {
+            var entryId = id + "-" + _count.ToString(CultureInfo.InvariantCulture);
+            var held = coupon.DeepClone().AsObject();
+            held["id"] = entryId;
+            if (options is not null)
+            {
+                held["clientOptions"] = options.DeepClone();
+            }
+
+            storeEvents.Coupons.Add(held);
+            Add(CouponName, held.ToJsonString(), options?.DeepClone());
         }
     }
 }

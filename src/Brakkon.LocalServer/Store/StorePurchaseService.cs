@@ -16,6 +16,8 @@ internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore s
 {
     public const string SourceType = "store";
 
+    private const string PartlySuccess = "partly_success";
+
     private const int SoftCurrency = 2;
     private const int Coins = 1;
 
@@ -44,7 +46,7 @@ internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore s
         CoinPrice(product ?? throw new ArgumentNullException(nameof(product))) is not null;
 
     /// <summary>Buys a coin product for the player; true when it was bought (the record changed), with the new pending ids.</summary>
-    public static bool TryBuy(PlayerRecord record, JsonObject product, out List<string> pendingIds)
+    public static bool TryBuy(PlayerRecord record, JsonObject product, int benefit, out List<string> pendingIds)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(product);
@@ -55,7 +57,7 @@ internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore s
         }
 
         record.State.Currencies.Coins -= price;
-        pendingIds = Grant(record, product);
+        pendingIds = Grant(record, product, benefit);
         return true;
     }
 
@@ -63,7 +65,7 @@ internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore s
     /// Verifies a money product's receipt for the player and grants its rewards on the first verification; the
     /// record changed only when the verdict is <see cref="ReceiptVerdict.Success"/>.
     /// </summary>
-    public ReceiptVerdict Verify(PlayerRecord record, string sku, JsonObject product, PurchaseReceipt receipt, out List<string> pendingIds)
+    public ReceiptVerdict Verify(PlayerRecord record, string sku, JsonObject product, PurchaseReceipt receipt, int benefit, out List<string> pendingIds)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(product);
@@ -94,19 +96,24 @@ internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore s
         }
 
         record.Receipts.Add(new ReceiptRecord { Token = receipt.Token, Sku = sku, VerifiedAt = clock.NowMilliseconds() });
-        pendingIds = Grant(record, product);
+        pendingIds = Grant(record, product, benefit);
         logger.LogInformation("Purchase of {Sku} by player {Id} is verified; {Count} rewards wait", sku, record.Id, pendingIds.Count);
         return ReceiptVerdict.Success;
     }
 
-    /// <summary>The purchase reply: the verdict, the player's state and what the purchase granted.</summary>
-    public static byte[] Reply(PlayerRecord record, ReceiptVerdict verdict, IReadOnlyList<string> pendingIds)
+    /// <summary>
+    /// The purchase reply: the verdict ("partly_success" with its reasons when a named coupon or sale did not count),
+    /// the player's state and what the purchase granted.
+    /// </summary>
+    public static byte[] Reply(PlayerRecord record, ReceiptVerdict verdict, IReadOnlyList<string> pendingIds, IReadOnlyList<string> reasons)
     {
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(pendingIds);
+        ArgumentNullException.ThrowIfNull(reasons);
+        var partly = verdict == ReceiptVerdict.Success && reasons.Count > 0;
         var reply = new JsonObject
         {
-            ["status"] = verdict.ToString(),
+            ["status"] = partly ? PartlySuccess : verdict.ToString(),
             ["state"] = JsonSerializer.SerializeToNode(record.State, ServerJsonContext.Default.PlayerState),
             ["purchase"] = new JsonObject
             {
@@ -117,10 +124,15 @@ internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore s
                 },
             },
         };
+        if (partly)
+        {
+            reply["reasons"] = new JsonArray([.. reasons.Select(reason => (JsonNode)reason)]);
+        }
+
         return reply.ToJsonString().ToUtf8();
     }
 
-    private static List<string> Grant(PlayerRecord record, JsonObject product)
+    private static List<string> Grant(PlayerRecord record, JsonObject product, int benefit)
     {
         var ids = new List<string>();
         foreach (var entry in (product["reward"] as JsonArray ?? []).OfType<JsonObject>())
@@ -130,12 +142,24 @@ internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore s
             {
                 ["id"] = id,
                 ["source"] = new JsonObject { ["type"] = SourceType },
-                ["value"] = new JsonArray(entry.DeepClone()),
+                ["value"] = new JsonArray(WithBenefit(entry, benefit)),
             });
             ids.Add(id);
         }
 
         return ids;
+    }
+
+    /// <summary>A copy of a reward item whose whole amount carries the benefit.</summary>
+    private static JsonObject WithBenefit(JsonObject entry, int benefit)
+    {
+        var copy = entry.DeepClone().AsObject();
+        if (Number(copy["value"]) is { } amount)
+        {
+            copy["value"] = StoreEventBook.WithBenefit(amount, benefit);
+        }
+
+        return copy;
     }
 
     private static long? CoinPrice(JsonObject product) =>

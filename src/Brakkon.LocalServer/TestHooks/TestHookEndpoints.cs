@@ -16,6 +16,7 @@ internal static class TestHookEndpoints
         hooks.MapGet("/players/{id}/state", GetStateAsync);
         hooks.MapPut("/players/{id}/state", SetStateAsync);
         hooks.MapPut("/players/{id}/account", SetAccountAsync);
+        hooks.MapPut("/players/{id}/store-events", SetStoreEventsAsync);
         hooks.MapPost("/faults", AddFaultAsync);
         hooks.MapGet("/faults", (FaultInjector faults) => Results.Json(new JsonObject
         {
@@ -120,6 +121,42 @@ internal static class TestHookEndpoints
             return true;
         }, PlayerService.StateBytes, request.HttpContext.RequestAborted);
         return Results.Bytes(reply, "application/json");
+    }
+
+    /// <summary>Replaces the player's coupons ("coupon") and sales ("sales"); a list left out stays as it was.</summary>
+    private static async Task<IResult> SetStoreEventsAsync(string id, HttpRequest request, PlayerStore store, PlayerService players)
+    {
+        if (store.Find(id) is not { } entry)
+        {
+            return ApiError.NotFound("No player " + id + ".");
+        }
+
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (body!["coupon"] is { } coupons && coupons is not JsonArray || body["sales"] is { } sales && sales is not JsonArray)
+        {
+            return ApiError.BadRequest("\"coupon\" and \"sales\" must be lists.");
+        }
+
+        await players.UpdateAsync(entry, record =>
+        {
+            if (body["coupon"] is JsonArray newCoupons)
+            {
+                record.StoreEvents.Coupons = (JsonArray)newCoupons.DeepClone();
+            }
+
+            if (body["sales"] is JsonArray newSales)
+            {
+                record.StoreEvents.Sales = (JsonArray)newSales.DeepClone();
+            }
+
+            return true;
+        }, _ => true, request.HttpContext.RequestAborted);
+        return Results.NoContent();
     }
 
     private static async Task<IResult> SetAccountAsync(string id, HttpRequest request, PlayerStore store, PlayerService players)

@@ -43,7 +43,7 @@ public sealed class StoreCommandTests : IDisposable
     public void Only_the_sales_own_entry_of_the_product_counts_and_a_product_the_catalogue_lacks_changes_nothing()
     {
         var sale = Sale("c1", 20);
-        sale.AllProducts.Insert(0, new ServerProductModel { Sku = "other", Benefit = 90 });
+        sale.ServerProductsModels = new SaleServerProductsModel { Coins = [new ServerProductModel { Sku = "other", Benefit = 90 }, .. sale.AllProducts] };
 
         Run(new ServerProductModel { Sku = "c1" }, null, new Sales(sale));
         Run(new ServerProductModel { Sku = "missing" }, null, new Sales(sale));
@@ -70,9 +70,7 @@ public sealed class StoreCommandTests : IDisposable
 
     private static SaleLiveOpsEvent Sale(string sku, int benefit)
     {
-        var sale = new SaleLiveOpsEvent();
-        sale.AllProducts.Add(new ServerProductModel { Sku = sku, Benefit = benefit });
-        return sale;
+        return new SaleLiveOpsEvent { ServerProductsModels = new SaleServerProductsModel { Coins = [new ServerProductModel { Sku = sku, Benefit = benefit }] } };
     }
 
     private sealed class Coupons(ICouponController coupon) : CouponsServiceFake

@@ -111,6 +111,13 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>Replaces a player's coupons ("coupon") and sales ("sales") with the lists given (test hook).</summary>
+    public async Task SetStoreEventsAsync(string userId, JsonObject storeEvents, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/players/" + userId + "/store-events", Json(storeEvents), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>
     /// Lays configuration parts over the configuration document every player gets (test hook); a part whose value is
     /// the text "(remove)" is taken out again.

@@ -8,6 +8,7 @@ using Feature.Store.Coupons;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
 using Feature.Store.Network;
+using Feature.Store.Sales;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.GameRewards;
@@ -47,6 +48,7 @@ public sealed class PurchaseBridgeController
     private readonly BuyClickArgs _buyClickArgs;
     private readonly IStatsManager? _statsManager;
     private readonly ICouponsService? _couponsService;
+    private readonly ISalesEventService? _salesEventService;
     private readonly INavigationManager? _navigationManager;
     private readonly string _storeTypeName;
     private readonly IReadOnlyDictionary<string, string> _analyticsDictionary;
@@ -69,6 +71,7 @@ public sealed class PurchaseBridgeController
         _isPromotionPopupSource = isPromotionPopupSource;
         _gameRewardsFeatureConfigurationManager = Find<GameRewardsFeatureConfigurationManager>(injectionBinder);
         _couponsService = Find<ICouponsService>(injectionBinder);
+        _salesEventService = Find<ISalesEventService>(injectionBinder);
         _pendingRewardForceClaimSignal = Find<PendingRewardForceClaimSignal>(injectionBinder);
         _purchaseSignal = Find<MakePurchaseSignal>(injectionBinder);
         _pendingRewardCollectSignal = Find<PendingRewardCollectSignal>(injectionBinder);
@@ -100,8 +103,8 @@ public sealed class PurchaseBridgeController
             couponId = coupon;
         }
 
-        // A sale carries no id yet, so none travels with the purchase.
-        _purchaseSignal.Dispatch(new PurchaseRequestData(_product, "store", BillingPurchaseCallbackDelegate, _storeName, null, couponId, null, additionalAnalyticsParams));
+        var salesId = _salesEventService?.TryGetActiveSaleWithSku(sku)?.Id;
+        _purchaseSignal.Dispatch(new PurchaseRequestData(_product, "store", BillingPurchaseCallbackDelegate, _storeName, null, couponId, salesId, additionalAnalyticsParams));
         await FrameWait.Until(() => _isComplete);
         return _status;
     }

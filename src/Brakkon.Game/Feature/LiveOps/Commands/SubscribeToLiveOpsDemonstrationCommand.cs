@@ -1,5 +1,6 @@
 using Engine.Injection;
 using Feature.LiveOps.VillageDiscount;
+using Feature.Store.Sales;
 
 namespace Feature.LiveOps.Commands;
 
@@ -12,5 +13,12 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     [Inject]
     public VillageDiscountEventService VillageDiscountEventService { get; set; } = null!;
 
-    public override void Execute() => DemonstrationManager.Subscribe(VillageDiscountEventService);
+    [Inject]
+    public SalesEventService SalesEventService { get; set; } = null!;
+
+    public override void Execute()
+    {
+        DemonstrationManager.Subscribe(VillageDiscountEventService);
+        DemonstrationManager.Subscribe(SalesEventService);
+    }
 }

@@ -1,11 +1,92 @@
+using System.Text.Json.Serialization;
+using Feature.LiveOps.Events;
 using Feature.Store.Models;
-using General;
+using General.ApplicationState.TimeState;
 
 namespace Feature.Store.Sales;
 
-/// <summary>Stand-in of a sale event: the products it sells, each with its benefit.</summary>
-[StandIn(GameFeature.CouponsAndSales)]
-public sealed class SaleLiveOpsEvent
+/// <summary>
+/// A timed sale: the products it raises, each with its benefit, its end and grace end. Its times run on the time-state
+/// manager the service gives it; without one it counts as over.
+/// </summary>
+public sealed class SaleLiveOpsEvent : CommonLiveOpsEvent
 {
-    public List<ServerProductModel> AllProducts { get; } = [];
+    /// <summary>The id, read from "id".</summary>
+    [JsonIgnore]
+    public override string? Id { get; set; }
+
+    [JsonPropertyName("id")]
+    public string? SaleId
+    {
+        get => Id;
+        set => Id = value;
+    }
+
+    [JsonPropertyName("graceEndDateTime")]
+    public long GraceEndDateTime { get; set; }
+
+    [JsonPropertyName("themeId")]
+    public string? ThemeId { get; set; }
+
+    [JsonPropertyName("skus")]
+    public SaleServerProductsModel ServerProductsModels
+    {
+        get;
+        set
+        {
+            field = value ?? new SaleServerProductsModel();
+            AllProducts = [.. field.Coins, .. field.Spins, .. field.Dices];
+        }
+    } = new();
+
+    /// <summary>Every product of the sale: coins, then spins, then dice.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<ServerProductModel> AllProducts { get; private set; } = [];
+
+    [JsonIgnore]
+    public override LiveOpsEventType LiveOpsEventType => LiveOpsEventType.Sales;
+
+    /// <summary>The clock the sale's times run on.</summary>
+    [JsonIgnore]
+    public ITimeStateManager? TimeState { get; set; }
+
+    /// <summary>The service took the sale up after a successful activation.</summary>
+    [JsonIgnore]
+    public bool IsActivated { get; private set; }
+
+    [JsonIgnore]
+    public override long TimeLeft => TimeState?.CalculateTimeLeft(EndDateTime) ?? 0;
+
+    [JsonIgnore]
+    public long TimeLeftWithGrace => TimeState?.CalculateTimeLeft(GraceEndDateTime) ?? 0;
+
+    /// <summary>Milliseconds until the start on the time-state clock, never below 0.</summary>
+    [JsonIgnore]
+    public long TimeToStart => TimeState?.CalculateTimeLeft(StartDateTime) ?? long.MaxValue;
+
+    [JsonIgnore]
+    public bool IsActive => TimeLeft >= 1 && IsActivated;
+
+    [JsonIgnore]
+    public bool IsActiveWithGracePeriod => TimeLeftWithGrace >= 1 && IsActivated;
+
+    public void MarkAsActivated() => IsActivated = true;
+
+    /// <summary>The largest benefit among the sale's products; 0 without products.</summary>
+    public int GetMaxBenefit() => AllProducts.Count == 0 ? 0 : AllProducts.Max(p => p.Benefit);
+
+    /// <summary>True when one of the sale's products has this SKU.</summary>
+    public bool HasSku(string sku) => AllProducts.Any(p => string.Equals(p.Sku, sku, StringComparison.Ordinal));
+
+    /// <summary>Takes the times, products and status of a fresher copy; the activation stays.</summary>
+    public void Refresh(SaleLiveOpsEvent fresh)
+    {
+        ArgumentNullException.ThrowIfNull(fresh);
+        StartDateTime = fresh.StartDateTime;
+        EndDateTime = fresh.EndDateTime;
+        GraceEndDateTime = fresh.GraceEndDateTime;
+        ServerTime = fresh.ServerTime;
+        ServerProductsModels = fresh.ServerProductsModels;
+        Status = fresh.Status;
+    }
 }

@@ -1,0 +1,39 @@
+using Engine.Injection;
+using Feature.Store.Models.Enums;
+using GUI;
+
+namespace Feature.Store.Sales.Commands;
+
+/// <summary>Switches on the sale badge, with its benefit text, of each store item whose SKU the running sale raises.</summary>
+public sealed class AddSaleIconToStoreCommand : Command
+{
+    [Inject]
+    public SaleShowBadgesContext Context { get; set; } = null!;
+
+    [Inject]
+    public SalesLocalisationService Localisation { get; set; } = null!;
+
+    [Inject]
+    public IGameUi? GameUi { get; set; }
+
+    public override void Execute()
+    {
+        var sale = Context.Sale;
+        if (!sale.IsActive || GameUi?.StoreView is not { } store)
+        {
+            return;
+        }
+
+        foreach (var (type, products) in SaleStoreGroups.Of(sale))
+        {
+            foreach (var item in store.GetItemsByStoreType(type))
+            {
+                if (products.FirstOrDefault(p => p.Sku is not null && string.Equals(p.Sku, item.Sku, StringComparison.Ordinal)) is { } product)
+                {
+                    var text = Localisation.GetBadgeMoreTextWithBenefit(sale.ClientOptions, SalesConstants.StoreBadgeBenefitDefaultKey, product.Benefit);
+                    _ = item.SetSaleBadgeState(true, text, Context.OpenedFromByButton);
+                }
+            }
+        }
+    }
+}
