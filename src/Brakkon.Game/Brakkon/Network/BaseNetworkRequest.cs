@@ -211,7 +211,8 @@ public abstract class BaseNetworkRequest
 
     /// <summary>
     /// The reply parsed into <typeparamref name="T"/> off the main thread. A successful reply that does not parse is a
-    /// failed attempt (logged, handled and retried as any); the default for a blank reply or when every attempt failed.
+    /// failed attempt (logged, handled and retried as any). When every attempt failed, the last failed reply's body is
+    /// parsed, since some callers read the server's error model from it; the default for a blank or unreadable body.
     /// </summary>
     public async Task<T?> SendAsync<T>()
     {
