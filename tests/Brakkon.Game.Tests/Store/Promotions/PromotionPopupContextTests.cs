@@ -48,7 +48,7 @@ public sealed class PromotionPopupContextTests : IDisposable
         Assert.True(shown.DeleteSceneComponents);
         Assert.True(lockedWhileOpen);
         Assert.True(openWhileShown);
-        Assert.True(promotion.HasSeenPopup);
+        Assert.True(promotion.HasSeenPopup());
         Assert.False(promotion.IsPromotionPopupOpen);
         Assert.Equal((1, 1), (_callbacks, _redirects));
         Assert.DoesNotContain(context.Args.BlockSwipeString, _swipe.HeldKeys);

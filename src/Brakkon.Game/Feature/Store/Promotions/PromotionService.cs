@@ -1,3 +1,4 @@
+using Feature.Store.Interfaces;
 using Feature.Store.Models;
 using Feature.Store.Promotions.Models;
 using General;
