@@ -130,6 +130,9 @@ public sealed class ChainWiringTests : IDisposable
     public ChainWiringTests()
     {
         GameEntry.LoadFirstScene();
+
+        // The chains follow a finished load, which has set the store up.
+        Binder.GetInstance<General.ApplicationState.IApplicationStateManager>().IsStoreSetupFinished = true;
     }
 
     public static TheoryData<Type, Type[], bool> Chains => new()
