@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
+using Brakkon.Game.Tests.Support;
+using General.Views.ViewManager.Interfaces;
 
 namespace Brakkon.Game.Tests.Store.Promotions;
 
@@ -52,6 +54,15 @@ internal static class PromotionContent
     /// <summary>Writes the document as the server's promotions content; the server reads it when it (re)starts.</summary>
     public static void Write(string contentFolder, JsonObject document) =>
         File.WriteAllText(Path.Combine(contentFolder, "promotions.json"), document.ToJsonString());
+
+    /// <summary>Puts a recorder in place of the game's view manager: the popups asked for are kept, and closing one runs its callback.</summary>
+    public static RecordingViewManager RecordViews(LoginHarness game)
+    {
+        var views = new RecordingViewManager();
+        game.Binder.Unbind<IViewManager>();
+        game.Binder.Bind<IViewManager>().ToValue(views);
+        return views;
+    }
 
     /// <summary>A game over a server serving this promotions document, loaded past its game-loaded signal.</summary>
     public static async Task<LoginHarness> StartLoadedAsync(JsonObject document)

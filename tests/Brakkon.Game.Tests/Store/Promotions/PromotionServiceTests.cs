@@ -8,7 +8,6 @@ using Feature.Store.Promotions;
 using Feature.Store.Promotions.PopupPromotion.Interfaces;
 using Feature.Store.Promotions.PopupPromotion.Signals;
 using Feature.Store.Signals;
-using General.Views.ViewManager.Interfaces;
 using ServerData;
 
 namespace Brakkon.Game.Tests.Store.Promotions;
@@ -46,7 +45,7 @@ public sealed class PromotionServiceTests
     public async Task Showing_by_parameters_runs_the_callback_once_and_opens_only_what_they_name(string key, string value, int popups, string? error)
     {
         await using var game = await PromotionContent.StartLoadedAsync(PromotionContent.Document(promotions: [PromotionContent.Promotion("p1", "Summer", placement: "slot")]));
-        var views = RecordViews(game);
+        var views = PromotionContent.RecordViews(game);
         var opened = new List<string>();
         views.OnPopupOpened += opened.Add;
         using var log = new LogCapture();
@@ -83,7 +82,7 @@ public sealed class PromotionServiceTests
             PromotionContent.Promotion("p1", "Summer", placement: "slot"), PromotionContent.Promotion("p2", "Winter", placement: "board"),
             PromotionContent.Promotion("p3", "Autumn", placement: "slot"),
         ]));
-        var views = RecordViews(game);
+        var views = PromotionContent.RecordViews(game);
         var callbacks = 0;
 
         game.Host.RunOnLoop(() => Controller(game).ShowPromotions(new Dictionary<string, object?> { ["promotion_name"] = "Winter", ["placement"] = "slot" },
@@ -108,7 +107,7 @@ public sealed class PromotionServiceTests
     public async Task A_red_dot_promotion_asked_for_by_a_rule_goes_to_its_slot_at_once_and_a_tap_on_its_slot_opens_its_popup()
     {
         await using var game = await PromotionContent.StartLoadedAsync(PromotionContent.Document(promotions: [PromotionContent.Promotion("p1", "Summer", popupMode: "red_dot")]));
-        var views = RecordViews(game);
+        var views = PromotionContent.RecordViews(game);
         var showed = new List<IBaseBundleController>();
         game.Binder.GetInstance<ExternalPromotionShowedSignal>().AddListener(showed.Add);
         var callbacks = 0;
@@ -154,14 +153,6 @@ public sealed class PromotionServiceTests
     }
 
     private static IPopupPromotionsController Controller(LoginHarness game) => game.Binder.GetInstance<IPopupPromotionsController>();
-
-    private static RecordingViewManager RecordViews(LoginHarness game)
-    {
-        var views = new RecordingViewManager();
-        game.Binder.Unbind<IViewManager>();
-        game.Binder.Bind<IViewManager>().ToValue(views);
-        return views;
-    }
 
     /// <summary>Lays the document over the configuration's "promotions" and runs a data update of the game to its end.</summary>
     internal static async Task UpdateDataAsync(LoginHarness game, JsonObject promotions)

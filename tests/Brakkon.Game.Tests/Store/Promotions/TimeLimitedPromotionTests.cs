@@ -7,7 +7,6 @@ using Feature.Store.Models;
 using Feature.Store.Promotions;
 using Feature.Store.Promotions.PopupPromotion.Signals;
 using Feature.Store.Requests;
-using General.Views.ViewManager.Interfaces;
 
 namespace Brakkon.Game.Tests.Store.Promotions;
 
@@ -30,7 +29,7 @@ public sealed class TimeLimitedPromotionTests
     public async Task A_rule_activates_the_offers_of_its_placements_which_end_at_the_servers_expiry_and_a_refused_group_loses_its_controller_after_its_popup(int failedAttempts)
     {
         await using var game = await PromotionContent.StartLoadedAsync(Offers);
-        var views = RecordViews(game);
+        var views = PromotionContent.RecordViews(game);
         var service = game.Binder.GetInstance<PromotionService>();
         var finished = new List<string>();
         game.Binder.GetInstance<ExternalPromotionFinishedSignal>().AddListener(finished.Add);
@@ -60,7 +59,7 @@ public sealed class TimeLimitedPromotionTests
     public async Task When_both_attempts_of_the_activation_fail_every_offer_of_the_showing_is_removed()
     {
         await using var game = await PromotionContent.StartLoadedAsync(Offers);
-        var views = RecordViews(game);
+        var views = PromotionContent.RecordViews(game);
         var finished = new List<string>();
         game.Binder.GetInstance<ExternalPromotionFinishedSignal>().AddListener(finished.Add);
         await game.Server.FailNextAsync(ActivateRoute, 2, status: 500);
@@ -80,7 +79,7 @@ public sealed class TimeLimitedPromotionTests
     public async Task Placements_whose_offers_have_all_ended_or_none_at_all_send_nothing_and_show_nothing(string? placement)
     {
         await using var game = await PromotionContent.StartLoadedAsync(Offers);
-        var views = RecordViews(game);
+        var views = PromotionContent.RecordViews(game);
         var callbacks = 0;
         var parameters = placement is null ? new Dictionary<string, object?> { ["promotion_name"] = "Quick" } : new() { ["placement"] = placement };
 
@@ -98,7 +97,7 @@ public sealed class TimeLimitedPromotionTests
     public async Task At_the_next_start_an_offer_the_server_reports_active_is_back_in_its_slot_without_a_popup_or_another_activation()
     {
         await using var game = await PromotionContent.StartLoadedAsync(Offers);
-        RunShowing(game, RecordViews(game), "oos");
+        RunShowing(game, PromotionContent.RecordViews(game), "oos");
 
         await game.RestartProcessAsync();
         game.RunUntil(() => game.GameLoadedSources.Count > 0, "the game-loaded signal after the restart");
@@ -138,14 +137,6 @@ public sealed class TimeLimitedPromotionTests
         game.RunForRealtime(0.2);
         Assert.Equal(1, callbacks);
         return shown;
-    }
-
-    private static RecordingViewManager RecordViews(LoginHarness game)
-    {
-        var views = new RecordingViewManager();
-        game.Binder.Unbind<IViewManager>();
-        game.Binder.Bind<IViewManager>().ToValue(views);
-        return views;
     }
 
     private static async Task<PromotionsResponseModel> PromotionsAsync(LoginHarness game)
