@@ -5,11 +5,13 @@ using Feature.Store.Controllers;
 using Feature.Store.Interfaces;
 using Feature.Store.Models;
 using Feature.Store.Promotions.EndlessPromotion;
+using Feature.Store.Promotions.EndlessPromotion.Models;
 using Feature.Store.Promotions.PopupPromotion.Signals;
 using Feature.Store.Requests;
 using Feature.Store.Signals;
 using General.Loading;
 using GUI;
+using Tools.Properties.Implementations;
 
 namespace Brakkon.Game.Tests.Store.Promotions;
 
@@ -91,6 +93,15 @@ internal sealed class EndlessPromotionHarness : IAsyncDisposable
             "endless_promotion", Binder.GetInstance<StorePurchaseFinishedSignal>(), Binder.GetInstance<StoreBuyClickSignal>(),
             Binder.GetInstance<ExternalPromotionShowedSignal>(), Binder.GetInstance<ExternalPromotionFinishedSignal>(), Purchases.Products,
             Binder.GetInstance<ILoadingScreen>(), null));
+        return controller!;
+    }
+
+    public EndlessTimeLimitedStoreBundleController TimeLimited(TimeLimitedEndlessStoreBundleModel model, string name, Property<DateTime> endTime)
+    {
+        EndlessTimeLimitedStoreBundleController? controller = null;
+        App.Host.RunOnLoop(() => controller = new EndlessTimeLimitedStoreBundleController(model, null, FinishedControllers.Add, null, "endless_promotion", name, endTime,
+            Binder.GetInstance<StorePurchaseFinishedSignal>(), Binder.GetInstance<StoreBuyClickSignal>(), Binder.GetInstance<ExternalPromotionShowedSignal>(),
+            Binder.GetInstance<ExternalPromotionFinishedSignal>(), Purchases.Products, Binder.GetInstance<ILoadingScreen>(), null));
         return controller!;
     }
 

@@ -3,6 +3,9 @@ using Billing;
 using Feature.Store.Controllers;
 using Feature.Store.Models;
 using Feature.Store.Promotions.EndlessPromotion;
+using Feature.Store.Promotions.EndlessPromotion.Models;
+using General.ApplicationState.TimeState;
+using Tools.Properties.Implementations;
 
 namespace Brakkon.Game.Tests.Store.Promotions;
 
@@ -68,5 +71,42 @@ public sealed class EndlessPromotionLifecycleTests
         Assert.False(chain.IsGracePeriodActive);
         Assert.Equal(listenersBefore, (finished.ListenerCount, verified.ListenerCount));
         Assert.Same(chain, Assert.Single(game.FinishedControllers));
+    }
+
+    [Fact]
+    public async Task A_time_limited_chain_runs_under_its_own_name_to_its_activation_end_keeps_its_trigger_when_the_end_moves_and_is_pending_again_at_its_close()
+    {
+        await using var game = await EndlessPromotionHarness.StartAsync();
+        var now = game.Binder.GetInstance<ITimeStateManager>().CalculateFutureTime(0);
+        var model = new TimeLimitedEndlessStoreBundleModel
+        {
+            Id = "te1", Name = "Timed chain", Duration = 600, ExpiresAt = now + 600_000, Status = "active", EndDate = 4102444800000,
+            Products = [new EndlessPromotionServerProductModel { Index = 0, Sku = "chain.0", Status = "available" }],
+        };
+        var endTime = new Property<DateTime>();
+        var chain = game.TimeLimited(model, "Timed chain_oos", endTime);
+        var firstEnd = chain.EndDate;
+        game.App.Host.RunOnLoop(() =>
+        {
+            chain.SaveTriggerTime();
+            chain.SaveTriggerAction("click_out_of_spins");
+        });
+        var trigger = chain.GetTriggerTime();
+        var movedEnd = DateTime.UnixEpoch.AddMilliseconds(now + 900_000);
+        game.App.Host.RunOnLoop(() =>
+        {
+            endTime.SetValue(movedEnd);
+            chain.SaveTriggerAction("later");
+        });
+        var activated = chain.IsActivated;
+        game.App.Host.RunOnLoop(chain.DeactivateAndRemove);
+
+        Assert.Equal(("Timed chain_oos", false, 0, 10f), (chain.Name, chain.Stoppable, chain.CurrentPurchaseCount, chain.DurationFromConfig));
+        Assert.Equal(DateTime.UnixEpoch.AddMilliseconds(now + 600_000), firstEnd);
+        Assert.Equal((movedEnd, trigger, "click_out_of_spins"), (chain.EndDate, chain.GetTriggerTime(), chain.GetTriggerAction()));
+        Assert.InRange((trigger - DateTime.UnixEpoch.AddMilliseconds(now)).TotalSeconds, 0, 5);
+        Assert.True(activated);
+        Assert.Equal((TimeLimitedPromotionStatus.Pending, false), (model.TimeLimitedPromotionStatus, chain.IsActivated));
+        Assert.Same(chain, Assert.Single(game.Closed));
     }
 }
