@@ -54,7 +54,8 @@ public sealed class EndlessPromotionControllerTests
             await game.PromotionPurchasesAsync("chain.0", "chain.1", "chain.2"));
         Assert.Equal(600, game.Purchases.Slot.Stats.GetStatValue(StatKind.Coins));
         Assert.Equal(5, game.Closed.Count(c => ReferenceEquals(c, chain)));
-        Assert.Equal(2, Analytics("client_endless_promotion_offer_unlocked", game));
+        Assert.Equal([("2", "chain.1"), ("3", "chain.2")],
+            AnalyticsLog.Events(game.Purchases.Logs.All(), "client_endless_promotion_offer_unlocked").Select(e => (e["offer_index"], e["sku"])));
         Assert.Equal([("Chain", true), ("Chain", true), ("Chain", true), ("Chain", true)], game.Purchases.Finished);
     }
 
@@ -116,6 +117,4 @@ public sealed class EndlessPromotionControllerTests
 
     /// <summary>The offers' states in chain order, separated by blanks.</summary>
     private static string States(EndlessStoreBundleController chain) => string.Join(' ', chain.Products.Select(p => p.Status));
-
-    private static int Analytics(string name, EndlessPromotionHarness game) => AnalyticsLog.Events(game.Purchases.Logs.All(), name).Count;
 }
