@@ -5,7 +5,6 @@ using Feature.Store.Controllers;
 using Feature.Store.Coupons;
 using Feature.Store.Interfaces;
 using Feature.Store.Models;
-using Feature.Store.Promotions;
 using Feature.Store.Promotions.PopupPromotion.Signals;
 using Feature.Store.Promotions.Models;
 using Feature.Store.Signals;
@@ -83,7 +82,10 @@ public sealed class BundleControllerFactory
                 _ => new ClosePopupStoreBundleController(model, theme, onFinished, null, model.Type, PurchaseFinished, StoreBuyClickSignal,
                     ExternalPromotionShowedSignal, ExternalPromotionFinishedSignal, ProductsProvider, LoadingScreen, trails),
             },
-            PickOfferType or EndlessType or TripleType => new PromotionBundleController(model),
+            PickOfferType => new PickStoreBundleController(model, theme, onFinished, null, model.Type, PurchaseFinished, StoreBuyClickSignal,
+                ExternalPromotionShowedSignal, ExternalPromotionFinishedSignal, ProductsProvider, LoadingScreen, trails),
+            EndlessType or TripleType => new EndlessStoreBundleController(model, theme, onFinished, null, model.Type, PurchaseFinished, StoreBuyClickSignal,
+                ExternalPromotionShowedSignal, ExternalPromotionFinishedSignal, ProductsProvider, LoadingScreen, trails),
             _ => new StoreBundleController(model, theme, onFinished, null, model.Type, PurchaseFinished, StoreBuyClickSignal,
                 ExternalPromotionShowedSignal, ExternalPromotionFinishedSignal, isPromotionPopup, ProductsProvider, LoadingScreen, trails),
         };
@@ -97,12 +99,16 @@ public sealed class BundleControllerFactory
         var trails = TrailsService();
         return promotion.Type switch
         {
+            PickOfferType => new PickTimeLimitedStoreBundleController(promotion, theme, onTimeLimitedFinish, null, promotion.Type, promotionName, endTimeProperty,
+                PurchaseFinished, StoreBuyClickSignal, ExternalPromotionShowedSignal, ExternalPromotionFinishedSignal, ProductsProvider, LoadingScreen, trails),
+            EndlessType or TripleType => new EndlessTimeLimitedStoreBundleController(promotion, theme, onTimeLimitedFinish, null, promotion.Type, promotionName,
+                endTimeProperty, PurchaseFinished, StoreBuyClickSignal, ExternalPromotionShowedSignal, ExternalPromotionFinishedSignal, ProductsProvider, LoadingScreen, trails),
             _ => new TimeLimitedStoreBundleController(promotion, theme, onTimeLimitedFinish, null, SinglePromotionKind, canPurchase, isRequestComplete, promotionName,
                 endTimeProperty, PurchaseFinished, StoreBuyClickSignal, ExternalPromotionShowedSignal, ExternalPromotionFinishedSignal, ProductsProvider, LoadingScreen, trails),
         };
     }
 
-    /// <summary>The popup flow of the controller: endless and triple chains reopen after each purchase, the rest end at the close.</summary>
+    /// <summary>The popup flow of the controller: endless and triple chains reopen after each purchase, pick offers until they are complete, the rest end at the close.</summary>
     public ActionManagerPromotionContext CreateActionManagerContext(IBaseBundleController controller, CouponAutoRedirectToStoreSignal redirectSignal, Action? callback,
         string sceneName, string bundleName, string? source, string? action)
     {
@@ -112,6 +118,7 @@ public sealed class BundleControllerFactory
         return controller.Type switch
         {
             EndlessType or TripleType => new ActionManagerEndlessPromotionContext(args),
+            PickOfferType => new ActionManagerPickPromotionContext(args),
             _ => new ActionManagerPromotionContext(args),
         };
     }
