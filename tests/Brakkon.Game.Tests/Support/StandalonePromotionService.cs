@@ -12,7 +12,7 @@ using General.Signals;
 
 namespace Brakkon.Game.Tests.Support;
 
-/// <summary>A promotion service outside any composed context, over its own signals, an empty catalogue and a clock that has heard no server time.</summary>
+/// <summary>A promotion service outside any composed context, over its own signals, an empty catalogue and a server clock at the device's now.</summary>
 internal static class StandalonePromotionService
 {
     public static PromotionService Create(IBadgePropertyStorage? badges = null)
@@ -25,8 +25,11 @@ internal static class StandalonePromotionService
         binder.Bind<ExternalPromotionFinishedSignal>().ToSingleton();
         binder.Bind<ApplicationPrepareToRestartSignal>().ToSingleton();
         binder.Bind<ProductsProvider>().ToValue(new ProductsProvider());
+        var serverTime = new ServerTimeUpdatedSignal();
+        var clock = new TimeStateManager(serverTime);
+        serverTime.Dispatch(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
         return new PromotionService(binder.GetInstance<ExternalPromotionFinishedSignal>(), binder.GetInstance<ExternalPromotionShowedSignal>(),
             new BundleControllerFactory(binder), binder.GetInstance<ProductsProvider>(), new StorePromotionCollectionUpdatedSignal(), new StorePromotionFinishedSignal(),
-            static () => null, badges, new CouponAutoRedirectToStoreSignal(), new TimeStateManager(null));
+            static () => null, badges, new CouponAutoRedirectToStoreSignal(), clock);
     }
 }
