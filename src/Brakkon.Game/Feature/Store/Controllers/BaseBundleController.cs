@@ -372,7 +372,8 @@ public class BaseBundleController : IBaseBundleController
 
         if (!IsActive)
         {
-            Delay(HandleStart, (float)Math.Floor((StoreBundleModel.StartDateTime - serverTime).TotalSeconds));
+            // Whole seconds, rounded up, so the promotion never starts before its start.
+            Delay(HandleStart, (float)Math.Ceiling((StoreBundleModel.StartDateTime - serverTime).TotalSeconds));
         }
 
         SetUpPromotionParameters();
