@@ -68,9 +68,9 @@ internal sealed class BundleControllerHarness : IAsyncDisposable
     public StoreBundleModel StoreBundle(string id) => Reply.StoreBundles!.Single(b => b.Id == id);
 
     /// <summary>A store bundle's controller, made on the loop as the factory makes it.</summary>
-    public StoreBundleController StoreController(StoreBundleModel model) =>
+    public StoreBundleController StoreController(StoreBundleModel model, ILoadingScreen? spinner = null) =>
         OnLoop(() => new StoreBundleController(model, null, Finished.Add, null, model.Type, Get<StorePurchaseFinishedSignal>(), Get<StoreBuyClickSignal>(),
-            Get<ExternalPromotionShowedSignal>(), Get<ExternalPromotionFinishedSignal>(), false, Purchase.Products, Loading, Get<TrailsLiveOpsEventService>()));
+            Get<ExternalPromotionShowedSignal>(), Get<ExternalPromotionFinishedSignal>(), false, Purchase.Products, spinner ?? Loading, Get<TrailsLiveOpsEventService>()));
 
     public T Get<T>() => App.Binder.GetInstance<T>();
 

@@ -95,6 +95,30 @@ public sealed class BundleControllerPurchaseTests
     }
 
     [Fact]
+    public async Task A_click_the_store_refuses_while_a_purchase_runs_ends_as_failed_its_spinner_goes_and_the_bundle_takes_clicks_again()
+    {
+        await using var game = await BundleControllerHarness.StartAsync(Promotions);
+        using var log = new Brakkon.Testing.LogCapture();
+        var secondSpinner = new BundleControllerHarness.RecordingLoadingScreen();
+        var first = game.StoreController(game.StoreBundle("sb1"));
+        var second = game.StoreController(game.StoreBundle("sb2"), secondSpinner);
+
+        game.App.Host.RunOnLoop(() =>
+        {
+            first.BuyClick();
+            second.BuyClick();
+        });
+
+        Assert.True(log.Has(LogType.Warning, BrakkonStoreController.BusyMessage + "bundle.free"));
+        Assert.Equal((true, false, 1), (game.Loading.IsOpen, secondSpinner.IsOpen, secondSpinner.Shows));
+        await game.App.RunUntilAsync(() => game.Purchase.Store.CurrentPurchase is { IsCompleted: true }, 30);
+        Assert.False(game.Loading.IsOpen);
+        await game.BuyAsync(second);
+        Assert.Equal([("Gold Rush", true), ("Endless Gold", true)], game.Purchase.Finished);
+        Assert.False(secondSpinner.IsOpen);
+    }
+
+    [Fact]
     public async Task A_bundle_whose_sku_the_catalogue_lacks_ends_as_a_failed_purchase_without_a_request()
     {
         await using var game = await BundleControllerHarness.StartAsync(Promotions);

@@ -227,14 +227,12 @@ public class BaseBundleController : IBaseBundleController
     {
         DisplayRedDot = false;
         UserData.SetValue(SeenPopupKey, true, true);
-        UserData.Save();
     }
 
     public virtual void MarkAsViewed()
     {
         _isViewed = true;
         UserData.SetValue(ViewedPrefsKey, true, true);
-        UserData.Save();
     }
 
     public void MarkPopupAsOpen() => IsPromotionPopupOpen = true;
