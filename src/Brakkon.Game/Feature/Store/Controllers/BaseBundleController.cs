@@ -227,14 +227,12 @@ public class BaseBundleController : IBaseBundleController
     {
         DisplayRedDot = false;
         UserData.SetValue(SeenPopupKey, true, true);
-        UserData.Save();
     }
 
     public virtual void MarkAsViewed()
     {
         _isViewed = true;
         UserData.SetValue(ViewedPrefsKey, true, true);
-        UserData.Save();
     }
 
     public void MarkPopupAsOpen() => IsPromotionPopupOpen = true;
@@ -372,7 +370,8 @@ public class BaseBundleController : IBaseBundleController
 
         if (!IsActive)
         {
-            Delay(HandleStart, (float)Math.Floor((StoreBundleModel.StartDateTime - serverTime).TotalSeconds));
+            // Whole seconds, rounded up, so the promotion never starts before its start.
+            Delay(HandleStart, (float)Math.Ceiling((StoreBundleModel.StartDateTime - serverTime).TotalSeconds));
         }
 
         SetUpPromotionParameters();
