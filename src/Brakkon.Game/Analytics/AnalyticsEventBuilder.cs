@@ -29,6 +29,27 @@ public sealed class AnalyticsEventBuilder
 
     public AnalyticsEventBuilder AddConfigurationName(string name) => Add("configuration_name", name);
 
+    /// <summary>"name": a promotion controller's name.</summary>
+    public AnalyticsEventBuilder AddName(string? name) => Add("name", name ?? string.Empty);
+
+    /// <summary>"ends_at": the time left as hours, minutes and seconds ("27:04:09"); a past end is "00:00:00".</summary>
+    public AnalyticsEventBuilder AddEndsAt(TimeSpan left) => Add("ends_at", FormatTimeLeft(left));
+
+    public AnalyticsEventBuilder AddStartDate(long startDate) => Add("start_date", startDate.ToString(CultureInfo.InvariantCulture));
+
+    public AnalyticsEventBuilder AddEndDate(long endDate) => Add("end_date", endDate.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>"duration": a configured length in whole minutes.</summary>
+    public AnalyticsEventBuilder AddDuration(TimeSpan duration) => Add("duration", ((long)duration.TotalMinutes).ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Hours (not wrapped at a day), minutes and seconds of <paramref name="left"/>, two digits each at least.</summary>
+    public static string FormatTimeLeft(TimeSpan left)
+    {
+        var clamped = left < TimeSpan.Zero ? TimeSpan.Zero : left;
+        return ((long)clamped.TotalHours).ToString("00", CultureInfo.InvariantCulture) + ":" + clamped.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":"
+            + clamped.Seconds.ToString("00", CultureInfo.InvariantCulture);
+    }
+
     public AnalyticsEventBuilder AddType(string type) => Add("type", type);
 
     public AnalyticsEventBuilder AddSegment(string segment) => Add("segment", segment);

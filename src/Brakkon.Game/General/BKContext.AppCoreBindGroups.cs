@@ -6,7 +6,8 @@ using Feature.GMS.Commands;
 using Feature.LiveOps.Commands;
 using Feature.LoginFlow;
 using Feature.PiggyBank.Commands;
-using Feature.Promotions.Commands;
+using Feature.Store.Commands;
+using Feature.Store.Promotions.PopupPromotion.Commands;
 using Feature.RewardLink.Commands;
 using Feature.Store.Coupons.Commands;
 using Feature.Tutorial.Commands;
@@ -76,7 +77,7 @@ public sealed partial class BKContext
             .To<ShowAlbumUnlockedCommand>()
             .To<SetGoldenEditionCommand>()
             .To<CouponRedirectToStoreDefaultCommand>();
-        CommandBinder.Bind<ChangeNavigationFinishedSignal>().InSequence().To<Feature.Store.Commands.StoreNavigationFinishedCommand>();
+        CommandBinder.Bind<ChangeNavigationFinishedSignal>().InSequence().To<StoreNavigationFinishedCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<Feature.Village.Commands.FetchVillagePricesCommand>().To<UpdateConfigCommand>();
         BindBackgroundForegroundAndQuit();
     }

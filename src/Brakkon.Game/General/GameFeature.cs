@@ -68,6 +68,7 @@ public enum GameFeature
     Billing,
 
     /// <summary>The promotion service and bundle controllers in and outside the store.</summary>
+    [FeatureBuilt]
     Promotions,
 
     /// <summary>Coupons with their booster, and the sales event.</summary>

@@ -18,6 +18,7 @@ public sealed class SocialManager
     public const string LoginTypeKey = "user_login_type";
     public const string IsLoggedInKey = "IsLoggedIn";
     public const string WasEverLoggedInKey = "WasEverLoggedIn";
+    public const string InviteSpinsRewardName = "spins";
 
     private static readonly string[] ReadPermissions = ["public_profile", "user_friends"];
 
@@ -244,4 +245,19 @@ public sealed class SocialManager
         var raw = Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.GetRawLoginConfiguration();
         return LoginConfigResponseData.Parse(raw) ?? new LoginConfigResponseData();
     }
+
+    /// <summary>Starts the invite-by-link flow and runs <paramref name="callback"/> when it ends; the desktop build has no share sheet, so it ends at once.</summary>
+    public void InviteLink(Action? callback)
+    {
+        Logger.Log("[SocialManager] Invite by link: this platform has no share sheet, the invite flow ends", ReportLogTag.Social);
+        callback?.Invoke();
+    }
+
+    /// <summary>Starts sharing an invite through the messenger; the desktop build has no messenger, so it only logs the request.</summary>
+    public void MessengerButtonClicked(string source) =>
+        Logger.Log("[SocialManager] Messenger invite from '" + source + "': this platform has no messenger", ReportLogTag.Social);
+
+    /// <summary>The invite rewards on offer: the spins given per friend who joins.</summary>
+    public IReadOnlyList<General.GameRewards.Models.PendingRewardModel> GetRewardsExistedInviteRewards() =>
+        [new General.GameRewards.Models.PendingRewardModel(InviteSpinsRewardName, InviteRewards.OriginalSpins, null)];
 }

@@ -116,6 +116,9 @@ public sealed class ApplicationStateTests
         using var platform = new Platform.DesktopPlatform(new Platform.PlatformOptions { InMemory = true });
         global::General.PlatformSdks.Install(null, null, platform.Firebase);
         var (state, _) = Parts(app);
+
+        // The load that ends here has set the store up.
+        state.IsStoreSetupFinished = true;
         var loads = new List<(string Source, int Parameters)>();
         app.Binder.GetInstance<ApplicationLoadedSignal>().AddListener((source, parameters, _) => loads.Add((source, parameters.Count)));
         SwipeManager.SetSwipeDisable(General.Commands.FinishApplicationLoadCommand.LoadSwipeLockKey);

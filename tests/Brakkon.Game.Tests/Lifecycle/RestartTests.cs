@@ -1,3 +1,4 @@
+using System.Text.Json;
 using ApplicationConstants;
 using Engine.Core;
 using Engine.Resources;
@@ -6,9 +7,13 @@ using Feature.LoginFlow;
 using Feature.ServerPush.Interfaces;
 using Feature.ServerPush.Providers;
 using Feature.ServerPush.Services;
+using Feature.Store.Models;
 using Feature.Store.Promotions;
+using Feature.Store.Promotions.Models;
+using Feature.Store.Promotions.PopupPromotion.Signals;
 using Feature.Store.Providers;
 using General;
+using General.Signals;
 using ServerData;
 
 namespace Brakkon.Game.Tests.Lifecycle;
@@ -39,6 +44,15 @@ public sealed class RestartTests
         Assert.True(await game.RunUntilAsync(() => ((ServerPushConnectionProvider)game.Binder.GetInstance<IServerPushConnection>()).ConnectionIsActive));
         var token = game.Binder.GetInstance<RestartCancellationToken>();
         var tokenBefore = token.CancellationToken;
+        var promotions = game.Binder.GetInstance<PromotionService>();
+        var promotionsFinished = new List<string>();
+        game.Binder.GetInstance<ExternalPromotionFinishedSignal>().AddListener(promotionsFinished.Add);
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<ServerTimeUpdatedSignal>().Dispatch(Store.Promotions.PromotionContent.Now));
+        game.Host.RunOnLoop(() => promotions.OnDataUpdated(new PromotionsResponseModel
+        {
+            Promotions = [JsonSerializer.Deserialize<StoreBundleModel>(Store.Promotions.PromotionContent.Promotion("p1", "Summer").ToJsonString())!],
+        }));
+        var promotionsBefore = promotions.GetAllActiveExternalControllers().Count;
 
         game.Host.Post(GameLoaderNew.Restart);
         Assert.True(await game.RunUntilAsync(() => starts.Count == 1));
@@ -55,7 +69,10 @@ public sealed class RestartTests
         Assert.True(tokenBefore.IsCancellationRequested);
         Assert.False(token.IsCanceled);
         Assert.True(game.Binder.GetInstance<ProductsProvider>().HasNativeStoreModels);
-        Assert.Equal(1, game.Binder.GetInstance<PromotionService>().RestartCount);
+        Assert.Equal(1, promotionsBefore);
+        Assert.False(promotions.IsInited);
+        Assert.Empty(promotions.GetAllActiveExternalControllers());
+        Assert.Empty(promotionsFinished);
         Assert.False(((ServerPushConnectionProvider)game.Binder.GetInstance<IServerPushConnection>()).HasClient);
     }
 

@@ -42,7 +42,7 @@ public sealed class RewardLoadingTests
     }
 
     /// <summary>
-    /// Lays the themes, their bundles and one promotion over the server's content and restarts the server to read them;
+    /// Lays the themes, their bundles and one running promotion over the server's content and restarts the server to read them;
     /// the restart drops the test hooks' login configuration, so it is laid over again (guest only).
     /// </summary>
     private static async Task ServeContentAsync(LoginHarness game)
@@ -67,6 +67,9 @@ public sealed class RewardLoadingTests
             ["promotions"] = new JsonArray(new JsonObject
             {
                 ["id"] = "harvest-offer",
+                ["name"] = "Harvest offer",
+                ["startDate"] = DateTimeOffset.UtcNow.AddHours(-1).ToUnixTimeMilliseconds(),
+                ["endDate"] = DateTimeOffset.UtcNow.AddDays(1).ToUnixTimeMilliseconds(),
                 ["sku"] = "harvest_offer",
                 ["reward"] = new JsonArray(new JsonObject
                 {

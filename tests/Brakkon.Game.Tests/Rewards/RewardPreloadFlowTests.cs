@@ -294,9 +294,15 @@ public sealed class RewardPreloadFlowTests : IDisposable
             StoreBundles = [.. store.Select(static p => p.Deserialize<StoreBundleModel>()!)],
         });
 
-    private static JsonObject Promotion(params string[] rewardThemes) => new()
+    private static JsonObject Promotion(params string[] rewardThemes) => Named("promotion-" + Guid.NewGuid().ToString("N"), rewardThemes);
+
+    /// <summary>A promotion running from the start of the clock until 2100, keyed by its name.</summary>
+    private static JsonObject Named(string name, string[] rewardThemes) => new()
     {
-        ["id"] = "promotion-" + Guid.NewGuid().ToString("N"),
+        ["id"] = name,
+        ["name"] = name,
+        ["startDate"] = 0,
+        ["endDate"] = 4_102_444_800_000,
         ["sku"] = "sku",
         ["reward"] = new JsonArray([.. rewardThemes.Select(t => (JsonNode)new JsonObject
         {

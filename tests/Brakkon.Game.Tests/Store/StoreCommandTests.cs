@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Feature.Store.Commands;
 using Feature.Store.Coupons;
@@ -58,11 +59,13 @@ public sealed class StoreCommandTests : IDisposable
     [InlineData(SwitchGameStateEvent.ToCardsAlbum, 0)]
     public void Only_a_visit_of_the_store_brings_the_count_of_unseen_bundles_up_to_date(SwitchGameStateEvent move, int updates)
     {
-        var promotions = new PromotionService();
+        var promotions = StandalonePromotionService.Create();
+        var counted = 0;
+        promotions.StoreBundlesCount.ValueChanged += _ => counted++;
 
         new StoreNavigationFinishedCommand { GameStateEvent = move, PromotionService = promotions }.Execute();
 
-        Assert.Equal(updates, promotions.NewBundlesCountUpdates);
+        Assert.Equal(updates, counted);
     }
 
     private void Run(ServerProductModel? product, ICouponsService? coupons, ISalesEventService? sales) =>

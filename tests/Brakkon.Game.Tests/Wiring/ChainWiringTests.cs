@@ -24,6 +24,7 @@ using Feature.RewardLink.Commands;
 using Feature.Store.Coupons;
 using Feature.Store.Commands;
 using Feature.Store.Coupons.Commands;
+using Feature.Store.Signals;
 using Feature.Tournaments.Commands;
 using Feature.Trails.Commands;
 using Feature.Village.Commands;
@@ -34,6 +35,7 @@ using General.Commands;
 using General.GameRewards.Commands;
 using General.GameRewards.Signals;
 using General.GameRewards.Views.Commands;
+using General.ApplicationNavigation.Signals;
 using General.Signals;
 using General.Views.HudView.Commands;
 using General.Views.Popups.VillageCompletePopup;
@@ -130,6 +132,9 @@ public sealed class ChainWiringTests : IDisposable
     public ChainWiringTests()
     {
         GameEntry.LoadFirstScene();
+
+        // The chains follow a finished load, which has set the store up.
+        Binder.GetInstance<General.ApplicationState.IApplicationStateManager>().IsStoreSetupFinished = true;
     }
 
     public static TheoryData<Type, Type[], bool> Chains => new()
@@ -207,6 +212,8 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(BoardEventUpdatedSignal), [typeof(DynamicFeatureUpdateCommand)], false },
         { typeof(BoardEventEndedSignal), [typeof(DynamicFeatureEndCommand)], false },
         { typeof(CouponAutoRedirectToStoreSignal), [typeof(CouponRedirectToStoreDefaultCommand)], true },
+        { typeof(ChangeNavigationFinishedSignal), [typeof(StoreNavigationFinishedCommand)], true },
+        { typeof(RefreshStoreSignal), [typeof(StoreRefreshCommand)], true },
         {
             typeof(MakePurchaseSignal),
             [typeof(MakePurchaseValidateProfuctCommand), typeof(MakePurchaseVerifyNativeStoreInitialisationCommand), typeof(MakePurchaseVerifyInternetComnnectionCommand),
@@ -236,7 +243,7 @@ public sealed class ChainWiringTests : IDisposable
     private static readonly Type[] WaitOnRewardPools = [typeof(ConfigReceivedSignal)];
 
     // Chains whose commands send requests have no server to answer them here.
-    private static readonly Type[] SendRequests = [typeof(VillageCompleteSignal)];
+    private static readonly Type[] SendRequests = [typeof(VillageCompleteSignal), typeof(RefreshStoreSignal)];
 
     public static TheoryData<Type, Type[], bool> DispatchedChains
     {

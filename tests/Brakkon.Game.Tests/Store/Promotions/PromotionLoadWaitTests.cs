@@ -1,4 +1,5 @@
 using Brakkon.Game.Tests.LiveOps;
+using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Feature.LoginFlow.Commands.GameCoreInitialisation;
 using Feature.Store.Promotions;
@@ -10,7 +11,7 @@ namespace Brakkon.Game.Tests.Store.Promotions;
 public sealed class PromotionLoadWaitTests : IDisposable
 {
     private readonly HeadlessRun _run = new("promotion-load-wait");
-    private readonly PromotionService _promotions = new();
+    private readonly PromotionService _promotions = StandalonePromotionService.Create();
     private readonly EditorCancelationToken _cancellation = new();
     private readonly DemonstrationFixture.IdleTutorial _tutorial = new();
 

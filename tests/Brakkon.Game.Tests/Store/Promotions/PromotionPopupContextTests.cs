@@ -26,6 +26,10 @@ public sealed class PromotionPopupContextTests : IDisposable
     public PromotionPopupContextTests()
     {
         _swipe = new Engine.Core.GameObject("Swipe").AddComponent<SwipeManager>();
+
+        // The seen-popup mark is kept per player.
+        Platform.Java.DesktopJava.RegisterDefaults();
+        global::Data.UserData.Init(global::Data.PrefsWrapper.Instance!);
         _redirect.AddListener(() => _redirects++);
     }
 
@@ -48,7 +52,7 @@ public sealed class PromotionPopupContextTests : IDisposable
         Assert.True(shown.DeleteSceneComponents);
         Assert.True(lockedWhileOpen);
         Assert.True(openWhileShown);
-        Assert.True(promotion.HasSeenPopup);
+        Assert.True(promotion.HasSeenPopup());
         Assert.False(promotion.IsPromotionPopupOpen);
         Assert.Equal((1, 1), (_callbacks, _redirects));
         Assert.DoesNotContain(context.Args.BlockSwipeString, _swipe.HeldKeys);
@@ -134,9 +138,10 @@ public sealed class PromotionPopupContextTests : IDisposable
         Assert.Equal(0, _started.ListenerCount + _finished.ListenerCount + _restart.ListenerCount);
     }
 
-    private (ActionManagerPromotionContext Context, PromotionBundleController Promotion) Context(string name, bool endless = false)
+    private (ActionManagerPromotionContext Context, StoreBundleController Promotion) Context(string name, bool endless = false)
     {
-        var promotion = new PromotionBundleController(new StoreBundleModel { Id = name.ToUpperInvariant(), Name = " " + name + " " });
+        var promotion = new StoreBundleController(new StoreBundleModel { Id = name.ToUpperInvariant(), Name = " " + name + " ", EndDate = 4_102_444_800_000 }, null, null, null, null,
+            null, null, null, null, true, null, null, null);
         var args = new ActionPromotionContextArgs(promotion, _redirect, () => _callbacks++, name.ToLowerInvariant() + "_popup", name.ToLowerInvariant() + "_bundle",
             "icon_clicked", null, _started, _finished, _restart, _views, false);
         return (endless ? new ActionManagerEndlessPromotionContext(args) : new ActionManagerPromotionContext(args), promotion);

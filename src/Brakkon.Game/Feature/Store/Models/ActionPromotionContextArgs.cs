@@ -1,3 +1,4 @@
+using Feature.Store.Interfaces;
 using System.Globalization;
 using Billing;
 using Feature.Store.Coupons;

@@ -1,3 +1,4 @@
+using Feature.Store.Interfaces;
 using Feature.Store.Models.Enums;
 using Feature.Store.Promotions;
 

@@ -1,3 +1,4 @@
+using Feature.Store.Interfaces;
 using Engine.Injection;
 using Feature.Store.Promotions;
 

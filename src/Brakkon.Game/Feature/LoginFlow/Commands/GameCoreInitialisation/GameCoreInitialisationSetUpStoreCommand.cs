@@ -97,6 +97,7 @@ public sealed class GameCoreInitialisationSetUpStoreCommand : Command
         }
 
         PromotionService.OnDataUpdated(promotions);
+        DataUpdateSystem.Register(PromotionsKey, PromotionService);
         ApplicationStateManager.IsStoreSetupFinished = true;
         if (StoreDataUpdatableMediator is not null)
         {
