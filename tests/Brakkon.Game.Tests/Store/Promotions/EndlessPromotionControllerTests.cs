@@ -1,3 +1,4 @@
+using Engine.Prefs;
 using Brakkon.Game.Tests.Support;
 using Feature.Store.Controllers;
 using Feature.Store.Models;
@@ -68,6 +69,7 @@ public sealed class EndlessPromotionControllerTests
 
         game.App.Host.RunOnLoop(() => chain.BuyClick(offer));
         var afterRefusal = (chain.CurrentPurchasingProduct, offer.Status, game.Purchases.Store.CurrentPurchase!.IsCompleted);
+        var markAfterRefusal = (PlayerPrefs.GetString(ProductsGroup.PromotionIdPrefsKey, string.Empty), PlayerPrefs.GetInt(ProductsGroup.PromotionIndexPrefsKey, -1));
         await game.SetCoinsAsync(1000);
         game.App.Host.RunOnLoop(() =>
         {
@@ -78,6 +80,7 @@ public sealed class EndlessPromotionControllerTests
         await game.App.RunUntilAsync(() => game.Purchases.Store.CurrentPurchase is { IsCompleted: true }, 30);
 
         Assert.Equal(((EndlessProductWrapper?)null, EndlessProductState.Available, true), afterRefusal);
+        Assert.Equal((string.Empty, -1), markAfterRefusal);
         Assert.Same(offer, purchasing);
         Assert.Null(chain.CurrentPurchasingProduct);
         Assert.Equal(EndlessProductState.PendingClaim, offer.Status);

@@ -113,6 +113,7 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
             _popupOpened.Dispatch();
             _loadingScreen?.HideLoading();
             _outOfCoinsSignal.Dispatch(new CoinsPopupData { TargetCountOfCoins = payment.Price - coins, Source = OutOfCoinsSource, Callback = _popupClosed.Dispatch });
+            ProductsProvider.UnsetProductAsCurrentPurchased(args.Sku ?? string.Empty);
             args.Callback?.Invoke(false);
             return;
         }
@@ -167,9 +168,13 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
         CurrentPurchase = BuyClick(args);
     }
 
-    /// <summary>Spinners go and the offer takes clicks again: the callback, the loading screen and the finished signal hear the failure.</summary>
+    /// <summary>
+    /// Spinners go and the offer takes clicks again: the callback, the loading screen and the finished signal hear the
+    /// failure. The promotion the click marked is forgotten, or the SKU's next plain purchase would carry its id.
+    /// </summary>
     private void EndEarly(BuyClickArgs args)
     {
+        ProductsProvider.UnsetProductAsCurrentPurchased(args.Sku ?? string.Empty);
         _loadingScreen?.HideLoading();
         _purchaseFinished.Dispatch(args.PackageName ?? string.Empty, false);
         args.Callback?.Invoke(false);
