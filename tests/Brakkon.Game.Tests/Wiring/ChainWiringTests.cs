@@ -24,6 +24,8 @@ using Feature.RewardLink.Commands;
 using Feature.Store.Coupons;
 using Feature.Store.Commands;
 using Feature.Store.Coupons.Commands;
+using Feature.Store.Sales;
+using Feature.Store.Sales.Commands;
 using Feature.Tournaments.Commands;
 using Feature.Trails.Commands;
 using Feature.Village.Commands;
@@ -207,6 +209,11 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(BoardEventUpdatedSignal), [typeof(DynamicFeatureUpdateCommand)], false },
         { typeof(BoardEventEndedSignal), [typeof(DynamicFeatureEndCommand)], false },
         { typeof(CouponAutoRedirectToStoreSignal), [typeof(CouponRedirectToStoreDefaultCommand)], true },
+        { typeof(SaleShowIconOnHudSignal), [typeof(AddSaleBadgeToHudCommand)], true },
+        { typeof(SaleDeactivatedSignal), [typeof(RemoveSaleBadgeFromHudCommand), typeof(RemoveSaleIconFromStoreCommand)], true },
+        { typeof(HideSaleBadgesInStoreSignal), [typeof(RemoveSaleIconFromStoreCommand)], true },
+        { typeof(SaleMoveToStoreSignal), [typeof(SaleMoveToStoreCommand), typeof(AddSaleIconToStoreCommand)], true },
+        { typeof(SaleClosePromotionSignal), [typeof(AddSaleIconToStoreCommand)], true },
         {
             typeof(MakePurchaseSignal),
             [typeof(MakePurchaseValidateProfuctCommand), typeof(MakePurchaseVerifyNativeStoreInitialisationCommand), typeof(MakePurchaseVerifyInternetComnnectionCommand),
