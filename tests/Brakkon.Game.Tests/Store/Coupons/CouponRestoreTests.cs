@@ -3,14 +3,12 @@ using Brakkon.Game.Tests.Login;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Data;
-using Feature.Store.Controllers;
 using Feature.Store.Coupons;
 using Feature.Store.Models.Enums;
 using Feature.Store.Providers;
 using Feature.Store.Views.Coupons;
 using General.ApplicationState;
 using GUI;
-using ServerData;
 
 namespace Brakkon.Game.Tests.Store.Coupons;
 
@@ -28,9 +26,8 @@ public sealed class CouponRestoreTests
     [InlineData("c9", false)]
     public async Task After_a_restart_the_coupon_applied_before_is_applied_again_silently(string? saved, bool restored)
     {
-        await using var game = await LoginHarness.StartAsync();
-        game.RunUntil(() => game.GameLoadedSources.Count > 0 && game.Binder.GetInstance<IApplicationStateManager>().IsAppLoadedSequenceFinished, "the first load");
-        await HoldAsync(game, Coupon("c1"), Coupon("c2"));
+        await using var game = await HeldCoupons.StartLoadedAsync();
+        await HeldCoupons.HoldAsync(game, Coupon("c1"), Coupon("c2"));
         var coupons = game.Binder.GetInstance<ICouponsService>();
         game.Host.RunOnLoop(() => coupons.GetCouponController("c1")!.ApplyCouponClick(0, isSilent: true));
         game.RunUntil(() => coupons.GetCurrentActiveCoupon()?.Id == "c1" && UserData.GetValueStr("applied_coupon") == "c1", "c1 applied and saved");
@@ -76,17 +73,4 @@ public sealed class CouponRestoreTests
         ["graceEndDateTime"] = DateTimeOffset.UtcNow.AddHours(2).ToUnixTimeMilliseconds(),
         ["skus"] = new JsonObject { ["coins"] = new JsonArray(new JsonObject { ["sku"] = Small }), ["spins"] = new JsonArray(), ["dice"] = new JsonArray() },
     };
-
-    /// <summary>Gives the player the coupons on the server and brings them to the loaded game through a data update of the store.</summary>
-    private static async Task HoldAsync(LoginHarness game, params JsonObject[] coupons)
-    {
-        var mediator = game.Binder.GetInstance<StoreDataUpdatableMediator>();
-        game.RunUntil(() => mediator.LastUpdate is { IsCompleted: true }, "the store's first hand-out");
-        await game.Server.SetStoreEventsAsync(UserData.UserID, new JsonObject { ["coupon"] = new JsonArray([.. coupons]) });
-        var service = game.Binder.GetInstance<ICouponsService>();
-        Task? update = null;
-        game.Host.Post(() => update = game.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
-        game.RunUntil(() => update is { IsCompleted: true } && mediator.LastUpdate is { IsCompleted: true } && service.CouponControllers.Count == coupons.Length,
-            "the data update with the coupons");
-    }
 }
