@@ -36,7 +36,7 @@ public sealed class CouponPurchaseTests
         var dialog = new HeldPurchaseDialog();
         billing.Platform.Billing.PurchaseDialog = dialog;
         var now = await ServerTimeAsync(game);
-        var coupon = await HoldAndApplyAsync(game, now + endIn, now + graceEndIn);
+        var coupon = await HoldAndApplyAsync(game, now + Hour, now + (2 * Hour));
         var expired = new List<string?>();
         game.Binder.GetInstance<CouponExpiredSignal>().AddListener(c => expired.Add(c.Id));
 
@@ -44,7 +44,10 @@ public sealed class CouponPurchaseTests
         await game.App.RunUntilAsync(() => dialog.IsShown, 20);
         if (endIn < Hour)
         {
-            // The purchase runs on while the coupon's end passes: its watch waits for the purchase.
+            // Once the purchase runs the server moves the coupon's end close; the end passes while the purchase runs on, and the
+            // coupon's watch waits for the purchase.
+            now = await ServerTimeAsync(game);
+            await HoldAsync(game, now + endIn, now + graceEndIn);
             var pastGrace = !used;
             await game.App.RunUntilAsync(() => !coupon.IsActive && (!pastGrace || !coupon.IsGracePeriodActive), 20);
             await WaitServerPastAsync(game, now + (pastGrace ? graceEndIn : endIn));
@@ -88,6 +91,16 @@ public sealed class CouponPurchaseTests
     /// <summary>Places coupon c1 (money.pack +25 %) on the server, hands the next store reply to the coupon service and applies c1 silently.</summary>
     private static async Task<CouponController> HoldAndApplyAsync(PurchaseHarness game, long end, long graceEnd)
     {
+        await HoldAsync(game, end, graceEnd);
+        var held = Assert.IsType<CouponController>(game.Binder.GetInstance<ICouponsService>().GetCouponController("c1"));
+        game.App.Host.RunOnLoop(() => held.ApplyCouponClick(0, isSilent: true));
+        await game.App.RunUntilAsync(() => held.IsApplied, 10);
+        return held;
+    }
+
+    /// <summary>Places (or replaces) coupon c1 on the server and hands the next store reply to the coupon service.</summary>
+    private static async Task HoldAsync(PurchaseHarness game, long end, long graceEnd)
+    {
         var coupon = new JsonObject
         {
             ["id"] = "c1",
@@ -106,10 +119,7 @@ public sealed class CouponPurchaseTests
             service.OnDataUpdated(store!);
             return Task.CompletedTask;
         });
-        var held = Assert.IsType<CouponController>(service.GetCouponController("c1"));
-        game.App.Host.RunOnLoop(() => held.ApplyCouponClick(0, isSilent: true));
-        await game.App.RunUntilAsync(() => held.IsApplied, 10);
-        return held;
+        Assert.Equal(end, service.GetCouponController("c1")?.EndTime);
     }
 
     /// <summary>The server's clock: the wall clock, or the time the stored state last carried when that is later.</summary>
