@@ -204,6 +204,36 @@ public sealed class StoreEventTests : IAsyncDisposable
         Assert.Equal(1250L, await GrantedCoinsAsync(server, session, reply));
     }
 
+    [Fact]
+    public async Task A_collected_coupon_booster_box_lists_the_coupon_alone_with_the_boxs_options()
+    {
+        var (server, session) = await StartAsync();
+        var state = await server.GetStateAsync(session.UserId);
+        var booster = new JsonObject { ["name"] = "booster", ["value"] = new JsonArray(new JsonObject { ["value"] = "coupon" }) };
+        var coupon = new JsonObject { ["name"] = "coupon", ["value"] = Coupon("ignored", 25, Hour, 2 * Hour, "coins_1") };
+        state["pendingRewards"] = new JsonArray(new JsonObject
+        {
+            ["id"] = "won-2",
+            ["value"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "container",
+                ["value"] = new JsonArray(booster, coupon),
+                ["clientOptions"] = new JsonObject { ["type"] = "coupon", ["themeId"] = "gold" },
+            }),
+        });
+        await server.SetStateAsync(session.UserId, state);
+        using var client = server.CreateClient(session.WebToken);
+
+        var (code, collect) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/won-2/collect", null);
+
+        Assert.Equal(HttpStatusCode.OK, code);
+        var entry = Assert.Single(collect!["collect"]!["rewards"]!["collectedRewards"]!.AsArray())!;
+        Assert.Equal(("won-2-0", "coupon", "gold"), (entry["id"]!.GetValue<string>(), entry["name"]!.GetValue<string>(), entry["clientOptions"]!["themeId"]!.GetValue<string>()));
+        Assert.Equal("won-2-0", JsonNode.Parse(entry["value"]!.GetValue<string>())!["id"]!.GetValue<string>());
+        var held = Assert.Single((await StoreAsync(server, session))["storeEvents"]!["coupon"]!.AsArray())!;
+        Assert.Equal(("won-2-0", "gold"), (held["id"]!.GetValue<string>(), held["clientOptions"]!["themeId"]!.GetValue<string>()));
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_server is not null)

@@ -44,17 +44,27 @@ public sealed class PurchasingFinishingSignalContext
         _partlySuccessReasons.Contains(PurchaseVerifyPartlySuccessReasons.WITHOUT_SALES) || _partlySuccessReasons.Contains(PurchaseVerifyPartlySuccessReasons.GRACE_PERIOD_WITHOUT_SALES);
 
     /// <summary>
-    /// The applied, active coupon for this SKU was used: only when the server verified the purchase (Success or partly_success) and did not say it
-    /// went without the coupon, and never for a restored purchase.
+    /// The applied coupon for this SKU was used, before its end or in its grace period: only when the server verified the purchase (Success or
+    /// partly_success) and did not say it went without the coupon, and never for a restored purchase.
     /// </summary>
     public bool WasPurchasedWithCoupon(ICouponsService? couponsService) =>
+        UsedCoupon(couponsService) is { } coupon && (coupon.IsActive || coupon.IsGracePeriodActive);
+
+    /// <summary>As <see cref="WasPurchasedWithCoupon"/>, but the coupon, asked again, is past its grace end.</summary>
+    public bool WasPurchasedWithCouponAfterGracePeriod(ICouponsService? couponsService) =>
+        UsedCoupon(couponsService) is { } coupon && !coupon.IsActive && !coupon.IsGracePeriodActive;
+
+    /// <summary>The applied coupon for this SKU, within its grace period, when the verified, not restored purchase did not go without it.</summary>
+    private ICouponController? UsedCoupon(ICouponsService? couponsService) =>
         couponsService is not null
         && _purchaseVerifyStatus.IsVerified()
         && !WasPurchasedWithoutCoupon
         && !IsRestored
         && couponsService.TryGetActiveCouponIdForSku(Sku, out var couponId)
         && couponId is not null
-        && couponsService.GetCouponController(couponId) is { IsApplied: true, IsActive: true };
+        && couponsService.GetCouponController(couponId) is { IsApplied: true } coupon
+            ? coupon
+            : null;
 
     /// <summary>A sale ran for this SKU: a Success counts whatever the reasons; any other verdict only when the server says the sale was applied.</summary>
     public bool WasPurchasedWithSale(ISalesEventService? salesEventService) =>

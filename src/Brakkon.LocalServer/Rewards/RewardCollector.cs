@@ -8,8 +8,9 @@ namespace Brakkon.LocalServer.Rewards;
 
 /// <summary>
 /// Pays one pending reward's items into a player's state: coins, spins, dice and shields, and the items a container
-/// holds, and a coupon, which the player then holds under its collected entry's id. What it pays is listed as the
-/// claim's collected rewards, each container before the items it held.
+/// holds, and a coupon, which the player then holds under its collected entry's id (a box holding a coupon, a won coupon
+/// booster, gives the coupon alone). What it pays is listed as the claim's collected rewards, each container before the
+/// items it held.
 /// </summary>
 internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
 {
@@ -37,6 +38,9 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
         }
     }
 
+    private static bool IsCoupon(JsonObject item) =>
+        item["name"] is JsonValue text && text.TryGetValue<string>(out var name) && name == CouponName && item["value"] is JsonObject;
+
     private void Pay(PlayerState state, JsonNode? node, Entries collected, int depth)
     {
         if (node is not JsonObject item)
@@ -50,6 +54,13 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
         if (name == CouponName && item["value"] is JsonObject coupon)
         {
             collected.AddCoupon(coupon, options);
+            return;
+        }
+
+        // A box holding a coupon is a won coupon booster: the player gets the coupon, listed alone, as a claim of it lists it.
+        if (item["value"] is JsonArray boxed && boxed.OfType<JsonObject>().FirstOrDefault(IsCoupon) is { } wonCoupon)
+        {
+            collected.AddCoupon((JsonObject)wonCoupon["value"]!, wonCoupon["clientOptions"] as JsonObject ?? options);
             return;
         }
 

@@ -242,9 +242,13 @@ public sealed class PendingRewardClaimTests
         await slot.App.RunUntilAsync(() => flowEnds == 1);
 
         Assert.Equal(["c", "j", "jc", "b", "bb", "t"], order);
-        Assert.Equal(6, slot.Logs.Count(Engine.Diagnostics.LogType.Warning, "No claim command takes reward"));
-        Assert.DoesNotContain(await ClaimRequestsAsync(slot), r => r["path"]!.GetValue<string>().Split('/')[^2] is "c" or "j" or "jc" or "b" or "bb" or "t");
-        Assert.Equal(6, slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards.Count(r => r.HasBooster));
+
+        // The coupon claim takes the coupon booster; this box holds no coupon, so its claim ends without one.
+        Assert.Equal(5, slot.Logs.Count(Engine.Diagnostics.LogType.Warning, "No claim command takes reward"));
+        Assert.Single(await ClaimRequestsAsync(slot, "c"));
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Error, "[PendingRewardCouponClaimCommand.TryAddCouponToService] Couldn't deserialize"));
+        Assert.DoesNotContain(await ClaimRequestsAsync(slot), r => r["path"]!.GetValue<string>().Split('/')[^2] is "j" or "jc" or "b" or "bb" or "t");
+        Assert.Equal(5, slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards.Count(r => r.HasBooster && r.Id != "c"));
         slot.SpinOnce();
     }
 

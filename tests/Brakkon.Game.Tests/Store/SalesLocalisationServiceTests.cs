@@ -30,7 +30,7 @@ public sealed class SalesLocalisationServiceTests
     {
         var options = option is null ? null : new List<ClientOption> { new() { Name = "sale_store_badge", Value = option } };
 
-        var text = Service().GetBadgeMoreTextWithBenefit(options, SalesConstants.StoreBadgeBenefitDefaultKey, benefit);
+        var text = Service().GetBadgeMoreTextWithBenefit(options, SaleLocalisationConstants.StoreBadgeBenefitDefaultKey, benefit);
 
         Assert.Equal(expected, text);
     }
@@ -50,7 +50,7 @@ public sealed class SalesLocalisationServiceTests
         using var log = new LogCapture();
         var options = new List<ClientOption> { new() { Name = "sale_store_badge", Value = "broken_badge" } };
 
-        var text = Service().GetBadgeMoreTextWithBenefit(options, SalesConstants.StoreBadgeBenefitDefaultKey, 25);
+        var text = Service().GetBadgeMoreTextWithBenefit(options, SaleLocalisationConstants.StoreBadgeBenefitDefaultKey, 25);
 
         Assert.Equal(string.Empty, text);
         Assert.True(log.Has(LogType.Error, SalesLocalisationService.StoreBadgeFormatError));

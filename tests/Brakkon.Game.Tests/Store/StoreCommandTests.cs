@@ -7,6 +7,7 @@ using Feature.Store.Models;
 using Feature.Store.Promotions;
 using Feature.Store.Providers;
 using Feature.Store.Sales;
+using Feature.Store.Services.Coupons.Models;
 using General.ApplicationNavigation.Models;
 using Tools.Properties.Implementations;
 using Tools.Properties.Interfaces;
@@ -44,7 +45,7 @@ public sealed class StoreCommandTests : IDisposable
     public void Only_the_sales_own_entry_of_the_product_counts_and_a_product_the_catalogue_lacks_changes_nothing()
     {
         var sale = Sale("c1", 20);
-        sale.ServerProductsModels = new SaleServerProductsModel { Coins = [new ServerProductModel { Sku = "other", Benefit = 90 }, .. sale.AllProducts] };
+        sale.ServerProductsModels = new CouponsServerProductsModel { Coins = [new ServerProductModel { Sku = "other", Benefit = 90 }, .. sale.AllProducts] };
 
         Run(new ServerProductModel { Sku = "c1" }, null, new Sales(sale));
         Run(new ServerProductModel { Sku = "missing" }, null, new Sales(sale));
@@ -73,7 +74,7 @@ public sealed class StoreCommandTests : IDisposable
 
     private static SaleLiveOpsEvent Sale(string sku, int benefit)
     {
-        return new SaleLiveOpsEvent { ServerProductsModels = new SaleServerProductsModel { Coins = [new ServerProductModel { Sku = sku, Benefit = benefit }] } };
+        return new SaleLiveOpsEvent { ServerProductsModels = new CouponsServerProductsModel { Coins = [new ServerProductModel { Sku = sku, Benefit = benefit }] } };
     }
 
     private sealed class Coupons(ICouponController coupon) : CouponsServiceFake
@@ -92,6 +93,10 @@ public sealed class StoreCommandTests : IDisposable
         public bool IsAnyActiveSaleAvailable => sale is not null;
 
         public SaleLiveOpsEvent? TryGetActiveSaleWithSku(string sku) => sale?.AllProducts.Any(p => p.Sku == sku) == true ? sale : null;
+
+        public bool IsSaleEventActive(SaleLiveOpsEvent sale) => throw new NotSupportedException();
+
+        public void RemoveSaleEventWithGracePeriod(SaleLiveOpsEvent sale) => throw new NotSupportedException();
 
         public void OnDataUpdated(StoreResponseModel model)
         {

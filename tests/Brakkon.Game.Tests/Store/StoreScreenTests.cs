@@ -542,6 +542,10 @@ public sealed class StoreScreenTests : IDisposable
 
         public SaleLiveOpsEvent? TryGetActiveSaleWithSku(string sku) => null;
 
+        public bool IsSaleEventActive(SaleLiveOpsEvent sale) => throw new NotSupportedException();
+
+        public void RemoveSaleEventWithGracePeriod(SaleLiveOpsEvent sale) => throw new NotSupportedException();
+
         public void OnDataUpdated(StoreResponseModel model)
         {
         }

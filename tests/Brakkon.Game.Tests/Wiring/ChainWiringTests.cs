@@ -25,6 +25,11 @@ using Feature.Store.Coupons;
 using Feature.Store.Commands;
 using Feature.Store.Coupons.Commands;
 using Feature.Store.Signals;
+using Feature.Store.Sales;
+using Feature.Store.Services.Coupons.Commands.ApplySequnce;
+using Feature.Store.Services.Coupons.Commands.WinFlow;
+using Feature.Store.Services.Coupons.Signals;
+using Feature.Store.Sales.Commands;
 using Feature.Tournaments.Commands;
 using Feature.Trails.Commands;
 using Feature.Village.Commands;
@@ -214,6 +219,19 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(CouponAutoRedirectToStoreSignal), [typeof(CouponRedirectToStoreDefaultCommand)], true },
         { typeof(ChangeNavigationFinishedSignal), [typeof(StoreNavigationFinishedCommand)], true },
         { typeof(RefreshStoreSignal), [typeof(StoreRefreshCommand)], true },
+        { typeof(AddCouponToStoreSignal), [typeof(AddCouponToStoreCommand)], true },
+        { typeof(CouponExpiredSignal), [typeof(UnapplyExpiredCouponCommand), typeof(RemoveCouponFromStoreCommand)], true },
+        {
+            typeof(CouponBoosterApplyButtonClickSignal),
+            [typeof(CouponBoosterRemoveCurrentAppliedCouponCommand), typeof(CouponBoosterApplyNewCouponCommand), typeof(CouponSaveAppliedCouponToUserDataCommand)],
+            true
+        },
+        { typeof(RetrieveAppliedCouponSignal), [typeof(RetrieveAppliedCouponFromUserDataCommand)], true },
+        { typeof(SaleShowIconOnHudSignal), [typeof(AddSaleBadgeToHudCommand)], true },
+        { typeof(SaleDeactivatedSignal), [typeof(RemoveSaleBadgeFromHudCommand), typeof(RemoveSaleIconFromStoreCommand)], true },
+        { typeof(HideSaleBadgesInStoreSignal), [typeof(RemoveSaleIconFromStoreCommand)], true },
+        { typeof(SaleMoveToStoreSignal), [typeof(SaleMoveToStoreCommand), typeof(AddSaleIconToStoreCommand)], true },
+        { typeof(SaleClosePromotionSignal), [typeof(AddSaleIconToStoreCommand)], true },
         {
             typeof(MakePurchaseSignal),
             [typeof(MakePurchaseValidateProfuctCommand), typeof(MakePurchaseVerifyNativeStoreInitialisationCommand), typeof(MakePurchaseVerifyInternetComnnectionCommand),
@@ -242,6 +260,9 @@ public sealed class ChainWiringTests : IDisposable
     // Chains that hold until the reward views are pooled, which waits for a game load, do not run to their end here either.
     private static readonly Type[] WaitOnRewardPools = [typeof(ConfigReceivedSignal)];
 
+    // Chains that hold until the game has loaded or the store's content is there do not run to their end here either.
+    private static readonly Type[] WaitOnGameLoad = [typeof(AddCouponToStoreSignal), typeof(CouponExpiredSignal), typeof(RetrieveAppliedCouponSignal)];
+
     // Chains whose commands send requests have no server to answer them here.
     private static readonly Type[] SendRequests = [typeof(VillageCompleteSignal), typeof(RefreshStoreSignal)];
 
@@ -253,7 +274,7 @@ public sealed class ChainWiringTests : IDisposable
             foreach (var row in Chains)
             {
                 var (signal, commands, inSequence) = ((Type)row[0], (Type[])row[1], (bool)row[2]);
-                if (!WaitOnClaims.Contains(signal) && !WaitOnRewardPools.Contains(signal) && !SendRequests.Contains(signal))
+                if (!WaitOnClaims.Contains(signal) && !WaitOnRewardPools.Contains(signal) && !WaitOnGameLoad.Contains(signal) && !SendRequests.Contains(signal))
                 {
                     chains.Add(signal, commands, inSequence);
                 }

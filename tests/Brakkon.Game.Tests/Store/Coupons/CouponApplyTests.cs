@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
+using Brakkon.Testing;
 using Data;
+using Engine.Diagnostics;
 using Feature.Store.Controllers;
 using Feature.Store.Coupons;
 using Feature.Store.Models.Enums;
@@ -21,6 +23,7 @@ public sealed class CouponApplyTests
     public async Task Applying_shows_the_banner_and_grown_amount_saves_the_id_and_a_second_coupon_takes_over_its_products()
     {
         await using var game = await LoginHarness.StartAsync();
+        using var log = new LogCapture();
         var end = DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeMilliseconds();
         await HoldAsync(game, Coupon("c1", 25, end, (Small, 50_000), (Medium, 300_000)), Coupon("c2", 10, end, (Medium, 300_000), ("brakkon.unknown", 5)));
         var coupons = game.Binder.GetInstance<ICouponsService>();
@@ -36,6 +39,7 @@ public sealed class CouponApplyTests
         Assert.Equal(62_500, catalogue.GetProduct(Small)!.OverrideRewardAmount.CurrentValue);
         Assert.Equal("c1", UserData.GetValueStr("applied_coupon"));
         Assert.True(coupons.TryGetActiveCouponIdForSku(Small, out var carried) && carried == "c1");
+        Assert.Equal([1, 1, 1], Tracked(log));
 
         game.Host.RunOnLoop(() => coupons.GetCouponController("c2")!.ApplyCouponClick(1, isSilent: true));
         game.RunUntil(() => !small.IsCouponAffectStateActive && catalogue.GetProduct(Medium)!.OverrideRewardAmount.CurrentValue == 330_000, "c2 taking over");
@@ -45,6 +49,8 @@ public sealed class CouponApplyTests
         Assert.False(coupons.GetCouponController("c1")!.IsApplied);
         Assert.Equal("c2", coupons.GetCurrentActiveCoupon()?.Id);
         Assert.Equal("c2", UserData.GetValueStr("applied_coupon"));
+        // The silent apply sends nothing more.
+        Assert.Equal([1, 1, 1], Tracked(log));
     }
 
     [Fact]
@@ -65,6 +71,14 @@ public sealed class CouponApplyTests
         Assert.Null(coupons.GetCurrentActiveCoupon());
         Assert.False(coupons.HasCoupons.Value);
     }
+
+    /// <summary>How many of the apply's three analytics events were sent, in the order pressed, animation start, animation ends.</summary>
+    private static int[] Tracked(LogCapture log) =>
+    [
+        log.Count(LogType.Log, "Analytics event: coupon_apply_button_pressed. Parameters: {\"reward_id\":\"c1\""),
+        log.Count(LogType.Log, "Analytics event: apply_animation_start. Parameters: {\"reward_id\":\"c1\",\"booster_type\":\"coins\"}"),
+        log.Count(LogType.Log, "Analytics event: apply_animation_ends. Parameters: {\"reward_id\":\"c1\",\"booster_type\":\"coins\",\"amount\":\"2\",\"source\":\"coins\"}"),
+    ];
 
     private static JsonObject Coupon(string id, int benefit, long end, params (string Sku, long Amount)[] products)
     {

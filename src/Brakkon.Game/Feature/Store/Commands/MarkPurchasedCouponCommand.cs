@@ -1,7 +1,36 @@
-using General;
+using Billing;
+using Engine.Injection;
+using Feature.Store.Coupons;
+using Tools.Logs;
 
 namespace Feature.Store.Commands;
 
-/// <summary>Stand-in of the coupon a purchase used is marked as purchased: coupons and sales answer none active, so it logs that it ran and finishes at once.</summary>
-[StandIn(GameFeature.CouponsAndSales)]
-public sealed class MarkPurchasedCouponCommand : StandInCommand;
+/// <summary>First of the purchase-finishing sequence: a purchase that used the applied coupon marks it purchased, so its watch never reports it expired.</summary>
+public sealed class MarkPurchasedCouponCommand : Command
+{
+    private const string SourcePath = "Assets/Scripts/Feature/Store/Services/Coupons/Commands/PurchaseSequence/MarkPurchasedCouponCommand";
+
+    [Inject]
+    public PurchasingFinishingSignalContext? Context { get; set; }
+
+    [Inject]
+    public ICouponsService? CouponsService { get; set; }
+
+    public bool CanExecute => Context?.WasPurchasedWithCoupon(CouponsService) == true;
+
+    public override void Execute()
+    {
+        if (!CanExecute)
+        {
+            return;
+        }
+
+        if (CouponsService?.GetCurrentActiveCoupon() is not { } coupon)
+        {
+            Logger.LogError($"[{nameof(MarkPurchasedCouponCommand)}] Active coupon is NULL!", ReportLogTag.Global, null, SourcePath, nameof(Execute));
+            return;
+        }
+
+        coupon.MarkAsPurchased();
+    }
+}

@@ -1,7 +1,25 @@
-using General;
+using Billing;
+using Engine.Injection;
+using Feature.Store.Sales;
 
 namespace Feature.Store.Commands;
 
-/// <summary>Stand-in of the removal of a sale past its end: coupons and sales answer none active, so it logs that it ran and finishes at once.</summary>
-[StandIn(GameFeature.CouponsAndSales)]
-public sealed class RemoveSaleAfterGracePeriod : StandInCommand;
+/// <summary>Last of the purchase finishing: a purchase of a sale's product after the sale's end, in its grace period, takes the sale off the grace list.</summary>
+public sealed class RemoveSaleAfterGracePeriod : Command
+{
+    [Inject]
+    public PurchasingFinishingSignalContext? Context { get; set; }
+
+    [Inject]
+    public ISalesEventService? SalesEventService { get; set; }
+
+    public override void Execute()
+    {
+        if (Context is null || SalesEventService?.TryGetActiveSaleWithSku(Context.Sku) is not { IsActive: false } sale)
+        {
+            return;
+        }
+
+        SalesEventService.RemoveSaleEventWithGracePeriod(sale);
+    }
+}

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.Store.Coupons;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.CouponsAndSales)]
+/// <summary>A promotion flow asks for the redirection to the store of the won coupons waiting there.</summary>
 public sealed class CouponAutoRedirectToStoreSignal : Signal;

@@ -1,12 +1,14 @@
 using Engine.Injection;
 using Feature.Store.Services.Coupons.Commands.ApplySequnce;
+using Feature.Store.Services.Coupons.Commands.WinFlow;
+using Feature.Store.Services.Coupons.Interfaces;
 using Feature.Store.Services.Coupons.Services;
 using Feature.Store.Services.Coupons.Signals;
 using General;
 
 namespace Feature.Store.Coupons;
 
-/// <summary>The coupons feature's bindings: the coupon life-cycle signals, the coupon service, and the apply and expiry sequences.</summary>
+/// <summary>The coupons feature's bindings: the coupon life-cycle signals, the coupon service, its analytics and texts, and the store, apply, expiry and restore sequences.</summary>
 public sealed class CouponsInjectionBindingBridge : InjectionBindingBridge
 {
     public override void CreateAndBindSignals(IInjectionBinder injectionBinder)
@@ -26,16 +28,20 @@ public sealed class CouponsInjectionBindingBridge : InjectionBindingBridge
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
         injectionBinder.Bind<ICouponsService>().To<CouponsService>().ToSingleton();
+        injectionBinder.Bind<ICouponsAnalyticsService>().To<CouponsAnalyticsService>().ToSingleton();
+        injectionBinder.Bind<CouponLocalizationService>().ToValue(new CouponLocalizationService());
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
     {
         ArgumentNullException.ThrowIfNull(commandBinder);
-        commandBinder.Bind<CouponExpiredSignal>().To<UnapplyExpiredCouponCommand>().InSequence();
+        commandBinder.Bind<AddCouponToStoreSignal>().To<AddCouponToStoreCommand>().InSequence();
+        commandBinder.Bind<CouponExpiredSignal>().To<UnapplyExpiredCouponCommand>().To<RemoveCouponFromStoreCommand>().InSequence();
         commandBinder.Bind<CouponBoosterApplyButtonClickSignal>()
             .To<CouponBoosterRemoveCurrentAppliedCouponCommand>()
             .To<CouponBoosterApplyNewCouponCommand>()
             .To<CouponSaveAppliedCouponToUserDataCommand>()
             .InSequence();
+        commandBinder.Bind<RetrieveAppliedCouponSignal>().To<RetrieveAppliedCouponFromUserDataCommand>().InSequence();
     }
 }

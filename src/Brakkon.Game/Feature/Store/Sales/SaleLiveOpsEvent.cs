@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
 using Feature.LiveOps.Events;
 using Feature.Store.Models;
+using Feature.Store.Models.Enums;
+using Feature.Store.Services.Coupons.Models;
 using General.ApplicationState.TimeState;
 
 namespace Feature.Store.Sales;
@@ -22,6 +24,10 @@ public sealed class SaleLiveOpsEvent : CommonLiveOpsEvent
         set => Id = value;
     }
 
+    /// <summary>The display and analytics name; for a sale "name" is not its identity.</summary>
+    [JsonPropertyName("name")]
+    public string? Name { get; set; }
+
     [JsonPropertyName("graceEndDateTime")]
     public long GraceEndDateTime { get; set; }
 
@@ -29,13 +35,13 @@ public sealed class SaleLiveOpsEvent : CommonLiveOpsEvent
     public string? ThemeId { get; set; }
 
     [JsonPropertyName("skus")]
-    public SaleServerProductsModel ServerProductsModels
+    public CouponsServerProductsModel ServerProductsModels
     {
         get;
         set
         {
-            field = value ?? new SaleServerProductsModel();
-            AllProducts = [.. field.Coins, .. field.Spins, .. field.Dices];
+            field = value ?? new CouponsServerProductsModel();
+            AllProducts = [.. field.Coins ?? [], .. field.Spins ?? [], .. field.Dices ?? []];
         }
     } = new();
 
@@ -74,6 +80,15 @@ public sealed class SaleLiveOpsEvent : CommonLiveOpsEvent
 
     /// <summary>The largest benefit among the sale's products; 0 without products.</summary>
     public int GetMaxBenefit() => AllProducts.Count == 0 ? 0 : AllProducts.Max(p => p.Benefit);
+
+    /// <summary>The sale's products of a coins, spins or dice group (empty when it has none there); none for any other group.</summary>
+    public IReadOnlyList<ServerProductModel>? GetProductModelWithStoreType(EStoreType storeType) => storeType switch
+    {
+        EStoreType.Coins => ServerProductsModels.Coins ?? [],
+        EStoreType.Spins => ServerProductsModels.Spins ?? [],
+        EStoreType.Dice => ServerProductsModels.Dices ?? [],
+        _ => null,
+    };
 
     /// <summary>True when one of the sale's products has this SKU.</summary>
     public bool HasSku(string sku) => AllProducts.Any(p => string.Equals(p.Sku, sku, StringComparison.Ordinal));

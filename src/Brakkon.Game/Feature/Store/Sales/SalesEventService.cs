@@ -7,10 +7,13 @@ using Feature.LiveOps;
 using Feature.LiveOps.Events;
 using Feature.LiveOps.Icons;
 using Feature.Store.Models;
+using Feature.Store.Services.Coupons.Services;
 using Feature.Store.Signals;
 using General.ApplicationState;
 using General.ApplicationState.TimeState;
 using General.Signals;
+using General.Views.ViewManager.Interfaces;
+using Sorvane.ActionRoutines;
 using Tools.Logs;
 using Tools.Properties.Implementations;
 using Tools.ResourcesManagement;
@@ -20,12 +23,14 @@ namespace Feature.Store.Sales;
 
 /// <summary>
 /// The sales family: sales arrive with the store reply; a started eligible one is activated on the server when the
-/// demonstration reaches it, then raises its products' rewards and badges them in the store until its time runs out
-/// (a running purchase first ends). A failed activation asks for fresh data. Times run on the time-state manager.
+/// demonstration reaches it, then shows its icon and its popup (or, without the popup, its store and bottom-menu
+/// badges) and raises its products' rewards until its time runs out (an open popup closes and a running purchase ends
+/// first). A failed activation asks for fresh data. Times run on the time-state manager.
 /// </summary>
 public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEvent>, ISalesEventService
 {
     public const string ActivationFailedLog = "SalesEventService Something went wrong during ActivateSaleRequest execution. ID : ";
+    public const string IconClickedSource = "iconClicked";
 
     private readonly List<SaleLiveOpsEvent> _saleEvent = [];
     private readonly List<SaleLiveOpsEvent> _saleEventWithGrace = [];
@@ -34,13 +39,25 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
     private readonly StoreUpdateRewardWithBenefitSignal _storeUpdateRewardWithBenefitSignal;
     private readonly SaleClosePromotionSignal _saleClosePromotionSignal;
     private readonly SaleDeactivatedSignal _saleDeactivatedSignal;
+    private readonly SaleShowIconOnHudSignal _saleShowIconOnHudSignal;
+    private readonly SalesAnalyticsService _analytics;
+    private readonly IViewManager _viewManager;
+    private readonly ILiveOpsIconSpawner _iconSpawner;
+    private readonly EditorCancelationToken _cancelationToken;
     private Routine? _timerRoutine;
+    private bool _popupOpened;
 
     public SalesEventService(ApplicationPrepareToRestartSignal restartSignal, IAssetBundleLoader bundleLoader, OnLiveOpsEventIconClickSignal iconClickSignal,
         ITimeStateManager timeStateManager, IApplicationStateManager applicationStateManager, StoreUpdateRewardWithBenefitSignal storeUpdateRewardWithBenefitSignal,
-        SaleClosePromotionSignal saleClosePromotionSignal, SaleDeactivatedSignal saleDeactivatedSignal)
+        SaleClosePromotionSignal saleClosePromotionSignal, SaleDeactivatedSignal saleDeactivatedSignal, SaleShowIconOnHudSignal saleShowIconOnHudSignal,
+        SalesAnalyticsService analytics, IViewManager viewManager, ILiveOpsIconSpawner iconSpawner, EditorCancelationToken cancelationToken)
         : base(restartSignal, bundleLoader, iconClickSignal)
     {
+        _saleShowIconOnHudSignal = saleShowIconOnHudSignal ?? throw new ArgumentNullException(nameof(saleShowIconOnHudSignal));
+        _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
+        _viewManager = viewManager ?? throw new ArgumentNullException(nameof(viewManager));
+        _iconSpawner = iconSpawner ?? throw new ArgumentNullException(nameof(iconSpawner));
+        _cancelationToken = cancelationToken ?? throw new ArgumentNullException(nameof(cancelationToken));
         _timeStateManager = timeStateManager ?? throw new ArgumentNullException(nameof(timeStateManager));
         _applicationStateManager = applicationStateManager ?? throw new ArgumentNullException(nameof(applicationStateManager));
         _storeUpdateRewardWithBenefitSignal = storeUpdateRewardWithBenefitSignal ?? throw new ArgumentNullException(nameof(storeUpdateRewardWithBenefitSignal));
@@ -54,6 +71,9 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
 
     /// <summary>The sales kept until their grace period is dealt with.</summary>
     public override IReadOnlyList<SaleLiveOpsEvent> Events => _saleEventWithGrace;
+
+    /// <summary>True while the sale popup the service opened is on screen.</summary>
+    public bool IsPopupOpen => _popupOpened;
 
     /// <summary>The sales of the last store reply, in its order.</summary>
     public IReadOnlyList<SaleLiveOpsEvent> Sales => _saleEvent;
@@ -157,10 +177,90 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
         ActiveEvent = ready;
         ready.MarkAsActivated();
         OverrideRewardsWithActiveEvent();
-        // The sale has no popup of its own yet, so it shows as a sale shown without one: its store badges.
-        _saleClosePromotionSignal.Dispatch(new SaleShowBadgesContext(ready, false));
+        await ShowEventIcon(ready);
+        if (_cancelationToken.IsCanceled)
+        {
+            return;
+        }
+
+        await ShowEventPopup(ready, source);
+        OverrideRewardsWithActiveEvent();
+    }
+
+    /// <summary>
+    /// Shows the sale's icons in the icon holders with its timer and reports the badge; the timer runs also when no
+    /// holder shows an icon, so the sale still ends on time.
+    /// </summary>
+    public async Task ShowEventIcon(SaleLiveOpsEvent sale)
+    {
+        ArgumentNullException.ThrowIfNull(sale);
+        var icons = await _iconSpawner.ShowIcons(sale);
+        var timer = new LongProperty(0);
+        if (!_cancelationToken.IsCanceled && icons.Count > 0)
+        {
+            var id = sale.Id ?? string.Empty;
+            foreach (var icon in icons)
+            {
+                icon.Initialise(id, timer, IconClickSignal, false, DisplayRedDot, null);
+            }
+
+            _analytics.TrackSaleBadgeDisplayed(sale, DisplayRedDot);
+            Icons[id] = icons;
+        }
+
         StopTimer();
-        _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(new LongProperty(0), ready));
+        _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, sale));
+    }
+
+    /// <summary>Opens the popup from the sale's left slot icon, else its first icon; without icons the error is logged and the sale shows without an icon.</summary>
+    public Task ShowEventPopup(SaleLiveOpsEvent sale, string source)
+    {
+        ArgumentNullException.ThrowIfNull(sale);
+        if (GetIconViews(sale.Id) is not { Count: > 0 } icons)
+        {
+            Logger.LogError("Sale event with name '" + sale.Id + "' not found!", ReportLogTag.GMS);
+            return ShowEventPopup(null, sale, source);
+        }
+
+        return ShowEventPopup(icons.FirstOrDefault(i => i.HolderType == LiveOpsIconHolderType.SlotLeft) ?? icons[0], sale, source);
+    }
+
+    /// <summary>
+    /// Not automatic (and not a tap on the icon): the store and bottom-menu badges appear without the popup. Otherwise
+    /// the popup opens and the service waits for it to close before finishing what waits to finish; a popup that
+    /// cannot open shows the badges instead.
+    /// </summary>
+    public async Task ShowEventPopup(IGMSIconView? icon, SaleLiveOpsEvent sale, string source)
+    {
+        ArgumentNullException.ThrowIfNull(sale);
+        if (_popupOpened)
+        {
+            return;
+        }
+
+        if (!string.Equals(source, IconClickedSource, StringComparison.Ordinal) && !ShowPopupAutomatically)
+        {
+            ShowWithoutPopup(sale);
+            return;
+        }
+
+        _popupOpened = true;
+        var closed = new TaskCompletionSource();
+        if (!TryOpenPopup(icon, sale, source, closed))
+        {
+            _popupOpened = false;
+            ShowWithoutPopup(sale);
+            return;
+        }
+
+        MarkPopupAsShown();
+        _analytics.TrackSalePopupOpened(sale, source);
+        await closed.Task;
+        _popupOpened = false;
+        if (!_cancelationToken.IsCanceled)
+        {
+            TryFinishEvents();
+        }
     }
 
     /// <summary>An active sale needs no request; an eligible one is activated on the server; any other status fails.</summary>
@@ -184,7 +284,8 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
         return true;
     }
 
-    public override bool CanFinishEvent(SaleLiveOpsEvent liveOpsEvent) => true;
+    /// <summary>A sale never finishes while its popup shows.</summary>
+    public override bool CanFinishEvent(SaleLiveOpsEvent liveOpsEvent) => !_popupOpened;
 
     /// <summary>Ends the active sale once no purchase runs, so a sale never ends in the middle of one; the store then recomputes its products.</summary>
     public override async Task FinishEvent(SaleLiveOpsEvent liveOpsEvent)
@@ -207,6 +308,13 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
 
     protected override void OnIconClickedInternal(IGMSIconView icon)
     {
+        if (ActiveEvent is not { } active)
+        {
+            return;
+        }
+
+        _analytics.TrackSaleButtonClicked(active);
+        _ = ShowEventPopup(icon, active, IconClickedSource);
     }
 
     protected override void OnRestart()
@@ -216,6 +324,34 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
         _saleEvent.Clear();
         _saleEventWithGrace.Clear();
         ShouldStopDemoSequence = false;
+        _popupOpened = false;
+    }
+
+    private void ShowWithoutPopup(SaleLiveOpsEvent sale)
+    {
+        _saleClosePromotionSignal.Dispatch(new SaleShowBadgesContext(sale, false));
+        _saleShowIconOnHudSignal.Dispatch(sale);
+    }
+
+    private bool TryOpenPopup(IGMSIconView? icon, SaleLiveOpsEvent sale, string source, TaskCompletionSource closed)
+    {
+        var sceneName = sale.GetAssetKey(CommonLiveOpsEvent.PopupAsset);
+        if (string.IsNullOrEmpty(sceneName) || _cancelationToken.IsCanceled)
+        {
+            Logger.LogError("[SalesEventService] The sale '" + sale.Id + "' names no \"" + CommonLiveOpsEvent.PopupAsset + "\" asset; it shows without its popup", ReportLogTag.Sales);
+            return false;
+        }
+
+        try
+        {
+            _viewManager.ShowPopup(new SaleEventPopupArgs(sceneName, sale.GetPopupBundleName(), () => closed.TrySetResult(), sale, icon, source));
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Logger.LogError("[SalesEventService] The popup of sale '" + sale.Id + "' could not open: " + e.Message, ReportLogTag.Sales);
+            return false;
+        }
     }
 
     private static List<SaleLiveOpsEvent> Read(JsonArray? sales)

@@ -4,6 +4,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using Feature.Store.Models.Enums;
+using Feature.Store.Views.Coupons;
 using Feature.Store.Views.ProductGroupsView;
 using Feature.Store.Views.ProductViews;
 using UI;
@@ -51,6 +52,11 @@ public static class StoreScreen
             EStoreType.Chests => ("CHESTS", 3),
             _ => null,
         };
+        if (type == EStoreType.Coupons)
+        {
+            return Configure(Ui.Child(parent, type + "Group", Place.InLayout(0f, 0f)).Size(preferredHeight: 0f).GameObject.AddComponent<StoreCouponGroupView>(), type);
+        }
+
         if (laidOut is not { } look)
         {
             return Configure(Ui.Child(parent, type + "Group", Place.InLayout(0f, 0f)).Size(preferredHeight: 0f).GameObject.AddComponent<StoreProductsGroupView>(), type);

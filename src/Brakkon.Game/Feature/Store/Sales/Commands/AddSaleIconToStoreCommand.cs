@@ -8,7 +8,7 @@ namespace Feature.Store.Sales.Commands;
 public sealed class AddSaleIconToStoreCommand : Command
 {
     [Inject]
-    public SaleShowBadgesContext Context { get; set; } = null!;
+    public SaleShowBadgesContext? Context { get; set; }
 
     [Inject]
     public SalesLocalisationService Localisation { get; set; } = null!;
@@ -18,8 +18,7 @@ public sealed class AddSaleIconToStoreCommand : Command
 
     public override void Execute()
     {
-        var sale = Context.Sale;
-        if (!sale.IsActive || GameUi?.StoreView is not { } store)
+        if (Context?.Sale is not { IsActive: true } sale || GameUi?.StoreView is not { } store)
         {
             return;
         }
@@ -30,7 +29,7 @@ public sealed class AddSaleIconToStoreCommand : Command
             {
                 if (products.FirstOrDefault(p => p.Sku is not null && string.Equals(p.Sku, item.Sku, StringComparison.Ordinal)) is { } product)
                 {
-                    var text = Localisation.GetBadgeMoreTextWithBenefit(sale.ClientOptions, SalesConstants.StoreBadgeBenefitDefaultKey, product.Benefit);
+                    var text = Localisation.GetBadgeMoreTextWithBenefit(sale.ClientOptions, SaleLocalisationConstants.StoreBadgeBenefitDefaultKey, product.Benefit);
                     _ = item.SetSaleBadgeState(true, text, Context.OpenedFromByButton);
                 }
             }

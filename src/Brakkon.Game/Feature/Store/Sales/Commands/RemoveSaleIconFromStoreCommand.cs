@@ -7,14 +7,14 @@ namespace Feature.Store.Sales.Commands;
 public sealed class RemoveSaleIconFromStoreCommand : Command
 {
     [Inject]
-    public SaleLiveOpsEvent Sale { get; set; } = null!;
+    public SaleLiveOpsEvent? Sale { get; set; }
 
     [Inject]
     public IGameUi? GameUi { get; set; }
 
     public override void Execute()
     {
-        if (GameUi?.StoreView is not { } store)
+        if (Sale is null || GameUi?.StoreView is not { } store)
         {
             return;
         }
@@ -23,7 +23,7 @@ public sealed class RemoveSaleIconFromStoreCommand : Command
         {
             foreach (var item in store.GetItemsByStoreType(type))
             {
-                if (products.Exists(p => p.Sku is not null && string.Equals(p.Sku, item.Sku, StringComparison.Ordinal)))
+                if (products.Any(p => p.Sku is not null && string.Equals(p.Sku, item.Sku, StringComparison.Ordinal)))
                 {
                     _ = item.SetSaleBadgeState(false, string.Empty, false);
                 }

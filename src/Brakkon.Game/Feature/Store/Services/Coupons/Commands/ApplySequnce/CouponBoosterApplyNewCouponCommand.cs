@@ -5,6 +5,7 @@ using Engine.Injection;
 using Engine.Loop;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
+using Feature.Store.Services.Coupons.Interfaces;
 using Feature.Store.Services.Coupons.Signals;
 using Feature.Store.Views.ProductGroupsView;
 using Sorvane.Audio;
@@ -29,6 +30,9 @@ public sealed class CouponBoosterApplyNewCouponCommand : CouponBaseApplySequence
 
     [Inject]
     public CouponBoosterApplyButtonClickSignalContext? Context { get; set; }
+
+    [Inject]
+    public ICouponsAnalyticsService? CouponsAnalyticsService { get; set; }
 
     [Inject]
     public IAudioManager? AudioManager { get; set; }
@@ -59,6 +63,8 @@ public sealed class CouponBoosterApplyNewCouponCommand : CouponBaseApplySequence
             .ToList();
         if (!IsSilent)
         {
+            // Sent when the columns are prepared, not when they end.
+            CouponsAnalyticsService?.TrackApplyAnimationEnds(CouponController, CouponController.StoreTypes.Length > 0 ? CouponController.StoreTypes[0] : EStoreType.None);
             AudioManager?.Play(SFXKind.Coupons_Apply_Coupon_OnStoreSegment, AudioGroup.Sfx);
         }
 
@@ -93,6 +99,12 @@ public sealed class CouponBoosterApplyNewCouponCommand : CouponBaseApplySequence
         {
             var firstType = CouponController!.StoreTypes.Length > 0 ? CouponController.StoreTypes[0] : EStoreType.None;
             CouponController.ApplyCoupon();
+            if (!IsSilent)
+            {
+                CouponsAnalyticsService?.TrackCouponApplyButtonPressed(CouponController, Context?.CouponIndex ?? 0);
+                CouponsAnalyticsService?.TrackApplyAnimationStart(CouponController);
+            }
+
             if (!IsSilent && GameUi?.StoreView is { } storeView)
             {
                 await storeView.ScrollViewToGroup(firstType, animated: true, offset: 0f);
