@@ -3,12 +3,14 @@ using Billing;
 using Brakkon.Game.Tests.Login;
 using Data;
 using Engine.Core;
+using Engine.UI;
 using Feature.Store.Commands;
 using Feature.Store.Controllers;
 using Feature.Store.Models.Enums;
 using Feature.Store.Providers;
 using Feature.Store.Sales;
 using Feature.Store.Views.ProductViews;
+using Feature.Store.Views.Sales;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.ApplicationState;
@@ -38,12 +40,14 @@ public sealed class SaleCommandTests
         game.RunUntil(() => Items().Any(item => item.Sku == Small) && Items().Any(item => item.Sku == Medium), "the coins items");
         Assert.False(button.IsSaleBadgeShown);
 
+        game.Host.RunOnLoop(() => service.Sales[0].SetStoreBadgeAsset(BadgeTemplate()));
         Task? shown = null;
         game.Host.Post(() => shown = service.ShowCurrentEvents("test", null));
         game.RunUntil(() => shown is { IsCompleted: true } && Badged().SetEquals([Small, Medium]), "the sale's badges");
 
         Assert.True(button.IsSaleBadgeShown);
         Assert.Equal((62_500, 330_000), (Amount(Small), Amount(Medium)));
+        Assert.Equal(["25% <size=50%>MORE", "10% <size=50%>MORE"], new[] { Small, Medium }.Select(sku => Items().Single(item => item.Sku == sku).SaleStoreBadge?.BadgeText?.Text));
         var sale = service.Sales[0];
         game.Host.RunOnLoop(() => game.Binder.GetInstance<HideSaleBadgesInStoreSignal>().Dispatch(sale));
         game.RunUntil(() => Badged().Count == 0, "the badges hidden for the popup");
@@ -70,6 +74,15 @@ public sealed class SaleCommandTests
         IReadOnlyList<StoreItem> Items() => store.GetItemsByStoreType(EStoreType.Coins);
         HashSet<string?> Badged() => [.. Items().Where(item => item.IsSaleBadgeActive).Select(item => item.Sku)];
         long Amount(string sku) => catalogue.GetProduct(sku)!.OverrideRewardAmount.CurrentValue;
+    }
+
+    /// <summary>A sale badge with its text, as the sale's icon bundle holds one.</summary>
+    private static SaleStoreBadgeView BadgeTemplate()
+    {
+        var badge = new GameObject("sale badge").AddComponent<SaleStoreBadgeView>();
+        badge.BadgeText = new GameObject("badge text").AddComponent<RichTextLabel>();
+        badge.BadgeText.Transform.SetParent(badge.Transform, false);
+        return badge;
     }
 
     /// <summary>Runs the purchase finishing's last command for a purchase of <paramref name="sku"/>.</summary>
