@@ -1,4 +1,5 @@
 using Data;
+using Feature.Store.Services.Coupons.Constants;
 using General.Signals;
 
 namespace Feature.Store.Coupons;
@@ -9,8 +10,6 @@ namespace Feature.Store.Coupons;
 /// </summary>
 public sealed class CouponAutoRedirectService
 {
-    public const string PromotionRedirectionFeatureToggleKey = "promotion_coupon_redirect";
-
     private readonly List<ICouponController> _couponController = [];
 
     public CouponAutoRedirectService(ApplicationPrepareToRestartSignal applicationPrepareToRestartSignal)
@@ -19,7 +18,7 @@ public sealed class CouponAutoRedirectService
         applicationPrepareToRestartSignal.AddListener(OnRestart);
     }
 
-    public static bool IsFeatureActive => SettingsData.GetDefaultBool(PromotionRedirectionFeatureToggleKey, false);
+    public static bool IsFeatureActive => SettingsData.GetDefaultBool(CouponGeneralConstants.PromotionRedirectionFeatureToggleKey, false);
 
     /// <summary>The feature is on and at least one won coupon waits.</summary>
     public bool HasItems => IsFeatureActive && _couponController.Count > 0;

@@ -41,7 +41,8 @@ public sealed class CouponRedirectToStoreDefaultCommand : Command
     {
         try
         {
-            await navigation.MoveToAsync(SwitchGameStateEvent.ToStore, StoreView.CouponSource);
+            // The store reads the opening's source from the move's data.
+            await navigation.MoveToAsync(SwitchGameStateEvent.ToStore, StoreView.CouponSource, false, StoreView.CouponSource);
             SwipeManager.SetSwipeDisable(SwipeLockKey);
             try
             {
