@@ -46,8 +46,8 @@ public sealed class CouponsAnalyticsServiceTests : IDisposable
             "{\"reward_id\":null,\"booster_type\":null,\"discount\":null}" },
         { "coupon_claimed_button_pressed", (a, c, _) => a.TrackCouponClaimedButtonPressed(c), "{" + Described + "}",
             "{\"reward_id\":null,\"description\":null,\"expiration_time\":null}" },
-        { "show_more_coupons_pressed", (a, _, _) => a.TrackShowMoreCouponsPressed(), "null", "null" },
-        { "show_more_coupons_displayed", (a, _, _) => a.TrackShowMoreCouponsDisplayed(true), "null", "null" },
+        { "show_more_coupons_pressed", (a, _, _) => a.TrackShowMoreCouponsPressed(), "{}", "{}" },
+        { "show_more_coupons_displayed", (a, _, _) => a.TrackShowMoreCouponsDisplayed(true), "{}", "{}" },
     };
 
     [Theory]
