@@ -58,18 +58,19 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// <summary>
     /// A server whose new players have passed the age gate unless <paramref name="ageGateForNewPlayers"/>, and whose
     /// login configuration offers Facebook only when <paramref name="offerFacebook"/>; <paramref name="writeContent"/>
-    /// writes into the server's content folder before it starts.
+    /// writes into the server's content folder before it starts; <paramref name="configure"/> sets further server options.
     /// </summary>
-    public static async Task<LoginHarness> StartAsync(bool ageGateForNewPlayers = false, bool offerFacebook = false, bool startGame = true, Action<string>? writeContent = null)
+    public static async Task<LoginHarness> StartAsync(bool ageGateForNewPlayers = false, bool offerFacebook = false, bool startGame = true, Action<string>? writeContent = null,
+        Func<LocalServerOptions, LocalServerOptions>? configure = null)
     {
         var data = new TempFolder("brakkon-login");
         var content = new TempFolder("brakkon-login-content");
         writeContent?.Invoke(content.Path);
-        var server = await LocalServerFixture.StartAsync(options => options with
+        var server = await LocalServerFixture.StartAsync(options => (configure ?? (o => o))(options with
         {
             ContentDirectory = content.Path,
             NewPlayerAgeGateStatus = ageGateForNewPlayers ? "notShown" : "shown",
-        });
+        }));
         await server.SetLoginConfigPartsAsync(new JsonObject
         {
             ["loginOptions"] = new JsonArray(

@@ -4,6 +4,8 @@ using Billing.Payment;
 using Billing.Platforms;
 using Billing.Services;
 using Engine.Core;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
 using Engine.Diagnostics;
 using Feature.Store.Models;
 using Feature.Store.Providers;
@@ -85,10 +87,56 @@ public sealed class SaleEventTests
         Assert.Null(body["salesId"]);
     }
 
+    [Fact]
+    public async Task A_sale_with_a_popup_opens_it_through_the_view_manager_and_shows_no_badges_until_it_closes()
+    {
+        await using var game = await StartAsync();
+        // A service of its own over a view manager that records the popup; the sale views come later.
+        var views = new RecordingViewManager();
+        game.Binder.Unbind<IViewManager>();
+        game.Binder.Bind<IViewManager>().ToValue(views);
+        game.Binder.Unbind<SalesEventService>();
+        game.Binder.Unbind<ISalesEventService>();
+        game.Binder.Bind<SalesEventService, ISalesEventService>().ToSingleton();
+        var service = await ReceiveSaleAsync(game, popupScene: "sale_popup_scene");
+        var button = await AddStoreButtonAsync(game);
+        using var log = new LogCapture();
+
+        Task? shown = null;
+        game.App.Host.Post(() => shown = service.ShowCurrentEvents("test", null));
+        await game.App.RunUntilAsync(() => views.ShownPopups.Count == 1, 10);
+
+        var args = Assert.IsType<SaleEventPopupArgs>(Assert.Single(views.ShownPopups));
+        Assert.Equal(("sale_popup_scene", "s1"), (args.SceneName, args.Sale.Id));
+        Assert.True(service.IsPopupOpen);
+        Assert.False(service.CanFinishEvent(args.Sale));
+        Assert.False(button.IsSaleBadgeShown);
+        Assert.True(log.Has(LogType.Log, "Analytics event: sale_popup_opened. Parameters: {\"type\":\"up_to\",\"event_id\":\"s1\""));
+        Assert.True(log.Has(LogType.Log, "\"discount_sale\":\"25\",\"source\":\"test\"}"));
+
+        game.App.Host.RunOnLoop(() => views.ClosePopup(args));
+        await game.App.RunUntilAsync(() => shown!.IsCompleted, 10);
+        Assert.False(service.IsPopupOpen);
+        Assert.Equal(1250, game.Products.GetProduct(Big)!.OverrideRewardAmount.CurrentValue);
+    }
+
+    /// <summary>Registers a store button with the bottom menu, as the bottom menu does once it is built.</summary>
+    private static async Task<StoreBottomMenuElement> AddStoreButtonAsync(PurchaseHarness game)
+    {
+        StoreBottomMenuElement? button = null;
+        await game.App.RunAsync(() =>
+        {
+            button = new GameObject("store button").AddComponent<StoreBottomMenuElement>();
+            game.Binder.GetInstance<GUI.IGameUiViewSetter>().SetStoreBottomMenuElement(button);
+            return Task.CompletedTask;
+        });
+        return button!;
+    }
+
     private static string ActivatePath(PurchaseHarness game) => "/api/v1/users/" + game.App.UserId + "/store/sales/s1/activate";
 
     /// <summary>Places an eligible sale s1 (money.pack +25 %, small.pack +10 %) on the server and hands the next store reply to the service.</summary>
-    private static async Task<SalesEventService> ReceiveSaleAsync(PurchaseHarness game)
+    private static async Task<SalesEventService> ReceiveSaleAsync(PurchaseHarness game, long endsIn = 3_600_000, string? popupScene = null)
     {
         var now = (await game.App.Server.GetStateAsync(game.App.UserId))["serverTime"]!.GetValue<long>();
         var sale = new JsonObject
@@ -96,10 +144,11 @@ public sealed class SaleEventTests
             ["id"] = "s1",
             ["status"] = 2,
             ["startDateTime"] = now - 3_600_000,
-            ["endDateTime"] = now + 3_600_000,
-            ["graceEndDateTime"] = now + 7_200_000,
+            ["endDateTime"] = now + endsIn,
+            ["graceEndDateTime"] = now + endsIn + 3_600_000,
             ["serverTime"] = now,
             ["themeId"] = "sale_theme",
+            ["clientAssets"] = popupScene is null ? new JsonArray() : new JsonArray(new JsonObject { ["name"] = "popup", ["value"] = popupScene }),
             ["skus"] = new JsonObject
             {
                 ["coins"] = new JsonArray(new JsonObject { ["sku"] = Big, ["benefit"] = 25 }, new JsonObject { ["sku"] = Small, ["benefit"] = 10 }),

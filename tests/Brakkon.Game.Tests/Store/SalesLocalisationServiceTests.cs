@@ -1,6 +1,7 @@
 using Brakkon.Testing;
 using Engine.Diagnostics;
 using Feature.GMS.Models;
+using Feature.Store.Models.Enums;
 using Feature.Store.Sales;
 using Localization;
 
@@ -13,6 +14,22 @@ public sealed class SalesLocalisationServiceTests
     {
         ["halloween_badge"] = "+{0}%!",
         ["broken_badge"] = "{0}% and {1}",
+        ["broken_body"] = "on {0} and {1}",
+        ["sale_popup_body_resources_dice"] = "<#FF8D8E>WÜRFEL</color>",
+    };
+
+    public static TheoryData<EStoreType[], string> PopupBodies => new()
+    {
+        // coins and spins: spins first
+        { [EStoreType.Coins, EStoreType.Spins], "on <#FF79D5>SPINS</color> & <#FFD224>COINS</color>" },
+        // spins and dice, with the dice text translated
+        { [EStoreType.Dice, EStoreType.Spins], "on <#FF79D5>SPINS</color> & <#FF8D8E>WÜRFEL</color>" },
+        // all three, whatever the order
+        { [EStoreType.Dice, EStoreType.Coins, EStoreType.Spins], "on ALL ITEMS" },
+        // another type after the ordered ones, read as spins, each once
+        { [EStoreType.Chests, EStoreType.Coins, EStoreType.Coins], "on <#FFD224>COINS</color> & <#FF79D5>SPINS</color>" },
+        // none
+        { [], string.Empty },
     };
 
     public static TheoryData<string?, int, string> StoreBadges => new()
@@ -33,6 +50,21 @@ public sealed class SalesLocalisationServiceTests
         var text = Service().GetBadgeMoreTextWithBenefit(options, SaleLocalisationConstants.StoreBadgeBenefitDefaultKey, benefit);
 
         Assert.Equal(expected, text);
+    }
+
+    [Theory]
+    [MemberData(nameof(PopupBodies))]
+    public void The_popup_body_names_the_sale_s_groups_in_spins_coins_dice_order(EStoreType[] types, string expected) =>
+        Assert.Equal(expected, Service().GetPopupBodyText(null, types));
+
+    [Fact]
+    public void A_body_translation_with_a_bad_placeholder_gives_an_empty_body_and_names_the_key_to_check()
+    {
+        using var log = new LogCapture();
+        var options = new List<ClientOption> { new() { Name = "sale_resources", Value = "broken_body" } };
+
+        Assert.Equal(string.Empty, Service().GetPopupBodyText(options, [EStoreType.Coins]));
+        Assert.True(log.Has(LogType.Error, SalesLocalisationService.BodyFormatError));
     }
 
     [Fact]

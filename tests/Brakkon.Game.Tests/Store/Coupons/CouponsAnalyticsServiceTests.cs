@@ -46,8 +46,8 @@ public sealed class CouponsAnalyticsServiceTests : IDisposable
             "{\"reward_id\":null,\"booster_type\":null,\"discount\":null}" },
         { "coupon_claimed_button_pressed", (a, c, _) => a.TrackCouponClaimedButtonPressed(c), "{" + Described + "}",
             "{\"reward_id\":null,\"description\":null,\"expiration_time\":null}" },
-        { "show_more_coupons_pressed", (a, _, _) => a.TrackShowMoreCouponsPressed(), "null", "null" },
-        { "show_more_coupons_displayed", (a, _, _) => a.TrackShowMoreCouponsDisplayed(true), "null", "null" },
+        { "show_more_coupons_pressed", (a, _, _) => a.TrackShowMoreCouponsPressed(), "{}", "{}" },
+        { "show_more_coupons_displayed", (a, _, _) => a.TrackShowMoreCouponsDisplayed(true), "{}", "{}" },
     };
 
     [Theory]
@@ -127,17 +127,5 @@ public sealed class CouponsAnalyticsServiceTests : IDisposable
         ServerProductsModels = new CouponsServerProductsModel([new ServerProductModel { Sku = "s" }], [new ServerProductModel { Sku = "a" }, new ServerProductModel { Sku = "b" }], null),
     }, fromPendingReward: false);
 
-    /// <summary>The parameters, as JSON, of each event of this name the analytics manager logged.</summary>
-    private List<string> Sent(string name)
-    {
-        var prefix = "Analytics event: " + name + ". Parameters: ";
-        return [.. _log.All().Where(line => line.Contains(prefix, StringComparison.Ordinal)).Select(Parameters)];
-
-        string Parameters(string line)
-        {
-            var json = line[(line.IndexOf(prefix, StringComparison.Ordinal) + prefix.Length)..];
-            var origin = json.IndexOf(" (at ", StringComparison.Ordinal);
-            return origin < 0 ? json : json[..origin];
-        }
-    }
+    private List<string> Sent(string name) => LoggedAnalytics.Parameters(_log, name);
 }

@@ -3,6 +3,7 @@ using Feature.LiveOps.Events;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
 using Feature.Store.Services.Coupons.Models;
+using Feature.Store.Views.Sales;
 using General.ApplicationState.TimeState;
 
 namespace Feature.Store.Sales;
@@ -56,6 +57,10 @@ public sealed class SaleLiveOpsEvent : CommonLiveOpsEvent
     [JsonIgnore]
     public ITimeStateManager? TimeState { get; set; }
 
+    /// <summary>The badge the store items of the sale's products show; none until the sale's icon bundle gave one.</summary>
+    [JsonIgnore]
+    public SaleStoreBadgeView? SaleStoreBadgeView { get; private set; }
+
     /// <summary>The service took the sale up after a successful activation.</summary>
     [JsonIgnore]
     public bool IsActivated { get; private set; }
@@ -77,6 +82,8 @@ public sealed class SaleLiveOpsEvent : CommonLiveOpsEvent
     public bool IsActiveWithGracePeriod => TimeLeftWithGrace >= 1 && IsActivated;
 
     public void MarkAsActivated() => IsActivated = true;
+
+    public void SetStoreBadgeAsset(SaleStoreBadgeView? badge) => SaleStoreBadgeView = badge;
 
     /// <summary>The largest benefit among the sale's products; 0 without products.</summary>
     public int GetMaxBenefit() => AllProducts.Count == 0 ? 0 : AllProducts.Max(p => p.Benefit);

@@ -4,7 +4,7 @@ using GUI;
 
 namespace Feature.Store.Sales.Commands;
 
-/// <summary>Switches on the sale badge, with its benefit text, of each store item whose SKU the running sale raises.</summary>
+/// <summary>Places the sale's badge on each store item whose SKU the running sale raises and switches it on with its benefit text.</summary>
 public sealed class AddSaleIconToStoreCommand : Command
 {
     [Inject]
@@ -29,6 +29,11 @@ public sealed class AddSaleIconToStoreCommand : Command
             {
                 if (products.FirstOrDefault(p => p.Sku is not null && string.Equals(p.Sku, item.Sku, StringComparison.Ordinal)) is { } product)
                 {
+                    if (sale.SaleStoreBadgeView is { } template)
+                    {
+                        item.InstantiateSaleBadge(template);
+                    }
+
                     var text = Localisation.GetBadgeMoreTextWithBenefit(sale.ClientOptions, SaleLocalisationConstants.StoreBadgeBenefitDefaultKey, product.Benefit);
                     _ = item.SetSaleBadgeState(true, text, Context.OpenedFromByButton);
                 }

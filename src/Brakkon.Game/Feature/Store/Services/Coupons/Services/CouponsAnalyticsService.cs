@@ -37,11 +37,11 @@ public sealed class CouponsAnalyticsService : ICouponsAnalyticsService
     {
         if (isDisplayed)
         {
-            TrackAnalytics(ShowMoreCouponsDisplayed, null);
+            TrackAnalytics(ShowMoreCouponsDisplayed, new Dictionary<string, string>(StringComparer.Ordinal));
         }
     }
 
-    public void TrackShowMoreCouponsPressed() => TrackAnalytics(ShowMoreCouponsPressed, null);
+    public void TrackShowMoreCouponsPressed() => TrackAnalytics(ShowMoreCouponsPressed, new Dictionary<string, string>(StringComparer.Ordinal));
 
     public void TrackPendingCouponImpression(IReadOnlyList<ICouponController?>? couponStoreItemViews, bool isExpanded)
     {
@@ -93,7 +93,7 @@ public sealed class CouponsAnalyticsService : ICouponsAnalyticsService
         TrackAnalytics(CouponClaimedButtonPressed, Described(coupon));
     }
 
-    private static void TrackAnalytics(string eventName, Dictionary<string, string>? parameters) => AnalyticsManager.Instance?.Track(eventName, parameters);
+    private static void TrackAnalytics(string eventId, Dictionary<string, string> parameters) => AnalyticsManager.Instance?.Track(eventId, parameters);
 
     private static Dictionary<string, string> Described(ICouponController? coupon) => new(StringComparer.Ordinal)
     {

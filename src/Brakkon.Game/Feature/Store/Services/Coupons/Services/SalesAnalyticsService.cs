@@ -43,7 +43,7 @@ public sealed class SalesAnalyticsService
         });
     }
 
-    private static void TrackAnalytics(string eventName, Dictionary<string, string> parameters) => AnalyticsManager.Instance?.Track(eventName, parameters);
+    private static void TrackAnalytics(string eventId, Dictionary<string, string> parameters) => AnalyticsManager.Instance?.Track(eventId, parameters);
 
     private static Dictionary<string, string> DefaultFields(SaleLiveOpsEvent sale)
     {
