@@ -86,9 +86,16 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
     public override Task HideTooltip(bool immediate)
     {
+        Cleanup();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Ends the show once: the close callback runs and the frame goes back to its pool; a second call does nothing.</summary>
+    public void Cleanup()
+    {
         if (!_shown)
         {
-            return Task.CompletedTask;
+            return;
         }
 
         _shown = false;
@@ -103,7 +110,6 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         _config = null;
         onClose?.Invoke();
         Owner?.ReturnTooltipToPool(this, Id);
-        return Task.CompletedTask;
     }
 
     private static string RewardName(string rewardType) =>
