@@ -32,6 +32,11 @@ public sealed class GenericTooltipMediator(TooltipResourceProvider tooltipProvid
         config.ViewportRect ??= Viewport(config.Target);
         await _rewardsTooltipView.Init(config);
         await _rewardsTooltipView.ShowTooltip();
+        if (BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<Analytics.IGenericRewardsTooltipAnalyticsService>(out var analytics))
+        {
+            analytics.TrackGenericTooltipOpened(rewardModel, config.TooltipData);
+        }
+
         _tooltipTimerEnumerator = _rewardsTooltipView.StartRoutine(TickTimer(config.TimerState));
         return _rewardsTooltipView;
     }
