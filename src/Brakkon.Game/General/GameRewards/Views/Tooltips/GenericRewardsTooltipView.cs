@@ -25,8 +25,8 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
     public const string TopContentSource = "TooltipTopContent";
     public const string StandaloneContentSource = "TooltipStandaloneContent";
 
-    /// <summary>Margins around the lines: left, right, top, bottom.</summary>
-    public static readonly Vector4 BorderOffset = new(20f, 20f, 20f, 25f);
+    /// <summary>Margins around the lines: left, right (clear of the close button), top, bottom.</summary>
+    public static readonly Vector4 BorderOffset = new(20f, 80f, 20f, 25f);
 
     /// <summary>Gap between lines, across and down.</summary>
     public static readonly Vector2 ElementsOffset = new(10f, 10f);
@@ -311,6 +311,7 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
             root.AnchoredPosition = centres[i] + new Vector2(-width / 2f, height / 2f);
         }
 
+        RewardsHolder.AnchoredPosition = new Vector2((BorderOffset.X - BorderOffset.Y) / 2f, (BorderOffset.W - BorderOffset.Z) / 2f);
         Bubble.Bubble.SizeDelta = new Vector2(Math.Max(width + BorderOffset.X + BorderOffset.Y, _baseBubbleSize.X / 2f), height + BorderOffset.Z + BorderOffset.W);
     }
 
