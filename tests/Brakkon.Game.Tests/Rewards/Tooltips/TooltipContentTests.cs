@@ -153,17 +153,6 @@ public sealed class TooltipContentTests
         Assert.Equal(source, GenericRewardsTooltipView.GetSourceName(reward, type, container));
     }
 
-    [Theory]
-    [InlineData(1, 3)]
-    [InlineData(2, 3)]
-    [InlineData(4, 4)]
-    [InlineData(5, 3)]
-    [InlineData(6, 3)]
-    [InlineData(7, 4)]
-    [InlineData(8, 4)]
-    public void Lines_fill_rows_of_three_or_four_by_the_smallest_gap(int cells, int perRow) =>
-        Assert.Equal(perRow, GenericRewardsTooltipView.ElementsPerRow(cells, [3, 4]));
-
     private static TooltipData Chest(params (string Type, long Min, long Max)[] rewards) =>
         new([.. rewards.Select(r => new TooltipReward(r.Type, r.Min, r.Max, null, null, false, null, 2, 3, null, null, 0))], null, true, true, 6f, false, Vector3.Zero, null, false);
 

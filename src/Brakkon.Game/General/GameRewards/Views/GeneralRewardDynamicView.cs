@@ -211,10 +211,12 @@ public class GeneralRewardDynamicView : BaseRewardTypeView<string>, IAutoShowToo
         AddButtonAndListeners();
     }
 
+    /// <summary>A view back from its pool wires its info button again and its animation starts from its defaults.</summary>
     protected override void ViewEnable()
     {
         base.ViewEnable();
         AddButtonAndListeners();
+        Animator?.Rebind();
     }
 
     protected override void ViewDisable()

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
-using General.GameRewards.Configuration;
+using Brakkon.Utilities;
 using General.GameRewards.Models.ToolTip;
 using General.GameRewards.Providers;
 using General.GameRewards.Tooltips.ContentView;
@@ -85,24 +85,6 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
             _ => ContentSource,
         };
         return reward.TryGetSpecialCardOutOfChests(rewardType, out var count) && count > 1 ? TopContentSource : source;
-    }
-
-    /// <summary>How many cells a row takes: the first option that divides the cells, else the one leaving the smallest gap.</summary>
-    public static int ElementsPerRow(int cells, IReadOnlyList<int> options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        var best = options[0];
-        var bestGap = int.MaxValue;
-        foreach (var option in options)
-        {
-            var gap = cells % option == 0 ? 0 : option - (cells % option);
-            if (gap < bestGap)
-            {
-                (best, bestGap) = (option, gap);
-            }
-        }
-
-        return best;
     }
 
     public async Task Init(TooltipViewConfig config)
@@ -265,7 +247,7 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
         var ordered = _contentList.OrderBy(line => line.HasVariableWidth).ToList();
         var cells = ordered.Sum(line => line.ElementCellWidth);
-        var perRow = ElementsPerRow(cells, DefaultElementsInRowCount);
+        var perRow = Math.Max(1, cells.ChooseNumberOfElementsInRow(DefaultElementsInRowCount));
         var columns = Math.Clamp(cells, 0, perRow);
         Grid = ((int)Math.Ceiling(cells / (double)perRow), columns);
         var centres = new Vector2[ordered.Count];
