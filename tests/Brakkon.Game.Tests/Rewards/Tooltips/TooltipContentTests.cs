@@ -65,6 +65,28 @@ public sealed class TooltipContentTests
     }
 
     [Fact]
+    public async Task A_screen_asking_for_its_automatic_tooltip_opens_its_reward_view_for_two_seconds()
+    {
+        await using var app = await StartAsync();
+        var view = await RewardView(app, Chest(("coins", 1500, 1500)));
+        var origin = new TooltipAnalyticsData("store_bundle", FeatureConfigType.StorePromotions, null);
+        view.TooltipData!.TooltipAnalyticsData = origin;
+
+        await app.RunAsync(() =>
+        {
+            app.Binder.GetInstance<General.GameRewards.Signals.AutoShowGenericTooltipsSignal>().Dispatch(view.Transform.Parent!, "ChestScreen", true);
+            return Task.CompletedTask;
+        });
+        await app.RunUntilAsync(() => view.OpenedTooltip is { IsShown: true }, 30);
+        var closeTime = view.OpenedTooltip!.Config!.CloseTime;
+        app.Host.RunFor(General.GameRewards.Views.Commands.GenericTooltipsAutoShowCommand.FirstShowSec + 0.2);
+
+        Assert.Equal(("auto_opened", view.Model), (origin.Source, origin.RewardModel));
+        Assert.Equal(General.GameRewards.Views.Commands.GenericTooltipsAutoShowCommand.FirstShowSec, closeTime);
+        Assert.False(view.IsTooltipOpened);
+    }
+
+    [Fact]
     public async Task A_show_that_gets_no_frame_clears_the_open_mark_so_the_view_can_show_later()
     {
         await using var app = await AppCoreHarness.StartAsync();
