@@ -163,6 +163,13 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         Owner?.ReturnTooltipToPool(this, Id);
     }
 
+    /// <summary>A frame whose screen went away ends its show; the pool's own deactivation finds it ended already, so it goes back once.</summary>
+    protected override void ViewDisable()
+    {
+        base.ViewDisable();
+        Cleanup();
+    }
+
     private static bool ShowsOnlySpecialCards(TooltipReward reward) =>
         reward.RewardType == GameRewardsConstants.Cards && reward.MaxCount == reward.GetGuaranteedSpecialCardsCount();
 
