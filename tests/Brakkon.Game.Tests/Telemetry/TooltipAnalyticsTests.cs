@@ -32,6 +32,14 @@ public sealed class TooltipAnalyticsTests
             "generic_tooltip_displayed", () => new TooltipAnalyticsData("store_bundle", FeatureConfigType.GMS, new BoosterTooltipDataProvider("coupon", "CouponTheme")),
             "theme_id=CouponTheme|source=GMS|booster_type=coupon"
         },
+        {
+            "generic_tooltip_displayed", () => new TooltipAnalyticsData("store_bundle", FeatureConfigType.Promotions, new MostWantedCardTooltipDataProvider())
+            {
+                RewardModel = new RewardModel("cards", System.Text.Json.JsonSerializer.Deserialize<System.Text.Json.JsonElement>("""[{"value":"fox"}]"""),
+                    new Dictionary<string, string> { ["rewardConfigId"] = "fox_card" }),
+            },
+            "source=Promotions|reward_id=fox_card|card_name=fox"
+        },
     };
 
     [Theory]

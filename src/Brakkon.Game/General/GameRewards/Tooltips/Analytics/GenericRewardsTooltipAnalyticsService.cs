@@ -8,8 +8,8 @@ using Tools.Logs;
 namespace General.GameRewards.Tooltips.Analytics;
 
 /// <summary>
-/// Sends the event of a shown reward tooltip by its origin: a booster's, the mission events', the store's or a
-/// promotion popup's, the tournament leaderboard's. An origin without an event is reported, and nothing is sent.
+/// Sends the event of a shown reward tooltip by its origin: a booster's or a most-wanted card's, the mission events',
+/// the store's or a promotion popup's, the tournament leaderboard's. An origin without an event is reported, and nothing is sent.
 /// </summary>
 public sealed class GenericRewardsTooltipAnalyticsService : IGenericRewardsTooltipAnalyticsService
 {
@@ -33,6 +33,12 @@ public sealed class GenericRewardsTooltipAnalyticsService : IGenericRewardsToolt
         if (analytics.DataProvider is BoosterTooltipDataProvider booster)
         {
             TrackAnalytics(BoosterEvent, BoosterParameters(booster, featureType));
+            return;
+        }
+
+        if (analytics.DataProvider is MostWantedCardTooltipDataProvider)
+        {
+            TrackAnalytics(BoosterEvent, MostWantedCardParameters(analytics.RewardModel ?? reward, featureType));
             return;
         }
 
@@ -112,6 +118,21 @@ public sealed class GenericRewardsTooltipAnalyticsService : IGenericRewardsToolt
         if (!string.IsNullOrEmpty(booster.BoosterType))
         {
             parameters["booster_type"] = booster.BoosterType;
+        }
+
+        return parameters;
+    }
+
+    private static Dictionary<string, string> MostWantedCardParameters(RewardModel? reward, FeatureConfigType featureType)
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal) { ["source"] = featureType.ToString() };
+        if (reward is not null)
+        {
+            parameters["reward_id"] = reward.GetRewardConfigID();
+            if (reward.GetCardName() is { } card)
+            {
+                parameters["card_name"] = card;
+            }
         }
 
         return parameters;

@@ -17,6 +17,7 @@ public sealed class TooltipContentViewsContent : IContentModule
     public const string CouponContentPath = "RewardTooltips/CouponContent";
     public const string RoyalCardContentPath = "RewardTooltips/RoyalCardContent";
     public const string SpecialCardContentPath = "RewardTooltips/SpecialCardContent";
+    public const string MostWantedCardContentPath = "RewardTooltips/MostWantedCardContent";
 
     /// <summary>The size of one line in the bubble.</summary>
     public static readonly Vector2 LineSize = new(170f, 120f);
@@ -28,6 +29,7 @@ public sealed class TooltipContentViewsContent : IContentModule
         content.Template(CardsContentPath, () => Build<CardsTooltipContentView>("CardsContent").GameObject);
         content.Template(ChestContentPath, () => Build<ChestTooltipContentView>("ChestContent").GameObject);
         content.Template(CouponContentPath, () => Build<CouponTooltipContentView>("CouponContent").GameObject);
+        content.Template(MostWantedCardContentPath, () => Build<MostWantedCardTooltipContentView>("MostWantedCardContent").GameObject);
         content.Template(BoosterContentPath, BuildBooster);
         content.Template(RoyalCardContentPath, BuildRoyalCard);
         content.Template(SpecialCardContentPath, BuildSpecialCard);
