@@ -87,6 +87,57 @@ public sealed class TooltipContentTests
     }
 
     [Fact]
+    public async Task A_tooltip_replaced_while_its_lines_load_never_shows_and_the_new_one_keeps_its_lines()
+    {
+        await using var app = await StartAsync();
+        var first = await RewardView(app, Chest(("coins", 100, 100), ("spins", 5, 5)), "First", 200f);
+        var second = await RewardView(app, Chest(("dice", 7, 7)), "Second", 700f);
+        var provider = app.Binder.GetInstance<TooltipResourceProvider>();
+
+        await app.RunAsync(() =>
+        {
+            first.InfoButton!.OnClick.Invoke();
+            second.InfoButton!.OnClick.Invoke();
+            return Task.CompletedTask;
+        });
+        await app.RunUntilAsync(() => second.OpenedTooltip is { IsShown: true }, 30);
+        app.Host.RunFor(0.5);
+        var frame = second.OpenedTooltip!;
+
+        Assert.False(first.IsTooltipOpened);
+        Assert.Null(first.OpenedTooltip);
+        Assert.Equal([frame], provider.OpenedTooltips);
+        Assert.Equal(["7\nDice"], frame.ContentList.Select(l => l.ContentText!.Text));
+        Assert.All(frame.ContentList, line => Assert.False(line.IsDestroyed));
+        Assert.True(frame.IsShown);
+    }
+
+    [Fact]
+    public async Task Loading_a_style_again_keeps_the_lines_on_screen_and_a_restart_destroys_every_line()
+    {
+        await using var app = await StartAsync();
+        var provider = app.Binder.GetInstance<TooltipResourceProvider>();
+        var style = new RewardConfigurationData();
+        style.SetTooltipUiPrefabNames([new UiPrizePrefabSetup { SourceName = "TooltipContent", BundleName = RewardStylesContent.TooltipBundleName, PrefabName = "basicTooltip" }]);
+
+        var line = await app.RunAsync(() => provider.GetTooltipContent("basicTooltip", style, null));
+        await app.RunAsync(() => provider.PreloadTooltipContentBundle(style, line!.Transform.Parent));
+        app.Host.Step();
+        var keptAfterReload = line!.Alive();
+        await app.RunAsync(() =>
+        {
+            app.Binder.GetInstance<General.Signals.ApplicationPrepareToRestartSignal>().Dispatch();
+            return Task.CompletedTask;
+        });
+        app.Host.Step();
+
+        Assert.IsType<BasicRewardTooltipContentView>(line);
+        Assert.Equal("basicTooltip", line.Id);
+        Assert.True(keptAfterReload);
+        Assert.False(line.Alive());
+    }
+
+    [Fact]
     public async Task A_show_that_gets_no_frame_clears_the_open_mark_so_the_view_can_show_later()
     {
         await using var app = await AppCoreHarness.StartAsync();
@@ -178,10 +229,10 @@ public sealed class TooltipContentTests
     private static TooltipData Chest(params (string Type, long Min, long Max)[] rewards) =>
         new([.. rewards.Select(r => new TooltipReward(r.Type, r.Min, r.Max, null, null, false, null, 2, 3, null, null, 0))], null, true, true, 6f, false, Vector3.Zero, null, false);
 
-    private static Task<GeneralRewardDynamicView> RewardView(AppCoreHarness app, TooltipData data) => app.RunAsync(() =>
+    private static Task<GeneralRewardDynamicView> RewardView(AppCoreHarness app, TooltipData data, string name = "ChestReward", float x = 460f) => app.RunAsync(() =>
     {
-        var canvas = Ui.Canvas("RewardCanvas");
-        var node = canvas.Empty("ChestReward", Place.At(TextAnchor.LowerLeft, 160f, 160f, 460f, 800f));
+        var canvas = Ui.Canvas("RewardCanvas" + name);
+        var node = canvas.Empty(name, Place.At(TextAnchor.LowerLeft, 160f, 160f, x, 800f));
         var view = node.GameObject.AddComponent<GeneralRewardDynamicView>();
         view.Type = "chest";
         view.InfoButton = node.Button("InfoButton", "i", null, Place.At(TextAnchor.UpperRight, 50f, 50f, 0f, 0f)).Get<Button>();

@@ -34,6 +34,7 @@ public sealed class TooltipResourceProvider
 
     private readonly List<BaseTooltipView> _openedTooltips = [];
     private readonly SimplePoolContainer<TooltipContentView, SimpleComponentPool<TooltipContentView>> _contentPoolContainer = new();
+    private readonly Dictionary<string, Task> _contentLoads = new(StringComparer.Ordinal);
     private SimplePoolContainer<IdentifiableTooltipView, SimpleComponentPool<IdentifiableTooltipView>>? _tooltipsPoolContainer;
 
     public TooltipResourceProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
@@ -84,7 +85,10 @@ public sealed class TooltipResourceProvider
         _tooltipsPoolContainer?.SetPool(aName, new SimpleComponentPool<IdentifiableTooltipView>(0, template, holder));
     }
 
-    /// <summary>Loads every content template one reward style names for its tooltip lines and registers a pool for each, replacing an older one.</summary>
+    /// <summary>
+    /// Loads every content template one reward style names for its tooltip lines and registers a pool for each; a pool
+    /// that already has its template is kept, as replacing it would destroy the lines on screen.
+    /// </summary>
     public async Task PreloadTooltipContentBundle(RewardConfigurationData? configuration, Transform? root)
     {
         if (configuration?.TooltipUiPrefabNames is not { Count: > 0 } entries)
@@ -99,8 +103,13 @@ public sealed class TooltipResourceProvider
                 continue;
             }
 
+            if (_contentPoolContainer.GetPool(entry.PrefabName) is { HasTemplate: true })
+            {
+                continue;
+            }
+
             var template = await LoadContentTemplate(entry, entries);
-            if (template is not null)
+            if (template is not null && _contentPoolContainer.GetPool(entry.PrefabName) is not { HasTemplate: true })
             {
                 _contentPoolContainer.SetPool(entry.PrefabName, new SimpleComponentPool<TooltipContentView>(0, template, root));
             }
@@ -113,8 +122,7 @@ public sealed class TooltipResourceProvider
         ArgumentNullException.ThrowIfNull(assetName);
         if (_contentPoolContainer.GetPool(assetName) is null)
         {
-            Logger.LogWarning("Pool can not be found for asset : " + assetName + ", trying to create it", ReportLogTag.Global);
-            await PreloadTooltipContentBundle(configuration, PoolsNode());
+            await LoadContentPool(assetName, configuration);
         }
 
         if (_contentPoolContainer.GetPool(assetName) is not { } pool)
@@ -219,7 +227,28 @@ public sealed class TooltipResourceProvider
     private void OnApplicationRestart()
     {
         _openedTooltips.Clear();
+        _contentLoads.Clear();
         _contentPoolContainer.Clear(destroyPoolables: true);
+    }
+
+    /// <summary>One load per missing pool at a time: a second request for it waits for the first.</summary>
+    private async Task LoadContentPool(string assetName, RewardConfigurationData? configuration)
+    {
+        if (!_contentLoads.TryGetValue(assetName, out var load))
+        {
+            Logger.LogWarning("Pool can not be found for asset : " + assetName + ", trying to create it", ReportLogTag.Global);
+            load = PreloadTooltipContentBundle(configuration, PoolsNode());
+            _contentLoads[assetName] = load;
+        }
+
+        try
+        {
+            await load;
+        }
+        finally
+        {
+            _contentLoads.Remove(assetName);
+        }
     }
 
     /// <summary>A packed template by resources path, or the bundle of the first entry with the same source name, loaded at medium priority.</summary>

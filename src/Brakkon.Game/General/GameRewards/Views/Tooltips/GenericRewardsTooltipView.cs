@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Brakkon.Utilities;
 using Engine.Core;
 using Engine.UI;
-using Brakkon.Utilities;
 using General.GameRewards.Models.ToolTip;
 using General.GameRewards.Providers;
 using General.GameRewards.Tooltips.ContentView;
@@ -14,8 +14,9 @@ namespace General.GameRewards.Views.Tooltips;
 
 /// <summary>
 /// The generic rewards tooltip frame: the house bubble with one content line per reward, laid out in rows of 3 or 4,
-/// placed beside its reward with the arrow on it. A tooltip with a reward whose style names no content line writes all its rewards as plain text.
-/// Hiding runs the request's close callback once and gives the lines and the frame back to their pools.
+/// placed beside its reward with the arrow on it. A tooltip with a reward whose style names no content line writes
+/// all its rewards as plain text. Hiding runs the request's close callback once and gives the lines and the frame
+/// back to their pools.
 /// </summary>
 public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 {
@@ -36,6 +37,8 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
     private readonly List<TooltipContentView> _contentList = [];
     private TooltipViewConfig? _config;
     private bool _shown;
+    private bool _inUse;
+    private int _generation;
     private Vector2 _baseBubbleSize;
 
     public ToolTipBubble? Bubble { get; set; }
@@ -90,11 +93,20 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
     public async Task Init(TooltipViewConfig config)
     {
         _config = config ?? throw new ArgumentNullException(nameof(config));
+        _inUse = true;
+        var generation = ++_generation;
         DisposeTooltipContent();
-        if (!await CreateTooltipContent(config.TooltipData, config.TimerState))
+        var complete = await CreateTooltipContent(config.TooltipData, config.TimerState, generation);
+        if (IsStale(generation))
+        {
+            return;
+        }
+
+        if (!complete)
         {
             DisposeTooltipContent();
         }
+
         if (Bubble is not null)
         {
             Bubble.Text.Text = _contentList.Count > 0 ? string.Empty : string.Join("\n", (config.TooltipData?.TooltipRewards ?? []).Where(r => r is not null).Select(FormatLine));
@@ -111,9 +123,14 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         LayoutTooltipContent();
     }
 
-    /// <summary>Places the bubble beside its target inside the viewport and makes it visible.</summary>
+    /// <summary>Places the bubble beside its target inside the viewport and makes it visible; a frame closed while its lines loaded stays closed.</summary>
     public Task ShowTooltip()
     {
+        if (!_inUse)
+        {
+            return Task.CompletedTask;
+        }
+
         _shown = true;
         if (Bubble is null || _config is null)
         {
@@ -140,15 +157,15 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         return Task.CompletedTask;
     }
 
-    /// <summary>Ends the show once: the close callback runs and the frame goes back to its pool; a second call does nothing.</summary>
+    /// <summary>Ends the show once, also while its lines load: the close callback runs and the frame goes back to its pool; a second call does nothing.</summary>
     public void Cleanup()
     {
-        if (!_shown)
+        if (!_inUse)
         {
             return;
         }
 
-        _shown = false;
+        (_inUse, _shown) = (false, false);
         if (Bubble is not null)
         {
             Bubble.CanvasGroup.Alpha = 0f;
@@ -170,11 +187,14 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         Cleanup();
     }
 
+    /// <summary>The show that loaded lines was closed meanwhile, or its frame went on to another show.</summary>
+    private bool IsStale(int generation) => !_inUse || generation != _generation;
+
     private static bool ShowsOnlySpecialCards(TooltipReward reward) =>
         reward.RewardType == GameRewardsConstants.Cards && reward.MaxCount == reward.GetGuaranteedSpecialCardsCount();
 
     /// <summary>Makes the lines; false when some reward got none, so the tooltip is written as text instead.</summary>
-    private async Task<bool> CreateTooltipContent(TooltipData? data, TooltipTimerState? timerState)
+    private async Task<bool> CreateTooltipContent(TooltipData? data, TooltipTimerState? timerState, int generation)
     {
         if (data?.TooltipRewards is not { Count: > 0 } rewards || Owner is null || RewardsHolder is null
             || BKContext.CurrentContext?.InjectionBinder is not { } binder || !binder.TryGetInstance<IRewardsConfigurationsProvider>(out var configurations))
@@ -193,15 +213,15 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
             foreach (var cardType in reward.GetSpecialCardTypes() ?? [])
             {
-                await CreateTooltipContentInternal(configurations, cardType, reward, data, timerState, false);
+                await CreateTooltipContentInternal(configurations, cardType, reward, data, timerState, false, generation);
             }
 
             if (!ShowsOnlySpecialCards(reward))
             {
-                await CreateTooltipContentInternal(configurations, reward.RewardType, reward, data, timerState, isContainer);
+                await CreateTooltipContentInternal(configurations, reward.RewardType, reward, data, timerState, isContainer, generation);
             }
 
-            if (!_contentList.Any(line => ReferenceEquals(line.RewardModel, reward)))
+            if (IsStale(generation) || !_contentList.Any(line => ReferenceEquals(line.RewardModel, reward)))
             {
                 return false;
             }
@@ -211,7 +231,7 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
     }
 
     private async Task CreateTooltipContentInternal(IRewardsConfigurationsProvider configurations, string rewardType, TooltipReward reward, TooltipData data,
-        TooltipTimerState? timerState, bool isContainer)
+        TooltipTimerState? timerState, bool isContainer, int generation)
     {
         // Only a style the theme maps the type to names the line; the provider's fallback style is another reward's look.
         var themeId = string.IsNullOrWhiteSpace(reward.ThemeId) ? GameRewardsConstants.DefaultThemeId : reward.ThemeId;
@@ -225,6 +245,12 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         if (configuration.TooltipUiPrefabNames.FirstOrDefault(e => e?.SourceName == source) is not { } entry
             || await Owner!.GetTooltipContent(entry.PrefabName, configuration, RewardsHolder) is not { } line)
         {
+            return;
+        }
+
+        if (IsStale(generation))
+        {
+            Owner.ReturnContentToPool(line.Id, line);
             return;
         }
 
@@ -248,6 +274,7 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
         if (_contentList.Count == 0 || RewardsHolder is null)
         {
+            Grid = (0, 0);
             Bubble.Bubble.SizeDelta = _baseBubbleSize;
             return;
         }
