@@ -14,7 +14,7 @@ public sealed class RewardTooltipFrameTests : IDisposable
         var script = Path.Combine(_folder, "tooltip.json");
         var shot = Path.Combine(_folder, "tooltip.png");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "CoinReward", "timeout": 30}, {"wait": 1.0},
+            [{"waitFor": "RewardTooltipShown", "timeout": 60}, {"wait": 0.5},
              {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -26,9 +26,11 @@ public sealed class RewardTooltipFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The coin reward near the left edge, and above it the bubble's white lines inside the screen, none of it over the reward.
+        // The coin reward near the left edge, and above it the bubble's three white lines side by side inside the screen, none of it over the reward.
         Assert.True(frame.Count(new Rect(50, 380, 60, 60), IsGold) > 1500, "no coin reward");
-        Assert.True(frame.Count(new Rect(100, 235, 100, 80), IsWhite) > 300, "no reward lines in the bubble");
+        Assert.True(frame.Count(new Rect(20, 265, 60, 45), IsWhite) > 100, "no coins line in the bubble");
+        Assert.True(frame.Count(new Rect(110, 265, 60, 45), IsWhite) > 100, "no spins line beside it");
+        Assert.True(frame.Count(new Rect(200, 265, 60, 45), IsWhite) > 100, "no dice line beside that");
         Assert.True(frame.Count(new Rect(0, 340, 540, 20), IsWhite) == 0, "text between the bubble and the reward");
         Assert.True(frame.Count(new Rect(310, 220, 230, 110), IsWhite) == 0, "the bubble is not beside the reward");
 

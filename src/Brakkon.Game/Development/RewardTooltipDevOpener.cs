@@ -12,11 +12,17 @@ using Kit = ArtKit.ArtKit;
 namespace Development;
 
 /// <summary>
-/// Once the HUD's bottom menu is up, puts a coin reward near the left edge and opens its generic rewards tooltip (coins and a
-/// range of gems) for a minute (see <see cref="RewardTooltipDevScene"/>).
+/// Once the HUD's bottom menu is up, puts a coin reward near the left edge and opens its generic rewards tooltip (coins, a
+/// range of spins and dice, one content line each) for a minute (see <see cref="RewardTooltipDevScene"/>).
 /// </summary>
 public sealed class RewardTooltipDevOpener : Behaviour
 {
+    /// <summary>The server theme that lists the reward view and tooltip bundles.</summary>
+    private const string TooltipThemeId = "RewardViews";
+
+    /// <summary>The object that appears once the tooltip is shown.</summary>
+    public const string ShownMarker = "RewardTooltipShown";
+
     private bool _opened;
 
     protected override void Update()
@@ -31,15 +37,24 @@ public sealed class RewardTooltipDevOpener : Behaviour
         _ = OpenAsync(provider);
     }
 
+    /// <summary>A guest's reward styles come first, built-in and from the server's themes as the game load leaves them, so the lines find their templates.</summary>
     private static async Task OpenAsync(TooltipResourceProvider provider)
     {
+        if (await DevGuestSession.StartAsync(nameof(RewardTooltipDevOpener)) is not var (_, userId, token) || BKContext.CurrentContext?.InjectionBinder is not { } binder)
+        {
+            return;
+        }
+
+        DevGuestSession.UseSession(userId, token);
+        await DevRewardLoading.PrepareAsync(binder, [TooltipThemeId]);
         await provider.PreloadTooltipResources();
         var reward = Ui.Canvas("RewardTooltipDev", 5).Panel("CoinReward", Place.At(TextAnchor.LowerLeft, 200f, 200f, 60f, 1000f), Kit.Sprite("panel"));
         reward.Image("Coin", Place.Center(150f, 150f), Kit.Sprite("coin"));
         var rewards = new List<TooltipReward>
         {
             new("coins", 1500, 1500, null, null, false, null, 2, 3, null, null, 0),
-            new("gems", 10, 20, null, null, false, null, 2, 3, null, null, 0),
+            new("spins", 10, 20, null, null, false, null, 2, 3, null, null, 0),
+            new("dice", 5, 5, null, null, false, null, 2, 3, null, null, 0),
         };
         var config = new TooltipViewConfig
         {
@@ -48,6 +63,9 @@ public sealed class RewardTooltipDevOpener : Behaviour
             CloseTime = 60f,
         };
         await new GenericTooltipMediator(provider).ShowTooltipWithCloseTimer(config, null, closeSceneTooltips: true, customText: null);
+
+        // A marker a session script can wait for: the lines are loaded and the bubble is placed.
+        reward.Empty(ShownMarker, Place.Center(0f, 0f));
         Logger.Log("[RewardTooltipDevOpener] Reward tooltip shown", ReportLogTag.UI);
     }
 }

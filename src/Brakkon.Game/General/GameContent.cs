@@ -52,6 +52,7 @@ public static class GameContent
         new RewardStylesContent(),
         new General.GameRewards.Views.RewardViewsContent(),
         new General.GameRewards.Views.Tooltips.GenericTooltipContent(),
+        new General.GameRewards.Tooltips.ContentView.TooltipContentViewsContent(),
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),

@@ -32,10 +32,14 @@ internal static class RewardViewBundle
         progress.MarkAsCompleted(new PreloadCouponThemesCommand());
     }
 
-    public static BundleHarness.ContentWriter RewardViews(this BundleHarness.ContentWriter writer, IEnumerable<string> templates)
+    public static BundleHarness.ContentWriter RewardViews(this BundleHarness.ContentWriter writer, IEnumerable<string> templates) =>
+        writer.RewardViews(templates.Select(t => (t, RewardViewsContent.DynamicViewPath)));
+
+    /// <summary>The bundle with each template made by its own builder.</summary>
+    public static BundleHarness.ContentWriter RewardViews(this BundleHarness.ContentWriter writer, IEnumerable<(string Name, string Builder)> templates)
     {
         var bundle = PlatformHelper.AddPlatformName(Name);
-        var assets = new JsonArray([.. templates.Select(t => (JsonNode)new JsonObject { ["name"] = t, ["type"] = "template", ["builder"] = RewardViewsContent.DynamicViewPath })]);
+        var assets = new JsonArray([.. templates.Select(t => (JsonNode)new JsonObject { ["name"] = t.Name, ["type"] = "template", ["builder"] = t.Builder })]);
         return writer.Document("bundles/" + bundle + "/manifest.json", new JsonObject { ["name"] = bundle, ["version"] = 1, ["assets"] = assets }.ToJsonString());
     }
 }

@@ -21,7 +21,8 @@ public sealed class DynamicHolderTests : IDisposable
         ("coins", Theme, CoinView),
         ("spins", Theme, "NoSuchSpinsView"),
         ("spins", ViewStyles.DefaultTheme, DefaultSpinsView),
-        ("shields", Theme, SpinsView));
+        ("shields", Theme, SpinsView),
+        ("bet_boost", Theme, SpinsView));
 
     private readonly TempFolder _content = new("brakkon-dynamic-holder");
 
@@ -77,6 +78,49 @@ public sealed class DynamicHolderTests : IDisposable
 
         Assert.Equal([CoinView, SpinsView], holder.Items.Select(i => i.PoolName));
     }
+
+    [Fact]
+    public async Task An_expired_booster_takes_both_its_views_back_and_hides_their_slots_and_the_last_one_gone_is_announced()
+    {
+        await using var app = await StartAsync();
+        var holder = await NewHolder(app);
+        var booster = Guid.NewGuid();
+        var other = Guid.NewGuid();
+        var expiries = 0;
+        holder.AllRewardsExpiredSignal.AddListener(() => expiries++);
+        await app.RunAsync(() => holder.SetUpContent([Booster(booster), Booster(other), Booster(booster)], Theme));
+        var slots = await app.RunAsync(() => Task.FromResult(holder.Items.Select(item =>
+        {
+            var slot = new GameObject("Slot");
+            slot.Transform.SetParent(holder.Transform, false);
+            item.Transform.SetParent(slot.Transform, false);
+            return slot;
+        }).ToList()));
+        var signal = app.Binder.GetInstance<Feature.LiveOps.EventBoosters.EventBoosterExpiredSignal>();
+
+        await app.RunAsync(() =>
+        {
+            signal.Dispatch(new RewardModel("bet_boost", 1, null, booster));
+            return Task.CompletedTask;
+        });
+        var left = holder.Items.Select(i => i.Model!.Guid).ToList();
+        var expiriesAfterFirst = expiries;
+        var slotsAfterFirst = slots.Select(s => s.ActiveSelf).ToList();
+        await app.RunAsync(() =>
+        {
+            signal.Dispatch(new RewardModel("bet_boost", 1, null, other));
+            return Task.CompletedTask;
+        });
+
+        Assert.Equal([other], left);
+        Assert.Equal([false, true, false], slotsAfterFirst);
+        Assert.All(slots, s => Assert.False(s.ActiveSelf));
+        Assert.Equal(0, expiriesAfterFirst);
+        Assert.Equal(1, expiries);
+        Assert.Equal(3, app.Binder.GetInstance<RewardsViewProvider>().GetIdleCount(SpinsView));
+    }
+
+    private static PendingRewardModel Booster(Guid guid) => new("bet_boost", 1, new Dictionary<string, string> { ["themeId"] = Theme, ["type"] = "bet_boost" }, guid);
 
     private static PendingRewardModel Reward(string name) => new(name, 100, new Dictionary<string, string> { ["themeId"] = Theme });
 

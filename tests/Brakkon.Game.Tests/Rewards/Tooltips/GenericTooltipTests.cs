@@ -154,6 +154,32 @@ public sealed class GenericTooltipTests
     }
 
     [Fact]
+    public async Task A_tooltip_whose_screen_is_hidden_ends_once_and_goes_back_to_its_pool_once()
+    {
+        await using var app = await StartAsync();
+        var provider = Provider(app);
+        var closes = 0;
+        var view = await Show(app, Config("Hidden", 540f, 960f, 6f, () => closes++), closeScene: true);
+        var screen = view.Transform.Parent!.Parent!.GameObject;
+
+        await app.RunAsync(() =>
+        {
+            screen.SetActive(false);
+            return Task.CompletedTask;
+        });
+        app.Host.RunFor(7);
+        var endedWithItsScreen = (view.IsShown, provider.OpenedTooltips.Count, closes);
+        var first = await Show(app, Config("A", 300f, 900f, 6f, null), closeScene: false);
+        var second = await Show(app, Config("B", 700f, 900f, 6f, null), closeScene: false);
+
+        Assert.Equal((false, 0, 1), endedWithItsScreen);
+        Assert.Equal(1, closes);
+        Assert.NotSame(first, second);
+        Assert.Contains(view, new[] { first, second });
+        Assert.Equal([first, second], provider.OpenedTooltips);
+    }
+
+    [Fact]
     public async Task A_show_without_a_target_fails_and_leaves_nothing_open()
     {
         await using var app = await StartAsync();

@@ -38,7 +38,7 @@ public sealed class TooltipAutoShowTests
         Assert.False(views[2].IsTooltipOpen);
         Assert.True(UserData.GetValueBool(GenericTooltipsAutoShowCommand.MarkKey("ScreenA")));
         Assert.Equal(1, views.Sum(v => v.Requests.Count));
-        Assert.Equal(2, finished.Count);
+        Assert.Equal([(screen, "ScreenA"), (screen, "ScreenA")], finished);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class TooltipAutoShowTests
         await Ask(app, busy, "ScreenD", singleTime: true);
         app.Host.RunFor(1);
 
-        Assert.Equal(2, finished.Count);
+        Assert.Equal([(plain, "ScreenC"), (busy, "ScreenD")], finished);
         Assert.False(UserData.GetValueBool(GenericTooltipsAutoShowCommand.MarkKey("ScreenC")));
         Assert.True(UserData.GetValueBool(GenericTooltipsAutoShowCommand.MarkKey("ScreenD")));
         Assert.All(busyViews, v => Assert.Empty(v.Requests));
@@ -81,10 +81,10 @@ public sealed class TooltipAutoShowTests
         return app;
     }
 
-    private static List<int> Finished(AppCoreHarness app)
+    private static List<(Transform Target, string Id)> Finished(AppCoreHarness app)
     {
-        var finished = new List<int>();
-        app.Binder.GetInstance<AutoShowGenericTooltipsFinishedSignal>().AddListener(() => finished.Add(1));
+        var finished = new List<(Transform, string)>();
+        app.Binder.GetInstance<AutoShowGenericTooltipsFinishedSignal>().AddListener((target, id) => finished.Add((target, id)));
         return finished;
     }
 

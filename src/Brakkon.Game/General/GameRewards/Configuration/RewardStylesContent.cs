@@ -24,6 +24,11 @@ public sealed class RewardStylesContent : IContentModule
         (GameRewardsConstants.ChestLion, GameRewardsConstants.BoxStyleName),
     ];
 
+    /// <summary>The bundle, served by the game server, that holds the built-in styles' tooltip lines.</summary>
+    public const string TooltipBundleName = "reward_tooltips";
+    public const string BasicTooltipLine = "basicTooltip";
+    public const string ChestTooltipLine = "chestTooltip";
+
     public void Register(ContentRegistrar content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -52,6 +57,15 @@ public sealed class RewardStylesContent : IContentModule
         style.SetStyleName(name);
         style.SetRewardType(name);
         style.SetRewardPrefabName(GameRewardsConstants.ContainerRewardPrefabName);
+        style.SetTooltipUiPrefabNames(
+        [
+            new UiPrizePrefabSetup
+            {
+                SourceName = Views.Tooltips.GenericRewardsTooltipView.ContentSource,
+                BundleName = TooltipBundleName,
+                PrefabName = name == GameRewardsConstants.BoxStyleName ? ChestTooltipLine : BasicTooltipLine,
+            },
+        ]);
         if (name == GameRewardsConstants.BoxStyleName)
         {
             // The built-in box opens in either collect flow with the art kit's chest on the built-in backgrounds.

@@ -1,7 +1,7 @@
+using Engine.Core;
 using Engine.Injection;
 
 namespace General.GameRewards.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Rewards)]
-public sealed class AutoShowGenericTooltipsFinishedSignal : Signal;
+/// <summary>An automatic tooltip show has ended: the screen object and id it was asked for.</summary>
+public sealed class AutoShowGenericTooltipsFinishedSignal : Signal<Transform, string>;

@@ -20,7 +20,7 @@ public sealed class GenericTooltipMediator(TooltipResourceProvider tooltipProvid
     private Routine? _tooltipTimerEnumerator;
     private Action? _onTooltipClose;
 
-    /// <summary>Shows the tooltip; fails when no frame is handed out (no target, frames not loaded).</summary>
+    /// <summary>Shows the tooltip and reports it; fails when no frame is handed out (no target, frames not loaded) or the tooltip was closed while its lines loaded.</summary>
     public async Task<GenericRewardsTooltipView> ShowTooltipWithCloseTimer(TooltipViewConfig config, RewardModel? rewardModel, bool closeSceneTooltips, string? customText)
     {
         ArgumentNullException.ThrowIfNull(config);
@@ -31,7 +31,18 @@ public sealed class GenericTooltipMediator(TooltipResourceProvider tooltipProvid
         config.OnClose = OnTooltipClose;
         config.ViewportRect ??= Viewport(config.Target);
         await _rewardsTooltipView.Init(config);
+        if (!ReferenceEquals(_rewardsTooltipView.Config, config))
+        {
+            throw new InvalidOperationException("The tooltip \"" + config.TooltipPrefab + "\" was closed before it showed");
+        }
+
         await _rewardsTooltipView.ShowTooltip();
+
+        if (BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<Analytics.IGenericRewardsTooltipAnalyticsService>(out var analytics))
+        {
+            analytics.TrackGenericTooltipOpened(rewardModel, config.TooltipData);
+        }
+
         _tooltipTimerEnumerator = _rewardsTooltipView.StartRoutine(TickTimer(config.TimerState));
         return _rewardsTooltipView;
     }

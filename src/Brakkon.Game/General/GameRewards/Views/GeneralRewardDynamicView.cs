@@ -3,19 +3,24 @@ using Engine.Core;
 using Engine.UI;
 using General.GameRewards.Models;
 using General.GameRewards.Models.ToolTip;
+using General.GameRewards.Tooltips;
 using General.GameRewards.Views.Base;
+using General.GameRewards.Views.Tooltips;
+using Tools.Logs;
 
 namespace General.GameRewards.Views;
 
 /// <summary>
 /// The pooled view of one reward kind: it stands for the reward named by <see cref="BaseRewardTypeView{T}.Type"/>,
-/// keeps its tooltip data and family, shows one of two glows and restores its size when it goes back to its pool.
-/// The tooltip itself is not opened here yet.
+/// keeps its tooltip data and family, shows one of two glows, opens its reward tooltip from its info button and
+/// restores its size when it goes back to its pool.
 /// </summary>
-[StandIn(GameFeature.Rewards)]
-public class GeneralRewardDynamicView : BaseRewardTypeView<string>
+public class GeneralRewardDynamicView : BaseRewardTypeView<string>, IAutoShowTooltipView
 {
     public const string HasAnimationParameter = "HasAnimation";
+    public const string UserClickSource = "user_click";
+
+    private GenericRewardsTooltipView? _genericRewardsTooltip;
 
     private RectTransform? _selfRectTransform;
     private System.Numerics.Vector2 _originalSize;
@@ -43,6 +48,11 @@ public class GeneralRewardDynamicView : BaseRewardTypeView<string>
     public TooltipFamily? TooltipFamily { get; private set; }
 
     public bool IsTooltipOpened { get; protected set; }
+
+    bool IAutoShowTooltipView.IsTooltipOpen => IsTooltipOpened;
+
+    /// <summary>The tooltip this view opened, while it is open.</summary>
+    public GenericRewardsTooltipView? OpenedTooltip => _genericRewardsTooltip;
 
     public bool CanShowTooltip => TooltipData is { TooltipRewards.Count: > 0 };
 
@@ -75,8 +85,59 @@ public class GeneralRewardDynamicView : BaseRewardTypeView<string>
             InfoButton?.GameObject.SetActive(false);
         }
 
+        AddButtonAndListeners();
         ShowGlow(true);
     }
+
+    /// <summary>Opens the reward tooltip beside the view, unless it has no lines or is open already. A show that gets no frame leaves the view closed.</summary>
+    public virtual async Task ShowTooltip(float closeTime, string source, string tooltipPrefab, TooltipData? overrideTooltipData, string? customText)
+    {
+        if (!CanShowAndNotOpenTooltip)
+        {
+            return;
+        }
+
+        var data = TooltipData!;
+        if (data.TooltipAnalyticsData is { } analytics)
+        {
+            analytics.Source = source;
+            analytics.RewardModel = Model;
+        }
+
+        IsTooltipOpened = true;
+        var config = new TooltipViewConfig
+        {
+            Target = Transform,
+            TooltipData = overrideTooltipData ?? data,
+            OverrideTargetRect = data.OverrideTarget ?? InfoButton?.Transform as RectTransform,
+            CloseTime = closeTime,
+            OverrideMaxHeight = TooltipFamily?.IsAnyTooltipHasMaxRewardsCount() ?? false,
+            OnClose = OnTooltipClose,
+            TooltipPrefab = tooltipPrefab,
+        };
+        if (BKContext.CurrentContext?.InjectionBinder is not { } binder || !binder.TryGetInstance<TooltipResourceProvider>(out var provider))
+        {
+            IsTooltipOpened = false;
+            return;
+        }
+
+        try
+        {
+            _genericRewardsTooltip = await new GenericTooltipMediator(provider).ShowTooltipWithCloseTimer(config, Model, closeSceneTooltips: true, customText);
+        }
+        catch (InvalidOperationException exception)
+        {
+            IsTooltipOpened = false;
+            Logger.LogDebug("[" + GetType().Name + "] no tooltip for " + Type + ": " + exception.Message);
+        }
+    }
+
+    /// <summary>The automatic show opens the tooltip in the given frame, as a tap would.</summary>
+    public Task ShowTooltip(float closeTime, string source, string tooltipPrefab) => ShowTooltip(closeTime, source, tooltipPrefab, null, null);
+
+    /// <summary>A tap on the info button: the tooltip for its configured time in the default frame.</summary>
+    public virtual Task OnInfoButtonClick() =>
+        ShowTooltip(TooltipData?.TooltipCloseSeconds ?? 0f, UserClickSource, TooltipViewConfig.DefaultTooltipPrefab, null, null);
 
     public void SetHasAnimation(bool value) => Animator?.SetBool(HasAnimationParameter, value);
 
@@ -93,24 +154,96 @@ public class GeneralRewardDynamicView : BaseRewardTypeView<string>
         GlowNonAdditive?.SetActive(false);
     }
 
-    /// <summary>Marks the tooltip closed.</summary>
-    public virtual Task HideTooltip()
+    /// <summary>Hides the open tooltip at once and waits for it; the view is marked closed in any case.</summary>
+    public virtual async Task HideTooltip()
     {
+        if (_genericRewardsTooltip is { } tooltip)
+        {
+            await tooltip.HideTooltip(immediate: true);
+        }
+
+        _genericRewardsTooltip = null;
         IsTooltipOpened = false;
-        return Task.CompletedTask;
+    }
+
+    /// <summary>Gives the open tooltip back at once, without waiting.</summary>
+    public void HideTooltipInstant()
+    {
+        var tooltip = _genericRewardsTooltip;
+        _genericRewardsTooltip = null;
+        IsTooltipOpened = false;
+        tooltip?.Cleanup();
     }
 
     /// <summary>Called by the pool as the view goes back: its size is restored and its tooltip closed.</summary>
     public void ReturnToPoolInstant()
     {
         RestoreSize();
-        IsTooltipOpened = false;
+        HideTooltipInstant();
     }
 
-    /// <summary>True when the tooltip is already open or could be opened; false without tooltip rewards.</summary>
-    public virtual bool AutoShowTooltip() => CanShowTooltip;
+    /// <summary>True when the tooltip is already open, false without lines; otherwise opens it as a tap would and answers true.</summary>
+    public virtual bool AutoShowTooltip()
+    {
+        if (!CanShowTooltip)
+        {
+            return false;
+        }
 
-    public virtual void OnTooltipClose() => IsTooltipOpened = false;
+        if (IsTooltipOpened)
+        {
+            return true;
+        }
+
+        _ = OnInfoButtonClick();
+        return true;
+    }
+
+    public virtual void OnTooltipClose()
+    {
+        IsTooltipOpened = false;
+        _genericRewardsTooltip = null;
+    }
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        AddButtonAndListeners();
+    }
+
+    /// <summary>A view back from its pool wires its info button again and its animation starts from its defaults.</summary>
+    protected override void ViewEnable()
+    {
+        base.ViewEnable();
+        AddButtonAndListeners();
+        Animator?.Rebind();
+    }
+
+    protected override void ViewDisable()
+    {
+        base.ViewDisable();
+        HideTooltipInstant();
+    }
+
+    protected override void ViewDestroy()
+    {
+        base.ViewDestroy();
+        HideTooltipInstant();
+    }
+
+    /// <summary>With tooltip data that allows it, the info button shows and opens the tooltip as its one listener.</summary>
+    private void AddButtonAndListeners()
+    {
+        if (InfoButton is not { } button || TooltipData is not { TooltipActive: true })
+        {
+            return;
+        }
+
+        button.GameObject.SetActive(true);
+        button.Transition = Selectable.TransitionMode.None;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() => _ = OnInfoButtonClick());
+    }
 
     private void RestoreSize()
     {

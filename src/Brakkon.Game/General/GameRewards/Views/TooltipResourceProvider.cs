@@ -1,11 +1,15 @@
 using Engine.Assets;
 using Engine.Core;
+using General.GameRewards.Configuration;
+using General.GameRewards.Tooltips.ContentView;
 using General.GameRewards.Views.Tooltips;
 using General.Signals;
 using SlotMachine;
+using Tools;
 using Tools.Logs;
 using Tools.ObjectPools.SimplePools;
 using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
 using Tools.ResourcesManagement.ResourcesManagers.Signals;
 using EngineResources = Engine.Resources.Resources;
 
@@ -13,8 +17,9 @@ namespace General.GameRewards.Views;
 
 /// <summary>
 /// Owns the reward tooltips on screen and the pools of their frames: it hands out a frame under the touched reward
-/// (closing the open ones when asked), takes frames back, and hides every open tooltip when a spin result starts.
-/// A restart forgets the open tooltips without hiding them.
+/// (closing the open ones when asked), hands out the content lines inside them from pools loaded on demand from the
+/// reward styles' tooltip bundles, takes both back, and hides every open tooltip when a spin result starts. A restart
+/// forgets the open tooltips without hiding them and destroys every content line.
 /// </summary>
 public sealed class TooltipResourceProvider
 {
@@ -28,6 +33,8 @@ public sealed class TooltipResourceProvider
     public const string TooltipTrailsGrandPrizeAssetResourcesPath = "Prefabs/GenericRewards/Tooltip/GenericBox_tooltip_Trails_GrandPrize";
 
     private readonly List<BaseTooltipView> _openedTooltips = [];
+    private readonly SimplePoolContainer<TooltipContentView, SimpleComponentPool<TooltipContentView>> _contentPoolContainer = new();
+    private readonly Dictionary<string, Task> _contentLoads = new(StringComparer.Ordinal);
     private SimplePoolContainer<IdentifiableTooltipView, SimpleComponentPool<IdentifiableTooltipView>>? _tooltipsPoolContainer;
 
     public TooltipResourceProvider(IRewardsAnimationHoldersProvider holdersProvider, ApplicationPrepareToRestartSignal prepareToRestartSignal,
@@ -76,6 +83,71 @@ public sealed class TooltipResourceProvider
         }
 
         _tooltipsPoolContainer?.SetPool(aName, new SimpleComponentPool<IdentifiableTooltipView>(0, template, holder));
+    }
+
+    /// <summary>
+    /// Loads every content template one reward style names for its tooltip lines and registers a pool for each; a pool
+    /// that already has its template is kept, as replacing it would destroy the lines on screen.
+    /// </summary>
+    public async Task PreloadTooltipContentBundle(RewardConfigurationData? configuration, Transform? root)
+    {
+        if (configuration?.TooltipUiPrefabNames is not { Count: > 0 } entries)
+        {
+            return;
+        }
+
+        foreach (var entry in entries.ToList())
+        {
+            if (entry is null || root is null)
+            {
+                continue;
+            }
+
+            if (_contentPoolContainer.GetPool(entry.PrefabName) is { HasTemplate: true })
+            {
+                continue;
+            }
+
+            var template = await LoadContentTemplate(entry, entries);
+            if (template is not null && _contentPoolContainer.GetPool(entry.PrefabName) is not { HasTemplate: true })
+            {
+                _contentPoolContainer.SetPool(entry.PrefabName, new SimpleComponentPool<TooltipContentView>(0, template, root));
+            }
+        }
+    }
+
+    /// <summary>A content line of the template <paramref name="assetName"/> under <paramref name="parent"/>; a missing pool is loaded from the style first.</summary>
+    public async Task<TooltipContentView?> GetTooltipContent(string assetName, RewardConfigurationData? configuration, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(assetName);
+        if (_contentPoolContainer.GetPool(assetName) is null)
+        {
+            await LoadContentPool(assetName, configuration);
+        }
+
+        if (_contentPoolContainer.GetPool(assetName) is not { } pool)
+        {
+            Logger.LogError("Pool can not be found and created for asset : " + assetName, ReportLogTag.Global);
+            return null;
+        }
+
+        var view = pool.Pop();
+        view.Id = assetName;
+        if (parent is not null)
+        {
+            view.Transform.SetParent(parent, worldPositionStays: false);
+            view.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+
+        return view;
+    }
+
+    /// <summary>Gives a content line back to its pool; a name without a pool leaves it where it is.</summary>
+    public void ReturnContentToPool(string poolName, TooltipContentView contentView)
+    {
+        ArgumentNullException.ThrowIfNull(contentView);
+        contentView.OnReturnToPool();
+        _contentPoolContainer.GetPool(poolName)?.Push(contentView);
     }
 
     /// <summary>A frame under <paramref name="target"/>, recorded as open; none without a target or a pool of that name.</summary>
@@ -152,7 +224,50 @@ public sealed class TooltipResourceProvider
 
     private void OnSlotMachineResultHandlingStarted() => Observe(HideAllTooltips(immediate: false));
 
-    private void OnApplicationRestart() => _openedTooltips.Clear();
+    private void OnApplicationRestart()
+    {
+        _openedTooltips.Clear();
+        _contentLoads.Clear();
+        _contentPoolContainer.Clear(destroyPoolables: true);
+    }
+
+    /// <summary>One load per missing pool at a time: a second request for it waits for the first.</summary>
+    private async Task LoadContentPool(string assetName, RewardConfigurationData? configuration)
+    {
+        if (!_contentLoads.TryGetValue(assetName, out var load))
+        {
+            Logger.LogWarning("Pool can not be found for asset : " + assetName + ", trying to create it", ReportLogTag.Global);
+            load = PreloadTooltipContentBundle(configuration, PoolsNode());
+            _contentLoads[assetName] = load;
+        }
+
+        try
+        {
+            await load;
+        }
+        finally
+        {
+            _contentLoads.Remove(assetName);
+        }
+    }
+
+    /// <summary>A packed template by resources path, or the bundle of the first entry with the same source name, loaded at medium priority.</summary>
+    private async Task<TooltipContentView?> LoadContentTemplate(UiPrizePrefabSetup entry, List<UiPrizePrefabSetup> entries)
+    {
+        if (entry.LoadFromResourcesFolder)
+        {
+            return await GameRewardsExtensions.LoadAssetFromResources<TooltipContentView>(entry.PrefabName, entry.ResourcesFolderPath);
+        }
+
+        var bundleName = entries.FirstOrDefault(e => e is not null && e.SourceName == entry.SourceName)?.BundleName;
+        if (string.IsNullOrEmpty(bundleName))
+        {
+            return null;
+        }
+
+        var resources = BundleManager.GetResourcesManager<AssetBundle>();
+        return await GameRewardsExtensions.LoadAssetFromAssetBundle<TooltipContentView>(resources, PlatformHelper.AddPlatformName(bundleName), entry.PrefabName, EDownloadPriority.Medium);
+    }
 
     private Transform? PoolsNode() => HoldersProvider.GetHolder(GameRewardHolderType.RewardAnimationPoolsHolder)?.GetTransform();
 }

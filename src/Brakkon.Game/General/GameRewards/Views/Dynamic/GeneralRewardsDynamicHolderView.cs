@@ -1,4 +1,6 @@
+using Engine.Core;
 using Engine.Injection;
+using Feature.LiveOps.EventBoosters;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using General.GameRewards.Models.ToolTip;
@@ -11,7 +13,8 @@ namespace General.GameRewards.Views.Dynamic;
 /// <summary>
 /// Fills itself with one pooled reward view per reward, in list order, found through the reward configurations; a
 /// themed view that cannot be had falls back to the default theme's. The views go back to their pools when the
-/// holder is destroyed or <see cref="ReturnItemsToPool"/> is called.
+/// holder is destroyed or <see cref="ReturnItemsToPool"/> is called; an expired event booster's views go back and
+/// their slots hide.
 /// </summary>
 public class GeneralRewardsDynamicHolderView : BaseRewardsHolderView
 {
@@ -19,12 +22,19 @@ public class GeneralRewardsDynamicHolderView : BaseRewardsHolderView
     private IReadOnlyList<PendingRewardModel> _rewardModels = [];
     private TooltipFamily _tooltipFamily = new();
     private bool _isSettingUp;
+    private Action<RewardModel>? _onEventBoosterExpired;
 
     [Inject]
     public IGenericRewardPrizesProvider? RewardPrizesProvider { get; set; }
 
     [Inject]
     public IRewardsConfigurationsProvider? RewardsConfigurationsProvider { get; set; }
+
+    [Inject]
+    public EventBoosterExpiredSignal? EventBoosterExpiredSignal { get; set; }
+
+    /// <summary>Dispatched when booster expiry has taken the last item away.</summary>
+    public Signal AllRewardsExpiredSignal { get; } = new();
 
     /// <summary>The views taken from the pools, in set-up order.</summary>
     public IReadOnlyList<GeneralRewardDynamicView> Items => _items;
@@ -118,6 +128,12 @@ public class GeneralRewardsDynamicHolderView : BaseRewardsHolderView
         view.SetHasAnimation(false);
         var tooltipData = model.GetTooltipData(AnalyticData, false, false, System.Numerics.Vector3.Zero, null, true);
         view.InitRewardModels(InitTooltip ? tooltipData : null, InitTooltip ? _tooltipFamily : null);
+        if (model.IsEventBooster())
+        {
+            view.Model = model;
+            ListenForBoosterExpiry();
+        }
+
         _items.Add(view);
         _tooltipFamily.AddTooltipData(tooltipData);
         return view;
@@ -180,6 +196,46 @@ public class GeneralRewardsDynamicHolderView : BaseRewardsHolderView
     {
         base.ViewDestroy();
         ReturnItemsToPool();
+        if (_onEventBoosterExpired is not null)
+        {
+            EventBoosterExpiredSignal?.RemoveListener(_onEventBoosterExpired);
+            _onEventBoosterExpired = null;
+        }
+    }
+
+    /// <summary>The items of the expired booster go back to their pools and their slots hide; the last one gone announces it.</summary>
+    private void OnEventBoosterExpired(RewardModel expired)
+    {
+        var gone = _items.Where(item => item.Model is { } model && model.Guid == expired.Guid).ToList();
+        foreach (var item in gone)
+        {
+            var slot = item.Transform.Parent;
+            _items.Remove(item);
+            ReturnItemToPool(item);
+            if (slot is not null && slot != Transform)
+            {
+                slot.GameObject.SetActive(false);
+            }
+        }
+
+        if (gone.Count > 0 && _items.Count == 0)
+        {
+            AllRewardsExpiredSignal.Dispatch();
+        }
+    }
+
+    private void ListenForBoosterExpiry()
+    {
+        if (EventBoosterExpiredSignal is null && BKContext.CurrentContext?.InjectionBinder.TryGetInstance<EventBoosterExpiredSignal>(out var signal) == true)
+        {
+            EventBoosterExpiredSignal = signal;
+        }
+
+        if (EventBoosterExpiredSignal is not null && _onEventBoosterExpired is null)
+        {
+            _onEventBoosterExpired = OnEventBoosterExpired;
+            EventBoosterExpiredSignal.AddListener(_onEventBoosterExpired);
+        }
     }
 
     private void ReturnItemToPool(GeneralRewardDynamicView? view)

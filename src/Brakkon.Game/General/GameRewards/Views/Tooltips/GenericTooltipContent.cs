@@ -28,6 +28,7 @@ public sealed class GenericTooltipContent : IContentModule
         background.Get<Image>().Color = Color.Clear;
         background.Transform.SetAsFirstSibling();
         view.BackgroundButton = background.Get<Button>();
+        view.RewardsHolder = Ui.Node(bubble.Bubble).Empty("Rewards", Place.Center(0f, 0f)).Rect;
         return bubble.Root;
     }
 }
