@@ -203,6 +203,25 @@ public sealed class TooltipContentTests
         Assert.Empty(provider.OpenedTooltips);
     }
 
+    [Fact]
+    public async Task A_coupon_line_reads_its_benefit_and_resources_as_the_coupon_texts_word_them()
+    {
+        await using var app = await StartAsync();
+        var provider = app.Binder.GetInstance<TooltipResourceProvider>();
+        var text = await app.RunAsync(async () =>
+        {
+            var holder = Ui.Canvas("CouponCanvas").Empty("Lines", Place.At(TextAnchor.LowerLeft, 400f, 200f, 100f, 100f)).Rect;
+            var style = new RewardConfigurationData();
+            style.SetTooltipUiPrefabNames([new UiPrizePrefabSetup { SourceName = "TooltipTopContent", BundleName = RewardStylesContent.TooltipBundleName, PrefabName = "couponTooltip" }]);
+            var line = (CouponTooltipContentView)(await provider.GetTooltipContent("couponTooltip", style, holder))!;
+            var coupon = new TooltipReward(GameRewardsConstants.Coupon, GameRewardsConstants.Coupon, null, 25, [Feature.Store.Models.Enums.EStoreType.Coins, Feature.Store.Models.Enums.EStoreType.Spins], true, 0);
+            line.SetData(coupon, new TooltipData([coupon], null, true, true, 6f, false, Vector3.Zero, null, false), new TooltipTimerState(6f));
+            return line.ContentText!.Text;
+        });
+
+        Assert.Equal("Treat yourself to 25% more <#FF79D5>SPINS</color> & <#FFD224>COINS</color>", text);
+    }
+
     [Theory]
     [InlineData(45L * 60 * 1000, "45m")]
     [InlineData(90L * 60 * 1000, "1h")]

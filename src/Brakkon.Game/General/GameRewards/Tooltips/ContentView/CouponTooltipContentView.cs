@@ -1,21 +1,20 @@
-using System.Globalization;
 using Feature.Store.Coupons;
+using Feature.Store.Services.Coupons.Services;
 using General.GameRewards.Models.ToolTip;
 using General.GameRewards.Tooltips.Analytics;
 
 namespace General.GameRewards.Tooltips.ContentView;
 
-/// <summary>A coupon line: its benefit in the words of its theme's body text; its info button explains the coupon in an inner tooltip.</summary>
+/// <summary>A coupon line: its benefit and resources in the words of its theme's body text; its info button explains the coupon in an inner tooltip.</summary>
 public sealed class CouponTooltipContentView : ParentTooltipContentView
 {
     public const string DefaultBodyKey = "coupon_body_default";
-    public const string DefaultBody = "+{0}%\nCoupon";
 
     public override void SetData(TooltipReward tooltipReward, TooltipData? tooltipData, TooltipTimerState? tooltipTimerState)
     {
         base.SetData(tooltipReward, tooltipData, tooltipTimerState);
         var key = ThemeBodyKey(tooltipReward.ThemeId);
-        SetText(string.Format(CultureInfo.InvariantCulture, Text(string.IsNullOrWhiteSpace(key) ? DefaultBodyKey : key, DefaultBody), tooltipReward.Benefit));
+        SetText(Texts().GetWinAnimationBodyText(tooltipReward.AffectedStoreTypes, (int)tooltipReward.Benefit, string.IsNullOrWhiteSpace(key) ? DefaultBodyKey : key));
     }
 
     public override TooltipData GenerateInnerTooltipData()
@@ -31,6 +30,9 @@ public sealed class CouponTooltipContentView : ParentTooltipContentView
 
         return new TooltipData([inner], analytics, true, true, TooltipViewConfig.DefaultCloseTime, false, System.Numerics.Vector3.Zero, null, true);
     }
+
+    private static CouponLocalizationService Texts() =>
+        BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<CouponLocalizationService>(out var texts) ? texts : new CouponLocalizationService();
 
     private static string? ThemeBodyKey(string? themeId) =>
         themeId is not null && BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<ICouponBoosterConfigurationProvider>(out var provider)
