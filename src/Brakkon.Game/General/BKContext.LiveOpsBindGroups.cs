@@ -97,7 +97,7 @@ public sealed partial class BKContext
         MediationBinder.Bind<GMSProgressBarView>().To<GMSProgressBarMediator>();
         MediationBinder.Bind<GMSProgressBarForPopupView>().ToAbstraction<GMSProgressBarView>().To<GMSProgressBarForPopupMediator>();
 
-        var service = new StandInGMSService(InjectionBinder);
+        var service = new GMSService(InjectionBinder);
         InjectionBinder.Bind(typeof(IGMSService), typeof(IGMSServiceRegistrator), typeof(IGMSServiceCheats), typeof(IGMSConfigProvider),
             typeof(IGMSLiveOpsSubscriber), typeof(IDataUpdatable<GMSConfiguration>)).ToValue(service);
 

@@ -1,12 +1,184 @@
 using Engine.Injection;
-using Feature.GMS;
+using Engine.Routines;
+using Feature.GMS.Analytics;
+using Feature.GMS.Models;
+using Feature.GMS.Signals;
+using Feature.GMS.Views;
+using Feature.LiveOps.Icons;
 using General;
+using General.Views.ViewManager.Interfaces;
+using Tools.Logs;
+using Tools.Properties.Implementations;
+using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.GMS;
 
-/// <summary>Stand-in event service of its kind of mission event: it keeps its instance provider and runs no event.</summary>
+/// <summary>
+/// The service of slot mission events, whose bar sits above the slot machine: it shows the active event's icons with
+/// their countdown, keeps the bar's mediator, lets the event finish only while nothing holds it and, at its end,
+/// takes it out of the configuration. The progress of game replies is played out by its tracking.
+/// </summary>
 [StandIn(GameFeature.MissionEvents)]
-public sealed class GMSSlotEventService(IInstanceProvider instanceProvider) : IGMSEventService
+public sealed partial class GMSSlotEventService : BaseGMSEventService
 {
-    public IInstanceProvider InstanceProvider { get; } = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
+    public const string DisplayTimerOption = "display_timer_icon";
+    public const string IconClickedSource = "iconClicked";
+
+    private readonly GMSSlotMissionService _missionService;
+    private readonly GMSRewardSequenceStartSignal _rewardSequenceStartSignal;
+    private readonly GMSRewardSequenceEndSignal _rewardSequenceEndSignal;
+    private readonly GMSAnimationStartedSignal _animationStartedSignal;
+    private readonly GMSAnimationEndedSignal _animationEndedSignal;
+    private readonly GMSEventFinishedSignal _eventFinishedSignal;
+    private readonly GMSNavigationTooltipController _navigationTooltipController;
+    private readonly IViewManager _viewManager;
+    private readonly IApplicationBundleManager _bundleManager;
+    private readonly ILiveOpsIconSpawner _iconSpawner;
+    private readonly IGmsSlotAnalyticsService _analytics;
+    private readonly List<string> _pendingRewardIds = [];
+    private readonly List<Milestone> _pendingMilestoneRewards = [];
+    private string _currentSource = string.Empty;
+    private Routine? _timerRoutine;
+
+    public GMSSlotEventService(IInstanceProvider instanceProvider)
+        : base(instanceProvider)
+    {
+        _missionService = instanceProvider.GetInstance<GMSSlotMissionService>();
+        _rewardSequenceStartSignal = instanceProvider.GetInstance<GMSRewardSequenceStartSignal>();
+        _rewardSequenceEndSignal = instanceProvider.GetInstance<GMSRewardSequenceEndSignal>();
+        _animationStartedSignal = instanceProvider.GetInstance<GMSAnimationStartedSignal>();
+        _animationEndedSignal = instanceProvider.GetInstance<GMSAnimationEndedSignal>();
+        _eventFinishedSignal = instanceProvider.GetInstance<GMSEventFinishedSignal>();
+        _navigationTooltipController = instanceProvider.GetInstance<GMSNavigationTooltipController>();
+        _viewManager = instanceProvider.GetInstance<IViewManager>();
+        _bundleManager = instanceProvider.GetInstance<IApplicationBundleManager>();
+        _iconSpawner = instanceProvider.GetInstance<ILiveOpsIconSpawner>();
+        _analytics = instanceProvider.GetInstance<IGmsSlotAnalyticsService>();
+        RewardAnimationStartSignal.AddListener(OnRewardAnimationStarted);
+    }
+
+    public override GmsEventType EventType => GmsEventType.Slot;
+
+    /// <summary>The bar's reward animations announce their milestone here; the bar is handed this signal.</summary>
+    public GMSRewardAnimationStartSignal RewardAnimationStartSignal { get; } = new();
+
+    /// <summary>The slot screen's bar, once it has registered itself.</summary>
+    public GMSProgressBarMediator? ProgressBarMediator { get; private set; }
+
+    /// <summary>The event's popup is open.</summary>
+    public bool IsPopupOpen { get; private set; }
+
+    /// <summary>The active event's countdown, which its icons follow.</summary>
+    public LongProperty? Timer { get; private set; }
+
+    /// <summary>The milestones whose reward animation the bar started during the tracking in progress.</summary>
+    public IReadOnlyList<Milestone> PendingMilestoneRewards => _pendingMilestoneRewards;
+
+    public void RegisterProgressBarMediator(GMSProgressBarMediator mediator) =>
+        ProgressBarMediator = mediator ?? throw new ArgumentNullException(nameof(mediator));
+
+    /// <summary>Only while its popup is closed and no action holds it.</summary>
+    public override bool CanFinishEvent(GMSEvent liveOpsEvent) => !IsPopupOpen && LockedActions.Count == 0;
+
+    /// <summary>Takes a listed event out: its icons and countdown go, it turns inactive and the finish is announced.</summary>
+    public override Task FinishEvent(GMSEvent liveOpsEvent)
+    {
+        ArgumentNullException.ThrowIfNull(liveOpsEvent);
+        if (string.IsNullOrWhiteSpace(liveOpsEvent.Id) || !ConfigProvider.Config.Events.Remove(liveOpsEvent))
+        {
+            return Task.CompletedTask;
+        }
+
+        HideIcons(liveOpsEvent.Id);
+        StopTimer();
+        liveOpsEvent.IsActive = false;
+        if (ReferenceEquals(ActiveEvent, liveOpsEvent))
+        {
+            ActiveEvent = null;
+        }
+
+        _eventFinishedSignal.Dispatch(liveOpsEvent);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The event's popup view is not part of the game yet, so there is nothing to open.</summary>
+    public override Task ShowEventPopup(GMSEvent gmsEvent, string source)
+    {
+        ArgumentNullException.ThrowIfNull(gmsEvent);
+        if (GetIconViews(gmsEvent.Id) is not { Count: > 0 })
+        {
+            Logger.LogError("GMS event with name '" + gmsEvent.Id + "' not found!", ReportLogTag.GMS);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Shows the event's icons with its countdown, then its start popup as its popup mode says.</summary>
+    protected override async Task ShowEvent(GMSEvent gmsEvent, bool isFirstLaunch, string source)
+    {
+        ArgumentNullException.ThrowIfNull(gmsEvent);
+        _animationStartedSignal.Dispatch();
+        try
+        {
+            var id = gmsEvent.Id ?? string.Empty;
+            var icons = await _iconSpawner.ShowIcons(gmsEvent);
+            var timer = new LongProperty(0);
+            var permanent = gmsEvent.IsPermanent || !gmsEvent.DisplayTimerIcon(DisplayTimerOption, "true");
+            foreach (var icon in icons)
+            {
+                icon.Initialise(id, timer, IconClickSignal, permanent, DisplayRedDot, null);
+            }
+
+            Icons[id] = icons;
+            StopTimer();
+            Timer = timer;
+            if (!gmsEvent.IsPermanent)
+            {
+                _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
+            }
+
+            await ShowPopupOnEventStart(gmsEvent, isFirstLaunch, source);
+        }
+        finally
+        {
+            _animationEndedSignal.Dispatch();
+        }
+    }
+
+    protected override void OnIconClickedInternal(IGMSIconView icon)
+    {
+        MarkPopupAsShown();
+        if (ActiveEvent is { } active)
+        {
+            _ = ShowEventPopup(active, IconClickedSource);
+        }
+    }
+
+    protected override void OnRestart()
+    {
+        base.OnRestart();
+        StopTimer();
+        Timer = null;
+        IsPopupOpen = false;
+        _pendingRewardIds.Clear();
+        _pendingMilestoneRewards.Clear();
+        _currentSource = string.Empty;
+    }
+
+    private void OnRewardAnimationStarted(RewardAnimationContext context)
+    {
+        if (context?.Milestone is { } milestone)
+        {
+            _pendingMilestoneRewards.Add(milestone);
+        }
+    }
+
+    private void StopTimer()
+    {
+        if (_timerRoutine is not null)
+        {
+            RoutineHost.Shared.Stop(_timerRoutine);
+            _timerRoutine = null;
+        }
+    }
 }
