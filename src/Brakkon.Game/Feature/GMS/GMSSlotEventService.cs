@@ -18,7 +18,6 @@ namespace Feature.GMS;
 /// their countdown, keeps the bar's mediator, lets the event finish only while nothing holds it and, at its end,
 /// takes it out of the configuration. The progress of game replies is played out by its tracking.
 /// </summary>
-[StandIn(GameFeature.MissionEvents)]
 public sealed partial class GMSSlotEventService : BaseGMSEventService
 {
     public const string DisplayTimerOption = "display_timer_icon";
