@@ -95,7 +95,7 @@ public sealed class MissionServiceTests : IDisposable
     }
 
     [Fact]
-    public void An_active_slot_event_the_copy_lacks_finishes_once_the_spin_that_holds_it_is_released()
+    public async Task An_active_slot_event_the_copy_lacks_finishes_once_the_spin_that_holds_it_is_released()
     {
         var finished = new List<GMSEvent>();
         Binder.GetInstance<GMSEventFinishedSignal>().AddListener(finished.Add);
@@ -108,8 +108,9 @@ public sealed class MissionServiceTests : IDisposable
         Assert.Same(spring, Assert.Single(Service.Config.Events));
         Assert.Empty(finished);
 
-        Service.UnlockEvent(GmsActionType.SlotSpin, GmsActionType.Board);
-        _fixture.Host.Step();
+        _fixture.Host.RunOnLoop(() => Service.UnlockEvent(GmsActionType.SlotSpin, GmsActionType.Board));
+        Assert.Empty(Service.Config.Events);
+        Assert.True(await _fixture.Host.RunUntilAsync(() => finished.Count > 0, 10));
 
         Assert.Empty(Service.Config.Events);
         Assert.Same(spring, Assert.Single(finished));
