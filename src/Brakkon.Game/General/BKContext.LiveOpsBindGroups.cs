@@ -108,7 +108,7 @@ public sealed partial class BKContext
         InjectionBinder.GetInstance<GMSMilestoneTimerLauncher>();
         InjectionBinder.Bind<GMSAnalyticsStorageController>().ToSingleton();
         InjectionBinder.Bind<GMSSlotAutoTooltipController>().ToSingleton();
-        InjectionBinder.Bind<IGmsSlotAnalyticsService>().To<StandInGmsSlotAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IGmsSlotAnalyticsService>().To<GmsSlotAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGMSSlotEventBonusAnalyticsService>().To<StandInGMSSlotEventBonusAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsBoardAnalyticsService>().To<StandInGmsBoardAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsVillageAnalyticsService>().To<StandInGmsVillageAnalyticsService>().ToSingleton();

@@ -105,6 +105,7 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
 
         HideIcons(liveOpsEvent.Id);
         StopTimer();
+        _analytics.TrackEventEnded(liveOpsEvent, liveOpsEvent.GetActiveOrFirstMission(), _currentSource);
         ProgressBarMediator?.DisableProgressBar();
         ConfigProvider.Config.Events.Remove(liveOpsEvent);
         await GameDelay.Delay(FinishDelaySeconds, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
@@ -177,11 +178,14 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
 
     protected override void OnIconClickedInternal(IGMSIconView icon)
     {
-        MarkPopupAsShown();
-        if (ActiveEvent is { } active)
+        if (ActiveEvent is not { } active)
         {
-            _ = ShowEventPopup(active, IconClickedSource);
+            return;
         }
+
+        _analytics.TrackIconClicked(active, active.GetActiveOrFirstMission(), IconClickedSource);
+        MarkPopupAsShown();
+        _ = ShowEventPopup(active, IconClickedSource);
     }
 
     protected override void OnRestart()
@@ -214,6 +218,7 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
             icon.Initialise(id, timer, IconClickSignal, permanent, DisplayRedDot, null);
         }
 
+        _analytics.LiveopBadgeDisplayed(gmsEvent, DisplayRedDot);
         Icons[id] = icons;
         StopTimer();
         Timer = timer;
