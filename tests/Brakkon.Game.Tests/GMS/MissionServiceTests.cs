@@ -195,6 +195,23 @@ public sealed class MissionServiceTests : IDisposable
         Assert.Same(slot, Service.GetEventService(GmsEventType.Slot));
     }
 
+    [Fact]
+    public void The_demonstration_hears_every_event_service_and_a_slot_event_waits_only_for_the_bundles_it_names()
+    {
+        var manager = Binder.GetInstance<Feature.LiveOps.LiveOpsEventDemonstrationManager>();
+        Binder.GetInstance<IGMSLiveOpsSubscriber>().SubscribeToLiveOpsDemonstration(manager);
+        var slot = Binder.GetInstance<GMSSlotEventService>();
+
+        Assert.Equal([GmsEventType.Picking, GmsEventType.Slot, GmsEventType.Village, GmsEventType.Board],
+            manager.Subscribers.OfType<BaseGMSEventService>().Select(s => s.EventType));
+        var named = Event("named", start: 0, end: Hour);
+        named["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "pb_icon", ["value"] = "/resources/brakkon/bundles/1_gms_named_pb_icon" });
+        Service.OnDataUpdated(Configuration(Event("plain", start: 0, end: Hour), named));
+        Assert.True(slot.IsAssetsLoadingComplete(Service.Config.Events[0]));
+        Assert.False(slot.IsAssetsLoadingComplete(Service.Config.Events[1]));
+        Assert.True(slot.IsReadyToShowEvent);
+    }
+
     private static GMSProgressData Progress(string id, bool missions = true) => new()
     {
         Id = id,

@@ -7,6 +7,7 @@ using Feature.GMS.Analytics;
 using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
+using Feature.LiveOps.Events;
 using Feature.LiveOps.Icons;
 using General;
 using General.GameRewards.Configuration;
@@ -87,6 +88,17 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
 
     public void RegisterProgressBarMediator(GMSProgressBarMediator mediator) =>
         ProgressBarMediator = mediator ?? throw new ArgumentNullException(nameof(mediator));
+
+    /// <summary>
+    /// Ready once every bundle the event names for its icon, popup, bar icon and reel symbol is in the local cache; an
+    /// event that names none of them shows its bar alone.
+    /// </summary>
+    public override bool IsAssetsLoadingComplete(GMSEvent liveOpsEvent)
+    {
+        ArgumentNullException.ThrowIfNull(liveOpsEvent);
+        string[] assets = [CommonLiveOpsEvent.IconAsset, CommonLiveOpsEvent.PopupAsset, ProgressBarIconAsset, GMSEvent.SlotSymbolAsset];
+        return assets.All(asset => string.IsNullOrWhiteSpace(liveOpsEvent.GetAssetKey(asset)) || IsAssetDownloaded(liveOpsEvent, asset));
+    }
 
     /// <summary>Only while its popup is closed and no action holds it.</summary>
     public override bool CanFinishEvent(GMSEvent liveOpsEvent) => !IsPopupOpen && LockedActions.Count == 0;
