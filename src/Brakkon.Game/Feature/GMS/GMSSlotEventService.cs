@@ -1,4 +1,7 @@
 using Engine.Injection;
+using Engine.Loop;
+using Engine.Reactive;
+using Engine.Rendering;
 using Engine.Routines;
 using Feature.GMS.Analytics;
 using Feature.GMS.Models;
@@ -6,10 +9,14 @@ using Feature.GMS.Signals;
 using Feature.GMS.Views;
 using Feature.LiveOps.Icons;
 using General;
+using General.GameRewards.Configuration;
+using General.GameRewards.Models.ToolTip;
 using General.Views.ViewManager.Interfaces;
 using Tools.Logs;
 using Tools.Properties.Implementations;
+using SlotMachine;
 using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
 
 namespace Feature.GMS;
 
@@ -22,6 +29,10 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
 {
     public const string DisplayTimerOption = "display_timer_icon";
     public const string IconClickedSource = "iconClicked";
+    public const string ProgressBarIconAsset = "pb_icon";
+    public const string SymbolSource = "GMSSlotEventService";
+    public const float TooltipDelaySeconds = 1.5f;
+    public const float FinishDelaySeconds = 1.6f;
 
     private readonly GMSSlotMissionService _missionService;
     private readonly GMSRewardSequenceStartSignal _rewardSequenceStartSignal;
@@ -38,6 +49,7 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
     private readonly List<Milestone> _pendingMilestoneRewards = [];
     private string _currentSource = string.Empty;
     private Routine? _timerRoutine;
+    private IResourcesContext<Texture2D>? _progressBarIconAsset;
 
     public GMSSlotEventService(IInstanceProvider instanceProvider)
         : base(instanceProvider)
@@ -79,25 +91,33 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
     /// <summary>Only while its popup is closed and no action holds it.</summary>
     public override bool CanFinishEvent(GMSEvent liveOpsEvent) => !IsPopupOpen && LockedActions.Count == 0;
 
-    /// <summary>Takes a listed event out: its icons and countdown go, it turns inactive and the finish is announced.</summary>
-    public override Task FinishEvent(GMSEvent liveOpsEvent)
+    /// <summary>
+    /// Takes a listed event out: its icons go, the bar hides and, once the bar's hiding has played, the event turns
+    /// inactive, its symbol leaves the reels and the finish is announced.
+    /// </summary>
+    public override async Task FinishEvent(GMSEvent liveOpsEvent)
     {
         ArgumentNullException.ThrowIfNull(liveOpsEvent);
-        if (string.IsNullOrWhiteSpace(liveOpsEvent.Id) || !ConfigProvider.Config.Events.Remove(liveOpsEvent))
+        if (string.IsNullOrWhiteSpace(liveOpsEvent.Id) || !ConfigProvider.Config.Events.Contains(liveOpsEvent))
         {
-            return Task.CompletedTask;
+            return;
         }
 
         HideIcons(liveOpsEvent.Id);
         StopTimer();
+        ProgressBarMediator?.DisableProgressBar();
+        ConfigProvider.Config.Events.Remove(liveOpsEvent);
+        await GameDelay.Delay(FinishDelaySeconds, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+        _bundleManager.GetResourcesManager<Texture2D>().RetainAsset(_progressBarIconAsset);
+        _progressBarIconAsset = null;
         liveOpsEvent.IsActive = false;
         if (ReferenceEquals(ActiveEvent, liveOpsEvent))
         {
             ActiveEvent = null;
         }
 
+        RemoveSymbol(liveOpsEvent);
         _eventFinishedSignal.Dispatch(liveOpsEvent);
-        return Task.CompletedTask;
     }
 
     /// <summary>The event's popup view is not part of the game yet, so there is nothing to open.</summary>
@@ -112,36 +132,47 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
         return Task.CompletedTask;
     }
 
-    /// <summary>Shows the event's icons with its countdown, then its start popup as its popup mode says.</summary>
+    /// <summary>
+    /// Shows the event's icons with its countdown and its symbol on the reels, offers its start popup as its popup
+    /// mode says, then puts its active mission on the slot screen's bar and shows the bar.
+    /// </summary>
     protected override async Task ShowEvent(GMSEvent gmsEvent, bool isFirstLaunch, string source)
     {
         ArgumentNullException.ThrowIfNull(gmsEvent);
+        ProgressBarMediator?.UnlockTooltip();
         _animationStartedSignal.Dispatch();
         try
         {
-            var id = gmsEvent.Id ?? string.Empty;
-            var icons = await _iconSpawner.ShowIcons(gmsEvent);
-            var timer = new LongProperty(0);
-            var permanent = gmsEvent.IsPermanent || !gmsEvent.DisplayTimerIcon(DisplayTimerOption, "true");
-            foreach (var icon in icons)
-            {
-                icon.Initialise(id, timer, IconClickSignal, permanent, DisplayRedDot, null);
-            }
-
-            Icons[id] = icons;
-            StopTimer();
-            Timer = timer;
-            if (!gmsEvent.IsPermanent)
-            {
-                _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
-            }
-
+            await ShowIcons(gmsEvent);
+            AddSymbol(gmsEvent);
+            var iconKey = gmsEvent.GetAssetKey(ProgressBarIconAsset);
+            _progressBarIconAsset = string.IsNullOrWhiteSpace(iconKey)
+                ? null
+                : await _bundleManager.GetResourcesManager<Texture2D>().GetAssetContextAsync(iconKey, EDownloadPriority.Medium);
+            ProgressBarMediator?.Initialize(_progressBarIconAsset?.Asset, RewardAnimationStartSignal, _missionService.OnActiveMissionChanged);
             await ShowPopupOnEventStart(gmsEvent, isFirstLaunch, source);
+            if (ProgressBarMediator is { } bar && gmsEvent.GetActiveOrFirstMission() is { } mission)
+            {
+                await bar.SetMission(mission, new TooltipAnalyticsDataGms(FeatureConfigType.GMS, gmsEvent, false), false);
+                await bar.EnableProgressBar();
+            }
         }
         finally
         {
             _animationEndedSignal.Dispatch();
         }
+
+        try
+        {
+            await GameDelay.Delay(TooltipDelaySeconds, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // The run is ending: there is no bar left to point at.
+            return;
+        }
+
+        ProgressBarMediator?.ShowTooltip(true);
     }
 
     protected override void OnIconClickedInternal(IGMSIconView icon)
@@ -169,6 +200,44 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
         if (context?.Milestone is { } milestone)
         {
             _pendingMilestoneRewards.Add(milestone);
+        }
+    }
+
+    private async Task ShowIcons(GMSEvent gmsEvent)
+    {
+        var id = gmsEvent.Id ?? string.Empty;
+        var icons = await _iconSpawner.ShowIcons(gmsEvent);
+        var timer = new LongProperty(0);
+        var permanent = gmsEvent.IsPermanent || !gmsEvent.DisplayTimerIcon(DisplayTimerOption, "true");
+        foreach (var icon in icons)
+        {
+            icon.Initialise(id, timer, IconClickSignal, permanent, DisplayRedDot, null);
+        }
+
+        Icons[id] = icons;
+        StopTimer();
+        Timer = timer;
+        if (!gmsEvent.IsPermanent)
+        {
+            _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
+        }
+    }
+
+    private static void AddSymbol(GMSEvent gmsEvent)
+    {
+        var key = gmsEvent.GetSlotSymbolAssetKey();
+        if (!string.IsNullOrWhiteSpace(key))
+        {
+            SlotMachineManager.Instance?.AddSymbol(gmsEvent.GetSymbol(), key, gmsEvent.GetIconPrefabName(), SymbolSource);
+        }
+    }
+
+    private static void RemoveSymbol(GMSEvent gmsEvent)
+    {
+        var symbol = gmsEvent.GetSymbol();
+        if (symbol != SlotSymbol.none)
+        {
+            SlotMachineManager.Instance?.RemoveSymbolOnNextSpin(symbol, SymbolSource, false);
         }
     }
 
