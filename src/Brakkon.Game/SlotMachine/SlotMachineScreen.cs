@@ -25,8 +25,8 @@ public static class SlotMachineScreen
     public const float ReelHeight = 470f;
     public const float CellScale = 2.6f;
 
-    /// <summary>Height of the mission progress bar's centre, between the reels and the energy bar.</summary>
-    public const float MissionBarY = -168f;
+    /// <summary>Height of the mission progress bar's centre, between the king of coins and the reels.</summary>
+    public const float MissionBarY = 530f;
 
     /// <summary>Height of the bet and spin buttons' centres: clear of the bottom menu, which covers the lowest 250 units.</summary>
     public const float ButtonRowY = -580f;

@@ -5,7 +5,7 @@ using Palette = ArtKit.ArtPalette;
 
 namespace Feature.GMS.Views;
 
-/// <summary>The slot screen's mission progress bar between the reels and the energy bar, hidden until a slot mission event runs.</summary>
+/// <summary>The slot screen's mission progress bar above the reels, hidden until a slot mission event runs.</summary>
 public static class GMSProgressBarTemplate
 {
     public const string RootName = "GMSProgressBar";
@@ -19,18 +19,18 @@ public static class GMSProgressBarTemplate
     public static GMSProgressBarView Build(UiNode slotRoot, float y)
     {
         ArgumentNullException.ThrowIfNull(slotRoot);
-        var root = slotRoot.Empty(RootName, Place.Center(Width, 120f, 0f, y));
+        var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, 0f, y));
         var body = root.Panel("Body", Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
-        var icon = body.Image("EventIcon", Place.At(TextAnchor.MiddleLeft, 96f, 96f, 14f, 0f), Kit.Sprite("star"), Palette.Gold);
+        var icon = body.Image("EventIcon", Place.At(TextAnchor.MiddleLeft, 88f, 88f, 14f, 0f), Kit.Sprite("star"), Palette.Gold);
         var track = body.Panel("Track", Place.Center(TrackWidth, 46f, 50f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletDark);
         var fill = track.Image("Fill", Place.Fill(4f), Kit.Sprite("white"), Palette.VioletGlow, preserveAspect: false);
         var fillImage = fill.Get<Image>();
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0f;
-        var points = body.Label("Points", Place.At(TextAnchor.MiddleLeft, 96f, 40f, 14f, -40f), string.Empty, 30f, title: true, color: Palette.GoldLight);
+        var points = body.Label("Points", Place.At(TextAnchor.MiddleLeft, 88f, 36f, 14f, 0f), string.Empty, 30f, title: true, color: Palette.White);
         var prizes = track.Empty("Prizes", Place.Fill());
-        var tooltip = root.Panel("Tooltip", Place.Center(220f, 64f, 0f, 96f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
+        var tooltip = root.Panel("Tooltip", Place.Center(220f, 64f, 0f, -92f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
         var tooltipText = tooltip.Label("Text", Place.Fill(6f), string.Empty, 36f, title: true, color: Palette.White);
         tooltip.GameObject.SetActive(false);
         var button = track.GameObject.AddComponent<Button>();
