@@ -5,6 +5,7 @@ using Engine.Prefs;
 using Feature.GMS;
 using Feature.GMS.Analytics;
 using Feature.GMS.Models;
+using Feature.GMS.Signals;
 using General.GameRewards.Models;
 
 namespace Brakkon.Game.Tests.GMS;
@@ -14,6 +15,7 @@ public sealed class MissionAnalyticsTests : IDisposable
 {
     private readonly HeadlessRun _run = new("gms-analytics");
     private readonly List<GmsAnalyticsEventArgs> _tracked = [];
+    private readonly GMSMilestoneFinishedSignal _milestoneFinished = new();
 
     public void Dispose() => _run.Dispose();
 
@@ -173,10 +175,11 @@ public sealed class MissionAnalyticsTests : IDisposable
         var mission = spring.Missions![0];
         mission.Milestones![0].TimerDuration = 30;
         mission.Milestones[2].TimerDuration = 30;
-        var service = Service(config);
+        Service(config);
+        spring.IsActive = true;
 
-        service.TrackMilestoneDisappeared(spring, mission, mission.Milestones[2]);
-        service.TrackMilestoneDisappeared(spring, mission, mission.Milestones[0]);
+        _milestoneFinished.Dispatch(mission.Milestones[2]);
+        _milestoneFinished.Dispatch(mission.Milestones[0]);
 
         var sent = Assert.Single(_tracked).AnalyticsParams;
         Assert.Equal(("spring_rush", "0", "False", "30", "100", "500"),
@@ -219,7 +222,7 @@ public sealed class MissionAnalyticsTests : IDisposable
 
     private GmsSlotAnalyticsService Service(GMSConfiguration config)
     {
-        var service = new GmsSlotAnalyticsService(new ConfigHolder(config), new GMSSlotEventBonusService(), new GMSAnalyticsStorageController());
+        var service = new GmsSlotAnalyticsService(new ConfigHolder(config), _milestoneFinished, new GMSSlotEventBonusService(), new GMSAnalyticsStorageController());
         service.OnTracked += (_, args) => _tracked.Add(args);
         return service;
     }

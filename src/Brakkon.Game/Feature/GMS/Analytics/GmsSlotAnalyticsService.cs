@@ -1,5 +1,6 @@
 using System.Globalization;
 using Feature.GMS.Models;
+using Feature.GMS.Signals;
 using Feature.LiveOps.Events;
 using Tools.Logs;
 
@@ -10,8 +11,7 @@ namespace Feature.GMS.Analytics;
 /// active mission and the milestone the player works toward; a shown reward slot is reported once per milestone,
 /// also across runs.
 /// </summary>
-public sealed class GmsSlotAnalyticsService(IGMSConfigProvider configProvider, GMSSlotEventBonusService bonusService, GMSAnalyticsStorageController analyticsStorage)
-    : BaseGmsAnalyticsService, IGmsSlotAnalyticsService
+public sealed class GmsSlotAnalyticsService : BaseGmsAnalyticsService, IGmsSlotAnalyticsService
 {
     public const string EventEnded = "gms_event_ended_displayed";
     public const string PopupOpened = "gms_popup_opened";
@@ -27,9 +27,19 @@ public sealed class GmsSlotAnalyticsService(IGMSConfigProvider configProvider, G
 
     private const string Tag = "[GmsSlotAnalyticsService] ";
 
-    private readonly IGMSConfigProvider _configProvider = configProvider ?? throw new ArgumentNullException(nameof(configProvider));
-    private readonly GMSSlotEventBonusService _bonusService = bonusService ?? throw new ArgumentNullException(nameof(bonusService));
-    private readonly GMSAnalyticsStorageController _analyticsStorage = analyticsStorage ?? throw new ArgumentNullException(nameof(analyticsStorage));
+    private readonly IGMSConfigProvider _configProvider;
+    private readonly GMSSlotEventBonusService _bonusService;
+    private readonly GMSAnalyticsStorageController _analyticsStorage;
+
+    public GmsSlotAnalyticsService(IGMSConfigProvider configProvider, GMSMilestoneFinishedSignal milestoneFinishedSignal, GMSSlotEventBonusService bonusService,
+        GMSAnalyticsStorageController analyticsStorage)
+    {
+        _configProvider = configProvider ?? throw new ArgumentNullException(nameof(configProvider));
+        _bonusService = bonusService ?? throw new ArgumentNullException(nameof(bonusService));
+        _analyticsStorage = analyticsStorage ?? throw new ArgumentNullException(nameof(analyticsStorage));
+        ArgumentNullException.ThrowIfNull(milestoneFinishedSignal);
+        milestoneFinishedSignal.AddListener(OnMilestoneFinished);
+    }
 
     public void TrackEventEnded(GMSEvent? gmsEvent, Mission? activeMission, string source) => TrackAnalytics(EventEnded, Header(gmsEvent, activeMission, source));
 
@@ -138,6 +148,13 @@ public sealed class GmsSlotAnalyticsService(IGMSConfigProvider configProvider, G
             ["end_date"] = Text(gmsEvent.EndDateTime),
             ["sub_type"] = mode,
         });
+    }
+
+    /// <summary>A finished milestone of the active slot event's mission.</summary>
+    private void OnMilestoneFinished(Milestone milestone)
+    {
+        var gmsEvent = _configProvider.Config.GetActiveEventByType(GmsEventType.Slot);
+        TrackMilestoneDisappeared(gmsEvent, gmsEvent?.GetActiveOrFirstMission(), milestone);
     }
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
