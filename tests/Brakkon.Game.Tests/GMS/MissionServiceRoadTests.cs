@@ -38,17 +38,20 @@ public sealed class MissionServiceRoadTests : IDisposable
         await app.RunUntilAsync(() => bundles.IsBundleCached(IconBundle), 20);
     }
 
-    [Fact]
-    public async Task A_failed_start_up_download_is_not_retried_shows_nothing_and_keeps_the_configuration_empty()
+    [Theory]
+    [InlineData("a server error", 500, null, false)]
+    [InlineData("a dropped connection", null, null, true)]
+    [InlineData("a reply that is not a configuration", 200, """{"events": 5}""", false)]
+    public async Task A_failed_start_up_download_is_not_retried_shows_nothing_and_keeps_the_configuration_empty(string fault, int? status, string? body, bool drop)
     {
         Write(_content.Path, Event("spring"));
         await using var app = await StartAsync();
-        await app.Server.FailNextAsync(EventsConfigPath(app), 1, status: 500);
+        await app.Server.FailNextAsync(EventsConfigPath(app), 1, status: status, body: body, dropConnection: drop);
 
         var loading = await LoadAsync(app);
         app.Host.RunFor(2);
 
-        Assert.True(loading.IsGmsInited);
+        Assert.True(loading.IsGmsInited, fault);
         Assert.Single(await Requests(app, EventsConfigPath(app), "GET"));
         Assert.Empty(Service(app).Config.Events);
         Assert.False(app.Binder.GetInstance<IViewManager>().HasOpenPopups);

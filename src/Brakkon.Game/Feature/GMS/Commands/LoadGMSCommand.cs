@@ -1,5 +1,6 @@
 using Engine.Injection;
 using Feature.LoginFlow;
+using Tools.Logs;
 
 namespace Feature.GMS.Commands;
 
@@ -25,6 +26,11 @@ public sealed class LoadGMSCommand : Command
         try
         {
             await Service.Initialise();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // The start goes on without mission events rather than stall on them.
+            Logger.LogError("[LoadGMSCommand] Loading the mission events failed: " + e.Message, ReportLogTag.GMS);
         }
         finally
         {
