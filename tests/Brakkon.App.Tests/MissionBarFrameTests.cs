@@ -21,7 +21,7 @@ public sealed class MissionBarFrameTests : IDisposable
             [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5},
              {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
              {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"}, {"wait": 0.3},
-             {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 3},
+             {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 6},
              {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -29,12 +29,18 @@ public sealed class MissionBarFrameTests : IDisposable
             "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
-        File.Copy(shot, "/tmp/h44d/mission-bar.png", true); File.WriteAllText("/tmp/h44d/app-out.txt", output);
         var frame = new FramePixels(shot);
 
-        // The bar's panel between the reels and the energy bar, its violet track, and three milestone slots along it.
-        Assert.True(frame.Count(new Rect(70, 520, 400, 30), IsViolet) > 2000, "no mission bar track under the reels");
-        Assert.True(frame.Count(new Rect(60, 505, 60, 60), IsGold) > 300, "no event icon at the bar's left");
+        // Above the reels, right of the live-ops icons: the event's gold icon, the dark track, and a slot at each milestone's share of 500 points.
+        Assert.Contains("[LiveOpsIconSpawner] : GMSIconView component not found in event frame_rush.", output);
+        Assert.True(frame.Count(new Rect(122, 195, 44, 40), IsGold) > 300, "no event icon at the bar's left");
+        Assert.True(frame.Count(new Rect(200, 207, 240, 14), IsTrack) > 1500, "no mission bar track above the reels");
+        foreach (var (x, goal) in new[] { (244, 100), (325, 250), (444, 500) })
+        {
+            Assert.True(frame.Count(new Rect(x - 12, 205, 24, 18), IsChest) > 60, $"no milestone slot for {goal} points at x {x}");
+        }
+
+        Assert.True(frame.Count(new Rect(370, 205, 30, 18), IsChest) < 5, "a slot between the milestones of 250 and 500 points");
     }
 
     private static void WriteMissionEvent(string content)
@@ -52,7 +58,12 @@ public sealed class MissionBarFrameTests : IDisposable
             ["startDateTime"] = "-1m",
             ["endDateTime"] = "+1h",
             ["progressBarType"] = "slot",
-            ["actions"] = new JsonArray(new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = 10 }),
+
+            // The event is shown once its icon and popup bundles are at hand; the shipped content has none for mission events, so it names two it has.
+            ["clientAssets"] = new JsonArray(
+                new JsonObject { ["name"] = "icon", ["value"] = "/resources/brakkon/bundles/1_icons.100" },
+                new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_popups.100" }),
+            ["actions"] = new JsonArray(new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = 60 }),
             ["missions"] = new JsonArray(new JsonObject
             {
                 ["index"] = 0,
@@ -62,7 +73,9 @@ public sealed class MissionBarFrameTests : IDisposable
         File.WriteAllText(Path.Combine(content, "liveops", "missions.json"), new JsonObject { ["events"] = new JsonArray(gmsEvent) }.ToJsonString());
     }
 
-    private static bool IsViolet(Color32 c) => c.B > c.G && c.B > 60 && c.R < 120;
+    private static bool IsTrack(Color32 c) => c.B > c.G && c.B is > 35 and < 80 && c.R < 50;
+
+    private static bool IsChest(Color32 c) => c.R > 100 && c.B < 80 && c.R > c.G + 20;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 120 && c.B < 110;
 }

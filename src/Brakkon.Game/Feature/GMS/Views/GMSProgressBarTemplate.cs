@@ -9,17 +9,20 @@ namespace Feature.GMS.Views;
 public static class GMSProgressBarTemplate
 {
     public const string RootName = "GMSProgressBar";
-    public const float Width = 860f;
-    public const float TrackWidth = 660f;
+    public const float Width = 740f;
+    public const float TrackWidth = 540f;
+
+    /// <summary>Keeps the bar clear of the live-ops icon column at the screen's left.</summary>
+    public const float OffsetX = 60f;
 
     /// <summary>Pulls the slot at the very end of the track inwards, so it stays on the panel.</summary>
-    public const float LastRewardOffset = -30f;
+    public const float LastRewardOffset = -14f;
 
     /// <summary>Builds the bar under <paramref name="slotRoot"/> and returns its view; the root stays active so the view registers, its body is hidden.</summary>
     public static GMSProgressBarView Build(UiNode slotRoot, float y)
     {
         ArgumentNullException.ThrowIfNull(slotRoot);
-        var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, 0f, y));
+        var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, OffsetX, y));
         var body = root.Panel("Body", Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
         var icon = body.Image("EventIcon", Place.At(TextAnchor.MiddleLeft, 88f, 88f, 14f, 0f), Kit.Sprite("star"), Palette.Gold);
         var track = body.Panel("Track", Place.Center(TrackWidth, 46f, 50f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletDark);
@@ -40,6 +43,7 @@ public static class GMSProgressBarTemplate
         view.barBody = body.GameObject;
         view.progressBarImage = fillImage;
         view.AccumulationIconImage = icon.Get<Image>();
+        view.defaultIconSprite = view.AccumulationIconImage.Sprite;
         view.prizeText = points.Get<TextGraphic>();
         view.parentForPrizes = prizes.Transform;
         view.tooltipView = tooltip.Get<RectTransform>();

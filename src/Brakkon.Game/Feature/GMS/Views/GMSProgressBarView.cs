@@ -121,10 +121,13 @@ public class GMSProgressBarView : BaseBindView
         RewardsConfigurationsProvider = rewardsConfigurationsProvider;
     }
 
-    /// <summary>The whole texture as the event icon (pivot in the middle, 100 pixels per unit); none clears the icons.</summary>
+    /// <summary>Shown while the event brings no icon of its own, so the icon's place never turns into a plain block.</summary>
+    public Sprite? defaultIconSprite { get; set; }
+
+    /// <summary>The whole texture as the event icon (pivot in the middle, 100 pixels per unit); none clears the event's icon.</summary>
     public void SetIconTexture(Texture2D? texture)
     {
-        var sprite = texture is null ? null : Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f);
+        var sprite = texture is null ? defaultIconSprite : Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), 100f);
         if (AccumulationIconImage is { } icon)
         {
             icon.Sprite = sprite;

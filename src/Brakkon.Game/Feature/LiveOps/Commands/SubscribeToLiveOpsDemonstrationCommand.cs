@@ -18,12 +18,12 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     public SalesEventService SalesEventService { get; set; } = null!;
 
     [Inject]
-    public IGMSLiveOpsSubscriber GmsLiveOpsSubscriber { get; set; } = null!;
+    public IGMSLiveOpsSubscriber GMSLiveOpsSubscriber { get; set; } = null!;
 
     public override void Execute()
     {
         DemonstrationManager.Subscribe(VillageDiscountEventService);
         DemonstrationManager.Subscribe(SalesEventService);
-        GmsLiveOpsSubscriber.SubscribeToLiveOpsDemonstration(DemonstrationManager);
+        GMSLiveOpsSubscriber.SubscribeToLiveOpsDemonstration(DemonstrationManager);
     }
 }
