@@ -152,6 +152,32 @@ public sealed class MissionEventTests : IDisposable
     }
 
     [Fact]
+    public async Task A_milestone_reward_given_as_reward_models_grants_one_pending_reward_per_model_that_the_client_can_collect()
+    {
+        var gmsEvent = Event("run", "-1m", "+1h", 100);
+        gmsEvent["missions"]![1]!["milestone"]![0]!["reward"] = new JsonArray(
+            new JsonObject { ["name"] = "coins", ["value"] = 700 }, new JsonObject { ["name"] = "spins", ["value"] = 5 });
+        WriteEvents(gmsEvent);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+
+        var spin = await SpinAsync(client, session.UserId);
+
+        var ids = spin["state"]!["gms"]!["events"]![0]!["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()).ToArray();
+        Assert.Equal(["gms-run-0-100-0", "gms-run-0-100-1"], ids);
+        var granted = spin["state"]!["pendingRewards"]!.AsArray().Where(r => ids.Contains(r!["id"]!.GetValue<string>())).ToList();
+        Assert.Equal(["coins:700", "spins:5"], granted.Select(r => r!["value"]!.AsArray().Single()!["name"] + ":" + r["value"]![0]!["value"]));
+        Assert.All(granted, r => Assert.Equal("run", r!["source"]!["data"]!["event"]!.GetValue<string>()));
+        var coins = spin["state"]!["currencies"]!["coins"]!.GetValue<long>();
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/collect",
+            Http.Json(new JsonObject { ["rewards"] = new JsonArray(ids[0]) }));
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(coins + 700, reply!["state"]!["currencies"]!["coins"]!.GetValue<long>());
+    }
+
+    [Fact]
     public async Task A_raid_earns_the_raid_points_once_and_its_retry_earns_nothing_more()
     {
         WriteEvents(Event("run", "-1m", "+1h", spinPoints: 0, raidPoints: 70));

@@ -2,6 +2,7 @@ using Data;
 using Engine.Injection;
 using General;
 using General.ApplicationState.TimeState;
+using Tools.Logs;
 
 namespace Board;
 
@@ -43,6 +44,17 @@ public static class Boards
     {
         InstanceProvider = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
         TimeStateManager = timeStateManager ?? throw new ArgumentNullException(nameof(timeStateManager));
+    }
+
+    /// <summary>
+    /// Would load the board live-ops session of the event and call <paramref name="onSessionEnd"/> when it ends; false,
+    /// without calling back, when the switch does not start. No board game is loaded here, so it never starts.
+    /// </summary>
+    public static bool SwitchToBoardLiveOps(Action onSessionEnd, string eventId)
+    {
+        ArgumentNullException.ThrowIfNull(onSessionEnd);
+        Logger.LogWarning("[Boards] No board game is loaded; the session of event '" + eventId + "' does not start.", ReportLogTag.Global);
+        return false;
     }
 
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>

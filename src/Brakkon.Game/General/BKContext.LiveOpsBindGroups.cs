@@ -97,7 +97,7 @@ public sealed partial class BKContext
         MediationBinder.Bind<GMSProgressBarView>().To<GMSProgressBarMediator>();
         MediationBinder.Bind<GMSProgressBarForPopupView>().ToAbstraction<GMSProgressBarView>().To<GMSProgressBarForPopupMediator>();
 
-        var service = new StandInGMSService(InjectionBinder);
+        var service = new GMSService(InjectionBinder);
         InjectionBinder.Bind(typeof(IGMSService), typeof(IGMSServiceRegistrator), typeof(IGMSServiceCheats), typeof(IGMSConfigProvider),
             typeof(IGMSLiveOpsSubscriber), typeof(IDataUpdatable<GMSConfiguration>)).ToValue(service);
 
@@ -108,7 +108,7 @@ public sealed partial class BKContext
         InjectionBinder.GetInstance<GMSMilestoneTimerLauncher>();
         InjectionBinder.Bind<GMSAnalyticsStorageController>().ToSingleton();
         InjectionBinder.Bind<GMSSlotAutoTooltipController>().ToSingleton();
-        InjectionBinder.Bind<IGmsSlotAnalyticsService>().To<StandInGmsSlotAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IGmsSlotAnalyticsService>().To<GmsSlotAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGMSSlotEventBonusAnalyticsService>().To<StandInGMSSlotEventBonusAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsBoardAnalyticsService>().To<StandInGmsBoardAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsVillageAnalyticsService>().To<StandInGmsVillageAnalyticsService>().ToSingleton();

@@ -25,6 +25,9 @@ public static class SlotMachineScreen
     public const float ReelHeight = 470f;
     public const float CellScale = 2.6f;
 
+    /// <summary>Height of the mission progress bar's centre, between the king of coins and the reels.</summary>
+    public const float MissionBarY = 530f;
+
     /// <summary>Height of the bet and spin buttons' centres: clear of the bottom menu, which covers the lowest 250 units.</summary>
     public const float ButtonRowY = -580f;
 
@@ -71,6 +74,7 @@ public static class SlotMachineScreen
         shields.ShieldPrefab = Shields.ShieldInstanceTemplate.Create;
 
         var energy = EnergyBar(root);
+        Feature.GMS.Views.GMSProgressBarTemplate.Build(root, MissionBarY);
         slot.EnergyBar = energy.Get<EnergyBarView>();
         slot.SlotSpinsViewContainer = root.Transform;
         slot.SlotSpinsViewTarget = energy.Get<RectTransform>();

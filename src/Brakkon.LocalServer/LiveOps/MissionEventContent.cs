@@ -163,7 +163,11 @@ internal sealed class MissionEventContent
                 continue;
             }
 
-            var reward = (JsonObject)template.DeepClone();
+            // An entry is a reward model as the client reads it ({"name", "value"}), granted as a pending reward of that one model;
+            // an entry that already is a pending reward ({"value": [models]}) is granted as it stands.
+            var reward = template["value"] is JsonArray && template["name"] is null
+                ? (JsonObject)template.DeepClone()
+                : new JsonObject { ["value"] = new JsonArray(template.DeepClone()) };
             var rewardId = string.Join("-", "gms", eventId, Index(mission).ToString(CultureInfo.InvariantCulture), Goal(milestone).ToString(CultureInfo.InvariantCulture),
                 i.ToString(CultureInfo.InvariantCulture));
             reward["id"] = rewardId;

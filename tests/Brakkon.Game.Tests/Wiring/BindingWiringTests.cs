@@ -2,6 +2,7 @@ using Brakkon.Game.Tests.Composition;
 using Engine.Injection;
 using Feature.Attack;
 using Feature.GMS;
+using Feature.GMS.Models;
 using Feature.Raid;
 using Feature.ViewInjectionContext;
 using General;
@@ -29,18 +30,29 @@ public sealed class BindingWiringTests : IDisposable
     public void Dispose() => _fixture.Dispose();
 
     [Fact]
-    public void One_mission_event_service_answers_all_six_faces_and_knows_the_event_services_by_kind()
+    public void One_mission_event_service_answers_all_six_faces_and_reaches_the_event_services_by_kind()
     {
-        var service = Binder.GetInstance<IGMSService>();
+        var service = Assert.IsType<GMSService>(Binder.GetInstance<IGMSService>());
 
         Assert.All(new[] { typeof(IGMSServiceRegistrator), typeof(IGMSServiceCheats), typeof(IGMSConfigProvider), typeof(IGMSLiveOpsSubscriber),
             typeof(IDataUpdatable<GMSConfiguration>) }, key => Assert.Same(service, Binder.GetInstance(key)));
-        Assert.Same(Binder.GetInstance<GMSSlotEventService>(), service.GetSubService(GmsEventType.Slot));
-        Assert.IsType<GMSVillageRushEventService>(service.GetSubService(GmsEventType.Village));
-        Assert.IsType<Board.GMS.GMSBoardEventService>(service.GetSubService(GmsEventType.Board));
-        Assert.Same(Binder.GetInstance<PickingGame.GMS.GMSPickingEventService>(), service.GetSubService(GmsEventType.Picking));
-        Assert.Null(service.GetSubService(GmsEventType.BoardGms));
+        var slot = Binder.GetInstance<GMSSlotEventService>();
+        Assert.Same(slot, service.GetEventService(GmsEventType.Slot));
+        Assert.IsType<GMSVillageRushEventService>(service.GetEventService(GmsEventType.Village));
+        Assert.IsType<Board.GMS.GMSBoardEventService>(service.GetEventService(GmsEventType.Board));
+        Assert.Same(Binder.GetInstance<PickingGame.GMS.GMSPickingEventService>(), service.GetEventService(GmsEventType.Picking));
+        Assert.Null(service.GetEventService(GmsEventType.BoardGms));
         Assert.Null(Binder.GetBinding<GMSVillageRushEventService>());
+
+        Assert.Empty(service.Config.Events);
+        Assert.Equal(string.Empty, service.GetActiveEventId(GmsEventType.Slot));
+        service.LockEvent(GmsActionType.Raid, GmsActionType.Board);
+        Assert.False(service.IsActiveEventLocked(GmsEventType.Slot));
+        Assert.False(service.IsActiveEventLocked(GmsEventType.Board));
+        Assert.True(service.IsActiveEventLocked(GmsEventType.Picking));
+        service.UnlockEvent(GmsActionType.Raid, GmsActionType.Board);
+        Assert.True(service.IsActiveEventLocked(GmsEventType.Slot));
+        Assert.True(service.IsActiveEventLocked(GmsEventType.Board));
     }
 
     [Fact]

@@ -4,9 +4,9 @@ using General;
 
 namespace Board.GMS;
 
-/// <summary>Stand-in event service of its kind of mission event: it keeps its instance provider and runs no event.</summary>
+/// <summary>Stand-in event service of Board mission events: the shared locks and finish queue, no event of its own shown.</summary>
 [StandIn(GameFeature.BoardGame)]
-public sealed class GMSBoardEventService(IInstanceProvider instanceProvider) : IGMSEventService
+public sealed class GMSBoardEventService(IInstanceProvider instanceProvider) : StandInGMSEventService(instanceProvider)
 {
-    public IInstanceProvider InstanceProvider { get; } = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
+    public override GmsEventType EventType => GmsEventType.Board;
 }

@@ -1,12 +1,11 @@
 using Engine.Injection;
-using Feature.GMS;
 using General;
 
 namespace Feature.GMS;
 
-/// <summary>Stand-in event service of its kind of mission event: it keeps its instance provider and runs no event.</summary>
+/// <summary>Stand-in event service of Village mission events: the shared locks and finish queue, no event of its own shown.</summary>
 [StandIn(GameFeature.MissionEvents)]
-public sealed class GMSVillageRushEventService(IInstanceProvider instanceProvider) : IGMSEventService
+public sealed class GMSVillageRushEventService(IInstanceProvider instanceProvider) : StandInGMSEventService(instanceProvider)
 {
-    public IInstanceProvider InstanceProvider { get; } = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
+    public override GmsEventType EventType => GmsEventType.Village;
 }

@@ -1,4 +1,8 @@
 namespace Feature.GMS;
 
-/// <summary>One face of the mission-event service.</summary>
-public interface IGMSConfigProvider;
+/// <summary>Gives the current mission-event configuration.</summary>
+public interface IGMSConfigProvider
+{
+    /// <summary>Never null; replaced by a download and by a restart, changed in place by merges, so read it again rather than keep it.</summary>
+    GMSConfiguration Config { get; }
+}

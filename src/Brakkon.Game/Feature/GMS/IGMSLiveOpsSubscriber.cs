@@ -1,4 +1,10 @@
+using Feature.LiveOps;
+
 namespace Feature.GMS;
 
-/// <summary>One face of the mission-event service.</summary>
-public interface IGMSLiveOpsSubscriber;
+/// <summary>Subscribes the mission events' services to the live-ops demonstration.</summary>
+public interface IGMSLiveOpsSubscriber
+{
+    /// <summary>Subscribes every registered event service, in registration order.</summary>
+    void SubscribeToLiveOpsDemonstration(LiveOpsEventDemonstrationManager manager);
+}

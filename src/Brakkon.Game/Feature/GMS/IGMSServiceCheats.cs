@@ -1,4 +1,8 @@
 namespace Feature.GMS;
 
-/// <summary>One face of the mission-event service.</summary>
-public interface IGMSServiceCheats;
+/// <summary>The development menu's view of the mission events.</summary>
+public interface IGMSServiceCheats
+{
+    /// <summary>Always the empty string: the menu names no active event.</summary>
+    string GetActiveEventId(GmsEventType eventType);
+}

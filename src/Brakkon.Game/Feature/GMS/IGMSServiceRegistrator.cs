@@ -1,8 +1,10 @@
+using Feature.GMS.Views;
+
 namespace Feature.GMS;
 
-/// <summary>Registers the event service of a kind of mission event.</summary>
+/// <summary>Where the slot screen's progress bar makes itself known to the mission events.</summary>
 public interface IGMSServiceRegistrator
 {
-    /// <summary>Stores the service as the one for the kind, replacing any earlier one.</summary>
-    void AddSubService(IGMSEventService service, GmsEventType eventType);
+    /// <summary>Hands the bar's mediator to the slot event service, when that is the service of slot events.</summary>
+    void RegisterSlotProgressBarMediator(GMSProgressBarMediator mediator);
 }

@@ -69,6 +69,7 @@ public static class LoginFlowChains
             .To<GameLoadedCheckTutorialStateCommand>()
             .To<GameLoadedDispatchGameLoadedCommand>();
         commandBinder.Bind<FeatureInitialisationStartSignal>().InParallel()
+            .To<Feature.GMS.Commands.LoadGMSCommand>()
             .To<FeaturesInitialisationStandInCommand>()
             .To<Feature.LiveOps.Commands.LiveOpsRegisterInDataUpdateSystemCommand>()
             .To<PreloadRewardResourcesCommand>()

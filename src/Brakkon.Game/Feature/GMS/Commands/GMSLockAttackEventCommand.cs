@@ -1,7 +1,11 @@
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSLockAttackEventCommand : StandInCommand;
+/// <summary>An attack has started: the slot mission event may not end until its tracking unlocks it.</summary>
+public sealed class GMSLockAttackEventCommand : GMSBaseLockEventCommand
+{
+    private static readonly GmsActionType[] Attack = [GmsActionType.Attack];
+
+    protected override GmsActionType[] ActionTypes => Attack;
+}

@@ -1,7 +1,43 @@
-using General;
+using Board;
+using Engine.Injection;
+using Feature.GMS.Signals;
+using General.GameRewards.Commands;
+using General.GameRewards.Commands.FeatureClaim;
+using General.GameRewards.Models;
+using Tools.Logs;
+using Tools.ResourcesManagement;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSOpenBoardLiveopsCommand : StandInCommand;
+/// <summary>
+/// Claims a reward of a board mission event, then takes the player to that event's board session and waits for it to
+/// end; when the board refuses the switch (already shown, or a switch under way) the claim ends at once.
+/// </summary>
+public sealed class GMSOpenBoardLiveopsCommand(PendingReward? pendingReward = null, string? source = null, Dictionary<string, string>? additionalAnalytics = null,
+    GameRewardClaimConfigModel? claimConfigModel = null) : PendingRewardSourceDependClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
+{
+    public const string EventDataKey = "event";
+
+    [Inject]
+    public GMSBoardSessionEnded BoardSessionEnded { get; set; } = null!;
+
+    protected override ERewardSourceType HandlingSource => ERewardSourceType.GMSBoard;
+
+    protected override async Task DoPostExecute(ClaimRewardResponseModel response)
+    {
+        await base.DoPostExecute(response);
+        var eventId = PendingReward?.Source?.GetData(EventDataKey) ?? string.Empty;
+        var sessionFinished = false;
+        if (!Boards.SwitchToBoardLiveOps(() =>
+            {
+                sessionFinished = true;
+                BoardSessionEnded.Dispatch();
+            }, eventId))
+        {
+            Logger.LogWarning("[" + nameof(GMSOpenBoardLiveopsCommand) + "] The board refused the switch to the session of event '" + eventId + "'.", ReportLogTag.GMS);
+            return;
+        }
+
+        await FrameWait.Until(() => sessionFinished);
+    }
+}

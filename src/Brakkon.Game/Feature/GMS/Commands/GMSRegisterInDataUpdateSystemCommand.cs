@@ -1,7 +1,18 @@
-using General;
+using Engine.Injection;
+using ServerData;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSRegisterInDataUpdateSystemCommand : StandInCommand;
+/// <summary>Registers the mission events under "gms", so each data update's copy of their configuration merges in.</summary>
+public sealed class GMSRegisterInDataUpdateSystemCommand : Command
+{
+    public const string DataKey = "gms";
+
+    [Inject]
+    public IDataUpdatable<GMSConfiguration> GmsUpdatableService { get; set; } = null!;
+
+    [Inject]
+    public IDataUpdateSystem DataUpdateSystem { get; set; } = null!;
+
+    public override void Execute() => DataUpdateSystem.Register(DataKey, GmsUpdatableService);
+}

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
+/// <summary>The mission-event animation that <see cref="GMSAnimationStartedSignal"/> announced has ended.</summary>
 public sealed class GMSAnimationEndedSignal : Signal;

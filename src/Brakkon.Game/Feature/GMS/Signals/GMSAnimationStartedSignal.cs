@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
+/// <summary>A mission-event animation began: the bar ignores tooltip requests until it ends.</summary>
 public sealed class GMSAnimationStartedSignal : Signal;

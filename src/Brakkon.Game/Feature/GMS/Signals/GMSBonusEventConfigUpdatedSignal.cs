@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSBonusEventConfigUpdatedSignal : Signal;
+/// <summary>A merge updated a master event; carries the old and the new copy.</summary>
+public sealed class GMSBonusEventConfigUpdatedSignal : Signal<GMSBonusEventConfigUpdatedContext>;

@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSEventFinishedSignal : Signal;
+/// <summary>An event finished; carries it.</summary>
+public sealed class GMSEventFinishedSignal : Signal<GMSEvent>;

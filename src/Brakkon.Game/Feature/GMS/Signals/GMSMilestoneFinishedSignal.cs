@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSMilestoneFinishedSignal : Signal;
+/// <summary>A timed milestone was finished; carries it.</summary>
+public sealed class GMSMilestoneFinishedSignal : Signal<Milestone>;

@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSMissionProgressProcessedSignal : Signal;
+/// <summary>One mission's progress of a reply has been applied to the configuration; carries that progress.</summary>
+public sealed class GMSMissionProgressProcessedSignal : Signal<MissionProgress>;

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Feature.GMS;
 using Feature.LiveOps.VillageDiscount;
 using Feature.Store.Sales;
 
@@ -16,9 +17,13 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     [Inject]
     public SalesEventService SalesEventService { get; set; } = null!;
 
+    [Inject]
+    public IGMSLiveOpsSubscriber GMSLiveOpsSubscriber { get; set; } = null!;
+
     public override void Execute()
     {
         DemonstrationManager.Subscribe(VillageDiscountEventService);
         DemonstrationManager.Subscribe(SalesEventService);
+        GMSLiveOpsSubscriber.SubscribeToLiveOpsDemonstration(DemonstrationManager);
     }
 }

@@ -1,0 +1,56 @@
+using Engine.Authoring;
+using Engine.UI;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
+
+namespace Feature.GMS.Views;
+
+/// <summary>The slot screen's mission progress bar above the reels, hidden until a slot mission event runs.</summary>
+public static class GMSProgressBarTemplate
+{
+    public const string RootName = "GMSProgressBar";
+    public const float Width = 740f;
+    public const float TrackWidth = 540f;
+
+    /// <summary>Keeps the bar clear of the live-ops icon column at the screen's left.</summary>
+    public const float OffsetX = 60f;
+
+    /// <summary>Pulls the slot at the very end of the track inwards, so it stays on the panel.</summary>
+    public const float LastRewardOffset = -14f;
+
+    /// <summary>Builds the bar under <paramref name="slotRoot"/> and returns its view; the root stays active so the view registers, its body is hidden.</summary>
+    public static GMSProgressBarView Build(UiNode slotRoot, float y)
+    {
+        ArgumentNullException.ThrowIfNull(slotRoot);
+        var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, OffsetX, y));
+        var body = root.Panel("Body", Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
+        var icon = body.Image("EventIcon", Place.At(TextAnchor.MiddleLeft, 88f, 88f, 14f, 0f), Kit.Sprite("star"), Palette.Gold);
+        var track = body.Panel("Track", Place.Center(TrackWidth, 46f, 50f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletDark);
+        var fill = track.Image("Fill", Place.Fill(4f), Kit.Sprite("white"), Palette.VioletGlow, preserveAspect: false);
+        var fillImage = fill.Get<Image>();
+        fillImage.Type = ImageType.Filled;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0f;
+        var points = body.Label("Points", Place.At(TextAnchor.MiddleLeft, 88f, 36f, 14f, 0f), string.Empty, 30f, title: true, color: Palette.White);
+        var prizes = track.Empty("Prizes", Place.Fill());
+        var tooltip = root.Panel("Tooltip", Place.Center(220f, 64f, 0f, -92f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
+        var tooltipText = tooltip.Label("Text", Place.Fill(6f), string.Empty, 36f, title: true, color: Palette.White);
+        tooltip.GameObject.SetActive(false);
+        var button = track.GameObject.AddComponent<Button>();
+        button.Transition = Selectable.TransitionMode.None;
+
+        var view = root.GameObject.AddComponent<GMSProgressBarView>();
+        view.barBody = body.GameObject;
+        view.progressBarImage = fillImage;
+        view.AccumulationIconImage = icon.Get<Image>();
+        view.defaultIconSprite = view.AccumulationIconImage.Sprite;
+        view.prizeText = points.Get<TextGraphic>();
+        view.parentForPrizes = prizes.Transform;
+        view.tooltipView = tooltip.Get<RectTransform>();
+        view.tooltipText = tooltipText.Get<TextGraphic>();
+        view.progressBarButtonForTooltip = button;
+        view.lastRewardOffset = LastRewardOffset;
+        body.GameObject.SetActive(false);
+        return view;
+    }
+}

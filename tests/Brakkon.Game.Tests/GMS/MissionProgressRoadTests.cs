@@ -1,0 +1,176 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.SlotMachine;
+using Brakkon.Testing;
+using Feature.GMS;
+using Feature.GMS.Models;
+using Feature.GMS.Signals;
+using Feature.GMS.Views;
+using General.GameRewards.Configuration;
+using General.GameRewards.Models.ToolTip;
+using global::Data.PlayerData;
+using SlotMachine;
+
+namespace Brakkon.Game.Tests.GMS;
+
+/// <summary>A spin's mission progress on the slot screen, against the local server: the locks, the walk on the bar and the collect of a reached milestone.</summary>
+public sealed class MissionProgressRoadTests : IDisposable
+{
+    private const string EventId = "spin_rush";
+    private readonly TempFolder _content = new("brakkon-gms-road");
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public async Task A_spin_without_mission_progress_locks_the_slot_and_board_events_at_its_result_and_unlocks_them_at_its_end()
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        var slotEvents = slot.App.Binder.GetInstance<GMSSlotEventService>();
+        var lockedOnTheWay = new HashSet<GmsActionType>();
+
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
+        slot.WaitRealtime(() =>
+        {
+            lockedOnTheWay.UnionWith(slotEvents.LockedActions);
+            return slot.Slot.LastRequest is not null && slot.Slot.spinCompleted && slot.Slot.IsActive && !slot.Slot.IsSpinning;
+        }, "the spin did not complete");
+
+        Assert.Null(JsonNode.Parse(slot.Slot.LastRequest!.RequestResult!.Response)!["state"]!["gms"]?["events"]);
+        Assert.Contains(GmsActionType.SlotSpin, lockedOnTheWay);
+        Assert.Empty(slotEvents.LockedActions);
+        Assert.True(slotEvents.IsActiveEventUnlocked);
+    }
+
+    [Theory]
+    [InlineData(1, "the bar claims the one reward itself")]
+    [InlineData(2, "the aggregated sequence collects after the walk")]
+    public async Task A_spin_that_reaches_a_milestone_tracks_its_points_and_collects_the_granted_reward_and_the_coins_rise(int rewardModels, string road)
+    {
+        WriteEvent(rewardModels);
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (slotEvents, gmsEvent) = await ShowEventAsync(slot);
+        var bar = slotEvents.ProgressBarMediator!.ProgressBarView;
+        var oneReward = 0;
+        var aggregated = 0;
+        slot.App.Binder.GetInstance<GMSOneRewardSequenceStartSignal>().AddListener((_, _, _, _) => oneReward++);
+        slot.App.Binder.GetInstance<GMSRewardSequenceStartSignal>().AddListener((_, _, _, _) => aggregated++);
+        var coinsBefore = slot.Stats.GetStatValue(StatKind.Coins);
+
+        slot.SpinOnce();
+        slot.WaitRealtime(() => slotEvents.IsActiveEventUnlocked, "the tracking did not end");
+
+        var collect = Assert.Single(await CollectRequestsAsync(slot));
+        string[] granted = [.. Enumerable.Range(0, rewardModels).Select(n => "gms-" + EventId + "-0-100-" + n)];
+        Assert.Equal(granted, JsonNode.Parse(collect["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>()));
+        Assert.Equal(rewardModels == 1 ? (1, 0) : (0, 1), (oneReward, aggregated));
+        var server = await slot.App.Server.GetStateAsync(slot.App.UserId);
+        Assert.Empty(granted.Intersect((server["pendingRewards"]?.AsArray() ?? []).Select(r => r!["id"]!.GetValue<string>())));
+        var coins = server["currencies"]!["coins"]!.GetValue<long>();
+        Assert.True(coins >= coinsBefore + 500, road + ": the server paid no coins");
+        Assert.Equal(coins, slot.Stats.GetStatValue(StatKind.Coins));
+        Assert.Equal(100, gmsEvent.GetActiveOrFirstMission()!.Points);
+        Assert.Equal([250, 500], bar.RewardViews.Select(v => v.Milestone!.PointGoal));
+        Assert.Equal(0.2f, bar.GetProgressAmount, 3);
+        Assert.Empty(slotEvents.LockedActions);
+    }
+
+    [Fact]
+    public async Task The_bar_puts_one_slot_per_milestone_above_the_points_at_its_share_of_the_target_and_the_last_one_at_the_shifted_end()
+    {
+        WriteEvent(1);
+        await using var slot = await SlotHarness.StartAsync(configure: o => o with { ContentDirectory = _content.Path });
+        var (slotEvents, gmsEvent) = await ShowEventAsync(slot);
+        var mediator = slotEvents.ProgressBarMediator!;
+        var bar = mediator.ProgressBarView;
+        var mission = new Mission { Index = 0, Points = 100, IsActive = true, Milestones = [Goal(0, 100, 200), Goal(1, 250, 300), Goal(2, 500, 1500)] };
+
+        await slot.App.RunAsync(() => mediator.SetMission(mission, new TooltipAnalyticsDataGms(FeatureConfigType.GMS, gmsEvent, false), false));
+
+        Assert.True(bar.IsShown);
+        Assert.Equal([250, 500], bar.RewardViews.Select(v => v.Milestone!.PointGoal));
+        Assert.Equal([0.5f, 1f], bar.RewardViews.Select(v => v.PointsProgressNormalized));
+        Assert.All(bar.RewardViews, v => Assert.Same(bar.parentForPrizes, v.Transform.Parent));
+        var half = bar.GetPointOnProgressBar(0.5f);
+        var end = bar.GetPointOnProgressBar(1f);
+        Assert.Equal(half.X, bar.RewardViews[0].Transform.Position.X, 2);
+        Assert.Equal(end.X, bar.RewardViews[1].Transform.Position.X, 2);
+        var corners = new System.Numerics.Vector3[4];
+        bar.progressBarImage!.RectTransform!.GetWorldCorners(corners);
+        var (left, right) = ((corners[0] + corners[1]) / 2f, (corners[2] + corners[3]) / 2f);
+        Assert.NotEqual(0f, bar.lastRewardOffset);
+        Assert.Equal(right.X + bar.lastRewardOffset, end.X, 2);
+        Assert.Equal(left.X + ((right.X - left.X) * 0.98f), bar.GetPointOnProgressBar(0.98f).X, 2);
+        Assert.Equal(left.X + ((right.X - left.X) * 0.995f) + bar.lastRewardOffset, bar.GetPointOnProgressBar(0.995f).X, 2);
+        Assert.Equal(bar.GetPointOnProgressBar(0f), bar.GetPointOnProgressBar(-3f));
+        Assert.Equal(end, bar.GetPointOnProgressBar(7f));
+        Assert.Equal(0.2f, bar.GetProgressAmount, 3);
+        Assert.Equal("100/500", bar.TooltipText);
+        Assert.Equal(["300", global::Tools.LongExtensions.FormatLongNumberShort2DigitsAfterCommaRound(1500)], bar.RewardViews.Select(v => v.ShownAmount));
+    }
+
+    private static Milestone Goal(long index, int pointGoal, long coins) => new()
+    {
+        Index = index,
+        PointGoal = pointGoal,
+        Reward = [new General.GameRewards.Models.PendingRewardModel("coins", coins, null)],
+    };
+
+    /// <summary>Loads the configuration, activates the event on the server and puts it on the slot screen's bar.</summary>
+    private static async Task<(GMSSlotEventService SlotEvents, GMSEvent Event)> ShowEventAsync(SlotHarness slot)
+    {
+        var service = slot.App.Binder.GetInstance<IGMSService>();
+        var slotEvents = slot.App.Binder.GetInstance<GMSSlotEventService>();
+        await slot.App.RunAsync(service.Initialise);
+        var gmsEvent = slot.App.Binder.GetInstance<IGMSConfigProvider>().Config.GetEventById(EventId) ?? throw new InvalidOperationException("the event did not arrive");
+        await slot.App.RunAsync(() => slotEvents.ShowEvent(gmsEvent, "test"));
+        Assert.True(gmsEvent.IsActive);
+        Assert.NotNull(slotEvents.ProgressBarMediator);
+        await slot.App.RunAsync(() => slotEvents.ProgressBarMediator!.ShowEvent(gmsEvent));
+        return (slotEvents, gmsEvent);
+    }
+
+    /// <summary>One slot event whose every spin earns 100 points; its first milestone grants 500 coins (and 5 spins with two rewards).</summary>
+    private void WriteEvent(int rewardModels)
+    {
+        var firstReward = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 500 });
+        if (rewardModels > 1)
+        {
+            firstReward.Add(new JsonObject { ["name"] = "spins", ["value"] = 5 });
+        }
+
+        var gmsEvent = new JsonObject
+        {
+            ["name"] = EventId,
+            ["startDateTime"] = "-1m",
+            ["endDateTime"] = "+1h",
+            ["progressBarType"] = "slot",
+            ["actions"] = new JsonArray(new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = 100 }),
+            ["missions"] = new JsonArray(new JsonObject
+            {
+                ["index"] = 0,
+                ["milestone"] = new JsonArray(
+                    Milestone(0, 100, firstReward),
+                    Milestone(1, 250, new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 300 })),
+                    Milestone(2, 500, new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 900 }))),
+            }),
+        };
+        var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
+        File.WriteAllText(Path.Combine(folder.FullName, "missions.json"), new JsonObject { ["events"] = new JsonArray(gmsEvent) }.ToJsonString());
+    }
+
+    private static JsonObject Milestone(int index, int pointGoal, JsonArray reward) => new()
+    {
+        ["index"] = index,
+        ["pointGoal"] = pointGoal,
+        ["reward"] = reward,
+    };
+
+    private static async Task<List<JsonNode>> CollectRequestsAsync(SlotHarness slot)
+    {
+        var path = "/api/v1/users/" + slot.App.UserId + "/rewards/collect";
+        return [.. (await slot.App.Server.RequestsAsync(path)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == path)];
+    }
+}
