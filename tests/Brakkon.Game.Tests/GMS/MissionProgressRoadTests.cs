@@ -75,6 +75,8 @@ public sealed class MissionProgressRoadTests : IDisposable
         Assert.Equal([250, 500], bar.RewardViews.Select(v => v.Milestone!.PointGoal));
         Assert.Equal(0.2f, bar.GetProgressAmount, 3);
         Assert.Empty(slotEvents.LockedActions);
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_event_points_displayed. Parameters: {"));
+        Assert.Equal(rewardModels == 1 ? 1 : 0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_reward_collected. Parameters: {"));
     }
 
     [Fact]
