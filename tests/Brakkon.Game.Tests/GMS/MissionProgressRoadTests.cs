@@ -75,6 +75,8 @@ public sealed class MissionProgressRoadTests : IDisposable
         Assert.Equal([250, 500], bar.RewardViews.Select(v => v.Milestone!.PointGoal));
         Assert.Equal(0.2f, bar.GetProgressAmount, 3);
         Assert.Empty(slotEvents.LockedActions);
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_event_points_displayed. Parameters: {"));
+        Assert.Equal(rewardModels == 1 ? 1 : 0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_reward_collected. Parameters: {"));
     }
 
     [Fact]
@@ -109,6 +111,51 @@ public sealed class MissionProgressRoadTests : IDisposable
         Assert.Equal(0.2f, bar.GetProgressAmount, 3);
         Assert.Equal("100/500", bar.TooltipText);
         Assert.Equal(["300", global::Tools.LongExtensions.FormatLongNumberShort2DigitsAfterCommaRound(1500)], bar.RewardViews.Select(v => v.ShownAmount));
+        Assert.Equal(0.2f, bar.ProgressTarget, 3);
+    }
+
+    [Fact]
+    public async Task The_bars_tooltip_waits_out_a_mission_animation_and_only_the_slot_and_popup_types_show_the_bar()
+    {
+        WriteEvent(1);
+        await using var slot = await SlotHarness.StartAsync(configure: o => o with { ContentDirectory = _content.Path });
+        var (slotEvents, _) = await ShowEventAsync(slot);
+        var bar = slotEvents.ProgressBarMediator!.ProgressBarView;
+        var started = slot.App.Binder.GetInstance<GMSAnimationStartedSignal>();
+        var ended = slot.App.Binder.GetInstance<GMSAnimationEndedSignal>();
+        var shown = new List<bool>();
+
+        slot.App.Host.RunOnLoop(() =>
+        {
+            bar.tooltipView!.GameObject.SetActive(false);
+            started.Dispatch();
+            bar.ShowTooltip(false);
+            shown.Add(bar.IsTooltipShown);
+            ended.Dispatch();
+            bar.ShowTooltip(false);
+            shown.Add(bar.IsTooltipShown);
+        });
+
+        Assert.Equal([false, true], shown);
+        Assert.Equal("0/500", bar.tooltipText!.Text);
+        foreach (var type in new[] { GMSProgressBarType.None, GMSProgressBarType.Board, GMSProgressBarType.BonusRibbon, GMSProgressBarType.Trails })
+        {
+            slot.App.Host.RunOnLoop(() =>
+            {
+                bar.Disable();
+                bar.Initialize(null, type);
+                bar.Enable();
+            });
+            Assert.False(bar.IsShown, type + " showed the bar");
+            Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Error, "[GMSProgressBarView] Invalid progress bar type '" + type + "'!"));
+        }
+
+        slot.App.Host.RunOnLoop(() =>
+        {
+            bar.Initialize(null, GMSProgressBarType.Popup);
+            bar.Enable();
+        });
+        Assert.True(bar.IsShown);
     }
 
     private static Milestone Goal(long index, int pointGoal, long coins) => new()

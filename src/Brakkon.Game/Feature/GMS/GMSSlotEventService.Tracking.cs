@@ -152,9 +152,10 @@ public sealed partial class GMSSlotEventService
         try
         {
             var bar = ProgressBarMediator;
+            var pointsSum = GetProgressPointsSum(gmsEvent, progress);
             if (bar is not null)
             {
-                await bar.ShowPoints(GetProgressPointsSum(gmsEvent, progress));
+                await bar.ShowPoints(pointsSum);
             }
 
             var rewardCount = progress.PendingReward.Sum(id => state?.PendingRewards?.FirstOrDefault(p => p?.Id == id)?.Value?.Count ?? 0);
@@ -189,7 +190,10 @@ public sealed partial class GMSSlotEventService
                 _missionService.ProcessProgress(progress.Id, record);
                 if (claimsSingleReward && _pendingMilestoneRewards.Count > 0)
                 {
+                    var milestone = _pendingMilestoneRewards[0];
+                    _analytics.TrackRewardPopupOpened(gmsEvent, active, milestone, source);
                     await FrameWait.Until(() => _singleRewardCollected);
+                    _analytics.TrackRewardCollected(gmsEvent, active, milestone, source);
                 }
 
                 if (!record.IsCompleted)
@@ -211,6 +215,7 @@ public sealed partial class GMSSlotEventService
 
             _animationEndedSignal.Dispatch();
             animationEnded = true;
+            _analytics.TrackPointsDisplayed(gmsEvent, records.LastOrDefault(), ConfigProvider.Config.GetActiveOrFirstMissionByEventId(progress.Id), pointsSum, source);
             if (!singleRewardMode && _pendingRewardIds.Count > 0 && _pendingMilestoneRewards.Count > 0)
             {
                 await CollectMilestoneRewards(gmsEvent, records.LastOrDefault(), state, source);

@@ -30,7 +30,6 @@ public class GMSProgressBarView : BaseBindView
     public const float ProgressBarThreshold = 0.00001f;
     public const float TopTooltipPercentage = 0.65f;
     public const string GmsUiPrefabSourceName = "GMSUIPrefabName";
-    public const string GmsFlyingIconPrefabSourceName = "GMSFlyingIconPrefabName";
     public const float PrizeRevealSeconds = 0.1f;
     public const float TooltipAutoHideSeconds = 3f;
 
@@ -38,7 +37,6 @@ public class GMSProgressBarView : BaseBindView
     public static readonly int AnimatorTriggerShow = Animator.StringToHash("Show");
     public static readonly int AnimatorTriggerShowForce = Animator.StringToHash("ShowForce");
     public static readonly int AnimatorTriggerHide = Animator.StringToHash("Hide");
-    public static readonly int WinAnimationInitedTrigger = Animator.StringToHash("Inited");
 
     private bool _isInAnimationProgress;
     private float _progressTarget;
@@ -51,15 +49,11 @@ public class GMSProgressBarView : BaseBindView
     private int _tooltipShowCount;
     private bool _isTooltipLocked;
 
-    public string WinAnimationName { get; } = "GMS_WinAnimation";
-
     [Inject]
     public GMSAnimationStartedSignal? AnimationStartedSignal { get; set; }
 
     [Inject]
     public GMSAnimationEndedSignal? AnimationEndedSignal { get; set; }
-
-    public float progressBarAnimationSpeed { get; set; } = 1f;
 
     /// <summary>World-space x offset of a slot at the very end of the bar.</summary>
     public float lastRewardOffset { get; set; }
