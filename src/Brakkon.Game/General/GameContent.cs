@@ -55,6 +55,7 @@ public static class GameContent
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
+        new Feature.LiveOps.BetBoost.BetBoostContent(),
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
     ];

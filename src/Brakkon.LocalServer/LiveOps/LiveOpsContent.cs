@@ -19,6 +19,7 @@ internal sealed class LiveOpsContent
     public const int StatusEligible = 2;
     public const int StatusIneligible = 3;
     public const int StatusActive = 4;
+    public const int StatusPending = 5;
 
     private readonly ServerClock _clock;
     private readonly LiveOpsFamilyFile _discounts;
@@ -42,7 +43,7 @@ internal sealed class LiveOpsContent
         ArgumentNullException.ThrowIfNull(record);
         var now = _clock.NowMilliseconds();
         document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
-        document["slot"] = new JsonObject { [_betBoosts.ListKey] = ForPlayer(_betBoosts.Events(), record, now) };
+        document["slot"] = new JsonObject { [_betBoosts.ListKey] = ActivateStarted(ForPlayer(_betBoosts.Events(), record, now), now) };
         document["gms"] = _missions.Configuration(record);
     }
 
@@ -86,6 +87,20 @@ internal sealed class LiveOpsContent
             else if (entry["status"] is null)
             {
                 entry["status"] = now < entry["startDateTime"]!.GetValue<long>() ? StatusFuture : StatusEligible;
+            }
+        }
+
+        return events;
+    }
+
+    /// <summary>The client only asks for data, so a pending bet boost turns active here once it has started.</summary>
+    private static JsonArray ActivateStarted(JsonArray events, long now)
+    {
+        foreach (var entry in events.OfType<JsonObject>())
+        {
+            if (StatusOf(entry) == StatusPending && entry["startDateTime"]!.GetValue<long>() <= now)
+            {
+                entry["status"] = StatusActive;
             }
         }
 

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Feature.LiveOps.BetBoost;
 using Feature.LiveOps.VillageDiscount;
 using Feature.Store.Sales;
 
@@ -14,11 +15,15 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     public VillageDiscountEventService VillageDiscountEventService { get; set; } = null!;
 
     [Inject]
+    public BetBoostEventService BetBoostEventService { get; set; } = null!;
+
+    [Inject]
     public SalesEventService SalesEventService { get; set; } = null!;
 
     public override void Execute()
     {
         DemonstrationManager.Subscribe(VillageDiscountEventService);
+        DemonstrationManager.Subscribe(BetBoostEventService);
         DemonstrationManager.Subscribe(SalesEventService);
     }
 }
