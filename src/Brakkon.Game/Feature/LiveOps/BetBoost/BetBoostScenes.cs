@@ -26,9 +26,9 @@ public static class BetBoostScenes
         view.Description2Text = window.Label("Description2", Place.Center(720f, 110f, 0f, -160f), string.Empty, 40f, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
         view.TimerText = window.Label("Timer", Place.Center(620f, 70f, 0f, -245f), string.Empty, 44f, color: Palette.White).Get<TextGraphic>();
-        var button = window.Button("GotItButton", string.Empty, null, Place.Center(420f, 150f, 0f, -340f), Kit.Sprite("button"), 56f);
+        var button = window.Button("GotItButton", null, null, Place.Center(420f, 150f, 0f, -340f), Kit.Sprite("button"));
         view.Button = button.Get<Button>();
-        view.ButtonText = button.GameObject.GetComponentInChildren<TextGraphic>();
+        view.ButtonText = button.Label("Text", Place.Fill(12f), string.Empty, 56f, title: true, autoSize: true).Get<TextGraphic>();
         return view;
     }
 
