@@ -35,7 +35,7 @@ public sealed class LiveOpsTests : IDisposable
     }
 
     [Fact]
-    public async Task A_pending_bet_boost_turns_active_at_its_start_while_later_and_other_statuses_stay()
+    public async Task A_pending_bet_boost_turns_active_at_its_start_and_any_bet_boost_expires_at_its_end()
     {
         WriteBetBoosts(BetBoost("soon", "+10s", 5), BetBoost("later", "+1h", 5), BetBoost("held", "-1m", 6));
         await using var server = await StartAsync();
@@ -47,8 +47,10 @@ public sealed class LiveOpsTests : IDisposable
         var justBefore = await BetBoostStatusesAsync(client, session.UserId);
         _time.Advance(TimeSpan.FromSeconds(1));
         var atStart = await BetBoostStatusesAsync(client, session.UserId);
+        _time.Advance(TimeSpan.FromHours(2));
+        var atEnd = await BetBoostStatusesAsync(client, session.UserId);
 
-        Assert.Equal("5,5,6|5,5,6|4,5,6", string.Join('|', new[] { atStartUp, justBefore, atStart }.Select(s => string.Join(',', s))));
+        Assert.Equal("5,5,6|5,5,6|4,5,6|7,7,7", string.Join('|', new[] { atStartUp, justBefore, atStart, atEnd }.Select(s => string.Join(',', s))));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ internal sealed class LiveOpsContent
     public const int StatusIneligible = 3;
     public const int StatusActive = 4;
     public const int StatusPending = 5;
+    public const int StatusExpired = 7;
 
     private readonly ServerClock _clock;
     private readonly LiveOpsFamilyFile _discounts;
@@ -93,12 +94,19 @@ internal sealed class LiveOpsContent
         return events;
     }
 
-    /// <summary>The client only asks for data, so a pending bet boost turns active here once it has started.</summary>
+    /// <summary>
+    /// The client only asks for data, so a pending bet boost turns active here once it has started, and one past its end
+    /// is expired (an ended boost still served as active would make the client ask for fresh data again and again).
+    /// </summary>
     private static JsonArray ActivateStarted(JsonArray events, long now)
     {
         foreach (var entry in events.OfType<JsonObject>())
         {
-            if (StatusOf(entry) == StatusPending && entry["startDateTime"]!.GetValue<long>() <= now)
+            if (entry["endDateTime"]!.GetValue<long>() <= now)
+            {
+                entry["status"] = StatusExpired;
+            }
+            else if (StatusOf(entry) == StatusPending && entry["startDateTime"]!.GetValue<long>() <= now)
             {
                 entry["status"] = StatusActive;
             }

@@ -1,5 +1,6 @@
 using Feature.LiveOps;
 using Feature.LiveOps.BetBoost;
+using Feature.LiveOps.Events;
 using Feature.LiveOps.Icons;
 
 namespace Brakkon.Game.Tests.LiveOps;
@@ -93,5 +94,45 @@ public sealed class BetBoostRoadTests
         Assert.Equal(1, road.Log.Count(Engine.Diagnostics.LogType.Error, BetBoostEventService.EmptyBetOptionsError));
         Assert.Equal(regular, road.Slot.Bets.BetOptions);
         Assert.Equal(maxBet, road.Slot.Bets.MaxBet.Value);
+    }
+
+    public static TheoryData<string, LiveOpsEventStatus, long, long, bool, bool> ReadyCases => new()
+    {
+        { "active and started", LiveOpsEventStatus.Active, -1000, 30_000, true, false },
+        { "active with 500 ms left", LiveOpsEventStatus.Active, -1000, 500, true, false },
+        { "active, starting within the tolerance", LiveOpsEventStatus.Active, 800, 30_000, true, false },
+        { "active, not started", LiveOpsEventStatus.Active, 5000, 30_000, false, false },
+        { "pending and started", LiveOpsEventStatus.Pending, -1000, 30_000, false, true },
+        { "pending, not started", LiveOpsEventStatus.Pending, 5000, 30_000, false, false },
+        { "suspended", LiveOpsEventStatus.Suspended, -1000, 30_000, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadyCases))]
+    public async Task Only_a_started_active_event_is_ready_and_a_started_pending_one_asks_for_fresh_data(string served, LiveOpsEventStatus status, long start,
+        long end, bool ready, bool asks)
+    {
+        await using var road = await BetBoostRoadFixture.StartAsync(BetBoostRoadFixture.BetBoost(BetBoostRoadFixture.EventId, "+30s", 100));
+        var boost = new BetBoostEvent { Id = "fed", Status = status, ServerTime = 1_000_000, StartDateTime = 1_000_000 + start, EndDateTime = 1_000_000 + end };
+        road.App.Host.RunOnLoop(() => road.Service.OnDataUpdated(new SlotEventsConfig { BetEvents = [boost] }));
+
+        Assert.True(ready == ReferenceEquals(boost, road.Service.GetReadyToShowEvent()), served);
+        Assert.True(asks == road.Service.DataUpdateRequested, served);
+    }
+
+    [Fact]
+    public async Task The_active_event_near_its_end_is_not_offered_again_and_asks_for_fresh_data()
+    {
+        await using var road = await BetBoostRoadFixture.StartAsync(BetBoostRoadFixture.BetBoost(BetBoostRoadFixture.EventId, "+30s", 100));
+        await road.UpdateAndWaitForBundlesAsync();
+        await road.ShowIconOnlyAsync();
+        var boost = road.Service.ActiveEvent!;
+        Assert.False(road.Service.DataUpdateRequested);
+
+        boost.EndDateTime = boost.EndDateTime - boost.TimeLeft + 500;
+        Assert.InRange(boost.TimeLeft, 1, 500);
+
+        Assert.Null(road.Service.GetReadyToShowEvent());
+        Assert.True(road.Service.DataUpdateRequested);
     }
 }
