@@ -1,13 +1,14 @@
 namespace Brakkon.App.Tests;
 
-/// <summary>A content overlay without the sample village discount, for full runs whose frames and taps its popup would cover.</summary>
+/// <summary>A content overlay without the sample village discount and bet boost, for full runs whose frames and taps their popups would cover.</summary>
 internal static class QuietLiveOps
 {
-    /// <summary>Writes an empty discount list into <paramref name="contentFolder"/> (made when missing) and returns the folder.</summary>
+    /// <summary>Writes empty discount and bet boost lists into <paramref name="contentFolder"/> (made when missing) and returns the folder.</summary>
     public static string WriteTo(string contentFolder)
     {
         var liveOps = Directory.CreateDirectory(Path.Combine(contentFolder, "liveops")).FullName;
         File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
         return contentFolder;
     }
 }

@@ -30,7 +30,27 @@ public sealed class LiveOpsTests : IDisposable
         Assert.Equal(Now - 60_000, events[1]!["startDateTime"]!.GetValue<long>());
         Assert.Equal(Now + 3_600_000, events[1]!["endDateTime"]!.GetValue<long>());
         Assert.Equal([1, 2], events.Select(e => e!["status"]!.GetValue<int>()));
-        Assert.Empty(config["slot"]!["betEvents"]!.AsArray());
+        var shipped = Assert.Single(config["slot"]!["betEvents"]!.AsArray())!;
+        Assert.Equal(("sample_bet_boost", Now), (shipped["name"]!.GetValue<string>(), shipped["serverTime"]!.GetValue<long>()));
+    }
+
+    [Fact]
+    public async Task A_pending_bet_boost_turns_active_at_its_start_and_any_bet_boost_expires_at_its_end()
+    {
+        WriteBetBoosts(BetBoost("soon", "+10s", 5), BetBoost("later", "+1h", 5), BetBoost("held", "-1m", 6));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+
+        var atStartUp = await BetBoostStatusesAsync(client, session.UserId);
+        _time.Advance(TimeSpan.FromSeconds(9));
+        var justBefore = await BetBoostStatusesAsync(client, session.UserId);
+        _time.Advance(TimeSpan.FromSeconds(1));
+        var atStart = await BetBoostStatusesAsync(client, session.UserId);
+        _time.Advance(TimeSpan.FromHours(2));
+        var atEnd = await BetBoostStatusesAsync(client, session.UserId);
+
+        Assert.Equal("5,5,6|5,5,6|4,5,6|7,7,7", string.Join('|', new[] { atStartUp, justBefore, atStart, atEnd }.Select(s => string.Join(',', s))));
     }
 
     [Fact]
@@ -168,6 +188,29 @@ public sealed class LiveOpsTests : IDisposable
         };
         await server.SetStateAsync(session.UserId, state);
         return (session, server.CreateClient(session.WebToken));
+    }
+
+    private static JsonObject BetBoost(string name, string start, int status) => new()
+    {
+        ["name"] = name,
+        ["eventName"] = name + "_boost",
+        ["type"] = "bet_event",
+        ["status"] = status,
+        ["startDateTime"] = start,
+        ["endDateTime"] = "+2h",
+        ["betOptions"] = new JsonArray(5000, 10000),
+    };
+
+    private static async Task<int[]> BetBoostStatusesAsync(HttpClient client, string userId)
+    {
+        var config = await Http.GetObjectAsync(client, $"api/v1/users/{userId}/config");
+        return [.. config["slot"]!["betEvents"]!.AsArray().Select(e => e!["status"]!.GetValue<int>())];
+    }
+
+    private void WriteBetBoosts(params JsonObject[] events)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
+        File.WriteAllText(Path.Combine(folder.FullName, "bet-boosts.json"), new JsonObject { ["betEvents"] = new JsonArray(events) }.ToJsonString());
     }
 
     private Task<LocalServerFixture> StartAsync() =>

@@ -19,6 +19,8 @@ internal sealed class LiveOpsContent
     public const int StatusEligible = 2;
     public const int StatusIneligible = 3;
     public const int StatusActive = 4;
+    public const int StatusPending = 5;
+    public const int StatusExpired = 7;
 
     private readonly ServerClock _clock;
     private readonly LiveOpsFamilyFile _discounts;
@@ -42,7 +44,7 @@ internal sealed class LiveOpsContent
         ArgumentNullException.ThrowIfNull(record);
         var now = _clock.NowMilliseconds();
         document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
-        document["slot"] = new JsonObject { [_betBoosts.ListKey] = ForPlayer(_betBoosts.Events(), record, now) };
+        document["slot"] = new JsonObject { [_betBoosts.ListKey] = ActivateStarted(ForPlayer(_betBoosts.Events(), record, now), now) };
         document["gms"] = _missions.Configuration(record);
     }
 
@@ -86,6 +88,27 @@ internal sealed class LiveOpsContent
             else if (entry["status"] is null)
             {
                 entry["status"] = now < entry["startDateTime"]!.GetValue<long>() ? StatusFuture : StatusEligible;
+            }
+        }
+
+        return events;
+    }
+
+    /// <summary>
+    /// The client only asks for data, so a pending bet boost turns active here once it has started, and one past its end
+    /// is expired (an ended boost still served as active would make the client ask for fresh data again and again).
+    /// </summary>
+    private static JsonArray ActivateStarted(JsonArray events, long now)
+    {
+        foreach (var entry in events.OfType<JsonObject>())
+        {
+            if (entry["endDateTime"]!.GetValue<long>() <= now)
+            {
+                entry["status"] = StatusExpired;
+            }
+            else if (StatusOf(entry) == StatusPending && entry["startDateTime"]!.GetValue<long>() <= now)
+            {
+                entry["status"] = StatusActive;
             }
         }
 

@@ -114,8 +114,12 @@ internal sealed class DiscountRoadFixture : IAsyncDisposable
         await app.RunUntilAsync(() => fixture.FarmPrice == FullFarmPrice);
         SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
         app.Host.Step(2);
-        new LiveOpsRegisterInDataUpdateSystemCommand { DataUpdateSystem = app.Binder.GetInstance<IDataUpdateSystem>(), VillageDiscountEventService = fixture.Service }
-            .Execute();
+        new LiveOpsRegisterInDataUpdateSystemCommand
+        {
+            DataUpdateSystem = app.Binder.GetInstance<IDataUpdateSystem>(),
+            VillageDiscountEventService = fixture.Service,
+            BetBoostEventService = app.Binder.GetInstance<Feature.LiveOps.BetBoost.BetBoostEventService>(),
+        }.Execute();
         return fixture;
     }
 

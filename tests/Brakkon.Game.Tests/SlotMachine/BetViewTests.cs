@@ -1,7 +1,9 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using Feature.LiveOps;
 using Feature.LiveOps.BetBoost;
+using Feature.LiveOps.Events;
 using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
 using General.Views.ViewManager.Interfaces;
@@ -230,8 +232,11 @@ public sealed class BetViewTests
         await WaitAsync(slot, () => controller.PendingLoad is { IsCompleted: true });
         Assert.Null(controller.BetBoostView);
 
-        slot.App.Binder.GetInstance<BetBoostEventService>().HasActiveEvent = true;
-        slot.App.Binder.GetInstance<BetBoostEventStartedSignal>().Dispatch();
+        var service = slot.App.Binder.GetInstance<BetBoostEventService>();
+        var boost = new BetBoostEvent { Id = "glow", Status = LiveOpsEventStatus.Active, StartDateTime = 0, EndDateTime = 600_000, ServerTime = 1000, BetOptions = [500] };
+        slot.App.Host.RunOnLoop(() => service.OnDataUpdated(new SlotEventsConfig { BetEvents = [boost] }));
+        await slot.App.RunAsync(() => service.ShowCurrentEvents("test", new LiveOpsDemonstratorArgs { DemonstratorMode = LiveOpsDemonstratorMode.IconOnly }));
+        Assert.True(service.HasActiveEvent);
         await WaitAsync(slot, () => controller.PendingLoad is { IsCompleted: true });
         var glow = controller.BetBoostView!;
         Assert.Equal(controller.Transform.ChildCount - 1, glow.Transform.GetSiblingIndex());
@@ -241,9 +246,9 @@ public sealed class BetViewTests
         Assert.Equal(2, glow.TapCount);
         Assert.Equal(0f, glow.IdleTime);
 
-        slot.App.Binder.GetInstance<BetBoostEventFinishedSignal>().Dispatch();
+        await slot.App.RunAsync(() => service.FinishEvent(boost));
         Assert.False(glow.GameObject.ActiveSelf);
-        slot.App.Binder.GetInstance<BetBoostEventService>().HasActiveEvent = false;
+        Assert.False(service.HasActiveEvent);
     }
 
     [Fact]

@@ -286,9 +286,9 @@ public sealed class BetStateController : BaseBindView
         target.SizeDelta = button.SizeDelta;
     }
 
-    private void OnBetBoostStarted() => PendingLoad = LoadBetBoostAnimationAsync();
+    private void OnBetBoostStarted(BetBoostEventStartedContext context) => PendingLoad = LoadBetBoostAnimationAsync();
 
-    private void OnBetBoostFinished()
+    private void OnBetBoostFinished(BetBoostEventFinishedContext context)
     {
         if (_betBoostView.Alive())
         {

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.LiveOps.BetBoost;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.LiveOpsEvents)]
-public sealed class BetBoostEventFinishedSignal : Signal;
+/// <summary>The active bet boost event finished.</summary>
+public sealed class BetBoostEventFinishedSignal : Signal<BetBoostEventFinishedContext>;

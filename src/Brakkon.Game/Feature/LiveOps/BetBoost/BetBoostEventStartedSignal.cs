@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.LiveOps.BetBoost;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.LiveOpsEvents)]
-public sealed class BetBoostEventStartedSignal : Signal;
+/// <summary>A bet boost event became active.</summary>
+public sealed class BetBoostEventStartedSignal : Signal<BetBoostEventStartedContext>;

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.LiveOps.BetBoost;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.LiveOpsEvents)]
+/// <summary>The start sequence of a bet boost event (icon, then popup when asked) is done.</summary>
 public sealed class BetBoostShowEventSequenceFinished : Signal;

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Feature.LiveOps.BetBoost;
 using Feature.LiveOps.VillageDiscount;
 using ServerData;
 
@@ -8,6 +9,7 @@ namespace Feature.LiveOps.Commands;
 public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
 {
     public const string VillageKey = "village";
+    public const string SlotKey = "slot";
 
     [Inject]
     public IDataUpdateSystem DataUpdateSystem { get; set; } = null!;
@@ -15,5 +17,12 @@ public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
     [Inject]
     public VillageDiscountEventService VillageDiscountEventService { get; set; } = null!;
 
-    public override void Execute() => DataUpdateSystem.Register<VillageEventsConfig>(VillageKey, VillageDiscountEventService);
+    [Inject]
+    public BetBoostEventService BetBoostEventService { get; set; } = null!;
+
+    public override void Execute()
+    {
+        DataUpdateSystem.Register<VillageEventsConfig>(VillageKey, VillageDiscountEventService);
+        DataUpdateSystem.Register<SlotEventsConfig>(SlotKey, BetBoostEventService);
+    }
 }

@@ -1,5 +1,6 @@
 using Engine.Injection;
 using Feature.GMS;
+using Feature.LiveOps.BetBoost;
 using Feature.LiveOps.VillageDiscount;
 using Feature.Store.Sales;
 
@@ -15,6 +16,9 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     public VillageDiscountEventService VillageDiscountEventService { get; set; } = null!;
 
     [Inject]
+    public BetBoostEventService BetBoostEventService { get; set; } = null!;
+
+    [Inject]
     public SalesEventService SalesEventService { get; set; } = null!;
 
     [Inject]
@@ -23,6 +27,7 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     public override void Execute()
     {
         DemonstrationManager.Subscribe(VillageDiscountEventService);
+        DemonstrationManager.Subscribe(BetBoostEventService);
         DemonstrationManager.Subscribe(SalesEventService);
         GMSLiveOpsSubscriber.SubscribeToLiveOpsDemonstration(DemonstrationManager);
     }

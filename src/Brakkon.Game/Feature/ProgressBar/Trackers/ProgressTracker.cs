@@ -1,0 +1,247 @@
+using Brakkon.Network;
+using Feature.GMS.Models;
+using Feature.ProgressBar.Milestones;
+using Feature.ProgressBar.ProgressBar.Controllers;
+using General.GameRewards.Models;
+using Tools.Logs;
+
+namespace Feature.ProgressBar.Trackers;
+
+/// <summary>Plays back a mission event's progress reports on a milestone bar: points, fills, milestones reached and missions moved on.</summary>
+public class ProgressTracker : BaseProgressTracker, IProgressTracker
+{
+    private const string EventSourceKey = "event";
+    private const string BoardSource = "board";
+
+    private readonly Queue<IProgressBarMilestone> _progressBarMilestones = new();
+    private readonly Queue<IProgressBarMission> _progressBarMissions = new();
+    private readonly HashSet<int> _activeMission = [];
+    private ISimpleProgressBarController? _progressBarController;
+    private IProgressBarMission? _currentMission;
+    private int _currentProgress;
+    private StateModel? _lastState;
+
+    /// <summary>The mission shown on the bar, or none before missions are set.</summary>
+    public IProgressBarMission? CurrentMission => _currentMission;
+
+    /// <summary>The bar position in points within the current mission.</summary>
+    public int CurrentProgress => _currentProgress;
+
+    public void Register(ISimpleProgressBarController controller) => _progressBarController = controller;
+
+    /// <summary>Keeps the state whose pending rewards supply reached milestones; a missing state keeps the previous one.</summary>
+    public void UpdateState(StateModel? state)
+    {
+        if (state is not null)
+        {
+            _lastState = state;
+        }
+    }
+
+    public override void SetMissions(IEnumerable<IProgressBarMission> missions) => _ = LogFailure(ChooseMissions(missions, startOnBar: true));
+
+    public void UpdateMissions(IEnumerable<IProgressBarMission> missions) => _ = LogFailure(ChooseMissions(missions, startOnBar: false));
+
+    public async Task Track(GMSProgressData progressData)
+    {
+        ArgumentNullException.ThrowIfNull(progressData);
+        if (_currentMission is not { } current)
+        {
+            throw new InvalidOperationException("[ProgressTracker] Track needs missions set first.");
+        }
+
+        CheckAndSyncMissingProgressDataWithServer(progressData);
+        var receivedPoints = progressData.Missions.Where(m => _activeMission.Contains(m.Index)).Sum(m => m.Points);
+        await BeforeTrackProgress(receivedPoints);
+
+        var reached = progressData.Missions.Sum(m => m.Milestones.Count(milestone => milestone.PointGoal <= m.Points));
+        var singleRewardMode = reached == 1;
+        if (_progressBarController is { } controller)
+        {
+            await controller.PlayShowPointsAnimation(receivedPoints);
+        }
+
+        var newMissionPoints = progressData.Missions.FirstOrDefault(m => m.Index == current.Index)?.Points ?? 0;
+        if (reached > 0)
+        {
+            newMissionPoints = await CollectPassedMilestones(receivedPoints, newMissionPoints, singleRewardMode, progressData);
+            if (_progressBarController is { } fillController)
+            {
+                await fillController.SetProgress(newMissionPoints);
+            }
+        }
+        else if (_progressBarController is { } fillController)
+        {
+            _ = LogFailure(fillController.SetProgress(newMissionPoints));
+        }
+
+        _currentMission.CurrentPoints = newMissionPoints;
+        _currentProgress = newMissionPoints;
+        await AfterTrackProgress(_currentProgress);
+    }
+
+    private static async Task LogFailure(Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception e)
+        {
+            Logger.LogException(e, ReportLogTag.GMS);
+        }
+    }
+
+    private static IEnumerable<IProgressBarMilestone> SortedMilestones(IProgressBarMission mission) => mission.Milestones.OrderBy(m => m.Points);
+
+    private static MissionProgress CompletedEntry(IProgressBarMission mission) => new()
+    {
+        Index = mission.Index,
+        IsCompleted = true,
+        Points = mission.TargetPoints,
+        Milestones = [.. mission.Milestones.OfType<Milestone>()],
+    };
+
+    private async Task ChooseMissions(IEnumerable<IProgressBarMission> missions, bool startOnBar)
+    {
+        _activeMission.Clear();
+        _progressBarMilestones.Clear();
+        _progressBarMissions.Clear();
+        var sorted = missions.OrderBy(m => m.Index).ToList();
+        if (sorted.Count == 0)
+        {
+            return;
+        }
+
+        var chosen = sorted.Find(m => m.IsActive) ?? sorted[0];
+        var kept = sorted.Skip(sorted.IndexOf(chosen) + 1).ToList();
+        if (startOnBar)
+        {
+            await StartNewMission(chosen);
+        }
+        else
+        {
+            _currentMission = chosen;
+            _currentProgress = chosen.CurrentPoints;
+            chosen.IsActive = true;
+            RefillMilestones(chosen);
+        }
+
+        _activeMission.Add(chosen.Index);
+        foreach (var mission in kept)
+        {
+            _progressBarMissions.Enqueue(mission);
+            _activeMission.Add(mission.Index);
+        }
+    }
+
+    private void RefillMilestones(IProgressBarMission mission)
+    {
+        _progressBarMilestones.Clear();
+        foreach (var milestone in SortedMilestones(mission))
+        {
+            _progressBarMilestones.Enqueue(milestone);
+        }
+    }
+
+    private async Task StartNewMission(IProgressBarMission mission)
+    {
+        _currentMission = mission;
+        _currentProgress = mission.CurrentPoints;
+        mission.IsActive = true;
+        RefillMilestones(mission);
+        _progressBarController?.SetProgressImmediately(_currentProgress, mission.TargetPoints);
+        await OnMissionStarted(mission);
+    }
+
+    /// <summary>A report that starts past the current mission gets completed entries for the missions the bar still shows.</summary>
+    private void CheckAndSyncMissingProgressDataWithServer(GMSProgressData progressData)
+    {
+        // A report without missions has nothing to compare and nothing to fill in.
+        if (_currentMission is not { } current || progressData.Missions.Length == 0 || current.Index >= progressData.Missions[0].Index)
+        {
+            return;
+        }
+
+        var firstIndex = progressData.Missions[0].Index;
+        var entries = new List<MissionProgress>(progressData.Missions) { CompletedEntry(current) };
+        foreach (var queued in _progressBarMissions)
+        {
+            if (queued.Index <= current.Index)
+            {
+                continue;
+            }
+
+            if (queued.Index >= firstIndex)
+            {
+                break;
+            }
+
+            entries.Add(CompletedEntry(queued));
+        }
+
+        progressData.Missions = [.. entries.OrderBy(e => e.Index)];
+        progressData.PendingReward = [.. (_lastState?.PendingRewards ?? [])
+            .Where(p => p.Source?.Data is { } data && data.TryGetValue(EventSourceKey, out var eventId) && eventId == progressData.Id)
+            .Select(p => p.Id ?? string.Empty)];
+    }
+
+    private async Task<int> CollectPassedMilestones(int receivedPoints, int newMissionPoints, bool singleRewardMode, GMSProgressData progressData)
+    {
+        var entries = progressData.Missions.ToList();
+        while (receivedPoints > 0)
+        {
+            if (!_progressBarMilestones.TryPeek(out var head) || newMissionPoints < head.Points)
+            {
+                break;
+            }
+
+            _progressBarMilestones.Dequeue();
+            if (_progressBarController is { } controller)
+            {
+                await controller.SetProgress(head.Points);
+            }
+
+            var pendingRewards = OrderedPendingRewards(progressData.PendingReward);
+            IReadOnlyList<RewardModel> rewards = [.. pendingRewards.SelectMany(p => (IEnumerable<RewardModel>?)p.Value ?? [])];
+            var reachedData = new MilestoneReachedData { MilestoneId = head.Index, MissionId = _currentMission!.Index };
+            var data = new SingleRewardModeData(singleRewardMode, pendingRewards, rewards, progressData.Id, BoardSource, reachedData);
+            await OnMilestoneReached(head, data);
+
+            receivedPoints -= head.Points - _currentProgress;
+            _currentProgress = head.Points;
+            if (await TryToStartNextMission())
+            {
+                if (entries.Count > 0)
+                {
+                    entries.RemoveAt(0);
+                }
+
+                newMissionPoints = entries.Count > 0 ? entries[0].Points : 0;
+            }
+        }
+
+        return newMissionPoints;
+    }
+
+    private List<PendingReward> OrderedPendingRewards(string[] ids)
+    {
+        var all = _lastState?.PendingRewards ?? [];
+        return [.. ids.SelectMany(id => all.Where(p => p.Id == id))];
+    }
+
+    private async Task<bool> TryToStartNextMission()
+    {
+        if (_progressBarMilestones.Count > 0 || _currentMission is not { } current)
+        {
+            return false;
+        }
+
+        await OnMissionFinished(current);
+        var next = _progressBarMissions.Count > 0 ? _progressBarMissions.Dequeue() : current;
+        current.IsActive = false;
+        current.ResetPoints();
+        await StartNewMission(next);
+        return true;
+    }
+}
