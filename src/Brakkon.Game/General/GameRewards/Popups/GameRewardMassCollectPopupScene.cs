@@ -14,7 +14,7 @@ namespace General.GameRewards.Popups;
 public static class GameRewardMassCollectPopupScene
 {
     public const float WindowWidth = 900f;
-    public const float WindowHeight = 1100f;
+    public const float WindowHeight = 1000f;
 
     /// <summary>Builds the popup into the scene being built and returns its view.</summary>
     public static GameRewardMassCollectPopup Build()
@@ -26,11 +26,12 @@ public static class GameRewardMassCollectPopupScene
             WindowWidth,
             WindowHeight,
             new PopupFrame(Closable: false));
-        var area = window.Empty("Rewards", Place.Center(WindowWidth - 100f, 700f, 0f, 20f));
+        // The columns and the last row stack from the top, each as tall as its lines.
+        var area = window.VerticalLayout("Rewards", Place.Center(WindowWidth - 100f, 560f, 0f, 10f), 24f, alignment: TextAnchor.MiddleCenter);
         var holder = area.GameObject.AddComponent<GeneralRewardsLinesDynamicHolderView>();
         holder.LineSize = new System.Numerics.Vector2(250f, 120f);
-        holder.Root = area.HorizontalLayout("Columns", Place.Top(540f), 30f).Rect;
-        holder.LastRow = area.HorizontalLayout("LastRow", Place.Bottom(130f), 20f).Rect;
+        holder.Root = area.HorizontalLayout("Columns", Place.InLayout(WindowWidth - 100f, 0f), 30f, alignment: TextAnchor.UpperCenter).Rect;
+        holder.LastRow = area.HorizontalLayout("LastRow", Place.InLayout(WindowWidth - 100f, 130f), 20f).Rect;
         view.LinesHolderView = holder;
         var claim = window.Button("ClaimButton", null, null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f), Kit.Sprite("button"));
         claim.Label("Text", Place.Fill(12f), "Claim", 56f, title: true, autoSize: true)
