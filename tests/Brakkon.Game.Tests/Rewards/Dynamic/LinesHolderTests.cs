@@ -66,6 +66,19 @@ public sealed class LinesHolderTests : IDisposable
     }
 
     [Fact]
+    public async Task Two_set_ups_at_once_lay_the_lines_out_once()
+    {
+        await using var app = await StartAsync();
+        var holder = await NewHolder(app);
+
+        await app.RunAsync(() => Task.WhenAll(holder.SetUpContent([Reward("coins", 1), Reward("spins", 2)], Theme), holder.SetUpContent([Reward("coins", 3)], Theme)));
+
+        Assert.Equal(["1 coins", "2 spins"], holder.Lines.Select(l => l.Amount!.Text));
+        Assert.Equal([holder.Columns[0], holder.Columns[1]], holder.Lines.Select(l => l.Transform.Parent));
+        Assert.Equal(2, holder.Root!.ChildCount);
+    }
+
+    [Fact]
     public async Task The_show_starts_each_line_200_ms_after_the_one_before_and_ends_200_ms_after_the_last()
     {
         await using var app = await StartAsync();

@@ -4,6 +4,7 @@ using General.GameRewards.Models;
 using General.GameRewards.Views.Dynamic;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
+using Tools.Logs;
 
 namespace General.GameRewards.Popups;
 
@@ -36,10 +37,17 @@ public sealed class GameRewardMassCollectPopup : BasePopupView
     public override async void OnOpened()
     {
         base.OnOpened();
-        await _setUp;
-        if (LinesHolderView is { } holder && !IsClosing)
+        try
         {
-            await holder.PlayShowAnimation((int)(ItemAppearingDuration * 100f));
+            await _setUp;
+            if (LinesHolderView is { } holder && !IsClosing)
+            {
+                await holder.PlayShowAnimation((int)(ItemAppearingDuration * 100f));
+            }
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Logger.LogError("[" + nameof(GameRewardMassCollectPopup) + "] the reward lines failed to show: " + exception.Message, ReportLogTag.Rewards);
         }
     }
 
@@ -67,9 +75,17 @@ public sealed class GameRewardMassCollectPopup : BasePopupView
             ClaimButton.Interactable = false;
         }
 
-        if (LinesHolderView is { } holder)
+        try
         {
-            await holder.PlayHideAnimation();
+            if (LinesHolderView is { } holder)
+            {
+                await holder.PlayHideAnimation();
+            }
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            // The claim still goes through: a line that failed to hide must not keep the player's rewards.
+            Logger.LogError("[" + nameof(GameRewardMassCollectPopup) + "] the reward lines failed to hide: " + exception.Message, ReportLogTag.Rewards);
         }
 
         (base.Args as Args)?.OnCollectedCallback?.Invoke();

@@ -29,6 +29,7 @@ public sealed class GeneralRewardsLinesDynamicHolderView : GeneralRewardsDynamic
     private readonly List<RewardLineView> _lines = [];
     private readonly List<Transform> _columns = [];
     private int _rewardCount;
+    private bool _isLayingOut;
 
     public int ColumnCount { get; set; } = 2;
 
@@ -52,22 +53,23 @@ public sealed class GeneralRewardsLinesDynamicHolderView : GeneralRewardsDynamic
     public override async Task SetUpContent(IReadOnlyList<PendingRewardModel>? rewards, string? themeId = null, FeatureConfigType featureConfigType = FeatureConfigType.Default,
         string? sourceName = null, TooltipAnalyticsData? analyticData = null, bool initTooltip = false)
     {
-        if (rewards is not { Count: > 0 } || Items.Count > 0)
+        // A set-up asked for while one runs (the start's own one) would lay the lines out a second time.
+        if (rewards is not { Count: > 0 } || Items.Count > 0 || _isLayingOut)
         {
             return;
         }
 
-        ClearLines();
-        _rewardCount = rewards.Count;
-        for (var i = 0; i < Math.Max(1, ColumnCount); i++)
+        _isLayingOut = true;
+        try
         {
-            var column = Ui.Node(Root ?? (RectTransform)Transform).VerticalLayout("Column" + i, Place.InLayout(LineSize.X, LineSize.Y), 16f, fitHeight: true);
-            column.GameObject.SetActive(false);
-            _columns.Add(column.Transform);
+            MakeColumns(rewards.Count);
+            await base.SetUpContent(rewards, themeId, featureConfigType, sourceName, analyticData, initTooltip);
+        }
+        finally
+        {
+            _isLayingOut = false;
         }
 
-        LastRow?.GameObject.SetActive(false);
-        await base.SetUpContent(rewards, themeId, featureConfigType, sourceName, analyticData, initTooltip);
         foreach (var line in _lines)
         {
             if (line.Amount is { } amount && line.Item?.Model is { } model)
@@ -113,6 +115,20 @@ public sealed class GeneralRewardsLinesDynamicHolderView : GeneralRewardsDynamic
     {
         base.ViewDisable();
         ReturnItemsToPool();
+    }
+
+    private void MakeColumns(int rewardCount)
+    {
+        ClearLines();
+        _rewardCount = rewardCount;
+        for (var i = 0; i < Math.Max(1, ColumnCount); i++)
+        {
+            var column = Ui.Node(Root ?? (RectTransform)Transform).VerticalLayout("Column" + i, Place.InLayout(LineSize.X, LineSize.Y), 16f, fitHeight: true);
+            column.GameObject.SetActive(false);
+            _columns.Add(column.Transform);
+        }
+
+        LastRow?.GameObject.SetActive(false);
     }
 
     private RewardLineView MakeLine(Transform parent, int index)
