@@ -34,6 +34,7 @@ public static class GameContent
         new EffectsContent(),
         new GenericPopupContent(),
         new MaintenancePopupContent(),
+        new General.GameRewards.Popups.GameRewardMassCollectPopupContent(),
         new ToolTipContent(),
         new HudContent(),
         new GUI.Settings.SettingsContent(),

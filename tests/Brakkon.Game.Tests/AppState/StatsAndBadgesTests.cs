@@ -109,6 +109,14 @@ public sealed class StatsAndBadgesTests
         }
 
         public IReadOnlyList<Feature.CardsAndAlbums.Models.AlbumLibraryData> GetAlbums() => [];
+
+        public Feature.CardsAndAlbums.Models.CardModel? GetCardByName(string cardName) => null;
+
+        public Feature.CardsAndAlbums.Models.Set? GetSetByName(string setName) => null;
+
+        public void PreloadCard(string cardName)
+        {
+        }
     }
 
     private sealed class IdleTutorial : Feature.Tutorial.ITutorialManager

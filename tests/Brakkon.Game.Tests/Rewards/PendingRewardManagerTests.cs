@@ -133,5 +133,13 @@ public sealed class PendingRewardManagerTests
         }
 
         public IReadOnlyList<AlbumLibraryData> GetAlbums() => albums;
+
+        public Feature.CardsAndAlbums.Models.CardModel? GetCardByName(string cardName) => null;
+
+        public Feature.CardsAndAlbums.Models.Set? GetSetByName(string setName) => null;
+
+        public void PreloadCard(string cardName)
+        {
+        }
     }
 }

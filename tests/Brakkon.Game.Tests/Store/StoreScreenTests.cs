@@ -502,6 +502,14 @@ public sealed class StoreScreenTests : IDisposable
         }
 
         public IReadOnlyList<AlbumLibraryData> GetAlbums() => [];
+
+        public Feature.CardsAndAlbums.Models.CardModel? GetCardByName(string cardName) => null;
+
+        public Feature.CardsAndAlbums.Models.Set? GetSetByName(string setName) => null;
+
+        public void PreloadCard(string cardName)
+        {
+        }
     }
 
     private sealed class RecordingViewManager : IViewManager

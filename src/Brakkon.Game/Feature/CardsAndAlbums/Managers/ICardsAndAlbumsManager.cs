@@ -17,4 +17,13 @@ public interface ICardsAndAlbumsManager
 
     /// <summary>The player's albums in library order.</summary>
     IReadOnlyList<AlbumLibraryData> GetAlbums();
+
+    /// <summary>The card of that name in the player's albums, or none.</summary>
+    CardModel? GetCardByName(string cardName);
+
+    /// <summary>The set of that name, or none.</summary>
+    Set? GetSetByName(string setName);
+
+    /// <summary>Starts loading the card's assets.</summary>
+    void PreloadCard(string cardName);
 }
