@@ -1,5 +1,6 @@
 using System.Globalization;
 using Analytics;
+using Feature.GMS.Analytics;
 using Feature.Store.Coupons;
 using Feature.Store.Models.Enums;
 using Feature.Store.Sales;
@@ -11,7 +12,7 @@ using static Feature.Store.Services.Coupons.Constants.CouponsAnalyticsConstants;
 namespace Feature.Store.Services.Coupons.Services;
 
 /// <summary>Sends the coupon analytics events through the analytics manager; every value is text, an absent coupon's values are absent.</summary>
-public sealed class CouponsAnalyticsService : ICouponsAnalyticsService
+public sealed class CouponsAnalyticsService : BaseGmsAnalyticsService, ICouponsAnalyticsService
 {
     public CouponsAnalyticsService(ICouponsService couponsService) =>
         CouponsService = couponsService ?? throw new ArgumentNullException(nameof(couponsService));
@@ -92,8 +93,6 @@ public sealed class CouponsAnalyticsService : ICouponsAnalyticsService
     {
         TrackAnalytics(CouponClaimedButtonPressed, Described(coupon));
     }
-
-    private static void TrackAnalytics(string eventId, Dictionary<string, string> parameters) => AnalyticsManager.Instance?.Track(eventId, parameters);
 
     private static Dictionary<string, string> Described(ICouponController? coupon) => new(StringComparer.Ordinal)
     {

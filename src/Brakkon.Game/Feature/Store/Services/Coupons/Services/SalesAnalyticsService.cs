@@ -1,12 +1,13 @@
 using System.Globalization;
 using Analytics;
+using Feature.GMS.Analytics;
 using Feature.Store.Models.Enums;
 using Feature.Store.Sales;
 
 namespace Feature.Store.Services.Coupons.Services;
 
 /// <summary>Sends the sale analytics events through the analytics manager: the popup opened, the icon clicked and the badge displayed.</summary>
-public sealed class SalesAnalyticsService
+public sealed class SalesAnalyticsService : BaseGmsAnalyticsService
 {
     public const string SalePopupOpened = "sale_popup_opened";
     public const string SaleButtonClicked = "sale_button_clicked";
@@ -42,8 +43,6 @@ public sealed class SalesAnalyticsService
             ["status"] = redDotShown ? "red_dot" : "no_red_dot",
         });
     }
-
-    private static void TrackAnalytics(string eventId, Dictionary<string, string> parameters) => AnalyticsManager.Instance?.Track(eventId, parameters);
 
     private static Dictionary<string, string> DefaultFields(SaleLiveOpsEvent sale)
     {
