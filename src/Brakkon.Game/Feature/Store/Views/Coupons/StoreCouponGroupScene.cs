@@ -58,12 +58,12 @@ public static class StoreCouponGroupScene
     /// <summary>A coupon's row: its benefit, the apply button and the applied mark.</summary>
     private static CouponStoreItemView Row(Transform parent)
     {
-        var row = Ui.Node((RectTransform)parent).Panel("Coupon", Place.Top(RowHeight - 10f), ArtKit.ArtKit.Sprite("panel"), ArtPalette.Gold);
+        var row = Ui.Node((RectTransform)parent).Panel("Coupon", Place.Top(RowHeight - 10f), ArtKit.ArtKit.Sprite("panel"), ArtPalette.VioletGlow);
         var view = row.GameObject.AddComponent<CouponStoreItemView>();
         view.CanvasGroup = row.GameObject.AddComponent<CanvasGroup>();
-        view.BenefitText = row.Label("Benefit", Place.At(TextAnchor.MiddleLeft, 600f, 150f, 40f, 0f), string.Empty, 52f, TextAnchor.MiddleLeft, ArtPalette.VioletDark, title: true).Get<RichTextLabel>();
+        view.BenefitText = row.Label("Benefit", Place.At(TextAnchor.MiddleLeft, 600f, 150f, 40f, 0f), string.Empty, 52f, TextAnchor.MiddleLeft, ArtPalette.White, title: true).Get<RichTextLabel>();
         view.ApplyButton = row.Button("ApplyButton", "APPLY", null, Place.At(TextAnchor.MiddleRight, 280f, 130f, -30f, 0f), fontSize: 52f).Get<Button>();
-        view.AppliedMark = row.Label("Applied", Place.At(TextAnchor.MiddleRight, 280f, 130f, -30f, 0f), "APPLIED", 52f, color: ArtPalette.VioletDark, title: true).GameObject;
+        view.AppliedMark = row.Label("Applied", Place.At(TextAnchor.MiddleRight, 280f, 130f, -30f, 0f), "APPLIED", 52f, color: ArtPalette.GoldLight, title: true).GameObject;
         view.AppliedMark.SetActive(false);
         return view;
     }

@@ -305,6 +305,10 @@ public sealed class StoreCouponGroupView : StoreProductsGroupView
         EStoreType? last = order is { Count: > 0 } ? order[^1] : null;
         var store = GameUi?.StoreView;
         var position = last is { } type && store is not null ? store.GetRelativeStoreProductGroupPosition(type) : 0f;
+
+        // Only a player looking further down, with even the top coupon row out of sight above, keeps the view put; one
+        // who can see the coupons' place sees them as they lay out.
+        var lookingBelow = store?.ScrollRect?.Content is { } content && content.AnchoredPosition.Y + RectTransform.AnchoredPosition.Y + (RectTransform.SizeDelta.Y / 2f) > ElementSize;
         CouponMovingRoot?.GameObject.SetActive(false);
         UpdateView();
         ReorderCouponItems();
@@ -317,7 +321,10 @@ public sealed class StoreCouponGroupView : StoreProductsGroupView
         if (CouponsService?.HasCoupons.Value == true && store is not null && last is { } lastType)
         {
             store.RecalculateSize();
-            store.ScrollToRelativePosition(lastType, position);
+            if (lookingBelow)
+            {
+                store.ScrollToRelativePosition(lastType, position);
+            }
         }
     }
 
