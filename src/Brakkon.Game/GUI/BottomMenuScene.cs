@@ -64,7 +64,7 @@ public static class BottomMenuScene
             var iconNode = node.Image("Icon", Place.Center(110f, 110f, 0f, 26f), Kit.Sprite(icon));
             node.Label("Label", Place.At(TextAnchor.LowerCenter, ElementWidth - 20f, 56f, 0f, 12f), label, 40f, autoSize: true)
                 .Localized("bottom_menu_" + name.ToLowerInvariant());
-            var element = node.GameObject.AddComponent<BottomMenuElement>();
+            var element = stateEvent == SwitchGameStateEvent.ToStore ? StoreButtonLook.Build(node) : node.GameObject.AddComponent<BottomMenuElement>();
             element.Button = node.Get<Button>();
             element.ElementType = stateEvent;
             element.Animator = iconNode.GameObject.AddComponent<Animator>();

@@ -93,16 +93,12 @@ public sealed class SaleCommandTests
             SalesEventService = service,
         }.Execute());
 
-    /// <summary>Registers a store button with the HUD, as the bottom menu does once the store feature builds it.</summary>
+    /// <summary>The bottom menu's store button, once it has registered with the HUD.</summary>
     private static StoreBottomMenuElement AddStoreButton(LoginHarness game)
     {
-        StoreBottomMenuElement? button = null;
-        game.Host.RunOnLoop(() =>
-        {
-            button = new GameObject("store button").AddComponent<StoreBottomMenuElement>();
-            game.Binder.GetInstance<IGameUiViewSetter>().SetStoreBottomMenuElement(button);
-        });
-        return button!;
+        var gameUi = game.Binder.GetInstance<IGameUi>();
+        game.RunUntil(() => gameUi.GetStoreBottomMenuElement() is not null, "the store button");
+        return gameUi.GetStoreBottomMenuElement()!;
     }
 
     /// <summary>Places an eligible sale s1 (small coins +25 %, medium +10 %) on the server and brings it to the loaded game through a data update.</summary>

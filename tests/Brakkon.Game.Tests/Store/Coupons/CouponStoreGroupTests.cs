@@ -44,8 +44,8 @@ public sealed class CouponStoreGroupTests
         game.RunUntil(() => coupons.GetCouponController("c1") is null, "c1 used up");
 
         Assert.Equal([(true, true)], dialog);
-        Assert.Equal(["c2"], group.CouponItems.Select(item => item.Coupon.Id));
-        Assert.Equal(0, group.CouponItems[0].Index);
+        Assert.Equal(["c2"], group.CouponItems.Select(item => item.CouponController!.Id));
+        Assert.Equal(1, group.CouponItems[0].CouponIndex);
         Assert.All(items, item => Assert.False(item.IsCouponAffectStateActive, item.Sku));
         Assert.Equal((50_000, 300_000), (catalogue.GetProduct(Small)!.OverrideRewardAmount.CurrentValue, catalogue.GetProduct(Medium)!.OverrideRewardAmount.CurrentValue));
         Assert.Null(coupons.GetCurrentActiveCoupon());
@@ -63,7 +63,7 @@ public sealed class CouponStoreGroupTests
 
         game.RunUntil(() => group.CouponItems.Count == 1, "c1's expiry");
 
-        Assert.Equal("c2", group.CouponItems[0].Coupon.Id);
+        Assert.Equal("c2", group.CouponItems[0].CouponController!.Id);
         Assert.Null(game.Binder.GetInstance<ICouponsService>().GetCouponController("c1"));
     }
 

@@ -78,8 +78,11 @@ public sealed class CouponWinTests
         game.Host.RunOnLoop(() => game.Binder.GetInstance<CouponAutoRedirectToStoreSignal>().Dispatch());
 
         var group = CouponGroup(game);
-        game.RunUntil(() => group.PlayedInAnimations.Count > 0 && game.Binder.GetInstance<CouponAutoRedirectService>().CouponControllers.Count == 0, "the coupon's in-animation");
-        Assert.Equal(["won-2-0"], group.PlayedInAnimations);
+        game.RunUntil(() => group.CouponItems is [{ PlayedAnimations.Count: > 0 }] && game.Binder.GetInstance<CouponAutoRedirectService>().CouponControllers.Count == 0, "the coupon's in-animation");
+        var item = Assert.Single(group.CouponItems);
+        Assert.Equal("won-2-0", item.CouponController!.Id);
+        Assert.Equal(CouponStoreItemView.InAnimation, item.PlayedAnimations[0]);
+        Assert.True(item.HasPlayedInAnimation);
         Assert.Equal(GameState.Store, game.Binder.GetInstance<INavigationManager>().CurrentGameState);
         Assert.Equal(StoreView.CouponAnimationSource, game.Binder.GetInstance<IGameUi>().StoreView!.Source);
         Assert.DoesNotContain(CouponRedirectToStoreDefaultCommand.SwipeLockKey, SwipeManager.Instance!.HeldKeys);

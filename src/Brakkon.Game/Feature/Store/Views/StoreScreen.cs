@@ -54,7 +54,7 @@ public static class StoreScreen
         };
         if (type == EStoreType.Coupons)
         {
-            return Configure(Ui.Child(parent, type + "Group", Place.InLayout(0f, 0f)).Size(preferredHeight: 0f).GameObject.AddComponent<StoreCouponGroupView>(), type);
+            return Configure(StoreCouponGroupScene.Build(parent), type);
         }
 
         if (laidOut is not { } look)
