@@ -9,6 +9,8 @@ using Feature.GMS.Signals;
 using General.ApplicationNavigation;
 using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
+using General.Signals;
+using Brakkon.Network;
 
 namespace Brakkon.Game.Tests.GMS;
 
@@ -106,6 +108,63 @@ public sealed class MilestoneEndTests : IDisposable
         Assert.Equal("""{"missionIndex":"0"}""", Assert.Single(await app.Server.RequestsAsync(Path(app, "end")))!["body"]!.GetValue<string>());
         Assert.Equal([0L, 1, 2], mission.Milestones!.Select(m => m.Index));
         Assert.Empty(_finished);
+    }
+
+    [Fact]
+    public async Task A_collected_milestone_stops_its_timer_and_leaves_no_end_to_ask()
+    {
+        await using var app = await StartAsync(eventEnd: "+1h");
+        var mission = Mission(app);
+        app.Host.RunOnLoop(() => ToSlot(app));
+        await app.RunAsync(() => app.Binder.GetInstance<GMSMilestonesActivator>().Activate());
+
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<GMSMilestoneCollectedSignal>().Dispatch(mission.Milestones![0]));
+        app.Host.RunFor(4);
+
+        Assert.Empty(_expired);
+        Assert.False(DispatchUnlockStartsAnEnd(app));
+    }
+
+    [Fact]
+    public async Task A_restart_drops_the_queued_expiries_so_the_next_configuration_asks_for_no_end()
+    {
+        await using var app = await StartAsync(eventEnd: "+1h");
+        await app.RunAsync(() => app.Binder.GetInstance<GMSMilestonesActivator>().Activate());
+        Assert.True(app.Host.RunUntil(() => _expired.Contains(0), 10), "the 2.5 s milestone never expired");
+
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<ApplicationPrepareToRestartSignal>().Dispatch());
+        await app.RunAsync(() => app.Binder.GetInstance<IGMSService>().Initialise());
+        Assert.Contains(Mission(app).Milestones!, m => m.Index == 0);
+        var started = false;
+        app.Host.RunOnLoop(() =>
+        {
+            ToSlot(app);
+            started = !app.Binder.GetInstance<GMSMilestonesEndRequestLocker>().IsUnlocked;
+        });
+
+        Assert.False(started);
+        Assert.Empty(await app.Server.RequestsAsync(Path(app, "end")));
+    }
+
+    [Fact]
+    public async Task A_state_without_a_timed_milestone_announces_it_finished_and_then_removes_it()
+    {
+        await using var app = await StartAsync(eventEnd: "+1h");
+        var mission = Mission(app);
+        var presentWhenAnnounced = new List<bool>();
+        app.Binder.GetInstance<GMSMilestoneFinishedSignal>().AddListener(m => presentWhenAnnounced.Add(mission.Milestones!.Contains(m)));
+        var progress = new GMSProgressData
+        {
+            Id = "run",
+            Missions = [new MissionProgress { Index = 0, Milestones = [new Milestone { Index = 1, PointGoal = 250 }, new Milestone { Index = 2, PointGoal = 500, TimerDuration = 60, EndTime = Now + 9_000 }] }],
+        };
+
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<StateUpdatedSignal>().Dispatch(new StateModel { Gms = new GMSStateModel { Events = [progress] } }));
+
+        Assert.Equal([0L], _finished);
+        Assert.Equal([true], presentWhenAnnounced);
+        Assert.Equal([1L, 2], mission.Milestones!.Select(m => m.Index));
+        Assert.Equal(Now + 9_000, mission.Milestones![1].EndTime);
     }
 
     /// <summary>Announces an unlock; an end attempt it starts holds the end-request locker until its reply.</summary>
