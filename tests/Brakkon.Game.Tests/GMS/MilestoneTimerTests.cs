@@ -1,8 +1,12 @@
 using Brakkon.Game.Tests.Support;
+using System.Text.Json.Nodes;
 using Brakkon.Testing;
+using Data;
+using Engine.Injection;
 using Feature.GMS;
 using Feature.GMS.Models;
 using Feature.GMS.Signals;
+using Feature.LoginFlow;
 using General.ApplicationState.TimeState;
 using General.Signals;
 
@@ -82,5 +86,37 @@ public sealed class MilestoneTimerTests : IDisposable
         Assert.Equal(before, _heard.Count);
         Assert.DoesNotContain(_heard, h => h.Kind == "finished");
         Assert.False(_timer.IsTicking);
+    }
+
+    [Fact]
+    public void The_launcher_times_an_index_once_waits_the_grace_of_the_setting_and_stops_every_timer_on_restart()
+    {
+        var restart = new ApplicationPrepareToRestartSignal();
+        var profileLoaded = new ProfileLoadedSignal();
+        var binder = new InjectionBinder();
+        binder.Bind<ITimeStateManager>().ToValue(TimeStateManager.Instance!);
+        binder.Bind<GMSMilestoneTimerChangedSignal>().ToValue(_changed);
+        binder.Bind<GMSMilestoneTimerFinishedSignal>().ToValue(_finished);
+        binder.Bind<GMSMilestoneTimer>().To<GMSMilestoneTimer>();
+        var launcher = new GMSMilestoneTimerLauncher(restart, binder, profileLoaded, new GMSMilestoneCollectedSignal(), _finished);
+        SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = GMSMilestoneTimerLauncher.GraceSetting, ["value"] = "0.75" }), "grace-test");
+        profileLoaded.Dispatch();
+        var start = _run.Host.Clock.Now;
+
+        _run.Host.RunOnLoop(() =>
+        {
+            launcher.StartTimer(new Milestone { Index = 4, TimerDuration = 10, EndTime = ServerNow + 1_500 });
+            launcher.StartTimer(new Milestone { Index = 4, TimerDuration = 10, EndTime = ServerNow + 500 });
+            launcher.StartTimer(new Milestone { Index = 5, TimerDuration = 10, EndTime = ServerNow + 5_000 });
+        });
+        Assert.True(_run.Host.RunUntil(() => _heard.Exists(h => h.Kind == "finished"), 5));
+        var finishedAt = _heard.Single(h => h.Kind == "finished").At - start;
+        _run.Host.RunOnLoop(restart.Dispatch);
+        var heard = _heard.Count;
+        _run.Host.RunFor(6);
+
+        Assert.Equal(0.75f, launcher.GracePeriod);
+        Assert.InRange(finishedAt, 2.25 - 0.002, 2.3);
+        Assert.Equal(heard, _heard.Count);
     }
 }
