@@ -135,7 +135,7 @@ public class GMSProgressBarMediator : Mediator
     public async Task SetMission(Mission mission, TooltipAnalyticsData? analyticsData, bool duringAnimation)
     {
         ArgumentNullException.ThrowIfNull(mission);
-        ProgressBarView.SetProgressForce(mission.Target > 0 ? (float)mission.Points / mission.Target : 0f);
+        ProgressBarView.SetProgressForce(GMSProgressBarView.ProgressOf(mission.Points, mission.Target));
         _targetPoints = mission.Target;
         CreateAnimationsPool();
         await ProgressBarView.SetPrizes(mission, analyticsData);
@@ -171,19 +171,8 @@ public class GMSProgressBarMediator : Mediator
     public Task ShowPoints(long points) => ProgressBarView.ShowPoints(points);
 
     /// <summary>Moves the fill to the mission's new points; each milestone slot it reaches is reported as a hit on the reward-animation signal.</summary>
-    public async Task UpdateProgress(long newProgress, SingleRewardModeData? singleRewardModeData)
-    {
-        var progress = _targetPoints > 0 ? (float)newProgress / _targetPoints : 0f;
-        var reached = ProgressBarView.RewardViews.Where(slot => slot.PointsProgressNormalized <= progress + GMSProgressBarView.ProgressBarThreshold).ToList();
-        await ProgressBarView.SetProgress(progress, singleRewardModeData);
-
-        // The bar's fill moves at once and reports no hits of its own, so the slots it passed are reported here.
-        foreach (var slot in reached)
-        {
-            var rewards = slot.Milestone?.Reward ?? [];
-            ProgressBarView.RewardAnimationStartSignal?.Dispatch(new RewardAnimationContext(slot.Milestone, [.. rewards], slot.Transform, singleRewardModeData, null));
-        }
-    }
+    public Task UpdateProgress(long newProgress, SingleRewardModeData? singleRewardModeData) =>
+        ProgressBarView.SetProgress(GMSProgressBarView.ProgressOf(newProgress, _targetPoints), singleRewardModeData);
 
     /// <summary>Starts the single-reward sequence for the one reward of <paramref name="mode"/>.</summary>
     public static void StartOneRewardClaim(GMSOneRewardSequenceStartSignal signal, SingleRewardModeData mode)
