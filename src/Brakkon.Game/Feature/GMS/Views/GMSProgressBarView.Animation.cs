@@ -56,12 +56,12 @@ public partial class GMSProgressBarView
 
     /// <summary>
     /// Fills the bar frame by frame towards <paramref name="progress"/>, hitting every slot it passes; ends when the fill
-    /// is there (a full bar also fades out) or a newer call replaced it. A progress that is not a number counts as 0.
+    /// is there (1 or more fills and fades the whole bar) or a newer call replaced it. A progress that is not a number counts as 0.
     /// </summary>
     public async Task SetProgress(float progress, SingleRewardModeData? singleRewardModeData)
     {
         _lastCancellation?.Cancel();
-        _progressTarget = float.IsFinite(progress) ? Math.Max(progress, 0f) : 0f;
+        _progressTarget = float.IsFinite(progress) ? Math.Clamp(progress, 0f, 1f) : 0f;
         var cancellation = new CancellationTokenSource();
         _lastCancellation = cancellation;
         try
