@@ -276,6 +276,7 @@ public class GMSProgressBarMediator : Mediator
         if (view.GameObject.GetComponent<GMSRewardAnimationView>() is not { } flying)
         {
             Logger.LogWarning("[" + GetType().Name + "] GMSRewardAnimationView is not found on " + view.GameObject.Name + "!", ReportLogTag.GMS);
+            RewardsProvider.ReturnToPool(asset!.AssetPrefabName, view);
             if (claimsOneReward)
             {
                 StartOneRewardClaimOnce(mode!);
