@@ -58,6 +58,9 @@ public class GMSProgressBarMediator : Mediator
     public GMSOneRewardSequenceStartSignal OneRewardSequenceStartSignal { get; set; } = null!;
 
     [Inject]
+    public GMSMilestonesActivator MilestonesActivator { get; set; } = null!;
+
+    [Inject]
     public IGMSConfigProvider ConfigProvider { get; set; } = null!;
 
     [Inject]
@@ -143,7 +146,7 @@ public class GMSProgressBarMediator : Mediator
         if (duringAnimation)
         {
             await FrameWait.NextFrame();
-            ShowRewards();
+            await ShowRewards();
         }
     }
 
@@ -152,7 +155,7 @@ public class GMSProgressBarMediator : Mediator
     {
         ProgressBarView.Enable();
         await FrameWait.Seconds(RewardsRevealDelaySeconds);
-        ShowRewards();
+        await ShowRewards();
     }
 
     /// <summary>Hides the bar; its icon is cleared once the hide has played.</summary>
@@ -163,8 +166,12 @@ public class GMSProgressBarMediator : Mediator
         _ = ClearIconLater();
     }
 
-    /// <summary>Reveals the slots one after another.</summary>
-    public void ShowRewards() => _ = ProgressBarView.ShowPrizes();
+    /// <summary>Asks the server to start the active mission's timed milestones when it needs that, then reveals the slots one after another.</summary>
+    public async Task ShowRewards()
+    {
+        await MilestonesActivator.Activate();
+        _ = ProgressBarView.ShowPrizes();
+    }
 
     public Task ShowWinAnimation(long points) => ProgressBarView.ShowWinAnimation(points);
 
