@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Feature.GMS.Models;
+using General.GameRewards.Configuration;
+using General.GameRewards.Models.ToolTip;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using Sorvane.Localization;
@@ -31,6 +33,8 @@ public class GMSEventPopup : BasePopupView
     public const string SubtitleDefault = "Attack to win prizes";
 
     private IProperty<long>? _timer;
+    private Texture2D? _eventIconTexture;
+    private bool _progressBarSetUp;
 
     /// <summary>The text placed into the bet lines where the event's points are named.</summary>
     public string BetHigherIconSubstring { get; set; } = "points";
@@ -60,6 +64,38 @@ public class GMSEventPopup : BasePopupView
 
     public Mission? ActiveMission { get; private set; }
 
+    /// <summary>Holds the popup's copy of the bar.</summary>
+    public Transform? ProgressBarHolder { get; set; }
+
+    /// <summary>The mediator of the popup's copy of the bar, once it has registered.</summary>
+    public GMSProgressBarMediator? ProgressBarMediator { get; private set; }
+
+    /// <summary>
+    /// The popup's copy of the bar registers here: it shows the event's icon and the active mission, without reward
+    /// animations, as soon as both the bar and the popup's data are there.
+    /// </summary>
+    public virtual Task RegisterProgressBarMediator(GMSProgressBarMediator mediator)
+    {
+        ProgressBarMediator = mediator ?? throw new ArgumentNullException(nameof(mediator));
+        return SetUpProgressBar();
+    }
+
+    private async Task SetUpProgressBar()
+    {
+        if (_progressBarSetUp || ProgressBarMediator is not { } mediator || Event is not { } gmsEvent)
+        {
+            return;
+        }
+
+        _progressBarSetUp = true;
+        mediator.Initialize(_eventIconTexture, null, null);
+        if (ActiveMission is { } mission)
+        {
+            await mediator.SetMission(mission, new TooltipAnalyticsDataGms(FeatureConfigType.GMS, gmsEvent, false), false);
+            await mediator.EnableProgressBar();
+        }
+    }
+
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);
@@ -72,12 +108,14 @@ public class GMSEventPopup : BasePopupView
         InitialiseView(popupArgs);
         UpdateView();
         FollowTimer(Icon?.Timer);
+        _ = SetUpProgressBar();
     }
 
     public override void OnClosed()
     {
         base.OnClosed();
         Icon?.PlayPopAnimation();
+        ProgressBarMediator?.RetainRewards();
     }
 
     protected static void SetText(TextGraphic? text, string key, string defaultText, params string?[] values)
@@ -93,6 +131,7 @@ public class GMSEventPopup : BasePopupView
         ArgumentNullException.ThrowIfNull(args);
         Icon = args.Icon;
         Event = args.Event;
+        _eventIconTexture = args.EventIconTexture;
         if (EventIconImage is not null)
         {
             EventIconImage.Texture = args.EventIconTexture;
