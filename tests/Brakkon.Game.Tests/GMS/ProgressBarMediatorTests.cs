@@ -227,21 +227,22 @@ public sealed class ProgressBarMediatorTests : IDisposable
     }
 
     [Fact]
-    public void The_popup_bar_shows_all_its_slots_at_once_and_registers_with_no_service()
+    public void The_popup_bar_registers_with_its_popup_and_shows_all_its_slots_at_once()
     {
         GMSProgressBarForPopupView? popupBar = null;
         GMSProgressBarForPopupMediator? popup = null;
+        GMSEventPopup? eventPopup = null;
         _host.RunOnLoop(() =>
         {
             var root = Ui.Root("Popup", Place.Fill());
-            var template = GMSProgressBarTemplate.Build(root, 0f);
-            popupBar = template.GameObject.AddComponent<GMSProgressBarForPopupView>();
-            popupBar.barBody = template.barBody;
-            popupBar.parentForPrizes = template.parentForPrizes;
-            popup = root.GameObject.AddComponent<GMSProgressBarForPopupMediator>();
+            eventPopup = root.GameObject.AddComponent<GMSEventPopup>();
+            popupBar = GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(root, 0f);
+            popupBar.GmsEventPopup = eventPopup;
+            popup = popupBar.GameObject.AddComponent<GMSProgressBarForPopupMediator>();
             popup.ProgressBarView = popupBar;
             popup.OnRegister();
         });
+        Assert.Same(popup, eventPopup!.ProgressBarMediator);
         var slots = new[] { 0.25f, 0.5f, 1f }.Select((goal, n) => AddSlot(n, goal, 10, popupBar!)).ToList();
         _host.RunOnLoop(() => slots.ForEach(s => s.GameObject.SetActive(false)));
 

@@ -1,20 +1,10 @@
-using Engine.Core;
-
 namespace Feature.GMS.Views;
 
-/// <summary>The progress bar of a mission event inside its popup: its slots show all at once.</summary>
+/// <summary>The progress bar of a mission event inside its popup: its slots show all at once, and its mediator registers with the popup.</summary>
 public sealed class GMSProgressBarForPopupView : GMSProgressBarView
 {
-    public override Task ShowPrizes()
-    {
-        foreach (var slot in RewardViews)
-        {
-            if (slot.Alive())
-            {
-                slot.ShowReward();
-            }
-        }
+    /// <summary>The popup that holds this bar, set when the popup builds it.</summary>
+    public GMSEventPopup? GmsEventPopup { get; set; }
 
-        return Task.CompletedTask;
-    }
+    public override Task ShowPrizes() => GMSPopupPrizes.ShowAll(RewardViews);
 }
