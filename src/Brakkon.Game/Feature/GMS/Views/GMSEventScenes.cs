@@ -29,7 +29,7 @@ public static class GMSEventScenes
             .Get<TextGraphic>();
         var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 120f, 0f, -5f));
         view.ProgressBarHolder = progressBarHolder.Transform;
-        GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
+        GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f, 0f).GmsEventPopup = view;
         var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 190f, 0f, -150f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         view.DefaultGrandPrizeBadge = badge.GameObject;
         view.GrandPrizeTitleText = badge.Label("GrandPrizeTitle", Place.Center(560f, 70f, 0f, 45f), string.Empty, 44f, title: true, color: Palette.White)
