@@ -60,30 +60,17 @@ public class GMSProgressBarMediator : Mediator
     [Inject]
     public GMSMilestonesActivator MilestonesActivator { get; set; } = null!;
 
-    [Inject]
-    public IGMSConfigProvider ConfigProvider { get; set; } = null!;
-
-    [Inject]
-    public GMSSlotEventService SlotEventService { get; set; } = null!;
-
-    [Inject]
-    public GMSSlotMissionService MissionService { get; set; } = null!;
-
     public virtual GMSProgressBarType ProgressBarType => GMSProgressBarType.SlotMachine;
 
     /// <summary>The target of the mission on the bar.</summary>
     public long TargetPoints => _targetPoints;
 
-    /// <summary>Registers with the mission events and shows the slot event that is active already.</summary>
+    /// <summary>Registers with the mission events, which then drive the bar.</summary>
     public override void OnRegister()
     {
         ProgressBarView.Initialize(null, ProgressBarType);
         CreateAnimationsPool();
         ServiceRegistrator.RegisterSlotProgressBarMediator(this);
-        if (ConfigProvider.Config.Events.FirstOrDefault(e => e.EventType == GmsEventType.Slot && e.IsActive) is { } active)
-        {
-            _ = ShowEvent(active);
-        }
     }
 
     public override void OnRemove()
@@ -94,21 +81,6 @@ public class GMSProgressBarMediator : Mediator
         }
 
         _rewardAnimationStartSignal?.RemoveListener(OnRewardSignal);
-    }
-
-    /// <summary>Puts the event's active or first mission on the bar and shows it, with the slot event service's signals.</summary>
-    public async Task ShowEvent(GMSEvent gmsEvent)
-    {
-        ArgumentNullException.ThrowIfNull(gmsEvent);
-        if (gmsEvent.GetActiveOrFirstMission() is not { } mission)
-        {
-            return;
-        }
-
-        UnlockTooltip();
-        Initialize(null, SlotEventService.RewardAnimationStartSignal, MissionService.OnActiveMissionChanged);
-        await SetMission(mission, new TooltipAnalyticsDataGms(FeatureConfigType.GMS, gmsEvent, false), false);
-        await EnableProgressBar();
     }
 
     /// <summary>Sets the icon and the signals; the active-mission subscription is made on the first call only.</summary>
