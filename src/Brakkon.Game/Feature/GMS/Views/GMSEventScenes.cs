@@ -27,7 +27,9 @@ public static class GMSEventScenes
         view.EventIconImage = eventIcon.GameObject.AddComponent<RawImage>();
         view.BetHigherText = window.Label("BetHigher", Place.Center(740f, 70f, 0f, 5f), string.Empty, 40f, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
-        view.ProgressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, -90f)).Transform;
+        var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, -90f));
+        view.ProgressBarHolder = progressBarHolder.Transform;
+        GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
         var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -240f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         view.DefaultGrandPrizeBadge = badge.GameObject;
         view.GrandPrizeTitleText = badge.Label("GrandPrizeTitle", Place.Center(560f, 70f, 0f, 45f), string.Empty, 44f, title: true, color: Palette.White)
