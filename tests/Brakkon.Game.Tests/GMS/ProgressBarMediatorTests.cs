@@ -236,7 +236,7 @@ public sealed class ProgressBarMediatorTests : IDisposable
         {
             var root = Ui.Root("Popup", Place.Fill());
             eventPopup = root.GameObject.AddComponent<GMSEventPopup>();
-            popupBar = GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(root, 0f, 0f);
+            popupBar = GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(root, 0f);
             popupBar.GmsEventPopup = eventPopup;
             popup = popupBar.GameObject.AddComponent<GMSProgressBarForPopupMediator>();
             popup.ProgressBarView = popupBar;

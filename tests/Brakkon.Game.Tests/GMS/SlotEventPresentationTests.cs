@@ -223,4 +223,21 @@ public sealed class SlotEventPresentationTests
         road.Slot.SpinOnce();
         Assert.Empty(road.Slot.Slot.FeatureSymbols(gmsEvent.GetSymbol()));
     }
+
+    [Theory]
+    [InlineData("false")]
+    [InlineData("not a flag")]
+    public async Task An_event_whose_icons_show_no_timer_still_ends_by_its_timer(string displayTimer)
+    {
+        var gmsEvent = SlotEventPresentationFixture.SlotEvent();
+        gmsEvent["clientOptions"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject { ["name"] = GMSSlotEventService.DisplayTimerOption, ["value"] = displayTimer });
+        await using var road = await SlotEventPresentationFixture.StartAsync(gmsEvent);
+        await road.ShowAsync();
+
+        Assert.False(road.Icon.TimerHolder!.ActiveSelf, displayTimer);
+        road.App.Host.RunOnLoop(() => road.Event.EndDateTime = road.Event.StartDateTime);
+
+        await road.App.RunUntilAsync(() => road.Finished.Count == 1, 20);
+        Assert.Null(road.Service.ActiveEvent);
+    }
 }

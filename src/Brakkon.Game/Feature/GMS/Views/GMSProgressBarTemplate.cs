@@ -19,14 +19,14 @@ public static class GMSProgressBarTemplate
     public const float LastRewardOffset = -14f;
 
     /// <summary>Builds the bar under <paramref name="slotRoot"/> and returns its view; the root stays active so the view registers, its body is hidden.</summary>
-    public static GMSProgressBarView Build(UiNode slotRoot, float y) => Build<GMSProgressBarView>(slotRoot, y, OffsetX);
+    public static GMSProgressBarView Build(UiNode slotRoot, float y) => Build<GMSProgressBarView>(slotRoot, y);
 
-    /// <summary>The same bar with a view of its own kind, such as the copy a popup holds, <paramref name="offsetX"/> right of its parent's middle.</summary>
-    public static TView Build<TView>(UiNode slotRoot, float y, float offsetX)
+    /// <summary>The same bar with a view of its own kind, such as the copy a popup holds.</summary>
+    public static TView Build<TView>(UiNode slotRoot, float y)
         where TView : GMSProgressBarView
     {
         ArgumentNullException.ThrowIfNull(slotRoot);
-        var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, offsetX, y));
+        var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, OffsetX, y));
         var body = root.Panel("Body", Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
         var icon = body.Image("EventIcon", Place.At(TextAnchor.MiddleLeft, 88f, 88f, 14f, 0f), Kit.Sprite("star"), Palette.Gold);
         var track = body.Panel("Track", Place.Center(TrackWidth, 46f, 50f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletDark);
