@@ -6,6 +6,7 @@ using Common.Utilities;
 using Data;
 using Engine.Loop;
 using Feature.Attack;
+using Feature.GMS;
 using Feature.LoginFlow;
 using Feature.LoginFlow.Commands;
 using Feature.LoginFlow.Commands.GameCoreInitialisation;
@@ -136,6 +137,7 @@ public static class GameStatics
         RunStatics.Register(typeof(SlotSpinsView), SlotSpinsView.ResetForNewRun);
         RunStatics.Register(typeof(ShieldAnimation), ShieldAnimation.ResetForNewRun);
         RunStatics.Register(typeof(CoinsWonWheelEffect), CoinsWonWheelEffect.ResetForNewRun);
+        RunStatics.Register(typeof(GMSRewardHolder), GMSRewardHolder.ResetForNewRun);
     }
 
     private static void RegisterTools()

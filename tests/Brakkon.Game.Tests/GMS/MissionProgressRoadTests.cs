@@ -175,7 +175,6 @@ public sealed class MissionProgressRoadTests : IDisposable
         await slot.App.RunAsync(() => slotEvents.ShowEvent(gmsEvent, "test"));
         Assert.True(gmsEvent.IsActive);
         Assert.NotNull(slotEvents.ProgressBarMediator);
-        await slot.App.RunAsync(() => slotEvents.ProgressBarMediator!.ShowEvent(gmsEvent));
         return (slotEvents, gmsEvent);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brakkon.Network;
 using Feature.LiveOps;
 using Feature.LiveOps.Events;
@@ -45,4 +46,12 @@ public static class GMSExtensions
     /// <summary>The reward models of the pending rewards, concatenated in order.</summary>
     public static List<RewardModel> GetRewardsFromPendingRewards(IEnumerable<PendingReward>? pendingRewards) =>
         pendingRewards is null ? [] : [.. pendingRewards.SelectMany(p => p.Value ?? []).Where(m => m is not null).Cast<RewardModel>()];
+
+    /// <summary>The time left as hours (whole days counted in), minutes and seconds, each at least two digits, joined by ":".</summary>
+    public static string GetTimerString(long milliseconds)
+    {
+        var left = TimeSpan.FromMilliseconds(Math.Max(0, milliseconds));
+        return ((long)left.TotalHours).ToString("00", CultureInfo.InvariantCulture) + ":" + left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":"
+            + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
+    }
 }

@@ -32,6 +32,8 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
     public const string IconClickedSource = "iconClicked";
     public const string ProgressBarIconAsset = "pb_icon";
     public const string SymbolSource = "GMSSlotEventService";
+    public const string PopupSwipeKey = "GMS_ShowPopup";
+    public const string PopupLockKey = "GmsEventShowPopupLiveOpLockKey";
     public const float TooltipDelaySeconds = 1.5f;
     public const float FinishDelaySeconds = 1.6f;
 
@@ -133,16 +135,54 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
         _eventFinishedSignal.Dispatch(liveOpsEvent);
     }
 
-    /// <summary>The event's popup view is not part of the game yet, so there is nothing to open.</summary>
+    /// <summary>Opens the event's popup from its first icon; an event whose icons were never stored opens nothing.</summary>
     public override Task ShowEventPopup(GMSEvent gmsEvent, string source)
     {
         ArgumentNullException.ThrowIfNull(gmsEvent);
-        if (GetIconViews(gmsEvent.Id) is not { Count: > 0 })
+        if (GetIconViews(gmsEvent.Id) is not { Count: > 0 } icons)
         {
             Logger.LogError("GMS event with name '" + gmsEvent.Id + "' not found!", ReportLogTag.GMS);
+            return Task.CompletedTask;
         }
 
-        return Task.CompletedTask;
+        return ShowEventPopup(icons[0], source);
+    }
+
+    /// <summary>
+    /// Opens the active event's popup from the icon, holding swiping and the demonstrations until it closes; a second
+    /// popup while one is open is refused, and a popup that cannot open counts as closed at once.
+    /// </summary>
+    public async Task ShowEventPopup(IGMSIconView icon, string source)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        if (IsPopupOpen || ActiveEvent is not { } active)
+        {
+            return;
+        }
+
+        IsPopupOpen = true;
+        LiveOpsEventDemonstrationLocker.Lock(PopupLockKey);
+        SwipeManager.SetSwipeDisable(PopupSwipeKey);
+        var mission = ConfigProvider.Config.GetActiveOrFirstMissionByEventId(active.Id);
+        _analytics.TrackEventPopupOpened(active, mission, source);
+        try
+        {
+            var closed = new TaskCompletionSource();
+            if (!TryOpenPopup(icon, active, mission, source, closed))
+            {
+                closed.TrySetResult();
+            }
+
+            await closed.Task;
+        }
+        finally
+        {
+            IsPopupOpen = false;
+            _analytics.TrackEventPopupClosed(active, mission, source);
+            TryFinishEvents();
+            SwipeManager.SetSwipeEnable(PopupSwipeKey);
+            LiveOpsEventDemonstrationLocker.Unlock(PopupLockKey);
+        }
     }
 
     /// <summary>
@@ -197,7 +237,7 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
 
         _analytics.TrackIconClicked(active, active.GetActiveOrFirstMission(), IconClickedSource);
         MarkPopupAsShown();
-        _ = ShowEventPopup(active, IconClickedSource);
+        _ = ShowEventPopup(icon, IconClickedSource);
     }
 
     protected override void OnRestart()
@@ -237,6 +277,29 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
         if (!gmsEvent.IsPermanent)
         {
             _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
+        }
+    }
+
+    private bool TryOpenPopup(IGMSIconView icon, GMSEvent active, Mission? mission, string source, TaskCompletionSource closed)
+    {
+        var sceneName = active.GetPopupSceneName();
+        if (string.IsNullOrEmpty(sceneName))
+        {
+            Logger.LogError("[GMSSlotEventService] The event '" + active.Id + "' names no popup scene under \"" + CommonLiveOpsEvent.PopupSceneOption
+                + "\"; its popup is not shown", ReportLogTag.GMS);
+            return false;
+        }
+
+        try
+        {
+            _viewManager.ShowPopup(new GMSEventPopupArgs(sceneName, active.GetPopupBundleName(), () => closed.TrySetResult(), icon, active,
+                _progressBarIconAsset?.Asset, mission, source));
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Logger.LogError("[GMSSlotEventService] The popup of '" + active.Id + "' could not open: " + e.Message, ReportLogTag.GMS);
+            return false;
         }
     }
 

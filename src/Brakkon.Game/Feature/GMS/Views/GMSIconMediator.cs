@@ -1,8 +1,10 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Views;
 
-/// <summary>Stand-in mediator of the mission-event views; those views give it its work.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSIconMediator : Mediator;
+/// <summary>Registers every mission-event icon with the context, so that the icon receives its injections.</summary>
+public sealed class GMSIconMediator : Mediator
+{
+    [Inject]
+    public GMSIconView View { get; set; } = null!;
+}

@@ -6,10 +6,9 @@ using Engine.Loop;
 using Engine.UI;
 using Feature.LiveOps.Icons;
 using General.ApplicationState;
-using General;
 using GUI.Icons;
 using SlotMachine;
-using Tools;
+using UI.Components.UITimerComponent;
 using Tools.Properties.Interfaces;
 
 namespace Feature.GMS.Views;
@@ -17,9 +16,7 @@ namespace Feature.GMS.Views;
 /// <summary>
 /// The standard live-ops event icon: it shows the time left (unless permanent) and an optional red dot, plays its
 /// pop and out triggers, and on a tap stops auto-spin and, when a popup may open, reports the tap.
-/// The least the live-ops icons need until the mission-event views are built.
 /// </summary>
-[StandIn(GameFeature.MissionEvents)]
 public class GMSIconView : BaseIconView, IGMSIconView
 {
     public const string PopTrigger = "Pop";
@@ -30,6 +27,8 @@ public class GMSIconView : BaseIconView, IGMSIconView
 
     private OnLiveOpsEventIconClickSignal? _clickSignal;
     private bool _buttonSubscribed;
+    private Transform? _parentRect;
+    private Transform? _holderRect;
 
     [Inject]
     public IApplicationStateManager? StateManager { get; set; }
@@ -47,6 +46,15 @@ public class GMSIconView : BaseIconView, IGMSIconView
 
     public GameObject? RedDot { get; set; }
 
+    /// <summary>An optional countdown shown only while the icon counts down.</summary>
+    public UITimerComponent? Countdown { get; set; }
+
+    /// <summary>Disabled when the icon hides, so that its size stays while it plays out.</summary>
+    public ContentSizeFitter? ContentSizeFitter { get; set; }
+
+    /// <summary>The badge picture, for features that recolour it.</summary>
+    public Image? LiveOpBadgeImage { get; set; }
+
     public Animator? Animator { get; set; }
 
     public string GmsEventId { get; private set; } = string.Empty;
@@ -58,6 +66,10 @@ public class GMSIconView : BaseIconView, IGMSIconView
     public LiveOpsIconHolderType HolderType { get; set; }
 
     public bool IsRedDotShown => RedDot is { ActiveSelf: true };
+
+    /// <summary>Inside a composite icon, "last" is decided by the composite's place in its holder.</summary>
+    public override bool IsLastIconInHolder =>
+        _parentRect is { } parent && _holderRect is { } holder ? parent.GetSiblingIndex() + 1 == holder.ChildCount : base.IsLastIconInHolder;
 
     public virtual void Initialise(string eventId, IProperty<long>? timer, OnLiveOpsEventIconClickSignal? clickSignal, bool isPermanent, bool displayRedDot,
         GmsIconViewArgs? args)
@@ -78,11 +90,14 @@ public class GMSIconView : BaseIconView, IGMSIconView
         }
 
         TimerHolder?.SetActive(!isPermanent);
+        Countdown?.GameObject.SetActive(!isPermanent);
         UpdateRedDot(displayRedDot);
         if (Timer is not null)
         {
             OnTimerChanged(Timer.Value);
         }
+
+        RememberCompositeParent();
     }
 
     public virtual void Hide() => _ = HideAsync();
@@ -108,7 +123,7 @@ public class GMSIconView : BaseIconView, IGMSIconView
     {
         if (TimerText is not null)
         {
-            TimerText.Text = GameUtils.GetTimerString(TimeSpan.FromMilliseconds(Math.Max(0, milliseconds)), showHours: true);
+            TimerText.Text = GMSExtensions.GetTimerString(milliseconds);
         }
     }
 
@@ -121,6 +136,7 @@ public class GMSIconView : BaseIconView, IGMSIconView
     private async Task HideAsync()
     {
         SetupHeightAnimationValues(IconAnimation.Out);
+        DisableContentSizeFitter();
         Animator?.SetTrigger(IsLastIconInHolder ? LastOutTrigger : OutTrigger);
         if (Button is not null)
         {
@@ -131,6 +147,26 @@ public class GMSIconView : BaseIconView, IGMSIconView
         if (!IsDestroyed)
         {
             EngineObject.Destroy(GameObject);
+        }
+    }
+
+    protected virtual void DisableContentSizeFitter()
+    {
+        ContentSizeFitter ??= GetComponent<ContentSizeFitter>();
+        if (ContentSizeFitter is not null)
+        {
+            ContentSizeFitter.Enabled = false;
+        }
+    }
+
+    private void RememberCompositeParent()
+    {
+        _parentRect = null;
+        _holderRect = null;
+        if (Transform.Parent is { } parent && parent.GetComponent<BaseIconView>() is not null)
+        {
+            _parentRect = parent;
+            _holderRect = parent.Parent;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using ApplicationConstants;
 using Engine.Core;
 using Engine.Injection;
@@ -6,30 +7,40 @@ using Engine.Rendering;
 using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using General.GameRewards.ClaimConfig;
+using General.ApplicationNavigation.Models;
+using General.GameRewards;
 using General.GameRewards.Configuration;
+using General.GameRewards.Models;
 using General.GameRewards.Models.ToolTip;
 using General.GameRewards.Providers;
 using General.GameRewards.Views;
+using Tools;
+using Tools.Logs;
 using Tools.ResourcesManagement;
 
 namespace Feature.GMS.Views;
 
 /// <summary>
 /// Connects the slot screen's mission progress bar to the mission events: it registers with them, puts the active
-/// mission on the bar, shows and hides it, and plays back a result's points. The fill moves at once; each milestone
-/// slot it passes is reported as a hit on the reward-animation signal, and in single-reward mode the hit starts the
-/// one-reward claim.
+/// mission on the bar, shows and hides it, and plays back a result's points. Each milestone slot the fill reaches sends
+/// its reward flying from the slot; in single-reward mode the flight's end (or the hit itself, when nothing can fly)
+/// starts the one-reward claim.
 /// </summary>
 public class GMSProgressBarMediator : Mediator
 {
     public const string OneRewardSource = "gms_icon_clicked";
     public const float RewardsRevealDelaySeconds = 0.5f;
     public const float IconClearDelaySeconds = 1.5f;
+    public const float BonusSpawnDelaySeconds = 0.15f;
+    public const float BonusStartScale = 1.2f;
+    public const string FlyingIconSourceName = "GMSFlyingIconPrefabName";
 
     private long _targetPoints;
     private bool _hasRegisteredForActiveMissionUpdate;
     private GMSActiveEventChangedSignal? _onActiveMissionChanged;
     private GMSRewardAnimationStartSignal? _rewardAnimationStartSignal;
+    private readonly List<GMSRewardAnimationView> _activeViews = [];
+    private SingleRewardModeData? _claimedMode;
 
     [Inject]
     public IGMSServiceRegistrator ServiceRegistrator { get; set; } = null!;
@@ -47,29 +58,19 @@ public class GMSProgressBarMediator : Mediator
     public GMSOneRewardSequenceStartSignal OneRewardSequenceStartSignal { get; set; } = null!;
 
     [Inject]
-    public IGMSConfigProvider ConfigProvider { get; set; } = null!;
-
-    [Inject]
-    public GMSSlotEventService SlotEventService { get; set; } = null!;
-
-    [Inject]
-    public GMSSlotMissionService MissionService { get; set; } = null!;
+    public GMSMilestonesActivator MilestonesActivator { get; set; } = null!;
 
     public virtual GMSProgressBarType ProgressBarType => GMSProgressBarType.SlotMachine;
 
     /// <summary>The target of the mission on the bar.</summary>
     public long TargetPoints => _targetPoints;
 
-    /// <summary>Registers with the mission events and shows the slot event that is active already.</summary>
+    /// <summary>Registers with the mission events, which then drive the bar.</summary>
     public override void OnRegister()
     {
         ProgressBarView.Initialize(null, ProgressBarType);
         CreateAnimationsPool();
         ServiceRegistrator.RegisterSlotProgressBarMediator(this);
-        if (ConfigProvider.Config.Events.FirstOrDefault(e => e.EventType == GmsEventType.Slot && e.IsActive) is { } active)
-        {
-            _ = ShowEvent(active);
-        }
     }
 
     public override void OnRemove()
@@ -80,21 +81,6 @@ public class GMSProgressBarMediator : Mediator
         }
 
         _rewardAnimationStartSignal?.RemoveListener(OnRewardSignal);
-    }
-
-    /// <summary>Puts the event's active or first mission on the bar and shows it, with the slot event service's signals.</summary>
-    public async Task ShowEvent(GMSEvent gmsEvent)
-    {
-        ArgumentNullException.ThrowIfNull(gmsEvent);
-        if (gmsEvent.GetActiveOrFirstMission() is not { } mission)
-        {
-            return;
-        }
-
-        UnlockTooltip();
-        Initialize(null, SlotEventService.RewardAnimationStartSignal, MissionService.OnActiveMissionChanged);
-        await SetMission(mission, new TooltipAnalyticsDataGms(FeatureConfigType.GMS, gmsEvent, false), false);
-        await EnableProgressBar();
     }
 
     /// <summary>Sets the icon and the signals; the active-mission subscription is made on the first call only.</summary>
@@ -124,7 +110,7 @@ public class GMSProgressBarMediator : Mediator
     public async Task SetMission(Mission mission, TooltipAnalyticsData? analyticsData, bool duringAnimation)
     {
         ArgumentNullException.ThrowIfNull(mission);
-        ProgressBarView.SetProgressForce(mission.Target > 0 ? (float)mission.Points / mission.Target : 0f);
+        ProgressBarView.SetProgressForce(GMSProgressBarView.ProgressOf(mission.Points, mission.Target));
         _targetPoints = mission.Target;
         CreateAnimationsPool();
         await ProgressBarView.SetPrizes(mission, analyticsData);
@@ -132,16 +118,16 @@ public class GMSProgressBarMediator : Mediator
         if (duringAnimation)
         {
             await FrameWait.NextFrame();
-            ShowRewards();
+            await ShowRewards();
         }
     }
 
     /// <summary>Shows the bar, then its slots half a second later.</summary>
-    public async Task EnableProgressBar()
+    public virtual async Task EnableProgressBar()
     {
         ProgressBarView.Enable();
         await FrameWait.Seconds(RewardsRevealDelaySeconds);
-        ShowRewards();
+        await ShowRewards();
     }
 
     /// <summary>Hides the bar; its icon is cleared once the hide has played.</summary>
@@ -152,32 +138,30 @@ public class GMSProgressBarMediator : Mediator
         _ = ClearIconLater();
     }
 
-    /// <summary>Reveals the slots one after another.</summary>
-    public void ShowRewards() => _ = ProgressBarView.ShowPrizes();
+    /// <summary>Asks the server to start the active mission's timed milestones when it needs that, then reveals the slots one after another.</summary>
+    public async Task ShowRewards()
+    {
+        await MilestonesActivator.Activate();
+        _ = ProgressBarView.ShowPrizes();
+    }
 
     public Task ShowWinAnimation(long points) => ProgressBarView.ShowWinAnimation(points);
 
     public Task ShowPoints(long points) => ProgressBarView.ShowPoints(points);
 
-    /// <summary>Moves the fill to the mission's new points and reports a hit for every slot it passes.</summary>
-    public async Task UpdateProgress(long newProgress, SingleRewardModeData? singleRewardModeData)
-    {
-        var progress = _targetPoints > 0 ? (float)newProgress / _targetPoints : 0f;
-        var reached = ProgressBarView.RewardViews.Where(slot => slot.PointsProgressNormalized <= progress + GMSProgressBarView.ProgressBarThreshold).ToList();
-        await ProgressBarView.SetProgress(progress, singleRewardModeData);
-        foreach (var slot in reached)
-        {
-            var rewards = slot.Milestone?.Reward ?? [];
-            ProgressBarView.RewardAnimationStartSignal?.Dispatch(new RewardAnimationContext(slot.Milestone, [.. rewards], slot.Transform, singleRewardModeData, null));
-        }
+    /// <summary>Moves the fill to the mission's new points; each milestone slot it reaches is reported as a hit on the reward-animation signal.</summary>
+    public Task UpdateProgress(long newProgress, SingleRewardModeData? singleRewardModeData) =>
+        ProgressBarView.SetProgress(GMSProgressBarView.ProgressOf(newProgress, _targetPoints), singleRewardModeData);
 
-        if (reached.Count > 0 && singleRewardModeData is { IsActive: true } mode)
-        {
-            OneRewardSequenceStartSignal.Dispatch(
-                new GMSClaimRewardContextModel(mode.PendingRewards, mode.Rewards, GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split, mode.Source,
-                    mode.EventID, null, null, null, true),
-                OneRewardSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
-        }
+    /// <summary>Starts the single-reward sequence for the one reward of <paramref name="mode"/>.</summary>
+    public static void StartOneRewardClaim(GMSOneRewardSequenceStartSignal signal, SingleRewardModeData mode)
+    {
+        ArgumentNullException.ThrowIfNull(signal);
+        ArgumentNullException.ThrowIfNull(mode);
+        signal.Dispatch(
+            new GMSClaimRewardContextModel(mode.PendingRewards, mode.Rewards, GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split, mode.Source,
+                mode.EventID, null, null, null, true),
+            OneRewardSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
     }
 
     public void LockTooltip() => ProgressBarView.LockTooltip();
@@ -194,12 +178,124 @@ public class GMSProgressBarMediator : Mediator
     private void OnActiveMissionChanged(GMSActiveEventChangedData data) =>
         ProgressBarView.SetTooltipText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", data.Points, data.Target));
 
-    /// <summary>The hit's flight is not played; the slot the fill reached is hidden instead.</summary>
+    /// <summary>A hit of the fill: the flights in the air are cut short and the milestone's reward (and its bonus) take off.</summary>
     private void OnRewardSignal(RewardAnimationContext context)
     {
-        if (context?.RewardTransform is { } slot && slot.Alive())
+        if (context is null)
         {
-            slot.GameObject.SetActive(false);
+            return;
+        }
+
+        foreach (var view in _activeViews.ToList())
+        {
+            if (view.Alive())
+            {
+                view.ForceFinishAnimation();
+            }
+        }
+
+        _ = SpawnRewardAnimation(context, context.Bonus is null ? -1 : 0, false);
+        if (context.Bonus is { } bonus)
+        {
+            _ = SpawnBonusLater(bonus);
+        }
+    }
+
+    private async Task SpawnBonusLater(RewardAnimationContext bonus)
+    {
+        await FrameWait.Seconds(BonusSpawnDelaySeconds);
+        await SpawnRewardAnimation(bonus, 1, true);
+    }
+
+    private async Task SpawnRewardAnimation(RewardAnimationContext context, int positionIndex, bool isBonus)
+    {
+        var worldPosition = context.RewardTransform is { } hit && hit.Alive() ? hit.Position : Vector3.Zero;
+        var mode = context.SingleRewardModeData;
+        if (context.Rewards.FirstOrDefault() is not { } reward)
+        {
+            return;
+        }
+
+        var itemType = reward.GetTypeOrSubType();
+        var text = context.Rewards.Length <= 1 ? FlyingText(reward) : string.Empty;
+        var claimsOneReward = mode is { IsActive: true };
+        if (claimsOneReward && itemType is GameRewardsConstants.RoyalCard or GameRewardsConstants.MostWantedCard)
+        {
+            StartOneRewardClaimOnce(mode!);
+            return;
+        }
+
+        var asset = RewardsConfigurationsProvider.GetConfiguration(itemType, reward.GetThemeId())?.GetUIBundleAndPrefabNames(FeatureConfigType.GMS, FlyingIconSourceName);
+        var view = asset is { IsValid: true } ? await RewardsProvider.GetRewardDynamicView(asset) : null;
+        if (view is null || !view.Alive())
+        {
+            // Without a flight nothing would start the single reward's claim, and the tracking waits for it.
+            if (claimsOneReward)
+            {
+                StartOneRewardClaimOnce(mode!);
+            }
+
+            return;
+        }
+
+        var holder = GMSRewardHolder.Instance is { } found && found.Alive() ? found : null;
+        view.Transform.SetParent(holder?.Transform ?? ProgressBarView.Transform, worldPositionStays: false);
+        view.Transform.LocalPosition = Vector3.Zero;
+        view.Transform.LocalScale = Vector3.One;
+        var startScale = Vector3.One;
+        var endScale = Vector3.One;
+        if (holder is not null && positionIndex >= 0 && positionIndex < holder.MultiRewardPositions.Count)
+        {
+            var position = holder.MultiRewardPositions[positionIndex];
+            view.Transform.LocalPosition = position.LocalPosition;
+            endScale = position.LocalScale;
+            startScale = isBonus ? new Vector3(BonusStartScale) : Vector3.One;
+        }
+
+        if (view.GameObject.GetComponent<GMSRewardAnimationView>() is not { } flying)
+        {
+            Logger.LogWarning("[" + GetType().Name + "] GMSRewardAnimationView is not found on " + view.GameObject.Name + "!", ReportLogTag.GMS);
+            RewardsProvider.ReturnToPool(asset!.AssetPrefabName, view);
+            if (claimsOneReward)
+            {
+                StartOneRewardClaimOnce(mode!);
+            }
+
+            return;
+        }
+
+        var templateName = asset!.AssetPrefabName;
+        flying.ShowReward(text, worldPosition, startScale, endScale, v => RewardRetainCallback(templateName, v), mode, OneRewardSequenceStartSignal, GameState.SlotMachine);
+        flying.Model = reward;
+        flying.UpdateView();
+        _activeViews.Add(flying);
+    }
+
+    private static string FlyingText(RewardModel reward) => reward.Name switch
+    {
+        "coins" or "dice" => reward.GetLongValue().FormatLongNumberShort2DigitsAfterCommaRound(),
+        "token/trail/energy" or "spins" or "token/pick" => "+" + reward.GetLongValue().FormatLongNumberShort(),
+        _ => string.Empty,
+    };
+
+    /// <summary>One claim per single-reward mode: every hit of the spin carries the same mode, and its one reward is claimed once.</summary>
+    private void StartOneRewardClaimOnce(SingleRewardModeData mode)
+    {
+        if (ReferenceEquals(_claimedMode, mode))
+        {
+            return;
+        }
+
+        _claimedMode = mode;
+        StartOneRewardClaim(OneRewardSequenceStartSignal, mode);
+    }
+
+    private void RewardRetainCallback(string templateName, GMSRewardAnimationView view)
+    {
+        _activeViews.Remove(view);
+        if (view.Alive())
+        {
+            RewardsProvider.ReturnToPool(templateName, view);
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Feature.GMS.Models;
@@ -5,12 +6,14 @@ using General;
 using General.GameRewards.Models;
 using General.GameRewards.Models.ToolTip;
 using General.GameRewards.Views;
+using Tools;
+using Tools.ResourcesManagement;
 
 namespace Feature.GMS.Views;
 
 /// <summary>
 /// Stand-in reward slot of a mission progress bar: it keeps its milestone, its place along the bar and its amount
-/// text, shows itself when revealed and goes back to its pool; it plays no animation and opens no tooltip.
+/// text, shows itself when revealed, plays its win when the fill reaches it and goes back to its pool; it opens no tooltip.
 /// </summary>
 [StandIn(GameFeature.MissionEvents)]
 public sealed class GMSProgressBarRewardView : Behaviour
@@ -18,6 +21,8 @@ public sealed class GMSProgressBarRewardView : Behaviour
     private IGenericRewardPrizesProvider? _pool;
     private string _poolName = string.Empty;
     private GeneralRewardDynamicView? _pooledView;
+
+    public static readonly int AnimatorWinTrigger = Animator.StringToHash("PrizeWin");
 
     public RewardModel? Model { get; set; }
 
@@ -60,6 +65,29 @@ public sealed class GMSProgressBarRewardView : Behaviour
 
     /// <summary>Reveals the slot at its place on the bar.</summary>
     public void ShowReward() => GameObject.SetActive(true);
+
+    /// <summary>The fill reached the slot: it plays "PrizeWin" for the length of the clip that trigger starts, then is destroyed.</summary>
+    public async Task OnRewardHitByProgressBar()
+    {
+        if (GetComponent<Animator>() is not { } animator)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        animator.SetTrigger(AnimatorWinTrigger);
+        await FrameWait.NextFrame();
+        var clip = this.Alive() ? animator.GetCurrentAnimatorClipInfo(0).Select(info => info.Clip.Length).DefaultIfEmpty(0f).Max() : 0f;
+        if (clip > 0f)
+        {
+            await FrameWait.Seconds(clip);
+        }
+
+        if (this.Alive())
+        {
+            Destroy(GameObject);
+        }
+    }
 
     /// <summary>Hands the slot back to the pool it came from; a slot of no pool is hidden.</summary>
     public void RetainReward()

@@ -19,7 +19,11 @@ public static class GMSProgressBarTemplate
     public const float LastRewardOffset = -14f;
 
     /// <summary>Builds the bar under <paramref name="slotRoot"/> and returns its view; the root stays active so the view registers, its body is hidden.</summary>
-    public static GMSProgressBarView Build(UiNode slotRoot, float y)
+    public static GMSProgressBarView Build(UiNode slotRoot, float y) => Build<GMSProgressBarView>(slotRoot, y);
+
+    /// <summary>The same bar with a view of its own kind, such as the copy a popup holds.</summary>
+    public static TView Build<TView>(UiNode slotRoot, float y)
+        where TView : GMSProgressBarView
     {
         ArgumentNullException.ThrowIfNull(slotRoot);
         var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, OffsetX, y));
@@ -39,7 +43,7 @@ public static class GMSProgressBarTemplate
         var button = track.GameObject.AddComponent<Button>();
         button.Transition = Selectable.TransitionMode.None;
 
-        var view = root.GameObject.AddComponent<GMSProgressBarView>();
+        var view = root.GameObject.AddComponent<TView>();
         view.barBody = body.GameObject;
         view.progressBarImage = fillImage;
         view.AccumulationIconImage = icon.Get<Image>();

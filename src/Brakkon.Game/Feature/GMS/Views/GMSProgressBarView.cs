@@ -15,6 +15,7 @@ using General.Views.ViewManager.BaseViews;
 using Tools;
 using Tools.Logs;
 using Tools.ResourcesManagement;
+using Sorvane.Audio;
 
 // Member names are those the mission-event views use.
 #pragma warning disable IDE1006
@@ -25,7 +26,7 @@ namespace Feature.GMS.Views;
 /// The progress bar of a mission event's active mission: the fill, one reward slot per milestone not yet reached at
 /// its share of the mission target, the event icon, the points counter and a tooltip with the points over the target.
 /// </summary>
-public class GMSProgressBarView : BaseBindView
+public partial class GMSProgressBarView : BaseBindView
 {
     public const float ProgressBarThreshold = 0.00001f;
     public const float TopTooltipPercentage = 0.65f;
@@ -291,29 +292,9 @@ public class GMSProgressBarView : BaseBindView
         RewardViews.Clear();
     }
 
-    /// <summary>Sets the fill to the new progress; the slots it reaches leave <see cref="RewardViews"/>.</summary>
-    public Task SetProgress(float progress, SingleRewardModeData? singleRewardModeData)
-    {
-        SetProgressForce(progress);
-        RewardViews.RemoveAll(slot => slot.PointsProgressNormalized <= progress + ProgressBarThreshold);
-        return Task.CompletedTask;
-    }
-
-    public Task ShowPoints(long pointsAmount)
-    {
-        if (prizeText is { } text)
-        {
-            text.Text = pointsAmount.FormatLongNumberShort();
-        }
-
-        animator?.SetTrigger(AnimatorTriggerNumberPop);
-        return Task.CompletedTask;
-    }
-
-    public Task ShowWinAnimation(long pointsAmount) => ShowPoints(pointsAmount);
-
     protected override void OnAwake()
     {
+        _audioManager = AudioServices.Find();
         progressBarButtonForTooltip?.OnClick.AddListener(OnTooltipButtonPressed);
         if (progressBarImage is { } image)
         {

@@ -1,0 +1,14 @@
+using Engine.Resources;
+
+namespace Feature.GMS.Views;
+
+/// <summary>The slot mission event's popup scene and icon template, which the event's bundles name by builder.</summary>
+public sealed class GMSEventContent : IContentModule
+{
+    public void Register(ContentRegistrar content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        content.Scene(GMSEventScenes.SlotPopupSceneName, () => GMSEventScenes.BuildSlotPopup());
+        content.Template(GMSEventScenes.SlotIconTemplatePath, GMSEventScenes.BuildSlotIcon);
+    }
+}

@@ -1,0 +1,206 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Feature.GMS.Models;
+using General.GameRewards.Configuration;
+using General.GameRewards.Models.ToolTip;
+using General.ViewManager.Models;
+using General.Views.ViewManager.BaseViews;
+using Sorvane.Localization;
+using Tools.Logs;
+using Tools.Properties.Interfaces;
+
+namespace Feature.GMS.Views;
+
+/// <summary>
+/// The mission event popup: the time left following its icon's timer, the event's picture, the bet and grand prize
+/// lines and the default grand prize badge; on closing its icon pops.
+/// </summary>
+public class GMSEventPopup : BasePopupView
+{
+    public const string TimerLabelKey = "event_villagerush_timertext";
+    public const string TimerLabelDefault = "Time Left: ";
+    public const string TapToCloseKey = "gms.tap2colse_popup_text";
+    public const string TapToCloseDefault = "Tap anywhere to Close";
+    public const string BetHigherKey = "gms.raidattack_popup_bettext";
+    public const string BetHigherDefault = "Bet higher to get more {0}";
+    public const string GrandPrizeTitleKey = "gms.raidattack_popup_grandprize_title";
+    public const string GrandPrizeTitleDefault = "Grand prize: ";
+    public const string GrandPrizeKey = "gms.raidattack_popup_grandprize_text";
+    public const string GrandPrizeDefault = "1 Billion Coins";
+    public const string SubtitleOption = "subtitleText";
+    public const string SubtitleKey = "gms.attack_popup_subtitle";
+    public const string SubtitleDefault = "Attack to win prizes";
+
+    private IProperty<long>? _timer;
+    private Texture2D? _eventIconTexture;
+    private bool _progressBarSetUp;
+
+    /// <summary>The text placed into the bet lines where the event's points are named.</summary>
+    public string BetHigherIconSubstring { get; set; } = "points";
+
+    public TextGraphic? BetHigherText { get; set; }
+
+    public TextGraphic? TimerLabelText { get; set; }
+
+    public TextGraphic? TimerText { get; set; }
+
+    public TextGraphic? TapToCloseText { get; set; }
+
+    public TextGraphic? GrandPrizeTitleText { get; set; }
+
+    public TextGraphic? GrandPrizeText { get; set; }
+
+    public TextGraphic? SubtitleText { get; set; }
+
+    /// <summary>Shows the event's bar icon picture.</summary>
+    public RawImage? EventIconImage { get; set; }
+
+    public GameObject? DefaultGrandPrizeBadge { get; set; }
+
+    public IGMSIconView? Icon { get; private set; }
+
+    public GMSEvent? Event { get; private set; }
+
+    public Mission? ActiveMission { get; private set; }
+
+    /// <summary>Holds the popup's copy of the bar.</summary>
+    public Transform? ProgressBarHolder { get; set; }
+
+    /// <summary>The mediator of the popup's copy of the bar, once it has registered.</summary>
+    public GMSProgressBarMediator? ProgressBarMediator { get; private set; }
+
+    /// <summary>
+    /// The popup's copy of the bar registers here: it shows the event's icon and the active mission, without reward
+    /// animations, as soon as both the bar and the popup's data are there.
+    /// </summary>
+    public virtual Task RegisterProgressBarMediator(GMSProgressBarMediator mediator)
+    {
+        ProgressBarMediator = mediator ?? throw new ArgumentNullException(nameof(mediator));
+        return SetUpProgressBar();
+    }
+
+    private async Task SetUpProgressBar()
+    {
+        if (_progressBarSetUp || ProgressBarMediator is not { } mediator || Event is not { } gmsEvent)
+        {
+            return;
+        }
+
+        _progressBarSetUp = true;
+        mediator.Initialize(_eventIconTexture, null, null);
+        if (ActiveMission is { } mission)
+        {
+            await mediator.SetMission(mission, new TooltipAnalyticsDataGms(FeatureConfigType.GMS, gmsEvent, false), false);
+            await mediator.EnableProgressBar();
+        }
+    }
+
+    public override void SetData(ViewArgs args)
+    {
+        base.SetData(args);
+        if (args is not GMSEventPopupArgs popupArgs)
+        {
+            return;
+        }
+
+        ActiveMission = popupArgs.ActiveMission;
+        InitialiseView(popupArgs);
+        UpdateView();
+        FollowTimer(Icon?.Timer);
+        _ = SetUpProgressBar();
+    }
+
+    public override void OnClosed()
+    {
+        base.OnClosed();
+        Icon?.PlayPopAnimation();
+        ProgressBarMediator?.RetainRewards();
+    }
+
+    protected static void SetText(TextGraphic? text, string key, string defaultText, params string?[] values)
+    {
+        if (text is not null)
+        {
+            text.Text = LocalizedStringsData.GetLocalizedText(key, defaultText, values) ?? string.Empty;
+        }
+    }
+
+    protected virtual void InitialiseView(GMSEventPopupArgs args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        Icon = args.Icon;
+        Event = args.Event;
+        _eventIconTexture = args.EventIconTexture;
+        if (EventIconImage is not null)
+        {
+            EventIconImage.Texture = args.EventIconTexture;
+            EventIconImage.GameObject.SetActive(args.EventIconTexture is not null);
+        }
+
+        PlaceGrandPrizeBadge();
+        if (Event is { IsPermanent: true })
+        {
+            TimerText?.GameObject.SetActive(false);
+            TimerLabelText?.GameObject.SetActive(false);
+        }
+    }
+
+    protected virtual void UpdateView()
+    {
+        SetText(TimerLabelText, TimerLabelKey, TimerLabelDefault);
+        SetText(TapToCloseText, TapToCloseKey, TapToCloseDefault);
+        SetText(BetHigherText, BetHigherKey, BetHigherDefault, BetHigherIconSubstring);
+        SetText(GrandPrizeTitleText, GrandPrizeTitleKey, GrandPrizeTitleDefault);
+        SetText(GrandPrizeText, GrandPrizeKey, GrandPrizeDefault);
+        var subtitleKey = Event?.GetClientOptionValue(SubtitleOption, string.Empty) is { Length: > 0 } option ? option : SubtitleKey;
+        SetText(SubtitleText, subtitleKey, SubtitleDefault);
+        WriteTimer();
+    }
+
+    protected void WriteTimer() => OnTimerChanged(_timer?.Value ?? Icon?.Timer?.Value ?? 0);
+
+    protected override void RemoveHandlers()
+    {
+        FollowTimer(null);
+        base.RemoveHandlers();
+    }
+
+    protected virtual void OnTimerChanged(long milliseconds)
+    {
+        if (TimerText is not null)
+        {
+            TimerText.Text = GMSExtensions.GetTimerString(milliseconds);
+        }
+    }
+
+    /// <summary>An event without a grand prize shows no badge; a prize keeps the default badge.</summary>
+    private void PlaceGrandPrizeBadge()
+    {
+        if (string.IsNullOrEmpty(Event?.GrandPrizeReward))
+        {
+            DefaultGrandPrizeBadge?.SetActive(false);
+            return;
+        }
+
+        if (DefaultGrandPrizeBadge is null && Event.EventType != GmsEventType.Board)
+        {
+            Logger.LogWarning("BadgeHolder is NULL for popup for event " + Event.Id, ReportLogTag.GMS);
+        }
+    }
+
+    private void FollowTimer(IProperty<long>? timer)
+    {
+        if (_timer is not null)
+        {
+            _timer.ValueChanged -= OnTimerChanged;
+        }
+
+        _timer = timer;
+        if (_timer is not null)
+        {
+            _timer.ValueChanged += OnTimerChanged;
+            OnTimerChanged(_timer.Value);
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using GUI;
+using GUI.Icons;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
+
+namespace Feature.GMS.Views;
+
+/// <summary>The builders that a slot mission event's "popup" and "icon" bundles name: the popup scene and the icon template.</summary>
+public static class GMSEventScenes
+{
+    public const string SlotPopupSceneName = "GMSSlotEventPopup";
+    public const string SlotIconTemplatePath = "GMS/SlotEventIcon";
+    public const float IconSize = 180f;
+    public const float EventIconSize = 120f;
+
+    public static GMSSlotEventPopup BuildSlotPopup()
+    {
+        var (view, window) = PopupScenes.Build<GMSSlotEventPopup>(SlotPopupSceneName, "gms.accumulation_popup_title", "Mission event", 860f, 980f);
+        view.CollectText = window.Label("Collect", Place.Center(760f, 70f, 0f, 250f), string.Empty, 46f, title: true, color: Palette.White, autoSize: true)
+            .Get<TextGraphic>();
+        var iconHolder = window.Panel("EventIconHolder", Place.Center(EventIconSize + 60f, EventIconSize + 60f, 0f, 120f), Kit.Sprite("circle"), Palette.VioletDark,
+            raycastTarget: false);
+        var eventIcon = iconHolder.Empty("EventIcon", Place.Center(EventIconSize, EventIconSize));
+        view.EventIconImage = eventIcon.GameObject.AddComponent<RawImage>();
+        view.BetHigherText = window.Label("BetHigher", Place.Center(740f, 70f, 0f, 5f), string.Empty, 40f, color: Palette.GoldLight, autoSize: true)
+            .Get<TextGraphic>();
+        var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, -90f));
+        view.ProgressBarHolder = progressBarHolder.Transform;
+        GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
+        var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -240f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
+        view.DefaultGrandPrizeBadge = badge.GameObject;
+        view.GrandPrizeTitleText = badge.Label("GrandPrizeTitle", Place.Center(560f, 70f, 0f, 45f), string.Empty, 44f, title: true, color: Palette.White)
+            .Get<TextGraphic>();
+        view.GrandPrizeText = badge.Label("GrandPrize", Place.Center(560f, 80f, 0f, -40f), string.Empty, 56f, title: true, color: Palette.GoldLight, autoSize: true)
+            .Get<TextGraphic>();
+        view.TimerLabelText = window.Label("TimerLabel", Place.Center(320f, 70f, -150f, -380f), string.Empty, 44f, TextAnchor.MiddleRight, Palette.White)
+            .Get<TextGraphic>();
+        view.TimerText = window.Label("Timer", Place.Center(300f, 70f, 160f, -380f), string.Empty, 48f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
+            .Get<TextGraphic>();
+        return view;
+    }
+
+    /// <summary>A round mission badge with the countdown under it and a red dot at its corner.</summary>
+    public static GameObject BuildSlotIcon()
+    {
+        var root = Ui.Root("GMSSlotEventIcon", Place.Center(IconSize, IconSize + 50f)).Size(IconSize, IconSize + 50f);
+        var button = root.Button("GMSIconButton", null, null, Place.Center(IconSize, IconSize, 0f, 25f), Kit.Sprite("circle"));
+        var badge = button.Get<Image>();
+        badge.Color = Palette.Orange;
+        button.Label("Mission", Place.Fill(24f), "GO!", 64f, title: true, color: Palette.White);
+        var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize + 20f, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark,
+            raycastTarget: false);
+        var timer = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: Palette.White);
+        var redDot = root.Image("RedDot", Place.At(TextAnchor.UpperRight, 48f, 48f, 6f, 6f), Kit.Sprite("circle"), new Color(0.9f, 0.15f, 0.15f, 1f));
+        var view = root.GameObject.AddComponent<GMSIconView>();
+        view.IconPriority = IconPriority.GmsSlot;
+        view.Button = button.Get<Button>();
+        view.LiveOpBadgeImage = badge;
+        view.TimerText = timer.Get<TextGraphic>();
+        view.TimerHolder = timerHolder.GameObject;
+        view.RedDot = redDot.GameObject;
+        redDot.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+}

@@ -1,0 +1,241 @@
+using System.Globalization;
+using Audio;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Loop;
+using Engine.Particles;
+using Feature.GMS.Models;
+using General.GameRewards.Models;
+using Sorvane.Audio;
+using Tools;
+using Tools.ResourcesManagement;
+
+// Member names are those the mission-event views use.
+#pragma warning disable IDE1006
+
+namespace Feature.GMS.Views;
+
+/// <summary>The playback of a spin's points: the burst of flying icons, the points pop and the fill that hits the slots it passes.</summary>
+public partial class GMSProgressBarView
+{
+    public const int MaxWinIcons = 5;
+    public const float FadeOutAlphaStep = 0.1f;
+
+    /// <summary>How long past its clip the points pop may go without raising its event before the wait gives up.</summary>
+    public const float PointsPopMarginSeconds = 0.5f;
+
+    public static readonly int WinAnimationInitedTrigger = Animator.StringToHash("Inited");
+
+    private CancellationTokenSource? _lastCancellation;
+    private IAudioManager? _audioManager;
+
+    /// <summary>Speed factor of the fill: a full bar with one slot pending fills in 1 s at 1.</summary>
+    public float progressBarAnimationSpeed { get; set; } = 1f;
+
+    public string WinAnimationName { get; set; } = "GMS_WinAnimation";
+
+    public GMSProgressBarAnimationEvents? animationEvents { get; set; }
+
+    public Animator? winAnimationAnimator { get; set; }
+
+    public ParticleSystem? winAnimationPS { get; set; }
+
+    public AudioClip? _rewardHitAudioClip { get; set; }
+
+    public AudioClip? _pointsPopAudioClip { get; set; }
+
+    public AudioClip? _iconFlyAudioClip { get; set; }
+
+    public AudioClip? _lastIconFlyAudioClip { get; set; }
+
+    public AudioClip? _accumItemShowAudioClip { get; set; }
+
+    /// <summary>The share of the target the points make; 0 for a target of 0 or less, so such a bar shows empty.</summary>
+    public static float ProgressOf(long points, long target) => target > 0 ? Math.Max(0f, (float)points / target) : 0f;
+
+    /// <summary>
+    /// Fills the bar frame by frame towards <paramref name="progress"/>, hitting every slot it passes; ends when the fill
+    /// is there (1 or more fills and fades the whole bar) or a newer call replaced it. A progress that is not a number counts as 0.
+    /// </summary>
+    public async Task SetProgress(float progress, SingleRewardModeData? singleRewardModeData)
+    {
+        _lastCancellation?.Cancel();
+        _progressTarget = float.IsFinite(progress) ? Math.Clamp(progress, 0f, 1f) : 0f;
+        var cancellation = new CancellationTokenSource();
+        _lastCancellation = cancellation;
+        try
+        {
+            await ProgressAnimation(singleRewardModeData, cancellation.Token);
+        }
+        finally
+        {
+            if (ReferenceEquals(_lastCancellation, cancellation))
+            {
+                _lastCancellation = null;
+            }
+
+            cancellation.Dispose();
+        }
+    }
+
+    /// <summary>Pops the points counter; ends when the pop reaches its increment moment, or its clip and a margin have passed without it.</summary>
+    public async Task ShowPoints(long pointsAmount)
+    {
+        if (prizeText is { } text)
+        {
+            text.Text = pointsAmount.ToString(CultureInfo.InvariantCulture);
+        }
+
+        animator?.SetTrigger(AnimatorTriggerNumberPop);
+        PlaySound(_pointsPopAudioClip);
+        if (animator is not { } pop || animationEvents is not { } events)
+        {
+            return;
+        }
+
+        var reached = false;
+        void OnIncrementStart() => reached = true;
+        events.pointsIncreamentStart.AddListener(OnIncrementStart);
+        try
+        {
+            await FrameWait.NextFrame();
+            var clip = reached ? 0f : pop.GetCurrentAnimatorClipInfo(0).Select(info => info.Clip.Length).DefaultIfEmpty(0f).Max();
+            var giveUp = Time.RealtimeSinceStartupAsDouble + clip + PointsPopMarginSeconds;
+            await FrameWait.Until(() => reached || Time.RealtimeSinceStartupAsDouble >= giveUp);
+        }
+        finally
+        {
+            events.pointsIncreamentStart.RemoveListener(OnIncrementStart);
+        }
+    }
+
+    /// <summary>Bursts one flying icon per point, at most <see cref="MaxWinIcons"/>, and waits for the burst's clip; 0 or fewer points play nothing.</summary>
+    public async Task ShowWinAnimation(long pointsAmount)
+    {
+        var icons = (int)Math.Clamp(pointsAmount, 0L, MaxWinIcons);
+        if (icons <= 0)
+        {
+            return;
+        }
+
+        var duration = winAnimationPS?.Main.Duration ?? 0f;
+        if (winAnimationPS is { } burst && duration > 0f)
+        {
+            burst.Emission.RateOverTimeMultiplier = icons / duration;
+        }
+
+        PlayIconFlySounds(icons, duration > 0f ? duration / icons : 0f);
+        winAnimationAnimator?.SetTrigger(WinAnimationInitedTrigger);
+        PlaySound(_accumItemShowAudioClip);
+        var length = GameUtils.GetAnimationLength(winAnimationAnimator, WinAnimationName);
+        if (length > 0f)
+        {
+            await FrameWait.Seconds(length);
+        }
+    }
+
+    /// <summary>Schedules one fly sound every <paramref name="rate"/> seconds, the last of the <paramref name="amount"/> being the last-icon sound.</summary>
+    public void PlayIconFlySounds(int amount, float rate)
+    {
+        if (amount <= 0 || _audioManager is not { } audio)
+        {
+            return;
+        }
+
+        for (var i = 1; i < amount; i++)
+        {
+            audio.PlayScheduled(i * rate, _iconFlyAudioClip, AudioGroup.Sfx);
+        }
+
+        audio.PlayScheduled(amount * rate, _lastIconFlyAudioClip, AudioGroup.Sfx);
+    }
+
+    private float Fill
+    {
+        get => progressBarImage?.FillAmount ?? _progressTarget;
+        set
+        {
+            if (progressBarImage is { } image)
+            {
+                image.FillAmount = value;
+            }
+        }
+    }
+
+    private async Task ProgressAnimation(SingleRewardModeData? singleRewardModeData, CancellationToken cancellation)
+    {
+        if (progressBarImage is null)
+        {
+            return;
+        }
+
+        var t = 0f;
+        var start = Fill;
+        var count = Math.Max(RewardViews.Count, 1);
+        while (_progressTarget - Fill > ProgressBarThreshold)
+        {
+            if (cancellation.IsCancellationRequested)
+            {
+                return;
+            }
+
+            t = progressBarAnimationSpeed > 0f ? Math.Clamp(t + (Time.DeltaTime * (progressBarAnimationSpeed / count) / (_progressTarget - start)), 0f, 1f) : 1f;
+            var current = start + ((_progressTarget - start) * t);
+            foreach (var slot in RewardViews.ToArray())
+            {
+                await TryTriggerRewardSignal(slot, current, singleRewardModeData, null);
+            }
+
+            Fill = current;
+            await FrameWait.NextFrame();
+        }
+
+        if (_progressTarget >= 1f && !cancellation.IsCancellationRequested)
+        {
+            await FadeOut(cancellation);
+        }
+    }
+
+    private async Task FadeOut(CancellationToken cancellation)
+    {
+        var image = progressBarImage!;
+        for (var alpha = 1f; alpha > 0f; alpha -= FadeOutAlphaStep)
+        {
+            image.Color = _initialProgressBarColor with { A = alpha };
+            await FrameWait.NextFrame();
+            if (cancellation.IsCancellationRequested)
+            {
+                return;
+            }
+        }
+
+        image.Color = _initialProgressBarColor with { A = 0 };
+    }
+
+    private async Task TryTriggerRewardSignal(GMSProgressBarRewardView slot, float current, SingleRewardModeData? singleRewardModeData, RewardAnimationContext? bonus)
+    {
+        var goal = slot.PointsProgressNormalized;
+        if (goal <= Fill || current < goal - ProgressBarThreshold || !RewardViews.Remove(slot) || !slot.Alive())
+        {
+            return;
+        }
+
+        PlaySound(_rewardHitAudioClip);
+        if (_rewardAnimationStartSignal is { } signal)
+        {
+            RewardModel[] rewards = slot.Milestone?.Reward is [var first, ..] ? [first] : [];
+            signal.Dispatch(new RewardAnimationContext(slot.Milestone, rewards, slot.Transform, singleRewardModeData, bonus));
+        }
+
+        await slot.OnRewardHitByProgressBar();
+    }
+
+    private void PlaySound(AudioClip? clip)
+    {
+        if (clip is not null)
+        {
+            _audioManager?.Play(clip, AudioGroup.Sfx);
+        }
+    }
+}
