@@ -25,6 +25,8 @@ public sealed class UserTokenTests
         { "POST", "village/events/sample_builds_discount/activate", null },
         { "GET", "events/config", null },
         { "POST", "events/sample_event/activate", null },
+        { "POST", "events/sample_event/milestones/activate", """{"missionIndex":"0"}""" },
+        { "POST", "events/sample_event/milestones/end", """{"missionIndex":"0"}""" },
         { "POST", "raid", """{"attemptSafe":0}""" },
         { "POST", "attack", """{"structureName":"house","structureState":155,"targetId":"bot-0001"}""" },
         { "GET", "attack/targets", null },
@@ -73,7 +75,8 @@ public sealed class UserTokenTests
 
         using var ownerClient = server.CreateClient(owner.WebToken);
         var (ownerStatus, _) = await Http.SendAsync(ownerClient, new HttpMethod(method), path, body is null ? null : Http.Json(body));
-        Assert.Equal(HttpStatusCode.OK, ownerStatus);
+        // Past the token check, the milestone routes answer 404 for the shipped content's event, which no player has activated.
+        Assert.Equal(route.Contains("/milestones/", StringComparison.Ordinal) ? HttpStatusCode.NotFound : HttpStatusCode.OK, ownerStatus);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.LiveOps;
@@ -14,6 +15,39 @@ internal static class LiveOpsEndpoints
         user.MapPost("/village/events/{eventId}/activate", ActivateAsync);
         user.MapGet("/events/config", MissionConfigAsync);
         user.MapPost("/events/{eventId}/activate", ActivateMissionEventAsync);
+        user.MapPost("/events/{eventId}/milestones/activate",
+            (HttpContext context, string eventId, PlayerService players, MissionEventContent missions) =>
+                MilestonesAsync(context, eventId, players, missions.ActivateMilestones));
+        user.MapPost("/events/{eventId}/milestones/end",
+            (HttpContext context, string eventId, PlayerService players, MissionEventContent missions) =>
+                MilestonesAsync(context, eventId, players, missions.EndMilestones));
+    }
+
+    /// <summary>Body {"missionIndex": "2"} (the index as a text); answers the mission as the player now has it, 404 for an event the player has not activated or a mission it lacks.</summary>
+    private static async Task<IResult> MilestonesAsync(HttpContext context, string eventId, PlayerService players,
+        Func<PlayerRecord, string, int, (JsonObject? Mission, bool Changed)> change)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (body!["missionIndex"] is not JsonValue value || !value.TryGetValue<string>(out var text)
+            || !int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var missionIndex))
+        {
+            return ApiError.BadRequest("\"missionIndex\" must be the mission's index as a text of digits.");
+        }
+
+        JsonObject? mission = null;
+        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            (mission, var changed) = change(record, eventId, missionIndex);
+            return changed;
+        }, _ => 0, context.RequestAborted);
+        return mission is null
+            ? ApiError.NotFound("No running mission event '" + eventId + "' activated by the player with a mission " + missionIndex + ".")
+            : Results.Text(mission.ToJsonString(), "application/json");
     }
 
     private static async Task<IResult> MissionConfigAsync(HttpContext context, PlayerService players, MissionEventContent missions)

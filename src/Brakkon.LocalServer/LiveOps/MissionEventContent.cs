@@ -79,6 +79,78 @@ internal sealed class MissionEventContent
     }
 
     /// <summary>
+    /// Starts the clock of each unstarted timed milestone of the mission: "endDate" becomes now plus its "timer" in seconds.
+    /// Answers the mission as the player now has it, stamped with "serverTime", and whether the record changed; no mission
+    /// for an event the player has not activated, one not running, or a mission index it lacks.
+    /// </summary>
+    public (JsonObject? Mission, bool Changed) ActivateMilestones(PlayerRecord record, string eventId, int missionIndex)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        if (PlayerMission(record, eventId, missionIndex, now) is not var (mission, place))
+        {
+            return (null, false);
+        }
+
+        var ends = place.MilestoneEnds.GetValueOrDefault(missionIndex) ?? [];
+        var changed = false;
+        foreach (var milestone in Milestones(mission))
+        {
+            var index = Number(milestone["index"]);
+            if (TimerMilliseconds(milestone) is { } timer && !ends.ContainsKey(index))
+            {
+                ends[index] = now + timer;
+                milestone["endDate"] = now + timer;
+                changed = true;
+            }
+        }
+
+        if (changed)
+        {
+            place.MilestoneEnds[missionIndex] = ends;
+        }
+
+        mission["serverTime"] = now;
+        return (mission, changed);
+    }
+
+    /// <summary>
+    /// Removes the mission's timed milestones whose clock has run out, never its last milestone. Answers the mission as
+    /// the player now has it, stamped with "serverTime", and whether the record changed; no mission as for the activation.
+    /// </summary>
+    public (JsonObject? Mission, bool Changed) EndMilestones(PlayerRecord record, string eventId, int missionIndex)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        if (PlayerMission(record, eventId, missionIndex, now) is not var (mission, place) || mission["milestone"] is not JsonArray list)
+        {
+            return (null, false);
+        }
+
+        var ends = place.MilestoneEnds.GetValueOrDefault(missionIndex) ?? [];
+        var removed = place.RemovedMilestones.GetValueOrDefault(missionIndex) ?? [];
+        var changed = false;
+        foreach (var milestone in Milestones(mission).ToList())
+        {
+            var index = Number(milestone["index"]);
+            if (list.Count > 1 && ends.TryGetValue(index, out var end) && end <= now)
+            {
+                list.Remove(milestone);
+                removed.Add(index);
+                changed = true;
+            }
+        }
+
+        if (changed)
+        {
+            place.RemovedMilestones[missionIndex] = removed;
+        }
+
+        mission["serverTime"] = now;
+        return (mission, changed);
+    }
+
+    /// <summary>
     /// Adds the points of <paramref name="action"/> to every running event the player activated and sets the state's
     /// "gms" to that progress; "gms" is empty when no event earned anything.
     /// </summary>
@@ -104,6 +176,7 @@ internal sealed class MissionEventContent
     {
         var id = Id(entry);
         var missions = Missions(entry);
+        missions.ForEach(m => ApplyTimers(m, place));
         var position = missions.FindIndex(m => Index(m) == place.Mission);
         if (position < 0)
         {
@@ -185,10 +258,54 @@ internal sealed class MissionEventContent
         ["milestone"] = mission["milestone"]?.DeepClone() ?? new JsonArray(),
     };
 
+    private (JsonObject Mission, MissionEventRecord Place)? PlayerMission(PlayerRecord record, string eventId, int missionIndex, long now)
+    {
+        var entry = _events.Events().OfType<JsonObject>().FirstOrDefault(e => string.Equals(Id(e), eventId, StringComparison.Ordinal));
+        if (entry is null || !IsRunning(entry, now) || !record.MissionEvents.TryGetValue(eventId, out var place))
+        {
+            return null;
+        }
+
+        MarkMissions(entry, place);
+        return Missions(entry).FirstOrDefault(m => Index(m) == missionIndex) is { } mission ? (mission, place) : null;
+    }
+
+    /// <summary>Lays the player's milestone clocks over a mission of the file: started ones get their "endDate", removed ones go (never the last).</summary>
+    private static void ApplyTimers(JsonObject mission, MissionEventRecord place)
+    {
+        if (mission["milestone"] is not JsonArray list)
+        {
+            return;
+        }
+
+        var index = Index(mission);
+        var removed = place.RemovedMilestones.GetValueOrDefault(index) ?? [];
+        var ends = place.MilestoneEnds.GetValueOrDefault(index) ?? [];
+        foreach (var milestone in list.OfType<JsonObject>().ToList())
+        {
+            var id = Number(milestone["index"]);
+            if (removed.Contains(id) && list.Count > 1)
+            {
+                list.Remove(milestone);
+            }
+            else if (ends.TryGetValue(id, out var end))
+            {
+                milestone["endDate"] = end;
+            }
+        }
+    }
+
+    /// <summary>The milestone's "timer" (seconds) in milliseconds; none for a milestone without a timer or with a negative one.</summary>
+    private static long? TimerMilliseconds(JsonObject milestone) =>
+        milestone["timer"] is JsonValue value && value.TryGetValue<double>(out var seconds) && seconds >= 0 && seconds < int.MaxValue
+            ? (long)Math.Round(seconds * 1000)
+            : null;
+
     private static void MarkMissions(JsonObject entry, MissionEventRecord place)
     {
         foreach (var mission in Missions(entry))
         {
+            ApplyTimers(mission, place);
             var index = Index(mission);
             mission["isActive"] = index == place.Mission;
             mission["points"] = index < place.Mission ? Target(mission) : index == place.Mission ? place.Points : 0;

@@ -12,4 +12,12 @@ internal sealed class MissionEventRecord
     /// <summary>The points collected in the active mission.</summary>
     [JsonPropertyName("points")]
     public int Points { get; set; }
+
+    /// <summary>Per mission index, the end (Unix ms) of each started timed milestone by milestone index.</summary>
+    [JsonPropertyName("milestoneEnds")]
+    public Dictionary<int, Dictionary<long, long>> MilestoneEnds { get; set => field = value ?? []; } = [];
+
+    /// <summary>Per mission index, the milestones whose timer ran out and that the player's mission no longer has.</summary>
+    [JsonPropertyName("removedMilestones")]
+    public Dictionary<int, List<long>> RemovedMilestones { get; set => field = value ?? []; } = [];
 }

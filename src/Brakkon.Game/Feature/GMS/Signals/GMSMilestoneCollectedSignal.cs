@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSMilestoneCollectedSignal : Signal;
+/// <summary>The bar reached a milestone and its reward was collected; carries the milestone.</summary>
+public sealed class GMSMilestoneCollectedSignal : Signal<Milestone>;

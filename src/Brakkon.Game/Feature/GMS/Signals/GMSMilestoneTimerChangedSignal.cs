@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSMilestoneTimerChangedSignal : Signal;
+/// <summary>A milestone timer reached a new whole second, or zero at expiry; carries the milestone and the time left.</summary>
+public sealed class GMSMilestoneTimerChangedSignal : Signal<Milestone, TimeSpan>;

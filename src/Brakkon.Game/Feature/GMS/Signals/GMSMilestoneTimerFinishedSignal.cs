@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSMilestoneTimerFinishedSignal : Signal;
+/// <summary>A milestone timer ran out and its grace period passed; carries the milestone.</summary>
+public sealed class GMSMilestoneTimerFinishedSignal : Signal<Milestone>;
