@@ -187,8 +187,10 @@ public sealed class ProgressBarFillTests : IDisposable
             var idle = layer.AddState("InitState", AnimationClips.Empty("InitState", 1f, loop: true));
             idle.AddTransition(layer.AddState("PrizeWin", AnimationClips.Empty("PrizeWin", WinSeconds))).When("PrizeWin");
             var go = new GameObject("Slot" + index);
-            go.AddComponent<Animator>().Controller = controller;
+            var animator = go.AddComponent<Animator>();
+            animator.Controller = controller;
             slot = go.AddComponent<GMSProgressBarRewardView>();
+            slot.Animator = animator;
             slot.Initialize(string.Empty, new Milestone { Index = index, PointGoal = (int)(goal * 100) }, goal, GMSProgressBarType.SlotMachine, null, null);
             _bar.RewardViews.Add(slot);
         });

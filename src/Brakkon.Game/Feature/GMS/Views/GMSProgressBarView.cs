@@ -267,7 +267,7 @@ public partial class GMSProgressBarView : BaseBindView
             await FrameWait.Seconds(PrizeRevealSeconds);
             if (slot.Alive())
             {
-                slot.ShowReward();
+                slot.ShowReward(null, false);
             }
         }
 
@@ -403,13 +403,13 @@ public partial class GMSProgressBarView : BaseBindView
         }
 
         view.Transform.LocalScale = Vector3.One;
-        if (view.GameObject.GetComponent<GMSProgressBarRewardView>() is not { } slot)
+        if ((view as GMSProgressBarRewardView ?? view.GameObject.GetComponent<GMSProgressBarRewardView>()) is not { } slot)
         {
             Logger.LogError("[" + nameof(GMSProgressBarView) + "] : Failed to load for " + rewardType, ReportLogTag.Global);
             return null;
         }
 
-        slot.SetPool(RewardPrizesProvider!, asset.AssetPrefabName, view);
+        slot.RewardsViewProvider ??= RewardPrizesProvider;
         return slot;
     }
 }
