@@ -33,9 +33,14 @@ public static class GMSProgressBarTemplate
         fillImage.FillAmount = 0f;
         var points = body.Label("Points", Place.At(TextAnchor.MiddleLeft, 88f, 36f, 14f, 0f), string.Empty, 30f, title: true, color: Palette.White);
         var prizes = track.Empty("Prizes", Place.Fill());
-        var tooltip = root.Panel("Tooltip", Place.Center(220f, 64f, 0f, -92f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
-        var tooltipText = tooltip.Label("Text", Place.Fill(6f), string.Empty, 36f, title: true, color: Palette.White);
-        tooltip.GameObject.SetActive(false);
+        // The bubble moves to the fill's point; its box hangs below the track.
+        var tooltip = root.Empty("Tooltip", Place.Center(0f, 0f, 0f, 0f));
+        var box = tooltip.Panel("Box", Place.Center(220f, 64f, 0f, -92f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
+        var tooltipText = box.Label("Text", Place.Fill(6f), string.Empty, 36f, title: true, color: Palette.White);
+        box.GameObject.SetActive(false);
+        var bubble = tooltip.GameObject.AddComponent<GMSProgressBarTooltipView>();
+        bubble._body = box.GameObject;
+        bubble._text = tooltipText.Get<TextGraphic>();
         var button = track.GameObject.AddComponent<Button>();
         button.Transition = Selectable.TransitionMode.None;
 
@@ -46,8 +51,7 @@ public static class GMSProgressBarTemplate
         view.defaultIconSprite = view.AccumulationIconImage.Sprite;
         view.prizeText = points.Get<TextGraphic>();
         view.parentForPrizes = prizes.Transform;
-        view.tooltipView = tooltip.Get<RectTransform>();
-        view.tooltipText = tooltipText.Get<TextGraphic>();
+        view.tooltipView = bubble;
         view.progressBarButtonForTooltip = button;
         view.lastRewardOffset = LastRewardOffset;
         body.GameObject.SetActive(false);
