@@ -280,22 +280,28 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
         }
     }
 
-    /// <summary>Sets the trigger, plays the hide sound on the slot screen, waits for the clip the trigger starts and destroys the slot.</summary>
+    /// <summary>Sets the trigger, plays the hide sound on the slot screen, waits for the clip the trigger starts and destroys the slot at the end of that frame.</summary>
     private async Task DestroyAfterAnimation(int trigger)
     {
-        Animator?.SetTrigger(trigger);
+        var animator = Animator;
+        var before = animator?.GetCurrentAnimatorStateInfo(0).FullPathHash ?? 0;
+        animator?.SetTrigger(trigger);
         if (ApplicationStateManager?.CurrentGameState == GameState.SlotMachine)
         {
             PlaySound(_hideAudioClip);
         }
 
-        await FrameWait.NextFrame();
+        var clip = animator is null ? 0f : await GMSAnimatorWaits.ClipAfterTrigger(animator, before);
+        if (animator is null)
+        {
+            await FrameWait.NextFrame();
+        }
+
         if (!this.Alive())
         {
             return;
         }
 
-        var clip = Animator is { } animator ? animator.GetCurrentAnimatorClipInfo(0).Select(info => info.Clip.Length).DefaultIfEmpty(0f).Max() : 0f;
         if (clip > 0f)
         {
             await FrameWait.Seconds(clip);

@@ -87,6 +87,7 @@ public partial class GMSProgressBarView
             text.Text = pointsAmount.ToString(CultureInfo.InvariantCulture);
         }
 
+        var before = animator?.GetCurrentAnimatorStateInfo(0).FullPathHash ?? 0;
         animator?.SetTrigger(AnimatorTriggerNumberPop);
         PlaySound(_pointsPopAudioClip);
         if (animator is not { } pop || animationEvents is not { } events)
@@ -99,8 +100,7 @@ public partial class GMSProgressBarView
         events.pointsIncreamentStart.AddListener(OnIncrementStart);
         try
         {
-            await FrameWait.NextFrame();
-            var clip = reached ? 0f : pop.GetCurrentAnimatorClipInfo(0).Select(info => info.Clip.Length).DefaultIfEmpty(0f).Max();
+            var clip = await GMSAnimatorWaits.ClipAfterTrigger(pop, before);
             var giveUp = Time.RealtimeSinceStartupAsDouble + clip + PointsPopMarginSeconds;
             await FrameWait.Until(() => reached || Time.RealtimeSinceStartupAsDouble >= giveUp);
         }
