@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Authoring;
 using Engine.UI;
 using Kit = ArtKit.ArtKit;
@@ -14,6 +15,9 @@ public static class GMSProgressBarTemplate
 
     /// <summary>Keeps the bar clear of the live-ops icon column at the screen's left.</summary>
     public const float OffsetX = 60f;
+
+    /// <summary>Length of the points counter's pop; the points count as arrived at its overshoot.</summary>
+    public const float PointsPopSeconds = 0.35f;
 
     /// <summary>Pulls the slot at the very end of the track inwards, so it stays on the panel.</summary>
     public const float LastRewardOffset = -14f;
@@ -50,11 +54,27 @@ public static class GMSProgressBarTemplate
         view.AccumulationIconImage = icon.Get<Image>();
         view.defaultIconSprite = view.AccumulationIconImage.Sprite;
         view.prizeText = points.Get<TextGraphic>();
+        view.animator = points.GameObject.AddComponent<Animator>();
+        view.animator.Controller = BarController();
+        view.animationEvents = points.GameObject.AddComponent<GMSProgressBarAnimationEvents>();
         view.parentForPrizes = prizes.Transform;
         view.tooltipView = bubble;
         view.progressBarButtonForTooltip = button;
         view.lastRewardOffset = LastRewardOffset;
         body.GameObject.SetActive(false);
         return view;
+    }
+
+    // The bar's show and hide come with no clips; the points counter pops in, reporting the points' arrival at its overshoot.
+    private static AnimatorController BarController()
+    {
+        var controller = new AnimatorController(RootName).AddTrigger("numberPop").AddTrigger("Show").AddTrigger("ShowForce").AddTrigger("Hide");
+        var layer = controller.AddLayer();
+        var idle = layer.AddState("Idle", AnimationClips.Empty("Idle", 1f, loop: true));
+        var pop = layer.AddState("numberPop", AnimationClips.Pop("numberPop", PointsPopSeconds)
+            .AddEvent(PointsPopSeconds * 0.6f, nameof(GMSProgressBarAnimationEvents.PointsIncreamentStartCallEvent)));
+        idle.AddTransition(pop).When("numberPop");
+        pop.AddTransition(idle).WithExitTime(1f);
+        return controller;
     }
 }
