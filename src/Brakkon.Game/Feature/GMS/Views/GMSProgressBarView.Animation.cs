@@ -175,7 +175,7 @@ public partial class GMSProgressBarView
         var count = Math.Max(RewardViews.Count, 1);
         while (_progressTarget - Fill > ProgressBarThreshold)
         {
-            if (cancellation.IsCancellationRequested)
+            if (cancellation.IsCancellationRequested || !this.Alive())
             {
                 return;
             }
@@ -204,7 +204,7 @@ public partial class GMSProgressBarView
         {
             image.Color = _initialProgressBarColor with { A = alpha };
             await FrameWait.NextFrame();
-            if (cancellation.IsCancellationRequested)
+            if (cancellation.IsCancellationRequested || !image.Alive())
             {
                 return;
             }
