@@ -168,6 +168,19 @@ public sealed class ProgressBarFillTests : IDisposable
         Assert.True(_host.RunUntil(() => silent.IsCompleted, 0.3));
     }
 
+    [Fact]
+    public void The_built_bars_points_counter_pops_and_reports_the_points_arrival_at_its_overshoot()
+    {
+        _host.RunOnLoop(_bar.Enable);
+        _host.Step(2);
+
+        var popped = Start(() => _bar.ShowPoints(60));
+        _host.RunFor(GMSProgressBarTemplate.PointsPopSeconds * 0.5);
+        Assert.False(popped.IsCompleted);
+        Assert.True(_host.RunUntil(() => popped.IsCompleted, GMSProgressBarTemplate.PointsPopSeconds));
+        Assert.Equal("60", _bar.prizeText!.Text);
+    }
+
     private Task Start(float progress) => Start(() => _bar.SetProgress(progress, null));
 
     private Task Start(Func<Task> play)
@@ -187,8 +200,10 @@ public sealed class ProgressBarFillTests : IDisposable
             var idle = layer.AddState("InitState", AnimationClips.Empty("InitState", 1f, loop: true));
             idle.AddTransition(layer.AddState("PrizeWin", AnimationClips.Empty("PrizeWin", WinSeconds))).When("PrizeWin");
             var go = new GameObject("Slot" + index);
-            go.AddComponent<Animator>().Controller = controller;
+            var animator = go.AddComponent<Animator>();
+            animator.Controller = controller;
             slot = go.AddComponent<GMSProgressBarRewardView>();
+            slot.Animator = animator;
             slot.Initialize(string.Empty, new Milestone { Index = index, PointGoal = (int)(goal * 100) }, goal, GMSProgressBarType.SlotMachine, null, null);
             _bar.RewardViews.Add(slot);
         });

@@ -30,9 +30,8 @@ public sealed class GMSProgressBarContent : IContentModule
         var badge = root.Image("Badge", Place.Fill(), Kit.Sprite("circle"), Palette.VioletLight);
         badge.Image("Icon", Place.Center(56f, 56f, 0f, 6f), Kit.Sprite("chest"));
         var amount = root.Label("Amount", Place.Center(120f, 34f, 0f, -34f), string.Empty, 28f, title: true, color: Palette.GoldLight);
-        root.GameObject.AddComponent<GeneralRewardDynamicView>();
         var slot = root.GameObject.AddComponent<GMSProgressBarRewardView>();
-        slot.AmountText = amount.Get<TextGraphic>();
+        slot.Text = amount.Get<TextGraphic>();
         return root.GameObject;
     }
 }

@@ -1,83 +1,307 @@
+using Audio;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
+using Engine.Injection;
 using Engine.UI;
+using Feature.GMS.Analytics;
 using Feature.GMS.Models;
-using General;
-using General.GameRewards.Models;
+using Feature.GMS.Signals;
+using General.ApplicationNavigation.Models;
+using General.ApplicationState;
+using General.ApplicationState.TimeState;
 using General.GameRewards.Models.ToolTip;
 using General.GameRewards.Views;
+using General.GameRewards.Views.Dynamic;
+using Sorvane.Audio;
 using Tools;
 using Tools.ResourcesManagement;
+using UI.Components.UITimerComponent;
+
+// Member names are those the mission-event views use.
+#pragma warning disable IDE1006
 
 namespace Feature.GMS.Views;
 
 /// <summary>
-/// Stand-in reward slot of a mission progress bar: it keeps its milestone, its place along the bar and its amount
-/// text, shows itself when revealed, plays its win when the fill reaches it and goes back to its pool; it opens no tooltip.
+/// The reward slot standing on a progress bar at one milestone: the reward's icon and amount, the time left of a timed
+/// milestone, and the animations of appearing, being won ("PrizeWin") and timing out ("PrizeTimeOut"), by bar type.
 /// </summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSProgressBarRewardView : Behaviour
+public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
 {
-    private IGenericRewardPrizesProvider? _pool;
-    private string _poolName = string.Empty;
-    private GeneralRewardDynamicView? _pooledView;
+    public const string CloneSuffix = "(Clone)";
 
+    public static readonly int AnimatorTriggerInited = Animator.StringToHash("Inited");
+    public static readonly int AnimatorBoolForce = Animator.StringToHash("Force");
+    public static readonly int AnimatorBoolHasTimer = Animator.StringToHash("HasTimer");
     public static readonly int AnimatorWinTrigger = Animator.StringToHash("PrizeWin");
+    public static readonly int AnimatorTimeOutTrigger = Animator.StringToHash("PrizeTimeOut");
+    public static readonly int AnimatorBoolTrails = Animator.StringToHash("IsTrails");
+    public static readonly int AnimatorDefaultState = Animator.StringToHash("InitState");
 
-    public RewardModel? Model { get; set; }
+    private GMSProgressBarType _progressBarType;
+    private IAudioManager? _audioManager;
+    private bool _listensToTimer;
+    private bool _listensToFinish;
 
-    public Milestone? Milestone { get; private set; }
+    [Inject]
+    public IApplicationStateManager? ApplicationStateManager { get; set; }
 
-    /// <summary>The milestone's share of the mission target, 0 to 1.</summary>
-    public float PointsProgressNormalized { get; private set; }
+    [Inject]
+    public GMSMilestoneTimerChangedSignal? TimerChangedSignal { get; set; }
 
-    public GMSProgressBarType BarType { get; private set; }
+    [Inject]
+    public GMSMilestoneFinishedSignal? MilestoneFinishedSignal { get; set; }
 
-    public TooltipData? Tooltip { get; private set; }
+    [Inject]
+    public GMSMilestoneCollectedSignal? MilestoneCollectedSignal { get; set; }
 
-    /// <summary>Shows the amount; set by the slot's template.</summary>
-    public TextGraphic? AmountText { get; set; }
+    [Inject]
+    public ITimeStateManager? TimeStateManager { get; set; }
 
-    public string ShownAmount => AmountText?.Text ?? string.Empty;
+    [Inject]
+    public IGmsSlotAnalyticsService? SlotAnalytics { get; set; }
 
-    public void Initialize(string amountText, Milestone? milestone, float progress, GMSProgressBarType barType, TooltipData? tooltip, TooltipFamily? tooltipFamily)
+    [Inject]
+    public IGenericRewardPrizesProvider? RewardsViewProvider { get; set; }
+
+    /// <summary>The slot's place on the bar, 0 to 1.</summary>
+    public float PointsProgressNormalized { get; set; }
+
+    public Milestone? Milestone { get; set; }
+
+    /// <summary>Text of the time left of a timed milestone; may be absent.</summary>
+    public TextGraphic? _timerText { get; set; }
+
+    public AudioClip? _popAudioClip { get; set; }
+
+    /// <summary>Played on a win or time-out while the game is on the slot screen.</summary>
+    public AudioClip? _hideAudioClip { get; set; }
+
+    public GMSProgressBarType ProgressBarType => _progressBarType;
+
+    /// <summary>The amount the slot shows.</summary>
+    public string ShownAmount => Text?.Text ?? string.Empty;
+
+    public void Initialize(string rewardText, Milestone? milestone, float progress, GMSProgressBarType progressBarType, TooltipData? tooltipData, TooltipFamily? tooltipFamily)
     {
         Milestone = milestone;
         PointsProgressNormalized = progress;
-        BarType = barType;
-        Tooltip = tooltip;
-        if (tooltip is not null)
+        _audioManager = AudioServices.Find();
+        _progressBarType = progressBarType;
+        if (Text is { } text)
         {
-            tooltipFamily?.AddTooltipData(tooltip);
+            text.Text = rewardText ?? string.Empty;
         }
 
-        if (AmountText is { } text)
+        InitRewardModels(tooltipData, tooltipFamily);
+        UpdateView();
+    }
+
+    /// <summary>Makes the slot appear in the way of its bar type; on the slot screen and the board only with a milestone.</summary>
+    public void ShowReward(GMSEvent? gmsEvent = null, bool isCompleted = false)
+    {
+        switch (_progressBarType)
         {
-            text.Text = amountText ?? string.Empty;
+            case GMSProgressBarType.SlotMachine or GMSProgressBarType.Board when Milestone is { } milestone:
+                Appear(milestone);
+                PlaySound(_popAudioClip);
+                if (_progressBarType == GMSProgressBarType.SlotMachine)
+                {
+                    SlotAnalytics?.TrackRewardDisplayed(milestone);
+                }
+                else
+                {
+                    SlotAnalytics?.TrackRewardDisplayed(gmsEvent, gmsEvent?.GetActiveOrFirstMission(), milestone);
+                }
+
+                if (milestone.HasActiveTimer && TimeStateManager is { } time)
+                {
+                    UpdateTimerText(TimeSpan.FromMilliseconds(Math.Max(0L, time.CalculateTimeLeft(milestone.EndTime))));
+                }
+
+                break;
+            case GMSProgressBarType.Popup:
+                Animator?.SetTrigger(AnimatorTriggerInited);
+                Animator?.SetBool(AnimatorBoolForce, true);
+                Animator?.SetBool(AnimatorBoolHasTimer, false);
+                PlaySound(_popAudioClip);
+                break;
+            case GMSProgressBarType.BonusRibbon:
+                _ = ShowInRibbon();
+                break;
+            case GMSProgressBarType.Trails:
+                _ = ShowOnTrails(isCompleted);
+                break;
+        }
+
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>The fill of the bar reached the slot: it plays its win, then is destroyed; a slot-screen slot first reports its milestone collected.</summary>
+    public Task OnRewardHitByProgressBar()
+    {
+        if (_progressBarType == GMSProgressBarType.SlotMachine && Milestone is { } milestone)
+        {
+            MilestoneCollectedSignal?.Dispatch(milestone);
+        }
+
+        return DestroyAfterAnimation(AnimatorWinTrigger);
+    }
+
+    /// <summary>Gives the slot back to the reward-view pool under its template's name.</summary>
+    public void RetainReward()
+    {
+        if (RewardsViewProvider is { } pool)
+        {
+            pool.ReturnToPool(GameObject.Name.Replace(CloneSuffix, string.Empty, StringComparison.Ordinal), this);
+            return;
         }
 
         GameObject.SetActive(false);
     }
 
-    /// <summary>Remembers the pool the slot came from, for <see cref="RetainReward"/>.</summary>
-    internal void SetPool(IGenericRewardPrizesProvider pool, string poolName, GeneralRewardDynamicView pooledView) =>
-        (_pool, _poolName, _pooledView) = (pool, poolName, pooledView);
-
-    /// <summary>Reveals the slot at its place on the bar.</summary>
-    public void ShowReward() => GameObject.SetActive(true);
-
-    /// <summary>The fill reached the slot: it plays "PrizeWin" for the length of the clip that trigger starts, then is destroyed.</summary>
-    public async Task OnRewardHitByProgressBar()
+    /// <summary>Puts the animator back into "InitState" at once.</summary>
+    public void ResetToDefaultAnimationState()
     {
-        if (GetComponent<Animator>() is not { } animator)
+        if (Animator is { } animator)
         {
-            Destroy(GameObject);
+            animator.Play(AnimatorDefaultState, 0, 0f);
+            animator.Update(0f);
+        }
+    }
+
+    public void UpdateTimerText(TimeSpan timeLeft)
+    {
+        if (_timerText is { } text)
+        {
+            text.Text = GameUtils.GetTimerString(timeLeft, showHours: timeLeft.TotalHours >= 1);
+        }
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        SwitchOffTimerComponent();
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        if (TimerChangedSignal is { } timer && !_listensToTimer)
+        {
+            timer.AddListener(OnMilestoneTimerChanged);
+            _listensToTimer = true;
+        }
+
+        if (MilestoneFinishedSignal is { } finished && !_listensToFinish)
+        {
+            finished.AddListener(OnMilestoneFinished);
+            _listensToFinish = true;
+        }
+    }
+
+    protected override void ViewDestroy()
+    {
+        base.ViewDestroy();
+        StopListening();
+    }
+
+    private void OnMilestoneTimerChanged(Milestone milestone, TimeSpan timeLeft)
+    {
+        if (_progressBarType != GMSProgressBarType.SlotMachine || Milestone is not { } own || own.Index != milestone.Index)
+        {
             return;
         }
 
-        animator.SetTrigger(AnimatorWinTrigger);
+        UpdateTimerText(timeLeft);
+        if (!own.HasTimer)
+        {
+            TimerChangedSignal?.RemoveListener(OnMilestoneTimerChanged);
+            _listensToTimer = false;
+            SwitchOffTimerComponent();
+            Appear(own);
+        }
+    }
+
+    private void OnMilestoneFinished(Milestone milestone)
+    {
+        if (_progressBarType != GMSProgressBarType.SlotMachine || Milestone is not { } own || own.Index != milestone.Index)
+        {
+            return;
+        }
+
+        StopListening();
+        _ = DestroyAfterAnimation(AnimatorTimeOutTrigger);
+    }
+
+    private void StopListening()
+    {
+        TimerChangedSignal?.RemoveListener(OnMilestoneTimerChanged);
+        MilestoneFinishedSignal?.RemoveListener(OnMilestoneFinished);
+        _listensToTimer = false;
+        _listensToFinish = false;
+    }
+
+    private void Appear(Milestone milestone)
+    {
+        Animator?.SetTrigger(AnimatorTriggerInited);
+        Animator?.SetBool(AnimatorBoolForce, false);
+        Animator?.SetBool(AnimatorBoolHasTimer, milestone.HasActiveTimer);
+    }
+
+    private async Task ShowInRibbon()
+    {
+        if (Animator is { } animator && !await FrameWait.Until(() => !this.Alive() || animator.HasController))
+        {
+            return;
+        }
+
+        Animator?.SetTrigger(AnimatorTriggerInited);
+        Animator?.SetBool(AnimatorBoolForce, false);
+        Animator?.SetBool(AnimatorBoolHasTimer, false);
+    }
+
+    private async Task ShowOnTrails(bool isCompleted)
+    {
+        Animator?.SetBool(AnimatorBoolTrails, true);
+        Animator?.SetBool(AnimatorBoolForce, true);
+        Animator?.SetTrigger(AnimatorTriggerInited);
+        if (!isCompleted)
+        {
+            return;
+        }
+
+        Animator?.SetTrigger(AnimatorWinTrigger);
         await FrameWait.NextFrame();
-        var clip = this.Alive() ? animator.GetCurrentAnimatorClipInfo(0).Select(info => info.Clip.Length).DefaultIfEmpty(0f).Max() : 0f;
+        if (this.Alive())
+        {
+            InfoButton?.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Sets the trigger, plays the hide sound on the slot screen, waits for the clip the trigger starts and destroys the slot at the end of that frame.</summary>
+    private async Task DestroyAfterAnimation(int trigger)
+    {
+        var animator = Animator;
+        var before = animator?.GetCurrentAnimatorStateInfo(0).FullPathHash ?? 0;
+        animator?.SetTrigger(trigger);
+        if (ApplicationStateManager?.CurrentGameState == GameState.SlotMachine)
+        {
+            PlaySound(_hideAudioClip);
+        }
+
+        var clip = animator is null ? 0f : await GMSAnimatorWaits.ClipAfterTrigger(animator, before);
+        if (animator is null)
+        {
+            await FrameWait.NextFrame();
+        }
+
+        if (!this.Alive())
+        {
+            return;
+        }
+
         if (clip > 0f)
         {
             await FrameWait.Seconds(clip);
@@ -89,15 +313,19 @@ public sealed class GMSProgressBarRewardView : Behaviour
         }
     }
 
-    /// <summary>Hands the slot back to the pool it came from; a slot of no pool is hidden.</summary>
-    public void RetainReward()
+    private void SwitchOffTimerComponent()
     {
-        if (_pool is not null && _pooledView is not null)
+        if (_timerText?.Transform.Parent?.GameObject.GetComponent<UITimerComponent>() is { } timer)
         {
-            _pool.ReturnToPool(_poolName, _pooledView);
-            return;
+            timer.Enabled = false;
         }
+    }
 
-        GameObject.SetActive(false);
+    private void PlaySound(AudioClip? clip)
+    {
+        if (clip is not null)
+        {
+            _audioManager?.Play(clip, AudioGroup.Sfx);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Authoring;
 using Engine.UI;
 using Kit = ArtKit.ArtKit;
@@ -14,6 +15,9 @@ public static class GMSProgressBarTemplate
 
     /// <summary>Keeps the bar clear of the live-ops icon column at the screen's left.</summary>
     public const float OffsetX = 60f;
+
+    /// <summary>Length of the points counter's pop; the points count as arrived at its overshoot.</summary>
+    public const float PointsPopSeconds = 0.35f;
 
     /// <summary>Pulls the slot at the very end of the track inwards, so it stays on the panel.</summary>
     public const float LastRewardOffset = -14f;
@@ -37,9 +41,14 @@ public static class GMSProgressBarTemplate
         fillImage.FillAmount = 0f;
         var points = body.Label("Points", Place.At(TextAnchor.MiddleLeft, 88f, 36f, 14f, 0f), string.Empty, 30f, title: true, color: Palette.White);
         var prizes = track.Empty("Prizes", Place.Fill());
-        var tooltip = root.Panel("Tooltip", Place.Center(220f, 64f, 0f, -92f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
-        var tooltipText = tooltip.Label("Text", Place.Fill(6f), string.Empty, 36f, title: true, color: Palette.White);
-        tooltip.GameObject.SetActive(false);
+        // The bubble moves to the fill's point; its box hangs below the track.
+        var tooltip = root.Empty("Tooltip", Place.Center(0f, 0f, 0f, 0f));
+        var box = tooltip.Panel("Box", Place.Center(220f, 64f, 0f, -92f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
+        var tooltipText = box.Label("Text", Place.Fill(6f), string.Empty, 36f, title: true, color: Palette.White);
+        box.GameObject.SetActive(false);
+        var bubble = tooltip.GameObject.AddComponent<GMSProgressBarTooltipView>();
+        bubble._body = box.GameObject;
+        bubble._text = tooltipText.Get<TextGraphic>();
         var button = track.GameObject.AddComponent<Button>();
         button.Transition = Selectable.TransitionMode.None;
 
@@ -49,12 +58,27 @@ public static class GMSProgressBarTemplate
         view.AccumulationIconImage = icon.Get<Image>();
         view.defaultIconSprite = view.AccumulationIconImage.Sprite;
         view.prizeText = points.Get<TextGraphic>();
+        view.animator = points.GameObject.AddComponent<Animator>();
+        view.animator.Controller = BarController();
+        view.animationEvents = points.GameObject.AddComponent<GMSProgressBarAnimationEvents>();
         view.parentForPrizes = prizes.Transform;
-        view.tooltipView = tooltip.Get<RectTransform>();
-        view.tooltipText = tooltipText.Get<TextGraphic>();
+        view.tooltipView = bubble;
         view.progressBarButtonForTooltip = button;
         view.lastRewardOffset = LastRewardOffset;
         body.GameObject.SetActive(false);
         return view;
+    }
+
+    // The bar's show and hide come with no clips; the points counter pops in, reporting the points' arrival at its overshoot.
+    private static AnimatorController BarController()
+    {
+        var controller = new AnimatorController(RootName).AddTrigger("numberPop").AddTrigger("Show").AddTrigger("ShowForce").AddTrigger("Hide");
+        var layer = controller.AddLayer();
+        var idle = layer.AddState("Idle", AnimationClips.Empty("Idle", 1f, loop: true));
+        var pop = layer.AddState("numberPop", AnimationClips.Pop("numberPop", PointsPopSeconds)
+            .AddEvent(PointsPopSeconds * 0.6f, nameof(GMSProgressBarAnimationEvents.PointsIncreamentStartCallEvent)));
+        idle.AddTransition(pop).When("numberPop");
+        pop.AddTransition(idle).WithExitTime(1f);
+        return controller;
     }
 }

@@ -87,6 +87,7 @@ public partial class GMSProgressBarView
             text.Text = pointsAmount.ToString(CultureInfo.InvariantCulture);
         }
 
+        var before = animator?.GetCurrentAnimatorStateInfo(0).FullPathHash ?? 0;
         animator?.SetTrigger(AnimatorTriggerNumberPop);
         PlaySound(_pointsPopAudioClip);
         if (animator is not { } pop || animationEvents is not { } events)
@@ -99,8 +100,7 @@ public partial class GMSProgressBarView
         events.pointsIncreamentStart.AddListener(OnIncrementStart);
         try
         {
-            await FrameWait.NextFrame();
-            var clip = reached ? 0f : pop.GetCurrentAnimatorClipInfo(0).Select(info => info.Clip.Length).DefaultIfEmpty(0f).Max();
+            var clip = await GMSAnimatorWaits.ClipAfterTrigger(pop, before);
             var giveUp = Time.RealtimeSinceStartupAsDouble + clip + PointsPopMarginSeconds;
             await FrameWait.Until(() => reached || Time.RealtimeSinceStartupAsDouble >= giveUp);
         }
@@ -175,7 +175,7 @@ public partial class GMSProgressBarView
         var count = Math.Max(RewardViews.Count, 1);
         while (_progressTarget - Fill > ProgressBarThreshold)
         {
-            if (cancellation.IsCancellationRequested)
+            if (cancellation.IsCancellationRequested || !this.Alive())
             {
                 return;
             }
@@ -204,7 +204,7 @@ public partial class GMSProgressBarView
         {
             image.Color = _initialProgressBarColor with { A = alpha };
             await FrameWait.NextFrame();
-            if (cancellation.IsCancellationRequested)
+            if (cancellation.IsCancellationRequested || !image.Alive())
             {
                 return;
             }

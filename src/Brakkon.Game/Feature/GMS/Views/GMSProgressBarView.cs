@@ -32,7 +32,6 @@ public partial class GMSProgressBarView : BaseBindView
     public const float TopTooltipPercentage = 0.65f;
     public const string GmsUiPrefabSourceName = "GMSUIPrefabName";
     public const float PrizeRevealSeconds = 0.1f;
-    public const float TooltipAutoHideSeconds = 3f;
 
     public static readonly int AnimatorTriggerNumberPop = Animator.StringToHash("numberPop");
     public static readonly int AnimatorTriggerShow = Animator.StringToHash("Show");
@@ -47,8 +46,6 @@ public partial class GMSProgressBarView : BaseBindView
     private GMSRewardAnimationStartSignal? _rewardAnimationStartSignal;
     private TooltipFamily _tooltipFamily = new();
     private Mission? _currentMission;
-    private int _tooltipShowCount;
-    private bool _isTooltipLocked;
 
     [Inject]
     public GMSAnimationStartedSignal? AnimationStartedSignal { get; set; }
@@ -74,10 +71,10 @@ public partial class GMSProgressBarView : BaseBindView
 
     public Transform? parentForPrizes { get; set; }
 
-    /// <summary>The tooltip's box, placed over the fill's point when shown; its text is <see cref="tooltipText"/>.</summary>
-    public RectTransform? tooltipView { get; set; }
+    /// <summary>The bubble with the points over the target, placed at the fill's point when shown.</summary>
+    public GMSProgressBarTooltipView? tooltipView { get; set; }
 
-    public TextGraphic? tooltipText { get; set; }
+    public TextGraphic? tooltipText => tooltipView?._text;
 
     public Button? progressBarButtonForTooltip { get; set; }
 
@@ -102,7 +99,7 @@ public partial class GMSProgressBarView : BaseBindView
 
     public string TooltipText => _tooltipText;
 
-    public bool IsTooltipShown => tooltipView is { } tooltip && tooltip.GameObject.ActiveSelf;
+    public bool IsTooltipShown => tooltipView is { IsShown: true } tooltip && tooltip.GameObject.ActiveInHierarchy;
 
     public void Initialize(GMSRewardAnimationStartSignal? rewardAnimationStartSignal, GMSProgressBarType progressBarType)
     {
@@ -139,31 +136,18 @@ public partial class GMSProgressBarView : BaseBindView
     /// <summary>Shows the points over the target at the fill's point; ignored while a mission-event animation runs.</summary>
     public void ShowTooltip(bool shouldAutoHide)
     {
-        if (_isInAnimationProgress || _isTooltipLocked || tooltipView is not { } tooltip)
+        if (!_isInAnimationProgress)
         {
-            return;
-        }
-
-        tooltip.Position = new Vector3(GetPointOnProgressBar(GetProgressAmount).X, tooltip.Position.Y, tooltip.Position.Z);
-        if (tooltipText is { } text)
-        {
-            text.Text = _tooltipText;
-        }
-
-        tooltip.GameObject.SetActive(true);
-        var shown = ++_tooltipShowCount;
-        if (shouldAutoHide)
-        {
-            _ = HideTooltipLater(shown);
+            tooltipView?.Show(GetPointOnProgressBar(GetProgressAmount), _tooltipText, shouldAutoHide);
         }
     }
 
     public void OnTooltipButtonPressed() => ShowTooltip(true);
 
     /// <summary>A locked tooltip neither shows nor hides by itself.</summary>
-    public void LockTooltip() => _isTooltipLocked = true;
+    public void LockTooltip() => tooltipView?.SetAnimationLock(true);
 
-    public void UnlockTooltip() => _isTooltipLocked = false;
+    public void UnlockTooltip() => tooltipView?.SetAnimationLock(false);
 
     /// <summary>The world point at <paramref name="progress"/> (clamped to 0..1) along the middle of the fill image; the very end is shifted by <see cref="lastRewardOffset"/>.</summary>
     public Vector3 GetPointOnProgressBar(float progress)
@@ -267,7 +251,7 @@ public partial class GMSProgressBarView : BaseBindView
             await FrameWait.Seconds(PrizeRevealSeconds);
             if (slot.Alive())
             {
-                slot.ShowReward();
+                slot.ShowReward(null, false);
             }
         }
 
@@ -326,15 +310,6 @@ public partial class GMSProgressBarView : BaseBindView
     private void OnAnimationStarted() => _isInAnimationProgress = true;
 
     private void OnAnimationEnded() => _isInAnimationProgress = false;
-
-    private async Task HideTooltipLater(int shown)
-    {
-        await FrameWait.Seconds(TooltipAutoHideSeconds);
-        if (shown == _tooltipShowCount && !_isTooltipLocked && tooltipView is { } tooltip && tooltip.Alive())
-        {
-            tooltip.GameObject.SetActive(false);
-        }
-    }
 
     private void SetUpRewardView(GMSProgressBarRewardView slot)
     {
@@ -403,13 +378,13 @@ public partial class GMSProgressBarView : BaseBindView
         }
 
         view.Transform.LocalScale = Vector3.One;
-        if (view.GameObject.GetComponent<GMSProgressBarRewardView>() is not { } slot)
+        if ((view as GMSProgressBarRewardView ?? view.GameObject.GetComponent<GMSProgressBarRewardView>()) is not { } slot)
         {
             Logger.LogError("[" + nameof(GMSProgressBarView) + "] : Failed to load for " + rewardType, ReportLogTag.Global);
             return null;
         }
 
-        slot.SetPool(RewardPrizesProvider!, asset.AssetPrefabName, view);
+        slot.RewardsViewProvider ??= RewardPrizesProvider;
         return slot;
     }
 }
