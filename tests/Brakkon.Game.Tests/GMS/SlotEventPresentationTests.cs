@@ -240,4 +240,19 @@ public sealed class SlotEventPresentationTests
         await road.App.RunUntilAsync(() => road.Finished.Count == 1, 20);
         Assert.Null(road.Service.ActiveEvent);
     }
+
+    [Fact]
+    public async Task An_event_without_a_grand_prize_opens_its_popup_without_the_grand_prize_badge()
+    {
+        var gmsEvent = SlotEventPresentationFixture.SlotEvent();
+        gmsEvent.Remove("grandPrizeName");
+        await using var road = await SlotEventPresentationFixture.StartAsync(gmsEvent);
+        await road.ShowAsync();
+
+        road.App.Host.RunOnLoop(() => road.Service.ShowEventPopup(road.Event, "test"));
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+
+        Assert.False(road.Popup!.DefaultGrandPrizeBadge!.ActiveSelf);
+        Assert.Equal("Collect points to win prizes", road.Popup.CollectText!.Text);
+    }
 }

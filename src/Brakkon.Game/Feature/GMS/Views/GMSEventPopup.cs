@@ -7,7 +7,6 @@ using General.GameRewards.Models.ToolTip;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using Sorvane.Localization;
-using Tools.Logs;
 using Tools.Properties.Interfaces;
 
 namespace Feature.GMS.Views;
@@ -174,20 +173,8 @@ public class GMSEventPopup : BasePopupView
         }
     }
 
-    /// <summary>An event without a grand prize shows no badge; a prize keeps the default badge.</summary>
-    private void PlaceGrandPrizeBadge()
-    {
-        if (string.IsNullOrEmpty(Event?.GrandPrizeReward))
-        {
-            DefaultGrandPrizeBadge?.SetActive(false);
-            return;
-        }
-
-        if (DefaultGrandPrizeBadge is null && Event.EventType != GmsEventType.Board)
-        {
-            Logger.LogWarning("BadgeHolder is NULL for popup for event " + Event.Id, ReportLogTag.GMS);
-        }
-    }
+    /// <summary>An event without a grand prize shows no badge; one with a prize keeps the default badge.</summary>
+    private void PlaceGrandPrizeBadge() => DefaultGrandPrizeBadge?.SetActive(!string.IsNullOrEmpty(Event?.GrandPrizeReward));
 
     private void FollowTimer(IProperty<long>? timer)
     {
