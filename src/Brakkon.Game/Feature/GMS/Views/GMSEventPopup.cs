@@ -31,7 +31,7 @@ public class GMSEventPopup : BasePopupView
     public const string SubtitleKey = "gms.attack_popup_subtitle";
     public const string SubtitleDefault = "Attack to win prizes";
 
-    private IProperty<long>? _timer;
+    private CountdownFollower Countdown => field ??= new CountdownFollower(OnTimerChanged);
     private Texture2D? _eventIconTexture;
     private bool _progressBarSetUp;
 
@@ -106,7 +106,7 @@ public class GMSEventPopup : BasePopupView
         ActiveMission = popupArgs.ActiveMission;
         InitialiseView(popupArgs);
         UpdateView();
-        FollowTimer(Icon?.Timer);
+        Countdown.Follow(Icon?.Timer);
         _ = SetUpProgressBar();
     }
 
@@ -157,11 +157,11 @@ public class GMSEventPopup : BasePopupView
         WriteTimer();
     }
 
-    protected void WriteTimer() => OnTimerChanged(_timer?.Value ?? Icon?.Timer?.Value ?? 0);
+    protected void WriteTimer() => OnTimerChanged(Countdown.Timer?.Value ?? Icon?.Timer?.Value ?? 0);
 
     protected override void RemoveHandlers()
     {
-        FollowTimer(null);
+        Countdown.Follow(null);
         base.RemoveHandlers();
     }
 
@@ -175,19 +175,4 @@ public class GMSEventPopup : BasePopupView
 
     /// <summary>An event without a grand prize shows no badge; one with a prize keeps the default badge.</summary>
     private void PlaceGrandPrizeBadge() => DefaultGrandPrizeBadge?.SetActive(!string.IsNullOrEmpty(Event?.GrandPrizeReward));
-
-    private void FollowTimer(IProperty<long>? timer)
-    {
-        if (_timer is not null)
-        {
-            _timer.ValueChanged -= OnTimerChanged;
-        }
-
-        _timer = timer;
-        if (_timer is not null)
-        {
-            _timer.ValueChanged += OnTimerChanged;
-            OnTimerChanged(_timer.Value);
-        }
-    }
 }

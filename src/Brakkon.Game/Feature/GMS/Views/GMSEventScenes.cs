@@ -13,7 +13,6 @@ public static class GMSEventScenes
 {
     public const string SlotPopupSceneName = "GMSSlotEventPopup";
     public const string SlotIconTemplatePath = "GMS/SlotEventIcon";
-    public const float IconSize = 180f;
     public const float EventIconSize = 120f;
 
     public static GMSSlotEventPopup BuildSlotPopup()
@@ -44,25 +43,6 @@ public static class GMSEventScenes
     }
 
     /// <summary>A round mission badge with the countdown under it and a red dot at its corner.</summary>
-    public static GameObject BuildSlotIcon()
-    {
-        var root = Ui.Root("GMSSlotEventIcon", Place.Center(IconSize, IconSize + 50f)).Size(IconSize, IconSize + 50f);
-        var button = root.Button("GMSIconButton", null, null, Place.Center(IconSize, IconSize, 0f, 25f), Kit.Sprite("circle"));
-        var badge = button.Get<Image>();
-        badge.Color = Palette.Orange;
-        button.Label("Mission", Place.Fill(24f), "GO!", 64f, title: true, color: Palette.White);
-        var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize + 20f, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark,
-            raycastTarget: false);
-        var timer = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: Palette.White);
-        var redDot = root.Image("RedDot", Place.At(TextAnchor.UpperRight, 48f, 48f, 6f, 6f), Kit.Sprite("circle"), new Color(0.9f, 0.15f, 0.15f, 1f));
-        var view = root.GameObject.AddComponent<GMSIconView>();
-        view.IconPriority = IconPriority.GmsSlot;
-        view.Button = button.Get<Button>();
-        view.LiveOpBadgeImage = badge;
-        view.TimerText = timer.Get<TextGraphic>();
-        view.TimerHolder = timerHolder.GameObject;
-        view.RedDot = redDot.GameObject;
-        redDot.GameObject.SetActive(false);
-        return root.GameObject;
-    }
+    public static GameObject BuildSlotIcon() =>
+        GMSIconTemplate.Build(new GMSIconLook("GMSSlotEventIcon", "GMSIconButton", Palette.Orange, "Mission", "GO!", 64f, Palette.White, Palette.VioletDark, Palette.White, IconPriority.GmsSlot));
 }

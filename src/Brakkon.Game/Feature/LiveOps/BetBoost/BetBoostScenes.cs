@@ -14,7 +14,6 @@ public static class BetBoostScenes
 {
     public const string PopupSceneName = "GMSBetEventPopup";
     public const string IconTemplatePath = "LiveOps/BetBoostIcon";
-    public const float IconSize = 180f;
 
     public static GMSBetEventPopup BuildPopup()
     {
@@ -33,23 +32,6 @@ public static class BetBoostScenes
     }
 
     /// <summary>A round bet badge with the countdown under it and a red dot at its corner.</summary>
-    public static GameObject BuildIcon()
-    {
-        var root = Ui.Root("BetBoostIcon", Place.Center(IconSize, IconSize + 50f)).Size(IconSize, IconSize + 50f);
-        var button = root.Button("BetBoostIconButton", null, null, Place.Center(IconSize, IconSize, 0f, 25f), Kit.Sprite("circle"));
-        button.Get<Image>().Color = Palette.VioletDark;
-        button.Label("Bet", Place.Fill(20f), "BET", 64f, title: true, color: Palette.GoldLight);
-        var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize + 20f, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.Orange,
-            raycastTarget: false);
-        var timer = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: Palette.White);
-        var redDot = root.Image("RedDot", Place.At(TextAnchor.UpperRight, 48f, 48f, 6f, 6f), Kit.Sprite("circle"), new Color(0.9f, 0.15f, 0.15f, 1f));
-        var view = root.GameObject.AddComponent<GMSIconView>();
-        view.IconPriority = IconPriority.BetBoost;
-        view.Button = button.Get<Button>();
-        view.TimerText = timer.Get<TextGraphic>();
-        view.TimerHolder = timerHolder.GameObject;
-        view.RedDot = redDot.GameObject;
-        redDot.GameObject.SetActive(false);
-        return root.GameObject;
-    }
+    public static GameObject BuildIcon() =>
+        GMSIconTemplate.Build(new GMSIconLook("BetBoostIcon", "BetBoostIconButton", Palette.VioletDark, "Bet", "BET", 64f, Palette.GoldLight, Palette.Orange, Palette.White, IconPriority.BetBoost));
 }

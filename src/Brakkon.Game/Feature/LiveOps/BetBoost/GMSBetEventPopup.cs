@@ -23,7 +23,7 @@ public sealed class GMSBetEventPopup : BasePopupView
     public const string PopupOpened = "bet_boost_popup_opened";
     public const string PopupClosed = "bet_boost_popup_closed";
 
-    private IProperty<long>? _timer;
+    private CountdownFollower Countdown => field ??= new CountdownFollower(OnTimerChanged);
 
     public TextGraphic? Description1Text { get; set; }
 
@@ -55,7 +55,7 @@ public sealed class GMSBetEventPopup : BasePopupView
         SetText(Description1Text, Description1Key, Description1Default, MaxBet.ToString(CultureInfo.InvariantCulture));
         SetText(Description2Text, Description2Key, Description2Default);
         SetText(ButtonText, ButtonTextKey, ButtonTextDefault);
-        FollowTimer(Icon?.Timer);
+        Countdown.Follow(Icon?.Timer);
         if (BetBoostEvent is not null)
         {
             BetBoostAnalytics.Track(PopupOpened, BetBoostEvent, popupArgs.Source);
@@ -87,7 +87,7 @@ public sealed class GMSBetEventPopup : BasePopupView
     protected override void RemoveHandlers()
     {
         Button?.OnClick.RemoveListener(OnButtonClick);
-        FollowTimer(null);
+        Countdown.Follow(null);
         base.RemoveHandlers();
     }
 
@@ -102,23 +102,8 @@ public sealed class GMSBetEventPopup : BasePopupView
     private void OnButtonClick()
     {
         Button?.OnClick.RemoveListener(OnButtonClick);
-        FollowTimer(null);
+        Countdown.Follow(null);
         ClosePopupClick();
-    }
-
-    private void FollowTimer(IProperty<long>? timer)
-    {
-        if (_timer is not null)
-        {
-            _timer.ValueChanged -= OnTimerChanged;
-        }
-
-        _timer = timer;
-        if (_timer is not null)
-        {
-            _timer.ValueChanged += OnTimerChanged;
-            OnTimerChanged(_timer.Value);
-        }
     }
 
     private void OnTimerChanged(long milliseconds) =>

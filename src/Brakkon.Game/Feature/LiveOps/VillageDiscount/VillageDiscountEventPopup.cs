@@ -15,7 +15,7 @@ public sealed class VillageDiscountEventPopup : BasePopupView
     public const string DefaultBadgeTextKey = "village_mania_discount_text";
     public const string DefaultBadgeText = "<size=130%>{0}%</size>\nOFF";
 
-    private IProperty<long>? _timer;
+    private CountdownFollower Countdown => field ??= new CountdownFollower(OnTimerChanged);
     private Action? _onBuildButtonClicked;
 
     public string BadgeTextKey { get; set; } = DefaultBadgeTextKey;
@@ -46,7 +46,7 @@ public sealed class VillageDiscountEventPopup : BasePopupView
                 popupArgs.DiscountPercent.ToString(CultureInfo.InvariantCulture)) ?? string.Empty;
         }
 
-        FollowTimer(Icon?.Timer);
+        Countdown.Follow(Icon?.Timer);
     }
 
     protected override void AddHandlers()
@@ -58,7 +58,7 @@ public sealed class VillageDiscountEventPopup : BasePopupView
     protected override void RemoveHandlers()
     {
         BuildButton?.OnClick.RemoveListener(OnBuildClicked);
-        FollowTimer(null);
+        Countdown.Follow(null);
         base.RemoveHandlers();
     }
 
@@ -66,21 +66,6 @@ public sealed class VillageDiscountEventPopup : BasePopupView
     {
         _onBuildButtonClicked?.Invoke();
         ClosePopupClick();
-    }
-
-    private void FollowTimer(IProperty<long>? timer)
-    {
-        if (_timer is not null)
-        {
-            _timer.ValueChanged -= OnTimerChanged;
-        }
-
-        _timer = timer;
-        if (_timer is not null)
-        {
-            _timer.ValueChanged += OnTimerChanged;
-            OnTimerChanged(_timer.Value);
-        }
     }
 
     private void OnTimerChanged(long milliseconds)

@@ -14,7 +14,6 @@ public static class VillageDiscountScenes
 {
     public const string PopupSceneName = "VillageDiscountEventPopup";
     public const string IconTemplatePath = "LiveOps/VillageDiscountIcon";
-    public const float IconSize = 180f;
 
     public static VillageDiscountEventPopup BuildPopup()
     {
@@ -29,23 +28,6 @@ public static class VillageDiscountScenes
     }
 
     /// <summary>A round discount badge with the countdown under it and a red dot at its corner.</summary>
-    public static GameObject BuildIcon()
-    {
-        var root = Ui.Root("VillageDiscountIcon", Place.Center(IconSize, IconSize + 50f)).Size(IconSize, IconSize + 50f);
-        var button = root.Button("DiscountIconButton", null, null, Place.Center(IconSize, IconSize, 0f, 25f), Kit.Sprite("circle"));
-        button.Get<Image>().Color = Palette.Orange;
-        button.Label("Percent", Place.Fill(20f), "%", 80f, title: true, color: Palette.White);
-        var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize + 20f, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark,
-            raycastTarget: false);
-        var timer = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: Palette.GoldLight);
-        var redDot = root.Image("RedDot", Place.At(TextAnchor.UpperRight, 48f, 48f, 6f, 6f), Kit.Sprite("circle"), new Color(0.9f, 0.15f, 0.15f, 1f));
-        var view = root.GameObject.AddComponent<GMSIconView>();
-        view.IconPriority = IconPriority.VillageDiscount;
-        view.Button = button.Get<Button>();
-        view.TimerText = timer.Get<TextGraphic>();
-        view.TimerHolder = timerHolder.GameObject;
-        view.RedDot = redDot.GameObject;
-        redDot.GameObject.SetActive(false);
-        return root.GameObject;
-    }
+    public static GameObject BuildIcon() =>
+        GMSIconTemplate.Build(new GMSIconLook("VillageDiscountIcon", "DiscountIconButton", Palette.Orange, "Percent", "%", 80f, Palette.White, Palette.VioletDark, Palette.GoldLight, IconPriority.VillageDiscount));
 }
