@@ -1,4 +1,7 @@
+using Audio;
+using Audio.Model;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Loop;
@@ -6,6 +9,7 @@ using Engine.Particles;
 using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
+using Sorvane.Audio;
 
 namespace Brakkon.Game.Tests.GMS;
 
@@ -136,6 +140,23 @@ public sealed class ProgressBarFillTests : IDisposable
     }
 
     [Theory]
+    [InlineData(12, new[] { 0.4f, 0.8f, 1.2f, 1.6f }, 2f)]
+    [InlineData(2, new[] { 1f }, 2f)]
+    [InlineData(1, new float[0], 2f)]
+    public void The_burst_schedules_a_fly_sound_per_icon_one_duration_apart_in_all_the_last_one_different(long points, float[] regular, float last)
+    {
+        AddBurst();
+        var audio = new ScheduledSounds();
+        _bar.AudioManager = audio;
+        _bar._iconFlyAudioClip = Clip("fly");
+        _bar._lastIconFlyAudioClip = Clip("last");
+
+        Start(() => _bar.ShowWinAnimation(points));
+
+        Assert.Equal(regular.Select(at => ("fly", at)).Append(("last", last)), audio.Scheduled.Select(s => (s.Clip, MathF.Round(s.Delay, 3))));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(-7)]
     public void A_burst_of_no_points_plays_nothing(long points)
@@ -180,6 +201,8 @@ public sealed class ProgressBarFillTests : IDisposable
         Assert.True(_host.RunUntil(() => popped.IsCompleted, GMSProgressBarTemplate.PointsPopSeconds));
         Assert.Equal("60", _bar.prizeText!.Text);
     }
+
+    private static AudioClip Clip(string name) => AudioClip.Create(name, 8, 1, 8000);
 
     private Task Start(float progress) => Start(() => _bar.SetProgress(progress, null));
 
@@ -242,5 +265,39 @@ public sealed class ProgressBarFillTests : IDisposable
             _bar.animator.Controller = controller;
             _bar.animationEvents = go.AddComponent<GMSProgressBarAnimationEvents>();
         });
+    }
+
+    /// <summary>Records what is scheduled; plays nothing.</summary>
+    private sealed class ScheduledSounds : IAudioManager
+    {
+        public List<(string Clip, float Delay)> Scheduled { get; } = [];
+
+        public void PlayScheduled(float delay, AudioClip? clip, AudioGroup audioGroup) => Scheduled.Add((clip?.Name ?? "none", delay));
+
+        public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup, IAudioSettings? settings = null) => null;
+
+        public Task<IAudioPlayContext?> PlayWithAwait(SFXKind kind, AudioGroup audioGroup, IAudioSettings? settings = null) => Task.FromResult<IAudioPlayContext?>(null);
+
+        public IAudioPlayContext? Play(AudioClip? clip, AudioGroup audioGroup, IAudioSettings? settings = null) => null;
+
+        public void Stop(SFXKind kind, float fadeOutDuration)
+        {
+        }
+
+        public void Stop(AudioClip? clip, float fadeOutDuration)
+        {
+        }
+
+        public void Restart()
+        {
+        }
+
+        public void ApplyAudioMixerGroup(AudioGroup audioGroup, AudioSource? source)
+        {
+        }
+
+        public void PlaySfx(string soundName)
+        {
+        }
     }
 }

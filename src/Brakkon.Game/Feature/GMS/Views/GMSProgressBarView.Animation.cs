@@ -30,6 +30,13 @@ public partial class GMSProgressBarView
     private CancellationTokenSource? _lastCancellation;
     private IAudioManager? _audioManager;
 
+    /// <summary>The sound player; taken from the main context when the bar is created.</summary>
+    public IAudioManager? AudioManager
+    {
+        get => _audioManager;
+        set => _audioManager = value;
+    }
+
     /// <summary>Speed factor of the fill: a full bar with one slot pending fills in 1 s at 1.</summary>
     public float progressBarAnimationSpeed { get; set; } = 1f;
 
