@@ -50,14 +50,15 @@ public sealed class StoreCouponGroupFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The top coupon's row under the top bar, its white benefit beside its orange apply button; the violet show-more
-        // button under it, no second row, then the spins section.
-        Assert.True(frame.Count(new Rect(375, 128, 120, 30), IsOrange) > 1500, "no orange apply button on the top coupon");
-        Assert.True(frame.Count(new Rect(40, 140, 200, 25), IsWhite) > 150, "no benefit text on the top coupon");
-        Assert.True(frame.Count(new Rect(130, 210, 280, 35), IsVioletLight) > 4000, "no show-more button under the coupon");
-        Assert.True(frame.Count(new Rect(160, 215, 220, 25), IsWhite) > 200, "no caption on the show-more button");
-        Assert.True(frame.Count(new Rect(375, 255, 120, 30), IsOrange) < 100, "a second coupon's apply button shows under show more");
-        Assert.True(frame.Count(new Rect(200, 285, 140, 30), IsWhite) > 300, "no spins title under the coupons");
+        // The top coupon's whole row under the top bar, both lines of its white benefit beside its orange apply button;
+        // the violet show-more button under it, no second row, then the spins section.
+        Assert.True(frame.Count(new Rect(375, 162, 120, 30), IsOrange) > 1500, "no orange apply button on the top coupon");
+        Assert.True(frame.Count(new Rect(200, 147, 110, 25), IsWhite) > 150, "the top coupon's first benefit line hides under the top bar");
+        Assert.True(frame.Count(new Rect(40, 174, 200, 25), IsWhite) > 150, "no benefit text on the top coupon");
+        Assert.True(frame.Count(new Rect(130, 244, 280, 35), IsVioletLight) > 4000, "no show-more button under the coupon");
+        Assert.True(frame.Count(new Rect(160, 249, 220, 25), IsWhite) > 200, "no caption on the show-more button");
+        Assert.True(frame.Count(new Rect(375, 289, 120, 30), IsOrange) < 100, "a second coupon's apply button shows under show more");
+        Assert.True(frame.Count(new Rect(200, 319, 140, 30), IsWhite) > 300, "no spins title under the coupons");
     }
 
     private static JsonObject Coupon(string id, long end, int benefit) => new()

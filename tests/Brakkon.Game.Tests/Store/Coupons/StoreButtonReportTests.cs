@@ -44,6 +44,24 @@ public sealed class StoreButtonReportTests
     }
 
     [Fact]
+    public async Task Coupons_held_from_before_the_game_started_show_the_icon_after_the_first_data_update_without_a_report()
+    {
+        await using var game = await HeldCoupons.StartLoadedAsync();
+        await HeldCoupons.HoldAsync(game, CouponJson.Coupon("h1", 25));
+        using var log = new LogCapture();
+
+        await game.RestartProcessAsync();
+        game.RunUntil(() => game.Binder.GetInstance<ICouponsService>() is { IsFistDataUpdateOccured: true, HasCoupons.Value: true }, "the first data update with the coupon");
+        var button = StoreButton(game);
+        game.RunUntil(() => button.IsCouponShown, "the coupon icon");
+        game.Host.RunFor(0.5);
+
+        Assert.True(button.CouponRoot!.ActiveSelf);
+        Assert.Equal(1f, button.CouponRoot.Transform.LocalScale.X, 2);
+        Assert.DoesNotContain(log.All(), line => line.Contains(Report, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task The_sale_badge_replaces_the_notification_badge_and_each_change_reports_what_the_button_shows_after_it()
     {
         await using var game = await HeldCoupons.StartLoadedAsync();

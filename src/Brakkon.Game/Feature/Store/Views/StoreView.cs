@@ -181,16 +181,23 @@ public sealed class StoreView : BaseBindView
         }
     }
 
-    /// <summary>Brings a coupon to the list's coupon offset, then lays the content out again.</summary>
+    /// <summary>
+    /// Brings a coupon to the list's coupon offset, then lays the content out again; a coupon whose top the offset
+    /// took above the viewport is brought back down so that it shows whole.
+    /// </summary>
     public async Task MoveVerticallyToCoupon(Transform coupon, bool animated)
     {
         ArgumentNullException.ThrowIfNull(coupon);
+
+        // A coupon inserted while the store was never shown has no size yet: the move reads it where it will stand.
+        RecalculateSize();
         if (ScrollRect is not null)
         {
             await ScrollRect.MoveVerticallyTo(coupon, CouponsHolderScrollOffset, animated);
         }
 
         RecalculateSize();
+        KeepTopInView(coupon);
     }
 
     /// <summary>How far the group stands above the viewport; 0 for a missing group.</summary>
@@ -399,6 +406,25 @@ public sealed class StoreView : BaseBindView
             {
                 SetUpStoreContent();
             }
+        }
+    }
+
+    /// <summary>Moves the list down just enough for the top of <paramref name="target"/> to meet the viewport's top when it stands above it.</summary>
+    private void KeepTopInView(Transform target)
+    {
+        if (ScrollRect is not { } scroll || target is not RectTransform rect || (scroll.Viewport ?? scroll.Transform as RectTransform) is not { } viewport)
+        {
+            return;
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var targetTop = corners[1].Y;
+        viewport.GetWorldCorners(corners);
+        var hidden = targetTop - corners[1].Y;
+        if (hidden > 0f)
+        {
+            scroll.MoveToRelativePosition(target, target.Position.Y - viewport.Position.Y - hidden);
         }
     }
 

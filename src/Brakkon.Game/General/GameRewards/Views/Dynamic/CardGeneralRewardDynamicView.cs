@@ -2,6 +2,9 @@ using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
 using Feature.CardsAndAlbums.Views;
 using General.GameRewards.Models;
+using General.GameRewards.Models.ToolTip;
+using General.GameRewards.Tooltips.Analytics;
+using General.GameRewards.Views.Tooltips;
 using Tools.Logs;
 
 namespace General.GameRewards.Views.Dynamic;
@@ -9,7 +12,8 @@ namespace General.GameRewards.Views.Dynamic;
 /// <summary>
 /// A pooled reward view that can show a card of the collection: a most-wanted card reward shows its card with the
 /// "new" badge while the player lacks it and the set-complete badge when it is the set's last missing card; a
-/// container asks for the cards it holds to be preloaded.
+/// container asks for the cards it holds to be preloaded. A most-wanted card, alone or as a container's only reward,
+/// opens the card tooltip frame.
 /// </summary>
 public class CardGeneralRewardDynamicView : GeneralRewardDynamicView
 {
@@ -61,6 +65,56 @@ public class CardGeneralRewardDynamicView : GeneralRewardDynamicView
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A container of one most-wanted reward shows that reward as a most-wanted card in the card frame; a most-wanted
+    /// card reward opens the card frame itself; any other reward the default frame. The first tooltip opened stays the
+    /// only one, as a view shows no second tooltip while one is open.
+    /// </summary>
+    public override async Task OnInfoButtonClick()
+    {
+        var closeTime = TooltipData?.TooltipCloseSeconds ?? 0f;
+        if (Model is { } model && model.GetIsContainer())
+        {
+            model.TryDeserializeRewardInfos();
+            if (model.ContainsSingleReward() && model.SingleRewardType() == GameRewardsConstants.MostWanted)
+            {
+                await ShowTooltip(closeTime, UserClickSource, TooltipResourceProvider.TooltipCardAssetName, GenerateInnerTooltipData(), null);
+            }
+        }
+
+        if (Model?.GetSubType() == GameRewardsConstants.MostWantedCard)
+        {
+            await ShowTooltip(closeTime, UserClickSource, TooltipResourceProvider.TooltipCardAssetName, null, null);
+        }
+        else
+        {
+            await base.OnInfoButtonClick();
+        }
+    }
+
+    /// <summary>
+    /// The view's tooltip with its first line alone, as a most-wanted card; when the view's tooltip carries analytics
+    /// data, a copy of it reports through the most-wanted card provider.
+    /// </summary>
+    public TooltipData? GenerateInnerTooltipData()
+    {
+        if (TooltipData is not { } data)
+        {
+            return null;
+        }
+
+        TooltipAnalyticsData? analytics = null;
+        if (data.TooltipAnalyticsData is { } origin)
+        {
+            analytics = origin.Clone();
+            analytics.DataProvider = new MostWantedCardTooltipDataProvider();
+        }
+
+        // The card line does not depend on the analytics: without them the tooltip would open empty.
+        List<TooltipReward> rewards = data.TooltipRewards.Count > 0 ? [data.TooltipRewards[0].Clone(GameRewardsConstants.MostWantedCard)] : [];
+        return data.Clone(rewards, analytics);
     }
 
     /// <summary>The "new" badge while the player lacks the card; the set-complete badge when it is also the set's last missing card.</summary>
