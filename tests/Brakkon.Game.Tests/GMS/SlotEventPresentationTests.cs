@@ -255,4 +255,35 @@ public sealed class SlotEventPresentationTests
         Assert.False(road.Popup!.DefaultGrandPrizeBadge!.ActiveSelf);
         Assert.Equal("Collect points to win prizes", road.Popup.CollectText!.Text);
     }
+
+    [Fact]
+    public async Task Closing_the_popup_flies_its_window_from_where_it_stands_into_the_icon_that_opened_it()
+    {
+        await using var road = await SlotEventPresentationFixture.StartAsync(SlotEventPresentationFixture.SlotEvent());
+        await road.ShowAsync();
+        road.App.Host.RunOnLoop(() => road.Service.ShowEventPopup(road.Event, "test"));
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+        var popup = road.Popup!;
+        var path = popup.ClosePath!;
+        Assert.False(path.Enabled, "the path waits for the close");
+
+        System.Numerics.Vector3 start = default, end = default;
+        System.Numerics.Vector2 icon = default;
+        List<System.Numerics.Vector3> nodes = [];
+        road.App.Host.RunOnLoop(() =>
+        {
+            start = popup.ContentRectangle!.LocalPosition;
+            icon = road.Icon.Position;
+            popup.ClosePopupClick();
+            nodes = path.PathNodes;
+            end = popup.ContentRectangle.Parent!.TransformPoint(nodes[^1]);
+        });
+
+        Assert.True(path.Enabled);
+        Assert.Equal(start, nodes[0]);
+        Assert.Equal(icon.X, end.X, 2);
+        Assert.Equal(icon.Y, end.Y, 2);
+        Assert.NotEqual(nodes[0], nodes[^1]);
+        await road.App.RunUntilAsync(() => !road.Service.IsPopupOpen, 20);
+    }
 }

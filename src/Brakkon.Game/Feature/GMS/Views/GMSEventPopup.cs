@@ -1,3 +1,5 @@
+using System.Numerics;
+using Effects.Paths;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
@@ -13,7 +15,7 @@ namespace Feature.GMS.Views;
 
 /// <summary>
 /// The mission event popup: the time left following its icon's timer, the event's picture, the bet and grand prize
-/// lines and the default grand prize badge; on closing its icon pops.
+/// lines and the default grand prize badge; on closing its content flies into its icon, which pops.
 /// </summary>
 public class GMSEventPopup : BasePopupView
 {
@@ -58,6 +60,12 @@ public class GMSEventPopup : BasePopupView
     public GameObject? DefaultGrandPrizeBadge { get; set; }
 
     public IGMSIconView? Icon { get; private set; }
+
+    /// <summary>What flies into the icon on closing.</summary>
+    public RectTransform? ContentRectangle { get; set; }
+
+    /// <summary>Carries the content along its close animation; enabled only once the close has set its nodes.</summary>
+    public AnimatorPath? ClosePath { get; set; }
 
     public GMSEvent? Event { get; private set; }
 
@@ -108,6 +116,16 @@ public class GMSEventPopup : BasePopupView
         UpdateView();
         Countdown.Follow(Icon?.Timer);
         _ = SetUpProgressBar();
+    }
+
+    public override void ClosePopupClick()
+    {
+        if (!IsClosing)
+        {
+            SetUpClosePath();
+        }
+
+        base.ClosePopupClick();
     }
 
     public override void OnClosed()
@@ -171,6 +189,26 @@ public class GMSEventPopup : BasePopupView
         {
             TimerText.Text = GMSExtensions.GetTimerString(milliseconds);
         }
+    }
+
+    /// <summary>
+    /// The path runs, in the space the content is placed in (its parent rectangle's), from where the content is to the
+    /// icon's point, so the content ends over the icon whatever its scale at the start of the close.
+    /// </summary>
+    private void SetUpClosePath()
+    {
+        if (ClosePath is null || ContentRectangle?.Parent is not RectTransform space || ClosePath.PathNodes.Count < 2)
+        {
+            return;
+        }
+
+        var icon = Icon is EngineObject iconObject && !iconObject.Alive() ? null : Icon;
+        var target = icon is null ? Vector2.Zero : icon.GetLocalPositionInRectOnSlotScreen(space);
+        var nodes = ClosePath.PathNodes;
+        nodes[0] = ContentRectangle.LocalPosition;
+        nodes[^1] = new Vector3(target, 0f);
+        ClosePath.PathNodes = nodes;
+        ClosePath.Enabled = true;
     }
 
     /// <summary>An event without a grand prize shows no badge; one with a prize keeps the default badge.</summary>

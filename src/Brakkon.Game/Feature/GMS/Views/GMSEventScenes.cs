@@ -1,3 +1,6 @@
+using System.Numerics;
+using Effects.Paths;
+using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
@@ -14,6 +17,9 @@ public static class GMSEventScenes
     public const string SlotPopupSceneName = "GMSSlotEventPopup";
     public const string SlotIconTemplatePath = "GMS/SlotEventIcon";
     public const float EventIconSize = 120f;
+
+    /// <summary>How small the window gets by the end of its flight into the icon.</summary>
+    public const float ClosedScale = 0.1f;
 
     public static GMSSlotEventPopup BuildSlotPopup()
     {
@@ -39,7 +45,25 @@ public static class GMSEventScenes
             .Get<TextGraphic>();
         view.TimerText = window.Label("Timer", Place.Center(300f, 70f, 160f, -380f), string.Empty, 48f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
             .Get<TextGraphic>();
+        FlyIntoIconOnExit(view, window);
         return view;
+    }
+
+    /// <summary>The window's exit animation also carries it along the close path and shrinks it to the icon's size.</summary>
+    private static void FlyIntoIconOnExit(GMSEventPopup view, UiNode window)
+    {
+        var path = window.GameObject.AddComponent<AnimatorPath>();
+        path.spaceMode = SpaceMode.Local;
+        path.PathNodes = [Vector3.Zero, Vector3.Zero];
+        path.Enabled = false;
+        view.ClosePath = path;
+        view.ContentRectangle = window.Rect;
+        var exit = window.Get<Animator>().Controller!.AnimationClips.Single(c => c.Name == "Exit");
+        exit.SetCurve(string.Empty, typeof(AnimatorPath), "curveTime", AnimationCurve.Linear(0f, 0f, exit.Length, 1f));
+        foreach (var axis in new[] { "x", "y" })
+        {
+            exit.SetCurve(string.Empty, typeof(Transform), "LocalScale." + axis, AnimationCurve.Linear(0f, 1f, exit.Length, ClosedScale));
+        }
     }
 
     /// <summary>A round mission badge with the countdown under it and a red dot at its corner.</summary>
