@@ -1,6 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Effects.Paths;
+using Engine.Assets;
 using Engine.Core;
+using Engine.Scenes;
 using Engine.Rendering;
 using Engine.UI;
 using Feature.GMS.Models;
@@ -9,6 +12,7 @@ using General.GameRewards.Models.ToolTip;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using Sorvane.Localization;
+using Tools.Logs;
 using Tools.Properties.Interfaces;
 
 namespace Feature.GMS.Views;
@@ -58,6 +62,12 @@ public class GMSEventPopup : BasePopupView
     public RawImage? EventIconImage { get; set; }
 
     public GameObject? DefaultGrandPrizeBadge { get; set; }
+
+    /// <summary>Holds the grand prize badge the popup's bundle has for the event's prize.</summary>
+    public Transform? BadgeHolder { get; set; }
+
+    /// <summary>The badge placed for the event's grand prize; null while the default badge shows.</summary>
+    public GMSPopupBadgeView? GrandPrizeBadge { get; private set; }
 
     public IGMSIconView? Icon { get; private set; }
 
@@ -211,6 +221,58 @@ public class GMSEventPopup : BasePopupView
         ClosePath.Enabled = true;
     }
 
-    /// <summary>An event without a grand prize shows no badge; one with a prize keeps the default badge.</summary>
-    private void PlaceGrandPrizeBadge() => DefaultGrandPrizeBadge?.SetActive(!string.IsNullOrEmpty(Event?.GrandPrizeReward));
+    /// <summary>
+    /// An event without a grand prize shows no badge. One with a prize shows the badge its popup's bundle names for the
+    /// prize's type in its badge table; without a holder, a table entry or its template the default badge stays.
+    /// </summary>
+    private void PlaceGrandPrizeBadge()
+    {
+        if (Event is not { } gmsEvent || string.IsNullOrEmpty(gmsEvent.GrandPrizeReward))
+        {
+            DefaultGrandPrizeBadge?.SetActive(false);
+            return;
+        }
+
+        if (BadgeHolder is null)
+        {
+            if (gmsEvent.EventType != GmsEventType.Board)
+            {
+                Logger.LogWarning("BadgeHolder is NULL for popup for event " + gmsEvent.Id, ReportLogTag.GMS);
+            }
+
+            return;
+        }
+
+        var reward = gmsEvent.GrandPrizeReward;
+        var bundle = OwnBundle();
+        var entry = bundle is null ? null : GMSBadgeConfiguration.Load(bundle).Find(reward);
+        if (entry is null)
+        {
+            Logger.LogError("Can't find badge for reward type: " + reward + " for event: " + gmsEvent.Id, ReportLogTag.GMS);
+            return;
+        }
+
+        if (entry.Badge is not { Length: > 0 } badgeName || bundle!.LoadAsset<GameObject>(badgeName) is not { } template)
+        {
+            Logger.LogError("The badge \"" + entry.Badge + "\" of reward type " + reward + " is not in the popup's bundle, for event: " + gmsEvent.Id, ReportLogTag.GMS);
+            return;
+        }
+
+        GrandPrizeBadge = EngineObject.Instantiate(template, BadgeHolder).GetComponent<GMSPopupBadgeView>();
+        if (GrandPrizeBadge is null)
+        {
+            Logger.LogError("The badge \"" + badgeName + "\" of reward type " + reward + " has no badge view, for event: " + gmsEvent.Id, ReportLogTag.GMS);
+            return;
+        }
+
+        var amount = long.TryParse(gmsEvent.GrandPrizeAmount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0L;
+        GrandPrizeBadge.SetRewardType(reward, amount);
+        DefaultGrandPrizeBadge?.SetActive(false);
+    }
+
+    /// <summary>The loaded bundle that holds the popup's scene; none for a popup opened without one.</summary>
+    private AssetBundle? OwnBundle() =>
+        Args is { HasBundle: true, SceneName: { Length: > 0 } sceneName }
+            ? AssetBundle.GetAllLoadedAssetBundles().FirstOrDefault(b => b.GetAllScenePaths().Any(path => SceneRegistry.NameOf(path) == sceneName))
+            : null;
 }

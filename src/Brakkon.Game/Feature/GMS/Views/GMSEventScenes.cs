@@ -37,6 +37,7 @@ public static class GMSEventScenes
         GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
         var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -240f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         view.DefaultGrandPrizeBadge = badge.GameObject;
+        view.BadgeHolder = window.Empty("BadgeHolder", Place.Center(GMSPopupBadgeTemplate.Width, GMSPopupBadgeTemplate.Height, 0f, -240f)).Transform;
         view.GrandPrizeTitleText = badge.Label("GrandPrizeTitle", Place.Center(560f, 70f, 0f, 45f), string.Empty, 44f, title: true, color: Palette.White)
             .Get<TextGraphic>();
         view.GrandPrizeText = badge.Label("GrandPrize", Place.Center(560f, 80f, 0f, -40f), string.Empty, 56f, title: true, color: Palette.GoldLight, autoSize: true)
