@@ -20,7 +20,7 @@ public static class GMSPopupBadgeTemplate
     public static GameObject Build()
     {
         var root = Ui.Root("GMSPopupBadge", Place.Center(Width, Height)).Size(Width, Height);
-        root.Image("Back", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.Orange, preserveAspect: false);
+        root.Panel("Back", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         var view = root.GameObject.AddComponent<GMSPopupBadgeView>();
         view.HeaderText = root.Label("Header", Place.Center(560f, 60f, 0f, 50f), GMSPopupBadgeView.HeaderDefault, 44f, title: true, color: Palette.White)
             .Get<TextGraphic>();
