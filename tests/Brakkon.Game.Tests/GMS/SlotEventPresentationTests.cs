@@ -270,11 +270,12 @@ public sealed class SlotEventPresentationTests
         Assert.False(path.Enabled, "the path waits for the close");
 
         System.Numerics.Vector3 start = default, end = default;
-        System.Numerics.Vector2 icon = default;
+        System.Numerics.Vector2 icon = default, startOnScreen = default;
         List<System.Numerics.Vector3> nodes = [];
         road.App.Host.RunOnLoop(() =>
         {
             start = popup.ContentRectangle!.LocalPosition;
+            startOnScreen = new(popup.ContentRectangle.Position.X, popup.ContentRectangle.Position.Y);
             icon = road.Icon.Position;
             popup.ClosePopupClick();
             nodes = path.PathNodes;
@@ -286,7 +287,21 @@ public sealed class SlotEventPresentationTests
         Assert.Equal(icon.X, end.X, 2);
         Assert.Equal(icon.Y, end.Y, 2);
         Assert.NotEqual(nodes[0], nodes[^1]);
-        await road.App.RunUntilAsync(() => !road.Service.IsPopupOpen, 20);
+
+        // Along the exit animation the window travels to the icon: the nearest it came is a small share of where it started.
+        var window = popup.ContentRectangle!;
+        var startDistance = System.Numerics.Vector2.Distance(startOnScreen, icon);
+        var nearest = float.MaxValue;
+        await road.App.RunUntilAsync(() =>
+        {
+            if (!window.IsDestroyed)
+            {
+                nearest = Math.Min(nearest, System.Numerics.Vector2.Distance(new(window.Position.X, window.Position.Y), icon));
+            }
+
+            return !road.Service.IsPopupOpen;
+        }, 20);
+        Assert.True(nearest < 0.15f * startDistance, $"the window came no nearer than {nearest} px to the icon, from {startDistance} px");
     }
 
     public static TheoryData<string, string, string, int> NamedBadges => new()

@@ -55,6 +55,7 @@ public static class GMSEventScenes
     {
         var path = window.GameObject.AddComponent<AnimatorPath>();
         path.spaceMode = SpaceMode.Local;
+        path.WorkingMode = Mode.OnDidApplyAnimationProperties;
         path.PathNodes = [Vector3.Zero, Vector3.Zero];
         path.Enabled = false;
         view.ClosePath = path;
