@@ -30,7 +30,6 @@ public sealed class MissionPopupBarFrameTests : IDisposable
             "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
-        File.Copy(shot, "/tmp/h45f-bar.png", true);
         var frame = new FramePixels(shot);
 
         // Inside the popup, under the bet line: the bar's track and a slot at each milestone's share of 500 points.
