@@ -46,9 +46,11 @@ public sealed class SlotMissionEventFrameTests : IDisposable
         var open = new FramePixels(popup);
         Assert.Equal((540, 960), (open.Width, open.Height));
 
-        // The popup over the dimmed slot: the event's bar icon under the collect line, the popup's bar, the orange grand prize badge, the time left in yellow.
+        // The popup over the dimmed slot: the event's bar icon under the collect line, the popup's bar, the orange grand prize badge with the
+        // prize's amount in yellow, the time left in yellow.
         Assert.True(open.Count(new Rect(230, 380, 80, 80), IsOrange) > 300, "no event icon under the collect line");
         Assert.True(open.Count(new Rect(120, 558, 300, 10), IsOrange) > 2500, "no orange grand prize badge");
+        Assert.True(open.Count(new Rect(198, 598, 48, 32), IsYellow) > 80, "no grand prize amount on the badge");
         Assert.True(open.Count(new Rect(125, 508, 36, 34), IsOrange) > 200, "no event icon on the popup's bar");
         Assert.True(open.Count(new Rect(275, 655, 105, 28), IsYellow) > 150, "no time left");
         Assert.True(open.Count(new Rect(120, 343, 300, 25), IsWhite) > 300, "no collect line");

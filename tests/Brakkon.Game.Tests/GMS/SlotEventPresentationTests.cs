@@ -125,7 +125,8 @@ public sealed class SlotEventPresentationTests
         Assert.Equal("Grand prize: ", popup.GrandPrizeTitleText!.Text);
         Assert.Equal("Time Left: ", popup.TimerLabelText!.Text);
         Assert.Matches("^00:00:[0-3][0-9]$", popup.TimerText!.Text);
-        Assert.True(popup.DefaultGrandPrizeBadge!.ActiveSelf);
+        Assert.False(popup.DefaultGrandPrizeBadge!.ActiveSelf, "the bundle's coins badge replaces the default one");
+        Assert.True(popup.GrandPrizeBadge!.CoinsGroup!.ActiveSelf);
         Assert.NotNull(popup.EventIconImage!.Texture);
         Assert.Contains(GMSSlotEventService.PopupLockKey, demonstrations.Keys);
         Assert.False(show!.IsCompleted, "the popup's opening ends when it closes");
@@ -253,6 +254,104 @@ public sealed class SlotEventPresentationTests
         await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
 
         Assert.False(road.Popup!.DefaultGrandPrizeBadge!.ActiveSelf);
+        Assert.Equal(0, road.Popup.BadgeHolder!.ChildCount);
         Assert.Equal("Collect points to win prizes", road.Popup.CollectText!.Text);
+    }
+
+    [Fact]
+    public async Task Closing_the_popup_flies_its_window_from_where_it_stands_into_the_icon_that_opened_it()
+    {
+        await using var road = await SlotEventPresentationFixture.StartAsync(SlotEventPresentationFixture.SlotEvent());
+        await road.ShowAsync();
+        road.App.Host.RunOnLoop(() => road.Service.ShowEventPopup(road.Event, "test"));
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+        var popup = road.Popup!;
+        var path = popup.ClosePath!;
+        Assert.False(path.Enabled, "the path waits for the close");
+
+        System.Numerics.Vector3 start = default, end = default;
+        System.Numerics.Vector2 icon = default, startOnScreen = default;
+        List<System.Numerics.Vector3> nodes = [];
+        road.App.Host.RunOnLoop(() =>
+        {
+            start = popup.ContentRectangle!.LocalPosition;
+            startOnScreen = new(popup.ContentRectangle.Position.X, popup.ContentRectangle.Position.Y);
+            icon = road.Icon.Position;
+            popup.ClosePopupClick();
+            nodes = path.PathNodes;
+            end = popup.ContentRectangle.Parent!.TransformPoint(nodes[^1]);
+        });
+
+        Assert.True(path.Enabled);
+        Assert.Equal(start, nodes[0]);
+        Assert.Equal(icon.X, end.X, 2);
+        Assert.Equal(icon.Y, end.Y, 2);
+        Assert.NotEqual(nodes[0], nodes[^1]);
+
+        // Along the exit animation the window travels to the icon: the nearest it came is a small share of where it started.
+        var window = popup.ContentRectangle!;
+        var startDistance = System.Numerics.Vector2.Distance(startOnScreen, icon);
+        var nearest = float.MaxValue;
+        await road.App.RunUntilAsync(() =>
+        {
+            if (!window.IsDestroyed)
+            {
+                nearest = Math.Min(nearest, System.Numerics.Vector2.Distance(new(window.Position.X, window.Position.Y), icon));
+            }
+
+            return !road.Service.IsPopupOpen;
+        }, 20);
+        Assert.True(nearest < 0.15f * startDistance, $"the window came no nearer than {nearest} px to the icon, from {startDistance} px");
+    }
+
+    public static TheoryData<string, string, string, int> NamedBadges => new()
+    {
+        // grand prize type and amount -> the group shown with its text, the chest picture
+        { "coins", "1234567", "Coins:1.23M", -1 },
+        { "spins", "250", "Spins:250", -1 },
+        { "dice", "not a number", "Dice:0", -1 },
+        { "chest_owl", "1", "", 1 },
+        { "chest_lion", "1", "", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedBadges))]
+    public async Task An_event_whose_prize_the_popup_bundle_s_badge_table_names_shows_that_badge_instead_of_the_default(string reward, string amount,
+        string shownGroup, int chest)
+    {
+        var gmsEvent = SlotEventPresentationFixture.SlotEvent();
+        gmsEvent["grandPrizeName"] = reward;
+        gmsEvent["grandPrizeValue"] = amount;
+        await using var road = await SlotEventPresentationFixture.StartAsync(gmsEvent);
+        await road.ShowAsync();
+
+        road.App.Host.RunOnLoop(() => road.Service.ShowEventPopup(road.Event, "test"));
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+
+        Assert.DoesNotContain(road.Log.Errors(), e => e.Contains("badge", StringComparison.OrdinalIgnoreCase));
+        var badge = road.Popup!.GrandPrizeBadge!;
+        Assert.False(road.Popup.DefaultGrandPrizeBadge!.ActiveSelf);
+        Assert.Same(road.Popup.BadgeHolder, badge.Transform.Parent);
+        Assert.Equal("GRAND PRIZE:", badge.HeaderText!.Text);
+        var groups = new[] { ("Coins", badge.CoinsGroup!, badge.CoinsText!), ("Spins", badge.SpinsGroup!, badge.SpinsText!), ("Dice", badge.DiceGroup!, badge.DiceText!) };
+        Assert.Equal(shownGroup, string.Join(",", groups.Where(g => g.Item2.ActiveSelf).Select(g => g.Item1 + ":" + g.Item3.Text)));
+        Assert.Equal(chest, badge.ChestPictures!.Items.FindIndex(p => p.ActiveSelf));
+    }
+
+    [Fact]
+    public async Task An_event_whose_prize_the_badge_table_does_not_name_keeps_the_default_badge_and_logs_the_type_and_event()
+    {
+        var gmsEvent = SlotEventPresentationFixture.SlotEvent();
+        gmsEvent["grandPrizeName"] = "Coins";
+        await using var road = await SlotEventPresentationFixture.StartAsync(gmsEvent);
+        await road.ShowAsync();
+
+        road.App.Host.RunOnLoop(() => road.Service.ShowEventPopup(road.Event, "test"));
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+
+        Assert.True(road.Popup!.DefaultGrandPrizeBadge!.ActiveSelf);
+        Assert.Null(road.Popup.GrandPrizeBadge);
+        Assert.Equal(0, road.Popup.BadgeHolder!.ChildCount);
+        Assert.Single(road.Log.Errors(), e => e.Contains("Can't find badge for reward type: Coins for event: " + SlotEventPresentationFixture.EventId, StringComparison.Ordinal));
     }
 }

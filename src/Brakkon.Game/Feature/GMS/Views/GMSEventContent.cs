@@ -2,7 +2,7 @@ using Engine.Resources;
 
 namespace Feature.GMS.Views;
 
-/// <summary>The slot mission event's popup scene and icon template, which the event's bundles name by builder.</summary>
+/// <summary>The slot mission event's popup scene, icon template and grand prize badge, which the event's bundles name by builder.</summary>
 public sealed class GMSEventContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -10,5 +10,6 @@ public sealed class GMSEventContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Scene(GMSEventScenes.SlotPopupSceneName, () => GMSEventScenes.BuildSlotPopup());
         content.Template(GMSEventScenes.SlotIconTemplatePath, GMSEventScenes.BuildSlotIcon);
+        content.Template(GMSPopupBadgeTemplate.TemplatePath, GMSPopupBadgeTemplate.Build);
     }
 }

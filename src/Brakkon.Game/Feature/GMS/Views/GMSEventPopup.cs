@@ -1,4 +1,9 @@
+using System.Globalization;
+using System.Numerics;
+using Effects.Paths;
+using Engine.Assets;
 using Engine.Core;
+using Engine.Scenes;
 using Engine.Rendering;
 using Engine.UI;
 using Feature.GMS.Models;
@@ -7,13 +12,14 @@ using General.GameRewards.Models.ToolTip;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using Sorvane.Localization;
+using Tools.Logs;
 using Tools.Properties.Interfaces;
 
 namespace Feature.GMS.Views;
 
 /// <summary>
 /// The mission event popup: the time left following its icon's timer, the event's picture, the bet and grand prize
-/// lines and the default grand prize badge; on closing its icon pops.
+/// lines and the default grand prize badge; on closing its content flies into its icon, which pops.
 /// </summary>
 public class GMSEventPopup : BasePopupView
 {
@@ -57,7 +63,19 @@ public class GMSEventPopup : BasePopupView
 
     public GameObject? DefaultGrandPrizeBadge { get; set; }
 
+    /// <summary>Holds the grand prize badge the popup's bundle has for the event's prize.</summary>
+    public Transform? BadgeHolder { get; set; }
+
+    /// <summary>The badge placed for the event's grand prize; null while the default badge shows.</summary>
+    public GMSPopupBadgeView? GrandPrizeBadge { get; private set; }
+
     public IGMSIconView? Icon { get; private set; }
+
+    /// <summary>What flies into the icon on closing.</summary>
+    public RectTransform? ContentRectangle { get; set; }
+
+    /// <summary>Carries the content along its close animation; enabled only once the close has set its nodes.</summary>
+    public AnimatorPath? ClosePath { get; set; }
 
     public GMSEvent? Event { get; private set; }
 
@@ -108,6 +126,16 @@ public class GMSEventPopup : BasePopupView
         UpdateView();
         Countdown.Follow(Icon?.Timer);
         _ = SetUpProgressBar();
+    }
+
+    public override void ClosePopupClick()
+    {
+        if (!IsClosing)
+        {
+            SetUpClosePath();
+        }
+
+        base.ClosePopupClick();
     }
 
     public override void OnClosed()
@@ -173,6 +201,78 @@ public class GMSEventPopup : BasePopupView
         }
     }
 
-    /// <summary>An event without a grand prize shows no badge; one with a prize keeps the default badge.</summary>
-    private void PlaceGrandPrizeBadge() => DefaultGrandPrizeBadge?.SetActive(!string.IsNullOrEmpty(Event?.GrandPrizeReward));
+    /// <summary>
+    /// The path runs, in the space the content is placed in (its parent rectangle's), from where the content is to the
+    /// icon's point, so the content ends over the icon whatever its scale at the start of the close.
+    /// </summary>
+    private void SetUpClosePath()
+    {
+        if (ClosePath is null || ContentRectangle?.Parent is not RectTransform space || ClosePath.PathNodes.Count < 2)
+        {
+            return;
+        }
+
+        var icon = Icon is EngineObject iconObject && !iconObject.Alive() ? null : Icon;
+        var target = icon is null ? Vector2.Zero : icon.GetLocalPositionInRectOnSlotScreen(space);
+        var nodes = ClosePath.PathNodes;
+        nodes[0] = ContentRectangle.LocalPosition;
+        nodes[^1] = new Vector3(target, 0f);
+        ClosePath.PathNodes = nodes;
+        ClosePath.Enabled = true;
+    }
+
+    /// <summary>
+    /// An event without a grand prize shows no badge. One with a prize shows the badge its popup's bundle names for the
+    /// prize's type in its badge table; without a holder, a table entry or its template the default badge stays.
+    /// </summary>
+    private void PlaceGrandPrizeBadge()
+    {
+        if (Event is not { } gmsEvent || string.IsNullOrEmpty(gmsEvent.GrandPrizeReward))
+        {
+            DefaultGrandPrizeBadge?.SetActive(false);
+            return;
+        }
+
+        if (BadgeHolder is null)
+        {
+            if (gmsEvent.EventType != GmsEventType.Board)
+            {
+                Logger.LogWarning("BadgeHolder is NULL for popup for event " + gmsEvent.Id, ReportLogTag.GMS);
+            }
+
+            return;
+        }
+
+        var reward = gmsEvent.GrandPrizeReward;
+        var bundle = OwnBundle();
+        var entry = bundle is null ? null : GMSBadgeConfiguration.Load(bundle).Find(reward);
+        if (entry is null)
+        {
+            Logger.LogError("Can't find badge for reward type: " + reward + " for event: " + gmsEvent.Id, ReportLogTag.GMS);
+            return;
+        }
+
+        if (entry.Badge is not { Length: > 0 } badgeName || bundle!.LoadAsset<GameObject>(badgeName) is not { } template)
+        {
+            Logger.LogError("The badge \"" + entry.Badge + "\" of reward type " + reward + " is not in the popup's bundle, for event: " + gmsEvent.Id, ReportLogTag.GMS);
+            return;
+        }
+
+        GrandPrizeBadge = EngineObject.Instantiate(template, BadgeHolder).GetComponent<GMSPopupBadgeView>();
+        if (GrandPrizeBadge is null)
+        {
+            Logger.LogError("The badge \"" + badgeName + "\" of reward type " + reward + " has no badge view, for event: " + gmsEvent.Id, ReportLogTag.GMS);
+            return;
+        }
+
+        var amount = long.TryParse(gmsEvent.GrandPrizeAmount, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0L;
+        GrandPrizeBadge.SetRewardType(reward, amount);
+        DefaultGrandPrizeBadge?.SetActive(false);
+    }
+
+    /// <summary>The loaded bundle that holds the popup's scene; none for a popup opened without one.</summary>
+    private AssetBundle? OwnBundle() =>
+        Args is { HasBundle: true, SceneName: { Length: > 0 } sceneName }
+            ? AssetBundle.GetAllLoadedAssetBundles().FirstOrDefault(b => b.GetAllScenePaths().Any(path => SceneRegistry.NameOf(path) == sceneName))
+            : null;
 }

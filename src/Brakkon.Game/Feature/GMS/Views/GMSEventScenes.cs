@@ -1,3 +1,6 @@
+using System.Numerics;
+using Effects.Paths;
+using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
@@ -15,6 +18,9 @@ public static class GMSEventScenes
     public const string SlotIconTemplatePath = "GMS/SlotEventIcon";
     public const float EventIconSize = 120f;
 
+    /// <summary>How small the window gets by the end of its flight into the icon.</summary>
+    public const float ClosedScale = 0.1f;
+
     public static GMSSlotEventPopup BuildSlotPopup()
     {
         var (view, window) = PopupScenes.Build<GMSSlotEventPopup>(SlotPopupSceneName, "gms.accumulation_popup_title", "Mission event", 860f, 980f);
@@ -31,6 +37,7 @@ public static class GMSEventScenes
         GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
         var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -240f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         view.DefaultGrandPrizeBadge = badge.GameObject;
+        view.BadgeHolder = window.Empty("BadgeHolder", Place.Center(GMSPopupBadgeTemplate.Width, GMSPopupBadgeTemplate.Height, 0f, -240f)).Transform;
         view.GrandPrizeTitleText = badge.Label("GrandPrizeTitle", Place.Center(560f, 70f, 0f, 45f), string.Empty, 44f, title: true, color: Palette.White)
             .Get<TextGraphic>();
         view.GrandPrizeText = badge.Label("GrandPrize", Place.Center(560f, 80f, 0f, -40f), string.Empty, 56f, title: true, color: Palette.GoldLight, autoSize: true)
@@ -39,7 +46,26 @@ public static class GMSEventScenes
             .Get<TextGraphic>();
         view.TimerText = window.Label("Timer", Place.Center(300f, 70f, 160f, -380f), string.Empty, 48f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
             .Get<TextGraphic>();
+        FlyIntoIconOnExit(view, window);
         return view;
+    }
+
+    /// <summary>The window's exit animation also carries it along the close path and shrinks it to the icon's size.</summary>
+    private static void FlyIntoIconOnExit(GMSEventPopup view, UiNode window)
+    {
+        var path = window.GameObject.AddComponent<AnimatorPath>();
+        path.spaceMode = SpaceMode.Local;
+        path.WorkingMode = Mode.OnDidApplyAnimationProperties;
+        path.PathNodes = [Vector3.Zero, Vector3.Zero];
+        path.Enabled = false;
+        view.ClosePath = path;
+        view.ContentRectangle = window.Rect;
+        var exit = window.Get<Animator>().Controller!.AnimationClips.Single(c => c.Name == "Exit");
+        exit.SetCurve(string.Empty, typeof(AnimatorPath), "curveTime", AnimationCurve.Linear(0f, 0f, exit.Length, 1f));
+        foreach (var axis in new[] { "x", "y" })
+        {
+            exit.SetCurve(string.Empty, typeof(Transform), "LocalScale." + axis, AnimationCurve.Linear(0f, 1f, exit.Length, ClosedScale));
+        }
     }
 
     /// <summary>A round mission badge with the countdown under it and a red dot at its corner.</summary>
