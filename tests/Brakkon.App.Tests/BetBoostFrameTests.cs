@@ -24,10 +24,7 @@ public sealed class BetBoostFrameTests : IDisposable
         var icon = Path.Combine(_folder, "betboost-icon.png");
         var script = Path.Combine(_folder, "betboost.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5},
-             {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
-             {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"}, {"wait": 0.3},
-             {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60},
+            [{{GuestLoginScript.Steps}}
              {"waitFor": "GotItButton", "timeout": 40}, {"wait": 1}, {"screenshot": {{Json(popup)}}},
              {"tap": "GotItButton"}, {"wait": 1.5}, {"screenshot": {{Json(icon)}}}, {"wait": 0.1}, {"quit": true}]
             """);

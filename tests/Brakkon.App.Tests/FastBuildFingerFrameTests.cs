@@ -7,12 +7,7 @@ namespace Brakkon.App.Tests;
 /// <summary>The fast-build finger over the first village in a saved offscreen frame.</summary>
 public sealed class FastBuildFingerFrameTests : IDisposable
 {
-    private const string Login = """
-        {"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5},
-        {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
-        {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"}, {"wait": 0.3},
-        {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5},
-        """;
+    private const string Login = GuestLoginScript.Steps + """ {"wait": 1.5},""";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-finger-").FullName;
 

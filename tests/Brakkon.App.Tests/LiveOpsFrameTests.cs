@@ -18,10 +18,7 @@ public sealed class LiveOpsFrameTests : IDisposable
         var village = Path.Combine(_folder, "discount-village.png");
         var script = Path.Combine(_folder, "discount.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5},
-             {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
-             {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"}, {"wait": 0.3},
-             {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60},
+            [{{GuestLoginScript.Steps}}
              {"waitFor": "DiscountPercent", "timeout": 30}, {"wait": 1}, {"screenshot": {{Json(popup)}}},
              {"tap": "CloseButton"}, {"wait": 1}, {"screenshot": {{Json(icon)}}},
              {"tap": "DiscountIconButton"}, {"waitFor": "DiscountPercent", "timeout": 10}, {"wait": 1}, {"tap": "DiscountBuildButton"}, {"wait": 3},

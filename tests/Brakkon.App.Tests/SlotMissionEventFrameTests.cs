@@ -30,10 +30,7 @@ public sealed class SlotMissionEventFrameTests : IDisposable
         var icon = Path.Combine(_folder, "slot-mission-icon.png");
         var script = Path.Combine(_folder, "slot-mission.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5},
-             {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
-             {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"}, {"wait": 0.3},
-             {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60},
+            [{{GuestLoginScript.Steps}}
              {"waitFor": "EventIconHolder", "timeout": 40}, {"wait": 1}, {"screenshot": {{Json(popup)}}},
              {"tap": "CloseButton"}, {"wait": 2.5}, {"screenshot": {{Json(icon)}}}, {"wait": 0.1}, {"quit": true}]
             """);
