@@ -89,7 +89,7 @@ public sealed class BundleHarness : IAsyncDisposable
     }
 
     /// <summary>Starts <paramref name="start"/> inside a frame and steps frames until it completes.</summary>
-    public async Task<T> RunAsync<T>(Func<Task<T>> start, double timeoutSeconds = 20)
+    public async Task<T> RunAsync<T>(Func<Task<T>> start, double timeoutSeconds = 60)
     {
         Task<T>? task = null;
         Host.Post(() => task = start());

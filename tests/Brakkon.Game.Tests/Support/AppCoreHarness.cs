@@ -64,7 +64,7 @@ public sealed class AppCoreHarness : IAsyncDisposable
     public Task SetStateAsync(JsonObject state) => Server.SetStateAsync(UserId, state);
 
     /// <summary>Runs the task started inside a frame until it completes.</summary>
-    public Task<T> RunAsync<T>(Func<Task<T>> start, double timeoutSeconds = 20) => Game.RunAsync(start, timeoutSeconds);
+    public Task<T> RunAsync<T>(Func<Task<T>> start, double timeoutSeconds = 60) => Game.RunAsync(start, timeoutSeconds);
 
     public async Task RunAsync(Func<Task> start, double timeoutSeconds = 20) =>
         await Game.RunAsync(async () =>

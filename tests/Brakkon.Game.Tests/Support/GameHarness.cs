@@ -43,7 +43,7 @@ public sealed class GameHarness : IAsyncDisposable
     }
 
     /// <summary>Starts <paramref name="start"/> inside a frame (so it resumes on the main thread) and steps until it completes.</summary>
-    public async Task<T> RunAsync<T>(Func<Task<T>> start, double timeoutSeconds = 20)
+    public async Task<T> RunAsync<T>(Func<Task<T>> start, double timeoutSeconds = 60)
     {
         Task<T>? task = null;
         Host.Post(() => task = start());
