@@ -20,7 +20,7 @@ namespace Feature.GMS;
 /// configuration follows the server's, the bonus rewards that mission progress reports are stored, and it ends, after
 /// the grace delay, when its master event ends, the server drops it or its time runs out while no locker objects.
 /// </summary>
-public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusEvent>
+public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusEvent>, IGMSSlotEventBonusService
 {
     public const GmsEventType MasterEventType = GmsEventType.Slot;
 
