@@ -58,7 +58,6 @@ public sealed class PopupFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Popup GMS_RewardPopup viewed", output);
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "brakkon-gms-reward-popup.png"), overwrite: true);
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 

@@ -44,6 +44,8 @@ public sealed class SlotBonusTests
         Assert.Equal(GMSExtensions.GetTimerString(bonus.Timer.Value), ribbon.TimerText!.Text);
         Assert.Equal(1f, ribbon.CanvasGroup!.Alpha);
         Assert.Same(ribbon.RewardView, bar.BonusReward);
+        var displayed = Assert.Single(road.Analytics("gms_reward_displayed"), e => e.GetValueOrDefault("reward") == "bonus");
+        Assert.Equal((BonusId, "777"), (displayed["sub_event_id"], displayed["reward_amount"]));
 
         await road.App.RunUntilAsync(() => bonus.Timer.Value == 0, 15);
         var endedAt = Time.GameTimeAsDouble;
