@@ -59,6 +59,7 @@ public static class GameContent
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSEventContent(),
+        new Feature.GMS.Views.GMSVillageRushContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
