@@ -30,6 +30,7 @@ internal static class VillageRushContent
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
         File.WriteAllText(Path.Combine(content, "new-player.json"), new JsonObject
         {
+            ["user"] = new JsonObject { ["isFtueDone"] = true },
             ["currencies"] = new JsonObject { ["xp"] = 0, ["spins"] = 50, ["dice"] = 0, ["coins"] = 10_000_000, ["shields"] = 0 },
             ["village"] = new JsonObject
             {

@@ -48,6 +48,7 @@ public static class GMSVillageRushScenes
         var fill = track.Panel("Fill", Place.At(TextAnchor.LowerCenter, 30f, 0f), Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
         var progress = track.GameObject.AddComponent<GMSVillageRushProgressBarView>();
         progress.Fill = fill.Rect;
+        view.ProgressBar = progress;
         for (var i = 0; i < BarHeights.Length; i++)
         {
             progress.TargetPoints.Add(track.Empty("Target" + i, Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, BarHeights[i])).Rect);
