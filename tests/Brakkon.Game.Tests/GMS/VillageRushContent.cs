@@ -7,8 +7,8 @@ internal static class VillageRushContent
 {
     public const string EventId = "test_village_rush";
 
-    /// <summary>Mission i rewards 1000 × (i + 1) coins and, when <paramref name="withSpins"/>, 10 spins, for one completed village.</summary>
-    public static JsonObject Event(int missions, bool withSpins = true, string showPopup = "red_dot") => new()
+    /// <summary>Mission i rewards 1000 × (i + 1) coins and 10 spins for one completed village; without <paramref name="rewarded"/> it rewards nothing.</summary>
+    public static JsonObject Event(int missions, bool rewarded = true, string showPopup = "red_dot") => new()
     {
         ["name"] = EventId,
         ["startDateTime"] = "-1m",
@@ -18,7 +18,7 @@ internal static class VillageRushContent
         ["clientOptions"] = new JsonArray(new JsonObject { ["name"] = "gms.raidattack_scene_name", ["value"] = "GMSVillageRushPopup" }),
         ["clientAssets"] = new JsonArray(Asset("icon", "gms_village_rush_icon"), Asset("popup", "gms_village_rush_popup"), Asset("prizes", "gms_village_rush_prizes.and")),
         ["actions"] = new JsonArray(new JsonObject { ["name"] = "village_complete", ["scope"] = "village", ["points"] = 1 }),
-        ["missions"] = new JsonArray([.. Enumerable.Range(0, missions).Select(i => (JsonNode)Mission(i, withSpins))]),
+        ["missions"] = new JsonArray([.. Enumerable.Range(0, missions).Select(i => (JsonNode)Mission(i, rewarded))]),
     };
 
     /// <summary>Writes the event and a new player at village <paramref name="level"/> whose farm is one build from completing it.</summary>
@@ -40,14 +40,11 @@ internal static class VillageRushContent
         }.ToJsonString());
     }
 
-    private static JsonObject Mission(int index, bool withSpins)
+    private static JsonObject Mission(int index, bool rewarded)
     {
-        var rewards = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 1000 * (index + 1) });
-        if (withSpins)
-        {
-            rewards.Add(new JsonObject { ["name"] = "spins", ["value"] = 10 });
-        }
-
+        var rewards = rewarded
+            ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 1000 * (index + 1) }, new JsonObject { ["name"] = "spins", ["value"] = 10 })
+            : [];
         return new JsonObject
         {
             ["index"] = index,

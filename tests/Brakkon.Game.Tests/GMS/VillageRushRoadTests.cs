@@ -108,6 +108,38 @@ public sealed class VillageRushRoadTests
         Assert.True(popup.ClosePath!.Enabled);
     }
 
+    [Fact]
+    public async Task A_completion_whose_named_pending_rewards_the_state_lacks_opens_the_rush_as_information_and_its_tracking_ends_with_its_close()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => VillageRushContent.Write(c, VillageRushContent.Event(3)));
+        var rush = ShownRush(game);
+        var progress = new GMSProgressData
+        {
+            Id = VillageRushContent.EventId,
+            Missions = [new MissionProgress { Index = 0, IsCompleted = true, Points = 1 }, new MissionProgress { Index = 1, Points = 0 }],
+            PendingReward = ["gms-test_village_rush-0-1-0"],
+        };
+
+        Task? tracking = null;
+        game.Host.RunOnLoop(() => tracking = rush.TrackEvent(progress, new Brakkon.Network.StateModel(), GMSVillageRushEventService.TrackSource));
+        game.RunUntil(() => OpenPopup() is not null, "the rush popup");
+        var popup = OpenPopup()!;
+
+        Assert.False(popup.IsRewardSequence);
+        Assert.True(popup.HandlerCloseByBackAndCloseButton);
+        Assert.Equal(VillageRushBarState.PendingUnlock, popup.Bars[0].State);
+        game.Host.RunFor(3.5);
+        Assert.Same(popup.Bars[0], popup.UnlockedBar);
+        Assert.False(tracking!.IsCompleted);
+
+        game.Host.RunOnLoop(popup.ClosePopupClick);
+        game.RunUntil(() => tracking.IsCompleted, "the tracking's end");
+        await tracking;
+        Assert.False(rush.IsPopupOpened);
+        Assert.Null(rush.CurrentProgress);
+        Assert.Empty(await game.Server.RequestsAsync("/api/v1/users/" + UserData.UserID + "/rewards/collect"));
+    }
+
     private static GMSVillageRushPopup? OpenPopup() => EngineObject.FindObjectsOfType<GMSVillageRushPopup>(false).FirstOrDefault(p => p.GameObject.ActiveInHierarchy);
 
     /// <summary>Logged in on the slot screen with the rush activated and its icon shown.</summary>
