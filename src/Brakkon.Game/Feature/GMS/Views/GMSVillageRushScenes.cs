@@ -66,7 +66,7 @@ public static class GMSVillageRushScenes
 
     /// <summary>A gold badge with the rush's caption, the countdown under it and a red dot at its corner.</summary>
     public static GameObject BuildIcon() =>
-        GMSIconTemplate.Build(new GMSIconLook("GMSVillageRushEventIcon", "GMSVillageRushIconButton", Palette.Gold, "Rush", "RUSH", 60f, Palette.VioletDark,
+        GMSIconTemplate.Build(new GMSIconLook("GMSVillageRushEventIcon", "GMSVillageRushIconButton", Palette.Gold, "Rush", "RUSH", 46f, Palette.VioletDark,
             Palette.VioletDark, Palette.White, IconPriority.GmsVillage));
 
     /// <summary>A prize: the reward's picture with its amount under it.</summary>
@@ -116,9 +116,14 @@ public static class GMSVillageRushScenes
         return view;
     }
 
-    private static GMSVillageRushPrizesView BuildPrizesView(UiNode parent, string name, Place place)
+    private static GMSVillageRushPrizesView BuildPrizesView(UiNode parent, string name, Place place, bool withBackdrop = false)
     {
         var node = parent.Empty(name, place);
+        if (withBackdrop)
+        {
+            node.Image("Backdrop", Place.Fill(-30f), Kit.Sprite("panel"), Palette.White, preserveAspect: false).Get<Image>().RaycastTarget = false;
+        }
+
         var holder = node.HorizontalLayout("PrizeHolder", Place.Fill(), spacing: 6f);
         var view = node.GameObject.AddComponent<GMSVillageRushPrizesView>();
         view.PrizeHolder = holder.Rect;
@@ -126,13 +131,15 @@ public static class GMSVillageRushScenes
         return view;
     }
 
-    /// <summary>The middle prizes, a direct child of the popup's object, carried along their path by the win.</summary>
+    /// <summary>The middle prizes, a direct child of the popup's object, on a small window of their own: hidden until the win carries them along their path.</summary>
     private static GMSVillageRushPrizesView BuildMiddlePrizes(GMSVillageRushPopup popup)
     {
-        var prizes = BuildPrizesView(Ui.Node((RectTransform)popup.Transform), "MiddlePrizes", Place.Center(420f, 180f, MiddlePrizesPosition.X, MiddlePrizesPosition.Y));
+        var prizes = BuildPrizesView(Ui.Node((RectTransform)popup.Transform), "MiddlePrizes", Place.Center(420f, 180f, MiddlePrizesPosition.X, MiddlePrizesPosition.Y), true);
+        prizes.Transform.LocalScale = Vector3.Zero;
+        // The popup's animator, not one of the prizes' own, drives the path's time, so the path places the prizes each frame.
         var path = prizes.GameObject.AddComponent<AnimatorPath>();
         path.spaceMode = SpaceMode.Local;
-        path.WorkingMode = Mode.OnDidApplyAnimationProperties;
+        path.WorkingMode = Mode.Update;
         path.PathNodes = [MiddlePrizesPosition, MiddlePrizesPosition];
         path.Enabled = false;
         popup.PrizesPath = path;
