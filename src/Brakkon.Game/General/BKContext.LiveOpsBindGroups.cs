@@ -101,7 +101,8 @@ public sealed partial class BKContext
         InjectionBinder.Bind(typeof(IGMSService), typeof(IGMSServiceRegistrator), typeof(IGMSServiceCheats), typeof(IGMSConfigProvider),
             typeof(IGMSLiveOpsSubscriber), typeof(IDataUpdatable<GMSConfiguration>)).ToValue(service);
 
-        InjectionBinder.Bind<GMSSlotEventBonusService>().ToSingleton();
+        var bonusService = new GMSSlotEventBonusService(InjectionBinder);
+        InjectionBinder.Bind(typeof(GMSSlotEventBonusService), typeof(IGMSSlotEventBonusService)).ToValue(bonusService);
         InjectionBinder.Bind<GMSMilestonesDeactivator>().ToSingleton();
         InjectionBinder.GetInstance<GMSMilestonesDeactivator>();
         InjectionBinder.Bind<GMSMilestoneTimerLauncher>().ToSingleton();
@@ -109,10 +110,10 @@ public sealed partial class BKContext
         InjectionBinder.Bind<GMSAnalyticsStorageController>().ToSingleton();
         InjectionBinder.Bind<GMSSlotAutoTooltipController>().ToSingleton();
         InjectionBinder.Bind<IGmsSlotAnalyticsService>().To<GmsSlotAnalyticsService>().ToSingleton();
-        InjectionBinder.Bind<IGMSSlotEventBonusAnalyticsService>().To<StandInGMSSlotEventBonusAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IGMSSlotEventBonusAnalyticsService>().To<GMSSlotEventBonusAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsBoardAnalyticsService>().To<StandInGmsBoardAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsVillageAnalyticsService>().To<GmsVillageAnalyticsService>().ToSingleton();
-        InjectionBinder.Bind<IGmsRewardPopupAnalyticsService>().To<StandInGmsRewardPopupAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IGmsRewardPopupAnalyticsService>().To<GmsRewardPopupAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IBoardGmsAnalyticsService>().To<StandInBoardGmsAnalyticsService>().ToSingleton();
 
         var slotEvents = new GMSSlotEventService(InjectionBinder);

@@ -58,6 +58,8 @@ public static class GameContent
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
+        new Feature.GMS.Views.GMSRewardViewsContent(),
+        new Feature.GMS.Popups.GMSRewardPopupContent(),
         new Feature.GMS.Views.GMSEventContent(),
         new Feature.GMS.Views.GMSVillageRushContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),

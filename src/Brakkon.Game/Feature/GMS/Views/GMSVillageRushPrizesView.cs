@@ -182,7 +182,8 @@ public sealed class GMSVillageRushPrizesView : Behaviour
             _items.Add((item, asset));
             item.Model = reward;
             item.UpdateView();
-            item.GameObject.SetActive(true);
+            item.SetAmount(reward.GetLongValue());
+            item.Show();
         }
     }
 

@@ -9,8 +9,6 @@ public sealed class VillageRushPrizeItemView : GmsRewardItemView
 {
     public Image? Icon { get; set; }
 
-    public TextGraphic? AmountText { get; set; }
-
     /// <summary>The art kit picture of a reward type; a star for a type without its own.</summary>
     public static Sprite IconOf(string? rewardType) => Kit.Sprite(rewardType switch
     {
@@ -27,12 +25,6 @@ public sealed class VillageRushPrizeItemView : GmsRewardItemView
         if (Icon is not null)
         {
             Icon.Sprite = IconOf(Model?.GetTypeOrSubType());
-        }
-
-        if (AmountText is not null)
-        {
-            var amount = Model?.GetLongValue() ?? 0;
-            AmountText.Text = amount > 0 ? GetFormattedString(amount) : string.Empty;
         }
     }
 }
