@@ -72,22 +72,29 @@ public sealed class GMSVillageRushPopupOpener
 
             var isRewardSequence = claimCallback is not null;
             var sequenceEnded = !isRewardSequence;
-            void OnSequenceEnded(GMSClaimRewardContextModel _) => sequenceEnded = true;
+
+            // Other mission events' sequences end on the same signal; only this event's claim counts.
+            void OnSequenceEnded(GMSClaimRewardContextModel context) => sequenceEnded |= string.Equals(context?.EventId, gmsEvent.Id, StringComparison.Ordinal);
             if (isRewardSequence)
             {
-                RewardSequenceEndSignal.AddOnce(OnSequenceEnded);
+                RewardSequenceEndSignal.AddListener(OnSequenceEnded);
             }
 
             Analytics.TrackEventPopupOpened(gmsEvent, MissionsHelper.GetActiveOrCompletedMission(gmsEvent, progress), source);
             var closed = false;
-            if (!TryOpen(new GMSVillageRushPopupArgs(sceneName, gmsEvent.GetPopupBundleName(), () => closed = true, icon, bars, claimCallback, gmsEvent, isRewardSequence,
-                    gmsEvent.IsPermanent)))
+            var opened = TryOpen(new GMSVillageRushPopupArgs(sceneName, gmsEvent.GetPopupBundleName(), () => closed = true, icon, bars, claimCallback, gmsEvent,
+                isRewardSequence, gmsEvent.IsPermanent));
+            if (opened)
             {
-                RewardSequenceEndSignal.RemoveListener(OnSequenceEnded);
+                await FrameWait.Until(() => closed && sequenceEnded, CancellationToken.Token);
+            }
+
+            RewardSequenceEndSignal.RemoveListener(OnSequenceEnded);
+            if (!opened)
+            {
                 return;
             }
 
-            await FrameWait.Until(() => closed && sequenceEnded, CancellationToken.Token);
             closeCallback?.Invoke();
             ContentProvider.UnloadContent();
         }

@@ -312,10 +312,10 @@ public sealed class GMSVillageRushPopup : BasePopupView
         PrizesAnimationFinishedSignal?.Dispatch();
     }
 
-    /// <summary>The reward sequence the claim started has ended: nothing else closes a reward-sequence popup.</summary>
+    /// <summary>The reward sequence this event's claim started has ended: nothing else closes a reward-sequence popup.</summary>
     private void OnRewardSequenceEnd(GMSClaimRewardContextModel context)
     {
-        if (IsClaimLocked)
+        if (IsClaimLocked && string.Equals(context?.EventId, Event?.Id, StringComparison.Ordinal))
         {
             ClosePopupClick();
         }
