@@ -201,6 +201,39 @@ public sealed class MissionEventTests : IDisposable
     }
 
     [Fact]
+    public async Task Only_the_build_that_completes_the_village_earns_village_rush_points_and_its_reply_names_the_completed_missions_rewards()
+    {
+        var rush = Event("rush", "-1m", "+1h", spinPoints: 10);
+        rush["progressBarType"] = "village";
+        rush["actions"] = new JsonArray(new JsonObject { ["name"] = "village_complete", ["scope"] = "village", ["points"] = 1 });
+        rush["missions"] = new JsonArray(Mission(0, 1), Mission(1, 1));
+        WriteEvents(rush);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.True(await ActivateAsync(client, session.UserId, "rush"));
+        var state = await server.GetStateAsync(session.UserId);
+        state["currencies"]!["coins"] = 10_000_000;
+        state["village"] = new JsonObject { ["level"] = 0, ["structures"] = new JsonObject { ["house"] = "455", ["statue"] = "455", ["crop"] = "455", ["farm"] = "355", ["ship"] = "355" } };
+        await server.SetStateAsync(session.UserId, state);
+
+        var spin = await SpinAsync(client, session.UserId);
+        var building = await UpgradeAsync(client, session.UserId, "ship");
+        var completing = await UpgradeAsync(client, session.UserId, "farm");
+
+        Assert.Null(spin["state"]!["gms"]!["events"]);
+        Assert.False(building["villageUpgrade"]!["isCompleted"]!.GetValue<bool>());
+        Assert.Null(building["state"]!["gms"]!["events"]);
+        Assert.True(completing["villageUpgrade"]!["isCompleted"]!.GetValue<bool>());
+        var progress = Assert.Single(completing["state"]!["gms"]!["events"]!.AsArray())!;
+        Assert.Equal("rush", progress["name"]!.GetValue<string>());
+        Assert.Equal([(0, true, 1), (1, false, 0)], progress["missions"]!.AsArray().Select(m => (m!["index"]!.GetValue<int>(), m["isCompleted"]!.GetValue<bool>(), m["points"]!.GetValue<int>())));
+        var rewardIds = progress["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()).ToList();
+        Assert.Equal(["gms-rush-0-1-0"], rewardIds);
+        Assert.Contains(completing["state"]!["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == rewardIds[0]);
+    }
+
+    [Fact]
     public async Task The_file_is_read_again_when_it_changes_and_a_broken_one_keeps_the_last_good_events()
     {
         WriteEvents(Event("first", "-1m", "+1h", 10));
@@ -314,6 +347,13 @@ public sealed class MissionEventTests : IDisposable
     private static async Task<JsonNode> SpinAsync(HttpClient client, string userId)
     {
         var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply!;
+    }
+
+    private static async Task<JsonNode> UpgradeAsync(HttpClient client, string userId, string structure)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/village/upgrade", Http.Json("{\"structure\":\"" + structure + "\"}"));
         Assert.Equal(HttpStatusCode.OK, status);
         return reply!;
     }

@@ -112,7 +112,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<IGmsSlotAnalyticsService>().To<GmsSlotAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGMSSlotEventBonusAnalyticsService>().To<GMSSlotEventBonusAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsBoardAnalyticsService>().To<StandInGmsBoardAnalyticsService>().ToSingleton();
-        InjectionBinder.Bind<IGmsVillageAnalyticsService>().To<StandInGmsVillageAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IGmsVillageAnalyticsService>().To<GmsVillageAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsRewardPopupAnalyticsService>().To<GmsRewardPopupAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IBoardGmsAnalyticsService>().To<StandInBoardGmsAnalyticsService>().ToSingleton();
 

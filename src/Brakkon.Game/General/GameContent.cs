@@ -61,6 +61,7 @@ public static class GameContent
         new Feature.GMS.Views.GMSRewardViewsContent(),
         new Feature.GMS.Popups.GMSRewardPopupContent(),
         new Feature.GMS.Views.GMSEventContent(),
+        new Feature.GMS.Views.GMSVillageRushContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),

@@ -2,13 +2,14 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.LiveOps;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
 using Brakkon.LocalServer.Village;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The village's user route: a build or repair of one structure.</summary>
+/// <summary>The village's user route: a build or repair of one structure; a build that completes the village earns its mission event points.</summary>
 internal static class VillageEndpoints
 {
     private const string RetryHeader = "x-retry";
@@ -16,7 +17,7 @@ internal static class VillageEndpoints
 
     public static void Map(RouteGroupBuilder user) => user.MapPost("/village/upgrade", UpgradeAsync);
 
-    private static async Task<IResult> UpgradeAsync(HttpContext context, PlayerService players, VillageUpgradeService upgrades)
+    private static async Task<IResult> UpgradeAsync(HttpContext context, PlayerService players, VillageUpgradeService upgrades, MissionEventContent missions)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -33,7 +34,13 @@ internal static class VillageEndpoints
             string.Equals(context.Request.Headers[RetryHeader], "true", StringComparison.OrdinalIgnoreCase));
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            context.Items[nameof(VillageUpgradeService)] = upgrades.Upgrade(record, request, out var applied);
+            var upgrade = upgrades.Upgrade(record, request, out var applied);
+            context.Items[nameof(VillageUpgradeService)] = upgrade;
+            if (applied && upgrade["isCompleted"] is JsonValue completed && completed.TryGetValue<bool>(out var isCompleted) && isCompleted)
+            {
+                missions.Track(record, MissionEventContent.VillageCompleteAction);
+            }
+
             return applied;
         }, record => JsonSerializer.SerializeToUtf8Bytes(
             new VillageUpgradeResponse(record.State, (JsonObject)context.Items[nameof(VillageUpgradeService)]!),

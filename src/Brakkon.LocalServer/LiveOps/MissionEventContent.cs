@@ -15,10 +15,11 @@ internal sealed class MissionEventContent
 {
     public const string MissionsFile = "liveops/missions.json";
 
-    /// <summary>The action names of the events' "actions" that a spin, an attack and a raid earn points by.</summary>
+    /// <summary>The action names of the events' "actions" that a spin, an attack, a raid and a completed village earn points by.</summary>
     public const string SpinAction = "slot_result";
     public const string AttackAction = "attack";
     public const string RaidAction = "raid";
+    public const string VillageCompleteAction = "village_complete";
 
     /// <summary>The pending-reward source type of a milestone's rewards.</summary>
     public const string SourceType = "gms";

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
+/// <summary>The village rush popup's claim request has answered: the prize grid may let its rewards go.</summary>
 public sealed class GMSVillageRushPrizesAnimationFinishedSignal : Signal;

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
+/// <summary>The village rush popup's prizes have started to come in: the middle prizes hand over to the prize grid.</summary>
 public sealed class GMSVillageRushPrizesAnimationStartedSignal : Signal;

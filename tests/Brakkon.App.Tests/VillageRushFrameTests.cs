@@ -1,0 +1,107 @@
+using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>A village rush of the server's liveops/ folder: the build that completes the village opens its popup, in saved offscreen frames.</summary>
+public sealed class VillageRushFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-village-rush-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task The_build_that_completes_the_village_opens_the_rush_popup_whose_fill_reaches_the_first_bar_and_brings_its_prizes_to_the_claim()
+    {
+        var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
+             "village": {"level": 0, "structures": {"house": "455", "statue": "455", "crop": "455", "farm": "355", "ship": "455"}}}
+            """);
+        File.WriteAllText(Path.Combine(content, "liveops", "missions.json"), """
+            {"events": [{"name": "frame_rush", "progressBarType": "village", "startDateTime": "-1m", "endDateTime": "+1h", "showPopupEveryLaunch": "red_dot",
+              "clientOptions": [{"name": "gms.raidattack_scene_name", "value": "GMSVillageRushPopup"}],
+              "clientAssets": [{"name": "icon", "value": "/resources/brakkon/bundles/1_gms_village_rush_icon"},
+                               {"name": "popup", "value": "/resources/brakkon/bundles/1_gms_village_rush_popup"},
+                               {"name": "prizes", "value": "/resources/brakkon/bundles/1_gms_village_rush_prizes.and"}],
+              "actions": [{"name": "village_complete", "scope": "village", "points": 1}],
+              "missions": [
+                {"index": 0, "milestone": [{"index": 0, "pointGoal": 1, "reward": [{"name": "coins", "value": 50000}, {"name": "spins", "value": 20}]}]},
+                {"index": 1, "milestone": [{"index": 0, "pointGoal": 1, "reward": [{"name": "spins", "value": 50}]}]},
+                {"index": 2, "milestone": [{"index": 0, "pointGoal": 1, "reward": [{"name": "coins", "value": 150000}]}]},
+                {"index": 3, "milestone": [{"index": 0, "pointGoal": 1, "reward": [{"name": "coins", "value": 500000}, {"name": "spins", "value": 300}]}]}]}]}
+            """);
+        LendFirstVillageBundleToSecond(content);
+        var rush = Path.Combine(_folder, "village-rush-popup.png");
+        var claimed = Path.Combine(_folder, "village-rush-claimed.png");
+        var script = Path.Combine(_folder, "village-rush.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}}
+             {"waitFor": "GMSVillageRushIconButton", "timeout": 40}, {"wait": 1},
+             {"tap": "VillageButton"}, {"wait": 2.5}, {"tap": "BuildButton"}, {"waitFor": "PetShopRow", "timeout": 20}, {"wait": 1.0},
+             {"tap": "UpgradeStructureButton"}, {"waitFor": "NextButton", "timeout": 30}, {"wait": 1.0}, {"tap": "NextButton"},
+             {"waitFor": "ClaimButton", "timeout": 30}, {"wait": 1.5}, {"tap": "ClaimButton"},
+             {"waitFor": "GMSVillageRushPopupCanvas", "timeout": 60}, {"wait": 5.5}, {"screenshot": {{Json(rush)}}},
+             {"tap": "ClaimButton"}, {"wait": 3}, {"screenshot": {{Json(claimed)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(4), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Analytics event: gms_popup_opened.", output);
+        Assert.Contains("\"source\":\"village_complete\"", output);
+        Assert.Contains("Analytics event: gms_reward_collected.", output);
+        var open = new FramePixels(rush);
+        Assert.Equal((540, 960), (open.Width, open.Height));
+
+        // The ladder: the gold title and the time left, the fill up to the first bar only, the first bar's unlocked (sky blue) village
+        // picture, the gold top bar, and the won prizes (a coin among them) on their own window in the middle above the orange claim.
+        AssertCount(open, new Rect(150, 128, 240, 40), IsGoldLight, 1500, "no gold title");
+        AssertCount(open, new Rect(282, 183, 100, 24), IsGoldLight, 300, "no time left");
+        AssertCount(open, new Rect(76, 700, 18, 55), IsGold, 500, "no fill at the first bar");
+        AssertFew(open, new Rect(76, 270, 18, 400), IsGold, 50, "the fill climbed past the first bar");
+        AssertCount(open, new Rect(205, 672, 60, 30), IsSky, 800, "no unlocked picture of the completed village");
+        AssertFew(open, new Rect(205, 545, 60, 30), IsSky, 50, "the next village shows unlocked");
+        AssertCount(open, new Rect(270, 285, 160, 60), IsOrange, 3000, "no gold top bar");
+        AssertCount(open, new Rect(195, 460, 55, 55), IsGold, 1000, "no coin among the middle prizes");
+        AssertCount(open, new Rect(130, 422, 280, 20), c => IsGold(c) || IsGoldLight(c), 1000, "no window around the middle prizes");
+        AssertCount(open, new Rect(175, 785, 190, 55), IsOrange, 4000, "no claim button");
+
+        // Claimed: the popup has closed over the slot.
+        var after = new FramePixels(claimed);
+        Assert.Contains("Popup GMSVillageRushPopup closed", output);
+        AssertFew(open, new Rect(260, 725, 180, 30), IsOrange, 500, "the popup does not cover the slot");
+        AssertCount(after, new Rect(260, 725, 180, 30), IsOrange, 3000, "no spin button after the popup closed");
+    }
+
+    private static bool IsSky(Color32 c) => c.B > 200 && c.G > 170 && c.R is > 120 and < 235 && c.B > c.R + 10;
+
+    private static void AssertCount(FramePixels frame, Rect region, Func<Color32, bool> test, int atLeast, string message)
+    {
+        var count = frame.Count(region, test);
+        Assert.True(count > atLeast, message + " (" + count + " pixels)");
+    }
+
+    private static void AssertFew(FramePixels frame, Rect region, Func<Color32, bool> test, int atMost, string message)
+    {
+        var count = frame.Count(region, test);
+        Assert.True(count < atMost, message + " (" + count + " pixels)");
+    }
+
+    /// <summary>The shipped content pictures only the first village; the move to the second waits for its bundle, so the first one's stands in.</summary>
+    private static void LendFirstVillageBundleToSecond(string content)
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "DefaultContent", "bundles", "village-amber vale.100");
+        var target = Directory.CreateDirectory(Path.Combine(content, "bundles", "village-frost harbor.100")).FullName;
+        foreach (var file in Directory.GetFiles(source))
+        {
+            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+        }
+
+        var manifest = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(target, "manifest.json")))!;
+        manifest["name"] = "village-frost harbor.100";
+        File.WriteAllText(Path.Combine(target, "manifest.json"), manifest.ToJsonString());
+    }
+
+    private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
+}
