@@ -92,7 +92,7 @@ public sealed class EventBoosterLifeTimeService
 
     public bool IsInQueue(RewardModel reward) => _queues.Values.Any(queue => queue.Exists(m => ReferenceEquals(m.Reward, reward)));
 
-    /// <summary>Marks the model's timer active at once, then tests it once a second of game time until it expires.</summary>
+    /// <summary>Marks the model's timer active at once, then tests it from the next frame on, once a second of game time, until it expires.</summary>
     public void StartTimer(EventBoosterLifeTimeModel? model)
     {
         if (model is null)
@@ -143,6 +143,9 @@ public sealed class EventBoosterLifeTimeService
 
     private IEnumerator TimerRoutine(EventBoosterLifeTimeModel model)
     {
+        // The first test waits for the next frame, so a booster that has already expired ends only once the whole list
+        // it came with is queued, and hands its turn to the next of its type.
+        yield return null;
         while (!model.IsExpired)
         {
             yield return new WaitForSeconds(TestIntervalSeconds);
