@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Authoring;
+using Engine.Core;
+using Feature.GMS.Views;
+using GUI.Icons;
+using ReactiveEffects;
+using ReactiveEffects.Tween;
+using Palette = ArtKit.ArtPalette;
+
+namespace Feature.LiveOps.EventBoosters.Views;
+
+/// <summary>The builder the bet boost booster's "icon" bundle names: the composite icon with its three looks and four switch effects.</summary>
+public static class EventBoosterScenes
+{
+    public const string IconTemplatePath = "LiveOps/BetBoostBoosterIcon";
+    public const float SwitchSeconds = 0.45f;
+
+    public static GameObject BuildIcon()
+    {
+        var size = GMSIconTemplate.IconSize;
+        var root = Ui.Root("BetBoostBoosterIcon", Place.Center(size, size + 50f)).Size(size, size + 50f);
+        var view = root.GameObject.AddComponent<EventBoosterIconView>();
+        var liveOp = Look<GMSIconView>(root, new GMSIconLook("LiveOpLook", "LiveOpButton", Palette.VioletDark, "Bet", "BET", 64f, Palette.GoldLight, Palette.Orange,
+            Palette.White, IconPriority.BetBoost));
+        var booster = Look<GMSIconView>(root, new GMSIconLook("BoosterLook", "BoosterButton", Palette.GoldDark, "Boost", "BOOST", 50f, Palette.White, Palette.VioletLight,
+            Palette.GoldLight, IconPriority.BetBoost));
+        var pending = Look<PendingBoosterIconView>(root, new GMSIconLook("PendingLook", "PendingButton", Palette.SteelDark, "Soon", "SOON", 52f, Palette.GoldLight,
+            Palette.Violet, Palette.White, IconPriority.BetBoostPending));
+        view.LiveOpIconView = liveOp;
+        view.BoosterIconView = booster;
+        view.PendingBoosterIconView = pending;
+        GMSIconView[] looks = [liveOp, booster, pending];
+        view.WinActiveBoosterWithLiveOp = Switch(root, "WinActiveBoosterWithLiveOp", looks, booster);
+        view.WinPendingBooster = Switch(root, "WinPendingBooster", looks, pending);
+        view.SwitchPendingToActiveBooster = Switch(root, "SwitchPendingToActiveBooster", looks, booster);
+        view.SwitchBoosterToLiveOp = Switch(root, "SwitchBoosterToLiveOp", looks, liveOp);
+        return root.GameObject;
+    }
+
+    private static T Look<T>(UiNode root, GMSIconLook look)
+        where T : GMSIconView
+    {
+        var icon = GMSIconTemplate.Build<T>(look);
+        icon.Transform.SetParent(root.Rect, false);
+        return icon.GetComponent<T>()!;
+    }
+
+    /// <summary>The effect that hides the other looks, shows one and punches it.</summary>
+    private static SequenceEffect Switch(UiNode root, string name, GMSIconView[] looks, GMSIconView to)
+    {
+        var holder = Ui.Child(root.Rect, name, Place.Fill());
+        var sequence = holder.GameObject.AddComponent<SequenceEffect>();
+        foreach (var other in looks.Where(l => !ReferenceEquals(l, to)))
+        {
+            var hide = holder.GameObject.AddComponent<ActivationEffect>();
+            hide.Target = other.GameObject;
+            hide.Active = false;
+            sequence.Effects.Add(hide);
+        }
+
+        var show = holder.GameObject.AddComponent<ActivationEffect>();
+        show.Target = to.GameObject;
+        show.Active = true;
+        var punch = holder.GameObject.AddComponent<PunchScaleEffect>();
+        punch.TargetTransform = to.Transform;
+        punch.Scale = new Vector3(0.25f, 0.25f, 0f);
+        punch.SetDuration(SwitchSeconds);
+        sequence.Effects.AddRange([show, punch]);
+        return sequence;
+    }
+}
