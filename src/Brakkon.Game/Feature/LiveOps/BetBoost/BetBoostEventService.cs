@@ -127,7 +127,7 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         _ = _pendingBoosters.RemovePendingBoosterBadges(Events, HideIcons);
     }
 
-    /// <summary>Merges one event: a listed one of its id takes its times and bet options (not its status), an unlisted one is appended.</summary>
+    /// <summary>Merges one event: a listed one of its id takes its times and bet options (not its status), an unlisted one is appended; its bundles are queued.</summary>
     public void MergeEvent(BetBoostEvent betBoostEvent)
     {
         ArgumentNullException.ThrowIfNull(betBoostEvent);
@@ -140,6 +140,9 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         {
             _config.BetEvents.Add(betBoostEvent);
         }
+
+        // A booster arrives with the claim, before any data names its bundles.
+        _bundleContentCache.AddBundles(betBoostEvent.Assets, true, EDownloadPriority.Medium, true);
     }
 
     /// <summary>The first event the server made active, once it has started and while it has time left; none while one is active.</summary>

@@ -1,0 +1,114 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
+using Engine.Core;
+using Feature.LiveOps;
+using Feature.LiveOps.BetBoost;
+using Feature.LiveOps.EventBoosters;
+using Feature.LiveOps.EventBoosters.Views;
+using Feature.LiveOps.Events;
+using General.GameRewards.ClaimConfig;
+using General.GameRewards.Signals;
+
+namespace Brakkon.Game.Tests.LiveOps.EventBoosters;
+
+/// <summary>A bet boost booster won as a pending reward on the local server, claimed while an ordinary bet boost runs.</summary>
+public sealed class EventBoosterClaimTests
+{
+    private const string RewardId = "won-boost";
+
+    [Fact]
+    public async Task A_claimed_booster_takes_over_the_running_events_icon_suspends_it_when_active_and_its_end_locks_the_demonstration_before_one_data_update()
+    {
+        await using var road = await BetBoostRoadFixture.StartAsync(BetBoostRoadFixture.BetBoost(BetBoostRoadFixture.EventId, "+10m", 10, 20));
+        await road.UpdateAndWaitForBundlesAsync();
+        await road.ShowIconOnlyAsync();
+        var ordinaryIcons = road.Service.Icons[BetBoostRoadFixture.EventId].ToList();
+        Assert.NotEmpty(ordinaryIcons);
+
+        await ClaimBoosterAsync(road);
+
+        // The claim's booster reaches the client pending; the server lists it among the bet events, active from its start.
+        var claimed = road.Service.Events.Single(e => e.IsBooster());
+        Assert.Equal(LiveOpsEventStatus.Pending, claimed.Status);
+
+        // The take-over runs beside the claim: it places the booster's icons once their bundle has loaded.
+        await road.App.RunUntilAsync(() => road.Service.Icons.ContainsKey(claimed.Id!), 20);
+        var boosterIcons = road.Service.Icons[claimed.Id!].OfType<EventBoosterIconView>().ToList();
+        Assert.NotEmpty(boosterIcons);
+        Assert.False(road.Service.Icons.ContainsKey(BetBoostRoadFixture.EventId));
+        Assert.All(ordinaryIcons, icon => Assert.True(((Component)icon).IsDestroyed));
+        Assert.All(boosterIcons, icon => Assert.Same(icon.LiveOpIconView, icon.CurrentLook));
+        Assert.Equal("bet_boost", Assert.Single(road.Analytics(EventBoosterAnalyticsConstants.WinAnimationOpened))["booster_type"]);
+
+        await road.App.RunAsync(() => road.App.Binder.GetInstance<ServerData.IDataUpdateSystem>().UpdateData());
+        var booster = road.Service.Events.Single(e => e.IsBooster());
+        Assert.Equal(LiveOpsEventStatus.Active, booster.Status);
+
+        // The win animation's end switches the icon: the running event is suspended and the booster becomes the active event.
+        var mediator = road.App.Binder.GetInstance<EventBoostersMediator>();
+        road.App.Host.RunOnLoop(() => _ = mediator.ShowEventBadgeReplacementAsync(booster, CancellationToken.None));
+        await road.App.RunUntilAsync(() => road.Service.ActiveEvent == booster && boosterIcons.All(i => i.BoosterIconView!.GameObject.ActiveSelf), 20);
+        Assert.Equal(LiveOpsEventStatus.Suspended, road.Service.Events.Single(e => e.Id == BetBoostRoadFixture.EventId).Status);
+        Assert.Contains(road.Analytics(EventBoosterAnalyticsConstants.BoosterBadgeDisplayed), e => e["status"] == "replaced" && e["reward_id"] == booster.Id);
+
+        // Its end holds the demonstration under the mediator's key and asks for the configuration once, 300 ms later.
+        ClosePopup(road);
+        var locker = road.App.Binder.GetInstance<LiveOpsEventDemonstrationLocker>();
+        var configsBefore = await ConfigRequestsAsync(road);
+        await road.App.RunUntilAsync(() => road.Finished.Any(e => e.Id == booster.Id), 200);
+        Assert.Contains(EventBoostersMediator.LockKey, locker.Keys);
+        await road.App.RunUntilAsync(() => !locker.Keys.Contains(EventBoostersMediator.LockKey), 40);
+        Assert.Equal(configsBefore + 1, await ConfigRequestsAsync(road));
+    }
+
+    private static JsonObject BoosterReward() => new()
+    {
+        ["id"] = RewardId,
+        ["value"] = new JsonArray(new JsonObject
+        {
+            ["name"] = "event_booster",
+            ["value"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "booster",
+                ["value"] = new JsonObject
+                {
+                    ["type"] = "bet_boost",
+                    ["eventName"] = "won_boost",
+                    ["duration"] = 60_000,
+                    ["betOptions"] = new JsonArray(100, 200),
+                    ["showPopupEveryLaunch"] = "always",
+                    ["clientOptions"] = new JsonArray(new JsonObject { ["name"] = "gms.raidattack_scene_name", ["value"] = BetBoostScenes.PopupSceneName }),
+                    ["clientAssets"] = new JsonArray(
+                        new JsonObject { ["name"] = "icon", ["value"] = "/resources/brakkon/bundles/1_bet_boost_booster_icon" },
+                        new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_bet_boost_popup" }),
+                },
+            }),
+            ["clientOptions"] = new JsonObject { ["type"] = "event_booster" },
+        }),
+    };
+
+    private static async Task ClaimBoosterAsync(BetBoostRoadFixture road)
+    {
+        var state = await road.App.Server.GetStateAsync(road.App.UserId);
+        var pending = state["pendingRewards"] as JsonArray ?? [];
+        pending.Add(BoosterReward());
+        state["pendingRewards"] = pending.DeepClone();
+        await road.App.SetStateAsync(state);
+        road.Slot.SpinOnce();
+        var flowEnds = 0;
+        road.App.Binder.GetInstance<PendingRewardFlowClaimFinishedSignal>().AddListener(() => flowEnds++);
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<PendingRewardForceClaimSignal>().Dispatch("test", [], GameRewardClaimConfigProvider.CollectAllRewardsConfig));
+        await road.App.RunUntilAsync(() => flowEnds == 1, 60);
+    }
+
+    private static void ClosePopup(BetBoostRoadFixture road)
+    {
+        if (road.Popup is { } popup)
+        {
+            road.App.Host.RunOnLoop(() => popup.Button!.OnClick.Invoke());
+        }
+    }
+
+    private static async Task<int> ConfigRequestsAsync(BetBoostRoadFixture road) =>
+        (await road.App.Server.RequestsAsync("/api/v1/users/" + road.App.UserId + "/config")).Count;
+}
