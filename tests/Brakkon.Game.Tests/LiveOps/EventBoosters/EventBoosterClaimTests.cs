@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Support;
 using Engine.Core;
+using Engine.UI;
 using Feature.LiveOps;
 using Feature.LiveOps.BetBoost;
 using Feature.LiveOps.EventBoosters;
@@ -61,7 +62,36 @@ public sealed class EventBoosterClaimTests
         Assert.Equal(configsBefore + 1, await ConfigRequestsAsync(road));
     }
 
-    private static JsonObject BoosterReward() => new()
+    [Fact]
+    public async Task A_booster_claimed_while_no_bet_boost_runs_is_placed_hidden_shows_its_pending_look_after_the_win_and_its_active_look_once_started()
+    {
+        var later = BetBoostRoadFixture.BetBoost(BetBoostRoadFixture.EventId, "+2h", 10, 20);
+        later["startDateTime"] = "+1h";
+        await using var road = await BetBoostRoadFixture.StartAsync(later);
+        await road.UpdateAndWaitForBundlesAsync();
+
+        await ClaimBoosterAsync(road, "+30s");
+
+        var booster = road.Service.Events.Single(e => e.IsBooster());
+        var icons = road.Service.Icons[booster.Id!].OfType<EventBoosterIconView>().ToList();
+        Assert.NotEmpty(icons);
+        Assert.All(icons, icon => Assert.DoesNotContain(new[] { icon.LiveOpIconView, icon.BoosterIconView, icon.PendingBoosterIconView }, l => l!.GameObject.ActiveSelf));
+        Assert.All(icons, icon => Assert.Equal(0f, icon.GetComponent<CanvasGroup>()!.Alpha));
+
+        var mediator = road.App.Binder.GetInstance<EventBoostersMediator>();
+        road.App.Host.RunOnLoop(() => _ = mediator.ShowEventBadgeReplacementAsync(booster, CancellationToken.None));
+        await road.App.RunUntilAsync(() => icons.All(i => i.PendingBoosterIconView!.GameObject.ActiveSelf), 20);
+        Assert.All(icons, icon => Assert.Equal(1f, icon.GetComponent<CanvasGroup>()!.Alpha));
+        Assert.Contains(road.Analytics(EventBoosterAnalyticsConstants.BoosterBadgeDisplayed), e => e["status"] == "pending" && e["reward_id"] == booster.Id);
+        Assert.Null(mediator.PendingPopupEvent);
+
+        road.ServerTime.Advance(TimeSpan.FromSeconds(31));
+        await road.App.RunAsync(() => road.App.Binder.GetInstance<ServerData.IDataUpdateSystem>().UpdateData());
+        await road.App.RunUntilAsync(() => icons.All(i => i.BoosterIconView!.GameObject.ActiveSelf && !i.PendingBoosterIconView!.GameObject.ActiveSelf), 20);
+        Assert.Equal(LiveOpsEventStatus.Active, booster.Status);
+    }
+
+    private static JsonObject BoosterReward(string? start) => new()
     {
         ["id"] = RewardId,
         ["value"] = new JsonArray(new JsonObject
@@ -74,6 +104,7 @@ public sealed class EventBoosterClaimTests
                 {
                     ["type"] = "bet_boost",
                     ["eventName"] = "won_boost",
+                    ["startDateTime"] = start,
                     ["duration"] = 60_000,
                     ["betOptions"] = new JsonArray(100, 200),
                     ["showPopupEveryLaunch"] = "always",
@@ -87,11 +118,11 @@ public sealed class EventBoosterClaimTests
         }),
     };
 
-    private static async Task ClaimBoosterAsync(BetBoostRoadFixture road)
+    private static async Task ClaimBoosterAsync(BetBoostRoadFixture road, string? start = null)
     {
         var state = await road.App.Server.GetStateAsync(road.App.UserId);
         var pending = state["pendingRewards"] as JsonArray ?? [];
-        pending.Add(BoosterReward());
+        pending.Add(BoosterReward(start));
         state["pendingRewards"] = pending.DeepClone();
         await road.App.SetStateAsync(state);
         road.Slot.SpinOnce();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Effects.Paths;
 using Engine.Authoring;
 using Engine.Core;
 using Feature.GMS.Views;
@@ -9,11 +10,40 @@ using Palette = ArtKit.ArtPalette;
 
 namespace Feature.LiveOps.EventBoosters.Views;
 
-/// <summary>The builder the bet boost booster's "icon" bundle names: the composite icon with its three looks and four switch effects.</summary>
+/// <summary>
+/// The builders the boosters' bundles name: the bet boost booster's composite icon with its three looks and four switch
+/// effects, and the won booster's reward animation that flies it to its icon.
+/// </summary>
 public static class EventBoosterScenes
 {
     public const string IconTemplatePath = "LiveOps/BetBoostBoosterIcon";
+    public const string WinAnimationBuilder = "RewardViews/EventBoosterWinAnimation";
     public const float SwitchSeconds = 0.45f;
+    public const float FlightSeconds = 0.8f;
+    public const float WinBadgeSize = 220f;
+
+    /// <summary>A booster badge that flies from the middle of the screen over a raised arc to its icon (the view aims the path's ends).</summary>
+    public static GameObject BuildWinAnimation()
+    {
+        var root = Ui.Root("EventBoosterWinAnimation", Place.Fill());
+        var view = root.GameObject.AddComponent<EventBoosterWinAnimationView>();
+        var holder = Ui.Child(root.Rect, "IconHolder", Place.Center(WinBadgeSize, WinBadgeSize));
+        var badge = root.Panel("BoosterBadge", Place.Center(WinBadgeSize, WinBadgeSize), ArtKit.ArtKit.Sprite("circle"), Palette.GoldDark, raycastTarget: false);
+        badge.Label("Caption", Place.Fill(24f), "BOOST", 56f, title: true, color: Palette.White);
+        var path = badge.GameObject.AddComponent<AnimatorPath>();
+        path.spaceMode = SpaceMode.Local;
+        path.WorkingMode = Mode.Update;
+        path.PathNodes = [Vector3.Zero, new Vector3(0f, 260f, 0f), Vector3.Zero];
+        path.Enabled = false;
+        var flight = badge.GameObject.AddComponent<PathFlightEffect>();
+        flight.Path = path;
+        flight.SetDuration(FlightSeconds);
+        view.ShowEffect = flight;
+        view.AnimationPath = path;
+        view.IconHolderRectTransform = holder.Rect;
+        view.ContentRectTransform = root.Rect;
+        return root.GameObject;
+    }
 
     public static GameObject BuildIcon()
     {
