@@ -29,7 +29,19 @@ public sealed class EventBoosterFrameTests : IDisposable
         Assert.Contains("Analytics event: booster_badge_displayed.", output);
         var shot = new FramePixels(frame);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
+
+        // In the slot's column at the left: the running booster's gold badge with its countdown, then the grey badge of
+        // the one not started (it sorts after; the reels pass under it, so its missing countdown is held by the icon tests).
+        Assert.True(shot.Count(new Rect(35, 135, 55, 55), IsGoldDark) > 1500, "no gold badge of the running booster");
+        Assert.True(shot.Count(new Rect(15, 205, 95, 22), IsLight) > 100, "no countdown under the running booster");
+        Assert.True(shot.Count(new Rect(35, 262, 55, 50), IsSteel) > 1200, "no grey badge of the booster not started");
     }
+
+    private static bool IsGoldDark(Color32 c) => c.R > 170 && c.G is > 100 and < 165 && c.B < 70;
+
+    private static bool IsSteel(Color32 c) => c.R is > 90 and < 135 && c.G is > 85 and < 125 && c.B is > 115 and < 160;
+
+    private static bool IsLight(Color32 c) => c.R > 200 && c.G > 200 && c.B > 120;
 
     private static string Booster(string id, string start, string end) => $$"""
         {"name": "{{id}}", "eventName": "{{id}}", "type": "bet_boost", "status": 5, "startDateTime": "{{start}}", "endDateTime": "{{end}}",

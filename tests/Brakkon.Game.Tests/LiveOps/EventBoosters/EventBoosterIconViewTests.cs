@@ -49,6 +49,7 @@ public sealed class EventBoosterIconViewTests : IDisposable
 
         icon.Initialise("b", timer, null, false, false, new EventBoosterBadgeViewArgs { CommonLiveOpsEvent = Event("bet_boost", LiveOpsEventStatus.Pending) });
         Assert.Null(icon.Timer);
+        Assert.False(icon.PendingBoosterIconView!.TimerHolder!.ActiveSelf);
 
         icon.Initialise("b", timer, null, false, false, new EventBoosterBadgeViewArgs { CommonLiveOpsEvent = Event("bet_boost", LiveOpsEventStatus.Active) });
         Assert.Same(timer, icon.Timer);

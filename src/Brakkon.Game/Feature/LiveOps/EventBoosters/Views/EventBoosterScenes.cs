@@ -52,10 +52,12 @@ public static class EventBoosterScenes
         var view = root.GameObject.AddComponent<EventBoosterIconView>();
         var liveOp = Look<GMSIconView>(root, new GMSIconLook("LiveOpLook", "LiveOpButton", Palette.VioletDark, "Bet", "BET", 64f, Palette.GoldLight, Palette.Orange,
             Palette.White, IconPriority.BetBoost));
-        var booster = Look<GMSIconView>(root, new GMSIconLook("BoosterLook", "BoosterButton", Palette.GoldDark, "Boost", "BOOST", 50f, Palette.White, Palette.VioletLight,
+        var booster = Look<GMSIconView>(root, new GMSIconLook("BoosterLook", "BoosterButton", Palette.GoldDark, "Boost", "BOOST", 38f, Palette.White, Palette.VioletLight,
             Palette.GoldLight, IconPriority.BetBoost));
-        var pending = Look<PendingBoosterIconView>(root, new GMSIconLook("PendingLook", "PendingButton", Palette.SteelDark, "Soon", "SOON", 52f, Palette.GoldLight,
+        var pending = Look<PendingBoosterIconView>(root, new GMSIconLook("PendingLook", "PendingButton", Palette.SteelDark, "Soon", "SOON", 40f, Palette.GoldLight,
             Palette.Violet, Palette.White, IconPriority.BetBoostPending));
+        // A booster that has not started shows no countdown.
+        pending.TimerHolder?.SetActive(false);
         view.LiveOpIconView = liveOp;
         view.BoosterIconView = booster;
         view.PendingBoosterIconView = pending;
