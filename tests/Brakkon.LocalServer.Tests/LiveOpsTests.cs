@@ -176,7 +176,7 @@ public sealed class LiveOpsTests : IDisposable
             ["id"] = "won-boost",
             ["value"] = new JsonArray(new JsonObject
             {
-                ["name"] = "event_booster",
+                ["name"] = "container",
                 ["value"] = new JsonArray(new JsonObject { ["name"] = "booster", ["value"] = booster }),
                 ["clientOptions"] = new JsonObject { ["type"] = "event_booster" },
             }),

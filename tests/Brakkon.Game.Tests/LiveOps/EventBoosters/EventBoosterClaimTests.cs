@@ -16,6 +16,7 @@ namespace Brakkon.Game.Tests.LiveOps.EventBoosters;
 public sealed class EventBoosterClaimTests
 {
     private const string RewardId = "won-boost";
+    private const string Theme = "EventBoosters";
 
     [Fact]
     public async Task A_claimed_booster_takes_over_the_running_events_icon_suspends_it_when_active_and_its_end_locks_the_demonstration_before_one_data_update()
@@ -78,6 +79,7 @@ public sealed class EventBoosterClaimTests
         Assert.All(icons, icon => Assert.DoesNotContain(new[] { icon.LiveOpIconView, icon.BoosterIconView, icon.PendingBoosterIconView }, l => l!.GameObject.ActiveSelf));
         Assert.All(icons, icon => Assert.Equal(0f, icon.GetComponent<CanvasGroup>()!.Alpha));
 
+        // The end of the win animation asks for the switch.
         var mediator = road.App.Binder.GetInstance<EventBoostersMediator>();
         road.App.Host.RunOnLoop(() => _ = mediator.ShowEventBadgeReplacementAsync(booster, CancellationToken.None));
         await road.App.RunUntilAsync(() => icons.All(i => i.PendingBoosterIconView!.GameObject.ActiveSelf), 20);
@@ -96,7 +98,7 @@ public sealed class EventBoosterClaimTests
         ["id"] = RewardId,
         ["value"] = new JsonArray(new JsonObject
         {
-            ["name"] = "event_booster",
+            ["name"] = "container",
             ["value"] = new JsonArray(new JsonObject
             {
                 ["name"] = "booster",
@@ -114,7 +116,7 @@ public sealed class EventBoosterClaimTests
                         new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_bet_boost_popup" }),
                 },
             }),
-            ["clientOptions"] = new JsonObject { ["type"] = "event_booster" },
+            ["clientOptions"] = new JsonObject { ["type"] = "event_booster", ["subType"] = "event_booster", ["themeId"] = Theme },
         }),
     };
 
