@@ -57,10 +57,17 @@ public sealed class EventBoosterClaimTests
         ClosePopup(road);
         var locker = road.App.Binder.GetInstance<LiveOpsEventDemonstrationLocker>();
         var configsBefore = await ConfigRequestsAsync(road);
+        road.ServerTime.Advance(TimeSpan.FromSeconds(61));
         await road.App.RunUntilAsync(() => road.Finished.Any(e => e.Id == booster.Id), 200);
         Assert.Contains(EventBoostersMediator.LockKey, locker.Keys);
         await road.App.RunUntilAsync(() => !locker.Keys.Contains(EventBoostersMediator.LockKey), 40);
         Assert.Equal(configsBefore + 1, await ConfigRequestsAsync(road));
+
+        // The fresh data has the ordinary event running again: the booster's icons turn back to its look and belong to it.
+        await road.App.RunUntilAsync(() => road.Service.ActiveEvent?.Id == BetBoostRoadFixture.EventId, 20);
+        Assert.Equal(boosterIcons, road.Service.Icons[BetBoostRoadFixture.EventId].OfType<EventBoosterIconView>());
+        await road.App.RunUntilAsync(() => boosterIcons.All(i => i.LiveOpIconView!.GameObject.ActiveSelf && !i.BoosterIconView!.GameObject.ActiveSelf), 20);
+        Assert.False(road.Service.Icons.ContainsKey(booster.Id!));
     }
 
     [Fact]
