@@ -66,19 +66,19 @@ public sealed class EventBoosterIconViewTests : IDisposable
         icon.Initialise("b", null, null, false, false, new EventBoosterBadgeViewArgs { CommonLiveOpsEvent = booster, SwitchAnimation = true });
         Assert.Empty(Shown(icon));
 
-        var winning = icon.PlaySwitchEffect(booster, null, CancellationToken.None);
-        _run.Host.RunUntil(() => winning.IsCompleted);
+        var winning = OnLoop(() => icon.PlaySwitchEffect(booster, null, CancellationToken.None));
+        Assert.True(_run.Host.RunUntil(() => winning.IsCompleted));
         Assert.Equal(["PendingLook"], Shown(icon));
 
-        var started = icon.PlaySwitchEffect(booster, new EventBoosterBadgeViewArgs { ExpiredPending = true }, CancellationToken.None);
-        _run.Host.RunUntil(() => started.IsCompleted);
+        var started = OnLoop(() => icon.PlaySwitchEffect(booster, new EventBoosterBadgeViewArgs { ExpiredPending = true }, CancellationToken.None));
+        Assert.True(_run.Host.RunUntil(() => started.IsCompleted));
         Assert.Equal(["BoosterLook"], Shown(icon));
 
-        var back = icon.PlaySwitchEffect(Event("bet_event", LiveOpsEventStatus.Active), new EventBoosterBadgeViewArgs(), CancellationToken.None);
-        _run.Host.RunUntil(() => back.IsCompleted);
+        var back = OnLoop(() => icon.PlaySwitchEffect(Event("bet_event", LiveOpsEventStatus.Active), new EventBoosterBadgeViewArgs(), CancellationToken.None));
+        Assert.True(_run.Host.RunUntil(() => back.IsCompleted));
         Assert.Equal(["LiveOpLook"], Shown(icon));
 
-        var expired = icon.PlaySwitchEffect(Event("bet_boost", LiveOpsEventStatus.Expired), null, CancellationToken.None);
+        var expired = OnLoop(() => icon.PlaySwitchEffect(Event("bet_boost", LiveOpsEventStatus.Expired), null, CancellationToken.None));
         Assert.True(expired.IsCompleted);
         Assert.Equal(["LiveOpLook"], Shown(icon));
     }
@@ -109,6 +109,14 @@ public sealed class EventBoosterIconViewTests : IDisposable
 
         Assert.True(log.Has(LogType.Warning, "[EventBoosterIconView.Initialise] LiveOpBadgeImage is not set in the inspector!"));
         Assert.Equal(["BoosterLook"], Shown(icon));
+    }
+
+    /// <summary>Starts the work as the loop's own, so its awaits resume in later frames.</summary>
+    private Task OnLoop(Func<Task> start)
+    {
+        Task? started = null;
+        _run.Host.RunOnLoop(() => started = start());
+        return started!;
     }
 
     private static EventBoosterIconView NewIcon()

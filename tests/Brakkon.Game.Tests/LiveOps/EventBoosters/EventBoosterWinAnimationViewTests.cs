@@ -35,9 +35,9 @@ public sealed class EventBoosterWinAnimationViewTests : IDisposable
         var reward = new CollectedRewardModel("booster", JsonSerializer.Deserialize<JsonElement>("""{"type":"bet_boost","name":"won","status":5}"""), null);
         view.Init(null, [reward], null);
 
-        var run = view.RunAnim();
+        var run = OnLoop(view.RunAnim);
         Assert.Empty(_mediator.Switches);
-        _run.Host.RunUntil(() => run.IsCompleted && _mediator.Switches.Count > 0);
+        Assert.True(_run.Host.RunUntil(() => run.IsCompleted && _mediator.Switches.Count > 0));
 
         Assert.Equal("won", Assert.Single(_mediator.Switches).Id);
         Assert.Same(reward.BoosterEvent, view.BoosterEvent);
@@ -53,12 +53,20 @@ public sealed class EventBoosterWinAnimationViewTests : IDisposable
         var view = NewView();
         view.Init(null, [new CollectedRewardModel("coins", JsonSerializer.Deserialize<JsonElement>("100"), null)], null);
 
-        var run = view.RunAnim();
+        var run = OnLoop(view.RunAnim);
         _run.Host.RunFor(2);
 
         Assert.True(run.IsCompleted);
         Assert.Empty(_mediator.Switches);
         Assert.Null(view.BoosterEvent);
+    }
+
+    /// <summary>Starts the work as the loop's own, so its awaits resume in later frames.</summary>
+    private Task OnLoop(Func<Task> start)
+    {
+        Task? started = null;
+        _run.Host.RunOnLoop(() => started = start());
+        return started!;
     }
 
     private EventBoosterWinAnimationView NewView()
