@@ -153,6 +153,54 @@ public sealed class LiveOpsTests : IDisposable
         Assert.Equal(["fixed"], await DiscountIdsAsync(client, session.UserId));
     }
 
+    [Fact]
+    public async Task A_claimed_bet_boost_booster_is_listed_among_the_bet_events_pending_then_active_from_its_start_until_its_end()
+    {
+        WriteBetBoosts(BetBoost("ordinary", "-1m", 5));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        var claimedAt = Now;
+        var booster = new JsonObject
+        {
+            ["type"] = "bet_boost",
+            ["eventName"] = "won",
+            ["startDateTime"] = "+30s",
+            ["duration"] = 600_000,
+            ["lifetimeExpiresAt"] = "+2m",
+            ["betOptions"] = new JsonArray(100),
+        };
+        var state = await server.GetStateAsync(session.UserId);
+        state["pendingRewards"] = new JsonArray(new JsonObject
+        {
+            ["id"] = "won-boost",
+            ["value"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "container",
+                ["value"] = new JsonArray(new JsonObject { ["name"] = "booster", ["value"] = booster }),
+                ["clientOptions"] = new JsonObject { ["type"] = "event_booster" },
+            }),
+        });
+        await server.SetStateAsync(session.UserId, state);
+
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/won-boost/collect", null);
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        var listed = reply!["collect"]!["rewards"]!["collectedRewards"]!.AsArray().Single(r => r!["name"]!.GetValue<string>() == "booster")!["value"]!;
+        Assert.Equal(("won-boost-1", 5, claimedAt + 30_000, claimedAt + 630_000, claimedAt + 120_000),
+            (listed["name"]!.GetValue<string>(), listed["status"]!.GetValue<int>(), listed["startDateTime"]!.GetValue<long>(), listed["endDateTime"]!.GetValue<long>(),
+                listed["lifetimeExpiresAt"]!.GetValue<long>()));
+        var pending = await BetBoostStatusesAsync(client, session.UserId);
+        _time.Advance(TimeSpan.FromSeconds(30));
+        var started = await BetBoostStatusesAsync(client, session.UserId);
+        _time.Advance(TimeSpan.FromMinutes(10));
+        var ended = await BetBoostStatusesAsync(client, session.UserId);
+
+        Assert.Equal("4,5|4,4|4", string.Join('|', new[] { pending, started, ended }.Select(s => string.Join(',', s))));
+        var config = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config");
+        Assert.Equal(["ordinary"], config["slot"]!["betEvents"]!.AsArray().Select(e => e!["name"]!.GetValue<string>()));
+    }
+
     private long Now => _time.GetUtcNow().ToUnixTimeMilliseconds();
 
     private static JsonObject Discount(string id, string start, string end, int percent) => new()

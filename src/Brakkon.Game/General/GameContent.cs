@@ -63,6 +63,7 @@ public static class GameContent
         new Feature.GMS.Views.GMSEventContent(),
         new Feature.GMS.Views.GMSVillageRushContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),
+        new Feature.LiveOps.EventBoosters.Views.EventBoosterContent(),
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
     ];

@@ -75,6 +75,7 @@ public enum GameFeature
     CouponsAndSales,
 
     /// <summary>The live-ops event framework, its demonstration, event boosters, bet boost and village discount.</summary>
+    [FeatureBuilt]
     LiveOpsEvents,
 
     /// <summary>Mission events with missions and milestones, one service per kind, and their views.</summary>

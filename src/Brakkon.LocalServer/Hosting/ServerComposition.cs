@@ -33,7 +33,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new Attack.BotVillages(dataDirectory, provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
         services.AddSingleton(provider => new Attack.RevengeBook(dataDirectory, Logger(provider)));
         services.AddSingleton<Attack.AttackService>();
-        services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), Logger(provider)));
+        services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));

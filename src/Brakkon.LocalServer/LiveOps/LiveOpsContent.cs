@@ -7,7 +7,7 @@ namespace Brakkon.LocalServer.LiveOps;
 
 /// <summary>
 /// The live-ops events of liveops/ as each player sees them: the configuration reply's "village", "slot" and "gms"
-/// parts, stamped with the server time, and the village discount a player has activated and that still runs.
+/// parts, stamped with the server time (the player's claimed bet boost boosters among the bet events), and the village discount a player has activated and that still runs.
 /// </summary>
 internal sealed class LiveOpsContent
 {
@@ -44,7 +44,7 @@ internal sealed class LiveOpsContent
         ArgumentNullException.ThrowIfNull(record);
         var now = _clock.NowMilliseconds();
         document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
-        document["slot"] = new JsonObject { [_betBoosts.ListKey] = ActivateStarted(ForPlayer(_betBoosts.Events(), record, now), now) };
+        document["slot"] = new JsonObject { [_betBoosts.ListKey] = ActivateStarted(WithBoosters(ForPlayer(_betBoosts.Events(), record, now), record, now), now) };
         document["gms"] = _missions.Configuration(record);
     }
 
@@ -89,6 +89,19 @@ internal sealed class LiveOpsContent
             {
                 entry["status"] = now < entry["startDateTime"]!.GetValue<long>() ? StatusFuture : StatusEligible;
             }
+        }
+
+        return events;
+    }
+
+    /// <summary>The player's claimed bet boost boosters that have not ended join the family's list.</summary>
+    private static JsonArray WithBoosters(JsonArray events, PlayerRecord record, long now)
+    {
+        foreach (var booster in record.BoosterEvents.OfType<JsonObject>().Where(b => b["endDateTime"] is JsonValue end && end.TryGetValue<long>(out var at) && at > now))
+        {
+            var listed = booster.DeepClone().AsObject();
+            listed["serverTime"] = now;
+            events.Add(listed);
         }
 
         return events;

@@ -93,4 +93,8 @@ internal sealed class PlayerRecord
     /// <summary>The coupons and sales the player holds; a coupon goes once used.</summary>
     [JsonPropertyName("storeEvents")]
     public StoreEventsRecord StoreEvents { get; set => field = value ?? new(); } = new();
+
+    /// <summary>The bet boost boosters the player has claimed, as events with their times in milliseconds; listed with the slot's bet events.</summary>
+    [JsonPropertyName("boosterEvents")]
+    public System.Text.Json.Nodes.JsonArray BoosterEvents { get; set => field = value ?? []; } = [];
 }

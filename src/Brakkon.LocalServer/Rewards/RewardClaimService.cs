@@ -37,7 +37,7 @@ internal sealed class RewardClaimService(RewardCollector collector)
         var collected = new JsonArray();
         for (var i = 0; i < ids.Count; i++)
         {
-            collector.Collect(record.State, record.StoreEvents, rewards[i], ids[i], collected);
+            collector.Collect(record.State, record.StoreEvents, record.BoosterEvents, rewards[i], ids[i], collected);
             pending.Remove(rewards[i]);
         }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 
 namespace Brakkon.LocalServer.Rewards;
@@ -9,11 +10,14 @@ namespace Brakkon.LocalServer.Rewards;
 /// <summary>
 /// Pays one pending reward's items into a player's state: coins, spins, dice and shields, and the items a container
 /// holds, and a coupon, which the player then holds under its collected entry's id (a box holding a coupon, a won coupon
-/// booster, gives the coupon alone). What it pays is listed as the claim's collected rewards, each container before the
+/// booster, gives the coupon alone), and a bet boost booster, which joins the player's bet events. What it pays is listed as the claim's collected rewards, each container before the
 /// items it held.
 /// </summary>
-internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
+internal sealed class RewardCollector(ContentCatalog content, ServerClock clock, ILogger logger)
 {
+    /// <summary>How long a bet boost booster runs that names neither an end nor a duration.</summary>
+    public const long DefaultBoosterMilliseconds = 15 * 60 * 1000;
+
     /// <summary>Containers nested deeper than this are listed but not opened.</summary>
     public const int MaxDepth = 4;
 
@@ -21,17 +25,22 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
 
     private const string CouponName = "coupon";
 
+    private const string BoosterName = "booster";
+
+    private const string BetBoostType = "bet_boost";
+
     /// <summary>Pays <paramref name="reward"/> into <paramref name="state"/> and appends what it paid to <paramref name="collected"/>.</summary>
-    public void Collect(PlayerState state, StoreEventsRecord storeEvents, JsonObject reward, string id, JsonArray collected)
+    public void Collect(PlayerState state, StoreEventsRecord storeEvents, JsonArray boosterEvents, JsonObject reward, string id, JsonArray collected)
     {
         ArgumentNullException.ThrowIfNull(storeEvents);
+        ArgumentNullException.ThrowIfNull(boosterEvents);
         if (reward["value"] is not JsonArray items)
         {
             logger.LogWarning("Pending reward {Id} has no list of reward items under \"value\"; it is collected without paying anything", id);
             return;
         }
 
-        var entries = new Entries(id, collected, storeEvents);
+        var entries = new Entries(id, collected, storeEvents, boosterEvents, clock.NowMilliseconds());
         foreach (var item in items)
         {
             Pay(state, item, entries, 0);
@@ -61,6 +70,13 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
         if (item["value"] is JsonArray boxed && boxed.OfType<JsonObject>().FirstOrDefault(IsCoupon) is { } wonCoupon)
         {
             collected.AddCoupon((JsonObject)wonCoupon["value"]!, wonCoupon["clientOptions"] as JsonObject ?? options);
+            return;
+        }
+
+        if (name == BoosterName && item["value"] is JsonObject booster && booster["type"] is JsonValue type && type.TryGetValue<string>(out var boosterType)
+            && boosterType == BetBoostType)
+        {
+            collected.AddBetBoost(booster, options);
             return;
         }
 
@@ -151,7 +167,7 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
     }
 
     /// <summary>One reward's collected entries, numbered from 0 under the reward's id.</summary>
-    private sealed class Entries(string id, JsonArray target, StoreEventsRecord storeEvents)
+    private sealed class Entries(string id, JsonArray target, StoreEventsRecord storeEvents, JsonArray boosterEvents, long now)
     {
         private int _count;
 
@@ -193,6 +209,29 @@ internal sealed class RewardCollector(ContentCatalog content, ILogger logger)
 
             storeEvents.Coupons.Add(held);
             Add(CouponName, held.ToJsonString(), options?.DeepClone());
+        }
+
+        /// <summary>
+        /// Gives the player the bet boost as an event of their own, named by the entry's id and pending until it starts:
+        /// its times may be offsets from the claim ("+30s"); without an end it runs its "duration" (milliseconds) from
+        /// its start. The stamped event is the entry's value, so the client reads the event it will see listed.
+        /// </summary>
+        public void AddBetBoost(JsonObject booster, JsonObject? options)
+        {
+            var stamped = booster.DeepClone().AsObject();
+            stamped["name"] = id + "-" + _count.ToString(CultureInfo.InvariantCulture);
+            var start = LiveOps.LiveOpsFamilyFile.ReadTime(stamped["startDateTime"], now) ?? now;
+            var duration = stamped["duration"] is JsonValue length && length.TryGetValue<long>(out var milliseconds) && milliseconds > 0 ? milliseconds : DefaultBoosterMilliseconds;
+            stamped["startDateTime"] = start;
+            stamped["endDateTime"] = LiveOps.LiveOpsFamilyFile.ReadTime(stamped["endDateTime"], start) ?? start + duration;
+            if (LiveOps.LiveOpsFamilyFile.ReadTime(stamped["lifetimeExpiresAt"], now) is { } expiry)
+            {
+                stamped["lifetimeExpiresAt"] = expiry;
+            }
+
+            stamped["status"] = LiveOps.LiveOpsContent.StatusPending;
+            boosterEvents.Add(stamped.DeepClone());
+            Add(BoosterName, stamped, options?.DeepClone());
         }
     }
 }

@@ -22,15 +22,19 @@ internal sealed class BetBoostRoadFixture : IAsyncDisposable
 
     private readonly TempFolder _content;
 
-    private BetBoostRoadFixture(SlotHarness slot, TempFolder content)
+    private BetBoostRoadFixture(SlotHarness slot, TempFolder content, ManualTimeProvider serverTime)
     {
         Slot = slot;
+        ServerTime = serverTime;
         _content = content;
         App.Binder.GetInstance<BetBoostEventStartedSignal>().AddListener(c => Started.Add(c.BetBoostEvent));
         App.Binder.GetInstance<BetBoostEventFinishedSignal>().AddListener(c => Finished.Add(c.BetBoostEvent));
     }
 
     public SlotHarness Slot { get; }
+
+    /// <summary>The local server's clock, which only the test moves.</summary>
+    public ManualTimeProvider ServerTime { get; }
 
     public AppCoreHarness App => Slot.App;
 
@@ -71,7 +75,7 @@ internal sealed class BetBoostRoadFixture : IAsyncDisposable
         File.WriteAllText(content.File("liveops/village-discounts.json"), """{"discountEvents": []}""");
         var serverTime = new ManualTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_900_000_000_000));
         var slot = await SlotHarness.StartAsync(spins: 50, configure: o => o with { ContentDirectory = content.Path, TimeProvider = serverTime });
-        var fixture = new BetBoostRoadFixture(slot, content);
+        var fixture = new BetBoostRoadFixture(slot, content, serverTime);
         new LiveOpsRegisterInDataUpdateSystemCommand
         {
             DataUpdateSystem = fixture.App.Binder.GetInstance<IDataUpdateSystem>(),

@@ -243,12 +243,18 @@ public sealed class PendingRewardClaimTests
 
         Assert.Equal(["c", "j", "jc", "b", "bb", "t"], order);
 
-        // The coupon claim takes the coupon booster; this box holds no coupon, so its claim ends without one.
-        Assert.Equal(5, slot.Logs.Count(Engine.Diagnostics.LogType.Warning, "No claim command takes reward"));
+        // The coupon claim takes the coupon booster; this box holds no coupon, so its claim ends without one. The event
+        // booster claim takes the three event booster types; no claim command takes the two joker boosters.
+        Assert.Equal(2, slot.Logs.Count(Engine.Diagnostics.LogType.Warning, "No claim command takes reward"));
         Assert.Single(await ClaimRequestsAsync(slot, "c"));
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Error, "[PendingRewardCouponClaimCommand.TryAddCouponToService] Couldn't deserialize"));
-        Assert.DoesNotContain(await ClaimRequestsAsync(slot), r => r["path"]!.GetValue<string>().Split('/')[^2] is "j" or "jc" or "b" or "bb" or "t");
-        Assert.Equal(5, slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards.Count(r => r.HasBooster && r.Id != "c"));
+        foreach (var eventBooster in new[] { "b", "bb", "t" })
+        {
+            Assert.Single(await ClaimRequestsAsync(slot, eventBooster));
+        }
+
+        Assert.DoesNotContain(await ClaimRequestsAsync(slot), r => r["path"]!.GetValue<string>().Split('/')[^2] is "j" or "jc");
+        Assert.Equal(2, slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards.Count(r => r.HasBooster && r.Id is "j" or "jc"));
         slot.SpinOnce();
     }
 

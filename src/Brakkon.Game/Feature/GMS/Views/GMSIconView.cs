@@ -61,7 +61,7 @@ public class GMSIconView : BaseIconView, IGMSIconView
 
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
-    public IProperty<long>? Timer { get; private set; }
+    public virtual IProperty<long>? Timer { get; private set; }
 
     public LiveOpsIconHolderType HolderType { get; set; }
 

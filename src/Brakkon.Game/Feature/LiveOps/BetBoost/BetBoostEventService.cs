@@ -36,13 +36,17 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
     private readonly BetBoostEventStartedSignal _startedSignal;
     private readonly BetBoostEventFinishedSignal _finishedSignal;
     private readonly BetBoostShowEventSequenceFinished _sequenceFinishedSignal;
+    private readonly IEventBoosterAnalyticsService _boosterAnalytics;
+    private readonly IPendingEventBoostersDemonstrator<BetBoostEvent> _pendingBoosters;
     private SlotEventsConfig? _config;
     private Routine? _timerRoutine;
 
     public BetBoostEventService(ApplicationPrepareToRestartSignal restartSignal, IAssetBundleLoader bundleLoader, OnLiveOpsEventIconClickSignal iconClickSignal,
         LiveOpsEventDemonstrationLocker locker, ILiveOpsIconSpawner iconSpawner, IViewManager viewManager, IBundleContentCache bundleContentCache,
         ISuperBetManager betManager, SlotMachineStartSpinSignal spinStartSignal, SlotMachineSpinCompleteSignal spinCompleteSignal,
-        BetBoostEventStartedSignal startedSignal, BetBoostEventFinishedSignal finishedSignal, BetBoostShowEventSequenceFinished sequenceFinishedSignal)
+        BetBoostEventStartedSignal startedSignal, BetBoostEventFinishedSignal finishedSignal, BetBoostShowEventSequenceFinished sequenceFinishedSignal,
+        IEventBoosterAnalyticsService boosterAnalytics, IPendingEventBoostersDemonstrator<BetBoostEvent> pendingBoosters,
+        IEventBoosterBadgeReplacementController<BetBoostEvent> badgeController)
         : base(restartSignal, bundleLoader, iconClickSignal)
     {
         _locker = locker ?? throw new ArgumentNullException(nameof(locker));
@@ -53,6 +57,12 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         _startedSignal = startedSignal ?? throw new ArgumentNullException(nameof(startedSignal));
         _finishedSignal = finishedSignal ?? throw new ArgumentNullException(nameof(finishedSignal));
         _sequenceFinishedSignal = sequenceFinishedSignal ?? throw new ArgumentNullException(nameof(sequenceFinishedSignal));
+        _boosterAnalytics = boosterAnalytics ?? throw new ArgumentNullException(nameof(boosterAnalytics));
+        _pendingBoosters = pendingBoosters ?? throw new ArgumentNullException(nameof(pendingBoosters));
+        ArgumentNullException.ThrowIfNull(badgeController);
+
+        // The badge controller moves boosters' icons in and out of this very map.
+        badgeController.Icons = Icons;
         ArgumentNullException.ThrowIfNull(spinStartSignal);
         ArgumentNullException.ThrowIfNull(spinCompleteSignal);
         spinStartSignal.AddListener(OnSpinStarted);
@@ -113,9 +123,11 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         {
             _bundleContentCache.AddBundles(listed.Assets, true, EDownloadPriority.Medium, true);
         }
+
+        _ = _pendingBoosters.RemovePendingBoosterBadges(Events, HideIcons);
     }
 
-    /// <summary>Merges one event: a listed one of its id takes its times and bet options (not its status), an unlisted one is appended.</summary>
+    /// <summary>Merges one event: a listed one of its id takes its times and bet options (not its status), an unlisted one is appended; its bundles are queued.</summary>
     public void MergeEvent(BetBoostEvent betBoostEvent)
     {
         ArgumentNullException.ThrowIfNull(betBoostEvent);
@@ -128,6 +140,9 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         {
             _config.BetEvents.Add(betBoostEvent);
         }
+
+        // A booster arrives with the claim, before any data names its bundles.
+        _bundleContentCache.AddBundles(betBoostEvent.Assets, true, EDownloadPriority.Medium, true);
     }
 
     /// <summary>The first event the server made active, once it has started and while it has time left; none while one is active.</summary>
@@ -145,31 +160,8 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
 
     public override async Task ShowCurrentEvents(string source, LiveOpsDemonstratorArgs? args)
     {
-        if (ActiveEvent is { } active)
-        {
-            if (args?.DemonstratorMode == LiveOpsDemonstratorMode.PopupOnly)
-            {
-                await ShowEventPopup(active, source);
-            }
-
-            return;
-        }
-
-        if (GetReadyToShowEvent() is not { } ready)
-        {
-            return;
-        }
-
-        ActiveEvent = ready;
-        _startedSignal.Dispatch(new BetBoostEventStartedContext(ready));
-        HandBetOptions(ready);
-        await ShowEventIcon(ready, false);
-        if (args is null || args.DemonstratorMode == LiveOpsDemonstratorMode.Default)
-        {
-            await ShowEventPopup(ready, source);
-        }
-
-        _sequenceFinishedSignal.Dispatch();
+        await ShowActiveOrReadyEvent(source, args);
+        await _pendingBoosters.UpdatePendingBoosterBadgesAsync(Events, ShowEventIcon, HideIcons, args);
     }
 
     public async Task ShowEventIcon(BetBoostEvent betBoostEvent, bool switchAnimation)
@@ -195,6 +187,7 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         }
 
         _iconSpawner.SortIconsOrderByPriority();
+        _boosterAnalytics.TrackBoosterBadgeDisplayed(betBoostEvent, Events.Any(e => e.Status == LiveOpsEventStatus.Suspended));
         if (betBoostEvent.Status == LiveOpsEventStatus.Active)
         {
             StopTimer();
@@ -305,6 +298,35 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         StopTimer();
         IsPopupOpen = false;
         IsEventLocked = false;
+    }
+
+    private async Task ShowActiveOrReadyEvent(string source, LiveOpsDemonstratorArgs? args)
+    {
+        if (ActiveEvent is { } active)
+        {
+            if (args?.DemonstratorMode == LiveOpsDemonstratorMode.PopupOnly)
+            {
+                await ShowEventPopup(active, source);
+            }
+
+            return;
+        }
+
+        if (GetReadyToShowEvent() is not { } ready)
+        {
+            return;
+        }
+
+        ActiveEvent = ready;
+        _startedSignal.Dispatch(new BetBoostEventStartedContext(ready));
+        HandBetOptions(ready);
+        await ShowEventIcon(ready, (args as LiveOpsWithBoosterDemonstratorArgs)?.SwitchAnimation ?? false);
+        if (args is null || args.DemonstratorMode == LiveOpsDemonstratorMode.Default)
+        {
+            await ShowEventPopup(ready, source);
+        }
+
+        _sequenceFinishedSignal.Dispatch();
     }
 
     private static bool SameId(BetBoostEvent a, BetBoostEvent b) => string.Equals(a.Id, b.Id, StringComparison.Ordinal);

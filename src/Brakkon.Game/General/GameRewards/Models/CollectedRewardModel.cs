@@ -1,10 +1,18 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
+using Feature.LiveOps.BetBoost;
+using Feature.LiveOps.Events;
+using Feature.LiveOps.VillageDiscount;
+using Tools.Logs;
 
 namespace General.GameRewards.Models;
 
 /// <summary>A reward the server reports as collected; "cards" counts as a container.</summary>
 public sealed class CollectedRewardModel : RewardModel
 {
+    private CommonLiveOpsEvent? _boosterEvent;
+    private bool _boosterEventRead;
+
     public CollectedRewardModel()
     {
     }
@@ -27,5 +35,49 @@ public sealed class CollectedRewardModel : RewardModel
 
     public override bool GetIsContainer() => Name == GameRewardsConstants.Cards || base.GetIsContainer();
 
+    /// <summary>
+    /// The value read once as the live-ops event it starts: a <see cref="BetBoostEvent"/> for the "type" "bet_boost", a
+    /// <see cref="VillageDiscountEvent"/> for "build_boost", none otherwise or when it does not read.
+    /// </summary>
+    [JsonIgnore]
+    public CommonLiveOpsEvent? BoosterEvent
+    {
+        get
+        {
+            if (!_boosterEventRead)
+            {
+                _boosterEventRead = true;
+                _boosterEvent = ReadBoosterEvent();
+            }
+
+            return _boosterEvent;
+        }
+    }
+
     public void SetClientOptions(Dictionary<string, string>? options) => ClientOptions = options;
+
+    private CommonLiveOpsEvent? ReadBoosterEvent()
+    {
+        if (Value is not JsonElement { ValueKind: JsonValueKind.Object } value || !value.TryGetProperty(GameRewardsConstants.Type, out var type)
+            || type.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        try
+        {
+            return type.GetString() switch
+            {
+                GameRewardsConstants.BetBoostBoosterType => value.Deserialize<BetBoostEvent>(),
+                GameRewardsConstants.BuildBoostBoosterType => value.Deserialize<VillageDiscountEvent>(),
+                _ => null,
+            };
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}.{1}] Couldn't parse the event: {2}", nameof(CollectedRewardModel), nameof(BoosterEvent),
+                e.Message), ReportLogTag.Rewards);
+            return null;
+        }
+    }
 }
