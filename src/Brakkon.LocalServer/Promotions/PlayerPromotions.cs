@@ -10,10 +10,13 @@ namespace Brakkon.LocalServer.Promotions;
 /// <summary>
 /// The content's promotions as one player sees them: the content is the template, the player's record keeps each
 /// promotion's activation, purchases and offer states. Time-limited offers run from their activation for "duration"
-/// seconds of the server clock; an ended one is no longer sent.
+/// seconds of the server clock; an ended one is no longer sent. An entry's "startDate" and "endDate" are milliseconds or
+/// an offset from the server's start such as "+3d".
 /// </summary>
 internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock, ILogger<PlayerPromotions> logger)
 {
+    private readonly long _startedAt = clock.NowMilliseconds();
+
     public const string Active = "active";
     public const string DefaultGroup = "oos";
 
@@ -26,6 +29,7 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
 
     private static readonly string[] TimedLists = ["timedPromotions", "timedEndlessPromotions", "timedPickOfferPromotions"];
     private static readonly string[] PickLists = ["timedPickOfferPromotions", "pickOfferPromotions"];
+    private static readonly string[] DateMembers = ["startDate", "endDate"];
 
     /// <summary>
     /// The promotions reply for the player: each entry the player has a part of with that part laid over it, the
@@ -258,6 +262,17 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
             if (!document.ContainsKey(list))
             {
                 document[list] = new JsonArray();
+            }
+        }
+
+        foreach (var entry in Lists.SelectMany(list => document[list] as JsonArray ?? []).OfType<JsonObject>())
+        {
+            foreach (var member in DateMembers)
+            {
+                if (entry[member] is JsonValue value && value.GetValueKind() == JsonValueKind.String && LiveOps.LiveOpsFamilyFile.ReadTime(value, _startedAt) is { } time)
+                {
+                    entry[member] = time;
+                }
             }
         }
 
