@@ -20,7 +20,7 @@ public sealed class StoreBundleGroupTests
     [Theory]
     [InlineData(0, 1f, 40f, new float[0])]
     [InlineData(1, 1f, 20f + ViewHeight + 20f + 20f, new[] { -20f })]
-    [InlineData(3, 0.5f, 20f + (3 * ((ViewHeight / 2f) + 20f)) + 40f, new[] { -20f, -320f, -620f })]
+    [InlineData(3, 0.5f, 20f + (3 * ((ViewHeight / 2f) + 20f)) + 40f, new[] { -20f, -340f, -660f })]
     public async Task The_group_is_as_tall_as_its_scaled_views_with_their_gaps_and_stacks_them_from_the_top(int views, float scale, float height, float[] tops)
     {
         var bundles = Enumerable.Range(0, views).Select(i => StoreBundleGroupHarness.Bundle("b" + i, Theme));

@@ -27,6 +27,12 @@ internal static class BundleViewAuthoring
     public const string TimerActivationKey = "display_timer";
     public const int RewardCells = 3;
 
+    /// <summary>The crossed-out old price's place, over the buy button.</summary>
+    public static readonly Place OldPricePlace = Place.At(TextAnchor.LowerRight, 220f, 50f, -80f, 172f);
+
+    /// <summary>The least height the parts need: texts, rewards, then the timer, limits, old price and buy button.</summary>
+    public const float MinHeight = 600f;
+
     /// <summary>Authors the parts into <paramref name="root"/> and wires them to <paramref name="view"/>; returns the old price's block and the buy button.</summary>
     public static (UiNode OldPrice, UiNode BuyButton) Author(BaseBundleView view, UiNode root, float width)
     {
@@ -39,7 +45,9 @@ internal static class BundleViewAuthoring
         Text(view, ribbon, "Text", RibbonKey, "{percentage}%", Place.Fill(6f), 40f, Palette.White, true);
         Switch(view, ribbon, BaseBundleView.DisplayRibbonKey);
 
-        var timer = root.Label("Timer", Place.At(TextAnchor.LowerLeft, 300f, 56f, 40f, 100f), string.Empty, 40f, TextAnchor.MiddleLeft, Palette.Steel, title: true);
+        // The timer keeps to one line beside the buy button, whatever format it shows.
+        var timer = root.Label("Timer", Place.At(TextAnchor.LowerLeft, Math.Min(420f, width - 420f), 56f, 40f, 100f), string.Empty, 40f, TextAnchor.MiddleLeft, Palette.Steel,
+            title: true, autoSize: true);
         var timerComponent = timer.GameObject.AddComponent<UITimerComponent>();
         timerComponent.TimerTMPText = timer.Get<RichTextLabel>();
         view.UiTimerComponent = timerComponent;
@@ -51,11 +59,11 @@ internal static class BundleViewAuthoring
         view.LimitsWrapper = new IntMeshTextSetterWrapperMeshTextUiUpdate(limits.GameObject.AddComponent<TextMeshProSetter>());
         Switch(view, limits, BaseBundleView.LimitActivationKey);
 
-        var old = root.Empty("OldPrice", Place.At(TextAnchor.LowerRight, 220f, 60f, -360f, 66f));
+        var old = root.Empty("OldPrice", OldPricePlace);
         view.Old = old.Label("Text", Place.Fill(), string.Empty, 40f, color: Palette.Steel, title: true).Get<RichTextLabel>();
         old.Panel("Strike", Place.Center(200f, 6f), color: Palette.Orange, raycastTarget: false);
 
-                // The button scales about its centre, so its pivot is its centre; it stands 30 from the right and the bottom.
+        // The button scales about its centre, so its pivot is its centre; it stands 30 from the right and the bottom.
         var buy = root.Panel("BuyButton", new Place(Vector2.UnitX, Vector2.UnitX, new Vector2(0.5f), new Vector2(-190f, 95f), new Vector2(320f, 130f)), Kit.Sprite("button"));
         view.Coin = buy.Image("Coin", Place.At(TextAnchor.MiddleLeft, 70f, 70f, 24f, 0f), Kit.Sprite("coin")).Get<RectTransform>();
         view.Coin.GameObject.SetActive(false);
@@ -67,14 +75,16 @@ internal static class BundleViewAuthoring
 
     private static void Rewards(BaseBundleView view, UiNode root, float width)
     {
-        var row = root.HorizontalLayout("Rewards", Place.Center(width - 120f, 190f, 0f, 10f), spacing: 30f);
+        // Three cells as wide as the row allows, up to 230, under the texts.
+        var cellWidth = Math.Min(230f, (width - 180f) / RewardCells);
+        var row = root.HorizontalLayout("Rewards", Place.At(TextAnchor.UpperCenter, width - 120f, 190f, 0f, -178f), spacing: 30f);
         var holder = row.GameObject.AddComponent<BundleRewardCellsHolderView>();
         holder.IconOf = RewardIcon;
         for (var i = 0; i < RewardCells; i++)
         {
-            var cell = row.Panel("Reward" + i, Place.InLayout(230f, 190f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false).Size(230f, 190f);
+            var cell = row.Panel("Reward" + i, Place.InLayout(cellWidth, 190f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false).Size(cellWidth, 190f);
             var icon = cell.Image("Icon", Place.Center(110f, 110f, 0f, 28f), Kit.Sprite("star"));
-            var amount = cell.Label("Amount", Place.Center(220f, 60f, 0f, -60f), string.Empty, 46f, color: Palette.GoldLight, title: true, autoSize: true);
+            var amount = cell.Label("Amount", Place.Center(cellWidth - 10f, 60f, 0f, -60f), string.Empty, 46f, color: Palette.GoldLight, title: true, autoSize: true);
             holder.Cells.Add(new BundleRewardCellsHolderView.Cell(cell.GameObject, icon.Get<Image>(), amount.Get<RichTextLabel>()));
             holder.RewardPositions.Add(cell.Transform);
             cell.GameObject.SetActive(false);

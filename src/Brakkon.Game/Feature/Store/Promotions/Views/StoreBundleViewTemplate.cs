@@ -11,14 +11,14 @@ public static class StoreBundleViewTemplate
 {
     public const string TemplatePath = "StoreBundles/StoreBundleView";
     public const float Width = 1000f;
-    public const float Height = 560f;
+    public const float Height = BundleViewAuthoring.MinHeight;
 
     public static GameObject Build()
     {
         var root = Ui.Root("StoreBundleView", Place.At(TextAnchor.UpperCenter, Width, Height));
         var view = root.GameObject.AddComponent<StoreBundleView>();
         view.OldPriceRoot = BundleViewAuthoring.Author(view, root, Width).OldPrice.Rect;
-        var free = root.Panel("OldPriceFree", Place.At(TextAnchor.LowerRight, 220f, 60f, -360f, 66f), Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
+        var free = root.Panel("OldPriceFree", BundleViewAuthoring.OldPricePlace, Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
         view.OldPriceFreeText = free.Label("Text", Place.Fill(4f), string.Empty, 40f, color: Palette.VioletDark, title: true).Get<RichTextLabel>();
         view.OldPriceFreeRoot = free.Rect;
         free.GameObject.SetActive(false);

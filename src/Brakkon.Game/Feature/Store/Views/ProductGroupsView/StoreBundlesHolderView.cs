@@ -16,6 +16,7 @@ using General.ApplicationNavigation.Models;
 using General.ApplicationState;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models.ToolTip;
+using General.GameRewards.Views.Dynamic;
 using GUI;
 using Tools;
 using Tools.Logs;
@@ -314,15 +315,17 @@ public sealed class StoreBundlesHolderView : StoreProductsGroupView
         }
 
         view.SetActive(false);
-        _ = DestroyLaterAsync(view.GameObject);
+        _ = DestroyLaterAsync(view);
     }
 
-    private static async Task DestroyLaterAsync(GameObject target)
+    /// <summary>The view's pooled reward views go back to their pools before the view goes.</summary>
+    private static async Task DestroyLaterAsync(StoreBundleView view)
     {
         await GameDelay.Delay(RemovedViewDestroyDelay);
-        if (target.Alive())
+        if (view.Alive())
         {
-            Destroy(target);
+            (view.RewardView as GeneralRewardsDynamicHolderView)?.ReturnItemsToPool();
+            Destroy(view.GameObject);
         }
     }
 }
