@@ -1,4 +1,5 @@
 using Engine.Resources;
+using General.Views.Popups.StorePromotions;
 namespace Feature.Store.Promotions.PopupPromotion.Views;
 
 /// <summary>The promotion icon template and the store promotion popup scene, which the promotions' theme bundles name by builder.</summary>
@@ -8,5 +9,6 @@ public sealed class PromotionViewsContent : IContentModule
     {
         ArgumentNullException.ThrowIfNull(content);
         content.Template(ExternalPromotionsSlotTemplate.TemplatePath, ExternalPromotionsSlotTemplate.Build);
+        content.Scene(StorePromotionPopupScene.SceneName, () => StorePromotionPopupScene.Build());
     }
 }
