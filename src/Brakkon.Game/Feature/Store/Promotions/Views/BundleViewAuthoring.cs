@@ -1,3 +1,4 @@
+using System.Numerics;
 using Effects;
 using Engine.Authoring;
 using Engine.Core;
@@ -31,14 +32,14 @@ internal static class BundleViewAuthoring
     {
         root.Panel("Background", Place.Fill(), Kit.Sprite("panel"), Palette.VioletLight, raycastTarget: false);
         root.Panel("Frame", Place.Fill(12f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
-        Text(view, root, "Title", TitleKey, "SPECIAL BUNDLE", Place.At(TextAnchor.UpperCenter, width - 260f, 90f, 0f, -28f), 68f, Palette.GoldLight, true);
+        Text(view, root, "Title", TitleKey, "SPECIAL BUNDLE", Place.At(TextAnchor.UpperCenter, width - 520f, 90f, 0f, -28f), 68f, Palette.GoldLight, true);
         Text(view, root, "Description", DescriptionKey, string.Empty, Place.At(TextAnchor.UpperCenter, width - 160f, 60f, 0f, -112f), 38f, Palette.White, false);
 
         var ribbon = root.Panel("Ribbon", Place.At(TextAnchor.UpperRight, 240f, 72f, -10f, -14f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         Text(view, ribbon, "Text", RibbonKey, "{percentage}%", Place.Fill(6f), 40f, Palette.White, true);
         Switch(view, ribbon, BaseBundleView.DisplayRibbonKey);
 
-        var timer = root.Label("Timer", Place.At(TextAnchor.UpperLeft, 300f, 56f, 30f, -30f), string.Empty, 40f, TextAnchor.MiddleLeft, Palette.Steel, title: true);
+        var timer = root.Label("Timer", Place.At(TextAnchor.LowerLeft, 300f, 56f, 40f, 100f), string.Empty, 40f, TextAnchor.MiddleLeft, Palette.Steel, title: true);
         var timerComponent = timer.GameObject.AddComponent<UITimerComponent>();
         timerComponent.TimerTMPText = timer.Get<RichTextLabel>();
         view.UiTimerComponent = timerComponent;
@@ -54,7 +55,8 @@ internal static class BundleViewAuthoring
         view.Old = old.Label("Text", Place.Fill(), string.Empty, 40f, color: Palette.Steel, title: true).Get<RichTextLabel>();
         old.Panel("Strike", Place.Center(200f, 6f), color: Palette.Orange, raycastTarget: false);
 
-        var buy = root.Panel("BuyButton", Place.At(TextAnchor.LowerRight, 320f, 130f, -30f, 30f), Kit.Sprite("button"));
+                // The button scales about its centre, so its pivot is its centre; it stands 30 from the right and the bottom.
+        var buy = root.Panel("BuyButton", new Place(Vector2.UnitX, Vector2.UnitX, new Vector2(0.5f), new Vector2(-190f, 95f), new Vector2(320f, 130f)), Kit.Sprite("button"));
         view.Coin = buy.Image("Coin", Place.At(TextAnchor.MiddleLeft, 70f, 70f, 24f, 0f), Kit.Sprite("coin")).Get<RectTransform>();
         view.Coin.GameObject.SetActive(false);
         view.Price = buy.Label("Price", Place.Fill(16f), string.Empty, 54f, title: true, autoSize: true).Get<RichTextLabel>();
