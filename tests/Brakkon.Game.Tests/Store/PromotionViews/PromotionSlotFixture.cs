@@ -58,8 +58,14 @@ internal sealed class PromotionSlotFixture : IAsyncDisposable
 
         var slot = await SlotHarness.StartAsync(configure: content is null ? null : o => o with { ContentDirectory = content.Path });
         var fixture = new PromotionSlotFixture(slot, content);
+        var store = await fixture.App.RunAsync(() => new GetStoreRequest(fixture.App.UserId).SendAsync<StoreResponseModel>());
         var reply = await fixture.App.RunAsync(() => new GetPromotionsRequest(fixture.App.UserId).SendAsync<PromotionsResponseModel>());
-        fixture.App.Host.RunOnLoop(() => fixture.Service.OnDataUpdated(reply));
+        fixture.App.Host.RunOnLoop(() =>
+        {
+            fixture.Service.ProductsProvider.InitialiseByServerResponse(store);
+            fixture.Service.ProductsProvider.InitialisePromotionsByServerResponse(reply);
+            fixture.Service.OnDataUpdated(reply);
+        });
         return fixture;
     }
 
