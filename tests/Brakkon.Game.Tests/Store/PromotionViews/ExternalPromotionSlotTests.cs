@@ -182,7 +182,7 @@ public sealed class ExternalPromotionSlotTests
     }
 
     /// <summary>The default content's promotions with two more: one not shown on slots and one whose theme names no icon.</summary>
-    private static JsonObject Document()
+    internal static JsonObject Document()
     {
         var document = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "promotions.json")))!.AsObject();
         var sample = document["promotions"]![0]!;

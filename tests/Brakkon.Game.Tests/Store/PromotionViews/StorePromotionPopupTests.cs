@@ -132,6 +132,23 @@ public sealed class StorePromotionPopupTests
     }
 
     [Fact]
+    public async Task A_promotion_without_an_icon_on_the_screen_closes_in_place_without_the_flight()
+    {
+        await using var road = await StartAsync(ExternalPromotionSlotTests.Document());
+        await road.ShowIconAsync();
+
+        road.App.Host.RunOnLoop(() => road.Service.ShowPromotions(new Dictionary<string, object?> { ["promotion_name"] = "no_slot" }, null,
+            PromotionService.IconClickedSource, null, true));
+        await road.App.RunUntilAsync(() => Popup is { Controller.Name: "no_slot" }, 30);
+        var popup = Popup!;
+        road.App.Host.RunOnLoop(popup.ClosePopupClick);
+
+        Assert.True(popup.IsClosing);
+        Assert.False(popup.AnimationPath!.Enabled);
+        Assert.DoesNotContain("no_slot", road.Holder.Names);
+    }
+
+    [Fact]
     public async Task Data_that_is_no_single_product_promotion_closes_the_popup_at_once_and_announces_no_promotion()
     {
         await using var road = await StartAsync();

@@ -166,7 +166,7 @@ public class StorePromotionPopup : BaseDownloadableView
 
     /// <summary>
     /// The path runs, in the space the content is placed in (its parent rectangle's), from where the content is to the
-    /// icon's point; without the path, the content or the game UI the close keeps its plain animation.
+    /// icon's point; without the path, the content, the game UI or an icon the close keeps its plain animation.
     /// </summary>
     private void SetUpCloseAnimationPath()
     {
@@ -178,6 +178,13 @@ public class StorePromotionPopup : BaseDownloadableView
 
         var holder = ApplicationStateManager?.CurrentGameState == GameState.IslandView ? gameUi.ExternalPromotionsVillageHolder : gameUi.ExternalPromotionsSlotHolder;
         var target = holder?.GetPositionOfIcon(_storeBundleController?.Name ?? string.Empty) ?? Vector3.Zero;
+
+        // A promotion without an icon on this screen closes in place rather than flying into the screen's corner.
+        if (target == Vector3.Zero)
+        {
+            return;
+        }
+
         var local = RectTransformUtility.ScreenPointToLocalPointInRectangle(space, new Vector2(target.X, target.Y));
         var nodes = AnimationPath.PathNodes;
         nodes[0] = ContentRectTransform.LocalPosition;
