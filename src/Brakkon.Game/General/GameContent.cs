@@ -61,6 +61,7 @@ public static class GameContent
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSEventContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),
+        new Feature.Store.Promotions.PopupPromotion.Views.PromotionViewsContent(),
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
     ];

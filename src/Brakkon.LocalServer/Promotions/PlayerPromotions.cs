@@ -10,11 +10,11 @@ namespace Brakkon.LocalServer.Promotions;
 /// <summary>
 /// The content's promotions as one player sees them: the content is the template, the player's record keeps each
 /// promotion's activation, purchases and offer states. Time-limited offers run from their activation for "duration"
-/// seconds of the server clock; an ended one is no longer sent. An entry's "startDate" and "endDate" are milliseconds or
-/// an offset from the server's start such as "+3d".
+/// seconds of the server clock; an ended one is no longer sent.
 /// </summary>
 internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock, ILogger<PlayerPromotions> logger)
 {
+    // Offsets such as "+7d" in an entry's dates count from here, the server's start.
     private readonly long _startedAt = clock.NowMilliseconds();
 
     public const string Active = "active";
@@ -28,8 +28,8 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
     ];
 
     private static readonly string[] TimedLists = ["timedPromotions", "timedEndlessPromotions", "timedPickOfferPromotions"];
-    private static readonly string[] PickLists = ["timedPickOfferPromotions", "pickOfferPromotions"];
     private static readonly string[] DateMembers = ["startDate", "endDate"];
+    private static readonly string[] PickLists = ["timedPickOfferPromotions", "pickOfferPromotions"];
 
     /// <summary>
     /// The promotions reply for the player: each entry the player has a part of with that part laid over it, the
@@ -267,16 +267,32 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
 
         foreach (var entry in Lists.SelectMany(list => document[list] as JsonArray ?? []).OfType<JsonObject>())
         {
-            foreach (var member in DateMembers)
-            {
-                if (entry[member] is JsonValue value && value.GetValueKind() == JsonValueKind.String && LiveOps.LiveOpsFamilyFile.ReadTime(value, _startedAt) is { } time)
-                {
-                    entry[member] = time;
-                }
-            }
+            ResolveDates(entry);
         }
 
         return document;
+    }
+
+    /// <summary>An entry's date given as an offset from the server's start ("-1h", "+7d") becomes its milliseconds; numbers stay as they are.</summary>
+    private void ResolveDates(JsonObject entry)
+    {
+        foreach (var member in DateMembers)
+        {
+            if (entry[member] is not JsonValue value || value.GetValueKind() != JsonValueKind.String)
+            {
+                continue;
+            }
+
+            if (LiveOps.LiveOpsFamilyFile.ReadTime(value, _startedAt) is { } milliseconds)
+            {
+                entry[member] = milliseconds;
+            }
+            else
+            {
+                logger.LogWarning("Promotion {Id} has the unreadable {Member} \"{Value}\"; it is sent as 0", Id(entry), member, value.ToString());
+                entry[member] = 0L;
+            }
+        }
     }
 
     private static (string? List, JsonObject? Entry) FindTimed(JsonObject document, string id)
