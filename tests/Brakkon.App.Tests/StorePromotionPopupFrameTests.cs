@@ -50,15 +50,16 @@ public sealed class StorePromotionPopupFrameTests : IDisposable
         // The popup over the dimmed slot: its title, the bundle view's orange ribbon, the two rewards' amounts and gold coin, the orange buy
         // button; the icon behind it has lost its red dot.
         Assert.True(open.Count(new Rect(115, 268, 310, 40), IsGoldLight) > 1500, "no popup title");
+        Assert.True(open.Count(new Rect(455, 230, 30, 25), IsWhite) > 100, "no close button");
         Assert.True(open.Count(new Rect(338, 320, 114, 30), IsOrange) > 1000, "no ribbon");
-        Assert.True(open.Count(new Rect(180, 460, 50, 50), IsGold) > 700, "no coins reward");
-        Assert.True(open.Count(new Rect(150, 515, 240, 25), IsGoldLight) > 150, "no reward amounts");
+        Assert.True(open.Count(new Rect(190, 408, 50, 50), IsGold) > 700, "no coins reward");
+        Assert.True(open.Count(new Rect(180, 465, 180, 22), IsGoldLight) > 150, "no reward amounts");
         Assert.True(open.Count(new Rect(290, 620, 150, 50), IsOrange) > 2000, "no buy button");
         Assert.True(open.Count(new Rect(250, 715, 200, 100), IsOrange) < 100, "the slot under the popup is not dimmed");
         Assert.True(open.Count(new Rect(86, 114, 22, 22), IsRed) < 20, "the red dot stays after the popup opened");
 
         // Closed: the window has flown into the icon, which stays; the slot shows bright again.
-        Assert.True(after.Count(new Rect(115, 268, 310, 40), IsGoldLight) < 100, "the popup did not close");
+        Assert.True(after.Count(new Rect(455, 230, 30, 25), IsWhite) < 20, "the popup did not close");
         Assert.True(after.Count(new Rect(25, 125, 75, 55), IsGold) > 500, "the icon left with the popup");
         Assert.True(after.Count(new Rect(250, 715, 200, 100), IsOrange) > 6000, "the slot is still dimmed");
     }
