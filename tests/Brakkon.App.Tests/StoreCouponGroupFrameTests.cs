@@ -20,7 +20,7 @@ public sealed class StoreCouponGroupFrameTests : IDisposable
     [GlFact]
     public async Task Two_coupons_seen_before_sit_collapsed_under_show_more_at_the_top_of_the_store()
     {
-        var content = QuietLiveOps.WriteTo(Path.Combine(_folder, "content"));
+        var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
         await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content });
 
         // Every store reply carries the two coupons, worded as the server lists a player's coupons with their products' rewards.

@@ -28,17 +28,17 @@ public sealed class StoreFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The spins title, then a column of dark item rows, each with an orange buy button on the right.
-        Assert.True(frame.Count(new Rect(200, 160, 140, 35), IsWhite) > 300, "no section title under the top bar");
-        foreach (var y in new[] { 230, 330, 500, 600, 700 })
+        // The spins title under the empty bundle group's gaps, then a column of dark item rows, each with an orange buy button on the right.
+        Assert.True(frame.Count(new Rect(200, 180, 140, 35), IsWhite) > 300, "no section title under the top bar");
+        foreach (var y in new[] { 250, 350, 520, 620, 720 })
         {
             Assert.True(frame.Count(new Rect(375, y, 120, 40), IsOrange) > 1500, $"no orange buy button at y {y}");
             Assert.True(frame.Count(new Rect(40, y, 100, 40), IsGoldLight) > 150, $"no amount at y {y}");
         }
 
         // The gold "MOST POPULAR" ribbon over the second spins product, none over the first.
-        Assert.True(frame.Count(new Rect(210, 308, 140, 20), IsGold) > 1000, "no most-popular ribbon");
-        Assert.True(frame.Count(new Rect(210, 205, 140, 10), IsGold) < 50, "a ribbon over the first product");
+        Assert.True(frame.Count(new Rect(210, 328, 140, 20), IsGold) > 1000, "no most-popular ribbon");
+        Assert.True(frame.Count(new Rect(210, 225, 140, 10), IsGold) < 50, "a ribbon over the first product");
     }
 
     [GlFact]

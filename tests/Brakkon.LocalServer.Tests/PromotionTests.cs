@@ -139,6 +139,32 @@ public sealed class PromotionTests : IAsyncDisposable
         Assert.Equal(["claimed", "available", "locked"], await OfferStatesAsync(again, session.UserId));
     }
 
+    [Fact]
+    public async Task Dates_written_as_offsets_count_from_the_server_start_numbers_stay_and_an_unreadable_one_is_sent_as_zero()
+    {
+        var start = Now;
+        var (server, session) = await StartAsync("""
+            {
+              "promotions": [
+                {"id":"p1","name":"Offset","startDate":"-1h","endDate":"+2d"},
+                {"id":"p2","name":"Fixed","startDate":5,"endDate":1900000000000},
+                {"id":"p3","name":"Broken","startDate":"soon","endDate":"+90s"}
+              ],
+              "storePromotions": [{"id":"s1","name":"Store","startDate":"-10m","endDate":"+30m"}]
+            }
+            """);
+        _time.Advance(TimeSpan.FromMinutes(5));
+        using var client = server.CreateClient(session.WebToken);
+
+        var reply = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/promotions");
+
+        var dates = reply["promotions"]!.AsArray().Concat(reply["storePromotions"]!.AsArray())
+            .Select(p => (p!["id"]!.GetValue<string>(), p["startDate"]!.GetValue<long>(), p["endDate"]!.GetValue<long>()));
+        Assert.Equal(
+            [("p1", start - 3_600_000, start + 172_800_000), ("p2", 5L, 1_900_000_000_000L), ("p3", 0L, start + 90_000), ("s1", start - 600_000, start + 1_800_000)],
+            dates);
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_server is not null)
@@ -149,9 +175,9 @@ public sealed class PromotionTests : IAsyncDisposable
         _content.Dispose();
     }
 
-    private async Task<(LocalServerFixture Server, GuestSession Session)> StartAsync()
+    private async Task<(LocalServerFixture Server, GuestSession Session)> StartAsync(string? promotions = null)
     {
-        await File.WriteAllTextAsync(_content.File("promotions.json"), Promotions);
+        await File.WriteAllTextAsync(_content.File("promotions.json"), promotions ?? Promotions);
         _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content.Path, TimeProvider = _time });
         var session = await _server.LoginGuestAsync();
         var state = await _server.GetStateAsync(session.UserId);

@@ -56,6 +56,7 @@ public static class GameContent
         new General.GameRewards.Tooltips.ContentView.TooltipContentViewsContent(),
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
         new Feature.Store.Views.ChestInfoContent(),
+        new Feature.Store.Promotions.Views.StoreBundlesContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSRewardViewsContent(),
@@ -64,6 +65,7 @@ public static class GameContent
         new Feature.GMS.Views.GMSVillageRushContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),
         new Feature.LiveOps.EventBoosters.Views.EventBoosterContent(),
+        new Feature.Store.Promotions.PopupPromotion.Views.PromotionViewsContent(),
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
     ];

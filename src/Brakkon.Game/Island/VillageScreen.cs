@@ -16,6 +16,7 @@ public static class VillageScreen
         ArgumentNullException.ThrowIfNull(screen);
         screen.Empty(HolderName, Place.Fill()).GameObject.AddComponent<VillageHolderView>();
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddVillageColumn(screen);
+        Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddVillageColumn(screen);
         Feature.Raid.Views.RaidScreen.Build(screen);
         Feature.Attack.Presenters.AttackScreen.Build(screen);
     }

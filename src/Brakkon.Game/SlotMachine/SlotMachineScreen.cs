@@ -92,7 +92,7 @@ public static class SlotMachineScreen
         spinsButton.autoSpinText = auto.GameObject;
         slot.SpinsButtonView = spinsButton;
 
-        Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root);
+        Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
         Feature.Attack.Presenters.AttackScreen.BuildSlotEffects(root);
         var setup = root.GameObject.AddComponent<SlotSetup>();
         setup.BetStateController = betController;

@@ -58,8 +58,9 @@ public static class LocalGameServer
         logger.LogInformation("Loaded {Count} players from {Folder} ({SetAside} set aside); profile {Profile}",
             players.Count, dataDirectory, setAside.Count, content.DefaultProfile.Name);
 
-        // Offsets such as "+90s" in liveops/ count from here.
+        // Offsets such as "+90s" in liveops/ and in the promotions' dates count from here.
         app.Services.GetRequiredService<LiveOps.LiveOpsContent>();
+        app.Services.GetRequiredService<Promotions.PlayerPromotions>();
         ServerComposition.MapPipeline(app, options);
         await app.StartAsync(cancellationToken);
 

@@ -14,6 +14,9 @@ namespace Brakkon.LocalServer.Promotions;
 /// </summary>
 internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock, ILogger<PlayerPromotions> logger)
 {
+    // Offsets such as "+7d" in an entry's dates count from here, the server's start.
+    private readonly long _startedAt = clock.NowMilliseconds();
+
     public const string Active = "active";
     public const string DefaultGroup = "oos";
 
@@ -25,6 +28,7 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
     ];
 
     private static readonly string[] TimedLists = ["timedPromotions", "timedEndlessPromotions", "timedPickOfferPromotions"];
+    private static readonly string[] DateMembers = ["startDate", "endDate"];
     private static readonly string[] PickLists = ["timedPickOfferPromotions", "pickOfferPromotions"];
 
     /// <summary>
@@ -261,7 +265,34 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
             }
         }
 
+        foreach (var entry in Lists.SelectMany(list => document[list] as JsonArray ?? []).OfType<JsonObject>())
+        {
+            ResolveDates(entry);
+        }
+
         return document;
+    }
+
+    /// <summary>An entry's date given as an offset from the server's start ("-1h", "+7d") becomes its milliseconds; numbers stay as they are.</summary>
+    private void ResolveDates(JsonObject entry)
+    {
+        foreach (var member in DateMembers)
+        {
+            if (entry[member] is not JsonValue value || value.GetValueKind() != JsonValueKind.String)
+            {
+                continue;
+            }
+
+            if (LiveOps.LiveOpsFamilyFile.ReadTime(value, _startedAt) is { } milliseconds)
+            {
+                entry[member] = milliseconds;
+            }
+            else
+            {
+                logger.LogWarning("Promotion {Id} has the unreadable {Member} \"{Value}\"; it is sent as 0", Id(entry), member, value.ToString());
+                entry[member] = 0L;
+            }
+        }
     }
 
     private static (string? List, JsonObject? Entry) FindTimed(JsonObject document, string id)

@@ -14,7 +14,7 @@ namespace Feature.Store.Views;
 /// <summary>
 /// Lays the store screen out in its swipe panel: a scroll column between the HUD's top bar and the bottom menu, and
 /// the section templates the screen builds in the catalogue's order (a row of items per product, a lock overlay on
-/// the chests). Store bundles and coupons have sections of their own features; here they take no room.
+/// the chests). Store bundles and coupons have sections of their own features.
 /// </summary>
 public static class StoreScreen
 {
@@ -55,6 +55,11 @@ public static class StoreScreen
         if (type == EStoreType.Coupons)
         {
             return Configure(StoreCouponGroupScene.Build(parent), type);
+        }
+
+        if (type == EStoreType.StoreBundle)
+        {
+            return Configure(StoreBundlesGroupScene.Build(parent), type);
         }
 
         if (laidOut is not { } look)

@@ -240,7 +240,8 @@ public class GeneralRewardsDynamicHolderView : BaseRewardsHolderView
 
     private void ReturnItemToPool(GeneralRewardDynamicView? view)
     {
-        if (view is null)
+        // A view placed under the holder's own children is destroyed with them when the holder goes; it has no pool to go back to.
+        if (!view.Alive())
         {
             return;
         }

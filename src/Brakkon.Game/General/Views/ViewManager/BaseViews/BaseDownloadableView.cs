@@ -16,4 +16,7 @@ public class BaseDownloadableView : BasePopupView
 
     /// <summary>The parameter under the key converted to T; T's default when absent or when the data is no map.</summary>
     public T GetData<T>(string key) => _params.GetData<T>(key);
+
+    /// <summary>Replaces the parameter map, for a popup whose data is an object that brings its own parameters.</summary>
+    protected void SetParameters(IDictionary<string, object?>? parameters) => _params = parameters;
 }

@@ -1,0 +1,242 @@
+using System.Numerics;
+using ApplicationConstants;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Loop;
+using Feature.Promotions;
+using Feature.Store.Interfaces;
+using Feature.Store.Promotions.PopupPromotion.Signals;
+using Feature.Store.Signals;
+using General;
+using General.Views.ViewManager.BaseViews;
+using GUI;
+using GUI.Icons;
+using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
+
+namespace Feature.Store.Promotions.PopupPromotion.Views;
+
+/// <summary>
+/// A screen's holder of promotion icons. A promotion announced on the showed signal gets an icon loaded from its theme's
+/// "icon_bundle_name" bundle, when its bundle allows slots; per promotion name the holder keeps at most one icon, and
+/// while the icon loads the name is reserved. A finished promotion's icon leaves with its "Out" animation; a closed
+/// popup pops its icon. Icons are ordered by their priority among the other icons of the same container.
+/// </summary>
+public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotionsSlotHolder
+{
+    public const string IconBundleNameKey = "icon_bundle_name";
+    public const float HideSeconds = 3f;
+    public const string LogSource = "Assets/Scripts/Feature/Store/Promotions/PopupPromotion/Views/ExternalPromotionsSlotHolderView";
+
+    private readonly Dictionary<string, ExternalPromotionsSlotView?> _viewOnSlot = new(StringComparer.Ordinal);
+    private IGenericResourcesManager<GameObject>? _resourcesManger;
+    private bool _subscribed;
+
+    /// <summary>The parent of the icons.</summary>
+    public Transform? Root { get; set; }
+
+    /// <summary>Orders the icons under <see cref="Root"/> by priority after each new one; optional.</summary>
+    public IconHolder? SortableHolder { get; set; }
+
+    [Inject]
+    public ExternalPromotionShowedSignal? ExternalPromotionShowedSignal { get; set; }
+
+    [Inject]
+    public ExternalPromotionFinishedSignal? ExternalPromotionFinishedSignal { get; set; }
+
+    [Inject]
+    public ExternalPromotionHiddenSignal? ExternalPromotionHiddenSignal { get; set; }
+
+    /// <summary>The promotion names with an icon or a reservation.</summary>
+    public IReadOnlyCollection<string> Names => _viewOnSlot.Keys;
+
+    /// <summary>The icon shown for the promotion; none while it loads or without one.</summary>
+    public ExternalPromotionsSlotView? GetIcon(string promotionName) =>
+        _viewOnSlot.GetValueOrDefault(promotionName) is { IsDestroyed: false } icon ? icon : null;
+
+    public virtual Vector3 GetPositionOfIcon(string promotionName) => GetIcon(promotionName)?.Transform.Position ?? Vector3.Zero;
+
+    protected override void OnStart()
+    {
+        base.OnStart();
+        _resourcesManger = MainContext.TryGet<IApplicationBundleManager>()?.GetResourcesManager<GameObject>();
+        if (MainContext.TryGet<IGameUiViewSetter>() is { } setter)
+        {
+            RegisterInGameUIViewSetter(setter);
+        }
+
+        ExternalPromotionShowedSignal?.AddListener(HandleShowedPopup);
+        ExternalPromotionFinishedSignal?.AddListener(HandleActionFinished);
+        ExternalPromotionHiddenSignal?.AddListener(OnPromotionClosed);
+        _subscribed = true;
+    }
+
+    protected override void ViewDestroy()
+    {
+        base.ViewDestroy();
+        if (_subscribed)
+        {
+            ExternalPromotionShowedSignal?.RemoveListener(HandleShowedPopup);
+            ExternalPromotionFinishedSignal?.RemoveListener(HandleActionFinished);
+            ExternalPromotionHiddenSignal?.RemoveListener(OnPromotionClosed);
+            _subscribed = false;
+        }
+    }
+
+    protected virtual void RegisterInGameUIViewSetter(IGameUiViewSetter setter)
+    {
+        ArgumentNullException.ThrowIfNull(setter);
+        setter.SetExternalPromotionsSlotHolder(this);
+    }
+
+    /// <summary>Loads and places the promotion's icon; the name stays reserved while the bundle loads.</summary>
+    protected virtual async Task LoadView(IBaseBundleController controller)
+    {
+        var name = controller?.Name;
+        var iconBundle = controller?.StoreThemeModel?.ClientAssets?.GetValueOrDefault(IconBundleNameKey);
+        if (controller is null || name is null || string.IsNullOrEmpty(iconBundle) || !controller.Product.DisplayOnSlot)
+        {
+            return;
+        }
+
+        _viewOnSlot[name] = null;
+        var context = _resourcesManger is null ? null : await _resourcesManger.GetAssetContextAsync(iconBundle, EDownloadPriority.Medium);
+        if (context?.Asset is not { } template)
+        {
+            return;
+        }
+
+        if (Root is null || IsDestroyed)
+        {
+            Logger.LogError("Root or go is null", ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
+            return;
+        }
+
+        // The finished signal dropped the name meanwhile, or a load begun later has already placed the icon: this load places nothing.
+        if (!_viewOnSlot.ContainsKey(name) || GetIcon(name) is not null)
+        {
+            return;
+        }
+
+        if (controller.LeftTime <= TimeSpan.Zero)
+        {
+            if (controller is not IEndlessPromotionController { IsGracePeriodActive: true })
+            {
+                Logger.LogError("promotion expired " + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
+            }
+
+            return;
+        }
+
+        var instance = EngineObject.Instantiate(template, Root, false);
+        if (instance is null)
+        {
+            Logger.LogError("prefab is null " + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
+            return;
+        }
+
+        ResetLocalTransform(instance.Transform);
+        instance.SetActive(true);
+        if (instance.GetComponent<ExternalPromotionsSlotView>() is not { } view)
+        {
+            Logger.LogError("view is null " + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
+            EngineObject.Destroy(instance);
+            return;
+        }
+
+        view.Source = PromotionService.IconClickedSource;
+        _viewOnSlot[name] = view;
+        try
+        {
+            view.Initialise(controller);
+            ReportIconShown(controller);
+        }
+        catch (Exception e)
+        {
+            _viewOnSlot.Remove(name);
+            Logger.LogException(e, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
+        }
+
+        SortableHolder?.SortIconsOrderByPriority();
+    }
+
+    protected virtual void ReportIconShown(IBaseBundleController controller)
+    {
+        ArgumentNullException.ThrowIfNull(controller);
+        controller.ReportIconShown();
+    }
+
+    private static void ResetLocalTransform(Transform transform)
+    {
+        transform.LocalPosition = Vector3.Zero;
+        transform.LocalRotation = Quaternion.Identity;
+        transform.LocalScale = Vector3.One;
+    }
+
+    private void HandleShowedPopup(IBaseBundleController controller)
+    {
+        if (controller?.Name is not { } name)
+        {
+            return;
+        }
+
+        if (_viewOnSlot.TryGetValue(name, out var held))
+        {
+            if (held is { IsDestroyed: false })
+            {
+                if (controller is not ITimeLimitedBundleController)
+                {
+                    controller.MarkPopupAsShown();
+                    held.UpdateRedDot();
+                }
+
+                return;
+            }
+
+            _viewOnSlot.Remove(name);
+        }
+
+        _ = LoadGuarded(controller);
+    }
+
+    private async Task LoadGuarded(IBaseBundleController controller)
+    {
+        try
+        {
+            await LoadView(controller);
+        }
+        catch (Exception e)
+        {
+            Logger.LogException(e, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
+        }
+    }
+
+    private void HandleActionFinished(string promotionName)
+    {
+        if (promotionName is null || !_viewOnSlot.Remove(promotionName, out var icon) || icon is not { IsDestroyed: false })
+        {
+            return;
+        }
+
+        icon.PlayHideAnimation();
+        _ = DestroyLater(icon.GameObject);
+    }
+
+    private static async Task DestroyLater(GameObject icon)
+    {
+        await GameDelay.Delay(HideSeconds);
+        if (!icon.IsDestroyed)
+        {
+            EngineObject.Destroy(icon);
+        }
+    }
+
+    private void OnPromotionClosed(IBaseBundleController controller)
+    {
+        if (controller?.Name is { } name && GetIcon(name) is { } icon && controller.PlayIconPopOnClose)
+        {
+            icon.PlayPopAnimation();
+        }
+    }
+}

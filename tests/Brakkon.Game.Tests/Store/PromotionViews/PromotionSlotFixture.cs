@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.SlotMachine;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
+using Engine.Core;
+using Feature.Store.Interfaces;
+using Feature.Store.Models;
+using Feature.Store.Promotions;
+using Feature.Store.Promotions.PopupPromotion.Signals;
+using Feature.Store.Promotions.PopupPromotion.Views;
+using Feature.Store.Requests;
+using Feature.Store.Signals;
+
+namespace Brakkon.Game.Tests.Store.PromotionViews;
+
+/// <summary>
+/// The slot over a guest on a local server whose promotions are the default content's (the sample popup promotion with
+/// its theme, popup and icon bundles) or a given document, fed to the promotion service as the login feeds it.
+/// </summary>
+internal sealed class PromotionSlotFixture : IAsyncDisposable
+{
+    public const string SampleOffer = "sample_offer";
+
+    private readonly TempFolder? _content;
+
+    private PromotionSlotFixture(SlotHarness slot, TempFolder? content)
+    {
+        Slot = slot;
+        _content = content;
+    }
+
+    public SlotHarness Slot { get; }
+
+    public AppCoreHarness App => Slot.App;
+
+    public LogCapture Log => Slot.Logs;
+
+    public PromotionService Service => App.Binder.GetInstance<PromotionService>();
+
+    public ExternalPromotionsSlotHolderView Holder =>
+        EngineObject.FindObjectsOfType<ExternalPromotionsSlotHolderView>().Single(h => h.GetType() == typeof(ExternalPromotionsSlotHolderView));
+
+    public ExternalPromotionsVillageHolderView VillageHolder => EngineObject.FindObjectOfType<ExternalPromotionsVillageHolderView>()!;
+
+    /// <summary>The live icons of the promotion in every holder.</summary>
+    public IReadOnlyList<ExternalPromotionsSlotView> Icons(string name) =>
+        EngineObject.FindObjectsOfType<ExternalPromotionsSlotView>().Where(v => !v.IsDestroyed && v.Controller?.Name == name).ToList();
+
+    /// <summary>The default content's promotions, or <paramref name="promotions"/> as the server's promotions document.</summary>
+    public static async Task<PromotionSlotFixture> StartAsync(JsonObject? promotions = null)
+    {
+        TempFolder? content = null;
+        if (promotions is not null)
+        {
+            content = new TempFolder("brakkon-promotion-slots");
+            File.WriteAllText(content.File("promotions.json"), promotions.ToJsonString());
+        }
+
+        var slot = await SlotHarness.StartAsync(configure: content is null ? null : o => o with { ContentDirectory = content.Path });
+        var fixture = new PromotionSlotFixture(slot, content);
+        var store = await fixture.App.RunAsync(() => new GetStoreRequest(fixture.App.UserId).SendAsync<StoreResponseModel>());
+        var reply = await fixture.App.RunAsync(() => new GetPromotionsRequest(fixture.App.UserId).SendAsync<PromotionsResponseModel>());
+        fixture.App.Host.RunOnLoop(() =>
+        {
+            fixture.Service.ProductsProvider.InitialiseByServerResponse(store);
+            fixture.Service.ProductsProvider.InitialisePromotionsByServerResponse(reply);
+            fixture.Service.OnDataUpdated(reply);
+        });
+        return fixture;
+    }
+
+    public IBaseBundleController Controller(string name) => Service.GetAllActiveExternalControllers().Single(c => c.Name == name);
+
+    public void Showed(string name) => App.Host.RunOnLoop(() => App.Binder.GetInstance<ExternalPromotionShowedSignal>().Dispatch(Controller(name)));
+
+    public void Finished(string name) => App.Host.RunOnLoop(() => App.Binder.GetInstance<ExternalPromotionFinishedSignal>().Dispatch(name));
+
+    /// <summary>Announces the promotion and waits until its icon stands in the slot holder.</summary>
+    public async Task<ExternalPromotionsSlotView> ShowIconAsync(string name = SampleOffer)
+    {
+        Showed(name);
+        await App.RunUntilAsync(() => Holder.GetIcon(name) is not null, 30);
+        return Holder.GetIcon(name)!;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await Slot.DisposeAsync();
+        _content?.Dispose();
+    }
+}

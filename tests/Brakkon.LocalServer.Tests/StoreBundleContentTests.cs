@@ -1,0 +1,62 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.LocalServer.Tests;
+
+/// <summary>The store bundles the content serves: dates written as offsets from the server's start, and the sample bundle with its theme bundle.</summary>
+public sealed class StoreBundleContentTests
+{
+    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000);
+
+    [Fact]
+    public async Task Promotion_dates_written_as_offsets_count_from_the_server_start_and_stay_put_while_it_runs_and_unreadable_ones_are_sent_as_0()
+    {
+        using var content = new TempFolder("brakkon-bundle-dates");
+        await File.WriteAllTextAsync(content.File("promotions.json"), """
+            {"storePromotions": [
+              {"id": "offsets", "name": "Offsets", "startDate": "-1d", "endDate": "+90m"},
+              {"id": "numbers", "name": "Numbers", "startDate": 5, "endDate": 7},
+              {"id": "text", "name": "Text", "startDate": "soon", "endDate": "+3x"}
+            ]}
+            """);
+        var time = new ManualTimeProvider(Start);
+        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content.Path, TimeProvider = time });
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+
+        var first = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/promotions");
+        time.Advance(TimeSpan.FromHours(1));
+        var later = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/promotions");
+
+        var start = Start.ToUnixTimeMilliseconds();
+        Assert.Equal([(start - 86_400_000, start + 5_400_000), (5, 7), (0, 0)], Dates(first));
+        Assert.Equal(Dates(first), Dates(later));
+    }
+
+    [Fact]
+    public async Task The_sample_store_bundle_names_a_theme_whose_view_bundle_is_listed_in_the_index_and_served_at_its_address()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+
+        var reply = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/promotions");
+        var bundle = Assert.Single(reply["storePromotions"]!.AsArray())!;
+        var theme = reply["themes"]!.AsArray().Single(t => t!["id"]!.GetValue<string>() == bundle["themeId"]!.GetValue<string>())!;
+        var bundleName = theme["clientAssets"]!["bundle_name"]!.GetValue<string>();
+        var address = reply["assetBundles"]!.AsArray().Single(a => a!["name"]!.GetValue<string>() == bundleName)!["value"]!.GetValue<string>();
+        var index = await Http.GetObjectAsync(server.Client, "resources/brakkon/bundles/index.json");
+        var listed = index["assets"]!.AsArray().Single(entry => entry!["name"]!.GetValue<string>() == bundleName)!["fileInfo"]!["url"]!.GetValue<string>();
+        using var served = await server.Client.GetAsync(address.TrimStart('/'));
+
+        Assert.Equal(address, listed);
+        Assert.Equal(HttpStatusCode.OK, served.StatusCode);
+        Assert.True(bundle["endDate"]!.GetValue<long>() > DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), "the sample bundle has ended");
+        Assert.Equal((5, 3), (bundle["limits"]!["max"]!.GetValue<int>(), bundle["limits"]!["current"]!.GetValue<int>()));
+    }
+
+    private static List<(long Start, long End)> Dates(JsonObject reply) =>
+        [.. reply["storePromotions"]!.AsArray().Select(p => (p!["startDate"]!.GetValue<long>(), p["endDate"]!.GetValue<long>()))];
+}
