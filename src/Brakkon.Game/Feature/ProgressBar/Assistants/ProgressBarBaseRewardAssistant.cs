@@ -1,3 +1,4 @@
+using Engine.Core;
 using Feature.ProgressBar.Milestones;
 using Feature.ProgressBar.ProgressBar.Controllers;
 using General.GameRewards.Configuration;
@@ -90,11 +91,14 @@ public abstract class ProgressBarBaseRewardAssistant<T>
         return string.IsNullOrEmpty(asset.AssetPrefabName) ? null : asset;
     }
 
-    /// <summary>Gives the milestone's view, when one is held, back to the pool under its template name.</summary>
+    /// <summary>
+    /// Gives the milestone's view, when one is held, back to the pool under its template name; a view destroyed
+    /// meanwhile (a slot goes once its hit has played) is only forgotten, so the pool never hands it out again.
+    /// </summary>
     public void ReturnToPool(IProgressBarMilestone milestone)
     {
         ArgumentNullException.ThrowIfNull(milestone);
-        if (_views.Remove(milestone.Points, out var view))
+        if (_views.Remove(milestone.Points, out var view) && view.Alive())
         {
             _rewardPrizesProvider.ReturnToPool(GetAssetInfo(milestone)?.AssetPrefabName ?? string.Empty, view);
         }
