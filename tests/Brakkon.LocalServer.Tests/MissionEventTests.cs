@@ -216,6 +216,54 @@ public sealed class MissionEventTests : IDisposable
         Assert.Equal(["first", "added"], await IdsAsync(client, session.UserId));
     }
 
+    [Fact]
+    public async Task Bonus_events_come_with_resolved_times_and_server_time_and_only_the_running_one_is_active()
+    {
+        var gmsEvent = Event("run", "-1m", "+1h", 10);
+        gmsEvent["bonusEvents"] = new JsonArray(Bonus("now", "-10s", "+20s", 0, 777), Bonus("later", "+1m", "+2m", 0, 5), Bonus("broken", "soon", "+2m", 0, 5));
+        WriteEvents(gmsEvent);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+
+        var bonuses = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/events/config"))["events"]![0]!["bonusEvents"]!.AsArray();
+
+        Assert.Equal(["now", "later"], bonuses.Select(b => b!["name"]!.GetValue<string>()));
+        Assert.Equal((Now - 10_000, Now + 20_000), (bonuses[0]!["startDateTime"]!.GetValue<long>(), bonuses[0]!["endDateTime"]!.GetValue<long>()));
+        Assert.All(bonuses, b => Assert.Equal(Now, b!["serverTime"]!.GetValue<long>()));
+        Assert.Equal([true, false], bonuses.Select(b => b!["isActive"]!.GetValue<bool>()));
+    }
+
+    [Fact]
+    public async Task A_mission_completed_while_a_bonus_runs_reports_the_bonus_and_grants_its_reward_which_the_client_collects()
+    {
+        var gmsEvent = Event("run", "-1m", "+1h", 500);
+        gmsEvent["bonusEvents"] = new JsonArray(Bonus("boost", "-10s", "+20s", 0, 777));
+        WriteEvents(gmsEvent);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.True(await ActivateAsync(client, session.UserId, "run"));
+
+        var progress = (await SpinAsync(client, session.UserId))["state"]!["gms"]!["events"]![0]!;
+
+        Assert.Equal("boost", progress["bonus"]!["name"]!.GetValue<string>());
+        var missions = progress["missions"]!.AsArray();
+        Assert.Equal(777, missions.Single(m => m!["index"]!.GetValue<int>() == 0)!["bonusReward"]![0]!["value"]!.GetValue<int>());
+        Assert.Null(missions.Single(m => m!["index"]!.GetValue<int>() == 1)!["bonusReward"]);
+        var ids = progress["pendingRewards"]!.AsArray().Select(r => r!.GetValue<string>()).ToList();
+        var bonusId = Assert.Single(ids, id => id.Contains("-bonus-", StringComparison.Ordinal));
+        var coins = (await server.GetStateAsync(session.UserId))["currencies"]!["coins"]!.GetValue<long>();
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/collect",
+            Http.Json(new JsonObject { ["rewards"] = new JsonArray(bonusId) }));
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(coins + 777, reply!["state"]!["currencies"]!["coins"]!.GetValue<long>());
+
+        _time.Advance(TimeSpan.FromSeconds(30));
+        var later = (await SpinAsync(client, session.UserId))["state"]!["gms"]!["events"]![0]!;
+        Assert.Null(later["bonus"]);
+    }
+
     private long Now => _time.GetUtcNow().ToUnixTimeMilliseconds();
 
     /// <summary>Two missions of goals 100, 250, 500 and 50, each goal paying 500 coins; a spin earns <paramref name="spinPoints"/>, a raid <paramref name="raidPoints"/>.</summary>
@@ -230,6 +278,19 @@ public sealed class MissionEventTests : IDisposable
             new JsonObject { ["name"] = "attack", ["scope"] = "attack", ["points"] = 30 },
             new JsonObject { ["name"] = " Raid ", ["scope"] = "raid", ["points"] = raidPoints }),
         ["missions"] = new JsonArray(Mission(1, 50), Mission(0, 100, 250, 500)),
+    };
+
+    /// <summary>A bonus event paying <paramref name="coins"/> coins for the mission of <paramref name="missionIndex"/>.</summary>
+    private static JsonObject Bonus(string id, string start, string end, int missionIndex, int coins) => new()
+    {
+        ["name"] = id,
+        ["startDateTime"] = start,
+        ["endDateTime"] = end,
+        ["missions"] = new JsonArray(new JsonObject
+        {
+            ["index"] = missionIndex,
+            ["reward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = coins }),
+        }),
     };
 
     private static JsonObject Mission(int index, params int[] goals) => new()

@@ -101,7 +101,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind(typeof(IGMSService), typeof(IGMSServiceRegistrator), typeof(IGMSServiceCheats), typeof(IGMSConfigProvider),
             typeof(IGMSLiveOpsSubscriber), typeof(IDataUpdatable<GMSConfiguration>)).ToValue(service);
 
-        InjectionBinder.Bind<GMSSlotEventBonusService>().ToSingleton();
+        InjectionBinder.Bind<GMSSlotEventBonusService>().ToValue(new GMSSlotEventBonusService(InjectionBinder));
         InjectionBinder.Bind<GMSMilestonesDeactivator>().ToSingleton();
         InjectionBinder.GetInstance<GMSMilestonesDeactivator>();
         InjectionBinder.Bind<GMSMilestoneTimerLauncher>().ToSingleton();
@@ -109,10 +109,10 @@ public sealed partial class BKContext
         InjectionBinder.Bind<GMSAnalyticsStorageController>().ToSingleton();
         InjectionBinder.Bind<GMSSlotAutoTooltipController>().ToSingleton();
         InjectionBinder.Bind<IGmsSlotAnalyticsService>().To<GmsSlotAnalyticsService>().ToSingleton();
-        InjectionBinder.Bind<IGMSSlotEventBonusAnalyticsService>().To<StandInGMSSlotEventBonusAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IGMSSlotEventBonusAnalyticsService>().To<GMSSlotEventBonusAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsBoardAnalyticsService>().To<StandInGmsBoardAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsVillageAnalyticsService>().To<StandInGmsVillageAnalyticsService>().ToSingleton();
-        InjectionBinder.Bind<IGmsRewardPopupAnalyticsService>().To<StandInGmsRewardPopupAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IGmsRewardPopupAnalyticsService>().To<GmsRewardPopupAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IBoardGmsAnalyticsService>().To<StandInBoardGmsAnalyticsService>().ToSingleton();
 
         var slotEvents = new GMSSlotEventService(InjectionBinder);

@@ -58,6 +58,7 @@ public static class GameContent
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
+        new Feature.GMS.Views.GMSRewardViewsContent(),
         new Feature.GMS.Views.GMSEventContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),
         new Feature.Map.MapPopupContent(),

@@ -75,6 +75,7 @@ public static class SlotMachineScreen
 
         var energy = EnergyBar(root);
         Feature.GMS.Views.GMSProgressBarTemplate.Build(root, MissionBarY);
+        Feature.GMS.Views.GMSRewardViewsContent.BuildParticles(root);
         slot.EnergyBar = energy.Get<EnergyBarView>();
         slot.SlotSpinsViewContainer = root.Transform;
         slot.SlotSpinsViewTarget = energy.Get<RectTransform>();

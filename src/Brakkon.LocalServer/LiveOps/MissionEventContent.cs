@@ -24,6 +24,7 @@ internal sealed class MissionEventContent
     public const string SourceType = "gms";
 
     private readonly ServerClock _clock;
+    private readonly long _startedAt;
     private readonly LiveOpsFamilyFile _events;
     private readonly ILogger _logger;
 
@@ -32,7 +33,8 @@ internal sealed class MissionEventContent
         ArgumentNullException.ThrowIfNull(content);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
-        _events = new LiveOpsFamilyFile(content.FilePath(MissionsFile), "events", "name", clock.NowMilliseconds(), logger);
+        _startedAt = clock.NowMilliseconds();
+        _events = new LiveOpsFamilyFile(content.FilePath(MissionsFile), "events", "name", _startedAt, logger);
     }
 
     /// <summary>{"events": [...]} for the player: each stamped with the server time and a status, an activated one with its missions' state.</summary>
@@ -44,6 +46,7 @@ internal sealed class MissionEventContent
         foreach (var entry in events.OfType<JsonObject>())
         {
             entry["serverTime"] = now;
+            StampBonusEvents(entry, now);
             if (record.MissionEvents.TryGetValue(Id(entry), out var place))
             {
                 entry["isActive"] = true;
@@ -174,6 +177,7 @@ internal sealed class MissionEventContent
 
     private JsonObject? Progress(PlayerState state, JsonObject entry, MissionEventRecord place, long earned)
     {
+        var now = _clock.NowMilliseconds();
         var id = Id(entry);
         var missions = Missions(entry);
         missions.ForEach(m => ApplyTimers(m, place));
@@ -209,7 +213,14 @@ internal sealed class MissionEventContent
                 break;
             }
 
-            records.Add(Record(mission, target, completed: true));
+            var completedRecord = Record(mission, target, completed: true);
+            if (RunningBonus(entry, now) is { } bonus && BonusRewards(bonus, Index(mission)) is { } bonusRewards)
+            {
+                completedRecord["bonusReward"] = bonusRewards.DeepClone();
+                GrantBonus(state, id, mission, bonus, bonusRewards, pending);
+            }
+
+            records.Add(completedRecord);
             if (position == missions.Count - 1)
             {
                 place.Points = target;
@@ -223,7 +234,75 @@ internal sealed class MissionEventContent
             place.Points = 0;
         }
 
-        return new JsonObject { ["name"] = id, ["pendingRewards"] = pending, ["missions"] = records };
+        var progress = new JsonObject { ["name"] = id, ["pendingRewards"] = pending, ["missions"] = records };
+        if (RunningBonus(entry, now) is { } running)
+        {
+            progress["bonus"] = running.DeepClone();
+        }
+
+        return progress;
+    }
+
+    /// <summary>
+    /// The slot event's bonus events as the player sees them: times in milliseconds (offsets such as "+90s" count from
+    /// start-up), stamped with the server time, and active while running; a bonus with unreadable times is dropped and logged.
+    /// </summary>
+    private void StampBonusEvents(JsonObject entry, long now)
+    {
+        if (entry["bonusEvents"] is not JsonArray bonuses)
+        {
+            return;
+        }
+
+        foreach (var bonus in bonuses.OfType<JsonObject>().ToList())
+        {
+            var start = LiveOpsFamilyFile.ReadTime(bonus["startDateTime"], _startedAt);
+            var end = LiveOpsFamilyFile.ReadTime(bonus["endDateTime"], _startedAt);
+            if (start is null || end is null)
+            {
+                _logger.LogWarning("Bonus event {Bonus} of mission event {Id} has unreadable times; it is left out", Text(bonus["name"]), Id(entry));
+                bonuses.Remove(bonus);
+                continue;
+            }
+
+            bonus["startDateTime"] = start;
+            bonus["endDateTime"] = end;
+            bonus["serverTime"] = now;
+            bonus["isActive"] = start <= now && now < end;
+        }
+    }
+
+    /// <summary>The bonus event of the mission event running now, stamped as the configuration sends it; none without one.</summary>
+    private JsonObject? RunningBonus(JsonObject entry, long now)
+    {
+        StampBonusEvents(entry, now);
+        return (entry["bonusEvents"] as JsonArray ?? []).OfType<JsonObject>().FirstOrDefault(b => b["isActive"] is JsonValue active && active.GetValue<bool>());
+    }
+
+    private static JsonArray? BonusRewards(JsonObject bonus, int missionIndex) =>
+        (bonus["missions"] as JsonArray ?? []).OfType<JsonObject>().FirstOrDefault(m => Number(m["index"]) == missionIndex)?["reward"] is JsonArray { Count: > 0 } rewards
+            ? rewards
+            : null;
+
+    /// <summary>A completed mission's bonus rewards join the player's pending rewards beside its milestones'.</summary>
+    private static void GrantBonus(PlayerState state, string eventId, JsonObject mission, JsonObject bonus, JsonArray rewards, JsonArray pending)
+    {
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            if (rewards[i] is not JsonObject template)
+            {
+                continue;
+            }
+
+            var reward = template["value"] is JsonArray && template["name"] is null
+                ? (JsonObject)template.DeepClone()
+                : new JsonObject { ["value"] = new JsonArray(template.DeepClone()) };
+            var rewardId = string.Join("-", "gms", eventId, Index(mission).ToString(CultureInfo.InvariantCulture), "bonus", Text(bonus["name"]), i.ToString(CultureInfo.InvariantCulture));
+            reward["id"] = rewardId;
+            reward["source"] = new JsonObject { ["type"] = SourceType, ["data"] = new JsonObject { ["event"] = eventId } };
+            state.PendingRewards.Add(reward);
+            pending.Add(rewardId);
+        }
     }
 
     private static void AddRewards(PlayerState state, string eventId, JsonObject mission, JsonObject milestone, JsonArray pending)

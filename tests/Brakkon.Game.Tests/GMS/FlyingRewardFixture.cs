@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Engine.Authoring;
-using Engine.UI;
 using Feature.GMS.Views;
 using General.GameRewards.Configuration;
 using General.GameRewards.Providers;
@@ -12,7 +11,7 @@ namespace Brakkon.Game.Tests.GMS;
 
 /// <summary>
 /// The reward styles and pool the bar mediator flies rewards with: every style names the flying icon template given
-/// for its reward type ("Flying" has the flying view, "Plain" lacks it; a type without an entry has no style); the
+/// for its reward type ("Flying" is the game's flying reward, "Plain" lacks the flying view; a type without an entry has no style); the
 /// bar slot template every style names comes as a bar slot and is not counted among the flights.
 /// </summary>
 internal sealed class FlyingRewardFixture(params (string RewardType, string Template)[] styles) : IRewardsConfigurationsProvider, IGenericRewardPrizesProvider
@@ -36,19 +35,15 @@ internal sealed class FlyingRewardFixture(params (string RewardType, string Temp
     public Task<GeneralRewardDynamicView?> GetRewardDynamicView(GenericAssetInfo assetInfo)
     {
         ArgumentNullException.ThrowIfNull(assetInfo);
-        var root = Ui.Root(assetInfo.AssetPrefabName, Place.Center(80f, 80f));
-        GeneralRewardDynamicView view;
         if (assetInfo.AssetPrefabName == FlyingTemplate)
         {
-            var text = root.Label("Text", Place.Fill(), string.Empty, 20f).Get<TextGraphic>();
-            var flying = root.GameObject.AddComponent<GMSRewardAnimationView>();
-            flying.RewardText = text;
-            view = flying;
+            var flying = GMSRewardViewsContent.BuildFlyingReward().GetComponent<GMSRewardAnimationView>()!;
+            Taken.Add(flying);
+            return Task.FromResult<GeneralRewardDynamicView?>(flying);
         }
-        else
-        {
-            view = root.GameObject.AddComponent<GeneralRewardDynamicView>();
-        }
+
+        var root = Ui.Root(assetInfo.AssetPrefabName, Place.Center(80f, 80f));
+        GeneralRewardDynamicView view = root.GameObject.AddComponent<GeneralRewardDynamicView>();
 
         if (assetInfo.AssetPrefabName == GMSProgressBarContent.RewardSlotPrefabName)
         {

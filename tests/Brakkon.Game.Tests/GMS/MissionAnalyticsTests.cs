@@ -222,7 +222,7 @@ public sealed class MissionAnalyticsTests : IDisposable
 
     private GmsSlotAnalyticsService Service(GMSConfiguration config)
     {
-        var service = new GmsSlotAnalyticsService(new ConfigHolder(config), _milestoneFinished, new GMSSlotEventBonusService(), new GMSAnalyticsStorageController());
+        var service = new GmsSlotAnalyticsService(new ConfigHolder(config), _milestoneFinished, BonusServiceBinder.Create(new ConfigHolder(config)), new GMSAnalyticsStorageController());
         service.OnTracked += (_, args) => _tracked.Add(args);
         return service;
     }

@@ -76,7 +76,8 @@ public sealed class MissionProgressRoadTests : IDisposable
         Assert.Equal(0.2f, bar.GetProgressAmount, 3);
         Assert.Empty(slotEvents.LockedActions);
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_event_points_displayed. Parameters: {"));
-        Assert.Equal(rewardModels == 1 ? 1 : 0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_reward_collected. Parameters: {"));
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_reward_collected. Parameters: {"));
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_reward_popup_opened. Parameters: {"));
     }
 
     [Fact]

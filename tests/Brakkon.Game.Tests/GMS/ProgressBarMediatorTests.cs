@@ -84,16 +84,17 @@ public sealed class ProgressBarMediatorTests : IDisposable
 
         Hit(new RewardAnimationContext(null, [Reward("coins", 300)], _bar.Transform, null, bonus));
         var main = Assert.IsType<GMSRewardAnimationView>(Assert.Single(_rewards.Taken));
-        Assert.Equal(first, main.Transform.LocalPosition);
-        Assert.Equal((Vector3.One, new Vector3(0.8f)), (main.StartScale, main.EndScale));
+        Assert.Equal(first, main.AnimatorPath!.PathNodes[1]);
+        Assert.Equal((_bar.Transform.Position, _bar.Transform.Position), (main.AnimatorPath.PathNodes[0], main.Transform.Position));
+        Assert.Equal([Vector3.One, new Vector3(0.8f)], main.AnimatorPath!.ScaleNodes);
         Assert.Same(GMSRewardHolder.Instance!.Transform, main.Transform.Parent);
         _host.RunFor(GMSProgressBarMediator.BonusSpawnDelaySeconds - 0.05);
         Assert.Single(_rewards.Taken);
 
         Assert.True(_host.RunUntil(() => _rewards.Taken.Count == 2, 1));
         var flyingBonus = Assert.IsType<GMSRewardAnimationView>(_rewards.Taken[1]);
-        Assert.Equal(second, flyingBonus.Transform.LocalPosition);
-        Assert.Equal((new Vector3(1.2f), new Vector3(0.6f)), (flyingBonus.StartScale, flyingBonus.EndScale));
+        Assert.Equal(second, flyingBonus.AnimatorPath!.PathNodes[1]);
+        Assert.Equal([new Vector3(1.2f), new Vector3(0.6f)], flyingBonus.AnimatorPath!.ScaleNodes);
     }
 
     [Fact]
@@ -110,14 +111,12 @@ public sealed class ProgressBarMediatorTests : IDisposable
 
         Assert.Equal(2, _rewards.Taken.Count);
         var (first, second) = (Assert.IsType<GMSRewardAnimationView>(_rewards.Taken[0]), Assert.IsType<GMSRewardAnimationView>(_rewards.Taken[1]));
-        Assert.Equal(Vector3.Zero, second.Transform.LocalPosition);
-        Assert.Equal((Vector3.One, Vector3.One), (second.StartScale, second.EndScale));
-        Assert.False(first.IsInFlight);
-        Assert.True(second.IsInFlight);
+        Assert.Equal(GMSRewardHolder.Instance!.Transform.Position, second.AnimatorPath!.PathNodes[1]);
+        Assert.Equal([Vector3.One, Vector3.One], second.AnimatorPath!.ScaleNodes);
+        Assert.True(_host.RunUntil(() => _rewards.Returned.Count > 0, GMSRewardViewsContent.OutSeconds + 0.2));
         Assert.Equal([(FlyingRewardFixture.FlyingTemplate, (General.GameRewards.Views.GeneralRewardDynamicView)first)], _rewards.Returned);
-        _host.Step(2);
-        Assert.False(second.IsInFlight);
-        Assert.Equal(2, _rewards.Returned.Count);
+        Assert.True(_host.RunUntil(() => _rewards.Returned.Count == 2, GMSRewardViewsContent.FlightSeconds + GMSRewardViewsContent.OutSeconds + 0.2));
+        Assert.Same(second, _rewards.Returned[1].View);
         Assert.Empty(_claims);
     }
 
@@ -125,7 +124,7 @@ public sealed class ProgressBarMediatorTests : IDisposable
     {
         { "royal_card", FlyingRewardFixture.FlyingTemplate, false, "a card claims at once and flies nothing" },
         { "most_wanted_card", FlyingRewardFixture.FlyingTemplate, false, "a card claims at once and flies nothing" },
-        { "coins", FlyingRewardFixture.FlyingTemplate, true, "the flight's end claims" },
+        { "coins", FlyingRewardFixture.FlyingTemplate, true, "the collect tap claims" },
         { "coins", FlyingRewardFixture.PlainTemplate, false, "a template without the flying view claims at once" },
         { "coins", null, false, "a reward without a style claims at once" },
     };
@@ -143,6 +142,17 @@ public sealed class ProgressBarMediatorTests : IDisposable
         if (!flies)
         {
             Hit(new RewardAnimationContext(null, [CardReward(name)], _bar.Transform, mode, null));
+        }
+        else
+        {
+            var flying = Assert.IsType<GMSRewardAnimationView>(Assert.Single(_rewards.Taken));
+            _host.RunFor(GMSRewardAnimationView.UnlockButtonDelay - 0.1);
+            Assert.False(flying.CollectButton!.Interactable);
+            Assert.True(_host.RunUntil(() => flying.CollectButton.Interactable, 0.2));
+            _host.RunFor(GMSRewardViewsContent.FlightSeconds);
+            Assert.Empty(_claims);
+            _host.RunOnLoop(() => flying.CollectButton.OnClick.Invoke());
+            Assert.True(_host.RunUntil(() => _rewards.Returned.Count == 1, GMSRewardViewsContent.OutSeconds + 0.2));
         }
 
         _host.Step(3);

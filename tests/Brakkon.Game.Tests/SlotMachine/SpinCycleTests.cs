@@ -17,7 +17,7 @@ public sealed class SpinCycleTests
     private static readonly string[] ChainInOrder =
     [
         "TournamentsUpdateRankCommand",
-        "TournamentShowLeaderboarOfJoinedTournamentsCommand", "ShowGMSBonusAutoTooltipCommand",
+        "TournamentShowLeaderboarOfJoinedTournamentsCommand",
         "AddPiggyBankContextToPopupControllerCommand", "UpdatePiggyBankStateCommand", "PiggyBankFirstAccumulationCommand",
         "PiggyBankIconAccumulationAnimationCommand", "CheckIfPiggyBankWasFilledCommand", "PiggyBankEventUnlockCommand",
         "PickingTryEnterGameCommand",

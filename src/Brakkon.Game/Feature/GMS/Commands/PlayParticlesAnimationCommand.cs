@@ -20,13 +20,14 @@ public sealed class PlayParticlesAnimationCommand : GMSRewardSequenceCommand
 
     protected override async Task ExecuteAsync()
     {
-        if (!(Context.Rewards ?? []).Any(r => r is not null && !r.GetIsContainer() && r.RewardType != RewardType.Container))
+        var rewards = Context.Rewards ?? [];
+        if (!rewards.Any(r => r is not null && !r.GetIsContainer() && r.RewardType != RewardType.Container))
         {
             return;
         }
 
         await GameDelay.Delay(DelaySeconds);
-        PlayRewardParticlesSignal.Dispatch();
+        PlayRewardParticlesSignal.Dispatch(rewards, Context.ParticlesAnimationType, Context.ParticlesAudioType);
         BoardPlayRewardParticlesSignal.Dispatch();
     }
 }

@@ -1,7 +1,44 @@
-using General;
+using Engine.Core;
+using Engine.Injection;
+using General.GameRewards.Signals;
+using Tools.ResourcesManagement;
 
 namespace Feature.GMS.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class ShowGMSBonusAutoTooltipCommand : StandInCommand;
+/// <summary>Shows the slot bonus tooltip, or else the mission tooltip, each once per mission, and waits until the tooltip system reports it ended.</summary>
+public sealed class ShowGMSBonusAutoTooltipCommand : AsyncCommand
+{
+    [Inject]
+    public GMSSlotAutoTooltipController AutoTooltipController { get; set; } = null!;
+
+    [Inject]
+    public AutoShowGenericTooltipsSignal AutoShowTooltipsSignal { get; set; } = null!;
+
+    [Inject]
+    public AutoShowGenericTooltipsFinishedSignal TooltipsFinishedSignal { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        var target = AutoTooltipController.IsBonusTooltipAllowed() ? AutoTooltipController.BonusTarget
+            : AutoTooltipController.IsMissionTooltipAllowed() ? AutoTooltipController.MissionTarget
+            : null;
+        if (target is null)
+        {
+            return;
+        }
+
+        var id = AutoTooltipController.TooltipId;
+        var finished = false;
+        void OnFinished(Transform shown, string shownId) => finished |= shownId == id;
+        TooltipsFinishedSignal.AddListener(OnFinished);
+        try
+        {
+            AutoShowTooltipsSignal.Dispatch(target, id, false);
+            await FrameWait.Until(() => finished);
+        }
+        finally
+        {
+            TooltipsFinishedSignal.RemoveListener(OnFinished);
+        }
+    }
+}

@@ -1,8 +1,8 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
+using General.GameRewards.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSPlayRewardParticlesSignal : Signal;
+/// <summary>Plays the reward particles of a mission claim towards the HUD: the rewards, how the particles fly and how they sound.</summary>
+public sealed class GMSPlayRewardParticlesSignal : Signal<IReadOnlyList<RewardModel>, GmsRewardParticlesAnimationType, GmsRewardParticlesAudioType>;

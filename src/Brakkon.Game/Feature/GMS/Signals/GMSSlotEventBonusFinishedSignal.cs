@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSSlotEventBonusFinishedSignal : Signal;
+/// <summary>The running slot bonus event ended.</summary>
+public sealed class GMSSlotEventBonusFinishedSignal : Signal<GMSSlotEventBonusFinishedContext>;

@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Models;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSSlotEventBonusStartedSignal : Signal;
+/// <summary>A slot bonus event started; its context carries the countdown and the master event, and the bar marks it finished once shown.</summary>
+public sealed class GMSSlotEventBonusStartedSignal : Signal<GMSSlotEventBonusStartedContext>;

@@ -22,11 +22,22 @@ public static class GMSProgressBarTemplate
     /// <summary>Pulls the slot at the very end of the track inwards, so it stays on the panel.</summary>
     public const float LastRewardOffset = -14f;
 
-    /// <summary>Builds the bar under <paramref name="slotRoot"/> and returns its view; the root stays active so the view registers, its body is hidden.</summary>
-    public static GMSProgressBarView Build(UiNode slotRoot, float y) => Build<GMSProgressBarView>(slotRoot, y);
+    /// <summary>Seconds of the ribbon's coming in, timing out and collect.</summary>
+    public const float RibbonInSeconds = 0.3f;
+    public const float RibbonOutSeconds = 0.4f;
+    public const float RibbonCollectSeconds = 0.5f;
+
+    /// <summary>
+    /// Builds the slot screen's bar under <paramref name="slotRoot"/>, with the bonus ribbon under its right end, and
+    /// returns its view; the root stays active so the view registers, its body is hidden.
+    /// </summary>
+    public static GMSProgressBarView Build(UiNode slotRoot, float y) => Build<GMSProgressBarView>(slotRoot, y, withRibbon: true);
 
     /// <summary>The same bar with a view of its own kind, such as the copy a popup holds.</summary>
     public static TView Build<TView>(UiNode slotRoot, float y)
+        where TView : GMSProgressBarView => Build<TView>(slotRoot, y, withRibbon: false);
+
+    private static TView Build<TView>(UiNode slotRoot, float y, bool withRibbon)
         where TView : GMSProgressBarView
     {
         ArgumentNullException.ThrowIfNull(slotRoot);
@@ -66,7 +77,59 @@ public static class GMSProgressBarTemplate
         view.progressBarButtonForTooltip = button;
         view.lastRewardOffset = LastRewardOffset;
         body.GameObject.SetActive(false);
+        if (withRibbon)
+        {
+            view._bonusRibbonView = BuildRibbon(root);
+        }
+
         return view;
+    }
+
+    /// <summary>A strip with "Bonus", the reward's place and the countdown; invisible until it comes in.</summary>
+    private static GMSBonusRibbonView BuildRibbon(UiNode bar)
+    {
+        var node = bar.Panel("BonusRibbon", Place.Center(250f, 96f, (TrackWidth / 2f) - 40f, -98f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
+        var group = node.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        node.Label("Title", Place.At(TextAnchor.MiddleLeft, 110f, 40f, 12f, 18f), "BONUS", 30f, TextAnchor.MiddleLeft, Palette.White, title: true);
+        var timer = node.Label("Timer", Place.At(TextAnchor.MiddleLeft, 130f, 36f, 12f, -20f), string.Empty, 28f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
+        var holder = node.Empty("RewardHolder", Place.Center(84f, 84f, 70f, 0f));
+        var ribbon = node.GameObject.AddComponent<GMSBonusRibbonView>();
+        ribbon.CanvasGroup = group;
+        ribbon.TimerText = timer.Get<TextGraphic>();
+        ribbon.RewardHolder = holder.Transform;
+        ribbon.GenericTooltipTarget = holder.Rect;
+        ribbon.Animator = node.GameObject.AddComponent<Animator>();
+        ribbon.Animator.Controller = RibbonController();
+        return ribbon;
+    }
+
+    // The ribbon fades in and out; its collect pops and fades, handing its reward over half way through.
+    private static AnimatorController RibbonController()
+    {
+        var controller = new AnimatorController("BonusRibbon").AddTrigger("In").AddTrigger("TimeOut").AddTrigger("Collect");
+        var layer = controller.AddLayer();
+        var hidden = layer.AddState("Hidden", AnimationClips.Fade("Hidden", 1f, 0f, 0f, typeof(CanvasGroup)).Looping());
+        var comeIn = layer.AddState("In", AnimationClips.Fade("In", RibbonInSeconds, 0f, 1f, typeof(CanvasGroup)));
+        var shown = layer.AddState("Shown", AnimationClips.Fade("Shown", 1f, 1f, 1f, typeof(CanvasGroup)).Looping());
+        var timeOut = layer.AddState("TimeOut", AnimationClips.Fade("TimeOut", RibbonOutSeconds, 1f, 0f, typeof(CanvasGroup)));
+        var collect = layer.AddState("Collect", AnimationClips.Fade("Collect", RibbonCollectSeconds, 1f, 0f, typeof(CanvasGroup))
+            .AddEvent(RibbonCollectSeconds / 2f, nameof(GMSBonusRibbonView.HideReward)));
+        foreach (var from in new[] { hidden, shown, timeOut, collect })
+        {
+            from.AddTransition(comeIn).When("In");
+        }
+
+        foreach (var from in new[] { comeIn, shown })
+        {
+            from.AddTransition(timeOut).When("TimeOut");
+            from.AddTransition(collect).When("Collect");
+        }
+
+        comeIn.AddTransition(shown).WithExitTime(1f);
+        timeOut.AddTransition(hidden).WithExitTime(1f);
+        collect.AddTransition(hidden).WithExitTime(1f);
+        return controller;
     }
 
     // The bar's show and hide come with no clips; the points counter pops in, reporting the points' arrival at its overshoot.

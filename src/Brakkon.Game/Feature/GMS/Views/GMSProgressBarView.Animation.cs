@@ -27,8 +27,15 @@ public partial class GMSProgressBarView
 
     public static readonly int WinAnimationInitedTrigger = Animator.StringToHash("Inited");
 
+    /// <summary>The least engine time between the last slot hit and the bonus collect.</summary>
+    public const float BonusCollectAfterHitSeconds = 1.3f;
+
+    /// <summary>The pause before a slot's hit animation during a bonus collect.</summary>
+    public const float BonusHitPauseSeconds = 0.05f;
+
     private CancellationTokenSource? _lastCancellation;
     private IAudioManager? _audioManager;
+    private double _lastTriggerTime = double.NegativeInfinity;
 
     /// <summary>The sound player; taken from the main context when the bar is created.</summary>
     public IAudioManager? AudioManager
@@ -189,19 +196,54 @@ public partial class GMSProgressBarView
 
             t = progressBarAnimationSpeed > 0f ? Math.Clamp(t + (Time.DeltaTime * (progressBarAnimationSpeed / count) / (_progressTarget - start)), 0f, 1f) : 1f;
             var current = start + ((_progressTarget - start) * t);
+            var bonus = BonusCollect(current, singleRewardModeData);
+            if (bonus is not null)
+            {
+                await FrameWait.Until(() => Time.GameTimeAsDouble - _lastTriggerTime > BonusCollectAfterHitSeconds);
+                _ = _bonusRibbonView!.HideOnCollect(null);
+            }
+
             foreach (var slot in RewardViews.ToArray())
             {
-                await TryTriggerRewardSignal(slot, current, singleRewardModeData, null);
+                await TryTriggerRewardSignal(slot, current, singleRewardModeData, bonus);
+            }
+
+            if (bonus is not null)
+            {
+                ReturnBonusRewardToPool();
             }
 
             Fill = current;
             await FrameWait.NextFrame();
         }
 
-        if (_progressTarget >= 1f && !cancellation.IsCancellationRequested)
+        if (cancellation.IsCancellationRequested)
+        {
+            return;
+        }
+
+        if (_progressTarget >= 1f)
         {
             await FadeOut(cancellation);
         }
+
+        if (_bonusRibbonView is { } ribbon)
+        {
+            await FrameWait.Until(() => !ribbon.IsHiding || !ribbon.Alive());
+        }
+    }
+
+    /// <summary>At the mission's end, the ribbon's bonus reward collected together with the last hit; none otherwise.</summary>
+    private RewardAnimationContext? BonusCollect(float current, SingleRewardModeData? singleRewardModeData)
+    {
+        if (current < 1f || _bonusReward is not { } slot || _bonusRibbonView is null || _currentMission is not { } mission
+            || BonusService?.GetBonusReward(mission.Index) is null)
+        {
+            return null;
+        }
+
+        RewardModel[] rewards = slot.Model is { } model ? [model] : [];
+        return new RewardAnimationContext(slot.Milestone, rewards, slot.Transform, singleRewardModeData, null);
     }
 
     private async Task FadeOut(CancellationToken cancellation)
@@ -233,6 +275,12 @@ public partial class GMSProgressBarView
         {
             RewardModel[] rewards = slot.Milestone?.Reward is [var first, ..] ? [first] : [];
             signal.Dispatch(new RewardAnimationContext(slot.Milestone, rewards, slot.Transform, singleRewardModeData, bonus));
+        }
+
+        _lastTriggerTime = Time.GameTimeAsDouble;
+        if (bonus is not null)
+        {
+            await FrameWait.Seconds(BonusHitPauseSeconds);
         }
 
         await slot.OnRewardHitByProgressBar();

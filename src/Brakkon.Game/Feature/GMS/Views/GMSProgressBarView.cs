@@ -46,9 +46,28 @@ public partial class GMSProgressBarView : BaseBindView
     private GMSRewardAnimationStartSignal? _rewardAnimationStartSignal;
     private TooltipFamily _tooltipFamily = new();
     private Mission? _currentMission;
+    private GMSProgressBarRewardView? _bonusReward;
 
     [Inject]
     public GMSAnimationStartedSignal? AnimationStartedSignal { get; set; }
+
+    [Inject]
+    public GMSSlotEventBonusStartedSignal? BonusEventStartedSignal { get; set; }
+
+    [Inject]
+    public GMSSlotEventBonusFinishedSignal? BonusEventFinishedSignal { get; set; }
+
+    [Inject]
+    public GMSSlotEventBonusService? BonusService { get; set; }
+
+    [Inject]
+    public GMSSlotAutoTooltipController? AutoTooltipController { get; set; }
+
+    /// <summary>The strip with a running bonus event's reward; absent on the popup's copy.</summary>
+    public GMSBonusRibbonView? _bonusRibbonView { get; set; }
+
+    /// <summary>The bonus reward's slot in the ribbon, while one is held.</summary>
+    public GMSProgressBarRewardView? BonusReward => _bonusReward;
 
     [Inject]
     public GMSAnimationEndedSignal? AnimationEndedSignal { get; set; }
@@ -75,6 +94,9 @@ public partial class GMSProgressBarView : BaseBindView
     public GMSProgressBarTooltipView? tooltipView { get; set; }
 
     public TextGraphic? tooltipText => tooltipView?._text;
+
+    /// <summary>The bubble used above the bar from <see cref="TopTooltipPercentage"/> on while a bonus mission runs; may be absent.</summary>
+    public GMSProgressBarTooltipView? tooltipViewTop { get; set; }
 
     public Button? progressBarButtonForTooltip { get; set; }
 
@@ -136,18 +158,30 @@ public partial class GMSProgressBarView : BaseBindView
     /// <summary>Shows the points over the target at the fill's point; ignored while a mission-event animation runs.</summary>
     public void ShowTooltip(bool shouldAutoHide)
     {
-        if (!_isInAnimationProgress)
+        if (_isInAnimationProgress)
         {
-            tooltipView?.Show(GetPointOnProgressBar(GetProgressAmount), _tooltipText, shouldAutoHide);
+            return;
         }
+
+        var progress = GetProgressAmount;
+        var top = tooltipViewTop is not null && progress >= TopTooltipPercentage && BonusService?.HasActiveEventWithBonusMission(true) == true;
+        (top ? tooltipViewTop : tooltipView)?.Show(GetPointOnProgressBar(progress), _tooltipText, shouldAutoHide);
     }
 
     public void OnTooltipButtonPressed() => ShowTooltip(true);
 
     /// <summary>A locked tooltip neither shows nor hides by itself.</summary>
-    public void LockTooltip() => tooltipView?.SetAnimationLock(true);
+    public void LockTooltip()
+    {
+        tooltipView?.SetAnimationLock(true);
+        tooltipViewTop?.SetAnimationLock(true);
+    }
 
-    public void UnlockTooltip() => tooltipView?.SetAnimationLock(false);
+    public void UnlockTooltip()
+    {
+        tooltipView?.SetAnimationLock(false);
+        tooltipViewTop?.SetAnimationLock(false);
+    }
 
     /// <summary>The world point at <paramref name="progress"/> (clamped to 0..1) along the middle of the fill image; the very end is shifted by <see cref="lastRewardOffset"/>.</summary>
     public Vector3 GetPointOnProgressBar(float progress)
@@ -241,6 +275,8 @@ public partial class GMSProgressBarView : BaseBindView
                 SetUpRewardView(slot);
             }
         }
+
+        await AddBonusReward(analyticsData);
     }
 
     /// <summary>Reveals the slots one after another, 0.1 s apart; a slot destroyed meanwhile is skipped.</summary>
@@ -256,6 +292,53 @@ public partial class GMSProgressBarView : BaseBindView
         }
 
         await FrameWait.Seconds(PrizeRevealSeconds);
+        if (_bonusRibbonView is { } ribbon && _currentMission is { } mission && BonusService?.GetBonusReward(mission.Index) is not null)
+        {
+            await ribbon.Show();
+        }
+    }
+
+    /// <summary>
+    /// Puts the running bonus's reward for the current mission into the ribbon, in place of one held before; nothing
+    /// without a ribbon, a mission or such a reward.
+    /// </summary>
+    public async Task AddBonusReward(TooltipAnalyticsData? analyticsData)
+    {
+        if (_bonusRibbonView is not { } ribbon || _currentMission is not { } mission || BonusService?.GetBonusReward(mission.Index) is not { } reward)
+        {
+            return;
+        }
+
+        var milestone = mission.Milestones is { Count: > 0 } milestones ? milestones[^1] : null;
+        if (_bonusReward is not null)
+        {
+            ReturnBonusRewardToPool();
+        }
+
+        var slot = reward.GetIsContainer()
+            ? await GetChestRewardView(milestone, 1f, reward, analyticsData, GMSProgressBarType.BonusRibbon, forceOpenBot: true)
+            : await GetBasicRewardView(milestone, 1f, reward, analyticsData, GMSProgressBarType.BonusRibbon);
+        _bonusReward = slot;
+        if (slot is not null)
+        {
+            slot.Model = reward;
+            ribbon.AddReward(slot);
+        }
+    }
+
+    /// <summary>Gives the bonus slot back to the reward-view pool under its style's template.</summary>
+    public void ReturnBonusRewardToPool()
+    {
+        if (_bonusReward is not { } slot)
+        {
+            return;
+        }
+
+        _bonusReward = null;
+        if (RewardPrizesProvider is { } pool && slot.Alive())
+        {
+            pool.ReturnToPool(SlotAsset(slot.Model).AssetPrefabName, slot);
+        }
     }
 
     public void RetainRewards()
@@ -290,6 +373,12 @@ public partial class GMSProgressBarView : BaseBindView
     {
         AnimationStartedSignal?.AddListener(OnAnimationStarted);
         AnimationEndedSignal?.AddListener(OnAnimationEnded);
+        BonusEventStartedSignal?.AddListener(OnBonusEventStart);
+        BonusEventFinishedSignal?.AddListener(OnBonusEventFinish);
+        if (AutoTooltipController is { } controller)
+        {
+            controller.MissionTarget = parentForPrizes;
+        }
     }
 
     protected override void RemoveHandlers()
@@ -297,6 +386,8 @@ public partial class GMSProgressBarView : BaseBindView
         progressBarButtonForTooltip?.OnClick.RemoveListener(OnTooltipButtonPressed);
         AnimationStartedSignal?.RemoveListener(OnAnimationStarted);
         AnimationEndedSignal?.RemoveListener(OnAnimationEnded);
+        BonusEventStartedSignal?.RemoveListener(OnBonusEventStart);
+        BonusEventFinishedSignal?.RemoveListener(OnBonusEventFinish);
     }
 
     private static void DestroySlot(GMSProgressBarRewardView slot)
@@ -310,6 +401,49 @@ public partial class GMSProgressBarView : BaseBindView
     private void OnAnimationStarted() => _isInAnimationProgress = true;
 
     private void OnAnimationEnded() => _isInAnimationProgress = false;
+
+    private void OnBonusEventStart(GMSSlotEventBonusStartedContext context) => _ = ShowBonus(context);
+
+    /// <summary>The bonus reward and countdown go into the ribbon and it comes in; the start is reported shown on every road, a failure too.</summary>
+    private async Task ShowBonus(GMSSlotEventBonusStartedContext context)
+    {
+        try
+        {
+            if (_bonusRibbonView is not { } ribbon)
+            {
+                return;
+            }
+
+            ribbon.AddTimer(context.Timer);
+            await AddBonusReward(new TooltipAnalyticsDataGms(FeatureConfigType.GMS, context.GmsEvent, true));
+            await ribbon.Show();
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Logger.LogError("[" + nameof(GMSProgressBarView) + "] The bonus could not be shown: " + e.Message, ReportLogTag.GMS);
+        }
+        finally
+        {
+            context.IsFinished = true;
+        }
+    }
+
+    private void OnBonusEventFinish(GMSSlotEventBonusFinishedContext context) => _ = HideBonus();
+
+    private async Task HideBonus()
+    {
+        if (_bonusRibbonView is not { } ribbon)
+        {
+            return;
+        }
+
+        ribbon.RemoveTimer();
+        if (_bonusReward is not null)
+        {
+            await ribbon.HideOnFinish();
+            ReturnBonusRewardToPool();
+        }
+    }
 
     private void SetUpRewardView(GMSProgressBarRewardView slot)
     {
@@ -325,7 +459,7 @@ public partial class GMSProgressBarView : BaseBindView
             : GetBasicRewardView(milestone, progress, reward, analyticsData, _progressBarType);
     }
 
-    private async Task<GMSProgressBarRewardView?> GetBasicRewardView(Milestone milestone, float progress, PendingRewardModel? reward, TooltipAnalyticsData? analyticsData,
+    private async Task<GMSProgressBarRewardView?> GetBasicRewardView(Milestone? milestone, float progress, PendingRewardModel? reward, TooltipAnalyticsData? analyticsData,
         GMSProgressBarType barType)
     {
         var amount = reward?.Name switch
@@ -344,32 +478,41 @@ public partial class GMSProgressBarView : BaseBindView
         if (slot is not null)
         {
             slot.Model = reward;
-            slot.Initialize(amount, milestone, progress, barType, reward!.GetTooltipData(analyticsData, false, false, Vector3.Zero, null, true), _tooltipFamily);
+            slot.Initialize(amount, milestone, progress, barType, reward!.GetTooltipData(analyticsData, false, false, Vector3.Zero, RibbonTarget(barType), true), _tooltipFamily);
         }
 
         return slot;
     }
 
-    private async Task<GMSProgressBarRewardView?> GetChestRewardView(Milestone milestone, float progress, PendingRewardModel reward, TooltipAnalyticsData? analyticsData,
-        GMSProgressBarType barType)
+    private async Task<GMSProgressBarRewardView?> GetChestRewardView(Milestone? milestone, float progress, PendingRewardModel reward, TooltipAnalyticsData? analyticsData,
+        GMSProgressBarType barType, bool forceOpenBot = false)
     {
         var slot = await GetProgressBarRewardView(reward);
         if (slot is not null)
         {
             slot.Model = reward;
-            slot.Initialize(string.Empty, milestone, progress, barType, reward.GetTooltipData(analyticsData, false, false, Vector3.Zero, null, true), _tooltipFamily);
+            slot.Initialize(string.Empty, milestone, progress, barType, reward.GetTooltipData(analyticsData, false, forceOpenBot, Vector3.Zero, RibbonTarget(barType), true),
+                _tooltipFamily);
         }
 
         return slot;
     }
 
+    private RectTransform? RibbonTarget(GMSProgressBarType barType) => barType == GMSProgressBarType.BonusRibbon ? _bonusRibbonView?.GenericTooltipTarget : null;
+
+    /// <summary>The slot template of the reward's style, else the built-in slot.</summary>
+    private GenericAssetInfo SlotAsset(RewardModel? reward)
+    {
+        var configuration = reward is null ? null : RewardsConfigurationsProvider?.GetConfiguration(reward.GetTypeOrSubType(), reward.GetThemeId());
+        var named = configuration?.GetUIBundleAndPrefabNames(FeatureConfigType.GMS, GmsUiPrefabSourceName);
+        return named is { IsValid: true } ? named : GMSProgressBarContent.RewardSlotAsset;
+    }
+
     /// <summary>A slot from the reward-view pool, by the reward's configured mission-event template; none, with a log line, when it cannot be had.</summary>
     private async Task<GMSProgressBarRewardView?> GetProgressBarRewardView(PendingRewardModel reward)
     {
-        var configuration = RewardsConfigurationsProvider?.GetConfiguration(reward.GetTypeOrSubType(), reward.GetThemeId());
-        var rewardType = configuration?.RewardType ?? reward.GetTypeOrSubType();
-        var named = configuration?.GetUIBundleAndPrefabNames(FeatureConfigType.GMS, GmsUiPrefabSourceName);
-        var asset = named is { IsValid: true } ? named : GMSProgressBarContent.RewardSlotAsset;
+        var rewardType = RewardsConfigurationsProvider?.GetConfiguration(reward.GetTypeOrSubType(), reward.GetThemeId())?.RewardType ?? reward.GetTypeOrSubType();
+        var asset = SlotAsset(reward);
         var view = RewardPrizesProvider is { } pool ? await pool.GetRewardDynamicView(asset) : null;
         if (view is null)
         {

@@ -1,79 +1,169 @@
 using System.Numerics;
+using ApplicationConstants;
+using Effects.Paths;
+using Engine.Animation;
+using Engine.Core;
 using Engine.UI;
 using Feature.GMS.Models;
 using Feature.GMS.Signals;
-using General;
 using General.ApplicationNavigation.Models;
+using General.GameRewards.ClaimConfig;
 using General.GameRewards.Views.Dynamic;
 using Tools.ResourcesManagement;
+using EngineCamera = Engine.Cameras.Camera;
 
 namespace Feature.GMS.Views;
 
 /// <summary>
-/// Stand-in flying mission reward: it shows the reward's text at the place the bar reached and ends its flight on the
-/// next frame (or at once when cut short); in single-reward mode its end starts the one-reward claim, as a collect tap would.
+/// The flying mission reward: a pooled reward view that flies along its path from the reward's place on a bar to where
+/// it stands in the interface, shows the reward's text and, in single-reward mode, waits for a tap on its collect
+/// button, which starts the reward's claim. The view's animation reports its end through <see cref="OnAnimationFinish"/>.
 /// </summary>
-[StandIn(GameFeature.MissionEvents)]
 public class GMSRewardAnimationView : CardGeneralRewardDynamicView
 {
+    public const float UnlockButtonDelay = 0.5f;
+    public const string CollectSource = "gms_icon_clicked";
+
+    public static readonly int AnimationStartTrigger = Animator.StringToHash("Start");
+    public static readonly int AnimationTapTrigger = Animator.StringToHash("Tap");
+    public static readonly int InitAnimationName = Animator.StringToHash("In");
+    public static readonly int InitOnePrizeAnimationName = Animator.StringToHash("In_OnePrize");
+    public static readonly int AnimationHideTrigger = Animator.StringToHash("Hide");
+
     private Action<GMSRewardAnimationView>? _onRetain;
     private SingleRewardModeData? _singleRewardModeData;
-    private GMSOneRewardSequenceStartSignal? _oneRewardSequenceStartSignal;
-    private bool _inFlight;
+    private GMSOneRewardSequenceStartSignal? _gmsOneRewardSequenceStartSignal;
+    private GameState _gameState;
 
+    /// <summary>The reward's text; may be absent.</summary>
     public TextGraphic? RewardText { get; set; }
 
-    public bool IsInFlight => _inFlight;
+    /// <summary>The animator-driven path that moves and scales the view.</summary>
+    public AnimatorPath? AnimatorPath { get; set; }
 
-    public Vector3 StartScale { get; private set; } = Vector3.One;
+    /// <summary>The button that claims the reward in single-reward mode.</summary>
+    public Button? CollectButton { get; set; }
 
-    public Vector3 EndScale { get; private set; } = Vector3.One;
+    /// <summary>The camera the slot screen's bar is drawn with; with the interface camera it maps a bar point into the interface.</summary>
+    public EngineCamera? SlotCamera { get; set; }
 
-    public GameState GameState { get; private set; }
+    /// <summary>The camera the board's bar is drawn with.</summary>
+    public EngineCamera? BoardCamera { get; set; }
 
+    /// <summary>The camera that draws the interface the view flies in; without it a bar point is taken as it stands.</summary>
+    public EngineCamera? InterfaceCamera { get; set; }
+
+    public GameState GameState => _gameState;
+
+    /// <summary>
+    /// Starts the flight from <paramref name="worldPosition"/> to where the view stands, scaling from
+    /// <paramref name="startScale"/> to <paramref name="endScale"/>; its end is reported through <paramref name="onRetain"/>.
+    /// </summary>
     public void ShowReward(string rewardText, Vector3 worldPosition, Vector3 startScale, Vector3 endScale, Action<GMSRewardAnimationView>? onRetain,
         SingleRewardModeData? singleRewardModeData, GMSOneRewardSequenceStartSignal? oneRewardSequenceStartSignal, GameState state)
     {
+        _gmsOneRewardSequenceStartSignal = oneRewardSequenceStartSignal;
         _onRetain = onRetain;
         _singleRewardModeData = singleRewardModeData;
-        _oneRewardSequenceStartSignal = oneRewardSequenceStartSignal;
-        StartScale = startScale;
-        EndScale = endScale;
-        GameState = state;
         if (RewardText is { } text)
         {
             text.Text = rewardText ?? string.Empty;
         }
 
-        _inFlight = true;
-        _ = FinishNextFrame();
+        if (AnimatorPath is { } path)
+        {
+            var nodes = path.PathNodes.ToList();
+            SetNode(nodes, 0, ToInterface(worldPosition, state));
+            SetNode(nodes, 1, Transform.Position);
+            path.PathNodes = nodes;
+            var scales = path.PathNodes.ToList();
+            SetNode(scales, 0, startScale);
+            SetNode(scales, 1, endScale);
+            path.ScaleNodes = scales;
+            path.CachedScaleTransform = Transform;
+            path.ResetCurveTime();
+        }
+
+        GameObject.SetActive(true);
+        _gameState = state;
+        Animator?.SetTrigger(AnimationStartTrigger);
+        if (singleRewardModeData is { IsActive: true })
+        {
+            Animator?.Play(InitOnePrizeAnimationName);
+            if (CollectButton is { } button)
+            {
+                button.OnClick.AddListener(OnCollectButtonPressed);
+                button.Interactable = false;
+                _ = UnlockButtonLater(button);
+            }
+        }
+        else
+        {
+            Animator?.Play(InitAnimationName);
+        }
     }
 
-    /// <summary>Ends the flight now.</summary>
-    public void ForceFinishAnimation() => OnAnimationFinish();
+    /// <summary>Cuts the flight short: the view hides and ends through its hide animation.</summary>
+    public void ForceFinishAnimation()
+    {
+        Animator?.ResetTrigger(AnimationStartTrigger);
+        Animator?.ResetTrigger(AnimationTapTrigger);
+        Animator?.SetTrigger(AnimationHideTrigger);
+    }
 
-    /// <summary>The end of the flight: the one-reward claim starts in single-reward mode, then the caller takes the view back.</summary>
+    /// <summary>Called by the view's animation at its end: the caller takes the view back.</summary>
     public void OnAnimationFinish()
     {
-        if (!_inFlight)
-        {
-            return;
-        }
-
-        _inFlight = false;
-        if (_singleRewardModeData is { IsActive: true } mode && _oneRewardSequenceStartSignal is { } signal)
-        {
-            GMSProgressBarMediator.StartOneRewardClaim(signal, mode);
-        }
-
+        CollectButton?.OnClick.RemoveAllListeners();
         var onRetain = _onRetain;
         _onRetain = null;
         onRetain?.Invoke(this);
     }
 
-    private async Task FinishNextFrame()
+    protected override void ViewDestroy()
     {
-        await FrameWait.NextFrame();
-        OnAnimationFinish();
+        base.ViewDestroy();
+        CollectButton?.OnClick.RemoveAllListeners();
+    }
+
+    private static void SetNode(List<Vector3> nodes, int index, Vector3 value)
+    {
+        while (nodes.Count <= index)
+        {
+            nodes.Add(value);
+        }
+
+        nodes[index] = value;
+    }
+
+    private Vector3 ToInterface(Vector3 worldPosition, GameState state)
+    {
+        var source = state == GameState.Board ? BoardCamera : SlotCamera;
+        return source is null || InterfaceCamera is null ? worldPosition : InterfaceCamera.ViewportToWorldPoint(source.WorldToViewportPoint(worldPosition));
+    }
+
+    private async Task UnlockButtonLater(Button button)
+    {
+        await FrameWait.Seconds(UnlockButtonDelay);
+        if (button.Alive())
+        {
+            button.Interactable = true;
+        }
+    }
+
+    /// <summary>The tap claims the one reward; the view does not wait for the claim and plays "Tap" at once.</summary>
+    private void OnCollectButtonPressed()
+    {
+        CollectButton?.OnClick.RemoveAllListeners();
+        if (_singleRewardModeData is not { } mode)
+        {
+            return;
+        }
+
+        var context = new GMSClaimRewardContextModel(mode.PendingRewards, mode.Rewards, GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split,
+            mode.Source, mode.EventID, null, null, null, true);
+        _gmsOneRewardSequenceStartSignal?.Dispatch(context, CollectSource, AnalyticsConstants.DefaultEmptyDictionary,
+            _gameState == GameState.Board ? GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters : GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
+        Animator?.SetTrigger(AnimationTapTrigger);
     }
 }

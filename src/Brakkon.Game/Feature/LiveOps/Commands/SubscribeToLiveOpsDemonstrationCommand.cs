@@ -22,6 +22,9 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     public SalesEventService SalesEventService { get; set; } = null!;
 
     [Inject]
+    public GMSSlotEventBonusService GMSSlotEventBonusService { get; set; } = null!;
+
+    [Inject]
     public IGMSLiveOpsSubscriber GMSLiveOpsSubscriber { get; set; } = null!;
 
     public override void Execute()
@@ -29,6 +32,7 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
         DemonstrationManager.Subscribe(VillageDiscountEventService);
         DemonstrationManager.Subscribe(BetBoostEventService);
         DemonstrationManager.Subscribe(SalesEventService);
+        DemonstrationManager.Subscribe(GMSSlotEventBonusService);
         GMSLiveOpsSubscriber.SubscribeToLiveOpsDemonstration(DemonstrationManager);
     }
 }

@@ -46,7 +46,9 @@ public sealed class PendingRewardGmsCollectCommand(PendingRewardCollectFlowDefau
                 model.GmsRewardParticlesAudioType = GmsRewardParticlesAudioType.Split;
             }
 
-            PlayRewardParticlesSignal.Dispatch();
+            // The collect model keeps its own copies of the two enumerations, with the same values.
+            PlayRewardParticlesSignal.Dispatch(model.CollectedModels, (Feature.GMS.Models.GmsRewardParticlesAnimationType)(int)model.GmsRewardParticlesAnimationType,
+                (Feature.GMS.Models.GmsRewardParticlesAudioType)(int)model.GmsRewardParticlesAudioType);
         }
 
         var rewards = model.CollectedModels;
