@@ -12,8 +12,8 @@ namespace Brakkon.Game.Tests.ProgressBar;
 
 /// <summary>
 /// Reward styles and a pool for the bar's reward assistants: each styled reward type names the template "Slot" (a bar
-/// slot) under the entry <see cref="SlotSource"/> and its given template under <see cref="FlyingSource"/> ("Flying" is a
-/// flying reward, any other name a plain reward view); a type without a style has no configuration.
+/// slot) under the entry <see cref="SlotSource"/> and its given template under <see cref="FlyingSource"/> ("Flying" is the
+/// game's flying reward template, any other name a plain reward view); a type without a style has no configuration.
 /// </summary>
 internal sealed class MilestoneRewardPool(params (string RewardType, string FlyingTemplate)[] styles) : IRewardsConfigurationsProvider, IGenericRewardPrizesProvider
 {
@@ -38,30 +38,21 @@ internal sealed class MilestoneRewardPool(params (string RewardType, string Flyi
     public Task<GeneralRewardDynamicView?> GetRewardDynamicView(GenericAssetInfo assetInfo)
     {
         ArgumentNullException.ThrowIfNull(assetInfo);
-        var root = Ui.Root(assetInfo.AssetPrefabName, Place.Center(80f, 80f));
-        var text = root.Label("Text", Place.Fill(), string.Empty, 20f).Get<TextGraphic>();
-        GeneralRewardDynamicView view;
-        switch (assetInfo.AssetPrefabName)
-        {
-            case SlotTemplate:
-                view = root.GameObject.AddComponent<GMSProgressBarRewardView>();
-                view.Text = text;
-                break;
-            case FlyingTemplate:
-                var flying = root.GameObject.AddComponent<GMSRewardAnimationView>();
-                flying.RewardText = text;
-                view = flying;
-                break;
-            default:
-                view = root.GameObject.AddComponent<GeneralRewardDynamicView>();
-                break;
-        }
-
+        var view = assetInfo.AssetPrefabName == FlyingTemplate ? GMSRewardViewsContent.BuildFlyingReward().GetComponent<GMSRewardAnimationView>()! : Plain(assetInfo.AssetPrefabName);
         Taken.Add(view);
         return Task.FromResult<GeneralRewardDynamicView?>(view);
     }
 
     public void ReturnToPool(string assetName, GeneralRewardDynamicView view) => Returned.Add((assetName, view));
+
+    private static GeneralRewardDynamicView Plain(string template)
+    {
+        var root = Ui.Root(template, Place.Center(80f, 80f));
+        var text = root.Label("Text", Place.Fill(), string.Empty, 20f).Get<TextGraphic>();
+        GeneralRewardDynamicView view = template == SlotTemplate ? root.GameObject.AddComponent<GMSProgressBarRewardView>() : root.GameObject.AddComponent<GeneralRewardDynamicView>();
+        view.Text = text;
+        return view;
+    }
 
     public Task<T?> GetDynamicView<T>(GenericAssetInfo assetInfo)
         where T : Engine.Core.Component => throw new NotSupportedException();

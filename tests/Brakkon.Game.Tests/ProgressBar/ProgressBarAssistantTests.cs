@@ -162,8 +162,11 @@ public sealed class ProgressBarAssistantTests : IDisposable
     [Theory]
     [InlineData(false, 0.6f)]
     [InlineData(true, 1f)]
-    public void A_reached_milestone_flies_its_reward_from_its_place_and_the_step_ends_with_the_flight_which_gives_it_back(bool singleReward, float targetScale)
+    public void A_reached_milestone_flies_its_reward_from_its_place_waits_for_its_collect_tap_and_gives_it_back_when_it_has_flown(bool singleReward,
+        float targetScale)
     {
+        var claims = new List<GMSClaimRewardContextModel>();
+        _oneReward.AddListener((context, _, _, _) => claims.Add(context));
         var collect = new ProgressBarRewardCollectAssistant<GMSRewardAnimationView>(_controller, _pool, _pool, MilestoneRewardPool.FlyingSource, _oneReward);
         _host.RunOnLoop(() =>
         {
@@ -180,18 +183,21 @@ public sealed class ProgressBarAssistantTests : IDisposable
         Assert.True(_host.RunUntil(() => _pool.Taken.Count == 2, 1));
         var flying = (GMSRewardAnimationView)_pool.Taken.Single(v => v.Model == coins.Reward[0]);
         var place = flying.Transform.Position;
+        Assert.Equal(_controller.CalculatePositionOnProgressBar(0.25f), place);
 
-        var mode = new SingleRewardModeData(singleReward, [], [], "event", "board", null);
-        var reached = Start(() => collect.OnMilestoneReached(coins, mode));
-        Assert.True(flying.IsInFlight);
+        var reached = Start(() => collect.OnMilestoneReached(coins, new SingleRewardModeData(singleReward, [], [], "event", "board", null)));
         Assert.Equal(1500L.FormatLongNumberShort2DigitsAfterCommaRound(), flying.RewardText!.Text);
-        Assert.Equal(Vector3.One, flying.StartScale);
-        Assert.Equal(new Vector3(targetScale), flying.EndScale);
-        Assert.Equal(place, flying.Transform.Position);
-        Assert.False(reached.IsCompleted);
+        Assert.Equal([Vector3.One, new Vector3(targetScale)], flying.AnimatorPath!.ScaleNodes);
+        Assert.Equal(place, flying.AnimatorPath.PathNodes[0]);
+        _host.RunFor(GMSRewardViewsContent.FlightSeconds + 1);
+        Assert.False(reached.IsCompleted, "the step ended before the reward was collected");
+        Assert.Empty(_pool.Returned);
 
-        Assert.True(_host.RunUntil(() => reached.IsCompleted, 1));
-        Assert.Equal([(MilestoneRewardPool.FlyingTemplate, (Engine.Core.Component)flying)], _pool.Returned.Select(r => (r.Template, (Engine.Core.Component)r.View)));
+        _host.RunOnLoop(() => flying.CollectButton!.OnClick.Invoke());
+        Assert.True(_host.RunUntil(() => reached.IsCompleted, 1), "the step did not end with the flight");
+        Assert.Equal([(MilestoneRewardPool.FlyingTemplate, (Component)flying)], _pool.Returned.Select(r => (r.Template, (Component)r.View)));
+        var claim = Assert.Single(claims);
+        Assert.Empty(claim.PendingRewards);
     }
 
     private static Milestone MilestoneOf(int points, string? reward, long amount) => new()
