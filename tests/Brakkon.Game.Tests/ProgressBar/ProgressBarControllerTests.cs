@@ -183,6 +183,34 @@ public sealed class ProgressBarControllerTests : IDisposable
         Assert.True(_controller.PlayShowPointsAnimation(5).IsCompleted);
     }
 
+    [Fact]
+    public void The_plain_view_shows_and_hides_its_object_and_a_fill_of_it_ends_with_its_tween()
+    {
+        ProgressBarView? plain = null;
+        _host.RunOnLoop(() =>
+        {
+            var root = Ui.Root("Plain", Place.Center(400f, 40f));
+            var fill = root.Image("Fill", Place.Fill(), ArtKit.ArtKit.Sprite("white"), preserveAspect: false).Get<Engine.UI.Image>();
+            plain = root.GameObject.AddComponent<ProgressBarView>();
+            plain.ProgressImage = fill;
+            plain.FillBarSeconds = 2f;
+        });
+        var controller = new ProgressBarController();
+        controller.SetProgressBarView(plain!);
+        _host.RunOnLoop(() => controller.SetProgressImmediately(0, 10));
+
+        var fillTask = Start(() => controller.SetProgress(5));
+        _host.RunFor(0.9);
+        Assert.False(fillTask.IsCompleted, "half of a 2 s bar ended early");
+        Assert.True(_host.RunUntil(() => fillTask.IsCompleted, 0.3));
+        Assert.Equal(0.5f, plain!.Fill, 4);
+
+        Assert.True(Start(plain.Hide).IsCompleted);
+        Assert.False(plain.GameObject.ActiveSelf);
+        Assert.True(Start(controller.ShowProgressBar).IsCompleted);
+        Assert.True(plain.GameObject.ActiveSelf);
+    }
+
     private Vector3 LeftMiddle() => Corners((c0, c1, _, _) => (c0 + c1) / 2f);
 
     private Vector3 RightMiddle() => Corners((_, _, c2, c3) => (c2 + c3) / 2f);

@@ -15,7 +15,7 @@ public static class SlotWinPointsTemplate
     public const float IconSize = 56f;
 
     /// <summary>The action icons the sections know, by icon key, with the picture each shows.</summary>
-    private static readonly (string Key, string Sprite)[] IconPictures = [("gms_symbol", "star"), ("spin", "icon_spin"), ("attack", "hammer"), ("raid", "coin")];
+    private static readonly IReadOnlyList<(string Key, string Sprite)> IconPictures = [("gms_symbol", "star"), ("spin", "icon_spin"), ("attack", "hammer"), ("raid", "coin")];
 
     /// <summary>The table, <paramref name="width"/> wide, hangs from (0, <paramref name="top"/>) of its parent and is as tall as its rows.</summary>
     public static SlotWinPointsView Build(UiNode parent, float width, float top)
