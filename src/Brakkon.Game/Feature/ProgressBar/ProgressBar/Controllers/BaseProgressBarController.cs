@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Feature.ProgressBar.ProgressBar.Views;
 
 namespace Feature.ProgressBar.ProgressBar.Controllers;
@@ -43,7 +44,7 @@ public class BaseProgressBarController<T> : IBaseProgressBarController<T>
         var left = (ViewCornersBuffer[0] + ViewCornersBuffer[1]) / 2f;
         var right = (ViewCornersBuffer[2] + ViewCornersBuffer[3]) / 2f;
         var position = left + ((right - left) * t);
-        if (MathF.Abs(t - 1f) < float.Epsilon)
+        if (MathX.Approximately(t, 1f))
         {
             position.X += view.LastRewardOffset;
         }
