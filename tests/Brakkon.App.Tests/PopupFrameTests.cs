@@ -44,6 +44,34 @@ public sealed class PopupFrameTests : IDisposable
     }
 
     [GlFact]
+    public async Task The_mission_reward_popup_merges_seventeen_rewards_into_two_rows_with_its_claim_button_in_a_saved_frame()
+    {
+        var script = Path.Combine(_folder, "gmsreward.json");
+        var shot = Path.Combine(_folder, "gmsreward.png");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "GMSRewardPopupClaim", "timeout": 30}, {"wait": 1.6},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "GmsRewardPopupDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Popup GMS_RewardPopup viewed", output);
+        var frame = new FramePixels(shot);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The title; the first row holds the merged spins, coins, dice and picks; the three chests follow in the second; the third row stays empty; the claim button below.
+        Assert.True(frame.Count(new Rect(180, 225, 180, 40), IsGoldLight) > 400, "no gold title");
+        Assert.True(frame.Count(new Rect(192, 322, 52, 52), IsGold) > 600, "no coin second in the first row");
+        Assert.True(frame.Count(new Rect(294, 322, 54, 54), IsWhite) > 1200, "no die third in the first row");
+        Assert.True(frame.Count(new Rect(400, 320, 56, 56), IsGoldish) > 150, "no pick last in the first row");
+        Assert.True(frame.Count(new Rect(140, 440, 260, 40), IsGoldish) > 600, "no chests in the second row");
+        Assert.True(frame.Count(new Rect(80, 530, 380, 100), c => IsWhite(c) || IsGoldish(c)) < 20, "a third row of items");
+        Assert.True(frame.Count(new Rect(180, 695, 180, 40), IsOrange) > 3000, "no orange claim button");
+    }
+
+    [GlFact]
     public async Task The_chest_information_popup_shows_the_owl_chest_its_stars_its_card_count_and_its_coin_price_in_a_saved_frame()
     {
         var script = Path.Combine(_folder, "chestinfo.json");

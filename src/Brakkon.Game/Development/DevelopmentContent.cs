@@ -18,6 +18,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
+        content.Scene(GmsRewardPopupDevScene.Name, GmsRewardPopupDevScene.Build);
         content.Scene(MassCollectDevScene.Name, MassCollectDevScene.Build);
         content.Scene(RewardTooltipDevScene.Name, RewardTooltipDevScene.Build);
         content.Scene(RaidDevScene.Name, RaidDevScene.Build);

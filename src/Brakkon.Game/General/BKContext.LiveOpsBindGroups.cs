@@ -101,7 +101,8 @@ public sealed partial class BKContext
         InjectionBinder.Bind(typeof(IGMSService), typeof(IGMSServiceRegistrator), typeof(IGMSServiceCheats), typeof(IGMSConfigProvider),
             typeof(IGMSLiveOpsSubscriber), typeof(IDataUpdatable<GMSConfiguration>)).ToValue(service);
 
-        InjectionBinder.Bind<GMSSlotEventBonusService>().ToValue(new GMSSlotEventBonusService(InjectionBinder));
+        var bonusService = new GMSSlotEventBonusService(InjectionBinder);
+        InjectionBinder.Bind(typeof(GMSSlotEventBonusService), typeof(IGMSSlotEventBonusService)).ToValue(bonusService);
         InjectionBinder.Bind<GMSMilestonesDeactivator>().ToSingleton();
         InjectionBinder.GetInstance<GMSMilestonesDeactivator>();
         InjectionBinder.Bind<GMSMilestoneTimerLauncher>().ToSingleton();

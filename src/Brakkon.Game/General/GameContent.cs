@@ -59,6 +59,7 @@ public static class GameContent
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSRewardViewsContent(),
+        new Feature.GMS.Popups.GMSRewardPopupContent(),
         new Feature.GMS.Views.GMSEventContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),
         new Feature.Map.MapPopupContent(),

@@ -1,7 +1,6 @@
 using Engine.Injection;
 using Feature.GMS;
 using Feature.GMS.Signals;
-using Feature.LoginFlow;
 using General.Signals;
 
 namespace Brakkon.Game.Tests.GMS;
@@ -16,7 +15,7 @@ internal static class BonusServiceBinder
         foreach (var signal in new[]
         {
             typeof(ApplicationPrepareToRestartSignal), typeof(GMSSlotEventBonusStartedSignal), typeof(GMSSlotEventBonusFinishedSignal), typeof(StateUpdatedSignal),
-            typeof(ProfileLoadedSignal), typeof(GMSLockerUnlockedSignal), typeof(GMSEventFinishedSignal), typeof(GMSMissionProgressProcessedSignal),
+            typeof(GMSLockerUnlockedSignal), typeof(GMSEventFinishedSignal), typeof(GMSMissionProgressProcessedSignal),
             typeof(GMSBonusEventConfigUpdatedSignal),
         })
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brakkon.Network;
 using Feature.LiveOps;
 using Feature.LiveOps.Events;
+using General.GameRewards;
 using General.GameRewards.Models;
 
 namespace Feature.GMS;
@@ -46,6 +47,15 @@ public static class GMSExtensions
     /// <summary>The reward models of the pending rewards, concatenated in order.</summary>
     public static List<RewardModel> GetRewardsFromPendingRewards(IEnumerable<PendingReward>? pendingRewards) =>
         pendingRewards is null ? [] : [.. pendingRewards.SelectMany(p => p.Value ?? []).Where(m => m is not null).Cast<RewardModel>()];
+
+    /// <summary>The item type a reward shows as: "coins", "spins", "dice", "token/pick", a container's type or sub-type, else empty.</summary>
+    public static string GetRewardItemType(RewardModel? reward) => reward switch
+    {
+        null => string.Empty,
+        { Name: GameRewardsConstants.Coins or GameRewardsConstants.Spins or GameRewardsConstants.Dice or GameRewardsConstants.Pick } => reward.Name,
+        _ when reward.GetIsContainer() => reward.GetTypeOrSubType(),
+        _ => string.Empty,
+    };
 
     /// <summary>The time left as hours (whole days counted in), minutes and seconds, each at least two digits, joined by ":".</summary>
     public static string GetTimerString(long milliseconds)

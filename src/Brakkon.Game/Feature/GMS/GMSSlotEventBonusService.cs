@@ -8,7 +8,6 @@ using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using Feature.LiveOps;
 using Feature.LiveOps.Events;
-using Feature.LoginFlow;
 using General.GameRewards.Models;
 using General.Signals;
 using Tools.Properties.Implementations;
@@ -21,7 +20,7 @@ namespace Feature.GMS;
 /// configuration follows the server's, the bonus rewards that mission progress reports are stored, and it ends, after
 /// the grace delay, when its master event ends, the server drops it or its time runs out while no locker objects.
 /// </summary>
-public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusEvent>
+public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusEvent>, IGMSSlotEventBonusService
 {
     public const GmsEventType MasterEventType = GmsEventType.Slot;
 
@@ -31,13 +30,12 @@ public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusE
     private readonly GMSSlotEventBonusFinishedSignal _finishedSignal;
     private readonly GMSSlotBonusConfigUpdater _configUpdater;
     private IGMSLocker[]? _lockers;
-    private float _finishDelay;
     private bool _isShowScheduled;
     private bool _isFinishing;
     private GMSEvent? _masterEvent;
     private Routine? _timerRoutine;
 
-    /// <summary>Takes its collaborators from the container and subscribes to the state, profile, locker, event and configuration signals.</summary>
+    /// <summary>Takes its collaborators from the container and subscribes to the state, locker, event and configuration signals.</summary>
     public GMSSlotEventBonusService(IInstanceProvider instanceProvider)
         : base((instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider))).GetInstance<ApplicationPrepareToRestartSignal>())
     {
@@ -47,12 +45,10 @@ public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusE
         _finishedSignal = instanceProvider.GetInstance<GMSSlotEventBonusFinishedSignal>();
         _configUpdater = new GMSSlotBonusConfigUpdater(this);
         instanceProvider.GetInstance<StateUpdatedSignal>().AddListener(OnProgressReceived);
-        instanceProvider.GetInstance<ProfileLoadedSignal>().AddListener(ReadFinishDelay);
         instanceProvider.GetInstance<GMSLockerUnlockedSignal>().AddListener(TryFinishEvents);
         instanceProvider.GetInstance<GMSEventFinishedSignal>().AddListener(OnGmsEventFinish);
         instanceProvider.GetInstance<GMSMissionProgressProcessedSignal>().AddListener(OnMissionProgressProcessed);
         instanceProvider.GetInstance<GMSBonusEventConfigUpdatedSignal>().AddListener(OnConfigUpdated);
-        ReadFinishDelay();
     }
 
     public override bool ShouldDisableAutospin => false;
@@ -64,8 +60,8 @@ public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusE
     /// <summary>The master event of the running bonus.</summary>
     public GMSEvent? MasterEvent => _masterEvent;
 
-    /// <summary>Seconds a finish waits before the bonus disappears ("milestone_timer_grace_sec").</summary>
-    public float FinishDelay => _finishDelay;
+    /// <summary>Seconds a finish waits before the bonus disappears: the server setting "milestone_timer_grace_sec" of the loaded profile, never below 0.</summary>
+    public static float FinishDelay => Math.Max(0f, SettingsData.GetDefaultFloat(GMSMilestoneTimerLauncher.GraceSetting, 0f));
 
     /// <summary>The running bonus's countdown; none while no bonus runs.</summary>
     public LongProperty? Timer { get; private set; }
@@ -164,9 +160,9 @@ public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusE
         _isFinishing = true;
         try
         {
-            if (_finishDelay > 0f)
+            if (FinishDelay is > 0f and var delay)
             {
-                await FrameWait.Seconds(_finishDelay);
+                await FrameWait.Seconds(delay);
             }
 
             var master = _masterEvent;
@@ -204,8 +200,6 @@ public sealed class GMSSlotEventBonusService : BaseLiveOpsEventService<GMSBonusE
     ];
 
     private static bool IsRunning(BaseLiveOpsEvent liveOpsEvent) => liveOpsEvent.TimeLeft > 0 && liveOpsEvent.TimeUntil < 1;
-
-    private void ReadFinishDelay() => _finishDelay = Math.Max(0f, SettingsData.GetDefaultFloat(GMSMilestoneTimerLauncher.GraceSetting, 0f));
 
     private void StopTimer()
     {

@@ -65,6 +65,9 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
     [Inject]
     public IGenericRewardPrizesProvider? RewardsViewProvider { get; set; }
 
+    [Inject]
+    public IGMSSlotEventBonusAnalyticsService? BonusAnalytics { get; set; }
+
     /// <summary>The slot's place on the bar, 0 to 1.</summary>
     public float PointsProgressNormalized { get; set; }
 
@@ -129,6 +132,7 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
                 break;
             case GMSProgressBarType.BonusRibbon:
                 _ = ShowInRibbon();
+                BonusAnalytics?.TrackRewardDisplayed();
                 break;
             case GMSProgressBarType.Trails:
                 _ = ShowOnTrails(isCompleted);

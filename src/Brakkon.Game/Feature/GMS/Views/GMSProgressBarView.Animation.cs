@@ -233,10 +233,13 @@ public partial class GMSProgressBarView
         }
     }
 
-    /// <summary>At the mission's end, the ribbon's bonus reward collected together with the last hit; none otherwise.</summary>
+    /// <summary>
+    /// At the mission's end, the ribbon's bonus reward collected together with the last hit; none otherwise. The end
+    /// counts within <see cref="ProgressBarThreshold"/>, as the fill itself does: summed frame steps may stop just short of 1.
+    /// </summary>
     private RewardAnimationContext? BonusCollect(float current, SingleRewardModeData? singleRewardModeData)
     {
-        if (current < 1f || _bonusReward is not { } slot || _bonusRibbonView is null || _currentMission is not { } mission
+        if (current < 1f - ProgressBarThreshold || _bonusReward is not { } slot || _bonusRibbonView is null || _currentMission is not { } mission
             || BonusService?.GetBonusReward(mission.Index) is null)
         {
             return null;
