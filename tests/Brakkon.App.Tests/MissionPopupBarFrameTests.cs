@@ -29,14 +29,14 @@ public sealed class MissionPopupBarFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         var frame = new FramePixels(shot);
 
-        // Inside the popup, under the bet line: the bar's track and a slot at each milestone's share of 500 points.
-        Assert.True(frame.Count(new Rect(200, 519, 240, 12), MissionEventContent.IsTrack) > 1200, "no bar track in the popup");
+        // Inside the popup, under the bet line and above the win-points table: the bar's track and a slot at each milestone's share of 500 points.
+        Assert.True(frame.Count(new Rect(200, 439, 240, 12), MissionEventContent.IsTrack) > 1200, "no bar track in the popup");
         foreach (var (x, goal) in new[] { (245, 100), (325, 250), (444, 500) })
         {
-            Assert.True(frame.Count(new Rect(x - 12, 514, 24, 18), MissionEventContent.IsChest) > 60, $"no milestone slot for {goal} points at x {x}");
+            Assert.True(frame.Count(new Rect(x - 12, 434, 24, 18), MissionEventContent.IsChest) > 60, $"no milestone slot for {goal} points at x {x}");
         }
 
-        Assert.True(frame.Count(new Rect(370, 514, 30, 18), MissionEventContent.IsChest) < 5, "a slot between the milestones of 250 and 500 points");
+        Assert.True(frame.Count(new Rect(370, 434, 30, 18), MissionEventContent.IsChest) < 5, "a slot between the milestones of 250 and 500 points");
     }
 
     private static void WriteMissionEvent(string content)

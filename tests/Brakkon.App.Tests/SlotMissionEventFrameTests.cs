@@ -43,14 +43,19 @@ public sealed class SlotMissionEventFrameTests : IDisposable
         var open = new FramePixels(popup);
         Assert.Equal((540, 960), (open.Width, open.Height));
 
-        // The popup over the dimmed slot: the event's bar icon under the collect line, the popup's bar, the orange grand prize badge with the
-        // prize's amount in yellow, the time left in yellow.
-        Assert.True(open.Count(new Rect(230, 380, 80, 80), IsOrange) > 300, "no event icon under the collect line");
-        Assert.True(open.Count(new Rect(120, 558, 300, 10), IsOrange) > 2500, "no orange grand prize badge");
-        Assert.True(open.Count(new Rect(198, 598, 48, 32), IsYellow) > 80, "no grand prize amount on the badge");
-        Assert.True(open.Count(new Rect(125, 508, 36, 34), IsOrange) > 200, "no event icon on the popup's bar");
-        Assert.True(open.Count(new Rect(275, 655, 105, 28), IsYellow) > 150, "no time left");
-        Assert.True(open.Count(new Rect(120, 343, 300, 25), IsWhite) > 300, "no collect line");
+        // The popup over the dimmed slot: the event's bar icon under the collect line, the popup's bar, under it the win-points table with
+        // the spin's line (its icon, its title in white, its points in yellow), the orange grand prize badge with the prize's amount in
+        // yellow, the time left in yellow.
+        Assert.True(open.Count(new Rect(230, 300, 80, 80), IsOrange) > 300, "no event icon under the collect line");
+        Assert.True(open.Count(new Rect(120, 678, 300, 10), IsOrange) > 2500, "no orange grand prize badge");
+        Assert.True(open.Count(new Rect(198, 718, 48, 32), IsYellow) > 80, "no grand prize amount on the badge");
+        Assert.True(open.Count(new Rect(125, 428, 36, 34), IsOrange) > 200, "no event icon on the popup's bar");
+        Assert.True(open.Count(new Rect(275, 770, 105, 28), IsYellow) > 150, "no time left");
+        Assert.True(open.Count(new Rect(120, 263, 300, 25), IsWhite) > 300, "no collect line");
+        Assert.True(open.Count(new Rect(90, 480, 26, 24), IsGold) > 60, "no spin icon on the win-points line");
+        Assert.True(open.Count(new Rect(124, 480, 40, 22), IsWhite) > 40, "no title on the win-points line");
+        Assert.True(open.Count(new Rect(410, 480, 42, 22), IsYellow) > 40, "no points on the win-points line");
+        Assert.True(open.Count(new Rect(124, 510, 300, 40), IsWhite) < 5, "a second win-points line for the event's one action");
 
         // Closed: the slot shows again with the event's orange icon, its countdown in white, and the bar with the event's icon.
         var closed = new FramePixels(icon);
@@ -60,6 +65,8 @@ public sealed class SlotMissionEventFrameTests : IDisposable
     }
 
     private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 190 && c.B < 80;
+
+    private static bool IsGold(Color32 c) => c.R > 230 && c.G > 170 && c.B < 120;
 
     private static bool IsYellow(Color32 c) => c.R > 230 && c.G > 200 && c.B < 140;
 

@@ -88,8 +88,12 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
     /// <summary>The milestones whose reward animation the bar started during the tracking in progress.</summary>
     public IReadOnlyList<Milestone> PendingMilestoneRewards => _pendingMilestoneRewards;
 
-    public void RegisterProgressBarMediator(GMSProgressBarMediator mediator) =>
+    /// <summary>Keeps the slot bar and hands it to the navigation tooltip.</summary>
+    public void RegisterProgressBarMediator(GMSProgressBarMediator mediator)
+    {
         ProgressBarMediator = mediator ?? throw new ArgumentNullException(nameof(mediator));
+        _navigationTooltipController.Init(mediator);
+    }
 
     /// <summary>
     /// Ready once every bundle the event names for its icon, popup, bar icon and reel symbol is in the local cache; an

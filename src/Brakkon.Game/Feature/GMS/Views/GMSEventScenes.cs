@@ -18,33 +18,37 @@ public static class GMSEventScenes
     public const string SlotIconTemplatePath = "GMS/SlotEventIcon";
     public const float EventIconSize = 120f;
 
+    /// <summary>Tall enough for the win-points table's seven lines under the bar.</summary>
+    public const float PopupHeight = 1300f;
+
     /// <summary>How small the window gets by the end of its flight into the icon.</summary>
     public const float ClosedScale = 0.1f;
 
     public static GMSSlotEventPopup BuildSlotPopup()
     {
-        var (view, window) = PopupScenes.Build<GMSSlotEventPopup>(SlotPopupSceneName, "gms.accumulation_popup_title", "Mission event", 860f, 980f);
-        view.CollectText = window.Label("Collect", Place.Center(760f, 70f, 0f, 250f), string.Empty, 46f, title: true, color: Palette.White, autoSize: true)
+        var (view, window) = PopupScenes.Build<GMSSlotEventPopup>(SlotPopupSceneName, "gms.accumulation_popup_title", "Mission event", 860f, PopupHeight);
+        view.CollectText = window.Label("Collect", Place.Center(760f, 70f, 0f, 410f), string.Empty, 46f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
-        var iconHolder = window.Panel("EventIconHolder", Place.Center(EventIconSize + 60f, EventIconSize + 60f, 0f, 120f), Kit.Sprite("circle"), Palette.VioletDark,
+        var iconHolder = window.Panel("EventIconHolder", Place.Center(EventIconSize + 60f, EventIconSize + 60f, 0f, 280f), Kit.Sprite("circle"), Palette.VioletDark,
             raycastTarget: false);
         var eventIcon = iconHolder.Empty("EventIcon", Place.Center(EventIconSize, EventIconSize));
         view.EventIconImage = eventIcon.GameObject.AddComponent<RawImage>();
-        view.BetHigherText = window.Label("BetHigher", Place.Center(740f, 70f, 0f, 5f), string.Empty, 40f, color: Palette.GoldLight, autoSize: true)
+        view.BetHigherText = window.Label("BetHigher", Place.Center(740f, 70f, 0f, 165f), string.Empty, 40f, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
-        var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, -90f));
+        var progressBarHolder = window.Empty("ProgressBarHolder", Place.Center(760f, 110f, 0f, 70f));
         view.ProgressBarHolder = progressBarHolder.Transform;
         GMSProgressBarTemplate.Build<GMSProgressBarForPopupView>(progressBarHolder, 0f).GmsEventPopup = view;
-        var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -240f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
+        view.WinPointsView = SlotWinPointsTemplate.Build(window, 760f, 15f);
+        var badge = window.Panel("DefaultGrandPrizeBadge", Place.Center(620f, 180f, 0f, -480f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         view.DefaultGrandPrizeBadge = badge.GameObject;
-        view.BadgeHolder = window.Empty("BadgeHolder", Place.Center(GMSPopupBadgeTemplate.Width, GMSPopupBadgeTemplate.Height, 0f, -240f)).Transform;
+        view.BadgeHolder = window.Empty("BadgeHolder", Place.Center(GMSPopupBadgeTemplate.Width, GMSPopupBadgeTemplate.Height, 0f, -480f)).Transform;
         view.GrandPrizeTitleText = badge.Label("GrandPrizeTitle", Place.Center(560f, 70f, 0f, 45f), string.Empty, 44f, title: true, color: Palette.White)
             .Get<TextGraphic>();
         view.GrandPrizeText = badge.Label("GrandPrize", Place.Center(560f, 80f, 0f, -40f), string.Empty, 56f, title: true, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
-        view.TimerLabelText = window.Label("TimerLabel", Place.Center(320f, 70f, -150f, -380f), string.Empty, 44f, TextAnchor.MiddleRight, Palette.White)
+        view.TimerLabelText = window.Label("TimerLabel", Place.Center(320f, 70f, -150f, -610f), string.Empty, 44f, TextAnchor.MiddleRight, Palette.White)
             .Get<TextGraphic>();
-        view.TimerText = window.Label("Timer", Place.Center(300f, 70f, 160f, -380f), string.Empty, 48f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
+        view.TimerText = window.Label("Timer", Place.Center(300f, 70f, 160f, -610f), string.Empty, 48f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
             .Get<TextGraphic>();
         FlyIntoIconOnExit(view, window);
         return view;
