@@ -5,6 +5,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using Feature.Store.Views;
+using General.GameRewards.Views;
 using General.GameRewards.Views.Dynamic;
 using GUI;
 using GUI.Texts;
@@ -35,15 +36,23 @@ public static class EndlessPromotionScenes
     public const float OfferAnimationSeconds = 0.5f;
     public const int RewardPositions = 3;
 
+    /// <summary>The reward view templates an endless chain's reward theme names, by reward type, with their pictures.</summary>
+    public static readonly IReadOnlyList<(string Type, string Path, string Sprite)> RewardViews =
+    [
+        ("coins", "EndlessPromotion/CoinsView", "coin"),
+        ("spins", "EndlessPromotion/SpinsView", "icon_spin"),
+        ("dice", "EndlessPromotion/DiceView", "star"),
+    ];
+
     public static EndlessPromotionPopup BuildPopup()
     {
-        var (view, window) = PopupScenes.Build<EndlessPromotionPopup>(PopupSceneName, TitleKey, TitleDefault, 940f, 1500f);
-        var timerLabel = window.Label("Timer", Place.Center(700f, 70f, 0f, 570f), string.Empty, 46f, color: Palette.GoldLight, title: true, autoSize: true);
+        var (view, window) = PopupScenes.Build<EndlessPromotionPopup>(PopupSceneName, TitleKey, TitleDefault, 940f, 1300f);
+        var timerLabel = window.Label("Timer", Place.Center(700f, 70f, 0f, 420f), string.Empty, 46f, color: Palette.GoldLight, title: true, autoSize: true);
         var timer = timerLabel.GameObject.AddComponent<UITimerComponent>();
         timer.TimerTMPText = timerLabel.Get<RichTextLabel>();
         view.Timer = timer;
 
-        var viewport = window.Empty("Offers", Place.Center(OfferWidth + 20f, HolderStep * ShownHolders, 0f, -70f));
+        var viewport = window.Empty("Offers", Place.Center(OfferWidth + 20f, HolderStep * ShownHolders, 0f, -60f));
         viewport.GameObject.AddComponent<RectMask2D>();
         var chain = viewport.Empty("Chain", Place.Fill());
         for (var position = 0; position <= ShownHolders; position++)
@@ -65,7 +74,7 @@ public static class EndlessPromotionScenes
     public static EndlessPromotionOfferView BuildOffer(UiNode parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var root = parent.Panel("EndlessOffer", Place.Center(OfferWidth, OfferHeight), Kit.Sprite("panel"), Palette.VioletLight);
+        var root = parent.Panel("EndlessOffer", Place.Center(OfferWidth, OfferHeight), Kit.Sprite("rounded_rect"), Palette.VioletLight);
         var offer = root.GameObject.AddComponent<EndlessPromotionOfferView>();
         offer.Back = root.Get<Image>();
 
@@ -99,7 +108,7 @@ public static class EndlessPromotionScenes
         check.GameObject.SetActive(false);
 
         var lockNode = root.Panel("Lock", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.55f), raycastTarget: false);
-        lockNode.Image("LockIcon", Place.Center(110f, 110f, 270f, -30f), Kit.Sprite("icon_lock"), Palette.Steel);
+        lockNode.Image("LockIcon", Place.At(TextAnchor.UpperLeft, 84f, 84f, 14f, 12f), Kit.Sprite("icon_lock"), Palette.Steel);
         var lockView = lockNode.GameObject.AddComponent<LockView>();
         lockView.Animator = lockNode.GameObject.AddComponent<Animator>();
         lockView.Animator.Controller = LockController();
@@ -108,6 +117,18 @@ public static class EndlessPromotionScenes
         offer.Animator = root.GameObject.AddComponent<Animator>();
         offer.Animator.Controller = OfferController();
         return offer;
+    }
+
+    /// <summary>A pooled reward view of one reward type: its picture over its amount.</summary>
+    public static GameObject BuildRewardView(string type, string sprite)
+    {
+        var root = Ui.Root("EndlessRewardView", Place.Center(160f, 200f));
+        root.Image("Icon", Place.Center(120f, 120f, 0f, 30f), Kit.Sprite(sprite));
+        var amount = root.Label("Amount", Place.Center(170f, 60f, 0f, -65f), string.Empty, 44f, title: true, color: Palette.White, autoSize: true);
+        var view = root.GameObject.AddComponent<GeneralRewardDynamicView>();
+        view.Type = type;
+        view.Text = amount.Get<RichTextLabel>();
+        return root.GameObject;
     }
 
     /// <summary>Appear and disappear hold the chain in place; the move-up slides it one holder up; the triple move-up is a short bump.</summary>
