@@ -37,7 +37,6 @@ public sealed class EndlessPromotionOfferView : BaseBindView
     private EndlessPromotionBuyButtonState _buyButtonState = EndlessPromotionBuyButtonState.Undefined;
     private int _isClaimTriggerHash;
     private int _isUnlockTriggerHash;
-    private bool _listening;
 
     [Inject]
     public StorePurchaseStartSignal? StorePurchaseStartSignal { get; set; }
@@ -224,24 +223,15 @@ public sealed class EndlessPromotionOfferView : BaseBindView
     {
         base.RemoveHandlers();
         BuyButton?.OnClick?.RemoveListener(OnBuyButtonClick);
-        if (_listening)
-        {
-            StorePurchaseStartSignal?.RemoveListener(OnPurchaseStart);
-            StorePurchaseFinishedSignal?.RemoveListener(OnPurchaseFinished);
-            StoreOutOfSoftCurrencyPopupClosedSignal?.RemoveListener(OnOutOfCoinsClosed);
-            _listening = false;
-        }
+        StorePurchaseStartSignal?.RemoveListener(OnPurchaseStart);
+        StorePurchaseFinishedSignal?.RemoveListener(OnPurchaseFinished);
+        StoreOutOfSoftCurrencyPopupClosedSignal?.RemoveListener(OnOutOfCoinsClosed);
     }
 
+    /// <summary>A signal adds a listener once, so the second call (at the start) changes nothing.</summary>
     private void ListenToPurchases()
     {
-        if (_listening || StorePurchaseStartSignal is null)
-        {
-            return;
-        }
-
-        _listening = true;
-        StorePurchaseStartSignal.AddListener(OnPurchaseStart);
+        StorePurchaseStartSignal?.AddListener(OnPurchaseStart);
         StorePurchaseFinishedSignal?.AddListener(OnPurchaseFinished);
         StoreOutOfSoftCurrencyPopupClosedSignal?.AddListener(OnOutOfCoinsClosed);
     }

@@ -64,9 +64,7 @@ public static class EndlessPromotionScenes
 
         view.Animator = chain.GameObject.AddComponent<Animator>();
         view.Animator.Controller = ChainController();
-        var template = BuildOffer(window);
-        template.GameObject.SetActive(false);
-        view.OfferPrefab = template;
+        view.OfferPrefab = BuildOffer(window);
         return view;
     }
 
@@ -75,6 +73,8 @@ public static class EndlessPromotionScenes
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.Panel("EndlessOffer", Place.Center(OfferWidth, OfferHeight), Kit.Sprite("rounded_rect"), Palette.VioletLight);
+        // A template: its views wake only in the copies the popup places.
+        root.GameObject.SetActive(false);
         var offer = root.GameObject.AddComponent<EndlessPromotionOfferView>();
         offer.Back = root.Get<Image>();
 
