@@ -28,9 +28,11 @@ public static class SaleScenes
     public const string StoreBadgeTemplatePath = "Sales/StoreBadge";
     public const string PurchaseBadgeTemplatePath = "Sales/PurchaseBadge";
 
-    /// <summary>The triggers of the purchase badge's animator.</summary>
+    /// <summary>The triggers of the purchase badge's animator; the purchase effect's own triggers pop it in too.</summary>
     public const string PurchaseBadgeInTrigger = "In";
     public const string PurchaseBadgeOutTrigger = "Out";
+
+    public static readonly IReadOnlyList<string> PurchaseEffectTriggers = ["CouponReward", "SaleReward", "TwoRewards"];
 
     public const float BadgeInSeconds = 0.25f;
     public const float BadgeOutSeconds = 0.2f;
@@ -89,7 +91,7 @@ public static class SaleScenes
         return root.GameObject;
     }
 
-    /// <summary>A red tag with the sale's raise that pops in on "In" and shrinks away on "Out".</summary>
+    /// <summary>A red tag with the sale's raise that pops in on "In" (or a purchase effect's trigger) and shrinks away on "Out".</summary>
     public static GameObject BuildPurchaseBadge()
     {
         var root = Ui.Root("SalePurchaseBadge", Place.Center(300f, 90f));
@@ -100,7 +102,14 @@ public static class SaleScenes
         var controller = new AnimatorController("SalePurchaseBadge").AddTrigger(PurchaseBadgeInTrigger).AddTrigger(PurchaseBadgeOutTrigger);
         var layer = controller.AddLayer();
         layer.DefaultState = layer.AddState("Idle");
-        layer.AddAnyStateTransition(layer.AddState("In", AnimationClips.Pop("In", BadgeInSeconds))).When(PurchaseBadgeInTrigger);
+        var popIn = layer.AddState("In", AnimationClips.Pop("In", BadgeInSeconds));
+        layer.AddAnyStateTransition(popIn).When(PurchaseBadgeInTrigger);
+        foreach (var trigger in PurchaseEffectTriggers)
+        {
+            controller.AddTrigger(trigger);
+            layer.AddAnyStateTransition(popIn).When(trigger);
+        }
+
         layer.AddAnyStateTransition(layer.AddState("Out", AnimationClips.Scale("Out", BadgeOutSeconds, Vector3.One, Vector3.Zero))).When(PurchaseBadgeOutTrigger);
         badge.BadgeAnimator = root.GameObject.AddComponent<Animator>();
         badge.BadgeAnimator.Controller = controller;

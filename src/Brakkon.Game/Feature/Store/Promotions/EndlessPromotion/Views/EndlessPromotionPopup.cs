@@ -157,9 +157,6 @@ public sealed class EndlessPromotionPopup : BaseDownloadableView
 
     public IEndlessPromotionController? Controller => _controller;
 
-    /// <summary>The rewards of every offer were handed out and, when the controller asked for it, the tooltip step ran.</summary>
-    public Task? RewardsLoaded { get; private set; }
-
     /// <summary>Any data but an endless chain's controller closes the popup at once.</summary>
     public override void SetData(ViewArgs args)
     {
@@ -397,7 +394,7 @@ public sealed class EndlessPromotionPopup : BaseDownloadableView
             offer.LockButtonClickedSignal.AddListener(OnLockClick);
         }
 
-        RewardsLoaded = LoadRewards(controller);
+        _ = LoadRewards(controller);
         if (controller.EndlessSneakPeekEnabled && HolderCanvasGroups.Count == 0)
         {
             HolderCanvasGroups = [.. Holders.Select(h => h.GetComponent<CanvasGroup>() ?? h.GameObject.AddComponent<CanvasGroup>())];
