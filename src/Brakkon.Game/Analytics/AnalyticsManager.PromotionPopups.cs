@@ -10,9 +10,12 @@ public sealed partial class AnalyticsManager
 {
     public const string PromotionPopupOpenedEvent = "promotion_popup_opened";
 
+    private static readonly string[] EndlessPromotionTypes = ["endless_promotion", "triple_promotion", "pick_offer_promotion"];
+
     /// <summary>
-    /// "promotion_popup_opened": the promotion, its source and action, its product's price and, for a bundle that sells
-    /// rewards, its limit and rewards. A failure while building is logged and the event goes out without data.
+    /// "promotion_popup_opened": the promotion, its source and action; a chain adds the offer it opens on, any other
+    /// promotion its product's price and, for a bundle that sells rewards, its limit and rewards. A failure while
+    /// building is logged and the event goes out without data.
     /// </summary>
     public void PromotionPopupOpened(IBaseBundleController controller, string? source, string? action, string? type, IClientProductModel? clientProduct)
     {
@@ -20,15 +23,33 @@ public sealed partial class AnalyticsManager
         Dictionary<string, string> parameters;
         try
         {
-            parameters = PromotionPopupData(controller, source, action, type, clientProduct);
+            parameters = EndlessPromotionTypes.Contains(controller.Type, StringComparer.Ordinal) && controller is IEndlessPromotionController endless
+                ? EndlessPopupData(endless, source, action, type)
+                : PromotionPopupData(controller, source, action, type, clientProduct);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException or FormatException)
+        catch (Exception e) when (e is not OperationCanceledException)
         {
-            Logger.LogException(e, ReportLogTag.Global);
+            Logger.LogError("[AnalyticsManager] The data of \"" + PromotionPopupOpenedEvent + "\" for '" + controller.Name + "' could not be built: " + e.Message,
+                ReportLogTag.Promotions);
             parameters = [];
         }
 
         Track(PromotionPopupOpenedEvent, parameters);
+    }
+
+    private Dictionary<string, string> EndlessPopupData(IEndlessPromotionController controller, string? source, string? action, string? type)
+    {
+        var parameters = PromotionParameters(controller, source, action);
+        parameters["type"] = type ?? string.Empty;
+        if (controller.FirstAvailableProduct is { } offer)
+        {
+            parameters["sku"] = offer.Sku ?? string.Empty;
+            parameters["index"] = offer.CurrentPurchaseCount.ToString(CultureInfo.InvariantCulture);
+            parameters["amount"] = offer.MaxLimit.ToString(CultureInfo.InvariantCulture);
+            FillRewardPartAndTheme(parameters, offer.ServerProductModel.Rewards ?? []);
+        }
+
+        return parameters;
     }
 
     private Dictionary<string, string> PromotionPopupData(IBaseBundleController controller, string? source, string? action, string? type, IClientProductModel? clientProduct)

@@ -57,6 +57,8 @@ public static class GameContent
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.Store.Promotions.Views.StoreBundlesContent(),
+        new Feature.Store.Views.Sales.SaleViewsContent(),
+        new Feature.Store.Promotions.EndlessPromotion.Views.EndlessPromotionContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSRewardViewsContent(),

@@ -15,6 +15,7 @@ using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.ApplicationState;
 using GUI;
+using GUI.Texts;
 using ServerData;
 
 namespace Brakkon.Game.Tests.Store;
@@ -40,14 +41,18 @@ public sealed class SaleCommandTests
         game.RunUntil(() => Items().Any(item => item.Sku == Small) && Items().Any(item => item.Sku == Medium), "the coins items");
         Assert.False(button.IsSaleBadgeShown);
 
-        game.Host.RunOnLoop(() => service.Sales[0].SetStoreBadgeAsset(BadgeTemplate()));
+        game.Host.RunOnLoop(() =>
+        {
+            service.Sales[0].SetStoreBadgeAsset(BadgeTemplate());
+            service.Sales[0].SetPurchaseIconAsset(new GameObject("purchase badge").AddComponent<SalePurchaseAnimationBadgeView>());
+        });
         Task? shown = null;
         game.Host.Post(() => shown = service.ShowCurrentEvents("test", null));
         game.RunUntil(() => shown is { IsCompleted: true } && Badged().SetEquals([Small, Medium]), "the sale's badges");
 
         Assert.True(button.IsSaleBadgeShown);
         Assert.Equal((62_500, 330_000), (Amount(Small), Amount(Medium)));
-        Assert.Equal(["25% <size=50%>MORE", "10% <size=50%>MORE"], new[] { Small, Medium }.Select(sku => Items().Single(item => item.Sku == sku).SaleStoreBadge?.BadgeText?.Text));
+        Assert.Equal(["25% <size=50%>MORE", "10% <size=50%>MORE"], new[] { Small, Medium }.Select(sku => Items().Single(item => item.Sku == sku).SaleStoreBadge?.SalesBadgeText?.Text));
         var sale = service.Sales[0];
         game.Host.RunOnLoop(() => game.Binder.GetInstance<HideSaleBadgesInStoreSignal>().Dispatch(sale));
         game.RunUntil(() => Badged().Count == 0, "the badges hidden for the popup");
@@ -80,8 +85,8 @@ public sealed class SaleCommandTests
     private static SaleStoreBadgeView BadgeTemplate()
     {
         var badge = new GameObject("sale badge").AddComponent<SaleStoreBadgeView>();
-        badge.BadgeText = new GameObject("badge text").AddComponent<RichTextLabel>();
-        badge.BadgeText.Transform.SetParent(badge.Transform, false);
+        new GameObject("badge text").AddComponent<RichTextLabel>().Transform.SetParent(badge.Transform, false);
+        badge.SalesBadgeText = badge.GameObject.AddComponent<TextMeshProSetter>();
         return badge;
     }
 

@@ -10,10 +10,10 @@ public static class GMSIconTemplate
 {
     public const float IconSize = 180f;
 
-    public static GameObject Build(GMSIconLook look) => Build<GMSIconView>(look);
+    public static GameObject Build(GMSIconLook look) => Build<GMSIconView>(look).GameObject;
 
-    /// <summary>The icon with its view of type <typeparamref name="T"/>, for icons that add to the standard one.</summary>
-    public static GameObject Build<T>(GMSIconLook look)
+    /// <summary>The same icon carrying the icon view of type <typeparamref name="T"/>.</summary>
+    public static T Build<T>(GMSIconLook look)
         where T : GMSIconView
     {
         ArgumentNullException.ThrowIfNull(look);
@@ -34,6 +34,6 @@ public static class GMSIconTemplate
         view.TimerHolder = timerHolder.GameObject;
         view.RedDot = redDot.GameObject;
         redDot.GameObject.SetActive(false);
-        return root.GameObject;
+        return view;
     }
 }
