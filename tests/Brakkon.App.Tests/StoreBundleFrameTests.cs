@@ -43,12 +43,12 @@ public sealed class StoreBundleFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(245, 235, 50, 50), IsWhite) > 300, "no spins reward");
         Assert.True(frame.Count(new Rect(90, 288, 340, 24), IsGoldLight) > 300, "no reward amounts");
 
-        // Purchases left on the left, the crossed-out old price in the middle and the orange coin-price button on the right.
-        Assert.True(frame.Count(new Rect(40, 370, 140, 20), IsGoldLight) > 250, "no purchases left");
-        Assert.True(frame.Count(new Rect(235, 363, 100, 6), IsOrange) > 200, "no strike through the old price");
-        Assert.True(frame.Count(new Rect(380, 345, 110, 40), IsOrange) > 1500, "no buy button");
+        // Purchases left on the left; on the right the crossed-out old price over the orange coin-price button.
+        Assert.True(frame.Count(new Rect(40, 391, 140, 20), IsGoldLight) > 250, "no purchases left");
+        Assert.True(frame.Count(new Rect(375, 334, 100, 8), IsOrange) > 150, "no strike through the old price");
+        Assert.True(frame.Count(new Rect(380, 366, 110, 36), IsOrange) > 1500, "no buy button");
 
         // The spins section follows under the bundle.
-        Assert.True(frame.Count(new Rect(200, 458, 140, 32), IsWhite) > 300, "no spins title under the bundle");
+        Assert.True(frame.Count(new Rect(200, 478, 140, 32), IsWhite) > 300, "no spins title under the bundle");
     }
 }

@@ -11,7 +11,7 @@ public sealed class StoreBundleContentTests
     private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000);
 
     [Fact]
-    public async Task Promotion_dates_written_as_offsets_count_from_the_server_start_and_stay_put_while_it_runs()
+    public async Task Promotion_dates_written_as_offsets_count_from_the_server_start_and_stay_put_while_it_runs_and_unreadable_ones_are_sent_as_0()
     {
         using var content = new TempFolder("brakkon-bundle-dates");
         await File.WriteAllTextAsync(content.File("promotions.json"), """
@@ -31,9 +31,8 @@ public sealed class StoreBundleContentTests
         var later = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/promotions");
 
         var start = Start.ToUnixTimeMilliseconds();
-        Assert.Equal([(start - 86_400_000, start + 5_400_000), (5, 7)], Dates(first).Take(2));
-        Assert.Equal(["soon", "+3x"], new[] { first["storePromotions"]![2]!["startDate"]!.GetValue<string>(), first["storePromotions"]![2]!["endDate"]!.GetValue<string>() });
-        Assert.Equal(Dates(first).Take(2), Dates(later).Take(2));
+        Assert.Equal([(start - 86_400_000, start + 5_400_000), (5, 7), (0, 0)], Dates(first));
+        Assert.Equal(Dates(first), Dates(later));
     }
 
     [Fact]
@@ -58,7 +57,6 @@ public sealed class StoreBundleContentTests
         Assert.Equal((5, 3), (bundle["limits"]!["max"]!.GetValue<int>(), bundle["limits"]!["current"]!.GetValue<int>()));
     }
 
-    private static IEnumerable<(long Start, long End)> Dates(JsonObject reply) =>
-        reply["storePromotions"]!.AsArray().Where(p => p!["startDate"]!.GetValueKind() == System.Text.Json.JsonValueKind.Number)
-            .Select(p => (p!["startDate"]!.GetValue<long>(), p["endDate"]!.GetValue<long>()));
+    private static List<(long Start, long End)> Dates(JsonObject reply) =>
+        [.. reply["storePromotions"]!.AsArray().Select(p => (p!["startDate"]!.GetValue<long>(), p["endDate"]!.GetValue<long>()))];
 }

@@ -230,5 +230,33 @@ public sealed class StoreBundleGroupTests
         Assert.Equal(20f + ViewHeight + 20f + 20f, game.OnLoop(() => game.Group.RectTransformOfGroup!.SizeDelta.Y));
     }
 
+    [Fact]
+    public async Task A_raffle_view_invites_by_link_in_place_of_buying_for_an_invite_bundle_and_buys_for_any_other()
+    {
+        const string raffles = "raffle_bundle";
+        JsonObject Raffle(string id, string theme)
+        {
+            var bundle = StoreBundleGroupHarness.Bundle(id, theme);
+            bundle["type"] = "raffle";
+            return bundle;
+        }
+
+        var document = StoreBundleGroupHarness.Document([Raffle("invite", "Invite"), Raffle("visit", "Visit")],
+            [StoreBundleGroupHarness.Theme("Invite", raffles, new JsonObject { ["buy_button"] = "invite" }), StoreBundleGroupHarness.Theme("Visit", raffles, new JsonObject { ["buy_button"] = "store_open" })],
+            [raffles]);
+        var assets = new JsonArray(new JsonObject { ["name"] = "RafflePromotion", ["type"] = "template", ["builder"] = RafflePromotionTemplate.TemplatePath });
+        await using var game = await StoreBundleGroupHarness.StartAsync(document, new Dictionary<string, JsonArray> { [raffles] = assets });
+        await game.WaitForViewsAsync(2);
+
+        var buttons = game.OnLoop(() => game.Group.Views.Cast<RafflePromotion>()
+            .Select(v => (v.BundleController!.Name!, v.InviteNative!.GameObject.ActiveSelf, v.InviteFacebook!.GameObject.ActiveSelf, v.BuyButton!.GameObject.ActiveSelf)).ToArray());
+        game.OnLoop(() => ((RafflePromotion)game.Group.Views[0]).InviteNative!.onClick.Invoke());
+
+        // The desktop messenger cannot share, so only the link invite shows.
+        Assert.Equal([("invite", true, false, false), ("visit", false, false, true)], buttons);
+        var invite = Assert.Single(Support.AnalyticsLog.Events(game.Purchase.Logs.All(), "invite_button_clicked"));
+        Assert.Equal(("raffle", "false"), (invite["source"], invite["messenger_button"]));
+    }
+
     private static bool Switch(BaseBundleView view, string key) => view.DynamicActivationModels.Single(m => m.Key == key).TargetGameObject!.ActiveSelf;
 }

@@ -28,7 +28,7 @@ internal static class BundleViewAuthoring
     public const int RewardCells = 3;
 
     /// <summary>The crossed-out old price's place, over the buy button.</summary>
-    public static readonly Place OldPricePlace = Place.At(TextAnchor.LowerRight, 220f, 50f, -80f, 172f);
+    public static readonly Place OldPricePlace = Place.At(TextAnchor.LowerRight, 220f, 44f, -80f, 170f);
 
     /// <summary>The least height the parts need: texts, rewards, then the timer, limits, old price and buy button.</summary>
     public const float MinHeight = 600f;

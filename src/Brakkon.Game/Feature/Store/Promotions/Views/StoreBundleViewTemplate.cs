@@ -16,12 +16,19 @@ public static class StoreBundleViewTemplate
     public static GameObject Build()
     {
         var root = Ui.Root("StoreBundleView", Place.At(TextAnchor.UpperCenter, Width, Height));
-        var view = root.GameObject.AddComponent<StoreBundleView>();
+        AuthorStoreView(root.GameObject.AddComponent<StoreBundleView>(), root);
+        return root.GameObject;
+    }
+
+    /// <summary>Authors a store bundle view's parts, its old-price and free blocks included, into its root.</summary>
+    public static void AuthorStoreView(StoreBundleView view, UiNode root)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(root);
         view.OldPriceRoot = BundleViewAuthoring.Author(view, root, Width).OldPrice.Rect;
         var free = root.Panel("OldPriceFree", BundleViewAuthoring.OldPricePlace, Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
         view.OldPriceFreeText = free.Label("Text", Place.Fill(4f), string.Empty, 40f, color: Palette.VioletDark, title: true).Get<RichTextLabel>();
         view.OldPriceFreeRoot = free.Rect;
         free.GameObject.SetActive(false);
-        return root.GameObject;
     }
 }
