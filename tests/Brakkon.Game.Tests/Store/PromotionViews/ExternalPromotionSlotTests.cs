@@ -181,6 +181,10 @@ public sealed class ExternalPromotionSlotTests
         return views;
     }
 
+    /// <summary>The theme of the sample popup promotion in a promotions document.</summary>
+    internal static JsonNode SampleTheme(JsonObject document) =>
+        document["themes"]!.AsArray().Single(t => t!["id"]!.GetValue<string>() == document["promotions"]![0]!["themeId"]!.GetValue<string>())!;
+
     /// <summary>The default content's promotions with two more: one not shown on slots and one whose theme names no icon.</summary>
     internal static JsonObject Document()
     {
@@ -192,7 +196,7 @@ public sealed class ExternalPromotionSlotTests
         (noIcon["id"], noIcon["name"], noIcon["themeId"]) = ("no_icon_theme", "no_icon_theme", "plain");
         document["promotions"]!.AsArray().Add(noSlot);
         document["promotions"]!.AsArray().Add(noIcon);
-        var plain = document["themes"]![0]!.DeepClone().AsObject();
+        var plain = SampleTheme(document).DeepClone().AsObject();
         plain["id"] = "plain";
         plain["clientAssets"]!.AsObject().Remove(ExternalPromotionsSlotHolderView.IconBundleNameKey);
         document["themes"]!.AsArray().Add(plain);

@@ -46,14 +46,23 @@ internal sealed class PromotionSlotFixture : IAsyncDisposable
     public IReadOnlyList<ExternalPromotionsSlotView> Icons(string name) =>
         EngineObject.FindObjectsOfType<ExternalPromotionsSlotView>().Where(v => !v.IsDestroyed && v.Controller?.Name == name).ToList();
 
-    /// <summary>The default content's promotions, or <paramref name="promotions"/> as the server's promotions document.</summary>
-    public static async Task<PromotionSlotFixture> StartAsync(JsonObject? promotions = null)
+    /// <summary>
+    /// The default content's promotions, or <paramref name="promotions"/> as the server's promotions document;
+    /// <paramref name="bundles"/> adds bundle folders to the content, folder name to its manifest's assets.
+    /// </summary>
+    public static async Task<PromotionSlotFixture> StartAsync(JsonObject? promotions = null, IReadOnlyDictionary<string, JsonArray>? bundles = null)
     {
         TempFolder? content = null;
         if (promotions is not null)
         {
             content = new TempFolder("brakkon-promotion-slots");
             File.WriteAllText(content.File("promotions.json"), promotions.ToJsonString());
+            foreach (var (name, assets) in bundles ?? new Dictionary<string, JsonArray>())
+            {
+                Directory.CreateDirectory(content.File("bundles/" + name));
+                File.WriteAllText(content.File("bundles/" + name + "/manifest.json"),
+                    new JsonObject { ["name"] = name, ["version"] = 1, ["assets"] = assets.DeepClone() }.ToJsonString());
+            }
         }
 
         var slot = await SlotHarness.StartAsync(configure: content is null ? null : o => o with { ContentDirectory = content.Path });

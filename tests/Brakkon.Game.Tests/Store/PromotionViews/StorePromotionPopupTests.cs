@@ -149,6 +149,41 @@ public sealed class StorePromotionPopupTests
     }
 
     [Fact]
+    public async Task A_promotion_only_the_server_content_has_shows_its_icon_and_popup_from_its_own_bundles()
+    {
+        var document = ExternalPromotionSlotTests.Document();
+        var winter = document["promotions"]![0]!.DeepClone().AsObject();
+        (winter["id"], winter["name"], winter["themeId"]) = ("winter_offer", "winter_offer", "winter_theme");
+        document["promotions"]!.AsArray().Add(winter);
+        var theme = ExternalPromotionSlotTests.SampleTheme(document).DeepClone().AsObject();
+        theme["id"] = "winter_theme";
+        theme["clientAssets"] = new System.Text.Json.Nodes.JsonObject { ["bundle_name"] = "winter_offer_popup", ["icon_bundle_name"] = "winter_offer_icon" };
+        document["themes"]!.AsArray().Add(theme);
+        foreach (var bundle in new[] { "winter_offer_popup", "winter_offer_icon" })
+        {
+            document["assetBundles"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject { ["name"] = bundle, ["value"] = "/resources/brakkon/bundles/1_" + bundle });
+        }
+
+        await using var road = await StartAsync(document, new Dictionary<string, System.Text.Json.Nodes.JsonArray>
+        {
+            ["winter_offer_popup"] = System.Text.Json.Nodes.JsonNode.Parse("""[{"name": "StorePromotionPopup", "type": "scene", "builder": "StorePromotionPopup"}]""")!.AsArray(),
+            ["winter_offer_icon"] = System.Text.Json.Nodes.JsonNode.Parse("""[{"name": "icon", "type": "template", "builder": "Promotions/ExternalPromotionIcon"}]""")!.AsArray(),
+        });
+
+        var icon = await road.ShowIconAsync("winter_offer");
+
+        // The popup opens from a downloaded bundle; the content's bundles download in the background from the promotions reply on.
+        var urls = road.App.Binder.GetInstance<global::Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>().BundleUrlCache;
+        await road.App.RunUntilAsync(() => urls.IsBundleCached("1_winter_offer_popup"), 30);
+        var popup = await OpenFromIconAsync(road, icon);
+
+        Assert.Equal("winter_offer", popup.Controller!.Name);
+        Assert.Equal("winter_offer_popup", popup.Args!.BundleName);
+        Assert.NotEmpty(await road.App.Server.RequestsAsync("/resources/brakkon/bundles/1_winter_offer_icon"));
+        Assert.NotEmpty(await road.App.Server.RequestsAsync("/resources/brakkon/bundles/1_winter_offer_popup"));
+    }
+
+    [Fact]
     public async Task Data_that_is_no_single_product_promotion_closes_the_popup_at_once_and_announces_no_promotion()
     {
         await using var road = await StartAsync();
