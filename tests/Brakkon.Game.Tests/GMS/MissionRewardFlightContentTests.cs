@@ -50,10 +50,17 @@ public sealed class MissionRewardFlightContentTests
         Assert.Equal(6, rewards.Length);
         foreach (var reward in rewards)
         {
-            var asset = configurations.GetConfiguration(reward.GetTypeOrSubType(), reward.GetThemeId())?.GetUIBundleAndPrefabNames(FeatureConfigType.GMS, GMSProgressBarMediator.FlyingIconSourceName);
-            Assert.True(asset is { IsValid: true }, reward.Name + " of theme " + reward.GetThemeId() + " names no flying view");
-            var view = await app.RunAsync(() => app.Binder.GetInstance<RewardsViewProvider>().GetRewardDynamicView(asset!), 30);
-            Assert.IsType<GMSRewardAnimationView>(view);
+            var style = configurations.GetConfiguration(reward.GetTypeOrSubType(), reward.GetThemeId());
+            var flying = await ViewAsync(app, style, GMSProgressBarMediator.FlyingIconSourceName);
+            var slot = await ViewAsync(app, style, GMSProgressBarView.GmsUiPrefabSourceName);
+
+            Assert.True(flying is GMSRewardAnimationView, reward.Name + " of theme " + reward.GetThemeId() + " does not fly with the flying mission reward");
+            Assert.True(slot?.GameObject.GetComponent<GMSProgressBarRewardView>() is not null, reward.Name + " has no bar slot");
         }
     }
+
+    private static Task<GeneralRewardDynamicView?> ViewAsync(AppCoreHarness app, RewardConfigurationData? style, string sourceName) =>
+        style?.GetUIBundleAndPrefabNames(FeatureConfigType.GMS, sourceName) is { IsValid: true } asset
+            ? app.RunAsync(() => app.Binder.GetInstance<RewardsViewProvider>().GetRewardDynamicView(asset), 30)
+            : Task.FromResult<GeneralRewardDynamicView?>(null);
 }
