@@ -1,10 +1,31 @@
+using Engine.Injection;
+using Feature.GMS;
+using General.GameRewards.Configuration;
+
 namespace General.GameRewards.Commands;
 
-/// <summary>Preloads the views of the mission events' milestone and bonus rewards; until mission events exist there are none.</summary>
-[StandIn(GameFeature.MissionEvents)]
+/// <summary>Preloads the views of the mission events' milestone and bonus rewards, one group per event.</summary>
 public sealed class PreloadGmsRewardsCommand : BasePreloadRewardsCommand
 {
+    public const string VillageRushSourceName = "UiPrefabName";
+    public const string GmsSourceName = "GMSUIPrefabName";
+
+    [Inject]
+    public IGMSConfigProvider GmsConfigProvider { get; set; } = null!;
+
     protected override void AddRewardsForPreload()
     {
+        foreach (var gmsEvent in GmsPreloadRewardSelector.EventsWithMissions(GmsConfigProvider.Config))
+        {
+            var featureType = gmsEvent.EventType.ConvertToFeatureConfigType();
+            var sourceName = gmsEvent.EventType == GmsEventType.Village ? VillageRushSourceName : GmsSourceName;
+            var guid = Guid.NewGuid();
+            foreach (var reward in GmsPreloadRewardSelector.MissionsToPreload(gmsEvent).SelectMany(GmsPreloadRewardSelector.MilestoneRewards))
+            {
+                AddRewardForPreload(reward, featureType, sourceName, guid);
+            }
+
+            AddRewardForPreload(GmsPreloadRewardSelector.BonusReward(gmsEvent), featureType, sourceName, guid);
+        }
     }
 }
