@@ -57,6 +57,7 @@ public static class GameContent
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.Store.Services.Coupons.Views.CouponViewsContent(),
+        new Feature.Store.Views.Sales.SaleViewsContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSEventContent(),

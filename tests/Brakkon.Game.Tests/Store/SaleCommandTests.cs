@@ -15,6 +15,7 @@ using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.ApplicationState;
 using GUI;
+using GUI.Texts;
 using ServerData;
 
 namespace Brakkon.Game.Tests.Store;
@@ -47,7 +48,7 @@ public sealed class SaleCommandTests
 
         Assert.True(button.IsSaleBadgeShown);
         Assert.Equal((62_500, 330_000), (Amount(Small), Amount(Medium)));
-        Assert.Equal(["25% <size=50%>MORE", "10% <size=50%>MORE"], new[] { Small, Medium }.Select(sku => Items().Single(item => item.Sku == sku).SaleStoreBadge?.BadgeText?.Text));
+        Assert.Equal(["25% <size=50%>MORE", "10% <size=50%>MORE"], new[] { Small, Medium }.Select(sku => Items().Single(item => item.Sku == sku).SaleStoreBadge?.SalesBadgeText?.Text));
         var sale = service.Sales[0];
         game.Host.RunOnLoop(() => game.Binder.GetInstance<HideSaleBadgesInStoreSignal>().Dispatch(sale));
         game.RunUntil(() => Badged().Count == 0, "the badges hidden for the popup");
@@ -80,8 +81,8 @@ public sealed class SaleCommandTests
     private static SaleStoreBadgeView BadgeTemplate()
     {
         var badge = new GameObject("sale badge").AddComponent<SaleStoreBadgeView>();
-        badge.BadgeText = new GameObject("badge text").AddComponent<RichTextLabel>();
-        badge.BadgeText.Transform.SetParent(badge.Transform, false);
+        new GameObject("badge text").AddComponent<RichTextLabel>().Transform.SetParent(badge.Transform, false);
+        badge.SalesBadgeText = badge.GameObject.AddComponent<TextMeshProSetter>();
         return badge;
     }
 

@@ -363,7 +363,8 @@ public sealed class StoreScreenTests : IDisposable
         var view = Open(Store());
         var item = view.GetItemsByStoreType(EStoreType.Coins)[0];
         var template = Ui.Canvas("Templates").Empty("SaleBadge").GameObject.AddComponent<SaleStoreBadgeView>();
-        template.BadgeText = Ui.Node(template.GetComponent<RectTransform>()!).Label("Text", Place.Fill(), string.Empty).Get<RichTextLabel>();
+        Ui.Node(template.GetComponent<RectTransform>()!).Label("Text", Place.Fill(), string.Empty);
+        template.SalesBadgeText = template.GameObject.AddComponent<TextMeshProSetter>();
         var discounted = Group(item);
         item.DiscountedPriceCanvasGroup = discounted;
         item.SaleBadgeActivationDelay = 0.5f;
@@ -372,20 +373,20 @@ public sealed class StoreScreenTests : IDisposable
         var badge = item.SaleStoreBadge!;
         item.InstantiateSaleBadge(template);
         Assert.Same(badge, item.SaleStoreBadge);
-        Assert.False(badge.Root.ActiveSelf);
+        Assert.False(badge.SaleRootGo.ActiveSelf);
 
         Task? showing = null;
         _ui.Host.Post(() => showing = item.SetSaleBadgeState(true, "SALE", false));
         _ui.Host.RunFor(0.3);
-        Assert.False(badge.Root.ActiveSelf);
+        Assert.False(badge.SaleRootGo.ActiveSelf);
         Assert.True(_ui.Host.RunUntil(() => showing is { IsCompleted: true }, 2));
-        Assert.True(badge.Root.ActiveSelf);
-        Assert.Equal("SALE", badge.BadgeText!.Text);
+        Assert.True(badge.SaleRootGo.ActiveSelf);
+        Assert.Equal("SALE", badge.SalesBadgeText!.Text);
         Assert.Equal(1f, discounted.Alpha);
 
         await item.SetAffectCouponState(true, null);
         await item.SetSaleBadgeState(false, string.Empty, false);
-        Assert.False(badge.Root.ActiveSelf);
+        Assert.False(badge.SaleRootGo.ActiveSelf);
         Assert.Equal(1f, discounted.Alpha);
     }
 

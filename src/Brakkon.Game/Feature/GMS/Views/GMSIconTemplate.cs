@@ -10,7 +10,11 @@ public static class GMSIconTemplate
 {
     public const float IconSize = 180f;
 
-    public static GameObject Build(GMSIconLook look)
+    public static GameObject Build(GMSIconLook look) => Build<GMSIconView>(look).GameObject;
+
+    /// <summary>The same icon carrying the icon view of type <typeparamref name="T"/>.</summary>
+    public static T Build<T>(GMSIconLook look)
+        where T : GMSIconView
     {
         ArgumentNullException.ThrowIfNull(look);
         var root = Ui.Root(look.Name, Place.Center(IconSize, IconSize + 50f)).Size(IconSize, IconSize + 50f);
@@ -22,7 +26,7 @@ public static class GMSIconTemplate
             raycastTarget: false);
         var timer = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: look.TimerColor);
         var redDot = root.Image("RedDot", Place.At(TextAnchor.UpperRight, 48f, 48f, 6f, 6f), Kit.Sprite("circle"), new Color(0.9f, 0.15f, 0.15f, 1f));
-        var view = root.GameObject.AddComponent<GMSIconView>();
+        var view = root.GameObject.AddComponent<T>();
         view.IconPriority = look.Priority;
         view.Button = button.Get<Button>();
         view.LiveOpBadgeImage = badge;
@@ -30,6 +34,6 @@ public static class GMSIconTemplate
         view.TimerHolder = timerHolder.GameObject;
         view.RedDot = redDot.GameObject;
         redDot.GameObject.SetActive(false);
-        return root.GameObject;
+        return view;
     }
 }

@@ -1,5 +1,6 @@
 using Feature.GMS.Views;
 using General.ViewManager.Models;
+using UI.Components.UITimerComponent;
 
 namespace Feature.Store.Sales;
 
@@ -10,4 +11,7 @@ public sealed class SaleEventPopupArgs(string sceneName, string? bundleName, Act
     public SaleLiveOpsEvent Sale { get; } = sale ?? throw new ArgumentNullException(nameof(sale));
 
     public IGMSIconView? Icon { get; } = icon;
+
+    /// <summary>What the popup's timer counts down: the sale itself.</summary>
+    public ITimeLeftProvider TimeLeftProvider => Sale;
 }

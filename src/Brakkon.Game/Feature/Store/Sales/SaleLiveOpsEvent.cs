@@ -61,6 +61,10 @@ public sealed class SaleLiveOpsEvent : CommonLiveOpsEvent
     [JsonIgnore]
     public SaleStoreBadgeView? SaleStoreBadgeView { get; private set; }
 
+    /// <summary>The badge the purchase animation shows beside a reward raised by the sale; none until the sale's icon bundle gave one.</summary>
+    [JsonIgnore]
+    public SalePurchaseAnimationBadgeView? SalePurchaseAnimationBadgeView { get; private set; }
+
     /// <summary>The service took the sale up after a successful activation.</summary>
     [JsonIgnore]
     public bool IsActivated { get; private set; }
@@ -84,6 +88,8 @@ public sealed class SaleLiveOpsEvent : CommonLiveOpsEvent
     public void MarkAsActivated() => IsActivated = true;
 
     public void SetStoreBadgeAsset(SaleStoreBadgeView? badge) => SaleStoreBadgeView = badge;
+
+    public void SetPurchaseIconAsset(SalePurchaseAnimationBadgeView? badge) => SalePurchaseAnimationBadgeView = badge;
 
     /// <summary>The largest benefit among the sale's products; 0 without products.</summary>
     public int GetMaxBenefit() => AllProducts.Count == 0 ? 0 : AllProducts.Max(p => p.Benefit);

@@ -9,6 +9,7 @@ using Feature.LiveOps.Icons;
 using Feature.Store.Models;
 using Feature.Store.Services.Coupons.Services;
 using Feature.Store.Signals;
+using Feature.Store.Views.Sales;
 using General.ApplicationState;
 using General.ApplicationState.TimeState;
 using General.Signals;
@@ -18,11 +19,13 @@ using Tools.Logs;
 using Tools.Properties.Implementations;
 using Tools.ResourcesManagement;
 using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
 
 namespace Feature.Store.Sales;
 
 /// <summary>
-/// The sales family: sales arrive with the store reply; a started eligible one is activated on the server when the
+/// The sales family: sales arrive with the store reply, their bundles are cached and their badge templates read from
+/// their "icon" bundle; a started eligible one whose bundles and badges are there is activated on the server when the
 /// demonstration reaches it, then shows its icon and its popup (or, without the popup, its store and bottom-menu
 /// badges) and raises its products' rewards until its time runs out (an open popup closes and a running purchase ends
 /// first). A failed activation asks for fresh data. Times run on the time-state manager.
@@ -31,6 +34,7 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
 {
     public const string ActivationFailedLog = "SalesEventService Something went wrong during ActivateSaleRequest execution. ID : ";
     public const string IconClickedSource = "iconClicked";
+    public const string MissingAssetsLog = "[SalesEventService - Some assets are missed for event : ";
 
     private readonly List<SaleLiveOpsEvent> _saleEvent = [];
     private readonly List<SaleLiveOpsEvent> _saleEventWithGrace = [];
@@ -44,15 +48,20 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
     private readonly IViewManager _viewManager;
     private readonly ILiveOpsIconSpawner _iconSpawner;
     private readonly EditorCancelationToken _cancelationToken;
+    private readonly IBundleContentCache _bundleContentCache;
+    private readonly IApplicationBundleManager _bundleManager;
     private Routine? _timerRoutine;
     private bool _popupOpened;
 
     public SalesEventService(ApplicationPrepareToRestartSignal restartSignal, IAssetBundleLoader bundleLoader, OnLiveOpsEventIconClickSignal iconClickSignal,
         ITimeStateManager timeStateManager, IApplicationStateManager applicationStateManager, StoreUpdateRewardWithBenefitSignal storeUpdateRewardWithBenefitSignal,
         SaleClosePromotionSignal saleClosePromotionSignal, SaleDeactivatedSignal saleDeactivatedSignal, SaleShowIconOnHudSignal saleShowIconOnHudSignal,
-        SalesAnalyticsService analytics, IViewManager viewManager, ILiveOpsIconSpawner iconSpawner, EditorCancelationToken cancelationToken)
+        SalesAnalyticsService analytics, IViewManager viewManager, ILiveOpsIconSpawner iconSpawner, EditorCancelationToken cancelationToken,
+        IBundleContentCache bundleContentCache, IApplicationBundleManager bundleManager)
         : base(restartSignal, bundleLoader, iconClickSignal)
     {
+        _bundleContentCache = bundleContentCache ?? throw new ArgumentNullException(nameof(bundleContentCache));
+        _bundleManager = bundleManager ?? throw new ArgumentNullException(nameof(bundleManager));
         _saleShowIconOnHudSignal = saleShowIconOnHudSignal ?? throw new ArgumentNullException(nameof(saleShowIconOnHudSignal));
         _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
         _viewManager = viewManager ?? throw new ArgumentNullException(nameof(viewManager));
@@ -77,9 +86,6 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
 
     /// <summary>The sales of the last store reply, in its order.</summary>
     public IReadOnlyList<SaleLiveOpsEvent> Sales => _saleEvent;
-
-    /// <summary>The sale views are not part of this family yet, so a ready sale does not wait for assets.</summary>
-    public override bool IsReadyToShowEvent => GetReadyToShowEvent() is not null;
 
     public bool IsAnyActiveSaleAvailable => _saleEvent.Exists(IsSaleEventActive);
 
@@ -132,6 +138,41 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
             _saleEvent.Add(sale);
             _saleEventWithGrace.Add(sale);
         }
+
+        DownloadAssetBundles();
+    }
+
+    /// <summary>Both badge templates of the sale came with its "icon" bundle.</summary>
+    public static bool AssetsAreFine(SaleLiveOpsEvent sale) =>
+        sale is { SaleStoreBadgeView: not null, SalePurchaseAnimationBadgeView: not null };
+
+    /// <summary>
+    /// Reads the badge templates from the sale's "icon" bundle: of its scene objects, the last one with a store badge
+    /// and the last one with a purchase badge. Both are stored, also when missing.
+    /// </summary>
+    public async Task DownloadBadges(SaleLiveOpsEvent sale)
+    {
+        ArgumentNullException.ThrowIfNull(sale);
+        SaleStoreBadgeView? storeBadge = null;
+        SalePurchaseAnimationBadgeView? purchaseBadge = null;
+        var key = sale.GetAssetKey(CommonLiveOpsEvent.IconAsset);
+        if (key.Length > 0)
+        {
+            var context = await _bundleManager.GetResourcesManager<Engine.Assets.AssetBundle>().GetAssetContextAsync(key, EDownloadPriority.Medium);
+            if (context?.Asset is { } bundle)
+            {
+                var request = bundle.LoadAllAssetsAsync<Engine.Core.GameObject>();
+                await request;
+                foreach (var loaded in request.AllAssets.OfType<Engine.Core.GameObject>())
+                {
+                    storeBadge = loaded.GetComponent<SaleStoreBadgeView>() ?? storeBadge;
+                    purchaseBadge = loaded.GetComponent<SalePurchaseAnimationBadgeView>() ?? purchaseBadge;
+                }
+            }
+        }
+
+        sale.SetStoreBadgeAsset(storeBadge);
+        sale.SetPurchaseIconAsset(purchaseBadge);
     }
 
     /// <summary>
@@ -169,7 +210,18 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
 
     public override async Task ShowCurrentEvents(string source, LiveOpsDemonstratorArgs? args)
     {
-        if (GetReadyToShowEvent() is not { } ready || !await SendActivateRequest(ready))
+        if (GetReadyToShowEvent() is not { } ready)
+        {
+            return;
+        }
+
+        if (!AssetsAreFine(ready))
+        {
+            Logger.LogError(MissingAssetsLog + ready.Id + ".\nPlease check sale asset bundle", ReportLogTag.Global);
+            return;
+        }
+
+        if (!await SendActivateRequest(ready))
         {
             return;
         }
@@ -199,9 +251,10 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
         if (!_cancelationToken.IsCanceled && icons.Count > 0)
         {
             var id = sale.Id ?? string.Empty;
+            var args = new SaleBadgeViewArgs(sale);
             foreach (var icon in icons)
             {
-                icon.Initialise(id, timer, IconClickSignal, false, DisplayRedDot, null);
+                icon.Initialise(id, timer, IconClickSignal, false, DisplayRedDot, args);
             }
 
             _analytics.TrackSaleBadgeDisplayed(sale, DisplayRedDot);
@@ -351,6 +404,19 @@ public sealed class SalesEventService : CommonLiveOpsEventService<SaleLiveOpsEve
         {
             Logger.LogError("[SalesEventService] The popup of sale '" + sale.Id + "' could not open: " + e.Message, ReportLogTag.Sales);
             return false;
+        }
+    }
+
+    /// <summary>Caches every stored sale's bundles and reads the badges of those that have none yet.</summary>
+    private void DownloadAssetBundles()
+    {
+        foreach (var sale in _saleEvent)
+        {
+            _bundleContentCache.AddBundles(sale.Assets, true, EDownloadPriority.Medium, false);
+            if (!AssetsAreFine(sale))
+            {
+                _ = DownloadBadges(sale);
+            }
         }
     }
 

@@ -250,7 +250,7 @@ public class StoreItem : BaseBindView
         }
 
         SaleStoreBadge = EngineObject.Instantiate(template.GameObject, SaleHolder ?? Transform).GetComponent<SaleStoreBadgeView>();
-        SaleStoreBadge?.Root.SetActive(false);
+        SaleStoreBadge?.SaleRootGo.SetActive(false);
     }
 
     /// <summary>Shows the sale badge after its delay, or hides it, with the discounted price; an unchanged state does nothing.</summary>
@@ -266,7 +266,7 @@ public class StoreItem : BaseBindView
         if (active)
         {
             await GameDelay.Delay(SaleBadgeActivationDelay);
-            SaleStoreBadge?.Root.SetActive(true);
+            SaleStoreBadge?.SaleRootGo.SetActive(true);
             if (playAudio)
             {
                 SaleStoreBadge?.PlayInAudio();
@@ -285,7 +285,7 @@ public class StoreItem : BaseBindView
         if (SaleStoreBadge is not null)
         {
             await SaleStoreBadge.PlayOutAnimation();
-            SaleStoreBadge.Root.SetActive(false);
+            SaleStoreBadge.SaleRootGo.SetActive(false);
         }
 
         UpdatePricesWithDiscount();
@@ -336,7 +336,7 @@ public class StoreItem : BaseBindView
 
         if (!_isSaleBadgeActive)
         {
-            SaleStoreBadge?.Root.SetActive(false);
+            SaleStoreBadge?.SaleRootGo.SetActive(false);
         }
     }
 

@@ -1,30 +1,47 @@
 using Engine.Core;
-using Engine.UI;
-using General;
-using General.Views.ViewManager.BaseViews;
+using GUI.Texts;
+using R3;
+using ReactiveEffects;
+using Sorvane.Audio;
 
 namespace Feature.Store.Views.Sales;
 
-/// <summary>Stand-in of a store item's sale badge: its root and text; it plays no sound and its animations end at once.</summary>
-[StandIn(GameFeature.CouponsAndSales)]
-public sealed class SaleStoreBadgeView : BaseView
+/// <summary>
+/// The badge a store item shows while a sale raises its product: its root, which the item shows and hides, its text,
+/// its sound and its in and out effects. A missing effect ends its animation at once.
+/// </summary>
+public sealed class SaleStoreBadgeView : Behaviour
 {
-    /// <summary>The object shown while the sale applies; the badge's own object unless the layout names another.</summary>
-    public GameObject Root
+    /// <summary>The object shown while the sale applies; the badge's own object unless the template names another.</summary>
+    public GameObject SaleRootGo
     {
         get => field ?? GameObject;
         set;
     }
 
-    public TextGraphic? BadgeText { get; set; }
+    public AudioClipPlayer? SaleBadgeInAudioPlayer { get; set; }
 
-    public void SetBadgeText(string? text) => BadgeText?.Text = text ?? string.Empty;
+    public BaseEffect? SaleBadgeIn { get; set; }
 
-    public void PlayInAudio()
+    public BaseEffect? SaleBadgeOut { get; set; }
+
+    public TextMeshProSetter? SalesBadgeText { get; set; }
+
+    /// <summary>Ends when the in effect has played once.</summary>
+    public Task PlayInAnimation() => Play(SaleBadgeIn);
+
+    /// <summary>Ends when the out effect has played once.</summary>
+    public Task PlayOutAnimation() => Play(SaleBadgeOut);
+
+    public void PlayInAudio() => SaleBadgeInAudioPlayer?.Play();
+
+    public void SetBadgeText(string? text) => SalesBadgeText?.Text = text ?? string.Empty;
+
+    private static async Task Play(BaseEffect? effect)
     {
+        if (effect is not null)
+        {
+            await effect.PlayAsObservable().LastOrDefaultAsync();
+        }
     }
-
-    public Task PlayInAnimation() => Task.CompletedTask;
-
-    public Task PlayOutAnimation() => Task.CompletedTask;
 }
