@@ -27,6 +27,7 @@ using General.ApplicationNavigation.Signals;
 using General.GameRewards.Signals;
 using General.ViewManager.Models;
 using General.Views.ViewManager.Interfaces;
+using GUI.Texts;
 using SlotMachine;
 using Tools.Properties.Implementations;
 using Tools.Properties.Interfaces;
