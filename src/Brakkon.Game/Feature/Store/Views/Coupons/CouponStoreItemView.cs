@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Globalization;
 using Data;
 using Effects;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Routines;
 using Engine.UI;
 using Feature.Store.Coupons;
 using Feature.Store.Services.Coupons.Constants;
@@ -210,10 +212,15 @@ public sealed class CouponStoreItemView : BaseBindView
         Animator?.Play(hash, 0, 0f);
     }
 
-    /// <summary>Waits for the end of this frame, then frame by frame while the state plays below its end.</summary>
+    private static IEnumerator EndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
+    }
+
+    /// <summary>Waits for the end of this frame, when the animator has entered the state, then frame by frame while it plays below its end.</summary>
     private async Task WhilePlaying(int stateHash)
     {
-        await FrameWait.NextFrame();
+        await EndOfFrame().RunAsTask();
         while (!IsDestroyed && Animator is { } animator && animator.GetCurrentAnimatorStateInfo(0) is { } state
                && state.ShortNameHash == stateHash && state.NormalizedTime < 1f)
         {
