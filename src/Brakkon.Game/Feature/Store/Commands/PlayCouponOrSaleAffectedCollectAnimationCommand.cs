@@ -12,6 +12,7 @@ using Feature.Store.Services.Coupons.Interfaces;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.GameRewards;
+using General.GameRewards.Models;
 using GUI;
 using SlotMachine;
 using SlotMachine.Views;
@@ -88,11 +89,26 @@ public sealed class PlayCouponOrSaleAffectedCollectAnimationCommand : Command
         _ = Run(context, product, coupon, sale);
     }
 
-    /// <summary>The sum of the collected rewards' amounts in the purchase's reply; 0 when any part is missing.</summary>
-    public static long NewRewardAmount(PurchasingFinishingSignalContext context)
+    /// <summary>
+    /// What the purchase gave: the sum of the collected rewards' amounts in its reply; a reply that collected nothing
+    /// (a money purchase hands its rewards over as pending rewards) gives the amounts of the <paramref name="rewardType"/>
+    /// items of the pending rewards it lists, as its state holds them; 0 when neither is there.
+    /// </summary>
+    public static long NewRewardAmount(PurchasingFinishingSignalContext context, RewardType rewardType)
     {
         ArgumentNullException.ThrowIfNull(context);
-        return context.Response?.Purchase?.Reward?.CollectedRewards is { } collected ? collected.Sum(reward => reward?.GetLongValue() ?? 0L) : 0L;
+        var rewards = context.Response?.Purchase?.Reward;
+        if (rewards?.CollectedRewards is { Count: > 0 } collected)
+        {
+            return collected.Sum(reward => reward?.GetLongValue() ?? 0L);
+        }
+
+        var ids = rewards?.PendingRewards ?? [];
+        return (context.Response?.State?.PendingRewards ?? [])
+            .Where(pending => pending?.Id is not null && ids.Contains(pending.Id))
+            .SelectMany(pending => pending.Value ?? [])
+            .Where(item => item?.RewardType == rewardType)
+            .Sum(item => item.GetLongValue());
     }
 
     private async Task Run(PurchasingFinishingSignalContext context, IClientProductModel product, ICouponController? coupon, SaleLiveOpsEvent? sale)
@@ -151,7 +167,7 @@ public sealed class PlayCouponOrSaleAffectedCollectAnimationCommand : Command
 
         try
         {
-            effect.Init(product, coupon, sale, NewRewardAmount(context), SalesLocalisationService);
+            effect.Init(product, coupon, sale, NewRewardAmount(context, storeType.ConvertToRewardType()), SalesLocalisationService);
             await effect.Play();
         }
         finally
