@@ -24,7 +24,6 @@ public static class CouponViewsScenes
 {
     public const string PrizesFolder = "Prefabs/Coupons/Prizes/";
     public const string DelimiterPrizeName = "Delimiter";
-    public const float StoreItemWidth = 1000f;
     public const float StoreItemHeight = 190f;
     public const float CouponInSeconds = 0.45f;
     public const float CouponOutSeconds = 0.8f;
@@ -104,10 +103,10 @@ public static class CouponViewsScenes
         return root.GameObject;
     }
 
-    /// <summary>A store row: the coupon's face, its time left and the apply button that gives way to the applied mark.</summary>
+    /// <summary>A store row as wide as its parent: the coupon's face, its time left and the apply button that gives way to the applied mark.</summary>
     public static GameObject BuildStoreItem()
     {
-        var root = Ui.Root("CouponStoreItem", Place.Center(StoreItemWidth, StoreItemHeight));
+        var root = Ui.Root("CouponStoreItem", Place.Top(StoreItemHeight));
         var view = root.GameObject.AddComponent<CouponStoreItemView>();
         var content = root.Empty("Content", Place.Fill());
         var group = content.GameObject.AddComponent<CanvasGroup>();
@@ -121,11 +120,13 @@ public static class CouponViewsScenes
         var timer = content.Label("Timer", Place.At(TextAnchor.MiddleRight, 300f, 50f, -20f, -60f), string.Empty, 38f, color: Palette.GoldLight, title: true);
         view.TimerComponent = timer.GameObject.AddComponent<UITimerComponent>();
         view.TimerComponent.TimerTMPText = timer.Get<RichTextLabel>();
-        var apply = content.Panel("ApplyRoot", Place.At(TextAnchor.MiddleRight, 300f, 110f, -20f, 25f), Kit.Sprite("button"));
+        // The button fills a root of its own: its press scales about its centre.
+        var applyRoot = content.Empty("ApplyRoot", Place.At(TextAnchor.MiddleRight, 300f, 110f, -20f, 25f));
+        var apply = applyRoot.Panel("ApplyButton", Place.Fill(), Kit.Sprite("button"));
         apply.Label("Text", Place.Fill(10f), "APPLY", 52f, title: true, autoSize: true);
         view.ApplyButton = apply.GameObject.AddComponent<ButtonEffectComponent>();
         view.ApplyButton.EnsureScaleTarget();
-        view.ApplyRoot = apply.GameObject;
+        view.ApplyRoot = applyRoot.GameObject;
         var applied = content.Empty("AppliedRoot", Place.At(TextAnchor.MiddleRight, 300f, 110f, -20f, 25f));
         applied.Image("Check", Place.At(TextAnchor.MiddleLeft, 70f, 70f, 10f, 0f), Kit.Sprite("icon_check"), Palette.GoldLight);
         applied.Label("Text", Place.At(TextAnchor.MiddleRight, 220f, 100f, 0f, 0f), "APPLIED", 46f, color: Palette.GoldLight, title: true, autoSize: true);
