@@ -51,8 +51,7 @@ public static class CouponViewsScenes
         view.TitleText = Text(holder.Label("Title", Place.Center(960f, 150f, 0f, 640f), CouponViewConstants.PopupTitleDefaultText, 110f, color: Palette.GoldLight, title: true, autoSize: true));
         view.SubTitleText = Text(holder.Label("SubTitle", Place.Center(960f, 90f, 0f, 520f), CouponViewConstants.PopupSubTitleDefaultText, 60f, color: Palette.White, title: true, autoSize: true));
         view.DescriptionText = Text(holder.Label("Body", Place.Center(900f, 160f, 0f, -340f), string.Empty, 52f, color: Palette.White, autoSize: true));
-        holder.Label("ExpiresIn", Place.Center(400f, 70f, -120f, -480f), "Expires in", 42f, TextAnchor.MiddleRight, Palette.Steel);
-        var timer = holder.Label("Timer", Place.Center(300f, 70f, 170f, -480f), string.Empty, 46f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
+        var timer = holder.Label("Timer", Place.Center(800f, 70f, 0f, -480f), string.Empty, 46f, color: Palette.GoldLight, title: true);
         view.ExpiresInTimer = timer.GameObject.AddComponent<UITimerComponent>();
         view.ExpiresInTimer.TimerTMPText = timer.Get<RichTextLabel>();
         holder.Label("TapToContinue", Place.Center(900f, 70f, 0f, -700f), "Tap to continue", 44f, color: Palette.Steel);
