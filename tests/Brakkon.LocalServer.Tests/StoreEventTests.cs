@@ -105,6 +105,30 @@ public sealed class StoreEventTests : IAsyncDisposable
         Assert.Equal(after, (await StoreAsync(server, session))["storeEvents"]!["sales"]![0]!["status"]!.GetValue<int>());
     }
 
+    [Fact]
+    public async Task A_new_player_holds_the_content_s_sales_timed_from_the_server_s_start_eligible_and_activates_one_for_itself()
+    {
+        var content = System.Text.Json.Nodes.JsonNode.Parse(Store)!;
+        content["storeEvents"]!["sales"] = new JsonArray(new JsonObject
+        {
+            ["id"] = "starting", ["startDateTime"] = "+5m", ["endDateTime"] = "+35m", ["graceEndDateTime"] = 1_900_000_000_000L,
+            ["skus"] = new JsonObject { ["coins"] = new JsonArray(new JsonObject { ["sku"] = "coins_1", ["benefit"] = 20 }) },
+        });
+        await File.WriteAllTextAsync(_content.File("store.json"), content.ToJsonString());
+        _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content.Path, TimeProvider = _time });
+        var (first, second) = (await _server.LoginGuestAsync(), await _server.LoginGuestAsync());
+
+        var sale = Assert.Single((await StoreAsync(_server, first))["storeEvents"]!["sales"]!.AsArray())!;
+        Assert.Equal((Start + (5 * 60_000), Start + (35 * 60_000), 1_900_000_000_000L, 2),
+            (sale["startDateTime"]!.GetValue<long>(), sale["endDateTime"]!.GetValue<long>(), sale["graceEndDateTime"]!.GetValue<long>(), sale["status"]!.GetValue<int>()));
+        using var client = _server.CreateClient(first.WebToken);
+        var (code, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{first.UserId}/store/sales/starting/activate", null);
+
+        Assert.Equal(HttpStatusCode.OK, code);
+        Assert.Equal(4, (await StoreAsync(_server, first))["storeEvents"]!["sales"]![0]!["status"]!.GetValue<int>());
+        Assert.Equal(2, (await StoreAsync(_server, second))["storeEvents"]!["sales"]![0]!["status"]!.GetValue<int>());
+    }
+
     public static TheoryData<string, int, int, long> Amounts => new()
     {
         // coins_1 gives 1000 coins, coins_2 gives 15.

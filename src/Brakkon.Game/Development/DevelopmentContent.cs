@@ -27,5 +27,6 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);
+        content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
     }
 }

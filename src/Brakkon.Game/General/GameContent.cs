@@ -58,6 +58,7 @@ public static class GameContent
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.Store.Services.Coupons.Views.CouponViewsContent(),
         new Feature.Store.Views.Sales.SaleViewsContent(),
+        new Feature.Store.Promotions.EndlessPromotion.Views.EndlessPromotionContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSEventContent(),

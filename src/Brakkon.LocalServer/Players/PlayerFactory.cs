@@ -3,9 +3,11 @@ using Brakkon.LocalServer.Infrastructure;
 
 namespace Brakkon.LocalServer.Players;
 
-/// <summary>Makes the record of a new player from the content's template, with a bot as king of coins.</summary>
+/// <summary>Makes the record of a new player from the content's template, with a bot as king of coins and the store's starting sales.</summary>
 internal sealed class PlayerFactory(ContentCatalog content, KingOfCoins kings, ServerClock clock, Hosting.LocalServerOptions options)
 {
+    private readonly long _startedAt = clock.NowMilliseconds();
+
     public PlayerRecord Create(string id)
     {
         var now = clock.NowMilliseconds();
@@ -16,6 +18,10 @@ internal sealed class PlayerFactory(ContentCatalog content, KingOfCoins kings, S
         state.User = new UserState { Id = id, Name = "Guest", FirstName = "Guest", Image = "0", IsFtueDone = state.User.IsFtueDone };
         state.Refills = new RefillsState();
         state.Brakkon = kings.Pick(now);
-        return new PlayerRecord { Id = id, CreatedAt = now, State = state, AgeGateStatus = options.NewPlayerAgeGateStatus };
+        return new PlayerRecord
+        {
+            Id = id, CreatedAt = now, State = state, AgeGateStatus = options.NewPlayerAgeGateStatus,
+            StoreEvents = new StoreEventsRecord { Sales = content.StartingSales(_startedAt) },
+        };
     }
 }

@@ -41,7 +41,11 @@ public sealed class SaleCommandTests
         game.RunUntil(() => Items().Any(item => item.Sku == Small) && Items().Any(item => item.Sku == Medium), "the coins items");
         Assert.False(button.IsSaleBadgeShown);
 
-        game.Host.RunOnLoop(() => service.Sales[0].SetStoreBadgeAsset(BadgeTemplate()));
+        game.Host.RunOnLoop(() =>
+        {
+            service.Sales[0].SetStoreBadgeAsset(BadgeTemplate());
+            service.Sales[0].SetPurchaseIconAsset(new GameObject("purchase badge").AddComponent<SalePurchaseAnimationBadgeView>());
+        });
         Task? shown = null;
         game.Host.Post(() => shown = service.ShowCurrentEvents("test", null));
         game.RunUntil(() => shown is { IsCompleted: true } && Badged().SetEquals([Small, Medium]), "the sale's badges");

@@ -160,6 +160,9 @@ public sealed class SaleEventTests
         await game.App.RunAsync(() =>
         {
             service.OnDataUpdated(store!);
+            // The sale names no icon bundle: its badge templates are given here, as that bundle would give them.
+            service.Sales[0].SetStoreBadgeAsset(new GameObject("store badge").AddComponent<Feature.Store.Views.Sales.SaleStoreBadgeView>());
+            service.Sales[0].SetPurchaseIconAsset(new GameObject("purchase badge").AddComponent<Feature.Store.Views.Sales.SalePurchaseAnimationBadgeView>());
             return Task.CompletedTask;
         });
         Assert.Equal(["s1"], service.Sales.Select(s => s.Id));

@@ -46,8 +46,11 @@ public sealed class ShownAmountTests
         var catalogue = game.Binder.GetInstance<ProductsProvider>();
         if (sale > 0)
         {
+            // A sale shows once its icon bundle gave its badge templates.
+            var sales = game.Binder.GetInstance<SalesEventService>();
+            game.RunUntil(() => SalesEventService.AssetsAreFine(sales.Sales[0]), "the sale's badge templates");
             Task? shownSale = null;
-            game.Host.Post(() => shownSale = game.Binder.GetInstance<SalesEventService>().ShowCurrentEvents("test", null));
+            game.Host.Post(() => shownSale = sales.ShowCurrentEvents("test", null));
             game.RunUntil(() => shownSale is { IsCompleted: true }, "the sale's activation");
         }
 
@@ -128,6 +131,7 @@ public sealed class ShownAmountTests
                 ["graceEndDateTime"] = now + 7_200_000,
                 ["serverTime"] = now,
                 ["showPopupEveryLaunch"] = "red_dot",
+                ["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "icon", ["value"] = "/resources/brakkon/bundles/1_sale_icon" }),
                 ["skus"] = new JsonObject { ["coins"] = new JsonArray(new JsonObject { ["sku"] = sku, ["benefit"] = sale }) },
             });
         }

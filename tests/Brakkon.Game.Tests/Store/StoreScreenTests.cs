@@ -26,6 +26,7 @@ using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
 using General.GameRewards.Signals;
 using General.ViewManager.Models;
+using GUI.Texts;
 using General.Views.ViewManager.Interfaces;
 using GUI.Texts;
 using SlotMachine;

@@ -71,11 +71,12 @@ internal sealed class EndlessPromotionHarness : IAsyncDisposable
 
     public string PurchasePath(string sku) => Purchases.PurchasePath(sku);
 
-    public static async Task<EndlessPromotionHarness> StartAsync(long coins = 1000)
+    /// <summary>The harness over its own promotions, or over <paramref name="promotions"/> (a "promotions.json" document) when given.</summary>
+    public static async Task<EndlessPromotionHarness> StartAsync(long coins = 1000, string? promotions = null)
     {
         var purchases = await PurchaseHarness.StartAsync(coins, options =>
         {
-            File.WriteAllText(Path.Combine(options.ContentDirectory!, "promotions.json"), Promotions);
+            File.WriteAllText(Path.Combine(options.ContentDirectory!, "promotions.json"), promotions ?? Promotions);
             return options;
         });
         var reply = await purchases.App.RunAsync(() => new GetPromotionsRequest(purchases.App.UserId).SendAsync<PromotionsResponseModel>());

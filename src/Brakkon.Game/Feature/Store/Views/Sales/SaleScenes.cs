@@ -78,8 +78,8 @@ public static class SaleScenes
     /// <summary>A red ribbon at the store item's upper left with the product's raise; it grows in and shrinks out.</summary>
     public static GameObject BuildStoreBadge()
     {
-        var root = Ui.Root("SaleStoreBadge", Place.At(TextAnchor.UpperLeft, 250f, 64f, 12f, 8f));
-        root.Image("Ribbon", Place.Fill(), Kit.Sprite("rounded_rect"), new Color(0.86f, 0.16f, 0.2f, 1f));
+        var root = Ui.Root("SaleStoreBadge", Place.At(TextAnchor.UpperLeft, 220f, 46f, 12f, 24f));
+        root.Panel("Ribbon", Place.Fill(), Kit.Sprite("rounded_rect"), new Color(0.86f, 0.16f, 0.2f, 1f), raycastTarget: false);
         var text = root.Label("Text", Place.Fill(6f), string.Empty, 40f, title: true, color: Palette.White, autoSize: true);
         var badge = root.GameObject.AddComponent<SaleStoreBadgeView>();
         badge.SalesBadgeText = Setter(text.GameObject, null);
@@ -93,7 +93,7 @@ public static class SaleScenes
     public static GameObject BuildPurchaseBadge()
     {
         var root = Ui.Root("SalePurchaseBadge", Place.Center(300f, 90f));
-        root.Image("Tag", Place.Fill(), Kit.Sprite("rounded_rect"), new Color(0.86f, 0.16f, 0.2f, 1f));
+        root.Panel("Tag", Place.Fill(), Kit.Sprite("rounded_rect"), new Color(0.86f, 0.16f, 0.2f, 1f), raycastTarget: false);
         var text = root.Label("Text", Place.Fill(8f), string.Empty, 48f, title: true, color: Palette.White, autoSize: true);
         var badge = root.GameObject.AddComponent<SalePurchaseAnimationBadgeView>();
         badge.SaleText = Setter(text.GameObject, null);

@@ -1,0 +1,60 @@
+using System.Text.Json.Nodes;
+using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>The server's sample sale, started a minute ago, in its popup over the slot screen and, after its buy, in the store's badges, in saved offscreen frames.</summary>
+public sealed class SaleFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-sale-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task A_running_sale_opens_its_popup_and_its_buy_moves_to_the_store_with_the_sale_s_badges()
+    {
+        var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
+        var store = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "store.json")))!;
+        store["storeEvents"]!["sales"]![0]!["startDateTime"] = "-1m";
+        File.WriteAllText(Path.Combine(content, "store.json"), store.ToJsonString());
+        var popup = Path.Combine(_folder, "sale-popup.png");
+        var badges = Path.Combine(_folder, "sale-store.png");
+        var script = Path.Combine(_folder, "sale.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}}
+             {"waitFor": "SaleEventPopupCanvas/Window/BuyButton", "timeout": 60}, {"wait": 1}, {"screenshot": {{Json(popup)}}},
+             {"tap": "SaleEventPopupCanvas/Window/BuyButton"}, {"wait": 3}, {"screenshot": {{Json(badges)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Analytics event: sale_popup_opened.", output);
+        var open = new FramePixels(popup);
+        Assert.Equal((540, 960), (open.Width, open.Height));
+
+        // The popup: the gold title, the orange "SALE", the best benefit (50 %) in white on its red badge, the coins and dice it raises,
+        // the time left and the orange buy button.
+        Assert.True(open.Count(new Rect(110, 280, 320, 25), IsGoldLight) is var title && title > 1000, "no gold title: " + title);
+        Assert.True(open.Count(new Rect(215, 340, 110, 30), IsOrange) is var sale && sale > 800, "no orange subtitle: " + sale);
+        Assert.True(open.Count(new Rect(200, 400, 140, 100), IsRed) is var red && red > 2000, "no red benefit badge: " + red);
+        Assert.True(open.Count(new Rect(225, 420, 90, 80), IsWhite) is var benefit && benefit > 800, "no benefit on the badge: " + benefit);
+        Assert.True(open.Count(new Rect(205, 560, 75, 20), IsGold) is var coins && coins > 200, "no coins in the raised resources: " + coins);
+        Assert.True(open.Count(new Rect(165, 605, 210, 18), IsGoldLight) is var timer && timer > 300, "no time left: " + timer);
+        Assert.True(open.Count(new Rect(170, 642, 200, 50), IsOrange) is var buy && buy > 4000, "no orange buy button: " + buy);
+
+        // The store shows the coins group with a red badge on each raised coins item, and none on the spins items above it.
+        var shown = new FramePixels(badges);
+        foreach (var top in new[] { 420, 521, 622 })
+        {
+            Assert.True(shown.Count(new Rect(30, top, 110, 22), IsRed) is var badge && badge > 800, "no sale badge at " + top + ": " + badge);
+        }
+
+        Assert.True(shown.Count(new Rect(30, 160, 110, 22), IsRed) is var none && none < 50, "a sale badge on a spins item: " + none);
+    }
+
+    private static bool IsRed(Color32 c) => c.R > 180 && c.G < 80 && c.B < 90;
+
+    private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
+}

@@ -1,0 +1,135 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Login;
+using Brakkon.Testing;
+using Engine.Core;
+using Engine.Diagnostics;
+using Feature.GMS.Views;
+using Feature.LiveOps.Icons;
+using Feature.Store.Models.Enums;
+using Feature.Store.Sales;
+using Feature.Store.Views.Sales;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
+using GUI;
+using GUI.Icons;
+
+namespace Brakkon.Game.Tests.Store;
+
+/// <summary>
+/// The sale views in a loaded game over the local server, whose store content holds a sale that started a minute ago
+/// and names the shipped "icon" and "popup" bundles: the badges read from the icon bundle, the icon with the best
+/// benefit, the popup's texts, its buy moving to the store with the badges, and a sale whose icon bundle lacks them.
+/// </summary>
+public sealed class SaleViewsTests
+{
+    private const string Small = "brakkon.coins.small";
+    private const string Medium = "brakkon.coins.medium";
+    private const string Large = "brakkon.coins.large";
+
+    [Fact]
+    public async Task A_running_sale_shows_its_best_benefit_and_its_popup_s_buy_moves_to_the_store_with_the_sale_s_badges()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: folder => WriteStore(folder, "sale_icon"));
+        var holder = AddSaleIconHolder(game);
+        var button = StoreButton(game);
+
+        game.RunUntilPastLegalPopups(() => Popup() is { Icon: not null }, "the sale's popup from its icon");
+        var popup = Popup()!;
+        var service = game.Binder.GetInstance<SalesEventService>();
+        var sale = Assert.Single(service.Sales);
+        Assert.True(SalesEventService.AssetsAreFine(sale));
+        var icon = Assert.IsType<SaleBadgeView>(Assert.Single(service.GetIconViews(sale.Id)!));
+        Assert.Same(sale, icon.SaleLiveOpsEvent);
+        Assert.Equal("50%\n<size=50%>MORE", icon.BenefitText!.Text);
+        Assert.Equal(("TRICK OR TREAT", "SALE", "BUY NOW!", "50%\nMORE"),
+            (popup.TitleText!.Text, popup.SubTitleText!.Text, popup.BuyButtonText!.Text, popup.BenefitText!.Text));
+        Assert.Equal("on <#FFD224>COINS</color> & <#FF8D8E>DICE</color>", popup.ResourcesText!.Text);
+        Assert.DoesNotContain(CoinItems(game), i => i.IsSaleBadgeActive);
+
+        // Two taps on buy close the popup once; with no reward waiting the store opens at the sale's products, badged.
+        game.Host.RunOnLoop(() =>
+        {
+            popup.BuyButton!.onClick.Invoke();
+            popup.BuyButton.onClick.Invoke();
+        });
+        var navigation = game.Binder.GetInstance<INavigationManager>();
+        game.RunUntil(() => navigation.CurrentGameState == GameState.Store && CoinItems(game).Count(i => i.IsSaleBadgeActive) == 3, "the store with the sale's badges");
+        game.RunUntil(() => button.IsSaleBadgeShown, "the store button's sale badge");
+        Assert.Equal(["20% <size=50%>MORE", "50% <size=50%>MORE", "30% <size=50%>MORE"],
+            new[] { Small, Medium, Large }.Select(sku => CoinItems(game).Single(i => i.Sku == sku).SaleStoreBadge!.SalesBadgeText!.Text));
+        Assert.IsType<SaleStoreBadgeView>(sale.SaleStoreBadgeView);
+        Assert.IsType<SalePurchaseAnimationBadgeView>(sale.SalePurchaseAnimationBadgeView);
+        Assert.Single(await game.RequestsAsync("/api/v1/users/" + global::Data.UserData.UserID + "/store/sales/harvest/activate"));
+        GC.KeepAlive(holder);
+    }
+
+    [Fact]
+    public async Task A_sale_whose_icon_bundle_holds_no_badges_is_logged_and_never_activated()
+    {
+        using var log = new LogCapture();
+        await using var game = await LoginHarness.StartAsync(writeContent: folder => WriteStore(folder, "gms_slot_icon"));
+        var service = game.Binder.GetInstance<SalesEventService>();
+        game.RunUntilPastLegalPopups(() => service.Sales.Count == 1 && game.GameLoadedSources.Count > 0, "the sale");
+        game.RunUntil(() => log.Has(LogType.Error, SalesEventService.MissingAssetsLog + "harvest.\nPlease check sale asset bundle"), "the missing badges' error", 40);
+
+        Assert.Null(service.Sales[0].SaleStoreBadgeView);
+        Assert.False(service.Sales[0].IsActivated);
+        Assert.Empty(await game.RequestsAsync("/api/v1/users/" + global::Data.UserData.UserID + "/store/sales/harvest/activate"));
+        Assert.Null(Popup());
+    }
+
+    private static SaleEventPopup? Popup() => EngineObject.FindObjectOfType<SaleEventPopup>();
+
+    private static IReadOnlyList<Feature.Store.Views.ProductViews.StoreItem> CoinItems(LoginHarness game) =>
+        game.Binder.GetInstance<IGameUi>().StoreView?.GetItemsByStoreType(EStoreType.Coins) ?? [];
+
+    private static StoreBottomMenuElement StoreButton(LoginHarness game)
+    {
+        var gameUi = game.Binder.GetInstance<IGameUi>();
+        game.RunUntilPastLegalPopups(() => gameUi.GetStoreBottomMenuElement() is not null, "the store button");
+        return gameUi.GetStoreBottomMenuElement()!;
+    }
+
+    /// <summary>A holder on the slot's left for the sale's icon, as the slot screen's left column offers one.</summary>
+    private static LiveOpsSlotIconHolder AddSaleIconHolder(LoginHarness game)
+    {
+        LiveOpsSlotIconHolder? holder = null;
+        game.Host.RunOnLoop(() =>
+        {
+            var node = Engine.Authoring.Ui.Canvas("SaleIconColumn").Empty("Column");
+            node.GameObject.SetActive(false);
+            var container = node.GameObject.AddComponent<IconHolder>();
+            holder = node.GameObject.AddComponent<LiveOpsSlotIconHolder>();
+            holder.HolderType = LiveOpsIconHolderType.SlotLeft;
+            holder.SortableHolder = container;
+            node.GameObject.SetActive(true);
+        });
+        return holder!;
+    }
+
+    /// <summary>The default store with one sale "harvest", started a minute before the server, raising the coins by 20, 50 and 30 % and the dice by 25 %.</summary>
+    private static void WriteStore(string folder, string iconBundle)
+    {
+        var store = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "store.json")))!;
+        store["storeEvents"]!["sales"] = new JsonArray(new JsonObject
+        {
+            ["id"] = "harvest",
+            ["name"] = "Harvest sale",
+            ["startDateTime"] = "-1m",
+            ["endDateTime"] = "+30m",
+            ["graceEndDateTime"] = "+40m",
+            ["showPopupEveryLaunch"] = "always",
+            ["clientAssets"] = new JsonArray(
+                new JsonObject { ["name"] = "icon", ["value"] = "/resources/brakkon/bundles/1_" + iconBundle },
+                new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_sale_popup" }),
+            ["skus"] = new JsonObject
+            {
+                ["coins"] = new JsonArray(Product(Small, 20), Product(Medium, 50), Product(Large, 30)),
+                ["dice"] = new JsonArray(Product("brakkon.dice.small", 25)),
+            },
+        });
+        File.WriteAllText(Path.Combine(folder, "store.json"), store.ToJsonString());
+    }
+
+    private static JsonObject Product(string sku, int benefit) => new() { ["sku"] = sku, ["benefit"] = benefit };
+}
