@@ -28,7 +28,6 @@ using General.GameRewards.Signals;
 using General.ViewManager.Models;
 using GUI.Texts;
 using General.Views.ViewManager.Interfaces;
-using GUI.Texts;
 using SlotMachine;
 using Tools.Properties.Implementations;
 using Tools.Properties.Interfaces;
