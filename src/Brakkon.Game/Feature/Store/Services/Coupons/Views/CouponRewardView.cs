@@ -239,7 +239,8 @@ public sealed class CouponRewardView : BaseAnimationRewardView
             root!.SetParent(parent, true);
         }
 
-        while (path.Alive() && path!.CurveTime < 1f && !Application.IsQuitting)
+        // Only a running animator moves the coupon along; without one the flight ends where it stands.
+        while (path.Alive() && path!.CurveTime < 1f && !Application.IsQuitting && CouponAnimator is { IsDestroyed: false, IsActiveAndEnabled: true })
         {
             if (CouponTarget() is { } target && path.PathNodes is { Count: > 1 } nodes)
             {
