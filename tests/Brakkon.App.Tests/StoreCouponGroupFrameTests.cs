@@ -7,7 +7,7 @@ namespace Brakkon.App.Tests;
 
 /// <summary>
 /// The store's coupon group in a saved offscreen frame: a player who holds two coupons and has seen both come in opens
-/// the store again and finds the first coupon on top with the show-more button under it.
+/// the store again and finds the first coupon, drawn from its theme's bundle, on top with the show-more button under it.
 /// </summary>
 public sealed class StoreCouponGroupFrameTests : IDisposable
 {
@@ -45,11 +45,15 @@ public sealed class StoreCouponGroupFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The top coupon's whole row under the top bar, both lines of its white benefit beside its orange apply button;
-        // the violet show-more button under it, no second row, then the spins section.
-        Assert.True(frame.Count(new Rect(375, 162, 120, 30), IsOrange) > 1500, "no orange apply button on the top coupon");
-        Assert.True(frame.Count(new Rect(200, 147, 110, 25), IsWhite) > 150, "the top coupon's first benefit line hides under the top bar");
-        Assert.True(frame.Count(new Rect(40, 174, 200, 25), IsWhite) > 150, "no benefit text on the top coupon");
+        // The top coupon's whole row under the top bar: its white benefit on the orange stub, its description, its three
+        // coin icons, the orange apply button with the gold time left under it; the violet show-more button under it, no
+        // second row, then the spins section.
+        Assert.True(frame.Count(new Rect(370, 140, 130, 30), IsOrange) > 900, "no orange apply button on the top coupon");
+        Assert.True(frame.Count(new Rect(45, 147, 85, 30), IsWhite) > 150, "no benefit on the top coupon's stub");
+        Assert.True(frame.Count(new Rect(35, 130, 100, 80), IsOrange) > 3000, "no orange stub on the top coupon");
+        Assert.True(frame.Count(new Rect(160, 135, 170, 30), IsWhite) > 150, "no description on the top coupon");
+        Assert.True(frame.Count(new Rect(185, 178, 120, 32), IsGold) > 600, "no coin icons on the top coupon");
+        Assert.True(frame.Count(new Rect(390, 193, 90, 18), IsGoldLight) > 60, "no time left under the apply button");
         Assert.True(frame.Count(new Rect(130, 244, 280, 35), IsVioletLight) > 4000, "no show-more button under the coupon");
         Assert.True(frame.Count(new Rect(160, 249, 220, 25), IsWhite) > 200, "no caption on the show-more button");
         Assert.True(frame.Count(new Rect(375, 289, 120, 30), IsOrange) < 100, "a second coupon's apply button shows under show more");
@@ -70,5 +74,6 @@ public sealed class StoreCouponGroupFrameTests : IDisposable
             ["spins"] = new JsonArray(),
             ["dice"] = new JsonArray(),
         },
+        ["clientOptions"] = new JsonObject { ["themeId"] = "gold" },
     };
 }

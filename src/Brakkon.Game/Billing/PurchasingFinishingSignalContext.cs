@@ -17,6 +17,7 @@ public sealed class PurchasingFinishingSignalContext
     public PurchasingFinishingSignalContext(string? sku, Action<bool, bool>? dialogResult, PurchaseResponse? response, bool isRestored, Action? purchaseFinishedCallback)
     {
         Sku = sku ?? string.Empty;
+        Response = response;
         DialogResult = dialogResult;
         PurchaseFinishedCallback = purchaseFinishedCallback;
         _isRestored = isRestored;
@@ -25,6 +26,9 @@ public sealed class PurchasingFinishingSignalContext
     }
 
     public string Sku { get; }
+
+    /// <summary>The server's reply to this purchase; none when it gave none.</summary>
+    public PurchaseResponse? Response { get; }
 
     /// <summary>Hands the purchase back to its controller: true, and whether it counted as bought with a coupon or during a sale.</summary>
     public Action<bool, bool>? DialogResult { get; }

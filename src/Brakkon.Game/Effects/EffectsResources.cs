@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Particles;
+using Feature.Store.Services.Coupons.Effects;
 using SlotMachine.WinEffects;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -26,9 +27,14 @@ public static class EffectsResources
     public static AnimationEffectsType CreateAnimationEffectsType() =>
         new([new AnimationEffectInfo(EAnimationEffectType.SlotCoinsWinAnimation, CoinsWonEffectName)]);
 
-    /// <summary>The base effects: the purchase-coins effect.</summary>
+    /// <summary>The base effects: the purchase-coins effect and the coupon-or-sale purchase effect of each store type.</summary>
     public static BaseEffectsConfiguration CreateBaseEffectsConfiguration() =>
-        new([new BaseEffectInfo(BaseEffectType.PurchaseCoinsEffect, CreatePurchaseCoinsEffect)]);
+        new([
+            new BaseEffectInfo(BaseEffectType.PurchaseCoinsEffect, CreatePurchaseCoinsEffect),
+            new BaseEffectInfo(BaseEffectType.PurchaseCouponCoinsEffect, () => PurchaseWithCouponEffectTemplate.Create("coin")),
+            new BaseEffectInfo(BaseEffectType.PurchaseCouponSpinsEffect, () => PurchaseWithCouponEffectTemplate.Create("icon_spin")),
+            new BaseEffectInfo(BaseEffectType.PurchaseCouponDiceEffect, () => PurchaseWithCouponEffectTemplate.Create("star")),
+        ]);
 
     /// <summary>A fountain of spinning coins thrown up out of the slot machine, falling back under gravity.</summary>
     public static GameObject CreateCoinsWonEffect()

@@ -57,6 +57,7 @@ public static class GameContent
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.Store.Promotions.Views.StoreBundlesContent(),
+        new Feature.Store.Services.Coupons.Views.CouponViewsContent(),
         new Feature.Store.Views.Sales.SaleViewsContent(),
         new Feature.Store.Promotions.EndlessPromotion.Views.EndlessPromotionContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),

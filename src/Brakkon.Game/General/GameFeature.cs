@@ -72,6 +72,7 @@ public enum GameFeature
     Promotions,
 
     /// <summary>Coupons with their booster, and the sales event.</summary>
+    [FeatureBuilt]
     CouponsAndSales,
 
     /// <summary>The live-ops event framework, its demonstration, event boosters, bet boost and village discount.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Feature.Store.Models.Enums;
 using General.GameRewards.Models;
 
 namespace General.GameRewards;
@@ -13,6 +14,16 @@ public static partial class GameRewardsExtensions
         !string.IsNullOrEmpty(text) && !text.Any(char.IsDigit) && Enum.TryParse<RewardType>(text, ignoreCase: true, out var type) && Enum.IsDefined(type)
             ? type
             : RewardType.Undefined;
+
+    /// <summary>The reward type of a store group's products: coins, spins, chests and dice; Undefined for any other group.</summary>
+    public static RewardType ConvertToRewardType(this EStoreType storeType) => storeType switch
+    {
+        EStoreType.Coins => RewardType.Coins,
+        EStoreType.Spins => RewardType.Spins,
+        EStoreType.Chests => RewardType.Chests,
+        EStoreType.Dice => RewardType.Dice,
+        _ => RewardType.Undefined,
+    };
 
     /// <summary>The name without its "token/" prefix, matched ignoring case; Undefined when nothing matches.</summary>
     public static RewardType GetRewardType(string? text) => ParseRewardType(RemoveTokenPrefix(text));

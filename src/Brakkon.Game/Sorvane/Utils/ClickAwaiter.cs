@@ -1,7 +1,6 @@
 using Engine.Device;
-using Engine.Loop;
-using Engine.Reactive;
 using Engine.UI;
+using Tools.ResourcesManagement;
 
 namespace Sorvane.Utils;
 
@@ -9,7 +8,7 @@ public static class ClickAwaiter
 {
     /// <summary>
     /// Completes after <paramref name="clicksCount"/> presses of the primary pointer, or when the application stops.
-    /// It checks once per delay of the last frame's length (in real time, and at least the next frame), so at most one press counts per check.
+    /// It checks once per frame: a press shows for one frame only, so a check that skipped frames could miss it.
     /// </summary>
     public static async Task WaitForClicks(int clicksCount = 1)
     {
@@ -21,7 +20,7 @@ public static class ClickAwaiter
                 count++;
             }
 
-            await GameDelay.Delay(Time.DeltaTime, EngineTimeProvider.Kind.Realtime);
+            await FrameWait.NextFrame();
         }
     }
 }

@@ -17,6 +17,7 @@ internal static class CouponJson
             ["endDateTime"] = end,
             ["graceEndDateTime"] = end + 1000,
             ["skus"] = new JsonObject { ["coins"] = new JsonArray(new JsonObject { ["sku"] = "brakkon.coins.small" }), ["spins"] = new JsonArray(), ["dice"] = new JsonArray() },
+            ["clientOptions"] = new JsonObject { ["themeId"] = "gold" },
         };
     }
 }

@@ -72,5 +72,6 @@ public sealed class CouponRestoreTests
         ["endDateTime"] = DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeMilliseconds(),
         ["graceEndDateTime"] = DateTimeOffset.UtcNow.AddHours(2).ToUnixTimeMilliseconds(),
         ["skus"] = new JsonObject { ["coins"] = new JsonArray(new JsonObject { ["sku"] = Small }), ["spins"] = new JsonArray(), ["dice"] = new JsonArray() },
+        ["clientOptions"] = new JsonObject { ["themeId"] = "gold" },
     };
 }

@@ -4,6 +4,7 @@ using Brakkon.Game.Tests.Login;
 using Brakkon.Testing;
 using Data;
 using Engine.Diagnostics;
+using Engine.UI;
 using Feature.Store.Coupons;
 using Feature.Store.Models.Enums;
 using Feature.Store.Services.Coupons.Signals;
@@ -55,11 +56,15 @@ public sealed class CouponStoreGroupStateTests
 
         LeaveStore(game);
         OpenStore(game, "coupon");
-        game.RunUntil(() => group.CouponItems.All(item => item.PlayedAnimations.Contains(CouponStoreItemView.InsertedAnimation)), "every row's inserted animation");
+        game.RunUntil(() => group.CouponItems.All(item => item.PlayedAnimations.Count == (item == group.CouponItems[0] ? 2 : 1)), "every row's inserted animation");
         game.Host.RunFor(1);
 
+        // The top row's first appearance was animated for the HUD; the two others play their intro now.
+        Assert.Equal(
+            [[CouponStoreItemView.InAnimation, CouponStoreItemView.IdleAnimation], [CouponStoreItemView.IntroAnimation], [CouponStoreItemView.IntroAnimation]],
+            group.CouponItems.Select(item => item.PlayedAnimations.ToArray()));
         Assert.Equal(StoreCouponGroupState.Open, group.State);
-        Assert.All(group.CouponItems, item => Assert.True(item.GameObject.ActiveSelf && item.CanvasGroup!.Alpha == 1f, item.CouponController!.Id));
+        Assert.All(group.CouponItems, item => Assert.True(item.GameObject.ActiveSelf && item.Animator!.GetComponent<CanvasGroup>()!.Alpha == 1f, item.CouponController!.Id));
         Assert.True(group.ShowMoreButton!.Interactable);
     }
 
@@ -209,5 +214,6 @@ public sealed class CouponStoreGroupStateTests
         ["endDateTime"] = end,
         ["graceEndDateTime"] = end + 1000,
         ["skus"] = new JsonObject { ["coins"] = new JsonArray(new JsonObject { ["sku"] = "brakkon.coins.small" }), ["spins"] = new JsonArray(), ["dice"] = new JsonArray() },
+        ["clientOptions"] = new JsonObject { ["themeId"] = "gold" },
     };
 }

@@ -82,5 +82,6 @@ public sealed class CouponStoreGroupTests
         ["endDateTime"] = end,
         ["graceEndDateTime"] = end + 1000,
         ["skus"] = new JsonObject { ["coins"] = new JsonArray([.. skus.Select(sku => (JsonNode)new JsonObject { ["sku"] = sku })]), ["spins"] = new JsonArray(), ["dice"] = new JsonArray() },
+        ["clientOptions"] = new JsonObject { ["themeId"] = "gold" },
     };
 }

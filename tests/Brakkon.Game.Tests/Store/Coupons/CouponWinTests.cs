@@ -131,6 +131,7 @@ public sealed class CouponWinTests
         ["endDateTime"] = DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeMilliseconds(),
         ["graceEndDateTime"] = DateTimeOffset.UtcNow.AddHours(2).ToUnixTimeMilliseconds(),
         ["skus"] = new JsonObject { ["coins"] = new JsonArray(new JsonObject { ["sku"] = "brakkon.coins.small" }), ["spins"] = new JsonArray(), ["dice"] = new JsonArray() },
+        ["clientOptions"] = new JsonObject { ["themeId"] = "gold" },
     };
 
     /// <summary>A won coupon as the server grants it: a coupon box with the booster tag and the coupon.</summary>

@@ -2,13 +2,16 @@ using Engine.Injection;
 using Feature.Store.Services.Coupons.Commands.ApplySequnce;
 using Feature.Store.Services.Coupons.Commands.WinFlow;
 using Feature.Store.Services.Coupons.Interfaces;
+using Feature.Store.Services.Coupons.Providers;
 using Feature.Store.Services.Coupons.Services;
 using Feature.Store.Services.Coupons.Signals;
 using General;
+using General.GameRewards.Providers;
+using General.GameRewards.Views;
 
 namespace Feature.Store.Coupons;
 
-/// <summary>The coupons feature's bindings: the coupon life-cycle signals, the coupon service, its analytics and texts, and the store, apply, expiry and restore sequences.</summary>
+/// <summary>The coupons feature's bindings: the coupon life-cycle signals, the coupon service, its analytics, texts and store views, and the store, apply, expiry and restore sequences.</summary>
 public sealed class CouponsInjectionBindingBridge : InjectionBindingBridge
 {
     public override void CreateAndBindSignals(IInjectionBinder injectionBinder)
@@ -30,6 +33,8 @@ public sealed class CouponsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<ICouponsService>().To<CouponsService>().ToSingleton();
         injectionBinder.Bind<ICouponsAnalyticsService>().To<CouponsAnalyticsService>().ToSingleton();
         injectionBinder.Bind<CouponLocalizationService>().ToValue(new CouponLocalizationService());
+        injectionBinder.Bind<ICouponRewardViewProvider>().ToValue(new CouponRewardViewProvider(
+            injectionBinder.GetInstance<IGenericRewardPrizesProvider>(), injectionBinder.GetInstance<IRewardsConfigurationsProvider>()));
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)

@@ -1,112 +1,230 @@
+using System.Collections;
+using System.Globalization;
 using Data;
+using Effects;
+using Engine.Animation;
 using Engine.Core;
-using Engine.Loop;
+using Engine.Injection;
+using Engine.Routines;
 using Engine.UI;
 using Feature.Store.Coupons;
+using Feature.Store.Services.Coupons.Constants;
 using Feature.Store.Services.Coupons.Services;
-using General;
+using Feature.Store.Services.Coupons.Views;
+using General.ApplicationNavigation.Models;
+using General.ApplicationNavigation.Signals;
 using General.Views.ViewManager.BaseViews;
+using GUI.Texts;
+using Tools.Logs;
 using Tools.ResourcesManagement;
+using UI.Components.UITimerComponent;
 
 namespace Feature.Store.Views.Coupons;
 
 /// <summary>
-/// Stand-in of a coupon's row in the store's coupon group: its benefit text and an apply button that asks the coupon
-/// for its apply sequence. Its animations fade the row on the game clock and are remembered by name, in order.
+/// A held coupon in the store's coupon group: its benefit, description, affected icons, time left and an apply button
+/// that gives way to the applied mark. Its first appearance is animated once per coupon, across runs; later ones show
+/// it idle.
 /// </summary>
-[StandIn(GameFeature.CouponsAndSales)]
 public sealed class CouponStoreItemView : BaseBindView
 {
+    public const string MultiplierTextFormat = "{0}%";
     public const string InAnimation = "In_StoreCoupon";
-    public const string IdleAnimation = "CouponIdle";
-    public const string InsertedAnimation = "Inserted_StoreCoupon";
     public const string OutAnimation = "Out_StoreCoupon";
-    public const float FadeSeconds = 0.25f;
+    public const string IntroAnimation = "Intro_StoreCoupon";
+    public const string IdleAnimation = "CouponIdle";
 
+    private readonly int _inStoreCouponAnimationHash = Animator.StringToHash(InAnimation);
+    private readonly int _outStoreCouponAnimationHash = Animator.StringToHash(OutAnimation);
+    private readonly int _introStoreCouponAnimationHash = Animator.StringToHash(IntroAnimation);
+    private readonly int _couponIdleAnimationHash = Animator.StringToHash(IdleAnimation);
     private readonly List<string> _playedAnimations = [];
+    private ChangeNavigationStartSignal? _listenedNavigation;
 
-    public RichTextLabel? BenefitText { get; set; }
+    [Inject]
+    public ChangeNavigationStartSignal? ChangeNavigationStartSignal { get; set; }
 
-    public Button? ApplyButton { get; set; }
+    [Inject]
+    public CouponLocalizationService? CouponLocalizationService { get; set; }
 
-    /// <summary>Shown instead of the apply button while the coupon is applied.</summary>
-    public GameObject? AppliedMark { get; set; }
+    [Inject]
+    public ICouponBoosterConfigurationProvider? CouponBoosterConfigurationProvider { get; set; }
 
-    public CanvasGroup? CanvasGroup { get; set; }
+    /// <summary>What the store group places and scrolls to; the view's own rectangle unless the template names another.</summary>
+    public RectTransform RootTransform
+    {
+        get => field ?? (RectTransform)Transform;
+        set;
+    }
+
+    public Animator? Animator { get; set; }
+
+    public UITimerComponent? TimerComponent { get; set; }
+
+    public TextMeshProSetter? DescriptionText { get; set; }
+
+    public TextMeshProSetter? MultiplierText { get; set; }
+
+    public ButtonEffectComponent? ApplyButton { get; set; }
+
+    /// <summary>Shown while the coupon is not applied.</summary>
+    public GameObject? ApplyRoot { get; set; }
+
+    /// <summary>Shown while the coupon is applied.</summary>
+    public GameObject? AppliedRoot { get; set; }
+
+    public CouponAffectedRewardsView? CouponAffectedRewardsView { get; set; }
 
     public ICouponController? CouponController { get; private set; }
 
-    /// <summary>The row's position in the coupon group, counted from 1.</summary>
+    /// <summary>The view's place in the coupon group, counted from 1.</summary>
     public int CouponIndex { get; set; }
 
-    public Transform RootTransform => Transform;
-
-    /// <summary>The animations played, in order.</summary>
+    /// <summary>The animator states this view was told to play, in order.</summary>
     public IReadOnlyList<string> PlayedAnimations => _playedAnimations;
 
     public bool HasPlayedInAnimation => CouponController?.Id is { } id && UserData.GetValueBool(PlayedFlag(id));
 
-    /// <summary>Binds the row to its coupon, writing the benefit in the coupon texts' words.</summary>
-    public Task Init(ICouponController controller, CouponLocalizationService texts)
+    public static string PlayedFlag(string couponId) => string.Format(CultureInfo.InvariantCulture, UserDataConstants.PlayedAnimationFormatKey, couponId);
+
+    /// <summary>Binds the view to its coupon; ends when its icons and texts are set.</summary>
+    public async Task Init(ICouponController controller)
     {
         ArgumentNullException.ThrowIfNull(controller);
-        ArgumentNullException.ThrowIfNull(texts);
         CouponController = controller;
-        BenefitText?.Text = texts.GetWinAnimationBodyText(controller, null);
-        ApplyButton?.OnClick.AddListener(() => CouponController?.ApplyCouponClick(CouponIndex, isSilent: false));
+        if (ApplyButton is not null)
+        {
+            ApplyButton.onClick.RemoveAllListeners();
+            ApplyButton.onClick.AddListener(() => ApplyCoupon(isSilent: false));
+        }
+
+        ListenToNavigation();
         SwitchApplyState();
-        return Task.CompletedTask;
+        StartTimer();
+        if (CouponAffectedRewardsView is not null)
+        {
+            await CouponAffectedRewardsView.Init(controller.StoreTypes);
+        }
+
+        await FrameWait.Until(() => CouponBoosterConfigurationProvider is not null || IsDestroyed);
+        InitTexts();
     }
 
     /// <summary>Applies the coupon without scrolling, sound or analytics.</summary>
-    public void ApplyCouponSilently() => CouponController?.ApplyCouponClick(CouponIndex, isSilent: true);
+    public void ApplyCouponSilently() => ApplyCoupon(isSilent: true);
 
     public void SwitchApplyState()
     {
         var applied = CouponController?.IsApplied == true;
-        ApplyButton?.GameObject.SetActive(!applied);
-        AppliedMark?.SetActive(applied);
+        ApplyRoot?.SetActive(!applied);
+        AppliedRoot?.SetActive(applied);
     }
 
-    /// <summary>The first time for this coupon its intro, remembered in the user data; the idle look afterwards.</summary>
+    /// <summary>The first time for this coupon its in-animation, remembered in the user data; the idle state afterwards.</summary>
     public void PlayInAnimation()
     {
         if (HasPlayedInAnimation || CouponController?.Id is not { } id)
         {
-            _playedAnimations.Add(IdleAnimation);
-        }
-        else
-        {
-            _playedAnimations.Add(InAnimation);
-            UserData.SetValue(PlayedFlag(id), 1, true);
+            Play(IdleAnimation, _couponIdleAnimationHash);
+            return;
         }
 
-        SetAlpha(1f);
+        Play(InAnimation, _inStoreCouponAnimationHash);
+        UserData.SetValue(PlayedFlag(id), 1, false);
     }
 
-    public Task PlayInsertedAnimation() => Fade(InsertedAnimation, 0f, 1f);
+    /// <summary>A coupon arriving while the store shows: its intro the first time, to its end; the idle state afterwards.</summary>
+    public async Task PlayInsertedAnimation()
+    {
+        if (HasPlayedInAnimation || CouponController?.Id is not { } id)
+        {
+            Play(IdleAnimation, _couponIdleAnimationHash);
+            return;
+        }
 
-    public Task PlayOutAnimation() => Fade(OutAnimation, 1f, 0f);
+        Play(IntroAnimation, _introStoreCouponAnimationHash);
+        UserData.SetValue(PlayedFlag(id), 1, false);
+        await WhilePlaying(_introStoreCouponAnimationHash);
+    }
 
-    public static string PlayedFlag(string couponId) => string.Format(System.Globalization.CultureInfo.InvariantCulture, UserDataConstants.PlayedAnimationFormatKey, couponId);
+    /// <summary>A coupon leaving the group: its apply button stops at once, then the out-animation plays to its end.</summary>
+    public async Task PlayOutAnimation()
+    {
+        ApplyButton?.interactable = false;
+        Play(OutAnimation, _outStoreCouponAnimationHash);
+        await WhilePlaying(_outStoreCouponAnimationHash);
+    }
 
-    private async Task Fade(string name, float from, float to)
+    protected override void ViewDestroy()
+    {
+        _listenedNavigation?.RemoveListener(OnNavigationStart);
+        _listenedNavigation = null;
+    }
+
+    private void ApplyCoupon(bool isSilent)
+    {
+        CouponController?.ApplyCouponClick(CouponIndex, isSilent);
+        SwitchApplyState();
+    }
+
+    private void ListenToNavigation()
+    {
+        if (_listenedNavigation is null && ChangeNavigationStartSignal is { } signal)
+        {
+            signal.AddListener(OnNavigationStart);
+            _listenedNavigation = signal;
+        }
+    }
+
+    private void OnNavigationStart(SwitchGameStateEvent gameStateEvent, bool forced, object? source)
+    {
+        if (gameStateEvent == SwitchGameStateEvent.ToStore)
+        {
+            SwitchApplyState();
+        }
+    }
+
+    private void StartTimer() =>
+        TimerComponent?.Initialise(CouponController, new SimpleTimeSpanToStringConverter(string.Empty, CouponViewConstants.DefaultTimerFormat));
+
+    private void InitTexts()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        StartTimer();
+        MultiplierText?.Text = string.Format(CultureInfo.InvariantCulture, MultiplierTextFormat, CouponController?.Benefit ?? 0);
+        if (DescriptionText is null)
+        {
+            Logger.LogError("[" + nameof(CouponStoreItemView) + ".InitTexts] _descriptionText in not set in Inspector!", ReportLogTag.Rewards);
+            return;
+        }
+
+        var key = CouponController?.CouponModel?.ThemeId is { } theme ? CouponBoosterConfigurationProvider?.GetCouponDescriptionKey(theme) : null;
+        DescriptionText.Text = (CouponLocalizationService ?? new CouponLocalizationService()).GetCouponDescriptionText(key, DescriptionText.LocalizationKey, DescriptionText.Text);
+    }
+
+    private void Play(string name, int hash)
     {
         _playedAnimations.Add(name);
-        for (var elapsed = 0f; elapsed < FadeSeconds && !IsDestroyed; elapsed += Time.DeltaTime)
-        {
-            SetAlpha(from + ((to - from) * (elapsed / FadeSeconds)));
-            await FrameWait.NextFrame();
-        }
-
-        SetAlpha(to);
+        Animator?.Play(hash, 0, 0f);
     }
 
-    private void SetAlpha(float alpha)
+    private static IEnumerator EndOfFrame()
     {
-        if (CanvasGroup is not null && !IsDestroyed)
+        yield return new WaitForEndOfFrame();
+    }
+
+    /// <summary>Waits for the end of this frame, when the animator has entered the state, then frame by frame while it plays below its end.</summary>
+    private async Task WhilePlaying(int stateHash)
+    {
+        await EndOfFrame().RunAsTask();
+        while (!IsDestroyed && Animator is { } animator && animator.GetCurrentAnimatorStateInfo(0) is { } state
+               && state.ShortNameHash == stateHash && state.NormalizedTime < 1f)
         {
-            CanvasGroup.Alpha = alpha;
+            await FrameWait.NextFrame();
         }
     }
 }

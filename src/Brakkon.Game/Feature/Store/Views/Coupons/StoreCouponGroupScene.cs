@@ -10,7 +10,7 @@ namespace Feature.Store.Views.Coupons;
 
 /// <summary>
 /// Lays the store's coupon section out: the top coupon's row, the clipped root of the other rows and the show-more
-/// button, whose out state calls back as it ends; and the coupon rows the group makes.
+/// button, whose out state calls back as it ends. The coupons' own views come from their themes' bundles.
 /// </summary>
 public static class StoreCouponGroupScene
 {
@@ -38,7 +38,6 @@ public static class StoreCouponGroupScene
         group.ShowMoreCanvasGroup = showMore.GameObject.AddComponent<CanvasGroup>();
         group.ShowMoreButtonAnimator = showMore.GameObject.AddComponent<Animator>();
         group.ShowMoreButtonAnimator.Controller = ShowMoreAnimations();
-        group.ItemViewFactory = Row;
         showMore.GameObject.SetActive(false);
         return group;
     }
@@ -53,18 +52,5 @@ public static class StoreCouponGroupScene
         pressed.AddBehaviour<StateExitCallback>(callback => callback.Id = StoreCouponGroupView.ButtonAnimationPlayedStateCallbackId);
         pressed.AddTransition(idle).WithExitTime(1f);
         return controller;
-    }
-
-    /// <summary>A coupon's row: its benefit, the apply button and the applied mark.</summary>
-    private static CouponStoreItemView Row(Transform parent)
-    {
-        var row = Ui.Node((RectTransform)parent).Panel("Coupon", Place.Top(RowHeight - 10f), ArtKit.ArtKit.Sprite("panel"), ArtPalette.VioletGlow);
-        var view = row.GameObject.AddComponent<CouponStoreItemView>();
-        view.CanvasGroup = row.GameObject.AddComponent<CanvasGroup>();
-        view.BenefitText = row.Label("Benefit", Place.At(TextAnchor.MiddleLeft, 600f, 150f, 40f, 0f), string.Empty, 52f, TextAnchor.MiddleLeft, ArtPalette.White, title: true).Get<RichTextLabel>();
-        view.ApplyButton = row.Button("ApplyButton", "APPLY", null, Place.At(TextAnchor.MiddleRight, 280f, 130f, -30f, 0f), fontSize: 52f).Get<Button>();
-        view.AppliedMark = row.Label("Applied", Place.At(TextAnchor.MiddleRight, 280f, 130f, -30f, 0f), "APPLIED", 52f, color: ArtPalette.GoldLight, title: true).GameObject;
-        view.AppliedMark.SetActive(false);
-        return view;
     }
 }

@@ -12,7 +12,6 @@ using Feature.Store.Models.Enums;
 using Feature.Store.Providers;
 using Feature.Store.Services.Coupons.Interfaces;
 using Feature.Store.Services.Coupons.Models;
-using Feature.Store.Services.Coupons.Services;
 using Feature.Store.Services.Coupons.Signals;
 using Feature.Store.Views.ProductGroupsView;
 using General.ApplicationNavigation.Models;
@@ -55,9 +54,6 @@ public sealed class StoreCouponGroupView : StoreProductsGroupView
     public ICouponsService? CouponsService { get; set; }
 
     [Inject]
-    public CouponLocalizationService? CouponLocalizationService { get; set; }
-
-    [Inject]
     public CouponRemovedFromStoreGroupSignal? CouponRemovedFromStoreGroupSignal { get; set; }
 
     [Inject]
@@ -69,8 +65,8 @@ public sealed class StoreCouponGroupView : StoreProductsGroupView
     [Inject]
     public ProductsProvider? ProductsProvider { get; set; }
 
-    /// <summary>Makes a coupon's row under the given parent; none when the row cannot be made.</summary>
-    public Func<Transform, CouponStoreItemView?>? ItemViewFactory { get; set; }
+    [Inject]
+    public ICouponRewardViewProvider? CouponRewardViewProvider { get; set; }
 
     /// <summary>The height of one coupon row.</summary>
     public float ElementSize { get; set; } = 200f;
@@ -120,13 +116,20 @@ public sealed class StoreCouponGroupView : StoreProductsGroupView
             }
 
             var model = coupon.CouponModel;
-            if (IsDestroyed || CouponRootFirst is null || ItemViewFactory?.Invoke(CouponRootFirst.Transform) is not { } view)
+            var view = CouponRewardViewProvider is null ? null : await CouponRewardViewProvider.GetCouponStoreItemViewByType(model?.FullType, model?.ThemeId);
+            if (IsDestroyed || CouponRootFirst is null || view is null)
             {
                 Logger.LogError(string.Format(CultureInfo.InvariantCulture, "{0} Coupon store item with type : {1} and theme : {2} is null", typeof(StoreView).FullName, model?.FullType, model?.ThemeId), ReportLogTag.Global);
+                if (view.Alive())
+                {
+                    Destroy(view!.GameObject);
+                }
+
                 return;
             }
 
-            await view.Init(coupon, CouponLocalizationService ?? new CouponLocalizationService());
+            Place(view, CouponRootFirst.Transform, 0f);
+            await view.Init(coupon);
             view.GameObject.SetActive(false);
             _couponStoreItemViews.Add(view);
             Renumber();

@@ -1,10 +1,22 @@
+using Engine.Injection;
 using Feature.LoginFlow.Utils;
+using Feature.Store.Coupons;
 
 namespace General.GameRewards.Commands.PreloadThemesFlow;
 
-/// <summary>Once the player state has arrived: the themes of the coupons held; until coupons exist there are none.</summary>
-[StandIn(GameFeature.CouponsAndSales)]
+/// <summary>Once the player state has arrived: the themes of the coupons held.</summary>
 public sealed class PreloadCouponThemesCommand : BasePreloadRewardThemesCommand
 {
-    protected override Task InitThemes() => FrameWaits.Until(() => GameLoadingProgressProvider.IsStateReceived, CancelationToken.Token);
+    [Inject]
+    public ICouponsService CouponsService { get; set; } = null!;
+
+    protected override async Task InitThemes()
+    {
+        await base.InitThemes();
+        await FrameWaits.Until(() => GameLoadingProgressProvider.IsStateReceived, CancelationToken.Token);
+        foreach (var coupon in CouponsService.CouponControllers)
+        {
+            AddRewardTheme(coupon.CouponModel?.ThemeId);
+        }
+    }
 }

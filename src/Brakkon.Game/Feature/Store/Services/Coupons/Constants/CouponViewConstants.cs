@@ -25,6 +25,10 @@ public static class CouponViewConstants
     public const string CouponStoreBadgeMoreKey = "coupon_store_badge_more";
     public const string CouponStoreBadgeMoreDefaultText = "{0}% MORE!";
     public const string PopupTitleDefaultText = "CONGRATS!";
+    public const string PopupSubTitleDefaultText = "You’ve got a coupon!";
+
+    /// <summary>The coupon timers' format: the bare hours, minutes and seconds.</summary>
+    public const string DefaultTimerFormat = "{0}";
 
     /// <summary>The order of the resource texts in a coupon's body; a coupon on all of them reads the "all" text.</summary>
     public static readonly IReadOnlyList<EStoreType> CouponBodyResourcesPriority = [EStoreType.Spins, EStoreType.Coins, EStoreType.Dice];
