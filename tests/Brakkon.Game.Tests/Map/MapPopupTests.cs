@@ -5,7 +5,9 @@ using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 using Feature.Map;
+using Feature.Village;
 using Feature.Village.Signals;
+using General.ApplicationState;
 using General.GameRewards.Models;
 using General.Views.ViewManager;
 using General.Views.ViewManager.Interfaces;
@@ -13,6 +15,7 @@ using GUI.Settings;
 using General.Views.Popups.VillageCompletePopup;
 using Island;
 using ServerData;
+using Tools.ResourcesManagement.ApplicationBundlesManager;
 
 namespace Brakkon.Game.Tests.Map;
 
@@ -161,6 +164,45 @@ public sealed class MapPopupTests
             "no configuration refresh for the new village");
     }
 
+    [Fact]
+    public async Task A_completion_whose_next_village_has_no_bundle_opens_the_map_claims_and_places_that_village_without_its_pictures()
+    {
+        // The shipped content pictures only the first village.
+        await using var game = await LoginHarness.StartAsync(writeContent: FirstVillageOneBuildFromComplete);
+        using var log = new LogCapture();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        var next = ServerGameData.WorldData[1];
+        Assert.Null(next.VillageBundleHD);
+
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<BuildStructureSignal>().Dispatch(new BuildContextModel((int)StructureIndex.Farm, false)));
+        VillageComplete? complete = null;
+        game.RunUntil(() => (complete = EngineObject.FindObjectsOfType<VillageComplete>(false).FirstOrDefault(p => p.GameObject.ActiveInHierarchy)) is { VillageRewards: not null },
+            "the village-complete popup with its reward");
+        var rewardId = complete!.VillageRewards!.Id;
+        game.Host.RunOnLoop(complete.NextButtonClicked);
+
+        // The map opens on the move to the village without a bundle, and its claim goes through.
+        MapView? map = null;
+        game.RunUntil(() => (map = MapPopupSteps.Shown()) is { IsContentShown: true }, "the map after the completion");
+        Assert.Equal(MapArgs.MapActionSource.VillageCompleted, map!.MapArgs!.ActionSource);
+        var view = map.VillageCompletedView!;
+        game.RunUntil(() => view.GameObject.ActiveSelf && view.ClaimButton!.Interactable, "the completed-village view's claim button");
+        Assert.Equal("2. " + next.Name, view.TitleText!.Text);
+        game.Host.RunOnLoop(() => view.ClaimButton!.OnClick.Invoke());
+        game.RunUntil(() => MapPopupSteps.Shown() is null, "the map to close after the claim");
+        var states = game.Binder.GetInstance<IVillageStateManager>();
+        game.RunUntil(() => !states.IsLevelUpSequence, "the end of the reward sequence");
+
+        // The new village is the player's, placed from the bare template; the error names it and its bundle.
+        var islands = game.Binder.GetInstance<IslandManager>();
+        Assert.Equal(1, islands.CurrentIslandInfo?.Level);
+        Assert.True(islands.CurrentIslandSetup is { IsDestroyed: false } setup && setup.GameObject.ActiveInHierarchy, "no village is shown");
+        var error = string.Format(CultureInfo.InvariantCulture, IslandManager.PlaceholderVillageError, 1, next.Name, VillageNameExtensions.GenerateVillageName(1),
+            "the content names no such bundle");
+        Assert.Contains(log.Errors(), l => l.Contains(error, StringComparison.Ordinal));
+        Assert.Contains(await game.RequestsAsync(), r => r["path"]?.ToString()?.EndsWith("/rewards/" + rewardId + "/collect", StringComparison.Ordinal) == true);
+    }
+
     [Theory]
     [InlineData(1f / 20f)]
     [InlineData(1f / 120f)]
@@ -193,6 +235,18 @@ public sealed class MapPopupTests
         Id = "village-reward",
         Value = [.. models.Select(m => new PendingRewardModel { Name = m.Type, Value = m.Amount.ToString(CultureInfo.InvariantCulture) })],
     };
+
+    private static void FirstVillageOneBuildFromComplete(string content)
+    {
+        var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
+        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
+             "village": {"level": 0, "structures": {"house": "455", "statue": "455", "crop": "455", "farm": "355", "ship": "455"}}}
+            """);
+    }
 
     private static async Task<LoginHarness> LoggedInAsync(int level)
     {
