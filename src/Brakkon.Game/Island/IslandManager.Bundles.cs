@@ -46,9 +46,24 @@ public partial class IslandManager
             failure = context?.Asset is null ? "it did not load" : "it holds no template " + VillageTemplateName;
         }
 
-        Logger.LogError(string.Format(CultureInfo.InvariantCulture, PlaceholderVillageError, island.Level, General.GameData.GetVillageNameSafe(island.Level), key, failure), ReportLogTag.Village);
+        Logger.LogError(string.Format(CultureInfo.InvariantCulture, PlaceholderVillageError, island.Level, VillageName(island), key, failure), ReportLogTag.Village);
         var placeholder = Engine.Resources.Resources.Load<GameObject>(VillageTemplates.VillageRootPath)
             ?? throw new InvalidOperationException("The village bundle " + key + " cannot be used (" + failure + ") and no village template is registered under " + VillageTemplates.VillageRootPath);
         return (placeholder, null);
     }
+
+    /// <summary>The bundle's look on the instance, or the placeholder look without a bundle.</summary>
+    private static void ApplyLook(IslandSetup setup, IslandInfo island, AssetBundle? bundle)
+    {
+        if (bundle is null)
+        {
+            VillageLook.ApplyPlaceholder(setup, VillageName(island));
+        }
+        else
+        {
+            VillageLook.Apply(setup, bundle);
+        }
+    }
+
+    private static string VillageName(IslandInfo island) => General.GameData.GetVillageNameSafe(island.Level);
 }

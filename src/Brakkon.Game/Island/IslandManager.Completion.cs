@@ -35,10 +35,7 @@ public partial class IslandManager
         group.BlocksRaycasts = false;
         group.Interactable = false;
         _preloadedVillage = new IslandItem(group, setup, island.Level, instance);
-        if (context?.Asset is { } bundle)
-        {
-            VillageLook.Apply(setup, bundle);
-        }
+        ApplyLook(setup, island, context?.Asset);
 
         await LoadBuildingUIViews(setup.structureSetup);
         if (progress is not null)

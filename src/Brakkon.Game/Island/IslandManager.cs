@@ -156,10 +156,7 @@ public partial class IslandManager
             SetInteractionToVillage(false, [_userVillage.IslandSetup]);
         }
 
-        if (bundle is not null)
-        {
-            VillageLook.Apply(setup, bundle);
-        }
+        ApplyLook(setup, island, bundle);
 
         await SetupVillageBuildings(island, setup);
         CreateFastBuildFinger(island, setup, own);

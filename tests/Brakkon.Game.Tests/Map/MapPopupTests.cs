@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
@@ -164,15 +165,27 @@ public sealed class MapPopupTests
             "no configuration refresh for the new village");
     }
 
-    [Fact]
-    public async Task A_completion_whose_next_village_has_no_bundle_opens_the_map_claims_and_places_that_village_without_its_pictures()
+    [Theory]
+    [InlineData(false, "the content names no such bundle")]
+    [InlineData(true, "it holds no template " + IslandManager.VillageTemplateName)]
+    public async Task A_completion_whose_next_village_has_no_usable_bundle_opens_the_map_claims_and_places_that_village_without_its_pictures(bool broken, string failure)
     {
-        // The shipped content pictures only the first village.
-        await using var game = await LoginHarness.StartAsync(writeContent: FirstVillageOneBuildFromComplete);
+        await using var game = await LoginHarness.StartAsync(writeContent: content =>
+        {
+            FirstVillageOneBuildFromComplete(content);
+            if (broken)
+            {
+                SecondVillageBundleWithoutTemplate(content);
+            }
+            else
+            {
+                SecondVillageWithoutBundle(content);
+            }
+        });
         using var log = new LogCapture();
         game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
         var next = ServerGameData.WorldData[1];
-        Assert.Null(next.VillageBundleHD);
+        Assert.Equal(broken, next.VillageBundleHD is not null);
 
         game.Host.RunOnLoop(() => game.Binder.GetInstance<BuildStructureSignal>().Dispatch(new BuildContextModel((int)StructureIndex.Farm, false)));
         VillageComplete? complete = null;
@@ -196,10 +209,13 @@ public sealed class MapPopupTests
         // The new village is the player's, placed from the bare template; the error names it and its bundle.
         var islands = game.Binder.GetInstance<IslandManager>();
         Assert.Equal(1, islands.CurrentIslandInfo?.Level);
-        Assert.True(islands.CurrentIslandSetup is { IsDestroyed: false } setup && setup.GameObject.ActiveInHierarchy, "no village is shown");
+        var setup = islands.CurrentIslandSetup;
+        Assert.True(setup is { IsDestroyed: false } && setup.GameObject.ActiveInHierarchy, "no village is shown");
         var error = string.Format(CultureInfo.InvariantCulture, IslandManager.PlaceholderVillageError, 1, next.Name, VillageNameExtensions.GenerateVillageName(1),
-            "the content names no such bundle");
+            failure);
         Assert.Contains(log.Errors(), l => l.Contains(error, StringComparison.Ordinal));
+        var background = setup!.background!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(VillageLook.PlaceholderGround, background.Color);
         Assert.Contains(await game.RequestsAsync(), r => r["path"]?.ToString()?.EndsWith("/rewards/" + rewardId + "/collect", StringComparison.Ordinal) == true);
     }
 
@@ -235,6 +251,57 @@ public sealed class MapPopupTests
         Id = "village-reward",
         Value = [.. models.Select(m => new PendingRewardModel { Name = m.Type, Value = m.Amount.ToString(CultureInfo.InvariantCulture) })],
     };
+
+    /// <summary>The default profile with explicit bundle references in which the second village names no village bundle.</summary>
+    private static void SecondVillageWithoutBundle(string content)
+    {
+        var defaults = Path.Combine(AppContext.BaseDirectory, "DefaultContent");
+        var profile = JsonNode.Parse(File.ReadAllText(Path.Combine(defaults, "profiles", "local_default.json")))!;
+        var village = profile["data"]!["data"]!["village"]!;
+        var references = new JsonArray();
+        var records = new JsonArray();
+        var index = 0;
+        foreach (var name in village["config"]!.AsArray().Select(entry => entry!["name"]!.GetValue<string>()))
+        {
+            string Served(string prefix)
+            {
+                var bundle = (prefix + name + ".100").ToLowerInvariant();
+                if (!Directory.Exists(Path.Combine(defaults, "bundles", bundle)))
+                {
+                    return string.Empty;
+                }
+
+                records.Add(new JsonObject { ["name"] = bundle });
+                return bundle;
+            }
+
+            var villageBundle = index++ == 1 ? string.Empty : Served("village-");
+            var slotBundle = Served("slot-");
+            references.Add(new JsonObject
+            {
+                ["name"] = name,
+                ["is_active"] = true,
+                ["asset_ref_village_ios_name"] = villageBundle,
+                ["asset_ref_village_and_name"] = villageBundle,
+                ["asset_ref_structures_name"] = string.Empty,
+                ["asset_ref_slot_ios_name"] = slotBundle,
+                ["asset_ref_slot_and_name"] = slotBundle,
+            });
+        }
+
+        village["assets ref"] = references;
+        village["assets"] = records;
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(content, "profiles")).FullName, "local_default.json"), profile.ToJsonString());
+    }
+
+    /// <summary>A served bundle for the second village that holds its look but no village template.</summary>
+    private static void SecondVillageBundleWithoutTemplate(string content)
+    {
+        var name = "village-frost harbor.100";
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(content, "bundles", name)).FullName, "manifest.json"), $$$"""
+            {"name": "{{{name}}}", "version": 7, "assets": [{"name": "village_look", "type": "text", "json": {"title": "Frost Harbor", "ground": "#8FB3BF"}}]}
+            """);
+    }
 
     private static void FirstVillageOneBuildFromComplete(string content)
     {
