@@ -263,7 +263,15 @@ public sealed class MapVillageCompleatedView : BaseBindView
 
         if (IslandManager is not null)
         {
-            await IslandManager.UpdateUserIslandWithPreloaded(PlayerData.data.IslandInfo, own: true);
+            try
+            {
+                await IslandManager.UpdateUserIslandWithPreloaded(PlayerData.data.IslandInfo, own: true);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The claim still has to reach the server and the player has to get back to play.
+                Logger.LogError("[MapVillageCompleatedView] The new village did not load; the reward sequence goes on: " + e.Message, ReportLogTag.Village);
+            }
         }
 
         if (_pendingReward is not null)

@@ -83,6 +83,55 @@ public sealed class VillageFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
     }
 
+    [GlFact]
+    public async Task The_second_shipped_village_shows_its_own_frosted_island_under_its_name()
+    {
+        var content = NoOpponentsContent.Create(_folder);
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
+             "village": {"level": 1, "structures": {"house": "155", "statue": "155", "crop": "155", "farm": "155", "ship": "155"}}}
+            """);
+        var shot = Path.Combine(_folder, "frost-harbor.png");
+
+        var (exitCode, output) = await RunAsync(content, $$"""
+            [{{Login}} {{ToVillage}} {"screenshot": {{Json(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain("[IslandManager] Village 1", output);
+        var frame = new FramePixels(shot);
+        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsFrost) > 20_000, "no frosted island under the village");
+        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsGrass) < 2_000, "the first village's grass shows");
+        Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
+        Assert.True(frame.Count(new Rect(90, 200, 110, 140), IsHouseWall) > 1000, "no level-1 house");
+    }
+
+    [GlFact]
+    public async Task A_village_whose_bundle_holds_no_village_template_is_placed_on_a_plain_ground_under_its_name_with_its_build_buttons()
+    {
+        var content = NoOpponentsContent.Create(_folder);
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
+             "village": {"level": 1, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}}}
+            """);
+        var bundle = Directory.CreateDirectory(Path.Combine(content, "bundles", "village-frost harbor.100")).FullName;
+        File.WriteAllText(Path.Combine(bundle, "manifest.json"), """
+            {"name": "village-frost harbor.100", "version": 7, "assets": [{"name": "village_look", "type": "text", "json": {"title": "Frost Harbor"}}]}
+            """);
+        var shot = Path.Combine(_folder, "placeholder.png");
+
+        var (exitCode, output) = await RunAsync(content, $$"""
+            [{{Login}} {{ToVillage}} {"screenshot": {{Json(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("[IslandManager] Village 1 (Frost Harbor) is shown without its pictures: its bundle village-frost harbor.100 cannot be used, it holds no template VillageRoot", output);
+        var frame = new FramePixels(shot);
+        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsPlaceholderGround) > 40_000, "no plain ground under the village");
+        Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
+        Assert.True(frame.Count(new Rect(0, 120, 540, 760), IsOrange) > 2000, "no build buttons");
+    }
+
     /// <summary>Copies a default bundle's files into the content folder under a new name, with its look text replaced.</summary>
     private static void CopyBundle(string defaults, string content, string from, string to, string lookName, JsonObject look)
     {
@@ -122,6 +171,11 @@ public sealed class VillageFrameTests : IDisposable
     private static bool IsGrass(Color32 c) => c.G > c.R + 20 && c.G > c.B + 40;
 
     private static bool IsCobalt(Color32 c) => c.R < 70 && c.G is > 150 and < 210 && c.B is > 140 and < 200;
+
+    private static bool IsFrost(Color32 c) => c.R is > 120 and < 210 && c.G > c.R && c.B > c.R + 10 && c.B < 225;
+
+    /// <summary>The plain ground (110, 140, 92) of a village placed without its bundle.</summary>
+    private static bool IsPlaceholderGround(Color32 c) => Math.Abs(c.R - 110) < 12 && Math.Abs(c.G - 140) < 12 && Math.Abs(c.B - 92) < 12;
 
     private static bool IsTitleWhite(Color32 c) => c.R > 230 && c.G > 230 && c.B > 230;
 }

@@ -15,26 +15,17 @@ public partial class IslandManager
     private IslandItem? _preloadedVillage;
 
     /// <summary>
-    /// Places the island's village hidden, ready to replace the shown one, holding its bundle as the own village's.
-    /// The progress receiver reaches 1 once the village is set up.
+    /// Places the island's village hidden, ready to replace the shown one, holding its bundle as the own village's (the
+    /// bare village template when the bundle cannot be used). The progress receiver reaches 1 once the village is set up.
     /// </summary>
     public async Task PreloadIslandAsync(IslandInfo island, IProgressable? progress)
     {
         ArgumentNullException.ThrowIfNull(island);
-        var key = VillageNameExtensions.GenerateVillageName(island.Level);
-        var context = _bundles is null ? null : await _bundles.GetAssetContextAsync(key, EDownloadPriority.Medium);
-        if (context?.Asset is not { } bundle)
-        {
-            _bundles?.RetainAsset(context);
-            throw new InvalidOperationException("The village bundle " + key + " did not load");
-        }
-
-        _bundles!.RetainAsset(_currentMyVillage);
+        var (template, context) = await LoadVillageTemplateAsync(island, EDownloadPriority.Medium);
+        _bundles?.RetainAsset(_currentMyVillage);
         _currentMyVillage = context;
         UnloadIsland(_preloadedVillage);
         _preloadedVillage = null;
-        var template = (bundle.Contains(VillageTemplateName) ? bundle.LoadAsset<GameObject>(VillageTemplateName) : null)
-            ?? throw new InvalidOperationException("The village bundle " + key + " holds no template " + VillageTemplateName);
         var instance = EngineObject.Instantiate(template, VillageInstantiatePosition, System.Numerics.Quaternion.Identity);
         var setup = instance.GetComponent<IslandSetup>() ?? throw new InvalidOperationException("The village template " + template.Name + " has no IslandSetup");
         instance.Transform.SetAsLastSibling();
@@ -44,7 +35,8 @@ public partial class IslandManager
         group.BlocksRaycasts = false;
         group.Interactable = false;
         _preloadedVillage = new IslandItem(group, setup, island.Level, instance);
-        VillageLook.Apply(setup, bundle);
+        ApplyLook(setup, island, context?.Asset);
+
         await LoadBuildingUIViews(setup.structureSetup);
         if (progress is not null)
         {

@@ -56,7 +56,9 @@ public partial class IslandManager
     {
         var binder = BKContext.CurrentContext?.InjectionBinder;
         TutorialManager = binder?.TryGetInstance<ITutorialManager>(out var tutorial) == true ? tutorial : null;
-        _bundles = binder?.TryGetInstance<IApplicationBundleManager>(out var manager) == true ? manager.GetResourcesManager<AssetBundle>() : null;
+        var manager = binder?.TryGetInstance<IApplicationBundleManager>(out var found) == true ? found : null;
+        _bundles = manager?.GetResourcesManager<AssetBundle>();
+        _bundleUrls = manager?.BundleUrlCache;
         RegisterOnEvents();
     }
 
@@ -93,7 +95,8 @@ public partial class IslandManager
 
     /// <summary>
     /// Shows <paramref name="island"/>: the player's own village at the level already shown is only redrawn; any other
-    /// village is placed from its bundle, the previous own bundle given back.
+    /// village is placed from its bundle (the bare village template when the bundle cannot be used), the previous own
+    /// bundle given back.
     /// </summary>
     public async Task LoadIslandAsync(IslandInfo island, bool own)
     {
@@ -105,31 +108,22 @@ public partial class IslandManager
             return;
         }
 
-        var key = VillageNameExtensions.GenerateVillageName(island.Level);
-        var context = _bundles is null ? null : await _bundles.GetAssetContextAsync(key, EDownloadPriority.High);
-        if (context?.Asset is not { } bundle)
-        {
-            _bundles?.RetainAsset(context);
-            throw new InvalidOperationException("The village bundle " + key + " did not load");
-        }
-
+        var (template, context) = await LoadVillageTemplateAsync(island, EDownloadPriority.High);
         if (own)
         {
-            _bundles!.RetainAsset(_currentMyVillage);
+            _bundles?.RetainAsset(_currentMyVillage);
             _currentMyVillage = context;
         }
         else
         {
-            _bundles!.RetainAsset(context);
+            _bundles?.RetainAsset(context);
         }
 
-        var template = (bundle.Contains(VillageTemplateName) ? bundle.LoadAsset<GameObject>(VillageTemplateName) : null)
-            ?? throw new InvalidOperationException("The village bundle " + key + " holds no template " + VillageTemplateName);
-        await LoadIslandPrefab(island, template, bundle, own);
+        await LoadIslandPrefab(island, template, context?.Asset, own);
     }
 
-    /// <summary>Places an instance of the template, puts the bundle's look on it and sets its structures up.</summary>
-    public async Task LoadIslandPrefab(IslandInfo island, GameObject template, AssetBundle bundle, bool own)
+    /// <summary>Places an instance of the template, puts the bundle's look on it (none without a bundle) and sets its structures up.</summary>
+    public async Task LoadIslandPrefab(IslandInfo island, GameObject template, AssetBundle? bundle, bool own)
     {
         ArgumentNullException.ThrowIfNull(island);
         isMyIsland = own;
@@ -162,7 +156,8 @@ public partial class IslandManager
             SetInteractionToVillage(false, [_userVillage.IslandSetup]);
         }
 
-        VillageLook.Apply(setup, bundle);
+        ApplyLook(setup, island, bundle);
+
         await SetupVillageBuildings(island, setup);
         CreateFastBuildFinger(island, setup, own);
     }

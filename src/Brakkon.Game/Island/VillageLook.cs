@@ -21,6 +21,24 @@ public static class VillageLook
     public const string DamagedImageName = "Damaged";
     public const string RubbleImageName = "Rubble";
 
+    /// <summary>The ground of a village placed without its bundle, so the bare template does not show a white field.</summary>
+    public static Color PlaceholderGround => new(0.43f, 0.55f, 0.36f, 1f);
+
+    /// <summary>The look of a village whose bundle cannot be used: the placeholder ground and the village's name as the title.</summary>
+    public static void ApplyPlaceholder(IslandSetup setup, string title)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        if (setup.background?.GetComponent<Image>() is { } background)
+        {
+            background.Color = PlaceholderGround;
+        }
+
+        if (setup.Transform.Find(VillageTemplates.TitleName)?.GetComponent<TextGraphic>() is { } label)
+        {
+            label.Text = title;
+        }
+    }
+
     public static void Apply(IslandSetup setup, AssetBundle bundle)
     {
         ArgumentNullException.ThrowIfNull(setup);

@@ -26,13 +26,14 @@ public sealed class ProfileAssetReferencesTests
         Assert.True(ServerGameData.IsProfileLoaded);
         Assert.Equal(address, urls.GetBundleUrlByName("village-amber vale.100"));
         Assert.Equal("village-amber vale.100", world[0].VillageBundleHD?.name);
-        // Every village has a slot bundle; only the first has a village bundle of its own.
+        // Every village has a slot bundle and a village bundle of its own.
         Assert.All(world, island => Assert.Equal(("slot-" + island.Name + ".100").ToLowerInvariant(), island.SlotBundleHD?.name));
+        Assert.All(world, island => Assert.Equal(("village-" + island.Name + ".100").ToLowerInvariant(), island.VillageBundleHD?.name));
         Assert.Equal(
             game.Server.BaseUrl.ToString().TrimEnd('/') + index["assets"]!.AsArray().Single(entry => entry!["name"]!.GetValue<string>() == "slot-amber vale.100")!["fileInfo"]!["url"]!.GetValue<string>(),
             urls.GetBundleUrlByName("slot-amber vale.100"));
-        Assert.All(world.Skip(1), island => Assert.Null(island.VillageBundleHD ?? island.VillageImages));
-        Assert.Null(urls.GetBundleUrlByName("village-frost harbor.100"));
+        Assert.All(world, island => Assert.Null(island.VillageImages));
+        Assert.NotNull(urls.GetBundleUrlByName("village-frost harbor.100"));
         var map = Assert.IsType<MapManager>(game.Binder.GetInstance<IMapManager>());
         Assert.Equal(world.Select(island => island.Name!).Order(StringComparer.Ordinal), map.MapData.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(("Frost Harbor", "1"), (map.MapData["Frost Harbor"].DisplayName, map.MapData["Frost Harbor"].FrameId));

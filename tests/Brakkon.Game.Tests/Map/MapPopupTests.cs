@@ -1,11 +1,14 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Engine.Core;
 using Engine.Loop;
 using Feature.Map;
+using Feature.Village;
 using Feature.Village.Signals;
+using General.ApplicationState;
 using General.GameRewards.Models;
 using General.Views.ViewManager;
 using General.Views.ViewManager.Interfaces;
@@ -13,6 +16,7 @@ using GUI.Settings;
 using General.Views.Popups.VillageCompletePopup;
 using Island;
 using ServerData;
+using Tools.ResourcesManagement.ApplicationBundlesManager;
 
 namespace Brakkon.Game.Tests.Map;
 
@@ -162,6 +166,60 @@ public sealed class MapPopupTests
     }
 
     [Theory]
+    [InlineData(false, "the content names no such bundle")]
+    [InlineData(true, "it holds no template " + IslandManager.VillageTemplateName)]
+    public async Task A_completion_whose_next_village_has_no_usable_bundle_opens_the_map_claims_and_places_that_village_without_its_pictures(bool broken, string failure)
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: content =>
+        {
+            FirstVillageOneBuildFromComplete(content);
+            if (broken)
+            {
+                SecondVillageBundleWithoutTemplate(content);
+            }
+            else
+            {
+                SecondVillageWithoutBundle(content);
+            }
+        });
+        using var log = new LogCapture();
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        var next = ServerGameData.WorldData[1];
+        Assert.Equal(broken, next.VillageBundleHD is not null);
+
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<BuildStructureSignal>().Dispatch(new BuildContextModel((int)StructureIndex.Farm, false)));
+        VillageComplete? complete = null;
+        game.RunUntil(() => (complete = EngineObject.FindObjectsOfType<VillageComplete>(false).FirstOrDefault(p => p.GameObject.ActiveInHierarchy)) is { VillageRewards: not null },
+            "the village-complete popup with its reward");
+        var rewardId = complete!.VillageRewards!.Id;
+        game.Host.RunOnLoop(complete.NextButtonClicked);
+
+        // The map opens on the move to the village without a bundle, and its claim goes through.
+        MapView? map = null;
+        game.RunUntil(() => (map = MapPopupSteps.Shown()) is { IsContentShown: true }, "the map after the completion");
+        Assert.Equal(MapArgs.MapActionSource.VillageCompleted, map!.MapArgs!.ActionSource);
+        var view = map.VillageCompletedView!;
+        game.RunUntil(() => view.GameObject.ActiveSelf && view.ClaimButton!.Interactable, "the completed-village view's claim button");
+        Assert.Equal("2. " + next.Name, view.TitleText!.Text);
+        game.Host.RunOnLoop(() => view.ClaimButton!.OnClick.Invoke());
+        game.RunUntil(() => MapPopupSteps.Shown() is null, "the map to close after the claim");
+        var states = game.Binder.GetInstance<IVillageStateManager>();
+        game.RunUntil(() => !states.IsLevelUpSequence, "the end of the reward sequence");
+
+        // The new village is the player's, placed from the bare template; the error names it and its bundle.
+        var islands = game.Binder.GetInstance<IslandManager>();
+        Assert.Equal(1, islands.CurrentIslandInfo?.Level);
+        var setup = islands.CurrentIslandSetup;
+        Assert.True(setup is { IsDestroyed: false } && setup.GameObject.ActiveInHierarchy, "no village is shown");
+        var error = string.Format(CultureInfo.InvariantCulture, IslandManager.PlaceholderVillageError, 1, next.Name, VillageNameExtensions.GenerateVillageName(1),
+            failure);
+        Assert.Contains(log.Errors(), l => l.Contains(error, StringComparison.Ordinal));
+        var background = setup!.background!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(VillageLook.PlaceholderGround, background.Color);
+        Assert.Contains(await game.RequestsAsync(), r => r["path"]?.ToString()?.EndsWith("/rewards/" + rewardId + "/collect", StringComparison.Ordinal) == true);
+    }
+
+    [Theory]
     [InlineData(1f / 20f)]
     [InlineData(1f / 120f)]
     public async Task After_the_last_village_the_steps_walk_to_the_closing_item_and_the_map_closes_a_fixed_transition_after_the_move_back(float frame)
@@ -193,6 +251,69 @@ public sealed class MapPopupTests
         Id = "village-reward",
         Value = [.. models.Select(m => new PendingRewardModel { Name = m.Type, Value = m.Amount.ToString(CultureInfo.InvariantCulture) })],
     };
+
+    /// <summary>The default profile with explicit bundle references in which the second village names no village bundle.</summary>
+    private static void SecondVillageWithoutBundle(string content)
+    {
+        var defaults = Path.Combine(AppContext.BaseDirectory, "DefaultContent");
+        var profile = JsonNode.Parse(File.ReadAllText(Path.Combine(defaults, "profiles", "local_default.json")))!;
+        var village = profile["data"]!["data"]!["village"]!;
+        var references = new JsonArray();
+        var records = new JsonArray();
+        var index = 0;
+        foreach (var name in village["config"]!.AsArray().Select(entry => entry!["name"]!.GetValue<string>()))
+        {
+            string Served(string prefix)
+            {
+                var bundle = (prefix + name + ".100").ToLowerInvariant();
+                if (!Directory.Exists(Path.Combine(defaults, "bundles", bundle)))
+                {
+                    return string.Empty;
+                }
+
+                records.Add(new JsonObject { ["name"] = bundle });
+                return bundle;
+            }
+
+            var villageBundle = index++ == 1 ? string.Empty : Served("village-");
+            var slotBundle = Served("slot-");
+            references.Add(new JsonObject
+            {
+                ["name"] = name,
+                ["is_active"] = true,
+                ["asset_ref_village_ios_name"] = villageBundle,
+                ["asset_ref_village_and_name"] = villageBundle,
+                ["asset_ref_structures_name"] = string.Empty,
+                ["asset_ref_slot_ios_name"] = slotBundle,
+                ["asset_ref_slot_and_name"] = slotBundle,
+            });
+        }
+
+        village["assets ref"] = references;
+        village["assets"] = records;
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(content, "profiles")).FullName, "local_default.json"), profile.ToJsonString());
+    }
+
+    /// <summary>A served bundle for the second village that holds its look but no village template.</summary>
+    private static void SecondVillageBundleWithoutTemplate(string content)
+    {
+        var name = "village-frost harbor.100";
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(content, "bundles", name)).FullName, "manifest.json"), $$$"""
+            {"name": "{{{name}}}", "version": 7, "assets": [{"name": "village_look", "type": "text", "json": {"title": "Frost Harbor", "ground": "#8FB3BF"}}]}
+            """);
+    }
+
+    private static void FirstVillageOneBuildFromComplete(string content)
+    {
+        var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
+        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
+             "village": {"level": 0, "structures": {"house": "455", "statue": "455", "crop": "455", "farm": "355", "ship": "455"}}}
+            """);
+    }
 
     private static async Task<LoginHarness> LoggedInAsync(int level)
     {
