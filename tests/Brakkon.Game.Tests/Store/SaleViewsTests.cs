@@ -79,9 +79,15 @@ public sealed class SaleViewsTests
         Assert.Same(holder.Transform, icon.Transform.Parent);
         Assert.Equal(LiveOpsIconHolderType.SlotLeft, icon.HolderType);
         Assert.Same(icon, Popup()!.Icon);
-        game.Host.RunOnLoop(() => Popup()!.ClosePopupClick());
+        // The tap waits for the closed popup's scene and bundle to be gone: a tap while they unload finds no scene.
+        Engine.Scenes.Scene? scene = null;
+        game.Host.RunOnLoop(() =>
+        {
+            scene = Popup()!.GameObject.Scene;
+            Popup()!.ClosePopupClick();
+        });
         var state = game.Binder.GetInstance<General.ApplicationState.IApplicationStateManager>();
-        game.RunUntil(() => Popup() is null && !service.IsPopupOpen && state.CanShowPopup && SwipeManager.Instance is { IsActive: true }, "the popup closed");
+        game.RunUntil(() => Popup() is null && !scene!.IsLoaded && !service.IsPopupOpen && state.CanShowPopup && SwipeManager.Instance is { IsActive: true }, "the popup closed");
         game.Host.RunOnLoop(() => icon.Button!.OnClick.Invoke());
         game.RunUntil(() => Popup() is { Icon: not null }, "the sale's popup from the tapped icon");
         Assert.Same(icon, Popup()!.Icon);
