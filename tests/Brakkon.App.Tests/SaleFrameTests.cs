@@ -4,26 +4,31 @@ using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
-/// <summary>The server's sample sale, started a minute ago, in its popup over the slot screen and, after its buy, in the store's badges, in saved offscreen frames.</summary>
+/// <summary>The server's sample sale, started a minute ago, with its icon on the slot screen, the popup a tap on it opens and, after its buy, in the store's badges, in saved offscreen frames.</summary>
 public sealed class SaleFrameTests : IDisposable
 {
+    private const string IconButton = "LiveOpsSlotLeftIcons/SaleIcon (Clone)/SaleIconButton";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-sale-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [GlFact]
-    public async Task A_running_sale_opens_its_popup_and_its_buy_moves_to_the_store_with_the_sale_s_badges()
+    public async Task A_running_sale_s_icon_shows_beside_the_spin_button_opens_its_popup_and_its_buy_moves_to_the_store_with_the_sale_s_badges()
     {
         var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
         var store = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "store.json")))!;
         store["storeEvents"]!["sales"]![0]!["startDateTime"] = "-1m";
         File.WriteAllText(Path.Combine(content, "store.json"), store.ToJsonString());
+        var slot = Path.Combine(_folder, "sale-slot.png");
         var popup = Path.Combine(_folder, "sale-popup.png");
         var badges = Path.Combine(_folder, "sale-store.png");
         var script = Path.Combine(_folder, "sale.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "SaleEventPopupCanvas/Window/BuyButton", "timeout": 60}, {"wait": 1}, {"screenshot": {{Json(popup)}}},
+             {"waitFor": "SaleEventPopupCanvas/Window/CloseButton", "timeout": 60}, {"wait": 1}, {"tap": "SaleEventPopupCanvas/Window/CloseButton"},
+             {"wait": 3}, {"screenshot": {{Json(slot)}}},
+             {"tap": "{{IconButton}}"}, {"waitFor": "SaleEventPopupCanvas/Window/BuyButton", "timeout": 20}, {"wait": 1}, {"screenshot": {{Json(popup)}}},
              {"tap": "SaleEventPopupCanvas/Window/BuyButton"}, {"wait": 3}, {"screenshot": {{Json(badges)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -31,6 +36,14 @@ public sealed class SaleFrameTests : IDisposable
             TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(exitCode == 0, output);
         Assert.Contains("Analytics event: sale_popup_opened.", output);
+        Assert.Contains("\"source\":\"iconClicked\"", output);
+
+        // The slot screen: the sale's red icon beside the spin button, clear of the orange button and of the bottom menu.
+        var screen = new FramePixels(slot);
+        Assert.True(screen.Count(new Rect(456, 716, 84, 86), IsRed) is var icon && icon > 1200, "no red sale icon beside the spin button: " + icon);
+        Assert.True(screen.Count(new Rect(300, 740, 120, 60), IsOrange) is var spin && spin > 3000, "the spin button is covered: " + spin);
+        Assert.True(screen.Count(new Rect(0, 700, 540, 140), IsRed) - icon is var stray && stray < 100, "red outside the sale icon: " + stray);
+
         var open = new FramePixels(popup);
         Assert.Equal((540, 960), (open.Width, open.Height));
 
@@ -44,14 +57,14 @@ public sealed class SaleFrameTests : IDisposable
         Assert.True(open.Count(new Rect(165, 605, 210, 18), IsGoldLight) is var timer && timer > 300, "no time left: " + timer);
         Assert.True(open.Count(new Rect(170, 642, 200, 50), IsOrange) is var buy && buy > 4000, "no orange buy button: " + buy);
 
-        // The store shows the coins group with a red badge on each raised coins item, and none on the spins items above it.
+        // The store shows the coins group, below the bundles and spins groups, with a red badge on each raised coins item, and none on the spins items above it.
         var shown = new FramePixels(badges);
-        foreach (var top in new[] { 420, 521, 622 })
+        foreach (var top in new[] { 570, 671, 772 })
         {
             Assert.True(shown.Count(new Rect(30, top, 110, 22), IsRed) is var badge && badge > 800, "no sale badge at " + top + ": " + badge);
         }
 
-        Assert.True(shown.Count(new Rect(30, 160, 110, 22), IsRed) is var none && none < 50, "a sale badge on a spins item: " + none);
+        Assert.True(shown.Count(new Rect(30, 310, 110, 22), IsRed) is var none && none < 50, "a sale badge on a spins item: " + none);
     }
 
     private static bool IsRed(Color32 c) => c.R > 180 && c.G < 80 && c.B < 90;

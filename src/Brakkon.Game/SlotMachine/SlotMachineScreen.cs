@@ -93,6 +93,7 @@ public static class SlotMachineScreen
         slot.SpinsButtonView = spinsButton;
 
         Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
+        Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);
         Feature.Attack.Presenters.AttackScreen.BuildSlotEffects(root);
         var setup = root.GameObject.AddComponent<SlotSetup>();
         setup.BetStateController = betController;

@@ -11,7 +11,7 @@ using Feature.Store.Views.Sales;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using GUI;
-using GUI.Icons;
+using SlotMachine;
 
 namespace Brakkon.Game.Tests.Store;
 
@@ -30,7 +30,7 @@ public sealed class SaleViewsTests
     public async Task A_running_sale_shows_its_best_benefit_and_its_popup_s_buy_moves_to_the_store_with_the_sale_s_badges()
     {
         await using var game = await LoginHarness.StartAsync(writeContent: folder => WriteStore(folder, "sale_icon"));
-        var holder = AddSaleIconHolder(game);
+        var holder = SlotLeftHolder(game);
         var button = StoreButton(game);
 
         game.RunUntilPastLegalPopups(() => Popup() is { Icon: not null }, "the sale's popup from its icon");
@@ -60,7 +60,37 @@ public sealed class SaleViewsTests
         Assert.IsType<SaleStoreBadgeView>(sale.SaleStoreBadgeView);
         Assert.IsType<SalePurchaseAnimationBadgeView>(sale.SalePurchaseAnimationBadgeView);
         Assert.Single(await game.RequestsAsync("/api/v1/users/" + global::Data.UserData.UserID + "/store/sales/harvest/activate"));
-        GC.KeepAlive(holder);
+        Assert.Same(holder.Transform, ((SaleBadgeView)icon).Transform.Parent);
+    }
+
+    [Fact]
+    public async Task A_running_sale_s_icon_lands_in_the_slot_screen_s_left_place_and_a_tap_on_it_opens_the_sale_s_popup()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: folder =>
+        {
+            WriteStore(folder, "sale_icon");
+            WithoutOtherLiveOps(folder);
+        });
+        var holder = SlotLeftHolder(game);
+        Assert.Equal(SlotMachineScreen.RootName, holder.Transform.Parent!.Name);
+        game.RunUntilPastLegalPopups(() => Popup() is { Icon: not null }, "the sale's popup at launch");
+        var service = game.Binder.GetInstance<SalesEventService>();
+        var icon = Assert.IsType<SaleBadgeView>(Assert.Single(service.GetIconViews(Assert.Single(service.Sales).Id)!));
+        Assert.Same(holder.Transform, icon.Transform.Parent);
+        Assert.Equal(LiveOpsIconHolderType.SlotLeft, icon.HolderType);
+        Assert.Same(icon, Popup()!.Icon);
+        // The tap waits for the closed popup's scene and bundle to be gone: a tap while they unload finds no scene.
+        Engine.Scenes.Scene? scene = null;
+        game.Host.RunOnLoop(() =>
+        {
+            scene = Popup()!.GameObject.Scene;
+            Popup()!.ClosePopupClick();
+        });
+        var state = game.Binder.GetInstance<General.ApplicationState.IApplicationStateManager>();
+        game.RunUntil(() => Popup() is null && !scene!.IsLoaded && !service.IsPopupOpen && state.CanShowPopup && SwipeManager.Instance is { IsActive: true }, "the popup closed");
+        game.Host.RunOnLoop(() => icon.Button!.OnClick.Invoke());
+        game.RunUntil(() => Popup() is { Icon: not null }, "the sale's popup from the tapped icon");
+        Assert.Same(icon, Popup()!.Icon);
     }
 
     [Fact]
@@ -90,21 +120,25 @@ public sealed class SaleViewsTests
         return gameUi.GetStoreBottomMenuElement()!;
     }
 
-    /// <summary>A holder on the slot's left for the sale's icon, as the slot screen's left column offers one.</summary>
-    private static LiveOpsSlotIconHolder AddSaleIconHolder(LoginHarness game)
+    /// <summary>The slot screen's own holder of the slot's left place.</summary>
+    private static LiveOpsSlotIconHolder SlotLeftHolder(LoginHarness game)
     {
         LiveOpsSlotIconHolder? holder = null;
-        game.Host.RunOnLoop(() =>
+        game.RunUntilPastLegalPopups(() =>
         {
-            var node = Engine.Authoring.Ui.Canvas("SaleIconColumn").Empty("Column");
-            node.GameObject.SetActive(false);
-            var container = node.GameObject.AddComponent<IconHolder>();
-            holder = node.GameObject.AddComponent<LiveOpsSlotIconHolder>();
-            holder.HolderType = LiveOpsIconHolderType.SlotLeft;
-            holder.SortableHolder = container;
-            node.GameObject.SetActive(true);
-        });
+            holder = EngineObject.FindObjectsOfType<LiveOpsSlotIconHolder>().SingleOrDefault(h => h.HolderType == LiveOpsIconHolderType.SlotLeft);
+            return holder is not null;
+        }, "the slot screen's left icon place");
         return holder!;
+    }
+
+    /// <summary>Empty discount, bet boost and mission lists, so no other event's popup takes the turn of the sale's.</summary>
+    private static void WithoutOtherLiveOps(string folder)
+    {
+        var liveOps = Directory.CreateDirectory(Path.Combine(folder, "liveops")).FullName;
+        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
     }
 
     /// <summary>The default store with one sale "harvest", started a minute before the server, raising the coins by 20, 50 and 30 % and the dice by 25 %.</summary>
