@@ -57,7 +57,8 @@ public sealed class CouponStoreGroupTests
     public async Task A_coupon_that_expires_leaves_the_coupon_group()
     {
         await using var game = await HeldCoupons.StartLoadedAsync();
-        await HeldCoupons.HoldAsync(game, Coupon("c1", DateTimeOffset.UtcNow.AddSeconds(2).ToUnixTimeMilliseconds(), Small), Coupon("c2", DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeMilliseconds(), Small));
+        // The expiry runs on the wall clock: far enough ahead that a loaded machine still sees both coupons first.
+        await HeldCoupons.HoldAsync(game, Coupon("c1", DateTimeOffset.UtcNow.AddSeconds(10).ToUnixTimeMilliseconds(), Small), Coupon("c2", DateTimeOffset.UtcNow.AddHours(1).ToUnixTimeMilliseconds(), Small));
         var (_, group) = Store(game);
         game.RunUntil(() => group.CouponItems.Count == 2, "both coupons in the coupon group");
 
