@@ -19,7 +19,8 @@ public sealed class CouponWinFrameTests : IDisposable
     [GlFact]
     public async Task A_won_coupon_shows_its_win_over_the_game_and_one_tap_sends_it_to_the_store_button()
     {
-        var content = QuietLiveOps.WriteTo(Path.Combine(_folder, "content"));
+        // No sample promotions: the store bundle they put above the coupon group would push the coupon down and cover the subtitle's place.
+        var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
         var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!.AsObject();
         player["pendingRewards"] = new JsonArray(WonCoupon());
         File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
