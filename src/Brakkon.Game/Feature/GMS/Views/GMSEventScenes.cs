@@ -57,19 +57,8 @@ public static class GMSEventScenes
     /// <summary>The window's exit animation also carries it along the close path and shrinks it to the icon's size.</summary>
     private static void FlyIntoIconOnExit(GMSEventPopup view, UiNode window)
     {
-        var path = window.GameObject.AddComponent<AnimatorPath>();
-        path.spaceMode = SpaceMode.Local;
-        path.WorkingMode = Mode.OnDidApplyAnimationProperties;
-        path.PathNodes = [Vector3.Zero, Vector3.Zero];
-        path.Enabled = false;
-        view.ClosePath = path;
+        view.ClosePath = ExitFlightAuthoring.AddExitFlight(window, ClosedScale);
         view.ContentRectangle = window.Rect;
-        var exit = window.Get<Animator>().Controller!.AnimationClips.Single(c => c.Name == "Exit");
-        exit.SetCurve(string.Empty, typeof(AnimatorPath), "curveTime", AnimationCurve.Linear(0f, 0f, exit.Length, 1f));
-        foreach (var axis in new[] { "x", "y" })
-        {
-            exit.SetCurve(string.Empty, typeof(Transform), "LocalScale." + axis, AnimationCurve.Linear(0f, 1f, exit.Length, ClosedScale));
-        }
     }
 
     /// <summary>A round mission badge with the countdown under it and a red dot at its corner.</summary>

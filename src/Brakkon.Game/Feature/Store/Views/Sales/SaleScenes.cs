@@ -131,18 +131,7 @@ public static class SaleScenes
     /// <summary>The window's exit animation also carries it along the close path and shrinks it to the icon's size.</summary>
     private static void FlyIntoIconOnExit(SaleEventPopup view, UiNode window)
     {
-        var path = window.GameObject.AddComponent<AnimatorPath>();
-        path.spaceMode = SpaceMode.Local;
-        path.WorkingMode = Mode.OnDidApplyAnimationProperties;
-        path.PathNodes = [Vector3.Zero, Vector3.Zero];
-        path.Enabled = false;
-        view.AnimationPath = path;
+        view.AnimationPath = ExitFlightAuthoring.AddExitFlight(window, ClosedScale);
         view.ContentRectTransform = window.Rect;
-        var exit = window.Get<Animator>().Controller!.AnimationClips.Single(c => c.Name == "Exit");
-        exit.SetCurve(string.Empty, typeof(AnimatorPath), "curveTime", AnimationCurve.Linear(0f, 0f, exit.Length, 1f));
-        foreach (var axis in new[] { "x", "y" })
-        {
-            exit.SetCurve(string.Empty, typeof(Transform), "LocalScale." + axis, AnimationCurve.Linear(0f, 1f, exit.Length, ClosedScale));
-        }
     }
 }
