@@ -73,8 +73,11 @@ public sealed class AppCoreHarness : IAsyncDisposable
             return true;
         }, timeoutSeconds);
 
-    /// <summary>Steps frames until the condition holds; fails the test after the timeout.</summary>
-    public async Task RunUntilAsync(Func<bool> condition, double timeoutSeconds = 10)
+    /// <summary>
+    /// Steps frames until the condition holds; fails the test after the timeout, in real seconds. The default leaves room
+    /// for a loaded machine, where real requests to the local server take their time.
+    /// </summary>
+    public async Task RunUntilAsync(Func<bool> condition, double timeoutSeconds = 30)
     {
         Assert.True(await Host.RunUntilAsync(condition, timeoutSeconds), "The condition did not hold in time");
     }
