@@ -10,6 +10,7 @@ using Feature.Store.Sales;
 using Feature.Store.Views.Sales;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using SlotMachine;
 
@@ -79,7 +80,7 @@ public sealed class SaleViewsTests
         Assert.Same(holder.Transform, icon.Transform.Parent);
         Assert.Equal(LiveOpsIconHolderType.SlotLeft, icon.HolderType);
         Assert.Same(icon, Popup()!.Icon);
-        // The tap waits for the closed popup's scene and bundle to be gone: a tap while they unload finds no scene.
+        // This tap comes once the closed popup is gone entirely; a tap while it still unloads is a case of its own.
         Engine.Scenes.Scene? scene = null;
         game.Host.RunOnLoop(() =>
         {
@@ -91,6 +92,51 @@ public sealed class SaleViewsTests
         game.Host.RunOnLoop(() => icon.Button!.OnClick.Invoke());
         game.RunUntil(() => Popup() is { Icon: not null }, "the sale's popup from the tapped icon");
         Assert.Same(icon, Popup()!.Icon);
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_sale_s_icon_on_the_frame_after_its_popup_closed_opens_the_popup_while_the_closed_one_unloads()
+    {
+        using var log = new LogCapture();
+        await using var game = await LoginHarness.StartAsync(writeContent: folder =>
+        {
+            WriteStore(folder, "sale_icon");
+            WithoutOtherLiveOps(folder);
+        });
+        game.RunUntilPastLegalPopups(() => Popup() is { Icon: not null }, "the sale's popup at launch");
+        var service = game.Binder.GetInstance<SalesEventService>();
+        var icon = Assert.IsType<SaleBadgeView>(Assert.Single(service.GetIconViews(Assert.Single(service.Sales).Id)!));
+        var viewManager = game.Binder.GetInstance<IViewManager>();
+        Engine.Scenes.Scene? closedScene = null;
+        var tapped = false;
+        var closedSceneLoadedAtTap = false;
+        void TapOnNextFrame(string sceneName)
+        {
+            viewManager.OnPopupClosed -= TapOnNextFrame;
+            // Posted work runs at the start of the next frame, after the service has seen the close and before the
+            // closed popup's scene unload runs, so the new load overlaps the old unload.
+            game.Host.Post(() =>
+            {
+                closedSceneLoadedAtTap = closedScene!.IsLoaded;
+                icon.Button!.OnClick.Invoke();
+                tapped = true;
+            });
+        }
+
+        game.Host.RunOnLoop(() =>
+        {
+            closedScene = Popup()!.GameObject.Scene;
+            viewManager.OnPopupClosed += TapOnNextFrame;
+            Popup()!.ClosePopupClick();
+        });
+        game.RunUntil(() => tapped && !closedScene!.IsLoaded, "the tap while the closed popup unloads");
+        game.RunUntil(() => log.Has(LogType.Error, "missing scene") || Popup() is { Icon: not null } popup && popup.GameObject.Scene != closedScene,
+            "the sale's popup from the tapped icon");
+
+        Assert.True(closedSceneLoadedAtTap);
+        Assert.False(log.Has(LogType.Error, "missing scene"));
+        Assert.Same(icon, Popup()!.Icon);
+        Assert.True(viewManager.HasOpenPopups);
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class ViewManager : IViewManager, IPopupEventHandler
     private readonly Dictionary<ViewArgs, BasePopupView> _popupViewsMap = [];
     private readonly Dictionary<string, Scene> _scenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IResourcesContext<AssetBundle>> _assetBundles = new(StringComparer.Ordinal);
+
+    // Each request's own link to its bundle: a popup reopened while its closed twin still unloads shares the bundle.
+    private readonly Dictionary<ViewArgs, IResourcesContext<AssetBundle>> _bundleHolds = [];
     private readonly List<BasePopupView> _popupViews = [];
     private readonly Queue<ViewArgs> _loadingQueue = new();
     private readonly HashSet<ViewArgs> _closed = [];
@@ -172,6 +175,7 @@ public sealed class ViewManager : IViewManager, IPopupEventHandler
         }
 
         _assetBundles[bundleName] = handle;
+        _bundleHolds[args] = handle;
         var paths = handle.Asset.GetAllScenePaths();
         var sceneName = paths.GetSceneNameByMask(args.SceneName);
         if (string.IsNullOrEmpty(sceneName) && paths.Length > 0)
@@ -365,14 +369,24 @@ public sealed class ViewManager : IViewManager, IPopupEventHandler
         }
     }
 
+    /// <summary>
+    /// Gives back the request's own link to its bundle; the bundle is forgotten and marked for a full unload only when
+    /// no other request still holds it. True when it was.
+    /// </summary>
     private bool ReleaseBundle(ViewArgs args)
     {
-        if (!args.HasBundle || _bundleResources is null || !_assetBundles.Remove(args.BundleName!, out var handle))
+        if (_bundleResources is null || !_bundleHolds.Remove(args, out var handle))
         {
             return false;
         }
 
         _bundleResources.RetainAsset(handle);
+        if (_bundleHolds.Keys.Any(other => string.Equals(other.BundleName, args.BundleName, StringComparison.Ordinal)))
+        {
+            return false;
+        }
+
+        _assetBundles.Remove(args.BundleName!);
         _bundleResources.MarkBundleForFullUnload(handle.AssetKey);
         return true;
     }
