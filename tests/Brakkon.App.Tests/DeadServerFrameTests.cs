@@ -24,8 +24,10 @@ public sealed class DeadServerFrameTests : IDisposable
              {"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 60}, {"wait": 0.8}, {"screenshot": {{Json(second)}}}, {"quit": true}]
             """);
 
+        using var deadPort = DeadPort();
+        var port = ((IPEndPoint)deadPort.LocalEndPoint!).Port;
         var (exitCode, output) = await AppProcess.RunAsync(
-            TimeSpan.FromMinutes(2), "--offscreen", "--server", $"http://127.0.0.1:{DeadPort()}", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+            TimeSpan.FromMinutes(2), "--offscreen", "--server", $"http://127.0.0.1:{port}", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
 
@@ -45,14 +47,13 @@ public sealed class DeadServerFrameTests : IDisposable
         }
     }
 
-    private static int DeadPort()
+    private static Socket DeadPort()
     {
-        // A port that was just free and is closed again: nothing listens there.
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        // Bound but never listening: a connection there is refused, and while the socket lives no local server of a
+        // test running beside this one can take the port (a port freed again could be, and then answered).
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
     }
 
     private static int Count(string text, string fragment) => (text.Length - text.Replace(fragment, string.Empty, StringComparison.Ordinal).Length) / fragment.Length;
