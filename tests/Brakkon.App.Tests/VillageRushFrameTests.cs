@@ -31,7 +31,6 @@ public sealed class VillageRushFrameTests : IDisposable
                 {"index": 2, "milestone": [{"index": 0, "pointGoal": 1, "reward": [{"name": "coins", "value": 150000}]}]},
                 {"index": 3, "milestone": [{"index": 0, "pointGoal": 1, "reward": [{"name": "coins", "value": 500000}, {"name": "spins", "value": 300}]}]}]}]}
             """);
-        LendFirstVillageBundleToSecond(content);
         var rush = Path.Combine(_folder, "village-rush-popup.png");
         var claimed = Path.Combine(_folder, "village-rush-claimed.png");
         var script = Path.Combine(_folder, "village-rush.json");
@@ -86,21 +85,6 @@ public sealed class VillageRushFrameTests : IDisposable
     {
         var count = frame.Count(region, test);
         Assert.True(count < atMost, message + " (" + count + " pixels)");
-    }
-
-    /// <summary>The shipped content pictures only the first village; the move to the second waits for its bundle, so the first one's stands in.</summary>
-    private static void LendFirstVillageBundleToSecond(string content)
-    {
-        var source = Path.Combine(AppContext.BaseDirectory, "DefaultContent", "bundles", "village-amber vale.100");
-        var target = Directory.CreateDirectory(Path.Combine(content, "bundles", "village-frost harbor.100")).FullName;
-        foreach (var file in Directory.GetFiles(source))
-        {
-            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
-        }
-
-        var manifest = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(target, "manifest.json")))!;
-        manifest["name"] = "village-frost harbor.100";
-        File.WriteAllText(Path.Combine(target, "manifest.json"), manifest.ToJsonString());
     }
 
     private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
