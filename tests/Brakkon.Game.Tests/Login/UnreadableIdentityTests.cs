@@ -9,7 +9,7 @@ using General.ViewManager.Models;
 using General.Views.ViewManager;
 using Tools;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 /// <summary>
 /// A start over a device token file that is there but cannot be read. Tests run as root, which reads through any

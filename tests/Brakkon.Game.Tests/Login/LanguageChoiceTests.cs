@@ -5,7 +5,7 @@ using Data;
 using Engine.Device;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 public sealed class LanguageChoiceTests
 {

@@ -3,7 +3,7 @@ using Engine.Loop;
 using Feature.LoginFlow;
 using General.Signals;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 public sealed class LoadingProgressTests : IDisposable
 {

@@ -9,7 +9,7 @@ using Feature.LoginFlow.Utilities;
 using General.ViewManager.Models;
 using Tools;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 /// <summary>The app start meeting a device token the server refuses, or a stored one that cannot stand in a header.</summary>
 public sealed class RejectedDeviceTokenTests

@@ -7,7 +7,7 @@ using General;
 using General.ViewManager.Models;
 using Platform.Facebook;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 public sealed class SocialLayerTimeoutTests
 {

@@ -13,7 +13,7 @@ using General.ViewManager.Models;
 using Social;
 using Tools;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 public sealed class AppStartChainTests
 {

@@ -14,7 +14,7 @@ using General;
 using General.Views.ViewManager.Interfaces;
 using Platform.Java;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 /// <summary>
 /// The game composed in a headless host on a fresh device (no stored identity) against a local server, with popups

@@ -3,7 +3,7 @@ using Engine.UI;
 using Feature.LoginFlow;
 using Feature.LoginFlow.Popups;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 public sealed class LoginTextsTests
 {

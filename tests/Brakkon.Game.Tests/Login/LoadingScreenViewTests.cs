@@ -3,7 +3,7 @@ using Brakkon.Testing;
 using Engine.Loop;
 using Feature.LoginFlow;
 
-namespace Brakkon.Game.Tests.LoginFlow;
+namespace Brakkon.Game.Tests.Login;
 
 public sealed class LoadingScreenViewTests : IDisposable
 {
