@@ -1,20 +1,15 @@
-using Brakkon.Network;
+using Data.PlayerData;
 using Engine.Core;
-using Engine.Scenes;
 using Feature.Attack;
 using Feature.Attack.Model;
-using Feature.LoginFlow;
 using General;
 using General.ApplicationNavigation;
+using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
-using General.Views.HudView;
 using GUI;
 using Island;
-using Network.Spin;
 using Network.Spin.Models;
 using SlotMachine;
-using Data.PlayerData;
-using General.ApplicationNavigation.Interfaces;
 using Tools.Logs;
 
 // The attack's views talk on the event hub.
@@ -28,7 +23,7 @@ namespace Development;
 /// </summary>
 public sealed class AttackScreenDevLoader : Behaviour
 {
-    public const int MaxSpins = 300;
+    public const int MaxSpins = DevAttackStart.MaxSpins;
 
     private const string Caller = nameof(AttackScreenDevLoader);
 
@@ -36,21 +31,12 @@ public sealed class AttackScreenDevLoader : Behaviour
 
     private async Task RunAsync()
     {
-        if (await DevGameStart.StartAsync(Caller) is not var (_, userId, token, binder) || IsDestroyed)
+        if (await DevAttackStart.StartAsync(Caller, () => IsDestroyed, usable: a => a.Target?.Village is not null)
+            is not (var binder, var islands, { Attack.Target.Village: { } village }))
         {
             return;
         }
 
-        var islands = await DevGameStart.PlaceIslandsAsync(binder);
-        var (reply, _) = await DevGameStart.SpinUntilAsync(userId, token, 1, MaxSpins, r => r.SpinResult is { RewardType: WinState.Attack or WinState.MegaAttack, Attack.Target: not null });
-        var target = reply?.SpinResult?.Attack?.Target;
-        if (IsDestroyed || target?.Village is not { } village)
-        {
-            Logger.LogError("[" + Caller + "] No attack after " + MaxSpins + " spins", ReportLogTag.Attack);
-            return;
-        }
-
-        Logger.Log("[" + Caller + "] An attack on " + target.Name, ReportLogTag.Attack);
         try
         {
             await islands.LoadIslandAsync(new IslandInfo(village), own: false);
@@ -69,5 +55,4 @@ public sealed class AttackScreenDevLoader : Behaviour
             EventAggregator.Instance.Dispatch(AttackEvents.ShowTarget, index);
         }
     }
-
 }

@@ -1,21 +1,16 @@
-using Brakkon.Network;
+using Data.PlayerData;
 using Engine.Core;
-using Engine.Scenes;
 using Feature.Attack;
 using Feature.Attack.Presenters;
-using Feature.LoginFlow;
 using General;
 using General.ApplicationNavigation;
+using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.Views.HudView;
 using GUI;
-using Island;
 using Network.Spin;
 using Network.Spin.Models;
 using SlotMachine;
-using Data.PlayerData;
-using General.ApplicationNavigation.Interfaces;
-using Tools.Logs;
 
 // The attack's views talk on the event hub.
 #pragma warning disable CS0618
@@ -29,7 +24,7 @@ namespace Development;
 /// </summary>
 public sealed class AttackSummaryDevLoader : Behaviour
 {
-    public const int MaxSpins = 300;
+    public const int MaxSpins = DevAttackStart.MaxSpins;
 
     private const string Caller = nameof(AttackSummaryDevLoader);
 
@@ -37,25 +32,15 @@ public sealed class AttackSummaryDevLoader : Behaviour
 
     private async Task RunAsync()
     {
-        if (await DevGameStart.StartAsync(Caller) is not var (_, userId, token, binder) || IsDestroyed)
+        if (await DevAttackStart.StartAsync(Caller, () => IsDestroyed, islands => islands.LoadIslandAsync(global::PlayerData.data.IslandInfo, own: true))
+            is not (var binder, _, { Attack: { } attack } won))
         {
             return;
         }
 
-        var islands = await DevGameStart.PlaceIslandsAsync(binder);
         var gameUi = binder.GetInstance<IGameUi>();
-        await islands.LoadIslandAsync(global::PlayerData.data.IslandInfo, own: true);
-        var (reply, _) = await DevGameStart.SpinUntilAsync(userId, token, 1, MaxSpins, r => r.SpinResult is { RewardType: WinState.Attack or WinState.MegaAttack, Attack.Target: not null });
-        var (attack, mega) = (reply?.SpinResult?.Attack, reply?.SpinResult?.RewardType == WinState.MegaAttack);
-        if (IsDestroyed || attack?.Target is not { } target)
-        {
-            Logger.LogError("[" + Caller + "] No attack after " + MaxSpins + " spins", ReportLogTag.Attack);
-            return;
-        }
-
-        Logger.Log("[" + Caller + "] An attack on " + target.Name, ReportLogTag.Attack);
         AttackManager.Create();
-        AttackManager.Instance!.StartAttack(mega, attack);
+        AttackManager.Instance!.StartAttack(won.RewardType == WinState.MegaAttack, attack);
         var bar = gameUi.GetStealAttackUi() as General.Views.GameUI.AvatarStealUpperBar;
         while (!IsDestroyed && bar?.Summary?.ActiveSelf != true)
         {
@@ -66,5 +51,4 @@ public sealed class AttackSummaryDevLoader : Behaviour
             }
         }
     }
-
 }

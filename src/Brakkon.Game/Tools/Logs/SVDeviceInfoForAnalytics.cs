@@ -1,24 +1,8 @@
-using System.Text.Json.Serialization;
-
 namespace Tools.Logs;
 
 /// <summary>The device line of an analytics batch: the device facts with the build's version as "app_version" and no carrier.</summary>
-public sealed class SVDeviceInfoForAnalytics
+public sealed class SVDeviceInfoForAnalytics : SvDeviceInfoFields
 {
-    [JsonPropertyName("os")] public string Os { get; set; } = string.Empty;
-    [JsonPropertyName("app_version")] public string AppVersion { get; set; } = string.Empty;
-    [JsonPropertyName("model")] public string Model { get; set; } = string.Empty;
-    [JsonPropertyName("brand")] public string Brand { get; set; } = string.Empty;
-    [JsonPropertyName("manufacturer")] public string Manufacturer { get; set; } = string.Empty;
-    [JsonPropertyName("os_version")] public string OsVersion { get; set; } = string.Empty;
-    [JsonPropertyName("screen_dpi")] public string ScreenDpi { get; set; } = string.Empty;
-    [JsonPropertyName("screen_height")] public string ScreenHeight { get; set; } = string.Empty;
-    [JsonPropertyName("screen_width")] public string ScreenWidth { get; set; } = string.Empty;
-    [JsonPropertyName("has_telephone")] public string HasTelephone { get; set; } = string.Empty;
-    [JsonPropertyName("wifi")] public string Wifi { get; set; } = string.Empty;
-    [JsonPropertyName("device_id")] public string DeviceId { get; set; } = string.Empty;
-    [JsonPropertyName("version")] public string Version { get; set; } = string.Empty;
-
     public static SVDeviceInfoForAnalytics From(SvDeviceInfo info) => new()
     {
         Os = info.Os,

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Billing;
 using Feature.Store.Interfaces;
 using Feature.Store.Models;
@@ -10,8 +9,6 @@ using Feature.Store.Signals;
 using Feature.Trails;
 using General.GameRewards.Models;
 using General.Loading;
-using Tools.Logs;
-using Tools.Properties.Implementations;
 using Tools.Properties.Interfaces;
 
 namespace Feature.Store.Controllers;
@@ -24,9 +21,8 @@ public sealed class PickTimeLimitedStoreBundleController : PickStoreBundleContro
 {
     public const string CorruptedTimeLimitedModelError = "Model for time limited pick promotion corrupted";
 
-    private readonly IntProperty _currentPurchaseAmountLeft = new(0);
-    private readonly IProperty<DateTime>? _endTimeProperty;
-    private readonly string? _name;
+    // Made before the chain's own construction, which may already finish the chain, and bound after it.
+    private readonly TimeLimitedChainState _timeLimited = new();
 
     public PickTimeLimitedStoreBundleController(StoreBundleModel model, StoreThemeModel? theme, Action<IBaseBundleController>? onActionFinished, Action? onTimeCome,
         string? type, string? timeLimitedPromotionName, IProperty<DateTime>? endTimeProperty, StorePurchaseFinishedSignal storePurchaseFinishedSignal,
@@ -35,25 +31,14 @@ public sealed class PickTimeLimitedStoreBundleController : PickStoreBundleContro
         : base(model, theme, onActionFinished, onTimeCome, type, storePurchaseFinishedSignal, purchaseSignal, promotionShowedSignal, promotionFinishedSignal,
             productsProvider, loadingScreen, trailsLiveOpsEventService)
     {
-        if (model is TimeLimitedPickStoreBundleModel timeLimited)
-        {
-            TimeLimitedModel = timeLimited;
-            DurationFromConfig = timeLimited.Duration / 60f;
-        }
-        else
-        {
-            Logger.LogError(CorruptedTimeLimitedModelError, ReportLogTag.Global);
-        }
-
-        _name = timeLimitedPromotionName;
-        _endTimeProperty = endTimeProperty;
-        _endTimeProperty?.ValueChanged += EndTimePropertyOnValueChanged;
+        TimeLimitedModel = model as TimeLimitedPickStoreBundleModel;
+        _timeLimited.Bind(TimeLimitedModel, CorruptedTimeLimitedModelError, timeLimitedPromotionName, endTimeProperty, () => EndTime, time => EndTime = time);
     }
 
     /// <summary>The time-limited pick's model; none when the controller was given another kind of model.</summary>
     public TimeLimitedPickStoreBundleModel? TimeLimitedModel { get; }
 
-    public override string? Name => _name;
+    public override string? Name => _timeLimited.Name;
 
     public override bool Stoppable => false;
 
@@ -61,7 +46,7 @@ public sealed class PickTimeLimitedStoreBundleController : PickStoreBundleContro
 
     public IReadOnlyList<PendingRewardModel> RewardModels => [];
 
-    public IValueProperty<int> CurrentPurchaseCountLeft => _currentPurchaseAmountLeft;
+    public IValueProperty<int> CurrentPurchaseCountLeft => _timeLimited.CurrentPurchaseCountLeft;
 
     public int MaxPurchaseCount => 0;
 
@@ -71,11 +56,11 @@ public sealed class PickTimeLimitedStoreBundleController : PickStoreBundleContro
 
     public string Percentage => Product.Percentage ?? string.Empty;
 
-    public float DurationFromConfig { get; }
+    public float DurationFromConfig => _timeLimited.DurationFromConfig;
 
-    public bool IsActivated => TimeLimitedModel?.TimeLimitedPromotionStatus == TimeLimitedPromotionStatus.Active;
+    public bool IsActivated => _timeLimited.IsActivated;
 
-    protected override string? SizeMinutes => DurationFromConfig.ToString(CultureInfo.InvariantCulture);
+    protected override string? SizeMinutes => _timeLimited.SizeMinutes;
 
     public TimeSpan GetLeftTime() => EndTime - UtcNow;
 
@@ -84,33 +69,24 @@ public sealed class PickTimeLimitedStoreBundleController : PickStoreBundleContro
     {
     }
 
-    public void MarkAsActivated() => TimeLimitedModel?.TimeLimitedPromotionStatus = TimeLimitedPromotionStatus.Active;
+    public void MarkAsActivated() => _timeLimited.MarkAsActivated();
 
     /// <summary>Runs from its showing: no expiry at creation and no delayed start.</summary>
     protected override void ActivatePromotion(DateTime serverTime) => SetUpPromotionParameters();
 
     protected override DateTime ParseEndDateTime(StoreBundleModel model) => TimeLimitedEndTime.Parse(model, UtcNow);
 
-    public override void SaveTriggerTime() => Triggers.SaveTime(UtcNow);
+    public override void SaveTriggerTime() => _timeLimited.Triggers(EndTime).SaveTime(UtcNow);
 
-    public override DateTime GetTriggerTime() => Triggers.GetTime();
+    public override DateTime GetTriggerTime() => _timeLimited.Triggers(EndTime).GetTime();
 
-    public override void SaveTriggerAction(string? action) => Triggers.SaveAction(action);
+    public override void SaveTriggerAction(string? action) => _timeLimited.Triggers(EndTime).SaveAction(action);
 
-    public override string? GetTriggerAction() => Triggers.GetAction();
+    public override string? GetTriggerAction() => _timeLimited.Triggers(EndTime).GetAction();
 
     protected override void OnGracePeriodEnd()
     {
-        TimeLimitedModel?.TimeLimitedPromotionStatus = TimeLimitedPromotionStatus.Pending;
+        _timeLimited.MarkAsPending();
         base.OnGracePeriodEnd();
-    }
-
-    private TimeLimitedTriggerStore Triggers => new(Name, EndTime);
-
-    private void EndTimePropertyOnValueChanged(DateTime time)
-    {
-        _endTimeProperty?.ValueChanged -= EndTimePropertyOnValueChanged;
-        Triggers.MoveTo(time);
-        EndTime = time;
     }
 }

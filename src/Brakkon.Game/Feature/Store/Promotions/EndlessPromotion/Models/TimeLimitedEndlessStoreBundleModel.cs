@@ -1,32 +1,28 @@
 using System.Text.Json.Serialization;
 using Feature.Store.Models;
-using Feature.Store.Promotions.EndlessPromotion;
 using Feature.Store.Promotions.TimeLimitedPromotion.Models;
-using Feature.Store.Promotions.TimeLimitedPromotion;
 
 namespace Feature.Store.Promotions.EndlessPromotion.Models;
 
 /// <summary>A time-limited endless chain.</summary>
 public sealed class TimeLimitedEndlessStoreBundleModel : EndlessPromotionStoreBundleModel, ITimeLimitedBundleModel
 {
+    private readonly TimeLimitedBundleState _timeLimited = new();
+
     [JsonPropertyName("duration")]
-    public int Duration { get; set; }
+    public int Duration { get => _timeLimited.Duration; set => _timeLimited.Duration = value; }
 
     [JsonPropertyName("expiresAt")]
-    public long ExpiresAt { get; set; }
+    public long ExpiresAt { get => _timeLimited.ExpiresAt; set => _timeLimited.ExpiresAt = value; }
 
     /// <summary>The activation state as text; storing it sets <see cref="TimeLimitedPromotionStatus"/>.</summary>
     [JsonPropertyName("status")]
-    public string? Status
-    {
-        get;
-        set
-        {
-            field = value;
-            TimeLimitedPromotionStatus = TimeLimitedPromotionStatuses.Parse(value);
-        }
-    }
+    public string? Status { get => _timeLimited.Status; set => _timeLimited.Status = value; }
 
     [JsonIgnore]
-    public TimeLimitedPromotionStatus TimeLimitedPromotionStatus { get; set; }
+    public TimeLimitedPromotionStatus TimeLimitedPromotionStatus
+    {
+        get => _timeLimited.TimeLimitedPromotionStatus;
+        set => _timeLimited.TimeLimitedPromotionStatus = value;
+    }
 }

@@ -11,5 +11,6 @@ public interface ITimeLimitedBundleModel
     /// <summary>When the activated offer ends for this player, Unix milliseconds.</summary>
     long ExpiresAt { get; }
 
-    TimeLimitedPromotionStatus TimeLimitedPromotionStatus { get; }
+    /// <summary>The parsed activation state; the controllers mark it as the offer activates and closes.</summary>
+    TimeLimitedPromotionStatus TimeLimitedPromotionStatus { get; set; }
 }
