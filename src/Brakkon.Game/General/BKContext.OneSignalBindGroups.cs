@@ -9,10 +9,14 @@ namespace General;
 
 /// <summary>
 /// The push service, its tags and events, and its start when a push token exists; a loaded profile also asks for the
-/// first configuration of the load.
+/// first configuration of the load; a preferences change updates the push subscription.
 /// </summary>
 public sealed partial class BKContext
 {
+    /// <summary>The bootstrapper bound the preferences and their signal; a change may turn the push subscription on or off.</summary>
+    partial void BindGamePreferences() =>
+        CommandBinder.Bind<GamePreferencesChangedSignal>().To<OneSignalUpdateSubscriptionStateIfGamePrefsChangedCommand>();
+
     partial void BindOneSignal()
     {
         var analytics = new OneSignalAnalyticsService(InjectionBinder.GetInstance<NotificationService>());
@@ -23,8 +27,6 @@ public sealed partial class BKContext
         InjectionBinder.Bind<OneSignalService>().ToValue(new OneSignalService(InjectionBinder.GetInstance<IGamePreferences>(),
             GetOrBindSingleton<OneSignalNotificationOpenedSignal>(), tags, analytics));
         CommandBinder.Bind<ProfileLoadedSignal>().InSequence().To<OneSignalUpdateSubscriptionStateCommand>().To<ServerData.UpdateConfigCommand>();
-        GetOrBindSingleton<GamePreferencesChangedSignal>();
-        CommandBinder.Bind<GamePreferencesChangedSignal>().To<OneSignalUpdateSubscriptionStateIfGamePrefsChangedCommand>();
         CommandBinder.Bind<PushTokenReceivedSignal>().InSequence()
             .To<NotifyAppsFlyerOnPushTokenReceivedCommand>()
             .To<OneSignalInitCommand>();

@@ -43,7 +43,10 @@ using Feature.PiggyBank.Commands;
 
 namespace General;
 
-/// <summary>The reward groups: the pending-reward manager and its claim and collect tables, the game-loaded chain and the reward providers.</summary>
+/// <summary>
+/// The reward groups: the pending-reward manager and its claim and collect tables, the game-loaded chain, the reward
+/// providers, the dice-count signal and the delayed stat updater.
+/// </summary>
 public sealed partial class BKContext
 {
     /// <summary>Theme names whose rewards load through a handler of their own.</summary>
@@ -140,7 +143,6 @@ public sealed partial class BKContext
         InjectionBinder.Bind<GameRewardsFeatureConfigurationManager>().ToValue(new GameRewardsFeatureConfigurationManager());
         InjectionBinder.Bind<IPendingRewardManager>().ToValue(manager);
         InjectionBinder.Bind<PendingRewardClaimTracker>().ToValue(new PendingRewardClaimTracker());
-        InjectionBinder.Bind<BasicRewardsUpdater>().ToValue(new BasicRewardsUpdater());
         InjectionBinder.Bind<EventBoosterShowPopupAfterCollectCommand>().ToSingleton();
 
         CommandBinder.Bind<PendingRewardFlowClaimFinishedSignal>().To<EventBoosterShowPopupAfterCollectCommand>().InSequence();
@@ -206,6 +208,8 @@ public sealed partial class BKContext
         InjectionBinder.Bind<RewardAnalyticsService>().To<RewardAnalyticsService>().ToSingleton();
     }
 
+    partial void BindRewardManagers() => InjectionBinder.Bind<UpdateUsersDiceAmountSignal>().ToValue(new UpdateUsersDiceAmountSignal());
+
     partial void BindGenericTooltips()
     {
         InjectionBinder.Bind<AutoShowGenericTooltipsSignal>().ToSingleton();
@@ -233,6 +237,8 @@ public sealed partial class BKContext
             .To<EnableSlotMachineCommand>()
             .InSequence();
     }
+
+    partial void BindExtraUtils() => InjectionBinder.Bind<BasicRewardsUpdater>().ToSingleton();
 
     /// <summary>
     /// The reward preloads' progress as the loading flow's bridge bound it; a context without that bridge gets its own

@@ -197,135 +197,135 @@ public sealed partial class BKContext : Context
         InjectionBinder.GetInstance<AppStartSignal>().Dispatch(context);
     }
 
-    /// <summary>Binds the out-of-coins flow; written with that feature.</summary>
+    /// <summary>The out-of-coins signal, the action-rules evaluator and the out-of-coins chain.</summary>
     partial void BindOutOfCoinsFlow();
 
-    /// <summary>Binds the coupon redirection service; written with that feature.</summary>
+    /// <summary>The coupon auto-redirect signal, its chain to the store and the redirection service.</summary>
     partial void RegisterCouponRedirectionService();
 
-    /// <summary>Binds the preferences-changed chain; written with that feature.</summary>
+    /// <summary>The preferences-changed chain that updates the push subscription.</summary>
     partial void BindGamePreferences();
 
-    /// <summary>Binds the village map; written with that feature.</summary>
+    /// <summary>The village map manager.</summary>
     partial void BindMap();
 
-    /// <summary>Binds the slot machine signals; written with that feature.</summary>
+    /// <summary>One object of each spin signal: start, result received, result animation started, complete.</summary>
     partial void BindSlotMachineSignals();
 
-    /// <summary>Binds attacks; written with that feature.</summary>
+    /// <summary>The attack started and finished signals and their mission-event chains.</summary>
     partial void BindAttack();
 
-    /// <summary>Binds the reward animation holders; written with that feature.</summary>
+    /// <summary>The reward animation holders and the reward view, configuration and tooltip providers.</summary>
     partial void BindAnimationHolders();
 
-    /// <summary>Binds the status-code handlers; written with that feature.</summary>
+    /// <summary>The status-code handler service and the 503 handler.</summary>
     partial void BindResponseStatusCodeHandlers();
 
-    /// <summary>Binds navigation; written with that feature.</summary>
+    /// <summary>The navigation manager, its start and finish signals and the three entry points.</summary>
     partial void BindNavigation();
 
-    /// <summary>Binds the analytics services; written with that feature.</summary>
+    /// <summary>The measurement service of timed operations and the reward tooltips' analytics.</summary>
     partial void BindAnalytics();
 
-    /// <summary>Binds the user profile; written with that feature.</summary>
+    /// <summary>The profile provider and its analytics service.</summary>
     partial void BindUserProfile();
 
-    /// <summary>Binds the VIP service; written with that feature.</summary>
+    /// <summary>The VIP service.</summary>
     partial void BindVip();
 
-    /// <summary>Binds pending rewards; written with that feature.</summary>
+    /// <summary>The pending-reward manager, its signals and its claim, collect, force-claim and game-loaded chains.</summary>
     partial void BindPendingRewards();
 
-    /// <summary>Binds spins; written with that feature.</summary>
+    /// <summary>The mediators of the spins view and the energy bar.</summary>
     partial void BindSpinsFeature();
 
-    /// <summary>Binds village prices; written with that feature.</summary>
+    /// <summary>The village prices service and the village discount signals and chains.</summary>
     partial void BindVillagePricesService();
 
-    /// <summary>Binds building; written with that feature.</summary>
+    /// <summary>The build signals and the build chain.</summary>
     partial void BindStructureBuildFeature();
 
-    /// <summary>Binds village completion; written with that feature.</summary>
+    /// <summary>The village-complete signal and its chain.</summary>
     partial void BindCompleteVillageFeature();
 
-    /// <summary>Binds completion of the last village; written with that feature.</summary>
+    /// <summary>The last-village-complete and last-village-rewards signals and their chains.</summary>
     partial void BindCompleteLastVillageFeature();
 
-    /// <summary>Binds village rewards; written with that feature.</summary>
+    /// <summary>The village-complete reward sequence and its chain.</summary>
     partial void BindClaimVillageRewardsFeature();
 
-    /// <summary>Binds the live-ops icons; written with that feature.</summary>
+    /// <summary>The live-ops icon spawner and the icon click signal.</summary>
     partial void BindBaseLiveOpsLogic();
 
-    /// <summary>Binds the village managers; written with that feature.</summary>
+    /// <summary>The attacked-island manager, also bound as the island manager.</summary>
     partial void InitialiseVillageManagers();
 
-    /// <summary>Binds the reward managers; written with that feature.</summary>
+    /// <summary>The dice-count signal.</summary>
     partial void BindRewardManagers();
 
-    /// <summary>Binds raids; written with that feature.</summary>
+    /// <summary>The raid started and finished signals and their mission-event chains.</summary>
     partial void BindRaid();
 
-    /// <summary>Binds the raid timer; written with that feature.</summary>
+    /// <summary>The raid timer and its show-timer signal.</summary>
     partial void BindRaidTimer();
 
-    /// <summary>Binds notifications; written with that feature.</summary>
+    /// <summary>The notification service, its push signals and analytics, and the push-received chain.</summary>
     partial void BindNotifications();
 
-    /// <summary>Binds toasts; written with that feature.</summary>
+    /// <summary>The toast controller.</summary>
     partial void BindToasts();
 
-    /// <summary>Binds push messages; written with that feature.</summary>
+    /// <summary>The push service, its tags and analytics, and the profile-loaded, push-token and opened-push chains.</summary>
     partial void BindOneSignal();
 
-    /// <summary>Binds the super bet; written with that feature.</summary>
+    /// <summary>The super bet manager.</summary>
     partial void BindSuperBet();
 
-    /// <summary>Binds live-ops events, bet boost and village discount; written with that feature.</summary>
+    /// <summary>The live-ops services, bet boost, village discount and the configuration-received chain.</summary>
     partial void BindLiveOps();
 
-    /// <summary>Binds mission events; written with that feature.</summary>
+    /// <summary>The mission-event signals, lockers, services, mediators, analytics and reward sequences.</summary>
     partial void BindGMS();
 
-    /// <summary>Binds the golden edition; written with that feature.</summary>
+    /// <summary>The golden edition controller.</summary>
     partial void BindGoldenEdition();
 
-    /// <summary>Binds the piggy bank; written with that feature.</summary>
+    /// <summary>The piggy bank's popup controller, event service and analytics.</summary>
     partial void BindPiggyBank();
 
-    /// <summary>Binds the board game; written with that feature.</summary>
+    /// <summary>The board event system, its signals, the board mission-event manager and the dynamic-feature chains.</summary>
     partial void BindBoard();
 
-    /// <summary>Binds the restart chain; written with that feature.</summary>
+    /// <summary>The restart preparation chain and the request core's restart on a 401.</summary>
     partial void BindRestart();
 
-    /// <summary>Binds the action rules; written with that feature.</summary>
+    /// <summary>The action-rules popup click signal and its handler.</summary>
     partial void BindActionManager();
 
-    /// <summary>Binds reward links; written with that feature.</summary>
+    /// <summary>The reward-link claim signals and the claim chain.</summary>
     partial void BindRewardLink();
 
-    /// <summary>Binds the image caches; written with that feature.</summary>
+    /// <summary>The texture cache, its downloader and the download orchestrator.</summary>
     partial void BindResourcesCache();
 
-    /// <summary>Binds board promotions; written with that feature.</summary>
+    /// <summary>The board's promotion controller.</summary>
     partial void BindBoardPromotionController();
 
-    /// <summary>Binds the slot machine chains; written with that feature.</summary>
+    /// <summary>The start-spin, spin-complete and spin-result chains.</summary>
     partial void BindSlotMachineCommands();
 
-    /// <summary>Binds maintenance mode; written with that feature.</summary>
+    /// <summary>The maintenance-finished signal and the maintenance service.</summary>
     partial void BindMaintenance();
 
-    /// <summary>Binds generic tooltips; written with that feature.</summary>
+    /// <summary>The generic-tooltip signals and their auto-show, golden-trade and popup-close chains.</summary>
     partial void BindGenericTooltips();
 
-    /// <summary>Binds the background, foreground, quit and application-loaded chains; written with that feature.</summary>
+    /// <summary>The application-loaded, background, foreground and quit chains.</summary>
     partial void BindApplicationFlowCommands();
 
-    /// <summary>Binds the extra stats; written with that feature.</summary>
+    /// <summary>The holders of the extra shield and extra spins views.</summary>
     partial void BindExtraStats();
 
-    /// <summary>Binds the basic rewards updater; written with that feature.</summary>
+    /// <summary>The delayed stat updater of collected rewards.</summary>
     partial void BindExtraUtils();
 }

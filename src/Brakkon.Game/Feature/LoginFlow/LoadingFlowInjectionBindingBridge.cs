@@ -5,10 +5,7 @@ using Engine.Injection;
 using Feature.LoginFlow.Commands;
 using Feature.LoginFlow.Commands.AppStartsCommands;
 using Feature.LoginFlow.Signals;
-using Feature.Store.Providers;
-using Feature.UserProfile.Analytics;
 using Feature.UserProfile.Commands;
-using Feature.UserProfile.Core;
 using General;
 using General.GameRewards.Providers;
 using General.Signals;
@@ -17,9 +14,8 @@ using Sorvane.ActionRoutines;
 namespace Feature.LoginFlow;
 
 /// <summary>
-/// The loading flow's bindings: its signals, the progress model with the reward preloads' bookkeeping, the profile
-/// provider, the loading screen's mediator,
-/// the app-start chain and the login, main-load and initialisation chains.
+/// The loading flow's bindings: its signals, the progress model with the reward preloads' bookkeeping, the loading
+/// screen's mediator, the app-start chain and the login, main-load and initialisation chains.
 /// </summary>
 public sealed class LoadingFlowInjectionBindingBridge : InjectionBindingBridge
 {
@@ -51,10 +47,6 @@ public sealed class LoadingFlowInjectionBindingBridge : InjectionBindingBridge
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
-        injectionBinder.TryGetInstance<ProductsProvider>(out var products);
-        var analytics = new UserProfileAnalyticsService(AnalyticsManager.Instance);
-        injectionBinder.Bind<IUserProfileAnalyticsService>().ToValue(analytics);
-        injectionBinder.Bind<UserProfileProvider>().ToValue(new UserProfileProvider(analytics, products));
         if (injectionBinder.GetBinding<FirebaseService>() is null)
         {
             injectionBinder.Bind<FirebaseService>().ToSingleton();

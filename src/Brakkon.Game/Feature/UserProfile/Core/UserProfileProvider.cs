@@ -26,15 +26,16 @@ public sealed class UserProfileProvider
 
     private readonly string _fallbackProfileName;
     private readonly IUserProfileAnalyticsService _analyticsService;
-    private readonly ProductsProvider? _productsProvider;
+    private readonly Func<ProductsProvider?> _productsProvider;
     private string _profileName = string.Empty;
     private string _timestamp = string.Empty;
     private string _changePurpose = string.Empty;
 
-    public UserProfileProvider(IUserProfileAnalyticsService analyticsService, ProductsProvider? productsProvider)
+    /// <summary>The product catalogue is bound after the provider, so it is looked up when a new profile clears it.</summary>
+    public UserProfileProvider(IUserProfileAnalyticsService analyticsService, Func<ProductsProvider?> productsProvider)
     {
         _analyticsService = analyticsService ?? throw new ArgumentNullException(nameof(analyticsService));
-        _productsProvider = productsProvider;
+        _productsProvider = productsProvider ?? throw new ArgumentNullException(nameof(productsProvider));
         _fallbackProfileName = FallbackName(VersionConfig.bundleVersionShort);
         ProfileSource = UserProfileConsts.NotApplied;
         ReadPrefs();
@@ -87,7 +88,7 @@ public sealed class UserProfileProvider
                     UserProfileHelper.SaveProfileToStorage(pending.Name, text, ProfilePath);
                     if (!IsProfileNameEqualsToCached(pending.Name!))
                     {
-                        _productsProvider?.ClearStoreProductsCache();
+                        _productsProvider()?.ClearStoreProductsCache();
                     }
 
                     UpdatePrefs();
