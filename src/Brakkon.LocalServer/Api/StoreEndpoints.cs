@@ -15,9 +15,8 @@ internal static class StoreEndpoints
     /// <summary>Texts the purchase body may hold; each is a text or null when present.</summary>
     private static readonly string[] BodyTexts = ["receipt", "rawData", "signature", "couponId", "salesId", "promotionId", "index"];
 
-    public static void Map(IEndpointRouteBuilder app)
+    public static void Map(RouteGroupBuilder user)
     {
-        var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
         user.MapGet("/store", GetStoreAsync);
         user.MapGet("/village/prices", GetVillagePricesAsync);
         user.MapPost("/store/{sku}/purchase", PurchaseAsync);

@@ -19,9 +19,8 @@ internal static class UserEndpoints
     private const int MaxLanguageLength = 16;
     private const int MaxPushTokenLength = 4096;
 
-    public static void Map(IEndpointRouteBuilder app)
+    public static void Map(RouteGroupBuilder user)
     {
-        var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
         user.MapGet("/state", GetStateAsync);
         user.MapPatch("/state", PatchStateAsync);
         user.MapGet("/config", GetConfigAsync);
@@ -32,13 +31,6 @@ internal static class UserEndpoints
         user.MapPatch("/notifications/settings", PatchNotificationSettingsAsync);
         user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
-        SpinEndpoints.Map(user);
-        RewardEndpoints.Map(user);
-        VillageEndpoints.Map(user);
-        LiveOpsEndpoints.Map(user);
-        RaidEndpoints.Map(user);
-        AttackEndpoints.Map(user);
-        AttackTargetEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);
