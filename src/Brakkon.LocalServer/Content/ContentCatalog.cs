@@ -43,13 +43,13 @@ internal sealed partial class ContentCatalog
         }
 
         LoginConfig = BuildLoginConfig(tree, logger);
-        _configDocument = ReadObject(tree, "config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
-        _newPlayer = ReadObject(tree, "new-player.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
+        _configDocument = tree.ReadObject("config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
+        _newPlayer = tree.ReadObject("new-player.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
         Bots = LoadBots(tree, logger);
-        Raid = RaidOdds.From(ReadObject(tree, "raid.json", logger));
-        _store = ReadObject(tree, "store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"store\":{\"coins\":[],\"spins\":[],\"chest\":[],\"dice\":[],\"clientOptions\":{\"store_section_order\":\"store_bundle,coupons,spins,coins,dice,chests\"}},\"ids\":[],\"dynamic\":[],\"storeEvents\":{\"coupon\":[],\"sales\":[]}}"u8.ToArray();
-        _promotions = ReadObject(tree, "promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"storePromotions\":[],\"timedPromotions\":[],\"timedEndlessPromotions\":[],\"endlessPromotions\":[],\"timedPickOfferPromotions\":[],\"pickOfferPromotions\":[],\"themes\":[],\"assetBundles\":[]}"u8.ToArray();
-        _rewardsConfig = ReadObject(tree, "rewards-config.json", logger)?.ToJsonString().ToUtf8() ?? "{\"themes\":[],\"liveopsThemes\":[]}"u8.ToArray();
+        Raid = RaidOdds.From(tree.ReadObject("raid.json", logger));
+        _store = tree.ReadObject("store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"store\":{\"coins\":[],\"spins\":[],\"chest\":[],\"dice\":[],\"clientOptions\":{\"store_section_order\":\"store_bundle,coupons,spins,coins,dice,chests\"}},\"ids\":[],\"dynamic\":[],\"storeEvents\":{\"coupon\":[],\"sales\":[]}}"u8.ToArray();
+        _promotions = tree.ReadObject("promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"storePromotions\":[],\"timedPromotions\":[],\"timedEndlessPromotions\":[],\"endlessPromotions\":[],\"timedPickOfferPromotions\":[],\"pickOfferPromotions\":[],\"themes\":[],\"assetBundles\":[]}"u8.ToArray();
+        _rewardsConfig = tree.ReadObject("rewards-config.json", logger)?.ToJsonString().ToUtf8() ?? "{\"themes\":[],\"liveopsThemes\":[]}"u8.ToArray();
     }
 
     /// <summary>The profile every login names.</summary>
@@ -199,7 +199,7 @@ internal sealed partial class ContentCatalog
                 continue;
             }
 
-            var document = ReadObject(tree, path, logger);
+            var document = tree.ReadObject(path, logger);
             if (document is null)
             {
                 continue;
@@ -232,7 +232,7 @@ internal sealed partial class ContentCatalog
                 continue;
             }
 
-            var version = BundleVersion(ReadObject(tree, folder + "/manifest.json", logger));
+            var version = BundleVersion(tree.ReadObject(folder + "/manifest.json", logger));
             using var zipped = new MemoryStream();
             using (var archive = new ZipArchive(zipped, ZipArchiveMode.Create, leaveOpen: true))
             {
@@ -287,7 +287,7 @@ internal sealed partial class ContentCatalog
         var events = new JsonArray();
         foreach (var path in tree.Under("events").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
         {
-            if (ReadObject(tree, path, logger) is not { } configuration)
+            if (tree.ReadObject(path, logger) is not { } configuration)
             {
                 continue;
             }
@@ -308,7 +308,7 @@ internal sealed partial class ContentCatalog
     {
         foreach (var path in tree.Under("profiles").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
         {
-            var document = ReadObject(tree, path, logger);
+            var document = tree.ReadObject(path, logger);
             var header = document?["data"]?["profile"] as JsonObject;
             var assets = document?["data"]?["data"] as JsonObject;
             var name = header?["name"]?.ToString();
@@ -449,7 +449,7 @@ internal sealed partial class ContentCatalog
 
     private byte[] BuildLoginConfig(ContentTree tree, ILogger logger)
     {
-        var config = ReadObject(tree, "login-config.json", logger) ?? [];
+        var config = tree.ReadObject("login-config.json", logger) ?? [];
         if (!config.ContainsKey("supportedLanguages"))
         {
             var languages = new JsonArray();
@@ -481,31 +481,6 @@ internal sealed partial class ContentCatalog
             logger.LogWarning("bots.json is unreadable ({Reason}); no bot is offered as king of coins", exception.Message);
             return [];
         }
-    }
-
-    private static JsonObject? ReadObject(ContentTree tree, string relativePath, ILogger logger)
-    {
-        var bytes = tree.ReadBytes(relativePath);
-        if (bytes is null)
-        {
-            return null;
-        }
-
-        try
-        {
-            if (JsonNode.Parse(bytes) is JsonObject parsed)
-            {
-                return parsed;
-            }
-
-            logger.LogWarning("Content file {File} is skipped: it is not a JSON object", relativePath);
-        }
-        catch (JsonException exception)
-        {
-            logger.LogWarning("Content file {File} is skipped: {Reason}", relativePath, exception.Message);
-        }
-
-        return null;
     }
 
     [GeneratedRegex("^[0-9]+(_[0-9]+)*_master_Pool$", RegexOptions.CultureInvariant)]
