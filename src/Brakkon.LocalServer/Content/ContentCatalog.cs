@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
@@ -18,9 +17,7 @@ internal sealed partial class ContentCatalog
 
     private readonly Dictionary<string, ContentFile> _profiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ContentFile> _bundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
-    private readonly JsonArray _bundleIndex = [];
     private readonly byte[] _configDocument;
     private readonly byte[] _newPlayer;
     private readonly byte[] _store;
@@ -28,12 +25,13 @@ internal sealed partial class ContentCatalog
     private readonly byte[] _rewardsConfig;
 
     private readonly ContentTree _tree;
+    private readonly ServedBundles _bundles;
 
     private ContentCatalog(ContentTree tree, ILogger logger)
     {
         _tree = tree;
         LoadLocalization(tree, logger);
-        LoadBundles(tree, logger);
+        _bundles = BundlePackager.Package(tree, logger);
         LoadImages(tree);
         var events = LoadEvents(tree, logger);
         LoadProfiles(tree, events, logger);
@@ -64,8 +62,6 @@ internal sealed partial class ContentCatalog
     public RaidOdds Raid { get; }
 
     public IReadOnlyCollection<string> LocalizationFiles => _localization.Keys;
-
-    public IReadOnlyCollection<string> BundleFiles => _bundles.Keys;
 
     /// <summary>Loads the default content beside the assembly and lays <paramref name="overlay"/> over it.</summary>
     public static ContentCatalog Load(string? overlay, ILogger logger)
@@ -118,14 +114,10 @@ internal sealed partial class ContentCatalog
         code.Length > 0 && !code.StartsWith("prelogin_", StringComparison.Ordinal) && !code.EndsWith("_override", StringComparison.Ordinal)
         && _localization.ContainsKey(code + ".json");
 
-    public ContentFile? FindBundle(string fileName) => _bundles.GetValueOrDefault(fileName);
-
-    /// <summary>The file name a bundle version is served under: the version, "_", the bundle's folder name.</summary>
-    public static string BundleFileName(int version, string name) =>
-        version.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + name;
+    public ContentFile? FindBundle(string fileName) => _bundles.Find(fileName);
 
     /// <summary>The bundle list as the client reads bundle entries: {"assets": [{"name", "fileInfo": {"url", "updated_timestamp"}}]}.</summary>
-    public byte[] BundleIndex() => new JsonObject { ["assets"] = _bundleIndex.DeepClone() }.ToJsonString().ToUtf8();
+    public byte[] BundleIndex() => _bundles.IndexReply();
 
     /// <summary>The store reply every player gets: the store's products and options, the money-priced SKUs, the dynamic offers and the store events.</summary>
     public byte[] Store => _store;
@@ -215,56 +207,6 @@ internal sealed partial class ContentCatalog
         }
     }
 
-    private void LoadBundles(ContentTree tree, ILogger logger)
-    {
-        var names = tree.Under("bundles", deep: true)
-            .Select(path => path.Split('/'))
-            .Where(parts => parts.Length >= 3)
-            .Select(parts => parts[1])
-            .Distinct(StringComparer.Ordinal);
-        foreach (var name in names)
-        {
-            var folder = "bundles/" + name;
-            var files = tree.Under(folder, deep: true).ToList();
-            if (!files.Contains(folder + "/manifest.json"))
-            {
-                logger.LogWarning("Bundle folder {Folder} is skipped: it has no manifest.json", folder);
-                continue;
-            }
-
-            var version = BundleVersion(tree.ReadObject(folder + "/manifest.json", logger));
-            using var zipped = new MemoryStream();
-            using (var archive = new ZipArchive(zipped, ZipArchiveMode.Create, leaveOpen: true))
-            {
-                foreach (var file in files)
-                {
-                    var entry = archive.CreateEntry(file[(folder.Length + 1)..], CompressionLevel.Optimal);
-                    entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
-                    using var target = entry.Open();
-                    target.Write(tree.ReadBytes(file));
-                }
-            }
-
-            var served = new ContentFile(zipped.ToArray(), "application/zip");
-            _bundles[name + ".zip"] = served;
-            var versioned = BundleFileName(version, name);
-            _bundles[versioned] = served;
-            _bundleIndex.Add(new JsonObject
-            {
-                ["name"] = name,
-                ["fileInfo"] = new JsonObject
-                {
-                    ["url"] = ContentPaths.Bundles + Uri.EscapeDataString(versioned),
-                    ["updated_timestamp"] = version.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                },
-            });
-        }
-    }
-
-    /// <summary>The manifest's "version" when it is a whole number of at least 1; 1 otherwise.</summary>
-    private static int BundleVersion(JsonObject? manifest) =>
-        manifest?["version"] is JsonValue value && value.TryGetValue<int>(out var version) && version >= 1 ? version : 1;
-
     private void LoadImages(ContentTree tree)
     {
         foreach (var path in tree.Under("images", deep: true))
@@ -334,7 +276,7 @@ internal sealed partial class ContentCatalog
                 VillageMapContent.FillMapRecords(village);
             }
 
-            VillageMapContent.FillIconBundles(assets["dynamic"] as JsonObject, _bundleIndex);
+            VillageMapContent.FillIconBundles(assets["dynamic"] as JsonObject, _bundles.Index);
 
             FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path, logger);
             FillVillageBundleFiles(assets["dynamic"]?["assets"] as JsonArray, path, logger);
@@ -391,7 +333,7 @@ internal sealed partial class ContentCatalog
     private string Served(string prefix, string villageName, JsonArray records)
     {
         var bundle = (prefix + villageName + ".100").ToLowerInvariant();
-        if (!_bundleIndex.OfType<JsonObject>().Any(entry => entry["name"]?.ToString() == bundle))
+        if (_bundles.Entry(bundle) is null)
         {
             return string.Empty;
         }
@@ -414,8 +356,7 @@ internal sealed partial class ContentCatalog
             }
 
             var name = bundle["name"]?.ToString();
-            var served = _bundleIndex.OfType<JsonObject>().FirstOrDefault(entry => string.Equals(entry["name"]?.ToString(), name, StringComparison.Ordinal));
-            if (served is null)
+            if (_bundles.Entry(name) is not { } served)
             {
                 logger.LogWarning("Profile file {File} names the bundle {Bundle}, which is not served", path, name);
                 continue;
