@@ -7,15 +7,16 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.Content;
 
 /// <summary>
-/// Everything the server reads from its content folders, loaded once at start: profiles, login configuration,
-/// configuration document, new-player template, bots, localization files, zipped bundles and images.
-/// Requests only look names up in these tables.
+/// Everything the server reads from its content folders, loaded once at start: profiles (made by
+/// <see cref="ProfileAssembler"/>), login configuration, configuration document, new-player template, store,
+/// promotions, reward configuration, bots, localization files, bundles (zipped by <see cref="BundlePackager"/>) and
+/// images. Requests only look names up in these tables.
 /// </summary>
 internal sealed partial class ContentCatalog
 {
     public const string DefaultFolderName = "DefaultContent";
 
-    private readonly Dictionary<string, ContentFile> _profiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentFile> _profiles;
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
     private readonly byte[] _configDocument;
@@ -33,12 +34,9 @@ internal sealed partial class ContentCatalog
         LoadLocalization(tree, logger);
         _bundles = BundlePackager.Package(tree, logger);
         LoadImages(tree);
-        var events = LoadEvents(tree, logger);
-        LoadProfiles(tree, events, logger);
-        if (DefaultProfile is null)
-        {
-            throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
-        }
+        (_profiles, var defaultProfile) = new ProfileAssembler(tree, _bundles, _localization.Keys, logger).Assemble();
+        DefaultProfile = defaultProfile
+            ?? throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
 
         LoginConfig = BuildLoginConfig(tree, logger);
         _configDocument = tree.ReadObject("config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
@@ -51,7 +49,7 @@ internal sealed partial class ContentCatalog
     }
 
     /// <summary>The profile every login names.</summary>
-    public ProfileInfo DefaultProfile { get; private set; } = null!;
+    public ProfileInfo DefaultProfile { get; }
 
     public GameRules Rules => DefaultProfile.Rules;
 
@@ -60,8 +58,6 @@ internal sealed partial class ContentCatalog
     public IReadOnlyList<BrakkonState> Bots { get; }
 
     public RaidOdds Raid { get; }
-
-    public IReadOnlyCollection<string> LocalizationFiles => _localization.Keys;
 
     /// <summary>Loads the default content beside the assembly and lays <paramref name="overlay"/> over it.</summary>
     public static ContentCatalog Load(string? overlay, ILogger logger)
@@ -222,170 +218,6 @@ internal sealed partial class ContentCatalog
                 _images[path["images/".Length..]] = new ContentFile(tree.ReadBytes(path)!, type);
             }
         }
-    }
-
-    private static JsonArray? LoadEvents(ContentTree tree, ILogger logger)
-    {
-        var events = new JsonArray();
-        foreach (var path in tree.Under("events").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
-        {
-            if (tree.ReadObject(path, logger) is not { } configuration)
-            {
-                continue;
-            }
-
-            if (configuration["id"]?.GetValueKind() != JsonValueKind.String)
-            {
-                logger.LogWarning("Event file {File} is skipped: it has no text \"id\"", path);
-                continue;
-            }
-
-            events.Add(configuration);
-        }
-
-        return events.Count > 0 ? events : null;
-    }
-
-    private void LoadProfiles(ContentTree tree, JsonArray? events, ILogger logger)
-    {
-        foreach (var path in tree.Under("profiles").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
-        {
-            var document = tree.ReadObject(path, logger);
-            var header = document?["data"]?["profile"] as JsonObject;
-            var assets = document?["data"]?["data"] as JsonObject;
-            var name = header?["name"]?.ToString();
-            if (document is null || assets is null || string.IsNullOrWhiteSpace(name))
-            {
-                logger.LogWarning("Profile file {File} is skipped: it needs data.profile.name and data.data", path);
-                continue;
-            }
-
-            if (events is not null)
-            {
-                assets["events"] = events.DeepClone();
-            }
-
-            if (!assets.ContainsKey("localization"))
-            {
-                assets["localization"] = LocalizationSection();
-            }
-
-            if (assets["village"] is JsonObject village)
-            {
-                FillVillageAssetReferences(village);
-                VillageMapContent.FillMapRecords(village);
-            }
-
-            VillageMapContent.FillIconBundles(assets["dynamic"] as JsonObject, _bundles.Index);
-
-            FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path, logger);
-            FillVillageBundleFiles(assets["dynamic"]?["assets"] as JsonArray, path, logger);
-
-            long.TryParse(header!["change_timestamp"]?.ToString(), out var timestamp);
-            var info = new ProfileInfo(name, timestamp, GameRules.FromProfile(document));
-            _profiles[name] = new ContentFile(document.ToJsonString().ToUtf8(), "application/json");
-            if (DefaultProfile is null || path.EndsWith("/local_default.json", StringComparison.Ordinal))
-            {
-                DefaultProfile = info;
-            }
-        }
-    }
-
-    /// <summary>
-    /// A profile that lists no village asset references gets one per configured village, naming the served bundles
-    /// "village-{name}.100" and "slot-{name}.100" (name in lower case) that exist; the bundle records follow.
-    /// </summary>
-    private void FillVillageAssetReferences(JsonObject village)
-    {
-        if (village["assets ref"] is JsonArray { Count: > 0 } || village["config"] is not JsonArray config)
-        {
-            return;
-        }
-
-        var references = new JsonArray();
-        var records = new JsonArray();
-        foreach (var name in config.OfType<JsonObject>().Select(entry => entry["name"]?.ToString()).OfType<string>())
-        {
-            var villageBundle = Served("village-", name, records);
-            var slotBundle = Served("slot-", name, records);
-            if (villageBundle.Length == 0 && slotBundle.Length == 0)
-            {
-                continue;
-            }
-
-            references.Add(new JsonObject
-            {
-                ["name"] = name,
-                ["is_active"] = true,
-                ["asset_ref_village_ios_name"] = villageBundle,
-                ["asset_ref_village_and_name"] = villageBundle,
-                ["asset_ref_structures_name"] = string.Empty,
-                ["asset_ref_slot_ios_name"] = slotBundle,
-                ["asset_ref_slot_and_name"] = slotBundle,
-            });
-        }
-
-        village["assets ref"] = references;
-        village["assets"] = records;
-    }
-
-    /// <summary>The bundle name "{prefix}{name}.100" in lower case when it is served (its record added), else empty.</summary>
-    private string Served(string prefix, string villageName, JsonArray records)
-    {
-        var bundle = (prefix + villageName + ".100").ToLowerInvariant();
-        if (_bundles.Entry(bundle) is null)
-        {
-            return string.Empty;
-        }
-
-        records.Add(new JsonObject { ["name"] = bundle });
-        return bundle;
-    }
-
-    /// <summary>
-    /// Gives each bundle of a profile list (the village and the dynamic content bundles) named only the "file" of the
-    /// served bundle of that name, so its address follows the bundle's version.
-    /// </summary>
-    private void FillVillageBundleFiles(JsonArray? bundles, string path, ILogger logger)
-    {
-        foreach (var bundle in bundles?.OfType<JsonObject>() ?? [])
-        {
-            if (bundle.ContainsKey("file"))
-            {
-                continue;
-            }
-
-            var name = bundle["name"]?.ToString();
-            if (_bundles.Entry(name) is not { } served)
-            {
-                logger.LogWarning("Profile file {File} names the bundle {Bundle}, which is not served", path, name);
-                continue;
-            }
-
-            bundle["file"] = served["fileInfo"]!.DeepClone();
-        }
-    }
-
-    /// <summary>Names every served language file so the client finds them by "{code}_json" and "{code}_json_override".</summary>
-    private JsonObject LocalizationSection()
-    {
-        var assetList = new JsonArray();
-        var contentList = new JsonArray();
-        foreach (var file in _localization.Keys.Where(file => !file.StartsWith("prelogin_", StringComparison.Ordinal)))
-        {
-            var stem = Path.GetFileNameWithoutExtension(file);
-            var name = stem.EndsWith("_override", StringComparison.Ordinal)
-                ? stem[..^"_override".Length] + "_json_override"
-                : stem + "_json";
-            assetList.Add(new JsonObject
-            {
-                ["name"] = name + "_asset",
-                ["file"] = new JsonObject { ["url"] = ContentPaths.Localization + file, ["updated_timestamp"] = "0" },
-            });
-            contentList.Add(new JsonObject { ["name"] = name, ["asset_ref_name"] = name + "_asset" });
-        }
-
-        return new JsonObject { ["assets"] = assetList, ["content"] = contentList };
     }
 
     private byte[] BuildLoginConfig(ContentTree tree, ILogger logger)
