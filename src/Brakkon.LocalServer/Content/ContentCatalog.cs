@@ -148,31 +148,6 @@ internal sealed partial class ContentCatalog
         return document;
     }
 
-    /// <summary>
-    /// The sales of the store's "storeEvents" a new player starts with: their times may be offsets from
-    /// <paramref name="startedAt"/> ("+5m", as in liveops/); a sale without a status is eligible.
-    /// </summary>
-    public JsonArray StartingSales(long startedAt)
-    {
-        var sales = new JsonArray();
-        foreach (var sale in (JsonNode.Parse(_store)?["storeEvents"]?["sales"] as JsonArray ?? []).OfType<JsonObject>())
-        {
-            var copy = sale.DeepClone().AsObject();
-            foreach (var member in new[] { "startDateTime", "endDateTime", "graceEndDateTime" })
-            {
-                if (LiveOps.LiveOpsFamilyFile.ReadTime(copy[member], startedAt) is { } time)
-                {
-                    copy[member] = time;
-                }
-            }
-
-            copy["status"] ??= Brakkon.LocalServer.Store.StoreEventBook.Eligible;
-            sales.Add(copy);
-        }
-
-        return sales;
-    }
-
     /// <summary>A fresh state made from the new-player template (unknown members ignored).</summary>
     public PlayerState NewPlayerState() =>
         JsonSerializer.Deserialize(_newPlayer, ServerJsonContext.Default.PlayerState) ?? new PlayerState();
