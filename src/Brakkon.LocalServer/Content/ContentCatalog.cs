@@ -16,6 +16,9 @@ internal sealed partial class ContentCatalog
 {
     public const string DefaultFolderName = "DefaultContent";
 
+    /// <summary>Holds the document served in place of a content document that is not a readable JSON object.</summary>
+    private const string FallbackFolder = "fallback/";
+
     private readonly Dictionary<string, ContentFile> _profiles;
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
@@ -39,13 +42,13 @@ internal sealed partial class ContentCatalog
             ?? throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
 
         LoginConfig = BuildLoginConfig(tree, logger);
-        _configDocument = tree.ReadObject("config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
-        _newPlayer = tree.ReadObject("new-player.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
+        _configDocument = Document(tree, "config.json", logger);
+        _newPlayer = Document(tree, "new-player.json", logger);
         Bots = LoadBots(tree, logger);
         Raid = RaidOdds.From(tree.ReadObject("raid.json", logger));
-        _store = tree.ReadObject("store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"store\":{\"coins\":[],\"spins\":[],\"chest\":[],\"dice\":[],\"clientOptions\":{\"store_section_order\":\"store_bundle,coupons,spins,coins,dice,chests\"}},\"ids\":[],\"dynamic\":[],\"storeEvents\":{\"coupon\":[],\"sales\":[]}}"u8.ToArray();
-        _promotions = tree.ReadObject("promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"storePromotions\":[],\"timedPromotions\":[],\"timedEndlessPromotions\":[],\"endlessPromotions\":[],\"timedPickOfferPromotions\":[],\"pickOfferPromotions\":[],\"themes\":[],\"assetBundles\":[]}"u8.ToArray();
-        _rewardsConfig = tree.ReadObject("rewards-config.json", logger)?.ToJsonString().ToUtf8() ?? "{\"themes\":[],\"liveopsThemes\":[]}"u8.ToArray();
+        _store = Document(tree, "store.json", logger);
+        _promotions = Document(tree, "promotions.json", logger);
+        _rewardsConfig = Document(tree, "rewards-config.json", logger);
     }
 
     /// <summary>The profile every login names.</summary>
@@ -210,6 +213,15 @@ internal sealed partial class ContentCatalog
         }
 
         return config.ToJsonString().ToUtf8();
+    }
+
+    /// <summary>The content document at <paramref name="relativePath"/> as served bytes; its fallback when the file is broken.</summary>
+    private static byte[] Document(ContentTree tree, string relativePath, ILogger logger)
+    {
+        var document = tree.ReadObject(relativePath, logger) ?? tree.ReadObject(FallbackFolder + relativePath, logger)
+            ?? throw new InvalidDataException("Neither " + relativePath + " nor " + FallbackFolder + relativePath + " is a readable JSON object in "
+                + string.Join(", ", tree.Roots));
+        return document.ToJsonString().ToUtf8();
     }
 
     private static List<BrakkonState> LoadBots(ContentTree tree, ILogger logger)
