@@ -16,7 +16,7 @@ internal sealed partial class ContentCatalog
 {
     public const string DefaultFolderName = "DefaultContent";
 
-    /// <summary>Holds the document served in place of a content document that is not a readable JSON object.</summary>
+    /// <summary>The folder of the documents served in place of content documents that are not readable JSON objects.</summary>
     private const string FallbackFolder = "fallback/";
 
     private readonly Dictionary<string, ContentFile> _profiles;
