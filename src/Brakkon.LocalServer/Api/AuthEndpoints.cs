@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Hosting;
@@ -8,12 +9,12 @@ using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>Device registration, the login configuration, the three logins and the choice between conflicting accounts.</summary>
+/// <summary>Device registration, the login configuration, the three logins, the choice between conflicting accounts, and a player's birthday for the age gate.</summary>
 internal static class AuthEndpoints
 {
     private const string Country = "US";
 
-    public static void Map(IEndpointRouteBuilder app)
+    public static void Map(IEndpointRouteBuilder app, RouteGroupBuilder user)
     {
         var auth = app.MapGroup("/api/v1/auth");
         auth.MapPost("/devices", RegisterDeviceAsync).RequireRateLimiting(AnonymousRateLimit.Policy);
@@ -28,6 +29,37 @@ internal static class AuthEndpoints
             ChooseAsync(request, LoginKind.Facebook, context, ct));
         auth.MapPost("/users/login/choose/apple", (HttpRequest request, LoginContext context, CancellationToken ct) =>
             ChooseAsync(request, LoginKind.Apple, context, ct));
+        user.MapPost("/auth/birthday", PostBirthdayAsync);
+    }
+
+    private static async Task<IResult> PostBirthdayAsync(HttpContext context, PlayerService players, ServerClock clock)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!JsonFields.TryGetText(body!, "birthday", out var text, out var problem, maxLength: 10) || text is null)
+        {
+            return ApiError.BadRequest(problem ?? "\"birthday\" is required.");
+        }
+
+        var today = DateOnly.FromDateTime(DateTimeOffset.FromUnixTimeMilliseconds(clock.NowMilliseconds()).UtcDateTime);
+        if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var birthday)
+            || birthday > today)
+        {
+            return ApiError.BadRequest("\"birthday\" must be a past date written yyyy-MM-dd.");
+        }
+
+        var blocked = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            record.Birthday = text;
+            record.AgeGateStatus = AgeGate.Shown;
+            record.Blocked = AgeGate.Age(birthday, today) < AgeGate.MinimumAge ? 1 : 0;
+            return true;
+        }, record => record.Blocked, context.RequestAborted);
+        return Results.Json(new AgeResponse(blocked), ServerJsonContext.Default.AgeResponse);
     }
 
     // The choice moves a device between accounts, so unlike a login it always needs the device's own token.

@@ -12,9 +12,8 @@ internal static class MessageEndpoints
 {
     public const string ReadFlag = "read";
 
-    public static void Map(IEndpointRouteBuilder app)
+    public static void Map(RouteGroupBuilder user)
     {
-        var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
         user.MapGet("/messages", GetAsync);
         user.MapPost("/messages/read", ReadAsync);
     }

@@ -13,9 +13,8 @@ internal static class PromotionEndpoints
     /// <summary>More ids than any content offers at once; a longer list is refused whole.</summary>
     private const int MaxIds = 64;
 
-    public static void Map(IEndpointRouteBuilder app)
+    public static void Map(RouteGroupBuilder user)
     {
-        var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
         user.MapGet("/promotions", GetAsync);
         user.MapPost("/promotions/activate", ActivateAsync);
     }

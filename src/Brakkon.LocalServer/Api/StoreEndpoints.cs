@@ -9,17 +9,15 @@ using Brakkon.LocalServer.Store;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>What the game asks of the store, the promotions and the village: the catalogue, the offers, the build prices, and purchases.</summary>
+/// <summary>What the game asks of the store: the catalogue with the player's store events, a sale's activation, and purchases (of store products and promoted offers).</summary>
 internal static class StoreEndpoints
 {
     /// <summary>Texts the purchase body may hold; each is a text or null when present.</summary>
     private static readonly string[] BodyTexts = ["receipt", "rawData", "signature", "couponId", "salesId", "promotionId", "index"];
 
-    public static void Map(IEndpointRouteBuilder app)
+    public static void Map(RouteGroupBuilder user)
     {
-        var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
         user.MapGet("/store", GetStoreAsync);
-        user.MapGet("/village/prices", GetVillagePricesAsync);
         user.MapPost("/store/{sku}/purchase", PurchaseAsync);
         user.MapPost("/store/sales/{saleId}/activate", ActivateSaleAsync);
     }
@@ -105,21 +103,4 @@ internal static class StoreEndpoints
     }
 
     private static string Text(JsonObject body, string key) => body[key]?.GetValue<string>() ?? string.Empty;
-
-    private static async Task<IResult> GetVillagePricesAsync(HttpContext context, ContentCatalog content)
-    {
-        var entry = UserTokenFilter.CurrentPlayer(context);
-        int level;
-        await entry.Gate.WaitAsync(context.RequestAborted);
-        try
-        {
-            level = entry.Record.State.Village.Level;
-        }
-        finally
-        {
-            entry.Gate.Release();
-        }
-
-        return Results.Text(content.VillagePrices(level).ToJson().ToJsonString(), "application/json");
-    }
 }

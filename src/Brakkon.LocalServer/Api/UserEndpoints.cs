@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.LiveOps;
@@ -11,7 +9,7 @@ using Brakkon.LocalServer.TestHooks;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The user API: state, configuration, language, device record, name and picture, birthday, account deletion.</summary>
+/// <summary>The user API: state, configuration, language, device record, notifications, name and picture, account deletion.</summary>
 internal static class UserEndpoints
 {
     private const int MaxNameLength = 64;
@@ -19,9 +17,8 @@ internal static class UserEndpoints
     private const int MaxLanguageLength = 16;
     private const int MaxPushTokenLength = 4096;
 
-    public static void Map(IEndpointRouteBuilder app)
+    public static void Map(RouteGroupBuilder user)
     {
-        var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
         user.MapGet("/state", GetStateAsync);
         user.MapPatch("/state", PatchStateAsync);
         user.MapGet("/config", GetConfigAsync);
@@ -30,15 +27,7 @@ internal static class UserEndpoints
         user.MapPut("/devices", PutDeviceAsync);
         user.MapPost("/notifications/register", PostNotificationRegisterAsync);
         user.MapPatch("/notifications/settings", PatchNotificationSettingsAsync);
-        user.MapPost("/auth/birthday", PostBirthdayAsync);
         user.MapPost("/updateBrakkon", UpdateGameAsync);
-        SpinEndpoints.Map(user);
-        RewardEndpoints.Map(user);
-        VillageEndpoints.Map(user);
-        LiveOpsEndpoints.Map(user);
-        RaidEndpoints.Map(user);
-        AttackEndpoints.Map(user);
-        AttackTargetEndpoints.Map(user);
 
         // Release builds delete the account here; development builds go to the cheat API, which does the same.
         user.MapDelete(string.Empty, CheatEndpoints.DeleteUserAsync);
@@ -216,36 +205,6 @@ internal static class UserEndpoints
             return true;
         }, _ => true, context.RequestAborted);
         return Results.Text("{}", "application/json");
-    }
-
-    private static async Task<IResult> PostBirthdayAsync(HttpContext context, PlayerService players, ServerClock clock)
-    {
-        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
-        if (error is not null)
-        {
-            return error;
-        }
-
-        if (!JsonFields.TryGetText(body!, "birthday", out var text, out var problem, maxLength: 10) || text is null)
-        {
-            return ApiError.BadRequest(problem ?? "\"birthday\" is required.");
-        }
-
-        var today = DateOnly.FromDateTime(DateTimeOffset.FromUnixTimeMilliseconds(clock.NowMilliseconds()).UtcDateTime);
-        if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var birthday)
-            || birthday > today)
-        {
-            return ApiError.BadRequest("\"birthday\" must be a past date written yyyy-MM-dd.");
-        }
-
-        var blocked = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
-        {
-            record.Birthday = text;
-            record.AgeGateStatus = AgeGate.Shown;
-            record.Blocked = AgeGate.Age(birthday, today) < AgeGate.MinimumAge ? 1 : 0;
-            return true;
-        }, record => record.Blocked, context.RequestAborted);
-        return Results.Json(new AgeResponse(blocked), ServerJsonContext.Default.AgeResponse);
     }
 
     private static async Task<IResult> UpdateGameAsync(HttpContext context, PlayerService players)

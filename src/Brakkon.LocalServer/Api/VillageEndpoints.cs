@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
+using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.LiveOps;
 using Brakkon.LocalServer.Players;
@@ -9,13 +10,18 @@ using Brakkon.LocalServer.Village;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The village's user route: a build or repair of one structure; a build that completes the village earns its mission event points.</summary>
+/// <summary>The village's user routes: the build prices, a build or repair of one structure (a build that completes the village earns its mission event points), and a village discount's activation.</summary>
 internal static class VillageEndpoints
 {
     private const string RetryHeader = "x-retry";
     private const string TimestampHeader = "x-request-timestamp";
 
-    public static void Map(RouteGroupBuilder user) => user.MapPost("/village/upgrade", UpgradeAsync);
+    public static void Map(RouteGroupBuilder user)
+    {
+        user.MapGet("/village/prices", GetPricesAsync);
+        user.MapPost("/village/upgrade", UpgradeAsync);
+        user.MapPost("/village/events/{eventId}/activate", ActivateEventAsync);
+    }
 
     private static async Task<IResult> UpgradeAsync(HttpContext context, PlayerService players, VillageUpgradeService upgrades, MissionEventContent missions)
     {
@@ -46,6 +52,41 @@ internal static class VillageEndpoints
             new VillageUpgradeResponse(record.State, (JsonObject)context.Items[nameof(VillageUpgradeService)]!),
             ServerJsonContext.Default.VillageUpgradeResponse), context.RequestAborted);
         return Results.Bytes(reply, "application/json");
+    }
+
+    private static async Task<IResult> GetPricesAsync(HttpContext context, ContentCatalog content)
+    {
+        var entry = UserTokenFilter.CurrentPlayer(context);
+        int level;
+        await entry.Gate.WaitAsync(context.RequestAborted);
+        try
+        {
+            level = entry.Record.State.Village.Level;
+        }
+        finally
+        {
+            entry.Gate.Release();
+        }
+
+        return Results.Text(content.VillagePrices(level).ToJson().ToJsonString(), "application/json");
+    }
+
+    /// <summary>No body (an empty object is accepted too); answers {"status"}: 1 the first time, 3 after, 2 for an id that cannot be activated.</summary>
+    private static async Task<IResult> ActivateEventAsync(HttpContext context, string eventId, PlayerService players, LiveOpsContent liveOps)
+    {
+        var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var status = 0;
+        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            status = liveOps.Activate(record, eventId);
+            return status == 1;
+        }, _ => status, context.RequestAborted);
+        return Results.Text(new JsonObject { ["status"] = status }.ToJsonString(), "application/json");
     }
 
     /// <summary>"structure": one of the five lower-case names; "discount", when present: a whole percent from 0 to 100 as text.</summary>

@@ -1,4 +1,3 @@
-using System.IO.Compression;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
@@ -8,19 +7,21 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.Content;
 
 /// <summary>
-/// Everything the server reads from its content folders, loaded once at start: profiles, login configuration,
-/// configuration document, new-player template, bots, localization files, zipped bundles and images.
-/// Requests only look names up in these tables.
+/// Everything the server reads from its content folders, loaded once at start: profiles (made by
+/// <see cref="ProfileAssembler"/>), login configuration, configuration document, new-player template, store,
+/// promotions, reward configuration, bots, localization files, bundles (zipped by <see cref="BundlePackager"/>) and
+/// images. Requests only look names up in these tables.
 /// </summary>
 internal sealed partial class ContentCatalog
 {
     public const string DefaultFolderName = "DefaultContent";
 
-    private readonly Dictionary<string, ContentFile> _profiles = new(StringComparer.Ordinal);
+    /// <summary>The folder of the documents served in place of content documents that are not readable JSON objects.</summary>
+    private const string FallbackFolder = "fallback/";
+
+    private readonly Dictionary<string, ContentFile> _profiles;
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ContentFile> _bundles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
-    private readonly JsonArray _bundleIndex = [];
     private readonly byte[] _configDocument;
     private readonly byte[] _newPlayer;
     private readonly byte[] _store;
@@ -28,32 +29,30 @@ internal sealed partial class ContentCatalog
     private readonly byte[] _rewardsConfig;
 
     private readonly ContentTree _tree;
+    private readonly ServedBundles _bundles;
 
     private ContentCatalog(ContentTree tree, ILogger logger)
     {
         _tree = tree;
         LoadLocalization(tree, logger);
-        LoadBundles(tree, logger);
+        _bundles = BundlePackager.Package(tree, logger);
         LoadImages(tree);
-        var events = LoadEvents(tree, logger);
-        LoadProfiles(tree, events, logger);
-        if (DefaultProfile is null)
-        {
-            throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
-        }
+        (_profiles, var defaultProfile) = new ProfileAssembler(tree, _bundles, _localization.Keys, logger).Assemble();
+        DefaultProfile = defaultProfile
+            ?? throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
 
         LoginConfig = BuildLoginConfig(tree, logger);
-        _configDocument = ReadObject(tree, "config.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
-        _newPlayer = ReadObject(tree, "new-player.json", logger)?.ToJsonString().ToUtf8() ?? "{}"u8.ToArray();
+        _configDocument = Document(tree, "config.json", logger);
+        _newPlayer = Document(tree, "new-player.json", logger);
         Bots = LoadBots(tree, logger);
-        Raid = RaidOdds.From(ReadObject(tree, "raid.json", logger));
-        _store = ReadObject(tree, "store.json", logger)?.ToJsonString().ToUtf8() ?? "{\"store\":{\"coins\":[],\"spins\":[],\"chest\":[],\"dice\":[],\"clientOptions\":{\"store_section_order\":\"store_bundle,coupons,spins,coins,dice,chests\"}},\"ids\":[],\"dynamic\":[],\"storeEvents\":{\"coupon\":[],\"sales\":[]}}"u8.ToArray();
-        _promotions = ReadObject(tree, "promotions.json", logger)?.ToJsonString().ToUtf8() ?? "{\"promotions\":[],\"storePromotions\":[],\"timedPromotions\":[],\"timedEndlessPromotions\":[],\"endlessPromotions\":[],\"timedPickOfferPromotions\":[],\"pickOfferPromotions\":[],\"themes\":[],\"assetBundles\":[]}"u8.ToArray();
-        _rewardsConfig = ReadObject(tree, "rewards-config.json", logger)?.ToJsonString().ToUtf8() ?? "{\"themes\":[],\"liveopsThemes\":[]}"u8.ToArray();
+        Raid = RaidOdds.From(tree.ReadObject("raid.json", logger));
+        _store = Document(tree, "store.json", logger);
+        _promotions = Document(tree, "promotions.json", logger);
+        _rewardsConfig = Document(tree, "rewards-config.json", logger);
     }
 
     /// <summary>The profile every login names.</summary>
-    public ProfileInfo DefaultProfile { get; private set; } = null!;
+    public ProfileInfo DefaultProfile { get; }
 
     public GameRules Rules => DefaultProfile.Rules;
 
@@ -62,10 +61,6 @@ internal sealed partial class ContentCatalog
     public IReadOnlyList<BrakkonState> Bots { get; }
 
     public RaidOdds Raid { get; }
-
-    public IReadOnlyCollection<string> LocalizationFiles => _localization.Keys;
-
-    public IReadOnlyCollection<string> BundleFiles => _bundles.Keys;
 
     /// <summary>Loads the default content beside the assembly and lays <paramref name="overlay"/> over it.</summary>
     public static ContentCatalog Load(string? overlay, ILogger logger)
@@ -118,14 +113,10 @@ internal sealed partial class ContentCatalog
         code.Length > 0 && !code.StartsWith("prelogin_", StringComparison.Ordinal) && !code.EndsWith("_override", StringComparison.Ordinal)
         && _localization.ContainsKey(code + ".json");
 
-    public ContentFile? FindBundle(string fileName) => _bundles.GetValueOrDefault(fileName);
-
-    /// <summary>The file name a bundle version is served under: the version, "_", the bundle's folder name.</summary>
-    public static string BundleFileName(int version, string name) =>
-        version.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + name;
+    public ContentFile? FindBundle(string fileName) => _bundles.Find(fileName);
 
     /// <summary>The bundle list as the client reads bundle entries: {"assets": [{"name", "fileInfo": {"url", "updated_timestamp"}}]}.</summary>
-    public byte[] BundleIndex() => new JsonObject { ["assets"] = _bundleIndex.DeepClone() }.ToJsonString().ToUtf8();
+    public byte[] BundleIndex() => _bundles.IndexReply();
 
     /// <summary>The store reply every player gets: the store's products and options, the money-priced SKUs, the dynamic offers and the store events.</summary>
     public byte[] Store => _store;
@@ -160,31 +151,6 @@ internal sealed partial class ContentCatalog
         return document;
     }
 
-    /// <summary>
-    /// The sales of the store's "storeEvents" a new player starts with: their times may be offsets from
-    /// <paramref name="startedAt"/> ("+5m", as in liveops/); a sale without a status is eligible.
-    /// </summary>
-    public JsonArray StartingSales(long startedAt)
-    {
-        var sales = new JsonArray();
-        foreach (var sale in (JsonNode.Parse(_store)?["storeEvents"]?["sales"] as JsonArray ?? []).OfType<JsonObject>())
-        {
-            var copy = sale.DeepClone().AsObject();
-            foreach (var member in new[] { "startDateTime", "endDateTime", "graceEndDateTime" })
-            {
-                if (LiveOps.LiveOpsFamilyFile.ReadTime(copy[member], startedAt) is { } time)
-                {
-                    copy[member] = time;
-                }
-            }
-
-            copy["status"] ??= Brakkon.LocalServer.Store.StoreEventBook.Eligible;
-            sales.Add(copy);
-        }
-
-        return sales;
-    }
-
     /// <summary>A fresh state made from the new-player template (unknown members ignored).</summary>
     public PlayerState NewPlayerState() =>
         JsonSerializer.Deserialize(_newPlayer, ServerJsonContext.Default.PlayerState) ?? new PlayerState();
@@ -199,7 +165,7 @@ internal sealed partial class ContentCatalog
                 continue;
             }
 
-            var document = ReadObject(tree, path, logger);
+            var document = tree.ReadObject(path, logger);
             if (document is null)
             {
                 continue;
@@ -214,56 +180,6 @@ internal sealed partial class ContentCatalog
             _localization[name] = new ContentFile(document.ToJsonString().ToUtf8(), "application/json");
         }
     }
-
-    private void LoadBundles(ContentTree tree, ILogger logger)
-    {
-        var names = tree.Under("bundles", deep: true)
-            .Select(path => path.Split('/'))
-            .Where(parts => parts.Length >= 3)
-            .Select(parts => parts[1])
-            .Distinct(StringComparer.Ordinal);
-        foreach (var name in names)
-        {
-            var folder = "bundles/" + name;
-            var files = tree.Under(folder, deep: true).ToList();
-            if (!files.Contains(folder + "/manifest.json"))
-            {
-                logger.LogWarning("Bundle folder {Folder} is skipped: it has no manifest.json", folder);
-                continue;
-            }
-
-            var version = BundleVersion(ReadObject(tree, folder + "/manifest.json", logger));
-            using var zipped = new MemoryStream();
-            using (var archive = new ZipArchive(zipped, ZipArchiveMode.Create, leaveOpen: true))
-            {
-                foreach (var file in files)
-                {
-                    var entry = archive.CreateEntry(file[(folder.Length + 1)..], CompressionLevel.Optimal);
-                    entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
-                    using var target = entry.Open();
-                    target.Write(tree.ReadBytes(file));
-                }
-            }
-
-            var served = new ContentFile(zipped.ToArray(), "application/zip");
-            _bundles[name + ".zip"] = served;
-            var versioned = BundleFileName(version, name);
-            _bundles[versioned] = served;
-            _bundleIndex.Add(new JsonObject
-            {
-                ["name"] = name,
-                ["fileInfo"] = new JsonObject
-                {
-                    ["url"] = ContentPaths.Bundles + Uri.EscapeDataString(versioned),
-                    ["updated_timestamp"] = version.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                },
-            });
-        }
-    }
-
-    /// <summary>The manifest's "version" when it is a whole number of at least 1; 1 otherwise.</summary>
-    private static int BundleVersion(JsonObject? manifest) =>
-        manifest?["version"] is JsonValue value && value.TryGetValue<int>(out var version) && version >= 1 ? version : 1;
 
     private void LoadImages(ContentTree tree)
     {
@@ -282,174 +198,9 @@ internal sealed partial class ContentCatalog
         }
     }
 
-    private static JsonArray? LoadEvents(ContentTree tree, ILogger logger)
-    {
-        var events = new JsonArray();
-        foreach (var path in tree.Under("events").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
-        {
-            if (ReadObject(tree, path, logger) is not { } configuration)
-            {
-                continue;
-            }
-
-            if (configuration["id"]?.GetValueKind() != JsonValueKind.String)
-            {
-                logger.LogWarning("Event file {File} is skipped: it has no text \"id\"", path);
-                continue;
-            }
-
-            events.Add(configuration);
-        }
-
-        return events.Count > 0 ? events : null;
-    }
-
-    private void LoadProfiles(ContentTree tree, JsonArray? events, ILogger logger)
-    {
-        foreach (var path in tree.Under("profiles").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
-        {
-            var document = ReadObject(tree, path, logger);
-            var header = document?["data"]?["profile"] as JsonObject;
-            var assets = document?["data"]?["data"] as JsonObject;
-            var name = header?["name"]?.ToString();
-            if (document is null || assets is null || string.IsNullOrWhiteSpace(name))
-            {
-                logger.LogWarning("Profile file {File} is skipped: it needs data.profile.name and data.data", path);
-                continue;
-            }
-
-            if (events is not null)
-            {
-                assets["events"] = events.DeepClone();
-            }
-
-            if (!assets.ContainsKey("localization"))
-            {
-                assets["localization"] = LocalizationSection();
-            }
-
-            if (assets["village"] is JsonObject village)
-            {
-                FillVillageAssetReferences(village);
-                VillageMapContent.FillMapRecords(village);
-            }
-
-            VillageMapContent.FillIconBundles(assets["dynamic"] as JsonObject, _bundleIndex);
-
-            FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path, logger);
-            FillVillageBundleFiles(assets["dynamic"]?["assets"] as JsonArray, path, logger);
-
-            long.TryParse(header!["change_timestamp"]?.ToString(), out var timestamp);
-            var info = new ProfileInfo(name, timestamp, GameRules.FromProfile(document));
-            _profiles[name] = new ContentFile(document.ToJsonString().ToUtf8(), "application/json");
-            if (DefaultProfile is null || path.EndsWith("/local_default.json", StringComparison.Ordinal))
-            {
-                DefaultProfile = info;
-            }
-        }
-    }
-
-    /// <summary>
-    /// A profile that lists no village asset references gets one per configured village, naming the served bundles
-    /// "village-{name}.100" and "slot-{name}.100" (name in lower case) that exist; the bundle records follow.
-    /// </summary>
-    private void FillVillageAssetReferences(JsonObject village)
-    {
-        if (village["assets ref"] is JsonArray { Count: > 0 } || village["config"] is not JsonArray config)
-        {
-            return;
-        }
-
-        var references = new JsonArray();
-        var records = new JsonArray();
-        foreach (var name in config.OfType<JsonObject>().Select(entry => entry["name"]?.ToString()).OfType<string>())
-        {
-            var villageBundle = Served("village-", name, records);
-            var slotBundle = Served("slot-", name, records);
-            if (villageBundle.Length == 0 && slotBundle.Length == 0)
-            {
-                continue;
-            }
-
-            references.Add(new JsonObject
-            {
-                ["name"] = name,
-                ["is_active"] = true,
-                ["asset_ref_village_ios_name"] = villageBundle,
-                ["asset_ref_village_and_name"] = villageBundle,
-                ["asset_ref_structures_name"] = string.Empty,
-                ["asset_ref_slot_ios_name"] = slotBundle,
-                ["asset_ref_slot_and_name"] = slotBundle,
-            });
-        }
-
-        village["assets ref"] = references;
-        village["assets"] = records;
-    }
-
-    /// <summary>The bundle name "{prefix}{name}.100" in lower case when it is served (its record added), else empty.</summary>
-    private string Served(string prefix, string villageName, JsonArray records)
-    {
-        var bundle = (prefix + villageName + ".100").ToLowerInvariant();
-        if (!_bundleIndex.OfType<JsonObject>().Any(entry => entry["name"]?.ToString() == bundle))
-        {
-            return string.Empty;
-        }
-
-        records.Add(new JsonObject { ["name"] = bundle });
-        return bundle;
-    }
-
-    /// <summary>
-    /// Gives each bundle of a profile list (the village and the dynamic content bundles) named only the "file" of the
-    /// served bundle of that name, so its address follows the bundle's version.
-    /// </summary>
-    private void FillVillageBundleFiles(JsonArray? bundles, string path, ILogger logger)
-    {
-        foreach (var bundle in bundles?.OfType<JsonObject>() ?? [])
-        {
-            if (bundle.ContainsKey("file"))
-            {
-                continue;
-            }
-
-            var name = bundle["name"]?.ToString();
-            var served = _bundleIndex.OfType<JsonObject>().FirstOrDefault(entry => string.Equals(entry["name"]?.ToString(), name, StringComparison.Ordinal));
-            if (served is null)
-            {
-                logger.LogWarning("Profile file {File} names the bundle {Bundle}, which is not served", path, name);
-                continue;
-            }
-
-            bundle["file"] = served["fileInfo"]!.DeepClone();
-        }
-    }
-
-    /// <summary>Names every served language file so the client finds them by "{code}_json" and "{code}_json_override".</summary>
-    private JsonObject LocalizationSection()
-    {
-        var assetList = new JsonArray();
-        var contentList = new JsonArray();
-        foreach (var file in _localization.Keys.Where(file => !file.StartsWith("prelogin_", StringComparison.Ordinal)))
-        {
-            var stem = Path.GetFileNameWithoutExtension(file);
-            var name = stem.EndsWith("_override", StringComparison.Ordinal)
-                ? stem[..^"_override".Length] + "_json_override"
-                : stem + "_json";
-            assetList.Add(new JsonObject
-            {
-                ["name"] = name + "_asset",
-                ["file"] = new JsonObject { ["url"] = ContentPaths.Localization + file, ["updated_timestamp"] = "0" },
-            });
-            contentList.Add(new JsonObject { ["name"] = name, ["asset_ref_name"] = name + "_asset" });
-        }
-
-        return new JsonObject { ["assets"] = assetList, ["content"] = contentList };
-    }
-
     private byte[] BuildLoginConfig(ContentTree tree, ILogger logger)
     {
-        var config = ReadObject(tree, "login-config.json", logger) ?? [];
+        var config = tree.ReadObject("login-config.json", logger) ?? [];
         if (!config.ContainsKey("supportedLanguages"))
         {
             var languages = new JsonArray();
@@ -462,6 +213,15 @@ internal sealed partial class ContentCatalog
         }
 
         return config.ToJsonString().ToUtf8();
+    }
+
+    /// <summary>The content document at <paramref name="relativePath"/> as served bytes; its fallback when the file is broken.</summary>
+    private static byte[] Document(ContentTree tree, string relativePath, ILogger logger)
+    {
+        var document = tree.ReadObject(relativePath, logger) ?? tree.ReadObject(FallbackFolder + relativePath, logger)
+            ?? throw new InvalidDataException("Neither " + relativePath + " nor " + FallbackFolder + relativePath + " is a readable JSON object in "
+                + string.Join(", ", tree.Roots));
+        return document.ToJsonString().ToUtf8();
     }
 
     private static List<BrakkonState> LoadBots(ContentTree tree, ILogger logger)
@@ -481,31 +241,6 @@ internal sealed partial class ContentCatalog
             logger.LogWarning("bots.json is unreadable ({Reason}); no bot is offered as king of coins", exception.Message);
             return [];
         }
-    }
-
-    private static JsonObject? ReadObject(ContentTree tree, string relativePath, ILogger logger)
-    {
-        var bytes = tree.ReadBytes(relativePath);
-        if (bytes is null)
-        {
-            return null;
-        }
-
-        try
-        {
-            if (JsonNode.Parse(bytes) is JsonObject parsed)
-            {
-                return parsed;
-            }
-
-            logger.LogWarning("Content file {File} is skipped: it is not a JSON object", relativePath);
-        }
-        catch (JsonException exception)
-        {
-            logger.LogWarning("Content file {File} is skipped: {Reason}", relativePath, exception.Message);
-        }
-
-        return null;
     }
 
     [GeneratedRegex("^[0-9]+(_[0-9]+)*_master_Pool$", RegexOptions.CultureInvariant)]

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Brakkon.LocalServer.Content;
 
 /// <summary>
@@ -34,4 +37,30 @@ internal sealed class ContentTree
     public string? FullPath(string relativePath) => _files.GetValueOrDefault(relativePath);
 
     public byte[]? ReadBytes(string relativePath) => FullPath(relativePath) is { } path ? File.ReadAllBytes(path) : null;
+
+    /// <summary>The file's JSON object; null, with a warning naming the file, when it is absent or not a readable object.</summary>
+    public JsonObject? ReadObject(string relativePath, ILogger logger)
+    {
+        var bytes = ReadBytes(relativePath);
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            if (JsonNode.Parse(bytes) is JsonObject parsed)
+            {
+                return parsed;
+            }
+
+            logger.LogWarning("Content file {File} is skipped: it is not a JSON object", relativePath);
+        }
+        catch (JsonException exception)
+        {
+            logger.LogWarning("Content file {File} is skipped: {Reason}", relativePath, exception.Message);
+        }
+
+        return null;
+    }
 }

@@ -77,11 +77,22 @@ internal static class ServerComposition
         }
 
         app.MapGet("/health", () => Results.Text("{\"status\":\"ok\"}", "application/json"));
-        AuthEndpoints.Map(app);
-        UserEndpoints.Map(app);
-        StoreEndpoints.Map(app);
-        PromotionEndpoints.Map(app);
-        MessageEndpoints.Map(app);
+
+        // Every route under a user id shares this group, so none can miss the token filter.
+        var user = app.MapGroup("/api/v1/users/{id}").AddEndpointFilter<UserTokenFilter>();
+        AuthEndpoints.Map(app, user);
+        UserEndpoints.Map(user);
+        SpinEndpoints.Map(user);
+        RewardEndpoints.Map(user);
+        VillageEndpoints.Map(user);
+        EventEndpoints.Map(user);
+        RaidEndpoints.Map(user);
+        AttackEndpoints.Map(user);
+        AttackTargetEndpoints.Map(user);
+        StoreEndpoints.Map(user);
+        PromotionEndpoints.Map(user);
+        MessageEndpoints.Map(user);
+
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);
         RealtimeEndpoint.Map(app);

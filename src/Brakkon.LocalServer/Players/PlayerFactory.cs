@@ -1,5 +1,6 @@
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Store;
 
 namespace Brakkon.LocalServer.Players;
 
@@ -21,7 +22,7 @@ internal sealed class PlayerFactory(ContentCatalog content, KingOfCoins kings, S
         return new PlayerRecord
         {
             Id = id, CreatedAt = now, State = state, AgeGateStatus = options.NewPlayerAgeGateStatus,
-            StoreEvents = new StoreEventsRecord { Sales = content.StartingSales(_startedAt) },
+            StoreEvents = new StoreEventsRecord { Sales = StoreEventBook.StartingSales(content.Store, _startedAt) },
         };
     }
 }

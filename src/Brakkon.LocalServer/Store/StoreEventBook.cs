@@ -5,8 +5,8 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.Store;
 
 /// <summary>
-/// Reads and changes a player's coupons and sales: what the store reply lists, the activation of an eligible sale,
-/// and the benefit a purchase earns from the coupon and the sale it names.
+/// Reads and changes a player's coupons and sales: the sales a new player starts with, what the store reply lists,
+/// the activation of an eligible sale, and the benefit a purchase earns from the coupon and the sale it names.
 /// </summary>
 internal static class StoreEventBook
 {
@@ -20,6 +20,32 @@ internal static class StoreEventBook
     public const int Active = 4;
 
     private static readonly string[] Groups = ["coins", "spins", "dice"];
+
+    /// <summary>
+    /// The sales of the store's "storeEvents" a new player starts with: their times may be offsets from
+    /// <paramref name="startedAt"/> ("+5m", as in liveops/); a sale without a status is eligible.
+    /// </summary>
+    public static JsonArray StartingSales(byte[] store, long startedAt)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var sales = new JsonArray();
+        foreach (var sale in (JsonNode.Parse(store)?["storeEvents"]?["sales"] as JsonArray ?? []).OfType<JsonObject>())
+        {
+            var copy = sale.DeepClone().AsObject();
+            foreach (var member in new[] { "startDateTime", "endDateTime", "graceEndDateTime" })
+            {
+                if (LiveOps.LiveOpsFamilyFile.ReadTime(copy[member], startedAt) is { } time)
+                {
+                    copy[member] = time;
+                }
+            }
+
+            copy["status"] ??= Eligible;
+            sales.Add(copy);
+        }
+
+        return sales;
+    }
 
     /// <summary>
     /// The "storeEvents" part of a store reply: the coupons still inside their grace period, and every sale. Each

@@ -7,12 +7,11 @@ using Brakkon.LocalServer.Security;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The live-ops user routes: a village discount's activation, the mission events and a mission event's activation.</summary>
-internal static class LiveOpsEndpoints
+/// <summary>The mission event user routes: the events, an event's activation, and the clocks of a mission's timed milestones.</summary>
+internal static class EventEndpoints
 {
     public static void Map(RouteGroupBuilder user)
     {
-        user.MapPost("/village/events/{eventId}/activate", ActivateAsync);
         user.MapGet("/events/config", MissionConfigAsync);
         user.MapPost("/events/{eventId}/activate", ActivateMissionEventAsync);
         user.MapPost("/events/{eventId}/milestones/activate",
@@ -74,23 +73,5 @@ internal static class LiveOpsEndpoints
             return success && !known;
         }, _ => success, context.RequestAborted);
         return Results.Text(new JsonObject { ["success"] = success }.ToJsonString(), "application/json");
-    }
-
-    /// <summary>No body (an empty object is accepted too); answers {"status"}: 1 the first time, 3 after, 2 for an id that cannot be activated.</summary>
-    private static async Task<IResult> ActivateAsync(HttpContext context, string eventId, PlayerService players, LiveOpsContent liveOps)
-    {
-        var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
-        if (error is not null)
-        {
-            return error;
-        }
-
-        var status = 0;
-        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
-        {
-            status = liveOps.Activate(record, eventId);
-            return status == 1;
-        }, _ => status, context.RequestAborted);
-        return Results.Text(new JsonObject { ["status"] = status }.ToJsonString(), "application/json");
     }
 }
