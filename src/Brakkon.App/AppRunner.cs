@@ -34,7 +34,10 @@ public sealed class AppRunner(AppOptions options)
         // The local server starts on a worker beside the window; the game's app start waits for it.
         // One receipt key per data folder: the desktop store signs with it and the embedded server verifies with it.
         _receiptKey = ReceiptKeyFile.ReadOrCreate(Path.Combine(dataDir, "platform", DesktopPlayBilling.KeyFileName));
-        using var embedded = options.Server is null ? EmbeddedServer.Begin(dataDir, options.Content, options.SimulatedBilling, _receiptKey, options.Seed) : null;
+        // A development scene scripts the spin outcome it shows through the server's test hooks.
+        using var embedded = options.Server is null
+            ? EmbeddedServer.Begin(dataDir, options.Content, options.SimulatedBilling, _receiptKey, options.Seed, testHooks: options.Scene is not null)
+            : null;
         var server = options.Server is { } given ? Task.FromResult(given) : embedded!.Ready;
         EngineLog.Log(options.Server is null ? "Game server: the local one, starting" : $"Game server: {options.Server}");
         int exitCode;

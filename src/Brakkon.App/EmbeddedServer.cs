@@ -20,9 +20,11 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>
     /// Starts the server on a worker thread, so the window and its first frames do not wait for it;
     /// <paramref name="contentDirectory"/> is laid over its content; <paramref name="cheats"/> serves the cheats; money receipts verify under
-    /// <paramref name="receiptKey"/> (none: every money receipt fails); <paramref name="seed"/> makes its outcomes repeat.
+    /// <paramref name="receiptKey"/> (none: every money receipt fails); <paramref name="seed"/> makes its outcomes repeat;
+    /// <paramref name="testHooks"/> serves the test hooks, through which the development scenes script the outcomes they show.
     /// </summary>
-    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null)
+    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null,
+        bool testHooks = false)
     {
         var options = new LocalServerOptions
         {
@@ -30,6 +32,7 @@ public sealed class EmbeddedServer : IDisposable
             DataDirectory = Path.Combine(dataDir, "local-server"),
             ContentDirectory = contentDirectory,
             EnableCheats = cheats,
+            EnableTestHooks = testHooks,
             BillingReceiptKey = receiptKey,
             Seed = seed,
 

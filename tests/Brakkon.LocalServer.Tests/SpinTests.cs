@@ -117,6 +117,69 @@ public sealed class SpinTests
         Assert.True(first.Distinct().Count() > 2, "twelve spins gave one outcome; nothing is drawn");
     }
 
+    [Fact]
+    public async Task Scripted_outcomes_decide_the_player_s_next_spins_in_order_and_then_the_draw_goes_on()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerWithSpinsAsync(server, 500);
+        var (other, otherClient) = await PlayerWithSpinsAsync(server, 500);
+        using var _ = client;
+        using var __ = otherClient;
+        await server.ScriptSpinsAsync(session.UserId, "STEAL", "CHEST", "MEGA_ATTACK", "STEAL");
+
+        var scripted = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            scripted.Add((await SpinAsync(client, session.UserId, 2))["slot"]!["code"]!.GetValue<string>());
+        }
+
+        var otherCodes = new HashSet<string>();
+        var drawn = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            otherCodes.Add((await SpinAsync(otherClient, other.UserId, 1))["slot"]!["code"]!.GetValue<string>());
+            drawn.Add((await SpinAsync(client, session.UserId, 1))["slot"]!["code"]!.GetValue<string>());
+        }
+
+        Assert.Equal(["STEAL", "CHEST", "MEGA_ATTACK", "STEAL"], scripted);
+        Assert.True(drawn.Count > 2, "after its script the player's spins gave only " + string.Join(",", drawn));
+        Assert.True(otherCodes.Count > 2, "another player's spins followed the script: " + string.Join(",", otherCodes));
+    }
+
+    [Theory]
+    [InlineData("""{"outcomes":["WIN"]}""", HttpStatusCode.BadRequest)]
+    [InlineData("""{"outcomes":[3]}""", HttpStatusCode.BadRequest)]
+    [InlineData("""{"outcomes":"STEAL"}""", HttpStatusCode.BadRequest)]
+    [InlineData("""{"outcomes":[]}""", HttpStatusCode.NoContent)]
+    public async Task Scripted_outcomes_must_be_a_list_of_spin_codes(string body, HttpStatusCode expected)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+
+        var (status, _) = await Http.SendAsync(server.Client, HttpMethod.Put, $"test-hooks/players/{session.UserId}/spin-outcomes", Http.Json(body));
+        var (unknown, _) = await Http.SendAsync(server.Client, HttpMethod.Put, "test-hooks/players/nobody/spin-outcomes", Http.Json(body));
+
+        Assert.Equal((expected, HttpStatusCode.NotFound), (status, unknown));
+    }
+
+    [Fact]
+    public async Task A_losing_line_never_shows_the_shield_raid_attack_line_the_client_shows_for_a_spin_it_could_not_play()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerWithSpinsAsync(server, 1000);
+        using var _ = client;
+        await server.ScriptSpinsAsync(session.UserId, [.. Enumerable.Repeat("NOREWARD", 600)]);
+
+        var lines = new List<string>();
+        for (var i = 0; i < 600; i++)
+        {
+            lines.Add(string.Join(",", (await SpinAsync(client, session.UserId, 1))["slot"]!["reels"]!.AsArray()));
+        }
+
+        Assert.True(lines.Distinct().Count() > 60, "the losing lines are not drawn: " + lines.Distinct().Count());
+        Assert.DoesNotContain("5,4,3", lines);
+    }
+
     [Theory]
     [InlineData("""{"autoSpin":false}""", "bad_request")]
     [InlineData("""{"bet":"2","autoSpin":false}""", "bad_request")]

@@ -18,13 +18,11 @@ using Tools.Logs;
 namespace Development;
 
 /// <summary>
-/// Logs a guest in, shows the screens and the HUD, spins on the server until a spin wins an attack, places the
+/// Logs a guest in, shows the screens and the HUD, has the server script a spin as an attack, places the
 /// target's village on the village screen and shows the markers over its structures (see <see cref="AttackScreenDevScene"/>).
 /// </summary>
 public sealed class AttackScreenDevLoader : Behaviour
 {
-    public const int MaxSpins = DevAttackStart.MaxSpins;
-
     private const string Caller = nameof(AttackScreenDevLoader);
 
     protected override void Start() => _ = RunAsync();

@@ -5,7 +5,7 @@ using Kit = ArtKit.ArtKit;
 namespace Development;
 
 /// <summary>
-/// The development scene "AttackScreenDev": a guest spins on the server until a spin wins an attack; the target's
+/// The development scene "AttackScreenDev": the server scripts a guest's spin as an attack; the target's
 /// village is placed from its bundle on the village screen with a marker over every structure that can be attacked.
 /// </summary>
 public static class AttackScreenDevScene

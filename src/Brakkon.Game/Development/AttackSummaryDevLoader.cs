@@ -18,14 +18,12 @@ using SlotMachine;
 namespace Development;
 
 /// <summary>
-/// Logs a guest in, shows the screens and the HUD, spins on the server until a spin wins an attack and plays that attack
+/// Logs a guest in, shows the screens and the HUD, has the server script a spin as an attack and plays that attack
 /// through the attack manager: while rockets are left it presses the first marker standing, as a player would, so the
 /// rockets' requests go to the server and the summary shows what they won (see <see cref="AttackSummaryDevScene"/>).
 /// </summary>
 public sealed class AttackSummaryDevLoader : Behaviour
 {
-    public const int MaxSpins = DevAttackStart.MaxSpins;
-
     private const string Caller = nameof(AttackSummaryDevLoader);
 
     protected override void Start() => _ = RunAsync();

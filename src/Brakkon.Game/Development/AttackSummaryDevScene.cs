@@ -5,7 +5,7 @@ using Kit = ArtKit.ArtKit;
 namespace Development;
 
 /// <summary>
-/// The development scene "AttackSummaryDev": a guest spins on the server until a spin wins an attack, which plays
+/// The development scene "AttackSummaryDev": the server scripts a guest's spin as an attack, which plays
 /// through the attack manager up to its summary, each rocket fired at the first marker standing.
 /// </summary>
 public static class AttackSummaryDevScene

@@ -7,25 +7,19 @@ using Feature.LoginFlow;
 using General;
 using General.ApplicationNavigation;
 using General.GameRewards.ClaimConfig;
-using General.GameRewards.Models;
 using General.GameRewards.Signals;
 using General.Views.HudView;
-using Network.Spin;
-using Network.Spin.Models;
 using SlotMachine;
 using Tools.Logs;
 
 namespace Development;
 
 /// <summary>
-/// Logs a guest in, shows the slot screen and the HUD, spins on the server until a chest is granted, then runs the
+/// Logs a guest in, shows the slot screen and the HUD, has the server script a spin as a chest, then runs the
 /// claim flow for it (see <see cref="ChestClaimDevScene"/>).
 /// </summary>
 public sealed class ChestClaimDevLoader : Behaviour
 {
-    /// <summary>Spins tried before giving up on a chest.</summary>
-    public const int MaxSpins = 300;
-
     private const string Caller = nameof(ChestClaimDevLoader);
     private const string SlotSource = "slot";
 
@@ -45,10 +39,11 @@ public sealed class ChestClaimDevLoader : Behaviour
         SceneManager.LoadScene(HudScene.Name, LoadSceneMode.Additive);
         SlotMachineManager.Instance?.Activate();
 
-        var (reply, spins) = await SpinUntilChestAsync(userId, token);
+        var reply = await DevGameStart.ScriptedSpinAsync(server, userId, token, 1, "CHEST",
+            r => r.SpinResult?.RewardType == WinState.Chest && r.State?.PendingRewards?.Any(p => p.Source?.LocalType == SlotSource) == true, Caller);
         if (IsDestroyed || reply?.State is not { } state)
         {
-            Logger.LogError("[" + Caller + "] No chest after " + spins + " spins", ReportLogTag.Rewards);
+            Logger.LogError("[" + Caller + "] No chest to claim", ReportLogTag.Rewards);
             return;
         }
 
@@ -57,7 +52,7 @@ public sealed class ChestClaimDevLoader : Behaviour
         stats.UpdateAllStats(state, silent: false);
         var chest = state.PendingRewards!.First(r => r.Source?.LocalType == SlotSource);
         await DevRewardLoading.PrepareAsync(binder, [.. (chest.Value ?? []).Select(m => m.GetThemeId())]);
-        Logger.Log("[" + Caller + "] Chest " + chest.Id + " after " + spins + " spins; coins " + stats.GetStatValue(StatKind.Coins) + ", spins " + stats.GetStatValue(StatKind.Spins));
+        Logger.Log("[" + Caller + "] Chest " + chest.Id + "; coins " + stats.GetStatValue(StatKind.Coins) + ", spins " + stats.GetStatValue(StatKind.Spins));
         binder.GetInstance<PendingRewardFlowClaimFinishedSignal>().AddOnce(() =>
         {
             Logger.Log("[" + Caller + "] Claimed; coins " + stats.GetStatValue(StatKind.Coins) + ", spins " + stats.GetStatValue(StatKind.Spins));
@@ -65,20 +60,5 @@ public sealed class ChestClaimDevLoader : Behaviour
         });
         binder.GetInstance<PendingRewardReceivedNewSignal>().Dispatch([chest], Caller);
         binder.GetInstance<PendingRewardForceClaimSignal>().Dispatch(Caller, [], GameRewardClaimConfigProvider.CollectAllRewardsConfig);
-    }
-
-    /// <summary>Spins one by one until a reply's state holds a chest from the slot; the reply, or none after <see cref="MaxSpins"/>.</summary>
-    private static async Task<(SpinResponseData? Reply, int Spins)> SpinUntilChestAsync(string userId, string token)
-    {
-        for (var spin = 1; spin <= MaxSpins; spin++)
-        {
-            var reply = await new SpinRequest(1, false, new DoNothingErrorHandler(), token, userId).SendAsync<SpinResponseData>();
-            if (reply?.SpinResult?.RewardType == WinState.Chest && reply.State?.PendingRewards?.Any(r => r.Source?.LocalType == SlotSource) == true)
-            {
-                return (reply, spin);
-            }
-        }
-
-        return (null, MaxSpins);
     }
 }

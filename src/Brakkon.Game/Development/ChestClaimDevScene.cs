@@ -5,7 +5,7 @@ using Kit = ArtKit.ArtKit;
 namespace Development;
 
 /// <summary>
-/// The development scene "ChestClaimDev": the slot screen and the HUD over a guest who spins until the server grants
+/// The development scene "ChestClaimDev": the slot screen and the HUD over a guest whose spin the server scripts as
 /// a chest, which the claim flow then claims and collects, so the HUD counts up to the claimed state.
 /// </summary>
 public static class ChestClaimDevScene

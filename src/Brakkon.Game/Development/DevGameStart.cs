@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Brakkon.Network;
 using Data.PlayerData;
 using Engine.Injection;
@@ -10,12 +11,13 @@ using General.Views.HudView;
 using GUI;
 using Network.Spin;
 using Network.Spin.Models;
+using Tools.Logs;
 
 namespace Development;
 
 /// <summary>
 /// The start the game-screen development scenes share: a guest with its state and the default profile, the swipe
-/// screens and the HUD, the island manager placed on the village screen, and spins on the server until one wins.
+/// screens and the HUD, the island manager placed on the village screen, and a spin whose outcome the server scripts.
 /// </summary>
 public static class DevGameStart
 {
@@ -58,18 +60,28 @@ public static class DevGameStart
         return islands;
     }
 
-    /// <summary>Spins at <paramref name="bet"/> until a reply <paramref name="wins"/>; that reply (none after <paramref name="maxSpins"/>) and the spins made.</summary>
-    public static async Task<(SpinResponseData? Reply, int Spins)> SpinUntilAsync(string userId, string token, int bet, int maxSpins, Func<SpinResponseData, bool> wins)
+    /// <summary>
+    /// One spin at <paramref name="bet"/> whose outcome the server scripts as <paramref name="code"/> (a spin code such as
+    /// "STEAL") through its test hooks; the reply when it <paramref name="shows"/> that outcome, else none (logged).
+    /// </summary>
+    public static async Task<SpinResponseData?> ScriptedSpinAsync(string server, string userId, string token, int bet, string code,
+        Func<SpinResponseData, bool> shows, string caller)
     {
-        for (var spin = 1; spin <= maxSpins; spin++)
+        var script = new JsonObject { ["outcomes"] = new JsonArray(code) };
+        if (await DevGuestSession.SendAsync(server + "/test-hooks/players/" + Uri.EscapeDataString(userId) + "/spin-outcomes", "PUT", null, script, caller) is null)
         {
-            var reply = await new SpinRequest(bet, false, new DoNothingErrorHandler(), token, userId).SendAsync<SpinResponseData>();
-            if (reply is not null && wins(reply))
-            {
-                return (reply, spin);
-            }
+            Logger.LogError("[" + caller + "] The server scripts no spin outcomes; a development scene needs a server with test hooks (--test-hooks)",
+                ReportLogTag.SlotMachine);
+            return null;
         }
 
-        return (null, maxSpins);
+        var reply = await new SpinRequest(bet, false, new DoNothingErrorHandler(), token, userId).SendAsync<SpinResponseData>();
+        if (reply is null || !shows(reply))
+        {
+            Logger.LogError("[" + caller + "] The spin scripted as " + code + " came back as " + (reply?.SpinResult?.Code ?? "no reply"), ReportLogTag.SlotMachine);
+            return null;
+        }
+
+        return reply;
     }
 }

@@ -99,7 +99,7 @@ public static class DevGuestSession
         return (login?["user"]?["id"]?.GetValue<string>(), login?["token"]?.GetValue<string>());
     }
 
-    /// <summary>One JSON request; the parsed reply, or null (logged) when it failed.</summary>
+    /// <summary>One JSON request; the parsed reply (an empty object for a reply without a body), or null (logged) when it failed.</summary>
     public static async Task<JsonNode?> SendAsync(string url, string method, string? token, JsonObject? body, string caller)
     {
         using var request = new WebRequest(url, method) { TimeoutSeconds = 20 };
@@ -121,6 +121,6 @@ public static class DevGuestSession
             return null;
         }
 
-        return JsonNode.Parse(request.Text);
+        return string.IsNullOrEmpty(request.Text) ? new JsonObject() : JsonNode.Parse(request.Text);
     }
 }

@@ -1,17 +1,5 @@
-using Brakkon.Network;
-using Data.PlayerData;
 using Engine.Core;
-using Engine.Scenes;
-using Feature.Attack;
-using Feature.LoginFlow;
 using Feature.Raid;
-using General;
-using General.ApplicationNavigation;
-using General.GameRewards.Commands.FeatureClaim;
-using General.Views.HudView;
-using GUI;
-using Network.Spin;
-using Network.Spin.Models;
 using SlotMachine;
 using SlotMachine.SuperBet;
 using Tools.Logs;
@@ -19,12 +7,11 @@ using Tools.Logs;
 namespace Development;
 
 /// <summary>
-/// Logs a guest in, shows the slot screen, the player's village and the HUD, sets the bet to 3, spins on the server
-/// until a spin wins a raid and starts that raid (see <see cref="RaidDevScene"/>).
+/// Logs a guest in, shows the slot screen, the player's village and the HUD, sets the bet to 3, has the server script
+/// a spin as a raid and starts that raid (see <see cref="RaidDevScene"/>).
 /// </summary>
 public sealed class RaidDevLoader : Behaviour
 {
-    public const int MaxSpins = 300;
     public const int Bet = 3;
 
     private const string Caller = nameof(RaidDevLoader);
@@ -33,7 +20,7 @@ public sealed class RaidDevLoader : Behaviour
 
     private async Task RunAsync()
     {
-        if (await DevGameStart.StartAsync(Caller) is not var (_, userId, token, binder) || IsDestroyed)
+        if (await DevGameStart.StartAsync(Caller) is not var (server, userId, token, binder) || IsDestroyed)
         {
             return;
         }
@@ -51,22 +38,14 @@ public sealed class RaidDevLoader : Behaviour
             bets.ChangeToNextBet(Caller);
         }
 
-        var (reply, spins) = await DevGameStart.SpinUntilAsync(userId, token, bets.Bet.Value, MaxSpins, r => r.SpinResult?.RewardType == WinState.Steal);
+        var reply = await DevGameStart.ScriptedSpinAsync(server, userId, token, bets.Bet.Value, "STEAL", r => r.SpinResult?.RewardType == WinState.Steal, Caller);
         if (IsDestroyed || reply?.State is not { } state)
         {
-            Logger.LogError("[" + Caller + "] No raid after " + spins + " spins", ReportLogTag.Raid);
+            Logger.LogError("[" + Caller + "] No raid to play", ReportLogTag.Raid);
             return;
         }
 
-        Logger.Log("[" + Caller + "] A raid on " + reply.SpinResult?.Raid?.Target?.Name + " after " + spins + " spins", ReportLogTag.Raid);
-
-        // The chests the spins on the way found are paid at once, so the raid's return is not followed by their claims.
-        if (state.PendingRewards is { Count: > 0 } pending && pending.Select(r => r.Id).OfType<string>().ToList() is { Count: > 0 } ids
-            && await new ClaimRewardsRequest(ids, 1).SendAsync<ClaimRewardResponseModel>() is { State: { } claimed })
-        {
-            state = claimed;
-        }
-
+        Logger.Log("[" + Caller + "] A raid on " + reply.SpinResult?.Raid?.Target?.Name, ReportLogTag.Raid);
         global::PlayerData.UpdateData(state);
         SlotMachineManager.Instance?.Deactivate();
         RaidManager.Instance?.SwitchToSteal(reply.SpinResult?.Raid, state.Brakkon);
@@ -86,5 +65,4 @@ public sealed class RaidDevLoader : Behaviour
             Logger.LogError("[" + Caller + "] The player's village did not load: " + e.Message, ReportLogTag.Village);
         }
     }
-
 }

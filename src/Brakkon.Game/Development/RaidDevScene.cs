@@ -5,8 +5,8 @@ using Kit = ArtKit.ArtKit;
 namespace Development;
 
 /// <summary>
-/// The development scene "RaidDev": the slot screen, the village screen and the HUD over a guest at a bet of 3, who
-/// spins on the server until a spin wins a raid; the raid then plays on the king of coins' village.
+/// The development scene "RaidDev": the slot screen, the village screen and the HUD over a guest whose spin at a bet
+/// of 3 the server scripts as a raid; the raid then plays on the king of coins' village.
 /// </summary>
 public static class RaidDevScene
 {

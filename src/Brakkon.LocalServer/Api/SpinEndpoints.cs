@@ -9,7 +9,10 @@ using Brakkon.LocalServer.Slot;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The slot machine's user routes: a spin with its bet, and the bet options the player has now.</summary>
+/// <summary>
+/// The slot machine's user routes: a spin with its bet (one of the player's bet options or of a running bet boost), and
+/// the bet options the player has now.
+/// </summary>
 internal static class SpinEndpoints
 {
     public static void Map(RouteGroupBuilder user)
@@ -18,7 +21,7 @@ internal static class SpinEndpoints
         user.MapPost("/spin/bets", BetsAsync);
     }
 
-    private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins, MissionEventContent missions)
+    private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins, MissionEventContent missions, LiveOpsContent liveOps)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -33,7 +36,7 @@ internal static class SpinEndpoints
 
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            if (!BetOptions.For(record.State.Currencies.Spins).Contains(bet))
+            if (!BetOptions.For(record.State.Currencies.Spins).Contains(bet) && !liveOps.RunningBoostBets(record).Contains(bet))
             {
                 return false;
             }
@@ -50,7 +53,7 @@ internal static class SpinEndpoints
             ? JsonSerializer.SerializeToUtf8Bytes(new SpinResponse(record.State, slot), ServerJsonContext.Default.SpinResponse)
             : null, context.RequestAborted);
         return reply is null
-            ? ApiError.Result(StatusCodes.Status400BadRequest, "invalid_bet", $"A bet of {bet} is not one of the player's bet options or is more than the player's spins.")
+            ? ApiError.Result(StatusCodes.Status400BadRequest, "invalid_bet", $"A bet of {bet} is not one of the player's bet options nor of a running bet boost, or is more than the player's spins.")
             : Results.Bytes(reply, "application/json");
     }
 

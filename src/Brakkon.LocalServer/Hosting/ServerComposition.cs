@@ -51,6 +51,7 @@ internal static class ServerComposition
         services.AddSingleton<MaintenanceSwitch>();
         services.AddSingleton<FaultInjector>();
         services.AddSingleton<PlayerWriteFaults>();
+        services.AddSingleton<ScriptedSpinOutcomes>();
         services.AddSingleton<RequestRecorder>();
         services.AddSingleton<ConfigOverlay>();
         services.AddSingleton<LoginConfigOverlay>();

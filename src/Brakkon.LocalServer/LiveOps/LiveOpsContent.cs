@@ -22,6 +22,9 @@ internal sealed class LiveOpsContent
     public const int StatusPending = 5;
     public const int StatusExpired = 7;
 
+    /// <summary>A spin sent in a bet boost's last moments reaches the server after its end; its bets count this much longer.</summary>
+    public const long BoostBetGraceMilliseconds = 5_000;
+
     private readonly ServerClock _clock;
     private readonly LiveOpsFamilyFile _discounts;
     private readonly LiveOpsFamilyFile _betBoosts;
@@ -65,6 +68,31 @@ internal sealed class LiveOpsContent
 
         record.LiveOpsActivations.Add(eventId);
         return 1;
+    }
+
+    /// <summary>
+    /// The bets the player's running bet boosts add: those of the family's events and the player's claimed boosters that
+    /// the configuration serves active (or pending and started) now.
+    /// </summary>
+    public IReadOnlySet<int> RunningBoostBets(PlayerRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        var bets = new HashSet<int>();
+        var listed = ForPlayer(_betBoosts.Events(), record, now).OfType<JsonObject>().Concat(record.BoosterEvents.OfType<JsonObject>());
+        foreach (var entry in listed.Where(e => StatusOf(e) is StatusActive or StatusPending
+            && e["startDateTime"]!.GetValue<long>() <= now && now < e["endDateTime"]!.GetValue<long>() + BoostBetGraceMilliseconds))
+        {
+            foreach (var option in (entry["betOptions"] as JsonArray ?? []).OfType<JsonValue>())
+            {
+                if (option.TryGetValue<int>(out var bet))
+                {
+                    bets.Add(bet);
+                }
+            }
+        }
+
+        return bets;
     }
 
     /// <summary>The player's activated discount that runs now; none otherwise.</summary>

@@ -8,9 +8,9 @@ namespace Brakkon.LocalServer.Slot;
 
 /// <summary>
 /// Decides one spin on a player's record: refills first, charges the bet in spins, draws a weighted outcome with
-/// the game's random source and pays it into the state. Runs under the player's gate.
+/// the game's random source (or takes the player's scripted one) and pays it into the state. Runs under the player's gate.
 /// </summary>
-internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock, Attack.AttackService attacks)
+internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock, Attack.AttackService attacks, TestHooks.ScriptedSpinOutcomes scripted)
 {
     /// <summary>Every strongbox of a won raid stands closed: no other player robs these kings.</summary>
     private static readonly bool[] ClosedSafes = [false, false, false];
@@ -34,7 +34,7 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
         }
 
         state.Currencies.Spins -= bet;
-        var outcome = Draw();
+        var outcome = scripted.Take(record.Id) ?? Draw();
         if (outcome == SpinOutcome.Shield && state.Currencies.Shields >= limits.MaxShields)
         {
             outcome = SpinOutcome.Gold;
@@ -122,6 +122,13 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
         while (third == first && third == second)
         {
             third = Pick(SpinTable.LosingSymbols);
+        }
+
+        // The client shows a spin it could not play on the failed line; a losing line that would look the same shows
+        // a coin last instead (no draw, so the draws after it stay as they were).
+        if ((first, second, third) == SpinTable.FailedSpinLine)
+        {
+            third = SpinTable.Coin;
         }
 
         return [first, second, third];

@@ -39,6 +39,9 @@ internal static class SpinTable
     /// <summary>Symbols a losing line is drawn from; it never shows three of a kind.</summary>
     public static readonly int[] LosingSymbols = [Coin, Attack, Steal, Shield, Spins];
 
+    /// <summary>The reels of a spin the client could not play (in the reply's order); no losing line shows them.</summary>
+    public static readonly (int First, int Second, int Third) FailedSpinLine = (Shield, Steal, Attack);
+
     public static string Code(SpinOutcome outcome) => outcome switch
     {
         SpinOutcome.Gold => "GOLD",
@@ -50,6 +53,22 @@ internal static class SpinTable
         SpinOutcome.Chest => "CHEST",
         _ => "NOREWARD",
     };
+
+    /// <summary>The outcome of a wire code; false for a text that is none.</summary>
+    public static bool TryParse(string? code, out SpinOutcome outcome)
+    {
+        foreach (var candidate in Enum.GetValues<SpinOutcome>())
+        {
+            if (Code(candidate) == code)
+            {
+                outcome = candidate;
+                return true;
+            }
+        }
+
+        outcome = SpinOutcome.NoReward;
+        return false;
+    }
 
     /// <summary>The three-of-a-kind symbol of a winning outcome.</summary>
     public static int Symbol(SpinOutcome outcome) => outcome switch

@@ -17,6 +17,7 @@ internal static class TestHookEndpoints
         hooks.MapPut("/players/{id}/state", SetStateAsync);
         hooks.MapPut("/players/{id}/account", SetAccountAsync);
         hooks.MapPut("/players/{id}/store-events", SetStoreEventsAsync);
+        hooks.MapPut("/players/{id}/spin-outcomes", SetSpinOutcomesAsync);
         hooks.MapPost("/faults", AddFaultAsync);
         hooks.MapGet("/faults", (FaultInjector faults) => Results.Json(new JsonObject
         {
@@ -156,6 +157,41 @@ internal static class TestHookEndpoints
 
             return true;
         }, _ => true, request.HttpContext.RequestAborted);
+        return Results.NoContent();
+    }
+
+    /// <summary>The outcomes the player's next spins take, in order, as "outcomes": a list of spin codes ("STEAL", "CHEST", ...).</summary>
+    private static async Task<IResult> SetSpinOutcomesAsync(string id, HttpRequest request, PlayerStore store, ScriptedSpinOutcomes scripted)
+    {
+        if (store.Find(id) is null)
+        {
+            return ApiError.NotFound("No player " + id + ".");
+        }
+
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (body!["outcomes"] is not JsonArray codes)
+        {
+            return ApiError.BadRequest("\"outcomes\" must be a list of spin codes.");
+        }
+
+        var outcomes = new List<Slot.SpinOutcome>();
+        foreach (var node in codes)
+        {
+            var code = node?.GetValueKind() == JsonValueKind.String ? node.GetValue<string>() : null;
+            if (!Slot.SpinTable.TryParse(code, out var outcome))
+            {
+                return ApiError.BadRequest("\"outcomes\" must list spin codes such as \"GOLD\", \"STEAL\" or \"NOREWARD\"; " + (node?.ToJsonString() ?? "null") + " is none.");
+            }
+
+            outcomes.Add(outcome);
+        }
+
+        scripted.Set(id, outcomes);
         return Results.NoContent();
     }
 

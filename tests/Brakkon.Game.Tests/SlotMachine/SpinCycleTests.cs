@@ -156,6 +156,38 @@ public sealed class SpinCycleTests
         }
     }
 
+    [Fact]
+    public async Task A_bet_the_server_refuses_during_auto_spin_ends_as_a_failed_spin_with_the_shipped_no_reward_text_the_real_spins_and_auto_spin_off()
+    {
+        await using var slot = await SlotHarness.StartAsync(spins: 200);
+        try
+        {
+            var texts = await slot.App.Server.Client.GetStringAsync("resources/brakkon/localization/en.json");
+            Assert.True(global::General.Game.LocalizedStringsData.LoadCustomStrings(texts, overrideValues: true));
+            await slot.App.Server.ScriptSpinsAsync(slot.App.UserId, [.. Enumerable.Repeat("GOLD", 20)]);
+            slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
+            slot.App.Host.RunFor(1.2f);
+            slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnReleased);
+            slot.WaitRealtime(() => slot.SpinRequestsCount() >= 2 && slot.Slot.SpinButtonState == ButtonState.Auto, "auto-spin did not go on by itself");
+
+            await slot.App.Server.FailNextAsync(slot.SpinPath, 1, 400, method: "POST",
+                body: """{"error":"invalid_bet","message":"A bet of 20 is not one of the player's bet options."}""");
+            slot.WaitRealtime(() => slot.Slot.SpinButtonState == ButtonState.Idle && slot.Slot.spinCompleted && slot.Slot.IsActive, "auto-spin went on after the refused spin");
+
+            var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };
+            var served = await slot.App.Server.GetStateAsync(slot.App.UserId);
+            Assert.Equal("attack,steal,shield", string.Join(",", bars.Select(b => b.Symbols[b.ResultSymbolIndex])));
+            Assert.Equal("NO WIN", slot.Slot.slotGuiControl!.ShownText);
+            Assert.Equal(served["currencies"]!["spins"]!.GetValue<long>(), slot.ShownSpins);
+            Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: auto_spin_stopped. Parameters: {\"source\":\"network_error\"}"));
+            Assert.True(slot.Slot.CanClickSpin());
+        }
+        finally
+        {
+            global::General.Game.LocalizedStringsData.ResetState();
+        }
+    }
+
     [Theory]
     [InlineData("""{"code":"GOLD","reels":[7,1,1],"amount":5}""")]
     [InlineData("""{"code":"GOLD","reels":[50,1,1],"amount":5}""")]

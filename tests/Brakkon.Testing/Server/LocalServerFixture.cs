@@ -118,6 +118,14 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>Makes the player's next spins take the outcomes of <paramref name="codes"/> ("STEAL", "CHEST", ...) in order instead of the draw (test hook).</summary>
+    public async Task ScriptSpinsAsync(string userId, params string[] codes)
+    {
+        var body = new JsonObject { ["outcomes"] = new JsonArray([.. codes.Select(c => (JsonNode)c)]) };
+        using var response = await Client.PutAsync("test-hooks/players/" + userId + "/spin-outcomes", Json(body));
+        await EnsureAsync(response, CancellationToken.None);
+    }
+
     /// <summary>
     /// Lays configuration parts over the configuration document every player gets (test hook); a part whose value is
     /// the text "(remove)" is taken out again.

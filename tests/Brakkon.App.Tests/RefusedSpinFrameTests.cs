@@ -1,0 +1,76 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.Testing.Server;
+using Engine.Core;
+using static Brakkon.App.Tests.HouseColors;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>A spin the server refuses, in a saved offscreen frame: a boosted bet of X20 whose spin ends as a failed spin.</summary>
+public sealed class RefusedSpinFrameTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-refused-spin-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task A_refused_boosted_spin_stops_on_attack_raid_and_shield_and_says_no_win()
+    {
+        var content = QuietLiveOps.WriteTo(Path.Combine(_folder, "content"));
+        File.WriteAllText(Path.Combine(content, "liveops", "bet-boosts.json"), """
+            {"betEvents": [{"name": "frame_boost", "eventName": "frame_boost", "type": "bet_event", "progressBarType": "bet_boost", "status": 5,
+              "startDateTime": "+1s", "endDateTime": "+10m", "showPopupEveryLaunch": "always", "betOptions": [10, 20, 50],
+              "clientOptions": [{"name": "gms.raidattack_scene_name", "value": "GMSBetEventPopup"}],
+              "clientAssets": [{"name": "icon", "value": "/resources/brakkon/bundles/1_bet_boost_icon"},
+                               {"name": "popup", "value": "/resources/brakkon/bundles/1_bet_boost_popup"}]}]}
+            """);
+        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content });
+        await server.FailNextAsync("/api/v1/users/{id}/spin", 1, status: 400, method: "POST",
+            body: """{"error":"invalid_bet","message":"A bet of 20 is not one of the player's bet options."}""");
+        var (refused, dump) = (Path.Combine(_folder, "refused-spin.png"), Path.Combine(_folder, "refused-spin.json"));
+        var script = Path.Combine(_folder, "refused.json");
+
+        // The bet button goes 1, 2, 3 and then through the boost's 10 to 20.
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}}
+             {"waitFor": "GotItButton", "timeout": 40}, {"wait": 1}, {"tap": "GotItButton"}, {"wait": 1.5},
+             {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.3}, {"tap": "BetButton"}, {"wait": 0.5},
+             {"tap": "SpinButton"}, {"wait": 2.2}, {"screenshot": {{Json(refused)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script,
+            "--server", server.BaseUrl.ToString(), "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        File.Copy(refused, Path.Combine(AppContext.BaseDirectory, "refused-spin.png"), overwrite: true);
+        Assert.Contains("\"bet\":\"20\",\"bet_options\":\"1,2,3,10,20,50\"", output);
+        Assert.Contains("Invalid spin result returned from server! Json: {\"error\":\"invalid_bet\"", output);
+        var frame = new FramePixels(refused);
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+
+        // The reels rest on the hammer of an attack, the star of a raid and the shield, left to right, under the gold no-win text.
+        Assert.True(frame.Count(Middle(Rect(dump, "Reel1")), IsSteelGrey) > 300, "no attack hammer on the left reel");
+        Assert.True(frame.Count(Middle(Rect(dump, "Reel2")), IsGold) > 2000, "no raid star on the middle reel");
+        Assert.True(frame.Count(Middle(Rect(dump, "Reel3")), IsShieldViolet) > 1500, "no shield on the right reel");
+        Assert.True(frame.Count(Rect(dump, "WinText"), IsGoldLight) > 2000, "no no-win text");
+    }
+
+    /// <summary>The middle third of a reel, where its result symbol rests.</summary>
+    private static Rect Middle(Rect reel) => new(reel.X, reel.Y + (reel.Height / 3), reel.Width, reel.Height / 3);
+
+    private static Rect Rect(string dump, string name)
+    {
+        static IEnumerable<JsonNode> Walk(JsonNode node) =>
+            new[] { node }.Concat((node["children"] as JsonArray ?? []).OfType<JsonNode>().SelectMany(Walk));
+        var found = JsonNode.Parse(File.ReadAllText(dump))!["roots"]!.AsArray().OfType<JsonNode>().SelectMany(Walk)
+            .First(n => n["name"]!.GetValue<string>() == name && n["activeInHierarchy"]!.GetValue<bool>() && n["rect"] is not null);
+        var r = found["rect"]!.AsArray().Select(v => (int)v!.GetValue<double>()).ToArray();
+        return new Rect(r[0], r[1], r[2], r[3]);
+    }
+
+    private static bool IsSteelGrey(Color32 c) => c.R is > 150 and < 235 && Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 25;
+
+    private static bool IsShieldViolet(Color32 c) => c.B > c.G + 40 && c.R is > 60 and < 160 && c.B > 120;
+
+    private static string Json(string path) => JsonSerializer.Serialize(path);
+}
