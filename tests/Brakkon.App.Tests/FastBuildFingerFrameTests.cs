@@ -28,9 +28,10 @@ public sealed class FastBuildFingerFrameTests : IDisposable
              "village": {"level": 0, "structures": {"house": "255", "statue": "155", "crop": "155", "farm": "255", "ship": "155"}}}
             """);
         var shot = Path.Combine(_folder, "finger.png");
+        var dump = Path.Combine(_folder, "finger.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
-            [{{Login}} {"tap": "VillageButton"}, {"wait": 3.0}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            [{{Login}} {"tap": "VillageButton"}, {"wait": 3.0}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -39,8 +40,16 @@ public sealed class FastBuildFingerFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         Assert.Contains("The fast-build finger waits over the first village", output);
         var frame = new FramePixels(shot);
-        Assert.True(frame.Count(new Rect(205, 690, 95, 90), IsWhite) > 1500, "no finger beside the ship's build button");
-        Assert.True(frame.Count(new Rect(205, 460, 95, 90), IsWhite) < 100, "a finger beside the crop, which the coins do not pay");
+        var nodes = DumpedNodes.Read(dump);
+        Assert.True(frame.Count(Beside(nodes, "Ship"), IsWhite) > 1500, "no finger beside the ship's build button");
+        Assert.True(frame.Count(Beside(nodes, "Crop"), IsWhite) < 100, "a finger beside the crop, which the coins do not pay");
+    }
+
+    /// <summary>Where the finger's tip points from: round the top-right corner of the structure's building view.</summary>
+    private static Rect Beside(DumpedNodes nodes, string structure)
+    {
+        var view = nodes.Single("/VillageRoot (Clone)/" + structure + "/BuildingUIHolder/BuildingUI (Clone)").Area;
+        return new Rect(view.XMax - 40f, view.YMin - 55f, 95f, 90f);
     }
 
     private static bool IsWhite(Color32 c) => c.R > 240 && c.G > 240 && c.B > 240;

@@ -12,6 +12,8 @@ public sealed class VillageFrameTests : IDisposable
 
     private const string ToVillage = """{"tap": "VillageButton"}, {"wait": 2.5},""";
 
+    private const string ShipButton = "VillageRoot (Clone)/Ship/BuildingUIHolder/BuildingUI (Clone)/UpgradeButton";
+
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-village-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -26,23 +28,134 @@ public sealed class VillageFrameTests : IDisposable
             """);
         var before = Path.Combine(_folder, "village.png");
         var after = Path.Combine(_folder, "built.png");
+        var dump = Path.Combine(_folder, "village.json");
 
-        // The ship's build button sits under the ship, at (340, 1590) of the 1080 x 1920 reference canvas.
         var (exitCode, output) = await RunAsync(content, $$"""
-            [{{Login}} {{ToVillage}} {"screenshot": {{Json(before)}}}, {"tap": [340, 1590]}, {"wait": 3.5}, {"screenshot": {{Json(after)}}}, {"wait": 0.1}, {"quit": true}]
+            [{{Login}} {{ToVillage}} {"screenshot": {{Json(before)}}}, {"dump": {{Json(dump)}}}, {"tap": {{Json(ShipButton)}}}, {"wait": 3.5},
+             {"screenshot": {{Json(after)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         Assert.True(exitCode == 0, output);
         Assert.Matches("reaches .*/VillageRoot \\(Clone\\)/Ship/BuildingUIHolder/BuildingUI \\(Clone\\)/UpgradeButton", output);
+        var nodes = DumpedNodes.Read(dump);
         var village = new FramePixels(before);
-        Assert.True(village.Count(new Rect(90, 200, 110, 140), IsHouseWall) > 2000, "no level-3 house");
-        Assert.True(village.Count(new Rect(330, 290, 140, 30), IsHealthGreen) > 60, "no health bar over the damaged statue");
-        Assert.True(village.Count(new Rect(60, 520, 150, 70), IsRubble) > 800, "no rubble where the crop was destroyed");
-        Assert.True(village.Count(new Rect(340, 130, 130, 150), IsSmoke) > 200, "no smoke over the damaged statue");
-        Assert.True(village.Count(new Rect(100, 770, 140, 60), IsOrange) > 2000, "no build button under the ship");
+        Assert.True(village.Count(nodes.Single("/House/Picture/Levels/Level3/Structure").Area, IsHouseWall) > 2000, "no level-3 house");
+        Assert.True(village.Count(nodes.Single("/Statue/BuildingUIHolder/BuildingUI (Clone)/HealthBar").Area, IsHealthGreen) > 60, "no health bar over the damaged statue");
+        Assert.True(village.Count(nodes.Single("/Crop/Picture/Destroyed/Rubble").Area, IsRubble) > 800, "no rubble where the crop was destroyed");
+        Assert.True(village.Count(nodes.All.Single(n => n.Active && n.Path.Contains("/Statue/Picture/Smoke", StringComparison.Ordinal)).Area, IsSmoke) > 200, "no smoke over the damaged statue");
+        Assert.True(village.Count(nodes.Single(ShipButton).Area, IsOrange) > 2000, "no build button under the ship");
 
         var built = new FramePixels(after);
-        Assert.True(built.Count(new Rect(80, 640, 160, 140), IsShipHull) > 800, "the ship was not built");
+        Assert.True(built.Count(nodes.Single("/Ship/Picture/Levels/Level1/Structure").Area, IsShipHull) > 800, "the ship was not built");
+    }
+
+    [GlFact]
+    public async Task No_structure_s_picture_or_tap_area_covers_another_s_button_at_any_level_and_a_discount_tags_only_shown_buttons()
+    {
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+
+        // The house is finished (its village's top level), the statue damaged, the crop unbuilt; the sample discount runs.
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
+             "village": {"level": 0, "structures": {"house": "455", "statue": "252", "crop": "0", "farm": "155", "ship": "255"}}}
+            """);
+        var shot = Path.Combine(_folder, "layout.png");
+        var dump = Path.Combine(_folder, "layout.json");
+        var script = Path.Combine(_folder, "script.json");
+        File.WriteAllText(script, $$"""
+            [{{Login}} {{ToVillage}} {"tap": "CloseButton"}, {"wait": 1.5},
+             {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script,
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+
+        Assert.True(exitCode == 0, output);
+        var nodes = DumpedNodes.Read(dump);
+        var structures = new[] { "House", "Statue", "Crop", "Farm", "Ship" };
+        var plots = structures.ToDictionary(s => s, s => nodes.Single("/VillageRoot (Clone)/" + s));
+        var blocking = new[] { "HUD/TopHud", "HUD/BottomMenu", "HUD/BuildButton" }.Select(nodes.Single).Where(n => n.Active).ToList();
+        blocking.AddRange(nodes.All.Where(n => n.Active && n.Rect is not null && (n.Path.Contains("/LiveOpsVillageIcons/", StringComparison.Ordinal)
+            || n.Path.Contains("/PromotionVillageIcons/", StringComparison.Ordinal))));
+        var screen = new Rect(0f, 0f, 540f, 960f);
+        var shown = 0;
+        foreach (var structure in structures)
+        {
+            var plot = plots[structure];
+            var view = nodes.Single("/" + structure + "/BuildingUIHolder/BuildingUI (Clone)");
+            var own = nodes.Below(plot).Where(n => n.Path.Contains("/Picture/", StringComparison.Ordinal) || n.Name == "SelectButton").ToList();
+            foreach (var button in nodes.Below(view).Where(n => n.Name is "UpgradeButton" or "FixButton" or "OocButton" or "BuildFrenzyRibbon"))
+            {
+                Assert.True(DumpedNodes.Inside(button.Area, plot.Area), $"{button.Path} {button.Area} sticks out of its plot {plot.Area}");
+                Assert.All(own, picture => Assert.True(picture.Order < button.Order, picture.Path + " draws over " + button.Path));
+                foreach (var other in plots.Values.Where(p => p != plot))
+                {
+                    Assert.False(DumpedNodes.Overlap(other.Area, button.Area), $"the plot {other.Path} {other.Area}, its pictures and tap area, lies over {button.Path} {button.Area}");
+                }
+
+                if (button.Active && button.Name != "BuildFrenzyRibbon")
+                {
+                    shown++;
+                    Assert.True(DumpedNodes.Inside(button.Area, screen), button.Path + " is off screen");
+                    Assert.All(blocking, hud => Assert.False(DumpedNodes.Overlap(hud.Area, button.Area), hud.Path + " covers " + button.Path));
+                }
+            }
+        }
+
+        // Every picture of every level, the smoke, the tap area and the health bar stay inside their plot, so the check above covers them.
+        foreach (var plot in plots.Values)
+        {
+            Assert.All(nodes.Below(plot).Where(n => (n.Path.Contains("/Picture/", StringComparison.Ordinal) && n.Rect is not null) || n.Name is "SelectButton" or "HealthBar"),
+                n => Assert.True(DumpedNodes.Inside(n.Area, plot.Area), $"{n.Path} {n.Area} sticks out of its plot {plot.Area}"));
+        }
+
+        Assert.Equal(4, shown);
+
+        // A discount ribbon marks a price: the finished house shows none, the four buttons each show theirs.
+        var frame = new FramePixels(shot);
+        var ribbons = nodes.All.Where(n => n.Name == "BuildFrenzyRibbon" && n.Path.Contains("/VillageRoot (Clone)/", StringComparison.Ordinal)).ToList();
+        Assert.All(ribbons.Where(n => n.Active), n => Assert.True(frame.Count(n.Area, IsOrange) > 600, "no discount on " + n.Path));
+        Assert.Equal(4, ribbons.Count(n => n.Active));
+        Assert.True(frame.Count(nodes.Single("/House/BuildingUIHolder/BuildingUI (Clone)/UpgradeButton/BuildFrenzyRibbon").Area, IsOrange) < 50,
+            "a discount ribbon on the finished house");
+    }
+
+    [GlFact]
+    public async Task Once_the_first_village_is_complete_the_next_village_s_unbuilt_plots_stand_empty()
+    {
+        var content = QuietLiveOps.WriteTo(NoOpponentsContent.Create(_folder));
+
+        // The ship's next level completes the first village.
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
+             "village": {"level": 0, "structures": {"house": "455", "statue": "455", "crop": "455", "farm": "455", "ship": "355"}}}
+            """);
+        var shot = Path.Combine(_folder, "next-village.png");
+        var dump = Path.Combine(_folder, "next-village.json");
+        var script = Path.Combine(_folder, "script.json");
+        File.WriteAllText(script, $$"""
+            [{{Login}} {{ToVillage}} {"tap": {{Json(ShipButton)}}}, {"waitFor": "NextButton", "timeout": 30}, {"wait": 1.0}, {"tap": "NextButton"},
+             {"waitFor": "ClaimButton", "timeout": 30}, {"wait": 1.0}, {"tap": "ClaimButton"}, {"waitFor": "SpinButton", "timeout": 30}, {"wait": 6.0},
+             {{ToVillage}} {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script,
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Popup VillageCompletePopUp viewed", output);
+        Assert.Contains("village-frost harbor.100", output);
+        var nodes = DumpedNodes.Read(dump);
+        var village = nodes.All.Single(n => n.Active && n.Name == "VillageRoot (Clone)");
+        var frame = new FramePixels(shot);
+        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsFrost) > 20_000, "no frosted island under the village");
+        foreach (var structure in new[] { "House", "Statue", "Crop", "Farm", "Ship" })
+        {
+            var picture = nodes.Below(village).Single(n => n.Path.EndsWith("/" + structure + "/Picture", StringComparison.Ordinal));
+            var drawn = nodes.Below(picture).Where(n => n.Active && n.Name is "Structure" or "Damaged" or "Rubble").Select(n => n.Path).ToList();
+            Assert.True(drawn.Count == 0, "the unbuilt " + structure + " shows " + string.Join(", ", drawn));
+            Assert.True(frame.Count(picture.Area, IsCrack) < 20, "cracks on the unbuilt " + structure + "'s plot");
+        }
     }
 
     [GlFact]
@@ -176,6 +289,9 @@ public sealed class VillageFrameTests : IDisposable
 
     /// <summary>The plain ground (110, 140, 92) of a village placed without its bundle.</summary>
     private static bool IsPlaceholderGround(Color32 c) => Math.Abs(c.R - 110) < 12 && Math.Abs(c.G - 140) < 12 && Math.Abs(c.B - 92) < 12;
+
+    /// <summary>The near-black lines of a damaged picture's cracks.</summary>
+    private static bool IsCrack(Color32 c) => c.R < 40 && c.G < 40 && c.B < 40;
 
     private static bool IsTitleWhite(Color32 c) => c.R > 230 && c.G > 230 && c.B > 230;
 }

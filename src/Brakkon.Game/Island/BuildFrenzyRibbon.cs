@@ -4,7 +4,7 @@ using Engine.UI;
 
 namespace Island;
 
-/// <summary>A ribbon on a building view that shows a running village discount.</summary>
+/// <summary>A ribbon on a building view's price button that shows a running village discount.</summary>
 public sealed class BuildFrenzyRibbon : Behaviour
 {
     public CanvasGroup? RibbonCanvasGroup { get; set; }

@@ -59,7 +59,10 @@ public partial class IslandManager
         await LoadIslandAsync(island, own);
     }
 
-    /// <summary>Shows the structure's level again: its top level when the island is complete.</summary>
+    /// <summary>
+    /// Shows the structure's level again, in its intact or damaged look: its top level when the island is complete,
+    /// nothing on an unbuilt plot or a destroyed structure (whose rubble the upgrade visibility shows).
+    /// </summary>
     public void RefreshStructure(int index, bool islandComplete)
     {
         if (CurrentIslandSetup is not { } setup || setup.structureSetup.Count <= index)
@@ -73,9 +76,20 @@ public partial class IslandManager
         var newLevel = islandComplete ? controls.Count : level;
         HideAllLevelStructures(setup, index);
         Logger.Log(string.Format(CultureInfo.InvariantCulture, "Refreshing structure index:{0}, islandComplete:{1}, level:{2}, new level:{3}", index, islandComplete, level, newLevel));
-        if (controls.Count > 0)
+        var info = CurrentIslandInfo?.StructureInfos.GetValueOrDefault((StructureIndex)index);
+        if (newLevel > 0 && controls.Count > 0 && (islandComplete || info is not { IsDestroyed: true }))
         {
-            controls[Math.Clamp(newLevel - 1, 0, controls.Count - 1)].showStructure(false);
+            var control = controls[Math.Min(newLevel, controls.Count) - 1];
+            if (!islandComplete && info is { IsDamaged: true })
+            {
+                control.SetDamaged();
+            }
+            else
+            {
+                control.SetComplete();
+            }
+
+            control.showStructure(false);
         }
 
         UpdateUpgradeVisibility(index, false, false);

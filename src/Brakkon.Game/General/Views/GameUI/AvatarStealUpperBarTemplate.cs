@@ -30,9 +30,11 @@ public static class AvatarStealUpperBarTemplate
         avatar.Get<Image>().RaycastTarget = false;
         bar.RaidAvatarImage = avatar.Get<Image>();
         bar.TreasureText = group.Label("TreasureText", Place.Center(560f, 60f, -10f, 34f), string.Empty, 42f, TextAnchor.MiddleLeft, title: true).Get<TextGraphic>();
-        group.Image("Coin", Place.Center(56f, 56f, -255f, -34f), Kit.Sprite("coin")).Get<Image>().RaycastTarget = false;
-        bar.YouStoleText = group.Label("YouStoleText", Place.Center(460f, 60f, 0f, -34f), "0", 46f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
-            .Get<TextGraphic>();
+        var treasure = group.Label("YouStoleText", Place.Center(460f, 60f, 0f, -34f), "0", 46f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
+
+        // The coin belongs to the amount: an attack shows neither, so no coin stands without its number.
+        treasure.Image("Coin", Place.Center(56f, 56f, -255f, 0f), Kit.Sprite("coin")).Get<Image>().RaycastTarget = false;
+        bar.YouStoleText = treasure.Get<TextGraphic>();
         var betHolder = group.Panel("TopPanelBetHolder", Place.Center(180f, 80f, 360f, 0f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         bar.TopPanelBetText = betHolder.Label("BetText", Place.Fill(6f), string.Empty, 36f, title: true).Get<TextGraphic>();
         betHolder.GameObject.SetActive(false);
