@@ -53,6 +53,24 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_dump_writes_an_object_without_a_finite_place_with_no_rectangle()
+    {
+        var dump = Path.Combine(_folder, "tree.json");
+        var play = ScreenObjects.FindActive("PlayButton")!;
+        var lost = new GameObject("Unplaced").AddComponent<RectTransform>();
+        lost.SetParent(play.Transform, false);
+        lost.LocalScale = new Vector3(float.PositiveInfinity, 1f, 1f);
+
+        var runner = Run($$"""[{"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]""");
+
+        Assert.Null(runner.Failure);
+        var text = File.ReadAllText(dump);
+        using var tree = JsonDocument.Parse(text);
+        Assert.Contains("\"name\": \"Unplaced\"", text);
+        Assert.DoesNotContain("Infinity", text);
+    }
+
+    [Fact]
     public void A_tap_by_position_in_reference_pixels_hits_what_is_there()
     {
         var button = ScreenObjects.ScreenRect(ScreenObjects.FindActive("PlayButton")!)!.Value;

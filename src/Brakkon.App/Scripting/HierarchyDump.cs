@@ -7,7 +7,7 @@ namespace Brakkon.App.Scripting;
 
 /// <summary>
 /// Writes the scene hierarchy as JSON: each object's name, path, active flags and screen rectangle
-/// ([x, y, width, height] in screen pixels, origin top-left as in screenshots), children nested.
+/// ([x, y, width, height] in screen pixels, origin top-left as in screenshots; none where it is not finite), children nested.
 /// </summary>
 public static class HierarchyDump
 {
@@ -51,7 +51,8 @@ public static class HierarchyDump
         json.WriteString("path", ScreenObjects.PathOf(node));
         json.WriteBoolean("activeSelf", go.ActiveSelf);
         json.WriteBoolean("activeInHierarchy", go.ActiveInHierarchy);
-        if (ScreenObjects.ScreenRect(go) is { } rect)
+        // An object scaled to nothing or without a size yet has no place on screen: written without a rectangle.
+        if (ScreenObjects.ScreenRect(go) is { } rect && float.IsFinite(rect.X) && float.IsFinite(rect.Y) && float.IsFinite(rect.Width) && float.IsFinite(rect.Height))
         {
             json.WriteStartArray("rect");
             json.WriteNumberValue(MathF.Round(rect.X, 1));

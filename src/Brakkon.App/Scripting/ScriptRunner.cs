@@ -74,6 +74,12 @@ public sealed class ScriptRunner : IFrameSystem
                 Fail(step, e.Message);
                 return;
             }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or UnauthorizedAccessException or NullReferenceException)
+            {
+                // A fault of the step's own work would otherwise leave the run waiting on a step that never ends.
+                Fail(step, $"{e.GetType().Name}: {e.Message}");
+                return;
+            }
 
             if (!done)
             {
