@@ -210,7 +210,8 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
         _tapThrough = TapThroughTargetUnderPointer();
         if (_tapThrough is not null)
         {
-            Logger.Log("[" + GetType().Name + "] The background tap goes on to " + ((Component)_tapThrough).GameObject.Name + " once the popup has closed");
+            var name = _tapThrough is Component component ? component.GameObject.Name : _tapThrough.GetType().Name;
+            Logger.Log("[" + GetType().Name + "] The background tap goes on to " + name + " once the popup has closed");
         }
 
         ClosePopupClick();
