@@ -38,7 +38,7 @@ public sealed class StoreBundleFrameTests : IDisposable
         Assert.True(frame.Count(new Rect(150, 158, 240, 28), IsGoldLight) > 600, "no bundle title");
         Assert.True(frame.Count(new Rect(400, 145, 110, 28), IsOrange) > 1500, "no value ribbon");
 
-        // Three reward cells: a gold coin, a white spin arrow and a star, each over its amount.
+        // Three reward cells: a gold coin, a white spin arrow and a die, each over its amount.
         Assert.True(frame.Count(new Rect(115, 232, 50, 50), IsGold) > 800, "no coins reward");
         Assert.True(frame.Count(new Rect(245, 235, 50, 50), IsWhite) > 300, "no spins reward");
         Assert.True(frame.Count(new Rect(90, 288, 340, 24), IsGoldLight) > 300, "no reward amounts");

@@ -40,4 +40,53 @@ public sealed class VillageCompleteFrameTests : IDisposable
         // The top HUD has gone away for the celebration.
         Assert.True(frame.Count(new Rect(0, 0, 540, 120), IsGoldish) < 100, "the top HUD still shows");
     }
+
+    [GlFact]
+    public async Task Brag_on_the_desktop_says_in_a_toast_over_the_popup_that_the_villages_link_is_on_the_clipboard()
+    {
+        var script = Path.Combine(_folder, "brag.json");
+        var shot = Path.Combine(_folder, "brag.png");
+        var dump = Path.Combine(_folder, "brag-tree.json");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "NextButton", "timeout": 30}, {"wait": 0.8}, {"tap": "BragButton"}, {"waitFor": "ShareToast", "timeout": 10}, {"wait": 0.3},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "VillageCompleteDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("[VillageComplete] The brag shared nothing; its link https://", output);
+        Assert.Contains("/villageComplete.html is on the clipboard", output);
+
+        // The toast stands on the screen above the window, covering none of its buttons, with its text in white.
+        var tree = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(dump))!["roots"]!.AsArray();
+        var toast = Rect(tree, "VillageCompletePopUpCanvas/ShareToast");
+        var window = Rect(tree, "VillageCompletePopUpCanvas/Window");
+        Assert.True(toast.XMin >= 0 && toast.XMax <= 540 && toast.YMin >= 0, $"the toast {toast} sticks out of the screen");
+        Assert.True(toast.YMax <= window.YMin, $"the toast {toast} covers the window {window}");
+        var frame = new FramePixels(shot);
+        Assert.True(frame.Count(Rect(tree, "VillageCompletePopUpCanvas/ShareToast/Text"), IsWhite) > 500, "no text in the toast");
+        Assert.True(frame.Count(new Rect(100, 628, 150, 45), IsVioletLight) > 3000, "the brag button is not shown beside the toast");
+    }
+
+    private static Rect Rect(System.Text.Json.Nodes.JsonArray roots, string path)
+    {
+        var pending = new Stack<System.Text.Json.Nodes.JsonNode>(roots.Select(n => n!));
+        while (pending.TryPop(out var node))
+        {
+            if (node["path"]!.GetValue<string>().EndsWith(path, StringComparison.Ordinal) && node["rect"] is System.Text.Json.Nodes.JsonArray r
+                && node["activeInHierarchy"]!.GetValue<bool>())
+            {
+                return new Rect(r[0]!.GetValue<float>(), r[1]!.GetValue<float>(), r[2]!.GetValue<float>(), r[3]!.GetValue<float>());
+            }
+
+            foreach (var child in node["children"]?.AsArray() ?? [])
+            {
+                pending.Push(child!);
+            }
+        }
+
+        throw new InvalidOperationException("no active " + path + " in the dump");
+    }
 }

@@ -57,6 +57,27 @@ public sealed class StoreBundleContentTests
         Assert.Equal((5, 3), (bundle["limits"]!["max"]!.GetValue<int>(), bundle["limits"]!["current"]!.GetValue<int>()));
     }
 
+    [Fact]
+    public async Task Every_product_the_shipped_store_and_promotions_sell_names_itself_for_the_purchase_analytics()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var session = await server.LoginGuestAsync();
+        using var client = server.CreateClient(session.WebToken);
+
+        var store = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/store");
+        var promotions = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/promotions");
+        var products = new[] { "coins", "spins", "chest", "dice" }.SelectMany(group => store["store"]![group]!.AsArray())
+            .Concat(store["dynamic"]!.AsArray())
+            .Concat(promotions["promotions"]!.AsArray())
+            .Concat(promotions["storePromotions"]!.AsArray())
+            .Concat(promotions["endlessPromotions"]!.AsArray().SelectMany(chain => chain!["products"]!.AsArray()))
+            .Select(product => (Sku: product!["sku"]!.GetValue<string>(), Name: product["clientOptions"]?["product_name"]?.GetValue<string>()))
+            .ToList();
+
+        Assert.Contains(products, p => p.Sku == "brakkon.bundle.starter");
+        Assert.All(products, p => Assert.False(string.IsNullOrWhiteSpace(p.Name), p.Sku + " has no \"product_name\""));
+    }
+
     private static List<(long Start, long End)> Dates(JsonObject reply) =>
         [.. reply["storePromotions"]!.AsArray().Select(p => (p!["startDate"]!.GetValue<long>(), p["endDate"]!.GetValue<long>()))];
 }

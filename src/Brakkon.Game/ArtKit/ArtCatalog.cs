@@ -26,6 +26,7 @@ internal static class ArtCatalog
         new("chest", 160, 128, Vector4.Zero, DrawChest),
         new("shield", 128, 144, Vector4.Zero, DrawShield),
         new("hammer", 128, 128, Vector4.Zero, DrawHammer),
+        new("dice", 128, 128, Vector4.Zero, DrawDice),
         new("icon_spin", 64, 64, Vector4.Zero, DrawSpinIcon),
         new("icon_lock", 64, 64, Vector4.Zero, DrawLockIcon),
         new("icon_gear", 64, 64, Vector4.Zero, c => Icon(c, new Difference<Gear, Circle>(new Gear(c.Center, 19, 7, 8), new Circle(c.Center, 8)))),
@@ -133,6 +134,21 @@ internal static class ArtCatalog
         c.Fill(band, Gold);
         c.Fill(head, ArtPaint.Linear(White, SteelDark, new Vector2(70, 24), new Vector2(106, 60)));
         c.Fill(new RoundedBox(new Vector2(88, 42), new Vector2(36, 5), 3, MathF.PI / 4f), Gold);
+    }
+
+    private static void DrawDice(ArtCanvas c)
+    {
+        // A die turned a little, showing five: ivory faces with violet pips, so it never reads as a coin or a star.
+        const float Tilt = -0.18f;
+        var center = c.Center - new Vector2(0, 2);
+        c.Styled(new RoundedBox(center, new Vector2(46, 46), 18, Tilt), ArtPaint.Vertical(White, Steel, 14, 112), 4, 4);
+        c.Fill(new RoundedBox(center - new Vector2(0, 4), new Vector2(38, 36), 14, Tilt), White.WithAlpha(0.35f));
+        var (sin, cos) = MathF.SinCos(Tilt);
+        foreach (var (x, y) in new[] { (0f, 0f), (-22f, -22f), (22f, -22f), (-22f, 22f), (22f, 22f) })
+        {
+            var pip = center + new Vector2((x * cos) - (y * sin), (x * sin) + (y * cos));
+            c.Fill(new Circle(pip, 9), ArtPaint.Radial(VioletLight, VioletDark, pip - new Vector2(3, 3), 12));
+        }
     }
 
     private static void DrawSpinIcon(ArtCanvas c)

@@ -33,7 +33,7 @@ public static class EffectsResources
             new BaseEffectInfo(BaseEffectType.PurchaseCoinsEffect, CreatePurchaseCoinsEffect),
             new BaseEffectInfo(BaseEffectType.PurchaseCouponCoinsEffect, () => PurchaseWithCouponEffectTemplate.Create("coin")),
             new BaseEffectInfo(BaseEffectType.PurchaseCouponSpinsEffect, () => PurchaseWithCouponEffectTemplate.Create("icon_spin")),
-            new BaseEffectInfo(BaseEffectType.PurchaseCouponDiceEffect, () => PurchaseWithCouponEffectTemplate.Create("star")),
+            new BaseEffectInfo(BaseEffectType.PurchaseCouponDiceEffect, () => PurchaseWithCouponEffectTemplate.Create("dice")),
         ]);
 
     /// <summary>A fountain of spinning coins thrown up out of the slot machine, falling back under gravity.</summary>

@@ -70,25 +70,16 @@ public static class GenericPopupScene
         var row = window.HorizontalLayout("RewardModels", Place.Center(WindowWidth - 120f, 170f, 0f, -112f), spacing: 30f);
         var item = row.GameObject.AddComponent<GenericPopupRewardModelsItem>();
         item.Flag = GenericPopupContentFlags.GenericPopupRewardView;
-        item.IconOf = RewardIcon;
+        item.IconOf = General.GameRewards.Views.RewardIcons.Of;
         view.ContentItems.Add(item);
         for (var i = 0; i < General.Views.ViewManager.ViewExtensions.CompensationRewardCells; i++)
         {
             var cell = row.Panel("Reward" + i, Place.InLayout(170f, 170f), Kit.Sprite("rounded_rect"), Palette.VioletDark).Size(170f, 170f);
-            var icon = cell.Image("Icon", Place.Center(96f, 96f, 0f, 26f), Kit.Sprite("star"));
+            var icon = cell.Image("Icon", Place.Center(96f, 96f, 0f, 26f), Kit.Sprite(General.GameRewards.Views.RewardIcons.Fallback));
             var amount = cell.Label("Amount", Place.Center(160f, 56f, 0f, -52f), string.Empty, 42f, color: Palette.GoldLight, title: true, autoSize: true);
             item.Cells.Add(new GenericPopupRewardModelsItem.Cell(cell.GameObject, icon.Get<Image>(), amount.GameObject.AddComponent<TextMeshProUGUILocalized>()));
         }
     }
-
-    private static Engine.Rendering.Sprite RewardIcon(string kind) => Kit.Sprite(kind switch
-    {
-        "coins" => "coin",
-        "spins" => "icon_spin",
-        "chest" or "container" or "wrapper_box" => "chest",
-        "shields" => "shield",
-        _ => "star",
-    });
 
     private static GenericPopupButtonActivity With(this GenericPopupButtonActivity activity, GenericPopupButtonsKind kind)
     {

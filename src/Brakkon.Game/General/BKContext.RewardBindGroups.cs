@@ -196,6 +196,7 @@ public sealed partial class BKContext
             .To<PendingRewardGmsCollectCommand>()
             .To<PendingRewardContainerCollectCommand>()
             .To<PendingRewardDefaultCollectCommand>()
+            .To<PendingRewardThemedStatsCatchUpCommand>()
             .To<DispatchRewardCollectFinishedSignalCommand>()
             .InSequence();
         CommandBinder.Bind<PendingRewardGmsCollectSignal>()

@@ -93,20 +93,25 @@ public sealed class SocialManager
     }
 
     /// <summary>
-    /// Opens the Facebook share dialog for the address; <paramref name="onComplete"/> runs once the dialog ends, shared or
-    /// not, and at once when the address is not absolute or no Facebook SDK is installed.
+    /// Opens the Facebook share dialog for the address; <paramref name="onComplete"/> runs once the dialog ends, with
+    /// whether it was shared, and at once with false when the address is not absolute or no Facebook SDK is installed.
     /// </summary>
-    public void Share(string recipient, string url, bool brag, Action? onComplete)
+    public void Share(string recipient, string url, bool brag, Action<bool>? onComplete)
     {
         if (PlatformSdks.Facebook is not { } facebookSdk || !Uri.TryCreate(url, UriKind.Absolute, out var address))
         {
             Logger.LogError("[SocialManager] Nothing to share " + url + " with: no Facebook SDK or not an absolute address", ReportLogTag.Social);
-            onComplete?.Invoke();
+            onComplete?.Invoke(false);
             return;
         }
 
         Logger.Log("[SocialManager] Sharing " + address + (brag ? " as a brag" : string.Empty) + (string.IsNullOrEmpty(recipient) ? string.Empty : " to " + recipient), ReportLogTag.Social);
-        facebookSdk.ShareLink(address, string.Empty, string.Empty, null, _ => onComplete?.Invoke());
+        facebookSdk.ShareLink(address, string.Empty, string.Empty, null, result =>
+        {
+            var shared = !result.Cancelled && result.Error is null;
+            Logger.Log("[SocialManager] The share of " + address + (shared ? " was posted" : result.Cancelled ? " was cancelled" : " failed: " + result.Error), ReportLogTag.Social);
+            onComplete?.Invoke(shared);
+        });
     }
 
     /// <summary>Signs in with Apple where the platform offers it and logs in on the server; otherwise fails at once.</summary>

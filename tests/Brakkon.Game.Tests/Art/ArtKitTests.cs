@@ -20,6 +20,7 @@ public class ArtKitTests
     [InlineData("chest", 160, 128)]
     [InlineData("shield", 128, 144)]
     [InlineData("hammer", 128, 128)]
+    [InlineData("dice", 128, 128)]
     [InlineData("background", 256, 512)]
     [InlineData("icon_spin", 64, 64)]
     [InlineData("icon_lock", 64, 64)]
@@ -74,6 +75,8 @@ public class ArtKitTests
     [InlineData("icon_gear", 0.5f, 0.5f, false)]
     [InlineData("chest", 0.5f, 0.5f, true)]
     [InlineData("shield", 0.5f, 0.5f, true)]
+    [InlineData("dice", 0.5f, 0.5f, true)]
+    [InlineData("dice", 0.03f, 0.97f, false)]
     [InlineData("background", 0.5f, 0.5f, true)]
     public void Shapes_are_opaque_where_drawn_and_clear_elsewhere(string name, float u, float v, bool opaque)
     {

@@ -90,6 +90,26 @@ public sealed class AttackFlowTests
         Assert.Equal(1, attack.SpinsCompleted);
     }
 
+    [Theory]
+    [InlineData(0, "You attacked Target Bot's\nvillage and won: {0}")]
+    [InlineData(1, "Target Bot blocked your attack\nyou won: {0}")]
+    public async Task The_summary_reads_whom_the_rocket_hit_and_its_pay_with_one_space_between_words(int shields, string format)
+    {
+        await using var attack = await AttackHarness.StartAsync(shields: shields);
+        await attack.ArrangeAttackSpinAsync();
+
+        attack.SpinIntoTargets();
+        attack.Press((int)StructureIndex.House);
+        attack.WaitForSummary();
+        attack.Slot.App.Host.RunFor(3);
+
+        var shown = string.Empty;
+        attack.Slot.App.Host.RunOnLoop(() => shown = attack.Bar.stealYouStoleText!.GetParsedText());
+
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, global::Tools.GameUtils.ConvertNumberToString(attack.Bar.winAmount)), shown);
+        attack.CloseSummaryAndReturn();
+    }
+
     [Fact]
     public async Task A_rocket_a_shield_blocks_ends_in_a_blocked_summary_with_the_shield_pay()
     {

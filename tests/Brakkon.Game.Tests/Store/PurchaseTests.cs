@@ -86,6 +86,38 @@ public sealed class PurchaseTests
         Assert.Equal([(PurchaseHarness.PackageName, true)], game.Finished);
     }
 
+    [Fact]
+    public async Task A_bundle_whose_rewards_carry_a_theme_ends_with_the_hud_at_the_granted_coins_spins_and_dice_once_they_are_collected()
+    {
+        const string ThemedStore = """
+            {"store":{"coins":[],"chest":[
+              {"sku":"themed.pack","clientOptions":{"product_name":"themed pack"},"payment":[{"type":2,"currency":1,"price":500}],
+               "reward":[{"name":"coins","value":250000,"clientOptions":{"themeId":"RewardLines"}},{"name":"spins","value":30,"clientOptions":{"themeId":"RewardLines"}},
+                         {"name":"dice","value":5,"clientOptions":{"themeId":"RewardLines"}}]}
+            ]},"ids":[],"dynamic":[],"storeEvents":{"coupon":[],"sales":[]}}
+            """;
+        await using var game = await PurchaseHarness.StartAsync(coins: 800, storeJson: ThemedStore);
+        var views = new[] { StatKind.Coins, StatKind.Spins, StatKind.Dice }.ToDictionary(kind => kind, kind => new RecordingStatView(kind));
+        foreach (var view in views.Values)
+        {
+            game.Binder.GetInstance<IStatsViewManager>().AddView(view);
+        }
+
+        var before = await game.App.Server.GetStateAsync(game.App.UserId);
+        await game.BuyAsync("themed.pack");
+
+        Assert.Equal(3, (await game.ClaimedIdsAsync()).Count);
+        var state = (await game.App.Server.GetStateAsync(game.App.UserId))["currencies"]!;
+        Assert.Equal(800 - 500 + 250000, state["coins"]!.GetValue<long>());
+        Assert.Equal(before["currencies"]!["spins"]!.GetValue<long>() + 30, state["spins"]!.GetValue<long>());
+        Assert.Equal(before["currencies"]!["dice"]!.GetValue<long>() + 5, state["dice"]!.GetValue<long>());
+        foreach (var (kind, key) in new[] { (StatKind.Coins, "coins"), (StatKind.Spins, "spins"), (StatKind.Dice, "dice") })
+        {
+            Assert.True(views[kind].Updates.Count > 0, kind + " view never updated");
+            Assert.Equal((kind, state[key]!.GetValue<long>()), (kind, views[kind].Updates[^1].Amount));
+        }
+    }
+
     public static TheoryData<string> ServerFailures => new() { "fail", "500", "dropped" };
 
     [Theory]

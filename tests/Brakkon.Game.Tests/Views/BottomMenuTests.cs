@@ -4,6 +4,8 @@ using Engine.UI;
 using General.ApplicationNavigation;
 using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
+using General.Views.ViewManager;
+using General.Views.ViewManager.Interfaces;
 using GUI;
 using SlotMachine;
 
@@ -135,6 +137,49 @@ public sealed class BottomMenuTests : IDisposable
         Assert.Equal(selector.RightEndPosition.X, ((RectTransform)selector.Transform).AnchoredPosition.X, 1);
         selector.UpdatePosition(-1f);
         Assert.Equal(selector.LeftEndPosition.X, ((RectTransform)selector.Transform).AnchoredPosition.X, 1);
+    }
+
+    /// <summary>Where a tap lands: on a tab of the menu, or on the popup's dimmed background well above the menu and the window.</summary>
+    public enum TapPlace
+    {
+        VillageTab,
+        SelectedTab,
+        Background,
+    }
+
+    [Theory]
+    [InlineData(TapPlace.VillageTab, true)]
+    [InlineData(TapPlace.SelectedTab, false)]
+    [InlineData(TapPlace.Background, false)]
+    public void A_tap_on_a_popups_background_closes_it_and_one_on_a_tab_then_switches_to_that_tabs_screen(TapPlace place, bool toVillage)
+    {
+        Ui.Canvas("Main", 10).With<MainCanvas>();
+        var views = (ViewManager)_harness.Context.InjectionBinder.GetInstance<IViewManager>();
+        ViewExtensions.CreateArguments(null).SetTitle("Over the menu").Show();
+        Assert.True(_harness.Host.RunUntil(() => views.TopPopup is BrakkonGenericPopup, 5), "the popup opens");
+        _harness.Host.RunFor(0.5);
+        var at = place switch
+        {
+            TapPlace.VillageTab => CenterOf(Element(SwitchGameStateEvent.ToVillage)),
+            TapPlace.SelectedTab => CenterOf(Element(SwitchGameStateEvent.ToSlot)),
+            _ => new System.Numerics.Vector2(540f, 1850f),
+        };
+
+        _harness.InputSource.Tap(at);
+        Assert.True(_harness.Host.RunUntil(() => !views.HasOpenPopups, 3), "the popup stays open");
+        Assert.True(_harness.Host.RunUntil(() => !_navigation.HasTransition, 3));
+
+        Assert.Equal(toVillage ? [SwitchGameStateEvent.ToVillage] : [], _starts);
+        Assert.Equal(toVillage ? GameState.IslandView : GameState.SlotMachine, _navigation.CurrentGameState);
+        Assert.Equal(toVillage ? SwitchGameStateEvent.ToVillage : SwitchGameStateEvent.ToSlot, _menu.CurrentSelectedElementType);
+    }
+
+    /// <summary>The centre of an element in screen pixels, origin bottom-left, as input reports it.</summary>
+    private static System.Numerics.Vector2 CenterOf(BottomMenuElement element)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        ((RectTransform)element.Transform).GetWorldCorners(corners);
+        return new System.Numerics.Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
     }
 
     private BottomMenuElement Element(SwitchGameStateEvent type) => _menu.GetBottomElement(type) ?? throw new InvalidOperationException("no element " + type);

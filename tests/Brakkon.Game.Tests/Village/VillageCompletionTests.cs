@@ -287,6 +287,44 @@ public sealed class VillageCompletionTests
         }
     }
 
+    [Theory]
+    [InlineData(true, VillageComplete.SharedText, "The brag was shared")]
+    [InlineData(false, VillageComplete.NotSharedText, "The brag shared nothing")]
+    public async Task A_brag_says_in_a_toast_and_a_log_line_what_it_did_and_leaves_the_villages_link_on_the_clipboard(bool facebook, string toast, string line)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        using var platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
+        PlatformSdks.Install(facebook ? platform.Facebook : null, null, null);
+        try
+        {
+            using var log = new LogCapture();
+            var popup = await OpenPopupAsync(app, app.Binder.GetInstance<IViewManager>());
+            app.Host.RunOnLoop(() => UserData.SetValue(Social.SocialManager.LoginTypeKey, (int)(facebook ? Social.EUserLoginType.Facebook : Social.EUserLoginType.Guest)));
+
+            app.Host.RunOnLoop(popup.OnBragButtonClicked);
+            await app.RunUntilAsync(() => popup.ShareToast!.ActiveSelf);
+
+            // A stored Facebook login makes the game check the account and restart; the brag has read it already.
+            var clipboard = string.Empty;
+            app.Host.RunOnLoop(() =>
+            {
+                UserData.SetValue(Social.SocialManager.LoginTypeKey, (int)Social.EUserLoginType.Guest);
+                clipboard = Engine.Device.Clipboard.Text;
+            });
+            Assert.Equal(toast, popup.ShareToastText!.Text);
+            Assert.Equal(VillageComplete.ShareUrl(), clipboard);
+            Assert.True(Logged(log, "[VillageComplete] " + line + "; its link " + clipboard + " is on the clipboard"));
+            Assert.Equal(facebook ? 1 : 0, platform.Journal.Of(DesktopFacebookSdk.Sdk, "ShareLink").Count);
+            Assert.True(popup.AreButtonsClickable);
+            await app.RunUntilAsync(() => !popup.ShareToast!.ActiveSelf);
+            Assert.True(popup.GameObject.ActiveInHierarchy, "the popup did not stay for the next tap");
+        }
+        finally
+        {
+            PlatformSdks.Install(null, null, null);
+        }
+    }
+
     private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)
     {
         var opened = new List<string>();

@@ -84,7 +84,8 @@ public sealed class ChainWiringTests : IDisposable
         typeof(PendingRewardTrailsSplitCollectCommand), typeof(PendingRewardTrailsSingleCollectCommand), typeof(PendingRewardTrailsContainerCollectCommand),
         typeof(PendingRewardPickCollectCommand), typeof(PendingRewardCoinsCollectCommand), typeof(PendingRewardDiceCollectCommand),
         typeof(PendingRewardTrailsCollectEnergyOnSlotCommand), typeof(PendingRewardSpinsCollectCommand), typeof(PendingRewardGmsCollectCommand),
-        typeof(PendingRewardContainerCollectCommand), typeof(PendingRewardDefaultCollectCommand), typeof(DispatchRewardCollectFinishedSignalCommand),
+        typeof(PendingRewardContainerCollectCommand), typeof(PendingRewardDefaultCollectCommand), typeof(PendingRewardThemedStatsCatchUpCommand),
+        typeof(DispatchRewardCollectFinishedSignalCommand),
     ];
 
     private static readonly Type[] VillageRewards =

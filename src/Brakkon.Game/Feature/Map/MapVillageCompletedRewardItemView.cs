@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Text;
 using Engine.UI;
+using General.GameRewards;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using General.GameRewards.Providers;
@@ -103,7 +104,7 @@ public sealed class MapVillageCompletedRewardItemView : BaseView
         var kind = reward.GetTypeOrSubType();
         if (Icon is not null)
         {
-            Icon.Sprite = ArtKit.ArtKit.Sprite(reward.GetIsContainer() ? "chest" : kind == SpinsType ? "icon_spin" : kind == "coins" ? "coin" : "star");
+            Icon.Sprite = RewardIcons.Of(reward.GetIsContainer() ? GameRewardsConstants.Container : kind);
         }
 
         if (Amount is not null)

@@ -37,7 +37,7 @@ public static class AccountPopupScenes
         var (view, window) = PopupScenes.Build<AccountsSignOutPopup>(AccountsSignOutPopup.SceneName, "accounts_title", "Accounts", height: 760f);
         view.FacebookButton = window.Button("FacebookSignOutButton", "SIGN OUT OF FACEBOOK", null, Place.Center(640f, 130f, 0f, 80f), Kit.Sprite("button_violet"), 40f).Get<Button>();
         view.AppleButton = window.Button("AppleSignOutButton", "SIGN OUT OF APPLE", null, Place.Center(640f, 130f, 0f, 80f), Kit.Sprite("button_violet"), 40f).Get<Button>();
-        view.DeleteAccountButton = window.Button("DeleteAccountButton", "DELETE ACCOUNT", null, Place.At(TextAnchor.LowerCenter, 520f, 110f, 0f, 60f), Kit.Sprite("button"), 36f).Get<Button>();
+        view.DeleteAccountButton = window.Button("DeleteAccountButton", "DELETE ACCOUNT", null, Place.At(TextAnchor.LowerCenter, 520f, 110f, 0f, 60f), Kit.Sprite("button_violet"), 36f).Get<Button>();
     }
 
     internal static void BuildConfirmation()

@@ -2,10 +2,14 @@ using Engine.Animation;
 using Engine.UI;
 using General.ApplicationNavigation.Models;
 using General.Views.ViewManager.BaseViews;
+using General.Views.ViewManager.Interfaces;
 using Tools.Logs;
 
-/// <summary>A button of the bottom menu bound to one navigation event; it shows itself selected while its screen is current.</summary>
-public class BottomMenuElement : BaseBindView
+/// <summary>
+/// A button of the bottom menu bound to one navigation event; it shows itself selected while its screen is current. A tap
+/// on it over an open popup closes the popup and then switches to its screen.
+/// </summary>
+public class BottomMenuElement : BaseBindView, IPopupTapThroughTarget
 {
     public const string ForceSelectTrigger = "forse_select";
     public const string ForceUnselectTrigger = "forse_unselect";
@@ -26,6 +30,8 @@ public class BottomMenuElement : BaseBindView
     }
 
     public bool IsSelected => Animator?.GetBool(SelectedFlag) ?? false;
+
+    public bool TakesTapThrough => Button is { } button && button.IsActiveAndEnabled && button.IsInteractable();
 
     public void Init(Action<SwitchGameStateEvent>? onClick)
     {
@@ -71,6 +77,8 @@ public class BottomMenuElement : BaseBindView
 
     /// <summary>Plays the selected state at its end, for the element of the screen the menu starts on.</summary>
     public void InitAnimation() => Animator?.Play(SelectedState, 0, 1f);
+
+    public void TapThrough() => OnClick();
 
     protected virtual void OnClick()
     {

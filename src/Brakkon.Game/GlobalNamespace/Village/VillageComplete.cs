@@ -1,6 +1,10 @@
+using System.Collections;
 using Engine.Animation;
+using Engine.Core;
+using Engine.Device;
 using Engine.Injection;
 using Engine.Particles;
+using Engine.Routines;
 using Engine.UI;
 using AnimationUtils.AnimationCallbacks;
 using Data;
@@ -17,6 +21,7 @@ using GUI;
 using Island;
 using SlotMachine;
 using Social;
+using Tools;
 using Tools.Logs;
 using Tools.ResourcesManagement.Models;
 
@@ -32,6 +37,13 @@ public sealed class VillageComplete : BasePopupView
     public const string ShareUrlKey = "facebook_share_content_url_village_complete";
     public const string DefaultShareHost = "https://static.brakkon.game";
     public const string MapSource = "None";
+    public const string SharedTextKey = "village_complete_brag_shared";
+    public const string SharedText = "Village shared on Facebook! Its link is on your clipboard too.";
+    public const string NotSharedTextKey = "village_complete_brag_not_shared";
+    public const string NotSharedText = "Nothing was shared on Facebook. The link to your village is on your clipboard: paste it anywhere.";
+
+    /// <summary>How long the note of what a brag did stays up.</summary>
+    public const float ShareToastSeconds = 3f;
 
     private StateCallback[] _animationCallbacks = [];
     private int _hideRaccoonParameterHash;
@@ -39,6 +51,7 @@ public sealed class VillageComplete : BasePopupView
     private bool _isMovingToMap;
     private bool _isPauseSubscribed;
     private PendingReward? _villageRewards;
+    private Routine? _shareToastRoutine;
 
     [Inject]
     public IGameUi? GameUi { get; set; }
@@ -58,6 +71,11 @@ public sealed class VillageComplete : BasePopupView
     public Button? ButtonFbBrag { get; set; }
 
     public Button? ButtonNext { get; set; }
+
+    /// <summary>The toast that tells what a brag did; hidden until one ends.</summary>
+    public GameObject? ShareToast { get; set; }
+
+    public RichTextLabel? ShareToastText { get; set; }
 
     /// <summary>The mascot's animator; without one the mascot leaves at once.</summary>
     public Animator? RaccoonAnimator { get; set; }
@@ -119,7 +137,7 @@ public sealed class VillageComplete : BasePopupView
         if (SocialManager is null)
         {
             Logger.LogError("[VillageComplete] No social manager to brag with", ReportLogTag.Social);
-            _areButtonsClickable = true;
+            EndBrag(false);
             return;
         }
 
@@ -138,7 +156,7 @@ public sealed class VillageComplete : BasePopupView
             }
             else
             {
-                _areButtonsClickable = true;
+                EndBrag(false);
             }
         }, true, true);
     }
@@ -188,7 +206,48 @@ public sealed class VillageComplete : BasePopupView
             return;
         }
 
-        SocialManager.Share(string.Empty, ShareUrl(), true, () => _areButtonsClickable = true);
+        SocialManager.Share(string.Empty, ShareUrl(), true, EndBrag);
+    }
+
+    /// <summary>
+    /// The end of a brag, shared or not: the page's link goes to the clipboard, where the player can paste it anywhere
+    /// (all a share can do on a machine without Facebook), a log line and a toast say so, and the buttons take taps again.
+    /// </summary>
+    private void EndBrag(bool shared)
+    {
+        var url = ShareUrl();
+        Clipboard.Text = url;
+        Logger.Log("[VillageComplete] The brag " + (shared ? "was shared" : "shared nothing") + "; its link " + url + " is on the clipboard", ReportLogTag.Social);
+        ShowShareToast(shared ? new SorvString(SharedTextKey, SharedText) : new SorvString(NotSharedTextKey, NotSharedText));
+        _areButtonsClickable = true;
+    }
+
+    private void ShowShareToast(SorvString text)
+    {
+        if (ShareToast is null || IsDestroyed)
+        {
+            return;
+        }
+
+        if (ShareToastText is not null)
+        {
+            ShareToastText.Text = text.ToString() ?? string.Empty;
+        }
+
+        if (_shareToastRoutine is not null)
+        {
+            StopRoutine(_shareToastRoutine);
+        }
+
+        ShareToast.SetActive(true);
+        _shareToastRoutine = StartRoutine(HideShareToast());
+    }
+
+    private IEnumerator HideShareToast()
+    {
+        yield return new WaitForSeconds(ShareToastSeconds);
+        ShareToast?.SetActive(false);
+        _shareToastRoutine = null;
     }
 
     /// <summary>A player who left to share comes back straight into the move to the map.</summary>

@@ -136,6 +136,6 @@ internal sealed class StoreBundleGroupHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync() => await Purchase.DisposeAsync();
 
-    private static JsonObject Reward(string name, long value) =>
+    public static JsonObject Reward(string name, long value) =>
         new() { ["name"] = name, ["value"] = value, ["clientOptions"] = new JsonObject { ["themeId"] = "RewardLines" } };
 }

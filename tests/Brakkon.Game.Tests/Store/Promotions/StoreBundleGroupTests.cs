@@ -77,6 +77,20 @@ public sealed class StoreBundleGroupTests
     }
 
     [Fact]
+    public async Task Each_reward_cell_shows_the_picture_of_its_own_type()
+    {
+        var bundle = StoreBundleGroupHarness.Bundle("trio", Theme);
+        bundle["reward"] = new JsonArray(StoreBundleGroupHarness.Reward("coins", 1000), StoreBundleGroupHarness.Reward("spins", 10), StoreBundleGroupHarness.Reward("dice", 5));
+        await using var game = await StoreBundleGroupHarness.StartAsync(StoreBundleGroupHarness.Document([bundle], [StoreBundleGroupHarness.Theme(Theme, Served)], [Served]));
+        await game.WaitForViewsAsync(1);
+
+        var view = Assert.Single(game.Group.Views);
+        var icons = game.OnLoop(() => ((BundleRewardCellsHolderView)view.RewardView!).Cells.Where(c => c.Root.ActiveSelf).Select(c => c.Icon.Sprite!.Name).ToArray());
+
+        Assert.Equal(["coin", "icon_spin", "dice"], icons);
+    }
+
+    [Fact]
     public async Task Switches_follow_the_theme_but_a_value_label_that_is_no_number_hides_the_ribbon_and_a_bundle_without_limits_hides_them()
     {
         (string Id, string Percentage, int Max, bool Ribbon, bool Limits)[] table =

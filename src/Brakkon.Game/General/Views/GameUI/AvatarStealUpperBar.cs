@@ -29,7 +29,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public const string stealYouStoleKey = "raid_stole_long";
     public const string stealYouStoleString = "You stole: <color=#F1AD4A>{0}</color>\nFrom<color=#F1AD4A> {1}</color>";
     public const string YouAttackedTextKey = "attack_win_indication_long";
-    public const string YouAttackedTextString = "You attacked <color=#F1AD4A> {0}'s</color>\nvillage and won:<color=#F1AD4A> {1}</color>";
+    public const string YouAttackedTextString = "You attacked <color=#F1AD4A>{0}'s</color>\nvillage and won:<color=#F1AD4A> {1}</color>";
     public const string BlockedAttackUpperTextKey = "attack_blocked_indication_long";
     public const string BlockedAttackUpperTextString = "<color=#F1AD4A>{0}</color> blocked your attack\nyou won: <color=#F1AD4A>{1}</color>";
     public const string targetUserNameKey = "attack_header_player_name";

@@ -4,6 +4,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using General.GameRewards.Views;
 using General.Views.ViewManager.Models.DynamicModels;
 using GUI.Texts;
 using Tools.Properties.Wrappers;
@@ -79,11 +80,11 @@ internal static class BundleViewAuthoring
         var cellWidth = Math.Min(230f, (width - 180f) / RewardCells);
         var row = root.HorizontalLayout("Rewards", Place.At(TextAnchor.UpperCenter, width - 120f, 190f, 0f, -178f), spacing: 30f);
         var holder = row.GameObject.AddComponent<BundleRewardCellsHolderView>();
-        holder.IconOf = RewardIcon;
+        holder.IconOf = RewardIcons.Of;
         for (var i = 0; i < RewardCells; i++)
         {
             var cell = row.Panel("Reward" + i, Place.InLayout(cellWidth, 190f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false).Size(cellWidth, 190f);
-            var icon = cell.Image("Icon", Place.Center(110f, 110f, 0f, 28f), Kit.Sprite("star"));
+            var icon = cell.Image("Icon", Place.Center(110f, 110f, 0f, 28f), Kit.Sprite(RewardIcons.Fallback));
             var amount = cell.Label("Amount", Place.Center(cellWidth - 10f, 60f, 0f, -60f), string.Empty, 46f, color: Palette.GoldLight, title: true, autoSize: true);
             holder.Cells.Add(new BundleRewardCellsHolderView.Cell(cell.GameObject, icon.Get<Image>(), amount.Get<RichTextLabel>()));
             holder.RewardPositions.Add(cell.Transform);
@@ -102,13 +103,4 @@ internal static class BundleViewAuthoring
 
     private static void Switch(BaseBundleView view, UiNode target, string key) =>
         view.DynamicActivationModels.Add(new DynamicActivationModel { Key = key, TargetGameObject = target.GameObject });
-
-    private static Sprite RewardIcon(string kind) => Kit.Sprite(kind switch
-    {
-        "coins" => "coin",
-        "spins" => "icon_spin",
-        "chest" or "container" or "wrapper_box" => "chest",
-        "shields" => "shield",
-        _ => "star",
-    });
 }

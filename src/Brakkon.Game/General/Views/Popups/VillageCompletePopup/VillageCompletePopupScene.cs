@@ -50,6 +50,15 @@ public static class VillageCompletePopupScene
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "village_complete_popup_text");
         view.ButtonFbBrag = window.Button("BragButton", "BRAG", null, Place.Center(340f, 140f, -190f, -350f), Kit.Sprite("button_violet"), 50f).Get<Button>();
         view.ButtonNext = window.Button("NextButton", "NEXT", null, Place.Center(340f, 140f, 190f, -350f), Kit.Sprite("button"), 56f).Get<Button>();
+
+        // The note of what a brag did, dropped in over the top of the screen as the HUD's toasts are.
+        var toast = Ui.Node((RectTransform)view.Transform).Panel("ShareToast", Place.At(TextAnchor.UpperCenter, 960f, 170f, 0f, ToastScene.HighY), Kit.Sprite("panel"),
+            raycastTarget: false);
+        toast.Image("Icon", Place.At(TextAnchor.MiddleLeft, 120f, 120f, 30f, 0f), Kit.Sprite("star"));
+        view.ShareToastText = toast.Label("Text", Place.At(TextAnchor.MiddleLeft, 760f, 140f, 170f, 0f), string.Empty, 40f, TextAnchor.MiddleLeft, autoSize: true)
+            .Get<RichTextLabel>();
+        view.ShareToast = toast.GameObject;
+        toast.GameObject.SetActive(false);
         return view;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Data;
+using Engine.Core;
 using Engine.Injection;
 using Engine.Routines;
 using Engine.UI;
@@ -7,6 +8,7 @@ using General.ViewManager.Models;
 using General.Views.ViewManager.Interfaces;
 using General.Views.ViewManager.Signals;
 using Tools;
+using Tools.Logs;
 using Tools.ResourcesManagement.ResourcesManagers;
 using Tools.UIComponents.GenericWindowsAnimationManager;
 
@@ -16,14 +18,17 @@ namespace General.Views.ViewManager.BaseViews;
 /// Base of every popup scene's main view: receives its request from the view manager, closes on its close button,
 /// its dimmed background and the back key through one close operation (played through the animation manager when
 /// it has one), reports the finished close to the view manager and asks for unused assets to be unloaded after.
-/// A popup closes once: a second request (a back press during the exit animation) is ignored.
+/// A popup closes once: a second request (a back press during the exit animation) is ignored. A background tap that
+/// lands on a button kept in reach under the popup (a bottom-menu tab) also reaches that button once the popup closed.
 /// </summary>
 public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
 {
     public const string SkipUnloadResourcesKey = "skip_unload_resources";
 
     private readonly BackButtonPressedHandler _onBackClicked;
+    private readonly List<RaycastResult> _hits = [];
     private IPopupEventHandler? _popupEvent;
+    private IPopupTapThroughTarget? _tapThrough;
     private ViewArgs? _args;
     private bool _backSubscribed;
 
@@ -168,7 +173,7 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
                 _backSubscribed = true;
             }
 
-            BackgroundButton?.OnClick.AddListener(ClosePopupClick);
+            BackgroundButton?.OnClick.AddListener(OnBackgroundClick);
         }
 
         ClosePopupButton?.OnClick.AddListener(ClosePopupClick);
@@ -191,6 +196,39 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
         }
 
         GameUtils.Instance?.StartRoutine(ClearResources());
+        var tapThrough = _tapThrough;
+        _tapThrough = null;
+        if (tapThrough is { TakesTapThrough: true })
+        {
+            tapThrough.TapThrough();
+        }
+    }
+
+    /// <summary>The background closes the popup; a tap that lands on a button kept in reach under it goes on to that button once closed.</summary>
+    private void OnBackgroundClick()
+    {
+        _tapThrough = TapThroughTargetUnderPointer();
+        if (_tapThrough is not null)
+        {
+            var name = _tapThrough is Component component ? component.GameObject.Name : _tapThrough.GetType().Name;
+            Logger.Log("[" + GetType().Name + "] The background tap goes on to " + name + " once the popup has closed");
+        }
+
+        ClosePopupClick();
+    }
+
+    /// <summary>The first thing under the pointer outside this popup, when it is a tap-through target; none when anything else lies between.</summary>
+    private IPopupTapThroughTarget? TapThroughTargetUnderPointer()
+    {
+        if (EventSystem.Current is not { CurrentPointer: { } pointer } events)
+        {
+            return null;
+        }
+
+        events.RaycastAll(pointer, _hits);
+        var below = _hits.FirstOrDefault(hit => hit.GameObject is { } go && !go.Transform.IsChildOf(Transform));
+        _hits.Clear();
+        return below.GameObject?.GetComponentInParent<IPopupTapThroughTarget>() is { TakesTapThrough: true } target ? target : null;
     }
 
     private void OnBackClicked()

@@ -41,7 +41,7 @@ public static class EndlessPromotionScenes
     [
         ("coins", "EndlessPromotion/CoinsView", "coin"),
         ("spins", "EndlessPromotion/SpinsView", "icon_spin"),
-        ("dice", "EndlessPromotion/DiceView", "star"),
+        ("dice", "EndlessPromotion/DiceView", "dice"),
     ];
 
     public static EndlessPromotionPopup BuildPopup()

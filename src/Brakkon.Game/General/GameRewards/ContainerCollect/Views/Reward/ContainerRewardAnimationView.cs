@@ -4,6 +4,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using General.GameRewards.Models;
+using General.GameRewards.Views;
 using Tools;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -113,20 +114,11 @@ public sealed class ContainerRewardAnimationView : BaseAnimationRewardView
     {
         var line = Ui.Child(parent, ItemName + index.ToString(CultureInfo.InvariantCulture), Place.Center(420f, ItemHeight - 10f));
         line.Panel("Plate", Place.Fill(), Kit.Sprite("panel"), new Color(1f, 1f, 1f, 0.92f), raycastTarget: false);
-        line.Image("Icon", Place.At(TextAnchor.MiddleLeft, 90f, 90f, 20f, 0f), Kit.Sprite(IconName(reward.RewardType)));
+        line.Image("Icon", Place.At(TextAnchor.MiddleLeft, 90f, 90f, 20f, 0f), RewardIcons.Of(reward.RewardType));
         line.Label("Amount", Place.At(TextAnchor.MiddleRight, 280f, 90f, -20f, 0f), AmountText(reward), size: 60f, alignment: TextAnchor.MiddleRight,
             color: Palette.GoldLight, title: true);
         return line.Transform;
     }
-
-    private static string IconName(RewardType type) => type switch
-    {
-        RewardType.Coins => "coin",
-        RewardType.Spins => "icon_spin",
-        RewardType.Shields => "shield",
-        RewardType.Chests or RewardType.Container => "chest",
-        _ => "star",
-    };
 
     private void OnTap() => _taps++;
 }

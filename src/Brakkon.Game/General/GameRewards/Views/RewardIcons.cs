@@ -1,0 +1,40 @@
+using Engine.Rendering;
+using General.GameRewards.Models;
+using Kit = ArtKit.ArtKit;
+
+namespace General.GameRewards.Views;
+
+/// <summary>
+/// The art kit picture of each reward type, one table for every view that draws a reward by its type, so a bundle's
+/// dice look like dice wherever they are shown. A star stands only for a type without a picture of its own.
+/// </summary>
+public static class RewardIcons
+{
+    public const string Fallback = "star";
+
+    /// <summary>The sprite name of a reward type as the server names it ("coins", "dice", "container", ...).</summary>
+    public static string SpriteName(string? rewardType) => rewardType switch
+    {
+        GameRewardsConstants.Coins => "coin",
+        GameRewardsConstants.Spins => "icon_spin",
+        GameRewardsConstants.Dice => "dice",
+        "shields" => "shield",
+        GameRewardsConstants.Chest or "chests" or GameRewardsConstants.Container or GameRewardsConstants.WrapperBox => "chest",
+        _ => Fallback,
+    };
+
+    /// <summary>The sprite name of a parsed reward type.</summary>
+    public static string SpriteName(RewardType rewardType) => rewardType switch
+    {
+        RewardType.Coins => SpriteName(GameRewardsConstants.Coins),
+        RewardType.Spins => SpriteName(GameRewardsConstants.Spins),
+        RewardType.Dice => SpriteName(GameRewardsConstants.Dice),
+        RewardType.Shields => SpriteName("shields"),
+        RewardType.Chests or RewardType.Container => SpriteName(GameRewardsConstants.Container),
+        _ => Fallback,
+    };
+
+    public static Sprite Of(string? rewardType) => Kit.Sprite(SpriteName(rewardType));
+
+    public static Sprite Of(RewardType rewardType) => Kit.Sprite(SpriteName(rewardType));
+}
