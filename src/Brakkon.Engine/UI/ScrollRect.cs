@@ -49,8 +49,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>The share of the velocity left after one second of gliding.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>Canvas units per wheel step.</summary>
-    public float ScrollSensitivity { get; set; } = 1f;
+    /// <summary>Canvas units per wheel notch (input sources give one per notch): about one row of a list.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
 
     /// <summary>Canvas units per second.</summary>
     public Vector2 Velocity
