@@ -168,9 +168,10 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
         else if (Horizontal && !Vertical)
         {
+            // On a row, the wheel toward the player moves on to what lies right, as it moves on to what lies below.
             if (MathF.Abs(delta.Y) > MathF.Abs(delta.X))
             {
-                delta.X = delta.Y;
+                delta.X = -delta.Y;
             }
 
             delta.Y = 0f;
