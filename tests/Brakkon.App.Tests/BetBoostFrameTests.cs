@@ -44,8 +44,8 @@ public sealed class BetBoostFrameTests : IDisposable
 
         // Closed: the slot shows again with the boost's round icon and its orange countdown in the slot's column at the left.
         var closed = new FramePixels(icon);
-        Assert.True(closed.Count(new Rect(15, 205, 95, 22), IsOrange) > 800, "no countdown under the bet boost icon");
-        Assert.True(closed.Count(new Rect(30, 140, 65, 40), IsYellow) > 100, "no BET on the icon");
+        Assert.True(closed.Count(new Rect(10, 249, 52, 13), IsOrange) is var strip && strip > 200, "no countdown under the bet boost icon: " + strip);
+        Assert.True(closed.Count(new Rect(14, 212, 44, 24), IsYellow) is var caption && caption > 50, "no BET on the icon: " + caption);
         Assert.True(closed.Count(new Rect(120, 548, 300, 26), IsGold) > 4000, "the slot's village name is not shown undimmed again");
     }
 

@@ -32,9 +32,9 @@ public sealed class EventBoosterFrameTests : IDisposable
 
         // In the slot's column at the left: the running booster's gold badge with its countdown, then the grey badge of
         // the one not started (it sorts after; the reels pass under it, so its missing countdown is held by the icon tests).
-        Assert.True(shot.Count(new Rect(35, 135, 55, 55), IsGoldDark) > 1500, "no gold badge of the running booster");
-        Assert.True(shot.Count(new Rect(15, 205, 95, 22), IsLight) > 100, "no countdown under the running booster");
-        Assert.True(shot.Count(new Rect(35, 262, 55, 50), IsSteel) > 1200, "no grey badge of the booster not started");
+        Assert.True(shot.Count(new Rect(14, 202, 44, 44), IsGoldDark) is var gold && gold > 700, "no gold badge of the running booster: " + gold);
+        Assert.True(shot.Count(new Rect(10, 249, 52, 13), IsLight) is var countdown && countdown > 15, "no countdown under the running booster: " + countdown);
+        Assert.True(shot.Count(new Rect(14, 278, 44, 44), IsSteel) is var steel && steel > 700, "no grey badge of the booster not started: " + steel);
     }
 
     private static bool IsGoldDark(Color32 c) => c.R > 170 && c.G is > 100 and < 165 && c.B < 70;

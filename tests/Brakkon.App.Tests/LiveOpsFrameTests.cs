@@ -41,7 +41,7 @@ public sealed class LiveOpsFrameTests : IDisposable
 
         // Closed: the round orange icon in the slot's column at the left, its countdown under it.
         var closed = new FramePixels(icon);
-        Assert.True(closed.Count(new Rect(12, 118, 100, 100), IsOrange) > 2500, "no discount icon on the slot screen");
+        Assert.True(closed.Count(new Rect(8, 196, 56, 56), IsOrange) is var badge && badge > 1000, "no discount icon on the slot screen: " + badge);
         Assert.True(closed.Count(new Rect(250, 735, 200, 100), IsGold) > 6000, "the slot is not shown again");
 
         // The build button took the player to the village, whose house now costs 3,750 instead of 5,000, under the same icon.

@@ -96,7 +96,7 @@ public sealed class OffscreenFrameTests : IDisposable
         // After the load: the HUD's coin at the top, the gold reel frame, the spin button and the bottom menu.
         var screen = new FramePixels(game);
         Assert.True(screen.Count(new Rect(70, 35, 50, 50), IsGold) > 800, "no coin in the HUD");
-        Assert.True(screen.Count(new Rect(40, 245, 460, 8), IsGold) > 1000, "no gold reel frame");
+        Assert.True(screen.Count(new Rect(90, 299, 360, 8), IsGold) > 780, "no gold reel frame");
         Assert.True(screen.Count(new Rect(250, 735, 200, 100), IsGold) > 6000, "no gold spin button");
         Assert.True(screen.Count(new Rect(10, 850, 520, 80), IsViolet) > 5000, "no bottom menu");
     }

@@ -171,6 +171,56 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(0, _plays);
     }
 
+    [Fact]
+    public void A_drag_and_the_wheel_scroll_a_list_as_a_finger_and_a_mouse_do()
+    {
+        var (scroll, content) = ScrollList(inertia: false);
+
+        // Up the screen by 600 reference pixels in twelve moves: the content follows the finger from its first move on.
+        var runner = Run("""[{"wait": 0.1}, {"drag": "List", "by": [0, -600], "seconds": 0.2}, {"wait": 0.1}]""");
+        Assert.Null(runner.Failure);
+        var dragged = content.AnchoredPosition.Y;
+        Assert.InRange(dragged, 500f, 600f);
+        Assert.True(scroll.VerticalNormalizedPosition < 1f);
+
+        runner = Run("""[{"wheel": "Row3", "notches": -2}, {"wait": 0.1}]""");
+        Assert.Null(runner.Failure);
+        Assert.Equal(dragged + (2f * scroll.ScrollSensitivity), content.AnchoredPosition.Y, 1);
+    }
+
+    [Theory]
+    [InlineData("""[{"drag": [540, 100], "by": [0, 400]}]""", "the drag from (270, 910) reached no drag handler: it hit nothing")]
+    [InlineData("""[{"drag": "Row2", "by": [0, 4]}]""", "on ListCanvas/List/Viewport/Content/Row2 did not move far enough to start")]
+    [InlineData("""[{"wheel": [540, 100], "notches": 1}]""", "the wheel at (270, 910) reached no scroll handler: it hit nothing")]
+    public void A_drag_or_wheel_that_no_list_takes_fails_the_step_naming_what_was_hit(string json, string expected)
+    {
+        ScrollList(inertia: true);
+
+        var runner = Run(json);
+
+        Assert.Contains(expected, runner.Failure);
+        Assert.True(_host.IsQuitRequested);
+    }
+
+    // A list over the start screen: a panel taking the pointer, its clipped content of ten 200-pixel rows.
+    private (ScrollRect Scroll, RectTransform Content) ScrollList(bool inertia)
+    {
+        var canvas = Ui.Canvas("ListCanvas", order: 10);
+        var list = canvas.Panel("List", Place.Center(800f, 1000f));
+        var viewport = list.Empty("Viewport", Place.Fill()).With<RectMask2D>();
+        var content = viewport.VerticalLayout("Content", Place.Top(0f), fitHeight: true);
+        for (var i = 0; i < 10; i++)
+        {
+            content.Panel("Row" + i, Place.InLayout(800f, 200f)).Size(preferredWidth: 800f, preferredHeight: 200f);
+        }
+
+        var scroll = list.GameObject.AddComponent<ScrollRect>();
+        (scroll.Viewport, scroll.Content, scroll.Horizontal, scroll.Inertia) = (viewport.Rect, content.Rect, false, inertia);
+        scroll.Movement = ScrollRect.MovementType.Clamped;
+        _host.Step(2);
+        return (scroll, content.Rect);
+    }
+
     private const float PopupOpeningSeconds = 0.25f;
 
     // A popup over the start screen: a window with a button and a sign (a picture no handler takes), opening as the

@@ -16,6 +16,9 @@ public class SessionScriptTests
               {"tap": "PlayButton"},
               {"tap": [540, 960]},
               {"hold": "SpinButton", "seconds": 1.2},
+              {"drag": "StoreView", "by": [0, -900], "seconds": 0.5},
+              {"drag": [540, 1200], "by": [300, 0]},
+              {"wheel": "StoreView", "notches": -4},
               {"key": "Escape"},
               {"screenshot": "a.png"},
               {"dump": "tree.json"},
@@ -25,7 +28,7 @@ public class SessionScriptTests
 
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.WaitFor, ScriptStepKind.WaitFor, ScriptStepKind.Tap, ScriptStepKind.Tap,
-             ScriptStepKind.Hold, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump, ScriptStepKind.Quit],
+             ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump, ScriptStepKind.Quit],
             script.Steps.Select(s => s.Kind));
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
@@ -33,7 +36,10 @@ public class SessionScriptTests
         Assert.Equal(("PlayButton", SessionScript.DefaultTapTimeout), (script.Steps[3].Target, script.Steps[3].Seconds));
         Assert.Equal(new Vector2(540, 960), script.Steps[4].Position);
         Assert.Equal(("SpinButton", 1.2), (script.Steps[5].Target, script.Steps[5].Seconds));
-        Assert.Equal("Escape", script.Steps[6].Text);
+        Assert.Equal(("StoreView", new Vector2(0, -900), 0.5), (script.Steps[6].Target, script.Steps[6].Offset, script.Steps[6].Seconds));
+        Assert.Equal((new Vector2(540, 1200), new Vector2(300, 0), SessionScript.DefaultDragSeconds), (script.Steps[7].Position, script.Steps[7].Offset, script.Steps[7].Seconds));
+        Assert.Equal(("StoreView", -4f), (script.Steps[8].Target, script.Steps[8].Notches));
+        Assert.Equal("Escape", script.Steps[9].Text);
     }
 
     [Theory]
@@ -44,6 +50,10 @@ public class SessionScriptTests
     [InlineData("[{\"tap\": [1]}]", "exactly [x, y]")]
     [InlineData("[{\"waitFor\": \"\"}]", "non-empty text")]
     [InlineData("[{\"wait\": ", "not valid JSON")]
+    [InlineData("[{\"drag\": \"StoreView\"}]", "step 1: a drag needs \"by\"")]
+    [InlineData("[{\"drag\": \"StoreView\", \"by\": [0]}]", "\"by\" needs exactly [x, y]")]
+    [InlineData("[{\"wheel\": \"StoreView\"}]", "step 1: a wheel step needs \"notches\"")]
+    [InlineData("[{\"wheel\": [540, 900], \"notches\": 0}]", "a number other than 0")]
     public void Malformed_scripts_are_refused_naming_the_step(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => SessionScript.Parse(json));

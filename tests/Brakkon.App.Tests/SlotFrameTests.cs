@@ -33,7 +33,7 @@ public sealed class SlotFrameTests : IDisposable
             Assert.True(frame.Count(new Rect(x - 45, 340, 90, 90), IsBright) > 1200, $"no symbol on the pay line of the reel at x {x}");
         }
 
-        Assert.True(frame.Count(new Rect(40, 245, 460, 10), IsGold) > 600, "no gold reel frame");
+        Assert.True(frame.Count(new Rect(90, 298, 360, 10), IsGold) > 600, "no gold reel frame");
         Assert.True(frame.Count(new Rect(140, 620, 300, 30), IsOrange) > 3000, "no filled energy bar");
         Assert.True(frame.Count(new Rect(250, 735, 200, 100), IsGold) > 6000, "no gold spin button");
         Assert.True(frame.Count(new Rect(50, 755, 140, 60), IsViolet) > 2000, "no violet bet button");

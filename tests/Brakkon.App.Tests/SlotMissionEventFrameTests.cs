@@ -59,8 +59,8 @@ public sealed class SlotMissionEventFrameTests : IDisposable
 
         // Closed: the slot shows again with the event's orange icon, its countdown in white, and the bar with the event's icon.
         var closed = new FramePixels(icon);
-        Assert.True(closed.Count(new Rect(25, 125, 70, 60), IsOrange) > 1500, "no mission icon");
-        Assert.True(closed.Count(new Rect(15, 205, 95, 22), IsWhite) > 100, "no countdown under the mission icon");
+        Assert.True(closed.Count(new Rect(14, 202, 44, 44), IsOrange) is var badge && badge > 800, "no mission icon: " + badge);
+        Assert.True(closed.Count(new Rect(10, 249, 52, 13), IsWhite) is var countdown && countdown > 10, "no countdown under the mission icon: " + countdown);
         Assert.True(closed.Count(new Rect(125, 198, 36, 34), IsOrange) > 200, "no event icon on the bar");
     }
 

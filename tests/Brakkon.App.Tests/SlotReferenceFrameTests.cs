@@ -14,7 +14,7 @@ public sealed class SlotReferenceFrameTests : IDisposable
     private const int Tolerance = 2;
 
     // The three reel windows inside the gold frame, at the default window size.
-    private static readonly Rect Reels = new(60f, 262f, 420f, 246f);
+    private static readonly Rect Reels = new(100f, 314f, 340f, 198f);
 
     // The king-of-coins panel's title or countdown, name and coins, right of its avatar.
     private static readonly Rect KingTexts = new(118f, 120f, 262f, 64f);

@@ -9,6 +9,9 @@ namespace Brakkon.App.Tests;
 /// </summary>
 public sealed class StorePromotionPopupFrameTests : IDisposable
 {
+    // The red dot at the upper right of the first icon of the slot's column.
+    private static readonly Rect RedDot = new(52f, 195f, 13f, 13f);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-promotion-popup-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -43,9 +46,9 @@ public sealed class StorePromotionPopupFrameTests : IDisposable
         var after = new FramePixels(closed);
 
         // On the slot: the gold offer badge in the icon column, its countdown in white and its red dot, as its popup was not seen in this run.
-        Assert.True(before.Count(new Rect(25, 125, 75, 55), IsGold) > 500, "no gold offer icon");
-        Assert.True(before.Count(new Rect(15, 205, 95, 22), IsWhite) > 80, "no countdown under the icon");
-        Assert.True(before.Count(new Rect(86, 114, 22, 22), IsRed) > 200, "no red dot on the icon");
+        Assert.True(before.Count(new Rect(14, 202, 44, 44), IsGold) is var gold && gold > 300, "no gold offer icon: " + gold);
+        Assert.True(before.Count(new Rect(10, 249, 52, 13), IsWhite) is var countdown && countdown > 10, "no countdown under the icon: " + countdown);
+        Assert.True(before.Count(RedDot, IsRed) is var dot && dot > 60, "no red dot on the icon: " + dot);
 
         // The popup over the dimmed slot: its title, the bundle view's orange ribbon, the two rewards' amounts and gold coin, the orange buy
         // button; the icon behind it has lost its red dot.
@@ -56,7 +59,7 @@ public sealed class StorePromotionPopupFrameTests : IDisposable
         Assert.True(open.Count(new Rect(180, 465, 180, 22), IsGoldLight) > 150, "no reward amounts");
         Assert.True(open.Count(new Rect(290, 620, 150, 50), IsOrange) > 2000, "no buy button");
         Assert.True(open.Count(new Rect(250, 715, 200, 100), IsOrange) < 100, "the slot under the popup is not dimmed");
-        Assert.True(open.Count(new Rect(86, 114, 22, 22), IsRed) < 20, "the red dot stays after the popup opened");
+        Assert.True(open.Count(RedDot, IsRed) < 10, "the red dot stays after the popup opened");
 
         // Closed: the window has flown into the icon, which stays; the slot shows bright again.
         Assert.True(after.Count(new Rect(455, 230, 30, 25), IsWhite) < 20, "the popup did not close");

@@ -7,7 +7,7 @@ using Engine.UI;
 namespace Brakkon.App.Scripting;
 
 /// <summary>
-/// Plays a <see cref="SessionScript"/> inside the frame loop (it ticks in the Update phase): taps go through the
+/// Plays a <see cref="SessionScript"/> inside the frame loop (it ticks in the Update phase): taps, drags and wheel turns go through the
 /// input source and the event system as real ones do, waits count game time. A step that times out or cannot run
 /// ends the session with <see cref="Failure"/> naming it.
 /// </summary>
@@ -17,6 +17,8 @@ public sealed class ScriptRunner : IFrameSystem
     private readonly HeadlessInput _input;
     private readonly IScriptOutputs _outputs;
     private readonly TapAim _aim = new();
+    private readonly DragGesture _drag;
+    private readonly WheelGesture _wheel;
     private int _index;
     private int _tapFrame = -1;
     private Vector2 _tapPoint;
@@ -29,6 +31,8 @@ public sealed class ScriptRunner : IFrameSystem
         _script = script;
         _input = input;
         _outputs = outputs;
+        _drag = new DragGesture(input);
+        _wheel = new WheelGesture(input);
     }
 
     /// <summary>True once every step ran, a quit step ran, or a step failed.</summary>
@@ -62,6 +66,8 @@ public sealed class ScriptRunner : IFrameSystem
                 _pointerReleased = false;
                 _tapFrame = -1;
                 _aim.Reset();
+                _drag.Reset();
+                _wheel.Reset();
             }
 
             bool done;
@@ -108,6 +114,10 @@ public sealed class ScriptRunner : IFrameSystem
                 return Tap(step, elapsed);
             case ScriptStepKind.Hold:
                 return Hold(step, elapsed);
+            case ScriptStepKind.Drag:
+                return _drag.Run(step, elapsed);
+            case ScriptStepKind.Wheel:
+                return _wheel.Run(step);
             case ScriptStepKind.Key:
                 _input.PressKey(KeyOf(step.Text!));
                 return true;
@@ -168,7 +178,7 @@ public sealed class ScriptRunner : IFrameSystem
     {
         if (elapsed == 0)
         {
-            _input.Press(PointOf(step));
+            _input.Press(StepPoint.Of(step));
             return false;
         }
 
@@ -184,19 +194,6 @@ public sealed class ScriptRunner : IFrameSystem
         }
 
         return !_input.HasPending;
-    }
-
-    private static Vector2 PointOf(ScriptStep step)
-    {
-        if (step.Position is { } reference)
-        {
-            return ScreenObjects.FromReference(reference);
-        }
-
-        var target = ScreenObjects.FindActive(step.Target!) ?? throw new ScriptStepException($"no active object \"{step.Target}\"");
-        return ScreenObjects.ScreenRect(target) is { } rect
-            ? rect.Center
-            : throw new ScriptStepException($"\"{step.Target}\" has no place on screen");
     }
 
     private static KeyCode KeyOf(string name) =>

@@ -5,14 +5,20 @@ namespace Brakkon.App.Scripting;
 /// <summary>One step of a scripted session; which fields matter depends on <see cref="Kind"/>.</summary>
 public sealed record ScriptStep(ScriptStepKind Kind, int Index)
 {
-    /// <summary>Seconds to wait or to hold; the time-out of a waitFor or of a tap on a named object.</summary>
+    /// <summary>Seconds to wait, to hold or to drag; the time-out of a waitFor or of a tap on a named object.</summary>
     public double Seconds { get; init; }
 
     /// <summary>The object name or hierarchy path a step targets.</summary>
     public string? Target { get; init; }
 
-    /// <summary>A tap position in reference-resolution pixels, origin top-left, y down.</summary>
+    /// <summary>Where a tap, hold, drag or wheel step points, in reference-resolution pixels, origin top-left, y down.</summary>
     public Vector2? Position { get; init; }
+
+    /// <summary>How far a drag moves the pointer, in reference-resolution pixels, y down.</summary>
+    public Vector2 Offset { get; init; }
+
+    /// <summary>Wheel notches, positive away from the player (showing what is above), negative toward.</summary>
+    public float Notches { get; init; }
 
     /// <summary>The key name or the output file.</summary>
     public string? Text { get; init; }
@@ -21,11 +27,14 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
     {
         ScriptStepKind.Wait => $"step {Index + 1} (wait {Seconds} s)",
         ScriptStepKind.WaitFor => $"step {Index + 1} (waitFor \"{Target}\", timeout {Seconds} s)",
-        ScriptStepKind.Tap or ScriptStepKind.Hold when Target is not null => $"step {Index + 1} ({Kind.ToString().ToLowerInvariant()} \"{Target}\")",
-        ScriptStepKind.Tap or ScriptStepKind.Hold => $"step {Index + 1} ({Kind.ToString().ToLowerInvariant()} [{Position?.X}, {Position?.Y}])",
+        ScriptStepKind.Tap or ScriptStepKind.Hold => $"step {Index + 1} ({Kind.ToString().ToLowerInvariant()} {Where})",
+        ScriptStepKind.Drag => $"step {Index + 1} (drag {Where} by [{Offset.X}, {Offset.Y}])",
+        ScriptStepKind.Wheel => $"step {Index + 1} (wheel {Where}, {Notches} notches)",
         ScriptStepKind.Key => $"step {Index + 1} (key {Text})",
         ScriptStepKind.Screenshot => $"step {Index + 1} (screenshot {Text})",
         ScriptStepKind.Dump => $"step {Index + 1} (dump {Text})",
         _ => $"step {Index + 1} (quit)",
     };
+
+    private string Where => Target is not null ? $"\"{Target}\"" : $"[{Position?.X}, {Position?.Y}]";
 }

@@ -6,6 +6,8 @@ public enum ScriptStepKind
     WaitFor,
     Tap,
     Hold,
+    Drag,
+    Wheel,
     Key,
     Screenshot,
     Dump,

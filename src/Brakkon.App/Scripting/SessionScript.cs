@@ -14,6 +14,9 @@ public sealed class SessionScript
     /// <summary>How long a tap on a named object waits, by default, for the object to take taps.</summary>
     public const double DefaultTapTimeout = 10;
 
+    /// <summary>How long a drag takes by default, in seconds: a brisk swipe of a finger.</summary>
+    public const double DefaultDragSeconds = 0.3;
+
     private SessionScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
     public IReadOnlyList<ScriptStep> Steps { get; }
@@ -82,6 +85,21 @@ public sealed class SessionScript
                 return Pointer(ScriptStepKind.Hold, hold, index) with { Seconds = seconds };
             }
 
+            if (element.TryGetProperty("drag", out var drag))
+            {
+                var seconds = element.TryGetProperty("seconds", out var s) ? NonNegative(s, "seconds") : DefaultDragSeconds;
+                var by = element.TryGetProperty("by", out var b) ? Pair(b, "\"by\"") : throw new FormatException("a drag needs \"by\": [dx, dy]");
+                return Pointer(ScriptStepKind.Drag, drag, index) with { Seconds = seconds, Offset = by };
+            }
+
+            if (element.TryGetProperty("wheel", out var wheel))
+            {
+                var notches = element.TryGetProperty("notches", out var n) && n.ValueKind == JsonValueKind.Number && n.GetSingle() is var count && count != 0f && float.IsFinite(count)
+                    ? count
+                    : throw new FormatException("a wheel step needs \"notches\": a number other than 0");
+                return Pointer(ScriptStepKind.Wheel, wheel, index) with { Notches = notches };
+            }
+
             if (element.TryGetProperty("key", out var key))
             {
                 return new ScriptStep(ScriptStepKind.Key, index) { Text = Name(key, "key") };
@@ -107,23 +125,20 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1}: {e.Message}", e);
         }
 
-        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, key, screenshot, dump, quit");
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, quit");
     }
 
     private static ScriptStep Pointer(ScriptStepKind kind, JsonElement value, int index)
     {
-        if (value.ValueKind == JsonValueKind.Array)
-        {
-            if (value.GetArrayLength() != 2)
-            {
-                throw new FormatException("a position needs exactly [x, y]");
-            }
-
-            return new ScriptStep(kind, index) { Position = new Vector2(value[0].GetSingle(), value[1].GetSingle()) };
-        }
-
-        return new ScriptStep(kind, index) { Target = Name(value, kind.ToString().ToLowerInvariant()) };
+        return value.ValueKind == JsonValueKind.Array
+            ? new ScriptStep(kind, index) { Position = Pair(value, "a position") }
+            : new ScriptStep(kind, index) { Target = Name(value, kind.ToString().ToLowerInvariant()) };
     }
+
+    private static Vector2 Pair(JsonElement value, string what) =>
+        value.ValueKind == JsonValueKind.Array && value.GetArrayLength() == 2
+            ? new Vector2(value[0].GetSingle(), value[1].GetSingle())
+            : throw new FormatException($"{what} needs exactly [x, y]");
 
     private static string Name(JsonElement value, string field) =>
         value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 } text

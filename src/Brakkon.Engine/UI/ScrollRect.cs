@@ -49,8 +49,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>The share of the velocity left after one second of gliding.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
 
-    /// <summary>Canvas units per wheel step.</summary>
-    public float ScrollSensitivity { get; set; } = 1f;
+    /// <summary>Canvas units per wheel notch (input sources give one per notch): about one row of a list.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
 
     /// <summary>Canvas units per second.</summary>
     public Vector2 Velocity
@@ -168,9 +168,10 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         }
         else if (Horizontal && !Vertical)
         {
+            // On a row, the wheel toward the player moves on to what lies right, as it moves on to what lies below.
             if (MathF.Abs(delta.Y) > MathF.Abs(delta.X))
             {
-                delta.X = delta.Y;
+                delta.X = -delta.Y;
             }
 
             delta.Y = 0f;

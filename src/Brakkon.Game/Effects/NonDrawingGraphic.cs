@@ -2,7 +2,10 @@ using Engine.UI;
 
 namespace Effects;
 
-/// <summary>A graphic that draws nothing but still takes pointer hits, so a button whose image moved into its scale target stays hittable.</summary>
+/// <summary>
+/// A graphic that draws nothing but still takes pointer hits: a button whose image moved into its scale target stays
+/// hittable, and a scroll list's viewport takes the wheel and drags over its gaps.
+/// </summary>
 public sealed class NonDrawingGraphic : Graphic
 {
     public override void SetMaterialDirty()

@@ -1,3 +1,4 @@
+using Effects;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
@@ -28,7 +29,7 @@ public static class VillageNewsScenes
         window.Transform.LocalPosition = new System.Numerics.Vector3(0f, WindowRaise, 0f);
         view.Header = window.Transform.Find("Title")!.GameObject.GetComponent<TextGraphic>();
         var list = window.Empty("List", Place.Center(RowWidth + 20f, WindowHeight - 230f, 0f, -65f));
-        var viewport = list.Empty("Viewport", Place.Fill()).With<RectMask2D>();
+        var viewport = list.Empty("Viewport", Place.Fill()).With<RectMask2D>().With<NonDrawingGraphic>();
         var content = viewport.VerticalLayout("Content", Place.Top(0f), spacing: view.ItemsGap - RowHeight, padding: new RectOffset(0, 0, 10, 0));
         var scroll = list.GameObject.AddComponent<ScrollRect>();
         scroll.Viewport = viewport.Get<RectTransform>();

@@ -19,8 +19,11 @@ public static class SlotAssetTemplates
     public const string BetCanvasTextPath = PathPrefix + "BetCanvasText";
     public const string ElectroName = "btn_bet_electro";
 
-    /// <summary>Where the slot screen shows its win text; every village keeps it there.</summary>
-    public static readonly Vector3 WinTextPosition = new(0f, 560f, 0f);
+    /// <summary>Where the slot screen shows its win text, over the reels' upper row; every village keeps it there.</summary>
+    public static readonly Vector3 WinTextPosition = new(0f, 270f, 0f);
+
+    /// <summary>How far the pillars' centres stand from the reels', just outside the scaled frame.</summary>
+    public const float PillarX = 386f;
 
     /// <summary>The builder every slot bundle's template names; the bundle's look is put on each placed copy.</summary>
     public const string SlotRootPath = PathPrefix + SlotLook.TemplateName;
@@ -39,9 +42,10 @@ public static class SlotAssetTemplates
         var sub = root.Empty("SlotSubHolder", Place.Fill());
         var marquee = sub.Panel("Marquee", Place.Center(640f, 70f, 0f, -160f), Kit.Sprite("rounded_rect"), look.Accent, raycastTarget: false);
         marquee.Label("Title", Place.Fill(8f), look.SlotName.ToUpperInvariant(), 40f, title: true, color: Palette.TextOn(look.Accent));
-        foreach (var x in new[] { -480f, 480f })
+        foreach (var x in new[] { -PillarX, PillarX })
         {
-            sub.Image(x < 0f ? "PillarLeft" : "PillarRight", Place.Center(30f, 560f, x, 190f), Kit.Sprite("rounded_rect"), look.Accent, preserveAspect: false);
+            sub.Image(x < 0f ? "PillarLeft" : "PillarRight", Place.Center(20f, 560f * SlotMachineScreen.ReelsScale, x, SlotMachineScreen.ReelsY), Kit.Sprite("rounded_rect"),
+                look.Accent, preserveAspect: false);
         }
 
         // The panel frames the bet button from behind while the button shows.

@@ -25,8 +25,17 @@ public static class SlotMachineScreen
     public const float ReelHeight = 470f;
     public const float CellScale = 2.6f;
 
+    /// <summary>
+    /// The reels' frame is drawn at this scale, so the screen's left edge keeps a column for the event icons and the
+    /// mission bar with its bonus ribbon fits between the king of coins and the reels.
+    /// </summary>
+    public const float ReelsScale = 0.8f;
+
+    /// <summary>Height of the reels' centre: the frame's foot stays where the full-size frame had it, above the marquee.</summary>
+    public const float ReelsY = 135f;
+
     /// <summary>Height of the mission progress bar's centre, between the king of coins and the reels.</summary>
-    public const float MissionBarY = 530f;
+    public const float MissionBarY = 518f;
 
     /// <summary>Height of the bet and spin buttons' centres: clear of the bottom menu, which covers the lowest 250 units.</summary>
     public const float ButtonRowY = -580f;
@@ -52,14 +61,8 @@ public static class SlotMachineScreen
         slot.extraSlotSymbols_r3 = [SlotSymbol.spins];
 
         KingOfCoinsTemplate.Build(root);
-        var winText = root.Label("WinText", Place.Center(960f, 150f, 0f, 560f), string.Empty, 110f, title: true, color: Palette.GoldLight, autoSize: true);
-        winText.GameObject.AddComponent<Animator>().Controller = WinTextAnimations();
-        var gui = root.GameObject.AddComponent<SlotGuiControl>();
-        gui.winText = winText.Get<TextGraphic>();
-        gui.winTextAnimator = winText.Get<Animator>();
-        slot.slotGuiControl = gui;
-
-        var frame = root.Panel("ReelsFrame", Place.Center(930f, 560f, 0f, 190f), Kit.Sprite("frame"), Palette.Gold, raycastTarget: false);
+        var frame = root.Panel("ReelsFrame", Place.Center(930f, 560f, 0f, ReelsY), Kit.Sprite("frame"), Palette.Gold, raycastTarget: false);
+        frame.Transform.LocalScale = new Vector3(ReelsScale, ReelsScale, 1f);
         var symbols = new SlotSymbolsResources(Templates());
         var bars = new SlotBarManager[3];
         for (var i = 0; i < 3; i++)
@@ -68,14 +71,23 @@ public static class SlotMachineScreen
         }
 
         (slot.SlotBar1, slot.SlotBar2, slot.SlotBar3) = (bars[0], bars[1], bars[2]);
-        root.Image("PayLine", Place.Center(900f, 8f, 0f, 190f), Kit.Sprite("white"), new Color(Palette.Orange.R, Palette.Orange.G, Palette.Orange.B, 0.6f), preserveAspect: false);
+        root.Image("PayLine", Place.Center(900f * ReelsScale, 8f, 0f, ReelsY), Kit.Sprite("white"), new Color(Palette.Orange.R, Palette.Orange.G, Palette.Orange.B, 0.6f), preserveAspect: false);
 
-        var shields = root.Empty("ShieldAnimation", Place.Center(10f, 10f, 0f, 190f)).GameObject.AddComponent<Shields.ShieldAnimation>();
+        var shields = root.Empty("ShieldAnimation", Place.Center(10f, 10f, 0f, ReelsY)).GameObject.AddComponent<Shields.ShieldAnimation>();
         shields.ShieldPrefab = Shields.ShieldInstanceTemplate.Create;
 
         var energy = EnergyBar(root);
         Feature.GMS.Views.GMSProgressBarTemplate.Build(root, MissionBarY);
         Feature.GMS.Views.GMSRewardViewsContent.BuildParticles(root);
+
+        // The win text comes after the reels and the mission bar, so that it shows over them.
+        var winText = root.Label("WinText", Place.Center(960f, 150f, 0f, SlotAssetTemplates.WinTextPosition.Y), string.Empty, 110f, title: true, color: Palette.GoldLight, autoSize: true);
+        winText.GameObject.AddComponent<Animator>().Controller = WinTextAnimations();
+        var gui = root.GameObject.AddComponent<SlotGuiControl>();
+        gui.winText = winText.Get<TextGraphic>();
+        gui.winTextAnimator = winText.Get<Animator>();
+        slot.slotGuiControl = gui;
+
         slot.EnergyBar = energy.Get<EnergyBarView>();
         slot.SlotSpinsViewContainer = root.Transform;
         slot.SlotSpinsViewTarget = energy.Get<RectTransform>();

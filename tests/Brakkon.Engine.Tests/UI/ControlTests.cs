@@ -31,6 +31,24 @@ public sealed class ControlTests : UiFixture
         Assert.Equal(0f, content.AnchoredPosition.Y, 1);
     }
 
+    [Fact]
+    public void A_drag_begun_on_a_button_in_the_list_scrolls_the_list_and_does_not_press_the_button()
+    {
+        var (scroll, content) = VerticalList(viewHeight: 400, contentHeight: 1200);
+        scroll.Inertia = false;
+        var row = Rect("Row", content, new(0, 1), new(1, 1), new(0.5f, 1), Vector2.Zero, new(0, 150));
+        var button = row.GameObject.AddComponent<Button>();
+        button.TargetGraphic = row.GameObject.AddComponent<Image>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        Host.Step();
+
+        Drag(FromCentre(0, 125), FromCentre(0, 325));
+
+        Assert.Equal(200f, content.AnchoredPosition.Y, 1);
+        Assert.Equal(0, clicks);
+    }
+
     [Theory]
     [InlineData(ScrollRect.MovementType.Clamped, 0f)]
     [InlineData(ScrollRect.MovementType.Unrestricted, -300f)]
@@ -68,6 +86,60 @@ public sealed class ControlTests : UiFixture
         Assert.True(speed > 0f, $"no velocity after the drag ({speed})");
         Assert.True(content.AnchoredPosition.Y > atRelease + 10f);
         Assert.True(scroll.Velocity.Y < speed);
+    }
+
+    [Fact]
+    public void Wheel_notches_over_a_row_scroll_the_list_about_a_row_each_and_stop_at_its_ends()
+    {
+        var (scroll, content) = VerticalList(viewHeight: 400, contentHeight: 1200);
+        scroll.Movement = ScrollRect.MovementType.Clamped;
+        var row = Rect("Row", content, new(0, 1), new(1, 1), new(0.5f, 1), new(0, -100), new(0, 100));
+        row.GameObject.AddComponent<Image>();
+        Host.Step();
+
+        // Toward the player shows what is below: the content moves up.
+        Wheel(FromCentre(0, 50), -1f);
+        var oneNotch = content.AnchoredPosition.Y;
+        Assert.InRange(oneNotch, 60f, 200f);
+
+        Wheel(FromCentre(0, 50), -20f);
+        Assert.Equal(800f, content.AnchoredPosition.Y, 1);
+        Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
+
+        Wheel(FromCentre(0, 50), 2f);
+        Assert.Equal(800f - (2f * oneNotch), content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void An_elastic_list_wheeled_past_its_top_springs_back_and_a_disabled_one_ignores_the_wheel()
+    {
+        var (scroll, content) = VerticalList(viewHeight: 400, contentHeight: 1200);
+        Host.Step();
+
+        Wheel(FromCentre(0, 0), 3f);
+        Assert.True(content.AnchoredPosition.Y < -1f, $"the wheel did not pull the list past its top ({content.AnchoredPosition.Y})");
+        Host.RunFor(1.0);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+
+        scroll.Enabled = false;
+        Wheel(FromCentre(0, 0), -3f);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void A_horizontal_list_takes_the_vertical_wheel_sideways()
+    {
+        var canvas = Canvas();
+        var view = Box("View", canvas.Transform, 0, 0, 400, 200);
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var content = Rect("Content", view.Transform, new(0, 0), new(0, 1), new(0, 0.5f), Vector2.Zero, new(1600, 0));
+        (scroll.Content, scroll.Vertical, scroll.Movement) = (content, false, ScrollRect.MovementType.Clamped);
+        Host.Step();
+
+        Wheel(FromCentre(0, 0), -2f);
+
+        Assert.True(content.AnchoredPosition.X < -100f, $"the row did not move left ({content.AnchoredPosition.X})");
+        Assert.Equal(0f, content.AnchoredPosition.Y);
     }
 
     [Fact]
@@ -169,6 +241,17 @@ public sealed class ControlTests : UiFixture
         scroll.Content = content;
         scroll.Horizontal = false;
         return (scroll, content);
+    }
+
+    /// <summary>Turns the wheel over a point one notch a frame, as a real wheel does.</summary>
+    private void Wheel(Vector2 at, float notches)
+    {
+        InputSource.MoveTo(at);
+        for (var left = notches; left != 0f; left -= MathF.Sign(left))
+        {
+            InputSource.Scroll(new Vector2(0, MathF.Sign(left)));
+            Host.Step();
+        }
     }
 
     /// <summary>Drags so that the content should move by exactly to - from: the drag starts once the threshold is crossed.</summary>

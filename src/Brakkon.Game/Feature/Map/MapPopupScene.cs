@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Effects;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Text;
@@ -44,6 +45,7 @@ public static class MapPopupScene
         view.MapCanvasGroup = map.GameObject.AddComponent<CanvasGroup>();
         var viewport = map.Empty("Viewport", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(0f, -220f)));
         viewport.GameObject.AddComponent<RectMask2D>();
+        viewport.GameObject.AddComponent<NonDrawingGraphic>();
         view.ListViewViewportCanvasGroup = viewport.GameObject.AddComponent<CanvasGroup>();
         var content = viewport.Empty("Content", Place.At(TextAnchor.UpperCenter, 1080f, 0f));
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();

@@ -56,7 +56,8 @@ public sealed class GMSBonusRibbonView : BaseBindView
         }
 
         _rewardView = view;
-        view.Transform.SetParent(RewardHolder, worldPositionStays: true);
+        // At the holder's own scale, as the bar's slots are, so the reward stays inside the ribbon.
+        view.Transform.SetParent(RewardHolder, worldPositionStays: false);
         view.Transform.LocalPosition = Vector3.Zero;
         view.ShowReward(null, false);
     }

@@ -22,7 +22,7 @@ public static class GMSIconTemplate
         var badge = button.Get<Image>();
         badge.Color = look.Badge;
         button.Label(look.CaptionName, Place.Fill(20f), look.Caption, look.CaptionSize, title: true, color: look.CaptionColor);
-        var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize + 20f, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), look.TimerBack,
+        var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), look.TimerBack,
             raycastTarget: false);
         var timer = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: look.TimerColor);
         var redDot = root.Image("RedDot", Place.At(TextAnchor.UpperRight, 48f, 48f, 6f, 6f), Kit.Sprite("circle"), new Color(0.9f, 0.15f, 0.15f, 1f));

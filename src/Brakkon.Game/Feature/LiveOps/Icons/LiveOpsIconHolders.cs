@@ -14,20 +14,34 @@ public static class LiveOpsIconHolders
     public const float Spacing = 16f;
 
     /// <summary>The slot's left place is drawn smaller so an icon fits in the strip beside the spin button.</summary>
-    public const float SlotLeftScale = 0.75f;
+    public const float SlotLeftScale = 0.7f;
 
-    /// <summary>The sale's place on the slot screen: beside the spin button, clear of the left column, the reels and the bottom menu.</summary>
+    /// <summary>The slot column is drawn smaller so its icons fit in the strip left of the reels.</summary>
+    public const float SlotColumnScale = 0.62f;
+
+    /// <summary>Room for five icons, down to the energy bar.</summary>
+    public const float SlotColumnHeight = 1300f;
+
+    /// <summary>The slot column's top, below the king of coins.</summary>
+    public const float SlotColumnTop = 392f;
+
+    /// <summary>The sale's place on the slot screen: beside the spin button, clear of the left column, the reels, the screen's edge and the bottom menu.</summary>
     public static LiveOpsSlotIconHolder AddSlotLeftColumn(UiNode screen)
     {
-        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotLeftIcons", Place.Center(ColumnWidth, GMSIconTemplate.IconSize + 50f, 455f, -580f),
+        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotLeftIcons", Place.Center(ColumnWidth, GMSIconTemplate.IconSize + 50f, 458f, -580f),
             LiveOpsIconHolderType.SlotLeft);
         holder.Transform.LocalScale = new Vector3(SlotLeftScale, SlotLeftScale, 1f);
         return holder;
     }
 
-    /// <summary>The slot screen's column, at the left below the top bar.</summary>
-    public static LiveOpsSlotIconHolder AddSlotColumn(UiNode screen) =>
-        Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotIcons", LeftColumn, LiveOpsIconHolderType.Slot);
+    /// <summary>The slot screen's column, in the strip left of the reels, from below the king of coins down to the energy bar.</summary>
+    public static LiveOpsSlotIconHolder AddSlotColumn(UiNode screen)
+    {
+        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotIcons", Place.At(TextAnchor.UpperLeft, ColumnWidth, SlotColumnHeight, 10f, -SlotColumnTop),
+            LiveOpsIconHolderType.Slot);
+        holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
+        return holder;
+    }
 
     /// <summary>The village's column, hidden until the navigation heads for the village.</summary>
     public static LiveOpsVillageIconHolder AddVillageColumn(UiNode screen)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using ArtKit;
+using Effects;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
@@ -23,13 +24,16 @@ public static class StoreScreen
     public const float ItemHeight = 190f;
     public const float SectionTitleHeight = 110f;
 
+    /// <summary>Room under the last section, so that scrolled to the end it stands clear of the bottom menu.</summary>
+    public const int EndPadding = 40;
+
     /// <summary>Builds the screen under <paramref name="panel"/> and returns its view.</summary>
     public static StoreView Build(UiNode panel)
     {
         ArgumentNullException.ThrowIfNull(panel);
         var owner = panel.Empty("StoreView", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, (BottomInset - TopInset) / 2f), new Vector2(-40f, -(TopInset + BottomInset))));
-        var viewport = owner.Empty("Viewport", Place.Fill()).With<RectMask2D>();
-        var content = viewport.VerticalLayout("Content", Place.Top(0f), spacing: 24f, fitHeight: true);
+        var viewport = owner.Empty("Viewport", Place.Fill()).With<RectMask2D>().With<NonDrawingGraphic>();
+        var content = viewport.VerticalLayout("Content", Place.Top(0f), spacing: 24f, padding: new RectOffset(bottom: EndPadding), fitHeight: true);
         var scroll = owner.GameObject.AddComponent<ExtendedScrollRect>();
         scroll.Horizontal = false;
         scroll.Viewport = viewport.Get<RectTransform>();

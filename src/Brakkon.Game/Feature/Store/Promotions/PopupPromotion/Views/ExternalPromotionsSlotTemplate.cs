@@ -32,7 +32,7 @@ public static class ExternalPromotionsSlotTemplate
         ribbon.Label("Caption", Place.Fill(4f), "OFFER", 34f, title: true, color: Palette.White);
         var effect = button.GameObject.AddComponent<ButtonEffectComponent>();
         effect.EnsureScaleTarget();
-        var timerHolder = scale.Panel("TimerHolder", Place.Center(IconSize + 20f, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark,
+        var timerHolder = scale.Panel("TimerHolder", Place.Center(IconSize, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark,
             raycastTarget: false);
         var timerText = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: Palette.White);
         var timer = timerHolder.GameObject.AddComponent<UITimerComponent>();
