@@ -3,6 +3,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -16,6 +17,8 @@ public static class VillageTemplates
 {
     public const string VillageRootPath = "Villages/VillageRoot";
     public const string BuildingUiPath = "Prefabs/BuildingUI";
+    public const string BuildKey = "village_build_button";
+    public const string FixKey = "village_fix_button";
     public const string TitleName = "Title";
     public const int LevelsPerStructure = 5;
     public const float SlotSize = 340f;
@@ -64,9 +67,9 @@ public static class VillageTemplates
         bar.SplitterHolder = barNode.Empty("Splitters", Place.Fill(4f)).Rect;
         view.HealthBar = bar;
 
-        (view.UpgradeButton, view.UpgradePriceText) = PriceButton(root, "UpgradeButton", "BUILD", Kit.Sprite("button"));
-        (view.FixButton, view.FixPriceText) = PriceButton(root, "FixButton", "FIX", Kit.Sprite("button_violet"));
-        (view.OocButton, view.OocPriceText) = PriceButton(root, "OocButton", "BUILD", Kit.Sprite("button"));
+        (view.UpgradeButton, view.UpgradePriceText) = PriceButton(root, "UpgradeButton", BuildKey, "BUILD", Kit.Sprite("button"));
+        (view.FixButton, view.FixPriceText) = PriceButton(root, "FixButton", FixKey, "FIX", Kit.Sprite("button_violet"));
+        (view.OocButton, view.OocPriceText) = PriceButton(root, "OocButton", BuildKey, "BUILD", Kit.Sprite("button"));
         view.OocButton.GameObject.GetComponent<Image>()!.Color = Palette.SteelDark;
         foreach (var button in new[] { view.UpgradeButton, view.FixButton, view.OocButton })
         {
@@ -125,10 +128,10 @@ public static class VillageTemplates
         return structure;
     }
 
-    private static (Button Button, TextGraphic Price) PriceButton(UiNode root, string name, string caption, Sprite sprite)
+    private static (Button Button, TextGraphic Price) PriceButton(UiNode root, string name, string key, string caption, Sprite sprite)
     {
         var node = root.Button(name, null, null, Place.Center(260f, 110f, 0f, -20f), sprite);
-        node.Label("Caption", Place.Top(44f, 10f), caption, 34f, title: true);
+        node.Label("Caption", Place.Top(44f, 10f), caption, 34f, title: true).Localized(key);
         var price = node.Label("Price", Place.Bottom(48f, 10f), "0", 34f, title: true, color: Palette.GoldLight).Get<TextGraphic>();
         return (node.Get<Button>(), price);
     }

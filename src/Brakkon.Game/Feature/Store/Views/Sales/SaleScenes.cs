@@ -70,7 +70,8 @@ public static class SaleScenes
     /// <summary>A red round badge with the sale's best benefit, the countdown under it and a red dot at its corner.</summary>
     public static GameObject BuildIcon()
     {
-        var look = new GMSIconLook("SaleIcon", "SaleIconButton", new Color(0.86f, 0.16f, 0.2f, 1f), "Benefit", SaleLocalisationConstants.SlotBadgeBenefitDefaultText, 44f,
+        // The badge's view writes the benefit in.
+        var look = new GMSIconLook("SaleIcon", "SaleIconButton", new Color(0.86f, 0.16f, 0.2f, 1f), "Benefit", string.Empty, 44f,
             Palette.White, Palette.VioletDark, Palette.GoldLight, IconPriority.Sales);
         var view = GMSIconTemplate.Build<SaleBadgeView>(look);
         view.BenefitText = Setter(view.Transform.Find(look.ButtonName)!.Find(look.CaptionName)!.GameObject, null);
