@@ -106,8 +106,8 @@ public static class SettingsScenes
     private static ToggleWithGameObjects SwitchRow(UiNode rows, string name, string key, string caption)
     {
         var line = Row(rows, name + "Row");
-        line.Label("Label", Place.At(TextAnchor.MiddleLeft, 460f, 110f, 40f, 0f), caption, 48f, TextAnchor.MiddleLeft)
-            .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = key);
+        // A long word in another language shrinks to the row rather than breaking.
+        line.Label("Label", Place.At(TextAnchor.MiddleLeft, 460f, 110f, 40f, 0f), caption, 48f, TextAnchor.MiddleLeft, autoSize: true).Localized(key);
         var button = line.Button(name + "Switch", null, null, Place.At(TextAnchor.MiddleRight, 220f, 96f, -30f, 0f), Kit.Sprite("rounded_rect"));
         button.Get<Image>().Color = Palette.VioletDark;
         var on = button.Panel("On", Place.Fill(6f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);

@@ -26,6 +26,6 @@ public static class LocalizedNodes
         var label = owner.GetComponent<Engine.UI.RichTextLabel>() is not null
             ? owner
             : owner.Transform.Find("Text")?.GameObject ?? throw new ArgumentException($"{owner.Name} has no label to localize", nameof(owner));
-        label.AddComponent<TextMeshProUGUILocalized>().LocalizationKey = key;
+        label.AddComponent<TextMeshProUGUILocalized>().Author(key);
     }
 }
