@@ -67,6 +67,12 @@ public sealed class AppRunner(AppOptions options)
     {
         _signals?.Attach(host);
 
+        // A run with no window has no desktop to show a page on: it names the link it would open.
+        if (options.Headless || options.Offscreen)
+        {
+            Application.SetUrlLauncher(url => EngineLog.Log($"A run without a window opens no link: {url}"));
+        }
+
         // The platform SDKs follow the run's application events, and the desktop Java classes they register are read
         // by the loading screen.
         _platform = new DesktopPlatform(new PlatformOptions { WriteAnalyticsFile = true, BillingReceiptKey = _receiptKey });

@@ -6,8 +6,10 @@ namespace Brakkon.LocalServer.Tests;
 
 public sealed class UserLanguageTests
 {
-    [Fact]
-    public async Task The_stored_language_is_the_one_the_next_login_reply_carries()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("en")]
+    public async Task The_stored_language_is_the_one_the_next_login_reply_carries_whatever_language_the_login_sends(string? loginLanguage)
     {
         await using var server = await LocalServerFixture.StartAsync();
         var session = await server.LoginGuestAsync();
@@ -16,8 +18,15 @@ public sealed class UserLanguageTests
         var (status, reply) = await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/userConfig/language",
             Http.Json("""{"language":"pt-BR"}"""));
         using var device = server.CreateClient(session.DeviceToken);
-        var (loginStatus, login) = await Http.SendAsync(device, HttpMethod.Post, "api/v1/auth/users/login",
-            Http.Json(new JsonObject { ["appVersion"] = "1.0" }));
+
+        // The client sends the language it had loaded, which after a change is the one the player left.
+        var body = new JsonObject { ["appVersion"] = "1.0" };
+        if (loginLanguage is not null)
+        {
+            body["language"] = loginLanguage;
+        }
+
+        var (loginStatus, login) = await Http.SendAsync(device, HttpMethod.Post, "api/v1/auth/users/login", Http.Json(body));
 
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.Equal("pt-BR", reply!["language"]!.GetValue<string>());

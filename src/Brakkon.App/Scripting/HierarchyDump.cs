@@ -6,8 +6,9 @@ using Engine.UI;
 namespace Brakkon.App.Scripting;
 
 /// <summary>
-/// Writes the scene hierarchy as JSON: each object's name, path, active flags and screen rectangle
-/// ([x, y, width, height] in screen pixels, origin top-left as in screenshots; none where it is not finite), children nested.
+/// Writes the scene hierarchy as JSON: each object's name, path, active flags, screen rectangle
+/// ([x, y, width, height] in screen pixels, origin top-left as in screenshots; none where it is not finite) and, for a
+/// text, what it shows; children nested.
 /// </summary>
 public static class HierarchyDump
 {
@@ -60,6 +61,11 @@ public static class HierarchyDump
             json.WriteNumberValue(MathF.Round(rect.Width, 1));
             json.WriteNumberValue(MathF.Round(rect.Height, 1));
             json.WriteEndArray();
+        }
+
+        if (go.GetComponent<TextGraphic>() is { } text)
+        {
+            json.WriteString("text", text.Text);
         }
 
         if (node.ChildCount > 0)

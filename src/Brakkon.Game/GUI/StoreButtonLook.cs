@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -31,7 +32,7 @@ public static class StoreButtonLook
         coupon.Transform.LocalScale = Vector3.Zero;
 
         var sale = node.Panel("SaleBadge", Place.At(TextAnchor.UpperRight, 90f, 50f, -6f, -6f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
-        var saleIcon = sale.Label("Text", Place.Fill(2f), "SALE", 30f, title: true);
+        var saleIcon = sale.Label("Text", Place.Fill(2f), "SALE", 30f, title: true).Localized("bottom_menu_store_sale");
         element.SaleBadge = sale.GameObject;
         element.SaleIconBadgeTransform = saleIcon.Transform;
         element.NotificationBadge = node.Panel("NotificationBadge", Place.At(TextAnchor.UpperRight, 36f, 36f, -10f, -10f), Kit.Sprite("rounded_rect"), new Color(0.9f, 0.15f, 0.2f, 1f), raycastTarget: false).GameObject;

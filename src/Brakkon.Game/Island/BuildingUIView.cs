@@ -1,4 +1,3 @@
-using System.Globalization;
 using Data;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
@@ -11,6 +10,7 @@ using Feature.Village.Signals;
 using General.ApplicationNavigation.Interfaces;
 using General.Views.ViewManager.BaseViews;
 using GUI;
+using Tools;
 using Tools.Logs;
 
 namespace Island;
@@ -119,7 +119,7 @@ public sealed class BuildingUIView : BaseBindView
             return;
         }
 
-        var price = VillagePricesProvider.GetPrice(_data.Index, true).ToString("N0", CultureInfo.InvariantCulture);
+        var price = GameUtils.ConvertNumberToString(VillagePricesProvider.GetPrice(_data.Index, true));
         SetText(UpgradePriceText, price);
         SetText(FixPriceText, price);
         SetText(OocPriceText, price);

@@ -3,6 +3,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -16,6 +17,8 @@ public static class VillageTemplates
 {
     public const string VillageRootPath = "Villages/VillageRoot";
     public const string BuildingUiPath = "Prefabs/BuildingUI";
+    public const string BuildKey = "village_build_button";
+    public const string FixKey = "village_fix_button";
     public const string TitleName = "Title";
     public const int LevelsPerStructure = 5;
 
@@ -78,9 +81,9 @@ public static class VillageTemplates
         bar.SplitterHolder = barNode.Empty("Splitters", Place.Fill(4f)).Rect;
         view.HealthBar = bar;
 
-        (view.UpgradeButton, view.UpgradePriceText) = PriceButton(root, view, "UpgradeButton", "BUILD", Kit.Sprite("button"));
-        (view.FixButton, view.FixPriceText) = PriceButton(root, view, "FixButton", "FIX", Kit.Sprite("button_violet"));
-        (view.OocButton, view.OocPriceText) = PriceButton(root, view, "OocButton", "BUILD", Kit.Sprite("button"));
+        (view.UpgradeButton, view.UpgradePriceText) = PriceButton(root, view, "UpgradeButton", BuildKey, "BUILD", Kit.Sprite("button"));
+        (view.FixButton, view.FixPriceText) = PriceButton(root, view, "FixButton", FixKey, "FIX", Kit.Sprite("button_violet"));
+        (view.OocButton, view.OocPriceText) = PriceButton(root, view, "OocButton", BuildKey, "BUILD", Kit.Sprite("button"));
         view.OocButton.GameObject.GetComponent<Image>()!.Color = Palette.SteelDark;
         foreach (var button in new[] { view.UpgradeButton, view.FixButton, view.OocButton })
         {
@@ -142,10 +145,10 @@ public static class VillageTemplates
     /// A button naming what it starts and its price, with a discount ribbon on its corner: the ribbon marks the price,
     /// so it shows only while its button does (never on a finished structure or another player's village).
     /// </summary>
-    private static (Button Button, TextGraphic Price) PriceButton(UiNode root, BuildingUIView view, string name, string caption, Sprite sprite)
+    private static (Button Button, TextGraphic Price) PriceButton(UiNode root, BuildingUIView view, string name, string key, string caption, Sprite sprite)
     {
         var node = root.Button(name, null, null, Place.Center(260f, 110f, 0f, -20f), sprite);
-        node.Label("Caption", Place.Top(44f, 10f), caption, 34f, title: true);
+        node.Label("Caption", Place.Top(44f, 10f), caption, 34f, title: true).Localized(key);
         var price = node.Label("Price", Place.Bottom(48f, 10f), "0", 34f, title: true, color: Palette.GoldLight).Get<TextGraphic>();
         var ribbonNode = node.Panel("BuildFrenzyRibbon", Place.Center(120f, 44f, 75f, 55f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         var ribbon = ribbonNode.GameObject.AddComponent<BuildFrenzyRibbon>();

@@ -1,6 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -10,6 +11,7 @@ namespace SlotMachine;
 public static class KingOfCoinsTemplate
 {
     public const string RootName = "KingOfCoins";
+    public const string TitleKey = "king_of_coins_title";
     public const string TitleText = "KING OF COINS";
 
     public static KingOfCoinsManager Build(UiNode parent)
@@ -27,7 +29,7 @@ public static class KingOfCoinsTemplate
         panel.AvatarImage = avatar.Get<Image>();
         panel.AvatarHolder = holder.GameObject;
 
-        var title = root.Label("Title", Place.Center(560f, 44f, -10f, 40f), TitleText, 30f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
+        var title = root.Label("Title", Place.Center(560f, 44f, -10f, 40f), TitleText, 30f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true).Localized(TitleKey);
         panel._titleHolder = title.GameObject;
         var timer = root.Label("Timer", Place.Center(560f, 44f, -10f, 40f), string.Empty, 30f, TextAnchor.MiddleLeft, Palette.Orange, title: true);
         timer.GameObject.SetActive(false);
@@ -38,7 +40,7 @@ public static class KingOfCoinsTemplate
             .Get<TextGraphic>();
 
         var badge = root.Panel("Badge", Place.Center(190f, 90f, 330f, 0f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
-        panel._betText = badge.Label("BetText", Place.Fill(6f), KingOfCoinsManager.BetString, 34f, title: true).Get<TextGraphic>();
+        panel._betText = badge.Label("BetText", Place.Fill(6f), string.Empty, 34f, title: true).Get<TextGraphic>();
         badge.GameObject.SetActive(false);
         panel.Badge = badge.GameObject;
         return panel;

@@ -51,7 +51,7 @@ public static class SlotAssetTemplates
         // The panel frames the bet button from behind while the button shows.
         var panel = sub.Panel("BetPanel", Place.Center(330f, 180f, -300f, SlotMachineScreen.ButtonRowY), Kit.Sprite("panel"), raycastTarget: false);
         panel.GameObject.SetActive(false);
-        var bet = sub.Button(SlotMachineScreen.BetButtonName, "BET X1", null, Place.Center(300f, 150f, -300f, SlotMachineScreen.ButtonRowY),
+        var bet = sub.Button(SlotMachineScreen.BetButtonName, string.Empty, null, Place.Center(300f, 150f, -300f, SlotMachineScreen.ButtonRowY),
             Kit.Sprite("button_violet"), 54f);
         bet.Image(ElectroName, Place.Fill(-8f), Kit.Sprite("ring"), look.Accent, preserveAspect: false).Get<Image>().RaycastTarget = false;
         var controller = bet.GameObject.AddComponent<BetStateController>();
@@ -75,7 +75,7 @@ public static class SlotAssetTemplates
     public static GameObject BuildBetCanvasText()
     {
         var root = Ui.Root("BetCanvasText", Place.Fill());
-        var label = root.Label("Text", Place.Fill(), "BET X1", 54f, title: true, autoSize: true);
+        var label = root.Label("Text", Place.Fill(), string.Empty, 54f, title: true, autoSize: true);
         label.Get<TextGraphic>().RaycastTarget = false;
         return root.GameObject;
     }

@@ -141,7 +141,7 @@ public static class SlotMachineScreen
     private static BetStateController BetButton(UiNode root)
     {
         var holder = root.Empty("BetState", Place.Center(300f, 150f, -300f, ButtonRowY));
-        var bet = holder.Button(BetButtonName, "BET X1", null, Place.Fill(), Kit.Sprite("button_violet"), 54f);
+        var bet = holder.Button(BetButtonName, string.Empty, null, Place.Fill(), Kit.Sprite("button_violet"), 54f);
         bet.Get<Button>().Transition = Selectable.TransitionMode.None;
         var label = bet.Transform.Find("Text")!;
         var shadow = label.GameObject.AddComponent<Tools.UI.Graphics.UIOutline>();

@@ -104,7 +104,7 @@ internal static class AuthEndpoints
         }
 
         var overlay = services.GetService<LoginConfigOverlay>();
-        return Results.Bytes(overlay?.Apply(content.LoginConfig) ?? content.LoginConfig, "application/json");
+        return Results.Bytes(ContentHost.Fill(overlay?.Apply(content.LoginConfig) ?? content.LoginConfig, request), "application/json");
     }
 
     private static async Task<IResult> RegisterDeviceAsync(HttpRequest request, TokenService tokens, ServerClock clock,

@@ -3,13 +3,15 @@ using Brakkon.LocalServer.Infrastructure;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The static content host: profiles, localization files, asset bundles and images, all from the catalog.</summary>
+/// <summary>The static content host: profiles, localization files, asset bundles, images and web pages, all from the catalog.</summary>
 internal static class ContentEndpoints
 {
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/data/brakkon/production-{name}-all.json", (string name, ContentCatalog content) =>
-            Serve(content.FindProfile(name), "No profile named " + name + "."));
+        app.MapGet("/data/brakkon/production-{name}-all.json", (string name, HttpRequest request, ContentCatalog content) =>
+            content.FindProfile(name) is { } profile
+                ? Results.Bytes(ContentHost.Fill(profile.Bytes, request), profile.ContentType)
+                : ApiError.NotFound("No profile named " + name + "."));
         app.MapGet(ContentPaths.Localization + "{file}", (string file, ContentCatalog content) =>
             Serve(content.FindLocalization(file), "No localization file " + file + "."));
         app.MapGet(ContentPaths.BundleIndex, (ContentCatalog content) => Results.Bytes(content.BundleIndex(), "application/json"));
@@ -17,6 +19,8 @@ internal static class ContentEndpoints
             Serve(content.FindBundle(file), "No bundle " + file + "."));
         app.MapGet(ContentPaths.Images + "{**path}", (string path, ContentCatalog content) =>
             Serve(content.FindImage(path), "No image " + path + "."));
+        app.MapGet(ContentPaths.Pages + "{language}/{file}", (string language, string file, ContentCatalog content) =>
+            Serve(content.FindPage(language, file), "No page " + file + "."));
     }
 
     private static IResult Serve(ContentFile? file, string missing) =>

@@ -127,8 +127,9 @@ internal static class UserEndpoints
 
         await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            var changed = !string.Equals(record.Language, language, StringComparison.Ordinal);
+            var changed = !string.Equals(record.Language, language, StringComparison.Ordinal) || !record.LanguageChosen;
             record.Language = language;
+            record.LanguageChosen = true;
             return changed;
         }, _ => true, context.RequestAborted);
         var reply = new JsonObject { ["language"] = language };

@@ -9,8 +9,8 @@ namespace Brakkon.LocalServer.Content;
 /// <summary>
 /// Everything the server reads from its content folders, loaded once at start: profiles (made by
 /// <see cref="ProfileAssembler"/>), login configuration, configuration document, new-player template, store,
-/// promotions, reward configuration, bots, localization files, bundles (zipped by <see cref="BundlePackager"/>) and
-/// images. Requests only look names up in these tables.
+/// promotions, reward configuration, bots, localization files, bundles (zipped by <see cref="BundlePackager"/>),
+/// images and web pages (<see cref="ServedPages"/>). Requests only look names up in these tables.
 /// </summary>
 internal sealed partial class ContentCatalog
 {
@@ -30,6 +30,7 @@ internal sealed partial class ContentCatalog
 
     private readonly ContentTree _tree;
     private readonly ServedBundles _bundles;
+    private readonly ServedPages _pages;
 
     private ContentCatalog(ContentTree tree, ILogger logger)
     {
@@ -37,6 +38,7 @@ internal sealed partial class ContentCatalog
         LoadLocalization(tree, logger);
         _bundles = BundlePackager.Package(tree, logger);
         LoadImages(tree);
+        _pages = ServedPages.Load(tree);
         (_profiles, var defaultProfile) = new ProfileAssembler(tree, _bundles, _localization.Keys, logger).Assemble();
         DefaultProfile = defaultProfile
             ?? throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
@@ -142,6 +144,9 @@ internal sealed partial class ContentCatalog
     public string? FilePath(string relativePath) => _tree.FullPath(relativePath);
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
+
+    /// <inheritdoc cref="ServedPages.Find"/>
+    public ContentFile? FindPage(string language, string file) => _pages.Find(language, file);
 
     /// <summary>A fresh copy of the configuration document, carrying the store reply under "storePromotions" unless it names its own.</summary>
     public JsonObject ConfigDocument()

@@ -141,8 +141,10 @@ internal sealed class AccountService(
             record.DeviceIds.Add(request.DeviceId);
         }
 
-        // The client loads the texts of the language the login reply names, so the record keeps only a served one.
-        if (!string.IsNullOrWhiteSpace(request.Language) && content.ServedLanguage(request.Language) is { } language)
+        // The client loads the texts of the language the login reply names, so the record keeps only a served one. A
+        // login sends the language the client had loaded, which after a change of language is the one left behind, so
+        // it names the player's language only until the player has chosen one.
+        if (!record.LanguageChosen && !string.IsNullOrWhiteSpace(request.Language) && content.ServedLanguage(request.Language) is { } language)
         {
             record.Language = language;
         }

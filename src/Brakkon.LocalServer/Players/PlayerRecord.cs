@@ -26,6 +26,10 @@ internal sealed class PlayerRecord
     [JsonPropertyName("language")]
     public string Language { get; set => field = value ?? "en"; } = "en";
 
+    /// <summary>The player chose <see cref="Language"/> (the language route), so a login's language no longer replaces it.</summary>
+    [JsonPropertyName("languageChosen")]
+    public bool LanguageChosen { get; set; }
+
     [JsonPropertyName("appVersion")]
     public string? AppVersion { get; set; }
 

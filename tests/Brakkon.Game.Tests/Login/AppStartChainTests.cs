@@ -60,7 +60,7 @@ public sealed class AppStartChainTests
         Assert.True(context.IsFirstTime);
         Assert.True(context.IsSocialManagerInitialised);
         Assert.Equal(["facebook", "guest", "apple"], game.Binder.GetInstance<SocialManager>().LoginOptionData!.Select(o => o.Name));
-        Assert.Equal("https://example.com/{lang}/privacy", PrivacyPolicyData.privacyPolicyUrl);
+        Assert.Equal(game.Server.BaseUrl + "resources/brakkon/pages/{lang}/privacy.html", PrivacyPolicyData.privacyPolicyUrl);
     }
 
     [Fact]

@@ -84,7 +84,8 @@ public sealed class SettingsPopupTests
     [InlineData("false", false)]
     public async Task The_language_area_shows_only_with_localization_enabled(string? setting, bool shown)
     {
-        await using var game = await StartedAsync();
+        // The served profile turns the choice on; without a setting it is a profile that has none.
+        await using var game = await StartedAsync(setting is null ? WithoutLocalizationSetting : null);
         if (setting is not null)
         {
             Defaults((SettingsPopup.LocalizationEnabledKey, setting));
@@ -165,11 +166,20 @@ public sealed class SettingsPopupTests
 
     private static MainMenuItemView Item(MenuPopup menu, MainMenuItemKind kind) => menu.Items.Single(i => i.Kind == kind);
 
-    private static async Task<LoginHarness> StartedAsync()
+    private static async Task<LoginHarness> StartedAsync(Action<string>? writeContent = null)
     {
-        var game = await LoginHarness.StartAsync();
+        var game = await LoginHarness.StartAsync(writeContent: writeContent);
         game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
         return game;
+    }
+
+    private static void WithoutLocalizationSetting(string content)
+    {
+        var profile = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "profiles", "local_default.json")))!;
+        var defaults = profile["data"]!["data"]!["defaults"]!.AsArray();
+        defaults.Remove(defaults.Single(entry => entry!["name"]!.GetValue<string>() == SettingsPopup.LocalizationEnabledKey));
+        Directory.CreateDirectory(Path.Combine(content, "profiles"));
+        File.WriteAllText(Path.Combine(content, "profiles", "local_default.json"), profile.ToJsonString());
     }
 
     private static void Defaults(params (string Name, string Value)[] settings) =>

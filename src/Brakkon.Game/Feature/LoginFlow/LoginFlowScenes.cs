@@ -9,6 +9,7 @@ using Feature.LoginFlow.Popups;
 using GUI;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
+using Localization;
 using ReactiveEffects.Tween;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -48,7 +49,8 @@ public static class LoginFlowScenes
         policy.With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "login_policy_text");
 
         var bar = canvas.Empty(LoadingBarName, Place.At(TextAnchor.LowerCenter, 820f, 150f, 0f, 300f));
-        bar.Label("Caption", Place.Top(60f), "Loading...", 44f).With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "loading_title");
+        // The caption shows from the first frame, before any texts are loaded, and again each time the bar does.
+        bar.Label("Caption", Place.Top(60f), BuiltInTexts.LoadingTitle(), 44f).Localized(BuiltInTexts.LoadingTitleKey).With<LocalizedTextOnEnableSetterHelper>();
         var frame = bar.Panel("Frame", Place.Bottom(74f), Kit.Sprite("panel"), raycastTarget: false);
         var fill = frame.Panel("Fill", Place.Fill(10f), Kit.Sprite("white"), Palette.Gold, raycastTarget: false).Get<Image>();
         fill.Type = ImageType.Filled;

@@ -152,7 +152,7 @@ public static class MapPopupScene
         view.TitleText = panel.Label("Title", Place.At(TextAnchor.UpperCenter, 760f, 90f, 0f, -600f), string.Empty, 60f, color: Palette.White, autoSize: true).Get<RichTextLabel>();
         var rewards = panel.HorizontalLayout("Rewards", Place.At(TextAnchor.UpperCenter, 760f, 220f, 0f, -700f), 30f);
         view.RewardViews = [.. Enumerable.Range(0, RewardSlots).Select(i => RewardSlot(rewards, i))];
-        var claim = panel.Button("ClaimButton", "Claim", null, Place.At(TextAnchor.LowerCenter, 420f, 150f, 0f, 50f), Kit.Sprite("button"));
+        var claim = panel.Button("ClaimButton", "Claim", null, Place.At(TextAnchor.LowerCenter, 420f, 150f, 0f, 50f), Kit.Sprite("button")).Localized("map_claim_button");
         view.ClaimButton = claim.Get<Button>();
         root.GameObject.SetActive(false);
         return view;

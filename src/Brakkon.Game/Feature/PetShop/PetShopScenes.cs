@@ -3,6 +3,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using GUI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -84,11 +85,12 @@ public static class PetShopScenes
             .Get<TextGraphic>();
         root.Image("Coin", Place.Center(44f, 44f, 185f, 24f), Kit.Sprite("coin"));
 
-        var buy = root.Button("UpgradeStructureButton", "BUILD", null, Place.Center(240f, 84f, 300f, -46f), Kit.Sprite("button"), 42f);
+        var buy = root.Button("UpgradeStructureButton", "BUILD", null, Place.Center(240f, 84f, 300f, -46f), Kit.Sprite("button"), 42f).Localized(Island.VillageTemplates.BuildKey);
         view.BuyButton = buy.Get<Button>();
         view.BuyImageButton = buy.Get<Image>();
         view.DisabledButtonBackground = Hidden(root.Image("DisabledButtonBackground", Place.Center(10f, 10f), Kit.Sprite("button"), Palette.Steel));
-        view.FixButton = root.Button("FixStructureButton", "FIX", null, Place.Center(240f, 84f, 300f, -46f), Kit.Sprite("button_violet"), 42f).Get<Button>();
+        view.FixButton = root.Button("FixStructureButton", "FIX", null, Place.Center(240f, 84f, 300f, -46f), Kit.Sprite("button_violet"), 42f)
+            .Localized(Island.VillageTemplates.FixKey).Get<Button>();
         view.FixButton.GameObject.SetActive(false);
 
         var ribbon = root.Panel("BuildFrenzyRibbon", Place.Center(110f, 110f, 420f, 70f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);

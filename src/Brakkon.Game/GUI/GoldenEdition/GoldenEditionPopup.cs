@@ -3,6 +3,7 @@ using Data;
 using Engine.Injection;
 using Engine.UI;
 using General.Views.ViewManager.BaseViews;
+using GUI.Texts;
 
 namespace GUI.GoldenEdition;
 
@@ -10,6 +11,7 @@ namespace GUI.GoldenEdition;
 public sealed class GoldenEditionPopup : BasePopupView
 {
     public const string ScreenName = "GoldenEdition";
+    public const string UnnamedKey = "golden_mode_popup_unnamed";
     public const string AnalyticsSource = "golden_mode";
 
     public RichTextLabel? NameText { get; set; }
@@ -59,7 +61,8 @@ public sealed class GoldenEditionPopup : BasePopupView
         base.OnAwake();
         if (!string.IsNullOrEmpty(UserData.FirstName))
         {
-            NameText?.SetText(UserData.FirstName);
+            // Through the label's localized text, so that its key's text (the name of a player without one) stays out.
+            NameText.SetTextFormat(null, UserData.FirstName);
         }
     }
 

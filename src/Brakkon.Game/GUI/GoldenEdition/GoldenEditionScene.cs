@@ -17,10 +17,12 @@ public static class GoldenEditionScene
         window.Image("Coin", Place.Center(300f, 300f, 0f, 150f), Kit.Sprite("coin"));
         window.Image("StarLeft", Place.Center(120f, 120f, -230f, 250f), Kit.Sprite("star"));
         window.Image("StarRight", Place.Center(120f, 120f, 230f, 250f), Kit.Sprite("star"));
-        view.NameText = window.Label("NameText", Place.Center(720f, 90f, 0f, -150f), "Chief", 60f, color: Palette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
+        view.NameText = window.Label("NameText", Place.Center(720f, 90f, 0f, -150f), "Chief", 60f, color: Palette.GoldLight, title: true, autoSize: true)
+            .Localized(GoldenEditionPopup.UnnamedKey).Get<RichTextLabel>();
         window.Label("Text", Place.Center(720f, 160f, 0f, -260f), "Your village shines in gold from now on!", 42f, autoSize: true)
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "golden_mode_popup_text");
-        view.GoGoldenButton = window.Button("GoGoldenButton", "GO GOLDEN", null, Place.At(TextAnchor.LowerCenter, 460f, 140f, 0f, 60f), Kit.Sprite("button"), 52f).Get<Button>();
+        view.GoGoldenButton = window.Button("GoGoldenButton", "GO GOLDEN", null, Place.At(TextAnchor.LowerCenter, 460f, 140f, 0f, 60f), Kit.Sprite("button"), 52f)
+            .Localized("golden_mode_popup_button").Get<Button>();
         return view;
     }
 }

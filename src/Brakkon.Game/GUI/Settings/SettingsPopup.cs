@@ -31,6 +31,8 @@ public sealed class SettingsPopup : BasePopupView
     public const string DefaultTutorialUrl = "https://www.brakkon.example/tutorial/{0}";
     public const string EnableAccountsKey = "enable_accounts_in_settings";
     public const string EnableDeletionKey = "enable_account_deletion_in_settings";
+    public const string ToggleOnKey = "settings_popup_toggle_on";
+    public const string ToggleOffKey = "settings_popup_toggle_off";
 
     public ToggleWithGameObjects? SoundFX { get; set; }
 
@@ -231,8 +233,8 @@ public sealed class SettingsPopup : BasePopupView
         }
 
         toggle.IsOn = isOn;
-        Label(toggle.OnState, "settings_popup_toggle_on", "ON");
-        Label(toggle.OffState, "settings_popup_toggle_off", "OFF");
+        Label(toggle.OnState, ToggleOnKey, "ON");
+        Label(toggle.OffState, ToggleOffKey, "OFF");
     }
 
     private static void Label(GameObject? state, string key, string fallback)

@@ -45,7 +45,8 @@ public static class SettingsScenes
         }
 
         var holder = window.Panel("FacebookHolder", Place.At(TextAnchor.LowerCenter, 720f, 230f, 0f, 50f), Kit.Sprite("frame"), raycastTarget: false);
-        var login = holder.Button("FacebookLoginButton", "LOG IN", null, Place.At(TextAnchor.MiddleLeft, 380f, 130f, 30f, 0f), Kit.Sprite("button"), 46f);
+        var login = holder.Button("FacebookLoginButton", "LOG IN", null, Place.At(TextAnchor.MiddleLeft, 380f, 130f, 30f, 0f), Kit.Sprite("button"), 46f)
+            .Localized("menu_popup_login");
         holder.Image("SpinsIcon", Place.At(TextAnchor.MiddleRight, 90f, 90f, -190f, 0f), Kit.Sprite("icon_spin"));
         var reward = holder.Label("RewardText", Place.At(TextAnchor.MiddleRight, 170f, 100f, -20f, 0f), "+0", 56f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
         view.Items = items;
@@ -70,19 +71,21 @@ public static class SettingsScenes
         var language = Row(rows, "LanguageArea");
         language.Label("Label", Place.At(TextAnchor.MiddleLeft, 360f, 110f, 40f, 0f), "Language", 48f, TextAnchor.MiddleLeft)
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "settings_popup_language");
-        var languageButton = language.Button("LanguageButton", "ENGLISH", null, Place.At(TextAnchor.MiddleRight, 340f, 100f, -30f, 0f), Kit.Sprite("button_violet"), 40f);
+        // The popup names the selected language on the button in its own script.
+        var languageButton = language.Button("LanguageButton", string.Empty, null, Place.At(TextAnchor.MiddleRight, 340f, 100f, -30f, 0f), Kit.Sprite("button_violet"), 40f);
         view.LanguageArea = language.GameObject;
         view.SelectLanguageButton = languageButton.Get<Button>();
         view.SelectLanguageButtonText = languageButton.Transform.Find("Text")!.GetComponent<RichTextLabel>();
 
         var links = rows.Grid("Links", Place.InLayout(800f, 250f), new System.Numerics.Vector2(380f, 110f), 2, new System.Numerics.Vector2(40f, 24f)).Size(800f, 264f);
-        view.TutorialButton = LinkButton(links, "TutorialButton", "TUTORIAL");
-        view.SupportButton = LinkButton(links, "SupportButton", "SUPPORT");
-        view.PrivacyButton = LinkButton(links, "PrivacyButton", "PRIVACY");
-        view.TermsButton = LinkButton(links, "TermsButton", "TERMS");
+        view.TutorialButton = LinkButton(links, "TutorialButton", "settings_popup_tutorial", "TUTORIAL");
+        view.SupportButton = LinkButton(links, "SupportButton", "settings_popup_support", "SUPPORT");
+        view.PrivacyButton = LinkButton(links, "PrivacyButton", "settings_popup_privacy", "PRIVACY");
+        view.TermsButton = LinkButton(links, "TermsButton", "settings_popup_terms", "TERMS");
 
         var bottom = window.Empty("BottomRow", Place.At(TextAnchor.LowerCenter, 800f, 130f, 0f, 150f));
-        view.AccountsButton = bottom.Button("AccountsButton", "ACCOUNT", null, Place.At(TextAnchor.MiddleLeft, 380f, 120f, 0f, 0f), Kit.Sprite("button"), 44f).Get<Button>();
+        view.AccountsButton = bottom.Button("AccountsButton", "ACCOUNT", null, Place.At(TextAnchor.MiddleLeft, 380f, 120f, 0f, 0f), Kit.Sprite("button"), 44f)
+            .Localized("settings_popup_account").Get<Button>();
         var facebook = bottom.Button("FacebookPageButton", "FACEBOOK", null, Place.At(TextAnchor.MiddleRight, 380f, 120f, 0f, 0f), Kit.Sprite("button_violet"), 44f);
         facebook.GameObject.AddComponent<SocialMediaLinksManager>().FacebookButton = facebook.Get<Button>();
 
@@ -103,14 +106,14 @@ public static class SettingsScenes
     private static ToggleWithGameObjects SwitchRow(UiNode rows, string name, string key, string caption)
     {
         var line = Row(rows, name + "Row");
-        line.Label("Label", Place.At(TextAnchor.MiddleLeft, 460f, 110f, 40f, 0f), caption, 48f, TextAnchor.MiddleLeft)
-            .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = key);
+        // A long word in another language shrinks to the row rather than breaking.
+        line.Label("Label", Place.At(TextAnchor.MiddleLeft, 460f, 110f, 40f, 0f), caption, 48f, TextAnchor.MiddleLeft, autoSize: true).Localized(key);
         var button = line.Button(name + "Switch", null, null, Place.At(TextAnchor.MiddleRight, 220f, 96f, -30f, 0f), Kit.Sprite("rounded_rect"));
         button.Get<Image>().Color = Palette.VioletDark;
         var on = button.Panel("On", Place.Fill(6f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
-        on.Label("Text", Place.Fill(), "ON", 40f, title: true);
+        on.Label("Text", Place.Fill(), "ON", 40f, title: true).Localized(SettingsPopup.ToggleOnKey);
         var off = button.Panel("Off", Place.Fill(6f), Kit.Sprite("rounded_rect"), Palette.SteelDark, raycastTarget: false);
-        off.Label("Text", Place.Fill(), "OFF", 40f, color: Palette.Steel, title: true);
+        off.Label("Text", Place.Fill(), "OFF", 40f, color: Palette.Steel, title: true).Localized(SettingsPopup.ToggleOffKey);
         var toggle = button.GameObject.AddComponent<ToggleWithGameObjects>();
         toggle.Button = button.Get<Button>();
         toggle.OnState = on.GameObject;
@@ -119,6 +122,6 @@ public static class SettingsScenes
         return toggle;
     }
 
-    private static Button LinkButton(UiNode links, string name, string caption) =>
-        links.Button(name, caption, null, Place.InLayout(380f, 110f), Kit.Sprite("button_violet"), 40f).Get<Button>();
+    private static Button LinkButton(UiNode links, string name, string key, string caption) =>
+        links.Button(name, caption, null, Place.InLayout(380f, 110f), Kit.Sprite("button_violet"), 40f).Localized(key).Get<Button>();
 }

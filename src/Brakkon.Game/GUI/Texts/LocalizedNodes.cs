@@ -10,10 +10,22 @@ public static class LocalizedNodes
     public static UiNode Localized(this UiNode node, string key)
     {
         ArgumentNullException.ThrowIfNull(node);
-        var label = node.GameObject.GetComponent<Engine.UI.RichTextLabel>() is not null
-            ? node.GameObject
-            : node.Transform.Find("Text")?.GameObject ?? throw new ArgumentException($"{node.GameObject.Name} has no label to localize", nameof(node));
-        label.AddComponent<TextMeshProUGUILocalized>().LocalizationKey = key;
+        Localize(node.GameObject, key);
         return node;
+    }
+
+    /// <summary>As for a node: localizes the label of the component's object, or else its caption child "Text".</summary>
+    public static void Localized(this Component owner, string key)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        Localize(owner.GameObject, key);
+    }
+
+    private static void Localize(GameObject owner, string key)
+    {
+        var label = owner.GetComponent<Engine.UI.RichTextLabel>() is not null
+            ? owner
+            : owner.Transform.Find("Text")?.GameObject ?? throw new ArgumentException($"{owner.Name} has no label to localize", nameof(owner));
+        label.AddComponent<TextMeshProUGUILocalized>().Author(key);
     }
 }

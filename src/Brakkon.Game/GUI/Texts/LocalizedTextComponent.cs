@@ -13,6 +13,7 @@ public abstract class LocalizedTextComponent<TText> : Behaviour, ILocalizable
 {
     private TText? _target;
     private bool _textWasSet;
+    private bool _awake;
 
     public string? LocalizationKey { get; set; }
 
@@ -38,8 +39,22 @@ public abstract class LocalizedTextComponent<TText> : Behaviour, ILocalizable
 
     private TText? Target => _target ??= GetComponent<TText>();
 
+    /// <summary>
+    /// Gives the text its key while authoring; added to an object already awake (a label built under an active,
+    /// loaded object wakes as it is added, before it has its key), it shows the key's text at once.
+    /// </summary>
+    public void Author(string key)
+    {
+        LocalizationKey = key;
+        if (_awake && ShowsKeyTextOnAwake)
+        {
+            this.SetLocalizedText(key, Target?.Text);
+        }
+    }
+
     protected override void Awake()
     {
+        _awake = true;
         if (LanguageFont is { } font && Target is { } target)
         {
             SetFont(target, font);

@@ -14,6 +14,7 @@ public sealed class TextMeshProSetter : Behaviour, ILocalizable
     private string? _localizationKey;
     private string? _text;
     private bool _textWasSet;
+    private bool _awake;
 
     public string? LocalizationKey
     {
@@ -30,11 +31,19 @@ public sealed class TextMeshProSetter : Behaviour, ILocalizable
     /// <summary>The labels it writes.</summary>
     public IReadOnlyList<RichTextLabel> Textes => _tmUiTexts;
 
-    /// <summary>Sets the key and the default text before the object wakes (authoring).</summary>
+    /// <summary>
+    /// Sets the key and the default text (authoring); added to an object already awake (built under an active, loaded
+    /// object), it shows them at once, as waking would have.
+    /// </summary>
     public TextMeshProSetter Author(string? key, string? defaultText)
     {
         _localizationKey = key;
         _text = defaultText;
+        if (_awake)
+        {
+            this.SetLocalizedText(key, defaultText);
+        }
+
         return this;
     }
 
@@ -56,6 +65,7 @@ public sealed class TextMeshProSetter : Behaviour, ILocalizable
 
     protected override void Awake()
     {
+        _awake = true;
         UpdateTexts();
         if (!_textWasSet)
         {

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.UI;
 using General.ApplicationNavigation.Models;
 using General.Scenes;
+using GUI.Texts;
 using Tools.InputHandling;
 
 namespace General.ApplicationNavigation;
@@ -60,7 +61,8 @@ public static class SwipeScreensScene
                 continue;
             }
 
-            screen.Label("Title", Place.Center(900f, 200f), ScreenNames[i], 96f, title: true);
+            var (key, caption) = PlaceholderTitle(ScreenNames[i]);
+            screen.Label("Title", Place.Center(900f, 200f), caption, 96f, title: true).Localized(key);
         }
 
         var marker = viewport.Panel("BottomMenuSelector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(108f, 40f), new Vector2(216f, 24f)),
@@ -90,4 +92,8 @@ public static class SwipeScreensScene
         target.LocalPosition = new Vector3(x, 0f, 0f);
         return target;
     }
+
+    // The screens not built yet show only their title.
+    private static (string Key, string Caption) PlaceholderTitle(string screen) =>
+        screen == "Teams" ? ("teams_screen_title", "Teams") : ("cards_album_screen_title", "Cards album");
 }

@@ -2,6 +2,8 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using General.Views.ViewManager.Interfaces;
+using GUI.Texts;
+using Localization;
 
 namespace General.Loading;
 
@@ -29,7 +31,9 @@ public sealed class LoadingSpinner : Behaviour, ILoadingScreen
     {
         var root = Ui.Canvas("LoadingSpinner");
         var panel = root.Panel("LoadingPanel", Place.Fill(), color: new Color(0.08f, 0.04f, 0.16f, 0.85f));
-        panel.Label("Spinner", Place.Center(600, 120), "Loading...", size: 56f);
+        // Shown first once the texts may have changed, so each show reads the loaded language.
+        panel.Label("Spinner", Place.Center(600, 120), BuiltInTexts.LoadingTitle(), size: 56f).Localized(BuiltInTexts.LoadingTitleKey)
+            .With<LocalizedTextOnEnableSetterHelper>();
         var spinner = root.GameObject.AddComponent<LoadingSpinner>();
         spinner.SetUp(panel.GameObject, root.Get<Canvas>());
         return root.GameObject;

@@ -1,6 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 
 namespace SlotMachine.ExtraStats;
@@ -23,7 +24,8 @@ public static class ExtraStatsTooltips
         var root = Root("ExtraShields_Tooltip", 560f, 220f);
         var view = root.GameObject.AddComponent<ExtraShieldTooltipView>();
         root.Image("Shield", Place.At(TextAnchor.MiddleLeft, 120f, 135f, 80f, 0f), Kit.Sprite("shield"));
-        view.DescriptionText = root.Label("Description", Place.Center(380f, 160f, 70f, 0f), "You can now hold {0} shields!", 40f).Get<RichTextLabel>();
+        view.DescriptionText = root.Label("Description", Place.Center(380f, 160f, 70f, 0f), "You can now hold {0} shields!", 40f).Localized(view.DescriptionKey)
+            .Get<RichTextLabel>();
         view.CloseButton = CloseButton(root);
         return root.GameObject;
     }

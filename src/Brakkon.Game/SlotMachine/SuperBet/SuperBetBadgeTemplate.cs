@@ -4,6 +4,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.Particles;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -28,7 +29,7 @@ public static class SuperBetBadgeTemplate
         var root = Ui.Root("SuperBetBadge", Place.Center(300f, 150f));
         root.Panel("Glow", Place.Fill(-18f), Kit.Sprite("rounded_rect"), new Color(Palette.Orange.R, Palette.Orange.G, Palette.Orange.B, 0.85f), raycastTarget: false);
         var tag = root.Panel("Tag", Place.At(TextAnchor.UpperCenter, 230f, 56f, 0f, 48f), Kit.Sprite("button"), raycastTarget: false);
-        tag.Label("Text", Place.Fill(4f), "SUPER BET", 34f, title: true, autoSize: true);
+        tag.Label("Text", Place.Fill(4f), "SUPER BET", 34f, title: true, autoSize: true).Localized("super_bet_tag");
 
         var view = root.GameObject.AddComponent<SuperBetView>();
         view.Animator = root.GameObject.AddComponent<Animator>();
@@ -60,11 +61,11 @@ public static class SuperBetBadgeTemplate
         var panel = root.Panel("ToolTip", Place.At(TextAnchor.UpperCenter, 520f, 210f, 0f, 290f), Kit.Sprite("panel"), raycastTarget: false);
         var tip = panel.GameObject.AddComponent<SuperBetToolTip>();
         var first = panel.Empty("FirstLayout", Place.Fill(16f));
-        tip.TitleText = first.Label("Title", Place.Top(80f), SuperBetConstants.TitleForUpgrade, 36f, color: Palette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
+        tip.TitleText = first.Label("Title", Place.Top(80f), string.Empty, 36f, color: Palette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
         tip.MaxBetText = first.Label("MaxBet", Place.Bottom(90f), string.Empty, 56f, title: true, autoSize: true).Get<RichTextLabel>();
         var second = panel.Empty("SecondLayout", Place.Fill(16f));
         tip.MaxBetTextSecond = second.Label("MaxBet", Place.Top(90f), string.Empty, 56f, title: true, autoSize: true).Get<RichTextLabel>();
-        tip.TitleTextSecond = second.Label("Title", Place.Bottom(80f), SuperBetConstants.TitleForEnable, 36f, color: Palette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
+        tip.TitleTextSecond = second.Label("Title", Place.Bottom(80f), string.Empty, 36f, color: Palette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
         tip.FirstLayout = first.GameObject;
         tip.SecondLayout = second.GameObject;
         tip.Animator = panel.GameObject.AddComponent<Animator>();

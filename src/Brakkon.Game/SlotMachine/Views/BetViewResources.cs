@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using GUI;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -60,7 +61,7 @@ public static class BetViewResources
         var (view, window) = PopupScenes.Build<BetMultiplierTutorialPopup>(BetMultiplierTutorialPopup.SceneName, BetMultiplierTutorialPopup.HeaderKey, BetMultiplierTutorialPopup.Header, height: 900f);
         view.headerText = window.Transform.Find("Title")?.GetComponent<RichTextLabel>();
         var bet = window.Panel("BetButton", Place.Center(330f, 160f, 0f, 110f), Kit.Sprite("button_violet"), raycastTarget: false);
-        bet.Label("Text", Place.Fill(12f), "BET X3", 60f, title: true, autoSize: true);
+        bet.Label("Text", Place.Fill(12f), "BET X3", 60f, title: true, autoSize: true).Localized("bet_multiplier_tutorial_bet_x3");
         window.Image("Coin", Place.Center(110f, 110f, 230f, 150f), Kit.Sprite("coin"));
         view.addedText = window.Label("AddedText", Place.Center(740f, 160f, 0f, -90f), string.Empty, 46f, title: true).Get<RichTextLabel>();
         view.footerText = window.Label("FooterText", Place.At(TextAnchor.LowerCenter, 740f, 90f, 0f, 60f), string.Empty, 34f, color: Palette.GoldLight).Get<RichTextLabel>();

@@ -26,6 +26,7 @@ public sealed class LocalizedStringsData : StringsData
 
     private static string _mCurrentLoadedLanguage = EnglishUSLocale;
 
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _localizedStrings = new(StringComparer.Ordinal);
     private LocalizationConfiguration? m_Configuration;
     private string _bundleName = string.Empty;
@@ -55,10 +56,10 @@ public sealed class LocalizedStringsData : StringsData
 
     /// <summary>Texts in the game's own format: a format failure is logged and the unformatted text returned.</summary>
     public static string? GetLocalizedText(string key, string? defaultText, params string?[]? textArgs) =>
-        Format(General.Game.Texts.GetValue(key, defaultText), textArgs);
+        Format(ShownText(key, false, defaultText), textArgs);
 
     public static string? GetLocalizedText(string key, string? defaultText, bool cacheResult, params string?[]? textArgs) =>
-        Format(General.Game.Texts.GetValue(key, cacheResult, defaultText), textArgs);
+        Format(ShownText(key, cacheResult, defaultText), textArgs);
 
     public static string GetLocalizedLanguage() => CurrentLoadedLanguage;
 
@@ -130,6 +131,7 @@ public sealed class LocalizedStringsData : StringsData
     public void ResetState()
     {
         _localizedStrings?.Clear();
+        _reportedMissing.Clear();
         m_Configuration = null;
         _bundleName = string.Empty;
         CurrentLoadedLanguage = EnglishUSLocale;
@@ -219,6 +221,29 @@ public sealed class LocalizedStringsData : StringsData
         {
             Merge(_localizedStrings, parsed);
         }
+    }
+
+    // A text shown on screen whose key the loaded texts lack shows its built-in default, which is the language the
+    // game was written in; the log file names each such key once, so a language file's gaps can be found.
+    private static string? ShownText(string key, bool cacheResult, string? defaultText)
+    {
+        if (General.Game.Texts is not LocalizedStringsData table)
+        {
+            return General.Game.Texts.GetValue(key, cacheResult, defaultText);
+        }
+
+        if (table.TryGetValue(key, cacheResult, out var text))
+        {
+            return text;
+        }
+
+        if (!string.IsNullOrEmpty(key) && table.TableCount > 0 && table._reportedMissing.Add(key))
+        {
+            Logger.LogDebug("No text for the key \"" + key + "\" in the loaded texts (" + CurrentLoadedLanguage + "); its default shows",
+                ReportLogTag.Localization);
+        }
+
+        return defaultText;
     }
 
     private static void Merge(Dictionary<string, string> table, Dictionary<string, string> overrides)

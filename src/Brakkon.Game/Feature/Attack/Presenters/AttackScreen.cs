@@ -1,6 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Sorvane.Audio;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -22,7 +23,7 @@ public static class AttackScreen
     {
         ArgumentNullException.ThrowIfNull(screen);
         var noItems = screen.Label(AttackedIslandManager.NoItemsForAttackTextName, Place.Center(900f, 160f, 0f, 120f),
-            "Nothing left to attack here!", 64f, title: true, color: Palette.White);
+            "Nothing left to attack here!", 64f, title: true, color: Palette.White).Localized("attack_nothing_left");
         noItems.GameObject.SetActive(false);
 
         var effects = screen.Empty(EffectsName, Place.Fill());
@@ -112,17 +113,17 @@ public static class AttackScreen
         var node = parent.Empty(name, Place.Fill());
         node.GameObject.SetActive(false);
         var view = node.GameObject.AddComponent<SlotAttackEffectsView>();
-        view.WinAnimation = WinBanner(node, "AttackWin", "ATTACK!", 1);
-        view.MegaWinAnimation = WinBanner(node, "MegaAttackWin", "MEGA ATTACK!", 3);
+        view.WinAnimation = WinBanner(node, "AttackWin", "attack_win_banner", "ATTACK!", 1);
+        view.MegaWinAnimation = WinBanner(node, "MegaAttackWin", "mega_attack_win_banner", "MEGA ATTACK!", 3);
         node.GameObject.SetActive(true);
         return view;
     }
 
-    private static GameObject WinBanner(UiNode parent, string name, string caption, int rockets)
+    private static GameObject WinBanner(UiNode parent, string name, string key, string caption, int rockets)
     {
         var node = parent.Empty(name, Place.Center(900f, 420f, 0f, 150f));
         node.Panel("Plate", Place.Center(820f, 170f, 0f, -90f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
-        node.Label("Caption", Place.Center(800f, 150f, 0f, -90f), caption, 96f, title: true, color: Palette.GoldLight);
+        node.Label("Caption", Place.Center(800f, 150f, 0f, -90f), caption, 96f, title: true, color: Palette.GoldLight).Localized(key);
         for (var i = 0; i < rockets; i++)
         {
             var x = (i - ((rockets - 1) / 2f)) * 130f;

@@ -3,6 +3,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Feature.GMS.Views;
 using General.GameRewards;
 using GUI;
@@ -23,6 +24,7 @@ public static class GMSRewardPopupScene
     public const float ItemHeight = 200f;
     public const float ItemPopSeconds = 0.3f;
     public const string ClaimButtonName = "GMSRewardPopupClaim";
+    public const string ClaimKey = "gms_reward_popup_claim";
 
     private static readonly (string Type, string Sprite, Color Tint)[] ItemKinds =
     [
@@ -52,6 +54,7 @@ public static class GMSRewardPopupScene
 
         var claim = window.Button(ClaimButtonName, "CLAIM", null, Place.At(TextAnchor.LowerCenter, 420f, 130f, 0f, 50f), Kit.Sprite("button"));
         view.ClaimButton = claim.Get<Button>();
+        claim.Localized(ClaimKey);
         view.OpenAudioClip = Engine.Audio.ToneKit.Win;
         return view;
     }

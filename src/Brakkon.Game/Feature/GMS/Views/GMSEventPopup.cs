@@ -36,13 +36,19 @@ public class GMSEventPopup : BasePopupView
     public const string SubtitleOption = "subtitleText";
     public const string SubtitleKey = "gms.attack_popup_subtitle";
     public const string SubtitleDefault = "Attack to win prizes";
+    public const string PointsKey = "gms.points_text";
+    public const string PointsDefault = "points";
 
     private CountdownFollower Countdown => field ??= new CountdownFollower(OnTimerChanged);
     private Texture2D? _eventIconTexture;
     private bool _progressBarSetUp;
 
-    /// <summary>The text placed into the bet lines where the event's points are named.</summary>
-    public string BetHigherIconSubstring { get; set; } = "points";
+    /// <summary>The text placed into the bet lines where the event's points are named: the text of the points key unless set.</summary>
+    public string BetHigherIconSubstring
+    {
+        get => field ?? LocalizedStringsData.GetLocalizedText(PointsKey, PointsDefault) ?? PointsDefault;
+        set;
+    }
 
     public TextGraphic? BetHigherText { get; set; }
 

@@ -63,5 +63,8 @@ public static class GMSEventScenes
 
     /// <summary>A round mission badge with the countdown under it and a red dot at its corner.</summary>
     public static GameObject BuildSlotIcon() =>
-        GMSIconTemplate.Build(new GMSIconLook("GMSSlotEventIcon", "GMSIconButton", Palette.Orange, "Mission", "GO!", 64f, Palette.White, Palette.VioletDark, Palette.White, IconPriority.GmsSlot));
+        GMSIconTemplate.Build(new GMSIconLook("GMSSlotEventIcon", "GMSIconButton", Palette.Orange, "Mission", "GO!", 64f, Palette.White, Palette.VioletDark, Palette.White, IconPriority.GmsSlot)
+        {
+            CaptionKey = "gms_slot_icon_caption",
+        });
 }

@@ -14,4 +14,8 @@ public sealed record GMSIconLook(
     Color CaptionColor,
     Color TimerBack,
     Color TimerColor,
-    IconPriority Priority);
+    IconPriority Priority)
+{
+    /// <summary>The text key of the caption; none for a caption its view fills.</summary>
+    public string? CaptionKey { get; init; }
+}

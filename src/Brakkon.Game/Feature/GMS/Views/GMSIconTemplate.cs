@@ -1,6 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 
 namespace Feature.GMS.Views;
@@ -21,7 +22,12 @@ public static class GMSIconTemplate
         var button = root.Button(look.ButtonName, null, null, Place.Center(IconSize, IconSize, 0f, 25f), Kit.Sprite("circle"));
         var badge = button.Get<Image>();
         badge.Color = look.Badge;
-        button.Label(look.CaptionName, Place.Fill(20f), look.Caption, look.CaptionSize, title: true, color: look.CaptionColor);
+        var caption = button.Label(look.CaptionName, Place.Fill(20f), look.Caption, look.CaptionSize, title: true, color: look.CaptionColor);
+        if (look.CaptionKey is { } key)
+        {
+            caption.Localized(key);
+        }
+
         var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), look.TimerBack,
             raycastTarget: false);
         var timer = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 34f, color: look.TimerColor);

@@ -2,6 +2,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using GUI.Texts;
 using Tools.UI.Graphics;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -23,7 +24,7 @@ public static class GMSPopupBadgeTemplate
         root.Panel("Back", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         var view = root.GameObject.AddComponent<GMSPopupBadgeView>();
         view.HeaderText = root.Label("Header", Place.Center(560f, 60f, 0f, 50f), GMSPopupBadgeView.HeaderDefault, 44f, title: true, color: Palette.White)
-            .Get<TextGraphic>();
+            .Localized(GMSPopupBadgeView.HeaderKey).Get<TextGraphic>();
         (view.CoinsGroup, view.CoinsText) = AmountGroup(root, "Coins", Kit.Sprite("coin"), Palette.White);
         (view.SpinsGroup, view.SpinsText) = AmountGroup(root, "Spins", Kit.Sprite("icon_spin"), Palette.White);
         (view.DiceGroup, view.DiceText) = AmountGroup(root, "Dice", Kit.Sprite("rounded_rect"), Palette.White);

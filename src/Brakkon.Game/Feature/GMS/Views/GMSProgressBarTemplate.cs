@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Authoring;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -91,7 +92,7 @@ public static class GMSProgressBarTemplate
         var node = bar.Panel("BonusRibbon", Place.Center(250f, 96f, (TrackWidth / 2f) - 40f, -98f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         var group = node.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        node.Label("Title", Place.At(TextAnchor.MiddleLeft, 110f, 40f, 12f, 18f), "BONUS", 30f, TextAnchor.MiddleLeft, Palette.White, title: true);
+        node.Label("Title", Place.At(TextAnchor.MiddleLeft, 110f, 40f, 12f, 18f), "BONUS", 30f, TextAnchor.MiddleLeft, Palette.White, title: true).Localized("gms_bonus_ribbon");
         var timer = node.Label("Timer", Place.At(TextAnchor.MiddleLeft, 130f, 36f, 12f, -20f), string.Empty, 28f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
         var holder = node.Empty("RewardHolder", Place.Center(84f, 84f, 70f, 0f));
         var ribbon = node.GameObject.AddComponent<GMSBonusRibbonView>();

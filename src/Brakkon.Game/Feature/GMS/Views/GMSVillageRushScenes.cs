@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using GUI;
 using GUI.Icons;
 using Tools.UI.Graphics;
@@ -55,7 +56,7 @@ public static class GMSVillageRushScenes
             view.Bars.Add(BuildBar(window, i));
         }
 
-        var claim = window.Button("ClaimButton", "Claim", null, Place.Center(420f, 150f, 0f, -670f), Kit.Sprite("button"), 64f);
+        var claim = window.Button("ClaimButton", "Claim", null, Place.Center(420f, 150f, 0f, -670f), Kit.Sprite("button"), 64f).Localized(Popups.GMSRewardPopupScene.ClaimKey);
         view.ClaimButton = claim.Get<Button>();
         view.MiddlePrizes = BuildMiddlePrizes(view);
         view.PopupAnimator = view.GameObject.AddComponent<Animator>();
@@ -67,7 +68,10 @@ public static class GMSVillageRushScenes
     /// <summary>A gold badge with the rush's caption, the countdown under it and a red dot at its corner.</summary>
     public static GameObject BuildIcon() =>
         GMSIconTemplate.Build(new GMSIconLook("GMSVillageRushEventIcon", "GMSVillageRushIconButton", Palette.Gold, "Rush", "RUSH", 46f, Palette.VioletDark,
-            Palette.VioletDark, Palette.White, IconPriority.GmsVillage));
+            Palette.VioletDark, Palette.White, IconPriority.GmsVillage)
+        {
+            CaptionKey = "gms_village_rush_icon_caption",
+        });
 
     /// <summary>A prize: the reward's picture with its amount under it.</summary>
     public static GameObject BuildPrize()
@@ -103,7 +107,7 @@ public static class GMSVillageRushScenes
         view.PrizesShadow = prizes.Panel("PrizesShadow", Place.Fill(), Kit.Sprite("rounded_rect"), new Color(0f, 0f, 0f, 0.45f), raycastTarget: false).GameObject;
         view.PrizesShadow.SetActive(false);
         var upcoming = bar.Empty("UpcomingVillage", Place.Center(400f, 180f, 105f, 0f));
-        upcoming.Label("ComingSoon", Place.Fill(10f), "Coming soon", 44f, color: Palette.GoldLight, title: true, autoSize: true);
+        upcoming.Label("ComingSoon", Place.Fill(10f), "Coming soon", 44f, color: Palette.GoldLight, title: true, autoSize: true).Localized("event_villagerush_coming_soon");
         view.UpcomingVillageGroup = upcoming.GameObject.AddComponent<CanvasGroup>();
         upcoming.GameObject.SetActive(false);
         var sparks = bar.Empty("Sparks", Place.Fill());

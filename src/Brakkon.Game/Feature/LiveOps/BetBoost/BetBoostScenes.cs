@@ -1,6 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Feature.GMS.Views;
 using GUI;
 using GUI.Icons;
@@ -14,12 +15,13 @@ public static class BetBoostScenes
 {
     public const string PopupSceneName = "GMSBetEventPopup";
     public const string IconTemplatePath = "LiveOps/BetBoostIcon";
+    public const string BetIconCaptionKey = "bet_boost_icon_caption";
 
     public static GMSBetEventPopup BuildPopup()
     {
         var (view, window) = PopupScenes.Build<GMSBetEventPopup>(PopupSceneName, "betboost_title", "Bet boost", 860f, 900f);
         var badge = window.Panel("Badge", Place.Center(300f, 300f, 0f, 150f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
-        badge.Label("Arrow", Place.Fill(30f), "BET\nUP", 70f, title: true, color: Palette.GoldLight, autoSize: true);
+        badge.Label("Arrow", Place.Fill(30f), "BET\nUP", 70f, title: true, color: Palette.GoldLight, autoSize: true).Localized("betboost_badge");
         view.Description1Text = window.Label("Description1", Place.Center(760f, 90f, 0f, -60f), string.Empty, 50f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
         view.Description2Text = window.Label("Description2", Place.Center(720f, 110f, 0f, -160f), string.Empty, 40f, color: Palette.GoldLight, autoSize: true)
@@ -33,5 +35,8 @@ public static class BetBoostScenes
 
     /// <summary>A round bet badge with the countdown under it and a red dot at its corner.</summary>
     public static GameObject BuildIcon() =>
-        GMSIconTemplate.Build(new GMSIconLook("BetBoostIcon", "BetBoostIconButton", Palette.VioletDark, "Bet", "BET", 64f, Palette.GoldLight, Palette.Orange, Palette.White, IconPriority.BetBoost));
+        GMSIconTemplate.Build(new GMSIconLook("BetBoostIcon", "BetBoostIconButton", Palette.VioletDark, "Bet", "BET", 64f, Palette.GoldLight, Palette.Orange, Palette.White, IconPriority.BetBoost)
+        {
+            CaptionKey = BetIconCaptionKey,
+        });
 }

@@ -1,6 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Feature.GMS.Views;
 using GUI;
 using GUI.Icons;
@@ -21,9 +22,11 @@ public static class VillageDiscountScenes
         var badge = window.Panel("Badge", Place.Center(300f, 300f, 0f, 120f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);
         view.DiscountPercentText = badge.Label("DiscountPercent", Place.Fill(30f), string.Empty, 70f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
-        window.Label("Text", Place.Center(720f, 110f, 0f, -110f), "Every build in your village costs less!", 44f, color: Palette.GoldLight, autoSize: true);
+        window.Label("Text", Place.Center(720f, 110f, 0f, -110f), "Every build in your village costs less!", 44f, color: Palette.GoldLight, autoSize: true)
+            .Localized("village_discount_popup_text");
         view.TimerText = window.Label("Timer", Place.Center(520f, 80f, 0f, -205f), string.Empty, 56f, title: true, color: Palette.White).Get<TextGraphic>();
-        view.BuildButton = window.Button("DiscountBuildButton", "BUILD", null, Place.Center(420f, 150f, 0f, -320f), Kit.Sprite("button"), 56f).Get<Button>();
+        view.BuildButton = window.Button("DiscountBuildButton", "BUILD", null, Place.Center(420f, 150f, 0f, -320f), Kit.Sprite("button"), 56f)
+            .Localized(Island.VillageTemplates.BuildKey).Get<Button>();
         return view;
     }
 

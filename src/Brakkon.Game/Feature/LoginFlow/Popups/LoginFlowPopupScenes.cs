@@ -3,6 +3,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using GUI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -17,8 +18,8 @@ public static class LoginFlowPopupScenes
     internal static void BuildUpdatePopup()
     {
         var (view, window) = PopupScenes.Build<LocalUpdatePopupView>(LocalUpdatePopupView.SceneName, "update_popup_title", "New version", height: 760f);
-        window.Label("Text", Place.Center(720f, 260f, 0f, 60f), "A new version of the game is ready.\nUpdate now to keep playing.", 48f);
-        view.UpdateButton = window.Button("UpdateButton", "UPDATE", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Get<Button>();
+        window.Label("Text", Place.Center(720f, 260f, 0f, 60f), "A new version of the game is ready.\nUpdate now to keep playing.", 48f).Localized("update_popup_text");
+        view.UpdateButton = window.Button("UpdateButton", "UPDATE", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Localized("update_popup_button").Get<Button>();
     }
 
     internal static void BuildAgeGate()
@@ -38,15 +39,16 @@ public static class LoginFlowPopupScenes
         }
 
         // The confirm button is the popup's close button: it closes only for a valid date.
-        view.ClosePopupButton = window.Button("ConfirmButton", "CONFIRM", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Get<Button>();
+        view.ClosePopupButton = window.Button("ConfirmButton", "CONFIRM", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Localized("age_gate_confirm_button").Get<Button>();
     }
 
     internal static void BuildUserBlocked()
     {
         var (view, window) = PopupScenes.Build<UserBlockedPopup>(UserBlockedPopup.SceneName, "user_blocked_title", "Sorry!", height: 760f);
-        window.Label("Message1", Place.Center(720f, 200f, 0f, 100f), "You can't play this game right now.", 48f);
-        window.Label("Message2", Place.Center(720f, 120f, 0f, -40f), "Think this is a mistake? Contact us.", 40f);
-        view.SupportButton = window.Button("SupportButton", "SUPPORT", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Get<Button>();
+        window.Label("Message1", Place.Center(720f, 200f, 0f, 100f), "You can't play this game right now.", 48f).Localized("user_blocked_text");
+        window.Label("Message2", Place.Center(720f, 120f, 0f, -40f), "Think this is a mistake? Contact us.", 40f).Localized("user_blocked_contact_text");
+        view.SupportButton = window.Button("SupportButton", "SUPPORT", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f)).Localized("user_blocked_support_button")
+            .Get<Button>();
     }
 
     internal static GameObject CreateNumberItem()

@@ -4,6 +4,7 @@ using Effects;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Feature.Store.Models.Enums;
 using Feature.Store.Views.Coupons;
 using Feature.Store.Views.ProductGroupsView;
@@ -48,12 +49,12 @@ public static class StoreScreen
     /// <summary>The section of a type with its items; an empty one for a type whose products other features show.</summary>
     public static StoreProductsGroupView Section(EStoreType type, Transform parent)
     {
-        (string Title, int Items)? laidOut = type switch
+        (string Key, string Title, int Items)? laidOut = type switch
         {
-            EStoreType.Spins => ("SPINS", 4),
-            EStoreType.Coins => ("COINS", 6),
-            EStoreType.Dice => ("DICE", 6),
-            EStoreType.Chests => ("CHESTS", 3),
+            EStoreType.Spins => ("store_section_spins", "SPINS", 4),
+            EStoreType.Coins => ("store_section_coins", "COINS", 6),
+            EStoreType.Dice => ("store_section_dice", "DICE", 6),
+            EStoreType.Chests => ("store_section_chests", "CHESTS", 3),
             _ => null,
         };
         if (type == EStoreType.Coupons)
@@ -74,7 +75,7 @@ public static class StoreScreen
         // The section is as tall as its shown items: hidden items beyond the last product take no room.
         var node = Ui.Node((RectTransform)parent).VerticalLayout(type + "Group", Place.InLayout(1000f, 0f), spacing: 12f, fitHeight: true);
         var column = node;
-        var title = column.Label("Title", Place.InLayout(1000f, SectionTitleHeight), look.Title, 72f, title: true);
+        var title = column.Label("Title", Place.InLayout(1000f, SectionTitleHeight), look.Title, 72f, title: true).Localized(look.Key);
         title.Size(preferredHeight: SectionTitleHeight);
         StoreProductsGroupView group = type switch
         {
@@ -124,7 +125,7 @@ public static class StoreScreen
         item.MoreText = more.Get<RichTextLabel>();
         item.MoreTextCanvasGroup = more.GameObject.AddComponent<CanvasGroup>();
         var ribbon = row.Panel("MostPopular", Place.At(TextAnchor.UpperCenter, 300f, 50f, 20f, 10f), color: ArtPalette.Gold);
-        ribbon.Label("Text", Place.Fill(4f), "MOST POPULAR", 32f, color: ArtPalette.VioletDark);
+        ribbon.Label("Text", Place.Fill(4f), "MOST POPULAR", 32f, color: ArtPalette.VioletDark).Localized("store_most_popular");
         item.MostPopularBadge = ribbon.GameObject;
         ribbon.GameObject.SetActive(false);
         var buy = row.Button("BuyButton", "{0}", null, Place.At(TextAnchor.MiddleRight, 280f, 130f, -30f, 0f), fontSize: 52f);

@@ -1,6 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -42,6 +43,8 @@ public static class AvatarStealUpperBarTemplate
         var choice = group.Empty("AttackGroup", Place.Center(300f, 90f, 300f, -120f));
         bar.RevengeButton = choice.Button(RevengeButtonName, "Revenge", null, Place.Center(140f, 80f, -75f, 0f), Kit.Sprite("button")).Get<Button>();
         bar.FriendsButton = choice.Button(FriendsButtonName, "Friends", null, Place.Center(140f, 80f, 75f, 0f), Kit.Sprite("button")).Get<Button>();
+        bar.RevengeButton.Localized("attack_bar_revenge");
+        bar.FriendsButton.Localized("attack_bar_friends");
         choice.GameObject.SetActive(false);
         bar.AttackGroup = choice.GameObject;
         group.GameObject.SetActive(false);
@@ -58,6 +61,7 @@ public static class AvatarStealUpperBarTemplate
             .Get<TextGraphic>();
         var ok = summary.Button(OkButtonName, "OK", null, Place.Center(320f, 120f, 0f, -225f), Kit.Sprite("button"));
         bar._greenOkButton = ok.Get<Button>();
+        ok.Localized("attack_bar_ok");
         summary.GameObject.SetActive(false);
         bar.Summary = summary.GameObject;
         return bar;

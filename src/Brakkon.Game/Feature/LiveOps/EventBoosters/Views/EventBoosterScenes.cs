@@ -4,6 +4,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Feature.GMS.Views;
 using GUI.Icons;
+using GUI.Texts;
 using ReactiveEffects;
 using ReactiveEffects.Tween;
 using Palette = ArtKit.ArtPalette;
@@ -18,6 +19,7 @@ public static class EventBoosterScenes
 {
     public const string IconTemplatePath = "LiveOps/BetBoostBoosterIcon";
     public const string WinAnimationBuilder = "RewardViews/EventBoosterWinAnimation";
+    public const string BoostCaptionKey = "event_booster_boost";
     public const float SwitchSeconds = 0.45f;
     public const float FlightSeconds = 0.8f;
     public const float WinBadgeSize = 220f;
@@ -29,7 +31,7 @@ public static class EventBoosterScenes
         var view = root.GameObject.AddComponent<EventBoosterWinAnimationView>();
         var holder = Ui.Child(root.Rect, "IconHolder", Place.Center(WinBadgeSize, WinBadgeSize));
         var badge = root.Panel("BoosterBadge", Place.Center(WinBadgeSize, WinBadgeSize), ArtKit.ArtKit.Sprite("circle"), Palette.GoldDark, raycastTarget: false);
-        badge.Label("Caption", Place.Fill(24f), "BOOST", 56f, title: true, color: Palette.White);
+        badge.Label("Caption", Place.Fill(24f), "BOOST", 56f, title: true, color: Palette.White).Localized(BoostCaptionKey);
         var path = badge.GameObject.AddComponent<AnimatorPath>();
         path.spaceMode = SpaceMode.Local;
         path.WorkingMode = Mode.Update;
@@ -51,11 +53,11 @@ public static class EventBoosterScenes
         var root = Ui.Root("BetBoostBoosterIcon", Place.Center(size, size + 50f)).Size(size, size + 50f);
         var view = root.GameObject.AddComponent<EventBoosterIconView>();
         var liveOp = Look<GMSIconView>(root, new GMSIconLook("LiveOpLook", "LiveOpButton", Palette.VioletDark, "Bet", "BET", 64f, Palette.GoldLight, Palette.Orange,
-            Palette.White, IconPriority.BetBoost));
+            Palette.White, IconPriority.BetBoost) { CaptionKey = BetBoost.BetBoostScenes.BetIconCaptionKey });
         var booster = Look<GMSIconView>(root, new GMSIconLook("BoosterLook", "BoosterButton", Palette.GoldDark, "Boost", "BOOST", 38f, Palette.White, Palette.VioletLight,
-            Palette.GoldLight, IconPriority.BetBoost));
+            Palette.GoldLight, IconPriority.BetBoost) { CaptionKey = BoostCaptionKey });
         var pending = Look<PendingBoosterIconView>(root, new GMSIconLook("PendingLook", "PendingButton", Palette.SteelDark, "Soon", "SOON", 40f, Palette.GoldLight,
-            Palette.Violet, Palette.White, IconPriority.BetBoostPending));
+            Palette.Violet, Palette.White, IconPriority.BetBoostPending) { CaptionKey = "event_booster_icon_soon" });
         // A booster that has not started shows no countdown.
         pending.TimerHolder?.SetActive(false);
         view.LiveOpIconView = liveOp;

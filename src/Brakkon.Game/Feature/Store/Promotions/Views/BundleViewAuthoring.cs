@@ -24,6 +24,7 @@ internal static class BundleViewAuthoring
 {
     public const string TitleKey = "title_text";
     public const string DescriptionKey = "description_text";
+    public const string DefaultTitleKey = "store_bundle_default_title";
     public const string RibbonKey = "ribbon_text";
     public const string TimerActivationKey = "display_timer";
     public const int RewardCells = 3;
@@ -39,11 +40,11 @@ internal static class BundleViewAuthoring
     {
         root.Panel("Background", Place.Fill(), Kit.Sprite("panel"), Palette.VioletLight, raycastTarget: false);
         root.Panel("Frame", Place.Fill(12f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
-        Text(view, root, "Title", TitleKey, "SPECIAL BUNDLE", Place.At(TextAnchor.UpperCenter, width - 520f, 90f, 0f, -28f), 68f, Palette.GoldLight, true);
-        Text(view, root, "Description", DescriptionKey, string.Empty, Place.At(TextAnchor.UpperCenter, width - 160f, 60f, 0f, -112f), 38f, Palette.White, false);
+        Text(view, root, "Title", TitleKey, DefaultTitleKey, "SPECIAL BUNDLE", Place.At(TextAnchor.UpperCenter, width - 520f, 90f, 0f, -28f), 68f, Palette.GoldLight, true);
+        Text(view, root, "Description", DescriptionKey, null, string.Empty, Place.At(TextAnchor.UpperCenter, width - 160f, 60f, 0f, -112f), 38f, Palette.White, false);
 
         var ribbon = root.Panel("Ribbon", Place.At(TextAnchor.UpperRight, 240f, 72f, -10f, -14f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
-        Text(view, ribbon, "Text", RibbonKey, "{percentage}%", Place.Fill(6f), 40f, Palette.White, true);
+        Text(view, ribbon, "Text", RibbonKey, null, "{percentage}%", Place.Fill(6f), 40f, Palette.White, true);
         Switch(view, ribbon, BaseBundleView.DisplayRibbonKey);
 
         // The timer keeps to one line beside the buy button, whatever format it shows.
@@ -95,10 +96,11 @@ internal static class BundleViewAuthoring
         view.CustomLayoutHolder = row.Transform;
     }
 
-    private static void Text(BaseBundleView view, UiNode parent, string name, string key, string text, Place place, float size, Color color, bool title)
+    /// <summary>A text whose theme option <paramref name="key"/> may name its text key; <paramref name="textKey"/> is the key it has without one.</summary>
+    private static void Text(BaseBundleView view, UiNode parent, string name, string key, string? textKey, string text, Place place, float size, Color color, bool title)
     {
         var label = parent.Label(name, place, text, size, color: color, title: title, autoSize: true);
-        view.DynamicTextModels.Add(new DynamicTextModel { Key = key, TextMeshProSetter = label.GameObject.AddComponent<TextMeshProSetter>().Author(null, text) });
+        view.DynamicTextModels.Add(new DynamicTextModel { Key = key, TextMeshProSetter = label.GameObject.AddComponent<TextMeshProSetter>().Author(textKey, text) });
     }
 
     private static void Switch(BaseBundleView view, UiNode target, string key) =>

@@ -5,6 +5,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 
 namespace Feature.Store.Views.Coupons;
 
@@ -32,7 +33,7 @@ public static class StoreCouponGroupScene
         group.ContentCanvasGroup = root.GameObject.AddComponent<CanvasGroup>();
         group.CouponMovingRoot = root.Empty("CouponMovingRoot", Place.Top(0f)).Get<RectTransform>();
         var showMore = node.Button("ShowMoreButton", "SHOW MORE", null, Place.InLayout(600f, ShowMoreHeight), ArtKit.ArtKit.Sprite("button_violet"), 52f)
-            .Size(preferredWidth: 600f, preferredHeight: ShowMoreHeight);
+            .Size(preferredWidth: 600f, preferredHeight: ShowMoreHeight).Localized("store_coupons_show_more");
         group.ShowMoreButton = showMore.Get<Button>();
         group.ShowMoreButtonLayout = showMore.Get<LayoutElement>();
         group.ShowMoreCanvasGroup = showMore.GameObject.AddComponent<CanvasGroup>();

@@ -49,7 +49,8 @@ public static class SaleScenes
             title: true, color: Palette.Orange, autoSize: true).GameObject, SaleLocalisationConstants.SlotPopupSubTitleDefaultKey);
         var badge = window.Panel("BenefitBadge", Place.Center(330f, 330f, 0f, 40f), Kit.Sprite("circle"), new Color(0.86f, 0.16f, 0.2f, 1f));
         badge.Image("Ring", Place.Fill(-10f), Kit.Sprite("ring"), Palette.GoldLight);
-        view.BenefitText = Setter(badge.Label("Benefit", Place.Fill(36f), string.Empty, 88f, title: true, color: Palette.White, autoSize: true).GameObject, null);
+        view.BenefitText = Setter(badge.Label("Benefit", Place.Fill(36f), string.Empty, 88f, title: true, color: Palette.White, autoSize: true).GameObject,
+            SaleLocalisationConstants.PopupBodyBenefitDefaultKey);
         view.ResourcesText = Setter(window.Label("Resources", Place.Center(760f, 80f, 0f, -180f), string.Empty, 52f, title: true, color: Palette.White, autoSize: true)
             .GameObject, null);
         var timerHolder = window.Panel("TimerHolder", Place.Center(520f, 76f, 0f, -270f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
@@ -70,10 +71,11 @@ public static class SaleScenes
     /// <summary>A red round badge with the sale's best benefit, the countdown under it and a red dot at its corner.</summary>
     public static GameObject BuildIcon()
     {
-        var look = new GMSIconLook("SaleIcon", "SaleIconButton", new Color(0.86f, 0.16f, 0.2f, 1f), "Benefit", SaleLocalisationConstants.SlotBadgeBenefitDefaultText, 44f,
+        // The badge's view writes the benefit in.
+        var look = new GMSIconLook("SaleIcon", "SaleIconButton", new Color(0.86f, 0.16f, 0.2f, 1f), "Benefit", string.Empty, 44f,
             Palette.White, Palette.VioletDark, Palette.GoldLight, IconPriority.Sales);
         var view = GMSIconTemplate.Build<SaleBadgeView>(look);
-        view.BenefitText = Setter(view.Transform.Find(look.ButtonName)!.Find(look.CaptionName)!.GameObject, null);
+        view.BenefitText = Setter(view.Transform.Find(look.ButtonName)!.Find(look.CaptionName)!.GameObject, SaleLocalisationConstants.SlotBadgeDefaultKey);
         return view.GameObject;
     }
 

@@ -3,6 +3,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.Resources;
 using Engine.UI;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 
 namespace General.GameRewards.Tooltips.ContentView;
@@ -77,6 +78,7 @@ public sealed class TooltipContentViewsContent : IContentModule
         view.ProbabilityText = Ui.Node(view.RootTransform!).Label("Probability", Place.At(TextAnchor.UpperCenter, LineSize.X, 50f, 0f, 0f), string.Empty, 24f, autoSize: true)
             .Get<RichTextLabel>();
         view.ContentText!.Text = "JOKER CARD!";
+        view.ContentText.Localized("reward_tooltip_joker_card");
         return view.GameObject;
     }
 }

@@ -3,6 +3,7 @@ using Engine.UI;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using GUI;
+using GUI.Texts;
 using Tools;
 using Kit = ArtKit.ArtKit;
 
@@ -28,8 +29,9 @@ public sealed class TradingGroupPopup : BasePopupView
     {
         var (view, window) = PopupScenes.Build<TradingGroupPopup>(ScreenName, "trading_group_popup_title", "Trade cards", height: 760f);
         window.Label("Text", Place.Center(720f, 200f, 0f, 60f), "Join our group to trade cards with other chiefs!", 42f, autoSize: true)
-            .With<GUI.Texts.TextMeshProUGUILocalized>(t => t.LocalizationKey = "trading_group_popup_text");
-        view.OpenUrlButton = window.Button("OpenGroupButton", "JOIN", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f), Kit.Sprite("button"), 52f).Get<Button>();
+            .Localized("trading_group_popup_text");
+        view.OpenUrlButton = window.Button("OpenGroupButton", "JOIN", null, Place.At(TextAnchor.LowerCenter, 420f, 140f, 0f, 60f), Kit.Sprite("button"), 52f)
+            .Localized("trading_group_popup_join").Get<Button>();
         return view;
     }
 

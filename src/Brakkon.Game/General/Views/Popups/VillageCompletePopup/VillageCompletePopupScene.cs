@@ -50,6 +50,8 @@ public static class VillageCompletePopupScene
             .With<TextMeshProUGUILocalized>(t => t.LocalizationKey = "village_complete_popup_text");
         view.ButtonFbBrag = window.Button("BragButton", "BRAG", null, Place.Center(340f, 140f, -190f, -350f), Kit.Sprite("button_violet"), 50f).Get<Button>();
         view.ButtonNext = window.Button("NextButton", "NEXT", null, Place.Center(340f, 140f, 190f, -350f), Kit.Sprite("button"), 56f).Get<Button>();
+        view.ButtonFbBrag.Localized("village_complete_popup_brag");
+        view.ButtonNext.Localized("village_complete_popup_next");
 
         // The note of what a brag did, dropped in over the top of the screen as the HUD's toasts are.
         var toast = Ui.Node((RectTransform)view.Transform).Panel("ShareToast", Place.At(TextAnchor.UpperCenter, 960f, 170f, 0f, ToastScene.HighY), Kit.Sprite("panel"),

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using GUI.Texts;
 using UI.Components.UITimerComponent;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -29,7 +30,7 @@ public static class ExternalPromotionsSlotTemplate
         button.Image("Ring", Place.Fill(6f), Kit.Sprite("ring"), Palette.OrangeDark);
         button.Image("Chest", Place.Center(110f, 110f, 0f, 14f), Kit.Sprite("chest"));
         var ribbon = button.Panel("Ribbon", Place.Center(IconSize - 10f, 50f, 0f, -50f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
-        ribbon.Label("Caption", Place.Fill(4f), "OFFER", 34f, title: true, color: Palette.White);
+        ribbon.Label("Caption", Place.Fill(4f), "OFFER", 34f, title: true, color: Palette.White).Localized("promotion_icon_offer");
         var effect = button.GameObject.AddComponent<ButtonEffectComponent>();
         effect.EnsureScaleTarget();
         var timerHolder = scale.Panel("TimerHolder", Place.Center(IconSize, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark,

@@ -48,13 +48,15 @@ public static class CouponViewsScenes
         var group = holder.GameObject.AddComponent<CanvasGroup>();
         holder.Panel("Backdrop", Place.Fill(), Kit.Sprite("white"), new Color(Palette.VioletDark.R, Palette.VioletDark.G, Palette.VioletDark.B, 0.86f), raycastTarget: true);
         holder.Image("Glow", Place.Center(1100f, 1100f, 0f, 60f), Kit.Sprite("gradient_radial"), new Color(Palette.GoldLight.R, Palette.GoldLight.G, Palette.GoldLight.B, 0.35f));
-        view.TitleText = Text(holder.Label("Title", Place.Center(960f, 150f, 0f, 640f), CouponViewConstants.PopupTitleDefaultText, 110f, color: Palette.GoldLight, title: true, autoSize: true));
-        view.SubTitleText = Text(holder.Label("SubTitle", Place.Center(960f, 90f, 0f, 520f), CouponViewConstants.PopupSubTitleDefaultText, 60f, color: Palette.White, title: true, autoSize: true));
+        view.TitleText = Text(holder.Label("Title", Place.Center(960f, 150f, 0f, 640f), CouponViewConstants.PopupTitleDefaultText, 110f, color: Palette.GoldLight, title: true, autoSize: true))
+            .Author(CouponViewConstants.PopupTitleKey, CouponViewConstants.PopupTitleDefaultText);
+        view.SubTitleText = Text(holder.Label("SubTitle", Place.Center(960f, 90f, 0f, 520f), CouponViewConstants.PopupSubTitleDefaultText, 60f, color: Palette.White, title: true, autoSize: true))
+            .Author(CouponViewConstants.PopupSubTitleKey, CouponViewConstants.PopupSubTitleDefaultText);
         view.DescriptionText = Text(holder.Label("Body", Place.Center(900f, 160f, 0f, -340f), string.Empty, 52f, color: Palette.White, autoSize: true));
         var timer = holder.Label("Timer", Place.Center(800f, 70f, 0f, -480f), string.Empty, 46f, color: Palette.GoldLight, title: true);
         view.ExpiresInTimer = timer.GameObject.AddComponent<UITimerComponent>();
         view.ExpiresInTimer.TimerTMPText = timer.Get<RichTextLabel>();
-        holder.Label("TapToContinue", Place.Center(900f, 70f, 0f, -700f), "Tap to continue", 44f, color: Palette.Steel);
+        holder.Label("TapToContinue", Place.Center(900f, 70f, 0f, -700f), "Tap to continue", 44f, color: Palette.Steel).Localized("coupon_tap_to_continue");
         var animator = holder.GameObject.AddComponent<Animator>();
         var controller = new AnimatorController("CouponHolder");
         var layer = controller.AddLayer();
@@ -122,13 +124,14 @@ public static class CouponViewsScenes
         // The button fills a root of its own: its press scales about its centre.
         var applyRoot = content.Empty("ApplyRoot", Place.At(TextAnchor.MiddleRight, 300f, 110f, -20f, 25f));
         var apply = applyRoot.Panel("ApplyButton", Place.Fill(), Kit.Sprite("button"));
-        apply.Label("Text", Place.Fill(10f), "APPLY", 52f, title: true, autoSize: true);
+        apply.Label("Text", Place.Fill(10f), "APPLY", 52f, title: true, autoSize: true).Localized("coupon_apply_button");
         view.ApplyButton = apply.GameObject.AddComponent<ButtonEffectComponent>();
         view.ApplyButton.EnsureScaleTarget();
         view.ApplyRoot = applyRoot.GameObject;
         var applied = content.Empty("AppliedRoot", Place.At(TextAnchor.MiddleRight, 300f, 110f, -20f, 25f));
         applied.Image("Check", Place.At(TextAnchor.MiddleLeft, 70f, 70f, 10f, 0f), Kit.Sprite("icon_check"), Palette.GoldLight);
-        applied.Label("Text", Place.At(TextAnchor.MiddleRight, 220f, 100f, 0f, 0f), "APPLIED", 46f, color: Palette.GoldLight, title: true, autoSize: true);
+        applied.Label("Text", Place.At(TextAnchor.MiddleRight, 220f, 100f, 0f, 0f), "APPLIED", 46f, color: Palette.GoldLight, title: true, autoSize: true)
+            .Localized("coupon_applied");
         view.AppliedRoot = applied.GameObject;
         applied.GameObject.SetActive(false);
         var animator = content.GameObject.AddComponent<Animator>();
@@ -190,7 +193,8 @@ public static class CouponViewsScenes
         card.Panel("Frame", Place.Fill(), Kit.Sprite("frame"), Palette.Gold, raycastTarget: false);
         var stub = card.Panel("Stub", Place.Left(width * 0.36f, 10f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         var multiplier = Text(stub.Label("Benefit", Place.Center(width * 0.32f, height * 0.5f, 0f, height * 0.1f), "0%", compact ? 72f : 120f, color: Palette.White, title: true, autoSize: true));
-        stub.Label("More", Place.Center(width * 0.32f, height * 0.22f, 0f, -height * 0.28f), "MORE", compact ? 34f : 52f, color: Palette.GoldLight, title: true);
+        stub.Label("More", Place.Center(width * 0.32f, height * 0.22f, 0f, -height * 0.28f), "MORE", compact ? 34f : 52f, color: Palette.GoldLight, title: true)
+            .Localized("coupon_more");
         var right = card.Empty("Details", Place.Right(width * 0.6f, 10f));
         var description = right.Label("Description", Place.At(TextAnchor.UpperCenter, width * 0.58f, height * 0.4f, 0f, -10f), string.Empty, compact ? 34f : 46f,
             color: Palette.White, autoSize: true).GameObject.AddComponent<TextMeshProSetter>();
