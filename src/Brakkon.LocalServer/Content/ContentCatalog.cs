@@ -41,14 +41,14 @@ internal sealed partial class ContentCatalog
         DefaultProfile = defaultProfile
             ?? throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
 
-        LoginConfig = BuildLoginConfig(tree, logger);
-        _configDocument = Document(tree, "config.json", logger);
-        _newPlayer = Document(tree, "new-player.json", logger);
-        Bots = LoadBots(tree, logger);
-        Raid = RaidOdds.From(tree.ReadObject("raid.json", logger));
-        _store = Document(tree, "store.json", logger);
-        _promotions = Document(tree, "promotions.json", logger);
-        _rewardsConfig = Document(tree, "rewards-config.json", logger);
+        LoginConfig = BuildLoginConfig(tree);
+        _configDocument = Document(tree, "config.json", ContentShapes.Config);
+        _newPlayer = NewPlayerTemplate(tree, Rules.VillageCount, logger);
+        Bots = LoadBots(tree, Rules.VillageCount, logger);
+        Raid = RaidOdds.From(tree.ReadObject("raid.json"));
+        _store = Document(tree, "store.json", ContentShapes.Store);
+        _promotions = Document(tree, "promotions.json", ContentShapes.Promotions);
+        _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
     }
 
     /// <summary>The profile every login names.</summary>
@@ -62,8 +62,11 @@ internal sealed partial class ContentCatalog
 
     public RaidOdds Raid { get; }
 
-    /// <summary>Loads the default content beside the assembly and lays <paramref name="overlay"/> over it.</summary>
-    public static ContentCatalog Load(string? overlay, ILogger logger)
+    /// <summary>
+    /// Loads the default content beside the assembly and lays <paramref name="overlay"/> over it; a file larger than
+    /// <paramref name="maxFileBytes"/> is skipped.
+    /// </summary>
+    public static ContentCatalog Load(string? overlay, long maxFileBytes, ILogger logger)
     {
         var roots = new List<string> { Path.Combine(AppContext.BaseDirectory, DefaultFolderName) };
         if (!string.IsNullOrEmpty(overlay))
@@ -76,7 +79,7 @@ internal sealed partial class ContentCatalog
             roots.Add(overlay);
         }
 
-        return new ContentCatalog(new ContentTree(roots), logger);
+        return new ContentCatalog(new ContentTree(roots, maxFileBytes, logger), logger);
     }
 
     /// <summary>A profile by the name in its address; the version-named fallback profiles get the default one.</summary>
@@ -139,7 +142,7 @@ internal sealed partial class ContentCatalog
     }
 
     /// <summary>The file behind a relative content path (the overlay's when it has one), for content read again while the server runs.</summary>
-    public string? FilePath(string relativePath) => _tree.FullPath(relativePath);
+    public ContentSource? Source(string relativePath) => _tree.Source(relativePath);
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
 
@@ -151,7 +154,7 @@ internal sealed partial class ContentCatalog
         return document;
     }
 
-    /// <summary>A fresh state made from the new-player template (unknown members ignored).</summary>
+    /// <summary>A fresh state made from the new-player template (unknown members ignored), which was checked at load.</summary>
     public PlayerState NewPlayerState() =>
         JsonSerializer.Deserialize(_newPlayer, ServerJsonContext.Default.PlayerState) ?? new PlayerState();
 
@@ -165,7 +168,7 @@ internal sealed partial class ContentCatalog
                 continue;
             }
 
-            var document = tree.ReadObject(path, logger);
+            var document = tree.ReadObject(path);
             if (document is null)
             {
                 continue;
@@ -181,6 +184,7 @@ internal sealed partial class ContentCatalog
         }
     }
 
+    /// <summary>The images under images/ by their path there; a file that cannot be read is skipped (the tree logs why).</summary>
     private void LoadImages(ContentTree tree)
     {
         foreach (var path in tree.Under("images", deep: true))
@@ -191,16 +195,16 @@ internal sealed partial class ContentCatalog
                 ".jpg" or ".jpeg" => "image/jpeg",
                 _ => null,
             };
-            if (type is not null)
+            if (type is not null && tree.ReadBytes(path) is { } bytes)
             {
-                _images[path["images/".Length..]] = new ContentFile(tree.ReadBytes(path)!, type);
+                _images[path["images/".Length..]] = new ContentFile(bytes, type);
             }
         }
     }
 
-    private byte[] BuildLoginConfig(ContentTree tree, ILogger logger)
+    private byte[] BuildLoginConfig(ContentTree tree)
     {
-        var config = tree.ReadObject("login-config.json", logger) ?? [];
+        var config = tree.ReadObject("login-config.json", ContentShapes.LoginConfig) ?? [];
         if (!config.ContainsKey("supportedLanguages"))
         {
             var languages = new JsonArray();
@@ -216,31 +220,104 @@ internal sealed partial class ContentCatalog
     }
 
     /// <summary>The content document at <paramref name="relativePath"/> as served bytes; its fallback when the file is broken.</summary>
-    private static byte[] Document(ContentTree tree, string relativePath, ILogger logger)
+    private static byte[] Document(ContentTree tree, string relativePath, ContentShape shape)
     {
-        var document = tree.ReadObject(relativePath, logger) ?? tree.ReadObject(FallbackFolder + relativePath, logger)
+        var document = tree.ReadObject(relativePath, shape) ?? tree.ReadObject(FallbackFolder + relativePath, shape)
             ?? throw new InvalidDataException("Neither " + relativePath + " nor " + FallbackFolder + relativePath + " is a readable JSON object in "
                 + string.Join(", ", tree.Roots));
         return document.ToJsonString().ToUtf8();
     }
 
-    private static List<BrakkonState> LoadBots(ContentTree tree, ILogger logger)
+    /// <summary>
+    /// The new-player template, checked once as a new player's state (so a section of the wrong type cannot fail every
+    /// login) with its village held to the content's range; its fallback when it is no state.
+    /// </summary>
+    private static byte[] NewPlayerTemplate(ContentTree tree, int villageCount, ILogger logger)
     {
-        var bytes = tree.ReadBytes("bots.json");
+        const string FileName = "new-player.json";
+        foreach (var path in new[] { FileName, FallbackFolder + FileName })
+        {
+            if (tree.ReadObject(path) is not { } document)
+            {
+                continue;
+            }
+
+            PlayerState? state;
+            try
+            {
+                state = JsonSerializer.Deserialize(document, ServerJsonContext.Default.PlayerState);
+            }
+            catch (JsonException exception)
+            {
+                logger.LogWarning("Content file {File} is skipped: it is no player state ({Reason})", path, exception.Message);
+                continue;
+            }
+
+            if (!StateValidation.IsValid(state, out var problem))
+            {
+                logger.LogWarning("Content file {File} is skipped: it is no player state ({Reason})", path, problem);
+                continue;
+            }
+
+            foreach (var change in StateRange.Clamp(state!, villageCount))
+            {
+                logger.LogWarning("Content file {File}: the {Change}", path, change);
+            }
+
+            return JsonSerializer.SerializeToUtf8Bytes(state!, ServerJsonContext.Default.PlayerState);
+        }
+
+        throw new InvalidDataException("Neither " + FileName + " nor " + FallbackFolder + FileName + " is a readable player state in " + string.Join(", ", tree.Roots));
+    }
+
+    /// <summary>The bots of bots.json; a bot without a readable village is left out, and a village out of the content's range is clamped.</summary>
+    private static List<BrakkonState> LoadBots(ContentTree tree, int villageCount, ILogger logger)
+    {
+        const string FileName = "bots.json";
+        var bytes = tree.ReadBytes(FileName);
         if (bytes is null)
         {
             return [];
         }
 
-        try
+        List<BrakkonState>? listed = null;
+        var problem = StrictJson.Problem(bytes);
+        if (problem is null)
         {
-            return JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.ListBrakkonState) ?? [];
+            try
+            {
+                listed = JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.ListBrakkonState);
+            }
+            catch (JsonException exception)
+            {
+                problem = exception.Message;
+            }
         }
-        catch (JsonException exception)
+
+        if (listed is null)
         {
-            logger.LogWarning("bots.json is unreadable ({Reason}); no bot is offered as king of coins", exception.Message);
+            logger.LogWarning("{File} is unreadable ({Reason}); no bot is offered as king of coins", FileName, problem ?? "it is not a list");
             return [];
         }
+
+        var bots = new List<BrakkonState>();
+        foreach (var (bot, index) in listed.Select((bot, index) => (bot, index)))
+        {
+            if (bot is null || !StateValidation.IsVillage(bot.Village))
+            {
+                logger.LogWarning("Content file {File}: bot {Index} is left out: it needs a village whose structures are decimal codes", FileName, index);
+                continue;
+            }
+
+            foreach (var change in StateRange.Clamp(bot.Village, villageCount, "village"))
+            {
+                logger.LogWarning("Content file {File}: bot {Id}: the {Change}", FileName, bot.Id, change);
+            }
+
+            bots.Add(bot);
+        }
+
+        return bots;
     }
 
     [GeneratedRegex("^[0-9]+(_[0-9]+)*_master_Pool$", RegexOptions.CultureInvariant)]
