@@ -12,10 +12,9 @@ namespace Brakkon.LocalServer.Tests;
 /// exist, but in a file of its own, written before the purchase reply, so a deleted player's receipt is no good to
 /// another player after a restart.
 /// </summary>
-public sealed class ReceiptLedgerTests : IAsyncDisposable
+public sealed class ReceiptLedgerTests : IDisposable
 {
     private readonly TempFolder _content = new("brakkon-receipt-ledger");
-    private LocalServerFixture? _server;
 
     public enum History
     {
@@ -29,15 +28,14 @@ public sealed class ReceiptLedgerTests : IAsyncDisposable
         SpentBeforeTheLedger,
     }
 
-    private string LedgerPath => Path.Combine(_server!.DataDirectory, "spent-receipts.txt");
-
     [Theory]
     [InlineData(History.DeletedThenRestarted)]
     [InlineData(History.DeletedAndLedgerCutShort)]
     [InlineData(History.SpentBeforeTheLedger)]
     public async Task A_deleted_players_receipt_fails_for_another_player_after_a_restart(History history)
     {
-        var server = await StartAsync();
+        await using var server = await StartAsync();
+        var ledger = LedgerOf(server);
         var buyer = await server.LoginGuestAsync();
         var other = await server.LoginGuestAsync();
         var receipt = SignedReceipts.Genuine("token-" + Guid.NewGuid().ToString("N"));
@@ -45,7 +43,7 @@ public sealed class ReceiptLedgerTests : IAsyncDisposable
         if (history == History.SpentBeforeTheLedger)
         {
             await server.Server.StopAsync();
-            File.Delete(LedgerPath);
+            File.Delete(ledger);
             await server.RestartAsync();
         }
 
@@ -58,7 +56,7 @@ public sealed class ReceiptLedgerTests : IAsyncDisposable
         await server.Server.StopAsync();
         if (history == History.DeletedAndLedgerCutShort)
         {
-            await File.AppendAllTextAsync(LedgerPath, "3f2a");
+            await File.AppendAllTextAsync(ledger, "3f2a");
         }
 
         await server.RestartAsync();
@@ -80,33 +78,26 @@ public sealed class ReceiptLedgerTests : IAsyncDisposable
     [UnsupportedOSPlatform("windows")]
     public async Task The_receipt_is_spent_on_disk_by_the_time_the_reply_comes_and_its_token_is_not_written()
     {
-        var server = await StartAsync();
+        await using var server = await StartAsync();
         var buyer = await server.LoginGuestAsync();
         var token = "token-" + Guid.NewGuid().ToString("N");
 
         Assert.Equal("Success", await SignedReceipts.PurchaseAsync(server, buyer, SignedReceipts.Genuine(token)));
-        var ledger = await File.ReadAllTextAsync(LedgerPath);
+        var ledger = await File.ReadAllTextAsync(LedgerOf(server));
 
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
         Assert.Equal(hash + " " + buyer.UserId + "\n", ledger);
         Assert.DoesNotContain(token, ledger, StringComparison.Ordinal);
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(LedgerPath));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(LedgerOf(server)));
     }
 
-    public async ValueTask DisposeAsync()
-    {
-        if (_server is not null)
-        {
-            await _server.DisposeAsync();
-        }
+    public void Dispose() => _content.Dispose();
 
-        _content.Dispose();
-    }
+    private static string LedgerOf(LocalServerFixture server) => Path.Combine(server.DataDirectory, "spent-receipts.txt");
 
     private async Task<LocalServerFixture> StartAsync()
     {
         await File.WriteAllTextAsync(_content.File("store.json"), SignedReceipts.Store);
-        _server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content.Path, BillingReceiptKey = SignedReceipts.Key });
-        return _server;
+        return await LocalServerFixture.StartAsync(options => options with { ContentDirectory = _content.Path, BillingReceiptKey = SignedReceipts.Key });
     }
 }

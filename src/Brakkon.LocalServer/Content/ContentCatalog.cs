@@ -43,8 +43,8 @@ internal sealed partial class ContentCatalog
 
         LoginConfig = BuildLoginConfig(tree);
         _configDocument = Document(tree, "config.json", ContentShapes.Config);
-        _newPlayer = NewPlayerTemplate(tree, Rules.VillageCount, logger);
-        Bots = LoadBots(tree, Rules.VillageCount, logger);
+        _newPlayer = StateContent.NewPlayerTemplate(tree, FallbackFolder, Rules.VillageCount, logger);
+        Bots = StateContent.Bots(tree, Rules.VillageCount, logger);
         Raid = RaidOdds.From(tree.ReadObject("raid.json"));
         _store = Document(tree, "store.json", ContentShapes.Store);
         _promotions = Document(tree, "promotions.json", ContentShapes.Promotions);
@@ -226,98 +226,6 @@ internal sealed partial class ContentCatalog
             ?? throw new InvalidDataException("Neither " + relativePath + " nor " + FallbackFolder + relativePath + " is a readable JSON object in "
                 + string.Join(", ", tree.Roots));
         return document.ToJsonString().ToUtf8();
-    }
-
-    /// <summary>
-    /// The new-player template, checked once as a new player's state (so a section of the wrong type cannot fail every
-    /// login) with its village held to the content's range; its fallback when it is no state.
-    /// </summary>
-    private static byte[] NewPlayerTemplate(ContentTree tree, int villageCount, ILogger logger)
-    {
-        const string FileName = "new-player.json";
-        foreach (var path in new[] { FileName, FallbackFolder + FileName })
-        {
-            if (tree.ReadObject(path) is not { } document)
-            {
-                continue;
-            }
-
-            PlayerState? state;
-            try
-            {
-                state = JsonSerializer.Deserialize(document, ServerJsonContext.Default.PlayerState);
-            }
-            catch (JsonException exception)
-            {
-                logger.LogWarning("Content file {File} is skipped: it is no player state ({Reason})", path, exception.Message);
-                continue;
-            }
-
-            if (!StateValidation.IsValid(state, out var problem))
-            {
-                logger.LogWarning("Content file {File} is skipped: it is no player state ({Reason})", path, problem);
-                continue;
-            }
-
-            foreach (var change in StateRange.Clamp(state!, villageCount))
-            {
-                logger.LogWarning("Content file {File}: the {Change}", path, change);
-            }
-
-            return JsonSerializer.SerializeToUtf8Bytes(state!, ServerJsonContext.Default.PlayerState);
-        }
-
-        throw new InvalidDataException("Neither " + FileName + " nor " + FallbackFolder + FileName + " is a readable player state in " + string.Join(", ", tree.Roots));
-    }
-
-    /// <summary>The bots of bots.json; a bot without a readable village is left out, and a village out of the content's range is clamped.</summary>
-    private static List<BrakkonState> LoadBots(ContentTree tree, int villageCount, ILogger logger)
-    {
-        const string FileName = "bots.json";
-        var bytes = tree.ReadBytes(FileName);
-        if (bytes is null)
-        {
-            return [];
-        }
-
-        List<BrakkonState>? listed = null;
-        var problem = StrictJson.Problem(bytes);
-        if (problem is null)
-        {
-            try
-            {
-                listed = JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.ListBrakkonState);
-            }
-            catch (JsonException exception)
-            {
-                problem = exception.Message;
-            }
-        }
-
-        if (listed is null)
-        {
-            logger.LogWarning("{File} is unreadable ({Reason}); no bot is offered as king of coins", FileName, problem ?? "it is not a list");
-            return [];
-        }
-
-        var bots = new List<BrakkonState>();
-        foreach (var (bot, index) in listed.Select((bot, index) => (bot, index)))
-        {
-            if (bot is null || !StateValidation.IsVillage(bot.Village))
-            {
-                logger.LogWarning("Content file {File}: bot {Index} is left out: it needs a village whose structures are decimal codes", FileName, index);
-                continue;
-            }
-
-            foreach (var change in StateRange.Clamp(bot.Village, villageCount, "village"))
-            {
-                logger.LogWarning("Content file {File}: bot {Id}: the {Change}", FileName, bot.Id, change);
-            }
-
-            bots.Add(bot);
-        }
-
-        return bots;
     }
 
     [GeneratedRegex("^[0-9]+(_[0-9]+)*_master_Pool$", RegexOptions.CultureInvariant)]
