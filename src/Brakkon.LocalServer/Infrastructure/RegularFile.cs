@@ -12,10 +12,13 @@ namespace Brakkon.LocalServer.Infrastructure;
 /// </summary>
 internal static partial class RegularFile
 {
+    /// <summary>O_RDONLY | O_NONBLOCK | O_CLOEXEC on Linux.</summary>
     private const int LinuxNonBlockingRead = 0x800 | 0x80000;
+
+    /// <summary>O_RDONLY | O_NONBLOCK | O_CLOEXEC on macOS.</summary>
     private const int MacNonBlockingRead = 0x4 | 0x1000000;
 
-    /// <summary>True when <paramref name="path"/> names a regular file itself (no link, folder, FIFO or device); else why not.</summary>
+    /// <summary>True when <paramref name="path"/> names a file itself that can be read as a regular one (not a link, a folder or a FIFO); else why not.</summary>
     public static bool IsRegular(string path, [NotNullWhen(false)] out string? problem)
     {
         if (new FileInfo(path).LinkTarget is not null)

@@ -7,7 +7,8 @@ namespace Brakkon.LocalServer.Security;
 
 /// <summary>
 /// Which well-signed web tokens are still good: those younger than the lifetime, issued no later than now (give or
-/// take <see cref="ClockSkew"/>), whose player was not deleted after their issue. Revocations are kept in "revoked-tokens.json" until every token they refuse has expired anyway.
+/// take <see cref="ClockSkew"/>), whose player was not deleted after their issue. Revocations are kept in
+/// "revoked-tokens.json" until every token they refuse has expired anyway.
 /// Device tokens name an installation, whose guest player is found by it, so they do not age.
 /// </summary>
 internal sealed class TokenLifetime
