@@ -15,6 +15,9 @@ public class ServerBenchmarks
 {
     private const int PlayerCount = 1_000;
 
+    /// <summary>The villages of the shipped content, which loaded villages are held to.</summary>
+    private const int ShippedVillages = 5;
+
     private string _playersDirectory = string.Empty;
     private BenchGuestServer? _guest;
     private HttpClient? _client;
@@ -63,7 +66,7 @@ public class ServerBenchmarks
     public int LoadThousandPlayerFiles()
     {
         var store = new PlayerStore(_playersDirectory, NullLogger.Instance);
-        store.LoadAll(id => throw new InvalidDataException("player file " + id + " did not load"));
+        store.LoadAll(id => throw new InvalidDataException("player file " + id + " did not load"), ShippedVillages);
         return store.Count;
     }
 }

@@ -25,7 +25,7 @@ internal sealed partial class BotVillages
         _content = content;
         _logger = logger;
         _folder = Path.Combine(dataDirectory, FolderName);
-        Directory.CreateDirectory(_folder);
+        OwnerOnlyFile.CreateDirectory(_folder);
         AtomicFile.RemoveLeftovers(_folder);
     }
 

@@ -24,7 +24,7 @@ internal sealed partial class RevengeBook
     {
         _logger = logger;
         _folder = Path.Combine(dataDirectory, FolderName);
-        Directory.CreateDirectory(_folder);
+        OwnerOnlyFile.CreateDirectory(_folder);
         AtomicFile.RemoveLeftovers(_folder);
     }
 

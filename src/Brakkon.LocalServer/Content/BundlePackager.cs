@@ -5,8 +5,9 @@ using System.Text.Json.Nodes;
 namespace Brakkon.LocalServer.Content;
 
 /// <summary>
-/// Zips each folder under bundles/ that has a manifest.json, once at start, and serves it as "{version}_NAME" (the
-/// manifest's whole-number "version", 1 when absent) and as "NAME.zip".
+/// Zips each folder under bundles/ whose manifest.json is a readable JSON object, once at start, and serves it as
+/// "{version}_NAME" (the manifest's whole-number "version", 1 when absent) and as "NAME.zip". A file of the folder that
+/// cannot be read (a link out of the content folder, a FIFO, one over the size limit) is left out of the zip.
 /// </summary>
 internal static class BundlePackager
 {
@@ -32,7 +33,13 @@ internal static class BundlePackager
                 continue;
             }
 
-            var version = Version(tree.ReadObject(folder + "/manifest.json", logger));
+            if (tree.ReadObject(folder + "/manifest.json") is not { } manifest)
+            {
+                logger.LogWarning("Bundle folder {Folder} is skipped: its manifest.json is not a readable JSON object", folder);
+                continue;
+            }
+
+            var version = Version(manifest);
             var served = new ContentFile(Zip(tree, folder, contents), "application/zip");
             files[name + ".zip"] = served;
             var versioned = version.ToString(CultureInfo.InvariantCulture) + "_" + name;
@@ -58,10 +65,15 @@ internal static class BundlePackager
         {
             foreach (var file in contents)
             {
+                if (tree.ReadBytes(file) is not { } bytes)
+                {
+                    continue;
+                }
+
                 var entry = archive.CreateEntry(file[(folder.Length + 1)..], CompressionLevel.Optimal);
                 entry.LastWriteTime = EntryTime;
                 using var target = entry.Open();
-                target.Write(tree.ReadBytes(file));
+                target.Write(bytes);
             }
         }
 
@@ -69,6 +81,6 @@ internal static class BundlePackager
     }
 
     /// <summary>The manifest's "version" when it is a whole number of at least 1; 1 otherwise.</summary>
-    private static int Version(JsonObject? manifest) =>
-        manifest?["version"] is JsonValue value && value.TryGetValue<int>(out var version) && version >= 1 ? version : 1;
+    private static int Version(JsonObject manifest) =>
+        manifest["version"] is JsonValue value && value.TryGetValue<int>(out var version) && version >= 1 ? version : 1;
 }

@@ -43,14 +43,14 @@ internal sealed partial class ContentCatalog
         DefaultProfile = defaultProfile
             ?? throw new InvalidDataException("No readable profile under profiles/ in " + string.Join(", ", tree.Roots));
 
-        LoginConfig = BuildLoginConfig(tree, logger);
-        _configDocument = Document(tree, "config.json", logger);
-        _newPlayer = Document(tree, "new-player.json", logger);
-        Bots = LoadBots(tree, logger);
-        Raid = RaidOdds.From(tree.ReadObject("raid.json", logger));
-        _store = Document(tree, "store.json", logger);
-        _promotions = Document(tree, "promotions.json", logger);
-        _rewardsConfig = Document(tree, "rewards-config.json", logger);
+        LoginConfig = BuildLoginConfig(tree);
+        _configDocument = Document(tree, "config.json", ContentShapes.Config);
+        _newPlayer = StateContent.NewPlayerTemplate(tree, FallbackFolder, Rules.VillageCount, logger);
+        Bots = StateContent.Bots(tree, Rules.VillageCount, logger);
+        Raid = RaidOdds.From(tree.ReadObject("raid.json"));
+        _store = Document(tree, "store.json", ContentShapes.Store);
+        _promotions = Document(tree, "promotions.json", ContentShapes.Promotions);
+        _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
     }
 
     /// <summary>The profile every login names.</summary>
@@ -64,8 +64,11 @@ internal sealed partial class ContentCatalog
 
     public RaidOdds Raid { get; }
 
-    /// <summary>Loads the default content beside the assembly and lays <paramref name="overlay"/> over it.</summary>
-    public static ContentCatalog Load(string? overlay, ILogger logger)
+    /// <summary>
+    /// Loads the default content beside the assembly and lays <paramref name="overlay"/> over it; a file larger than
+    /// <paramref name="maxFileBytes"/> is skipped.
+    /// </summary>
+    public static ContentCatalog Load(string? overlay, long maxFileBytes, ILogger logger)
     {
         var roots = new List<string> { Path.Combine(AppContext.BaseDirectory, DefaultFolderName) };
         if (!string.IsNullOrEmpty(overlay))
@@ -78,7 +81,7 @@ internal sealed partial class ContentCatalog
             roots.Add(overlay);
         }
 
-        return new ContentCatalog(new ContentTree(roots), logger);
+        return new ContentCatalog(new ContentTree(roots, maxFileBytes, logger), logger);
     }
 
     /// <summary>A profile by the name in its address; the version-named fallback profiles get the default one.</summary>
@@ -141,7 +144,7 @@ internal sealed partial class ContentCatalog
     }
 
     /// <summary>The file behind a relative content path (the overlay's when it has one), for content read again while the server runs.</summary>
-    public string? FilePath(string relativePath) => _tree.FullPath(relativePath);
+    public ContentSource? Source(string relativePath) => _tree.Source(relativePath);
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
 
@@ -156,7 +159,7 @@ internal sealed partial class ContentCatalog
         return document;
     }
 
-    /// <summary>A fresh state made from the new-player template (unknown members ignored).</summary>
+    /// <summary>A fresh state made from the new-player template (unknown members ignored), which was checked at load.</summary>
     public PlayerState NewPlayerState() =>
         JsonSerializer.Deserialize(_newPlayer, ServerJsonContext.Default.PlayerState) ?? new PlayerState();
 
@@ -170,7 +173,7 @@ internal sealed partial class ContentCatalog
                 continue;
             }
 
-            var document = tree.ReadObject(path, logger);
+            var document = tree.ReadObject(path);
             if (document is null)
             {
                 continue;
@@ -186,6 +189,7 @@ internal sealed partial class ContentCatalog
         }
     }
 
+    /// <summary>The images under images/ by their path there; a file that cannot be read is skipped (the tree logs why).</summary>
     private void LoadImages(ContentTree tree)
     {
         foreach (var path in tree.Under("images", deep: true))
@@ -196,16 +200,16 @@ internal sealed partial class ContentCatalog
                 ".jpg" or ".jpeg" => "image/jpeg",
                 _ => null,
             };
-            if (type is not null)
+            if (type is not null && tree.ReadBytes(path) is { } bytes)
             {
-                _images[path["images/".Length..]] = new ContentFile(tree.ReadBytes(path)!, type);
+                _images[path["images/".Length..]] = new ContentFile(bytes, type);
             }
         }
     }
 
-    private byte[] BuildLoginConfig(ContentTree tree, ILogger logger)
+    private byte[] BuildLoginConfig(ContentTree tree)
     {
-        var config = tree.ReadObject("login-config.json", logger) ?? [];
+        var config = tree.ReadObject("login-config.json", ContentShapes.LoginConfig) ?? [];
         if (!config.ContainsKey("supportedLanguages"))
         {
             var languages = new JsonArray();
@@ -221,31 +225,12 @@ internal sealed partial class ContentCatalog
     }
 
     /// <summary>The content document at <paramref name="relativePath"/> as served bytes; its fallback when the file is broken.</summary>
-    private static byte[] Document(ContentTree tree, string relativePath, ILogger logger)
+    private static byte[] Document(ContentTree tree, string relativePath, ContentShape shape)
     {
-        var document = tree.ReadObject(relativePath, logger) ?? tree.ReadObject(FallbackFolder + relativePath, logger)
+        var document = tree.ReadObject(relativePath, shape) ?? tree.ReadObject(FallbackFolder + relativePath, shape)
             ?? throw new InvalidDataException("Neither " + relativePath + " nor " + FallbackFolder + relativePath + " is a readable JSON object in "
                 + string.Join(", ", tree.Roots));
         return document.ToJsonString().ToUtf8();
-    }
-
-    private static List<BrakkonState> LoadBots(ContentTree tree, ILogger logger)
-    {
-        var bytes = tree.ReadBytes("bots.json");
-        if (bytes is null)
-        {
-            return [];
-        }
-
-        try
-        {
-            return JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.ListBrakkonState) ?? [];
-        }
-        catch (JsonException exception)
-        {
-            logger.LogWarning("bots.json is unreadable ({Reason}); no bot is offered as king of coins", exception.Message);
-            return [];
-        }
     }
 
     [GeneratedRegex("^[0-9]+(_[0-9]+)*_master_Pool$", RegexOptions.CultureInvariant)]

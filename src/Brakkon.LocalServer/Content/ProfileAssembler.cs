@@ -22,7 +22,7 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
         ProfileInfo? defaultProfile = null;
         foreach (var path in tree.Under("profiles").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
         {
-            var document = tree.ReadObject(path, logger);
+            var document = tree.ReadObject(path, ContentShapes.Profile);
             var header = document?["data"]?["profile"] as JsonObject;
             var assets = document?["data"]?["data"] as JsonObject;
             var name = header?["name"]?.ToString();
@@ -70,7 +70,7 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
         var events = new JsonArray();
         foreach (var path in tree.Under("events").Where(path => path.EndsWith(".json", StringComparison.Ordinal)))
         {
-            if (tree.ReadObject(path, logger) is not { } configuration)
+            if (tree.ReadObject(path) is not { } configuration)
             {
                 continue;
             }

@@ -7,7 +7,7 @@ namespace Brakkon.LocalServer.Hosting;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: Brakkon.LocalServer --data-dir DIR [--urls URL] [--seed N] [--cheats] [--test-hooks] [--content DIR] [--rate-limit N] [--receipt-key-file FILE]";
+        "Usage: Brakkon.LocalServer --data-dir DIR [--urls URL] [--seed N] [--cheats] [--test-hooks] [--content DIR] [--rate-limit N] [--receipt-key-file FILE] [--content-file-limit MB]";
 
     /// <summary>Requests per second per client address on the routes that need no token, unless --rate-limit says otherwise.</summary>
     public const int DefaultRateLimit = 20;
@@ -23,6 +23,7 @@ public static class CommandLine
         int? seed = null;
         bool cheats = false, hooks = false;
         var rateLimit = DefaultRateLimit;
+        var contentFileLimit = LocalServerOptions.DefaultMaxContentFileMegabytes;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
@@ -51,6 +52,14 @@ public static class CommandLine
                     if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out rateLimit) || rateLimit < 0)
                     {
                         error = "--rate-limit needs a whole number of requests per second (0 turns it off)";
+                        return false;
+                    }
+
+                    break;
+                case "--content-file-limit":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out contentFileLimit) || contentFileLimit < 1)
+                    {
+                        error = "--content-file-limit needs a whole number of megabytes of at least 1";
                         return false;
                     }
 
@@ -93,6 +102,7 @@ public static class CommandLine
             EnableCheats = cheats,
             EnableTestHooks = hooks,
             ContentDirectory = content,
+            MaxContentFileBytes = contentFileLimit * 1024L * 1024L,
             AnonymousRequestsPerSecond = rateLimit > 0 ? rateLimit : null,
             BillingReceiptKey = receiptKey,
             ConfigureLogging = logging => logging.AddSimpleConsole(console =>

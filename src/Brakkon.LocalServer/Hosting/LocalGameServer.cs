@@ -17,7 +17,7 @@ public static class LocalGameServer
     {
         ArgumentNullException.ThrowIfNull(options);
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        OwnerOnlyFile.CreateDirectory(dataDirectory);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -53,7 +53,13 @@ public static class LocalGameServer
 
         app.Services.GetRequiredService<TokenService>();
 
-        var setAside = players.LoadAll(factory.Create);
+        var setAside = players.LoadAll(factory.Create, content.Rules.VillageCount);
+        var adopted = app.Services.GetRequiredService<Store.SpentReceipts>().Adopt(players.Receipts());
+        if (adopted > 0)
+        {
+            logger.LogInformation("Added {Count} receipts of the player files to the spent receipts", adopted);
+        }
+
         clock.NotBefore(Math.Max(players.LatestServerTime(), ClockFloor.Read(dataDirectory, logger)));
         logger.LogInformation("Loaded {Count} players from {Folder} ({SetAside} set aside); profile {Profile}",
             players.Count, dataDirectory, setAside.Count, content.DefaultProfile.Name);

@@ -5,6 +5,9 @@ namespace Brakkon.LocalServer.Hosting;
 /// <summary>How to start a local game server.</summary>
 public sealed record LocalServerOptions
 {
+    /// <summary>The default of <see cref="MaxContentFileBytes"/> in megabytes: far above any picture or sound a bundle holds.</summary>
+    public const int DefaultMaxContentFileMegabytes = 64;
+
     /// <summary>Where Kestrel listens; port 0 picks a free port. Loopback by default.</summary>
     public string Urls { get; init; } = "http://127.0.0.1:0";
 
@@ -22,6 +25,12 @@ public sealed record LocalServerOptions
 
     /// <summary>A folder laid over the default content; its files replace the default files of the same path.</summary>
     public string? ContentDirectory { get; init; }
+
+    /// <summary>
+    /// Largest content file the server reads, in bytes (every content file is held in memory); a larger one is skipped
+    /// with a warning, as an unreadable one is.
+    /// </summary>
+    public long MaxContentFileBytes { get; init; } = DefaultMaxContentFileMegabytes * 1024L * 1024L;
 
     /// <summary>Largest request body Kestrel accepts, in bytes.</summary>
     public long MaxRequestBodyBytes { get; init; } = 4 * 1024 * 1024;

@@ -24,7 +24,7 @@ internal static class ServerComposition
         services.AddSingleton(provider =>
             TokenService.LoadOrCreate(dataDirectory, provider.GetRequiredService<TokenLifetime>(), Logger(provider)));
         services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>()));
-        services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, Logger(provider)));
+        services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, options.MaxContentFileBytes, Logger(provider)));
         services.AddSingleton<KingOfCoins>();
         services.AddSingleton<PlayerFactory>();
         services.AddSingleton<PlayerService>();
@@ -40,6 +40,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
+        services.AddSingleton(provider => new Store.SpentReceipts(dataDirectory, Logger(provider)));
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();
         services.AddSingleton<Promotions.PlayerPromotions>();

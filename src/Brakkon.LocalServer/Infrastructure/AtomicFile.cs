@@ -16,7 +16,7 @@ internal static class AtomicFile
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? previousCopy = null)
     {
         var directory = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(directory);
+        OwnerOnlyFile.CreateDirectory(directory);
         var temp = Path.Combine(directory, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + TempSuffix);
         try
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Brakkon.LocalServer.Infrastructure;
 
@@ -28,6 +29,20 @@ internal static class StrictJson
         {
             return exception.Message;
         }
+    }
+
+    /// <summary>The document as a JSON object; null, with what is wrong, when it is unsound or not an object.</summary>
+    public static JsonObject? ParseObject(byte[] json, out string? problem)
+    {
+        problem = Problem(json);
+        if (problem is not null)
+        {
+            return null;
+        }
+
+        var parsed = JsonNode.Parse(json) as JsonObject;
+        problem = parsed is null ? "it is not a JSON object" : null;
+        return parsed;
     }
 
     /// <summary>Only escaped texts can hold a lone surrogate: raw bytes that are not UTF-8 already fail the parse.</summary>

@@ -36,8 +36,8 @@ internal sealed class LiveOpsContent
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _missions = missions ?? throw new ArgumentNullException(nameof(missions));
         var startedAt = clock.NowMilliseconds();
-        _discounts = new LiveOpsFamilyFile(content.FilePath(VillageDiscountsFile), "discountEvents", "id", startedAt, logger);
-        _betBoosts = new LiveOpsFamilyFile(content.FilePath(BetBoostsFile), "betEvents", "name", startedAt, logger);
+        _discounts = new LiveOpsFamilyFile(content.Source(VillageDiscountsFile), "discountEvents", "id", startedAt, logger);
+        _betBoosts = new LiveOpsFamilyFile(content.Source(BetBoostsFile), "betEvents", "name", startedAt, logger);
     }
 
     /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"} and "gms" {"events"} for the player into a configuration document.</summary>

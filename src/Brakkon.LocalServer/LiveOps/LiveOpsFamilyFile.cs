@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
 
 namespace Brakkon.LocalServer.LiveOps;
 
 /// <summary>
-/// One family's file of liveops/: its event list, read again whenever the file's time or length changes. A broken
-/// file is logged and the last good list kept. Times are milliseconds or an offset from start-up ("+90s", "-5m").
+/// One family's file of liveops/: its event list, read again whenever the file's time or length changes, as strictly
+/// as any content file. A broken file is logged and the last good list kept. Times are milliseconds or an offset from
+/// start-up ("+90s", "-5m").
 /// </summary>
-internal sealed class LiveOpsFamilyFile(string? path, string listKey, string idKey, long startedAt, ILogger logger)
+internal sealed class LiveOpsFamilyFile(ContentSource? source, string listKey, string idKey, long startedAt, ILogger logger)
 {
     private readonly Lock _gate = new();
     private JsonArray _events = [];
@@ -56,11 +59,12 @@ internal sealed class LiveOpsFamilyFile(string? path, string listKey, string idK
 
     private void Refresh()
     {
-        if (path is null || !File.Exists(path))
+        if (source is null || !File.Exists(source.Path))
         {
             return;
         }
 
+        var path = source.Path;
         var info = new FileInfo(path);
         var stamp = (info.LastWriteTimeUtc, info.Length);
         if (_seen == stamp)
@@ -71,7 +75,7 @@ internal sealed class LiveOpsFamilyFile(string? path, string listKey, string idK
         _seen = stamp;
         try
         {
-            _events = Parse(File.ReadAllText(path));
+            _events = Parse(source.TryRead(out var bytes, out var problem) ? bytes : throw new InvalidDataException(problem));
             logger.LogInformation("Read {Count} live-ops events from {File}", _events.Count, path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException)
@@ -80,9 +84,10 @@ internal sealed class LiveOpsFamilyFile(string? path, string listKey, string idK
         }
     }
 
-    private JsonArray Parse(string text)
+    private JsonArray Parse(byte[] bytes)
     {
-        if (JsonNode.Parse(text) is not JsonObject document || document[listKey] is not JsonArray list)
+        var document = StrictJson.ParseObject(bytes, out var problem) ?? throw new InvalidDataException(problem);
+        if (document[listKey] is not JsonArray list)
         {
             throw new InvalidDataException("the file is not an object with the list \"" + listKey + "\"");
         }

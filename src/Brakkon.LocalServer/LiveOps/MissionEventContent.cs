@@ -35,7 +35,7 @@ internal sealed class MissionEventContent
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _logger = logger ?? throw new ArgumentNullException(nameof(logger));
         _startedAt = clock.NowMilliseconds();
-        _events = new LiveOpsFamilyFile(content.FilePath(MissionsFile), "events", "name", _startedAt, logger);
+        _events = new LiveOpsFamilyFile(content.Source(MissionsFile), "events", "name", _startedAt, logger);
     }
 
     /// <summary>{"events": [...]} for the player: each stamped with the server time and a status, an activated one with its missions' state.</summary>

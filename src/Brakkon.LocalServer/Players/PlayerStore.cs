@@ -8,8 +8,9 @@ namespace Brakkon.LocalServer.Players;
 
 /// <summary>
 /// Players in memory and one JSON file each under "players/", with the content before its last write kept beside
-/// it. File names come only from server-made ids; a file that cannot be read is moved aside (never overwritten) and
-/// its player comes back from that copy, or starts afresh when the copy cannot be read either.
+/// it. File names come only from server-made ids, and only regular files are read; a file that cannot be read (a
+/// link or a FIFO among them) is moved aside (never overwritten) and its player comes back from that copy, or starts
+/// afresh when the copy cannot be read either. A village the content cannot have is clamped into its range.
 /// </summary>
 internal sealed class PlayerStore
 {
@@ -20,7 +21,6 @@ internal sealed class PlayerStore
     private readonly ConcurrentDictionary<string, string> _byDevice = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _byFacebook = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, string> _byApple = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, string> _byReceipt = new(StringComparer.Ordinal);
     private readonly string _folder;
     private readonly ILogger _logger;
     private readonly PlayerWriteFaults? _writeFaults;
@@ -31,7 +31,7 @@ internal sealed class PlayerStore
         _folder = Path.Combine(dataDirectory, FolderName);
         _logger = logger;
         _writeFaults = writeFaults;
-        Directory.CreateDirectory(_folder);
+        OwnerOnlyFile.CreateDirectory(_folder);
     }
 
     public int Count => _players.Count;
@@ -39,8 +39,9 @@ internal sealed class PlayerStore
     /// <summary>
     /// Reads every player file; returns the ids whose files were unreadable and set aside. A file that cannot be read
     /// never stops the start: its player comes from the last good copy, else from <paramref name="freshRecord"/>.
+    /// Village levels and structures are held to the content's <paramref name="villageCount"/> villages.
     /// </summary>
-    public IReadOnlyList<string> LoadAll(Func<string, PlayerRecord> freshRecord)
+    public IReadOnlyList<string> LoadAll(Func<string, PlayerRecord> freshRecord, int villageCount)
     {
         var leftovers = AtomicFile.RemoveLeftovers(_folder);
         if (leftovers > 0)
@@ -66,7 +67,11 @@ internal sealed class PlayerStore
                 {
                     SetAside(file, id, reason);
                     setAside.Add(id);
-                    record = Recover(file, id, freshRecord);
+                    record = Recover(file, id, freshRecord, villageCount);
+                }
+                else
+                {
+                    HoldInRange(record, villageCount);
                 }
 
                 Index(new PlayerEntry(record));
@@ -87,11 +92,9 @@ internal sealed class PlayerStore
 
     public PlayerEntry? FindByApple(string appleId) => _byApple.TryGetValue(appleId, out var id) ? Find(id) : null;
 
-    /// <summary>
-    /// Claims a receipt token for the player: true when the token is new or already the player's own, false when
-    /// another player's ledger holds it. A claim whose purchase is then not saved stays with that player only.
-    /// </summary>
-    public bool ClaimReceipt(string token, string playerId) => _byReceipt.GetOrAdd(token, playerId) == playerId;
+    /// <summary>The receipt tokens the loaded players hold, each with its player.</summary>
+    public IEnumerable<(string Token, string PlayerId)> Receipts() =>
+        _players.Values.SelectMany(entry => entry.Record.Receipts.Select(receipt => (receipt.Token, entry.Record.Id)));
 
     /// <summary>Adds a new player and writes its file.</summary>
     public PlayerEntry Add(PlayerRecord record)
@@ -162,11 +165,6 @@ internal sealed class PlayerStore
         {
             _byApple[record.AppleId] = record.Id;
         }
-
-        foreach (var receipt in record.Receipts)
-        {
-            _byReceipt.TryAdd(receipt.Token, record.Id);
-        }
     }
 
     private void Write(PlayerRecord record)
@@ -187,13 +185,14 @@ internal sealed class PlayerStore
     private static string CopyOf(string path) => path + LastGoodSuffix;
 
     /// <summary>The player of a file that was set aside: its last good copy when that reads, else a fresh record.</summary>
-    private PlayerRecord Recover(string file, string id, Func<string, PlayerRecord> freshRecord)
+    private PlayerRecord Recover(string file, string id, Func<string, PlayerRecord> freshRecord, int villageCount)
     {
         var copy = CopyOf(file);
         if (File.Exists(copy))
         {
             if (TryRead(copy, id, out var reason) is { } restored)
             {
+                HoldInRange(restored, villageCount);
                 Write(restored);
                 _logger.LogWarning("Player {Id} is loaded from its last good copy {Copy}; at most its last change is lost",
                     id, Path.GetFileName(copy));
@@ -217,8 +216,23 @@ internal sealed class PlayerStore
             file, id, reason, Path.GetFileName(aside));
     }
 
+    /// <summary>Clamps a read record's villages to the content's range, with a warning per value changed; the next save keeps them.</summary>
+    private void HoldInRange(PlayerRecord record, int villageCount)
+    {
+        foreach (var change in StateRange.Clamp(record.State, villageCount))
+        {
+            _logger.LogWarning("Player {Id}: the {Change}", record.Id, change);
+        }
+    }
+
     private static PlayerRecord? TryRead(string file, string id, out string reason)
     {
+        if (!RegularFile.IsRegular(file, out var irregular))
+        {
+            reason = irregular;
+            return null;
+        }
+
         try
         {
             var bytes = File.ReadAllBytes(file);

@@ -13,13 +13,15 @@ internal static class StateValidation
             { Refills: null } => "no refills",
             { Village: null } or { Village.Structures: null } => "no village structures",
             _ when state.Currencies.Spins < 0 || state.Currencies.Coins < 0 => "negative balance",
-            _ when !state.Village.Structures.ToArray().All(IsStructureState) => "a structure state is not a decimal integer",
-            _ when state.Brakkon is { } king && (king.Village?.Structures is null || !king.Village.Structures.ToArray().All(IsStructureState))
-                => "a king-of-coins structure state is not a decimal integer",
+            _ when !IsVillage(state.Village) => "a structure state is not a decimal integer",
+            _ when state.Brakkon is { } king && !IsVillage(king.Village) => "a king-of-coins structure state is not a decimal integer",
             _ => null,
         };
         return problem is null;
     }
+
+    /// <summary>A village with its structures, each state the decimal text of a whole number.</summary>
+    public static bool IsVillage(VillageState? village) => village?.Structures is { } structures && structures.ToArray().All(IsStructureState);
 
     private static bool IsStructureState(string? text) =>
         !string.IsNullOrEmpty(text) && text.Length <= 9 && text.All(char.IsAsciiDigit);

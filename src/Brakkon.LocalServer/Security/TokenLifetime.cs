@@ -6,13 +6,20 @@ using Brakkon.LocalServer.Infrastructure;
 namespace Brakkon.LocalServer.Security;
 
 /// <summary>
-/// Which well-signed web tokens are still good: those younger than the lifetime whose player was not deleted after
-/// their issue. Revocations are kept in "revoked-tokens.json" until every token they refuse has expired anyway.
+/// Which well-signed web tokens are still good: those younger than the lifetime, issued no later than now (give or
+/// take <see cref="ClockSkew"/>), whose player was not deleted after their issue. Revocations are kept in
+/// "revoked-tokens.json" until every token they refuse has expired anyway.
 /// Device tokens name an installation, whose guest player is found by it, so they do not age.
 /// </summary>
 internal sealed class TokenLifetime
 {
     public const string FileName = "revoked-tokens.json";
+
+    /// <summary>
+    /// How far ahead of the server's clock an issue time may lie. The server issues every token on the clock it checks
+    /// them by, so a later one is forged or from a clock set back, and would outlive both its lifetime and a revocation.
+    /// </summary>
+    public static readonly TimeSpan ClockSkew = TimeSpan.FromMinutes(1);
 
     private readonly string _path;
     private readonly ServerClock _clock;
@@ -35,7 +42,8 @@ internal sealed class TokenLifetime
             return true;
         }
 
-        if (_clock.NowMilliseconds() - issuedAtMilliseconds > _lifetimeMilliseconds)
+        var age = _clock.NowMilliseconds() - issuedAtMilliseconds;
+        if (age > _lifetimeMilliseconds || age < -(long)ClockSkew.TotalMilliseconds)
         {
             return false;
         }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Infrastructure;
 
 namespace Brakkon.LocalServer.Sinks;
 
@@ -82,7 +83,7 @@ internal sealed class SinkStore(string dataDirectory, SinkLimits limits)
     private void Append(string sink, ReadOnlySpan<byte> lines)
     {
         var folder = Path.Combine(dataDirectory, "logs");
-        Directory.CreateDirectory(folder);
+        OwnerOnlyFile.CreateDirectory(folder);
         var path = Path.Combine(folder, sink + ".log");
         var current = new FileInfo(path);
         if (current.Exists && current.Length > 0 && current.Length + lines.Length > limits.MaxFileBytes)

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Hosting;
+using Brakkon.LocalServer.Infrastructure;
 
 namespace Brakkon.LocalServer.Store;
 
@@ -41,17 +42,9 @@ internal sealed class ReceiptVerifier(LocalServerOptions options)
             return "the signature does not match the raw purchase";
         }
 
-        JsonObject? purchase;
-        try
-        {
-            purchase = JsonNode.Parse(rawData) as JsonObject;
-        }
-        catch (JsonException)
-        {
-            purchase = null;
-        }
-
-        return purchase is null ? "the raw purchase is not a JSON object"
+        // Signed text may still name a member twice or escape a lone surrogate, which would throw once read.
+        var purchase = StrictJson.ParseObject(Encoding.UTF8.GetBytes(rawData), out var unsound);
+        return purchase is null ? "the raw purchase is not one sound JSON object (" + unsound + ")"
             : Text(purchase, "productId") != sku ? "the raw purchase is of another product"
             : Text(purchase, "purchaseToken") != receipt ? "the raw purchase carries another token"
             : purchase["purchaseState"] is { } state

@@ -11,7 +11,7 @@ namespace Brakkon.LocalServer.Store;
 /// needs a genuine platform receipt: its first verification grants the rewards ("Success"), a later one grants nothing
 /// ("Repeated"), and a forged receipt, one of another SKU or one another player holds is a "Fail". Rewards wait under new ids.
 /// </summary>
-internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore store, ReceiptVerifier verifier, ServerClock clock,
+internal sealed class StorePurchaseService(ContentCatalog content, SpentReceipts spent, ReceiptVerifier verifier, ServerClock clock,
     ILogger<StorePurchaseService> logger)
 {
     public const string SourceType = "store";
@@ -77,9 +77,9 @@ internal sealed class StorePurchaseService(ContentCatalog content, PlayerStore s
             return ReceiptVerdict.Fail;
         }
 
-        if (!store.ClaimReceipt(receipt.Token, record.Id))
+        if (!spent.Claim(receipt.Token, record.Id))
         {
-            logger.LogWarning("Purchase of {Sku} by player {Id} fails: another player's ledger holds its receipt", sku, record.Id);
+            logger.LogWarning("Purchase of {Sku} by player {Id} fails: its receipt was spent by another player", sku, record.Id);
             return ReceiptVerdict.Fail;
         }
 
