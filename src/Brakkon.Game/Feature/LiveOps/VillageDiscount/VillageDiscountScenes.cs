@@ -1,3 +1,4 @@
+using Effects.Paths;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
@@ -15,6 +16,9 @@ public static class VillageDiscountScenes
     public const string PopupSceneName = "VillageDiscountEventPopup";
     public const string IconTemplatePath = "LiveOps/VillageDiscountIcon";
 
+    /// <summary>The window's scale at the end of its flight into the icon.</summary>
+    public const float ClosedScale = 0.1f;
+
     public static VillageDiscountEventPopup BuildPopup()
     {
         var (view, window) = PopupScenes.Build<VillageDiscountEventPopup>(PopupSceneName, "village_discount_popup_title", "Builder's sale", 860f, 900f);
@@ -24,6 +28,8 @@ public static class VillageDiscountScenes
         window.Label("Text", Place.Center(720f, 110f, 0f, -110f), "Every build in your village costs less!", 44f, color: Palette.GoldLight, autoSize: true);
         view.TimerText = window.Label("Timer", Place.Center(520f, 80f, 0f, -205f), string.Empty, 56f, title: true, color: Palette.White).Get<TextGraphic>();
         view.BuildButton = window.Button("DiscountBuildButton", "BUILD", null, Place.Center(420f, 150f, 0f, -320f), Kit.Sprite("button"), 56f).Get<Button>();
+        view.AnimationPath = ExitFlightAuthoring.AddExitFlight(window, ClosedScale);
+        view.ContentRectTransform = window.Rect;
         return view;
     }
 
