@@ -31,6 +31,8 @@ public sealed class MilestoneTimerRouteTests : IDisposable
         Assert.Equal(0, first["index"]!.GetValue<int>());
         Assert.Equal([start + 2_500, -1, start + 60_000], Ends(first));
         Assert.Equal(start + 5_000, second["serverTime"]!.GetValue<long>());
+        Assert.All(first["milestone"]!.AsArray(), m => Assert.Equal(start, m!["serverTime"]!.GetValue<long>()));
+        Assert.All(second["milestone"]!.AsArray(), m => Assert.Equal(start + 5_000, m!["serverTime"]!.GetValue<long>()));
         Assert.Equal(Ends(first), Ends(second));
         var configured = (await Http.GetObjectAsync(client, $"api/v1/users/{userId}/events/config"))["events"]![0]!["missions"]!.AsArray()
             .Single(m => m!["index"]!.GetValue<int>() == 0)!;
@@ -53,6 +55,7 @@ public sealed class MilestoneTimerRouteTests : IDisposable
 
         Assert.Equal([0L, 1, 2], Indexes(early));
         Assert.Equal([1L, 2], Indexes(ended));
+        Assert.All(ended["milestone"]!.AsArray(), m => Assert.Equal(Now, m!["serverTime"]!.GetValue<long>()));
         var spin = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
         var record = spin.Body!["state"]!["gms"]!["events"]![0]!["missions"]!.AsArray().Single(m => m!["index"]!.GetValue<int>() == 0)!;
         Assert.Equal([1L, 2], Indexes(record));

@@ -1,4 +1,11 @@
 using System.Globalization;
+using Feature.Store.Interfaces;
+using Feature.Store.Models;
+using Feature.Store.Models.Enums;
+using Feature.Store.Providers;
+using General.GameRewards;
+using General.GameRewards.Models;
+using Tools;
 
 namespace Analytics;
 
@@ -84,6 +91,68 @@ public sealed class AnalyticsEventBuilder
         }
 
         return this;
+    }
+
+    /// <summary>"index" = the controller's purchases so far plus 1.</summary>
+    public AnalyticsEventBuilder AddIndexPurchaseCount(IBundleAnalyticsProvider controller) =>
+        Add("index", Invariant(controller.CurrentPurchaseCount + 1));
+
+    /// <summary>"key_sku": an endless controller's first available SKU, none for a raffle, else the controller's SKU.</summary>
+    public AnalyticsEventBuilder AddKeySku(IBaseBundleController controller) => controller switch
+    {
+        { Type: BundleControllerFactory.RaffleType } => this,
+        IEndlessPromotionController endless => AddKeySku(endless.GetFirstAvailableSku()),
+        _ => AddKeySku(controller.Sku),
+    };
+
+    /// <summary>"size": a time-limited offer's configured duration in whole minutes; nothing for any other.</summary>
+    public AnalyticsEventBuilder AddSize(IBaseBundleController controller) =>
+        controller is ITimeLimitedBundleController timed ? Add("size", Invariant((int)timed.DurationFromConfig)) : this;
+
+    /// <summary>"sub_source": "trigger_based" for a time-limited offer, else "regular".</summary>
+    public AnalyticsEventBuilder AddPromotionSubSource(IBaseBundleController controller) =>
+        Add("sub_source", controller is ITimeLimitedBundleController ? "trigger_based" : "regular");
+
+    /// <summary>"resume_time": a time-limited offer's trigger time in whole milliseconds since 1970; nothing for any other.</summary>
+    public AnalyticsEventBuilder AddResumeTime(IBaseBundleController controller) =>
+        controller is ITimeLimitedBundleController ? Add("resume_time", ((long)controller.GetTriggerTime().ToMiliseconds()).ToString(CultureInfo.InvariantCulture)) : this;
+
+    /// <summary>"price": the first payment's price unless it is free; "0" for a free one or none.</summary>
+    public AnalyticsEventBuilder AddPrice(ServerProductModel? product) =>
+        Add("price", product?.FirstPayment is { Currency: not CurrecncyType.Free } payment ? payment.Price.ToString(CultureInfo.InvariantCulture) : "0");
+
+    /// <summary>"currency" of <see cref="GetCurrency"/>; nothing without a server product.</summary>
+    public AnalyticsEventBuilder AddCurrency(ServerProductModel? product, IClientProductModel? clientProduct) =>
+        product is null ? this : Add("currency", GetCurrency(product, clientProduct));
+
+    /// <summary>"status": "red_dot" while the controller shows its red dot, else "no_red_dot".</summary>
+    public AnalyticsEventBuilder AddStatus(IBaseBundleController controller) => Add("status", controller.DisplayRedDot ? "red_dot" : "no_red_dot");
+
+    /// <summary>"localized_price": the product's store price; "0" for a coin product or without one.</summary>
+    public AnalyticsEventBuilder AddLocalizedPrice(IClientProductModel? product) =>
+        Add("localized_price", product is null || product.PaymentModel.CurrentValue?.Type == PaymentType.SoftCurrency
+            ? "0"
+            : product.LocalizedPrice.CurrentValue ?? "0");
+
+    /// <summary>"booster_type": the booster the rewards name, or empty; nothing without rewards.</summary>
+    public AnalyticsEventBuilder AddBoosterType(IReadOnlyList<PendingRewardModel>? rewards) =>
+        rewards is null ? this : Add("booster_type", GameRewardsExtensions.GetBoosterType(rewards));
+
+    /// <summary>
+    /// The currency of a product's first payment: "Free" or "SoftCurrency" for a coin payment, the store's localized
+    /// price for a money one, the price for any other, "USD" without a payment.
+    /// </summary>
+    public static string GetCurrency(ServerProductModel product, IClientProductModel? clientProduct)
+    {
+        ArgumentNullException.ThrowIfNull(product);
+        return product.FirstPayment switch
+        {
+            null => "USD",
+            { Type: PaymentType.SoftCurrency, Currency: CurrecncyType.Free } => "Free",
+            { Type: PaymentType.SoftCurrency } => "SoftCurrency",
+            { Type: PaymentType.Money } => clientProduct?.LocalizedPrice.CurrentValue ?? string.Empty,
+            var payment => payment.Price.ToString(CultureInfo.InvariantCulture),
+        };
     }
 
     /// <summary>Short forms of the out-of actions: "oos", "ood", "ooc"; other texts and none stay as they are.</summary>

@@ -112,8 +112,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
     public void AddDefaultParams(Dictionary<string, string> parameters)
     {
         ArgumentNullException.ThrowIfNull(parameters);
-        AddInstallParams(parameters);
-        parameters["fb_id"] = Service<SocialManager>()?.UserFbId ?? string.Empty;
+        AddInstallParams(parameters, fbId: Service<SocialManager>()?.UserFbId ?? string.Empty);
         parameters["client_index"] = Invariant(CalculateCurrentClientIndex());
         parameters["carrier"] = CarrierInfo.GetCarrierName();
         parameters.TryAdd("language", UserData.SelectedLanguageLocale);
@@ -226,8 +225,8 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
 
     private static string Invariant(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    // The keys the loading funnel shares with every event, in the order of the default parameters.
-    private void AddInstallParams(Dictionary<string, string> parameters, bool withAppVersion = true)
+    // The keys the loading funnel shares with every event, in the order of the default parameters; only events carry "fb_id".
+    private void AddInstallParams(Dictionary<string, string> parameters, bool withAppVersion = true, string? fbId = null)
     {
         if (withAppVersion)
         {
@@ -238,6 +237,11 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
         parameters["device_ram"] = Invariant(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         parameters["date_installed"] = SettingsData.GetAnalyticParam(Feature.LoginFlow.Commands.InitAnalyticsCommand.InstallDateKey, string.Empty);
         parameters["user_id"] = UserData.GetValueStr("UserID", string.Empty);
+        if (fbId is not null)
+        {
+            parameters["fb_id"] = fbId;
+        }
+
         parameters["initial_ver"] = GetInitialClientVer();
         parameters["session_num"] = Invariant(UserData.GetValueInt(SessionNumberKey, 1));
         parameters["initilal_profile"] = SettingsData.GetAnalyticParam(Feature.LoginFlow.Commands.InitAnalyticsCommand.InitialProfileKey,

@@ -143,11 +143,18 @@ public static class BKMetrics
         Track("client_socket_time_duration", duration).Write(TypeParam, isWebSocketActive ? "active" : "inactive");
 
     /// <summary>"client_download_assetbundle_duration", then "client_download_assetbundle_size", each with the result and the bundle's name.</summary>
-    public static void TrackAssetBundleDownloadDuration(float duration, bool success, long bytesSize, string assetName)
+    public static void TrackAssetBundleDownloadDuration(float duration, bool success, long bytesSize, string assetName) =>
+        TrackDownload("client_download_assetbundle_duration", "client_download_assetbundle_size", duration, success, bytesSize, assetName);
+
+    /// <summary>"client_download_image_duration", then "client_download_image_size", each with the result and the image's file name.</summary>
+    public static void TrackImageDownloadDuration(float duration, bool success, long bytesSize, string assetName) =>
+        TrackDownload("client_download_image_duration", "client_download_image_size", duration, success, bytesSize, assetName);
+
+    private static void TrackDownload(string durationName, string sizeName, float duration, bool success, long bytesSize, string assetName)
     {
         var result = success ? "success" : "fail";
-        Track("client_download_assetbundle_duration", duration).Write("result", result).Write(TypeParam, assetName);
-        Track("client_download_assetbundle_size", bytesSize).Write("result", result).Write(TypeParam, assetName);
+        Track(durationName, duration).Write("result", result).Write(TypeParam, assetName);
+        Track(sizeName, bytesSize).Write("result", result).Write(TypeParam, assetName);
     }
 
     /// <summary>Seconds from a won raid to its strongboxes standing on the raided village.</summary>

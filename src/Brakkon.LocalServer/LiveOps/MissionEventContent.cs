@@ -82,9 +82,19 @@ internal sealed class MissionEventContent
         return true;
     }
 
+    // The client reads each milestone's clock against the time on that milestone, so every one carries it, as the mission does.
+    private static void Stamp(JsonObject mission, long now)
+    {
+        mission["serverTime"] = now;
+        foreach (var milestone in Milestones(mission))
+        {
+            milestone["serverTime"] = now;
+        }
+    }
+
     /// <summary>
     /// Starts the clock of each unstarted timed milestone of the mission: "endDate" becomes now plus its "timer" in seconds.
-    /// Answers the mission as the player now has it, stamped with "serverTime", and whether the record changed; no mission
+    /// Answers the mission as the player now has it, it and each milestone stamped with "serverTime", and whether the record changed; no mission
     /// for an event the player has not activated, one not running, or a mission index it lacks.
     /// </summary>
     public (JsonObject? Mission, bool Changed) ActivateMilestones(PlayerRecord record, string eventId, int missionIndex)
@@ -114,7 +124,7 @@ internal sealed class MissionEventContent
             place.MilestoneEnds[missionIndex] = ends;
         }
 
-        mission["serverTime"] = now;
+        Stamp(mission, now);
         return (mission, changed);
     }
 
@@ -150,7 +160,7 @@ internal sealed class MissionEventContent
             place.RemovedMilestones[missionIndex] = removed;
         }
 
-        mission["serverTime"] = now;
+        Stamp(mission, now);
         return (mission, changed);
     }
 

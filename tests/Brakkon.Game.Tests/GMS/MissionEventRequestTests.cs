@@ -115,6 +115,20 @@ public sealed class MissionEventRequestTests : IDisposable
         Assert.All(sent, s => Assert.Equal("""{"missionIndex":"3"}""", s!["body"]!.GetValue<string>()));
     }
 
+    [Fact]
+    public async Task A_milestone_reply_gives_each_milestone_its_own_server_time()
+    {
+        WriteEvents(Event("first", rewarded: true));
+        await using var game = await StartAsync(_content.Path);
+        await game.RunAsync(() => new ActivateGmsEventRequest(game.Session.UserId, "first").SendOnSuccessAsync<GMSActivateEventResponseModel>());
+
+        var mission = await game.RunAsync(() => new ActivateGmsMilestonesRequest(game.Session.UserId, "first", 0).SendOnSuccessAsync<Mission>());
+
+        Assert.NotNull(mission);
+        Assert.True(mission.ServerTime > 0);
+        Assert.All(mission.Milestones!, m => Assert.Equal(mission.ServerTime, m.ServerTime));
+    }
+
     private static async Task<GameHarness> StartAsync(string? content = null)
     {
         var game = await GameHarness.StartAsync(o => content is null ? o : o with { ContentDirectory = content });

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
+using Engine.UI;
 using Feature.LiveOps.Icons;
 using Feature.LiveOps.VillageDiscount;
 
@@ -41,6 +43,28 @@ public sealed class DiscountRoadTests
         Assert.Empty(road.Service.Events);
         Assert.Single(road.Analytics("builds_discount_event_ended_displayed"));
         await road.App.RunUntilAsync(() => road.Holders.All(h => h.SortableHolder!.Transform.ChildCount == 0), 5);
+    }
+
+    [Fact]
+    public async Task Closing_the_popup_flies_its_window_into_the_slot_icon()
+    {
+        await using var road = await DiscountRoadFixture.StartAsync();
+        await road.UpdateAndWaitForBundlesAsync();
+        _ = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+        var popup = road.Popup!;
+        var window = popup.ContentRectTransform!;
+        var iconPoint = RectTransformUtility.ScreenPointToLocalPointInRectangle((RectTransform)window.Parent!, popup.Icon!.Position);
+        Assert.False(popup.AnimationPath!.Enabled);
+
+        road.App.Host.RunOnLoop(popup.ClosePopupClick);
+
+        Assert.True(popup.AnimationPath.Enabled);
+        Assert.Equal(LiveOpsIconHolderType.Slot, popup.Icon.HolderType);
+        Assert.Equal(new Vector3(iconPoint, 0f), popup.AnimationPath.PathNodes[^1]);
+        Assert.NotEqual(Vector3.Zero, popup.AnimationPath.PathNodes[^1]);
+        road.App.Host.RunFor(GUI.PopupScenes.AnimationSeconds * 0.95);
+        Assert.True(Vector2.Distance(new Vector2(window.LocalPosition.X, window.LocalPosition.Y), iconPoint) < 40f, "the window did not reach the icon");
     }
 
     public static TheoryData<string, int, bool> Statuses => new()

@@ -246,6 +246,17 @@ public sealed class BetViewTests
         Assert.Equal(2, glow.TapCount);
         Assert.Equal(0f, glow.IdleTime);
 
+        // The server's idle interval: left alone, the badge taps once every two seconds of game time.
+        slot.App.Host.RunOnLoop(() => global::Data.SettingsData.UpdateDefaults(System.Text.Json.Nodes.JsonNode.Parse(
+            $$"""[{"name": "{{BetBoostView.IdleIntervalSetting}}", "value": "2"}]""")!.AsArray(), "idle-test"));
+        slot.App.Host.RunFor(5);
+        Assert.Equal(4, glow.TapCount);
+        Assert.True(glow.Animator!.GetCurrentAnimatorStateInfo().IsName(BetBoostView.IdleState) || glow.Animator.GetCurrentAnimatorStateInfo().IsName(BetBoostView.TapState));
+
+        slot.App.Host.RunOnLoop(() => slot.App.Binder.GetInstance<BetBoostShowEventSequenceFinished>().Dispatch());
+        slot.App.Host.Step(2);
+        Assert.True(glow.Animator.GetCurrentAnimatorStateInfo().IsName(BetBoostView.InState), "the start sequence's end brings the badge in");
+
         await slot.App.RunAsync(() => service.FinishEvent(boost));
         Assert.False(glow.GameObject.ActiveSelf);
         Assert.False(service.HasActiveEvent);

@@ -43,6 +43,20 @@ public sealed class AnalyticsPipelineTests
     }
 
     [Fact]
+    public async Task An_event_on_the_wire_carries_the_default_keys_in_their_order()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        game.StartReporter();
+        string[] order = ["app_version", "device_id", "device_ram", "date_installed", "user_id", "fb_id", "initial_ver", "session_num",
+            "initilal_profile", "written_by", "client_index", "carrier", "language", "locale"];
+
+        AnalyticsManager.Instance!.Track("ordered_event", new Dictionary<string, string>(StringComparer.Ordinal));
+        var line = (await game.SinkAtLeastAsync("analytics", 2)).Skip(1).Select(l => l!["msg"]!.AsObject()).Single();
+
+        Assert.Equal(order, line.Select(p => p.Key).Where(order.Contains));
+    }
+
+    [Fact]
     public async Task The_client_index_after_the_largest_value_is_zero_and_is_stored()
     {
         await using var game = await ReporterHarness.StartAsync();

@@ -90,6 +90,24 @@ public sealed class MetricsTests
         Assert.True(result == "fail" || size["value"]!.GetValue<double>() > 0, "a downloaded bundle reported no size");
     }
 
+    [Theory]
+    [InlineData("ship.png", "success")]
+    [InlineData("missing.png", "fail")]
+    public async Task An_image_download_reports_its_duration_and_size_with_its_result_and_file_name(string file, string result)
+    {
+        await using var game = await ResourcesManagement.BundleHarness.StartAsync(content => content.Image("ship.png", ResourcesManagement.BundleHarness.Png(4, 4)));
+        Brakkon.Network.NetworkClient.Init(new Brakkon.Network.NetworkClientOptions { ServerURL = game.Server.BaseUrl.ToString().TrimEnd('/'), AnalyticsURL = string.Empty });
+        var helper = new global::Tools.ResourcesManagement.ResourcesManagers.AssetDownloadHelper.TextureDownloadHelper(
+            new global::Tools.ResourcesManagement.ResourcesManagers.ResourcesCache.TextureResourcesCache(Path.Combine(game.Root, "images")));
+
+        await game.RunAsync(() => helper.LoadAndSaveAssetFromWeb(game.Server.BaseUrl + "resources/brakkon/images/" + file, string.Empty, true, "b1", false));
+
+        var duration = Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_download_image_duration"));
+        var size = Assert.Single(await ServerMetrics.WaitAsync(game.Host, game.Server, "client_download_image_size"));
+        Assert.All(new[] { duration, size }, m => Assert.Equal((result, file), (m["dimensions"]!["result"]!.GetValue<string>(), m["dimensions"]!["type"]!.GetValue<string>())));
+        Assert.True(result == "fail" || size["value"]!.GetValue<double>() > 0, "a downloaded image reported no size");
+    }
+
     [Fact]
     public async Task With_nothing_tracked_nothing_is_sent_and_after_a_quiet_period_the_first_metric_goes_at_the_next_frame()
     {

@@ -29,7 +29,7 @@ public sealed class BetStateController : BaseBindView
     private AudioPlayer? _audioPlayer;
     private Button? _betButton;
     private SuperBetView? _superBetView;
-    private BetBoostButtonAnimationView? _betBoostView;
+    private BetBoostView? _betBoostView;
     private bool _listening;
 
     public GameObject? BetButtonHolder { get; set; }
@@ -58,7 +58,7 @@ public sealed class BetStateController : BaseBindView
     public SuperBetView? SuperBetView => _superBetView;
 
     /// <summary>The bet-boost animation, once loaded while an event ran.</summary>
-    public BetBoostButtonAnimationView? BetBoostView => _betBoostView;
+    public BetBoostView? BetBoostView => _betBoostView;
 
     /// <summary>The load of the badge and the boost animation started at start, to await in tests.</summary>
     public Task? PendingLoad { get; private set; }
@@ -208,8 +208,7 @@ public sealed class BetStateController : BaseBindView
     {
         if (_betBoostView.Alive())
         {
-            _betBoostView.ResetIdleTime();
-            _betBoostView.PlayTap();
+            _betBoostView.Tap();
         }
 
         return FormatBet(bet);
@@ -259,7 +258,7 @@ public sealed class BetStateController : BaseBindView
             return;
         }
 
-        var template = await Resources.LoadAsync<BetBoostButtonAnimationView>(BetBoostAnimationPath);
+        var template = await Resources.LoadAsync<BetBoostView>(BetBoostAnimationPath);
         if (template is null || IsDestroyed)
         {
             Logger.Log("No bet-boost button animation at " + BetBoostAnimationPath, ReportLogTag.SlotMachine);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
+using Engine.Tweening;
 using Engine.UI;
 using GUI.Texts;
 using GUI;
@@ -42,15 +43,21 @@ public static class BetViewResources
     {
         var root = Ui.Root("BetBoost_ButtonAnimation", Place.Center(300f, 150f));
         var glow = root.Panel("Glow", Place.Fill(-8f), Kit.Sprite("frame"), Palette.GoldLight, raycastTarget: false);
-        var view = root.GameObject.AddComponent<BetBoostButtonAnimationView>();
+        var view = root.GameObject.AddComponent<BetBoostView>();
         var glowTransform = glow.Transform;
-        var controller = new AnimatorController("BetBoostButton");
+        var controller = new AnimatorController("BetBoostButton").AddTrigger(BetBoostView.InTrigger).AddTrigger(BetBoostView.TapTrigger);
         var layer = controller.AddLayer();
-        layer.DefaultState = layer.AddState(BetBoostButtonAnimationView.IdleState, AnimationClips.FromSampler(BetBoostButtonAnimationView.IdleState, 1.2f,
+        layer.DefaultState = layer.AddState(BetBoostView.IdleState, AnimationClips.FromSampler(BetBoostView.IdleState, 1.2f,
             (_, t) => glowTransform.LocalScale = Vector3.One * (1f + (0.03f * MathF.Sin(t / 1.2f * MathF.Tau))), loop: true));
-        var tap = layer.AddState(BetBoostButtonAnimationView.TapState, AnimationClips.FromSampler(BetBoostButtonAnimationView.TapState, 0.3f,
+        var tap = layer.AddState(BetBoostView.TapState, AnimationClips.FromSampler(BetBoostView.TapState, 0.3f,
             (_, t) => glowTransform.LocalScale = Vector3.One * (1f + (0.12f * MathF.Sin(MathF.PI * Math.Clamp(t / 0.3f, 0f, 1f))))));
         tap.AddTransition(layer.DefaultState).WithExitTime();
+        // Comes in from a small glow, overshooting a little before it settles.
+        var comeIn = layer.AddState(BetBoostView.InState, AnimationClips.FromSampler(BetBoostView.InState, 0.4f,
+            (_, t) => glowTransform.LocalScale = Vector3.One * (0.6f + (0.4f * Easing.Evaluate(Ease.OutBack, Math.Clamp(t / 0.4f, 0f, 1f))))));
+        comeIn.AddTransition(layer.DefaultState).WithExitTime();
+        layer.AddAnyStateTransition(tap).When(BetBoostView.TapTrigger);
+        layer.AddAnyStateTransition(comeIn).When(BetBoostView.InTrigger);
         view.Animator = root.GameObject.AddComponent<Animator>();
         view.Animator.Controller = controller;
         return root.GameObject;

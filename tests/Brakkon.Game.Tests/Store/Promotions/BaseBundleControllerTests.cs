@@ -177,7 +177,10 @@ public sealed class BaseBundleControllerTests
         Assert.Empty(clicks[1].AdditionalAnalyticsParams);
         Assert.True(log.Has(LogType.Exception, FailingAnalyticsController.Failure) || log.Has(LogType.Error, FailingAnalyticsController.Failure));
         Assert.Equal([("Gold Rush", true), ("Gold Rush", true)], game.Purchase.Finished);
-        Assert.Equal(2, AnalyticsLog.Events(log.All(), "promotion_button_clicked").Count);
+        var clicked = AnalyticsLog.Events(log.All(), "promotion_button_clicked");
+        Assert.Equal(2, clicked.Count);
+        Assert.Equal(("1", "regular"), (clicked[0]["index"], clicked[0]["sub_source"]));
+        Assert.All(new[] { "price", "currency", "localized_price", "key_sku", "start_date", "end_date", "ends_at", "duration" }, key => Assert.True(clicked[0].ContainsKey(key), key));
     }
 
     [Fact]

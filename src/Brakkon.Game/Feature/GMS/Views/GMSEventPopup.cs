@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Effects.Paths;
 using Engine.Assets;
 using Engine.Core;
@@ -213,18 +212,7 @@ public class GMSEventPopup : BasePopupView
     /// </summary>
     private void SetUpClosePath()
     {
-        if (ClosePath is null || ContentRectangle?.Parent is not RectTransform space || ClosePath.PathNodes.Count < 2)
-        {
-            return;
-        }
-
-        var icon = Icon is EngineObject iconObject && !iconObject.Alive() ? null : Icon;
-        var target = icon is null ? Vector2.Zero : icon.GetLocalPositionInRectOnSlotScreen(space);
-        var nodes = ClosePath.PathNodes;
-        nodes[0] = ContentRectangle.LocalPosition;
-        nodes[^1] = new Vector3(target, 0f);
-        ClosePath.PathNodes = nodes;
-        ClosePath.Enabled = true;
+        Icon.AimExitFlight(ClosePath, ContentRectangle);
     }
 
     /// <summary>

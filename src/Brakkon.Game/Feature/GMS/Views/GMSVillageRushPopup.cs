@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Audio;
 using Effects.Paths;
 using Engine.Animation;
@@ -356,18 +355,7 @@ public sealed class GMSVillageRushPopup : BasePopupView
     /// <summary>The path runs in the menu's parent space from where the menu is to the icon's point, z = 0.</summary>
     private void SetUpClosePath()
     {
-        if (ClosePath is null || MenuRectangle?.Parent is not RectTransform space || ClosePath.PathNodes.Count < 2)
-        {
-            return;
-        }
-
-        var icon = Icon is EngineObject iconObject && !iconObject.Alive() ? null : Icon;
-        var target = icon is null ? Vector2.Zero : icon.GetLocalPositionInRectOnSlotScreen(space);
-        var nodes = ClosePath.PathNodes;
-        nodes[0] = MenuRectangle.LocalPosition;
-        nodes[^1] = new Vector3(target, 0f);
-        ClosePath.PathNodes = nodes;
-        ClosePath.Enabled = true;
+        Icon.AimExitFlight(ClosePath, MenuRectangle);
     }
 
     private static async Task LogIfBroken(Task setUp)

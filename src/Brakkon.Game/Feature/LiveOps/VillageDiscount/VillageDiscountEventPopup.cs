@@ -1,4 +1,5 @@
 using System.Globalization;
+using Effects.Paths;
 using Engine.UI;
 using Feature.GMS.Views;
 using General.ViewManager.Models;
@@ -9,7 +10,10 @@ using Tools.Properties.Interfaces;
 
 namespace Feature.LiveOps.VillageDiscount;
 
-/// <summary>The discount popup: the percentage on its badge, the time left following the icon's timer, and a build button that runs the build action and closes.</summary>
+/// <summary>
+/// The discount popup: the percentage on its badge, the time left following the icon's timer, and a build button that
+/// runs the build action and closes. Closing, it flies into its icon.
+/// </summary>
 public sealed class VillageDiscountEventPopup : BasePopupView
 {
     public const string DefaultBadgeTextKey = "village_mania_discount_text";
@@ -28,6 +32,11 @@ public sealed class VillageDiscountEventPopup : BasePopupView
 
     public Button? BuildButton { get; set; }
 
+    /// <summary>The exit flight from the content's place to the icon; off until a close aims it.</summary>
+    public AnimatorPath? AnimationPath { get; set; }
+
+    public RectTransform? ContentRectTransform { get; set; }
+
     public IGMSIconView? Icon { get; private set; }
 
     public override void SetData(ViewArgs args)
@@ -39,6 +48,7 @@ public sealed class VillageDiscountEventPopup : BasePopupView
         }
 
         Icon = popupArgs.Icon;
+        AnimationPath?.Enabled = false;
         _onBuildButtonClicked = popupArgs.OnBuildButtonClicked;
         if (DiscountPercentText is not null)
         {
@@ -60,6 +70,17 @@ public sealed class VillageDiscountEventPopup : BasePopupView
         BuildButton?.OnClick.RemoveListener(OnBuildClicked);
         Countdown.Follow(null);
         base.RemoveHandlers();
+    }
+
+    public override void ClosePopupClick()
+    {
+        // Only a popup with its icon flies; one whose icon is gone closes where it is.
+        if (!IsClosing && Icon is not null)
+        {
+            Icon.AimExitFlight(AnimationPath, ContentRectTransform);
+        }
+
+        base.ClosePopupClick();
     }
 
     private void OnBuildClicked()

@@ -1,3 +1,4 @@
+using Effects.Paths;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
@@ -16,6 +17,9 @@ public static class VillageDiscountScenes
     public const string PopupSceneName = "VillageDiscountEventPopup";
     public const string IconTemplatePath = "LiveOps/VillageDiscountIcon";
 
+    /// <summary>The window's scale at the end of its flight into the icon.</summary>
+    public const float ClosedScale = 0.1f;
+
     public static VillageDiscountEventPopup BuildPopup()
     {
         var (view, window) = PopupScenes.Build<VillageDiscountEventPopup>(PopupSceneName, "village_discount_popup_title", "Builder's sale", 860f, 900f);
@@ -27,6 +31,8 @@ public static class VillageDiscountScenes
         view.TimerText = window.Label("Timer", Place.Center(520f, 80f, 0f, -205f), string.Empty, 56f, title: true, color: Palette.White).Get<TextGraphic>();
         view.BuildButton = window.Button("DiscountBuildButton", "BUILD", null, Place.Center(420f, 150f, 0f, -320f), Kit.Sprite("button"), 56f)
             .Localized(Island.VillageTemplates.BuildKey).Get<Button>();
+        view.AnimationPath = ExitFlightAuthoring.AddExitFlight(window, ClosedScale);
+        view.ContentRectTransform = window.Rect;
         return view;
     }
 

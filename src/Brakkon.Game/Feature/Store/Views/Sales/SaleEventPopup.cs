@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Numerics;
 using Effects;
 using Effects.Paths;
-using Engine.Core;
 using Engine.Injection;
 using Engine.Routines;
 using Engine.UI;
@@ -190,17 +188,7 @@ public sealed class SaleEventPopup : BasePopupView
     /// <summary>The path runs, in the content's parent space, from where the content is to the icon's point.</summary>
     private void SetUpPath()
     {
-        if (AnimationPath is null || ContentRectTransform?.Parent is not RectTransform space || AnimationPath.PathNodes.Count < 2)
-        {
-            return;
-        }
-
-        var icon = Icon is EngineObject iconObject && !iconObject.Alive() ? null : Icon;
-        var nodes = AnimationPath.PathNodes;
-        nodes[0] = ContentRectTransform.LocalPosition;
-        nodes[^1] = new Vector3(icon.GetLocalPositionInRectOnSlotScreen(space), 0f);
-        AnimationPath.PathNodes = nodes;
-        AnimationPath.Enabled = true;
+        Icon.AimExitFlight(AnimationPath, ContentRectTransform);
     }
 
     private IEnumerator ShowIconOnHud(SaleLiveOpsEvent sale)

@@ -18,10 +18,12 @@ public sealed class TextureDownloadHelper(IResourcesCache<Texture2D> resourcesCa
         var startsAt = DateTime.UtcNow;
         var flowId = Guid.NewGuid().ToString();
         DownloadAnalytics.TrackStarted("texture_download_started", name, flowId, batchId);
+        var metricsStart = Analytics.BKMetrics.Time;
         using var request = await Fetch(url, FileConstants.DefaultDownloadTimeout);
         var texture = IsAssetDownloaded(request) ? Decode(name, request.Data) : null;
         var success = texture is not null;
         DownloadAnalytics.TrackFinished("texture_download_finished", name, request.Error, success, request.DownloadedBytes, startsAt, DateTime.UtcNow, flowId, batchId);
+        Analytics.BKMetrics.TrackImageDownloadDuration(Analytics.BKMetrics.Duration(metricsStart), success, request.DownloadedBytes, name);
         if (!success)
         {
             Logger.LogError("TextureDownloadHelper :: Failed to download texture: " + url + ", Error: " + (request.Error ?? "not an image"), ReportLogTag.Networking);
