@@ -3,7 +3,7 @@
 # then runs the whole project twice in a row in one process, in a shuffled order, and reports that result too.
 #
 #   tests/run-isolated.sh tests/Brakkon.Engine.Tests                   every class of the project
-#   tests/run-isolated.sh tests/Brakkon.Game.Tests Login. SlotMachine.  only classes whose full name contains a word
+#   tests/run-isolated.sh tests/Brakkon.Game.Slots.Tests Raid. SlotMachine.  only classes whose full name contains a word
 #
 # BRAKKON_TEST_SEED replays a shuffled order (the runner prints the seed of each run); JOBS sets how many classes
 # run at once (default 2); TWICE=0 leaves out the run of the whole project. The build is copied aside (under bin/)

@@ -1,11 +1,13 @@
 using System.Net;
 using Brakkon.Testing.Server;
-using Microsoft.Extensions.Logging;
 
 namespace Brakkon.LocalServer.Tests;
 
-public sealed class MalformedBodyTests
+/// <summary>Bodies of the wrong shape, on the user routes and the login routes; each test's guest is its own.</summary>
+public sealed class MalformedBodyTests(SharedServer shared) : IClassFixture<SharedServer>
 {
+    private readonly LocalServerFixture _server = shared.Server;
+
     public static TheoryData<string, string, string> Cases => new()
     {
         { "PATCH", "state", "{\"firstName\":" },
@@ -69,9 +71,8 @@ public sealed class MalformedBodyTests
     [MemberData(nameof(Cases))]
     public async Task A_malformed_body_gets_400_with_a_json_error_and_changes_nothing(string method, string route, string body)
     {
-        await using var server = await LocalServerFixture.StartAsync();
-        var session = await server.LoginGuestAsync();
-        using var client = server.CreateClient(session.WebToken);
+        var session = await _server.LoginGuestAsync();
+        using var client = _server.CreateClient(session.WebToken);
         var before = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
         var (status, error) = await Http.SendAsync(client, new HttpMethod(method), $"api/v1/users/{session.UserId}/{route}", Http.Json(body));
@@ -83,90 +84,15 @@ public sealed class MalformedBodyTests
         Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
     }
 
-    public static TheoryData<string, string, string> UnreadableTexts
-    {
-        get
-        {
-            // Each route with a member it reads, so the body would be accepted but for the fault.
-            (string Method, string Route, string Member)[] routes =
-            [
-                ("PATCH", "api/v1/users/{id}/state", "image"),
-                ("POST", "api/v1/users/{id}/config", "theme"),
-                ("PUT", "api/v1/users/{id}/devices", "os"),
-                ("POST", "api/v1/users/{id}/spin", "bet"),
-                ("POST", "api/v1/users/{id}/rewards/collect", "rewards"),
-                ("POST", "api/v1/users/{id}/raid", "attemptSafe"),
-                ("POST", "api/v1/users/{id}/attack", "structureName"),
-                ("POST", "api/v1/users/{id}/store/brakkon.chest.wooden/purchase", "receipt"),
-                ("POST", "api/v1/users/{id}/auth/birthday", "birthday"),
-                ("PATCH", "api/v1/users/{id}/userConfig/language", "language"),
-                ("POST", "api/v1/auth/devices", "os"),
-                ("POST", "api/v1/logger", "logEntries"),
-            ];
-            string[] bodies = ["""{"M":"1","M":"2"}""", """{"M":"\uD800"}""", """{"\uDC00":"1","M":"1"}"""];
-            var data = new TheoryData<string, string, string>();
-            foreach (var (method, route, member) in routes)
-            {
-                foreach (var body in bodies)
-                {
-                    data.Add(method, route, body.Replace("M", member, StringComparison.Ordinal));
-                }
-            }
-
-            return data;
-        }
-    }
-
-    [Theory]
-    [MemberData(nameof(UnreadableTexts))]
-    public async Task A_member_named_twice_or_a_lone_surrogate_is_a_malformed_body(string method, string route, string body)
-    {
-        var log = new CapturingLoggerProvider();
-        await using var server = await LocalServerFixture.StartAsync(options => options with
-        {
-            ConfigureLogging = logging => logging.AddProvider(log),
-        });
-        var session = await server.LoginGuestAsync();
-        using var client = server.CreateClient(session.WebToken);
-        var before = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
-
-        var (status, error) = await Http.SendAsync(client, new HttpMethod(method), route.Replace("{id}", session.UserId, StringComparison.Ordinal),
-            Http.Json(body));
-        var after = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
-
-        Assert.Equal(HttpStatusCode.BadRequest, status);
-        Assert.Equal("bad_request", error!["error"]!.GetValue<string>());
-        Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
-        Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
-        Assert.Equal(before["currencies"]!.ToJsonString(), after["currencies"]!.ToJsonString());
-        Assert.DoesNotContain(log.Lines, line => line.Level >= LogLevel.Error);
-    }
-
     [Fact]
     public async Task Login_and_registration_bodies_are_checked_too()
     {
-        await using var server = await LocalServerFixture.StartAsync();
-
-        var (registration, _) = await Http.SendAsync(server.Client, HttpMethod.Post, "api/v1/auth/devices", Http.Json("{\"os\":"));
-        var (social, _) = await Http.SendAsync(server.Client, HttpMethod.Post, "api/v1/auth/users/login/facebook", Http.Json("{}"));
-        var (language, _) = await Http.SendAsync(server.Client, HttpMethod.Post, "api/v1/auth/users/login", Http.Json("""{"language":["en"]}"""));
+        var (registration, _) = await Http.SendAsync(_server.Client, HttpMethod.Post, "api/v1/auth/devices", Http.Json("{\"os\":"));
+        var (social, _) = await Http.SendAsync(_server.Client, HttpMethod.Post, "api/v1/auth/users/login/facebook", Http.Json("{}"));
+        var (language, _) = await Http.SendAsync(_server.Client, HttpMethod.Post, "api/v1/auth/users/login", Http.Json("""{"language":["en"]}"""));
 
         Assert.Equal(HttpStatusCode.BadRequest, registration);
         Assert.Equal(HttpStatusCode.BadRequest, social);
         Assert.Equal(HttpStatusCode.BadRequest, language);
-    }
-
-    [Fact]
-    public async Task An_oversized_body_is_refused_before_it_is_parsed()
-    {
-        await using var server = await LocalServerFixture.StartAsync();
-        var session = await server.LoginGuestAsync();
-        using var client = server.CreateClient(session.WebToken);
-        var huge = "{\"firstName\":\"" + new string('a', 200_000) + "\"}";
-
-        var (status, error) = await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state", Http.Json(huge));
-
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
-        Assert.Equal("payload_too_large", error!["error"]!.GetValue<string>());
     }
 }

@@ -24,7 +24,9 @@ internal static class ServerComposition
         services.AddSingleton(provider =>
             TokenService.LoadOrCreate(dataDirectory, provider.GetRequiredService<TokenLifetime>(), Logger(provider)));
         services.AddSingleton(provider => new PlayerStore(dataDirectory, Logger(provider), provider.GetRequiredService<PlayerWriteFaults>()));
-        services.AddSingleton(provider => ContentCatalog.Load(options.ContentDirectory, options.MaxContentFileBytes, Logger(provider)));
+        services.AddSingleton(provider => string.IsNullOrEmpty(options.ContentDirectory)
+            ? SharedDefaultContent.Catalog(options.MaxContentFileBytes, Logger(provider))
+            : ContentCatalog.Load(options.ContentDirectory, options.MaxContentFileBytes, Logger(provider)));
         services.AddSingleton<KingOfCoins>();
         services.AddSingleton<PlayerFactory>();
         services.AddSingleton<PlayerService>();
