@@ -78,7 +78,7 @@ public sealed class MalformedBodyTests
         var after = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(HttpStatusCode.BadRequest, status);
-        Assert.Equal("bad_request", error!["error"]!.GetValue<string>());
+        Assert.Equal(1, error!["code"]!.GetValue<int>());
         Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
         Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
     }
@@ -135,7 +135,7 @@ public sealed class MalformedBodyTests
         var after = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(HttpStatusCode.BadRequest, status);
-        Assert.Equal("bad_request", error!["error"]!.GetValue<string>());
+        Assert.Equal(1, error!["code"]!.GetValue<int>());
         Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
         Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
         Assert.Equal(before["currencies"]!.ToJsonString(), after["currencies"]!.ToJsonString());
@@ -167,6 +167,6 @@ public sealed class MalformedBodyTests
         var (status, error) = await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state", Http.Json(huge));
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
-        Assert.Equal("payload_too_large", error!["error"]!.GetValue<string>());
+        Assert.Equal(4, error!["code"]!.GetValue<int>());
     }
 }
