@@ -32,12 +32,14 @@ public sealed class AttackSummaryFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("[AttackSummaryDevLoader] An attack on " + target["name"]!.GetValue<string>(), output);
+        File.Copy(shot, Path.Combine(AppContext.BaseDirectory, "attack-summary.png"), overwrite: true);
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
         // The summary over the village: the pay in gold after "won:" and the orange OK under it.
         Assert.True(frame.Count(new Rect(345, 510, 90, 28), IsOrange) > 100, "no pay in the summary");
         Assert.True(frame.Count(new Rect(200, 590, 140, 40), IsOrange) > 3000, "no OK button in the summary");
+        Assert.True(frame.Count(new Rect(395, 595, 80, 35), IsOrange) > 600, "no brag button beside the OK");
 
         // The rocket hid the top bar with its target-choice buttons; the summary stands alone.
         Assert.True(frame.Count(new Rect(350, 203, 140, 14), IsOrange) < 50, "the top bar's buttons stand over the summary");

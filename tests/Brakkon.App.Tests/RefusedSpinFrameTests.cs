@@ -26,7 +26,7 @@ public sealed class RefusedSpinFrameTests : IDisposable
             """);
         await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content });
         await server.FailNextAsync("/api/v1/users/{id}/spin", 1, status: 400, method: "POST",
-            body: """{"error":"invalid_bet","message":"A bet of 20 is not one of the player's bet options."}""");
+            body: """{"code":9,"message":"A bet of 20 is not one of the player's bet options."}""");
         var (refused, dump) = (Path.Combine(_folder, "refused-spin.png"), Path.Combine(_folder, "refused-spin.json"));
         var script = Path.Combine(_folder, "refused.json");
 
@@ -44,7 +44,7 @@ public sealed class RefusedSpinFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         File.Copy(refused, Path.Combine(AppContext.BaseDirectory, "refused-spin.png"), overwrite: true);
         Assert.Contains("\"bet\":\"20\",\"bet_options\":\"1,2,3,10,20,50\"", output);
-        Assert.Contains("Invalid spin result returned from server! Json: {\"error\":\"invalid_bet\"", output);
+        Assert.Contains("Invalid spin result returned from server! Json: {\"code\":9,\"message\"", output);
         var frame = new FramePixels(refused);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 

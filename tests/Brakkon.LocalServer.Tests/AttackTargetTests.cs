@@ -95,7 +95,7 @@ public sealed class AttackTargetTests : IDisposable
         var (status, error) = await Http.SendAsync(client, HttpMethod.Get, $"api/v1/users/{session.UserId}/attack/targets/nobody", null);
 
         Assert.Equal(HttpStatusCode.NotFound, status);
-        Assert.Equal("not_found", error!["error"]!.GetValue<string>());
+        Assert.Equal(3, error!["code"]!.GetValue<int>());
     }
 
     private async Task<LocalServerFixture> StartAsync()

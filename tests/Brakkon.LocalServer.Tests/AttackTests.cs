@@ -73,7 +73,7 @@ public sealed class AttackTests : IDisposable
         var (status, refusal) = await FireAsync(client, session.UserId, "house", 355 - rockets);
 
         Assert.Equal(HttpStatusCode.Forbidden, status);
-        Assert.Equal("no_rockets", refusal!["error"]!.GetValue<string>());
+        Assert.Equal(12, refusal!["code"]!.GetValue<int>());
         Assert.Equal(coins, Currency(await server.GetStateAsync(session.UserId), "coins"));
         Assert.Equal((355 - rockets).ToString(System.Globalization.CultureInfo.InvariantCulture), await HouseAfterNextSpinAsync(session, client));
     }
@@ -95,11 +95,11 @@ public sealed class AttackTests : IDisposable
     }
 
     [Theory]
-    [InlineData("house", "bot-other", "wrong_target")]
-    [InlineData("statue", BotId, "not_attackable")]
-    [InlineData("ship", BotId, "not_attackable")]
-    [InlineData("crop", BotId, "not_attackable")]
-    public async Task A_rocket_at_another_target_or_at_a_structure_that_cannot_be_attacked_is_refused(string structure, string target, string error)
+    [InlineData("house", "bot-other", 11)]
+    [InlineData("statue", BotId, 14)]
+    [InlineData("ship", BotId, 14)]
+    [InlineData("crop", BotId, 14)]
+    public async Task A_rocket_at_another_target_or_at_a_structure_that_cannot_be_attacked_is_refused(string structure, string target, int code)
     {
         await using var server = await StartAsync(Bot(new() { ["house"] = "355", ["statue"] = "0", ["ship"] = "150", ["crop"] = "100" }));
         var (session, client, _) = await PlayerWithAttackAsync(server, "ATTACK", 1);
@@ -109,7 +109,7 @@ public sealed class AttackTests : IDisposable
         var (_, allowed) = await FireAsync(client, session.UserId, "house", 355);
 
         Assert.Equal(HttpStatusCode.Forbidden, status);
-        Assert.Equal(error, refusal!["error"]!.GetValue<string>());
+        Assert.Equal(code, refusal!["code"]!.GetValue<int>());
         Assert.Equal("354", allowed!["attack"]!["structureState"]!.GetValue<string>());
     }
 
@@ -122,7 +122,7 @@ public sealed class AttackTests : IDisposable
 
         var (none, refusal) = await FireAsync(client, session.UserId, "house", 355);
         Assert.Equal(HttpStatusCode.Forbidden, none);
-        Assert.Equal("no_attack", refusal!["error"]!.GetValue<string>());
+        Assert.Equal(10, refusal!["code"]!.GetValue<int>());
 
         (await PlayerWithAttackAsync(server, "ATTACK", 1, session)).Client.Dispose();
         await SpinUntilAsync(client, session.UserId, code => code is not "ATTACK" and not "MEGA_ATTACK");

@@ -67,7 +67,7 @@ public sealed class AuthFlowTests
         using var forged = server.CreateClient(session.WebToken);
         var (forgedStatus, error) = await Http.SendAsync(forged, HttpMethod.Post, "api/v1/auth/users/login", Http.Json("{}"));
         Assert.Equal(HttpStatusCode.Unauthorized, forgedStatus);
-        Assert.Equal("unauthorized", error!["error"]!.GetValue<string>());
+        Assert.Equal(2, error!["code"]!.GetValue<int>());
     }
 
     [Fact]

@@ -14,15 +14,15 @@ public sealed class BoostedBetTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Theory]
-    [InlineData(0, 20, "invalid_bet")]
+    [InlineData(0, 20, 9)]
     [InlineData(60, 20, null)]
     [InlineData(60, 50, null)]
-    [InlineData(60, 30, "invalid_bet")]
-    [InlineData(60, 5, "invalid_bet")]
+    [InlineData(60, 30, 9)]
+    [InlineData(60, 5, 9)]
     [InlineData(599, 50, null)]
     [InlineData(603, 50, null)]
-    [InlineData(606, 50, "invalid_bet")]
-    public async Task A_boosted_bet_is_taken_while_its_boost_runs_and_refused_before_and_after(int secondsLater, int bet, string? refusal)
+    [InlineData(606, 50, 9)]
+    public async Task A_boosted_bet_is_taken_while_its_boost_runs_and_refused_before_and_after(int secondsLater, int bet, int? refusal)
     {
         WriteBetBoosts(new JsonObject
         {
@@ -44,7 +44,7 @@ public sealed class BoostedBetTests : IDisposable
         var state = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(refusal is null ? HttpStatusCode.OK : HttpStatusCode.BadRequest, status);
-        Assert.Equal(refusal, reply!["error"]?.GetValue<string>());
+        Assert.Equal(refusal, reply!["code"]?.GetValue<int>());
         Assert.Equal(refusal is null ? 100 - bet : 100, state["currencies"]!["spins"]!.GetValue<long>());
     }
 

@@ -22,7 +22,7 @@ public sealed class FaultHookTests
         var third = await Http.SendAsync(client, HttpMethod.Get, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(HttpStatusCode.ServiceUnavailable, first.Status);
-        Assert.Equal("injected_fault", first.Body!["error"]!.GetValue<string>());
+        Assert.Equal(8, first.Body!["code"]!.GetValue<int>());
         Assert.Equal(HttpStatusCode.OK, patched.Status);
         Assert.Equal(HttpStatusCode.ServiceUnavailable, second.Status);
         Assert.Equal(HttpStatusCode.OK, third.Status);
@@ -71,7 +71,7 @@ public sealed class FaultHookTests
         var after = await Http.SendAsync(client, HttpMethod.Get, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(HttpStatusCode.ServiceUnavailable, during.Status);
-        Assert.Equal("maintenance", during.Body!["error"]!.GetValue<string>());
+        Assert.Equal(7, during.Body!["code"]!.GetValue<int>());
         Assert.Equal(HttpStatusCode.OK, health.StatusCode);
         Assert.Equal(HttpStatusCode.OK, after.Status);
     }

@@ -79,7 +79,7 @@ public sealed class MalformedBodyTests(SharedServer shared) : IClassFixture<Shar
         var after = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(HttpStatusCode.BadRequest, status);
-        Assert.Equal("bad_request", error!["error"]!.GetValue<string>());
+        Assert.Equal(1, error!["code"]!.GetValue<int>());
         Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
         Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
     }

@@ -97,7 +97,7 @@ public sealed class MilestoneTimerRouteTests : IDisposable
             var (status, error) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/events/{eventId}/milestones/{route}",
                 Http.Json(new JsonObject { ["missionIndex"] = missionIndex }.ToJsonString()));
             Assert.Equal(HttpStatusCode.NotFound, status);
-            Assert.Equal("not_found", error!["error"]!.GetValue<string>());
+            Assert.Equal(3, error!["code"]!.GetValue<int>());
         }
     }
 

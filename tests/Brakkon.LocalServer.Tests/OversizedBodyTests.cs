@@ -16,6 +16,6 @@ public sealed class OversizedBodyTests
         var (status, error) = await Http.SendAsync(client, HttpMethod.Patch, $"api/v1/users/{session.UserId}/state", Http.Json(huge));
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
-        Assert.Equal("payload_too_large", error!["error"]!.GetValue<string>());
+        Assert.Equal(4, error!["code"]!.GetValue<int>());
     }
 }

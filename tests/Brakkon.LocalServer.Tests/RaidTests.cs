@@ -63,8 +63,8 @@ public sealed class RaidTests : IDisposable
         foreach (var safe in new[] { 1, 0 })
         {
             var (again, refusal) = await OpenAsync(client, session.UserId, safe);
-            Assert.Equal(HttpStatusCode.Conflict, again);
-            Assert.Equal("raid_over", refusal!["error"]!.GetValue<string>());
+            Assert.Equal(HttpStatusCode.Forbidden, again);
+            Assert.Equal(16, refusal!["code"]!.GetValue<int>());
         }
 
         Assert.Equal(held["currencies"]!.ToJsonString(), (await server.GetStateAsync(session.UserId))["currencies"]!.ToJsonString());
@@ -85,7 +85,7 @@ public sealed class RaidTests : IDisposable
         Assert.Equal(first!["raid"]!.ToJsonString(), replay!["raid"]!.ToJsonString());
         Assert.Equal(Currency(first["state"]!.AsObject(), "coins"), Currency(replay["state"]!.AsObject(), "coins"));
         Assert.Equal(first["state"]!["brakkon"]!.ToJsonString(), replay["state"]!["brakkon"]!.ToJsonString());
-        Assert.Equal(HttpStatusCode.Conflict, otherBox);
+        Assert.Equal(HttpStatusCode.Forbidden, otherBox);
     }
 
     [Fact]
@@ -98,8 +98,9 @@ public sealed class RaidTests : IDisposable
 
         var (none, refusal) = await OpenAsync(client, session.UserId, 0);
 
-        Assert.Equal(HttpStatusCode.Conflict, none);
-        Assert.Equal("no_raid", refusal!["error"]!.GetValue<string>());
+        Assert.Equal(HttpStatusCode.Forbidden, none);
+        Assert.Equal(15, refusal!["code"]!.GetValue<int>());
+        Assert.Equal("No raid is open: only a raid spin opens one.", refusal["message"]!.GetValue<string>());
         Assert.Equal(before["currencies"]!.ToJsonString(), (await server.GetStateAsync(session.UserId))["currencies"]!.ToJsonString());
 
         var (_, raidClient, _) = await PlayerWithRaidAsync(server, 1, session);
@@ -107,7 +108,7 @@ public sealed class RaidTests : IDisposable
         var (spun, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
         Assert.Equal(HttpStatusCode.OK, spun);
         var (late, _) = await OpenAsync(client, session.UserId, 0);
-        Assert.Equal(HttpStatusCode.Conflict, late);
+        Assert.Equal(HttpStatusCode.Forbidden, late);
     }
 
     [Theory]

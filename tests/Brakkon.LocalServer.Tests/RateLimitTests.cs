@@ -35,7 +35,7 @@ public sealed class RateLimitTests
         Assert.All(replies.Take(PerSecond), reply => Assert.Equal(HttpStatusCode.OK, reply.Status));
         Assert.All(replies, reply => Assert.True(reply.Status is HttpStatusCode.OK or HttpStatusCode.TooManyRequests, reply.Status.ToString()));
         Assert.Equal(HttpStatusCode.TooManyRequests, refusal.Status);
-        Assert.Equal("too_many_requests", refusal.Body!["error"]!.GetValue<string>());
+        Assert.Equal(5, refusal.Body!["code"]!.GetValue<int>());
         Assert.True(later, "a request a moment after the burst should pass");
     }
 

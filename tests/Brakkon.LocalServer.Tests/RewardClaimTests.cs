@@ -114,8 +114,8 @@ public sealed class RewardClaimTests
         Assert.Equal(first!["collect"]!.ToJsonString(), again!["collect"]!.ToJsonString());
         Assert.Equal(300, Currency(again["state"]!.AsObject(), "coins"));
         Assert.Equal(60, Currency(again["state"]!.AsObject(), "spins"));
-        Assert.Equal(HttpStatusCode.Conflict, plain);
-        Assert.Equal("already_collected", refused!["error"]!.GetValue<string>());
+        Assert.Equal(HttpStatusCode.Forbidden, plain);
+        Assert.Equal(18, refused!["code"]!.GetValue<int>());
         Assert.Null(refused["state"]);
         Assert.Equal(300, Currency(await server.GetStateAsync(session.UserId), "coins"));
     }

@@ -30,7 +30,7 @@ public sealed class SinkLimitTests
 
         Assert.Equal(HttpStatusCode.OK, small.StatusCode);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, large.StatusCode);
-        Assert.Equal("payload_too_large", JsonNode.Parse(await large.Content.ReadAsStringAsync())!["error"]!.GetValue<string>());
+        Assert.Equal(4, JsonNode.Parse(await large.Content.ReadAsStringAsync())!["code"]!.GetValue<int>());
         Assert.Single(kept);
         Assert.DoesNotContain("bbbb", file, StringComparison.Ordinal);
     }

@@ -181,15 +181,15 @@ public sealed class SpinTests
     }
 
     [Theory]
-    [InlineData("""{"autoSpin":false}""", "bad_request")]
-    [InlineData("""{"bet":"2","autoSpin":false}""", "bad_request")]
-    [InlineData("""{"bet":2.5,"autoSpin":false}""", "bad_request")]
-    [InlineData("""{"bet":0,"autoSpin":false}""", "bad_request")]
-    [InlineData("""{"bet":1,"autoSpin":"yes"}""", "bad_request")]
-    [InlineData("""[1]""", "bad_request")]
-    [InlineData("""{"bet":4,"autoSpin":false}""", "invalid_bet")]
-    [InlineData("""{"bet":5,"autoSpin":true}""", "invalid_bet")]
-    public async Task A_spin_with_a_bad_body_or_a_bet_the_player_lacks_is_refused_and_changes_nothing(string body, string error)
+    [InlineData("""{"autoSpin":false}""", 1)]
+    [InlineData("""{"bet":"2","autoSpin":false}""", 1)]
+    [InlineData("""{"bet":2.5,"autoSpin":false}""", 1)]
+    [InlineData("""{"bet":0,"autoSpin":false}""", 1)]
+    [InlineData("""{"bet":1,"autoSpin":"yes"}""", 1)]
+    [InlineData("""[1]""", 1)]
+    [InlineData("""{"bet":4,"autoSpin":false}""", 9)]
+    [InlineData("""{"bet":5,"autoSpin":true}""", 9)]
+    public async Task A_spin_with_a_bad_body_or_a_bet_the_player_lacks_is_refused_and_changes_nothing(string body, int code)
     {
         await using var server = await LocalServerFixture.StartAsync();
         var (session, client) = await PlayerWithSpinsAsync(server, 40);
@@ -199,7 +199,7 @@ public sealed class SpinTests
         var state = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(HttpStatusCode.BadRequest, status);
-        Assert.Equal(error, reply!["error"]!.GetValue<string>());
+        Assert.Equal(code, reply!["code"]!.GetValue<int>());
         Assert.Equal(40, Currency(state, "spins"));
     }
 
@@ -213,7 +213,7 @@ public sealed class SpinTests
         var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/spin", Http.Json("""{"bet":3,"autoSpin":false}"""));
 
         Assert.Equal(HttpStatusCode.BadRequest, status);
-        Assert.Equal("invalid_bet", reply!["error"]!.GetValue<string>());
+        Assert.Equal(9, reply!["code"]!.GetValue<int>());
     }
 
     [Fact]

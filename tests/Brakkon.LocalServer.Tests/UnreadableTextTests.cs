@@ -56,7 +56,7 @@ public sealed class UnreadableTextTests(SharedServer shared) : IClassFixture<Sha
         var after = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
 
         Assert.Equal(HttpStatusCode.BadRequest, status);
-        Assert.Equal("bad_request", error!["error"]!.GetValue<string>());
+        Assert.Equal(1, error!["code"]!.GetValue<int>());
         Assert.False(string.IsNullOrEmpty(error["message"]!.GetValue<string>()));
         Assert.Equal(before["user"]!.ToJsonString(), after["user"]!.ToJsonString());
         Assert.Equal(before["currencies"]!.ToJsonString(), after["currencies"]!.ToJsonString());

@@ -70,7 +70,7 @@ public sealed class UserTokenTests
             using var client = server.CreateClient(token);
             var (status, error) = await Http.SendAsync(client, new HttpMethod(method), path, body is null ? null : Http.Json(body));
             Assert.Equal(HttpStatusCode.Unauthorized, status);
-            Assert.Equal("unauthorized", error!["error"]!.GetValue<string>());
+            Assert.Equal(2, error!["code"]!.GetValue<int>());
         }
 
         using var ownerClient = server.CreateClient(owner.WebToken);

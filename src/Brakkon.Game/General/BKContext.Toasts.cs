@@ -2,6 +2,7 @@ using Data.PlayerData.StatsManager;
 using Feature.Toasts.Core;
 using General.ApplicationState;
 using GUI;
+using Island;
 
 namespace General;
 
@@ -13,7 +14,8 @@ public sealed partial class BKContext
         var toasts = new ToastController(
             InjectionBinder.GetInstance<IGameUi>(),
             InjectionBinder.GetInstance<IApplicationStateManager>(),
-            InjectionBinder.TryGetInstance<IStatsManager>(out var stats) ? stats : null);
+            InjectionBinder.TryGetInstance<IStatsManager>(out var stats) ? stats : null,
+            InjectionBinder.TryGetInstance<IslandManager>(out var islands) ? islands : null);
         InjectionBinder.Bind<ToastController, IToastController>().ToValue(toasts);
     }
 }

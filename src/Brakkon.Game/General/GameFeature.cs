@@ -47,6 +47,7 @@ public enum GameFeature
     CommonServices,
 
     /// <summary>The village model, the island managers, the build chain and window, village prices, completion, the map and village news.</summary>
+    [FeatureBuilt]
     Villages,
 
     /// <summary>Attacks with rockets, the mega attack and target choice.</summary>

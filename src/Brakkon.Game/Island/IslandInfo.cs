@@ -96,6 +96,9 @@ public class IslandInfo
     private IVillagePricesProvider? PricesProvider =>
         _pricesProvider ??= BKContext.CurrentContext?.InjectionBinder.GetInstance<IVillagePricesProvider>();
 
+    /// <summary>Replaces the structure's information, as a newer state of the same village gives it.</summary>
+    public void SetStructureInfo(StructureIndex index, StructureInfo info) => _structures[index] = info ?? throw new ArgumentNullException(nameof(info));
+
     /// <summary>The state code of the structure; 0 when absent.</summary>
     public int GetState(StructureIndex index) => _structures.TryGetValue(index, out var info) ? info.State : 0;
 

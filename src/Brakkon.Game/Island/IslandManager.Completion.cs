@@ -36,6 +36,7 @@ public partial class IslandManager
         group.Interactable = false;
         _preloadedVillage = new IslandItem(group, setup, island.Level, instance);
         ApplyLook(setup, island, context?.Asset);
+        SetSmokeParticlesMaterial(setup.structureSetup);
 
         await LoadBuildingUIViews(setup.structureSetup);
         if (progress is not null)

@@ -1,4 +1,7 @@
 using Data;
+using Effects;
+using Engine.Particles;
+using Engine.Rendering;
 using Tools.Logs;
 
 namespace Island;
@@ -8,6 +11,11 @@ public partial class IslandManager
 {
     public const string HealthBarVisibilityKey = "health_bar_visibility_from_village";
     public const int HealthBarVisibilityDefaultStartVillage = 4;
+
+    /// <summary>The built-in material every smoke's particles are drawn with.</summary>
+    public const string SmokeMaterialPath = "Materials/DestroyedSmoke";
+
+    private Material? _smokeMaterial;
 
     /// <summary>Health bars exist from the setting's village level on.</summary>
     public bool IsHealthBarSupported =>
@@ -82,6 +90,15 @@ public partial class IslandManager
         UpdateUpgradeVisibility(index, false, false);
     }
 
+    /// <summary>Hides every level control of every structure of the shown village.</summary>
+    public void HideAllStructures()
+    {
+        for (var index = 0; index < (CurrentIslandSetup?.structureSetup.Count ?? 0); index++)
+        {
+            HideAllLevelStructures(CurrentIslandSetup!, index);
+        }
+    }
+
     public void HideAllLevelStructures(IslandSetup setup, int index)
     {
         foreach (var level in setup?.structureSetup.ElementAtOrDefault(index)?.structures ?? [])
@@ -136,6 +153,38 @@ public partial class IslandManager
         }
     }
 
+    /// <summary>
+    /// Gives the smokes' particles the smoke material and takes each smoke's particle system from its object when it
+    /// has none yet.
+    /// </summary>
+    public void SetSmokeParticlesMaterial(IEnumerable<StructureSetup> setups)
+    {
+        ArgumentNullException.ThrowIfNull(setups);
+        foreach (var smoke in setups.SelectMany(structure => structure.smokeDatas))
+        {
+            if (smoke.smokeItem is not { } item)
+            {
+                continue;
+            }
+
+            smoke.ParticleSystem ??= item.GetComponent<ParticleSystem>();
+            if (_smokeMaterial is null)
+            {
+                continue;
+            }
+
+            if (item.GetComponent<ParticleSystemRenderer>() is { } renderer)
+            {
+                renderer.SharedMaterial = _smokeMaterial;
+            }
+
+            if (item.GetComponent<UIParticleGraphic>() is { } graphic)
+            {
+                graphic.Material = _smokeMaterial;
+            }
+        }
+    }
+
     /// <summary>The smoke has no particles to fade out here, so it goes at once.</summary>
     public void HideAllSmokes(int index) => TurnOffSmoke(index);
 
@@ -156,8 +205,12 @@ public partial class IslandManager
 
         var info = CurrentIslandInfo?.StructureInfos.GetValueOrDefault((StructureIndex)index);
         bar.SetVisibility(isMyIsland && info is { Level: >= 1, IsDestroyed: false, IsDamaged: true } && !hide);
-        bar.SetSplittersCount((info?.MaxCountOfHits ?? 0) - 1);
+        UpdateCountOfSplitters(index);
     }
+
+    /// <summary>One splitter between each two hits the structure takes.</summary>
+    public void UpdateCountOfSplitters(int index) =>
+        GetHealthBar(index)?.SetSplittersCount((CurrentIslandInfo?.StructureInfos.GetValueOrDefault((StructureIndex)index)?.MaxCountOfHits ?? 0) - 1);
 
     public void UpdateStructureHealth(int index) =>
         GetHealthBar(index)?.ForceUpdateHealth(CurrentIslandInfo?.StructureInfos.GetValueOrDefault((StructureIndex)index)?.Health ?? 0f);

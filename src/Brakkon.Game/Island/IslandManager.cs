@@ -59,6 +59,7 @@ public partial class IslandManager
         var manager = binder?.TryGetInstance<IApplicationBundleManager>(out var found) == true ? found : null;
         _bundles = manager?.GetResourcesManager<AssetBundle>();
         _bundleUrls = manager?.BundleUrlCache;
+        _smokeMaterial = Engine.Resources.Resources.Load<Engine.Rendering.Material>(SmokeMaterialPath);
         RegisterOnEvents();
     }
 
@@ -157,6 +158,7 @@ public partial class IslandManager
         }
 
         ApplyLook(setup, island, bundle);
+        SetSmokeParticlesMaterial(setup.structureSetup);
 
         await SetupVillageBuildings(island, setup);
         CreateFastBuildFinger(island, setup, own);

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Particles;
 
 namespace Island;
 
@@ -8,4 +9,7 @@ public sealed class SmokeData
     public float lifeValueForStart { get; set; }
 
     public GameObject? smokeItem { get; set; }
+
+    /// <summary>The smoke's particles, taken from <see cref="smokeItem"/>; none for a smoke drawn as a picture.</summary>
+    public ParticleSystem? ParticleSystem { get; set; }
 }

@@ -60,7 +60,7 @@ internal static class AttackEndpoints
             ? JsonSerializer.SerializeToUtf8Bytes(new AttackResponse(record.State, attack), ServerJsonContext.Default.AttackResponse)
             : null, context.RequestAborted);
         return reply is null
-            ? ApiError.Result(StatusCodes.Status403Forbidden, outcome!.Code!, outcome.Message!)
+            ? ApiError.Result(StatusCodes.Status403Forbidden, outcome!.Code!.Value, outcome.Message!)
             : Results.Bytes(reply, "application/json");
     }
 }

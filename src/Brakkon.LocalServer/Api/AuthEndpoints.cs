@@ -68,7 +68,7 @@ internal static class AuthEndpoints
         var deviceId = BearerToken.IsPresent(request) ? context.Tokens.Validate(BearerToken.Read(request), TokenKind.Device) : null;
         if (deviceId is null)
         {
-            return ApiError.Result(StatusCodes.Status401Unauthorized, "unauthorized", "The device token is missing or not valid.");
+            return ApiError.Result(StatusCodes.Status401Unauthorized, RefusalCode.Unauthorized, "The device token is missing or not valid.");
         }
 
         var (body, error) = await RequestBody.ReadObjectAsync(request, cancellationToken);
@@ -100,7 +100,7 @@ internal static class AuthEndpoints
     {
         if (BearerToken.IsPresent(request) && tokens.Validate(BearerToken.Read(request), TokenKind.Device) is null)
         {
-            return ApiError.Result(StatusCodes.Status401Unauthorized, "unauthorized", "The device token is not valid.");
+            return ApiError.Result(StatusCodes.Status401Unauthorized, RefusalCode.Unauthorized, "The device token is not valid.");
         }
 
         var overlay = services.GetService<LoginConfigOverlay>();
@@ -135,7 +135,7 @@ internal static class AuthEndpoints
             deviceId = context.Tokens.Validate(BearerToken.Read(request), TokenKind.Device);
             if (deviceId is null)
             {
-                return ApiError.Result(StatusCodes.Status401Unauthorized, "unauthorized", "The device token is not valid.");
+                return ApiError.Result(StatusCodes.Status401Unauthorized, RefusalCode.Unauthorized, "The device token is not valid.");
             }
         }
 

@@ -30,7 +30,7 @@ internal static class MessageEndpoints
         var bytes = await RequestBody.ReadBytesAsync(context.Request, RequestBody.DefaultJsonLimit, context.RequestAborted);
         if (bytes is null)
         {
-            return ApiError.Result(StatusCodes.Status413PayloadTooLarge, "payload_too_large", $"The body is longer than {RequestBody.DefaultJsonLimit} bytes.");
+            return ApiError.Result(StatusCodes.Status413PayloadTooLarge, RefusalCode.PayloadTooLarge, $"The body is longer than {RequestBody.DefaultJsonLimit} bytes.");
         }
 
         if (bytes.Length == 0 || StrictJson.Problem(bytes) is not null || JsonNode.Parse(bytes) is not JsonArray list

@@ -45,7 +45,7 @@ internal static class RaidEndpoints
             ? JsonSerializer.SerializeToUtf8Bytes(new RaidResponse(record.State, raid), ServerJsonContext.Default.RaidResponse)
             : null, context.RequestAborted);
         return reply is null
-            ? ApiError.Result(StatusCodes.Status409Conflict, outcome!.Code!, outcome.Message!)
+            ? ApiError.Result(StatusCodes.Status403Forbidden, outcome!.Code!.Value, outcome.Message!)
             : Results.Bytes(reply, "application/json");
     }
 }

@@ -57,7 +57,7 @@ internal static class RewardEndpoints
         }
 
         return outcome!.Status == ClaimStatus.AlreadyCollected
-            ? ApiError.Result(StatusCodes.Status409Conflict, "already_collected",
+            ? ApiError.Result(StatusCodes.Status403Forbidden, RefusalCode.AlreadyCollected,
                 $"The reward {outcome.RefusedId} was collected before; only a retry (\"{RetryHeader}: true\") of that same claim gets its reply again.")
             : ApiError.NotFound($"No pending reward {outcome.RefusedId}.");
     }

@@ -50,7 +50,7 @@ internal static class SinkEndpoints
         var raw = await RequestBody.ReadBytesAsync(request, MaxCompressedBytes, request.HttpContext.RequestAborted);
         if (raw is null)
         {
-            return ApiError.Result(StatusCodes.Status413PayloadTooLarge, "payload_too_large", "The metric batch is too large.");
+            return ApiError.Result(StatusCodes.Status413PayloadTooLarge, RefusalCode.PayloadTooLarge, "The metric batch is too large.");
         }
 
         var gzip = string.Equals(request.Headers.ContentEncoding.ToString(), "gzip", StringComparison.OrdinalIgnoreCase);
@@ -134,7 +134,7 @@ internal static class SinkEndpoints
     }
 
     private static IResult EntryTooLarge(SinkStore sinks, string what) =>
-        ApiError.Result(StatusCodes.Status413PayloadTooLarge, "payload_too_large",
+        ApiError.Result(StatusCodes.Status413PayloadTooLarge, RefusalCode.PayloadTooLarge,
             $"{what} is longer than {sinks.Limits.MaxEntryBytes} bytes.");
 
     private static string? Decompress(byte[] compressed)

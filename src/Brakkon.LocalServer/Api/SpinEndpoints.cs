@@ -53,7 +53,7 @@ internal static class SpinEndpoints
             ? JsonSerializer.SerializeToUtf8Bytes(new SpinResponse(record.State, slot), ServerJsonContext.Default.SpinResponse)
             : null, context.RequestAborted);
         return reply is null
-            ? ApiError.Result(StatusCodes.Status400BadRequest, "invalid_bet", $"A bet of {bet} is not one of the player's bet options nor of a running bet boost, or is more than the player's spins.")
+            ? ApiError.Result(StatusCodes.Status400BadRequest, RefusalCode.InvalidBet, $"A bet of {bet} is not one of the player's bet options nor of a running bet boost, or is more than the player's spins.")
             : Results.Bytes(reply, "application/json");
     }
 

@@ -53,7 +53,7 @@ internal sealed class AttackService(BotVillages bots, RevengeBook revenge, Serve
     {
         if (record.Attack is not { } attack)
         {
-            return AttackOutcome.Refused("no_attack", "No attack is open: only an attack spin opens one.");
+            return AttackOutcome.Refused(RefusalCode.NoAttack, "No attack is open: only an attack spin opens one.");
         }
 
         var rocket = structureName + "/" + targetId;
@@ -64,12 +64,12 @@ internal sealed class AttackService(BotVillages bots, RevengeBook revenge, Serve
 
         if (targetId != attack.TargetId)
         {
-            return AttackOutcome.Refused("wrong_target", "The open attack is on " + attack.TargetId + ", not " + targetId + ".");
+            return AttackOutcome.Refused(RefusalCode.WrongTarget, "The open attack is on " + attack.TargetId + ", not " + targetId + ".");
         }
 
         if (attack.RocketsFired >= attack.RocketsAllowed)
         {
-            return AttackOutcome.Refused("no_rockets", "The attack fired its " + attack.RocketsAllowed + " rocket(s) already.");
+            return AttackOutcome.Refused(RefusalCode.NoRockets, "The attack fired its " + attack.RocketsAllowed + " rocket(s) already.");
         }
 
         JsonObject reply;
@@ -77,13 +77,13 @@ internal sealed class AttackService(BotVillages bots, RevengeBook revenge, Serve
         {
             if (bots.Find(targetId) is not { } bot)
             {
-                return AttackOutcome.Refused("unknown_target", "No player or bot " + targetId + " can be attacked.");
+                return AttackOutcome.Refused(RefusalCode.UnknownTarget, "No player or bot " + targetId + " can be attacked.");
             }
 
             var code = StructureCode.Parse(Get(bot.Village.Structures, structureName));
             if (!code.CanBeAttacked)
             {
-                return AttackOutcome.Refused("not_attackable", "The " + structureName + " of " + targetId + " cannot be attacked (" + code + ").");
+                return AttackOutcome.Refused(RefusalCode.NotAttackable, "The " + structureName + " of " + targetId + " cannot be attacked (" + code + ").");
             }
 
             var shielded = bot.Shields > 0;

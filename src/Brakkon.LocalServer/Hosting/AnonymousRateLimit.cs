@@ -25,7 +25,7 @@ internal static class AnonymousRateLimit
                         Math.Ceiling(retryAfter.TotalSeconds).ToString(CultureInfo.InvariantCulture);
                 }
 
-                await ApiError.Result(StatusCodes.Status429TooManyRequests, "too_many_requests",
+                await ApiError.Result(StatusCodes.Status429TooManyRequests, RefusalCode.TooManyRequests,
                     $"More than {options.AnonymousRequestsPerSecond} requests per second from this address.").ExecuteAsync(rejected.HttpContext);
             };
             limiter.AddPolicy(Policy, context => options.AnonymousRequestsPerSecond is > 0 and var perSecond

@@ -13,7 +13,7 @@ internal sealed class ErrorMiddleware(RequestDelegate next, ILogger<ErrorMiddlew
         }
         catch (BadHttpRequestException exception) when (!context.Response.HasStarted)
         {
-            await ApiError.Result(exception.StatusCode, "bad_request", exception.Message).ExecuteAsync(context);
+            await ApiError.Result(exception.StatusCode, RefusalCode.BadRequest, exception.Message).ExecuteAsync(context);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {
@@ -22,7 +22,7 @@ internal sealed class ErrorMiddleware(RequestDelegate next, ILogger<ErrorMiddlew
         catch (Exception exception) when (!context.Response.HasStarted)
         {
             logger.LogError(exception, "Request {Method} {Path} failed", context.Request.Method, context.Request.Path);
-            await ApiError.Result(StatusCodes.Status500InternalServerError, "internal_error", "The server failed: " + exception.GetType().Name)
+            await ApiError.Result(StatusCodes.Status500InternalServerError, RefusalCode.InternalError, "The server failed: " + exception.GetType().Name)
                 .ExecuteAsync(context);
         }
     }

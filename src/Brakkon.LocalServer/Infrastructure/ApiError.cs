@@ -2,18 +2,18 @@ using System.Text.Json.Serialization;
 
 namespace Brakkon.LocalServer.Infrastructure;
 
-/// <summary>The JSON body of every refused request: {"error": code, "message": text}.</summary>
+/// <summary>The JSON body of a refused request whose route has no body of its own: {"code": integer, "message": text}.</summary>
 internal sealed record ApiError(
-    [property: JsonPropertyName("error")] string Error,
+    [property: JsonPropertyName("code")] RefusalCode Code,
     [property: JsonPropertyName("message")] string Message)
 {
-    public static IResult Result(int status, string error, string message) =>
-        Results.Json(new ApiError(error, message), ServerJsonContext.Default.ApiError, statusCode: status);
+    public static IResult Result(int status, RefusalCode code, string message) =>
+        Results.Json(new ApiError(code, message), ServerJsonContext.Default.ApiError, statusCode: status);
 
-    public static IResult BadRequest(string message) => Result(StatusCodes.Status400BadRequest, "bad_request", message);
+    public static IResult BadRequest(string message) => Result(StatusCodes.Status400BadRequest, RefusalCode.BadRequest, message);
 
     public static IResult Unauthorized() =>
-        Result(StatusCodes.Status401Unauthorized, "unauthorized", "A bearer token issued to this user is required.");
+        Result(StatusCodes.Status401Unauthorized, RefusalCode.Unauthorized, "A bearer token issued to this user is required.");
 
-    public static IResult NotFound(string message) => Result(StatusCodes.Status404NotFound, "not_found", message);
+    public static IResult NotFound(string message) => Result(StatusCodes.Status404NotFound, RefusalCode.NotFound, message);
 }

@@ -47,7 +47,7 @@ internal static class RequestBody
         if (bytes is null)
         {
             return new JsonBodyResult(null, ApiError.Result(
-                StatusCodes.Status413PayloadTooLarge, "payload_too_large", $"The body is longer than {maxBytes} bytes."));
+                StatusCodes.Status413PayloadTooLarge, RefusalCode.PayloadTooLarge, $"The body is longer than {maxBytes} bytes."));
         }
 
         if (bytes.Length == 0)

@@ -27,19 +27,19 @@ internal sealed class RaidService(ContentCatalog content, GameRandom random, Ser
     {
         if (record.Raid is not { } raid)
         {
-            return RaidOutcome.Refused("no_raid", "No raid is open: only a raid spin opens one.");
+            return RaidOutcome.Refused(RefusalCode.NoRaid, "No raid is open: only a raid spin opens one.");
         }
 
         if (raid.Opened is { } opened)
         {
             return retry && opened == safe && raid.Raid is { } kept
                 ? RaidOutcome.Replayed((JsonObject)kept.DeepClone())
-                : RaidOutcome.Refused("raid_over", "This raid opened its strongbox " + opened.ToString(CultureInfo.InvariantCulture) + " already.");
+                : RaidOutcome.Refused(RefusalCode.RaidOver, "This raid opened its strongbox " + opened.ToString(CultureInfo.InvariantCulture) + " already.");
         }
 
         if (safe >= raid.Safes.Count || raid.Safes[safe])
         {
-            return RaidOutcome.Refused("safe_open", "The strongbox " + safe.ToString(CultureInfo.InvariantCulture) + " stands open already.");
+            return RaidOutcome.Refused(RefusalCode.SafeOpen, "The strongbox " + safe.ToString(CultureInfo.InvariantCulture) + " stands open already.");
         }
 
         var state = record.State;

@@ -76,7 +76,7 @@ internal sealed class FaultInjector
             }
             else
             {
-                await ApiError.Result(status, "injected_fault", "A test hook made this request fail.").ExecuteAsync(context);
+                await ApiError.Result(status, RefusalCode.InjectedFault, "A test hook made this request fail.").ExecuteAsync(context);
             }
 
             return;

@@ -9,7 +9,7 @@ internal sealed class MaintenanceMiddleware(RequestDelegate next, MaintenanceSwi
     {
         if (maintenance.IsOn && (context.Request.Path.StartsWithSegments("/api") || context.Request.Path.StartsWithSegments("/cheats-api")))
         {
-            await ApiError.Result(StatusCodes.Status503ServiceUnavailable, "maintenance", "The game is in maintenance.").ExecuteAsync(context);
+            await ApiError.Result(StatusCodes.Status503ServiceUnavailable, RefusalCode.Maintenance, "The game is in maintenance.").ExecuteAsync(context);
             return;
         }
 

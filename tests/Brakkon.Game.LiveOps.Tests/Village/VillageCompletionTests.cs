@@ -1,14 +1,18 @@
+using System.Text.Json.Nodes;
 using Analytics;
+using ApplicationConstants;
 using Brakkon.Game.Tests.Logs;
 using Brakkon.Game.Tests.Support;
 using Brakkon.Testing;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Scenes;
 using Feature.Village.Commands;
 using Feature.Village.Signals;
 using Data;
 using General;
+using General.ApplicationNavigation;
 using General.ApplicationState;
 using General.GameRewards.Models;
 using General.Views.Popups.VillageCompletePopup;
@@ -122,6 +126,48 @@ public sealed class VillageCompletionTests
             new[] { "GET " + user + "/config", "POST " + user + "/rewards/" + rewardId + "/collect" }.Order(StringComparer.Ordinal),
             firstSendings.Skip(1).Order(StringComparer.Ordinal));
         Assert.True(Logged(log, ActionRules.ActionManager.EvaluatedPrefix + CompleteVillageRewardSequenceCommand.VillageUnlockedEvent + " with village_number=2"));
+    }
+
+    [Fact]
+    public async Task Completing_the_village_before_the_one_that_unlocks_auto_spin_unlocks_it_once_the_reward_sequence_ends()
+    {
+        await using var game = await BuildChainFixture.StartAsync(coins: 100_000, house: "455", statue: "455", crop: "455", ship: "455", farm: CompleteFarm);
+        game.App.Host.RunOnLoop(() =>
+        {
+            SettingsData.UpdateDefaults(new JsonArray(new JsonObject
+            {
+                ["name"] = GeneralConstants.AutoSpinStartingVillage,
+                ["value"] = "2",
+            }), "auto-spin from village 2");
+            SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive);
+        });
+        game.App.Host.Step(2);
+        var slot = global::SlotMachine.SlotMachineManager.Instance!;
+        game.App.Host.RunOnLoop(() => slot.SetAutospinFeatureState(DefaultsConditions.IsAutoSpinAvailable()));
+        Assert.False(slot.isAutoSpinAvailable, "auto-spin stood available in the first village");
+        var viewManager = game.App.Binder.GetInstance<IViewManager>();
+        var opened = new List<string>();
+        var closed = new List<string>();
+        viewManager.OnPopupOpened += opened.Add;
+        viewManager.OnPopupClosed += closed.Add;
+
+        game.Build(StructureIndex.Farm);
+        await game.App.RunUntilAsync(() => opened.Contains(VillageComplete.ScreenName), 30);
+        var popup = EngineObject.FindObjectsOfType<VillageComplete>(false).Single();
+        game.App.Host.RunOnLoop(popup.NextButtonClicked);
+        await game.App.RunUntilAsync(() => closed.Contains(VillageComplete.ScreenName), 30);
+        Assert.False(slot.isAutoSpinAvailable, "auto-spin unlocked before the reward sequence");
+        var reward = popup.VillageRewards!;
+        game.App.Host.RunOnLoop(() =>
+        {
+            game.App.Binder.GetInstance<VillageCompleteSignal>().Dispatch(new VillageCompleteSignal.VillageCompleteSignalData(global::PlayerData.data.village));
+            game.App.Binder.GetInstance<VillageCompleteRewardSequenceStartSignal>().Dispatch(reward, VillageCompleteRewardSequenceStartSignal.VillageCompleteSource);
+        });
+        var states = game.App.Binder.GetInstance<IVillageStateManager>();
+        await game.App.RunUntilAsync(() => !states.IsLevelUpSequence, 30);
+
+        Assert.Equal(1, global::PlayerData.data.village);
+        Assert.True(slot.isAutoSpinAvailable, "the completed village did not unlock auto-spin");
     }
 
     [Theory]

@@ -88,6 +88,43 @@ public sealed class PendingRewardClaimTests
     }
 
     [Fact]
+    public async Task A_claim_the_server_refuses_ends_after_one_attempt_without_the_connection_popup_and_the_spin_completes()
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        await AddPendingAsync(slot, Chest("gone", coins: 5, spins: 1));
+        await slot.App.Server.ScriptSpinsAsync(slot.App.UserId, "NOREWARD");
+        using (var other = slot.App.Server.CreateClient(slot.App.Game.Session.WebToken))
+        {
+            // Another device of the player spins and collects the chest, so the game's spin reply still lists it pending
+            // while the server holds it collected.
+            using var spun = await other.PostAsync(slot.SpinPath.TrimStart('/'), System.Net.Http.Json.JsonContent.Create(new { bet = 1, autoSpin = false }));
+            var reply = await spun.Content.ReadAsStringAsync();
+            using var collected = await other.PostAsync(ClaimPath(slot, "gone").TrimStart('/'), null);
+            collected.EnsureSuccessStatusCode();
+            await slot.App.Server.FailNextAsync(slot.SpinPath, 1, 200, method: "POST", body: reply);
+        }
+
+        var finished = new List<string>();
+        slot.App.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(finished.Add);
+        var popups = 0;
+        slot.App.Host.RunOnLoop(() => NetworkServices.InstallPopup(close =>
+        {
+            popups++;
+            close();
+        }));
+
+        slot.SpinOnce();
+
+        // The other device's claim and the game's one attempt.
+        var claims = await ClaimRequestsAsync(slot, "gone");
+        Assert.Equal(2, claims.Count);
+        Assert.All(claims, c => Assert.Null(RetryHeader(c)));
+        Assert.Equal(0, popups);
+        Assert.Equal(["gone"], finished);
+        Assert.True(slot.Logs.Has(Engine.Diagnostics.LogType.Error, "Request failed!\nURL: "));
+    }
+
+    [Fact]
     public async Task Waiting_rewards_are_claimed_one_at_a_time_in_store_order_never_two_in_flight()
     {
         await using var slot = await SlotHarness.StartAsync();

@@ -123,6 +123,8 @@ public sealed class GameUiHoldersTests : IDisposable
         public void ShowForAttack(string name, global::Engine.Rendering.Sprite? avatar) => throw new NotSupportedException();
 
         public void UpdateTargetWasReplacedState(bool replaced) => throw new NotSupportedException();
+
+        public void SetAvatarName(string firstName, string? avatarId) => throw new NotSupportedException();
     }
 
     private sealed class PromotionsHolder : IExternalPromotionsSlotHolder

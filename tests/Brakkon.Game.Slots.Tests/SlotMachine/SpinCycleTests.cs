@@ -171,7 +171,7 @@ public sealed class SpinCycleTests
             slot.WaitRealtime(() => slot.SpinRequestsCount() >= 2 && slot.Slot.SpinButtonState == ButtonState.Auto, "auto-spin did not go on by itself");
 
             await slot.App.Server.FailNextAsync(slot.SpinPath, 1, 400, method: "POST",
-                body: """{"error":"invalid_bet","message":"A bet of 20 is not one of the player's bet options."}""");
+                body: """{"code":9,"message":"A bet of 20 is not one of the player's bet options."}""");
             slot.WaitRealtime(() => slot.Slot.SpinButtonState == ButtonState.Idle && slot.Slot.spinCompleted && slot.Slot.IsActive, "auto-spin went on after the refused spin");
 
             var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };

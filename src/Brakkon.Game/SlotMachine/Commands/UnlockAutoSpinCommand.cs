@@ -1,7 +1,10 @@
-using General;
+using Data;
+using Engine.Injection;
 
 namespace SlotMachine.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Villages)]
-public sealed class UnlockAutoSpinCommand : StandInCommand;
+/// <summary>Gives the slot the auto-spin its conditions allow now, so a completed village that unlocks it does so at once.</summary>
+public sealed class UnlockAutoSpinCommand : Command
+{
+    public override void Execute() => SlotMachineManager.Instance?.SetAutospinFeatureState(DefaultsConditions.IsAutoSpinAvailable());
+}

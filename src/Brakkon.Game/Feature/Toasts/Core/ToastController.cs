@@ -3,6 +3,7 @@ using Data.PlayerData.StatsManager;
 using General.ApplicationNavigation.Models;
 using General.ApplicationState;
 using GUI;
+using Island;
 
 namespace Feature.Toasts.Core;
 
@@ -14,12 +15,16 @@ public sealed class ToastController : IToastController, IDisposable
 {
     public const int EstimateMessageCapacity = 8;
 
+    /// <summary>The village refresh's source label.</summary>
+    public const string VillageUpdateSource = "update_from_toast";
+
     private static readonly GameState[] HighStates =
         [GameState.IslandView, GameState.SlotMachine, GameState.Store, GameState.CardsAlbum, GameState.Teams, GameState.Board, GameState.Trails];
 
     private readonly IGameUi _gameUi;
     private readonly IApplicationStateManager _applicationState;
     private readonly IStatsManager? _statsManager;
+    private readonly IslandManager? _islandManager;
     private readonly HashSet<long> _timestamps = [];
     private readonly Queue<BaseMessageData> _queue = new(EstimateMessageCapacity);
     private readonly Action _onHideComplete;
@@ -27,11 +32,12 @@ public sealed class ToastController : IToastController, IDisposable
     private bool _isLocked;
     private BaseMessageData? _message;
 
-    public ToastController(IGameUi gameUi, IApplicationStateManager applicationState, IStatsManager? statsManager)
+    public ToastController(IGameUi gameUi, IApplicationStateManager applicationState, IStatsManager? statsManager, IslandManager? islandManager = null)
     {
         _gameUi = gameUi ?? throw new ArgumentNullException(nameof(gameUi));
         _applicationState = applicationState ?? throw new ArgumentNullException(nameof(applicationState));
         _statsManager = statsManager;
+        _islandManager = islandManager;
         _onHideComplete = OnToastHidden;
         global::PlayerData.OnUpdateData += OnPlayerDataUpdated;
     }
@@ -75,7 +81,7 @@ public sealed class ToastController : IToastController, IDisposable
         ShowNext();
     }
 
-    /// <summary>Offers every message of a player-state update, after bringing the shown stats up to it.</summary>
+    /// <summary>Offers every message of a player-state update, after bringing the shown stats and the player's village up to it.</summary>
     public void OnPlayerStateUpdated(IReadOnlyList<BaseMessageData> messages)
     {
         ArgumentNullException.ThrowIfNull(messages);
@@ -87,6 +93,7 @@ public sealed class ToastController : IToastController, IDisposable
         if (_applicationState.CanShowToast)
         {
             _statsManager?.UpdateAllStatsToCurrentState();
+            _islandManager?.RefreshMyIsland(global::PlayerData.data.IslandInfo, VillageUpdateSource, false);
         }
 
         foreach (var message in messages)

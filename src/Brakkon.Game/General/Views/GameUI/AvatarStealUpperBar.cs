@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine.Core;
+using Data;
 using Engine.Loop;
+using Engine.Reactive;
 using Engine.Routines;
 using Engine.UI;
 using Feature.Attack.Models;
@@ -38,8 +40,18 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public const float CoinsUpdateDelaySeconds = 0.9f;
     public const float HideSummarySeconds = 0.3f;
 
+    /// <summary>The HUD coins animate up to the state this long after an attack's summary closes.</summary>
+    public const float CoinsAnimationAfterAttackSeconds = 1.5f;
+    public const string ShareUrlStealKey = "facebook_share_content_url_steal_complete";
+    public const string ShareUrlAttackKey = "facebook_share_content_url_attack_complete";
+    public const string BragSource = "brag";
+
+    private const int AvatarWidth = 65;
+    private const int AvatarHeight = 60;
+
     private long _coins;
     private Routine? _countRoutine;
+    private string _shareUrl = string.Empty;
 
     /// <summary>The summary kind: a raid, an attack or a blocked attack.</summary>
     public enum State
@@ -71,6 +83,10 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
 
     public Button? _greenOkButton { get; set; }
 
+    public Button? _bragButton { get; set; }
+
+    public GameObject? _bragButtonHolder { get; set; }
+
     /// <summary>The attack's part of the bar: its target-choice buttons.</summary>
     public GameObject? AttackGroup { get; set; }
 
@@ -92,6 +108,11 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
 
     public string oponentName { get; private set; } = string.Empty;
 
+    public string facebookId { get; private set; } = string.Empty;
+
+    /// <summary>The address a brag shares: the raid's or the attack's page.</summary>
+    public string ShareUrl => _shareUrl;
+
     public AttackTargetModel? previousGildmark { get; private set; }
 
     /// <summary>The summary's stolen amount as shown now.</summary>
@@ -100,6 +121,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public void ShowForRaid(string name, long coins)
     {
         CurrentState = State.Raid;
+        _shareUrl = ShareUrlOf(ShareUrlStealKey, "raid.html");
 
         // The bar takes the king's avatar off the slot screen's panel; the raid's transition gives it back.
         SlotMachineManager.Instance?.TurnOffAvatarForRaid();
@@ -131,6 +153,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public void ShowForAttack(string name, Engine.Rendering.Sprite? avatar)
     {
         CurrentState = State.Attack;
+        _shareUrl = ShareUrlOf(ShareUrlAttackKey, "attack.html");
         foreach (var image in new[] { RaidAvatarImage, AvatarImageCopy })
         {
             if (image is not null && avatar is not null)
@@ -156,6 +179,26 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         StealGroup?.SetActive(true);
         Summary?.SetActive(false);
         GameObject.SetActive(true);
+    }
+
+    /// <summary>The attacked player's first name and, once loaded, picture.</summary>
+    public void SetAvatarName(string firstName, string? avatarId)
+    {
+        if (TreasureText is not null)
+        {
+            TreasureText.Text = new SorvString(targetUserNameKey, targetUserNameFormat, [Cut(firstName)]).ToString() ?? string.Empty;
+        }
+
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Social.IAvatarManager>(out var avatars) == true)
+        {
+            avatars.LoadSprite(avatarId, sprite =>
+            {
+                if (sprite is not null && RaidAvatarImage is not null)
+                {
+                    RaidAvatarImage.Sprite = sprite;
+                }
+            }, AvatarWidth, AvatarHeight, false);
+        }
     }
 
     /// <summary>While the target is being replaced the buttons stay off; the end of the change turns them on.</summary>
@@ -206,6 +249,8 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         winAmountBeforeBet = bet == 0 ? 0 : amount / bet;
         previousGildmark = opponent;
         oponentName = Cut(opponent.Name);
+        this.facebookId = facebookId ?? string.Empty;
+        _bragButtonHolder?.SetActive(!TutorialRuns());
         GameObject.SetActive(true);
         Summary?.SetActive(true);
         BetMultiplierText?.GameObject.SetActive(bet > 1);
@@ -239,10 +284,39 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         StartRoutine(EndSteal());
     }
 
+    /// <summary>
+    /// The brag: once only, a Facebook player shares the raid's or the attack's page and the summary closes as by its OK;
+    /// any other player is asked to log in with Facebook first, and the buttons take clicks again when that is not done.
+    /// </summary>
+    public void OnBragButtonClicked()
+    {
+        if (!isBtnActive)
+        {
+            return;
+        }
+
+        isBtnActive = false;
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Social.SocialManager>(out var social) != true || social is null)
+        {
+            Tools.Logs.Logger.LogError("[AvatarStealUpperBar] No social manager to brag with", Tools.Logs.ReportLogTag.Social);
+            isBtnActive = true;
+            return;
+        }
+
+        if (social.LoginType == Social.EUserLoginType.Facebook)
+        {
+            Brag(social, true);
+            return;
+        }
+
+        Social.StandInFacebookLoginPopup.Show(BragSource, loggedIn => Brag(social, loggedIn), () => isBtnActive = true);
+    }
+
     protected override void Start()
     {
         base.Start();
         _greenOkButton?.OnClick.AddListener(OnOkButtonClicked);
+        _bragButton?.OnClick.AddListener(OnBragButtonClicked);
         RevengeButton?.OnClick.AddListener(RevengeClicked);
         FriendsButton?.OnClick.AddListener(FriendsClicked);
         if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IGameUiViewSetter>(out var setter) == true)
@@ -254,9 +328,39 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     protected override void OnDestroy()
     {
         _greenOkButton?.OnClick.RemoveListener(OnOkButtonClicked);
+        _bragButton?.OnClick.RemoveListener(OnBragButtonClicked);
         RevengeButton?.OnClick.RemoveListener(RevengeClicked);
         FriendsButton?.OnClick.RemoveListener(FriendsClicked);
         base.OnDestroy();
+    }
+
+    private static string ShareUrlOf(string key, string page)
+    {
+        var locale = UserData.SelectedLanguageLocale ?? string.Empty;
+        var language = locale.Length >= 2 ? locale[..2] : locale;
+        return SettingsData.GetDefault(key, VillageComplete.DefaultShareHost + "/content/" + language + "/" + page);
+    }
+
+    private static async Task AnimateCoinsAfterAttackAsync()
+    {
+        await GameDelay.Delay(CoinsAnimationAfterAttackSeconds, EngineTimeProvider.Kind.Scaled);
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Data.PlayerData.StatsManager.IStatsManager>(out var stats) == true)
+        {
+            stats.UpdateKindToCurrentState(Data.PlayerData.StatKind.Coins, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
+        }
+    }
+
+    private void Brag(Social.SocialManager social, bool loggedIn)
+    {
+        if (!loggedIn)
+        {
+            return;
+        }
+
+        social.Share(facebookId, _shareUrl, true, null);
+        StopCount();
+        WriteStolen(winAmount);
+        StartRoutine(EndSteal());
     }
 
     private static bool TutorialRuns() =>
@@ -337,6 +441,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         if (CurrentState is State.Attack or State.BlockedAttack)
         {
             SwipeManager.SetSwipeEnable(Feature.Attack.Sequences.OpeningEndSequence.SwipeLockKey);
+            _ = AnimateCoinsAfterAttackAsync();
             yield return new WaitForSeconds(SwitchToSlotAfterAttackSeconds);
             isBtnActive = true;
 #pragma warning disable CS0618 // The attack's events travel on the aggregator.

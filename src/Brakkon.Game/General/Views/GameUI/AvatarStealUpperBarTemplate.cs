@@ -17,6 +17,7 @@ public static class AvatarStealUpperBarTemplate
     public const string OkButtonName = "SummaryOkButton";
     public const string RevengeButtonName = "RevengeButton";
     public const string FriendsButtonName = "FriendsButton";
+    public const string BragButtonName = "SummaryBragButton";
 
     public static AvatarStealUpperBar Build(UiNode screen)
     {
@@ -62,6 +63,9 @@ public static class AvatarStealUpperBarTemplate
         var ok = summary.Button(OkButtonName, "OK", null, Place.Center(320f, 120f, 0f, -225f), Kit.Sprite("button"));
         bar._greenOkButton = ok.Get<Button>();
         ok.Localized("attack_bar_ok");
+        var brag = summary.Empty("BragButtonHolder", Place.Center(180f, 100f, 330f, -225f));
+        bar._bragButton = brag.Button(BragButtonName, "BRAG", null, Place.Fill(), Kit.Sprite("button"), 40f).Localized("attack_bar_brag").Get<Button>();
+        bar._bragButtonHolder = brag.GameObject;
         summary.GameObject.SetActive(false);
         bar.Summary = summary.GameObject;
         return bar;

@@ -20,6 +20,9 @@ public interface IStealAttackUi
     /// <summary>Shows the raided player's name and treasure.</summary>
     void ShowForRaid(string name, long coins);
 
+    /// <summary>Shows the attacked player's first name and the picture of <paramref name="avatarId"/>.</summary>
+    void SetAvatarName(string firstName, string? avatarId);
+
     /// <summary>Tells the bar whether a change of target is under way.</summary>
     void UpdateTargetWasReplacedState(bool replaced);
 }
