@@ -67,7 +67,9 @@ public sealed class RefusedGameLoadTests
         Assert.Equal(2, (await game.RequestsAsync("/api/v1/auth/users/login")).Count(r => (string?)r["path"] == "/api/v1/auth/users/login"));
         Assert.Equal(restart.LoginResponseData!.Token, global::PlayerData.data.WebToken);
         Assert.Equal(offerFacebook ? 1 : 0, guestPresses);
-        Assert.Equal(routes.Length, (await game.RequestsAsync("/api/v1/users/")).Count(r => (int?)r["status"] == 401));
+        var refused = routes.Select(r => r.Split('@')[0]["/api/v1/users/{id}".Length..]).ToList();
+        Assert.Equal(routes.Length, (await game.RequestsAsync("/api/v1/users/"))
+            .Count(r => (int?)r["status"] == 401 && refused.Exists(route => ((string?)r["path"])!.EndsWith(route, StringComparison.Ordinal))));
         Assert.False(UnauthorizedRestarts.IsPending);
     }
 

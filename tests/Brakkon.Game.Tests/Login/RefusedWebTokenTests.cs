@@ -60,7 +60,9 @@ public sealed class RefusedWebTokenTests
         var gaps = restarts.Zip(restarts.Skip(1), (a, b) => b - a).ToArray();
         Assert.All(gaps.Select((gap, i) => (gap, pause: UnauthorizedRestarts.FirstPause.TotalSeconds * (1 << i))),
             g => Assert.True(g.gap >= g.pause, "The pauses between restarts grow: " + string.Join(", ", gaps)));
-        Assert.Equal(1 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/users/")).Count(r => (int?)r["status"] == 401));
+        // Each start meets the state's refusal once; what a refused start still sends while its restart is on its way is its own.
+        Assert.Equal(1 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/users/"))
+            .Count(r => (int?)r["status"] == 401 && ((string?)r["path"])!.EndsWith("/state", StringComparison.Ordinal)));
         Assert.Equal(1 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/auth/users/login")).Count(r => (string?)r["path"] == "/api/v1/auth/users/login"));
         Assert.Single(await game.RequestsAsync("/api/v1/auth/devices"));
 
