@@ -6,7 +6,7 @@ namespace Brakkon.App;
 public sealed class LogFile : IDisposable
 {
     private readonly object _gate = new();
-    private readonly StreamWriter? _writer;
+    private StreamWriter? _writer;
 
     public LogFile(string dataDir)
     {
@@ -38,11 +38,39 @@ public sealed class LogFile : IDisposable
 
         lock (_gate)
         {
-            _writer.WriteLine($"{DateTime.UtcNow:O} [{type}] {text}");
-            if (type is LogType.Exception or LogType.Error && stackTrace.Length > 0)
+            if (_writer is null)
             {
-                _writer.WriteLine(SecretRedactor.Redact(stackTrace));
+                return;
             }
+
+            try
+            {
+                _writer.WriteLine($"{DateTime.UtcNow:O} [{type}] {text}");
+                if (type is LogType.Exception or LogType.Error && stackTrace.Length > 0)
+                {
+                    _writer.WriteLine(SecretRedactor.Redact(stackTrace));
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A full disk or a vanished folder must not throw into whatever was logging: the game goes on, logging to the console.
+                Console.Error.WriteLine($"[Warning] cannot write log file {Path}: {e.Message}; logging to the console only");
+                CloseQuietly();
+            }
+        }
+    }
+
+    private void CloseQuietly()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The buffered tail cannot reach the disk either; the warning above already said so.
         }
     }
 
@@ -51,7 +79,7 @@ public sealed class LogFile : IDisposable
         EngineLog.SetWriters(EngineLog.WriteToConsole);
         lock (_gate)
         {
-            _writer?.Dispose();
+            CloseQuietly();
         }
     }
 }

@@ -67,6 +67,36 @@ public sealed class LogFileTests : IDisposable
         Assert.Contains("Local game server stopped", console.ToString());
     }
 
+    [Fact]
+    public void A_full_disk_turns_file_logging_off_with_one_console_line_and_logging_goes_on()
+    {
+        Directory.CreateDirectory(Path.Combine(_dir, "logs"));
+        File.CreateSymbolicLink(Path.Combine(_dir, "logs", "brakkon.log"), "/dev/full");
+        var console = new StringWriter();
+        var errors = new StringWriter();
+        var (previousOut, previousError) = (Console.Out, Console.Error);
+        Console.SetOut(console);
+        Console.SetError(errors);
+        try
+        {
+            using var log = new LogFile(_dir);
+            for (var i = 0; i < 3; i++)
+            {
+                log.Write($"line {i} " + new string('x', 8192), string.Empty, LogType.Log);
+            }
+
+            log.Write("still logging", "at Game.Update()", LogType.Error);
+        }
+        finally
+        {
+            Console.SetOut(previousOut);
+            Console.SetError(previousError);
+        }
+
+        Assert.Single(errors.ToString().Split('\n'), l => l.Contains("cannot write log file", StringComparison.Ordinal));
+        Assert.Contains("still logging", console.ToString() + errors.ToString());
+    }
+
     private string WriteAndRead(Action<LogFile> write)
     {
         string path;

@@ -1,6 +1,7 @@
 using Brakkon.Network;
 using Data;
 using Feature.LoginFlow;
+using Feature.LoginFlow.Signals;
 using Feature.LoginFlow.Utilities;
 using SlotMachine;
 
@@ -34,13 +35,22 @@ public sealed class RefusedWebTokenTests
         Assert.False(string.IsNullOrEmpty(UserData.UserID));
     }
 
-    [Fact]
-    public async Task A_web_token_refused_on_every_load_restarts_with_growing_pauses_until_the_error_popup()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_web_token_refused_on_every_load_restarts_with_growing_pauses_until_the_error_popup_whose_retry_restarts_once(bool offerFacebook)
     {
-        await using var game = await LoginHarness.StartAsync(startGame: false);
+        await using var game = await LoginHarness.StartAsync(offerFacebook: offerFacebook, startGame: false);
+        game.WithLoadingScreen = offerFacebook;
         await game.Server.FailNextAsync(StateRoute, 1000, status: 401);
         game.StartGame();
         var restarts = RecordRestarts(game);
+        var guestPresses = 0;
+        game.Binder.GetInstance<GuestButtonPressedSignal>().AddListener(() => guestPresses++);
+        if (offerFacebook)
+        {
+            game.ContinueAsGuest();
+        }
 
         game.RunUntilPastLegalPopups(() => Engine.Core.EngineObject.FindObjectOfType<BrakkonGenericPopup>() is not null, "the error popup");
         game.RunForRealtime(3);
@@ -50,8 +60,61 @@ public sealed class RefusedWebTokenTests
         var gaps = restarts.Zip(restarts.Skip(1), (a, b) => b - a).ToArray();
         Assert.All(gaps.Select((gap, i) => (gap, pause: UnauthorizedRestarts.FirstPause.TotalSeconds * (1 << i))),
             g => Assert.True(g.gap >= g.pause, "The pauses between restarts grow: " + string.Join(", ", gaps)));
-        Assert.Equal(1 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/users/")).Count(r => (int?)r["status"] == 401));
+        // Each start meets the state's refusal once; what a refused start still sends while its restart is on its way is its own.
+        Assert.Equal(1 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/users/"))
+            .Count(r => (int?)r["status"] == 401 && ((string?)r["path"])!.EndsWith("/state", StringComparison.Ordinal)));
+        Assert.Equal(1 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/auth/users/login")).Count(r => (string?)r["path"] == "/api/v1/auth/users/login"));
         Assert.Single(await game.RequestsAsync("/api/v1/auth/devices"));
+
+        // The retry restarts once, logs in again on its own and meets the same refusal and popup.
+        game.Host.RunOnLoop(Engine.Core.EngineObject.FindObjectOfType<BrakkonGenericPopup>()!.ConfirmClicked);
+        game.RunUntil(() => restarts.Count == UnauthorizedRestarts.MaxRestarts + 1 && Engine.Core.EngineObject.FindObjectOfType<BrakkonGenericPopup>() is not null,
+            "the error popup after the retry");
+        game.RunForRealtime(3);
+
+        Assert.Equal(UnauthorizedRestarts.MaxRestarts + 1, restarts.Count);
+        Assert.Equal(2 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/auth/users/login")).Count(r => (string?)r["path"] == "/api/v1/auth/users/login"));
+        Assert.Equal(offerFacebook ? 1 : 0, guestPresses);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_web_token_that_expires_while_the_game_loads_ends_in_one_restart_whose_fresh_login_loads_the_game(bool offerFacebook)
+    {
+        var clock = new ShiftedClock();
+        await using var game = await LoginHarness.StartAsync(offerFacebook: offerFacebook, startGame: false, configure: o => o with { TimeProvider = clock });
+        game.WithLoadingScreen = offerFacebook;
+
+        // The store's request is held back, so the server checks its token after the clock has moved past the token's life.
+        await game.Server.FailNextAsync("/api/v1/users/{id}/store", 1, delayMilliseconds: 2000);
+        game.StartGame();
+        var restarts = RecordRestarts(game);
+        if (offerFacebook)
+        {
+            game.ContinueAsGuest();
+        }
+
+        game.RunUntilPastLegalPopups(() => !string.IsNullOrEmpty(global::PlayerData.data.WebToken), "the first login");
+        var expired = global::PlayerData.data.WebToken!;
+        clock.Shift(TimeSpan.FromDays(31));
+        game.RunUntilPastLegalPopups(() => restarts.Count == 1 && global::PlayerData.data.WebToken != expired && game.GameLoadedSources.Count >= 2,
+            "the load after the restart");
+        game.RunForRealtime(3);
+
+        Assert.Single(restarts);
+        Assert.Equal(2, (await game.RequestsAsync("/api/v1/auth/users/login")).Count(r => (string?)r["path"] == "/api/v1/auth/users/login"));
+        Assert.Contains(await game.RequestsAsync("/api/v1/users/"), r => (int?)r["status"] == 401);
+        var state = "api/v1/users/" + UserData.UserID + "/state";
+        using (var old = game.Server.CreateClient(expired))
+        using (var refused = await old.GetAsync(state))
+        {
+            Assert.Equal(System.Net.HttpStatusCode.Unauthorized, refused.StatusCode);
+        }
+
+        using var fresh = game.Server.CreateClient(global::PlayerData.data.WebToken);
+        using var accepted = await fresh.GetAsync(state);
+        Assert.Equal(System.Net.HttpStatusCode.OK, accepted.StatusCode);
     }
 
     private static List<double> RecordRestarts(LoginHarness game)
@@ -65,5 +128,15 @@ public sealed class RefusedWebTokenTests
             }
         });
         return restarts;
+    }
+
+    // The server's clock: real time, moved forward by the test.
+    private sealed class ShiftedClock : TimeProvider
+    {
+        private long _shiftTicks;
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.UtcNow + TimeSpan.FromTicks(Interlocked.Read(ref _shiftTicks));
+
+        public void Shift(TimeSpan by) => Interlocked.Add(ref _shiftTicks, by.Ticks);
     }
 }

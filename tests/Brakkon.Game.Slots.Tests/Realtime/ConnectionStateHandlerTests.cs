@@ -77,12 +77,38 @@ public sealed class ConnectionStateHandlerTests
         using var handler = new ConnectionStateHandler(transport, new PeriodicHealthChecker(transport, 1000, TimeProvider.System), backOff, TimeProvider.System);
 
         transport.RaiseClosed();
+        Assert.True(await Eventually.TrueAsync(() => transport.Reconnects == 1));
         transport.RaiseClosed();
         Assert.True(await Eventually.TrueAsync(() => transport.Reconnects == 2));
         transport.RaiseEstablished();
 
         Assert.Equal(1, backOff.Resets);
         Assert.Equal(2, backOff.Delays);
+    }
+
+    [Fact]
+    public async Task The_closes_and_failed_checks_of_one_outage_share_one_reconnect_on_the_back_off()
+    {
+        var transport = new ScriptedTransport();
+        // Long enough that the three closes surely fall inside the first wait.
+        var backOff = new CountingBackOff(delayMs: 400);
+        var checker = new PeriodicHealthChecker(transport, 1000, TimeProvider.System);
+        using var handler = new ConnectionStateHandler(transport, checker, backOff, TimeProvider.System);
+        transport.RaiseEstablished();
+        Assert.True(checker.IsRunning);
+
+        transport.RaiseClosed();
+        transport.RaiseClosed();
+        transport.RaiseClosed();
+
+        // The scheduling happens before the back-off's wait, so the count is final here.
+        Assert.Equal(0, transport.Reconnects);
+        Assert.Equal(1, backOff.Delays);
+        Assert.False(checker.IsRunning);
+        Assert.True(await Eventually.TrueAsync(() => transport.Reconnects == 1));
+        transport.RaiseClosed();
+        Assert.Equal(2, backOff.Delays);
+        Assert.True(await Eventually.TrueAsync(() => transport.Reconnects == 2));
     }
 
     private sealed class GivingUp : IBackOff
@@ -94,7 +120,7 @@ public sealed class ConnectionStateHandlerTests
         public int NextDelayMs() => -1;
     }
 
-    private sealed class CountingBackOff : IBackOff
+    private sealed class CountingBackOff(int delayMs = 1) : IBackOff
     {
         public int Resets { get; private set; }
 
@@ -105,7 +131,7 @@ public sealed class ConnectionStateHandlerTests
         public int NextDelayMs()
         {
             Delays++;
-            return 1;
+            return delayMs;
         }
     }
 

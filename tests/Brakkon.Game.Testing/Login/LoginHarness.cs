@@ -3,12 +3,14 @@ using Brakkon.LocalServer.Hosting;
 using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
+using Engine.Core;
 using Engine.Device;
 using Engine.Injection;
 using Engine.Loop;
 using Engine.Prefs;
 using Engine.Resources;
 using Feature.LoginFlow;
+using Feature.LoginFlow.Popups.Welcome;
 using Feature.ServerPush.Interfaces;
 using General;
 using Platform;
@@ -119,6 +121,25 @@ internal sealed class LoginHarness : IAsyncDisposable
 
             return condition();
         }, what);
+
+    /// <summary>
+    /// Frames until the loading screen (<see cref="WithLoadingScreen"/>) offers its login buttons, then its guest button and the
+    /// confirmation's guest button, as a player continues as a guest.
+    /// </summary>
+    public void ContinueAsGuest()
+    {
+        LoadingView? loading = null;
+        RunUntilPastLegalPopups(() => (loading = EngineObject.FindObjectsOfType<LoadingView>(false).FirstOrDefault()) is { _guest.GameObject.ActiveSelf: true },
+            "the login buttons");
+        Host.RunOnLoop(loading!.ClickOnGuestLogin);
+        WelcomeLoginConfirmPopup? popup = null;
+        RunUntil(() => (popup = EngineObject.FindObjectsOfType<WelcomeLoginConfirmPopup>(false).FirstOrDefault()) is not null, "the guest confirmation");
+
+        // Past the loading screen's click gate, as a player's tap on the opened popup would be.
+        RunForRealtime(0.2);
+        Host.RunFor(LoadingView.ClickGateSeconds);
+        Host.RunOnLoop(popup!.OnGuestClicked);
+    }
 
     /// <summary>Steps frames for some real time, for checks that something does not happen.</summary>
     public void RunForRealtime(double seconds) => Host.RunUntilRealtime(() => false, seconds);

@@ -68,6 +68,9 @@ public abstract class BaseNetworkRequest
     /// <summary>The JSON text of the body of the latest send.</summary>
     public string? RawBody => _bodyJson;
 
+    /// <summary>The number of the app start that made the latest send (<see cref="UnauthorizedRestarts.AppStart"/>).</summary>
+    public int AppStart { get; private set; }
+
     /// <summary>The headers of the latest attempt in the order they were set (the token masked).</summary>
     public IReadOnlyList<KeyValuePair<string, string>> LastAttemptHeaders => _attemptHeaders;
 
@@ -105,6 +108,7 @@ public abstract class BaseNetworkRequest
     private async Task<RequestResult?> SendWithRetriesAsync(Func<RequestResult, Task<string?>>? readReply)
     {
         var attempts = 0;
+        AppStart = UnauthorizedRestarts.AppStart;
         var url = GetURI();
         var method = _requestType.ToString();
         var body = CreateBody();

@@ -25,6 +25,9 @@ public sealed class LoginFlowContext
     /// <summary>True for a restart of the game, false for a cold start.</summary>
     public bool IsRestart { get; }
 
+    /// <summary>The number of this pass among the app starts, given when its identity step began; 0 before.</summary>
+    public int AppStart { get; set; }
+
     /// <summary>The reply of the login of this pass; none before it.</summary>
     public LoginResponseData? LoginResponseData { get; private set; }
 

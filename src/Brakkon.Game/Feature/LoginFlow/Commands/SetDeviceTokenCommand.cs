@@ -28,7 +28,7 @@ public sealed class SetDeviceTokenCommand : Command
 
     public override void Execute()
     {
-        UnauthorizedRestarts.AppStartBegun();
+        Context.AppStart = UnauthorizedRestarts.AppStartBegun();
         Retain();
         TryRestore();
     }

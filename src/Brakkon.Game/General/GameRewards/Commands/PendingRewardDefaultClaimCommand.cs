@@ -35,6 +35,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
     private ClaimRewardResponseModel _collectedRewardResponse = new();
     private Task<bool>? _collectViewPreload;
     private ContainerCollectView? _shownCollectView;
+    private CancellationToken _restartedSinceStart;
 
     public PendingReward? PendingReward { get; } = pendingReward;
 
@@ -95,6 +96,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
         }
 
         Retain();
+        _restartedSinceStart = RewardServices.Find<RestartCancellationToken>()?.CancellationToken ?? CancellationToken.None;
         ClaimTracker.Started(PendingReward!.Id);
         _ = CollectPendingReward();
     }
@@ -239,10 +241,19 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
 
     /// <summary>
     /// A failed claim is no success: the reward counts as collected for the rest of the run (it stays on the server),
-    /// its end is announced and nothing else of the claim runs.
+    /// its end is announced and nothing else of the claim runs. A claim that fails after the game restarted (a refusal
+    /// restarts it at once) leaves the reward to the restarted game, which claims it again.
     /// </summary>
     protected virtual void FailedCollectingReward()
     {
+        if (_restartedSinceStart.IsCancellationRequested)
+        {
+            Logger.LogWarning("[" + GetType().Name + "] The claim of reward " + PendingReward?.Id + " failed as the game restarted; the restarted game claims it.",
+                ReportLogTag.Rewards);
+            EndClaim();
+            return;
+        }
+
         Logger.LogWarning("[" + GetType().Name + "] The claim of reward " + PendingReward?.Id + " failed; it is not claimed again in this run.", ReportLogTag.Rewards);
         PendingRewardClaimedSignal.Dispatch(PendingReward?.Id ?? string.Empty);
         EndClaim();

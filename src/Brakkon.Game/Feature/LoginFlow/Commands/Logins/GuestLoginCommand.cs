@@ -8,7 +8,8 @@ namespace Feature.LoginFlow.Commands.Logins;
 /// <summary>
 /// Logs in as a guest with the device token and holds the guest chain until the reply. A reply without a user, without
 /// a token or that cannot be read is a failed login: the error popup offers a retry, and the chain waits for it. A login
-/// refused with a 401 stops the chain instead, as the restart the refusal asked for logs in again.
+/// refused with a 401 stops the chain instead, as the restart the refusal asked for logs in again. A login that succeeds
+/// is what a restart after a later refusal resumes without asking the player again.
 /// </summary>
 public sealed class GuestLoginCommand : BaseLoginCommand
 {
@@ -37,6 +38,7 @@ public sealed class GuestLoginCommand : BaseLoginCommand
         }
 
         HandleLoginResponse(response!);
+        UnauthorizedRestarts.GuestLoggedIn();
         Release();
     }
 }

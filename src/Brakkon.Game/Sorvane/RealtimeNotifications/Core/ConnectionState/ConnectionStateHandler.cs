@@ -6,8 +6,9 @@ namespace Sorvane.RealtimeNotifications.Core.ConnectionState;
 /// <summary>
 /// Keeps the transport open: an opened socket starts the health checks and resets the back-off; a closed socket, a
 /// failed attempt or three failed health checks schedule a reconnect after the back-off's delay; when the back-off
-/// gives up, or on <see cref="Dispose"/>, it ends for good. Events arrive on socket and worker threads, and the
-/// reconnect delay is counted on the given clock (the wall clock in the game, as the server's).
+/// gives up, or on <see cref="Dispose"/>, it ends for good. One reconnect waits at a time: the closes, errors and
+/// failed checks of one outage share it. Events arrive on socket and worker threads, and the reconnect delay is
+/// counted on the given clock (the wall clock in the game, as the server's).
 /// </summary>
 public sealed class ConnectionStateHandler : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class ConnectionStateHandler : IDisposable
     private readonly TimeProvider _clock;
     private int _failedHealthCheckCount;
     private int _isRunning;
+    private int _isReconnectScheduled;
 
     public ConnectionStateHandler(IConnectionStrategy connection, IHealthChecker healthChecker, IBackOff backOff, TimeProvider clock)
     {
@@ -79,6 +81,8 @@ public sealed class ConnectionStateHandler : IDisposable
         RNLogger.Debug("OnConnectFailed");
         if (IsRunning)
         {
+            // A closed socket answers no checks: left running, they would fail and schedule reconnects of their own.
+            _healthChecker.Stop();
             _ = ScheduleReconnect();
         }
     }
@@ -109,6 +113,12 @@ public sealed class ConnectionStateHandler : IDisposable
             return;
         }
 
+        if (Interlocked.CompareExchange(ref _isReconnectScheduled, 1, 0) != 0)
+        {
+            RNLogger.Trace("A reconnect is already scheduled");
+            return;
+        }
+
         var delay = _backOff.NextDelayMs();
         if (delay < 0)
         {
@@ -119,6 +129,7 @@ public sealed class ConnectionStateHandler : IDisposable
 
         RNLogger.Debug($"Reconnect attempt in {delay} ms...");
         await Task.Delay(TimeSpan.FromMilliseconds(delay), _clock).ConfigureAwait(false);
+        Volatile.Write(ref _isReconnectScheduled, 0);
         if (IsRunning)
         {
             StartReconnect();

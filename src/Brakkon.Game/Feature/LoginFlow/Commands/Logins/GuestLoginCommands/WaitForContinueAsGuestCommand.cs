@@ -1,12 +1,15 @@
+using Brakkon.Network;
 using Engine.Injection;
 using Feature.LoginFlow.Signals;
 using Feature.LoginFlow.Utils;
+using Tools.Logs;
 
 namespace Feature.LoginFlow.Commands.Logins.GuestLoginCommands;
 
 /// <summary>
 /// Holds the guest chain while the loading screen offers the login buttons: the guest button lets it go on, a Facebook
-/// start stops it (the Facebook chain takes over). Without an active Facebook option the guest login goes on at once.
+/// start stops it (the Facebook chain takes over). Without an active Facebook option the guest login goes on at once, and
+/// so it does in a restart that a refusal asked for after the player had logged in as a guest: they chose already.
 /// </summary>
 public sealed class WaitForContinueAsGuestCommand : Command
 {
@@ -25,7 +28,14 @@ public sealed class WaitForContinueAsGuestCommand : Command
     public override void Execute()
     {
         Retain();
-        if (LoginFlowContext.Config?.HasActiveFacebookOption() != true)
+        var resumes = UnauthorizedRestarts.ResumesGuestLogin;
+        if (resumes)
+        {
+            Logger.Log("[" + nameof(WaitForContinueAsGuestCommand) + "] The refused start had logged in as a guest; the restart logs in again without asking",
+                ReportLogTag.AppStart);
+        }
+
+        if (resumes || LoginFlowContext.Config?.HasActiveFacebookOption() != true)
         {
             HideLoginOptionSignal.Dispatch();
             Release();
