@@ -259,7 +259,7 @@ public sealed partial class GMSSlotEventService
 
     /// <summary>
     /// Waits while the reached milestone's one reward shows for its collect tap, until its claim's sequence ends or the
-    /// reward goes without a claim; then it stays pending and the next claim pass takes it.
+    /// reward goes without a claim; then it stays pending for the next claim pass (the spin's own, after the tracking).
     /// </summary>
     private async Task WaitForSingleReward(GMSEvent gmsEvent, Mission active, Milestone milestone, SingleRewardModeData single, string source)
     {
@@ -272,7 +272,7 @@ public sealed partial class GMSSlotEventService
         }
 
         Logger.LogWarning("[GMSSlotEventService] The reward popup of event '" + gmsEvent.Id + "' closed without its claim (" + single.DismissReason
-            + "); the reward stays pending and the tracking goes on.", ReportLogTag.GMS);
+            + "); the reward stays pending for the next claim and the tracking goes on.", ReportLogTag.GMS);
     }
 
     /// <summary>The one reward the bar claims itself; the end of its sequence marks it collected.</summary>
