@@ -32,6 +32,9 @@ public sealed class SceneDump
         }
     }
 
+    /// <summary>The paths of the active objects whose path ends with <paramref name="suffix"/>.</summary>
+    public IReadOnlyList<string> PathsEndingWith(string suffix) => [.. _rects.Where(r => r.Path.EndsWith("/" + suffix, StringComparison.Ordinal) || r.Path == suffix).Select(r => r.Path)];
+
     public Rect Screen { get; }
 
     /// <summary>The rectangle of the active object whose path ends with <paramref name="suffix"/>; throws naming it when none.</summary>

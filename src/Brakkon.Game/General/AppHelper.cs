@@ -200,9 +200,9 @@ public sealed class AppHelper : Singleton<AppHelper>
             return;
         }
 
-        var state = Resolve<IApplicationStateManager>();
-        if (state is null || !state.CanShowPopup || state.IsBillingProcess || state.IsRewardsCollecting)
+        if (BackPressRefusal(Resolve<IApplicationStateManager>()) is { } refusal)
         {
+            Logger.Log("Back press refused: " + refusal, ReportLogTag.Global);
             return;
         }
 
@@ -232,6 +232,14 @@ public sealed class AppHelper : Singleton<AppHelper>
         QuitSignal?.Dispatch();
         UserData.Save();
     }
+
+    /// <summary>Why a back press may not act now, naming the state's condition that forbids it; null when it may.</summary>
+    internal static string? BackPressRefusal(IApplicationStateManager? state) =>
+        state is null ? "no application state"
+        : !state.CanShowPopup ? "CanShowPopup is false"
+        : state.IsBillingProcess ? "IsBillingProcess is true"
+        : state.IsRewardsCollecting ? "IsRewardsCollecting is true"
+        : null;
 
     private static T? Resolve<T>()
         where T : class =>

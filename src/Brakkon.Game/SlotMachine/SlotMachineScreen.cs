@@ -37,6 +37,9 @@ public static class SlotMachineScreen
     /// <summary>Height of the mission progress bar's centre, between the king of coins and the reels.</summary>
     public const float MissionBarY = 518f;
 
+    /// <summary>Height of the mission rewards' landing place, over the top of the reels below the bar.</summary>
+    public const float RewardHolderY = 300f;
+
     /// <summary>Height of the bet and spin buttons' centres: clear of the bottom menu, which covers the lowest 250 units.</summary>
     public const float ButtonRowY = -580f;
 
@@ -107,6 +110,7 @@ public static class SlotMachineScreen
         Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);
         Feature.Attack.Presenters.AttackScreen.BuildSlotEffects(root);
+        Feature.GMS.Views.GMSRewardViewsContent.BuildRewardHolder(root, RewardHolderY);
         var setup = root.GameObject.AddComponent<SlotSetup>();
         setup.BetStateController = betController;
         SlotLoadingAuthoring.Author(root, slot, setup);

@@ -1,15 +1,10 @@
-using Brakkon.Game.Tests.Rewards;
 using Brakkon.Game.Tests.Support;
 using Feature.GMS;
-using Feature.GMS.Commands;
 using Feature.GMS.Views;
-using Feature.LoginFlow;
-using General.GameRewards.Commands.PreloadThemesFlow;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using General.GameRewards.Providers;
 using General.GameRewards.Views;
-using Tools.ResourcesManagement.Models;
 
 namespace Brakkon.Game.Tests.GMS;
 
@@ -20,23 +15,8 @@ public sealed class MissionRewardFlightContentTests
     public async Task Every_milestone_and_bonus_reward_of_the_default_slot_events_flies_with_the_flying_mission_reward_template_and_keeps_its_bar_slot()
     {
         await using var app = await AppCoreHarness.StartAsync();
-        var loading = app.Binder.GetInstance<GameLoadingProgressProvider>();
-        app.Host.Post(new LoadGMSCommand { Service = app.Binder.GetInstance<IGMSService>(), GameLoadingProgressProvider = loading }.Execute);
-        await app.RunUntilAsync(() => loading.IsGmsInited, 20);
+        var themeIds = await MissionRewardStyles.LoadAsync(app);
         var configurations = app.Binder.GetInstance<IRewardsConfigurationsProvider>();
-        await app.RunAsync(async () =>
-        {
-            await configurations.PreloadDefaults();
-            await configurations.MakeInitialiseFromServer();
-        });
-        loading.SetDefaultRewardsPreloaded();
-        loading.SetRewardsInitialisedFromServer();
-        var themes = app.Binder.Injector.Inject(new PreloadGmsRewardThemesCommand());
-        app.Host.Post(themes.Execute);
-        await app.RunUntilAsync(() => themes.IsFinished, 30);
-        configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
-        RewardViewBundle.ReadyForViews(app.Binder);
-        loading.SetRewardsPreloadedFromServer();
 
         var events = app.Binder.GetInstance<IGMSConfigProvider>().Config.Events.Where(e => e.EventType == GmsEventType.Slot).ToList();
         PendingRewardModel[] rewards =
@@ -46,7 +26,7 @@ public sealed class MissionRewardFlightContentTests
         ];
 
         Assert.NotEmpty(events);
-        Assert.Contains("MissionRewards", themes.ThemeIds);
+        Assert.Contains("MissionRewards", themeIds);
         Assert.NotEmpty(rewards);
         foreach (var reward in rewards)
         {

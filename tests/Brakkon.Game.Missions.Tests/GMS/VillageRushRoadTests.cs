@@ -109,6 +109,24 @@ public sealed class VillageRushRoadTests
     }
 
     [Fact]
+    public async Task A_rush_reward_popup_closed_before_its_claim_ends_its_wait_with_a_log_line_and_the_village_s_reward_sequence_goes_on()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => VillageRushContent.Write(c, VillageRushContent.Event(3)));
+        using var log = new LogCapture();
+        var rush = ShownRush(game);
+
+        CompleteTheVillage(game, rush);
+        game.RunUntil(() => OpenPopup() is { IsRewardSequence: true }, "the rush popup of the completion");
+        game.Host.RunOnLoop(OpenPopup()!.ClosePopupClick);
+
+        game.RunUntil(() => !rush.IsPopupOpened, "the end of the popup's wait");
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Warning, "[GMSVillageRushPopupOpener] The reward popup of '" + VillageRushContent.EventId + "' closed before its claim"));
+        var states = game.Binder.GetInstance<IVillageStateManager>();
+        game.RunUntil(() => !states.IsLevelUpSequence, "the end of the village's reward sequence");
+        Assert.Empty(rush.LockedActions);
+    }
+
+    [Fact]
     public async Task A_completion_whose_named_pending_rewards_the_state_lacks_opens_the_rush_as_information_and_its_tracking_ends_with_its_close()
     {
         await using var game = await LoginHarness.StartAsync(writeContent: c => VillageRushContent.Write(c, VillageRushContent.Event(3)));

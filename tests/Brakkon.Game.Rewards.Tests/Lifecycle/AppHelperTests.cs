@@ -43,6 +43,29 @@ public sealed class AppHelperTests
         Assert.Equal(2, unordered);
     }
 
+    [Theory]
+    [InlineData("a purchase runs", "IsBillingProcess is true")]
+    [InlineData("rewards are collected", "IsRewardsCollecting is true")]
+    public async Task A_refused_back_press_logs_the_condition_that_refused_it_and_reaches_no_handler(string situation, string condition)
+    {
+        await using var game = await LifecycleHarness.StartAsync();
+        var input = game.UseHeadlessInput();
+        using var log = new LogCapture();
+        var presses = 0;
+        AppHelper.Instance!.OnBackPressed += () => presses++;
+        var state = game.Binder.GetInstance<ApplicationStateManager>();
+        state.IsBillingProcess = situation == "a purchase runs";
+        state.IsRewardsCollecting = situation == "rewards are collected";
+
+        Press(game, input);
+        (state.IsBillingProcess, state.IsRewardsCollecting) = (false, false);
+        Press(game, input);
+
+        Assert.Equal(1, log.Count(LogType.Log, "Back press refused: " + condition));
+        Assert.Equal(1, log.Count(LogType.Log, "Back press refused"));
+        Assert.Equal(1, presses);
+    }
+
     [Fact]
     public async Task On_the_main_screens_the_back_key_offers_to_quit_and_leaving_quits_while_a_locked_swipe_outside_the_tutorial_does_nothing()
     {

@@ -181,19 +181,21 @@ public sealed partial class GMSSlotEventService
                     return;
                 }
 
-                var claimsSingleReward = singleRewardMode && !_singleRewardCollected;
+                var claimsSingleReward = singleRewardMode && !_singleRewardCollected && single is not { IsDismissed: true };
+                if (claimsSingleReward)
+                {
+                    single ??= SingleRewardMode(progress, state, source);
+                }
+
                 if (bar is not null)
                 {
-                    await bar.UpdateProgress(record.Points, claimsSingleReward ? single ??= SingleRewardMode(progress, state, source) : Inactive);
+                    await bar.UpdateProgress(record.Points, claimsSingleReward ? single! : Inactive);
                 }
 
                 _missionService.ProcessProgress(progress.Id, record);
                 if (claimsSingleReward && _pendingMilestoneRewards.Count > 0)
                 {
-                    var milestone = _pendingMilestoneRewards[0];
-                    _analytics.TrackRewardPopupOpened(gmsEvent, active, milestone, source);
-                    await FrameWait.Until(() => _singleRewardCollected);
-                    _analytics.TrackRewardCollected(gmsEvent, active, milestone, source);
+                    await WaitForSingleReward(gmsEvent, active, _pendingMilestoneRewards[0], single!, source);
                 }
 
                 if (!record.IsCompleted)
@@ -253,6 +255,24 @@ public sealed partial class GMSSlotEventService
         _rewardSequenceStartSignal.Dispatch(context, RewardSequenceSource, AnalyticsConstants.DefaultEmptyDictionary,
             GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
         await FrameWait.Until(() => ended);
+    }
+
+    /// <summary>
+    /// Waits while the reached milestone's one reward shows for its collect tap, until its claim's sequence ends or the
+    /// reward goes without a claim; then it stays pending for the next claim pass (the spin's own, after the tracking).
+    /// </summary>
+    private async Task WaitForSingleReward(GMSEvent gmsEvent, Mission active, Milestone milestone, SingleRewardModeData single, string source)
+    {
+        _analytics.TrackRewardPopupOpened(gmsEvent, active, milestone, source);
+        await FrameWait.Until(() => _singleRewardCollected || single.IsDismissed);
+        if (_singleRewardCollected)
+        {
+            _analytics.TrackRewardCollected(gmsEvent, active, milestone, source);
+            return;
+        }
+
+        Logger.LogWarning("[GMSSlotEventService] The reward popup of event '" + gmsEvent.Id + "' closed without its claim (" + single.DismissReason
+            + "); the reward stays pending for the next claim and the tracking goes on.", ReportLogTag.GMS);
     }
 
     /// <summary>The one reward the bar claims itself; the end of its sequence marks it collected.</summary>

@@ -72,6 +72,12 @@ public sealed class GMSVillageRushPopupOpener
 
             var isRewardSequence = claimCallback is not null;
             var sequenceEnded = !isRewardSequence;
+            var claimed = false;
+            Action? claim = claimCallback is null ? null : () =>
+            {
+                claimed = true;
+                claimCallback();
+            };
 
             // Other mission events' sequences end on the same signal; only this event's claim counts.
             void OnSequenceEnded(GMSClaimRewardContextModel context) => sequenceEnded |= string.Equals(context?.EventId, gmsEvent.Id, StringComparison.Ordinal);
@@ -82,11 +88,16 @@ public sealed class GMSVillageRushPopupOpener
 
             Analytics.TrackEventPopupOpened(gmsEvent, MissionsHelper.GetActiveOrCompletedMission(gmsEvent, progress), source);
             var closed = false;
-            var opened = TryOpen(new GMSVillageRushPopupArgs(sceneName, gmsEvent.GetPopupBundleName(), () => closed = true, icon, bars, claimCallback, gmsEvent,
+            var opened = TryOpen(new GMSVillageRushPopupArgs(sceneName, gmsEvent.GetPopupBundleName(), () => closed = true, icon, bars, claim, gmsEvent,
                 isRewardSequence, gmsEvent.IsPermanent));
             if (opened)
             {
-                await FrameWait.Until(() => closed && sequenceEnded, CancellationToken.Token);
+                // A popup that closes before its claim started has no sequence to wait for.
+                await FrameWait.Until(() => closed && (sequenceEnded || !claimed), CancellationToken.Token);
+                if (closed && isRewardSequence && !claimed)
+                {
+                    Logger.LogWarning(Tag + "The reward popup of '" + gmsEvent.Id + "' closed before its claim; its rewards stay pending", ReportLogTag.GMS);
+                }
             }
 
             RewardSequenceEndSignal.RemoveListener(OnSequenceEnded);

@@ -194,7 +194,7 @@ public class GMSProgressBarMediator : Mediator
             }
         }
 
-        _ = SpawnRewardAnimation(context, context.Bonus is null ? -1 : 0, false);
+        _ = SpawnOrClaim(context, context.Bonus is null ? -1 : 0, false);
         if (context.Bonus is { } bonus)
         {
             _ = SpawnBonusLater(bonus);
@@ -204,7 +204,24 @@ public class GMSProgressBarMediator : Mediator
     private async Task SpawnBonusLater(RewardAnimationContext bonus)
     {
         await FrameWait.Seconds(BonusSpawnDelaySeconds);
-        await SpawnRewardAnimation(bonus, 1, true);
+        await SpawnOrClaim(bonus, 1, true);
+    }
+
+    /// <summary>A flight that breaks while it is made still lets a single reward be claimed, without its popup.</summary>
+    private async Task SpawnOrClaim(RewardAnimationContext context, int positionIndex, bool isBonus)
+    {
+        try
+        {
+            await SpawnRewardAnimation(context, positionIndex, isBonus);
+        }
+        catch (Exception e)
+        {
+            Logger.LogError("[" + GetType().Name + "] The flying reward could not be shown: " + e, ReportLogTag.GMS);
+            if (context.SingleRewardModeData is { IsActive: true } mode)
+            {
+                StartOneRewardClaimOnce(mode);
+            }
+        }
     }
 
     private async Task SpawnRewardAnimation(RewardAnimationContext context, int positionIndex, bool isBonus)
@@ -213,6 +230,7 @@ public class GMSProgressBarMediator : Mediator
         var mode = context.SingleRewardModeData;
         if (context.Rewards.FirstOrDefault() is not { } reward)
         {
+            mode?.Dismiss("the hit carries no reward");
             return;
         }
 

@@ -9,6 +9,7 @@ using Feature.GMS.Signals;
 using General.ApplicationNavigation.Models;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Views.Dynamic;
+using Tools.Logs;
 using Tools.ResourcesManagement;
 using EngineCamera = Engine.Cameras.Camera;
 
@@ -34,6 +35,7 @@ public class GMSRewardAnimationView : CardGeneralRewardDynamicView
     private SingleRewardModeData? _singleRewardModeData;
     private GMSOneRewardSequenceStartSignal? _gmsOneRewardSequenceStartSignal;
     private GameState _gameState;
+    private bool _waitsForTap;
 
     /// <summary>The reward's text; may be absent.</summary>
     public TextGraphic? RewardText { get; set; }
@@ -43,6 +45,9 @@ public class GMSRewardAnimationView : CardGeneralRewardDynamicView
 
     /// <summary>The button that claims the reward in single-reward mode.</summary>
     public Button? CollectButton { get; set; }
+
+    /// <summary>The frame behind the reward while it waits for its collect tap; may be absent.</summary>
+    public GameObject? OnePrizeFrame { get; set; }
 
     /// <summary>The camera the slot screen's bar is drawn with; with the interface camera it maps a bar point into the interface.</summary>
     public EngineCamera? SlotCamera { get; set; }
@@ -87,7 +92,10 @@ public class GMSRewardAnimationView : CardGeneralRewardDynamicView
         GameObject.SetActive(true);
         _gameState = state;
         Animator?.SetTrigger(AnimationStartTrigger);
-        if (singleRewardModeData is { IsActive: true })
+        _waitsForTap = singleRewardModeData is { IsActive: true };
+        CollectButton?.GameObject.SetActive(_waitsForTap);
+        OnePrizeFrame?.SetActive(_waitsForTap);
+        if (_waitsForTap)
         {
             Animator?.Play(InitOnePrizeAnimationName);
             if (CollectButton is { } button)
@@ -95,6 +103,10 @@ public class GMSRewardAnimationView : CardGeneralRewardDynamicView
                 button.OnClick.AddListener(OnCollectButtonPressed);
                 button.Interactable = false;
                 _ = UnlockButtonLater(button);
+            }
+            else
+            {
+                DismissUnclaimed("it has no collect button");
             }
         }
         else
@@ -115,6 +127,7 @@ public class GMSRewardAnimationView : CardGeneralRewardDynamicView
     public void OnAnimationFinish()
     {
         CollectButton?.OnClick.RemoveAllListeners();
+        DismissUnclaimed("it was hidden before its collect tap");
         var onRetain = _onRetain;
         _onRetain = null;
         onRetain?.Invoke(this);
@@ -124,6 +137,29 @@ public class GMSRewardAnimationView : CardGeneralRewardDynamicView
     {
         base.ViewDestroy();
         CollectButton?.OnClick.RemoveAllListeners();
+        DismissUnclaimed("it was destroyed before its collect tap");
+    }
+
+    /// <summary>A single reward that goes without its tap tells its mode, so the flow waiting for the claim goes on.</summary>
+    private void DismissUnclaimed(string reason)
+    {
+        if (!_waitsForTap)
+        {
+            return;
+        }
+
+        _waitsForTap = false;
+        if (_singleRewardModeData is not { } mode)
+        {
+            return;
+        }
+
+        if (mode.Rewards.Count > 0)
+        {
+            Logger.LogWarning("[GMSRewardAnimationView] The single reward of event '" + mode.EventID + "' goes unclaimed: " + reason + ".", ReportLogTag.GMS);
+        }
+
+        mode.Dismiss(reason);
     }
 
     private static void SetNode(List<Vector3> nodes, int index, Vector3 value)
@@ -155,6 +191,7 @@ public class GMSRewardAnimationView : CardGeneralRewardDynamicView
     private void OnCollectButtonPressed()
     {
         CollectButton?.OnClick.RemoveAllListeners();
+        _waitsForTap = false;
         if (_singleRewardModeData is not { } mode)
         {
             return;

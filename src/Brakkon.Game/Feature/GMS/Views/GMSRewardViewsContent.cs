@@ -9,6 +9,7 @@ using Engine.Particles;
 using Engine.Resources;
 using Engine.UI;
 using Feature.GMS.Models;
+using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -24,6 +25,17 @@ public sealed class GMSRewardViewsContent : IContentModule
     public const float FlightSeconds = 0.6f;
     public const float OutSeconds = 0.25f;
     public const float ParticlesSeconds = 0.9f;
+    public const string CollectButtonName = "CollectButton";
+    public const string OnePrizeFrameName = "OnePrizeFrame";
+    public const string CollectKey = "gms.collect";
+    public const string CollectDefault = "COLLECT";
+    public const string RewardHolderName = "GMSRewardHolder";
+
+    /// <summary>Where the rewards land on the slot screen: over the top of the reels, at twice their size, so a single reward waiting for its tap reads as a popup.</summary>
+    public static readonly Vector3 RewardHolderScale = new(2f, 2f, 1f);
+
+    /// <summary>A reward and its bonus landing together sit side by side.</summary>
+    public const float MultiRewardOffsetX = 70f;
 
     public void Register(ContentRegistrar content)
     {
@@ -32,18 +44,23 @@ public sealed class GMSRewardViewsContent : IContentModule
     }
 
     /// <summary>
-    /// A badge with the reward's text that flies along its path ("In"), or flies and waits for the collect tap
-    /// ("In_OnePrize", then "Tap"); "Hide" cuts either short. Each road ends in "Out", whose end reports the flight's end.
+    /// A badge with the reward's text that flies along its path ("In"), or flies and waits, framed, for the tap on its
+    /// collect button, both shown only then ("In_OnePrize", then "Tap"); "Hide" cuts either short. Each road ends in "Out", whose end
+    /// reports the flight's end.
     /// </summary>
     public static GameObject BuildFlyingReward()
     {
         var root = Ui.Root("GmsFlyingReward", Place.Center(110f, 110f));
         root.GameObject.AddComponent<CanvasGroup>();
+        var frame = root.Panel(OnePrizeFrameName, Place.Center(190f, 226f, 0f, -38f), Kit.Sprite("panel"));
+        frame.GameObject.SetActive(false);
         var badge = root.Image("Badge", Place.Fill(), Kit.Sprite("circle"), Palette.VioletLight);
         badge.Image("Icon", Place.Center(70f, 70f, 0f, 8f), Kit.Sprite("coin"));
         var text = root.Label("Text", Place.Center(180f, 40f, 0f, -44f), string.Empty, 32f, title: true, color: Palette.GoldLight);
-        var button = root.GameObject.AddComponent<Button>();
-        button.Transition = Selectable.TransitionMode.None;
+        var collect = root.Button(CollectButtonName, CollectDefault, null, Place.Center(150f, 52f, 0f, -94f), Kit.Sprite("button"), 26f);
+        collect.Localized(CollectKey);
+        var button = collect.Get<Button>();
+        collect.GameObject.SetActive(false);
         var path = root.GameObject.AddComponent<AnimatorPath>();
         path.spaceMode = SpaceMode.World;
         path.WorkingMode = Mode.OnDidApplyAnimationProperties;
@@ -53,9 +70,26 @@ public sealed class GMSRewardViewsContent : IContentModule
         view.RewardText = text.Get<TextGraphic>();
         view.AnimatorPath = path;
         view.CollectButton = button;
+        view.OnePrizeFrame = frame.GameObject;
         view.Animator = root.GameObject.AddComponent<Animator>();
         view.Animator.Controller = FlightController();
         return root.GameObject;
+    }
+
+    /// <summary>
+    /// Puts the slot screen's reward holder under <paramref name="parent"/>, in front of what was built before it, so
+    /// the rewards flying off the bar land where they are seen and take taps.
+    /// </summary>
+    public static GMSRewardHolder BuildRewardHolder(UiNode parent, float y)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var node = parent.Empty(RewardHolderName, Place.Center(10f, 10f, 0f, y));
+        node.Transform.LocalScale = RewardHolderScale;
+        var left = node.Empty("RewardPosition0", Place.Center(10f, 10f, -MultiRewardOffsetX, 0f));
+        var right = node.Empty("RewardPosition1", Place.Center(10f, 10f, MultiRewardOffsetX, 0f));
+        var holder = node.GameObject.AddComponent<GMSRewardHolder>();
+        holder.MultiRewardPositions = [left.Transform, right.Transform];
+        return holder;
     }
 
     /// <summary>Puts the reward particles under <paramref name="parent"/>: coins that fly from the middle of the screen to the coins button.</summary>
