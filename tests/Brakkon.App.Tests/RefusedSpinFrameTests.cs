@@ -48,10 +48,11 @@ public sealed class RefusedSpinFrameTests : IDisposable
         var frame = new FramePixels(refused);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The reels rest on the hammer of an attack, the star of a raid and the shield, left to right, under the gold no-win text.
+        // The reels (drawn at 0.8 scale beside the event icons) rest on the hammer of an attack, the star of a raid and the
+        // shield, left to right, under the gold no-win text.
         Assert.True(frame.Count(Middle(Rect(dump, "Reel1")), IsSteelGrey) > 300, "no attack hammer on the left reel");
-        Assert.True(frame.Count(Middle(Rect(dump, "Reel2")), IsGold) > 2000, "no raid star on the middle reel");
-        Assert.True(frame.Count(Middle(Rect(dump, "Reel3")), IsShieldViolet) > 1500, "no shield on the right reel");
+        Assert.True(frame.Count(Middle(Rect(dump, "Reel2")), IsGold) > 1200, "no raid star on the middle reel");
+        Assert.True(frame.Count(Middle(Rect(dump, "Reel3")), IsShieldViolet) > 900, "no shield on the right reel");
         Assert.True(frame.Count(Rect(dump, "WinText"), IsGoldLight) > 2000, "no no-win text");
     }
 
