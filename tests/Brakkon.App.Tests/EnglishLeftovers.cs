@@ -83,6 +83,7 @@ internal static partial class EnglishLeftovers
     [GeneratedRegex(@"<[^>]*>|\{[^}]*\}")]
     private static partial Regex Markup();
 
-    [GeneratedRegex(@"\p{L}{2,}")]
+    // Letters next to digits belong to an id or a code ("u2740a30fa1c..."), which no language translates.
+    [GeneratedRegex(@"(?<![\p{L}\p{N}])\p{L}{2,}(?![\p{L}\p{N}])")]
     private static partial Regex Word();
 }
