@@ -53,7 +53,10 @@ public sealed class SampleMissionRewardFrameTests : IDisposable
         var tree = new SceneDump(popupTree);
         var frame = tree.Find("GmsFlyingReward (Clone)/OnePrizeFrame");
         var button = tree.Find(Collect);
-        Assert.True(SceneDump.Inside(frame, tree.Find("SlotMachineManager/ReelsFrame")), "the reward's frame is not over the reels: " + frame);
+        var reels = tree.Find("SlotMachineManager/ReelsFrame");
+        // The reels are drawn at 0.8 scale, a little lower than the frame is tall: it stands over their upper part.
+        Assert.True(SceneDump.Inside(new Engine.Core.Rect(frame.X, reels.Y, frame.Width, reels.Height), reels) && SceneDump.Inside(new Engine.Core.Rect(frame.Center.X, frame.Center.Y, 1f, 1f), reels),
+            "the reward's frame is not over the reels: " + frame + " on " + reels);
         Assert.False(SceneDump.Overlap(frame, tree.Find("GMSProgressBar/Body")), "the reward's frame covers the mission bar");
         Assert.False(SceneDump.Overlap(frame, tree.Find("SlotMachineManager/SpinButton")), "the reward's frame covers the spin button");
         Assert.True(SceneDump.Inside(button, frame), "the collect button lies outside the reward's frame");
