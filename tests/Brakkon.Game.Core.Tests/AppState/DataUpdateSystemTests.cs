@@ -114,9 +114,10 @@ public sealed class DataUpdateSystemTests
         var (system, _, signals) = Observe(app);
 
         app.Binder.GetInstance<UpdateConfigSignal>().Dispatch();
-        await app.RunUntilAsync(() => signals.Count == 1);
 
-        Assert.True(system.ConfigReceivedSequenceFinished);
+        // The config-received chain ends the sequence after the signal, through commands that may wait on frames.
+        await app.RunUntilAsync(() => signals.Count == 1 && system.ConfigReceivedSequenceFinished);
+        Assert.Single(signals);
     }
 
     private static (IDataUpdateSystem System, List<string> Calls, List<int> Signals) Observe(AppCoreHarness app)
