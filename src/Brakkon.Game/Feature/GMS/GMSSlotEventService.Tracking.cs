@@ -193,7 +193,8 @@ public sealed partial class GMSSlotEventService
                 }
 
                 _missionService.ProcessProgress(progress.Id, record);
-                if (claimsSingleReward && _pendingMilestoneRewards.Count > 0)
+                // Without a bar no reward shows for a tap: it stays pending for the spin's own claim pass.
+                if (claimsSingleReward && bar is not null && _pendingMilestoneRewards.Count > 0)
                 {
                     await WaitForSingleReward(gmsEvent, active, _pendingMilestoneRewards[0], single!, source);
                 }
