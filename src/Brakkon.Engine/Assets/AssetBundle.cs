@@ -298,8 +298,10 @@ public sealed class AssetBundle
     {
         var host = EngineHost.RequireCurrent();
         var request = new AssetBundleCreateRequest();
+        var outside = host.BeginOutsideWork();
         _ = Task.Run(() =>
         {
+            using var ended = outside;
             var contents = read();
             host.Post(() =>
             {

@@ -28,6 +28,7 @@ public class EngineHost : IDisposable
     private readonly FrameProvider _previousFrameProvider;
     private readonly TimeProvider _previousTimeProvider;
     private double _fixedAccumulator;
+    private int _outsideWork;
     private volatile int _mainThreadId;
     private volatile bool _stepping;
     private bool _disposed;
@@ -164,6 +165,19 @@ public class EngineHost : IDisposable
     }
 
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems.Remove(phase, system);
+
+    /// <summary>
+    /// Requests, file reads and pool work begun for this host that have not yet posted back: a host stepped by a test
+    /// keeps its game time behind real time while any runs, so a game timer cannot outrun them.
+    /// </summary>
+    public int OutsideWorkCount => Volatile.Read(ref _outsideWork);
+
+    /// <summary>Counts work off the main thread until its token is disposed (on any thread, once).</summary>
+    public IDisposable BeginOutsideWork()
+    {
+        Interlocked.Increment(ref _outsideWork);
+        return new OutsideWork(this);
+    }
 
     /// <summary>Queues work for the start of the next frame; safe from any thread.</summary>
     public void Post(Action action)
@@ -439,6 +453,19 @@ public class EngineHost : IDisposable
         foreach (var b in targets)
         {
             Lifecycle.Run(b, call);
+        }
+    }
+
+    private sealed class OutsideWork(EngineHost host) : IDisposable
+    {
+        private int _ended;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _ended, 1) == 0)
+            {
+                Interlocked.Decrement(ref host._outsideWork);
+            }
         }
     }
 }

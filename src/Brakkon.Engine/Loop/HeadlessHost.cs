@@ -4,10 +4,14 @@ namespace Engine.Loop;
 
 /// <summary>
 /// A host without a window, stepped by tests and tools on a <see cref="ManualClock"/>: each frame advances
-/// the clock by its delta, so game time, real time and timers all move together and exactly.
+/// the clock by its delta, so game time, real time and timers all move together and exactly. The waits on real
+/// work step by the real time that passed while outside work (<see cref="EngineHost.OutsideWorkCount"/>) runs.
 /// </summary>
 public sealed class HeadlessHost : EngineHost
 {
+    // The shortest frame of a paced wait, so a frame never covers no time at all.
+    private const float MinPacedDelta = 1e-4f;
+
     private float? _frameDelta;
 
     public HeadlessHost()
@@ -79,12 +83,14 @@ public sealed class HeadlessHost : EngineHost
     /// <summary>
     /// Steps frames on the calling thread until <paramref name="condition"/> holds, waiting about a millisecond of
     /// real time between frames so work on other threads can finish; false when <paramref name="timeoutSeconds"/> of
-    /// real time pass first. The main thread stays the caller's, unlike <see cref="RunUntilAsync"/>.
+    /// real time pass first. The main thread stays the caller's, unlike <see cref="RunUntilAsync"/>. Frames are paced
+    /// as <see cref="StepPaced"/> says.
     /// </summary>
     public bool RunUntilRealtime(Func<bool> condition, double timeoutSeconds = 10d)
     {
         ArgumentNullException.ThrowIfNull(condition);
         var watch = Stopwatch.StartNew();
+        var lastFrame = watch.Elapsed;
         using var pause = new ManualResetEventSlim(false);
         while (!condition())
         {
@@ -93,7 +99,7 @@ public sealed class HeadlessHost : EngineHost
                 return false;
             }
 
-            Step();
+            lastFrame = StepPaced(watch, lastFrame);
             pause.Wait(1);
         }
 
@@ -102,12 +108,13 @@ public sealed class HeadlessHost : EngineHost
 
     /// <summary>
     /// Like <see cref="RunUntil"/> for waits on real work (worker threads, sockets): between frames it gives up about a
-    /// millisecond of real time, and the timeout counts real seconds. Frames still advance the manual clock by FrameDelta.
+    /// millisecond of real time, and the timeout counts real seconds. Frames are paced as <see cref="StepPaced"/> says.
     /// </summary>
     public async Task<bool> RunUntilAsync(Func<bool> condition, double timeoutSeconds = 10d)
     {
         ArgumentNullException.ThrowIfNull(condition);
         var watch = Stopwatch.StartNew();
+        var lastFrame = watch.Elapsed;
         while (!condition())
         {
             if (watch.Elapsed.TotalSeconds >= timeoutSeconds)
@@ -115,7 +122,7 @@ public sealed class HeadlessHost : EngineHost
                 return false;
             }
 
-            Step();
+            lastFrame = StepPaced(watch, lastFrame);
 
             // Real time on purpose: the pause lets work on other threads (sockets, servers) go on between frames.
 #pragma warning disable RS0030
@@ -124,6 +131,19 @@ public sealed class HeadlessHost : EngineHost
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Runs one frame of <see cref="FrameDelta"/>, or, while outside work runs, of the real time since the last frame
+    /// (at most FrameDelta): a timer cannot expire in game time before the request or read it races has had the real
+    /// time to end, while a wait on timers alone still runs at full speed. Returns the time of this frame.
+    /// </summary>
+    private TimeSpan StepPaced(Stopwatch watch, TimeSpan lastFrame)
+    {
+        var now = watch.Elapsed;
+        var delta = OutsideWorkCount > 0 ? Math.Clamp((float)(now - lastFrame).TotalSeconds, MinPacedDelta, FrameDelta) : FrameDelta;
+        Step(delta);
+        return now;
     }
 
     protected override void AdvanceClock(float deltaSeconds) => Clock.Advance(deltaSeconds);

@@ -11,8 +11,10 @@ public static class ThreadPoolRunner
         ArgumentNullException.ThrowIfNull(work);
         var host = EngineHost.RequireCurrent();
         var completion = new TaskCompletionSource<T>();
+        var outside = host.BeginOutsideWork();
         _ = Task.Run(() =>
         {
+            using var ended = outside;
             try
             {
                 var result = work();

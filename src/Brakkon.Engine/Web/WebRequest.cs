@@ -177,12 +177,13 @@ public sealed class WebRequest : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         ThrowIfSent();
         _operation = new WebRequestOperation(this);
-        _ = RunAsync(context);
+        _ = RunAsync(context, EngineHost.Current?.BeginOutsideWork());
         return _operation;
     }
 
-    private async Task RunAsync(SynchronizationContext? context)
+    private async Task RunAsync(SynchronizationContext? context, IDisposable? outside)
     {
+        using var ended = outside;
         var reply = new Reply();
         using var timeout = TimeoutSeconds > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(TimeoutSeconds)) : null;
         using var linked = timeout is null

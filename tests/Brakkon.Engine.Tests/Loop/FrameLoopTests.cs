@@ -167,6 +167,19 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public async Task Pool_work_counts_as_outside_work_until_it_has_posted_back()
+    {
+        using var release = new ManualResetEventSlim(false);
+        var done = ThreadPoolRunner.RunAsync(() => release.Wait(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(1, _host.OutsideWorkCount);
+        release.Set();
+        Assert.True(await _host.RunUntilAsync(() => done.IsCompleted, 30));
+        Assert.True(await done);
+        Assert.Equal(0, _host.OutsideWorkCount);
+    }
+
+    [Fact]
     public void A_failing_system_is_logged_and_later_systems_still_run()
     {
         using var logs = new LogCapture();

@@ -75,6 +75,32 @@ public sealed class WebRequestTests
     }
 
     [Fact]
+    public void While_a_request_runs_a_realtime_wait_keeps_game_time_behind_real_time_and_at_full_frames_after()
+    {
+        using var server = new LoopbackServer(async context =>
+        {
+            await Task.Delay(150);
+            context.Response.StatusCode = 204;
+            context.Response.Close();
+        });
+        using var host = new HeadlessHost();
+        using var request = WebRequest.Get(server.Url("/"));
+        var operation = request.SendAsync();
+        Assert.Equal(1, host.OutsideWorkCount);
+        var start = host.Clock.Now;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        Assert.True(host.RunUntilRealtime(() => operation.IsDone, 30));
+
+        Assert.InRange(host.Clock.Now - start, 0, watch.Elapsed.TotalSeconds + host.FrameDelta);
+        Assert.Equal(0, host.OutsideWorkCount);
+        var afterReply = host.Clock.Now;
+        var frames = 0;
+        Assert.True(host.RunUntilRealtime(() => ++frames > 3, 30));
+        Assert.Equal(3 * host.FrameDelta, host.Clock.Now - afterReply, 6);
+    }
+
+    [Fact]
     public void A_request_sent_for_a_blocking_wait_on_the_loop_completes_while_the_main_thread_waits_and_no_frame_runs()
     {
         using var server = new LoopbackServer(context =>
