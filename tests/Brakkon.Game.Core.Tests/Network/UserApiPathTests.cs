@@ -44,6 +44,7 @@ public sealed class UserApiPathTests : IDisposable
         ["/messages"] = () => new GetMessagesRequest(HostileId),
         ["/store/sku%2F1/purchase"] = () => new PurchaseRequest(HostileId, "sku/1", null, null, null, null, null, null),
         ["/store/sales/s%2F1/activate"] = () => new ActivateSaleRequest(HostileId, "s/1"),
+        ["/ftue/raid"] = () => new SetRaidStatusRequest(),
     };
 
     private readonly HostedData _data = new();

@@ -8,7 +8,7 @@ using Tools.Logs;
 namespace General.GameRewards.Models;
 
 /// <summary>A reward the server reports as collected; "cards" counts as a container.</summary>
-public sealed class CollectedRewardModel : RewardModel
+public class CollectedRewardModel : RewardModel
 {
     private CommonLiveOpsEvent? _boosterEvent;
 
