@@ -37,7 +37,7 @@ public sealed class RaidFrameTests : IDisposable
             "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
-        Assert.Contains("reaches SwipeScreens/Viewport/ScreensRow/Village/RaidStrongboxHolder/Strongbox1/Tap", output);
+        Assert.Contains("reaches ScreensRow/Village/RaidStrongboxHolder/Strongbox1/Tap", output);
         Assert.Contains("[RaidDevLoader] A raid on " + name, output);
 
         // Three steel strongboxes in a row across the village, under the bar with the king's treasure.

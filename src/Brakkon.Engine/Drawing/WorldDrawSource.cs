@@ -9,8 +9,8 @@ using Engine.UI;
 namespace Engine.Drawing;
 
 /// <summary>
-/// Draws the world before the canvases: for each enabled camera by depth, its sprites, world skeletons and particles,
-/// by sorting layer, then sorting order, then distance. Reuses its buffers, so a steady scene allocates nothing.
+/// Draws the world before the canvases: for each enabled camera by depth, its sprites, meshes, world skeletons and
+/// particles, by sorting layer, then sorting order, then distance. Reuses its buffers, so a steady scene allocates nothing.
 /// </summary>
 public sealed class WorldDrawSource : IDrawSource
 {
@@ -45,7 +45,15 @@ public sealed class WorldDrawSource : IDrawSource
         {
             if (renderer.Sprite is not null && Visible(camera, renderer.GameObject))
             {
-                _entries.Add(new Entry(renderer, null, null, Layer(renderer.SortingLayerName), renderer.SortingOrder, renderer.Transform.Position.Z));
+                _entries.Add(new Entry(renderer, null, null, null, Layer(renderer.SortingLayerName), renderer.SortingOrder, renderer.Transform.Position.Z));
+            }
+        }
+
+        foreach (var renderer in MeshRenderer.All)
+        {
+            if (renderer.SharedMaterial is not null && renderer.GetComponent<MeshFilter>()?.Mesh is not null && Visible(camera, renderer.GameObject))
+            {
+                _entries.Add(new Entry(null, renderer, null, null, Layer(renderer.SortingLayerName), renderer.SortingOrder, renderer.Transform.Position.Z));
             }
         }
 
@@ -61,7 +69,7 @@ public sealed class WorldDrawSource : IDrawSource
                     SkeletonMecanim m => (0, m.SortingOrder),
                     _ => (0, 0),
                 };
-                _entries.Add(new Entry(null, skeleton, null, layer, order, skeleton.Transform.Position.Z));
+                _entries.Add(new Entry(null, null, skeleton, null, layer, order, skeleton.Transform.Position.Z));
             }
         }
 
@@ -72,7 +80,7 @@ public sealed class WorldDrawSource : IDrawSource
             if (system.ParticleCount > 0 && Visible(camera, system.GameObject))
             {
                 var renderer = system.Renderer;
-                _entries.Add(new Entry(null, null, system, Layer(renderer.SortingLayerName), renderer.SortingOrder, system.Transform.Position.Z));
+                _entries.Add(new Entry(null, null, null, system, Layer(renderer.SortingLayerName), renderer.SortingOrder, system.Transform.Position.Z));
             }
         }
     }
@@ -160,7 +168,35 @@ public sealed class WorldDrawSource : IDrawSource
         }
     }
 
-    private readonly record struct Entry(SpriteRenderer? Sprite, SkeletonRenderer? Skeleton, ParticleSystem? Particles, int Layer, int Order, float Depth)
+    /// <summary>Each triangle as a quad whose last corner repeats its third.</summary>
+    private static void DrawMesh(DrawList list, Camera camera, MeshRenderer renderer)
+    {
+        var mesh = renderer.GetComponent<MeshFilter>()!.Mesh!;
+        var material = renderer.SharedMaterial!;
+        var world = renderer.Transform.LocalToWorldMatrix;
+        Color32 color = material.Color;
+        var (vertices, uv, triangles) = (mesh.Vertices, mesh.Uv, mesh.Triangles);
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var (a, b, c) = (triangles[t], triangles[t + 1], triangles[t + 2]);
+            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length)
+            {
+                continue;
+            }
+
+            var third = MeshCorner(camera, world, vertices, uv, c, color);
+            list.AddQuad(material.MainTexture, MeshCorner(camera, world, vertices, uv, a, color), MeshCorner(camera, world, vertices, uv, b, color), third, third);
+        }
+    }
+
+    private static DrawVertex MeshCorner(Camera camera, in Matrix4x4 world, Vector3[] vertices, Vector2[] uv, int index, Color32 color)
+    {
+        var screen = camera.WorldToScreenPoint(Vector3.Transform(vertices[index], world));
+        var texel = index < uv.Length ? uv[index] : Vector2.Zero;
+        return new DrawVertex(new Vector2(screen.X, Camera.ScreenSize.Y - screen.Y), new Vector2(texel.X, 1f - texel.Y), color);
+    }
+
+    private readonly record struct Entry(SpriteRenderer? Sprite, MeshRenderer? Mesh, SkeletonRenderer? Skeleton, ParticleSystem? Particles, int Layer, int Order, float Depth)
     {
         public int CompareTo(in Entry other)
         {
@@ -189,6 +225,10 @@ public sealed class WorldDrawSource : IDrawSource
                 {
                     DrawSprite(list, camera, sprite, world, renderer.LocalBounds, renderer.Color, renderer.FlipX, renderer.FlipY);
                 }
+            }
+            else if (Mesh is { } mesh)
+            {
+                DrawMesh(list, camera, mesh);
             }
             else if (Skeleton is { CurrentFrame: { } frame } skeleton)
             {

@@ -9,8 +9,9 @@ namespace GUI;
 
 /// <summary>
 /// The scene "GenericPopup" in the game's look: a gold-framed violet window with a title, the body text, a row of
-/// reward labels, the confirm button between two cancel places (left or right), a bottom timer and a line under the
-/// window. Every block carries the flag that shows it.
+/// reward labels, the confirm button between two cancel places (left or right), the invite buttons in the buttons'
+/// place (an invite popup has no general buttons), a bottom timer and a line under the window. Every block carries
+/// the flag that shows it.
 /// </summary>
 public static class GenericPopupScene
 {
@@ -53,6 +54,7 @@ public static class GenericPopupScene
         view.Buttons.Add(confirm.GameObject.AddComponent<GenericPopupButtonActivity>().With(GenericPopupButtonsKind.Ok | GenericPopupButtonsKind.BigOk | GenericPopupButtonsKind.BigOrange));
         view.SuccessButtonsTexts.Add(Localized(Ui.Node((RectTransform)confirm.Rect.Find("Text")!), "popup_error_button"));
         AddCancel(view, buttons, "CancelRight", GenericPopupButtonsKind.RightCancel);
+        AddInvites(view, window);
 
         var timer = window.Label("BottomTimer", Place.At(TextAnchor.LowerCenter, WindowWidth - 120f, 70f, 0f, 240f), string.Empty, 44f, color: Palette.GoldLight);
         view.BottomText = Localized(timer, null);
@@ -80,6 +82,30 @@ public static class GenericPopupScene
             item.Cells.Add(new GenericPopupRewardModelsItem.Cell(cell.GameObject, icon.Get<Image>(), amount.GameObject.AddComponent<TextMeshProUGUILocalized>()));
         }
     }
+
+    /// <summary>The invite-link and messenger buttons, each with the spins a joined friend pays.</summary>
+    private static void AddInvites(BrakkonGenericPopup view, UiNode window)
+    {
+        var row = window.HorizontalLayout("Invites", Place.At(TextAnchor.LowerCenter, WindowWidth - 80f, 170f, 0f, 60f), spacing: 36f);
+        Flag(row.GameObject, GenericPopupContentFlags.Invites, view);
+        var link = InviteButton(row, "InviteLinkButton", "generic_popup_invite_link_button", "INVITE", Kit.Sprite("button"));
+        view.LinkInvite = link.Get<Button>();
+        view.InviteLinkButtonRewardText = RewardText(link);
+        var messenger = InviteButton(row, "MessengerShareButton", "generic_popup_messenger_button", "MESSENGER", Kit.Sprite("button_violet"));
+        view.MessengerShareButton = messenger.Get<Button>();
+        view.MessengerShareButtonRewardText = RewardText(messenger);
+    }
+
+    private static UiNode InviteButton(UiNode row, string name, string key, string caption, Engine.Rendering.Sprite sprite)
+    {
+        var button = row.Button(name, caption, null, Place.InLayout(360f, 150f), sprite).Size(360f, 150f);
+        Ui.Node((RectTransform)button.Rect.Find("Text")!).Localized(key);
+        return button;
+    }
+
+    // The reward sits on the button's top edge; the view writes it, so it authors no words.
+    private static TextMeshProUGUILocalized RewardText(UiNode button) =>
+        Localized(button.Label("Reward", Place.At(TextAnchor.UpperCenter, 200f, 60f, 0f, 30f), string.Empty, 40f, color: Palette.GoldLight, title: true), null);
 
     private static GenericPopupButtonActivity With(this GenericPopupButtonActivity activity, GenericPopupButtonsKind kind)
     {

@@ -153,5 +153,6 @@ public static class GameStatics
         RunStatics.Register(typeof(LongExtensions), LongExtensions.ResetForNewRun);
         RunStatics.Register(typeof(NumberFormatSource), NumberFormatSource.ResetForNewRun);
         RunStatics.Register(typeof(TimeUtils), TimeUtils.ResetForNewRun);
+        RunStatics.Register(typeof(Tools.Textures.ImageToTexture), Tools.Textures.ImageToTexture.ResetForNewRun);
     }
 }

@@ -251,16 +251,11 @@ public sealed class SocialManager
         return LoginConfigResponseData.Parse(raw) ?? new LoginConfigResponseData();
     }
 
-    /// <summary>Starts the invite-by-link flow and runs <paramref name="callback"/> when it ends; the desktop build has no share sheet, so it ends at once.</summary>
-    public void InviteLink(Action? callback)
-    {
-        Logger.Log("[SocialManager] Invite by link: this platform has no share sheet, the invite flow ends", ReportLogTag.Social);
-        callback?.Invoke();
-    }
+    /// <summary>Starts the invite-by-link flow and runs <paramref name="callback"/> when it ends.</summary>
+    public void InviteLink(Action? callback) => StandInInviteSharing.CreateInviteLink(callback);
 
-    /// <summary>Starts sharing an invite through the messenger; the desktop build has no messenger, so it only logs the request.</summary>
-    public void MessengerButtonClicked(string source) =>
-        Logger.Log("[SocialManager] Messenger invite from '" + source + "': this platform has no messenger", ReportLogTag.Social);
+    /// <summary>Starts sharing an invite through the messenger for the analytics source <paramref name="source"/>.</summary>
+    public void MessengerButtonClicked(string source) => StandInInviteSharing.ShareThroughMessenger(source);
 
     /// <summary>The invite rewards on offer: the spins given per friend who joins.</summary>
     public IReadOnlyList<General.GameRewards.Models.PendingRewardModel> GetRewardsExistedInviteRewards() =>

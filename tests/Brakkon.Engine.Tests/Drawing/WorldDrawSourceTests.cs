@@ -93,6 +93,46 @@ public sealed class WorldDrawSourceTests : IDisposable
         Assert.Equal((3f - 0.5f) * 192f, middle.V1.Position.X - middle.V0.Position.X, 2);
     }
 
+    [Fact]
+    public void A_mesh_draws_each_triangle_through_the_camera_with_its_material_s_texture_and_colour_and_v_up_coordinates()
+    {
+        var go = new GameObject("Mesh");
+        go.Transform.Position = new Vector3(1f, 0f, 0f);
+        go.AddComponent<MeshFilter>().Mesh = new Mesh
+        {
+            Vertices = [new(0f, 0f, 0f), new(1f, 1f, 0f), new(1f, 0f, 0f), new(0f, 1f, 0f)],
+            Uv = [new(0f, 0f), new(1f, 1f), new(1f, 0f), new(0f, 1f)],
+            Triangles = [0, 1, 2, 1, 0, 3],
+        };
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(Shader.Find("Unlit/Texture-Color-Transparent")!) { MainTexture = _texture, Color = Color.Red };
+        var below = Sprite(Vector3.Zero, order: 1);
+        below.Color = Color.Green;
+        _host.Step();
+
+        _source.Draw(_list);
+
+        var items = _list.Items.ToArray();
+        Assert.Equal(3, items.Length);
+        var (first, second) = (items[0], items[1]);
+        Assert.All(new[] { first, second }, q => Assert.Same(_texture, q.Texture));
+        Assert.Equal((Color32)Color.Red, first.V0.Color);
+
+        // 192 pixels a unit: the mesh's origin one unit right of the centre, y down on screen.
+        Assert.Equal(new Vector2(540f + 192f, 960f), first.V0.Position);
+        Assert.Equal(new Vector2(540f + 384f, 960f - 192f), first.V1.Position);
+        Assert.Equal(new Vector2(0f, 1f), first.V0.Uv);
+        Assert.Equal(new Vector2(1f, 0f), first.V1.Uv);
+        Assert.Equal(first.V2, first.V3);
+        Assert.Equal(new Vector2(540f + 192f, 960f - 192f), second.V2.Position);
+        Assert.Equal((Color32)Color.Green, items[2].V0.Color);
+
+        renderer.Enabled = false;
+        _list.Clear();
+        _source.Draw(_list);
+        Assert.Single(_list.Items.ToArray());
+    }
+
     private SpriteRenderer Sprite(Vector3 position, int order)
     {
         var renderer = new GameObject("Sprite").AddComponent<SpriteRenderer>();

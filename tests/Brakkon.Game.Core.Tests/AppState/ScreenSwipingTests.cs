@@ -106,6 +106,78 @@ public sealed class ScreenSwipingTests
         Assert.Equal(y, cameras.cameraHolder.Position.Y, 3);
     }
 
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public async Task Each_screen_is_a_canvas_of_its_own_one_screen_width_from_the_next_and_the_slot_machine_fills_the_middle_of_the_window(int width, int height)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        Engine.UI.Screen.SetSize(width, height);
+        SwipeScreensScene.Build();
+        app.Host.Step(2);
+
+        var screens = Screens();
+        Assert.Equal(["Store", "CardsAlbum", "SlotMachine", "Village", "Teams"], screens.Select(s => s.Name));
+        Assert.All(screens, s => Assert.True(s.GetComponent<Engine.UI.Canvas>() is { IsRootCanvas: true }, s.Name + " is not a canvas of its own"));
+        var screenWidth = 1080f * MathF.Min(width / 1080f, height / 1920f);
+        var left = screens.Select(s => WindowRect(s).X).ToArray();
+        for (var i = 1; i < left.Length; i++)
+        {
+            Assert.Equal(screenWidth, left[i] - left[i - 1], 1);
+        }
+
+        var slot = WindowRect(screens[2]);
+        Assert.Equal((width - screenWidth) / 2f, slot.X, 1);
+        Assert.Equal((screenWidth, 0f, (float)height), (slot.Width, slot.Y, slot.Height));
+    }
+
+    [Fact]
+    public async Task A_second_after_a_move_to_the_village_the_screens_out_of_view_are_switched_off_and_the_next_move_switches_them_on_at_once()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var swipe = SwipeScreensScene.Build();
+        app.Host.Step();
+        var navigation = app.Binder.GetInstance<NavigationManager>();
+
+        navigation.MoveTo(SwitchGameStateEvent.ToVillage, "test");
+        await app.RunUntilAsync(() => !swipe.IsInTransition);
+        app.Host.RunFor(1.1f);
+
+        Assert.Equal([false, false, true, true, true], Screens().Select(CanvasesOn));
+        var village = WindowRect(Screens()[3]);
+        Assert.Equal((0f, 1080f), (village.X, village.Width), new FloatPairTolerance());
+
+        navigation.MoveTo(SwitchGameStateEvent.ToStore, "test");
+        Assert.All(Screens(), s => Assert.True(CanvasesOn(s), s.Name + " stayed off as the move to the store started"));
+        await app.RunUntilAsync(() => !swipe.IsInTransition);
+        app.Host.RunFor(1.1f);
+
+        Assert.Equal([true, true, false, false, false], Screens().Select(CanvasesOn));
+        Assert.Equal(0f, WindowRect(Screens()[0]).X, 1);
+    }
+
+    private static List<Engine.Core.Transform> Screens() =>
+        Engine.Core.EngineObject.FindObjectsOfType<SwipeElementsArragement>().Single().swipeElements.Select(e => e.Elements.Single()).ToList();
+
+    private static bool CanvasesOn(Engine.Core.Transform screen) =>
+        screen.GetComponentsInChildren<Engine.UI.Canvas>(true).All(c => c.Enabled);
+
+    /// <summary>The screen's rectangle in window pixels, from the left and the bottom.</summary>
+    private static Engine.Core.Rect WindowRect(Engine.Core.Transform screen)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((Engine.UI.RectTransform)screen).GetWorldCorners(corners);
+        return Engine.Core.Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    private sealed class FloatPairTolerance : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) x, (float, float) y) => MathF.Abs(x.Item1 - y.Item1) < 0.1f && MathF.Abs(x.Item2 - y.Item2) < 0.1f;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
     private static BottomMenuSelector Marker() => Engine.Core.EngineObject.FindObjectsOfType<BottomMenuSelector>(false).Single();
 
     private static Task FlickAsync(AppCoreHarness app, int direction) => DragAsync(app, direction, 700f, 0.2f);

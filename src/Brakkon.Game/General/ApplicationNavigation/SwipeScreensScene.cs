@@ -10,64 +10,55 @@ using Tools.InputHandling;
 namespace General.ApplicationNavigation;
 
 /// <summary>
-/// The game scene's swipe line: store, cards album, slot machine, village and teams side by side, the drag receiver
-/// behind them, the camera holder with the screens' target points and the bottom-menu marker. The slot machine's
-/// screen holds the slot, the store's screen its sections; each other screen shows its name as a title.
+/// The game scene's swipe line: store, cards album, slot machine, village and teams, each a world canvas of its own
+/// that <see cref="SwipeElementsArragement"/> places side by side, with the camera holder on the line between them.
+/// Behind them lies the drag receiver; in front, the bottom-menu marker and, in a window wider than a screen, the
+/// sides beside the current one. The slot machine's screen holds the slot, the store's screen its sections, the
+/// village's the village; the other screens show their name as a title.
 /// </summary>
 public static class SwipeScreensScene
 {
     public const string SceneName = "Game_01";
-    public const float CameraSpacing = 20f;
     public const string VillageScreenName = "Village";
+    public const string LineName = "ScreensRow";
+
+    /// <summary>The drag receiver's canvas, behind the screens.</summary>
+    public const int BackdropOrder = -2;
+
+    /// <summary>Every screen's canvas: above the drag receiver, below everything the game shows over the screens.</summary>
+    public const int ScreenOrder = -1;
 
     private static readonly string[] ScreenNames = ["Store", "CardsAlbum", "SlotMachine", VillageScreenName, "Teams"];
 
     /// <summary>Builds the line in the active scene and returns its swipe screen.</summary>
     public static NavigationSwipeManager Build()
     {
-        var cameras = new GameObject(nameof(CamerasManager)).AddComponent<CamerasManager>();
-        cameras.cameraHolder = new GameObject("CameraHolder").Transform;
-        cameras.cameraHolder.SetParent(cameras.Transform);
-        var targets = ScreenNames.Select((name, index) => Target(cameras.Transform, name + "Target", (index - 2) * CameraSpacing)).ToArray();
-        (cameras.Store, cameras.CardAlbum, cameras.Slot, cameras.Village, cameras.Teams) = (targets[0], targets[1], targets[2], targets[3], targets[4]);
+        var backdrop = Ui.Canvas("SwipeScreens", BackdropOrder);
+        var input = backdrop.Panel("SwipeInput", Place.Fill(), color: ArtKit.ArtPalette.VioletDark).GameObject.AddComponent<CustomInputHandler>();
 
-        var canvas = Ui.Canvas("SwipeScreens");
-        var input = canvas.Panel("SwipeInput", Place.Fill(), color: ArtKit.ArtPalette.VioletDark).GameObject.AddComponent<CustomInputHandler>();
-        var width = CanvasScaler.DefaultReferenceWidth;
-
-        // One screen width in the middle shows the current screen; a wider window shows the backdrop beside it.
-        var viewport = canvas.Empty("Viewport", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 0f)));
-        viewport.With<RectMask2D>();
-        var row = viewport.Empty("ScreensRow", new Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, new Vector2(width * ScreenNames.Length, 0f)));
+        var line = new GameObject(LineName).Transform;
+        var screens = new Transform[ScreenNames.Length];
         for (var i = 0; i < ScreenNames.Length; i++)
         {
-            var screen = row.Panel(ScreenNames[i], new Place(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(i * width, 0f), new Vector2(width, 0f)),
-                color: new Color(0.16f + (0.04f * i), 0.08f, 0.3f), raycastTarget: false);
-            if (ScreenNames[i] == nameof(GameState.SlotMachine))
-            {
-                SlotMachine.SlotMachineScreen.Build(screen);
-                continue;
-            }
-
-            if (ScreenNames[i] == VillageScreenName)
-            {
-                Island.VillageScreen.Build(screen);
-                continue;
-            }
-
-            if (ScreenNames[i] == nameof(GameState.Store))
-            {
-                Feature.Store.Views.StoreScreen.Build(screen);
-                continue;
-            }
-
-            var (key, caption) = PlaceholderTitle(ScreenNames[i]);
-            screen.Label("Title", Place.Center(900f, 200f), caption, 96f, title: true).Localized(key);
+            screens[i] = BuildScreen(line, ScreenNames[i], new Color(0.16f + (0.04f * i), 0.08f, 0.3f));
         }
 
-        var marker = viewport.Panel("BottomMenuSelector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(108f, 40f), new Vector2(216f, 24f)),
-                color: new Color(1f, 0.75f, 0.2f), raycastTarget: false)
-            .GameObject.AddComponent<BottomMenuSelector>();
+        var cameras = new GameObject(nameof(CamerasManager)).AddComponent<CamerasManager>();
+        cameras.Transform.SetParent(line);
+        cameras.cameraHolder = new GameObject("CameraHolder").Transform;
+        cameras.cameraHolder.SetParent(cameras.Transform);
+        (cameras.Store, cameras.CardAlbum, cameras.Slot, cameras.Village, cameras.Teams) = (screens[0], screens[1], screens[2], screens[3], screens[4]);
+
+        var arrangement = new GameObject(nameof(SwipeElementsArragement));
+        arrangement.SetActive(false);
+        arrangement.Transform.SetParent(line);
+        var elements = arrangement.AddComponent<SwipeElementsArragement>();
+        elements.swipeElements = [.. screens.Select(s => new SwipeElementsArragement.Element { Elements = [s] })];
+        elements.middleElement = screens[Array.IndexOf(ScreenNames, nameof(GameState.SlotMachine))];
+        elements.CameraTransform = cameras.cameraHolder;
+        arrangement.SetActive(true);
+
+        var marker = BuildFrame();
 
         var owner = new GameObject(nameof(NavigationSwipeManager));
         owner.SetActive(false);
@@ -79,18 +70,61 @@ public static class SwipeScreensScene
         swipe._isEnable = true;
         var content = owner.AddComponent<SwipeScreensContent>();
         content.SwipeManager = swipe;
-        content.Row = row.Rect;
-        content.ScreenWidth = width;
+        content.Line = line;
+        content.Arrangement = elements;
         owner.SetActive(true);
         return swipe;
     }
 
-    private static Transform Target(Transform parent, string name, float x)
+    /// <summary>One screen: a world canvas one screen wide and the window's height, coloured, with its content.</summary>
+    private static Transform BuildScreen(Transform line, string name, Color color)
     {
-        var target = new GameObject(name).Transform;
-        target.SetParent(parent);
-        target.LocalPosition = new Vector3(x, 0f, 0f);
-        return target;
+        var screen = Ui.Root(name);
+        screen.Rect.SetParent(line, false);
+        var canvas = screen.GameObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.SortingOrder = ScreenOrder;
+        screen.GameObject.AddComponent<GraphicRaycaster>();
+        screen.GameObject.AddComponent<SwipeScreenCanvas>().SetSize();
+        var background = screen.GameObject.AddComponent<Image>();
+        background.Color = color;
+        background.RaycastTarget = false;
+        switch (name)
+        {
+            case nameof(GameState.SlotMachine):
+                SlotMachine.SlotMachineScreen.Build(screen);
+                break;
+            case VillageScreenName:
+                Island.VillageScreen.Build(screen);
+                break;
+            case nameof(GameState.Store):
+                Feature.Store.Views.StoreScreen.Build(screen);
+                break;
+            default:
+                var (key, caption) = PlaceholderTitle(name);
+                screen.Label("Title", Place.Center(900f, 200f), caption, 96f, title: true).Localized(key);
+                break;
+        }
+
+        return screen.Rect;
+    }
+
+    /// <summary>
+    /// The frame over the screens: one screen width in the middle holds the bottom-menu marker; the sides beside it,
+    /// which only a wider window shows, are covered so that no neighbouring screen shows or takes a tap there.
+    /// </summary>
+    private static BottomMenuSelector BuildFrame()
+    {
+        var frame = Ui.Canvas("SwipeFrame", 0);
+        var width = CanvasScaler.DefaultReferenceWidth;
+        frame.Panel("LeftSide", new Place(Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(1f, 0.5f), new Vector2(-width / 2f, 0f), Vector2.Zero),
+            color: ArtKit.ArtPalette.VioletDark);
+        frame.Panel("RightSide", new Place(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0f, 0.5f), new Vector2(width / 2f, 0f), Vector2.Zero),
+            color: ArtKit.ArtPalette.VioletDark);
+        var viewport = frame.Empty("Viewport", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 0f)));
+        return viewport.Panel("BottomMenuSelector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(108f, 40f), new Vector2(216f, 24f)),
+                color: new Color(1f, 0.75f, 0.2f), raycastTarget: false)
+            .GameObject.AddComponent<BottomMenuSelector>();
     }
 
     // The screens not built yet show only their title.

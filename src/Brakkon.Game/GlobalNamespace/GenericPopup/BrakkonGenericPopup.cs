@@ -1,15 +1,18 @@
 using System.Collections;
+using Engine.Injection;
 using Engine.Routines;
 using Engine.UI;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
+using Social;
 using Tools.Logs;
 
 /// <summary>
 /// The one message popup of the game, scene "GenericPopup": title, body, confirm and cancel buttons, reward labels and a
-/// bottom timer, each block shown by the flags of its <see cref="GenericPopupArguments"/>. The close button, the
-/// background and the back key close it without running an action; the view manager then runs the close action.
+/// bottom timer and the invite buttons, each block shown by the flags of its <see cref="GenericPopupArguments"/>. The
+/// close button, the background and the back key close it without running an action; the view manager then runs the
+/// close action.
 /// </summary>
 public sealed class BrakkonGenericPopup : BasePopupView
 {
@@ -20,6 +23,7 @@ public sealed class BrakkonGenericPopup : BasePopupView
     private bool _hasTimer;
     private Routine? _timerRoutine;
     private bool _buttonsHooked;
+    private SocialManager? _socialManager;
 
     public Canvas? MainCanvas { get; set; }
 
@@ -42,6 +46,21 @@ public sealed class BrakkonGenericPopup : BasePopupView
     public List<IText> SuccessButtonsTexts { get; } = [];
 
     public List<IText> CancelButtonsTexts { get; } = [];
+
+    /// <summary>Invites a friend through a shared link.</summary>
+    public Button? LinkInvite { get; set; }
+
+    /// <summary>Invites a friend through the messenger; shown only where the messenger may be used.</summary>
+    public Button? MessengerShareButton { get; set; }
+
+    public IText? InviteFacebookButtonRewardText { get; set; }
+
+    public IText? InviteLinkButtonRewardText { get; set; }
+
+    public IText? MessengerShareButtonRewardText { get; set; }
+
+    [Inject]
+    public IFacebookMessengerController? FacebookMessengerController { get; set; }
 
     public GenericPopupArguments? Arguments => _arguments;
 
@@ -90,6 +109,31 @@ public sealed class BrakkonGenericPopup : BasePopupView
         ClosePopupClick();
     }
 
+    /// <summary>Has the social manager create an invite link, then runs the success action once it is done.</summary>
+    public void InviteLink()
+    {
+        if (_socialManager is null)
+        {
+            Logger.LogError("No social manager in the main context: the generic popup's invite link does nothing", ReportLogTag.UI);
+            return;
+        }
+
+        var success = _arguments?.SuccessAction;
+        _socialManager.InviteLink(() => success?.Invoke());
+    }
+
+    /// <summary>Hands the messenger invite to the social manager with the popup's analytics source.</summary>
+    public void MessengerButtonClicked()
+    {
+        if (_socialManager is null)
+        {
+            Logger.LogError("No social manager in the main context: the generic popup's messenger invite does nothing", ReportLogTag.UI);
+            return;
+        }
+
+        _socialManager.MessengerButtonClicked(_arguments?.AnalyticSource ?? string.Empty);
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -135,11 +179,14 @@ public sealed class BrakkonGenericPopup : BasePopupView
 
     private void BuildContent()
     {
+        _socialManager = General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<SocialManager>(out var social) == true ? social : null;
         if (!_buttonsHooked)
         {
             _buttonsHooked = true;
             ConfirmButtons.ForEach(b => b.OnClick.AddListener(ConfirmClicked));
             CancelButtons.ForEach(b => b.OnClick.AddListener(CancelClicked));
+            LinkInvite?.OnClick.AddListener(InviteLink);
+            MessengerShareButton?.OnClick.AddListener(MessengerButtonClicked);
         }
 
         if (_arguments is not { } arguments)
@@ -162,6 +209,14 @@ public sealed class BrakkonGenericPopup : BasePopupView
         SetIfGiven(BottomTextUnderPopup, arguments.BottomTextUnderPopup);
         SuccessButtonsTexts.ForEach(t => SetIfGiven(t, arguments.SuccessButtonText));
         CancelButtonsTexts.ForEach(t => SetIfGiven(t, arguments.CancelButtonTexte));
+
+        var inviteReward = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", InviteRewards.OriginalSpins);
+        foreach (var text in new[] { InviteFacebookButtonRewardText, InviteLinkButtonRewardText, MessengerShareButtonRewardText })
+        {
+            SetIfGiven(text, inviteReward);
+        }
+
+        MessengerShareButton?.GameObject.SetActive(FacebookMessengerController?.CanEnableMessengerButton() == true);
     }
 
     private IEnumerator BottomTimer(GenericPopupArguments arguments)

@@ -53,7 +53,7 @@ public sealed class SwipeElementsArragement : BaseBindView
 
     protected override void RemoveHandlers() => ChangeNavigationStartSignal?.RemoveListener(OnNavigationStart);
 
-    /// <summary>Sizes each screen's slot canvas, then puts element i at one screen width per step from the middle one.</summary>
+    /// <summary>Sizes each screen's canvas, then puts element i at one screen width per step from the middle one.</summary>
     public void Arrange()
     {
         var middleIndex = 0;
@@ -65,6 +65,11 @@ public sealed class SwipeElementsArragement : BaseBindView
                 foreach (var slotCanvas in element.GetComponentsInChildren<SlotCanvas>(true))
                 {
                     slotCanvas.SetSize();
+                }
+
+                foreach (var screenCanvas in element.GetComponentsInChildren<General.ApplicationNavigation.SwipeScreenCanvas>(true))
+                {
+                    screenCanvas.SetSize();
                 }
 
                 if (ReferenceEquals(element, middleElement))

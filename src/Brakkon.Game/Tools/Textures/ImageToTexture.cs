@@ -11,7 +11,7 @@ using Tools.ResourcesManagement.Interfaces;
 namespace Tools.Textures;
 
 /// <summary>
-/// Puts an image on a raw image, a sprite renderer or a UI image: encoded bytes carried by the object, or a village
+/// Puts an image on a mesh, a raw image, a sprite renderer or a UI image: encoded bytes carried by the object, or a village
 /// image the island screens downloaded into the texture disk cache under "{village images folder}/{file}". Folder and
 /// file names come from the image address and are taken only as safe names (letters, digits, ".", "_", "-", no "..").
 /// </summary>
@@ -20,9 +20,28 @@ public sealed class ImageToTexture : Behaviour
     public const int MinimumStartDelayMs = 10;
     public const int MaximumStartDelayMs = 199;
 
+    private static Material? _unlitMaterial;
+    private static Material? _unlitTransparentMaterial;
+    private static Material? _unlitTextureColorTransparentMaterial;
+
     private int _villageLevel;
 
     public ImageTarget Target { get; set; } = ImageTarget.UIImage;
+
+    /// <summary>The material every mesh of <see cref="MaterialTypes.Unlit"/> starts from; its copies carry the images.</summary>
+    public static Material unlitMaterial => _unlitMaterial ??= SharedMaterial("Unlit/Texture");
+
+    /// <summary>The material every mesh of <see cref="MaterialTypes.UnlitTransparent"/> starts from.</summary>
+    public static Material unlitTransparentMaterial => _unlitTransparentMaterial ??= SharedMaterial("Unlit/Transparent");
+
+    /// <summary>The material every mesh of <see cref="MaterialTypes.UnlitTextureColorTransparent"/> starts from.</summary>
+    public static Material unlitTextureColorTransparentMaterial => _unlitTextureColorTransparentMaterial ??= SharedMaterial("Unlit/Texture-Color-Transparent");
+
+    /// <summary>Looked up on the same object at first use when not set; added there when the mesh is rebuilt and there is none.</summary>
+    public MeshFilter? ObjectMeshFilter { get; set; }
+
+    /// <summary>Looked up on the same object at first use when not set.</summary>
+    public MeshRenderer? ObjectMeshRenderer { get; set; }
 
     /// <summary>Looked up on the same object at first use when not set.</summary>
     public SpriteRenderer? ObjectSpriteRenderer { get; set; }
@@ -41,13 +60,30 @@ public sealed class ImageToTexture : Behaviour
 
     public float PixelsToUnit { get; set; } = 100f;
 
+    /// <summary>The pivot of sprites and of the mesh quad.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The mesh renderer's sorting layer.</summary>
+    public string SortingLayerName { get; set; } = "Default";
+
+    /// <summary>The mesh renderer's sorting order.</summary>
+    public int OrderInLayer { get; set; }
+
+    /// <summary>Rebuilds the mesh quad to the texture's size.</summary>
+    public bool CreateMeshFilter { get; set; } = true;
+
+    public MaterialTypes MaterialType { get; set; } = MaterialTypes.UnlitTransparent;
+
+    /// <summary>The mesh's tint with <see cref="MaterialTypes.UnlitTextureColorTransparent"/>.</summary>
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>The image comes from the texture disk cache.</summary>
     public bool DownloadTexture { get; set; }
 
     /// <summary>Applies by itself shortly after start, staggered so that many images do not decode in one frame.</summary>
     public bool StartOnAwake { get; set; } = true;
+
+    private MeshRenderer? MeshRendererPart => ObjectMeshRenderer ??= GameObject.GetComponent<MeshRenderer>();
 
     private SpriteRenderer? SpriteRendererPart => ObjectSpriteRenderer ??= GameObject.GetComponent<SpriteRenderer>();
 
@@ -89,6 +125,9 @@ public sealed class ImageToTexture : Behaviour
     {
         switch (Target)
         {
+            case ImageTarget.Mesh:
+                ApplyToMesh(texture);
+                break;
             case ImageTarget.RawImage:
                 ApplyToRawImage();
                 break;
@@ -129,6 +168,72 @@ public sealed class ImageToTexture : Behaviour
         return texture.LoadImage(bytes) ? texture : null;
     }
 
+    /// <summary>
+    /// Replaces the mesh with a quad of the texture's size in world units (pixels over <see cref="PixelsToUnit"/>)
+    /// around <see cref="Pivot"/>, named "edited mesh for" the texture; nothing without a texture.
+    /// </summary>
+    public void SetMeshSize(Texture2D? texture)
+    {
+        if (texture is null)
+        {
+            return;
+        }
+
+        var (w, h) = (texture.Width / PixelsToUnit, texture.Height / PixelsToUnit);
+        var (px, py) = (Pivot.X, Pivot.Y);
+        var filter = ObjectMeshFilter ??= GameObject.GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
+        filter.Mesh = new Mesh
+        {
+            Name = "edited mesh for " + texture.Name,
+            Vertices = [new(-w * px, -h * py, 0f), new(w - (w * px), h - (h * py), 0f), new(w - (w * px), -h * py, 0f), new(-w * px, h - (h * py), 0f)],
+            Uv = [new(0f, 0f), new(1f, 1f), new(1f, 0f), new(0f, 1f)],
+            Triangles = [0, 1, 2, 1, 0, 3],
+        };
+    }
+
+    /// <summary>Gives the mesh renderer the sorting layer and order set on this component.</summary>
+    public void SetOrderInLayer()
+    {
+        if (MeshRendererPart is { } renderer)
+        {
+            renderer.SortingLayerName = SortingLayerName;
+            renderer.SortingOrder = OrderInLayer;
+        }
+    }
+
+    /// <summary>Lets go of what this component made for its target: the mesh's own material and texture, or the UI image's sprite.</summary>
+    public void Unload()
+    {
+        switch (Target)
+        {
+            case ImageTarget.UIImage:
+                UnloadSprite();
+                break;
+            case ImageTarget.Mesh:
+                UnloadMesh();
+                break;
+        }
+    }
+
+    /// <summary>Drops the mesh renderer's material and its texture, unless the material is one every mesh shares.</summary>
+    public void UnloadMesh()
+    {
+        if (MeshRendererPart is { SharedMaterial: { } material } renderer && !IsSharedMaterial(material))
+        {
+            material.MainTexture = null;
+            renderer.SharedMaterial = null;
+        }
+    }
+
+    /// <summary>Drops the UI image's sprite and with it its texture.</summary>
+    public void UnloadSprite()
+    {
+        if (UIImagePart is { } image)
+        {
+            image.Sprite = null;
+        }
+    }
+
     /// <summary>A sprite covering the whole texture; none without a texture.</summary>
     public static Sprite? CreateSprite(Texture2D? texture, float pixelsPerUnit, Vector2 pivot) =>
         texture is null ? null : Sprite.Create(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, pixelsPerUnit);
@@ -147,6 +252,28 @@ public sealed class ImageToTexture : Behaviour
 
         _ = ApplyLaterAsync();
     }
+
+    protected override void OnDestroy() => Unload();
+
+    /// <summary>Puts the shared materials back to none, for the next run.</summary>
+    internal static void ResetForNewRun()
+    {
+        _unlitMaterial = null;
+        _unlitTransparentMaterial = null;
+        _unlitTextureColorTransparentMaterial = null;
+    }
+
+    private static Material SharedMaterial(string shader) => new(Shader.Find(shader) ?? Shader.Register(shader));
+
+    private static Material SharedMaterialOf(MaterialTypes type) => type switch
+    {
+        MaterialTypes.Unlit => unlitMaterial,
+        MaterialTypes.UnlitTextureColorTransparent => unlitTextureColorTransparentMaterial,
+        _ => unlitTransparentMaterial,
+    };
+
+    private static bool IsSharedMaterial(Material material) =>
+        ReferenceEquals(material, _unlitMaterial) || ReferenceEquals(material, _unlitTransparentMaterial) || ReferenceEquals(material, _unlitTextureColorTransparentMaterial);
 
     private static bool Safe(string name)
     {
@@ -175,6 +302,61 @@ public sealed class ImageToTexture : Behaviour
         }
 
         Apply();
+    }
+
+    private void ApplyToMesh(Texture2D? texture)
+    {
+        if (MeshRendererPart is not { } renderer)
+        {
+            Logger.LogError("No mesh renderer on " + GameObject.Name + " for its image " + ImageUrlSuffix, ReportLogTag.Bundles);
+            return;
+        }
+
+        if (texture is not null)
+        {
+            // A given texture goes on the mesh's own material: written into a shared one it would show on every mesh.
+            if (renderer.SharedMaterial is not { } own || IsSharedMaterial(own))
+            {
+                own = new Material(renderer.SharedMaterial ?? SharedMaterialOf(MaterialType));
+                renderer.SharedMaterial = own;
+            }
+
+            own.MainTexture = texture;
+            SetMeshSize(own.MainTexture);
+            return;
+        }
+
+        renderer.SharedMaterial = SharedMaterialOf(MaterialType);
+        if (renderer.SharedMaterial.MainTexture is null)
+        {
+            var copy = new Material(renderer.SharedMaterial);
+            if (BytesImage is not null)
+            {
+                copy.MainTexture = CreateTexture(BytesImage);
+            }
+            else if (DownloadTexture)
+            {
+                copy.MainTexture = GetTextureByUrl();
+            }
+            else
+            {
+                LogNoImage();
+            }
+
+            if (MaterialType == MaterialTypes.UnlitTextureColorTransparent)
+            {
+                copy.Color = Color;
+            }
+
+            if (CreateMeshFilter)
+            {
+                SetMeshSize(copy.MainTexture);
+            }
+
+            renderer.SharedMaterial = copy;
+        }
+
+        SetOrderInLayer();
     }
 
     private void ApplyToRawImage()
