@@ -6,15 +6,16 @@ using Microsoft.Xna.Framework.Audio;
 namespace Engine.MonoGame.Audio;
 
 /// <summary>
-/// Plays engine voices through MonoGame's sound effects. Clips become 16-bit sound effects (cached per clip and start
-/// offset); voices scheduled for later start when the clock reaches them. Without an audio device it plays nothing,
-/// logs once, and keeps time like the silent backend.
+/// Plays engine voices through MonoGame's sound effects. A clip becomes one 16-bit sound effect, shared by its voices;
+/// a voice that starts part-way into its clip owns a copy from there, freed when the voice ends. Voices scheduled for
+/// later start when the clock reaches them. Without an audio device it plays nothing, logs once, drops every voice and
+/// keeps time like the silent backend.
 /// </summary>
 public sealed class MonoGameAudio : IAudioBackend
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<int, Voice> _voices = [];
-    private readonly Dictionary<(int Clip, int Offset), SoundEffect> _effects = [];
+    private readonly Dictionary<int, SoundEffect> _effects = [];
     private readonly List<int> _finished = [];
     private int _nextVoice;
     private bool _noDevice;
@@ -32,7 +33,10 @@ public sealed class MonoGameAudio : IAudioBackend
         {
             if (voice.Instance is null && now >= voice.StartDspTime && !voice.Paused)
             {
-                Start(voice);
+                if (!Start(voice))
+                {
+                    _finished.Add(id);
+                }
             }
             else if (voice.Instance is { State: SoundState.Stopped } && !voice.Parameters.Loop)
             {
@@ -56,9 +60,9 @@ public sealed class MonoGameAudio : IAudioBackend
         var voice = new Voice(clip, parameters, clipTime, startDspTime);
         var id = _nextVoice++;
         _voices[id] = voice;
-        if (startDspTime <= DspTime)
+        if (startDspTime <= DspTime && !Start(voice))
         {
-            Start(voice);
+            StopVoice(id);
         }
 
         return id;
@@ -100,6 +104,7 @@ public sealed class MonoGameAudio : IAudioBackend
         {
             v.Instance?.Stop();
             v.Instance?.Dispose();
+            v.OwnedEffect?.Dispose();
         }
     }
 
@@ -118,36 +123,59 @@ public sealed class MonoGameAudio : IAudioBackend
         _effects.Clear();
     }
 
-    private void Start(Voice voice)
+    /// <summary>Starts the voice; false, and no device from then on, when there is no audio output to start it on.</summary>
+    private bool Start(Voice voice)
     {
+        if (_noDevice)
+        {
+            return false;
+        }
+
         // The first voice opens the device; ALSA's lines about a missing one would precede the warning below.
         using var probe = _deviceOpened ? null : AlsaErrorSilencer.Silence();
         _deviceOpened = true;
         try
         {
-            var instance = EffectFor(voice.Clip, voice.ClipTime).CreateInstance();
+            var offset = Offset(voice.Clip, voice.ClipTime);
+            SoundEffect effect;
+            if (offset == 0)
+            {
+                effect = SharedEffect(voice.Clip);
+            }
+            else
+            {
+                effect = voice.OwnedEffect ??= Effect(voice.Clip, offset);
+            }
+
+            var instance = effect.CreateInstance();
             Apply(instance, voice.Parameters);
             instance.Play();
             voice.Instance = instance;
+            return true;
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
-            if (!_noDevice)
-            {
-                _noDevice = true;
-                EngineLog.LogWarning($"No audio output ({e.GetType().Name}: {e.Message}); the game plays silently");
-            }
+            _noDevice = true;
+            EngineLog.LogWarning($"No audio output ({e.GetType().Name}: {e.Message}); the game plays silently");
+            return false;
         }
     }
 
-    private SoundEffect EffectFor(AudioClip clip, double clipTime)
+    private static int Offset(AudioClip clip, double clipTime) => Math.Clamp((int)(clipTime * clip.Frequency), 0, Math.Max(0, clip.Samples - 1));
+
+    private SoundEffect SharedEffect(AudioClip clip)
     {
-        var offset = Math.Clamp((int)(clipTime * clip.Frequency), 0, Math.Max(0, clip.Samples - 1));
-        if (_effects.TryGetValue((clip.InstanceId, offset), out var effect))
+        if (!_effects.TryGetValue(clip.InstanceId, out var effect))
         {
-            return effect;
+            effect = Effect(clip, 0);
+            _effects[clip.InstanceId] = effect;
         }
 
+        return effect;
+    }
+
+    private static SoundEffect Effect(AudioClip clip, int offset)
+    {
         var frames = clip.Samples - offset;
         var samples = new float[frames * clip.Channels];
         clip.GetData(samples, offset);
@@ -159,9 +187,7 @@ public sealed class MonoGameAudio : IAudioBackend
             pcm[(i * 2) + 1] = (byte)(value >> 8);
         }
 
-        effect = new SoundEffect(pcm, clip.Frequency, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
-        _effects[(clip.InstanceId, offset)] = effect;
-        return effect;
+        return new SoundEffect(pcm, clip.Frequency, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
     }
 
     private static void Apply(SoundEffectInstance instance, in AudioVoiceParams p)
@@ -190,5 +216,8 @@ public sealed class MonoGameAudio : IAudioBackend
         public bool Paused { get; set; }
 
         public SoundEffectInstance? Instance { get; set; }
+
+        /// <summary>The copy of the clip from the voice's start offset, when it does not start at the beginning.</summary>
+        public SoundEffect? OwnedEffect { get; set; }
     }
 }
