@@ -4,7 +4,10 @@ using static Brakkon.App.Tests.HouseColors;
 
 namespace Brakkon.App.Tests;
 
-/// <summary>The attack target popup in a saved frame: the friend bots of the server's content, highest experience first.</summary>
+/// <summary>
+/// The attack target popup in a saved frame: the friend bots of the server's content, highest experience first, and
+/// under the list the invitation with its violet invite button.
+/// </summary>
 public sealed class AttackPopupFrameTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-attackpopup-").FullName;
@@ -37,7 +40,15 @@ public sealed class AttackPopupFrameTests : IDisposable
         }
 
         Assert.True(frame.Count(new Rect(345, 545, 110, 45), IsOrange) < 100, "a third row for a bot that is no friend");
+
+        // The invitation under the list: white text at the left, the violet invite button with its white label at the right.
+        Assert.True(frame.Count(new Rect(350, 718, 110, 45), IsVioletLight) > 1500, "no violet invite button under the list");
+        Assert.True(frame.Count(new Rect(370, 730, 70, 22), IsWhite) > 80, "the invite button has no label");
+        Assert.True(frame.Count(new Rect(75, 715, 220, 50), IsWhite) > 300, "no invitation text beside the invite button");
+        Assert.True(frame.Count(new Rect(100, 735, 120, 15), IsMagenta) > 40, "the invitation does not name the free spins in colour");
     }
 
     private static bool IsGoldLight(Color32 c) => c.R > 220 && c.G > 170 && c.B < 150;
+
+    private static bool IsMagenta(Color32 c) => c.R > 180 && c.B > 180 && c.G < 120;
 }

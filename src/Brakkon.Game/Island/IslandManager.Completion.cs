@@ -15,15 +15,25 @@ public partial class IslandManager
     private IslandItem? _preloadedVillage;
 
     /// <summary>
-    /// Places the island's village hidden, ready to replace the shown one, holding its bundle as the own village's (the
-    /// bare village template when the bundle cannot be used). The progress receiver reaches 1 once the village is set up.
+    /// Places the island's village hidden, ready to replace the shown one (the bare village template when the bundle
+    /// cannot be used). The own village's bundle is held as the own village's; another player's is given back at once,
+    /// as its load does, so a visit never releases the hold on the player's own village. The progress receiver reaches
+    /// 1 once the village is set up.
     /// </summary>
-    public async Task PreloadIslandAsync(IslandInfo island, IProgressable? progress)
+    public async Task PreloadIslandAsync(IslandInfo island, IProgressable? progress, bool own = true)
     {
         ArgumentNullException.ThrowIfNull(island);
         var (template, context) = await LoadVillageTemplateAsync(island, EDownloadPriority.Medium);
-        _bundles?.RetainAsset(_currentMyVillage);
-        _currentMyVillage = context;
+        if (own)
+        {
+            _bundles?.RetainAsset(_currentMyVillage);
+            _currentMyVillage = context;
+        }
+        else
+        {
+            _bundles?.RetainAsset(context);
+        }
+
         UnloadIsland(_preloadedVillage);
         _preloadedVillage = null;
         var instance = EngineObject.Instantiate(template, VillageInstantiatePosition, System.Numerics.Quaternion.Identity);

@@ -37,6 +37,7 @@ public sealed class KingOfCoinsManager : BaseBindView
     public const string BetString = "WIN X{0}";
     public const string TooltipDurationKey = "next_raid_tooltip_duration_seconds";
     public const string NumberSwitchKey = "gild_mark_panel_number_switch";
+    public const string DownloadVillageInBackgroundKey = "download_village_in_background";
     public const int DefaultNumberSwitch = 1_000_000_000;
     public const int AvatarWidth = 65;
     public const int AvatarHeight = 60;
@@ -156,6 +157,30 @@ public sealed class KingOfCoinsManager : BaseBindView
 
         _image = avatarId;
         _replace = StartRoutine(ShowNewKing(hide, name, avatarId));
+        if (!tutorial || !string.IsNullOrEmpty(avatarId))
+        {
+            _ = DownloadCompleteVillageInBg(villageLevel);
+        }
+    }
+
+    /// <summary>
+    /// While the server setting asks for it, fetches the king's village at low priority, so a raid on it opens without
+    /// a wait; its pictures come with its bundle. The hold the load takes is given back, leaving the bundle cached.
+    /// </summary>
+    public async Task DownloadCompleteVillageInBg(int villageLevel)
+    {
+        if (!SettingsData.GetDefaultBool(DownloadVillageInBackgroundKey, false)
+            || BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>(out var manager) != true
+            || manager?.GetResourcesManager<Engine.Assets.AssetBundle>() is not { } bundles)
+        {
+            return;
+        }
+
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Downloading Complete Village In Background - village: {0} from brakkon {1}", villageLevel, _nameText?.Text),
+            ReportLogTag.Global);
+        var context = await bundles.GetAssetContextAsync(Tools.ResourcesManagement.ApplicationBundlesManager.VillageNameExtensions.GenerateVillageName(villageLevel),
+            Tools.ResourcesManagement.Models.EDownloadPriority.Low);
+        bundles.RetainAsset(context);
     }
 
     /// <summary>Coins below the switch in full with group separators, from it on in the short form.</summary>
@@ -185,6 +210,10 @@ public sealed class KingOfCoinsManager : BaseBindView
         SetCashText();
         LoadAvatar(_image);
         SlotMachineManager.Instance?.SetKingOfCoins(this);
+        if (record?.village is { } village)
+        {
+            _ = DownloadCompleteVillageInBg(village.Level);
+        }
     }
 
     protected override void AddHandlers()

@@ -371,6 +371,43 @@ public sealed class VillageCompletionTests
         }
     }
 
+    [Fact]
+    public async Task The_next_button_holds_the_cards_of_the_rewards_card_container_until_the_map_opens()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var albums = new RecordingAlbumCache();
+        app.Binder.Bind<Feature.CardsAndAlbums.Managers.IAlbumCache>().ToValue(albums);
+        var viewManager = app.Binder.GetInstance<IViewManager>();
+        var opened = new List<string>();
+        viewManager.OnPopupOpened += opened.Add;
+        var reward = System.Text.Json.JsonSerializer.Deserialize<PendingReward>("""
+            {"id":"v1","value":[{"name":"coins","value":500},
+              {"name":"container","value":[{"name":"cards","value":["c1","c2"]}],"clientOptions":{"type":"chest"}}]}
+            """)!;
+        app.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(VillageComplete.ScreenName, string.Empty, null, new VillageCompletePopupData(true, reward), "test"));
+        await app.RunUntilAsync(() => opened.Contains(VillageComplete.ScreenName));
+        var popup = EngineObject.FindObjectsOfType<VillageComplete>(false).Single();
+
+        app.Host.RunOnLoop(popup.NextButtonClicked);
+        await app.RunUntilAsync(() => opened.Contains(Feature.Map.MapArgs.Scene), 20);
+
+        var (cards, context) = Assert.Single(albums.Preloads);
+        Assert.Equal(["c1", "c2"], cards);
+        Assert.True(context.IsReleased, "the card assets are still held after the map opened");
+    }
+
+    private sealed class RecordingAlbumCache : Feature.CardsAndAlbums.Managers.IAlbumCache
+    {
+        public List<(IReadOnlyList<string> Cards, Feature.CardsAndAlbums.Managers.AlbumResourceContext Context)> Preloads { get; } = [];
+
+        public Task<Feature.CardsAndAlbums.Managers.AlbumResourceContext> PreloadAssetsForCards(IReadOnlyList<string> cards)
+        {
+            var context = new Feature.CardsAndAlbums.Managers.AlbumResourceContext(() => { });
+            Preloads.Add((cards, context));
+            return Task.FromResult(context);
+        }
+    }
+
     private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)
     {
         var opened = new List<string>();

@@ -132,6 +132,51 @@ public sealed class AttackPopupTests
             """.Replace("NEWEST", newestVillageLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task Under_the_friends_the_invitation_names_the_spins_per_friend_and_a_guests_invite_asks_for_the_facebook_login_first()
+    {
+        await using var slot = await SlotHarness.StartAsync(50, Raid.RaidHarness.VillageNames);
+        using var log = new LogCapture();
+
+        var popup = await OpenAsync(slot, AttackPopup.AttackType.Attack);
+        var rows = popup.Items.Count;
+        slot.App.Host.RunOnLoop(popup._inviteFriendsButton!.OnClick.Invoke);
+        await popup.Filling;
+
+        Assert.True(popup._bottomTextHolder!.ActiveSelf);
+        Assert.Contains(global::Social.InviteRewards.OriginalSpins + " free spins", popup._inviteFriendsText!.Text, StringComparison.Ordinal);
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "[StandInFacebookLoginPopup] " + AttackPopup.LoginSource + ": " + global::Social.StandInFacebookLoginPopup.NotLoggedIn));
+        Assert.Equal(rows, popup.Items.Count);
+    }
+
+    [Fact]
+    public async Task While_the_tutorial_runs_its_bot_heads_the_friends_and_the_invitation_is_hidden()
+    {
+        await using var slot = await SlotHarness.StartAsync(50, Raid.RaidHarness.VillageNames);
+        var bot = new Feature.Attack.Models.AttackTargetModel { Id = "tutorial-bot", Name = "Tutor", Image = "2" };
+        slot.App.Binder.Bind<Feature.Tutorial.ITutorialManager>().ToValue(new TutorialWithBot(bot));
+
+        var popup = await OpenAsync(slot, AttackPopup.AttackType.Attack);
+
+        Assert.True(popup.Items.Count > 1, "the content's friends did not come");
+        Assert.Equal(("Tutor", true), (popup.Items[0].Data!.Name!, popup.Items[0].Data!.IsBot));
+        Assert.Equal([.. Enumerable.Range(0, popup.Items.Count).Select(i => -(AttackPopup._baseGap + (AttackPopup._itemsGap * i)))],
+            popup.Items.Select(item => ((RectTransform)item.Transform).AnchoredPosition.Y));
+        Assert.Equal(AttackPopup._endGap + (AttackPopup._itemsGap * popup.Items.Count), popup.Content!.SizeDelta.Y);
+        Assert.False(popup._bottomTextHolder!.ActiveSelf);
+    }
+
+    private sealed class TutorialWithBot(Feature.Attack.Models.AttackTargetModel bot) : Feature.Tutorial.ITutorialManager
+    {
+        public bool IsActive => true;
+
+        public void SwipeEnded()
+        {
+        }
+
+        public Feature.Attack.Models.AttackTargetModel? GetRandomUserWithVillageForAttack() => bot;
+    }
+
     private static async Task<AttackPopup> OpenAsync(SlotHarness slot, AttackPopup.AttackType type)
     {
         var views = slot.App.Binder.GetInstance<IViewManager>();

@@ -73,11 +73,29 @@ public sealed class AttackTargetPhaseTests
         };
         opponent.Village.CreateVillageForFTUE(0, ship: 0, farm: 0, house: 0, statue: 0, crop: 155);
 
+        var oldVillage = attack.Islands.CurrentIslandSetup;
+        var atCover = (Shown: (IslandSetup?)null, Villages: 0);
+        Action onCover = () => atCover = (attack.Islands.CurrentIslandSetup, Engine.Core.EngineObject.FindObjectsOfType<IslandSetup>().Length);
+#pragma warning disable CS0618 // The attack's overlay talks on the event hub.
+        EventAggregator.Instance.AddListener(RocketOverlayEffect.Events.PlayOverlayPart1, onCover);
+#pragma warning restore CS0618
+        var ownVillage = global::Tools.ResourcesManagement.ApplicationBundlesManager.VillageNameExtensions.GenerateVillageName(global::PlayerData.data.IslandInfo.Level);
+        var ownHoldsBefore = OwnVillageHolds(attack, ownVillage);
+
         attack.Slot.App.Host.RunOnLoop(() => AttackManager.Instance!.StartReplaceAttackTargetAnimation(opponent, null));
         attack.Slot.WaitRealtime(() => attack.Islands.CurrentIslandInfo?.StructureInfos[StructureIndex.Crop].State == 155
             && attack.Effects.Targets[(int)StructureIndex.Crop] is { IsVisible: true, IsPressable: true }, "the new target's village did not show its marker");
         attack.Slot.App.Host.RunFor(0.5);
+#pragma warning disable CS0618
+        EventAggregator.Instance.RemoveListener(RocketOverlayEffect.Events.PlayOverlayPart1, onCover);
+#pragma warning restore CS0618
 
+        // The new village was made behind the old one, which stayed on show until the overlay covered the screen.
+        Assert.Same(oldVillage, atCover.Shown);
+        Assert.Equal(3, atCover.Villages);
+        Assert.NotSame(oldVillage, attack.Islands.CurrentIslandSetup);
+        Assert.Equal(2, Engine.Core.EngineObject.FindObjectsOfType<IslandSetup>().Length);
+        Assert.Equal(ownHoldsBefore, OwnVillageHolds(attack, ownVillage));
         Assert.True(AttackManager.Instance!.IsTargetReplacement);
         Assert.Same(opponent, AttackManager.Instance.CurrentTarget);
         Assert.Equal([(int)StructureIndex.Crop], attack.Effects.Targets.Where(t => t.IsVisible).Select(t => attack.Effects.Targets.ToList().IndexOf(t)));
@@ -120,5 +138,14 @@ public sealed class AttackTargetPhaseTests
         attack.Press((int)StructureIndex.House);
         attack.CloseSummaryAndReturn();
         Assert.Single(await attack.AttackRequestsAsync());
+    }
+
+    private static int OwnVillageHolds(AttackHarness attack, string key)
+    {
+        var bundles = attack.Slot.App.Binder.GetInstance<global::Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>().GetResourcesManager<global::Engine.Assets.AssetBundle>();
+        var context = bundles.GetAssetContext(key);
+        var holds = ((global::Tools.ResourcesManagement.Contexts.BaseResourcesContext)context!).LinkCount - 1;
+        bundles.RetainAsset(context);
+        return holds;
     }
 }

@@ -107,6 +107,34 @@ public sealed class KingOfCoinsTests
         Assert.False(timer.IsCounting);
     }
 
+    [Fact]
+    public async Task The_kings_village_is_fetched_in_the_background_only_while_the_setting_asks_for_it_and_its_hold_is_given_back()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        var app = raid.Slot.App;
+        var panel = KingOfCoinsManager.Instance!;
+        const string Sunspire = "village-sunspire.100";
+        var bundles = app.Binder.GetInstance<global::Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>().GetResourcesManager<global::Engine.Assets.AssetBundle>();
+        using var log = new global::Brakkon.Testing.LogCapture();
+
+        await app.RunAsync(() => panel.DownloadCompleteVillageInBg(2));
+        var requestsWhileOff = await SunspireRequestsAsync(raid);
+        global::Data.SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = KingOfCoinsManager.DownloadVillageInBackgroundKey, ["value"] = "true" }), "village-in-background");
+        await app.RunAsync(() => panel.DownloadCompleteVillageInBg(2));
+
+        Assert.Equal(0, requestsWhileOff);
+        Assert.Equal(1, await SunspireRequestsAsync(raid));
+        Assert.Equal(1, log.Count(global::Engine.Diagnostics.LogType.Log, "Downloading Complete Village In Background - village: 2 from brakkon " + panel._nameText!.Text));
+        var context = bundles.GetAssetContext(Sunspire);
+        var (loaded, othersHolding) = (context?.Asset is not null, ((global::Tools.ResourcesManagement.Contexts.BaseResourcesContext)context!).LinkCount - 1);
+        bundles.RetainAsset(context);
+        Assert.True(loaded);
+        Assert.Equal(0, othersHolding);
+    }
+
+    private static async Task<int> SunspireRequestsAsync(RaidHarness raid) =>
+        (await raid.Slot.App.Server.RequestsAsync("/resources/brakkon/bundles/")).Count(r => r!["path"]!.GetValue<string>().Contains("sunspire", StringComparison.OrdinalIgnoreCase));
+
     private static void RunNoFasterThanTheWallClock(RaidHarness raid, Func<bool> condition, string failure)
     {
         var until = DateTime.UtcNow.AddSeconds(30);

@@ -28,6 +28,9 @@ public interface ITutorialManager
     {
     }
 
+    /// <summary>The tutorial's bot with a village, offered first among the friends to attack; null when there is none.</summary>
+    Attack.Models.AttackTargetModel? GetRandomUserWithVillageForAttack() => null;
+
     /// <summary>The scripted attack target named <paramref name="userName"/>: its name, image and village; null when there is none.</summary>
     Attack.Models.AttackTargetModel? GetBalanceDataForAttackFriends(string? userName, bool userIsBot) => null;
 

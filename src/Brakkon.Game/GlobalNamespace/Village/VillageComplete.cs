@@ -51,6 +51,7 @@ public sealed class VillageComplete : BasePopupView
     private bool _isMovingToMap;
     private bool _isPauseSubscribed;
     private PendingReward? _villageRewards;
+    private Feature.CardsAndAlbums.Managers.AlbumResourceContext? _albumResourceContext;
     private Routine? _shareToastRoutine;
 
     [Inject]
@@ -147,9 +148,8 @@ public sealed class VillageComplete : BasePopupView
             return;
         }
 
-        SocialManager.Login(BragSource, (successful, _, _, onComplete) =>
+        StandInFacebookLoginPopup.Show(BragSource, successful =>
         {
-            onComplete?.Invoke();
             if (successful)
             {
                 OnLoginCompleted(true);
@@ -158,7 +158,7 @@ public sealed class VillageComplete : BasePopupView
             {
                 EndBrag(false);
             }
-        }, true, true);
+        }, () => _areButtonsClickable = true);
     }
 
     /// <summary>The share address of the setting, by default the static content host's page in the player's language.</summary>
@@ -336,7 +336,7 @@ public sealed class VillageComplete : BasePopupView
                 return;
             }
 
-            await Task.WhenAll(PreloadIslandAndSlotAsync(island), map);
+            await Task.WhenAll(PreloadIslandAndSlotAsync(island), PreloadChestCardsAsync(), map);
             if (LoadingScreenWithProgressText.Instance is { } loading)
             {
                 loading.HideLoading(CloseAndShowMap);
@@ -365,6 +365,18 @@ public sealed class VillageComplete : BasePopupView
         await Task.WhenAll(village, slot);
     }
 
+    /// <summary>Holds the assets of the cards the completion reward's card container brings, until the map opens.</summary>
+    private async Task PreloadChestCardsAsync()
+    {
+        if (_villageRewards?.Value?.FirstOrDefault(m => m?.RewardType == RewardType.Container && m.GetIsContainer()) is not { } container
+            || BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Feature.CardsAndAlbums.Managers.IAlbumCache>(out var albums) != true || albums is null)
+        {
+            return;
+        }
+
+        _albumResourceContext = await albums.PreloadAssetsForCards(RewardModel.GetCards(container.Value, container.Name));
+    }
+
     private void CloseAndShowMap()
     {
         if (IsClosing)
@@ -378,9 +390,13 @@ public sealed class VillageComplete : BasePopupView
         if (ViewManager is null)
         {
             Logger.LogError("[VillageComplete] No view manager to open the map", ReportLogTag.Village);
-            return;
+        }
+        else
+        {
+            ViewManager.ShowPopup(new MapArgs(source, level - 1, _villageRewards, null, MapSource));
         }
 
-        ViewManager.ShowPopup(new MapArgs(source, level - 1, _villageRewards, null, MapSource));
+        _albumResourceContext?.Release();
+        _albumResourceContext = null;
     }
 }

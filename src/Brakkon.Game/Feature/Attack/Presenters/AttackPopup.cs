@@ -40,6 +40,9 @@ public sealed class AttackPopup : BasePopupView
     public const float _itemsGap = 200f;
     public const float _endGap = 40f;
     public const string DowngradeOnRevengeKey = "downgrade_attacked_village_on_revenge";
+    public const string InviteSource = "menu";
+    public const string LoginSource = "Attack";
+    public const float RefillDelaySeconds = 0.5f;
 
     private readonly List<AttackItem> _items = [];
     private bool _choosing;
@@ -60,9 +63,16 @@ public sealed class AttackPopup : BasePopupView
     [Inject]
     public ILoadingScreen? LoadingScreen { get; set; }
 
+    [Inject]
+    public Social.SocialManager? SocialManager { get; set; }
+
     public TextMeshProUGUILocalized? _header { get; set; }
 
     public GameObject? _bottomTextHolder { get; set; }
+
+    public Button? _inviteFriendsButton { get; set; }
+
+    public TextGraphic? _inviteFriendsText { get; set; }
 
     public GameObject? EmptyListMessage { get; set; }
 
@@ -114,15 +124,68 @@ public sealed class AttackPopup : BasePopupView
     /// <summary>Chooses <paramref name="row"/>: asks the server for the target and hands it to the attack manager.</summary>
     public void Attack(RevengeItemData row) => Choosing = AttackAsync(row);
 
+    /// <summary>A Facebook player invites friends; anyone else logs in first, and the list fills again with the friends the login brings.</summary>
+    public void InviteFriendsButtonClicked()
+    {
+        if (SocialManager is { IsLoggedInFacebook: true })
+        {
+            Social.StandInInviteFriendPopup.Show(InviteSource);
+            return;
+        }
+
+        Social.StandInFacebookLoginPopup.Show(LoginSource, successful => Filling = LoginComplete(successful), null);
+    }
+
     protected override void Start()
     {
         base.Start();
         _bottomTextHolder?.SetActive(TutorialManager?.IsActive != true);
     }
 
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        _inviteFriendsButton?.OnClick.AddListener(InviteFriendsButtonClicked);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        base.RemoveHandlers();
+        _inviteFriendsButton?.OnClick.RemoveListener(InviteFriendsButtonClicked);
+    }
+
+    private async Task LoginComplete(bool successful)
+    {
+        if (!successful)
+        {
+            return;
+        }
+
+        if (LoadingScreen is not null)
+        {
+            await LoadingScreen.ShowLoadingAndTryUnloadUnusedAssets();
+        }
+
+        EmptyListMessage?.SetActive(false);
+        await Engine.Loop.GameDelay.Delay(RefillDelaySeconds);
+        if (!IsDestroyed)
+        {
+            ClearItems();
+            await SetAttackFriendsContent();
+        }
+
+        LoadingScreen?.HideLoading();
+    }
+
     private async Task SetAttackFriendsContent()
     {
         SetHeader("attack_popup_title_attack", "Attack friends!");
+        if (_inviteFriendsText is not null)
+        {
+            _inviteFriendsText.Text = new SorvString("attack_invite_friends_message",
+                "Invite friends and\nget <color=#f615ff>{0} free spins</color> for each\nfriend that joins!", [Social.InviteRewards.OriginalSpins.ToString(CultureInfo.InvariantCulture)]).ToString() ?? string.Empty;
+        }
+
         CurrentMode = FriendMode;
         var friends = await new GetFriendsToAttackRequest(UserData.UserID).SendAsync<List<AttackFriendModel>>() ?? [];
         if (IsDestroyed)
@@ -133,12 +196,37 @@ public sealed class AttackPopup : BasePopupView
         var ordered = friends.OrderByDescending(friend => friend.Xp).ToList();
         EmptyListMessage?.SetActive(ordered.Count == 0);
         var button = new SorvString("attack_popup_attack_button", "Attack").ToString() ?? "Attack";
+        var added = ordered.Count > 0 ? AddTutorialBot(button) : 0;
         for (var index = 0; index < ordered.Count; index++)
         {
-            AddItem(RevengeItemData.CreateUserFromFriend(ordered[index]), button, -(_baseGap + (_itemsGap * index)));
+            AddItem(RevengeItemData.CreateUserFromFriend(ordered[index]), button, -(_baseGap + (_itemsGap * (index + added))));
         }
 
-        SetContentHeight(_endGap + (_itemsGap * ordered.Count));
+        SetContentHeight(_endGap + (_itemsGap * (ordered.Count + added)));
+    }
+
+    /// <summary>While the tutorial runs, its bot heads the friends; the number of rows added.</summary>
+    private int AddTutorialBot(string button)
+    {
+        if (TutorialManager is not { IsActive: true } tutorial || tutorial.GetRandomUserWithVillageForAttack() is not { } bot)
+        {
+            return 0;
+        }
+
+        var row = RevengeItemData.CreateUserFromAttackData(bot, VillageXp(bot));
+        row.IsBot = true;
+        AddItem(row, button, -_baseGap);
+        return 1;
+    }
+
+    private void ClearItems()
+    {
+        foreach (var item in _items)
+        {
+            Destroy(item.GameObject);
+        }
+
+        _items.Clear();
     }
 
     private async Task SetRevengeContent()

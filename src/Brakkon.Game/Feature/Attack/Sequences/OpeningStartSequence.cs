@@ -82,6 +82,42 @@ public class OpeningStartSequence(AttackData data, Subject<Unit> openingStartCom
         EventAggregator.Instance.Dispatch(LoadingFlowEvents.IslandLoaded, GameState.Attack);
     }
 
+    /// <summary>The new target's village made hidden behind the one shown, all its levels set up.</summary>
+    protected IEnumerator PreloadTargetVillage()
+    {
+        if (Find<AttackedIslandManager>() is not { } islands || Data.CurrentTarget?.Village is not { } village)
+        {
+            yield break;
+        }
+
+        var preload = islands.PreloadIslandAsync(new IslandInfo(village), null, own: false);
+        yield return new WaitUntil(() => preload.IsCompleted);
+        if (!preload.IsCompletedSuccessfully)
+        {
+            Logger.LogError("The new attack target's village did not preload: " + preload.Exception?.GetBaseException().Message, ReportLogTag.Attack);
+        }
+    }
+
+    /// <summary>The preloaded village in place of the one shown (loaded the ordinary way when none was made); it then tells whether anything can be attacked.</summary>
+    protected IEnumerator ShowPreloadedTargetVillage()
+    {
+        if (Find<AttackedIslandManager>() is not { } islands || Data.CurrentTarget?.Village is not { } village)
+        {
+            yield break;
+        }
+
+        var swap = islands.UpdateUserIslandWithPreloaded(new IslandInfo(village), own: false);
+        yield return new WaitUntil(() => swap.IsCompleted);
+        if (!swap.IsCompletedSuccessfully)
+        {
+            Logger.LogError("The new attack target's village did not show: " + swap.Exception?.GetBaseException().Message, ReportLogTag.Attack);
+            yield break;
+        }
+
+        islands.Disable();
+        EventAggregator.Instance.Dispatch(LoadingFlowEvents.IslandLoaded, GameState.Attack);
+    }
+
     /// <summary>The village's structures take no taps and the HUD opens for an attack.</summary>
     protected void PrepareVillage()
     {

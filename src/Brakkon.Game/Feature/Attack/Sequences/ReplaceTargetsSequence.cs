@@ -9,8 +9,9 @@ using R3;
 namespace Feature.Attack.Sequences;
 
 /// <summary>
-/// A change of target: the old village stays on screen until the overlay covers it, then the new target's village
-/// takes its place and the completion is emitted on the opening's stream, which restarts the targets phase.
+/// A change of target: the new target's village is made hidden while the old one stays on screen; once the overlay
+/// covers the screen it takes the old one's place and the completion is emitted on the opening's stream, which
+/// restarts the targets phase.
 /// </summary>
 public sealed class ReplaceTargetsSequence(AttackData data, Subject<Unit> openingStartComplete) : OpeningStartSequence(data, openingStartComplete)
 {
@@ -24,9 +25,10 @@ public sealed class ReplaceTargetsSequence(AttackData data, Subject<Unit> openin
         PrepareVillage();
         yield return new WaitForSeconds(BeforeLoadSeconds);
         LoadAvatar();
+        yield return PreloadTargetVillage();
         yield return DispatchAndWait(Model.AttackEvents.VillageLoaded, null, Model.AttackEvents.WinAnimationEnds);
         yield return DispatchAndWait(RocketOverlayEffect.Events.PlayOverlayPart1, null, RocketOverlayEffect.Events.PlayOverlayPart1Finish);
-        yield return LoadTargetVillage();
+        yield return ShowPreloadedTargetVillage();
         yield return new WaitForSeconds(AfterLoadSeconds);
         OpeningStartComplete.OnNext(Unit.Default);
         yield return DispatchAndWait(RocketOverlayEffect.Events.PlayOverlayPart2, null, RocketOverlayEffect.Events.PlayOverlayPart2Finish);

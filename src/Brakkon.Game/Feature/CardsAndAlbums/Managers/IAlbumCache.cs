@@ -4,4 +4,8 @@ namespace Feature.CardsAndAlbums.Managers;
 
 /// <summary>The album asset cache handed to card views.</summary>
 [StandIn(GameFeature.CardsAndAlbums)]
-public interface IAlbumCache;
+public interface IAlbumCache
+{
+    /// <summary>Loads the assets of the cards and holds them until the returned context is released.</summary>
+    Task<AlbumResourceContext> PreloadAssetsForCards(IReadOnlyList<string> cards);
+}
