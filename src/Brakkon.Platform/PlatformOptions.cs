@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Platform;
 
 /// <summary>Settings of the desktop platform.</summary>
@@ -17,4 +20,13 @@ public sealed record PlatformOptions
 
     /// <summary>The key purchases are signed with; null: a key made once per folder. Never logged.</summary>
     public string? BillingReceiptKey { get; init; }
+
+    // The printed form says whether a receipt key is set, never the key, so logging the options cannot leak it.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append(CultureInfo.InvariantCulture, $"Folder = {Folder}, InMemory = {InMemory}, WriteAnalyticsFile = {WriteAnalyticsFile}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"BillingCatalogJson = {(BillingCatalogJson is null ? "none" : BillingCatalogJson.Length + " chars")}, ");
+        builder.Append("BillingReceiptKey = ").Append(BillingReceiptKey is null ? "none" : "set");
+        return true;
+    }
 }

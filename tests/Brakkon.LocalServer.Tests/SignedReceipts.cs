@@ -21,11 +21,11 @@ internal static class SignedReceipts
     public static JsonObject Body(string token, string rawData) =>
         new() { ["receipt"] = token, ["rawData"] = rawData, ["signature"] = Sign(rawData) };
 
-    /// <summary>A purchase body of a genuine purchase of <see cref="Sku"/> with this token.</summary>
-    public static JsonObject Genuine(string token) => Body(token, new JsonObject
+    /// <summary>A purchase body of a genuine purchase of <paramref name="sku"/> with this token.</summary>
+    public static JsonObject Genuine(string token, string sku = Sku) => Body(token, new JsonObject
     {
         ["orderId"] = "GPA.3300-0000-0000-00000",
-        ["productId"] = Sku,
+        ["productId"] = sku,
         ["purchaseState"] = 0,
         ["purchaseToken"] = token,
     }.ToJsonString());
@@ -34,10 +34,10 @@ internal static class SignedReceipts
         Convert.ToBase64String(HMACSHA256.HashData(Encoding.UTF8.GetBytes(Key), Encoding.UTF8.GetBytes(rawData)));
 
     /// <summary>The purchase reply's "status", after checking it answered 200.</summary>
-    public static async Task<string> PurchaseAsync(LocalServerFixture server, GuestSession session, JsonObject body)
+    public static async Task<string> PurchaseAsync(LocalServerFixture server, GuestSession session, JsonObject body, string sku = Sku)
     {
         using var client = server.CreateClient(session.WebToken);
-        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/store/{Sku}/purchase", Http.Json(body));
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/store/{sku}/purchase", Http.Json(body));
         Assert.Equal(HttpStatusCode.OK, status);
         return reply!["status"]!.GetValue<string>();
     }

@@ -11,6 +11,18 @@ public sealed class PlatformLogRedactionTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
+    [Theory]
+    [InlineData("a-receipt-key-nobody-may-read", "BillingReceiptKey = set")]
+    [InlineData(null, "BillingReceiptKey = none")]
+    public void The_printed_options_never_hold_the_receipt_key(string? key, string shown)
+    {
+        var text = new PlatformOptions { Folder = "/data/platform", BillingReceiptKey = key }.ToString();
+
+        Assert.Contains(shown, text, StringComparison.Ordinal);
+        Assert.Contains("Folder = /data/platform", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("nobody", text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Every_secret_word_is_masked_as_a_key_and_inside_other_values_in_the_journal_and_the_event_file()
     {

@@ -26,6 +26,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(AttackSummaryDevScene.Name, AttackSummaryDevScene.Build);
         content.Scene(AttackPopupDevScene.Name, AttackPopupDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
+        content.Scene(OutOfCoinsDevScene.Name, OutOfCoinsDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);

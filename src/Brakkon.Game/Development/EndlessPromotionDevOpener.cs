@@ -1,5 +1,6 @@
 using System.Text.Json;
 using ApplicationConstants;
+using Brakkon.Network;
 using Engine.Injection;
 using Feature.LoginFlow.Utils;
 using Feature.Store.Interfaces;
@@ -29,9 +30,9 @@ public sealed class EndlessPromotionDevOpener : BottomMenuShownOpener
     private async Task OpenAsync(IInjectionBinder binder)
     {
         if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token)
-            || await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/store", "GET", token, null, Caller) is not { } storeJson
+            || await DevGuestSession.SendAsync(server + UserApiPath.For(userId) + "/store", "GET", token, null, Caller) is not { } storeJson
             || storeJson.Deserialize<StoreResponseModel>() is not { } store
-            || await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/state", "GET", token, null, Caller) is not { } state
+            || await DevGuestSession.SendAsync(server + UserApiPath.For(userId) + "/state", "GET", token, null, Caller) is not { } state
             || IsDestroyed)
         {
             return;

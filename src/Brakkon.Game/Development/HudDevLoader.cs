@@ -19,7 +19,7 @@ public sealed class HudDevLoader : Behaviour
     private async Task RunAsync()
     {
         if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token)
-            || await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/state", "GET", token, null, Caller) is not { } stateJson
+            || await DevGuestSession.SendAsync(server + UserApiPath.For(userId) + "/state", "GET", token, null, Caller) is not { } stateJson
             || IsDestroyed)
         {
             return;

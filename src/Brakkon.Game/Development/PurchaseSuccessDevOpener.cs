@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Billing;
+using Brakkon.Network;
 using Engine.Injection;
 using Feature.Store.Models;
 using Feature.Store.Providers;
@@ -20,7 +21,7 @@ public sealed class PurchaseSuccessDevOpener : BottomMenuShownOpener
     private async Task FinishAsync(IInjectionBinder binder)
     {
         if (await DevGuestSession.StartAsync(Caller) is not var (server, userId, token)
-            || await DevGuestSession.SendAsync(server + "/api/v1/users/" + userId + "/store", "GET", token, null, Caller) is not { } storeJson
+            || await DevGuestSession.SendAsync(server + UserApiPath.For(userId) + "/store", "GET", token, null, Caller) is not { } storeJson
             || storeJson.Deserialize<StoreResponseModel>() is not { } store
             || IsDestroyed)
         {

@@ -57,6 +57,6 @@ public sealed class SlotDevLoader : Behaviour
 
     private sealed class StateRequestForDevelopment(string userId) : BaseNetworkRequest(NetworkRequestType.GET)
     {
-        public override string URL => "/api/v1/users/" + Uri.EscapeDataString(userId) + "/state";
+        public override string URL => UserApiPath.For(userId) + "/state";
     }
 }

@@ -39,9 +39,9 @@ public static class GenericPopupScene
         view.ContentItems.Add(rewardItem);
         foreach (var (name, icon) in new[] { ("Coins", "coin"), ("Spins", "icon_spin") })
         {
-            rewards.Image(name + "Icon", Place.InLayout(90f, 90f), Kit.Sprite(icon)).Size(90f, 90f);
+            var image = rewards.Image(name + "Icon", Place.InLayout(90f, 90f), Kit.Sprite(icon)).Size(90f, 90f);
             var label = rewards.Label(name + "Amount", Place.InLayout(270f, 100f), string.Empty, 64f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true, autoSize: true).Size(270f, 100f);
-            rewardItem.Texts.Add(label.GameObject.AddComponent<TextMeshProUGUILocalized>());
+            rewardItem.Pairs.Add(new GenericPopupRewardItem.Pair(image.GameObject, label.GameObject, label.GameObject.AddComponent<TextMeshProUGUILocalized>()));
         }
 
         AddRewardModels(view, window);

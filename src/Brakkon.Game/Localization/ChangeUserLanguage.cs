@@ -11,7 +11,7 @@ public sealed class ChangeUserLanguage(string userId, string language) : BaseNet
     private readonly string _userId = userId ?? string.Empty;
     private readonly string _language = language ?? string.Empty;
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/userConfig/language";
+    public override string URL => UserApiPath.For(_userId) + "/userConfig/language";
 
     protected override object? CreateBody() => new Dictionary<string, string> { ["language"] = _language };
 }

@@ -19,7 +19,7 @@ public sealed class NotificationRegisterRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/notifications/register";
+    public override string URL => UserApiPath.For(_userId) + "/notifications/register";
 
     protected override object? CreateBody() => new Dictionary<string, string>(StringComparer.Ordinal) { ["token"] = _token, ["advertiserId"] = _advertiserId };
 }

@@ -17,7 +17,7 @@ public sealed class NotificationSettingsRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/notifications/settings";
+    public override string URL => UserApiPath.For(_userId) + "/notifications/settings";
 
     protected override object? CreateBody() => new Dictionary<string, bool>(StringComparer.Ordinal) { ["enable"] = _enable };
 }

@@ -13,5 +13,5 @@ public sealed class ConfigUpdateRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/config";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/config";
 }

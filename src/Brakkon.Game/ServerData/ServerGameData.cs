@@ -35,6 +35,7 @@ public static class ServerGameData
 
     private static readonly Random Random = new();
     private static IslandInfo[] _worldData = [];
+    private static VillageData[] _villagesData = [];
     private static string[] spinsRefillTexts = [];
     private static string[] moreSpinsRefillTexts = [];
     private static Dictionary<string, string> defaults = new(StringComparer.Ordinal);
@@ -44,6 +45,9 @@ public static class ServerGameData
 
     /// <summary>One entry per configured village, index = village level.</summary>
     public static IReadOnlyList<IslandInfo> WorldData => _worldData;
+
+    /// <summary>The villages' configuration entries in village order, the index of <see cref="WorldData"/>.</summary>
+    public static IReadOnlyList<VillageData> VillagesData => _villagesData;
 
     /// <summary>The profile's "events" by id.</summary>
     public static Dictionary<string, Dictionary<string, JsonNode?>> SpecialEventsData { get; set; } = new(StringComparer.Ordinal);
@@ -137,6 +141,7 @@ public static class ServerGameData
     {
         IsProfileLoaded = false;
         _worldData = [];
+        _villagesData = [];
         spinsRefillTexts = [];
         moreSpinsRefillTexts = [];
         defaults = new(StringComparer.Ordinal);
@@ -218,12 +223,13 @@ public static class ServerGameData
     {
         var config = Required(village["config"], "village.config").AsArray();
         var world = new IslandInfo[config.Count];
+        var villages = new VillageData[config.Count];
         var cache = FromContext<IBundleContentCache>();
         for (var level = 0; level < config.Count; level++)
         {
-            var entry = config[level];
-            var options = entry?["options"];
-            var name = entry?["name"]?.ToString();
+            var entry = villages[level] = new VillageData(config[level] as JsonObject ?? []);
+            var options = entry.Options;
+            var name = entry.Name;
             var island = new IslandInfo(level)
             {
                 Name = name,
@@ -243,6 +249,7 @@ public static class ServerGameData
         }
 
         _worldData = world;
+        _villagesData = villages;
         GameData.WorldIslands = world;
         var names = world.Select(island => (island.Name ?? string.Empty).Trim()).ToArray();
         GameData.islandsNames = names;

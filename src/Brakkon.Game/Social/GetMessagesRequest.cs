@@ -15,5 +15,5 @@ public sealed class GetMessagesRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/messages";
+    public override string URL => UserApiPath.For(_userId) + "/messages";
 }

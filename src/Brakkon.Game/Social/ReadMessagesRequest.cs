@@ -16,7 +16,7 @@ public sealed class ReadMessagesRequest : BaseNetworkRequest
         SetRepeats(1);
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/messages/read";
+    public override string URL => UserApiPath.For(_userId) + "/messages/read";
 
     protected override object? CreateBody() => _messageIds;
 }

@@ -9,12 +9,34 @@ using Brakkon.LocalServer.Security;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The raid's user route: the open of one strongbox of the raid the last spin won.</summary>
+/// <summary>The raid's user routes: the open of one strongbox of the raid the last spin won, and the tutorial's report of its raid.</summary>
 internal static class RaidEndpoints
 {
     private const string RetryHeader = "x-retry";
 
-    public static void Map(RouteGroupBuilder user) => user.MapPost("/raid", OpenAsync);
+    public static void Map(RouteGroupBuilder user)
+    {
+        user.MapPost("/raid", OpenAsync);
+        user.MapPost("/ftue/raid", TutorialRaidDoneAsync);
+    }
+
+    /// <summary>Records the tutorial's raid as played, once; the reply is the player's state.</summary>
+    private static async Task<IResult> TutorialRaidDoneAsync(HttpContext context, PlayerService players)
+    {
+        var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var state = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            var changed = !record.TutorialRaidDone;
+            record.TutorialRaidDone = true;
+            return changed;
+        }, PlayerService.StateBytes, context.RequestAborted);
+        return Results.Text("{\"state\":" + System.Text.Encoding.UTF8.GetString(state) + "}", "application/json");
+    }
 
     private static async Task<IResult> OpenAsync(HttpContext context, PlayerService players, RaidService raids, MissionEventContent missions)
     {

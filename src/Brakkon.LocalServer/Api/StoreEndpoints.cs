@@ -44,7 +44,7 @@ internal static class StoreEndpoints
     }
 
     private static async Task<IResult> PurchaseAsync(string sku, HttpContext context, PlayerService players, StorePurchaseService purchases,
-        PlayerPromotions promotions, ServerClock clock)
+        PlayerPromotions promotions, SoldProducts sold, ServerClock clock)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -59,7 +59,18 @@ internal static class StoreEndpoints
 
         var promotionId = body!["promotionId"]?.GetValue<string>();
         var index = body!["index"]?.GetValue<string>();
-        if (((promotionId is null ? null : promotions.FindProduct(promotionId, index, sku)) ?? purchases.FindProduct(sku)) is not { } product)
+        var product = promotionId is null ? null : promotions.FindProduct(promotionId, index, sku);
+        if (product is null && sold.Find(sku) is { } found)
+        {
+            product = found.Product;
+            if (promotionId is null)
+            {
+                // Without a promotion's mark (a restore sends none) the promotion that sells the SKU is the one the player bought.
+                (promotionId, index) = (found.PromotionId, found.Index);
+            }
+        }
+
+        if (product is null)
         {
             return ApiError.BadRequest($"The store has no product {sku}.");
         }

@@ -67,6 +67,9 @@ public static class LocalGameServer
         // Offsets such as "+90s" in liveops/ and in the promotions' dates count from here.
         app.Services.GetRequiredService<LiveOps.LiveOpsContent>();
         app.Services.GetRequiredService<Promotions.PlayerPromotions>();
+
+        // A SKU the content sells twice is reported as the server starts, not at the first purchase.
+        app.Services.GetRequiredService<Store.SoldProducts>();
         ServerComposition.MapPipeline(app, options);
         await app.StartAsync(cancellationToken);
 

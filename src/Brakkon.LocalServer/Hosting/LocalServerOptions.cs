@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Brakkon.LocalServer.Sinks;
 
 namespace Brakkon.LocalServer.Hosting;
@@ -70,4 +72,16 @@ public sealed record LocalServerOptions
 
     /// <summary>Adds logging providers; without it the server logs nothing.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
+
+    // The printed form says whether a receipt key is set, never the key, so logging the options cannot leak it.
+    private bool PrintMembers(StringBuilder builder)
+    {
+        builder.Append(CultureInfo.InvariantCulture, $"Urls = {Urls}, DataDirectory = {DataDirectory}, Seed = {Seed}, EnableCheats = {EnableCheats}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"EnableTestHooks = {EnableTestHooks}, ContentDirectory = {ContentDirectory}, MaxContentFileBytes = {MaxContentFileBytes}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"MaxRequestBodyBytes = {MaxRequestBodyBytes}, AnonymousRequestsPerSecond = {AnonymousRequestsPerSecond}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"WebTokenLifetime = {WebTokenLifetime}, MaxRealtimeSocketsPerPlayer = {MaxRealtimeSocketsPerPlayer}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"NewPlayerAgeGateStatus = {NewPlayerAgeGateStatus}, StopsOnSignals = {StopsOnSignals}, ");
+        builder.Append("BillingReceiptKey = ").Append(BillingReceiptKey is null ? "none" : "set");
+        return true;
+    }
 }

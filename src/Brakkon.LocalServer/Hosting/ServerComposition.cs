@@ -45,6 +45,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new Store.SpentReceipts(dataDirectory, Logger(provider)));
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();
+        services.AddSingleton<Store.SoldProducts>();
         services.AddSingleton<Promotions.PlayerPromotions>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();

@@ -78,6 +78,10 @@ internal sealed class PlayerRecord
     [JsonPropertyName("lastUpgrade")]
     public UpgradeRecord? LastUpgrade { get; set; }
 
+    /// <summary>The tutorial has reported its scripted raid as played.</summary>
+    [JsonPropertyName("tutorialRaidDone")]
+    public bool TutorialRaidDone { get; set; }
+
     /// <summary>The raid of the last raid spin; none before the first and after a later spin.</summary>
     [JsonPropertyName("raid")]
     public RaidRecord? Raid { get; set; }

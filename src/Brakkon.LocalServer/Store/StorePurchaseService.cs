@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 
@@ -11,7 +10,7 @@ namespace Brakkon.LocalServer.Store;
 /// needs a genuine platform receipt: its first verification grants the rewards ("Success"), a later one grants nothing
 /// ("Repeated"), and a forged receipt, one of another SKU or one another player holds is a "Fail". Rewards wait under new ids.
 /// </summary>
-internal sealed class StorePurchaseService(ContentCatalog content, SpentReceipts spent, ReceiptVerifier verifier, ServerClock clock,
+internal sealed class StorePurchaseService(SpentReceipts spent, ReceiptVerifier verifier, ServerClock clock,
     ILogger<StorePurchaseService> logger)
 {
     public const string SourceType = "store";
@@ -20,26 +19,6 @@ internal sealed class StorePurchaseService(ContentCatalog content, SpentReceipts
 
     private const int SoftCurrency = 2;
     private const int Coins = 1;
-
-    /// <summary>The product of the store content with this SKU, in any section; null when there is none.</summary>
-    public JsonObject? FindProduct(string sku)
-    {
-        if (JsonNode.Parse(content.Store)?["store"] is not JsonObject sections)
-        {
-            return null;
-        }
-
-        foreach (var (_, section) in sections)
-        {
-            if (section is JsonArray products && products.OfType<JsonObject>().FirstOrDefault(p => p["sku"]?.GetValueKind() == JsonValueKind.String
-                && p["sku"]!.GetValue<string>() == sku) is { } product)
-            {
-                return product;
-            }
-        }
-
-        return null;
-    }
 
     /// <summary>True when the product's price is in coins; any other product is paid with money and needs a receipt.</summary>
     public static bool IsPaidInCoins(JsonObject product) =>

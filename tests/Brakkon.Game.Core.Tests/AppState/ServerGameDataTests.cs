@@ -36,6 +36,45 @@ public sealed class ServerGameDataTests : IDisposable
         Assert.Equal("Your spins are refilled, come back and PLAY", ServerGameData.SpinsRefillText);
     }
 
+    [Theory]
+    [InlineData(null, new long[] { 1000, 2000, 4000, 8000 }, new long[] { 5000, 10000, 20000, 40000 })]
+    [InlineData("undefined", new long[] { 1000, 2000, 4000, 8000 }, new long[] { 5000, 10000, 20000, 40000 })]
+    [InlineData("16000", new long[] { 1000, 2000, 4000, 8000, 16000 }, new long[] { 5000, 10000, 20000, 40000, 80000 })]
+    public async Task The_served_village_configuration_gives_each_structures_prices_in_order_and_a_set_fifth_price_for_all(string? fifthShip, long[] ship, long[] house)
+    {
+        var document = await ServedProfileAsync(profile =>
+        {
+            var village = profile["data"]!["data"]!["village"]!["config"]!.AsArray()[0]!;
+            village["Reward"]!["attack"] = "2";
+            if (fifthShip is not null)
+            {
+                village["Price 5"] = new JsonObject { ["Ship"] = fifthShip, ["Farm"] = "32000", ["Crop"] = 48000, ["Statue"] = 64000, ["House"] = 80000 };
+            }
+        });
+
+        ServerGameData.ParseGameDataResponseJson(document);
+
+        var first = ServerGameData.VillagesData[0];
+        Assert.Equal(ServerGameData.WorldData.Count, ServerGameData.VillagesData.Count);
+        Assert.Equal(ship, first.ShipPrices);
+        Assert.Equal(house, first.HousePrices);
+        Assert.Equal(ship.Length, first.FarmPrices.Count);
+        Assert.Equal(("50000", "2"), (first.RewardData!.coins, first.RewardData.attack));
+    }
+
+    [Fact]
+    public async Task A_price_table_missing_a_structure_leaves_that_villages_prices_empty_with_an_error_and_the_others_read()
+    {
+        var document = await ServedProfileAsync(profile => profile["data"]!["data"]!["village"]!["config"]!.AsArray()[0]!["Price 3"]!.AsObject().Remove("Crop"));
+        using var log = new LogCapture();
+
+        ServerGameData.ParseGameDataResponseJson(document);
+
+        Assert.Empty(ServerGameData.VillagesData[0].ShipPrices);
+        Assert.Single(log.Errors(), line => line.Contains("The prices of the village Amber Vale do not read", StringComparison.Ordinal));
+        Assert.Equal(4, ServerGameData.VillagesData[1].CropPrices.Count);
+    }
+
     [Fact]
     public async Task An_unchanged_change_timestamp_keeps_the_earlier_settings_but_installs_the_new_world()
     {

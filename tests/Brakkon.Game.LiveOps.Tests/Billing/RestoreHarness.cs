@@ -30,13 +30,18 @@ namespace Brakkon.Game.Tests.Billing;
 internal sealed class RestoreHarness : IAsyncDisposable
 {
     public const string MoneyPack = "money.pack";
+
+    /// <summary>The out-of-coins offer, sold among the store's "dynamic" offers rather than in a section.</summary>
+    public const string OutOfCoinsOffer = "oos.offer";
     public const long Reward = 1000;
     public const string ReceiptKey = "receipt-key-of-this-data-folder";
 
     private const string StoreJson = """
         {"store":{"coins":[
           {"sku":"money.pack","clientOptions":{"product_name":"money pack"},"payment":[{"type":1,"currency":0,"price":199}],"reward":[{"name":"coins","value":1000}]}
-        ]},"ids":["money.pack"],"dynamic":[],"storeEvents":{"coupon":[],"sales":[]}}
+        ]},"ids":["money.pack","oos.offer"],
+        "dynamic":[{"sku":"oos.offer","type":"out_of_coins","clientOptions":{"product_name":"out of coins"},"payment":[{"type":1,"currency":0,"price":499}],"reward":[{"name":"coins","value":1000}]}],
+        "storeEvents":{"coupon":[],"sales":[]}}
         """;
 
     private readonly TempFolder _data;
@@ -77,7 +82,9 @@ internal sealed class RestoreHarness : IAsyncDisposable
 
     public bool Loaded { get; private set; }
 
-    public string PurchasePath => "/api/v1/users/" + UserId + "/store/" + MoneyPack + "/purchase";
+    public string PurchasePath => PurchasePathOf(MoneyPack);
+
+    public string PurchasePathOf(string sku) => "/api/v1/users/" + UserId + "/store/" + sku + "/purchase";
 
     public static async Task<RestoreHarness> StartAsync()
     {
@@ -100,9 +107,12 @@ internal sealed class RestoreHarness : IAsyncDisposable
     /// <summary>The coins the server holds for the player.</summary>
     public async Task<long> ServerCoinsAsync() => (await Server.GetStateAsync(UserId))["currencies"]!["coins"]!.GetValue<long>();
 
-    /// <summary>The purchase requests the server received, in order, with their bodies.</summary>
-    public async Task<List<JsonNode>> PurchaseRequestsAsync() =>
-        [.. (await Server.RequestsAsync(PurchasePath)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == PurchasePath)];
+    /// <summary>The purchase requests of <paramref name="sku"/> the server received, in order, with their bodies.</summary>
+    public async Task<List<JsonNode>> PurchaseRequestsAsync(string sku = MoneyPack)
+    {
+        var path = PurchasePathOf(sku);
+        return [.. (await Server.RequestsAsync(path)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == path)];
+    }
 
     /// <summary>
     /// Steps frames with real time between them until the condition holds, confirming each generic popup as it shows; fails the test
@@ -135,13 +145,13 @@ internal sealed class RestoreHarness : IAsyncDisposable
         UserId = global::Data.UserData.UserID;
     }
 
-    /// <summary>Taps buy on the money product, as the store's button does.</summary>
-    public void TapBuy()
+    /// <summary>Taps buy on the product (the money product unless named), as the store's button does.</summary>
+    public void TapBuy(string sku = MoneyPack)
     {
-        var product = Binder.GetInstance<ProductsProvider>().GetProduct(MoneyPack);
+        var product = Binder.GetInstance<ProductsProvider>().GetProduct(sku);
         Assert.NotNull(product);
         Host.RunOnLoop(() => Binder.GetInstance<StoreBuyClickSignal>().Dispatch(
-            new BuyClickArgs(product, EStoreType.Coins, MoneyPack, false, "pack", null, null, true, Callbacks.Add)));
+            new BuyClickArgs(product, EStoreType.Coins, sku, false, "pack", null, null, true, Callbacks.Add)));
     }
 
     /// <summary>Ends the run as a quit does (preferences flushed, the host gone) and starts the game again on the same folder.</summary>

@@ -13,15 +13,17 @@ public sealed class RestoreTests
     private const string RestoringTitle = "In-App Purchase";
     private const string RestoringText = "Restoring purchases";
 
-    [Fact]
-    public async Task A_purchase_whose_verification_reply_is_lost_fails_stays_owned_and_is_restored_at_the_next_start_as_repeated()
+    [Theory]
+    [InlineData(RestoreHarness.MoneyPack)]
+    [InlineData(RestoreHarness.OutOfCoinsOffer)]
+    public async Task A_purchase_whose_verification_reply_is_lost_fails_stays_owned_and_is_restored_at_the_next_start_as_repeated(string sku)
     {
         await using var game = await RestoreHarness.StartAsync();
         game.RunUntilLoaded();
         var coins = await game.ServerCoinsAsync();
-        await game.Server.DropReplyNextAsync(game.PurchasePath, count: 20);
+        await game.Server.DropReplyNextAsync(game.PurchasePathOf(sku), count: 20);
 
-        game.TapBuy();
+        game.TapBuy(sku);
         game.RunUntil(() => game.Callbacks.Count == 1, "the purchase to end");
 
         Assert.Equal([false], game.Callbacks);
@@ -29,7 +31,7 @@ public sealed class RestoreTests
         Assert.Single(game.Platform.Billing.OwnedPurchases);
         Assert.Equal(coins + RestoreHarness.Reward, await game.ServerCoinsAsync() + await PendingCoinsAsync(game));
         Assert.DoesNotContain(game.Dialogs, d => d.Title == RestoringTitle);
-        var sent = (await game.PurchaseRequestsAsync()).Count;
+        var sent = (await game.PurchaseRequestsAsync(sku)).Count;
         Assert.True(sent >= 1);
 
         await game.Server.ClearFaultsAsync();
@@ -37,7 +39,7 @@ public sealed class RestoreTests
         game.RunUntilLoaded();
 
         Assert.Single(game.Dialogs, d => d == (RestoringTitle, RestoringText));
-        var requests = await game.PurchaseRequestsAsync();
+        var requests = await game.PurchaseRequestsAsync(sku);
         Assert.Equal(sent + 1, requests.Count);
         Assert.Empty(game.Platform.Billing.OwnedPurchases);
         game.RunUntil(() => PendingCoinsAsync(game).GetAwaiter().GetResult() == 0, "the load's claim to collect the grant");

@@ -3,6 +3,9 @@ using System.Text.Json.Nodes;
 using Engine.UI;
 using Feature.LiveOps.Icons;
 using Feature.LiveOps.VillageDiscount;
+using Feature.Village;
+using Feature.Village.Signals;
+using Island;
 
 namespace Brakkon.Game.Tests.LiveOps;
 
@@ -43,6 +46,61 @@ public sealed class DiscountRoadTests
         Assert.Empty(road.Service.Events);
         Assert.Single(road.Analytics("builds_discount_event_ended_displayed"));
         await road.App.RunUntilAsync(() => road.Holders.All(h => h.SortableHolder!.Transform.ChildCount == 0), 5);
+    }
+
+    [Fact]
+    public async Task While_the_discount_event_runs_a_build_sends_its_structures_discount_even_when_zero_and_after_its_end_sends_none()
+    {
+        await using var road = await DiscountRoadFixture.StartAsync();
+        await road.UpdateAndWaitForBundlesAsync();
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+        road.App.Host.RunOnLoop(() => road.Popup!.ClosePopupClick());
+        await road.App.RunUntilAsync(() => show.IsCompleted, 10);
+        var upgrade = "/api/v1/users/" + road.App.UserId + "/village/upgrade";
+        var completed = new List<BuildContextModel>();
+        road.App.Binder.GetInstance<BuildStructureCompleteSignal>().AddListener(completed.Add);
+
+        Assert.True(road.Service.HasActiveEvent);
+        await BuildAsync(road, StructureIndex.Farm, completed, 1);
+        await BuildAsync(road, StructureIndex.House, completed, 2);
+        await road.App.RunUntilAsync(() => road.Finished.Count == 1, 40);
+        await BuildAsync(road, StructureIndex.Ship, completed, 3);
+
+        var bodies = (await road.RequestsAsync(upgrade, "POST")).Select(r => JsonNode.Parse(r["body"]!.GetValue<string>())!.ToJsonString()).ToList();
+        Assert.Equal(["""{"structure":"farm","discount":"25"}""", """{"structure":"house","discount":"0"}""", """{"structure":"ship"}"""], bodies);
+    }
+
+    [Fact]
+    public async Task A_discount_the_server_has_ended_while_the_game_still_runs_it_is_refused_and_asks_for_the_configuration_once_and_gives_the_coins_back()
+    {
+        await using var road = await DiscountRoadFixture.StartAsync();
+        await road.UpdateAndWaitForBundlesAsync();
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
+        road.App.Host.RunOnLoop(() => road.Popup!.ClosePopupClick());
+        await road.App.RunUntilAsync(() => show.IsCompleted, 10);
+        var configsBefore = (await road.App.Server.RequestsAsync(road.ConfigPath)).Count;
+        var completed = new List<BuildContextModel>();
+        road.App.Binder.GetInstance<BuildStructureCompleteSignal>().AddListener(completed.Add);
+        var coins = road.App.Binder.GetInstance<Data.PlayerData.StatsManager.IStatsManager>();
+
+        road.ServerTime.Advance(TimeSpan.FromMinutes(5));
+        await BuildAsync(road, StructureIndex.Farm, completed, 1);
+
+        Assert.False(completed[0].IsSuccess);
+        Assert.Equal("badDiscount", completed[0].Result!.VillageUpgrade!.FailReason);
+        await road.App.RunUntilAsync(() => coins.GetStatValue(Data.PlayerData.StatKind.Coins) == 10_000);
+        await road.App.RunUntilAsync(() => road.App.Server.RequestsAsync(road.ConfigPath).GetAwaiter().GetResult().Count > configsBefore, 10);
+        await road.App.Host.RunUntilAsync(() => false, 0.5);
+        Assert.Equal(configsBefore + 1, (await road.App.Server.RequestsAsync(road.ConfigPath)).Count);
+        Assert.Equal(0, global::PlayerData.data.IslandInfo.GetState(StructureIndex.Farm));
+    }
+
+    private static async Task BuildAsync(DiscountRoadFixture road, StructureIndex structure, List<BuildContextModel> completed, int count)
+    {
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<BuildStructureSignal>().Dispatch(new BuildContextModel((int)structure, false)));
+        await road.App.RunUntilAsync(() => completed.Count >= count, 20);
     }
 
     [Fact]

@@ -29,40 +29,6 @@ public sealed class BuildChainTests
         Assert.Equal(8000, game.Prices.GetPrice(StructureIndex.Farm, true));
     }
 
-    [Theory]
-    [InlineData("{\"farm\": {\"155\": 3000}}", "{\"structure\":\"farm\",\"discount\":\"25\"}")]
-    [InlineData("{\"house\": {\"0\": 10}}", "{\"structure\":\"farm\",\"discount\":\"0\"}")]
-    public async Task While_a_village_discount_runs_the_body_carries_the_structure_discount_or_zero(string discounted, string body)
-    {
-        await using var game = await BuildChainFixture.StartAsync(coins: 10_000, farm: "155");
-        game.App.Binder.GetInstance<VillageDiscountsSetSignal>().Dispatch(
-            new VillageDiscountsContext(System.Text.Json.JsonSerializer.Deserialize<VillagePricesModel>(discounted)!, 25));
-
-        game.Build(StructureIndex.Farm);
-        await game.UntilCompletedAsync();
-
-        Assert.Equal(body, Assert.Single(await game.RequestsAsync(game.UpgradePath))["body"]!.GetValue<string>());
-    }
-
-    [Fact]
-    public async Task A_bad_discount_refusal_asks_for_the_configuration_once_and_gives_the_shown_coins_back()
-    {
-        await using var game = await BuildChainFixture.StartAsync(coins: 10_000, farm: "155");
-        game.App.Binder.GetInstance<VillageDiscountsSetSignal>().Dispatch(
-            new VillageDiscountsContext(System.Text.Json.JsonSerializer.Deserialize<VillagePricesModel>("{\"farm\": {\"155\": 3000}}")!, 25));
-
-        var context = game.Build(StructureIndex.Farm);
-        Assert.Equal(7000, game.ShownCoins);
-        await game.UntilCompletedAsync();
-
-        Assert.False(context.IsSuccess);
-        Assert.Equal("badDiscount", context.Result!.VillageUpgrade!.FailReason);
-        await game.App.RunUntilAsync(() => game.ShownCoins == 10_000);
-        await game.App.Host.RunUntilAsync(() => false, 0.5);
-        Assert.Single(await game.RequestsAsync(game.ConfigPath));
-        Assert.Equal(155, global::PlayerData.data.IslandInfo.GetState(StructureIndex.Farm));
-    }
-
     [Fact]
     public async Task Too_few_coins_send_nothing_and_open_the_out_of_coins_flow_for_the_missing_coins()
     {

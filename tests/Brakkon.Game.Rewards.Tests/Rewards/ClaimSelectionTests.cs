@@ -39,5 +39,44 @@ public sealed class ClaimSelectionTests
         Assert.False(new PendingRewardPickingClaimCommand().CanExecute());
     }
 
+    [Theory]
+    [InlineData(null, SingleBooster, false, true, false)]
+    [InlineData("gms", SingleBooster, false, true, false)]
+    [InlineData("compensation_reward", SingleBooster, false, true, false)]
+    [InlineData("gms", TwoModelBooster, true, false, false)]
+    [InlineData("gms", TwoModelBooster, false, true, false)]
+    [InlineData("set_completed", SingleBooster, false, true, true)]
+    [InlineData("set_completed", Coins, false, false, true)]
+    [InlineData("gms", Coins, false, false, false)]
+    public void A_booster_is_claimed_by_its_booster_type_whatever_its_source_unless_it_shows_a_popup_of_several_and_a_popup_source_takes_all_of_its_rewards(string? sourceType, string models, bool showPopup,
+        bool byCouponClaim, bool byPopupClaim)
+    {
+        var source = sourceType is null ? "" : $$""","source":{"type":{{Quote(sourceType)}}}""";
+        var reward = JsonSerializer.Deserialize<PendingReward>($$"""{"id":"r"{{source}},"value":{{models}}}""")!;
+        reward.SetShouldViewPopup(showPopup);
+
+        Assert.Equal((byCouponClaim, byPopupClaim), (new CouponBoosterClaim(reward).CanExecute(), new SetPopupClaim(reward).CanExecute()));
+        Assert.False(new JokerBoosterClaim(reward).CanExecute());
+    }
+
+    private const string TwoModelBooster = """[{"name":"box","value":[{"name":"booster","value":[{"value":"coupon"}]}],"clientOptions":{"type":"wrapper_box"}},{"name":"box","value":[{"name":"coins","value":5}],"clientOptions":{"type":"wrapper_box"}}]""";
+
     private static string Quote(string? text) => text is null ? "null" : "\"" + text + "\"";
+
+    private sealed class CouponBoosterClaim(PendingReward reward) : PendingRewardBaseBoosterClaimCommand(reward)
+    {
+        protected override bool CanHandleBoosterType(string boosterType) => boosterType == "coupon";
+    }
+
+    private sealed class JokerBoosterClaim(PendingReward reward) : PendingRewardBaseBoosterClaimCommand(reward)
+    {
+        protected override bool CanHandleBoosterType(string boosterType) => boosterType == "joker";
+    }
+
+    private sealed class SetPopupClaim(PendingReward reward) : PendingRewardBasePopupClaimCommand(reward)
+    {
+        protected override string SceneName => "SetCompletePopup";
+
+        protected override ERewardSourceType HandlingSource => ERewardSourceType.SetCompleted;
+    }
 }

@@ -9,6 +9,7 @@ using Engine.Resources;
 using General.GameRewards;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Views;
+using General.GameRewards.Views.Dynamic;
 using Tools.ResourcesManagement.Contexts;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -84,6 +85,32 @@ public sealed class RewardAssetLoadingTests
         {
             ResourceCatalog.Unregister(HolderPath);
             ResourceCatalog.Unregister(PlainHolderPath);
+        }
+    }
+
+    [Fact]
+    public async Task A_rewards_holder_loads_from_the_generic_folder_by_its_generic_name_and_otherwise_from_the_plain_folder_by_its_name()
+    {
+        using var run = new HeadlessRun("rewards-holders");
+        const string Generic = "Prefabs/RewardViews/Generic/GridHolder";
+        const string Plain = "Prefabs/RewardViews/PlainHolder";
+        ResourceCatalog.RegisterTemplate(Generic, () => new GameObject("Generic", typeof(GeneralRewardsDynamicHolderView)));
+        ResourceCatalog.RegisterTemplate(Plain, () => new GameObject("Plain", typeof(GeneralRewardsDynamicHolderView)));
+        try
+        {
+            var parent = new GameObject("Parent").Transform;
+
+            var generic = await Run(run, () => GameRewardsExtensions.LoadGenericRewardsHolder(parent, "GridHolder"));
+            var genericByFlag = await Run(run, () => GameRewardsExtensions.LoadRewardsHolder(parent, "PlainHolder", "GridHolder", loadInGenericWay: true));
+            var plain = await Run(run, () => GameRewardsExtensions.LoadRewardsHolder(parent, "PlainHolder", "GridHolder", loadInGenericWay: false));
+
+            Assert.Equal(["Generic", "Generic", "Plain"], new[] { generic, genericByFlag, plain }.Select(h => h!.Name.Replace("(Clone)", string.Empty, StringComparison.Ordinal).Trim()));
+            Assert.All(new[] { generic, genericByFlag, plain }, h => Assert.Same(parent, h!.Transform.Parent));
+        }
+        finally
+        {
+            ResourceCatalog.Unregister(Generic);
+            ResourceCatalog.Unregister(Plain);
         }
     }
 

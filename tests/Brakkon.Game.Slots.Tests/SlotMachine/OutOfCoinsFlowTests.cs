@@ -10,6 +10,9 @@ using General;
 using General.Views.ViewManager.Interfaces;
 using SlotMachine;
 using SlotMachine.Commands;
+using Feature.Store.Models;
+using Feature.Store.Models.Enums;
+using Feature.Store.Signals;
 
 namespace Brakkon.Game.Tests.SlotMachine;
 
@@ -65,6 +68,25 @@ public sealed class OutOfCoinsFlowTests : IDisposable
         _views.ClosePopup(popup);
         Assert.Equal(1, calls);
         Assert.Empty(_rules.Events);
+    }
+
+    [Fact]
+    public void The_buy_button_buys_the_offered_product_through_the_store_once_however_often_it_is_pressed()
+    {
+        using var log = new LogCapture();
+        var clicks = new List<BuyClickArgs>();
+        BKContext.CurrentContext!.InjectionBinder.GetInstance<StoreBuyClickSignal>().AddListener(clicks.Add);
+        _signal.Dispatch(new CoinsPopupData { TargetCountOfCoins = 120_000, Source = "build", Callback = () => { } });
+        var arguments = Assert.IsType<GenericPopupArguments>(Assert.Single(_views.ShownPopups).SomeData);
+
+        arguments.SuccessAction!();
+        arguments.SuccessAction!();
+
+        var click = Assert.Single(clicks);
+        Assert.Equal(("coins_2", EStoreType.Coins, true, false), (click.Sku, click.EStoreType, click.ShouldForceClaim, click.IsPromotionPopupSource));
+        Assert.Equal("coins_2", click.AdditionalAnalyticsParams["sku1"]);
+        Assert.Single(AnalyticsLog.Events(log.All(), OutOfCoinsPrimitiveCommand.OocPopupBuyButtonClicked), e => e["sku1"] == "coins_2" && e["source"] == "build");
+        Assert.Single(AnalyticsLog.Events(log.All(), OutOfCoinsPrimitiveCommand.OocPopupOpened));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class AttackTargetRequest(int structureState, string structureName
     private readonly string _targetUserId = targetUserId ?? string.Empty;
     private readonly string _userId = userId ?? string.Empty;
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/attack";
+    public override string URL => UserApiPath.For(_userId) + "/attack";
 
     /// <summary>The body's keys in the order they are written; the state is a JSON integer.</summary>
     protected override object? CreateBody() => new Dictionary<string, object>(StringComparer.Ordinal)

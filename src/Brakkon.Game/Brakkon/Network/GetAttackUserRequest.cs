@@ -7,5 +7,5 @@ public sealed class GetAttackUserRequest(string targetUserId) : BaseNetworkReque
 {
     private readonly string _targetUserId = targetUserId ?? string.Empty;
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(UserData.UserID ?? string.Empty) + "/attack/targets/" + Uri.EscapeDataString(_targetUserId);
+    public override string URL => UserApiPath.For(UserData.UserID ?? string.Empty) + "/attack/targets/" + Uri.EscapeDataString(_targetUserId);
 }

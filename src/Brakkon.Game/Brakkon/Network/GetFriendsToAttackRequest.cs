@@ -5,5 +5,5 @@ public sealed class GetFriendsToAttackRequest(string userId) : BaseNetworkReques
 {
     private readonly string _userId = userId ?? string.Empty;
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/attack/targets/friends";
+    public override string URL => UserApiPath.For(_userId) + "/attack/targets/friends";
 }

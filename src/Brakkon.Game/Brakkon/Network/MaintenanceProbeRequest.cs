@@ -18,5 +18,5 @@ public sealed class MaintenanceProbeRequest : BaseNetworkRequest
     }
 
     public override string URL =>
-        string.IsNullOrEmpty(UserData.UserID) ? LoginConfigPath : "/api/v1/users/" + UserData.UserID + "/state";
+        string.IsNullOrEmpty(UserData.UserID) ? LoginConfigPath : UserApiPath.For(UserData.UserID) + "/state";
 }

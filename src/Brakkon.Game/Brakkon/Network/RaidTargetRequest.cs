@@ -20,7 +20,7 @@ public sealed class RaidTargetRequest : BaseNetworkRequest
         _strongboxId = strongboxId;
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/raid";
+    public override string URL => UserApiPath.For(_userId) + "/raid";
 
     /// <summary>The request for strongbox <paramref name="strongboxId"/>; none, and an error line, for an id outside 0 to 2.</summary>
     public static RaidTargetRequest? Create(string userId, int strongboxId, string webToken = "")

@@ -19,7 +19,7 @@ public sealed class SetConfigRequest : BaseNetworkRequest
         _values = new Dictionary<string, string>(values, StringComparer.Ordinal);
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/config";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/config";
 
     protected override object? CreateBody() => _values;
 }

@@ -4,7 +4,7 @@ namespace Brakkon.Network;
 public sealed class SetImageAndNameRequest(string name, string avatarId, string userId, string token = "")
     : BaseNetworkRequest(NetworkRequestType.PATCH, webToken: token)
 {
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(userId ?? string.Empty) + "/state";
+    public override string URL => UserApiPath.For(userId ?? string.Empty) + "/state";
 
     protected override object? CreateBody() => new Dictionary<string, string> { ["firstName"] = name ?? string.Empty, ["image"] = avatarId ?? string.Empty };
 }

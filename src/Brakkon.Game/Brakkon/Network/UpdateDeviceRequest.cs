@@ -20,7 +20,7 @@ public sealed class UpdateDeviceRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/devices";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/devices";
 
     protected override object? CreateBody()
     {

@@ -22,7 +22,7 @@ public sealed class BuildingUpgradeRequest : BaseNetworkRequest
         _discountPercent = discountPercent;
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(UserData.UserID) + "/village/upgrade";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/village/upgrade";
 
     protected override object? CreateBody()
     {

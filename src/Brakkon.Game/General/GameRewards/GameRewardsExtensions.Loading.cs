@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using ApplicationConstants;
 using Data;
 using Engine.Assets;
 using Engine.Core;
@@ -10,6 +11,7 @@ using General.GameRewards.Models;
 using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using General.GameRewards.Views;
+using General.GameRewards.Views.Base;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -107,6 +109,16 @@ public static partial class GameRewardsExtensions
 
         return view;
     }
+
+    /// <summary>A holder view from the built-in reward views under the parent: the generic one by its generic name, else the plain one by its name.</summary>
+    public static Task<BaseRewardsHolderView?> LoadRewardsHolder(Transform parent, string? viewName, string? genericViewName, bool loadInGenericWay) =>
+        LoadRewardHolderView<BaseRewardsHolderView>(parent, loadInGenericWay
+            ? FileConstants.PathToGenericPrizesViewInResources + genericViewName
+            : FileConstants.PathToPrizesViewInResources + viewName);
+
+    /// <summary>The generic holder view of the name from the built-in reward views, under the parent.</summary>
+    public static Task<BaseRewardsHolderView?> LoadGenericRewardsHolder(Transform parent, string? genericViewName) =>
+        LoadRewardsHolder(parent, null, genericViewName, loadInGenericWay: true);
 
     /// <summary>
     /// A new instance of the holder template at the path, under the holder with its local placement reset; nothing, with

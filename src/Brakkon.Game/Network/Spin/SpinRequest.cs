@@ -19,7 +19,7 @@ public sealed class SpinRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(errorHandler);
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/spin";
+    public override string URL => UserApiPath.For(_userId) + "/spin";
 
     protected override object? CreateBody() => new SpinRequestBody(_betState, _autoSpin);
 }

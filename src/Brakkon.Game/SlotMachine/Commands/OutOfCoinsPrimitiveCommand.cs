@@ -3,6 +3,8 @@ using Analytics;
 using Data;
 using Engine.Injection;
 using Feature.OutOfCoins;
+using Feature.Store.Models.Enums;
+using Feature.Store.Providers;
 using General.Views.ViewManager;
 using Tools;
 using Tools.Logs;
@@ -11,7 +13,8 @@ namespace SlotMachine.Commands;
 
 /// <summary>
 /// With "ooc_action_manager_flow" off, the out-of-coins flow is a popup offering the coin product just big enough for
-/// the missing coins; the requester's callback runs when it closes, or at once when there is no product or it fails.
+/// the missing coins, whose buy button buys it; the requester's callback runs when it closes, or at once when there is
+/// no product or it fails.
 /// </summary>
 public sealed class OutOfCoinsPrimitiveCommand : Command
 {
@@ -21,11 +24,18 @@ public sealed class OutOfCoinsPrimitiveCommand : Command
     public const string OocPopupBuyButtonClicked = "ooc_popup_buy_button_clicked";
     public const string OfferClosedEvent = "offer_closed_not_enough_coins";
 
+    /// <summary>The spins the refill timer brings, as the offer's bottom line counts them.</summary>
+    public const int SpinsAfterTimer = 5;
+
     [Inject]
     public CoinsPopupData? Data { get; set; }
 
     [Inject]
     public ICoinsOfferProvider? ProductsProvider { get; set; }
+
+    /// <summary>The store's products, by which the popup's buy finds the offered product.</summary>
+    [Inject]
+    public ProductsProvider? Products { get; set; }
 
     [Inject]
     public IActionRulesEvaluator? Rules { get; set; }
@@ -52,23 +62,29 @@ public sealed class OutOfCoinsPrimitiveCommand : Command
                 return;
             }
 
-            var analytics = Analytics ?? AnalyticsManager.Instance;
-            var title = NumberFormatSource.GetText(GenericPopupOhNoTitle, NumberFormatSource.GetText("ooc_popup_title", "OH NO!"));
-            var text = NumberFormatSource.GetText(GenericPopupOutOfCoins, NumberFormatSource.GetText("ooc_popup_body", "You are out of coins!\n \n") + "\n \n");
-            ViewExtensions.CreateArguments(() => OnClosed(data))
-                .SetTitle(title)
-                .SetText(text)
-                .SetItemContentKind(GenericPopupContentFlags.Title | GenericPopupContentFlags.TextContent | GenericPopupContentFlags.GeneraButtons | GenericPopupContentFlags.RewardCoins)
-                .SetReward([new("coins", product.Coins)])
-                .SetTextToConfirm(product.Price)
-                .SetConfirmHandler(() => analytics?.Track(OocPopupBuyButtonClicked, new Dictionary<string, string> { ["sku1"] = product.Sku, ["source"] = data.Source }))
-                .SetBottomTextUnderPopup(NumberFormatSource.GetText("popup_oos_subtitle", string.Empty))
-                .SetAnalyticSource(data.Source)
-                .Show();
-            analytics?.Track(OocPopupOpened, new Dictionary<string, string> { ["sku1"] = product.Sku, ["source"] = data.Source });
-            analytics?.TrackOutOfCoins(data.ItemPrice, data.BuildContextStructureId);
+            ViewExtensions.ShowOutSomethingPopup(new OutSomethingOffer
+            {
+                ContentFlags = GenericPopupContentFlags.RewardCoins,
+                PurchaseArguments = new Dictionary<string, object?>(StringComparer.Ordinal) { [ViewExtensions.SkuAnalyticsKey] = product.Sku },
+                Rewards = [new(ViewExtensions.CoinsRewardKey, product.Coins)],
+                GetProduct = Products is { } products ? products.GetProduct : null,
+                CloseCallback = () => OnClosed(data),
+                TitleKey = GenericPopupOhNoTitle,
+                DefaultTitle = NumberFormatSource.GetText("ooc_popup_title", "OH NO!"),
+                TextKey = GenericPopupOutOfCoins,
+                DefaultText = NumberFormatSource.GetText("ooc_popup_body", "You are out of coins!\n \n") + "\n \n",
+                BottomTextFormatKey = "popup_oos_subtitle",
+                ReceivedKindKey = "generic_popup_small_spins_text",
+                AmountAfterTimer = SpinsAfterTimer,
+                OpenEventName = OocPopupOpened,
+                ClickEventName = OocPopupBuyButtonClicked,
+                Source = data.Source,
+                StoreType = EStoreType.Coins,
+                FallbackPrice = product.Price,
+            });
+            (Analytics ?? AnalyticsManager.Instance)?.TrackOutOfCoins(data.ItemPrice, data.BuildContextStructureId);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Logger.LogError("Exception while calling OutOfCoinsPopup: " + e.Message + "\n" + e.StackTrace, ReportLogTag.UI);
             data.Callback?.Invoke();

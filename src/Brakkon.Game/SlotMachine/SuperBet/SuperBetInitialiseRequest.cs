@@ -18,7 +18,7 @@ public sealed class SuperBetInitialiseRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/spin/bets";
+    public override string URL => UserApiPath.For(_userId) + "/spin/bets";
 
     protected override object? CreateBody() => new Body(_bet);
 

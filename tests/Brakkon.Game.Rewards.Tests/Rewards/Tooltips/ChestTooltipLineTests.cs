@@ -95,6 +95,25 @@ public sealed class ChestTooltipLineTests
         Assert.False(app.Binder.GetInstance<ILoadingScreen>().IsOpen);
     }
 
+    [Fact]
+    public async Task A_chest_line_finds_the_chest_the_shipped_store_sells_by_its_sub_type()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var provider = app.Binder.GetInstance<ProductsProvider>();
+        var store = await app.RunAsync(() => new Feature.Store.Requests.GetStoreRequest(app.UserId).SendAsync<StoreResponseModel>());
+        provider.InitialiseByServerResponse(store);
+
+        var line = await app.RunAsync(() =>
+        {
+            var view = new GameObject("ChestLine").AddComponent<ChestTooltipContentView>();
+            view.SetData(new TooltipReward("chest", 1, 1, null, "chest_wooden", true, null, 2, 3, null, null, 0), null, null);
+            return Task.FromResult(view);
+        });
+
+        Assert.NotEmpty(provider.ChestProducts.Value);
+        Assert.Equal("brakkon.chest.wooden", line.Product?.Sku);
+    }
+
     private static Task<ChestTooltipContentView> Line(AppCoreHarness app, string? product) => app.RunAsync(() =>
     {
         app.Binder.GetInstance<ProductsProvider>().ChestProducts.Value = product is null ? [] : [new ProductsGroup(JsonSerializer.Deserialize<ServerProductModel>(product)!)];

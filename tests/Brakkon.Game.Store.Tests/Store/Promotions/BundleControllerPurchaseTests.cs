@@ -55,6 +55,42 @@ public sealed class BundleControllerPurchaseTests
     }
 
     [Fact]
+    public async Task A_second_bundle_of_the_same_sku_clicked_while_the_first_is_bought_is_refused_and_leaves_the_first_its_promotion()
+    {
+        const string twins = """
+            {
+              "storePromotions": [
+                { "id": "twin_a", "name": "Twin A", "type": "store_bundle", "sku": "bundle.twin", "startDate": 0, "endDate": 4102444800000,
+                  "payment": [{ "type": 2, "currency": 1, "price": 100 }], "reward": [{ "name": "spins", "value": 5 }] },
+                { "id": "twin_b", "name": "Twin B", "type": "store_bundle", "sku": "bundle.twin", "startDate": 0, "endDate": 4102444800000,
+                  "payment": [{ "type": 2, "currency": 1, "price": 100 }], "reward": [{ "name": "spins", "value": 5 }] }
+              ]
+            }
+            """;
+        await using var game = await BundleControllerHarness.StartAsync(twins);
+        var first = game.StoreController(game.StoreBundle("twin_a"));
+        var second = game.StoreController(game.StoreBundle("twin_b"));
+        await game.App.Server.FailNextAsync(game.Purchase.PurchaseRoute, 1, delayMilliseconds: 300);
+
+        string? markWhileBuying = null;
+        game.App.Host.RunOnLoop(() =>
+        {
+            first.BuyClick();
+            second.BuyClick();
+            markWhileBuying = game.Purchase.Store.ProductsProvider.GetProduct("bundle.twin")!.PromotionId;
+        });
+
+        // A money purchase builds its request only after the platform's dialog, from this mark, and a restore reads it too.
+        Assert.Equal("twin_a", markWhileBuying);
+        await game.App.RunUntilAsync(() => game.Purchase.Store.CurrentPurchase is { IsCompleted: true }, 30);
+        await game.BuyAsync(second);
+
+        var requests = await game.PurchaseRequestsAsync("bundle.twin");
+        Assert.Equal(["twin_a", "twin_b"], requests.Select(r => System.Text.Json.Nodes.JsonNode.Parse(r["body"]!.GetValue<string>())!["promotionId"]!.GetValue<string>()));
+        Assert.True(game.Purchase.Logs.Has(LogType.Warning, BrakkonStoreController.BusyMessage + "bundle.twin"));
+    }
+
+    [Fact]
     public async Task A_bundle_without_limits_counts_no_purchases_and_is_never_bought_out()
     {
         await using var game = await BundleControllerHarness.StartAsync(Promotions);

@@ -85,16 +85,11 @@ public sealed class AndroidBillingAnalyticsService : IBillingAnalyticsService
         Hub?.ReportPurchase(purchase.ProductId, purchase.OrderId, verifyContext?.IsSuccess == true, null, string.Empty, Defaults(Copy(analytics)));
     }
 
-    /// <summary>The store app's and the store services' versions; a missing details object gives empty values.</summary>
+    /// <summary>The store app's and the store services' versions, as the start read them.</summary>
     private static void AddStoreVersions(Dictionary<string, string> parameters)
     {
         var helper = AppHelper.InstanceExists ? AppHelper.Instance : null;
-        var store = helper?.StorePackageDetails;
-        var services = helper?.GooglePlayPackageDetails;
-        parameters["storeVersionName"] = store?.VersionName ?? string.Empty;
-        parameters["storeVersionCode"] = store?.VersionCode.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
-        parameters["playServiceVersionName"] = services?.VersionName ?? string.Empty;
-        parameters["playServiceVersionCode"] = services?.VersionCode.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+        parameters.AddAndroidNativeData(helper?.StorePackageDetails, helper?.GooglePlayPackageDetails);
     }
 
     private static void AddResult(Dictionary<string, string> parameters, BillingResult? result, ErrorMetaData? error)

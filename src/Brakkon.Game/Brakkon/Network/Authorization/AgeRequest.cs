@@ -8,7 +8,7 @@ public sealed class AgeRequest(string userId, DateTime birthday) : BaseNetworkRe
 {
     public const string DateFormat = "yyyy-MM-dd";
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(userId ?? string.Empty) + "/auth/birthday";
+    public override string URL => UserApiPath.For(userId ?? string.Empty) + "/auth/birthday";
 
     protected override object? CreateBody() =>
         new Dictionary<string, string> { ["birthday"] = birthday.ToString(DateFormat, CultureInfo.InvariantCulture) };

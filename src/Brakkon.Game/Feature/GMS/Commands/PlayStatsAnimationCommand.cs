@@ -13,6 +13,6 @@ public sealed class PlayStatsAnimationCommand : GMSRewardSequenceCommand
     {
         var rewards = Context.Rewards ?? [];
         return Task.WhenAll(Updater.UpdateCoinsDelayed(rewards, BasicRewardsUpdater.UpdateCoinsDelayMs), Updater.UpdateSpinsDelayed(rewards, BasicRewardsUpdater.UpdateSpinsDelayMs),
-            Updater.UpdateDiceDelayed(rewards, BasicRewardsUpdater.UpdateDicesDelayMs));
+            Updater.UpdateDiceDelayed(BasicRewardsUpdater.CurrentDice, rewards, BasicRewardsUpdater.UpdateDicesDelayMs));
     }
 }

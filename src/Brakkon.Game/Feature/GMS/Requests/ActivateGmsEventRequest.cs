@@ -18,5 +18,5 @@ public sealed class ActivateGmsEventRequest : BaseNetworkRequest
     }
 
     public override string URL =>
-        "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/events/" + Uri.EscapeDataString(_eventId) + "/activate";
+        UserApiPath.For(_userId) + "/events/" + Uri.EscapeDataString(_eventId) + "/activate";
 }

@@ -18,7 +18,7 @@ public sealed class ActivateGmsMilestonesRequest : BaseNetworkRequest
     }
 
     public override string URL =>
-        "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/events/" + Uri.EscapeDataString(_eventId) + "/milestones/activate";
+        UserApiPath.For(_userId) + "/events/" + Uri.EscapeDataString(_eventId) + "/milestones/activate";
 
     protected override object? CreateBody() => _body;
 }

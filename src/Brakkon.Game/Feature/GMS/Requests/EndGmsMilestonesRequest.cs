@@ -20,7 +20,7 @@ public sealed class EndGmsMilestonesRequest : BaseNetworkRequest
     }
 
     public override string URL =>
-        "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/events/" + Uri.EscapeDataString(_eventId) + "/milestones/end";
+        UserApiPath.For(_userId) + "/events/" + Uri.EscapeDataString(_eventId) + "/milestones/end";
 
     protected override object? CreateBody() => _body;
 }

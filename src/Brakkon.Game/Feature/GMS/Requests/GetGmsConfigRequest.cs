@@ -15,5 +15,5 @@ public sealed class GetGmsConfigRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/events/config";
+    public override string URL => UserApiPath.For(_userId) + "/events/config";
 }

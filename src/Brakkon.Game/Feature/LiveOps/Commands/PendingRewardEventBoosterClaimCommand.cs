@@ -42,9 +42,6 @@ public sealed class PendingRewardEventBoosterClaimCommand : PendingRewardBaseBoo
     /// <summary>The booster event of this claim; none before the claim is confirmed or when no collected reward reads as one.</summary>
     public CommonLiveOpsEvent? BoosterEvent { get; private set; }
 
-    /// <summary>A booster claim takes its reward whatever its source (a mission event's boosters too).</summary>
-    public override bool CanExecute() => PendingReward is not null && HasSpecificConcernsForCollect();
-
     protected override bool CanHandleBoosterType(string boosterType) => EventBoostersMediator?.CanHandleBoosterType(boosterType) == true;
 
     protected override async Task PlayCollectAnimation(ClaimRewardResponseModel response, bool mayUseNewCollectView, bool claimBasicRewardsFromContainer)

@@ -16,7 +16,7 @@ public sealed class ActivateVillageDiscountEventRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/village/events/" + Uri.EscapeDataString(_eventId) + "/activate";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/village/events/" + Uri.EscapeDataString(_eventId) + "/activate";
 
     protected override object? CreateBody() => null;
 }

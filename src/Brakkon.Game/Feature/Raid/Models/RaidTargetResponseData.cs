@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Brakkon.Network;
+using Feature.Tutorial.Models;
 
 namespace Feature.Raid.Models;
 
@@ -8,4 +9,7 @@ public sealed class RaidTargetResponseData : ResponseDataWithState
 {
     [JsonPropertyName("raid")]
     public RaidRewardObject? Raid { get; set; }
+
+    /// <summary>Makes the reply's strongbox the tutorial's scripted one.</summary>
+    public void CreateRewardObjectForFTUE(TutorialResponseRaidRewardModel reward) => Raid = new RaidRewardObject(reward);
 }

@@ -39,6 +39,7 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
     private readonly ILoadingScreen? _loadingScreen;
     private Dictionary<string, string>? _tempAnalDictionary;
     private string _storeTypeName = string.Empty;
+    private string? _runningSku;
 
     public BrakkonStoreController(IStatsManager? statsManager, StorePurchaseStartSignal purchaseStart, StorePurchaseFinishedSignal purchaseFinished,
         StoreBuyClickSignal? storeBuyClickSignal, StoreOutOfSoftCurrencyPopupOpenedSignal popupOpened, StoreOutOfSoftCurrencyPopupClosedSignal popupClosed,
@@ -161,11 +162,31 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
         if (CurrentPurchase is { IsCompleted: false })
         {
             Logger.LogWarning(BusyMessage + (args?.Sku ?? "null"), ReportLogTag.Billing);
+            if (args?.Sku is { } sku && sku != _runningSku)
+            {
+                // The promotion this refused click marked on its own SKU must not ride along with that SKU's next purchase.
+                ProductsProvider.UnsetProductAsCurrentPurchased(sku);
+            }
+
             args?.Callback?.Invoke(false);
             return;
         }
 
-        CurrentPurchase = BuyClick(args);
+        _runningSku = args?.Sku;
+        CurrentPurchase = RunPurchase(args);
+    }
+
+    private async Task RunPurchase(BuyClickArgs? args)
+    {
+        ProductsProvider.SetPurchaseRunning(args?.Sku, true);
+        try
+        {
+            await BuyClick(args);
+        }
+        finally
+        {
+            ProductsProvider.SetPurchaseRunning(args?.Sku, false);
+        }
     }
 
     /// <summary>

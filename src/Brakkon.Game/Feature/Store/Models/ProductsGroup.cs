@@ -220,9 +220,22 @@ public sealed class ProductsGroup : IClientProductModel
     public EStoreType GetRewardType() =>
         _rewardModels.Value is { Count: > 0 } rewards && Enum.TryParse<EStoreType>(rewards[0].Name, ignoreCase: true, out var type) ? type : EStoreType.None;
 
-    /// <summary>The product a purchase runs for; a promotion's id (and offer index) is kept across a restart of the app.</summary>
+    /// <summary>True from the store's start of a purchase of this SKU to its end.</summary>
+    public bool IsPurchaseRunning { get; set; }
+
+    /// <summary>
+    /// The product a purchase runs for; a promotion's id (and offer index) is kept across a restart of the app. While a
+    /// purchase of this SKU runs another click cannot change the mark: the running purchase is verified and granted as
+    /// the promotion it was started for.
+    /// </summary>
     public void SetCurrentPurchasedProduct(ServerProductModel? product)
     {
+        if (IsPurchaseRunning && _currentPurchaseProduct is not null && !ReferenceEquals(_currentPurchaseProduct, product))
+        {
+            Logger.LogWarning("A purchase of " + Sku + " runs; the click keeps its mark and is refused", ReportLogTag.Billing);
+            return;
+        }
+
         _currentPurchaseProduct = product;
         switch (product)
         {

@@ -34,7 +34,7 @@ public sealed class PurchaseRequest : BaseNetworkRequest
         ForceCustomOrDefaultErrorHandler();
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/store/" + Uri.EscapeDataString(_sku) + "/purchase";
+    public override string URL => UserApiPath.For(_userId) + "/store/" + Uri.EscapeDataString(_sku) + "/purchase";
 
     protected override object? CreateBody()
     {

@@ -258,6 +258,15 @@ public sealed class ProductsProvider : ICoinsOfferProvider
         return group;
     }
 
+    /// <summary>Tells the SKU's group whether the store runs a purchase of it, which keeps its promotion mark from other clicks.</summary>
+    public void SetPurchaseRunning(string? sku, bool running)
+    {
+        if (sku is not null && _productGroups.TryGetValue(sku, out var group))
+        {
+            group.IsPurchaseRunning = running;
+        }
+    }
+
     /// <summary>The out-of-coins offer for <paramref name="coins"/> missing coins, with its coins and price text.</summary>
     public CoinsOffer? GetProductForBuyToGetMoreThatThis(long coins) =>
         StoreExtentions.GetProductForBuyToGetMoreThatThis(this, coins) is { } product

@@ -17,5 +17,5 @@ public sealed class GetPromotionsRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/promotions";
+    public override string URL => UserApiPath.For(_userId) + "/promotions";
 }

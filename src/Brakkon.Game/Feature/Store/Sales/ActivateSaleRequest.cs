@@ -17,7 +17,7 @@ public sealed class ActivateSaleRequest : BaseNetworkRequest
         WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
-    public override string URL => "/api/v1/users/" + _userId + "/store/sales/" + Uri.EscapeDataString(_saleId) + "/activate";
+    public override string URL => UserApiPath.For(_userId) + "/store/sales/" + Uri.EscapeDataString(_saleId) + "/activate";
 
     protected override object? CreateBody() => null;
 }

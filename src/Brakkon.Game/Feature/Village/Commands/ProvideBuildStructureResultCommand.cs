@@ -1,12 +1,13 @@
 using Engine.Injection;
+using Feature.LiveOps.VillageDiscount;
 using General.ApplicationState;
 using Island;
 
 namespace Feature.Village.Commands;
 
 /// <summary>
-/// Sends the build request, with the structure's discount while a village discount runs ("0" when it does not cover
-/// the structure), and holds the chain until the reply (none when the request brought no usable reply) is stored.
+/// Sends the build request, with the structure's discount while the live-ops village discount runs ("0" when it does
+/// not cover the structure), and holds the chain until the reply (none when the request brought no usable reply) is stored.
 /// </summary>
 public sealed class ProvideBuildStructureResultCommand : BuildCommand
 {
@@ -16,6 +17,9 @@ public sealed class ProvideBuildStructureResultCommand : BuildCommand
     [Inject]
     public IVillagePricesProvider VillagePricesProvider { get; set; } = null!;
 
+    [Inject]
+    public VillageDiscountEventService VillageDiscountEventService { get; set; } = null!;
+
     public override void Execute()
     {
         Retain();
@@ -24,7 +28,7 @@ public sealed class ProvideBuildStructureResultCommand : BuildCommand
 
     private async Task SendAsync()
     {
-        var request = VillagePricesProvider.HasActiveDiscount
+        var request = VillageDiscountEventService.HasActiveEvent
             ? new BuildingUpgradeRequest(BuildContext.StructureName, VillagePricesProvider.TryGetDiscountPercent(Structure, out var percent) ? percent : 0)
             : new BuildingUpgradeRequest(BuildContext.StructureName);
         var result = await request.SendAsync<BuildingUpgradeResponse>();

@@ -4,6 +4,8 @@ using Feature.LoginFlow;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using General.GameRewards.Providers;
+using General.GameRewards.Tooltips;
+using General.GameRewards.Views;
 using Sorvane.ActionRoutines;
 using Tools.Logs;
 
@@ -36,6 +38,9 @@ public abstract class BasePreloadRewardsCommand : Command
     [Inject]
     public IGenericRewardsPreloaderProgressProvider GenericRewardsPreloaderProgressProvider { get; set; } = null!;
 
+    [Inject]
+    public TooltipResourceProvider TooltipResourceProvider { get; set; } = null!;
+
     /// <summary>The most distinct views one group preloads (the server setting, default 50).</summary>
     public static int MaxRewardsPerGuid => SettingsData.GetDefaultInt(MaxRewardsPerGuidKey, DefaultMaxRewardsPerGuid);
 
@@ -48,9 +53,17 @@ public abstract class BasePreloadRewardsCommand : Command
     /// <summary>Collects the feature's rewards with <see cref="AddRewardForPreload"/>.</summary>
     protected abstract void AddRewardsForPreload();
 
-    /// <summary>Counts the reward's view under the group; a missing reward adds nothing.</summary>
-    protected void AddRewardForPreload(RewardModel? rewardModel, FeatureConfigType featureConfigType, string sourceName, Guid guid) =>
+    /// <summary>Counts the reward's view under the group and starts pooling its tooltip lines; a missing reward adds nothing.</summary>
+    protected void AddRewardForPreload(RewardModel? rewardModel, FeatureConfigType featureConfigType, string sourceName, Guid guid)
+    {
+        if (rewardModel is null)
+        {
+            return;
+        }
+
         _gameRewardsPreloadModel.AddReward(rewardModel, featureConfigType, sourceName, guid);
+        _ = new GameRewardsTooltipPreloader(RewardsConfigurationsProvider, TooltipResourceProvider).PreloadTooltipData(rewardModel);
+    }
 
     /// <summary>Preloads every group and waits until each preload has ended and been recorded.</summary>
     protected Task WaitRewardsAddedToPools()

@@ -470,6 +470,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
     {
         ArgumentNullException.ThrowIfNull(collected);
         var reward = PendingReward;
+        GameRewardsExtensions.UpdateUseSubBoosterDependency(collected, reward);
         var useGmsAnimation = reward?.Source?.LocalType == GameRewardsConstants.VillageCompletedSource || reward?.UseGmsAnimation == true;
         var container = reward?.Value?.FirstOrDefault(m => m?.RewardType == RewardType.Container);
         var models = reward?.Value?.Count ?? 0;

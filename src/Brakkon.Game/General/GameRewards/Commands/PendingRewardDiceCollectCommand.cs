@@ -5,14 +5,18 @@ using Effects;
 using Engine.Injection;
 using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.Models;
+using General.GameRewards.Signals;
 
 namespace General.GameRewards.Commands;
 
-/// <summary>Shows collected dice on the slot machine: the dice-win view, then the dice count brought up to the stored amount.</summary>
+/// <summary>Shows collected dice on the slot machine: the dice-win view, then the dice count brought up to the stored amount and announced.</summary>
 public sealed class PendingRewardDiceCollectCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
 {
     [Inject]
     public BoardPlayRewardParticlesSignal BoardPlayRewardParticlesSignal { get; set; } = null!;
+
+    [Inject]
+    public UpdateUsersDiceAmountSignal DiceUpdatedSignal { get; set; } = null!;
 
     protected override IReadOnlyList<string> AcceptedRewardTypes => [GameRewardsConstants.Dice];
 
@@ -36,5 +40,10 @@ public sealed class PendingRewardDiceCollectCommand(PendingRewardCollectFlowDefa
         UpdateDice();
     }
 
-    private static void UpdateDice() => RewardServices.Find<IStatsManager>()?.UpdateKindToCurrentState(StatKind.Dice, StatCatchUp.CountUp);
+    /// <summary>The HUD's dice count catches up, and the dice views outside it are told the stored count.</summary>
+    private void UpdateDice()
+    {
+        RewardServices.Find<IStatsManager>()?.UpdateKindToCurrentState(StatKind.Dice, StatCatchUp.CountUp);
+        DiceUpdatedSignal.Dispatch(BasicRewardsUpdater.CurrentDice);
+    }
 }

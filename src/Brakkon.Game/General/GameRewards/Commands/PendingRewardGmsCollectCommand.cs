@@ -53,7 +53,7 @@ public sealed class PendingRewardGmsCollectCommand(PendingRewardCollectFlowDefau
 
         var rewards = model.CollectedModels;
         await Task.WhenAll(BasicRewardsUpdater.UpdateCoinsDelayed(rewards, StatsDelayMs), BasicRewardsUpdater.UpdateSpinsDelayed(rewards, StatsDelayMs),
-            BasicRewardsUpdater.UpdateDiceDelayed(rewards, StatsDelayMs));
+            BasicRewardsUpdater.UpdateDiceDelayed(BasicRewardsUpdater.CurrentDice, rewards, StatsDelayMs));
         if (!onBoard)
         {
             await StatCatchUp.Wait(SettleSeconds);

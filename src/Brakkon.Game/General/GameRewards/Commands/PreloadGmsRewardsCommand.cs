@@ -7,9 +7,6 @@ namespace General.GameRewards.Commands;
 /// <summary>Preloads the views of the mission events' milestone and bonus rewards, one group per event.</summary>
 public sealed class PreloadGmsRewardsCommand : BasePreloadRewardsCommand
 {
-    public const string VillageRushSourceName = "UiPrefabName";
-    public const string GmsSourceName = "GMSUIPrefabName";
-
     [Inject]
     public IGMSConfigProvider GmsConfigProvider { get; set; } = null!;
 
@@ -18,7 +15,7 @@ public sealed class PreloadGmsRewardsCommand : BasePreloadRewardsCommand
         foreach (var gmsEvent in GmsPreloadRewardSelector.EventsWithMissions(GmsConfigProvider.Config))
         {
             var featureType = gmsEvent.EventType.ConvertToFeatureConfigType();
-            var sourceName = gmsEvent.EventType == GmsEventType.Village ? VillageRushSourceName : GmsSourceName;
+            var sourceName = GameRewardsExtensions.GmsUiPrefabName(featureType);
             var guid = Guid.NewGuid();
             foreach (var reward in GmsPreloadRewardSelector.MissionsToPreload(gmsEvent).SelectMany(GmsPreloadRewardSelector.MilestoneRewards))
             {

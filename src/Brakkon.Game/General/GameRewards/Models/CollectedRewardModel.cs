@@ -8,10 +8,9 @@ using Tools.Logs;
 namespace General.GameRewards.Models;
 
 /// <summary>A reward the server reports as collected; "cards" counts as a container.</summary>
-public sealed class CollectedRewardModel : RewardModel
+public class CollectedRewardModel : RewardModel
 {
     private CommonLiveOpsEvent? _boosterEvent;
-    private bool _boosterEventRead;
 
     public CollectedRewardModel()
     {
@@ -36,18 +35,22 @@ public sealed class CollectedRewardModel : RewardModel
     public override bool GetIsContainer() => Name == GameRewardsConstants.Cards || base.GetIsContainer();
 
     /// <summary>
-    /// The value read once as the live-ops event it starts: a <see cref="BetBoostEvent"/> for the "type" "bet_boost", a
-    /// <see cref="VillageDiscountEvent"/> for "build_boost", none otherwise or when it does not read.
+    /// The live-ops event the value starts: a <see cref="BetBoostEvent"/> for the "type" "bet_boost", a
+    /// <see cref="VillageDiscountEvent"/> for "build_boost", none otherwise or while it does not read.
     /// </summary>
     [JsonIgnore]
     public CommonLiveOpsEvent? BoosterEvent
     {
         get
         {
-            if (!_boosterEventRead)
+            try
             {
-                _boosterEventRead = true;
-                _boosterEvent = ReadBoosterEvent();
+                ParseBoosterEvent();
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}.{1}] Couldn't parse the event: {2}", nameof(CollectedRewardModel),
+                    nameof(BoosterEvent), e.Message), ReportLogTag.Rewards);
             }
 
             return _boosterEvent;
@@ -56,28 +59,20 @@ public sealed class CollectedRewardModel : RewardModel
 
     public void SetClientOptions(Dictionary<string, string>? options) => ClientOptions = options;
 
-    private CommonLiveOpsEvent? ReadBoosterEvent()
+    /// <summary>Reads the value as its booster event once one reads; an event already held is kept. Throws when the value's members do not read.</summary>
+    public void ParseBoosterEvent()
     {
-        if (Value is not JsonElement { ValueKind: JsonValueKind.Object } value || !value.TryGetProperty(GameRewardsConstants.Type, out var type)
-            || type.ValueKind != JsonValueKind.String)
+        if (_boosterEvent is not null || Value is not JsonElement { ValueKind: JsonValueKind.Object } value
+            || !value.TryGetProperty(GameRewardsConstants.Type, out var type) || type.ValueKind != JsonValueKind.String)
         {
-            return null;
+            return;
         }
 
-        try
+        _boosterEvent = type.GetString() switch
         {
-            return type.GetString() switch
-            {
-                GameRewardsConstants.BetBoostBoosterType => value.Deserialize<BetBoostEvent>(),
-                GameRewardsConstants.BuildBoostBoosterType => value.Deserialize<VillageDiscountEvent>(),
-                _ => null,
-            };
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-        {
-            Logger.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}.{1}] Couldn't parse the event: {2}", nameof(CollectedRewardModel), nameof(BoosterEvent),
-                e.Message), ReportLogTag.Rewards);
-            return null;
-        }
+            GameRewardsConstants.BetBoostBoosterType => value.Deserialize<BetBoostEvent>(),
+            GameRewardsConstants.BuildBoostBoosterType => value.Deserialize<VillageDiscountEvent>(),
+            _ => null,
+        };
     }
 }

@@ -5,5 +5,5 @@ namespace General.GameRewards.Networking;
 /// <summary>GET of the reward themes and live-ops themes the server gives the player.</summary>
 public sealed class GameGenericRewardsConfigRequest(string userId) : BaseNetworkRequest(NetworkRequestType.GET)
 {
-    public override string URL => "/api/v1/users/" + userId + "/rewards/config";
+    public override string URL => UserApiPath.For(userId) + "/rewards/config";
 }

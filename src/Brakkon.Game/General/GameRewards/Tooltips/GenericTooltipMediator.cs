@@ -29,7 +29,7 @@ public sealed class GenericTooltipMediator(TooltipResourceProvider tooltipProvid
         _onTooltipClose = config.OnClose;
         config.TimerState ??= new TooltipTimerState(config.CloseTime);
         config.OnClose = OnTooltipClose;
-        config.ViewportRect ??= Viewport(config.Target);
+        config.ViewportRect ??= GameRewardsExtensions.GetTooltipViewport(config.Target);
         await _rewardsTooltipView.Init(config);
         if (!ReferenceEquals(_rewardsTooltipView.Config, config))
         {
@@ -76,9 +76,6 @@ public sealed class GenericTooltipMediator(TooltipResourceProvider tooltipProvid
         _tooltipTimerEnumerator = null;
         _tooltipProvider.CloseTooltipNonAwaitable(_rewardsTooltipView, immediate: false);
     }
-
-    private static Engine.UI.RectTransform? Viewport(Transform? target) =>
-        target is null ? null : Engine.UI.Canvas.FindCanvas(target)?.RootCanvas.Transform as Engine.UI.RectTransform;
 
     private void StopTimer()
     {

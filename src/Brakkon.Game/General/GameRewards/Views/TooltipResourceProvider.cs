@@ -116,6 +116,9 @@ public sealed class TooltipResourceProvider
         }
     }
 
+    /// <summary>The content templates of the style's tooltip lines, pooled under the reward pools' holder.</summary>
+    public Task PreloadTooltipContentBundle(RewardConfigurationData? configuration) => PreloadTooltipContentBundle(configuration, PoolsNode());
+
     /// <summary>A content line of the template <paramref name="assetName"/> under <paramref name="parent"/>; a missing pool is loaded from the style first.</summary>
     public async Task<TooltipContentView?> GetTooltipContent(string assetName, RewardConfigurationData? configuration, Transform? parent)
     {

@@ -17,5 +17,5 @@ public sealed class ClaimRewardRequest : BaseNetworkRequest
         SetRepeats(DefaultRepeatsCount);
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/rewards/" + Uri.EscapeDataString(_rewardId) + "/collect";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/rewards/" + Uri.EscapeDataString(_rewardId) + "/collect";
 }

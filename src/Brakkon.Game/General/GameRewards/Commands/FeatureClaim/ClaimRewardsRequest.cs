@@ -17,7 +17,7 @@ public sealed class ClaimRewardsRequest : BaseNetworkRequest
         SetRepeats(repeats);
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/rewards/collect";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/rewards/collect";
 
     protected override object? CreateBody() => _body;
 

@@ -19,7 +19,7 @@ public sealed class TimeLimitedActivationRequest : BaseNetworkRequest
         SetRepeats(Attempts);
     }
 
-    public override string URL => "/api/v1/users/" + UserData.UserID + "/promotions/activate";
+    public override string URL => UserApiPath.For(UserData.UserID) + "/promotions/activate";
 
     protected override object? CreateBody() => _body;
 

@@ -1,0 +1,70 @@
+using Brakkon.Game.Tests.Support;
+using Brakkon.Network;
+using Data;
+using Data.PlayerData;
+using Feature.LiveOps.VillageDiscount;
+using Feature.LoginFlow.Commands.GameCoreInitialisation;
+using Feature.Store.Network;
+using Feature.Store.Promotions.TimeLimitedPromotion.Networking;
+using Feature.Store.Requests;
+using Feature.Store.Sales;
+using General.GameRewards.Commands.FeatureClaim;
+using General.GameRewards.Networking;
+using ServerData;
+using Social;
+
+namespace Brakkon.Game.Tests.Network;
+
+/// <summary>
+/// A user id holding "/" must stay one path segment of every user-API address, whether the request takes the id
+/// or reads the signed-in player's.
+/// </summary>
+public sealed class UserApiPathTests : IDisposable
+{
+    private const string HostileId = "u/../other";
+    private const string Escaped = "/api/v1/users/u%2F..%2Fother";
+
+    private static readonly Dictionary<string, Func<BaseNetworkRequest>> Requests = new()
+    {
+        ["/rewards/collect"] = () => new ClaimRewardsRequest(["a"], 1),
+        ["/rewards/r%2F1/collect"] = () => new ClaimRewardRequest("r/1"),
+        ["/rewards/config"] = () => new GameGenericRewardsConfigRequest(HostileId),
+        ["/config"] = () => new ConfigUpdateRequest(),
+        ["/config (set)"] = () => new SetConfigRequest("k", "v"),
+        ["/updateBrakkon"] = () => new UpdateGameRequest(),
+        ["/devices"] = () => new UpdateDeviceRequest(),
+        ["/state (maintenance probe)"] = () => new MaintenanceProbeRequest(),
+        ["/state"] = () => new StateRequest(),
+        ["/village/prices"] = () => new GetVillagePricesRequest(HostileId),
+        ["/village/events/e%2F1/activate"] = () => new ActivateVillageDiscountEventRequest("e/1"),
+        ["/promotions/activate"] = () => new TimeLimitedActivationRequest(["p"]),
+        ["/store"] = () => new GetStoreRequest(HostileId),
+        ["/promotions"] = () => new GetPromotionsRequest(HostileId),
+        ["/messages/read"] = () => new ReadMessagesRequest(HostileId, ["m"]),
+        ["/messages"] = () => new GetMessagesRequest(HostileId),
+        ["/store/sku%2F1/purchase"] = () => new PurchaseRequest(HostileId, "sku/1", null, null, null, null, null, null),
+        ["/store/sales/s%2F1/activate"] = () => new ActivateSaleRequest(HostileId, "s/1"),
+        ["/ftue/raid"] = () => new SetRaidStatusRequest(),
+    };
+
+    private readonly HostedData _data = new();
+
+    public UserApiPathTests()
+    {
+        UserData.Init(PrefsWrapper.Instance!);
+        UserData.UserID = HostileId;
+    }
+
+    public static TheoryData<string> Routes => [.. Requests.Keys];
+
+    public void Dispose() => _data.Dispose();
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void The_user_id_is_one_escaped_segment_of_the_address(string route)
+    {
+        var path = route.Split(' ')[0];
+
+        Assert.Equal(Escaped + path, Requests[route]().URL);
+    }
+}
