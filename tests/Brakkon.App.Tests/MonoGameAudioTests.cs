@@ -1,28 +1,59 @@
+using Brakkon.Testing;
 using Engine.Audio;
+using Engine.Diagnostics;
 using Engine.MonoGame.Audio;
+using Microsoft.Xna.Framework.Audio;
 
 namespace Brakkon.App.Tests;
 
-/// <summary>The MonoGame sound backend: what it holds on to per voice and per frame.</summary>
+/// <summary>The MonoGame audio backend where opening a sound effect finds no audio device, as offscreen and on CI.</summary>
 public sealed class MonoGameAudioTests
 {
     [Fact]
-    public void Once_a_start_has_failed_for_want_of_a_device_an_update_allocates_nothing()
+    public void Without_a_device_the_voices_that_could_not_start_are_dropped_and_updates_allocate_nothing_after_the_first_failure()
     {
-        using var audio = new MonoGameAudio();
-        var clip = AudioClip.Create("tone", 48_000 * 10, 1, 48_000);
-        var parameters = new AudioVoiceParams(1f, 1f, 0f, true);
-        audio.StartVoice(clip, parameters, 0, audio.DspTime);
-        audio.StartVoice(clip, parameters, 2.5, audio.DspTime);
-        audio.Update(1 / 60d);
-        audio.Update(1 / 60d);
+        var opened = 0;
+        using var log = new LogCapture();
+        using var audio = new MonoGameAudio((_, _, _, _, _, _) =>
+        {
+            opened++;
+            throw new NoAudioHardwareException("no device in this test");
+        });
+        var clip = AudioClip.Create("raid_start", 48000, 2, 48000);
+        var loud = new AudioVoiceParams(1f, 1f, 0f, Loop: false);
+
+        audio.StartVoice(clip, loud, 0.0, audio.DspTime);
+        audio.StartVoice(clip, loud, 0.5, audio.DspTime + 0.001);
+        audio.StartVoice(clip, loud with { Loop = true }, 0.0, audio.DspTime + 0.002);
+        audio.Update(1 / 60.0);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        for (var frame = 0; frame < 120; frame++)
         {
-            audio.Update(1 / 60d);
+            audio.Update(1 / 60.0);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, opened);
+        Assert.Equal(1, log.Count(LogType.Warning, "No audio output"));
+        Assert.Equal(0, audio.OpenEffects);
+    }
+
+    [Fact]
+    public void Every_start_offset_of_a_clip_opens_its_effect_over_the_clip_s_one_copy()
+    {
+        var buffers = new List<(byte[] Pcm, int Offset, int Count, int Frames)>();
+        using var audio = new MonoGameAudio((pcm, offset, count, _, _, frames) =>
+        {
+            buffers.Add((pcm, offset, count, frames));
+            throw new NoAudioHardwareException("no device in this test");
+        });
+        var clip = AudioClip.Create("win", 1000, 2, 1000);
+
+        audio.StartVoice(clip, new AudioVoiceParams(1f, 1f, 0f, false), 0.25, audio.DspTime);
+
+        var (pcm, offset, count, frames) = Assert.Single(buffers);
+        Assert.Equal(1000 * 2 * 2, pcm.Length);
+        Assert.Equal((250 * 4, pcm.Length - (250 * 4), 750), (offset, count, frames));
     }
 }

@@ -6,20 +6,36 @@ using Microsoft.Xna.Framework.Audio;
 namespace Engine.MonoGame.Audio;
 
 /// <summary>
-/// Plays engine voices through MonoGame's sound effects. A clip becomes one 16-bit sound effect, shared by its voices;
-/// a voice that starts part-way into its clip owns a copy from there, freed when the voice ends. Voices scheduled for
-/// later start when the clock reaches them. Without an audio device it plays nothing, logs once, drops every voice and
-/// keeps time like the silent backend.
+/// Plays engine voices through MonoGame's sound effects. Each clip becomes one 16-bit copy, shared by the effects of
+/// its start offsets; an effect that starts part-way through is freed when its last voice stops. Voices scheduled for
+/// later start when the clock reaches them. Without an audio device it plays nothing, logs once, drops the voices it
+/// could not start and keeps time like the silent backend.
 /// </summary>
 public sealed class MonoGameAudio : IAudioBackend
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Dictionary<int, Voice> _voices = [];
-    private readonly Dictionary<int, SoundEffect> _effects = [];
+    private readonly Dictionary<int, byte[]> _pcm = [];
+    private readonly Dictionary<(int Clip, int Offset), Effect> _effects = [];
     private readonly List<int> _finished = [];
+    private readonly EffectOpener _openEffect;
     private int _nextVoice;
     private bool _noDevice;
     private bool _deviceOpened;
+
+    public MonoGameAudio()
+        : this(static (pcm, offset, count, sampleRate, channels, frames) => new SoundEffect(pcm, offset, count, sampleRate, channels, 0, frames))
+    {
+    }
+
+    /// <summary>A backend that opens its sound effects through <paramref name="openEffect"/>.</summary>
+    internal MonoGameAudio(EffectOpener openEffect) => _openEffect = openEffect;
+
+    /// <summary>Opens a sound effect over <paramref name="count"/> bytes of a clip's 16-bit copy from <paramref name="offset"/>, <paramref name="frames"/> frames long.</summary>
+    internal delegate SoundEffect EffectOpener(byte[] pcm, int offset, int count, int sampleRate, AudioChannels channels, int frames);
+
+    /// <summary>How many sound effects are open: one per clip started from its beginning, one per other start still playing.</summary>
+    internal int OpenEffects => _effects.Count;
 
     public double DspTime => _clock.Elapsed.TotalSeconds;
 
@@ -31,14 +47,17 @@ public sealed class MonoGameAudio : IAudioBackend
         _finished.Clear();
         foreach (var (id, voice) in _voices)
         {
-            if (voice.Instance is null && now >= voice.StartDspTime && !voice.Paused)
+            if (voice.Instance is null && now >= voice.StartDspTime && !voice.Paused && !_noDevice)
             {
-                if (!Start(voice))
-                {
-                    _finished.Add(id);
-                }
+                Start(voice);
             }
             else if (voice.Instance is { State: SoundState.Stopped } && !voice.Parameters.Loop)
+            {
+                _finished.Add(id);
+            }
+
+            // Without a device a voice never starts: trying again each frame would copy its clip each time.
+            if (voice.Instance is null && _noDevice)
             {
                 _finished.Add(id);
             }
@@ -60,9 +79,9 @@ public sealed class MonoGameAudio : IAudioBackend
         var voice = new Voice(clip, parameters, clipTime, startDspTime);
         var id = _nextVoice++;
         _voices[id] = voice;
-        if (startDspTime <= DspTime && !Start(voice))
+        if (startDspTime <= DspTime)
         {
-            StopVoice(id);
+            Start(voice);
         }
 
         return id;
@@ -100,11 +119,17 @@ public sealed class MonoGameAudio : IAudioBackend
 
     public void StopVoice(int voice)
     {
-        if (_voices.Remove(voice, out var v))
+        if (!_voices.Remove(voice, out var v))
         {
-            v.Instance?.Stop();
-            v.Instance?.Dispose();
-            v.OwnedEffect?.Dispose();
+            return;
+        }
+
+        v.Instance?.Stop();
+        v.Instance?.Dispose();
+        if (v.Effect is { } effect && --effect.Users == 0 && effect.Key.Offset != 0)
+        {
+            _effects.Remove(effect.Key);
+            effect.Sound.Dispose();
         }
     }
 
@@ -117,69 +142,66 @@ public sealed class MonoGameAudio : IAudioBackend
 
         foreach (var effect in _effects.Values)
         {
-            effect.Dispose();
+            effect.Sound.Dispose();
         }
 
         _effects.Clear();
+        _pcm.Clear();
     }
 
-    /// <summary>Starts the voice; false, and no device from then on, when there is no audio output to start it on.</summary>
-    private bool Start(Voice voice)
+    private void Start(Voice voice)
     {
-        if (_noDevice)
-        {
-            return false;
-        }
-
         // The first voice opens the device; ALSA's lines about a missing one would precede the warning below.
         using var probe = _deviceOpened ? null : AlsaErrorSilencer.Silence();
         _deviceOpened = true;
         try
         {
-            var offset = Offset(voice.Clip, voice.ClipTime);
-            SoundEffect effect;
-            if (offset == 0)
-            {
-                effect = SharedEffect(voice.Clip);
-            }
-            else
-            {
-                effect = voice.OwnedEffect ??= Effect(voice.Clip, offset);
-            }
-
-            var instance = effect.CreateInstance();
+            var effect = EffectFor(voice.Clip, voice.ClipTime);
+            var instance = effect.Sound.CreateInstance();
             Apply(instance, voice.Parameters);
             instance.Play();
             voice.Instance = instance;
-            return true;
+            voice.Effect = effect;
+            effect.Users++;
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
-            _noDevice = true;
-            EngineLog.LogWarning($"No audio output ({e.GetType().Name}: {e.Message}); the game plays silently");
-            return false;
+            if (!_noDevice)
+            {
+                _noDevice = true;
+                EngineLog.LogWarning($"No audio output ({e.GetType().Name}: {e.Message}); the game plays silently");
+            }
         }
     }
 
-    private static int Offset(AudioClip clip, double clipTime) => Math.Clamp((int)(clipTime * clip.Frequency), 0, Math.Max(0, clip.Samples - 1));
-
-    private SoundEffect SharedEffect(AudioClip clip)
+    private Effect EffectFor(AudioClip clip, double clipTime)
     {
-        if (!_effects.TryGetValue(clip.InstanceId, out var effect))
+        var offset = Math.Clamp((int)(clipTime * clip.Frequency), 0, Math.Max(0, clip.Samples - 1));
+        if (_effects.TryGetValue((clip.InstanceId, offset), out var effect))
         {
-            effect = Effect(clip, 0);
-            _effects[clip.InstanceId] = effect;
+            return effect;
         }
 
+        var pcm = PcmOf(clip);
+        var blockAlign = clip.Channels * 2;
+        var sound = _openEffect(pcm, offset * blockAlign, pcm.Length - (offset * blockAlign), clip.Frequency,
+            clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, clip.Samples - offset);
+        effect = new Effect((clip.InstanceId, offset), sound);
+        _effects[effect.Key] = effect;
         return effect;
     }
 
-    private static SoundEffect Effect(AudioClip clip, int offset)
+    /// <summary>The clip as 16-bit samples, made once and shared by every start offset.</summary>
+    private byte[] PcmOf(AudioClip clip)
     {
-        var frames = clip.Samples - offset;
-        var samples = new float[frames * clip.Channels];
-        clip.GetData(samples, offset);
-        var pcm = new byte[samples.Length * 2];
+        if (_pcm.TryGetValue(clip.InstanceId, out var pcm))
+        {
+            return pcm;
+        }
+
+        var samples = new float[clip.Samples * clip.Channels];
+        clip.GetData(samples, 0);
+        pcm = new byte[samples.Length * 2];
         for (var i = 0; i < samples.Length; i++)
         {
             var value = (short)Math.Clamp(samples[i] * short.MaxValue, short.MinValue, short.MaxValue);
@@ -187,7 +209,8 @@ public sealed class MonoGameAudio : IAudioBackend
             pcm[(i * 2) + 1] = (byte)(value >> 8);
         }
 
-        return new SoundEffect(pcm, clip.Frequency, clip.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        _pcm[clip.InstanceId] = pcm;
+        return pcm;
     }
 
     private static void Apply(SoundEffectInstance instance, in AudioVoiceParams p)
@@ -217,7 +240,16 @@ public sealed class MonoGameAudio : IAudioBackend
 
         public SoundEffectInstance? Instance { get; set; }
 
-        /// <summary>The copy of the clip from the voice's start offset, when it does not start at the beginning.</summary>
-        public SoundEffect? OwnedEffect { get; set; }
+        public Effect? Effect { get; set; }
+    }
+
+    /// <summary>A sound effect over a clip from one start offset, with the voices that play it.</summary>
+    private sealed class Effect((int Clip, int Offset) key, SoundEffect sound)
+    {
+        public (int Clip, int Offset) Key { get; } = key;
+
+        public SoundEffect Sound { get; } = sound;
+
+        public int Users { get; set; }
     }
 }

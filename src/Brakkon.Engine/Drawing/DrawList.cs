@@ -108,6 +108,38 @@ public sealed class DrawList
         item.Italic = italic;
     }
 
+    /// <summary>
+    /// Drops the quads and glyphs from <paramref name="start"/> on that lie wholly outside <paramref name="visible"/>
+    /// (top-left origin), keeping the order of the rest and every clip push and pop. A glyph counts by a generous
+    /// square around its pen, so none that could show is dropped. Returns how many were dropped.
+    /// </summary>
+    public int CullOutside(int start, Rect visible)
+    {
+        var kept = Math.Max(start, 0);
+        for (var i = kept; i < Count; i++)
+        {
+            ref readonly var item = ref _items[i];
+            if (!IsOutside(item, visible))
+            {
+                if (kept != i)
+                {
+                    _items[kept] = item;
+                }
+
+                kept++;
+            }
+        }
+
+        var dropped = Count - kept;
+        if (dropped > 0)
+        {
+            Array.Clear(_items, kept, dropped);
+            Count = kept;
+        }
+
+        return dropped;
+    }
+
     /// <summary>Starts clipping to <paramref name="screen"/>, intersected with the clip already in force unless <paramref name="intersect"/> is false (content that escapes its masks).</summary>
     public void PushClip(Rect screen, bool intersect = true)
     {
@@ -135,6 +167,32 @@ public sealed class DrawList
         ref var item = ref Next(DrawItemKind.PopClip);
         item.ClipActive = _clipDepth > 0;
         item.Clip = item.ClipActive ? _clips[_clipDepth - 1] : default;
+    }
+
+    private static bool IsOutside(in DrawItem item, Rect visible)
+    {
+        switch (item.Kind)
+        {
+            case DrawItemKind.Quad:
+            {
+                var minX = MathF.Min(MathF.Min(item.V0.Position.X, item.V1.Position.X), MathF.Min(item.V2.Position.X, item.V3.Position.X));
+                var maxX = MathF.Max(MathF.Max(item.V0.Position.X, item.V1.Position.X), MathF.Max(item.V2.Position.X, item.V3.Position.X));
+                var minY = MathF.Min(MathF.Min(item.V0.Position.Y, item.V1.Position.Y), MathF.Min(item.V2.Position.Y, item.V3.Position.Y));
+                var maxY = MathF.Max(MathF.Max(item.V0.Position.Y, item.V1.Position.Y), MathF.Max(item.V2.Position.Y, item.V3.Position.Y));
+                return maxX <= visible.XMin || minX >= visible.XMax || maxY <= visible.YMin || minY >= visible.YMax;
+            }
+
+            case DrawItemKind.Glyph:
+            {
+                // Two ems around the pen, scaled and with the outline, cover any glyph however it is turned.
+                var reach = (2f * item.PixelSize * MathF.Max(1f, MathF.Max(MathF.Abs(item.Scale.X), MathF.Abs(item.Scale.Y)))) + (2f * item.OutlineWidth) + 2f;
+                return item.Pen.X + reach <= visible.XMin || item.Pen.X - reach >= visible.XMax
+                    || item.Pen.Y + reach <= visible.YMin || item.Pen.Y - reach >= visible.YMax;
+            }
+
+            default:
+                return false;
+        }
     }
 
     private ref DrawItem Next(DrawItemKind kind)

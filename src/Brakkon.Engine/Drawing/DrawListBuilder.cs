@@ -7,7 +7,8 @@ namespace Engine.Drawing;
 /// <summary>
 /// Fills a <see cref="DrawList"/> from the scene: first the world sources, then every canvas batch (root canvases and
 /// nested canvases that override sorting) by sorting layer and order, each in hierarchy order, parents before
-/// children. Canvas groups fade what is below them; masks become clip rectangles around their children. Reads the
+/// children. Canvas groups fade what is below them; masks become clip rectangles around their children; what a graphic
+/// would draw wholly outside its clip and the screen is left out, and nothing under a disabled nested canvas draws. Reads the
 /// built meshes only, so a frame where nothing changed allocates nothing. A batch whose transforms carry no
 /// <see cref="Transform.DrawChanged"/> mark, at the canvas, below it or above it, copies its items from the last frame.
 /// </summary>
@@ -88,6 +89,13 @@ public sealed class DrawListBuilder
         return Rect.MinMaxRect(minX, screenHeight - maxY, maxX, screenHeight - minY);
     }
 
+    /// <summary>The part of the screen the clip in force lets show (all of it with none).</summary>
+    private static Rect Visible(Rect? clip, float screenHeight)
+    {
+        var screen = new Rect(0f, 0f, Screen.Width, screenHeight);
+        return clip is { } c ? c.Intersect(screen) : screen;
+    }
+
     private static bool ChangedAtOrAbove(Transform t)
     {
         for (var node = t; node is not null; node = node.Parent)
@@ -120,6 +128,8 @@ public sealed class DrawListBuilder
             {
                 case Canvas { Enabled: true, OverrideSorting: true } nested when nested != batch:
                     return;
+                case Canvas { Enabled: false } disabled when disabled != batch:
+                    return;
                 case CanvasGroup { Enabled: true } group:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     break;
@@ -150,7 +160,9 @@ public sealed class DrawListBuilder
                     list.PushClip(new Rect(0f, 0f, Screen.Width, screenHeight), intersect: false);
                 }
 
+                var start = list.Count;
                 graphic.Draw(list, context);
+                list.CullOutside(start, Visible(list.CurrentClip, screenHeight));
                 if (escape)
                 {
                     list.PopClip();

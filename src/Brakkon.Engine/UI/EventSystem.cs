@@ -185,6 +185,8 @@ public sealed class EventSystem : UIBehaviour
         {
             switch (components[i])
             {
+                case Canvas { Enabled: false } disabled when disabled != batch:
+                    return;
                 case Canvas { Enabled: true } nested when nested != batch:
                     if (nested.OverrideSorting)
                     {

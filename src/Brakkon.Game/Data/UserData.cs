@@ -15,6 +15,12 @@ public sealed class UserData : Singleton<UserData>
     public const string KeyPrefix = "M:App:";
     public const string DefaultLocale = "en-US";
 
+    // Enough for every fixed name; names made at run time past it are prefixed at each use.
+    private const int MaxPrefixedKeys = 512;
+
+    [Engine.Core.ProcessWide("The prefixed key is a pure function of the name")]
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> _prefixedKeys = new(StringComparer.Ordinal);
+
     private static IKeyValueStorage? _prefs;
 
     /// <summary>The device id of the current registration (set by the login flow).</summary>
@@ -88,7 +94,22 @@ public sealed class UserData : Singleton<UserData>
         Logger.Log("Advertiser Id: " + advertiserId, ReportLogTag.Global);
     }
 
-    public static string GetPrefsKeyAppParam(string name) => KeyPrefix + name;
+    /// <summary>The store key of a name: the name under "M:App:", made once per name so that a read each frame allocates nothing.</summary>
+    public static string GetPrefsKeyAppParam(string name)
+    {
+        if (_prefixedKeys.TryGetValue(name, out var key))
+        {
+            return key;
+        }
+
+        key = KeyPrefix + name;
+        if (_prefixedKeys.Count < MaxPrefixedKeys)
+        {
+            _prefixedKeys.TryAdd(name, key);
+        }
+
+        return key;
+    }
 
     public static string GetValueStr(string name, string? defaultValue = null)
     {

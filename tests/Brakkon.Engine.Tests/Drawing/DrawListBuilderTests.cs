@@ -83,5 +83,53 @@ public sealed class DrawListBuilderTests : UiFixture
         Assert.Equal(first.V0.Position.X + 10, UIRuntime.Current.DrawList[0].V0.Position.X);
     }
 
+    [Fact]
+    public void What_lies_wholly_outside_its_mask_or_the_screen_is_left_out_and_what_overlaps_either_stays_in_order()
+    {
+        var canvas = Canvas();
+        Box("OnScreen", canvas.Transform, 0, 0, 100, 100).Color = Color.Red;
+        Box("OffRight", canvas.Transform, 700, 0, 100, 100).Color = Color.Black;
+        Box("Straddling", canvas.Transform, 560, 0, 100, 100).Color = Color.Green;
+        Box("Below", canvas.Transform, 0, -1100, 100, 100).Color = Color.Black;
+        var panel = Box("Panel", canvas.Transform, 0, 400, 200, 200);
+        panel.Color = Color.Blue;
+        panel.GameObject.AddComponent<RectMask2D>();
+        Box("OutsideMask", panel.Transform, 300, 0, 50, 50).Color = Color.Black;
+        Box("OnMaskEdge", panel.Transform, 100, 0, 50, 50).Color = Color.Yellow;
+        Host.Step();
+
+        var items = UIRuntime.Current!.DrawList.Items.ToArray();
+
+        Assert.Equal(
+            [DrawItemKind.Quad, DrawItemKind.Quad, DrawItemKind.Quad, DrawItemKind.PushClip, DrawItemKind.Quad, DrawItemKind.PopClip],
+            items.Select(i => i.Kind));
+        Assert.Equal([(Color32)Color.Red, Color.Green, Color.Blue, Color.Yellow], items.Where(i => i.Kind == DrawItemKind.Quad).Select(i => i.V0.Color));
+
+        // Moved into view, a left-out box draws again.
+        canvas.Transform.Find("OffRight")!.LocalPosition = new Vector3(300f, 0f, 0f);
+        Host.Step();
+        Assert.Contains(UIRuntime.Current.DrawList.Items.ToArray(), i => i.Kind == DrawItemKind.Quad && i.V0.Color == (Color32)Color.Black);
+    }
+
+    [Fact]
+    public void Nothing_under_a_disabled_nested_canvas_draws_and_enabling_it_again_draws_it_in_its_parent_s_order()
+    {
+        var root = Canvas("Root");
+        Box("Before", root.Transform, 0, 0, 10, 10).Color = Color.Red;
+        var nestedGo = new GameObject("Nested", typeof(RectTransform));
+        nestedGo.Transform.SetParent(root.Transform, false);
+        var nested = nestedGo.AddComponent<Canvas>();
+        Box("Under", nested.Transform, 0, 0, 10, 10).Color = Color.Blue;
+        Box("After", root.Transform, 0, 0, 10, 10).Color = Color.Green;
+        nested.Enabled = false;
+        Host.Step();
+
+        Assert.Equal([(Color32)Color.Red, Color.Green], UIRuntime.Current!.DrawList.Items.ToArray().Select(i => i.V0.Color));
+
+        nested.Enabled = true;
+        Host.Step();
+        Assert.Equal([(Color32)Color.Red, Color.Blue, Color.Green], UIRuntime.Current.DrawList.Items.ToArray().Select(i => i.V0.Color));
+    }
+
     private static Vector2 TopLeft(in DrawItem quad) => Vector2.Min(Vector2.Min(quad.V0.Position, quad.V1.Position), Vector2.Min(quad.V2.Position, quad.V3.Position));
 }

@@ -83,6 +83,28 @@ public sealed class EventSystemTests : UiFixture
     }
 
     [Fact]
+    public void A_graphic_under_a_disabled_nested_canvas_takes_no_hit_and_the_one_behind_it_does()
+    {
+        var canvas = Canvas();
+        Box("Behind", canvas.Transform, 0, 0, 300, 300);
+        var nestedGo = new GameObject("Nested", typeof(RectTransform));
+        nestedGo.Transform.SetParent(canvas.Transform, false);
+        var nested = nestedGo.AddComponent<Canvas>();
+        nestedGo.AddComponent<GraphicRaycaster>();
+        Box("Front", nested.Transform, 0, 0, 100, 100);
+        nested.Enabled = false;
+        Host.Step();
+
+        var hits = new List<RaycastResult>();
+        _events.RaycastAll(new PointerEventData(_events) { Position = FromCentre(0, 0) }, hits);
+        Assert.Equal(["Behind"], hits.Select(h => h.GameObject!.Name));
+
+        nested.Enabled = true;
+        _events.RaycastAll(new PointerEventData(_events) { Position = FromCentre(0, 0) }, hits);
+        Assert.Equal(["Front", "Behind"], hits.Select(h => h.GameObject!.Name));
+    }
+
+    [Fact]
     public void A_tap_clicks_the_button_and_the_event_stops_at_the_first_handler_walking_up()
     {
         var canvas = Canvas();

@@ -43,6 +43,24 @@ public sealed class UserDataTests : IDisposable
     }
 
     [Fact]
+    public void Reading_the_login_type_each_frame_allocates_nothing_once_its_key_is_made()
+    {
+        UserData.Init(PrefsWrapper.Instance!);
+        UserData.SetValue(global::Social.SocialManager.LoginTypeKey, (int)global::Social.EUserLoginType.Facebook, false);
+        var social = new global::Social.SocialManager();
+        Assert.Equal(global::Social.EUserLoginType.Facebook, social.LoginType);
+        Assert.Equal("M:App:" + global::Social.SocialManager.LoginTypeKey, UserData.GetPrefsKeyAppParam(global::Social.SocialManager.LoginTypeKey));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _ = social.LoginType;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_install_date_counts_whole_days()
     {
         UserData.Init(PrefsWrapper.Instance!);
