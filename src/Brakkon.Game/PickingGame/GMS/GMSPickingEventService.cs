@@ -52,10 +52,12 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     private readonly IGmsSlotAnalyticsService _analytics;
     private readonly IViewManager _viewManager;
     private readonly ILiveOpsIconSpawner _iconSpawner;
-    private readonly IPickingGameResourceProvider _resourceProvider;
     private readonly IApplicationStateManager _applicationState;
-    private readonly PickingGameManager _pickingGameManager;
-    private readonly PickingWebService _webService;
+
+    // The picking game's own objects come from its bridge; taken at first use, the service stands also in a context without that bridge.
+    private readonly Lazy<IPickingGameResourceProvider> _resourceProvider;
+    private readonly Lazy<PickingGameManager> _pickingGameManager;
+    private readonly Lazy<PickingWebService> _webService;
     private readonly Dictionary<string, LongProperty> _activeEventTimers = new(StringComparer.Ordinal);
     private readonly List<GMSIconView> _pickingIconViews = [];
     private Routine? _timerRoutine;
@@ -71,10 +73,10 @@ public sealed class GMSPickingEventService : BaseGMSEventService
         _analytics = instanceProvider.GetInstance<IGmsSlotAnalyticsService>();
         _viewManager = instanceProvider.GetInstance<IViewManager>();
         _iconSpawner = instanceProvider.GetInstance<ILiveOpsIconSpawner>();
-        _resourceProvider = instanceProvider.GetInstance<IPickingGameResourceProvider>();
         _applicationState = instanceProvider.GetInstance<IApplicationStateManager>();
-        _pickingGameManager = instanceProvider.GetInstance<PickingGameManager>();
-        _webService = instanceProvider.GetInstance<PickingWebService>();
+        _resourceProvider = new(instanceProvider.GetInstance<IPickingGameResourceProvider>);
+        _pickingGameManager = new(instanceProvider.GetInstance<PickingGameManager>);
+        _webService = new(instanceProvider.GetInstance<PickingWebService>);
     }
 
     public override GmsEventType EventType => GmsEventType.Picking;
@@ -124,7 +126,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
         HideIcons(configured.Id);
         _pickingIconViews.Clear();
         StopTimer();
-        _resourceProvider.DisposeStore();
+        _resourceProvider.Value.DisposeStore();
         ActiveEvent = null;
         ConfigProvider.Config.Events.Remove(configured);
         configured.IsActive = false;
@@ -141,7 +143,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
             return;
         }
 
-        _pickingGameManager.Data.CurrentLevel = 1;
+        _pickingGameManager.Value.Data.CurrentLevel = 1;
     }
 
     /// <summary>Keeps the timer under the id; an empty id stands for the active event, no id at all for nothing.</summary>
@@ -224,7 +226,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     public PickingEventPopupArgs GetPickingEventPopupArgs(GMSEvent gmsEvent, string sceneName)
     {
         ArgumentNullException.ThrowIfNull(gmsEvent);
-        var data = _pickingGameManager.Data;
+        var data = _pickingGameManager.Value.Data;
         return new PickingEventPopupArgs(sceneName, gmsEvent.GetPopupBundleName(), () => _isPopupOpened = false, _timer,
             data.GameCompletionReward is { Length: > 0 } prize ? prize[0] : null, GetWinUpToRewards(gmsEvent), data.MaxLevel, data.CurrentLevel);
     }
@@ -243,7 +245,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
             return;
         }
 
-        _resourceProvider.UpdateStore(gmsEvent.GetAssetKey(Keys.LoadingBundleName), gmsEvent.GetAssetKey(Keys.PickingSceneBundleName),
+        _resourceProvider.Value.UpdateStore(gmsEvent.GetAssetKey(Keys.LoadingBundleName), gmsEvent.GetAssetKey(Keys.PickingSceneBundleName),
             gmsEvent.GetAssetKey(Keys.AssetsBundleName));
         await ShowEventIcon(gmsEvent);
         if (!CancellationToken.IsCanceled)
@@ -290,10 +292,10 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     /// <summary>The picking state from the server into the game data; a failure is logged and the event is shown all the same.</summary>
     private async Task UpdatePickingState()
     {
-        var response = await _webService.SendPickingRequest();
+        var response = await _webService.Value.SendPickingRequest();
         if (response is { IsSuccess: true, Data: { } data })
         {
-            _pickingGameManager.UpdatePickingData(data);
+            _pickingGameManager.Value.UpdatePickingData(data);
         }
         else
         {
