@@ -119,6 +119,24 @@ public sealed class PickingSequenceTests : IDisposable
         Assert.Equal(0, tracker.CurrentSessionPicks);
     }
 
+    [Fact]
+    public async Task Each_failed_attempt_of_a_pick_that_no_status_handler_takes_reports_a_network_error_of_the_picking_game()
+    {
+        await using var app = await StartAsync(activated: true, picks: 2);
+        using var logs = new Brakkon.Testing.LogCapture();
+        await app.Server.FailNextAsync("/api/v1/users/" + app.UserId + "/picking/pick", 5, dropConnection: true);
+        app.Host.RunOnLoop(() => NetworkServices.InstallPopup(close => close()));
+
+        var response = await app.RunAsync(() => app.Binder.GetInstance<PickingGame.Network.PickingWebService>().SendPickRequest(4));
+
+        Assert.False(response.IsSuccess);
+        var reports = AnalyticsLog.Events(logs.All(), "network_error");
+        Assert.Equal(3, reports.Count);
+        Assert.All(reports, r => Assert.Equal(("picking_game", "error"), (r["source"], r["state"])));
+        var sent = await app.Server.RequestsAsync("/api/v1/users/" + app.UserId + "/picking/pick");
+        Assert.All(sent, r => Assert.Equal("""{"item":4}""", r!["body"]!.GetValue<string>()));
+    }
+
     private void OnLog(string message, string stackTrace, LogType type)
     {
         if (!message.Contains(StandInCommand.RanPrefix + "Picking", StringComparison.Ordinal))
