@@ -65,4 +65,26 @@ public sealed class PickingResourcesTests : IDisposable
         Assert.True(level.IsDestroyed);
         Assert.Empty(provider.Store);
     }
+
+    [Fact]
+    public async Task A_themed_picture_shows_the_built_in_pick_until_the_event_s_bundles_come_and_then_the_event_s_own()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var provider = app.Binder.GetInstance<IPickingGameResourceProvider>();
+        PickingGame.Views.PickingUpdateImageByThemeView? view = null;
+        app.Host.RunOnLoop(() =>
+        {
+            var node = new GameObject("ThemedPick");
+            node.AddComponent<Engine.UI.Image>();
+            view = node.AddComponent<PickingGame.Views.PickingUpdateImageByThemeView>();
+        });
+        var builtIn = Engine.Resources.Resources.Load<Sprite>("Defaults/Default_Picks");
+        await app.RunUntilAsync(() => view!.Image!.Sprite == builtIn);
+
+        app.Host.RunOnLoop(() => provider.UpdateStore(Bundles + "picking_loading", Bundles + "picking_game", Bundles + "picking_assets"));
+        await app.RunUntilAsync(() => view!.Image!.Sprite != builtIn && view.Image.Sprite is not null);
+
+        var own = await app.RunAsync(() => provider.GetResource<Sprite>(PickingGameConstants.Bundles.Items.PickItem));
+        Assert.Same(own, view!.Image!.Sprite);
+    }
 }
