@@ -8,13 +8,14 @@ internal static class PickingEventContent
     public const string EventId = "test_picking_rush";
     public const string PopupScene = "TestPickingPopup";
 
-    public static void Write(string content, string displayTimer = "true")
+    public static void Write(string content, string displayTimer = "true", string end = "+2h", bool repeat = false)
     {
         var entry = new JsonObject
         {
             ["name"] = EventId,
             ["startDateTime"] = "-1m",
-            ["endDateTime"] = "+2h",
+            ["endDateTime"] = end,
+            ["repeatPickingGame"] = repeat,
             ["progressBarType"] = "picking",
             ["showPopupEveryLaunch"] = "red_dot",
             ["winUpToCoins"] = "1000",

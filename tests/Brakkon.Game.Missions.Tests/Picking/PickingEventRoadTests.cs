@@ -2,10 +2,11 @@ using System.Text.RegularExpressions;
 using Brakkon.Game.Tests.Login;
 using Brakkon.Testing;
 using Data;
-using Engine.Assets;
+using Engine.Core;
 using Engine.Diagnostics;
 using Feature.GMS;
 using Feature.GMS.Models;
+using Feature.GMS.Signals;
 using Feature.GMS.Views;
 using PickingGame;
 using PickingGame.GMS;
@@ -59,6 +60,47 @@ public sealed partial class PickingEventRoadTests
         Assert.False(icon.TimerHolder?.ActiveSelf ?? icon.Countdown?.GameObject.ActiveSelf ?? true);
         Assert.Contains(logs.All(), l => l.Contains(PickingEventContent.PopupScene, StringComparison.Ordinal));
         Assert.Single(AnalyticsLog(logs, "gms_popup_opened"));
+    }
+
+    [Fact]
+    public async Task An_event_whose_time_runs_out_without_picks_left_takes_its_icon_and_bundles_away_and_announces_its_end()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c, end: "+45s"));
+        var picking = Shown(game);
+        var provider = Assert.IsType<PickingBundlesResourceProvider>(game.Binder.GetInstance<IPickingGameResourceProvider>());
+        GMSEvent? finished = null;
+        game.Binder.GetInstance<GMSEventFinishedSignal>().AddListener(e => finished = e);
+        var icon = (GMSIconView)picking.GetIconViews(PickingEventContent.EventId)![0];
+
+        game.RunUntil(() => finished is not null, "the event's end", timeoutSeconds: 90);
+
+        Assert.Equal(PickingEventContent.EventId, finished!.Id);
+        Assert.False(finished.IsActive);
+        Assert.Null(picking.ActiveEvent);
+        Assert.Null(picking.GetIconViews(PickingEventContent.EventId));
+        Assert.Empty(provider.Store);
+        Assert.DoesNotContain(finished, game.Binder.GetInstance<IGMSConfigProvider>().Config.Events);
+        game.RunUntil(() => !icon.Alive() || !icon.GameObject.ActiveInHierarchy, "the icon's going");
+    }
+
+    [Theory]
+    [InlineData(false, 3, true)]
+    [InlineData(true, 1, false)]
+    public async Task The_grand_prize_ends_the_event_unless_it_repeats_its_picking_game_which_then_starts_again_at_level_one(bool repeat, int level, bool ends)
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c, repeat: repeat));
+        var picking = Shown(game);
+        var data = game.Binder.GetInstance<PickingGameManager>().Data;
+        GMSEvent? finished = null;
+        game.Binder.GetInstance<GMSEventFinishedSignal>().AddListener(e => finished = e);
+        data.CurrentLevel = 3;
+
+        game.Host.RunOnLoop(() => picking.TryFinishEventWithRepeatFlow(picking.ActiveEvent!));
+        game.Host.Step(5);
+
+        Assert.Equal(level, data.CurrentLevel);
+        Assert.Equal(ends, finished is not null);
+        Assert.Equal(!ends, picking.ActiveEvent is not null);
     }
 
     [Theory]
