@@ -150,6 +150,39 @@ public sealed class PickingTests : IDisposable
         Assert.Equal(4, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
     }
 
+    [Theory]
+    [InlineData("""{"item":0,"cheats":[]}""")]
+    [InlineData("""{"item":0,"cheats":{"pickAgain":"yes"}}""")]
+    [InlineData("""{"item":0,"cheats":{"reward":[]}}""")]
+    [InlineData("""{"item":0,"cheats":{"reward":[{"value":5}]}}""")]
+    public async Task A_development_pick_with_unreadable_cheats_is_refused_and_spends_nothing(string pick)
+    {
+        WriteEvent(Table(("coins", 10, 1)));
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, EnableCheats = true });
+        var (session, client) = await PlayerAsync(server, picks: 2);
+        using var _ = client;
+
+        var (status, body) = await Http.SendAsync(client, HttpMethod.Post, $"cheats-api/users/{session.UserId}/picking/pick", Http.Json(pick));
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        AssertRefusal(body);
+        Assert.Equal(2, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task Without_cheats_on_the_development_pick_is_not_served()
+    {
+        WriteEvent(Table(("coins", 10, 1)));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server, picks: 2);
+        using var _ = client;
+
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Post, $"cheats-api/users/{session.UserId}/picking/pick", Http.Json("""{"item":0}"""));
+
+        Assert.Equal(HttpStatusCode.NotFound, status);
+        Assert.Equal(2, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
+    }
+
     private static void AssertRefusal(JsonNode? body)
     {
         var refusal = Assert.IsType<JsonObject>(body);

@@ -31,7 +31,15 @@ internal static class PickingEndpoints
     }
 
     /// <summary>Body {"item": N}, the index of a closed item of the level.</summary>
-    private static async Task<IResult> PickAsync(HttpContext context, PlayerService players, PickingService picking)
+    private static Task<IResult> PickAsync(HttpContext context, PlayerService players, PickingService picking) => AnswerPickAsync(context, players, picking, cheats: false);
+
+    /// <summary>
+    /// The development pick: as a pick, with an optional "cheats" object of "pickAgain" (a flag) and "reward" (a list whose
+    /// first {"name", "value"} the item holds unless it holds the completion item).
+    /// </summary>
+    internal static Task<IResult> CheatPickAsync(HttpContext context, PlayerService players, PickingService picking) => AnswerPickAsync(context, players, picking, cheats: true);
+
+    private static async Task<IResult> AnswerPickAsync(HttpContext context, PlayerService players, PickingService picking, bool cheats)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -44,14 +52,58 @@ internal static class PickingEndpoints
             return Refusal(StatusCodes.Status400BadRequest, "\"item\" must be the index of an item as a whole number.");
         }
 
+        PickingCheats? forced = null;
+        if (cheats && body["cheats"] is { } node)
+        {
+            if (ReadCheats(node) is not { } read)
+            {
+                return Refusal(StatusCodes.Status400BadRequest, "\"cheats\" must be an object of \"pickAgain\" (a flag) and \"reward\" (a list of {\"name\", \"value\"}).");
+            }
+
+            forced = read;
+        }
+
         var retry = string.Equals(context.Request.Headers[RetryHeader], "true", StringComparison.OrdinalIgnoreCase);
         PickingOutcome? outcome = null;
         await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            outcome = picking.Pick(record, item, retry);
+            outcome = picking.Pick(record, item, retry, forced);
             return outcome.Changed;
         }, _ => 0, context.RequestAborted);
         return Answer(outcome!);
+    }
+
+    private static PickingCheats? ReadCheats(JsonNode node)
+    {
+        if (node is not JsonObject cheats)
+        {
+            return null;
+        }
+
+        bool? pickAgain = null;
+        if (cheats["pickAgain"] is { } again)
+        {
+            if (again is not JsonValue flag || !flag.TryGetValue<bool>(out var value))
+            {
+                return null;
+            }
+
+            pickAgain = value;
+        }
+
+        JsonObject? reward = null;
+        if (cheats["reward"] is { } list)
+        {
+            if (list is not JsonArray { Count: > 0 } rewards || rewards[0] is not JsonObject first || first["name"] is not JsonValue name
+                || !name.TryGetValue<string>(out _))
+            {
+                return null;
+            }
+
+            reward = first;
+        }
+
+        return new PickingCheats(pickAgain, reward);
     }
 
     private static IResult Answer(PickingOutcome outcome) => outcome.Reply is { } reply

@@ -40,7 +40,7 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
     /// Opens the item: in range and closed, with a pick to spend. A retry of the last pick's item answers that pick's
     /// reply again, so a pick whose reply was lost is not made twice.
     /// </summary>
-    public PickingOutcome Pick(PlayerRecord record, int item, bool retry)
+    public PickingOutcome Pick(PlayerRecord record, int item, bool retry, PickingCheats? cheats = null)
     {
         ArgumentNullException.ThrowIfNull(record);
         if (Open(record) is not var (entry, game, _))
@@ -78,7 +78,9 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
         state.Picking.Picks--;
         game.Items[item] = true;
         var levels = Levels(entry);
-        var found = item == game.CompletionItem ? new JsonObject { ["name"] = CompletionItem, ["value"] = 1 } : Draw(entry);
+        var found = item == game.CompletionItem ? new JsonObject { ["name"] = CompletionItem, ["value"] = 1 }
+            : cheats?.Reward is { } forced ? (JsonObject)forced.DeepClone()
+            : Draw(entry);
         var before = Reply(record, entry, game);
         Pay(state, found, record.Id);
         if (item == game.CompletionItem)
@@ -92,7 +94,7 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
             CompleteLevel(entry, game, levels);
         }
 
-        var reply = before with { Picks = state.Picking.Picks, PickAgain = state.Picking.Picks > 0 && !game.Completed, Reward = [found] };
+        var reply = before with { Picks = state.Picking.Picks, PickAgain = cheats?.PickAgain ?? (state.Picking.Picks > 0 && !game.Completed), Reward = [found] };
         game.LastPickItem = item;
         game.LastPickReply = JsonSerializer.SerializeToNode(reply, ServerJsonContext.Default.PickingReply)!.AsObject();
         return new PickingOutcome(reply, 200, null, true);
@@ -190,7 +192,7 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
     private void Pay(PlayerState state, JsonObject found, string userId)
     {
         var name = Text(found["name"]);
-        var amount = Math.Max(0, Number(found["value"]));
+        var amount = Math.Max(0, Amount(found["value"]));
         var currencies = state.Currencies;
         switch (name)
         {
@@ -234,6 +236,12 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
     private static JsonObject? Picking(JsonObject entry) => entry["picking"] as JsonObject;
 
     private static List<JsonObject> Levels(JsonObject entry) => [.. (Picking(entry)?["levels"] as JsonArray ?? []).OfType<JsonObject>()];
+
+    /// <summary>A whole number, or one written as text as the development pick sends it; 0 otherwise.</summary>
+    private static long Amount(JsonNode? node) =>
+        node is JsonValue value && value.TryGetValue<string>(out var text) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed)
+            ? parsed
+            : Number(node);
 
     private static long Number(JsonNode? node) => node is JsonValue value && value.TryGetValue<long>(out var number) ? number : 0;
 

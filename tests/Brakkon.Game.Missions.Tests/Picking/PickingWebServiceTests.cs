@@ -138,14 +138,36 @@ public sealed class PickingWebServiceTests : IDisposable
         Assert.Equal(2, (await game.Server.GetStateAsync(game.Session.UserId))["picking"]!["picks"]!.GetValue<long>());
     }
 
+    [Fact]
+    public async Task The_development_pick_forces_what_the_item_holds_and_whether_the_player_may_go_on()
+    {
+        await using var game = await StartAsync(picks: 3, cheats: true);
+        var coins = (await game.Server.GetStateAsync(game.Session.UserId))["currencies"]!["coins"]!.GetValue<long>();
+        var request = new PickRequestCheat(1, game.Session.UserId, new DoNothingErrorHandler());
+        request.ApplyPickAgainCheat(false);
+        request.ApplyPendingRewardCheat([new("coins", "5000")]);
+
+        var response = await game.RunAsync(() => request.SendAsyncWithErrorHandle<PickingGameData>());
+
+        Assert.True(response.IsSuccess);
+        Assert.False(response.Data!.PickAgain);
+        Assert.Equal(2, response.Data.Picks);
+        var found = response.Data.PickReward!.Name;
+        Assert.Contains(found, new[] { "coins", "completion_item" });
+        var paid = (await game.Server.GetStateAsync(game.Session.UserId))["currencies"]!["coins"]!.GetValue<long>() - coins;
+        Assert.Equal(found == "coins" ? 5000 : 100, paid);
+        var sent = Assert.Single(await game.Server.RequestsAsync("/cheats-api/users/" + game.Session.UserId + "/picking/pick"));
+        Assert.Equal("""{"item":1,"cheats":{"pickAgain":false,"reward":[{"name":"coins","value":"5000"}]}}""", sent!["body"]!.GetValue<string>());
+    }
+
     private static string StatePath(GameHarness game) => "/api/v1/users/" + game.Session.UserId + "/picking";
 
     private static string PickPath(GameHarness game) => StatePath(game) + "/pick";
 
     /// <summary>A guest who, with <paramref name="picks"/>, has activated the picking event and holds that many picks.</summary>
-    private async Task<GameHarness> StartAsync(int? picks)
+    private async Task<GameHarness> StartAsync(int? picks, bool cheats = false)
     {
-        var game = await GameHarness.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var game = await GameHarness.StartAsync(o => o with { ContentDirectory = _content.Path, EnableCheats = cheats });
         Platform.Java.DesktopJava.RegisterDefaults();
         Data.UserData.Init(Data.PrefsWrapper.Instance!);
         Data.UserData.UserID = game.Session.UserId;
