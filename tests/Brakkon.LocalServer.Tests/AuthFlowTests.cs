@@ -32,7 +32,7 @@ public sealed class AuthFlowTests
         Assert.Equal(userId, state["user"]!["id"]!.GetValue<string>());
         Assert.True(state["serverTime"]!.GetValue<long>() > 0);
         Assert.Equal(50, state["currencies"]!["spins"]!.GetValue<long>());
-        Assert.Equal(0, state["picking"]!["picks"]!.GetValue<long>());
+        Assert.Equal(-1, state["picking"]!["picks"]!.GetValue<long>());
         Assert.Equal("0", state["village"]!["structures"]!["house"]!.GetValue<string>());
         Assert.NotNull(state["brakkon"]!["village"]!["structures"]);
         foreach (var key in new[] { "currencies", "refills", "pendingRewards", "gifts", "gms", "piggy", "tournaments", "messages" })

@@ -66,6 +66,7 @@ public static class GameContent
         new Feature.GMS.Popups.GMSRewardPopupContent(),
         new Feature.GMS.Views.GMSEventContent(),
         new Feature.GMS.Views.GMSVillageRushContent(),
+        new PickingGame.Content.PickingContent(),
         new Feature.LiveOps.BetBoost.BetBoostContent(),
         new Feature.LiveOps.EventBoosters.Views.EventBoosterContent(),
         new Feature.Store.Promotions.PopupPromotion.Views.PromotionViewsContent(),

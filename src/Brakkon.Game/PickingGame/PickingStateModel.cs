@@ -1,14 +1,10 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace PickingGame;
 
-/// <summary>The state's "picking" part: its picks balance, the rest kept as sent.</summary>
+/// <summary>The state's "picking" part: the picks the player holds; −1 before the player has met the picking event.</summary>
 public sealed class PickingStateModel
 {
-    [JsonPropertyName("picks")]
+    [JsonPropertyName(PickingGameConstants.Picks)]
     public long Picks { get; set; }
-
-    [JsonExtensionData]
-    public Dictionary<string, JsonElement>? Members { get; set; }
 }

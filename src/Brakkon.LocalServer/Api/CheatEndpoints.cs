@@ -14,6 +14,7 @@ internal static class CheatEndpoints
         var cheats = app.MapGroup("/cheats-api/users/{id}").AddEndpointFilter<UserTokenFilter>();
         cheats.MapDelete(string.Empty, DeleteUserAsync);
         cheats.MapPatch("/currencies", SetCurrenciesAsync);
+        cheats.MapPost("/picking/pick", PickingEndpoints.CheatPickAsync);
     }
 
     /// <summary>Deletes the account and revokes its tokens; the optional {"fbId": id} body is accepted and needs no match.</summary>

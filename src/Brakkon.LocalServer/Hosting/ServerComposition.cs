@@ -42,6 +42,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
+        services.AddSingleton<Picking.PickingService>();
         services.AddSingleton(provider => new Store.SpentReceipts(dataDirectory, Logger(provider)));
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();
@@ -97,6 +98,7 @@ internal static class ServerComposition
         StoreEndpoints.Map(user);
         PromotionEndpoints.Map(user);
         MessageEndpoints.Map(user);
+        PickingEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

@@ -21,6 +21,9 @@ internal sealed class MissionEventContent
     public const string RaidAction = "raid";
     public const string VillageCompleteAction = "village_complete";
 
+    /// <summary>The "progressBarType" of a picking event.</summary>
+    public const string PickingType = "picking";
+
     /// <summary>The pending-reward source type of a milestone's rewards.</summary>
     public const string SourceType = "gms";
 
@@ -79,8 +82,24 @@ internal sealed class MissionEventContent
             record.MissionEvents[eventId] = new MissionEventRecord { Mission = first is null ? 0 : Index(first) };
         }
 
+        // Activating a picking event is where the player meets the picking game: the picks count from 0 on.
+        if (IsPicking(entry) && record.State.Picking.Picks < 0)
+        {
+            record.State.Picking.Picks = 0;
+        }
+
         return true;
     }
+
+    /// <summary>The first running picking event the player has activated, as the file has it (a copy); none without one.</summary>
+    public JsonObject? ActivePickingEvent(PlayerRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        return _events.Events().OfType<JsonObject>().FirstOrDefault(e => IsPicking(e) && IsRunning(e, now) && record.MissionEvents.ContainsKey(Id(e)));
+    }
+
+    private static bool IsPicking(JsonObject entry) => string.Equals(Text(entry["progressBarType"]), PickingType, StringComparison.OrdinalIgnoreCase);
 
     // The client reads each milestone's clock against the time on that milestone, so every one carries it, as the mission does.
     private static void Stamp(JsonObject mission, long now)

@@ -74,6 +74,10 @@ internal sealed class PlayerRecord
     [JsonPropertyName("missionEvents")]
     public Dictionary<string, MissionEventRecord> MissionEvents { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
 
+    /// <summary>The player's picking game; none before the player first opens it.</summary>
+    [JsonPropertyName("picking")]
+    public PickingRecord? Picking { get; set; }
+
     /// <summary>The latest applied structure build; none before the first.</summary>
     [JsonPropertyName("lastUpgrade")]
     public UpgradeRecord? LastUpgrade { get; set; }

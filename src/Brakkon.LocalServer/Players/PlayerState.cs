@@ -20,7 +20,7 @@ internal sealed class PlayerState
     public CurrenciesState Currencies { get; set; } = new();
 
     [JsonPropertyName("picking")]
-    public JsonObject Picking { get; set => field = value ?? NewPicking(); } = NewPicking();
+    public PickingState Picking { get; set => field = value ?? new(); } = new();
 
     [JsonPropertyName("user")]
     public UserState User { get; set; } = new();
@@ -60,8 +60,6 @@ internal sealed class PlayerState
     /// <summary>Parts later features add; kept and sent back unchanged.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Extra { get; set; }
-
-    private static JsonObject NewPicking() => new() { ["picks"] = 0 };
 
     private static JsonObject NewGifts() => new() { ["spins"] = 0, ["dice"] = 0, ["coins"] = 0, ["cards"] = 0 };
 }

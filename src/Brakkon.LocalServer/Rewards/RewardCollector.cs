@@ -124,6 +124,10 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
             case "dice":
                 currencies.Dice = (int)Math.Min(int.MaxValue, Balance.Add(currencies.Dice, amount));
                 return true;
+            case "token/pick":
+                // Picks won before the player met the picking game count from none.
+                state.Picking.Picks = Balance.Add(Math.Max(0, state.Picking.Picks), amount);
+                return true;
             case "shields":
                 // Shields stop at the village's maximum, as a spin's shield does; what does not fit is not paid.
                 var max = content.Rules.ForVillage(state.Village.Level).MaxShields;

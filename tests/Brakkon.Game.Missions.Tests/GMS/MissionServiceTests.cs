@@ -202,7 +202,7 @@ public sealed class MissionServiceTests : IDisposable
         Binder.GetInstance<IGMSLiveOpsSubscriber>().SubscribeToLiveOpsDemonstration(manager);
         var slot = Binder.GetInstance<GMSSlotEventService>();
 
-        Assert.Equal([GmsEventType.Picking, GmsEventType.Slot, GmsEventType.Village, GmsEventType.Board],
+        Assert.Equal([GmsEventType.Slot, GmsEventType.Village, GmsEventType.Board, GmsEventType.Picking],
             manager.Subscribers.OfType<BaseGMSEventService>().Select(s => s.EventType));
         var named = Event("named", start: 0, end: Hour);
         named["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "pb_icon", ["value"] = "/resources/brakkon/bundles/1_gms_named_pb_icon" });

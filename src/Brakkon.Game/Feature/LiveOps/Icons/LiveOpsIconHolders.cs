@@ -43,6 +43,15 @@ public static class LiveOpsIconHolders
         return holder;
     }
 
+    /// <summary>The picking event's place on the slot screen: the strip right of the reels, level with the top of the left column.</summary>
+    public static LiveOpsSlotIconHolder AddSlotRightButton(UiNode screen)
+    {
+        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotRightIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, GMSIconTemplate.IconSize + 50f, -10f, -SlotColumnTop),
+            LiveOpsIconHolderType.SlotRightButton);
+        holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
+        return holder;
+    }
+
     /// <summary>The village's column, hidden until the navigation heads for the village.</summary>
     public static LiveOpsVillageIconHolder AddVillageColumn(UiNode screen)
     {

@@ -1,0 +1,17 @@
+using Engine.Injection;
+using PickingGame.Models;
+using PickingGame.Views;
+
+namespace PickingGame.Commands;
+
+/// <summary>Frees this sequence's lock of the picking views; another sequence's lock stays.</summary>
+public sealed class PickingUnlockUICommand : Command
+{
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    [Inject]
+    public PickingSignalContext PickingSignalContext { get; set; } = null!;
+
+    public override void Execute() => PickingViewContext.UnlockView(PickingSignalContext.Mutex);
+}

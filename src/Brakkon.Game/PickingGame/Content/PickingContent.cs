@@ -1,0 +1,27 @@
+using System.Globalization;
+using Engine.Resources;
+using PickingGame.Resources;
+
+namespace PickingGame.Content;
+
+/// <summary>The picking event's icon, scenes and level layouts, which its bundles name by builder, and the built-in pick pictures.</summary>
+public sealed class PickingContent : IContentModule
+{
+    public void Register(ContentRegistrar content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        content.Template(PickingScenes.IconTemplatePath, PickingScenes.BuildIcon);
+        content.Scene(PickingScenes.LoadingSceneName, PickingScenes.BuildLoadingScene);
+        content.Scene(PickingScenes.GameSceneName, PickingScenes.BuildGameScene);
+        foreach (var zone in PickingScenes.Zones)
+        {
+            content.Template(string.Format(CultureInfo.InvariantCulture, PickingScenes.ZoneTemplatePathFormat, zone), () => PickingScenes.BuildZone(zone));
+        }
+
+        var defaults = PickingDefaultResourcesProvider.DefaultResources;
+        content.Asset(defaults[PickingGameConstants.Bundles.Items.PickItem], PickingScenes.PickSprite);
+        content.Asset(defaults[PickingGameConstants.Bundles.Items.PickTextItem], PickingScenes.PickSprite);
+        content.Asset(defaults[PickingGameConstants.Bundles.Items.PickSDFItem], PickingScenes.PickSprite);
+        content.Asset(defaults[PickingGameConstants.Bundles.Items.PicksMaterial], PickingScenes.PicksMaterial);
+    }
+}

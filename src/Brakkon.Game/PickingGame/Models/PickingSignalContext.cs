@@ -1,0 +1,16 @@
+namespace PickingGame.Models;
+
+/// <summary>
+/// The payload of a picking signal, shared by every command of one run of its sequence: the owner key under which the
+/// run locks the picking views, the picked item and the kind of sequence.
+/// </summary>
+public sealed class PickingSignalContext(PickingGameState gameState, int selectedItemIndex)
+{
+    /// <summary>The owner key of this run's view lock: the first command locks with it and the last unlocks with it.</summary>
+    public object Mutex { get; } = new();
+
+    /// <summary>The index of the picked item among the level's items; −1 when the signal is not about a pick.</summary>
+    public int SelectedItemIndex { get; } = selectedItemIndex;
+
+    public PickingGameState GameState { get; } = gameState;
+}

@@ -1,0 +1,49 @@
+using System.Text.Json.Nodes;
+
+namespace Brakkon.Game.Tests.Picking;
+
+/// <summary>A running picking mission event with the shipped picking bundles, as the server's liveops/missions.json holds it.</summary>
+internal static class PickingEventContent
+{
+    public const string EventId = "test_picking_rush";
+    public const string PopupScene = "TestPickingPopup";
+
+    public static void Write(string content, string displayTimer = "true", string end = "+2h", bool repeat = false)
+    {
+        var entry = new JsonObject
+        {
+            ["name"] = EventId,
+            ["startDateTime"] = "-1m",
+            ["endDateTime"] = end,
+            ["repeatPickingGame"] = repeat,
+            ["progressBarType"] = "picking",
+            ["showPopupEveryLaunch"] = "red_dot",
+            ["winUpToCoins"] = "1000",
+            ["winUpToSpins"] = "x",
+            ["winUpToJoker"] = true,
+            ["clientOptions"] = new JsonArray(
+                new JsonObject { ["name"] = "gms.pickingrush_scene_name", ["value"] = PopupScene },
+                new JsonObject { ["name"] = "display_timer_icon", ["value"] = displayTimer }),
+            ["clientAssets"] = new JsonArray(Asset("icon", "picking_icon"), Asset("popup", "picking_popup"), Asset("loadingScene", "picking_loading"),
+                Asset("gameScene", "picking_game"), Asset("gameAssets", "picking_assets")),
+            ["actions"] = new JsonArray(new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = 10 }),
+            ["missions"] = new JsonArray(new JsonObject
+            {
+                ["index"] = 0,
+                ["milestone"] = new JsonArray(new JsonObject { ["index"] = 0, ["pointGoal"] = 100, ["reward"] = new JsonArray(new JsonObject { ["name"] = "token/pick", ["value"] = 3 }) }),
+            }),
+            ["picking"] = new JsonObject
+            {
+                ["levels"] = new JsonArray(new JsonObject { ["items"] = 6, ["completionReward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 100 }) }),
+                ["gameReward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 9000 }),
+                ["rewards"] = new JsonArray(new JsonObject { ["name"] = "none", ["value"] = 0, ["weight"] = 1 }),
+            },
+        };
+        var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
+        File.WriteAllText(Path.Combine(liveOps, "missions.json"), new JsonObject { ["events"] = new JsonArray(entry) }.ToJsonString());
+        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+    }
+
+    private static JsonObject Asset(string name, string bundle) => new() { ["name"] = name, ["value"] = "/resources/brakkon/bundles/1_" + bundle };
+}

@@ -1,0 +1,174 @@
+using System.Net.Http.Json;
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Network;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Engine.Diagnostics;
+using General;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
+using PickingGame;
+using PickingGame.Commands;
+using PickingGame.Models;
+using PickingGame.Signals;
+using PickingGame.Views;
+
+namespace Brakkon.Game.Tests.Picking;
+
+public sealed class PickingSequenceTests : IDisposable
+{
+    private static readonly string[] EnterStandIns =
+    [
+        nameof(PickingShowLoadingSceneCommand), nameof(PickingLoadGameSceneCommand), nameof(PickingWaitFinishLoadingCommand),
+        nameof(PickingSetCompletionRewardCommand), nameof(PickingSetProgressBarCommand), nameof(PickingSetLevelCommand), nameof(PickingSetItemsStateCommand),
+        nameof(PickingSetKeyCurrencyCommand), nameof(PickingHideLoadingSceneCommand), nameof(PickingPlayPickingMusicCommand),
+        nameof(PickingPlayZoomInAnimationCommand), nameof(PickingTrackClientSessionStartedCommand), nameof(PickingShowInfoPopupCommand),
+        nameof(PickingAddExtraPickAnimationCommand),
+    ];
+
+    private static readonly string[] FailStandIns =
+    [
+        nameof(PickingShowLoadingSceneCommand), nameof(PickingUnloadGameSceneCommand), nameof(PickingHideLoadingSceneCommand),
+        nameof(PickingStopMusicCommand), nameof(PickingCollectPendingRewardsCommand), nameof(PickingTrackClientSessionEndedCommand),
+    ];
+
+    private readonly PickingContent _content = new();
+    private readonly List<string> _ran = [];
+    private Func<string>? _onWaitForScene;
+    private string? _seenAtWaitForScene;
+
+    public PickingSequenceTests() => EngineLog.MessageReceived += OnLog;
+
+    public void Dispose()
+    {
+        EngineLog.MessageReceived -= OnLog;
+        _content.Dispose();
+    }
+
+    [Fact]
+    public async Task Entering_runs_the_enter_sequence_in_order_holding_for_the_picking_state_before_the_scene_wait_and_shows_its_picks()
+    {
+        await using var app = await StartAsync(activated: true, picks: 3);
+        var manager = app.Binder.GetInstance<PickingGameManager>();
+        var views = app.Binder.GetInstance<IPickingViewContext>();
+        _onWaitForScene = () => manager.Data.ItemsCount + " items, " + manager.Data.Picks + " picks";
+        var context = new PickingSignalContext(PickingGameState.EnterSequence, -1);
+
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<PickingGameEnterGameSignal>().Dispatch(context));
+        await app.RunUntilAsync(() => _ran.Contains(nameof(PickingAddExtraPickAnimationCommand)) && !views.IsViewLocked);
+
+        Assert.Equal(EnterStandIns, _ran);
+        Assert.Equal("3 items, 3 picks", _seenAtWaitForScene);
+        Assert.Equal((1, 2), (manager.Data.CurrentLevel, manager.Data.MaxLevel));
+        Assert.Equal(3, app.Binder.GetInstance<IStatsManager>().GetStatValue(StatKind.Picks));
+        Assert.Equal(0, app.Binder.GetInstance<PickingSessionTracker>().CurrentSessionPicks);
+        await app.RunUntilAsync(() => app.Binder.GetInstance<INavigationManager>().CurrentGameState == GameState.PickingGame);
+    }
+
+    [Fact]
+    public async Task A_failed_state_request_stops_the_enter_sequence_before_the_scene_wait_and_the_fail_sequence_ends_the_visit()
+    {
+        await using var app = await StartAsync(activated: false, picks: null);
+        var popups = 0;
+        app.Host.RunOnLoop(() => NetworkServices.InstallPopup(close =>
+        {
+            popups++;
+            close();
+        }));
+        var ended = 0;
+        var views = app.Binder.GetInstance<IPickingViewContext>();
+        app.Binder.GetInstance<PickingGameSessionEndedSignal>().AddListener(() => ended++);
+        PickingSignalContext? failed = null;
+        app.Binder.GetInstance<PickingGameRequestFailedSignal>().AddListener(c => failed = c);
+        var context = new PickingSignalContext(PickingGameState.EnterSequence, -1);
+
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<PickingGameEnterGameSignal>().Dispatch(context));
+        await app.RunUntilAsync(() => ended > 0);
+
+        Assert.Equal([nameof(PickingShowLoadingSceneCommand), nameof(PickingLoadGameSceneCommand), .. FailStandIns], _ran);
+        Assert.Same(context, failed);
+        Assert.Equal(1, ended);
+        Assert.Equal(1, popups);
+        Assert.False(views.IsViewLocked);
+        Assert.Equal(0, app.Binder.GetInstance<PickingGameManager>().Data.ItemsCount);
+    }
+
+    [Fact]
+    public async Task The_bridge_binds_each_signal_once_to_its_sequence_and_the_tracker_counts_a_pick_when_it_is_dispatched()
+    {
+        await using var app = await StartAsync(activated: false, picks: null);
+        var commands = BKContext.CurrentContext!.CommandBinder;
+        var tracker = app.Binder.GetInstance<PickingSessionTracker>();
+
+        var lengths = new[]
+        {
+            typeof(PickingGameEnterGameSignal), typeof(PickingGameExitGameSignal), typeof(PickingGamePickSelectedSignal), typeof(PickingGameTransitionToNextLevelSignal),
+            typeof(PickingGameUpdatePicksSignal), typeof(PickingGameRequestFailedSignal), typeof(PickingGameCompleteGameSignal),
+        }.Select(s => (commands.GetBinding(s)!.IsSequence, commands.GetBinding(s)!.Commands.Count));
+        app.Binder.GetInstance<PickingGamePickSelectedSignal>().Dispatch(new PickingSignalContext(PickingGameState.IdleSequence, 2));
+        app.Binder.GetInstance<PickingGamePickSelectedSignal>().Dispatch(new PickingSignalContext(PickingGameState.IdleSequence, 0));
+        var picks = tracker.CurrentSessionPicks;
+        app.Binder.GetInstance<PickingGameEnterGameSignal>().Dispatch(new PickingSignalContext(PickingGameState.EnterSequence, -1));
+
+        Assert.Equal([(true, 21), (true, 15), (true, 10), (true, 14), (true, 1), (true, 12), (true, 9)], lengths);
+        Assert.Null(commands.GetBinding(typeof(PickingGameTransitionToNextLevelDoneSignal)));
+        Assert.Null(commands.GetBinding(typeof(PickingGameSessionEndedSignal)));
+        Assert.Same(app.Binder.GetInstance<PickingGameManager>(), app.Binder.GetInstance<PickingGameManager>());
+        Assert.Equal(2, picks);
+        Assert.Equal(0, tracker.CurrentSessionPicks);
+    }
+
+    [Fact]
+    public async Task Each_failed_attempt_of_a_pick_that_no_status_handler_takes_reports_a_network_error_of_the_picking_game()
+    {
+        await using var app = await StartAsync(activated: true, picks: 2);
+        using var logs = new Brakkon.Testing.LogCapture();
+        await app.Server.FailNextAsync("/api/v1/users/" + app.UserId + "/picking/pick", 5, dropConnection: true);
+        app.Host.RunOnLoop(() => NetworkServices.InstallPopup(close => close()));
+
+        var response = await app.RunAsync(() => app.Binder.GetInstance<PickingGame.Network.PickingWebService>().SendPickRequest(4));
+
+        Assert.False(response.IsSuccess);
+        var reports = AnalyticsLog.Events(logs.All(), "network_error");
+        Assert.Equal(3, reports.Count);
+        Assert.All(reports, r => Assert.Equal(("picking_game", "error"), (r["source"], r["state"])));
+        var sent = await app.Server.RequestsAsync("/api/v1/users/" + app.UserId + "/picking/pick");
+        Assert.All(sent, r => Assert.Equal("""{"item":4}""", r!["body"]!.GetValue<string>()));
+    }
+
+    private void OnLog(string message, string stackTrace, LogType type)
+    {
+        if (!message.Contains(StandInCommand.RanPrefix + "Picking", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var name = message[(message.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(" ")[0];
+        _ran.Add(name);
+        if (name == nameof(PickingWaitFinishLoadingCommand))
+        {
+            _seenAtWaitForScene = _onWaitForScene?.Invoke();
+        }
+    }
+
+    private async Task<AppCoreHarness> StartAsync(bool activated, int? picks)
+    {
+        var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = _content.Path });
+        if (activated)
+        {
+            using var client = app.Server.CreateClient(app.Game.Session.WebToken);
+            using var reply = await client.PostAsync("api/v1/users/" + app.UserId + "/events/" + PickingContent.EventId + "/activate", JsonContent.Create(new { }));
+            reply.EnsureSuccessStatusCode();
+        }
+
+        if (picks is { } count)
+        {
+            var state = await app.Server.GetStateAsync(app.UserId);
+            state["picking"] = new JsonObject { ["picks"] = count };
+            await app.SetStateAsync(state);
+        }
+
+        return app;
+    }
+}
