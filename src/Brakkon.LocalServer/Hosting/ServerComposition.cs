@@ -42,6 +42,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
+        services.AddSingleton<Board.BoardRollService>();
         services.AddSingleton(provider => new Store.SpentReceipts(dataDirectory, Logger(provider)));
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();
@@ -96,6 +97,7 @@ internal static class ServerComposition
         StoreEndpoints.Map(user);
         PromotionEndpoints.Map(user);
         MessageEndpoints.Map(user);
+        BoardEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

@@ -21,4 +21,5 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(Attack.BotRecord))]
 [JsonSerializable(typeof(List<Attack.RevengeEntry>))]
 [JsonSerializable(typeof(AttackResponse))]
+[JsonSerializable(typeof(BoardState))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;
