@@ -67,6 +67,9 @@ public static class Boards
     private static Task<bool>? _loading;
     private static UpdateUsersDiceAmountSignal? _updateDiceAmountSignal;
 
+    [Engine.Core.ProcessWide("Counts the runs, so a configuration load begun in an ended run cannot fill the next one")]
+    private static int _run;
+
     public static IInstanceProvider? InstanceProvider { get; private set; }
 
     public static ITimeStateManager? TimeStateManager { get; private set; }
@@ -115,8 +118,9 @@ public static class Boards
 
     public static int UserBoardId => _boardProfileDefaults.UserBoardId;
 
-    /// <summary>The server time now less the last refill.</summary>
-    public static TimeSpan ElapsedTimeSinceLastRefill => DateTime.UnixEpoch.AddMilliseconds(CurrentServerTime) - _lastFillTimeDate;
+    /// <summary>The server time now less the last refill; zero while no refill is known (the server starts the clock at the board's first use).</summary>
+    public static TimeSpan ElapsedTimeSinceLastRefill =>
+        _lastFillTimeDate <= DateTime.UnixEpoch ? TimeSpan.Zero : DateTime.UnixEpoch.AddMilliseconds(CurrentServerTime) - _lastFillTimeDate;
 
     /// <summary>The server's time now in Unix milliseconds: the last server time plus the real time since it came; the device clock before any came.</summary>
     public static long CurrentServerTime =>
@@ -375,7 +379,12 @@ public static class Boards
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
     internal static void ResetForNewRun()
     {
-        SceneManager.SceneLoaded -= OnSceneLoaded;
+        // The scene notification belongs to the run's host, which drops it with itself; with no host there is none to leave.
+        if (Engine.Loop.EngineHost.Current is not null)
+        {
+            SceneManager.SceneLoaded -= OnSceneLoaded;
+        }
+
         global::PlayerData.OnUpdateData -= OnUpdateData;
         _updateDiceAmountSignal?.RemoveListener(OnDiceUpdated);
         _updateDiceAmountSignal = null;
@@ -389,6 +398,7 @@ public static class Boards
         _boardNames = [];
         _inTransition = false;
         _loading = null;
+        _run++;
     }
 
     /// <summary>Takes the settings, names and bundle addresses of a configuration reply.</summary>
@@ -434,15 +444,21 @@ public static class Boards
 
     private static async Task<bool> LoadConfigurationAsync(EditorCancelationToken? cancelationToken)
     {
+        var run = _run;
         for (var attempt = 1; attempt <= MaxConfigAttempts; attempt++)
         {
-            if (cancelationToken?.IsCanceled == true)
+            if (cancelationToken?.IsCanceled == true || run != _run)
             {
                 return false;
             }
 
             var result = await new BoardConfigRequest(UserData.UserID).SendAsyncWithRequestResult();
             if (result is null)
+            {
+                return false;
+            }
+
+            if (run != _run)
             {
                 return false;
             }
@@ -489,6 +505,13 @@ public static class Boards
     }
 
     private static void OnDiceUpdated(int dice) => BaseDice = dice;
+
+    /// <summary>A board state the server sent: its dice and their last refill are the server's word.</summary>
+    internal static void OnBoardState(Models.BoardState state)
+    {
+        BaseDice = state.Dice;
+        LastFillTime = state.DiceFillTime;
+    }
 
     private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {

@@ -116,6 +116,7 @@ public sealed class BoardClient(string userId, IStatsManager? statsManager, IVie
         }
 
         BoardState = state;
+        Boards.OnBoardState(state);
         BoardConfig = new BoardProfile(response.Config);
         BoardStateChanged?.Invoke();
         BoardConfigChanged?.Invoke();

@@ -2,7 +2,10 @@ using Brakkon.Network;
 
 namespace Board.Network;
 
-/// <summary>GET of the board configuration; one attempt, since the board load spaces its own attempts.</summary>
+/// <summary>
+/// GET of the board configuration; one attempt without the connection popup, since the board load spaces and bounds
+/// its own attempts and the board entry loads it again.
+/// </summary>
 public sealed class BoardConfigRequest : BaseNetworkRequest
 {
     private readonly string _userId;
@@ -12,6 +15,7 @@ public sealed class BoardConfigRequest : BaseNetworkRequest
     {
         _userId = userId;
         SetRepeats(1);
+        WithCustomNetworkErrorHandler(new DoNothingErrorHandler());
     }
 
     public override string URL => "/api/v1/users/" + _userId + "/boards/config";
