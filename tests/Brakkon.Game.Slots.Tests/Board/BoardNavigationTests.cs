@@ -87,6 +87,57 @@ public sealed class BoardNavigationTests
         Assert.Null(SceneManager.GetSceneByName(Boards.BoardSceneName));
     }
 
+    [Theory]
+    [InlineData("no_such_bundle")]
+    [InlineData("board-shared_new")]
+    public async Task A_board_whose_bundle_is_missing_or_holds_no_board_goes_back_to_the_slot_with_a_log_line(string bundle)
+    {
+        using var content = new Testing.TempFolder("brakkon-board-bundle");
+        var profile = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!;
+        profile["bundle"] = bundle;
+        Directory.CreateDirectory(Path.Combine(content.Path, "boards"));
+        File.WriteAllText(Path.Combine(content.Path, "boards", "board_1.json"), profile.ToJsonString());
+        await using var board = await BoardHarness.StartAsync(configure: o => o with { ContentDirectory = content.Path });
+
+        board.Host.RunOnLoop(Boards.SwitchToBoard);
+        board.WaitFor(() => !Boards.InTransition && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the entry hung on the missing bundle");
+
+        Assert.Null(SceneManager.GetSceneByName(Boards.BoardSceneName));
+        Assert.True(board.Slot.Slot.IsActive);
+        Assert.Equal(GameState.SlotMachine, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
+        Assert.True(board.Logs.Has(LogType.Error, "[Boards] The board cannot be shown"), "no log line names the failed entry");
+    }
+
+    [Fact]
+    public async Task A_board_added_only_to_the_server_content_is_played()
+    {
+        using var content = new Testing.TempFolder("brakkon-board-added");
+        var tiles = new System.Text.Json.Nodes.JsonArray();
+        for (var id = 0; id < 16; id++)
+        {
+            tiles.Add(id == 0
+                ? new System.Text.Json.Nodes.JsonObject { ["tile_id"] = id, ["type"] = "start" }
+                : new System.Text.Json.Nodes.JsonObject { ["tile_id"] = id, ["type"] = "constantReward", ["data"] = new System.Text.Json.Nodes.JsonObject { ["rewardType"] = "coins", ["amount"] = 7 } });
+        }
+
+        Directory.CreateDirectory(Path.Combine(content.Path, "boards"));
+        File.WriteAllText(Path.Combine(content.Path, "boards", "board_0.json"),
+            new System.Text.Json.Nodes.JsonObject { ["boardId"] = 9, ["name"] = "Glade", ["bundle"] = "board_1", ["tiles"] = tiles }.ToJsonString());
+        await using var board = await BoardHarness.StartAsync(configure: o => o with { ContentDirectory = content.Path });
+        var state = await board.Server.GetStateAsync(board.UserId);
+        state["board"] = new System.Text.Json.Nodes.JsonObject { ["boardId"] = 9, ["position"] = 0 };
+        await board.Slot.App.SetStateAsync(state);
+
+        board.EnterBoard();
+        var coins = board.Slot.Stats.GetStatValue(Data.PlayerData.StatKind.Coins);
+        board.PressRoll();
+
+        Assert.Equal("Glade", Boards.BoardNames[9]);
+        Assert.Equal(9, Boards.BoardContext!.Client!.BoardConfig!.BoardId);
+        Assert.Equal(7, Boards.BoardContext.Client.BoardState!.GetTileData(3)!.RewardAmount);
+        Assert.Equal(coins + 7, (await board.Server.GetStateAsync(board.UserId))["currencies"]!["coins"]!.GetValue<long>());
+    }
+
     [Fact]
     public async Task A_second_entry_while_one_runs_does_nothing()
     {
