@@ -160,6 +160,9 @@ public static class BKMetrics
     /// <summary>Seconds from a won raid to its strongboxes standing on the raided village.</summary>
     public static void TrackTransitionRaidEnter(float duration) => Track("client_duration_raid_enter", duration);
 
+    /// <summary>Seconds from the board entry to the home board standing.</summary>
+    public static void TrackTransitionBoardEnter(float duration) => Track("client_duration_board_enter", duration);
+
     /// <summary>Seconds one step of the attack took, by the step's name.</summary>
     public static void TrackTransitionTimeAttack(string type, float duration, bool isMegaAttack) =>
         Track("client_duration_attack_transition", duration).Write(TypeParam, type).Write("megaAttack", isMegaAttack ? "True" : "False");

@@ -1,68 +1,536 @@
+using System.Collections;
+using System.Globalization;
+using Analytics;
+using Board.Analytics;
+using Board.Client;
+using Board.Loading;
+using Board.Network;
+using Board.Resources;
+using Brakkon.Network;
 using Data;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
 using Engine.Injection;
-using General;
+using Engine.Routines;
+using Engine.Scenes;
+using Sorvane.ActionRoutines;
+using Feature.LoginFlow.Commands.MainLoginSquence;
+using General.ApplicationNavigation;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
 using General.ApplicationState.TimeState;
+using General.GameRewards.ClaimConfig;
+using General.GameRewards.Signals;
+using General.Views.ViewManager.Interfaces;
+using SlotMachine;
 using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
 
 namespace Board;
 
 /// <summary>
-/// Stand-in of the board game's entry: <see cref="Init"/> keeps the instance provider and the time state, and loads no
-/// board, so its dice figures stay 0 until the board data sets them; the boards count as unlocked from the unlock
-/// village on.
+/// The board game's front door: loads the board configuration at start, owns the shown board's context, moves the
+/// player between the slot screen and the home board through the "BoardLoading" screen, and answers the dice inventory
+/// and unlock questions. Main thread only; a second move while one runs is ignored.
 /// </summary>
-[StandIn(GameFeature.BoardGame)]
 public static class Boards
 {
+    public const string BoardSceneName = "Board";
+    public const string BoardTutorialSceneName = "BoardTutorial";
+    public const string BoardLootSceneName = "BoardLoot";
+    public const string BoardLiveOpsSceneName = "BoardLiveOps";
+    public const string LoadingSceneName = "BoardLoading";
+    public const string TeleportLoadingSceneName = "BoardTeleportLoading";
+
+    /// <summary>The swipe key the board holds while it shows, and the navigation source of its moves.</summary>
+    public const string SwipeKey = "Board";
+    public const string NavigationSource = "board_source";
+
+    /// <summary>The action rules evaluated when the player leaves the board, and the source of the claim that follows.</summary>
+    public const string SlotFromBoardEvent = "slot_from_board";
+
+    public const string EmptyConfigError = "board config response is empty";
+
+    /// <summary>The most configuration attempts one load makes before it gives up until the next try.</summary>
+    public const int MaxConfigAttempts = 6;
+
+    /// <summary>The setting that unlocks the boards, and its default village number.</summary>
     public const string BoardUnlockVillageKey = "board_unlock_village";
     public const int DefaultBoardUnlockVillage = 3;
+
+    private static BoardContext? _activeBoardContext;
+    private static BoardProfileDefaults _boardProfileDefaults = new();
+    private static IBoardResources? _boardResources;
+    private static Dictionary<int, string> _boardNames = [];
+    private static DateTime _lastFillTimeDate = DateTime.UnixEpoch;
+    private static bool _inTransition;
+    private static Task<bool>? _loading;
+    private static UpdateUsersDiceAmountSignal? _updateDiceAmountSignal;
+
+    [Engine.Core.ProcessWide("Counts the runs, so a configuration load begun in an ended run cannot fill the next one")]
+    private static int _run;
 
     public static IInstanceProvider? InstanceProvider { get; private set; }
 
     public static ITimeStateManager? TimeStateManager { get; private set; }
 
-    /// <summary>The player's village number has reached "board_unlock_village" (default 3).</summary>
-    public static bool IsBoardsUnlocked =>
-        global::PlayerData.data.village + 1 >= SettingsData.GetDefaultInt(BoardUnlockVillageKey, DefaultBoardUnlockVillage);
+    /// <summary>The dice count the server last reported.</summary>
+    public static int BaseDice { get; private set; }
 
-    /// <summary>The player's dice, from the state the server sent.</summary>
-    public static int TotalDice => global::PlayerData.data.dice;
+    /// <summary>The board being shown or prepared (the last one, ended, after leaving).</summary>
+    public static IBoardContext? BoardContext => _activeBoardContext;
 
-    /// <summary>The most dice the inventory holds; 0 until the board data is loaded.</summary>
-    public static int MaxDice { get; internal set; }
+    /// <summary>The board configuration has loaded in this run.</summary>
+    public static bool IsConfigured => _boardResources is not null;
 
-    /// <summary>Dice added per refill; 0 until the board data is loaded.</summary>
-    public static int ExtraDiceForRefill { get; internal set; }
+    /// <summary>A move to or from a board runs.</summary>
+    public static bool InTransition => _inTransition;
 
-    /// <summary>Seconds between two refills; 0 until the board data is loaded.</summary>
-    public static int DiceRefillTimeSeconds { get; internal set; }
+    /// <summary>The board names of the configuration, by board id.</summary>
+    public static IReadOnlyDictionary<int, string> BoardNames => _boardNames;
 
-    public static TimeSpan ElapsedTimeSinceLastRefill { get; internal set; }
+    /// <summary>Takes a Unix time in milliseconds: the last refill of the dice.</summary>
+    public static long LastFillTime
+    {
+        set => _lastFillTimeDate = DateTime.UnixEpoch.AddMilliseconds(value);
+    }
 
-    /// <summary>Called once at the end of the composition.</summary>
+    public static int MaxDice => _boardProfileDefaults.MaxDice;
+
+    public static int ExtraDiceForRefill => _boardProfileDefaults.ExtraDiceForRefill;
+
+    public static int DiceRefillTimeSeconds => _boardProfileDefaults.DiceRefillTimeSeconds;
+
+    /// <summary>Dice won on the slot are kept within the room below the cap ("cap_dice_from_slot").</summary>
+    public static bool IsDiceCap => _boardProfileDefaults.IsDiceCapOn;
+
+    public static int BoardUnlockVillageLevel => _boardProfileDefaults.BoardUnlockVillageLevel;
+
+    public static int TeleboardUnlockVillage => _boardProfileDefaults.TeleboardUnlockVillage;
+
+    public static int ShowUpgradeTextHintBoardLevel => _boardProfileDefaults.ShowUpgradeTextHintBoardLevel;
+
+    public static int AutoRollToolTipMinDice => _boardProfileDefaults.AutoRollTooltipMinDice;
+
+    public static int AutoRollTooltipDurationSec => _boardProfileDefaults.AutoRollTooltipDurationSec;
+
+    public static int AutoRollTooltipMaxTimes => _boardProfileDefaults.AutoRollTooltipMaxTimes;
+
+    public static int UserBoardId => _boardProfileDefaults.UserBoardId;
+
+    /// <summary>The server time now less the last refill; zero while no refill is known (the server starts the clock at the board's first use).</summary>
+    public static TimeSpan ElapsedTimeSinceLastRefill =>
+        _lastFillTimeDate <= DateTime.UnixEpoch ? TimeSpan.Zero : DateTime.UnixEpoch.AddMilliseconds(CurrentServerTime) - _lastFillTimeDate;
+
+    /// <summary>The server's time now in Unix milliseconds: the last server time plus the real time since it came; the device clock before any came.</summary>
+    public static long CurrentServerTime =>
+        TimeStateManager is { ServerTime: > 0 } time ? time.CalculateFutureTime(0) : DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+
+    /// <summary>
+    /// The dice with the refills due since the last one: a count at or above the cap stays as it is; otherwise one tick
+    /// of "dice_per_tick" per whole interval, never above the cap. An interval of 0 or less refills nothing.
+    /// </summary>
+    public static int TotalDice => CountDice(BaseDice, MaxDice, ExtraDiceForRefill, DiceRefillTimeSeconds, ElapsedTimeSinceLastRefill);
+
+    /// <summary>The time to the next tick; zero when the dice do not refill.</summary>
+    public static TimeSpan RefillTime => TimeToNextTick(DiceRefillTimeSeconds, ElapsedTimeSinceLastRefill);
+
+    /// <summary>The player's village number (level + 1) has reached "board_unlock_village".</summary>
+    public static bool IsBoardsUnlocked => global::PlayerData.data.village + 1 >= BoardUnlockVillageLevel;
+
+    public static bool IsTeleboardUnlocked => global::PlayerData.data.village + 1 >= TeleboardUnlockVillage;
+
+    /// <summary>The dice count of <see cref="TotalDice"/> for the given figures.</summary>
+    public static int CountDice(int baseDice, int cap, int perTick, int intervalSeconds, TimeSpan elapsed)
+    {
+        if (baseDice >= cap || intervalSeconds <= 0 || elapsed <= TimeSpan.Zero)
+        {
+            return baseDice;
+        }
+
+        var ticks = (long)(elapsed.TotalSeconds / intervalSeconds);
+        return (int)Math.Min(cap, baseDice + (Math.Max(0, perTick) * ticks));
+    }
+
+    /// <summary>The time of <see cref="RefillTime"/> for the given interval and time since the last refill, on 100-ns ticks.</summary>
+    public static TimeSpan TimeToNextTick(int intervalSeconds, TimeSpan elapsed)
+    {
+        if (intervalSeconds <= 0)
+        {
+            return TimeSpan.Zero;
+        }
+
+        var period = TimeSpan.FromSeconds(intervalSeconds).Ticks;
+        var into = elapsed.Ticks % period;
+        return TimeSpan.FromTicks(period - (into < 0 ? into + period : into));
+    }
+
+    /// <summary>Called once while the main context maps its bindings.</summary>
     public static void Init(IInstanceProvider instanceProvider, ITimeStateManager timeStateManager)
     {
         InstanceProvider = instanceProvider ?? throw new ArgumentNullException(nameof(instanceProvider));
         TimeStateManager = timeStateManager ?? throw new ArgumentNullException(nameof(timeStateManager));
+        SceneManager.SceneLoaded -= OnSceneLoaded;
+        SceneManager.SceneLoaded += OnSceneLoaded;
+        global::PlayerData.OnUpdateData -= OnUpdateData;
+        global::PlayerData.OnUpdateData += OnUpdateData;
+        _updateDiceAmountSignal = Get<UpdateUsersDiceAmountSignal>();
+        _updateDiceAmountSignal?.AddListener(OnDiceUpdated);
+        OnUpdateData();
     }
 
     /// <summary>
-    /// Would load the board live-ops session of the event and call <paramref name="onSessionEnd"/> when it ends; false,
-    /// without calling back, when the switch does not start. No board game is loaded here, so it never starts.
+    /// Loads the board configuration: a failed or empty reply is asked again after a growing pause, at most
+    /// <see cref="MaxConfigAttempts"/> times; true once the settings and the boards' tables are in place. A load that
+    /// runs already is joined.
+    /// </summary>
+    public static Task<bool> LoadBoards(EditorCancelationToken? cancelationToken)
+    {
+        if (_loading is { IsCompleted: false } running)
+        {
+            return running;
+        }
+
+        _loading = LoadConfigurationAsync(cancelationToken);
+        return _loading;
+    }
+
+    /// <summary>Enter the home board from the slot screen.</summary>
+    public static void SwitchToBoard()
+    {
+        if (!IsConfigured)
+        {
+            Logger.LogError("[Boards] The board configuration has not loaded yet; it is loaded again and the board stays closed", ReportLogTag.Board);
+            _ = LoadBoards(null);
+            return;
+        }
+
+        if (_inTransition || Get<INavigationManager>()?.CurrentGameState == GameState.Board)
+        {
+            return;
+        }
+
+        _inTransition = true;
+        EnterBoard();
+        BoardTransitionBase.SetNextTransition(TransitionToBoard());
+        SceneManager.LoadSceneAsync(LoadingSceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>
+    /// Would enter the live-ops board of the event and call <paramref name="onSessionEnd"/> when it ends; false, without
+    /// calling back, since live-ops boards are not offered yet.
     /// </summary>
     public static bool SwitchToBoardLiveOps(Action onSessionEnd, string eventId)
     {
         ArgumentNullException.ThrowIfNull(onSessionEnd);
-        Logger.LogWarning("[Boards] No board game is loaded; the session of event '" + eventId + "' does not start.", ReportLogTag.Global);
+        Logger.LogWarning("[Boards] Live-ops boards are not offered yet; the session of event '" + eventId + "' does not start.", ReportLogTag.Board);
         return false;
+    }
+
+    /// <summary>Leave the board for the slot screen.</summary>
+    public static void SwitchToGame()
+    {
+        if (_inTransition)
+        {
+            return;
+        }
+
+        _inTransition = true;
+        BoardTransitionBase.SetNextTransition(TransitionToGame());
+        SceneManager.LoadSceneAsync(LoadingSceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>The steps shared by every entry: swipe off, the move to the board, the slot machine off and the bottom menu hidden.</summary>
+    public static void EnterBoard()
+    {
+        SwipeManager.SetSwipeDisable(SwipeKey);
+        Get<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToBoard, NavigationSource, false, null);
+        SlotMachineManager.Instance?.Deactivate();
+#pragma warning disable CS0618 // The bottom menu listens for its requests on the aggregator.
+        EventAggregator.Instance.Dispatch(BottomMenuViewState.Hide, 0);
+#pragma warning restore CS0618
+    }
+
+    /// <summary>The steps shared by every exit, also run by a failed transition: the board ended, the slot screen back as it was.</summary>
+    public static void ExitBoard()
+    {
+        _activeBoardContext?.End();
+        if (SceneManager.GetSceneByName(SwipeScreensScene.SceneName) is { IsLoaded: true } game)
+        {
+            SceneManager.SetActiveScene(game);
+        }
+
+#pragma warning disable CS0618 // The bottom menu listens for its requests on the aggregator.
+        EventAggregator.Instance.Dispatch(BottomMenuViewState.Show, 0);
+#pragma warning restore CS0618
+        SwipeManager.SetSwipeEnable(SwipeKey);
+        SlotMachineManager.Instance?.Activate();
+        Get<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSlot, NavigationSource, false, null);
+    }
+
+    /// <summary>Called by the loading screen once a transition has ended, also one that failed on the way: a move left unfinished goes back to the slot.</summary>
+    public static void OnTransitionEnded()
+    {
+        if (!_inTransition)
+        {
+            return;
+        }
+
+        Logger.LogError("[Boards] A move to or from the board ended unfinished; the player is back on the slot screen", ReportLogTag.Board);
+        if (Get<INavigationManager>()?.CurrentGameState == GameState.Board || SceneManager.GetSceneByName(BoardSceneName) is not null)
+        {
+            if (SceneManager.GetSceneByName(BoardSceneName) is { } board)
+            {
+                SceneManager.UnloadSceneAsync(board);
+            }
+
+            ExitBoard();
+        }
+
+        _inTransition = false;
+    }
+
+    /// <summary>The home board from the slot screen: state, bundles, scene, then the next board's bundle and the displayed event.</summary>
+    public static IEnumerator TransitionToBoard()
+    {
+        var start = BKMetrics.Time;
+        var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
+        var request = client.Get(true);
+        yield return request;
+        if (!request.Success || client.BoardConfig is not { } profile)
+        {
+            FailTransition("the board state request failed");
+            yield break;
+        }
+
+        _activeBoardContext = new BoardContext
+        {
+            Client = client,
+            Analytics = new BoardAnalyticsClient(client, null),
+            IsBackFromLoot = false,
+            BoardResources = _boardResources,
+        };
+        var boardId = profile.BoardId;
+        var content = new BoardContentLoad();
+        yield return LoadHomeBoardContent(boardId, _boardResources!, content);
+        if (!content.Success)
+        {
+            FailTransition(content.Failure);
+            yield break;
+        }
+
+        yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
+        yield return Engine.Resources.Resources.UnloadUnusedAssets();
+        _boardResources!.DownloadBoard(boardId + 1);
+        _ = new BoardDisplayedEvent(client.BoardState);
+        _inTransition = false;
+        BKMetrics.TrackTransitionBoardEnter(BKMetrics.Duration(start));
+    }
+
+    /// <summary>Back to the slot: the board scene and bundles away, the exit steps, the "slot_from_board" rules, then the forced claim.</summary>
+    public static IEnumerator TransitionToGame()
+    {
+        if (SceneManager.GetSceneByName(BoardSceneName) is { } board)
+        {
+            yield return SceneManager.UnloadSceneAsync(board);
+        }
+
+        if (_activeBoardContext?.BoardResources is { } resources)
+        {
+            yield return resources.UnLoad();
+        }
+
+        ExitBoard();
+        var evaluated = false;
+        global::ActionRules.ActionManager.Instance.EvaluateRules(SlotFromBoardEvent, new Dictionary<string, object>(StringComparer.Ordinal)
+        {
+            ["board_id"] = _activeBoardContext?.Client?.BoardConfig?.BoardId ?? 0,
+        }, () => evaluated = true);
+        yield return new WaitUntil(() => evaluated);
+        Get<PendingRewardForceClaimSignal>()?.Dispatch(SlotFromBoardEvent, new Dictionary<string, string>(StringComparer.Ordinal),
+            GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        _inTransition = false;
+    }
+
+    /// <summary>One board's content: both bundles, then the view template "board" and its "layout" as the board's content.</summary>
+    public static IEnumerator LoadHomeBoardContent(int boardId, IBoardResources resources, BoardContentLoad result)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        ArgumentNullException.ThrowIfNull(result);
+        yield return resources.Load(boardId);
+        yield return ReadContentAsync(boardId, resources, result);
+    }
+
+    private static async Task ReadContentAsync(int boardId, IBoardResources resources, BoardContentLoad result)
+    {
+        var template = resources.LoadResourceAsync<Engine.Core.GameObject>(Content.BoardContentTemplate.TemplateName);
+        var layout = resources.LoadResourceAsync<Engine.Assets.TextAsset>(Content.BoardContentTemplate.LayoutName);
+        if (await template is not { } board)
+        {
+            result.Failure = "the bundle of board " + boardId.ToString(CultureInfo.InvariantCulture) + " holds no template \"board\" or did not load";
+            return;
+        }
+
+        Views.Board.ContentTemplate = board;
+        Views.Board.ContentLook = Content.BoardLook.Read((await layout)?.Text, resources.LoadSharedResource<Engine.Assets.TextAsset>(Content.BoardLook.SharedLookName)?.Text);
+        result.Success = true;
     }
 
     /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
     internal static void ResetForNewRun()
     {
+        // The scene notification belongs to the run's host, which drops it with itself; with no host there is none to leave.
+        if (Engine.Loop.EngineHost.Current is not null)
+        {
+            SceneManager.SceneLoaded -= OnSceneLoaded;
+        }
+
+        global::PlayerData.OnUpdateData -= OnUpdateData;
+        _updateDiceAmountSignal?.RemoveListener(OnDiceUpdated);
+        _updateDiceAmountSignal = null;
         InstanceProvider = null;
         TimeStateManager = null;
-        MaxDice = ExtraDiceForRefill = DiceRefillTimeSeconds = 0;
-        ElapsedTimeSinceLastRefill = TimeSpan.Zero;
+        BaseDice = 0;
+        _lastFillTimeDate = DateTime.UnixEpoch;
+        _activeBoardContext = null;
+        _boardProfileDefaults = new BoardProfileDefaults();
+        _boardResources = null;
+        _boardNames = [];
+        _inTransition = false;
+        _loading = null;
+        _run++;
     }
+
+    /// <summary>Takes the settings, names and bundle addresses of a configuration reply.</summary>
+    internal static void ApplyConfiguration(BoardConfigResponse response)
+    {
+        var defaults = new BoardProfileDefaults();
+        defaults.LoadProfileDefaults(response);
+        var addresses = new Dictionary<int, string>();
+        var names = new Dictionary<int, string>();
+        foreach (var id in response.GetBoardIds())
+        {
+            if (response.GetBoardAssetBundleURL(id, out var url))
+            {
+                if (ParseProfileDynamicContentCommand.ToContentAddress(url, NetworkClient.STATIC_CONTENT_URL) is { } address)
+                {
+                    addresses[id] = address;
+                }
+                else
+                {
+                    Logger.LogError("[Boards] The bundle address of board " + id.ToString(CultureInfo.InvariantCulture) + " is not on the content host; it is not used",
+                        ReportLogTag.Board);
+                }
+            }
+
+            if (response.GetBoardAssetName(id, out var name))
+            {
+                names[id] = name;
+            }
+            else
+            {
+                Logger.LogWarning("Profile - Boards - didn't find map name for board id " + id.ToString(CultureInfo.InvariantCulture), ReportLogTag.Board);
+            }
+        }
+
+        _boardProfileDefaults = defaults;
+        _boardNames = names;
+        _boardResources = Get<IApplicationBundleManager>() is { } bundles ? new AssetBundleBoardResources(addresses, bundles) : null;
+        if (_boardResources is null)
+        {
+            Logger.LogError("[Boards] There is no bundle manager; the boards cannot be shown", ReportLogTag.Board);
+        }
+    }
+
+    private static async Task<bool> LoadConfigurationAsync(EditorCancelationToken? cancelationToken)
+    {
+        var run = _run;
+        for (var attempt = 1; attempt <= MaxConfigAttempts; attempt++)
+        {
+            if (cancelationToken?.IsCanceled == true || run != _run)
+            {
+                return false;
+            }
+
+            var result = await new BoardConfigRequest(UserData.UserID).SendAsyncWithRequestResult();
+            if (result is null)
+            {
+                return false;
+            }
+
+            if (run != _run)
+            {
+                return false;
+            }
+
+            var text = result.IsSuccess ? result.Response : null;
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                Logger.LogError(result.IsSuccess ? EmptyConfigError : "[Boards] The board configuration request failed: " + result.Error, ReportLogTag.Board);
+            }
+            else
+            {
+                try
+                {
+                    ApplyConfiguration(new BoardConfigResponse(text));
+                    return IsConfigured;
+                }
+                catch (System.Text.Json.JsonException e)
+                {
+                    Logger.LogError("[Boards] The board configuration is not readable; the settings in force stay: " + e.Message, ReportLogTag.Board);
+                }
+            }
+
+            if (attempt < MaxConfigAttempts)
+            {
+                await Engine.Loop.GameDelay.Delay((float)RetryBackoff.Seconds(attempt), Engine.Reactive.EngineTimeProvider.Kind.Unscaled);
+            }
+        }
+
+        Logger.LogError("[Boards] The board configuration did not arrive; the board loads it again when the player opens it", ReportLogTag.Board);
+        return false;
+    }
+
+    private static void FailTransition(string why)
+    {
+        Logger.LogError("[Boards] The board cannot be shown, " + why + "; back to the slot", ReportLogTag.Board);
+        ExitBoard();
+        _inTransition = false;
+    }
+
+    private static void OnUpdateData()
+    {
+        BaseDice = global::PlayerData.data.dice;
+        LastFillTime = global::PlayerData.data.diceFillTime;
+    }
+
+    private static void OnDiceUpdated(int dice) => BaseDice = dice;
+
+    /// <summary>A board state the server sent: its dice and their last refill are the server's word.</summary>
+    internal static void OnBoardState(Models.BoardState state)
+    {
+        BaseDice = state.Dice;
+        LastFillTime = state.DiceFillTime;
+    }
+
+    private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (mode != LoadSceneMode.Additive)
+        {
+            return;
+        }
+
+        var visible = scene.Name is BoardSceneName or BoardTutorialSceneName or BoardLiveOpsSceneName;
+        if (!visible && scene.Name != BoardLootSceneName)
+        {
+            return;
+        }
+
+        SceneManager.SetActiveScene(scene);
+        Get<GUI.IGameUi>()?.SetTopHudVisibility(visible, true);
+    }
+
+    private static T? Get<T>()
+        where T : class =>
+        InstanceProvider is IInjectionBinder binder && binder.TryGetInstance<T>(out var instance) ? instance : null;
 }

@@ -72,6 +72,7 @@ public static class GameContent
         new Feature.Store.Promotions.PopupPromotion.Views.PromotionViewsContent(),
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
+        new Board.Content.BoardContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

@@ -106,6 +106,7 @@ public static class SlotMachineScreen
         var spinsButton = spin.GameObject.AddComponent<SpinsButtonView>();
         spinsButton.autoSpinText = auto.GameObject;
         slot.SpinsButtonView = spinsButton;
+        slot.BoardHud = Board.Content.BoardScenes.BuildEntry(root, Place.Center(150f, 150f, 455f, ButtonRowY)).GameObject;
 
         Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);

@@ -51,6 +51,7 @@ internal sealed partial class ContentCatalog
         _store = Document(tree, "store.json", ContentShapes.Store);
         _promotions = Document(tree, "promotions.json", ContentShapes.Promotions);
         _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
+        Boards = BoardCatalog.Load(tree, logger);
     }
 
     /// <summary>The profile every login names.</summary>
@@ -63,6 +64,9 @@ internal sealed partial class ContentCatalog
     public IReadOnlyList<BrakkonState> Bots { get; }
 
     public RaidOdds Raid { get; }
+
+    /// <summary>The board settings and profiles of boards/.</summary>
+    public BoardCatalog Boards { get; }
 
     /// <summary>
     /// Loads the default content beside the assembly and lays <paramref name="overlay"/> over it; a file larger than
@@ -158,6 +162,9 @@ internal sealed partial class ContentCatalog
         document["storePromotions"] ??= JsonNode.Parse(_store);
         return document;
     }
+
+    /// <summary>The board configuration reply for a player on board <paramref name="boardId"/>, with each board's served bundle address.</summary>
+    public JsonObject BoardConfig(int boardId) => Boards.ConfigReply(_bundles, boardId);
 
     /// <summary>A fresh state made from the new-player template (unknown members ignored), which was checked at load.</summary>
     public PlayerState NewPlayerState() =>

@@ -43,6 +43,7 @@ internal static class ServerComposition
             provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<Picking.PickingService>();
+        services.AddSingleton<Board.BoardRollService>();
         services.AddSingleton(provider => new Store.SpentReceipts(dataDirectory, Logger(provider)));
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();
@@ -99,6 +100,7 @@ internal static class ServerComposition
         PromotionEndpoints.Map(user);
         MessageEndpoints.Map(user);
         PickingEndpoints.Map(user);
+        BoardEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

@@ -23,4 +23,5 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(AttackResponse))]
 [JsonSerializable(typeof(PickingReply))]
 [JsonSerializable(typeof(PickingErrorReply))]
+[JsonSerializable(typeof(BoardState))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -57,6 +57,10 @@ internal sealed class PlayerState
     [JsonPropertyName("readMessages")]
     public JsonArray ReadMessages { get; set => field = value ?? []; } = [];
 
+    /// <summary>The player's board game place; none until the first board request.</summary>
+    [JsonPropertyName("board")]
+    public BoardState? Board { get; set; }
+
     /// <summary>Parts later features add; kept and sent back unchanged.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Extra { get; set; }

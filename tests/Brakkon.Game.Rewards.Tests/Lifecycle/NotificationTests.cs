@@ -120,8 +120,9 @@ public sealed class NotificationTests
 
         global::PlayerData.data.village = villageNumber - 1;
         global::PlayerData.data.dice = 10;
-        (Board.Boards.MaxDice, Board.Boards.ExtraDiceForRefill, Board.Boards.DiceRefillTimeSeconds) = (40, 5, 600);
-        Board.Boards.ElapsedTimeSinceLastRefill = TimeSpan.FromSeconds(100.7);
+        game.Binder.GetInstance<global::General.GameRewards.Signals.UpdateUsersDiceAmountSignal>().Dispatch(10);
+        Board.Boards.LastFillTime = Board.Boards.CurrentServerTime - 100_700;
+        Board.Boards.ApplyConfiguration(new Board.Network.BoardConfigResponse("""{"defaults": {"dice_inventory_cap": 40, "dice_per_tick": 5, "dice_refill_minutes": 10}}"""));
         ((IGamePreferencesUpdater)game.Binder.GetInstance<IGamePreferences>()).SetGeneralNotificationState(notificationsOn);
 
         Run<DiceInventoryFullPushNotificationCommand>(game);

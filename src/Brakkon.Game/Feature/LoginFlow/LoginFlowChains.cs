@@ -81,6 +81,8 @@ public static class LoginFlowChains
             .To<GameCoreInitialisationGetStateCommand>()
             .To<GameCoreInitialisationGetVillagePricesCommand>()
             .To<GameCoreInitialisationLoadSlotAndVillageCommand>()
+            .To<Board.Commands.GameCoreInitialisationLoadBoardCommand>()
+            .To<Board.Commands.RegisterBoardEventSystemCommand>()
             .To<GameCoreInitialisationSetUpInviteFlowCommand>()
             .To<Notifications.Commands.RegisterForNotificationsOnAppLoadCommand>()
             .To<Notifications.Commands.HandleAppStartedFromNotificationCommand>();

@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Globalization;
+using Board.Models;
+using Board.Network;
+using Brakkon.Network;
+using Data;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Feature.LoginFlow.Popups;
+using General.Views.ViewManager.Interfaces;
+using GUI;
+using Tools.Logs;
+
+namespace Board.Client;
+
+/// <summary>
+/// The home board's client: the board state request, the roll (one attempt) and the kept answers with their events.
+/// A reply of status 400 with error code 6 opens the soft update popup, from a roll with a close that leaves the board.
+/// </summary>
+public sealed class BoardClient(string userId, IStatsManager? statsManager, IViewManager? viewManager) : IBoardClient, INetworkErrorHandler
+{
+    /// <summary>The source the update popup reports.</summary>
+    public const string UpdatePopupSource = "UpdatePopupFromBoard";
+
+    public string UserId { get; } = userId ?? throw new ArgumentNullException(nameof(userId));
+
+    public BoardState? BoardState { get; private set; }
+
+    public BoardProfile? BoardConfig { get; private set; }
+
+    public BoardRoll? BoardRoll { get; private set; }
+
+    public event Action? BoardStateChanged;
+
+    public event Action? BoardConfigChanged;
+
+    public event Action? BoardRollChanged;
+
+    public IBoardClientRequest Roll()
+    {
+        var request = new RollRequest(UserId);
+        request.ForceCustomOrDefaultErrorHandler();
+        request.WithCustomNetworkErrorHandler(this);
+        return new BoardClientRequest(RollAsync(request));
+    }
+
+    public IBoardClientRequest Get() => Get(false);
+
+    /// <summary>The state request; with <paramref name="userAction"/> it says the player opened the board.</summary>
+    public IBoardClientRequest Get(bool userAction)
+    {
+        var request = new BoardRequest(UserId, userAction);
+        request.ForceCustomOrDefaultErrorHandler();
+        request.WithCustomNetworkErrorHandler(new GetErrorHandler(this));
+        return new BoardClientRequest(GetAsync(request));
+    }
+
+    public IBoardClientRequest UpgradeTile(int tileId)
+    {
+        Logger.LogError("[BoardClient] Tile upgrades are not offered yet; tile " + tileId.ToString(CultureInfo.InvariantCulture) + " stays as it is", ReportLogTag.Board);
+        return new BoardClientRequest(Task.FromResult(false));
+    }
+
+    /// <summary>A failed roll: the update popup for a too old client (its close leaves the board), then one frame.</summary>
+    public IEnumerator ProcessError(RequestResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (IsVersionTooLow(result))
+        {
+            ShowUpdatePopup(Boards.SwitchToGame);
+        }
+
+        yield return null;
+    }
+
+    private static bool IsVersionTooLow(RequestResult result) =>
+        result.StatusCode == 400 && new BoardRequestErrorResponse(result.Response).ErrorCode == BoardRequestErrorResponse.CodeVersionLow;
+
+    private void ShowUpdatePopup(Action? onClose)
+    {
+        if (viewManager is null)
+        {
+            Logger.LogError("[BoardClient] The client is too old for the board, and there is no view manager to say so", ReportLogTag.Board);
+            return;
+        }
+
+        viewManager.ShowPopup(new LocalUpdatePopupView.UpdatePopupData(UpdatePopupType.Soft, SettingsDataExtention.GetStoreURL(), onClose, UpdatePopupSource));
+    }
+
+    private async Task<bool> RollAsync(RollRequest request)
+    {
+        if (await request.SendOnSuccessAsync<RollRequestResponse>() is not { State: { } state, Roll: { BoardState: { } boardState } roll })
+        {
+            Logger.LogWarning("[BoardClient] The roll failed or its reply is not a roll; nothing was played", ReportLogTag.Board);
+            return false;
+        }
+
+        roll.PlayerState = state;
+        global::PlayerData.UpdateData(state);
+        BoardState = boardState;
+        BoardStateChanged?.Invoke();
+        BoardRoll = roll;
+        BoardRollChanged?.Invoke();
+        statsManager?.UpdateKindToCurrentState(StatKind.Spins, StatViewAnimationType.None);
+        statsManager?.UpdateKindToCurrentState(StatKind.Shield, StatViewAnimationType.None);
+        statsManager?.UpdateKindToCurrentState(StatKind.Exp, StatViewAnimationType.TransitionAnimation);
+        return true;
+    }
+
+    private async Task<bool> GetAsync(BoardRequest request)
+    {
+        if (await request.SendOnSuccessAsync<StateRequestResponse>() is not { BoardState: { } state } response)
+        {
+            Logger.LogWarning("[BoardClient] The board state request failed or its reply holds no board state", ReportLogTag.Board);
+            return false;
+        }
+
+        BoardState = state;
+        Boards.OnBoardState(state);
+        BoardConfig = new BoardProfile(response.Config);
+        BoardStateChanged?.Invoke();
+        BoardConfigChanged?.Invoke();
+        return true;
+    }
+
+    /// <summary>A failed state request: the update popup, without a close action, for a too old client.</summary>
+    private sealed class GetErrorHandler(BoardClient client) : INetworkErrorHandler
+    {
+        public IEnumerator ProcessError(RequestResult result)
+        {
+            ArgumentNullException.ThrowIfNull(result);
+            if (IsVersionTooLow(result))
+            {
+                client.ShowUpdatePopup(null);
+            }
+
+            yield break;
+        }
+    }
+}

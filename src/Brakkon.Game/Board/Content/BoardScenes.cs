@@ -1,0 +1,83 @@
+using Board.Director;
+using Board.Loading;
+using Board.Views;
+using Engine.Authoring;
+using Engine.UI;
+using GUI.Texts;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
+
+namespace Board.Content;
+
+/// <summary>
+/// The board's scenes in the game's look: "Board" (the board view with its director over the screen below the top
+/// HUD, a roll button with the dice count and a back button), "BoardLoading" (an opaque fading screen that runs the
+/// pending transition), and the slot screen's plain board entry.
+/// </summary>
+public static class BoardScenes
+{
+    /// <summary>Above the game's screens, below the dark screen and the HUD.</summary>
+    public const int BoardOrder = 3;
+
+    /// <summary>Over everything while a board move runs.</summary>
+    public const int LoadingOrder = 40;
+
+    public const string RollButtonName = "BoardRollButton";
+    public const string BackButtonName = "BoardBackButton";
+    public const string EntryName = "BoardEntry";
+
+    public static Views.Board BuildBoard()
+    {
+        var canvas = Ui.Canvas("BoardCanvas", BoardOrder);
+        var root = canvas.Empty("Board", Place.Fill());
+        root.GameObject.SetActive(false);
+        var director = root.GameObject.AddComponent<BoardDirector>();
+        var board = root.GameObject.AddComponent<Views.Board>();
+        board.BoardDirector = director;
+
+        var controls = canvas.Empty("Controls", Place.Fill());
+        var roll = controls.Button(RollButtonName, "ROLL", null, Place.At(TextAnchor.LowerCenter, 420f, 170f, 90f, 90f), Kit.Sprite("button"), 64f)
+            .Localized("board.roll");
+        var dice = controls.Panel("Dice", Place.At(TextAnchor.LowerCenter, 180f, 150f, -250f, 100f), Kit.Sprite("panel"), raycastTarget: false);
+        dice.Image("Icon", Place.Center(80f, 80f, -34f, 0f), Kit.Sprite("dice"));
+        var count = dice.Label("Count", Place.Center(80f, 80f, 46f, 0f), string.Empty, 54f, title: true, color: Palette.GoldLight);
+        var entry = roll.GameObject.AddComponent<BoardRollEntry>();
+        entry.Button = roll.Get<Button>();
+        entry.DiceText = count.Get<TextGraphic>();
+        entry.Board = board;
+
+        var back = controls.Button(BackButtonName, "BACK", null, Place.At(TextAnchor.LowerLeft, 220f, 120f, 40f, 110f), Kit.Sprite("button_violet"), 44f)
+            .Localized("board.back");
+        back.GameObject.AddComponent<BoardBackEntry>().Button = back.Get<Button>();
+        root.GameObject.SetActive(true);
+        return board;
+    }
+
+    public static BoardLoading BuildLoading()
+    {
+        var canvas = Ui.Canvas("BoardLoadingCanvas", LoadingOrder);
+        var screen = canvas.Panel("BoardLoadingScreen", Place.Fill(), Kit.Sprite("white"), Palette.VioletDark);
+        screen.Get<Image>().PreserveAspect = false;
+        var group = screen.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        screen.Label("Text", Place.Center(900f, 120f), "Loading board...", 60f, title: true, color: Palette.GoldLight).Localized("board.loading");
+        var loading = screen.GameObject.AddComponent<BoardLoading>();
+        loading.CanvasGroup = group;
+        return loading;
+    }
+
+    /// <summary>The slot screen's plain board entry at <paramref name="place"/>, shown while the boards are unlocked.</summary>
+    public static BoardEntryButton BuildEntry(UiNode parent, Place place)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var holder = parent.Empty(EntryName, place);
+        var face = holder.Button("BoardEntryButton", null, null, Place.Fill(), Kit.Sprite("button_violet"));
+        face.Image("Dice", Place.At(TextAnchor.UpperCenter, 72f, 72f, 0f, -14f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
+        face.Label("Text", Place.At(TextAnchor.LowerCenter, 136f, 46f, 0f, 12f), "BOARD", 34f, title: true, autoSize: true).Localized("board.entry");
+        face.GameObject.SetActive(false);
+        var entry = holder.GameObject.AddComponent<BoardEntryButton>();
+        entry.Button = face.Get<Button>();
+        entry.Face = face.GameObject;
+        return entry;
+    }
+}

@@ -1,0 +1,205 @@
+using System.Collections;
+using Board.Models;
+using Engine.Core;
+using Engine.Routines;
+using General.ApplicationEntryPoints;
+using Tools.Logs;
+
+namespace Board.Director;
+
+/// <summary>
+/// Turns a roll into a screenplay that the enabled handlers fill (<see cref="BoardRollReceived"/>) and plays it: dice,
+/// the steps tile by tile, an airdrop, the main win, further wins by ascending priority, then the roll-end entry point,
+/// raising timing events for the actors on the way. Also runs the board-loaded routines of a new board scene.
+/// </summary>
+public sealed class BoardDirector : Behaviour
+{
+    private Routine? _diceRoutine;
+    private bool _isPlaying = true;
+
+    public event Action? EventDiceRollStart;
+
+    public event Action? EventDiceRollEnd;
+
+    public event Action? EventStart;
+
+    public event Action? EventEnd;
+
+    public event Action? EventAirDropStart;
+
+    public event Action? EventAirDropEnd;
+
+    public event Action? EventRewardStart;
+
+    public event Action? EventRewardEnd;
+
+    public event Action? EventUpdate;
+
+    /// <summary>Tile events with the tile index and the step number within the roll, from 0.</summary>
+    public event Action<int, int>? EventTileStepStart;
+
+    public event Action<int, int>? EventTileStepEnd;
+
+    public event Action<int, int>? EventSpecialTileStepStart;
+
+    public event Action<int, int>? EventSpecialTileStepEnd;
+
+    /// <summary>Raised with a roll and its empty screenplay: each handler writes its steps, wins and routines into it.</summary>
+    public event Action<BoardRoll, BoardScreenplay>? BoardRollReceived;
+
+    public event Action? ScreenplayChanged;
+
+    /// <summary>Raised with the board-loaded pass's list: each listener registers its routine under a priority of its own.</summary>
+    public event Action<EventDirector>? EventBoardLoaded;
+
+    /// <summary>Seconds the play waits on the dice.</summary>
+    public float DiceTime { get; set; } = 1f;
+
+    /// <summary>Seconds the dice animation runs in all (it ends during the walk).</summary>
+    public float DiceTimeFull { get; set; } = 2f;
+
+    public float StepTime { get; set; } = 0.3f;
+
+    public float AirdropTime { get; set; } = 1f;
+
+    /// <summary>Parts that hold the board while an animation of theirs runs.</summary>
+    public global::Lock AnimationLock { get; } = new();
+
+    /// <summary>The entry point run at the end of every roll; none leaves that step out.</summary>
+    public RollEndEntryPoint? RollEndEntryPoint { get; set; }
+
+    public BoardScreenplay? BoardScreenplay
+    {
+        get;
+        private set
+        {
+            field = value;
+            ScreenplayChanged?.Invoke();
+        }
+    }
+
+    /// <summary>True from creation to the end of the first board-loaded pass, during every pass and every roll.</summary>
+    public bool IsPlaying => _isPlaying;
+
+    public bool IsAnimating => _isPlaying || AnimationLock.IsLocked;
+
+    /// <summary>Whether the top HUD's menu may open now.</summary>
+    public bool OnShouldOpenMenu() => !_isPlaying;
+
+    /// <summary>Builds the roll's screenplay, lets the handlers fill it, stores it and starts playing; returns the running play.</summary>
+    public Routine PlayRoll(BoardRoll roll)
+    {
+        ArgumentNullException.ThrowIfNull(roll);
+        var screenplay = new BoardScreenplay { DiceValue = roll.DiceResult };
+        foreach (var tile in roll.Steps)
+        {
+            screenplay.Steps.Add(new BoardScreenplay.Step(tile, StepTime));
+        }
+
+        BoardRollReceived?.Invoke(roll, screenplay);
+        BoardScreenplay = screenplay;
+        return StartRoutine(Play(screenplay));
+    }
+
+    /// <summary>Runs the board-loaded routines by ascending priority; returns the running pass.</summary>
+    public Routine BoardLoaded()
+    {
+        var director = new EventDirector();
+        EventBoardLoaded?.Invoke(director);
+        return StartRoutine(RunLoaded(director));
+    }
+
+    public void BoardUpdated() => EventUpdate?.Invoke();
+
+    /// <summary>Starts each milestone routine of the current screenplay that waits for this milestone; the milestones stay.</summary>
+    public void OnGmsMilestoneReached(long milestoneId, long missionId)
+    {
+        if (BoardScreenplay is not { } screenplay)
+        {
+            Logger.LogWarning("Unable to process new gms milestone because the screen play is null", ReportLogTag.Global);
+            return;
+        }
+
+        foreach (var milestone in screenplay.GmsMilestones.Where(m => m.MilestoneId == milestoneId && m.MissionId == missionId).ToList())
+        {
+            StartRoutine(milestone.Routine);
+        }
+    }
+
+    private IEnumerator Play(BoardScreenplay screenplay)
+    {
+        _isPlaying = true;
+        yield return null;
+        yield return null;
+        EventDiceRollStart?.Invoke();
+        _diceRoutine = StartRoutine(Wait(DiceTimeFull));
+        yield return new WaitForSeconds(DiceTime);
+        EventDiceRollEnd?.Invoke();
+        EventStart?.Invoke();
+        Routine? airdrop = null;
+        for (var i = 0; i < screenplay.Steps.Count; i++)
+        {
+            var step = screenplay.Steps[i];
+            yield return PlayStep(step, i);
+            if (step.Airdrop)
+            {
+                airdrop = StartRoutine(PlayAirdrop());
+            }
+        }
+
+        EventEnd?.Invoke();
+        var win = screenplay.MainWin is { } main ? StartRoutine(PlayWin(main)) : null;
+        yield return (object?)airdrop ?? null;
+        yield return (object?)win ?? null;
+        foreach (var further in screenplay.Wins.OrderBy(w => w.Priority).ToList())
+        {
+            yield return further.Routine;
+        }
+
+        yield return _diceRoutine;
+        yield return RollEndEntryPoint?.Execute();
+        _isPlaying = false;
+    }
+
+    private IEnumerator PlayStep(BoardScreenplay.Step step, int number)
+    {
+        (step.Reward ? EventSpecialTileStepStart : EventTileStepStart)?.Invoke(step.TileIndex, number);
+        foreach (var routine in step.Routines)
+        {
+            StartRoutine(routine);
+        }
+
+        yield return new WaitForSeconds(step.StepTime);
+        (step.Reward ? EventSpecialTileStepEnd : EventTileStepEnd)?.Invoke(step.TileIndex, number);
+    }
+
+    private IEnumerator PlayAirdrop()
+    {
+        EventAirDropStart?.Invoke();
+        yield return new WaitForSeconds(AirdropTime);
+        EventAirDropEnd?.Invoke();
+    }
+
+    private IEnumerator PlayWin(BoardScreenplay.Win win)
+    {
+        EventRewardStart?.Invoke();
+        yield return win.Routine;
+        EventRewardEnd?.Invoke();
+    }
+
+    private IEnumerator RunLoaded(EventDirector director)
+    {
+        _isPlaying = true;
+        foreach (var routine in director)
+        {
+            yield return routine;
+        }
+
+        _isPlaying = false;
+    }
+
+    private static IEnumerator Wait(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Board.Models;
+
+/// <summary>The static description of one board (the "config" of a state reply), read on demand from its JSON.</summary>
+public sealed class BoardProfile(JsonObject? config)
+{
+    private readonly JsonObject _config = config ?? [];
+
+    public int BoardId => Int(_config["boardId"]);
+
+    /// <summary>One tile per entry of "tiles"; empty when it is missing or not a list.</summary>
+    public IReadOnlyList<Tile> Tiles => (_config["tiles"] as JsonArray)?.OfType<JsonObject>().Select(tile => new Tile(tile)).ToList() ?? [];
+
+    /// <summary>One upgrade per entry of "tile upgrades"; empty when it is missing or not a list.</summary>
+    public IReadOnlyList<TileUpgrade> TileUpgrades =>
+        (_config["tile upgrades"] as JsonArray)?.OfType<JsonObject>().Select(upgrade => new TileUpgrade(upgrade)).ToList() ?? [];
+
+    /// <summary>The "id" of each entry of "assets", in order.</summary>
+    public IReadOnlyList<int> GetBoardIds() => (_config["assets"] as JsonArray)?.OfType<JsonObject>().Select(asset => Int(asset["id"])).ToList() ?? [];
+
+    /// <summary>"url" of the "asset_ref" of the entry at that index of "assets"; none when missing.</summary>
+    public string? GetBoardAssetBundleUrl(int index) =>
+        _config["assets"] is JsonArray assets && index >= 0 && index < assets.Count ? assets[index]?["asset_ref"]?["url"]?.ToString() : null;
+
+    private static int Int(JsonNode? node) => node is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<int>(out var number) ? number : 0;
+
+    /// <summary>One tile of the profile: its index and type ("rewardType" of "data" for a constant-reward tile).</summary>
+    public sealed class Tile(JsonObject tile)
+    {
+        public int Index => Int(tile["tile_id"]);
+
+        public string? Type => tile["type"]?.ToString() == "constantReward" ? tile["data"]?["rewardType"]?.ToString() : tile["type"]?.ToString();
+    }
+
+    /// <summary>One step of tile upgrades: its level, the progress it gains and its amount per reward type.</summary>
+    public sealed class TileUpgrade(JsonObject upgrade)
+    {
+        public int Level => Int(upgrade["level"]);
+
+        public int GainedXP => Int(upgrade["xp_gain"]);
+
+        public long GetRewardAmount(string rewardType) =>
+            upgrade[rewardType] is JsonValue value && value.TryGetValue<long>(out var amount) ? amount : 0;
+    }
+}

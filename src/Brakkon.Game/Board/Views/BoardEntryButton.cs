@@ -1,0 +1,34 @@
+using Engine.Core;
+using Engine.UI;
+using General;
+
+namespace Board.Views;
+
+/// <summary>A plain entry to the board on the slot screen: it shows while the boards are unlocked and enters the home board.</summary>
+[StandIn(GameFeature.BoardGame)]
+public sealed class BoardEntryButton : Behaviour
+{
+    public Button? Button { get; set; }
+
+    /// <summary>The object shown while the boards are unlocked.</summary>
+    public GameObject? Face { get; set; }
+
+    protected override void Start() => Button?.OnClick.AddListener(Press);
+
+    protected override void Update()
+    {
+        var unlocked = Boards.IsBoardsUnlocked;
+        if (Face is not null && Face.ActiveSelf != unlocked)
+        {
+            Face.SetActive(unlocked);
+        }
+    }
+
+    public void Press()
+    {
+        if (Boards.IsBoardsUnlocked)
+        {
+            Boards.SwitchToBoard();
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Board;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Security;
+
+namespace Brakkon.LocalServer.Api;
+
+/// <summary>What the game asks of the board game: its configuration, the player's board state and a roll.</summary>
+internal static class BoardEndpoints
+{
+    /// <summary>The board client's own refusal codes: the village is below "board_unlock_village", and the roll has no die.</summary>
+    public const int VillageLowCode = 5;
+
+    public const int NoDiceCode = 19;
+
+    public static void Map(RouteGroupBuilder user)
+    {
+        user.MapGet("/boards/config", GetConfigAsync);
+        user.MapGet("/boards", GetStateAsync);
+        user.MapPost("/boards/roll", RollAsync);
+    }
+
+    private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, BoardRollService boards)
+    {
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            boards.Place(record.State, out var changed);
+            return changed;
+        }, record => content.BoardConfig(record.State.Board!.BoardId).ToJsonString(), context.RequestAborted);
+        return Results.Text(reply, "application/json");
+    }
+
+    /// <summary>The board state and profile; "userAction" only says the player opened the board, which changes nothing here.</summary>
+    private static async Task<IResult> GetStateAsync(HttpContext context, PlayerService players, ContentCatalog content, BoardRollService boards, ServerClock clock)
+    {
+        string? locked = null;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            locked = boards.Locked(record.State);
+            if (locked is not null)
+            {
+                return false;
+            }
+
+            var changed = boards.Refill(record.State, clock.NowMilliseconds());
+            boards.Place(record.State, out var placed);
+            return changed | placed;
+        }, record => locked is null
+            ? new JsonObject
+            {
+                ["boardState"] = boards.StateReply(record.State),
+                ["config"] = content.Boards.Find(record.State.Board!.BoardId)!.Config(),
+            }.ToJsonString()
+            : null, context.RequestAborted);
+        return reply is null ? Refusal(VillageLowCode, locked!) : Results.Text(reply, "application/json");
+    }
+
+    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock)
+    {
+        (int Code, string Message)? refused = null;
+        JsonObject? roll = null;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            if (boards.Locked(record.State) is { } locked)
+            {
+                refused = (VillageLowCode, locked);
+                return false;
+            }
+
+            var now = clock.NowMilliseconds();
+            var changed = boards.Refill(record.State, now);
+            if (record.State.Currencies.Dice < 1)
+            {
+                refused = (NoDiceCode, "The player has no dice to roll.");
+                return changed;
+            }
+
+            roll = boards.Roll(record, now);
+            return true;
+        }, record => refused is null
+            ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()
+            : null, context.RequestAborted);
+        return reply is null ? Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
+    }
+
+    /// <summary>A refusal in the general error body, with the board client's own code.</summary>
+    private static IResult Refusal(int code, string message) =>
+        Results.Json(new ApiError((RefusalCode)code, message), ServerJsonContext.Default.ApiError, statusCode: StatusCodes.Status403Forbidden);
+}

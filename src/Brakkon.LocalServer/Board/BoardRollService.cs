@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.Board;
+
+/// <summary>
+/// The board game's rules: the dice refill (as the client counts it), the unlock village, and a roll: one die spent,
+/// two dice drawn, the piece moved forward tile by tile (round the board), the tile it stops on paid.
+/// </summary>
+internal sealed class BoardRollService(ContentCatalog content, GameRandom random)
+{
+    private const int ProgressForUpgrade = 10;
+    private const int NeededUpgrades = 5;
+
+    /// <summary>The chests a chest tile gives, smallest first.</summary>
+    private static readonly string[] ChestKinds = ["chest_wooden", "chest_golden", "chest_magical"];
+
+    private BoardCatalog Boards => content.Boards;
+
+    /// <summary>Why the player may not play the board yet; none when boards are open (village number at least "board_unlock_village").</summary>
+    public string? Locked(PlayerState state) =>
+        state.Village.Level + 1 < Boards.UnlockVillage
+            ? "Boards open at village " + Boards.UnlockVillage.ToString(CultureInfo.InvariantCulture) + "."
+            : null;
+
+    /// <summary>
+    /// Adds the refills due since the last one: "dice_per_tick" per whole "dice_refill_minutes", never above
+    /// "dice_inventory_cap", the remainder of an interval kept. A first look starts the clock; an interval of 0 or less
+    /// refills nothing. True when the state changed.
+    /// </summary>
+    public bool Refill(PlayerState state, long now)
+    {
+        if (state.Refills.Dice <= 0 || state.Refills.Dice > now)
+        {
+            state.Refills.Dice = now;
+            return true;
+        }
+
+        var minutes = Boards.RefillMinutes;
+        if (minutes <= 0 || state.Currencies.Dice >= Boards.DiceCap)
+        {
+            return false;
+        }
+
+        var interval = minutes * 60_000L;
+        var ticks = (now - state.Refills.Dice) / interval;
+        if (ticks <= 0)
+        {
+            return false;
+        }
+
+        var added = Math.Min(ticks * Math.Max(0, Boards.DicePerTick), Boards.DiceCap - state.Currencies.Dice);
+        state.Currencies.Dice += (int)added;
+        state.Refills.Dice = state.Currencies.Dice >= Boards.DiceCap ? now : state.Refills.Dice + (ticks * interval);
+        return true;
+    }
+
+    /// <summary>The player's board place, made on the first board of the content when there is none or its board is gone.</summary>
+    public BoardState Place(PlayerState state, out bool changed)
+    {
+        changed = false;
+        if (state.Board is { } place && Boards.Find(place.BoardId) is not null)
+        {
+            return place;
+        }
+
+        var first = Boards.Boards.FirstOrDefault() ?? throw new InvalidOperationException("The content has no board under " + BoardCatalog.Folder + "/.");
+        state.Board = new BoardState { BoardId = first.Id, Position = TileId(first.Tiles[0]) };
+        changed = true;
+        return state.Board;
+    }
+
+    /// <summary>One roll on the player's board; the player has at least one die. Returns the roll as the client reads it, with "boardState".</summary>
+    public JsonObject Roll(PlayerRecord record, long now)
+    {
+        var state = record.State;
+        var place = Place(state, out _);
+        var board = Boards.Find(place.BoardId)!;
+        if (state.Currencies.Dice >= Boards.DiceCap)
+        {
+            // The clock of the next refill starts when the inventory leaves the cap.
+            state.Refills.Dice = now;
+        }
+
+        state.Currencies.Dice--;
+        int[] dice = [random.Next(6) + 1, random.Next(6) + 1];
+        var start = Math.Max(0, IndexOf(board, place.Position));
+        var steps = new JsonArray();
+        var index = start;
+        for (var step = 0; step < dice[0] + dice[1]; step++)
+        {
+            index = (index + 1) % board.Tiles.Count;
+            steps.Add(TileId(board.Tiles[index]));
+        }
+
+        var landed = board.Tiles[index];
+        place.Position = TileId(landed);
+        place.Progress = Math.Min(place.Progress + 1, ProgressForUpgrade);
+        var events = new JsonArray();
+        if (Pay(record, landed, now) is { } rewards)
+        {
+            events.Add(new JsonObject
+            {
+                ["type"] = "reward",
+                ["data"] = new JsonObject { ["tileId"] = place.Position, ["rewards"] = rewards },
+            });
+        }
+
+        return new JsonObject
+        {
+            ["boardState"] = StateReply(state),
+            ["diceResult"] = new JsonArray(dice[0], dice[1]),
+            ["steps"] = steps,
+            ["events"] = events,
+        };
+    }
+
+    /// <summary>The player's board state as the client reads it: place, progress, dice, last refill and each tile's reward.</summary>
+    public JsonObject StateReply(PlayerState state)
+    {
+        var place = Place(state, out _);
+        var board = Boards.Find(place.BoardId)!;
+        var tiles = new JsonArray();
+        foreach (var tile in board.Tiles)
+        {
+            var reward = Reward(tile) is ({ } name, var amount)
+                ? new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount })
+                : new JsonArray();
+            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = new JsonObject { ["level"] = 1, ["reward"] = reward } });
+        }
+
+        return new JsonObject
+        {
+            ["boardId"] = place.BoardId,
+            ["upgrades"] = new JsonObject(),
+            ["progress"] = place.Progress,
+            ["progressForUpgrade"] = ProgressForUpgrade,
+            ["minVillageForUpgrade"] = Boards.UnlockVillage,
+            ["upgradeNumber"] = place.UpgradeNumber,
+            ["neededUpgrades"] = NeededUpgrades,
+            ["upgradeType"] = "tile",
+            ["position"] = place.Position,
+            ["dice"] = state.Currencies.Dice,
+            ["diceFillTime"] = state.Refills.Dice,
+            ["tiles"] = tiles,
+        };
+    }
+
+    /// <summary>Pays the tile's reward: coins, spins and dice at once, a chest as a pending reward; none for a tile without a reward.</summary>
+    private JsonObject? Pay(PlayerRecord record, JsonObject tile, long now)
+    {
+        if (Reward(tile) is not ({ } name, var amount))
+        {
+            return null;
+        }
+
+        var state = record.State;
+        var collected = new JsonArray();
+        var pending = new JsonArray();
+        switch (name)
+        {
+            case "coins":
+                state.Currencies.Coins = Balance.Add(state.Currencies.Coins, amount);
+                break;
+            case "spins":
+                state.Currencies.Spins = Balance.Add(state.Currencies.Spins, amount);
+                break;
+            case "dice":
+                state.Currencies.Dice = (int)Math.Min(int.MaxValue, state.Currencies.Dice + amount);
+                break;
+            case "chest":
+                var chest = Slot.ChestReward.Create(random, state, 1, now, "board", ChestKinds);
+                state.PendingRewards.Add(chest);
+                pending.Add(chest["id"]!.GetValue<string>());
+                return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
+            default:
+                return null;
+        }
+
+        collected.Add(new JsonObject
+        {
+            ["id"] = name + "-board",
+            ["name"] = name,
+            ["value"] = amount,
+            ["clientOptions"] = new JsonObject { ["type"] = name },
+        });
+        return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
+    }
+
+    /// <summary>A constant-reward tile's reward: "data" → "rewardType" and "amount" (a chest needs none).</summary>
+    private static (string? Name, long Amount) Reward(JsonObject tile)
+    {
+        if (tile["type"]?.ToString() != "constantReward" || tile["data"] is not JsonObject data || data["rewardType"]?.ToString() is not { Length: > 0 } type)
+        {
+            return (null, 0);
+        }
+
+        var amount = data["amount"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
+        return (type, type == "chest" ? 1 : amount);
+    }
+
+    private static int IndexOf(BoardProfileEntry board, int tileId)
+    {
+        for (var i = 0; i < board.Tiles.Count; i++)
+        {
+            if (TileId(board.Tiles[i]) == tileId)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int TileId(JsonObject tile) => tile["tile_id"]!.GetValue<int>();
+}

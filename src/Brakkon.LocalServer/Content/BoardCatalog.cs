@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Brakkon.LocalServer.Content;
+
+/// <summary>
+/// The board game's content: the settings of boards/config.json ("defaults") and one profile per file boards/board_*.json
+/// ({"boardId", "name", "bundle", "tiles", "tile upgrades"}), in board id order. A profile names its bundle folder; the
+/// configuration reply gives the bundle's served address, so a board added as a file and a bundle is playable.
+/// </summary>
+internal sealed class BoardCatalog
+{
+    public const string Folder = "boards";
+    public const string ConfigFile = Folder + "/config.json";
+
+    /// <summary>The bundle every board uses beside its own.</summary>
+    public const string SharedBundle = "board-shared_new";
+
+    private readonly JsonObject _defaults;
+    private readonly List<BoardProfileEntry> _boards;
+
+    private BoardCatalog(JsonObject defaults, List<BoardProfileEntry> boards)
+    {
+        _defaults = defaults;
+        _boards = boards;
+    }
+
+    /// <summary>The boards in id order.</summary>
+    public IReadOnlyList<BoardProfileEntry> Boards => _boards;
+
+    /// <summary>Minutes between two dice refills; 0 or less means no refill.</summary>
+    public int RefillMinutes => Setting("dice_refill_minutes", 240);
+
+    public int DiceCap => Setting("dice_inventory_cap", 10);
+
+    public int DicePerTick => Setting("dice_per_tick", 1);
+
+    /// <summary>The village number (level + 1) from which boards are open.</summary>
+    public int UnlockVillage => Setting("board_unlock_village", 3);
+
+    public static BoardCatalog Load(ContentTree tree, ILogger logger)
+    {
+        var config = tree.ReadObject(ConfigFile);
+        var defaults = config?["defaults"] as JsonObject ?? [];
+        if (config is not null && config["defaults"] is not JsonObject)
+        {
+            logger.LogWarning("Content file {File}: \"defaults\" is not an object; the board settings keep their defaults", ConfigFile);
+        }
+
+        var boards = new List<BoardProfileEntry>();
+        foreach (var path in tree.Under(Folder).Where(path => Path.GetFileName(path).StartsWith("board_", StringComparison.Ordinal)
+            && path.EndsWith(".json", StringComparison.Ordinal)))
+        {
+            if (tree.ReadObject(path) is not { } profile)
+            {
+                continue;
+            }
+
+            if (BoardProfileEntry.From(profile, out var problem) is not { } entry)
+            {
+                logger.LogWarning("Board profile {File} is skipped: {Reason}", path, problem);
+                continue;
+            }
+
+            if (boards.Any(board => board.Id == entry.Id))
+            {
+                logger.LogWarning("Board profile {File} is skipped: board {Id} is given twice", path, entry.Id);
+                continue;
+            }
+
+            boards.Add(entry);
+        }
+
+        boards.Sort((a, b) => a.Id.CompareTo(b.Id));
+        return new BoardCatalog((JsonObject)defaults.DeepClone(), boards);
+    }
+
+    /// <summary>
+    /// Names the shared board bundle in a profile's "dynamic" content (a "content ref" and an "assets" record by name),
+    /// when it is served, so the client learns its address with the other bundles of the profile.
+    /// </summary>
+    public static void FillSharedBundle(JsonObject? dynamic, ServedBundles bundles)
+    {
+        if (dynamic?["content ref"] is not JsonArray references || dynamic["assets"] is not JsonArray assets || bundles.Entry(SharedBundle) is null
+            || references.OfType<JsonObject>().Any(reference => reference["name"]?.ToString() == SharedBundle))
+        {
+            return;
+        }
+
+        references.Add(new JsonObject
+        {
+            ["name"] = SharedBundle,
+            ["is_active"] = true,
+            ["asset_ref_ios_name"] = SharedBundle,
+            ["asset_ref_and_name"] = SharedBundle,
+        });
+        if (!assets.OfType<JsonObject>().Any(record => record["name"]?.ToString() == SharedBundle))
+        {
+            assets.Add(new JsonObject { ["name"] = SharedBundle });
+        }
+    }
+
+    /// <summary>The board of this id; none when the content has no such board.</summary>
+    public BoardProfileEntry? Find(int id) => _boards.FirstOrDefault(board => board.Id == id);
+
+    /// <summary>The configuration reply: "defaults", "assets" (each board's id, name and bundle address), "dynamicFeatures" and the player's "boardId".</summary>
+    public JsonObject ConfigReply(ServedBundles bundles, int boardId)
+    {
+        var assets = new JsonArray();
+        foreach (var board in _boards)
+        {
+            var asset = new JsonObject { ["id"] = board.Id, ["name"] = board.Name };
+            if (bundles.Entry(board.Bundle)?["fileInfo"]?["url"]?.ToString() is { } url)
+            {
+                asset["asset_ref"] = new JsonObject { ["url"] = url };
+            }
+
+            assets.Add(asset);
+        }
+
+        return new JsonObject
+        {
+            ["defaults"] = _defaults.DeepClone(),
+            ["assets"] = assets,
+            ["dynamicFeatures"] = new JsonArray(),
+            ["boardId"] = boardId,
+        };
+    }
+
+    private int Setting(string name, int fallback) => _defaults[name] switch
+    {
+        JsonValue value when value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<int>(out var number) => number,
+        JsonValue value when value.GetValueKind() == JsonValueKind.String
+            && int.TryParse(value.GetValue<string>(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) => parsed,
+        _ => fallback,
+    };
+}

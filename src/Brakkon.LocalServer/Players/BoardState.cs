@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+
+namespace Brakkon.LocalServer.Players;
+
+/// <summary>
+/// The player's place on the board game: the home board, the tile under the piece and the progress gathered there.
+/// The dice stay in "currencies" → "dice" and their last refill in "refills" → "dice".
+/// </summary>
+internal sealed class BoardState
+{
+    [JsonPropertyName("boardId")]
+    public int BoardId { get; set; }
+
+    /// <summary>The tile id under the piece.</summary>
+    [JsonPropertyName("position")]
+    public int Position { get; set; }
+
+    [JsonPropertyName("progress")]
+    public int Progress { get; set; }
+
+    [JsonPropertyName("upgradeNumber")]
+    public int UpgradeNumber { get; set; }
+}

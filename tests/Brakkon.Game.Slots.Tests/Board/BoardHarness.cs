@@ -1,0 +1,114 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Board;
+using Brakkon.Game.Tests.SlotMachine;
+using Brakkon.Network;
+using Brakkon.Testing;
+using Engine.Core;
+using Engine.Scenes;
+using Feature.LoginFlow.Commands.MainLoginSquence;
+using Feature.UserProfile.Core;
+using Tools.ResourcesManagement.Interfaces;
+
+namespace Brakkon.Game.Tests.Board;
+
+/// <summary>
+/// The slot screen over a guest who may play the board (village 3, some dice), the profile's dynamic bundles registered
+/// as the login does, and the board configuration loaded from the local server.
+/// </summary>
+internal sealed class BoardHarness : IAsyncDisposable
+{
+    private BoardHarness(SlotHarness slot)
+    {
+        Slot = slot;
+    }
+
+    public SlotHarness Slot { get; }
+
+    public Testing.Server.LocalServerFixture Server => Slot.App.Server;
+
+    public Engine.Loop.HeadlessHost Host => Slot.App.Host;
+
+    public string UserId => Slot.App.UserId;
+
+    public LogCapture Logs => Slot.Logs;
+
+    public string UserPath => "/api/v1/users/" + UserId;
+
+    public global::Board.Views.Board? Board => Boards.BoardContext?.Board;
+
+    /// <param name="loadBoards">False leaves the board configuration to the test.</param>
+    public static async Task<BoardHarness> StartAsync(int dice = 5, int village = 2, bool loadBoards = true,
+        Func<LocalServer.Hosting.LocalServerOptions, LocalServer.Hosting.LocalServerOptions>? configure = null)
+    {
+        var slot = await SlotHarness.StartAsync(configure: configure);
+        var harness = new BoardHarness(slot);
+        var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
+        state["village"]!["level"] = village;
+        state["currencies"]!["dice"] = dice;
+        await slot.App.SetStateAsync(state);
+        var served = (await slot.App.Server.GetStateAsync(slot.App.UserId)).Deserialize<StateModel>();
+        slot.App.Host.RunOnLoop(() => global::PlayerData.UpdateData(served));
+        await harness.RegisterProfileBundlesAsync();
+        if (loadBoards)
+        {
+            Assert.True(await slot.App.RunAsync(() => Boards.LoadBoards(null)), "The board configuration did not load");
+        }
+
+        return harness;
+    }
+
+    /// <summary>Enters the board with the slot screen's entry and steps until the board has run its loaded sequence.</summary>
+    public void EnterBoard()
+    {
+        Host.RunOnLoop(Boards.SwitchToBoard);
+        WaitFor(() => Board is { IsLoaded: true } && !Boards.InTransition && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the board did not open");
+    }
+
+    /// <summary>Presses the board's roll button and steps until the roll and its claim have played.</summary>
+    public global::Board.Views.BoardRollEntry PressRoll()
+    {
+        var entry = GameObject.FindObjectOfType<global::Board.Views.BoardRollEntry>() ?? throw new InvalidOperationException("The board has no roll button");
+        var before = entry.RollsStarted;
+        Host.RunOnLoop(entry.Press);
+        Assert.Equal(before + 1, entry.RollsStarted);
+        WaitFor(() => Boards.BoardContext is { BoardUILock.IsLocked: false }, "the roll did not end");
+        return entry;
+    }
+
+    public void WaitFor(Func<bool> condition, string failure, double seconds = 30) => Assert.True(Host.RunUntilRealtime(condition, seconds), failure);
+
+    /// <summary>Steps frames until the server has recorded a request on the path; false after the timeout.</summary>
+    public async Task<bool> WaitForRequestAsync(string path, int rounds = 100)
+    {
+        for (var round = 0; round < rounds; round++)
+        {
+            if ((await RequestsAsync(path)).Count > 0)
+            {
+                return true;
+            }
+
+            Host.RunUntilRealtime(() => false, 0.1);
+        }
+
+        return false;
+    }
+
+    /// <summary>The requests the server recorded on exactly this path, oldest first.</summary>
+    public async Task<List<JsonObject>> RequestsAsync(string path) =>
+        [.. (await Server.RequestsAsync(path)).OfType<JsonObject>().Where(r => r["path"]!.GetValue<string>() == path)];
+
+    public ValueTask DisposeAsync() => Slot.DisposeAsync();
+
+    /// <summary>The profile's dynamic content registered in the bundle cache, as the login's profile step does.</summary>
+    private async Task RegisterProfileBundlesAsync()
+    {
+        var provider = Slot.App.Binder.GetInstance<UserProfileProvider>();
+        await Slot.App.RunAsync(async () => await provider.LoadAndParseFallbackProfileAsync() is not null);
+        Host.RunOnLoop(() => new ParseProfileDynamicContentCommand
+        {
+            ProfileProvider = provider,
+            BundleContentCache = Slot.App.Binder.GetInstance<IBundleContentCache>(),
+        }.Execute());
+    }
+}

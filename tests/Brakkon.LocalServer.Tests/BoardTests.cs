@@ -1,0 +1,199 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.LocalServer.Tests;
+
+/// <summary>The board routes: configuration, state with the dice refill, rolls, refusals and the state kept across a restart.</summary>
+public sealed class BoardTests : IDisposable
+{
+    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000);
+    private readonly ManualTimeProvider _time = new(Start);
+    private readonly TempFolder _content = new("brakkon-boards");
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public async Task The_configuration_lists_each_board_with_a_served_bundle_and_the_settings()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 0);
+        using var _ = client;
+
+        var config = await Http.GetObjectAsync(client, Path(session, "/boards/config"));
+
+        Assert.Equal(240, config["defaults"]!["dice_refill_minutes"]!.GetValue<int>());
+        Assert.Equal(1, config["boardId"]!.GetValue<int>());
+        var assets = config["assets"]!.AsArray().Select(a => a!.AsObject()).ToList();
+        Assert.Equal([1, 2], assets.Select(a => a["id"]!.GetValue<int>()));
+        foreach (var asset in assets)
+        {
+            var url = asset["asset_ref"]!["url"]!.GetValue<string>();
+            Assert.EndsWith("_board_" + asset["id"], url, StringComparison.Ordinal);
+            using var bundle = await client.GetAsync(url.TrimStart('/'));
+            Assert.Equal(HttpStatusCode.OK, bundle.StatusCode);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 403)]
+    [InlineData(1, 403)]
+    [InlineData(2, 200)]
+    public async Task Boards_open_from_the_unlock_village_and_refuse_below_it_with_code_5(int village, int status)
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerAsync(server, village, dice: 3);
+        using var _ = client;
+
+        var (stateStatus, state) = await Http.SendAsync(client, HttpMethod.Get, Path(session, "/boards?userAction=true"));
+        var (rollStatus, roll) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"));
+
+        Assert.Equal(status, (int)stateStatus);
+        Assert.Equal(status, (int)rollStatus);
+        if (status == 403)
+        {
+            Assert.Equal(5, state!["code"]!.GetValue<int>());
+            Assert.Equal(5, roll!["code"]!.GetValue<int>());
+            Assert.False(string.IsNullOrEmpty(roll["message"]!.GetValue<string>()));
+            Assert.Equal(3, (await server.GetStateAsync(session.UserId))["currencies"]!["dice"]!.GetValue<int>());
+        }
+        else
+        {
+            Assert.Equal(1, state!["config"]!["boardId"]!.GetValue<int>());
+            Assert.Equal(16, state["config"]!["tiles"]!.AsArray().Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 599, 5, 119)]
+    [InlineData(3, 239, 3, 239)]
+    [InlineData(9, 1000, 10, 0)]
+    [InlineData(12, 5000, 12, 5000)]
+    public async Task The_dice_refill_adds_one_per_whole_interval_up_to_the_cap(int dice, int minutesAgo, int expected, int fillMinutesAgo)
+    {
+        await using var server = await LocalServerFixture.StartAsync(o => o with { TimeProvider = _time });
+        var (session, client) = await PlayerAsync(server, village: 2, dice, Start.AddMinutes(-minutesAgo).ToUnixTimeMilliseconds());
+        using var _ = client;
+
+        var state = (await Http.GetObjectAsync(client, Path(session, "/boards")))["boardState"]!;
+
+        Assert.Equal(expected, state["dice"]!.GetValue<int>());
+        Assert.Equal(Start.AddMinutes(-fillMinutesAgo).ToUnixTimeMilliseconds(), state["diceFillTime"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task An_interval_of_zero_minutes_refills_nothing()
+    {
+        WriteConfig(new JsonObject { ["dice_refill_minutes"] = 0 });
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 1, Start.AddDays(-30).ToUnixTimeMilliseconds());
+        using var _ = client;
+
+        var state = (await Http.GetObjectAsync(client, Path(session, "/boards")))["boardState"]!;
+
+        Assert.Equal(1, state["dice"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_roll_spends_one_die_walks_the_drawn_sum_round_the_board_and_pays_the_tile_it_stops_on()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 10);
+        using var _ = client;
+        var tiles = (await Http.GetObjectAsync(client, Path(session, "/boards")))["config"]!["tiles"]!.AsArray();
+        var position = 0;
+        for (var turn = 0; turn < 8; turn++)
+        {
+            var before = await server.GetStateAsync(session.UserId);
+            var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"));
+            Assert.Equal(HttpStatusCode.OK, status);
+
+            var roll = reply!["roll"]!;
+            var dice = roll["diceResult"]!.AsArray().Select(d => d!.GetValue<int>()).ToList();
+            Assert.Equal(2, dice.Count);
+            Assert.All(dice, d => Assert.InRange(d, 1, 6));
+            var steps = roll["steps"]!.AsArray().Select(s => s!.GetValue<int>()).ToList();
+            Assert.Equal(Enumerable.Range(1, dice.Sum()).Select(i => (position + i) % tiles.Count), steps);
+            position = steps[^1];
+            Assert.Equal(position, roll["boardState"]!["position"]!.GetValue<int>());
+
+            var tile = tiles[position]!;
+            var rewardType = tile["type"]!.GetValue<string>() == "constantReward" ? tile["data"]!["rewardType"]!.GetValue<string>() : null;
+            var amount = tile["data"]?["amount"]?.GetValue<long>() ?? 0;
+            var state = reply["state"]!;
+            var events = roll["events"]!.AsArray();
+            Assert.Equal(before["currencies"]!["dice"]!.GetValue<int>() - 1 + (rewardType == "dice" ? amount : 0), state["currencies"]!["dice"]!.GetValue<long>());
+            Assert.Equal(before["currencies"]!["coins"]!.GetValue<long>() + (rewardType == "coins" ? amount : 0), state["currencies"]!["coins"]!.GetValue<long>());
+            Assert.Equal(before["currencies"]!["spins"]!.GetValue<long>() + (rewardType == "spins" ? amount : 0), state["currencies"]!["spins"]!.GetValue<long>());
+            Assert.Equal(rewardType is null ? 0 : 1, events.Count);
+            if (rewardType == "chest")
+            {
+                var pending = events[0]!["data"]!["rewards"]!["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()).ToList();
+                Assert.Contains(Assert.Single(pending), state["pendingRewards"]!.AsArray().Select(r => r!["id"]!.GetValue<string>()));
+            }
+            else if (rewardType is not null)
+            {
+                var collected = Assert.Single(events[0]!["data"]!["rewards"]!["collectedRewards"]!.AsArray())!;
+                Assert.Equal(rewardType, collected["name"]!.GetValue<string>());
+                Assert.Equal(position, events[0]!["data"]!["tileId"]!.GetValue<int>());
+            }
+        }
+    }
+
+    [Fact]
+    public async Task A_roll_without_dice_is_refused_and_changes_nothing()
+    {
+        await using var server = await LocalServerFixture.StartAsync(o => o with { TimeProvider = _time });
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 0, Start.ToUnixTimeMilliseconds());
+        using var _ = client;
+
+        var (status, body) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"));
+
+        Assert.Equal(HttpStatusCode.Forbidden, status);
+        Assert.Equal(19, body!["code"]!.GetValue<int>());
+        var state = await server.GetStateAsync(session.UserId);
+        Assert.Equal(0, state["currencies"]!["dice"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task The_board_place_and_dice_are_kept_across_a_restart()
+    {
+        await using var server = await LocalServerFixture.StartAsync(o => o with { TimeProvider = _time });
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 4, Start.ToUnixTimeMilliseconds());
+        var (_, reply) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"));
+        client.Dispose();
+        var rolled = reply!["roll"]!["boardState"]!;
+
+        await server.RestartAsync();
+
+        using var after = server.CreateClient(session.WebToken);
+        var state = (await Http.GetObjectAsync(after, Path(session, "/boards")))["boardState"]!;
+        Assert.Equal(rolled["position"]!.GetValue<int>(), state["position"]!.GetValue<int>());
+        Assert.Equal(rolled["dice"]!.GetValue<int>(), state["dice"]!.GetValue<int>());
+        Assert.Equal(1, state["progress"]!.GetValue<int>());
+    }
+
+    private static string Path(GuestSession session, string route) => $"api/v1/users/{session.UserId}{route}";
+
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server, int village, int dice, long? filled = null)
+    {
+        var session = await server.LoginGuestAsync();
+        var state = await server.GetStateAsync(session.UserId);
+        state["village"]!["level"] = village;
+        state["currencies"]!["dice"] = dice;
+        if (filled is { } time)
+        {
+            state["refills"]!["dice"] = time;
+        }
+
+        await server.SetStateAsync(session.UserId, state);
+        return (session, server.CreateClient(session.WebToken));
+    }
+
+    private void WriteConfig(JsonObject defaults)
+    {
+        Directory.CreateDirectory(System.IO.Path.Combine(_content.Path, "boards"));
+        File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", "config.json"), new JsonObject { ["defaults"] = defaults }.ToJsonString());
+    }
+}
