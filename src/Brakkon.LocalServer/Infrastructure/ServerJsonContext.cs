@@ -21,4 +21,6 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(Attack.BotRecord))]
 [JsonSerializable(typeof(List<Attack.RevengeEntry>))]
 [JsonSerializable(typeof(AttackResponse))]
+[JsonSerializable(typeof(GiftsResponse))]
+[JsonSerializable(typeof(CardGiftResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;
