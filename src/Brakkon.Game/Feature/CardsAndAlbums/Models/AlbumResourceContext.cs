@@ -1,0 +1,29 @@
+using Engine.Rendering;
+using Tools.ResourcesManagement.Interfaces;
+
+namespace Feature.CardsAndAlbums.Models;
+
+/// <summary>The set atlases held for a group of cards, with the manager that gave them; <see cref="Release"/> gives each hold back once.</summary>
+public sealed class AlbumResourceContext(IReadOnlyList<IResourcesContext<SpriteAtlas>> contexts, IGenericResourcesManager<SpriteAtlas>? resources)
+{
+    /// <summary>A context that holds nothing; releasing it does nothing.</summary>
+    public static AlbumResourceContext Empty => new([], null);
+
+    private bool _released;
+
+    public IReadOnlyList<IResourcesContext<SpriteAtlas>> Contexts => contexts;
+
+    public void Release()
+    {
+        if (resources is null || _released)
+        {
+            return;
+        }
+
+        _released = true;
+        foreach (var context in contexts)
+        {
+            resources.RetainAsset(context);
+        }
+    }
+}
