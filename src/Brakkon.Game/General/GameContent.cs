@@ -71,6 +71,7 @@ public static class GameContent
         new Feature.Store.Promotions.PopupPromotion.Views.PromotionViewsContent(),
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
+        new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

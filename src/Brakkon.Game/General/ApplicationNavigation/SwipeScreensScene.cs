@@ -12,15 +12,16 @@ namespace General.ApplicationNavigation;
 /// <summary>
 /// The game scene's swipe line: store, cards album, slot machine, village and teams side by side, the drag receiver
 /// behind them, the camera holder with the screens' target points and the bottom-menu marker. The slot machine's
-/// screen holds the slot, the store's screen its sections; each other screen shows its name as a title.
+/// screen holds the slot, the store's screen its sections, the cards album's its pages; the teams screen shows its name as a title.
 /// </summary>
 public static class SwipeScreensScene
 {
     public const string SceneName = "Game_01";
     public const float CameraSpacing = 20f;
     public const string VillageScreenName = "Village";
+    public const string CardsAlbumScreenName = "CardsAlbum";
 
-    private static readonly string[] ScreenNames = ["Store", "CardsAlbum", "SlotMachine", VillageScreenName, "Teams"];
+    private static readonly string[] ScreenNames = ["Store", CardsAlbumScreenName, "SlotMachine", VillageScreenName, "Teams"];
 
     /// <summary>Builds the line in the active scene and returns its swipe screen.</summary>
     public static NavigationSwipeManager Build()
@@ -61,8 +62,14 @@ public static class SwipeScreensScene
                 continue;
             }
 
-            var (key, caption) = PlaceholderTitle(ScreenNames[i]);
-            screen.Label("Title", Place.Center(900f, 200f), caption, 96f, title: true).Localized(key);
+            if (ScreenNames[i] == CardsAlbumScreenName)
+            {
+                Feature.CardsAndAlbums.Views.CardsAlbumScreen.Build(screen);
+                continue;
+            }
+
+            // The teams screen is not built yet: it shows only its title.
+            screen.Label("Title", Place.Center(900f, 200f), "Teams", 96f, title: true).Localized("teams_screen_title");
         }
 
         var marker = viewport.Panel("BottomMenuSelector", new Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(108f, 40f), new Vector2(216f, 24f)),
@@ -93,7 +100,4 @@ public static class SwipeScreensScene
         return target;
     }
 
-    // The screens not built yet show only their title.
-    private static (string Key, string Caption) PlaceholderTitle(string screen) =>
-        screen == "Teams" ? ("teams_screen_title", "Teams") : ("cards_album_screen_title", "Cards album");
 }
