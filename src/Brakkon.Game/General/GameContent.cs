@@ -73,6 +73,7 @@ public static class GameContent
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
         new Board.Content.BoardContent(),
+        new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

@@ -80,6 +80,7 @@ public static class GameStatics
         RunStatics.Register(typeof(UserData), UserData.ResetForNewRun);
         RunStatics.Register(typeof(SettingsData), SettingsData.ResetForNewRun);
         RunStatics.Register(typeof(PrefsWrapper), PrefsWrapper.ResetForNewRun);
+        RunStatics.Register(typeof(Feature.CardsAndAlbums.CardsAndAlbumsExtensions), Feature.CardsAndAlbums.CardsAndAlbumsExtensions.ResetForNewRun);
         RunStatics.Register(typeof(SharedRandom), SharedRandom.ResetForNewRun);
         RunStatics.Register(typeof(AnalyticsManager), AnalyticsManager.ResetForNewRun);
         RunStatics.Register(typeof(AnalyticsUtility), AnalyticsUtility.ResetForNewRun);

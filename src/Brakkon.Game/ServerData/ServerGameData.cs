@@ -32,6 +32,7 @@ public static class ServerGameData
     public const string RefillTextsLabel = "Parse profile error in ParseSpinsRefillTexts: ";
     public const string InviteRewardsLabel = "Parse profile error in InitializeRewardData: ";
     public const string SpecialEventsLabel = "Parse profile error in ParseSpecialEventsData: ";
+    public const string CardsLabel = "Parse profile error in ParseServerData: ";
 
     private static readonly Random Random = new();
     private static IslandInfo[] _worldData = [];
@@ -84,6 +85,7 @@ public static class ServerGameData
         Step(RefillTextsLabel, () => ParseSpinsRefillTexts(assets));
         Step(InviteRewardsLabel, () => InviteRewards.InitializeRewardData(village?["spins per invite"]));
         Step(SpecialEventsLabel, () => ParseSpecialEventsData(assets["events"]));
+        Step(CardsLabel, () => ParseCards(assets["albums"], assets["cards"]));
 
         // Only a profile whose events were read counts as loaded: a profile that fails there goes to the fallback.
         IsProfileLoaded = true;
@@ -340,6 +342,15 @@ public static class ServerGameData
         if (assets["spinsrefilledtext2"] is JsonArray half)
         {
             moreSpinsRefillTexts = [.. half.Select(entry => entry?["notif"]?.ToString() ?? string.Empty)];
+        }
+    }
+
+    /// <summary>Hands the profile's "albums" and "cards" to the card collection of the main context, when there is one.</summary>
+    private static void ParseCards(JsonNode? albums, JsonNode? cards)
+    {
+        if (BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>(out var collection) == true)
+        {
+            collection.ParseServerData(albums, cards);
         }
     }
 

@@ -17,4 +17,11 @@ public sealed class FriendData
 
     /// <summary>The friend's village number; it may lie past the villages this client knows.</summary>
     public int VillageLevel { get; set; }
+
+    /// <summary>The friend's shown name; empty when the social network gave none.</summary>
+    public string Name { get; set; } = string.Empty;
+
+    public string FirstName { get; set; } = string.Empty;
+
+    public string ImageUrl { get; set; } = string.Empty;
 }

@@ -19,6 +19,8 @@ internal sealed partial class ContentCatalog
     /// <summary>The folder of the documents served in place of content documents that are not readable JSON objects.</summary>
     private const string FallbackFolder = "fallback/";
 
+    private const string CardAlbumsPath = "cards/albums.json";
+
     private readonly Dictionary<string, ContentFile> _profiles;
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
@@ -27,6 +29,7 @@ internal sealed partial class ContentCatalog
     private readonly byte[] _store;
     private readonly byte[] _promotions;
     private readonly byte[] _rewardsConfig;
+    private readonly byte[] _cardAlbums;
 
     private readonly ContentTree _tree;
     private readonly ServedBundles _bundles;
@@ -52,6 +55,7 @@ internal sealed partial class ContentCatalog
         _promotions = Document(tree, "promotions.json", ContentShapes.Promotions);
         _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
         Boards = BoardCatalog.Load(tree, logger);
+        _cardAlbums = CardAlbumsDocument(tree, logger);
     }
 
     /// <summary>The profile every login names.</summary>
@@ -135,6 +139,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The reward-configuration reply every player gets: the reward themes and the live-ops themes with their bundles.</summary>
     public byte[] RewardsConfig => _rewardsConfig;
+
+    /// <summary>A fresh copy of the card albums of "cards/albums.json" ("albums"), their sets and cards in content order; empty without the file.</summary>
+    public JsonArray CardAlbums() => (JsonArray)JsonNode.Parse(_cardAlbums)!;
 
     /// <summary>The build and repair prices of the village at <paramref name="level"/>, from the default profile's "Price N" objects.</summary>
     public Village.VillagePriceTable VillagePrices(int level) => Village.VillagePriceTable.FromVillage(VillageEntry(level), level);
@@ -238,6 +245,17 @@ internal sealed partial class ContentCatalog
             ?? throw new InvalidDataException("Neither " + relativePath + " nor " + FallbackFolder + relativePath + " is a readable JSON object in "
                 + string.Join(", ", tree.Roots));
         return document.ToJsonString().ToUtf8();
+    }
+
+    private static byte[] CardAlbumsDocument(ContentTree tree, ILogger logger)
+    {
+        var albums = tree.ReadObject(CardAlbumsPath, ContentShapes.CardAlbums)?["albums"] as JsonArray;
+        if (albums is null)
+        {
+            logger.LogWarning("{File} lists no \"albums\"; the players have no card albums", CardAlbumsPath);
+        }
+
+        return (albums ?? []).ToJsonString().ToUtf8();
     }
 
     [GeneratedRegex("^[0-9]+(_[0-9]+)*_master_Pool$", RegexOptions.CultureInvariant)]

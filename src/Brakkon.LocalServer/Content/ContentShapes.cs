@@ -49,5 +49,10 @@ internal static class ContentShapes
                 ("map", List(Object())))),
             ("dynamic", Object(("content ref", List(Object())), ("assets", List(Object())))),
             ("localization", Object()),
-            ("events", List(Object())))))));
+            ("events", List(Object())),
+            ("albums", Object(("assets", List(Object())), ("required assets", List(Object())))))))));
+
+    /// <summary>"cards/albums.json": the albums, each with its sets, each with its cards.</summary>
+    public static readonly ContentShape CardAlbums = Object(("albums", List(Object(
+        ("name", Text), ("rewards", List(Object())), ("sets", List(Object(("name", Text), ("rewards", List(Object())), ("cards", List(Object(("name", Text)))))))))));
 }

@@ -15,8 +15,9 @@ internal sealed class GameRules
 
     private readonly IReadOnlyList<VillageLimits> _villages;
 
-    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages)
+    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards)
     {
+        Cards = cards;
         RefillIntervalSeconds = refillSeconds;
         Fallback = fallback;
         _villages = villages;
@@ -26,6 +27,9 @@ internal sealed class GameRules
     public int RefillIntervalSeconds { get; }
 
     public VillageLimits Fallback { get; }
+
+    /// <summary>The card collection's numbers: the village level that opens it and the send allowance.</summary>
+    public CardRules Cards { get; }
 
     public int VillageCount => _villages.Count;
 
@@ -64,13 +68,20 @@ internal sealed class GameRules
             }
         }
 
-        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages);
+        var cards = new CardRules(
+            NotNegative(defaults.GetValueOrDefault("cards_enabled_min_village"), CardRules.DefaultMinVillageLevel),
+            NotNegative(defaults.GetValueOrDefault("cards_max_sent_per_time_slot"), CardRules.DefaultMaxSentPerSlot),
+            Positive(defaults.GetValueOrDefault("cards_hours_per_time_slot"), CardRules.DefaultHoursPerSlot));
+        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards);
     }
 
     private static int Option(JsonObject? options, string key, int floor, int ceiling) =>
         options?[key] is { } node && int.TryParse(node.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
             ? Math.Clamp(value, floor, ceiling)
             : floor;
+
+    private static int NotNegative(string? text, int fallback) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= 0 ? value : fallback;
 
     private static int Positive(string? text, int fallback) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;

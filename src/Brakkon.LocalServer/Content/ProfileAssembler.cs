@@ -53,6 +53,7 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
 
             FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path);
             FillVillageBundleFiles(assets["dynamic"]?["assets"] as JsonArray, path);
+            FillVillageBundleFiles(assets["albums"]?["assets"] as JsonArray, path);
 
             long.TryParse(header!["change_timestamp"]?.ToString(), out var timestamp);
             var info = new ProfileInfo(name, timestamp, GameRules.FromProfile(document));
@@ -140,7 +141,7 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
     }
 
     /// <summary>
-    /// Gives each bundle of a profile list (the village and the dynamic content bundles) named only the "file" of the
+    /// Gives each bundle of a profile list (the village, the dynamic content and the card album bundles) named only the "file" of the
     /// served bundle of that name, so its address follows the bundle's version.
     /// </summary>
     private void FillVillageBundleFiles(JsonArray? list, string path)

@@ -37,6 +37,7 @@ internal static class ServerComposition
         services.AddSingleton<Attack.AttackService>();
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
+        services.AddSingleton<Cards.CardCollection>();
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
@@ -101,6 +102,8 @@ internal static class ServerComposition
         MessageEndpoints.Map(user);
         PickingEndpoints.Map(user);
         BoardEndpoints.Map(user);
+        CardEndpoints.Map(user);
+        GiftEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

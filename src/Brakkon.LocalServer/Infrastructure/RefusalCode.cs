@@ -24,4 +24,7 @@ internal enum RefusalCode
     RaidOver = 16,
     SafeOpen = 17,
     AlreadyCollected = 18,
+    UnknownFriend = 60,
+    NoSpareCard = 61,
+    CardSendLimit = 62,
 }

@@ -24,4 +24,6 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(PickingReply))]
 [JsonSerializable(typeof(PickingErrorReply))]
 [JsonSerializable(typeof(BoardState))]
+[JsonSerializable(typeof(GiftsResponse))]
+[JsonSerializable(typeof(CardGiftResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

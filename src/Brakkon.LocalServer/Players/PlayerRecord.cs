@@ -109,4 +109,8 @@ internal sealed class PlayerRecord
     /// <summary>The bet boost boosters the player has claimed, as events with their times in milliseconds; listed with the slot's bet events.</summary>
     [JsonPropertyName("boosterEvents")]
     public System.Text.Json.Nodes.JsonArray BoosterEvents { get; set => field = value ?? []; } = [];
+
+    /// <summary>The player's card collection and the cards sent to friends.</summary>
+    [JsonPropertyName("cards")]
+    public CardHoldings Cards { get; set => field = value ?? new(); } = new();
 }

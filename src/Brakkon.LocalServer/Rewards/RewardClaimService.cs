@@ -8,7 +8,7 @@ namespace Brakkon.LocalServer.Rewards;
 /// keeps the claim's reply part, so a retry of a claim that was applied gets the same part without a second payment.
 /// Runs under the player's gate.
 /// </summary>
-internal sealed class RewardClaimService(RewardCollector collector)
+internal sealed class RewardClaimService(RewardCollector collector, Cards.CardCollection cards, Infrastructure.ServerClock clock)
 {
     /// <summary>Applied claims a player keeps for retries; older ones are forgotten.</summary>
     public const int KeptClaims = 32;
@@ -34,14 +34,18 @@ internal sealed class RewardClaimService(RewardCollector collector)
             return new ClaimOutcome(status, null, id);
         }
 
+        var before = pending.ToList();
         var collected = new JsonArray();
         for (var i = 0; i < ids.Count; i++)
         {
-            collector.Collect(record.State, record.StoreEvents, record.BoosterEvents, rewards[i], ids[i], collected);
+            collector.Collect(record.State, record.StoreEvents, record.BoosterEvents, rewards[i], ids[i], collected,
+                names => cards.Receive(record, names, clock.NowMilliseconds()));
             pending.Remove(rewards[i]);
         }
 
-        var collect = new JsonObject { ["rewards"] = new JsonObject { ["pendingRewards"] = new JsonArray(), ["collectedRewards"] = collected } };
+        // What the claim added (a set or album its cards completed) waits as the reply's pending rewards.
+        var added = new JsonArray([.. pending.Except(before).Select(reward => reward!.DeepClone())]);
+        var collect = new JsonObject { ["rewards"] = new JsonObject { ["pendingRewards"] = added, ["collectedRewards"] = collected } };
         record.Claims.Add(new ClaimRecord { Ids = [.. ids], Collect = collect.DeepClone().AsObject() });
         if (record.Claims.Count > KeptClaims)
         {

@@ -30,7 +30,9 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
     private const string BetBoostType = "bet_boost";
 
     /// <summary>Pays <paramref name="reward"/> into <paramref name="state"/> and appends what it paid to <paramref name="collected"/>.</summary>
-    public void Collect(PlayerState state, StoreEventsRecord storeEvents, JsonArray boosterEvents, JsonObject reward, string id, JsonArray collected)
+    /// <param name="receiveCards">Takes the card names of a "cards" item into the player's collection; without it they are listed unpaid.</param>
+    public void Collect(PlayerState state, StoreEventsRecord storeEvents, JsonArray boosterEvents, JsonObject reward, string id, JsonArray collected,
+        Action<IReadOnlyList<string>>? receiveCards = null)
     {
         ArgumentNullException.ThrowIfNull(storeEvents);
         ArgumentNullException.ThrowIfNull(boosterEvents);
@@ -40,7 +42,7 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
             return;
         }
 
-        var entries = new Entries(id, collected, storeEvents, boosterEvents, clock.NowMilliseconds());
+        var entries = new Entries(id, collected, storeEvents, boosterEvents, clock.NowMilliseconds(), receiveCards);
         foreach (var item in items)
         {
             Pay(state, item, entries, 0);
@@ -80,7 +82,14 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
             return;
         }
 
-        // A list of cards is a list of card names, not of reward items.
+        // A list of cards is a list of card names, not of reward items: they join the player's collection.
+        if (name == CardsName && item["value"] is JsonArray cards && collected.ReceiveCards is { } receive)
+        {
+            receive([.. cards.OfType<JsonValue>().Select(card => card.TryGetValue<string>(out var text) ? text : string.Empty).Where(text => text.Length > 0)]);
+            collected.Add(name, cards.DeepClone(), options?.DeepClone());
+            return;
+        }
+
         if (item["value"] is JsonArray nested && name != CardsName)
         {
             collected.Add(name, nested.DeepClone(), options?.DeepClone());
@@ -171,11 +180,14 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
     }
 
     /// <summary>One reward's collected entries, numbered from 0 under the reward's id.</summary>
-    private sealed class Entries(string id, JsonArray target, StoreEventsRecord storeEvents, JsonArray boosterEvents, long now)
+    private sealed class Entries(string id, JsonArray target, StoreEventsRecord storeEvents, JsonArray boosterEvents, long now,
+        Action<IReadOnlyList<string>>? receiveCards)
     {
         private int _count;
 
         public string Id => id;
+
+        public Action<IReadOnlyList<string>>? ReceiveCards => receiveCards;
 
         /// <summary>
         /// Adds one entry; a plain item carries no client options, since the client plays any item with options (a

@@ -6,18 +6,30 @@ using Brakkon.LocalServer.Players;
 namespace Brakkon.LocalServer.Slot;
 
 /// <summary>
-/// A pending chest: a container of coins and spins that grow with the bet, the village and the chest's kind. One
+/// A pending chest: a container of coins and spins (and cards, once the player collects them) that grow with the bet, the village and the chest's kind. One
 /// draw decides its id, kind and contents, so the draws after it stay as they were.
 /// </summary>
 internal static class ChestReward
 {
-    /// <summary>The chest of the source type <paramref name="source"/>, its kind one of <paramref name="kinds"/> (smallest first).</summary>
-    public static JsonObject Create(GameRandom random, PlayerState state, int bet, long now, string source, string[] kinds)
+    /// <summary>
+    /// The chest of the source type <paramref name="source"/>, its kind one of <paramref name="kinds"/> (smallest first);
+    /// <paramref name="cards"/>, given the draw and the kind's place, names the cards it holds (one more per bigger kind).
+    /// </summary>
+    public static JsonObject Create(GameRandom random, PlayerState state, int bet, long now, string source, string[] kinds,
+        Func<int, int, string[]>? cards = null)
     {
         var roll = random.Next(1_000_000);
         var kind = roll % kinds.Length;
         var coins = Balance.Multiply(SpinTable.GoldAmounts[roll / 3 % SpinTable.GoldAmounts.Length], Balance.Multiply(state.Village.Level + 1L, bet * (kind + 1L)));
         var spins = Balance.Multiply(SpinTable.SpinAmounts[roll / 12 % SpinTable.SpinAmounts.Length], bet);
+        var contents = new JsonArray(
+            new JsonObject { ["name"] = "coins", ["value"] = coins },
+            new JsonObject { ["name"] = "spins", ["value"] = spins });
+        if (cards?.Invoke(roll, kind + 1) is { Length: > 0 } names)
+        {
+            contents.Add(new JsonObject { ["name"] = "cards", ["value"] = new JsonArray([.. names.Select(name => JsonValue.Create(name))]) });
+        }
+
         return new JsonObject
         {
             ["id"] = (source == "slot" ? "chest-" : source + "-chest-") + now.ToString(CultureInfo.InvariantCulture) + "-" + roll.ToString(CultureInfo.InvariantCulture),
@@ -25,9 +37,7 @@ internal static class ChestReward
             ["value"] = new JsonArray(new JsonObject
             {
                 ["name"] = "container",
-                ["value"] = new JsonArray(
-                    new JsonObject { ["name"] = "coins", ["value"] = coins },
-                    new JsonObject { ["name"] = "spins", ["value"] = spins }),
+                ["value"] = contents,
                 ["clientOptions"] = new JsonObject
                 {
                     ["type"] = "chest",

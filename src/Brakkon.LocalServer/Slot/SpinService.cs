@@ -10,7 +10,8 @@ namespace Brakkon.LocalServer.Slot;
 /// Decides one spin on a player's record: refills first, charges the bet in spins, draws a weighted outcome with
 /// the game's random source (or takes the player's scripted one) and pays it into the state. Runs under the player's gate.
 /// </summary>
-internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock, Attack.AttackService attacks, TestHooks.ScriptedSpinOutcomes scripted)
+internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock, Attack.AttackService attacks, TestHooks.ScriptedSpinOutcomes scripted,
+    Cards.CardCollection cards)
 {
     /// <summary>Every strongbox of a won raid stands closed: no other player robs these kings.</summary>
     private static readonly bool[] ClosedSafes = [false, false, false];
@@ -81,7 +82,8 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 record.Raid = new RaidRecord { Bet = bet, KingId = king.Id, RaidAmount = king.RaidAmount, Safes = [.. ClosedSafes] };
                 break;
             case SpinOutcome.Chest:
-                var chest = ChestReward.Create(random, state, bet, now, "slot", SpinTable.ChestKinds);
+                var chest = ChestReward.Create(random, state, bet, now, "slot", SpinTable.ChestKinds,
+                    (roll, count) => cards.ChestCards(roll, count, state.Village.Level));
                 state.PendingRewards.Add(chest);
                 pending.Add(chest["id"]!.GetValue<string>());
                 break;

@@ -18,6 +18,7 @@ internal static class TestHookEndpoints
         hooks.MapPut("/players/{id}/account", SetAccountAsync);
         hooks.MapPut("/players/{id}/store-events", SetStoreEventsAsync);
         hooks.MapPut("/players/{id}/spin-outcomes", SetSpinOutcomesAsync);
+        hooks.MapPut("/players/{id}/cards", SetCardsAsync);
         hooks.MapPost("/faults", AddFaultAsync);
         hooks.MapGet("/faults", (FaultInjector faults) => Results.Json(new JsonObject
         {
@@ -125,6 +126,39 @@ internal static class TestHookEndpoints
     }
 
     /// <summary>Replaces the player's coupons ("coupon") and sales ("sales"); a list left out stays as it was.</summary>
+    /// <summary>Replaces the copies a player holds of each card with the body's {"card name": copies}.</summary>
+    private static async Task<IResult> SetCardsAsync(string id, HttpRequest request, PlayerStore store, PlayerService players)
+    {
+        if (store.Find(id) is not { } entry)
+        {
+            return ApiError.NotFound("No player " + id + ".");
+        }
+
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var copies = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (name, value) in body!)
+        {
+            if (value is not JsonValue number || !number.TryGetValue<int>(out var count) || count < 0)
+            {
+                return ApiError.BadRequest("The copies of " + name + " must be a whole number of at least 0.");
+            }
+
+            copies[name] = count;
+        }
+
+        await players.UpdateAsync(entry, record =>
+        {
+            record.Cards.Copies = copies;
+            return true;
+        }, _ => 0, request.HttpContext.RequestAborted);
+        return Results.NoContent();
+    }
+
     private static async Task<IResult> SetStoreEventsAsync(string id, HttpRequest request, PlayerStore store, PlayerService players)
     {
         if (store.Find(id) is not { } entry)

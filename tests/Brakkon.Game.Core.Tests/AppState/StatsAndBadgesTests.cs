@@ -57,7 +57,7 @@ public sealed class StatsAndBadgesTests
     {
         await using var app = await AppCoreHarness.StartAsync();
         var badges = (BadgePropertyStorage)app.Binder.GetInstance<IBadgePropertyStorage>();
-        app.Binder.Bind<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>().ToValue(new LockedCards());
+        Assert.False(app.Binder.GetInstance<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>().AreCardsUnlocked);
 
         global::PlayerData.UpdateData(StateWithGifts(1, spins: 2, coins: 3, dice: 0, cards: 4));
         Assert.Equal((5, 5, 4), (badges.InboxCount.Value, badges.MenuNotificationsCount.Value, badges.CardsInboxCount.Value));
@@ -95,29 +95,6 @@ public sealed class StatsAndBadgesTests
         Currencies = new CurrenciesModel(),
         InboxGifts = new InboxGiftsModel { Spins = spins, Coins = coins, Dice = dice, Cards = cards },
     };
-
-    private sealed class LockedCards : Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager
-    {
-        public bool AreCardsUnlocked => false;
-
-        public void PrepareToRestart()
-        {
-        }
-
-        public void ParseServerData(System.Text.Json.Nodes.JsonNode? albums, System.Text.Json.Nodes.JsonNode? cards)
-        {
-        }
-
-        public IReadOnlyList<Feature.CardsAndAlbums.Models.AlbumLibraryData> GetAlbums() => [];
-
-        public Feature.CardsAndAlbums.Models.CardModel? GetCardByName(string cardName) => null;
-
-        public Feature.CardsAndAlbums.Models.Set? GetSetByName(string setName) => null;
-
-        public void PreloadCard(string cardName)
-        {
-        }
-    }
 
     private sealed class IdleTutorial : Feature.Tutorial.ITutorialManager
     {

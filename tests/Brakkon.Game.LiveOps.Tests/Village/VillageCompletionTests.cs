@@ -375,14 +375,17 @@ public sealed class VillageCompletionTests
     public async Task The_next_button_holds_the_cards_of_the_rewards_card_container_until_the_map_opens()
     {
         await using var app = await AppCoreHarness.StartAsync();
+        var collection = app.Binder.GetInstance<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>();
+        await app.RunAsync(() => ((Feature.CardsAndAlbums.Managers.CardsAndAlbumsManager)collection).InitialiseUserCardsFromServer());
         var albums = new RecordingAlbumCache();
+        app.Binder.Unbind<Feature.CardsAndAlbums.Managers.IAlbumCache>();
         app.Binder.Bind<Feature.CardsAndAlbums.Managers.IAlbumCache>().ToValue(albums);
         var viewManager = app.Binder.GetInstance<IViewManager>();
         var opened = new List<string>();
         viewManager.OnPopupOpened += opened.Add;
         var reward = System.Text.Json.JsonSerializer.Deserialize<PendingReward>("""
             {"id":"v1","value":[{"name":"coins","value":500},
-              {"name":"container","value":[{"name":"cards","value":["c1","c2"]}],"clientOptions":{"type":"chest"}}]}
+              {"name":"container","value":[{"name":"cards","value":["forest_fox","forest_owl"]}],"clientOptions":{"type":"chest"}}]}
             """)!;
         app.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(VillageComplete.ScreenName, string.Empty, null, new VillageCompletePopupData(true, reward), "test"));
         await app.RunUntilAsync(() => opened.Contains(VillageComplete.ScreenName));
@@ -392,20 +395,24 @@ public sealed class VillageCompletionTests
         await app.RunUntilAsync(() => opened.Contains(Feature.Map.MapArgs.Scene), 20);
 
         var (cards, context) = Assert.Single(albums.Preloads);
-        Assert.Equal(["c1", "c2"], cards);
+        Assert.Equal(["forest_fox", "forest_owl"], cards.Select(c => c.Name));
         Assert.True(context.IsReleased, "the card assets are still held after the map opened");
     }
 
     private sealed class RecordingAlbumCache : Feature.CardsAndAlbums.Managers.IAlbumCache
     {
-        public List<(IReadOnlyList<string> Cards, Feature.CardsAndAlbums.Managers.AlbumResourceContext Context)> Preloads { get; } = [];
+        public List<(IReadOnlyList<Feature.CardsAndAlbums.Models.CardModel> Cards, Feature.CardsAndAlbums.Models.AlbumResourceContext Context)> Preloads { get; } = [];
 
-        public Task<Feature.CardsAndAlbums.Managers.AlbumResourceContext> PreloadAssetsForCards(IReadOnlyList<string> cards)
+        public Tools.ResourcesManagement.Interfaces.IGenericResourcesManager<Engine.Rendering.SpriteAtlas>? GenericResourcesManager => null;
+
+        public Task<Feature.CardsAndAlbums.Models.AlbumResourceContext> PreloadAssetsForCards(IReadOnlyList<Feature.CardsAndAlbums.Models.CardModel> cards)
         {
-            var context = new Feature.CardsAndAlbums.Managers.AlbumResourceContext(() => { });
+            var context = Feature.CardsAndAlbums.Models.AlbumResourceContext.Empty;
             Preloads.Add((cards, context));
             return Task.FromResult(context);
         }
+
+        public int GetRoyalCardSpriteColorIndex(string setName) => -1;
     }
 
     private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Cards;
 using Feature.CardsAndAlbums.Managers;
-using Feature.CardsAndAlbums.Models;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Managers;
 using General.GameRewards.Models;
@@ -34,7 +34,7 @@ public sealed class PendingRewardManagerTests
     [MemberData(nameof(CardCompletionOrders))]
     public void Card_completions_come_after_the_other_rewards_in_the_album_library_order(string[] stored, string[] expected)
     {
-        _cards = new Library(new AlbumLibraryData("A", [new Set("A1"), new Set("A2")]), new AlbumLibraryData("B", [new Set("B1")]));
+        _cards = CardCollections.Manager(CardCollections.Album("A", CardCollections.Set("A1"), CardCollections.Set("A2")), CardCollections.Album("B", CardCollections.Set("B1")));
         var manager = NewManager();
 
         _received.Dispatch([.. stored.Select(Reward)], "test");
@@ -119,27 +119,4 @@ public sealed class PendingRewardManagerTests
         Read(new JsonObject { ["id"] = id, ["source"] = type is null ? null : new JsonObject { ["type"] = type }, ["value"] = new JsonArray() }.ToJsonString());
 
     private static PendingReward Read(string json) => System.Text.Json.JsonSerializer.Deserialize<PendingReward>(json)!;
-
-    private sealed class Library(params AlbumLibraryData[] albums) : ICardsAndAlbumsManager
-    {
-        public bool AreCardsUnlocked => true;
-
-        public void PrepareToRestart()
-        {
-        }
-
-        public void ParseServerData(JsonNode? albums, JsonNode? cards)
-        {
-        }
-
-        public IReadOnlyList<AlbumLibraryData> GetAlbums() => albums;
-
-        public Feature.CardsAndAlbums.Models.CardModel? GetCardByName(string cardName) => null;
-
-        public Feature.CardsAndAlbums.Models.Set? GetSetByName(string setName) => null;
-
-        public void PreloadCard(string cardName)
-        {
-        }
-    }
 }

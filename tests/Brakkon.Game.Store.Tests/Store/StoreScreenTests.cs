@@ -49,7 +49,7 @@ public sealed class StoreScreenTests : IDisposable
     private readonly List<CoinsPopupData> _outOfCoins = [];
     private readonly OutOfCoinsSignal _outOfCoinsSignal = new();
     private readonly StatsManager _stats = new();
-    private readonly Cards _cards = new();
+    private readonly CardsAndAlbumsManager _cards = new(null, null, null, null);
     private readonly RecordingViewManager _popups = new();
     private readonly Coupons _coupons = new();
     private readonly Sales _sales = new();
@@ -293,7 +293,7 @@ public sealed class StoreScreenTests : IDisposable
     [Fact]
     public void With_cards_unlocked_a_chests_info_button_opens_its_popup_once_until_it_closes_and_buying_from_it_is_the_chests_buy()
     {
-        _cards.Unlocked = true;
+        UnlockCards();
         var view = Open(Store(chest: ChestProduct("{\"client_options_chest_info_title_key\":\"owl_info_title\"}")));
         var chest = (ChestStoreItem)view.GetItemsByStoreType(EStoreType.Chests)[0];
         _stats.UpdateStatByKind(StatKind.Coins, 1_000_000, true, GUI.StatViewAnimationType.None);
@@ -316,7 +316,7 @@ public sealed class StoreScreenTests : IDisposable
     [Fact]
     public void A_chest_whose_reward_says_nothing_is_explained_as_a_plain_box_under_the_chest_title()
     {
-        _cards.Unlocked = true;
+        UnlockCards();
         var view = Open(Store());
 
         ((ChestStoreItem)view.GetItemsByStoreType(EStoreType.Chests)[0]).InfoButton!.OnClick.Invoke();
@@ -330,7 +330,7 @@ public sealed class StoreScreenTests : IDisposable
     public void While_cards_are_locked_when_the_store_is_built_a_chests_info_button_opens_nothing_even_once_cards_unlock()
     {
         var view = Open(Store());
-        _cards.Unlocked = true;
+        UnlockCards();
 
         ((ChestStoreItem)view.GetItemsByStoreType(EStoreType.Chests)[0]).InfoButton!.OnClick.Invoke();
 
@@ -489,30 +489,9 @@ public sealed class StoreScreenTests : IDisposable
         return product;
     }
 
-    private sealed class Cards : ICardsAndAlbumsManager
-    {
-        public bool Unlocked { get; set; }
-
-        public bool AreCardsUnlocked => Unlocked;
-
-        public void PrepareToRestart()
-        {
-        }
-
-        public void ParseServerData(JsonNode? albums, JsonNode? cards)
-        {
-        }
-
-        public IReadOnlyList<AlbumLibraryData> GetAlbums() => [];
-
-        public Feature.CardsAndAlbums.Models.CardModel? GetCardByName(string cardName) => null;
-
-        public Feature.CardsAndAlbums.Models.Set? GetSetByName(string setName) => null;
-
-        public void PreloadCard(string cardName)
-        {
-        }
-    }
+    /// <summary>Cards open from the first village, so the real collection counts them unlocked.</summary>
+    private static void UnlockCards() =>
+        SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = "cards_enabled_min_village", ["value"] = "0" }), "cards-open");
 
     private sealed class RecordingViewManager : IViewManager
     {

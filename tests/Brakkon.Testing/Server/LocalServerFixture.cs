@@ -118,6 +118,13 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>Replaces the copies a player holds of each card: {"card name": copies} (test hook).</summary>
+    public async Task SetCardsAsync(string userId, JsonObject copies, CancellationToken cancellationToken = default)
+    {
+        using var response = await Client.PutAsync("test-hooks/players/" + userId + "/cards", Json(copies), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>Makes the player's next spins take the outcomes of <paramref name="codes"/> ("STEAL", "CHEST", ...) in order instead of the draw (test hook).</summary>
     public async Task ScriptSpinsAsync(string userId, params string[] codes)
     {

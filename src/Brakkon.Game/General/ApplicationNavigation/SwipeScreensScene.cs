@@ -14,12 +14,13 @@ namespace General.ApplicationNavigation;
 /// that <see cref="SwipeElementsArragement"/> places side by side, with the camera holder on the line between them.
 /// Behind them lies the drag receiver; in front, the bottom-menu marker and, in a window wider than a screen, the
 /// sides beside the current one. The slot machine's screen holds the slot, the store's screen its sections, the
-/// village's the village; the other screens show their name as a title.
+/// village's the village, the cards album's its pages; the teams screen shows its name as a title.
 /// </summary>
 public static class SwipeScreensScene
 {
     public const string SceneName = "Game_01";
     public const string VillageScreenName = "Village";
+    public const string CardsAlbumScreenName = "CardsAlbum";
     public const string LineName = "ScreensRow";
 
     /// <summary>The drag receiver's canvas, behind the screens.</summary>
@@ -28,7 +29,7 @@ public static class SwipeScreensScene
     /// <summary>Every screen's canvas: above the drag receiver, below everything the game shows over the screens.</summary>
     public const int ScreenOrder = -1;
 
-    private static readonly string[] ScreenNames = ["Store", "CardsAlbum", "SlotMachine", VillageScreenName, "Teams"];
+    private static readonly string[] ScreenNames = ["Store", CardsAlbumScreenName, "SlotMachine", VillageScreenName, "Teams"];
 
     /// <summary>Builds the line in the active scene and returns its swipe screen.</summary>
     public static NavigationSwipeManager Build()
@@ -100,9 +101,12 @@ public static class SwipeScreensScene
             case nameof(GameState.Store):
                 Feature.Store.Views.StoreScreen.Build(screen);
                 break;
+            case CardsAlbumScreenName:
+                Feature.CardsAndAlbums.Views.CardsAlbumScreen.Build(screen);
+                break;
             default:
-                var (key, caption) = PlaceholderTitle(name);
-                screen.Label("Title", Place.Center(900f, 200f), caption, 96f, title: true).Localized(key);
+                // The teams screen is not built yet: it shows only its title.
+                screen.Label("Title", Place.Center(900f, 200f), "Teams", 96f, title: true).Localized("teams_screen_title");
                 break;
         }
 
@@ -126,8 +130,4 @@ public static class SwipeScreensScene
                 color: new Color(1f, 0.75f, 0.2f), raycastTarget: false)
             .GameObject.AddComponent<BottomMenuSelector>();
     }
-
-    // The screens not built yet show only their title.
-    private static (string Key, string Caption) PlaceholderTitle(string screen) =>
-        screen == "Teams" ? ("teams_screen_title", "Teams") : ("cards_album_screen_title", "Cards album");
 }

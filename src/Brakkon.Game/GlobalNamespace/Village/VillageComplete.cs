@@ -51,7 +51,7 @@ public sealed class VillageComplete : BasePopupView
     private bool _isMovingToMap;
     private bool _isPauseSubscribed;
     private PendingReward? _villageRewards;
-    private Feature.CardsAndAlbums.Managers.AlbumResourceContext? _albumResourceContext;
+    private Feature.CardsAndAlbums.Models.AlbumResourceContext? _albumResourceContext;
     private Routine? _shareToastRoutine;
 
     [Inject]
@@ -369,12 +369,15 @@ public sealed class VillageComplete : BasePopupView
     private async Task PreloadChestCardsAsync()
     {
         if (_villageRewards?.Value?.FirstOrDefault(m => m?.RewardType == RewardType.Container && m.GetIsContainer()) is not { } container
-            || BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Feature.CardsAndAlbums.Managers.IAlbumCache>(out var albums) != true || albums is null)
+            || BKContext.CurrentContext?.InjectionBinder is not { } binder
+            || !binder.TryGetInstance<Feature.CardsAndAlbums.Managers.IAlbumCache>(out var albums) || albums is null
+            || !binder.TryGetInstance<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>(out var cards) || cards is null)
         {
             return;
         }
 
-        _albumResourceContext = await albums.PreloadAssetsForCards(RewardModel.GetCards(container.Value, container.Name));
+        var models = RewardModel.GetCards(container.Value, container.Name).Select(cards.GetCardByName).OfType<Feature.CardsAndAlbums.Models.CardModel>().ToList();
+        _albumResourceContext = await albums.PreloadAssetsForCards(models);
     }
 
     private void CloseAndShowMap()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Cards;
 using Brakkon.Testing;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -21,42 +22,42 @@ public sealed class CardRewardViewTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Theory]
-    [InlineData(true, 5, 4, false, false)]
+    [InlineData(true, 5, 3, false, false)]
     [InlineData(false, 5, 3, true, false)]
     [InlineData(false, 5, 4, true, true)]
     [InlineData(false, 1, 0, true, true)]
-    [InlineData(false, 5, 5, true, false)]
-    public void A_most_wanted_card_shows_new_while_missing_and_set_complete_when_it_is_the_last_one_missing(bool owned, int setCards, int collected, bool newBadge, bool completeBadge)
+    [InlineData(true, 1, 0, false, false)]
+    public void A_most_wanted_card_shows_new_while_missing_and_set_complete_when_it_is_the_last_one_missing(bool owned, int setCards, int othersHeld, bool newBadge, bool completeBadge)
     {
-        var cards = new Collection(new CardModel("card_fox", "forest", owned), setCards, collected);
+        var cards = Collection(owned, setCards, othersHeld);
         var (view, card) = NewView(cards);
 
         view.SetData(MostWanted("card_fox"));
 
-        Assert.Same(cards.Card, view.CardModel);
-        Assert.Same(cards.Card, card.Arg!.CardModel);
+        Assert.Same(cards.GetCardByName("card_fox"), view.CardModel);
+        Assert.Same(view.CardModel, card.Arg!.CardModel);
         Assert.True(card.Arg.UnlockIfNotLockedByVillageLevel && card.Arg.HideCopiesCounter);
         Assert.Equal((newBadge, completeBadge), (card.NewBadge!.ActiveSelf, card.CompleteSetBadge!.ActiveSelf));
     }
 
     [Fact]
-    public void A_change_of_the_card_model_updates_the_badges_through_the_callback()
+    public void A_copy_added_to_the_card_redraws_it_and_its_callback_clears_the_badges()
     {
-        var cards = new Collection(new CardModel("card_fox", "forest", false), 5, 4);
+        var cards = Collection(false, 5, 4);
         var (view, card) = NewView(cards);
         view.SetData(MostWanted("card_fox"));
+        Assert.Equal((true, true), (card.NewBadge!.ActiveSelf, card.CompleteSetBadge!.ActiveSelf));
 
-        cards.Card.Exists = true;
-        card.Arg!.OnModelUpdateCallback!();
+        cards.AddCardToCollection("card_fox");
 
-        Assert.Equal((false, false), (card.NewBadge!.ActiveSelf, card.CompleteSetBadge!.ActiveSelf));
+        Assert.Equal((false, false), (card.NewBadge.ActiveSelf, card.CompleteSetBadge.ActiveSelf));
     }
 
     [Fact]
     public void A_card_the_collection_does_not_know_shows_no_badges_and_names_the_card()
     {
         using var log = new LogCapture();
-        var (view, card) = NewView(new Collection(new CardModel("card_fox", "forest", false), 5, 4));
+        var (view, card) = NewView(Collection(false, 5, 4));
 
         view.SetData(MostWanted("card_owl"));
 
@@ -67,9 +68,10 @@ public sealed class CardRewardViewTests : IDisposable
     }
 
     [Fact]
-    public void A_container_preloads_each_most_wanted_card_it_holds_and_shows_no_card()
+    public void A_container_takes_the_set_atlas_of_each_most_wanted_card_it_holds_and_shows_no_card()
     {
-        var cards = new Collection(new CardModel("card_fox", "forest", false), 5, 4);
+        var atlases = new CountingAtlases();
+        var cards = CardCollections.Manager(atlases, CardCollections.Album("wild", CardCollections.Set("forest", CardCollections.Card("card_fox"))));
         var (view, card) = NewView(cards, "container");
 
         view.SetData(Reward(new JsonObject
@@ -81,9 +83,16 @@ public sealed class CardRewardViewTests : IDisposable
                 new JsonObject { ["name"] = "card", ["value"] = new JsonArray(new JsonObject { ["value"] = "card_owl" }), ["clientOptions"] = new JsonObject { ["subType"] = "most_wanted_card" } }),
         }));
 
-        Assert.Equal(["card_fox", "card_owl"], cards.Preloaded);
+        Assert.Equal(["forest"], atlases.Taken);
         Assert.Null(card.Arg);
+        cards.UnloadCard("card_fox");
+        Assert.Equal(0, atlases.Held);
     }
+
+    /// <summary>A set of <paramref name="setCards"/> cards: the fox (held when <paramref name="owned"/>) and others, the first <paramref name="othersHeld"/> of them held.</summary>
+    private static CardsAndAlbumsManager Collection(bool owned, int setCards, int othersHeld) =>
+        CardCollections.Manager(CardCollections.Album("wild", CardCollections.Set("forest",
+            [CardCollections.Card("card_fox", owned ? 1 : 0), .. Enumerable.Range(1, setCards - 1).Select(i => CardCollections.Card("other" + i, i <= othersHeld ? 1 : 0))])));
 
     private static PendingRewardModel MostWanted(string card) => Reward(new JsonObject
     {
@@ -94,7 +103,7 @@ public sealed class CardRewardViewTests : IDisposable
 
     private static PendingRewardModel Reward(JsonObject json) => JsonSerializer.Deserialize<PendingRewardModel>(json.ToJsonString())!;
 
-    private static (CardGeneralRewardDynamicView View, AlbumCardItemView Card) NewView(Collection cards, string type = View)
+    private static (CardGeneralRewardDynamicView View, AlbumCardItemView Card) NewView(ICardsAndAlbumsManager cards, string type = View)
     {
         var view = new GameObject("CardReward").AddComponent<CardGeneralRewardDynamicView>();
         view.Type = type;
@@ -106,40 +115,5 @@ public sealed class CardRewardViewTests : IDisposable
         view.CardView = card;
         view.CardsAndAlbumsManager = cards;
         return (view, card);
-    }
-
-    private sealed class Collection : ICardsAndAlbumsManager
-    {
-        private readonly Set _set;
-
-        public Collection(CardModel card, int setCards, int collected)
-        {
-            Card = card;
-            _set = new Set(card.SetName) { CardsCollected = collected };
-            _set.SetCards.Add(card);
-            _set.SetCards.AddRange(Enumerable.Range(1, setCards - 1).Select(i => new CardModel("other" + i, card.SetName, true)));
-        }
-
-        public CardModel Card { get; }
-
-        public List<string> Preloaded { get; } = [];
-
-        public bool AreCardsUnlocked => true;
-
-        public void PrepareToRestart()
-        {
-        }
-
-        public void ParseServerData(JsonNode? albums, JsonNode? cards)
-        {
-        }
-
-        public IReadOnlyList<AlbumLibraryData> GetAlbums() => [];
-
-        public CardModel? GetCardByName(string cardName) => cardName == Card.Name ? Card : null;
-
-        public Set? GetSetByName(string setName) => setName == _set.Name ? _set : null;
-
-        public void PreloadCard(string cardName) => Preloaded.Add(cardName);
     }
 }

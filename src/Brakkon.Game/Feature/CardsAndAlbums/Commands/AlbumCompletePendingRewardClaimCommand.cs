@@ -1,7 +1,41 @@
-using General;
+using Analytics;
+using Engine.Injection;
+using Feature.CardsAndAlbums.Managers;
+using General.GameRewards;
+using General.GameRewards.Commands;
+using General.GameRewards.Models;
 
 namespace Feature.CardsAndAlbums.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.CardsAndAlbums)]
-public sealed class AlbumCompletePendingRewardClaimCommand : StandInCommand;
+/// <summary>A completed album's reward: the "AlbumCompleted" popup about the album, then its claim.</summary>
+public sealed class AlbumCompletePendingRewardClaimCommand(PendingReward? pendingReward = null, string? source = null, Dictionary<string, string>? additionalAnalytics = null,
+    GameRewardClaimConfigModel? claimConfigModel = null) : PendingRewardBasePopupClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
+{
+    public const string Scene = "AlbumCompleted";
+
+    [Inject]
+    public ICardsAndAlbumsManager CardsAndAlbumsManager { get; set; } = null!;
+
+    protected override ERewardSourceType HandlingSource => ERewardSourceType.AlbumCompleted;
+
+    protected override string SceneName => Scene;
+
+    /// <summary>The popup shows the reward it is about.</summary>
+    protected override object? PopupData => PendingReward;
+
+    /// <summary>Reports the album of the reward's "albumId"; without one it reports nothing.</summary>
+    protected override void BeforePopupShow()
+    {
+        if (!GameRewardsExtensions.TryGetAlbumName(PendingReward, out var albumId) || string.IsNullOrEmpty(albumId))
+        {
+            return;
+        }
+
+        var album = CardsAndAlbumsManager.GetAlbum(albumId);
+        AnalyticsManager.Instance?.Track("album_complete", new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["album_name"] = album?.Title ?? albumId,
+            ["last_card_id"] = string.Empty,
+        });
+    }
+}

@@ -1,7 +1,42 @@
-using General;
+using Analytics;
+using Engine.Injection;
+using Feature.CardsAndAlbums.Managers;
+using General.GameRewards;
+using General.GameRewards.Commands;
+using General.GameRewards.Models;
 
 namespace Feature.CardsAndAlbums.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.CardsAndAlbums)]
-public sealed class SetCompletePendingRewardClaimCommand : StandInCommand;
+/// <summary>A completed set's reward: the "SetCompleted" popup about the set, then its claim.</summary>
+public sealed class SetCompletePendingRewardClaimCommand(PendingReward? pendingReward = null, string? source = null, Dictionary<string, string>? additionalAnalytics = null,
+    GameRewardClaimConfigModel? claimConfigModel = null) : PendingRewardBasePopupClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
+{
+    public const string Scene = "SetCompleted";
+
+    [Inject]
+    public ICardsAndAlbumsManager CardsAndAlbumsManager { get; set; } = null!;
+
+    protected override ERewardSourceType HandlingSource => ERewardSourceType.SetCompleted;
+
+    protected override string SceneName => Scene;
+
+    /// <summary>The popup shows the reward it is about.</summary>
+    protected override object? PopupData => PendingReward;
+
+    /// <summary>Reports the set with its rewards and the card that completed it; a set the collection does not know reports nothing.</summary>
+    protected override void BeforePopupShow()
+    {
+        if (!GameRewardsExtensions.TryGetSetName(PendingReward, out var setId) || CardsAndAlbumsManager.GetSetByName(setId ?? string.Empty) is not { } set)
+        {
+            return;
+        }
+
+        AnalyticsManager.Instance?.Track("set_complete", new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["set_name"] = set.Name,
+            ["source"] = Source,
+            ["last_card_id"] = set.LastCardName,
+            ["rewards"] = string.Join(",", (PendingReward?.Value ?? []).Select(reward => reward.Name + ":" + reward.ValueText)),
+        });
+    }
+}

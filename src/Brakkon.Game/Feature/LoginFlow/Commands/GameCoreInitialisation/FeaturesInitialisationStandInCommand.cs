@@ -4,8 +4,8 @@ using General;
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
-/// Stand-in of the tournaments' and the cards' own loaders (the mission events and the reward resources load beside
-/// it): each counts as loaded at once and reports its share of the progress, in the order their loads finish.
+/// Stand-in of the tournaments' own loader (the mission events, the reward resources and the cards load beside it):
+/// the tournaments count as loaded at once and report their share of the progress.
 /// </summary>
 [StandIn(GameFeature.Tournaments)]
 public sealed class FeaturesInitialisationStandInCommand : Command
@@ -17,6 +17,5 @@ public sealed class FeaturesInitialisationStandInCommand : Command
     {
         GameLoadingProgressProvider.SetTournamentsInited();
         GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.FeatureInitialisedSource, 0.7f);
-        GameLoadingProgressProvider.SetAlbumsLoaded();
     }
 }

@@ -128,7 +128,7 @@ public class CardGeneralRewardDynamicView : GeneralRewardDynamicView
         var set = CardsAndAlbumsManager?.GetSetByName(_cardModel.SetName);
         var isNew = !_cardModel.Exists;
         CardView.SetNewBadgeActive(isNew);
-        CardView.SetCompleteSetBadgeActive(isNew && set is not null && set.SetCards.Count - set.CardsCollected == 1);
+        CardView.SetCompleteSetBadgeActive(isNew && set is not null && set.SetCards.Count - set.CardsCollected.Value == 1);
     }
 
     private void ResolveMissingServices()

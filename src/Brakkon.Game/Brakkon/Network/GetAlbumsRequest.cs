@@ -1,0 +1,9 @@
+namespace Brakkon.Network;
+
+/// <summary>The player's card albums with the holdings: GET of the cards albums path; a JSON array of albums.</summary>
+public sealed class GetAlbumsRequest(string userId) : BaseNetworkRequest(NetworkRequestType.GET, isSilent: false)
+{
+    private readonly string _userId = userId ?? string.Empty;
+
+    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/cards/albums";
+}

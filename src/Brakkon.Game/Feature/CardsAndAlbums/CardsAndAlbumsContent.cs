@@ -1,0 +1,19 @@
+using Engine.Resources;
+using Feature.CardsAndAlbums.Popups;
+using Feature.CardsAndAlbums.Popups.Completion;
+using Feature.CardsAndAlbums.Popups.SendCards;
+
+namespace Feature.CardsAndAlbums;
+
+/// <summary>The card collection's popups: the two steps of a card send and the set and album completions.</summary>
+public sealed class CardsAndAlbumsContent : IContentModule
+{
+    public void Register(ContentRegistrar content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        content.Scene(CardsSelectFriendPopup.Scene, () => CardsAndAlbumsPopupScenes.BuildFriendChoice());
+        content.Scene(CardsSelectCardToSendPopupArgs.Scene, () => CardsAndAlbumsPopupScenes.BuildCardChoice());
+        content.Scene(CardsCollectionCompletePopup.Scene, () => CardsAndAlbumsPopupScenes.BuildSetCompleted());
+        content.Scene(AlbumCompletedPopup.Scene, () => CardsAndAlbumsPopupScenes.BuildAlbumCompleted());
+    }
+}

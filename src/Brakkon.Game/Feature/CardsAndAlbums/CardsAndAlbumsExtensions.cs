@@ -1,0 +1,35 @@
+using Data;
+using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Models;
+
+namespace Feature.CardsAndAlbums;
+
+/// <summary>The card helpers around sending and showing cards, and the new-card hours.</summary>
+public static class CardsAndAlbumsExtensions
+{
+    public const string CardsNewHoursKey = "card_new_hours";
+    public const int DefaultCardsNewHours = 12;
+
+    private static int? _cardsNewHoursCached;
+
+    /// <summary>The hours a card stays new after its first copy, read at each use.</summary>
+    public static int CardsNewHours => SettingsData.GetDefaultInt(CardsNewHoursKey, DefaultCardsNewHours);
+
+    /// <summary>The new-card hours as first read in this run.</summary>
+    public static int GetCardsNewHoursCached() => _cardsNewHoursCached ??= CardsNewHours;
+
+    /// <summary>
+    /// Whether the card may be traded: a card that is not swappable (golden) never is, as no golden-trade event runs;
+    /// any other when it holds more than one copy.
+    /// </summary>
+    public static bool IsSwappable(this CardModel? card) => card is not null && card.Swappable && card.Count.Value > 1;
+
+    /// <summary>The collection's cards that may be sent, each with a spare copy, highest kind first.</summary>
+    public static List<CardModel> GetAllCardsAvailableToSend(this ICardsAndAlbumsManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        return [.. manager.GetAllCards().Where(card => card.IsSwappable() && card.ExchangeCount > 0).OrderByDescending(card => (int)card.Type)];
+    }
+
+    internal static void ResetForNewRun() => _cardsNewHoursCached = null;
+}

@@ -1,0 +1,101 @@
+using Engine.Core;
+using Engine.UI;
+using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Navigation;
+using General;
+using General.Views.ViewManager.BaseViews;
+
+namespace Feature.CardsAndAlbums.Views.Base;
+
+/// <summary>
+/// A page of the album screen, named by its <see cref="AlbumView"/>: it registers with the navigation provider when
+/// it awakes and shows or hides through its canvas group. A page's store button moves to the store.
+/// </summary>
+public abstract class BaseAlbumView : BaseBindView
+{
+    public IAlbumCache? AlbumCache { get; private set; }
+
+    public CardsAndAlbumsViewNavigationProvider? ViewNavigationSwitcher { get; set; }
+
+    public CanvasGroup? CanvasGroup { get; set; }
+
+    public Button? ButtonStoreChests { get; set; }
+
+    /// <summary>The page is shown.</summary>
+    public bool IsShown => CanvasGroup?.Alpha > 0f;
+
+    public abstract AlbumView ViewId { get; }
+
+    public void Initialise(IAlbumCache albumCache)
+    {
+        AlbumCache = albumCache;
+        CreateContent();
+    }
+
+    public virtual void Show() => SetGroup(true);
+
+    public virtual void Hide() => SetGroup(false);
+
+    public abstract void UpdateView(object? data);
+
+    public virtual void CreateContent()
+    {
+    }
+
+    public virtual void CleanAssetReferences()
+    {
+    }
+
+    /// <summary>Another game screen is entered from this page.</summary>
+    public virtual void PrepareToChangeScreen()
+    {
+    }
+
+    /// <summary>The album screen is entered again.</summary>
+    public virtual void BeforeScreenBack()
+    {
+    }
+
+    /// <summary>The move back to the album screen has finished.</summary>
+    public virtual void ScreenBackToAlbums()
+    {
+    }
+
+    protected override void OnAwake()
+    {
+        base.OnAwake();
+        if (ViewNavigationSwitcher is null && BKContext.CurrentContext?.InjectionBinder.TryGetInstance<CardsAndAlbumsViewNavigationProvider>(out var provider) == true)
+        {
+            ViewNavigationSwitcher = provider;
+        }
+
+        ViewNavigationSwitcher?.AddView(this);
+    }
+
+    protected override void AddHandlers()
+    {
+        base.AddHandlers();
+        ButtonStoreChests?.OnClick.RemoveListener(StoreClicked);
+        ButtonStoreChests?.OnClick.AddListener(StoreClicked);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        base.RemoveHandlers();
+        ButtonStoreChests?.OnClick.RemoveListener(StoreClicked);
+    }
+
+    private void StoreClicked() => ViewNavigationSwitcher?.MoveToStoreClicked();
+
+    private void SetGroup(bool shown)
+    {
+        if (CanvasGroup is null)
+        {
+            return;
+        }
+
+        CanvasGroup.Alpha = shown ? 1f : 0f;
+        CanvasGroup.Interactable = shown;
+        CanvasGroup.BlocksRaycasts = shown;
+    }
+}

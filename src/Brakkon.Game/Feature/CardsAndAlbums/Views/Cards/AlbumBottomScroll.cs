@@ -1,0 +1,85 @@
+using Engine.Core;
+using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Models;
+
+namespace Feature.CardsAndAlbums.Views.Cards;
+
+/// <summary>
+/// The strip of an album's sets under a set's cards: at most nine items, the shown set marked; a tap on another set
+/// hands it to the page. An album of more sets shows its first nine, and no index goes past the items shown.
+/// </summary>
+public sealed class AlbumBottomScroll : Behaviour, IAlbumItemHandler<Set>
+{
+    public const int CountOfItems = 9;
+
+    private IAlbumItemHandler<Set>? _handler;
+    private int _itemsCount;
+
+    public List<AlbumCardsHudNavigationItem> Items { get; } = [];
+
+    /// <summary>The index of the marked item; -1 when the shown set has none.</summary>
+    public int SelectedIndex { get; private set; } = -1;
+
+    /// <summary>The items shown: the album's sets up to nine (or the items built, when fewer).</summary>
+    public int ShownCount => Math.Min(_itemsCount, Math.Min(CountOfItems, Items.Count));
+
+    public void Initialise(IReadOnlyList<Set> sets, int selectedIndex, IAlbumItemHandler<Set>? handler, IAlbumCache? cache, ICardsAndAlbumsManager? manager)
+    {
+        ArgumentNullException.ThrowIfNull(sets);
+        _handler = handler;
+        _itemsCount = sets.Count;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var shown = i < ShownCount;
+            Items[i].GameObject.SetActive(shown);
+            if (shown)
+            {
+                Items[i].Initialise(sets[i], this, cache, manager);
+            }
+        }
+
+        Select(selectedIndex);
+    }
+
+    /// <summary>Marks the item of the set of that name; none when no shown item has it.</summary>
+    public void MoveToSet(Set set)
+    {
+        ArgumentNullException.ThrowIfNull(set);
+        Select(Items.Take(ShownCount).ToList().FindIndex(item => item.Set?.Name == set.Name));
+    }
+
+    /// <summary>The item at the index, clamped to those shown, acts as tapped.</summary>
+    public void MoveToSet(int index)
+    {
+        if (ShownCount == 0)
+        {
+            return;
+        }
+
+        var item = Items[ValidateIndex(index)];
+        if (item.Set is not null && !item.IsSelected)
+        {
+            OnItemSelected(item.Set);
+        }
+    }
+
+    /// <summary>The index clamped to the items shown.</summary>
+    public int ValidateIndex(int index) => Math.Clamp(index, 0, Math.Max(0, ShownCount - 1));
+
+    public bool CanScroll(int index) => ShownCount > 0 && index != SelectedIndex;
+
+    public void OnItemSelected(Set data) => _handler?.OnItemSelected(data);
+
+    public void UpdateItems() => Items.Take(ShownCount).ToList().ForEach(item => item.UpdateViewData());
+
+    public void CleanAssetReferenses() => Items.ForEach(item => item.ClearAssetsReferences());
+
+    private void Select(int index)
+    {
+        SelectedIndex = index >= 0 && index < ShownCount ? index : -1;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            Items[i].IsSelected = i == SelectedIndex;
+        }
+    }
+}

@@ -1,0 +1,272 @@
+using System.Numerics;
+using ArtKit;
+using Effects;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using Feature.CardsAndAlbums.Views.Base;
+using Feature.CardsAndAlbums.Views.Cards;
+using Feature.CardsAndAlbums.Views.Library;
+using Feature.CardsAndAlbums.Views.Sets;
+using GUI.Texts;
+using UI;
+using Kit = ArtKit.ArtKit;
+
+namespace Feature.CardsAndAlbums.Views;
+
+/// <summary>
+/// Lays the album screen out in its swipe panel, between the HUD's top bar and the bottom menu: the locked page, the
+/// album library, an album's sets, a set's cards with the strip of its album's sets, and the card view over them.
+/// </summary>
+public static class CardsAlbumScreen
+{
+    public const float TopInset = 250f;
+    public const float BottomInset = 260f;
+    public const float AlbumItemHeight = 330f;
+    public const int SetSlots = 6;
+    /// <summary>A card on a set's page; the card view draws it larger.</summary>
+    public static Vector2 CardSize => new(300f, 400f);
+
+    /// <summary>Builds the pages under <paramref name="panel"/>; each registers with the album navigation when it awakes.</summary>
+    public static void Build(UiNode panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var root = panel.Empty("CardsAlbum", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0f, (BottomInset - TopInset) / 2f),
+            new Vector2(-40f, -(TopInset + BottomInset))));
+        LockedPage(root);
+        LibraryPage(root);
+        SetsPage(root);
+        CardsPage(root);
+        CardViewPage(root);
+    }
+
+    /// <summary>One album of the library: its picture at the left, title, subtitle and counter, the new-cards pill and the lock.</summary>
+    public static AlbumLibraryItemView LibraryItem(Transform parent)
+    {
+        var row = Ui.Node((RectTransform)parent).Panel("AlbumsLibraryItem", Place.InLayout(1000f, AlbumItemHeight), Kit.Sprite("panel"), ArtPalette.VioletLight);
+        row.Size(preferredWidth: 1000f, preferredHeight: AlbumItemHeight);
+        var item = row.GameObject.AddComponent<AlbumLibraryItemView>();
+        item.AlbumButton = row.GameObject.AddComponent<Button>();
+        item.AlbumButton.TargetGraphic = row.Get<Image>();
+        var picture = row.Panel("Picture", Place.At(TextAnchor.MiddleLeft, 270f, 270f, 30f, 0f), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark, raycastTarget: false);
+        item.AlbumImage = picture.Image("AlbumImage", Place.Fill(10f), Kit.Sprite("star"), preserveAspect: true).Get<Image>();
+        item.TitleText = row.Label("Title", Place.At(TextAnchor.UpperLeft, 640f, 90f, 330f, -30f), string.Empty, 64f, TextAnchor.MiddleLeft, title: true, autoSize: true).Get<RichTextLabel>();
+        item.SubTitleText = row.Label("SubTitle", Place.At(TextAnchor.UpperLeft, 640f, 60f, 330f, -120f), string.Empty, 38f, TextAnchor.MiddleLeft, ArtPalette.Steel, autoSize: true)
+            .Get<RichTextLabel>();
+        var unlocked = row.Empty("Unlocked", Place.At(TextAnchor.LowerLeft, 640f, 110f, 330f, 25f));
+        item.UnlockedRoot = unlocked.GameObject;
+        var counter = unlocked.Panel("Counter", Place.At(TextAnchor.MiddleLeft, 240f, 90f), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark, raycastTarget: false);
+        item.CounterText = counter.Label("Text", Place.Fill(8f), string.Empty, 52f, title: true, color: ArtPalette.GoldLight).Get<RichTextLabel>();
+        var pill = unlocked.Panel("NewCards", Place.At(TextAnchor.MiddleLeft, 340f, 80f, 270f, 0f), Kit.Sprite("rounded_rect"), ArtPalette.Orange, raycastTarget: false);
+        item.NewCardsTooltip = pill.GameObject;
+        item.NewCardsCounterText = pill.Label("Text", Place.Fill(8f), string.Empty, 40f, title: true, autoSize: true).Get<RichTextLabel>();
+        var locked = row.Empty("Locked", Place.Fill());
+        item.LockedRoot = locked.GameObject;
+        locked.Panel("Shade", Place.Fill(), Kit.Sprite("panel"), new Color(0.05f, 0.02f, 0.1f, 0.55f), raycastTarget: false);
+        locked.Image("Lock", Place.At(TextAnchor.MiddleLeft, 150f, 150f, 90f, 0f), Kit.Sprite("icon_lock"));
+        item.UnlockedVillageText = locked.Label("UnlocksAt", Place.At(TextAnchor.LowerLeft, 640f, 90f, 330f, 30f), string.Empty, 46f, TextAnchor.MiddleLeft, ArtPalette.GoldLight, title: true, autoSize: true)
+            .Get<RichTextLabel>();
+        return item;
+    }
+
+    private static CanvasGroup Page(UiNode root, string name, out UiNode page)
+    {
+        page = root.Empty(name, Place.Fill());
+        return page.GameObject.AddComponent<CanvasGroup>();
+    }
+
+    private static void LockedPage(UiNode root)
+    {
+        var group = Page(root, "AlbumLocked", out var page);
+        page.GameObject.SetActive(false);
+        page.Panel("Backdrop", Place.Center(940f, 700f), Kit.Sprite("panel"), raycastTarget: false);
+        page.Image("Lock", Place.Center(220f, 220f, 0f, 150f), Kit.Sprite("icon_lock"));
+        var view = page.GameObject.AddComponent<AlbumLockedView>();
+        view.CanvasGroup = group;
+        view.LockedText = page.Label("LockedText", Place.Center(860f, 260f, 0f, -120f), string.Empty, 64f, title: true, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
+        page.GameObject.SetActive(true);
+    }
+
+    private static void LibraryPage(UiNode root)
+    {
+        var group = Page(root, "AlbumsLibrary", out var page);
+        page.GameObject.SetActive(false);
+        page.Label("Title", Place.Top(120f), "ALBUMS", 84f, title: true, color: ArtPalette.GoldLight).Localized("cards_albums_title");
+        var list = page.Empty("List", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -140f)));
+        var viewport = list.Empty("Viewport", Place.Fill()).With<RectMask2D>().With<NonDrawingGraphic>();
+        var content = viewport.VerticalLayout("Content", Place.Top(0f), spacing: 30f, padding: new RectOffset(bottom: 40), fitHeight: true);
+        var scroll = list.GameObject.AddComponent<ExtendedScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = viewport.Get<RectTransform>();
+        scroll.Content = content.Get<RectTransform>();
+        scroll.Movement = ScrollRect.MovementType.Clamped;
+        var view = page.GameObject.AddComponent<AlbumsLibraryView>();
+        view.CanvasGroup = group;
+        view.Content = content.Transform;
+        view.ItemFactory = LibraryItem;
+        page.GameObject.SetActive(true);
+    }
+
+    private static void SetsPage(UiNode root)
+    {
+        var group = Page(root, "AlbumSets", out var page);
+        page.GameObject.SetActive(false);
+        var view = page.GameObject.AddComponent<AlbumPageSetsView>();
+        view.CanvasGroup = group;
+        var head = page.Panel("Head", Place.Top(250f), Kit.Sprite("panel"), ArtPalette.VioletLight);
+        view.TitleText = head.Label("Title", Place.At(TextAnchor.UpperLeft, 700f, 100f, 40f, -25f), string.Empty, 72f, TextAnchor.MiddleLeft, title: true, autoSize: true).Get<RichTextLabel>();
+        view.RewardText = head.Label("Rewards", Place.At(TextAnchor.LowerLeft, 700f, 70f, 40f, 30f), string.Empty, 38f, TextAnchor.MiddleLeft, ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
+        var counter = head.Panel("Counter", Place.At(TextAnchor.MiddleRight, 200f, 90f, -150f, 0f), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark, raycastTarget: false);
+        view.CounterText = counter.Label("Text", Place.Fill(8f), string.Empty, 48f, title: true, color: ArtPalette.GoldLight).Get<RichTextLabel>();
+        view.CompletedRoot = head.Image("Completed", Place.At(TextAnchor.MiddleRight, 90f, 90f, -370f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
+        view.ButtonClose = CloseButton(head, Place.At(TextAnchor.UpperRight, 110f, 110f, -15f, -15f));
+        var grid = page.Grid("Sets", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -280f)), new Vector2(320f, 420f), 3, new Vector2(20f, 30f));
+        for (var i = 0; i < SetSlots; i++)
+        {
+            view.Items.Add(SetItem(grid, i));
+        }
+
+        page.GameObject.SetActive(true);
+    }
+
+    private static AlbumSetItemView SetItem(UiNode grid, int index)
+    {
+        var cell = grid.Panel("Set" + index, Place.InLayout(320f, 420f), Kit.Sprite("panel"), ArtPalette.VioletLight);
+        var item = cell.GameObject.AddComponent<AlbumSetItemView>();
+        item.Button = cell.GameObject.AddComponent<Button>();
+        item.Button.TargetGraphic = cell.Get<Image>();
+        var unlocked = cell.Empty("Unlocked", Place.Fill());
+        item.Unlocked = unlocked.GameObject;
+        item.IconImage = cell.Image("Icon", Place.At(TextAnchor.UpperCenter, 240f, 240f, 0f, -20f), Kit.Sprite("star")).Get<Image>();
+        item.TitleText = cell.Label("Title", Place.At(TextAnchor.LowerCenter, 300f, 70f, 0f, 95f), string.Empty, 44f, title: true, autoSize: true).Get<RichTextLabel>();
+        var counter = cell.Panel("Counter", Place.At(TextAnchor.LowerCenter, 160f, 70f, 0f, 20f), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark, raycastTarget: false);
+        item.CounterObject = counter.GameObject;
+        item.Counter = counter.Label("Text", Place.Fill(6f), string.Empty, 40f, title: true, color: ArtPalette.GoldLight).Get<RichTextLabel>();
+        item.CheckmarkIcon = cell.Image("Checkmark", Place.At(TextAnchor.LowerCenter, 80f, 80f, 0f, 15f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
+        item.NotificationIcon = cell.Image("NewDot", Place.At(TextAnchor.UpperRight, 60f, 60f, -10f, -10f), Kit.Sprite("circle"), ArtPalette.Orange).GameObject;
+        var locked = cell.Empty("Locked", Place.Fill());
+        item.Locked = locked.GameObject;
+        locked.Panel("Shade", Place.Fill(), Kit.Sprite("panel"), new Color(0.05f, 0.02f, 0.1f, 0.6f), raycastTarget: false);
+        locked.Image("Lock", Place.Center(110f, 110f, 0f, 60f), Kit.Sprite("icon_lock"));
+        item.UnlockOnLevel = locked.Label("UnlocksAt", Place.Center(290f, 120f, 0f, -80f), string.Empty, 36f, color: ArtPalette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
+        return item;
+    }
+
+    private static void CardsPage(UiNode root)
+    {
+        var group = Page(root, "AlbumCards", out var page);
+        page.GameObject.SetActive(false);
+        var view = page.GameObject.AddComponent<AlbumPageCardsView>();
+        view.CanvasGroup = group;
+        var front = page.Empty("FrontPage", Place.Fill());
+        var collection = front.GameObject.AddComponent<CardsCollectionView>();
+        var head = front.Panel("Head", Place.Top(170f), Kit.Sprite("panel"), ArtPalette.VioletLight);
+        view.ButtonBack = CloseButton(head, Place.At(TextAnchor.MiddleLeft, 110f, 110f, 20f, 0f));
+        collection.TitleText = head.Label("Title", Place.At(TextAnchor.UpperCenter, 740f, 90f, 0f, -10f), string.Empty, 64f, title: true, autoSize: true).Get<RichTextLabel>();
+        var progress = head.Empty("InProgress", Place.At(TextAnchor.LowerCenter, 740f, 60f, 0f, 10f));
+        collection.InProgress = progress.GameObject;
+        collection.RewardText = progress.Label("Rewards", Place.Fill(), string.Empty, 36f, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
+        collection.CompletedView = head.Image("Completed", Place.At(TextAnchor.MiddleRight, 90f, 90f, -30f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
+        var grid = front.Grid("Cards", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0f, -360f)), CardSize, 3, new Vector2(25f, 20f));
+        for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
+        {
+            collection.Items.Add(CardItem(grid, "Card" + i, CardSize));
+        }
+
+        view.FrontPage = collection;
+        view.AlbumBottomScroll = Strip(page);
+        page.GameObject.SetActive(true);
+    }
+
+    private static AlbumBottomScroll Strip(UiNode page)
+    {
+        var bar = page.Panel("BottomScroll", Place.Bottom(150f), Kit.Sprite("panel"), ArtPalette.VioletDark);
+        var strip = bar.GameObject.AddComponent<AlbumBottomScroll>();
+        var row = bar.HorizontalLayout("Row", Place.Fill(10f), spacing: 6f);
+        for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
+        {
+            var cell = row.Panel("Set" + i, Place.InLayout(104f, 130f), Kit.Sprite("rounded_rect"), ArtPalette.VioletLight).Size(104f, 130f);
+            var item = cell.GameObject.AddComponent<AlbumCardsHudNavigationItem>();
+            item.Button = cell.GameObject.AddComponent<Button>();
+            item.Button.TargetGraphic = cell.Get<Image>();
+            item.SelectedRoot = cell.Panel("Selected", Place.Fill(-6f), Kit.Sprite("frame"), ArtPalette.Gold, raycastTarget: false).GameObject;
+            item.SetIconImage = cell.Image("Icon", Place.At(TextAnchor.UpperCenter, 86f, 86f, 0f, -6f), Kit.Sprite("star")).Get<Image>();
+            item.CounterText = cell.Label("Counter", Place.At(TextAnchor.LowerCenter, 100f, 36f, 0f, 2f), string.Empty, 26f, title: true).Get<RichTextLabel>();
+            item.CheckmarkIcon = cell.Image("Checkmark", Place.At(TextAnchor.LowerRight, 40f, 40f, 0f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
+            item.NewLabelRoot = cell.Image("New", Place.At(TextAnchor.UpperRight, 30f, 30f, 0f, 0f), Kit.Sprite("circle"), ArtPalette.Orange).GameObject;
+            var locked = cell.Empty("Locked", Place.Fill());
+            locked.Panel("Shade", Place.Fill(), Kit.Sprite("rounded_rect"), new Color(0.05f, 0.02f, 0.1f, 0.6f), raycastTarget: false);
+            locked.Image("Lock", Place.Center(50f, 50f), Kit.Sprite("icon_lock"));
+            item.LockedRoot = locked.GameObject;
+            strip.Items.Add(item);
+        }
+
+        return strip;
+    }
+
+    /// <summary>One card: its frame in the kind's colour, picture, title, stars, copies, "new" badge, lock and village lock.</summary>
+    public static AlbumCardItemView CardItem(UiNode parent, string name, Vector2 size)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var scale = size.X / CardSize.X;
+        var frame = parent.Panel(name, Place.InLayout(size.X, size.Y), Kit.Sprite("rounded_rect"));
+        var item = frame.GameObject.AddComponent<AlbumCardItemView>();
+        item.Frame = frame.Get<Image>();
+        item.CardButton = frame.GameObject.AddComponent<Button>();
+        item.CardButton.TargetGraphic = item.Frame;
+        var unlocked = frame.Empty("Unlocked", Place.Fill());
+        item.UnlockedRoot = unlocked.GameObject;
+        item.BottomTextBackground = unlocked.Panel("TitleBackground", Place.Bottom(80f * scale, 12f * scale) with { Size = new Vector2(-24f * scale, 80f * scale) }, null, Color.White, raycastTarget: false)
+            .Get<Image>();
+        item.Icon = unlocked.Image("Icon", Place.At(TextAnchor.UpperCenter, 260f * scale, 260f * scale, 0f, -14f * scale), Kit.Sprite("white")).Get<Image>();
+        item.TitleText = unlocked.Label("Title", Place.Bottom(70f * scale, 16f * scale), string.Empty, 40f * scale, title: true, autoSize: true).Get<RichTextLabel>();
+        var locked = frame.Empty("Locked", Place.Fill());
+        item.LockedRoot = locked.GameObject;
+        locked.Panel("Back", Place.Fill(12f * scale), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark, raycastTarget: false);
+        locked.Image("Lock", Place.Center(110f * scale, 110f * scale, 0f, 40f * scale), Kit.Sprite("icon_lock"), ArtPalette.SteelDark);
+        var level = frame.Empty("LockedToLevel", Place.Fill());
+        item.LockedToLevel = level.GameObject;
+        item.UnlockedCardAt = level.Label("UnlocksAt", Place.Center(270f * scale, 110f * scale, 0f, -80f * scale), string.Empty, 34f * scale, color: ArtPalette.GoldLight, title: true, autoSize: true)
+            .Get<RichTextLabel>();
+        var stars = frame.HorizontalLayout("Stars", Place.At(TextAnchor.UpperCenter, 280f * scale, 44f * scale, 0f, 16f * scale), spacing: 2f);
+        for (var i = 0; i < 5; i++)
+        {
+            item.Stars.Add(stars.Image("Star" + i, Place.InLayout(44f * scale, 44f * scale), Kit.Sprite("star")).Size(44f * scale, 44f * scale).Get<Image>());
+        }
+
+        var copies = frame.Panel("Copies", Place.At(TextAnchor.UpperRight, 100f * scale, 64f * scale, 12f * scale, 12f * scale), Kit.Sprite("rounded_rect"), ArtPalette.Gold, raycastTarget: false);
+        item.CopiesRoot = copies.GameObject;
+        item.CopiesText = copies.Label("Text", Place.Fill(4f), string.Empty, 40f * scale, title: true).Get<RichTextLabel>();
+        var badge = frame.Panel("New", Place.At(TextAnchor.UpperLeft, 110f * scale, 60f * scale, -12f * scale, 12f * scale), Kit.Sprite("rounded_rect"), ArtPalette.Orange, raycastTarget: false);
+        badge.Label("Text", Place.Fill(4f), "NEW", 36f * scale, title: true).Localized("cards_new_badge");
+        item.NewBadge = badge.GameObject;
+        item.CompleteSetBadge = frame.Image("SetComplete", Place.At(TextAnchor.LowerRight, 70f * scale, 70f * scale, 10f * scale, -10f * scale), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
+        item.SelectedMark = frame.Image("Selected", Place.Center(150f * scale, 150f * scale), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
+        item.SelectedMark.SetActive(false);
+        return item;
+    }
+
+    private static void CardViewPage(UiNode root)
+    {
+        var group = Page(root, "AlbumCardView", out var page);
+        page.GameObject.SetActive(false);
+        var view = page.GameObject.AddComponent<AlbumCardView>();
+        view.CanvasGroup = group;
+        page.Panel("Shade", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.85f));
+        view.ItemView = CardItem(page, "Card", new Vector2(540f, 720f));
+        view.ItemView.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
+        view.SendButton = page.Button("SendButton", "SEND", null, Place.Center(420f, 150f, 0f, -380f), Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();
+        view.CloseButton = CloseButton(page, Place.At(TextAnchor.UpperRight, 120f, 120f, -20f, -20f));
+        var tooltip = page.Panel("Tooltip", Place.Center(760f, 200f, 0f, -560f), Kit.Sprite("rounded_rect"), ArtPalette.VioletLight, raycastTarget: false);
+        view.Tooltip = tooltip.GameObject;
+        view.TooltipText = tooltip.Label("Text", Place.Fill(16f), string.Empty, 40f, autoSize: true).Get<RichTextLabel>();
+        page.GameObject.SetActive(true);
+    }
+
+    private static Button CloseButton(UiNode parent, Place place)
+    {
+        var close = parent.Button("CloseButton", null, null, place, Kit.Sprite("button_violet"));
+        close.Image("Icon", Place.Center(70f, 70f), Kit.Sprite("icon_close"));
+        return close.Get<Button>();
+    }
+}

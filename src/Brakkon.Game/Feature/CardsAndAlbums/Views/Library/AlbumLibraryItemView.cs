@@ -1,0 +1,195 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Models;
+using GUI.Texts;
+using Tools.ResourcesManagement.Interfaces;
+
+namespace Feature.CardsAndAlbums.Views.Library;
+
+/// <summary>
+/// One album of the library: title, subtitle, its picture from the album's atlas, the cards held of all it needs
+/// ("{0}/{1}") and its new cards, or, locked, the village that opens it.
+/// </summary>
+public sealed class AlbumLibraryItemView : Behaviour
+{
+    public const string PlatformSuffix = ".and";
+
+    private AlbumLibraryItemData? _data;
+    private IAlbumItemHandler<AlbumLibraryItemData>? _handler;
+    private ICardsAndAlbumsManager? _manager;
+    private IAlbumCache? _cache;
+    private IResourcesContext<SpriteAtlas>? _resourcesContext;
+    private AlbumLibraryData? _followed;
+
+    public Button? AlbumButton { get; set; }
+
+    public RichTextLabel? TitleText { get; set; }
+
+    public RichTextLabel? SubTitleText { get; set; }
+
+    public RichTextLabel? CounterText { get; set; }
+
+    public RichTextLabel? NewCardsCounterText { get; set; }
+
+    public GameObject? NewCardsTooltip { get; set; }
+
+    public RichTextLabel? UnlockedVillageText { get; set; }
+
+    public Image? AlbumImage { get; set; }
+
+    public Image? AlbumImageLocked { get; set; }
+
+    public GameObject? UnlockedRoot { get; set; }
+
+    public GameObject? LockedRoot { get; set; }
+
+    public AlbumLibraryData? Album => _data?.Data;
+
+    public void Initialise(AlbumLibraryItemData data, IAlbumItemHandler<AlbumLibraryItemData>? handler, IAlbumCache? cache, ICardsAndAlbumsManager? manager)
+    {
+        _data = data ?? throw new ArgumentNullException(nameof(data));
+        _handler = handler;
+        _cache = cache;
+        _manager = manager;
+        AlbumButton?.OnClick.RemoveListener(OnItemSelected);
+        AlbumButton?.OnClick.AddListener(OnItemSelected);
+        UpdateViewData();
+    }
+
+    public void UpdateViewData()
+    {
+        if (_data?.Data is not { } album)
+        {
+            return;
+        }
+
+        TitleText?.SetTextFormat("album_" + album.Name, album.Title);
+        SubTitleText?.SetTextFormat("cards_album", album.SubTitle);
+        UnlockedVillageText?.SetTextFormat("cards_locked_album_text", "Unlocks at village {0}", album.UnlockedOnVillage.ToString(CultureInfo.InvariantCulture));
+        Follow(album);
+        ShowCounter(album.CardsAmount.Value);
+        UnlockedRoot?.SetActive(!album.IsLocked);
+        LockedRoot?.SetActive(album.IsLocked);
+        if (AlbumButton is not null)
+        {
+            AlbumButton.Interactable = !album.IsLocked;
+        }
+
+        UpdateNewCards();
+        LoadImage(album);
+    }
+
+    /// <summary>The album's new cards, shown while the indication is on and there are any.</summary>
+    public void UpdateNewCards()
+    {
+        var count = _data is null || _manager is null ? 0 : _manager.GetNewCardsCount(_data.Data);
+        var shown = count > 0 && _manager?.IsNewCardsIndicationOn == true && _data?.Data.IsLocked == false;
+        NewCardsTooltip?.SetActive(shown);
+        if (shown)
+        {
+            NewCardsCounterText?.SetTextFormat(count == 1 ? "albums_new_card" : "albums_new_cards", count == 1 ? "{0} NEW CARD" : "{0} NEW CARDS",
+                count.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        AlbumButton?.OnClick.RemoveListener(OnItemSelected);
+        Follow(null);
+        Release();
+    }
+
+    private void OnItemSelected()
+    {
+        if (_data is null || _data.Data.IsLocked || AlbumButton is { Interactable: false })
+        {
+            return;
+        }
+
+        _handler?.OnItemSelected(_data);
+    }
+
+    private void ShowCounter(int held) =>
+        CounterText?.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", held, _data?.Data.TotalCards ?? 0));
+
+    private void Follow(AlbumLibraryData? album)
+    {
+        if (_followed is not null)
+        {
+            _followed.CardsAmount.ValueChanged -= ShowCounter;
+        }
+
+        _followed = album;
+        if (album is not null)
+        {
+            album.CardsAmount.ValueChanged += ShowCounter;
+        }
+    }
+
+    private void LoadImage(AlbumLibraryData album)
+    {
+        var key = album.SpritePackName.Contains(PlatformSuffix, StringComparison.Ordinal) ? album.SpritePackName : album.SpritePackName + PlatformSuffix;
+        if (_resourcesContext?.AssetKey != key)
+        {
+            Release();
+            _resourcesContext = _cache?.GenericResourcesManager?.GetAssetContext(key);
+        }
+
+        if (_resourcesContext is null)
+        {
+            return;
+        }
+
+        if (_resourcesContext.IsLoaded.Value)
+        {
+            ShowImage();
+        }
+        else
+        {
+            _resourcesContext.IsLoaded.ValueChanged -= OnLoaded;
+            _resourcesContext.IsLoaded.ValueChanged += OnLoaded;
+        }
+    }
+
+    private void OnLoaded(bool loaded)
+    {
+        if (loaded)
+        {
+            _resourcesContext!.IsLoaded.ValueChanged -= OnLoaded;
+            ShowImage();
+        }
+    }
+
+    private void ShowImage()
+    {
+        if (_data?.Data is not { } album || _resourcesContext?.Asset is not { } atlas)
+        {
+            return;
+        }
+
+        if (album.IsLocked && AlbumImageLocked is not null)
+        {
+            AlbumImageLocked.Sprite = atlas.GetSprite(album.LockSpriteName) ?? AlbumImageLocked.Sprite;
+        }
+        else if (AlbumImage is not null)
+        {
+            AlbumImage.Sprite = atlas.GetSprite(album.UnlockSpriteName) ?? AlbumImage.Sprite;
+        }
+    }
+
+    private void Release()
+    {
+        if (_resourcesContext is null)
+        {
+            return;
+        }
+
+        _resourcesContext.IsLoaded.ValueChanged -= OnLoaded;
+        _cache?.GenericResourcesManager?.RetainAsset(_resourcesContext);
+        _resourcesContext = null;
+    }
+}
