@@ -24,4 +24,6 @@ internal enum RefusalCode
     RaidOver = 16,
     SafeOpen = 17,
     AlreadyCollected = 18,
+    TournamentNotRunning = 19,
+    TournamentNotOver = 20,
 }

@@ -101,4 +101,8 @@ internal sealed class PlayerRecord
     /// <summary>The bet boost boosters the player has claimed, as events with their times in milliseconds; listed with the slot's bet events.</summary>
     [JsonPropertyName("boosterEvents")]
     public System.Text.Json.Nodes.JsonArray BoosterEvents { get; set => field = value ?? []; } = [];
+
+    /// <summary>The tournaments the player has activated, by tournament id.</summary>
+    [JsonPropertyName("tournaments")]
+    public Dictionary<string, TournamentRecord> Tournaments { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
 }
