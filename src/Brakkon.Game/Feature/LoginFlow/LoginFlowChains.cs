@@ -71,6 +71,7 @@ public static class LoginFlowChains
         commandBinder.Bind<FeatureInitialisationStartSignal>().InParallel()
             .To<Feature.GMS.Commands.LoadGMSCommand>()
             .To<FeaturesInitialisationStandInCommand>()
+            .To<Feature.Tournaments.Commands.TournamentInitCommand>()
             .To<Feature.LiveOps.Commands.LiveOpsRegisterInDataUpdateSystemCommand>()
             .To<PreloadRewardResourcesCommand>()
             .To<FeaturesInitialisationFinishCommand>();

@@ -4,10 +4,10 @@ using General;
 namespace Feature.LoginFlow.Commands.GameCoreInitialisation;
 
 /// <summary>
-/// Stand-in of the tournaments' and the cards' own loaders (the mission events and the reward resources load beside
-/// it): each counts as loaded at once and reports its share of the progress, in the order their loads finish.
+/// Stand-in of the cards' own loader (the mission events, the tournaments and the reward resources load beside it):
+/// the albums count as loaded at once and the features' share of the progress is reported.
 /// </summary>
-[StandIn(GameFeature.Tournaments)]
+[StandIn(GameFeature.CardsAndAlbums)]
 public sealed class FeaturesInitialisationStandInCommand : Command
 {
     [Inject]
@@ -15,7 +15,6 @@ public sealed class FeaturesInitialisationStandInCommand : Command
 
     public override void Execute()
     {
-        GameLoadingProgressProvider.SetTournamentsInited();
         GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.FeatureInitialisedSource, 0.7f);
         GameLoadingProgressProvider.SetAlbumsLoaded();
     }
