@@ -47,7 +47,7 @@ public sealed class TournamentPopup : BasePopupView, ITournamentLeaderboardRefre
         WindowText?.Text = WindowLine(_controller, WindowType);
         if (WindowType == ETournamentWindowType.LeaderboardList)
         {
-            _ = ShowLeaderboardAsync(_controller);
+            _ = ShowLeaderboardAsync(_controller, listen: true);
         }
     }
 
@@ -55,7 +55,7 @@ public sealed class TournamentPopup : BasePopupView, ITournamentLeaderboardRefre
     {
         if (_controller is { } controller)
         {
-            await ShowLeaderboardAsync(controller);
+            await ShowLeaderboardAsync(controller, listen: false);
         }
     }
 
@@ -63,11 +63,6 @@ public sealed class TournamentPopup : BasePopupView, ITournamentLeaderboardRefre
     {
         base.AddHandlers();
         OkButton?.OnClick.AddListener(ClosePopupClick);
-        if (WindowType == ETournamentWindowType.LeaderboardList && _controller is { IsActive: true } controller)
-        {
-            controller.GetRefreshProvider().AddListener(this);
-            _listening = true;
-        }
     }
 
     protected override void RemoveHandlers()
@@ -93,12 +88,19 @@ public sealed class TournamentPopup : BasePopupView, ITournamentLeaderboardRefre
 
     private static string Text(string key, string fallback, params string?[] args) => LocalizedStringsData.GetLocalizedText(key, fallback, args) ?? fallback;
 
-    private async Task ShowLeaderboardAsync(ITournamentController controller)
+    /// <summary>Fetches and shows the rows; the first time, a running tournament's near-end polling then listens, since it looks for the player's row.</summary>
+    private async Task ShowLeaderboardAsync(ITournamentController controller, bool listen)
     {
         var rows = await controller.GetTournamentsLeaderboard();
-        if (RowsText is null || !this.Alive())
+        if (RowsText is null || !this.Alive() || IsClosing)
         {
             return;
+        }
+
+        if (listen && controller.IsActive)
+        {
+            controller.GetRefreshProvider().AddListener(this);
+            _listening = true;
         }
 
         var text = new StringBuilder();
