@@ -78,9 +78,30 @@ internal sealed class TournamentRoad : IAsyncDisposable
         return tournament;
     }
 
-    public static async Task<TournamentRoad> StartAsync(params JsonObject[] tournaments)
+    public static Task<TournamentRoad> StartAsync(params JsonObject[] tournaments) => StartAsync(0, tournaments);
+
+    /// <summary>With <paramref name="bots"/> above 0, the content's bots are that many plain ones ("bot-1", ...), so a leaderboard can hold more places.</summary>
+    public static async Task<TournamentRoad> StartAsync(int bots, params JsonObject[] tournaments)
     {
         var content = new TempFolder("brakkon-tournaments");
+        if (bots > 0)
+        {
+            var list = new JsonArray();
+            for (var i = 1; i <= bots; i++)
+            {
+                list.Add(new JsonObject
+                {
+                    ["id"] = "bot-" + i, ["name"] = "Bot " + i, ["image"] = "1", ["raidAmount"] = 1000,
+                    ["village"] = new JsonObject
+                    {
+                        ["level"] = 0, ["structures"] = new JsonObject { ["crop"] = "100", ["house"] = "100", ["statue"] = "100", ["ship"] = "100", ["farm"] = "100" },
+                    },
+                });
+            }
+
+            File.WriteAllText(content.File("bots.json"), list.ToJsonString());
+        }
+
         var liveOps = Directory.CreateDirectory(content.File("liveops")).FullName;
         File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
@@ -95,6 +116,9 @@ internal sealed class TournamentRoad : IAsyncDisposable
 
         // The application-loaded signal, which the harness does not dispatch, registers the service so.
         slot.App.Binder.GetInstance<ServerData.IDataUpdateSystem>().Register(TournamentConstants.DataKey, slot.App.Binder.GetInstance<TournamentsLiveOpsService>());
+
+        // Plain coin wins, so no raid or attack comes between a spin and its completion.
+        await slot.App.Server.ScriptSpinsAsync(slot.App.UserId, [.. Enumerable.Repeat("GOLD", 50)]);
         return new TournamentRoad(slot, content, serverTime);
     }
 
@@ -139,6 +163,44 @@ internal sealed class TournamentRoad : IAsyncDisposable
         }
 
         Assert.Fail("The server did not see " + count + " " + method + " " + path);
+    }
+
+    /// <summary>A spin at bet 1 the client does not see: only the server counts its points.</summary>
+    public async Task SpinOnServerAsync()
+    {
+        using var client = App.Server.CreateClient(App.Game.Session.WebToken);
+        using var body = new StringContent("{\"bet\":1,\"autoSpin\":false}", System.Text.Encoding.UTF8, "application/json");
+        (await client.PostAsync(UserPath.TrimStart('/') + "/spin", body)).EnsureSuccessStatusCode();
+    }
+
+    /// <summary>A press of the spin button, then frames until the tournament popup opens during the spin's completion.</summary>
+    public async Task<TournamentPopup> SpinUntilPopupAsync()
+    {
+        App.Host.RunOnLoop(() =>
+        {
+            Slot.Slot.OnSpinBtnClicked();
+            Slot.Slot.OnSpinBtnReleased();
+        });
+        await App.RunUntilAsync(() => Popup is not null, 30);
+        return Popup!;
+    }
+
+    /// <summary>Closes the popup on the loop and waits until it has gone.</summary>
+    public async Task CloseAsync(TournamentPopup popup)
+    {
+        App.Host.RunOnLoop(popup.ClosePopupClick);
+        await App.RunUntilAsync(() => !popup.Alive() || Popup is null, 10);
+    }
+
+    /// <summary>A spin through the slot screen that opens no popup.</summary>
+    public void SpinQuietly() => Slot.SpinOnce();
+
+    /// <summary>Activates and shows the tournament, as the first demonstration on the slot does.</summary>
+    public async Task TrackAsync()
+    {
+        await InitialiseAsync();
+        await ShowAndWaitAsync();
+        Assert.Equal([Id], Service.TrackedIds);
     }
 
     public Task UpdateDataAsync() => App.RunAsync(() => App.Binder.GetInstance<ServerData.IDataUpdateSystem>().UpdateData());

@@ -31,8 +31,8 @@ public sealed class TournamentLeaderboardRefreshProvider : ITournamentLeaderboar
         _rankChangedSignal = rankChangedSignal ?? throw new ArgumentNullException(nameof(rankChangedSignal));
     }
 
-    /// <summary>The number of status requests the polling has sent.</summary>
-    public int StatusRequestsSent { get; private set; }
+    /// <summary>The number of status replies the polling has read.</summary>
+    public int StatusRepliesRead { get; private set; }
 
     public void AddListener(ITournamentLeaderboardRefreshHandler handler)
     {
@@ -79,8 +79,8 @@ public sealed class TournamentLeaderboardRefreshProvider : ITournamentLeaderboar
                     return;
                 }
 
-                StatusRequestsSent++;
                 var status = await new TournamentsGetTournamentStatusRequest(_controller.TournamentId).SendAsync<TournamentLeaderboardResponseUserModel>();
+                StatusRepliesRead++;
                 if (status is null)
                 {
                     Logger.LogError("[TournamentLeaderboardRefreshProvider] The status of " + _controller.TournamentId + " could not be read; polling stops", ReportLogTag.Global);

@@ -27,6 +27,9 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 {
     public const string AutoSpinSource = "MakeFinishTournamentFlow";
 
+    /// <summary>Game seconds the display waits for a tournament's bundles before it goes on without them.</summary>
+    public const float AssetsWaitSeconds = 10f;
+
     private readonly Dictionary<string, TournamentController> _controllers = new(StringComparer.Ordinal);
     private readonly List<string> _controllerOrder = [];
     private readonly Queue<TournamentController> _leaderboardToDisplay = new();
@@ -317,7 +320,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
                 _controllers[controller.TournamentId] = controller;
                 _controllerOrder.Add(controller.TournamentId);
-                await FrameWaits.Until(() => controller.IsAssetsWaitOver || RestartCheck);
+                await WaitForAssetsAsync(controller);
                 controller.AddIconToSlotMachine();
                 await _initialiseMediator.InitialiseAsync(controller);
             }
@@ -325,6 +328,21 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
         finally
         {
             SwipeManager.SetSwipeEnable(TournamentConstants.SwipeLockKey);
+        }
+    }
+
+    /// <summary>A bundle that cannot be had (a download that keeps failing) must not hold the demonstration: the wait ends after a while.</summary>
+    private async Task WaitForAssetsAsync(TournamentController controller)
+    {
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(_restartToken.Token);
+        var timeout = GameDelay.Delay(AssetsWaitSeconds, EngineTimeProvider.Kind.Unscaled, stop.Token);
+        var ready = FrameWaits.Until(() => controller.IsAssetsWaitOver || RestartCheck, stop.Token);
+        await Task.WhenAny(ready, timeout);
+        await stop.CancelAsync();
+        if (!controller.IsAssetsWaitOver)
+        {
+            Logger.LogWarning("[TournamentsLiveOpsService] The bundles of " + controller.TournamentId + " did not arrive in " + AssetsWaitSeconds
+                + " s; the tournament is shown without waiting for them", ReportLogTag.Tournaments);
         }
     }
 
