@@ -37,6 +37,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
     private readonly HashSet<string> _tournamentsReadyForCompleteFlow = new(StringComparer.Ordinal);
     private readonly List<TournamentController> _tournamentsLeaderboardControllersReadyForComplete = [];
     private readonly List<ITournamentController> _tournamentControllersOrderedByBadgeLoad = [];
+    private readonly List<TournamentController> _endRetries = [];
     private readonly CancellationTokenSource _restartToken = new();
     private readonly TournamentCollaborators _services;
     private readonly IDataUpdateSystem _dataUpdateSystem;
@@ -68,7 +69,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
         collectRewardsFinishedSignal.AddListener(CloseTournament);
     }
 
-    public bool IsReadyToShowEvent => _leaderboardToDisplay.Count > 0 || _tournamentsLeaderboardControllersReadyForComplete.Count > 0;
+    public bool IsReadyToShowEvent => _leaderboardToDisplay.Count > 0 || _tournamentsLeaderboardControllersReadyForComplete.Count > 0 || _endRetries.Count > 0;
 
     public bool ShouldDisableAutospin => !_leaderboardToDisplay.Any(c => c.PopupShowMode == Feature.LiveOps.Events.PopupShowMode.RedDot);
 
@@ -92,6 +93,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
     public void OnShowEventsScheduled()
     {
+        ReturnEndRetries();
         if (_applicationState.IsAppLoadedSequenceFinished)
         {
             _ = RunGuardedAsync(MakeFinishTournamentFlow, "end flow");
@@ -100,6 +102,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
     public async Task ShowCurrentEvents(string source, LiveOpsDemonstratorArgs? args)
     {
+        ReturnEndRetries();
         if (_applicationState.IsAppLoadedSequenceFinished)
         {
             await RunGuardedAsync(MakeFinishTournamentFlow, "end flow");
@@ -271,6 +274,13 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
         OnStateUpdated(await new StateRequest().SendAsync<StateModel>());
     }
 
+    /// <summary>A tournament whose end could not be fetched waits out the pass that tried it and joins the end list again at the next one.</summary>
+    private void ReturnEndRetries()
+    {
+        _tournamentsLeaderboardControllersReadyForComplete.AddRange(_endRetries.Where(c => _controllers.ContainsKey(c.TournamentId)));
+        _endRetries.Clear();
+    }
+
     private async Task WaitForStartAsync(TournamentController controller)
     {
         var start = controller.Info!.StartTime;
@@ -386,7 +396,6 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
         try
         {
             SlotMachineManager.Instance?.DeactivateAutoSpin(AutoSpinSource);
-            var retry = new List<TournamentController>();
             while (_tournamentsLeaderboardControllersReadyForComplete.Count > 0 && !RestartCheck)
             {
                 var controller = _tournamentsLeaderboardControllersReadyForComplete[0];
@@ -397,11 +406,9 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
                 if (controller.HasEndFailed)
                 {
                     controller.ReturnFromEndProcess();
-                    retry.Add(controller);
+                    _endRetries.Add(controller);
                 }
             }
-
-            _tournamentsLeaderboardControllersReadyForComplete.AddRange(retry);
         }
         finally
         {
