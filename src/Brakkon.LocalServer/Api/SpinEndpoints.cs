@@ -21,7 +21,8 @@ internal static class SpinEndpoints
         user.MapPost("/spin/bets", BetsAsync);
     }
 
-    private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins, MissionEventContent missions, LiveOpsContent liveOps)
+    private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins, MissionEventContent missions, LiveOpsContent liveOps,
+        TournamentService tournaments)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -46,15 +47,24 @@ internal static class SpinEndpoints
             if (slot is not null)
             {
                 missions.Track(record, MissionEventContent.SpinAction);
+                tournaments.TrackSpin(record, bet);
             }
 
             return slot is not null;
         }, record => context.Items[nameof(SpinService)] is JsonObject slot
-            ? JsonSerializer.SerializeToUtf8Bytes(new SpinResponse(record.State, slot), ServerJsonContext.Default.SpinResponse)
+            ? SpinReply(record, slot, tournaments)
             : null, context.RequestAborted);
         return reply is null
             ? ApiError.Result(StatusCodes.Status400BadRequest, RefusalCode.InvalidBet, $"A bet of {bet} is not one of the player's bet options nor of a running bet boost, or is more than the player's spins.")
             : Results.Bytes(reply, "application/json");
+    }
+
+    /// <summary>The reply carries the tournament points this spin earned; the kept state does not, so no later reply counts them again.</summary>
+    private static byte[] SpinReply(PlayerRecord record, JsonObject slot, TournamentService tournaments)
+    {
+        var reply = JsonSerializer.SerializeToUtf8Bytes(new SpinResponse(record.State, slot), ServerJsonContext.Default.SpinResponse);
+        tournaments.Refresh(record);
+        return reply;
     }
 
     private static async Task<IResult> BetsAsync(HttpContext context, PlayerService players)

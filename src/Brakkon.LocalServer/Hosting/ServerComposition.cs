@@ -40,8 +40,10 @@ internal static class ServerComposition
         services.AddSingleton<Cards.CardCollection>();
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
+        services.AddSingleton(provider => new LiveOps.TournamentService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
+            Logger(provider)));
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
-            provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider)));
+            provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider), provider.GetRequiredService<LiveOps.TournamentService>()));
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<Picking.PickingService>();
         services.AddSingleton<Board.BoardRollService>();
@@ -104,6 +106,7 @@ internal static class ServerComposition
         BoardEndpoints.Map(user);
         CardEndpoints.Map(user);
         GiftEndpoints.Map(user);
+        TournamentEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

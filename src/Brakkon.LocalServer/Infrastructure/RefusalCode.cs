@@ -27,4 +27,6 @@ internal enum RefusalCode
     UnknownFriend = 60,
     NoSpareCard = 61,
     CardSendLimit = 62,
+    TournamentNotRunning = 70,
+    TournamentNotOver = 71,
 }

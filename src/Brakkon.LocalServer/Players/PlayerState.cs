@@ -46,8 +46,9 @@ internal sealed class PlayerState
     [JsonPropertyName("piggy")]
     public JsonObject Piggy { get; set => field = value ?? []; } = [];
 
+    /// <summary>The player's standing in each activated tournament that still runs or awaits its end.</summary>
     [JsonPropertyName("tournaments")]
-    public JsonArray Tournaments { get; set => field = value ?? []; } = [];
+    public List<TournamentStanding> Tournaments { get; set => field = value ?? []; } = [];
 
     /// <summary>The unread village news, as the client reads the state.</summary>
     [JsonPropertyName("messages")]

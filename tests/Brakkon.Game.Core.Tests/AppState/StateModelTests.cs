@@ -35,7 +35,8 @@ public sealed class StateModelTests
         Assert.Equal((2, 0, 3, 4), (state.InboxGifts!.Spins, state.InboxGifts.Dice, state.InboxGifts.Coins, state.InboxGifts.Cards));
         Assert.Empty(Assert.IsType<Feature.GMS.GMSStateModel>(state.Gms).Events);
         Assert.Equal(3, state.PiggyBank!.Members!["fill"].GetInt32());
-        Assert.Equal("t-1", Assert.Single(state.TournamentStatenfos!).Members!["id"].GetString());
+        var standing = Assert.Single(state.TournamentStatenfos!);
+        Assert.Equal(("t-1", 640L, 9, 30), (standing.Id, standing.Points, standing.Rank, standing.WinPointsAmount));
         Assert.Equal(
             [ActionRules.MessageAction.Raid, ActionRules.MessageAction.LoginReward, ActionRules.MessageAction.AttackBlocked],
             state.MessageData!.Select(m => m.Action));

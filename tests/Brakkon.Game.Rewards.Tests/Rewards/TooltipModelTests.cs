@@ -214,7 +214,7 @@ public sealed class TooltipModelTests
     [Fact]
     public void A_tournament_origin_is_typed_tournament_and_its_copy_is_a_plain_origin_without_controller_or_entry()
     {
-        var tournament = new TooltipAnalyticsDataTournaments(new Tournament(), new TournamentLeaderboardResponseUserModel());
+        var tournament = new TooltipAnalyticsDataTournaments(Tournament(), new TournamentLeaderboardResponseUserModel());
 
         var copy = tournament.Clone();
 
@@ -240,5 +240,20 @@ public sealed class TooltipModelTests
 
     private sealed class Provider : ITooltipAnalyticsDataProvider;
 
-    private sealed class Tournament : ITournamentController;
+    private static TournamentController Tournament() => new(new TournamentInfo { TournamentId = "t-1" }, new TournamentCollaborators(new(), new(), new(),
+        new Feature.Tournaments.Analytics.TournamentAnalyticsService(), new FixedTime(), new(), new(), new Support.TestApplicationState(), null), new NoFinish(), null);
+
+    private sealed class NoFinish : ITournamentFinishHandler
+    {
+        public void TournamentTimeOut(string tournamentId) => throw new InvalidOperationException("the tournament of this test never ends");
+    }
+
+    private sealed class FixedTime : General.ApplicationState.TimeState.ITimeStateManager
+    {
+        public long ServerTime => 0;
+
+        public long CalculateTimeLeft(long endDateTime) => 0;
+
+        public long CalculateFutureTime(long duration) => duration;
+    }
 }

@@ -16,8 +16,6 @@ public sealed class SpinCycleTests
 {
     private static readonly string[] ChainInOrder =
     [
-        "TournamentsUpdateRankCommand",
-        "TournamentShowLeaderboarOfJoinedTournamentsCommand",
         "AddPiggyBankContextToPopupControllerCommand", "UpdatePiggyBankStateCommand", "PiggyBankFirstAccumulationCommand",
         "PiggyBankIconAccumulationAnimationCommand", "CheckIfPiggyBankWasFilledCommand", "PiggyBankEventUnlockCommand",
         "PickingTryEnterGameCommand",
@@ -146,7 +144,7 @@ public sealed class SpinCycleTests
             var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };
             Assert.Equal("attack,steal,shield", string.Join(",", bars.Select(b => b.Symbols[b.ResultSymbolIndex])));
             Assert.Equal(WinState.None, slot.Slot.CurrentWinResult!.WinState);
-            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran TournamentsUpdateRankCommand"));
+            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran AddPiggyBankContextToPopupControllerCommand"));
             Assert.Equal(40, slot.ShownSpins);
             Assert.Equal(ButtonState.Idle, slot.Slot.SpinButtonState);
         }
@@ -212,7 +210,7 @@ public sealed class SpinCycleTests
             Assert.Equal(WinState.None, slot.Slot.CurrentWinResult!.WinState);
             Assert.Equal(38, slot.ShownSpins);
             Assert.Equal(777, slot.Stats.GetStatValue(StatKind.Coins));
-            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran TournamentsUpdateRankCommand"));
+            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran AddPiggyBankContextToPopupControllerCommand"));
             Assert.True(slot.Slot.CanClickSpin());
         }
         finally

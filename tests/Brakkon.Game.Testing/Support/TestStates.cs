@@ -25,7 +25,7 @@ internal static class TestStates
         ["gifts"] = new JsonObject { ["spins"] = 2, ["dice"] = 0, ["coins"] = 3, ["cards"] = 4 },
         ["gms"] = new JsonObject { ["events"] = new JsonArray() },
         ["piggy"] = new JsonObject { ["fill"] = 3 },
-        ["tournaments"] = new JsonArray(new JsonObject { ["id"] = "t-1", ["rank"] = 9 }),
+        ["tournaments"] = new JsonArray(new JsonObject { ["Id"] = "t-1", ["points"] = 640, ["rank"] = 9, ["newPoints"] = 30 }),
         ["messages"] = new JsonArray(
             Message("m-1", "raid", 1_700_000_000_000L),
             Message("m-2", "loginReward", 1_700_000_001_000L),

@@ -70,8 +70,8 @@ public static class LoginFlowChains
             .To<GameLoadedDispatchGameLoadedCommand>();
         commandBinder.Bind<FeatureInitialisationStartSignal>().InParallel()
             .To<Feature.GMS.Commands.LoadGMSCommand>()
-            .To<FeaturesInitialisationStandInCommand>()
             .To<Feature.CardsAndAlbums.Commands.CardsAndAlbumFeatureInitialiseCommand>()
+            .To<Feature.Tournaments.Commands.TournamentInitCommand>()
             .To<Feature.LiveOps.Commands.LiveOpsRegisterInDataUpdateSystemCommand>()
             .To<PreloadRewardResourcesCommand>()
             .To<FeaturesInitialisationFinishCommand>();

@@ -1,7 +1,24 @@
-using General;
+using System.Text.Json.Serialization;
+using Brakkon.Network.Models;
+using General.GameRewards.Models;
 
 namespace Feature.Tournaments;
 
-/// <summary>Stand-in of a leaderboard entry, which a tournament reward's tooltip names as the entry touched.</summary>
-[StandIn(GameFeature.Tournaments)]
-public sealed class TournamentLeaderboardResponseUserModel;
+/// <summary>One leaderboard entry: the player it names, their place, whether the place pays and its score.</summary>
+public sealed class TournamentLeaderboardResponseUserModel
+{
+    [JsonPropertyName("user")]
+    public UserModel? UserModel { get; set; }
+
+    [JsonPropertyName("rank")]
+    public int Rank { get; set; }
+
+    [JsonPropertyName("hasRewards")]
+    public bool HasRewards { get; set; }
+
+    [JsonPropertyName("rewards")]
+    public List<PendingRewardModel>? Rewards { get; set; }
+
+    [JsonPropertyName("score")]
+    public int Points { get; set; }
+}

@@ -27,6 +27,9 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     [Inject]
     public IGMSLiveOpsSubscriber GMSLiveOpsSubscriber { get; set; } = null!;
 
+    [Inject]
+    public Feature.Tournaments.TournamentsLiveOpsService TournamentsLiveOpsService { get; set; } = null!;
+
     public override void Execute()
     {
         DemonstrationManager.Subscribe(VillageDiscountEventService);
@@ -34,5 +37,6 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
         DemonstrationManager.Subscribe(SalesEventService);
         DemonstrationManager.Subscribe(GMSSlotEventBonusService);
         GMSLiveOpsSubscriber.SubscribeToLiveOpsDemonstration(DemonstrationManager);
+        DemonstrationManager.Subscribe(TournamentsLiveOpsService);
     }
 }

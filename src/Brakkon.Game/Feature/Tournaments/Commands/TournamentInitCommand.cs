@@ -1,7 +1,49 @@
-using General;
+using Engine.Injection;
+using Feature.LoginFlow;
+using Feature.LoginFlow.Utils;
+using Feature.Tournaments.Networking;
+using Tools.Logs;
 
 namespace Feature.Tournaments.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Tournaments)]
-public sealed class TournamentInitCommand : StandInCommand;
+/// <summary>
+/// Loads the tournament configurations (one quiet attempt; none on a failure), waits for the player's state, hands
+/// them to the service and reports the tournaments initialised. It lets its chain go on at once.
+/// </summary>
+public sealed class TournamentInitCommand : Command
+{
+    public const float Progress = 0.7f;
+
+    [Inject]
+    public ITournamentsLiveOpsService TournamentsService { get; set; } = null!;
+
+    [Inject]
+    public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
+
+    public override void Execute() => _ = InitialiseAsync();
+
+    private async Task InitialiseAsync()
+    {
+        List<TournamentInfo>? configurations = null;
+        try
+        {
+            configurations = await new TournamentsConfigurationRequest().SendOnSuccessAsync<List<TournamentInfo>>();
+            await FrameWaits.Until(() => GameLoadingProgressProvider.IsStateReceived);
+            TournamentsService.UpdateTournaments(configurations ?? []);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Logger.LogError("[TournamentInitCommand] The tournaments could not be set up: " + e.Message, ReportLogTag.Tournaments);
+        }
+        finally
+        {
+            if (configurations is null)
+            {
+                Logger.LogWarning("[TournamentInitCommand] No tournament configuration arrived; later data updates may bring them", ReportLogTag.Tournaments);
+            }
+
+            GameLoadingProgressProvider.AddProgress(GameLoadingProgressProvider.FeatureInitialisedSource, Progress);
+            GameLoadingProgressProvider.SetTournamentsInited();
+        }
+    }
+}

@@ -1,7 +1,18 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.Tournaments.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Tournaments)]
-public sealed class TournamentShowLeaderboarOfJoinedTournamentsCommand : StandInCommand;
+/// <summary>After a spin, the leaderboard of each tournament the player has just joined, once a run, one after another.</summary>
+public sealed class TournamentShowLeaderboarOfJoinedTournamentsCommand : TournamentBaseShowLeaderboardCommand
+{
+    [Inject]
+    public ITournamentsLiveOpsService TournamentsService { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        foreach (var controller in TournamentsService.GetTournamentWichWasJoined(markAsViewed: true))
+        {
+            await ShowLeaderboard(controller, ViewManager);
+        }
+    }
+}

@@ -1,0 +1,117 @@
+using System.Text.Json.Nodes;
+using Feature.Tournaments;
+
+namespace Brakkon.Game.Tests.Tournaments;
+
+/// <summary>From the server's tournaments file to a tracked tournament: the configuration at the features start and the activation at the demonstration.</summary>
+public sealed class TournamentStartTests
+{
+    [Fact]
+    public async Task The_features_start_asks_for_the_configuration_once_and_queues_a_controller_per_new_tournament()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(), TournamentRoad.Tournament(t => t["Id"] = "second"));
+
+        await road.InitialiseAsync();
+
+        Assert.Single(await road.RequestsAsync(road.UserPath + "/tournaments/config", "GET"));
+        Assert.Equal([TournamentRoad.Id, "second"], road.Service.GetLeaderboardsToDisplay().Select(c => c.TournamentId));
+        Assert.Empty(road.Service.TrackedIds);
+
+        // A completed village runs the same step again: known tournaments are not made twice.
+        await road.InitialiseAsync();
+        await road.WaitForRequestsAsync(road.UserPath + "/tournaments/config", "GET", 2);
+        road.App.Host.Step(10);
+
+        Assert.Equal(2, road.Service.GetLeaderboardsToDisplay().Count);
+    }
+
+    [Fact]
+    public async Task A_configuration_that_fails_is_asked_for_once_and_leaves_no_tournament_but_the_features_start_goes_on()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
+        await road.App.Server.FailNextAsync(road.UserPath + "/tournaments/config", 1, 500);
+
+        await road.InitialiseAsync();
+
+        Assert.Single(await road.RequestsAsync(road.UserPath + "/tournaments/config", "GET"));
+        Assert.Empty(road.Service.GetLeaderboardsToDisplay());
+    }
+
+    public static TheoryData<string, string, bool, int, bool> Activations => new()
+    {
+        { "not activated yet", "{}", false, 1, true },
+        { "activated on the server before", "{}", true, 0, true },
+        { "in simulation mode", "{\"simulationMode\": true}", false, 0, false },
+        { "within its grace period", "{\"gracePeriodMinutes\": 90}", false, 0, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Activations))]
+    public async Task The_demonstration_activates_a_tournament_the_server_lists_as_inactive_and_no_other(string served, string members, bool activatedBefore,
+        int activations, bool tracked)
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(t =>
+        {
+            foreach (var (key, value) in JsonNode.Parse(members)!.AsObject())
+            {
+                t[key] = value!.DeepClone();
+            }
+        }));
+        if (activatedBefore)
+        {
+            using var client = road.App.Server.CreateClient(road.App.Game.Session.WebToken);
+            (await client.PostAsync(road.TournamentPath("activate").TrimStart('/'), null)).EnsureSuccessStatusCode();
+        }
+
+        var before = (await road.RequestsAsync(road.TournamentPath("activate"), "POST")).Count;
+        await road.InitialiseAsync();
+        await road.ShowAndWaitAsync();
+
+        Assert.True(activations == (await road.RequestsAsync(road.TournamentPath("activate"), "POST")).Count - before, served);
+        Assert.True(tracked == road.Service.TrackedIds.Contains(TournamentRoad.Id), served);
+        Assert.Empty(road.Service.GetLeaderboardsToDisplay());
+        if (tracked)
+        {
+            Assert.True(road.Controller!.IsInitialized, "the start chain announced the tournament");
+            Assert.True(road.Controller.IsAssetsReady, "the popup and icon bundles loaded");
+        }
+    }
+
+    [Fact]
+    public async Task A_failed_activation_drops_the_tournament_and_the_next_data_update_asks_again()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
+        await road.InitialiseAsync();
+        await road.App.Server.FailNextAsync(road.TournamentPath("activate"), 1, 503);
+
+        await road.ShowAndWaitAsync();
+
+        Assert.Single(await road.RequestsAsync(road.TournamentPath("activate"), "POST"));
+        Assert.Empty(road.Service.TrackedIds);
+
+        await road.UpdateDataAsync();
+        await road.App.RunUntilAsync(() => road.Service.GetLeaderboardsToDisplay().Count == 1, 20);
+        await road.ShowAndWaitAsync();
+
+        Assert.Equal(2, (await road.RequestsAsync(road.TournamentPath("activate"), "POST")).Count);
+        Assert.Equal([TournamentRoad.Id], road.Service.TrackedIds);
+    }
+
+    [Fact]
+    public async Task A_data_update_without_a_tracked_tournament_turns_it_off_and_asks_for_the_state()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
+        await road.InitialiseAsync();
+        await road.ShowAndWaitAsync();
+        Assert.Equal([TournamentRoad.Id], road.Service.TrackedIds);
+        await road.App.Server.SetConfigPartsAsync(new JsonObject { ["tournaments"] = new JsonArray() });
+        var states = (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count;
+
+        await road.UpdateDataAsync();
+        await road.App.RunUntilAsync(() => road.ForcedOff.Count == 1, 20);
+        await road.WaitForRequestsAsync(road.UserPath + "/state", "GET", states + 1);
+
+        Assert.Equal([TournamentRoad.Id], road.ForcedOff);
+        Assert.Empty(road.Service.TrackedIds);
+    }
+}
