@@ -1,15 +1,16 @@
 namespace Brakkon.App.Tests;
 
-/// <summary>A content overlay without the sample village discount, bet boost and slot mission, for full runs whose frames and taps their popups would cover.</summary>
+/// <summary>A content overlay without the sample village discount, bet boost, slot mission and piggy bank, for full runs whose frames and taps their popups would cover.</summary>
 internal static class QuietLiveOps
 {
-    /// <summary>Writes empty discount, bet boost and mission event lists into <paramref name="contentFolder"/> (made when missing) and returns the folder.</summary>
+    /// <summary>Writes empty discount, bet boost, mission event and piggy bank lists into <paramref name="contentFolder"/> (made when missing) and returns the folder.</summary>
     public static string WriteTo(string contentFolder)
     {
         var liveOps = Directory.CreateDirectory(Path.Combine(contentFolder, "liveops")).FullName;
         File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
         return contentFolder;
     }
 }

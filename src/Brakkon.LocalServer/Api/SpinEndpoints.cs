@@ -21,7 +21,8 @@ internal static class SpinEndpoints
         user.MapPost("/spin/bets", BetsAsync);
     }
 
-    private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins, MissionEventContent missions, LiveOpsContent liveOps)
+    private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins, MissionEventContent missions, LiveOpsContent liveOps,
+        PiggyBankService piggies)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -46,6 +47,7 @@ internal static class SpinEndpoints
             if (slot is not null)
             {
                 missions.Track(record, MissionEventContent.SpinAction);
+                piggies.Accumulate(record, bet);
             }
 
             return slot is not null;

@@ -40,7 +40,9 @@ internal static class ServerComposition
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
-            provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider)));
+            provider.GetRequiredService<LiveOps.MissionEventContent>(), provider.GetRequiredService<LiveOps.PiggyBankService>(), Logger(provider)));
+        services.AddSingleton(provider => new LiveOps.PiggyBankService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
+            Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton(provider => new Store.SpentReceipts(dataDirectory, Logger(provider)));
         services.AddSingleton<Store.ReceiptVerifier>();
@@ -96,6 +98,7 @@ internal static class ServerComposition
         StoreEndpoints.Map(user);
         PromotionEndpoints.Map(user);
         MessageEndpoints.Map(user);
+        PiggyEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

@@ -7,7 +7,7 @@ namespace Brakkon.LocalServer.LiveOps;
 
 /// <summary>
 /// The live-ops events of liveops/ as each player sees them: the configuration reply's "village", "slot" and "gms"
-/// parts, stamped with the server time (the player's claimed bet boost boosters among the bet events), and the village discount a player has activated and that still runs.
+/// parts (and the piggy bank's "piggy"), stamped with the server time (the player's claimed bet boost boosters among the bet events), and the village discount a player has activated and that still runs.
 /// </summary>
 internal sealed class LiveOpsContent
 {
@@ -29,9 +29,11 @@ internal sealed class LiveOpsContent
     private readonly LiveOpsFamilyFile _discounts;
     private readonly LiveOpsFamilyFile _betBoosts;
     private readonly MissionEventContent _missions;
+    private readonly PiggyBankService _piggies;
 
-    public LiveOpsContent(ContentCatalog content, ServerClock clock, MissionEventContent missions, ILogger logger)
+    public LiveOpsContent(ContentCatalog content, ServerClock clock, MissionEventContent missions, PiggyBankService piggies, ILogger logger)
     {
+        _piggies = piggies ?? throw new ArgumentNullException(nameof(piggies));
         ArgumentNullException.ThrowIfNull(content);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _missions = missions ?? throw new ArgumentNullException(nameof(missions));
@@ -40,7 +42,7 @@ internal sealed class LiveOpsContent
         _betBoosts = new LiveOpsFamilyFile(content.Source(BetBoostsFile), "betEvents", "name", startedAt, logger);
     }
 
-    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"} and "gms" {"events"} for the player into a configuration document.</summary>
+    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"}, "gms" {"events"} and "piggy" {"events"} for the player into a configuration document.</summary>
     public void AddTo(JsonObject document, PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(document);
@@ -49,6 +51,7 @@ internal sealed class LiveOpsContent
         document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
         document["slot"] = new JsonObject { [_betBoosts.ListKey] = ActivateStarted(WithBoosters(ForPlayer(_betBoosts.Events(), record, now), record, now), now) };
         document["gms"] = _missions.Configuration(record);
+        document["piggy"] = _piggies.Configuration(record);
     }
 
     /// <summary>1 for a first activation, 3 for a repeated one, 2 for an unknown, ended, not started or ineligible id; only 1 changes the record.</summary>

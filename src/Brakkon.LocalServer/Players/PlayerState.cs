@@ -44,7 +44,7 @@ internal sealed class PlayerState
     public JsonObject Gms { get; set => field = value ?? []; } = [];
 
     [JsonPropertyName("piggy")]
-    public JsonObject Piggy { get; set => field = value ?? []; } = [];
+    public PiggyState Piggy { get; set => field = value ?? new(); } = new();
 
     [JsonPropertyName("tournaments")]
     public JsonArray Tournaments { get; set => field = value ?? []; } = [];
