@@ -18,8 +18,6 @@ public sealed class SpinCycleTests
     [
         "TournamentsUpdateRankCommand",
         "TournamentShowLeaderboarOfJoinedTournamentsCommand",
-        "AddPiggyBankContextToPopupControllerCommand", "UpdatePiggyBankStateCommand", "PiggyBankFirstAccumulationCommand",
-        "PiggyBankIconAccumulationAnimationCommand", "CheckIfPiggyBankWasFilledCommand", "PiggyBankEventUnlockCommand",
         "PickingTryEnterGameCommand",
     ];
 

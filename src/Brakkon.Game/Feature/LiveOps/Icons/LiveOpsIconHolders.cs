@@ -43,6 +43,15 @@ public static class LiveOpsIconHolders
         return holder;
     }
 
+    /// <summary>The piggy bank's place on the slot screen: at the right, level with the top of the left column, drawn at the column's scale.</summary>
+    public static LiveOpsSlotIconHolder AddSlotPiggyPlace(UiNode screen)
+    {
+        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotPiggyIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, GMSIconTemplate.IconSize + 50f, -10f, -SlotColumnTop),
+            LiveOpsIconHolderType.Piggy);
+        holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
+        return holder;
+    }
+
     /// <summary>The village's column, hidden until the navigation heads for the village.</summary>
     public static LiveOpsVillageIconHolder AddVillageColumn(UiNode screen)
     {
