@@ -66,12 +66,11 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
     /// <summary>A piggy popup is open or opening.</summary>
     public bool IsPopupOpened => _isPopupOpened;
 
-    public bool IsPiggyPendingRewardAvailable => GetPiggyPendingReward() is not null;
+    /// <summary>Any bought piggy's reward is held, also one put aside: no other claim takes the rewards meanwhile, so none claims a piggy as a plain reward.</summary>
+    public bool IsPiggyPendingRewardAvailable => PiggyRewards().Any();
 
     /// <summary>The first pending reward all of whose models carry the client option "type" "piggyBank", unless put aside for this run.</summary>
-    public PendingReward? GetPiggyPendingReward() =>
-        Find<IPendingRewardManager>()?.GetRewardsByClientOptionsType(GameRewardsConstants.ClientsOptionsPiggyValue)
-            .FirstOrDefault(r => r.Value is { Count: > 0 } && !_deferredRewards.Contains(r.Id ?? string.Empty));
+    public PendingReward? GetPiggyPendingReward() => PiggyRewards().FirstOrDefault(r => !_deferredRewards.Contains(r.Id ?? string.Empty));
 
     public void DeferPiggyReward(string? rewardId)
     {
@@ -416,8 +415,7 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
     protected override void OnIconClickedInternal(IGMSIconView icon)
     {
         // A bought piggy put aside when its popup closed unbroken is taken up again by its claim, which opens it to be broken.
-        if (Find<IPendingRewardManager>()?.GetRewardsByClientOptionsType(GameRewardsConstants.ClientsOptionsPiggyValue)
-                .FirstOrDefault(r => r.Value is { Count: > 0 } && _deferredRewards.Remove(r.Id ?? string.Empty)) is { } deferred
+        if (PiggyRewards().FirstOrDefault(r => _deferredRewards.Remove(r.Id ?? string.Empty)) is { } deferred
             && Find<General.GameRewards.Signals.PendingRewardClaimSignal>() is { } claim)
         {
             claim.Dispatch(deferred, PiggyBankConstants.PiggyIconClickedSource, [], General.GameRewards.ClaimConfig.GameRewardClaimConfigProvider.DefauleClaimConfigModel);
@@ -451,6 +449,10 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
 
     private T? Find<T>()
         where T : class => _binder.TryGetInstance<T>(out var value) ? value : null;
+
+    /// <summary>The held rewards all of whose models are the piggy's; a reward without models is none of them.</summary>
+    private IEnumerable<PendingReward> PiggyRewards() =>
+        Find<IPendingRewardManager>()?.GetRewardsByClientOptionsType(GameRewardsConstants.ClientsOptionsPiggyValue).Where(r => r.Value is { Count: > 0 }) ?? [];
 
     private string Resolve(string? eventId) => string.IsNullOrEmpty(eventId) ? ActiveEventId : eventId;
 
