@@ -111,8 +111,7 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
 
     public void ResetPiggyBankEvents() => _activeEventPreviousStates.Clear();
 
-    public bool IsPiggySpinsFull(string? eventId) =>
-        GetEvent(Resolve(eventId)) is { } piggy && (piggy.TotalAccumulation?.Spins ?? 0) >= (piggy.Capacity?.Spins ?? 0);
+    public bool IsPiggySpinsFull(string? eventId) => PiggyBankFill.IsFull(GetEvent(Resolve(eventId)));
 
     public bool ShouldPlayerSeePiggy(string? eventId) => GetEvent(Resolve(eventId))?.UserSawPiggy ?? false;
 
@@ -152,16 +151,7 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
         active.TotalAccumulation = state.TotalAccumulation;
     }
 
-    public PiggyBankState GetPiggyBankAccumulationState(string? eventId)
-    {
-        var id = Resolve(eventId);
-        if (IsPiggySpinsFull(id))
-        {
-            return PiggyBankState.Full;
-        }
-
-        return GetEvent(id)?.TotalAccumulation is { } total && !total.Equals(default(Accumulation)) ? PiggyBankState.Half : PiggyBankState.Empty;
-    }
+    public PiggyBankState GetPiggyBankAccumulationState(string? eventId) => PiggyBankFill.StateOf(GetEvent(Resolve(eventId)));
 
     public long GetPiggyBankFullAnimationFrequency(string? eventId) =>
         GetEvent(Resolve(eventId)) is { } piggy
@@ -197,24 +187,7 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
         icon.SetPiggyBankIconState(GetPiggyBankAccumulationState(ActiveEventId));
     }
 
-    public void HandlePiggyCapacityChange(PiggyBankConfiguration configuration)
-    {
-        ArgumentNullException.ThrowIfNull(configuration);
-        if (configuration.Events.Count == 0)
-        {
-            return;
-        }
-
-        var first = configuration.Events[0];
-        var capacity = first.Capacity?.Spins ?? 0;
-        var last = PiggyBankUtility.GetLastCapacity();
-        if (last > 0 && last < capacity && (first.TotalAccumulation?.Spins ?? 0) == last)
-        {
-            PiggyBankUtility.SetBiggerPiggy(true);
-        }
-
-        PiggyBankUtility.SetLastCapacity(capacity);
-    }
+    public void HandlePiggyCapacityChange(PiggyBankConfiguration configuration) => PiggyBankCapacity.Handle(configuration);
 
     public bool IsPiggyBankFullForTheFirstTime()
     {
