@@ -1,9 +1,9 @@
 namespace Brakkon.App.Tests;
 
-/// <summary>A content overlay without the sample village discount, bet boost, slot mission and tournament, for full runs whose frames and taps their popups would cover.</summary>
+/// <summary>A content overlay without the sample village discount, bet boost, slot mission, tournament and piggy bank, for full runs whose frames and taps their popups would cover.</summary>
 internal static class QuietLiveOps
 {
-    /// <summary>Writes empty discount, bet boost, mission event and tournament lists into <paramref name="contentFolder"/> (made when missing) and returns the folder.</summary>
+    /// <summary>Writes empty discount, bet boost, mission event, tournament and piggy bank lists into <paramref name="contentFolder"/> (made when missing) and returns the folder.</summary>
     public static string WriteTo(string contentFolder)
     {
         var liveOps = Directory.CreateDirectory(Path.Combine(contentFolder, "liveops")).FullName;
@@ -11,6 +11,7 @@ internal static class QuietLiveOps
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
         File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
         return contentFolder;
     }
 }

@@ -27,6 +27,7 @@ internal static class ArtCatalog
         new("shield", 128, 144, Vector4.Zero, DrawShield),
         new("hammer", 128, 128, Vector4.Zero, DrawHammer),
         new("dice", 128, 128, Vector4.Zero, DrawDice),
+        new("piggy", 160, 128, Vector4.Zero, DrawPiggy),
         new("icon_spin", 64, 64, Vector4.Zero, DrawSpinIcon),
         new("icon_lock", 64, 64, Vector4.Zero, DrawLockIcon),
         new("icon_gear", 64, 64, Vector4.Zero, c => Icon(c, new Difference<Gear, Circle>(new Gear(c.Center, 19, 7, 8), new Circle(c.Center, 8)))),
@@ -149,6 +150,32 @@ internal static class ArtCatalog
             var pip = center + new Vector2((x * cos) - (y * sin), (x * sin) + (y * cos));
             c.Fill(new Circle(pip, 9), ArtPaint.Radial(VioletLight, VioletDark, pip - new Vector2(3, 3), 12));
         }
+    }
+
+    private static void DrawPiggy(ArtCanvas c)
+    {
+        // A pink piggy bank seen from the side, facing right, with a gold coin slot on its back.
+        var pink = new Color(0.98f, 0.64f, 0.74f, 1f);
+        var deep = new Color(0.86f, 0.40f, 0.55f, 1f);
+        var body = new RoundedBox(new Vector2(76, 68), new Vector2(58, 42), 40);
+        foreach (var x in new[] { 44f, 100f })
+        {
+            c.Fill(new Capsule(new Vector2(x, 100), new Vector2(x, 112), 9), Outline, 3);
+            c.Fill(new Capsule(new Vector2(x, 100), new Vector2(x, 112), 9), deep);
+        }
+
+        c.Styled(body, ArtPaint.Vertical(pink, deep, 26, 112), 4, 4);
+        c.Fill(new Polygon([new Vector2(98, 34), new Vector2(112, 10), new Vector2(122, 40)]), Outline, 3);
+        c.Fill(new Polygon([new Vector2(98, 34), new Vector2(112, 10), new Vector2(122, 40)]), deep);
+        var snout = new RoundedBox(new Vector2(138, 70), new Vector2(12, 16), 9);
+        c.Fill(snout, Outline, 3);
+        c.Fill(snout, ArtPaint.Vertical(pink, deep, 54, 86));
+        c.Fill(new Circle(new Vector2(136, 64), 3), OrangeDark);
+        c.Fill(new Circle(new Vector2(136, 76), 3), OrangeDark);
+        c.Fill(new Circle(new Vector2(112, 56), 5), Outline);
+        c.Fill(new Circle(new Vector2(113, 54), 1.6f), White);
+        c.Fill(RoundedBox.FromRect(58, 28, 34, 8, 4), GoldDark);
+        c.Fill(new Arc(new Vector2(76, 68), 36, 4, MathF.PI * 1.1f, MathF.PI * 0.35f), White.WithAlpha(0.5f));
     }
 
     private static void DrawSpinIcon(ArtCanvas c)

@@ -184,9 +184,10 @@ public sealed partial class BKContext
 
     partial void BindPiggyBank()
     {
-        InjectionBinder.Bind<IPiggyBankAnalyticsService>().ToValue(new StandInPiggyBankAnalyticsService());
+        InjectionBinder.Bind<IPiggyBankAnalyticsService>().To<Feature.PiggyBank.Analytics.PiggyBankAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<PiggyBankPopupController>().ToSingleton();
-        InjectionBinder.Bind<IPiggyBankEventService>().ToValue(new StandInPiggyBankEventService(InjectionBinder));
+        var piggy = new PiggyBankEventService(InjectionBinder);
+        InjectionBinder.Bind(typeof(PiggyBankEventService), typeof(IPiggyBankEventService)).ToValue(piggy);
     }
 
     partial void BindBoard()

@@ -62,6 +62,7 @@ public static class GameContent
         new Feature.Store.Promotions.EndlessPromotion.Views.EndlessPromotionContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.Tournaments.Popups.TournamentPopupContent(),
+        new Feature.PiggyBank.Views.PiggyBankContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSRewardViewsContent(),
         new Feature.GMS.Popups.GMSRewardPopupContent(),

@@ -99,6 +99,7 @@ public enum GameFeature
     PickingGame,
 
     /// <summary>The piggy bank that fills with spins.</summary>
+    [FeatureBuilt]
     PiggyBank,
 
     /// <summary>Friends, avatars, the gifts inbox, reward links, invites, sharing and rate-us.</summary>

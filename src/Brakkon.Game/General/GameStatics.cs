@@ -141,6 +141,7 @@ public static class GameStatics
         RunStatics.Register(typeof(ShieldAnimation), ShieldAnimation.ResetForNewRun);
         RunStatics.Register(typeof(CoinsWonWheelEffect), CoinsWonWheelEffect.ResetForNewRun);
         RunStatics.Register(typeof(GMSRewardHolder), GMSRewardHolder.ResetForNewRun);
+        RunStatics.Register(typeof(Feature.PiggyBank.PiggyBankUtility), Feature.PiggyBank.PiggyBankUtility.ResetForNewRun);
     }
 
     private static void RegisterTools()

@@ -111,6 +111,7 @@ public static class SlotMachineScreen
         Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotRightButton(root);
+        Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotPiggyPlace(root);
         Feature.Attack.Presenters.AttackScreen.BuildSlotEffects(root);
         Feature.GMS.Views.GMSRewardViewsContent.BuildRewardHolder(root, RewardHolderY);
         var setup = root.GameObject.AddComponent<SlotSetup>();

@@ -22,7 +22,7 @@ internal static class SpinEndpoints
     }
 
     private static async Task<IResult> SpinAsync(HttpContext context, PlayerService players, SpinService spins, MissionEventContent missions, LiveOpsContent liveOps,
-        TournamentService tournaments)
+        TournamentService tournaments, PiggyBankService piggies)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -48,6 +48,7 @@ internal static class SpinEndpoints
             {
                 missions.Track(record, MissionEventContent.SpinAction);
                 tournaments.TrackSpin(record, bet);
+                piggies.Accumulate(record, bet);
             }
 
             return slot is not null;

@@ -12,7 +12,7 @@ internal static class ContentShapes
 
     /// <summary>"store.json", and a configuration document's own "storePromotions".</summary>
     public static readonly ContentShape Store = Object(
-        ("store", Object(("coins", Products), ("spins", Products), ("chest", Products), ("dice", Products), ("clientOptions", Object()))),
+        ("store", Object(("coins", Products), ("spins", Products), ("chest", Products), ("dice", Products), ("piggy", Products), ("clientOptions", Object()))),
         ("ids", List()),
         ("dynamic", List(Object())),
         ("storeEvents", Object(("coupon", List(Object())), ("sales", List(Object(("skus", Object())))))));

@@ -43,7 +43,10 @@ internal static class ServerComposition
         services.AddSingleton(provider => new LiveOps.TournamentService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
-            provider.GetRequiredService<LiveOps.MissionEventContent>(), Logger(provider), provider.GetRequiredService<LiveOps.TournamentService>()));
+            provider.GetRequiredService<LiveOps.MissionEventContent>(), provider.GetRequiredService<LiveOps.PiggyBankService>(), Logger(provider),
+            provider.GetRequiredService<LiveOps.TournamentService>()));
+        services.AddSingleton(provider => new LiveOps.PiggyBankService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
+            Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<Picking.PickingService>();
         services.AddSingleton<Board.BoardRollService>();
@@ -107,6 +110,7 @@ internal static class ServerComposition
         CardEndpoints.Map(user);
         GiftEndpoints.Map(user);
         TournamentEndpoints.Map(user);
+        PiggyEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

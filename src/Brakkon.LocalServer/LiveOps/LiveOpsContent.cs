@@ -7,7 +7,7 @@ namespace Brakkon.LocalServer.LiveOps;
 
 /// <summary>
 /// The live-ops events of liveops/ as each player sees them: the configuration reply's "village", "slot" and "gms"
-/// parts, stamped with the server time (the player's claimed bet boost boosters among the bet events), and the village discount a player has activated and that still runs.
+/// parts (and the piggy bank's "piggy"), stamped with the server time (the player's claimed bet boost boosters among the bet events), and the village discount a player has activated and that still runs.
 /// </summary>
 internal sealed class LiveOpsContent
 {
@@ -30,10 +30,12 @@ internal sealed class LiveOpsContent
     private readonly LiveOpsFamilyFile _betBoosts;
     private readonly MissionEventContent _missions;
     private readonly TournamentService _tournaments;
+    private readonly PiggyBankService _piggies;
 
-    public LiveOpsContent(ContentCatalog content, ServerClock clock, MissionEventContent missions, ILogger logger, TournamentService tournaments)
+    public LiveOpsContent(ContentCatalog content, ServerClock clock, MissionEventContent missions, PiggyBankService piggies, ILogger logger, TournamentService tournaments)
     {
         _tournaments = tournaments ?? throw new ArgumentNullException(nameof(tournaments));
+        _piggies = piggies ?? throw new ArgumentNullException(nameof(piggies));
         ArgumentNullException.ThrowIfNull(content);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _missions = missions ?? throw new ArgumentNullException(nameof(missions));
@@ -42,7 +44,7 @@ internal sealed class LiveOpsContent
         _betBoosts = new LiveOpsFamilyFile(content.Source(BetBoostsFile), "betEvents", "name", startedAt, logger);
     }
 
-    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"}, "gms" {"events"} and "tournaments" [...] for the player into a configuration document.</summary>
+    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"}, "gms" {"events"}, "piggy" {"events"} and "tournaments" [...] for the player into a configuration document.</summary>
     public void AddTo(JsonObject document, PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(document);
@@ -51,6 +53,7 @@ internal sealed class LiveOpsContent
         document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
         document["slot"] = new JsonObject { [_betBoosts.ListKey] = ActivateStarted(WithBoosters(ForPlayer(_betBoosts.Events(), record, now), record, now), now) };
         document["gms"] = _missions.Configuration(record);
+        document["piggy"] = _piggies.Configuration(record);
         document["tournaments"] = _tournaments.Configuration(record);
     }
 

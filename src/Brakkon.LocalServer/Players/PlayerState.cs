@@ -44,7 +44,7 @@ internal sealed class PlayerState
     public JsonObject Gms { get; set => field = value ?? []; } = [];
 
     [JsonPropertyName("piggy")]
-    public JsonObject Piggy { get; set => field = value ?? []; } = [];
+    public PiggyState Piggy { get; set => field = value ?? new(); } = new();
 
     /// <summary>The player's standing in each activated tournament that still runs or awaits its end.</summary>
     [JsonPropertyName("tournaments")]

@@ -9,9 +9,10 @@ namespace Brakkon.LocalServer.Store;
 /// Settles a store purchase. A product paid in coins is bought when the player has enough. A product paid with money
 /// needs a genuine platform receipt: its first verification grants the rewards ("Success"), a later one grants nothing
 /// ("Repeated"), and a forged receipt, one of another SKU or one another player holds is a "Fail". Rewards wait under new ids.
+/// A piggy bank's product breaks the player's piggy instead (a "Fail" while the piggy cannot be broken).
 /// </summary>
 internal sealed class StorePurchaseService(SpentReceipts spent, ReceiptVerifier verifier, ServerClock clock,
-    ILogger<StorePurchaseService> logger)
+    LiveOps.PiggyBankService piggies, ILogger<StorePurchaseService> logger)
 {
     public const string SourceType = "store";
 
@@ -19,6 +20,26 @@ internal sealed class StorePurchaseService(SpentReceipts spent, ReceiptVerifier 
 
     private const int SoftCurrency = 2;
     private const int Coins = 1;
+
+    /// <summary>The product with this SKU in any section of a store document; null when there is none.</summary>
+    public static JsonObject? FindProductIn(byte[] store, string sku)
+    {
+        if (JsonNode.Parse(store)?["store"] is not JsonObject sections)
+        {
+            return null;
+        }
+
+        foreach (var (_, section) in sections)
+        {
+            if (section is JsonArray products && products.OfType<JsonObject>().FirstOrDefault(p => p["sku"]?.GetValueKind() == JsonValueKind.String
+                && p["sku"]!.GetValue<string>() == sku) is { } product)
+            {
+                return product;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>True when the product's price is in coins; any other product is paid with money and needs a receipt.</summary>
     public static bool IsPaidInCoins(JsonObject product) =>
@@ -56,6 +77,13 @@ internal sealed class StorePurchaseService(SpentReceipts spent, ReceiptVerifier 
             return ReceiptVerdict.Fail;
         }
 
+        var piggy = piggies.IsPiggySku(sku);
+        if (piggy && piggies.BreakProblem(record, sku) is { } unbreakable)
+        {
+            logger.LogWarning("Purchase of {Sku} by player {Id} fails: {Problem}", sku, record.Id, unbreakable);
+            return ReceiptVerdict.Fail;
+        }
+
         if (!spent.Claim(receipt.Token, record.Id))
         {
             logger.LogWarning("Purchase of {Sku} by player {Id} fails: its receipt was spent by another player", sku, record.Id);
@@ -75,7 +103,7 @@ internal sealed class StorePurchaseService(SpentReceipts spent, ReceiptVerifier 
         }
 
         record.Receipts.Add(new ReceiptRecord { Token = receipt.Token, Sku = sku, VerifiedAt = clock.NowMilliseconds() });
-        pendingIds = Grant(record, product, benefit);
+        pendingIds = piggy ? piggies.Break(record, sku) : Grant(record, product, benefit);
         logger.LogInformation("Purchase of {Sku} by player {Id} is verified; {Count} rewards wait", sku, record.Id, pendingIds.Count);
         return ReceiptVerdict.Success;
     }

@@ -34,7 +34,8 @@ public sealed class StateModelTests
         Assert.Equal(("355", "1253", "0", "353", "300"), (state.Village.Structures!.Crop, state.Village.Structures.House, state.Village.Structures.Statue, state.Village.Structures.Ship, state.Village.Structures.Farm));
         Assert.Equal((2, 0, 3, 4), (state.InboxGifts!.Spins, state.InboxGifts.Dice, state.InboxGifts.Coins, state.InboxGifts.Cards));
         Assert.Empty(Assert.IsType<Feature.GMS.GMSStateModel>(state.Gms).Events);
-        Assert.Equal(3, state.PiggyBank!.Members!["fill"].GetInt32());
+        var piggy = Assert.Single(state.PiggyBank!.Events);
+        Assert.Equal(("pig-1", 3, new global::Tools.Accumulation(13, 2, 0), 40), (piggy.EventId, piggy.Accumulation.Spins, piggy.TotalAccumulation, piggy.Capacity.Spins));
         var standing = Assert.Single(state.TournamentStatenfos!);
         Assert.Equal(("t-1", 640L, 9, 30), (standing.Id, standing.Points, standing.Rank, standing.WinPointsAmount));
         Assert.Equal(

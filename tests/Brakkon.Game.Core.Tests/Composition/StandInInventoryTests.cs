@@ -47,6 +47,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.CommonServices, true)]
     [InlineData(GameFeature.Rewards, false)]
     [InlineData(GameFeature.Villages, true)]
+    [InlineData(GameFeature.PiggyBank, true)]
     public void A_feature_counts_as_built_by_its_mark(GameFeature feature, bool built) => Assert.Equal(built, IsBuilt(feature));
 
     private static Dictionary<GameFeature, List<Type>> Inventory(IEnumerable<Type> types) =>

@@ -112,27 +112,17 @@ public sealed class ApplicationFlowChainTests : IDisposable
     }
 
     [Theory]
-    [InlineData(typeof(ApplicationMovedToBackgroundSignal), nameof(SaveCachedPiggyBankDataCommand))]
-    [InlineData(typeof(ApplicationQuitSignal), null)]
-    public void The_background_and_quit_chains_run_their_stand_ins_in_place(Type signal, string? standIn)
+    [InlineData(typeof(ApplicationMovedToBackgroundSignal))]
+    [InlineData(typeof(ApplicationQuitSignal))]
+    public void The_background_and_quit_chains_run_no_stand_in(Type signal)
     {
         using var log = new LogCapture();
 
         var dispatch = signal.GetMethod("Dispatch", BindingFlags.Public | BindingFlags.Instance)!;
         dispatch.Invoke(Binder.GetInstance(signal), []);
 
-        var ran = StandInRuns.In(log);
-        var expected = CommandBinder.GetBinding(signal)!.Commands.Where(c => c.IsSubclassOf(typeof(StandInCommand))).Select(c => c.Name);
-        Assert.Equal(expected, ran);
-
-        // Every step of the quit chain is built, so none of its steps may announce itself as a stand-in.
-        if (standIn is null)
-        {
-            Assert.Empty(ran);
-        }
-        else
-        {
-            Assert.Contains(standIn, ran);
-        }
+        // Every step of these chains is built, so none of their steps may announce itself as a stand-in.
+        Assert.DoesNotContain(CommandBinder.GetBinding(signal)!.Commands, c => c.IsSubclassOf(typeof(StandInCommand)));
+        Assert.Empty(StandInRuns.In(log));
     }
 }

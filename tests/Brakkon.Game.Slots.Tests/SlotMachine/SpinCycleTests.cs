@@ -18,6 +18,8 @@ public sealed class SpinCycleTests
     [
         "AddPiggyBankContextToPopupControllerCommand", "UpdatePiggyBankStateCommand", "PiggyBankFirstAccumulationCommand",
         "PiggyBankIconAccumulationAnimationCommand", "CheckIfPiggyBankWasFilledCommand", "PiggyBankEventUnlockCommand",
+        "TournamentsUpdateRankCommand",
+        "TournamentShowLeaderboarOfJoinedTournamentsCommand",
         "PickingTryEnterGameCommand",
     ];
 

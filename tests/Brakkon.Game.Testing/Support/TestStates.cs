@@ -24,7 +24,14 @@ internal static class TestStates
         ["village"] = new JsonObject { ["level"] = villageLevel, ["structures"] = Structures("355", "1253", "0", "353", "300") },
         ["gifts"] = new JsonObject { ["spins"] = 2, ["dice"] = 0, ["coins"] = 3, ["cards"] = 4 },
         ["gms"] = new JsonObject { ["events"] = new JsonArray() },
-        ["piggy"] = new JsonObject { ["fill"] = 3 },
+        ["piggy"] = new JsonObject
+        {
+            ["events"] = new JsonArray(new JsonObject
+            {
+                ["id"] = "pig-1", ["accumulated"] = new JsonObject { ["spins"] = 3 }, ["totalAccumulation"] = new JsonObject { ["spins"] = 13, ["coins"] = 2 },
+                ["capacity"] = new JsonObject { ["spins"] = 40 },
+            }),
+        },
         ["tournaments"] = new JsonArray(new JsonObject { ["Id"] = "t-1", ["points"] = 640, ["rank"] = 9, ["newPoints"] = 30 }),
         ["messages"] = new JsonArray(
             Message("m-1", "raid", 1_700_000_000_000L),

@@ -1,11 +1,10 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Feature.PiggyBank;
 
-/// <summary>The state's "piggy" part, the piggy-bank state per event; kept as sent.</summary>
+/// <summary>The state's "piggy" part of a spin reply: the piggy states, of which only the first is used.</summary>
 public sealed class PiggyBankStateResponse
 {
-    [JsonExtensionData]
-    public Dictionary<string, JsonElement>? Members { get; set; }
+    [JsonPropertyName("events")]
+    public List<PiggyBankStateModel> Events { get; set => field = value ?? []; } = [];
 }

@@ -15,4 +15,5 @@ public enum IconPriority
     Promotions = 50,
     Sales = 60,
     Trails = 70,
+    PiggyBank = 80,
 }

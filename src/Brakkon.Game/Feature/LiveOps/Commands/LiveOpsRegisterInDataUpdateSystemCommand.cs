@@ -10,6 +10,7 @@ public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
 {
     public const string VillageKey = "village";
     public const string SlotKey = "slot";
+    public const string PiggyKey = "piggy";
 
     [Inject]
     public IDataUpdateSystem DataUpdateSystem { get; set; } = null!;
@@ -20,9 +21,16 @@ public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
     [Inject]
     public BetBoostEventService BetBoostEventService { get; set; } = null!;
 
+    [Inject]
+    public Feature.PiggyBank.PiggyBankEventService? PiggyBankEventService { get; set; }
+
     public override void Execute()
     {
         DataUpdateSystem.Register<VillageEventsConfig>(VillageKey, VillageDiscountEventService);
         DataUpdateSystem.Register<SlotEventsConfig>(SlotKey, BetBoostEventService);
+        if (PiggyBankEventService is not null)
+        {
+            DataUpdateSystem.Register<Feature.PiggyBank.PiggyBankConfiguration>(PiggyKey, PiggyBankEventService);
+        }
     }
 }

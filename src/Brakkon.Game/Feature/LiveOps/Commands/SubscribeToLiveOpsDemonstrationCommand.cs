@@ -30,12 +30,16 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     [Inject]
     public Feature.Tournaments.TournamentsLiveOpsService TournamentsLiveOpsService { get; set; } = null!;
 
+    [Inject]
+    public Feature.PiggyBank.PiggyBankEventService PiggyBankEventService { get; set; } = null!;
+
     public override void Execute()
     {
         DemonstrationManager.Subscribe(VillageDiscountEventService);
         DemonstrationManager.Subscribe(BetBoostEventService);
         DemonstrationManager.Subscribe(SalesEventService);
         DemonstrationManager.Subscribe(GMSSlotEventBonusService);
+        DemonstrationManager.Subscribe(PiggyBankEventService);
         GMSLiveOpsSubscriber.SubscribeToLiveOpsDemonstration(DemonstrationManager);
         DemonstrationManager.Subscribe(TournamentsLiveOpsService);
     }

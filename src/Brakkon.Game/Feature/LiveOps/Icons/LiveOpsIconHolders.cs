@@ -46,11 +46,24 @@ public static class LiveOpsIconHolders
     /// <summary>The picking event's place on the slot screen: the strip right of the reels, level with the top of the left column.</summary>
     public static LiveOpsSlotIconHolder AddSlotRightButton(UiNode screen)
     {
-        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotRightIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, GMSIconTemplate.IconSize + 50f, -10f, -SlotColumnTop),
+        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotRightIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, RightPlaceHeight, -10f, -SlotColumnTop),
             LiveOpsIconHolderType.SlotRightButton);
         holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
         return holder;
     }
+
+    /// <summary>The piggy bank's place on the slot screen: at the right, under the picking event's place, drawn at the column's scale.</summary>
+    public static LiveOpsSlotIconHolder AddSlotPiggyPlace(UiNode screen)
+    {
+        var top = SlotColumnTop + (RightPlaceHeight * SlotColumnScale) + 10f;
+        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotPiggyIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, RightPlaceHeight, -10f, -top),
+            LiveOpsIconHolderType.Piggy);
+        holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
+        return holder;
+    }
+
+    // One icon with its timer strip, as tall as one place of the left column.
+    private static float RightPlaceHeight => GMSIconTemplate.IconSize + 50f;
 
     /// <summary>The village's column, hidden until the navigation heads for the village.</summary>
     public static LiveOpsVillageIconHolder AddVillageColumn(UiNode screen)

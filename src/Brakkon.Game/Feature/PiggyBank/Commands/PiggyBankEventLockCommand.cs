@@ -1,7 +1,12 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.PiggyBank.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.PiggyBank)]
-public sealed class PiggyBankEventLockCommand : StandInCommand;
+/// <summary>A spin starts: the active piggy may not finish until the spin's piggy steps have run.</summary>
+public sealed class PiggyBankEventLockCommand : Command
+{
+    [Inject]
+    public IPiggyBankEventService PiggyService { get; set; } = null!;
+
+    public override void Execute() => PiggyService.LockInActiveEvent();
+}

@@ -1,7 +1,12 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.PiggyBank.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.PiggyBank)]
-public sealed class PiggyBankEventUnlockCommand : StandInCommand;
+/// <summary>The spin's piggy steps have run: the piggy may finish, and the events waiting to finish are tried again.</summary>
+public sealed class PiggyBankEventUnlockCommand : Command
+{
+    [Inject]
+    public IPiggyBankEventService PiggyService { get; set; } = null!;
+
+    public override void Execute() => PiggyService.UnlockActiveEvent();
+}

@@ -1,7 +1,9 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.PiggyBank.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.PiggyBank)]
-public sealed class SaveCachedPiggyBankDataCommand : StandInCommand;
+/// <summary>On the way to the background: stores the full-animation count.</summary>
+public sealed class SaveCachedPiggyBankDataCommand : Command
+{
+    public override void Execute() => PiggyBankUtility.SavePiggyFullAnimationCounter();
+}

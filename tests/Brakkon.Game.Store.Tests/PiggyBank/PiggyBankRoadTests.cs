@@ -1,0 +1,155 @@
+using Feature.PiggyBank;
+using Feature.PiggyBank.Views;
+using Engine.UI;
+
+namespace Brakkon.Game.Tests.PiggyBank;
+
+/// <summary>The piggy bank against the local server: activation, the popup's purchase and breaking, the claim and the one collect at the popup's close.</summary>
+public sealed class PiggyBankRoadTests
+{
+    [Fact]
+    public async Task The_first_demonstration_activates_the_piggy_once_and_its_icon_waits_until_the_player_has_seen_it()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.UpdateAsync();
+
+        Assert.Equal(PiggyRoadFixture.EventId, Assert.Single(road.Service.Events).Id);
+        await road.ShowAsync();
+        await road.ShowAsync();
+
+        var activation = Assert.Single(await road.RequestsAsync(road.ActivatePath, "POST"));
+        Assert.Equal(string.Empty, activation["body"]?.GetValue<string>() ?? string.Empty);
+        Assert.Equal(PiggyRoadFixture.EventId, road.Service.GetActiveEventId());
+        Assert.Empty(road.Icons);
+        Assert.Empty(road.Analytics("piggybank_badge_displayed"));
+
+        await road.SetPiggyAsync(0, 12, seen: true);
+        await road.UpdateAsync();
+        await road.ShowAsync();
+
+        var icon = Assert.Single(road.Icons);
+        Assert.Equal(PiggyBankState.Empty, icon.State);
+        Assert.Single(road.Analytics("piggybank_badge_displayed"));
+    }
+
+    [Fact]
+    public async Task An_activation_that_fails_leaves_the_piggy_inactive_and_the_next_demonstration_activates_it()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.UpdateAsync();
+        await road.App.Server.FailNextAsync(road.ActivateRoute, ActivatePiggyBankEventRequest.Attempts, 500);
+
+        await road.ShowAsync();
+
+        Assert.Equal(ActivatePiggyBankEventRequest.Attempts, (await road.RequestsAsync(road.ActivatePath, "POST")).Count);
+        Assert.Equal(string.Empty, road.Service.GetActiveEventId());
+
+        await road.ShowAsync();
+
+        Assert.Equal(ActivatePiggyBankEventRequest.Attempts + 1, (await road.RequestsAsync(road.ActivatePath, "POST")).Count);
+        Assert.Equal(PiggyRoadFixture.EventId, road.Service.GetActiveEventId());
+    }
+
+    [Fact]
+    public async Task Two_piggies_bought_and_broken_in_one_popup_are_claimed_each_and_collected_once_when_it_closes()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.SetPiggyAsync(8, 12, seen: true);
+        await road.UpdateAsync();
+        await road.ShowAsync();
+        await road.OpenFromIconAsync();
+        var popup = road.Popup!;
+        Assert.Equal(("<sprite=0> 8", "icon_click"), (popup.SpinCountText!.Text, popup.PopupArgs!.Source));
+
+        await BuyAndBreakAsync(road, popup);
+        Assert.Equal("<sprite=0> 3", popup.SpinCountText.Text);
+        await BuyAndBreakAsync(road, popup);
+        Assert.Empty(road.Collects);
+        Assert.Equal(11, popup.TotalSpins);
+
+        road.App.Host.RunOnLoop(popup.ClosePopupClick);
+        await road.App.RunUntilAsync(() => road.Collects.Count > 0, 20);
+        road.App.Host.Step(5);
+
+        var collect = Assert.Single(road.Collects);
+        var spins = Assert.Single(collect.CollectedModels);
+        Assert.Equal(("spins", 11L), (spins.Name, spins.GetLongValue()));
+        Assert.Equal(2, (await road.Game.ClaimedIdsAsync()).Count);
+        Assert.Equal(2, (await road.RequestsAsync(road.ConfigPath)).Count);
+        var state = await road.App.Server.GetStateAsync(road.App.UserId);
+        Assert.DoesNotContain(state["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>().StartsWith("piggy-", StringComparison.Ordinal));
+        Assert.Equal(2, state["piggy"]!["events"]![0]!["level"]!.GetValue<int>());
+        Assert.Equal(["1", "2", "3", "1", "2", "3"], road.Analytics("piggybank_tap_to_break").Select(e => e["analytics_counter"]));
+        Assert.Equal(2, road.Analytics("Piggybank_popup_buy_clicked").Count);
+        Assert.Equal(2, road.Analytics("piggybank_purchase_clicked").Count);
+        Assert.Equal(2, road.Analytics("piggybank_level_unlocked_client").Count);
+    }
+
+    [Fact]
+    public async Task A_popup_closed_by_its_grace_period_before_the_break_ends_the_claim_and_the_reward_waits_for_the_icon()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.SetPiggyAsync(8, 12, seen: true);
+        await road.UpdateAsync();
+        await road.ShowAsync();
+        await road.OpenFromIconAsync();
+        var popup = road.Popup!;
+        road.Tap(popup.PurchaseButton);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+
+        // The purchase runs until its piggy is broken, and the back key is not taken meanwhile.
+        road.App.Input.PressKey(KeyCode.Escape);
+        road.App.Host.Step(3);
+        Assert.True(road.Service.IsPopupOpened);
+        Assert.False(popup.ClosePopupButton!.IsInteractable());
+
+        road.App.Host.RunOnLoop(popup.OnGracePeriodEnd);
+        await road.App.RunUntilAsync(() => road.Game.Store.CurrentPurchase is { IsCompleted: true } && !road.Service.IsPopupOpened, 30);
+
+        Assert.Empty(await road.Game.ClaimedIdsAsync());
+        var state = await road.App.Server.GetStateAsync(road.App.UserId);
+        var waiting = Assert.Single(state["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>().StartsWith("piggy-", StringComparison.Ordinal))!;
+        Assert.Equal(8, waiting["value"]![0]!["value"]!.GetValue<int>());
+        Assert.True(road.Service.IsPiggyPendingRewardAvailable);
+        Assert.Null(road.Service.GetPiggyPendingReward());
+        Assert.Empty(road.Collects);
+
+        await road.OpenFromIconAsync();
+        var reopened = road.Popup!;
+        Assert.Equal((PiggyBankPopupState.TapToBreak, "<sprite=0> 8"), (reopened.PopupArgs!.PopupState, reopened.SpinCountText!.Text));
+        await road.BreakAsync();
+        await road.App.RunUntilAsync(() => road.Collects.Count > 0, 30);
+        Assert.Equal(8L, Assert.Single(Assert.Single(road.Collects).CollectedModels).GetLongValue());
+        Assert.Single(await road.Game.ClaimedIdsAsync());
+    }
+
+    [Fact]
+    public async Task Buying_a_piggy_without_a_product_reports_failure_at_once_and_buys_nothing()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync(PiggyRoadFixture.Event([(0, 12)], 5, withProduct: false));
+        await road.UpdateAsync();
+        await road.ShowAsync();
+        var answers = new List<bool>();
+
+        road.App.Host.RunOnLoop(() => road.Service.BuyPiggy(string.Empty, answers.Add));
+
+        Assert.Equal([false], answers);
+        Assert.Contains(road.Log.All(), l => l.Contains("Can't buy Piggy Bank! SKU for Piggy Bank event: " + PiggyRoadFixture.EventId + " could not be found.",
+            StringComparison.Ordinal));
+        Assert.Null(road.Game.Store.CurrentPurchase);
+        Assert.Empty(road.Dialog.Shown);
+    }
+
+    private static async Task BuyAndBreakAsync(PiggyRoadFixture road, PiggyBankPopup popup)
+    {
+        var claims = (await road.Game.ClaimedIdsAsync()).Count;
+        road.Tap(popup.PurchaseButton);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        Assert.True(popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode));
+        Assert.False(popup.PurchaseButton!.IsInteractable());
+        await road.BreakAsync();
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator.GetBool(PiggyBankConstants.TapToBreakMode)
+            && road.Game.Store.CurrentPurchase is { IsCompleted: true }, 30);
+        Assert.Equal(claims + 1, (await road.Game.ClaimedIdsAsync()).Count);
+    }
+}
