@@ -16,10 +16,6 @@ public sealed class SpinCycleTests
 {
     private static readonly string[] ChainInOrder =
     [
-        "AddPiggyBankContextToPopupControllerCommand", "UpdatePiggyBankStateCommand", "PiggyBankFirstAccumulationCommand",
-        "PiggyBankIconAccumulationAnimationCommand", "CheckIfPiggyBankWasFilledCommand", "PiggyBankEventUnlockCommand",
-        "TournamentsUpdateRankCommand",
-        "TournamentShowLeaderboarOfJoinedTournamentsCommand",
         "PickingTryEnterGameCommand",
     ];
 
