@@ -23,6 +23,19 @@ public static class ScreenObjects
         return null;
     }
 
+    /// <summary>Every active object the name or path names, in the order <see cref="FindActive"/> would meet them.</summary>
+    public static List<GameObject> FindAllActive(string nameOrPath)
+    {
+        var path = nameOrPath.Trim('/');
+        var found = new List<GameObject>();
+        foreach (var root in Roots())
+        {
+            FindAll(root.Transform, path, found);
+        }
+
+        return found;
+    }
+
     /// <summary>Every root object of the loaded scenes, the persistent scene last.</summary>
     public static IEnumerable<GameObject> Roots()
     {
@@ -74,6 +87,28 @@ public static class ScreenObjects
             reference.X * Screen.Width / CanvasScaler.DefaultReferenceWidth,
             Screen.Height - (reference.Y * Screen.Height / CanvasScaler.DefaultReferenceHeight));
 
+    private static void FindAll(Transform node, string path, List<GameObject> found)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy || go.IsDestroyed)
+        {
+            return;
+        }
+
+        if (Matches(node, path))
+        {
+            found.Add(go);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            FindAll(node.GetChild(i), path, found);
+        }
+    }
+
+    private static bool Matches(Transform node, string path) =>
+        node.GameObject.Name == path || (path.Contains('/') && PathOf(node).EndsWith("/" + path, StringComparison.Ordinal)) || PathOf(node) == path;
+
     private static GameObject? Find(Transform node, string path)
     {
         var go = node.GameObject;
@@ -82,7 +117,7 @@ public static class ScreenObjects
             return null;
         }
 
-        if (go.Name == path || (path.Contains('/') && PathOf(node).EndsWith("/" + path, StringComparison.Ordinal)) || PathOf(node) == path)
+        if (Matches(node, path))
         {
             return go;
         }

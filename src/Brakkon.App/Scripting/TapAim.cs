@@ -7,8 +7,9 @@ namespace Brakkon.App.Scripting;
 /// <summary>
 /// Aims a scripted tap at a named object: it takes the tap once it is active, hit at its centre (nothing in front of
 /// it, no canvas group letting taps through), reached by a handler that is interactable, and with its centre where it
-/// was the frame before (a popup's opening animation moves it; a button pulsing in place keeps its centre). Otherwise
-/// it says why not.
+/// was the frame before (a popup's opening animation moves it; a button pulsing in place keeps its centre). Of several
+/// active objects of that name the first that takes the tap is aimed at, as a player taps the one on screen. Otherwise
+/// it says why the first one does not.
 /// </summary>
 public sealed class TapAim
 {
@@ -32,7 +33,8 @@ public sealed class TapAim
     public bool TryAim(string target, out Vector2 point)
     {
         point = default;
-        var found = ScreenObjects.FindActive(target);
+        var candidates = ScreenObjects.FindAllActive(target);
+        var found = candidates.FirstOrDefault(c => ScreenObjects.ScreenRect(c)?.Center is { } c0 && Blocker(c, c0) is null) ?? candidates.FirstOrDefault();
         var centre = found is null ? null : ScreenObjects.ScreenRect(found)?.Center;
         var settled = centre is { } now && _lastCentre is { } before && Vector2.Distance(now, before) <= SettledDistance;
         _lastCentre = centre;

@@ -17,6 +17,7 @@ public sealed class RewardStylesContent : IContentModule
         ("spins", "spins"),
         ("dice", "dice"),
         ("shields", "shields"),
+        (GameRewardsConstants.Pick, "picks"),
         (GameRewardsConstants.Chest, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.WrapperBox, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.ChestRaccoon, GameRewardsConstants.BoxStyleName),
