@@ -38,7 +38,7 @@ public static class BoardScenes
         var controls = canvas.Empty("Controls", Place.Fill());
         var roll = controls.Button(RollButtonName, "ROLL", null, Place.At(TextAnchor.LowerCenter, 420f, 170f, 90f, 90f), Kit.Sprite("button"), 64f)
             .Localized("board.roll");
-        var dice = controls.Panel("Dice", Place.At(TextAnchor.LowerCenter, 180f, 150f, -250f, 100f), Kit.Sprite("panel"), raycastTarget: false);
+        var dice = controls.Panel("Dice", Place.At(TextAnchor.LowerCenter, 180f, 150f, 410f, 100f), Kit.Sprite("panel"), raycastTarget: false);
         dice.Image("Icon", Place.Center(80f, 80f, -34f, 0f), Kit.Sprite("dice"));
         var count = dice.Label("Count", Place.Center(80f, 80f, 46f, 0f), string.Empty, 54f, title: true, color: Palette.GoldLight);
         var entry = roll.GameObject.AddComponent<BoardRollEntry>();

@@ -76,6 +76,7 @@ public sealed class Board : BaseBindView
         if (ContentTemplate is { } template)
         {
             var content = Instantiate(template, Transform);
+            content.Name = template.Name;
             ContentView = content.GetComponent<BoardContentView>();
             ContentView?.Apply(ContentLook ?? new BoardLook());
         }
