@@ -122,7 +122,7 @@ public sealed class BoardDirector : Behaviour
 
         foreach (var milestone in screenplay.GmsMilestones.Where(m => m.MilestoneId == milestoneId && m.MissionId == missionId).ToList())
         {
-            StartRoutine(milestone.Routine);
+            StartRoutine(milestone.Routine());
         }
     }
 
