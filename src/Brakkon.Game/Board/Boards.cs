@@ -319,6 +319,11 @@ public static class Boards
             yield break;
         }
 
+        if (Get<GMS.BoardGmsManager>() is { } missions)
+        {
+            yield return missions.LoadActiveEvent();
+        }
+
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
         _boardResources!.DownloadBoard(boardId + 1);
