@@ -535,7 +535,8 @@ public static class Boards
         Get<GUI.IGameUi>()?.SetTopHudVisibility(visible, true);
     }
 
-    private static T? Get<T>()
+    /// <summary>The main context's instance bound to <typeparamref name="T"/>; none when it is not bound.</summary>
+    internal static T? Get<T>()
         where T : class =>
         InstanceProvider is IInjectionBinder binder && binder.TryGetInstance<T>(out var instance) ? instance : null;
 }
