@@ -140,6 +140,15 @@ public static class Boards
 
     public static bool IsTeleboardUnlocked => global::PlayerData.data.village + 1 >= TeleboardUnlockVillage;
 
+    /// <summary>A board's name in the player's language: key "boardname_" and the number, by default the given name or the configuration's.</summary>
+    public static Tools.SorvString GetBoardNameLocalized(int boardNumber, string? name = null) =>
+        new("boardname_" + boardNumber.ToString(CultureInfo.InvariantCulture), name ?? _boardNames.GetValueOrDefault(boardNumber) ?? string.Empty);
+
+    /// <summary>A board's title: key "boardname_", the number and "_title", by default the configuration's name in upper case.</summary>
+    public static Tools.SorvString GetBoardNameTitleLocalized(int boardNumber) =>
+        new("boardname_" + boardNumber.ToString(CultureInfo.InvariantCulture) + "_title",
+            (_boardNames.GetValueOrDefault(boardNumber) ?? string.Empty).ToUpperInvariant());
+
     /// <summary>The dice count of <see cref="TotalDice"/> for the given figures.</summary>
     public static int CountDice(int baseDice, int cap, int perTick, int intervalSeconds, TimeSpan elapsed)
     {
