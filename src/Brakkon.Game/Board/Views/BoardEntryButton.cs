@@ -4,7 +4,10 @@ using General;
 
 namespace Board.Views;
 
-/// <summary>A plain entry to the board on the slot screen: it shows while the boards are unlocked and enters the home board.</summary>
+/// <summary>
+/// A plain entry to the board on the slot screen: it shows while the boards are unlocked and enters the home board; a
+/// press while the main screens' swiping is held (a spin or a build under way) does not count.
+/// </summary>
 [StandIn(GameFeature.BoardGame)]
 public sealed class BoardEntryButton : Behaviour
 {
@@ -26,7 +29,7 @@ public sealed class BoardEntryButton : Behaviour
 
     public void Press()
     {
-        if (Boards.IsBoardsUnlocked)
+        if (Boards.IsBoardsUnlocked && SwipeManager.Instance is not { IsActive: false })
         {
             Boards.SwitchToBoard();
         }
