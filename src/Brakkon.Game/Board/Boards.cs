@@ -258,6 +258,14 @@ public static class Boards
 #pragma warning disable CS0618 // The bottom menu listens for its requests on the aggregator.
         EventAggregator.Instance.Dispatch(BottomMenuViewState.Hide, 0);
 #pragma warning restore CS0618
+        try
+        {
+            Get<global::Audio.IFeatureAudioManager>()?.PreloadSounds(Sorvane.Audio.SoundConfigType.Board);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError(e.Message + " " + e.StackTrace, ReportLogTag.Board);
+        }
     }
 
     /// <summary>The steps shared by every exit, also run by a failed transition: the board ended, the slot screen back as it was.</summary>
@@ -274,6 +282,7 @@ public static class Boards
 #pragma warning restore CS0618
         SwipeManager.SetSwipeEnable(SwipeKey);
         SlotMachineManager.Instance?.Activate();
+        Get<global::Audio.IFeatureAudioManager>()?.UnloadSounds(Sorvane.Audio.SoundConfigType.Board);
         Get<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSlot, NavigationSource, false, null);
     }
 
