@@ -68,6 +68,22 @@ public sealed class BoardConfigurationTests : IDisposable
     }
 
     [Fact]
+    public async Task The_dice_shown_count_the_refills_due_since_the_servers_last_one()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 3);
+        var state = await board.Server.GetStateAsync(board.UserId);
+        state["refills"]!["dice"] = state["serverTime"]!.GetValue<long>() - (long)TimeSpan.FromMinutes((9 * 60) + 59).TotalMilliseconds;
+        await board.Slot.App.SetStateAsync(state);
+        var served = System.Text.Json.JsonSerializer.Deserialize<Brakkon.Network.StateModel>((await board.Server.GetStateAsync(board.UserId)).ToJsonString());
+
+        board.Host.RunOnLoop(() => global::PlayerData.UpdateData(served));
+
+        Assert.Equal(3, Boards.BaseDice);
+        Assert.Equal(5, Boards.TotalDice);
+        Assert.InRange(Boards.RefillTime, TimeSpan.FromMinutes(120), TimeSpan.FromMinutes(121));
+    }
+
+    [Fact]
     public async Task An_empty_configuration_reply_is_asked_again_only_after_a_pause()
     {
         await using var board = await BoardHarness.StartAsync(loadBoards: false);
