@@ -140,6 +140,15 @@ public static class Boards
 
     public static bool IsTeleboardUnlocked => global::PlayerData.data.village + 1 >= TeleboardUnlockVillage;
 
+    /// <summary>A board's name in the player's language: key "boardname_" and the number, by default the given name or the configuration's.</summary>
+    public static Tools.SorvString GetBoardNameLocalized(int boardNumber, string? name = null) =>
+        new("boardname_" + boardNumber.ToString(CultureInfo.InvariantCulture), name ?? _boardNames.GetValueOrDefault(boardNumber) ?? string.Empty);
+
+    /// <summary>A board's title: key "boardname_", the number and "_title", by default the configuration's name in upper case.</summary>
+    public static Tools.SorvString GetBoardNameTitleLocalized(int boardNumber) =>
+        new("boardname_" + boardNumber.ToString(CultureInfo.InvariantCulture) + "_title",
+            (_boardNames.GetValueOrDefault(boardNumber) ?? string.Empty).ToUpperInvariant());
+
     /// <summary>The dice count of <see cref="TotalDice"/> for the given figures.</summary>
     public static int CountDice(int baseDice, int cap, int perTick, int intervalSeconds, TimeSpan elapsed)
     {
@@ -249,6 +258,14 @@ public static class Boards
 #pragma warning disable CS0618 // The bottom menu listens for its requests on the aggregator.
         EventAggregator.Instance.Dispatch(BottomMenuViewState.Hide, 0);
 #pragma warning restore CS0618
+        try
+        {
+            Get<global::Audio.IFeatureAudioManager>()?.PreloadSounds(Sorvane.Audio.SoundConfigType.Board);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError(e.Message + " " + e.StackTrace, ReportLogTag.Board);
+        }
     }
 
     /// <summary>The steps shared by every exit, also run by a failed transition: the board ended, the slot screen back as it was.</summary>
@@ -265,6 +282,7 @@ public static class Boards
 #pragma warning restore CS0618
         SwipeManager.SetSwipeEnable(SwipeKey);
         SlotMachineManager.Instance?.Activate();
+        Get<global::Audio.IFeatureAudioManager>()?.UnloadSounds(Sorvane.Audio.SoundConfigType.Board);
         Get<INavigationManager>()?.MoveTo(SwitchGameStateEvent.ToSlot, NavigationSource, false, null);
     }
 
@@ -317,6 +335,11 @@ public static class Boards
         {
             FailTransition(content.Failure);
             yield break;
+        }
+
+        if (Get<GMS.BoardGmsManager>() is { } missions)
+        {
+            yield return missions.LoadActiveEvent();
         }
 
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
@@ -530,7 +553,8 @@ public static class Boards
         Get<GUI.IGameUi>()?.SetTopHudVisibility(visible, true);
     }
 
-    private static T? Get<T>()
+    /// <summary>The main context's instance bound to <typeparamref name="T"/>; none when it is not bound.</summary>
+    internal static T? Get<T>()
         where T : class =>
         InstanceProvider is IInjectionBinder binder && binder.TryGetInstance<T>(out var instance) ? instance : null;
 }

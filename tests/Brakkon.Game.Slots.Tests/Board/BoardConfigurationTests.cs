@@ -61,6 +61,26 @@ public sealed class BoardConfigurationTests : IDisposable
         Assert.True(Boards.IsBoardsUnlocked);
         Assert.Equal(new Dictionary<int, string> { [1] = "Meadow", [2] = "Dunes" }, Boards.BoardNames);
         Assert.Single(await board.RequestsAsync(board.UserPath + "/boards/config"));
+        Assert.Equal(("boardname_2", "Dunes"), (Boards.GetBoardNameLocalized(2).Id, Boards.GetBoardNameLocalized(2).DefaultValue));
+        Assert.Equal(("boardname_2", "Oasis"), (Boards.GetBoardNameLocalized(2, "Oasis").Id, Boards.GetBoardNameLocalized(2, "Oasis").DefaultValue));
+        Assert.Equal(("boardname_1_title", "MEADOW"), (Boards.GetBoardNameTitleLocalized(1).Id, Boards.GetBoardNameTitleLocalized(1).DefaultValue));
+        Assert.Equal(string.Empty, Boards.GetBoardNameLocalized(7).DefaultValue);
+    }
+
+    [Fact]
+    public async Task The_dice_shown_count_the_refills_due_since_the_servers_last_one()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 3);
+        var state = await board.Server.GetStateAsync(board.UserId);
+        state["refills"]!["dice"] = state["serverTime"]!.GetValue<long>() - (long)TimeSpan.FromMinutes((9 * 60) + 59).TotalMilliseconds;
+        await board.Slot.App.SetStateAsync(state);
+        var served = System.Text.Json.JsonSerializer.Deserialize<Brakkon.Network.StateModel>((await board.Server.GetStateAsync(board.UserId)).ToJsonString());
+
+        board.Host.RunOnLoop(() => global::PlayerData.UpdateData(served));
+
+        Assert.Equal(3, Boards.BaseDice);
+        Assert.Equal(5, Boards.TotalDice);
+        Assert.InRange(Boards.RefillTime, TimeSpan.FromMinutes(120), TimeSpan.FromMinutes(121));
     }
 
     [Fact]

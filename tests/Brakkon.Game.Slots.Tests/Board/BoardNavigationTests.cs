@@ -138,6 +138,41 @@ public sealed class BoardNavigationTests
         Assert.Equal(coins + 7, (await board.Server.GetStateAsync(board.UserId))["currencies"]!["coins"]!.GetValue<long>());
     }
 
+    [Theory]
+    [InlineData(2, false, false, true)]
+    [InlineData(1, false, false, false)]
+    [InlineData(2, true, false, false)]
+    [InlineData(2, false, true, false)]
+    public async Task The_slot_screens_entry_shows_from_the_unlock_village_unless_switched_off_and_a_press_counts_only_while_swiping_is_free(
+        int village, bool swipeHeld, bool switchedOff, bool enters)
+    {
+        await using var board = await BoardHarness.StartAsync(village: village);
+        var swipe = AddSwipe(board);
+        if (switchedOff)
+        {
+            Data.SettingsData.UpdateDefaults(
+                new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["name"] = ApplicationConstants.GeneralConstants.DisableBoard, ["value"] = "true" }),
+                "board-test");
+        }
+
+        var entry = board.Slot.Slot.BoardHud!.GetComponent<global::Board.Views.BoardEntryButton>()!;
+        if (swipeHeld)
+        {
+            board.Host.RunOnLoop(() => swipe.DisableSwipe("spin"));
+        }
+
+        board.Host.Step(2);
+        board.Host.RunOnLoop(entry.Press);
+        board.Host.Step(2);
+
+        Assert.Equal(village >= 2 && !switchedOff, entry.Face!.ActiveSelf);
+        Assert.Equal(enters, Boards.InTransition);
+        if (enters)
+        {
+            board.WaitFor(() => board.Board is { IsLoaded: true } && !Boards.InTransition, "the board did not open");
+        }
+    }
+
     [Fact]
     public async Task A_second_entry_while_one_runs_does_nothing()
     {

@@ -20,10 +20,11 @@ public sealed class BoardRollTests
         var director = board.Board!.BoardDirector!;
         var played = new List<string>();
         var lockedMeanwhile = new List<bool>();
+        var hud = board.Slot.App.Binder.GetInstance<GUI.IGameUi>().TopHudControl;
         void Mark(string what)
         {
             played.Add(what);
-            lockedMeanwhile.Add(Boards.BoardContext!.BoardUILock.IsLocked);
+            lockedMeanwhile.Add(Boards.BoardContext!.BoardUILock.IsLocked && ReferenceEquals(hud.Top, director) && !director.OnShouldOpenMenu());
         }
 
         director.EventDiceRollStart += () => Mark("dice");
@@ -61,6 +62,7 @@ public sealed class BoardRollTests
         Assert.Equal([ERewardSourceType.GMSBoard], claim.Config.ExcludedRewardSourceTypes);
         Assert.False(claim.Config.ShouldClaimBoosterReward);
         Assert.False(director.IsPlaying);
+        Assert.False(ReferenceEquals(hud.Top, director));
     }
 
     [Fact]

@@ -85,6 +85,10 @@ public sealed class BoardContentView : Behaviour
         if (state is not null)
         {
             MovePiece(state.Position);
+            if (Boards.BoardNames.ContainsKey(state.BoardId))
+            {
+                Title?.Text = Boards.GetBoardNameLocalized(state.BoardId).ToString() ?? _look.Title;
+            }
         }
     }
 

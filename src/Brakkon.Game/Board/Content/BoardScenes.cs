@@ -34,11 +34,20 @@ public static class BoardScenes
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
         board.BoardDirector = director;
+        board.CoinRewardTooltip = BuildRewardTooltip("coin");
+        board.DiceRewardTooltip = BuildRewardTooltip("dice");
+        board.SpinsRewardTooltip = BuildRewardTooltip("icon_spin");
+        board.ChestRewardTooltip = BuildRewardTooltip("chest");
+        foreach (var template in new[] { board.CoinRewardTooltip, board.DiceRewardTooltip, board.SpinsRewardTooltip, board.ChestRewardTooltip })
+        {
+            template.Transform.SetParent(root.Transform, false);
+            template.SetActive(false);
+        }
 
         var controls = canvas.Empty("Controls", Place.Fill());
         var roll = controls.Button(RollButtonName, "ROLL", null, Place.At(TextAnchor.LowerCenter, 420f, 170f, 90f, 90f), Kit.Sprite("button"), 64f)
             .Localized("board.roll");
-        var dice = controls.Panel("Dice", Place.At(TextAnchor.LowerCenter, 180f, 150f, -250f, 100f), Kit.Sprite("panel"), raycastTarget: false);
+        var dice = controls.Panel("Dice", Place.At(TextAnchor.LowerCenter, 180f, 150f, 410f, 100f), Kit.Sprite("panel"), raycastTarget: false);
         dice.Image("Icon", Place.Center(80f, 80f, -34f, 0f), Kit.Sprite("dice"));
         var count = dice.Label("Count", Place.Center(80f, 80f, 46f, 0f), string.Empty, 54f, title: true, color: Palette.GoldLight);
         var entry = roll.GameObject.AddComponent<BoardRollEntry>();
@@ -51,6 +60,17 @@ public static class BoardScenes
         back.GameObject.AddComponent<BoardBackEntry>().Button = back.Get<Button>();
         root.GameObject.SetActive(true);
         return board;
+    }
+
+    /// <summary>The reward tooltip of one reward picture: a panel with the picture and the amount under it, its foot on the tile.</summary>
+    public static Engine.Core.GameObject BuildRewardTooltip(string picture)
+    {
+        var root = Ui.Root("RewardTooltip_" + picture, Place.Center(190f, 170f));
+        root.Panel("Back", Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
+        root.Image("Picture", Place.Center(86f, 86f, 0f, 24f), Kit.Sprite(picture)).Get<Image>().RaycastTarget = false;
+        var amount = root.Label("Amount", Place.Center(170f, 54f, 0f, -50f), string.Empty, 44f, title: true, color: Palette.GoldLight);
+        root.GameObject.AddComponent<BoardRewardTooltip>().AmountText = amount.Get<TextGraphic>();
+        return root.GameObject;
     }
 
     public static BoardLoading BuildLoading()

@@ -12,9 +12,10 @@ namespace Board.Director;
 /// the steps tile by tile, an airdrop, the main win, further wins by ascending priority, then the roll-end entry point,
 /// raising timing events for the actors on the way. Also runs the board-loaded routines of a new board scene.
 /// </summary>
-public sealed class BoardDirector : Behaviour
+public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
 {
     private Routine? _diceRoutine;
+    private GUI.IViewControlHook? _topHudHook;
     private bool _isPlaying = true;
 
     public event Action? EventDiceRollStart;
@@ -86,6 +87,11 @@ public sealed class BoardDirector : Behaviour
     /// <summary>Whether the top HUD's menu may open now.</summary>
     public bool OnShouldOpenMenu() => !_isPlaying;
 
+    /// <summary>The director is asked first whether the top HUD's menu may open, from its creation on; without a top HUD it works alone.</summary>
+    protected override void Awake() => _topHudHook = Boards.Get<GUI.IGameUi>()?.TopHudControl.Hook(this);
+
+    protected override void OnDestroy() => _topHudHook?.Cancel();
+
     /// <summary>Builds the roll's screenplay, lets the handlers fill it, stores it and starts playing; returns the running play.</summary>
     public Routine PlayRoll(BoardRoll roll)
     {
@@ -122,13 +128,14 @@ public sealed class BoardDirector : Behaviour
 
         foreach (var milestone in screenplay.GmsMilestones.Where(m => m.MilestoneId == milestoneId && m.MissionId == missionId).ToList())
         {
-            StartRoutine(milestone.Routine);
+            StartRoutine(milestone.Routine());
         }
     }
 
     private IEnumerator Play(BoardScreenplay screenplay)
     {
         _isPlaying = true;
+        _topHudHook?.PushFirst();
         yield return null;
         yield return null;
         EventDiceRollStart?.Invoke();
@@ -159,6 +166,7 @@ public sealed class BoardDirector : Behaviour
         yield return _diceRoutine;
         yield return RollEndEntryPoint?.Execute();
         _isPlaying = false;
+        _topHudHook?.Cancel();
     }
 
     private IEnumerator PlayStep(BoardScreenplay.Step step, int number)
@@ -190,12 +198,14 @@ public sealed class BoardDirector : Behaviour
     private IEnumerator RunLoaded(EventDirector director)
     {
         _isPlaying = true;
+        _topHudHook?.PushFirst();
         foreach (var routine in director)
         {
             yield return routine;
         }
 
         _isPlaying = false;
+        _topHudHook?.Cancel();
     }
 
     private static IEnumerator Wait(float seconds)

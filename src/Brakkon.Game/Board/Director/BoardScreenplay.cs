@@ -44,6 +44,6 @@ public sealed class BoardScreenplay
     /// <summary>An airdrop's trigger and target tiles.</summary>
     public sealed record AirDrop(int TriggerTile, int TargetTile);
 
-    /// <summary>A routine that waits for a mission milestone.</summary>
-    public sealed record GMSMilestone(long MilestoneId, long MissionId, int TileId, IEnumerator Routine);
+    /// <summary>What plays when a mission milestone is reported: a fresh routine each report, as it may be reported more than once.</summary>
+    public sealed record GMSMilestone(long MilestoneId, long MissionId, int TileId, Func<IEnumerator> Routine);
 }

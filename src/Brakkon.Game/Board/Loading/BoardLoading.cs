@@ -35,8 +35,11 @@ public sealed class BoardLoading : BoardTransitionBase
 
         Boards.OnTransitionEnded();
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
+        BoardManager.InvokeBehaviours<IBoardLoadListener>(listener => listener.BoardLoaded());
         yield return Fade(1f, 0f);
-        SceneManager.UnloadSceneAsync(GameObject.Scene);
+        // This screen goes with its scene, so the board hears of the end from the unload itself.
+        SceneManager.UnloadSceneAsync(GameObject.Scene).Completed += _ =>
+            BoardManager.InvokeBehaviours<IBoardLoadTransEndListener>(listener => listener.BoardTransitionEnded());
     }
 
     private IEnumerator Fade(float from, float to)

@@ -6,6 +6,7 @@ using Board.Models;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Routines;
+using Engine.UI;
 using General.ApplicationEntryPoints;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Signals;
@@ -22,6 +23,12 @@ namespace Board.Views;
 /// </summary>
 public sealed class Board : BaseBindView
 {
+    /// <summary>The analytics event of a tile's reward tooltip.</summary>
+    public const string TooltipEvent = "board_tile_tooltip_displayed";
+
+    /// <summary>How far above its tile's centre a reward tooltip stands.</summary>
+    public const float TooltipShift = 150f;
+
     /// <summary>The claim source after a roll and after the board has loaded.</summary>
     public const string RollCompleteSource = "RollComplete";
 
@@ -46,6 +53,18 @@ public sealed class Board : BaseBindView
     public RollEndEntryPoint? RollEndEntryPoint { get; set; }
 
     public BoardDirector? BoardDirector { get; set; }
+
+    /// <summary>The reward tooltip templates, set in the scene.</summary>
+    public GameObject? CoinRewardTooltip { get; set; }
+
+    public GameObject? DiceRewardTooltip { get; set; }
+
+    public GameObject? SpinsRewardTooltip { get; set; }
+
+    public GameObject? ChestRewardTooltip { get; set; }
+
+    /// <summary>The one reward tooltip shown; none while no tile was tapped.</summary>
+    public BoardRewardTooltip? ActiveTooltip { get; private set; }
 
     /// <summary>True on the loot board.</summary>
     public bool IsLoot { get; set; }
@@ -76,6 +95,7 @@ public sealed class Board : BaseBindView
         if (ContentTemplate is { } template)
         {
             var content = Instantiate(template, Transform);
+            content.Name = template.Name;
             ContentView = content.GetComponent<BoardContentView>();
             ContentView?.Apply(ContentLook ?? new BoardLook());
         }
@@ -85,6 +105,7 @@ public sealed class Board : BaseBindView
         }
 
         Boards.BoardContext?.Board = this;
+        Layout?.TileClickedEvent += TileClicked;
         if (BoardDirector is not null)
         {
             BoardDirector.RollEndEntryPoint = RollEndEntryPoint;
@@ -113,6 +134,85 @@ public sealed class Board : BaseBindView
     protected override void ViewDestroy()
     {
         BoardDirector?.EventTileStepEnd -= OnStepEnd;
+        Layout?.TileClickedEvent -= TileClicked;
+    }
+
+    /// <summary>
+    /// A tap on a tile while the board is free and the piece is elsewhere: a part of the tile that takes clicks gets it,
+    /// else the tile's coins, dice, spins or chest show in a tooltip over it, with its analytics event.
+    /// </summary>
+    public void TileClicked(IBoardLayoutTile tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        if (Boards.BoardContext is not { } context || context.BoardUILock.IsLocked || Module is not { } state || tile.Index == state.Position)
+        {
+            return;
+        }
+
+        if (tile.Transform.GameObject.GetComponentInChildren<ITileClickHandler>(true) is { } handler)
+        {
+            handler.OnClick(null, tile);
+            return;
+        }
+
+        if (state.GetTileData(tile.Index) is not { RewardType: { } type } data)
+        {
+            return;
+        }
+
+        switch (type)
+        {
+            case "dice" or "coins" or "spins":
+                ShowRewardTooltip(tile, data.RewardAmount, type == "dice" ? DiceRewardTooltip : type == "coins" ? CoinRewardTooltip : SpinsRewardTooltip);
+                TrackToolTipDisplayed(tile.Index, type, data.RewardAmount);
+                break;
+            case "chest" or "chest_lion" or "chest_owl" or "chest_raccoon":
+                ShowRewardTooltip(tile, null, ChestRewardTooltip);
+                TrackToolTipDisplayed(tile.Index, type, 1);
+                break;
+        }
+    }
+
+    /// <summary>Sends "board_tile_tooltip_displayed" with the board's status, the tile's type and the reward shown.</summary>
+    public void TrackToolTipDisplayed(int tileIndex, string rewardType, long amount)
+    {
+        if (Boards.BoardContext is not { Analytics: { } analytics, Client: { } client })
+        {
+            return;
+        }
+
+        var reported = client.BoardState?.GetTileData(tileIndex) is { RewardLevel: 0 } ? "airdrop_" + rewardType : rewardType;
+        var builder = analytics.Track(TooltipEvent);
+        Analytics.BoardAnalyticsUtility.WriteTileType(client, tileIndex, builder);
+        var text = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        builder.Write("tile_index", tileIndex.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Write("reward_type", reported)
+            .Write("reward_amount", text)
+            .Write("reward_" + rewardType, text)
+            .Write("source", "click")
+            .Write("tooltip_active", "currency")
+            .Send();
+    }
+
+    private void ShowRewardTooltip(IBoardLayoutTile tile, long? amount, GameObject? template)
+    {
+        if (template is null || Layout is null)
+        {
+            return;
+        }
+
+        if (ActiveTooltip.Alive())
+        {
+            Destroy(ActiveTooltip.GameObject);
+        }
+
+        var tooltip = Instantiate(template, Layout.Transform);
+        var rect = (RectTransform)tooltip.Transform;
+        var tileRect = (RectTransform)tile.Transform;
+        rect.AnchoredPosition = tileRect.AnchoredPosition + new System.Numerics.Vector2(0f, TooltipShift);
+        tooltip.SetActive(true);
+        ActiveTooltip = tooltip.GetComponent<BoardRewardTooltip>();
+        ActiveTooltip?.SetAmount(amount);
     }
 
     protected override void OnStart() => StartRoutine(Loaded());
@@ -148,6 +248,11 @@ public sealed class Board : BaseBindView
         var locker = new object();
         var uiLock = Boards.BoardContext?.BoardUILock;
         uiLock?.AddLock(locker);
+        if (ActiveTooltip.Alive())
+        {
+            Destroy(ActiveTooltip.GameObject);
+        }
+
         if (BoardDirector is not null)
         {
             yield return BoardDirector.PlayRoll(roll);

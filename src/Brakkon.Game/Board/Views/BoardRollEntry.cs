@@ -15,6 +15,7 @@ namespace Board.Views;
 public sealed class BoardRollEntry : Behaviour
 {
     private bool _rolling;
+    private int _shownDice = -1;
 
     public Button? Button { get; set; }
 
@@ -27,9 +28,15 @@ public sealed class BoardRollEntry : Behaviour
 
     protected override void Start() => Button?.OnClick.AddListener(Press);
 
+    /// <summary>The count follows the refills as they fall due; the text changes only with the count.</summary>
     protected override void Update()
     {
-        DiceText?.Text = Boards.TotalDice.ToString(CultureInfo.InvariantCulture);
+        var dice = Boards.TotalDice;
+        if (dice != _shownDice)
+        {
+            _shownDice = dice;
+            DiceText?.Text = dice.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>A press: one roll when the board is free, the board's state loaded and a die is there; nothing otherwise.</summary>

@@ -1,0 +1,103 @@
+using System.Text.Json;
+using Board;
+using Board.Models;
+using Board.Network;
+
+namespace Brakkon.Game.Tests.Board;
+
+/// <summary>The board models read from their JSON: state, tiles, profile, error bodies, and a context ended once.</summary>
+public sealed class BoardModelTests
+{
+    [Theory]
+    [InlineData("Board", BoardUpgradeType.Board)]
+    [InlineData("BOARD", BoardUpgradeType.Board)]
+    [InlineData("comingSoon", BoardUpgradeType.ComingSoon)]
+    [InlineData("tile", BoardUpgradeType.Tile)]
+    [InlineData("Version", BoardUpgradeType.ReqNewVersion)]
+    [InlineData("boards", BoardUpgradeType.None)]
+    [InlineData(null, BoardUpgradeType.None)]
+    public void The_upgrade_type_is_read_without_regard_to_case_and_anything_else_is_none(string? text, BoardUpgradeType expected) =>
+        Assert.Equal(expected, new BoardState { RawUpgradeType = text }.UpgradeType);
+
+    [Fact]
+    public void A_state_without_upgrades_has_none_and_one_with_a_member_has_its_pair()
+    {
+        Assert.Null(Read("""{"boardId": 1}""").Upgrades);
+        Assert.Equal([new BoardState.TileUpgrade(12, 3)], Read("""{"upgrades": {"12": 3}}""").Upgrades!);
+    }
+
+    [Theory]
+    [InlineData("""{"reward": [{"name": "coins", "value": 500}]}""", "coins", 500, 0, false)]
+    [InlineData("""{"level": 2, "reward": [{"name": "spins", "value": 3}]}""", "spins", 3, 2, true)]
+    [InlineData("""{"reward": [{"name": "container", "value": [{"name": "coins", "value": 9}], "clientOptions": {"type": "chest", "subType": "chest_wooden"}}]}""", "chest_wooden", 0, 0, false)]
+    [InlineData("""{"reward": []}""", null, 0, 0, false)]
+    [InlineData("""{"reward": "broken"}""", null, 0, 0, false)]
+    [InlineData("{}", null, 0, 0, false)]
+    public void A_tile_answers_its_reward_from_its_state(string state, string? type, long amount, int level, bool hasLevel)
+    {
+        var tile = Read("""{"tiles": [{"id": 4, "state": """ + state + "}]}").GetTileData(4)!;
+
+        Assert.Equal((type, amount, level, hasLevel), (tile.RewardType, tile.RewardAmount, tile.RewardLevel, tile.HasRewardLevel));
+    }
+
+    [Fact]
+    public void A_tile_with_a_reward_list_and_a_filled_table_answers_from_the_list()
+    {
+        var tile = Read("""{"tiles": [{"id": 1, "state": {"reward": [{"name": "dice", "value": 2}]}}]}""").GetTileData(1)!;
+        tile.RewardState.Reward["coins"] = 100;
+
+        Assert.Equal(("dice", 2L), (tile.RewardType, tile.RewardAmount));
+        Assert.Null(Read("""{"tiles": []}""").GetTileData(1));
+    }
+
+    [Fact]
+    public void A_profile_reports_a_constant_reward_tiles_reward_type_as_its_type()
+    {
+        var profile = new BoardProfile(JsonSerializer.Deserialize<System.Text.Json.Nodes.JsonObject>("""
+            {"boardId": 2, "tiles": [{"tile_id": 0, "type": "start"}, {"tile_id": 1, "type": "constantReward", "data": {"rewardType": "coins"}}],
+             "tile upgrades": [{"level": 1, "xp_gain": 10, "coins": 500}]}
+            """));
+
+        Assert.Equal(2, profile.BoardId);
+        Assert.Equal([(0, "start"), (1, "coins")], profile.Tiles.Select(t => (t.Index, t.Type)));
+        var upgrade = Assert.Single(profile.TileUpgrades);
+        Assert.Equal((1, 10, 500L, 0L), (upgrade.Level, upgrade.GainedXP, upgrade.GetRewardAmount("coins"), upgrade.GetRewardAmount("spins")));
+        Assert.Empty(new BoardProfile(null).Tiles);
+    }
+
+    [Theory]
+    [InlineData("""{"code": 6, "message": "old"}""", 6, "old")]
+    [InlineData("""{"code": 5}""", 5, "")]
+    [InlineData("""{"message": "no code"}""", null, "no code")]
+    [InlineData("""{"code": "6"}""", null, "")]
+    [InlineData("not json", null, "")]
+    [InlineData("", null, "")]
+    [InlineData(null, null, "")]
+    public void An_error_body_without_an_integer_code_reads_as_no_code(string? body, int? code, string message)
+    {
+        var error = new BoardRequestErrorResponse(body);
+
+        Assert.Equal((code, message), (error.ErrorCode, error.Message));
+    }
+
+    [Fact]
+    public void A_context_ends_once_however_often_it_is_left()
+    {
+        var context = new CountingContext();
+
+        context.End();
+        context.End();
+
+        Assert.True(context.IsEnded);
+        Assert.Equal(1, context.Ends);
+    }
+
+    private static BoardState Read(string json) => JsonSerializer.Deserialize<BoardState>(json)!;
+
+    private sealed class CountingContext : BoardContext
+    {
+        public int Ends { get; private set; }
+
+        protected override void OnEnd() => Ends++;
+    }
+}
