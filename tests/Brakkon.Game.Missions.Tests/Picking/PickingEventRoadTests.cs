@@ -39,6 +39,8 @@ public sealed partial class PickingEventRoadTests
         Assert.Equal(["picking_assets", "picking_game", "picking_loading"], provider.Store.Values.Select(c => c!.Asset!.Name).Order());
 
         var icon = (GMSIconView)Assert.Single(picking.GetIconViews(PickingEventContent.EventId)!);
+        Assert.Same(icon, Assert.Single(picking.PickingIconViews));
+        Assert.Same(picking.Timer, picking.ActiveEventTimers[PickingEventContent.EventId]);
         game.RunUntil(() => TimerPattern().IsMatch(icon.TimerText?.Text ?? string.Empty), "the icon's countdown");
         Assert.True(icon.TimerHolder is null || icon.TimerHolder.ActiveSelf);
         var shown = TimeSpan.Parse(icon.TimerText!.Text, System.Globalization.CultureInfo.InvariantCulture);
@@ -78,6 +80,7 @@ public sealed partial class PickingEventRoadTests
         Assert.False(finished.IsActive);
         Assert.Null(picking.ActiveEvent);
         Assert.Null(picking.GetIconViews(PickingEventContent.EventId));
+        Assert.Empty(picking.PickingIconViews);
         Assert.Empty(provider.Store);
         Assert.DoesNotContain(finished, game.Binder.GetInstance<IGMSConfigProvider>().Config.Events);
         game.RunUntil(() => !icon.Alive() || !icon.GameObject.ActiveInHierarchy, "the icon's going");
