@@ -388,7 +388,11 @@ public sealed class GMSPickingEventService : BaseGMSEventService
             }
         }
 
-        await GameDelay.Delay(PopupCloseCheckDelay, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+        if (!await Pause())
+        {
+            return;
+        }
+
         var sceneName = gmsEvent.GetClientOptionValue(Options.GameOverSceneName, string.Empty);
         Validation.TryFindAndReportMistakeInSceneName(sceneName, gmsEvent.ClientOptions, Options.GameOverSceneName, ReporterName, gmsEvent.Id ?? string.Empty);
         if (string.IsNullOrEmpty(sceneName))
@@ -405,10 +409,28 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     /// <summary>A second, then until the popup's close callback has run; the view manager runs it also when the popup fails to load.</summary>
     private async Task WaitForClose(Func<bool> isOpen)
     {
-        await GameDelay.Delay(PopupCloseCheckDelay, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+        if (!await Pause())
+        {
+            return;
+        }
+
         while (isOpen() && !CancellationToken.IsCanceled)
         {
             await FrameWait();
+        }
+    }
+
+    /// <summary>A second of game time; false when the run is cancelled meanwhile (a restart), which ends the wait quietly.</summary>
+    private async Task<bool> Pause()
+    {
+        try
+        {
+            await GameDelay.Delay(PopupCloseCheckDelay, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
         }
     }
 
