@@ -187,6 +187,30 @@ public sealed class PickingTests : IDisposable
         Assert.Equal(2, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
     }
 
+    [Theory]
+    [InlineData(null, 3)]
+    [InlineData(4, 7)]
+    public async Task Collected_picks_add_to_the_player_s_picks_counting_from_none_before_the_player_met_the_game(int? held, long picks)
+    {
+        WriteEvent(Table(("none", 0, 1)));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server, held);
+        using var _ = client;
+        var state = await server.GetStateAsync(session.UserId);
+        state["pendingRewards"] = new JsonArray(new JsonObject
+        {
+            ["id"] = "picks-1",
+            ["source"] = new JsonObject { ["type"] = "gms" },
+            ["value"] = new JsonArray(new JsonObject { ["name"] = "token/pick", ["value"] = 3 }),
+        });
+        await server.SetStateAsync(session.UserId, state);
+
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/picks-1/collect", Http.Json("{}"));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(picks, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
+    }
+
     private static void AssertRefusal(JsonNode? body)
     {
         var refusal = Assert.IsType<JsonObject>(body);
