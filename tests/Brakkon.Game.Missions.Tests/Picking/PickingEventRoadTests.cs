@@ -57,11 +57,20 @@ public sealed partial class PickingEventRoadTests
 
         game.Host.RunOnLoop(() => icon.Button!.OnClick.Invoke());
         game.RunUntil(() => picking.IsPopupOpened, "the popup's opening");
-        game.RunUntil(() => !picking.IsPopupOpened, "the end of the popup's wait");
+        game.RunUntil(() => !picking.IsPopupOpened, "the popup's close");
+        game.RunUntil(() => AnalyticsLog(logs, "gms_popup_closed").Count > 0, "the end of the popup's wait");
 
         Assert.False(icon.TimerHolder?.ActiveSelf ?? icon.Countdown?.GameObject.ActiveSelf ?? true);
-        Assert.Contains(logs.All(), l => l.Contains(PickingEventContent.PopupScene, StringComparison.Ordinal));
+        Assert.Contains(logs.All(), l => l.Contains("Call show popup " + PickingEventContent.PopupScene, StringComparison.Ordinal));
         Assert.Single(AnalyticsLog(logs, "gms_popup_opened"));
+        Assert.Single(AnalyticsLog(logs, "gms_popup_closed"));
+
+        var args = picking.GetPickingEventPopupArgs(picking.ActiveEvent!, PickingEventContent.PopupScene);
+        Assert.Equal(["coins:1000", "joker_card:1"], args.Rewards.Select(r => r.Name + ":" + r.GetLongValue()));
+        Assert.Equal(9000, args.GrandPrize!.GetLongValue());
+        Assert.Equal((1, 1), (args.CurrentLevel, args.MaxLevel));
+        Assert.Same(picking.Timer, args.Timer);
+        Assert.Equal("1_picking_popup", args.BundleName);
     }
 
     [Fact]
