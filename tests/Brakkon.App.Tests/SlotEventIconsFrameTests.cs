@@ -5,8 +5,8 @@ using Engine.Core;
 namespace Brakkon.App.Tests;
 
 /// <summary>
-/// The server's sample events, all running at once (the mission, the village rush, the bet boost, the builder's sale
-/// and the store sale), on the slot screen of a new player at three window sizes, in saved frames with the scene's
+/// The server's sample events, all running at once (the mission, the village rush, the picking event, the bet boost,
+/// the builder's sale and the store sale), on the slot screen of a new player at three window sizes, in saved frames with the scene's
 /// rectangles beside each: every event icon on screen and whole, apart from the reels, the mission bar, the HUD and
 /// each other, with its countdown inside it; the mission bar and its bonus ribbon clear of the reels and the king.
 /// </summary>
@@ -14,6 +14,7 @@ public sealed class SlotEventIconsFrameTests : IDisposable
 {
     private const string Column = "SlotMachineManager/LiveOpsSlotIcons";
     private const string SaleColumn = "SlotMachineManager/LiveOpsSlotLeftIcons";
+    private const string PickingColumn = "SlotMachineManager/LiveOpsSlotRightIcons";
 
     // What no event icon may cover; all lie on the slot screen or the HUD over it.
     private static readonly string[] Kept =
@@ -51,8 +52,8 @@ public sealed class SlotEventIconsFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         var scene = new SceneDump(dump);
-        var icons = Icons(scene, Column).Concat(Icons(scene, SaleColumn)).ToList();
-        Assert.Equal(["BetBoostIcon", "GMSSlotEventIcon", "GMSVillageRushEventIcon", "SaleIcon", "VillageDiscountIcon"], icons.Select(i => i.Name).Order());
+        var icons = Icons(scene, Column).Concat(Icons(scene, SaleColumn)).Concat(Icons(scene, PickingColumn)).ToList();
+        Assert.Equal(["BetBoostIcon", "GMSPickingEventIcon", "GMSSlotEventIcon", "GMSVillageRushEventIcon", "SaleIcon", "VillageDiscountIcon"], icons.Select(i => i.Name).Order());
 
         // The slot screen's own column: in a wide window, the middle of it.
         var screen = scene.Find("ScreensRow/SlotMachine");

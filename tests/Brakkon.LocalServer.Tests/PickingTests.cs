@@ -86,21 +86,25 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
-    public async Task A_retried_pick_of_the_same_item_answers_the_first_result_and_spends_one_pick_while_a_retry_of_another_item_is_a_new_pick()
+    public async Task A_retried_pick_of_the_same_send_answers_the_first_result_and_spends_one_pick_while_another_item_or_send_is_a_new_pick()
     {
         WriteEvent(Table(("spins", 5, 1), ("none", 0, 1)));
         await using var server = await StartAsync();
-        var (session, client) = await PlayerAsync(server, picks: 4);
+        var (session, client) = await PlayerAsync(server, picks: 5);
         using var _ = client;
 
-        var first = await PickAsync(client, session, 1, retry: false);
-        var again = await PickAsync(client, session, 1, retry: true);
-        var other = await PickAsync(client, session, 2, retry: true);
+        var first = await PickAsync(client, session, 1, retry: false, stamp: "100");
+        var again = await PickAsync(client, session, 1, retry: true, stamp: "100");
+        var other = await PickAsync(client, session, 2, retry: true, stamp: "100");
+        var (status, body) = await SendPickAsync(client, session, 2, retry: true, stamp: "200");
 
         Assert.Equal(first.ToJsonString(), again.ToJsonString());
-        Assert.Equal(3, again["picks"]!.GetValue<int>());
-        Assert.Equal(2, other["picks"]!.GetValue<int>());
-        Assert.Equal(2, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
+        Assert.Equal(4, again["picks"]!.GetValue<int>());
+        Assert.Equal(3, other["picks"]!.GetValue<int>());
+
+        // Another send of item 2 is no replay: refused as open, or a pick of the next level's item 2 when item 2 held the completion item.
+        Assert.NotEqual(other.ToJsonString(), body?.ToJsonString());
+        Assert.Equal(status == HttpStatusCode.OK ? 2 : 3, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
     }
 
     [Fact]
@@ -183,6 +187,30 @@ public sealed class PickingTests : IDisposable
         Assert.Equal(2, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
     }
 
+    [Theory]
+    [InlineData(null, 3)]
+    [InlineData(4, 7)]
+    public async Task Collected_picks_add_to_the_player_s_picks_counting_from_none_before_the_player_met_the_game(int? held, long picks)
+    {
+        WriteEvent(Table(("none", 0, 1)));
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server, held);
+        using var _ = client;
+        var state = await server.GetStateAsync(session.UserId);
+        state["pendingRewards"] = new JsonArray(new JsonObject
+        {
+            ["id"] = "picks-1",
+            ["source"] = new JsonObject { ["type"] = "gms" },
+            ["value"] = new JsonArray(new JsonObject { ["name"] = "token/pick", ["value"] = 3 }),
+        });
+        await server.SetStateAsync(session.UserId, state);
+
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/picks-1/collect", Http.Json("{}"));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.Equal(picks, (await server.GetStateAsync(session.UserId))["picking"]!["picks"]!.GetValue<long>());
+    }
+
     private static void AssertRefusal(JsonNode? body)
     {
         var refusal = Assert.IsType<JsonObject>(body);
@@ -205,7 +233,14 @@ public sealed class PickingTests : IDisposable
         Assert.Fail("No item of the level held its completion item");
     }
 
-    private static async Task<JsonObject> PickAsync(HttpClient client, GuestSession session, int item, bool retry)
+    private static async Task<JsonObject> PickAsync(HttpClient client, GuestSession session, int item, bool retry, string? stamp = null)
+    {
+        var (status, body) = await SendPickAsync(client, session, item, retry, stamp);
+        Assert.Equal(HttpStatusCode.OK, status);
+        return Assert.IsType<JsonObject>(body);
+    }
+
+    private static async Task<(HttpStatusCode Status, JsonNode? Body)> SendPickAsync(HttpClient client, GuestSession session, int item, bool retry, string? stamp)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, Path(session, "picking/pick")) { Content = Http.Json("{\"item\":" + item + "}") };
         if (retry)
@@ -213,9 +248,14 @@ public sealed class PickingTests : IDisposable
             request.Headers.Add("x-retry", "true");
         }
 
+        if (stamp is not null)
+        {
+            request.Headers.Add("x-request-timestamp", stamp);
+        }
+
         using var response = await client.SendAsync(request);
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        return Assert.IsType<JsonObject>(JsonNode.Parse(await response.Content.ReadAsStringAsync()));
+        var text = await response.Content.ReadAsStringAsync();
+        return (response.StatusCode, text.Length == 0 ? null : JsonNode.Parse(text));
     }
 
     private static string Path(GuestSession session, string route) => $"api/v1/users/{session.UserId}/{route}";

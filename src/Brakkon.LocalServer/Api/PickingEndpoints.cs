@@ -12,6 +12,7 @@ namespace Brakkon.LocalServer.Api;
 internal static class PickingEndpoints
 {
     private const string RetryHeader = "x-retry";
+    private const string StampHeader = "x-request-timestamp";
 
     public static void Map(RouteGroupBuilder user)
     {
@@ -64,10 +65,11 @@ internal static class PickingEndpoints
         }
 
         var retry = string.Equals(context.Request.Headers[RetryHeader], "true", StringComparison.OrdinalIgnoreCase);
+        var stamp = context.Request.Headers[StampHeader].ToString();
         PickingOutcome? outcome = null;
         await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            outcome = picking.Pick(record, item, retry, forced);
+            outcome = picking.Pick(record, item, retry, stamp, forced);
             return outcome.Changed;
         }, _ => 0, context.RequestAborted);
         return Answer(outcome!);

@@ -37,10 +37,11 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
     }
 
     /// <summary>
-    /// Opens the item: in range and closed, with a pick to spend. A retry of the last pick's item answers that pick's
-    /// reply again, so a pick whose reply was lost is not made twice.
+    /// Opens the item: in range and closed, with a pick to spend. A retry of the last pick (its item and the send's
+    /// <paramref name="stamp"/>) answers that pick's reply again, so a pick whose reply was lost is not made twice, while a
+    /// later pick of the same item index, on the next level say, is a pick of its own.
     /// </summary>
-    public PickingOutcome Pick(PlayerRecord record, int item, bool retry, PickingCheats? cheats = null)
+    public PickingOutcome Pick(PlayerRecord record, int item, bool retry, string? stamp, PickingCheats? cheats = null)
     {
         ArgumentNullException.ThrowIfNull(record);
         if (Open(record) is not var (entry, game, _))
@@ -48,7 +49,8 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
             return NoEvent();
         }
 
-        if (retry && game.LastPickItem == item && game.LastPickReply is { } repeated
+        if (retry && game.LastPickItem == item && !string.IsNullOrEmpty(stamp) && string.Equals(game.LastPickStamp, stamp, StringComparison.Ordinal)
+            && game.LastPickReply is { } repeated
             && repeated.Deserialize(ServerJsonContext.Default.PickingReply) is { } earlier)
         {
             return new PickingOutcome(earlier, 200, null, false);
@@ -96,6 +98,7 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
 
         var reply = before with { Picks = state.Picking.Picks, PickAgain = cheats?.PickAgain ?? (state.Picking.Picks > 0 && !game.Completed), Reward = [found] };
         game.LastPickItem = item;
+        game.LastPickStamp = stamp;
         game.LastPickReply = JsonSerializer.SerializeToNode(reply, ServerJsonContext.Default.PickingReply)!.AsObject();
         return new PickingOutcome(reply, 200, null, true);
     }

@@ -30,6 +30,10 @@ internal sealed class PickingRecord
     [JsonPropertyName("lastPickItem")]
     public int? LastPickItem { get; set; }
 
+    /// <summary>The "x-request-timestamp" of the last pick, the same on every attempt of one send; a retry must carry it to be that pick.</summary>
+    [JsonPropertyName("lastPickStamp")]
+    public string? LastPickStamp { get; set; }
+
     [JsonPropertyName("lastPickReply")]
     public JsonObject? LastPickReply { get; set; }
 }

@@ -39,6 +39,8 @@ public sealed partial class PickingEventRoadTests
         Assert.Equal(["picking_assets", "picking_game", "picking_loading"], provider.Store.Values.Select(c => c!.Asset!.Name).Order());
 
         var icon = (GMSIconView)Assert.Single(picking.GetIconViews(PickingEventContent.EventId)!);
+        Assert.Same(icon, Assert.Single(picking.PickingIconViews));
+        Assert.Same(picking.Timer, picking.ActiveEventTimers[PickingEventContent.EventId]);
         game.RunUntil(() => TimerPattern().IsMatch(icon.TimerText?.Text ?? string.Empty), "the icon's countdown");
         Assert.True(icon.TimerHolder is null || icon.TimerHolder.ActiveSelf);
         var shown = TimeSpan.Parse(icon.TimerText!.Text, System.Globalization.CultureInfo.InvariantCulture);
@@ -55,11 +57,20 @@ public sealed partial class PickingEventRoadTests
 
         game.Host.RunOnLoop(() => icon.Button!.OnClick.Invoke());
         game.RunUntil(() => picking.IsPopupOpened, "the popup's opening");
-        game.RunUntil(() => !picking.IsPopupOpened, "the end of the popup's wait");
+        game.RunUntil(() => !picking.IsPopupOpened, "the popup's close");
+        game.RunUntil(() => AnalyticsLog(logs, "gms_popup_closed").Count > 0, "the end of the popup's wait");
 
         Assert.False(icon.TimerHolder?.ActiveSelf ?? icon.Countdown?.GameObject.ActiveSelf ?? true);
-        Assert.Contains(logs.All(), l => l.Contains(PickingEventContent.PopupScene, StringComparison.Ordinal));
+        Assert.Contains(logs.All(), l => l.Contains("Call show popup " + PickingEventContent.PopupScene, StringComparison.Ordinal));
         Assert.Single(AnalyticsLog(logs, "gms_popup_opened"));
+        Assert.Single(AnalyticsLog(logs, "gms_popup_closed"));
+
+        var args = picking.GetPickingEventPopupArgs(picking.ActiveEvent!, PickingEventContent.PopupScene);
+        Assert.Equal(["coins:1000", "joker_card:1"], args.Rewards.Select(r => r.Name + ":" + r.GetLongValue()));
+        Assert.Equal(9000, args.GrandPrize!.GetLongValue());
+        Assert.Equal((1, 1), (args.CurrentLevel, args.MaxLevel));
+        Assert.Same(picking.Timer, args.Timer);
+        Assert.Equal("1_picking_popup", args.BundleName);
     }
 
     [Fact]
@@ -78,6 +89,7 @@ public sealed partial class PickingEventRoadTests
         Assert.False(finished.IsActive);
         Assert.Null(picking.ActiveEvent);
         Assert.Null(picking.GetIconViews(PickingEventContent.EventId));
+        Assert.Empty(picking.PickingIconViews);
         Assert.Empty(provider.Store);
         Assert.DoesNotContain(finished, game.Binder.GetInstance<IGMSConfigProvider>().Config.Events);
         game.RunUntil(() => !icon.Alive() || !icon.GameObject.ActiveInHierarchy, "the icon's going");

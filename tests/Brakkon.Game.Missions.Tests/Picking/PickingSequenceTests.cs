@@ -137,6 +137,30 @@ public sealed class PickingSequenceTests : IDisposable
         Assert.All(sent, r => Assert.Equal("""{"item":4}""", r!["body"]!.GetValue<string>()));
     }
 
+    [Fact]
+    public void The_bridge_binds_its_nine_signals_in_order_then_its_seven_long_lived_objects_the_tracker_as_its_own_instance()
+    {
+        var binder = new Engine.Injection.InjectionBinder();
+        var bridge = new PickingGameInjectionBindingBridge();
+
+        bridge.CreateAndBindSignals(binder);
+        var signals = binder.Bindings.Select(b => b.Keys[0].Name).ToList();
+        bridge.CreateAndBindLogic(binder);
+        var logic = binder.Bindings.Select(b => b.Keys[0].Name).Skip(signals.Count).ToList();
+
+        Assert.Equal(
+            [
+                "PickingGameEnterGameSignal", "PickingGameExitGameSignal", "PickingGamePickSelectedSignal", "PickingGameTransitionToNextLevelSignal",
+                "PickingGameTransitionToNextLevelDoneSignal", "PickingGameRequestFailedSignal", "PickingGameSessionEndedSignal", "PickingGameUpdatePicksSignal",
+                "PickingGameCompleteGameSignal",
+            ],
+            signals);
+        Assert.Equal(["PickingGameManager", "PickingRewardsContext", "PickingSessionTracker", "IPickingViewContext", "IPickingGameResourceProvider", "PickingWebService",
+            "PickingAnalyticsService"], logic);
+        Assert.All(binder.Bindings.Where(b => b.Keys[0] != typeof(PickingSessionTracker)), b => Assert.Equal(Engine.Injection.InjectionBindingType.Singleton, b.BindingType));
+        Assert.Equal(Engine.Injection.InjectionBindingType.Value, binder.GetBinding<PickingSessionTracker>()!.BindingType);
+    }
+
     private void OnLog(string message, string stackTrace, LogType type)
     {
         if (!message.Contains(StandInCommand.RanPrefix + "Picking", StringComparison.Ordinal))

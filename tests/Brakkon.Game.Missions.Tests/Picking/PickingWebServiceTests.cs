@@ -90,6 +90,28 @@ public sealed class PickingWebServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_failed_attempt_waits_for_the_player_to_close_the_connection_popup_before_the_next_one()
+    {
+        await using var game = await StartAsync(picks: 3);
+        await game.Server.FailNextAsync(PickPath(game), 1, dropConnection: true);
+        Action? close = null;
+        game.Host.RunOnLoop(() => NetworkServices.InstallPopup(c => close = c));
+        Task<PickingResponse<PickingGameData>>? pick = null;
+
+        game.Host.Post(() => pick = new PickingWebService().SendPickRequest(0));
+        Assert.True(await game.Host.RunUntilAsync(() => close is not null, 30), "no connection popup");
+        game.Host.Step(120);
+        var whileOpen = (await game.Server.RequestsAsync(PickPath(game))).Count;
+        game.Host.RunOnLoop(() => close!());
+        Assert.True(await game.Host.RunUntilAsync(() => pick is { IsCompleted: true }, 30), "the pick did not end");
+
+        Assert.Equal(1, whileOpen);
+        Assert.False(pick!.IsFaulted);
+        Assert.True((await pick).IsSuccess);
+        Assert.Equal(2, (await game.Server.RequestsAsync(PickPath(game))).Count);
+    }
+
+    [Fact]
     public async Task A_refusal_of_the_server_gives_its_error_record_and_a_body_of_no_record_gives_an_empty_one()
     {
         await using var game = await StartAsync(picks: 0);

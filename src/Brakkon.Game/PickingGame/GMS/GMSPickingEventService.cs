@@ -98,6 +98,9 @@ public sealed class GMSPickingEventService : BaseGMSEventService
 
     public IReadOnlyDictionary<string, LongProperty> ActiveEventTimers => _activeEventTimers;
 
+    /// <summary>The icons of the active event.</summary>
+    public IReadOnlyList<GMSIconView> PickingIconViews => _pickingIconViews;
+
     public GMSEvent? GetActiveEvent() => ActiveEvent;
 
     public override bool CanFinishEvent(GMSEvent liveOpsEvent) => !_isPopupOpened && LockedActions.Count == 0;
@@ -198,7 +201,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
             return;
         }
 
-        await ShowEventPopup(icons[0], gmsEvent, source);
+        await OpenPopup(gmsEvent, source);
     }
 
     /// <summary>The rewards one may win, in this order and only those given: coins, dice and spins by amount, then a royal and a joker card.</summary>
@@ -268,7 +271,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
         }
 
         _analytics.TrackIconClicked(active, mission, IconClickedAction);
-        _ = ShowEventPopup(icon, active, ClickIconSource);
+        _ = OpenPopup(active, ClickIconSource);
     }
 
     protected override void OnRestart()
@@ -330,9 +333,8 @@ public sealed class GMSPickingEventService : BaseGMSEventService
         _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
     }
 
-    private async Task ShowEventPopup(IGMSIconView icon, GMSEvent gmsEvent, string source)
+    private async Task OpenPopup(GMSEvent gmsEvent, string source)
     {
-        _ = icon;
         if (_isPopupOpened)
         {
             return;
@@ -386,7 +388,11 @@ public sealed class GMSPickingEventService : BaseGMSEventService
             }
         }
 
-        await GameDelay.Delay(PopupCloseCheckDelay, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+        if (!await Pause())
+        {
+            return;
+        }
+
         var sceneName = gmsEvent.GetClientOptionValue(Options.GameOverSceneName, string.Empty);
         Validation.TryFindAndReportMistakeInSceneName(sceneName, gmsEvent.ClientOptions, Options.GameOverSceneName, ReporterName, gmsEvent.Id ?? string.Empty);
         if (string.IsNullOrEmpty(sceneName))
@@ -403,10 +409,28 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     /// <summary>A second, then until the popup's close callback has run; the view manager runs it also when the popup fails to load.</summary>
     private async Task WaitForClose(Func<bool> isOpen)
     {
-        await GameDelay.Delay(PopupCloseCheckDelay, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+        if (!await Pause())
+        {
+            return;
+        }
+
         while (isOpen() && !CancellationToken.IsCanceled)
         {
             await FrameWait();
+        }
+    }
+
+    /// <summary>A second of game time; false when the run is cancelled meanwhile (a restart), which ends the wait quietly.</summary>
+    private async Task<bool> Pause()
+    {
+        try
+        {
+            await GameDelay.Delay(PopupCloseCheckDelay, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
         }
     }
 

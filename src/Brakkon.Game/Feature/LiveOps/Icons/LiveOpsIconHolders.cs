@@ -43,10 +43,13 @@ public static class LiveOpsIconHolders
         return holder;
     }
 
-    /// <summary>The picking event's place on the slot screen: the strip right of the reels, level with the top of the left column.</summary>
+    /// <summary>The picking event's top, below the mission bar and its bonus ribbon.</summary>
+    public const float SlotRightTop = 610f;
+
+    /// <summary>The picking event's place on the slot screen: the strip right of the reels, below the mission bar.</summary>
     public static LiveOpsSlotIconHolder AddSlotRightButton(UiNode screen)
     {
-        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotRightIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, RightPlaceHeight, -10f, -SlotColumnTop),
+        var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotRightIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, RightPlaceHeight, -10f, -SlotRightTop),
             LiveOpsIconHolderType.SlotRightButton);
         holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
         return holder;
@@ -55,7 +58,7 @@ public static class LiveOpsIconHolders
     /// <summary>The piggy bank's place on the slot screen: at the right, under the picking event's place, drawn at the column's scale.</summary>
     public static LiveOpsSlotIconHolder AddSlotPiggyPlace(UiNode screen)
     {
-        var top = SlotColumnTop + (RightPlaceHeight * SlotColumnScale) + 10f;
+        var top = SlotRightTop + (RightPlaceHeight * SlotColumnScale) + 10f;
         var holder = Column<LiveOpsSlotIconHolder>(screen, "LiveOpsSlotPiggyIcons", Place.At(TextAnchor.UpperRight, ColumnWidth, RightPlaceHeight, -10f, -top),
             LiveOpsIconHolderType.Piggy);
         holder.Transform.LocalScale = new Vector3(SlotColumnScale, SlotColumnScale, 1f);
