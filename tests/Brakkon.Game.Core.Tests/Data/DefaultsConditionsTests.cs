@@ -36,7 +36,13 @@ public sealed class DefaultsConditionsTests : IDisposable
     public void The_board_is_disabled_by_its_switch_or_by_the_live_ops_switch_once_the_boards_are_unlocked(string? disableBoard, string? disableLiveOps,
         string? unlockVillage, int villageLevel, bool disabled)
     {
-        Settings(("disable_board", disableBoard), ("disable_board_liveops", disableLiveOps), ("board_unlock_village", unlockVillage));
+        Settings(("disable_board", disableBoard), ("disable_board_liveops", disableLiveOps));
+        if (unlockVillage is not null)
+        {
+            // The unlock village comes with the board configuration's defaults.
+            global::Board.Boards.ApplyConfiguration(new global::Board.Network.BoardConfigResponse("{\"defaults\": {\"board_unlock_village\": " + unlockVillage + "}}"));
+        }
+
         global::PlayerData.data.village = villageLevel;
 
         Assert.Equal(disabled, DefaultsConditions.IsBoardDisabled());

@@ -21,6 +21,7 @@ public abstract class BasePreloadRewardThemesCommand : Command
     public const int TotalNumberOfPreloadCommands = 5;
 
     private HashSet<string>? _themeIds;
+    private readonly HashSet<string> _themesLoaded = new(StringComparer.Ordinal);
     private float _currentProgress;
 
     [Inject]
@@ -108,10 +109,13 @@ public abstract class BasePreloadRewardThemesCommand : Command
         }
     }
 
-    /// <summary>A bundle of one of this command's themes ended: a 1 / (5 × theme count) step of the process.</summary>
+    /// <summary>
+    /// The first ended bundle of one of this command's themes: a 1 / (5 × theme count) step of the process. A theme of
+    /// several bundles counts once, or the load's progress would pass its end.
+    /// </summary>
     protected void UpdateGameLoadingProgress(string themeId)
     {
-        if (_themeIds is not { } themeIds || themeId is null || !themeIds.Contains(themeId))
+        if (_themeIds is not { } themeIds || themeId is null || !themeIds.Contains(themeId) || !_themesLoaded.Add(themeId))
         {
             return;
         }
