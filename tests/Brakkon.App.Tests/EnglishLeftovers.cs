@@ -15,7 +15,9 @@ internal static partial class EnglishLeftovers
         return [.. Words(Shipped("en.json")).Where(word => !german.Contains(word))];
     });
 
-    /// <summary>Each active text of the dump with English in it, as "path: text".</summary>
+    private static bool Shown(JsonNode node) => (node["drawn"] ?? node["activeInHierarchy"])?.GetValue<bool>() ?? false;
+
+    /// <summary>Each shown text of the dump with English in it, as "path: text" (a screen out of view shows nothing).</summary>
     public static IReadOnlyList<string> In(string dumpFile)
     {
         var names = BotNames();
@@ -25,7 +27,7 @@ internal static partial class EnglishLeftovers
             Walk(root!, node =>
             {
                 var text = node["text"]?.GetValue<string>() ?? string.Empty;
-                if (names.Contains(text) || !(node["activeInHierarchy"]?.GetValue<bool>() ?? false))
+                if (names.Contains(text) || !Shown(node))
                 {
                     return;
                 }
@@ -40,7 +42,7 @@ internal static partial class EnglishLeftovers
         return found;
     }
 
-    /// <summary>The active texts of the dump, by object path.</summary>
+    /// <summary>The shown texts of the dump, by object path.</summary>
     public static IReadOnlyDictionary<string, string> Texts(string dumpFile)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -48,7 +50,7 @@ internal static partial class EnglishLeftovers
         {
             Walk(root!, node =>
             {
-                if (node["text"] is { } text && (node["activeInHierarchy"]?.GetValue<bool>() ?? false))
+                if (node["text"] is { } text && Shown(node))
                 {
                     texts[node["path"]!.GetValue<string>()] = text.GetValue<string>();
                 }

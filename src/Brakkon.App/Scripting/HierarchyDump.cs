@@ -44,6 +44,20 @@ public static class HierarchyDump
         EngineLog.Log($"Wrote scene hierarchy to {path}");
     }
 
+    // A screen out of view keeps its objects active but its canvases off: nothing under a disabled canvas draws.
+    private static bool CanvasesEnabled(Transform node)
+    {
+        for (var t = node; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static void WriteNode(Utf8JsonWriter json, Transform node)
     {
         var go = node.GameObject;
@@ -52,6 +66,7 @@ public static class HierarchyDump
         json.WriteString("path", ScreenObjects.PathOf(node));
         json.WriteBoolean("activeSelf", go.ActiveSelf);
         json.WriteBoolean("activeInHierarchy", go.ActiveInHierarchy);
+        json.WriteBoolean("drawn", go.ActiveInHierarchy && CanvasesEnabled(node));
         // An object scaled to nothing or without a size yet has no place on screen: written without a rectangle.
         if (ScreenObjects.ScreenRect(go) is { } rect && float.IsFinite(rect.X) && float.IsFinite(rect.Y) && float.IsFinite(rect.Width) && float.IsFinite(rect.Height))
         {
