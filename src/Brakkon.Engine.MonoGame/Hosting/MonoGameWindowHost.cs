@@ -93,7 +93,11 @@ public sealed class MonoGameWindowHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        _pacer.WaitForNextFrame();
+        if (!_options.Unpaced)
+        {
+            _pacer.WaitForNextFrame();
+        }
+
         if (!_options.Offscreen)
         {
             StepEngine(gameTime.ElapsedGameTime);
