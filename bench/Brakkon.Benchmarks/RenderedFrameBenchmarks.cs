@@ -93,11 +93,11 @@ public class RenderedFrameBenchmarks
 
     private SlotMachine.SlotMachineManager OpenSlotScreen()
     {
-        var options = new WindowOptions { Width = Width, Height = Height, Offscreen = true };
+        var options = new WindowOptions { Width = Width, Height = Height, Offscreen = true, Unpaced = true };
         MonoGameWindowHost.PrepareVideoDriver(options);
         _engine = new EngineHost();
         // Frames run back to back, as the empty game's do, instead of paced to the frame rate.
-        var window = new MonoGameWindowHost(_engine, options, new BenchFrameSource()) { IsFixedTimeStep = false };
+        var window = new MonoGameWindowHost(_engine, options, new BenchFrameSource());
         _game = window;
         Screen.SetSize(Width, Height);
         return SlotScreenScene.Build();

@@ -13,9 +13,9 @@ namespace Brakkon.Benchmarks;
 
 /// <summary>
 /// The draw-list build of the game's swipe line with the HUD over it, in the headless host at the window's default
-/// size, settled on the slot machine or the village: before the first navigation (every screen on) and a second after
-/// the line moved there (the screens out of view switched off). The setup prints each frame's draw items and how many
-/// of them lie wholly off screen.
+/// size, settled on the slot machine or the village: with the line moved there before any navigation (the screens as
+/// switched off once placed, beside the slot machine) and a second after a navigation there (switched off around it).
+/// The setup prints each frame's draw items and how many of them lie wholly off screen.
 /// </summary>
 [MemoryDiagnoser]
 public class SwipeScreenDrawBenchmarks

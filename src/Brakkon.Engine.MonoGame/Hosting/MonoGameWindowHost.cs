@@ -22,6 +22,7 @@ public sealed class MonoGameWindowHost : Game
     private RenderTarget2D? _target;
     private SpriteBatch? _present;
     private string? _pendingScreenshot;
+    private readonly FramePacer _pacer;
 
     public MonoGameWindowHost(EngineHost engine, WindowOptions options, IWindowFrameSource frames)
     {
@@ -36,10 +37,12 @@ public sealed class MonoGameWindowHost : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
-        // Offscreen frames are paced to the frame rate too: they step game time by one frame each, and a frame that
-        // outran the clock would let game-time waits expire before real-time work (a server reply) could finish.
-        IsFixedTimeStep = true;
+        // Frames are paced by sleeping to each one's deadline, not by MonoGame's fixed step, which spins the last
+        // milliseconds of every frame. Offscreen frames are paced too: they step game time by one frame each, and a
+        // frame that outran the clock would let game-time waits expire before real-time work (a server reply) could finish.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1d / Math.Max(1, options.TargetFrameRate));
+        _pacer = new FramePacer(TargetElapsedTime);
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
         Window.TextInput += (_, e) => Input.OnTextInput(e.Character);
@@ -90,6 +93,11 @@ public sealed class MonoGameWindowHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (!_options.Unpaced)
+        {
+            _pacer.WaitForNextFrame();
+        }
+
         if (!_options.Offscreen)
         {
             StepEngine(gameTime.ElapsedGameTime);

@@ -13,4 +13,7 @@ public sealed record WindowOptions
     public bool Offscreen { get; init; }
 
     public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>Runs frames back to back instead of pacing them to the frame rate, as a benchmark of frame cost does.</summary>
+    public bool Unpaced { get; init; }
 }

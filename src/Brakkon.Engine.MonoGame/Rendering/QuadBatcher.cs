@@ -7,13 +7,18 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>
 /// Collects a frame's textured quads and draws them at <see cref="End"/> in as few calls as it can: a quad joins an
 /// earlier run of the same texture and clip when nothing drawn since that run overlaps it, so what is drawn over what
-/// stays as submitted. Device state is set once per frame and the vertices stream through one dynamic vertex buffer
-/// over one index buffer. FontStashSharp feeds its glyph quads through the same path, so text and sprites interleave.
+/// stays as submitted. Device state is set once per frame and the vertices stream through one dynamic vertex buffer,
+/// a ring of several frames written after what earlier frames drew and re-specified only when it wraps, over one index
+/// buffer. A frame whose quads all joined their runs in order is uploaded as submitted, without the reordering copy.
+/// FontStashSharp feeds its glyph quads through the same path, so text and sprites interleave.
 /// </summary>
 public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 {
     // How many runs back a quad may move; a longer search finds few more joins on a UI frame and costs every quad.
     private const int LookBack = 16;
+
+    // Frames of the largest frame the vertex ring holds before it wraps.
+    private const int RingFrames = 3;
 
     private readonly BasicEffect _effect;
     private readonly RasterizerState _scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -25,6 +30,8 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private IndexBuffer? _indexBuffer;
     private int _quads;
     private int _runCount;
+    private bool _inOrder = true;
+    private int _ringOffset;
     private Rectangle _fullTarget;
     private Rectangle _scissor;
 
@@ -49,6 +56,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _scissor = _fullTarget;
         _quads = 0;
         _runCount = 0;
+        _inOrder = true;
     }
 
     /// <summary>Clips the following quads to a rectangle in target pixels, or stops clipping with null.</summary>
@@ -73,6 +81,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         else
         {
             _runs[run].Bounds = _runs[run].Bounds.Union(bounds);
+            _inOrder &= run == _runCount - 1;
         }
 
         _runs[run].Quads++;
@@ -94,9 +103,20 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             return;
         }
 
-        Order();
+        var source = Order();
         EnsureBuffers();
-        _vertexBuffer!.SetData(_ordered, 0, _quads * 4, SetDataOptions.Discard);
+        var count = _quads * 4;
+        var options = SetDataOptions.NoOverwrite;
+        if (_ringOffset + count > _vertexBuffer!.VertexCount)
+        {
+            _ringOffset = 0;
+            options = SetDataOptions.Discard;
+        }
+
+        var stride = VertexPositionColorTexture.VertexDeclaration.VertexStride;
+        _vertexBuffer.SetData(_ringOffset * stride, source, 0, count, stride, options);
+        var baseVertex = _ringOffset;
+        _ringOffset += count;
 
         var device = GraphicsDevice;
         device.BlendState = BlendState.AlphaBlend;
@@ -117,13 +137,14 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             }
 
             device.Textures[0] = run.Texture;
-            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, run.FirstQuad * 6, run.Quads * 2);
+            device.DrawIndexedPrimitives(PrimitiveType.TriangleList, baseVertex, run.FirstQuad * 6, run.Quads * 2);
             DrawCalls++;
         }
 
         device.Textures[0] = null;
         _quads = 0;
         _runCount = 0;
+        _inOrder = true;
     }
 
     public void Dispose()
@@ -178,8 +199,11 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _ordered = new VertexPositionColorTexture[_vertices.Length];
     }
 
-    /// <summary>Copies the quads into <see cref="_ordered"/> run by run, keeping their order within each run.</summary>
-    private void Order()
+    /// <summary>
+    /// Places each run after the one before and returns the vertices in run order: as submitted when every quad joined
+    /// the run it follows, else copied into <see cref="_ordered"/> run by run, keeping their order within each run.
+    /// </summary>
+    private VertexPositionColorTexture[] Order()
     {
         var first = 0;
         for (var r = 0; r < _runCount; r++)
@@ -189,26 +213,34 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             first += _runs[r].Quads;
         }
 
+        if (_inOrder)
+        {
+            return _vertices;
+        }
+
         for (var q = 0; q < _quads; q++)
         {
             ref var run = ref _runs[_runOfQuad[q]];
             Array.Copy(_vertices, q * 4, _ordered, (run.FirstQuad + run.Filled) * 4, 4);
             run.Filled++;
         }
+
+        return _ordered;
     }
 
-    /// <summary>Grows the vertex and index buffers to hold every quad of the frame.</summary>
+    /// <summary>Grows the vertex ring to several frames of every quad and the index buffer to one frame of them.</summary>
     private void EnsureBuffers()
     {
         var capacity = _vertices.Length / 4;
-        if (_vertexBuffer is not null && _vertexBuffer.VertexCount >= capacity * 4)
+        if (_vertexBuffer is not null && _vertexBuffer.VertexCount >= capacity * 4 * RingFrames)
         {
             return;
         }
 
         _vertexBuffer?.Dispose();
         _indexBuffer?.Dispose();
-        _vertexBuffer = new DynamicVertexBuffer(GraphicsDevice, VertexPositionColorTexture.VertexDeclaration, capacity * 4, BufferUsage.WriteOnly);
+        _vertexBuffer = new DynamicVertexBuffer(GraphicsDevice, VertexPositionColorTexture.VertexDeclaration, capacity * 4 * RingFrames, BufferUsage.WriteOnly);
+        _ringOffset = 0;
         var indices = new int[capacity * 6];
         for (var q = 0; q < capacity; q++)
         {

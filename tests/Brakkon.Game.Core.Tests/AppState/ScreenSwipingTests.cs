@@ -130,6 +130,7 @@ public sealed class ScreenSwipingTests
         var slot = WindowRect(screens[2]);
         Assert.Equal((width - screenWidth) / 2f, slot.X, 1);
         Assert.Equal((screenWidth, 0f, (float)height), (slot.Width, slot.Y, slot.Height));
+        Assert.Equal([false, true, true, true, false], screens.Select(CanvasesOn));
     }
 
     [Fact]

@@ -37,11 +37,12 @@ public sealed class SwipeElementsArragementTests : IDisposable
     }
 
     [Fact]
-    public void At_start_the_screens_lie_one_canvas_width_apart_around_the_middle_one_and_the_camera_is_at_the_origin()
+    public void At_start_the_screens_lie_one_canvas_width_apart_around_the_middle_one_the_camera_is_at_the_origin_and_the_far_ones_are_off()
     {
         Assert.Equal([-2 * ScreenWidth, -ScreenWidth, 0f, ScreenWidth, 2 * ScreenWidth], _screens.Select(s => s.Root.Position.X), new Tolerance());
         Assert.All(_screens, s => Assert.Equal(s.Root.Position, s.Backdrop.Position));
         Assert.Equal(Vector3.Zero, _cameras.cameraHolder!.Position);
+        Assert.Equal([false, true, true, true, false], _screens.Select(s => s.CanvasesOn));
     }
 
     [Theory]

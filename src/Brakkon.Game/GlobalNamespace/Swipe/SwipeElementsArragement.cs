@@ -13,8 +13,9 @@ using SlotMachine.Views;
 using Tools;
 
 /// <summary>
-/// Places the swipe line's screens side by side around the middle one and, a second after every navigation starts,
-/// switches off the canvases and particle renderers of the screens the camera cannot see (all are on meanwhile).
+/// Places the swipe line's screens side by side around the middle one and switches off the canvases and particle
+/// renderers of the screens the camera cannot see: once placed, and again a second after every navigation starts (all
+/// are on meanwhile).
 /// </summary>
 public sealed class SwipeElementsArragement : BaseBindView
 {
@@ -47,6 +48,13 @@ public sealed class SwipeElementsArragement : BaseBindView
     {
         Arrange();
         CamerasManager.Instance?.SetCameraHolderPosition(0f, 0f, 0f);
+
+        // The first screen is shown until the player first moves: its far neighbours need not draw meanwhile.
+        _camera ??= CamerasManager.Instance?.cameraHolder;
+        if (_camera is not null && swipeElements.Count >= 2)
+        {
+            CullOutOfView();
+        }
     }
 
     protected override void AddHandlers() => ChangeNavigationStartSignal?.AddListener(OnNavigationStart);

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Engine.MonoGame.Hosting;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>The window host's frame pacing on a clock of its own: sleeps to each deadline, never a burst of catch-up frames.</summary>
+public sealed class FramePacerTests
+{
+    private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1d / 60d);
+
+    private long _now;
+
+    private readonly List<double> _slept = [];
+
+    [Fact]
+    public void Each_frame_sleeps_the_rest_of_its_interval_and_a_late_frame_keeps_the_schedule_of_the_next()
+    {
+        var pacer = Pacer();
+        pacer.WaitForNextFrame();
+        Work(4);
+        pacer.WaitForNextFrame();
+        Work(20);
+        pacer.WaitForNextFrame();
+        Work(2);
+        pacer.WaitForNextFrame();
+
+        // 16.67 - 4; none after 20 ms of work, which ends at 36.67; the next deadline is still 3 frames in: 50 - 38.67.
+        Assert.Equal([12.667, 11.333], _slept.Select(ms => Math.Round(ms, 3)));
+        Assert.Equal(50.0, Milliseconds(_now), 2);
+    }
+
+    [Fact]
+    public void A_frame_more_than_an_interval_behind_starts_a_new_schedule_instead_of_frames_without_a_pause()
+    {
+        var pacer = Pacer();
+        pacer.WaitForNextFrame();
+        Work(60);
+        pacer.WaitForNextFrame();
+        Work(1);
+        pacer.WaitForNextFrame();
+        Work(1);
+        pacer.WaitForNextFrame();
+
+        Assert.Equal([15.667, 15.667], _slept.Select(ms => Math.Round(ms, 3)));
+    }
+
+    private static double Milliseconds(long ticks) => ticks * 1000d / Stopwatch.Frequency;
+
+    private FramePacer Pacer() => new(Frame, () => _now, time =>
+    {
+        _slept.Add(time.TotalMilliseconds);
+        _now += (long)(time.TotalSeconds * Stopwatch.Frequency);
+    });
+
+    private void Work(double milliseconds) => _now += (long)(milliseconds / 1000d * Stopwatch.Frequency);
+}
