@@ -44,6 +44,10 @@ public static class HierarchyDump
         EngineLog.Log($"Wrote scene hierarchy to {path}");
     }
 
+    // The neighbouring screens of the swipe line stay on beside the window: what lies wholly off the screen shows nothing.
+    private static bool OnScreen(GameObject go) =>
+        ScreenObjects.ScreenRect(go) is not { } rect || (rect.XMax > 0f && rect.XMin < Screen.Width && rect.YMax > 0f && rect.YMin < Screen.Height);
+
     // A screen out of view keeps its objects active but its canvases off: nothing under a disabled canvas draws.
     private static bool CanvasesEnabled(Transform node)
     {
@@ -66,7 +70,7 @@ public static class HierarchyDump
         json.WriteString("path", ScreenObjects.PathOf(node));
         json.WriteBoolean("activeSelf", go.ActiveSelf);
         json.WriteBoolean("activeInHierarchy", go.ActiveInHierarchy);
-        json.WriteBoolean("drawn", go.ActiveInHierarchy && CanvasesEnabled(node));
+        json.WriteBoolean("drawn", go.ActiveInHierarchy && CanvasesEnabled(node) && OnScreen(go));
         // An object scaled to nothing or without a size yet has no place on screen: written without a rectangle.
         if (ScreenObjects.ScreenRect(go) is { } rect && float.IsFinite(rect.X) && float.IsFinite(rect.Y) && float.IsFinite(rect.Width) && float.IsFinite(rect.Height))
         {
