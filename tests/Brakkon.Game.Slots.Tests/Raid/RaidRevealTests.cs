@@ -52,6 +52,46 @@ public sealed class RaidRevealTests
         Assert.Single(raid.Finished);
     }
 
+    [Theory]
+    [InlineData("""{"collectedRewards":[{"name":"coins","value":30000}],"pendingRewards":[]}""", global::Audio.Model.SFXKind.Raid_door_opens_coins_03)]
+    [InlineData("""{"collectedRewards":[{"name":"spins","value":3}],"pendingRewards":[]}""", global::Audio.Model.SFXKind.Raid_door_opens_spins_02)]
+    [InlineData("""{"collectedRewards":[],"pendingRewards":["raid-chest-1"]}""", global::Audio.Model.SFXKind.Raid_door_opens_chest_02)]
+    [InlineData("""{"collectedRewards":[{"name":"mystery","value":1}],"pendingRewards":[]}""", global::Audio.Model.SFXKind.Raid_door_opens_no_win_02)]
+    public async Task A_strongbox_jumps_with_its_knob_turning_which_stops_before_its_door_opens_with_the_sound_of_what_it_holds(string rewards, global::Audio.Model.SFXKind door)
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        await raid.ArrangeRaidSpinAsync();
+        raid.SpinIntoRaid();
+        await raid.AnswerNextOpenWithChestPendingAsync(rewards);
+        var box = raid.Raid.Strongboxes[1];
+        var audio = (global::Sorvane.Audio.AudioManager)raid.Slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        global::Audio.Model.SFXKind[] doors = [global::Audio.Model.SFXKind.Raid_door_opens_coins_03, global::Audio.Model.SFXKind.Raid_door_opens_spins_02,
+            global::Audio.Model.SFXKind.Raid_door_opens_chest_02, global::Audio.Model.SFXKind.Raid_door_opens_no_win_02];
+        var heard = new HashSet<global::Audio.Model.SFXKind>();
+        bool? knobTurningAtDoor = null;
+        var ended = 0;
+        RaidEventBus.Listen(RaidEvents.OpenSboxEnd, () => ended++);
+
+        raid.Slot.App.Host.RunOnLoop(box.OnClick);
+        raid.Slot.WaitRealtime(() =>
+        {
+            foreach (var kind in doors.Append(global::Audio.Model.SFXKind.Raid_safe_jumps_forward_02).Append(global::Audio.Model.SFXKind.Raid_safe_knob_rotation_loop))
+            {
+                if (audio.PlayingCount(kind) > 0 && heard.Add(kind) && doors.Contains(kind))
+                {
+                    knobTurningAtDoor = box.IsKnobRotationPlaying || audio.PlayingCount(global::Audio.Model.SFXKind.Raid_safe_knob_rotation_loop) > 0;
+                }
+            }
+
+            return ended > 0;
+        }, "the strongbox did not open");
+
+        Assert.Contains(global::Audio.Model.SFXKind.Raid_safe_jumps_forward_02, heard);
+        Assert.Contains(global::Audio.Model.SFXKind.Raid_safe_knob_rotation_loop, heard);
+        Assert.Equal([door], doors.Where(heard.Contains));
+        Assert.False(knobTurningAtDoor);
+    }
+
     [Fact]
     public async Task The_summary_shows_the_coins_before_the_bet_then_counts_up_to_what_was_stolen()
     {

@@ -73,6 +73,49 @@ public sealed class RaidStrongbox : Behaviour
 
     public CanvasGroup? Group { get; set; }
 
+    public Sorvane.Audio.AudioPlayer? SafeJumpsSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? DoorOpensCoinsSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? DoorOpensNoWinSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? DoorOpensSpinsSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? DoorOpensChestSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? SafeKnobRotationSound { get; set; }
+
+    /// <summary>The knob-rotation sound plays.</summary>
+    public bool IsKnobRotationPlaying { get; private set; }
+
+    /// <summary>Plays the knob's turning while the strongbox jumps, once however often it is asked for.</summary>
+    public void AnimEventPlaySafeKnobRotationSound()
+    {
+        if (IsKnobRotationPlaying)
+        {
+            return;
+        }
+
+        IsKnobRotationPlaying = true;
+        SafeKnobRotationSound?.Play();
+    }
+
+    public void AnimEventStopSafeKnobRotationSound()
+    {
+        IsKnobRotationPlaying = false;
+        SafeKnobRotationSound?.Stop(0f);
+    }
+
+    public void AnimEventPlaySafeJumpsSound() => SafeJumpsSound?.Play();
+
+    public void AnimEventPlayDoorOpensCoinsSound() => DoorOpensCoinsSound?.Play();
+
+    public void AnimEventPlayDoorOpensNoWinSound() => DoorOpensNoWinSound?.Play();
+
+    public void AnimEventPlayDoorOpensSpinsSound() => DoorOpensSpinsSound?.Play();
+
+    public void AnimEventPlayDoorOpensChestSound() => DoorOpensChestSound?.Play();
+
     /// <summary>Listens to the raid's events; the raid manager calls it once it has placed the strongbox.</summary>
     public void Register()
     {
@@ -269,6 +312,8 @@ public sealed class RaidStrongbox : Behaviour
 
     private IEnumerator JumpToCentre()
     {
+        AnimEventPlaySafeJumpsSound();
+        AnimEventPlaySafeKnobRotationSound();
         var from = Transform.LocalPosition;
         for (var t = 0f; t < JumpSeconds; t += Time.DeltaTime)
         {
@@ -286,12 +331,14 @@ public sealed class RaidStrongbox : Behaviour
 
         Transform.LocalPosition = CentrePosition;
         Transform.LocalScale = new Vector3(1.35f);
+        AnimEventStopSafeKnobRotationSound();
         AnimEventJumpToCenterEnd();
     }
 
     private IEnumerator Open()
     {
         Show(open: true);
+        PlayDoorOpensSound();
         for (var t = 0f; t < OpenSeconds; t += Time.DeltaTime)
         {
             Transform.LocalScale = new Vector3(1.35f + (0.15f * MathF.Sin(t / OpenSeconds * MathF.PI)));
@@ -301,6 +348,26 @@ public sealed class RaidStrongbox : Behaviour
         Transform.LocalScale = new Vector3(1.35f);
         yield return new Engine.Routines.WaitForSeconds(ShowContentSeconds);
         AnimEventOpenEnd();
+    }
+
+    /// <summary>The door's sound of what the strongbox holds, as its open state says.</summary>
+    private void PlayDoorOpensSound()
+    {
+        switch (OpenState)
+        {
+            case OpenStateCoins:
+                AnimEventPlayDoorOpensCoinsSound();
+                break;
+            case OpenStateSpins:
+                AnimEventPlayDoorOpensSpinsSound();
+                break;
+            case OpenStateChest1 or OpenStateChest2 or OpenStateChest3:
+                AnimEventPlayDoorOpensChestSound();
+                break;
+            default:
+                AnimEventPlayDoorOpensNoWinSound();
+                break;
+        }
     }
 
     private IEnumerator FadeOut()
