@@ -106,6 +106,8 @@ public sealed class RaidRevealTests
         await raid.AnswerNextOpenAsync(new JsonObject { ["rewards"] = JsonNode.Parse("""{"collectedRewards":[{"name":"coins","value":30000}],"pendingRewards":[]}""") });
         var bar = (AvatarStealUpperBar)raid.Slot.App.Binder.GetInstance<IGameUi>().GetStealAttackUi()!;
         var shown = new List<long>();
+        var audio = (global::Sorvane.Audio.AudioManager)raid.Slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        long? shownAtMultiplySound = null;
 
         raid.Raid.Strongboxes[0].OnClick();
         raid.Slot.WaitRealtime(() =>
@@ -115,9 +117,16 @@ public sealed class RaidRevealTests
                 shown.Add(bar.ShownStolenAmount);
             }
 
+            if (shownAtMultiplySound is null && audio.PlayingCount(global::Audio.Model.SFXKind.Attack_attack_summary_result_mulitplied_by_bet_03) > 0)
+            {
+                shownAtMultiplySound = bar.ShownStolenAmount;
+            }
+
             return shown.Count > 0 && shown[^1] == 30000;
         }, "the summary did not count up to 30,000");
 
+        // The bet-3 multiplication sounds as the count up starts from the amount before the bet.
+        Assert.InRange(shownAtMultiplySound ?? -1, 10000, 29999);
         Assert.Equal(10000, shown[0]);
         Assert.True(shown.Count > 2, "the summary jumped to the stolen amount: " + string.Join(",", shown));
         Assert.Equal(shown.Order(), shown);

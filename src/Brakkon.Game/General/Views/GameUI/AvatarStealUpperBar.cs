@@ -63,6 +63,9 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
 
     public GameObject? StealGroup { get; set; }
 
+    /// <summary>The sounds of the bar's appearance and of the summary's multiplication.</summary>
+    public StealUIAnimationEventHandler? SoundEvents { get; set; }
+
     public TextGraphic? TreasureText { get; set; }
 
     public TextGraphic? YouStoleText { get; set; }
@@ -147,6 +150,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         StealGroup?.SetActive(true);
         Summary?.SetActive(false);
         GameObject.SetActive(true);
+        SoundEvents?.AnimEventPlayTopPanelAppearSound();
     }
 
     /// <summary>Shows the attacked village's owner: the name and, when it has come, the picture.</summary>
@@ -179,6 +183,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         StealGroup?.SetActive(true);
         Summary?.SetActive(false);
         GameObject.SetActive(true);
+        SoundEvents?.AnimEventPlayTopPanelAppearSound();
     }
 
     /// <summary>The attacked player's first name and, once loaded, picture.</summary>
@@ -424,6 +429,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     private IEnumerator CountUpByBet()
     {
         yield return new WaitForSeconds(CoinsUpdateDelaySeconds);
+        SoundEvents?.AnimEventPlayMultiplySound();
         var from = winAmountBeforeBet;
         for (var t = 0f; t < _coinsChangeTime; t += Time.DeltaTime)
         {

@@ -24,6 +24,9 @@ public static class AvatarStealUpperBarTemplate
         ArgumentNullException.ThrowIfNull(screen);
         var root = screen.Empty(RootName, Place.Fill());
         var bar = root.GameObject.AddComponent<AvatarStealUpperBar>();
+        bar.SoundEvents = root.GameObject.AddComponent<StealUIAnimationEventHandler>();
+        bar.SoundEvents._audioPlayer = root.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
+        bar.SoundEvents._audioPlayer.AudioGroup = Sorvane.Audio.AudioGroup.Sfx;
 
         var group = root.Panel("StealGroup", Place.Center(940f, 170f, 0f, 640f), Kit.Sprite("panel"), raycastTarget: false);
         group.Image("AvatarRing", Place.Center(140f, 140f, -370f, 0f), Kit.Sprite("circle"), Palette.Gold).Get<Image>().RaycastTarget = false;
