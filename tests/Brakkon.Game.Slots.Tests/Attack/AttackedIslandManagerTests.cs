@@ -59,6 +59,7 @@ public sealed class AttackedIslandManagerTests
         var audio = (Sorvane.Audio.AudioManager)slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
         var levels = islands.CurrentIslandSetup!.structureSetup[HouseIndex].structures;
         bool? upperOnShowAtSound = null;
+        var (flashedDamaged, flashedIntact) = (false, false);
         await slot.App.RunUntilAsync(() =>
         {
             if (upperOnShowAtSound is null && audio.PlayingCount(global::Audio.Model.SFXKind.Attack_item_level_down_item_flashes_between_states) > 0)
@@ -66,13 +67,20 @@ public sealed class AttackedIslandManagerTests
                 upperOnShowAtSound = levels[2].GameObject.ActiveSelf && !levels[1].GameObject.ActiveSelf;
             }
 
+            if (upperOnShowAtSound is true && levels[2].GameObject.ActiveSelf)
+            {
+                flashedDamaged |= levels[2].damagedImage!.ActiveSelf;
+                flashedIntact |= levels[2].structureImage!.ActiveSelf;
+            }
+
             return hidden.Count > 0;
         });
         EventAggregator.Instance.RemoveListener(AttackEvents.HealBarHidden, listener);
 #pragma warning restore CS0618
 
-        // The level-down sound plays as the lost level starts to sink, before the level below shows.
+        // The level-down sound plays as the lost level starts to sink, before the level below shows; the sinking level flashes between its looks.
         Assert.Equal(levelDownSound ? true : null, upperOnShowAtSound);
+        Assert.Equal((levelDownSound, levelDownSound), (flashedDamaged, flashedIntact));
 
         Assert.Same(data, Assert.Single(hidden));
         Assert.Equal(newLevel, info.Level);
