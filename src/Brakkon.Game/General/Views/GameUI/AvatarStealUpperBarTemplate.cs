@@ -34,6 +34,14 @@ public static class AvatarStealUpperBarTemplate
         var avatar = group.Image("RaidAvatarImage", Place.Center(96f, 96f, -370f, 0f), Kit.Sprite("circle"), Palette.GoldLight);
         avatar.Get<Image>().RaycastTarget = false;
         bar.RaidAvatarImage = avatar.Get<Image>();
+        var flying = root.Image("FlyingAvatar", Place.Center(96f, 96f), Kit.Sprite("circle"), Palette.GoldLight);
+        flying.Get<Image>().RaycastTarget = false;
+        var flight = flying.GameObject.AddComponent<Feature.Raid.Views.RaidAvatarAnimationHelper>();
+        flight._target = avatar.Transform;
+        flight._audioPlayer = flying.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
+        flight._audioPlayer.Kind = Audio.Model.SFXKind.Raid_brak_kon_image_animates_up;
+        flying.GameObject.SetActive(false);
+        bar.FlyingAvatar = flying.Get<Image>();
         bar.TreasureText = group.Label("TreasureText", Place.Center(560f, 60f, -10f, 34f), string.Empty, 42f, TextAnchor.MiddleLeft, title: true).Get<TextGraphic>();
         var treasure = group.Label("YouStoleText", Place.Center(460f, 60f, 0f, -34f), "0", 46f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
 
