@@ -93,6 +93,34 @@ public sealed class RaidRevealTests
     }
 
     [Fact]
+    public async Task A_strongbox_off_the_centre_leans_by_its_side_of_the_screen_while_it_jumps_and_lands_upright()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        await raid.ArrangeRaidSpinAsync();
+        raid.SpinIntoRaid();
+        await raid.AnswerNextOpenWithChestPendingAsync("""{"collectedRewards":[{"name":"coins","value":30000}],"pendingRewards":[]}""");
+        var box = raid.Raid.Strongboxes.MaxBy(b => MathF.Abs(b.Transform.LocalPosition.X))!;
+        var side = MathF.Sign(box.Transform.LocalPosition.X);
+        var body = box._rotator!.objectToRotate!;
+        var steepest = 0f;
+        var landed = false;
+        RaidEventBus.Listen(RaidEvents.SboxJumpToTheCenterEnd, () => landed = true);
+
+        raid.Slot.App.Host.RunOnLoop(box.OnClick);
+        raid.Slot.WaitRealtime(() =>
+        {
+            var angle = 2f * MathF.Asin(body.LocalRotation.Z);
+            steepest = MathF.Abs(angle) > MathF.Abs(steepest) ? angle : steepest;
+            return landed;
+        }, "the strongbox did not land");
+
+        Assert.NotEqual(0f, side);
+        Assert.Equal(side, MathF.Sign(steepest));
+        Assert.InRange(MathF.Abs(steepest) * 180f / MathF.PI, 1f, RaidStrongbox.JumpTiltDegrees + 0.01f);
+        Assert.Equal(System.Numerics.Quaternion.Identity, body.LocalRotation);
+    }
+
+    [Fact]
     public async Task The_summary_shows_the_coins_before_the_bet_then_counts_up_to_what_was_stolen()
     {
         await using var raid = await RaidHarness.StartAsync();

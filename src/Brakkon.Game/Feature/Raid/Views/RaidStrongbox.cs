@@ -36,6 +36,12 @@ public sealed class RaidStrongbox : Behaviour
     /// <summary>Where a chosen strongbox jumps to, in its holder.</summary>
     public static readonly Vector3 CentrePosition = new(0f, 120f, 0f);
 
+    /// <summary>Degrees a box at a screen edge leans at the top of its jump.</summary>
+    public const float JumpTiltDegrees = 18f;
+
+    /// <summary>Half the width of the screen the boxes stand on, in its units, with the centre at 0.</summary>
+    public const float HalfScreenWidth = 540f;
+
     private bool _registered;
     private Action? _openStrongboxFinished;
 
@@ -70,6 +76,9 @@ public sealed class RaidStrongbox : Behaviour
     public GameObject? _shineEffectView { get; set; }
 
     public Transform? Dial { get; set; }
+
+    /// <summary>Tilts the box towards the centre while it jumps; may be absent.</summary>
+    public RaidStrongboxRotator? _rotator { get; set; }
 
     public CanvasGroup? Group { get; set; }
 
@@ -214,6 +223,7 @@ public sealed class RaidStrongbox : Behaviour
         Transform.SetAsLastSibling();
         _shineEffectView?.SetActive(false);
         OpenState = OpenStateJumping;
+        _rotator?.RecalculateCoef(Transform.LocalPosition.X + HalfScreenWidth, 2f * HalfScreenWidth);
         StartRoutine(JumpToCentre());
     }
 
@@ -326,11 +336,13 @@ public sealed class RaidStrongbox : Behaviour
                 Dial.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, k * MathF.Tau);
             }
 
+            TiltBy(MathF.Sin(k * MathF.PI) * JumpTiltDegrees);
             yield return null;
         }
 
         Transform.LocalPosition = CentrePosition;
         Transform.LocalScale = new Vector3(1.35f);
+        TiltBy(0f);
         AnimEventStopSafeKnobRotationSound();
         AnimEventJumpToCenterEnd();
     }
@@ -348,6 +360,21 @@ public sealed class RaidStrongbox : Behaviour
         Transform.LocalScale = new Vector3(1.35f);
         yield return new Engine.Routines.WaitForSeconds(ShowContentSeconds);
         AnimEventOpenEnd();
+    }
+
+    // The jump drives the rotator's amount; the box's side of the screen turns it into a lean towards the centre.
+    private void TiltBy(float degrees)
+    {
+        if (_rotator is null)
+        {
+            return;
+        }
+
+        _rotator.rotateAmount = degrees;
+        if (_rotator.WorkingMode == RaidStrongboxRotator.Mode.AnimationDependant)
+        {
+            _rotator.Rotate();
+        }
     }
 
     /// <summary>The door's sound of what the strongbox holds, as its open state says.</summary>

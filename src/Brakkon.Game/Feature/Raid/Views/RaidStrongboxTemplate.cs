@@ -39,6 +39,8 @@ public static class RaidStrongboxTemplate
         closed.Image("Handle", Place.Center(30f, 30f), Kit.Sprite("circle"), Palette.GoldDark).Get<Image>().RaycastTarget = false;
         box.Closed = closed.GameObject;
         box.Dial = dial.Transform;
+        box._rotator = root.GameObject.AddComponent<RaidStrongboxRotator>();
+        box._rotator.objectToRotate = closed.Transform;
 
         var opened = root.Panel("Opened", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.SteelDark, raycastTarget: false);
         opened.Panel("Inside", Place.Fill(14f), Kit.Sprite("rounded_rect"), Palette.Shadow, raycastTarget: false);
