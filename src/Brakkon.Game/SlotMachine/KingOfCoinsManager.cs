@@ -115,6 +115,9 @@ public sealed class KingOfCoinsManager : BaseBindView
     /// <summary>The raid takes the avatar off the panel.</summary>
     public void TurnOffAvatarForRaid() => AvatarHolder?.SetActive(false);
 
+    /// <summary>Where the avatar showed on the slot screen as the last raid began, before the screens moved; the raid's avatar flight starts there.</summary>
+    public System.Numerics.Vector3? AvatarPositionAtRaidStart { get; private set; }
+
     public void ResetAvatarAfterRaid() => AvatarHolder?.SetActive(true);
 
     /// <summary>Shows the king of the player data's record, unless it is the king shown already.</summary>
@@ -193,6 +196,7 @@ public sealed class KingOfCoinsManager : BaseBindView
         _raidTooltipDuration = SettingsData.GetDefaultInt(TooltipDurationKey, 4);
         RaidEventBus.Listen(RaidEvents.RestoreAvatar, ResetAvatarAfterRaid);
         RaidEventBus.Listen(RaidEvents.SwitchToSlot, ChangeGildmarkAfterRaid);
+        RaidEventBus.Listen(RaidEvents.SwitchToSteal, KeepAvatarPositionForRaid);
     }
 
     protected override void OnStart()
@@ -235,6 +239,7 @@ public sealed class KingOfCoinsManager : BaseBindView
     {
         RaidEventBus.Forget(RaidEvents.RestoreAvatar, ResetAvatarAfterRaid);
         RaidEventBus.Forget(RaidEvents.SwitchToSlot, ChangeGildmarkAfterRaid);
+        RaidEventBus.Forget(RaidEvents.SwitchToSteal, KeepAvatarPositionForRaid);
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
@@ -252,6 +257,8 @@ public sealed class KingOfCoinsManager : BaseBindView
     private int Bet() => SuperBetManager?.Bet.Value ?? SuperBetConstants.DefaultBetLevel;
 
     private void BetChanged(int bet) => SetCashText();
+
+    private void KeepAvatarPositionForRaid() => AvatarPositionAtRaidStart = AvatarHolder?.Transform.Position;
 
     private void SetCashText()
     {

@@ -12,6 +12,36 @@ namespace Brakkon.Game.Tests.Attack;
 public sealed class AttackFlowTests
 {
     [Fact]
+    public async Task The_win_animations_fuse_burns_from_its_appearance_and_has_faded_out_once_the_win_animation_ended()
+    {
+        await using var attack = await AttackHarness.StartAsync();
+        await attack.ArrangeAttackSpinAsync();
+        var audio = (global::Sorvane.Audio.AudioManager)attack.Slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        var ended = false;
+        var heardBeforeEnd = false;
+        Action onEnd = () => ended = true;
+#pragma warning disable CS0618 // The attack's views talk on the event hub.
+        EventAggregator.Instance.AddListener(Feature.Attack.Model.AttackEvents.WinAnimationEnds, onEnd);
+
+        attack.Slot.App.Host.RunOnLoop(() =>
+        {
+            attack.Slot.Slot.OnSpinBtnClicked();
+            attack.Slot.Slot.OnSpinBtnReleased();
+        });
+        attack.Slot.WaitRealtime(() =>
+        {
+            heardBeforeEnd |= !ended && audio.PlayingCount(global::Audio.Model.SFXKind.Attack_rocket_burning_fuse_02) > 0;
+            return ended;
+        }, "the attack's win animation did not end");
+        EventAggregator.Instance.RemoveListener(Feature.Attack.Model.AttackEvents.WinAnimationEnds, onEnd);
+#pragma warning restore CS0618
+        attack.Slot.App.Host.RunFor(Feature.Attack.Presenters.SlotRocketAnimationHandler.FadeOutSeconds + 0.2);
+
+        Assert.True(heardBeforeEnd, "the fuse did not burn while the win animation showed");
+        Assert.Equal(0, audio.PlayingCount(global::Audio.Model.SFXKind.Attack_rocket_burning_fuse_02));
+    }
+
+    [Fact]
     public async Task An_attack_won_on_the_slot_fires_one_rocket_at_the_pressed_structure_and_its_finished_signal_completes_the_spin()
     {
         await using var attack = await AttackHarness.StartAsync();

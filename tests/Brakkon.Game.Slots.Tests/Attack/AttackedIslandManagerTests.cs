@@ -17,13 +17,13 @@ public sealed class AttackedIslandManagerTests
 
     [Theory]
     // A hit that keeps the level: the bar runs from full to the new health and stays; the level-3 picture shows damaged.
-    [InlineData("355", 352, 0.4f, 3, 3, false)]
-    // The last step of level 3: the level-3 picture goes, level 2 shows damaged with its bar refilled to the new health.
-    [InlineData("311", 255, 1.0f, 2, 2, false)]
+    [InlineData("355", 352, 0.4f, 3, 3, false, false)]
+    // The last step of level 3: the level-3 picture sinks with the level-down sound, level 2 rises damaged with its bar refilled to the new health.
+    [InlineData("311", 255, 1.0f, 2, 2, false, true)]
     // The last step of level 1: the structure is destroyed, its levels hidden and its rubble shown; no bar.
-    [InlineData("111", 100, 0f, 1, 0, true)]
+    [InlineData("111", 100, 0f, 1, 0, true, false)]
     public async Task A_hit_shows_on_the_structure_and_ends_with_its_health_bar_hidden_event(
-        string before, int stateAfter, float newHealth, int newLevel, int shownLevel, bool destroyed)
+        string before, int stateAfter, float newHealth, int newLevel, int shownLevel, bool destroyed, bool levelDownSound)
     {
         await using var slot = await SlotHarness.StartAsync(50, RaidHarness.VillageNames);
         var islands = slot.App.Binder.GetInstance<AttackedIslandManager>();
@@ -56,9 +56,31 @@ public sealed class AttackedIslandManagerTests
             info.State = stateAfter;
             EventAggregator.Instance.Dispatch(AttackEvents.StructureDamaged, data);
         });
-        await slot.App.RunUntilAsync(() => hidden.Count > 0);
+        var audio = (Sorvane.Audio.AudioManager)slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        var levels = islands.CurrentIslandSetup!.structureSetup[HouseIndex].structures;
+        bool? upperOnShowAtSound = null;
+        var (flashedDamaged, flashedIntact) = (false, false);
+        await slot.App.RunUntilAsync(() =>
+        {
+            if (upperOnShowAtSound is null && audio.PlayingCount(global::Audio.Model.SFXKind.Attack_item_level_down_item_flashes_between_states) > 0)
+            {
+                upperOnShowAtSound = levels[2].GameObject.ActiveSelf && !levels[1].GameObject.ActiveSelf;
+            }
+
+            if (upperOnShowAtSound is true && levels[2].GameObject.ActiveSelf)
+            {
+                flashedDamaged |= levels[2].damagedImage!.ActiveSelf;
+                flashedIntact |= levels[2].structureImage!.ActiveSelf;
+            }
+
+            return hidden.Count > 0;
+        });
         EventAggregator.Instance.RemoveListener(AttackEvents.HealBarHidden, listener);
 #pragma warning restore CS0618
+
+        // The level-down sound plays as the lost level starts to sink, before the level below shows; the sinking level flashes between its looks.
+        Assert.Equal(levelDownSound ? true : null, upperOnShowAtSound);
+        Assert.Equal((levelDownSound, levelDownSound), (flashedDamaged, flashedIntact));
 
         Assert.Same(data, Assert.Single(hidden));
         Assert.Equal(newLevel, info.Level);

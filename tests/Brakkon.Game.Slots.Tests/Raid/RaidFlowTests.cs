@@ -16,6 +16,42 @@ namespace Brakkon.Game.Tests.Raid;
 public sealed class RaidFlowTests
 {
     [Fact]
+    public async Task As_the_raid_starts_the_kings_avatar_flies_from_the_slot_panel_into_the_bar_with_its_sound_and_hides_on_arrival()
+    {
+        await using var raid = await RaidHarness.StartAsync();
+        await raid.ArrangeRaidSpinAsync();
+        var bar = (AvatarStealUpperBar)raid.Slot.App.Binder.GetInstance<IGameUi>().GetStealAttackUi()!;
+        var flight = bar.FlyingAvatar!.GameObject.GetComponent<Feature.Raid.Views.RaidAvatarAnimationHelper>()!;
+        var audio = (global::Sorvane.Audio.AudioManager)raid.Slot.App.Binder.GetInstance<global::Audio.IAudioManager>();
+        var positions = new List<System.Numerics.Vector3>();
+        var heard = false;
+
+        raid.Slot.App.Host.RunOnLoop(() =>
+        {
+            raid.Slot.Slot.OnSpinBtnClicked();
+            raid.Slot.Slot.OnSpinBtnReleased();
+        });
+        raid.Slot.WaitRealtime(() =>
+        {
+            heard |= audio.PlayingCount(global::Audio.Model.SFXKind.Raid_brak_kon_image_animates_up) > 0;
+            if (flight.GameObject.ActiveSelf)
+            {
+                positions.Add(flight.Transform.Position);
+            }
+
+            return positions.Count > 0 && !flight.GameObject.ActiveSelf;
+        }, "the king's avatar did not fly into the bar");
+
+        Assert.True(heard, "the flight made no sound");
+        Assert.Equal(global::SlotMachine.KingOfCoinsManager.Instance!.AvatarPositionAtRaidStart, flight._animatorPath[0]);
+        Assert.Equal(bar.RaidAvatarImage!.Transform.Position, flight._animatorPath[2]);
+        Assert.True(positions.Count > 2, "the avatar jumped instead of flying");
+        Assert.True(System.Numerics.Vector3.Distance(positions[^1], flight._animatorPath[2]) < System.Numerics.Vector3.Distance(positions[0], flight._animatorPath[2]),
+            "the avatar did not move towards the bar");
+        raid.Slot.WaitRealtime(() => raid.Raid.switchToRaidCompleted, "the raid did not open");
+    }
+
+    [Fact]
     public async Task A_raid_won_on_the_slot_robs_the_king_in_his_village_with_one_request_and_returns_to_the_own_village_with_the_reply_last()
     {
         await using var raid = await RaidHarness.StartAsync();

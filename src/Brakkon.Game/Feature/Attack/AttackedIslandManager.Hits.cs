@@ -11,11 +11,7 @@ namespace Feature.Attack;
 /// <summary>A rocket's hit on a structure: the damage, the health bar's run, then the loss of a level or the destruction.</summary>
 public sealed partial class AttackedIslandManager
 {
-    /// <summary>Seconds a hit structure shakes before its health changes.</summary>
-    public const float DamageAnimationSeconds = 0.35f;
-
-    /// <summary>Seconds a structure takes to sink, and the lower level to rise, when it loses a level.</summary>
-    public const float LevelChangeAnimationSeconds = 0.4f;
+    private const float MaxLevelAnimationSeconds = StructureLevelAnimations.LevelChangeSeconds + 1f;
 
     private void OnStructureDamaged(object? argument)
     {
@@ -88,7 +84,11 @@ public sealed partial class AttackedIslandManager
         }
 
         GetHealthBar(index)?.SetSplittersCount(info.MaxCountOfHits - 1);
-        await GameDelay.Delay(LevelChangeAnimationSeconds);
+        if (upper.Alive())
+        {
+            await Played(done => upper!.PlayStructureDestroyedDown(done));
+        }
+
         if (upper.Alive())
         {
             upper.hideStructure();
@@ -98,9 +98,9 @@ public sealed partial class AttackedIslandManager
         {
             lower.Transform.LocalScale = Vector3.One;
             lower.showStructure(false);
+            await Played(done => lower!.PlayStructureDestroyedUp(done));
         }
 
-        await GameDelay.Delay(LevelChangeAnimationSeconds);
         OnHealthChangeFinished(index, data);
         var bar = GetHealthBar(index);
         bar?.SetVisibility(false);
@@ -164,24 +164,23 @@ public sealed partial class AttackedIslandManager
         }
     }
 
-    private async Task PlayDamageAnimationAsync(int index)
+    /// <summary>The hit's wobble on the level on show; at once without one.</summary>
+    private Task PlayDamageAnimationAsync(int index) =>
+        CurrentIslandSetup?.structureSetup.ElementAtOrDefault(index)?.GetActiveStructure() is { } active && active.Alive()
+            ? Played(done => active.PlayStructureDamaged(null, null, done))
+            : Task.CompletedTask;
+
+    /// <summary>
+    /// A task that ends when the animation started by <paramref name="play"/> calls its end, or a second after its
+    /// longest clip should have ended (a level taken away mid-play calls nothing), so no hit waits for ever.
+    /// </summary>
+    private static async Task Played(Action<Action> play)
     {
-        var active = CurrentIslandSetup?.structureSetup.ElementAtOrDefault(index)?.GetActiveStructure();
-        var start = active?.Transform.LocalPosition ?? Vector3.Zero;
-        const int steps = 4;
-        for (var step = 0; step < steps; step++)
+        var done = new TaskCompletionSource();
+        play(() => done.TrySetResult());
+        if (await Task.WhenAny(done.Task, GameDelay.Delay(MaxLevelAnimationSeconds)) != done.Task)
         {
-            if (active.Alive())
-            {
-                active.Transform.LocalPosition = start + new Vector3(step % 2 == 0 ? 8f : -8f, 0f, 0f);
-            }
-
-            await GameDelay.Delay(DamageAnimationSeconds / steps);
-        }
-
-        if (active.Alive())
-        {
-            active.Transform.LocalPosition = start;
+            Logger.LogWarning("A structure's hit animation did not report its end; the hit goes on", ReportLogTag.Attack);
         }
     }
 

@@ -1,3 +1,4 @@
+using Audio.Model;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
@@ -113,15 +114,18 @@ public static class AttackScreen
         var node = parent.Empty(name, Place.Fill());
         node.GameObject.SetActive(false);
         var view = node.GameObject.AddComponent<SlotAttackEffectsView>();
-        view.WinAnimation = WinBanner(node, "AttackWin", "attack_win_banner", "ATTACK!", 1);
-        view.MegaWinAnimation = WinBanner(node, "MegaAttackWin", "mega_attack_win_banner", "MEGA ATTACK!", 3);
+        view.WinAnimation = WinBanner(node, "AttackWin", "attack_win_banner", "ATTACK!", 1, SFXKind.Attack_rocket_burning_fuse_02);
+        view.MegaWinAnimation = WinBanner(node, "MegaAttackWin", "mega_attack_win_banner", "MEGA ATTACK!", 3, SFXKind.Attack_3_rocket_icons_appearing_01);
         node.GameObject.SetActive(true);
         return view;
     }
 
-    private static GameObject WinBanner(UiNode parent, string name, string key, string caption, int rockets)
+    private static GameObject WinBanner(UiNode parent, string name, string key, string caption, int rockets, SFXKind sound)
     {
         var node = parent.Empty(name, Place.Center(900f, 420f, 0f, 150f));
+        var handler = node.GameObject.AddComponent<SlotRocketAnimationHandler>();
+        handler._kind = sound;
+        handler._audioPlayer = node.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
         node.Panel("Plate", Place.Center(820f, 170f, 0f, -90f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         node.Label("Caption", Place.Center(800f, 150f, 0f, -90f), caption, 96f, title: true, color: Palette.GoldLight).Localized(key);
         for (var i = 0; i < rockets; i++)

@@ -93,7 +93,7 @@ public sealed class RocketView : Behaviour
     private IEnumerator Launch()
     {
         State = "ReadyLaunch";
-        AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Attack_rocket_launch_02);
+        AnimEventPlayLaunchSound();
         yield return Move(Vector3.Zero, new Vector3(0f, FlightHeight, 0f), LaunchSeconds, 1f, 1f);
         State = WaitForStrikeState;
     }
@@ -103,7 +103,7 @@ public sealed class RocketView : Behaviour
         State = StrikeState;
         yield return Move(new Vector3(0f, FlightHeight, 0f), Vector3.Zero, StrikeSeconds, 1f, 1f);
         State = "Explosion";
-        AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Attack_target_hit_coins_splashing_02);
+        AnimEventPlayTargetHitAndCoinsSound();
         PlaceBody(Vector3.Zero, 0f);
         Explosion?.SetActive(true);
         yield return new WaitForSeconds(ExplosionSeconds);
@@ -116,15 +116,27 @@ public sealed class RocketView : Behaviour
         State = "StrikeShield";
         Shield?.SetActive(true);
         yield return Move(new Vector3(0f, FlightHeight, 0f), new Vector3(0f, 200f, 0f), ShieldStrikeSeconds, 1f, 1f);
-        AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Attack_shieldhit_02);
+        AnimEventPlayShieldHitSound();
         PlaceBody(Vector3.Zero, 0f);
         yield return new WaitForSeconds(ShieldShownSeconds);
         Shield?.SetActive(false);
         State = "Done";
+        AnimEventStrikeIntoShieldEnd();
+    }
+
+    /// <summary>The end of the strike into a shield: the kept callback runs, once.</summary>
+    public void AnimEventStrikeIntoShieldEnd()
+    {
         var callback = _onShieldStrikeEnd;
         _onShieldStrikeEnd = null;
         callback?.Invoke();
     }
+
+    public void AnimEventPlayShieldHitSound() => AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Attack_shieldhit_02);
+
+    public void AnimEventPlayLaunchSound() => AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Attack_rocket_launch_02);
+
+    public void AnimEventPlayTargetHitAndCoinsSound() => AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Attack_target_hit_coins_splashing_02);
 
     private IEnumerator Move(Vector3 from, Vector3 to, float seconds, float fromScale, float toScale)
     {

@@ -65,12 +65,15 @@ public sealed class SlotAttackEffectsView : Behaviour
     {
         var shown = WinAnimator;
         shown?.SetActive(true);
+        var sound = shown?.GetComponent<SlotRocketAnimationHandler>();
+        sound?.AnimEventOnAppear();
         yield return Scale(shown, 0f, 1f, InSeconds);
         while (!_stopIdle)
         {
             yield return null;
         }
 
+        sound?.AnimEventOnDisappear();
         yield return Scale(shown, 1f, 0f, OutSeconds);
         shown?.SetActive(false);
         EventAggregator.Instance.Dispatch(AttackEvents.WinAnimationEnds);

@@ -36,6 +36,12 @@ public sealed class RaidStrongbox : Behaviour
     /// <summary>Where a chosen strongbox jumps to, in its holder.</summary>
     public static readonly Vector3 CentrePosition = new(0f, 120f, 0f);
 
+    /// <summary>Degrees a box at a screen edge leans at the top of its jump.</summary>
+    public const float JumpTiltDegrees = 18f;
+
+    /// <summary>Half the width of the screen the boxes stand on, in its units, with the centre at 0.</summary>
+    public const float HalfScreenWidth = 540f;
+
     private bool _registered;
     private Action? _openStrongboxFinished;
 
@@ -71,7 +77,53 @@ public sealed class RaidStrongbox : Behaviour
 
     public Transform? Dial { get; set; }
 
+    /// <summary>Tilts the box towards the centre while it jumps; may be absent.</summary>
+    public RaidStrongboxRotator? _rotator { get; set; }
+
     public CanvasGroup? Group { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? SafeJumpsSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? DoorOpensCoinsSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? DoorOpensNoWinSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? DoorOpensSpinsSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? DoorOpensChestSound { get; set; }
+
+    public Sorvane.Audio.AudioPlayer? SafeKnobRotationSound { get; set; }
+
+    /// <summary>The knob-rotation sound plays.</summary>
+    public bool IsKnobRotationPlaying { get; private set; }
+
+    /// <summary>Plays the knob's turning while the strongbox jumps, once however often it is asked for.</summary>
+    public void AnimEventPlaySafeKnobRotationSound()
+    {
+        if (IsKnobRotationPlaying)
+        {
+            return;
+        }
+
+        IsKnobRotationPlaying = true;
+        SafeKnobRotationSound?.Play();
+    }
+
+    public void AnimEventStopSafeKnobRotationSound()
+    {
+        IsKnobRotationPlaying = false;
+        SafeKnobRotationSound?.Stop(0f);
+    }
+
+    public void AnimEventPlaySafeJumpsSound() => SafeJumpsSound?.Play();
+
+    public void AnimEventPlayDoorOpensCoinsSound() => DoorOpensCoinsSound?.Play();
+
+    public void AnimEventPlayDoorOpensNoWinSound() => DoorOpensNoWinSound?.Play();
+
+    public void AnimEventPlayDoorOpensSpinsSound() => DoorOpensSpinsSound?.Play();
+
+    public void AnimEventPlayDoorOpensChestSound() => DoorOpensChestSound?.Play();
 
     /// <summary>Listens to the raid's events; the raid manager calls it once it has placed the strongbox.</summary>
     public void Register()
@@ -171,6 +223,7 @@ public sealed class RaidStrongbox : Behaviour
         Transform.SetAsLastSibling();
         _shineEffectView?.SetActive(false);
         OpenState = OpenStateJumping;
+        _rotator?.RecalculateCoef(Transform.LocalPosition.X + HalfScreenWidth, 2f * HalfScreenWidth);
         StartRoutine(JumpToCentre());
     }
 
@@ -269,6 +322,8 @@ public sealed class RaidStrongbox : Behaviour
 
     private IEnumerator JumpToCentre()
     {
+        AnimEventPlaySafeJumpsSound();
+        AnimEventPlaySafeKnobRotationSound();
         var from = Transform.LocalPosition;
         for (var t = 0f; t < JumpSeconds; t += Time.DeltaTime)
         {
@@ -281,17 +336,21 @@ public sealed class RaidStrongbox : Behaviour
                 Dial.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, k * MathF.Tau);
             }
 
+            TiltBy(MathF.Sin(k * MathF.PI) * JumpTiltDegrees);
             yield return null;
         }
 
         Transform.LocalPosition = CentrePosition;
         Transform.LocalScale = new Vector3(1.35f);
+        TiltBy(0f);
+        AnimEventStopSafeKnobRotationSound();
         AnimEventJumpToCenterEnd();
     }
 
     private IEnumerator Open()
     {
         Show(open: true);
+        PlayDoorOpensSound();
         for (var t = 0f; t < OpenSeconds; t += Time.DeltaTime)
         {
             Transform.LocalScale = new Vector3(1.35f + (0.15f * MathF.Sin(t / OpenSeconds * MathF.PI)));
@@ -301,6 +360,41 @@ public sealed class RaidStrongbox : Behaviour
         Transform.LocalScale = new Vector3(1.35f);
         yield return new Engine.Routines.WaitForSeconds(ShowContentSeconds);
         AnimEventOpenEnd();
+    }
+
+    // The jump drives the rotator's amount; the box's side of the screen turns it into a lean towards the centre.
+    private void TiltBy(float degrees)
+    {
+        if (_rotator is null)
+        {
+            return;
+        }
+
+        _rotator.rotateAmount = degrees;
+        if (_rotator.WorkingMode == RaidStrongboxRotator.Mode.AnimationDependant)
+        {
+            _rotator.Rotate();
+        }
+    }
+
+    /// <summary>The door's sound of what the strongbox holds, as its open state says.</summary>
+    private void PlayDoorOpensSound()
+    {
+        switch (OpenState)
+        {
+            case OpenStateCoins:
+                AnimEventPlayDoorOpensCoinsSound();
+                break;
+            case OpenStateSpins:
+                AnimEventPlayDoorOpensSpinsSound();
+                break;
+            case OpenStateChest1 or OpenStateChest2 or OpenStateChest3:
+                AnimEventPlayDoorOpensChestSound();
+                break;
+            default:
+                AnimEventPlayDoorOpensNoWinSound();
+                break;
+        }
     }
 
     private IEnumerator FadeOut()

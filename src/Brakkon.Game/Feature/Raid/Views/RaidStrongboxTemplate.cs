@@ -20,6 +20,13 @@ public static class RaidStrongboxTemplate
         var root = Ui.Root("Strongbox", Place.Center(Size, Size));
         var box = root.GameObject.AddComponent<RaidStrongbox>();
         box.Group = root.GameObject.AddComponent<CanvasGroup>();
+        box.SafeJumpsSound = Sound(root, Audio.Model.SFXKind.Raid_safe_jumps_forward_02);
+        box.DoorOpensCoinsSound = Sound(root, Audio.Model.SFXKind.Raid_door_opens_coins_03);
+        box.DoorOpensNoWinSound = Sound(root, Audio.Model.SFXKind.Raid_door_opens_no_win_02);
+        box.DoorOpensSpinsSound = Sound(root, Audio.Model.SFXKind.Raid_door_opens_spins_02);
+        box.DoorOpensChestSound = Sound(root, Audio.Model.SFXKind.Raid_door_opens_chest_02);
+        box.SafeKnobRotationSound = Sound(root, Audio.Model.SFXKind.Raid_safe_knob_rotation_loop);
+        box.SafeKnobRotationSound.Loop = true;
         var shine = root.Image("Shine", Place.Center(Size * 1.6f, Size * 1.6f), Kit.Sprite("gradient_radial"), Palette.GoldLight);
         shine.Get<Image>().RaycastTarget = false;
         shine.GameObject.SetActive(false);
@@ -32,6 +39,8 @@ public static class RaidStrongboxTemplate
         closed.Image("Handle", Place.Center(30f, 30f), Kit.Sprite("circle"), Palette.GoldDark).Get<Image>().RaycastTarget = false;
         box.Closed = closed.GameObject;
         box.Dial = dial.Transform;
+        box._rotator = root.GameObject.AddComponent<RaidStrongboxRotator>();
+        box._rotator.objectToRotate = closed.Transform;
 
         var opened = root.Panel("Opened", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.SteelDark, raycastTarget: false);
         opened.Panel("Inside", Place.Fill(14f), Kit.Sprite("rounded_rect"), Palette.Shadow, raycastTarget: false);
@@ -59,5 +68,13 @@ public static class RaidStrongboxTemplate
         var tap = root.Panel("Tap", Place.Fill(), color: Color.Clear);
         box.Button = tap.GameObject.AddComponent<Button>();
         return root.GameObject;
+    }
+
+    private static Sorvane.Audio.AudioPlayer Sound(UiNode root, Audio.Model.SFXKind kind)
+    {
+        var player = root.Empty(kind.ToString(), Place.Fill()).GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
+        player.Kind = kind;
+        player.AudioGroup = Sorvane.Audio.AudioGroup.Sfx;
+        return player;
     }
 }

@@ -63,6 +63,12 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
 
     public GameObject? StealGroup { get; set; }
 
+    /// <summary>The king's avatar that flies off the slot screen's panel into the bar as a raid starts.</summary>
+    public Image? FlyingAvatar { get; set; }
+
+    /// <summary>The sounds of the bar's appearance and of the summary's multiplication.</summary>
+    public StealUIAnimationEventHandler? SoundEvents { get; set; }
+
     public TextGraphic? TreasureText { get; set; }
 
     public TextGraphic? YouStoleText { get; set; }
@@ -126,7 +132,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         // The bar takes the king's avatar off the slot screen's panel; the raid's transition gives it back.
         SlotMachineManager.Instance?.TurnOffAvatarForRaid();
         var avatar = KingOfCoinsManager.Instance?.AvatarImage?.Sprite;
-        foreach (var image in new[] { RaidAvatarImage, AvatarImageCopy })
+        foreach (var image in new[] { RaidAvatarImage, AvatarImageCopy, FlyingAvatar })
         {
             if (image is not null && avatar is not null)
             {
@@ -144,9 +150,12 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
             TopPanelBetText.Text = BetText();
         }
 
+        FlyingAvatar?.GameObject.SetActive(false);
         StealGroup?.SetActive(true);
         Summary?.SetActive(false);
         GameObject.SetActive(true);
+        SoundEvents?.AnimEventPlayTopPanelAppearSound();
+        FlyingAvatar?.GameObject.SetActive(true);
     }
 
     /// <summary>Shows the attacked village's owner: the name and, when it has come, the picture.</summary>
@@ -176,9 +185,11 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
             TopPanelBetText.Text = BetText();
         }
 
+        FlyingAvatar?.GameObject.SetActive(false);
         StealGroup?.SetActive(true);
         Summary?.SetActive(false);
         GameObject.SetActive(true);
+        SoundEvents?.AnimEventPlayTopPanelAppearSound();
     }
 
     /// <summary>The attacked player's first name and, once loaded, picture.</summary>
@@ -424,6 +435,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     private IEnumerator CountUpByBet()
     {
         yield return new WaitForSeconds(CoinsUpdateDelaySeconds);
+        SoundEvents?.AnimEventPlayMultiplySound();
         var from = winAmountBeforeBet;
         for (var t = 0f; t < _coinsChangeTime; t += Time.DeltaTime)
         {

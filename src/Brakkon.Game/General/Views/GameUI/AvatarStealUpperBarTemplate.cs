@@ -24,6 +24,9 @@ public static class AvatarStealUpperBarTemplate
         ArgumentNullException.ThrowIfNull(screen);
         var root = screen.Empty(RootName, Place.Fill());
         var bar = root.GameObject.AddComponent<AvatarStealUpperBar>();
+        bar.SoundEvents = root.GameObject.AddComponent<StealUIAnimationEventHandler>();
+        bar.SoundEvents._audioPlayer = root.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
+        bar.SoundEvents._audioPlayer.AudioGroup = Sorvane.Audio.AudioGroup.Sfx;
 
         var group = root.Panel("StealGroup", Place.Center(940f, 170f, 0f, 640f), Kit.Sprite("panel"), raycastTarget: false);
         group.Image("AvatarRing", Place.Center(140f, 140f, -370f, 0f), Kit.Sprite("circle"), Palette.Gold).Get<Image>().RaycastTarget = false;
@@ -31,6 +34,14 @@ public static class AvatarStealUpperBarTemplate
         var avatar = group.Image("RaidAvatarImage", Place.Center(96f, 96f, -370f, 0f), Kit.Sprite("circle"), Palette.GoldLight);
         avatar.Get<Image>().RaycastTarget = false;
         bar.RaidAvatarImage = avatar.Get<Image>();
+        var flying = root.Image("FlyingAvatar", Place.Center(96f, 96f), Kit.Sprite("circle"), Palette.GoldLight);
+        flying.Get<Image>().RaycastTarget = false;
+        var flight = flying.GameObject.AddComponent<Feature.Raid.Views.RaidAvatarAnimationHelper>();
+        flight._target = avatar.Transform;
+        flight._audioPlayer = flying.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
+        flight._audioPlayer.Kind = Audio.Model.SFXKind.Raid_brak_kon_image_animates_up;
+        flying.GameObject.SetActive(false);
+        bar.FlyingAvatar = flying.Get<Image>();
         bar.TreasureText = group.Label("TreasureText", Place.Center(560f, 60f, -10f, 34f), string.Empty, 42f, TextAnchor.MiddleLeft, title: true).Get<TextGraphic>();
         var treasure = group.Label("YouStoleText", Place.Center(460f, 60f, 0f, -34f), "0", 46f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true);
 
