@@ -98,20 +98,28 @@ public sealed class TournamentStartTests
     }
 
     [Fact]
-    public async Task A_data_update_without_a_tracked_tournament_turns_it_off_and_asks_for_the_state()
+    public async Task A_data_update_that_drops_a_tracked_tournament_turns_it_off_and_one_that_brings_a_new_one_asks_for_the_state()
     {
         await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
         await road.InitialiseAsync();
         await road.ShowAndWaitAsync();
         Assert.Equal([TournamentRoad.Id], road.Service.TrackedIds);
-        await road.App.Server.SetConfigPartsAsync(new JsonObject { ["tournaments"] = new JsonArray() });
         var states = (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count;
+        var second = TournamentRoad.Tournament(t => t["Id"] = "second");
+        second["startDateTime"] = 1_899_999_000_000L;
+        second["endDateTime"] = 1_900_009_000_000L;
+        await road.App.Server.SetConfigPartsAsync(new JsonObject { ["tournaments"] = new JsonArray(second) });
 
         await road.UpdateDataAsync();
-        await road.App.RunUntilAsync(() => road.ForcedOff.Count == 1, 20);
+        await road.App.RunUntilAsync(() => road.ForcedOff.Count == 1 && road.Service.GetLeaderboardsToDisplay().Count == 1, 20);
         await road.WaitForRequestsAsync(road.UserPath + "/state", "GET", states + 1);
 
         Assert.Equal([TournamentRoad.Id], road.ForcedOff);
         Assert.Empty(road.Service.TrackedIds);
+        Assert.Equal("second", road.Service.GetLeaderboardsToDisplay()[0].TournamentId);
+
+        await road.UpdateDataAsync();
+        road.App.Host.Step(30);
+        Assert.Equal(states + 1, (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count);
     }
 }

@@ -115,9 +115,13 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
     public void OnDataUpdated(List<TournamentInfo> model) => _ = RunGuardedAsync(() => HandleDataUpdateAsync(model ?? []), "data update");
 
-    public void UpdateTournaments(IReadOnlyList<TournamentInfo> tournaments)
+    public void UpdateTournaments(IReadOnlyList<TournamentInfo> tournaments) => MakeControllers(tournaments);
+
+    /// <summary>Makes the controllers of the configurations not known yet; the number made.</summary>
+    private int MakeControllers(IReadOnlyList<TournamentInfo> tournaments)
     {
         ArgumentNullException.ThrowIfNull(tournaments);
+        var made = 0;
         foreach (var info in tournaments)
         {
             if (info is null || string.IsNullOrEmpty(info.TournamentId) || _controllers.ContainsKey(info.TournamentId)
@@ -128,6 +132,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
             _tournamentStateInfos.Remove(info.TournamentId, out var stashed);
             var controller = new TournamentController(info, _services, this, stashed);
+            made++;
             if (info.IsSimulationMode)
             {
                 continue;
@@ -146,6 +151,8 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
                 _tournamentsLeaderboardControllersReadyForComplete.Add(controller);
             }
         }
+
+        return made;
     }
 
     public void Restart()
@@ -270,8 +277,11 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
             return;
         }
 
-        UpdateTournaments(fresh);
-        OnStateUpdated(await new StateRequest().SendAsync<StateModel>());
+        // Only new tournaments need the standings a state brings; the tracked ones get theirs with every game reply.
+        if (MakeControllers(fresh) > 0)
+        {
+            OnStateUpdated(await new StateRequest().SendAsync<StateModel>());
+        }
     }
 
     /// <summary>A tournament whose end could not be fetched waits out the pass that tried it and joins the end list again at the next one.</summary>
