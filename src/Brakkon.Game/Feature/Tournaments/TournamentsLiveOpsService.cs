@@ -38,6 +38,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
     private readonly List<TournamentController> _tournamentsLeaderboardControllersReadyForComplete = [];
     private readonly List<ITournamentController> _tournamentControllersOrderedByBadgeLoad = [];
     private readonly List<TournamentController> _endRetries = [];
+    private readonly HashSet<string> _waitingForStart = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _restartToken = new();
     private readonly TournamentCollaborators _services;
     private readonly IDataUpdateSystem _dataUpdateSystem;
@@ -124,8 +125,9 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
         var made = 0;
         foreach (var info in tournaments)
         {
+            // A tournament waiting for its start is not made twice: each would run its own timers and waits.
             if (info is null || string.IsNullOrEmpty(info.TournamentId) || _controllers.ContainsKey(info.TournamentId)
-                || _leaderboardToDisplay.Any(c => c.TournamentId == info.TournamentId))
+                || _leaderboardToDisplay.Any(c => c.TournamentId == info.TournamentId) || _waitingForStart.Contains(info.TournamentId))
             {
                 continue;
             }
@@ -140,6 +142,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
             if (_services.TimeStateManager.CalculateTimeLeft(info.StartTime) > 0)
             {
+                _waitingForStart.Add(info.TournamentId);
                 _ = RunGuardedAsync(() => WaitForStartAsync(controller), "start wait");
             }
             else if (controller.IsActive)
@@ -292,6 +295,18 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
     }
 
     private async Task WaitForStartAsync(TournamentController controller)
+    {
+        try
+        {
+            await WaitStartAndQueueAsync(controller);
+        }
+        finally
+        {
+            _waitingForStart.Remove(controller.TournamentId);
+        }
+    }
+
+    private async Task WaitStartAndQueueAsync(TournamentController controller)
     {
         var start = controller.Info!.StartTime;
         while (_services.TimeStateManager.CalculateTimeLeft(start) > 0)

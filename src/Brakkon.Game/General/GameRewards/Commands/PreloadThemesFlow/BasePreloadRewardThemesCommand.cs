@@ -20,6 +20,7 @@ public abstract class BasePreloadRewardThemesCommand : Command
     /// <summary>The number of theme commands that share "PrioritizedThemesLoaded".</summary>
     public const int TotalNumberOfPreloadCommands = 5;
 
+    private readonly HashSet<string> _reportedThemeIds = new(StringComparer.Ordinal);
     private HashSet<string>? _themeIds;
     private float _currentProgress;
 
@@ -108,10 +109,13 @@ public abstract class BasePreloadRewardThemesCommand : Command
         }
     }
 
-    /// <summary>A bundle of one of this command's themes ended: a 1 / (5 × theme count) step of the process.</summary>
+    /// <summary>
+    /// A bundle of one of this command's themes ended: a 1 / (5 × theme count) step of the process, once per theme, as a
+    /// theme another feature loads too is announced again.
+    /// </summary>
     protected void UpdateGameLoadingProgress(string themeId)
     {
-        if (_themeIds is not { } themeIds || themeId is null || !themeIds.Contains(themeId))
+        if (_themeIds is not { } themeIds || themeId is null || !themeIds.Contains(themeId) || !_reportedThemeIds.Add(themeId))
         {
             return;
         }
