@@ -122,4 +122,28 @@ public sealed class TournamentStartTests
         road.App.Host.Step(30);
         Assert.Equal(states + 1, (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count);
     }
+
+    [Fact]
+    public async Task A_tournament_that_starts_later_is_made_at_once_but_queued_only_once_it_has_started_and_repeated_updates_make_it_once()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(t => t["startDateTime"] = "+5m"));
+        await road.InitialiseAsync();
+        var states = (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count;
+        await road.UpdateDataAsync();
+        await road.UpdateDataAsync();
+        road.App.Host.RunFor(3);
+
+        Assert.Empty(road.Service.GetLeaderboardsToDisplay());
+        Assert.Equal(states, (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count);
+
+        // The client learns the later server time from a state of its own.
+        await road.AdvanceServerTimeAsync(TimeSpan.FromMinutes(5));
+        await road.App.RunUntilAsync(() => road.Service.GetLeaderboardsToDisplay().Count == 1, 20);
+        road.App.Host.RunFor(3);
+
+        Assert.Single(road.Service.GetLeaderboardsToDisplay());
+        Assert.Equal(states + 1, (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count);
+        await road.ShowAndWaitAsync();
+        Assert.Equal([TournamentRoad.Id], road.Service.TrackedIds);
+    }
 }
