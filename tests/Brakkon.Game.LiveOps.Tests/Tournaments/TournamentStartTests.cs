@@ -146,4 +146,23 @@ public sealed class TournamentStartTests
         await road.ShowAndWaitAsync();
         Assert.Equal([TournamentRoad.Id], road.Service.TrackedIds);
     }
+
+    [Fact]
+    public async Task A_restart_closes_the_tracked_tournaments_and_forgets_the_queued_and_the_waiting_ones()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(), TournamentRoad.Tournament(t => t["Id"] = "queued"),
+            TournamentRoad.Tournament(t => (t["Id"], t["startDateTime"]) = ("later", "+5m")));
+        await road.InitialiseAsync();
+        await road.ShowAndWaitAsync();
+        Assert.Equal([TournamentRoad.Id, "queued"], road.Service.TrackedIds);
+        await road.UpdateDataAsync();
+
+        road.App.Host.RunOnLoop(road.Service.Restart);
+        await road.AdvanceServerTimeAsync(TimeSpan.FromMinutes(5));
+        road.App.Host.RunFor(3);
+
+        Assert.Empty(road.Service.TrackedIds);
+        Assert.Empty(road.Service.GetLeaderboardsToDisplay());
+        Assert.False(road.Service.IsReadyToShowEvent);
+    }
 }

@@ -158,12 +158,23 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
         return made;
     }
 
+    /// <summary>Closes every tracked tournament and, as this service goes with the restarted game, ends the timers and waits of the rest.</summary>
     public void Restart()
     {
         foreach (var id in _controllerOrder.ToArray())
         {
             CloseTournament(id);
         }
+
+        foreach (var controller in _leaderboardToDisplay.Concat(_tournamentsLeaderboardControllersReadyForComplete).Concat(_endRetries))
+        {
+            controller.PrepareToClose();
+        }
+
+        _leaderboardToDisplay.Clear();
+        _tournamentsLeaderboardControllersReadyForComplete.Clear();
+        _endRetries.Clear();
+        _restartToken.Cancel();
     }
 
     public IReadOnlyList<ITournamentController> GetTournamentWichWasJoined(bool markAsViewed)
