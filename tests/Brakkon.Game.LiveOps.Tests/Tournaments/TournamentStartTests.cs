@@ -82,7 +82,7 @@ public sealed class TournamentStartTests
     {
         await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
         await road.InitialiseAsync();
-        await road.App.Server.FailNextAsync(road.TournamentPath("activate"), 1, 503);
+        await road.App.Server.FailNextAsync(road.TournamentPath("activate"), 1, 500);
 
         await road.ShowAndWaitAsync();
 
