@@ -165,4 +165,24 @@ public sealed class TournamentStartTests
         Assert.Empty(road.Service.GetLeaderboardsToDisplay());
         Assert.False(road.Service.IsReadyToShowEvent);
     }
+
+    [Fact]
+    public async Task A_tournament_shown_every_launch_opens_its_info_window_at_its_start_and_is_announced_once_it_closes()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(t => t["showPopupEveryLaunch"] = "always"));
+        await road.InitialiseAsync();
+
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is not null, 20);
+
+        Assert.Equal(ETournamentWindowType.Info, road.Popup!.WindowType);
+        Assert.False(road.Controller!.IsInitialized, "the announcement waits for the info window");
+        Assert.True(road.Controller.HasSeenPopup());
+        Assert.False(show.IsCompleted);
+
+        await road.CloseAsync(road.Popup);
+        await road.App.RunUntilAsync(() => show.IsCompleted, 20);
+
+        Assert.True(road.Controller.IsInitialized);
+    }
 }
