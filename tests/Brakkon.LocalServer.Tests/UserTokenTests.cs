@@ -38,6 +38,11 @@ public sealed class UserTokenTests
         { "POST", "store/sales/token-sale/activate", null },
         { "GET", "messages", null },
         { "POST", "messages/read", """["m-1"]""" },
+        { "GET", "tournaments/config", null },
+        { "POST", "tournaments/sample_tournament/activate", null },
+        { "GET", "tournaments/sample_tournament/leaderboard", null },
+        { "GET", "tournaments/sample_tournament/status", null },
+        { "POST", "tournaments/sample_tournament/end", null },
     };
 
     [Theory]
@@ -75,8 +80,12 @@ public sealed class UserTokenTests
 
         using var ownerClient = server.CreateClient(owner.WebToken);
         var (ownerStatus, _) = await Http.SendAsync(ownerClient, new HttpMethod(method), path, body is null ? null : Http.Json(body));
-        // Past the token check, the milestone routes answer 404 for the shipped content's event, which no player has activated.
-        Assert.Equal(route.Contains("/milestones/", StringComparison.Ordinal) ? HttpStatusCode.NotFound : HttpStatusCode.OK, ownerStatus);
+        // Past the token check, the milestone routes answer 404 for the shipped content's event, which no player has activated,
+        // and a tournament's end 403 while the shipped sample tournament runs.
+        var expected = route.Contains("/milestones/", StringComparison.Ordinal) ? HttpStatusCode.NotFound
+            : route.StartsWith("tournaments/", StringComparison.Ordinal) && route.EndsWith("/end", StringComparison.Ordinal) ? HttpStatusCode.Forbidden
+            : HttpStatusCode.OK;
+        Assert.Equal(expected, ownerStatus);
     }
 
     /// <summary>

@@ -122,6 +122,20 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
         {
             AddBalanceDefaults(parameters);
         }
+
+        AddTournamentData(parameters);
+    }
+
+    /// <summary>
+    /// "rank" and "points" of the active tournament's standing, "null" for both without one; an event's own "rank" or
+    /// "points" (a tournament event's final place, say) is kept.
+    /// </summary>
+    public void AddTournamentData(Dictionary<string, string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        var state = Service<Feature.Tournaments.ITournamentsLiveOpsService>()?.GetActiveTournament()?.StateInfo;
+        parameters.TryAdd("rank", state is null ? "null" : Invariant(state.Rank));
+        parameters.TryAdd("points", state is null ? "null" : Invariant(state.Points));
     }
 
     /// <summary>"profile", "change_purpose" and "profile_status" of the user profile provider; empty without one.</summary>

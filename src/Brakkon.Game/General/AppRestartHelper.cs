@@ -105,6 +105,7 @@ public static class AppRestartHelper
 #pragma warning restore CS0618
         binder.GetInstance<IViewManager>().Restart();
         binder.GetInstance<IDataUpdateSystem>().Restart();
+        binder.GetInstance<Feature.Tournaments.ITournamentsLiveOpsService>().Restart();
         binder.GetInstance<IVillageStateManager>().SetLevelUpSequence(false);
         if (binder.TryGetInstance<IAplicationLoadingStateHandler>(out var loadingState))
         {

@@ -61,7 +61,10 @@ internal sealed class TournamentService
         return listed;
     }
 
-    /// <summary>Activates a running tournament for the player; true also when it was active already. False for an unknown, not started or ended id.</summary>
+    /// <summary>
+    /// Activates a running tournament for the player, whose state then lists their standing in it; true also when it was
+    /// active already. False for an unknown, not started or ended id.
+    /// </summary>
     public bool Activate(PlayerRecord record, string tournamentId, out bool changed)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -74,6 +77,7 @@ internal sealed class TournamentService
         if (!record.Tournaments.ContainsKey(tournamentId))
         {
             record.Tournaments[tournamentId] = new TournamentRecord();
+            Refresh(record);
             changed = true;
         }
 

@@ -10,6 +10,7 @@ public sealed class TournamentRankTests
     public async Task The_spin_that_joins_a_tournament_opens_its_leaderboard_once_and_holds_the_live_ops_demonstration_while_it_is_open()
     {
         await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
+        Assert.Equal(("null", "null"), TournamentData(road));
         await road.TrackAsync();
 
         road.SpinQuietly();
@@ -20,6 +21,7 @@ public sealed class TournamentRankTests
 
         Assert.Equal(ETournamentWindowType.LeaderboardList, popup.WindowType);
         Assert.Equal((20L, 2), (road.Controller.StateInfo.Points, road.Controller.StateInfo.Rank));
+        Assert.Equal(("2", "20"), TournamentData(road));
         Assert.Contains(Feature.Tournaments.TournamentConstants.LiveOpLockKey, road.Locker.Keys);
         await road.App.RunUntilAsync(() => popup.RowsText!.Text.Length > 0, 20);
         Assert.Equal(["1. Sir Goldbeard  5000", "2. Guest  20"], popup.RowsText!.Text.Split('\n'));
@@ -109,5 +111,13 @@ public sealed class TournamentRankTests
 
         Assert.Equal(options ? 2 : 0, provider.StatusRepliesRead);
         Assert.Equal(options ? 2 : 0, (await road.RequestsAsync(road.TournamentPath("status"), "GET")).Count);
+    }
+
+    /// <summary>The "rank" and "points" every analytics event carries.</summary>
+    private static (string Rank, string Points) TournamentData(TournamentRoad road)
+    {
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal);
+        road.App.Binder.GetInstance<Analytics.AnalyticsManager>().AddTournamentData(parameters);
+        return (parameters["rank"], parameters["points"]);
     }
 }

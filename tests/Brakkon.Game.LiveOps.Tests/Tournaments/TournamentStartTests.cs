@@ -82,7 +82,7 @@ public sealed class TournamentStartTests
     {
         await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
         await road.InitialiseAsync();
-        await road.App.Server.FailNextAsync(road.TournamentPath("activate"), 1, 503);
+        await road.App.Server.FailNextAsync(road.TournamentPath("activate"), 1, 500);
 
         await road.ShowAndWaitAsync();
 
@@ -98,20 +98,91 @@ public sealed class TournamentStartTests
     }
 
     [Fact]
-    public async Task A_data_update_without_a_tracked_tournament_turns_it_off_and_asks_for_the_state()
+    public async Task A_data_update_that_drops_a_tracked_tournament_turns_it_off_and_one_that_brings_a_new_one_asks_for_the_state()
     {
         await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
         await road.InitialiseAsync();
         await road.ShowAndWaitAsync();
         Assert.Equal([TournamentRoad.Id], road.Service.TrackedIds);
-        await road.App.Server.SetConfigPartsAsync(new JsonObject { ["tournaments"] = new JsonArray() });
         var states = (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count;
+        var second = TournamentRoad.Tournament(t => t["Id"] = "second");
+        second["startDateTime"] = 1_899_999_000_000L;
+        second["endDateTime"] = 1_900_009_000_000L;
+        await road.App.Server.SetConfigPartsAsync(new JsonObject { ["tournaments"] = new JsonArray(second) });
 
         await road.UpdateDataAsync();
-        await road.App.RunUntilAsync(() => road.ForcedOff.Count == 1, 20);
+        await road.App.RunUntilAsync(() => road.ForcedOff.Count == 1 && road.Service.GetLeaderboardsToDisplay().Count == 1, 20);
         await road.WaitForRequestsAsync(road.UserPath + "/state", "GET", states + 1);
 
         Assert.Equal([TournamentRoad.Id], road.ForcedOff);
         Assert.Empty(road.Service.TrackedIds);
+        Assert.Equal("second", road.Service.GetLeaderboardsToDisplay()[0].TournamentId);
+
+        await road.UpdateDataAsync();
+        road.App.Host.Step(30);
+        Assert.Equal(states + 1, (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count);
+    }
+
+    [Fact]
+    public async Task A_tournament_that_starts_later_is_made_at_once_but_queued_only_once_it_has_started_and_repeated_updates_make_it_once()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(t => t["startDateTime"] = "+5m"));
+        await road.InitialiseAsync();
+        var states = (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count;
+        await road.UpdateDataAsync();
+        await road.UpdateDataAsync();
+        road.App.Host.RunFor(3);
+
+        Assert.Empty(road.Service.GetLeaderboardsToDisplay());
+        Assert.Equal(states, (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count);
+
+        // The client learns the later server time from a state of its own.
+        await road.AdvanceServerTimeAsync(TimeSpan.FromMinutes(5));
+        await road.App.RunUntilAsync(() => road.Service.GetLeaderboardsToDisplay().Count == 1, 20);
+        road.App.Host.RunFor(3);
+
+        Assert.Single(road.Service.GetLeaderboardsToDisplay());
+        Assert.Equal(states + 1, (await road.RequestsAsync(road.UserPath + "/state", "GET")).Count);
+        await road.ShowAndWaitAsync();
+        Assert.Equal([TournamentRoad.Id], road.Service.TrackedIds);
+    }
+
+    [Fact]
+    public async Task A_restart_closes_the_tracked_tournaments_and_forgets_the_queued_and_the_waiting_ones()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(), TournamentRoad.Tournament(t => t["Id"] = "queued"),
+            TournamentRoad.Tournament(t => (t["Id"], t["startDateTime"]) = ("later", "+5m")));
+        await road.InitialiseAsync();
+        await road.ShowAndWaitAsync();
+        Assert.Equal([TournamentRoad.Id, "queued"], road.Service.TrackedIds);
+        await road.UpdateDataAsync();
+
+        road.App.Host.RunOnLoop(road.Service.Restart);
+        await road.AdvanceServerTimeAsync(TimeSpan.FromMinutes(5));
+        road.App.Host.RunFor(3);
+
+        Assert.Empty(road.Service.TrackedIds);
+        Assert.Empty(road.Service.GetLeaderboardsToDisplay());
+        Assert.False(road.Service.IsReadyToShowEvent);
+    }
+
+    [Fact]
+    public async Task A_tournament_shown_every_launch_opens_its_info_window_at_its_start_and_is_announced_once_it_closes()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(t => t["showPopupEveryLaunch"] = "always"));
+        await road.InitialiseAsync();
+
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is not null, 20);
+
+        Assert.Equal(ETournamentWindowType.Info, road.Popup!.WindowType);
+        Assert.False(road.Controller!.IsInitialized, "the announcement waits for the info window");
+        Assert.True(road.Controller.HasSeenPopup());
+        Assert.False(show.IsCompleted);
+
+        await road.CloseAsync(road.Popup);
+        await road.App.RunUntilAsync(() => show.IsCompleted, 20);
+
+        Assert.True(road.Controller.IsInitialized);
     }
 }

@@ -38,6 +38,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
     private readonly List<TournamentController> _tournamentsLeaderboardControllersReadyForComplete = [];
     private readonly List<ITournamentController> _tournamentControllersOrderedByBadgeLoad = [];
     private readonly List<TournamentController> _endRetries = [];
+    private readonly HashSet<string> _waitingForStart = new(StringComparer.Ordinal);
     private readonly CancellationTokenSource _restartToken = new();
     private readonly TournamentCollaborators _services;
     private readonly IDataUpdateSystem _dataUpdateSystem;
@@ -115,19 +116,25 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
     public void OnDataUpdated(List<TournamentInfo> model) => _ = RunGuardedAsync(() => HandleDataUpdateAsync(model ?? []), "data update");
 
-    public void UpdateTournaments(IReadOnlyList<TournamentInfo> tournaments)
+    public void UpdateTournaments(IReadOnlyList<TournamentInfo> tournaments) => MakeControllers(tournaments);
+
+    /// <summary>Makes the controllers of the configurations not known yet; the number made.</summary>
+    private int MakeControllers(IReadOnlyList<TournamentInfo> tournaments)
     {
         ArgumentNullException.ThrowIfNull(tournaments);
+        var made = 0;
         foreach (var info in tournaments)
         {
+            // A tournament waiting for its start is not made twice: each would run its own timers and waits.
             if (info is null || string.IsNullOrEmpty(info.TournamentId) || _controllers.ContainsKey(info.TournamentId)
-                || _leaderboardToDisplay.Any(c => c.TournamentId == info.TournamentId))
+                || _leaderboardToDisplay.Any(c => c.TournamentId == info.TournamentId) || _waitingForStart.Contains(info.TournamentId))
             {
                 continue;
             }
 
             _tournamentStateInfos.Remove(info.TournamentId, out var stashed);
             var controller = new TournamentController(info, _services, this, stashed);
+            made++;
             if (info.IsSimulationMode)
             {
                 continue;
@@ -135,6 +142,7 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
 
             if (_services.TimeStateManager.CalculateTimeLeft(info.StartTime) > 0)
             {
+                _waitingForStart.Add(info.TournamentId);
                 _ = RunGuardedAsync(() => WaitForStartAsync(controller), "start wait");
             }
             else if (controller.IsActive)
@@ -146,14 +154,27 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
                 _tournamentsLeaderboardControllersReadyForComplete.Add(controller);
             }
         }
+
+        return made;
     }
 
+    /// <summary>Closes every tracked tournament and, as this service goes with the restarted game, ends the timers and waits of the rest.</summary>
     public void Restart()
     {
         foreach (var id in _controllerOrder.ToArray())
         {
             CloseTournament(id);
         }
+
+        foreach (var controller in _leaderboardToDisplay.Concat(_tournamentsLeaderboardControllersReadyForComplete).Concat(_endRetries))
+        {
+            controller.PrepareToClose();
+        }
+
+        _leaderboardToDisplay.Clear();
+        _tournamentsLeaderboardControllersReadyForComplete.Clear();
+        _endRetries.Clear();
+        _restartToken.Cancel();
     }
 
     public IReadOnlyList<ITournamentController> GetTournamentWichWasJoined(bool markAsViewed)
@@ -270,8 +291,11 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
             return;
         }
 
-        UpdateTournaments(fresh);
-        OnStateUpdated(await new StateRequest().SendAsync<StateModel>());
+        // Only new tournaments need the standings a state brings; the tracked ones get theirs with every game reply.
+        if (MakeControllers(fresh) > 0)
+        {
+            OnStateUpdated(await new StateRequest().SendAsync<StateModel>());
+        }
     }
 
     /// <summary>A tournament whose end could not be fetched waits out the pass that tried it and joins the end list again at the next one.</summary>
@@ -282,6 +306,18 @@ public sealed class TournamentsLiveOpsService : ITournamentsLiveOpsService, ILiv
     }
 
     private async Task WaitForStartAsync(TournamentController controller)
+    {
+        try
+        {
+            await WaitStartAndQueueAsync(controller);
+        }
+        finally
+        {
+            _waitingForStart.Remove(controller.TournamentId);
+        }
+    }
+
+    private async Task WaitStartAndQueueAsync(TournamentController controller)
     {
         var start = controller.Info!.StartTime;
         while (_services.TimeStateManager.CalculateTimeLeft(start) > 0)

@@ -7,7 +7,7 @@ using Tools.Logs;
 namespace Feature.Tournaments.Commands;
 
 /// <summary>
-/// Loads the tournament configurations (one quiet attempt; none on a failure), waits for the player's state, hands
+/// Once the player's state is in, loads the tournament configurations (one quiet attempt; none on a failure), hands
 /// them to the service and reports the tournaments initialised. It lets its chain go on at once.
 /// </summary>
 public sealed class TournamentInitCommand : Command
@@ -27,8 +27,9 @@ public sealed class TournamentInitCommand : Command
         List<TournamentInfo>? configurations = null;
         try
         {
-            configurations = await new TournamentsConfigurationRequest().SendOnSuccessAsync<List<TournamentInfo>>();
+            // Asked once the state is in: a start whose state is refused restarts with no tournament request in flight.
             await FrameWaits.Until(() => GameLoadingProgressProvider.IsStateReceived);
+            configurations = await new TournamentsConfigurationRequest().SendOnSuccessAsync<List<TournamentInfo>>();
             TournamentsService.UpdateTournaments(configurations ?? []);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)

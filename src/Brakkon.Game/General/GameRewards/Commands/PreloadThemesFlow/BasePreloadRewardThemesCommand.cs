@@ -20,8 +20,8 @@ public abstract class BasePreloadRewardThemesCommand : Command
     /// <summary>The number of theme commands that share "PrioritizedThemesLoaded".</summary>
     public const int TotalNumberOfPreloadCommands = 5;
 
+    private readonly HashSet<string> _reportedThemeIds = new(StringComparer.Ordinal);
     private HashSet<string>? _themeIds;
-    private readonly HashSet<string> _themesLoaded = new(StringComparer.Ordinal);
     private float _currentProgress;
 
     [Inject]
@@ -110,12 +110,12 @@ public abstract class BasePreloadRewardThemesCommand : Command
     }
 
     /// <summary>
-    /// The first ended bundle of one of this command's themes: a 1 / (5 × theme count) step of the process. A theme of
-    /// several bundles counts once, or the load's progress would pass its end.
+    /// A bundle of one of this command's themes ended: a 1 / (5 × theme count) step of the process, once per theme, as a
+    /// theme another feature loads too is announced again.
     /// </summary>
     protected void UpdateGameLoadingProgress(string themeId)
     {
-        if (_themeIds is not { } themeIds || themeId is null || !themeIds.Contains(themeId) || !_themesLoaded.Add(themeId))
+        if (_themeIds is not { } themeIds || themeId is null || !themeIds.Contains(themeId) || !_reportedThemeIds.Add(themeId))
         {
             return;
         }
