@@ -124,6 +124,40 @@ public sealed class PiggyBankRoadTests
     }
 
     [Fact]
+    public async Task A_claim_that_fails_makes_the_piggy_whole_again_and_its_next_break_claims_it()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.SetPiggyAsync(8, 12, seen: true);
+        await road.UpdateAsync();
+        await road.ShowAsync();
+        await road.OpenFromIconAsync();
+        var popup = road.Popup!;
+        road.Tap(popup.PurchaseButton);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        await road.App.Server.FailNextAsync("/api/v1/users/{id}/rewards/{rewardId}/collect", 1, 200, body: "{}");
+
+        await road.BreakAsync();
+        Assert.False(popup.BreakClips!.Piggy!.ActiveSelf);
+        await road.App.RunUntilAsync(() => popup.BreakClips.Piggy.ActiveSelf, 30);
+        Assert.Single(await road.Game.ClaimedIdsAsync());
+
+        Assert.True(popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode));
+        Assert.NotNull(popup.PopupArgs!.PendingReward);
+        Assert.Equal(0, popup.TotalSpins);
+
+        await road.BreakAsync();
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator.GetBool(PiggyBankConstants.TapToBreakMode), 30);
+
+        var claims = await road.Game.ClaimedIdsAsync();
+        Assert.Equal(2, claims.Count);
+        Assert.Single(claims.Distinct());
+        Assert.Equal(8, popup.TotalSpins);
+        road.App.Host.RunOnLoop(popup.ClosePopupClick);
+        await road.App.RunUntilAsync(() => road.Collects.Count > 0, 20);
+        Assert.Equal(8L, Assert.Single(Assert.Single(road.Collects).CollectedModels).GetLongValue());
+    }
+
+    [Fact]
     public async Task Buying_a_piggy_without_a_product_reports_failure_at_once_and_buys_nothing()
     {
         await using var road = await PiggyRoadFixture.StartAsync(PiggyRoadFixture.Event([(0, 12)], 5, withProduct: false));
