@@ -1,8 +1,10 @@
+using Engine.Prefs;
 using Feature.PiggyBank;
+using Feature.PiggyBank.Commands;
 
 namespace Brakkon.Game.Tests.PiggyBank;
 
-/// <summary>The piggy popup's pre-purchase face against the local server: an empty piggy cannot be bought, and the info tooltip opens and closes.</summary>
+/// <summary>The piggy's popup and icon faces against the local server: an empty piggy cannot be bought, the info tooltip, and the bigger-piggy hint.</summary>
 public sealed class PiggyBankPopupTests
 {
     [Fact]
@@ -48,5 +50,30 @@ public sealed class PiggyBankPopupTests
         Assert.False(tooltip.GameObject.ActiveSelf);
         Assert.Single(road.Analytics("piggybank_tooltip_closed"));
         Assert.True(road.Service.IsPopupOpened);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public async Task The_bigger_piggy_hint_shows_for_a_while_once_the_player_has_seen_the_piggy_and_clears_its_flag(bool seen, bool shown)
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.SetPiggyAsync(0, 12, seen);
+        await road.UpdateAsync();
+        await road.ShowAsync();
+        PlayerPrefs.SetInt(PiggyBankUtility.BiggerPiggyKey, 1);
+        var command = new ShowBiggerPiggyBankCommand { PiggyService = road.Service, Analytics = road.App.Binder.GetInstance<IPiggyBankAnalyticsService>() };
+
+        road.App.Host.RunOnLoop(command.Execute);
+        road.App.Host.Step();
+
+        Assert.Equal(shown, road.Icons.FirstOrDefault()?.BiggerPiggyTooltip?.ActiveSelf == true);
+        Assert.Equal(!shown, PiggyBankUtility.IsBiggerPiggy());
+        Assert.Equal(shown ? 1 : 0, road.Analytics("piggybank_update_tooltip_displayed").Count);
+        if (shown)
+        {
+            road.App.Host.RunFor(Feature.PiggyBank.Views.PiggyBankIconView.BiggerPiggyHintSeconds + 0.1);
+            Assert.False(road.Icons.Single().BiggerPiggyTooltip!.ActiveSelf);
+        }
     }
 }
