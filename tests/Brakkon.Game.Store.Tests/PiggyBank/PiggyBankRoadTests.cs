@@ -1,5 +1,6 @@
 using Feature.PiggyBank;
 using Feature.PiggyBank.Views;
+using Engine.Core;
 using Engine.UI;
 
 namespace Brakkon.Game.Tests.PiggyBank;
@@ -95,7 +96,10 @@ public sealed class PiggyBankRoadTests
         await road.OpenFromIconAsync();
         var popup = road.Popup!;
         road.Tap(popup.PurchaseButton);
-        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null && SuccessText() is not null, 30);
+
+        // The piggy's product has no rewards to name, so the purchase is thanked for as such.
+        Assert.Equal("Thank you for your purchase!", SuccessText());
 
         // The purchase runs until its piggy is broken, and the back key is not taken meanwhile.
         road.App.Input.PressKey(KeyCode.Escape);
@@ -173,6 +177,12 @@ public sealed class PiggyBankRoadTests
         Assert.Null(road.Game.Store.CurrentPurchase);
         Assert.Empty(road.Dialog.Shown);
     }
+
+    /// <summary>The text of the open purchase success popup; none while it is not open.</summary>
+    private static string? SuccessText() =>
+        EngineObject.FindObjectOfType<BrakkonGenericPopup>() is { } success
+            ? success.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.GameObject.Name == "Text")?.GameObject.GetComponent<RichTextLabel>()?.Text
+            : null;
 
     private static async Task BuyAndBreakAsync(PiggyRoadFixture road, PiggyBankPopup popup)
     {
