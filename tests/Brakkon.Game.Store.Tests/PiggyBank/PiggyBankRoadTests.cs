@@ -191,6 +191,7 @@ public sealed class PiggyBankRoadTests
         await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
         Assert.True(popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode));
         Assert.False(popup.PurchaseButton!.IsInteractable());
+        Assert.False(road.App.Binder.GetInstance<General.Loading.ILoadingScreen>().IsOpen, "the purchase's loading screen covers the piggy to break");
         await road.BreakAsync();
         await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator.GetBool(PiggyBankConstants.TapToBreakMode)
             && road.Game.Store.CurrentPurchase is { IsCompleted: true }, 30);
