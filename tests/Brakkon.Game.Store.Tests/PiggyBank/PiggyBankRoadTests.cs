@@ -1,5 +1,6 @@
 using Feature.PiggyBank;
 using Feature.PiggyBank.Views;
+using Engine.Core;
 using Engine.UI;
 
 namespace Brakkon.Game.Tests.PiggyBank;
@@ -95,7 +96,10 @@ public sealed class PiggyBankRoadTests
         await road.OpenFromIconAsync();
         var popup = road.Popup!;
         road.Tap(popup.PurchaseButton);
-        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null && SuccessText() is not null, 30);
+
+        // The piggy's product has no rewards to name, so the purchase is thanked for as such.
+        Assert.Equal("Thank you for your purchase!", SuccessText());
 
         // The purchase runs until its piggy is broken, and the back key is not taken meanwhile.
         road.App.Input.PressKey(KeyCode.Escape);
@@ -124,6 +128,40 @@ public sealed class PiggyBankRoadTests
     }
 
     [Fact]
+    public async Task A_claim_that_fails_makes_the_piggy_whole_again_and_its_next_break_claims_it()
+    {
+        await using var road = await PiggyRoadFixture.StartAsync();
+        await road.SetPiggyAsync(8, 12, seen: true);
+        await road.UpdateAsync();
+        await road.ShowAsync();
+        await road.OpenFromIconAsync();
+        var popup = road.Popup!;
+        road.Tap(popup.PurchaseButton);
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
+        await road.App.Server.FailNextAsync("/api/v1/users/{id}/rewards/{rewardId}/collect", 1, 200, body: "{}");
+
+        await road.BreakAsync();
+        Assert.False(popup.BreakClips!.Piggy!.ActiveSelf);
+        await road.App.RunUntilAsync(() => popup.BreakClips.Piggy.ActiveSelf, 30);
+        Assert.Single(await road.Game.ClaimedIdsAsync());
+
+        Assert.True(popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode));
+        Assert.NotNull(popup.PopupArgs!.PendingReward);
+        Assert.Equal(0, popup.TotalSpins);
+
+        await road.BreakAsync();
+        await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator.GetBool(PiggyBankConstants.TapToBreakMode), 30);
+
+        var claims = await road.Game.ClaimedIdsAsync();
+        Assert.Equal(2, claims.Count);
+        Assert.Single(claims.Distinct());
+        Assert.Equal(8, popup.TotalSpins);
+        road.App.Host.RunOnLoop(popup.ClosePopupClick);
+        await road.App.RunUntilAsync(() => road.Collects.Count > 0, 20);
+        Assert.Equal(8L, Assert.Single(Assert.Single(road.Collects).CollectedModels).GetLongValue());
+    }
+
+    [Fact]
     public async Task Buying_a_piggy_without_a_product_reports_failure_at_once_and_buys_nothing()
     {
         await using var road = await PiggyRoadFixture.StartAsync(PiggyRoadFixture.Event([(0, 12)], 5, withProduct: false));
@@ -140,6 +178,12 @@ public sealed class PiggyBankRoadTests
         Assert.Empty(road.Dialog.Shown);
     }
 
+    /// <summary>The text of the open purchase success popup; none while it is not open.</summary>
+    private static string? SuccessText() =>
+        EngineObject.FindObjectOfType<BrakkonGenericPopup>() is { } success
+            ? success.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.GameObject.Name == "Text")?.GameObject.GetComponent<RichTextLabel>()?.Text
+            : null;
+
     private static async Task BuyAndBreakAsync(PiggyRoadFixture road, PiggyBankPopup popup)
     {
         var claims = (await road.Game.ClaimedIdsAsync()).Count;
@@ -147,6 +191,7 @@ public sealed class PiggyBankRoadTests
         await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
         Assert.True(popup.Animator!.GetBool(PiggyBankConstants.TapToBreakMode));
         Assert.False(popup.PurchaseButton!.IsInteractable());
+        Assert.False(road.App.Binder.GetInstance<General.Loading.ILoadingScreen>().IsOpen, "the purchase's loading screen covers the piggy to break");
         await road.BreakAsync();
         await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is null && !popup.Animator.GetBool(PiggyBankConstants.TapToBreakMode)
             && road.Game.Store.CurrentPurchase is { IsCompleted: true }, 30);

@@ -266,9 +266,11 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
                 closed.TrySetResult();
                 completion?.Invoke();
             }, source, popupState, id, _timer, pendingReward, activeClaimCommand, openedFromAppLoad);
+            // A popup that cannot open counts as closed at once, so whoever waits for it goes on.
             if (Find<IViewManager>() is not { } viewManager)
             {
                 Logger.LogError("[PiggyBankEventService] No view manager opens the piggy popup; the request ends", ReportLogTag.PiggyBank);
+                completion?.Invoke();
                 return;
             }
 
@@ -279,6 +281,7 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
             catch (Exception e) when (e is InvalidOperationException or ArgumentException)
             {
                 Logger.LogError("[PiggyBankEventService] The piggy popup could not open: " + e.Message, ReportLogTag.PiggyBank);
+                completion?.Invoke();
                 return;
             }
 

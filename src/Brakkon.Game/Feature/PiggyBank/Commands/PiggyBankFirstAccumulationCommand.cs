@@ -6,6 +6,8 @@ using Engine.Routines;
 using Feature.PiggyBank.Views;
 using SlotMachine;
 using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
 
 namespace Feature.PiggyBank.Commands;
 
@@ -27,6 +29,9 @@ public sealed class PiggyBankFirstAccumulationCommand : Command
     [Inject]
     public SlotMachineSpinCompleteContext? SpinCompleteContext { get; set; }
 
+    [Inject]
+    public IApplicationBundleManager? BundleManager { get; set; }
+
     public override void Execute()
     {
         if (PiggyBankSpinState.Of(SpinCompleteContext) is not { } state)
@@ -45,9 +50,27 @@ public sealed class PiggyBankFirstAccumulationCommand : Command
         }
     }
 
-    private static async Task FlyIntroductionIconAsync()
+    /// <summary>The introduction piggy of the event's "popup" bundle; the built-in one when the bundle holds none.</summary>
+    private async Task<GameObject?> IntroductionTemplateAsync()
     {
-        if (Resources.Load<GameObject>(IntroductionIconPath) is not { } template)
+        var bundleName = PiggyService.GetEventBundleName(string.Empty);
+        if (BundleManager is not null && bundleName.Length > 0
+            && await BundleManager.GetResourcesManager<Engine.Assets.AssetBundle>().GetAssetContextAsync(bundleName, EDownloadPriority.High) is { Asset: { } bundle })
+        {
+            var request = bundle.LoadAllAssetsAsync<GameObject>();
+            await request;
+            if (request.AllAssets.FirstOrDefault(o => o.GetComponent<PiggyBankIntroductionIconView>() is not null) is { } fromBundle)
+            {
+                return fromBundle;
+            }
+        }
+
+        return Resources.Load<GameObject>(IntroductionIconPath);
+    }
+
+    private async Task FlyIntroductionIconAsync()
+    {
+        if (await IntroductionTemplateAsync() is not { } template)
         {
             Logger.LogError("[PiggyBankFirstAccumulationCommand] No introduction piggy under " + IntroductionIconPath + "; the piggy shows without it", ReportLogTag.PiggyBank);
             return;

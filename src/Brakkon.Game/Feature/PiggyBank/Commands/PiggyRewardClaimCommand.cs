@@ -67,6 +67,8 @@ public sealed class PiggyRewardClaimCommand(PendingReward? pendingReward = null,
                 () => _popupGone = true);
         }
 
+        // The purchase that bought this piggy shows the loading screen until it ends, which is after the break: the piggy must be tappable.
+        RewardServices.Find<General.Loading.ILoadingScreen>()?.HideLoading();
         if (!await WaitForBreak())
         {
             PiggyService.DeferPiggyReward(PendingReward?.Id);

@@ -11,7 +11,10 @@ using Tools.Logs;
 
 namespace Feature.Store.Commands;
 
-/// <summary>The success popup naming the product's first reward type; the chain goes on while it stays open. Only with the setting off, never for a restore.</summary>
+/// <summary>
+/// The success popup naming the product's first reward type (a product without rewards, as a piggy bank, is thanked
+/// without one); the chain goes on while it stays open. Only with the setting off, never for a restore.
+/// </summary>
 public sealed class ShowPurchaseSuccessPopupV2Command : Command
 {
     private IClientProductModel? _product;
@@ -42,7 +45,9 @@ public sealed class ShowPurchaseSuccessPopupV2Command : Command
         var rewardName = _product?.CurrentRewards.CurrentValue is [{ } first, ..] ? first.RewardType.ToString() : null;
         ViewExtensions.CreateArguments(OnClose)
             .SetTitle(new SorvString("purchase_success_title", "Success").ToString())
-            .SetText(new SorvString("purchase_success_message", "Thank you for buying the {0}", [rewardName]).ToString())
+            .SetText((rewardName is null
+                ? new SorvString("purchase_success_popup_coins_text", "Thank you for your purchase!")
+                : new SorvString("purchase_success_message", "Thank you for buying the {0}", [rewardName])).ToString())
             .SetTextToConfirm(new SorvString("purchase_success_btn_txt", "OK"))
             .SetOnlyConfirmState()
             .SetConfirmHandler(OnConfirm)
