@@ -24,8 +24,12 @@ public static class CardsAlbumScreen
     public const float BottomInset = 260f;
     public const float AlbumItemHeight = 330f;
     public const int SetSlots = 6;
+
+    /// <summary>The card width the card's parts are drawn for; a card of another width scales them.</summary>
+    private const float ArtWidth = 300f;
+
     /// <summary>A card on a set's page; the card view draws it larger.</summary>
-    public static Vector2 CardSize => new(300f, 400f);
+    public static Vector2 CardSize => new(240f, 320f);
 
     /// <summary>Builds the pages under <paramref name="panel"/>; each registers with the album navigation when it awakes.</summary>
     public static void Build(UiNode panel)
@@ -167,7 +171,7 @@ public static class CardsAlbumScreen
         collection.InProgress = progress.GameObject;
         collection.RewardText = progress.Label("Rewards", Place.Fill(), string.Empty, 36f, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
         collection.CompletedView = head.Image("Completed", Place.At(TextAnchor.MiddleRight, 90f, 90f, -30f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
-        var grid = front.Grid("Cards", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0f, -360f)), CardSize, 3, new Vector2(25f, 20f));
+        var grid = front.Grid("Cards", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0f, -360f)), CardSize, 3, new Vector2(40f, 18f));
         for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
         {
             collection.Items.Add(CardItem(grid, "Card" + i, CardSize));
@@ -208,7 +212,7 @@ public static class CardsAlbumScreen
     public static AlbumCardItemView CardItem(UiNode parent, string name, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var scale = size.X / CardSize.X;
+        var scale = size.X / ArtWidth;
         var frame = parent.Panel(name, Place.InLayout(size.X, size.Y), Kit.Sprite("rounded_rect"));
         var item = frame.GameObject.AddComponent<AlbumCardItemView>();
         item.Frame = frame.Get<Image>();
@@ -228,7 +232,7 @@ public static class CardsAlbumScreen
         item.LockedToLevel = level.GameObject;
         item.UnlockedCardAt = level.Label("UnlocksAt", Place.Center(270f * scale, 110f * scale, 0f, -80f * scale), string.Empty, 34f * scale, color: ArtPalette.GoldLight, title: true, autoSize: true)
             .Get<RichTextLabel>();
-        var stars = frame.HorizontalLayout("Stars", Place.At(TextAnchor.UpperCenter, 280f * scale, 44f * scale, 0f, 16f * scale), spacing: 2f);
+        var stars = frame.HorizontalLayout("Stars", Place.At(TextAnchor.UpperCenter, 280f * scale, 44f * scale, 0f, -2f * scale), spacing: 2f);
         for (var i = 0; i < 5; i++)
         {
             item.Stars.Add(stars.Image("Star" + i, Place.InLayout(44f * scale, 44f * scale), Kit.Sprite("star")).Size(44f * scale, 44f * scale).Get<Image>());
