@@ -129,7 +129,8 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
         var chestId = state["pendingRewards"]!.AsArray().Single()!["id"]!.GetValue<string>();
 
         var (status, claim) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/{chestId}/collect", Http.Json("{}"));
-        var pending = claim!["collect"]!["rewards"]!["pendingRewards"]!.AsArray();
+        var pendingIds = claim!["collect"]!["rewards"]!["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()).ToList();
+        var pending = claim["state"]!["pendingRewards"]!.AsArray().Where(r => pendingIds.Contains(r!["id"]!.GetValue<string>())).ToList();
         var after = (await AlbumsAsync(client, session.UserId)).First(a => a!["name"]!.GetValue<string>() == album["name"]!.GetValue<string>())!;
         var sources = pending.Select(r => (r!["source"]!["type"]!.GetValue<string>(), r["source"]!["data"]!.AsObject().Single().Value!.GetValue<string>())).ToList();
         var sets = album["sets"]!.AsArray().Select(set => ("set_completed", set!["name"]!.GetValue<string>()));
@@ -142,8 +143,8 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
         Assert.All(after["sets"]!.AsArray().SelectMany(s => s!["cards"]!.AsArray()), card => Assert.True(card!["exists"]!.GetValue<bool>()));
         Assert.Equal([.. sets, ("album_completed", album["name"]!.GetValue<string>())], sources);
         Assert.Empty(nextClaim!["collect"]!["rewards"]!["pendingRewards"]!.AsArray());
-        Assert.Equal(pending.Select(r => r!["id"]!.GetValue<string>()), (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state"))["pendingRewards"]!
-            .AsArray().Select(r => r!["id"]!.GetValue<string>()));
+        Assert.Equal(pendingIds, (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state"))["pendingRewards"]!
+            .AsArray().Select(r => r!["id"]!.GetValue<string>()).Where(id => !id.StartsWith("chest-", StringComparison.Ordinal)));
         Assert.All(pending, r => Assert.Equal(["coins", "spins"], r!["value"]!.AsArray().Select(v => v!["name"]!.GetValue<string>())));
     }
 
