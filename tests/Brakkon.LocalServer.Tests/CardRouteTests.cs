@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.Testing.Server;
 
@@ -146,6 +147,27 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
         Assert.Equal(pendingIds, (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state"))["pendingRewards"]!
             .AsArray().Select(r => r!["id"]!.GetValue<string>()).Where(id => !id.StartsWith("chest-", StringComparison.Ordinal)));
         Assert.All(pending, r => Assert.Equal(["coins", "spins"], r!["value"]!.AsArray().Select(v => v!["name"]!.GetValue<string>())));
+    }
+
+    [Fact]
+    public async Task The_profile_names_each_card_bundle_with_its_served_file_and_writes_its_change_timestamp_as_text()
+    {
+        var profile = JsonNode.Parse(await _server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
+        var albums = profile["data"]!["data"]!["albums"]!;
+        var session = await _server.LoginGuestAsync();
+        using var client = _server.CreateClient(session.WebToken);
+        var state = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+
+        Assert.Equal(JsonValueKind.String, profile["data"]!["profile"]!["change_timestamp"]!.GetValueKind());
+        Assert.Equal(long.Parse(profile["data"]!["profile"]!["change_timestamp"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture),
+            state["profileVersion"]!.GetValue<long>());
+        Assert.Equal(albums["required assets"]!.AsArray().Select(r => r!["cards_ref_and_name"]!.GetValue<string>()), albums["assets"]!.AsArray().Select(a => a!["name"]!.GetValue<string>()));
+        foreach (var bundle in albums["assets"]!.AsArray())
+        {
+            var url = bundle!["file"]!["url"]!.GetValue<string>();
+            using var reply = await _server.Client.GetAsync(url.TrimStart('/'));
+            Assert.True(reply.IsSuccessStatusCode, url + " is not served");
+        }
     }
 
     private static HashSet<string> Cards(JsonNode album) =>
