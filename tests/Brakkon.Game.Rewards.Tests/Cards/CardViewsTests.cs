@@ -1,6 +1,7 @@
 using Brakkon.Game.Tests.Support;
 using Data;
 using Engine.Core;
+using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
 using Feature.CardsAndAlbums.Views;
 using Feature.CardsAndAlbums.Views.Cards;
@@ -98,6 +99,27 @@ public sealed class CardViewsTests : IDisposable
         Assert.Equal(-1, selectedBeyond);
         Assert.Equal(8, strip.ValidateIndex(20));
         Assert.Equal(["set8"], chosen.Sets);
+    }
+
+    [Fact]
+    public async Task The_sets_resources_keep_the_latest_sets_up_to_their_maximum_each_once_and_give_all_back_when_cleaned()
+    {
+        var cards = Manager(_atlases, Album("a", Set("a1"), Set("b1"), Set("c1")));
+        var recent = new CardsAndAlbumsSetsResourceManager(2, cards);
+
+        await recent.AddNextSet("a1");
+        await recent.AddNextSet("b1");
+        await recent.AddNextSet("b1");
+        await recent.AddNextSet("c1");
+        var heldSets = recent.HeldSets.Order().ToArray();
+        var holds = _atlases.Held;
+        recent.Clean();
+
+        Assert.Equal(["b1", "c1"], heldSets);
+        Assert.Equal(2, holds);
+        Assert.Equal(["a1", "b1", "c1"], _atlases.Taken);
+        Assert.Equal(0, _atlases.Held);
+        Assert.Empty(recent.HeldSets);
     }
 
     private static AlbumCardItemView CardView()
