@@ -30,11 +30,14 @@ public sealed class CardsAlbumFrameTests : IDisposable
         var libraryDump = Path.Combine(_folder, "library.json");
         var set = Path.Combine(_folder, "set.png");
         var setDump = Path.Combine(_folder, "set.json");
+        var cardView = Path.Combine(_folder, "card.png");
+        var cardDump = Path.Combine(_folder, "card.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
             [{{Login}} {"tap": "CardsButton"}, {"wait": 2.5}, {"screenshot": {{Json(library)}}}, {"dump": {{Json(libraryDump)}}},
              {"tap": "AlbumsLibrary/List/Viewport/Content/AlbumsLibraryItem"}, {"wait": 1.5}, {"tap": "AlbumSets/Sets/Set0"}, {"wait": 2.5},
-             {"screenshot": {{Json(set)}}}, {"dump": {{Json(setDump)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{Json(set)}}}, {"dump": {{Json(setDump)}}}, {"tap": "AlbumCards/FrontPage/Cards/Card0"}, {"wait": 1.5},
+             {"screenshot": {{Json(cardView)}}}, {"dump": {{Json(cardDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script,
@@ -88,6 +91,56 @@ public sealed class CardsAlbumFrameTests : IDisposable
         Assert.Equal(3, stripItems.Count);
         Assert.All(stripItems, item => Assert.True(DumpedNodes.Inside(item.Area, strip.Area), item.Path + " sticks out of the strip"));
         Assert.True(nodes.Below(stripItems[0]).Single(n => n.Name == "Selected").Active, "the set shown is not marked in the strip");
+
+        // The card view: the tapped fox large over the set, its send button usable and clear of the HUD.
+        nodes = DumpedNodes.Read(cardDump);
+        frame = new FramePixels(cardView);
+        var large = nodes.Single("CardsAlbum/AlbumCardView/Card");
+        var send = nodes.Single("CardsAlbum/AlbumCardView/SendCardButton");
+        var menu = nodes.Single("HUD/BottomMenu");
+        Assert.True(DumpedNodes.Inside(large.Area, screen) && DumpedNodes.Inside(send.Area, screen), "the card view is off screen");
+        Assert.True(send.Active, "no send button for a card held three times");
+        Assert.False(DumpedNodes.Overlap(send.Area, large.Area), "the card covers its send button");
+        Assert.False(DumpedNodes.Overlap(send.Area, menu.Area), "the bottom menu covers the send button");
+        Assert.True(frame.Count(nodes.Below(large).Single(n => n.Name == "Icon").Area, IsGreen) > 2000, "the large card shows no art");
+        Assert.True(frame.Count(send.Area, IsOrange) > 1500, "the send button is not drawn");
+    }
+
+    [GlFact]
+    public async Task A_chest_s_last_card_of_a_set_opens_the_set_completed_popup_whose_claim_pays_the_set_s_reward()
+    {
+        var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
+             "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},
+             "pendingRewards": [{"id": "chest-start", "source": {"type": "slot"}, "value": [{"name": "container",
+               "value": [{"name": "coins", "value": 100}, {"name": "cards", "value": ["forest_fox"]}],
+               "clientOptions": {"type": "chest", "subType": "chest_owl", "themeId": "ForestChests"}}]}],
+             "cards": {"forest_owl": 1, "forest_deer": 1, "forest_boar": 1, "forest_hare": 1, "forest_badger": 1, "forest_wolf": 1, "forest_lynx": 1, "forest_stag": 1}}
+            """);
+        var shot = Path.Combine(_folder, "set-completed.png");
+        var dump = Path.Combine(_folder, "set-completed.json");
+        var script = Path.Combine(_folder, "script.json");
+        var login = GuestLoginScript.Steps.Replace("""{"waitFor": "SpinButton", "timeout": 60},""", string.Empty, StringComparison.Ordinal);
+        File.WriteAllText(script, $$"""
+            [{{login}} {"waitFor": "SetCompletedCanvas/Window/ClaimButton", "timeout": 60}, {"wait": 1.0}, {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}},
+             {"tap": "SetCompletedCanvas/Window/ClaimButton"}, {"wait": 3.0}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script,
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("the popup SetCompleted closed; the reward set-wildlands_forest-", output, StringComparison.Ordinal);
+        var nodes = DumpedNodes.Read(dump);
+        var frame = new FramePixels(shot);
+        var window = nodes.Single("SetCompletedCanvas/Window");
+        var claim = nodes.Single("SetCompletedCanvas/Window/ClaimButton");
+        Assert.True(DumpedNodes.Inside(window.Area, new Rect(0f, 0f, 540f, 960f)), "the popup is off screen");
+        Assert.All(new[] { "SetImage", "Prizes", "ClaimButton", "SetName" }, part => Assert.True(DumpedNodes.Inside(nodes.Single("SetCompletedCanvas/Window/" + part).Area, window.Area), part + " sticks out"));
+        Assert.False(DumpedNodes.Overlap(nodes.Single("SetCompletedCanvas/Window/Prizes").Area, claim.Area), "the prizes cover the claim button");
+        Assert.True(nodes.Single("Prizes/Coins").Active && nodes.Single("Prizes/Spins").Active && nodes.Single("Prizes/Plus").Active, "the set's coins and spins are not both shown");
+        Assert.True(frame.Count(nodes.Single("SetCompletedCanvas/Window/SetImage").Area, IsGreen) > 1000, "no picture of the forest set");
     }
 
     [GlFact]
@@ -115,6 +168,8 @@ public sealed class CardsAlbumFrameTests : IDisposable
     private static string Json(string path) => JsonSerializer.Serialize(path);
 
     private static bool IsGreen(Color32 c) => c.G > c.R + 25 && c.G > c.B + 25;
+
+    private static bool IsOrange(Color32 c) => c.R > 200 && c.G is > 90 and < 200 && c.B < 90;
 
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 150 && c.B < 110;
 
