@@ -27,6 +27,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(AttackPopupDevScene.Name, AttackPopupDevScene.Build);
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
+        content.Scene(SendCardsDevScene.Name, SendCardsDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
     }
