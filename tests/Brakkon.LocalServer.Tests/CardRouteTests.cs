@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brakkon.Testing.Server;
 
@@ -129,7 +130,8 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
         var chestId = state["pendingRewards"]!.AsArray().Single()!["id"]!.GetValue<string>();
 
         var (status, claim) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/{chestId}/collect", Http.Json("{}"));
-        var pending = claim!["collect"]!["rewards"]!["pendingRewards"]!.AsArray();
+        var pendingIds = claim!["collect"]!["rewards"]!["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()).ToList();
+        var pending = claim["state"]!["pendingRewards"]!.AsArray().Where(r => pendingIds.Contains(r!["id"]!.GetValue<string>())).ToList();
         var after = (await AlbumsAsync(client, session.UserId)).First(a => a!["name"]!.GetValue<string>() == album["name"]!.GetValue<string>())!;
         var sources = pending.Select(r => (r!["source"]!["type"]!.GetValue<string>(), r["source"]!["data"]!.AsObject().Single().Value!.GetValue<string>())).ToList();
         var sets = album["sets"]!.AsArray().Select(set => ("set_completed", set!["name"]!.GetValue<string>()));
@@ -142,9 +144,30 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
         Assert.All(after["sets"]!.AsArray().SelectMany(s => s!["cards"]!.AsArray()), card => Assert.True(card!["exists"]!.GetValue<bool>()));
         Assert.Equal([.. sets, ("album_completed", album["name"]!.GetValue<string>())], sources);
         Assert.Empty(nextClaim!["collect"]!["rewards"]!["pendingRewards"]!.AsArray());
-        Assert.Equal(pending.Select(r => r!["id"]!.GetValue<string>()), (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state"))["pendingRewards"]!
-            .AsArray().Select(r => r!["id"]!.GetValue<string>()));
+        Assert.Equal(pendingIds, (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state"))["pendingRewards"]!
+            .AsArray().Select(r => r!["id"]!.GetValue<string>()).Where(id => !id.StartsWith("chest-", StringComparison.Ordinal)));
         Assert.All(pending, r => Assert.Equal(["coins", "spins"], r!["value"]!.AsArray().Select(v => v!["name"]!.GetValue<string>())));
+    }
+
+    [Fact]
+    public async Task The_profile_names_each_card_bundle_with_its_served_file_and_writes_its_change_timestamp_as_text()
+    {
+        var profile = JsonNode.Parse(await _server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
+        var albums = profile["data"]!["data"]!["albums"]!;
+        var session = await _server.LoginGuestAsync();
+        using var client = _server.CreateClient(session.WebToken);
+        var state = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+
+        Assert.Equal(JsonValueKind.String, profile["data"]!["profile"]!["change_timestamp"]!.GetValueKind());
+        Assert.Equal(long.Parse(profile["data"]!["profile"]!["change_timestamp"]!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture),
+            state["profileVersion"]!.GetValue<long>());
+        Assert.Equal(albums["required assets"]!.AsArray().Select(r => r!["cards_ref_and_name"]!.GetValue<string>()), albums["assets"]!.AsArray().Select(a => a!["name"]!.GetValue<string>()));
+        foreach (var bundle in albums["assets"]!.AsArray())
+        {
+            var url = bundle!["file"]!["url"]!.GetValue<string>();
+            using var reply = await _server.Client.GetAsync(url.TrimStart('/'));
+            Assert.True(reply.IsSuccessStatusCode, url + " is not served");
+        }
     }
 
     private static HashSet<string> Cards(JsonNode album) =>

@@ -28,6 +28,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(PurchaseSuccessDevScene.Name, PurchaseSuccessDevScene.Build);
         content.Scene(OutOfCoinsDevScene.Name, OutOfCoinsDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
+        content.Scene(SendCardsDevScene.Name, SendCardsDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
     }

@@ -64,7 +64,12 @@ public static class BottomMenuScene
             var iconNode = node.Image("Icon", Place.Center(110f, 110f, 0f, 26f), Kit.Sprite(icon));
             node.Label("Label", Place.At(TextAnchor.LowerCenter, ElementWidth - 20f, 56f, 0f, 12f), label, 40f, autoSize: true)
                 .Localized("bottom_menu_" + name.ToLowerInvariant());
-            var element = stateEvent == SwitchGameStateEvent.ToStore ? StoreButtonLook.Build(node) : node.GameObject.AddComponent<BottomMenuElement>();
+            var element = stateEvent switch
+            {
+                SwitchGameStateEvent.ToStore => StoreButtonLook.Build(node),
+                SwitchGameStateEvent.ToCardsAlbum => CardsBadge(node),
+                _ => node.GameObject.AddComponent<BottomMenuElement>(),
+            };
             element.Button = node.Get<Button>();
             element.ElementType = stateEvent;
             element.Animator = iconNode.GameObject.AddComponent<Animator>();
@@ -78,6 +83,18 @@ public static class BottomMenuScene
 
         menu.FingerGoSlot = Finger(canvas, "SlotFinger");
         return menu;
+    }
+
+    /// <summary>The cards button with its badge at the upper right: the count of owned cards not yet viewed, shown while above 0.</summary>
+    private static CardsAndAlbumsBottomMenuElement CardsBadge(UiNode node)
+    {
+        var element = node.GameObject.AddComponent<CardsAndAlbumsBottomMenuElement>();
+        var badge = node.Image("Badge", Place.At(TextAnchor.UpperRight, 76f, 76f, 6f, 10f), Kit.Sprite("circle"), Palette.Orange);
+        var view = badge.GameObject.AddComponent<NotificationBadgeView>();
+        view.Kind = NotificationBadgeKind.Cards;
+        view.Text = badge.Label("Count", Place.Fill(8f), string.Empty, 40f, title: true).Get<RichTextLabel>();
+        element.Badge = view;
+        return element;
     }
 
     private static GameObject Finger(UiNode parent, string name)

@@ -77,7 +77,9 @@ public sealed partial class BKContext
             .To<ShowAlbumUnlockedCommand>()
             .To<SetGoldenEditionCommand>()
             .To<CouponRedirectToStoreDefaultCommand>();
-        CommandBinder.Bind<ChangeNavigationFinishedSignal>().InSequence().To<StoreNavigationFinishedCommand>();
+        CommandBinder.Bind<ChangeNavigationFinishedSignal>().InSequence()
+            .To<Feature.CardsAndAlbums.Commands.SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand>()
+            .To<StoreNavigationFinishedCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<Feature.Village.Commands.FetchVillagePricesCommand>().To<UpdateConfigCommand>();
         BindBackgroundForegroundAndQuit();
     }

@@ -30,6 +30,7 @@ internal sealed partial class ContentCatalog
     private readonly byte[] _promotions;
     private readonly byte[] _rewardsConfig;
     private readonly byte[] _cardAlbums;
+    private readonly Dictionary<string, int> _newPlayerCards;
 
     private readonly ContentTree _tree;
     private readonly ServedBundles _bundles;
@@ -56,6 +57,7 @@ internal sealed partial class ContentCatalog
         _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
         Boards = BoardCatalog.Load(tree, logger);
         _cardAlbums = CardAlbumsDocument(tree, logger);
+        _newPlayerCards = NewPlayerCardsOf(tree.ReadObject("new-player.json"), logger);
     }
 
     /// <summary>The profile every login names.</summary>
@@ -142,6 +144,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>A fresh copy of the card albums of "cards/albums.json" ("albums"), their sets and cards in content order; empty without the file.</summary>
     public JsonArray CardAlbums() => (JsonArray)JsonNode.Parse(_cardAlbums)!;
+
+    /// <summary>A fresh copy of the cards a new player starts with (new-player.json's "cards": {"card name": copies}).</summary>
+    public Dictionary<string, int> NewPlayerCards() => new(_newPlayerCards, StringComparer.Ordinal);
 
     /// <summary>The build and repair prices of the village at <paramref name="level"/>, from the default profile's "Price N" objects.</summary>
     public Village.VillagePriceTable VillagePrices(int level) => Village.VillagePriceTable.FromVillage(VillageEntry(level), level);
@@ -245,6 +250,30 @@ internal sealed partial class ContentCatalog
             ?? throw new InvalidDataException("Neither " + relativePath + " nor " + FallbackFolder + relativePath + " is a readable JSON object in "
                 + string.Join(", ", tree.Roots));
         return document.ToJsonString().ToUtf8();
+    }
+
+    /// <summary>The "cards" of the new-player template: each a whole number of copies of at least 0; others are skipped with a warning.</summary>
+    private static Dictionary<string, int> NewPlayerCardsOf(JsonObject? template, ILogger logger)
+    {
+        var cards = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (template?["cards"] is not JsonObject list)
+        {
+            return cards;
+        }
+
+        foreach (var (name, value) in list)
+        {
+            if (value is JsonValue number && number.GetValueKind() == JsonValueKind.Number && number.TryGetValue<int>(out var copies) && copies >= 0)
+            {
+                cards[name] = copies;
+            }
+            else
+            {
+                logger.LogWarning("new-player.json: the starting copies of card {Card} are no whole number of at least 0; it is skipped", name);
+            }
+        }
+
+        return cards;
     }
 
     private static byte[] CardAlbumsDocument(ContentTree tree, ILogger logger)

@@ -23,6 +23,7 @@ internal sealed class PlayerFactory(ContentCatalog content, KingOfCoins kings, S
         {
             Id = id, CreatedAt = now, State = state, AgeGateStatus = options.NewPlayerAgeGateStatus,
             StoreEvents = new StoreEventsRecord { Sales = StoreEventBook.StartingSales(content.Store, _startedAt) },
+            Cards = new CardHoldings { Copies = content.NewPlayerCards() },
         };
     }
 }

@@ -43,8 +43,8 @@ internal sealed class RewardClaimService(RewardCollector collector, Cards.CardCo
             pending.Remove(rewards[i]);
         }
 
-        // What the claim added (a set or album its cards completed) waits as the reply's pending rewards.
-        var added = new JsonArray([.. pending.Except(before).Select(reward => reward!.DeepClone())]);
+        // What the claim added (a set or album its cards completed) waits in the state; the reply names it by id, as a spin's does.
+        var added = new JsonArray([.. pending.Except(before).Select(reward => reward?["id"]?.DeepClone())]);
         var collect = new JsonObject { ["rewards"] = new JsonObject { ["pendingRewards"] = added, ["collectedRewards"] = collected } };
         record.Claims.Add(new ClaimRecord { Ids = [.. ids], Collect = collect.DeepClone().AsObject() });
         if (record.Claims.Count > KeptClaims)

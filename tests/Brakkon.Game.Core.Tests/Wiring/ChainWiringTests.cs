@@ -218,7 +218,7 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(BoardEventUpdatedSignal), [typeof(DynamicFeatureUpdateCommand)], false },
         { typeof(BoardEventEndedSignal), [typeof(DynamicFeatureEndCommand)], false },
         { typeof(CouponAutoRedirectToStoreSignal), [typeof(CouponRedirectToStoreDefaultCommand)], true },
-        { typeof(ChangeNavigationFinishedSignal), [typeof(StoreNavigationFinishedCommand)], true },
+        { typeof(ChangeNavigationFinishedSignal), [typeof(Feature.CardsAndAlbums.Commands.SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand), typeof(StoreNavigationFinishedCommand)], true },
         { typeof(RefreshStoreSignal), [typeof(StoreRefreshCommand)], true },
         { typeof(AddCouponToStoreSignal), [typeof(AddCouponToStoreCommand)], true },
         { typeof(CouponExpiredSignal), [typeof(UnapplyExpiredCouponCommand), typeof(RemoveCouponFromStoreCommand)], true },

@@ -138,6 +138,46 @@ public sealed class CardCollectionRoadTests
         Assert.True(log.Has(LogType.Error, "{}"));
     }
 
+    [Fact]
+    public async Task An_album_added_only_to_the_server_s_content_and_a_new_player_s_starting_cards_reach_the_collection()
+    {
+        var folder = Directory.CreateTempSubdirectory("brakkon-cards-content-");
+        try
+        {
+            var source = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "cards", "albums.json")))!;
+            var extra = source["albums"]![0]!.DeepClone();
+            extra["name"] = "harvest";
+            extra["displayName"] = "Harvest";
+            foreach (var set in extra["sets"]!.AsArray())
+            {
+                set!["name"] = "harvest_" + set["name"]!.GetValue<string>();
+                foreach (var card in set["cards"]!.AsArray())
+                {
+                    card!["name"] = "harvest_" + card["name"]!.GetValue<string>();
+                }
+            }
+
+            source["albums"]!.AsArray().Add(extra);
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "cards"));
+            await File.WriteAllTextAsync(Path.Combine(folder.FullName, "cards", "albums.json"), source.ToJsonString());
+            var player = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
+            player["cards"] = new JsonObject { ["harvest_forest_fox"] = 2 };
+            await File.WriteAllTextAsync(Path.Combine(folder.FullName, "new-player.json"), player.ToJsonString());
+
+            await using var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = folder.FullName });
+            var cards = app.Binder.GetInstance<CardsAndAlbumsManager>();
+            await app.RunAsync(cards.InitialiseUserCardsFromServer);
+
+            Assert.Equal(["wildlands", "seafarers", "harvest"], cards.GetAlbums().Select(a => a.Name));
+            Assert.Equal(2, cards.GetCardByName("harvest_forest_fox")!.Count.Value);
+            Assert.Equal(1, cards.GetAlbum("harvest")!.CardsAmount.Value);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     private static async Task ParseProfileAsync(AppCoreHarness app)
     {
         var profile = JsonNode.Parse(await app.Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;

@@ -24,8 +24,12 @@ public static class CardsAlbumScreen
     public const float BottomInset = 260f;
     public const float AlbumItemHeight = 330f;
     public const int SetSlots = 6;
+
+    /// <summary>The card width the card's parts are drawn for; a card of another width scales them.</summary>
+    private const float ArtWidth = 300f;
+
     /// <summary>A card on a set's page; the card view draws it larger.</summary>
-    public static Vector2 CardSize => new(300f, 400f);
+    public static Vector2 CardSize => new(240f, 320f);
 
     /// <summary>Builds the pages under <paramref name="panel"/>; each registers with the album navigation when it awakes.</summary>
     public static void Build(UiNode panel)
@@ -119,7 +123,7 @@ public static class CardsAlbumScreen
         var counter = head.Panel("Counter", Place.At(TextAnchor.MiddleRight, 200f, 90f, -150f, 0f), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark, raycastTarget: false);
         view.CounterText = counter.Label("Text", Place.Fill(8f), string.Empty, 48f, title: true, color: ArtPalette.GoldLight).Get<RichTextLabel>();
         view.CompletedRoot = head.Image("Completed", Place.At(TextAnchor.MiddleRight, 90f, 90f, -370f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
-        view.ButtonClose = CloseButton(head, Place.At(TextAnchor.UpperRight, 110f, 110f, -15f, -15f));
+        view.ButtonClose = CloseButton(head, "SetsCloseButton", Place.At(TextAnchor.UpperRight, 110f, 110f, -15f, -15f));
         var grid = page.Grid("Sets", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, -280f)), new Vector2(320f, 420f), 3, new Vector2(20f, 30f));
         for (var i = 0; i < SetSlots; i++)
         {
@@ -161,13 +165,13 @@ public static class CardsAlbumScreen
         var front = page.Empty("FrontPage", Place.Fill());
         var collection = front.GameObject.AddComponent<CardsCollectionView>();
         var head = front.Panel("Head", Place.Top(170f), Kit.Sprite("panel"), ArtPalette.VioletLight);
-        view.ButtonBack = CloseButton(head, Place.At(TextAnchor.MiddleLeft, 110f, 110f, 20f, 0f));
+        view.ButtonBack = CloseButton(head, "CardsBackButton", Place.At(TextAnchor.MiddleLeft, 110f, 110f, 20f, 0f));
         collection.TitleText = head.Label("Title", Place.At(TextAnchor.UpperCenter, 740f, 90f, 0f, -10f), string.Empty, 64f, title: true, autoSize: true).Get<RichTextLabel>();
         var progress = head.Empty("InProgress", Place.At(TextAnchor.LowerCenter, 740f, 60f, 0f, 10f));
         collection.InProgress = progress.GameObject;
         collection.RewardText = progress.Label("Rewards", Place.Fill(), string.Empty, 36f, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
         collection.CompletedView = head.Image("Completed", Place.At(TextAnchor.MiddleRight, 90f, 90f, -30f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
-        var grid = front.Grid("Cards", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0f, -360f)), CardSize, 3, new Vector2(25f, 20f));
+        var grid = front.Grid("Cards", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0f, -360f)), CardSize, 3, new Vector2(40f, 18f));
         for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
         {
             collection.Items.Add(CardItem(grid, "Card" + i, CardSize));
@@ -208,7 +212,7 @@ public static class CardsAlbumScreen
     public static AlbumCardItemView CardItem(UiNode parent, string name, Vector2 size)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        var scale = size.X / CardSize.X;
+        var scale = size.X / ArtWidth;
         var frame = parent.Panel(name, Place.InLayout(size.X, size.Y), Kit.Sprite("rounded_rect"));
         var item = frame.GameObject.AddComponent<AlbumCardItemView>();
         item.Frame = frame.Get<Image>();
@@ -228,7 +232,7 @@ public static class CardsAlbumScreen
         item.LockedToLevel = level.GameObject;
         item.UnlockedCardAt = level.Label("UnlocksAt", Place.Center(270f * scale, 110f * scale, 0f, -80f * scale), string.Empty, 34f * scale, color: ArtPalette.GoldLight, title: true, autoSize: true)
             .Get<RichTextLabel>();
-        var stars = frame.HorizontalLayout("Stars", Place.At(TextAnchor.UpperCenter, 280f * scale, 44f * scale, 0f, 16f * scale), spacing: 2f);
+        var stars = frame.HorizontalLayout("Stars", Place.At(TextAnchor.UpperCenter, 280f * scale, 44f * scale, 0f, -2f * scale), spacing: 2f);
         for (var i = 0; i < 5; i++)
         {
             item.Stars.Add(stars.Image("Star" + i, Place.InLayout(44f * scale, 44f * scale), Kit.Sprite("star")).Size(44f * scale, 44f * scale).Get<Image>());
@@ -255,17 +259,18 @@ public static class CardsAlbumScreen
         page.Panel("Shade", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.85f));
         view.ItemView = CardItem(page, "Card", new Vector2(540f, 720f));
         view.ItemView.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
-        view.SendButton = page.Button("SendButton", "SEND", null, Place.Center(420f, 150f, 0f, -380f), Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();
-        view.CloseButton = CloseButton(page, Place.At(TextAnchor.UpperRight, 120f, 120f, -20f, -20f));
+        view.SendButton = page.Button("SendCardButton", "SEND", null, Place.Center(420f, 150f, 0f, -380f), Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();
+        view.CloseButton = CloseButton(page, "CardViewCloseButton", Place.At(TextAnchor.UpperRight, 120f, 120f, -20f, -20f));
         var tooltip = page.Panel("Tooltip", Place.Center(760f, 200f, 0f, -560f), Kit.Sprite("rounded_rect"), ArtPalette.VioletLight, raycastTarget: false);
         view.Tooltip = tooltip.GameObject;
         view.TooltipText = tooltip.Label("Text", Place.Fill(16f), string.Empty, 40f, autoSize: true).Get<RichTextLabel>();
         page.GameObject.SetActive(true);
     }
 
-    private static Button CloseButton(UiNode parent, Place place)
+    // Named for its page: a scripted tap on "CloseButton" means a popup's, never a hidden page's.
+    private static Button CloseButton(UiNode parent, string name, Place place)
     {
-        var close = parent.Button("CloseButton", null, null, place, Kit.Sprite("button_violet"));
+        var close = parent.Button(name, null, null, place, Kit.Sprite("button_violet"));
         close.Image("Icon", Place.Center(70f, 70f), Kit.Sprite("icon_close"));
         return close.Get<Button>();
     }

@@ -134,6 +134,7 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
             }
 
             SuccessfullyCollectedReward();
+            ConsumeCollectedCards();
             PendingRewardClaimedSignal.Dispatch(PendingReward!.Id ?? string.Empty);
             if (!ClaimConfigModel.WithoutStatsUpdate)
             {
@@ -237,6 +238,29 @@ public class PendingRewardDefaultClaimCommand(PendingReward? pendingReward = nul
 
     protected virtual void SuccessfullyCollectedReward()
     {
+    }
+
+    /// <summary>The cards a claim paid (its collected "cards" items) join the player's collection before any view shows them.</summary>
+    private void ConsumeCollectedCards()
+    {
+        if (RewardServices.Find<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>() is not { } collection)
+        {
+            return;
+        }
+
+        var cards = (CollectedRewardResponse.Collect?.Reward?.CollectedRewards ?? [])
+            .Where(item => item?.Name == GameRewardsConstants.Cards)
+            .SelectMany(item => RewardModel.GetCards(item.Value, item.Name))
+            .Select(name => collection.GetCardByName(name))
+            .OfType<Feature.CardsAndAlbums.Models.CardModel>()
+            .ToList();
+        if (cards.Count == 0)
+        {
+            return;
+        }
+
+        collection.ConsumeChest(cards);
+        collection.UpdateCountOfNewCards();
     }
 
     /// <summary>

@@ -143,6 +143,7 @@ public sealed class CardsSelectCardToSendPopup : BasePopupView
         SuccessText?.SetTextFormat(names.Count == 1 ? "send_cards_success_message_single" : "send_cards_success_message",
             names.Count == 1 ? "Card successfully sent" : "Cards successfully sent");
         SuccessPanel?.SetActive(true);
+        SetCloseButtonState(false);
     }
 
     public override void OnClosed()

@@ -33,6 +33,9 @@ public sealed class AlbumCardView : BaseAlbumView
     [Inject]
     public ICardsAndAlbumsManager? CardsAndAlbumsManager { get; set; }
 
+    [Inject]
+    public Social.SocialManager? SocialManager { get; set; }
+
     public AlbumCardArg? CardData => _cardData;
 
     public bool IsCardShown => _isShown;
@@ -62,8 +65,8 @@ public sealed class AlbumCardView : BaseAlbumView
     }
 
     /// <summary>
-    /// Send: a card without a spare copy, or one that may not be traded, shows why; with the allowance used up the
-    /// limit shows; otherwise the friend choice opens (a guest gets nothing).
+    /// Send: a card without a spare copy, or one that may not be traded, shows why, as do a guest's tap and a used-up
+    /// allowance; otherwise the friend choice opens.
     /// </summary>
     public void SendClicked()
     {
@@ -81,6 +84,13 @@ public sealed class AlbumCardView : BaseAlbumView
         if (card.Count.Value < 2)
         {
             ShowTooltip("send_cards_not_enough_tootlip", "You need more than one\ncard of this kind to send\nit to your friends");
+            return;
+        }
+
+        // Friends are the social network's: a guest is told so rather than given nothing.
+        if (SocialManager?.LoginType != Social.EUserLoginType.Facebook)
+        {
+            ShowTooltip("send_cards_login_needed", "Log in with Facebook\nto send cards to your friends");
             return;
         }
 

@@ -17,6 +17,7 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
 
     private Set? _newData;
     private AlbumSetPageArgs? _args;
+    private bool _swipeLocked;
 
     public override AlbumView ViewId => AlbumView.Cards;
 
@@ -54,7 +55,7 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     public override void Show()
     {
         base.Show();
-        SwipeManager.SetSwipeDisable(CardsLockedConst);
+        LockSwipe(true);
         FrontPage?.SetActiveItems(true);
         AddHandlers();
     }
@@ -62,7 +63,7 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     public override void Hide()
     {
         base.Hide();
-        SwipeManager.SetSwipeEnable(CardsLockedConst);
+        LockSwipe(false);
         _newData = null;
         RemoveHandlers();
     }
@@ -70,13 +71,13 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     public override void PrepareToChangeScreen()
     {
         RemoveHandlers();
-        SwipeManager.SetSwipeEnable(CardsLockedConst);
+        LockSwipe(false);
     }
 
     public override void BeforeScreenBack()
     {
         FillFrontPage();
-        SwipeManager.SetSwipeDisable(CardsLockedConst);
+        LockSwipe(true);
     }
 
     public override void CleanAssetReferences()
@@ -142,6 +143,25 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         var album = string.IsNullOrWhiteSpace(_args?.AlbumId) ? null : CardsAndAlbumsManager?.GetAlbum(_args!.AlbumId);
         CleanAssetReferences();
         ViewNavigationSwitcher?.ShowView(AlbumView.Sets, album);
+    }
+
+    /// <summary>Holds the main screens' swipe while the set shows, once, and lets go only of a hold it took.</summary>
+    private void LockSwipe(bool locked)
+    {
+        if (locked == _swipeLocked)
+        {
+            return;
+        }
+
+        _swipeLocked = locked;
+        if (locked)
+        {
+            SwipeManager.SetSwipeDisable(CardsLockedConst);
+        }
+        else
+        {
+            SwipeManager.SetSwipeEnable(CardsLockedConst);
+        }
     }
 
     private void FillFrontPage()

@@ -67,7 +67,7 @@ public sealed class AlbumLibraryItemView : Behaviour
         }
 
         TitleText?.SetTextFormat("album_" + album.Name, album.Title);
-        SubTitleText?.SetTextFormat("cards_album", album.SubTitle);
+        SubTitleText?.SetTextFormat("album_subtitle_" + album.Name, album.SubTitle);
         UnlockedVillageText?.SetTextFormat("cards_locked_album_text", "Unlocks at village {0}", album.UnlockedOnVillage.ToString(CultureInfo.InvariantCulture));
         Follow(album);
         ShowCounter(album.CardsAmount.Value);

@@ -1,0 +1,90 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Support;
+using Data;
+using Engine.Core;
+using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Popups.SendCards;
+using Social;
+
+namespace Brakkon.Game.Tests.Cards;
+
+/// <summary>
+/// A Facebook player sends spare cards to a friend through the two send popups against the local server: the friend
+/// choice, the card choice with its allowance, the post, "Success!" and a copy fewer of each card sent.
+/// </summary>
+public sealed class SendCardsRoadTests
+{
+    private const string FriendBot = "bot-0002";
+    private const string Fox = "forest_fox";
+    private const string Owl = "forest_owl";
+    private const string Wolf = "forest_wolf";
+
+    [Fact]
+    public async Task The_friend_and_card_choices_send_the_chosen_cards_show_success_and_close_telling_the_card_view()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        await app.Server.SetCardsAsync(app.UserId, new JsonObject { [Fox] = 3, [Owl] = 2, [Wolf] = 1 });
+        var cards = await FacebookPlayerAsync(app);
+        var sent = new List<bool>();
+
+        app.Host.RunOnLoop(() => cards.ShowCardSelectFriendsPopup(sent.Add, cards.GetCardByName(Fox), null, cards.GetMaxCardSendAmount()));
+        await app.RunUntilAsync(() => EngineObject.FindObjectOfType<CardsSelectFriendPopup>() is { Rows.Count: 1 });
+        var friends = EngineObject.FindObjectOfType<CardsSelectFriendPopup>()!;
+        var continueBefore = friends.SendCardsButton!.Interactable;
+        app.Host.RunOnLoop(() =>
+        {
+            friends.Select(friends.Rows[0]);
+            friends.Continue();
+        });
+        await app.RunUntilAsync(() => EngineObject.FindObjectOfType<CardsSelectCardToSendPopup>() is { Collection.Count: > 0 });
+        var choice = EngineObject.FindObjectOfType<CardsSelectCardToSendPopup>()!;
+        var offered = choice.Collection.Select(e => (e.CardModel.CardModel.Name, e.IsSelected)).ToList();
+        app.Host.RunOnLoop(() => choice.Tap(1));
+        var head = choice.HeadText!.Text;
+        await app.RunAsync(choice.Send);
+        var success = choice.SuccessPanel!.ActiveSelf;
+        app.Host.RunOnLoop(() => choice.SuccessButton!.OnClick.Invoke());
+        await app.RunUntilAsync(() => sent.Count == 1 && EngineObject.FindObjectOfType<CardsSelectFriendPopup>() is null);
+        var post = (await app.Server.RequestsAsync($"/api/v1/users/{app.UserId}/gifts/{FriendBot}")).Single()!;
+
+        Assert.False(continueBefore);
+        Assert.Equal([(Fox, true), (Owl, false)], offered);
+        Assert.Equal("Select up to 3 cards", head);
+        Assert.True(success);
+        Assert.Equal("""{"type":"cards","data":{"cards":["forest_fox","forest_owl"]}}""", JsonNode.Parse(post["body"]!.GetValue<string>())!.ToJsonString());
+        Assert.Equal([true], sent);
+        Assert.Equal((2, 1, 3), (cards.GetCardByName(Fox)!.Count.Value, cards.GetCardByName(Owl)!.Count.Value, cards.GetMaxCardSendAmount()));
+        Assert.Null(EngineObject.FindObjectOfType<CardsSelectCardToSendPopup>());
+    }
+
+    [Fact]
+    public async Task With_one_card_left_to_send_a_second_card_is_refused_and_the_limit_shows()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        await app.Server.SetCardsAsync(app.UserId, new JsonObject { [Fox] = 5, [Owl] = 5 });
+        var cards = await FacebookPlayerAsync(app);
+        Assert.True(await app.RunAsync(() => cards.MakeSendCardsRequest([Fox, Fox, Fox, Owl], FriendBot)));
+
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<General.Views.ViewManager.Interfaces.IViewManager>()
+            .ShowPopup(new CardsSelectCardToSendPopupArgs(FriendBot, cards.GetCardByName(Fox), false, null)));
+        await app.RunUntilAsync(() => EngineObject.FindObjectOfType<CardsSelectCardToSendPopup>() is { Collection.Count: 2 });
+        var choice = EngineObject.FindObjectOfType<CardsSelectCardToSendPopup>()!;
+        var second = true;
+        app.Host.RunOnLoop(() => second = choice.Tap(1));
+
+        Assert.False(second);
+        Assert.Equal([Fox], choice.SelectedCards);
+        Assert.True(choice.Tooltip!.ActiveSelf);
+        Assert.Equal("You reached the limit of the cards you can send", choice.TooltipText!.Text);
+        Assert.Equal("Select a card to send", choice.HeadText!.Text);
+    }
+
+    private static async Task<CardsAndAlbumsManager> FacebookPlayerAsync(AppCoreHarness app)
+    {
+        UserData.SetValue(SocialManager.LoginTypeKey, (int)EUserLoginType.Facebook);
+        app.Binder.GetInstance<SocialManager>().SetFriends([new FriendData(FriendBot, 2) { Name = "Lady Marigold" }]);
+        var cards = app.Binder.GetInstance<CardsAndAlbumsManager>();
+        await app.RunAsync(cards.InitialiseUserCardsFromServer);
+        return cards;
+    }
+}
