@@ -32,12 +32,14 @@ public sealed class CardsAlbumFrameTests : IDisposable
         var setDump = Path.Combine(_folder, "set.json");
         var cardView = Path.Combine(_folder, "card.png");
         var cardDump = Path.Combine(_folder, "card.json");
+        var swipedDump = Path.Combine(_folder, "swiped.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
             [{{Login}} {"tap": "CardsButton"}, {"wait": 2.5}, {"screenshot": {{Json(library)}}}, {"dump": {{Json(libraryDump)}}},
              {"tap": "AlbumsLibrary/List/Viewport/Content/AlbumsLibraryItem"}, {"wait": 1.5}, {"tap": "AlbumSets/Sets/Set0"}, {"wait": 2.5},
              {"screenshot": {{Json(set)}}}, {"dump": {{Json(setDump)}}}, {"tap": "AlbumCards/FrontPage/Cards/Card0"}, {"wait": 1.5},
-             {"screenshot": {{Json(cardView)}}}, {"dump": {{Json(cardDump)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{Json(cardView)}}}, {"dump": {{Json(cardDump)}}}, {"tap": "CardViewCloseButton"}, {"wait": 1.0},
+             {"drag": "AlbumCards/FrontPage/Cards/Card4", "by": [-300, 0], "seconds": 0.3}, {"wait": 1.5}, {"dump": {{Json(swipedDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script,
@@ -104,6 +106,11 @@ public sealed class CardsAlbumFrameTests : IDisposable
         Assert.False(DumpedNodes.Overlap(send.Area, menu.Area), "the bottom menu covers the send button");
         Assert.True(frame.Count(nodes.Below(large).Single(n => n.Name == "Icon").Area, IsGreen) > 2000, "the large card shows no art");
         Assert.True(frame.Count(send.Area, IsOrange) > 1500, "the send button is not drawn");
+
+        // Closing the card view and swiping left over the cards turns to the album's second set, marked in the strip.
+        nodes = DumpedNodes.Read(swipedDump);
+        var marks = nodes.All.Where(n => n.Name == "Selected" && n.Path.Contains("AlbumCards/BottomScroll/Row/Set", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Set1"], marks.Where(n => n.Active).Select(n => n.Parent!.Name));
     }
 
     [GlFact]

@@ -122,6 +122,39 @@ public sealed class CardViewsTests : IDisposable
         Assert.Empty(recent.HeldSets);
     }
 
+    [Theory]
+    [InlineData(0, -100f, "set1")]
+    [InlineData(1, 100f, "set0")]
+    [InlineData(0, 100f, null)]
+    [InlineData(2, -100f, null)]
+    [InlineData(1, -30f, null)]
+    public void A_sideways_swipe_over_the_cards_turns_to_the_next_or_the_previous_set_and_never_past_the_ends(int shown, float distance, string? turnedTo)
+    {
+        var strip = Strip(out var chosen, 3, shown);
+        var swipe = new GameObject("Cards").AddComponent<CardsSwipeArea>();
+        swipe.Strip = strip;
+
+        swipe.OnEndDrag(new Engine.UI.PointerEventData(null) { PressPosition = new System.Numerics.Vector2(300f, 500f), Position = new System.Numerics.Vector2(300f + distance, 510f) });
+
+        Assert.Equal(turnedTo is null ? [] : [turnedTo], chosen.Sets);
+    }
+
+    private AlbumBottomScroll Strip(out Recorder chosen, int sets, int selected)
+    {
+        var strip = new GameObject("Strip").AddComponent<AlbumBottomScroll>();
+        for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
+        {
+            var item = new GameObject("Set" + i).AddComponent<AlbumCardsHudNavigationItem>();
+            item.SelectedRoot = new GameObject("Selected");
+            strip.Items.Add(item);
+        }
+
+        var cards = Manager(_atlases, Album("a", [.. Enumerable.Range(0, sets).Select(i => Set("set" + i, Card("card" + i)))]));
+        chosen = new Recorder();
+        strip.Initialise(cards.GetAlbum("a")!.Sets, selected, chosen, cards, cards);
+        return strip;
+    }
+
     private static AlbumCardItemView CardView()
     {
         var view = new GameObject("Card").AddComponent<AlbumCardItemView>();

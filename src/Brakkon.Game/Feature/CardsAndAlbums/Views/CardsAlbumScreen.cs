@@ -179,6 +179,11 @@ public static class CardsAlbumScreen
 
         view.FrontPage = collection;
         view.AlbumBottomScroll = Strip(page);
+
+        // Behind the cards, so a drag that starts between them or on one turns the set too.
+        var swipe = front.Panel("SwipeArea", Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
+        swipe.Transform.SetSiblingIndex(0);
+        collection.GameObject.AddComponent<CardsSwipeArea>().Strip = view.AlbumBottomScroll;
         page.GameObject.SetActive(true);
     }
 
