@@ -28,10 +28,12 @@ public sealed class CouponWinFrameTests : IDisposable
 
         var script = Path.Combine(_folder, "win.json");
         var (win, landed) = (Path.Combine(_folder, "coupon-win.png"), Path.Combine(_folder, "coupon-landed.png"));
+        var (winDump, landedDump) = (Path.Combine(_folder, "coupon-win.json"), Path.Combine(_folder, "coupon-landed.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"waitFor": "CouponHolder", "timeout": 60}, {"wait": 2.5},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(win)}}}, {"wait": 0.1}, {"hold": [540, 960], "seconds": 0.2}, {"wait": 2.5},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(landed)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(win)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(winDump)}}}, {"wait": 0.1},
+             {"hold": [540, 960], "seconds": 0.2}, {"wait": 2.5},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(landed)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(landedDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script,
@@ -43,20 +45,36 @@ public sealed class CouponWinFrameTests : IDisposable
         var frame = new FramePixels(win);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The gold title and the white subtitle at the top, the coupon with its orange stub and white benefit in the middle, the body under it.
-        Assert.True(frame.Count(new Rect(120, 115, 300, 60), IsGoldLight) > 1500, "no gold title at the top");
-        Assert.True(frame.Count(new Rect(120, 200, 300, 35), IsWhite) > 600, "no subtitle under the title");
-        Assert.True(frame.Count(new Rect(110, 360, 110, 180), IsOrange) > 6000, "no coupon stub in the middle");
-        Assert.True(frame.Count(new Rect(120, 390, 95, 70), IsWhite) > 400, "no benefit on the coupon");
-        Assert.True(frame.Count(new Rect(60, 610, 420, 80), IsWhite) > 800, "no body text under the coupon");
+        // The gold title and the white subtitle at the top, the coupon with its orange stub and white benefit in the middle,
+        // the body under it, all on the screen and none over another; where each lies comes from the scene dump.
+        var scene = new SceneDump(winDump);
+        const string Holder = "CouponWinBackground (Clone)/CouponHolder";
+        var (title, subtitle, body) = (scene.Find(Holder + "/Title"), scene.Find(Holder + "/SubTitle"), scene.Find(Holder + "/Body"));
+        var coupon = scene.Find("CouponReward (Clone)/Coupon");
+        var (stub, benefit) = (scene.Find("CouponReward (Clone)/Coupon/Card/Stub"), scene.Find("CouponReward (Clone)/Coupon/Card/Stub/Benefit"));
+        Assert.All(new[] { title, subtitle, coupon, body }, part => Assert.True(SceneDump.Inside(part, scene.Screen), $"{part} leaves the screen"));
+        Assert.True(subtitle.YMin >= title.YMax - 1f && coupon.YMin >= subtitle.YMax - 1f && body.YMin >= coupon.YMax - 1f,
+            $"the title {title}, subtitle {subtitle}, coupon {coupon} and body {body} are not in that order");
+        Assert.True(SceneDump.Inside(stub, coupon) && SceneDump.Inside(benefit, stub), "the stub or its benefit leaves the coupon");
+        Assert.True(frame.Count(title, IsGoldLight) > 1500, "no gold title at the top");
+        Assert.True(frame.Count(subtitle, IsWhite) > 600, "no subtitle under the title");
+        Assert.True(frame.Count(stub, IsOrange) > Area(stub) / 4, "no coupon stub in the middle");
+        Assert.True(frame.Count(benefit, IsWhite) > 400, "no benefit on the coupon");
+        Assert.True(frame.Count(body, IsWhite) > 800, "no body text under the coupon");
 
         // Once landed, the win has gone and the redirect has opened the store: the bottom menu is bright again and the coupon tops the store.
         var after = new FramePixels(landed);
-        Assert.True(frame.Count(new Rect(30, 850, 65, 65), IsGold) < 200, "the win does not dim the game");
-        Assert.True(after.Count(new Rect(30, 850, 65, 65), IsGold) > 1500, "the store button stays dimmed after the tap");
-        Assert.True(after.Count(new Rect(120, 200, 300, 35), IsWhite) < 200, "the win's subtitle stays after the tap");
-        Assert.True(after.Count(new Rect(35, 130, 100, 80), IsOrange) > 3000, "the won coupon does not top the store");
+        var landedScene = new SceneDump(landedDump);
+        var storeIcon = scene.Find("BottomMenu/Row/StoreButton/Icon");
+        Assert.True(frame.Count(storeIcon, IsGold) < 200, "the win does not dim the game");
+        Assert.True(after.Count(landedScene.Find("BottomMenu/Row/StoreButton/Icon"), IsGold) > 1500, "the store button stays dimmed after the tap");
+        Assert.Empty(landedScene.PathsEndingWith("CouponHolder/SubTitle"));
+        Assert.True(after.Count(subtitle, IsWhite) < 200, "the win's subtitle stays after the tap");
+        var topCoupon = landedScene.Find("CouponsGroup/CouponRootFirst/CouponStoreItem (Clone)/Content/Card/Stub");
+        Assert.True(topCoupon.YMin >= landedScene.Find("HUD/TopHud").YMax - 1f && after.Count(topCoupon, IsOrange) > Area(topCoupon) / 2, "the won coupon does not top the store");
     }
+
+    private static int Area(Rect rect) => (int)(rect.Width * rect.Height);
 
     private static JsonObject WonCoupon() => new()
     {

@@ -23,13 +23,14 @@ public sealed class SaleFrameTests : IDisposable
         var slot = Path.Combine(_folder, "sale-slot.png");
         var popup = Path.Combine(_folder, "sale-popup.png");
         var badges = Path.Combine(_folder, "sale-store.png");
+        var (slotDump, popupDump, badgesDump) = (Path.Combine(_folder, "sale-slot.json"), Path.Combine(_folder, "sale-popup.json"), Path.Combine(_folder, "sale-store.json"));
         var script = Path.Combine(_folder, "sale.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
              {"waitFor": "SaleEventPopupCanvas/Window/CloseButton", "timeout": 60}, {"wait": 1}, {"tap": "SaleEventPopupCanvas/Window/CloseButton"},
-             {"wait": 3}, {"screenshot": {{Json(slot)}}},
-             {"tap": "{{IconButton}}"}, {"waitFor": "SaleEventPopupCanvas/Window/BuyButton", "timeout": 20}, {"wait": 1}, {"screenshot": {{Json(popup)}}},
-             {"tap": "SaleEventPopupCanvas/Window/BuyButton"}, {"wait": 3}, {"screenshot": {{Json(badges)}}}, {"wait": 0.1}, {"quit": true}]
+             {"wait": 3}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(slotDump)}}},
+             {"tap": "{{IconButton}}"}, {"waitFor": "SaleEventPopupCanvas/Window/BuyButton", "timeout": 20}, {"wait": 1}, {"screenshot": {{Json(popup)}}}, {"dump": {{Json(popupDump)}}},
+             {"tap": "SaleEventPopupCanvas/Window/BuyButton"}, {"wait": 3}, {"screenshot": {{Json(badges)}}}, {"dump": {{Json(badgesDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -39,32 +40,50 @@ public sealed class SaleFrameTests : IDisposable
         Assert.Contains("\"source\":\"iconClicked\"", output);
 
         // The slot screen: the sale's red icon beside the spin button, clear of the orange button and of the bottom menu.
+        // Where each lies comes from the scene dumps.
         var screen = new FramePixels(slot);
-        Assert.True(screen.Count(new Rect(456, 716, 84, 86), IsRed) is var icon && icon > 1200, "no red sale icon beside the spin button: " + icon);
-        Assert.True(screen.Count(new Rect(300, 740, 120, 60), IsOrange) is var spin && spin > 3000, "the spin button is covered: " + spin);
-        Assert.True(screen.Count(new Rect(0, 700, 540, 140), IsRed) - icon is var stray && stray < 100, "red outside the sale icon: " + stray);
+        var slotScene = new SceneDump(slotDump);
+        var (iconRect, spinRect) = (slotScene.Find("LiveOpsSlotLeftIcons/SaleIcon (Clone)"), slotScene.Find("SlotMachineManager/SpinButton"));
+        Assert.True(SceneDump.Inside(iconRect, slotScene.Screen) && iconRect.XMin >= spinRect.XMax - 1f, $"the sale icon {iconRect} is not beside the spin button {spinRect}");
+        Assert.False(SceneDump.Overlap(iconRect, slotScene.Find("HUD/BottomMenu/Row")), $"the sale icon {iconRect} lies over the bottom menu");
+        Assert.True(screen.Count(iconRect, IsRed) is var icon && icon > 1200, "no red sale icon beside the spin button: " + icon);
+        Assert.True(screen.Count(spinRect, IsOrange) is var spin && spin > 3000, "the spin button is covered: " + spin);
+        Assert.True(screen.Count(new Rect(0f, spinRect.YMin, screen.Width, spinRect.Height), IsRed) - icon is var stray && stray < 100, "red outside the sale icon: " + stray);
 
         var open = new FramePixels(popup);
         Assert.Equal((540, 960), (open.Width, open.Height));
 
         // The popup: the gold title, the orange "SALE", the best benefit (50 %) in white on its red badge, the coins and dice it raises,
-        // the time left and the orange buy button.
-        Assert.True(open.Count(new Rect(110, 280, 320, 25), IsGoldLight) is var title && title > 1000, "no gold title: " + title);
-        Assert.True(open.Count(new Rect(215, 340, 110, 30), IsOrange) is var sale && sale > 800, "no orange subtitle: " + sale);
-        Assert.True(open.Count(new Rect(200, 400, 140, 100), IsRed) is var red && red > 2000, "no red benefit badge: " + red);
-        Assert.True(open.Count(new Rect(225, 420, 90, 80), IsWhite) is var benefit && benefit > 800, "no benefit on the badge: " + benefit);
-        Assert.True(open.Count(new Rect(205, 560, 75, 20), IsGold) is var coins && coins > 200, "no coins in the raised resources: " + coins);
-        Assert.True(open.Count(new Rect(165, 605, 210, 18), IsGoldLight) is var timer && timer > 300, "no time left: " + timer);
-        Assert.True(open.Count(new Rect(170, 642, 200, 50), IsOrange) is var buy && buy > 4000, "no orange buy button: " + buy);
+        // the time left and the orange buy button, in that order down its window.
+        var popupScene = new SceneDump(popupDump);
+        var parts = new[] { "Title", "SubTitle", "BenefitBadge", "Resources", "TimerHolder", "BuyButton" }.Select(n => popupScene.Find("SaleEventPopupCanvas/Window/" + n)).ToArray();
+        Assert.All(parts, part => Assert.True(SceneDump.Inside(part, popupScene.Find("SaleEventPopupCanvas/Window")), $"{part} leaves the popup's window"));
+        // Text boxes may touch by a few pixels; none reaches into the middle of the next.
+        Assert.All(parts.Zip(parts.Skip(1)), pair => Assert.True(pair.Second.Center.Y > pair.First.Center.Y && pair.Second.YMin >= pair.First.YMax - 12f,
+            $"{pair.Second} is not under {pair.First}"));
+        Assert.True(open.Count(parts[0], IsGoldLight) is var title && title > 1000, "no gold title: " + title);
+        Assert.True(open.Count(parts[1], IsOrange) is var sale && sale > 800, "no orange subtitle: " + sale);
+        Assert.True(open.Count(parts[2], IsRed) is var red && red > 2000, "no red benefit badge: " + red);
+        Assert.True(open.Count(popupScene.Find("Window/BenefitBadge/Benefit"), IsWhite) is var benefit && benefit > 800, "no benefit on the badge: " + benefit);
+        Assert.True(open.Count(parts[3], IsGold) is var coins && coins > 200, "no coins in the raised resources: " + coins);
+        Assert.True(open.Count(parts[4], IsGoldLight) is var timer && timer > 300, "no time left: " + timer);
+        Assert.True(open.Count(parts[5], IsOrange) is var buy && buy > 4000, "no orange buy button: " + buy);
 
         // The store shows the coins group, below the bundles and spins groups, with a red badge on each raised coins item, and none on the spins items above it.
         var shown = new FramePixels(badges);
-        foreach (var top in new[] { 570, 671, 772 })
+        var storeScene = new SceneDump(badgesDump);
+        foreach (var item in new[] { 0, 1, 2 })
         {
-            Assert.True(shown.Count(new Rect(30, top, 110, 22), IsRed) is var badge && badge > 800, "no sale badge at " + top + ": " + badge);
+            var ribbon = storeScene.Find("CoinsGroup/Item" + item + "/BadgeOut (Clone)/Ribbon");
+            Assert.True(shown.Count(ribbon, IsRed) is var badge && badge > 800, "no sale badge on coins item " + item + ": " + badge);
         }
 
-        Assert.True(shown.Count(new Rect(30, 310, 110, 22), IsRed) is var none && none < 50, "a sale badge on a spins item: " + none);
+        foreach (var item in new[] { "SpinsGroup/Item0", "SpinsGroup/Item1" })
+        {
+            Assert.True(storeScene.Find(item).YMax <= storeScene.Find("CoinsGroup/Item0").YMin, item + " is not above the coins");
+            Assert.DoesNotContain(storeScene.Under(item), p => p.Path.StartsWith("BadgeOut", StringComparison.Ordinal));
+            Assert.True(shown.Count(storeScene.Find(item), IsRed) is var none && none < 50, "a sale badge on " + item + ": " + none);
+        }
     }
 
     private static bool IsRed(Color32 c) => c.R > 180 && c.G < 80 && c.B < 90;

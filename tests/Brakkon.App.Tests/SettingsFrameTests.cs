@@ -18,16 +18,17 @@ public sealed class SettingsFrameTests : IDisposable
         var menu = Path.Combine(_folder, "menu.png");
         var settings = Path.Combine(_folder, "settings.png");
         var languages = Path.Combine(_folder, "languages.png");
+        var (menuDump, settingsDump, languagesDump) = (Path.Combine(_folder, "menu.json"), Path.Combine(_folder, "settings-dump.json"), Path.Combine(_folder, "languages.json"));
         var script = Path.Combine(_folder, "settings.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"},
              {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5},
              {"tap": "GuestGreenButton"}, {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3}, {"tap": "Number_2000"},
              {"wait": 0.3}, {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5},
-             {"tap": "MenuButton", "timeout": 30}, {"waitFor": "SettingsItem", "timeout": 20}, {"wait": 0.8}, {"screenshot": {{Json(menu)}}},
-             {"tap": "SettingsItem"}, {"waitFor": "GeneralSwitch", "timeout": 20}, {"wait": 0.8}, {"tap": "MusicSwitch"}, {"wait": 0.2}, {"screenshot": {{Json(settings)}}},
+             {"tap": "MenuButton", "timeout": 30}, {"waitFor": "SettingsItem", "timeout": 20}, {"wait": 0.8}, {"screenshot": {{Json(menu)}}}, {"dump": {{Json(menuDump)}}},
+             {"tap": "SettingsItem"}, {"waitFor": "GeneralSwitch", "timeout": 20}, {"wait": 0.8}, {"tap": "MusicSwitch"}, {"wait": 0.2}, {"screenshot": {{Json(settings)}}}, {"dump": {{Json(settingsDump)}}},
              {"tap": "LanguageButton"}, {"waitFor": "Language_fr", "timeout": 20}, {"wait": 0.8}, {"tap": "Language_fr"}, {"wait": 0.3},
-             {"screenshot": {{Json(languages)}}}, {"quit": true}]
+             {"screenshot": {{Json(languages)}}}, {"dump": {{Json(languagesDump)}}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -36,37 +37,58 @@ public sealed class SettingsFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         Assert.Contains("Popup MenuPopup viewed", output);
 
-        // The menu: its gold title, six violet items down the window and the orange login button under them.
+        // The menu: its gold title, six violet items down the window and the orange login button under them. Where each
+        // lies comes from the scene dumps.
         var shown = new FramePixels(menu);
-        Assert.True(shown.Count(new Rect(215, 180, 110, 35), IsGoldLight) > 300, "no gold menu title");
-        for (var item = 0; item < 6; item++)
-        {
-            Assert.True(shown.Count(new Rect(300, 245 + (item * 71), 130, 40), IsViolet) > 2500, "no violet menu item " + item);
-        }
-
-        Assert.True(shown.Count(new Rect(115, 712, 170, 45), IsOrange) > 3000, "no orange login button");
+        var menuScene = new SceneDump(menuDump);
+        var menuWindow = menuScene.Find("MenuPopupCanvas/Window");
+        var menuTitle = menuScene.Find("MenuPopupCanvas/Window/Title");
+        var items = menuScene.Under("MenuPopupCanvas/Window/Items").Where(p => !p.Path.Contains('/', StringComparison.Ordinal)).Select(p => p.Rect).OrderBy(r => r.Y).ToList();
+        var login = menuScene.Find("FacebookHolder/FacebookLoginButton");
+        Assert.Equal(6, items.Count);
+        Assert.All(items.Append(menuTitle).Append(login), part => Assert.True(SceneDump.Inside(part, menuWindow), $"{part} leaves the menu {menuWindow}"));
+        Assert.All(items.Prepend(menuTitle).Zip(items.Append(login)), pair => Assert.True(pair.Second.YMin >= pair.First.YMax - 1f, $"{pair.Second} is not under {pair.First}"));
+        Assert.True(shown.Count(menuTitle, IsGoldLight) > 300, "no gold menu title");
+        Assert.All(items, item => Assert.True(shown.Count(item, IsViolet) > 2500, "no violet menu item at " + item));
+        Assert.True(shown.Count(login, IsOrange) > 3000, "no orange login button");
 
         // The settings: sound, notifications and raid switches on (orange), music just switched off (grey), the
         // language row and the player's id at the foot.
         var frame = new FramePixels(settings);
-        Assert.True(frame.Count(new Rect(185, 130, 170, 35), IsGoldLight) > 400, "no gold settings title");
-        foreach (var (row, on) in new[] { (0, true), (1, false), (2, true), (3, true) })
+        var settingsScene = new SceneDump(settingsDump);
+        const string Rows = "SettingsPopupCanvas/Window/Rows/";
+        var settingsWindow = settingsScene.Find("SettingsPopupCanvas/Window");
+        Assert.True(frame.Count(settingsScene.Find("SettingsPopupCanvas/Window/Title"), IsGoldLight) > 400, "no gold settings title");
+        foreach (var (row, on) in new[] { ("SoundFXRow/SoundFXSwitch", true), ("MusicRow/MusicSwitch", false), ("GeneralRow/GeneralSwitch", true), ("RaidStrikeRow/RaidStrikeSwitch", true) })
         {
-            var orange = frame.Count(new Rect(355, 200 + (row * 69), 90, 35), IsOrange);
-            Assert.True(on ? orange > 2000 : orange < 50, $"switch {row} shows {(on ? "off" : "on")}: {orange} orange pixels");
+            var toggle = settingsScene.Find(Rows + row);
+            Assert.True(SceneDump.Inside(toggle, settingsScene.Find(Rows + row[..row.IndexOf('/', StringComparison.Ordinal)])), row + " leaves its row");
+            var orange = frame.Count(toggle, IsOrange);
+            Assert.True(on ? orange > 2000 : orange < 50, $"{row} shows {(on ? "off" : "on")}: {orange} orange pixels");
         }
 
-        Assert.True(frame.Count(new Rect(300, 478, 145, 35), IsViolet) > 2500, "no language button");
-        Assert.True(frame.Count(new Rect(140, 815, 260, 20), IsSteel) > 150, "no player id under the buttons");
+        var (language, userId) = (settingsScene.Find(Rows + "LanguageArea/LanguageButton"), settingsScene.Find("SettingsPopupCanvas/Window/UserIdButton"));
+        Assert.True(SceneDump.Inside(language, settingsWindow) && SceneDump.Inside(userId, settingsWindow), "the language button or the player id leaves the settings");
+        Assert.True(userId.YMin >= settingsScene.Find("SettingsPopupCanvas/Window/BottomRow").YMax - 1f, $"the player id {userId} is not under the buttons");
+        Assert.True(frame.Count(language, IsViolet) > 2500, "no language button");
+        Assert.True(frame.Count(userId, IsSteel) > 150, "no player id under the buttons");
 
         // The language list: French chosen (orange, checked), English and German violet without a check.
         var list = new FramePixels(languages);
-        Assert.True(list.Count(new Rect(120, 392, 250, 44), IsOrange) > 5000, "French is not highlighted");
-        Assert.True(list.Count(new Rect(383, 400, 30, 30), IsWhite) > 60, "no check on French");
-        foreach (var top in new[] { 256, 324 })
+        var listScene = new SceneDump(languagesDump);
+        const string Content = "LanguageSelectionPopupCanvas/Window/Content/";
+        var french = listScene.Find(Content + "Language_fr");
+        var check = listScene.Find(Content + "Language_fr/Check");
+        Assert.True(SceneDump.Inside(check, french), $"the check {check} is off French {french}");
+        Assert.True(list.Count(french, IsOrange) > 5000, "French is not highlighted");
+        Assert.True(list.Count(check, IsWhite) > 60, "no check on French");
+        foreach (var other in new[] { "Language_en", "Language_de" })
         {
-            Assert.True(list.Count(new Rect(120, top, 250, 40), IsViolet) > 4000, "no violet language at " + top);
-            Assert.True(list.Count(new Rect(383, top + 8, 30, 30), IsWhite) < 10, "a check on the language at " + top);
+            var rect = listScene.Find(Content + other);
+            Assert.True(rect.YMax <= french.YMin + 1f, other + " is not above French");
+            Assert.Empty(listScene.PathsEndingWith(Content + other + "/Check"));
+            Assert.True(list.Count(rect, IsViolet) > 4000, "no violet " + other);
+            Assert.True(list.Count(new Rect(check.X, rect.Y + (check.Y - french.Y), check.Width, check.Height), IsWhite) < 10, "a check on " + other);
         }
     }
 
@@ -74,18 +96,26 @@ public sealed class SettingsFrameTests : IDisposable
     public async Task The_golden_edition_popup_shows_a_gold_coin_the_player_name_and_its_orange_button()
     {
         var shot = Path.Combine(_folder, "golden.png");
+        var dump = Path.Combine(_folder, "golden-dump.json");
         var script = Path.Combine(_folder, "golden.json");
-        File.WriteAllText(script, $$"""[{"waitFor": "GoGoldenButton", "timeout": 30}, {"wait": 0.8}, {"screenshot": {{Json(shot)}}}, {"quit": true}]""");
+        File.WriteAllText(script, $$"""[{"waitFor": "GoGoldenButton", "timeout": 30}, {"wait": 0.8}, {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]""");
 
         var (exitCode, output) = await AppProcess.RunAsync(
             TimeSpan.FromMinutes(2), "--offscreen", "--scene", "GoldenEdition", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         var frame = new FramePixels(shot);
-        Assert.True(frame.Count(new Rect(120, 245, 300, 40), IsGoldLight) > 1000, "no gold title");
-        Assert.True(frame.Count(new Rect(215, 345, 110, 110), IsGold) > 5000, "no gold coin in the middle");
-        Assert.True(frame.Count(new Rect(230, 540, 80, 30), IsGoldLight) > 150, "no player name under the coin");
-        Assert.True(frame.Count(new Rect(165, 662, 210, 50), IsOrange) > 4000, "no orange go-golden button");
+        var scene = new SceneDump(dump);
+        var window = scene.Find("GoldenEditionCanvas/Window");
+        var (title, coin, name, button) = (scene.Find("GoldenEditionCanvas/Window/Title"), scene.Find("GoldenEditionCanvas/Window/Coin"),
+            scene.Find("GoldenEditionCanvas/Window/NameText"), scene.Find("GoldenEditionCanvas/Window/GoGoldenButton"));
+        Assert.All(new[] { title, coin, name, button }, part => Assert.True(SceneDump.Inside(part, window), $"{part} leaves the popup {window}"));
+        Assert.True(coin.YMin >= title.YMax - 30f && name.YMin >= coin.YMax - 1f && button.YMin >= name.YMax - 1f, "the title, coin, name and button are not in that order");
+        Assert.True(Math.Abs(coin.Center.X - window.Center.X) < 2f, $"the coin {coin} is not in the middle");
+        Assert.True(frame.Count(title, IsGoldLight) > 1000, "no gold title");
+        Assert.True(frame.Count(coin, IsGold) > 5000, "no gold coin in the middle");
+        Assert.True(frame.Count(name, IsGoldLight) > 150, "no player name under the coin");
+        Assert.True(frame.Count(button, IsOrange) > 4000, "no orange go-golden button");
     }
 
     /// <summary>A content folder whose default profile offers the languages and the language choice.</summary>

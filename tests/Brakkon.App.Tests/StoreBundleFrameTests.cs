@@ -21,9 +21,10 @@ public sealed class StoreBundleFrameTests : IDisposable
         var content = QuietLiveOps.WriteTo(Path.Combine(_folder, "content"));
         var script = Path.Combine(_folder, "bundle.json");
         var shot = Path.Combine(_folder, "bundle.png");
+        var dump = Path.Combine(_folder, "bundle-dump.json");
         File.WriteAllText(script, $$"""
             [{{Login}} {"tap": "StoreButton", "timeout": 5}, {"wait": 2.0},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--data-dir", Path.Combine(_folder, "data"),
@@ -34,21 +35,42 @@ public sealed class StoreBundleFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The bundle's gold title under the top bar and its orange ribbon in the corner.
-        Assert.True(frame.Count(new Rect(150, 158, 240, 28), IsGoldLight) > 600, "no bundle title");
-        Assert.True(frame.Count(new Rect(400, 145, 110, 28), IsOrange) > 1500, "no value ribbon");
+        // Where each part lies comes from the scene dump, so a group added above the bundle moves its checks with it.
+        var scene = new SceneDump(dump);
+        const string Bundle = "StoreBundlesGroup/StoreBundleView (Clone)";
+        var view = scene.Find(Bundle + "/Frame");
+        var (title, ribbon, buy, oldPrice, strike) = (scene.Find(Bundle + "/Title"), scene.Find(Bundle + "/Ribbon"), scene.Find(Bundle + "/BuyButton"),
+            scene.Find(Bundle + "/OldPrice"), scene.Find(Bundle + "/OldPrice/Strike"));
+        var parts = scene.Under(Bundle).ToList();
+        var rewards = Enumerable.Range(0, 3).Select(i => (Icon: scene.Find(Bundle + "/Rewards/Reward" + i + "/Icon"), Amount: scene.Find(Bundle + "/Rewards/Reward" + i + "/Amount"))).ToList();
+        var left = parts.Single(p => p.Path.StartsWith("Available", StringComparison.Ordinal)).Rect;
+        var spinsTitle = scene.Find("SpinsGroup/Title");
 
-        // Three reward cells: a gold coin, a white spin arrow and a die, each over its amount.
-        Assert.True(frame.Count(new Rect(115, 232, 50, 50), IsGold) > 800, "no coins reward");
-        Assert.True(frame.Count(new Rect(245, 235, 50, 50), IsWhite) > 300, "no spins reward");
-        Assert.True(frame.Count(new Rect(90, 288, 340, 24), IsGoldLight) > 300, "no reward amounts");
+        // The bundle under the top bar, each of its parts on it; the title beside the ribbon in the corner, the rewards
+        // in a row under them, the old price over the buy button, and the spins section under the bundle.
+        Assert.True(view.YMin >= scene.Find("HUD/TopHud").YMax - 1f, $"the bundle {view} lies under the top bar");
+        Assert.All(new[] { title, ribbon, buy, oldPrice, left }.Concat(rewards.SelectMany(r => new[] { r.Icon, r.Amount })),
+            part => Assert.True(SceneDump.Inside(part, scene.Find(Bundle)), $"{part} lies outside the bundle"));
+        Assert.False(SceneDump.Overlap(title, ribbon), $"the title {title} runs under the ribbon {ribbon}");
+        Assert.All(rewards, r => Assert.True(r.Amount.YMin >= r.Icon.YMax - 1f && r.Icon.YMin >= title.YMax - 1f, $"the reward {r.Icon} is not under the title over its amount {r.Amount}"));
+        Assert.All(rewards.Zip(rewards.Skip(1)), pair => Assert.True(pair.Second.Icon.XMin >= pair.First.Icon.XMax, "the rewards are not in a row"));
+        Assert.True(oldPrice.YMax <= buy.YMin + 1f && SceneDump.Inside(strike, oldPrice), $"the old price {oldPrice} is not over the buy button {buy}");
+        Assert.True(left.XMax <= buy.XMin && rewards.All(r => left.YMin >= r.Amount.YMax - 1f), $"purchases left {left} is not on the left under the rewards");
+        Assert.True(spinsTitle.YMin >= scene.Find(Bundle).YMax - 1f, $"the spins title {spinsTitle} is not under the bundle");
 
-        // Purchases left on the left; on the right the crossed-out old price over the orange coin-price button.
-        Assert.True(frame.Count(new Rect(40, 391, 140, 20), IsGoldLight) > 250, "no purchases left");
-        Assert.True(frame.Count(new Rect(375, 334, 100, 8), IsOrange) > 150, "no strike through the old price");
-        Assert.True(frame.Count(new Rect(380, 366, 110, 36), IsOrange) > 1500, "no buy button");
-
-        // The spins section follows under the bundle.
-        Assert.True(frame.Count(new Rect(200, 478, 140, 32), IsWhite) > 300, "no spins title under the bundle");
+        // The bundle's gold title and orange ribbon; a gold coin, a white spin arrow and a die, each over its gold amount;
+        // gold purchases left, the orange strike through the old price and the orange coin-price button; the white spins title.
+        Assert.True(frame.Count(title, IsGoldLight) > 600, "no bundle title");
+        Assert.True(frame.Count(ribbon, IsOrange) > Area(ribbon) / 3, "no value ribbon");
+        Assert.True(frame.Count(rewards[0].Icon, IsGold) > 800, "no coins reward");
+        Assert.True(frame.Count(rewards[1].Icon, IsWhite) > 300, "no spins reward");
+        Assert.All(rewards, r => Assert.True(frame.Count(r.Amount, IsGoldLight) > 20, "no amount under the reward at " + r.Icon));
+        Assert.True(rewards.Sum(r => frame.Count(r.Amount, IsGoldLight)) > 300, "no reward amounts");
+        Assert.True(frame.Count(left, IsGoldLight) > 250, "no purchases left");
+        Assert.True(frame.Count(strike, IsOrange) > 150, "no strike through the old price");
+        Assert.True(frame.Count(buy, IsOrange) > Area(buy) / 4, "no buy button");
+        Assert.True(frame.Count(spinsTitle, IsWhite) > 300, "no spins title under the bundle");
     }
+
+    private static int Area(Rect rect) => (int)(rect.Width * rect.Height);
 }

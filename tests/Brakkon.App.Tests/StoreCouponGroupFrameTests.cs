@@ -32,10 +32,11 @@ public sealed class StoreCouponGroupFrameTests : IDisposable
         // The first visit opens the two new coupons at once and plays their intros; the second visit finds them collapsed.
         var script = Path.Combine(_folder, "coupons.json");
         var shot = Path.Combine(_folder, "coupons.png");
+        var dump = Path.Combine(_folder, "coupons-dump.json");
         File.WriteAllText(script, $$"""
             [{{Login}} {"tap": "StoreButton", "timeout": 5}, {"wait": 2.0},
              {"tap": "SlotButton", "timeout": 5}, {"wait": 1.5}, {"tap": "StoreButton", "timeout": 5}, {"wait": 2.0},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script,
@@ -47,18 +48,39 @@ public sealed class StoreCouponGroupFrameTests : IDisposable
 
         // The top coupon's whole row under the top bar: its white benefit on the orange stub, its description, its three
         // coin icons, the orange apply button with the gold time left under it; the violet show-more button under it, no
-        // second row, then the spins section.
-        Assert.True(frame.Count(new Rect(370, 140, 130, 30), IsOrange) > 900, "no orange apply button on the top coupon");
-        Assert.True(frame.Count(new Rect(45, 147, 85, 30), IsWhite) > 150, "no benefit on the top coupon's stub");
-        Assert.True(frame.Count(new Rect(35, 130, 100, 80), IsOrange) > 3000, "no orange stub on the top coupon");
-        Assert.True(frame.Count(new Rect(160, 135, 170, 30), IsWhite) > 150, "no description on the top coupon");
-        Assert.True(frame.Count(new Rect(185, 178, 120, 32), IsGold) > 600, "no coin icons on the top coupon");
-        Assert.True(frame.Count(new Rect(390, 193, 90, 18), IsGoldLight) > 60, "no time left under the apply button");
-        Assert.True(frame.Count(new Rect(130, 244, 280, 35), IsVioletLight) > 4000, "no show-more button under the coupon");
-        Assert.True(frame.Count(new Rect(160, 249, 220, 25), IsWhite) > 200, "no caption on the show-more button");
-        Assert.True(frame.Count(new Rect(375, 289, 120, 30), IsOrange) < 100, "a second coupon's apply button shows under show more");
-        Assert.True(frame.Count(new Rect(200, 319, 140, 30), IsWhite) > 300, "no spins title under the coupons");
+        // second row, then the spins section. Where each lies comes from the scene dump, so a moved group moves its checks.
+        var scene = new SceneDump(dump);
+        const string Item = "CouponsGroup/CouponRootFirst/CouponStoreItem (Clone)";
+        var coupon = scene.Find(Item);
+        var (stub, benefit, details, description) = (scene.Find(Item + "/Content/Card/Stub"), scene.Find(Item + "/Content/Card/Stub/Benefit"),
+            scene.Find(Item + "/Content/Card/Details"), scene.Find(Item + "/Content/Card/Details/Description"));
+        var (apply, timer) = (scene.Find(Item + "/Content/ApplyRoot/ApplyButton"), scene.Find(Item + "/Content/Timer"));
+        var prizes = scene.Under(Item + "/Content/Card/Details/Prizes").Where(p => p.Path.EndsWith("/Icon", StringComparison.Ordinal)).Select(p => p.Rect).ToList();
+        var showMore = scene.Find("CouponsGroup/ShowMoreButton");
+        var spinsTitle = scene.Find("SpinsGroup/Title");
+
+        Assert.True(coupon.YMin >= scene.Find("HUD/TopHud").YMax - 1f, $"the top coupon {coupon} lies under the top bar");
+        Assert.All(new[] { stub, details, apply, timer }.Concat(prizes), part => Assert.True(SceneDump.Inside(part, coupon), $"{part} lies outside the coupon {coupon}"));
+        Assert.True(SceneDump.Inside(benefit, stub) && SceneDump.Inside(description, details), "the benefit or the description leaves its part of the coupon");
+        Assert.False(SceneDump.Overlap(stub, details) || SceneDump.Overlap(details, apply) || SceneDump.Overlap(apply, timer), "the coupon's parts lie over each other");
+        Assert.True(timer.YMin >= apply.YMax - 1f, $"the time left {timer} is not under the apply button {apply}");
+        Assert.Equal(3, prizes.Count);
+        Assert.All(prizes, icon => Assert.True(SceneDump.Inside(icon, details) && !SceneDump.Overlap(icon, description), $"the coin icon {icon} is off the details under the description"));
+        Assert.True(showMore.YMin >= coupon.YMax - 1f && spinsTitle.YMin >= showMore.YMax - 1f, $"the coupon {coupon}, show more {showMore} and spins title {spinsTitle} are not in that order");
+        Assert.DoesNotContain(scene.Under("CouponsGroup/CouponRoot"), p => p.Path.EndsWith("ApplyButton", StringComparison.Ordinal));
+
+        Assert.True(frame.Count(apply, IsOrange) > Area(apply) / 4, "no orange apply button on the top coupon");
+        Assert.True(frame.Count(stub, IsOrange) > Area(stub) / 2, "no orange stub on the top coupon");
+        Assert.True(frame.Count(benefit, IsWhite) > 150, "no benefit on the top coupon's stub");
+        Assert.True(frame.Count(description, IsWhite) > 150, "no description on the top coupon");
+        Assert.All(prizes, icon => Assert.True(frame.Count(icon, IsGold) > Area(icon) / 4, "no coin on the icon at " + icon));
+        Assert.True(frame.Count(timer, IsGoldLight) > 60, "no time left under the apply button");
+        Assert.True(frame.Count(showMore, IsVioletLight) > Area(showMore) / 3, "no violet show-more button under the coupon");
+        Assert.True(frame.Count(scene.Find("CouponsGroup/ShowMoreButton/Text"), IsWhite) > 200, "no caption on the show-more button");
+        Assert.True(frame.Count(spinsTitle, IsWhite) > 300, "no spins title under the coupons");
     }
+
+    private static int Area(Rect rect) => (int)(rect.Width * rect.Height);
 
     private static JsonObject Coupon(string id, long end, int benefit) => new()
     {

@@ -15,10 +15,11 @@ public sealed class StorePurchaseDialogFrameTests : IDisposable
     {
         var script = Path.Combine(_folder, "dialog.json");
         var shot = Path.Combine(_folder, "dialog.png");
+        var dump = Path.Combine(_folder, "dialog-dump.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"tap": "StoreButton", "timeout": 5}, {"wait": 2.0},
              {"tap": [870, 500]}, {"wait": 1.5},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"key": "Escape"}, {"wait": 1.5}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"key": "Escape"}, {"wait": 1.5}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
@@ -31,11 +32,20 @@ public sealed class StorePurchaseDialogFrameTests : IDisposable
 
         // The dialog in the middle: the gold title, the white price, the purple Cancel on the left and the orange Buy on the right; the store
         // behind it is dimmed, so its own orange buy buttons no longer read as bright.
-        Assert.True(frame.Count(new Rect(150, 300, 240, 45), IsGoldLight) > 300, "no product title");
-        Assert.True(frame.Count(new Rect(225, 425, 90, 40), IsWhite) > 100, "no price");
-        Assert.True(frame.Count(new Rect(270, 590, 170, 60), IsOrange) > 4000, "no Buy button");
-        Assert.True(frame.Count(new Rect(100, 590, 140, 60), IsPurple) > 3000, "no Cancel button");
-        Assert.True(frame.Count(new Rect(375, 230, 120, 40), IsOrange) < 100, "the store behind the dialog is not dimmed");
+        var scene = new SceneDump(dump);
+        var window = scene.Find("GenericPopupCanvas/Window");
+        var (title, text) = (scene.Find("GenericPopupCanvas/Window/Title"), scene.Find("GenericPopupCanvas/Window/Text"));
+        var (cancel, buy) = (scene.Find("Window/Buttons/CancelLeft"), scene.Find("Window/Buttons/ConfirmButton"));
+        Assert.True(SceneDump.Inside(window, scene.Screen) && Math.Abs(window.Center.X - scene.Screen.Center.X) < 2f, $"the dialog {window} is not in the middle");
+        Assert.All(new[] { title, text, cancel, buy }, part => Assert.True(SceneDump.Inside(part, window), $"{part} leaves the dialog {window}"));
+        Assert.True(text.YMin >= title.YMax - 1f && cancel.YMin >= text.YMax - 1f && buy.YMin >= text.YMax - 1f, "the title, price and buttons are not in that order");
+        Assert.True(cancel.XMax <= buy.XMin && !SceneDump.Overlap(cancel, buy), $"Cancel {cancel} is not left of Buy {buy}");
+        Assert.False(scene.TryFind("LoadingPanel/Spinner") is { } spinner && (SceneDump.Overlap(spinner, cancel) || SceneDump.Overlap(spinner, buy)), "the loading spinner lies over the buttons");
+        Assert.True(frame.Count(title, IsGoldLight) > 300, "no product title");
+        Assert.True(frame.Count(text, IsWhite) > 100, "no price");
+        Assert.True(frame.Count(buy, IsOrange) > 4000, "no Buy button");
+        Assert.True(frame.Count(cancel, IsPurple) > 3000, "no Cancel button");
+        Assert.True(frame.Count(scene.Find("SpinsGroup/Item0/BuyButton"), IsOrange) < 100, "the store behind the dialog is not dimmed");
         Assert.True(File.Exists(Path.Combine(_folder, "data", "platform", "billing-receipt.key")), "no receipt key file in the data folder");
     }
 

@@ -60,7 +60,7 @@ public abstract class EngineObject
         }
 
         var host = EngineHost.Current;
-        host?.WarnIfOffFrameThread("Destroying", obj);
+        host?.ThrowIfOffFrameThread("Destroying", obj);
         if (host is null)
         {
             obj.MarkDestroyed();

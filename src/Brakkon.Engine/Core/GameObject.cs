@@ -18,6 +18,7 @@ public sealed class GameObject : EngineObject
     public GameObject(string name, params Type[] components)
     {
         var host = EngineHost.RequireCurrent();
+        host.ThrowIfOffFrameThread("Creating", name);
         Name = name;
         Transform = (Transform)Component.Create(typeof(Transform), this);
         ComponentList.Add(Transform);
@@ -96,7 +97,7 @@ public sealed class GameObject : EngineObject
             return;
         }
 
-        EngineHost.Current?.WarnIfOffFrameThread("Activating or deactivating", this);
+        EngineHost.Current?.ThrowIfOffFrameThread("Activating or deactivating", this);
         _activeSelf = value;
         Transform.MarkDrawChanged();
         Lifecycle.RefreshActivation(this);

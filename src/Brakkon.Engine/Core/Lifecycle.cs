@@ -12,7 +12,7 @@ internal static class Lifecycle
     /// <summary>Recomputes active-in-hierarchy below <paramref name="go"/> and runs the hooks of what changed.</summary>
     public static void RefreshActivation(GameObject go)
     {
-        EngineHost.Current?.WarnIfOffFrameThread("Activating or deactivating", go);
+        EngineHost.Current?.ThrowIfOffFrameThread("Activating or deactivating", go);
         var changed = ListPool<GameObject>.Rent();
         UpdateFlags(go, ParentActive(go), changed);
         foreach (var g in changed)
@@ -31,7 +31,7 @@ internal static class Lifecycle
             return;
         }
 
-        EngineHost.Current?.WarnIfOffFrameThread("Enabling or disabling", b);
+        EngineHost.Current?.ThrowIfOffFrameThread("Enabling or disabling", b);
 
         var go = b.GameObject;
         if (!b.Awoken && !b.IsDestroyed && go.ActiveInHierarchyCached)

@@ -93,6 +93,9 @@ public class EngineHost : IDisposable
     /// <summary>True on the thread that runs the frames.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
+    /// <summary>True while a frame runs.</summary>
+    internal bool IsStepping => _stepping;
+
     /// <summary>The phase being run, or null between frames.</summary>
     public FramePhase? Phase { get; private set; }
 
@@ -135,18 +138,18 @@ public class EngineHost : IDisposable
         _current ?? throw new InvalidOperationException($"{owner}.{member} needs a running EngineHost: create a HeadlessHost (tests) or the game host first");
 
     /// <summary>
-    /// Logs a warning naming what was asked (<paramref name="action"/> of <paramref name="subject"/>), both threads and
-    /// the caller's stack, when a thread other than the one running the frame calls in while a frame runs: the frame's
-    /// lists are not thread-safe, so such a call is a race to find and mend at its caller.
+    /// Throws, naming what was asked (<paramref name="action"/> of <paramref name="subject"/>) and both threads, when a
+    /// thread other than the one running the frame calls in while a frame runs: the frame's lists are not thread-safe, so
+    /// such a call would corrupt them. The refusal is also logged as an error, as the caller may be work nobody awaits.
     /// </summary>
-    internal void WarnIfOffFrameThread(string action, object subject)
+    internal void ThrowIfOffFrameThread(string action, object subject)
     {
         if (_stepping && !IsMainThread)
         {
-            EngineLog.LogWarning(
-                $"{action} {subject} was called on thread {Environment.CurrentManagedThreadId} while thread {_mainThreadId} runs a frame; "
-                + "work for the main thread must be posted (EngineHost.Post) or resume on the engine's synchronization context. Called from:\n"
-                + Environment.StackTrace);
+            var message = $"{action} {subject} was called on thread {Environment.CurrentManagedThreadId} while thread {_mainThreadId} runs a frame; "
+                + "work for the main thread must be posted (EngineHost.Post) or resume on the engine's synchronization context";
+            EngineLog.LogError(message);
+            throw new InvalidOperationException(message);
         }
     }
 
@@ -292,7 +295,7 @@ public class EngineHost : IDisposable
         ArgumentNullException.ThrowIfNull(action);
         if (_stepping)
         {
-            WarnIfOffFrameThread("Running as the loop's work", action.Method);
+            ThrowIfOffFrameThread("Running as the loop's work", action.Method);
             action();
             return;
         }

@@ -21,7 +21,7 @@ public sealed class RoutineHost
     {
         ArgumentNullException.ThrowIfNull(body);
         var host = EngineHost.RequireCurrent();
-        host.WarnIfOffFrameThread("Starting the routine", body);
+        host.ThrowIfOffFrameThread("Starting the routine", body);
         var routine = new Routine(body, this);
         _routines.Add(routine);
         host.Routines.Add(routine);

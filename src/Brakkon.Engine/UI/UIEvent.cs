@@ -1,9 +1,14 @@
 namespace Engine.UI;
 
-/// <summary>A list of callbacks a control invokes (a click, a changed value). Invoking allocates nothing; a throwing listener is logged and the rest still run.</summary>
+/// <summary>
+/// A list of callbacks a control invokes (a click, a changed value). Invoking allocates nothing; a throwing listener is
+/// logged and the rest still run. The listeners run as the loop's work (<see cref="Loop.EngineHost.RunOnLoop"/>), so an
+/// invoke between frames (a test's tap) starts work that resumes in frames, as a tap in a frame does.
+/// </summary>
 public class UIEvent : Core.ICopiedOnInstantiate
 {
     private Action[] _listeners = [];
+    private Action? _invokeListeners;
 
     public int ListenerCount => _listeners.Length;
 
@@ -28,6 +33,17 @@ public class UIEvent : Core.ICopiedOnInstantiate
     public void RemoveAllListeners() => _listeners = [];
 
     public void Invoke()
+    {
+        if (Loop.EngineHost.Current is { } host)
+        {
+            host.RunOnLoop(_invokeListeners ??= InvokeListeners);
+            return;
+        }
+
+        InvokeListeners();
+    }
+
+    private void InvokeListeners()
     {
         foreach (var listener in _listeners)
         {

@@ -27,7 +27,20 @@ public class UIEvent<T> : Core.ICopiedOnInstantiate
 
     public void RemoveAllListeners() => _listeners = [];
 
+    /// <summary>Runs the listeners as the loop's work, as <see cref="UIEvent.Invoke"/> does; in a frame without allocating.</summary>
     public void Invoke(T value)
+    {
+        if (Loop.EngineHost.Current is { IsStepping: false } host)
+        {
+            host.RunOnLoop(() => InvokeListeners(value));
+            return;
+        }
+
+        Loop.EngineHost.Current?.ThrowIfOffFrameThread("Invoking a UI event", this);
+        InvokeListeners(value);
+    }
+
+    private void InvokeListeners(T value)
     {
         foreach (var listener in _listeners)
         {

@@ -149,21 +149,23 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public async Task The_thread_pool_runner_works_off_the_main_thread_and_completes_on_it()
+    public void The_thread_pool_runner_works_off_the_main_thread_and_completes_on_it()
     {
-        bool? workedOnMain = null;
-        bool? completedOnMain = null;
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? workThread = null;
+        int? completionThread = null;
         ThreadPoolRunner.Run(
             () =>
             {
-                workedOnMain = _host.IsMainThread;
+                workThread = Environment.CurrentManagedThreadId;
                 return 7;
             },
-            value => completedOnMain = value == 7 && _host.IsMainThread);
+            value => completionThread = value == 7 ? Environment.CurrentManagedThreadId : -1);
 
-        Assert.True(await _host.RunUntilAsync(() => completedOnMain is not null, 5));
-        Assert.False(workedOnMain);
-        Assert.True(completedOnMain);
+        // The frames run on this thread, which never returns to the pool meanwhile (an await would hand it the work).
+        Assert.True(_host.RunUntilRealtime(() => completionThread is not null, 30));
+        Assert.NotEqual(mainThread, workThread);
+        Assert.Equal(mainThread, completionThread);
     }
 
     [Fact]

@@ -270,31 +270,43 @@ public sealed class RoutineTests : IDisposable
     public static TheoryData<string, Action<Host>, string> OffThreadCalls => new()
     {
         { "a routine started", owner => owner.StartRoutine(Empty()), "Starting the routine" },
-        { "a behaviour added", _ => new GameObject("Late").AddComponent<Host>(), "Enabling or disabling Late (Host)" },
+        { "an object created", _ => new GameObject("Late"), "Creating Late" },
+        { "a behaviour added", owner => owner.GameObject.AddComponent<Host>(), "Enabling or disabling Owner (Host)" },
         { "an object deactivated", owner => owner.GameObject.SetActive(false), "Activating or deactivating Owner (GameObject)" },
         { "an object destroyed", owner => EngineObject.Destroy(owner.GameObject), "Destroying Owner (GameObject)" },
     };
 
     [Theory]
     [MemberData(nameof(OffThreadCalls))]
-    public void Frame_work_asked_from_another_thread_while_a_frame_runs_is_logged_naming_it_and_its_caller(string name, Action<Host> call, string named)
+    public void Frame_work_asked_from_another_thread_while_a_frame_runs_is_refused_naming_it_and_logged(string name, Action<Host> call, string named)
     {
         using var log = new LogCapture();
+        Exception? refused = null;
         _owner.OnUpdate = () =>
         {
             _owner.OnUpdate = null;
             // A thread of its own: a pool task waited on here could run inline on the frame's thread.
-            var other = new Thread(() => call(_owner));
+            var other = new Thread(() =>
+            {
+                try
+                {
+                    call(_owner);
+                }
+                catch (InvalidOperationException e)
+                {
+                    refused = e;
+                }
+            });
             other.Start();
             other.Join();
         };
 
         _host.Step();
 
-        // The first warning names the call itself; what that call goes on to do may warn too.
-        var warning = log.Of(LogType.Warning).First(m => m.Contains("while thread", StringComparison.Ordinal));
-        Assert.StartsWith(named, warning, StringComparison.Ordinal);
-        Assert.Contains(nameof(RoutineTests), warning[warning.IndexOf("Called from:", StringComparison.Ordinal)..], StringComparison.Ordinal);
+        Assert.NotNull(refused);
+        Assert.StartsWith(named, refused.Message, StringComparison.Ordinal);
+        Assert.Contains("while thread", refused.Message, StringComparison.Ordinal);
+        Assert.Contains(refused.Message, log.Of(LogType.Error));
         _ = name;
     }
 

@@ -59,14 +59,14 @@ public sealed class StatsAndBadgesTests
         var badges = (BadgePropertyStorage)app.Binder.GetInstance<IBadgePropertyStorage>();
         Assert.False(app.Binder.GetInstance<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>().AreCardsUnlocked);
 
-        global::PlayerData.UpdateData(StateWithGifts(1, spins: 2, coins: 3, dice: 0, cards: 4));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(StateWithGifts(1, spins: 2, coins: 3, dice: 0, cards: 4)));
         Assert.Equal((5, 5, 4), (badges.InboxCount.Value, badges.MenuNotificationsCount.Value, badges.CardsInboxCount.Value));
 
 #pragma warning disable CS0618 // The restart clears the aggregator the badges listen on.
         EventAggregator.Instance.Clear();
 #pragma warning restore CS0618
         app.Binder.GetInstance<ApplicationPrepareToRestartSignal>().Dispatch();
-        global::PlayerData.UpdateData(StateWithGifts(2, spins: 1, coins: 1, dice: 1, cards: 0));
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(StateWithGifts(2, spins: 1, coins: 1, dice: 1, cards: 0)));
 
         Assert.Equal(3, badges.InboxCount.Value);
     }

@@ -44,12 +44,10 @@ public sealed class RefusedGameLoadTests
     {
         await using var game = await LoginHarness.StartAsync(offerFacebook: offerFacebook, startGame: false);
         game.WithLoadingScreen = true;
-        var latest = 0;
         foreach (var route in routes)
         {
             var parts = route.Split('@');
             var delay = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : (int?)null;
-            latest = Math.Max(latest, delay ?? 0);
             await game.Server.FailNextAsync(parts[0], 1, status: 401, delayMilliseconds: delay);
         }
 
@@ -62,7 +60,7 @@ public sealed class RefusedGameLoadTests
         }
 
         game.RunUntilPastLegalPopups(() => RestartLoaded(starts), "the load after the restart");
-        game.RunForRealtime(latest / 1000.0 + 2);
+        game.RunUntilSettled();
 
         var restart = Assert.Single(starts, s => s.IsRestart);
         Assert.True(RestartLoaded(starts), "the restart's game stays loaded");
@@ -105,7 +103,7 @@ public sealed class RefusedGameLoadTests
         game.Host.RunOnLoop(() => Request(route, user).Send(null));
 
         game.RunUntilPastLegalPopups(() => RestartLoaded(starts), "the load after the restart");
-        game.RunForRealtime(2);
+        game.RunUntilSettled();
 
         Assert.Single(starts, s => s.IsRestart);
         Assert.True(RestartLoaded(starts), "the restart's game stays loaded");
@@ -140,7 +138,7 @@ public sealed class RefusedGameLoadTests
         game.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(id => claimsEnded.Add((id, starts.Any(s => s.IsRestart))));
         game.ContinueAsGuest();
         game.RunUntilPastLegalPopups(() => RestartLoaded(starts) && claimsEnded.Contains(("waiting", true)), "the restart's claim");
-        game.RunForRealtime(2);
+        game.RunUntilSettled();
 
         Assert.Single(starts, s => s.IsRestart);
         var claim = "/api/v1/users/" + user + "/rewards/waiting/collect";

@@ -22,7 +22,7 @@ public sealed class RefusedWebTokenTests
         var restarts = RecordRestarts(game);
 
         game.RunUntilPastLegalPopups(() => restarts.Count == 1 && game.GameLoadedSources.Count == 2, "the load after the restart");
-        game.RunForRealtime(3);
+        game.RunUntilSettled();
 
         var refused = (await game.RequestsAsync("/api/v1/users/")).Where(r => (int?)r["status"] == 401).ToList();
         Assert.Equal(2, refused.Count);
@@ -53,7 +53,7 @@ public sealed class RefusedWebTokenTests
         }
 
         game.RunUntilPastLegalPopups(() => Engine.Core.EngineObject.FindObjectOfType<BrakkonGenericPopup>() is not null, "the error popup");
-        game.RunForRealtime(3);
+        game.RunUntilSettled();
 
         Assert.Equal(UnauthorizedRestarts.MaxRestarts, restarts.Count);
         // After the first restart, each later one waits at least twice the pause before it, on the game's clock.
@@ -70,7 +70,7 @@ public sealed class RefusedWebTokenTests
         game.Host.RunOnLoop(Engine.Core.EngineObject.FindObjectOfType<BrakkonGenericPopup>()!.ConfirmClicked);
         game.RunUntil(() => restarts.Count == UnauthorizedRestarts.MaxRestarts + 1 && Engine.Core.EngineObject.FindObjectOfType<BrakkonGenericPopup>() is not null,
             "the error popup after the retry");
-        game.RunForRealtime(3);
+        game.RunUntilSettled();
 
         Assert.Equal(UnauthorizedRestarts.MaxRestarts + 1, restarts.Count);
         Assert.Equal(2 + UnauthorizedRestarts.MaxRestarts, (await game.RequestsAsync("/api/v1/auth/users/login")).Count(r => (string?)r["path"] == "/api/v1/auth/users/login"));
@@ -100,7 +100,7 @@ public sealed class RefusedWebTokenTests
         clock.Shift(TimeSpan.FromDays(31));
         game.RunUntilPastLegalPopups(() => restarts.Count == 1 && global::PlayerData.data.WebToken != expired && game.GameLoadedSources.Count >= 2,
             "the load after the restart");
-        game.RunForRealtime(3);
+        game.RunUntilSettled();
 
         Assert.Single(restarts);
         Assert.Equal(2, (await game.RequestsAsync("/api/v1/auth/users/login")).Count(r => (string?)r["path"] == "/api/v1/auth/users/login"));

@@ -9,22 +9,33 @@ public sealed class QueuedLockTests
         var order = new List<string>();
         var inside = 0;
         var overlapped = false;
+        var stillQueuedBlocked = true;
+        var threads = new List<Thread>();
+        var entered = new bool[3];
         queued.Enter();
 
-        var threads = new List<Thread>();
-        foreach (var name in new[] { "A", "B", "C" })
+        foreach (var (name, index) in new[] { "A", "B", "C" }.Select((n, i) => (n, i)))
         {
             var thread = new Thread(() =>
             {
                 queued.Enter();
                 overlapped |= Interlocked.Increment(ref inside) > 1;
+                Volatile.Write(ref entered[index], true);
                 order.Add(name);
-                Thread.Sleep(10);
+
+                // The threads still queued were woken by the exit before this one got in: each must have gone back to
+                // waiting, not in, before this one leaves.
+                stillQueuedBlocked &= SpinWait.SpinUntil(
+                    () => threads.Where((t, i) => !Volatile.Read(ref entered[i])).All(t => t.ThreadState.HasFlag(ThreadState.WaitSleepJoin)), TimeSpan.FromSeconds(5));
                 Interlocked.Decrement(ref inside);
                 queued.Exit();
             });
-            thread.Start();
             threads.Add(thread);
+        }
+
+        foreach (var thread in threads)
+        {
+            thread.Start();
 
             // Each thread must take its ticket (and block) before the next one starts.
             Assert.True(SpinWait.SpinUntil(() => thread.ThreadState.HasFlag(ThreadState.WaitSleepJoin), TimeSpan.FromSeconds(5)));
@@ -36,5 +47,6 @@ public sealed class QueuedLockTests
 
         Assert.Equal(["A", "B", "C"], order);
         Assert.False(overlapped);
+        Assert.True(stillQueuedBlocked);
     }
 }

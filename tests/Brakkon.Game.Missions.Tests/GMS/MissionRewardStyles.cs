@@ -30,7 +30,7 @@ internal static class MissionRewardStyles
         var themes = app.Binder.Injector.Inject(new PreloadGmsRewardThemesCommand());
         app.Host.Post(themes.Execute);
         await app.RunUntilAsync(() => themes.IsFinished, 30);
-        configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
+        app.Host.RunOnLoop(() => configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low));
         RewardViewBundle.ReadyForViews(app.Binder);
         loading.SetRewardsPreloadedFromServer();
         return [.. themes.ThemeIds];

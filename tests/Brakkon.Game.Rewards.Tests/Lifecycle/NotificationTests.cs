@@ -46,7 +46,7 @@ public sealed class NotificationTests
         game.Host.Post(() => game.Binder.GetInstance<NotificationService>().OnPushTokenReceived("tok"));
         var sent = await RequestsAsync(game, 3);
         game.Host.RunFor(30);
-        await Task.Delay(200);
+        await NoRequestOutAsync(game);
 
         Assert.Equal(3, (await game.Server.RequestsAsync("/api/v1/users/" + game.Guest.UserId + Register)).Count);
         Assert.Equal([null, "true", "true"], sent.Select(r => r!["headers"]?["x-retry"]?.GetValue<string>()));
@@ -65,7 +65,7 @@ public sealed class NotificationTests
 
         game.Host.Post(() => service.OnPushTokenReceived(token));
         game.Host.Step(3);
-        await Task.Delay(200);
+        await NoRequestOutAsync(game);
 
         Assert.Empty(await game.Server.RequestsAsync("/api/v1/users/" + game.Guest.UserId + Register));
         Assert.False(service.IsPushTokenReceived);
@@ -279,6 +279,10 @@ public sealed class NotificationTests
         game.Binder.Injector.Inject(command);
         command.Execute();
     }
+
+    /// <summary>Steps until every request the game began has had its reply, so one it sent would be on the server's list.</summary>
+    private static async Task NoRequestOutAsync(LifecycleHarness game) =>
+        Assert.True(await game.Host.RunUntilAsync(() => game.Host.OutsideWorkCount == 0, 20), "a request stayed out");
 
     private static async Task<List<System.Text.Json.Nodes.JsonNode?>> RequestsAsync(LifecycleHarness game, int count)
     {

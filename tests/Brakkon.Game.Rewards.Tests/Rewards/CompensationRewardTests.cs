@@ -25,8 +25,11 @@ public sealed class CompensationRewardTests
         var finished = new List<string>();
         slot.App.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(finished.Add);
 
-        slot.Slot.OnSpinBtnClicked();
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
         slot.WaitRealtime(() => views.ShownPopups.Count == 1, "the compensation popup did not open");
 
         var popup = Arguments(views.ShownPopups[0]);
@@ -42,7 +45,7 @@ public sealed class CompensationRewardTests
         Assert.Equal("support", opened["msg_id"]);
         Assert.Equal("500", opened["reward_coins"]);
 
-        views.ClosePopup(views.ShownPopups[0]);
+        slot.App.Host.RunOnLoop(() => views.ClosePopup(views.ShownPopups[0]));
         slot.WaitRealtime(() => finished.Contains("support"), "the compensation claim did not finish");
 
         Assert.Single(await ClaimRequestsAsync(slot, "support"));
@@ -57,8 +60,11 @@ public sealed class CompensationRewardTests
         await AddPendingAsync(slot, Compensation("apology", null, "no_such_description"));
         var views = ReplaceViewManager(slot);
 
-        slot.Slot.OnSpinBtnClicked();
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
         slot.WaitRealtime(() => views.ShownPopups.Count == 1, "the compensation popup did not open");
 
         var popup = Arguments(views.ShownPopups[0]);
@@ -68,7 +74,7 @@ public sealed class CompensationRewardTests
         Assert.Equal(1, slot.Logs.Count(LogType.Warning, "The compensation reward apology shows before its views are pooled"));
         Assert.Empty(await ClaimRequestsAsync(slot, "apology"));
 
-        views.ClosePopup(views.ShownPopups[0]);
+        slot.App.Host.RunOnLoop(() => views.ClosePopup(views.ShownPopups[0]));
         slot.WaitForReady();
         Assert.Single(await ClaimRequestsAsync(slot, "apology"));
     }
@@ -92,7 +98,7 @@ public sealed class CompensationRewardTests
             await configurations.PreloadDefaults();
             await configurations.MakeInitialiseFromServer();
         });
-        configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
+        slot.App.Host.RunOnLoop(() => configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low));
         configurations.AddConfiguration(RewardPreloadBookkeepingTests.Style("coins", "coinsView"));
         var loading = slot.App.Binder.GetInstance<GameLoadingProgressProvider>();
         loading.SetDefaultRewardsPreloaded();

@@ -194,7 +194,7 @@ public sealed class GmsRewardPreloadTests : IDisposable
         await LoadMissionEventsAsync(app);
         var loading = await ReadyForThemesAsync(app);
         await app.RunAsync(() => Configurations(app).WaitThemesDownloaded([Theme], EDownloadPriority.High), 30);
-        Configurations(app).PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
+        app.Host.RunOnLoop(() => Configurations(app).PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low));
         RewardViewBundle.ReadyForViews(app.Binder);
         loading.SetRewardsPreloadedFromServer();
         var command = app.Binder.Injector.Inject(new PreloadGmsRewardsCommand());

@@ -36,7 +36,7 @@ public sealed class RewardAssetLoadingTests
         try
         {
             var bundles = game.Manager.GetResourcesManager<AssetBundle>();
-            ((IBundleContentCache)bundles).AddBundle("views", "/resources/brakkon/bundles/1_views", true, EDownloadPriority.High);
+            game.Host.RunOnLoop(() => ((IBundleContentCache)bundles).AddBundle("views", "/resources/brakkon/bundles/1_views", true, EDownloadPriority.High));
             using var log = new LogCapture();
 
             var missing = await game.RunAsync(() => GameRewardsExtensions.LoadAssetFromAssetBundle<GeneralRewardDynamicView>(bundles, "views", "NoSuchView", EDownloadPriority.High));

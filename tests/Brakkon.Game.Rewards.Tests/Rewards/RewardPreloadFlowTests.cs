@@ -280,7 +280,7 @@ public sealed class RewardPreloadFlowTests : IDisposable
     {
         var loading = await ReadyForThemesAsync(app);
         await app.RunAsync(() => Configurations(app).WaitThemesDownloaded(FourThemes, EDownloadPriority.High), 30);
-        Configurations(app).PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
+        app.Host.RunOnLoop(() => Configurations(app).PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low));
         RewardViewBundle.ReadyForViews(app.Binder);
         loading.SetRewardsPreloadedFromServer();
     }

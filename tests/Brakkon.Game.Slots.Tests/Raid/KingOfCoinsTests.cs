@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brakkon.Network;
+using Brakkon.Testing;
 using Feature.Raid.RaidTimer;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
@@ -32,26 +33,29 @@ public sealed class KingOfCoinsTests
     [Fact]
     public async Task When_the_reign_ends_the_timer_fetches_the_state_and_the_panel_shows_the_next_king()
     {
-        await using var raid = await RaidHarness.StartAsync();
+        var serverClock = new ManualTimeProvider(DateTimeOffset.UtcNow);
+        await using var raid = await RaidHarness.StartAsync(serverClock: serverClock);
         var app = raid.Slot.App;
         var state = await app.Server.GetStateAsync(app.UserId);
         var next = state["brakkon"]!["name"]!.GetValue<string>();
         state["brakkon"]!["name"] = "Old King";
         state["brakkon"]!["id"] = "old-king";
         state["brakkon"]!["raidAmount"] = 4321;
-        state["brakkon"]!["expiresAtMilliseconds"] = DateTimeOffset.UtcNow.AddSeconds(2).ToUnixTimeMilliseconds();
+        state["brakkon"]!["expiresAtMilliseconds"] = serverClock.GetUtcNow().AddSeconds(2).ToUnixTimeMilliseconds();
         await app.SetStateAsync(state);
         var timer = app.Binder.GetInstance<IRaidTimer>();
         var panel = KingOfCoinsManager.Instance!;
         var stateRequests = await StateGetsAsync(raid);
 
-        global::PlayerData.UpdateData(await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>()));
+        var fetched = await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>());
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(fetched));
         raid.Slot.WaitRealtime(() => panel._nameText!.Text == "Old King", "the panel did not show the state's king");
         Assert.True(timer.HasTicks);
         Assert.InRange(timer.TimeLeft, TimeSpan.FromSeconds(0.1), TimeSpan.FromSeconds(2.5));
 
-        // The server's clock is the wall clock: frames are stepped no faster than it, so the reign is over on both sides.
-        RunNoFasterThanTheWallClock(raid, () => panel._nameText!.Text == next, "the next king did not show");
+        // The reign is over on the server's clock; the game learns it only when its own countdown, on the game's clock, ends.
+        serverClock.Advance(TimeSpan.FromSeconds(3));
+        raid.Slot.WaitRealtime(() => panel._nameText!.Text == next, "the next king did not show");
 
         Assert.Equal(stateRequests + 2, await StateGetsAsync(raid));
         Assert.True(((RaidTimer)timer).IsCounting, "the next king's reign is not counted");
@@ -67,7 +71,8 @@ public sealed class KingOfCoinsTests
         state["brakkon"]!["expiresAtMilliseconds"] = DateTimeOffset.UtcNow.AddSeconds(2).ToUnixTimeMilliseconds();
         await app.SetStateAsync(state);
         var timer = (RaidTimer)app.Binder.GetInstance<IRaidTimer>();
-        global::PlayerData.UpdateData(await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>()));
+        var fetched = await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>());
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(fetched));
         var stateRequests = await StateGetsAsync(raid);
         Assert.True(timer.IsCounting);
 
@@ -98,7 +103,8 @@ public sealed class KingOfCoinsTests
         await app.SetStateAsync(state);
         var timer = (RaidTimer)app.Binder.GetInstance<IRaidTimer>();
 
-        global::PlayerData.UpdateData(await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>()));
+        var fetched = await app.RunAsync(() => new global::Data.PlayerData.StateRequest().SendAsync<StateModel>());
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(fetched));
         raid.Slot.WaitRealtime(() => raid.Slot.Logs.Has(Engine.Diagnostics.LogType.Log, "reign has ended"), "the ended reign was not fetched");
         app.Host.RunFor(5);
 
@@ -134,17 +140,6 @@ public sealed class KingOfCoinsTests
 
     private static async Task<int> SunspireRequestsAsync(RaidHarness raid) =>
         (await raid.Slot.App.Server.RequestsAsync("/resources/brakkon/bundles/")).Count(r => r!["path"]!.GetValue<string>().Contains("sunspire", StringComparison.OrdinalIgnoreCase));
-
-    private static void RunNoFasterThanTheWallClock(RaidHarness raid, Func<bool> condition, string failure)
-    {
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < until, failure);
-            Thread.Sleep(17);
-            raid.Slot.App.Host.Step();
-        }
-    }
 
     /// <summary>The state fetches the server recorded.</summary>
     private static async Task<int> StateGetsAsync(RaidHarness raid)

@@ -32,11 +32,12 @@ public sealed class ConnectionStateHandlerTests
     }
 
     [Fact]
-    public async Task After_dispose_a_closed_socket_schedules_nothing_and_an_opened_one_starts_no_checks()
+    public void After_dispose_a_closed_socket_schedules_nothing_and_an_opened_one_starts_no_checks()
     {
         var transport = new ScriptedTransport();
         var checker = new PeriodicHealthChecker(transport, 10, TimeProvider.System);
-        var handler = new ConnectionStateHandler(transport, checker, new ExponentialBackOff(TimeProvider.System, Quick), TimeProvider.System);
+        var backOff = new CountingBackOff();
+        var handler = new ConnectionStateHandler(transport, checker, backOff, TimeProvider.System);
         var disposed = 0;
         handler.HandlerDisposed += () => disposed++;
 
@@ -45,9 +46,12 @@ public sealed class ConnectionStateHandlerTests
         transport.RaiseClosed();
         transport.RaiseEstablished();
         handler.ReconnectAsync();
-        await Task.Delay(150);
 
+        // Each would show at once: a scheduled reconnect asks the back-off for its delay, checks start the checker, an
+        // immediate reconnect reaches the transport.
         Assert.Equal(1, disposed);
+        Assert.Equal(0, backOff.Delays);
+        Assert.False(checker.IsRunning);
         Assert.Equal(0, transport.Reconnects);
         Assert.Equal(0, transport.HealthChecks);
     }

@@ -113,10 +113,15 @@ public sealed class RealtimeClientTests
         Assert.Equal(1, await session.Server.PushAsync(session.Guest.UserId, "socketControl", action));
 
         Assert.True(await Eventually.TrueAsync(() => session.Probe.Established == established && session.Probe.Terminated == terminated));
-        await Task.Delay(400);
+        Assert.True(await Eventually.TrueAsync(async () => await session.Server.RealtimeConnectionsAsync(session.Guest.UserId) == (terminated == 1 ? 0 : 1)));
+        if (terminated == 0)
+        {
+            // A message sent after the control one arrives once the client has handled it: by then any rebuild it asked for has begun.
+            await ReceivedAfterAsync(session);
+        }
+
         Assert.Equal(established, session.Probe.Established);
         Assert.Equal(terminated, session.Probe.Terminated);
-        Assert.True(await Eventually.TrueAsync(async () => await session.Server.RealtimeConnectionsAsync(session.Guest.UserId) == (terminated == 1 ? 0 : 1)));
     }
 
     [Theory]
@@ -133,7 +138,8 @@ public sealed class RealtimeClientTests
         await session.Server.PushAsync(session.Guest.UserId, "socketControl", action);
 
         Assert.True(await Eventually.TrueAsync(() => log.Has(warning)));
-        await Eventually.HoldsAsync(() => session.Probe.Established == 1 && session.Probe.Lost == 0, 0.3);
+        await ReceivedAfterAsync(session);
+        Assert.Equal((1, 0), (session.Probe.Established, session.Probe.Lost));
     }
 
     [Fact]
@@ -162,8 +168,8 @@ public sealed class RealtimeClientTests
         Assert.True(await Eventually.TrueAsync(() => session.Probe.Established == 1));
 
         client.UpdateAuthToken(session.Guest.WebToken);
-        await Task.Delay(300);
-        Assert.Equal(1, session.Probe.Established);
+        await ReceivedAfterAsync(session);
+        Assert.Equal((1, 0), (session.Probe.Established, session.Probe.Lost));
 
         var other = await session.Server.LoginGuestAsync();
         client.UpdateAuthToken(other.WebToken);
@@ -198,5 +204,13 @@ public sealed class RealtimeClientTests
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    /// <summary>Pushes a data message and waits until the client has received it over its connection.</summary>
+    private static async Task ReceivedAfterAsync(RealtimeSession session)
+    {
+        var text = "after-" + Guid.NewGuid().ToString("N");
+        Assert.Equal(1, await session.Server.PushAsync(session.Guest.UserId, "data", text));
+        Assert.True(await Eventually.TrueAsync(() => session.Texts.Contains(text)), "the message sent after did not arrive");
     }
 }

@@ -49,7 +49,7 @@ public sealed class SlotLoadingTests : IDisposable
 
         var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
         state["village"]!["level"] = 2;
-        global::PlayerData.UpdateData(state.Deserialize<Brakkon.Network.StateModel>());
+        slot.App.Host.RunOnLoop(() => global::PlayerData.UpdateData(state.Deserialize<Brakkon.Network.StateModel>()));
         WaitForSlot(slot, names[2]);
 
         var second = slot.Slot.CurrentSlot!;

@@ -56,7 +56,7 @@ public sealed class SlotTutorialTests
         Assert.Equal((8, 8), (holder.Layer, holder.Transform.GetChild(0).GameObject.Layer));
 
         tutorial.CanSpin = false;
-        slot.Slot.OnSpinBtnClicked();
+        slot.App.Host.RunOnLoop(slot.Slot.OnSpinBtnClicked);
         slot.App.Host.Step(3);
         Assert.Equal((ButtonState.Idle, false, 0), (slot.Slot.SpinButtonState, slot.Slot.IsSpinning, tutorial.SpinEvents));
 
@@ -78,8 +78,11 @@ public sealed class SlotTutorialTests
         tutorial.Step = new TutorialStepData { Index = 7, DoNextAction = true };
         var (raids, attacks) = (slot.RaidsStarted, slot.AttacksStarted);
 
-        slot.Slot.OnSpinBtnClicked();
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
         slot.WaitRealtime(() => tutorial.Advances > 0, "the tutorial did not advance");
         slot.App.Host.RunFor(1);
 
@@ -94,8 +97,11 @@ public sealed class SlotTutorialTests
         await using var slot = await SlotHarness.StartAsync(spins: 40);
         var tutorial = await Script(slot, "ATTACK", [3, 3, 3], spins: 39, coins: 10);
         var attacks = slot.AttacksStarted;
-        slot.Slot.OnSpinBtnClicked();
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
         slot.WaitRealtime(() => slot.AttacksStarted > attacks, "the attack did not start");
         Assert.Equal("Scripted Sam", slot.Slot.LastResponse!.SpinResult!.Attack!.Target!.Name);
         Assert.Equal("sam.png", slot.Slot.LastResponse!.SpinResult!.Attack!.Target!.Image);
@@ -103,8 +109,11 @@ public sealed class SlotTutorialTests
 
         tutorial.Response = await ScriptedReply(slot, "SHIELD", [5, 5, 5], spins: 38, coins: 10, shields: 3);
         var advances = tutorial.Advances;
-        slot.Slot.OnSpinBtnClicked();
-        slot.Slot.OnSpinBtnReleased();
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
         slot.WaitRealtime(() => tutorial.Advances > advances, "the tutorial did not advance on the shield");
 
         Assert.Equal("SHIELD", slot.Slot.slotGuiControl!.ShownText);

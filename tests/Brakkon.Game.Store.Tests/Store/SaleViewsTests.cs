@@ -30,7 +30,12 @@ public sealed class SaleViewsTests
     [Fact]
     public async Task A_running_sale_shows_its_best_benefit_and_its_popup_s_buy_moves_to_the_store_with_the_sale_s_badges()
     {
-        await using var game = await LoginHarness.StartAsync(writeContent: folder => WriteStore(folder, "sale_icon"));
+        await using var game = await LoginHarness.StartAsync(writeContent: folder =>
+        {
+            // The sample village discount's popup at launch would hold back the sale's turn.
+            WriteStore(folder, "sale_icon");
+            WithoutOtherLiveOps(folder);
+        });
         var holder = SlotLeftHolder(game);
         var button = StoreButton(game);
 
@@ -143,7 +148,12 @@ public sealed class SaleViewsTests
     public async Task A_sale_whose_icon_bundle_holds_no_badges_is_logged_and_never_activated()
     {
         using var log = new LogCapture();
-        await using var game = await LoginHarness.StartAsync(writeContent: folder => WriteStore(folder, "gms_slot_icon"));
+        await using var game = await LoginHarness.StartAsync(writeContent: folder =>
+        {
+            // The sample village discount's popup at launch would hold back the sale's turn.
+            WriteStore(folder, "gms_slot_icon");
+            WithoutOtherLiveOps(folder);
+        });
         var service = game.Binder.GetInstance<SalesEventService>();
         game.RunUntilPastLegalPopups(() => service.Sales.Count == 1 && game.GameLoadedSources.Count > 0, "the sale");
         game.RunUntil(() => log.Has(LogType.Error, SalesEventService.MissingAssetsLog + "harvest.\nPlease check sale asset bundle"), "the missing badges' error", 40);

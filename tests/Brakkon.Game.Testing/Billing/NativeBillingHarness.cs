@@ -56,9 +56,10 @@ internal sealed class NativeBillingHarness : IAsyncDisposable
     public string PurchasePath => Game.PurchasePath(MoneyPack);
 
     /// <summary>Started, with billing connected unless <paramref name="startBilling"/> is false; <paramref name="retryCount"/> sets the server's tries setting.</summary>
-    public static async Task<NativeBillingHarness> StartAsync(bool startBilling = true, int? retryCount = null)
+    /// <param name="serverClock">Replaces the server's wall clock, for tests that move it.</param>
+    public static async Task<NativeBillingHarness> StartAsync(bool startBilling = true, int? retryCount = null, TimeProvider? serverClock = null)
     {
-        var game = await PurchaseHarness.StartAsync(800, options => options with { BillingReceiptKey = ReceiptKey }, StoreJson);
+        var game = await PurchaseHarness.StartAsync(800, options => options with { BillingReceiptKey = ReceiptKey, TimeProvider = serverClock ?? options.TimeProvider }, StoreJson);
         var harness = new NativeBillingHarness(game, new DesktopPlatform(new PlatformOptions { InMemory = true, BillingReceiptKey = ReceiptKey }));
         if (retryCount is { } tries)
         {

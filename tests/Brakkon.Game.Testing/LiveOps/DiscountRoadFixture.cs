@@ -107,8 +107,11 @@ internal sealed class DiscountRoadFixture : IAsyncDisposable
         };
         await app.SetStateAsync(state);
         var applied = JsonSerializer.Deserialize<StateModel>((await app.Server.GetStateAsync(app.UserId)).ToJsonString())!;
-        global::PlayerData.UpdateData(applied);
-        app.Binder.GetInstance<IStatsManager>().UpdateAllStats(applied, silent: true);
+        app.Host.RunOnLoop(() =>
+        {
+            global::PlayerData.UpdateData(applied);
+            app.Binder.GetInstance<IStatsManager>().UpdateAllStats(applied, silent: true);
+        });
         app.Binder.GetInstance<IslandManager>().SetIslandInfo(global::PlayerData.data.IslandInfo, true);
         app.Binder.GetInstance<IVillagePricesUpdater>().FetchPrices();
         await app.RunUntilAsync(() => fixture.FarmPrice == FullFarmPrice);

@@ -144,6 +144,17 @@ internal sealed class LoginHarness : IAsyncDisposable
     /// <summary>Steps frames for some real time, for checks that something does not happen.</summary>
     public void RunForRealtime(double seconds) => Host.RunUntilRealtime(() => false, seconds);
 
+    /// <summary>
+    /// Steps frames until no request, bundle read or pool work of the game is out and at least <paramref name="gameSeconds"/>
+    /// of game time have passed, for checks that something does not happen: what the replies still out set off has then
+    /// happened, and so has a restart or retry the game times within that time on its own clock.
+    /// </summary>
+    public void RunUntilSettled(double gameSeconds = 10)
+    {
+        var end = Host.Clock.Now + gameSeconds;
+        RunUntil(() => Host.OutsideWorkCount == 0 && Host.Clock.Now >= end, "the game to settle with no request out");
+    }
+
     public async Task<List<JsonObject>> RequestsAsync(string prefix = "/api/v1/") =>
         [.. (await Server.RequestsAsync(prefix)).OfType<JsonObject>()];
 

@@ -44,16 +44,17 @@ internal sealed class RaidHarness : IAsyncDisposable
 
     /// <summary>
     /// A guest with <paramref name="spins"/>; a strongbox holds what <paramref name="odds"/> weighs ("coins", "spins", "chest");
-    /// without <paramref name="bots"/> the server has no king to offer.
+    /// without <paramref name="bots"/> the server has no king to offer; <paramref name="serverClock"/> replaces the server's wall clock.
     /// </summary>
-    public static async Task<RaidHarness> StartAsync(string odds = """{"coins": 1, "spins": 0, "chest": 0}""", long spins = 200, bool bots = true)
+    public static async Task<RaidHarness> StartAsync(string odds = """{"coins": 1, "spins": 0, "chest": 0}""", long spins = 200, bool bots = true,
+        TimeProvider? serverClock = null)
     {
         var content = new TempFolder("brakkon-raid-content");
         File.WriteAllText(content.File("raid.json"), odds);
         var all = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "bots.json")))!.AsArray();
         var kings = bots ? new JsonArray(all.First(b => b!["village"]!["level"]!.GetValue<int>() == 0)!.DeepClone()) : [];
         File.WriteAllText(content.File("bots.json"), kings.ToJsonString());
-        var slot = await SlotHarness.StartAsync(spins, VillageNames, options => options with { ContentDirectory = content.Path });
+        var slot = await SlotHarness.StartAsync(spins, VillageNames, options => options with { ContentDirectory = content.Path, TimeProvider = serverClock ?? options.TimeProvider });
         var harness = new RaidHarness(slot, content);
         slot.App.Binder.GetInstance<RaidFinishedSignal>().AddListener(harness.Finished.Add);
         await harness.LoadOwnVillageAsync();
@@ -136,8 +137,11 @@ internal sealed class RaidHarness : IAsyncDisposable
     /// <summary>A press, then frames until the raid's strongboxes take taps.</summary>
     public void SpinIntoRaid()
     {
-        Slot.Slot.OnSpinBtnClicked();
-        Slot.Slot.OnSpinBtnReleased();
+        Slot.App.Host.RunOnLoop(() =>
+        {
+            Slot.Slot.OnSpinBtnClicked();
+            Slot.Slot.OnSpinBtnReleased();
+        });
         Slot.WaitRealtime(() => RaidManager.InstanceExists && Raid is { IsRaiding: true, switchToRaidCompleted: true } && Raid.Strongboxes.Count > 0,
             "the raid's strongboxes did not stand");
     }

@@ -4,6 +4,7 @@ using General.GameRewards.Commands.PreloadThemesFlow;
 using General.GameRewards.Providers;
 using General.GameRewards.Views;
 using Engine.Injection;
+using Engine.Loop;
 using Tools;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -17,19 +18,24 @@ internal static class RewardViewBundle
 
     /// <summary>
     /// Registers the bundle's address, as a theme that lists it does, and marks every reward theme download finished, as
-    /// the game load leaves them, so view loads stop waiting for themes.
+    /// the game load leaves them, so view loads stop waiting for themes. Runs as the loop's work: the bundle's
+    /// preload it starts then resumes in frames, not on the thread pool where it would race them.
     /// </summary>
     public static void ReadyForViews(IInjectionBinder binder)
     {
         ArgumentNullException.ThrowIfNull(binder);
-        var bundle = PlatformHelper.AddPlatformName(Name);
-        binder.GetInstance<IBundleContentCache>().AddBundle(bundle, "/resources/brakkon/bundles/1_" + bundle, true, EDownloadPriority.High);
-        var progress = binder.GetInstance<IGenericRewardsPreloaderProgressProvider>();
-        progress.MarkAsCompleted(new PreloadGmsRewardThemesCommand());
-        progress.MarkAsCompleted(new PreloadPendingRewardThemesCommand());
-        progress.MarkAsCompleted(new PreloadPromotionRewardThemesCommand());
-        progress.MarkAsCompleted(new PreloadTournamentRewardThemesCommand());
-        progress.MarkAsCompleted(new PreloadCouponThemesCommand());
+        var host = EngineHost.Current ?? throw new InvalidOperationException("The reward views are readied in a running host");
+        host.RunOnLoop(() =>
+        {
+            var bundle = PlatformHelper.AddPlatformName(Name);
+            binder.GetInstance<IBundleContentCache>().AddBundle(bundle, "/resources/brakkon/bundles/1_" + bundle, true, EDownloadPriority.High);
+            var progress = binder.GetInstance<IGenericRewardsPreloaderProgressProvider>();
+            progress.MarkAsCompleted(new PreloadGmsRewardThemesCommand());
+            progress.MarkAsCompleted(new PreloadPendingRewardThemesCommand());
+            progress.MarkAsCompleted(new PreloadPromotionRewardThemesCommand());
+            progress.MarkAsCompleted(new PreloadTournamentRewardThemesCommand());
+            progress.MarkAsCompleted(new PreloadCouponThemesCommand());
+        });
     }
 
     public static BundleHarness.ContentWriter RewardViews(this BundleHarness.ContentWriter writer, IEnumerable<string> templates) =>

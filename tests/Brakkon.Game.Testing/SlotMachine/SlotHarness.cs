@@ -67,7 +67,8 @@ internal sealed class SlotHarness : IAsyncDisposable
         var state = await app.Server.GetStateAsync(app.UserId);
         state["currencies"]!["spins"] = spins;
         await app.SetStateAsync(state);
-        global::PlayerData.UpdateData((await app.Server.GetStateAsync(app.UserId)).Deserialize<StateModel>());
+        var applied = (await app.Server.GetStateAsync(app.UserId)).Deserialize<StateModel>();
+        app.Host.RunOnLoop(() => global::PlayerData.UpdateData(applied));
         app.Host.RunOnLoop(() => SceneManager.LoadScene(SwipeScreensScene.SceneName, LoadSceneMode.Additive));
         app.Host.Step(2);
         var slot = SlotMachineManager.Instance ?? throw new InvalidOperationException("The game scene has no slot machine");
@@ -108,7 +109,10 @@ internal sealed class SlotHarness : IAsyncDisposable
             return Slot.spinCompleted && Slot.IsActive && !Slot.IsSpinning;
         }, "the spin did not complete");
 
-    /// <summary>A tap on the first closed strongbox of a raid that takes taps, and OK on a raid summary on show; nothing otherwise.</summary>
+    /// <summary>
+    /// A tap on the first closed strongbox of a raid that takes taps, and OK on a raid summary on show; nothing otherwise.
+    /// The taps run as the loop's work, as the waits that play them check between frames.
+    /// </summary>
     public void PlayARaid()
     {
         if (!global::Feature.Raid.RaidManager.InstanceExists || global::Feature.Raid.RaidManager.Instance is not { IsRaiding: true } raid)
@@ -118,12 +122,12 @@ internal sealed class SlotHarness : IAsyncDisposable
 
         if (raid.switchToRaidCompleted && !raid.IsChoiceMade && raid.Strongboxes.FirstOrDefault(b => !b.IsOpened) is { } box)
         {
-            box.OnClick();
+            App.Host.RunOnLoop(box.OnClick);
         }
 
         if (App.Binder.GetInstance<GUI.IGameUi>().GetStealAttackUi() is global::General.Views.GameUI.AvatarStealUpperBar { Summary.ActiveSelf: true } bar)
         {
-            bar.OnOkButtonClicked();
+            App.Host.RunOnLoop(bar.OnOkButtonClicked);
         }
     }
 
@@ -145,18 +149,18 @@ internal sealed class SlotHarness : IAsyncDisposable
 #pragma warning disable CS0618 // The markers' presses travel on the aggregator.
             if (target is { Value: not null } found)
             {
-                EventAggregator.Instance.Dispatch(global::Feature.Attack.Model.AttackEvents.AttackStructureStart, (int)found.Key);
+                App.Host.RunOnLoop(() => EventAggregator.Instance.Dispatch(global::Feature.Attack.Model.AttackEvents.AttackStructureStart, (int)found.Key));
             }
             else
             {
-                attack.AbortAttack();
+                App.Host.RunOnLoop(attack.AbortAttack);
             }
 #pragma warning restore CS0618
         }
 
         if (App.Binder.GetInstance<GUI.IGameUi>().GetStealAttackUi() is global::General.Views.GameUI.AvatarStealUpperBar { Summary.ActiveSelf: true } bar)
         {
-            bar.OnOkButtonClicked();
+            App.Host.RunOnLoop(bar.OnOkButtonClicked);
         }
     }
 

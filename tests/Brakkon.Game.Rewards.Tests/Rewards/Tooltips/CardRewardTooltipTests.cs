@@ -76,7 +76,7 @@ public sealed class CardRewardTooltipTests
     {
         var app = await AppCoreHarness.StartAsync();
         var bundle = PlatformHelper.AddPlatformName(RewardStylesContent.TooltipBundleName);
-        app.Binder.GetInstance<IBundleContentCache>().AddBundle(bundle, "/resources/brakkon/bundles/1_" + bundle, true, EDownloadPriority.High);
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<IBundleContentCache>().AddBundle(bundle, "/resources/brakkon/bundles/1_" + bundle, true, EDownloadPriority.High));
         await app.RunAsync(app.Binder.GetInstance<IRewardsConfigurationsProvider>().PreloadDefaults);
         await app.RunAsync(app.Binder.GetInstance<TooltipResourceProvider>().PreloadTooltipResources);
         return app;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Testing;
 using Brakkon.Game.Tests.Billing;
 using Feature.Store.Coupons;
 using Feature.Store.Models;
@@ -31,11 +32,12 @@ public sealed class CouponPurchaseTests
     [MemberData(nameof(Timings))]
     public async Task A_purchase_with_the_applied_coupon_uses_it_until_its_grace_end(string when, long endIn, long graceEndIn, bool used, long granted)
     {
-        await using var billing = await NativeBillingHarness.StartAsync();
+        var serverClock = new ManualTimeProvider(DateTimeOffset.UtcNow);
+        await using var billing = await NativeBillingHarness.StartAsync(serverClock: serverClock);
         var game = billing.Game;
         var dialog = new HeldPurchaseDialog();
         billing.Platform.Billing.PurchaseDialog = dialog;
-        var now = await ServerTimeAsync(game);
+        var now = await ServerTimeAsync(game, serverClock);
         var coupon = await HoldAndApplyAsync(game, now + Hour, now + (2 * Hour));
         var expired = new List<string?>();
         game.Binder.GetInstance<CouponExpiredSignal>().AddListener(c => expired.Add(c.Id));
@@ -46,11 +48,11 @@ public sealed class CouponPurchaseTests
         {
             // Once the purchase runs the server moves the coupon's end close; the end passes while the purchase runs on, and the
             // coupon's watch waits for the purchase.
-            now = await ServerTimeAsync(game);
+            now = await ServerTimeAsync(game, serverClock);
             await HoldAsync(game, now + endIn, now + graceEndIn);
             var pastGrace = !used;
             await game.App.RunUntilAsync(() => !coupon.IsActive && (!pastGrace || !coupon.IsGracePeriodActive), 20);
-            await WaitServerPastAsync(game, now + (pastGrace ? graceEndIn : endIn));
+            await MoveServerPastAsync(game, serverClock, now + (pastGrace ? graceEndIn : endIn));
             game.App.Host.Step();
             Assert.Empty(expired);
             Assert.Same(coupon, game.Binder.GetInstance<ICouponsService>().GetCouponController("c1"));
@@ -73,9 +75,10 @@ public sealed class CouponPurchaseTests
     [Fact]
     public async Task A_restored_purchase_leaves_the_applied_coupon_alone()
     {
-        await using var billing = await NativeBillingHarness.StartAsync();
+        var serverClock = new ManualTimeProvider(DateTimeOffset.UtcNow);
+        await using var billing = await NativeBillingHarness.StartAsync(serverClock: serverClock);
         var game = billing.Game;
-        var now = await ServerTimeAsync(game);
+        var now = await ServerTimeAsync(game, serverClock);
         var coupon = await HoldAndApplyAsync(game, now + Hour, now + 2 * Hour);
         var context = new global::Billing.PurchasingFinishingSignalContext(NativeBillingHarness.MoneyPack, null,
             new Feature.Store.Network.PurchaseResponse { Status = global::Billing.PurchaseVerifyStatus.Success }, isRestored: true, null);
@@ -122,19 +125,15 @@ public sealed class CouponPurchaseTests
         Assert.Equal(end, service.GetCouponController("c1")?.EndTime);
     }
 
-    /// <summary>The server's clock: the wall clock, or the time the stored state last carried when that is later.</summary>
-    private static async Task<long> ServerTimeAsync(PurchaseHarness game) =>
-        Math.Max(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), (await game.App.Server.GetStateAsync(game.App.UserId))["serverTime"]!.GetValue<long>());
+    /// <summary>The server's time: its clock, or the time the stored state last carried when that is later.</summary>
+    private static async Task<long> ServerTimeAsync(PurchaseHarness game, ManualTimeProvider serverClock) =>
+        Math.Max(serverClock.GetUtcNow().ToUnixTimeMilliseconds(), (await game.App.Server.GetStateAsync(game.App.UserId))["serverTime"]!.GetValue<long>());
 
-    /// <summary>Waits in real time, without frames, until the server's clock is past <paramref name="time"/>.</summary>
-    private static async Task WaitServerPastAsync(PurchaseHarness game, long time)
+    /// <summary>Moves the server's clock, without frames, past <paramref name="time"/>; the game's clock stays where it is.</summary>
+    private static async Task MoveServerPastAsync(PurchaseHarness game, ManualTimeProvider serverClock, long time)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (await ServerTimeAsync(game) <= time + 50)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "The server's clock did not pass " + time);
-            await Task.Delay(50);
-        }
+        serverClock.Advance(TimeSpan.FromMilliseconds(Math.Max(0, time + 51 - await ServerTimeAsync(game, serverClock))));
+        Assert.True(await ServerTimeAsync(game, serverClock) > time + 50, "The server's clock did not pass " + time);
     }
 
     /// <summary>The platform store's purchase dialog left open until the test answers it.</summary>
