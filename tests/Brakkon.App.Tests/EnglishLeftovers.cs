@@ -42,7 +42,7 @@ internal static partial class EnglishLeftovers
         return found;
     }
 
-    /// <summary>The shown texts of the dump, by object path.</summary>
+    /// <summary>The active texts of the dump, by object path, shown or scrolled out of the screen.</summary>
     public static IReadOnlyDictionary<string, string> Texts(string dumpFile)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -50,7 +50,7 @@ internal static partial class EnglishLeftovers
         {
             Walk(root!, node =>
             {
-                if (node["text"] is { } text && Shown(node))
+                if (node["text"] is { } text && (node["activeInHierarchy"]?.GetValue<bool>() ?? false))
                 {
                     texts[node["path"]!.GetValue<string>()] = text.GetValue<string>();
                 }

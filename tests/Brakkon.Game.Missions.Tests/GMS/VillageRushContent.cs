@@ -28,6 +28,8 @@ internal static class VillageRushContent
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), new JsonObject { ["events"] = new JsonArray(gmsEvent) }.ToJsonString());
         File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
         File.WriteAllText(Path.Combine(content, "new-player.json"), new JsonObject
         {
             ["user"] = new JsonObject { ["isFtueDone"] = true },

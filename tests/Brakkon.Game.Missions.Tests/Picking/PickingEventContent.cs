@@ -43,6 +43,8 @@ internal static class PickingEventContent
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), new JsonObject { ["events"] = new JsonArray(entry) }.ToJsonString());
         File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
     }
 
     private static JsonObject Asset(string name, string bundle) => new() { ["name"] = name, ["value"] = "/resources/brakkon/bundles/1_" + bundle };

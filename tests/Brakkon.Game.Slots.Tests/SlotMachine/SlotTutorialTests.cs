@@ -41,7 +41,7 @@ public sealed class SlotTutorialTests
         Assert.Equal(1, tutorial.Advances);
         Assert.Equal([TutorialAnalyticsStepId.Spin25], tutorial.AnalyticsSteps);
         Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "spin button_state"));
-        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran AddPiggyBankContextToPopupControllerCommand"));
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran PickingTryEnterGameCommand"));
     }
 
     [Fact]

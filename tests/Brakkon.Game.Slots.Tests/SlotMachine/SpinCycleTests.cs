@@ -142,7 +142,7 @@ public sealed class SpinCycleTests
             var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };
             Assert.Equal("attack,steal,shield", string.Join(",", bars.Select(b => b.Symbols[b.ResultSymbolIndex])));
             Assert.Equal(WinState.None, slot.Slot.CurrentWinResult!.WinState);
-            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran AddPiggyBankContextToPopupControllerCommand"));
+            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran PickingTryEnterGameCommand"));
             Assert.Equal(40, slot.ShownSpins);
             Assert.Equal(ButtonState.Idle, slot.Slot.SpinButtonState);
         }
@@ -208,7 +208,7 @@ public sealed class SpinCycleTests
             Assert.Equal(WinState.None, slot.Slot.CurrentWinResult!.WinState);
             Assert.Equal(38, slot.ShownSpins);
             Assert.Equal(777, slot.Stats.GetStatValue(StatKind.Coins));
-            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran AddPiggyBankContextToPopupControllerCommand"));
+            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran PickingTryEnterGameCommand"));
             Assert.True(slot.Slot.CanClickSpin());
         }
         finally

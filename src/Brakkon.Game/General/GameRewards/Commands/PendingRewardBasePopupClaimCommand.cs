@@ -50,6 +50,7 @@ public abstract class PendingRewardBasePopupClaimCommand(PendingReward? pendingR
 
         ViewManager.ShowPopupWithArgs(SceneName, BundleName, OnPopupClosed, PopupData, string.Empty);
         await new WaitForTrue(() => _isPopupClosed).AsTask();
+        Logger.Log("[" + GetType().Name + "] the popup " + SceneName + " closed; the reward " + PendingReward?.Id + " is claimed", ReportLogTag.Rewards);
         AfterPopupShow();
     }
 
