@@ -172,7 +172,7 @@ public sealed class TooltipResourceProvider
         }
 
         frame.Id = tooltipName;
-        if (frame is GenericRewardsTooltipView generic)
+        if (frame is BaseRewardsTooltipView generic)
         {
             generic.Owner = this;
         }
