@@ -27,7 +27,7 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
     public const string StandaloneContentSource = "TooltipStandaloneContent";
 
     /// <summary>Margins around the lines: left, right (clear of the close button), top, bottom.</summary>
-    public static readonly Vector4 BorderOffset = new(20f, 80f, 20f, 25f);
+    public static readonly Vector4 BorderOffset = new(20f, 90f, 20f, 25f);
 
     /// <summary>Gap between lines, across and down.</summary>
     public static readonly Vector2 ElementsOffset = new(10f, 10f);
