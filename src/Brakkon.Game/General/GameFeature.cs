@@ -62,6 +62,7 @@ public enum GameFeature
     Rewards,
 
     /// <summary>The product catalogue, product groups and the store screen.</summary>
+    [FeatureBuilt]
     Store,
 
     /// <summary>Purchases, their validation and consumption, and restore.</summary>

@@ -46,6 +46,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.SlotMachine, true)]
     [InlineData(GameFeature.CommonServices, true)]
     [InlineData(GameFeature.Rewards, false)]
+    [InlineData(GameFeature.Store, true)]
     [InlineData(GameFeature.Villages, true)]
     [InlineData(GameFeature.PiggyBank, true)]
     public void A_feature_counts_as_built_by_its_mark(GameFeature feature, bool built) => Assert.Equal(built, IsBuilt(feature));
