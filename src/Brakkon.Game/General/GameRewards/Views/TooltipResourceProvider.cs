@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Core;
 using General.GameRewards.Configuration;
+using General.GameRewards.Providers;
 using General.GameRewards.Tooltips.ContentView;
 using General.GameRewards.Views.Tooltips;
 using General.Signals;
@@ -59,15 +60,31 @@ public sealed class TooltipResourceProvider
     /// <summary>The tooltips on screen, in the order they were opened.</summary>
     public IReadOnlyList<BaseTooltipView> OpenedTooltips => _openedTooltips;
 
-    /// <summary>Loads the four frame templates packed with the application, one pool each, replacing earlier pools.</summary>
+    /// <summary>
+    /// Starts pooling the line templates of every built-in theme's styles, loads the four frame templates packed with
+    /// the application (one pool each, replacing earlier pools), then waits for the line templates.
+    /// </summary>
     public async Task PreloadTooltipResources()
     {
         var holder = PoolsNode();
+        var contentLoads = new List<Task>();
+        if (BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<IRewardsConfigurationsProvider>(out var configurations) && configurations is not null)
+        {
+            foreach (var theme in (await configurations.GetDefaultConfiguration())?.DefaultThemes ?? [])
+            {
+                foreach (var style in theme?.RewardStyles ?? [])
+                {
+                    contentLoads.Add(PreloadTooltipContentBundle(configurations.GetConfiguration(style.RewardType, theme!.ThemeId), holder));
+                }
+            }
+        }
+
         _tooltipsPoolContainer = new SimplePoolContainer<IdentifiableTooltipView, SimpleComponentPool<IdentifiableTooltipView>>();
         await PreloadTooltip(TooltipAssetResourcesPath, holder, TooltipAssetName);
         await PreloadTooltip(TooltipCardAssetResourcesPath, holder, TooltipCardAssetName);
         await PreloadTooltip(TooltipTrailsAssetResourcesPath, holder, TooltipTrailsAssetName);
         await PreloadTooltip(TooltipTrailsGrandPrizeAssetResourcesPath, holder, TooltipTrailsGrandPrizeAssetName);
+        await Task.WhenAll(contentLoads);
     }
 
     /// <summary>Loads one frame template by resources path and registers its pool under <paramref name="aName"/>.</summary>
@@ -144,6 +161,9 @@ public sealed class TooltipResourceProvider
 
         return view;
     }
+
+    /// <summary>The ready lines waiting in the pool of the template; 0 without a pool.</summary>
+    public int PooledContentCount(string assetName) => _contentPoolContainer.GetPool(assetName)?.Count ?? 0;
 
     /// <summary>Gives a content line back to its pool; a name without a pool leaves it where it is.</summary>
     public void ReturnContentToPool(string poolName, TooltipContentView contentView)
