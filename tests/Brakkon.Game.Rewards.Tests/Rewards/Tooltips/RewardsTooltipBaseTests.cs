@@ -74,6 +74,20 @@ public sealed class RewardsTooltipBaseTests
     }
 
     [Fact]
+    public async Task A_target_under_a_shrunk_parent_gets_a_bubble_at_the_canvas_scale_and_a_second_show_keeps_it()
+    {
+        await using var app = await StartAsync();
+        var first = await Show(app, 540f, 960f, BaseRewardsTooltipView.LayoutMode.Auto, forceOpenBot: false, adjustScale: true, parentScale: 0.5f);
+        var canvasScale = first.GetComponentInParent<Canvas>(true)!.Transform.LossyScale.Y;
+        var firstScale = first.TooltipBaseRect!.LossyScale.Y;
+        await app.RunAsync(() => first.HideTooltip(true));
+        var second = await Show(app, 540f, 960f, BaseRewardsTooltipView.LayoutMode.Auto, forceOpenBot: false, adjustScale: true, parentScale: 0.5f);
+
+        Assert.Equal(canvasScale, firstScale, 3);
+        Assert.Equal(canvasScale, second.TooltipBaseRect!.LossyScale.Y, 3);
+    }
+
+    [Fact]
     public async Task The_model_answers_only_for_the_reward_types_of_its_tooltip_and_nothing_without_a_provider()
     {
         await using var app = await StartAsync();
@@ -119,17 +133,20 @@ public sealed class RewardsTooltipBaseTests
         return app;
     }
 
-    private static Task<GenericRewardsTooltipView> Show(AppCoreHarness app, float x, float y, BaseRewardsTooltipView.LayoutMode mode, bool forceOpenBot, int canvasOrder = 0) =>
+    private static Task<GenericRewardsTooltipView> Show(AppCoreHarness app, float x, float y, BaseRewardsTooltipView.LayoutMode mode, bool forceOpenBot, int canvasOrder = 0,
+        bool adjustScale = false, float parentScale = 1f) =>
         app.RunAsync(() =>
         {
             var canvas = Ui.Canvas("BaseTooltipCanvas", canvasOrder);
-            var target = canvas.Empty("Target", Place.At(TextAnchor.LowerLeft, 100f, 100f, x - 50f, y - 50f)).Rect;
+            var parent = canvas.Empty("Parent", Place.Fill());
+            parent.Transform.LocalScale = new Vector3(parentScale, parentScale, 1f);
+            var target = parent.Empty("Target", Place.At(TextAnchor.LowerLeft, 100f, 100f, x - 50f, y - 50f)).Rect;
             var config = new TooltipViewConfig
             {
                 Target = target,
                 ViewportRect = canvas.Rect,
                 LayoutMode = mode,
-                TooltipData = new TooltipData([Reward("coins", 1500), Reward("gems", 10)], null, true, true, 6f, forceOpenBot, Vector3.Zero, null, false),
+                TooltipData = new TooltipData([Reward("coins", 1500), Reward("gems", 10)], null, true, true, 6f, forceOpenBot, Vector3.Zero, null, adjustScale),
             };
             return new GenericTooltipMediator(app.Binder.GetInstance<TooltipResourceProvider>()).ShowTooltipWithCloseTimer(config, null, true, null);
         });

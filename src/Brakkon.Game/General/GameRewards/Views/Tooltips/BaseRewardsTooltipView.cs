@@ -8,7 +8,6 @@ using General.GameRewards.Models.ToolTip;
 using General.GameRewards.Tooltips.ContentView;
 using R3;
 using ReactiveEffects;
-using SlotMachine.Views;
 
 namespace General.GameRewards.Views.Tooltips;
 
@@ -399,8 +398,8 @@ public abstract class BaseRewardsTooltipView : IdentifiableTooltipView
     }
 
     /// <summary>
-    /// Keeps the bubble's background at the scale of the canvas it is shown on (on the board, the canvas of the frame or
-    /// of its root tooltip), whatever the target's own scale.
+    /// Keeps the bubble's background at the scale of the canvas it is shown on (on the board, the canvas of its root
+    /// tooltip when it has one), whatever the scale of the target and its parents.
     /// </summary>
     public void AdjustTooltipBaseRectScale()
     {
@@ -410,18 +409,12 @@ public abstract class BaseRewardsTooltipView : IdentifiableTooltipView
         }
 
         ApplicationStateManager ??= BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<IApplicationStateManager>(out var state) ? state : null;
-        Canvas? canvas;
-        if (ApplicationStateManager?.CurrentGameState == GameState.Board)
+
+        // The canvas the frame is drawn on: another canvas of the same scene may have a scale of its own.
+        var canvas = GetComponentInParent<Canvas>(true);
+        if (ApplicationStateManager?.CurrentGameState == GameState.Board && canvas is not null && RootTooltip?.GetComponentInParent<Canvas>(true) is { } rootCanvas)
         {
-            canvas = GetComponentInParent<Canvas>(true);
-            if (canvas is not null && RootTooltip?.GetComponentInParent<Canvas>(true) is { } rootCanvas)
-            {
-                canvas = rootCanvas;
-            }
-        }
-        else
-        {
-            canvas = Transform.Root.GetComponentInChildren<Canvas>(true);
+            canvas = rootCanvas;
         }
 
         if (canvas is null)
@@ -432,11 +425,6 @@ public abstract class BaseRewardsTooltipView : IdentifiableTooltipView
         // Measured against the background's parent, so that a second show keeps the scale the first one set.
         var parentScale = MathF.Abs(TooltipBaseRect.Parent?.LossyScale.Y ?? 1f);
         var s = canvas.Transform.LossyScale.Y / (parentScale == 0f ? 1f : parentScale);
-        if (canvas.RenderMode == RenderMode.WorldSpace && canvas.GetComponent<SlotCanvas>()?.Camera is { Orthographic: true } camera && camera.OrthographicSize > 0f)
-        {
-            s /= camera.OrthographicSize / 2f;
-        }
-
         TooltipBaseRect.LocalScale = new Vector3(s, s, s);
     }
 
