@@ -24,13 +24,18 @@ public sealed class TooltipPreloadTests
     {
         await using var app = await AppCoreHarness.StartAsync();
         AddTooltipBundle(app);
-        await app.RunAsync(app.Binder.GetInstance<IRewardsConfigurationsProvider>().PreloadDefaults);
+        var configurations = app.Binder.GetInstance<IRewardsConfigurationsProvider>();
+        await app.RunAsync(configurations.PreloadDefaults);
         var provider = app.Binder.GetInstance<TooltipResourceProvider>();
         using var log = new LogCapture();
         await app.RunAsync(provider.PreloadTooltipResources);
+        var waitedForThemes = !provider.DefaultTooltipContentLoaded.IsCompleted;
+        await InitialiseThemes(app, configurations);
+        await app.RunAsync(() => provider.DefaultTooltipContentLoaded);
 
         var line = await app.RunAsync(() => provider.GetTooltipContent(RewardStylesContent.BasicTooltipLine, null, null));
 
+        Assert.True(waitedForThemes, "the line templates loaded before the reward themes named their bundles");
         Assert.NotNull(line);
         Assert.DoesNotContain(log.All(), l => l.Contains("Pool can not be found for asset : " + RewardStylesContent.BasicTooltipLine, StringComparison.Ordinal));
     }
@@ -42,12 +47,7 @@ public sealed class TooltipPreloadTests
         AddTooltipBundle(app);
         var configurations = app.Binder.GetInstance<IRewardsConfigurationsProvider>();
         await app.RunAsync(configurations.PreloadDefaults);
-        await app.RunAsync(configurations.MakeInitialiseFromServer);
-        await app.RunAsync(() =>
-        {
-            configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
-            return Task.CompletedTask;
-        });
+        await InitialiseThemes(app, configurations);
         var provider = app.Binder.GetInstance<TooltipResourceProvider>();
         await app.RunAsync(provider.PreloadTooltipResources);
         var preloader = new GameRewardsTooltipPreloader(configurations, app.Binder.GetInstance<IGenericRewardPreloaderInfoProvider>(), provider);
@@ -62,6 +62,16 @@ public sealed class TooltipPreloadTests
         Assert.Equal(0, before);
         Assert.Equal(0, afterPlain);
         Assert.InRange(provider.PooledContentCount(RewardStylesContent.BasicTooltipLine), 1, 2);
+    }
+
+    private static async Task InitialiseThemes(AppCoreHarness app, IRewardsConfigurationsProvider configurations)
+    {
+        await app.RunAsync(configurations.MakeInitialiseFromServer);
+        await app.RunAsync(() =>
+        {
+            configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
+            return Task.CompletedTask;
+        });
     }
 
     private static void AddTooltipBundle(AppCoreHarness app)

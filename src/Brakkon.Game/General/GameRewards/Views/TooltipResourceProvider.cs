@@ -61,22 +61,22 @@ public sealed class TooltipResourceProvider
     public IReadOnlyList<BaseTooltipView> OpenedTooltips => _openedTooltips;
 
     /// <summary>
-    /// Starts pooling the line templates of every built-in theme's styles, loads the four frame templates packed with
-    /// the application (one pool each, replacing earlier pools), then waits for the line templates.
+    /// The pooling of the built-in styles' line templates that the last <see cref="PreloadTooltipResources"/> started;
+    /// it ends once the reward themes are known and the templates are loaded or have failed (logged).
+    /// </summary>
+    public Task DefaultTooltipContentLoaded { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Loads the four frame templates packed with the application (one pool each, replacing earlier pools) and starts
+    /// pooling the line templates of every built-in theme's styles, which waits for the reward themes: their bundles
+    /// are known only from the server's themes.
     /// </summary>
     public async Task PreloadTooltipResources()
     {
         var holder = PoolsNode();
-        var contentLoads = new List<Task>();
         if (BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<IRewardsConfigurationsProvider>(out var configurations) && configurations is not null)
         {
-            foreach (var theme in (await configurations.GetDefaultConfiguration())?.DefaultThemes ?? [])
-            {
-                foreach (var style in theme?.RewardStyles ?? [])
-                {
-                    contentLoads.Add(PreloadTooltipContentBundle(configurations.GetConfiguration(style.RewardType, theme!.ThemeId), holder));
-                }
-            }
+            DefaultTooltipContentLoaded = PreloadDefaultTooltipContent(configurations, holder);
         }
 
         _tooltipsPoolContainer = new SimplePoolContainer<IdentifiableTooltipView, SimpleComponentPool<IdentifiableTooltipView>>();
@@ -84,7 +84,6 @@ public sealed class TooltipResourceProvider
         await PreloadTooltip(TooltipCardAssetResourcesPath, holder, TooltipCardAssetName);
         await PreloadTooltip(TooltipTrailsAssetResourcesPath, holder, TooltipTrailsAssetName);
         await PreloadTooltip(TooltipTrailsGrandPrizeAssetResourcesPath, holder, TooltipTrailsGrandPrizeAssetName);
-        await Task.WhenAll(contentLoads);
     }
 
     /// <summary>Loads one frame template by resources path and registers its pool under <paramref name="aName"/>.</summary>
@@ -130,6 +129,29 @@ public sealed class TooltipResourceProvider
             {
                 _contentPoolContainer.SetPool(entry.PrefabName, new SimpleComponentPool<TooltipContentView>(0, template, root));
             }
+        }
+    }
+
+    /// <summary>The line templates of every style of the built-in themes, once the reward themes are known; a failure is logged.</summary>
+    private async Task PreloadDefaultTooltipContent(IRewardsConfigurationsProvider configurations, Transform? holder)
+    {
+        try
+        {
+            await configurations.WaitInitialisationFinished();
+            var loads = new List<Task>();
+            foreach (var theme in (await configurations.GetDefaultConfiguration())?.DefaultThemes ?? [])
+            {
+                foreach (var style in theme?.RewardStyles ?? [])
+                {
+                    loads.Add(PreloadTooltipContentBundle(configurations.GetConfiguration(style.RewardType, theme!.ThemeId), holder));
+                }
+            }
+
+            await Task.WhenAll(loads);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            Logger.LogWarning("The built-in tooltip lines did not preload; each loads when its tooltip opens: " + e.Message, ReportLogTag.Rewards);
         }
     }
 
