@@ -13,9 +13,10 @@ public sealed class RewardTooltipFrameTests : IDisposable
     {
         var script = Path.Combine(_folder, "tooltip.json");
         var shot = Path.Combine(_folder, "tooltip.png");
+        var dump = Path.Combine(_folder, "tooltip-dump.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "RewardTooltipShown", "timeout": 60}, {"wait": 0.5},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -23,6 +24,22 @@ public sealed class RewardTooltipFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("[RewardTooltipDevOpener] Reward tooltip shown", output);
+        // On the scene's rectangles: the bubble inside the screen and above the reward, its three lines and close button
+        // inside it and apart, and the arrow half out of the bubble's bottom edge over the reward's middle, short of it.
+        var tree = new SceneDump(dump);
+        var bubble = tree.Find("Bubble/Base");
+        var reward = tree.Find("RewardTooltipDev/CoinReward");
+        var arrow = tree.Find("Bubble/Base/Arrow/Image");
+        var close = tree.Find("Bubble/Base/Content/CloseButton");
+        var lines = tree.Under("Bubble/Base/Content/Rewards").Where(e => e.Path.EndsWith("BasicContent (Clone)", StringComparison.Ordinal)).Select(e => e.Rect).ToList();
+        Assert.True(SceneDump.Inside(bubble, tree.Screen), $"the bubble {bubble} is off the screen");
+        Assert.True(bubble.YMax <= reward.YMin, $"the bubble {bubble} is not above the reward {reward}");
+        Assert.InRange(arrow.Center.X, reward.XMin, reward.XMax);
+        Assert.True(arrow.YMin < bubble.YMax && arrow.YMax > bubble.YMax && arrow.YMax <= reward.YMin, $"the arrow {arrow} does not hang from the bubble {bubble} towards the reward {reward}");
+        Assert.True(SceneDump.Inside(close, bubble), $"the close button {close} sticks out of the bubble {bubble}");
+        Assert.Equal(3, lines.Count);
+        Assert.All(lines, line => Assert.True(SceneDump.Inside(line, bubble) && !SceneDump.Overlap(line, close), $"the line {line} is outside the bubble {bubble} or under the close button {close}"));
+
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 

@@ -59,9 +59,11 @@ public enum GameFeature
     Raid,
 
     /// <summary>Reward models, pending rewards, claim and collect, reward styles, themes and preloads, reward views, tooltips and the chest panel.</summary>
+    [FeatureBuilt]
     Rewards,
 
     /// <summary>The product catalogue, product groups and the store screen.</summary>
+    [FeatureBuilt]
     Store,
 
     /// <summary>Purchases, their validation and consumption, and restore.</summary>

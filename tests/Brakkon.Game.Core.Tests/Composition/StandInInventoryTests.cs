@@ -45,7 +45,9 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.Login, true)]
     [InlineData(GameFeature.SlotMachine, true)]
     [InlineData(GameFeature.CommonServices, true)]
-    [InlineData(GameFeature.Rewards, false)]
+    [InlineData(GameFeature.Rewards, true)]
+    [InlineData(GameFeature.Trails, false)]
+    [InlineData(GameFeature.Store, true)]
     [InlineData(GameFeature.Villages, true)]
     [InlineData(GameFeature.PiggyBank, true)]
     public void A_feature_counts_as_built_by_its_mark(GameFeature feature, bool built) => Assert.Equal(built, IsBuilt(feature));
@@ -92,7 +94,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [StandIn(GameFeature.SlotMachine)]
     private sealed class StandInOfBuiltFeature;
 
-    [StandIn(GameFeature.Rewards)]
+    [StandIn(GameFeature.Trails)]
     private sealed class StandInOfFeatureToCome;
 
     private sealed class UnmarkedCommand : StandInCommand;

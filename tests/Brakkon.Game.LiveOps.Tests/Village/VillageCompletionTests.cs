@@ -413,6 +413,10 @@ public sealed class VillageCompletionTests
         }
 
         public int GetRoyalCardSpriteColorIndex(string setName) => -1;
+
+        public void UnloadResources()
+        {
+        }
     }
 
     private static async Task<VillageComplete> OpenPopupAsync(AppCoreHarness app, IViewManager viewManager)

@@ -113,10 +113,10 @@ public sealed class GenericTooltipTests
         await using var app = await StartAsync();
         var closes = 0;
         var view = await Show(app, Config("Reward", 540f, 960f, 6f, () => closes++), closeScene: true);
-        var background = TooltipPlacement.WorldRect((RectTransform)view.BackgroundButton!.Transform);
-        var viewport = TooltipPlacement.WorldRect(view.Config!.ViewportRect!);
+        var background = BaseRewardsTooltipView.WorldRect((RectTransform)view.BackgroundCloseButton!.Transform);
+        var viewport = BaseRewardsTooltipView.WorldRect(view.Config!.ViewportRect!);
 
-        (closeButton ? view.Bubble!.CloseButton : view.BackgroundButton).OnClick.Invoke();
+        (closeButton ? view.CloseButton! : view.BackgroundCloseButton).OnClick.Invoke();
         app.Host.RunFor(8);
 
         Assert.Equal(viewport.Center.X, background.Center.X, 1);
@@ -194,19 +194,23 @@ public sealed class GenericTooltipTests
     {
         await using var app = await StartAsync();
         var middle = await Show(app, Config("Middle", 540f, 960f, 6f, null), closeScene: true);
-        var middleBubble = TooltipPlacement.WorldRect(middle.Bubble!.Bubble);
-        var middleTarget = TooltipPlacement.WorldRect((RectTransform)middle.Config!.Target!);
-        var text = middle.Bubble.Text.Text;
-        var bottomArrowShown = middle.Bubble.BottomArrow.GameObject.ActiveSelf;
+        var middleBubble = BaseRewardsTooltipView.WorldRect(middle.TooltipBaseRect!);
+        var middleTarget = BaseRewardsTooltipView.WorldRect((RectTransform)middle.Config!.Target!);
+        var text = middle.Text!.Text;
+        var middleArrow = BaseRewardsTooltipView.WorldRect((RectTransform)middle.ArrowView!.Image!.Transform);
         var top = await Show(app, Config("Top", 540f, 1880f, 6f, null), closeScene: true);
-        var topBubble = TooltipPlacement.WorldRect(top.Bubble!.Bubble);
-        var topTarget = TooltipPlacement.WorldRect((RectTransform)top.Config!.Target!);
+        var topBubble = BaseRewardsTooltipView.WorldRect(top.TooltipBaseRect!);
+        var topTarget = BaseRewardsTooltipView.WorldRect((RectTransform)top.Config!.Target!);
+        var topArrow = BaseRewardsTooltipView.WorldRect((RectTransform)top.ArrowView!.Image!.Transform);
+        var topFlipped = top.IsFlipped;
 
         Assert.Equal("1.5K\nCoins\n10-20\nGems", text);
         Assert.True(middleBubble.YMin > middleTarget.YMax, "above its reward");
-        Assert.True(bottomArrowShown);
+        Assert.True(middleArrow.YMin < middleBubble.YMin && middleArrow.YMin > middleTarget.YMax, "the arrow hangs from the bubble's bottom towards the reward");
+        Assert.InRange(middleArrow.Center.X, middleTarget.XMin, middleTarget.XMax);
         Assert.True(topBubble.YMax < topTarget.YMin, "below a reward near the top");
-        Assert.True(top.Bubble.TopArrow.GameObject.ActiveSelf);
+        Assert.True(topFlipped);
+        Assert.True(topArrow.YMax > topBubble.YMax && topArrow.YMax < topTarget.YMin, "the arrow stands on the flipped bubble's top towards the reward");
     }
 
     private static TooltipResourceProvider Provider(AppCoreHarness app) => app.Binder.GetInstance<TooltipResourceProvider>();

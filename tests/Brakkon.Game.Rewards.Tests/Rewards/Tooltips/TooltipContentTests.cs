@@ -35,15 +35,15 @@ public sealed class TooltipContentTests
         await app.RunUntilAsync(() => view.OpenedTooltip is { IsShown: true }, 30);
         var frame = view.OpenedTooltip!;
         var lines = frame.ContentList.Select(l => (l.GetType(), l.ContentText!.Text, l.Transform.Parent == frame.RewardsHolder)).ToList();
-        var bubble = TooltipPlacement.WorldRect(frame.Bubble!.Bubble);
-        var reward = TooltipPlacement.WorldRect((RectTransform)view.Transform);
-        var firstLine = TooltipPlacement.WorldRect((RectTransform)frame.ContentList[0].Transform);
-        var lastLine = TooltipPlacement.WorldRect((RectTransform)frame.ContentList[2].Transform);
+        var bubble = BaseRewardsTooltipView.WorldRect(frame.TooltipBaseRect!);
+        var reward = BaseRewardsTooltipView.WorldRect((RectTransform)view.Transform);
+        var firstLine = BaseRewardsTooltipView.WorldRect((RectTransform)frame.ContentList[0].Transform);
+        var lastLine = BaseRewardsTooltipView.WorldRect((RectTransform)frame.ContentList[2].Transform);
         var opened = view.IsTooltipOpened;
 
         await app.RunAsync(() =>
         {
-            frame.BackgroundButton!.OnClick.Invoke();
+            frame.BackgroundCloseButton!.OnClick.Invoke();
             return Task.CompletedTask;
         });
 
@@ -53,7 +53,7 @@ public sealed class TooltipContentTests
             (typeof(BasicRewardTooltipContentView), "10-20\nSpins", true),
             (typeof(BasicRewardTooltipContentView), "5\nDice", true),
         ], lines);
-        Assert.Equal(string.Empty, frame.Bubble.Text.Text);
+        Assert.Equal(string.Empty, frame.Text!.Text);
         Assert.Equal((1, 3), frame.Grid);
         Assert.True(opened);
         Assert.True(bubble.YMin > reward.YMax, "the bubble opens above its reward");
@@ -151,7 +151,7 @@ public sealed class TooltipContentTests
         Assert.False(openedWithoutFrames);
         Assert.True(view.IsTooltipOpened);
         Assert.True(view.OpenedTooltip!.IsShown);
-        Assert.Equal("100\nCoins", view.OpenedTooltip.Bubble!.Text.Text);
+        Assert.Equal("100\nCoins", view.OpenedTooltip.Text!.Text);
     }
 
     [Fact]
@@ -190,7 +190,7 @@ public sealed class TooltipContentTests
         var outerOpenWhileInner = outer.IsShown;
         timer.SetPaused(false);
         var stillPaused = timer.IsPaused;
-        inner.BackgroundButton!.OnClick.Invoke();
+        inner.BackgroundCloseButton!.OnClick.Invoke();
         app.Host.RunFor(3.2);
 
         Assert.Same(line.Transform, innerParent);

@@ -4,8 +4,11 @@ using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.CardsAndAlbums.Managers;
 
-/// <summary>The card art: the sprite atlases of sets and albums, held while card views show them.</summary>
-public interface IAlbumCache
+/// <summary>
+/// The card art: the sprite atlases of sets and albums, held while card views show them; unloading lets go of what
+/// no view holds any more.
+/// </summary>
+public interface IAlbumCache : IFeatureResourcesManager
 {
     /// <summary>The sprite-atlas resources manager; none in a run without bundles.</summary>
     IGenericResourcesManager<SpriteAtlas>? GenericResourcesManager { get; }

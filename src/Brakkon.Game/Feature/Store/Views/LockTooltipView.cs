@@ -37,7 +37,7 @@ public sealed class LockTooltipView : BaseTooltipView
     public TooltipResourceProvider? TooltipResourceProvider { get; set; }
 
     /// <summary>Opens the tooltip, closing the other open ones, and completes when its show effect has played; nothing when already shown.</summary>
-    public async Task ShowTooltip()
+    public override async Task ShowTooltip()
     {
         if (IsShown)
         {

@@ -62,7 +62,7 @@ public abstract class BasePreloadRewardsCommand : Command
         }
 
         _gameRewardsPreloadModel.AddReward(rewardModel, featureConfigType, sourceName, guid);
-        _ = new GameRewardsTooltipPreloader(RewardsConfigurationsProvider, TooltipResourceProvider).PreloadTooltipData(rewardModel);
+        _ = new GameRewardsTooltipPreloader(RewardsConfigurationsProvider, GenericRewardPreloaderInfoProvider, TooltipResourceProvider).PreloadTooltipData(rewardModel);
     }
 
     /// <summary>Preloads every group and waits until each preload has ended and been recorded.</summary>

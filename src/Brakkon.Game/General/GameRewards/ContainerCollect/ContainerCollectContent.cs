@@ -40,6 +40,7 @@ public sealed class ContainerCollectContent : IContentModule
         content.Template(ContainersResourcesFolder + ChestBoxPrefabName, BuildChestBox);
         content.Template(RewardAnimationResourcesFolder + General.GameRewards.Views.RewardsViewProvider.ContainerRewardPrefabName, BuildRewardAnimation);
         content.Template(RewardAnimationResourcesFolder + General.GameRewards.Views.RewardsViewProvider.ContainerRewardWithGridPrefabName, BuildRewardAnimation);
+        content.Template(BaseRewardBackgroundView.ChestCardViewPath, BuildChestCardView);
     }
 
     private static GameObject BuildBackground()
@@ -96,6 +97,16 @@ public sealed class ContainerCollectContent : IContentModule
         (burst.Box, burst.Glow, burst.Duration) = (chest.Transform, glow.Get<Image>(), 0.4f);
         (box.ShowContainerEffect, box.OpenContainerEffect) = (drop, burst);
         return root.GameObject;
+    }
+
+    /// <summary>The album's card view, the same look as a card of a set's page.</summary>
+    private static GameObject BuildChestCardView()
+    {
+        var holder = Ui.Root("ChestCardItemViewHolder");
+        var card = Feature.CardsAndAlbums.Views.CardsAlbumScreen.CardItem(holder, "ChestCardItemView", Feature.CardsAndAlbums.Views.CardsAlbumScreen.CardSize);
+        card.Transform.SetParent(null, false);
+        EngineObject.DestroyImmediate(holder.GameObject);
+        return card.GameObject;
     }
 
     private static GameObject BuildRewardAnimation()

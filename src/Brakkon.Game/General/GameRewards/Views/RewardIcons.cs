@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using Kit = ArtKit.ArtKit;
 
@@ -36,5 +37,18 @@ public static class RewardIcons
 
     public static Sprite Of(string? rewardType) => Kit.Sprite(SpriteName(rewardType));
 
-    public static Sprite Of(RewardType rewardType) => Kit.Sprite(SpriteName(rewardType));
+    /// <summary>The icon of a parsed reward type, through <see cref="IconConfig"/>.</summary>
+    public static Sprite Of(RewardType rewardType) => IconConfig().GetIconPrefab(rewardType) ?? Kit.Sprite(Fallback);
+
+    /// <summary>The built-in icon configuration: the art kit's picture of each kind that has one, the star for the rest.</summary>
+    public static RewardIconConfig IconConfig()
+    {
+        var config = new RewardIconConfig { DefaultIcon = Kit.Sprite(Fallback) };
+        foreach (var kind in (ReadOnlySpan<RewardType>)[RewardType.Coins, RewardType.Spins, RewardType.Dice, RewardType.Shields, RewardType.Chests, RewardType.Container])
+        {
+            config.Datas.Add(new RewardIconConfig.RewardData(kind, Kit.Sprite(SpriteName(kind))));
+        }
+
+        return config;
+    }
 }

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.Core;
 using General.GameRewards.Configuration;
+using General.GameRewards.Providers;
 using General.GameRewards.Tooltips.ContentView;
 using General.GameRewards.Views.Tooltips;
 using General.Signals;
@@ -59,10 +60,25 @@ public sealed class TooltipResourceProvider
     /// <summary>The tooltips on screen, in the order they were opened.</summary>
     public IReadOnlyList<BaseTooltipView> OpenedTooltips => _openedTooltips;
 
-    /// <summary>Loads the four frame templates packed with the application, one pool each, replacing earlier pools.</summary>
+    /// <summary>
+    /// The pooling of the built-in styles' line templates that the last <see cref="PreloadTooltipResources"/> started;
+    /// it ends once the reward themes are known and the templates are loaded or have failed (logged).
+    /// </summary>
+    public Task DefaultTooltipContentLoaded { get; private set; } = Task.CompletedTask;
+
+    /// <summary>
+    /// Loads the four frame templates packed with the application (one pool each, replacing earlier pools) and starts
+    /// pooling the line templates of every built-in theme's styles, which waits for the reward themes: their bundles
+    /// are known only from the server's themes.
+    /// </summary>
     public async Task PreloadTooltipResources()
     {
         var holder = PoolsNode();
+        if (BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<IRewardsConfigurationsProvider>(out var configurations) && configurations is not null)
+        {
+            DefaultTooltipContentLoaded = PreloadDefaultTooltipContent(configurations, holder);
+        }
+
         _tooltipsPoolContainer = new SimplePoolContainer<IdentifiableTooltipView, SimpleComponentPool<IdentifiableTooltipView>>();
         await PreloadTooltip(TooltipAssetResourcesPath, holder, TooltipAssetName);
         await PreloadTooltip(TooltipCardAssetResourcesPath, holder, TooltipCardAssetName);
@@ -116,6 +132,29 @@ public sealed class TooltipResourceProvider
         }
     }
 
+    /// <summary>The line templates of every style of the built-in themes, once the reward themes are known; a failure is logged.</summary>
+    private async Task PreloadDefaultTooltipContent(IRewardsConfigurationsProvider configurations, Transform? holder)
+    {
+        try
+        {
+            await configurations.WaitInitialisationFinished();
+            var loads = new List<Task>();
+            foreach (var theme in (await configurations.GetDefaultConfiguration())?.DefaultThemes ?? [])
+            {
+                foreach (var style in theme?.RewardStyles ?? [])
+                {
+                    loads.Add(PreloadTooltipContentBundle(configurations.GetConfiguration(style.RewardType, theme!.ThemeId), holder));
+                }
+            }
+
+            await Task.WhenAll(loads);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            Logger.LogWarning("The built-in tooltip lines did not preload; each loads when its tooltip opens: " + e.Message, ReportLogTag.Rewards);
+        }
+    }
+
     /// <summary>The content templates of the style's tooltip lines, pooled under the reward pools' holder.</summary>
     public Task PreloadTooltipContentBundle(RewardConfigurationData? configuration) => PreloadTooltipContentBundle(configuration, PoolsNode());
 
@@ -145,6 +184,9 @@ public sealed class TooltipResourceProvider
         return view;
     }
 
+    /// <summary>The ready lines waiting in the pool of the template; 0 without a pool.</summary>
+    public int PooledContentCount(string assetName) => _contentPoolContainer.GetPool(assetName)?.Count ?? 0;
+
     /// <summary>Gives a content line back to its pool; a name without a pool leaves it where it is.</summary>
     public void ReturnContentToPool(string poolName, TooltipContentView contentView)
     {
@@ -172,7 +214,7 @@ public sealed class TooltipResourceProvider
         }
 
         frame.Id = tooltipName;
-        if (frame is GenericRewardsTooltipView generic)
+        if (frame is BaseRewardsTooltipView generic)
         {
             generic.Owner = this;
         }

@@ -31,9 +31,10 @@ public sealed class PreloadDefaultRewardResourcesCommand : Command
     [Inject]
     public GameLoadingProgressProvider GameLoadingProgressProvider { get; set; } = null!;
 
-    public override void Execute() => _ = PreloadAsync();
+    public override void Execute() => _ = PreloadDefaultAssets();
 
-    private async Task PreloadAsync()
+    /// <summary>The built-in themes and styles, then the tooltip frames and lines, which the load does not wait for.</summary>
+    public async Task PreloadDefaultAssets()
     {
         try
         {

@@ -13,6 +13,12 @@ public sealed class GridRewardItemHolderView : Behaviour
 
     public CanvasGroup? CanvasGroup { get; set; }
 
+    /// <summary>Plays when a grid lets its item in; may be absent.</summary>
+    public ReactiveEffects.BaseEffect? ShowingEffect { get; set; }
+
+    /// <summary>Plays when a grid takes its item away; may be absent.</summary>
+    public ReactiveEffects.BaseEffect? HidingEffect { get; set; }
+
     /// <summary>Given to a reward view that has no info button of its own.</summary>
     public Button? OverrideInfoButton { get; set; }
 

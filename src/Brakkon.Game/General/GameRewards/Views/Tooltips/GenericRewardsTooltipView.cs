@@ -14,11 +14,11 @@ namespace General.GameRewards.Views.Tooltips;
 
 /// <summary>
 /// The generic rewards tooltip frame: the house bubble with one content line per reward, laid out in rows of 3 or 4,
-/// placed beside its reward with the arrow on it. A tooltip with a reward whose style names no content line writes
-/// all its rewards as plain text. Hiding runs the request's close callback once and gives the lines and the frame
-/// back to their pools.
+/// placed by its base beside its reward with the arrow on it. A tooltip with a reward whose style names no content
+/// line writes all its rewards as plain text. Hiding runs the request's close callback once and gives the lines and
+/// the frame back to their pools.
 /// </summary>
-public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
+public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
 {
     public const string RangeFormat = "{0}-{1}\n{2}";
     public const string CountFormat = "{0}\n{1}";
@@ -27,38 +27,39 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
     public const string StandaloneContentSource = "TooltipStandaloneContent";
 
     /// <summary>Margins around the lines: left, right (clear of the close button), top, bottom.</summary>
-    public static readonly Vector4 BorderOffset = new(20f, 80f, 20f, 25f);
+    public static readonly Vector4 BorderOffset = new(20f, 90f, 20f, 25f);
 
     /// <summary>Gap between lines, across and down.</summary>
     public static readonly Vector2 ElementsOffset = new(10f, 10f);
 
     private static readonly int[] DefaultElementsInRowCount = [3, 4];
 
-    private readonly List<TooltipContentView> _contentList = [];
     private TooltipViewConfig? _config;
     private bool _shown;
-    private bool _inUse;
     private int _generation;
     private Vector2 _baseBubbleSize;
 
-    public ToolTipBubble? Bubble { get; set; }
+    /// <summary>The group that keeps the frame invisible until it is placed.</summary>
+    public CanvasGroup? CanvasGroup { get; set; }
+
+    /// <summary>The plain-text form of the rewards, when they have no lines.</summary>
+    public RichTextLabel? Text { get; set; }
+
+    public Button? CloseButton { get; set; }
 
     /// <summary>The parent of the content lines, inside the bubble.</summary>
     public RectTransform? RewardsHolder { get; set; }
 
-    /// <summary>The content lines of this show, in layout order.</summary>
-    public IReadOnlyList<TooltipContentView> ContentList => _contentList;
+    /// <summary>The holder's canvas, one above the bubble's; found or added on the holder when unset.</summary>
+    public Canvas? RewardsHolderCanvas { get; set; }
 
     /// <summary>Rows and columns of the last layout.</summary>
     public (int Rows, int Columns) Grid { get; private set; }
 
-    /// <summary>The clear button behind the bubble, stretched over the viewport on show: a tap beside the bubble closes it.</summary>
-    public Button? BackgroundButton { get; set; }
-
-    /// <summary>The provider that handed the frame out, to which it returns itself on hide.</summary>
-    public TooltipResourceProvider? Owner { get; set; }
-
     public TooltipViewConfig? Config => _config;
+
+    /// <summary>The show's tooltip data with the configurations of its lines.</summary>
+    public GenericRewardsTooltipModel? Model { get; private set; }
 
     public bool IsShown => _shown;
 
@@ -90,13 +91,18 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         return reward.TryGetSpecialCardOutOfChests(rewardType, out var count) && count > 1 ? TopContentSource : source;
     }
 
-    public async Task Init(TooltipViewConfig config)
+    public override async Task Init(TooltipViewConfig config)
     {
-        _config = config ?? throw new ArgumentNullException(nameof(config));
-        _inUse = true;
+        ArgumentNullException.ThrowIfNull(config);
         var generation = ++_generation;
-        DisposeTooltipContent();
-        var complete = await CreateTooltipContent(config.TooltipData, config.TimerState, generation);
+        DisposeLines();
+        await base.Init(config);
+        _config = config;
+        MaxRowsCount = 2;
+        var binder = BKContext.CurrentContext?.InjectionBinder;
+        var configurations = binder is not null && binder.TryGetInstance<IRewardsConfigurationsProvider>(out var found) ? found : null;
+        Model = new GenericRewardsTooltipModel(config.TooltipData, configurations);
+        var complete = await CreateTooltipContent(Model, configurations, generation);
         if (IsStale(generation))
         {
             return;
@@ -104,100 +110,86 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
         if (!complete)
         {
-            DisposeTooltipContent();
+            DisposeLines();
         }
 
-        if (Bubble is not null)
+        if (Text is not null)
         {
-            Bubble.Text.Text = _contentList.Count > 0 ? string.Empty : string.Join("\n", (config.TooltipData?.TooltipRewards ?? []).Where(r => r is not null).Select(FormatLine));
-            Bubble.CloseButton.OnClick.RemoveAllListeners();
-            Bubble.CloseButton.OnClick.AddListener(() => _ = HideTooltip(immediate: true));
+            Text.Text = Lines.Count > 0 ? string.Empty : string.Join("\n", (config.TooltipData?.TooltipRewards ?? []).Where(r => r is not null).Select(FormatLine));
         }
 
-        if (BackgroundButton is not null)
-        {
-            BackgroundButton.OnClick.RemoveAllListeners();
-            BackgroundButton.OnClick.AddListener(() => _ = HideTooltip(immediate: true));
-        }
-
-        LayoutTooltipContent();
+        CloseButton?.OnClick.RemoveAllListeners();
+        CloseButton?.OnClick.AddListener(() => _ = HideTooltip(immediate: true));
+        OrderTooltipContent();
     }
 
     /// <summary>Places the bubble beside its target inside the viewport and makes it visible; a frame closed while its lines loaded stays closed.</summary>
-    public Task ShowTooltip()
+    public override async Task ShowTooltip()
     {
-        if (!_inUse)
-        {
-            return Task.CompletedTask;
-        }
-
-        _shown = true;
-        if (Bubble is null || _config is null)
-        {
-            return Task.CompletedTask;
-        }
-
-        var target = _config.OverrideTargetRect ?? _config.TooltipData?.OverrideTarget ?? _config.Target as RectTransform;
-        if (target is not null)
-        {
-            var viewport = TooltipPlacement.WorldRect(_config.ViewportRect ?? Bubble.ViewPort);
-            var bubbleRect = TooltipPlacement.WorldRect(Bubble.Bubble);
-            var placement = TooltipPlacement.Compute(TooltipPlacement.WorldRect(target), viewport, bubbleRect.Size, _config.TooltipData?.ForceOpenBot == true);
-            Place(placement);
-            CoverViewport(viewport);
-        }
-
-        Bubble.CanvasGroup.Alpha = 1f;
-        return Task.CompletedTask;
-    }
-
-    public override Task HideTooltip(bool immediate)
-    {
-        Cleanup();
-        return Task.CompletedTask;
-    }
-
-    /// <summary>Ends the show once, also while its lines load: the close callback runs and the frame goes back to its pool; a second call does nothing.</summary>
-    public void Cleanup()
-    {
-        if (!_inUse)
+        if (IsDisposed || _config is null)
         {
             return;
         }
 
-        (_inUse, _shown) = (false, false);
-        if (Bubble is not null)
+        _shown = true;
+        await base.ShowTooltip();
+        if (ViewportRect is not null)
         {
-            Bubble.CanvasGroup.Alpha = 0f;
-            Bubble.CloseButton.OnClick.RemoveAllListeners();
+            CoverViewport(WorldRect(ViewportRect));
         }
 
-        BackgroundButton?.OnClick.RemoveAllListeners();
-        DisposeTooltipContent();
-        var onClose = _config?.OnClose;
-        _config = null;
-        onClose?.Invoke();
-        Owner?.ReturnTooltipToPool(this, Id);
+        if (CanvasGroup is not null)
+        {
+            CanvasGroup.Alpha = 1f;
+        }
     }
 
-    /// <summary>A frame whose screen went away ends its show; the pool's own deactivation finds it ended already, so it goes back once.</summary>
-    protected override void ViewDisable()
+    public override Task HideTooltip(bool immediate) => base.HideTooltip(immediate);
+
+    /// <summary>Ends the show once, also while its lines load: the close callback runs and the frame goes back to its pool; a second call does nothing.</summary>
+    public override void Cleanup()
     {
-        base.ViewDisable();
-        Cleanup();
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        _shown = false;
+        if (CanvasGroup is not null)
+        {
+            CanvasGroup.Alpha = 0f;
+        }
+
+        CloseButton?.OnClick.RemoveAllListeners();
+        _config = null;
+        base.Cleanup();
+    }
+
+    /// <summary>The holder of the lines draws one above the bubble, on its layer.</summary>
+    public override void SetTooltipCanvasOrder()
+    {
+        base.SetTooltipCanvasOrder();
+        if (RewardsHolder is null || TooltipCanvas is null)
+        {
+            return;
+        }
+
+        RewardsHolderCanvas ??= RewardsHolder.GetComponent<Canvas>() ?? RewardsHolder.GameObject.AddComponent<Canvas>();
+        RewardsHolderCanvas.OverrideSorting = true;
+        RewardsHolderCanvas.SortingLayerId = TooltipCanvas.SortingLayerId;
+        RewardsHolderCanvas.SortingOrder = TooltipCanvas.SortingOrder + 1;
     }
 
     /// <summary>The show that loaded lines was closed meanwhile, or its frame went on to another show.</summary>
-    private bool IsStale(int generation) => !_inUse || generation != _generation;
+    private bool IsStale(int generation) => IsDisposed || generation != _generation;
 
     private static bool ShowsOnlySpecialCards(TooltipReward reward) =>
         reward.RewardType == GameRewardsConstants.Cards && reward.MaxCount == reward.GetGuaranteedSpecialCardsCount();
 
     /// <summary>Makes the lines; false when some reward got none, so the tooltip is written as text instead.</summary>
-    private async Task<bool> CreateTooltipContent(TooltipData? data, TooltipTimerState? timerState, int generation)
+    private async Task<bool> CreateTooltipContent(GenericRewardsTooltipModel model, IRewardsConfigurationsProvider? configurations, int generation)
     {
-        if (data?.TooltipRewards is not { Count: > 0 } rewards || Owner is null || RewardsHolder is null
-            || BKContext.CurrentContext?.InjectionBinder is not { } binder || !binder.TryGetInstance<IRewardsConfigurationsProvider>(out var configurations))
+        if (model.TooltipData?.TooltipRewards is not { Count: > 0 } rewards || Owner is null || RewardsHolder is null || configurations is null)
         {
             return false;
         }
@@ -213,15 +205,15 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
             foreach (var cardType in reward.GetSpecialCardTypes() ?? [])
             {
-                await CreateTooltipContentInternal(configurations, cardType, reward, data, timerState, false, generation);
+                await CreateTooltipContentInternal(configurations, cardType, reward, model, false, generation);
             }
 
             if (!ShowsOnlySpecialCards(reward))
             {
-                await CreateTooltipContentInternal(configurations, reward.RewardType, reward, data, timerState, isContainer, generation);
+                await CreateTooltipContentInternal(configurations, reward.RewardType, reward, model, isContainer, generation);
             }
 
-            if (IsStale(generation) || !_contentList.Any(line => ReferenceEquals(line.RewardModel, reward)))
+            if (IsStale(generation) || !Lines.Any(line => ReferenceEquals(line.RewardModel, reward)))
             {
                 return false;
             }
@@ -230,13 +222,13 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         return true;
     }
 
-    private async Task CreateTooltipContentInternal(IRewardsConfigurationsProvider configurations, string rewardType, TooltipReward reward, TooltipData data,
-        TooltipTimerState? timerState, bool isContainer, int generation)
+    private async Task CreateTooltipContentInternal(IRewardsConfigurationsProvider configurations, string rewardType, TooltipReward reward, GenericRewardsTooltipModel model,
+        bool isContainer, int generation)
     {
         // Only a style the theme maps the type to names the line; the provider's fallback style is another reward's look.
         var themeId = string.IsNullOrWhiteSpace(reward.ThemeId) ? GameRewardsConstants.DefaultThemeId : reward.ThemeId;
         if (string.IsNullOrEmpty(rewardType) || configurations.GetTheme(themeId)?.GetModelByRewardType(rewardType) is null
-            || configurations.GetConfiguration(rewardType, reward.ThemeId) is not { } configuration)
+            || !model.TryGetConfiguration(rewardType, reward.ThemeId, out var configuration) || configuration is null)
         {
             return;
         }
@@ -254,36 +246,43 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
             return;
         }
 
-        line.SetData(reward, data, timerState);
+        line.SetData(reward, model.TooltipData, TooltipTimerState);
         line.GameObject.SetActive(true);
-        _contentList.Add(line);
+        Lines.Add(line);
     }
 
     /// <summary>Rows of 3 or 4 cells, variable-width lines last and as wide as the block, centred on the holder; the bubble wraps them.</summary>
-    private void LayoutTooltipContent()
+    private void OrderTooltipContent()
     {
-        if (Bubble is null)
+        if (TooltipRect is null)
         {
             return;
         }
 
         if (_baseBubbleSize == Vector2.Zero)
         {
-            _baseBubbleSize = Bubble.Bubble.SizeDelta;
+            _baseBubbleSize = TooltipRect.SizeDelta;
         }
 
-        if (_contentList.Count == 0 || RewardsHolder is null)
+        if (Lines.Count == 0 || RewardsHolder is null)
         {
             Grid = (0, 0);
-            Bubble.Bubble.SizeDelta = _baseBubbleSize;
+            TooltipRect.SizeDelta = _baseBubbleSize;
+            ForceMaxHeight = false;
             return;
         }
 
-        var ordered = _contentList.OrderBy(line => line.HasVariableWidth).ToList();
+        var ordered = Lines.OrderBy(line => line.HasVariableWidth).ToList();
         var cells = ordered.Sum(line => line.ElementCellWidth);
         var perRow = Math.Max(1, cells.ChooseNumberOfElementsInRow(DefaultElementsInRowCount));
         var columns = Math.Clamp(cells, 0, perRow);
         Grid = ((int)Math.Ceiling(cells / (double)perRow), columns);
+        LayoutTooltipContent(ordered, columns);
+        ForceMaxHeight = false;
+    }
+
+    private void LayoutTooltipContent(List<TooltipContentView> ordered, int columns)
+    {
         var centres = new Vector2[ordered.Count];
         float x = 0f, y = 0f, widest = 0f;
         var rowCells = 0;
@@ -327,13 +326,14 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
             root.AnchoredPosition = centres[i] + new Vector2(-width / 2f, height / 2f);
         }
 
-        RewardsHolder.AnchoredPosition = new Vector2((BorderOffset.X - BorderOffset.Y) / 2f, (BorderOffset.W - BorderOffset.Z) / 2f);
-        Bubble.Bubble.SizeDelta = new Vector2(Math.Max(width + BorderOffset.X + BorderOffset.Y, _baseBubbleSize.X / 2f), height + BorderOffset.Z + BorderOffset.W);
+        RewardsHolder!.AnchoredPosition = new Vector2((BorderOffset.X - BorderOffset.Y) / 2f, (BorderOffset.W - BorderOffset.Z) / 2f);
+        TooltipRect!.SizeDelta = new Vector2(Math.Max(width + BorderOffset.X + BorderOffset.Y, _baseBubbleSize.X / 2f), height + BorderOffset.Z + BorderOffset.W);
     }
 
-    private void DisposeTooltipContent()
+    /// <summary>Gives the lines of an earlier show back, keeping the frame out of its pool.</summary>
+    private void DisposeLines()
     {
-        foreach (var line in _contentList)
+        foreach (var line in Lines)
         {
             if (Owner is not null && line.Alive())
             {
@@ -341,7 +341,7 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
             }
         }
 
-        _contentList.Clear();
+        Lines.Clear();
     }
 
     private static string RewardName(string rewardType) =>
@@ -349,7 +349,7 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
 
     private void CoverViewport(Rect viewport)
     {
-        if (BackgroundButton?.Transform is not RectTransform background)
+        if (BackgroundCloseButton?.Transform is not RectTransform background)
         {
             return;
         }
@@ -357,16 +357,5 @@ public sealed class GenericRewardsTooltipView : IdentifiableTooltipView
         var scale = background.LossyScale;
         background.Position = new Vector3(viewport.Center, background.Position.Z);
         background.SizeDelta = new Vector2(viewport.Width / scale.X, viewport.Height / scale.Y);
-    }
-
-    private void Place(TooltipPlacement placement)
-    {
-        var bubble = Bubble!;
-        var z = bubble.Bubble.Position.Z;
-        bubble.Bubble.Position = new Vector3(placement.BubbleCenter, z);
-        bubble.TopArrow.GameObject.SetActive(placement.Below);
-        bubble.BottomArrow.GameObject.SetActive(!placement.Below);
-        var arrow = placement.Below ? bubble.TopArrow : bubble.BottomArrow;
-        arrow.Position = arrow.Position with { X = placement.ArrowX };
     }
 }

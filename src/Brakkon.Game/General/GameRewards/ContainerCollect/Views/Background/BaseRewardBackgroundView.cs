@@ -1,10 +1,18 @@
+using Engine.Core;
+using Engine.Injection;
+using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Models;
+using Feature.CardsAndAlbums.Views;
+using Feature.LoginFlow.Utils;
 using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.ContainerCollect.Views.Container;
 using General.GameRewards.ContainerCollect.Views.Effects;
 using General.GameRewards.ContainerCollect.Views.Reward;
 using General.GameRewards.Models;
 using General.Views.ViewManager.BaseViews;
+using General.Scenes;
 using Tools.Logs;
+using EngineResources = Engine.Resources.Resources;
 
 namespace General.GameRewards.ContainerCollect.Views.Background;
 
@@ -17,6 +25,24 @@ public abstract class BaseRewardBackgroundView : BaseBindView
 {
     public const string CardViewsKey = "card_views";
     public const string CardModelsKey = "card_models";
+
+    /// <summary>The card view template a chest's cards are shown with, packed with the application.</summary>
+    public const string ChestCardViewPath = "Prefabs/RewardViews/ChestCardItemView";
+
+    private readonly List<AlbumCardItemView> _cardItemViews = [];
+    private AlbumResourceContext? _albumResourceContext;
+
+    [Inject]
+    public ICardsAndAlbumsManager? CardsAndAlbumsManager { get; set; }
+
+    [Inject]
+    public IAlbumCache? AlbumCache { get; set; }
+
+    /// <summary>The card views made for the current opening, hidden and at scale zero until the animation shows them.</summary>
+    public IReadOnlyList<AlbumCardItemView> CardItemViews => _cardItemViews;
+
+    /// <summary>The card art held for the current opening, until <see cref="Reset"/>.</summary>
+    public AlbumResourceContext? AlbumResourceContext => _albumResourceContext;
 
     public ViewEffect? ShowBackgroundEffect { get; set; }
 
@@ -73,10 +99,10 @@ public abstract class BaseRewardBackgroundView : BaseBindView
 
     /// <summary>
     /// Hands the reward animation view its box, the collected models and the opening's client options: those of the
-    /// first collected model, then the collect model's own (which win), then the card entries (none here: the opening
-    /// shows no album cards).
+    /// first collected model, then the collect model's own (which win), then the card views and models of the chest's
+    /// cards, which are prepared first.
     /// </summary>
-    protected void PreloadViews()
+    protected async Task PreloadViews()
     {
         var options = new Dictionary<string, object?>(StringComparer.Ordinal);
         if (Reward is { } reward)
@@ -95,9 +121,109 @@ public abstract class BaseRewardBackgroundView : BaseBindView
             }
         }
 
-        options[CardViewsKey] = Array.Empty<object>();
-        options[CardModelsKey] = Array.Empty<object>();
+        var (views, models) = await GetCardViewsAndModels();
+        options[CardViewsKey] = views;
+        options[CardModelsKey] = models;
+        _cardItemViews.Clear();
+        _cardItemViews.AddRange(views ?? []);
         RewardAnimationView!.Init(RewardContainerView, Reward?.CollectedModels ?? (IReadOnlyList<RewardModel>)[], options);
+    }
+
+    /// <summary>Called before the card views of one "cards" reward are prepared; nothing in the base.</summary>
+    protected virtual void BeforeCardsPrepared()
+    {
+    }
+
+    /// <summary>
+    /// Gives back the card art of the opening, lets the album cache unload what nothing holds, destroys the card views
+    /// and switches the interface effects camera off.
+    /// </summary>
+    protected void ReleaseOpeningCards()
+    {
+        _albumResourceContext?.Release();
+        _albumResourceContext = null;
+        AlbumCache?.UnloadResources();
+        foreach (var view in _cardItemViews)
+        {
+            if (view.Alive())
+            {
+                Destroy(view.GameObject);
+            }
+        }
+
+        _cardItemViews.Clear();
+        CamerasManager.Instance?.effectsCamera?.SetActive(false);
+    }
+
+    /// <summary>The card views and models of every "cards" reward of the collect model, in model order; none without one.</summary>
+    private async Task<(AlbumCardItemView[]? Views, CardModel[]? Models)> GetCardViewsAndModels()
+    {
+        if (Reward is not { } reward)
+        {
+            return (null, null);
+        }
+
+        var views = new List<AlbumCardItemView>();
+        var models = new List<CardModel>();
+        foreach (var model in reward.CollectedModels)
+        {
+            if (model?.GetTypeOrSubType() != GameRewardsConstants.Cards)
+            {
+                continue;
+            }
+
+            var cards = CardsOf(model);
+            BeforeCardsPrepared();
+            if (await PreloadCardAssets(cards) is { } made)
+            {
+                views.AddRange(made);
+                models.AddRange(cards);
+            }
+        }
+
+        return ([.. views], [.. models]);
+    }
+
+    private List<CardModel> CardsOf(RewardModel model) =>
+        CardsAndAlbumsManager is { } cards
+            ? [.. RewardModel.GetCards(model.Value, model.Name).Select(cards.GetCardByName).OfType<CardModel>()]
+            : [];
+
+    /// <summary>
+    /// Adds the chest's cards to the collection, holds their art and makes one hidden card view per card, one a frame;
+    /// nothing without the album cache.
+    /// </summary>
+    private async Task<List<AlbumCardItemView>?> PreloadCardAssets(List<CardModel> cards)
+    {
+        CardsAndAlbumsManager?.ConsumeChest(cards);
+        if (AlbumCache is not { } cache)
+        {
+            return null;
+        }
+
+        var context = await cache.PreloadAssetsForCards(cards);
+        _albumResourceContext?.Release();
+        _albumResourceContext = context;
+        var request = EngineResources.LoadAsync<AlbumCardItemView>(ChestCardViewPath);
+        await request;
+        if (request.Asset is not { } template)
+        {
+            Logger.LogError("[" + GetType().Name + "] no card view template at " + ChestCardViewPath + ": the chest's cards are shown without their views", ReportLogTag.Bundles);
+            return [];
+        }
+
+        var views = new List<AlbumCardItemView>(cards.Count);
+        foreach (var card in cards)
+        {
+            var view = Instantiate(template);
+            await FrameWaits.NextFrame();
+            view.Initialise(new AlbumCardArg(card) { HideCopiesCounter = true }, null, cache);
+            view.Transform.LocalScale = System.Numerics.Vector3.Zero;
+            view.GameObject.SetActive(false);
+            views.Add(view);
+        }
+
+        return views;
     }
 
     private static async Task Step(ViewEffect? effect, Action? callback)

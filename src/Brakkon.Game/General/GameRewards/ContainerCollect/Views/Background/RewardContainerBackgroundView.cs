@@ -30,7 +30,7 @@ public sealed class RewardContainerBackgroundView : BaseRewardBackgroundView
             return;
         }
 
-        PreloadViews();
+        await PreloadViews();
         await ViewMotion.Wait(AdditionalBoxHangingTimeSec);
         _isViewPreloaded = true;
         RewardAnimationView!.SetActive(true);
@@ -53,7 +53,7 @@ public sealed class RewardContainerBackgroundView : BaseRewardBackgroundView
 
     public override void Reset()
     {
-        // The opening holds no album cards or card views, so nothing stays to be freed but the finished animation view.
+        ReleaseOpeningCards();
         RewardAnimationView = null;
     }
 

@@ -38,7 +38,7 @@ public class OldRewardContainerBackgroundView : BaseRewardBackgroundView
             return;
         }
 
-        PreloadViews();
+        await PreloadViews();
         LoadingScreen?.HideLoading();
         _isViewPreloaded = true;
         BackgroundPart?.SetActive(true);
@@ -59,12 +59,16 @@ public class OldRewardContainerBackgroundView : BaseRewardBackgroundView
 
     public override void Reset()
     {
+        ReleaseOpeningCards();
         RewardAnimationView = null;
         BackgroundPart?.SetActive(false);
     }
 
     /// <summary>A pause between the reward animation and the fade-out; none in the base.</summary>
     public virtual Task WaitBeforeClose() => Task.CompletedTask;
+
+    /// <summary>The card sets load behind the loading screen, which the prepared views then hide.</summary>
+    protected override void BeforeCardsPrepared() => LoadingScreen?.ShowLoading();
 
     protected override void OnAwake() => BackgroundPart?.SetActive(false);
 
