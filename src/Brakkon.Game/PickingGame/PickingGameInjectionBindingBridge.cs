@@ -97,22 +97,11 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
             .InSequence();
 
     private static void BindExitSequence(ICommandBinder commandBinder) =>
-        commandBinder.Bind<PickingGameExitGameSignal>()
+        ToLeaveGame(commandBinder.Bind<PickingGameExitGameSignal>()
             .To<PickingLockUICommand>()
             .To<PickingGoSpinCommand>()
             .To<PickingEvaluateOutOfPicksCommand>()
-            .To<PickingSyncStatsManagerCommand>()
-            .To<PickingShowLoadingSceneCommand>()
-            .To<PickingUnloadGameSceneCommand>()
-            .To<PickingEnableHudCommand>()
-            .To<PickingHideLoadingSceneCommand>()
-            .To<PickingStopMusicCommand>()
-            .To<PickingGameSetExitGameStateCommand>()
-            .To<PickingCollectPendingRewardsCommand>()
-            .To<PickingGameUnlockSwipeCommand>()
-            .To<PickingUnlockUICommand>()
-            .To<PickingTrackClientSessionEndedCommand>()
-            .To<PickingDispatchSessionEndedCommand>()
+            .To<PickingSyncStatsManagerCommand>())
             .InSequence();
 
     private static void BindPickSequence(ICommandBinder commandBinder) =>
@@ -151,8 +140,11 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
         commandBinder.Bind<PickingGameUpdatePicksSignal>().To<PickingSetKeyCurrencyCommand>().InSequence();
 
     private static void BindPickingFailSequence(ICommandBinder commandBinder) =>
-        commandBinder.Bind<PickingGameRequestFailedSignal>()
-            .To<PickingLockUICommand>()
+        ToLeaveGame(commandBinder.Bind<PickingGameRequestFailedSignal>().To<PickingLockUICommand>()).InSequence();
+
+    /// <summary>What leaving takes, whether the player left or a request failed: the scene goes, the hud, swipe and input return, and the session ends.</summary>
+    private static ICommandBinding ToLeaveGame(ICommandBinding binding) =>
+        binding
             .To<PickingShowLoadingSceneCommand>()
             .To<PickingUnloadGameSceneCommand>()
             .To<PickingEnableHudCommand>()
@@ -163,8 +155,7 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
             .To<PickingGameUnlockSwipeCommand>()
             .To<PickingUnlockUICommand>()
             .To<PickingTrackClientSessionEndedCommand>()
-            .To<PickingDispatchSessionEndedCommand>()
-            .InSequence();
+            .To<PickingDispatchSessionEndedCommand>();
 
     private static void BindCompleteGameSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<PickingGameCompleteGameSignal>()

@@ -55,11 +55,7 @@ public sealed class PiggyBankRoadTests
     public async Task Two_piggies_bought_and_broken_in_one_popup_are_claimed_each_and_collected_once_when_it_closes()
     {
         await using var road = await PiggyRoadFixture.StartAsync();
-        await road.SetPiggyAsync(8, 12, seen: true);
-        await road.UpdateAsync();
-        await road.ShowAsync();
-        await road.OpenFromIconAsync();
-        var popup = road.Popup!;
+        var popup = await OpenFromIconAsync(road);
         Assert.Equal(("<sprite=0> 8", "icon_click"), (popup.SpinCountText!.Text, popup.PopupArgs!.Source));
 
         await BuyAndBreakAsync(road, popup);
@@ -90,11 +86,7 @@ public sealed class PiggyBankRoadTests
     public async Task A_popup_closed_by_its_grace_period_before_the_break_ends_the_claim_and_the_reward_waits_for_the_icon()
     {
         await using var road = await PiggyRoadFixture.StartAsync();
-        await road.SetPiggyAsync(8, 12, seen: true);
-        await road.UpdateAsync();
-        await road.ShowAsync();
-        await road.OpenFromIconAsync();
-        var popup = road.Popup!;
+        var popup = await OpenFromIconAsync(road);
         road.Tap(popup.PurchaseButton);
         await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null && SuccessText() is not null, 30);
 
@@ -131,11 +123,7 @@ public sealed class PiggyBankRoadTests
     public async Task A_claim_that_fails_makes_the_piggy_whole_again_and_its_next_break_claims_it()
     {
         await using var road = await PiggyRoadFixture.StartAsync();
-        await road.SetPiggyAsync(8, 12, seen: true);
-        await road.UpdateAsync();
-        await road.ShowAsync();
-        await road.OpenFromIconAsync();
-        var popup = road.Popup!;
+        var popup = await OpenFromIconAsync(road);
         road.Tap(popup.PurchaseButton);
         await road.App.RunUntilAsync(() => popup.PopupArgs!.PendingReward is not null, 30);
         await road.App.Server.FailNextAsync("/api/v1/users/{id}/rewards/{rewardId}/collect", 1, 200, body: "{}");
@@ -176,6 +164,16 @@ public sealed class PiggyBankRoadTests
             StringComparison.Ordinal));
         Assert.Null(road.Game.Store.CurrentPurchase);
         Assert.Empty(road.Dialog.Shown);
+    }
+
+    /// <summary>Opens the popup from the icon of a seen piggy holding 8 spins of the 12 it takes.</summary>
+    private static async Task<PiggyBankPopup> OpenFromIconAsync(PiggyRoadFixture road)
+    {
+        await road.SetPiggyAsync(8, 12, seen: true);
+        await road.UpdateAsync();
+        await road.ShowAsync();
+        await road.OpenFromIconAsync();
+        return road.Popup!;
     }
 
     /// <summary>The text of the open purchase success popup; none while it is not open.</summary>

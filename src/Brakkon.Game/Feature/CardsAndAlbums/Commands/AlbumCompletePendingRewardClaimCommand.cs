@@ -1,6 +1,4 @@
 using Analytics;
-using Engine.Injection;
-using Feature.CardsAndAlbums.Managers;
 using General.GameRewards;
 using General.GameRewards.Commands;
 using General.GameRewards.Models;
@@ -9,19 +7,13 @@ namespace Feature.CardsAndAlbums.Commands;
 
 /// <summary>A completed album's reward: the "AlbumCompleted" popup about the album, then its claim.</summary>
 public sealed class AlbumCompletePendingRewardClaimCommand(PendingReward? pendingReward = null, string? source = null, Dictionary<string, string>? additionalAnalytics = null,
-    GameRewardClaimConfigModel? claimConfigModel = null) : PendingRewardBasePopupClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
+    GameRewardClaimConfigModel? claimConfigModel = null) : CompletionPendingRewardClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
 {
     public const string Scene = "AlbumCompleted";
-
-    [Inject]
-    public ICardsAndAlbumsManager CardsAndAlbumsManager { get; set; } = null!;
 
     protected override ERewardSourceType HandlingSource => ERewardSourceType.AlbumCompleted;
 
     protected override string SceneName => Scene;
-
-    /// <summary>The popup shows the reward it is about.</summary>
-    protected override object? PopupData => PendingReward;
 
     /// <summary>Reports the album of the reward's "albumId"; without one it reports nothing.</summary>
     protected override void BeforePopupShow()

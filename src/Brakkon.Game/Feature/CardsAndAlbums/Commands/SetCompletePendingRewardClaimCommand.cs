@@ -1,6 +1,4 @@
 using Analytics;
-using Engine.Injection;
-using Feature.CardsAndAlbums.Managers;
 using General.GameRewards;
 using General.GameRewards.Commands;
 using General.GameRewards.Models;
@@ -9,19 +7,13 @@ namespace Feature.CardsAndAlbums.Commands;
 
 /// <summary>A completed set's reward: the "SetCompleted" popup about the set, then its claim.</summary>
 public sealed class SetCompletePendingRewardClaimCommand(PendingReward? pendingReward = null, string? source = null, Dictionary<string, string>? additionalAnalytics = null,
-    GameRewardClaimConfigModel? claimConfigModel = null) : PendingRewardBasePopupClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
+    GameRewardClaimConfigModel? claimConfigModel = null) : CompletionPendingRewardClaimCommand(pendingReward, source, additionalAnalytics, claimConfigModel)
 {
     public const string Scene = "SetCompleted";
-
-    [Inject]
-    public ICardsAndAlbumsManager CardsAndAlbumsManager { get; set; } = null!;
 
     protected override ERewardSourceType HandlingSource => ERewardSourceType.SetCompleted;
 
     protected override string SceneName => Scene;
-
-    /// <summary>The popup shows the reward it is about.</summary>
-    protected override object? PopupData => PendingReward;
 
     /// <summary>Reports the set with its rewards and the card that completed it; a set the collection does not know reports nothing.</summary>
     protected override void BeforePopupShow()

@@ -4,8 +4,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
+using Feature.CardsAndAlbums.Views.Base;
 using GUI.Texts;
-using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.CardsAndAlbums.Views.Library;
 
@@ -21,8 +21,13 @@ public sealed class AlbumLibraryItemView : Behaviour
     private IAlbumItemHandler<AlbumLibraryItemData>? _handler;
     private ICardsAndAlbumsManager? _manager;
     private IAlbumCache? _cache;
-    private IResourcesContext<SpriteAtlas>? _resourcesContext;
+    private readonly AlbumAtlasReference _atlas;
     private AlbumLibraryData? _followed;
+
+    public AlbumLibraryItemView()
+    {
+        _atlas = new AlbumAtlasReference(ShowImage);
+    }
 
     public Button? AlbumButton { get; set; }
 
@@ -100,7 +105,7 @@ public sealed class AlbumLibraryItemView : Behaviour
         base.OnDestroy();
         AlbumButton?.OnClick.RemoveListener(OnItemSelected);
         Follow(null);
-        Release();
+        _atlas.Release(_cache);
     }
 
     private void OnItemSelected()
@@ -130,43 +135,12 @@ public sealed class AlbumLibraryItemView : Behaviour
         }
     }
 
-    private void LoadImage(AlbumLibraryData album)
+    private void LoadImage(AlbumLibraryData album) =>
+        _atlas.Load(_cache, album.SpritePackName.Contains(PlatformSuffix, StringComparison.Ordinal) ? album.SpritePackName : album.SpritePackName + PlatformSuffix);
+
+    private void ShowImage(SpriteAtlas atlas)
     {
-        var key = album.SpritePackName.Contains(PlatformSuffix, StringComparison.Ordinal) ? album.SpritePackName : album.SpritePackName + PlatformSuffix;
-        if (_resourcesContext?.AssetKey != key)
-        {
-            Release();
-            _resourcesContext = _cache?.GenericResourcesManager?.GetAssetContext(key);
-        }
-
-        if (_resourcesContext is null)
-        {
-            return;
-        }
-
-        if (_resourcesContext.IsLoaded.Value)
-        {
-            ShowImage();
-        }
-        else
-        {
-            _resourcesContext.IsLoaded.ValueChanged -= OnLoaded;
-            _resourcesContext.IsLoaded.ValueChanged += OnLoaded;
-        }
-    }
-
-    private void OnLoaded(bool loaded)
-    {
-        if (loaded)
-        {
-            _resourcesContext!.IsLoaded.ValueChanged -= OnLoaded;
-            ShowImage();
-        }
-    }
-
-    private void ShowImage()
-    {
-        if (_data?.Data is not { } album || _resourcesContext?.Asset is not { } atlas)
+        if (_data?.Data is not { } album)
         {
             return;
         }
@@ -179,17 +153,5 @@ public sealed class AlbumLibraryItemView : Behaviour
         {
             AlbumImage.Sprite = atlas.GetSprite(album.UnlockSpriteName) ?? AlbumImage.Sprite;
         }
-    }
-
-    private void Release()
-    {
-        if (_resourcesContext is null)
-        {
-            return;
-        }
-
-        _resourcesContext.IsLoaded.ValueChanged -= OnLoaded;
-        _cache?.GenericResourcesManager?.RetainAsset(_resourcesContext);
-        _resourcesContext = null;
     }
 }

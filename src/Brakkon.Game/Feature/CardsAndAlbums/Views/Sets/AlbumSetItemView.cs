@@ -4,8 +4,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
+using Feature.CardsAndAlbums.Views.Base;
 using GUI.Texts;
-using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.CardsAndAlbums.Views.Sets;
 
@@ -20,7 +20,12 @@ public sealed class AlbumSetItemView : Behaviour
     private IAlbumCache? _cache;
     private ICardsAndAlbumsManager? _manager;
     private Set? _currentSet;
-    private IResourcesContext<SpriteAtlas>? _resourceContext;
+    private readonly AlbumAtlasReference _atlas;
+
+    public AlbumSetItemView()
+    {
+        _atlas = new AlbumAtlasReference(ShowImage);
+    }
 
     public Button? Button { get; set; }
 
@@ -95,15 +100,7 @@ public sealed class AlbumSetItemView : Behaviour
         NotificationIcon?.SetActive(shown);
     }
 
-    public void ClearAssetsReferences()
-    {
-        if (_resourceContext is not null)
-        {
-            _resourceContext.IsLoaded.ValueChanged -= OnLoaded;
-            _cache?.GenericResourcesManager?.RetainAsset(_resourceContext);
-            _resourceContext = null;
-        }
-    }
+    public void ClearAssetsReferences() => _atlas.Release(_cache);
 
     protected override void OnDestroy()
     {
@@ -146,41 +143,11 @@ public sealed class AlbumSetItemView : Behaviour
         Counter?.SetText(string.Format(CultureInfo.InvariantCulture, "{0}/{1}", set.CardsCollected.Value, set.SetCards.Count));
     }
 
-    private void LoadImage(Set set)
+    private void LoadImage(Set set) => _atlas.Load(_cache, set.Name);
+
+    private void ShowImage(SpriteAtlas atlas)
     {
-        if (_resourceContext?.AssetKey != set.Name)
-        {
-            ClearAssetsReferences();
-            _resourceContext = _cache?.GenericResourcesManager?.GetAssetContext(set.Name);
-        }
-
-        if (_resourceContext is null)
-        {
-            return;
-        }
-
-        if (_resourceContext.IsLoaded.Value)
-        {
-            ShowImage();
-            return;
-        }
-
-        _resourceContext.IsLoaded.ValueChanged -= OnLoaded;
-        _resourceContext.IsLoaded.ValueChanged += OnLoaded;
-    }
-
-    private void OnLoaded(bool loaded)
-    {
-        if (loaded)
-        {
-            _resourceContext!.IsLoaded.ValueChanged -= OnLoaded;
-            ShowImage();
-        }
-    }
-
-    private void ShowImage()
-    {
-        if (IconImage is not null && _currentSet is not null && _resourceContext?.Asset?.GetSprite(_currentSet.CurrentSpriteView) is { } sprite)
+        if (IconImage is not null && _currentSet is not null && atlas.GetSprite(_currentSet.CurrentSpriteView) is { } sprite)
         {
             IconImage.Sprite = sprite;
         }
