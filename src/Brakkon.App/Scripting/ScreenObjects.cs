@@ -68,17 +68,7 @@ public static class ScreenObjects
             return null;
         }
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            min = Vector2.Min(min, new Vector2(corner.X, corner.Y));
-            max = Vector2.Max(max, new Vector2(corner.X, corner.Y));
-        }
-
-        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+        return rect.GetWorldRect();
     }
 
     /// <summary>A point in reference-resolution pixels (1080x1920, origin top-left, y down) in engine screen pixels.</summary>

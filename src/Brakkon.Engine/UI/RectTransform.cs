@@ -109,6 +109,22 @@ public class RectTransform : Transform
     /// <summary>The parent's rectangle (empty at the origin when the parent is not a rectangle or there is none).</summary>
     internal Rect ParentRect => Parent is RectTransform p ? p._rect : default;
 
+    /// <summary>The axis-aligned world rectangle the four world corners span.</summary>
+    public Rect GetWorldRect()
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in corners)
+        {
+            min = Vector2.Min(min, new Vector2(corner.X, corner.Y));
+            max = Vector2.Max(max, new Vector2(corner.X, corner.Y));
+        }
+
+        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+    }
+
     /// <summary>Fills the four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {

@@ -23,7 +23,6 @@ public sealed class TooltipPreloadTests
     public async Task The_default_preload_pools_the_line_templates_of_the_built_in_styles_before_any_tooltip_opens()
     {
         await using var app = await AppCoreHarness.StartAsync();
-        AddTooltipBundle(app);
         var configurations = app.Binder.GetInstance<IRewardsConfigurationsProvider>();
         await app.RunAsync(configurations.PreloadDefaults);
         var provider = app.Binder.GetInstance<TooltipResourceProvider>();
@@ -44,7 +43,6 @@ public sealed class TooltipPreloadTests
     public async Task A_pending_reward_with_a_tooltip_leaves_a_ready_line_in_its_pool_and_a_reward_without_one_leaves_none()
     {
         await using var app = await AppCoreHarness.StartAsync();
-        AddTooltipBundle(app);
         var configurations = app.Binder.GetInstance<IRewardsConfigurationsProvider>();
         await app.RunAsync(configurations.PreloadDefaults);
         await InitialiseThemes(app, configurations);
@@ -72,11 +70,5 @@ public sealed class TooltipPreloadTests
             configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
             return Task.CompletedTask;
         });
-    }
-
-    private static void AddTooltipBundle(AppCoreHarness app)
-    {
-        var bundle = PlatformHelper.AddPlatformName(RewardStylesContent.TooltipBundleName);
-        app.Binder.GetInstance<IBundleContentCache>().AddBundle(bundle, "/resources/brakkon/bundles/1_" + bundle, true, EDownloadPriority.High);
     }
 }

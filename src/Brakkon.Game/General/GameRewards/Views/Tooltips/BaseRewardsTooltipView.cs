@@ -112,17 +112,7 @@ public abstract class BaseRewardsTooltipView : IdentifiableTooltipView
     public static Rect WorldRect(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var corner in corners)
-        {
-            min = Vector2.Min(min, new Vector2(corner.X, corner.Y));
-            max = Vector2.Max(max, new Vector2(corner.X, corner.Y));
-        }
-
-        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+        return rect.GetWorldRect();
     }
 
     /// <summary>Takes what one show needs from its request.</summary>

@@ -190,12 +190,11 @@ public abstract class BaseRewardBackgroundView : BaseBindView
             : [];
 
     /// <summary>
-    /// Adds the chest's cards to the collection, holds their art and makes one hidden card view per card, one a frame;
-    /// nothing without the album cache.
+    /// Holds the chest's card art and makes one hidden card view per card, one a frame; nothing without the album cache.
+    /// The claim has already added the cards to the collection, for every claim whether an opening shows it or not.
     /// </summary>
     private async Task<List<AlbumCardItemView>?> PreloadCardAssets(List<CardModel> cards)
     {
-        CardsAndAlbumsManager?.ConsumeChest(cards);
         if (AlbumCache is not { } cache)
         {
             return null;
