@@ -45,7 +45,8 @@ internal static class ServerComposition
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             provider.GetRequiredService<LiveOps.MissionEventContent>(), provider.GetRequiredService<LiveOps.PiggyBankService>(), Logger(provider),
             provider.GetRequiredService<LiveOps.TournamentService>()));
-        services.AddSingleton(provider => new LiveOps.PiggyBankService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
+        services.AddSingleton(provider => new LiveOps.PiggyBankService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<Store.SoldProducts>(),
+            provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<Picking.PickingService>();

@@ -21,13 +21,14 @@ internal sealed class PiggyBankService
 
     private static readonly string[] ServerOnly = ["levels", "spinsPerBet"];
 
-    private readonly ContentCatalog _content;
+    private readonly SoldProducts _sold;
     private readonly ServerClock _clock;
     private readonly LiveOpsFamilyFile _events;
 
-    public PiggyBankService(ContentCatalog content, ServerClock clock, ILogger logger)
+    public PiggyBankService(ContentCatalog content, SoldProducts sold, ServerClock clock, ILogger logger)
     {
-        _content = content ?? throw new ArgumentNullException(nameof(content));
+        ArgumentNullException.ThrowIfNull(content);
+        _sold = sold ?? throw new ArgumentNullException(nameof(sold));
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _events = new LiveOpsFamilyFile(content.Source(PiggyFile), "events", "id", clock.NowMilliseconds(), logger);
     }
@@ -49,9 +50,9 @@ internal sealed class PiggyBankService
             entry["initialAmount"] = Node(level.InitialAmount);
             entry["capacity"] = Node(level.Capacity);
             entry["totalAccumulation"] = Node(piggy?.TotalAccumulation ?? level.InitialAmount);
-            if (entry["clientConfig"] is JsonObject client && Sku(entry) is { } sku && StorePurchaseService.FindProductIn(_content.Store, sku) is { } product)
+            if (entry["clientConfig"] is JsonObject client && Sku(entry) is { } sku && _sold.Find(sku) is { } sold)
             {
-                client["product"] = product.DeepClone();
+                client["product"] = sold.Product.DeepClone();
             }
 
             foreach (var key in ServerOnly)
@@ -102,10 +103,13 @@ internal sealed class PiggyBankService
         }
 
         var now = _clock.NowMilliseconds();
-        piggies.RemoveAll(p => Find(p.Id) is not { } entry || now >= End(entry));
+
+        // One read of the events file a spin: each read checks the file and copies every event.
+        var events = _events.Events();
+        piggies.RemoveAll(p => Find(events, p.Id) is not { } entry || now >= End(entry));
         foreach (var piggy in piggies)
         {
-            var entry = Find(piggy.Id)!;
+            var entry = Find(events, piggy.Id)!;
             var offered = IsRunning(entry, now) ? (int)Math.Min(int.MaxValue, (long)bet * SpinsPerBet(entry)) : 0;
             piggy.Accumulated = new PiggyAmount { Spins = offered };
             piggy.TotalAccumulation.Spins = (int)Math.Min(piggy.Capacity.Spins, Math.Max(piggy.TotalAccumulation.Spins, (long)piggy.TotalAccumulation.Spins + offered));
@@ -165,10 +169,13 @@ internal sealed class PiggyBankService
     private PiggyEventState? Breakable(PlayerRecord record, string sku)
     {
         var now = _clock.NowMilliseconds();
-        return record.State.Piggy.Events.FirstOrDefault(p => Find(p.Id) is { } entry && Sku(entry) == sku && IsRunning(entry, now));
+        var events = _events.Events();
+        return record.State.Piggy.Events.FirstOrDefault(p => Find(events, p.Id) is { } entry && Sku(entry) == sku && IsRunning(entry, now));
     }
 
-    private JsonObject? Find(string eventId) => _events.Events().OfType<JsonObject>().FirstOrDefault(e => Id(e) == eventId);
+    private JsonObject? Find(string eventId) => Find(_events.Events(), eventId);
+
+    private static JsonObject? Find(JsonArray events, string eventId) => events.OfType<JsonObject>().FirstOrDefault(e => Id(e) == eventId);
 
     private static (PiggyAmount InitialAmount, PiggyAmount Capacity) Level(JsonObject entry, int level)
     {

@@ -21,26 +21,6 @@ internal sealed class StorePurchaseService(SpentReceipts spent, ReceiptVerifier 
     private const int SoftCurrency = 2;
     private const int Coins = 1;
 
-    /// <summary>The product with this SKU in any section of a store document; null when there is none.</summary>
-    public static JsonObject? FindProductIn(byte[] store, string sku)
-    {
-        if (JsonNode.Parse(store)?["store"] is not JsonObject sections)
-        {
-            return null;
-        }
-
-        foreach (var (_, section) in sections)
-        {
-            if (section is JsonArray products && products.OfType<JsonObject>().FirstOrDefault(p => p["sku"]?.GetValueKind() == JsonValueKind.String
-                && p["sku"]!.GetValue<string>() == sku) is { } product)
-            {
-                return product;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>True when the product's price is in coins; any other product is paid with money and needs a receipt.</summary>
     public static bool IsPaidInCoins(JsonObject product) =>
         CoinPrice(product ?? throw new ArgumentNullException(nameof(product))) is not null;

@@ -238,8 +238,10 @@ public sealed class Board : BaseBindView
         }
 
         yield return handlers;
-        yield return ForceClaim();
+
+        // As after a roll, the claim runs with the board's buttons free: a claim flow that never reports its end must not keep the player on the board.
         uiLock?.RemoveLock(this);
+        yield return ForceClaim();
         IsLoaded = true;
     }
 

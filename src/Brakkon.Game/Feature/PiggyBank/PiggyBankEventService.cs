@@ -285,7 +285,11 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
                 return;
             }
 
-            await closed.Task;
+            // A restart drops the popup without its close; the spin that waits for it must still go on.
+            using (token.Register(() => closed.TrySetResult()))
+            {
+                await closed.Task;
+            }
         }
         finally
         {

@@ -49,7 +49,9 @@ public abstract class PendingRewardBasePopupClaimCommand(PendingReward? pendingR
         }
 
         ViewManager.ShowPopupWithArgs(SceneName, BundleName, OnPopupClosed, PopupData, string.Empty);
-        await new WaitForTrue(() => _isPopupClosed).AsTask();
+        // A restart drops the popup without its close; the restarted game claims the reward again.
+        var restarted = RewardServices.Find<RestartCancellationToken>()?.CancellationToken ?? CancellationToken.None;
+        await new WaitForTrue(() => _isPopupClosed || restarted.IsCancellationRequested).AsTask();
         Logger.Log("[" + GetType().Name + "] the popup " + SceneName + " closed; the reward " + PendingReward?.Id + " is claimed", ReportLogTag.Rewards);
         AfterPopupShow();
     }

@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Loop;
 using Engine.UI;
 using Sorvane.Audio;
+using Tools.Logs;
 using Tools.ResourcesManagement;
 
 namespace General.GameRewards.ContainerCollect.Views.Container;
@@ -194,7 +195,10 @@ public sealed class RewardContainerChestView : GenericBoxContainerView
 
     public override void StopShake() => Animator?.SetBool(ShakeBool, false);
 
-    /// <summary>Waits, a frame at a time, until the first state callback of that id has fired; at once when no state carries it.</summary>
+    /// <summary>
+    /// Waits, a frame at a time, until the first state callback of that id has fired; at once when no state carries it,
+    /// and as soon as the box is gone or its animator stops, since no callback can come then.
+    /// </summary>
     public async Task WaitForCallback(string id)
     {
         var callback = _animationCallbacks.FirstOrDefault(c => c.Id == id);
@@ -203,7 +207,11 @@ public sealed class RewardContainerChestView : GenericBoxContainerView
             return;
         }
 
-        await FrameWait.Until(() => callback.IsTriggered);
+        await FrameWait.Until(() => callback.IsTriggered || IsDestroyed || Animator is not { Enabled: true } || !GameObject.ActiveInHierarchy);
+        if (!callback.IsTriggered)
+        {
+            Logger.LogWarning("[RewardContainerChestView] The box stopped before its animation reached \"" + id + "\"; the opening goes on", ReportLogTag.Rewards);
+        }
     }
 
     protected override void OnAwake()
