@@ -21,6 +21,7 @@ public sealed class TournamentLeaderboardRefreshProvider : ITournamentLeaderboar
     private readonly TournamentRankChangedSignal _rankChangedSignal;
     private ITournamentLeaderboardRefreshHandler? _handler;
     private bool _isActive;
+    private int _generation;
 
     public TournamentLeaderboardRefreshProvider(ITournamentController controller, EditorCancelationToken cancellationToken, ITimeStateManager timeStateManager,
         TournamentRankChangedSignal rankChangedSignal)
@@ -38,12 +39,15 @@ public sealed class TournamentLeaderboardRefreshProvider : ITournamentLeaderboar
     {
         _handler = handler ?? throw new ArgumentNullException(nameof(handler));
         _isActive = true;
-        _ = PollAsync();
+        _ = PollAsync(++_generation);
     }
 
     public void RemoveListener() => _isActive = false;
 
-    private async Task PollAsync()
+    // A listener added again while an earlier loop still waits starts a new loop; the earlier one sees it is no longer current and ends.
+    private bool IsCurrent(int generation) => _isActive && generation == _generation;
+
+    private async Task PollAsync(int generation)
     {
         var threshold = _controller.MinutesBeforeEndForStartDurationUpdate;
         var period = _controller.DurationForUpdateBeforeTournamentsEnd;
@@ -57,7 +61,7 @@ public sealed class TournamentLeaderboardRefreshProvider : ITournamentLeaderboar
         {
             while (_timeStateManager.CalculateTimeLeft(info.EndTime) >= threshold * 1000L)
             {
-                if (_handler is null || !_isActive)
+                if (_handler is null || !IsCurrent(generation))
                 {
                     return;
                 }
@@ -71,10 +75,11 @@ public sealed class TournamentLeaderboardRefreshProvider : ITournamentLeaderboar
                 return;
             }
 
-            while (_isActive && !_cancellationToken.IsCanceled && _controller.IsActive && _handler is { } handler)
+            var lastRank = own.Rank;
+            while (IsCurrent(generation) && !_cancellationToken.IsCanceled && _controller.IsActive && _handler is { } handler)
             {
                 await GameDelay.Delay(period, EngineTimeProvider.Kind.Unscaled, token);
-                if (!_isActive)
+                if (!IsCurrent(generation))
                 {
                     return;
                 }
@@ -87,8 +92,9 @@ public sealed class TournamentLeaderboardRefreshProvider : ITournamentLeaderboar
                     return;
                 }
 
-                if (status.Rank != own.Rank)
+                if (status.Rank != lastRank)
                 {
+                    lastRank = status.Rank;
                     _rankChangedSignal.Dispatch(_controller.TournamentId, status.Rank);
                     await handler.HandleNewData(status);
                 }

@@ -166,15 +166,21 @@ public sealed class AttackPopup : BasePopupView
             await LoadingScreen.ShowLoadingAndTryUnloadUnusedAssets();
         }
 
-        EmptyListMessage?.SetActive(false);
-        await Engine.Loop.GameDelay.Delay(RefillDelaySeconds);
-        if (!IsDestroyed)
+        // The loading screen goes whatever the refill does, or the player would be left behind it.
+        try
         {
-            ClearItems();
-            await SetAttackFriendsContent();
+            EmptyListMessage?.SetActive(false);
+            await Engine.Loop.GameDelay.Delay(RefillDelaySeconds);
+            if (!IsDestroyed)
+            {
+                ClearItems();
+                await SetAttackFriendsContent();
+            }
         }
-
-        LoadingScreen?.HideLoading();
+        finally
+        {
+            LoadingScreen?.HideLoading();
+        }
     }
 
     private async Task SetAttackFriendsContent()

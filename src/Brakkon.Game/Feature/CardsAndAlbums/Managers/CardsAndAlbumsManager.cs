@@ -205,7 +205,10 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
             return false;
         }
 
-        _sendCardAvailableAmount -= cards.Length;
+        // The server's count of what is left in the time slot is the one that holds; counting down here is only the fallback.
+        _sendCardAvailableAmount = reply["cardsLeftToSend"] is JsonValue left && left.TryGetValue<int>(out var fromServer)
+            ? fromServer
+            : _sendCardAvailableAmount - cards.Length;
         foreach (var name in cards)
         {
             if (_cards.TryGetValue(name, out var card))
