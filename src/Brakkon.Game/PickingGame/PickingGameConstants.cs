@@ -86,7 +86,6 @@ public static class PickingGameConstants
     {
         public const string PopupSceneName = "gms.pickingrush_scene_name";
         public const string GameOverSceneName = "gms.pickingrush_game_over_scene_name";
-        public const string DisplayTimerIcon = "display_timer_icon";
     }
 
     /// <summary>The picking game's analytics events and parameters.</summary>
