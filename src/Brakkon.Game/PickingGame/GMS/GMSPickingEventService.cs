@@ -39,7 +39,6 @@ namespace PickingGame.GMS;
 /// </summary>
 public sealed class GMSPickingEventService : BaseGMSEventService
 {
-    public const float SlimesAnimationTime = 1.2f;
     public const string PopupSwipeKey = "GMS_ShowPopup";
     public const string IconClickedAction = "iconClicked";
     public const string ClickIconSource = "click_icon";
