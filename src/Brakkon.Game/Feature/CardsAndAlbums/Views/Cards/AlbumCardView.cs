@@ -129,6 +129,9 @@ public sealed class AlbumCardView : BaseAlbumView
         ViewNavigationSwitcher?.ShowView(AlbumView.Cards, new AlbumSetPageArgs { SelectedSet = set, Sets = album?.Sets ?? [], AlbumId = album?.Name ?? string.Empty });
     }
 
+    /// <summary>Back to the set's cards, as the close button.</summary>
+    public override void BackButtonPressed() => Close();
+
     protected override void AddHandlers()
     {
         base.AddHandlers();

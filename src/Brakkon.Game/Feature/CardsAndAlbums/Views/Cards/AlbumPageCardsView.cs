@@ -80,6 +80,9 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         LockSwipe(true);
     }
 
+    /// <summary>Back to the album's sets, as the back button.</summary>
+    public override void BackButtonPressed() => HideSequence();
+
     public override void CleanAssetReferences()
     {
         base.CleanAssetReferences();

@@ -92,6 +92,9 @@ public sealed class AlbumPageSetsView : BaseAlbumView, IAlbumItemHandler<AlbumSe
         ViewNavigationSwitcher?.ShowView(AlbumView.Cards, data);
     }
 
+    /// <summary>Back to the library.</summary>
+    public override void BackButtonPressed() => Close();
+
     public override void CleanAssetReferences()
     {
         base.CleanAssetReferences();
