@@ -120,6 +120,7 @@ public sealed class CardsAndAlbumsViewNavigationProvider
     {
         if (GetView(CurrentAlbumView) is { HandlerCloseByBackAndCloseButton: true } view)
         {
+            Logger.Log("The back key on the album page " + CurrentAlbumView, ReportLogTag.Cards);
             view.BackButtonPressed();
         }
     }
