@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
 using Feature.CardsAndAlbums;
 using Feature.CardsAndAlbums.Managers;
@@ -23,9 +24,14 @@ internal sealed class AlbumScreenLogin : IAsyncDisposable
 
     public ICardsAndAlbumsManager Cards => Game.Binder.GetInstance<ICardsAndAlbumsManager>();
 
-    public static async Task<AlbumScreenLogin> StartAsync()
+    /// <param name="extraAlbums">Copies of the first album added after the shipped ones, named "extra1" and on, with their cards so prefixed.</param>
+    public static async Task<AlbumScreenLogin> StartAsync(int extraAlbums = 0)
     {
-        var login = new AlbumScreenLogin(await LoginHarness.StartAsync(writeContent: WriteContent));
+        var login = new AlbumScreenLogin(await LoginHarness.StartAsync(writeContent: content =>
+        {
+            WriteContent(content);
+            WriteAlbums(content, extraAlbums);
+        }));
         login.Game.RunUntil(() => login.Game.GameLoadedSources.Count > 0, "the first load");
         login.Game.RunUntil(() => login.Album.CurrentAlbumView == AlbumView.Albums, "the library");
         return login;
@@ -39,6 +45,36 @@ internal sealed class AlbumScreenLogin : IAsyncDisposable
     }
 
     public ValueTask DisposeAsync() => Game.DisposeAsync();
+
+    private static void WriteAlbums(string content, int extraAlbums)
+    {
+        if (extraAlbums == 0)
+        {
+            return;
+        }
+
+        var source = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "cards", "albums.json")))!;
+        var albums = source["albums"]!.AsArray();
+        for (var i = 1; i <= extraAlbums; i++)
+        {
+            var extra = albums[0]!.DeepClone();
+            var prefix = "extra" + i;
+            extra["name"] = prefix;
+            extra["displayName"] = "Extra " + i;
+            foreach (var set in extra["sets"]!.AsArray())
+            {
+                set!["name"] = prefix + "_" + set["name"]!.GetValue<string>();
+                foreach (var card in set["cards"]!.AsArray())
+                {
+                    card!["name"] = prefix + "_" + card["name"]!.GetValue<string>();
+                }
+            }
+
+            albums.Add(extra);
+        }
+
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(content, "cards")).FullName, "albums.json"), source.ToJsonString());
+    }
 
     private static void WriteContent(string content)
     {

@@ -108,7 +108,20 @@ public static class CardsAlbumScreen
         view.CanvasGroup = group;
         view.Content = content.Transform;
         view.ItemFactory = LibraryItem;
+        view.List = scroll;
+        view.TopTooltip = NewCardsPill(list, "TopTooltip", TextAnchor.UpperCenter);
+        view.BottomTooltip = NewCardsPill(list, "BottomTooltip", TextAnchor.LowerCenter);
         page.GameObject.SetActive(true);
+    }
+
+    /// <summary>A pill over an edge of the list that counts the new cards of the albums beyond it; it lets taps through to the albums.</summary>
+    private static BidirectionalTooltip NewCardsPill(UiNode list, string name, TextAnchor edge)
+    {
+        var pill = list.Panel(name, Place.At(edge, 420f, 80f, 0f, edge == TextAnchor.UpperCenter ? -10f : 10f), Kit.Sprite("rounded_rect"), ArtPalette.Orange, raycastTarget: false);
+        var tooltip = pill.GameObject.AddComponent<BidirectionalTooltip>();
+        tooltip.Text = pill.Label("Text", Place.Fill(8f), string.Empty, 40f, title: true, autoSize: true).Get<RichTextLabel>();
+        pill.GameObject.SetActive(false);
+        return tooltip;
     }
 
     private static void SetsPage(UiNode root)
