@@ -48,6 +48,32 @@ public sealed class AlbumPageAnimationTests
     }
 
     [Fact]
+    public async Task A_set_tapped_on_the_album_s_page_fades_its_cards_in_and_its_cards_and_the_back_key_wait_for_the_fade()
+    {
+        await using var login = await AlbumScreenLogin.StartAsync();
+        var (game, album) = (login.Game, login.Album);
+        login.EnterAlbumScreen();
+        var wildlands = login.Cards.GetAlbums()[0];
+        game.Host.RunOnLoop(() => album.ShowView(AlbumView.Sets, wildlands));
+        var sets = (Feature.CardsAndAlbums.Views.Sets.AlbumPageSetsView)album.GetView(AlbumView.Sets)!;
+        var page = (AlbumPageCardsView)album.GetView(AlbumView.Cards)!;
+
+        game.Host.RunOnLoop(() => sets.OnItemSelected(new AlbumSetPageArgs { Sets = wildlands.Sets, SelectedSet = wildlands.Sets[0], AlbumId = wildlands.Name }));
+        game.Host.Step(3);
+        var fading = (page.IsEntering, page.CanvasGroup!.Alpha);
+        game.Host.RunOnLoop(album.BackPressed);
+        var afterBack = album.CurrentAlbumView;
+        game.Host.RunOnLoop(() => page.FrontPage!.Items[0].CardButton!.OnClick.Invoke());
+        var afterTap = album.CurrentAlbumView;
+        StepUntil(game, () => !page.IsEntering);
+
+        Assert.True(fading.IsEntering);
+        Assert.InRange(fading.Alpha, 0.01f, 0.99f);
+        Assert.Equal((AlbumView.Cards, AlbumView.Cards), (afterBack, afterTap));
+        Assert.Equal((1f, true), (page.CanvasGroup.Alpha, page.FrontPage!.Items[0].CardButton!.Interactable));
+    }
+
+    [Fact]
     public async Task A_tapped_card_grows_from_its_place_on_the_page_to_the_middle_and_the_close_button_waits_for_it()
     {
         await using var login = await AlbumScreenLogin.StartAsync();

@@ -26,6 +26,7 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     private AlbumSetPageArgs? _args;
     private bool _swipeLocked;
     private Routine? _flip;
+    private Routine? _entry;
 
     public override AlbumView ViewId => AlbumView.Cards;
 
@@ -41,6 +42,9 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
 
     /// <summary>A page is turning: card taps wait for it.</summary>
     public bool IsFlipping => _flip is { IsDone: false };
+
+    /// <summary>The page fades in as it is entered from an album's sets; its cards and the back key wait for it.</summary>
+    public bool IsEntering => _entry is { IsDone: false };
 
     public AlbumBottomScroll? AlbumBottomScroll { get; set; }
 
@@ -75,13 +79,28 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     {
         base.Show();
         LockSwipe(true);
-        FrontPage?.SetActiveItems(true);
+        StopRoutine(_entry);
+        _entry = null;
+        if (_args is { UseCanvasGroupAnimation: true } args && CanvasGroup is not null && args.CanvasAnimationTime > 0f && GameObject.ActiveInHierarchy)
+        {
+            args.UseCanvasGroupAnimation = false;
+            FrontPage?.SetActiveItems(false);
+            AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Album_Flip_page_01);
+            _entry = StartRoutine(FadeIn(CanvasGroup, args.CanvasAnimationTime));
+        }
+        else
+        {
+            FrontPage?.SetActiveItems(true);
+        }
+
         AddHandlers();
     }
 
     public override void Hide()
     {
         base.Hide();
+        StopRoutine(_entry);
+        _entry = null;
         EndFlip();
         LockSwipe(false);
         _newData = null;
@@ -100,8 +119,14 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         LockSwipe(true);
     }
 
-    /// <summary>Back to the album's sets, as the back button.</summary>
-    public override void BackButtonPressed() => HideSequence();
+    /// <summary>Back to the album's sets, as the back button; not while the page fades in or turns.</summary>
+    public override void BackButtonPressed()
+    {
+        if (!IsEntering && !IsFlipping)
+        {
+            HideSequence();
+        }
+    }
 
     public override void CleanAssetReferences()
     {
@@ -114,7 +139,7 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     public void OnItemSelected(AlbumCardArg data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (data.CardModel.LockedByVillageLevel || IsFlipping)
+        if (data.CardModel.LockedByVillageLevel || IsFlipping || IsEntering)
         {
             return;
         }
@@ -251,6 +276,18 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
 
         StopRoutine(_flip);
         PageMovingEnd();
+    }
+
+    private IEnumerator FadeIn(CanvasGroup group, float seconds)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += Time.DeltaTime)
+        {
+            group.Alpha = elapsed / seconds;
+            yield return null;
+        }
+
+        group.Alpha = 1f;
+        FrontPage?.SetActiveItems(true);
     }
 
     private IEnumerator Turn(Transform page, float from, float to)

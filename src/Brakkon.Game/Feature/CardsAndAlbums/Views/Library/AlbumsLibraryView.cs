@@ -141,6 +141,13 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
     protected override void LateUpdate()
     {
         base.LateUpdate();
+
+        // A sideways swipe between the game's screens is not a scroll of the albums.
+        if (List is not null)
+        {
+            List.Enabled = SwipeManager.Instance?.IsCurrentlySwiping.Value != true;
+        }
+
         if (_pendingIndex >= 0 && MoveToAlbum(_pendingIndex))
         {
             _pendingIndex = -1;
