@@ -70,6 +70,7 @@ public sealed class CardsAlbumFrameTests : IDisposable
         Assert.True(second.Single(n => n.Name == "Locked").Active && !second.Single(n => n.Name == "Unlocked").Active, "the second album is open");
         Assert.True(frame.Count(first.Single(n => n.Name == "AlbumImage").Area, IsGreen) > 300, "no album picture on the first album");
         Assert.True(frame.Count(first.Single(n => n.Name == "Counter").Area, IsGoldText) > 20, "no counter on the first album");
+        Assert.All(new[] { "TopTooltip", "BottomTooltip" }, pill => Assert.False(nodes.Single(Library + "/List/" + pill).Active, pill + " shows with every album in sight"));
 
         // The set: nine cards inside the page, none over another; held ones drawn with their art, the rest locked; the fox's copies pill.
         nodes = DumpedNodes.Read(setDump);
