@@ -5,9 +5,40 @@ using Feature.CardsAndAlbums.Views.Cards;
 
 namespace Brakkon.Game.Tests.Cards;
 
-/// <summary>The strip of sets under a set's cards follows the cards badge: a card received while the page shows marks its set new at once.</summary>
+/// <summary>
+/// The strip of sets under a set's cards: the marked set's picture stands larger and grows in when another set is
+/// chosen, and the strip follows the cards badge, so a card received while the page shows marks its set new at once.
+/// </summary>
 public sealed class AlbumStripTests
 {
+    [Fact]
+    public async Task The_chosen_set_s_picture_grows_to_the_marked_size_as_the_one_left_shrinks_back()
+    {
+        await using var login = await AlbumScreenLogin.StartAsync();
+        var (game, album) = (login.Game, login.Album);
+        login.EnterAlbumScreen();
+        var wildlands = login.Cards.GetAlbums()[0];
+        game.Host.RunOnLoop(() => album.ShowView(AlbumView.Cards, new AlbumSetPageArgs { Sets = wildlands.Sets, SelectedSet = wildlands.Sets[0], AlbumId = wildlands.Name }));
+        var page = (AlbumPageCardsView)album.GetView(AlbumView.Cards)!;
+        var strip = page.AlbumBottomScroll!;
+        float Scale(int i) => strip.Items[i].IconScaleHolder!.LocalScale.X;
+        var atStart = (Scale(0), Scale(1), Scale(2));
+
+        game.Host.RunOnLoop(() => page.OnItemSelected(wildlands.Sets[1]));
+        game.Host.Step(4);
+        var midway = (Scale(0), Scale(1));
+        for (var frame = 0; frame < 600 && strip.IsMoving; frame++)
+        {
+            game.Host.Step(1);
+        }
+
+        Assert.Equal((strip.TargetScale.X, strip.StartScale.X, strip.StartScale.X), atStart);
+        Assert.InRange(midway.Item1, strip.StartScale.X + 0.001f, strip.TargetScale.X - 0.001f);
+        Assert.InRange(midway.Item2, strip.StartScale.X + 0.001f, strip.TargetScale.X - 0.001f);
+        Assert.False(strip.IsMoving);
+        Assert.Equal((strip.StartScale.X, strip.TargetScale.X), (Scale(0), Scale(1)));
+    }
+
     [Fact]
     public async Task A_card_received_while_the_set_page_shows_marks_its_set_in_the_strip_new_and_counts_it()
     {

@@ -229,6 +229,7 @@ public static class CardsAlbumScreen
             item.Button.TargetGraphic = cell.Get<Image>();
             item.SelectedRoot = cell.Panel("Selected", Place.Fill(-6f), Kit.Sprite("frame"), ArtPalette.Gold, raycastTarget: false).GameObject;
             item.SetIconImage = cell.Image("Icon", Place.At(TextAnchor.UpperCenter, 86f, 86f, 0f, -6f), Kit.Sprite("star")).Get<Image>();
+            item.IconScaleHolder = item.SetIconImage.Transform;
             item.CounterText = cell.Label("Counter", Place.At(TextAnchor.LowerCenter, 100f, 36f, 0f, 2f), string.Empty, 26f, title: true).Get<RichTextLabel>();
             item.CheckmarkIcon = cell.Image("Checkmark", Place.At(TextAnchor.LowerRight, 40f, 40f, 0f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
             item.NewLabelRoot = cell.Image("New", Place.At(TextAnchor.UpperRight, 30f, 30f, 0f, 0f), Kit.Sprite("circle"), ArtPalette.Orange).GameObject;

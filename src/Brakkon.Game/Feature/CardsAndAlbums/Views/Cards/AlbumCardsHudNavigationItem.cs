@@ -25,6 +25,9 @@ public sealed class AlbumCardsHudNavigationItem : Behaviour
 
     public Image? SetIconImage { get; set; }
 
+    /// <summary>What the strip scales to make the marked set's picture stand out.</summary>
+    public Transform? IconScaleHolder { get; set; }
+
     public RichTextLabel? CounterText { get; set; }
 
     public GameObject? CheckmarkIcon { get; set; }
