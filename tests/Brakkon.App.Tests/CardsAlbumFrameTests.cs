@@ -33,13 +33,17 @@ public sealed class CardsAlbumFrameTests : IDisposable
         var cardView = Path.Combine(_folder, "card.png");
         var cardDump = Path.Combine(_folder, "card.json");
         var swipedDump = Path.Combine(_folder, "swiped.json");
+        var swiped = Path.Combine(_folder, "swiped.png");
+        var backDump = Path.Combine(_folder, "back.json");
+        var slotDump = Path.Combine(_folder, "slot.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
             [{{Login}} {"tap": "CardsButton"}, {"wait": 2.5}, {"screenshot": {{Json(library)}}}, {"dump": {{Json(libraryDump)}}},
              {"tap": "AlbumsLibrary/List/Viewport/Content/AlbumsLibraryItem"}, {"wait": 1.5}, {"tap": "AlbumSets/Sets/Set0"}, {"wait": 2.5},
              {"screenshot": {{Json(set)}}}, {"dump": {{Json(setDump)}}}, {"tap": "AlbumCards/FrontPage/Cards/Card0"}, {"wait": 1.5},
              {"screenshot": {{Json(cardView)}}}, {"dump": {{Json(cardDump)}}}, {"tap": "CardViewCloseButton"}, {"wait": 1.0},
-             {"drag": "AlbumCards/FrontPage/Cards/Card4", "by": [-300, 0], "seconds": 0.3}, {"wait": 1.5}, {"dump": {{Json(swipedDump)}}}, {"wait": 0.1}, {"quit": true}]
+             {"drag": "AlbumCards/FrontPage/Cards/Card4", "by": [-300, 0], "seconds": 0.3}, {"wait": 1.5}, {"dump": {{Json(swipedDump)}}}, {"screenshot": {{Json(swiped)}}},
+             {"key": "Escape"}, {"wait": 1.0}, {"key": "Escape"}, {"wait": 1.0}, {"dump": {{Json(backDump)}}}, {"key": "Escape"}, {"wait": 1.5}, {"dump": {{Json(slotDump)}}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script,
@@ -66,6 +70,7 @@ public sealed class CardsAlbumFrameTests : IDisposable
         Assert.True(second.Single(n => n.Name == "Locked").Active && !second.Single(n => n.Name == "Unlocked").Active, "the second album is open");
         Assert.True(frame.Count(first.Single(n => n.Name == "AlbumImage").Area, IsGreen) > 300, "no album picture on the first album");
         Assert.True(frame.Count(first.Single(n => n.Name == "Counter").Area, IsGoldText) > 20, "no counter on the first album");
+        Assert.All(new[] { "TopTooltip", "BottomTooltip" }, pill => Assert.False(nodes.Single(Library + "/List/" + pill).Active, pill + " shows with every album in sight"));
 
         // The set: nine cards inside the page, none over another; held ones drawn with their art, the rest locked; the fox's copies pill.
         nodes = DumpedNodes.Read(setDump);
@@ -111,6 +116,15 @@ public sealed class CardsAlbumFrameTests : IDisposable
         nodes = DumpedNodes.Read(swipedDump);
         var marks = nodes.All.Where(n => n.Name == "Selected" && n.Path.Contains("AlbumCards/BottomScroll/Row/Set", StringComparison.Ordinal)).ToList();
         Assert.Equal(["Set1"], marks.Where(n => n.Active).Select(n => n.Parent!.Name));
+        Assert.False(nodes.Single("CardsAlbum/AlbumCards/BackPage").Active, "the page under the turned one still shows");
+        var turned = new FramePixels(swiped);
+        Assert.True(turned.Count(nodes.Single("CardsAlbum/AlbumCards/FrontPage/Paper").Area, IsViolet) > 20000, "the turned page has no paper");
+
+        // Two back presses lead from the set to the album's sets and the library; a third leaves the album screen.
+        var presses = System.Text.RegularExpressions.Regex.Matches(output, "The back key on the album page (\\w+)").Select(m => m.Groups[1].Value);
+        Assert.Equal(["Cards", "Sets", "Albums"], presses);
+        Assert.True(DumpedNodes.Inside(DumpedNodes.Read(backDump).Single("CardsAlbum/AlbumsLibrary").Area, screen), "the library is not on screen after two back presses");
+        Assert.False(DumpedNodes.Overlap(DumpedNodes.Read(slotDump).Single("CardsAlbum/AlbumsLibrary").Area, screen), "the album screen is still on screen after the third back press");
     }
 
     [GlFact]
@@ -175,6 +189,8 @@ public sealed class CardsAlbumFrameTests : IDisposable
     private static string Json(string path) => JsonSerializer.Serialize(path);
 
     private static bool IsGreen(Color32 c) => c.G > c.R + 25 && c.G > c.B + 25;
+
+    private static bool IsViolet(Color32 c) => c.B > c.G + 20 && c.R > c.G && c.R < 120;
 
     private static bool IsOrange(Color32 c) => c.R > 200 && c.G is > 90 and < 200 && c.B < 90;
 

@@ -11,9 +11,6 @@ public static class PickingGameConstants
     /// <summary>The reward name of picks (not the game data's pick reward).</summary>
     public const string PickReward = "token/pick";
 
-    /// <summary>The mission-event reward that stands for the picking game.</summary>
-    public const string PickingGmsReward = "picking";
-
     public const string PendingRewardsSourceType = "picking";
     public const string LockKey = "PickingGame";
     public const string NavigationSource = "PickingGame";
@@ -37,19 +34,6 @@ public static class PickingGameConstants
 
     public const float PicksUpdateAnimationDuration = 0.25f;
 
-    /// <summary>Seconds the try-enter step waits after the player has left the picking screen.</summary>
-    public const float LoadingScreenTime = 2.0f;
-
-    public const string PickingInfoPopupDisplayed = "picking_info_popup_displayed";
-    public const string OutOfPicks = "out_of_picks";
-    public const string OOPTrigger = "oop_trigger";
-    public const string OOPGoToSlot = "go_to_slot";
-    public const string OOPStayInGame = "stay_in_game";
-    public const string PickingEventPromotion = "picking_event_promotion";
-    public const string IconTooltipSource = "icon_tooltip";
-    public const string PickingTooltipSource = "picking_screen";
-    public const string InfoPopupTooltipSource = "info_popup";
-
     /// <summary>The world point the picking screen's reward particles start from.</summary>
     public static readonly Vector3 PickingGameOrigin = new(-200, 0, 0);
 
@@ -71,9 +55,7 @@ public static class PickingGameConstants
             public const string Zones = "zone_{0}";
             public const string CompletionItem = "completion_item";
             public const string CompletionItemHigh = "completion_item_high";
-            public const string CompletionItemSpriteAsset = "completion_item_sprite_asset";
             public const string CompletionItemSpineSkeleton = "completion_item_spine_skeleton";
-            public const string InfoPopup = "info_popup";
             public const string PickItem = "pick_sprite";
             public const string PickTextItem = "pick_text_sprite";
             public const string PickSDFItem = "pick_sdf_sprite";
@@ -86,7 +68,6 @@ public static class PickingGameConstants
     {
         public const string PopupSceneName = "gms.pickingrush_scene_name";
         public const string GameOverSceneName = "gms.pickingrush_game_over_scene_name";
-        public const string DisplayTimerIcon = "display_timer_icon";
     }
 
     /// <summary>The picking game's analytics events and parameters.</summary>
@@ -112,7 +93,6 @@ public static class PickingGameConstants
             public const string ItemState = "item_state";
             public const string CurrentPickIndex = "current_mission_index";
             public const string ItemPick = "item_pick";
-            public const string FirstTime = "firstTime";
             public const string IconClicked = "iconCicked";
             public const string CurrentLevelIndex = "current_level_index";
         }

@@ -14,7 +14,7 @@ namespace Brakkon.LocalServer.Picking;
 /// pick draws from. Each level hides one completion item; finding it pays the level's rewards (the last level's the
 /// game's too) and opens the next level, or the first again when the event repeats its game. A pick spends one pick.
 /// </summary>
-internal sealed class PickingService(MissionEventContent missions, GameRandom random, ILogger<PickingService> logger)
+internal sealed class PickingService(MissionEventContent missions, GameRandom random, Rewards.RewardCollector collector, ILogger<PickingService> logger)
 {
     public const string CompletionItem = "completion_item";
     public const string EmptyReward = "none";
@@ -195,22 +195,8 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
     private void Pay(PlayerState state, JsonObject found, string userId)
     {
         var name = Text(found["name"]);
-        var amount = Math.Max(0, Amount(found["value"]));
-        var currencies = state.Currencies;
         switch (name)
         {
-            case "coins":
-                currencies.Coins = Balance.Add(currencies.Coins, amount);
-                break;
-            case "spins":
-                currencies.Spins = Balance.Add(currencies.Spins, amount);
-                break;
-            case "dice":
-                currencies.Dice = (int)Math.Min(int.MaxValue, Balance.Add(currencies.Dice, amount));
-                break;
-            case PickReward:
-                state.Picking.Picks = Balance.Add(state.Picking.Picks, amount);
-                break;
             case "chests":
                 var id = "picking-" + userId + "-" + state.PendingRewards.Count.ToString(CultureInfo.InvariantCulture) + "-" + random.Next(int.MaxValue).ToString(CultureInfo.InvariantCulture);
                 state.PendingRewards.Add(new JsonObject
@@ -223,7 +209,11 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
             case CompletionItem or EmptyReward:
                 break;
             default:
-                logger.LogWarning("A pick found \"{Name}\", which the server cannot pay", name);
+                if (!collector.Credit(state, name, Math.Max(0, Amount(found["value"])), out _))
+                {
+                    logger.LogWarning("A pick found \"{Name}\", which the server cannot pay", name);
+                }
+
                 break;
         }
     }

@@ -8,7 +8,7 @@ internal static class PickingEventContent
     public const string EventId = "test_picking_rush";
     public const string PopupScene = "TestPickingPopup";
 
-    public static void Write(string content, string displayTimer = "true", string end = "+2h", bool repeat = false)
+    public static void Write(string content, string displayTimer = "true", string end = "+2h", bool repeat = false, bool permanent = false)
     {
         var entry = new JsonObject
         {
@@ -16,6 +16,7 @@ internal static class PickingEventContent
             ["startDateTime"] = "-1m",
             ["endDateTime"] = end,
             ["repeatPickingGame"] = repeat,
+            ["isPermanent"] = permanent,
             ["progressBarType"] = "picking",
             ["showPopupEveryLaunch"] = "red_dot",
             ["winUpToCoins"] = "1000",

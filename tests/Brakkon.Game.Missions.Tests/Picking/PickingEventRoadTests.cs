@@ -95,6 +95,21 @@ public sealed partial class PickingEventRoadTests
         game.RunUntil(() => !icon.Alive() || !icon.GameObject.ActiveInHierarchy, "the icon's going");
     }
 
+    [Fact]
+    public async Task A_permanent_event_shows_its_icon_without_a_countdown_and_no_countdown_runs()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: c => PickingEventContent.Write(c, permanent: true));
+        var picking = Shown(game);
+        var icon = (GMSIconView)Assert.Single(picking.GetIconViews(PickingEventContent.EventId)!);
+
+        game.Host.Step(10);
+
+        Assert.True(picking.ActiveEvent!.IsPermanent);
+        Assert.False(icon.TimerHolder?.ActiveSelf ?? icon.Countdown?.GameObject.ActiveSelf ?? true);
+        Assert.Equal(0, picking.Timer!.Value);
+        Assert.Same(picking.Timer, picking.ActiveEventTimers[PickingEventContent.EventId]);
+    }
+
     [Theory]
     [InlineData(false, 3, true)]
     [InlineData(true, 1, false)]

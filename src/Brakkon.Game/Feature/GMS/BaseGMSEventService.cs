@@ -1,9 +1,11 @@
 using Brakkon.Network;
 using Data;
 using Engine.Injection;
+using Engine.Routines;
 using Feature.GMS.Models;
 using Feature.GMS.Requests;
 using Feature.GMS.Signals;
+using Feature.GMS.Views;
 using Feature.LiveOps;
 using Feature.LiveOps.Events;
 using Feature.LiveOps.Icons;
@@ -11,6 +13,7 @@ using General.Signals;
 using ServerData;
 using Sorvane.ActionRoutines;
 using Tools.Logs;
+using Tools.Properties.Implementations;
 using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.GMS;
@@ -23,9 +26,11 @@ namespace Feature.GMS;
 public abstract class BaseGMSEventService : CommonLiveOpsEventService<GMSEvent>, IGMSEventService
 {
     public const string TrackEventSwipeKey = "GMS_TrackEvent";
+    public const string DisplayTimerOption = "display_timer_icon";
 
     private readonly HashSet<GmsActionType> _lockedActions = [];
     private readonly GMSEventUnlockedSignal _eventUnlockedSignal;
+    private Routine? _timerRoutine;
 
     protected BaseGMSEventService(IInstanceProvider instanceProvider)
         : base(Require(instanceProvider).GetInstance<ApplicationPrepareToRestartSignal>(), instanceProvider.GetInstance<IAssetBundleLoader>(),
@@ -48,6 +53,9 @@ public abstract class BaseGMSEventService : CommonLiveOpsEventService<GMSEvent>,
     public override IReadOnlyList<GMSEvent> Events => ConfigProvider.Config.Events;
 
     public bool IsActiveEventUnlocked => _lockedActions.Count == 0;
+
+    /// <summary>The countdown the shown event's icons and popups share; none before an event's icons are shown.</summary>
+    public LongProperty? Timer { get; private set; }
 
     public abstract GmsEventType EventType { get; }
 
@@ -185,10 +193,55 @@ public abstract class BaseGMSEventService : CommonLiveOpsEventService<GMSEvent>,
         UnlockEvent(GmsActionType.TrackEvent);
     }
 
+    /// <summary>
+    /// Shows the event's icons around one countdown, which runs unless the event is permanent; a permanent event's
+    /// icons, or those of an event whose options ask so, hide the timer. None when the run was cancelled meanwhile.
+    /// </summary>
+    protected async Task<IReadOnlyList<GMSIconView>?> ShowIconsWithTimer(ILiveOpsIconSpawner iconSpawner, GMSEvent gmsEvent)
+    {
+        ArgumentNullException.ThrowIfNull(iconSpawner);
+        ArgumentNullException.ThrowIfNull(gmsEvent);
+        var id = gmsEvent.Id ?? string.Empty;
+        var icons = await iconSpawner.ShowIcons(gmsEvent);
+        if (CancellationToken.IsCanceled)
+        {
+            return null;
+        }
+
+        var timer = new LongProperty(0);
+        var hideTimer = gmsEvent.IsPermanent || !gmsEvent.DisplayTimerIcon(DisplayTimerOption, "true");
+        foreach (var icon in icons)
+        {
+            icon.Initialise(id, timer, IconClickSignal, hideTimer, DisplayRedDot, null);
+        }
+
+        Icons[id] = icons;
+        StopTimer();
+        Timer = timer;
+        if (!gmsEvent.IsPermanent)
+        {
+            _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
+        }
+
+        return icons;
+    }
+
+    /// <summary>The countdown stops; its last value stays on the icons.</summary>
+    protected void StopTimer()
+    {
+        if (_timerRoutine is not null)
+        {
+            RoutineHost.Shared.Stop(_timerRoutine);
+            _timerRoutine = null;
+        }
+    }
+
     protected override void OnRestart()
     {
         base.OnRestart();
         _lockedActions.Clear();
+        StopTimer();
+        Timer = null;
     }
 
     private static IInstanceProvider Require(IInstanceProvider instanceProvider) =>

@@ -28,7 +28,6 @@ namespace Feature.GMS;
 /// </summary>
 public sealed partial class GMSSlotEventService : BaseGMSEventService
 {
-    public const string DisplayTimerOption = "display_timer_icon";
     public const string IconClickedSource = "iconClicked";
     public const string ProgressBarIconAsset = "pb_icon";
     public const string SymbolSource = "GMSSlotEventService";
@@ -51,7 +50,6 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
     private readonly List<string> _pendingRewardIds = [];
     private readonly List<Milestone> _pendingMilestoneRewards = [];
     private string _currentSource = string.Empty;
-    private Routine? _timerRoutine;
     private IResourcesContext<Texture2D>? _progressBarIconAsset;
 
     public GMSSlotEventService(IInstanceProvider instanceProvider)
@@ -81,9 +79,6 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
 
     /// <summary>The event's popup is open.</summary>
     public bool IsPopupOpen { get; private set; }
-
-    /// <summary>The active event's countdown, which its icons follow.</summary>
-    public LongProperty? Timer { get; private set; }
 
     /// <summary>The milestones whose reward animation the bar started during the tracking in progress.</summary>
     public IReadOnlyList<Milestone> PendingMilestoneRewards => _pendingMilestoneRewards;
@@ -247,8 +242,6 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
     protected override void OnRestart()
     {
         base.OnRestart();
-        StopTimer();
-        Timer = null;
         IsPopupOpen = false;
         _pendingRewardIds.Clear();
         _pendingMilestoneRewards.Clear();
@@ -265,22 +258,9 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
 
     private async Task ShowIcons(GMSEvent gmsEvent)
     {
-        var id = gmsEvent.Id ?? string.Empty;
-        var icons = await _iconSpawner.ShowIcons(gmsEvent);
-        var timer = new LongProperty(0);
-        var permanent = gmsEvent.IsPermanent || !gmsEvent.DisplayTimerIcon(DisplayTimerOption, "true");
-        foreach (var icon in icons)
+        if (await ShowIconsWithTimer(_iconSpawner, gmsEvent) is not null)
         {
-            icon.Initialise(id, timer, IconClickSignal, permanent, DisplayRedDot, null);
-        }
-
-        _analytics.LiveopBadgeDisplayed(gmsEvent, DisplayRedDot);
-        Icons[id] = icons;
-        StopTimer();
-        Timer = timer;
-        if (!gmsEvent.IsPermanent)
-        {
-            _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
+            _analytics.LiveopBadgeDisplayed(gmsEvent, DisplayRedDot);
         }
     }
 
@@ -322,15 +302,6 @@ public sealed partial class GMSSlotEventService : BaseGMSEventService
         if (symbol != SlotSymbol.none)
         {
             SlotMachineManager.Instance?.RemoveSymbolOnNextSpin(symbol, SymbolSource, false);
-        }
-    }
-
-    private void StopTimer()
-    {
-        if (_timerRoutine is not null)
-        {
-            RoutineHost.Shared.Stop(_timerRoutine);
-            _timerRoutine = null;
         }
     }
 }

@@ -37,7 +37,6 @@ public sealed class GMSVillageRushEventService : BaseGMSEventService
     private readonly IGmsVillageAnalyticsService _analytics;
     private readonly GMSVillageRushPopupOpener _popupOpener;
     private readonly GMSVillageRushContentProvider _contentProvider;
-    private Routine? _timerRoutine;
     private StateModel? _trackedState;
 
     public GMSVillageRushEventService(IInstanceProvider instanceProvider)
@@ -148,7 +147,6 @@ public sealed class GMSVillageRushEventService : BaseGMSEventService
     protected override void OnRestart()
     {
         base.OnRestart();
-        StopTimer();
         CurrentProgress = null;
         _trackedState = null;
     }
@@ -230,35 +228,9 @@ public sealed class GMSVillageRushEventService : BaseGMSEventService
 
     private async Task ShowEventIcon(GMSEvent gmsEvent)
     {
-        var id = gmsEvent.Id ?? string.Empty;
-        var icons = await _iconSpawner.ShowIcons(gmsEvent);
-        if (CancellationToken.IsCanceled)
+        if (await ShowIconsWithTimer(_iconSpawner, gmsEvent) is not null)
         {
-            return;
-        }
-
-        var timer = new LongProperty(0);
-        var hideTimer = gmsEvent.IsPermanent || !gmsEvent.DisplayTimerIcon(GMSSlotEventService.DisplayTimerOption, "true");
-        foreach (var icon in icons)
-        {
-            icon.Initialise(id, timer, IconClickSignal, hideTimer, DisplayRedDot, null);
-        }
-
-        _analytics.LiveopBadgeDisplayed(gmsEvent, DisplayRedDot);
-        Icons[id] = icons;
-        StopTimer();
-        if (!gmsEvent.IsPermanent)
-        {
-            _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
-        }
-    }
-
-    private void StopTimer()
-    {
-        if (_timerRoutine is not null)
-        {
-            RoutineHost.Shared.Stop(_timerRoutine);
-            _timerRoutine = null;
+            _analytics.LiveopBadgeDisplayed(gmsEvent, DisplayRedDot);
         }
     }
 }

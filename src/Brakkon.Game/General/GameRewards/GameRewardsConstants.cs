@@ -81,18 +81,9 @@ public static class GameRewardsConstants
     public const string Max = "max";
     public const string MaxBet = "maxBet";
     public const string Duration = "duration";
-    public const string RewardConfigID = RewardConfigId;
     public const string SpecialCardsChances = "specialCardsChances";
-    public const string OutOfChests = "outOfChests";
     public const string CouponId = "couponId";
-    public const string ParentSource = "parentSource";
-    public const string TitleTextKey = "title";
-    public const string DescriptionTextKey = "description";
-    public const string RewardThemes = "rewardThemes";
-    public const string RewardAssets = "rewardAssets";
-    public const string RewardContentRef = "rewardContentRef";
     public const string Themes = "themes";
-    public const string LiveOpsThemes = "liveopsThemes";
 
     public const string Airdrop = "airdrop";
     public const string BoardProgression = "boardProgression";
@@ -107,7 +98,6 @@ public static class GameRewardsConstants
     public const string SpecialCardJoker = "joker";
 
     public const string GoldenTradeBoosterType = "golden_trade";
-    public const string EventBoosterType = "event_booster_type";
     public const string BoosterType = "booster_type";
 
     public const string GmsGrid = "gms_grid";
@@ -116,8 +106,6 @@ public static class GameRewardsConstants
     public const string TilerewardRewardSource = BoardGenericRewardTileReward;
     public const string BoardGenericRewardWin = "win";
     public const string WinRewardSource = BoardGenericRewardWin;
-    public const string CouponStoreViewSourceName = "coupon_store_view_Source";
-    public const string CouponRecivedSourceName = "coupon_recived_source";
 
     public const string BoxOpenByTap = "box_open_by_tap";
     public const bool BoxOpenByTapDefault = false;
@@ -128,25 +116,13 @@ public static class GameRewardsConstants
     public const string CardViews = "card_views";
     public const string CardModels = "card_models";
     public const string StoreTypes = "store_types";
-    public const bool DefaultActiveValue = true;
-    public const bool DefaultFirstTimeValue = true;
-    public const string MaxPreloadRewardsCountPerGuid = "max_preload_rewards_count_per_guid";
-    public const string MaxPreloadRewardsCountPerType = "max_preload_rewards_count_per_type";
     public const string IncreaseRewardsSizeKey = "increase_rewards_size";
-    public const bool IncreaseRewardsSizeDefaultValue = true;
-    public const string GenericRewardSeparator = ",";
 
-    public const string TooltipSourceName = "TooltipContent";
-    public const string TooltipTopSourceName = "TooltipTopContent";
-    public const string TooltipStandaloneSourceName = "TooltipStandaloneContent";
     public const string UiPrefabNameSourceName = "UiPrefabName";
-    public const string UiPrefabNameSourceNameWithStringFormat = "UiPrefabNameWithStringFormat";
-    public const string UiListPrefabNameSourceName = "UiListPrefabName";
     public const string GmsuiPrefabNameSourceName = "GMSUIPrefabName";
     public const string GmsGridPrefabNameSourceName = "GMSGridPrefabName";
     public const string GmsFlyingIconPrefabNameSourceName = "GMSFlyingIconPrefabName";
     public const string GmsGridPrefabWithFormatStringPlusPrefixSourceName = "GMSGridPrefabWithFormatStringPlusPrefixName";
-    public const string CompensationRewardSourceName = "CompensationRewardPrefabName";
     public const string TrailsTileRewardPrefabSourceName = nameof(TrailsTileRewardPrefabSourceName);
     public const string TrailsWinRewardPrefabSourceName = nameof(TrailsWinRewardPrefabSourceName);
     public const string TrailsOpenChestRewardPrefabSourceName = nameof(TrailsOpenChestRewardPrefabSourceName);
@@ -154,13 +130,9 @@ public static class GameRewardsConstants
     public const string ContainerPrefab = "ContainerPrefab";
 
     public const string RewardsDefaultClientThemeConfiguration = "RewardsDefaultClientThemeConfiguration";
-    public const string DefaultPathToGenericRewardsFolderInResources = "Prefabs/Rewards/ContainerView/";
     public const string CardItemPrefabPath = "Prefabs/Chest/AlbumCardItemChest";
     public const string JokerCardOpenChestPrefabPath = "Prefabs/GenericRewards/JokerCard/GenericReward_JokerCard_OpenChest";
     public const string ContainerRewardWithGridPrefabName = "GenericReward_ContainerRewardWithGrid";
-    public const string SuffixNew = "_new";
-    public const string SuffixOld = "_old";
-    public const string PathToGoldenCouponAssetsInResources = "Prefabs/GenericRewards/Coupon/GoldCoupon/";
 
     /// <summary>Reward kinds the container collect view prepares no instances for.</summary>
     public static readonly IReadOnlySet<string> RewardsWhichShouldNotBePreload = new HashSet<string>(StringComparer.Ordinal) { Coupon };

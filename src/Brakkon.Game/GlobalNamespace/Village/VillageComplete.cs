@@ -35,7 +35,6 @@ public sealed class VillageComplete : BasePopupView
     public const string ScreenName = "VillageCompletePopUp";
     public const string BragSource = "VillageComplete";
     public const string ShareUrlKey = "facebook_share_content_url_village_complete";
-    public const string DefaultShareHost = "https://static.brakkon.game";
     public const string MapSource = "None";
     public const string SharedTextKey = "village_complete_brag_shared";
     public const string SharedText = "Village shared on Facebook! Its link is on your clipboard too.";
@@ -162,12 +161,7 @@ public sealed class VillageComplete : BasePopupView
     }
 
     /// <summary>The share address of the setting, by default the static content host's page in the player's language.</summary>
-    public static string ShareUrl()
-    {
-        var locale = UserData.SelectedLanguageLocale ?? string.Empty;
-        var language = locale.Length >= 2 ? locale[..2] : locale;
-        return SettingsData.GetDefault(ShareUrlKey, DefaultShareHost + "/content/" + language + "/villageComplete.html");
-    }
+    public static string ShareUrl() => ShareLinks.ContentPage(ShareUrlKey, "villageComplete.html");
 
     protected override void OnStart()
     {

@@ -39,7 +39,6 @@ namespace PickingGame.GMS;
 /// </summary>
 public sealed class GMSPickingEventService : BaseGMSEventService
 {
-    public const float SlimesAnimationTime = 1.2f;
     public const string PopupSwipeKey = "GMS_ShowPopup";
     public const string IconClickedAction = "iconClicked";
     public const string ClickIconSource = "click_icon";
@@ -60,8 +59,6 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     private readonly Lazy<PickingWebService> _webService;
     private readonly Dictionary<string, LongProperty> _activeEventTimers = new(StringComparer.Ordinal);
     private readonly List<GMSIconView> _pickingIconViews = [];
-    private Routine? _timerRoutine;
-    private LongProperty? _timer;
     private bool _isPopupOpened;
     private bool _isEndPopupOpened;
 
@@ -92,9 +89,6 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     public bool CanEnterPickingGame { get; set; }
 
     public bool IsPopupOpened => _isPopupOpened;
-
-    /// <summary>The countdown the event's icons and popups share; none before the event is shown.</summary>
-    public LongProperty? Timer => _timer;
 
     public IReadOnlyDictionary<string, LongProperty> ActiveEventTimers => _activeEventTimers;
 
@@ -230,7 +224,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     {
         ArgumentNullException.ThrowIfNull(gmsEvent);
         var data = _pickingGameManager.Value.Data;
-        return new PickingEventPopupArgs(sceneName, gmsEvent.GetPopupBundleName(), () => _isPopupOpened = false, _timer,
+        return new PickingEventPopupArgs(sceneName, gmsEvent.GetPopupBundleName(), () => _isPopupOpened = false, Timer,
             data.GameCompletionReward is { Length: > 0 } prize ? prize[0] : null, GetWinUpToRewards(gmsEvent), data.MaxLevel, data.CurrentLevel);
     }
 
@@ -277,7 +271,6 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     protected override void OnRestart()
     {
         base.OnRestart();
-        StopTimer();
         _pickingIconViews.Clear();
     }
 
@@ -310,27 +303,14 @@ public sealed class GMSPickingEventService : BaseGMSEventService
 
     private async Task ShowEventIcon(GMSEvent gmsEvent)
     {
-        var id = gmsEvent.Id ?? string.Empty;
-        var icons = await _iconSpawner.ShowIcons(gmsEvent);
-        var timer = new LongProperty(0);
-        if (CancellationToken.IsCanceled)
+        if (await ShowIconsWithTimer(_iconSpawner, gmsEvent) is not { } icons)
         {
             return;
         }
 
-        var showTimer = gmsEvent.DisplayTimerIcon(Options.DisplayTimerIcon, "true");
-        foreach (var icon in icons)
-        {
-            icon.Initialise(id, timer, IconClickSignal, !showTimer, DisplayRedDot, null);
-            _pickingIconViews.Add(icon);
-        }
-
+        _pickingIconViews.AddRange(icons);
         _analytics.LiveopBadgeDisplayed(gmsEvent, DisplayRedDot);
-        Icons[id] = icons;
-        _timer = timer;
-        AddEventTimer(timer, id);
-        StopTimer();
-        _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, gmsEvent));
+        AddEventTimer(Timer!, gmsEvent.Id ?? string.Empty);
     }
 
     private async Task OpenPopup(GMSEvent gmsEvent, string source)
@@ -401,7 +381,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
         }
 
         _isEndPopupOpened = true;
-        _viewManager.ShowPopup(new ViewArgs(sceneName, gmsEvent.GetPopupBundleName(), () => _isEndPopupOpened = false, data: _timer));
+        _viewManager.ShowPopup(new ViewArgs(sceneName, gmsEvent.GetPopupBundleName(), () => _isEndPopupOpened = false, data: Timer));
         await WaitForClose(() => _isEndPopupOpened);
         _isEndPopupOpened = false;
     }
@@ -435,13 +415,4 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     }
 
     private static Task FrameWait() => Tools.ResourcesManagement.FrameWait.NextFrame();
-
-    private void StopTimer()
-    {
-        if (_timerRoutine is not null)
-        {
-            RoutineHost.Shared.Stop(_timerRoutine);
-            _timerRoutine = null;
-        }
-    }
 }

@@ -4,6 +4,8 @@ using Feature.CardsAndAlbums.Signals;
 using Feature.CardsAndAlbums.Views.Base;
 using Feature.CardsAndAlbums.Views.Library;
 using Feature.LoginFlow;
+using General;
+using General.ApplicationNavigation;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.ApplicationNavigation.Signals;
@@ -18,7 +20,9 @@ namespace Feature.CardsAndAlbums.Navigation;
 /// <summary>
 /// The pages of the album screen by their <see cref="AlbumView"/>: registers them, shows one at a time (the card
 /// view over the set's cards), reports the page shown, swaps the locked page for the library once the feature opens,
-/// and marks a set's cards viewed when the player leaves the album screen from them. Main thread only.
+/// and marks a set's cards viewed when the player leaves the album screen from them. While the album screen is the
+/// game's screen the back key goes one page back through the page shown, from the library to the slot screen; popups
+/// opened over it take the key first. Main thread only.
 /// </summary>
 public sealed class CardsAndAlbumsViewNavigationProvider
 {
@@ -35,8 +39,10 @@ public sealed class CardsAndAlbumsViewNavigationProvider
     private readonly ChangeNavigationFinishedSignal? _navigationFinishedSignal;
     private readonly CardsEndAlbumsViewChangedSignal? _viewChangedSignal;
     private readonly GameLoadingProgressProvider? _loadingProgressProvider;
+    private readonly BackButtonPressedHandler _onBackPressed;
     private BaseAlbumView? _currentView;
     private object? _currentData;
+    private bool _backSubscribed;
 
     public CardsAndAlbumsViewNavigationProvider(ApplicationPrepareToRestartSignal? prepareToRestartSignal, IAlbumCache albumCache,
         ICardsViewStateHandler? cardsViewStateHandler, ICardsAndAlbumsManager manager, VillageCompleteSignal? villageCompleteSignal,
@@ -52,7 +58,9 @@ public sealed class CardsAndAlbumsViewNavigationProvider
         _navigationFinishedSignal = navigationFinishedSignal;
         _viewChangedSignal = viewChangedSignal;
         _loadingProgressProvider = loadingProgressProvider;
+        _onBackPressed = BackPressed;
         prepareToRestartSignal?.AddListener(ApplicationWillRestart);
+        navigationStartSignal?.AddListener(FollowGameScreen);
     }
 
     public AlbumView CurrentAlbumView { get; private set; } = AlbumView.Locked;
@@ -106,6 +114,16 @@ public sealed class CardsAndAlbumsViewNavigationProvider
     public void ShowActualState() => ShowView(_manager.AreCardsUnlocked ? AlbumView.Albums : AlbumView.Locked, null);
 
     public void ForceSetData(AlbumView id, AlbumLibraryData album) => GetView(id)?.UpdateView(album);
+
+    /// <summary>The back key on the album screen: the page shown goes one page back, unless it ignores the key.</summary>
+    public void BackPressed()
+    {
+        if (GetView(CurrentAlbumView) is { HandlerCloseByBackAndCloseButton: true } view)
+        {
+            Logger.Log("The back key on the album page " + CurrentAlbumView, ReportLogTag.Cards);
+            view.BackButtonPressed();
+        }
+    }
 
     public void CardsAndAlbumsPageNavigationFinished(AlbumView id) => _viewChangedSignal?.Dispatch(id);
 
@@ -193,8 +211,40 @@ public sealed class CardsAndAlbumsViewNavigationProvider
         _currentView?.ScreenBackToAlbums();
     }
 
+    /// <summary>The back key is the album's from a move to the album screen until a move to another screen.</summary>
+    private void FollowGameScreen(SwitchGameStateEvent stateEvent, bool instant, object? data) =>
+        SubscribeBack(NavigationManager.GetStateByEvent(stateEvent) == GameState.CardsAlbum);
+
+    private void SubscribeBack(bool subscribe)
+    {
+        if (subscribe == _backSubscribed)
+        {
+            return;
+        }
+
+        if (subscribe)
+        {
+            if (AppHelper.Instance is { } appHelper)
+            {
+                appHelper.OnBackPressed += _onBackPressed;
+                _backSubscribed = true;
+            }
+        }
+        else
+        {
+            if (AppHelper.InstanceExists)
+            {
+                AppHelper.Instance!.OnBackPressed -= _onBackPressed;
+            }
+
+            _backSubscribed = false;
+        }
+    }
+
     private void ApplicationWillRestart()
     {
+        SubscribeBack(false);
+        _navigationStartSignal?.RemoveListener(FollowGameScreen);
         _views.Clear();
         _villageCompleteSignal?.RemoveListener(HandleFeatureIsActive);
     }

@@ -108,7 +108,20 @@ public static class CardsAlbumScreen
         view.CanvasGroup = group;
         view.Content = content.Transform;
         view.ItemFactory = LibraryItem;
+        view.List = scroll;
+        view.TopTooltip = NewCardsPill(list, "TopTooltip", TextAnchor.UpperCenter);
+        view.BottomTooltip = NewCardsPill(list, "BottomTooltip", TextAnchor.LowerCenter);
         page.GameObject.SetActive(true);
+    }
+
+    /// <summary>A pill over an edge of the list that counts the new cards of the albums beyond it; it lets taps through to the albums.</summary>
+    private static BidirectionalTooltip NewCardsPill(UiNode list, string name, TextAnchor edge)
+    {
+        var pill = list.Panel(name, Place.At(edge, 420f, 80f, 0f, edge == TextAnchor.UpperCenter ? -10f : 10f), Kit.Sprite("rounded_rect"), ArtPalette.Orange, raycastTarget: false);
+        var tooltip = pill.GameObject.AddComponent<BidirectionalTooltip>();
+        tooltip.Text = pill.Label("Text", Place.Fill(8f), string.Empty, 40f, title: true, autoSize: true).Get<RichTextLabel>();
+        pill.GameObject.SetActive(false);
+        return tooltip;
     }
 
     private static void SetsPage(UiNode root)
@@ -162,29 +175,45 @@ public static class CardsAlbumScreen
         page.GameObject.SetActive(false);
         var view = page.GameObject.AddComponent<AlbumPageCardsView>();
         view.CanvasGroup = group;
-        var front = page.Empty("FrontPage", Place.Fill());
-        var collection = front.GameObject.AddComponent<CardsCollectionView>();
-        var head = front.Panel("Head", Place.Top(170f), Kit.Sprite("panel"), ArtPalette.VioletLight);
+        view.AudioPlayer = page.GameObject.AddComponent<Sorvane.Audio.AudioPlayer>();
+
+        // The back page lies under the front one and shows only while a page turns.
+        view.BackPage = CollectionPage(page, "BackPage", out _);
+        view.BackPage.GameObject.SetActive(false);
+        view.FrontPage = CollectionPage(page, "FrontPage", out var head);
         view.ButtonBack = CloseButton(head, "CardsBackButton", Place.At(TextAnchor.MiddleLeft, 110f, 110f, 20f, 0f));
+        view.AlbumBottomScroll = Strip(page);
+
+        // Behind the cards, so a drag that starts between them or on one turns the set too.
+        var front = Ui.Node((RectTransform)view.FrontPage.Transform);
+        var swipe = front.Panel("SwipeArea", Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
+        swipe.Transform.SetSiblingIndex(0);
+        view.FrontPage.GameObject.AddComponent<CardsSwipeArea>().Strip = view.AlbumBottomScroll;
+        page.GameObject.SetActive(true);
+    }
+
+    /// <summary>One page of a set: its head with title, rewards and completed mark, and the grid of its cards.</summary>
+    private static CardsCollectionView CollectionPage(UiNode page, string name, out UiNode head)
+    {
+        var node = page.Empty(name, Place.Fill());
+        var collection = node.GameObject.AddComponent<CardsCollectionView>();
+        var cardsArea = new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0f, -360f));
+
+        // The paper of the page, so a turning page hides the one under it.
+        node.Panel("Paper", cardsArea, Kit.Sprite("rounded_rect"), ArtPalette.Violet, raycastTarget: false);
+        head = node.Panel("Head", Place.Top(170f), Kit.Sprite("panel"), ArtPalette.VioletLight);
         collection.TitleText = head.Label("Title", Place.At(TextAnchor.UpperCenter, 740f, 90f, 0f, -10f), string.Empty, 64f, title: true, autoSize: true).Get<RichTextLabel>();
         var progress = head.Empty("InProgress", Place.At(TextAnchor.LowerCenter, 740f, 60f, 0f, 10f));
         collection.InProgress = progress.GameObject;
         collection.RewardText = progress.Label("Rewards", Place.Fill(), string.Empty, 36f, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
         collection.CompletedView = head.Image("Completed", Place.At(TextAnchor.MiddleRight, 90f, 90f, -30f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
-        var grid = front.Grid("Cards", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(0f, -360f)), CardSize, 3, new Vector2(40f, 18f));
+        var grid = node.Grid("Cards", cardsArea, CardSize, 3, new Vector2(40f, 18f));
         for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
         {
             collection.Items.Add(CardItem(grid, "Card" + i, CardSize));
         }
 
-        view.FrontPage = collection;
-        view.AlbumBottomScroll = Strip(page);
-
-        // Behind the cards, so a drag that starts between them or on one turns the set too.
-        var swipe = front.Panel("SwipeArea", Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
-        swipe.Transform.SetSiblingIndex(0);
-        collection.GameObject.AddComponent<CardsSwipeArea>().Strip = view.AlbumBottomScroll;
-        page.GameObject.SetActive(true);
+        return collection;
     }
 
     private static AlbumBottomScroll Strip(UiNode page)
@@ -200,6 +229,7 @@ public static class CardsAlbumScreen
             item.Button.TargetGraphic = cell.Get<Image>();
             item.SelectedRoot = cell.Panel("Selected", Place.Fill(-6f), Kit.Sprite("frame"), ArtPalette.Gold, raycastTarget: false).GameObject;
             item.SetIconImage = cell.Image("Icon", Place.At(TextAnchor.UpperCenter, 86f, 86f, 0f, -6f), Kit.Sprite("star")).Get<Image>();
+            item.IconScaleHolder = item.SetIconImage.Transform;
             item.CounterText = cell.Label("Counter", Place.At(TextAnchor.LowerCenter, 100f, 36f, 0f, 2f), string.Empty, 26f, title: true).Get<RichTextLabel>();
             item.CheckmarkIcon = cell.Image("Checkmark", Place.At(TextAnchor.LowerRight, 40f, 40f, 0f, 0f), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
             item.NewLabelRoot = cell.Image("New", Place.At(TextAnchor.UpperRight, 30f, 30f, 0f, 0f), Kit.Sprite("circle"), ArtPalette.Orange).GameObject;
@@ -262,8 +292,10 @@ public static class CardsAlbumScreen
         var view = page.GameObject.AddComponent<AlbumCardView>();
         view.CanvasGroup = group;
         page.Panel("Shade", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.85f));
-        view.ItemView = CardItem(page, "Card", new Vector2(540f, 720f));
+        var large = new Vector2(540f, 720f);
+        view.ItemView = CardItem(page, "Card", large);
         view.ItemView.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
+        view.MagicScale = CardSize.X / large.X;
         view.SendButton = page.Button("SendCardButton", "SEND", null, Place.Center(420f, 150f, 0f, -380f), Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();
         view.CloseButton = CloseButton(page, "CardViewCloseButton", Place.At(TextAnchor.UpperRight, 120f, 120f, -20f, -20f));
         var tooltip = page.Panel("Tooltip", Place.Center(760f, 200f, 0f, -560f), Kit.Sprite("rounded_rect"), ArtPalette.VioletLight, raycastTarget: false);

@@ -127,7 +127,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public void ShowForRaid(string name, long coins)
     {
         CurrentState = State.Raid;
-        _shareUrl = ShareUrlOf(ShareUrlStealKey, "raid.html");
+        _shareUrl = Social.ShareLinks.ContentPage(ShareUrlStealKey, "raid.html");
 
         // The bar takes the king's avatar off the slot screen's panel; the raid's transition gives it back.
         SlotMachineManager.Instance?.TurnOffAvatarForRaid();
@@ -162,7 +162,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     public void ShowForAttack(string name, Engine.Rendering.Sprite? avatar)
     {
         CurrentState = State.Attack;
-        _shareUrl = ShareUrlOf(ShareUrlAttackKey, "attack.html");
+        _shareUrl = Social.ShareLinks.ContentPage(ShareUrlAttackKey, "attack.html");
         foreach (var image in new[] { RaidAvatarImage, AvatarImageCopy })
         {
             if (image is not null && avatar is not null)
@@ -343,13 +343,6 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
         RevengeButton?.OnClick.RemoveListener(RevengeClicked);
         FriendsButton?.OnClick.RemoveListener(FriendsClicked);
         base.OnDestroy();
-    }
-
-    private static string ShareUrlOf(string key, string page)
-    {
-        var locale = UserData.SelectedLanguageLocale ?? string.Empty;
-        var language = locale.Length >= 2 ? locale[..2] : locale;
-        return SettingsData.GetDefault(key, VillageComplete.DefaultShareHost + "/content/" + language + "/" + page);
     }
 
     private static async Task AnimateCoinsAfterAttackAsync()

@@ -3,6 +3,7 @@ using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Navigation;
 using General;
+using General.ApplicationNavigation.Models;
 using General.Views.ViewManager.BaseViews;
 
 namespace Feature.CardsAndAlbums.Views.Base;
@@ -20,6 +21,9 @@ public abstract class BaseAlbumView : BaseBindView
     public CanvasGroup? CanvasGroup { get; set; }
 
     public Button? ButtonStoreChests { get; set; }
+
+    /// <summary>The back key goes one page back from this page; when false the page ignores it.</summary>
+    public bool HandlerCloseByBackAndCloseButton { get; set; } = true;
 
     /// <summary>The page is shown.</summary>
     public bool IsShown => CanvasGroup?.Alpha > 0f;
@@ -41,6 +45,9 @@ public abstract class BaseAlbumView : BaseBindView
     public virtual void CreateContent()
     {
     }
+
+    /// <summary>The back key while this page is the album screen's: by default the album screen is left for the slot screen.</summary>
+    public virtual void BackButtonPressed() => ViewNavigationSwitcher?.MoveToOtherScreen(SwitchGameStateEvent.ToSlot);
 
     public virtual void CleanAssetReferences()
     {

@@ -1,5 +1,10 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Loop;
+using Engine.Routines;
 using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
@@ -10,12 +15,15 @@ namespace Feature.CardsAndAlbums.Views.Cards;
 
 /// <summary>
 /// The tapped card large over its set's cards, with the button to send it to a friend (a card with a spare copy that
-/// may be traded) and a tooltip that says why a card cannot be sent. Closing returns to the set's cards.
+/// may be traded) and a tooltip that says why a card cannot be sent. The card grows from where it was tapped to its
+/// place in the middle; the close button waits for it. Closing returns to the set's cards.
 /// </summary>
 public sealed class AlbumCardView : BaseAlbumView
 {
     private AlbumCardArg? _cardData;
     private bool _isShown;
+    private Vector3? _restPosition;
+    private Routine? _move;
 
     public override AlbumView ViewId => AlbumView.CardView;
 
@@ -30,6 +38,18 @@ public sealed class AlbumCardView : BaseAlbumView
 
     public GameObject? Tooltip { get; set; }
 
+    /// <summary>Seconds of the card's move from where it was tapped to the middle.</summary>
+    public float MoveTime { get; set; } = 0.5f;
+
+    /// <summary>How far along the move the card is at each point of it.</summary>
+    public AnimationCurve MoveCurve { get; set; } = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    /// <summary>The card's scale where it was tapped, against its size in the middle.</summary>
+    public float MagicScale { get; set; } = 0.28f;
+
+    /// <summary>The card is on its way to the middle.</summary>
+    public bool IsMoving => _move is { IsDone: false };
+
     [Inject]
     public ICardsAndAlbumsManager? CardsAndAlbumsManager { get; set; }
 
@@ -43,9 +63,13 @@ public sealed class AlbumCardView : BaseAlbumView
     public override void UpdateView(object? data)
     {
         _cardData = data as AlbumCardArg;
-        if (_cardData is not null)
+        if (_cardData is not null && ItemView is not null)
         {
-            ItemView?.Initialise(new AlbumCardArg(_cardData.CardModel) { NewCardIndicationLocation = NewCardIndicationLocation.CardNewBadge }, AlbumCache);
+            ItemView.Initialise(new AlbumCardArg(_cardData.CardModel) { NewCardIndicationLocation = NewCardIndicationLocation.CardNewBadge }, AlbumCache);
+            var item = ItemView.Transform;
+            _restPosition ??= item.LocalPosition;
+            item.LocalPosition = StartPosition(item, _cardData.Pos);
+            item.LocalScale = Vector3.One * MagicScale;
         }
     }
 
@@ -54,6 +78,7 @@ public sealed class AlbumCardView : BaseAlbumView
         base.Show();
         _isShown = true;
         Tooltip?.SetActive(false);
+        StartMove();
         SetUpButtons();
         AddHandlers();
     }
@@ -129,6 +154,9 @@ public sealed class AlbumCardView : BaseAlbumView
         ViewNavigationSwitcher?.ShowView(AlbumView.Cards, new AlbumSetPageArgs { SelectedSet = set, Sets = album?.Sets ?? [], AlbumId = album?.Name ?? string.Empty });
     }
 
+    /// <summary>Back to the set's cards, as the close button.</summary>
+    public override void BackButtonPressed() => Close();
+
     protected override void AddHandlers()
     {
         base.AddHandlers();
@@ -143,6 +171,52 @@ public sealed class AlbumCardView : BaseAlbumView
         base.RemoveHandlers();
         SendButton?.OnClick.RemoveListener(SendClicked);
         CloseButton?.OnClick.RemoveListener(Close);
+    }
+
+    /// <summary>Where the tapped card stood, in the card's parent; its place in the middle when no tap placed it.</summary>
+    private Vector3 StartPosition(Transform item, Vector3 tapped) =>
+        tapped == Vector3.Zero || item.Parent is not { } parent ? _restPosition!.Value : parent.InverseTransformPoint(tapped) with { Z = _restPosition!.Value.Z };
+
+    private void StartMove()
+    {
+        StopRoutine(_move);
+        _move = null;
+        if (ItemView is null || _restPosition is null)
+        {
+            return;
+        }
+
+        if (!GameObject.ActiveInHierarchy)
+        {
+            ItemView.Transform.LocalPosition = _restPosition.Value;
+            ItemView.Transform.LocalScale = Vector3.One;
+            return;
+        }
+
+        _move = StartRoutine(MoveToMiddle(ItemView.Transform, ItemView.Transform.LocalPosition, _restPosition.Value));
+    }
+
+    private IEnumerator MoveToMiddle(Transform item, Vector3 from, Vector3 to)
+    {
+        if (CloseButton is not null)
+        {
+            CloseButton.Interactable = false;
+        }
+
+        for (var elapsed = 0f; elapsed < MoveTime; elapsed += Time.DeltaTime)
+        {
+            var along = Math.Clamp(MoveCurve.Evaluate(elapsed / MoveTime), 0f, 1f);
+            item.LocalPosition = from + ((to - from) * along);
+            item.LocalScale = Vector3.One * (MagicScale + ((1f - MagicScale) * along));
+            yield return null;
+        }
+
+        item.LocalPosition = to;
+        item.LocalScale = Vector3.One;
+        if (CloseButton is not null)
+        {
+            CloseButton.Interactable = true;
+        }
     }
 
     private void SetUpButtons()

@@ -2,23 +2,31 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Data.PlayerData.Badge;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
 using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.CardsAndAlbums.Views.Cards;
 
-/// <summary>One set in the strip under a set's cards: its picture, the cards held or a checkmark, a "new" label and its lock.</summary>
+/// <summary>
+/// One set in the strip under a set's cards: its picture, the cards held or a checkmark, a "new" label and its lock.
+/// The label and counter follow the cards badge, so cards received or viewed meanwhile show at once.
+/// </summary>
 public sealed class AlbumCardsHudNavigationItem : Behaviour
 {
     private IAlbumItemHandler<Set>? _handler;
     private IAlbumCache? _cache;
     private ICardsAndAlbumsManager? _manager;
     private IResourcesContext<SpriteAtlas>? _resourcesContext;
+    private Tools.Properties.Implementations.Property<int>? _badge;
 
     public Button? Button { get; set; }
 
     public Image? SetIconImage { get; set; }
+
+    /// <summary>What the strip scales to make the marked set's picture stand out.</summary>
+    public Transform? IconScaleHolder { get; set; }
 
     public RichTextLabel? CounterText { get; set; }
 
@@ -48,6 +56,7 @@ public sealed class AlbumCardsHudNavigationItem : Behaviour
         _manager = manager;
         Button?.OnClick.RemoveListener(OnItemSelected);
         Button?.OnClick.AddListener(OnItemSelected);
+        FollowBadge();
         UpdateViewData();
     }
 
@@ -91,8 +100,28 @@ public sealed class AlbumCardsHudNavigationItem : Behaviour
     {
         base.OnDestroy();
         Button?.OnClick.RemoveListener(OnItemSelected);
+        if (_badge is not null)
+        {
+            _badge.ValueChanged -= OnBadgeChanged;
+            _badge = null;
+        }
+
         ClearAssetsReferences();
     }
+
+    private void FollowBadge()
+    {
+        if (_badge is not null || General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IBadgePropertyStorage>(out var storage) != true
+            || storage?.TryGetProperty(GUI.NotificationBadgeKind.Cards, out var badge) != true || badge is null)
+        {
+            return;
+        }
+
+        _badge = badge;
+        _badge.ValueChanged += OnBadgeChanged;
+    }
+
+    private void OnBadgeChanged(int count) => UpdateViewData();
 
     private void OnItemSelected()
     {

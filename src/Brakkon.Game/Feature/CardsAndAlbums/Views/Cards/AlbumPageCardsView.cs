@@ -1,15 +1,22 @@
+using System.Collections;
+using System.Numerics;
+using Audio.Model;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Loop;
+using Engine.Routines;
 using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
 using Feature.CardsAndAlbums.Views.Base;
+using Sorvane.Audio;
 
 namespace Feature.CardsAndAlbums.Views.Cards;
 
 /// <summary>
 /// A set's cards, with the strip of its album's sets below: a card's tap opens the card view, a set's tap turns to
-/// that set, the back button returns to the album's sets. Leaving a set marks all its cards viewed.
+/// that set with a turn of the page (forward over the set behind, backward with the chosen set turning in over the one
+/// left), the back button returns to the album's sets. Leaving a set marks all its cards viewed.
 /// </summary>
 public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumCardArg>, IAlbumItemHandler<Set>
 {
@@ -18,10 +25,26 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     private Set? _newData;
     private AlbumSetPageArgs? _args;
     private bool _swipeLocked;
+    private Routine? _flip;
+    private Routine? _entry;
 
     public override AlbumView ViewId => AlbumView.Cards;
 
     public CardsCollectionView? FrontPage { get; set; }
+
+    /// <summary>The page under the front one while the page turns; hidden otherwise.</summary>
+    public CardsCollectionView? BackPage { get; set; }
+
+    /// <summary>Seconds of a page's turn.</summary>
+    public float FlipTime { get; set; } = 0.35f;
+
+    public AudioPlayer? AudioPlayer { get; set; }
+
+    /// <summary>A page is turning: card taps wait for it.</summary>
+    public bool IsFlipping => _flip is { IsDone: false };
+
+    /// <summary>The page fades in as it is entered from an album's sets; its cards and the back key wait for it.</summary>
+    public bool IsEntering => _entry is { IsDone: false };
 
     public AlbumBottomScroll? AlbumBottomScroll { get; set; }
 
@@ -56,13 +79,29 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     {
         base.Show();
         LockSwipe(true);
-        FrontPage?.SetActiveItems(true);
+        StopRoutine(_entry);
+        _entry = null;
+        if (_args is { UseCanvasGroupAnimation: true } args && CanvasGroup is not null && args.CanvasAnimationTime > 0f && GameObject.ActiveInHierarchy)
+        {
+            args.UseCanvasGroupAnimation = false;
+            FrontPage?.SetActiveItems(false);
+            AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Album_Flip_page_01);
+            _entry = StartRoutine(FadeIn(CanvasGroup, args.CanvasAnimationTime));
+        }
+        else
+        {
+            FrontPage?.SetActiveItems(true);
+        }
+
         AddHandlers();
     }
 
     public override void Hide()
     {
         base.Hide();
+        StopRoutine(_entry);
+        _entry = null;
+        EndFlip();
         LockSwipe(false);
         _newData = null;
         RemoveHandlers();
@@ -80,6 +119,15 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         LockSwipe(true);
     }
 
+    /// <summary>Back to the album's sets, as the back button; not while the page fades in or turns.</summary>
+    public override void BackButtonPressed()
+    {
+        if (!IsEntering && !IsFlipping)
+        {
+            HideSequence();
+        }
+    }
+
     public override void CleanAssetReferences()
     {
         base.CleanAssetReferences();
@@ -91,13 +139,14 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
     public void OnItemSelected(AlbumCardArg data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (data.CardModel.LockedByVillageLevel)
+        if (data.CardModel.LockedByVillageLevel || IsFlipping || IsEntering)
         {
             return;
         }
 
         FrontPage?.SetActiveItems(false);
         ViewNavigationSwitcher?.ShowView(AlbumView.CardView, data);
+        AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Album_Card_scales_up);
     }
 
     /// <summary>A set's tap in the strip: the set shown until now counts as viewed and the chosen one is shown.</summary>
@@ -109,10 +158,11 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         }
 
         var previous = _newData;
+        var forward = IndexOf(previous) < IndexOf(data);
         _newData = data;
         _args.SelectedSet = data;
         AlbumBottomScroll?.MoveToSet(data);
-        FillFrontPage();
+        Flip(previous, forward);
         CardsAndAlbumsManager?.MarkAllCardsInSetAsViewed(previous);
         AlbumBottomScroll?.UpdateItems();
     }
@@ -164,14 +214,92 @@ public sealed class AlbumPageCardsView : BaseAlbumView, IAlbumItemHandler<AlbumC
         }
     }
 
-    private void FillFrontPage()
+    /// <summary>The end of a page's turn: the front page shows the set chosen, upright, with its cards usable again.</summary>
+    public void PageMovingEnd()
     {
-        if (_newData is null || FrontPage is null)
+        _flip = null;
+        FillFrontPage();
+        if (FrontPage is not null)
+        {
+            FrontPage.Transform.LocalScale = Vector3.One;
+            FrontPage.SetActiveItems(true);
+        }
+
+        BackPage?.GameObject.SetActive(false);
+    }
+
+    private void FillFrontPage() => Fill(FrontPage, _newData);
+
+    private void Fill(CardsCollectionView? page, Set? set)
+    {
+        if (set is null || page is null)
         {
             return;
         }
 
-        FrontPage.UpdateView(_newData, AlbumCache, CardsAndAlbumsManager?.GetCardsBySetName(_newData.Name) ?? _newData.SetCards, this);
+        page.UpdateView(set, AlbumCache, CardsAndAlbumsManager?.GetCardsBySetName(set.Name) ?? set.SetCards, this);
+    }
+
+    /// <summary>
+    /// Forward, the front page turns away over the chosen set on the back page; backward, the set left stays on the
+    /// back page and the chosen set turns in over it. A turn still running ends first.
+    /// </summary>
+    private void Flip(Set? previous, bool forward)
+    {
+        EndFlip();
+        if (FrontPage is null || BackPage is null || previous is null || !GameObject.ActiveInHierarchy)
+        {
+            FillFrontPage();
+            return;
+        }
+
+        FrontPage.SetActiveItems(false);
+        BackPage.GameObject.SetActive(true);
+        Fill(BackPage, forward ? _newData : previous);
+        BackPage.SetActiveItems(false);
+        if (!forward)
+        {
+            FillFrontPage();
+            FrontPage.SetActiveItems(false);
+        }
+
+        AudioPlayer?.PlayWithKindAnimEvent(SFXKind.Album_Flip_page_01);
+        _flip = StartRoutine(Turn(FrontPage.Transform, forward ? 1f : 0f, forward ? 0f : 1f));
+    }
+
+    private void EndFlip()
+    {
+        if (!IsFlipping)
+        {
+            return;
+        }
+
+        StopRoutine(_flip);
+        PageMovingEnd();
+    }
+
+    private IEnumerator FadeIn(CanvasGroup group, float seconds)
+    {
+        for (var elapsed = 0f; elapsed < seconds; elapsed += Time.DeltaTime)
+        {
+            group.Alpha = elapsed / seconds;
+            yield return null;
+        }
+
+        group.Alpha = 1f;
+        FrontPage?.SetActiveItems(true);
+    }
+
+    private IEnumerator Turn(Transform page, float from, float to)
+    {
+        for (var elapsed = 0f; elapsed < FlipTime; elapsed += Time.DeltaTime)
+        {
+            var along = elapsed / FlipTime;
+            page.LocalScale = new Vector3(from + ((to - from) * along * along * (3f - (2f * along))), 1f, 1f);
+            yield return null;
+        }
+
+        PageMovingEnd();
     }
 
     private int IndexOf(Set? set)

@@ -23,6 +23,7 @@ public sealed class AlbumLibraryItemView : Behaviour
     private IAlbumCache? _cache;
     private readonly AlbumAtlasReference _atlas;
     private AlbumLibraryData? _followed;
+    private bool _inFocus = true;
 
     public AlbumLibraryItemView()
     {
@@ -87,11 +88,21 @@ public sealed class AlbumLibraryItemView : Behaviour
         LoadImage(album);
     }
 
-    /// <summary>The album's new cards, shown while the indication is on and there are any.</summary>
+    /// <summary>The album is in sight in the library's list; its new cards show only then.</summary>
+    public void SetInFocus(bool inFocus)
+    {
+        if (inFocus != _inFocus)
+        {
+            _inFocus = inFocus;
+            UpdateNewCards();
+        }
+    }
+
+    /// <summary>The album's new cards, shown while the album is in sight, the indication is on and there are any.</summary>
     public void UpdateNewCards()
     {
         var count = _data is null || _manager is null ? 0 : _manager.GetNewCardsCount(_data.Data);
-        var shown = count > 0 && _manager?.IsNewCardsIndicationOn == true && _data?.Data.IsLocked == false;
+        var shown = _inFocus && count > 0 && _manager?.IsNewCardsIndicationOn == true && _data?.Data.IsLocked == false;
         NewCardsTooltip?.SetActive(shown);
         if (shown)
         {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Data;
 using Engine.Core;
+using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Views.Base;
 using General.Views.Popups.VillageCompletePopup;
@@ -9,7 +11,8 @@ namespace Feature.CardsAndAlbums.Views.Library;
 
 /// <summary>
 /// The album library: one item per album in the collection's order, each with its counter or the village that opens
-/// it; an open album's tap shows its sets. Remembers the last album opened.
+/// it; an open album's tap shows its sets. The list opens at the album last opened (or scrolled to when the page went),
+/// and pills at its top and bottom count the new cards of the albums scrolled out of sight above and below.
 /// </summary>
 public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLibraryItemData>
 {
@@ -17,7 +20,9 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
 
     private readonly List<AlbumLibraryItemData> _itemsData = [];
     private readonly List<AlbumLibraryItemView> _items = [];
+    private readonly List<int> _albumsInFocus = [];
     private ICardsAndAlbumsManager? _manager;
+    private int _pendingIndex = -1;
 
     public override AlbumView ViewId => AlbumView.Albums;
 
@@ -26,6 +31,15 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
 
     /// <summary>Makes one album item under the content.</summary>
     public Func<Transform, AlbumLibraryItemView>? ItemFactory { get; set; }
+
+    /// <summary>The list the albums scroll in.</summary>
+    public ScrollRect? List { get; set; }
+
+    /// <summary>Counts the new cards of the albums above the ones in sight.</summary>
+    public BidirectionalTooltip? TopTooltip { get; set; }
+
+    /// <summary>Counts the new cards of the albums below the ones in sight.</summary>
+    public BidirectionalTooltip? BottomTooltip { get; set; }
 
     [Inject]
     public VillageCompleteSignal? VillageCompleteSignal { get; set; }
@@ -64,6 +78,53 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
                 _items[i].Initialise(_itemsData[i], this, AlbumCache, _manager);
             }
         }
+
+        // The list's layout is made at the end of the frame: the move to the remembered album waits for it.
+        _pendingIndex = Math.Max(0, UserData.GetValueInt(LastSeenAlbumIndexKey, 0));
+    }
+
+    /// <summary>The index of the first album whose top is in sight (the album nearest the top of the list); -1 without albums.</summary>
+    public int SnapIndex()
+    {
+        if (ViewportArea() is not var (_, top))
+        {
+            return -1;
+        }
+
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < Math.Min(_items.Count, _itemsData.Count); i++)
+        {
+            var (_, itemTop) = Vertical(_items[i].Transform);
+            var distance = Math.Abs(top - itemTop);
+            if (distance < bestDistance)
+            {
+                (best, bestDistance) = (i, distance);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The top and bottom pills' counts: the new cards of the entries before the first and after the last in focus.</summary>
+    public static (int Top, int Bottom) TooltipCounts(IReadOnlyList<int> newCards, int firstInFocus, int lastInFocus)
+    {
+        ArgumentNullException.ThrowIfNull(newCards);
+        var top = 0;
+        var bottom = 0;
+        for (var i = 0; i < newCards.Count; i++)
+        {
+            if (i < firstInFocus)
+            {
+                top += newCards[i];
+            }
+            else if (i > lastInFocus)
+            {
+                bottom += newCards[i];
+            }
+        }
+
+        return (top, bottom);
     }
 
     /// <summary>Stores the index of the album named <paramref name="albumName"/> as the one to show first; -1 when none is.</summary>
@@ -77,6 +138,27 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
         data.ItemSelected?.Invoke(data.Data);
     }
 
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+
+        // A sideways swipe between the game's screens is not a scroll of the albums.
+        if (List is not null)
+        {
+            List.Enabled = SwipeManager.Instance?.IsCurrentlySwiping.Value != true;
+        }
+
+        if (_pendingIndex >= 0 && MoveToAlbum(_pendingIndex))
+        {
+            _pendingIndex = -1;
+        }
+
+        if (IsInitialized)
+        {
+            UpdateNewCardsTooltips();
+        }
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
@@ -86,7 +168,86 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
     protected override void ViewDestroy()
     {
         base.ViewDestroy();
+        if (IsInitialized && SnapIndex() is >= 0 and var index)
+        {
+            UserData.SetValue(LastSeenAlbumIndexKey, index);
+        }
+
         VillageCompleteSignal?.RemoveListener(RefreshItems);
+    }
+
+    private static (float Bottom, float Top) Vertical(Transform transform)
+    {
+        if (transform is not RectTransform rect)
+        {
+            return (transform.Position.Y, transform.Position.Y);
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
+    }
+
+    private (float Bottom, float Top)? ViewportArea() => List is null ? null : Vertical((Transform?)List.Viewport ?? List.Transform);
+
+    /// <summary>Scrolls the album at the index to the top of the list, once its layout is made; false while it is not.</summary>
+    private bool MoveToAlbum(int index)
+    {
+        var count = Math.Min(_items.Count, _itemsData.Count);
+        if (List?.Content is not { } content || count == 0 || ViewportArea() is not var (_, top))
+        {
+            return count == 0;
+        }
+
+        var item = _items[Math.Min(index, count - 1)].Transform;
+        var (_, itemTop) = Vertical(item);
+        var (firstBottom, firstTop) = Vertical(_items[0].Transform);
+        if (firstTop - firstBottom <= 0f)
+        {
+            return false;
+        }
+
+        content.Position += new Vector3(0f, top - itemTop, 0f);
+        List.StopMovement();
+        return true;
+    }
+
+    /// <summary>
+    /// With new cards indicated: the albums in sight are those whose middle lies in the list; the pills count the new
+    /// cards of the albums above and below them and each album in sight shows its own. Nothing is counted while no album is in sight.
+    /// </summary>
+    private void UpdateNewCardsTooltips()
+    {
+        if (_manager is not { IsNewCardsIndicationOn: true } manager || ViewportArea() is not var (bottom, top))
+        {
+            return;
+        }
+
+        _albumsInFocus.Clear();
+        var count = Math.Min(_items.Count, _itemsData.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var (itemBottom, itemTop) = Vertical(_items[i].Transform);
+            var middle = (itemBottom + itemTop) / 2f;
+            var inFocus = middle >= bottom && middle <= top;
+            if (inFocus)
+            {
+                _albumsInFocus.Add(i);
+            }
+
+            _items[i].SetInFocus(inFocus);
+        }
+
+        if (_albumsInFocus.Count == 0)
+        {
+            return;
+        }
+
+        var newCards = _itemsData.Select(entry => manager.GetNewCardsCount(entry.Data)).ToList();
+        var (topCount, bottomCount) = TooltipCounts(newCards, _albumsInFocus.Min(), _albumsInFocus.Max());
+        TopTooltip?.SetCount(topCount);
+        BottomTooltip?.SetCount(bottomCount);
+        _albumsInFocus.Clear();
     }
 
     private void SelectedItem(Models.AlbumLibraryData album) => ViewNavigationSwitcher?.ShowView(AlbumView.Sets, album);

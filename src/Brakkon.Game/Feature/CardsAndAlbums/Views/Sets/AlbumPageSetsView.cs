@@ -15,6 +15,9 @@ namespace Feature.CardsAndAlbums.Views.Sets;
 /// </summary>
 public sealed class AlbumPageSetsView : BaseAlbumView, IAlbumItemHandler<AlbumSetPageArgs>
 {
+    /// <summary>Seconds the set's cards take to fade in over the sets.</summary>
+    public const float CardsEntrySeconds = 0.3f;
+
     private AlbumLibraryData? _album;
 
     public override AlbumView ViewId => AlbumView.Sets;
@@ -89,8 +92,13 @@ public sealed class AlbumPageSetsView : BaseAlbumView, IAlbumItemHandler<AlbumSe
             return;
         }
 
+        data.UseCanvasGroupAnimation = true;
+        data.CanvasAnimationTime = CardsEntrySeconds;
         ViewNavigationSwitcher?.ShowView(AlbumView.Cards, data);
     }
+
+    /// <summary>Back to the library.</summary>
+    public override void BackButtonPressed() => Close();
 
     public override void CleanAssetReferences()
     {
