@@ -49,6 +49,12 @@ public partial class IslandManager
         SetSmokeParticlesMaterial(setup.structureSetup);
 
         await LoadBuildingUIViews(setup.structureSetup);
+        if (context?.Asset is not null && HasVillageImages(island.Level))
+        {
+            // Only the first level's pictures now: the rest follow once the village is shown.
+            await DownloadVillageImagesAsync(island, GetStructureImagesForLevel(island, setup, 0), progress, () => _ = PreloadIslandAsync(island, progress, own));
+        }
+
         if (progress is not null)
         {
             progress.Progress = 1f;
@@ -104,23 +110,6 @@ public partial class IslandManager
         }
 
         UpdateUpgradeVisibility(index, false, false);
-    }
-
-    /// <summary>
-    /// Makes the building views a village preloaded for its first look still lacks; the structure pictures came with
-    /// its bundle.
-    /// </summary>
-    public async Task PreloadRemainingVillageStructures(IslandInfo island, IslandSetup? setup)
-    {
-        ArgumentNullException.ThrowIfNull(island);
-        if (setup is null)
-        {
-            Logger.LogWarning("[IslandManager] No village of level " + island.Level.ToString(CultureInfo.InvariantCulture) + " is placed; nothing is left to preload", ReportLogTag.Village);
-            return;
-        }
-
-        await LoadBuildingUIViews(setup.structureSetup);
-        Logger.Log("[IslandManager] Finished downloading remaining structure images");
     }
 
     /// <summary>Gives back the village bundles nothing holds, then asks for the unused assets to be unloaded.</summary>
