@@ -146,11 +146,12 @@ public sealed partial class BKContext
         InjectionBinder.Bind<EventBoosterShowPopupAfterCollectCommand>().ToSingleton();
 
         CommandBinder.Bind<PendingRewardFlowClaimFinishedSignal>().To<EventBoosterShowPopupAfterCollectCommand>().InSequence();
+        // The end is announced however the run ends: the tournaments' collect and the board wait on it.
         CommandBinder.Bind<PendingRewardForceClaimSignal>()
             .To<PendingRewardsNotifyClaimStartedCommand>()
             .To<PendingRewardTryInvokeClaimCommonRewardsCommand>()
             .To<PendingRewardTryClaimCommonBoostersRewardsCommand>()
-            .To<PendingRewardsNotifyClaimFinishedCommand>()
+            .Finally<PendingRewardsNotifyClaimFinishedCommand>()
             .InSequence();
         CommandBinder.Bind<Feature.LoginFlow.GameLoadedSignal>()
             .To<GmsCollectGmsRewardsOnAppStartCommand>()
