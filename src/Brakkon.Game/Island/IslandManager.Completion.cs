@@ -51,8 +51,10 @@ public partial class IslandManager
         await LoadBuildingUIViews(setup.structureSetup);
         if (context?.Asset is not null && HasVillageImages(island.Level))
         {
-            // Only the first level's pictures now: the rest follow once the village is shown.
-            await DownloadVillageImagesAsync(island, GetStructureImagesForLevel(island, setup, 0), progress, () => _ = PreloadIslandAsync(island, progress, own));
+            // The player's next village needs only its first level's pictures now, the rest follow once it is shown;
+            // another player's (an attack's new target) is shown as it is, so it takes what the occasion can show.
+            var loaders = own ? GetStructureImagesForLevel(island, setup, 0) : GetStructureImagesForAllLevels(island, setup, General.ApplicationNavigation.Models.GameState.None);
+            await DownloadVillageImagesAsync(island, loaders, progress, () => _ = PreloadIslandAsync(island, progress, own));
         }
 
         if (progress is not null)

@@ -115,6 +115,25 @@ public sealed class VillagePictureDownloadTests
     }
 
     [Fact]
+    public async Task An_attack_s_new_target_preloaded_behind_the_shown_village_shows_its_built_levels_at_once()
+    {
+        await using var slot = await StartAsync(house: "0");
+        var islands = slot.App.Binder.GetInstance<IslandManager>();
+        var target = new IslandInfo(new VillageModel
+        {
+            Level = 1,
+            Structures = new StructuresModel { House = "355", Statue = "0", Crop = "0", Farm = "0", Ship = "0" },
+        });
+
+        await slot.App.RunAsync(() => islands.PreloadIslandAsync(target, null, own: false));
+        await slot.App.RunAsync(() => islands.UpdateUserIslandWithPreloaded(target, false));
+
+        var house = islands.CurrentIslandSetup!.structureSetup[(int)StructureIndex.House].structures[2].structureImage!.GetComponent<Image>()!;
+        Assert.NotNull(house.Sprite);
+        Assert.Contains("house_3.png", await FetchedAsync(slot, FrostImages));
+    }
+
+    [Fact]
     public async Task A_picture_that_cannot_be_fetched_asks_to_retry_reports_the_village_and_the_village_still_shows_its_buttons()
     {
         await using var slot = await StartAsync(house: "155");
