@@ -331,6 +331,17 @@ public partial class IslandManager
         await ApplyImageToTextures(loaders, spreadOverFrames: false);
     }
 
+    /// <summary>The retry of a failed batch: the same pictures again, onto the same village while it is still placed.</summary>
+    private async Task RetryVillageImagesAsync(IslandInfo island, IslandSetup setup, IReadOnlyList<ImageToTexture> loaders)
+    {
+        if (setup.IsDestroyed)
+        {
+            return;
+        }
+
+        await DownloadVillageImagesAsync(island, loaders, null, () => _ = RetryVillageImagesAsync(island, setup, loaders));
+    }
+
     private async Task PreloadRemainingAsync(IslandInfo island, IslandSetup setup, IProgressable? progress)
     {
         await LoadBuildingUIViews(setup.structureSetup);

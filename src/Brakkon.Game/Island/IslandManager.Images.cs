@@ -11,8 +11,8 @@ public partial class IslandManager
 
     /// <summary>
     /// Makes the building views, downloads and applies the pictures the occasion can show (none for a village placed
-    /// without its bundle, which shows no pictures), then shows the structures. A failed batch offers to load the
-    /// village again; the structures are shown with what arrived either way, so a waiting load goes on.
+    /// without its bundle, which shows no pictures), then shows the structures. A failed batch offers to fetch the
+    /// pictures again; the structures are shown with what arrived either way, so a waiting load goes on.
     /// </summary>
     public async Task SetupVillageBuildings(IslandInfo island, IslandSetup setup, bool withPictures, GameState state = GameState.None)
     {
@@ -21,8 +21,8 @@ public partial class IslandManager
         await LoadBuildingUIViews(setup.structureSetup);
         if (withPictures && HasVillageImages(island.Level))
         {
-            var own = isMyIsland;
-            await DownloadVillageImagesAsync(island, GetStructureImagesForAllLevels(island, setup, state), null, () => _ = LoadIslandAsync(island, own));
+            var loaders = GetStructureImagesForAllLevels(island, setup, state);
+            await DownloadVillageImagesAsync(island, loaders, null, () => _ = RetryVillageImagesAsync(island, setup, loaders));
         }
 
         ShowBuildings(island, setup, false, !isMyIsland);

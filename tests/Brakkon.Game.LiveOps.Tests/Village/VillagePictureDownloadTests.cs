@@ -134,12 +134,17 @@ public sealed class VillagePictureDownloadTests
     }
 
     [Fact]
-    public async Task A_picture_that_cannot_be_fetched_asks_to_retry_reports_the_village_and_the_village_still_shows_its_buttons()
+    public async Task A_picture_that_cannot_be_fetched_asks_to_retry_reports_the_village_still_shows_its_buttons_and_the_retry_brings_it()
     {
         await using var slot = await StartAsync(house: "155");
         var islands = slot.App.Binder.GetInstance<IslandManager>();
         var dialogs = new List<(string Title, string Button)>();
-        NativeNotification.Handler = (title, _, button, _, _) => dialogs.Add((title, button));
+        Action<bool>? retry = null;
+        NativeNotification.Handler = (title, _, button, _, answer) =>
+        {
+            dialogs.Add((title, button));
+            retry = answer;
+        };
         try
         {
             ((DownloadOrchestrator)slot.App.Binder.GetInstance<IDownloadOrchestrator<Engine.Rendering.Texture2D>>()).RetryWait = 0.05;
@@ -154,6 +159,12 @@ public sealed class VillagePictureDownloadTests
             Assert.False(house.structures[0].structureImage!.GetComponent<Image>()!.Enabled, "a picture that did not arrive draws an empty frame");
             Assert.NotNull(house.structures[0].damagedImage!.GetComponent<Image>()!.Sprite);
             Assert.True(house.BuildingUiView!.GameObject.ActiveInHierarchy, "the village is not set up after the failed batch");
+
+            // The retry fetches the picture again onto the shown village.
+            await slot.App.Server.ClearFaultsAsync();
+            slot.App.Host.RunOnLoop(() => retry!(false));
+            await slot.App.RunUntilAsync(() => house.structures[0].structureImage!.GetComponent<Image>()!.Sprite is not null, 20);
+            Assert.Single(dialogs);
         }
         finally
         {
