@@ -63,7 +63,7 @@ public sealed class VillageFrameTests : IDisposable
         var dump = Path.Combine(_folder, "layout.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
-            [{{Login}} {{ToVillage}} {"tap": "CloseButton"}, {"wait": 1.5},
+            [{{Login}} {"waitFor": "CloseButton", "timeout": 30}, {"wait": 0.5}, {"tap": "CloseButton"}, {"wait": 1.0}, {{ToVillage}}
              {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -171,6 +171,7 @@ public sealed class VillageFrameTests : IDisposable
         Directory.CreateDirectory(Path.Combine(content, "profiles"));
         File.WriteAllText(Path.Combine(content, "profiles", "local_default.json"), profile.ToJsonString());
         CopyBundle(defaults, content, "village-amber vale.100", "village-cobalt bay.100", "village_look", new JsonObject { ["title"] = "Cobalt Bay" });
+        CopyPictures(defaults, content, "village-amber_vale", "village-cobalt_bay");
         CopyBundle(defaults, content, "slot-frost harbor.100", "slot-cobalt bay.100", "slot_look", new JsonObject { ["title"] = "Cobalt Bay", ["accent"] = "#1FB5A8" });
         var slotShot = Path.Combine(_folder, "cobalt-slot.png");
         var spunShot = Path.Combine(_folder, "cobalt-spun.png");
@@ -183,7 +184,7 @@ public sealed class VillageFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("bundles/1_slot-cobalt bay.100", output);
-        Assert.Contains("bundles/3_village-cobalt bay.100", output);
+        Assert.Contains("bundles/4_village-cobalt bay.100", output);
         SpinResults.AssertAllQuiet(output);
         foreach (var shot in new[] { slotShot, spunShot })
         {
@@ -259,6 +260,16 @@ public sealed class VillageFrameTests : IDisposable
         manifest["name"] = to;
         manifest["assets"]!.AsArray().Single(a => a!["name"]!.GetValue<string>() == lookName)!["json"] = look;
         File.WriteAllText(Path.Combine(bundle, "manifest.json"), manifest.ToJsonString());
+    }
+
+    /// <summary>Copies a default village's pictures into the content folder as another village's.</summary>
+    private static void CopyPictures(string defaults, string content, string from, string to)
+    {
+        var target = Directory.CreateDirectory(Path.Combine(content, "images", to, "structures")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(defaults, "images", from, "structures")))
+        {
+            File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+        }
     }
 
     private async Task<(int ExitCode, string Output)> RunAsync(string content, string script)

@@ -16,16 +16,15 @@ public sealed class BundleHostTests
         var entries = index["assets"]!.AsArray().ToDictionary(entry => entry!["name"]!.GetValue<string>(), entry => entry!["fileInfo"]!);
 
         Assert.Equal("/resources/brakkon/bundles/1_popups.100", entries["popups.100"]["url"]!.GetValue<string>());
-        Assert.Equal("/resources/brakkon/bundles/3_village-amber%20vale.100", entries["village-amber vale.100"]["url"]!.GetValue<string>());
-        Assert.Equal("3", entries["village-amber vale.100"]["updated_timestamp"]!.GetValue<string>());
+        Assert.Equal("/resources/brakkon/bundles/4_village-amber%20vale.100", entries["village-amber vale.100"]["url"]!.GetValue<string>());
+        Assert.Equal("4", entries["village-amber vale.100"]["updated_timestamp"]!.GetValue<string>());
         using var village = await server.Client.GetAsync(entries["village-amber vale.100"]["url"]!.GetValue<string>().TrimStart('/'));
         Assert.Equal("application/zip", village.Content.Headers.ContentType!.MediaType);
         using var archive = new ZipArchive(await village.Content.ReadAsStreamAsync());
         var files = archive.Entries.Select(entry => entry.FullName).ToList();
-        Assert.Contains("manifest.json", files);
-        Assert.Contains("background.png", files);
-        Assert.Contains("farm_3_damaged.png", files);
-        Assert.Contains("ship_destroyed.png", files);
+
+        // The pictures are downloaded for each occasion from the village's images, not with the bundle.
+        Assert.Equal(["manifest.json"], files);
     }
 
     [Fact]

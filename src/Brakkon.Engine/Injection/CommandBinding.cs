@@ -3,10 +3,13 @@ namespace Engine.Injection;
 internal sealed class CommandBinding(object key) : ICommandBinding
 {
     private readonly List<Type> _commands = [];
+    private readonly List<Type> _finallyCommands = [];
 
     public object Key { get; } = key;
 
     public IReadOnlyList<Type> Commands => _commands;
+
+    public IReadOnlyList<Type> FinallyCommands => _finallyCommands;
 
     public bool IsSequence { get; private set; }
 
@@ -15,13 +18,16 @@ internal sealed class CommandBinding(object key) : ICommandBinding
 
     public ICommandBinding To(Type commandType)
     {
-        ArgumentNullException.ThrowIfNull(commandType);
-        if (!commandType.IsAssignableTo(typeof(Command)) || commandType.IsAbstract)
-        {
-            throw new InjectionException($"{commandType.Name} cannot be bound as a command: it must be a concrete Command.");
-        }
+        _commands.Add(Checked(commandType));
+        return this;
+    }
 
-        _commands.Add(commandType);
+    public ICommandBinding Finally<TCommand>()
+        where TCommand : Command => Finally(typeof(TCommand));
+
+    public ICommandBinding Finally(Type commandType)
+    {
+        _finallyCommands.Add(Checked(commandType));
         return this;
     }
 
@@ -35,5 +41,16 @@ internal sealed class CommandBinding(object key) : ICommandBinding
     {
         IsSequence = false;
         return this;
+    }
+
+    private static Type Checked(Type commandType)
+    {
+        ArgumentNullException.ThrowIfNull(commandType);
+        if (!commandType.IsAssignableTo(typeof(Command)) || commandType.IsAbstract)
+        {
+            throw new InjectionException($"{commandType.Name} cannot be bound as a command: it must be a concrete Command.");
+        }
+
+        return commandType;
     }
 }

@@ -2,21 +2,28 @@ using Engine.Diagnostics;
 
 namespace Engine.Injection;
 
-/// <summary>One run of a chain for one dispatch: builds each command with the payload and advances the sequence.</summary>
+/// <summary>
+/// One run of a chain for one dispatch: builds each command with the payload and advances the sequence. Once the run
+/// is over (every command finished, or one failed and stopped the rest) its finally commands run, once.
+/// </summary>
 internal sealed class CommandRun : ICommandOwner
 {
     private readonly IInjectionBinder _binder;
     private readonly Type[] _commands;
+    private readonly Type[] _finallyCommands;
     private readonly bool _sequence;
     private readonly Type[] _payloadTypes;
     private readonly object?[] _payloadValues;
     private Command? _waiting;
     private int _waitingIndex;
+    private int _parallelRetained;
+    private bool _over;
 
     public CommandRun(IInjectionBinder binder, ICommandBinding binding, Type[] payloadTypes, object?[] payloadValues)
     {
         _binder = binder;
         _commands = [.. binding.Commands];
+        _finallyCommands = [.. binding.FinallyCommands];
         _sequence = binding.IsSequence;
         _payloadTypes = payloadTypes;
         _payloadValues = payloadValues;
@@ -30,15 +37,26 @@ internal sealed class CommandRun : ICommandOwner
             return;
         }
 
-        for (var i = 0; i < _commands.Length; i++)
+        // Counted before the first command runs, so a command released while its neighbours start cannot end the run early.
+        _parallelRetained = 1;
+        foreach (var type in _commands)
         {
-            RunOne(i);
+            if (RunOne(type).State == CommandState.Retained)
+            {
+                _parallelRetained++;
+            }
         }
+
+        SettleParallel();
     }
 
     public void OnReleased(Command command)
     {
-        if (_sequence && command == _waiting)
+        if (!_sequence)
+        {
+            SettleParallel();
+        }
+        else if (command == _waiting)
         {
             _waiting = null;
             RunFrom(_waitingIndex + 1);
@@ -47,9 +65,14 @@ internal sealed class CommandRun : ICommandOwner
 
     public void OnFailed(Command command)
     {
-        if (command == _waiting)
+        if (!_sequence)
+        {
+            SettleParallel();
+        }
+        else if (command == _waiting)
         {
             _waiting = null;
+            RunFinally();
         }
     }
 
@@ -57,7 +80,7 @@ internal sealed class CommandRun : ICommandOwner
     {
         for (var i = index; i < _commands.Length; i++)
         {
-            var (command, state) = RunOne(i);
+            var (command, state) = RunOne(_commands[i]);
             if (state == CommandState.Retained)
             {
                 _waiting = command;
@@ -67,14 +90,39 @@ internal sealed class CommandRun : ICommandOwner
 
             if (state == CommandState.Failed)
             {
-                return;
+                break;
             }
+        }
+
+        RunFinally();
+    }
+
+    /// <summary>One parallel command is done; the last one ends the run.</summary>
+    private void SettleParallel()
+    {
+        if (--_parallelRetained == 0)
+        {
+            RunFinally();
         }
     }
 
-    private (Command? Command, CommandState State) RunOne(int index)
+    private void RunFinally()
     {
-        var type = _commands[index];
+        if (_over)
+        {
+            return;
+        }
+
+        _over = true;
+        foreach (var type in _finallyCommands)
+        {
+            RunOne(type, owned: false);
+        }
+    }
+
+    /// <summary>Builds and runs one command; a finally command is not owned, so its release or failure moves nothing on.</summary>
+    private (Command? Command, CommandState State) RunOne(Type type, bool owned = true)
+    {
         Command command;
         try
         {
@@ -92,6 +140,20 @@ internal sealed class CommandRun : ICommandOwner
             return (null, CommandState.Failed);
         }
 
-        return (command, command.Run(this));
+        return (command, command.Run(owned ? this : FinallyOwner.Instance));
+    }
+
+    /// <summary>The owner of a finally command: the run is over, so nothing waits on it.</summary>
+    private sealed class FinallyOwner : ICommandOwner
+    {
+        public static readonly FinallyOwner Instance = new();
+
+        public void OnReleased(Command command)
+        {
+        }
+
+        public void OnFailed(Command command)
+        {
+        }
     }
 }

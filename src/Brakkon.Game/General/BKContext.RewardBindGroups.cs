@@ -24,6 +24,7 @@ using General.Commands;
 using General.GameRewards;
 using General.GameRewards.Commands;
 using General.GameRewards.Commands.CollectFlow;
+using General.GameRewards.Configuration;
 using General.GameRewards.Managers;
 using General.GameRewards.Providers;
 using General.GameRewards.Signals;
@@ -104,6 +105,8 @@ public sealed partial class BKContext
         InjectionBinder.Bind<TooltipResourceProvider>().ToValue(tooltipProvider);
         InjectionBinder.Bind<IGenericRewardPrizesProvider>().ToValue(viewProvider);
         InjectionBinder.Bind<GenericRewardsBundleDownloadInfoProvider>().ToValue(downloadInfo);
+        InjectionBinder.Bind<RewardViewsCacheScriptableObject>().ToValue(new RewardViewsCacheScriptableObject());
+        InjectionBinder.Bind<RewardIconConfigLoader>().ToSingleton();
     }
 
     /// <summary>
@@ -146,11 +149,12 @@ public sealed partial class BKContext
         InjectionBinder.Bind<EventBoosterShowPopupAfterCollectCommand>().ToSingleton();
 
         CommandBinder.Bind<PendingRewardFlowClaimFinishedSignal>().To<EventBoosterShowPopupAfterCollectCommand>().InSequence();
+        // The end is announced however the run ends: the tournaments' collect and the board wait on it.
         CommandBinder.Bind<PendingRewardForceClaimSignal>()
             .To<PendingRewardsNotifyClaimStartedCommand>()
             .To<PendingRewardTryInvokeClaimCommonRewardsCommand>()
             .To<PendingRewardTryClaimCommonBoostersRewardsCommand>()
-            .To<PendingRewardsNotifyClaimFinishedCommand>()
+            .Finally<PendingRewardsNotifyClaimFinishedCommand>()
             .InSequence();
         CommandBinder.Bind<Feature.LoginFlow.GameLoadedSignal>()
             .To<GmsCollectGmsRewardsOnAppStartCommand>()

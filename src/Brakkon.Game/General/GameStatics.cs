@@ -159,5 +159,6 @@ public static class GameStatics
         RunStatics.Register(typeof(NumberFormatSource), NumberFormatSource.ResetForNewRun);
         RunStatics.Register(typeof(TimeUtils), TimeUtils.ResetForNewRun);
         RunStatics.Register(typeof(Tools.Textures.ImageToTexture), Tools.Textures.ImageToTexture.ResetForNewRun);
+        RunStatics.Register(typeof(General.GameRewards.Views.RewardIcons), General.GameRewards.Views.RewardIcons.ResetForNewRun);
     }
 }

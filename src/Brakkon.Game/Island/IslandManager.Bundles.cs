@@ -61,7 +61,7 @@ public partial class IslandManager
         }
         else
         {
-            VillageLook.Apply(setup, bundle);
+            VillageLook.Apply(setup, bundle, HasVillageImages(island.Level));
         }
     }
 

@@ -49,6 +49,14 @@ public partial class IslandManager
         SetSmokeParticlesMaterial(setup.structureSetup);
 
         await LoadBuildingUIViews(setup.structureSetup);
+        if (context?.Asset is not null && HasVillageImages(island.Level))
+        {
+            // The player's next village needs only its first level's pictures now, the rest follow once it is shown;
+            // another player's (an attack's new target) is shown as it is, so it takes what the occasion can show.
+            var loaders = own ? GetStructureImagesForLevel(island, setup, 0) : GetStructureImagesForAllLevels(island, setup, General.ApplicationNavigation.Models.GameState.None);
+            await DownloadVillageImagesAsync(island, loaders, progress, () => _ = RetryVillageImagesAsync(island, setup, loaders));
+        }
+
         if (progress is not null)
         {
             progress.Progress = 1f;
@@ -104,23 +112,6 @@ public partial class IslandManager
         }
 
         UpdateUpgradeVisibility(index, false, false);
-    }
-
-    /// <summary>
-    /// Makes the building views a village preloaded for its first look still lacks; the structure pictures came with
-    /// its bundle.
-    /// </summary>
-    public async Task PreloadRemainingVillageStructures(IslandInfo island, IslandSetup? setup)
-    {
-        ArgumentNullException.ThrowIfNull(island);
-        if (setup is null)
-        {
-            Logger.LogWarning("[IslandManager] No village of level " + island.Level.ToString(CultureInfo.InvariantCulture) + " is placed; nothing is left to preload", ReportLogTag.Village);
-            return;
-        }
-
-        await LoadBuildingUIViews(setup.structureSetup);
-        Logger.Log("[IslandManager] Finished downloading remaining structure images");
     }
 
     /// <summary>Gives back the village bundles nothing holds, then asks for the unused assets to be unloaded.</summary>

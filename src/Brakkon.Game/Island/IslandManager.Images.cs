@@ -1,4 +1,5 @@
 using Engine.Core;
+using General.ApplicationNavigation.Models;
 using EngineResources = Engine.Resources.Resources;
 
 namespace Island;
@@ -8,18 +9,29 @@ public partial class IslandManager
 {
     public const string PathToBuildingUI = VillageTemplates.BuildingUiPath;
 
-    /// <summary>The pictures came with the village's bundle; the building views are made, then the structures shown.</summary>
-    public async Task SetupVillageBuildings(IslandInfo island, IslandSetup setup)
+    /// <summary>
+    /// Makes the building views, downloads and applies the pictures the occasion can show (none for a village placed
+    /// without its bundle, which shows no pictures), then shows the structures. A failed batch offers to fetch the
+    /// pictures again; the structures are shown with what arrived either way, so a waiting load goes on.
+    /// </summary>
+    public async Task SetupVillageBuildings(IslandInfo island, IslandSetup setup, bool withPictures, GameState state = GameState.None)
     {
+        ArgumentNullException.ThrowIfNull(island);
         ArgumentNullException.ThrowIfNull(setup);
         await LoadBuildingUIViews(setup.structureSetup);
+        if (withPictures && HasVillageImages(island.Level))
+        {
+            var loaders = GetStructureImagesForAllLevels(island, setup, state);
+            await DownloadVillageImagesAsync(island, loaders, null, () => _ = RetryVillageImagesAsync(island, setup, loaders));
+        }
+
         ShowBuildings(island, setup, false, !isMyIsland);
         Enable(setup);
     }
 
     /// <summary>
     /// The picture the build window shows for a structure: picture <paramref name="level"/> counts from the first
-    /// level's (0), taken from the player's own village as its bundle dressed it; none without one.
+    /// level's (0), taken from the player's own village as its download dressed it; none without one.
     /// </summary>
     public Engine.Rendering.Sprite? GetStructureImage(int index, int level)
     {

@@ -160,7 +160,7 @@ public partial class IslandManager
         ApplyLook(setup, island, bundle);
         SetSmokeParticlesMaterial(setup.structureSetup);
 
-        await SetupVillageBuildings(island, setup);
+        await SetupVillageBuildings(island, setup, withPictures: bundle is not null);
         CreateFastBuildFinger(island, setup, own);
     }
 

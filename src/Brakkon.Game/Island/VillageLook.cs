@@ -9,20 +9,31 @@ using Tools.Logs;
 namespace Island;
 
 /// <summary>
-/// Puts a village bundle's look on a village instance: the background, every structure level's intact and damaged
-/// picture and the rubble (textures named "{structure}_{level}", "{structure}_{level}_damaged", "{structure}_destroyed",
-/// structure in lower case), and the title and ground colour of its text asset "village_look".
+/// A village's look: the title and ground colour of its bundle's text asset "village_look", and the file names of its
+/// pictures below the village's images address ("structures/background.png", "structures/{structure}_{level}.png",
+/// "structures/{structure}_{level}_damaged.png", "structures/{structure}_destroyed.png", structure in lower case),
+/// which the island manager downloads for each occasion.
 /// </summary>
 public static class VillageLook
 {
-    public const string BackgroundTexture = "village_background";
     public const string LookText = "village_look";
     public const string StructureImageName = "Structure";
     public const string DamagedImageName = "Damaged";
     public const string RubbleImageName = "Rubble";
 
+    /// <summary>The first part of every picture's address below the village's images address: the cache folder it lands in.</summary>
+    public const string ImagesFolder = "structures";
+
+    public const string BackgroundFile = "background.png";
+
     /// <summary>The ground of a village placed without its bundle, so the bare template does not show a white field.</summary>
     public static Color PlaceholderGround => new(0.43f, 0.55f, 0.36f, 1f);
+
+    public static string StructureFile(string structure, int level) => Stem(structure, level) + ".png";
+
+    public static string DamagedFile(string structure, int level) => Stem(structure, level) + "_damaged.png";
+
+    public static string DestroyedFile(string structure) => (structure ?? string.Empty).ToLowerInvariant() + "_destroyed.png";
 
     /// <summary>The look of a village whose bundle cannot be used: the placeholder ground and the village's name as the title.</summary>
     public static void ApplyPlaceholder(IslandSetup setup, string title)
@@ -39,55 +50,28 @@ public static class VillageLook
         }
     }
 
-    public static void Apply(IslandSetup setup, AssetBundle bundle)
+    /// <summary>
+    /// The bundle's title; its ground colour only for a village without pictures to download, as a tint would
+    /// colour the downloaded background.
+    /// </summary>
+    public static void Apply(IslandSetup setup, AssetBundle bundle, bool picturesDownloaded)
     {
         ArgumentNullException.ThrowIfNull(setup);
         ArgumentNullException.ThrowIfNull(bundle);
         var look = ReadLook(bundle);
-        if (setup.background?.GetComponent<Image>() is { } background)
+        if (!picturesDownloaded && look.Ground is { } ground && setup.background?.GetComponent<Image>() is { } background)
         {
-            if (Picture(bundle, BackgroundTexture) is { } picture)
-            {
-                background.Sprite = picture;
-            }
-            else if (look.Ground is { } ground)
-            {
-                background.Color = ground;
-            }
+            background.Color = ground;
         }
 
         if (setup.Transform.Find(VillageTemplates.TitleName)?.GetComponent<TextGraphic>() is { } title)
         {
             title.Text = look.Title ?? string.Empty;
         }
-
-        foreach (var structure in setup.structureSetup)
-        {
-            var key = structure.name.ToLowerInvariant();
-            for (var level = 1; level <= structure.structures.Count; level++)
-            {
-                var control = structure.structures[level - 1];
-                SetPicture(control.structureImage, Picture(bundle, key + "_" + level.ToString(CultureInfo.InvariantCulture)));
-                SetPicture(control.damagedImage, Picture(bundle, key + "_" + level.ToString(CultureInfo.InvariantCulture) + "_damaged"));
-            }
-
-            if (structure.destroyedImage is { } destroyed && destroyed.Transform.ChildCount > 0)
-            {
-                SetPicture(destroyed.Transform.GetChild(0).GameObject, Picture(bundle, key + "_destroyed"));
-            }
-        }
     }
 
-    private static Sprite? Picture(AssetBundle bundle, string name) =>
-        bundle.Contains(name) && bundle.LoadAsset<Texture2D>(name) is { } texture ? Sprite.Create(texture) : null;
-
-    private static void SetPicture(GameObject? node, Sprite? picture)
-    {
-        if (node?.GetComponent<Image>() is { } image && picture is not null)
-        {
-            image.Sprite = picture;
-        }
-    }
+    private static string Stem(string structure, int level) =>
+        (structure ?? string.Empty).ToLowerInvariant() + "_" + level.ToString(CultureInfo.InvariantCulture);
 
     private static (string? Title, Color? Ground) ReadLook(AssetBundle bundle)
     {

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using GUI.Texts;
+using Tools.Textures;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -53,6 +54,7 @@ public static class VillageTemplates
         var background = root.Panel("Background", Place.Fill(), Kit.Sprite("white"), Palette.White, raycastTarget: false);
         background.Get<Image>().PreserveAspect = false;
         setup.background = background.GameObject;
+        AddImageLoader(background.GameObject, VillageLook.BackgroundFile);
         root.Label(TitleName, Place.Top(110f, 250f), string.Empty, 72f, title: true, color: Palette.White);
         for (var index = 0; index < (int)StructureIndex.COUNT; index++)
         {
@@ -107,6 +109,8 @@ public static class VillageTemplates
             var damaged = node.Image(VillageLook.DamagedImageName, Place.Fill(), Kit.Sprite("missing"), preserveAspect: true);
             intact.Get<Image>().RaycastTarget = false;
             damaged.Get<Image>().RaycastTarget = false;
+            AddImageLoader(intact.GameObject, VillageLook.StructureFile(structure.name, level));
+            AddImageLoader(damaged.GameObject, VillageLook.DamagedFile(structure.name, level));
 
             // A level shown before anything set its look is intact: the two pictures never draw over each other.
             damaged.GameObject.SetActive(false);
@@ -119,7 +123,9 @@ public static class VillageTemplates
         }
 
         var destroyed = picture.Empty("Destroyed", Place.Fill());
-        destroyed.Image(VillageLook.RubbleImageName, Place.Fill(), Kit.Sprite("missing"), preserveAspect: true).Get<Image>().RaycastTarget = false;
+        var rubble = destroyed.Image(VillageLook.RubbleImageName, Place.Fill(), Kit.Sprite("missing"), preserveAspect: true);
+        rubble.Get<Image>().RaycastTarget = false;
+        AddImageLoader(rubble.GameObject, VillageLook.DestroyedFile(structure.name));
         destroyed.GameObject.SetActive(false);
         structure.destroyedImage = destroyed.GameObject;
 
@@ -139,6 +145,15 @@ public static class VillageTemplates
         structure.buildingUIHolderAttack = slot.Empty("BuildingUIHolderAttack", Place.Center(10f, 10f, 0f, AttackViewY)).Transform;
         setup.attackTargets.Add(picture.Transform);
         return structure;
+    }
+
+    /// <summary>A picture the island manager downloads from the village's images and applies itself, once the batch is in.</summary>
+    private static void AddImageLoader(GameObject node, string file)
+    {
+        var loader = node.AddComponent<ImageToTexture>();
+        loader.StartOnAwake = false;
+        loader.DownloadTexture = true;
+        loader.ImageUrlSuffix = VillageLook.ImagesFolder + "/" + file;
     }
 
     /// <summary>

@@ -252,6 +252,7 @@ public static class ServerGameData
 
         _worldData = world;
         _villagesData = villages;
+        NetworkServices.InstallWorldVillageImages(static () => [.. _worldData.Select(island => island.VillageImages?.Url)]);
         GameData.WorldIslands = world;
         var names = world.Select(island => (island.Name ?? string.Empty).Trim()).ToArray();
         GameData.islandsNames = names;

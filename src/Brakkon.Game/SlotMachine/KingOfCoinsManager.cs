@@ -167,13 +167,15 @@ public sealed class KingOfCoinsManager : BaseBindView
     }
 
     /// <summary>
-    /// While the server setting asks for it, fetches the king's village at low priority, so a raid on it opens without
-    /// a wait; its pictures come with its bundle. The hold the load takes is given back, leaving the bundle cached.
+    /// While the server setting asks for it, fetches the king's village at low priority, its bundle and then every
+    /// picture its template names, so a raid on it opens without a wait. The hold the load takes is given back once
+    /// the pictures are in, leaving the bundle cached.
     /// </summary>
     public async Task DownloadCompleteVillageInBg(int villageLevel)
     {
+        var binder = BKContext.CurrentContext?.InjectionBinder;
         if (!SettingsData.GetDefaultBool(DownloadVillageInBackgroundKey, false)
-            || BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>(out var manager) != true
+            || binder?.TryGetInstance<Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>(out var manager) != true
             || manager?.GetResourcesManager<Engine.Assets.AssetBundle>() is not { } bundles)
         {
             return;
@@ -183,6 +185,14 @@ public sealed class KingOfCoinsManager : BaseBindView
             ReportLogTag.Global);
         var context = await bundles.GetAssetContextAsync(Tools.ResourcesManagement.ApplicationBundlesManager.VillageNameExtensions.GenerateVillageName(villageLevel),
             Tools.ResourcesManagement.Models.EDownloadPriority.Low);
+        if (Island.IslandManager.HasVillageImages(villageLevel) && context?.Asset is { } bundle && bundle.Contains(Island.IslandManager.VillageTemplateName)
+            && bundle.LoadAsset<GameObject>(Island.IslandManager.VillageTemplateName) is { } template
+            && binder.TryGetInstance<IDownloadOrchestrator<Engine.Rendering.Texture2D>>(out var orchestrator) && orchestrator is not null)
+        {
+            var loaders = template.GetComponentsInChildren<Tools.Textures.ImageToTexture>(includeInactive: true);
+            await orchestrator.StartDownload(Island.IslandManager.PrepareDownloadResourceDatas(villageLevel, loaders, Tools.ResourcesManagement.Models.EDownloadPriority.Low), null);
+        }
+
         bundles.RetainAsset(context);
     }
 

@@ -91,7 +91,8 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
 
     /// <summary>
     /// A profile that lists no village asset references gets one per configured village, naming the served bundles
-    /// "village-{name}.100" and "slot-{name}.100" (name in lower case) that exist; the bundle records follow.
+    /// "village-{name}.100" and "slot-{name}.100" (name in lower case) and the structure pictures of images/ that
+    /// exist; the bundle records follow.
     /// </summary>
     private void FillVillageAssetReferences(JsonObject village)
     {
@@ -106,7 +107,8 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
         {
             var villageBundle = Served("village-", name, records);
             var slotBundle = Served("slot-", name, records);
-            if (villageBundle.Length == 0 && slotBundle.Length == 0)
+            var structures = ServedStructureImages(name, records);
+            if (villageBundle.Length == 0 && slotBundle.Length == 0 && structures.Length == 0)
             {
                 continue;
             }
@@ -117,7 +119,7 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
                 ["is_active"] = true,
                 ["asset_ref_village_ios_name"] = villageBundle,
                 ["asset_ref_village_and_name"] = villageBundle,
-                ["asset_ref_structures_name"] = string.Empty,
+                ["asset_ref_structures_name"] = structures,
                 ["asset_ref_slot_ios_name"] = slotBundle,
                 ["asset_ref_slot_and_name"] = slotBundle,
             });
@@ -138,6 +140,26 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
 
         records.Add(new JsonObject { ["name"] = bundle });
         return bundle;
+    }
+
+    /// <summary>
+    /// The record name of the village's structure pictures when images/{folder}/ holds any (its record added), else
+    /// empty. The record's address names the folder with ".zzz", which the client drops to reach the pictures.
+    /// </summary>
+    private string ServedStructureImages(string villageName, JsonArray records)
+    {
+        var folder = VillageImages.FolderOf(villageName);
+        if (!tree.Under("images/" + folder, deep: true).Any())
+        {
+            return string.Empty;
+        }
+
+        records.Add(new JsonObject
+        {
+            ["name"] = folder,
+            ["file"] = new JsonObject { ["url"] = ContentPaths.Images + folder + VillageImages.RecordSuffix, ["updated_timestamp"] = "0" },
+        });
+        return folder;
     }
 
     /// <summary>

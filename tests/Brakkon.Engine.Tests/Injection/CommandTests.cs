@@ -326,4 +326,78 @@ public class CommandTests
 
         Assert.Equal(["guest/t-4/4/prod"], _journal.Steps);
     }
+
+    public enum Ending
+    {
+        AllFinish,
+        OneFails,
+        OneThrows,
+        HeldThenFails,
+        HeldThenReleased,
+        CannotBeBuilt,
+    }
+
+    [Theory]
+    [InlineData(Ending.AllFinish, new[] { "First", "Last", "Second" })]
+    [InlineData(Ending.OneFails, new[] { "First", "Failing", "Second" })]
+    [InlineData(Ending.OneThrows, new[] { "First", "Second" })]
+    [InlineData(Ending.HeldThenFails, new[] { "First", "Holding", "Second" })]
+    [InlineData(Ending.HeldThenReleased, new[] { "First", "Holding", "Last", "Second" })]
+    [InlineData(Ending.CannotBeBuilt, new[] { "First", "Second" })]
+    public void A_finally_command_runs_once_when_its_sequence_is_over_however_it_ended(Ending ending, string[] expected)
+    {
+        using var log = new LogCapture();
+        var middle = ending switch
+        {
+            Ending.OneFails => typeof(Failing),
+            Ending.OneThrows => typeof(ThrowsBeforeRetain),
+            Ending.HeldThenFails or Ending.HeldThenReleased => typeof(Holding),
+            Ending.CannotBeBuilt => typeof(Unbuildable),
+            _ => null,
+        };
+        var binding = _commands.Bind<StartSignal>().To<First>();
+        if (middle is not null)
+        {
+            binding.To(middle);
+        }
+
+        binding.To<Last>().Finally<Second>().InSequence();
+
+        _binder.GetInstance<StartSignal>().Dispatch();
+        var ranBeforeTheHeldOneEnded = _journal.Steps.Contains("Second");
+        var held = _journal.Retained.SingleOrDefault();
+        if (ending == Ending.HeldThenFails)
+        {
+            held!.Fail();
+        }
+        else if (ending == Ending.HeldThenReleased)
+        {
+            held!.Release();
+        }
+
+        // A later release or failure of the ended run runs nothing a second time.
+        held?.Release();
+        held?.Fail();
+
+        Assert.Equal(expected, _journal.Steps);
+        Assert.Equal(held is null, ranBeforeTheHeldOneEnded);
+    }
+
+    [Fact]
+    public void Finally_commands_run_in_order_when_one_of_them_fails_and_after_every_parallel_command_ended()
+    {
+        _commands.Bind<StartSignal>().To<Failing>().Finally<Failing>().Finally<Last>().InSequence();
+        _commands.Bind<LoginSignal>().To<Holding>().To<First>().To<Holding>().Finally<Second>();
+
+        _binder.GetInstance<StartSignal>().Dispatch();
+        _binder.GetInstance<LoginSignal>().Dispatch("a", "b", 1);
+        var steps = new List<string>(_journal.Steps);
+        _journal.Retained[0].Release();
+        var afterOne = _journal.Steps.Count(step => step == "Second");
+        _journal.Retained[1].Fail();
+
+        Assert.Equal(["Failing", "Failing", "Last", "Holding", "First", "Holding"], steps);
+        Assert.Equal(0, afterOne);
+        Assert.Equal(1, _journal.Steps.Count(step => step == "Second"));
+    }
 }

@@ -32,7 +32,9 @@ public sealed class ProfileAssetReferencesTests
         Assert.Equal(
             game.Server.BaseUrl.ToString().TrimEnd('/') + index["assets"]!.AsArray().Single(entry => entry!["name"]!.GetValue<string>() == "slot-amber vale.100")!["fileInfo"]!["url"]!.GetValue<string>(),
             urls.GetBundleUrlByName("slot-amber vale.100"));
-        Assert.All(world, island => Assert.Null(island.VillageImages));
+        Assert.All(world, island => Assert.Equal("/resources/brakkon/images/" + island.VillageImages?.name + ".zzz", island.VillageImages?.Url));
+        Assert.Equal("village-amber_vale", world[0].VillageImages?.name);
+        Assert.Equal(game.Server.BaseUrl.ToString().TrimEnd('/') + "/resources/brakkon/images/village-frost_harbor/", Brakkon.Network.NetworkClient.ImageServerPrefix(1));
         Assert.NotNull(urls.GetBundleUrlByName("village-frost harbor.100"));
         var map = Assert.IsType<MapManager>(game.Binder.GetInstance<IMapManager>());
         Assert.Equal(world.Select(island => island.Name!).Order(StringComparer.Ordinal), map.MapData.Keys.Order(StringComparer.Ordinal));

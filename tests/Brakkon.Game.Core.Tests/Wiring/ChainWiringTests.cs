@@ -165,7 +165,7 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(PendingRewardClaimSignal), Claim, false },
         { typeof(PendingRewardCollectSignal), Collect, true },
         { typeof(PendingRewardGmsCollectSignal), [typeof(StartProcessingPendingEventBoostersReward), typeof(PendingRewardGmsGridCollectCommand), typeof(DispatchRewardCollectFinishedSignalCommand)], true },
-        { typeof(PendingRewardForceClaimSignal), ClaimNotices, true },
+        { typeof(PendingRewardForceClaimSignal), ClaimNotices[..^1], true },
         {
             typeof(GameLoadedSignal),
             [typeof(GmsCollectGmsRewardsOnAppStartCommand), typeof(PendingRewardsNotifyClaimStartedCommand), typeof(PendingRewardTryInvokeClaimCommonRewardsCommand),
@@ -313,7 +313,7 @@ public sealed class ChainWiringTests : IDisposable
         Dispatch(Binder.GetInstance(signal));
 
         var ran = StandInRuns.In(log);
-        Assert.Equal(ExpectedStandIns(commands), ran);
+        Assert.Equal(ExpectedStandIns([.. commands, .. CommandBinder.GetBinding(signal)!.FinallyCommands]), ran);
     }
 
     [Fact]
@@ -335,6 +335,10 @@ public sealed class ChainWiringTests : IDisposable
 
         Assert.Equal([typeof(HudTurnOffInteractionCommand), typeof(UnlockExtraSpinsCommand), typeof(HudTurnOnInteractionCommand)], commands.GetRange(off, 3));
     }
+
+    [Fact]
+    public void The_force_claim_chain_announces_its_end_once_it_is_over_whatever_became_of_its_steps() =>
+        Assert.Equal([typeof(PendingRewardsNotifyClaimFinishedCommand)], CommandBinder.GetBinding(typeof(PendingRewardForceClaimSignal))!.FinallyCommands);
 
     [Fact]
     public void The_village_discount_update_signal_has_no_chain() =>

@@ -154,12 +154,12 @@ public sealed class BundlePipelineTests
         game.Manager.BundleContentCache.AddBundles([.. await game.BundleIndexAsync()], false, EDownloadPriority.Medium, false);
         var textures = game.Manager.GetResourcesManager<Texture2D>();
 
-        var upper = await game.RunAsync(() => textures.GetAssetContextAsync("Village-Amber Vale.100", EDownloadPriority.Medium));
-        var lower = textures.GetAssetContext("village-amber vale.100");
+        var upper = await game.RunAsync(() => textures.GetAssetContextAsync("Sample_Tournament_Icon", EDownloadPriority.Medium));
+        var lower = textures.GetAssetContext("sample_tournament_icon");
 
         Assert.Same(upper, lower);
-        Assert.Equal("village-amber vale.100", upper!.AssetKey);
-        Assert.Equal((270, 480), (upper.Asset!.Width, upper.Asset.Height));
+        Assert.Equal("sample_tournament_icon", upper!.AssetKey);
+        Assert.Equal((256, 256), (upper.Asset!.Width, upper.Asset.Height));
         Assert.Single(await game.BundleRequestsAsync());
 
         textures.RetainAsset(upper);

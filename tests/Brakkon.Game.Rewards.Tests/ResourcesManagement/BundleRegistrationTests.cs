@@ -36,7 +36,7 @@ public sealed class BundleRegistrationTests
         var popups = await game.RunAsync(() => bundles.GetAssetContextAsync("popups.100", EDownloadPriority.Medium));
         var village = await game.RunAsync(() => bundles.GetAssetContextAsync("village-amber vale.100", EDownloadPriority.Medium));
         var template = village!.Asset!.LoadAsset<Engine.Core.GameObject>("VillageRoot")!;
-        bundles.MarkBundleForFullUnload("Village-Amber Vale.100");
+        bundles.MarkBundleForFullUnload("Loading-Harvest.100");
 
         bundles.RetainAsset(popups);
         bundles.RetainAsset(village);
@@ -90,13 +90,13 @@ public sealed class BundleRegistrationTests
         await using var game = await BundleHarness.StartAsync();
         game.Manager.BundleContentCache.AddBundles([.. await game.BundleIndexAsync()], false, EDownloadPriority.Medium, false);
         var textures = game.Manager.GetResourcesManager<Engine.Rendering.Texture2D>();
-        var first = await game.RunAsync(() => textures.GetAssetContextAsync("village-amber vale.100", EDownloadPriority.Medium));
-        var second = await game.RunAsync(() => textures.GetAssetContextAsync("village-amber vale.100", EDownloadPriority.Medium));
+        var first = await game.RunAsync(() => textures.GetAssetContextAsync("sample_tournament_icon", EDownloadPriority.Medium));
+        var second = await game.RunAsync(() => textures.GetAssetContextAsync("sample_tournament_icon", EDownloadPriority.Medium));
 
         textures.RetainAsset(first);
         await game.RunAsync(textures.TryUnloadAssets);
         Assert.Single(AssetBundle.GetAllLoadedAssetBundles());
-        Assert.Equal(270, second!.Asset!.Width);
+        Assert.Equal(256, second!.Asset!.Width);
 
         textures.RetainAsset(second);
         await game.RunAsync(textures.TryUnloadAssets);

@@ -130,6 +130,10 @@ public sealed class KingOfCoinsTests
 
         Assert.Equal(0, requestsWhileOff);
         Assert.Equal(1, await SunspireRequestsAsync(raid));
+
+        // Every picture the village's template names comes with it, so a raid on it shows without a download.
+        var pictures = (await raid.Slot.App.Server.RequestsAsync("/resources/brakkon/images/village-sunspire/structures/")).Select(r => r!["path"]!.GetValue<string>()).Distinct().Count();
+        Assert.Equal(1 + (5 * ((global::Island.VillageTemplates.LevelsPerStructure * 2) + 1)), pictures);
         Assert.Equal(1, log.Count(global::Engine.Diagnostics.LogType.Log, "Downloading Complete Village In Background - village: 2 from brakkon " + panel._nameText!.Text));
         var context = bundles.GetAssetContext(Sunspire);
         var (loaded, othersHolding) = (context?.Asset is not null, ((global::Tools.ResourcesManagement.Contexts.BaseResourcesContext)context!).LinkCount - 1);

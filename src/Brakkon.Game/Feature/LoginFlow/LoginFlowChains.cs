@@ -9,6 +9,7 @@ using Feature.LoginFlow.Commands.Logins.GuestLoginCommands;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 using Feature.LoginFlow.Signals;
 using Feature.ServerPush.Commands;
+using General.GameRewards.Commands;
 using General.GameRewards.Commands.PreloadThemesFlow;
 using General.GameRewards.Commands.ResourcesFlow;
 using General.Signals;
@@ -93,7 +94,8 @@ public static class LoginFlowChains
             .To<PreloadPromotionRewardThemesCommand>()
             .To<PreloadPendingRewardThemesCommand>()
             .To<PreloadCouponThemesCommand>()
-            .To<PreloadRewardResourcesFinishedCommand>();
+            .To<PreloadRewardResourcesFinishedCommand>()
+            .To<LoadRewardIconConfigCommand>();
         commandBinder.Bind<UserIdChangedSignal>().To<FirebaseSetUserIdCommand>();
         commandBinder.Bind<ApplicationPrepareToRestartSignal>().To<ResetProfileLoadedStatusCommand>();
     }

@@ -27,6 +27,13 @@ public sealed class DownloadOrchestrator : IDownloadOrchestrator<Texture2D>
             SettingsData.GetDefaultInt(MaxActiveDownloadsKey, DefaultMaxActiveDownloads), TriesPerFile);
     }
 
+    /// <summary>Seconds between tries of one image, shortened by tests.</summary>
+    internal double RetryWait
+    {
+        get => _assetsDownloadAssistant.RetryWait;
+        set => _assetsDownloadAssistant.RetryWait = value;
+    }
+
     public float Progress
     {
         get => _progress;

@@ -106,6 +106,13 @@ public sealed class ExecuteBuildStructureCommand : BuildCommand
     private async Task LevelUpAsync()
     {
         var own = global::PlayerData.data.IslandInfo;
+        var built = BuildContext.IsFix ? own.StructureInfos.GetValueOrDefault(Structure)?.Level ?? 0 : (own.StructureInfos.GetValueOrDefault(Structure)?.Level ?? 0) + 1;
+        var pictures = IslandManager.WaitLoadRemainingImagesForVillage(BuildContext.StructureId, built);
+        if (!pictures.IsCompleted)
+        {
+            await pictures;
+        }
+
         if (BuildContext.IsFix && own.StructureInfos.GetValueOrDefault(Structure) is { } info)
         {
             info.Health = 1f;

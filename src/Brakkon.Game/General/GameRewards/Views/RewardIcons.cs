@@ -13,6 +13,8 @@ public static class RewardIcons
 {
     public const string Fallback = "star";
 
+    private static RewardIconConfig? _installed;
+
     /// <summary>The sprite name of a reward type as the server names it ("coins", "dice", "container", ...).</summary>
     public static string SpriteName(string? rewardType) => rewardType switch
     {
@@ -40,8 +42,14 @@ public static class RewardIcons
     /// <summary>The icon of a parsed reward type, through <see cref="IconConfig"/>.</summary>
     public static Sprite Of(RewardType rewardType) => IconConfig().GetIconPrefab(rewardType) ?? Kit.Sprite(Fallback);
 
+    /// <summary>The icon configuration the content installed, the built-in one until then.</summary>
+    public static RewardIconConfig IconConfig() => _installed ??= BuiltInIconConfig();
+
+    /// <summary>Shows the reward types with this configuration from now on; none puts the built-in one back.</summary>
+    public static void Install(RewardIconConfig? config) => _installed = config;
+
     /// <summary>The built-in icon configuration: the art kit's picture of each kind that has one, the star for the rest.</summary>
-    public static RewardIconConfig IconConfig()
+    public static RewardIconConfig BuiltInIconConfig()
     {
         var config = new RewardIconConfig { DefaultIcon = Kit.Sprite(Fallback) };
         foreach (var kind in (ReadOnlySpan<RewardType>)[RewardType.Coins, RewardType.Spins, RewardType.Dice, RewardType.Shields, RewardType.Chests, RewardType.Container])
@@ -51,4 +59,7 @@ public static class RewardIcons
 
         return config;
     }
+
+    /// <summary>Forgets the installed configuration, for the next run.</summary>
+    internal static void ResetForNewRun() => _installed = null;
 }

@@ -1,0 +1,108 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.ResourcesManagement;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
+using General.GameRewards.Configuration;
+using General.GameRewards.Models;
+using General.GameRewards.Providers;
+using General.GameRewards.Views;
+using Kit = ArtKit.ArtKit;
+
+namespace Brakkon.Game.Tests.Rewards.Configuration;
+
+/// <summary>The reward icon configuration comes from a content bundle of the local server, read through the bundle loader.</summary>
+public sealed class RewardIconConfigLoaderTests
+{
+    [Fact]
+    public async Task The_shipped_configuration_keeps_each_kind_s_picture_and_brings_its_generic_view_templates()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+
+        await LoadAsync(app);
+
+        Assert.Same(Kit.Sprite("coin"), RewardIcons.Of(RewardType.Coins));
+        Assert.Same(Kit.Sprite("dice"), RewardIcons.Of(RewardType.Dice));
+        Assert.Same(Kit.Sprite(RewardIcons.Fallback), RewardIcons.Of(RewardType.Pick));
+        var views = app.Binder.GetInstance<RewardViewsCacheScriptableObject>().GenericRewardViews;
+        Assert.Equal(["coinsView", "spinsView"], views.Select(view => view!.Name));
+    }
+
+    [Fact]
+    public async Task A_configuration_only_the_content_changes_shows_its_own_and_its_bundle_s_pictures()
+    {
+        using var content = new TempFolder("brakkon-reward-icons");
+        var bundle = Directory.CreateDirectory(content.File("bundles/reward_icons.and")).FullName;
+        await File.WriteAllBytesAsync(Path.Combine(bundle, "pick.png"), BundleHarness.Png(12, 7));
+        await WriteManifestAsync(bundle, new JsonObject
+        {
+            ["name"] = "reward_icon_config",
+            ["type"] = "text",
+            ["json"] = new JsonObject
+            {
+                ["defaultIcon"] = "chest",
+                ["icons"] = new JsonArray(Icon("coins", "dice"), Icon("pick", "pick_icon"), Icon("no_such_kind", "coin"), Icon("spins", "no_such_picture")),
+            },
+        }, new JsonObject { ["name"] = "pick_icon", ["type"] = "texture", ["file"] = "pick.png" });
+        await using var app = await AppCoreHarness.StartAsync(options => options with { ContentDirectory = content.Path });
+        using var log = new LogCapture();
+
+        await LoadAsync(app);
+
+        Assert.Same(Kit.Sprite("dice"), RewardIcons.Of(RewardType.Coins));
+        Assert.Equal((12f, 7f), (RewardIcons.Of(RewardType.Pick).Rect.Width, RewardIcons.Of(RewardType.Pick).Rect.Height));
+        Assert.Same(Kit.Sprite("chest"), RewardIcons.Of(RewardType.Board));
+        Assert.Same(Kit.Sprite("chest"), RewardIcons.Of(RewardType.Spins));
+        Assert.Contains(log.All(), m => m.Contains("names no known reward type", StringComparison.Ordinal));
+        Assert.Contains(log.All(), m => m.Contains("No picture named no_such_picture", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("none", "the bundle holds no such text asset")]
+    [InlineData("list", "it needs an object with an \"icons\" list")]
+    [InlineData("broken", "it is not JSON")]
+    public async Task A_missing_or_malformed_configuration_is_logged_and_the_built_in_icons_stay(string fault, string why)
+    {
+        using var content = new TempFolder("brakkon-reward-icons");
+        var bundle = Directory.CreateDirectory(content.File("bundles/reward_icons.and")).FullName;
+        await File.WriteAllTextAsync(Path.Combine(bundle, "broken.json"), """{"icons": [""");
+        var asset = fault switch
+        {
+            "list" => new JsonObject { ["name"] = "reward_icon_config", ["type"] = "text", ["json"] = new JsonArray(1, 2) },
+            "broken" => new JsonObject { ["name"] = "reward_icon_config", ["type"] = "text", ["file"] = "broken.json" },
+            _ => new JsonObject { ["name"] = "other", ["type"] = "text", ["json"] = new JsonObject() },
+        };
+        await WriteManifestAsync(bundle, asset);
+        await using var app = await AppCoreHarness.StartAsync(options => options with { ContentDirectory = content.Path });
+        RewardIcons.Install(new RewardIconConfig { DefaultIcon = Kit.Sprite("shield") });
+        using var log = new LogCapture();
+
+        await LoadAsync(app);
+
+        Assert.Contains(log.Errors(), line => line.Contains("[RewardIconConfigLoader] The icon configuration reward_icon_config of reward_icons.and is not used, " + why,
+            StringComparison.Ordinal));
+        Assert.Same(Kit.Sprite("coin"), RewardIcons.Of(RewardType.Coins));
+        Assert.Same(Kit.Sprite(RewardIcons.Fallback), RewardIcons.Of(RewardType.Pick));
+    }
+
+    private static JsonObject Icon(string rewardType, string icon) => new() { ["rewardType"] = rewardType, ["icon"] = icon };
+
+    private static Task WriteManifestAsync(string bundle, params JsonNode[] assets) =>
+        File.WriteAllTextAsync(Path.Combine(bundle, "manifest.json"), new JsonObject
+        {
+            ["name"] = "reward_icons.and",
+            ["version"] = 1,
+            ["assets"] = new JsonArray(assets),
+        }.ToJsonString());
+
+    /// <summary>The served reward configuration read as the game load reads it, then the icon configuration.</summary>
+    private static async Task LoadAsync(AppCoreHarness app)
+    {
+        var configurations = app.Binder.GetInstance<IRewardsConfigurationsProvider>();
+        await app.RunAsync(async () =>
+        {
+            await configurations.PreloadDefaults();
+            await configurations.MakeInitialiseFromServer();
+            await app.Binder.GetInstance<RewardIconConfigLoader>().LoadAsync();
+        });
+    }
+}
