@@ -42,6 +42,13 @@ internal sealed class DumpedNodes
     /// <summary>Every node below <paramref name="node"/>, active or not.</summary>
     public IEnumerable<Node> Below(Node node) => All.Where(n => n.Ancestors().Contains(node));
 
+    /// <summary>
+    /// The active objects drawn after <paramref name="node"/> that meet it, other than its own parts and the canvases (the
+    /// roots, which draw nothing of their own): what lies over it on the screen.
+    /// </summary>
+    public IEnumerable<Node> Covering(Node node) =>
+        All.Where(n => n.Active && n.Parent is not null && n.Order > node.Order && n.Rect is { } r && Overlap(r, node.Area) && !n.Ancestors().Contains(node));
+
     /// <summary>The rectangles meet by more than a pixel's rounding.</summary>
     public static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax - 1f && b.XMin < a.XMax - 1f && a.YMin < b.YMax - 1f && b.YMin < a.YMax - 1f;
 
