@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Core;
 using static Brakkon.App.Tests.HouseColors;
 
@@ -32,13 +31,13 @@ public sealed class PopupFrameTests : IDisposable
         // The popup's window in the middle: gold title, white body, the coins and spins rewards, an orange confirm right of a violet
         // cancel, each under the one before and nothing over the buttons.
         var nodes = DumpedNodes.Read(dump);
-        var window = InMiddle(nodes, "GenericPopupCanvas/Window");
-        var parts = InOrder(nodes, window, "Title", "Text", "Rewards", "Buttons");
+        var window = DumpLayout.InMiddle(nodes, "GenericPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Text", "Rewards", "Buttons");
         var (cancel, confirm) = (nodes.Single("Window/Buttons/CancelLeft"), nodes.Single("Window/Buttons/ConfirmButton"));
         Assert.True(cancel.Area.XMax <= confirm.Area.XMin + 1f, $"the cancel {cancel.Area} is not left of the confirm {confirm.Area}");
         var (coin, amount) = (nodes.Single("Window/Rewards/CoinsIcon"), nodes.Single("Window/Rewards/CoinsAmount"));
         Assert.True(DumpedNodes.Inside(coin.Area, parts[2].Area) && coin.Area.XMax <= amount.Area.XMin + 1f, $"the coin {coin.Area} is not beside its amount {amount.Area}");
-        AssertUncovered(nodes, cancel, confirm);
+        DumpLayout.Uncovered(nodes, cancel, confirm);
         Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 400, "no gold title in the popup");
         Assert.True(frame.Count(parts[1].Area, IsWhite) > 800, "no body text in the popup");
         Assert.True(frame.Count(confirm.Area, IsOrange) > 3000, "no orange confirm button");
@@ -82,7 +81,7 @@ public sealed class PopupFrameTests : IDisposable
         // The title; the first row holds the merged spins, coins, dice and picks left to right; the three chests follow in the second; no
         // third row; the claim button below them, nothing over it.
         var nodes = DumpedNodes.Read(dump);
-        var window = InMiddle(nodes, "GMS_RewardPopupCanvas/Window");
+        var window = DumpLayout.InMiddle(nodes, "GMS_RewardPopupCanvas/Window");
         var (title, claim) = (nodes.Single("Window/Title"), nodes.Single("Window/GMSRewardPopupClaim"));
         var first = Row(nodes, "Row0", "Item_spins (Clone)", "Item_coins (Clone)", "Item_dice (Clone)", "pick (Clone)");
         var second = Row(nodes, "Row1", "Item_chest_wooden (Clone)", "Item_chest_golden (Clone)", "Item_chest_magical (Clone)");
@@ -91,7 +90,7 @@ public sealed class PopupFrameTests : IDisposable
         var chests = nodes.Single("Rows/Row1").Area;
         Assert.True(rows.YMin >= title.Area.YMax - 1f && chests.YMin >= rows.YMax - 1f && claim.Area.YMin >= chests.YMax - 1f, "the title, the rows and the claim are not in that order");
         Assert.All(new[] { title, claim }, part => Assert.True(DumpedNodes.Inside(part.Area, window.Area), $"{part.Path} {part.Area} leaves the window {window.Area}"));
-        AssertUncovered(nodes, claim);
+        DumpLayout.Uncovered(nodes, claim);
         Assert.True(frame.Count(title.Area, IsGoldLight) > 400, "no gold title");
         Assert.True(frame.Count(first[1].Area, IsGold) > 600, "no coin second in the first row");
         Assert.True(frame.Count(first[2].Area, IsWhite) > 1200, "no die third in the first row");
@@ -124,16 +123,16 @@ public sealed class PopupFrameTests : IDisposable
         // The title, the wooden chest under it, two stars under the left card and three under the right, the count of three cards, the
         // orange buy button with its price; the close button on the window's corner, nothing over it or the buy button.
         var nodes = DumpedNodes.Read(dump);
-        var window = InMiddle(nodes, "ChestInfoCanvas/Window");
-        var parts = InOrder(nodes, window, "Title", "ChestHolder", "LeftCard", "LeftCardStars", "CardsCount", "BuyButton");
+        var window = DumpLayout.InMiddle(nodes, "ChestInfoCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "ChestHolder", "LeftCard", "LeftCardStars", "CardsCount", "BuyButton");
         Assert.True(DumpedNodes.Inside(nodes.Single("ChestHolder/OwlChest").Area, parts[1].Area), "the owl chest leaves its holder");
         var (left, right) = (parts[2].Area, nodes.Single("Window/RightCard").Area);
         Assert.True(left.XMax <= right.XMin && Math.Abs(left.YMin - right.YMin) < 1f, $"the cards {left} and {right} are not side by side");
         var leftStars = Stars(nodes, "LeftCardStars", left, 2);
         Stars(nodes, "RightCardStars", right, 3);
         var close = nodes.Single("Window/CloseButton");
-        Assert.True(close.Area.Contains(new Vector2(window.Area.XMax - 10f, window.Area.YMin + 10f)), $"the close button {close.Area} is not on the window's corner {window.Area}");
-        AssertUncovered(nodes, close, parts[5]);
+        Assert.True(DumpLayout.OnCorner(close, window), $"the close button {close.Area} is not on the window's corner {window.Area}");
+        DumpLayout.Uncovered(nodes, close, parts[5]);
         Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 500, "no gold title");
         Assert.True(frame.Count(nodes.Single("ChestHolder/OwlChest").Area, IsWood) > 3000, "no chest under the title");
         Assert.True(frame.Count(parts[3].Area, IsGold) > 200, "no two stars under the left card");
@@ -166,12 +165,12 @@ public sealed class PopupFrameTests : IDisposable
 
         // The gold title, the two lines of white text under it, one orange OK in the middle and no violet cancel beside it.
         var nodes = DumpedNodes.Read(dump);
-        var window = InMiddle(nodes, "GenericPopupCanvas/Window");
-        var parts = InOrder(nodes, window, "Title", "Text", "Buttons");
+        var window = DumpLayout.InMiddle(nodes, "GenericPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Text", "Buttons");
         var ok = nodes.Single("Window/Buttons/ConfirmButton");
         Assert.True(Math.Abs(ok.Area.Center.X - window.Area.Center.X) < 2f, $"the OK {ok.Area} is not in the middle of the window {window.Area}");
         Assert.DoesNotContain(nodes.Below(parts[2]), n => n.Active && n != ok && n.Parent != ok);
-        AssertUncovered(nodes, ok);
+        DumpLayout.Uncovered(nodes, ok);
         Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 400, "no gold title in the popup");
         Assert.True(frame.Count(parts[1].Area, IsWhite) > 800, "no thank-you text in the popup");
         Assert.True(frame.Count(ok.Area, IsOrange) > 3000, "no orange OK button");
@@ -203,8 +202,8 @@ public sealed class PopupFrameTests : IDisposable
 
         // The window in the middle: a gold title, the hammer's gold band below it, two lines of white text.
         var nodes = DumpedNodes.Read(dump);
-        var window = InMiddle(nodes, "MaintenanceTimePopupCanvas/Window");
-        var parts = InOrder(nodes, window, "Title", "Icon", "Text");
+        var window = DumpLayout.InMiddle(nodes, "MaintenanceTimePopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Icon", "Text");
         Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 1500, "no gold title");
         Assert.True(frame.Count(parts[1].Area, IsGold) > 150, "no hammer under the title");
         Assert.True(frame.Count(parts[2].Area, IsWhite) > 1500, "no text under the hammer");
@@ -239,11 +238,11 @@ public sealed class PopupFrameTests : IDisposable
         // A gold title over an orange spin button with its gold "AUTO", and two white lines of text under them; the close button on the
         // window's corner, nothing over it or the spin button.
         var nodes = DumpedNodes.Read(dump);
-        var window = InMiddle(nodes, "AutoSpinTutorialPopupCanvas/Window");
-        var parts = InOrder(nodes, window, "Title", "SpinButton", "Hold", "BottomText");
+        var window = DumpLayout.InMiddle(nodes, "AutoSpinTutorialPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "SpinButton", "Hold", "BottomText");
         var close = nodes.Single("Window/CloseButton");
-        Assert.True(close.Area.Contains(new Vector2(window.Area.XMax - 10f, window.Area.YMin + 10f)), $"the close button {close.Area} is not on the window's corner {window.Area}");
-        AssertUncovered(nodes, close, parts[1]);
+        Assert.True(DumpLayout.OnCorner(close, window), $"the close button {close.Area} is not on the window's corner {window.Area}");
+        DumpLayout.Uncovered(nodes, close, parts[1]);
         Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 1200, "no gold title");
         Assert.True(frame.Count(parts[1].Area, IsOrange) > 6000, "no orange spin button");
         Assert.True(frame.Count(parts[2].Area, IsGoldLight) > 150, "no auto label under the button");
@@ -252,34 +251,9 @@ public sealed class PopupFrameTests : IDisposable
         Assert.True(frame.Count(under, IsWhite) == 0, "text below the bottom text");
     }
 
-    /// <summary>The window, wholly on the screen and centred across it.</summary>
-    private static DumpedNodes.Node InMiddle(DumpedNodes nodes, string window)
-    {
-        var node = nodes.Single(window);
-        Assert.True(DumpedNodes.Inside(node.Area, new Rect(0f, 0f, 540f, 960f)) && Math.Abs(node.Area.Center.X - 270f) < 2f, $"the window {node.Area} is not in the middle of the screen");
-        return node;
-    }
-
-    /// <summary>
-    /// The window's parts, each inside it and under the one before: its top below the middle of that one and its middle below its
-    /// bottom edge (a text's box may reach a few pixels past its lines into the next part).
-    /// </summary>
-    private static DumpedNodes.Node[] InOrder(DumpedNodes nodes, DumpedNodes.Node window, params string[] names)
-    {
-        var parts = names.Select(name => nodes.Single(window.Path + "/" + name)).ToArray();
-        Assert.All(parts, part => Assert.True(DumpedNodes.Inside(part.Area, window.Area), $"{part.Path} {part.Area} leaves the window {window.Area}"));
-        Assert.All(parts.Zip(parts.Skip(1)), pair => Assert.True(pair.Second.Area.YMin >= pair.First.Area.Center.Y && pair.Second.Area.Center.Y >= pair.First.Area.YMax, $"{pair.Second.Path} {pair.Second.Area} is not under {pair.First.Path} {pair.First.Area}"));
-        return parts;
-    }
-
-    /// <summary>The row's items, the named ones only, left to right without meeting.</summary>
-    private static DumpedNodes.Node[] Row(DumpedNodes nodes, string row, params string[] items)
-    {
-        var shown = nodes.All.Where(n => n.Active && n.Parent?.Path.EndsWith("/Rows/" + row, StringComparison.Ordinal) == true).ToArray();
-        Assert.Equal(items, shown.Select(n => n.Name));
-        Assert.All(shown.Zip(shown.Skip(1)), pair => Assert.True(pair.Second.Area.XMin >= pair.First.Area.XMax - 1f, $"{pair.Second.Path} is not right of {pair.First.Path}"));
-        return [.. shown.Select(item => nodes.Below(item).First(n => n.Name == "Icon"))];
-    }
+    /// <summary>The row's items, the named ones only, left to right without meeting; the icon of each.</summary>
+    private static DumpedNodes.Node[] Row(DumpedNodes nodes, string row, params string[] items) =>
+        [.. DumpLayout.LeftToRight(nodes, nodes.Single("/Rows/" + row), items).Select(item => nodes.Below(item).First(n => n.Name == "Icon"))];
 
     /// <summary>The stars of a card: as many as it earns, in a row under the card and across it; the right end of the last.</summary>
     private static float Stars(DumpedNodes nodes, string row, Rect card, int count)
@@ -289,9 +263,6 @@ public sealed class PopupFrameTests : IDisposable
         Assert.All(stars, star => Assert.True(star.Area.YMin >= card.YMax - 1f && star.Area.XMin >= card.XMin - 1f && star.Area.XMax <= card.XMax + 1f, $"{star.Path} {star.Area} is not under its card {card}"));
         return stars.Max(star => star.Area.XMax);
     }
-
-    private static void AssertUncovered(DumpedNodes nodes, params DumpedNodes.Node[] buttons) =>
-        Assert.All(buttons, button => Assert.Empty(nodes.Covering(button).Select(n => n.Path + " " + n.Area + " over " + button.Path)));
 
     private static int Brightness(Color32 c) => c.R + c.G + c.B;
 
