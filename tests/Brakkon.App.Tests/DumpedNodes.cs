@@ -21,7 +21,11 @@ internal sealed class DumpedNodes
         {
             var (json, parent) = entry;
             var rect = json["rect"] is JsonArray r ? new Rect(r[0]!.GetValue<float>(), r[1]!.GetValue<float>(), r[2]!.GetValue<float>(), r[3]!.GetValue<float>()) : (Rect?)null;
-            var node = new Node(json["path"]!.GetValue<string>(), json["activeInHierarchy"]!.GetValue<bool>(), rect, nodes.Count, parent);
+            var node = new Node(json["path"]!.GetValue<string>(), json["activeInHierarchy"]!.GetValue<bool>(), rect, nodes.Count, parent)
+            {
+                Visible = json["visible"]?.GetValue<bool>() == true,
+                TakesTaps = json["raycastTarget"]?.GetValue<bool>() == true,
+            };
             nodes.Add(node);
             foreach (var child in (json["children"]?.AsArray() ?? []).Reverse())
             {
@@ -43,11 +47,16 @@ internal sealed class DumpedNodes
     public IEnumerable<Node> Below(Node node) => All.Where(n => n.Ancestors().Contains(node));
 
     /// <summary>
-    /// The active objects drawn after <paramref name="node"/> that meet it, other than its own parts and the canvases (the
-    /// roots, which draw nothing of their own): what lies over it on the screen.
+    /// The active graphics of its canvas drawn after <paramref name="node"/> that meet it and show or take taps, other than its own
+    /// parts: what lies over it on the screen or under the player's finger. Canvases draw in their sort order, which the dump
+    /// does not hold, so objects of other canvases are left out.
     /// </summary>
-    public IEnumerable<Node> Covering(Node node) =>
-        All.Where(n => n.Active && n.Parent is not null && n.Order > node.Order && n.Rect is { } r && Overlap(r, node.Area) && !n.Ancestors().Contains(node));
+    public IEnumerable<Node> Covering(Node node)
+    {
+        var canvas = node.Ancestors().LastOrDefault() ?? node;
+        return All.Where(n => n.Active && (n.Visible || n.TakesTaps) && n.Order > node.Order && n.Rect is { } r && Overlap(r, node.Area)
+            && !n.Ancestors().Contains(node) && n.Ancestors().LastOrDefault() == canvas);
+    }
 
     /// <summary>The rectangles meet by more than a pixel's rounding.</summary>
     public static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax - 1f && b.XMin < a.XMax - 1f && a.YMin < b.YMax - 1f && b.YMin < a.YMax - 1f;
@@ -70,6 +79,12 @@ internal sealed class DumpedNodes
         public int Order { get; } = order;
 
         public Node? Parent { get; } = parent;
+
+        /// <summary>Whether it has a graphic that is not wholly transparent.</summary>
+        public bool Visible { get; init; }
+
+        /// <summary>Whether it has a graphic that takes taps.</summary>
+        public bool TakesTaps { get; init; }
 
         public string Name => Path[(Path.LastIndexOf('/') + 1)..];
 

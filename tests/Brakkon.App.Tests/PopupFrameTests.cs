@@ -47,7 +47,7 @@ public sealed class PopupFrameTests : IDisposable
         // The HUD stays at the top and the bottom menu at the foot, clear of the window and dimmed behind the popup.
         var (top, menu) = (nodes.Single("HUD/TopHud"), nodes.Single("HUD/BottomMenu"));
         Assert.True(top.Area.YMax <= window.Area.YMin && menu.Area.YMin >= window.Area.YMax, $"the window {window.Area} meets the top bar {top.Area} or the bottom menu {menu.Area}");
-        Assert.Contains(nodes.Covering(menu), n => n.Path == "GenericPopupCanvas/Background");
+        Assert.True(DumpedNodes.Inside(menu.Area, nodes.Single("GenericPopupCanvas/Background").Area), "the popup's dim does not reach over the bottom menu");
         Assert.True(frame.Count(nodes.Single("HUD/TopHud/Coins/Icon").Area, IsGoldish) > 300, "no coin in the top bar");
         Assert.True(frame.Count(menu.Area, IsVioletLight) > 8000, "no bottom menu buttons");
         var (selector, slot) = (nodes.Single("BottomMenu/Row/Selector").Area, nodes.Single("BottomMenu/Row/SlotButton").Area);
