@@ -85,8 +85,8 @@ public static class HierarchyDump
         // What draws or takes taps over what lies under it: an object with neither covers nothing.
         if (go.GetComponent<Graphic>() is { Enabled: true } graphic)
         {
-            json.WriteBoolean("visible", graphic.Color.A > 0f);
-            json.WriteBoolean("raycastTarget", graphic.RaycastTarget);
+            json.WriteBoolean("visible", graphic.Color.A > 0f && CanvasGroup.EffectiveAlpha(node) > 0f);
+            json.WriteBoolean("raycastTarget", graphic.RaycastTarget && CanvasGroup.EffectiveBlocksRaycasts(node));
         }
 
         if (go.GetComponent<TextGraphic>() is { } text)
