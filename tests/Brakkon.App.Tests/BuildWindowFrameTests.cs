@@ -69,6 +69,7 @@ public sealed class BuildWindowFrameTests : IDisposable
         Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 300, "no gold title over the rows");
         Assert.True(rows.Sum(row => frame.Count(row.Area, IsRowViolet)) > 40_000, "no five violet rows");
         Assert.All(buttons, button => Assert.True(frame.Count(button.Area, IsOrange) > 800, $"no orange build button at {button.Area} at the right of its row"));
+
         // The house and the statue at their second level, the crop unbuilt, the farm finished, the ship at its first.
         var lit = rows.Select(row => nodes.All.Count(n => n.Active && n.Parent == row && n.Name.StartsWith("Star", StringComparison.Ordinal) && frame.Count(n.Area, IsLit) > 150)).ToList();
         Assert.True(lit.SequenceEqual([2, 1, 0, 4, 1]), "earned stars per row: " + string.Join(", ", lit) + "; lit pixels: " + string.Join(",", stars.Select(star => frame.Count(star.Area, IsLit))));
