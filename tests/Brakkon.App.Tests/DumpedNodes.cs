@@ -25,6 +25,7 @@ internal sealed class DumpedNodes
             {
                 Visible = json["visible"]?.GetValue<bool>() == true,
                 TakesTaps = json["raycastTarget"]?.GetValue<bool>() == true,
+                IsText = json["text"] is not null,
             };
             nodes.Add(node);
             foreach (var child in (json["children"]?.AsArray() ?? []).Reverse())
@@ -48,13 +49,14 @@ internal sealed class DumpedNodes
 
     /// <summary>
     /// The active graphics of its canvas drawn after <paramref name="node"/> that meet it and show or take taps, other than its own
-    /// parts: what lies over it on the screen or under the player's finger. Canvases draw in their sort order, which the dump
-    /// does not hold, so objects of other canvases are left out.
+    /// parts: what lies over it on the screen or under the player's finger. A text's box reaches past its letters, so a text
+    /// counts only where it takes taps. Canvases draw in their sort order, which the dump does not hold, so objects of other
+    /// canvases are left out.
     /// </summary>
     public IEnumerable<Node> Covering(Node node)
     {
         var canvas = node.Ancestors().LastOrDefault() ?? node;
-        return All.Where(n => n.Active && (n.Visible || n.TakesTaps) && n.Order > node.Order && n.Rect is { } r && Overlap(r, node.Area)
+        return All.Where(n => n.Active && ((n.Visible && !n.IsText) || n.TakesTaps) && n.Order > node.Order && n.Rect is { } r && Overlap(r, node.Area)
             && !n.Ancestors().Contains(node) && n.Ancestors().LastOrDefault() == canvas);
     }
 
@@ -85,6 +87,9 @@ internal sealed class DumpedNodes
 
         /// <summary>Whether it has a graphic that takes taps.</summary>
         public bool TakesTaps { get; init; }
+
+        /// <summary>Whether it is a text.</summary>
+        public bool IsText { get; init; }
 
         public string Name => Path[(Path.LastIndexOf('/') + 1)..];
 

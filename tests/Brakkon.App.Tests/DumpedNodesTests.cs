@@ -8,7 +8,7 @@ public sealed class DumpedNodesTests : IDisposable
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(_file)!, recursive: true);
 
     [Fact]
-    public void Over_a_button_lie_the_later_graphics_of_its_canvas_that_show_or_take_taps_and_meet_it_not_its_own_parts_or_containers()
+    public void Over_a_button_lie_the_later_graphics_of_its_canvas_that_show_or_take_taps_and_meet_it_not_its_own_parts_containers_or_untappable_texts()
     {
         File.WriteAllText(_file, """
             {"screenWidth": 540, "screenHeight": 960, "roots": [
@@ -21,14 +21,16 @@ public sealed class DumpedNodesTests : IDisposable
                 {"path": "Popup/Badge", "activeInHierarchy": true, "visible": true, "raycastTarget": false, "rect": [50, 50, 60, 60]},
                 {"path": "Popup/Hidden", "activeInHierarchy": false, "visible": true, "raycastTarget": true, "rect": [100, 100, 200, 100]},
                 {"path": "Popup/Beside", "activeInHierarchy": true, "visible": true, "raycastTarget": true, "rect": [299.5, 100, 100, 100]},
-                {"path": "Popup/Faded", "activeInHierarchy": true, "visible": false, "raycastTarget": false, "rect": [100, 100, 200, 100]}]},
+                {"path": "Popup/Faded", "activeInHierarchy": true, "visible": false, "raycastTarget": false, "rect": [100, 100, 200, 100]},
+                {"path": "Popup/Caption", "activeInHierarchy": true, "visible": true, "raycastTarget": false, "rect": [0, 90, 150, 130], "text": "BET"},
+                {"path": "Popup/Link", "activeInHierarchy": true, "visible": true, "raycastTarget": true, "rect": [250, 180, 100, 40], "text": "More"}]},
               {"path": "Other", "activeInHierarchy": true, "rect": [0, 0, 540, 960], "children": [
                 {"path": "Other/Dim", "activeInHierarchy": true, "visible": true, "raycastTarget": true, "rect": [0, 0, 540, 960]}]}]}
             """);
 
         var nodes = DumpedNodes.Read(_file);
 
-        Assert.Equal(["Popup/Glass", "Popup/Badge"], nodes.Covering(nodes.Single("Popup/Button")).Select(n => n.Path));
+        Assert.Equal(["Popup/Glass", "Popup/Badge", "Popup/Link"], nodes.Covering(nodes.Single("Popup/Button")).Select(n => n.Path));
         Assert.Empty(nodes.Covering(nodes.Single("Popup/Badge")));
     }
 }
