@@ -36,19 +36,7 @@ public sealed class MissionPopupBarFrameTests : IDisposable
         var parts = DumpLayout.InOrder(nodes, window, "BetHigher", "ProgressBarHolder", "WinPoints");
         var bar = nodes.Single("ProgressBarHolder/GMSProgressBar").Area;
         Assert.True(DumpedNodes.Inside(bar, parts[1].Area) && Math.Abs(bar.Center.X - parts[1].Area.Center.X) < 2f, $"the popup's bar {bar} is not in the middle of its holder {parts[1].Area}");
-        var track = nodes.Single("ProgressBarHolder/GMSProgressBar/Body/Track").Area;
-        var slots = nodes.All.Where(n => n.Active && n.Name == "GMSProgressBarReward (Clone)" && n.Path.Contains("/ProgressBarHolder/", StringComparison.Ordinal)).Select(n => n.Area).ToList();
-        Assert.Equal(3, slots.Count);
-        Assert.All(slots.Zip([100, 250]), slot => Assert.True(Math.Abs(slot.First.Center.X - (track.XMin + (track.Width * slot.Second / 500f))) < 2f,
-            $"the slot {slot.First} is not at {slot.Second} of 500 points along the track {track}"));
-        Assert.True(slots[2].Center.X > track.XMax - (track.Width / 10f) && slots[2].Center.X < track.XMax && DumpedNodes.Inside(slots[2], bar), $"the last slot {slots[2]} is not at the track's end {track}");
-        Assert.True(frame.Count(new Rect(track.XMin + 10f, track.Center.Y - 6f, track.Width - 30f, 12f), MissionEventContent.IsTrack) > 1200, "no bar track in the popup");
-        foreach (var (slot, goal) in slots.Zip([100, 250, 500]))
-        {
-            Assert.True(frame.Count(new Rect(slot.Center.X - 12f, track.YMin, 24f, 18f), MissionEventContent.IsChest) > 60, $"no milestone slot for {goal} points at {slot}");
-        }
-
-        Assert.True(frame.Count(new Rect(slots[1].XMax + 5f, track.YMin, slots[2].XMin - slots[1].XMax - 10f, 18f), MissionEventContent.IsChest) < 5, "a slot between the milestones of 250 and 500 points");
+        MissionEventContent.AssertMilestoneSlots(nodes, frame, "ProgressBarHolder/GMSProgressBar");
     }
 
     private static void WriteMissionEvent(string content)
