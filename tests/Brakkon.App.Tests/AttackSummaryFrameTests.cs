@@ -23,8 +23,9 @@ public sealed class AttackSummaryFrameTests : IDisposable
         File.WriteAllText(Path.Combine(content, "bots.json"), new JsonArray(target).ToJsonString());
         var shot = Path.Combine(_folder, "summary.png");
         var script = Path.Combine(_folder, "summary.json");
+        var dump = Path.Combine(_folder, "summary-dump.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "SummaryOkButton", "timeout": 90}, {"wait": 2.5}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            [{"waitFor": "SummaryOkButton", "timeout": 90}, {"wait": 2.5}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--scene", "AttackSummaryDev", "--content", content,
@@ -36,12 +37,22 @@ public sealed class AttackSummaryFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The summary over the village: the pay in gold after "won:" and the orange OK under it.
-        Assert.True(frame.Count(new Rect(345, 510, 90, 28), IsOrange) > 100, "no pay in the summary");
-        Assert.True(frame.Count(new Rect(200, 590, 140, 40), IsOrange) > 3000, "no OK button in the summary");
-        Assert.True(frame.Count(new Rect(395, 595, 80, 35), IsOrange) > 600, "no brag button beside the OK");
+        // The summary in the middle over the village: the avatar, the text with the pay in gold after "won:" on its second line, and
+        // the orange OK under it with the brag button beside it, nothing over either.
+        var nodes = DumpedNodes.Read(dump);
+        var summary = DumpLayout.InMiddle(nodes, "AvatarStealUpperBar/Summary");
+        var parts = DumpLayout.InOrder(nodes, summary, "AvatarRing", "StolenText", "SummaryOkButton");
+        var brag = nodes.Single("Summary/BragButtonHolder/SummaryBragButton");
+        Assert.True(DumpedNodes.Inside(brag.Area, summary.Area) && brag.Area.XMin >= parts[2].Area.XMax, $"the brag button {brag.Area} is not right of the OK {parts[2].Area}");
+        DumpLayout.Uncovered(nodes, parts[2], brag);
+        var text = parts[1].Area;
+        Assert.True(frame.Count(new Rect(text.Center.X, text.Center.Y, text.Width / 2f, text.Height / 2f), IsOrange) > 100, "no pay in the summary");
+        Assert.True(frame.Count(parts[2].Area, IsOrange) > 3000, "no OK button in the summary");
+        Assert.True(frame.Count(brag.Area, IsOrange) > 600, "no brag button beside the OK");
 
         // The rocket hid the top bar with its target-choice buttons; the summary stands alone.
-        Assert.True(frame.Count(new Rect(350, 203, 140, 14), IsOrange) < 50, "the top bar's buttons stand over the summary");
+        var choice = nodes.Single("StealGroup/AttackGroup");
+        Assert.False(choice.Active, "the top bar's target-choice buttons are still shown");
+        Assert.True(frame.Count(choice.Area, IsOrange) < 50, "the top bar's buttons stand over the summary");
     }
 }

@@ -25,8 +25,8 @@ public sealed class BetBoostFrameTests : IDisposable
         var script = Path.Combine(_folder, "betboost.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "GotItButton", "timeout": 40}, {"wait": 1}, {"screenshot": {{Json(popup)}}},
-             {"tap": "GotItButton"}, {"wait": 1.5}, {"screenshot": {{Json(icon)}}}, {"wait": 0.1}, {"quit": true}]
+             {"waitFor": "GotItButton", "timeout": 40}, {"wait": 1}, {"screenshot": {{Json(popup)}}}, {"dump": {{Json(popup + ".json")}}},
+             {"tap": "GotItButton"}, {"wait": 1.5}, {"screenshot": {{Json(icon)}}}, {"dump": {{Json(icon + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -37,16 +37,28 @@ public sealed class BetBoostFrameTests : IDisposable
         var open = new FramePixels(popup);
         Assert.Equal((540, 960), (open.Width, open.Height));
 
-        // The popup over the dimmed slot: the new max bet in yellow after its white line, the orange button under the time left.
-        Assert.True(open.Count(new Rect(355, 495, 70, 32), IsYellow) > 150, "no max bet after the first line");
-        Assert.True(open.Count(new Rect(120, 497, 230, 28), IsWhite) > 300, "no first line");
-        Assert.True(open.Count(new Rect(170, 620, 200, 55), IsOrange) > 5000, "no orange GOT IT button");
+        // The popup over the dimmed slot: the title, the badge, the new max bet in yellow after its white line, the time left and the
+        // orange button under it, nothing over the button or the close button on the window's corner.
+        var nodes = DumpedNodes.Read(popup + ".json");
+        var window = DumpLayout.InMiddle(nodes, "GMSBetEventPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Badge", "Description1", "Description2", "Timer", "GotItButton");
+        var close = nodes.Single("GMSBetEventPopupCanvas/Window/CloseButton");
+        Assert.True(DumpLayout.OnCorner(close, window), $"the close button {close.Area} is not on the window's corner {window.Area}");
+        DumpLayout.Uncovered(nodes, close, parts[5]);
+        var line = parts[2].Area;
+        Assert.True(open.Count(new Rect(line.Center.X + 50f, line.YMin, line.XMax - line.Center.X - 50f, line.Height), IsYellow) > 150, "no max bet after the first line");
+        Assert.True(open.Count(line, IsWhite) > 300, "no first line");
+        Assert.True(open.Count(parts[5].Area, IsOrange) > 5000, "no orange GOT IT button");
 
-        // Closed: the slot shows again with the boost's round icon and its orange countdown in the slot's column at the left.
+        // Closed: the slot shows again with the boost's round icon and its orange countdown under it in the slot's column at the left.
         var closed = new FramePixels(icon);
-        Assert.True(closed.Count(new Rect(10, 249, 52, 13), IsOrange) is var strip && strip > 200, "no countdown under the bet boost icon: " + strip);
-        Assert.True(closed.Count(new Rect(14, 212, 44, 24), IsYellow) is var caption && caption > 50, "no BET on the icon: " + caption);
-        Assert.True(closed.Count(new Rect(120, 548, 300, 26), IsGold) > 4000, "the slot's village name is not shown undimmed again");
+        var slot = DumpedNodes.Read(icon + ".json");
+        var (button, countdown) = (slot.Single("BetBoostIcon (Clone)/BetBoostIconButton").Area, slot.Single("BetBoostIcon (Clone)/TimerHolder/Timer").Area);
+        Assert.True(DumpedNodes.Inside(button, slot.Single("SlotMachineManager/LiveOpsSlotIcons").Area) && countdown.YMin >= button.Center.Y,
+            $"the bet boost icon {button} with its countdown {countdown} is not in the slot's icon column");
+        Assert.True(closed.Count(countdown, IsOrange) is var strip && strip > 200, "no countdown under the bet boost icon: " + strip);
+        Assert.True(closed.Count(slot.Single("BetBoostIconButton/Bet").Area, IsYellow) is var caption && caption > 50, "no BET on the icon: " + caption);
+        Assert.True(closed.Count(slot.Single("SlotSubHolder/Marquee").Area, IsGold) > 4000, "the slot's village name is not shown undimmed again");
     }
 
     private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 190 && c.B < 80;

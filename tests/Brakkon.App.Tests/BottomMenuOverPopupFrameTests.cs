@@ -48,8 +48,9 @@ public sealed class BottomMenuOverPopupFrameTests : IDisposable
         var dimmed = new FramePixels(open);
         var frame = new FramePixels(switched);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
-        Assert.True(dimmed.Count(new Rect(72, 38, 46, 42), HouseColors.IsGold) < 100, "the popup does not dim the HUD");
-        Assert.True(frame.Count(new Rect(72, 38, 46, 42), HouseColors.IsGold) > 800, "the HUD is still dimmed");
+        var (coinBefore, coinAfter) = (Rect(before, "HUD/TopHud/Coins/Icon")!.Value, Rect(after, "HUD/TopHud/Coins/Icon")!.Value);
+        Assert.True(dimmed.Count(coinBefore, HouseColors.IsGold) < 100, "the popup does not dim the HUD");
+        Assert.True(frame.Count(coinAfter, HouseColors.IsGold) > 800, "the HUD is still dimmed");
         Assert.True(frame.Count(new Rect(150, 450, 240, 80), IsGrass) > 10000, "no village island in the middle of the screen");
     }
 

@@ -26,8 +26,8 @@ public sealed class BuildWindowFrameTests : IDisposable
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
             [{{Login}} {"tap": "VillageButton"}, {"wait": 2.5}, {"tap": "BuildButton"}, {"waitFor": "PetShopRow", "timeout": 20}, {"wait": 1.0},
-             {"screenshot": {{JsonSerializer.Serialize(window)}}}, {"tap": "UpgradeStructureButton"}, {"wait": 1.0}, {"screenshot": {{JsonSerializer.Serialize(built)}}},
-             {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{JsonSerializer.Serialize(window)}}}, {"dump": {{JsonSerializer.Serialize(window + ".json")}}}, {"tap": "UpgradeStructureButton"}, {"wait": 1.0},
+             {"screenshot": {{JsonSerializer.Serialize(built)}}}, {"dump": {{JsonSerializer.Serialize(built + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -35,20 +35,61 @@ public sealed class BuildWindowFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Popup BuildMenu viewed", output);
+        // The gold title over five rows, one under another, each with its stars under its pictures; the rows of structures still to
+        // build have an orange build button at their right, nothing over it; the close button on the window's corner.
         var frame = new FramePixels(window);
-        Assert.True(frame.Count(new Rect(150, 150, 240, 50), IsGoldLight) > 300, "no gold title over the rows");
-        Assert.True(frame.Count(new Rect(45, 200, 450, 485), IsRowViolet) > 40_000, "no five violet rows");
-        Assert.True(frame.Count(new Rect(360, 200, 120, 485), IsOrange) > 4000, "no orange build buttons at the right of the rows");
-        Assert.True(frame.Count(new Rect(70, 200, 265, 485), IsGold) > 600, "no earned stars under the pictures");
+        var nodes = DumpedNodes.Read(window + ".json");
+        var popup = DumpLayout.InMiddle(nodes, "BuildMenuCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, popup, "Title", "Rows");
+        var close = nodes.Single("Window/CloseButton");
+        Assert.True(DumpLayout.OnCorner(close, popup), $"the close button {close.Area} is not on the window's corner {popup.Area}");
+        var rows = nodes.All.Where(n => n.Active && n.Parent == parts[1]).ToList();
+        Assert.Equal(5, rows.Count);
+        Assert.All(rows.Zip(rows.Skip(1)), pair => Assert.True(pair.Second.Area.YMin >= pair.First.Area.YMax - 1f, "a row is not under the one before"));
+        var buttons = new List<DumpedNodes.Node>();
+        var stars = new List<DumpedNodes.Node>();
+        foreach (var row in rows)
+        {
+            var children = nodes.All.Where(n => n.Active && n.Parent == row).ToList();
+            var pictures = children.Single(n => n.Name == "Pictures").Area;
+            var rowStars = children.Where(n => n.Name.StartsWith("Star", StringComparison.Ordinal)).ToList();
+            Assert.True(DumpedNodes.Inside(row.Area, parts[1].Area) && rowStars.Count > 0 && rowStars.All(star => DumpedNodes.Inside(star.Area, row.Area) && star.Area.YMin >= pictures.Center.Y),
+                $"the stars of the row {row.Area} are not under its pictures {pictures}");
+            stars.AddRange(rowStars);
+            if (children.SingleOrDefault(n => n.Name == "UpgradeStructureButton") is { } button)
+            {
+                Assert.True(DumpedNodes.Inside(button.Area, row.Area) && button.Area.XMin >= row.Area.Center.X && rowStars.All(star => star.Area.XMax <= button.Area.XMin),
+                    $"the build button {button.Area} is not at the right of its row {row.Area}");
+                buttons.Add(button);
+            }
+        }
 
+        Assert.True(buttons.Count >= 2, buttons.Count + " build buttons");
+        DumpLayout.Uncovered(nodes, [close, .. buttons]);
+        Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 300, "no gold title over the rows");
+        Assert.True(rows.Sum(row => frame.Count(row.Area, IsRowViolet)) > 40_000, "no five violet rows");
+        Assert.All(buttons, button => Assert.True(frame.Count(button.Area, IsOrange) > 800, $"no orange build button at {button.Area} at the right of its row"));
+
+        // The house and the statue at their second level, the crop unbuilt, the farm finished, the ship at its first.
+        var lit = rows.Select(row => nodes.All.Count(n => n.Active && n.Parent == row && n.Name.StartsWith("Star", StringComparison.Ordinal) && frame.Count(n.Area, IsLit) > 150)).ToList();
+        Assert.True(lit.SequenceEqual([2, 1, 0, 4, 1]), "earned stars per row: " + string.Join(", ", lit) + "; lit pixels: " + string.Join(",", stars.Select(star => frame.Count(star.Area, IsLit))));
+
+        // The tap closed the window and builds the house in smoke over its plot.
         var after = new FramePixels(built);
-        Assert.True(after.Count(new Rect(45, 200, 450, 485), IsRowViolet) < 5000, "the window stayed open after the tap");
-        Assert.True(after.Count(new Rect(70, 190, 150, 150), IsSmoke) > 4000, "no build smoke over the house");
+        var afterNodes = DumpedNodes.Read(built + ".json");
+        Assert.DoesNotContain(afterNodes.All, n => n.Active && n.Path == "BuildMenuCanvas/Window");
+        Assert.True(after.Count(parts[1].Area, IsRowViolet) < 5000, "the window stayed open after the tap");
+        var smoke = afterNodes.All.Single(n => n.Active && n.Path.EndsWith("/buildEffect (Clone)/Smoke", StringComparison.Ordinal));
+        var house = afterNodes.Single("VillageRoot (Clone)/House/Picture").Area;
+        Assert.True(DumpedNodes.Inside(smoke.Area, house), $"the build smoke {smoke.Area} is not over the house {house}");
+        Assert.True(after.Count(smoke.Area, IsSmoke) > 4000, "no build smoke over the house");
     }
 
     private static bool IsGoldLight(Color32 c) => c.R > 230 && c.G > 200 && c.B is > 100 and < 180;
 
     private static bool IsGold(Color32 c) => c.R > 230 && c.G is > 170 and < 215 && c.B < 90;
+
+    private static bool IsLit(Color32 c) => c.R > 200 && c.G > 100 && c.B < 120;
 
     private static bool IsSmoke(Color32 c) => c.R is > 200 and < 235 && c.G is > 195 and < 225 && c.B is > 180 and < 215;
 

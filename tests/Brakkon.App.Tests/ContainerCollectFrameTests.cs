@@ -14,9 +14,10 @@ public sealed class ContainerCollectFrameTests : IDisposable
     {
         var script = Path.Combine(_folder, "open.json");
         var shot = Path.Combine(_folder, "chest-opening.png");
+        var dump = Path.Combine(_folder, "chest-opening.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "RewardItem1", "timeout": 90}, {"wait": 0.3},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--scene", "ChestClaimDev", "--script", script,
@@ -28,10 +29,21 @@ public sealed class ContainerCollectFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The background covers the HUD's bar; the gold chest stands in the lower half; the reward plates with their gold amounts above it.
-        Assert.False(IsBarViolet(frame.At(300, 97)) && frame.Count(new Rect(0, 100, 540, 12), IsGold) > 300, "the HUD's bar shows through the background");
-        Assert.True(frame.Count(new Rect(170, 520, 200, 200), IsGold) > 1500, "no chest in the lower half");
-        Assert.True(frame.Count(new Rect(160, 220, 220, 160), IsLightGold) > 200, "no reward amounts above the chest");
+        // The background covers the HUD's bar; the gold chest stands in the lower half; the reward plates with their gold amounts above
+        // it, one under another, each amount right of its icon.
+        var nodes = DumpedNodes.Read(dump);
+        var bar = nodes.Single("HUD/TopHud").Area;
+        Assert.True(DumpedNodes.Inside(bar, nodes.Single("OldRewardContainerBackground (Clone)/Backdrop").Area), "the background does not reach over the HUD's bar");
+        var edge = new Rect(bar.XMin, bar.YMax - 15f, bar.Width, 12f);
+        Assert.False(IsBarViolet(frame.At((int)bar.Center.X + 30, (int)bar.YMax - 18)) && frame.Count(edge, IsGold) > 300, "the HUD's bar shows through the background");
+        var chest = nodes.Single("ChestBox (Clone)/Chest").Area;
+        Assert.True(chest.YMin >= 480f && frame.Count(chest, IsGold) > 1500, "no chest in the lower half");
+        var plates = nodes.All.Where(n => n.Active && n.Parent?.Path.EndsWith("/Items", StringComparison.Ordinal) == true && n.Name.StartsWith("RewardItem", StringComparison.Ordinal)).ToList();
+        Assert.True(plates.Count >= 2, plates.Count + " reward plates");
+        Assert.All(plates.Zip(plates.Skip(1)), pair => Assert.True(pair.Second.Area.YMin >= pair.First.Area.YMax - 1f, pair.Second.Path + " is not under " + pair.First.Path));
+        Assert.All(plates, plate => Assert.True(plate.Area.YMax <= chest.YMin && nodes.Single(plate.Path + "/Icon").Area.XMax <= nodes.Single(plate.Path + "/Amount").Area.XMin + 1f,
+            $"{plate.Path} {plate.Area} is not above the chest {chest} with its amount right of its icon"));
+        Assert.True(plates.Sum(plate => frame.Count(nodes.Single(plate.Path + "/Amount").Area, IsLightGold)) > 200, "no reward amounts above the chest");
     }
 
     private static bool IsBarViolet(Color32 c) => c.B > c.R && c.R > c.G && c.B > 60;

@@ -21,7 +21,12 @@ internal sealed class DumpedNodes
         {
             var (json, parent) = entry;
             var rect = json["rect"] is JsonArray r ? new Rect(r[0]!.GetValue<float>(), r[1]!.GetValue<float>(), r[2]!.GetValue<float>(), r[3]!.GetValue<float>()) : (Rect?)null;
-            var node = new Node(json["path"]!.GetValue<string>(), json["activeInHierarchy"]!.GetValue<bool>(), rect, nodes.Count, parent);
+            var node = new Node(json["path"]!.GetValue<string>(), json["activeInHierarchy"]!.GetValue<bool>(), rect, nodes.Count, parent)
+            {
+                Visible = json["visible"]?.GetValue<bool>() == true,
+                TakesTaps = json["raycastTarget"]?.GetValue<bool>() == true,
+                IsText = json["text"] is not null,
+            };
             nodes.Add(node);
             foreach (var child in (json["children"]?.AsArray() ?? []).Reverse())
             {
@@ -41,6 +46,19 @@ internal sealed class DumpedNodes
 
     /// <summary>Every node below <paramref name="node"/>, active or not.</summary>
     public IEnumerable<Node> Below(Node node) => All.Where(n => n.Ancestors().Contains(node));
+
+    /// <summary>
+    /// The active graphics of its canvas drawn after <paramref name="node"/> that meet it and show or take taps, other than its own
+    /// parts: what lies over it on the screen or under the player's finger. A text's box reaches past its letters, so a text
+    /// counts only where it takes taps. Canvases draw in their sort order, which the dump does not hold, so objects of other
+    /// canvases are left out.
+    /// </summary>
+    public IEnumerable<Node> Covering(Node node)
+    {
+        var canvas = node.Ancestors().LastOrDefault() ?? node;
+        return All.Where(n => n.Active && ((n.Visible && !n.IsText) || n.TakesTaps) && n.Order > node.Order && n.Rect is { } r && Overlap(r, node.Area)
+            && !n.Ancestors().Contains(node) && n.Ancestors().LastOrDefault() == canvas);
+    }
 
     /// <summary>The rectangles meet by more than a pixel's rounding.</summary>
     public static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax - 1f && b.XMin < a.XMax - 1f && a.YMin < b.YMax - 1f && b.YMin < a.YMax - 1f;
@@ -63,6 +81,15 @@ internal sealed class DumpedNodes
         public int Order { get; } = order;
 
         public Node? Parent { get; } = parent;
+
+        /// <summary>Whether it has a graphic that is not wholly transparent.</summary>
+        public bool Visible { get; init; }
+
+        /// <summary>Whether it has a graphic that takes taps.</summary>
+        public bool TakesTaps { get; init; }
+
+        /// <summary>Whether it is a text.</summary>
+        public bool IsText { get; init; }
 
         public string Name => Path[(Path.LastIndexOf('/') + 1)..];
 

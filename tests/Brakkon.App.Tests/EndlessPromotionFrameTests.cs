@@ -31,7 +31,7 @@ public sealed class EndlessPromotionFrameTests : IDisposable
         var shot = Path.Combine(_folder, "endless.png");
         var script = Path.Combine(_folder, "endless.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "Holder2/EndlessOffer (Clone)", "timeout": 60}, {"wait": 2}, {"screenshot": {{Json(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            [{"waitFor": "Holder2/EndlessOffer (Clone)", "timeout": 60}, {"wait": 2}, {"screenshot": {{Json(shot)}}}, {"dump": {{Json(shot + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -41,18 +41,38 @@ public sealed class EndlessPromotionFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The claimed offer is left out: the available one is on top, lit, with its coins and spins, its purchases left and its orange price.
-        Assert.True(frame.Count(new Rect(170, 262, 200, 16), IsGoldLight) is var timer && timer > 300, "no time left under the title: " + timer);
-        Assert.True(frame.Count(new Rect(70, 290, 260, 20), IsVioletLight) is var lit && lit > 3000, "the top offer is not lit: " + lit);
-        Assert.True(frame.Count(new Rect(100, 320, 40, 40), IsGold) is var coin && coin > 800, "no coins reward on the top offer: " + coin);
-        Assert.True(frame.Count(new Rect(355, 352, 100, 35), IsOrange) is var buy && buy > 1200, "no orange price on the top offer: " + buy);
-
-        // The two locked offers under it are dimmed, each with its lock and a dimmed price.
-        foreach (var top in new[] { 445, 598 })
+        // The claimed offer is left out: the available one is on top, lit and free of a lock, with its coins and spins, its purchases left
+        // above its orange price at the right, nothing over the price; the time left under the title.
+        var nodes = DumpedNodes.Read(shot + ".json");
+        var window = DumpLayout.InMiddle(nodes, "EndlessPromotionPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Timer", "Offers");
+        var offers = Enumerable.Range(0, 3).Select(i => nodes.Single("Offers/Chain/Holder" + i + "/EndlessOffer (Clone)")).ToArray();
+        Assert.All(offers, offer => Assert.True(DumpedNodes.Inside(offer.Area, parts[2].Area), $"{offer.Path} {offer.Area} leaves the offers {parts[2].Area}"));
+        Assert.All(offers.Zip(offers.Skip(1)), pair => Assert.True(pair.Second.Area.YMin >= pair.First.Area.YMax - 1f, pair.Second.Path + " is not under " + pair.First.Path));
+        DumpedNodes.Node Part(DumpedNodes.Node offer, string name) => nodes.Below(offer).Single(n => n.Parent == offer && n.Name == name);
+        foreach (var offer in offers)
         {
-            Assert.True(frame.Count(new Rect(110, top, 220, 15), IsVioletLight) is var dim && dim < 300, "a locked offer is lit at " + top + ": " + dim);
-            Assert.True(frame.Count(new Rect(82, top - 5, 22, 26), IsLockSteel) is var locked && locked > 100, "no lock on the offer at " + top + ": " + locked);
-            Assert.True(frame.Count(new Rect(355, top + 60, 100, 35), IsOrange) is var price && price < 200, "a locked offer's price is not dimmed at " + top + ": " + price);
+            var (rewards, limits, buy) = (Part(offer, "Rewards").Area, Part(offer, "Limits").Area, Part(offer, "BuyButton").Area);
+            Assert.True(rewards.XMax <= buy.XMin && limits.YMax <= buy.YMin + 1f && DumpedNodes.Inside(buy, offer.Area), $"the rewards {rewards}, purchases left {limits} and price {buy} are not in place on {offer.Path}");
+        }
+
+        var top = offers[0];
+        Assert.DoesNotContain(nodes.Below(top), n => n.Active && n.Name == "Lock");
+        DumpLayout.Uncovered(nodes, Part(top, "BuyButton"));
+        Assert.True(frame.Count(parts[1].Area, IsGoldLight) is var timer && timer > 300, "no time left under the title: " + timer);
+        Assert.True(frame.Count(new Rect(top.Area.XMin + 5f, top.Area.YMin + 5f, 260f, 20f), IsVioletLight) is var lit && lit > 3000, "the top offer is not lit: " + lit);
+        Assert.True(frame.Count(nodes.Below(top).Single(n => n.Name == "Position0").Area, IsGold) is var coin && coin > 800, "no coins reward on the top offer: " + coin);
+        Assert.True(frame.Count(Part(top, "BuyButton").Area, IsOrange) is var price && price > 1200, "no orange price on the top offer: " + price);
+
+        // The two locked offers under it are dimmed under their lock, each with its lock icon and a dimmed price.
+        foreach (var offer in offers.Skip(1))
+        {
+            var (lockCover, buy) = (Part(offer, "Lock"), Part(offer, "BuyButton"));
+            Assert.True(DumpedNodes.Inside(offer.Area, lockCover.Area) && nodes.Covering(buy).Contains(lockCover), $"the lock {lockCover.Area} does not lie over {offer.Path} {offer.Area}");
+            var area = offer.Area;
+            Assert.True(frame.Count(new Rect(area.XMin + 45f, area.YMin + 7f, 220f, 15f), IsVioletLight) is var dim && dim < 300, "a locked offer is lit at " + area + ": " + dim);
+            Assert.True(frame.Count(nodes.Below(lockCover).Single(n => n.Name == "LockIcon").Area, IsLockSteel) is var locked && locked > 100, "no lock on the offer at " + area + ": " + locked);
+            Assert.True(frame.Count(buy.Area, IsOrange) is var dimmed && dimmed < 200, "a locked offer's price is not dimmed at " + area + ": " + dimmed);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class EventBoosterFrameTests : IDisposable
         var script = Path.Combine(_folder, "booster.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
-             {"waitFor": "PendingLook", "timeout": 40}, {"wait": 2}, {"screenshot": {{Json(frame)}}}, {"wait": 0.1}, {"quit": true}]
+             {"waitFor": "PendingLook", "timeout": 40}, {"wait": 2}, {"screenshot": {{Json(frame)}}}, {"dump": {{Json(frame + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -32,9 +32,18 @@ public sealed class EventBoosterFrameTests : IDisposable
 
         // In the slot's column at the left: the running booster's gold badge with its countdown, then the grey badge of
         // the one not started (it sorts after; the reels pass under it, so its missing countdown is held by the icon tests).
-        Assert.True(shot.Count(new Rect(14, 202, 44, 44), IsGoldDark) is var gold && gold > 700, "no gold badge of the running booster: " + gold);
-        Assert.True(shot.Count(new Rect(10, 249, 52, 13), IsLight) is var countdown && countdown > 15, "no countdown under the running booster: " + countdown);
-        Assert.True(shot.Count(new Rect(14, 278, 44, 44), IsSteel) is var steel && steel > 700, "no grey badge of the booster not started: " + steel);
+        var nodes = DumpedNodes.Read(frame + ".json");
+        var column = nodes.Single("SlotMachineManager/LiveOpsSlotIcons");
+        var icons = nodes.All.Where(n => n.Active && n.Parent == column).ToList();
+        Assert.Equal(2, icons.Count);
+        Assert.True(icons[1].Area.YMin >= icons[0].Area.YMax - 1f && icons.All(icon => DumpedNodes.Inside(icon.Area, column.Area)), "the boosters' icons are not one under the other in the column");
+        var (boost, timer) = (nodes.Below(icons[0]).Single(n => n.Active && n.Name == "Boost").Area, nodes.Below(icons[0]).Single(n => n.Active && n.Name == "Timer").Area);
+        Assert.True(timer.YMin >= boost.Center.Y, $"the countdown {timer} is not under the running booster's badge {boost}");
+        Assert.DoesNotContain(nodes.Below(icons[0]), n => n.Active && n.Name == "PendingLook");
+        Assert.DoesNotContain(nodes.Below(icons[1]), n => n.Active && n.Name == "BoosterLook");
+        Assert.True(shot.Count(boost, IsGoldDark) is var gold && gold > 700, "no gold badge of the running booster: " + gold);
+        Assert.True(shot.Count(timer, IsLight) is var countdown && countdown > 15, "no countdown under the running booster: " + countdown);
+        Assert.True(shot.Count(nodes.Below(icons[1]).Single(n => n.Active && n.Name == "Soon").Area, IsSteel) is var steel && steel > 700, "no grey badge of the booster not started: " + steel);
     }
 
     private static bool IsGoldDark(Color32 c) => c.R > 170 && c.G is > 100 and < 165 && c.B < 70;

@@ -16,7 +16,7 @@ public sealed class HudFrameTests : IDisposable
         var shot = Path.Combine(_folder, "hud.png");
         File.WriteAllText(script, $$"""
             [{"waitFor": "HUD/TopHud/Coins", "timeout": 30}, {"wait": 1.0},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "HudDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
@@ -26,11 +26,14 @@ public sealed class HudFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The bar's violet inside its gold rim across the top, the gold coin at its left, white digits beside it.
-        Assert.True(IsBarViolet(frame.At(300, 97)), $"bar pixel {frame.At(300, 97)}");
-        Assert.True(frame.Count(new Rect(0, 100, 540, 12), IsGold) > 300, "no gold rim under the bar");
-        Assert.True(frame.Count(new Rect(72, 38, 46, 42), IsGold) > 800, "no coin icon in the coins counter");
-        Assert.True(frame.Count(new Rect(122, 42, 96, 32), IsLight) > 100, "no amount beside the coin");
+        // The bar's violet inside its gold rim across the top, the gold coin at its left, white digits beside it; the counters in a row on
+        // the bar.
+        var nodes = DumpedNodes.Read(shot + ".json");
+        var (bar, _, _) = AssertCoinsCounter(nodes, frame);
+        var counters = new[] { "MenuButton", "Coins", "Spins", "Experience", "Shields" }.Select(name => nodes.Single("HUD/TopHud/" + name)).ToArray();
+        Assert.All(counters, counter => Assert.True(DumpedNodes.Inside(counter.Area, bar), $"{counter.Path} {counter.Area} leaves the bar {bar}"));
+        Assert.All(counters.Zip(counters.Skip(1)), pair => Assert.True(pair.Second.Area.XMin >= pair.First.Area.XMax - 1f, pair.Second.Path + " is not right of " + pair.First.Path));
+        Assert.True(frame.Count(new Rect(bar.XMin, bar.YMax - 15f, bar.Width, 12f), IsGold) > 300, "no gold rim under the bar");
         Assert.True(frame.Count(new Rect(0, 300, 540, 300), IsGold) == 0, "gold below the bar");
     }
 
@@ -41,7 +44,7 @@ public sealed class HudFrameTests : IDisposable
         var shot = Path.Combine(_folder, "chest.png");
         File.WriteAllText(script, $$"""
             [{"waitFor": "ChestClaimed", "timeout": 90}, {"wait": 2.0},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--scene", "ChestClaimDev", "--script", script,
@@ -56,9 +59,19 @@ public sealed class HudFrameTests : IDisposable
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
         // The HUD's bar with its coin and the counted-up amount beside it, over the slot screen.
-        Assert.True(IsBarViolet(frame.At(300, 97)), $"bar pixel {frame.At(300, 97)}");
-        Assert.True(frame.Count(new Rect(72, 38, 46, 42), IsGold) > 800, "no coin icon in the coins counter");
-        Assert.True(frame.Count(new Rect(122, 42, 96, 32), IsLight) > 100, "no amount beside the coin");
+        AssertCoinsCounter(DumpedNodes.Read(shot + ".json"), frame);
+    }
+
+    /// <summary>The top bar's violet across the top, the gold coin at the coins counter's left and the white amount right of it.</summary>
+    private static (Rect Bar, Rect Coin, Rect Amount) AssertCoinsCounter(DumpedNodes nodes, FramePixels frame)
+    {
+        var (bar, coin, amount) = (nodes.Single("HUD/TopHud").Area, nodes.Single("HUD/TopHud/Coins/Icon").Area, nodes.Single("HUD/TopHud/Coins/Amount").Area);
+        Assert.True(bar.YMin <= 0f && bar.Width >= 540f && coin.XMax <= amount.XMin + 1f && DumpedNodes.Inside(amount, bar), $"the coin {coin} and amount {amount} are not in turn on the top bar {bar}");
+        var inside = frame.At((int)bar.Center.X + 30, (int)bar.YMax - 18);
+        Assert.True(IsBarViolet(inside), $"bar pixel {inside}");
+        Assert.True(frame.Count(coin, IsGold) > 800, "no coin icon in the coins counter");
+        Assert.True(frame.Count(amount, IsLight) > 100, "no amount beside the coin");
+        return (bar, coin, amount);
     }
 
     /// <summary>The coins and spins the loader logged on the line holding <paramref name="marker"/>.</summary>

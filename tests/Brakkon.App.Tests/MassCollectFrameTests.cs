@@ -15,9 +15,10 @@ public sealed class MassCollectFrameTests : IDisposable
     {
         var script = Path.Combine(_folder, "masscollect.json");
         var shot = Path.Combine(_folder, "masscollect.png");
+        var dump = Path.Combine(_folder, "masscollect-dump.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "Line4", "timeout": 30}, {"wait": 1.5},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -28,18 +29,25 @@ public sealed class MassCollectFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The gold title, then one line in each column, side by side, and the three others in the last row under them.
-        Assert.True(frame.Count(new Rect(150, 270, 240, 40), IsGoldLight) > 400, "no gold title");
-        Assert.True(frame.Count(new Rect(145, 415, 110, 45), IsVioletLight) > 2500, "no line in the first column");
-        Assert.True(frame.Count(new Rect(285, 415, 110, 45), IsVioletLight) > 2500, "no line in the second column");
-        Assert.True(frame.Count(new Rect(75, 415, 50, 45), IsVioletLight) < 100, "a third line beside the columns");
-        Assert.True(frame.Count(new Rect(80, 488, 110, 45), IsVioletLight) > 2500, "no first line in the last row");
-        Assert.True(frame.Count(new Rect(215, 488, 110, 45), IsVioletLight) > 2500, "no second line in the last row");
-        Assert.True(frame.Count(new Rect(350, 488, 110, 45), IsVioletLight) > 2500, "no third line in the last row");
-        Assert.True(frame.Count(new Rect(140, 560, 260, 50), IsVioletLight) < 100, "a line under the last row");
-        Assert.True(frame.Count(new Rect(150, 420, 100, 40), IsGoldLight) > 150, "no amount on the first line");
+        // The gold title, then one line in each column, side by side, and the three others in the last row under them; no other line.
+        var nodes = DumpedNodes.Read(dump);
+        var window = DumpLayout.InMiddle(nodes, "GameRewardMassClaimPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Rewards", "ClaimButton");
+        var (columns, lastRow) = (nodes.Single("Rewards/Columns"), nodes.Single("Rewards/LastRow"));
+        var columnLines = DumpLayout.LeftToRight(nodes, columns, "Column0", "Column1").Select(c => nodes.Single(c.Path + "/Line" + c.Name[^1])).ToArray();
+        var rowLines = DumpLayout.LeftToRight(nodes, lastRow, "Line2", "Line3", "Line4");
+        Assert.True(DumpedNodes.Inside(columns.Area, parts[1].Area) && DumpedNodes.Inside(lastRow.Area, parts[1].Area) && lastRow.Area.YMin >= columns.Area.YMax - 1f,
+            $"the last row {lastRow.Area} is not under the columns {columns.Area} in the rewards {parts[1].Area}");
+        Assert.Equal(5, nodes.All.Count(n => n.Active && n.Parent is not null && n.Name.StartsWith("Line", StringComparison.Ordinal) && n.Path.Contains("/Rewards/", StringComparison.Ordinal)));
+        Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 400, "no gold title");
+        Assert.All(columnLines.Concat(rowLines), line => Assert.True(frame.Count(nodes.Single(line.Path + "/Background").Area, IsVioletLight) > 2500, "no line at " + line.Path));
+        var rewards = parts[1].Area;
+        Assert.True(frame.Count(new Rect(rewards.XMin + 5f, columns.Area.YMin + 5f, columns.Area.XMin - rewards.XMin - 10f, columns.Area.Height - 10f), IsVioletLight) < 100, "a third line beside the columns");
+        Assert.True(frame.Count(new Rect(lastRow.Area.XMin, lastRow.Area.YMax + 10f, lastRow.Area.Width, parts[2].Area.YMin - lastRow.Area.YMax - 20f), IsVioletLight) < 100, "a line under the last row");
+        Assert.True(frame.Count(nodes.Single("Line0/Amount").Area, IsGoldLight) > 150, "no amount on the first line");
 
-        // The orange claim button under the lines.
-        Assert.True(frame.Count(new Rect(180, 640, 180, 40), IsOrange) > 3000, "no orange claim button");
+        // The orange claim button under the lines, nothing over it.
+        DumpLayout.Uncovered(nodes, parts[2]);
+        Assert.True(frame.Count(parts[2].Area, IsOrange) > 3000, "no orange claim button");
     }
 }

@@ -19,7 +19,7 @@ public sealed class MissionBarFrameTests : IDisposable
         var script = Path.Combine(_folder, "mission-bar.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 6},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
@@ -30,14 +30,13 @@ public sealed class MissionBarFrameTests : IDisposable
 
         // Above the reels, right of the live-ops icons: the event's gold icon, the dark track, and a slot at each milestone's share of 500 points.
         Assert.Contains("[LiveOpsIconSpawner] : GMSIconView component not found in event frame_rush.", output);
-        Assert.True(frame.Count(new Rect(122, 195, 44, 40), IsEventGold) > 300, "no event icon at the bar's left");
-        Assert.True(frame.Count(new Rect(200, 207, 240, 14), MissionEventContent.IsTrack) > 1500, "no mission bar track above the reels");
-        foreach (var (x, goal) in new[] { (244, 100), (325, 250), (444, 500) })
-        {
-            Assert.True(frame.Count(new Rect(x - 12, 205, 24, 18), MissionEventContent.IsChest) > 60, $"no milestone slot for {goal} points at x {x}");
-        }
-
-        Assert.True(frame.Count(new Rect(370, 205, 30, 18), MissionEventContent.IsChest) < 5, "a slot between the milestones of 250 and 500 points");
+        var nodes = DumpedNodes.Read(shot + ".json");
+        var (bar, icon) = (nodes.Single("SlotMachineManager/GMSProgressBar").Area, nodes.Single("SlotMachineManager/GMSProgressBar/Body/EventIcon").Area);
+        var (reels, icons) = (nodes.Single("SlotMachineManager/ReelsFrame").Area, nodes.Single("SlotMachineManager/LiveOpsSlotIcons").Area);
+        Assert.True(bar.YMax <= reels.YMin && bar.XMin >= icons.XMax && icon.XMax <= nodes.Single("SlotMachineManager/GMSProgressBar/Body/Track").Area.XMin,
+            $"the bar {bar} with its icon {icon} is not above the reels {reels} right of the live-ops icons {icons}");
+        Assert.True(frame.Count(icon, IsEventGold) > 300, "no event icon at the bar's left");
+        MissionEventContent.AssertMilestoneSlots(nodes, frame, "SlotMachineManager/GMSProgressBar");
     }
 
     // The event icon's gold, a little deeper than the house gold.

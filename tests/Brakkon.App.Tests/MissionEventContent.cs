@@ -38,6 +38,27 @@ internal static class MissionEventContent
     /// <summary>A milestone slot's chest.</summary>
     public static bool IsChest(Color32 c) => c.R > 100 && c.B < 80 && c.R > c.G + 20;
 
+    /// <summary>
+    /// The bar under <paramref name="bar"/> in the dump: its dark track, and a slot at each milestone's share of 500 points along it,
+    /// the last one pulled in at the track's end, with none between the last two.
+    /// </summary>
+    public static void AssertMilestoneSlots(DumpedNodes nodes, FramePixels frame, string bar)
+    {
+        var (body, track) = (nodes.Single(bar).Area, nodes.Single(bar + "/Body/Track").Area);
+        var slots = nodes.All.Where(n => n.Active && n.Name == "GMSProgressBarReward (Clone)" && n.Path.StartsWith(nodes.Single(bar).Path + "/", StringComparison.Ordinal)).Select(n => n.Area).ToList();
+        Assert.Equal(3, slots.Count);
+        Assert.All(slots.Zip([100, 250]), slot => Assert.True(Math.Abs(slot.First.Center.X - (track.XMin + (track.Width * slot.Second / 500f))) < 2f,
+            $"the slot {slot.First} is not at {slot.Second} of 500 points along the track {track}"));
+        Assert.True(slots[2].Center.X > track.XMax - (track.Width / 10f) && slots[2].Center.X < track.XMax && DumpedNodes.Inside(slots[2], body), $"the last slot {slots[2]} is not at the track's end {track}");
+        Assert.True(frame.Count(new Rect(track.XMin + 10f, track.Center.Y - 6f, track.Width - 30f, 12f), IsTrack) > 1200, "no bar track");
+        foreach (var (slot, goal) in slots.Zip([100, 250, 500]))
+        {
+            Assert.True(frame.Count(new Rect(slot.Center.X - 12f, track.YMin, 24f, 18f), IsChest) > 60, $"no milestone slot for {goal} points at {slot}");
+        }
+
+        Assert.True(frame.Count(new Rect(slots[1].XMax + 5f, track.YMin, slots[2].XMin - slots[1].XMax - 10f, 18f), IsChest) < 5, "a slot between the milestones of 250 and 500 points");
+    }
+
     private static JsonObject Milestone(int index, int goal, string name, long value) => new()
     {
         ["index"] = index,

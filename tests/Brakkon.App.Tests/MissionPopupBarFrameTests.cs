@@ -20,7 +20,7 @@ public sealed class MissionPopupBarFrameTests : IDisposable
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 6}, {"waitFor": "GMSIconButton", "timeout": 30}, {"tap": "GMSIconButton"},
              {"waitFor": "ProgressBarHolder", "timeout": 30}, {"wait": 2},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
@@ -29,14 +29,14 @@ public sealed class MissionPopupBarFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         var frame = new FramePixels(shot);
 
-        // Inside the popup, under the bet line and above the win-points table: the bar's track and a slot at each milestone's share of 500 points.
-        Assert.True(frame.Count(new Rect(200, 439, 240, 12), MissionEventContent.IsTrack) > 1200, "no bar track in the popup");
-        foreach (var (x, goal) in new[] { (245, 100), (325, 250), (444, 500) })
-        {
-            Assert.True(frame.Count(new Rect(x - 12, 434, 24, 18), MissionEventContent.IsChest) > 60, $"no milestone slot for {goal} points at x {x}");
-        }
-
-        Assert.True(frame.Count(new Rect(370, 434, 30, 18), MissionEventContent.IsChest) < 5, "a slot between the milestones of 250 and 500 points");
+        // Inside the popup, under the bet line and above the win-points table, in the middle of its holder: the bar's track and a slot at
+        // each milestone's share of 500 points, the last one pulled in at the track's end.
+        var nodes = DumpedNodes.Read(shot + ".json");
+        var window = DumpLayout.InMiddle(nodes, "GMSSlotEventPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "BetHigher", "ProgressBarHolder", "WinPoints");
+        var bar = nodes.Single("ProgressBarHolder/GMSProgressBar").Area;
+        Assert.True(DumpedNodes.Inside(bar, parts[1].Area) && Math.Abs(bar.Center.X - parts[1].Area.Center.X) < 2f, $"the popup's bar {bar} is not in the middle of its holder {parts[1].Area}");
+        MissionEventContent.AssertMilestoneSlots(nodes, frame, "ProgressBarHolder/GMSProgressBar");
     }
 
     private static void WriteMissionEvent(string content)

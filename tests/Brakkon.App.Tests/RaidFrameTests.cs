@@ -28,9 +28,9 @@ public sealed class RaidFrameTests : IDisposable
         var (boxes, opened, summary, slot) = (Shot("boxes"), Shot("opened"), Shot("summary"), Shot("slot"));
         var script = Path.Combine(_folder, "raid.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "Strongbox1", "timeout": 60}, {"wait": 0.6}, {"screenshot": {{Json(boxes)}}}, {"tap": "Strongbox1"}, {"wait": 1.1},
-             {"screenshot": {{Json(opened)}}}, {"wait": 3.0}, {"screenshot": {{Json(summary)}}}, {"tap": "SummaryOkButton"}, {"wait": 4.5},
-             {"screenshot": {{Json(slot)}}}, {"wait": 0.1}, {"quit": true}]
+            [{"waitFor": "Strongbox1", "timeout": 60}, {"wait": 0.6}, {"screenshot": {{Json(boxes)}}}, {"dump": {{Json(Dump(boxes))}}}, {"tap": "Strongbox1"}, {"wait": 1.1},
+             {"screenshot": {{Json(opened)}}}, {"dump": {{Json(Dump(opened))}}}, {"wait": 3.0}, {"screenshot": {{Json(summary)}}}, {"dump": {{Json(Dump(summary))}}},
+             {"tap": "SummaryOkButton"}, {"wait": 4.5}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(Dump(slot))}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--scene", "RaidDev", "--content", content,
@@ -40,36 +40,66 @@ public sealed class RaidFrameTests : IDisposable
         Assert.Contains("reaches ScreensRow/Village/RaidStrongboxHolder/Strongbox1/Tap", output);
         Assert.Contains("[RaidDevLoader] A raid on " + name, output);
 
-        // Three steel strongboxes in a row across the village, under the bar with the king's treasure.
+        // Three steel strongboxes in a row across the village, each on the screen and apart, under the bar with the king's treasure and
+        // its bet badge at the bar's right end.
         var before = new FramePixels(boxes);
-        foreach (var x in new[] { 55, 215, 385 })
-        {
-            Assert.True(before.Count(new Rect(x, 530, 100, 90), IsSteel) > 3000, "no closed strongbox at x " + x);
-        }
-
-        Assert.True(before.Count(new Rect(40, 120, 460, 80), IsPanelViolet) > 6000, "no raid bar under the HUD");
-        Assert.True(before.Count(new Rect(405, 140, 90, 40), IsOrange) > 1500, "no bet badge on the raid bar");
+        var nodes = DumpedNodes.Read(Dump(boxes));
+        var screen = new Rect(0f, 0f, 540f, 960f);
+        var strongboxes = Enumerable.Range(0, 3).Select(i => nodes.Single("RaidStrongboxHolder/Strongbox" + i)).ToArray();
+        var (bar, badge) = (nodes.Single("AvatarStealUpperBar/StealGroup").Area, nodes.Single("StealGroup/TopPanelBetHolder").Area);
+        Assert.True(bar.YMin >= nodes.Single("HUD/TopHud").Area.YMax - 1f, $"the raid bar {bar} is not under the HUD");
+        Assert.True(DumpedNodes.Inside(badge, bar) && badge.XMin >= bar.Center.X, $"the bet badge {badge} is not on the bar's right end {bar}");
+        Assert.All(strongboxes, box => Assert.True(DumpedNodes.Inside(box.Area, screen) && box.Area.YMin >= bar.YMax && nodes.Single(box.Path + "/Closed").Active,
+            $"{box.Path} {box.Area} is not closed on the screen under the raid bar"));
+        Assert.All(strongboxes.Zip(strongboxes.Skip(1)), pair => Assert.True(pair.Second.Area.XMin >= pair.First.Area.XMax, pair.Second.Path + " is not right of " + pair.First.Path));
+        Assert.All(strongboxes, box => Assert.True(before.Count(nodes.Single(box.Path + "/Closed").Area, IsSteel) > 3000, "no closed strongbox at " + box.Path));
+        Assert.True(before.Count(bar, IsPanelViolet) > 6000, "no raid bar under the HUD");
+        Assert.True(before.Count(badge, IsOrange) > 1500, "no bet badge on the raid bar");
 
         // The chosen strongbox stands open in the middle, a coin in it; the other two stay closed.
         var open = new FramePixels(opened);
-        Assert.True(open.Count(new Rect(235, 360, 70, 70), IsCoinGold) > 1500, "no coin in the opened strongbox");
-        Assert.True(open.Count(new Rect(200, 350, 140, 140), IsSteel) < 400, "the chosen strongbox is still closed");
-        Assert.True(open.Count(new Rect(55, 530, 100, 90), IsSteel) > 3000, "the strongboxes left closed went");
+        var openNodes = DumpedNodes.Read(Dump(opened));
+        var chosen = openNodes.Single("RaidStrongboxHolder/Strongbox1/Opened");
+        var coin = openNodes.Single("Strongbox1/Opened/Coins/Coin").Area;
+        Assert.True(chosen.Active && !openNodes.Single("RaidStrongboxHolder/Strongbox1/Closed").Active, "the chosen strongbox is still closed");
+        Assert.True(Math.Abs(chosen.Area.Center.X - 270f) < 2f && DumpedNodes.Inside(coin, chosen.Area), $"the opened strongbox {chosen.Area} is not in the middle with its coin {coin} in it");
+        Assert.True(open.Count(coin, IsCoinGold) > 1500, "no coin in the opened strongbox");
+        Assert.True(open.Count(chosen.Area, IsSteel) < 400, "the chosen strongbox still looks closed");
+        var left = openNodes.Single("RaidStrongboxHolder/Strongbox0/Closed");
+        Assert.True(left.Active && open.Count(left.Area, IsSteel) > 3000, "the strongboxes left closed went");
 
-        // The summary, counted up by the bet, with its OK.
+        // The summary in the middle, counted up by the bet, with its OK beside the brag button and nothing over either.
         var window = new FramePixels(summary);
-        Assert.True(window.Count(new Rect(60, 360, 420, 280), IsPanelViolet) > 40_000, "no summary window");
-        Assert.True(window.Count(new Rect(195, 585, 150, 50), IsOrange) > 3000, "no OK button");
+        var summaryNodes = DumpedNodes.Read(Dump(summary));
+        var panel = summaryNodes.Single("AvatarStealUpperBar/Summary");
+        var parts = new[] { "AvatarRing", "StolenText", "BetMultiplierText", "SummaryOkButton" }.Select(name => summaryNodes.Single("Summary/" + name)).ToArray();
+        Assert.True(DumpedNodes.Inside(panel.Area, screen) && Math.Abs(panel.Area.Center.X - 270f) < 2f, $"the summary {panel.Area} is not in the middle");
+        Assert.All(parts, part => Assert.True(DumpedNodes.Inside(part.Area, panel.Area), $"{part.Path} {part.Area} leaves the summary {panel.Area}"));
+        Assert.All(parts.Zip(parts.Skip(1)), pair => Assert.True(pair.Second.Area.Center.Y >= pair.First.Area.YMax, $"{pair.Second.Path} is not under {pair.First.Path}"));
+        var (ok, brag) = (parts[3].Area, summaryNodes.Single("Summary/BragButtonHolder/SummaryBragButton").Area);
+        Assert.True(brag.XMin >= ok.XMax && !DumpedNodes.Overlap(ok, brag), $"the OK {ok} and the brag button {brag} are not side by side");
+        Assert.True(window.Count(panel.Area, IsPanelViolet) > 40_000, "no summary window");
+        Assert.True(window.Count(ok, IsOrange) > 3000, "no OK button");
 
-        // Back on the slot: the king panel above the reels with its bet badge.
+        // Back on the slot: the king panel under the HUD, the avatar on its left, countdown over name right of it, the bet badge on the right.
         var after = new FramePixels(slot);
-        Assert.True(after.Count(new Rect(390, 130, 90, 40), IsOrange) > 1500, "no bet badge on the king panel");
-        Assert.True(after.Count(new Rect(60, 125, 50, 50), IsCoinGold) > 400, "no avatar on the king panel");
-        Assert.True(after.Count(new Rect(120, 120, 130, 20), IsTitleGoldOrOrange) > 100, "no title or countdown on the king panel");
-        Assert.True(after.Count(new Rect(120, 143, 130, 18), IsWhite) > 30, "no king's name on the king panel");
+        var slotNodes = DumpedNodes.Read(Dump(slot));
+        var kingPanel = slotNodes.Single("SlotMachineManager/KingOfCoins").Area;
+        var (avatar, timer, kingName, kingBadge) = (slotNodes.Single("KingOfCoins/AvatarHolder").Area, slotNodes.Single("KingOfCoins/Timer").Area,
+            slotNodes.Single("KingOfCoins/Name").Area, slotNodes.Single("KingOfCoins/Badge").Area);
+        Assert.True(kingPanel.YMin >= slotNodes.Single("HUD/TopHud").Area.YMax - 1f, $"the king panel {kingPanel} is not under the HUD");
+        Assert.All(new[] { avatar, timer, kingName, kingBadge }, part => Assert.True(DumpedNodes.Inside(part, kingPanel), $"{part} leaves the king panel {kingPanel}"));
+        Assert.True(timer.XMin >= avatar.XMax && kingName.XMin >= avatar.XMax && kingName.Center.Y >= timer.YMax && kingBadge.XMin >= kingPanel.Center.X,
+            $"the avatar {avatar}, countdown {timer}, name {kingName} and badge {kingBadge} are not in their places");
+        Assert.True(after.Count(kingBadge, IsOrange) > 1500, "no bet badge on the king panel");
+        Assert.True(after.Count(avatar, IsCoinGold) > 400, "no avatar on the king panel");
+        Assert.True(after.Count(timer, IsTitleGoldOrOrange) > 100, "no title or countdown on the king panel");
+        Assert.True(after.Count(kingName, IsWhite) > 30, "no king's name on the king panel");
     }
 
     private string Shot(string name) => Path.Combine(_folder, name + ".png");
+
+    private static string Dump(string shot) => Path.ChangeExtension(shot, ".json");
 
     private static string Json(string path) => JsonSerializer.Serialize(path);
 

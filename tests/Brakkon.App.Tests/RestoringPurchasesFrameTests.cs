@@ -40,7 +40,7 @@ public sealed class RestoringPurchasesFrameTests : IDisposable
         File.WriteAllText(second, $$"""
             [{"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30},
              {"wait": 0.5}, {"tap": "GuestGreenButton"},
-             {"waitFor": "ConfirmButton", "timeout": 60}, {"wait": 1.0}, {"screenshot": {{JsonSerializer.Serialize(shot)}}},
+             {"waitFor": "ConfirmButton", "timeout": 60}, {"wait": 1.0}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(shot + ".json")}}},
              {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 0.5}, {"quit": true}]
             """);
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", second, "--data-dir", data);
@@ -53,10 +53,17 @@ public sealed class RestoringPurchasesFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The message in the middle of the dimmed game: its gold title, the white text and one orange OK.
-        Assert.True(frame.Count(new Rect(100, 290, 340, 80), IsGoldLight) > 400, "no title");
-        Assert.True(frame.Count(new Rect(100, 410, 340, 70), IsWhite) > 300, "no restoring text");
-        Assert.True(frame.Count(new Rect(150, 560, 240, 100), IsOrange) > 3000, "no OK button");
+        // The message in the middle of the dimmed game: its gold title, the white text and one orange OK in the middle, nothing over it.
+        var nodes = DumpedNodes.Read(shot + ".json");
+        var window = DumpLayout.InMiddle(nodes, "GenericPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Text", "Buttons");
+        var ok = nodes.Single("Window/Buttons/ConfirmButton");
+        Assert.True(Math.Abs(ok.Area.Center.X - window.Area.Center.X) < 2f, $"the OK {ok.Area} is not in the middle");
+        Assert.DoesNotContain(nodes.Below(parts[2]), n => n.Active && n != ok && n.Parent != ok);
+        DumpLayout.Uncovered(nodes, ok);
+        Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 400, "no title");
+        Assert.True(frame.Count(parts[1].Area, IsWhite) > 300, "no restoring text");
+        Assert.True(frame.Count(ok.Area, IsOrange) > 3000, "no OK button");
     }
 
     /// <summary>Leaves a purchased, unconsumed purchase in the desktop store, signed with a key other than the data folder's.</summary>

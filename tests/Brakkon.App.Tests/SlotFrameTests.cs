@@ -15,7 +15,7 @@ public sealed class SlotFrameTests : IDisposable
         var shot = Path.Combine(_folder, "slot.png");
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"wait": 1.5}, {"tap": "SpinButton"}, {"wait": 4},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
@@ -27,16 +27,26 @@ public sealed class SlotFrameTests : IDisposable
         Assert.Contains("Auto spin?? state[Idle] active[True] spinning[False]", output);
         var frame = new FramePixels(shot);
 
-        // Each reel's pay-line cell holds a picture (bright pixels on the dark reel), the gold frame surrounds them.
-        foreach (var x in new[] { 125, 270, 415 })
+        // The three reels left to right in their gold frame, each pay-line cell holding a picture (bright pixels on the dark reel); the
+        // energy bar under them; the bet button left of the spin button under the bar, nothing over either.
+        var nodes = DumpedNodes.Read(shot + ".json");
+        var reelsFrame = nodes.Single("SlotMachineManager/ReelsFrame");
+        var reels = DumpLayout.LeftToRight(nodes, reelsFrame, "Reel1", "Reel2", "Reel3");
+        var (bar, track) = (nodes.Single("SlotMachineManager/EnergyBar").Area, nodes.Single("SlotMachineManager/EnergyBar/Track").Area);
+        var (spin, bet) = (nodes.Single("SlotMachineManager/SpinButton"), nodes.All.Single(n => n.Active && n.Path.EndsWith("/SlotSubHolder/BetButton", StringComparison.Ordinal)));
+        Assert.True(bar.YMin >= reelsFrame.Area.YMax && spin.Area.YMin >= bar.YMax && bet.Area.YMin >= bar.YMax && bet.Area.XMax <= spin.Area.XMin,
+            $"the reels {reelsFrame.Area}, the energy bar {bar}, the bet button {bet.Area} and the spin button {spin.Area} are not in their places");
+        DumpLayout.Uncovered(nodes, spin, bet);
+        foreach (var reel in reels)
         {
-            Assert.True(frame.Count(new Rect(x - 45, 340, 90, 90), IsBright) > 1200, $"no symbol on the pay line of the reel at x {x}");
+            Assert.True(frame.Count(nodes.Single(reel.Path + "/Regular").Area, IsBright) > 1200, "no symbol on the pay line of " + reel.Path);
         }
 
-        Assert.True(frame.Count(new Rect(90, 298, 360, 10), IsGold) > 600, "no gold reel frame");
-        Assert.True(frame.Count(new Rect(140, 620, 300, 30), IsOrange) > 3000, "no filled energy bar");
-        Assert.True(frame.Count(new Rect(250, 735, 200, 100), IsGold) > 6000, "no gold spin button");
-        Assert.True(frame.Count(new Rect(50, 755, 140, 60), IsViolet) > 2000, "no violet bet button");
+        var frameArea = reelsFrame.Area;
+        Assert.True(frame.Count(new Rect(frameArea.XMin, frameArea.YMin, frameArea.Width, 10f), IsGold) > 600, "no gold reel frame");
+        Assert.True(frame.Count(track, IsOrange) > 3000, "no filled energy bar");
+        Assert.True(frame.Count(spin.Area, IsGold) > 6000, "no gold spin button");
+        Assert.True(frame.Count(bet.Area, IsViolet) > 2000, "no violet bet button");
     }
 
     private static bool IsBright(Color32 c) => c.R + c.G + c.B > 360;

@@ -22,7 +22,7 @@ public sealed class SpinFailedDialogFrameTests : IDisposable
         var shot = Path.Combine(_folder, "dialog.png");
         File.WriteAllText(script, $$"""
             [{"waitFor": "SpinButton", "timeout": 30}, {"wait": 1.5}, {"tap": "SpinButton"}, {"waitFor": "CancelLeft", "timeout": 30}, {"wait": 0.8},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"tap": "CancelLeft"}, {"wait": 1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"tap": "CancelLeft"}, {"wait": 1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
@@ -33,10 +33,16 @@ public sealed class SpinFailedDialogFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The window in the middle: the gold title, the white message, the violet cancel left of the orange retry.
-        Assert.True(frame.Count(new Rect(150, 300, 240, 45), IsGoldLight) > 400, "no gold title in the dialog");
-        Assert.True(frame.Count(new Rect(100, 400, 340, 90), IsWhite) > 800, "no message in the dialog");
-        Assert.True(frame.Count(new Rect(280, 595, 150, 50), IsOrange) > 3000, "no orange retry button");
-        Assert.True(frame.Count(new Rect(110, 595, 120, 50), IsVioletLight) > 2500, "no violet cancel button left of it");
+        // The window in the middle: the gold title, the white message, the violet cancel left of the orange retry, nothing over either.
+        var nodes = DumpedNodes.Read(shot + ".json");
+        var window = DumpLayout.InMiddle(nodes, "GenericPopupCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Text", "Buttons");
+        var (cancel, retry) = (nodes.Single("Window/Buttons/CancelLeft"), nodes.Single("Window/Buttons/ConfirmButton"));
+        Assert.True(cancel.Area.XMax <= retry.Area.XMin + 1f && DumpedNodes.Inside(retry.Area, parts[2].Area), $"the cancel {cancel.Area} is not left of the retry {retry.Area}");
+        DumpLayout.Uncovered(nodes, cancel, retry);
+        Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 400, "no gold title in the dialog");
+        Assert.True(frame.Count(parts[1].Area, IsWhite) > 800, "no message in the dialog");
+        Assert.True(frame.Count(retry.Area, IsOrange) > 3000, "no orange retry button");
+        Assert.True(frame.Count(cancel.Area, IsVioletLight) > 2500, "no violet cancel button left of it");
     }
 }

@@ -14,9 +14,10 @@ public sealed class VillageCompleteFrameTests : IDisposable
     {
         var script = Path.Combine(_folder, "complete.json");
         var shot = Path.Combine(_folder, "complete.png");
+        var dump = Path.Combine(_folder, "complete-dump.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "NextButton", "timeout": 30}, {"wait": 0.8},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -27,17 +28,30 @@ public sealed class VillageCompleteFrameTests : IDisposable
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // The gold title, the orange ring of the badge with its stars above, the white cheer under it.
-        Assert.True(frame.Count(new Rect(100, 270, 340, 35), IsGoldLight) > 1000, "no gold title");
-        Assert.True(frame.Count(new Rect(190, 350, 160, 165), IsOrange) > 3000, "no orange ring around the hammer");
-        Assert.True(frame.Count(new Rect(160, 335, 220, 90), IsGold) > 600, "no stars over the badge");
-        Assert.True(frame.Count(new Rect(120, 540, 300, 45), IsWhite) > 600, "no cheer under the badge");
+        // The gold title, the orange ring of the badge round the hammer with its stars over its upper half, the white cheer under it.
+        var nodes = DumpedNodes.Read(dump);
+        var window = DumpLayout.InMiddle(nodes, "VillageCompletePopUpCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Badge", "Text", "NextButton");
+        var (ring, hammer) = (nodes.Single("Badge/Ring").Area, nodes.Single("Badge/Hammer").Area);
+        var stars = nodes.Below(parts[1]).Where(n => n.Active && n.Name == "Star").ToList();
+        Assert.True(DumpedNodes.Inside(hammer, ring), $"the hammer {hammer} is not inside the ring {ring}");
+        Assert.True(stars.Count >= 3 && stars.All(star => star.Area.Center.Y < ring.Center.Y), $"{stars.Count} stars, not all over the badge's upper half {ring}");
+        Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 1000, "no gold title");
+        Assert.True(frame.Count(ring, IsOrange) > 3000, "no orange ring around the hammer");
+        Assert.True(stars.Sum(star => frame.Count(star.Area, IsGold)) > 600, "no stars over the badge");
+        Assert.True(frame.Count(parts[2].Area, IsWhite) > 600, "no cheer under the badge");
 
-        // The violet brag button left of the orange next button.
-        Assert.True(frame.Count(new Rect(100, 628, 150, 45), IsVioletLight) > 3000, "no violet brag button");
-        Assert.True(frame.Count(new Rect(290, 628, 150, 45), IsOrange) > 3000, "no orange next button");
+        // The violet brag button left of the orange next button, nothing over either.
+        var (brag, next) = (nodes.Single("Window/BragButton"), parts[3]);
+        Assert.True(DumpedNodes.Inside(brag.Area, window.Area) && brag.Area.XMax <= next.Area.XMin && Math.Abs(brag.Area.YMin - next.Area.YMin) < 1f,
+            $"the brag button {brag.Area} is not left of the next button {next.Area}");
+        DumpLayout.Uncovered(nodes, brag, next);
+        Assert.True(frame.Count(brag.Area, IsVioletLight) > 3000, "no violet brag button");
+        Assert.True(frame.Count(next.Area, IsOrange) > 3000, "no orange next button");
 
-        // The top HUD has gone away for the celebration.
+        // The top HUD has gone away for the celebration: slid up off the screen.
+        var top = nodes.Single("HUD/TopHud").Area;
+        Assert.True(top.YMax <= 0f, $"the top HUD {top} is still on the screen");
         Assert.True(frame.Count(new Rect(0, 0, 540, 120), IsGoldish) < 100, "the top HUD still shows");
     }
 
@@ -67,7 +81,8 @@ public sealed class VillageCompleteFrameTests : IDisposable
         Assert.True(toast.YMax <= window.YMin, $"the toast {toast} covers the window {window}");
         var frame = new FramePixels(shot);
         Assert.True(frame.Count(Rect(tree, "VillageCompletePopUpCanvas/ShareToast/Text"), IsWhite) > 500, "no text in the toast");
-        Assert.True(frame.Count(new Rect(100, 628, 150, 45), IsVioletLight) > 3000, "the brag button is not shown beside the toast");
+        var brag = Rect(tree, "VillageCompletePopUpCanvas/Window/BragButton");
+        Assert.True(brag.YMin >= toast.YMax && frame.Count(brag, IsVioletLight) > 3000, "the brag button is not shown beside the toast");
     }
 
     private static Rect Rect(System.Text.Json.Nodes.JsonArray roots, string path)

@@ -12,6 +12,8 @@ public sealed class VillageFrameTests : IDisposable
 
     private const string ToVillage = """{"tap": "VillageButton"}, {"wait": 2.5},""";
 
+    private static readonly string[] Structures = ["House", "Statue", "Crop", "Farm", "Ship"];
+
     private const string ShipButton = "VillageRoot (Clone)/Ship/BuildingUIHolder/BuildingUI (Clone)/UpgradeButton";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-village-").FullName;
@@ -148,8 +150,8 @@ public sealed class VillageFrameTests : IDisposable
         var nodes = DumpedNodes.Read(dump);
         var village = nodes.All.Single(n => n.Active && n.Name == "VillageRoot (Clone)");
         var frame = new FramePixels(shot);
-        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsFrost) > 20_000, "no frosted island under the village");
-        foreach (var structure in new[] { "House", "Statue", "Crop", "Farm", "Ship" })
+        Assert.True(frame.Count(Ground(nodes, village), IsFrost) > 20_000, "no frosted island under the village");
+        foreach (var structure in Structures)
         {
             var picture = nodes.Below(village).Single(n => n.Path.EndsWith("/" + structure + "/Picture", StringComparison.Ordinal));
             var drawn = nodes.Below(picture).Where(n => n.Active && n.Name is "Structure" or "Damaged" or "Rubble").Select(n => n.Path).ToList();
@@ -176,10 +178,11 @@ public sealed class VillageFrameTests : IDisposable
         var slotShot = Path.Combine(_folder, "cobalt-slot.png");
         var spunShot = Path.Combine(_folder, "cobalt-spun.png");
         var villageShot = Path.Combine(_folder, "cobalt.png");
+        var dump = Path.Combine(_folder, "cobalt.json");
 
         var (exitCode, output) = await RunAsync(content, $$"""
             [{{Login}} {"screenshot": {{Json(slotShot)}}}, {"tap": "SpinButton"}, {"wait": 4}, {"screenshot": {{Json(spunShot)}}},
-             {{ToVillage}} {"screenshot": {{Json(villageShot)}}}, {"wait": 0.1}, {"quit": true}]
+             {{ToVillage}} {"screenshot": {{Json(villageShot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         Assert.True(exitCode == 0, output);
@@ -193,8 +196,10 @@ public sealed class VillageFrameTests : IDisposable
         }
 
         var frame = new FramePixels(villageShot);
-        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsGrass) > 20_000, "no island under the new village");
-        Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
+        var nodes = DumpedNodes.Read(dump);
+        var village = Shown(nodes);
+        Assert.True(frame.Count(Ground(nodes, village), IsGrass) > 20_000, "no island under the new village");
+        Assert.True(frame.Count(Title(nodes, village), IsTitleWhite) > 300, "no village title");
     }
 
     [GlFact]
@@ -206,18 +211,23 @@ public sealed class VillageFrameTests : IDisposable
              "village": {"level": 1, "structures": {"house": "155", "statue": "155", "crop": "155", "farm": "155", "ship": "155"}}}
             """);
         var shot = Path.Combine(_folder, "frost-harbor.png");
+        var dump = Path.Combine(_folder, "frost-harbor.json");
 
         var (exitCode, output) = await RunAsync(content, $$"""
-            [{{Login}} {{ToVillage}} {"screenshot": {{Json(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            [{{Login}} {{ToVillage}} {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain("[IslandManager] Village 1", output);
         var frame = new FramePixels(shot);
-        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsFrost) > 20_000, "no frosted island under the village");
-        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsGrass) < 2_000, "the first village's grass shows");
-        Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
-        Assert.True(frame.Count(new Rect(90, 200, 110, 140), IsHouseWall) > 1000, "no level-1 house");
+        var nodes = DumpedNodes.Read(dump);
+        var village = Shown(nodes);
+        var ground = Ground(nodes, village);
+        Assert.True(frame.Count(ground, IsFrost) > 20_000, "no frosted island under the village");
+        Assert.True(frame.Count(ground, IsGrass) < 2_000, "the first village's grass shows");
+        Assert.True(frame.Count(Title(nodes, village), IsTitleWhite) > 300, "no village title");
+        var house = nodes.Below(village).Single(n => n.Path.EndsWith("/House/Picture/Levels/Level1/Structure", StringComparison.Ordinal));
+        Assert.True(house.Active && frame.Count(house.Area, IsHouseWall) > 1000, "no level-1 house");
     }
 
     [GlFact]
@@ -233,17 +243,51 @@ public sealed class VillageFrameTests : IDisposable
             {"name": "village-frost harbor.100", "version": 7, "assets": [{"name": "village_look", "type": "text", "json": {"title": "Frost Harbor"}}]}
             """);
         var shot = Path.Combine(_folder, "placeholder.png");
+        var dump = Path.Combine(_folder, "placeholder.json");
 
         var (exitCode, output) = await RunAsync(content, $$"""
-            [{{Login}} {{ToVillage}} {"screenshot": {{Json(shot)}}}, {"wait": 0.1}, {"quit": true}]
+            [{{Login}} {{ToVillage}} {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("[IslandManager] Village 1 (Frost Harbor) is shown without its pictures: its bundle village-frost harbor.100 cannot be used, it holds no template VillageRoot", output);
         var frame = new FramePixels(shot);
-        Assert.True(frame.Count(new Rect(0, 300, 540, 400), IsPlaceholderGround) > 40_000, "no plain ground under the village");
-        Assert.True(frame.Count(new Rect(150, 130, 240, 50), IsTitleWhite) > 300, "no village title");
-        Assert.True(frame.Count(new Rect(0, 120, 540, 760), IsOrange) > 2000, "no build buttons");
+        var nodes = DumpedNodes.Read(dump);
+        var village = Shown(nodes);
+        Assert.True(frame.Count(Ground(nodes, village), IsPlaceholderGround) > 40_000, "no plain ground under the village");
+        Assert.True(frame.Count(Title(nodes, village), IsTitleWhite) > 300, "no village title");
+
+        // A build button on every plot, inside it and clear of the HUD.
+        var hud = new[] { "HUD/TopHud", "HUD/BottomMenu" }.Select(nodes.Single).ToList();
+        foreach (var structure in Structures)
+        {
+            var plot = nodes.Below(village).Single(n => n.Path.EndsWith("/" + structure, StringComparison.Ordinal) && n.Parent == village);
+            var button = nodes.Below(plot).Single(n => n.Name == "UpgradeButton");
+            Assert.True(button.Active && DumpedNodes.Inside(button.Area, plot.Area), $"no build button on the {structure}'s plot {plot.Area}");
+            Assert.All(hud, bar => Assert.False(DumpedNodes.Overlap(bar.Area, button.Area), bar.Path + " covers " + button.Path));
+            Assert.True(frame.Count(button.Area, IsOrange) > 400, "no orange build button on the " + structure + "'s plot");
+        }
+    }
+
+    /// <summary>The village on the screen (an attacked one may sit beside the player's, out of view).</summary>
+    private static DumpedNodes.Node Shown(DumpedNodes nodes) =>
+        nodes.All.Single(n => n.Active && n.Name == "VillageRoot (Clone)" && n.Rect is { } r && DumpedNodes.Inside(r, new Rect(0f, 0f, 540f, 960f)));
+
+    /// <summary>The island under the village: across the screen from the top of its highest plot to the foot of its lowest.</summary>
+    private static Rect Ground(DumpedNodes nodes, DumpedNodes.Node village)
+    {
+        var plots = Structures.Select(s => nodes.Below(village).Single(n => n.Parent == village && n.Name == s).Area).ToList();
+        var (top, bottom) = (plots.Min(p => p.YMin), plots.Max(p => p.YMax));
+        return new Rect(0f, top, 540f, bottom - top);
+    }
+
+    /// <summary>The village's title, which stands over its plots and under the HUD's top bar.</summary>
+    private static Rect Title(DumpedNodes nodes, DumpedNodes.Node village)
+    {
+        var title = nodes.Below(village).Single(n => n.Parent == village && n.Name == "Title").Area;
+        var plots = Structures.Select(s => nodes.Below(village).Single(n => n.Parent == village && n.Name == s).Area);
+        Assert.True(title.YMin >= nodes.Single("HUD/TopHud").Area.YMax - 1f && plots.All(p => p.YMin >= title.YMax - 1f), $"the title {title} is not between the top bar and the plots");
+        return title;
     }
 
     /// <summary>Copies a default bundle's files into the content folder under a new name, with its look text replaced.</summary>

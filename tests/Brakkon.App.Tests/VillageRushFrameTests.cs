@@ -40,8 +40,8 @@ public sealed class VillageRushFrameTests : IDisposable
              {"tap": "VillageButton"}, {"wait": 2.5}, {"tap": "BuildButton"}, {"waitFor": "PetShopRow", "timeout": 20}, {"wait": 1.0},
              {"tap": "UpgradeStructureButton"}, {"waitFor": "NextButton", "timeout": 30}, {"wait": 1.0}, {"tap": "NextButton"},
              {"waitFor": "ClaimButton", "timeout": 30}, {"wait": 1.5}, {"tap": "ClaimButton"},
-             {"waitFor": "GMSVillageRushPopupCanvas", "timeout": 60}, {"wait": 5.5}, {"screenshot": {{Json(rush)}}},
-             {"tap": "ClaimButton"}, {"wait": 3}, {"screenshot": {{Json(claimed)}}}, {"wait": 0.1}, {"quit": true}]
+             {"waitFor": "GMSVillageRushPopupCanvas", "timeout": 60}, {"wait": 5.5}, {"screenshot": {{Json(rush)}}}, {"dump": {{Json(rush + ".json")}}},
+             {"tap": "ClaimButton"}, {"wait": 3}, {"screenshot": {{Json(claimed)}}}, {"dump": {{Json(claimed + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -55,22 +55,48 @@ public sealed class VillageRushFrameTests : IDisposable
 
         // The ladder: the gold title and the time left, the fill up to the first bar only, the first bar's unlocked (sky blue) village
         // picture, the gold top bar, and the won prizes (a coin among them) on their own window in the middle above the orange claim.
-        AssertCount(open, new Rect(150, 128, 240, 40), IsGoldLight, 1500, "no gold title");
-        AssertCount(open, new Rect(282, 183, 100, 24), IsGoldLight, 300, "no time left");
-        AssertCount(open, new Rect(76, 700, 18, 55), IsGold, 500, "no fill at the first bar");
-        AssertFew(open, new Rect(76, 270, 18, 400), IsGold, 50, "the fill climbed past the first bar");
-        AssertCount(open, new Rect(205, 672, 60, 30), IsSky, 800, "no unlocked picture of the completed village");
-        AssertFew(open, new Rect(205, 545, 60, 30), IsSky, 50, "the next village shows unlocked");
-        AssertCount(open, new Rect(270, 285, 160, 60), IsOrange, 3000, "no gold top bar");
-        AssertCount(open, new Rect(195, 460, 55, 55), IsGold, 1000, "no coin among the middle prizes");
-        AssertCount(open, new Rect(130, 422, 280, 20), c => IsGold(c) || IsGoldLight(c), 1000, "no window around the middle prizes");
-        AssertCount(open, new Rect(175, 785, 190, 55), IsOrange, 4000, "no claim button");
+        // Where each lies comes from the scene dump: the title with the time left under it, the track at the left of the four bars (the
+        // first at the foot) with a target beside each, the middle prizes above the claim, nothing over the claim.
+        var nodes = DumpedNodes.Read(rush + ".json");
+        DumpedNodes.Node Node(string path) => nodes.Single("GMSVillageRushPopupCanvas/" + path);
+        Rect At(string path) => Node(path).Area;
+        var window = DumpLayout.InMiddle(nodes, "GMSVillageRushPopupCanvas/Window");
+        var (title, label, timer) = (At("Window/Title"), At("Window/TimerLabel"), At("Window/Timer"));
+        Assert.True(label.XMax <= timer.XMin + 1f && timer.YMin >= title.Center.Y, $"the time left {timer} is not beside its label {label} under the title {title}");
+        var (track, fill, claim) = (At("Window/Track"), At("Window/Track/Fill"), Node("Window/ClaimButton"));
+        var bars = Enumerable.Range(0, 4).Select(i => At("Window/Bar" + i)).ToArray();
+        var targets = Enumerable.Range(0, 4).Select(i => At("Window/Track/Target" + i)).ToArray();
+        Assert.All(bars, bar => Assert.True(DumpedNodes.Inside(bar, window.Area) && bar.XMin >= track.XMax, $"the bar {bar} is not right of the track {track} in the window"));
+        Assert.All(bars.Zip(bars.Skip(1)), pair => Assert.True(pair.Second.YMax <= pair.First.YMin + 1f, $"the bar {pair.Second} is not above {pair.First}"));
+        Assert.All(bars.Zip(targets), pair => Assert.True(pair.First.YMin <= pair.Second.Center.Y && pair.Second.Center.Y <= pair.First.YMax, $"the target {pair.Second} is not beside its bar {pair.First}"));
+        Assert.True(DumpedNodes.Inside(fill, track) && fill.YMin <= targets[0].YMax && fill.YMin > targets[1].YMax, $"the fill {fill} does not reach the first target {targets[0]} alone");
+        var (prizes, backdrop, holder) = (At("MiddlePrizes"), At("MiddlePrizes/Backdrop"), At("MiddlePrizes/PrizeHolder"));
+        Assert.True(Math.Abs(prizes.Center.X - 270f) < 2f && prizes.YMax <= claim.Area.YMin && backdrop.YMax <= claim.Area.YMin, $"the middle prizes {prizes} are not in the middle above the claim {claim.Area}");
+        DumpLayout.Uncovered(nodes, claim);
+        Assert.True(Node("Window/Bar0/Village/UnlockedVillage").Active, "the completed village's picture is locked");
+        Assert.DoesNotContain(nodes.All, n => n.Active && n.Path.EndsWith("GMSVillageRushPopupCanvas/Window/Bar1/Village/UnlockedVillage", StringComparison.Ordinal));
 
-        // Claimed: the popup has closed over the slot.
+        AssertCount(open, title, IsGoldLight, 1500, "no gold title");
+        AssertCount(open, timer, IsGoldLight, 300, "no time left");
+        AssertCount(open, fill, IsGold, 500, "no fill at the first bar");
+        AssertFew(open, new Rect(track.X, track.YMin + 10f, track.Width, fill.YMin - track.YMin - 15f), IsGold, 50, "the fill climbed past the first bar");
+        AssertCount(open, At("Window/Bar0/Village/UnlockedVillage"), IsSky, 800, "no unlocked picture of the completed village");
+        AssertFew(open, At("Window/Bar1/Village/LockedVillage"), IsSky, 50, "the next village shows unlocked");
+        AssertCount(open, At("Window/Bar3/Prizes/PrizesBackground"), IsOrange, 3000, "no gold top bar");
+        var firstPrize = nodes.Below(Node("MiddlePrizes/PrizeHolder")).First(n => n.Active && n.Name == "Icon").Area;
+        AssertCount(open, firstPrize, IsGold, 1000, "no coin among the middle prizes");
+        AssertCount(open, new Rect(holder.XMin, backdrop.YMin, holder.Width, holder.YMin - backdrop.YMin), c => IsGold(c) || IsGoldLight(c), 1000, "no window around the middle prizes");
+        AssertCount(open, claim.Area, IsOrange, 4000, "no claim button");
+
+        // Claimed: the popup has closed over the slot, whose spin button it covered (its part above where the claim was).
         var after = new FramePixels(claimed);
+        var afterNodes = DumpedNodes.Read(claimed + ".json");
         Assert.Contains("Popup GMSVillageRushPopup closed", output);
-        AssertFew(open, new Rect(260, 725, 180, 30), IsOrange, 500, "the popup does not cover the slot");
-        AssertCount(after, new Rect(260, 725, 180, 30), IsOrange, 3000, "no spin button after the popup closed");
+        Assert.DoesNotContain(afterNodes.All, n => n.Active && n.Path == "GMSVillageRushPopupCanvas/Window");
+        var button = afterNodes.Single("SlotMachineManager/SpinButton").Area;
+        var spin = new Rect(button.X, button.YMin, button.Width, claim.Area.YMin - button.YMin - 5f);
+        AssertFew(open, spin, IsOrange, 500, "the popup does not cover the slot");
+        AssertCount(after, spin, IsOrange, 3000, "no spin button after the popup closed");
     }
 
     private static bool IsSky(Color32 c) => c.B > 200 && c.G > 170 && c.R is > 120 and < 235 && c.B > c.R + 10;

@@ -7,8 +7,8 @@ namespace Brakkon.App.Scripting;
 
 /// <summary>
 /// Writes the scene hierarchy as JSON: each object's name, path, active flags, screen rectangle
-/// ([x, y, width, height] in screen pixels, origin top-left as in screenshots; none where it is not finite) and, for a
-/// text, what it shows; children nested.
+/// ([x, y, width, height] in screen pixels, origin top-left as in screenshots; none where it is not finite), for a
+/// graphic whether it is visible and takes taps, and, for a text, what it shows; children nested.
 /// </summary>
 public static class HierarchyDump
 {
@@ -80,6 +80,13 @@ public static class HierarchyDump
             json.WriteNumberValue(MathF.Round(rect.Width, 1));
             json.WriteNumberValue(MathF.Round(rect.Height, 1));
             json.WriteEndArray();
+        }
+
+        // What draws or takes taps over what lies under it: an object with neither covers nothing.
+        if (go.GetComponent<Graphic>() is { Enabled: true } graphic)
+        {
+            json.WriteBoolean("visible", graphic.Color.A > 0f && CanvasGroup.EffectiveAlpha(node) > 0f);
+            json.WriteBoolean("raycastTarget", graphic.RaycastTarget && CanvasGroup.EffectiveBlocksRaycasts(node));
         }
 
         if (go.GetComponent<TextGraphic>() is { } text)

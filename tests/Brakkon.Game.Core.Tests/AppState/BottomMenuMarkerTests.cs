@@ -11,7 +11,7 @@ public sealed class BottomMenuMarkerTests
     {
         await using var game = await LoginHarness.StartAsync();
         game.RunUntil(() => game.GameLoadedSources.Count > 0, "the game-loaded signal");
-        game.RunForRealtime(0.2);
+        game.RunUntilSettled(0.2);
         var menu = EngineObject.FindObjectOfType<BottomMenu>()!;
 
         EngineObject.FindObjectOfType<NavigationSwipeManager>()!.VillageSelectedForce();

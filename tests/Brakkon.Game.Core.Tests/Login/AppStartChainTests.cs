@@ -70,8 +70,9 @@ public sealed class AppStartChainTests
         var starting = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
         await using var game = await AppStartHarness.StartAsync(server: server, serverStarting: starting.Task);
 
-        // Frames and real time for a request to go out, had the chain not waited.
-        Assert.False(game.RunUntil(() => game.Views.ShownPopups.Count > 0, timeoutSeconds: 1.5));
+        // Frames and game time for a request to go out and be answered, had the chain not waited.
+        game.RunUntilSettled(1.5);
+        Assert.Empty(game.Views.ShownPopups);
         Assert.Empty(await server.RequestsAsync("/api/v1/auth/devices"));
 
         starting.SetResult(server.BaseUrl);
@@ -90,7 +91,9 @@ public sealed class AppStartChainTests
         starting.SetException(new IOException("the port is taken"));
 
         Assert.True(game.RunUntil(() => game.Log.Messages.Any(m => m.Message.Contains("The game server did not start: IOException: the port is taken", StringComparison.Ordinal))));
-        Assert.False(game.RunUntil(() => game.Views.ShownPopups.Count > 0 || game.GuestStarts.Count > 0, timeoutSeconds: 1));
+        game.RunUntilSettled(1);
+        Assert.Empty(game.Views.ShownPopups);
+        Assert.Empty(game.GuestStarts);
         Assert.Empty(await game.Server.RequestsAsync("/api/v1/auth/devices"));
     }
 

@@ -92,6 +92,16 @@ internal sealed class AppStartHarness : IAsyncDisposable
     /// <summary>Steps frames, giving the server time, until the condition holds; false after the real-time timeout.</summary>
     public bool RunUntil(Func<bool> condition, double timeoutSeconds = 15) => Host.RunUntilRealtime(condition, timeoutSeconds);
 
+    /// <summary>
+    /// Steps frames until no request, file read or pool work is out and <paramref name="gameSeconds"/> of game time have
+    /// passed, for checks that something does not happen.
+    /// </summary>
+    public void RunUntilSettled(double gameSeconds)
+    {
+        var end = Host.Clock.Now + gameSeconds;
+        Assert.True(RunUntil(() => Host.OutsideWorkCount == 0 && Host.Clock.Now >= end), "the app start did not settle with no request out");
+    }
+
     /// <summary>Steps until a popup is shown and closes it, confirmed by the player or not.</summary>
     public T ClosePopup<T>(bool confirm)
         where T : Feature.LoginFlow.Popups.LegalPopupArgs

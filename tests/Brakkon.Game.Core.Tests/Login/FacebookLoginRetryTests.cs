@@ -36,8 +36,7 @@ public sealed class FacebookLoginRetryTests
         Assert.Equal(EUserLoginType.Facebook, social.LoginType);
 
         // Logged in again, it stops retrying.
-        game.Host.RunFor(5);
-        game.RunForRealtime(0.5);
+        game.RunUntilSettled(5);
         Assert.Single(await game.RequestsAsync(FacebookLoginPath));
     }
 

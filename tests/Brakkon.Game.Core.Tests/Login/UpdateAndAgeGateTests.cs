@@ -19,7 +19,7 @@ public sealed class UpdateAndAgeGateTests
         game.RunUntil(() => EngineObject.FindObjectOfType<LocalUpdatePopupView>() is { Data: not null }, "the update popup");
         var popup = EngineObject.FindObjectOfType<LocalUpdatePopupView>()!;
         game.Host.RunOnLoop(popup.ClosePopupClick);
-        game.RunForRealtime(1.5);
+        game.RunUntilSettled(1.5);
 
         Assert.Equal(UpdatePopupType.Force, popup.Data!.PopupType);
         Assert.Equal("https://example.com/brakkon", popup.Data.StoreUrl);
@@ -40,7 +40,7 @@ public sealed class UpdateAndAgeGateTests
 
         await game.RestartProcessAsync();
         game.RunUntil(() => EngineObject.FindObjectOfType<LocalUpdatePopupView>() is { Data: not null }, "the update popup");
-        game.RunForRealtime(1);
+        game.RunUntilSettled(1);
         Assert.Empty(game.GameLoadedSources);
 
         var popup = EngineObject.FindObjectOfType<LocalUpdatePopupView>()!;
@@ -69,7 +69,7 @@ public sealed class UpdateAndAgeGateTests
         if (blocked)
         {
             game.RunUntil(() => EngineObject.FindObjectOfType<UserBlockedPopup>() is not null, "the blocked popup");
-            game.RunForRealtime(1);
+            game.RunUntilSettled(1);
             Assert.Empty(game.GameLoadedSources);
         }
         else
@@ -100,7 +100,7 @@ public sealed class UpdateAndAgeGateTests
         gate.YearField.PickNumber(DateTime.UtcNow.Year + 1);
         var future = gate.IsConfirmEnabled;
         game.Host.RunOnLoop(gate.ClosePopupClick);
-        game.RunForRealtime(0.5);
+        game.RunUntilSettled(0.5);
 
         Assert.False(impossible);
         Assert.False(future);

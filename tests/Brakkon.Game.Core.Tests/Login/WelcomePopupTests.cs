@@ -54,7 +54,7 @@ public sealed class WelcomePopupTests
         popup.OnFacebookClicked();
         popup.OnFacebookClicked();
         popup.OnGuestClicked();
-        game.RunForRealtime(0.3);
+        game.RunUntilSettled(0.3);
 
         Assert.Equal([Splash], sources);
         Assert.Equal(0, guestPresses);
@@ -178,9 +178,8 @@ public sealed class WelcomePopupTests
         WelcomeLoginConfirmPopup? popup = null;
         game.RunUntil(() => (popup = EngineObject.FindObjectsOfType<WelcomeLoginConfirmPopup>(false).FirstOrDefault()) is not null, "the guest confirmation");
 
-        // Past the loading screen's half-second gate, as a player's tap on the opened popup would be.
-        game.RunForRealtime(0.2);
-        game.Host.RunFor(LoadingView.ClickGateSeconds);
+        // Past the loading screen's half-second gate with the popup's loads done, as a player's tap on the opened popup would be.
+        game.RunUntilSettled(LoadingView.ClickGateSeconds);
         return popup!;
     }
 

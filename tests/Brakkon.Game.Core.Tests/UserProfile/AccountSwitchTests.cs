@@ -59,7 +59,7 @@ public sealed class AccountSwitchTests
         Assert.Equal(["10", "7", "3", "0", "0", "0"], Texts(popup));
         popup.ClosePopupClick();
         game.RunUntil(() => popup.IsDestroyed, "the popup to close");
-        game.RunForRealtime(0.5);
+        game.RunUntilSettled(0.5);
 
         Assert.Equal(guestId, UserData.UserID);
         Assert.Empty(game.GameLoadedSources.Skip(1));

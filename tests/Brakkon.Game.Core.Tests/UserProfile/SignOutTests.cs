@@ -59,7 +59,7 @@ public sealed class SignOutTests
         var confirmation = WaitFor<AccountsSignOutConfirmationPopup>(game);
         confirmation.StayButton!.OnClick.Invoke();
         game.RunUntil(() => confirmation.IsDestroyed, "the confirmation to close");
-        game.RunForRealtime(0.3);
+        game.RunUntilSettled(0.3);
 
         Assert.Equal(user, UserData.UserID);
         Assert.True(File.Exists(Feature.LoginFlow.Utilities.DeviceIdentityStore.TokenFilePath));
@@ -120,7 +120,7 @@ public sealed class SignOutTests
         where T : General.Views.ViewManager.BaseViews.BasePopupView
     {
         game.RunUntil(() => EngineObject.FindObjectOfType<T>() is { IsClosing: false } popup && popup.IsActiveAndEnabled, typeof(T).Name);
-        game.RunForRealtime(0.4);
+        game.RunUntilSettled(0.4);
         return EngineObject.FindObjectOfType<T>()!;
     }
 }

@@ -39,7 +39,7 @@ public sealed class GoldenEditionTests
         }
         else
         {
-            game.RunForRealtime(1);
+            game.RunUntilSettled(1);
             Assert.Null(EngineObject.FindObjectOfType<GoldenEditionPopup>());
         }
 
@@ -48,7 +48,7 @@ public sealed class GoldenEditionTests
         // Once switched, the next load does not ask again.
         await game.RestartProcessAsync();
         game.RunUntil(() => game.GameLoadedSources.Count > 0, "the load after the switch");
-        game.RunForRealtime(1);
+        game.RunUntilSettled(1);
         Assert.Null(EngineObject.FindObjectOfType<GoldenEditionPopup>());
         Assert.Equal(opens, game.Binder.GetInstance<GoldenEditionController>().IsPlayerOnGoldenEditionMode);
     }

@@ -60,7 +60,7 @@ public sealed class LanguageSelectionTests
         list.LanguageButtons[0].Button!.OnClick.Invoke();
         list.SelectButton!.OnClick.Invoke();
         game.RunUntil(() => list.IsClosing && !list.IsActiveAndEnabled, "the list to close");
-        game.RunForRealtime(0.3);
+        game.RunUntilSettled(0.3);
 
         Assert.Null(EngineObject.FindObjectOfType<LanguageSelectionConfirmaionPopup>());
         Assert.Equal(sentAtLogin, (await LanguageRequestsAsync(game)).Count);

@@ -96,7 +96,7 @@ public sealed class SettingsPopupTests
         Assert.Equal("ENGLISH", popup.SelectLanguageButtonText!.Text);
 
         popup.SelectLanguageButton!.OnClick.Invoke();
-        game.RunForRealtime(0.5);
+        game.RunUntilSettled(0.5);
         Assert.Equal(setting is not null && shown, EngineObject.FindObjectOfType<Localization.LanguageSelectionPopup>() is not null);
     }
 
@@ -156,7 +156,7 @@ public sealed class SettingsPopupTests
         using var log = new LogCapture();
 
         Item(menu, kind).Button!.OnClick.Invoke();
-        game.RunForRealtime(0.5);
+        game.RunUntilSettled(0.5);
 
         Assert.True(log.Has(LogType.Log, "\"" + scene + "\" is not part of this build"));
         Assert.True(menu.IsActiveAndEnabled && !menu.IsClosing);

@@ -78,12 +78,14 @@ public sealed class RealtimeClientTests
     public async Task A_server_that_stops_answering_pings_loses_the_connection_and_the_client_reconnects()
     {
         await using var session = await RealtimeSession.StartAsync();
+        await using var relay = PongCountingRelay.To(session.SocketUrl);
         await session.Server.SetRealtimePingAnswersAsync(session.Guest.UserId, answer: false);
-        session.Connect(timings: RealtimeSession.FastTimings with
+        var timings = RealtimeSession.FastTimings with
         {
             PongTimeout = TimeSpan.FromMilliseconds(300),
             BackOff = new BackOffSettings { InitialDelayMs = 50, MaxDelayMs = 200 },
-        });
+        };
+        session.Connect(relay.Url, timings: timings);
         Assert.True(await Eventually.TrueAsync(() => session.Probe.Established == 1));
 
         Assert.True(await Eventually.TrueAsync(() => session.Probe.Lost >= 1 && session.Probe.Established >= 2));
@@ -91,11 +93,15 @@ public sealed class RealtimeClientTests
         var handshakes = (await session.Server.RequestsAsync("/ws/v1")).Count;
         Assert.True(handshakes >= 2);
 
-        // Once the server answers again, a connection holds.
+        // Once the server answers again, a connection holds: its pings come back over a longer stretch than an unanswered one lasts,
+        // and it is still the one connection at the end.
         Assert.True(await Eventually.TrueAsync(async () =>
             session.Client!.IsConnected && (await session.Server.RequestsAsync("/ws/v1")).Count > handshakes));
         var settled = session.Probe.Established;
-        await Eventually.HoldsAsync(() => session.Probe.Established == settled && session.Client!.IsConnected, 1.5);
+        var pongs = 2 + (int)((timings.PingInterval + timings.PongTimeout) / timings.PingInterval);
+        Assert.True(await Eventually.TrueAsync(() => relay.Pongs >= pongs || session.Probe.Established > settled), "the answered pings did not come back");
+        Assert.Equal(settled, session.Probe.Established);
+        Assert.True(session.Client!.IsConnected);
         Assert.Equal(0, session.Probe.Terminated);
     }
 

@@ -135,9 +135,8 @@ internal sealed class LoginHarness : IAsyncDisposable
         WelcomeLoginConfirmPopup? popup = null;
         RunUntil(() => (popup = EngineObject.FindObjectsOfType<WelcomeLoginConfirmPopup>(false).FirstOrDefault()) is not null, "the guest confirmation");
 
-        // Past the loading screen's click gate, as a player's tap on the opened popup would be.
-        RunForRealtime(0.2);
-        Host.RunFor(LoadingView.ClickGateSeconds);
+        // Past the loading screen's click gate with the popup's loads done, as a player's tap on the opened popup would be.
+        RunUntilSettled(LoadingView.ClickGateSeconds);
         Host.RunOnLoop(popup!.OnGuestClicked);
     }
 

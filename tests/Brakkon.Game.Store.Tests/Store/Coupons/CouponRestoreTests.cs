@@ -56,7 +56,7 @@ public sealed class CouponRestoreTests
         }
         else
         {
-            game.RunForRealtime(1);
+            game.RunUntilSettled(1);
             Assert.Null(coupons.GetCurrentActiveCoupon());
             Assert.False(small.IsCouponAffectStateActive);
             Assert.NotEqual(62_500, catalogue.GetProduct(Small)!.OverrideRewardAmount.CurrentValue);

@@ -61,7 +61,7 @@ public sealed class PromotionServiceTests
         }
 
         game.RunUntil(() => callbacks > 0, "the callback");
-        game.RunForRealtime(0.2);
+        game.RunUntilSettled(0.2);
 
         Assert.Equal((popups, popups == 0 ? 1 : 0, 1), (opened.Count, calledBeforeClose, callbacks));
         if (error is null)
@@ -89,7 +89,7 @@ public sealed class PromotionServiceTests
             () => callbacks++, "app_load", null, true));
         game.RunUntil(() => views.ShownPopups.Count == 1, "the first popup");
         var first = views.ShownPopups[0];
-        game.RunForRealtime(0.2);
+        game.RunUntilSettled(0.2);
         var stillOne = views.ShownPopups.Count;
         game.Host.RunOnLoop(() => views.ClosePopup(first));
         game.RunUntil(() => views.ShownPopups.Count == 1, "the second popup");

@@ -85,7 +85,7 @@ public sealed class TimeLimitedPromotionTests
 
         game.Host.RunOnLoop(() => game.Binder.GetInstance<ITimeLimitedStoreController>().ShowTimeLimitedPromotion(parameters, () => callbacks++, "app_load", "app_load"));
         game.RunUntil(() => callbacks > 0, "the callback");
-        game.RunForRealtime(0.3);
+        game.RunUntilSettled(0.3);
 
         Assert.Equal(1, callbacks);
         Assert.Empty(views.GetViewArgs());
@@ -134,7 +134,7 @@ public sealed class TimeLimitedPromotionTests
 
             return callbacks > 0;
         }, "the end of the showing");
-        game.RunForRealtime(0.2);
+        game.RunUntilSettled(0.2);
         Assert.Equal(1, callbacks);
         return shown;
     }

@@ -14,7 +14,7 @@ public static class GMSProgressBarTemplate
     public const float Width = 740f;
     public const float TrackWidth = 540f;
 
-    /// <summary>Keeps the bar clear of the live-ops icon column at the screen's left.</summary>
+    /// <summary>Keeps the slot screen's bar clear of the live-ops icon column at the screen's left; a popup's copy sits in the middle of its holder.</summary>
     public const float OffsetX = 60f;
 
     /// <summary>Length of the points counter's pop; the points count as arrived at its overshoot.</summary>
@@ -32,17 +32,17 @@ public static class GMSProgressBarTemplate
     /// Builds the slot screen's bar under <paramref name="slotRoot"/>, with the bonus ribbon under its right end, and
     /// returns its view; the root stays active so the view registers, its body is hidden.
     /// </summary>
-    public static GMSProgressBarView Build(UiNode slotRoot, float y) => Build<GMSProgressBarView>(slotRoot, y, withRibbon: true);
+    public static GMSProgressBarView Build(UiNode slotRoot, float y) => Build<GMSProgressBarView>(slotRoot, y, withRibbon: true, OffsetX);
 
-    /// <summary>The same bar with a view of its own kind, such as the copy a popup holds.</summary>
+    /// <summary>The same bar with a view of its own kind, such as the copy a popup holds, in the middle of its holder.</summary>
     public static TView Build<TView>(UiNode slotRoot, float y)
-        where TView : GMSProgressBarView => Build<TView>(slotRoot, y, withRibbon: false);
+        where TView : GMSProgressBarView => Build<TView>(slotRoot, y, withRibbon: false, 0f);
 
-    private static TView Build<TView>(UiNode slotRoot, float y, bool withRibbon)
+    private static TView Build<TView>(UiNode slotRoot, float y, bool withRibbon, float x)
         where TView : GMSProgressBarView
     {
         ArgumentNullException.ThrowIfNull(slotRoot);
-        var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, OffsetX, y));
+        var root = slotRoot.Empty(RootName, Place.Center(Width, 108f, x, y));
         var body = root.Panel("Body", Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
         var icon = body.Image("EventIcon", Place.At(TextAnchor.MiddleLeft, 88f, 88f, 14f, 0f), Kit.Sprite("star"), Palette.Gold);
         var track = body.Panel("Track", Place.Center(TrackWidth, 46f, 50f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletDark);
