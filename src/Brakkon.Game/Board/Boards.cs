@@ -395,6 +395,8 @@ public static class Boards
         }
 
         Views.Board.ContentTemplate = board;
+        Views.Board.PieceTemplate = resources.LoadSharedResource<Engine.Core.GameObject>(Content.BoardPieceTemplate.TemplateName);
+        Views.Board.RollButtonTemplate = resources.LoadSharedResource<Engine.Core.GameObject>(Content.BoardRollButtonTemplate.TemplateName);
         Views.Board.ContentLook = Content.BoardLook.Read((await layout)?.Text, resources.LoadSharedResource<Engine.Assets.TextAsset>(Content.BoardLook.SharedLookName)?.Text);
         result.Success = true;
     }

@@ -11,7 +11,7 @@ namespace Brakkon.LocalServer.Board;
 /// The board game's rules: the dice refill (as the client counts it), the unlock village, and a roll: one die spent,
 /// two dice drawn, the piece moved forward tile by tile (round the board), the tile it stops on paid.
 /// </summary>
-internal sealed class BoardRollService(ContentCatalog content, GameRandom random)
+internal sealed class BoardRollService(ContentCatalog content, GameRandom random, Rewards.RewardCollector collector)
 {
     private const int ProgressForUpgrade = 10;
     private const int NeededUpgrades = 5;
@@ -161,24 +161,17 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var state = record.State;
         var collected = new JsonArray();
         var pending = new JsonArray();
-        switch (name)
+        if (name == "chest")
         {
-            case "coins":
-                state.Currencies.Coins = Balance.Add(state.Currencies.Coins, amount);
-                break;
-            case "spins":
-                state.Currencies.Spins = Balance.Add(state.Currencies.Spins, amount);
-                break;
-            case "dice":
-                state.Currencies.Dice = (int)Math.Min(int.MaxValue, state.Currencies.Dice + amount);
-                break;
-            case "chest":
-                var chest = Slot.ChestReward.Create(random, state, 1, now, "board", ChestKinds);
-                state.PendingRewards.Add(chest);
-                pending.Add(chest["id"]!.GetValue<string>());
-                return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
-            default:
-                return null;
+            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", ChestKinds);
+            state.PendingRewards.Add(chest);
+            pending.Add(chest["id"]!.GetValue<string>());
+            return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
+        }
+
+        if (!collector.Credit(state, name, amount, out amount))
+        {
+            return null;
         }
 
         collected.Add(new JsonObject

@@ -118,7 +118,7 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
     }
 
     /// <summary>Adds the amount to the balance the name names; false when no balance has that name.</summary>
-    private bool Credit(PlayerState state, string name, long amount, out long paid)
+    public bool Credit(PlayerState state, string name, long amount, out long paid)
     {
         var currencies = state.Currencies;
         paid = amount;

@@ -5,6 +5,8 @@ using Board.Models;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using General.GameRewards;
+using General.GameRewards.Views;
 using Tools;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -13,7 +15,7 @@ namespace Board.Content;
 
 /// <summary>
 /// The board's content on the board screen: the tiles its bundle lays out, each with the reward the player's board
-/// state puts on it, and the piece on the tile under it.
+/// state puts on it, and the piece, which walks from tile to tile.
 /// </summary>
 public sealed class BoardContentView : Behaviour
 {
@@ -59,7 +61,7 @@ public sealed class BoardContentView : Behaviour
         Piece?.SetAsLastSibling();
     }
 
-    /// <summary>Shows each tile's reward of <paramref name="state"/>, the start tile in its own colour, and puts the piece on its tile.</summary>
+    /// <summary>Shows each tile's reward of <paramref name="state"/>, the start tile in its own colour, </summary>
     public void Show(BoardState? state, BoardProfile? profile)
     {
         var types = profile?.Tiles.ToDictionary(tile => tile.Index, tile => tile.Type) ?? [];
@@ -67,15 +69,14 @@ public sealed class BoardContentView : Behaviour
         {
             var tile = state?.GetTileData(id);
             var reward = tile?.RewardType;
-            var picture = reward is not null && _look.RewardPictures.TryGetValue(reward, out var name) ? name : null;
-            icon.GameObject.SetActive(picture is not null);
-            if (picture is not null)
+            icon.GameObject.SetActive(reward is not null);
+            if (reward is not null)
             {
-                icon.Sprite = Kit.Sprite(picture);
+                icon.Sprite = Kit.Sprite(PictureOf(reward));
             }
 
             var value = tile?.RewardAmount ?? 0;
-            amount.Text = picture is not null && reward != "chest" && value > 0 ? value.FormatLongNumberShort() : string.Empty;
+            amount.Text = reward is not null && !IsChest(reward) && value > 0 ? value.FormatLongNumberShort() : string.Empty;
             if (icon.Transform.Parent?.GameObject.GetComponent<Image>() is { } ground)
             {
                 ground.Color = types.GetValueOrDefault(id) == "start" ? _look.Start : _look.Tile;
@@ -84,7 +85,6 @@ public sealed class BoardContentView : Behaviour
 
         if (state is not null)
         {
-            MovePiece(state.Position);
             if (Boards.BoardNames.ContainsKey(state.BoardId))
             {
                 Title?.Text = Boards.GetBoardNameLocalized(state.BoardId).ToString() ?? _look.Title;
@@ -92,12 +92,8 @@ public sealed class BoardContentView : Behaviour
         }
     }
 
-    /// <summary>Puts the piece on the tile; a tile the layout lacks leaves it where it is.</summary>
-    public void MovePiece(int tileId)
-    {
-        if (Piece is not null && Layout?.FindTile(tileId) is { } tile)
-        {
-            Piece.AnchoredPosition = ((RectTransform)tile.Transform).AnchoredPosition;
-        }
-    }
+    /// <summary>The reward icon of a tile's reward; every kind of chest ("chest_owl", ...) shows as a chest.</summary>
+    public static string PictureOf(string reward) => RewardIcons.SpriteName(IsChest(reward) ? GameRewardsConstants.Chest : reward);
+
+    private static bool IsChest(string reward) => reward.StartsWith(GameRewardsConstants.Chest, StringComparison.Ordinal);
 }

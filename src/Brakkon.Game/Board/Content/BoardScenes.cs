@@ -3,6 +3,8 @@ using Board.Loading;
 using Board.Views;
 using Engine.Authoring;
 using Engine.UI;
+using General.GameRewards;
+using General.GameRewards.Views;
 using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -11,7 +13,7 @@ namespace Board.Content;
 
 /// <summary>
 /// The board's scenes in the game's look: "Board" (the board view with its director over the screen below the top
-/// HUD, a roll button with the dice count and a back button), "BoardLoading" (an opaque fading screen that runs the
+/// HUD, the place of the shared roll button and a back button), "BoardLoading" (an opaque fading screen that runs the
 /// pending transition), and the slot screen's plain board entry.
 /// </summary>
 public static class BoardScenes
@@ -22,7 +24,7 @@ public static class BoardScenes
     /// <summary>Over everything while a board move runs.</summary>
     public const int LoadingOrder = 40;
 
-    public const string RollButtonName = "BoardRollButton";
+    public const string RollHolderName = "RollButtonHolder";
     public const string BackButtonName = "BoardBackButton";
     public const string EntryName = "BoardEntry";
 
@@ -34,10 +36,10 @@ public static class BoardScenes
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
         board.BoardDirector = director;
-        board.CoinRewardTooltip = BuildRewardTooltip("coin");
-        board.DiceRewardTooltip = BuildRewardTooltip("dice");
-        board.SpinsRewardTooltip = BuildRewardTooltip("icon_spin");
-        board.ChestRewardTooltip = BuildRewardTooltip("chest");
+        board.CoinRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Coins));
+        board.DiceRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Dice));
+        board.SpinsRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Spins));
+        board.ChestRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Chest));
         foreach (var template in new[] { board.CoinRewardTooltip, board.DiceRewardTooltip, board.SpinsRewardTooltip, board.ChestRewardTooltip })
         {
             template.Transform.SetParent(root.Transform, false);
@@ -45,15 +47,8 @@ public static class BoardScenes
         }
 
         var controls = canvas.Empty("Controls", Place.Fill());
-        var roll = controls.Button(RollButtonName, "ROLL", null, Place.At(TextAnchor.LowerCenter, 420f, 170f, 90f, 90f), Kit.Sprite("button"), 64f)
-            .Localized("board.roll");
-        var dice = controls.Panel("Dice", Place.At(TextAnchor.LowerCenter, 180f, 150f, 410f, 100f), Kit.Sprite("panel"), raycastTarget: false);
-        dice.Image("Icon", Place.Center(80f, 80f, -34f, 0f), Kit.Sprite("dice"));
-        var count = dice.Label("Count", Place.Center(80f, 80f, 46f, 0f), string.Empty, 54f, title: true, color: Palette.GoldLight);
-        var entry = roll.GameObject.AddComponent<BoardRollEntry>();
-        entry.Button = roll.Get<Button>();
-        entry.DiceText = count.Get<TextGraphic>();
-        entry.Board = board;
+        var holder = controls.Empty(RollHolderName, Place.At(TextAnchor.LowerCenter, 440f, 230f, 90f, 70f));
+        board.RollButtonHolder = holder.Get<RectTransform>();
 
         var back = controls.Button(BackButtonName, "BACK", null, Place.At(TextAnchor.LowerLeft, 220f, 120f, 40f, 110f), Kit.Sprite("button_violet"), 44f)
             .Localized("board.back");
