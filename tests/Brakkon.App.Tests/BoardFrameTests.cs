@@ -45,7 +45,7 @@ public sealed class BoardFrameTests : IDisposable
         // The piece stands on one tile; the roll and back buttons are on the screen and no tile covers them.
         var piece = scene.Find("Tiles/Piece");
         Assert.Single(tiles, tile => SceneDump.Inside(piece, tile));
-        var controls = new[] { "BoardRollButton", "BoardBackButton", "Controls/Dice" }.Select(name => (Name: name, Rect: scene.Find(name))).ToList();
+        var controls = new[] { "BoardRollButton/Face", "BoardRollButton/Refill", "BoardBackButton" }.Select(name => (Name: name, Rect: scene.Find(name))).ToList();
         foreach (var (name, rect) in controls)
         {
             Assert.True(SceneDump.Inside(rect, scene.Screen), $"{name} {rect} leaves the screen");
@@ -57,9 +57,12 @@ public sealed class BoardFrameTests : IDisposable
         Assert.Equal((540, 960), (frame.Width, frame.Height));
         Assert.True(frame.Count(new Rect(frameRect.XMin + 2, frameRect.YMin + 2, frameRect.Width - 4, 4), IsGoldish) > 300, "no gold frame round the board");
         Assert.True(frame.Count(piece, IsOrange) > 150, "no orange piece on its tile");
-        Assert.True(frame.Count(scene.Find("BoardRollButton"), IsGoldish) > 3000, "no gold roll button");
+        Assert.True(frame.Count(scene.Find("BoardRollButton/Face"), IsGoldish) > 3000, "no gold roll button");
         Assert.True(frame.Count(scene.Find("Tiles/Tile1"), IsVioletTile) > 400, "no violet tile");
-        Assert.True(frame.Count(scene.Find("Dice/Count"), IsBright) > 40, "no dice count");
+        Assert.True(SceneDump.Inside(scene.Find("Face/Count"), scene.Find("BoardRollButton/Face")) && SceneDump.Inside(scene.Find("Face/Dice"), scene.Find("BoardRollButton/Face")),
+            "the dice count leaves the roll button");
+        Assert.True(frame.Count(scene.Find("Face/Count"), IsBright) > 40, "no dice count");
+        Assert.True(frame.Count(scene.Find("BoardRollButton/Refill"), IsBright) > 20, "no refill line");
     }
 
     private static bool IsGoldish(Color32 c) => c.R > 190 && c.G > 110 && c.B < 120;

@@ -24,6 +24,7 @@ public sealed class AutoRollTooltipController : BoardBehaviour, IBoardLoadTransE
     private Animator? _animator;
     private BoardDirector? _subscribed;
 
+    /// <summary>The director whose rolls put the hint away; the shown board's when none is set.</summary>
     public BoardDirector? BoardDirector { get; set; }
 
     public GameObject? ToolTip { get; set; }
@@ -34,6 +35,7 @@ public sealed class AutoRollTooltipController : BoardBehaviour, IBoardLoadTransE
     protected override void OnEnable()
     {
         _persistentPrefs = new PersistentPrefs(PrefsName);
+        BoardDirector ??= Boards.BoardContext?.Board?.BoardDirector;
         if (BoardDirector is not null)
         {
             BoardDirector.EventDiceRollStart += OnRollStart;

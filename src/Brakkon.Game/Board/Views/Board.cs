@@ -162,7 +162,6 @@ public sealed class Board : BaseBindView
         button.Name = RollButtonTemplate.Name;
         RollButton = button.GetComponent<BoardRollButton>();
         RollButton?.Board = this;
-        button.GetComponent<AutoRollTooltipController>()?.BoardDirector = BoardDirector;
     }
 
     protected override void ViewEnable()
