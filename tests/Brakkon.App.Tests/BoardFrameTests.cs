@@ -65,6 +65,43 @@ public sealed class BoardFrameTests : IDisposable
         Assert.True(frame.Count(scene.Find("BoardRollButton/Refill"), IsBright) > 20, "no refill line");
     }
 
+    [GlFact]
+    public async Task The_slot_screens_board_button_shows_the_dice_over_the_cap_beside_the_spin_button()
+    {
+        var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
+        var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
+        player["village"]!["level"] = 2;
+        player["currencies"]!["dice"] = 6;
+        File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
+        var script = Path.Combine(_folder, "slot.json");
+        var shot = Path.Combine(_folder, "slot-board-button.png");
+        var dump = Path.Combine(_folder, "slot-tree.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"wait": 1},
+             {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "brakkon-slot-board-button-frame.png"), overwrite: true);
+        var scene = new SceneDump(dump);
+
+        // The button lies on the screen beside the spin button, with its dice and count inside it and no padlock.
+        var button = scene.Find("BoardEntry/BoardEntryButton");
+        var spin = scene.Find("SpinButton");
+        Assert.True(SceneDump.Inside(button, scene.Screen), $"the board button {button} leaves the screen");
+        Assert.False(SceneDump.Overlap(button, spin), "the board button overlaps the spin button");
+        Assert.True(SceneDump.Inside(scene.Find("BoardEntryButton/Count"), button) && SceneDump.Inside(scene.Find("BoardEntryButton/Dice"), button),
+            "the dice or the count leave the board button");
+        Assert.Null(scene.TryFind("BoardEntryButton/Lock"));
+
+        var frame = new FramePixels(shot);
+        Assert.True(frame.Count(scene.Find("BoardEntryButton/Count"), IsBright) > 30, "no dice count on the board button");
+        Assert.True(frame.Count(scene.Find("BoardEntryButton/Dice"), IsBright) > 200, "no dice on the board button");
+    }
+
     private static bool IsGoldish(Color32 c) => c.R > 190 && c.G > 110 && c.B < 120;
 
     private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 90 and < 190 && c.B < 110;

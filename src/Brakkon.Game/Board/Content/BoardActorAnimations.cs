@@ -35,6 +35,27 @@ public static class BoardActorAnimations
         return controller;
     }
 
+    /// <summary>The slot screen's board button: "lock" shows its hint for a while, "pop" bumps its face, "Normal" goes back to rest.</summary>
+    public static AnimatorController EnterButton(string facePath, string hintPath)
+    {
+        var controller = new AnimatorController("EnterBoardButton").AddTrigger(EnterBoardButton.LockTrigger).AddTrigger(EnterBoardButton.PopTrigger)
+            .AddTrigger(EnterBoardButton.NormalTrigger);
+        var layer = controller.AddLayer();
+        var idle = layer.AddState("Idle", new AnimationClip("Idle") { Length = 0.1f }
+            .SetCurve(hintPath, typeof(Engine.UI.CanvasGroup), nameof(Engine.UI.CanvasGroup.Alpha), AnimationCurve.Constant(0f, 0.1f, 0f)));
+        layer.DefaultState = idle;
+        var hint = layer.AddState("Lock", new AnimationClip("Lock") { Length = 2.5f }
+            .SetCurve(hintPath, typeof(Engine.UI.CanvasGroup), nameof(Engine.UI.CanvasGroup.Alpha),
+                new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.2f, 1f), new Keyframe(2.2f, 1f), new Keyframe(2.5f, 0f))));
+        var pop = layer.AddState("Pop", Scale("Pop", facePath, 0.3f, new Keyframe(0f, 1f), new Keyframe(0.12f, 1.2f), new Keyframe(0.3f, 1f)));
+        layer.AddAnyStateTransition(hint).When(EnterBoardButton.LockTrigger);
+        layer.AddAnyStateTransition(pop).When(EnterBoardButton.PopTrigger);
+        layer.AddAnyStateTransition(idle).When(EnterBoardButton.NormalTrigger);
+        hint.AddTransition(idle).WithExitTime();
+        pop.AddTransition(idle).WithExitTime();
+        return controller;
+    }
+
     public static AnimatorController AutoRollHint()
     {
         var controller = new AnimatorController("AutoRollTooltip").AddBool(AutoRollTooltipController.ShouldStartParameter).AddBool(AutoRollTooltipController.IsOverParameter);

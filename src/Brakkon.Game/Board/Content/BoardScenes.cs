@@ -14,7 +14,7 @@ namespace Board.Content;
 /// <summary>
 /// The board's scenes in the game's look: "Board" (the board view with its director over the screen below the top
 /// HUD, the place of the shared roll button and a back button), "BoardLoading" (an opaque fading screen that runs the
-/// pending transition), and the slot screen's plain board entry.
+/// pending transition), and the slot screen's board button.
 /// </summary>
 public static class BoardScenes
 {
@@ -27,6 +27,9 @@ public static class BoardScenes
     public const string RollHolderName = "RollButtonHolder";
     public const string BackButtonName = "BoardBackButton";
     public const string EntryName = "BoardEntry";
+    public const string EntryButtonName = "BoardEntryButton";
+    public const string HintName = "LockHint";
+    public const string LockHintKey = "board_locked_hint";
 
     public static Views.Board BuildBoard()
     {
@@ -81,18 +84,40 @@ public static class BoardScenes
         return loading;
     }
 
-    /// <summary>The slot screen's plain board entry at <paramref name="place"/>, shown while the boards are unlocked.</summary>
-    public static BoardEntryButton BuildEntry(UiNode parent, Place place)
+    /// <summary>
+    /// The slot screen's board button at <paramref name="place"/>: the dice with the "7/10" count under them, a padlock
+    /// over them while the boards are locked, and the lock hint above the button.
+    /// </summary>
+    public static EnterBoardButton BuildEntry(UiNode parent, Place place)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var holder = parent.Empty(EntryName, place);
-        var face = holder.Button("BoardEntryButton", null, null, Place.Fill(), Kit.Sprite("button_violet"));
-        face.Image("Dice", Place.At(TextAnchor.UpperCenter, 72f, 72f, 0f, -14f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
-        face.Label("Text", Place.At(TextAnchor.LowerCenter, 136f, 46f, 0f, 12f), "BOARD", 34f, title: true, autoSize: true).Localized("board.entry");
-        face.GameObject.SetActive(false);
-        var entry = holder.GameObject.AddComponent<BoardEntryButton>();
+        holder.GameObject.SetActive(false);
+        var face = holder.Button(EntryButtonName, null, null, Place.Fill(), Kit.Sprite("button_violet"));
+        face.Image("Dice", Place.At(TextAnchor.UpperCenter, 80f, 80f, 0f, -12f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
+        var count = face.Label("Count", Place.At(TextAnchor.LowerCenter, 136f, 50f, 0f, 10f), string.Empty, 40f, title: true, autoSize: true);
+        var padlock = face.Image("Lock", Place.At(TextAnchor.UpperCenter, 70f, 70f, 0f, -18f), Kit.Sprite("icon_lock"));
+        padlock.Get<Image>().RaycastTarget = false;
+        padlock.GameObject.SetActive(false);
+
+        var hint = holder.Panel(HintName, Place.At(TextAnchor.UpperCenter, 320f, 96f, -100f, 110f), Kit.Sprite("panel"), raycastTarget: false);
+        var group = hint.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        var text = hint.Label("Text", Place.Fill(), string.Empty, 32f, title: true, color: Palette.White, autoSize: true);
+        var tooltip = text.GameObject.AddComponent<EnterBoardTooltipText>();
+        tooltip.Key = LockHintKey;
+        tooltip.DefaultText = "Unlocks at village {0}";
+        tooltip.Text = text.Get<TextGraphic>();
+
+        var animator = holder.GameObject.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = BoardActorAnimations.EnterButton(EntryButtonName, HintName);
+        var entry = holder.GameObject.AddComponent<EnterBoardButton>();
         entry.Button = face.Get<Button>();
-        entry.Face = face.GameObject;
+        entry.DiceText = count.Get<TextGraphic>();
+        entry.LockObject = padlock.GameObject;
+        entry.Animator = animator;
+        holder.GameObject.SetActive(true);
         return entry;
     }
 }
