@@ -56,6 +56,18 @@ public static class BoardActorAnimations
         return controller;
     }
 
+    /// <summary>The slot's dice win: it pops in, stays, and shrinks away, marking its end for whoever waits on it.</summary>
+    public static AnimatorController SlotDiceWin()
+    {
+        var controller = new AnimatorController("SlotDiceWin");
+        var layer = controller.AddLayer();
+        var clip = Scale("Show", string.Empty, 1.4f, new Keyframe(0f, 0.2f), new Keyframe(0.2f, 1.15f), new Keyframe(1.1f, 1f), new Keyframe(1.4f, 0f));
+        clip.AddEvent(1.2f, nameof(Effects.SlotDiceWinView.MarkAnimationEnd_AnimationEvent));
+        clip.AddEvent(1.38f, nameof(Effects.SlotDiceWinView.OnAnimationEnd_AnimationEvent));
+        layer.DefaultState = layer.AddState("Show", clip);
+        return controller;
+    }
+
     public static AnimatorController AutoRollHint()
     {
         var controller = new AnimatorController("AutoRollTooltip").AddBool(AutoRollTooltipController.ShouldStartParameter).AddBool(AutoRollTooltipController.IsOverParameter);

@@ -30,6 +30,7 @@ public static class BoardScenes
     public const string EntryButtonName = "BoardEntryButton";
     public const string HintName = "LockHint";
     public const string LockHintKey = "board_locked_hint";
+    public const string SlotDiceWinName = "SlotDiceWin";
 
     public static Views.Board BuildBoard()
     {
@@ -108,7 +109,7 @@ public static class BoardScenes
         var tooltip = text.GameObject.AddComponent<EnterBoardTooltipText>();
         tooltip.Key = LockHintKey;
         tooltip.DefaultText = "Unlocks at village {0}";
-        tooltip.Text = text.Get<TextGraphic>();
+        tooltip.Text = text.GameObject.AddComponent<TextMeshProSetter>().Author(LockHintKey, tooltip.DefaultText);
 
         var animator = holder.GameObject.AddComponent<Engine.Animation.Animator>();
         animator.Controller = BoardActorAnimations.EnterButton(EntryButtonName, HintName);
@@ -119,5 +120,20 @@ public static class BoardScenes
         entry.Animator = animator;
         holder.GameObject.SetActive(true);
         return entry;
+    }
+
+    /// <summary>The slot's dice win over the reels: a burst of dice with "+N", which shows for a moment and goes.</summary>
+    public static Effects.SlotDiceWinView BuildSlotDiceWin(UiNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.Empty(SlotDiceWinName, Place.Center(420f, 300f, 0f, 120f));
+        root.GameObject.SetActive(false);
+        root.Image("Dice", Place.Center(200f, 200f, 0f, 40f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
+        var amount = root.Label("Amount", Place.Center(420f, 110f, 0f, -110f), string.Empty, 96f, title: true, color: Palette.GoldLight, autoSize: true);
+        root.GameObject.AddComponent<Engine.Animation.Animator>().Controller = BoardActorAnimations.SlotDiceWin();
+        var view = root.GameObject.AddComponent<Effects.SlotDiceWinView>();
+        view.Text = amount.Get<RichTextLabel>();
+        view.Animation = root.Get<Engine.Animation.Animator>();
+        return view;
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Core;
-using Engine.UI;
-using Sorvane.Localization;
+using GUI.Texts;
 
 namespace Board.Views;
 
@@ -12,8 +11,8 @@ public sealed class EnterBoardTooltipText : Behaviour
 
     public string DefaultText { get; set; } = string.Empty;
 
-    public TextGraphic? Text { get; set; }
+    public TextMeshProSetter? Text { get; set; }
 
     protected override void OnEnable() =>
-        Text?.Text = LocalizedStringsData.GetLocalizedText(Key, DefaultText, Boards.BoardUnlockVillageLevel.ToString(CultureInfo.InvariantCulture)) ?? DefaultText;
+        Text?.SetLocalizedText(Key, DefaultText, Boards.BoardUnlockVillageLevel.ToString(CultureInfo.InvariantCulture));
 }
