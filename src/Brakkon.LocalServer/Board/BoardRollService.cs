@@ -17,7 +17,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private const int NeededUpgrades = 5;
 
     /// <summary>The chests a chest tile gives, smallest first.</summary>
-    private static readonly string[] ChestKinds = ["chest_wooden", "chest_golden", "chest_magical"];
+    private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
 
     private BoardCatalog Boards => content.Boards;
 

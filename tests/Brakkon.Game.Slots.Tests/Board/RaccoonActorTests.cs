@@ -21,18 +21,23 @@ public sealed class RaccoonActorTests
         var director = board.Board.BoardDirector!;
         var start = (RectTransform)layout.GetTileWithIndex(Boards.BoardContext!.Client!.BoardState!.Position).Transform;
         Assert.Equal(start.AnchoredPosition, rect.AnchoredPosition);
-        var steps = new List<(Vector2 From, Vector2 To, float Facing, float Vertical, float Cycle, bool Walking)>();
+        var steps = new List<(Vector2 From, Vector2 To, float Facing, float Vertical, float Cycle, bool Walking, bool Special)>();
         var ends = new List<(int Tile, Vector2 At, bool Walking)>();
         var from = rect.AnchoredPosition;
-        director.EventTileStepStart += (tile, _) =>
+        void Started(int tile, bool special)
         {
             var to = ((RectTransform)layout.GetTileWithIndex(tile).Transform).AnchoredPosition;
             var animator = piece.Animator!;
             steps.Add((from, to, piece.Facing, animator.GetFloat(RaccoonActor.VerticalDirectionParameter), animator.GetFloat(RaccoonActor.TileIndexCycleParameter),
-                animator.GetBool(RaccoonActor.WalkingParameter)));
+                animator.GetBool(RaccoonActor.WalkingParameter), special));
             from = to;
-        };
-        director.EventTileStepEnd += (tile, _) => ends.Add((tile, rect.AnchoredPosition, piece.Animator!.GetBool(RaccoonActor.WalkingParameter)));
+        }
+
+        void Ended(int tile) => ends.Add((tile, rect.AnchoredPosition, piece.Animator!.GetBool(RaccoonActor.WalkingParameter)));
+        director.EventTileStepStart += (tile, _) => Started(tile, false);
+        director.EventSpecialTileStepStart += (tile, _) => Started(tile, true);
+        director.EventTileStepEnd += (tile, _) => Ended(tile);
+        director.EventSpecialTileStepEnd += (tile, _) => Ended(tile);
 
         board.PressRoll();
 
@@ -40,17 +45,22 @@ public sealed class RaccoonActorTests
         Assert.Equal(roll.Steps.Length, steps.Count);
         for (var i = 0; i < steps.Count; i++)
         {
-            var (a, b, facing, vertical, cycle, walking) = steps[i];
+            var (a, b, facing, vertical, cycle, walking, special) = steps[i];
             Assert.Equal(a.X < b.X ? -1f : 1f, facing);
             Assert.Equal(a.Y > b.Y ? 1f : -1f, vertical);
-            Assert.Equal(i % 2, cycle);
-            Assert.True(walking, "an ordinary step does not walk");
+            Assert.Equal(!special, walking);
+            if (!special)
+            {
+                Assert.Equal(i % 2, cycle);
+            }
+
             Assert.Equal(roll.Steps[i], ends[i].Tile);
             Assert.False(ends[i].Walking, "the piece still walks after a step");
             Assert.True(Vector2.Distance(b, ends[i].At) < 1f, $"step {i} ended at {ends[i].At}, not on its tile at {b}");
         }
 
         Assert.Contains(steps, s => s.From.Y == s.To.Y);
+        Assert.Equal(Boards.BoardContext.Client.BoardState!.GetTileData(roll.Steps[^1])?.RewardType is not null, steps[^1].Special);
         Assert.Equal(roll.Steps[^1], piece.CurrentTile);
         var landed = (RectTransform)layout.GetTileWithIndex(roll.Steps[^1]).Transform;
         Assert.Equal(landed.AnchoredPosition, rect.AnchoredPosition);

@@ -4,6 +4,7 @@ using Board.Views;
 using Engine.Authoring;
 using Engine.UI;
 using General.GameRewards;
+using General.GameRewards.Models;
 using General.GameRewards.Views;
 using GUI.Texts;
 using Kit = ArtKit.ArtKit;
@@ -31,6 +32,7 @@ public static class BoardScenes
     public const string HintName = "LockHint";
     public const string LockHintKey = "board_locked_hint";
     public const string SlotDiceWinName = "SlotDiceWin";
+    public const string WinsName = "Wins";
 
     public static Views.Board BuildBoard()
     {
@@ -50,6 +52,8 @@ public static class BoardScenes
             template.SetActive(false);
         }
 
+        board.WinsLayer = BuildWins(root, director);
+
         var controls = canvas.Empty("Controls", Place.Fill());
         var holder = controls.Empty(RollHolderName, Place.At(TextAnchor.LowerCenter, 440f, 230f, 90f, 70f));
         board.RollButtonHolder = holder.Get<RectTransform>();
@@ -59,6 +63,62 @@ public static class BoardScenes
         back.GameObject.AddComponent<BoardBackEntry>().Button = back.Get<Button>();
         root.GameObject.SetActive(true);
         return board;
+    }
+
+    /// <summary>
+    /// The wins shown when the piece lands, over the middle of the board: coins, spins and dice as "+N" with their
+    /// icons, and the chests, each with the handler that takes its events.
+    /// </summary>
+    public static Engine.Core.GameObject BuildWins(UiNode root, BoardDirector director)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(director);
+        var wins = root.Empty(WinsName, Place.Center(520f, 320f, 0f, -60f));
+        var coins = BuildWin(wins, "CoinsWin", GameRewardsConstants.Coins, coin: true);
+        var spins = BuildWin(wins, "SpinsWin", GameRewardsConstants.Spins, coin: false);
+        var dice = BuildWin(wins, "DiceWin", GameRewardsConstants.Dice, coin: false);
+        var chest = BuildWin(wins, "ChestWin", GameRewardsConstants.Chest, coin: false);
+        foreach (var (type, target) in new[] { ("coins", coins), ("spins", spins) })
+        {
+            foreach (var suffix in new[] { string.Empty, Handlers.BoardConstantWinHandler.ConstantSuffix })
+            {
+                var handler = wins.GameObject.AddComponent<Handlers.BoardConstantWinHandler>();
+                handler.TargetRewardType = type + suffix;
+                handler.TargetWinObject = target;
+                handler.BoardDirector = director;
+            }
+        }
+
+        var diceHandler = wins.GameObject.AddComponent<Handlers.BoardDiceWinHandler>();
+        diceHandler.TargetWinObject = dice;
+        diceHandler.BoardDirector = director;
+        foreach (var kind in new[] { ChestType.Raccoon, ChestType.Owl, ChestType.Lion })
+        {
+            var handler = wins.GameObject.AddComponent<Handlers.BoardChestWinHandler>();
+            handler.TargetChestType = kind;
+            handler.TargetWinObject = chest;
+            handler.BoardDirector = director;
+        }
+
+        return wins.GameObject;
+    }
+
+    private static Engine.Core.GameObject BuildWin(UiNode parent, string name, string rewardType, bool coin)
+    {
+        var win = parent.Panel(name, Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
+        win.Image("Icon", Place.Center(150f, 150f, 0f, 50f), Kit.Sprite(Content.BoardContentView.PictureOf(rewardType))).Get<Image>().RaycastTarget = false;
+        var amount = win.Label("Amount", Place.Center(480f, 110f, 0f, -90f), string.Empty, 92f, title: true, color: Palette.GoldLight, autoSize: true);
+        if (coin)
+        {
+            amount.GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
+        }
+        else if (rewardType != GameRewardsConstants.Chest)
+        {
+            amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>();
+        }
+
+        win.GameObject.SetActive(false);
+        return win.GameObject;
     }
 
     /// <summary>The reward tooltip of one reward picture: a panel with the picture and the amount under it, its foot on the tile.</summary>

@@ -42,6 +42,9 @@ public sealed class Board : BaseBindView
 
     public static GameObject? RollButtonTemplate { get; set; }
 
+    /// <summary>The wins shown on landings, kept over the board's content.</summary>
+    public GameObject? WinsLayer { get; set; }
+
     /// <summary>Where the roll button goes, set in the scene.</summary>
     public RectTransform? RollButtonHolder { get; set; }
 
@@ -118,6 +121,7 @@ public sealed class Board : BaseBindView
         }
 
         Boards.BoardContext?.Board = this;
+        WinsLayer?.Transform.SetAsLastSibling();
         Layout?.TileClickedEvent += TileClicked;
         BoardDirector?.RollEndEntryPoint = RollEndEntryPoint;
         PlacePiece();

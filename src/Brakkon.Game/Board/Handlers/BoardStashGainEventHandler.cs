@@ -1,0 +1,62 @@
+using System.Collections;
+using Board.Actors;
+using Board.Director;
+using Board.Models;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Board.Handlers;
+
+/// <summary>
+/// Coins a stash gained on a roll ("stashGain"): the stash keeps showing its old amount while the gain's animation
+/// plays after the main win, then the full amount, and its animator is told "Claim".
+/// </summary>
+public sealed class BoardStashGainEventHandler : BoardWinHandler
+{
+    public const string StashGainString = "stashGain";
+    public const string ClaimTrigger = "Claim";
+
+    public StashAmountOnBoard? Target { get; set; }
+
+    public Animator? TargetAnimator { get; set; }
+
+    /// <summary>The gain's animation, made under this handler while it plays.</summary>
+    public GameObject? GainTemplate { get; set; }
+
+    public float Duration { get; set; } = 1.5f;
+
+    public GameObject? ActiveAnimation { get; private set; }
+
+    public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)
+    {
+        ArgumentNullException.ThrowIfNull(roll);
+        ArgumentNullException.ThrowIfNull(screenplay);
+        Target?.PendingWin = 0;
+        if (ActiveAnimation.Alive())
+        {
+            Destroy(ActiveAnimation!);
+        }
+
+        ActiveAnimation = null;
+        foreach (var rollEvent in roll.Events.Where(e => e.Type == StashGainString))
+        {
+            Target?.PendingWin = new TileRewardEvent(rollEvent).Value;
+            screenplay.Wins.Add(new BoardScreenplay.Win(BoardStashWinEventHandler.WinType, Gain(), 1));
+            Mark(screenplay);
+        }
+    }
+
+    private IEnumerator Gain()
+    {
+        if (GainTemplate is not null)
+        {
+            ActiveAnimation = Instantiate(GainTemplate, Transform);
+            ActiveAnimation.SetActive(true);
+        }
+
+        yield return new WaitForSeconds(Duration);
+        Target?.PendingWin = 0;
+        TargetAnimator?.SetTrigger(ClaimTrigger);
+    }
+}
