@@ -101,7 +101,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         place.Position = TileId(landed);
         place.Progress = Math.Min(place.Progress + 1, ProgressForUpgrade);
         var events = new JsonArray();
-        if (Pay(record, landed, now) is { } rewards)
+        if (Pay(record, board, landed, now) is { } rewards)
         {
             events.Add(new JsonObject
             {
@@ -127,9 +127,17 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var tiles = new JsonArray();
         foreach (var tile in board.Tiles)
         {
-            var reward = Reward(tile) is ({ } name, var amount)
-                ? new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount })
-                : new JsonArray();
+            var reward = Reward(board, tile) switch
+            {
+                ("chest", _) => new JsonArray(new JsonObject
+                {
+                    ["name"] = "container",
+                    ["value"] = new JsonArray(),
+                    ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = ChestKind(tile) },
+                }),
+                ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
+                _ => new JsonArray(),
+            };
             tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = new JsonObject { ["level"] = 1, ["reward"] = reward } });
         }
 
@@ -151,9 +159,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     }
 
     /// <summary>Pays the tile's reward: coins, spins and dice at once, a chest as a pending reward; none for a tile without a reward.</summary>
-    private JsonObject? Pay(PlayerRecord record, JsonObject tile, long now)
+    private JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now)
     {
-        if (Reward(tile) is not ({ } name, var amount))
+        if (Reward(board, tile) is not ({ } name, var amount))
         {
             return null;
         }
@@ -163,7 +171,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var pending = new JsonArray();
         if (name == "chest")
         {
-            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", ChestKinds);
+            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(tile)]);
             state.PendingRewards.Add(chest);
             pending.Add(chest["id"]!.GetValue<string>());
             return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
@@ -184,17 +192,25 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
     }
 
-    /// <summary>A constant-reward tile's reward: "data" → "rewardType" and "amount" (a chest needs none).</summary>
-    private static (string? Name, long Amount) Reward(JsonObject tile)
+    /// <summary>
+    /// A constant-reward tile's reward: "data" → "rewardType" with its "amount", or when the tile names none the amount
+    /// of the board's "tile upgrades" at level 1 (a chest needs none).
+    /// </summary>
+    private static (string? Name, long Amount) Reward(BoardProfileEntry board, JsonObject tile)
     {
         if (tile["type"]?.ToString() != "constantReward" || tile["data"] is not JsonObject data || data["rewardType"]?.ToString() is not { Length: > 0 } type)
         {
             return (null, 0);
         }
 
-        var amount = data["amount"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
+        var given = data["amount"] ?? board.UpgradeAmount(type, 1);
+        var amount = given is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
         return (type, type == "chest" ? 1 : amount);
     }
+
+    /// <summary>The kind of chest a chest tile holds and pays: its "data" → "subType" when it is one of the board's chests, else the owl chest.</summary>
+    private static string ChestKind(JsonObject tile) =>
+        tile["data"]?["subType"]?.ToString() is { } kind && ChestKinds.Contains(kind) ? kind : ChestKinds[1];
 
     private static int IndexOf(BoardProfileEntry board, int tileId)
     {

@@ -68,6 +68,26 @@ public static class BoardActorAnimations
         return controller;
     }
 
+    /// <summary>A reward on a tile: it pops in when shown, bounces as the piece steps on and swells when collected there.</summary>
+    public static AnimatorController TileReward()
+    {
+        var controller = new AnimatorController("TileReward").AddTrigger(RewardOnTileActor.ShowTrigger).AddTrigger(RewardOnTileActor.TileStepStartTrigger)
+            .AddTrigger(RewardOnTileActor.SpecialTileStepEndTrigger).AddBool(RewardOnTileActor.RaccoonOnTileParameter);
+        var layer = controller.AddLayer();
+        var idle = layer.AddState("Idle", Scale("Idle", BodyPath, 0.1f, new Keyframe(0f, 1f), new Keyframe(0.1f, 1f)));
+        layer.DefaultState = idle;
+        var show = layer.AddState("Show", Scale("Show", BodyPath, 0.3f, new Keyframe(0f, 0f), new Keyframe(0.2f, 1.15f), new Keyframe(0.3f, 1f)));
+        var bounce = layer.AddState("Bounce", Scale("Bounce", BodyPath, 0.25f, new Keyframe(0f, 1f), new Keyframe(0.1f, 0.85f), new Keyframe(0.25f, 1f)));
+        var collect = layer.AddState("Collect", Scale("Collect", BodyPath, 0.5f, new Keyframe(0f, 1f), new Keyframe(0.2f, 1.4f), new Keyframe(0.5f, 1f)));
+        layer.AddAnyStateTransition(show).When(RewardOnTileActor.ShowTrigger);
+        layer.AddAnyStateTransition(bounce).When(RewardOnTileActor.TileStepStartTrigger);
+        layer.AddAnyStateTransition(collect).When(RewardOnTileActor.SpecialTileStepEndTrigger);
+        show.AddTransition(idle).WithExitTime();
+        bounce.AddTransition(idle).WithExitTime();
+        collect.AddTransition(idle).WithExitTime();
+        return controller;
+    }
+
     public static AnimatorController AutoRollHint()
     {
         var controller = new AnimatorController("AutoRollTooltip").AddBool(AutoRollTooltipController.ShouldStartParameter).AddBool(AutoRollTooltipController.IsOverParameter);

@@ -13,5 +13,9 @@ public sealed class BoardContent : IContentModule
         content.Template(BoardContentTemplate.BuilderPath, BoardContentTemplate.Build);
         content.Template(BoardPieceTemplate.BuilderPath, BoardPieceTemplate.Build);
         content.Template(BoardRollButtonTemplate.BuilderPath, BoardRollButtonTemplate.Build);
+        content.Template(TileRewardTemplates.RewardBuilder, TileRewardTemplates.BuildReward);
+        content.Template(TileRewardTemplates.WoodenChestBuilder, TileRewardTemplates.BuildWoodenChest);
+        content.Template(TileRewardTemplates.GoldenChestBuilder, TileRewardTemplates.BuildGoldenChest);
+        content.Template(TileRewardTemplates.MagicalChestBuilder, TileRewardTemplates.BuildMagicalChest);
     }
 }

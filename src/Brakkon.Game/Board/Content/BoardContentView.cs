@@ -19,7 +19,7 @@ namespace Board.Content;
 /// </summary>
 public sealed class BoardContentView : Behaviour
 {
-    private readonly Dictionary<int, (Image Icon, TextGraphic Amount)> _rewards = [];
+    private readonly Dictionary<int, Tiles.TileRewardHolder> _rewards = [];
     private BoardLook _look = new();
 
     public Image? Ground { get; set; }
@@ -51,11 +51,7 @@ public sealed class BoardContentView : Behaviour
             var tile = layer.Panel("Tile" + id.ToString(CultureInfo.InvariantCulture), Place.Center(look.TileSize, look.TileSize, position.X, position.Y),
                 Kit.Sprite("rounded_rect"), look.Tile);
             tile.GameObject.AddComponent<BoardLayoutTile>().TileIndex = id;
-            var icon = tile.Image("Reward", Place.Center(look.TileSize * 0.55f, look.TileSize * 0.55f, 0f, look.TileSize * 0.08f), Kit.Sprite("coin"));
-            icon.Get<Image>().RaycastTarget = false;
-            var amount = tile.Label("Amount", Place.Center(look.TileSize, look.TileSize * 0.3f, 0f, -look.TileSize * 0.32f), string.Empty, look.TileSize * 0.2f,
-                title: true, color: Palette.White);
-            _rewards[id] = (icon.Get<Image>(), amount.Get<TextGraphic>());
+            _rewards[id] = tile.GameObject.AddComponent<Tiles.TileRewardHolder>();
         }
 
         Piece?.SetAsLastSibling();
@@ -65,19 +61,12 @@ public sealed class BoardContentView : Behaviour
     public void Show(BoardState? state, BoardProfile? profile)
     {
         var types = profile?.Tiles.ToDictionary(tile => tile.Index, tile => tile.Type) ?? [];
-        foreach (var (id, (icon, amount)) in _rewards)
+        foreach (var (id, holder) in _rewards)
         {
             var tile = state?.GetTileData(id);
-            var reward = tile?.RewardType;
-            icon.GameObject.SetActive(reward is not null);
-            if (reward is not null)
-            {
-                icon.Sprite = Kit.Sprite(PictureOf(reward));
-            }
-
-            var value = tile?.RewardAmount ?? 0;
-            amount.Text = reward is not null && !IsChest(reward) && value > 0 ? value.FormatLongNumberShort() : string.Empty;
-            if (icon.Transform.Parent?.GameObject.GetComponent<Image>() is { } ground)
+            holder.Actors = Views.Board.RewardActors;
+            holder.Show(tile?.RewardType, tile?.RewardAmount ?? 0);
+            if (holder.GameObject.GetComponent<Image>() is { } ground)
             {
                 ground.Color = types.GetValueOrDefault(id) == "start" ? _look.Start : _look.Tile;
             }

@@ -42,6 +42,9 @@ public sealed class Board : BaseBindView
 
     public static GameObject? RollButtonTemplate { get; set; }
 
+    /// <summary>The shared bundle's reward objects for the tiles; none before a board's content has loaded.</summary>
+    public static Tiles.TileRewardActors? RewardActors { get; set; }
+
     /// <summary>The wins shown on landings, kept over the board's content.</summary>
     public GameObject? WinsLayer { get; set; }
 
@@ -345,5 +348,6 @@ public sealed class Board : BaseBindView
         ContentLook = null;
         PieceTemplate = null;
         RollButtonTemplate = null;
+        RewardActors = null;
     }
 }
