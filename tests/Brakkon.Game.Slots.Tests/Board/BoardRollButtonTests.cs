@@ -136,6 +136,32 @@ public sealed class BoardRollButtonTests
         Assert.Equal(9 - sent, Boards.TotalDice);
     }
 
+    [Fact]
+    public async Task Dice_a_win_still_counts_are_held_back_from_the_count_once_however_often_set_until_the_win_has_shown_them()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 8);
+        board.EnterBoard();
+        var button = board.RollButton;
+        var win = board.Board!.WinsLayer!.Transform.Find("DiceWin")!.GameObject;
+        var helper = win.GetComponent<BoardButtonDiceWinHelper>()!;
+
+        board.Host.RunOnLoop(() =>
+        {
+            global::Board.Adapters.ValueAdapterHelper.SetAdapterValue(win, 5L);
+            global::Board.Adapters.ValueAdapterHelper.SetAdapterValue(win, 5L);
+        });
+        board.Host.Step(2);
+        Assert.Equal(5, button.PendingWinAmount);
+        Assert.Equal("3/10", button.CountText!.Text);
+
+        board.Host.RunOnLoop(() => win.SetActive(true));
+        board.Host.RunFor(helper.WaitTime - 0.5);
+        Assert.Equal("3/10", button.CountText.Text);
+        board.Host.RunFor(1.0);
+        Assert.Equal(0, button.PendingWinAmount);
+        Assert.Equal("8/10", button.CountText.Text);
+    }
+
     [Theory]
     [InlineData(0, 59, 59, "59:59")]
     [InlineData(0, 3, 5, "3:05")]

@@ -89,6 +89,8 @@ public static class BoardScenes
             }
         }
 
+        // The dice of a win join the roll button's count only once the win has shown them.
+        dice.AddComponent<BoardButtonDiceWinHelper>();
         var diceHandler = wins.GameObject.AddComponent<Handlers.BoardDiceWinHandler>();
         diceHandler.TargetWinObject = dice;
         diceHandler.BoardDirector = director;

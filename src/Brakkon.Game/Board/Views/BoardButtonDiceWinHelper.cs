@@ -8,7 +8,7 @@ namespace Board.Views;
 /// Holds dice back from the roll button's count while a win animation counts them up (its <see cref="Value"/>), and
 /// lets them join the count <see cref="WaitTime"/> seconds after it is enabled.
 /// </summary>
-public sealed class BoardButtonDiceWinHelper : Behaviour
+public sealed class BoardButtonDiceWinHelper : Behaviour, Adapters.IValueAdapter<long>
 {
     private int _pendingWin;
 
