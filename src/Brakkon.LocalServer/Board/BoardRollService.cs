@@ -101,6 +101,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         place.Position = TileId(landed);
         place.Progress = Math.Min(place.Progress + 1, ProgressForUpgrade);
         var events = new JsonArray();
+        Stashes(state, place, board, landed, events);
         if (Pay(record, board, landed, now) is { } rewards)
         {
             events.Add(new JsonObject
@@ -127,7 +128,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var tiles = new JsonArray();
         foreach (var tile in board.Tiles)
         {
-            var reward = Reward(board, tile) switch
+            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile) switch
             {
                 ("chest", _) => new JsonArray(new JsonObject
                 {
@@ -207,6 +208,54 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var amount = given is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
         return (type, type == "chest" ? 1 : amount);
     }
+
+    /// <summary>
+    /// The board's stashes on a roll: the one the piece stops on pays what it holds ("stashReward") and starts again
+    /// from its "amount"; every other gains its "gain" ("stashGain").
+    /// </summary>
+    private void Stashes(PlayerState state, BoardState place, BoardProfileEntry board, JsonObject landed, JsonArray events)
+    {
+        foreach (var tile in board.Tiles.Where(IsStash))
+        {
+            var id = TileId(tile);
+            var key = id.ToString(CultureInfo.InvariantCulture);
+            if (ReferenceEquals(tile, landed))
+            {
+                var coins = StashCoins(place, tile);
+                collector.Credit(state, "coins", coins, out _);
+                place.Stashes[key] = Data(tile, "amount");
+                events.Add(new JsonObject
+                {
+                    ["type"] = "stashReward",
+                    ["data"] = new JsonObject
+                    {
+                        ["tileId"] = id,
+                        ["rewards"] = new JsonObject
+                        {
+                            ["collectedRewards"] = new JsonArray(new JsonObject { ["id"] = "stash-board", ["name"] = "coins", ["value"] = coins }),
+                            ["pendingRewards"] = new JsonArray(),
+                        },
+                    },
+                });
+                continue;
+            }
+
+            var gain = Data(tile, "gain");
+            if (gain > 0)
+            {
+                place.Stashes[key] = Balance.Add(StashCoins(place, tile), gain);
+                events.Add(new JsonObject { ["type"] = "stashGain", ["data"] = new JsonObject { ["tileId"] = id, ["value"] = gain } });
+            }
+        }
+    }
+
+    private static bool IsStash(JsonObject tile) => tile["type"]?.ToString() == "stash";
+
+    private static long StashCoins(BoardState place, JsonObject tile) =>
+        place.Stashes.TryGetValue(TileId(tile).ToString(CultureInfo.InvariantCulture), out var coins) ? coins : Data(tile, "amount");
+
+    private static long Data(JsonObject tile, string name) =>
+        tile["data"]?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
 
     /// <summary>The kind of chest a chest tile holds and pays: its "data" → "subType" when it is one of the board's chests, else the owl chest.</summary>
     private static string ChestKind(JsonObject tile) =>

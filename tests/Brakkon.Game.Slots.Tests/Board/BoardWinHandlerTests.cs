@@ -41,14 +41,9 @@ public sealed class BoardWinHandlerTests
         await using var board = await EnteredAsync();
         var stash = AddStash(board, 120);
         var wins = WinObject(board, "CoinsWin");
-        BoardStashWinEventHandler handler = null!;
-        board.Host.RunOnLoop(() =>
-        {
-            handler = wins.Transform.Parent!.GameObject.AddComponent<BoardStashWinEventHandler>();
-            handler.TargetWinObject = wins;
-            handler.Target = stash;
-        });
-        board.Host.Step(2);
+        var handler = board.Board!.WinsLayer!.GetComponent<BoardStashWinEventHandler>()!;
+        Assert.Same(wins, handler.TargetWinObject);
+        handler.Target = stash;
         var stashed = new JsonObject { ["tileId"] = 5, ["rewards"] = Rewards(new JsonArray(Collected("coins", 500)), []) };
         var shownFor = 0.0;
         var start = 0.0;
@@ -78,19 +73,25 @@ public sealed class BoardWinHandlerTests
         {
             animator = stash.GameObject.AddComponent<Animator>();
             animator.Controller = controller;
-            var handler = stash.GameObject.AddComponent<BoardStashGainEventHandler>();
-            handler.Target = stash;
-            handler.TargetAnimator = animator;
         });
+        var handler = board.Board!.WinsLayer!.GetComponent<BoardStashGainEventHandler>()!;
+        handler.Target = stash;
+        handler.TargetAnimator = animator;
         board.Host.Step(2);
         var duringGain = new List<long>();
+        var shownGain = false;
 
-        var (screenplay, _) = Play(board, Roll(("stashGain", new JsonObject { ["tileId"] = 5, ["value"] = 200 })), "CoinsWin",
-            () => duringGain.Add(stash.Shown));
+        var (screenplay, _) = Play(board, Roll(("stashGain", new JsonObject { ["tileId"] = 5, ["value"] = 200 })), "CoinsWin", () =>
+        {
+            duringGain.Add(stash.Shown);
+            shownGain |= handler.ActiveAnimation?.GetComponentInChildren<TextGraphic>() is { Text: "+200" };
+        });
 
         var gain = Assert.Single(screenplay.Wins);
         Assert.Equal((BoardStashWinEventHandler.WinType, 1), (gain.Type, gain.Priority));
         Assert.Contains(500L, duringGain);
+        Assert.True(shownGain, "the gain did not show \"+200\"");
+        Assert.Null(handler.ActiveAnimation);
         Assert.Equal(700, stash.Shown);
         Assert.Equal("700", stash.Text!.Text);
         board.Host.Step(2);

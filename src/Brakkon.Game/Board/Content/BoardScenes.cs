@@ -89,6 +89,13 @@ public static class BoardScenes
             }
         }
 
+        var stash = wins.GameObject.AddComponent<Handlers.BoardStashWinEventHandler>();
+        stash.TargetWinObject = coins;
+        stash.BoardDirector = director;
+        var gain = wins.GameObject.AddComponent<Handlers.BoardStashGainEventHandler>();
+        gain.GainTemplate = BuildStashGain(wins);
+        gain.BoardDirector = director;
+
         // The dice of a win join the roll button's count only once the win has shown them.
         dice.AddComponent<BoardButtonDiceWinHelper>();
         var diceHandler = wins.GameObject.AddComponent<Handlers.BoardDiceWinHandler>();
@@ -103,6 +110,17 @@ public static class BoardScenes
         }
 
         return wins.GameObject;
+    }
+
+    /// <summary>What a stash's gain shows while it plays: "+N" coins rising over the board.</summary>
+    private static Engine.Core.GameObject BuildStashGain(UiNode parent)
+    {
+        var gain = parent.Empty("StashGain", Place.Center(360f, 120f, 0f, 0f));
+        gain.Image("Coin", Place.Center(90f, 90f, -110f, 0f), Kit.Sprite("coin")).Get<Image>().RaycastTarget = false;
+        gain.Label("Amount", Place.Center(240f, 100f, 50f, 0f), string.Empty, 72f, title: true, color: Palette.GoldLight, autoSize: true)
+            .GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
+        gain.GameObject.SetActive(false);
+        return gain.GameObject;
     }
 
     private static Engine.Core.GameObject BuildWin(UiNode parent, string name, string rewardType, bool coin)

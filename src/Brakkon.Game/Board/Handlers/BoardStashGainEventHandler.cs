@@ -21,7 +21,7 @@ public sealed class BoardStashGainEventHandler : BoardWinHandler
 
     public Animator? TargetAnimator { get; set; }
 
-    /// <summary>The gain's animation, made under this handler while it plays.</summary>
+    /// <summary>The gain's animation, made under this handler while it plays, with the coins gained on its value adapters.</summary>
     public GameObject? GainTemplate { get; set; }
 
     public float Duration { get; set; } = 1.5f;
@@ -41,21 +41,29 @@ public sealed class BoardStashGainEventHandler : BoardWinHandler
         ActiveAnimation = null;
         foreach (var rollEvent in roll.Events.Where(e => e.Type == StashGainString))
         {
-            Target?.PendingWin = new TileRewardEvent(rollEvent).Value;
-            screenplay.Wins.Add(new BoardScreenplay.Win(BoardStashWinEventHandler.WinType, Gain(), 1));
+            var coins = new TileRewardEvent(rollEvent).Value;
+            Target?.PendingWin = coins;
+            screenplay.Wins.Add(new BoardScreenplay.Win(BoardStashWinEventHandler.WinType, Gain(coins), 1));
             Mark(screenplay);
         }
     }
 
-    private IEnumerator Gain()
+    private IEnumerator Gain(long coins)
     {
         if (GainTemplate is not null)
         {
             ActiveAnimation = Instantiate(GainTemplate, Transform);
+            Adapters.ValueAdapterHelper.SetAdapterValue(ActiveAnimation, coins);
             ActiveAnimation.SetActive(true);
         }
 
         yield return new WaitForSeconds(Duration);
+        if (ActiveAnimation.Alive())
+        {
+            Destroy(ActiveAnimation!);
+        }
+
+        ActiveAnimation = null;
         Target?.PendingWin = 0;
         TargetAnimator?.SetTrigger(ClaimTrigger);
     }
