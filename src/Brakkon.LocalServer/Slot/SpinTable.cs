@@ -12,18 +12,18 @@ internal static class SpinTable
     public const int MegaAttack = 8;
     public const int Dice = 9;
 
-    /// <summary>Out of 100: coins 36, nothing 14, spins 12, shields 10, attack 8, mega attack 2, raid 8, chest 6, dice 4.</summary>
+    /// <summary>Out of 100: coins 40, nothing 14, spins 12, shields 10, attack 8, mega attack 2, raid 8, chest 3, dice 3 (the last three of the draw).</summary>
     public static readonly (SpinOutcome Outcome, int Weight)[] Weights =
     [
-        (SpinOutcome.Gold, 36),
+        (SpinOutcome.Gold, 40),
         (SpinOutcome.NoReward, 14),
         (SpinOutcome.Spins, 12),
         (SpinOutcome.Shield, 10),
         (SpinOutcome.Attack, 8),
         (SpinOutcome.MegaAttack, 2),
         (SpinOutcome.Steal, 8),
-        (SpinOutcome.Chest, 6),
-        (SpinOutcome.Dice, 4),
+        (SpinOutcome.Chest, 3),
+        (SpinOutcome.Dice, 3),
     ];
 
     /// <summary>Dice of a dice win before the bet multiplies it.</summary>
