@@ -10,6 +10,7 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using General.GameRewards.Signals;
+using General.Views.HudView.TopHud;
 
 namespace Brakkon.Game.Tests.Board;
 
@@ -33,6 +34,29 @@ public sealed class BoardWinHandlerTests
         Assert.True(screenplay.Steps[^1].Reward, what + ": the landing is not a reward landing");
         Assert.Contains(shown, seen);
         Assert.False(WinObject(board, winObject).ActiveSelf, what + ": the win stays on the board");
+    }
+
+    [Fact]
+    public async Task The_hud_s_coins_count_up_to_the_player_s_coins_only_once_a_coins_win_has_shown()
+    {
+        await using var board = await EnteredAsync();
+        var stats = board.Slot.Stats;
+        board.Host.RunOnLoop(() => General.Views.HudView.HudScene.Build());
+        board.Host.Step(3);
+        var hud = EngineObject.FindObjectOfType<CoinsHudView>()!;
+        board.Host.RunOnLoop(() => stats.UpdateKindToCurrentState(Data.PlayerData.StatKind.Coins, GUI.StatViewAnimationType.None));
+        board.Host.Step(3);
+        var before = hud.CurrentAmount;
+        board.Host.RunOnLoop(() => stats.UpdateStatByKind(Data.PlayerData.StatKind.Coins, before + 500, true, GUI.StatViewAnimationType.None));
+        var beforeTheWin = new List<long>();
+        board.Board!.BoardDirector!.EventRewardStart += () => beforeTheWin.Add(hud.CurrentAmount);
+        var reward = new JsonObject { ["tileId"] = 1, ["rewards"] = Rewards(new JsonArray(Collected("coins", 500)), []) };
+
+        Play(board, Roll(("reward", reward)), "CoinsWin");
+        board.Host.RunFor(1.0);
+
+        Assert.Equal([before], beforeTheWin);
+        Assert.Equal(before + 500, hud.CurrentAmount);
     }
 
     [Fact]

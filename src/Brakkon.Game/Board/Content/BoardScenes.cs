@@ -131,6 +131,7 @@ public static class BoardScenes
         if (coin)
         {
             amount.GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
+            win.GameObject.AddComponent<BoardCoinWinUpdateStats>();
         }
         else if (rewardType != GameRewardsConstants.Chest)
         {
