@@ -27,7 +27,6 @@ public sealed class RaccoonActor : BoardActor
     public const string WalkingParameter = "walking";
     public const string TileIndexCycleParameter = "tile_index_cycle";
     public const string VerticalDirectionParameter = "vertical_direction";
-    public const string BoardEventPrefix = "event_";
 
     private static readonly int StartHash = Animator.StringToHash(StartTrigger);
     private static readonly int EndHash = Animator.StringToHash(EndTrigger);
@@ -46,7 +45,7 @@ public sealed class RaccoonActor : BoardActor
 
     public Views.Board? Board { get; set; }
 
-    /// <summary>The drawn character: its horizontal scale's sign is the facing, its scale hides it during an upgrade.</summary>
+    /// <summary>The drawn character: the sign of its horizontal scale is the facing.</summary>
     public Transform? Skeleton { get; set; }
 
     public Animator? Animator { get; set; }
@@ -95,14 +94,6 @@ public sealed class RaccoonActor : BoardActor
             _subscribed = null;
         }
     }
-
-    /// <summary>A board event met on the way: its trigger, when the piece's animator has one.</summary>
-    public void OnBoardEvent(string type) => SetTriggerIfPresent(BoardEventPrefix + type);
-
-    /// <summary>Hidden while a tile is upgraded; still follows the steps.</summary>
-    public void UpgradeBegin() => Skeleton?.LocalScale = Vector3.Zero;
-
-    public void UpgradeEnd() => Skeleton?.LocalScale = new Vector3(Facing, 1f, 1f);
 
     /// <summary>A straight move to the tile in <paramref name="duration"/> seconds, facing the way it goes.</summary>
     public void TranslateToTile(int tileIndex, float duration)
@@ -218,15 +209,7 @@ public sealed class RaccoonActor : BoardActor
         }
     }
 
-    // The piece's clips cover only some of the board's events and wins; the others have no parameter and are skipped.
-    private void SetTriggerIfPresent(string name)
-    {
-        if (Animator?.Controller?.FindParameter(name) is { Type: AnimatorParameterType.Trigger })
-        {
-            Animator.SetTrigger(name);
-        }
-    }
-
+    // The piece's clips cover only some of the wins; the others have no parameter and are skipped.
     private void SetBoolIfPresent(string name)
     {
         if (Animator?.Controller?.FindParameter(name) is { Type: AnimatorParameterType.Bool })

@@ -268,13 +268,6 @@ public sealed class BoardRollButton : BaseBindView, ITopHudViewControl, IPointer
         _checkAutoRoll = false;
     }
 
-    /// <summary>A particle reached the button.</summary>
-    public void OnParticleHit()
-    {
-        ButtonAnimator?.SetTrigger(EffectTrigger);
-        UpdateText();
-    }
-
     protected override void Update()
     {
         if (_checkFillTime)
