@@ -122,9 +122,11 @@ public sealed class BoardTests : IDisposable
             var rewardType = tile["type"]!.GetValue<string>() == "constantReward" ? tile["data"]!["rewardType"]!.GetValue<string>() : null;
             var amount = tile["data"]?["amount"]?.GetValue<long>() ?? 0;
             var state = reply["state"]!;
-            var events = roll["events"]!.AsArray();
+            var all = roll["events"]!.AsArray();
+            var events = new JsonArray([.. all.Where(e => e!["type"]!.GetValue<string>() == "reward").Select(e => e!.DeepClone())]);
+            var stashed = all.Where(e => e!["type"]!.GetValue<string>() == "stashReward").Sum(e => e!["data"]!["rewards"]!["collectedRewards"]![0]!["value"]!.GetValue<long>());
             Assert.Equal(before["currencies"]!["dice"]!.GetValue<int>() - 1 + (rewardType == "dice" ? amount : 0), state["currencies"]!["dice"]!.GetValue<long>());
-            Assert.Equal(before["currencies"]!["coins"]!.GetValue<long>() + (rewardType == "coins" ? amount : 0), state["currencies"]!["coins"]!.GetValue<long>());
+            Assert.Equal(before["currencies"]!["coins"]!.GetValue<long>() + (rewardType == "coins" ? amount : 0) + stashed, state["currencies"]!["coins"]!.GetValue<long>());
             Assert.Equal(before["currencies"]!["spins"]!.GetValue<long>() + (rewardType == "spins" ? amount : 0), state["currencies"]!["spins"]!.GetValue<long>());
             Assert.Equal(rewardType is null ? 0 : 1, events.Count);
             if (rewardType == "chest")
@@ -172,6 +174,46 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(rolled["position"]!.GetValue<int>(), state["position"]!.GetValue<int>());
         Assert.Equal(rolled["dice"]!.GetValue<int>(), state["dice"]!.GetValue<int>());
         Assert.Equal(1, state["progress"]!.GetValue<int>());
+    }
+
+    [Fact]
+    public async Task A_stash_gains_on_every_roll_that_passes_it_and_pays_what_it_holds_to_the_roll_that_stops_on_it()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 40);
+        using var _ = client;
+        var held = 500L;
+        var paid = 0;
+
+        for (var i = 0; i < 40 && paid < 2; i++)
+        {
+            var coinsBefore = (await server.GetStateAsync(session.UserId))["currencies"]!["coins"]!.GetValue<long>();
+            var reply = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"));
+            var roll = reply.Body!["roll"]!.AsObject();
+            var events = roll["events"]!.AsArray().Select(e => e!.AsObject()).Where(e => e["type"]!.GetValue<string>().StartsWith("stash", StringComparison.Ordinal)).ToList();
+            var stash = Assert.Single(events);
+            Assert.Equal(8, stash["data"]!["tileId"]!.GetValue<int>());
+            var landed = roll["steps"]!.AsArray()[^1]!.GetValue<int>() == 8;
+            Assert.Equal(landed ? "stashReward" : "stashGain", stash["type"]!.GetValue<string>());
+            if (landed)
+            {
+                Assert.Equal(held, stash["data"]!["rewards"]!["collectedRewards"]![0]!["value"]!.GetValue<long>());
+                Assert.Equal(coinsBefore + held, reply.Body["state"]!["currencies"]!["coins"]!.GetValue<long>());
+                held = 500;
+                paid++;
+            }
+            else
+            {
+                Assert.Equal(100, stash["data"]!["value"]!.GetValue<long>());
+                held += 100;
+            }
+
+            var tile = roll["boardState"]!["tiles"]!.AsArray().Single(t => t!["id"]!.GetValue<int>() == 8)!;
+            Assert.Equal(held, tile["state"]!["reward"]![0]!["value"]!.GetValue<long>());
+            Assert.Equal("coins", tile["state"]!["reward"]![0]!["name"]!.GetValue<string>());
+        }
+
+        Assert.True(paid > 0, "no roll stopped on the stash in 40 rolls");
     }
 
     private static string Path(GuestSession session, string route) => $"api/v1/users/{session.UserId}{route}";

@@ -71,6 +71,11 @@ public sealed class SpinTests
                     var id = slot["rewards"]!["pendingRewards"]!.AsArray().Single()!.GetValue<string>();
                     Assert.Contains(state["pendingRewards"]!.AsArray(), reward => reward!["id"]!.GetValue<string>() == id);
                     break;
+                case "DICE":
+                    Assert.Equal([9, 9, 9], reels);
+                    Assert.Equal(amount, Currency(state, "dice") - Currency(before, "dice") + spinsGain + bet);
+                    Assert.Equal(0, amount % bet);
+                    break;
                 case "NOREWARD":
                     Assert.False(reels[0] == reels[1] && reels[1] == reels[2], "a losing line showed three of a kind");
                     Assert.Equal((0, -bet), (coinsGain, spinsGain));
@@ -80,7 +85,7 @@ public sealed class SpinTests
                     break;
             }
 
-            if (code is not ("GOLD" or "SPINS"))
+            if (code is not ("GOLD" or "SPINS" or "DICE"))
             {
                 Assert.Equal(-bet, spinsGain);
             }
@@ -320,6 +325,40 @@ public sealed class SpinTests
         var restored = await Http.GetObjectAsync(after, $"api/v1/users/{session.UserId}/state");
         Assert.Equal(40, Currency(restored, "spins"));
         Assert.Equal("Later", restored["user"]!["firstName"]!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(8, true)]
+    [InlineData(10, true)]
+    [InlineData(9, false)]
+    public async Task A_dice_win_fills_the_dice_up_to_the_cap_while_capped_and_pays_the_rest_as_spins(int dice, bool capped)
+    {
+        using var content = new TempFolder("brakkon-dice-cap");
+        Directory.CreateDirectory(content.File("boards"));
+        File.WriteAllText(Path.Combine(content.File("boards"), "config.json"),
+            new JsonObject { ["defaults"] = new JsonObject { ["dice_inventory_cap"] = 10, ["cap_dice_from_slot"] = capped ? "true" : "false" } }.ToJsonString());
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = content.Path });
+        var (session, client) = await PlayerWithSpinsAsync(server, 100);
+        using var _ = client;
+        var before = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/state");
+        before["currencies"]!["dice"] = dice;
+        await server.SetStateAsync(session.UserId, before);
+        await server.ScriptSpinsAsync(session.UserId, "DICE");
+
+        var reply = await SpinAsync(client, session.UserId, 2);
+
+        var slot = reply["slot"]!.AsObject();
+        var state = reply["state"]!.AsObject();
+        Assert.Equal("DICE", slot["code"]!.GetValue<string>());
+        var amount = slot["amount"]!.GetValue<long>();
+        Assert.Contains(amount, new long[] { 2, 4, 6, 10 });
+        var fits = capped ? Math.Min(amount, 10 - dice) : amount;
+        Assert.Equal(dice + fits, Currency(state, "dice"));
+        Assert.Equal(100 - 2 + (amount - fits), Currency(state, "spins"));
+        var collected = slot["rewards"]!["collectedRewards"]!.AsArray().ToDictionary(r => r!["name"]!.GetValue<string>(), r => r!["value"]!.GetValue<long>());
+        Assert.Equal(fits, collected["dice"]);
+        Assert.Equal(amount - fits, collected.GetValueOrDefault("spins"));
     }
 
     private static async Task<(GuestSession Session, HttpClient Client)> PlayerWithSpinsAsync(LocalServerFixture server, long spins)

@@ -18,10 +18,11 @@ public sealed class ActionManager : SVSingleton<ActionManager>, IActionRulesEval
 
     public void ClearPendingActions() => _pendingActions.Clear();
 
-    /// <summary>Evaluates the rules of the event and then calls <paramref name="onComplete"/>; with no rules, at once.</summary>
+    /// <summary>Evaluates the rules of the event and then calls <paramref name="onComplete"/>; with no rules, at once. The event is logged.</summary>
     public void EvaluateRules(string eventName, Action? onComplete)
     {
         ArgumentNullException.ThrowIfNull(eventName);
+        Logger.Log(EvaluatedPrefix + eventName, ReportLogTag.Global);
         onComplete?.Invoke();
     }
 

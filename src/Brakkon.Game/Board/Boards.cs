@@ -395,7 +395,10 @@ public static class Boards
         }
 
         Views.Board.ContentTemplate = board;
+        Views.Board.PieceTemplate = resources.LoadSharedResource<Engine.Core.GameObject>(Content.BoardPieceTemplate.TemplateName);
+        Views.Board.RollButtonTemplate = resources.LoadSharedResource<Engine.Core.GameObject>(Content.BoardRollButtonTemplate.TemplateName);
         Views.Board.ContentLook = Content.BoardLook.Read((await layout)?.Text, resources.LoadSharedResource<Engine.Assets.TextAsset>(Content.BoardLook.SharedLookName)?.Text);
+        Views.Board.RewardActors = new Tiles.TileRewardActors(resources, Views.Board.ContentLook.RewardAliases);
         result.Success = true;
     }
 

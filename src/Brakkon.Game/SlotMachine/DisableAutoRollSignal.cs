@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace SlotMachine;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.BoardGame)]
+/// <summary>A board view asks the roll button to stop auto-roll.</summary>
 public sealed class DisableAutoRollSignal : Signal;

@@ -106,7 +106,12 @@ public static class SlotMachineScreen
         var spinsButton = spin.GameObject.AddComponent<SpinsButtonView>();
         spinsButton.autoSpinText = auto.GameObject;
         slot.SpinsButtonView = spinsButton;
-        slot.BoardHud = Board.Content.BoardScenes.BuildEntry(root, Place.Center(150f, 150f, 455f, ButtonRowY)).GameObject;
+        var boardButton = Board.Content.BoardScenes.BuildEntry(root, Place.Center(150f, 150f, 455f, ButtonRowY));
+        slot.BoardHud = boardButton.GameObject;
+        var diceWin = root.GameObject.AddComponent<Board.Views.SlotDiceWinHandler>();
+        diceWin.SlotMachine = slot;
+        diceWin.EnterBoardButton = boardButton;
+        diceWin.SlotDiceWin = Board.Content.BoardScenes.BuildSlotDiceWin(root);
 
         Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);
@@ -134,7 +139,7 @@ public static class SlotMachineScreen
             (SlotSymbol.steal, "star", Palette.GoldLight),
             (SlotSymbol.shield, "shield", Color.White),
             (SlotSymbol.spins, "icon_spin", Palette.Gold),
-            (SlotSymbol.dice, "icon_gear", Color.White),
+            (SlotSymbol.dice, "dice", Color.White),
             (SlotSymbol.gms_slot_0, "star", Palette.VioletGlow),
         };
         foreach (var (symbol, sprite, tint) in pictures)

@@ -11,13 +11,13 @@ namespace Brakkon.LocalServer.Board;
 /// The board game's rules: the dice refill (as the client counts it), the unlock village, and a roll: one die spent,
 /// two dice drawn, the piece moved forward tile by tile (round the board), the tile it stops on paid.
 /// </summary>
-internal sealed class BoardRollService(ContentCatalog content, GameRandom random)
+internal sealed class BoardRollService(ContentCatalog content, GameRandom random, Rewards.RewardCollector collector)
 {
     private const int ProgressForUpgrade = 10;
     private const int NeededUpgrades = 5;
 
     /// <summary>The chests a chest tile gives, smallest first.</summary>
-    private static readonly string[] ChestKinds = ["chest_wooden", "chest_golden", "chest_magical"];
+    private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
 
     private BoardCatalog Boards => content.Boards;
 
@@ -101,7 +101,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         place.Position = TileId(landed);
         place.Progress = Math.Min(place.Progress + 1, ProgressForUpgrade);
         var events = new JsonArray();
-        if (Pay(record, landed, now) is { } rewards)
+        Stashes(state, place, board, landed, events);
+        if (Pay(record, board, landed, now) is { } rewards)
         {
             events.Add(new JsonObject
             {
@@ -127,9 +128,17 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var tiles = new JsonArray();
         foreach (var tile in board.Tiles)
         {
-            var reward = Reward(tile) is ({ } name, var amount)
-                ? new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount })
-                : new JsonArray();
+            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile) switch
+            {
+                ("chest", _) => new JsonArray(new JsonObject
+                {
+                    ["name"] = "container",
+                    ["value"] = new JsonArray(),
+                    ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = ChestKind(tile) },
+                }),
+                ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
+                _ => new JsonArray(),
+            };
             tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = new JsonObject { ["level"] = 1, ["reward"] = reward } });
         }
 
@@ -151,9 +160,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     }
 
     /// <summary>Pays the tile's reward: coins, spins and dice at once, a chest as a pending reward; none for a tile without a reward.</summary>
-    private JsonObject? Pay(PlayerRecord record, JsonObject tile, long now)
+    private JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now)
     {
-        if (Reward(tile) is not ({ } name, var amount))
+        if (Reward(board, tile) is not ({ } name, var amount))
         {
             return null;
         }
@@ -161,24 +170,17 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var state = record.State;
         var collected = new JsonArray();
         var pending = new JsonArray();
-        switch (name)
+        if (name == "chest")
         {
-            case "coins":
-                state.Currencies.Coins = Balance.Add(state.Currencies.Coins, amount);
-                break;
-            case "spins":
-                state.Currencies.Spins = Balance.Add(state.Currencies.Spins, amount);
-                break;
-            case "dice":
-                state.Currencies.Dice = (int)Math.Min(int.MaxValue, state.Currencies.Dice + amount);
-                break;
-            case "chest":
-                var chest = Slot.ChestReward.Create(random, state, 1, now, "board", ChestKinds);
-                state.PendingRewards.Add(chest);
-                pending.Add(chest["id"]!.GetValue<string>());
-                return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
-            default:
-                return null;
+            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(tile)]);
+            state.PendingRewards.Add(chest);
+            pending.Add(chest["id"]!.GetValue<string>());
+            return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
+        }
+
+        if (!collector.Credit(state, name, amount, out amount))
+        {
+            return null;
         }
 
         collected.Add(new JsonObject
@@ -191,17 +193,73 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
     }
 
-    /// <summary>A constant-reward tile's reward: "data" → "rewardType" and "amount" (a chest needs none).</summary>
-    private static (string? Name, long Amount) Reward(JsonObject tile)
+    /// <summary>
+    /// A constant-reward tile's reward: "data" → "rewardType" with its "amount", or when the tile names none the amount
+    /// of the board's "tile upgrades" at level 1 (a chest needs none).
+    /// </summary>
+    private static (string? Name, long Amount) Reward(BoardProfileEntry board, JsonObject tile)
     {
         if (tile["type"]?.ToString() != "constantReward" || tile["data"] is not JsonObject data || data["rewardType"]?.ToString() is not { Length: > 0 } type)
         {
             return (null, 0);
         }
 
-        var amount = data["amount"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
+        var given = data["amount"] ?? board.UpgradeAmount(type, 1);
+        var amount = given is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
         return (type, type == "chest" ? 1 : amount);
     }
+
+    /// <summary>
+    /// The board's stashes on a roll: the one the piece stops on pays what it holds ("stashReward") and starts again
+    /// from its "amount"; every other gains its "gain" ("stashGain").
+    /// </summary>
+    private void Stashes(PlayerState state, BoardState place, BoardProfileEntry board, JsonObject landed, JsonArray events)
+    {
+        foreach (var tile in board.Tiles.Where(IsStash))
+        {
+            var id = TileId(tile);
+            var key = id.ToString(CultureInfo.InvariantCulture);
+            if (ReferenceEquals(tile, landed))
+            {
+                var coins = StashCoins(place, tile);
+                collector.Credit(state, "coins", coins, out _);
+                place.Stashes[key] = Data(tile, "amount");
+                events.Add(new JsonObject
+                {
+                    ["type"] = "stashReward",
+                    ["data"] = new JsonObject
+                    {
+                        ["tileId"] = id,
+                        ["rewards"] = new JsonObject
+                        {
+                            ["collectedRewards"] = new JsonArray(new JsonObject { ["id"] = "stash-board", ["name"] = "coins", ["value"] = coins }),
+                            ["pendingRewards"] = new JsonArray(),
+                        },
+                    },
+                });
+                continue;
+            }
+
+            var gain = Data(tile, "gain");
+            if (gain > 0)
+            {
+                place.Stashes[key] = Balance.Add(StashCoins(place, tile), gain);
+                events.Add(new JsonObject { ["type"] = "stashGain", ["data"] = new JsonObject { ["tileId"] = id, ["value"] = gain } });
+            }
+        }
+    }
+
+    private static bool IsStash(JsonObject tile) => tile["type"]?.ToString() == "stash";
+
+    private static long StashCoins(BoardState place, JsonObject tile) =>
+        place.Stashes.TryGetValue(TileId(tile).ToString(CultureInfo.InvariantCulture), out var coins) ? coins : Data(tile, "amount");
+
+    private static long Data(JsonObject tile, string name) =>
+        tile["data"]?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
+
+    /// <summary>The kind of chest a chest tile holds and pays: its "data" → "subType" when it is one of the board's chests, else the owl chest.</summary>
+    private static string ChestKind(JsonObject tile) =>
+        tile["data"]?["subType"]?.ToString() is { } kind && ChestKinds.Contains(kind) ? kind : ChestKinds[1];
 
     private static int IndexOf(BoardProfileEntry board, int tileId)
     {

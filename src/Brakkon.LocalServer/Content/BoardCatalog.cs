@@ -36,6 +36,9 @@ internal sealed class BoardCatalog
 
     public int DicePerTick => Setting("dice_per_tick", 1);
 
+    /// <summary>Dice won on the slot stop at the cap, the rest paid as spins; off only when "cap_dice_from_slot" is the text "false".</summary>
+    public bool CapDiceFromSlot => _defaults["cap_dice_from_slot"]?.ToString() != "false";
+
     /// <summary>The village number (level + 1) from which boards are open.</summary>
     public int UnlockVillage => Setting("board_unlock_village", 3);
 

@@ -26,6 +26,10 @@ internal sealed class BoardProfileEntry
     /// <summary>The tiles in board order: a roll walks them forward and wraps round.</summary>
     public IReadOnlyList<JsonObject> Tiles { get; }
 
+    /// <summary>The amount a tile of the reward type pays at the level, from the profile's "tile upgrades"; none when it names none.</summary>
+    public JsonNode? UpgradeAmount(string rewardType, int level) =>
+        (_profile["tile upgrades"] as JsonArray)?.OfType<JsonObject>().FirstOrDefault(u => u["level"] is JsonValue l && l.TryGetValue<int>(out var at) && at == level)?[rewardType];
+
     /// <summary>The profile without the server's own members, a fresh copy for a reply.</summary>
     public JsonObject Config()
     {

@@ -20,4 +20,8 @@ internal sealed class BoardState
 
     [JsonPropertyName("upgradeNumber")]
     public int UpgradeNumber { get; set; }
+
+    /// <summary>The coins each stash tile holds, by tile id; a stash not yet met holds its profile's "amount".</summary>
+    [JsonPropertyName("stashes")]
+    public Dictionary<string, long> Stashes { get; set; } = [];
 }

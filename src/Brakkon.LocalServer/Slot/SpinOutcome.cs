@@ -11,4 +11,5 @@ internal enum SpinOutcome
     Steal,
     Chest,
     NoReward,
+    Dice,
 }

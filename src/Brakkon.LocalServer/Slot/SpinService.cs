@@ -81,6 +81,19 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 slot["raid"] = Raid(king, bet);
                 record.Raid = new RaidRecord { Bet = bet, KingId = king.Id, RaidAmount = king.RaidAmount, Safes = [.. ClosedSafes] };
                 break;
+            case SpinOutcome.Dice:
+                var dice = Balance.Multiply(Pick(SpinTable.DiceAmounts), bet);
+                var fits = content.Boards.CapDiceFromSlot ? Math.Clamp(content.Boards.DiceCap - (long)state.Currencies.Dice, 0, dice) : dice;
+                state.Currencies.Dice = (int)Math.Min(int.MaxValue, Balance.Add(state.Currencies.Dice, fits));
+                state.Currencies.Spins = Balance.Add(state.Currencies.Spins, dice - fits);
+                slot["amount"] = dice;
+                collected.Add(Collected("dice", fits));
+                if (dice > fits)
+                {
+                    collected.Add(Collected("spins", dice - fits));
+                }
+
+                break;
             case SpinOutcome.Chest:
                 var chest = ChestReward.Create(random, state, bet, now, "slot", SpinTable.ChestKinds,
                     (roll, count) => cards.ChestCards(roll, count, state.Village.Level));

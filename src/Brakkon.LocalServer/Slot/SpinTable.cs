@@ -10,8 +10,9 @@ internal static class SpinTable
     public const int Shield = 5;
     public const int Spins = 6;
     public const int MegaAttack = 8;
+    public const int Dice = 9;
 
-    /// <summary>Out of 100: coins 40, nothing 14, spins 12, shields 10, attack 8, mega attack 2, raid 8, chest 6.</summary>
+    /// <summary>Out of 100: coins 40, nothing 14, spins 12, shields 10, attack 8, mega attack 2, raid 8, chest 3, dice 3 (the last three of the draw).</summary>
     public static readonly (SpinOutcome Outcome, int Weight)[] Weights =
     [
         (SpinOutcome.Gold, 40),
@@ -21,8 +22,12 @@ internal static class SpinTable
         (SpinOutcome.Attack, 8),
         (SpinOutcome.MegaAttack, 2),
         (SpinOutcome.Steal, 8),
-        (SpinOutcome.Chest, 6),
+        (SpinOutcome.Chest, 3),
+        (SpinOutcome.Dice, 3),
     ];
+
+    /// <summary>Dice of a dice win before the bet multiplies it.</summary>
+    public static readonly long[] DiceAmounts = [1, 2, 3, 5];
 
     /// <summary>Coins of a coins win before the bet and the village multiply it.</summary>
     public static readonly long[] GoldAmounts = [1000, 2500, 5000, 10000];
@@ -51,6 +56,7 @@ internal static class SpinTable
         SpinOutcome.MegaAttack => "MEGA_ATTACK",
         SpinOutcome.Steal => "STEAL",
         SpinOutcome.Chest => "CHEST",
+        SpinOutcome.Dice => "DICE",
         _ => "NOREWARD",
     };
 
@@ -80,6 +86,7 @@ internal static class SpinTable
         SpinOutcome.MegaAttack => MegaAttack,
         SpinOutcome.Steal => Steal,
         SpinOutcome.Chest => GoldSack,
+        SpinOutcome.Dice => Dice,
         _ => 0,
     };
 }

@@ -65,15 +65,23 @@ internal sealed class BoardHarness : IAsyncDisposable
         WaitFor(() => Board is { IsLoaded: true } && !Boards.InTransition && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the board did not open");
     }
 
-    /// <summary>Presses the board's roll button and steps until the roll and its claim have played.</summary>
-    public global::Board.Views.BoardRollEntry PressRoll()
+    /// <summary>The board's roll button, placed from the shared bundle.</summary>
+    public global::Board.Views.BoardRollButton RollButton =>
+        Board?.RollButton ?? GameObject.FindObjectOfType<global::Board.Views.BoardRollButton>() ?? throw new InvalidOperationException("The board has no roll button");
+
+    /// <summary>Taps the board's roll button (a press and a release in one frame) and steps until the roll and its claim have played.</summary>
+    public global::Board.Views.BoardRollButton PressRoll()
     {
-        var entry = GameObject.FindObjectOfType<global::Board.Views.BoardRollEntry>() ?? throw new InvalidOperationException("The board has no roll button");
-        var before = entry.RollsStarted;
-        Host.RunOnLoop(entry.Press);
-        Assert.Equal(before + 1, entry.RollsStarted);
+        var button = RollButton;
+        var before = button.RollsSent;
+        Host.RunOnLoop(() =>
+        {
+            button.Press();
+            button.Release();
+        });
+        Assert.Equal(before + 1, button.RollsSent);
         WaitFor(() => Boards.BoardContext is { BoardUILock.IsLocked: false }, "the roll did not end");
-        return entry;
+        return button;
     }
 
     public void WaitFor(Func<bool> condition, string failure, double seconds = 30) => Assert.True(Host.RunUntilRealtime(condition, seconds), failure);

@@ -27,7 +27,7 @@ public sealed class BoardNavigationTests
         var states = await board.RequestsAsync(board.UserPath + "/boards");
         Assert.Equal("?userAction=true", Assert.Single(states)["query"]!.GetValue<string>());
         var bundles = (await board.Server.RequestsAsync("/resources/brakkon/bundles/")).Select(r => r!["path"]!.GetValue<string>()).ToList();
-        Assert.Contains("/resources/brakkon/bundles/1_" + AssetBundleBoardResources.SharedBundleName, bundles);
+        Assert.Contains("/resources/brakkon/bundles/2_" + AssetBundleBoardResources.SharedBundleName, bundles);
         Assert.Contains("/resources/brakkon/bundles/1_board_1", bundles);
         Assert.True(await board.WaitForRequestAsync("/resources/brakkon/bundles/1_board_2"), "the next board's bundle was not fetched ahead");
         Assert.NotNull(SceneManager.GetSceneByName(Boards.BoardSceneName));
@@ -143,7 +143,7 @@ public sealed class BoardNavigationTests
     [InlineData(1, false, false, false)]
     [InlineData(2, true, false, false)]
     [InlineData(2, false, true, false)]
-    public async Task The_slot_screens_entry_shows_from_the_unlock_village_unless_switched_off_and_a_press_counts_only_while_swiping_is_free(
+    public async Task The_slot_screens_board_button_opens_from_the_unlock_village_unless_switched_off_and_a_press_counts_only_while_swiping_is_free(
         int village, bool swipeHeld, bool switchedOff, bool enters)
     {
         await using var board = await BoardHarness.StartAsync(village: village);
@@ -155,17 +155,17 @@ public sealed class BoardNavigationTests
                 "board-test");
         }
 
-        var entry = board.Slot.Slot.BoardHud!.GetComponent<global::Board.Views.BoardEntryButton>()!;
+        var entry = board.Slot.Slot.BoardHud!.GetComponent<global::Board.Views.EnterBoardButton>()!;
         if (swipeHeld)
         {
             board.Host.RunOnLoop(() => swipe.DisableSwipe("spin"));
         }
 
         board.Host.Step(2);
-        board.Host.RunOnLoop(entry.Press);
+        board.Host.RunOnLoop(entry.OnPointerClick);
         board.Host.Step(2);
 
-        Assert.Equal(village >= 2 && !switchedOff, entry.Face!.ActiveSelf);
+        Assert.Equal(village < 2, entry.LockObject!.ActiveSelf);
         Assert.Equal(enters, Boards.InTransition);
         if (enters)
         {

@@ -29,6 +29,7 @@ public sealed class BoardRollTests
 
         director.EventDiceRollStart += () => Mark("dice");
         director.EventTileStepStart += (tile, step) => Mark("step " + step);
+        director.EventSpecialTileStepStart += (tile, step) => Mark("step " + step);
         director.EventEnd += () => Mark("end of walk");
         director.BoardRollReceived += (_, screenplay) =>
         {

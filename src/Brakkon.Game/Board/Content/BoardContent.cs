@@ -2,7 +2,7 @@ using Engine.Resources;
 
 namespace Board.Content;
 
-/// <summary>The board's scenes and the template every board bundle names.</summary>
+/// <summary>The board's scenes, the template every board bundle names and the shared bundle's actors.</summary>
 public sealed class BoardContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -11,5 +11,11 @@ public sealed class BoardContent : IContentModule
         content.Scene(Boards.BoardSceneName, () => BoardScenes.BuildBoard());
         content.Scene(Boards.LoadingSceneName, () => BoardScenes.BuildLoading());
         content.Template(BoardContentTemplate.BuilderPath, BoardContentTemplate.Build);
+        content.Template(BoardPieceTemplate.BuilderPath, BoardPieceTemplate.Build);
+        content.Template(BoardRollButtonTemplate.BuilderPath, BoardRollButtonTemplate.Build);
+        content.Template(TileRewardTemplates.RewardBuilder, TileRewardTemplates.BuildReward);
+        content.Template(TileRewardTemplates.WoodenChestBuilder, TileRewardTemplates.BuildWoodenChest);
+        content.Template(TileRewardTemplates.GoldenChestBuilder, TileRewardTemplates.BuildGoldenChest);
+        content.Template(TileRewardTemplates.MagicalChestBuilder, TileRewardTemplates.BuildMagicalChest);
     }
 }

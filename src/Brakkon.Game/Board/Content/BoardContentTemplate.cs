@@ -29,9 +29,6 @@ public static class BoardContentTemplate
         view.Title = root.Label("Title", Place.Center(900f, 110f, 0f, 560f), string.Empty, 78f, title: true, color: Palette.GoldLight).Get<TextGraphic>();
         var tiles = root.Empty("Tiles", Place.Center(10f, 10f));
         view.Layout = tiles.GameObject.AddComponent<Layout.BoardLayout>();
-        var piece = tiles.Image("Piece", Place.Center(110f, 110f), Kit.Sprite("star"), Palette.Orange);
-        piece.Get<Image>().RaycastTarget = false;
-        view.Piece = piece.Get<RectTransform>();
         return root.GameObject;
     }
 }

@@ -5,6 +5,8 @@ using Board.Models;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using General.GameRewards;
+using General.GameRewards.Views;
 using Tools;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -13,11 +15,11 @@ namespace Board.Content;
 
 /// <summary>
 /// The board's content on the board screen: the tiles its bundle lays out, each with the reward the player's board
-/// state puts on it, and the piece on the tile under it.
+/// state puts on it, and the piece, which walks from tile to tile.
 /// </summary>
 public sealed class BoardContentView : Behaviour
 {
-    private readonly Dictionary<int, (Image Icon, TextGraphic Amount)> _rewards = [];
+    private readonly Dictionary<int, Tiles.TileRewardHolder> _rewards = [];
     private BoardLook _look = new();
 
     public Image? Ground { get; set; }
@@ -49,34 +51,22 @@ public sealed class BoardContentView : Behaviour
             var tile = layer.Panel("Tile" + id.ToString(CultureInfo.InvariantCulture), Place.Center(look.TileSize, look.TileSize, position.X, position.Y),
                 Kit.Sprite("rounded_rect"), look.Tile);
             tile.GameObject.AddComponent<BoardLayoutTile>().TileIndex = id;
-            var icon = tile.Image("Reward", Place.Center(look.TileSize * 0.55f, look.TileSize * 0.55f, 0f, look.TileSize * 0.08f), Kit.Sprite("coin"));
-            icon.Get<Image>().RaycastTarget = false;
-            var amount = tile.Label("Amount", Place.Center(look.TileSize, look.TileSize * 0.3f, 0f, -look.TileSize * 0.32f), string.Empty, look.TileSize * 0.2f,
-                title: true, color: Palette.White);
-            _rewards[id] = (icon.Get<Image>(), amount.Get<TextGraphic>());
+            _rewards[id] = tile.GameObject.AddComponent<Tiles.TileRewardHolder>();
         }
 
         Piece?.SetAsLastSibling();
     }
 
-    /// <summary>Shows each tile's reward of <paramref name="state"/>, the start tile in its own colour, and puts the piece on its tile.</summary>
+    /// <summary>Shows each tile's reward of <paramref name="state"/>, the start tile in its own colour, </summary>
     public void Show(BoardState? state, BoardProfile? profile)
     {
         var types = profile?.Tiles.ToDictionary(tile => tile.Index, tile => tile.Type) ?? [];
-        foreach (var (id, (icon, amount)) in _rewards)
+        foreach (var (id, holder) in _rewards)
         {
             var tile = state?.GetTileData(id);
-            var reward = tile?.RewardType;
-            var picture = reward is not null && _look.RewardPictures.TryGetValue(reward, out var name) ? name : null;
-            icon.GameObject.SetActive(picture is not null);
-            if (picture is not null)
-            {
-                icon.Sprite = Kit.Sprite(picture);
-            }
-
-            var value = tile?.RewardAmount ?? 0;
-            amount.Text = picture is not null && reward != "chest" && value > 0 ? value.FormatLongNumberShort() : string.Empty;
-            if (icon.Transform.Parent?.GameObject.GetComponent<Image>() is { } ground)
+            holder.Actors = Views.Board.RewardActors;
+            holder.Show(tile?.RewardType, tile?.RewardAmount ?? 0);
+            if (holder.GameObject.GetComponent<Image>() is { } ground)
             {
                 ground.Color = types.GetValueOrDefault(id) == "start" ? _look.Start : _look.Tile;
             }
@@ -84,7 +74,6 @@ public sealed class BoardContentView : Behaviour
 
         if (state is not null)
         {
-            MovePiece(state.Position);
             if (Boards.BoardNames.ContainsKey(state.BoardId))
             {
                 Title?.Text = Boards.GetBoardNameLocalized(state.BoardId).ToString() ?? _look.Title;
@@ -92,12 +81,8 @@ public sealed class BoardContentView : Behaviour
         }
     }
 
-    /// <summary>Puts the piece on the tile; a tile the layout lacks leaves it where it is.</summary>
-    public void MovePiece(int tileId)
-    {
-        if (Piece is not null && Layout?.FindTile(tileId) is { } tile)
-        {
-            Piece.AnchoredPosition = ((RectTransform)tile.Transform).AnchoredPosition;
-        }
-    }
+    /// <summary>The reward icon of a tile's reward; every kind of chest ("chest_owl", ...) shows as a chest.</summary>
+    public static string PictureOf(string reward) => RewardIcons.SpriteName(IsChest(reward) ? GameRewardsConstants.Chest : reward);
+
+    private static bool IsChest(string reward) => reward.StartsWith(GameRewardsConstants.Chest, StringComparison.Ordinal);
 }

@@ -8,7 +8,7 @@ namespace Board.Content;
 
 /// <summary>
 /// A board's look from its bundles: the board's "layout" text ({"title", "ground", "accent", "tileSize", "tiles":
-/// [{"id", "x", "y"}]}) and the shared "board_shared_look" ({"tile", "start", "piece", "rewards": type to picture}).
+/// [{"id", "x", "y"}]}) and the shared "board_shared_look" ({"tile", "start", "piece", "aliases": reward name to the shared reward object that shows it}); reward pictures are the game's reward icons.
 /// What a text lacks or gives wrongly keeps the art kit's look; broken text is logged.
 /// </summary>
 public sealed class BoardLook
@@ -29,17 +29,11 @@ public sealed class BoardLook
 
     public Color Piece { get; private set; } = Palette.Orange;
 
+    /// <summary>The shared reward object that shows a reward name the shared bundle has no object of its own for.</summary>
+    public IReadOnlyDictionary<string, string> RewardAliases { get; private set; } = new Dictionary<string, string>(StringComparer.Ordinal);
+
     /// <summary>Where each tile id stands on the board screen, in the layout's order.</summary>
     public IReadOnlyList<(int Id, Vector2 Position)> Tiles { get; private set; } = [];
-
-    /// <summary>The art-kit picture of each reward type.</summary>
-    public IReadOnlyDictionary<string, string> RewardPictures { get; private set; } = new Dictionary<string, string>(StringComparer.Ordinal)
-    {
-        ["coins"] = "coin",
-        ["spins"] = "icon_spin",
-        ["dice"] = "dice",
-        ["chest"] = "chest",
-    };
 
     public static BoardLook Read(string? layout, string? shared)
     {
@@ -60,9 +54,9 @@ public sealed class BoardLook
             look.Tile = ColourOf(common, "tile", look.Tile);
             look.Start = ColourOf(common, "start", look.Start);
             look.Piece = ColourOf(common, "piece", look.Piece);
-            if (common.TryGetProperty("rewards", out var rewards) && rewards.ValueKind == JsonValueKind.Object)
+            if (common.TryGetProperty("aliases", out var aliases) && aliases.ValueKind == JsonValueKind.Object)
             {
-                look.RewardPictures = rewards.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.String)
+                look.RewardAliases = aliases.EnumerateObject().Where(p => p.Value.ValueKind == JsonValueKind.String)
                     .ToDictionary(p => p.Name, p => p.Value.GetString()!, StringComparer.Ordinal);
             }
         }

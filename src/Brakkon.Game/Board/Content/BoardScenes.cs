@@ -3,6 +3,9 @@ using Board.Loading;
 using Board.Views;
 using Engine.Authoring;
 using Engine.UI;
+using General.GameRewards;
+using General.GameRewards.Models;
+using General.GameRewards.Views;
 using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -11,8 +14,8 @@ namespace Board.Content;
 
 /// <summary>
 /// The board's scenes in the game's look: "Board" (the board view with its director over the screen below the top
-/// HUD, a roll button with the dice count and a back button), "BoardLoading" (an opaque fading screen that runs the
-/// pending transition), and the slot screen's plain board entry.
+/// HUD, the place of the shared roll button and a back button), "BoardLoading" (an opaque fading screen that runs the
+/// pending transition), and the slot screen's board button.
 /// </summary>
 public static class BoardScenes
 {
@@ -22,9 +25,14 @@ public static class BoardScenes
     /// <summary>Over everything while a board move runs.</summary>
     public const int LoadingOrder = 40;
 
-    public const string RollButtonName = "BoardRollButton";
+    public const string RollHolderName = "RollButtonHolder";
     public const string BackButtonName = "BoardBackButton";
     public const string EntryName = "BoardEntry";
+    public const string EntryButtonName = "BoardEntryButton";
+    public const string HintName = "LockHint";
+    public const string LockHintKey = "board_locked_hint";
+    public const string SlotDiceWinName = "SlotDiceWin";
+    public const string WinsName = "Wins";
 
     public static Views.Board BuildBoard()
     {
@@ -34,32 +42,104 @@ public static class BoardScenes
         var director = root.GameObject.AddComponent<BoardDirector>();
         var board = root.GameObject.AddComponent<Views.Board>();
         board.BoardDirector = director;
-        board.CoinRewardTooltip = BuildRewardTooltip("coin");
-        board.DiceRewardTooltip = BuildRewardTooltip("dice");
-        board.SpinsRewardTooltip = BuildRewardTooltip("icon_spin");
-        board.ChestRewardTooltip = BuildRewardTooltip("chest");
+        board.CoinRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Coins));
+        board.DiceRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Dice));
+        board.SpinsRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Spins));
+        board.ChestRewardTooltip = BuildRewardTooltip(RewardIcons.SpriteName(GameRewardsConstants.Chest));
         foreach (var template in new[] { board.CoinRewardTooltip, board.DiceRewardTooltip, board.SpinsRewardTooltip, board.ChestRewardTooltip })
         {
             template.Transform.SetParent(root.Transform, false);
             template.SetActive(false);
         }
 
+        board.WinsLayer = BuildWins(root, director);
+
         var controls = canvas.Empty("Controls", Place.Fill());
-        var roll = controls.Button(RollButtonName, "ROLL", null, Place.At(TextAnchor.LowerCenter, 420f, 170f, 90f, 90f), Kit.Sprite("button"), 64f)
-            .Localized("board.roll");
-        var dice = controls.Panel("Dice", Place.At(TextAnchor.LowerCenter, 180f, 150f, 410f, 100f), Kit.Sprite("panel"), raycastTarget: false);
-        dice.Image("Icon", Place.Center(80f, 80f, -34f, 0f), Kit.Sprite("dice"));
-        var count = dice.Label("Count", Place.Center(80f, 80f, 46f, 0f), string.Empty, 54f, title: true, color: Palette.GoldLight);
-        var entry = roll.GameObject.AddComponent<BoardRollEntry>();
-        entry.Button = roll.Get<Button>();
-        entry.DiceText = count.Get<TextGraphic>();
-        entry.Board = board;
+        var holder = controls.Empty(RollHolderName, Place.At(TextAnchor.LowerCenter, 440f, 230f, 90f, 70f));
+        board.RollButtonHolder = holder.Get<RectTransform>();
 
         var back = controls.Button(BackButtonName, "BACK", null, Place.At(TextAnchor.LowerLeft, 220f, 120f, 40f, 110f), Kit.Sprite("button_violet"), 44f)
             .Localized("board.back");
         back.GameObject.AddComponent<BoardBackEntry>().Button = back.Get<Button>();
         root.GameObject.SetActive(true);
         return board;
+    }
+
+    /// <summary>
+    /// The wins shown when the piece lands, over the middle of the board: coins, spins and dice as "+N" with their
+    /// icons, and the chests, each with the handler that takes its events.
+    /// </summary>
+    public static Engine.Core.GameObject BuildWins(UiNode root, BoardDirector director)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(director);
+        var wins = root.Empty(WinsName, Place.Center(520f, 320f, 0f, -60f));
+        var coins = BuildWin(wins, "CoinsWin", GameRewardsConstants.Coins, coin: true);
+        var spins = BuildWin(wins, "SpinsWin", GameRewardsConstants.Spins, coin: false);
+        var dice = BuildWin(wins, "DiceWin", GameRewardsConstants.Dice, coin: false);
+        var chest = BuildWin(wins, "ChestWin", GameRewardsConstants.Chest, coin: false);
+        foreach (var (type, target) in new[] { ("coins", coins), ("spins", spins) })
+        {
+            foreach (var suffix in new[] { string.Empty, Handlers.BoardConstantWinHandler.ConstantSuffix })
+            {
+                var handler = wins.GameObject.AddComponent<Handlers.BoardConstantWinHandler>();
+                handler.TargetRewardType = type + suffix;
+                handler.TargetWinObject = target;
+                handler.BoardDirector = director;
+            }
+        }
+
+        var stash = wins.GameObject.AddComponent<Handlers.BoardStashWinEventHandler>();
+        stash.TargetWinObject = coins;
+        stash.BoardDirector = director;
+        var gain = wins.GameObject.AddComponent<Handlers.BoardStashGainEventHandler>();
+        gain.GainTemplate = BuildStashGain(wins);
+        gain.BoardDirector = director;
+
+        // The dice of a win join the roll button's count only once the win has shown them.
+        dice.AddComponent<BoardButtonDiceWinHelper>();
+        var diceHandler = wins.GameObject.AddComponent<Handlers.BoardDiceWinHandler>();
+        diceHandler.TargetWinObject = dice;
+        diceHandler.BoardDirector = director;
+        foreach (var kind in new[] { ChestType.Raccoon, ChestType.Owl, ChestType.Lion })
+        {
+            var handler = wins.GameObject.AddComponent<Handlers.BoardChestWinHandler>();
+            handler.TargetChestType = kind;
+            handler.TargetWinObject = chest;
+            handler.BoardDirector = director;
+        }
+
+        return wins.GameObject;
+    }
+
+    /// <summary>What a stash's gain shows while it plays: "+N" coins rising over the board.</summary>
+    private static Engine.Core.GameObject BuildStashGain(UiNode parent)
+    {
+        var gain = parent.Empty("StashGain", Place.Center(360f, 120f, 0f, 0f));
+        gain.Image("Coin", Place.Center(90f, 90f, -110f, 0f), Kit.Sprite("coin")).Get<Image>().RaycastTarget = false;
+        gain.Label("Amount", Place.Center(240f, 100f, 50f, 0f), string.Empty, 72f, title: true, color: Palette.GoldLight, autoSize: true)
+            .GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
+        gain.GameObject.SetActive(false);
+        return gain.GameObject;
+    }
+
+    private static Engine.Core.GameObject BuildWin(UiNode parent, string name, string rewardType, bool coin)
+    {
+        var win = parent.Panel(name, Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
+        win.Image("Icon", Place.Center(150f, 150f, 0f, 50f), Kit.Sprite(Content.BoardContentView.PictureOf(rewardType))).Get<Image>().RaycastTarget = false;
+        var amount = win.Label("Amount", Place.Center(480f, 110f, 0f, -90f), string.Empty, 92f, title: true, color: Palette.GoldLight, autoSize: true);
+        if (coin)
+        {
+            amount.GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
+            win.GameObject.AddComponent<BoardCoinWinUpdateStats>();
+        }
+        else if (rewardType != GameRewardsConstants.Chest)
+        {
+            amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>();
+        }
+
+        win.GameObject.SetActive(false);
+        return win.GameObject;
     }
 
     /// <summary>The reward tooltip of one reward picture: a panel with the picture and the amount under it, its foot on the tile.</summary>
@@ -86,18 +166,55 @@ public static class BoardScenes
         return loading;
     }
 
-    /// <summary>The slot screen's plain board entry at <paramref name="place"/>, shown while the boards are unlocked.</summary>
-    public static BoardEntryButton BuildEntry(UiNode parent, Place place)
+    /// <summary>
+    /// The slot screen's board button at <paramref name="place"/>: the dice with the "7/10" count under them, a padlock
+    /// over them while the boards are locked, and the lock hint above the button.
+    /// </summary>
+    public static EnterBoardButton BuildEntry(UiNode parent, Place place)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var holder = parent.Empty(EntryName, place);
-        var face = holder.Button("BoardEntryButton", null, null, Place.Fill(), Kit.Sprite("button_violet"));
-        face.Image("Dice", Place.At(TextAnchor.UpperCenter, 72f, 72f, 0f, -14f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
-        face.Label("Text", Place.At(TextAnchor.LowerCenter, 136f, 46f, 0f, 12f), "BOARD", 34f, title: true, autoSize: true).Localized("board.entry");
-        face.GameObject.SetActive(false);
-        var entry = holder.GameObject.AddComponent<BoardEntryButton>();
+        holder.GameObject.SetActive(false);
+        var face = holder.Button(EntryButtonName, null, null, Place.Fill(), Kit.Sprite("button_violet"));
+        face.Image("Dice", Place.At(TextAnchor.UpperCenter, 80f, 80f, 0f, -12f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
+        var count = face.Label("Count", Place.At(TextAnchor.LowerCenter, 136f, 50f, 0f, 10f), string.Empty, 40f, title: true, autoSize: true);
+        var padlock = face.Image("Lock", Place.At(TextAnchor.UpperCenter, 70f, 70f, 0f, -18f), Kit.Sprite("icon_lock"));
+        padlock.Get<Image>().RaycastTarget = false;
+        padlock.GameObject.SetActive(false);
+
+        var hint = holder.Panel(HintName, Place.At(TextAnchor.UpperCenter, 320f, 96f, -100f, 110f), Kit.Sprite("panel"), raycastTarget: false);
+        var group = hint.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        var text = hint.Label("Text", Place.Fill(), string.Empty, 32f, title: true, color: Palette.White, autoSize: true);
+        var tooltip = text.GameObject.AddComponent<EnterBoardTooltipText>();
+        tooltip.Key = LockHintKey;
+        tooltip.DefaultText = "Unlocks at village {0}";
+        tooltip.Text = text.GameObject.AddComponent<TextMeshProSetter>().Author(LockHintKey, tooltip.DefaultText);
+
+        var animator = holder.GameObject.AddComponent<Engine.Animation.Animator>();
+        animator.Controller = BoardActorAnimations.EnterButton(EntryButtonName, HintName);
+        var entry = holder.GameObject.AddComponent<EnterBoardButton>();
         entry.Button = face.Get<Button>();
-        entry.Face = face.GameObject;
+        entry.DiceText = count.Get<TextGraphic>();
+        entry.LockObject = padlock.GameObject;
+        entry.Animator = animator;
+        holder.GameObject.SetActive(true);
         return entry;
+    }
+
+    /// <summary>The slot's dice win over the reels: a burst of dice with "+N", which shows for a moment and goes.</summary>
+    public static Effects.SlotDiceWinView BuildSlotDiceWin(UiNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.Empty(SlotDiceWinName, Place.Center(420f, 300f, 0f, 120f));
+        root.GameObject.SetActive(false);
+        root.Image("Dice", Place.Center(200f, 200f, 0f, 40f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
+        var amount = root.Label("Amount", Place.Center(420f, 110f, 0f, -110f), string.Empty, 96f, title: true, color: Palette.GoldLight, autoSize: true);
+        root.GameObject.AddComponent<Engine.Animation.Animator>().Controller = BoardActorAnimations.SlotDiceWin();
+        var view = root.GameObject.AddComponent<Effects.SlotDiceWinView>();
+        view.Text = amount.Get<RichTextLabel>();
+        view.Animation = root.Get<Engine.Animation.Animator>();
+        return view;
     }
 }

@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using General.GameRewards.Models;
 
 namespace Board.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.BoardGame)]
-public sealed class BoardPlayRewardParticlesSignal : Signal;
+/// <summary>Reward particles start flying to the board's HUD, with the rewards they carry.</summary>
+public sealed class BoardPlayRewardParticlesSignal : Signal<IReadOnlyList<RewardModel>>;

@@ -37,6 +37,25 @@ public sealed class Board : BaseBindView
 
     public static BoardLook? ContentLook { get; set; }
 
+    /// <summary>The shared bundle's piece and roll button, placed by every board scene; none when the shared bundle lacks them.</summary>
+    public static GameObject? PieceTemplate { get; set; }
+
+    public static GameObject? RollButtonTemplate { get; set; }
+
+    /// <summary>The shared bundle's reward objects for the tiles; none before a board's content has loaded.</summary>
+    public static Tiles.TileRewardActors? RewardActors { get; set; }
+
+    /// <summary>The wins shown on landings, kept over the board's content.</summary>
+    public GameObject? WinsLayer { get; set; }
+
+    /// <summary>Where the roll button goes, set in the scene.</summary>
+    public RectTransform? RollButtonHolder { get; set; }
+
+    /// <summary>The piece and roll button placed from the shared templates; none before creation or without them.</summary>
+    public Actors.RaccoonActor? Piece { get; private set; }
+
+    public BoardRollButton? RollButton { get; private set; }
+
     [Inject]
     public PendingRewardForceClaimSignal? ForceClaimSignal { get; set; }
 
@@ -105,12 +124,51 @@ public sealed class Board : BaseBindView
         }
 
         Boards.BoardContext?.Board = this;
+        WinsLayer?.Transform.SetAsLastSibling();
         Layout?.TileClickedEvent += TileClicked;
-        if (BoardDirector is not null)
+        BoardDirector?.RollEndEntryPoint = RollEndEntryPoint;
+        PlacePiece();
+        PlaceRollButton();
+    }
+
+    private void PlacePiece()
+    {
+        if (PieceTemplate is null || Layout is null)
         {
-            BoardDirector.RollEndEntryPoint = RollEndEntryPoint;
-            BoardDirector.EventTileStepEnd += OnStepEnd;
+            Logger.LogError("[Board] The shared board bundle gave no piece; the board shows none", ReportLogTag.Board);
+            return;
         }
+
+        var piece = Instantiate(PieceTemplate, Layout.Transform);
+        piece.Name = PieceTemplate.Name;
+        Piece = piece.GetComponent<Actors.RaccoonActor>();
+        if (Piece is not null)
+        {
+            Piece.Board = this;
+            Piece.BoardLayout = Layout;
+            Piece.BoardDirector = BoardDirector;
+            if (Piece.Skeleton?.GameObject.GetComponent<Image>() is { } body && ContentLook is { } look)
+            {
+                body.Color = look.Piece;
+            }
+        }
+
+        piece.Transform.SetAsLastSibling();
+        ContentView?.Piece = piece.Transform as RectTransform;
+    }
+
+    private void PlaceRollButton()
+    {
+        if (RollButtonTemplate is null || RollButtonHolder is null)
+        {
+            Logger.LogError("[Board] The shared board bundle gave no roll button; the board cannot be rolled", ReportLogTag.Board);
+            return;
+        }
+
+        var button = Instantiate(RollButtonTemplate, RollButtonHolder);
+        button.Name = RollButtonTemplate.Name;
+        RollButton = button.GetComponent<BoardRollButton>();
+        RollButton?.Board = this;
     }
 
     protected override void ViewEnable()
@@ -133,7 +191,6 @@ public sealed class Board : BaseBindView
 
     protected override void ViewDestroy()
     {
-        BoardDirector?.EventTileStepEnd -= OnStepEnd;
         Layout?.TileClickedEvent -= TileClicked;
     }
 
@@ -284,12 +341,13 @@ public sealed class Board : BaseBindView
         BoardModuleChanged?.Invoke();
     }
 
-    private void OnStepEnd(int tileIndex, int step) => ContentView?.MovePiece(tileIndex);
-
     /// <summary>Forgets the shared template, for the next run.</summary>
     internal static void ResetForNewRun()
     {
         ContentTemplate = null;
         ContentLook = null;
+        PieceTemplate = null;
+        RollButtonTemplate = null;
+        RewardActors = null;
     }
 }

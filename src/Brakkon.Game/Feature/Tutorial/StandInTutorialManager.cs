@@ -37,6 +37,12 @@ public sealed class StandInTutorialManager : ITutorialManager, ITutorialStepsMan
 
     public bool IsActive => false;
 
+    public bool CanRoll => false;
+
+    public int TryLeftCount => 0;
+
+    public int MaxTryCount => 0;
+
     public void SwipeEnded()
     {
     }

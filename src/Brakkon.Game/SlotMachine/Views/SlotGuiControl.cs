@@ -68,9 +68,15 @@ public sealed class SlotGuiControl : Behaviour
         }
     }
 
-    /// <summary>Shows "+count" with the counter's animation; <paramref name="onComplete"/> runs at its animation event.</summary>
+    /// <summary>Shows "+count" with the counter's animation; <paramref name="onComplete"/> runs at its animation event, at once for a count of none.</summary>
     public void PlayAddSpinsFromShields(int spinsCount, Action? onComplete)
     {
+        if (spinsCount <= 0)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+
         if (Playable(AddSpinsFromShieldAnimator))
         {
             AddSpinsFromShieldAnimator!.SetTrigger(_startTriggerHash);

@@ -28,6 +28,6 @@ public sealed class PlayParticlesAnimationCommand : GMSRewardSequenceCommand
 
         await GameDelay.Delay(DelaySeconds);
         PlayRewardParticlesSignal.Dispatch(rewards, Context.ParticlesAnimationType, Context.ParticlesAudioType);
-        BoardPlayRewardParticlesSignal.Dispatch();
+        BoardPlayRewardParticlesSignal.Dispatch(rewards);
     }
 }

@@ -21,7 +21,7 @@ public sealed class PendingRewardCoinsCollectCommand(PendingRewardCollectFlowDef
         switch (CurrentGameState)
         {
             case GameState.Board:
-                BoardPlayRewardParticlesSignal.Dispatch();
+                BoardPlayRewardParticlesSignal.Dispatch([reward]);
                 await StatCatchUp.UpdateAndWaitAsync(StatKind.Coins, nameof(PendingRewardCoinsCollectCommand));
                 return;
             case GameState.PickingGame:

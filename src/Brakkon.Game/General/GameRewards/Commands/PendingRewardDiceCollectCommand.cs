@@ -24,7 +24,7 @@ public sealed class PendingRewardDiceCollectCommand(PendingRewardCollectFlowDefa
     {
         if (await ShownOffTheSlotAsync(() =>
             {
-                BoardPlayRewardParticlesSignal.Dispatch();
+                BoardPlayRewardParticlesSignal.Dispatch([reward]);
                 UpdateDice();
             }))
         {

@@ -36,7 +36,7 @@ public sealed class PendingRewardGmsCollectCommand(PendingRewardCollectFlowDefau
         var onBoard = CurrentGameState == GameState.Board;
         if (onBoard)
         {
-            BoardPlayRewardParticlesSignal.Dispatch();
+            BoardPlayRewardParticlesSignal.Dispatch(model.CollectedModels);
         }
         else
         {

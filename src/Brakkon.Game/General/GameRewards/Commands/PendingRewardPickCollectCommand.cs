@@ -16,7 +16,7 @@ public sealed class PendingRewardPickCollectCommand(PendingRewardCollectFlowDefa
 
     protected override async Task Collect(CollectedRewardModel reward)
     {
-        if (await ShownOffTheSlotAsync(BoardPlayRewardParticlesSignal.Dispatch))
+        if (await ShownOffTheSlotAsync(() => BoardPlayRewardParticlesSignal.Dispatch([reward])))
         {
             return;
         }

@@ -17,7 +17,7 @@ public sealed class PendingRewardSpinsCollectCommand(PendingRewardCollectFlowDef
 
     protected override async Task Collect(CollectedRewardModel reward)
     {
-        if (await ShownOffTheSlotAsync(BoardPlayRewardParticlesSignal.Dispatch))
+        if (await ShownOffTheSlotAsync(() => BoardPlayRewardParticlesSignal.Dispatch([reward])))
         {
             return;
         }

@@ -1,0 +1,65 @@
+using System.Collections;
+using Board.Adapters;
+using Board.Director;
+using Board.Models;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Board.Handlers;
+
+/// <summary>
+/// A reward of one type won on a landing, shown on its win object for <see cref="Duration"/>. On a tile the profile
+/// gives a type of its own the reward type is compared with "_constant" after it, so a handler for "coins_constant"
+/// takes the coins of such tiles and one for "coins" those of plain tiles.
+/// </summary>
+public sealed class BoardConstantWinHandler : BoardWinHandler
+{
+    public const string RewardString = "reward";
+    public const string ConstantSuffix = "_constant";
+
+    private GameObject? _currentWinObject;
+
+    public string TargetRewardType { get; set; } = string.Empty;
+
+    public GameObject? TargetWinObject { get; set; }
+
+    public GameObject? TargetWinObjectInLoot { get; set; }
+
+    public float Duration { get; set; } = 1.5f;
+
+    protected override void Start()
+    {
+        _currentWinObject = Choose(TargetWinObject, TargetWinObjectInLoot);
+        TargetWinObject?.SetActive(false);
+    }
+
+    public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)
+    {
+        ArgumentNullException.ThrowIfNull(roll);
+        ArgumentNullException.ThrowIfNull(screenplay);
+        foreach (var rollEvent in roll.Events.Where(e => e.Type == RewardString))
+        {
+            var reward = new TileRewardEvent(rollEvent);
+            var special = Boards.BoardContext?.Client?.BoardConfig?.Tiles.FirstOrDefault(t => t.Index == reward.TileId) is { Type.Length: > 0 };
+            foreach (var type in reward.GetRewardTypes())
+            {
+                if ((special ? type + ConstantSuffix : type) == TargetRewardType)
+                {
+                    screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, Show(reward.GetRewardAmount(type)), 0);
+                    Mark(screenplay);
+                }
+            }
+        }
+    }
+
+    private IEnumerator Show(long amount)
+    {
+        var target = _currentWinObject ?? TargetWinObject;
+        target?.SetActive(false);
+        yield return null;
+        ValueAdapterHelper.SetAdapterValue(target, amount);
+        target?.SetActive(true);
+        yield return new WaitForSeconds(Duration);
+        target?.SetActive(false);
+    }
+}

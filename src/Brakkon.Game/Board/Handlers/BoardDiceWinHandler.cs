@@ -1,0 +1,56 @@
+using System.Collections;
+using Board.Adapters;
+using Board.Director;
+using Board.Models;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Board.Handlers;
+
+/// <summary>Dice won on a landing: its win object shows "+N" for <see cref="DurationSeconds"/>.</summary>
+public sealed class BoardDiceWinHandler : BoardWinHandler
+{
+    private bool _started;
+
+    public string TargetRewardType { get; set; } = General.GameRewards.GameRewardsConstants.Dice;
+
+    public GameObject? TargetWinObject { get; set; }
+
+    public float DurationSeconds { get; set; } = 1.5f;
+
+    protected override void Start()
+    {
+        _started = true;
+        TargetWinObject?.SetActive(false);
+    }
+
+    public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)
+    {
+        ArgumentNullException.ThrowIfNull(roll);
+        ArgumentNullException.ThrowIfNull(screenplay);
+        foreach (var rollEvent in roll.Events.Where(e => e.Type == BoardConstantWinHandler.RewardString))
+        {
+            var reward = new TileRewardEvent(rollEvent);
+            if (!reward.GetRewardTypes().Contains(TargetRewardType))
+            {
+                continue;
+            }
+
+            if (_started)
+            {
+                TargetWinObject?.SetActive(false);
+            }
+
+            ValueAdapterHelper.SetAdapterValue(TargetWinObject, reward.GetRewardAmount(TargetRewardType));
+            screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, Show(), 0);
+            Mark(screenplay);
+        }
+    }
+
+    private IEnumerator Show()
+    {
+        TargetWinObject?.SetActive(true);
+        yield return new WaitForSeconds(DurationSeconds);
+        TargetWinObject?.SetActive(false);
+    }
+}

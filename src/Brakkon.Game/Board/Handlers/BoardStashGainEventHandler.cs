@@ -1,0 +1,70 @@
+using System.Collections;
+using Board.Actors;
+using Board.Director;
+using Board.Models;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Board.Handlers;
+
+/// <summary>
+/// Coins a stash gained on a roll ("stashGain"): the stash keeps showing its old amount while the gain's animation
+/// plays after the main win, then the full amount, and its animator is told "Claim".
+/// </summary>
+public sealed class BoardStashGainEventHandler : BoardWinHandler
+{
+    public const string StashGainString = "stashGain";
+    public const string ClaimTrigger = "Claim";
+
+    public StashAmountOnBoard? Target { get; set; }
+
+    public Animator? TargetAnimator { get; set; }
+
+    /// <summary>The gain's animation, made under this handler while it plays, with the coins gained on its value adapters.</summary>
+    public GameObject? GainTemplate { get; set; }
+
+    public float Duration { get; set; } = 1.5f;
+
+    public GameObject? ActiveAnimation { get; private set; }
+
+    public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)
+    {
+        ArgumentNullException.ThrowIfNull(roll);
+        ArgumentNullException.ThrowIfNull(screenplay);
+        Target?.PendingWin = 0;
+        if (ActiveAnimation.Alive())
+        {
+            Destroy(ActiveAnimation!);
+        }
+
+        ActiveAnimation = null;
+        foreach (var rollEvent in roll.Events.Where(e => e.Type == StashGainString))
+        {
+            var coins = new TileRewardEvent(rollEvent).Value;
+            Target?.PendingWin = coins;
+            screenplay.Wins.Add(new BoardScreenplay.Win(BoardStashWinEventHandler.WinType, Gain(coins), 1));
+            Mark(screenplay);
+        }
+    }
+
+    private IEnumerator Gain(long coins)
+    {
+        if (GainTemplate is not null)
+        {
+            ActiveAnimation = Instantiate(GainTemplate, Transform);
+            Adapters.ValueAdapterHelper.SetAdapterValue(ActiveAnimation, coins);
+            ActiveAnimation.SetActive(true);
+        }
+
+        yield return new WaitForSeconds(Duration);
+        if (ActiveAnimation.Alive())
+        {
+            Destroy(ActiveAnimation!);
+        }
+
+        ActiveAnimation = null;
+        Target?.PendingWin = 0;
+        TargetAnimator?.SetTrigger(ClaimTrigger);
+    }
+}

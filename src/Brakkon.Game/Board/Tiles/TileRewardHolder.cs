@@ -1,0 +1,70 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Board.Tiles;
+
+/// <summary>
+/// Keeps the reward object of its tile in step with the board state: a new reward's object is made from the shared
+/// bundle, and the one it replaces goes once it says it may (after the roll that took it has played).
+/// </summary>
+public sealed class TileRewardHolder : Behaviour
+{
+    private string? _shownReward;
+    private long _shownAmount;
+    private Routine? _change;
+
+    /// <summary>Finds the object of a reward; none leaves the tile empty.</summary>
+    public TileRewardActors? Actors { get; set; }
+
+    /// <summary>The reward object on the tile; none while it has none.</summary>
+    public GameObject? Current { get; private set; }
+
+    /// <summary>Shows the reward of the state (none for an empty tile); the same reward again changes nothing.</summary>
+    public void Show(string? reward, long amount)
+    {
+        if (reward == _shownReward && amount == _shownAmount)
+        {
+            return;
+        }
+
+        _shownReward = reward;
+        _shownAmount = amount;
+        if (_change is not null)
+        {
+            StopRoutine(_change);
+        }
+
+        _change = StartRoutine(Change(reward, amount));
+    }
+
+    private IEnumerator Change(string? reward, long amount)
+    {
+        if (Current is { } old)
+        {
+            yield return null;
+            var leaving = old.GetComponentInChildren<IRewardOnTile>();
+            while (leaving is not null && old.Alive() && !leaving.IsValidToRemove())
+            {
+                yield return null;
+            }
+
+            if (old.Alive())
+            {
+                Destroy(old);
+            }
+
+            Current = null;
+        }
+
+        if (reward is not null && Actors?.Find(reward) is var (name, template))
+        {
+            Current = Instantiate(template, Transform);
+            Current.Name = name;
+            Current.SetActive(true);
+            Current.GetComponent<TileRewardView>()?.Show(reward, amount);
+        }
+
+        _change = null;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Globalization;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Loop;
+using Engine.UI;
+using General.Views.ViewManager.Interfaces;
+using SlotMachine;
+
+namespace Board.Views;
+
+/// <summary>
+/// The slot screen's board button: the dice as "{0}/{1}" while the boards are open, a padlock while the village is
+/// below "board_unlock_village" (a press then only shows the "lock" hint). A press switches slot auto-spin off, and
+/// when the slot is idle, swiping is on and no popup is open, enters the board. Dice a slot win is still flying in are
+/// held back from the count until the first of them lands.
+/// </summary>
+public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseBindView
+{
+    public const string AutoSpinSource = "board_enter_button";
+    public const string PressedEvent = "board_button_pressed";
+    public const string LockTrigger = "lock";
+    public const string PopTrigger = "pop";
+    public const string NormalTrigger = "Normal";
+
+    private float _lastTriggerTime = float.NegativeInfinity;
+
+    [Inject]
+    public IViewManager? ViewManager { get; set; }
+
+    public Button? Button { get; set; }
+
+    /// <summary>The dice count.</summary>
+    public TextGraphic? DiceText { get; set; }
+
+    /// <summary>The padlock shown while the boards are locked.</summary>
+    public GameObject? LockObject { get; set; }
+
+    public Animator? Animator { get; set; }
+
+    /// <summary>Dice of a slot win not yet shown.</summary>
+    public int PendingDiceWin { get; private set; }
+
+    /// <summary>The dice shown; a new value rewrites the count.</summary>
+    public int DisplayedDice
+    {
+        get;
+        set
+        {
+            if (field == value && DiceText is { Text.Length: > 0 })
+            {
+                return;
+            }
+
+            field = value;
+            DiceText?.Text = value.ToString(CultureInfo.InvariantCulture) + "/" + Boards.MaxDice.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>The slot is idle, swiping is on and no popup is open (a switched-off board also refuses the press).</summary>
+    public bool CanClick =>
+        SwipeManager.Instance is not { IsActive: false }
+        && SlotMachineManager.Instance is not { spinCompleted: false }
+        && ViewManager is not { HasOpenPopups: true };
+
+    protected override void OnAwake() => Button?.OnClick.AddListener(OnPointerClick);
+
+    protected override void ViewEnable()
+    {
+        DisplayedDice = Boards.TotalDice;
+        Refresh();
+    }
+
+    protected override void Update() => Refresh();
+
+    /// <summary>
+    /// Holds back the dice of a slot win until its first particle lands: under the cap only what still fits
+    /// (none when the count is at the cap already), without the cap all of it.
+    /// </summary>
+    public void SetPendingDiceWin(int amount) =>
+        PendingDiceWin = !Boards.IsDiceCap ? amount
+            : DisplayedDice >= Boards.MaxDice ? 0
+            : Math.Clamp(amount, 0, Boards.MaxDice - DisplayedDice);
+
+    /// <summary>A dice particle reached the button: at most once a second it pops and lets the held-back dice into the count.</summary>
+    public void OnParticleHit()
+    {
+        if (Time.GameTime - _lastTriggerTime < 1f)
+        {
+            return;
+        }
+
+        _lastTriggerTime = Time.GameTime;
+        Animator?.SetTrigger(PopTrigger);
+        PendingDiceWin = 0;
+    }
+
+    public void ShowToolTip() => Animator?.SetTrigger(LockTrigger);
+
+    /// <summary>The press: auto-spin off always; then, when a press may count, the lock hint or the board.</summary>
+    public void OnPointerClick()
+    {
+        SlotMachineManager.Instance?.DeactivateAutoSpin(AutoSpinSource);
+        if (!CanClick || Data.DefaultsConditions.IsBoardDisabled())
+        {
+            return;
+        }
+
+        if (!Boards.IsBoardsUnlocked)
+        {
+            ShowToolTip();
+            return;
+        }
+
+        SlotMachineManager.Instance?.Deactivate();
+        Boards.SwitchToBoard();
+        Animator?.SetTrigger(NormalTrigger);
+        global::Analytics.AnalyticsManager.Instance?.Track(PressedEvent);
+    }
+
+    private void Refresh()
+    {
+        var unlocked = Boards.IsBoardsUnlocked;
+        if (LockObject is not null && LockObject.ActiveSelf == unlocked)
+        {
+            LockObject.SetActive(!unlocked);
+        }
+
+        if (DiceText is not null && DiceText.GameObject.ActiveSelf != unlocked)
+        {
+            DiceText.GameObject.SetActive(unlocked);
+        }
+
+        if (unlocked)
+        {
+            DisplayedDice = Boards.TotalDice - PendingDiceWin;
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Board;
+using Board.Views;
+using Engine.Core;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Brakkon.Game.Tests.Board;
+
+/// <summary>The slot screen's board button over a guest of the local server: its count, its padlock, its press, and the dice of a slot win it holds back.</summary>
+public sealed class EnterBoardButtonTests
+{
+    [Fact]
+    public async Task With_the_boards_open_the_button_shows_the_dice_over_the_cap_and_a_press_enters_the_board_and_is_tracked()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 6);
+        var button = Button();
+        board.Host.Step(2);
+
+        Assert.Equal("6/10", button.DiceText!.Text);
+        Assert.True(button.DiceText.GameObject.ActiveSelf);
+        Assert.False(button.LockObject!.ActiveSelf);
+
+        board.Host.RunOnLoop(button.OnPointerClick);
+        board.WaitFor(() => board.Board is { IsLoaded: true } && !Boards.InTransition, "the press did not open the board");
+
+        Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, EnterBoardButton.PressedEvent));
+    }
+
+    [Fact]
+    public async Task Below_the_unlock_village_the_button_shows_the_padlock_and_a_press_only_shows_the_lock_hint()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 6, village: 0);
+        var button = Button();
+        board.Host.Step(2);
+        Assert.True(button.LockObject!.ActiveSelf);
+        Assert.False(button.DiceText!.GameObject.ActiveSelf);
+        var hint = button.Transform.Find("LockHint")!.GameObject;
+        Assert.Equal(0f, hint.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal("Unlocks at village 3", hint.GetComponentInChildren<TextGraphic>()!.Text);
+
+        board.Host.RunOnLoop(button.OnPointerClick);
+        board.Host.RunFor(1.0);
+
+        Assert.True(hint.GetComponent<CanvasGroup>()!.Alpha > 0.9f, "the lock hint did not show");
+        Assert.Null(SceneManager.GetSceneByName(Boards.BoardSceneName));
+        Assert.False(Boards.InTransition);
+        Assert.Empty(Support.LoggedAnalytics.Parameters(board.Logs, EnterBoardButton.PressedEvent));
+        board.Host.RunFor(2.0);
+        Assert.Equal(0f, hint.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(7, 5, 3)]
+    [InlineData(10, 3, 0)]
+    [InlineData(9, 1, 1)]
+    [InlineData(2, 0, 0)]
+    public async Task A_slot_win_of_dice_is_held_back_up_to_the_cap_until_its_first_particle_lands(int shown, int won, int heldBack)
+    {
+        await using var board = await BoardHarness.StartAsync(dice: shown);
+        var button = Button();
+        board.Host.Step(2);
+        Assert.Equal(shown + "/10", button.DiceText!.Text);
+
+        board.Host.RunOnLoop(() => button.SetPendingDiceWin(won));
+        board.Host.Step(2);
+
+        Assert.Equal(heldBack, button.PendingDiceWin);
+        Assert.Equal(Boards.TotalDice - heldBack + "/10", button.DiceText.Text);
+        board.Host.RunOnLoop(button.OnParticleHit);
+        board.Host.Step(2);
+        Assert.Equal(0, button.PendingDiceWin);
+        Assert.Equal(Boards.TotalDice + "/10", button.DiceText.Text);
+    }
+
+    private static EnterBoardButton Button() =>
+        EngineObject.FindObjectOfType<EnterBoardButton>() ?? throw new InvalidOperationException("The slot screen has no board button");
+}

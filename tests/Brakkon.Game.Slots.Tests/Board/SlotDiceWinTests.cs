@@ -1,0 +1,81 @@
+using Board;
+using Board.Views;
+using Engine.Core;
+
+namespace Brakkon.Game.Tests.Board;
+
+/// <summary>Dice won on the slot machine, against the local server: the win text and view, the board button's count, and the excess over the cap.</summary>
+public sealed class SlotDiceWinTests
+{
+    [Theory]
+    [InlineData(5, 48, 50, 3)]
+    [InlineData(5, 7, 10, 2)]
+    [InlineData(3, 10, 10, 3)]
+    [InlineData(1, 0, 10, -9)]
+    [InlineData(5, 12, 10, 5)]
+    public void The_excess_is_what_does_not_fit_under_the_cap_by_the_count_shown(long won, int shown, int cap, long excess) =>
+        Assert.Equal(excess, SlotDiceWinHandler.Excess(won, shown, cap));
+
+    [Theory]
+    [InlineData(1, "DICE ROLL")]
+    [InlineData(2, "2 DICE ROLLS")]
+    [InlineData(5, "5 DICE ROLLS")]
+    public void One_die_reads_dice_roll_and_more_read_their_number(long won, string text) =>
+        Assert.Equal(text, SlotDiceWinHandler.WinText(won).ToString());
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public async Task A_dice_spin_shows_its_win_and_view_and_ends_with_the_board_button_and_the_spins_as_the_server_has_them(int dice)
+    {
+        await using var board = await BoardHarness.StartAsync(dice: dice);
+        var slot = board.Slot;
+        var view = slot.Slot.GetComponentInChildren<global::Effects.SlotDiceWinView>(true)!;
+        var button = EngineObject.FindObjectOfType<EnterBoardButton>()!;
+        var shown = new List<bool>();
+        var heldBack = new List<int>();
+        slot.Slot.EventSpinResultReceived += () => heldBack.Add(button.PendingDiceWin);
+        await board.Server.ScriptSpinsAsync(board.UserId, "DICE");
+
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
+        slot.WaitRealtime(() =>
+        {
+            shown.Add(view.GameObject.ActiveSelf);
+            return slot.Slot.spinCompleted && slot.Slot.IsActive && !slot.Slot.IsSpinning;
+        }, "the dice spin did not complete");
+        board.Host.RunFor(SlotDiceWinHandler.ResetSeconds + 0.2);
+
+        var served = await board.Server.GetStateAsync(board.UserId);
+        Assert.Single(await slot.SpinRequestsAsync());
+        var amount = slot.Slot.CurrentWinResult!.Amount;
+        Assert.Equal(SlotDiceWinHandler.WinText(amount).ToString(), slot.Slot.slotGuiControl!.ShownText);
+        Assert.Contains(true, shown);
+        Assert.False(view.GameObject.ActiveSelf, "the dice win stays on the slot");
+        Assert.Equal(Math.Clamp(amount, 0, 10 - dice), Assert.Single(heldBack));
+        var total = served["currencies"]!["dice"]!.GetValue<int>();
+        Assert.Equal(Math.Min(10, dice + amount), total);
+        Assert.Equal(total + "/10", button.DiceText!.Text);
+        Assert.Equal(0, button.PendingDiceWin);
+        Assert.Equal(served["currencies"]!["spins"]!.GetValue<long>(), slot.ShownSpins);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    public async Task The_add_spins_count_never_shows_none_or_less_and_calls_back_at_once(int spins)
+    {
+        await using var board = await BoardHarness.StartAsync();
+        var gui = board.Slot.Slot.slotGuiControl!;
+        var before = gui.spinsCountText!.Text;
+        var called = 0;
+
+        board.Host.RunOnLoop(() => gui.PlayAddSpinsFromShields(spins, () => called++));
+
+        Assert.Equal(1, called);
+        Assert.Equal(before, gui.spinsCountText.Text);
+    }
+}
