@@ -25,13 +25,35 @@ public sealed class CardChestContent : IContentModule
     public const string CardChestBoxBuilder = "Cards/CardChestBox";
     public const float RoyalOpenSeconds = 0.8f;
     public const float RoyalOutSeconds = 0.4f;
-    public const float GridCardScale = 0.8f;
 
     public void Register(ContentRegistrar content)
     {
         ArgumentNullException.ThrowIfNull(content);
         content.Template(CardChestRewardsBuilder, BuildRewards);
         content.Template(CardChestBoxBuilder, BuildBox);
+        content.Scene(ContainerOpeningPopup.Scene, () => BuildOpeningPopup());
+    }
+
+    /// <summary>
+    /// The full-screen opening popup: a backdrop, the holders of the box and of the reward animation, and the card chest's
+    /// box and animation as its defaults.
+    /// </summary>
+    public static ContainerOpeningPopup BuildOpeningPopup()
+    {
+        var canvas = Ui.Canvas(ContainerOpeningPopup.Scene + "Canvas");
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        var background = canvas.Panel("Background", Place.Fill(), Kit.Sprite("background"), raycastTarget: true);
+        background.Image("Glow", Place.Center(1000f, 1000f, 0f, 200f), Kit.Sprite("gradient_radial"), new Color(Palette.GoldLight.R, Palette.GoldLight.G, Palette.GoldLight.B, 0.35f));
+        var chests = canvas.Empty("ChestAnimationHolder", Place.Fill());
+        var rewards = canvas.Empty("RewardAnimationHolder", Place.Fill());
+        var view = canvas.GameObject.AddComponent<ContainerOpeningPopup>();
+        view.CanvasGroup = group;
+        view.Background = background.Transform;
+        view.ChestAnimationHolder = chests.Transform;
+        view.RewardAnimationHolder = rewards.Transform;
+        view.DefaultRewardContainerView = Resources.Load<RewardContainerChestView>(CardChestBoxBuilder);
+        view.DefaultRewardAnimationView = Resources.Load<RewardAnimationCardsView>(CardChestRewardsBuilder);
+        return view;
     }
 
     /// <summary>The chest with, on its lid, the stacked card icons and the count of cards inside.</summary>
@@ -42,9 +64,9 @@ public sealed class CardChestContent : IContentModule
         var counter = counterNode.GameObject.AddComponent<ChestCardsCounter>();
         counter.CanvasGroup = counterNode.GameObject.AddComponent<CanvasGroup>();
         counter.CanvasGroup.Alpha = 0f;
-        counter.ThirdCard = counterNode.Image("ThirdCard", Place.Center(70f, 94f, 36f, 8f), Kit.Sprite("rounded_rect"), Palette.VioletLight).GameObject;
+        counter.ThirdCard = counterNode.Image("ThirdCard", Place.Center(70f, 94f, 36f, 8f), Kit.Sprite("rounded_rect"), Palette.VioletDark).GameObject;
         counter.SecondCard = counterNode.Image("SecondCard", Place.Center(70f, 94f, 18f, 4f), Kit.Sprite("rounded_rect"), Palette.Violet).GameObject;
-        counterNode.Image("FirstCard", Place.Center(70f, 94f), Kit.Sprite("rounded_rect"), Palette.VioletDark);
+        counterNode.Image("FirstCard", Place.Center(70f, 94f), Kit.Sprite("rounded_rect"), Palette.VioletLight);
         counter.CardCounter = counterNode.Label("Count", Place.Center(90f, 80f, -70f, 0f), string.Empty, 64f, color: Palette.GoldLight, title: true).Get<RichTextLabel>();
         box.CardsCounter = counter;
         return root.GameObject;
@@ -54,22 +76,25 @@ public sealed class CardChestContent : IContentModule
     {
         var root = Ui.Root("CardChestRewards", Place.Fill());
         var view = root.GameObject.AddComponent<RewardAnimationCardsView>();
+
+        // The opening counts every press itself; the area keeps the taps from reaching the game below.
+        root.Panel("TapArea", Place.Fill(), color: new Color(0f, 0f, 0f, 0f), raycastTarget: true).GameObject.AddComponent<Button>();
         var glow = root.Image("FasterChestGlow", Place.Center(1100f, 1100f, 0f, 300f), Kit.Sprite("gradient_radial"), new Color(Palette.GoldLight.R, Palette.GoldLight.G, Palette.GoldLight.B, 0.55f));
         glow.GameObject.SetActive(false);
         view.FrameGlow = root.Image("FrameGlow", Place.Center(1000f, 760f, 0f, 330f), Kit.Sprite("gradient_radial"), new Color(Palette.Gold.R, Palette.Gold.G, Palette.Gold.B, 0.35f)).GameObject;
         view.FrameGlow.SetActive(false);
-        var cell = CardsAlbumScreen.CardSize * GridCardScale;
-        var grid = root.Grid("CardsGrid", Place.Center(1000f, 700f, 0f, 330f), cell, 3, new Vector2(30f, 30f), TextAnchor.MiddleCenter);
+        var grid = root.Grid("CardsGrid", Place.Center(1000f, 700f, 0f, 330f), CardsAlbumScreen.CardSize, 3, new Vector2(30f, 30f), TextAnchor.MiddleCenter);
         view.GridLayoutGroup = grid.Get<GridLayoutGroup>();
         grid.GameObject.SetActive(false);
-        foreach (var (count, columns) in new[] { (1, 1), (2, 2), (3, 3), (4, 4), (5, 3), (6, 3) })
+        // The cells keep the card's size; more cards draw smaller in them.
+        foreach (var (count, columns, scale) in new[] { (1, 1, 1.2f), (2, 2, 1.1f), (3, 3, 1f), (4, 2, 0.9f), (5, 3, 0.85f), (6, 3, 0.85f) })
         {
             view.ChestGridLayoutSizes.Add(new FastChestGridLayoutSize
             {
                 CardsCount = count,
                 ColumnCount = columns,
                 Spacing = new Vector2(30f, 30f),
-                ChestCardItemScale = new Vector2(GridCardScale, GridCardScale),
+                ChestCardItemScale = new Vector2(scale, scale),
                 UseGlowPerCard = count <= 3,
             });
         }

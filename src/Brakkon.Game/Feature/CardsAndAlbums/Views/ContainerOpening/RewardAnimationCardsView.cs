@@ -192,6 +192,8 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
         }
 
         _clickListener = null;
+        Logger.Log("[" + nameof(RewardAnimationCardsView) + "] The chest's " + _cardModels.Length + " cards were shown, " + _newCardsCount + " of them new"
+            + (_isUseFastFlowTapRegistered ? ", turned at once after " + _openedCardsCount : string.Empty), ReportLogTag.Rewards);
         CardsAndAlbumsManager?.UpdateCountOfNewCards();
         StatsManager?.UpdateKindToCurrentState(StatKind.Exp, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
     }
@@ -354,7 +356,7 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
         }
 
         LayOutCards();
-        await FrameWaits.Until(static () => true, default, atEndOfFrame: true);
+        await FrameWaits.EndOfFrame();
         _cardItemPositions = [.. _cardItemViews.Select(v => v.Alive() ? v.Transform.Position : Vector3.Zero)];
         if (GridLayoutGroup is not null)
         {
