@@ -66,6 +66,19 @@ public static class CardsAndAlbumsPopupScenes
         return view;
     }
 
+    /// <summary>The new album: its picture, the line naming it and the button that opens the album library.</summary>
+    public static NewAlbumUnlockedPopup BuildNewAlbumUnlocked()
+    {
+        var (view, window) = PopupScenes.Build<NewAlbumUnlockedPopup>(NewAlbumUnlockedPopup.ScreenName, "album_unlocked_title", "ALBUM UNLOCKED!", 900f, 1150f);
+        view.TitleText = window.Transform.Find("Title")?.GameObject.GetComponent<RichTextLabel>();
+        window.Image("Glow", Place.Center(560f, 560f, 0f, 120f), Kit.Sprite("gradient_radial"), new Color(ArtPalette.GoldLight.R, ArtPalette.GoldLight.G, ArtPalette.GoldLight.B, 0.6f));
+        view.Images.Add(window.Image("AlbumImage", Place.Center(400f, 400f, 0f, 120f), Kit.Sprite("star")).Get<Image>());
+        view.DescriptionText = window.Label("Description", Place.Center(780f, 200f, 0f, -230f), string.Empty, 52f, autoSize: true).Get<RichTextLabel>();
+        view.CloseAndNavigateButton = window.Button("OpenAlbumButton", "OPEN ALBUM", null, Place.At(TextAnchor.LowerCenter, 460f, 150f, 0f, 60f), Kit.Sprite("button"))
+            .Localized("album_unlocked_button").Get<Button>();
+        return view;
+    }
+
     public static AlbumCompletedPopup BuildAlbumCompleted()
     {
         var (view, window) = PopupScenes.Build<AlbumCompletedPopup>(AlbumCompletedPopup.Scene, "album_completed_title", "ALBUM COMPLETED!", 900f, 1150f);
