@@ -78,6 +78,48 @@ public sealed class CardPopupsFrameTests : IDisposable
         Assert.True(frame.Count(chest.Area, IsGold) > 1500, "no chest under the cards");
     }
 
+    [GlFact]
+    public async Task The_cards_info_popup_opened_from_the_album_library_shows_one_page_inside_its_window_and_the_right_arrow_turns_it()
+    {
+        var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
+             "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}}}
+            """);
+        var shot = Path.Combine(_folder, "cards-info.png");
+        var dump = Path.Combine(_folder, "cards-info.json");
+        var turned = Path.Combine(_folder, "cards-info-turned.json");
+        var script = Path.Combine(_folder, "script.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}} {"wait": 1.5}, {"tap": "CardsButton"}, {"wait": 2.5}, {"tap": "AlbumsLibrary/InfoButton"}, {"wait": 1.0},
+             {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"tap": "CardsInfoPopupCanvas/Window/RightArrow"}, {"wait": 1.0}, {"dump": {{Json(turned)}}},
+             {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script,
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+
+        if (File.Exists(shot))
+        {
+            File.Copy(shot, Path.Combine(AppContext.BaseDirectory, "cards-info.png"), overwrite: true);
+        }
+
+        Assert.True(exitCode == 0, output);
+        var nodes = DumpedNodes.Read(dump);
+        var frame = new FramePixels(shot);
+        var window = nodes.Single("CardsInfoPopupCanvas/Window");
+        var pages = nodes.Single("CardsInfoPopupCanvas/Window/Pages");
+        var right = nodes.Single("CardsInfoPopupCanvas/Window/RightArrow");
+        Assert.True(DumpedNodes.Inside(window.Area, new Rect(0f, 0f, 540f, 960f)), "the popup is off screen");
+        Assert.True(DumpedNodes.Inside(pages.Area, window.Area) && DumpedNodes.Inside(right.Area, window.Area), "the pages or the arrow stick out of the window");
+        Assert.True(DumpedNodes.Inside(nodes.Single("Content/Page0/Text").Area, pages.Area), "the first page is not in view");
+        Assert.False(DumpedNodes.Overlap(nodes.Single("Content/Page1/Text").Area, pages.Area), "the second page shows beside the first");
+        Assert.True(nodes.Single("CardsInfoPopupCanvas/Window/LeftArrow").Area.Width < 1f, "the left arrow shows on the first page");
+        Assert.True(frame.Count(nodes.Single("Content/Page0/Text").Area, IsLight) > 200, "the first page's text is not drawn");
+        nodes = DumpedNodes.Read(turned);
+        Assert.True(DumpedNodes.Inside(nodes.Single("Content/Page1/Text").Area, nodes.Single("CardsInfoPopupCanvas/Window/Pages").Area), "the right arrow did not turn to the second page");
+    }
+
     private static string Json(string path) => JsonSerializer.Serialize(path);
 
     private static bool IsGreen(Color32 c) => c.G > c.R + 25 && c.G > c.B + 25;

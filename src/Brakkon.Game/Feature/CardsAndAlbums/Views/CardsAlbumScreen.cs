@@ -108,6 +108,8 @@ public static class CardsAlbumScreen
         view.CanvasGroup = group;
         view.Content = content.Transform;
         view.ItemFactory = LibraryItem;
+        var info = page.Button("InfoButton", "?", null, Place.At(TextAnchor.UpperRight, 100f, 100f, -30f, -10f), Kit.Sprite("button_violet"));
+        view.InfoButton = info.Get<Button>();
         page.GameObject.SetActive(true);
     }
 
