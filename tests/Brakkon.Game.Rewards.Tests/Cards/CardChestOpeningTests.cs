@@ -159,9 +159,65 @@ public sealed class CardChestOpeningTests
         Assert.Equal(1, raidEvents());
     }
 
-    private static async Task<ContainerCollectHarness> StartAsync(int tapNumber)
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_royal_card_turns_in_its_own_scene_and_a_skip_during_the_scene_hides_it_and_turns_every_card(bool skipInScene)
     {
-        var h = await ContainerCollectHarness.StartAsync(newAnimation: true);
+        var folder = Directory.CreateTempSubdirectory("brakkon-royal-");
+        try
+        {
+            // The deer made a royal card of the forest set.
+            var albums = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "cards", "albums.json")))!;
+            var deer = albums["albums"]!.AsArray().SelectMany(a => a!["sets"]!.AsArray()).SelectMany(set => set!["cards"]!.AsArray()).Single(c => c!["name"]!.GetValue<string>() == "forest_deer")!;
+            deer["type"] = (int)Feature.CardsAndAlbums.Models.CardKind.Royal;
+            Directory.CreateDirectory(Path.Combine(folder.FullName, "cards"));
+            await File.WriteAllTextAsync(Path.Combine(folder.FullName, "cards", "albums.json"), albums.ToJsonString());
+            await using var h = await StartAsync(skipInScene ? 2 : 0, o => o with { ContentDirectory = folder.FullName });
+            RewardAnimationCardsView? opening = null;
+            string? royalShown = null;
+            var tapsInScene = 0;
+            var closed = false;
+            var facing = false;
+
+            h.ClaimAll(() =>
+            {
+                opening ??= Opening(h);
+                if (opening?.CardAnimator is { } scene && scene.GameObject.ActiveInHierarchy)
+                {
+                    royalShown ??= opening.RoyalCardItem?.CardModel?.Name;
+                    if (skipInScene && tapsInScene < 2)
+                    {
+                        tapsInScene++;
+                        h.App.Input.Tap(new Vector2(20f, 20f));
+                    }
+                }
+
+                if (opening is { IsWaitingForClosingTap: true } && !closed)
+                {
+                    facing = opening.CardItemViews.All(v => v.GameObject.ActiveSelf && Quaternion.Dot(v.Transform.LocalRotation, Quaternion.Identity) > 0.999f)
+                        && opening.CardAnimator?.GameObject.ActiveSelf == false;
+                    closed = true;
+                    h.App.Input.Tap(new Vector2(20f, 20f));
+                }
+            });
+
+            Assert.Equal("forest_deer", royalShown);
+            Assert.True(closed);
+            Assert.True(facing, "every card faces the player in the grid once the royal scene is gone");
+            Assert.Equal(skipInScene, opening!.IsFastFlowRegistered);
+            Assert.Equal(skipInScene ? 1 : 3, opening.OpenedCardsCount);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static async Task<ContainerCollectHarness> StartAsync(int tapNumber,
+        Func<Brakkon.LocalServer.Hosting.LocalServerOptions, Brakkon.LocalServer.Hosting.LocalServerOptions>? configure = null)
+    {
+        var h = await ContainerCollectHarness.StartAsync(newAnimation: true, configure);
         SettingsData.UpdateDefaults(new JsonArray(new JsonObject
         {
             ["name"] = RewardAnimationCardsView.OpenCardsTapNumber,
