@@ -76,6 +76,7 @@ public static class GameContent
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
         new Board.Content.BoardContent(),
         new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
+        new Feature.CardsAndAlbums.CardChestContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

@@ -5,7 +5,7 @@ using Feature.CardsAndAlbums.Popups.SendCards;
 
 namespace Feature.CardsAndAlbums;
 
-/// <summary>The card collection's popups: the two steps of a card send and the set and album completions.</summary>
+/// <summary>The card collection's popups: the two steps of a card send, the set and album completions, the new album and the cards info.</summary>
 public sealed class CardsAndAlbumsContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -15,5 +15,7 @@ public sealed class CardsAndAlbumsContent : IContentModule
         content.Scene(CardsSelectCardToSendPopupArgs.Scene, () => CardsAndAlbumsPopupScenes.BuildCardChoice());
         content.Scene(CardsCollectionCompletePopup.Scene, () => CardsAndAlbumsPopupScenes.BuildSetCompleted());
         content.Scene(AlbumCompletedPopup.Scene, () => CardsAndAlbumsPopupScenes.BuildAlbumCompleted());
+        content.Scene(NewAlbumUnlockedPopup.ScreenName, () => CardsAndAlbumsPopupScenes.BuildNewAlbumUnlocked());
+        content.Scene(CardsInfoPopupView.Scene, () => CardsAndAlbumsPopupScenes.BuildCardsInfo());
     }
 }

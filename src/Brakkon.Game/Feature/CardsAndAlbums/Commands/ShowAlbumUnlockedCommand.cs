@@ -1,7 +1,70 @@
-using General;
+using Data;
+using Engine.Injection;
+using Engine.Loop;
+using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Popups;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
+using General.Views.ViewManager.Interfaces;
+using Tools.Logs;
 
 namespace Feature.CardsAndAlbums.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.CardsAndAlbums)]
-public sealed class ShowAlbumUnlockedCommand : StandInCommand;
+/// <summary>
+/// Back on the slot screen: announces each remembered album, 1.1 s apart, with the new-album popup (when the setting
+/// "album_unlock_popup_toggle" is "on"), then forgets them. A position outside the albums list is dropped with a log line.
+/// </summary>
+public sealed class ShowAlbumUnlockedCommand(string? source = null) : AsyncCommand
+{
+    public const float AnimationDelaySeconds = 1.1f;
+    public const string AlbumUnlockPopupToggle = "album_unlock_popup_toggle";
+    public const string AlbumUnlockPopupToggleOn = "on";
+    public const string AlbumUnlockPopupToggleOff = "off";
+    public const string ForceNavigationSource = "force_navigation";
+
+    public string Source { get; } = source ?? string.Empty;
+
+    [Inject]
+    public IViewManager ViewManager { get; set; } = null!;
+
+    [Inject]
+    public INavigationManager NavigationSwipeManager { get; set; } = null!;
+
+    [Inject]
+    public ICardsAndAlbumsManager CardsAndAlbumsManager { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        if (NavigationSwipeManager.CurrentGameState != GameState.SlotMachine
+            || NavigationSwipeManager.TransitionToState is GameState.CardsAlbum or GameState.Store
+            || Source == ForceNavigationSource)
+        {
+            return;
+        }
+
+        var isOn = string.Equals(SettingsData.GetDefault(AlbumUnlockPopupToggle, AlbumUnlockPopupToggleOff).ToLowerInvariant(), AlbumUnlockPopupToggleOn, StringComparison.Ordinal);
+        if (AlbumUnlockedUtility.GetListOfAlbumsIndices() is not { } positions)
+        {
+            return;
+        }
+
+        var albums = CardsAndAlbumsManager.GetAlbums();
+        foreach (var position in positions)
+        {
+            if (position < 0 || position >= albums.Count)
+            {
+                Logger.LogWarning("[" + nameof(ShowAlbumUnlockedCommand) + "] The remembered album " + position + " is not among the " + albums.Count + " albums; it is dropped",
+                    ReportLogTag.Global);
+                continue;
+            }
+
+            await GameDelay.Delay(AnimationDelaySeconds);
+            if (isOn)
+            {
+                ViewManager.ShowPopup(new NewAlbumUnlockedPopup.NewAlbumUnlockedPopupArgs(NewAlbumUnlockedPopup.ScreenName, string.Empty, albums[position], null, "None", null));
+            }
+        }
+
+        AlbumUnlockedUtility.ResetListOfAlbumsIndices();
+    }
+}

@@ -66,6 +66,66 @@ public static class CardsAndAlbumsPopupScenes
         return view;
     }
 
+    /// <summary>The cards explained on four pages, turned by the arrows or a drag, with the page indicator below.</summary>
+    public static CardsInfoPopupView BuildCardsInfo()
+    {
+        var (view, window) = PopupScenes.Build<CardsInfoPopupView>(CardsInfoPopupView.Scene, "cards_info_title", "HOW CARDS WORK", 900f, 1200f);
+        view.PageWidth = 760f;
+        var viewport = window.Panel("Pages", Place.Center(760f, 700f, 0f, 40f), color: new Color(0f, 0f, 0f, 0f), raycastTarget: true);
+        viewport.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        viewport.GameObject.AddComponent<CardsInfoDragArea>().Popup = view;
+        var content = viewport.Empty("Content", Place.At(TextAnchor.MiddleLeft, 760f, 700f, 0f, 0f));
+        view.Content = content.Rect;
+        var pages = new[]
+        {
+            ("cards_info_page_1", "Open chests to find\ncards of the albums", "chest"),
+            ("cards_info_page_2", "Collect all nine cards\nof a set to win its prize", "star"),
+            ("cards_info_page_3", "Royal and golden cards\nare the rarest of all", "star"),
+            ("cards_info_page_4", "Send your spare cards\nto friends", "icon_plus"),
+        };
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var (key, text, sprite) = pages[i];
+            var page = content.Empty("Page" + i, Place.At(TextAnchor.MiddleLeft, 760f, 700f, 0f, 0f));
+            page.Image("Picture", Place.Center(380f, 380f, 0f, 120f), Kit.Sprite(sprite));
+            page.Label("Text", Place.Center(700f, 220f, 0f, -220f), text, 52f, autoSize: true).Localized(key);
+            view.Pages.Add(page.GameObject);
+        }
+
+        var sparkles = window.Image("ThirdPageParticles", Place.Center(520f, 520f, 0f, 160f), Kit.Sprite("gradient_radial"), new Color(ArtPalette.GoldLight.R, ArtPalette.GoldLight.G, ArtPalette.GoldLight.B, 0.45f));
+        sparkles.Transform.SetAsFirstSibling();
+        view.ThirdPageParticleSystem = sparkles.GameObject;
+        view.LeftArrow = Arrow(window, "LeftArrow", -1f);
+        view.RightArrow = Arrow(window, "RightArrow", 1f);
+        var indicator = window.Empty("PageIndicator", Place.At(TextAnchor.LowerCenter, 300f, 50f, 0f, 90f));
+        view.PageIndicator = indicator.Transform;
+        var dot = window.Empty("PageIndicatorItem", Place.Center(40f, 40f));
+        dot.Image("Dot", Place.Fill(), Kit.Sprite("circle"), ArtPalette.VioletDark);
+        dot.Image("Selected", Place.Fill(6f), Kit.Sprite("circle"), ArtPalette.GoldLight);
+        dot.GameObject.SetActive(false);
+        view.PageIndicatorItemPrefab = dot.GameObject;
+        return view;
+    }
+
+    private static Button Arrow(UiNode window, string name, float side)
+    {
+        var arrow = window.Button(name, side < 0f ? "<" : ">", null, Place.Center(90f, 120f, side * 385f, 40f), Kit.Sprite("button_violet"));
+        return arrow.Get<Button>();
+    }
+
+    /// <summary>The new album: its picture, the line naming it and the button that opens the album library.</summary>
+    public static NewAlbumUnlockedPopup BuildNewAlbumUnlocked()
+    {
+        var (view, window) = PopupScenes.Build<NewAlbumUnlockedPopup>(NewAlbumUnlockedPopup.ScreenName, "album_unlocked_title", "ALBUM UNLOCKED!", 900f, 1150f);
+        view.TitleText = window.Transform.Find("Title")?.GameObject.GetComponent<RichTextLabel>();
+        window.Image("Glow", Place.Center(560f, 560f, 0f, 120f), Kit.Sprite("gradient_radial"), new Color(ArtPalette.GoldLight.R, ArtPalette.GoldLight.G, ArtPalette.GoldLight.B, 0.6f));
+        view.Images.Add(window.Image("AlbumImage", Place.Center(400f, 400f, 0f, 120f), Kit.Sprite("star")).Get<Image>());
+        view.DescriptionText = window.Label("Description", Place.Center(780f, 200f, 0f, -230f), string.Empty, 52f, autoSize: true).Get<RichTextLabel>();
+        view.CloseAndNavigateButton = window.Button("OpenAlbumButton", "OPEN ALBUM", null, Place.At(TextAnchor.LowerCenter, 460f, 150f, 0f, 60f), Kit.Sprite("button"))
+            .Localized("album_unlocked_button").Get<Button>();
+        return view;
+    }
+
     public static AlbumCompletedPopup BuildAlbumCompleted()
     {
         var (view, window) = PopupScenes.Build<AlbumCompletedPopup>(AlbumCompletedPopup.Scene, "album_completed_title", "ALBUM COMPLETED!", 900f, 1150f);

@@ -25,6 +25,9 @@ public sealed class AlbumCardArg(CardModel cardModel, Action<PointerEventData>? 
 
     public bool UseGlowPerCard { get; init; }
 
+    /// <summary>A royal card shows its glow (the chest openings).</summary>
+    public bool UseRoyalCardGlow { get; init; }
+
     public bool ForceHideGoldenTradeIcon { get; init; }
 
     public NewCardIndicationLocation NewCardIndicationLocation { get; init; }

@@ -158,6 +158,13 @@ public sealed class AlbumCardItemView : Behaviour
 
     public void SetCompleteSetBadgeActive(bool active) => CompleteSetBadge?.SetActive(active);
 
+    /// <summary>The "new" label, which the chest openings grow in when the card has turned.</summary>
+    public Transform? GetNewLabelTransform() => NewBadge?.Transform;
+
+    /// <summary>The stars the card shows, in order: where a chest's star bursts come out.</summary>
+    public IReadOnlyList<Transform> GetActiveStarsTransform() =>
+        [.. Stars.Where(star => star.Alive() && star.GameObject.ActiveSelf).Select(star => star.Transform)];
+
     /// <summary>A selected card is drawn greyed with a mark.</summary>
     public void ToggleSelected(bool selected)
     {

@@ -111,6 +111,8 @@ public static class CardsAlbumScreen
         view.List = scroll;
         view.TopTooltip = NewCardsPill(list, "TopTooltip", TextAnchor.UpperCenter);
         view.BottomTooltip = NewCardsPill(list, "BottomTooltip", TextAnchor.LowerCenter);
+        var info = page.Button("InfoButton", "?", null, Place.At(TextAnchor.UpperRight, 100f, 100f, -30f, -10f), Kit.Sprite("button_violet"));
+        view.InfoButton = info.Get<Button>();
         page.GameObject.SetActive(true);
     }
 

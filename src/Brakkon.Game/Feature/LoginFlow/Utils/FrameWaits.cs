@@ -19,6 +19,9 @@ public static class FrameWaits
     /// <summary>Ends after one frame.</summary>
     public static Task NextFrame() => OneFrame().RunAsTask();
 
+    /// <summary>Ends at the end of this frame, once the frame's layout and drawing are done.</summary>
+    public static Task EndOfFrame() => ToEndOfFrame().RunAsTask();
+
     private static IEnumerator Poll(Func<bool> condition, CancellationToken cancellationToken, bool atEndOfFrame)
     {
         while (true)
@@ -34,5 +37,10 @@ public static class FrameWaits
     private static IEnumerator OneFrame()
     {
         yield return null;
+    }
+
+    private static IEnumerator ToEndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
     }
 }

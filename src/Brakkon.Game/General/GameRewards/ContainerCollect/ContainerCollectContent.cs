@@ -83,9 +83,12 @@ public sealed class ContainerCollectContent : IContentModule
         return fade;
     }
 
-    private static GameObject BuildChestBox()
+    private static GameObject BuildChestBox() => ChestBox("ChestBox").Root.GameObject;
+
+    /// <summary>The art kit's chest that drops in and bursts open; the card chests add their counter to it.</summary>
+    public static (UiNode Root, RewardContainerChestView Box) ChestBox(string name)
     {
-        var root = Ui.Root("ChestBox", Place.Center(520f, 440f, 0f, -200f));
+        var root = Ui.Root(name, Place.Center(520f, 440f, 0f, -200f));
         var glow = root.Image("Glow", Place.Center(640f, 640f), Kit.Sprite("gradient_radial"), new Color(Palette.Gold.R, Palette.Gold.G, Palette.Gold.B, 0f));
         glow.GameObject.SetActive(false);
         var chest = root.Image("Chest", Place.Center(440f, 352f), Kit.Sprite("chest"));
@@ -96,7 +99,7 @@ public sealed class ContainerCollectContent : IContentModule
         var burst = root.GameObject.AddComponent<BurstEffect>();
         (burst.Box, burst.Glow, burst.Duration) = (chest.Transform, glow.Get<Image>(), 0.4f);
         (box.ShowContainerEffect, box.OpenContainerEffect) = (drop, burst);
-        return root.GameObject;
+        return (root, box);
     }
 
     /// <summary>The album's card view, the same look as a card of a set's page.</summary>

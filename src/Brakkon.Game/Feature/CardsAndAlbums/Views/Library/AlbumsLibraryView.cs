@@ -44,6 +44,12 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
     [Inject]
     public VillageCompleteSignal? VillageCompleteSignal { get; set; }
 
+    [Inject]
+    public General.Views.ViewManager.Interfaces.IViewManager? ViewManager { get; set; }
+
+    /// <summary>Opens the cards info popup.</summary>
+    public Engine.UI.Button? InfoButton { get; set; }
+
     public bool IsInitialized { get; private set; }
 
     public IReadOnlyList<AlbumLibraryItemView> Items => _items;
@@ -163,6 +169,7 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
     {
         base.OnStart();
         VillageCompleteSignal?.AddListener(RefreshItems);
+        InfoButton?.OnClick.AddListener(ShowInfo);
     }
 
     protected override void ViewDestroy()
@@ -174,6 +181,7 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
         }
 
         VillageCompleteSignal?.RemoveListener(RefreshItems);
+        InfoButton?.OnClick.RemoveListener(ShowInfo);
     }
 
     private static (float Bottom, float Top) Vertical(Transform transform)
@@ -249,6 +257,8 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
         BottomTooltip?.SetCount(bottomCount);
         _albumsInFocus.Clear();
     }
+
+    private void ShowInfo() => ViewManager?.ShowPopup(new General.ViewManager.Models.ViewArgs(Popups.CardsInfoPopupView.Scene));
 
     private void SelectedItem(Models.AlbumLibraryData album) => ViewNavigationSwitcher?.ShowView(AlbumView.Sets, album);
 

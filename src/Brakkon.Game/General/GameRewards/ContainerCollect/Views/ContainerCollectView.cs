@@ -392,7 +392,7 @@ public sealed class ContainerCollectView : BaseBindView
     }
 
     private static Task SpreadInstantiation(RewardConfigurationData config) =>
-        config.InstantiateInFewFrames ? FrameWaits.Until(static () => true, default, atEndOfFrame: true) : Task.CompletedTask;
+        config.InstantiateInFewFrames ? FrameWaits.EndOfFrame() : Task.CompletedTask;
 
     /// <summary>A restart destroys the cached instances with the scene; the cache forgets them so the next run makes its own.</summary>
     private void OnPrepareToRestart()

@@ -23,14 +23,13 @@ namespace General.GameRewards.ContainerCollect.Views.Background;
 /// </summary>
 public abstract class BaseRewardBackgroundView : BaseBindView
 {
-    public const string CardViewsKey = "card_views";
-    public const string CardModelsKey = "card_models";
+    public const string CardViewsKey = OpeningCardViews.CardViewsKey;
+    public const string CardModelsKey = OpeningCardViews.CardModelsKey;
 
     /// <summary>The card view template a chest's cards are shown with, packed with the application.</summary>
-    public const string ChestCardViewPath = "Prefabs/RewardViews/ChestCardItemView";
+    public const string ChestCardViewPath = OpeningCardViews.ChestCardViewPath;
 
-    private readonly List<AlbumCardItemView> _cardItemViews = [];
-    private AlbumResourceContext? _albumResourceContext;
+    private OpeningCardViews? _cards;
 
     [Inject]
     public ICardsAndAlbumsManager? CardsAndAlbumsManager { get; set; }
@@ -39,10 +38,10 @@ public abstract class BaseRewardBackgroundView : BaseBindView
     public IAlbumCache? AlbumCache { get; set; }
 
     /// <summary>The card views made for the current opening, hidden and at scale zero until the animation shows them.</summary>
-    public IReadOnlyList<AlbumCardItemView> CardItemViews => _cardItemViews;
+    public IReadOnlyList<AlbumCardItemView> CardItemViews => _cards?.Views ?? [];
 
     /// <summary>The card art held for the current opening, until <see cref="Reset"/>.</summary>
-    public AlbumResourceContext? AlbumResourceContext => _albumResourceContext;
+    public AlbumResourceContext? AlbumResourceContext => _cards?.ResourceContext;
 
     public ViewEffect? ShowBackgroundEffect { get; set; }
 
@@ -104,28 +103,14 @@ public abstract class BaseRewardBackgroundView : BaseBindView
     /// </summary>
     protected async Task PreloadViews()
     {
-        var options = new Dictionary<string, object?>(StringComparer.Ordinal);
-        if (Reward is { } reward)
+        var options = OpeningCardViews.ClientOptionsOf(Reward);
+        var (views, models) = await Cards.Prepare(Reward?.CollectedModels, () =>
         {
-            if (reward.CollectedModels is [{ ClientOptions: { } first }, ..])
-            {
-                foreach (var (key, value) in first)
-                {
-                    options[key] = value;
-                }
-            }
-
-            foreach (var (key, value) in reward.ClientOptions)
-            {
-                options[key] = value;
-            }
-        }
-
-        var (views, models) = await GetCardViewsAndModels();
+            BeforeCardsPrepared();
+            return Task.CompletedTask;
+        });
         options[CardViewsKey] = views;
         options[CardModelsKey] = models;
-        _cardItemViews.Clear();
-        _cardItemViews.AddRange(views ?? []);
         RewardAnimationView!.Init(RewardContainerView, Reward?.CollectedModels ?? (IReadOnlyList<RewardModel>)[], options);
     }
 
@@ -140,90 +125,11 @@ public abstract class BaseRewardBackgroundView : BaseBindView
     /// </summary>
     protected void ReleaseOpeningCards()
     {
-        _albumResourceContext?.Release();
-        _albumResourceContext = null;
-        AlbumCache?.UnloadResources();
-        foreach (var view in _cardItemViews)
-        {
-            if (view.Alive())
-            {
-                Destroy(view.GameObject);
-            }
-        }
-
-        _cardItemViews.Clear();
+        _cards?.Release();
         CamerasManager.Instance?.effectsCamera?.SetActive(false);
     }
 
-    /// <summary>The card views and models of every "cards" reward of the collect model, in model order; none without one.</summary>
-    private async Task<(AlbumCardItemView[]? Views, CardModel[]? Models)> GetCardViewsAndModels()
-    {
-        if (Reward is not { } reward)
-        {
-            return (null, null);
-        }
-
-        var views = new List<AlbumCardItemView>();
-        var models = new List<CardModel>();
-        foreach (var model in reward.CollectedModels)
-        {
-            if (model?.GetTypeOrSubType() != GameRewardsConstants.Cards)
-            {
-                continue;
-            }
-
-            var cards = CardsOf(model);
-            BeforeCardsPrepared();
-            if (await PreloadCardAssets(cards) is { } made)
-            {
-                views.AddRange(made);
-                models.AddRange(cards);
-            }
-        }
-
-        return ([.. views], [.. models]);
-    }
-
-    private List<CardModel> CardsOf(RewardModel model) =>
-        CardsAndAlbumsManager is { } cards
-            ? [.. RewardModel.GetCards(model.Value, model.Name).Select(cards.GetCardByName).OfType<CardModel>()]
-            : [];
-
-    /// <summary>
-    /// Holds the chest's card art and makes one hidden card view per card, one a frame; nothing without the album cache.
-    /// The claim has already added the cards to the collection, for every claim whether an opening shows it or not.
-    /// </summary>
-    private async Task<List<AlbumCardItemView>?> PreloadCardAssets(List<CardModel> cards)
-    {
-        if (AlbumCache is not { } cache)
-        {
-            return null;
-        }
-
-        var context = await cache.PreloadAssetsForCards(cards);
-        _albumResourceContext?.Release();
-        _albumResourceContext = context;
-        var request = EngineResources.LoadAsync<AlbumCardItemView>(ChestCardViewPath);
-        await request;
-        if (request.Asset is not { } template)
-        {
-            Logger.LogError("[" + GetType().Name + "] no card view template at " + ChestCardViewPath + ": the chest's cards are shown without their views", ReportLogTag.Bundles);
-            return [];
-        }
-
-        var views = new List<AlbumCardItemView>(cards.Count);
-        foreach (var card in cards)
-        {
-            var view = Instantiate(template);
-            await FrameWaits.NextFrame();
-            view.Initialise(new AlbumCardArg(card) { HideCopiesCounter = true }, null, cache);
-            view.Transform.LocalScale = System.Numerics.Vector3.Zero;
-            view.GameObject.SetActive(false);
-            views.Add(view);
-        }
-
-        return views;
-    }
+    private OpeningCardViews Cards => _cards ??= new OpeningCardViews(CardsAndAlbumsManager, AlbumCache, GetType().Name);
 
     private static async Task Step(ViewEffect? effect, Action? callback)
     {

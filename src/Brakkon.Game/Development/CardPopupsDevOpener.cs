@@ -1,0 +1,68 @@
+using System.Text.Json;
+using Engine.Core;
+using Feature.LoginFlow.Utils;
+using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Popups;
+using Feature.CardsAndAlbums.Views.ContainerOpening;
+using General.GameRewards;
+using General.GameRewards.Commands.CollectFlow;
+using General.GameRewards.Models;
+using General.Views.ViewManager.Interfaces;
+using Tools.Logs;
+
+namespace Development;
+
+/// <summary>
+/// Starts the game for a guest (its profile names the card art), loads its card collection and, once the HUD's bottom
+/// menu is up, opens the card popup of its scene (see <see cref="CardPopupsDevScene"/>).
+/// </summary>
+public sealed class CardPopupsDevOpener : Behaviour
+{
+    private const string Caller = nameof(CardPopupsDevOpener);
+    private static readonly string[] ChestCards = ["forest_fox", "forest_owl", "forest_deer"];
+
+    public enum Shown
+    {
+        NewAlbum,
+        ContainerOpening,
+    }
+
+    public Shown What { get; set; }
+
+    protected override void Start() => _ = OpenAsync();
+
+    private async Task OpenAsync()
+    {
+        if (await DevGameStart.StartAsync(Caller) is not var (server, userId, _, binder))
+        {
+            return;
+        }
+
+        // The chest's cards are the player's, as its claim would have made them.
+        var held = new System.Text.Json.Nodes.JsonObject();
+        foreach (var card in ChestCards)
+        {
+            held[card] = 1;
+        }
+
+        await DevGuestSession.SendAsync(server + "/test-hooks/players/" + Uri.EscapeDataString(userId) + "/cards", "PUT", null, held, Caller);
+
+        await FrameWaits.Until(() => FindObjectsOfType<BottomMenu>(false).Length > 0 || IsDestroyed);
+        var cards = binder.GetInstance<CardsAndAlbumsManager>();
+        await cards.InitialiseUserCardsFromServer();
+        var views = binder.GetInstance<IViewManager>();
+        if (What == Shown.NewAlbum)
+        {
+            var album = cards.GetAlbums()[^1];
+            Logger.Log("[CardPopupsDevOpener] Announcing the album " + album.Name, ReportLogTag.UI);
+            views.ShowPopup(new NewAlbumUnlockedPopup.NewAlbumUnlockedPopupArgs(NewAlbumUnlockedPopup.ScreenName, string.Empty, album, null, "None", null));
+            return;
+        }
+
+        var names = JsonSerializer.SerializeToElement(ChestCards);
+        var chest = new CollectedRewardModel(GameRewardsConstants.Cards, names, new Dictionary<string, string>(StringComparer.Ordinal) { [GameRewardsConstants.Type] = GameRewardsConstants.Chest });
+        var reward = new PendingRewardCollectFlowDefaultModel("dev-card-chest", [chest], "dev", false, true, null, true, null);
+        Logger.Log("[CardPopupsDevOpener] Opening a chest of 3 cards", ReportLogTag.UI);
+        views.ShowPopup(new ContainerOpeningPopup.Args(ContainerOpeningPopup.Scene, null, null, reward, null, null, null, withFadeOut: true));
+    }
+}
