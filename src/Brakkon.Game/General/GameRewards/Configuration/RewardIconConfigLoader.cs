@@ -38,6 +38,8 @@ public sealed class RewardIconConfigLoader
     {
         try
         {
+            // Feature start-up runs before the server's reward themes are read; until then the bundle has no address.
+            await Configurations.WaitInitialisationFinished();
             await Configurations.WaitThemesDownloaded([ThemeId], EDownloadPriority.Medium);
             var bundles = BundleManager.GetResourcesManager<AssetBundle>();
             var context = await bundles.GetAssetContextAsync(BundleName, EDownloadPriority.Medium);
@@ -49,6 +51,10 @@ public sealed class RewardIconConfigLoader
             {
                 bundles.RetainAsset(context);
             }
+        }
+        catch (OperationCanceledException)
+        {
+            Logger.Log("[RewardIconConfigLoader] The icon configuration load stopped for a restart", ReportLogTag.Rewards);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
