@@ -31,19 +31,28 @@ public sealed class AppRunner(AppOptions options)
         log.Install();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
-        // The local server starts on a worker beside the window; the game's app start waits for it.
+        // The local server starts on a worker once the window has shown its first frame, so it does not compete with
+        // making the window and its graphics context; the game's app start waits for it.
         // One receipt key per data folder: the desktop store signs with it and the embedded server verifies with it.
         _receiptKey = ReceiptKeyFile.ReadOrCreate(Path.Combine(dataDir, "platform", DesktopPlayBilling.KeyFileName));
         // A development scene scripts the spin outcome it shows through the server's test hooks.
         using var embedded = options.Server is null
-            ? EmbeddedServer.Begin(dataDir, options.Content, options.SimulatedBilling, _receiptKey, options.Seed, testHooks: options.Scene is not null)
+            ? EmbeddedServer.Prepare(dataDir, options.Content, options.SimulatedBilling, _receiptKey, options.Seed, testHooks: options.Scene is not null)
             : null;
         var server = options.Server is { } given ? Task.FromResult(given) : embedded!.Ready;
         EngineLog.Log(options.Server is null ? "Game server: the local one, starting" : $"Game server: {options.Server}");
         int exitCode;
         try
         {
-            exitCode = options.Headless ? new HeadlessRunner(options, host => StartGame(host, server)).Run() : new WindowRunner(options, host => StartGame(host, server)).Run();
+            if (options.Headless)
+            {
+                embedded?.Start();
+                exitCode = new HeadlessRunner(options, host => StartGame(host, server)).Run();
+            }
+            else
+            {
+                exitCode = new WindowRunner(options, host => StartGame(host, server), () => embedded?.Start()).Run();
+            }
         }
         finally
         {
