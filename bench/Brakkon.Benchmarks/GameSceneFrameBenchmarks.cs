@@ -27,8 +27,9 @@ public class GameSceneFrameBenchmarks : IScriptOutputs
     private const int Width = 540;
     private const int Height = 960;
 
-    // Until the slot screen has settled: the king's countdown has shown, the HUD's counters have landed.
-    private const string Settle = """{"waitFor": "SpinButton", "timeout": 60}, {"waitFor": "Marquee", "timeout": 60}, {"wait": 8}""";
+    // Until the slot screen has settled: the king's countdown has shown, the HUD's counters have landed. Frames run
+    // unpaced, so game time runs ahead of the server's replies: the time-outs are long in game time.
+    private const string Settle = """{"waitFor": "SpinButton", "timeout": 1200}, {"waitFor": "Marquee", "timeout": 1200}, {"wait": 8}""";
 
     private readonly Color[] _pixel = new Color[1];
     private Game? _game;
