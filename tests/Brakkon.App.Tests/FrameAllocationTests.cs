@@ -16,6 +16,7 @@ public sealed class FrameAllocationTests : IDisposable
         var script = Path.Combine(_folder, "idle.json");
         var idle = Path.Combine(_folder, "idle.txt");
 
+        // The default content's bots give the slot a king of coins, whose reign counts down every second.
         // The screen settles first: the king's countdown shows its first seconds, the HUD's counters land, and the store
         // that the slot's loader opens beside it takes its products, counted apart.
         var settling = Path.Combine(_folder, "settling.txt");
@@ -26,7 +27,7 @@ public sealed class FrameAllocationTests : IDisposable
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,
-            "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("bytes allocated on the frame thread over 120 frames", output);
