@@ -6,27 +6,24 @@ namespace Brakkon.App;
 /// <summary>The local game server run inside the app when no --server is given: a free loopback port, data under the app's folder.</summary>
 public sealed class EmbeddedServer : IDisposable
 {
-    private readonly Task<LocalServerHandle> _start;
+    private readonly LocalServerOptions _options;
+    private readonly TaskCompletionSource<Uri> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task<LocalServerHandle>? _start;
 
-    private EmbeddedServer(Task<LocalServerHandle> start)
-    {
-        _start = start;
-        Ready = AddressOf(start);
-    }
+    private EmbeddedServer(LocalServerOptions options) => _options = options;
 
     /// <summary>Completes with the server's address once it listens; faults with the reason it could not start.</summary>
-    public Task<Uri> Ready { get; }
+    public Task<Uri> Ready => _ready.Task;
 
     /// <summary>
-    /// Starts the server on a worker thread, so the window and its first frames do not wait for it;
-    /// <paramref name="contentDirectory"/> is laid over its content; <paramref name="cheats"/> serves the cheats; money receipts verify under
-    /// <paramref name="receiptKey"/> (none: every money receipt fails); <paramref name="seed"/> makes its outcomes repeat;
-    /// <paramref name="testHooks"/> serves the test hooks, through which the development scenes script the outcomes they show.
+    /// Prepares the server, to be started by <see cref="Start"/>; <paramref name="contentDirectory"/> is laid over its content;
+    /// <paramref name="cheats"/> serves the cheats; money receipts verify under <paramref name="receiptKey"/> (none: every
+    /// money receipt fails); <paramref name="seed"/> makes its outcomes repeat; <paramref name="testHooks"/> serves the test
+    /// hooks, through which the development scenes script the outcomes they show.
     /// </summary>
-    public static EmbeddedServer Begin(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null,
-        bool testHooks = false)
-    {
-        var options = new LocalServerOptions
+    public static EmbeddedServer Prepare(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null,
+        bool testHooks = false) =>
+        new(new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDirectory = Path.Combine(dataDir, "local-server"),
@@ -38,13 +35,31 @@ public sealed class EmbeddedServer : IDisposable
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,
-        };
-        return new EmbeddedServer(Task.Run(() => LocalGameServer.StartAsync(options)));
+        });
+
+    /// <summary>Starts the server on a worker thread, so the frames do not wait for it; later calls do nothing.</summary>
+    public void Start()
+    {
+        if (_start is not null)
+        {
+            return;
+        }
+
+        _start = Task.Run(() => LocalGameServer.StartAsync(_options));
+        _ = ReportAsync(_start);
     }
 
-    /// <summary>Waits for a start still under way, so the server it brings up is stopped too.</summary>
+    /// <summary>
+    /// Stops a started server at once, without the listener's wait for open connections, once its changes under way are
+    /// written; a start still under way is waited for, so the server it brings up is stopped too.
+    /// </summary>
     public void Dispose()
     {
+        if (_start is null)
+        {
+            return;
+        }
+
         LocalServerHandle handle;
         try
         {
@@ -58,14 +73,21 @@ public sealed class EmbeddedServer : IDisposable
             return;
         }
 
-        handle.StopAsync().GetAwaiter().GetResult();
+        handle.StopNowAsync().GetAwaiter().GetResult();
         EngineLog.Log("Local game server stopped");
     }
 
-    private static async Task<Uri> AddressOf(Task<LocalServerHandle> start)
+    private async Task ReportAsync(Task<LocalServerHandle> start)
     {
-        var handle = await start.ConfigureAwait(false);
-        EngineLog.Log($"Local game server at {handle.BaseUrl}");
-        return handle.BaseUrl;
+        try
+        {
+            var handle = await start.ConfigureAwait(false);
+            EngineLog.Log($"Local game server at {handle.BaseUrl}");
+            _ready.TrySetResult(handle.BaseUrl);
+        }
+        catch (Exception e)
+        {
+            _ready.TrySetException(e);
+        }
     }
 }

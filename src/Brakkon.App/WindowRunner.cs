@@ -8,8 +8,11 @@ using Engine.UI;
 
 namespace Brakkon.App;
 
-/// <summary>Runs the game in a MonoGame window, or offscreen through SDL's offscreen driver.</summary>
-public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGame) : IScriptOutputs
+/// <summary>
+/// Runs the game in a MonoGame window, or offscreen through SDL's offscreen driver; <paramref name="afterFirstFrame"/> runs
+/// at the start of the frame after the first one was presented.
+/// </summary>
+public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGame, Action? afterFirstFrame = null) : IScriptOutputs
 {
     private MonoGameWindowHost? _window;
 
@@ -33,6 +36,11 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
 
         window.FrameDrawn += frame =>
         {
+            if (frame == 1 && afterFirstFrame is not null)
+            {
+                host.Post(afterFirstFrame);
+            }
+
             if (options.Screenshot is { } path && frame + 1 == options.Frames)
             {
                 window.RequestScreenshot(path);

@@ -22,13 +22,15 @@ public class SessionScriptTests
               {"key": "Escape"},
               {"screenshot": "a.png"},
               {"dump": "tree.json"},
+              {"allocations": "idle.txt", "frames": 120},
               {"quit": true}
             ]
             """);
 
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.WaitFor, ScriptStepKind.WaitFor, ScriptStepKind.Tap, ScriptStepKind.Tap,
-             ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump, ScriptStepKind.Quit],
+             ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump,
+             ScriptStepKind.Allocations, ScriptStepKind.Quit],
             script.Steps.Select(s => s.Kind));
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
@@ -40,6 +42,7 @@ public class SessionScriptTests
         Assert.Equal((new Vector2(540, 1200), new Vector2(300, 0), SessionScript.DefaultDragSeconds), (script.Steps[7].Position, script.Steps[7].Offset, script.Steps[7].Seconds));
         Assert.Equal(("StoreView", -4f), (script.Steps[8].Target, script.Steps[8].Notches));
         Assert.Equal("Escape", script.Steps[9].Text);
+        Assert.Equal(("idle.txt", 120), (script.Steps[12].Text, script.Steps[12].Frames));
     }
 
     [Theory]
@@ -54,6 +57,8 @@ public class SessionScriptTests
     [InlineData("[{\"drag\": \"StoreView\", \"by\": [0]}]", "\"by\" needs exactly [x, y]")]
     [InlineData("[{\"wheel\": \"StoreView\"}]", "step 1: a wheel step needs \"notches\"")]
     [InlineData("[{\"wheel\": [540, 900], \"notches\": 0}]", "a number other than 0")]
+    [InlineData("[{\"allocations\": \"a.txt\"}]", "step 1: an allocations step needs \"frames\"")]
+    [InlineData("[{\"allocations\": \"a.txt\", \"frames\": 0.5}]", "a whole number above 0")]
     public void Malformed_scripts_are_refused_naming_the_step(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => SessionScript.Parse(json));

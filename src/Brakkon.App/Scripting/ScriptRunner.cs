@@ -25,6 +25,8 @@ public sealed class ScriptRunner : IFrameSystem
     private double _stepStarted = -1;
     private bool _pointerReleased;
     private bool _started;
+    private int _countFrom = -1;
+    private long _allocatedBefore;
 
     public ScriptRunner(SessionScript script, HeadlessInput input, IScriptOutputs outputs)
     {
@@ -68,6 +70,7 @@ public sealed class ScriptRunner : IFrameSystem
                 _aim.Reset();
                 _drag.Reset();
                 _wheel.Reset();
+                _countFrom = -1;
             }
 
             bool done;
@@ -127,6 +130,8 @@ public sealed class ScriptRunner : IFrameSystem
             case ScriptStepKind.Dump:
                 HierarchyDump.Write(step.Text!);
                 return true;
+            case ScriptStepKind.Allocations:
+                return CountAllocations(step);
             default:
                 IsFinished = true;
                 EngineHost.Current?.RequestQuit();
@@ -194,6 +199,28 @@ public sealed class ScriptRunner : IFrameSystem
         }
 
         return !_input.HasPending;
+    }
+
+    // Counts from this phase of one frame to the same phase frames later, so exactly that many whole frames of the frame
+    // thread are in it; the count is written only once the frames have run.
+    private bool CountAllocations(ScriptStep step)
+    {
+        if (_countFrom < 0)
+        {
+            _countFrom = Time.FrameCount;
+            _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            return false;
+        }
+
+        if (Time.FrameCount - _countFrom < step.Frames)
+        {
+            return false;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
+        File.WriteAllText(step.Text!, allocated.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        EngineLog.Log($"Script: {allocated} bytes allocated on the frame thread over {step.Frames} frames");
+        return true;
     }
 
     private static KeyCode KeyOf(string name) =>

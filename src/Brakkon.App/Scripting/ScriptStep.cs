@@ -20,6 +20,9 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
     /// <summary>Wheel notches, positive away from the player (showing what is above), negative toward.</summary>
     public float Notches { get; init; }
 
+    /// <summary>Whole frames an allocations step counts over.</summary>
+    public int Frames { get; init; }
+
     /// <summary>The key name or the output file.</summary>
     public string? Text { get; init; }
 
@@ -33,6 +36,7 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
         ScriptStepKind.Key => $"step {Index + 1} (key {Text})",
         ScriptStepKind.Screenshot => $"step {Index + 1} (screenshot {Text})",
         ScriptStepKind.Dump => $"step {Index + 1} (dump {Text})",
+        ScriptStepKind.Allocations => $"step {Index + 1} (allocations {Text} over {Frames} frames)",
         _ => $"step {Index + 1} (quit)",
     };
 

@@ -11,5 +11,6 @@ public enum ScriptStepKind
     Key,
     Screenshot,
     Dump,
+    Allocations,
     Quit,
 }

@@ -115,6 +115,14 @@ public sealed class SessionScript
                 return new ScriptStep(ScriptStepKind.Dump, index) { Text = Name(dump, "dump") };
             }
 
+            if (element.TryGetProperty("allocations", out var allocations))
+            {
+                var frames = element.TryGetProperty("frames", out var f) && f.ValueKind == JsonValueKind.Number && f.TryGetInt32(out var count) && count > 0
+                    ? count
+                    : throw new FormatException("an allocations step needs \"frames\": a whole number above 0");
+                return new ScriptStep(ScriptStepKind.Allocations, index) { Text = Name(allocations, "allocations"), Frames = frames };
+            }
+
             if (element.TryGetProperty("quit", out _))
             {
                 return new ScriptStep(ScriptStepKind.Quit, index);
@@ -125,7 +133,7 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1}: {e.Message}", e);
         }
 
-        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, quit");
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, allocations, quit");
     }
 
     private static ScriptStep Pointer(ScriptStepKind kind, JsonElement value, int index)

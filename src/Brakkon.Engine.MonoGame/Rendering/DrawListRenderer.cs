@@ -6,7 +6,7 @@ using EngineColor32 = Engine.Core.Color32;
 
 namespace Engine.MonoGame.Rendering;
 
-/// <summary>Draws an engine draw list: quads through the batcher, glyphs through FontStashSharp, clips as scissors.</summary>
+/// <summary>Draws an engine draw list: quads through the batcher, glyphs from FontStashSharp's atlases, clips as scissors.</summary>
 public sealed class DrawListRenderer : IDisposable
 {
     // A changed draw-call count is logged at most this often, so a frame whose count varies stays free of log garbage.
@@ -56,6 +56,7 @@ public sealed class DrawListRenderer : IDisposable
         }
 
         _batcher.End();
+        _fonts.EndFrame();
         LastDrawCalls = _batcher.DrawCalls;
         LogDrawCalls(list.Count);
         if (++_framesSinceRelease >= ReleaseFrames)

@@ -1,14 +1,15 @@
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.Text;
-using FontStashSharp;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.MonoGame.Rendering;
 
 /// <summary>
-/// Draws single glyphs with FontStashSharp, one font system per face file under assets/fonts, so that effects can
-/// place, tint, scale and turn every character on its own.
+/// Draws single glyphs from FontStashSharp's atlases, one font system per face file under assets/fonts, so that effects
+/// can place, tint, scale and turn every character on its own. A glyph's place in its atlas is read once per face, size
+/// and code point; each draw then puts its quad straight into the batcher.
 /// </summary>
 public sealed class FontRenderer : IDisposable
 {
@@ -17,32 +18,34 @@ public sealed class FontRenderer : IDisposable
     private const int MinOutlineCopies = 8;
     private const int MaxOutlineCopies = 32;
 
-    private readonly Dictionary<string, (FontSystem System, FontFace Face)?> _systems = [];
-    private readonly Dictionary<int, string> _codepointText = [];
-    private readonly Dictionary<(FontSystem, float), float> _baselines = [];
+    private readonly Dictionary<string, FaceFonts?> _faces = [];
     private readonly Dictionary<int, Vector2[]> _rings = [];
+    private GlyphCapture? _capture;
 
     /// <summary>Draws one glyph item with its pen on the baseline; a face that cannot load is skipped (logged once).</summary>
     public void DrawGlyph(QuadBatcher batcher, string face, FontFace? faceData, float pixelSize, int codepoint, System.Numerics.Vector2 pen, Color color, System.Numerics.Vector2 scale, float rotation, float outlineWidth, Color outlineColor, bool syntheticBold)
     {
-        var loaded = GetSystem(face, faceData);
-        if (loaded is not { } entry || pixelSize <= 0f || codepoint is ' ' or '\n' or '\r' or '\t')
+        ArgumentNullException.ThrowIfNull(batcher);
+        var fonts = GetFace(face, faceData);
+        if (fonts is null || pixelSize <= 0f || codepoint is ' ' or '\n' or '\r' or '\t')
         {
             return;
         }
 
-        var font = entry.System.GetFont(pixelSize);
-        var text = TextOf(codepoint);
-        var baseline = BaselineOffset(entry.System, entry.Face, font, pixelSize);
+        var sized = fonts.At(pixelSize);
+        _capture ??= new GlyphCapture(batcher.GraphicsDevice);
+        var glyph = sized.Glyph(codepoint, _capture);
+        if (glyph.Texture is null)
+        {
+            return;
+        }
 
-        // FontStashSharp places text from the top of the line; the origin shifts it so the pen sits on the baseline
-        // and rotation and scale turn around the pen, as the layout expects.
-        var origin = new Vector2(0f, baseline);
+        // The glyph turns and scales around the pen, as the layout expects; a size drawn rounded is scaled the rest.
+        var shape = new PlacedGlyph(glyph, new Vector2(scale.X, scale.Y) * (pixelSize / sized.Size), rotation);
         var position = new Vector2(pen.X, pen.Y);
-        var xnaScale = new Vector2(scale.X, scale.Y);
         if (outlineWidth > 0f && outlineColor.A > 0)
         {
-            DrawOutline(font, batcher, text, position, outlineWidth, outlineColor, rotation, origin, xnaScale);
+            DrawOutline(batcher, shape, position, outlineWidth, outlineColor);
         }
 
         if (color.A == 0)
@@ -51,19 +54,38 @@ public sealed class FontRenderer : IDisposable
             return;
         }
 
-        font.DrawText(batcher, text, position, color, rotation, origin, xnaScale);
+        shape.Draw(batcher, position, color);
         if (syntheticBold)
         {
             // A face without a bold weight is thickened by a second pass one pixel over.
-            font.DrawText(batcher, text, position + new Vector2(MathF.Max(1f, pixelSize / 24f), 0f), color, rotation, origin, xnaScale);
+            shape.Draw(batcher, position + new Vector2(MathF.Max(1f, pixelSize / 24f), 0f), color);
         }
+    }
+
+    /// <summary>Lets a face that gathered too many sizes start its atlas again; called once a frame's quads are drawn.</summary>
+    public void EndFrame()
+    {
+        foreach (var fonts in _faces.Values)
+        {
+            fonts?.TrimBetweenFrames();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var fonts in _faces.Values)
+        {
+            fonts?.Dispose();
+        }
+
+        _faces.Clear();
     }
 
     /// <summary>
     /// The glyph's own shape grown by the width: copies of the glyph around a circle of that radius and, for wide
     /// outlines, around one of half of it, so the outline follows every curve and counter of the glyph.
     /// </summary>
-    private void DrawOutline(DynamicSpriteFont font, QuadBatcher batcher, string text, Vector2 position, float width, Color color, float rotation, Vector2 origin, Vector2 scale)
+    private void DrawOutline(QuadBatcher batcher, in PlacedGlyph shape, Vector2 position, float width, Color color)
     {
         var outer = Ring(width);
         var inner = width > 2f * OutlineStepPixels ? Ring(width / 2f) : [];
@@ -80,12 +102,12 @@ public sealed class FontRenderer : IDisposable
 
         foreach (var direction in outer)
         {
-            font.DrawText(batcher, text, position + (direction * width), copy, rotation, origin, scale);
+            shape.Draw(batcher, position + (direction * width), copy);
         }
 
         foreach (var direction in inner)
         {
-            font.DrawText(batcher, text, position + (direction * (width / 2f)), copy, rotation, origin, scale);
+            shape.Draw(batcher, position + (direction * (width / 2f)), copy);
         }
     }
 
@@ -107,40 +129,26 @@ public sealed class FontRenderer : IDisposable
         return ring;
     }
 
-    public void Dispose()
+    private FaceFonts? GetFace(string face, FontFace? faceData)
     {
-        foreach (var entry in _systems.Values)
+        if (_faces.TryGetValue(face, out var fonts))
         {
-            entry?.System.Dispose();
-        }
-
-        _systems.Clear();
-    }
-
-    private (FontSystem System, FontFace Face)? GetSystem(string face, FontFace? faceData)
-    {
-        if (_systems.TryGetValue(face, out var entry))
-        {
-            return entry;
+            return fonts;
         }
 
         try
         {
             var bytes = faceData is { IsFallback: false } ? faceData.Data : ReadFaceFile(face);
-            // Every face draws each size it is used at into its atlas; a roomy atlas keeps glyphs of a frame from
-            // being evicted while that frame's quads still point at them.
-            var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
-            system.AddFont(bytes);
-            entry = (system, FontFace.FromBytes(face, bytes));
+            fonts = new FaceFonts(FontFace.FromBytes(face, bytes), bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             EngineLog.LogError($"Font face '{face}' cannot be drawn: {e.Message}");
-            entry = null;
+            fonts = null;
         }
 
-        _systems[face] = entry;
-        return entry;
+        _faces[face] = fonts;
+        return fonts;
     }
 
     private static byte[] ReadFaceFile(string face) =>
@@ -148,30 +156,41 @@ public sealed class FontRenderer : IDisposable
             ? File.ReadAllBytes(path)
             : throw new FileNotFoundException($"no font file for face '{face}' under the assets folder");
 
-    private float BaselineOffset(FontSystem system, FontFace face, DynamicSpriteFont font, float pixelSize)
+    /// <summary>A glyph's four corners turned and scaled around its pen, ready to be placed at any pen position.</summary>
+    private readonly struct PlacedGlyph
     {
-        if (_baselines.TryGetValue((system, pixelSize), out var offset))
+        private readonly Microsoft.Xna.Framework.Graphics.Texture2D _texture;
+        private readonly Vector2 _topLeft;
+        private readonly Vector2 _topRight;
+        private readonly Vector2 _bottomRight;
+        private readonly Vector2 _bottomLeft;
+        private readonly Vector2 _uvMin;
+        private readonly Vector2 _uvMax;
+
+        public PlacedGlyph(in AtlasGlyph glyph, Vector2 scale, float rotation)
         {
-            return offset;
+            _texture = glyph.Texture!;
+            var (sin, cos) = MathF.SinCos(rotation);
+            _topLeft = Turn(glyph.Min, scale, sin, cos);
+            _topRight = Turn(new Vector2(glyph.Max.X, glyph.Min.Y), scale, sin, cos);
+            _bottomRight = Turn(glyph.Max, scale, sin, cos);
+            _bottomLeft = Turn(new Vector2(glyph.Min.X, glyph.Max.Y), scale, sin, cos);
+            _uvMin = glyph.UvMin;
+            _uvMax = glyph.UvMax;
         }
 
-        // The distance from FontStashSharp's drawing position to the baseline: where it puts the top of a glyph,
-        // less that glyph's ink top above the baseline as the engine measures it.
-        var glyphs = font.GetGlyphs("H", Vector2.Zero, Vector2.Zero, null, 0f, 0f, FontSystemEffect.None, 0);
-        var ink = face.Metrics.GetGlyphMetrics(face.Metrics.GetGlyphId('H'), pixelSize);
-        offset = glyphs.Count > 0 ? glyphs[0].Bounds.Top - ink.Y0 : face.Metrics.GetVerticalMetrics(pixelSize).Ascent;
-        _baselines[(system, pixelSize)] = offset;
-        return offset;
-    }
+        public void Draw(QuadBatcher batcher, Vector2 position, Color color) =>
+            batcher.Add(
+                _texture,
+                new VertexPositionColorTexture(new Vector3(position + _topLeft, 0f), color, _uvMin),
+                new VertexPositionColorTexture(new Vector3(position + _topRight, 0f), color, new Vector2(_uvMax.X, _uvMin.Y)),
+                new VertexPositionColorTexture(new Vector3(position + _bottomRight, 0f), color, _uvMax),
+                new VertexPositionColorTexture(new Vector3(position + _bottomLeft, 0f), color, new Vector2(_uvMin.X, _uvMax.Y)));
 
-    private string TextOf(int codepoint)
-    {
-        if (!_codepointText.TryGetValue(codepoint, out var text))
+        private static Vector2 Turn(Vector2 corner, Vector2 scale, float sin, float cos)
         {
-            text = char.ConvertFromUtf32(codepoint);
-            _codepointText[codepoint] = text;
+            var v = corner * scale;
+            return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
         }
-
-        return text;
     }
 }

@@ -284,7 +284,7 @@ public sealed class ButtonEffectComponent : BaseBindView, IPointerDownHandler, I
     {
         while (!_currentAnimationFinished)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
         }
 
         yield return PressRelease(TargetSize, StartSize, deliver: true);
@@ -350,8 +350,8 @@ public sealed class ButtonEffectComponent : BaseBindView, IPointerDownHandler, I
 
     private IEnumerator CloseOverClickWindow()
     {
-        yield return new WaitForEndOfFrame();
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
+        yield return WaitForEndOfFrame.Instance;
         IsOverClickProtectionEnabled = false;
     }
 

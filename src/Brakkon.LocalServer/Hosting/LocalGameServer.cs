@@ -76,10 +76,11 @@ public static class LocalGameServer
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var baseUrl = new Uri(address.EndsWith('/') ? address : address + "/");
         logger.LogInformation("Local game server listening on {Url}", baseUrl);
-        return new LocalServerHandle(app, baseUrl, dataDirectory, () =>
+        return new LocalServerHandle(app, baseUrl, dataDirectory, async () =>
         {
+            // A stop that did not wait for its requests still lets every change under way reach its file.
+            await players.DrainAsync();
             ClockFloor.Write(dataDirectory, clock.NowMilliseconds());
-            return Task.CompletedTask;
         });
     }
 }

@@ -27,6 +27,7 @@ public sealed class LocalServerHandle : IAsyncDisposable
     /// <summary>Completes when the server has been stopped, by <see cref="StopAsync"/> or by the host (Ctrl+C).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => _app.WaitForShutdownAsync(cancellationToken);
 
+    /// <summary>Stops listening once open requests have ended (or <paramref name="cancellationToken"/> cuts the wait short), then writes what it keeps.</summary>
     public async Task StopAsync(CancellationToken cancellationToken = default)
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 1)
@@ -36,6 +37,18 @@ public sealed class LocalServerHandle : IAsyncDisposable
 
         await _app.StopAsync(cancellationToken);
         await _onStopped();
+    }
+
+    /// <summary>
+    /// Stops at once, for a process about to exit: open connections are dropped without the listener's wait for them,
+    /// while every change of a player under way still reaches its file before this completes. A request cut off this
+    /// way never got its reply, so nothing the server acknowledged is lost.
+    /// </summary>
+    public async Task StopNowAsync()
+    {
+        using var now = new CancellationTokenSource();
+        await now.CancelAsync();
+        await StopAsync(now.Token);
     }
 
     public async ValueTask DisposeAsync()

@@ -96,6 +96,16 @@ internal sealed class PlayerStore
     public IEnumerable<(string Token, string PlayerId)> Receipts() =>
         _players.Values.SelectMany(entry => entry.Record.Receipts.Select(receipt => (receipt.Token, entry.Record.Id)));
 
+    /// <summary>Completes once no change of a player is under way: each player's gate is taken and given back in turn.</summary>
+    public async Task DrainAsync()
+    {
+        foreach (var entry in _players.Values)
+        {
+            await entry.Gate.WaitAsync();
+            entry.Gate.Release();
+        }
+    }
+
     /// <summary>Adds a new player and writes its file.</summary>
     public PlayerEntry Add(PlayerRecord record)
     {

@@ -49,7 +49,7 @@ public sealed class ShineEffectView : Behaviour
         foreach (var sprite in sprites)
         {
             Show(sprite);
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
         }
 
         Show(defaultSprite);

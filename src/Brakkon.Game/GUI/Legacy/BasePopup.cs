@@ -113,13 +113,13 @@ public abstract class BasePopup : Behaviour, IGenericWindowsAnimationEventHandle
         where T : BasePopup
     {
         ArgumentNullException.ThrowIfNull(operation);
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         while (!operation.IsDone)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
         }
 
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         EngineObject.FindObjectOfType<T>()?.Init(data);
     }
 

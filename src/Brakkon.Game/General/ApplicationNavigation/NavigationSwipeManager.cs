@@ -273,7 +273,7 @@ public sealed class NavigationSwipeManager : BaseBindView, IInputHandler, INavig
         var elapsed = 0f;
         while (elapsed < duration)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
             elapsed += Time.DeltaTime;
             ApplyProgress(float.Lerp(start, target, Math.Clamp(_moveAnimationCurve.Evaluate(elapsed / duration), 0f, 1f)));
         }

@@ -116,7 +116,7 @@ public sealed class LoadScreenManager : Behaviour
         _loadingOperation = SceneManager.LoadSceneAsync(_gameSceneName, LoadSceneMode.Additive);
         while (!_loadingOperation.IsDone)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
         }
     }
 

@@ -120,7 +120,7 @@ public sealed class LoadingScreenWithProgressText : Behaviour
             yield return null;
         }
 
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         _progressable = null;
         _spinnerContainer?.SetActive(false);
         _loadingPanel?.SetActive(false);

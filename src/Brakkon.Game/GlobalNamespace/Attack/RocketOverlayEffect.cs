@@ -62,7 +62,7 @@ public sealed partial class RocketOverlayEffect : Engine.Core.Behaviour
     private IEnumerator Part1()
     {
         Cover?.GameObject.SetActive(true);
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         yield return Fade(0f, 1f, Part1Seconds);
         EventAggregator.Instance.Dispatch(Events.PlayOverlayPart1Finish);
     }

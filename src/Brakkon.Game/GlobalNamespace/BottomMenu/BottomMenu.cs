@@ -274,7 +274,7 @@ public sealed class BottomMenu : Behaviour, IBottomHudView
 
     private IEnumerator FastSelectorMove(BottomMenuElement element)
     {
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         if (Selector?.Transform is RectTransform selector && element.Transform is RectTransform target)
         {
             selector.AnchoredPosition = new System.Numerics.Vector2(target.AnchoredPosition.X, selector.AnchoredPosition.Y);

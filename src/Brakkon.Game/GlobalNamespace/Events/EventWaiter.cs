@@ -17,7 +17,7 @@ public sealed class EventWaiter(object eventToWait)
         EventAggregator.Instance.AddListener(_eventToWait, WaitForEventCallback);
         while (!_eventToWaitWasFired)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
         }
 
         EventAggregator.Instance.RemoveListener(_eventToWait, WaitForEventCallback);

@@ -12,7 +12,7 @@ public static class RoutineExtension
         ArgumentNullException.ThrowIfNull(condition);
         while (!condition())
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
         }
 
         action?.Invoke();

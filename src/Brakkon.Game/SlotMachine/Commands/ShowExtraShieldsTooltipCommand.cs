@@ -91,7 +91,7 @@ public sealed class ShowExtraShieldsTooltipCommand : Command
         tooltip.Transform.LocalPosition = Vector3.Zero;
         tooltip.Transform.LocalScale = Vector3.One;
         tooltip.Transform.LocalRotation = Quaternion.Identity;
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         var closed = false;
         tooltip.Init(() => closed = true);
         tooltip.SetDescriptionTextCount(shields);

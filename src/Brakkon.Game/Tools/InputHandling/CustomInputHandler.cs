@@ -184,7 +184,7 @@ public sealed class CustomInputHandler : Behaviour, ICustomInputHandler
 
         while (true)
         {
-            yield return new WaitForEndOfFrame();
+            yield return WaitForEndOfFrame.Instance;
             foreach (var receiver in ReceiversOf(_scrollingType))
             {
                 receiver.OnDrag(_currentData);

@@ -15,7 +15,7 @@ public sealed class QueueSequence(AttackData data) : BaseAttackSequence(data)
         {
             if (Data.AttacksQueue.Count == 0)
             {
-                yield return new WaitForEndOfFrame();
+                yield return WaitForEndOfFrame.Instance;
                 continue;
             }
 

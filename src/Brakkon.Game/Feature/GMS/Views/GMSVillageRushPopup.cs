@@ -174,7 +174,7 @@ public sealed class GMSVillageRushPopup : BasePopupView
     public override IEnumerator ClearResources()
     {
         RetainRewardPrefabs();
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
         var inner = base.ClearResources();
         while (inner.MoveNext())
         {

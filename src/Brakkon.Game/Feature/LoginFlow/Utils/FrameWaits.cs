@@ -26,7 +26,7 @@ public static class FrameWaits
     {
         while (true)
         {
-            yield return atEndOfFrame ? new WaitForEndOfFrame() : null;
+            yield return atEndOfFrame ? WaitForEndOfFrame.Instance : null;
             if (cancellationToken.IsCancellationRequested || condition())
             {
                 yield break;

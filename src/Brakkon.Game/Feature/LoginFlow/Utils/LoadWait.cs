@@ -61,7 +61,7 @@ public static class LoadWait
         var reported = false;
         while (true)
         {
-            yield return atEndOfFrame ? new WaitForEndOfFrame() : null;
+            yield return atEndOfFrame ? WaitForEndOfFrame.Instance : null;
             if (cancellationToken.IsCancellationRequested || condition())
             {
                 yield break;

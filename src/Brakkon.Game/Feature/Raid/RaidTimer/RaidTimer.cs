@@ -14,7 +14,8 @@ namespace Feature.Raid.RaidTimer;
 /// Counts down to the end of the king of coins' reign (the player data's <c>RaidExpiresAt</c>), and when it ends fetches
 /// the state, which brings the next king. The countdown goes on through a raid, and a reign that ends on the raid
 /// screen is fetched once the raid is over, unless the raid's own reply has brought a later end by then. One countdown
-/// task at a time, on the main thread.
+/// at a time, on the main thread: a timer of the unscaled frame clock made when the countdown starts, so its ticks
+/// allocate nothing.
 /// </summary>
 public sealed class RaidTimer : IRaidTimer, IDisposable
 {
@@ -28,6 +29,7 @@ public sealed class RaidTimer : IRaidTimer, IDisposable
     private long _endTime;
     private long _fetchedFor;
     private bool _isActive;
+    private ITimer? _ticker;
 
     public RaidTimer(IApplicationStateManager applicationStateManager, RaidTimerShowTimerSignal showTimerSignal, ITutorialManager tutorialManager,
         ITimeStateManager timeStateManager)
@@ -50,7 +52,12 @@ public sealed class RaidTimer : IRaidTimer, IDisposable
 
     private bool IsRaidNow => _applicationStateManger.CurrentGameState == GameState.Steal;
 
-    public void Dispose() => global::PlayerData.OnUpdateData -= PlayerDataUpdateData;
+    public void Dispose()
+    {
+        global::PlayerData.OnUpdateData -= PlayerDataUpdateData;
+        _ticker?.Dispose();
+        _ticker = null;
+    }
 
     /// <summary>Takes the end time of every applied state; a new countdown starts unless one runs.</summary>
     public void PlayerDataUpdateData()
@@ -71,29 +78,56 @@ public sealed class RaidTimer : IRaidTimer, IDisposable
                 return;
             }
 
-            _isActive = true;
-            _ = TimerTick();
+            StartCounting();
         }
 
         ShowTimerSignal.Dispatch();
     }
 
-    private async Task TimerTick()
+    private void StartCounting()
     {
-        try
+        if (EngineHost.Current is null)
         {
-            // Counting stopped for a raid would miss a later end that a reply brings while the countdown still runs.
-            while (TimeLeft > TimeSpan.Zero || IsRaidNow)
-            {
-                await UpdateTimeLeft();
-            }
-        }
-        finally
-        {
-            _isActive = false;
-            TimeLeft = TimeSpan.Zero;
+            Logger.LogWarning("The king of coins' countdown cannot run without the frame loop", ReportLogTag.Raid);
+            return;
         }
 
+        _isActive = true;
+        if (!(TimeLeft > TimeSpan.Zero || IsRaidNow))
+        {
+            Finish();
+            return;
+        }
+
+        var period = TimeSpan.FromMilliseconds(TimerDelayTime);
+        _ticker?.Dispose();
+        _ticker = GameDelay.Provider(EngineTimeProvider.Kind.Unscaled).CreateTimer(static state => ((RaidTimer)state!).Tick(), this, period, period);
+    }
+
+    private void Tick()
+    {
+        TimeLeft = TimeSpan.FromMilliseconds(_timeStateManager.CalculateTimeLeft(_endTime));
+
+        // Counting stopped for a raid would miss a later end that a reply brings while the countdown still runs.
+        if (TimeLeft > TimeSpan.Zero || IsRaidNow)
+        {
+            return;
+        }
+
+        Finish();
+    }
+
+    private void Finish()
+    {
+        _ticker?.Dispose();
+        _ticker = null;
+        _isActive = false;
+        TimeLeft = TimeSpan.Zero;
+        _ = FetchNextKingAsync();
+    }
+
+    private async Task FetchNextKingAsync()
+    {
         // One fetch per end time: a state that brings the same end again (the server's clock behind ours, or no next
         // king) would otherwise be fetched over and over.
         if (_raidExpairedAt != 0 && _raidExpairedAt != _fetchedFor && !_tutorialManager.IsActive)
@@ -102,11 +136,5 @@ public sealed class RaidTimer : IRaidTimer, IDisposable
             Logger.Log("The king of coins' reign has ended; fetching the state for the next one", ReportLogTag.Raid);
             global::PlayerData.UpdateData(await new StateRequest().SendAsync<StateModel>());
         }
-    }
-
-    private async Task UpdateTimeLeft()
-    {
-        await GameDelay.Delay(TimerDelayTime / 1000f, EngineTimeProvider.Kind.Unscaled);
-        TimeLeft = TimeSpan.FromMilliseconds(_timeStateManager.CalculateTimeLeft(_endTime));
     }
 }

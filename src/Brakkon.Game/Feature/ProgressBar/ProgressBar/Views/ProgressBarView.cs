@@ -81,7 +81,7 @@ public class ProgressBarView : BaseBindView, IProgressBarView
             _fadeOutTween = image.Fade(ProgressFadeOutAlpha, ProgressFadeOutDuration);
         }
 
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
     }
 
     public virtual Task Show()

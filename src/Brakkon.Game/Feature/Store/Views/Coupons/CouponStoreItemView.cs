@@ -214,7 +214,7 @@ public sealed class CouponStoreItemView : BaseBindView
 
     private static IEnumerator EndOfFrame()
     {
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
     }
 
     /// <summary>Waits for the end of this frame, when the animator has entered the state, then frame by frame while it plays below its end.</summary>

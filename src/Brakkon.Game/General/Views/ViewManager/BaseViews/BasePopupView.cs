@@ -152,8 +152,8 @@ public class BasePopupView : BaseBindView, IGenericWindowsAnimationEventHandler
     /// <summary>Waits two frames, then asks for unused assets to be unloaded unless the server setting says to skip it.</summary>
     public virtual IEnumerator ClearResources()
     {
-        yield return new WaitForEndOfFrame();
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
+        yield return WaitForEndOfFrame.Instance;
         if (!SettingsData.GetDefaultBool(SkipUnloadResourcesKey, false) && UnloadUnusedAssetsWrapper is { } wrapper)
         {
             wrapper.RequestUnloadUnusedAssets();
