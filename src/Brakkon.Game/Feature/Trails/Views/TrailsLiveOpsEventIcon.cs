@@ -18,7 +18,7 @@ public sealed class TrailsLiveOpsEventIcon : GMSIconView
     /// <summary>Initialises the icon and, when an energy amount is given, writes it now and at every change.</summary>
     public void Initialise(string eventId, IProperty<long>? timer, OnLiveOpsEventIconClickSignal? clickSignal, bool isPermanent, bool displayRedDot, IProperty<long>? energy)
     {
-        Initialise(eventId, timer ?? new Tools.Properties.Implementations.LongProperty(0), clickSignal, isPermanent, displayRedDot, null);
+        base.Initialise(eventId, timer ?? new Tools.Properties.Implementations.LongProperty(0), clickSignal, isPermanent, displayRedDot, null);
         if (_energy is not null)
         {
             _energy.ValueChanged -= WriteEnergy;
