@@ -184,4 +184,26 @@ public sealed class TrailsRoadTests
         await road.App.RunUntilAsync(() => road.Service.CompensationPendingRewards is null, 20);
         Assert.Single(await road.RequestsAsync("/api/v1/users/" + road.App.UserId + "/rewards/" + rewardId + "/collect", "POST"));
     }
+
+    [Fact]
+    public async Task In_the_scene_a_return_from_the_background_stops_its_chain_yet_counts_as_finished_and_a_restart_closes_the_visit()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync();
+        await road.EnterAsync();
+        var state = road.App.Binder.GetInstance<General.ApplicationState.ApplicationStateManager>();
+        state.IsMovingFromBackgroundFinished = false;
+        var inTrails = new Feature.Trails.Commands.FailSequenceIfInTrailsCommand
+        {
+            NavigationManager = road.App.Binder.GetInstance<INavigationManager>(),
+            LoadingScreen = road.App.Binder.GetInstance<General.Loading.ILoadingScreen>(),
+            ApplicationStateManager = state,
+        };
+
+        road.App.Host.RunOnLoop(inTrails.Execute);
+        Assert.True(inTrails.IsFailed);
+        Assert.True(state.IsMovingFromBackgroundFinished);
+
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsPrepareToRestartSignal>().Dispatch());
+        Assert.Equal(TrailsPhase.Closed, road.VisualState.Phase.Value);
+    }
 }

@@ -18,7 +18,7 @@ namespace Feature.Trails;
 /// <summary>
 /// The trails feature's bindings: its signals, the live-ops service, the web and validation services, the trail data,
 /// the shown state and the bet, and the chains of a visit (enter, enter failed, exit, exit button, spin and its
-/// branches, bet) and of the compensation popup.
+/// branches, bet), of the compensation popup and of a restart.
 /// </summary>
 public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
 {
@@ -55,6 +55,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         BindExitSequence(commandBinder);
         BindSpinSequence(commandBinder);
         BindCompensationSequence(commandBinder);
+        BindRestartSequence(commandBinder);
     }
 
     private static void BindEnterSequence(ICommandBinder commandBinder)
@@ -146,6 +147,9 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsSaveBetCommand>()
             .InSequence();
     }
+
+    private static void BindRestartSequence(ICommandBinder commandBinder) =>
+        commandBinder.Bind<TrailsPrepareToRestartSignal>().To<TrailsResetVisualStateCommand>().InSequence();
 
     private static void BindCompensationSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<TrailsShowCompensationPopupSignal>().To<TrailsShowCompensationPopupCommand>().InSequence();
