@@ -206,4 +206,25 @@ public sealed class TrailsRoadTests
         road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsPrepareToRestartSignal>().Dispatch());
         Assert.Equal(TrailsPhase.Closed, road.VisualState.Phase.Value);
     }
+
+    [Theory]
+    [InlineData("""{"status":1}""", true, "Success")]
+    [InlineData("""{"status":5}""", true, "AlreadyActivated")]
+    [InlineData("""{"status":2}""", false, "Fail")]
+    [InlineData("""{"status":4}""", false, "Finished")]
+    public async Task An_activation_counts_for_1_or_5_and_otherwise_leaves_no_active_event_and_asks_for_fresh_data(string reply, bool activated, string status)
+    {
+        await using var road = await TrailsRoadFixture.StartAsync();
+        await road.UpdateAndWaitForBundlesAsync();
+        var updates = 0;
+        road.App.Binder.GetInstance<ServerData.UpdateConfigSignal>().AddListener(() => updates++);
+        await road.App.Server.FailNextAsync(road.EventPath("activate"), 1, status: 200, body: reply);
+
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => show.IsCompleted || road.Popup is { Args: not null }, 20);
+
+        Assert.Equal((activated, activated ? 0 : 1), (road.Service.HasActiveEvent, updates));
+        Assert.Equal(activated ? 0 : 1, road.Log.Count(Engine.Diagnostics.LogType.Error,
+            "[TrailsLiveOpsEventService] - Error during activation trails event with id: ; Status : " + status));
+    }
 }
