@@ -141,6 +141,8 @@ internal sealed class TrailsRoadFixture : IAsyncDisposable
         return context;
     }
 
+    public List<Dictionary<string, string>> Analytics(string name) => AnalyticsLog.Events(Log.All(), name);
+
     public async Task<List<JsonNode>> RequestsAsync(string path, string method) =>
         [.. (await App.Server.RequestsAsync(path)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == path && r["method"]!.GetValue<string>() == method)];
 

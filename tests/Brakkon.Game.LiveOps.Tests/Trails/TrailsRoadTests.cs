@@ -35,6 +35,9 @@ public sealed class TrailsRoadTests
         Assert.Equal("12", icon.EnergyText!.Text);
         Assert.Matches(@"^00:(29|30):\d\d$", road.Popup!.TimerText!.Text);
         Assert.False(show.IsCompleted, "the step ends only when the popup has closed");
+        var badge = Assert.Single(road.Analytics("liveop_badge_displayed"));
+        Assert.Equal(("walk", "popup", "always", "trail", "walk", "trail"), (badge["event_id"], badge["code"], badge["status"], badge["type"], badge["name"], badge["category"]));
+        Assert.Single(road.Analytics("event_popup_open"));
 
         road.App.Host.RunOnLoop(() => road.Popup!.ClosePopupClick());
         await road.App.RunUntilAsync(() => show.IsCompleted, 10);
@@ -55,8 +58,10 @@ public sealed class TrailsRoadTests
         Assert.Equal((12L, 5), (road.VisualState.Energy.Value, road.Bet.Bet.Value));
         Assert.False(road.VisualState.IsTransitionSceneLoaded.Value);
 
+        Assert.Equal("12", Assert.Single(road.Analytics("trail_session_started_client"))["trail_energy"]);
         var spin = await road.SpinAsync();
 
+        Assert.Equal("False", Assert.Single(road.Analytics("trail_spin_client"))["mega_move"]);
         var sent = Assert.Single(await road.RequestsAsync(road.EventPath("spin"), "POST"));
         Assert.Equal("""{"bet":"5"}""", JsonNode.Parse(sent["body"]!.GetValue<string>())!.ToJsonString());
         Assert.Equal(Feature.Trails.Network.TrailsResponseStatus.Success, spin.Response!.Status);
@@ -95,6 +100,7 @@ public sealed class TrailsRoadTests
         road.App.Host.RunOnLoop(press.Dispatch);
 
         Assert.Equal([(10, 10), (1, 1), (5, 5)], seen);
+        Assert.Equal(["10", "1", "5"], road.Analytics("trail_bet_button_pressed").Select(e => e["bet"]));
         Assert.Equal(5, road.Bet.Bet.Value);
     }
 
@@ -130,6 +136,7 @@ public sealed class TrailsRoadTests
         Assert.Equal(GameState.SlotMachine, road.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
         Assert.Null(SceneManager.GetSceneByName(TrailsConsts.SceneName));
         Assert.Equal(1, closings);
+        Assert.Equal("20", Assert.Single(road.Analytics("trail_session_ended_client"))["trail_energy"]);
     }
 
     [Fact]
@@ -183,6 +190,10 @@ public sealed class TrailsRoadTests
         road.App.Host.RunOnLoop(() => views.ClosePopup(views.ShownPopups[0]));
         await road.App.RunUntilAsync(() => road.Service.CompensationPendingRewards is null, 20);
         Assert.Single(await road.RequestsAsync("/api/v1/users/" + road.App.UserId + "/rewards/" + rewardId + "/collect", "POST"));
+        var opened = Assert.Single(road.Analytics("trail_compensation_popup_opened"));
+        // Before the game has loaded the source is "app_load"; the energy is what the ended trail still held.
+        Assert.Equal(("900", "app_load", "12"), (opened["reward_coins"], opened["source"], opened["amount"]));
+        Assert.Single(road.Analytics("trail_compensation_popup_clicked"));
     }
 
     [Fact]

@@ -112,6 +112,14 @@ public sealed class TrailsValidationTests
         Assert.Equal((-1, false, 0, true), (plain.MissionIndex, plain.IsMissionTile, mission.MissionIndex, mission.IsMissionTile));
     }
 
+    [Theory]
+    [InlineData("sample_trail_1", "sample_trail")]
+    [InlineData("spring_walk", "spring")]
+    [InlineData("walk", "walk")]
+    [InlineData("walk_", "walk")]
+    public void A_badges_name_is_the_event_id_without_its_last_part_and_an_id_without_one_is_whole(string id, string name) =>
+        Assert.Equal(name, Feature.Trails.Analytics.TrailsAnalyticsService.BadgeName(id));
+
     /// <summary>Nothing logged as an error, or exactly the one line (the log may add where it was written).</summary>
     private static void AssertLogged(LogCapture log, string? expected)
     {

@@ -1,5 +1,6 @@
 using Common.Commands;
 using Engine.Injection;
+using Feature.Trails.Analytics;
 using Feature.Trails.Bet;
 using Feature.Trails.Commands;
 using Feature.Trails.Network;
@@ -39,6 +40,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         ArgumentNullException.ThrowIfNull(injectionBinder);
         injectionBinder.Bind<TrailsLiveOpsEventService>().ToSingleton();
         injectionBinder.Bind<ITrailsWebService>().To<TrailsWebService>().ToSingleton();
+        injectionBinder.Bind<ITrailsAnalyticsService>().To<TrailsAnalyticsService>().ToSingleton();
         injectionBinder.Bind<ITrailsValidationService>().To<TrailsValidationService>().ToSingleton();
         injectionBinder.Bind<ITrailsConfigValidationService>().To<TrailsConfigValidationService>().ToSingleton();
         injectionBinder.Bind<ITrailsSkinConfigurationValidator>().To<TrailsSkinConfigurationValidator>().ToSingleton();
@@ -76,6 +78,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsApplyMissionsCommand>()
             .To<TrailsLoadSceneCommand>()
             .To<TrailsUnloadTransitionSceneCommand>()
+            .To<TrailsTrackSessionStartedCommand>()
             .To<TrailsSetupBetOptionsCommand>()
             .To<TrailsSetOpenedPhaseCommand>()
             .InSequence();
@@ -100,12 +103,14 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsUnloadSceneCommand>()
             .To<TrailsUnloadTransitionSceneCommand>()
             .To<UnloadUnusedAssetsCommand>()
+            .To<TrailsTrackSessionFinishedCommand>()
             .To<TrailsSetClosedPhaseCommand>()
             .To<TrailsNavigateOutCommand>()
             .To<TrailsUnlockSwipeCommand>()
             .InSequence();
         commandBinder.Bind<TrailsExitButtonPressedSignal>()
             .To<TrailsValidateExitSequenceCommand>()
+            .To<TrailsTrackBackPressedCommand>()
             .To<TrailsStartExitTransitionCommand>()
             .InSequence();
     }
@@ -122,11 +127,13 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .InSequence();
         commandBinder.Bind<TrailsSuccessSpinStatusReceivedSignal>()
             .To<TrailsApplyStateOnSpinCommand>()
+            .To<TrailsTrackSpinCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsTryFinishEventCommand>()
             .InSequence();
         commandBinder.Bind<TrailsCompletedSpinStatusReceivedSignal>()
             .To<TrailsApplyStateOnSpinCommand>()
+            .To<TrailsTrackSpinCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsStartExitTransitionCommand>()
             .To<UpdateDataUpdateSystemCommand>()
@@ -145,6 +152,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsFailIfBetCantBeChangedCommand>()
             .To<TrailsSetNextBetCommand>()
             .To<TrailsSaveBetCommand>()
+            .To<TrailsTrackBetButtonPressedCommand>()
             .InSequence();
     }
 

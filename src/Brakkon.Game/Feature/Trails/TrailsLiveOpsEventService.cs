@@ -4,6 +4,7 @@ using Feature.GMS.Views;
 using Feature.LiveOps;
 using Feature.LiveOps.Events;
 using Feature.LiveOps.Icons;
+using Feature.Trails.Analytics;
 using Feature.Trails.Models;
 using Feature.Trails.Network;
 using Feature.Trails.Signals;
@@ -45,6 +46,7 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
     private readonly TrailsEnterTransitionStartSignal _enterSignal;
     private readonly TrailsExitTransitionStartSignal _exitSignal;
     private readonly TrailsShowCompensationPopupSignal _compensationSignal;
+    private readonly ITrailsAnalyticsService _analytics;
     private Routine? _timerRoutine;
     private bool _isPopupOpened;
     private bool _startBtnClicked;
@@ -53,7 +55,7 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
         ILiveOpsIconSpawner iconSpawner, IViewManager viewManager, IBundleContentCache bundleContentCache, UpdateConfigSignal updateConfigSignal,
         ICurrencyUpdater currencyUpdater, ICurrencyProvider currencyProvider, IApplicationStateManager applicationState, ITrailsWebService webService,
         ITrailsConfigValidationService configValidation, TrailsEnterTransitionStartSignal enterSignal, TrailsExitTransitionStartSignal exitSignal,
-        TrailsShowCompensationPopupSignal compensationSignal)
+        TrailsShowCompensationPopupSignal compensationSignal, ITrailsAnalyticsService analytics)
         : base(restartSignal, bundleLoader, iconClickSignal)
     {
         _iconSpawner = iconSpawner ?? throw new ArgumentNullException(nameof(iconSpawner));
@@ -68,6 +70,7 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
         _enterSignal = enterSignal ?? throw new ArgumentNullException(nameof(enterSignal));
         _exitSignal = exitSignal ?? throw new ArgumentNullException(nameof(exitSignal));
         _compensationSignal = compensationSignal ?? throw new ArgumentNullException(nameof(compensationSignal));
+        _analytics = analytics ?? throw new ArgumentNullException(nameof(analytics));
 
         // Without any events yet, the demonstration fetches the configuration once the family has subscribed.
         DataUpdateRequested = true;
@@ -232,6 +235,7 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
         }
 
         Icons[id] = icons;
+        _analytics.LiveopBadgeDisplayed(trailsEvent, DisplayRedDot);
         StopTimer();
         _timerRoutine = RoutineHost.Shared.Start(TimerRoutine(timer, trailsEvent));
     }
@@ -259,6 +263,7 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
             {
                 _viewManager.ShowPopup(new TrailsEventPopupArgs(sceneName, trailsEvent.GetPopupBundleName(), OnPopupClosed, NoneSource, timer, OnStartButtonPressed));
                 MarkPopupAsShown();
+                _analytics.TrackTrailEventPopupOpen();
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException)
             {
@@ -308,6 +313,7 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
 
     protected override void OnIconClickedInternal(IGMSIconView icon)
     {
+        _analytics.TrackTrailButtonPressed(ActiveEvent);
         _enterSignal.Dispatch(new TrailsEnterContext(ActiveEvent), new TrailsTransitionSceneContext());
         if (ActiveEvent?.PopupShowMode == PopupShowMode.RedDot && !HasSeenPopup)
         {
