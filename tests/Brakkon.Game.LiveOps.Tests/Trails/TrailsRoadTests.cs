@@ -57,6 +57,7 @@ public sealed class TrailsRoadTests
         Assert.True(road.Service.ShouldStopDemoSequence, "the start button ends the demonstration's pass");
         Assert.Equal((12L, 5), (road.VisualState.Energy.Value, road.Bet.Bet.Value));
         Assert.False(road.VisualState.IsTransitionSceneLoaded.Value);
+        await road.App.RunUntilAsync(() => road.Popup is null, 5);
 
         Assert.Equal("12", Assert.Single(road.Analytics("trail_session_started_client"))["trail_energy"]);
         var spin = await road.SpinAsync();

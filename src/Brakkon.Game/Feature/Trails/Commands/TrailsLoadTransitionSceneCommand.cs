@@ -3,6 +3,7 @@ using Engine.Injection;
 using Engine.Loop;
 using Engine.Scenes;
 using Feature.Trails.Models;
+using Feature.Trails.Signals;
 using Feature.Trails.State;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
@@ -12,7 +13,8 @@ namespace Feature.Trails.Commands;
 
 /// <summary>
 /// Shows the event's transition scene from its "loading_scene" bundle and notes when it was in place. A bundle or
-/// scene that cannot be had is logged and left out; the chain goes on either way.
+/// scene that cannot be had is logged and left out, and the chain goes on; a load that throws ends an entry through
+/// the enter-failed chain, while an exit goes on without the scene.
 /// </summary>
 public sealed class TrailsLoadTransitionSceneCommand : AsyncCommand
 {
@@ -29,6 +31,9 @@ public sealed class TrailsLoadTransitionSceneCommand : AsyncCommand
 
     [Inject]
     public IGenericResourcesManager<AssetBundle> ResourcesManager { get; set; } = null!;
+
+    [Inject]
+    public TrailsEnterSequenceFailedSignal EnterSequenceFailedSignal { get; set; } = null!;
 
     protected override async Task ExecuteAsync()
     {
@@ -63,6 +68,11 @@ public sealed class TrailsLoadTransitionSceneCommand : AsyncCommand
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
         {
             Logger.LogError(Prefix + "The transition scene of '" + key + "' could not load: " + e.Message, ReportLogTag.Trails);
+            if (VisualState.Phase == TrailsPhase.Opening)
+            {
+                EnterSequenceFailedSignal.Dispatch(TransitionSceneContext);
+                Fail();
+            }
         }
     }
 }
