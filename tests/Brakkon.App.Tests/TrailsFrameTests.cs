@@ -6,6 +6,7 @@ namespace Brakkon.App.Tests;
 public sealed class TrailsFrameTests : IDisposable
 {
     private const string Window = "TrailsEventPopupCanvas/Window";
+    private const string TrailsScene = "Trails";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-trails-").FullName;
 
@@ -20,11 +21,16 @@ public sealed class TrailsFrameTests : IDisposable
         File.WriteAllText(Path.Combine(content, "liveops", "trails.json"), trails.ToJsonString());
         var (popup, popupDump) = (Path.Combine(_folder, "trails-popup.png"), Path.Combine(_folder, "trails-popup.json"));
         var (slot, slotDump) = (Path.Combine(_folder, "trails-slot.png"), Path.Combine(_folder, "trails-slot.json"));
+        var (inside, insideDump) = (Path.Combine(_folder, "trails-scene.png"), Path.Combine(_folder, "trails-scene.json"));
+        var backDump = Path.Combine(_folder, "trails-back.json");
         var script = Path.Combine(_folder, "trails.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
              {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"screenshot": {{Json(popup)}}}, {"dump": {{Json(popupDump)}}},
-             {"tap": "{{Window}}/CloseButton"}, {"wait": 2}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(slotDump)}}}, {"wait": 0.1}, {"quit": true}]
+             {"tap": "{{Window}}/CloseButton"}, {"wait": 2}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(slotDump)}}},
+             {"tap": "TrailsIconButton"}, {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 2.5}, {"tap": "TrailsSpinButton"}, {"wait": 2},
+             {"screenshot": {{Json(inside)}}}, {"dump": {{Json(insideDump)}}},
+             {"tap": "TrailsExitButton"}, {"wait": 3}, {"dump": {{Json(backDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -53,6 +59,19 @@ public sealed class TrailsFrameTests : IDisposable
         Assert.False(SceneDump.Overlap(icon, slotScene.Find("SlotMachineManager/SpinButton")), $"the trail icon {icon} lies over the spin button");
         Assert.True(SceneDump.Inside(slotScene.Find("TrailsIcon (Clone)/TrailsIconButton/EnergyBack/EnergyText"), icon), "the energy is not on the icon");
         Assert.True(closed.Count(icon, IsGreen) is var green && green > 400, "no green trail icon: " + green);
+
+        // The icon entered the trails scene: its controls on screen, none over another, the HUD gone; a spin was sent, and back left the scene.
+        Assert.Contains("Analytics event: trail_session_started_client.", output);
+        Assert.Contains("Analytics event: trail_spin_client.", output);
+        Assert.Contains("Analytics event: trail_session_ended_client.", output);
+        var trail = new SceneDump(insideDump);
+        var controls = new[] { "TrailsTopBar", "TrailsExitButton", "TrailsBetButton", "TrailsSpinButton" }.Select(n => trail.Find(TrailsScene + "/" + n)).ToArray();
+        Assert.All(controls, control => Assert.True(SceneDump.Inside(control, trail.Screen), $"{control} leaves the screen"));
+        Assert.False(controls.SelectMany((a, i) => controls.Skip(i + 1).Select(b => (a, b))).Any(pair => SceneDump.Overlap(pair.a, pair.b)), "two trail controls overlap");
+        Assert.True(new FramePixels(inside).Count(controls[3], IsOrange) > 2000, "no orange spin button in the trails scene");
+        var back = new SceneDump(backDump);
+        Assert.Null(back.TryFind(TrailsScene + "/TrailsSpinButton"));
+        Assert.NotNull(back.TryFind("SlotMachineManager/SpinButton"));
     }
 
     private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 190 && c.B < 80;

@@ -67,12 +67,26 @@ public static class TrailsScenes
         return root;
     }
 
-    /// <summary>The trails scene's ground, on which the trail is laid.</summary>
+    /// <summary>The trails scene: the ground the trail is laid on, the energy, bet and tile at the top, and the exit, bet and spin buttons.</summary>
     public static void BuildTrailsScene()
     {
         var canvas = Ui.Canvas(TrailsConsts.SceneName, 100);
         var ground = canvas.Panel("TrailsGround", Place.Fill(), Kit.Sprite("rounded_rect"), Green, raycastTarget: false);
-        ground.Empty("TrailsWorldHolder", Place.Center(1000f, 1400f));
+        ground.Empty("TrailsWorldHolder", Place.Center(1000f, 1100f, 0f, 40f));
+        var view = canvas.GameObject.AddComponent<TrailsSceneView>();
+        var top = canvas.Panel("TrailsTopBar", Place.Top(160f, 60f), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: false);
+        view.EnergyText = top.Label("TrailsEnergyText", Place.Center(320f, 110f, -330f, 0f), "0", 64f, title: true, color: Palette.GoldLight, autoSize: true)
+            .Get<TextGraphic>();
+        view.BetText = top.Label("TrailsBetText", Place.Center(320f, 110f, 0f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
+            .Get<TextGraphic>();
+        view.TileText = top.Label("TrailsTileText", Place.Center(320f, 110f, 330f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
+            .Get<TextGraphic>();
+        view.ExitButton = canvas.Button("TrailsExitButton", "BACK", null, Place.Center(300f, 150f, -360f, -780f), Kit.Sprite("button"), 52f)
+            .Localized("trails_exit_button").Get<Button>();
+        view.BetButton = canvas.Button("TrailsBetButton", "BET", null, Place.Center(300f, 150f, 0f, -780f), Kit.Sprite("button"), 52f)
+            .Localized("trails_bet_button").Get<Button>();
+        view.SpinButton = canvas.Button("TrailsSpinButton", "SPIN", null, Place.Center(300f, 150f, 360f, -780f), Kit.Sprite("button"), 60f)
+            .Localized("trails_spin_button").Get<Button>();
     }
 
     /// <summary>The cover shown while the trails scene comes and goes: a full-screen green panel over everything.</summary>
