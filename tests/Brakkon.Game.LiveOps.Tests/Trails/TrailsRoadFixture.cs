@@ -149,6 +149,9 @@ internal sealed class TrailsRoadFixture : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         PlayerPrefs.DeleteKey(TrailsBetProvider.LastSessionBet);
+
+        // A test may have laid the server's settings over the run's; the next one starts without them.
+        Data.SettingsData.ClearProfileDefaults();
         Log.Dispose();
         await App.DisposeAsync();
         _content.Dispose();

@@ -183,7 +183,6 @@ public sealed class TrailsRoadTests
         Assert.Single(await road.RequestsAsync(road.EventPath("finish"), "POST"));
         Assert.Empty(road.Service.Events);
         var popup = Assert.IsType<GenericPopupArguments>(views.ShownPopups[0].SomeData);
-        Data.SettingsData.ClearProfileDefaults();
         Assert.Equal(("Thank You!", "Your support ticket has been solved! Please enjoy your reward!"), (popup.TitleText, popup.MainText));
         var rewardId = "trail-compensation-" + TrailsRoadFixture.EventId;
         Assert.Empty(await road.RequestsAsync("/api/v1/users/" + road.App.UserId + "/rewards/" + rewardId + "/collect", "POST"));
