@@ -109,6 +109,25 @@ public sealed class TrailTests : IAsyncDisposable
         var pending = (await server.GetStateAsync(session.UserId))["pendingRewards"]!.AsArray();
         Assert.Single(pending, r => r!["id"]!.GetValue<string>() == paid["id"]!.GetValue<string>());
         Assert.Empty((await PostAsync(client, session, "finish"))["rewards"]!["pendingRewardsData"]!.AsArray());
+        Assert.Empty((await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config"))["trail"]!["trailEvents"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task An_ended_trail_is_not_listed_to_a_player_who_never_began_it_and_a_completed_one_finishes_without_compensation()
+    {
+        var (server, session, client) = await StartAsync(energy: 20);
+        var other = await server.LoginGuestAsync();
+        var otherClient = server.CreateClient(other.WebToken);
+        await PostAsync(client, session, "activate");
+        await SpinAsync(client, session, "5");
+        Assert.Equal(3, (await SpinAsync(client, session, "5"))["status"]!.GetValue<int>());
+
+        _time.Advance(TimeSpan.FromHours(2));
+
+        Assert.Empty((await Http.GetObjectAsync(otherClient, $"api/v1/users/{other.UserId}/config"))["trail"]!["trailEvents"]!.AsArray());
+        Assert.Equal(8, (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config"))["trail"]!["trailEvents"]![0]!["status"]!.GetValue<int>());
+        Assert.Empty((await PostAsync(client, session, "finish"))["rewards"]!["pendingRewardsData"]!.AsArray());
+        Assert.Empty((await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config"))["trail"]!["trailEvents"]!.AsArray());
     }
 
     [Theory]

@@ -59,7 +59,11 @@ internal sealed class TrailService
         var list = new JsonArray();
         foreach (var entry in _events.Events().OfType<JsonObject>())
         {
-            list.Add(Listed(entry, record, now));
+            // An ended event stays listed only for a player who took part and has not finished it yet.
+            if (now < Time(entry, "endDateTime") || record.Trails.GetValueOrDefault(Id(entry)) is { Finished: false })
+            {
+                list.Add(Listed(entry, record, now));
+            }
         }
 
         return new JsonObject { ["trailEvents"] = list };
@@ -189,8 +193,9 @@ internal sealed class TrailService
     }
 
     /// <summary>
-    /// 2 for an event still running; else 1, the first finish of a trail the player began and did not complete
-    /// paying the event's "compensation" as one pending reward, listed in "rewards"/"pendingRewardsData". None for an unknown id.
+    /// 2 for an event still running; else 1: the first finish of a trail the player began takes it off the player's
+    /// list and, when the trail was not completed, pays the event's "compensation" as one pending reward, listed in
+    /// "rewards"/"pendingRewardsData". None for an unknown id.
     /// </summary>
     public JsonObject? Finish(PlayerRecord record, string eventId, out bool changed)
     {
@@ -207,12 +212,11 @@ internal sealed class TrailService
         }
 
         var paid = new JsonArray();
-        if (record.Trails.TryGetValue(eventId, out var trail) && trail.Status != EventCompleted && !trail.Compensated)
+        if (record.Trails.TryGetValue(eventId, out var trail) && !trail.Finished)
         {
-            trail.Compensated = true;
-            trail.Status = EventExpired;
+            trail.Finished = true;
             changed = true;
-            if (entry["compensation"] is JsonArray { Count: > 0 } models)
+            if (trail.Status != EventCompleted && entry["compensation"] is JsonArray { Count: > 0 } models)
             {
                 var reward = new JsonObject
                 {

@@ -38,7 +38,7 @@ internal sealed class TrailRecord
     [JsonPropertyName("betOptions")]
     public List<int> BetOptions { get; set => field = value ?? []; } = [];
 
-    /// <summary>The finish of the expired event has paid its compensation, so a second finish pays nothing.</summary>
-    [JsonPropertyName("compensated")]
-    public bool Compensated { get; set; }
+    /// <summary>The player has finished the ended event: its compensation, if any, is paid, and it is no longer listed.</summary>
+    [JsonPropertyName("finished")]
+    public bool Finished { get; set; }
 }
