@@ -85,9 +85,6 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
     /// <summary>The compensation a finished expired event left, until it has been claimed.</summary>
     public IReadOnlyList<PendingReward>? CompensationPendingRewards { get; private set; }
 
-    /// <summary>The event popup is open.</summary>
-    public bool IsPopupOpened => _isPopupOpened;
-
     public void SetToNullCompensationRewards() => CompensationPendingRewards = null;
 
     /// <summary>Checks the reply, merges it by id into the held events, sets each event's energy and queues the events' bundles.</summary>
