@@ -57,6 +57,7 @@ public sealed class AttackScreenFrameTests : IDisposable
         var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
         var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
         File.WriteAllText(Path.Combine(content, "new-player.json"), """
             {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},

@@ -25,7 +25,10 @@ public sealed class LiveOpsFrameTests : IDisposable
              {"screenshot": {{Json(village)}}}, {"dump": {{Json(village + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
-        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+        // The sample trail would open its popup over the slot after the discount's; this test is about the discount.
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content", "liveops")).Parent!.FullName;
+        File.WriteAllText(Path.Combine(content, "liveops", "trails.json"), """{"trailEvents": []}""");
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("Analytics event: liveop_badge_displayed.", output);

@@ -12,6 +12,7 @@ internal static class QuietLiveOps
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
         File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
         File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
         return contentFolder;
     }
 }

@@ -6,7 +6,7 @@ namespace Brakkon.App.Tests;
 
 /// <summary>
 /// The server's sample events, all running at once (the mission, the village rush, the picking event, the bet boost,
-/// the builder's sale and the store sale), on the slot screen of a new player at three window sizes, in saved frames with the scene's
+/// the builder's sale, the store sale and the trail), on the slot screen of a new player at three window sizes, in saved frames with the scene's
 /// rectangles beside each: every event icon on screen and whole, apart from the reels, the mission bar, the HUD and
 /// each other, with its countdown inside it; the mission bar and its bonus ribbon clear of the reels and the king.
 /// </summary>
@@ -26,7 +26,8 @@ public sealed class SlotEventIconsFrameTests : IDisposable
 
     // The popups the events open at the start, in the order they come.
     private static readonly string[] Popups =
-        ["GMSSlotEventPopupCanvas", "GMSVillageRushPopupCanvas", "GMSBetEventPopupCanvas", "VillageDiscountEventPopupCanvas", "SaleEventPopupCanvas"];
+        ["GMSSlotEventPopupCanvas", "GMSVillageRushPopupCanvas", "GMSBetEventPopupCanvas", "VillageDiscountEventPopupCanvas", "SaleEventPopupCanvas",
+            "TrailsEventPopupCanvas"];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-slot-icons-").FullName;
 
@@ -53,7 +54,7 @@ public sealed class SlotEventIconsFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         var scene = new SceneDump(dump);
         var icons = Icons(scene, Column).Concat(Icons(scene, SaleColumn)).Concat(Icons(scene, PickingColumn)).ToList();
-        Assert.Equal(["BetBoostIcon", "GMSPickingEventIcon", "GMSSlotEventIcon", "GMSVillageRushEventIcon", "SaleIcon", "VillageDiscountIcon"], icons.Select(i => i.Name).Order());
+        Assert.Equal(["BetBoostIcon", "GMSPickingEventIcon", "GMSSlotEventIcon", "GMSVillageRushEventIcon", "SaleIcon", "TrailsIcon", "VillageDiscountIcon"], icons.Select(i => i.Name).Order());
 
         // The slot screen's own column: in a wide window, the middle of it.
         var screen = scene.Find("ScreensRow/SlotMachine");
@@ -104,7 +105,7 @@ public sealed class SlotEventIconsFrameTests : IDisposable
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, "DefaultContent");
         Directory.CreateDirectory(Path.Combine(content, "liveops"));
-        foreach (var file in new[] { "liveops/missions.json", "liveops/bet-boosts.json", "liveops/village-discounts.json", "store.json" })
+        foreach (var file in new[] { "liveops/missions.json", "liveops/bet-boosts.json", "liveops/village-discounts.json", "liveops/trails.json", "store.json" })
         {
             var document = JsonNode.Parse(File.ReadAllText(Path.Combine(shipped, file)))!;
             StartNow(document);

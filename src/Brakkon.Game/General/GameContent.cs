@@ -63,6 +63,7 @@ public static class GameContent
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.Tournaments.Popups.TournamentPopupContent(),
         new Feature.PiggyBank.Views.PiggyBankContent(),
+        new Feature.Trails.Views.TrailsContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
         new Feature.GMS.Views.GMSRewardViewsContent(),
         new Feature.GMS.Popups.GMSRewardPopupContent(),

@@ -44,7 +44,9 @@ internal static class ServerComposition
             Logger(provider)));
         services.AddSingleton(provider => new LiveOps.LiveOpsContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             provider.GetRequiredService<LiveOps.MissionEventContent>(), provider.GetRequiredService<LiveOps.PiggyBankService>(), Logger(provider),
-            provider.GetRequiredService<LiveOps.TournamentService>()));
+            provider.GetRequiredService<LiveOps.TournamentService>(), provider.GetRequiredService<LiveOps.TrailService>()));
+        services.AddSingleton(provider => new LiveOps.TrailService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
+            provider.GetRequiredService<GameRandom>(), Logger(provider)));
         services.AddSingleton(provider => new LiveOps.PiggyBankService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<Store.SoldProducts>(),
             provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
@@ -112,6 +114,7 @@ internal static class ServerComposition
         GiftEndpoints.Map(user);
         TournamentEndpoints.Map(user);
         PiggyEndpoints.Map(user);
+        TrailEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

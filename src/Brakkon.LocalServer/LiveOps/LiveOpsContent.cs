@@ -31,9 +31,11 @@ internal sealed class LiveOpsContent
     private readonly MissionEventContent _missions;
     private readonly TournamentService _tournaments;
     private readonly PiggyBankService _piggies;
+    private readonly TrailService _trails;
 
-    public LiveOpsContent(ContentCatalog content, ServerClock clock, MissionEventContent missions, PiggyBankService piggies, ILogger logger, TournamentService tournaments)
+    public LiveOpsContent(ContentCatalog content, ServerClock clock, MissionEventContent missions, PiggyBankService piggies, ILogger logger, TournamentService tournaments, TrailService trails)
     {
+        _trails = trails ?? throw new ArgumentNullException(nameof(trails));
         _tournaments = tournaments ?? throw new ArgumentNullException(nameof(tournaments));
         _piggies = piggies ?? throw new ArgumentNullException(nameof(piggies));
         ArgumentNullException.ThrowIfNull(content);
@@ -44,7 +46,7 @@ internal sealed class LiveOpsContent
         _betBoosts = new LiveOpsFamilyFile(content.Source(BetBoostsFile), "betEvents", "name", startedAt, logger);
     }
 
-    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"}, "gms" {"events"}, "piggy" {"events"} and "tournaments" [...] for the player into a configuration document.</summary>
+    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"}, "gms" {"events"}, "piggy" {"events"}, "tournaments" [...] and "trail" {"trailEvents"} for the player into a configuration document.</summary>
     public void AddTo(JsonObject document, PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(document);
@@ -55,6 +57,7 @@ internal sealed class LiveOpsContent
         document["gms"] = _missions.Configuration(record);
         document["piggy"] = _piggies.Configuration(record);
         document["tournaments"] = _tournaments.Configuration(record);
+        document["trail"] = _trails.Configuration(record);
     }
 
     /// <summary>1 for a first activation, 3 for a repeated one, 2 for an unknown, ended, not started or ineligible id; only 1 changes the record.</summary>

@@ -116,4 +116,8 @@ internal sealed class PlayerRecord
     /// <summary>The tournaments the player has activated, by tournament id.</summary>
     [JsonPropertyName("tournaments")]
     public Dictionary<string, TournamentRecord> Tournaments { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
+
+    /// <summary>The trail events the player has activated, by event id.</summary>
+    [JsonPropertyName("trails")]
+    public Dictionary<string, TrailRecord> Trails { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
 }

@@ -143,8 +143,74 @@ public sealed class ChainWiringTests : IDisposable
         Binder.GetInstance<General.ApplicationState.IApplicationStateManager>().IsStoreSetupFinished = true;
     }
 
+    private static readonly Type[] TrailsEnter =
+    [
+        typeof(TrailsValidateEnterSequenceCommand), typeof(TrailsSetOpeningPhaseCommand), typeof(TrailsNavigateInCommand), typeof(TrailsLockSwipeCommand),
+        typeof(TrailsSetLiveOpsEventCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand), typeof(TrailsLoadTransitionSceneCommand), typeof(DisableHudCommand),
+        typeof(TrailsLoadSkinConfigCommand), typeof(TrailsStateRequestCommand), typeof(TrailsValidateStateResponseCommand), typeof(TrailsApplyStateOnEnterCommand),
+        typeof(TrailsApplyMissionsCommand), typeof(TrailsLoadSceneCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(TrailsTrackSessionStartedCommand),
+        typeof(TrailsSetupBetOptionsCommand), typeof(TrailsSetOpenedPhaseCommand),
+    ];
+
+    private static readonly Type[] TrailsExit =
+    [
+        typeof(TrailsValidateExitSequenceCommand), typeof(TrailsSetClosingPhaseCommand), typeof(TrailsLoadTransitionSceneCommand), typeof(EnableHudCommand),
+        typeof(TrailsUnloadSceneCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand),
+        typeof(TrailsTrackSessionFinishedCommand), typeof(TrailsSetClosedPhaseCommand), typeof(TrailsNavigateOutCommand), typeof(TrailsUnlockSwipeCommand),
+    ];
+
+    // The trails chains carry the visit's contexts and wait for the trail's server, scenes and bundles, so they are not dispatched here.
+    private static readonly Type[] Trails =
+    [
+        typeof(Feature.Trails.Signals.TrailsEnterTransitionStartSignal), typeof(Feature.Trails.Signals.TrailsEnterSequenceFailedSignal),
+        typeof(Feature.Trails.Signals.TrailsExitTransitionStartSignal), typeof(Feature.Trails.Signals.TrailsExitButtonPressedSignal),
+        typeof(Feature.Trails.Signals.TrailsSpinSequenceStartSignal), typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal),
+        typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal), typeof(Feature.Trails.Signals.TrailsFinishedSpinStatusReceivedSignal),
+        typeof(Feature.Trails.Signals.TrailsInvalidSpinResponseReceivedSignal), typeof(Feature.Trails.Signals.TrailsBetButtonPressedSignal),
+        typeof(Feature.Trails.Signals.TrailsShowCompensationPopupSignal), typeof(Feature.Trails.Signals.TrailsPrepareToRestartSignal),
+    ];
+
     public static TheoryData<Type, Type[], bool> Chains => new()
     {
+        { typeof(Feature.Trails.Signals.TrailsEnterTransitionStartSignal), TrailsEnter, true },
+        {
+            typeof(Feature.Trails.Signals.TrailsEnterSequenceFailedSignal),
+            [typeof(TrailsSetClosingPhaseCommand), typeof(EnableHudCommand), typeof(General.Commands.UpdateDataUpdateSystemCommand), typeof(TrailsUnloadTransitionSceneCommand),
+                typeof(TrailsSetClosedPhaseCommand), typeof(TrailsNavigateOutCommand), typeof(TrailsUnlockSwipeCommand)],
+            true
+        },
+        { typeof(Feature.Trails.Signals.TrailsExitTransitionStartSignal), TrailsExit, true },
+        {
+            typeof(Feature.Trails.Signals.TrailsExitButtonPressedSignal),
+            [typeof(TrailsValidateExitSequenceCommand), typeof(TrailsTrackBackPressedCommand), typeof(TrailsStartExitTransitionCommand)], true
+        },
+        {
+            typeof(Feature.Trails.Signals.TrailsSpinSequenceStartSignal),
+            [typeof(TrailsValidateSpinSequenceCommand), typeof(TrailsSetSpinSequenceStartedCommand), typeof(TrailsDecreaseEnergyOnSpinStartCommand),
+                typeof(TrailsSpinRequestCommand), typeof(TrailsValidateSpinResponseCommand), typeof(TrailsHandleSpinStatusCommand)],
+            true
+        },
+        {
+            typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal),
+            [typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
+        },
+        {
+            typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal),
+            [typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsStartExitTransitionCommand),
+                typeof(General.Commands.UpdateDataUpdateSystemCommand), typeof(TrailsStartExitTransitionCommand)],
+            true
+        },
+        {
+            typeof(Feature.Trails.Signals.TrailsFinishedSpinStatusReceivedSignal),
+            [typeof(TrailsSetSpinSequenceFinishedCommand), typeof(UpdateConfigCommand), typeof(TrailsStartExitTransitionCommand)], true
+        },
+        { typeof(Feature.Trails.Signals.TrailsInvalidSpinResponseReceivedSignal), [typeof(TrailsRestoreEnergyOnInvalidSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand)], true },
+        {
+            typeof(Feature.Trails.Signals.TrailsBetButtonPressedSignal),
+            [typeof(TrailsFailIfBetCantBeChangedCommand), typeof(TrailsSetNextBetCommand), typeof(TrailsSaveBetCommand), typeof(TrailsTrackBetButtonPressedCommand)], true
+        },
+        { typeof(Feature.Trails.Signals.TrailsShowCompensationPopupSignal), [typeof(TrailsShowCompensationPopupCommand)], true },
+        { typeof(Feature.Trails.Signals.TrailsPrepareToRestartSignal), [typeof(TrailsResetVisualStateCommand)], true },
         { typeof(OutOfCoinsSignal), [typeof(OutOfCoinsCommand), typeof(OutOfCoinsPrimitiveCommand)], false },
         { typeof(AttackStartedSignal), [typeof(GMSLockAttackEventCommand)], true },
         { typeof(AttackFinishedSignal), [typeof(GMSTrackAttackEventCommand), typeof(SlotMachineManagerSpinCompleteCommand)], true },
@@ -275,7 +341,8 @@ public sealed class ChainWiringTests : IDisposable
             foreach (var row in Chains)
             {
                 var (signal, commands, inSequence) = ((Type)row[0], (Type[])row[1], (bool)row[2]);
-                if (!WaitOnClaims.Contains(signal) && !WaitOnRewardPools.Contains(signal) && !WaitOnGameLoad.Contains(signal) && !SendRequests.Contains(signal))
+                if (!WaitOnClaims.Contains(signal) && !WaitOnRewardPools.Contains(signal) && !WaitOnGameLoad.Contains(signal) && !SendRequests.Contains(signal)
+                    && !Trails.Contains(signal))
                 {
                     chains.Add(signal, commands, inSequence);
                 }

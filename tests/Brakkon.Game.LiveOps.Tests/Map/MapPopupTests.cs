@@ -308,6 +308,7 @@ public sealed class MapPopupTests
         var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
         File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
         File.WriteAllText(Path.Combine(content, "new-player.json"), """
             {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},

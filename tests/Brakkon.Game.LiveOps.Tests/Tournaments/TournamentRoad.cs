@@ -105,6 +105,7 @@ internal sealed class TournamentRoad : IAsyncDisposable
         var liveOps = Directory.CreateDirectory(content.File("liveops")).FullName;
         File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
         File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), new JsonObject { ["tournaments"] = new JsonArray(tournaments) }.ToJsonString());
         var serverTime = new ManualTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_900_000_000_000));

@@ -7,7 +7,6 @@ using Engine.Loop;
 using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
-using Feature.Trails;
 using General.GameRewards.Models;
 using General.Views.GameUI;
 using Sorvane.Audio;
@@ -41,7 +40,6 @@ public sealed class RewardParticlesViewTests : IDisposable
         _view.AudioManager = _sounds;
         _view.GameUi = _gameUi;
         _view.PlayRewardParticlesSignal = _signal;
-        _view.TrailsLiveOpsEventService = new TrailsLiveOpsEventService();
         _view.Transform.SetParent(root.Transform, worldPositionStays: false);
         inactive.GameObject.SetActive(true);
     });

@@ -30,6 +30,7 @@ internal static class VillageRushContent
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
         File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
         File.WriteAllText(Path.Combine(content, "new-player.json"), new JsonObject
         {
             ["user"] = new JsonObject { ["isFtueDone"] = true },

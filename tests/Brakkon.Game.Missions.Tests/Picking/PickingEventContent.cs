@@ -46,6 +46,7 @@ internal static class PickingEventContent
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
         File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
     }
 
     private static JsonObject Asset(string name, string bundle) => new() { ["name"] = name, ["value"] = "/resources/brakkon/bundles/1_" + bundle };

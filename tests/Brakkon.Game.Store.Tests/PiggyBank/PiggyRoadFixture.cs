@@ -112,6 +112,7 @@ internal sealed class PiggyRoadFixture : IAsyncDisposable
         var liveOps = Directory.CreateDirectory(content.File("liveops")).FullName;
         await File.WriteAllTextAsync(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
         await File.WriteAllTextAsync(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
+        await File.WriteAllTextAsync(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
         await File.WriteAllTextAsync(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
         await File.WriteAllTextAsync(Path.Combine(liveOps, "piggy.json"),
             new JsonObject { ["events"] = new JsonArray(piggy ?? Event([(0, 12), (3, 20)], 5)) }.ToJsonString());

@@ -196,6 +196,7 @@ public sealed class SaleViewsTests
         File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
         File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
         File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
+        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
     }
 
     /// <summary>The default store with one sale "harvest", started a minute before the server, raising the coins by 20, 50 and 30 % and the dice by 25 %.</summary>

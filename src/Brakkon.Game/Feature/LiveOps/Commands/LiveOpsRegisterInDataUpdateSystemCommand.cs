@@ -11,6 +11,7 @@ public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
     public const string VillageKey = "village";
     public const string SlotKey = "slot";
     public const string PiggyKey = "piggy";
+    public const string TrailKey = "trail";
 
     [Inject]
     public IDataUpdateSystem DataUpdateSystem { get; set; } = null!;
@@ -24,6 +25,9 @@ public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
     [Inject]
     public Feature.PiggyBank.PiggyBankEventService? PiggyBankEventService { get; set; }
 
+    [Inject]
+    public Feature.Trails.TrailsLiveOpsEventService? TrailsLiveOpsEventService { get; set; }
+
     public override void Execute()
     {
         DataUpdateSystem.Register<VillageEventsConfig>(VillageKey, VillageDiscountEventService);
@@ -31,6 +35,11 @@ public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
         if (PiggyBankEventService is not null)
         {
             DataUpdateSystem.Register<Feature.PiggyBank.PiggyBankConfiguration>(PiggyKey, PiggyBankEventService);
+        }
+
+        if (TrailsLiveOpsEventService is not null)
+        {
+            DataUpdateSystem.Register<Feature.Trails.TrailsEventsConfig>(TrailKey, TrailsLiveOpsEventService);
         }
     }
 }

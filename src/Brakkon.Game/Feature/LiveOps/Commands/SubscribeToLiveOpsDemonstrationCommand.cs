@@ -33,6 +33,9 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     [Inject]
     public Feature.PiggyBank.PiggyBankEventService PiggyBankEventService { get; set; } = null!;
 
+    [Inject]
+    public Feature.Trails.TrailsLiveOpsEventService? TrailsLiveOpsEventService { get; set; }
+
     public override void Execute()
     {
         DemonstrationManager.Subscribe(VillageDiscountEventService);
@@ -42,5 +45,9 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
         DemonstrationManager.Subscribe(PiggyBankEventService);
         GMSLiveOpsSubscriber.SubscribeToLiveOpsDemonstration(DemonstrationManager);
         DemonstrationManager.Subscribe(TournamentsLiveOpsService);
+        if (TrailsLiveOpsEventService is not null)
+        {
+            DemonstrationManager.Subscribe(TrailsLiveOpsEventService);
+        }
     }
 }

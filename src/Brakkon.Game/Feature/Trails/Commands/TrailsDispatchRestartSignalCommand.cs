@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using Feature.Trails.Signals;
 
 namespace Feature.Trails.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Trails)]
-public sealed class TrailsDispatchRestartSignalCommand : StandInCommand;
+/// <summary>Lends the game's restart chain the trails restart: dispatches <see cref="TrailsPrepareToRestartSignal"/>.</summary>
+public sealed class TrailsDispatchRestartSignalCommand : Command
+{
+    [Inject]
+    public TrailsPrepareToRestartSignal PrepareToRestartSignal { get; set; } = null!;
+
+    public override void Execute() => PrepareToRestartSignal.Dispatch();
+}

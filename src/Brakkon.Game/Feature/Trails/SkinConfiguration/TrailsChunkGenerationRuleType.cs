@@ -1,0 +1,9 @@
+namespace Feature.Trails.SkinConfiguration;
+
+/// <summary>The rules the chunk generation follows.</summary>
+[Flags]
+public enum TrailsChunkGenerationRuleType
+{
+    None = 0,
+    NoRepeat = 1,
+}

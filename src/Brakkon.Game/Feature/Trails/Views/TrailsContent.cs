@@ -1,0 +1,17 @@
+using Engine.Resources;
+
+namespace Feature.Trails.Views;
+
+/// <summary>The trail event's popup and transition scenes and its icon and skin templates, and the trails scene, which the event's bundles name by builder.</summary>
+public sealed class TrailsContent : IContentModule
+{
+    public void Register(ContentRegistrar content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        content.Scene(TrailsScenes.PopupSceneName, () => TrailsScenes.BuildPopup());
+        content.Scene(TrailsScenes.LoadingSceneName, TrailsScenes.BuildLoadingScene);
+        content.Template(TrailsScenes.IconTemplatePath, TrailsScenes.BuildIcon);
+        content.Template(TrailsScenes.SkinTemplatePath, TrailsScenes.BuildSkin);
+        content.Scene(TrailsConsts.SceneName, TrailsScenes.BuildTrailsScene);
+    }
+}

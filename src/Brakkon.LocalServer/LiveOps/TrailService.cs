@@ -1,0 +1,339 @@
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.LiveOps;
+
+/// <summary>
+/// The trail events of liveops/trails.json as each player sees them. An activated event gives the player its
+/// "energy"; a spin of a bet costs that much energy, turns the wheel and moves the player the sector's result times
+/// the bet along the trail, paying the coins of the tiles passed; the trail ends where the last mission ends (one tile
+/// per mission point). Finishing an expired event the player did not complete pays its "compensation" once, as a
+/// pending reward.
+/// </summary>
+internal sealed class TrailService
+{
+    public const string TrailsFile = "liveops/trails.json";
+    public const string EnergyCurrency = "token/trail/energy";
+    public const int SectorsCount = 12;
+
+    /// <summary>How many tiles past the player the trail is revealed.</summary>
+    public const int RevealedTiles = 12;
+
+    /// <summary>The event statuses of the wire.</summary>
+    public const int EventFuture = 1;
+    public const int EventActive = 4;
+    public const int EventExpired = 7;
+    public const int EventCompleted = 8;
+
+    /// <summary>The reply statuses of the wire.</summary>
+    public const int ReplySuccess = 1;
+    public const int ReplyFail = 2;
+    public const int ReplyCompleted = 3;
+    public const int ReplyFinished = 4;
+    public const int ReplyAlreadyActivated = 5;
+
+    public const string CompensationSourceType = "compensation_reward";
+    public const string CompensationSubSource = "trail_compensation";
+
+    private static readonly string[] ServerOnly = ["energy", "betOptions", "wheel", "missions", "tiles", "compensation"];
+
+    private readonly ServerClock _clock;
+    private readonly GameRandom _random;
+    private readonly LiveOpsFamilyFile _events;
+
+    public TrailService(ContentCatalog content, ServerClock clock, GameRandom random, ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _random = random ?? throw new ArgumentNullException(nameof(random));
+        _events = new LiveOpsFamilyFile(content.Source(TrailsFile), "trailEvents", "id", clock.NowMilliseconds(), logger);
+    }
+
+    /// <summary>{"trailEvents": [...]}: every listed event with the player's status, energy and the server time.</summary>
+    public JsonObject Configuration(PlayerRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        var list = new JsonArray();
+        foreach (var entry in _events.Events().OfType<JsonObject>())
+        {
+            // An ended event stays listed only for a player who took part and has not finished it yet.
+            if (now < Time(entry, "endDateTime") || record.Trails.GetValueOrDefault(Id(entry)) is { Finished: false })
+            {
+                list.Add(Listed(entry, record, now));
+            }
+        }
+
+        return new JsonObject { ["trailEvents"] = list };
+    }
+
+    /// <summary>1 for a first activation (the trail starts with the event's energy), 5 when already active or completed, 2 for an event not running; none for an unknown id.</summary>
+    public JsonObject? Activate(PlayerRecord record, string eventId, out bool changed)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        changed = false;
+        if (Find(eventId) is not { } entry)
+        {
+            return null;
+        }
+
+        var now = _clock.NowMilliseconds();
+        int status;
+        if (record.Trails.TryGetValue(eventId, out var trail) && trail.Status is EventActive or EventCompleted)
+        {
+            status = ReplyAlreadyActivated;
+        }
+        else if (!IsRunning(entry, now))
+        {
+            return new JsonObject { ["status"] = ReplyFail };
+        }
+        else
+        {
+            record.Trails[eventId] = Start(entry);
+            changed = true;
+            status = ReplySuccess;
+        }
+
+        return new JsonObject { ["status"] = status, ["event"] = Listed(entry, record, now) };
+    }
+
+    /// <summary>The player's trail with the bets and the wheel; none for an unknown event or one the player has not activated.</summary>
+    public JsonObject? State(PlayerRecord record, string eventId)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (Find(eventId) is null || !record.Trails.TryGetValue(eventId, out var trail))
+        {
+            return null;
+        }
+
+        return new JsonObject
+        {
+            ["status"] = ReplySuccess,
+            ["state"] = StateOf(trail),
+            ["betOptions"] = new JsonArray([.. trail.BetOptions.Select(b => (JsonNode)b)]),
+            ["wheel"] = new JsonArray([.. trail.Sectors.Select((s, i) => (JsonNode)Sector(s!, i))]),
+        };
+    }
+
+    /// <summary>
+    /// One spin: 4 once the event has ended or the trail is complete, 2 when the energy is below the bet; else the bet
+    /// is spent, a sector picked and the player moved, 3 when the move reaches the trail's last tile. None for an
+    /// unknown or not activated event; a bet not offered is <paramref name="problem"/>.
+    /// </summary>
+    public JsonObject? Spin(PlayerRecord record, string eventId, int bet, out string? problem)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        problem = null;
+        if (Find(eventId) is not { } entry || !record.Trails.TryGetValue(eventId, out var trail))
+        {
+            return null;
+        }
+
+        if (!trail.BetOptions.Contains(bet))
+        {
+            problem = "The bet " + bet + " is not one of the trail's bets " + string.Join(", ", trail.BetOptions) + ".";
+            return null;
+        }
+
+        if (trail.Status != EventActive || !IsRunning(entry, _clock.NowMilliseconds()))
+        {
+            return new JsonObject { ["status"] = ReplyFinished, ["Bet"] = bet };
+        }
+
+        if (trail.Energy < bet)
+        {
+            return new JsonObject { ["status"] = ReplyFail, ["Bet"] = bet };
+        }
+
+        trail.Energy -= bet;
+        var index = _random.Next(trail.Sectors.Count);
+        var sector = trail.Sectors[index]!.AsObject();
+        var final = FinalTile(trail);
+        var from = trail.Position;
+        trail.Position = (int)Math.Min(final, from + ((long)Number(sector["result"]) * bet));
+        trail.Horizon = Horizon(trail);
+        var collected = new JsonArray();
+        foreach (var tile in trail.Tiles.OfType<JsonObject>().Where(t => Number(t["index"]) > from && Number(t["index"]) <= trail.Position))
+        {
+            foreach (var reward in (tile["rewards"] as JsonArray ?? []).OfType<JsonObject>().Where(r => r["name"]?.GetValue<string>() == "coins"))
+            {
+                var coins = Number(reward["value"]);
+                record.State.Currencies.Coins = Balance.Add(record.State.Currencies.Coins, coins);
+                collected.Add(new JsonObject
+                {
+                    ["id"] = "coins-trail-" + Number(tile["index"]),
+                    ["name"] = "coins",
+                    ["value"] = coins,
+                    ["clientOptions"] = new JsonObject { ["type"] = "coins" },
+                });
+            }
+        }
+
+        var completed = trail.Position >= final;
+        if (completed)
+        {
+            trail.Status = EventCompleted;
+        }
+
+        return new JsonObject
+        {
+            ["status"] = completed ? ReplyCompleted : ReplySuccess,
+            ["Bet"] = bet,
+            ["rewards"] = new JsonObject { ["pendingRewards"] = new JsonArray(), ["collectedRewards"] = collected },
+            ["sector"] = Sector(sector, index),
+            ["state"] = StateOf(trail),
+            ["gmsResult"] = new JsonObject
+            {
+                ["name"] = eventId,
+                ["missions"] = new JsonArray([.. Missions(trail).Select(m => (JsonNode)new JsonObject { ["index"] = m.Index, ["points"] = m.Points })]),
+            },
+        };
+    }
+
+    /// <summary>
+    /// 2 for an event still running; else 1: the first finish of a trail the player began takes it off the player's
+    /// list and, when the trail was not completed, pays the event's "compensation" as one pending reward, listed in
+    /// "rewards"/"pendingRewardsData". None for an unknown id.
+    /// </summary>
+    public JsonObject? Finish(PlayerRecord record, string eventId, out bool changed)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        changed = false;
+        if (Find(eventId) is not { } entry)
+        {
+            return null;
+        }
+
+        if (IsRunning(entry, _clock.NowMilliseconds()) || _clock.NowMilliseconds() < Time(entry, "startDateTime"))
+        {
+            return new JsonObject { ["status"] = ReplyFail };
+        }
+
+        var paid = new JsonArray();
+        if (record.Trails.TryGetValue(eventId, out var trail) && !trail.Finished)
+        {
+            trail.Finished = true;
+            changed = true;
+            if (trail.Status != EventCompleted && entry["compensation"] is JsonArray { Count: > 0 } models)
+            {
+                var reward = new JsonObject
+                {
+                    ["id"] = "trail-compensation-" + eventId,
+                    ["value"] = models.DeepClone(),
+                    ["source"] = new JsonObject
+                    {
+                        ["type"] = CompensationSourceType,
+                        ["sub_source"] = CompensationSubSource,
+                        ["data"] = new JsonObject { ["event"] = eventId },
+                    },
+                };
+                record.State.PendingRewards.Add(reward);
+                paid.Add(reward.DeepClone());
+            }
+        }
+
+        return new JsonObject { ["status"] = ReplySuccess, ["rewards"] = new JsonObject { ["pendingRewardsData"] = paid } };
+    }
+
+    private static TrailRecord Start(JsonObject entry)
+    {
+        var trail = new TrailRecord
+        {
+            Status = EventActive,
+            Energy = Number(entry["energy"]),
+            Tiles = entry["tiles"] is JsonArray tiles ? tiles.DeepClone().AsArray() : [],
+            MissionTargets = [.. (entry["missions"] as JsonArray ?? []).OfType<JsonObject>().Select(m => (int)Number(m["target"]))],
+            Sectors = entry["wheel"] is JsonArray wheel ? wheel.DeepClone().AsArray() : [],
+            BetOptions = [.. (entry["betOptions"] as JsonArray ?? []).OfType<JsonValue>().Select(v => (int)Number(v))],
+        };
+        trail.Horizon = Horizon(trail);
+        return trail;
+    }
+
+    /// <summary>The event as the client reads it: the player's status (expired once ended, unless completed) and energy, no server-only members.</summary>
+    private static JsonObject Listed(JsonObject entry, PlayerRecord record, long now)
+    {
+        var listed = entry.DeepClone().AsObject();
+        var id = Id(entry);
+        var trail = record.Trails.GetValueOrDefault(id);
+        var ended = now >= Time(entry, "endDateTime");
+        listed["serverTime"] = now;
+        listed["status"] = trail?.Status == EventCompleted ? EventCompleted : ended ? EventExpired : trail?.Status ?? EventFuture;
+        listed["currency"] = new JsonObject { ["name"] = EnergyCurrency, ["amount"] = trail?.Energy ?? Number(entry["energy"]) };
+        foreach (var key in ServerOnly)
+        {
+            listed.Remove(key);
+        }
+
+        return listed;
+    }
+
+    private static JsonObject StateOf(TrailRecord trail)
+    {
+        var tiles = new JsonArray();
+        foreach (var tile in trail.Tiles.OfType<JsonObject>().Where(t => Number(t["index"]) <= trail.Horizon))
+        {
+            tiles.Add(tile.DeepClone());
+        }
+
+        foreach (var mission in Missions(trail).Where(m => m.EndTile <= trail.Horizon))
+        {
+            tiles.Add(new JsonObject { ["index"] = mission.EndTile, ["type"] = "mission", ["rewards"] = new JsonArray(), ["missionIndex"] = mission.Index });
+        }
+
+        return new JsonObject
+        {
+            ["position"] = trail.Position,
+            ["horizon"] = trail.Horizon,
+            ["currency"] = new JsonObject { ["name"] = EnergyCurrency, ["amount"] = trail.Energy },
+            ["tiles"] = tiles,
+            ["missions"] = new JsonArray([.. Missions(trail).Select(m => (JsonNode)new JsonObject
+            {
+                ["index"] = m.Index,
+                ["isActive"] = m.IsActive,
+                ["points"] = m.Points,
+                ["milestone"] = new JsonArray(new JsonObject { ["index"] = 0, ["pointGoal"] = m.Target }),
+            })]),
+        };
+    }
+
+    /// <summary>Each mission with its points: the tiles walked inside its stretch of the trail; the first one not full is the active one.</summary>
+    private static List<(int Index, int Target, int Points, int EndTile, bool IsActive)> Missions(TrailRecord trail)
+    {
+        var missions = new List<(int, int, int, int, bool)>(trail.MissionTargets.Count);
+        var start = 0;
+        var activeFound = false;
+        for (var i = 0; i < trail.MissionTargets.Count; i++)
+        {
+            var target = trail.MissionTargets[i];
+            var points = Math.Clamp(trail.Position - start, 0, target);
+            var active = !activeFound && points < target;
+            activeFound |= active;
+            missions.Add((i, target, points, start + target, active));
+            start += target;
+        }
+
+        return missions;
+    }
+
+    private static int FinalTile(TrailRecord trail) => trail.MissionTargets.Sum();
+
+    /// <summary>The tiles ahead of the player, never past the last one, yet always beyond where the player stands.</summary>
+    private static int Horizon(TrailRecord trail) => Math.Max(trail.Position + 1, Math.Min(FinalTile(trail), trail.Position + RevealedTiles));
+
+    private static JsonObject Sector(JsonNode sector, int index) =>
+        new() { ["index"] = index, ["result"] = Number(sector["result"]), ["type"] = sector["type"]?.GetValue<string>() ?? "regular" };
+
+    private JsonObject? Find(string eventId) =>
+        _events.Events().OfType<JsonObject>().FirstOrDefault(e => string.Equals(Id(e), eventId, StringComparison.Ordinal));
+
+    private static string Id(JsonObject entry) => entry["id"]?.GetValue<string>() ?? string.Empty;
+
+    private static long Time(JsonObject entry, string key) => entry[key]!.GetValue<long>();
+
+    private static bool IsRunning(JsonObject entry, long now) => Time(entry, "startDateTime") <= now && now < Time(entry, "endDateTime");
+
+    private static long Number(JsonNode? node) => node is JsonValue value && value.TryGetValue<long>(out var number) ? number : 0;
+}

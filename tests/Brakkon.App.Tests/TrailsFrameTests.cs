@@ -1,0 +1,84 @@
+using Engine.Core;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>A trail event of the server's liveops/ folder over the slot screen, in saved offscreen frames with their scene dumps.</summary>
+public sealed class TrailsFrameTests : IDisposable
+{
+    private const string Window = "TrailsEventPopupCanvas/Window";
+    private const string TrailsScene = "Trails";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-trails-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlFact]
+    public async Task A_started_trail_opens_its_popup_over_the_slot_with_its_time_left_and_start_button_and_closed_leaves_its_icon_with_the_energy()
+    {
+        var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
+        var trails = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", "trails.json")))!;
+        trails["trailEvents"]![0]!["startDateTime"] = "+5s";
+        File.WriteAllText(Path.Combine(content, "liveops", "trails.json"), trails.ToJsonString());
+        var (popup, popupDump) = (Path.Combine(_folder, "trails-popup.png"), Path.Combine(_folder, "trails-popup.json"));
+        var (slot, slotDump) = (Path.Combine(_folder, "trails-slot.png"), Path.Combine(_folder, "trails-slot.json"));
+        var (inside, insideDump) = (Path.Combine(_folder, "trails-scene.png"), Path.Combine(_folder, "trails-scene.json"));
+        var backDump = Path.Combine(_folder, "trails-back.json");
+        var script = Path.Combine(_folder, "trails.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}}
+             {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"screenshot": {{Json(popup)}}}, {"dump": {{Json(popupDump)}}},
+             {"tap": "{{Window}}/CloseButton"}, {"wait": 2}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(slotDump)}}},
+             {"tap": "TrailsIconButton"}, {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 2.5}, {"tap": "TrailsSpinButton"}, {"wait": 2},
+             {"screenshot": {{Json(inside)}}}, {"dump": {{Json(insideDump)}}},
+             {"tap": "TrailsExitButton"}, {"wait": 3}, {"dump": {{Json(backDump)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+        Assert.True(exitCode == 0, output);
+        Assert.DoesNotContain("Error during activation trails event", output);
+
+        // The popup: title, text, time left and start button down its window, each inside it and none over another.
+        var open = new FramePixels(popup);
+        Assert.Equal((540, 960), (open.Width, open.Height));
+        var scene = new SceneDump(popupDump);
+        var window = scene.Find(Window);
+        Assert.True(SceneDump.Inside(window, scene.Screen), $"the window {window} leaves the screen");
+        var parts = new[] { "Title", "Text", "Timer", "TrailsStartButton" }.Select(n => scene.Find(Window + "/" + n)).ToArray();
+        Assert.All(parts, part => Assert.True(SceneDump.Inside(part, window), $"{part} leaves the popup's window"));
+        Assert.False(parts.SelectMany((a, i) => parts.Skip(i + 1).Select(b => (a, b))).Any(pair => SceneDump.Overlap(pair.a, pair.b)), "two parts of the popup overlap");
+        Assert.True(parts.Zip(parts.Skip(1)).All(pair => pair.First.YMax <= pair.Second.YMin + 1f), "the popup's parts are not in order down its window");
+        Assert.True(open.Count(parts[2], IsWhite) is var timer && timer > 150, "no time left written: " + timer);
+        Assert.True(open.Count(parts[3], IsOrange) is var start && start > 3000, "no orange start button: " + start);
+
+        // Closed: the trail's green icon in the slot's icon column, its energy written on it, clear of the spin button.
+        var closed = new FramePixels(slot);
+        var slotScene = new SceneDump(slotDump);
+        var icon = slotScene.Find("TrailsIcon (Clone)");
+        Assert.True(SceneDump.Inside(icon, slotScene.Screen), $"the trail icon {icon} leaves the screen");
+        Assert.False(SceneDump.Overlap(icon, slotScene.Find("SlotMachineManager/SpinButton")), $"the trail icon {icon} lies over the spin button");
+        Assert.True(SceneDump.Inside(slotScene.Find("TrailsIcon (Clone)/TrailsIconButton/EnergyBack/EnergyText"), icon), "the energy is not on the icon");
+        Assert.True(closed.Count(icon, IsGreen) is var green && green > 400, "no green trail icon: " + green);
+
+        // The icon entered the trails scene: its controls on screen, none over another, the HUD gone; a spin was sent, and back left the scene.
+        Assert.Contains("Analytics event: trail_session_started_client.", output);
+        Assert.Contains("Analytics event: trail_spin_client.", output);
+        Assert.Contains("Analytics event: trail_session_ended_client.", output);
+        var trail = new SceneDump(insideDump);
+        var controls = new[] { "TrailsTopBar", "TrailsExitButton", "TrailsBetButton", "TrailsSpinButton" }.Select(n => trail.Find(TrailsScene + "/" + n)).ToArray();
+        Assert.All(controls, control => Assert.True(SceneDump.Inside(control, trail.Screen), $"{control} leaves the screen"));
+        Assert.False(controls.SelectMany((a, i) => controls.Skip(i + 1).Select(b => (a, b))).Any(pair => SceneDump.Overlap(pair.a, pair.b)), "two trail controls overlap");
+        Assert.True(new FramePixels(inside).Count(controls[3], IsOrange) > 2000, "no orange spin button in the trails scene");
+        var back = new SceneDump(backDump);
+        Assert.Null(back.TryFind(TrailsScene + "/TrailsSpinButton"));
+        Assert.NotNull(back.TryFind("SlotMachineManager/SpinButton"));
+    }
+
+    private static bool IsOrange(Color32 c) => c.R > 220 && c.G is > 100 and < 190 && c.B < 80;
+
+    private static bool IsGreen(Color32 c) => c.G > 120 && c.G > c.R + 40 && c.G > c.B + 40;
+
+    private static bool IsWhite(Color32 c) => c.R > 225 && c.G > 225 && c.B > 225;
+
+    private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
+}
