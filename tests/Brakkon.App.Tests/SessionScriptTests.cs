@@ -23,6 +23,7 @@ public class SessionScriptTests
               {"screenshot": "a.png"},
               {"dump": "tree.json"},
               {"allocations": "idle.txt", "frames": 120},
+              {"offline": true},
               {"quit": true}
             ]
             """);
@@ -30,7 +31,7 @@ public class SessionScriptTests
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.WaitFor, ScriptStepKind.WaitFor, ScriptStepKind.Tap, ScriptStepKind.Tap,
              ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump,
-             ScriptStepKind.Allocations, ScriptStepKind.Quit],
+             ScriptStepKind.Allocations, ScriptStepKind.Offline, ScriptStepKind.Quit],
             script.Steps.Select(s => s.Kind));
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
@@ -43,6 +44,7 @@ public class SessionScriptTests
         Assert.Equal(("StoreView", -4f), (script.Steps[8].Target, script.Steps[8].Notches));
         Assert.Equal("Escape", script.Steps[9].Text);
         Assert.Equal(("idle.txt", 120), (script.Steps[12].Text, script.Steps[12].Frames));
+        Assert.Equal("true", script.Steps[13].Text);
     }
 
     [Theory]
@@ -59,6 +61,7 @@ public class SessionScriptTests
     [InlineData("[{\"wheel\": [540, 900], \"notches\": 0}]", "a number other than 0")]
     [InlineData("[{\"allocations\": \"a.txt\"}]", "step 1: an allocations step needs \"frames\"")]
     [InlineData("[{\"allocations\": \"a.txt\", \"frames\": 0.5}]", "a whole number above 0")]
+    [InlineData("[{\"offline\": 1}]", "step 1: an offline step needs true or false")]
     public void Malformed_scripts_are_refused_naming_the_step(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => SessionScript.Parse(json));

@@ -11,18 +11,16 @@ public sealed class SpinFailedDialogFrameTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [GlFact]
-    public async Task A_spin_the_slot_cannot_play_shows_the_two_button_dialog_over_the_slot_and_its_cancel_answers_no()
+    public async Task A_spin_with_the_network_gone_shows_the_two_button_dialog_over_the_slot_and_its_cancel_answers_no()
     {
         await using var server = await LocalServerFixture.StartAsync();
 
-        // A dice win has no handler on the slot, so the slot fails the spin with the connection dialog.
-        await server.FailNextAsync("/api/v1/users/{id}/spin", 1, status: 200, method: "POST",
-            body: """{"state":null,"slot":{"code":"DICE","reels":[1,3,4],"amount":1}}""");
+        // With the network gone the slot fails the spin at once with the connection dialog.
         var script = Path.Combine(_folder, "dialog.json");
         var shot = Path.Combine(_folder, "dialog.png");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "SpinButton", "timeout": 30}, {"wait": 1.5}, {"tap": "SpinButton"}, {"waitFor": "CancelLeft", "timeout": 30}, {"wait": 0.8},
-             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"tap": "CancelLeft"}, {"wait": 1}, {"quit": true}]
+            [{"waitFor": "SpinButton", "timeout": 30}, {"wait": 1.5}, {"offline": true}, {"tap": "SpinButton"}, {"waitFor": "CancelLeft", "timeout": 30}, {"wait": 0.8},
+             {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(shot + ".json")}}}, {"tap": "CancelLeft"}, {"offline": false}, {"wait": 1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "SlotDev", "--script", script,

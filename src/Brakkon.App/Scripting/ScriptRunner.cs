@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.UI;
@@ -132,6 +133,10 @@ public sealed class ScriptRunner : IFrameSystem
                 return true;
             case ScriptStepKind.Allocations:
                 return CountAllocations(step);
+            case ScriptStepKind.Offline:
+                // The game sees the network gone (or back) the way it reads reachability, without touching the server.
+                Application.SetInternetReachability(step.Text == "true" ? NetworkReachability.NotReachable : null);
+                return true;
             default:
                 IsFinished = true;
                 EngineHost.Current?.RequestQuit();

@@ -12,5 +12,6 @@ public enum ScriptStepKind
     Screenshot,
     Dump,
     Allocations,
+    Offline,
     Quit,
 }

@@ -123,6 +123,16 @@ public sealed class SessionScript
                 return new ScriptStep(ScriptStepKind.Allocations, index) { Text = Name(allocations, "allocations"), Frames = frames };
             }
 
+            if (element.TryGetProperty("offline", out var offline))
+            {
+                return new ScriptStep(ScriptStepKind.Offline, index) { Text = offline.ValueKind switch
+                {
+                    JsonValueKind.True => "true",
+                    JsonValueKind.False => "false",
+                    _ => throw new FormatException("an offline step needs true or false"),
+                } };
+            }
+
             if (element.TryGetProperty("quit", out _))
             {
                 return new ScriptStep(ScriptStepKind.Quit, index);
@@ -133,7 +143,7 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1}: {e.Message}", e);
         }
 
-        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, allocations, quit");
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, quit");
     }
 
     private static ScriptStep Pointer(ScriptStepKind kind, JsonElement value, int index)
