@@ -58,6 +58,7 @@ internal static class ServerComposition
         services.AddSingleton<Promotions.PlayerPromotions>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
+        services.AddSingleton<FriendList>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
         AnonymousRateLimit.Add(services, options);
         services.AddSingleton<RealtimeHub>();
@@ -112,6 +113,7 @@ internal static class ServerComposition
         GiftEndpoints.Map(user);
         TournamentEndpoints.Map(user);
         PiggyEndpoints.Map(user);
+        FriendEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);
