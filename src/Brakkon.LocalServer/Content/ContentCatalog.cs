@@ -24,6 +24,7 @@ internal sealed partial class ContentCatalog
     private readonly Dictionary<string, ContentFile> _profiles;
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentFile> _playerImages = new(StringComparer.Ordinal);
     private readonly byte[] _configDocument;
     private readonly byte[] _newPlayer;
     private readonly byte[] _store;
@@ -42,6 +43,7 @@ internal sealed partial class ContentCatalog
         LoadLocalization(tree, logger);
         _bundles = BundlePackager.Package(tree, logger);
         LoadImages(tree);
+        LoadPlayerImages(tree);
         _pages = ServedPages.Load(tree);
         (_profiles, var defaultProfile) = new ProfileAssembler(tree, _bundles, _localization.Keys, logger).Assemble();
         DefaultProfile = defaultProfile
@@ -164,6 +166,9 @@ internal sealed partial class ContentCatalog
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
 
+    /// <summary>The picture player-images/{name}.png of the content, or none.</summary>
+    public ContentFile? FindPlayerImage(string name) => _playerImages.GetValueOrDefault(name);
+
     /// <inheritdoc cref="ServedPages.Find"/>
     public ContentFile? FindPage(string language, string file) => _pages.Find(language, file);
 
@@ -222,6 +227,18 @@ internal sealed partial class ContentCatalog
             if (type is not null && tree.ReadBytes(path) is { } bytes)
             {
                 _images[path["images/".Length..]] = new ContentFile(bytes, type);
+            }
+        }
+    }
+
+    /// <summary>The pictures of player-images/ by their name without ".png"; other files are not served.</summary>
+    private void LoadPlayerImages(ContentTree tree)
+    {
+        foreach (var path in tree.Under("player-images").Where(path => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)))
+        {
+            if (tree.ReadBytes(path) is { } bytes)
+            {
+                _playerImages[Path.GetFileNameWithoutExtension(path)] = new ContentFile(bytes, "image/png");
             }
         }
     }
