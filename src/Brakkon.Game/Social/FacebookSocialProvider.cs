@@ -33,7 +33,7 @@ public sealed class FacebookSocialProvider : ISocialProvider
     private static readonly string[] _fbPermissionsReq = ["public_profile", "email", "user_friends"];
 
     private readonly IFacebookSdk? _sdk;
-    private Action<IReadOnlyList<(string Permission, string Status)>>? _onPermissionsReceived;
+    private readonly Action<IReadOnlyList<(string Permission, string Status)>> _onPermissionsReceived;
     private Action<LoginResultData>? _loginHandler;
     private Action? _initCallBack;
     private bool _relogging;
@@ -42,6 +42,9 @@ public sealed class FacebookSocialProvider : ISocialProvider
     {
         _sdk = sdk;
         FBData = ReadStoredReply();
+
+        // Set here rather than at Init, so that a login on a provider made without Init still ends.
+        _onPermissionsReceived = OnFBPermissionsReceived;
     }
 
     public bool IsInitialised { get; private set; }
@@ -62,7 +65,6 @@ public sealed class FacebookSocialProvider : ISocialProvider
     public void Init(Action? callback)
     {
         _initCallBack = callback;
-        _onPermissionsReceived = OnFBPermissionsReceived;
         if (_sdk is null)
         {
             Logger.LogWarning("No Facebook SDK on this device; the social provider starts without it", ReportLogTag.Social);
@@ -254,6 +256,8 @@ public sealed class FacebookSocialProvider : ISocialProvider
         {
             AnalyticsManager.Instance?.Track("fb_invite_friends", new Dictionary<string, string>(parameters, StringComparer.Ordinal) { ["request_recipient"] = recipient });
         }
+
+        AppsFlyerManager.trackAppflyerEvent(recipients.Count > 4 ? "fb_invite_friends_5" : "fb_invite_friends", string.Empty);
     }
 
     private void InitInternal()
@@ -293,7 +297,7 @@ public sealed class FacebookSocialProvider : ISocialProvider
                 Pausing(false);
                 if (ReadPermissions(result) is { } permissions)
                 {
-                    _onPermissionsReceived?.Invoke(permissions);
+                    _onPermissionsReceived(permissions);
                 }
                 else
                 {
