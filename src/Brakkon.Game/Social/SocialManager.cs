@@ -411,6 +411,34 @@ public sealed class SocialManager
         }
 
         global::PlayerData.data.WebToken = token;
+        var tutorialActive = MainContext.TryGet<Feature.Tutorial.ITutorialManager>()?.IsActive == true;
+        if (!tutorialActive && MainContext.TryGet<IApplicationStateManager>() is { IsGameStarted: true })
+        {
+            _ = RefreshStateAfterLogin();
+        }
+    }
+
+    // A login in a running game may bring rewards (a first Facebook login's, a joined friend's): the state shows them.
+    private static async Task RefreshStateAfterLogin()
+    {
+        var state = await new Data.PlayerData.StateRequest().SendAsync<StateModel>();
+        if (state is null)
+        {
+            Logger.LogWarning("[SocialManager] No state after the Facebook login; the game goes on with the one it holds", ReportLogTag.Social);
+            return;
+        }
+
+        MainContext.TryGet<General.GameRewards.Signals.PendingRewardReceivedNewSignal>()?.Dispatch(state.PendingRewards ?? (IReadOnlyList<General.GameRewards.Models.PendingReward>)[], nameof(SocialManager));
+        var screen = MainContext.TryGet<General.ApplicationNavigation.Interfaces.INavigationManager>()?.CurrentGameState;
+        if (screen is not (General.ApplicationNavigation.Models.GameState.Attack or General.ApplicationNavigation.Models.GameState.Steal
+            or General.ApplicationNavigation.Models.GameState.Board))
+        {
+            MainContext.TryGet<General.GameRewards.Signals.PendingRewardForceClaimSignal>()?.Dispatch(nameof(SocialManager),
+                new Dictionary<string, string>(StringComparer.Ordinal), General.GameRewards.ClaimConfig.GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
+        }
+
+        global::PlayerData.UpdateData(state);
+        MainContext.TryGet<Data.PlayerData.StatsManager.IStatsManager>()?.UpdateAllStatsToCurrentState();
     }
 
     private void OnErrorCallback(RequestResult result, string source)

@@ -39,6 +39,8 @@ public sealed class FacebookLoginOutcomeTests
         var otherId = await PrepareAsync(game, outcome);
         var social = game.Binder.GetInstance<SocialManager>();
         var ends = new List<(bool LoggedIn, bool Changed)>();
+        var statePath = "/api/v1/users/" + guestId + "/state";
+        var statesBefore = (await game.RequestsAsync(statePath)).Count;
         game.GameLoadedSources.Clear();
 
         game.Host.Post(() => social.Login("test", (success, changed, _, done) =>
@@ -65,6 +67,7 @@ public sealed class FacebookLoginOutcomeTests
                 Assert.True(social.IsLoggedInVisual);
                 Assert.Equal(guestId, UserData.UserID);
                 Assert.Empty(game.GameLoadedSources);
+                Assert.True(await StateAskedAsync(game, statePath, statesBefore), "the state after the login was not asked for");
                 break;
             case Outcome.NewUserId:
                 game.RunUntil(() => game.GameLoadedSources.Count > 0, "the load after the restart");
@@ -147,6 +150,22 @@ public sealed class FacebookLoginOutcomeTests
 
         InitSdk(game);
         return otherId;
+    }
+
+    // The state request follows the login's end; frames run until it is recorded or the wait gives up.
+    private static async Task<bool> StateAskedAsync(LoginHarness game, string statePath, int before)
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            if ((await game.RequestsAsync(statePath)).Count > before)
+            {
+                return true;
+            }
+
+            game.RunForRealtime(0.1);
+        }
+
+        return false;
     }
 
     private static void InitSdk(LoginHarness game)
