@@ -15,6 +15,8 @@ public sealed class PopupEventReceiver : IEventReceiver
     public const string OutOfSpinsPrefix = "out_of_spins";
     public const string CustomData = "custom_data";
     public const string OutOfSpinsSource = "oos";
+    public const string VillageNewsScene = "VillageNewsPopup";
+    public const string ViewSource = "event receiver";
 
     // Names the server may send that this client shows nothing for.
     private static readonly HashSet<string> Silent = new(StringComparer.Ordinal)
@@ -33,9 +35,9 @@ public sealed class PopupEventReceiver : IEventReceiver
     {
         "external_promotion", "time_limited_external_promotion", "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup",
         "TradingGroupPopup", "BoardUnlockedPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "autospin_tutorial_popup",
-        "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "rate_us", "VIP_Group", "facebook_login", "FingerToSlotCTA",
+        "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "rate_us", "facebook_login", "FingerToSlotCTA",
         "invite_friends_list_popup_native", "invite_friends_list_popup_hybrid_native", "invite_friends_list_popup_hybrid", "invite_friends_list_popup_link",
-        "cards_inbox", "gifts_popup", "free_spins", "free_coins", "village_news_popup_all_messages", "village_news_popup_new_messages",
+        "cards_inbox", "gifts_popup", "free_spins", "free_coins",
     };
 
     public void OnEvent(ActionManagerRule firedEvent, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
@@ -65,6 +67,12 @@ public sealed class PopupEventReceiver : IEventReceiver
             case ActionManagerConstants.PiggyBankActionManagerPopupName:
                 _ = ShowPiggyBank(rule.Event, onComplete);
                 break;
+            case "VIP_Group":
+                ShowVip(onComplete);
+                break;
+            case "village_news_popup_all_messages" or "village_news_popup_new_messages":
+                ShowScene(VillageNewsScene, true, onComplete);
+                break;
             case CustomData:
                 ActionManager.Instance.AddCustomData(parameters);
                 onComplete();
@@ -81,6 +89,30 @@ public sealed class PopupEventReceiver : IEventReceiver
                 onComplete();
                 break;
         }
+    }
+
+    // The view manager calls back when the popup closes, and also when its scene cannot load.
+    private static void ShowScene(string scene, object? data, Action onComplete)
+    {
+        if (MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is { } views)
+        {
+            General.Views.ViewManager.ViewExtensions.ShowPopupWithArgs(views, scene, string.Empty, onComplete, data, ViewSource);
+            return;
+        }
+
+        Logger.LogError("No view manager shows " + scene + " for the rules", ReportLogTag.UI);
+        onComplete();
+    }
+
+    private static void ShowVip(Action onComplete)
+    {
+        if (MainContext.TryGet<General.Vip.VipService>() is { IsVip: true } && MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is { } views)
+        {
+            views.ShowPopup(General.Vip.VipWelcomePopupArgs.ForActionRule(onComplete));
+            return;
+        }
+
+        onComplete();
     }
 
     private static async Task ShowPiggyBank(string trigger, Action onComplete)
