@@ -88,6 +88,30 @@ public sealed class AvatarManagerTests : IAsyncLifetime
         Assert.Equal("https://graph.facebook.com/v14.0/1234/picture?redirect=true&height=60&type=normal&width=65", AvatarManager.PictureAddress("1234", 65, 60, true));
     }
 
+    [Fact]
+    public async Task The_avatar_view_shows_a_loaded_picture_without_its_loader_and_the_fallback_portrait_with_it_spinning_when_none_comes()
+    {
+        var view = new Engine.Core.GameObject("Avatar").AddComponent<UserAvatarView>();
+        view.Image = new Engine.Core.GameObject("Image").AddComponent<Engine.UI.RawImage>();
+        view.Loader = new Engine.Core.GameObject("Loader").AddComponent<Engine.UI.RectTransform>();
+        view.AvatarManager = new AvatarManager(new EditorCancelationToken());
+
+        _game.Host.Post(() => view.LoadUser("m:abc"));
+        Assert.True(await _game.Host.RunUntilAsync(() => view.Image.Texture is { Width: 5 }, 30), "the picture did not arrive");
+        Assert.False(view.Loader.GameObject.ActiveSelf);
+
+        _game.Host.Post(() => view.LoadUser("m:missing"));
+        Assert.True(await _game.Host.RunUntilAsync(() => view.Image.Texture?.Name == "avatar_16", 30), "the fallback did not show");
+        Assert.True(view.Loader.GameObject.ActiveSelf);
+        var before = view.Loader.LocalEulerAngles.Z;
+        _game.Host.Step(3);
+        Assert.NotEqual(before, view.Loader.LocalEulerAngles.Z);
+
+        _game.Host.RunOnLoop(() => view.LoadDefaultImageByIndex(5));
+        Assert.Equal("avatar_05", view.Image.Texture?.Name);
+        Assert.Equal("m:missing", view.CurrentUser);
+    }
+
     public async Task DisposeAsync()
     {
         await _game.DisposeAsync();
