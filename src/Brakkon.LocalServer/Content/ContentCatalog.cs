@@ -58,6 +58,7 @@ internal sealed partial class ContentCatalog
         _promotions = Document(tree, "promotions.json", ContentShapes.Promotions);
         _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
         Boards = BoardCatalog.Load(tree, logger);
+        RewardLinks = RewardLinkCampaign.Load(tree, logger);
         _cardAlbums = CardAlbumsDocument(tree, logger);
         _newPlayerCards = NewPlayerCardsOf(tree.ReadObject("new-player.json"), logger);
     }
@@ -75,6 +76,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The board settings and profiles of boards/.</summary>
     public BoardCatalog Boards { get; }
+
+    /// <summary>The reward-link campaigns of reward-links.json by name.</summary>
+    public IReadOnlyDictionary<string, RewardLinkCampaign> RewardLinks { get; }
 
     /// <summary>
     /// Loads the default content beside the assembly and lays <paramref name="overlay"/> over it; a file larger than

@@ -114,6 +114,7 @@ internal static class ServerComposition
         TournamentEndpoints.Map(user);
         PiggyEndpoints.Map(user);
         FriendEndpoints.Map(user);
+        RewardLinkEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);
