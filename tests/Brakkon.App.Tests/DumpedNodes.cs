@@ -21,7 +21,8 @@ internal sealed class DumpedNodes
         {
             var (json, parent) = entry;
             var rect = json["rect"] is JsonArray r ? new Rect(r[0]!.GetValue<float>(), r[1]!.GetValue<float>(), r[2]!.GetValue<float>(), r[3]!.GetValue<float>()) : (Rect?)null;
-            var node = new Node(json["path"]!.GetValue<string>(), json["activeInHierarchy"]!.GetValue<bool>(), rect, nodes.Count, parent);
+            var node = new Node(json["path"]!.GetValue<string>(), json["activeInHierarchy"]!.GetValue<bool>(), rect, nodes.Count, parent,
+                json["text"]?.GetValue<string>());
             nodes.Add(node);
             foreach (var child in (json["children"]?.AsArray() ?? []).Reverse())
             {
@@ -52,9 +53,12 @@ internal sealed class DumpedNodes
     /// One dumped object: its path, whether it is active in the hierarchy, its screen rectangle, its place in draw order
     /// and its parent (two objects may share a path, such as the player's village and an attacked one).
     /// </summary>
-    public sealed class Node(string path, bool active, Rect? rect, int order, Node? parent)
+    public sealed class Node(string path, bool active, Rect? rect, int order, Node? parent, string? text = null)
     {
         public string Path { get; } = path;
+
+        /// <summary>The text the node's label shows, when it has one.</summary>
+        public string? Text { get; } = text;
 
         public bool Active { get; } = active;
 

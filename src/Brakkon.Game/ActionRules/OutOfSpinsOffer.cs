@@ -35,7 +35,7 @@ public sealed class OutOfSpinsOffer(IReadOnlyDictionary<string, object?> paramet
             var tutorial = MainContext.TryGet<ITutorialManager>();
             var sku = parameters.Count > 0 ? Convert.ToString(parameters.Values.Last(), System.Globalization.CultureInfo.InvariantCulture) : null;
             var products = MainContext.TryGet<ProductsProvider>();
-            var amount = products?.GetProduct(sku)?.OverrideRewardAmount.CurrentValue ?? 0;
+            var amount = SpinsOf(products?.GetProduct(sku));
             if (tutorial?.IsActive == true)
             {
                 if (MainContext.TryGet<SocialManager>()?.IsLoggedInVisual == true)
@@ -75,6 +75,13 @@ public sealed class OutOfSpinsOffer(IReadOnlyDictionary<string, object?> paramet
             Logger.LogError("There was an exception during openning out_of_spins popup: " + e.Message + "\n" + e.StackTrace, ReportLogTag.UI);
             OnClosed();
         }
+    }
+
+    // The product's spins as its rewards list them (a sale's benefit included).
+    private static long SpinsOf(Feature.Store.Models.IClientProductModel? product)
+    {
+        var spins = product?.CurrentRewards.CurrentValue?.FirstOrDefault(reward => string.Equals(reward.Name, "spins", StringComparison.Ordinal));
+        return spins?.Value is { } value && long.TryParse(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture), out var amount) ? amount : 0;
     }
 
     private void OnPurchaseStarted()
