@@ -26,6 +26,7 @@ internal sealed class DumpedNodes
                 Visible = json["visible"]?.GetValue<bool>() == true,
                 TakesTaps = json["raycastTarget"]?.GetValue<bool>() == true,
                 IsText = json["text"] is not null,
+                Text = json["text"]?.GetValue<string>(),
             };
             nodes.Add(node);
             foreach (var child in (json["children"]?.AsArray() ?? []).Reverse())
@@ -90,6 +91,9 @@ internal sealed class DumpedNodes
 
         /// <summary>Whether it is a text.</summary>
         public bool IsText { get; init; }
+
+        /// <summary>The text the node's label shows, when it has one.</summary>
+        public string? Text { get; init; }
 
         public string Name => Path[(Path.LastIndexOf('/') + 1)..];
 

@@ -84,15 +84,18 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
     }
 
     [Fact]
-    public async Task A_player_is_no_friend_of_itself_and_another_player_is_one()
+    public async Task A_player_is_no_friend_of_itself_and_another_player_is_one_once_the_friends_list_names_it()
     {
         var (session, client) = await PlayerAsync(new JsonObject { [Fox] = 3 });
         using var _ = client;
         var other = await _server.LoginGuestAsync();
 
+        var stranger = await SendAsync(client, session.UserId, other.UserId, Fox);
+        await _server.SetFriendsAsync(session.UserId, [other.UserId, session.UserId]);
         var self = await SendAsync(client, session.UserId, session.UserId, Fox);
         var friend = await SendAsync(client, session.UserId, other.UserId, Fox);
 
+        Assert.Equal(HttpStatusCode.Forbidden, stranger.Status);
         Assert.Equal(HttpStatusCode.Forbidden, self.Status);
         Assert.Equal(HttpStatusCode.OK, friend.Status);
     }

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace ActionRules;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.ActionRules)]
-public sealed class ActionManagerPopupButtonClickSignal : Signal;
+/// <summary>A popup button with a click key was pressed; the value is the key.</summary>
+public sealed class ActionManagerPopupButtonClickSignal : Signal<string>;

@@ -1,4 +1,7 @@
 namespace ActionRules;
 
-/// <summary>The ActionManagerClickHandler of its feature.</summary>
-public interface IActionManagerClickHandler;
+/// <summary>How often the player pressed the popup buttons of each click key.</summary>
+public interface IActionManagerClickHandler
+{
+    int GetCountOnClicksByKey(string key);
+}

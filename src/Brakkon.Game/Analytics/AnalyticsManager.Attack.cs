@@ -18,16 +18,16 @@ public sealed partial class AnalyticsManager
             ["opponent_name"] = opponent?.Name ?? string.Empty,
             ["opponent_user_id"] = opponent?.Id ?? string.Empty,
             ["opponent_village"] = Invariant(opponent?.Village?.Level ?? 0),
-            ["opponent_type"] = string.Empty,
-            ["opponent_fb_friend"] = "false",
+            ["opponent_type"] = FriendType(opponent?.Id),
+            ["opponent_fb_friend"] = FriendText(opponent?.Id),
         };
         AddStructures(parameters, opponent);
         Track("client_attack_target_changed", parameters);
     }
 
     /// <summary>
-    /// "client_attack_end": what the rockets won before the bet, the attack's kind and source and the opponent. No social
-    /// friend list exists, so the opponent never counts as a friend.
+    /// "client_attack_end": what the rockets won before the bet, the attack's kind and source and the opponent, and whether
+    /// the opponent is one of the player's friends.
     /// </summary>
     public void TrackAttackEnd(AttackTargetModel? opponent, long coinsWon, bool isMegaAttack, string source, ISuperBetManager? bets)
     {
@@ -47,9 +47,9 @@ public sealed partial class AnalyticsManager
             ["opponent_user_id"] = opponent?.Id ?? string.Empty,
             ["opponent_fb_id"] = opponent?.FacebookId ?? string.Empty,
             ["opponent_village"] = Invariant((opponent?.Village?.Level ?? 0) + 1),
-            ["opponent_type"] = string.Empty,
-            ["opponent_fb_friend"] = "false",
-            ["bk_friend"] = "false",
+            ["opponent_type"] = FriendType(opponent?.Id),
+            ["opponent_fb_friend"] = FriendText(opponent?.Id),
+            ["bk_friend"] = FriendText(opponent?.Id),
         };
         AddStructures(parameters, opponent);
         parameters["max_shields"] = Invariant(General.GameData.MaxShields);
@@ -57,6 +57,13 @@ public sealed partial class AnalyticsManager
     }
 
     private static string AttackType(bool isMegaAttack) => isMegaAttack ? "mega attack" : "attack";
+
+    /// <summary>Whether the social manager lists the user among the friends of a Facebook player; false without one.</summary>
+    private bool IsFriend(string? userId) => !string.IsNullOrEmpty(userId) && Service<Social.SocialManager>()?.IsFriend(userId) == true;
+
+    private string FriendText(string? userId) => IsFriend(userId) ? "true" : "false";
+
+    private string FriendType(string? userId) => IsFriend(userId) ? "friend" : string.Empty;
 
     private static void AddStructures(Dictionary<string, string> parameters, AttackTargetModel? opponent)
     {

@@ -8,7 +8,7 @@ public sealed partial class AnalyticsManager
 {
     /// <summary>
     /// "client_raid_end": the raid's opponent as the raid start reports him, with the raid target's name, then what the
-    /// opened strongbox held. No social friend list exists, so the opponent never counts as a friend.
+    /// opened strongbox held.
     /// </summary>
     public void TrackRaidEnd(BrakkonModel? brakkon, OpenSboxData? openedSafe, RaidTargetModel? target, ISuperBetManager? bets)
     {
@@ -20,9 +20,9 @@ public sealed partial class AnalyticsManager
             ["attempt"] = Invariant((target?.GetOpenSafesCount() ?? 0) + 1),
             ["opponent_user_id"] = brakkon?.Id ?? string.Empty,
             ["opponent_name"] = target?.Name ?? string.Empty,
-            ["opponent_type"] = string.Empty,
-            ["opponent_fb_friend"] = "false",
-            ["bk_friend"] = "false",
+            ["opponent_type"] = FriendType(brakkon?.Id),
+            ["opponent_fb_friend"] = FriendText(brakkon?.Id),
+            ["bk_friend"] = FriendText(brakkon?.Id),
             ["bk_coins"] = Invariant(brakkon?.Coins ?? 0),
             ["opponent_village"] = Invariant((target?.Village?.Level ?? 0) + 1),
             ["opponent_house"] = structures?.House ?? string.Empty,

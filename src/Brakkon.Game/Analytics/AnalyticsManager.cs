@@ -277,8 +277,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
         parameters["shields"] = Invariant(data.shields);
         parameters["village"] = Invariant(data.VillageIndexForAnalytics);
         parameters["server_now"] = Invariant(data.lastServerNow);
-        // The social manager keeps no friend list, so the leader is never found among the friends.
-        parameters.TryAdd("bk_friend", "False");
+        parameters.TryAdd("bk_friend", IsFriend(data.Brakkon?.id) ? "True" : "False");
         var island = data.IslandInfo;
         parameters["house"] = Invariant(island.GetState(StructureIndex.House));
         parameters["statue"] = Invariant(island.GetState(StructureIndex.Statue));

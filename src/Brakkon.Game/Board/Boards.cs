@@ -365,10 +365,10 @@ public static class Boards
 
         ExitBoard();
         var evaluated = false;
-        global::ActionRules.ActionManager.Instance.EvaluateRules(SlotFromBoardEvent, new Dictionary<string, object>(StringComparer.Ordinal)
+        global::ActionRules.ActionManager.Instance.EvaluateRules(SlotFromBoardEvent, () => evaluated = true, new Dictionary<string, object?>(StringComparer.Ordinal)
         {
             ["board_id"] = _activeBoardContext?.Client?.BoardConfig?.BoardId ?? 0,
-        }, () => evaluated = true);
+        });
         yield return new WaitUntil(() => evaluated);
         Get<PendingRewardForceClaimSignal>()?.Dispatch(SlotFromBoardEvent, new Dictionary<string, string>(StringComparer.Ordinal),
             GameRewardClaimConfigProvider.CollectAllRewardsConfig);

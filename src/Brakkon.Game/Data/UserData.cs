@@ -15,6 +15,9 @@ public sealed class UserData : Singleton<UserData>
     public const string KeyPrefix = "M:App:";
     public const string DefaultLocale = "en-US";
 
+    /// <summary>The name rule conditions read these facts under; its static properties are the values.</summary>
+    public const string ValueProviderName = "UserData";
+
     // Enough for every fixed name; names made at run time past it are prefixed at each use.
     private const int MaxPrefixedKeys = 512;
 
@@ -89,6 +92,7 @@ public sealed class UserData : Singleton<UserData>
     public static void Init(IKeyValueStorage storage)
     {
         _prefs = storage ?? throw new ArgumentNullException(nameof(storage));
+        ActionRules.ActionManager.Instance.AddValueProvider(ValueProviderName, typeof(UserData));
         var advertiserId = AndroidUtil.Activity.Call<string>("getAdvertiserId") ?? string.Empty;
         AdvertiserId = advertiserId;
         Logger.Log("Advertiser Id: " + advertiserId, ReportLogTag.Global);

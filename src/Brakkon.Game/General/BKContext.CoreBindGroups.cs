@@ -154,7 +154,7 @@ public sealed partial class BKContext
     /// <summary>So far the avatar manager and the config-received signal; the data-update system joins them here.</summary>
     private void BindCommonManagers()
     {
-        var avatarManager = new StandInAvatarManager(InjectionBinder.GetInstance<EditorCancelationToken>());
+        var avatarManager = new AvatarManager(InjectionBinder.GetInstance<EditorCancelationToken>());
         InjectionBinder.Bind<IAvatarManager>().ToValue(avatarManager);
         var configReceived = new ConfigReceivedSignal();
         InjectionBinder.Bind<ConfigReceivedSignal>().ToValue(configReceived);

@@ -206,7 +206,7 @@ public sealed partial class BKContext
     {
         var clickSignal = new ActionManagerPopupButtonClickSignal();
         InjectionBinder.Bind<ActionManagerPopupButtonClickSignal>().ToValue(clickSignal);
-        InjectionBinder.Bind<IActionManagerClickHandler>().ToValue(new StandInActionManagerClickHandler(clickSignal));
+        InjectionBinder.Bind<IActionManagerClickHandler>().ToValue(new ActionManagerClickHandler(clickSignal));
     }
 
     /// <summary>The board's promotion holder over the promotion signals the store's bridge bound (bound here in a context without it).</summary>

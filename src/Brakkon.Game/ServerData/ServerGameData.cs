@@ -33,6 +33,7 @@ public static class ServerGameData
     public const string InviteRewardsLabel = "Parse profile error in InitializeRewardData: ";
     public const string SpecialEventsLabel = "Parse profile error in ParseSpecialEventsData: ";
     public const string CardsLabel = "Parse profile error in ParseServerData: ";
+    public const string ActionManagerLabel = "Parse profile error in ActionManager: ";
 
     private static readonly Random Random = new();
     private static IslandInfo[] _worldData = [];
@@ -86,6 +87,7 @@ public static class ServerGameData
         Step(InviteRewardsLabel, () => InviteRewards.InitializeRewardData(village?["spins per invite"]));
         Step(SpecialEventsLabel, () => ParseSpecialEventsData(assets["events"]));
         Step(CardsLabel, () => ParseCards(assets["albums"], assets["cards"]));
+        Step(ActionManagerLabel, () => ParseActionManagerRules(assets[ActionRules.ActionManagerRuleReader.ProfileKey]));
 
         // Only a profile whose events were read counts as loaded: a profile that fails there goes to the fallback.
         IsProfileLoaded = true;
@@ -150,6 +152,15 @@ public static class ServerGameData
         SpecialEventsData = new(StringComparer.Ordinal);
         LocalizationContet = new(StringComparer.Ordinal);
         NewVillagesAvailabe = false;
+    }
+
+    // A profile without rules keeps the ones already held.
+    private static void ParseActionManagerRules(JsonNode? rules)
+    {
+        if (rules is not null)
+        {
+            ActionRules.ActionManager.Instance.Init(ActionRules.ActionManagerRuleReader.Read(rules.AsArray()));
+        }
     }
 
     private static void ParseLocalizationData(JsonNode? localization)

@@ -1,29 +1,58 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Analytics;
 using Brakkon.Network;
 using Brakkon.Network.Authorization;
 using Data;
 using Engine.Resources;
+using Feature.UserProfile;
 using General;
+using General.ApplicationState;
+using General.Views.ViewManager;
+using General.Views.ViewManager.Interfaces;
 using Platform.Apple;
 using Tools.Logs;
 
 namespace Social;
 
 /// <summary>
-/// The social manager: the stored login type, the login options of the login configuration, the Facebook provider's
-/// start, and the Facebook and Apple sign-ins over the platform SDKs, each followed by its server login. Friends,
-/// invites and the account switch join it with the social feature.
+/// The social manager: how the player is logged in, the Facebook login against the game server with its errors and
+/// restarts, the Apple sign-in where the platform has it, the login options, and the friends as the server lists them.
+/// Main thread only.
 /// </summary>
 public sealed class SocialManager
 {
     public const string LoginTypeKey = "user_login_type";
     public const string IsLoggedInKey = "IsLoggedIn";
     public const string WasEverLoggedInKey = "WasEverLoggedIn";
+    public const string IsLoggingInKey = "fb_is_logging_in";
+    public const string FriendsNumKey = "fb_friends_num";
+    public const string NonAppFriendsNumKey = "fb_nonapp_friends_num";
+    public const string SentPushTokenKey = "SentPushTokenToServer";
     public const string InviteSpinsRewardName = "spins";
+    public const string FacebookService = "facebook";
+    public const string FriendsReceivedLog = "Successfuly received friends from the server";
+
+    /// <summary>The body the server's gateway answers a timed-out login with, as it is written.</summary>
+    public const string TimeoutBody = """{"code":"Internal Server Error","error":"timed out"}""";
+
+    public const string RequestTimeout = "request_timeout";
+    public const string RequestError = "request_error";
+    public const string InvalidToken = "invalid_token";
+    public const string NotLoggedInVisual = "is_not_logged_in_visual";
+    public const string UnreadableReply = "unreadable_reply";
 
     private static readonly string[] ReadPermissions = ["public_profile", "user_friends"];
 
+    private LoginCompleteHandler? _loginCompleteHandler;
+    private FriendData? _me;
+    private Dictionary<string, FriendData> socialFriends = new(StringComparer.Ordinal);
+    private Dictionary<string, FriendData> socialInvitableFriends = new(StringComparer.Ordinal);
+    private FriendData[] dataFriends = [];
     private bool _updatedToken;
-    private FriendData[] _friends = [];
+    private bool _isFirstLogin;
+    private string loginSource = "none";
 
     /// <summary>True once <see cref="Initialize"/> ran.</summary>
     public bool IsInitialized { get; private set; }
@@ -32,7 +61,7 @@ public sealed class SocialManager
     public EUserLoginType LoginType =>
         UserData.IsInitialised && (EUserLoginType)UserData.GetValueInt(LoginTypeKey) is var stored && Enum.IsDefined(stored) ? stored : EUserLoginType.Guest;
 
-    public FacebookSocialProvider? Provider { get; private set; }
+    public ISocialProvider? Provider { get; private set; }
 
     /// <summary>Whether the player can choose an Apple account here: only the iOS build signs in with Apple.</summary>
     public static bool IsAppleSignInSupported =>
@@ -44,19 +73,46 @@ public sealed class SocialManager
     /// <summary>Whether the player shows as logged in to Facebook: the server took a Facebook token in this run and the SDK still holds the login.</summary>
     public bool IsLoggedInVisual => _updatedToken && IsLoggedInFacebook;
 
+    /// <summary>The player as a friend record while shown as logged in; none otherwise.</summary>
+    public FriendData? Me => IsLoggedInVisual ? _me : null;
+
     /// <summary>The player's Facebook id while the SDK holds a login; none otherwise.</summary>
     public string? UserFbId => IsLoggedInFacebook ? PlatformSdks.Facebook?.CurrentAccessToken?.UserId : null;
 
     /// <summary>The login options of the last login configuration.</summary>
     public IReadOnlyList<LoginOptionData>? LoginOptionData { get; private set; }
 
+    /// <summary>The number of friends last received; the stored "fb_friends_num" across runs.</summary>
     public int FriendCount { get; private set; }
 
     /// <summary>True when the app was opened from a friend's invite link; always false, as no attribution source reports one.</summary>
     public bool IsOpenedFromLinkInvite => false;
 
-    /// <summary>Prepares the stored login state and friend lists.</summary>
-    public void Initialize() => IsInitialized = true;
+    /// <summary>Prepares the stored login state and the empty friend lists.</summary>
+    public void Initialize()
+    {
+        if (UserData.IsInitialised)
+        {
+            if (!UserData.HasKey(LoginTypeKey))
+            {
+                UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Guest);
+            }
+
+            if (!UserData.HasKey(FriendsNumKey))
+            {
+                UserData.SetValue(FriendsNumKey, 0);
+            }
+
+            UserData.Save();
+        }
+
+        _isFirstLogin = LoginType != EUserLoginType.Facebook;
+        socialFriends = new(StringComparer.Ordinal);
+        socialInvitableFriends = new(StringComparer.Ordinal);
+        dataFriends = [];
+        FriendCount = UserData.GetValueInt(FriendsNumKey);
+        IsInitialized = true;
+    }
 
     /// <summary>
     /// Signs in with Facebook, then logs in on the server with the access token. The callback runs once: with false
@@ -65,31 +121,22 @@ public sealed class SocialManager
     /// </summary>
     public void Login(string source, LoginCompleteHandler? callback, bool reportLogin, bool noRestart)
     {
-        callback ??= static (_, _, _, onComplete) => onComplete?.Invoke();
+        loginSource = source ?? string.Empty;
+        _loginCompleteHandler = callback;
         if (reportLogin)
         {
-            Analytics.AnalyticsManager.Instance?.Track("show_login", new Dictionary<string, string> { ["source"] = source ?? string.Empty });
+            AnalyticsManager.Instance?.Track("show_login", new Dictionary<string, string> { ["source"] = loginSource });
         }
 
-        if (PlatformSdks.Facebook is not { } facebookSdk)
+        if (PlatformSdks.Facebook is null && Provider is null)
         {
             Logger.LogError("[SocialManager] No Facebook SDK is installed; the Facebook login fails", ReportLogTag.Social);
-            callback(false, false, null, null);
+            CompletePending(false, false, null, null);
             return;
         }
 
-        facebookSdk.LogInWithReadPermissions(ReadPermissions, result =>
-        {
-            if (result.Cancelled || result.Error is not null || result.AccessToken is null)
-            {
-                Logger.Log("[SocialManager] Facebook sign-in ended without a token: " + (result.Error ?? "cancelled"), ReportLogTag.Social);
-                callback(false, false, null, null);
-                return;
-            }
-
-            _ = LoginOnServerAsync(new FBLoginRequest(result.AccessToken.TokenString, new DoNothingErrorHandler()), EUserLoginType.Facebook, noRestart,
-                callback);
-        });
+        Provider ??= new FacebookSocialProvider(PlatformSdks.Facebook);
+        Provider.Login(result => _ = OnLoggedInSuccess(result, loginSource, noRestart));
     }
 
     /// <summary>
@@ -125,12 +172,7 @@ public sealed class SocialManager
         }
 
         apple.LoginWithAppleId(AppleLoginScopes.Email | AppleLoginScopes.FullName,
-            credential => _ = LoginOnServerAsync(new AppleLoginRequest(credential.UserId, new DoNothingErrorHandler()), EUserLoginType.Apple, true,
-                (loggedIn, _, response, onComplete) =>
-                {
-                    onComplete?.Invoke();
-                    handler(loggedIn, response);
-                }),
+            credential => _ = LoginOnServerAsync(new AppleLoginRequest(credential.UserId, new DoNothingErrorHandler()), true, handler),
             error =>
             {
                 Logger.Log("[SocialManager] Apple sign-in failed: " + error, ReportLogTag.Social);
@@ -157,59 +199,346 @@ public sealed class SocialManager
     public void FinishFacebookChoice()
     {
         UserData.SetValue(WasEverLoggedInKey, true);
-        UserData.SetValue(IsLoggedInKey, true);
+        UserData.SetValue(IsLoggedInKey, true, save: true);
         UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Facebook, save: true);
         GameLoaderNew.Restart();
     }
 
-    /// <summary>Logs out of the social provider and clears the stored login flags, saving the user data.</summary>
+    /// <summary>Logs out of the social provider and clears the stored login flags and friend counts, saving the user data.</summary>
     public void Logout()
     {
-        PlatformSdks.Facebook?.LogOut();
+        if (Provider is not null)
+        {
+            Provider.Logout();
+        }
+        else
+        {
+            PlatformSdks.Facebook?.LogOut();
+        }
+
         _updatedToken = false;
         UserData.SetValue(IsLoggedInKey, false);
-        UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Guest, save: true);
+        UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Guest);
+        UserData.SetValue(FriendsNumKey, 0);
+        UserData.SetValue(NonAppFriendsNumKey, 0);
+        UserData.Save();
     }
 
-    /// <summary>The player's friends as last loaded; empty until a friends list is loaded.</summary>
-    public IReadOnlyList<FriendData> GetFriends() => _friends;
+    /// <summary>The player's friends as the server last listed them; empty until a list arrived.</summary>
+    public IReadOnlyList<FriendData> GetFriends() => dataFriends;
 
-    /// <summary>Replaces the friends list with a newly loaded one.</summary>
-    public void SetFriends(IEnumerable<FriendData> friends) => _friends = [.. friends ?? throw new ArgumentNullException(nameof(friends))];
+    /// <summary>Replaces the friends list with one loaded elsewhere.</summary>
+    public void SetFriends(IEnumerable<FriendData> friends) => dataFriends = [.. friends ?? throw new ArgumentNullException(nameof(friends))];
 
-    /// <summary>Loads the friends of the stored user; done at once, loading none.</summary>
-    public Task UpdateFriendsDataAsync() => Task.CompletedTask;
+    /// <summary>The first friend of that user id, or none.</summary>
+    public FriendData? GetFriend(string? userId) =>
+        string.IsNullOrEmpty(userId) ? null : dataFriends.FirstOrDefault(friend => string.Equals(friend.UserId, userId, StringComparison.Ordinal));
+
+    /// <summary>Whether a Facebook player has the user among the friends; a guest has no friends.</summary>
+    public bool IsFriend(string? userId) => LoginType == EUserLoginType.Facebook && GetFriend(userId) is not null;
+
+    /// <summary>The invitable friends by id, after logging how many social friends there are.</summary>
+    public IReadOnlyDictionary<string, FriendData> GetInvitableFriends()
+    {
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "Number of social friends:{0}, actual:{1}", socialFriends.Count, socialInvitableFriends.Count),
+            ReportLogTag.Global);
+        return socialInvitableFriends;
+    }
+
+    /// <summary>Forgets every friend and the stored count (written out with the next save).</summary>
+    public void ClearFriendData()
+    {
+        socialFriends = new(StringComparer.Ordinal);
+        socialInvitableFriends = new(StringComparer.Ordinal);
+        dataFriends = [];
+        FriendCount = 0;
+        UserData.SetValue(FriendsNumKey, 0);
+    }
+
+    /// <summary>Starts loading the friends without waiting for them.</summary>
+    public void UpdateFriendsData() => _ = UpdateFriendsDataAsync();
+
+    /// <summary>
+    /// Loads the stored user's friends from the server. A failed or unreadable reply keeps the friends and count held,
+    /// so a lost connection never empties the list; a reply of null empties it.
+    /// </summary>
+    public async Task UpdateFriendsDataAsync()
+    {
+        var userId = UserData.IsInitialised ? UserData.UserID : string.Empty;
+        if (string.IsNullOrEmpty(userId))
+        {
+            Logger.LogWarning("[SocialManager] No stored user; the friends are not asked for", ReportLogTag.Social);
+            return;
+        }
+
+        var result = await new GetUserFriendsRequest(userId).SendAsyncWithRequestResult();
+        if (result is not { IsSuccess: true })
+        {
+            Logger.LogWarning("[SocialManager] The friends did not arrive (status " + (result?.StatusCode ?? 0) + "); the " + dataFriends.Length + " held stay",
+                ReportLogTag.Social);
+            return;
+        }
+
+        FriendData[]? friends;
+        try
+        {
+            friends = JsonSerializer.Deserialize<FriendData?[]>(result.Response)?.OfType<FriendData>().ToArray();
+        }
+        catch (JsonException e)
+        {
+            Logger.LogError("[SocialManager] The friends reply is not a list of friends (" + e.Message + "); the " + dataFriends.Length + " held stay",
+                ReportLogTag.Social);
+            return;
+        }
+
+        OnFriendDataReceived(friends ?? []);
+    }
 
     /// <summary>Fetches the reward of an accepted invite; done at once, fetching none.</summary>
     public Task FetchInviteReward() => Task.CompletedTask;
 
-    private async Task LoginOnServerAsync(BaseLoginRequest request, EUserLoginType type, bool noRestart, LoginCompleteHandler callback)
+    private void OnFriendDataReceived(FriendData[] friends)
+    {
+        dataFriends = friends;
+        if (FriendCount < friends.Length)
+        {
+            var amount = friends.Length.ToString(CultureInfo.InvariantCulture);
+            foreach (var friend in friends)
+            {
+                AnalyticsManager.Instance?.Track("fb_found_friends", new Dictionary<string, string> { ["opponent_fb_id"] = friend.UserId, ["amount"] = amount });
+            }
+        }
+
+        FriendCount = friends.Length;
+        UserData.SetValue(FriendsNumKey, FriendCount);
+        Logger.Log(FriendsReceivedLog, ReportLogTag.Global);
+    }
+
+    private async Task OnLoggedInSuccess(LoginResultData result, string source, bool noRestart)
+    {
+        if (!result.Success || result.AccessToken is null)
+        {
+            Logger.Log("[SocialManager] Facebook sign-in ended without a token: " + result.FailureReason + " " + result.FailureReasonExtended, ReportLogTag.Social);
+            CompletePending(false, false, null, null);
+            return;
+        }
+
+        UserData.SetValue(IsLoggingInKey, false, save: true);
+        Logger.Log("OnLoggedInSuccess. ID: " + Provider?.UserID, ReportLogTag.Social);
+        await MakeLoginRequest(result, source, noRestart);
+    }
+
+    private async Task MakeLoginRequest(LoginResultData result, string source, bool noRestart)
+    {
+        AnalyticsManager.Instance?.TrackFacebookLogin(true, _isFirstLogin, source, SwitchAccountAnalytics());
+        var request = new FBLoginRequest(result.AccessToken!.TokenString, new DoNothingErrorHandler());
+        var reply = await request.SendAsyncWithRequestResult();
+        if (reply is null)
+        {
+            OnLoggedInFailure(LoginResultData.Failed(false, RequestError));
+            return;
+        }
+
+        if (!reply.IsSuccess)
+        {
+            OnErrorCallback(reply, source);
+            return;
+        }
+
+        LoginResponseData? response = null;
+        try
+        {
+            response = JsonSerializer.Deserialize<LoginResponseData>(reply.Response);
+        }
+        catch (JsonException e)
+        {
+            Logger.LogError("[SocialManager] The Facebook login reply is not readable: " + e.Message, ReportLogTag.Social);
+        }
+
+        if (response?.User is null || string.IsNullOrEmpty(response.Token))
+        {
+            Logger.LogError("[SocialManager] The Facebook login reply has no token or no user; the login fails", ReportLogTag.Social);
+            OnLoggedInFailure(LoginResultData.Failed(false, UnreadableReply));
+            return;
+        }
+
+        FbLoginSuccessHandler(response, reportLogin: true, noRestart);
+    }
+
+    private void FbLoginSuccessHandler(LoginResponseData response, bool reportLogin, bool noRestart)
+    {
+        _updatedToken = true;
+        UserData.SetValue(WasEverLoggedInKey, true);
+        UserData.SetValue(IsLoggedInKey, true, save: true);
+        UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Facebook, save: true);
+        var changed = Provider!.UpdateServerResponseForLogin(response) && !noRestart;
+        _me = new FriendData(response.User?.FirstName ?? string.Empty, response.User?.LastName ?? string.Empty, Provider.UserID, 0, string.Empty);
+        if (!IsLoggedInVisual)
+        {
+            OnLoggedInFailure(LoginResultData.Failed(true, NotLoggedInVisual));
+            return;
+        }
+
+        var parameters = new Dictionary<string, string> { ["source"] = loginSource, ["result"] = "success" };
+        var token = response.Token!;
+        if (_loginCompleteHandler is not null)
+        {
+            CompletePending(true, changed, response, () => CompleteLoginWithSuccess(changed, token));
+        }
+        else
+        {
+            CompleteLoginWithSuccess(changed, token);
+        }
+
+        if (reportLogin)
+        {
+            parameters["push_allowed"] = UserData.HasPushToken ? "True" : "False";
+            AnalyticsManager.Instance?.Track("finish_login", parameters);
+            AppsFlyerManager.trackAppflyerEvent("login", "fb");
+        }
+
+        _isFirstLogin = false;
+    }
+
+    private static void CompleteLoginWithSuccess(bool userIdChanged, string token)
+    {
+        if (userIdChanged)
+        {
+            UserData.SetValue(SentPushTokenKey, false, save: true);
+            Logger.Log("HandleUserIdChange:: GameLoaderNew.Restart", ReportLogTag.Global);
+            GameLoaderNew.Restart();
+            return;
+        }
+
+        global::PlayerData.data.WebToken = token;
+        var tutorialActive = MainContext.TryGet<Feature.Tutorial.ITutorialManager>()?.IsActive == true;
+        if (!tutorialActive && MainContext.TryGet<IApplicationStateManager>() is { IsGameStarted: true })
+        {
+            _ = RefreshStateAfterLogin();
+        }
+    }
+
+    // A login in a running game may bring rewards (a first Facebook login's, a joined friend's): the state shows them.
+    private static async Task RefreshStateAfterLogin()
+    {
+        var state = await new Data.PlayerData.StateRequest().SendAsync<StateModel>();
+        if (state is null)
+        {
+            Logger.LogWarning("[SocialManager] No state after the Facebook login; the game goes on with the one it holds", ReportLogTag.Social);
+            return;
+        }
+
+        MainContext.TryGet<General.GameRewards.Signals.PendingRewardReceivedNewSignal>()?.Dispatch(state.PendingRewards ?? (IReadOnlyList<General.GameRewards.Models.PendingReward>)[], nameof(SocialManager));
+        var screen = MainContext.TryGet<General.ApplicationNavigation.Interfaces.INavigationManager>()?.CurrentGameState;
+        if (screen is not (General.ApplicationNavigation.Models.GameState.Attack or General.ApplicationNavigation.Models.GameState.Steal
+            or General.ApplicationNavigation.Models.GameState.Board))
+        {
+            MainContext.TryGet<General.GameRewards.Signals.PendingRewardForceClaimSignal>()?.Dispatch(nameof(SocialManager),
+                new Dictionary<string, string>(StringComparer.Ordinal), General.GameRewards.ClaimConfig.GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
+        }
+
+        global::PlayerData.UpdateData(state);
+        MainContext.TryGet<Data.PlayerData.StatsManager.IStatsManager>()?.UpdateAllStatsToCurrentState();
+    }
+
+    private void OnErrorCallback(RequestResult result, string source)
+    {
+        var body = result.Response;
+        var isTimeout = string.Equals(body, TimeoutBody, StringComparison.Ordinal);
+        var reason = isTimeout ? RequestTimeout : RequestError;
+        var logout = true;
+        var showingSwitch = false;
+        try
+        {
+            if (result.StatusCode == 409)
+            {
+                showingSwitch = true;
+                var accounts = JsonNode.Parse(body)?["data"]?.Deserialize<SwitchAccountsResponseData>();
+                ShowSwitchAccounts(accounts, source);
+                logout = false;
+            }
+            else if (body.Length > 0 && !isTimeout)
+            {
+                if (string.Equals(JsonNode.Parse(body)?["data"]?["err"]?.GetValue<string>(), InvalidToken, StringComparison.Ordinal))
+                {
+                    reason = InvalidToken;
+                }
+            }
+            else
+            {
+                ShowRetry(source);
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException)
+        {
+            Logger.LogError("[SocialManager] The Facebook login error reply (" + result.StatusCode + ") is not readable: " + e.Message, ReportLogTag.Social);
+            ShowRetry(source);
+            logout = !showingSwitch;
+        }
+
+        ClearFriendData();
+        OnLoggedInFailure(LoginResultData.Failed(logout, reason));
+    }
+
+    private static void ShowSwitchAccounts(SwitchAccountsResponseData? accounts, string source)
+    {
+        var views = MainContext.TryGet<IViewManager>() ?? throw new InvalidOperationException("No view manager shows the switch-accounts popup");
+        views.ShowPopup(SwitchAccountsPopup.CreateArgs(SwitchPopupData.From(accounts, source)));
+        MainContext.TryGet<IApplicationStateManager>()?.SetServerUpdateState(false);
+    }
+
+    // The caller was already told that this login failed; the retry is a login of its own that finishes by itself.
+    private void ShowRetry(string source) => ViewExtensions.ShowLoginError(source, FacebookService, () => Login(source, null, reportLogin: true, noRestart: false));
+
+    private void OnLoggedInFailure(LoginResultData result)
+    {
+        UserData.SetValue(IsLoggingInKey, false, save: true);
+        _updatedToken = false;
+        AnalyticsManager.Instance?.Track("finish_login", new Dictionary<string, string>
+        {
+            ["source"] = loginSource,
+            ["result"] = "fail",
+            ["push_allowed"] = UserData.HasPushToken ? "True" : "False",
+        });
+        if (result.ShouldLogout)
+        {
+            Logger.Log("OnLoggedInFailure. Logging out.", ReportLogTag.Global);
+            Logout();
+        }
+
+        UserData.RemoveKey(FriendsNumKey);
+        Logger.Log("[SocialManager] The Facebook login failed: " + result.FailureReason, ReportLogTag.Social);
+        CompletePending(false, false, null, null);
+        _isFirstLogin = result.ShouldLogout;
+    }
+
+    // A login's completion runs once: it is taken before it is called.
+    private void CompletePending(bool wasLoggedIn, bool userIdChanged, LoginResponseData? response, Action? onComplete)
+    {
+        var handler = _loginCompleteHandler;
+        _loginCompleteHandler = null;
+        handler?.Invoke(wasLoggedIn, userIdChanged, response, onComplete);
+    }
+
+    private static string SwitchAccountAnalytics() => MainContext.TryGet<ApplicationStateManager>()?.AnalyticsStateData.IsSwitchAccount == true ? "Yes" : "No";
+
+    private async Task LoginOnServerAsync(BaseLoginRequest request, bool noRestart, Action<bool, LoginResponseData?> handler)
     {
         var reply = await request.SendAsync<LoginResponseData>();
         if (reply?.User is null || string.IsNullOrEmpty(reply.Token))
         {
-            Logger.LogError("[SocialManager] The " + type + " login reply has no token or no user", ReportLogTag.Social);
-            callback(false, false, null, null);
+            Logger.LogError("[SocialManager] The Apple login reply has no token or no user", ReportLogTag.Social);
+            handler(false, null);
             return;
         }
 
-        _updatedToken |= type == EUserLoginType.Facebook;
         var stored = UserData.IsInitialised ? UserData.UserID : string.Empty;
         var userIdChanged = !noRestart && !string.IsNullOrEmpty(stored) && !string.Equals(stored, reply.User.Id, StringComparison.Ordinal);
-        UserData.SetValue(LoginTypeKey, (int)type);
+        UserData.SetValue(LoginTypeKey, (int)EUserLoginType.Apple);
         UserData.SetValue(IsLoggedInKey, true);
         UserData.SetValue(WasEverLoggedInKey, true, save: true);
-        callback(true, userIdChanged, reply, () =>
-        {
-            if (userIdChanged)
-            {
-                GameLoaderNew.Restart();
-            }
-            else
-            {
-                global::PlayerData.data.WebToken = reply.Token;
-            }
-        });
+        CompleteLoginWithSuccess(userIdChanged, reply.Token);
+        handler(true, reply);
     }
 
     /// <summary>Runs <paramref name="callback"/> at once when a provider exists, else creates the Facebook provider and runs it when that is ready.</summary>

@@ -19,6 +19,8 @@ internal static class ContentEndpoints
             Serve(content.FindBundle(file), "No bundle " + file + "."));
         app.MapGet(ContentPaths.Images + "{**path}", (string path, ContentCatalog content) =>
             Serve(content.FindImage(path), "No image " + path + "."));
+        app.MapGet("/player-images/{name}.png", (string name, ContentCatalog content) =>
+            Serve(content.FindPlayerImage(name), "No player image " + name + "."));
         app.MapGet(ContentPaths.Pages + "{language}/{file}", (string language, string file, ContentCatalog content) =>
             Serve(content.FindPage(language, file), "No page " + file + "."));
     }

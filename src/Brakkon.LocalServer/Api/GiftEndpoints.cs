@@ -31,7 +31,7 @@ internal static class GiftEndpoints
         return Results.Bytes(reply, "application/json");
     }
 
-    private static async Task<IResult> SendAsync(string friendId, HttpContext context, PlayerService players, PlayerStore store, ContentCatalog content,
+    private static async Task<IResult> SendAsync(string friendId, HttpContext context, PlayerService players, FriendList friends,
         CardCollection cards, ServerClock clock)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
@@ -46,9 +46,7 @@ internal static class GiftEndpoints
         }
 
         var sender = UserTokenFilter.CurrentPlayer(context);
-        var isFriend = friendId != sender.Record.Id
-            && (store.Find(friendId) is not null || content.Bots.Any(bot => bot.Friend && bot.Id == friendId));
-        if (!isFriend)
+        if (!friends.IsFriend(sender.Record, friendId))
         {
             return ApiError.Result(StatusCodes.Status403Forbidden, RefusalCode.UnknownFriend, "The player has no friend " + friendId + ".");
         }

@@ -24,6 +24,7 @@ internal sealed partial class ContentCatalog
     private readonly Dictionary<string, ContentFile> _profiles;
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentFile> _images = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ContentFile> _playerImages = new(StringComparer.Ordinal);
     private readonly byte[] _configDocument;
     private readonly byte[] _newPlayer;
     private readonly byte[] _store;
@@ -42,6 +43,7 @@ internal sealed partial class ContentCatalog
         LoadLocalization(tree, logger);
         _bundles = BundlePackager.Package(tree, logger);
         LoadImages(tree);
+        LoadPlayerImages(tree);
         _pages = ServedPages.Load(tree);
         (_profiles, var defaultProfile) = new ProfileAssembler(tree, _bundles, _localization.Keys, logger).Assemble();
         DefaultProfile = defaultProfile
@@ -56,6 +58,7 @@ internal sealed partial class ContentCatalog
         _promotions = Document(tree, "promotions.json", ContentShapes.Promotions);
         _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
         Boards = BoardCatalog.Load(tree, logger);
+        RewardLinks = RewardLinkCampaign.Load(tree, logger);
         _cardAlbums = CardAlbumsDocument(tree, logger);
         _newPlayerCards = NewPlayerCardsOf(tree.ReadObject("new-player.json"), logger);
     }
@@ -73,6 +76,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The board settings and profiles of boards/.</summary>
     public BoardCatalog Boards { get; }
+
+    /// <summary>The reward-link campaigns of reward-links.json by name.</summary>
+    public IReadOnlyDictionary<string, RewardLinkCampaign> RewardLinks { get; }
 
     /// <summary>
     /// Loads the default content beside the assembly and lays <paramref name="overlay"/> over it; a file larger than
@@ -164,6 +170,9 @@ internal sealed partial class ContentCatalog
 
     public ContentFile? FindImage(string relativePath) => _images.GetValueOrDefault(relativePath);
 
+    /// <summary>The picture player-images/{name}.png of the content, or none.</summary>
+    public ContentFile? FindPlayerImage(string name) => _playerImages.GetValueOrDefault(name);
+
     /// <inheritdoc cref="ServedPages.Find"/>
     public ContentFile? FindPage(string language, string file) => _pages.Find(language, file);
 
@@ -222,6 +231,18 @@ internal sealed partial class ContentCatalog
             if (type is not null && tree.ReadBytes(path) is { } bytes)
             {
                 _images[path["images/".Length..]] = new ContentFile(bytes, type);
+            }
+        }
+    }
+
+    /// <summary>The pictures of player-images/ by their name without ".png"; other files are not served.</summary>
+    private void LoadPlayerImages(ContentTree tree)
+    {
+        foreach (var path in tree.Under("player-images").Where(path => path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)))
+        {
+            if (tree.ReadBytes(path) is { } bytes)
+            {
+                _playerImages[Path.GetFileNameWithoutExtension(path)] = new ContentFile(bytes, "image/png");
             }
         }
     }

@@ -60,6 +60,7 @@ internal static class ServerComposition
         services.AddSingleton<Promotions.PlayerPromotions>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
+        services.AddSingleton<FriendList>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
         AnonymousRateLimit.Add(services, options);
         services.AddSingleton<RealtimeHub>();
@@ -115,6 +116,8 @@ internal static class ServerComposition
         TournamentEndpoints.Map(user);
         PiggyEndpoints.Map(user);
         TrailEndpoints.Map(user);
+        FriendEndpoints.Map(user);
+        RewardLinkEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

@@ -26,4 +26,5 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(BoardState))]
 [JsonSerializable(typeof(GiftsResponse))]
 [JsonSerializable(typeof(CardGiftResponse))]
+[JsonSerializable(typeof(IReadOnlyList<FriendEntry>))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

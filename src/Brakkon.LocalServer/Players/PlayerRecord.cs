@@ -113,6 +113,14 @@ internal sealed class PlayerRecord
     /// <summary>The player's card collection and the cards sent to friends.</summary>
     [JsonPropertyName("cards")]
     public CardHoldings Cards { get; set => field = value ?? new(); } = new();
+
+    /// <summary>The ids of the player's friends (players or bots); none means the content's friend bots.</summary>
+    [JsonPropertyName("friendIds")]
+    public List<string>? FriendIds { get; set; }
+
+    /// <summary>The reward-link campaigns the player has claimed, each once.</summary>
+    [JsonPropertyName("rewardLinksClaimed")]
+    public List<string> RewardLinksClaimed { get; set => field = value ?? []; } = [];
     /// <summary>The tournaments the player has activated, by tournament id.</summary>
     [JsonPropertyName("tournaments")]
     public Dictionary<string, TournamentRecord> Tournaments { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);

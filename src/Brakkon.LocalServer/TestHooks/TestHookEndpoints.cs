@@ -19,6 +19,7 @@ internal static class TestHookEndpoints
         hooks.MapPut("/players/{id}/store-events", SetStoreEventsAsync);
         hooks.MapPut("/players/{id}/spin-outcomes", SetSpinOutcomesAsync);
         hooks.MapPut("/players/{id}/cards", SetCardsAsync);
+        hooks.MapPut("/players/{id}/friends", SetFriendsAsync);
         hooks.MapPost("/faults", AddFaultAsync);
         hooks.MapGet("/faults", (FaultInjector faults) => Results.Json(new JsonObject
         {
@@ -154,6 +155,47 @@ internal static class TestHookEndpoints
         await players.UpdateAsync(entry, record =>
         {
             record.Cards.Copies = copies;
+            return true;
+        }, _ => 0, request.HttpContext.RequestAborted);
+        return Results.NoContent();
+    }
+
+    // {"friends": [ids]} replaces the player's friends; {"friends": null} goes back to the content's friend bots.
+    private static async Task<IResult> SetFriendsAsync(string id, HttpRequest request, PlayerStore store, PlayerService players)
+    {
+        if (store.Find(id) is not { } entry)
+        {
+            return ApiError.NotFound("No player " + id + ".");
+        }
+
+        var (body, error) = await RequestBody.ReadObjectAsync(request, request.HttpContext.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        List<string>? ids = null;
+        if (body!["friends"] is JsonArray list)
+        {
+            ids = [];
+            foreach (var item in list)
+            {
+                if (item is not JsonValue value || !value.TryGetValue<string>(out var friendId) || string.IsNullOrEmpty(friendId))
+                {
+                    return ApiError.BadRequest("Every friend must be a non-empty id text.");
+                }
+
+                ids.Add(friendId);
+            }
+        }
+        else if (body["friends"] is not null)
+        {
+            return ApiError.BadRequest("\"friends\" must be a list of ids or null.");
+        }
+
+        await players.UpdateAsync(entry, record =>
+        {
+            record.FriendIds = ids;
             return true;
         }, _ => 0, request.HttpContext.RequestAborted);
         return Results.NoContent();

@@ -125,6 +125,14 @@ public sealed class LocalServerFixture : IAsyncDisposable
         await EnsureAsync(response, cancellationToken);
     }
 
+    /// <summary>Replaces a player's friends with these player or bot ids; null goes back to the content's friend bots (test hook).</summary>
+    public async Task SetFriendsAsync(string userId, IEnumerable<string>? friendIds, CancellationToken cancellationToken = default)
+    {
+        var body = new JsonObject { ["friends"] = friendIds is null ? null : new JsonArray([.. friendIds.Select(id => (JsonNode)id)]) };
+        using var response = await Client.PutAsync("test-hooks/players/" + userId + "/friends", Json(body), cancellationToken);
+        await EnsureAsync(response, cancellationToken);
+    }
+
     /// <summary>Makes the player's next spins take the outcomes of <paramref name="codes"/> ("STEAL", "CHEST", ...) in order instead of the draw (test hook).</summary>
     public async Task ScriptSpinsAsync(string userId, params string[] codes)
     {

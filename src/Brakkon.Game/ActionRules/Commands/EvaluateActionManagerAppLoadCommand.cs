@@ -1,7 +1,7 @@
-using General;
-
 namespace ActionRules.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.ActionRules)]
-public sealed class EvaluateActionManagerAppLoadCommand : StandInCommand;
+/// <summary>Holds its chain while the rules of "app_load" play their actions.</summary>
+public sealed class EvaluateActionManagerAppLoadCommand : BaseEvaluateActionManagerRulesCommand
+{
+    public override string ActionManagerTrigger => ActionManagerConstants.AppLoadTriggerName;
+}

@@ -1,7 +1,7 @@
-using General;
-
 namespace ActionRules.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.ActionRules)]
-public sealed class EvaluateActionManagerAppResumeCommand : StandInCommand;
+/// <summary>Holds its chain while the rules of "app_resume" play their actions.</summary>
+public sealed class EvaluateActionManagerAppResumeCommand : BaseEvaluateActionManagerRulesCommand
+{
+    public override string ActionManagerTrigger => ActionManagerConstants.AppResumeTriggerName;
+}

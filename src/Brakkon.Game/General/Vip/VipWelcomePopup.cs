@@ -56,6 +56,8 @@ public sealed class VipWelcomePopup : BasePopupView
         var stamp = VipService.TimeStamp.ToString(CultureInfo.InvariantCulture);
         JoinClickTrackKey = JoinClickKeyPrefix + stamp;
         CloseClickTrackKey = CloseClickKeyPrefix + stamp;
+        TrackClicks(JoinButton, JoinClickTrackKey);
+        TrackClicks(CloseButton, CloseClickTrackKey);
         AnalyticsManager.Instance?.Track(OpenedEvent, new Dictionary<string, string> { [SourceParameter] = "app_load" });
         if (args is VipWelcomePopupArgs vipArgs)
         {
@@ -97,6 +99,15 @@ public sealed class VipWelcomePopup : BasePopupView
         base.RemoveHandlers();
         JoinButton?.OnClick.RemoveListener(OnJoinClicked);
         CloseButton?.OnClick.RemoveListener(OnCloseClicked);
+    }
+
+    // The rules read how often each button was pressed under its key (the VIP period's stamp makes a new count per period).
+    private static void TrackClicks(Button? button, string key)
+    {
+        if (button is not null)
+        {
+            (button.GetComponent<ActionRules.PopupClickHandlerComponent>() ?? button.GameObject.AddComponent<ActionRules.PopupClickHandlerComponent>()).SetTrackKey(key);
+        }
     }
 
     private static void TrackClosed(string source) =>

@@ -37,8 +37,8 @@ public sealed class CompleteVillageRewardSequenceCommand : Command
 
     private void EvaluateRules()
     {
-        var context = new Dictionary<string, object>(StringComparer.Ordinal) { [VillageNumberKey] = global::PlayerData.data.village + 1 };
-        ActionManager.Instance.EvaluateRules(VillageUnlockedEvent, context, () => _ = OnRulesEvaluationComplete());
+        var context = new Dictionary<string, object?>(StringComparer.Ordinal) { [VillageNumberKey] = global::PlayerData.data.village + 1 };
+        ActionManager.Instance.EvaluateRules(VillageUnlockedEvent, () => _ = OnRulesEvaluationComplete(), context);
     }
 
     private async Task OnRulesEvaluationComplete()

@@ -1,0 +1,101 @@
+using Data;
+using Tools.Logs;
+
+// Member names are those the server's rule texts and their readers use.
+#pragma warning disable IDE1006
+
+namespace ActionRules;
+
+/// <summary>
+/// One server rule: the trigger it answers, its conditions, on which matches it fires and the action it starts. Its
+/// match count lives in the stored user data under its name, so rules of one name share a count across restarts.
+/// </summary>
+public sealed class ActionManagerRule
+{
+    public int matchCount { get; set; }
+
+    public ActionType Action { get; set; }
+
+    public IReadOnlyList<RuleCondition> Conditions { get; set; } = [];
+
+    public bool @continue { get; set; }
+
+    public int MatchesBeforeRunning { get; set; }
+
+    public bool MatchUntilRun { get; set; }
+
+    public int Frequency { get; set; }
+
+    public bool IsTrigger { get; set; }
+
+    public bool IsActive { get; set; }
+
+    public string Name { get; set; } = string.Empty;
+
+    public IReadOnlyList<IReadOnlyDictionary<string, object?>> Parameters { get; set; } = [];
+
+    public string Event { get; set; } = string.Empty;
+
+    public string MatchCountKey => Name + ActionManagerConstants.MatchCountSuffix;
+
+    /// <summary>
+    /// Whether the rule fires for this trigger now. A passing test counts a match (stored, not yet saved); a failing
+    /// one resets the count of a "trigger" rule.
+    /// </summary>
+    public bool Evaluate(string trigger, IReadOnlyDictionary<string, object?> context)
+    {
+        if (!IsActive || !string.Equals(Event, trigger, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        try
+        {
+            if (AllConditionsHold(context))
+            {
+                matchCount = UserData.GetValueInt(MatchCountKey) + 1;
+                UserData.SetValue(MatchCountKey, matchCount);
+                return FiresOnMatch(matchCount);
+            }
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            Logger.LogError("Exception while evaluating action manager rule: " + Name + exception, ReportLogTag.ActionManager);
+        }
+
+        if (IsTrigger)
+        {
+            UserData.SetValue(MatchCountKey, 0);
+        }
+
+        return false;
+    }
+
+    private bool FiresOnMatch(int count)
+    {
+        if (count == MatchesBeforeRunning)
+        {
+            return true;
+        }
+
+        if (count < MatchesBeforeRunning)
+        {
+            return MatchUntilRun;
+        }
+
+        return Frequency != 0 && (count - MatchesBeforeRunning) % Frequency == 0;
+    }
+
+    private bool AllConditionsHold(IReadOnlyDictionary<string, object?> context)
+    {
+        foreach (var condition in Conditions)
+        {
+            if (!condition.Evaluate(context))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,148 @@
+using Analytics;
+using Feature.PiggyBank;
+using General;
+using Tools.Logs;
+
+namespace ActionRules;
+
+/// <summary>
+/// Plays a fired popup rule: reports it and opens the popup its "popupName" names, ending when that popup is done.
+/// Names the game knows but shows nothing for end at once; an unknown name is logged and ends at once too.
+/// </summary>
+public sealed class PopupEventReceiver : IEventReceiver
+{
+    public const string PopupName = "popupName";
+    public const string OutOfSpinsPrefix = "out_of_spins";
+    public const string CustomData = "custom_data";
+    public const string OutOfSpinsSource = "oos";
+    public const string VillageNewsScene = "VillageNewsPopup";
+    public const string ViewSource = "event receiver";
+
+    // Names the server may send that this client shows nothing for.
+    private static readonly HashSet<string> Silent = new(StringComparer.Ordinal)
+    {
+        "show_attack_revenge_reminder", "show_attack_friends_reminder", "hide_like", "show_like", "enable_fb_native_like", "enable_village_video_btn",
+        "vip_popup", "age_gate_year_popup", "pet_tutorial", "store_popup", "store_coupons_received_popup", "store_coupons_reminder_popup",
+        "downloadable_popup", "downloadable_generic_popup", "downloadable_sale_popup", "coins_incentive_popup", "spins_incentive_popup", "daily_mail_popup",
+        "invite_friends_popup", "invite_friends_list_popup", "invite_friends_link_banner_popup", "invite_friends_link_more_popup", "show_spins_promotion",
+        "show_special_offer_promotion", "push_reask_popup", "allow_push_popup", "start_special_events", "bet_reminder", "autospin_reminder",
+        "age_gate_popup", "giftmaster_sale_popup", "one_time_generic_sale", "generic_sale_popup", "new_language_popup", "send_to_mobile",
+        "privacy_protocol_popup",
+    };
+
+    // Popups of the catalogue whose screens are not in this client yet: they end at once, with a note in the log.
+    private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
+    {
+        "external_promotion", "time_limited_external_promotion", "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup",
+        "TradingGroupPopup", "BoardUnlockedPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "autospin_tutorial_popup",
+        "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "rate_us", "facebook_login", "FingerToSlotCTA",
+        "invite_friends_list_popup_native", "invite_friends_list_popup_hybrid_native", "invite_friends_list_popup_hybrid", "invite_friends_list_popup_link",
+        "cards_inbox", "gifts_popup", "free_spins", "free_coins",
+    };
+
+    public void OnEvent(ActionManagerRule firedEvent, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(firedEvent);
+        ArgumentNullException.ThrowIfNull(parameters);
+        ArgumentNullException.ThrowIfNull(onComplete);
+        if (!parameters.TryGetValue(PopupName, out var name))
+        {
+            Logger.LogError("Cannot display popup! Did you forget to add 'popupName' parameter in ActionManager ? rule: " + firedEvent.Name, ReportLogTag.ActionManager);
+            onComplete();
+            return;
+        }
+
+        AnalyticsManager.Instance?.Track(ActionEventReceiver.ActionFire, ActionEventReceiver.FireParameters(firedEvent, "popup", parameters));
+        ShowPopup(name as string, firedEvent, parameters, onComplete);
+    }
+
+    private static void ShowPopup(string? name, ActionManagerRule rule, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        Logger.Log("Looking for popup " + name + " for event " + rule.Name, ReportLogTag.Global);
+        switch (name)
+        {
+            case not null when name.StartsWith(OutOfSpinsPrefix, StringComparison.Ordinal):
+                new OutOfSpinsOffer(parameters, onComplete).Show();
+                break;
+            case ActionManagerConstants.PiggyBankActionManagerPopupName:
+                _ = ShowPiggyBank(rule.Event, onComplete);
+                break;
+            case "VIP_Group":
+                ShowVip(onComplete);
+                break;
+            case "village_news_popup_all_messages" or "village_news_popup_new_messages":
+                ShowScene(VillageNewsScene, true, onComplete);
+                break;
+            case CustomData:
+                ActionManager.Instance.AddCustomData(parameters);
+                onComplete();
+                break;
+            case not null when Silent.Contains(name):
+                onComplete();
+                break;
+            case not null when NotYetShown.Contains(name):
+                Logger.Log("The popup " + name + " of rule " + rule.Name + " is not in this client yet; the rule ends", ReportLogTag.ActionManager);
+                onComplete();
+                break;
+            default:
+                Logger.LogError("Could not show popup " + name, ReportLogTag.UI);
+                onComplete();
+                break;
+        }
+    }
+
+    // The view manager calls back when the popup closes, and also when its scene cannot load.
+    private static void ShowScene(string scene, object? data, Action onComplete)
+    {
+        if (MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is { } views)
+        {
+            General.Views.ViewManager.ViewExtensions.ShowPopupWithArgs(views, scene, string.Empty, onComplete, data, ViewSource);
+            return;
+        }
+
+        Logger.LogError("No view manager shows " + scene + " for the rules", ReportLogTag.UI);
+        onComplete();
+    }
+
+    private static void ShowVip(Action onComplete)
+    {
+        if (MainContext.TryGet<General.Vip.VipService>() is { IsVip: true } && MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is { } views)
+        {
+            views.ShowPopup(General.Vip.VipWelcomePopupArgs.ForActionRule(onComplete));
+            return;
+        }
+
+        onComplete();
+    }
+
+    private static async Task ShowPiggyBank(string trigger, Action onComplete)
+    {
+        var completed = false;
+        void Complete()
+        {
+            if (!completed)
+            {
+                completed = true;
+                onComplete();
+            }
+        }
+
+        try
+        {
+            if (MainContext.TryGet<IPiggyBankEventService>() is { } piggy)
+            {
+                var source = trigger is "offer_closed_not_enough_spins" or "click_out_of_spins" ? OutOfSpinsSource : trigger;
+                await piggy.ShowEventPopup(string.Empty, PiggyBankPopupState.PrePurchase, source, null, null, false, Complete);
+            }
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            Logger.LogError("The piggy bank popup of the rules failed: " + e, ReportLogTag.UI);
+        }
+        finally
+        {
+            // The service does not call back when its popup is already open: the rule still ends.
+            Complete();
+        }
+    }
+}

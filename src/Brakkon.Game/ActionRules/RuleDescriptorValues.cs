@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Reflection;
+using Data;
+using Data.PlayerData.Badge;
+using Feature.PiggyBank;
+using General;
+using General.Vip;
+using SlotMachine.SuperBet;
+using Social;
+using Tools.Logs;
+
+namespace ActionRules;
+
+/// <summary>
+/// What a condition's descriptor names: fixed facts of the game, the evaluation's context, a public property of a
+/// registered value provider, or a stored user-data value. Services are looked up in the running main context at each
+/// read, so a restart never leaves a condition reading the previous run's objects.
+/// </summary>
+public static class RuleDescriptorValues
+{
+    public const string ContextPrefix = "Context";
+    public const string RevenueDescriptor = "PlayerConfig.float.revenue_usd";
+    public const string GroupPrefix = "group.";
+    public const string HasAssetBundlePrefix = "HasAssetBundle.";
+    public const string HasDynamicResourcesPrefix = "HasDynamicResources.";
+    public const string GiftsCountKey = "giftsCount";
+
+    private const string MissingText = "NULL";
+
+    /// <summary>The value the descriptor names, with its own type, or null.</summary>
+    public static object? Get(string descriptor, IReadOnlyDictionary<string, object?> context)
+    {
+        ArgumentNullException.ThrowIfNull(descriptor);
+        ArgumentNullException.ThrowIfNull(context);
+        if (descriptor.StartsWith(ContextPrefix, StringComparison.Ordinal))
+        {
+            return context.GetValueOrDefault(AfterFirstPoint(descriptor)) ?? string.Empty;
+        }
+
+        return descriptor switch
+        {
+            RevenueDescriptor => UserData.GetValueFloat(ApplicationConstants.GeneralConstants.Revenue),
+            _ when descriptor.StartsWith(GroupPrefix, StringComparison.Ordinal) => ClickCount(descriptor),
+            _ when descriptor.StartsWith(RuleCondition.VipPopupClicked, StringComparison.Ordinal) =>
+                ClickCount(descriptor + (MainContext.TryGet<VipService>()?.TimeStamp ?? 0).ToString(CultureInfo.InvariantCulture)),
+            _ when descriptor.StartsWith(HasAssetBundlePrefix, StringComparison.Ordinal) => true,
+            "InboxChanged" => InboxChanged(),
+            ActionManagerConstants.PiggyIsFullConditionDescriptor => MainContext.TryGet<IPiggyBankEventService>()?.IsPiggySpinsFull(string.Empty) ?? false,
+            "BetState" => MainContext.TryGet<ISuperBetManager>()?.Bet.Value,
+            ActionManagerConstants.IsBetHigherThanInventoryDescriptor => MainContext.TryGet<ISuperBetManager>()?.IsBetHigherThanInventory,
+            "IsAppleLoggedIn" => MainContext.TryGet<SocialManager>()?.LoginType == EUserLoginType.Apple,
+            _ when descriptor.StartsWith(HasDynamicResourcesPrefix, StringComparison.Ordinal) => true,
+            "Platform" => "Android",
+            "Language" => UserData.SelectedLanguageLocale,
+            "Locale" => Engine.Device.Application.SystemLanguage + "-" + RegionInfo.CurrentRegion.TwoLetterISORegionName,
+
+            // The trails mini-game owns this bet; until it is in the game nothing answers it.
+            RuleCondition.EnergyBetHigherThanInventory => null,
+            _ => FromProviderOrStore(descriptor),
+        };
+    }
+
+    private static object? FromProviderOrStore(string descriptor)
+    {
+        var point = descriptor.IndexOf('.', StringComparison.Ordinal);
+        var providerName = point <= 0 ? descriptor : descriptor[..point];
+        if (ActionManager.Instance.GetValueProvider(providerName) is { } provider)
+        {
+            return ProviderProperty(provider, descriptor, point < 0 ? descriptor : descriptor[(point + 1)..]);
+        }
+
+        if (!UserData.HasKey(descriptor))
+        {
+            return 0f;
+        }
+
+        var text = UserData.GetValueStr(descriptor, MissingText);
+        if (text != MissingText)
+        {
+            return text;
+        }
+
+        var number = UserData.GetValueFloat(descriptor, float.NaN);
+        if (!float.IsNaN(number))
+        {
+            return number;
+        }
+
+        var whole = UserData.GetValueInt(descriptor, int.MinValue);
+        return whole != int.MinValue ? whole : UserData.GetValueBool(descriptor);
+    }
+
+    // A provider given as a type offers its static properties (the stored user data is a static facade).
+    private static object? ProviderProperty(object provider, string descriptor, string propertyName)
+    {
+        var type = provider as Type ?? provider.GetType();
+        var flags = BindingFlags.Public | (provider is Type ? BindingFlags.Static : BindingFlags.Instance);
+        if (type.GetProperty(propertyName, flags) is not { CanRead: true } property)
+        {
+            Logger.LogError("RuleCondition - could not find property: " + descriptor + "\nRuleCondition - instance: " + provider + ", methodName" + propertyName,
+                ReportLogTag.ActionManager);
+            return null;
+        }
+
+        return property.GetValue(provider is Type ? null : provider);
+    }
+
+    private static int? ClickCount(string key) => MainContext.TryGet<IActionManagerClickHandler>()?.GetCountOnClicksByKey(key);
+
+    private static bool InboxChanged()
+    {
+        if (MainContext.TryGet<IBadgePropertyStorage>() is not { } badges)
+        {
+            return false;
+        }
+
+        var count = badges.CoinsInboxCount.Value + badges.DiceInboxCount.Value + badges.SpinsInboxCount.Value + badges.CardsInboxCount.Value;
+        return count > 0 && count > UserData.GetValueInt(GiftsCountKey);
+    }
+
+    private static string AfterFirstPoint(string descriptor)
+    {
+        var point = descriptor.IndexOf('.', StringComparison.Ordinal);
+        return point < 0 ? string.Empty : descriptor[(point + 1)..];
+    }
+}
