@@ -61,6 +61,10 @@ public sealed class VillageFrameTests : IDisposable
             {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
              "village": {"level": 0, "structures": {"house": "455", "statue": "252", "crop": "0", "farm": "155", "ship": "255"}}}
             """);
+
+        // Only the discount's popup is closed on the way: the sample trail's popup stays out.
+        Directory.CreateDirectory(Path.Combine(content, "liveops"));
+        File.WriteAllText(Path.Combine(content, "liveops", "trails.json"), """{"trailEvents": []}""");
         var shot = Path.Combine(_folder, "layout.png");
         var dump = Path.Combine(_folder, "layout.json");
         var script = Path.Combine(_folder, "script.json");
