@@ -32,6 +32,7 @@ public static class BoardScenes
     public const string HintName = "LockHint";
     public const string LockHintKey = "board_locked_hint";
     public const string SlotDiceWinName = "SlotDiceWin";
+    public const string DiceBounceName = "DiceBounce";
     public const string WinsName = "Wins";
 
     public static Views.Board BuildBoard()
@@ -195,12 +196,37 @@ public static class BoardScenes
         var animator = holder.GameObject.AddComponent<Engine.Animation.Animator>();
         animator.Controller = BoardActorAnimations.EnterButton(EntryButtonName, HintName);
         var entry = holder.GameObject.AddComponent<EnterBoardButton>();
+        entry.DiceParticles = BuildDiceBounce(face);
         entry.Button = face.Get<Button>();
         entry.DiceText = count.Get<TextGraphic>();
         entry.LockObject = padlock.GameObject;
         entry.Animator = animator;
         holder.GameObject.SetActive(true);
         return entry;
+    }
+
+    /// <summary>A few dice thrown up off the button that fall away, for dice that find no room.</summary>
+    private static Engine.Particles.ParticleSystem BuildDiceBounce(UiNode button)
+    {
+        var node = button.Empty(DiceBounceName, Place.At(TextAnchor.UpperCenter, 10f, 10f, 0f, -50f));
+        var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+        system.Main.PlayOnAwake = false;
+        system.Main.Loop = false;
+        system.Main.Duration = 0.4f;
+        system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(0.7f, 1.0f);
+        system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(420f, 640f);
+        system.Main.StartSize = new Engine.Particles.MinMaxCurve(30f, 44f);
+        system.Main.StartRotation = new Engine.Particles.MinMaxCurve(0f, 360f);
+        system.Main.GravityModifier = 1.2f * Effects.EffectsResources.CanvasGravityScale;
+        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = 0f;
+        system.Emission.SetBursts([new Engine.Particles.Burst(0f, 6)]);
+        system.Shape.Angle = 40f;
+        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = system;
+        graphic.Sprite = Kit.Sprite("dice");
+        graphic.RaycastTarget = false;
+        return system;
     }
 
     /// <summary>The slot's dice win over the reels: a burst of dice with "+N", which shows for a moment and goes.</summary>
