@@ -13,6 +13,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(HudDevScene.Name, HudDevScene.Build);
         content.Scene(PopupDevScene.Name, PopupDevScene.Build);
         content.Scene(CompensationPopupDevScene.Name, CompensationPopupDevScene.Build);
+        content.Scene(BoardUnlockedPopupDevScene.Name, BoardUnlockedPopupDevScene.Build);
         content.Scene(CoinsWinDevScene.Name, CoinsWinDevScene.Build);
         content.Scene(StarChestDevScene.Name, StarChestDevScene.Build);
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
