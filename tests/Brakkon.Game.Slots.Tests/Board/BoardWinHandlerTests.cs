@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Board;
 using Board.Actors;
+using Board.Adapters;
 using Board.Director;
 using Board.Handlers;
 using Board.Models;
@@ -142,6 +143,85 @@ public sealed class BoardWinHandlerTests
         Assert.NotEmpty(seen);
     }
 
+    [Theory]
+    [InlineData("its first collected reward", true, 40L, "+40")]
+    [InlineData("its value when it collects nothing", false, 7L, "+7")]
+    public async Task An_event_of_a_handler_s_name_shows_its_amount_as_the_main_win(string what, bool collected, long amount, string shown)
+    {
+        await using var board = await EnteredAsync();
+        var win = AddWin(board, board.Board!.WinsLayer!.Transform, "MilestoneWin");
+        BoardRewardWinByNameHandler handler = null!;
+        board.Host.RunOnLoop(() =>
+        {
+            handler = board.Board.WinsLayer.AddComponent<BoardRewardWinByNameHandler>();
+            handler.RewardEventName = "milestone";
+            handler.TargetWinObject = win;
+        });
+        board.Host.Step(2);
+        Assert.False(win.ActiveSelf, what + ": the win shows before any roll");
+        var data = collected
+            ? new JsonObject { ["tileId"] = 2, ["rewards"] = Rewards(new JsonArray(Collected("coins", amount)), []) }
+            : new JsonObject { ["tileId"] = 2, ["value"] = amount };
+
+        var (screenplay, seen) = Play(board, Roll(("reward", new JsonObject { ["tileId"] = 2, ["rewards"] = Rewards([], []) }), ("milestone", data)), "MilestoneWin");
+
+        Assert.Equal("milestone", screenplay.MainWin!.Type);
+        Assert.True(screenplay.Steps[^1].Reward, what + ": the landing is not a reward landing");
+        Assert.Contains(shown, seen);
+        Assert.False(win.ActiveSelf, what + ": the win stays on the board");
+    }
+
+    [Theory]
+    [InlineData("its own tile", 4, true)]
+    [InlineData("another tile", 3, false)]
+    public async Task A_tile_s_handler_shows_a_reward_won_on_its_own_tile_only(string what, int wonOn, bool shows)
+    {
+        await using var board = await EnteredAsync();
+        TileRewardWinHandler handler = null!;
+        Transform tile = null!;
+        board.Host.RunOnLoop(() => tile = board.Board!.Layout!.GetTileWithIndex(4).Transform);
+        var win = AddWin(board, tile, "TileWin");
+        board.Host.RunOnLoop(() =>
+        {
+            handler = tile.GameObject.AddComponent<TileRewardWinHandler>();
+            handler.TargetRewardType = "dice";
+            handler.TargetWinObject = win;
+        });
+        board.Host.Step(2);
+        Assert.Equal(4, handler.LayoutTile?.Index);
+        Assert.Same(board.Board, handler.Board);
+        var reward = new JsonObject { ["tileId"] = wonOn, ["rewards"] = Rewards(new JsonArray(Collected("dice", 2)), []) };
+
+        var (screenplay, seen) = Play(board, Roll(("reward", reward)), win);
+
+        Assert.True(screenplay.Steps[^1].Reward, what + ": the landing is not a reward landing");
+        Assert.Equal(shows, seen.Contains("+2"));
+        Assert.False(win.ActiveSelf, what + ": the tile's win stays on the board");
+    }
+
+    [Theory]
+    [InlineData("its own type", "dice", false)]
+    [InlineData("another type", "spins", true)]
+    public async Task A_dice_handler_stands_aside_when_the_scene_hands_its_type_to_another(string what, string overridden, bool takes)
+    {
+        await using var board = await EnteredAsync();
+        var win = AddWin(board, board.Board!.WinsLayer!.Transform, "OwnDiceWin");
+        BoardDiceWinHandler handler = null!;
+        board.Host.RunOnLoop(() =>
+        {
+            board.Board.WinsLayer.AddComponent<BoardWinsOverrideHelper>().OverrideRewardType = overridden;
+            handler = board.Board.WinsLayer.AddComponent<BoardDiceWinHandler>();
+            handler.TargetWinObject = win;
+        });
+        board.Host.Step(2);
+        var reward = new JsonObject { ["tileId"] = 4, ["rewards"] = Rewards(new JsonArray(Collected("dice", 2)), []) };
+
+        var (_, seen) = Play(board, Roll(("reward", reward)), "OwnDiceWin");
+
+        Assert.Equal(takes, handler.Enabled);
+        Assert.True(takes == seen.Contains("+2"), what + ": the handler's win showed " + string.Join(", ", seen));
+    }
+
     private static async Task<BoardHarness> EnteredAsync()
     {
         var board = await BoardHarness.StartAsync(dice: 3);
@@ -150,10 +230,12 @@ public sealed class BoardWinHandlerTests
     }
 
     /// <summary>Plays the roll on the board's director and steps until it ends; what the win object showed while it was up.</summary>
-    private static (BoardScreenplay Screenplay, List<string> Seen) Play(BoardHarness board, BoardRoll roll, string winObject, Action? meanwhile = null)
+    private static (BoardScreenplay Screenplay, List<string> Seen) Play(BoardHarness board, BoardRoll roll, string winObject, Action? meanwhile = null) =>
+        Play(board, roll, WinObject(board, winObject), meanwhile);
+
+    private static (BoardScreenplay Screenplay, List<string> Seen) Play(BoardHarness board, BoardRoll roll, GameObject win, Action? meanwhile = null)
     {
         var director = board.Board!.BoardDirector!;
-        var win = WinObject(board, winObject);
         var seen = new List<string>();
         BoardScreenplay? screenplay = null;
         board.Host.RunOnLoop(() => director.PlayRoll(roll));
@@ -188,6 +270,19 @@ public sealed class BoardWinHandlerTests
 
     private static GameObject WinObject(BoardHarness board, string name) =>
         board.Board!.WinsLayer!.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException("the board has no win " + name);
+
+    /// <summary>A "+N" win object named <paramref name="name"/> under <paramref name="parent"/>.</summary>
+    private static GameObject AddWin(BoardHarness board, Transform parent, string name)
+    {
+        GameObject? win = null;
+        board.Host.RunOnLoop(() =>
+        {
+            var node = Engine.Authoring.Ui.Node((RectTransform)parent).Empty(name, Engine.Authoring.Place.Fill());
+            node.Label("Amount", Engine.Authoring.Place.Fill(), string.Empty, 40f).GameObject.AddComponent<BoardWinTextAdapter>();
+            win = node.GameObject;
+        });
+        return win!;
+    }
 
     private static StashAmountOnBoard AddStash(BoardHarness board, long amount)
     {

@@ -50,11 +50,11 @@ public sealed class EnterBoardButtonTests
     }
 
     [Theory]
-    [InlineData(7, 5, 3)]
-    [InlineData(10, 3, 0)]
-    [InlineData(9, 1, 1)]
-    [InlineData(2, 0, 0)]
-    public async Task A_slot_win_of_dice_is_held_back_up_to_the_cap_until_its_first_particle_lands(int shown, int won, int heldBack)
+    [InlineData(7, 5, 3, false)]
+    [InlineData(10, 3, 0, true)]
+    [InlineData(9, 1, 1, false)]
+    [InlineData(2, 0, 0, false)]
+    public async Task A_slot_win_of_dice_is_held_back_up_to_the_cap_until_its_first_particle_lands(int shown, int won, int heldBack, bool bounces)
     {
         await using var board = await BoardHarness.StartAsync(dice: shown);
         var button = Button();
@@ -66,10 +66,58 @@ public sealed class EnterBoardButtonTests
 
         Assert.Equal(heldBack, button.PendingDiceWin);
         Assert.Equal(Boards.TotalDice - heldBack + "/10", button.DiceText.Text);
+        Assert.False(button.DiceParticles!.IsPlaying);
         board.Host.RunOnLoop(button.OnParticleHit);
         board.Host.Step(2);
         Assert.Equal(0, button.PendingDiceWin);
         Assert.Equal(Boards.TotalDice + "/10", button.DiceText.Text);
+        Assert.Equal(bounces, button.DiceParticles.IsPlaying);
+    }
+
+    [Fact]
+    public async Task On_a_locked_board_a_landing_dice_particle_bounces_off()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 2, village: 0);
+        var button = Button();
+        board.Host.Step(2);
+
+        board.Host.RunOnLoop(button.OnParticleHit);
+        board.Host.Step(2);
+
+        Assert.True(button.DiceParticles!.IsPlaying, "the dice did not bounce off the locked board");
+    }
+
+    [Theory]
+    [InlineData("the game tutorial runs", true)]
+    [InlineData("the tutorial is over", false)]
+    public async Task The_lock_hint_shows_a_second_after_the_button_only_while_the_game_tutorial_runs(string what, bool tutorial)
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 6);
+        var button = Button();
+        board.Host.Step(2);
+        var hint = button.Transform.Find("LockHint")!.GetComponent<CanvasGroup>()!;
+        board.Host.RunOnLoop(() =>
+        {
+            button.TutorialManager = new Tutorial(tutorial);
+            button.GameObject.SetActive(false);
+            button.GameObject.SetActive(true);
+        });
+
+        board.Host.RunFor(EnterBoardButton.TutorialHintDelaySeconds * 0.8);
+        Assert.Equal(0f, hint.Alpha);
+        board.Host.RunFor(1.2);
+        Assert.True(tutorial == hint.Alpha > 0.9f, what + ": the lock hint's alpha is " + hint.Alpha);
+        board.Host.RunFor(5.0);
+        Assert.Equal(0f, hint.Alpha);
+    }
+
+    private sealed class Tutorial(bool active) : Feature.Tutorial.ITutorialManager
+    {
+        public bool IsActive => active;
+
+        public void SwipeEnded()
+        {
+        }
     }
 
     private static EnterBoardButton Button() =>

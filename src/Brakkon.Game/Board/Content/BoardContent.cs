@@ -2,7 +2,7 @@ using Engine.Resources;
 
 namespace Board.Content;
 
-/// <summary>The board's scenes, the template every board bundle names and the shared bundle's actors.</summary>
+/// <summary>The board's scenes (the board, its loading screen and the board-unlocked popup), the template every board bundle names and the shared bundle's actors.</summary>
 public sealed class BoardContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -10,6 +10,7 @@ public sealed class BoardContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Scene(Boards.BoardSceneName, () => BoardScenes.BuildBoard());
         content.Scene(Boards.LoadingSceneName, () => BoardScenes.BuildLoading());
+        content.Scene(Views.BoardUnlockedPopup.ScreenName, BoardUnlockedPopupScene.Build);
         content.Template(BoardContentTemplate.BuilderPath, BoardContentTemplate.Build);
         content.Template(BoardPieceTemplate.BuilderPath, BoardPieceTemplate.Build);
         content.Template(BoardRollButtonTemplate.BuilderPath, BoardRollButtonTemplate.Build);

@@ -8,7 +8,8 @@ namespace Board.Content;
 
 /// <summary>
 /// The one template every board bundle names as "board" (builder "Boards/BoardContent"): the ground, the title and an
-/// empty tile layer with its layout and the piece. Each board's tiles and colours come from its bundle's "layout"
+/// empty tile layer with its layout, the coin sparkle the piece leaves on each tile it steps onto, and the piece.
+/// Each board's tiles and colours come from its bundle's "layout"
 /// (<see cref="BoardContentView.Apply"/>).
 /// </summary>
 public static class BoardContentTemplate
@@ -16,6 +17,7 @@ public static class BoardContentTemplate
     public const string BuilderPath = "Boards/BoardContent";
     public const string TemplateName = "board";
     public const string LayoutName = "layout";
+    public const string StepSparkleName = "StepSparkle";
 
     public static GameObject Build()
     {
@@ -29,6 +31,30 @@ public static class BoardContentTemplate
         view.Title = root.Label("Title", Place.Center(900f, 110f, 0f, 560f), string.Empty, 78f, title: true, color: Palette.GoldLight).Get<TextGraphic>();
         var tiles = root.Empty("Tiles", Place.Center(10f, 10f));
         view.Layout = tiles.GameObject.AddComponent<Layout.BoardLayout>();
+        var sparkle = root.Empty(StepSparkleName, Place.Center(10f, 10f));
+        var coins = sparkle.GameObject.AddComponent<Actors.CoinsCollectActor>();
+        coins.Layout = view.Layout;
+        coins.Ps = BuildStepSparkle(sparkle);
         return root.GameObject;
+    }
+
+    private static Engine.Particles.ParticleSystem BuildStepSparkle(UiNode node)
+    {
+        var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+        system.Main.PlayOnAwake = false;
+        system.Main.Loop = false;
+        system.Main.StartLifetime = 0.6f;
+        system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(120f, 180f);
+        system.Main.StartSize = 46f;
+        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = 0f;
+        system.Shape.Angle = 10f;
+        system.ColorOverLifetime.Enabled = true;
+        system.ColorOverLifetime.Color = Engine.Particles.Gradient.Between(Palette.GoldLight, new Color(1f, 1f, 1f, 0f));
+        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = system;
+        graphic.Sprite = Kit.Sprite("coin");
+        graphic.RaycastTarget = false;
+        return system;
     }
 }

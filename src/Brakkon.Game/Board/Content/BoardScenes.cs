@@ -32,7 +32,9 @@ public static class BoardScenes
     public const string HintName = "LockHint";
     public const string LockHintKey = "board_locked_hint";
     public const string SlotDiceWinName = "SlotDiceWin";
+    public const string DiceBounceName = "DiceBounce";
     public const string WinsName = "Wins";
+    public const string CollectParticlesName = "CollectParticles";
 
     public static Views.Board BuildBoard()
     {
@@ -53,6 +55,7 @@ public static class BoardScenes
         }
 
         board.WinsLayer = BuildWins(root, director);
+        BuildCollectParticles(root);
 
         var controls = canvas.Empty("Controls", Place.Fill());
         var holder = controls.Empty(RollHolderName, Place.At(TextAnchor.LowerCenter, 440f, 230f, 90f, 70f));
@@ -110,6 +113,56 @@ public static class BoardScenes
         }
 
         return wins.GameObject;
+    }
+
+    /// <summary>
+    /// The collect effects over the board: for each of coins, spins, dice and picks a burst of its picture with "+N"
+    /// over it, made from the templates kept hidden under the controller.
+    /// </summary>
+    public static BoardCollectParticlesController BuildCollectParticles(UiNode root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var layer = root.Empty(CollectParticlesName, Place.Center(10f, 10f, 0f, -60f));
+        var controller = layer.GameObject.AddComponent<BoardCollectParticlesController>();
+        controller.CoinReward = BuildCollectEffect(layer, GameRewardsConstants.Coins, coin: true);
+        controller.SpinsReward = BuildCollectEffect(layer, GameRewardsConstants.Spins, coin: false);
+        controller.DiceReward = BuildCollectEffect(layer, GameRewardsConstants.Dice, coin: false);
+        controller.KeyReward = BuildCollectEffect(layer, GameRewardsConstants.Pick, coin: false);
+        return controller;
+    }
+
+    private static Engine.Core.GameObject BuildCollectEffect(UiNode parent, string rewardType, bool coin)
+    {
+        var effect = parent.Empty("Collect_" + rewardType.Replace('/', '_'), Place.Center(10f, 10f));
+        var burst = effect.Empty("Burst", Place.Center(10f, 10f));
+        var system = burst.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+        system.Main.Loop = false;
+        system.Main.Duration = 0.5f;
+        system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(0.8f, 1.3f);
+        system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(380f, 720f);
+        system.Main.StartSize = new Engine.Particles.MinMaxCurve(44f, 70f);
+        system.Main.GravityModifier = 0.9f * Effects.EffectsResources.CanvasGravityScale;
+        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = 0f;
+        system.Emission.SetBursts([new Engine.Particles.Burst(0f, 14)]);
+        system.Shape.ShapeType = Engine.Particles.ParticleSystemShapeType.Circle;
+        system.Shape.Radius = 30f;
+        var graphic = burst.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = system;
+        graphic.Sprite = Kit.Sprite(Content.BoardContentView.PictureOf(rewardType));
+        graphic.RaycastTarget = false;
+        var amount = effect.Label("Amount", Place.Center(360f, 90f, 0f, 120f), string.Empty, 72f, title: true, color: Palette.GoldLight, autoSize: true);
+        if (coin)
+        {
+            amount.GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
+        }
+        else
+        {
+            amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>();
+        }
+
+        effect.GameObject.SetActive(false);
+        return effect.GameObject;
     }
 
     /// <summary>What a stash's gain shows while it plays: "+N" coins rising over the board.</summary>
@@ -195,12 +248,37 @@ public static class BoardScenes
         var animator = holder.GameObject.AddComponent<Engine.Animation.Animator>();
         animator.Controller = BoardActorAnimations.EnterButton(EntryButtonName, HintName);
         var entry = holder.GameObject.AddComponent<EnterBoardButton>();
+        entry.DiceParticles = BuildDiceBounce(face);
         entry.Button = face.Get<Button>();
         entry.DiceText = count.Get<TextGraphic>();
         entry.LockObject = padlock.GameObject;
         entry.Animator = animator;
         holder.GameObject.SetActive(true);
         return entry;
+    }
+
+    /// <summary>A few dice thrown up off the button that fall away, for dice that find no room.</summary>
+    private static Engine.Particles.ParticleSystem BuildDiceBounce(UiNode button)
+    {
+        var node = button.Empty(DiceBounceName, Place.At(TextAnchor.UpperCenter, 10f, 10f, 0f, -50f));
+        var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+        system.Main.PlayOnAwake = false;
+        system.Main.Loop = false;
+        system.Main.Duration = 0.4f;
+        system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(0.7f, 1.0f);
+        system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(420f, 640f);
+        system.Main.StartSize = new Engine.Particles.MinMaxCurve(30f, 44f);
+        system.Main.StartRotation = new Engine.Particles.MinMaxCurve(0f, 360f);
+        system.Main.GravityModifier = 1.2f * Effects.EffectsResources.CanvasGravityScale;
+        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = 0f;
+        system.Emission.SetBursts([new Engine.Particles.Burst(0f, 6)]);
+        system.Shape.Angle = 40f;
+        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = system;
+        graphic.Sprite = Kit.Sprite("dice");
+        graphic.RaycastTarget = false;
+        return system;
     }
 
     /// <summary>The slot's dice win over the reels: a burst of dice with "+N", which shows for a moment and goes.</summary>

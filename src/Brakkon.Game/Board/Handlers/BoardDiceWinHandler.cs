@@ -7,7 +7,10 @@ using Engine.Routines;
 
 namespace Board.Handlers;
 
-/// <summary>Dice won on a landing: its win object shows "+N" for <see cref="DurationSeconds"/>.</summary>
+/// <summary>
+/// Dice won on a landing: its win object shows "+N" for <see cref="DurationSeconds"/>. A board whose scene names its
+/// reward type in a <see cref="BoardWinsOverrideHelper"/> shows those dice its own way, and this handler stands aside.
+/// </summary>
 public sealed class BoardDiceWinHandler : BoardWinHandler
 {
     private bool _started;
@@ -22,6 +25,11 @@ public sealed class BoardDiceWinHandler : BoardWinHandler
     {
         _started = true;
         TargetWinObject?.SetActive(false);
+        var overrides = BoardDirector?.GameObject.GetComponentsInChildren<BoardWinsOverrideHelper>() ?? [];
+        if (overrides.Any(o => o.OverrideRewardType == TargetRewardType))
+        {
+            Enabled = false;
+        }
     }
 
     public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)

@@ -1,9 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Injection;
 using Engine.Loop;
+using Engine.Particles;
+using Engine.Routines;
 using Engine.UI;
+using Feature.Tutorial;
 using General.Views.ViewManager.Interfaces;
 using SlotMachine;
 
@@ -13,7 +17,8 @@ namespace Board.Views;
 /// The slot screen's board button: the dice as "{0}/{1}" while the boards are open, a padlock while the village is
 /// below "board_unlock_village" (a press then only shows the "lock" hint). A press switches slot auto-spin off, and
 /// when the slot is idle, swiping is on and no popup is open, enters the board. Dice a slot win is still flying in are
-/// held back from the count until the first of them lands.
+/// held back from the count until the first of them lands; dice that land on a full count or a locked board bounce
+/// off. During the game tutorial the lock hint shows a second after the button does.
 /// </summary>
 public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseBindView
 {
@@ -23,7 +28,11 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     public const string PopTrigger = "pop";
     public const string NormalTrigger = "Normal";
 
+    /// <summary>How long the button stands before the tutorial shows its lock hint.</summary>
+    public const float TutorialHintDelaySeconds = 1f;
+
     private float _lastTriggerTime = float.NegativeInfinity;
+    private Routine? _tooltipRoutine;
 
     [Inject]
     public IViewManager? ViewManager { get; set; }
@@ -37,6 +46,12 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     public GameObject? LockObject { get; set; }
 
     public Animator? Animator { get; set; }
+
+    /// <summary>Dice that bounce off a full count or a locked board.</summary>
+    public ParticleSystem? DiceParticles { get; set; }
+
+    /// <summary>The game tutorial; taken from the game's services when the view enables and none was set.</summary>
+    public ITutorialManager? TutorialManager { get; set; }
 
     /// <summary>Dice of a slot win not yet shown.</summary>
     public int PendingDiceWin { get; private set; }
@@ -67,8 +82,11 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
 
     protected override void ViewEnable()
     {
+        TutorialManager ??= Boards.Get<ITutorialManager>();
         DisplayedDice = Boards.TotalDice;
         Refresh();
+        StopRoutine(_tooltipRoutine);
+        _tooltipRoutine = TutorialManager is { IsActive: true } ? StartRoutine(ShowTooltipDelayed()) : null;
     }
 
     protected override void Update() => Refresh();
@@ -82,7 +100,10 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
             : DisplayedDice >= Boards.MaxDice ? 0
             : Math.Clamp(amount, 0, Boards.MaxDice - DisplayedDice);
 
-    /// <summary>A dice particle reached the button: at most once a second it pops and lets the held-back dice into the count.</summary>
+    /// <summary>
+    /// A dice particle reached the button: at most once a second it pops, bounces the dice off a full count or a
+    /// locked board, and lets the held-back dice into the count.
+    /// </summary>
     public void OnParticleHit()
     {
         if (Time.GameTime - _lastTriggerTime < 1f)
@@ -92,6 +113,11 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
 
         _lastTriggerTime = Time.GameTime;
         Animator?.SetTrigger(PopTrigger);
+        if ((DisplayedDice >= Boards.MaxDice && Boards.IsDiceCap) || !Boards.IsBoardsUnlocked)
+        {
+            DiceParticles?.Play();
+        }
+
         PendingDiceWin = 0;
     }
 
@@ -116,6 +142,13 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         Boards.SwitchToBoard();
         Animator?.SetTrigger(NormalTrigger);
         global::Analytics.AnalyticsManager.Instance?.Track(PressedEvent);
+    }
+
+    private IEnumerator ShowTooltipDelayed()
+    {
+        yield return new WaitForSeconds(TutorialHintDelaySeconds);
+        _tooltipRoutine = null;
+        ShowToolTip();
     }
 
     private void Refresh()

@@ -1,0 +1,70 @@
+using System.Collections;
+using Board.Adapters;
+using Board.Director;
+using Board.Layout;
+using Board.Models;
+using Engine.Core;
+using Engine.Routines;
+
+namespace Board.Handlers;
+
+/// <summary>
+/// A reward of one type won on the tile this handler sits on: its win object, on or over that tile, shows the amount
+/// for <see cref="Duration"/>. The same reward on any other tile is not its own.
+/// </summary>
+public sealed class TileRewardWinHandler : BoardWinHandler
+{
+    private GameObject? _currentWinObject;
+
+    public string TargetRewardType { get; set; } = string.Empty;
+
+    public GameObject? TargetWinObject { get; set; }
+
+    public GameObject? TargetWinObjectInLoot { get; set; }
+
+    public float Duration { get; set; } = 1.5f;
+
+    /// <summary>The board this handler's tile lies on, looked up on every use.</summary>
+    public Views.Board? Board => GetComponentInParent<Views.Board>();
+
+    /// <summary>The tile this handler sits on, looked up on every use.</summary>
+    public IBoardLayoutTile? LayoutTile => GetComponentInParent<IBoardLayoutTile>();
+
+    protected override void Start()
+    {
+        _currentWinObject = Choose(TargetWinObject, TargetWinObjectInLoot);
+        TargetWinObject?.SetActive(false);
+    }
+
+    public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)
+    {
+        ArgumentNullException.ThrowIfNull(roll);
+        ArgumentNullException.ThrowIfNull(screenplay);
+        if (LayoutTile is not { } tile)
+        {
+            return;
+        }
+
+        foreach (var rollEvent in roll.Events.Where(e => e.Type == BoardConstantWinHandler.RewardString))
+        {
+            var reward = new TileRewardEvent(rollEvent);
+            if (reward.TileId != tile.Index || !reward.GetRewardTypes().Contains(TargetRewardType))
+            {
+                continue;
+            }
+
+            var target = _currentWinObject ?? TargetWinObject;
+            target?.SetActive(false);
+            ValueAdapterHelper.SetAdapterValue(target, reward.GetRewardAmount(TargetRewardType));
+            screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, Show(target), 0);
+            Mark(screenplay);
+        }
+    }
+
+    private IEnumerator Show(GameObject? target)
+    {
+        target?.SetActive(true);
+        yield return new WaitForSeconds(Duration);
+        target?.SetActive(false);
+    }
+}
