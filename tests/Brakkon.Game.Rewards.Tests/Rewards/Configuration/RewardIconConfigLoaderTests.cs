@@ -6,6 +6,7 @@ using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using General.GameRewards.Providers;
 using General.GameRewards.Views;
+using Tools.ResourcesManagement.Models;
 using Kit = ArtKit.ArtKit;
 
 namespace Brakkon.Game.Tests.Rewards.Configuration;
@@ -102,6 +103,7 @@ public sealed class RewardIconConfigLoaderTests
         {
             await configurations.PreloadDefaults();
             await configurations.MakeInitialiseFromServer();
+            configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low);
             await app.Binder.GetInstance<RewardIconConfigLoader>().LoadAsync();
         });
     }
