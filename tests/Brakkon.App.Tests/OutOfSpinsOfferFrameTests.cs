@@ -17,6 +17,9 @@ public sealed class OutOfSpinsOfferFrameTests : IDisposable
         var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
         player["currencies"]!["spins"] = 0;
         File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
+
+        // Only the discount's popup is closed on the way: the sample trail's popup stays out.
+        QuietLiveOps.KeepTrailOut(content);
         var (shot, dump, script) = (Path.Combine(_folder, "oos.png"), Path.Combine(_folder, "oos.json"), Path.Combine(_folder, "script.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 1.5}, {"tap": "CloseButton"}, {"wait": 1.5}, {"tap": "SpinButton"}, {"waitFor": "BottomTimer", "timeout": 30},

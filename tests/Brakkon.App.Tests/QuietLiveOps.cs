@@ -15,4 +15,8 @@ internal static class QuietLiveOps
         File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
         return contentFolder;
     }
+
+    /// <summary>Writes only the empty trail list, for runs that close the other samples' popups on their way.</summary>
+    public static void KeepTrailOut(string contentFolder) =>
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(contentFolder, "liveops")).FullName, "trails.json"), """{"trailEvents": []}""");
 }

@@ -63,8 +63,7 @@ public sealed class VillageFrameTests : IDisposable
             """);
 
         // Only the discount's popup is closed on the way: the sample trail's popup stays out.
-        Directory.CreateDirectory(Path.Combine(content, "liveops"));
-        File.WriteAllText(Path.Combine(content, "liveops", "trails.json"), """{"trailEvents": []}""");
+        QuietLiveOps.KeepTrailOut(content);
         var shot = Path.Combine(_folder, "layout.png");
         var dump = Path.Combine(_folder, "layout.json");
         var script = Path.Combine(_folder, "script.json");
