@@ -76,14 +76,14 @@ internal sealed class TrailsRoadFixture : IAsyncDisposable
             Asset("icon", "trails_icon"), Asset("popup", "trails_popup"), Asset("skin", skinBundle), Asset("loading_scene", "trails_loading")),
     };
 
-    /// <summary>The game over the trail; a stored bet, when given, is what the last run chose.</summary>
-    public static async Task<TrailsRoadFixture> StartAsync(JsonObject? trail = null, int? storedBet = null)
+    /// <summary>The game over the trail; a stored bet, when given, is what the last run chose; the popups step by <paramref name="orderStep"/>.</summary>
+    public static async Task<TrailsRoadFixture> StartAsync(JsonObject? trail = null, int? storedBet = null, int orderStep = 0)
     {
         var content = new TempFolder("brakkon-trails");
         Directory.CreateDirectory(content.File("liveops"));
         File.WriteAllText(content.File("liveops/trails.json"), new JsonObject { ["trailEvents"] = new JsonArray(trail ?? Trail()) }.ToJsonString());
         var serverTime = new ManualTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_900_000_000_000));
-        var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = content.Path, TimeProvider = serverTime });
+        var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = content.Path, TimeProvider = serverTime }, orderStep);
         if (storedBet is { } bet)
         {
             PlayerPrefs.SetInt(TrailsBetProvider.LastSessionBet, bet);

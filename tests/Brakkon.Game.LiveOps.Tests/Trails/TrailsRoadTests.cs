@@ -11,6 +11,7 @@ using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.GameRewards.Models;
 using General.ViewManager.Models;
+using General.Views.ViewManager;
 using General.Views.ViewManager.Interfaces;
 
 namespace Brakkon.Game.Tests.Trails;
@@ -216,6 +217,27 @@ public sealed class TrailsRoadTests
 
         road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsPrepareToRestartSignal>().Dispatch());
         Assert.Equal(TrailsPhase.Closed, road.VisualState.Phase.Value);
+    }
+
+    [Fact]
+    public async Task A_popup_opened_in_the_scene_after_the_events_popup_closed_lies_over_the_scene()
+    {
+        // The game's own order step, so the popups' order starts again where the game's does.
+        await using var road = await TrailsRoadFixture.StartAsync(orderStep: 10);
+        await road.EnterAsync();
+        await road.App.RunUntilAsync(() => road.Popup is null, 5);
+        var viewManager = road.App.Binder.GetInstance<IViewManager>();
+        Assert.False(viewManager.HasOpenPopups);
+
+        // Popups take their order over the HUD's main canvas, as in the game.
+        road.App.Host.RunOnLoop(() => General.Views.HudView.HudScene.Build());
+
+        road.App.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(GUI.Settings.MenuPopup.ScreenName, string.Empty, null, null, string.Empty));
+        await road.App.RunUntilAsync(() => Engine.Core.EngineObject.FindObjectOfType<GUI.Settings.MenuPopup>() is { IsClosing: false } menu && menu.IsActiveAndEnabled, 20);
+
+        var scene = Engine.Core.EngineObject.FindObjectOfType<TrailsSceneView>()!.GetComponentInParent<Engine.UI.Canvas>(true)!;
+        var popup = Engine.Core.EngineObject.FindObjectOfType<GUI.Settings.MenuPopup>()!.GetComponentInParent<Engine.UI.Canvas>(true)!;
+        Assert.True(popup.SortingOrder > scene.SortingOrder, "the popup at " + popup.SortingOrder + " lies under the trails scene at " + scene.SortingOrder);
     }
 
     [Theory]
