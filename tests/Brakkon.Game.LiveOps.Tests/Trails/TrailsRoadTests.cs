@@ -160,6 +160,23 @@ public sealed class TrailsRoadTests
     }
 
     [Fact]
+    public async Task A_transition_bundle_without_a_scene_is_given_back_and_the_entry_goes_on_without_the_scene()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(loadingBundle: "trails_icon"));
+        await road.UpdateAndWaitForBundlesAsync();
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is { StartButton: not null }, 20);
+        var held = road.LoadingBundleHolds();
+
+        road.App.Host.RunOnLoop(() => road.Popup!.StartButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Opened && show.IsCompleted, 20);
+
+        Assert.Equal(1, road.Log.Count(Engine.Diagnostics.LogType.Error, "[TrailsLoadTransitionSceneCommand] Scene path is null or empty!"));
+        Assert.False(road.VisualState.IsTransitionSceneLoaded.Value);
+        Assert.Equal(held, road.LoadingBundleHolds());
+    }
+
+    [Fact]
     public async Task An_expired_trail_is_finished_once_and_its_compensation_is_claimed_after_the_trails_compensation_popup()
     {
         await using var road = await TrailsRoadFixture.StartAsync();
