@@ -55,7 +55,7 @@ internal sealed class TrailsRoadFixture : IAsyncDisposable
 
     public long ShownEnergy => App.Binder.GetInstance<ICurrencyProvider>().TryGetCurrencyAmount(Energy, out var amount) ? amount.Value : -1;
 
-    public static JsonObject Trail(long energy = 12, string skinBundle = "trails_skin") => new()
+    public static JsonObject Trail(long energy = 12, string skinBundle = "trails_skin", string loadingBundle = "trails_loading") => new()
     {
         ["id"] = EventId,
         ["name"] = "walk_trail",
@@ -73,17 +73,17 @@ internal sealed class TrailsRoadFixture : IAsyncDisposable
             new JsonObject { ["name"] = "popup_scene_name", ["value"] = TrailsScenes.PopupSceneName },
             new JsonObject { ["name"] = "skin_name", ["value"] = "TrailsSkinConfiguration" }),
         ["clientAssets"] = new JsonArray(
-            Asset("icon", "trails_icon"), Asset("popup", "trails_popup"), Asset("skin", skinBundle), Asset("loading_scene", "trails_loading")),
+            Asset("icon", "trails_icon"), Asset("popup", "trails_popup"), Asset("skin", skinBundle), Asset("loading_scene", loadingBundle)),
     };
 
-    /// <summary>The game over the trail; a stored bet, when given, is what the last run chose.</summary>
-    public static async Task<TrailsRoadFixture> StartAsync(JsonObject? trail = null, int? storedBet = null)
+    /// <summary>The game over the trail; a stored bet, when given, is what the last run chose; the popups step by <paramref name="orderStep"/>.</summary>
+    public static async Task<TrailsRoadFixture> StartAsync(JsonObject? trail = null, int? storedBet = null, int orderStep = 0)
     {
         var content = new TempFolder("brakkon-trails");
         Directory.CreateDirectory(content.File("liveops"));
         File.WriteAllText(content.File("liveops/trails.json"), new JsonObject { ["trailEvents"] = new JsonArray(trail ?? Trail()) }.ToJsonString());
         var serverTime = new ManualTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_900_000_000_000));
-        var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = content.Path, TimeProvider = serverTime });
+        var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = content.Path, TimeProvider = serverTime }, orderStep);
         if (storedBet is { } bet)
         {
             PlayerPrefs.SetInt(TrailsBetProvider.LastSessionBet, bet);
@@ -139,6 +139,16 @@ internal sealed class TrailsRoadFixture : IAsyncDisposable
         App.Host.RunOnLoop(() => App.Binder.GetInstance<TrailsSpinSequenceStartSignal>().Dispatch(context));
         await App.RunUntilAsync(() => !VisualState.IsSpinSequenceInProgress.Value, 20);
         return context;
+    }
+
+    /// <summary>The links others hold on the event's transition bundle, read without keeping one.</summary>
+    public int LoadingBundleHolds()
+    {
+        var bundles = App.Binder.GetInstance<Tools.ResourcesManagement.Interfaces.IGenericResourcesManager<Engine.Assets.AssetBundle>>();
+        var context = bundles.GetAssetContext(Service.Events[0].LoadingSceneBundleName);
+        var holds = ((Tools.ResourcesManagement.Contexts.BaseResourcesContext)context!).LinkCount - 1;
+        bundles.RetainAsset(context);
+        return holds;
     }
 
     public List<Dictionary<string, string>> Analytics(string name) => AnalyticsLog.Events(Log.All(), name);

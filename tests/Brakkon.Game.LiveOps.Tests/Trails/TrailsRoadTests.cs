@@ -11,6 +11,7 @@ using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 using General.GameRewards.Models;
 using General.ViewManager.Models;
+using General.Views.ViewManager;
 using General.Views.ViewManager.Interfaces;
 
 namespace Brakkon.Game.Tests.Trails;
@@ -159,6 +160,23 @@ public sealed class TrailsRoadTests
     }
 
     [Fact]
+    public async Task A_transition_bundle_without_a_scene_is_given_back_and_the_entry_goes_on_without_the_scene()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(TrailsRoadFixture.Trail(loadingBundle: "trails_icon"));
+        await road.UpdateAndWaitForBundlesAsync();
+        var show = road.ShowAsync();
+        await road.App.RunUntilAsync(() => road.Popup is { StartButton: not null }, 20);
+        var held = road.LoadingBundleHolds();
+
+        road.App.Host.RunOnLoop(() => road.Popup!.StartButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => road.VisualState.Phase.Value == TrailsPhase.Opened && show.IsCompleted, 20);
+
+        Assert.Equal(1, road.Log.Count(Engine.Diagnostics.LogType.Error, "[TrailsLoadTransitionSceneCommand] Scene path is null or empty!"));
+        Assert.False(road.VisualState.IsTransitionSceneLoaded.Value);
+        Assert.Equal(held, road.LoadingBundleHolds());
+    }
+
+    [Fact]
     public async Task An_expired_trail_is_finished_once_and_its_compensation_is_claimed_after_the_trails_compensation_popup()
     {
         await using var road = await TrailsRoadFixture.StartAsync();
@@ -216,6 +234,27 @@ public sealed class TrailsRoadTests
 
         road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsPrepareToRestartSignal>().Dispatch());
         Assert.Equal(TrailsPhase.Closed, road.VisualState.Phase.Value);
+    }
+
+    [Fact]
+    public async Task A_popup_opened_in_the_scene_after_the_events_popup_closed_lies_over_the_scene()
+    {
+        // The game's own order step, so the popups' order starts again where the game's does.
+        await using var road = await TrailsRoadFixture.StartAsync(orderStep: 10);
+        await road.EnterAsync();
+        await road.App.RunUntilAsync(() => road.Popup is null, 5);
+        var viewManager = road.App.Binder.GetInstance<IViewManager>();
+        Assert.False(viewManager.HasOpenPopups);
+
+        // Popups take their order over the HUD's main canvas, as in the game.
+        road.App.Host.RunOnLoop(() => General.Views.HudView.HudScene.Build());
+
+        road.App.Host.RunOnLoop(() => viewManager.ShowPopupWithArgs(GUI.Settings.MenuPopup.ScreenName, string.Empty, null, null, string.Empty));
+        await road.App.RunUntilAsync(() => Engine.Core.EngineObject.FindObjectOfType<GUI.Settings.MenuPopup>() is { IsClosing: false } menu && menu.IsActiveAndEnabled, 20);
+
+        var scene = Engine.Core.EngineObject.FindObjectOfType<TrailsSceneView>()!.GetComponentInParent<Engine.UI.Canvas>(true)!;
+        var popup = Engine.Core.EngineObject.FindObjectOfType<GUI.Settings.MenuPopup>()!.GetComponentInParent<Engine.UI.Canvas>(true)!;
+        Assert.True(popup.SortingOrder > scene.SortingOrder, "the popup at " + popup.SortingOrder + " lies under the trails scene at " + scene.SortingOrder);
     }
 
     [Theory]

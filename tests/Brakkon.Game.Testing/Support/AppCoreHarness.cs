@@ -32,9 +32,10 @@ public sealed class AppCoreHarness : IAsyncDisposable
     public HeadlessInput Input { get; } = new();
 
     /// <param name="configure">Changes the local server's options, such as its content folder.</param>
-    public static async Task<AppCoreHarness> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null)
+    /// <param name="orderStep">The popups' order step; the game runs with 10, most tests with none.</param>
+    public static async Task<AppCoreHarness> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null, int orderStep = 0)
     {
-        var game = await GameHarness.StartAsync(configure);
+        var game = await GameHarness.StartAsync(configure, orderStep);
         game.Host.FrameDelta = 1f / 60f;
         DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
@@ -42,7 +43,7 @@ public sealed class AppCoreHarness : IAsyncDisposable
         var harness = new AppCoreHarness(game);
         Engine.UI.Input.Source = harness.Input;
         Screen.SetSize(1080, 1920);
-        GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString() });
+        GameEntry.Register(new GameConfiguration { ProdServerUrl = game.Server.BaseUrl.ToString(), ProdContentUrl = game.Server.BaseUrl.ToString(), OrderStep = orderStep });
         GameContent.Register();
         AppStartPreset.AcceptLegalPopups();
         game.Host.RunOnLoop(() => GameEntry.LoadFirstScene());

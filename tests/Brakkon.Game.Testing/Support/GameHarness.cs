@@ -29,15 +29,18 @@ public sealed class GameHarness : IAsyncDisposable
 
     public string DataFolder => _run.DataFolder;
 
-    /// <summary>Starts the host and a server; <paramref name="configure"/> may change the server's options (its content folder, say).</summary>
-    public static async Task<GameHarness> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null)
+    /// <summary>
+    /// Starts the host and a server; <paramref name="configure"/> may change the server's options (its content folder,
+    /// say); <paramref name="orderStep"/> is the popups' order step (the game runs with 10, most tests with none).
+    /// </summary>
+    public static async Task<GameHarness> StartAsync(Func<LocalServerOptions, LocalServerOptions>? configure = null, int orderStep = 0)
     {
         FreshRun.Reset();
         var run = new HeadlessRun("game");
         var server = await LocalServerFixture.StartAsync(configure);
         var session = await server.LoginGuestAsync();
         NetworkServices.InstallWebToken(() => session.WebToken);
-        ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString() });
+        ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, new GameConfiguration { ProdServerUrl = server.BaseUrl.ToString(), ProdContentUrl = server.BaseUrl.ToString(), OrderStep = orderStep });
         NetworkClient.Init();
         return new GameHarness(run, server, session);
     }

@@ -4,14 +4,17 @@ using ApplicationConstants;
 using Data;
 using Engine.Assets;
 using Engine.Core;
+using Engine.Injection;
+using Engine.Loop;
+using Engine.Reactive;
 using Feature.LoginFlow;
-using Feature.LoginFlow.Utils;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
 using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using General.GameRewards.Views;
 using General.GameRewards.Views.Base;
+using General.Views.ViewManager.Interfaces;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -25,6 +28,9 @@ public static partial class GameRewardsExtensions
     public const string MaxCopiesInPoolKey = "max_preload_rewards_count_per_type";
     public const int DefaultMaxCopiesInPool = 10;
     public const int AssetBundleLoadAttempts = 5;
+
+    /// <summary>How long a forced claim may go without reporting its end while it shows no popup.</summary>
+    public const float ClaimFinishWaitSeconds = 20f;
 
     /// <summary>The most copies of one view one preload request puts into a pool (the server setting, default 10).</summary>
     public static int MaxCopiesInPool => SettingsData.GetDefaultInt(MaxCopiesInPoolKey, DefaultMaxCopiesInPool);
@@ -200,7 +206,8 @@ public static partial class GameRewardsExtensions
 
     /// <summary>
     /// Announces the grants as new, force-claims everything of the source with the configuration and ends when the claim
-    /// flow reports it finished; at once when the main context binds no force claim or no finish report.
+    /// flow reports it finished, or when the wait for that ends (see <see cref="WaitForClaimFinished"/>); at once when the
+    /// main context binds no force claim or no finish report.
     /// </summary>
     public static async Task MakeRewardsCollection(IReadOnlyList<PendingReward> chestRewards, string source, GameRewardClaimConfigModel gameRewardClaimConfigModel)
     {
@@ -217,9 +224,45 @@ public static partial class GameRewardsExtensions
             return;
         }
 
-        var finished = false;
-        claimFinished.AddOnce(() => finished = true);
+        var finished = new TaskCompletionSource();
+        Action onFinished = () => finished.TrySetResult();
+        claimFinished.AddOnce(onFinished);
         forceClaim.Dispatch(source, new Dictionary<string, string>(StringComparer.Ordinal), gameRewardClaimConfigModel);
-        await FrameWaits.Until(() => finished);
+        if (!await WaitForClaimFinished(finished.Task, source, binder))
+        {
+            claimFinished.RemoveListener(onFinished);
+        }
+    }
+
+    /// <summary>
+    /// True once the claim flow reports it finished. False, with a log line, at a restart, or when a span of
+    /// <see cref="ClaimFinishWaitSeconds"/> ends with no popup open, so a claim whose popup never came cannot hold its
+    /// caller; a player still on a popup of the claim keeps it waiting.
+    /// </summary>
+    private static async Task<bool> WaitForClaimFinished(Task finished, string source, IInjectionBinder binder)
+    {
+        var restart = binder.TryGetInstance<RestartCancellationToken>(out var token) ? token.CancellationToken : CancellationToken.None;
+        binder.TryGetInstance<IViewManager>(out var views);
+        while (true)
+        {
+            await Task.WhenAny(finished, GameDelay.Delay(ClaimFinishWaitSeconds, EngineTimeProvider.Kind.Unscaled, restart));
+            if (finished.IsCompleted)
+            {
+                return true;
+            }
+
+            if (restart.IsCancellationRequested)
+            {
+                Logger.LogWarning("[MakeRewardsCollection] The game restarts before the claim of " + source + " finished; the wait for it ends", ReportLogTag.Rewards);
+                return false;
+            }
+
+            if (views is not { HasOpenPopups: true })
+            {
+                Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[MakeRewardsCollection] The claim of {0} did not report its end within {1} s and shows no popup; the wait for it ends",
+                    source, ClaimFinishWaitSeconds), ReportLogTag.Rewards);
+                return false;
+            }
+        }
     }
 }

@@ -41,6 +41,6 @@ public static class FrameWaits
 
     private static IEnumerator ToEndOfFrame()
     {
-        yield return new WaitForEndOfFrame();
+        yield return WaitForEndOfFrame.Instance;
     }
 }

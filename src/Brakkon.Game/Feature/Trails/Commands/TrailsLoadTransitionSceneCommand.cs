@@ -13,8 +13,8 @@ namespace Feature.Trails.Commands;
 
 /// <summary>
 /// Shows the event's transition scene from its "loading_scene" bundle and notes when it was in place. A bundle or
-/// scene that cannot be had is logged and left out, and the chain goes on; a load that throws ends an entry through
-/// the enter-failed chain, while an exit goes on without the scene.
+/// scene that cannot be had is logged, given back and left out, and the chain goes on; a load that throws ends an
+/// entry through the enter-failed chain, while an exit goes on without the scene.
 /// </summary>
 public sealed class TrailsLoadTransitionSceneCommand : AsyncCommand
 {
@@ -47,20 +47,23 @@ public sealed class TrailsLoadTransitionSceneCommand : AsyncCommand
                 return;
             }
 
+            // A bundle that gives no scene is given back here: the unload only gives back a bundle whose scene it had.
             if (context.Asset is not { } bundle)
             {
                 Logger.LogError(Prefix + "Can't get asset from bundle context!", ReportLogTag.Trails);
+                ResourcesManager.RetainAsset(context);
                 return;
             }
 
-            TransitionSceneContext.AssetBundleContext = context;
             var path = bundle.GetAllScenePaths().FirstOrDefault();
             if (string.IsNullOrEmpty(path))
             {
                 Logger.LogError(Prefix + "Scene path is null or empty!", ReportLogTag.Trails);
+                ResourcesManager.RetainAsset(context);
                 return;
             }
 
+            TransitionSceneContext.AssetBundleContext = context;
             await SceneManager.LoadSceneAsync(path, LoadSceneMode.Additive);
             TransitionSceneContext.StartTime = Time.UnscaledTime;
             VisualState.IsTransitionSceneLoaded = true;

@@ -20,6 +20,9 @@ public static class TrailsScenes
     public const string IconCaptionKey = "trails_icon_caption";
     public const string SkinTemplatePath = "Trails/TrailsSkinConfiguration";
 
+    /// <summary>The trails scene's canvas order: just above the HUD, below the lowest order a popup opens at.</summary>
+    public const int SceneOrder = General.Views.HudView.HudScene.HudOrder + 1;
+
     /// <summary>The trail's grass greens.</summary>
     public static readonly Color Green = new(0.33f, 0.68f, 0.3f, 1f);
     public static readonly Color GreenDark = new(0.12f, 0.32f, 0.14f, 1f);
@@ -70,7 +73,8 @@ public static class TrailsScenes
     /// <summary>The trails scene: the ground the trail is laid on, the energy, bet and tile at the top, and the exit, bet and spin buttons.</summary>
     public static void BuildTrailsScene()
     {
-        var canvas = Ui.Canvas(TrailsConsts.SceneName, 100);
+        // Above the HUD yet under every popup, whose order starts again at five steps once the last one closes.
+        var canvas = Ui.Canvas(TrailsConsts.SceneName, SceneOrder);
         var ground = canvas.Panel("TrailsGround", Place.Fill(), Kit.Sprite("rounded_rect"), Green, raycastTarget: false);
         ground.Empty("TrailsWorldHolder", Place.Center(1000f, 1100f, 0f, 40f));
         var view = canvas.GameObject.AddComponent<TrailsSceneView>();
