@@ -132,6 +132,7 @@ public sealed class OffscreenFrameTests : IDisposable
         var privacy = nodes.Single("Window/PrivacyButton");
         Assert.True(parts[4].Area.XMax <= privacy.Area.XMin && Math.Abs(parts[4].Area.YMin - privacy.Area.YMin) < 1f, $"the links {parts[4].Area} and {privacy.Area} are not side by side");
         DumpLayout.Uncovered(nodes, parts[4], privacy, parts[5]);
+        AssertDrawnWhereTapped(nodes, parts[5]);
         Assert.True(frame.Count(Face(nodes, parts[5]), IsGold) > 2000, "no gold accept button in the terms popup");
         Assert.True(frame.Count(parts[0].Area, IsLight) > 500, "no title in the terms popup");
     }
@@ -142,6 +143,7 @@ public sealed class OffscreenFrameTests : IDisposable
         var (frame, nodes) = (new FramePixels(shot), DumpedNodes.Read(shot + ".json"));
         var parts = DumpLayout.InOrder(nodes, nodes.Single("LoadingCanvas"), "Title", "Coin", "FacebookButton", "GuestButton", "PolicyText");
         DumpLayout.Uncovered(nodes, parts[2], parts[3]);
+        AssertDrawnWhereTapped(nodes, parts[2], parts[3]);
         Assert.True(frame.Count(Side(nodes.Single("LoadingCanvas/Background").Area), IsViolet) >= 390, "no violet background at the screen's side");
         Assert.True(frame.Count(Face(nodes, parts[3]), IsGold) > 3000, "no gold guest button");
         Assert.True(frame.Count(parts[0].Area, IsLight) > 500, "no title text near the top");
@@ -179,6 +181,14 @@ public sealed class OffscreenFrameTests : IDisposable
 
     /// <summary>A strip at the left edge of the screen's background, half-way down, where nothing lies over it.</summary>
     private static Rect Side(Rect background) => new(background.XMin, background.Center.Y - 20f, 10f, 40f);
+
+    /// <summary>
+    /// Each button's picture lies on its tap area: a picture half a button lower left its upper part taking no taps, and the
+    /// button above's picture lying under its tap area.
+    /// </summary>
+    private static void AssertDrawnWhereTapped(DumpedNodes nodes, params DumpedNodes.Node[] buttons) =>
+        Assert.All(buttons, button => Assert.True(DumpedNodes.Inside(Face(nodes, button), button.Area) && DumpedNodes.Inside(button.Area, Face(nodes, button)),
+            $"{button.Path} is drawn at {Face(nodes, button)} but takes taps at {button.Area}"));
 
     /// <summary>Where a button's picture is drawn: the part that scales on a press, which holds its image.</summary>
     private static Rect Face(DumpedNodes nodes, DumpedNodes.Node button) => nodes.Single(button.Path + "/scaleTarget").Area;
