@@ -85,6 +85,39 @@ public sealed class BuildWindowFrameTests : IDisposable
         Assert.True(after.Count(smoke.Area, IsSmoke) > 4000, "no build smoke over the house");
     }
 
+    [GlFact]
+    public async Task While_a_discount_runs_each_row_s_ribbon_stays_in_its_row_clear_of_every_build_button()
+    {
+        // The sample discount of the shipped content runs; four structures are still to build.
+        var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
+        File.WriteAllText(Path.Combine(content, "new-player.json"), """
+            {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
+             "village": {"level": 0, "structures": {"house": "155", "statue": "252", "crop": "0", "farm": "455", "ship": "155"}}}
+            """);
+        var window = Path.Combine(_folder, "discount.png");
+        var script = Path.Combine(_folder, "script.json");
+        File.WriteAllText(script, $$"""
+            [{{Login}} {"waitFor": "CloseButton", "timeout": 30}, {"wait": 0.5}, {"tap": "CloseButton"}, {"wait": 1.0}, {"tap": "VillageButton"}, {"wait": 2.5},
+             {"tap": "BuildButton"}, {"waitFor": "PetShopRow", "timeout": 20}, {"wait": 1.0},
+             {"screenshot": {{JsonSerializer.Serialize(window)}}}, {"dump": {{JsonSerializer.Serialize(window + ".json")}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("Popup BuildMenu viewed", output);
+        var frame = new FramePixels(window);
+        var nodes = DumpedNodes.Read(window + ".json");
+        var rows = nodes.All.Where(n => n.Active && n.Parent == nodes.Single("BuildMenuCanvas/Window/Rows")).ToList();
+        var ribbons = rows.SelectMany(row => nodes.All.Where(n => n.Active && n.Visible && n.Parent == row && n.Name == "BuildFrenzyRibbon")).ToList();
+        var buttons = rows.SelectMany(row => nodes.All.Where(n => n.Active && n.Parent == row && n.Name == "UpgradeStructureButton")).ToList();
+        Assert.True(ribbons.Count >= 2 && buttons.Count >= 2, $"{ribbons.Count} discount ribbons and {buttons.Count} build buttons");
+        Assert.All(ribbons, ribbon => Assert.True(DumpedNodes.Inside(ribbon.Area, ribbon.Parent!.Area), $"the ribbon {ribbon.Area} leaves its row {ribbon.Parent!.Area}"));
+        Assert.All(ribbons, ribbon => Assert.True(frame.Count(ribbon.Area, IsOrange) > 400, $"no orange discount ribbon at {ribbon.Area}"));
+        DumpLayout.Uncovered(nodes, [.. buttons]);
+    }
+
     private static bool IsGoldLight(Color32 c) => c.R > 230 && c.G > 200 && c.B is > 100 and < 180;
 
     private static bool IsGold(Color32 c) => c.R > 230 && c.G is > 170 and < 215 && c.B < 90;

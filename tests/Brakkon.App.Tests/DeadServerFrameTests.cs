@@ -19,9 +19,9 @@ public sealed class DeadServerFrameTests : IDisposable
         var second = Path.Combine(_folder, "again.png");
         var script = Path.Combine(_folder, "dead.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 60}, {"wait": 0.8}, {"screenshot": {{Json(first)}}},
+            [{"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 60}, {"wait": 0.8}, {"screenshot": {{Json(first)}}}, {"dump": {{Json(first + ".json")}}},
              {"tap": "GenericPopupCanvas/Window/Buttons/ConfirmButton"}, {"wait": 1.5},
-             {"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 60}, {"wait": 0.8}, {"screenshot": {{Json(second)}}}, {"quit": true}]
+             {"waitFor": "GenericPopupCanvas/Window/Buttons/ConfirmButton", "timeout": 60}, {"wait": 0.8}, {"screenshot": {{Json(second)}}}, {"dump": {{Json(second + ".json")}}}, {"quit": true}]
             """);
 
         using var deadPort = DeadPort();
@@ -40,10 +40,19 @@ public sealed class DeadServerFrameTests : IDisposable
             var frame = new FramePixels(shot);
             Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-            // The popup's gold title and orange OK in the middle; under the dimmed backdrop the loading caption and bar.
-            Assert.True(frame.Count(new Rect(110, 300, 320, 50), IsGoldLight) > 1500, "no gold title in the connection popup");
-            Assert.True(frame.Count(new Rect(185, 590, 170, 60), IsOrange) > 4000, "no orange OK button");
-            Assert.True(frame.Count(new Rect(200, 738, 140, 26), IsDimLight) > 150, "no loading caption under the popup");
+            // The popup's gold title and orange OK in the middle, nothing over the OK; under the dimmed backdrop the loading caption and bar.
+            var nodes = DumpedNodes.Read(shot + ".json");
+            var window = DumpLayout.InMiddle(nodes, "GenericPopupCanvas/Window");
+            var parts = DumpLayout.InOrder(nodes, window, "Title", "Text", "Buttons");
+            var ok = nodes.Single("Window/Buttons/ConfirmButton");
+            Assert.True(Math.Abs(ok.Area.Center.X - window.Area.Center.X) < 2f, $"the OK {ok.Area} is not in the middle of the window {window.Area}");
+            DumpLayout.Uncovered(nodes, ok);
+            var caption = nodes.Single("LoadingCanvas/LoadingBar/Caption").Area;
+            Assert.True(caption.YMin >= window.Area.YMax && DumpedNodes.Inside(caption, nodes.Single("GenericPopupCanvas/Background").Area),
+                $"the loading caption {caption} is not under the popup's dim below its window {window.Area}");
+            Assert.True(frame.Count(parts[0].Area, IsGoldLight) > 1500, "no gold title in the connection popup");
+            Assert.True(frame.Count(ok.Area, IsOrange) > 4000, "no orange OK button");
+            Assert.True(frame.Count(caption, IsDimLight) > 150, "no loading caption under the popup");
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class GermanLoginFrameTests : IDisposable
         var script = Path.Combine(_folder, "de.json");
         File.WriteAllText(script, $$"""
             [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"tap": "ConfirmButton"},
-             {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}},
+             {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}}, {"dump": {{Json(login + ".json")}}},
              {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
              {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
              {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 0.5}, {"quit": true}]
@@ -37,14 +37,23 @@ public sealed class GermanLoginFrameTests : IDisposable
         Assert.DoesNotContain("ALSA lib", output);
         Assert.True(output.Split("No audio output").Length <= 2, output);
 
-        // The German buttons (their texts are checked in the game's tests) in the login options' places and colours.
+        // The German buttons (their texts are checked in the game's tests) in the login options' places and colours: Facebook above the
+        // guest button above the policy text, each caption on its button, nothing over the buttons.
         var frame = new FramePixels(login);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
-        Assert.True(frame.Count(new Rect(110, 750, 320, 55), IsGold) > 3000, "no gold guest button");
-        Assert.True(frame.Count(new Rect(110, 650, 320, 55), IsViolet) > 3000, "no violet Facebook button");
-        Assert.True(frame.Count(new Rect(150, 755, 240, 45), IsLight) > 300, "no caption on the guest button");
-        Assert.True(frame.Count(new Rect(10, 885, 520, 45), IsLight) > 300, "no policy text under the buttons");
+        var nodes = DumpedNodes.Read(login + ".json");
+        var parts = DumpLayout.InOrder(nodes, nodes.Single("LoadingCanvas"), "FacebookButton", "GuestButton", "PolicyText");
+        DumpLayout.Uncovered(nodes, parts[0], parts[1]);
+        var (facebook, guest, caption) = (Face(nodes, "FacebookButton"), Face(nodes, "GuestButton"), nodes.Single("GuestButton/scaleTarget/Text").Area);
+        Assert.True(DumpedNodes.Inside(caption, guest), $"the guest button's caption {caption} leaves its button {guest}");
+        Assert.True(frame.Count(guest, IsGold) > 3000, "no gold guest button");
+        Assert.True(frame.Count(facebook, IsViolet) > 3000, "no violet Facebook button");
+        Assert.True(frame.Count(caption, IsLight) > 300, "no caption on the guest button");
+        Assert.True(frame.Count(parts[2].Area, IsLight) > 300, "no policy text under the buttons");
     }
+
+    /// <summary>Where a button's picture is drawn: the part that scales on a press, which holds its image.</summary>
+    private static Rect Face(DumpedNodes nodes, string button) => nodes.Single("LoadingCanvas/" + button + "/scaleTarget").Area;
 
     private static string Json(string path) => JsonSerializer.Serialize(path);
 

@@ -21,9 +21,10 @@ public sealed class MissionBarFillFrameTests : IDisposable
         MissionEventContent.Write(content, "fill_rush", 300, MissionEventContent.BorrowedAssets());
         var shots = Enumerable.Range(0, Shots).Select(n => Path.Combine(_folder, "fill-" + n + ".png")).ToArray();
         var script = Path.Combine(_folder, "fill.json");
+        var dump = Path.Combine(_folder, "fill-dump.json");
         var series = string.Join(", ", shots.Select(shot => "{\"screenshot\": " + System.Text.Json.JsonSerializer.Serialize(shot) + "}, {\"wait\": 0.2}"));
         File.WriteAllText(script, $$"""
-            [{{GuestLoginScript.Steps}} {"wait": 6}, {"tap": "SpinButton"}, {{series}}, {"quit": true}]
+            [{{GuestLoginScript.Steps}} {"wait": 6}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"tap": "SpinButton"}, {{series}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
@@ -31,16 +32,14 @@ public sealed class MissionBarFillFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         SpinResults.AssertAllQuiet(output);
-        var fills = shots.Select(shot => FillWidth(new FramePixels(shot))).ToArray();
+        var track = MissionEventContent.FillRow(DumpedNodes.Read(dump));
+        var fills = shots.Select(shot => new FramePixels(shot).Count(track, IsFill)).ToArray();
         Assert.True(fills[^1] > 130, "the bar did not fill to 300 of 500 points: " + string.Join(",", fills));
         Assert.Contains(fills, width => width > 20 && width < fills[^1] - 20);
 
         // A burst icon flying across the row can hide the glow for a frame, so the fill is read at its end, not frame by frame.
         Assert.True(fills[^1] >= fills.Max() - 5, "the fill went back from its widest: " + string.Join(",", fills));
     }
-
-    // The fill's glow along the track's middle row.
-    private static int FillWidth(FramePixels frame) => frame.Count(new Rect(180, 213, 300, 1), IsFill);
 
     private static bool IsFill(Color32 c) => c.R > 90 && c.B > 150 && c.G < c.B;
 }

@@ -38,6 +38,13 @@ internal static class MissionEventContent
     /// <summary>A milestone slot's chest.</summary>
     public static bool IsChest(Color32 c) => c.R > 100 && c.B < 80 && c.R > c.G + 20;
 
+    /// <summary>The middle row of the slot screen's bar's track, along which the fill's glow runs.</summary>
+    public static Rect FillRow(DumpedNodes nodes)
+    {
+        var track = nodes.Single("SlotMachineManager/GMSProgressBar/Body/Track").Area;
+        return new Rect(track.XMin, MathF.Round(track.Center.Y), track.Width, 1f);
+    }
+
     /// <summary>
     /// The bar under <paramref name="bar"/> in the dump: its dark track, and a slot at each milestone's share of 500 points along it,
     /// the last one pulled in at the track's end, with none between the last two.

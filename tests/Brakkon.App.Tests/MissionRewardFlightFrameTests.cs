@@ -21,9 +21,10 @@ public sealed class MissionRewardFlightFrameTests : IDisposable
         MissionEventContent.Write(content, "flight", 300, MissionEventContent.BorrowedAssets(), ThemeRewards);
         var shots = Enumerable.Range(0, Shots).Select(n => Path.Combine(_folder, "flight-" + n + ".png")).ToArray();
         var script = Path.Combine(_folder, "flight.json");
+        var dump = Path.Combine(_folder, "flight-dump.json");
         var series = string.Join(", ", shots.Select(shot => "{\"screenshot\": " + System.Text.Json.JsonSerializer.Serialize(shot) + "}, {\"wait\": 0.2}"));
         File.WriteAllText(script, $$"""
-            [{{GuestLoginScript.Steps}} {"wait": 6}, {"tap": "SpinButton"}, {{series}}, {"quit": true}]
+            [{{GuestLoginScript.Steps}} {"wait": 6}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"tap": "SpinButton"}, {{series}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
@@ -32,11 +33,15 @@ public sealed class MissionRewardFlightFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         SpinResults.AssertAllQuiet(output);
         var frames = shots.Select(shot => new FramePixels(shot)).ToArray();
-        var coins = frames.Select(frame => frame.Count(BarRow, IsCoinGold)).ToArray();
-        var filling = frames.Select(frame => frame.Count(new Rect(180, 213, 300, 1), IsFill) > 20).ToArray();
+        var nodes = DumpedNodes.Read(dump);
+        var (bar, track) = (nodes.Single("SlotMachineManager/GMSProgressBar").Area, MissionEventContent.FillRow(nodes));
+        var row = new Rect(track.XMin, bar.YMin, track.Width, bar.Height);
+        var coins = frames.Select(frame => frame.Count(row, IsCoinGold)).ToArray();
+        var filling = frames.Select(frame => frame.Count(track, IsFill) > 20).ToArray();
 
         // The spin's own coin burst passes the row before the bar fills, so only frames of the filling bar count.
         Assert.Contains(true, filling);
+        // The bar's row along its track, where the milestone slots sit and the flights start.
         var flights = coins.Where((_, i) => filling[i]).ToArray();
         Assert.True(flights.Max() > coins[0] + 250, "no reward flew off the bar with its coin: " + string.Join(",", coins));
     }
@@ -50,9 +55,6 @@ public sealed class MissionRewardFlightFrameTests : IDisposable
             reward["clientOptions"] = new JsonObject { ["type"] = name, ["themeId"] = "MissionRewards" };
         }
     }
-
-    // The bar's row right of its icon, where the milestone slots sit and the flights start.
-    private static readonly Rect BarRow = new(180, 185, 300, 60);
 
     private static bool IsFill(Color32 c) => c.R > 90 && c.B > 150 && c.G < c.B;
 

@@ -12,18 +12,25 @@ public sealed class OffscreenFrameTests : IDisposable
     public async Task The_start_screen_renders_offscreen_with_its_title_coin_and_play_button()
     {
         var shot = Path.Combine(_folder, "start.png");
+        var dump = Path.Combine(_folder, "start.json");
+        var script = Path.Combine(_folder, "start-script.json");
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "PlayButton", "timeout": 20}, {"wait": 0.3}, {"screenshot": {{Json(shot)}}}, {"dump": {{Json(dump)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
 
-        var (exitCode, output) = await AppProcess.RunAsync(
-            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "Start", "--frames", "20", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data"));
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "Start", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
         var frame = new FramePixels(shot);
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
-        // Deep violet behind everything, gold in the play button near the bottom, light text in the title band.
-        Assert.True(IsViolet(frame.At(5, 480)), $"background pixel {frame.At(5, 480)}");
-        Assert.True(frame.Count(new Rect(170, 730, 200, 60), IsGold) > 2000, "no gold play button near the bottom");
-        Assert.True(frame.Count(new Rect(60, 60, 420, 200), IsLight) > 500, "no title text near the top");
+        // Deep violet behind everything; the light title, the coin and the gold play button down the screen, nothing over the button.
+        var nodes = DumpedNodes.Read(dump);
+        var parts = DumpLayout.InOrder(nodes, nodes.Single("StartCanvas"), "Title", "Coin", "PlayButton");
+        DumpLayout.Uncovered(nodes, parts[2]);
+        Assert.True(frame.Count(Side(nodes.Single("StartCanvas/Background").Area), IsViolet) >= 390, "no violet background at the screen's side");
+        Assert.True(frame.Count(parts[2].Area, IsGold) > 2000, "no gold play button near the bottom");
+        Assert.True(frame.Count(parts[0].Area, IsLight) > 500, "no title text near the top");
     }
 
     [GlFact]
@@ -52,12 +59,12 @@ public sealed class OffscreenFrameTests : IDisposable
         var game = Path.Combine(_folder, "game.png");
         var script = Path.Combine(_folder, "start.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(terms)}}},
-             {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}},
+            [{"waitFor": "ConfirmButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(terms)}}}, {"dump": {{Json(terms + ".json")}}},
+             {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}}, {"dump": {{Json(login + ".json")}}},
              {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
              {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
-             {"screenshot": {{Json(age)}}}, {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"},
-             {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"screenshot": {{Json(game)}}}, {"tap": "SpinButton"}, {"wait": 4}, {"quit": true}]
+             {"screenshot": {{Json(age)}}}, {"dump": {{Json(age + ".json")}}}, {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"},
+             {"waitFor": "SpinButton", "timeout": 60}, {"wait": 1.5}, {"screenshot": {{Json(game)}}}, {"dump": {{Json(game + ".json")}}}, {"tap": "SpinButton"}, {"wait": 4}, {"quit": true}]
             """);
 
         var quiet = QuietLiveOps.WriteTo(Path.Combine(_folder, "content"));
@@ -77,28 +84,10 @@ public sealed class OffscreenFrameTests : IDisposable
 
         // The loading screen's scene is gone by then; the spin button still takes the tap.
         Assert.Contains("Analytics event: client_spin. Parameters: {\"result\":\"", output);
-        var popup = new FramePixels(terms);
-        Assert.Equal((540, 960), (popup.Width, popup.Height));
-        Assert.True(popup.Count(new Rect(160, 695, 220, 55), IsGold) > 2000, "no gold accept button in the terms popup");
-        Assert.True(popup.Count(new Rect(60, 230, 420, 60), IsLight) > 500, "no title in the terms popup");
-
-        // The login options the local server's configuration asks for: Facebook (violet) above the gold guest button.
-        var buttons = new FramePixels(login);
-        Assert.True(IsViolet(buttons.At(5, 480)), $"background pixel {buttons.At(5, 480)}");
-        Assert.True(buttons.Count(new Rect(110, 750, 320, 55), IsGold) > 3000, "no gold guest button");
-        Assert.True(buttons.Count(new Rect(60, 160, 420, 100), IsLight) > 500, "no title text near the top");
-
-        // The year list is open beside the day and month fields, scrolled to the default year.
-        var gate = new FramePixels(age);
-        Assert.True(gate.Count(new Rect(355, 330, 90, 260), IsOrange) > 4000, $"no open year list ({gate.Count(new Rect(355, 330, 90, 260), IsOrange)})");
-        Assert.True(gate.Count(new Rect(90, 430, 230, 55), IsOrange) > 3000, $"no day and month fields ({gate.Count(new Rect(90, 430, 230, 55), IsOrange)})");
-
-        // After the load: the HUD's coin at the top, the gold reel frame, the spin button and the bottom menu.
-        var screen = new FramePixels(game);
-        Assert.True(screen.Count(new Rect(70, 35, 50, 50), IsGold) > 800, "no coin in the HUD");
-        Assert.True(screen.Count(new Rect(90, 299, 360, 8), IsGold) > 780, "no gold reel frame");
-        Assert.True(screen.Count(new Rect(250, 735, 200, 100), IsGold) > 6000, "no gold spin button");
-        Assert.True(screen.Count(new Rect(10, 850, 520, 80), IsViolet) > 5000, "no bottom menu");
+        AssertTermsPopup(terms);
+        AssertLoginButtons(login);
+        AssertYearList(age);
+        AssertGameScreen(game);
     }
 
     [GlFact]
@@ -132,6 +121,77 @@ public sealed class OffscreenFrameTests : IDisposable
         Assert.Equal(3, exitCode);
         Assert.Contains("step 1 (waitFor \"NoSuchButton\", timeout 0.5 s)", output);
     }
+
+    // The terms popup in the middle: its title, texts and the two links above the gold accept button, nothing over the buttons.
+    private static void AssertTermsPopup(string shot)
+    {
+        var (frame, nodes) = (new FramePixels(shot), DumpedNodes.Read(shot + ".json"));
+        Assert.Equal((540, 960), (frame.Width, frame.Height));
+        var window = DumpLayout.InMiddle(nodes, "TermsOfUseCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "Message1", "Message2", "Message3", "TermsButton", "ConfirmButton");
+        var privacy = nodes.Single("Window/PrivacyButton");
+        Assert.True(parts[4].Area.XMax <= privacy.Area.XMin && Math.Abs(parts[4].Area.YMin - privacy.Area.YMin) < 1f, $"the links {parts[4].Area} and {privacy.Area} are not side by side");
+        DumpLayout.Uncovered(nodes, parts[4], privacy, parts[5]);
+        AssertDrawnWhereTapped(nodes, parts[5]);
+        Assert.True(frame.Count(Face(nodes, parts[5]), IsGold) > 2000, "no gold accept button in the terms popup");
+        Assert.True(frame.Count(parts[0].Area, IsLight) > 500, "no title in the terms popup");
+    }
+
+    // The login options the local server's configuration asks for: Facebook (violet) above the gold guest button, under the title and the coin.
+    private static void AssertLoginButtons(string shot)
+    {
+        var (frame, nodes) = (new FramePixels(shot), DumpedNodes.Read(shot + ".json"));
+        var parts = DumpLayout.InOrder(nodes, nodes.Single("LoadingCanvas"), "Title", "Coin", "FacebookButton", "GuestButton", "PolicyText");
+        DumpLayout.Uncovered(nodes, parts[2], parts[3]);
+        AssertDrawnWhereTapped(nodes, parts[2], parts[3]);
+        Assert.True(frame.Count(Side(nodes.Single("LoadingCanvas/Background").Area), IsViolet) >= 390, "no violet background at the screen's side");
+        Assert.True(frame.Count(Face(nodes, parts[3]), IsGold) > 3000, "no gold guest button");
+        Assert.True(frame.Count(parts[0].Area, IsLight) > 500, "no title text near the top");
+    }
+
+    // The year list is open over the year field, beside the day and month fields, scrolled to the default year.
+    private static void AssertYearList(string shot)
+    {
+        var (frame, nodes) = (new FramePixels(shot), DumpedNodes.Read(shot + ".json"));
+        var window = DumpLayout.InMiddle(nodes, "AgeGatePopupCanvas/Window");
+        var (day, month, year) = (nodes.Single("Window/DayField").Area, nodes.Single("Window/MonthField").Area, nodes.Single("Window/YearField").Area);
+        Assert.True(day.XMax <= month.XMin && month.XMax <= year.XMin && Math.Abs(day.YMin - year.YMin) < 1f, $"the fields {day}, {month} and {year} are not in a row");
+        var list = nodes.Single("Window/YearFieldList/Viewport").Area;
+        Assert.True(DumpedNodes.Inside(list, window.Area) && list.XMin >= year.XMin && list.XMax <= year.XMax && list.YMin < year.YMin && list.YMax > year.YMax,
+            $"the year list {list} is not open over the year field {year}");
+        var shown = nodes.All.Where(n => n.Active && n.Name.StartsWith("Number_", StringComparison.Ordinal) && n.Rect is { } r && DumpedNodes.Inside(r, list)).Select(n => n.Name).ToList();
+        Assert.Contains("Number_2000", shown);
+        Assert.True(frame.Count(list, IsOrange) > 4000, $"no open year list ({frame.Count(list, IsOrange)})");
+        Assert.True(frame.Count(day, IsOrange) + frame.Count(month, IsOrange) > 3000, "no day and month fields");
+    }
+
+    // After the load: the HUD's coin at the top, the gold reel frame, the spin button and the bottom menu, down the screen.
+    private static void AssertGameScreen(string shot)
+    {
+        var (frame, nodes) = (new FramePixels(shot), DumpedNodes.Read(shot + ".json"));
+        var (top, reels, spin, menu) = (nodes.Single("HUD/TopHud").Area, nodes.Single("SlotMachineManager/ReelsFrame").Area, nodes.Single("SlotMachineManager/SpinButton"),
+            nodes.Single("HUD/BottomMenu").Area);
+        Assert.True(top.YMax <= reels.YMin && reels.YMax <= spin.Area.YMin && spin.Area.YMax <= menu.YMin + 1f, $"the top bar {top}, the reels {reels}, the spin button {spin.Area} and the bottom menu {menu} are not in that order");
+        DumpLayout.Uncovered(nodes, spin);
+        Assert.True(frame.Count(nodes.Single("HUD/TopHud/Coins/Icon").Area, IsGold) > 800, "no coin in the HUD");
+        Assert.True(frame.Count(new Rect(reels.XMin + 6f, reels.YMin - 1f, reels.Width - 12f, 8f), IsGold) > 780, "no gold reel frame");
+        Assert.True(frame.Count(spin.Area, IsGold) > 6000, "no gold spin button");
+        Assert.True(frame.Count(menu, IsViolet) > 5000, "no bottom menu");
+    }
+
+    /// <summary>A strip at the left edge of the screen's background, half-way down, where nothing lies over it.</summary>
+    private static Rect Side(Rect background) => new(background.XMin, background.Center.Y - 20f, 10f, 40f);
+
+    /// <summary>
+    /// Each button's picture lies on its tap area: a picture half a button lower left its upper part taking no taps, and the
+    /// button above's picture lying under its tap area.
+    /// </summary>
+    private static void AssertDrawnWhereTapped(DumpedNodes nodes, params DumpedNodes.Node[] buttons) =>
+        Assert.All(buttons, button => Assert.True(DumpedNodes.Inside(Face(nodes, button), button.Area) && DumpedNodes.Inside(button.Area, Face(nodes, button)),
+            $"{button.Path} is drawn at {Face(nodes, button)} but takes taps at {button.Area}"));
+
+    /// <summary>Where a button's picture is drawn: the part that scales on a press, which holds its image.</summary>
+    private static Rect Face(DumpedNodes nodes, DumpedNodes.Node button) => nodes.Single(button.Path + "/scaleTarget").Area;
 
     private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
 

@@ -95,6 +95,11 @@ public sealed class RaidFrameTests : IDisposable
         Assert.True(after.Count(avatar, IsCoinGold) > 400, "no avatar on the king panel");
         Assert.True(after.Count(timer, IsTitleGoldOrOrange) > 100, "no title or countdown on the king panel");
         Assert.True(after.Count(kingName, IsWhite) > 30, "no king's name on the king panel");
+
+        // No mission event runs, so the mission bar under the king panel is hidden, its tooltip with it.
+        var missionBar = slotNodes.Single("SlotMachineManager/GMSProgressBar");
+        Assert.False(slotNodes.Single("SlotMachineManager/GMSProgressBar/Body").Active, "a mission bar without a mission event");
+        Assert.Empty(slotNodes.Below(missionBar).Where(n => n.Active && n.Visible).Select(n => n.Path + " " + n.Area + " shows without its mission bar"));
     }
 
     private string Shot(string name) => Path.Combine(_folder, name + ".png");

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Brakkon.Testing.Server;
 using Engine.Core;
 using static Brakkon.App.Tests.HouseColors;
@@ -49,25 +48,19 @@ public sealed class RefusedSpinFrameTests : IDisposable
         Assert.Equal((540, 960), (frame.Width, frame.Height));
 
         // The reels (drawn at 0.8 scale beside the event icons) rest on the hammer of an attack, the star of a raid and the
-        // shield, left to right, under the gold no-win text.
-        Assert.True(frame.Count(Middle(Rect(dump, "Reel1")), IsSteelGrey) > 300, "no attack hammer on the left reel");
-        Assert.True(frame.Count(Middle(Rect(dump, "Reel2")), IsGold) > 1200, "no raid star on the middle reel");
-        Assert.True(frame.Count(Middle(Rect(dump, "Reel3")), IsShieldViolet) > 900, "no shield on the right reel");
-        Assert.True(frame.Count(Rect(dump, "WinText"), IsGoldLight) > 2000, "no no-win text");
+        // shield, left to right in their frame, under the gold no-win text.
+        var nodes = DumpedNodes.Read(dump);
+        var reels = DumpLayout.LeftToRight(nodes, nodes.Single("SlotMachineManager/ReelsFrame"), "Reel1", "Reel2", "Reel3");
+        var text = nodes.All.First(n => n.Active && n.Name == "WinText" && n.Rect is not null).Area;
+        Assert.True(text.YMax <= reels[0].Area.Center.Y, $"the no-win text {text} is not above the reels' middle");
+        Assert.True(frame.Count(Middle(reels[0].Area), IsSteelGrey) > 300, "no attack hammer on the left reel");
+        Assert.True(frame.Count(Middle(reels[1].Area), IsGold) > 1200, "no raid star on the middle reel");
+        Assert.True(frame.Count(Middle(reels[2].Area), IsShieldViolet) > 900, "no shield on the right reel");
+        Assert.True(frame.Count(text, IsGoldLight) > 2000, "no no-win text");
     }
 
     /// <summary>The middle third of a reel, where its result symbol rests.</summary>
     private static Rect Middle(Rect reel) => new(reel.X, reel.Y + (reel.Height / 3), reel.Width, reel.Height / 3);
-
-    private static Rect Rect(string dump, string name)
-    {
-        static IEnumerable<JsonNode> Walk(JsonNode node) =>
-            new[] { node }.Concat((node["children"] as JsonArray ?? []).OfType<JsonNode>().SelectMany(Walk));
-        var found = JsonNode.Parse(File.ReadAllText(dump))!["roots"]!.AsArray().OfType<JsonNode>().SelectMany(Walk)
-            .First(n => n["name"]!.GetValue<string>() == name && n["activeInHierarchy"]!.GetValue<bool>() && n["rect"] is not null);
-        var r = found["rect"]!.AsArray().Select(v => (int)v!.GetValue<double>()).ToArray();
-        return new Rect(r[0], r[1], r[2], r[3]);
-    }
 
     private static bool IsSteelGrey(Color32 c) => c.R is > 150 and < 235 && Math.Abs(c.R - c.G) < 20 && Math.Abs(c.G - c.B) < 25;
 

@@ -12,9 +12,6 @@ namespace Brakkon.App.Tests;
 /// </summary>
 public sealed class StarterBundlePurchaseFrameTests : IDisposable
 {
-    private static readonly Rect CoinsText = new(122, 38, 100, 42);
-    private static readonly Rect SpinsText = new(296, 38, 46, 42);
-
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-starter-purchase-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -30,7 +27,7 @@ public sealed class StarterBundlePurchaseFrameTests : IDisposable
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 11.0}, {"tap": "StoreButton", "timeout": 5}, {"waitFor": "StoreBundleView (Clone)/BuyButton", "timeout": 10},
              {"wait": 1.5}, {"screenshot": {{Json(before)}}}, {"dump": {{Json(dump)}}}, {"tap": "StoreBundleView (Clone)/BuyButton", "timeout": 5}, {"wait": 4.0},
-             {"screenshot": {{Json(after)}}}, {"wait": 0.1}, {"quit": true}]
+             {"screenshot": {{Json(after)}}}, {"dump": {{Json(after + ".json")}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--simulated-billing", "--script", script,
@@ -49,9 +46,10 @@ public sealed class StarterBundlePurchaseFrameTests : IDisposable
         Assert.Equal((540, 960), (bought.Width, bought.Height));
         // "255,000" is two characters longer than the 5,000 left after paying, so the counter shrinks it to fit: its digits
         // come out shorter than the 10,000's were; the spins counter's digits change from 50.
-        var (oldCoins, newCoins) = (WhiteRows(old, CoinsText), WhiteRows(bought, CoinsText));
+        var (store, hud) = (DumpedNodes.Read(dump), DumpedNodes.Read(after + ".json"));
+        var (oldCoins, newCoins) = (WhiteRows(old, store.Single("HUD/TopHud/Coins/Amount").Area), WhiteRows(bought, hud.Single("HUD/TopHud/Coins/Amount").Area));
         Assert.True(newCoins < oldCoins - 2, $"the coins counter does not show the longer granted amount: digits {oldCoins} rows high, then {newCoins}");
-        var spinsChanged = Differing(old, bought, SpinsText);
+        var spinsChanged = Differing(old, bought, Around(store.Single("HUD/TopHud/Spins/Amount").Area, hud.Single("HUD/TopHud/Spins/Amount").Area));
         Assert.True(spinsChanged > 40, $"the spins counter shows the spins from before the purchase: {spinsChanged} pixels changed");
 
         // The cells lie inside the bundle's reward row, each icon inside its cell: a gold coin, a white spin arrow and a white die without gold.
@@ -74,6 +72,9 @@ public sealed class StarterBundlePurchaseFrameTests : IDisposable
     /// <summary>How many rows of the area hold white: the height of the digits drawn there.</summary>
     private static int WhiteRows(FramePixels frame, Rect area) =>
         Enumerable.Range((int)area.Y, (int)area.Height).Count(y => frame.Count(new Rect(area.X, y, area.Width, 1), IsWhite) > 0);
+
+    /// <summary>The smallest rectangle holding both.</summary>
+    private static Rect Around(Rect a, Rect b) => Rect.MinMaxRect(Math.Min(a.XMin, b.XMin), Math.Min(a.YMin, b.YMin), Math.Max(a.XMax, b.XMax), Math.Max(a.YMax, b.YMax));
 
     private static int Differing(FramePixels a, FramePixels b, Rect area)
     {

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Engine.Core;
 
 namespace Brakkon.App.Tests;
@@ -41,35 +40,36 @@ public sealed class WindowSizeFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         var frame = new FramePixels(shot);
         Assert.Equal((width, height), (frame.Width, frame.Height));
-        var rects = ScreenRects(dump);
-        var screen = new Rect(0f, 0f, width, height);
+        var rects = new SceneDump(dump);
+        var screen = rects.Screen;
+        Assert.Equal(new Rect(0f, 0f, width, height), screen);
         foreach (var part in Parts)
         {
-            Assert.True(Inside(Find(rects, part), screen), $"the {part} {Find(rects, part)} is not all on the {width}x{height} screen");
+            Assert.True(SceneDump.Inside(rects.Find(part), screen), $"the {part} {rects.Find(part)} is not all on the {width}x{height} screen");
         }
 
         for (var i = 0; i < Parts.Length; i++)
         {
             for (var j = i + 1; j < Parts.Length; j++)
             {
-                Assert.False(Overlap(Find(rects, Parts[i]), Find(rects, Parts[j])), $"the {Parts[i]} {Find(rects, Parts[i])} overlaps the {Parts[j]} {Find(rects, Parts[j])}");
+                Assert.False(SceneDump.Overlap(rects.Find(Parts[i]), rects.Find(Parts[j])), $"the {Parts[i]} {rects.Find(Parts[i])} overlaps the {Parts[j]} {rects.Find(Parts[j])}");
             }
         }
 
-        var bar = Find(rects, "HUD/TopHud");
+        var bar = rects.Find("HUD/TopHud");
         for (var i = 0; i < Counters.Length; i++)
         {
-            Assert.True(Inside(Find(rects, Counters[i]), bar), $"the {Counters[i]} leaves the top bar");
+            Assert.True(SceneDump.Inside(rects.Find(Counters[i]), bar), $"the {Counters[i]} leaves the top bar");
             if (i > 0)
             {
-                Assert.False(Overlap(Find(rects, Counters[i - 1]), Find(rects, Counters[i])), $"the {Counters[i - 1]} touches the {Counters[i]}");
+                Assert.False(SceneDump.Overlap(rects.Find(Counters[i - 1]), rects.Find(Counters[i])), $"the {Counters[i - 1]} touches the {Counters[i]}");
             }
         }
 
-        Assert.False(Overlap(Find(rects, "TopHud/Coins/Amount"), Find(rects, "TopHud/Coins/Plus")), "the coins' amount runs under its plus");
+        Assert.False(SceneDump.Overlap(rects.Find("TopHud/Coins/Amount"), rects.Find("TopHud/Coins/Plus")), "the coins' amount runs under its plus");
 
         // The spin button's orange foot shows just above the bottom menu's rim instead of going under it.
-        var spin = Find(rects, "SlotMachineManager/SpinButton");
+        var spin = rects.Find("SlotMachineManager/SpinButton");
         var foot = new Rect(spin.XMin + (spin.Width * 0.3f), spin.YMax - (spin.Height * 0.12f), spin.Width * 0.4f, spin.Height * 0.08f);
         Assert.True(frame.Count(foot, IsOrange) > foot.Width * foot.Height * 0.5f, $"the spin button's foot {foot} is not orange");
 
@@ -82,37 +82,6 @@ public sealed class WindowSizeFrameTests : IDisposable
     }
 
     private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
-
-    /// <summary>Every active object's path and its rectangle (top-left origin) from the scene dump.</summary>
-    private static List<(string Path, Rect Rect)> ScreenRects(string dump)
-    {
-        var found = new List<(string, Rect)>();
-        var pending = new Stack<JsonNode>(JsonNode.Parse(File.ReadAllText(dump))!["roots"]!.AsArray().Select(n => n!));
-        while (pending.TryPop(out var node))
-        {
-            if (node["activeInHierarchy"]!.GetValue<bool>() && node["rect"] is JsonArray r)
-            {
-                found.Add((node["path"]!.GetValue<string>(), new Rect(r[0]!.GetValue<float>(), r[1]!.GetValue<float>(), r[2]!.GetValue<float>(), r[3]!.GetValue<float>())));
-            }
-
-            foreach (var child in node["children"]?.AsArray() ?? [])
-            {
-                pending.Push(child!);
-            }
-        }
-
-        return found;
-    }
-
-    private static Rect Find(List<(string Path, Rect Rect)> rects, string suffix) =>
-        rects.FirstOrDefault(r => r.Path.EndsWith("/" + suffix, StringComparison.Ordinal) || r.Path == suffix) is { Path: not null } hit
-            ? hit.Rect
-            : throw new InvalidOperationException("no active " + suffix + " in the scene dump");
-
-    private static bool Inside(Rect inner, Rect outer) =>
-        inner.XMin >= outer.XMin - 1f && inner.XMax <= outer.XMax + 1f && inner.YMin >= outer.YMin - 1f && inner.YMax <= outer.YMax + 1f;
-
-    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax - 1f && b.XMin < a.XMax - 1f && a.YMin < b.YMax - 1f && b.YMin < a.YMax - 1f;
 
     private static bool IsOrange(Color32 c) => c.R > 200 && c.G is > 100 and < 220 && c.B < 140;
 }

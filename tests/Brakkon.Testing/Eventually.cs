@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit;
 
 namespace Brakkon.Testing;
 
@@ -36,15 +35,5 @@ public static class Eventually
         }
 
         return true;
-    }
-
-    public static async Task HoldsAsync(Func<bool> condition, double seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
-        {
-            Assert.True(condition(), "The condition stopped holding");
-            await Task.Delay(10);
-        }
     }
 }

@@ -210,7 +210,6 @@ public sealed class ButtonEffectComponent : BaseBindView, IPointerDownHandler, I
 
         var rect = Ui.Child(Transform, ScaleTargetName, Place.Fill()).Rect;
         var holder = rect.GameObject;
-        rect.LocalPosition = Vector3.Zero;
         rect.LocalScale = Vector3.One;
 
         if (GetComponent<Image>() is { } image)

@@ -140,9 +140,6 @@ internal sealed class LoginHarness : IAsyncDisposable
         Host.RunOnLoop(popup!.OnGuestClicked);
     }
 
-    /// <summary>Steps frames for some real time, for checks that something does not happen.</summary>
-    public void RunForRealtime(double seconds) => Host.RunUntilRealtime(() => false, seconds);
-
     /// <summary>
     /// Steps frames until no request, bundle read or pool work of the game is out and at least <paramref name="gameSeconds"/>
     /// of game time have passed, for checks that something does not happen: what the replies still out set off has then

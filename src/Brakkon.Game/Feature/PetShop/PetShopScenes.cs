@@ -77,11 +77,11 @@ public static class PetShopScenes
 
         view.Complete = root.Image("Complete", Place.Center(110f, 110f, 300f, -10f), Kit.Sprite("icon_check"), Palette.Gold).GameObject;
         view.Complete.SetActive(false);
-        var deleted = root.Label("DeletedText", Place.Center(220f, 36f, 320f, 64f), string.Empty, 30f, color: Palette.Steel);
+        var deleted = root.Label("DeletedText", Place.Center(170f, 36f, 290f, 64f), string.Empty, 30f, color: Palette.Steel);
         StrikeThrough(deleted);
         view.DeletedText = deleted.Get<TextGraphic>();
-        view.CostText = root.Label("CostText", Place.Center(230f, 50f, 320f, 24f), "0", 44f, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
-        view.BuildFrenzyCostText = root.Label("BuildFrenzyCostText", Place.Center(230f, 50f, 320f, 24f), "0", 44f, color: Palette.GoldLight, autoSize: true)
+        view.CostText = root.Label("CostText", Place.Center(170f, 50f, 290f, 24f), "0", 44f, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        view.BuildFrenzyCostText = root.Label("BuildFrenzyCostText", Place.Center(170f, 50f, 290f, 24f), "0", 44f, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
         root.Image("Coin", Place.Center(44f, 44f, 185f, 24f), Kit.Sprite("coin"));
 
@@ -93,10 +93,12 @@ public static class PetShopScenes
             .Localized(Island.VillageTemplates.FixKey).Get<Button>();
         view.FixButton.GameObject.SetActive(false);
 
-        var ribbon = root.Panel("BuildFrenzyRibbon", Place.Center(110f, 110f, 420f, 70f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);
+        // The ribbon sits in its row's top-right corner beside the price, above its own button: a ribbon reaching past the row's
+        // edge would lie over the build button of the row above.
+        var ribbon = root.Panel("BuildFrenzyRibbon", Place.Center(80f, 80f, 410f, 37f), Kit.Sprite("circle"), Palette.Orange, raycastTarget: false);
         view.BuildFrenzyRibbonCanvasGroup = ribbon.GameObject.AddComponent<CanvasGroup>();
         view.BuildFrenzyRibbonCanvasGroup.Alpha = 0f;
-        view.BuildFrenzyPriceText = ribbon.Label("Percent", Place.Fill(14f), string.Empty, 34f, title: true, autoSize: true).Get<TextGraphic>();
+        view.BuildFrenzyPriceText = ribbon.Label("Percent", Place.Fill(10f), string.Empty, 34f, title: true, autoSize: true).Get<TextGraphic>();
 
         var badge = root.Panel("Badge", Place.At(TextAnchor.UpperLeft, 90f, 50f, 10f, -10f), Kit.Sprite("rounded_rect"), Palette.Orange, raycastTarget: false);
         view.BadgeText = badge.Label("Text", Place.Fill(4f), string.Empty, 28f).Get<TextGraphic>();

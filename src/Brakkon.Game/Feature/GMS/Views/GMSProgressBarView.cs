@@ -155,10 +155,13 @@ public partial class GMSProgressBarView : BaseBindView
 
     public void SetTooltipText(string text) => _tooltipText = text ?? string.Empty;
 
-    /// <summary>Shows the points over the target at the fill's point; ignored while a mission-event animation runs.</summary>
+    /// <summary>
+    /// Shows the points over the target at the fill's point; ignored while a mission-event animation runs, and while the bar
+    /// is hidden (no mission event), when there are no points to show.
+    /// </summary>
     public void ShowTooltip(bool shouldAutoHide)
     {
-        if (_isInAnimationProgress)
+        if (_isInAnimationProgress || !IsShown)
         {
             return;
         }
