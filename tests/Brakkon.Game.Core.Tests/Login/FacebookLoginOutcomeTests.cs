@@ -49,7 +49,7 @@ public sealed class FacebookLoginOutcomeTests
             done?.Invoke();
         }, reportLogin: true, noRestart: false));
         game.RunUntil(() => ends.Count > 0, "the end of the facebook login");
-        game.RunForRealtime(0.3);
+        game.RunUntilSettled(0.3);
 
         Assert.Equal([(loggedIn, userIdChanged)], ends);
         // The other device's login of the identity comes first; the restart after it may log in again.
@@ -162,7 +162,7 @@ public sealed class FacebookLoginOutcomeTests
                 return true;
             }
 
-            game.RunForRealtime(0.1);
+            game.RunUntilSettled(0.1);
         }
 
         return false;
