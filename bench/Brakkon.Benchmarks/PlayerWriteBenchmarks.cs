@@ -8,14 +8,15 @@ using Brakkon.LocalServer.Hosting;
 namespace Brakkon.Benchmarks;
 
 /// <summary>
-/// Player writes and reads under load over loopback: 32 players spinning at once (each spin writes and syncs the
-/// player's file), and state reads of a large player (2,000 inbox messages), which change nothing.
+/// Player writes and reads under load over loopback: 32 players spinning at once, 8 spins each one after the other
+/// (each spin writes and syncs the player's file), and state reads of a large player (2,000 inbox messages), which change nothing.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class PlayerWriteBenchmarks
 {
     private const int Players = 32;
+    private const int SpinsEach = 8;
     private const int MessageCount = 2_000;
 
     private readonly List<(HttpClient Client, string SpinPath)> _spinners = [];
@@ -56,15 +57,21 @@ public class PlayerWriteBenchmarks
         Directory.Delete(_dataDirectory, recursive: true);
     }
 
-    [Benchmark(OperationsPerInvoke = Players)]
+    [Benchmark(OperationsPerInvoke = Players * SpinsEach)]
     public async Task<int> ThirtyTwoPlayersSpinAtOnce()
     {
         var lengths = await Task.WhenAll(_spinners.Select(async spinner =>
         {
-            using var response = await spinner.Client.PostAsync(spinner.SpinPath,
-                new StringContent("""{"bet":1,"autoSpin":false}""", Encoding.UTF8, "application/json"));
-            response.EnsureSuccessStatusCode();
-            return (await response.Content.ReadAsByteArrayAsync()).Length;
+            var length = 0;
+            for (var i = 0; i < SpinsEach; i++)
+            {
+                using var response = await spinner.Client.PostAsync(spinner.SpinPath,
+                    new StringContent("""{"bet":1,"autoSpin":false}""", Encoding.UTF8, "application/json"));
+                response.EnsureSuccessStatusCode();
+                length += (await response.Content.ReadAsByteArrayAsync()).Length;
+            }
+
+            return length;
         }));
         return lengths.Sum();
     }
