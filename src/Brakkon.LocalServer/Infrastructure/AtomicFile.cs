@@ -15,9 +15,7 @@ internal static class AtomicFile
     /// </summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> content, string? previousCopy = null)
     {
-        var directory = Path.GetDirectoryName(path)!;
-        OwnerOnlyFile.CreateDirectory(directory);
-        var temp = Path.Combine(directory, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + TempSuffix);
+        var temp = TempPathFor(path);
         try
         {
             using (var stream = OwnerOnlyFile.OpenWrite(temp, FileMode.CreateNew))
@@ -26,19 +24,33 @@ internal static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
 
-            if (previousCopy is not null && File.Exists(path))
-            {
-                File.Replace(temp, path, previousCopy);
-            }
-            else
-            {
-                File.Move(temp, path, overwrite: true);
-            }
+            Install(temp, path, previousCopy);
         }
         catch
         {
             TryDelete(temp);
             throw;
+        }
+    }
+
+    /// <summary>A fresh temporary name beside <paramref name="path"/>, of the shape <see cref="RemoveLeftovers"/> removes; its folder is made.</summary>
+    public static string TempPathFor(string path)
+    {
+        var directory = Path.GetDirectoryName(path)!;
+        OwnerOnlyFile.CreateDirectory(directory);
+        return Path.Combine(directory, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + TempSuffix);
+    }
+
+    /// <summary>Moves a written and synced <paramref name="temp"/> over <paramref name="path"/>, keeping the old content at <paramref name="previousCopy"/>.</summary>
+    public static void Install(string temp, string path, string? previousCopy)
+    {
+        if (previousCopy is not null && File.Exists(path))
+        {
+            File.Replace(temp, path, previousCopy);
+        }
+        else
+        {
+            File.Move(temp, path, overwrite: true);
         }
     }
 
@@ -72,7 +84,8 @@ internal static class AtomicFile
         return name.StartsWith('.') && dot > 1 && stem.Length - dot - 1 == TempIdLength && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
     }
 
-    private static bool TryDelete(string path)
+    /// <summary>Deletes the file; false when it could not be deleted.</summary>
+    public static bool TryDelete(string path)
     {
         try
         {

@@ -29,7 +29,7 @@ internal sealed class AccountService(
             {
                 Apply(entry.Record, request);
                 StateRules.Apply(entry.Record.State, content.Rules, clock.NowMilliseconds());
-                store.Save(entry);
+                await store.SaveAsync(entry);
                 return Reply(entry.Record);
             }
             finally
@@ -65,7 +65,7 @@ internal sealed class AccountService(
                 try
                 {
                     previous.Record.DeviceIds.Remove(deviceId);
-                    store.Save(previous);
+                    await store.SaveAsync(previous);
                 }
                 finally
                 {
@@ -78,7 +78,7 @@ internal sealed class AccountService(
             {
                 Apply(chosen.Record, new LoginRequest(kind, deviceId, socialId, null, null, appVersion));
                 StateRules.Apply(chosen.Record.State, content.Rules, clock.NowMilliseconds());
-                store.Save(chosen);
+                await store.SaveAsync(chosen);
                 return Reply(chosen.Record);
             }
             finally

@@ -43,15 +43,11 @@ internal sealed class KingOfCoins(ContentCatalog content, GameRandom random)
     /// <summary>
     /// A new king when the reign of the present one has ended (an end time of 0 never ends); true when the king changed.
     /// </summary>
-    public bool RenewIfEnded(PlayerState state, long now)
-    {
-        if (state.Brakkon is not { ExpiresAtMilliseconds: > 0 } king || king.ExpiresAtMilliseconds > now)
-        {
-            return false;
-        }
+    public bool RenewIfEnded(PlayerState state, long now) => HasEnded(state, now) && Renew(state, now);
 
-        return Renew(state, now);
-    }
+    /// <summary>Whether the present king's reign has ended (an end time of 0 never ends).</summary>
+    public static bool HasEnded(PlayerState state, long now) =>
+        state.Brakkon is { ExpiresAtMilliseconds: > 0 } king && king.ExpiresAtMilliseconds <= now;
 
     /// <summary>A new king at once; false when there are no bots, and the present king stays.</summary>
     public bool Renew(PlayerState state, long now)

@@ -5,6 +5,12 @@ internal sealed class PlayerEntry(PlayerRecord record)
 {
     public PlayerRecord Record { get; set; } = record;
 
+    /// <summary>
+    /// The record as its file was last written, the source of a request's working copy; none when the record has
+    /// changed in memory since (beyond the server time), so the next copy is taken from the record itself.
+    /// </summary>
+    public byte[]? Written { get; set; }
+
     public SemaphoreSlim Gate { get; } = new(1, 1);
 
     public bool Deleted { get; set; }

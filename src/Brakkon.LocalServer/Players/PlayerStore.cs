@@ -24,6 +24,7 @@ internal sealed class PlayerStore
     private readonly string _folder;
     private readonly ILogger _logger;
     private readonly PlayerWriteFaults? _writeFaults;
+    private readonly GroupCommit _commits = new();
 
     /// <param name="writeFaults">The test hooks' switch that fails writes; none where no test hook can arm it.</param>
     public PlayerStore(string dataDirectory, ILogger logger, PlayerWriteFaults? writeFaults = null)
@@ -116,16 +117,24 @@ internal sealed class PlayerStore
     }
 
     /// <summary>Writes the player's file and refreshes the lookups; call while holding the entry's gate.</summary>
-    public void Save(PlayerEntry entry) => Commit(entry, entry.Record);
+    public Task SaveAsync(PlayerEntry entry)
+    {
+        entry.Written = null;
+        return CommitAsync(entry, entry.Record);
+    }
 
     /// <summary>
     /// Writes <paramref name="record"/> as the player's file, then makes it the entry's record; when the write fails
-    /// the entry keeps the record it had. Call while holding the entry's gate.
+    /// the entry keeps the record it had. Completes once the file is synced (with the writes of other players that
+    /// came at the same time), so a reply sent after it is never lost. Call while holding the entry's gate.
     /// </summary>
-    public void Commit(PlayerEntry entry, PlayerRecord record)
+    public async Task CommitAsync(PlayerEntry entry, PlayerRecord record)
     {
-        Write(record);
+        var path = PathToWrite(record);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord);
+        await _commits.WriteAsync(path, bytes, CopyOf(path));
         entry.Record = record;
+        entry.Written = bytes;
         Index(entry);
     }
 
@@ -179,6 +188,12 @@ internal sealed class PlayerStore
 
     private void Write(PlayerRecord record)
     {
+        var path = PathToWrite(record);
+        AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord), CopyOf(path));
+    }
+
+    private string PathToWrite(PlayerRecord record)
+    {
         if (!ServerIds.IsUserId(record.Id))
         {
             throw new InvalidOperationException("Refusing to write a player file for a malformed id");
@@ -186,7 +201,7 @@ internal sealed class PlayerStore
 
         var path = PathOf(record.Id);
         _writeFaults?.ThrowIfArmed(path);
-        AtomicFile.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord), CopyOf(path));
+        return path;
     }
 
     private string PathOf(string id) => Path.Combine(_folder, id + ".json");

@@ -16,6 +16,15 @@ internal static class StateRules
         return RefillSpins(state, rules.ForVillage(state.Village.Level), rules.RefillIntervalSeconds * 1000L, now);
     }
 
+    /// <summary>Whether <see cref="Apply"/> would change anything other than the server time.</summary>
+    public static bool IsDue(PlayerState state, GameRules rules, long nowMilliseconds)
+    {
+        var now = Math.Max(nowMilliseconds, state.ServerTime);
+        var refilled = state.Refills.Spins;
+        return refilled <= 0 || refilled > now
+            || (state.Currencies.Spins < rules.ForVillage(state.Village.Level).MaxSpins && (now - refilled) / (rules.RefillIntervalSeconds * 1000L) > 0);
+    }
+
     /// <summary>
     /// Below the maximum, every full interval since the last refill adds the village's spins per refill, capped at
     /// the maximum. At the maximum nothing moves; a route that spends spins from the maximum restarts the refill
