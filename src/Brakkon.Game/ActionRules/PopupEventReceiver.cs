@@ -17,6 +17,8 @@ public sealed class PopupEventReceiver : IEventReceiver
     public const string OutOfSpinsSource = "oos";
     public const string VillageNewsScene = "VillageNewsPopup";
     public const string ViewSource = "event receiver";
+    public const string BundleName = "bundleName";
+    public const string AutoSpinTutorialSource = "Event";
 
     // Names the server may send that this client shows nothing for.
     private static readonly HashSet<string> Silent = new(StringComparer.Ordinal)
@@ -34,8 +36,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
         "external_promotion", "time_limited_external_promotion", "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup",
-        "TradingGroupPopup", "BoardUnlockedPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "autospin_tutorial_popup",
-        "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "rate_us", "facebook_login", "FingerToSlotCTA",
+        "TradingGroupPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "rate_us", "facebook_login", "FingerToSlotCTA",
         "invite_friends_list_popup_native", "invite_friends_list_popup_hybrid_native", "invite_friends_list_popup_hybrid", "invite_friends_list_popup_link",
         "cards_inbox", "gifts_popup", "free_spins", "free_coins",
     };
@@ -73,6 +74,12 @@ public sealed class PopupEventReceiver : IEventReceiver
             case "village_news_popup_all_messages" or "village_news_popup_new_messages":
                 ShowScene(VillageNewsScene, true, onComplete);
                 break;
+            case Board.Views.BoardUnlockedPopup.ScreenName:
+                ShowBoardUnlocked(parameters, onComplete);
+                break;
+            case SlotMachine.Views.AutoSpinTutorialPopup.PopupName:
+                ShowAutoSpinTutorial(parameters, onComplete);
+                break;
             case CustomData:
                 ActionManager.Instance.AddCustomData(parameters);
                 onComplete();
@@ -102,6 +109,40 @@ public sealed class PopupEventReceiver : IEventReceiver
 
         Logger.LogError("No view manager shows " + scene + " for the rules", ReportLogTag.UI);
         onComplete();
+    }
+
+    // The HUD stays locked while the news is up; its close takes the player to the board.
+    private static void ShowBoardUnlocked(IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        if (MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is not { } views)
+        {
+            Logger.LogError("No view manager shows " + Board.Views.BoardUnlockedPopup.ScreenName + " for the rules", ReportLogTag.UI);
+            onComplete();
+            return;
+        }
+
+        var gameUi = MainContext.TryGet<GUI.IGameUi>();
+        gameUi?.LockHudButtons(true);
+        var bundle = parameters.GetValueOrDefault(BundleName) as string ?? string.Empty;
+        General.Views.ViewManager.ViewExtensions.ShowPopupWithArgs(views, Board.Views.BoardUnlockedPopup.ScreenName, bundle, () =>
+        {
+            Board.Boards.SwitchToBoard();
+            gameUi?.LockHudButtons(false);
+            onComplete();
+        }, parameters, ViewSource);
+    }
+
+    private static void ShowAutoSpinTutorial(IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        if (MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is not { } views)
+        {
+            Logger.LogError("No view manager shows " + SlotMachine.Views.AutoSpinTutorialPopup.ScreenName + " for the rules", ReportLogTag.UI);
+            onComplete();
+            return;
+        }
+
+        views.ShowPopup(new General.ViewManager.Models.ViewArgs(SlotMachine.Views.AutoSpinTutorialPopup.ScreenName, callback: onComplete,
+            source: AutoSpinTutorialSource, data: parameters));
     }
 
     private static void ShowVip(Action onComplete)

@@ -42,6 +42,9 @@ public sealed class BoardRollButtonTests
         var button = board.RollButton;
         var lockedBetweenRolls = new List<bool>();
         board.Board!.BoardDirector!.EventDiceRollStart += () => lockedBetweenRolls.Add(Boards.BoardContext!.BoardUILock.IsLocked);
+        var releases = 0;
+        var uiLock = Boards.BoardContext!.BoardUILock;
+        uiLock.ValueChanged += () => releases += uiLock.IsLocked ? 0 : 1;
 
         board.Host.RunOnLoop(button.Press);
         board.WaitFor(() => button.InAutoRoll, "holding did not turn auto-roll on");
@@ -52,6 +55,7 @@ public sealed class BoardRollButtonTests
         Assert.Equal(3, (await board.RequestsAsync(board.UserPath + "/boards/roll")).Count);
         Assert.Equal(3, button.RollsSent);
         Assert.Equal([true, true, true], lockedBetweenRolls);
+        Assert.True(releases == 1, "the board's lock was let go " + releases + " times, the out-of-dice rules' included");
         Assert.Equal(0, Boards.TotalDice);
         Assert.Equal("0/10", button.CountText!.Text);
         Assert.Equal(1, RulesEvaluated(board, BoardRollButton.OutOfDiceRules));

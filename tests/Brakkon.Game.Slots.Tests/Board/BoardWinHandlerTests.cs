@@ -61,6 +61,30 @@ public sealed class BoardWinHandlerTests
     }
 
     [Fact]
+    public async Task On_a_loot_board_a_win_handler_hides_its_loot_win_at_start_and_shows_the_amount_on_it()
+    {
+        await using var board = await EnteredAsync();
+        var usual = AddWin(board, board.Board!.WinsLayer!.Transform, "UsualWin");
+        var loot = AddWin(board, board.Board.WinsLayer.Transform, "LootWin");
+        board.Host.RunOnLoop(() =>
+        {
+            board.Board.IsLoot = true;
+            var handler = board.Board.WinsLayer.AddComponent<BoardConstantWinHandler>();
+            handler.TargetRewardType = "picks";
+            handler.TargetWinObject = usual;
+            handler.TargetWinObjectInLoot = loot;
+        });
+        board.Host.Step(2);
+        Assert.False(loot.ActiveSelf, "the loot board's win shows before any roll");
+        var reward = new JsonObject { ["tileId"] = 99, ["rewards"] = Rewards(new JsonArray(Collected("picks", 6)), []) };
+
+        var (_, seen) = Play(board, Roll(("reward", reward)), loot);
+
+        Assert.Contains("+6", seen);
+        Assert.False(loot.ActiveSelf, "the loot board's win stays on the board");
+    }
+
+    [Fact]
     public async Task A_stash_win_sets_the_stash_at_once_and_shows_its_coins_longer_than_a_win()
     {
         await using var board = await EnteredAsync();

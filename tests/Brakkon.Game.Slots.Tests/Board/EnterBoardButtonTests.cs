@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Board;
 using Board.Views;
 using Engine.Core;
@@ -72,6 +73,28 @@ public sealed class EnterBoardButtonTests
         Assert.Equal(0, button.PendingDiceWin);
         Assert.Equal(Boards.TotalDice + "/10", button.DiceText.Text);
         Assert.Equal(bounces, button.DiceParticles.IsPlaying);
+    }
+
+    [Fact]
+    public async Task The_count_and_padlock_follow_the_player_s_data_when_the_server_s_state_arrives()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 4, village: 0);
+        var button = Button();
+        board.Host.Step(2);
+        Assert.True(button.LockObject!.ActiveSelf);
+        var state = await board.Server.GetStateAsync(board.UserId);
+        state["village"]!["level"] = 2;
+        state["currencies"]!["dice"] = 7;
+        await board.Slot.App.SetStateAsync(state);
+        var served = (await board.Server.GetStateAsync(board.UserId)).Deserialize<Brakkon.Network.StateModel>();
+
+        board.Host.RunOnLoop(() => global::PlayerData.UpdateData(served));
+        board.Host.Step(2);
+
+        Assert.False(button.LockObject.ActiveSelf, "the padlock stays once the boards are open");
+        Assert.True(button.DiceText!.GameObject.ActiveSelf, "the count stays hidden once the boards are open");
+        Assert.Equal(Boards.TotalDice + "/10", button.DiceText.Text);
+        Assert.Equal(7, Boards.BaseDice);
     }
 
     [Fact]

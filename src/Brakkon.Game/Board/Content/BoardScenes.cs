@@ -152,14 +152,7 @@ public static class BoardScenes
         graphic.Sprite = Kit.Sprite(Content.BoardContentView.PictureOf(rewardType));
         graphic.RaycastTarget = false;
         var amount = effect.Label("Amount", Place.Center(360f, 90f, 0f, 120f), string.Empty, 72f, title: true, color: Palette.GoldLight, autoSize: true);
-        if (coin)
-        {
-            amount.GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
-        }
-        else
-        {
-            amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>();
-        }
+        amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>().ShortFormat = coin;
 
         effect.GameObject.SetActive(false);
         return effect.GameObject;
@@ -171,7 +164,7 @@ public static class BoardScenes
         var gain = parent.Empty("StashGain", Place.Center(360f, 120f, 0f, 0f));
         gain.Image("Coin", Place.Center(90f, 90f, -110f, 0f), Kit.Sprite("coin")).Get<Image>().RaycastTarget = false;
         gain.Label("Amount", Place.Center(240f, 100f, 50f, 0f), string.Empty, 72f, title: true, color: Palette.GoldLight, autoSize: true)
-            .GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
+            .GameObject.AddComponent<Adapters.BoardWinTextAdapter>().ShortFormat = true;
         gain.GameObject.SetActive(false);
         return gain.GameObject;
     }
@@ -181,14 +174,14 @@ public static class BoardScenes
         var win = parent.Panel(name, Place.Fill(), Kit.Sprite("panel"), raycastTarget: false);
         win.Image("Icon", Place.Center(150f, 150f, 0f, 50f), Kit.Sprite(Content.BoardContentView.PictureOf(rewardType))).Get<Image>().RaycastTarget = false;
         var amount = win.Label("Amount", Place.Center(480f, 110f, 0f, -90f), string.Empty, 92f, title: true, color: Palette.GoldLight, autoSize: true);
+        if (rewardType != GameRewardsConstants.Chest)
+        {
+            amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>().ShortFormat = coin;
+        }
+
         if (coin)
         {
-            amount.GameObject.AddComponent<Adapters.BoardCoinWinTextAdapter>();
             win.GameObject.AddComponent<BoardCoinWinUpdateStats>();
-        }
-        else if (rewardType != GameRewardsConstants.Chest)
-        {
-            amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>();
         }
 
         win.GameObject.SetActive(false);

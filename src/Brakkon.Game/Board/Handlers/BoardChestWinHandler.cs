@@ -46,13 +46,9 @@ public sealed class BoardChestWinHandler : BoardWinHandler
 
     private IEnumerator Claim(PendingReward pending)
     {
-        TargetWinObject?.SetActive(false);
-        yield return null;
         if (Boards.Get<GameRewardsFeatureConfigurationManager>()?.CanUseNewChestLoader(pending) != true)
         {
-            TargetWinObject?.SetActive(true);
-            yield return new WaitForSeconds(WaitTime);
-            TargetWinObject?.SetActive(false);
+            yield return ShowFor(TargetWinObject, null, WaitTime);
         }
 
         var claim = GameRewardsExtensions.MakeRewardsCollection([pending], ClaimSource, GameRewardClaimConfigProvider.CollectWithoutBoardGmsEventAndBoosters);

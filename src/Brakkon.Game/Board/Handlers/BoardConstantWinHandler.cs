@@ -1,9 +1,6 @@
-using System.Collections;
-using Board.Adapters;
 using Board.Director;
 using Board.Models;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Board.Handlers;
 
@@ -30,7 +27,7 @@ public sealed class BoardConstantWinHandler : BoardWinHandler
     protected override void Start()
     {
         _currentWinObject = Choose(TargetWinObject, TargetWinObjectInLoot);
-        TargetWinObject?.SetActive(false);
+        _currentWinObject?.SetActive(false);
     }
 
     public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)
@@ -45,21 +42,10 @@ public sealed class BoardConstantWinHandler : BoardWinHandler
             {
                 if ((special ? type + ConstantSuffix : type) == TargetRewardType)
                 {
-                    screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, Show(reward.GetRewardAmount(type)), 0);
+                    screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, ShowFor(_currentWinObject ?? TargetWinObject, reward.GetRewardAmount(type), Duration), 0);
                     Mark(screenplay);
                 }
             }
         }
-    }
-
-    private IEnumerator Show(long amount)
-    {
-        var target = _currentWinObject ?? TargetWinObject;
-        target?.SetActive(false);
-        yield return null;
-        ValueAdapterHelper.SetAdapterValue(target, amount);
-        target?.SetActive(true);
-        yield return new WaitForSeconds(Duration);
-        target?.SetActive(false);
     }
 }

@@ -1,9 +1,7 @@
-using System.Collections;
 using Board.Adapters;
 using Board.Director;
 using Board.Models;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Board.Handlers;
 
@@ -44,21 +42,16 @@ public sealed class BoardDiceWinHandler : BoardWinHandler
                 continue;
             }
 
+            // Written at once, so the roll button holds these dice back from the moment the roll arrives.
+            var amount = reward.GetRewardAmount(TargetRewardType);
             if (_started)
             {
                 TargetWinObject?.SetActive(false);
             }
 
-            ValueAdapterHelper.SetAdapterValue(TargetWinObject, reward.GetRewardAmount(TargetRewardType));
-            screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, Show(), 0);
+            ValueAdapterHelper.SetAdapterValue(TargetWinObject, amount);
+            screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, ShowFor(TargetWinObject, amount, DurationSeconds), 0);
             Mark(screenplay);
         }
-    }
-
-    private IEnumerator Show()
-    {
-        TargetWinObject?.SetActive(true);
-        yield return new WaitForSeconds(DurationSeconds);
-        TargetWinObject?.SetActive(false);
     }
 }

@@ -1,10 +1,7 @@
-using System.Collections;
 using Board.Actors;
-using Board.Adapters;
 using Board.Director;
 using Board.Models;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Board.Handlers;
 
@@ -43,19 +40,8 @@ public sealed class BoardStashWinEventHandler : BoardWinHandler
                 Target.PendingWin = 0;
             }
 
-            screenplay.MainWin = new BoardScreenplay.Win(WinType, Show(coins), 0);
+            screenplay.MainWin = new BoardScreenplay.Win(WinType, ShowFor(_currentWinObject ?? TargetWinObject, coins, Duration + 0.7f), 0);
             Mark(screenplay);
         }
-    }
-
-    private IEnumerator Show(long coins)
-    {
-        var target = _currentWinObject ?? TargetWinObject;
-        target?.SetActive(false);
-        yield return null;
-        ValueAdapterHelper.SetAdapterValue(target, coins);
-        target?.SetActive(true);
-        yield return new WaitForSeconds(Duration + 0.7f);
-        target?.SetActive(false);
     }
 }

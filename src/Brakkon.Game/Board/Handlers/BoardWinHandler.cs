@@ -1,6 +1,10 @@
+using System.Collections;
 using Board.Actors;
+using Board.Adapters;
 using Board.Director;
 using Board.Models;
+using Engine.Core;
+using Engine.Routines;
 
 namespace Board.Handlers;
 
@@ -41,6 +45,24 @@ public abstract class BoardWinHandler : BoardActor
     }
 
     /// <summary>The object shown on a loot board when it has one of its own, else the usual one.</summary>
-    protected Engine.Core.GameObject? Choose(Engine.Core.GameObject? usual, Engine.Core.GameObject? onLoot) =>
+    protected GameObject? Choose(GameObject? usual, GameObject? onLoot) =>
         GetComponentInParent<Views.Board>() is { IsLoot: true } && onLoot is not null ? onLoot : usual;
+
+    /// <summary>
+    /// Shows the win object for <paramref name="seconds"/>: hidden for a frame first so it plays from its start,
+    /// then written with <paramref name="amount"/> (none leaves its text as it is).
+    /// </summary>
+    protected IEnumerator ShowFor(GameObject? target, long? amount, float seconds)
+    {
+        target?.SetActive(false);
+        yield return null;
+        if (amount is { } value)
+        {
+            ValueAdapterHelper.SetAdapterValue(target, value);
+        }
+
+        target?.SetActive(true);
+        yield return new WaitForSeconds(seconds);
+        target?.SetActive(false);
+    }
 }

@@ -345,20 +345,27 @@ public sealed class BoardRollButton : BaseBindView, ITopHudViewControl, IPointer
         }
 
         _activeRoll = false;
-        yield return CheckActionManager();
+        yield return CheckActionManager(underCallerLock: true);
         context.BoardUILock.RemoveLock(this);
         _topHudHook?.Cancel();
     }
 
-    /// <summary>Once the dice are gone, the "out_of_dice" rules run when the board has stopped animating.</summary>
-    public IEnumerator CheckActionManager()
+    /// <summary>
+    /// Once the dice are gone, the "out_of_dice" rules run when the board has stopped animating, under the board's UI
+    /// lock; a caller that already holds it for this button (a roll) keeps it, so it is not let go halfway.
+    /// </summary>
+    public IEnumerator CheckActionManager(bool underCallerLock = false)
     {
         if (Boards.TotalDice >= 1)
         {
             yield break;
         }
 
-        UiLock?.AddLock(this);
+        if (!underCallerLock)
+        {
+            UiLock?.AddLock(this);
+        }
+
         while (_director is { IsAnimating: true })
         {
             yield return null;
@@ -366,8 +373,15 @@ public sealed class BoardRollButton : BaseBindView, ITopHudViewControl, IPointer
 
         var done = false;
         global::ActionRules.ActionManager.Instance.EvaluateRules(OutOfDiceRules, () => done = true);
-        yield return new WaitUntil(() => done);
-        UiLock?.RemoveLock(this);
+        if (!done)
+        {
+            yield return new WaitUntil(() => done);
+        }
+
+        if (!underCallerLock)
+        {
+            UiLock?.RemoveLock(this);
+        }
     }
 
     /// <summary>A press without dice: the button shakes, and once the board is still the "no_dice" rules run and "out_of_dice" is tracked.</summary>

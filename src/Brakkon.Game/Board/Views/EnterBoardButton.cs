@@ -18,7 +18,8 @@ namespace Board.Views;
 /// below "board_unlock_village" (a press then only shows the "lock" hint). A press switches slot auto-spin off, and
 /// when the slot is idle, swiping is on and no popup is open, enters the board. Dice a slot win is still flying in are
 /// held back from the count until the first of them lands; dice that land on a full count or a locked board bounce
-/// off. During the game tutorial the lock hint shows a second after the button does.
+/// off. During the game tutorial the lock hint shows a second after the button does. The count and padlock follow the
+/// player's data, the dice signal, the held-back dice and the refill ticks, read once on the frame after each.
 /// </summary>
 public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseBindView
 {
@@ -33,6 +34,8 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
 
     private float _lastTriggerTime = float.NegativeInfinity;
     private Routine? _tooltipRoutine;
+    private Routine? _refillRoutine;
+    private bool _refreshPending;
 
     [Inject]
     public IViewManager? ViewManager { get; set; }
@@ -52,6 +55,9 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
 
     /// <summary>The game tutorial; taken from the game's services when the view enables and none was set.</summary>
     public ITutorialManager? TutorialManager { get; set; }
+
+    [Inject]
+    public General.GameRewards.Signals.UpdateUsersDiceAmountSignal? UpdateDiceAmountSignal { get; set; }
 
     /// <summary>Dice of a slot win not yet shown.</summary>
     public int PendingDiceWin { get; private set; }
@@ -83,22 +89,43 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     protected override void ViewEnable()
     {
         TutorialManager ??= Boards.Get<ITutorialManager>();
+        global::PlayerData.OnUpdateData += RefreshNextFrame;
+        UpdateDiceAmountSignal?.AddListener(OnDiceAmountUpdated);
         DisplayedDice = Boards.TotalDice;
         Refresh();
         StopRoutine(_tooltipRoutine);
         _tooltipRoutine = TutorialManager is { IsActive: true } ? StartRoutine(ShowTooltipDelayed()) : null;
     }
 
-    protected override void Update() => Refresh();
+    protected override void ViewDisable()
+    {
+        global::PlayerData.OnUpdateData -= RefreshNextFrame;
+        UpdateDiceAmountSignal?.RemoveListener(OnDiceAmountUpdated);
+        StopRoutine(_refillRoutine);
+        _refillRoutine = null;
+    }
+
+    // The dice and the unlock are written on the frame after a change, once every listener of that change has run.
+    protected override void Update()
+    {
+        if (_refreshPending)
+        {
+            _refreshPending = false;
+            Refresh();
+        }
+    }
 
     /// <summary>
     /// Holds back the dice of a slot win until its first particle lands: under the cap only what still fits
     /// (none when the count is at the cap already), without the cap all of it.
     /// </summary>
-    public void SetPendingDiceWin(int amount) =>
+    public void SetPendingDiceWin(int amount)
+    {
         PendingDiceWin = !Boards.IsDiceCap ? amount
             : DisplayedDice >= Boards.MaxDice ? 0
             : Math.Clamp(amount, 0, Boards.MaxDice - DisplayedDice);
+        RefreshNextFrame();
+    }
 
     /// <summary>
     /// A dice particle reached the button: at most once a second it pops, bounces the dice off a full count or a
@@ -119,6 +146,7 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         }
 
         PendingDiceWin = 0;
+        RefreshNextFrame();
     }
 
     public void ShowToolTip() => Animator?.SetTrigger(LockTrigger);
@@ -151,6 +179,19 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         ShowToolTip();
     }
 
+    private void RefreshNextFrame() => _refreshPending = true;
+
+    private void OnDiceAmountUpdated(int dice) => RefreshNextFrame();
+
+    /// <summary>Until the count is full, the next refill tick brings a refresh.</summary>
+    private IEnumerator RefreshAtNextRefill(TimeSpan wait)
+    {
+        // A little past the tick, so the count has surely taken it.
+        yield return new WaitForSeconds((float)wait.TotalSeconds + 0.05f);
+        _refillRoutine = null;
+        RefreshNextFrame();
+    }
+
     private void Refresh()
     {
         var unlocked = Boards.IsBoardsUnlocked;
@@ -168,5 +209,8 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         {
             DisplayedDice = Boards.TotalDice - PendingDiceWin;
         }
+
+        StopRoutine(_refillRoutine);
+        _refillRoutine = Boards.TotalDice < Boards.MaxDice && Boards.RefillTime is { Ticks: > 0 } wait ? StartRoutine(RefreshAtNextRefill(wait)) : null;
     }
 }
