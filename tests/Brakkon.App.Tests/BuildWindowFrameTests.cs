@@ -94,6 +94,9 @@ public sealed class BuildWindowFrameTests : IDisposable
             {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
              "village": {"level": 0, "structures": {"house": "155", "statue": "252", "crop": "0", "farm": "455", "ship": "155"}}}
             """);
+
+        // Only the discount's popup is closed on the way: the sample trail's popup stays out.
+        QuietLiveOps.KeepTrailOut(content);
         var window = Path.Combine(_folder, "discount.png");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""

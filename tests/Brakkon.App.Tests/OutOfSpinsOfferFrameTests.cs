@@ -44,8 +44,8 @@ public sealed class OutOfSpinsOfferFrameTests : IDisposable
         Assert.StartsWith("Or wait ", timer.Text, StringComparison.Ordinal);
         Assert.Equal("$2.99", nodes.Single("GenericPopupCanvas/Window/Buttons/ConfirmButton/Text").Text);
         Assert.All(new[] { title, rewards, timer, buy }, node => Assert.True(DumpedNodes.Inside(node.Area, window.Area), node.Path + " lies outside the popup"));
-        Assert.False(DumpedNodes.Overlap(rewards.Area, timer.Area), "the spins lie over the timer");
-        Assert.False(DumpedNodes.Overlap(timer.Area, buy.Area), "the timer lies over the buy button");
+        Assert.False(DumpedNodes.Overlap(rewards.Area, timer.Area), $"the spins {rewards.Area} lie over the timer {timer.Area}");
+        Assert.False(DumpedNodes.Overlap(timer.Area, buy.Area), $"the timer {timer.Area} lies over the buy button {buy.Area}");
     }
 
     private static string Json(string path) => JsonSerializer.Serialize(path);

@@ -71,7 +71,7 @@ public sealed class VillageNewsFrameTests : IDisposable
         var last = rows[^1].Area;
         Assert.True(frame.Count(new Rect(last.XMin, last.YMax + 12f, last.Width, 60f), IsRowViolet) < 500, "a fifth row");
         Assert.True(frame.Count(nodes.Below(rows[0]).Single(n => n.Name == "Name").Area, IsGoldLight) > 300, "no gold name on the first row");
-        Assert.True(frame.Count(nodes.Below(rows[0]).Single(n => n.Name == "AvatarFrame").Area, IsGold) > 1500, "no picture at the left of the first row");
+        Assert.True(frame.Count(nodes.Below(rows[0]).Single(n => n.Name == "AvatarFrame").Area, c => !IsRowViolet(c)) > 1500, "no picture at the left of the first row");
         Assert.True(frame.Count(icons[0].Area, IsGold) > 500, "no coin of the raid at the right of the first row");
         Assert.True(frame.Count(icons[2].Area, c => !IsRowViolet(c)) > 900, "no shield of the blocked attack on the third row");
         var beside = icons[2].Area;

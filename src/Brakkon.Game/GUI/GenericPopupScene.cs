@@ -34,7 +34,7 @@ public static class GenericPopupScene
         Flag(body.GameObject, GenericPopupContentFlags.TextContent, view);
 
         // Above the bottom timer, which the out-of-spins offer shows under its spins.
-        var rewards = window.HorizontalLayout("Rewards", Place.Center(WindowWidth - 120f, 110f, 0f, -75f), spacing: 24f);
+        var rewards = window.HorizontalLayout("Rewards", Place.Center(WindowWidth - 120f, 110f, 0f, -85f), spacing: 24f);
         var rewardItem = rewards.GameObject.AddComponent<GenericPopupRewardItem>();
         rewardItem.Flag = GenericPopupContentFlags.RewardCoins | GenericPopupContentFlags.RewardSpins | GenericPopupContentFlags.RewardSpinsAndCoins | GenericPopupContentFlags.Invites;
         view.ContentItems.Add(rewardItem);
@@ -57,7 +57,7 @@ public static class GenericPopupScene
         AddCancel(view, buttons, "CancelRight", GenericPopupButtonsKind.RightCancel);
         AddInvites(view, window);
 
-        var timer = window.Label("BottomTimer", Place.At(TextAnchor.LowerCenter, WindowWidth - 120f, 70f, 0f, 225f), string.Empty, 44f, color: Palette.GoldLight);
+        var timer = window.Label("BottomTimer", Place.At(TextAnchor.LowerCenter, WindowWidth - 120f, 70f, 0f, 220f), string.Empty, 44f, color: Palette.GoldLight);
         view.BottomText = Localized(timer, null);
         Flag(timer.GameObject, GenericPopupContentFlags.BottomTimerFlag, view);
 
