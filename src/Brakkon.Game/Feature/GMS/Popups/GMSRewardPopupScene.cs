@@ -59,10 +59,13 @@ public static class GMSRewardPopupScene
         return view;
     }
 
-    /// <summary>An item of one kind: its icon over its amount, popping in on "In" and shrinking away on "Out".</summary>
-    private static GmsRewardAnimatedItemView Item(UiNode parent, string type, string sprite, Color tint)
+    private static GmsRewardAnimatedItemView Item(UiNode parent, string type, string sprite, Color tint) =>
+        BuildItem(parent.Empty("Item_" + type, Place.Center(ItemWidth, ItemHeight)).Size(ItemWidth, ItemHeight), type, sprite, tint);
+
+    /// <summary>Makes <paramref name="root"/> an item of one kind: its icon over its amount, popping in on "In" and shrinking away on "Out".</summary>
+    public static GmsRewardAnimatedItemView BuildItem(UiNode root, string type, string sprite, Color tint)
     {
-        var root = parent.Empty("Item_" + type, Place.Center(ItemWidth, ItemHeight)).Size(ItemWidth, ItemHeight);
+        ArgumentNullException.ThrowIfNull(root);
         var body = root.Empty("Body", Place.Fill());
         var glow = body.Image("glow", Place.Center(170f, 170f, 0f, 20f), Kit.Sprite("gradient_radial"), Palette.GoldLight with { A = 0.7f });
         glow.GameObject.SetActive(false);
