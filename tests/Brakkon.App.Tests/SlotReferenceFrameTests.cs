@@ -6,7 +6,7 @@ namespace Brakkon.App.Tests;
 /// The slot screen drawn by the window host matches its reference frame, so a change to how frames are drawn (batching
 /// across textures, drawing straight into the back buffer, reusing canvases) cannot change what is seen: every pixel
 /// within <see cref="Tolerance"/> per channel, except inside the reels, which start on random symbols, and the king of
-/// coins' texts, which show the king the server drew and his countdown. A deliberate
+/// coins' portrait and texts, which show the king the server drew and his countdown. A deliberate
 /// change of the screen's look saves a new reference from the frame the failing test keeps.
 /// </summary>
 public sealed class SlotReferenceFrameTests : IDisposable
@@ -18,6 +18,9 @@ public sealed class SlotReferenceFrameTests : IDisposable
 
     // The king-of-coins panel's title or countdown, name and coins, right of its avatar.
     private static readonly Rect KingTexts = new(118f, 120f, 262f, 64f);
+
+    // The portrait inside the king's round frame (the frame's ring is compared).
+    private static readonly Rect KingPortrait = new(62f, 128f, 46f, 48f);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-slot-reference-").FullName;
 
@@ -61,7 +64,7 @@ public sealed class SlotReferenceFrameTests : IDisposable
             for (var x = 0; x < frame.Width; x++)
             {
                 var point = new System.Numerics.Vector2(x, y);
-                if (Reels.Contains(point) || KingTexts.Contains(point) || Close(reference.At(x, y), frame.At(x, y)))
+                if (Reels.Contains(point) || KingTexts.Contains(point) || KingPortrait.Contains(point) || Close(reference.At(x, y), frame.At(x, y)))
                 {
                     continue;
                 }

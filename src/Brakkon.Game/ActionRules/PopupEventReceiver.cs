@@ -1,4 +1,5 @@
 using Analytics;
+using Engine.Core;
 using Feature.PiggyBank;
 using General;
 using Tools.Logs;
@@ -21,6 +22,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     public const string AutoSpinTutorialSource = "Event";
 
     // Names the server may send that this client shows nothing for.
+    [ProcessWide("A lookup table filled once and only read")]
     private static readonly HashSet<string> Silent = new(StringComparer.Ordinal)
     {
         "show_attack_revenge_reminder", "show_attack_friends_reminder", "hide_like", "show_like", "enable_fb_native_like", "enable_village_video_btn",
@@ -33,6 +35,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     };
 
     // Popups of the catalogue whose screens are not in this client yet: they end at once, with a note in the log.
+    [ProcessWide("A lookup table filled once and only read")]
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
         "external_promotion", "time_limited_external_promotion", "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup",
