@@ -145,16 +145,16 @@ public sealed partial class BKContext
             .To<PendingRewardsNotifyClaimStartedCommand>()
             .To<PendingRewardTryInvokeClaimCommonRewardsCommand>()
             .To<PendingRewardTryClaimCommonBoostersRewardsCommand>()
-            .To<PendingRewardsNotifyClaimFinishedCommand>()
-            .To<DispatchSignalOnRewardSequenceEndCommand>()
+            .Finally<PendingRewardsNotifyClaimFinishedCommand>()
+            .Finally<DispatchSignalOnRewardSequenceEndCommand>()
             .InSequence();
         CommandBinder.Bind<GMSPickingRewardSequenceStartSignal>()
             .To<LockSwipeOnRewardSequenceStartCommand>()
             .To<SendCollectGMSRewardsRequestCommand>()
             .To<PendingRewardsNotifyClaimStartedCommand>()
             .To<PendingRewardTryInvokeClaimCommonRewardsCommand>()
-            .To<PendingRewardsNotifyClaimFinishedCommand>()
-            .To<DispatchSignalOnRewardSequenceEndCommand>()
+            .Finally<PendingRewardsNotifyClaimFinishedCommand>()
+            .Finally<DispatchSignalOnRewardSequenceEndCommand>()
             .InSequence();
         CommandBinder.Bind<GMSOneRewardSequenceStartSignal>()
             .To<LockSwipeOnRewardSequenceStartCommand>()
@@ -164,8 +164,8 @@ public sealed partial class BKContext
             .To<PendingRewardsNotifyClaimStartedCommand>()
             .To<PendingRewardTryInvokeClaimCommonRewardsCommand>()
             .To<PendingRewardTryClaimCommonBoostersRewardsCommand>()
-            .To<PendingRewardsNotifyClaimFinishedCommand>()
-            .To<DispatchSignalOnRewardSequenceEndCommand>()
+            .Finally<PendingRewardsNotifyClaimFinishedCommand>()
+            .Finally<DispatchSignalOnRewardSequenceEndCommand>()
             .InSequence();
         CommandBinder.Bind<GMSVillageRushRewardSequenceStartSignal>()
             .To<LockSwipeOnRewardSequenceStartCommand>()
@@ -176,8 +176,8 @@ public sealed partial class BKContext
             .To<PendingRewardsNotifyClaimStartedCommand>()
             .To<PendingRewardTryInvokeClaimCommonRewardsCommand>()
             .To<PendingRewardTryClaimCommonBoostersRewardsCommand>()
-            .To<PendingRewardsNotifyClaimFinishedCommand>()
-            .To<DispatchSignalOnRewardSequenceEndCommand>()
+            .Finally<PendingRewardsNotifyClaimFinishedCommand>()
+            .Finally<DispatchSignalOnRewardSequenceEndCommand>()
             .InSequence();
         CommandBinder.Bind<GMSRewardSequenceEndSignal>().To<UnlockEventOnRewardSequenceEndCommand>().To<UnlockSwipeOnRewardSequenceEndCommand>().InSequence();
     }

@@ -105,7 +105,6 @@ public sealed partial class BKContext
         InjectionBinder.Bind<TooltipResourceProvider>().ToValue(tooltipProvider);
         InjectionBinder.Bind<IGenericRewardPrizesProvider>().ToValue(viewProvider);
         InjectionBinder.Bind<GenericRewardsBundleDownloadInfoProvider>().ToValue(downloadInfo);
-        InjectionBinder.Bind<RewardViewsCacheScriptableObject>().ToValue(new RewardViewsCacheScriptableObject());
         InjectionBinder.Bind<RewardIconConfigLoader>().ToSingleton();
     }
 

@@ -310,10 +310,11 @@ public partial class IslandManager
     }
 
     /// <summary>
-    /// Downloads the occasion's pictures of a placed village and applies them in one go; a failed batch shows the
-    /// retry dialog. The village goes on being set up either way, with what arrived.
+    /// Downloads pictures of a placed village; a failed batch shows the retry dialog. The occasion's pictures are applied
+    /// in one go with what arrived, as the village goes on being set up either way; the <paramref name="remaining"/>
+    /// pictures of a preloaded village are applied one a frame, and only once all of them are in.
     /// </summary>
-    private async Task DownloadVillageImagesAsync(IslandInfo island, IReadOnlyList<ImageToTexture> loaders, IProgressable? progress, Action retry)
+    private async Task DownloadVillageImagesAsync(IslandInfo island, IslandSetup setup, IReadOnlyList<ImageToTexture> loaders, IProgressable? progress, bool remaining)
     {
         if (Orchestrator() is not { } orchestrator)
         {
@@ -323,48 +324,50 @@ public partial class IslandManager
         }
 
         var requests = PrepareDownloadResourceDatas(island.Level, loaders, EDownloadPriority.High);
+        var succeeded = false;
         await DownloadWithOrchestrator(orchestrator, requests,
-            () => Logger.Log(FinishedDownloadingLog, ReportLogTag.Global),
-            () => ShowRetryDialog("network_not_reachable_title", "network_not_reachable_message", retry),
+            () =>
+            {
+                succeeded = true;
+                Logger.Log(remaining ? FinishedRemainingLog : FinishedDownloadingLog, ReportLogTag.Global);
+            },
+            () => ShowRetryDialog(remaining ? "bundle_load_error_popup_header" : "network_not_reachable_title",
+                remaining ? "bundle_load_error_popup_message" : "network_not_reachable_message",
+                () => _ = RetryVillageImagesAsync(island, setup, loaders, remaining)),
             result => ReportDownloadError(island.Level, result),
             progress);
-        await ApplyImageToTextures(loaders, spreadOverFrames: false);
+        if (succeeded || !remaining)
+        {
+            await ApplyImageToTextures(loaders, spreadOverFrames: remaining);
+        }
     }
 
-    /// <summary>The retry of a failed batch: the same pictures again, onto the same village while it is still placed.</summary>
-    private async Task RetryVillageImagesAsync(IslandInfo island, IslandSetup setup, IReadOnlyList<ImageToTexture> loaders)
+    /// <summary>
+    /// The retry of a failed batch: the same pictures again, onto the same village while it is still placed; a build
+    /// above the first level waits on a retry of the remaining pictures as it did on the first try.
+    /// </summary>
+    private async Task RetryVillageImagesAsync(IslandInfo island, IslandSetup setup, IReadOnlyList<ImageToTexture> loaders, bool remaining)
     {
         if (setup.IsDestroyed)
         {
             return;
         }
 
-        await DownloadVillageImagesAsync(island, loaders, null, () => _ = RetryVillageImagesAsync(island, setup, loaders));
+        var download = DownloadVillageImagesAsync(island, setup, loaders, null, remaining);
+        if (remaining)
+        {
+            _loadingRemainingImages = download;
+        }
+
+        await download;
     }
 
     private async Task PreloadRemainingAsync(IslandInfo island, IslandSetup setup, IProgressable? progress)
     {
         await LoadBuildingUIViews(setup.structureSetup);
-        if (!HasVillageImages(island.Level) || Orchestrator() is not { } orchestrator)
+        if (HasVillageImages(island.Level))
         {
-            return;
-        }
-
-        var loaders = GetRemainingStructureImages(island, setup, 0);
-        var requests = PrepareDownloadResourceDatas(island.Level, loaders, EDownloadPriority.High);
-        var succeeded = false;
-        await DownloadWithOrchestrator(orchestrator, requests,
-            () =>
-            {
-                succeeded = true;
-                Logger.Log(FinishedRemainingLog, ReportLogTag.Global);
-            },
-            () => ShowRetryDialog("bundle_load_error_popup_header", "bundle_load_error_popup_message", () => _ = PreloadRemainingVillageStructures(island, setup, progress)),
-            result => ReportDownloadError(island.Level, result),
-            progress);
-        if (succeeded)
-        {
-            await ApplyImageToTextures(loaders, spreadOverFrames: true);
+            await DownloadVillageImagesAsync(island, setup, GetRemainingStructureImages(island, setup, 0), progress, remaining: true);
         }
     }
 }

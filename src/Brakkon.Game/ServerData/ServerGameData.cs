@@ -263,7 +263,8 @@ public static class ServerGameData
 
         _worldData = world;
         _villagesData = villages;
-        NetworkServices.InstallWorldVillageImages(static () => [.. _worldData.Select(island => island.VillageImages?.Url)]);
+        string?[] images = [.. world.Select(island => island.VillageImages?.Url)];
+        NetworkServices.InstallWorldVillageImages(() => images);
         GameData.WorldIslands = world;
         var names = world.Select(island => (island.Name ?? string.Empty).Trim()).ToArray();
         GameData.islandsNames = names;

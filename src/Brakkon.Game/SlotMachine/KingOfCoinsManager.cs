@@ -189,7 +189,8 @@ public sealed class KingOfCoinsManager : BaseBindView
             && bundle.LoadAsset<GameObject>(Island.IslandManager.VillageTemplateName) is { } template
             && binder.TryGetInstance<IDownloadOrchestrator<Engine.Rendering.Texture2D>>(out var orchestrator) && orchestrator is not null)
         {
-            var loaders = template.GetComponentsInChildren<Tools.Textures.ImageToTexture>(includeInactive: true);
+            // A loader not marked for download keeps the picture it was built with.
+            var loaders = template.GetComponentsInChildren<Tools.Textures.ImageToTexture>(includeInactive: true).Where(loader => loader.DownloadTexture);
             await orchestrator.StartDownload(Island.IslandManager.PrepareDownloadResourceDatas(villageLevel, loaders, Tools.ResourcesManagement.Models.EDownloadPriority.Low), null);
         }
 

@@ -11,7 +11,7 @@ public static class ShareLinks
     public const string LanguagePlaceholder = "{lang}";
 
     /// <summary>The first two letters of the selected language, or what there is of it.</summary>
-    public static string Language()
+    private static string Language()
     {
         var locale = UserData.SelectedLanguageLocale ?? string.Empty;
         return locale.Length >= 2 ? locale[..2] : locale;
@@ -28,7 +28,7 @@ public static class ShareLinks
     }
 
     /// <summary>Every "{lang}" of <paramref name="url"/> becomes <paramref name="language"/>.</summary>
-    public static string WithLanguage(string url, string language)
+    private static string WithLanguage(string url, string language)
     {
         ArgumentNullException.ThrowIfNull(url);
         return url.Replace(LanguagePlaceholder, language, StringComparison.Ordinal);

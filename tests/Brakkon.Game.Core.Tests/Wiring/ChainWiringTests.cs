@@ -258,25 +258,25 @@ public sealed class ChainWiringTests : IDisposable
         {
             typeof(GMSRewardSequenceStartSignal),
             [typeof(LockSwipeOnRewardSequenceStartCommand), typeof(OpenGMSRewardsPopupCommand), typeof(SendCollectGMSRewardsRequestCommand),
-                typeof(PlayParticlesAnimationCommand), typeof(PlayStatsAnimationCommand), .. ClaimNotices, typeof(DispatchSignalOnRewardSequenceEndCommand)],
+                typeof(PlayParticlesAnimationCommand), typeof(PlayStatsAnimationCommand), .. ClaimNotices[..^1]],
             true
         },
         {
             typeof(GMSPickingRewardSequenceStartSignal),
             [typeof(LockSwipeOnRewardSequenceStartCommand), typeof(SendCollectGMSRewardsRequestCommand), typeof(PendingRewardsNotifyClaimStartedCommand),
-                typeof(PendingRewardTryInvokeClaimCommonRewardsCommand), typeof(PendingRewardsNotifyClaimFinishedCommand), typeof(DispatchSignalOnRewardSequenceEndCommand)],
+                typeof(PendingRewardTryInvokeClaimCommonRewardsCommand)],
             true
         },
         {
             typeof(GMSOneRewardSequenceStartSignal),
             [typeof(LockSwipeOnRewardSequenceStartCommand), typeof(SendCollectGMSRewardsRequestCommand), typeof(PlayParticlesAnimationCommand),
-                typeof(PlayStatsAnimationCommand), .. ClaimNotices, typeof(DispatchSignalOnRewardSequenceEndCommand)],
+                typeof(PlayStatsAnimationCommand), .. ClaimNotices[..^1]],
             true
         },
         {
             typeof(GMSVillageRushRewardSequenceStartSignal),
             [typeof(LockSwipeOnRewardSequenceStartCommand), typeof(SendCollectGMSRewardsRequestCommand), typeof(DispatchSignalOnRewardRequestEndCommand),
-                typeof(PlayParticlesAnimationCommand), typeof(PlayStatsAnimationCommand), .. ClaimNotices, typeof(DispatchSignalOnRewardSequenceEndCommand)],
+                typeof(PlayParticlesAnimationCommand), typeof(PlayStatsAnimationCommand), .. ClaimNotices[..^1]],
             true
         },
         { typeof(GMSRewardSequenceEndSignal), [typeof(UnlockEventOnRewardSequenceEndCommand), typeof(UnlockSwipeOnRewardSequenceEndCommand)], true },
@@ -406,6 +406,14 @@ public sealed class ChainWiringTests : IDisposable
     [Fact]
     public void The_force_claim_chain_announces_its_end_once_it_is_over_whatever_became_of_its_steps() =>
         Assert.Equal([typeof(PendingRewardsNotifyClaimFinishedCommand)], CommandBinder.GetBinding(typeof(PendingRewardForceClaimSignal))!.FinallyCommands);
+
+    [Theory]
+    [InlineData(typeof(GMSRewardSequenceStartSignal))]
+    [InlineData(typeof(GMSPickingRewardSequenceStartSignal))]
+    [InlineData(typeof(GMSOneRewardSequenceStartSignal))]
+    [InlineData(typeof(GMSVillageRushRewardSequenceStartSignal))]
+    public void A_reward_sequence_announces_the_claim_finished_and_its_end_whatever_became_of_its_steps(Type signal) =>
+        Assert.Equal([typeof(PendingRewardsNotifyClaimFinishedCommand), typeof(DispatchSignalOnRewardSequenceEndCommand)], CommandBinder.GetBinding(signal)!.FinallyCommands);
 
     [Fact]
     public void The_village_discount_update_signal_has_no_chain() =>

@@ -39,18 +39,21 @@ public sealed class MissionRewardSequenceTests
     }
 
     [Fact]
-    public async Task A_sequence_without_pending_rewards_sends_nothing_and_still_ends_and_gives_the_swipe_back()
+    public async Task A_sequence_whose_collect_fails_for_want_of_rewards_sends_nothing_and_still_announces_the_claim_finished_ends_once_and_gives_the_swipe_back()
     {
         await using var slot = await SlotHarness.StartAsync();
         var context = Context([]);
         var ended = new List<GMSClaimRewardContextModel>();
+        var claimsFinished = 0;
         slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>().AddListener(ended.Add);
+        slot.App.Binder.GetInstance<global::General.GameRewards.Signals.PendingRewardFlowClaimFinishedSignal>().AddListener(() => claimsFinished++);
 
         slot.App.Host.RunOnLoop(() => slot.App.Binder.GetInstance<GMSOneRewardSequenceStartSignal>()
             .Dispatch(context, "gms_icon_clicked", new Dictionary<string, string>(), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving));
         slot.WaitRealtime(() => ended.Count > 0, "the sequence did not announce its end");
 
         Assert.Same(context, Assert.Single(ended));
+        Assert.Equal(1, claimsFinished);
         Assert.Empty(await CollectRequestsAsync(slot));
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Error, "Skip sending 'ClaimRewardRequest; cause rewards list is null or empty!"));
         Assert.DoesNotContain(LockSwipeOnRewardSequenceStartCommand.SwipeKey, SwipeManager.Instance!.HeldKeys);

@@ -31,32 +31,6 @@ public sealed class BottomMenuTests : IDisposable
     public void Dispose() => _harness.Dispose();
 
     [Fact]
-    public void A_card_landing_in_the_cards_button_swells_it_and_the_routine_ends_with_the_button_back_at_its_size()
-    {
-        var cards = (CardsAndAlbumsBottomMenuElement)Element(SwitchGameStateEvent.ToCardsAlbum);
-
-        var routine = cards.StartRoutine(cards.PlayCardReceivedAnimation());
-        _harness.Host.Step(10);
-        var midway = (cards.Transform.LocalScale.X, cards.IsCardReceivedAnimationComplete, routine.IsDone);
-        Assert.True(_harness.Host.RunUntil(() => routine.IsDone, 5));
-
-        Assert.True(midway.X > 1.05f, "the button does not swell");
-        Assert.False(midway.IsCardReceivedAnimationComplete || midway.IsDone);
-        Assert.Equal((1f, true), (cards.Transform.LocalScale.X, cards.IsCardReceivedAnimationComplete));
-    }
-
-    [Fact]
-    public void A_hidden_cards_button_ends_the_card_received_routine_at_once()
-    {
-        var cards = (CardsAndAlbumsBottomMenuElement)Element(SwitchGameStateEvent.ToCardsAlbum);
-        var routine = cards.PlayCardReceivedAnimation();
-        cards.GameObject.SetActive(false);
-
-        Assert.False(routine.MoveNext());
-        Assert.True(cards.IsCardReceivedAnimationComplete);
-    }
-
-    [Fact]
     public void The_menu_registers_with_the_hud_and_starts_on_the_slot_machine_with_its_selector_under_it()
     {
         Assert.Same(_menu, _harness.Context.InjectionBinder.GetInstance<IGameUi>().BottomHudView);

@@ -1,9 +1,6 @@
-using Brakkon.Network;
 using Data;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
-using Feature.CardsAndAlbums.Models.DataUpdateSystem;
-using Social;
 
 namespace Feature.CardsAndAlbums;
 
@@ -12,8 +9,6 @@ public static class CardsAndAlbumsExtensions
 {
     public const string CardsNewHoursKey = "card_new_hours";
     public const int DefaultCardsNewHours = 12;
-    public const string AskForCardContentUrlKey = "ask_for_card_content_url";
-    public const string AskForGoldenCardContentUrlKey = "ask_for_golden_card_content_url";
 
     private static int? _cardsNewHoursCached;
 
@@ -34,25 +29,6 @@ public static class CardsAndAlbumsExtensions
     {
         ArgumentNullException.ThrowIfNull(manager);
         return [.. manager.GetAllCards().Where(card => card.IsSwappable() && card.ExchangeCount > 0).OrderByDescending(card => (int)card.Type)];
-    }
-
-    /// <summary>The boosters of the update whose type is <paramref name="boosterType"/>, in order; a new empty list without any.</summary>
-    public static List<CardEventModel> GetBoosterByBoosterType(this CardsDataUpdateModel? model, string? boosterType) =>
-        model?.Events is { Count: > 0 } events ? [.. events.Where(e => e is not null && string.Equals(e.Type, boosterType, StringComparison.Ordinal))] : [];
-
-    /// <summary>The page a friend asked for a card opens: the setting's address, by default the content host's card page in the player's language.</summary>
-    public static string GenerateCommonCardUrl(CardModel? card) => ShareLinks.ContentPage(AskForCardContentUrlKey, "card.html");
-
-    /// <summary>
-    /// The page of a golden card: the setting's address, by default the game server's public card page named by the
-    /// card's display name (escaped) in the player's language.
-    /// </summary>
-    public static string GenerateGoldenCardUrl(CardModel? card)
-    {
-        var language = ShareLinks.Language();
-        var server = (CustomURLProxy.Instance?.CustomURL ?? string.Empty).TrimEnd('/');
-        var fallback = server + "/public/cards/" + Uri.EscapeDataString(card?.DisplayName ?? string.Empty) + "?locale=" + language;
-        return ShareLinks.WithLanguage(SettingsData.GetDefault(AskForGoldenCardContentUrlKey, fallback), language);
     }
 
     internal static void ResetForNewRun() => _cardsNewHoursCached = null;

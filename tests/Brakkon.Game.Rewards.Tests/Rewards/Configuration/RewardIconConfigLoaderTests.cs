@@ -15,7 +15,7 @@ namespace Brakkon.Game.Tests.Rewards.Configuration;
 public sealed class RewardIconConfigLoaderTests
 {
     [Fact]
-    public async Task The_shipped_configuration_keeps_each_kind_s_picture_and_brings_its_generic_view_templates()
+    public async Task The_shipped_configuration_keeps_each_kind_s_picture()
     {
         await using var app = await AppCoreHarness.StartAsync();
 
@@ -24,8 +24,6 @@ public sealed class RewardIconConfigLoaderTests
         Assert.Same(Kit.Sprite("coin"), RewardIcons.Of(RewardType.Coins));
         Assert.Same(Kit.Sprite("dice"), RewardIcons.Of(RewardType.Dice));
         Assert.Same(Kit.Sprite(RewardIcons.Fallback), RewardIcons.Of(RewardType.Pick));
-        var views = app.Binder.GetInstance<RewardViewsCacheScriptableObject>().GenericRewardViews;
-        Assert.Equal(["coinsView", "spinsView"], views.Select(view => view!.Name));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class OpenGMSRewardsPopupCommand : GMSRewardSequenceCommand
         if (Context.Rewards is not { Count: > 0 } rewards)
         {
             Logger.LogError(EmptyRewardsError, ReportLogTag.GMS);
-            FailSequence();
+            Fail();
             return;
         }
 

@@ -37,7 +37,7 @@ public sealed class SendCollectGMSRewardsRequestCommand : GMSRewardSequenceComma
         if (Context?.PendingRewards is not { Count: > 0 } pending)
         {
             Logger.LogError("Skip sending 'ClaimRewardRequest; cause rewards list is null or empty!", ReportLogTag.GMS);
-            FailSequence();
+            Fail();
             return;
         }
 

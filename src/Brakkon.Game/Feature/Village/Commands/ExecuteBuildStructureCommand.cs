@@ -106,14 +106,10 @@ public sealed class ExecuteBuildStructureCommand : BuildCommand
     private async Task LevelUpAsync()
     {
         var own = global::PlayerData.data.IslandInfo;
-        var built = BuildContext.IsFix ? own.StructureInfos.GetValueOrDefault(Structure)?.Level ?? 0 : (own.StructureInfos.GetValueOrDefault(Structure)?.Level ?? 0) + 1;
-        var pictures = IslandManager.WaitLoadRemainingImagesForVillage(BuildContext.StructureId, built);
-        if (!pictures.IsCompleted)
-        {
-            await pictures;
-        }
-
-        if (BuildContext.IsFix && own.StructureInfos.GetValueOrDefault(Structure) is { } info)
+        var info = own.StructureInfos.GetValueOrDefault(Structure);
+        var built = (info?.Level ?? 0) + (BuildContext.IsFix ? 0 : 1);
+        await IslandManager.WaitLoadRemainingImagesForVillage(BuildContext.StructureId, built);
+        if (BuildContext.IsFix && info is not null)
         {
             info.Health = 1f;
 #pragma warning disable CS0618 // The village scene talks on the event hub, as its other listeners do.

@@ -14,9 +14,9 @@ namespace General.GameRewards.Configuration;
 
 /// <summary>
 /// Reads the reward icon configuration from the content bundle "reward_icons.and" of the "RewardViews" theme: its
-/// text asset "reward_icon_config" ({"defaultIcon", "icons": [{"rewardType", "icon"}], "genericRewardViews": [...]})
-/// names each kind's icon, a picture of the bundle or of the art kit, and the generic reward view templates of the
-/// bundle. A missing bundle or asset, or one that does not read, is logged and the built-in icons stay.
+/// text asset "reward_icon_config" ({"defaultIcon", "icons": [{"rewardType", "icon"}]}) names each kind's icon, a
+/// picture of the bundle or of the art kit. A missing bundle or asset, or one that does not read, is logged and the
+/// built-in icons stay.
 /// </summary>
 public sealed class RewardIconConfigLoader
 {
@@ -29,9 +29,6 @@ public sealed class RewardIconConfigLoader
 
     [Inject]
     public IApplicationBundleManager BundleManager { get; set; } = null!;
-
-    [Inject]
-    public RewardViewsCacheScriptableObject ViewsCache { get; set; } = null!;
 
     /// <summary>Installs the content's icon configuration, or keeps the built-in one with a log line naming why; never throws.</summary>
     public async Task LoadAsync()
@@ -142,34 +139,6 @@ public sealed class RewardIconConfigLoader
             }
 
             RewardIcons.Install(config);
-            AddGenericViews(bundle, root);
         }
-    }
-
-    /// <summary>The bundle's templates the asset lists join the generic reward views, once by name.</summary>
-    private void AddGenericViews(AssetBundle bundle, JsonElement root)
-    {
-        if (!root.TryGetProperty("genericRewardViews", out var names) || names.ValueKind != JsonValueKind.Array)
-        {
-            return;
-        }
-
-        var views = new List<GameObject?>();
-        foreach (var name in names.EnumerateArray().Where(n => n.ValueKind == JsonValueKind.String).Select(n => n.GetString()!))
-        {
-            if (bundle.Contains(name) && bundle.LoadAsset<GameObject>(name) is { } view)
-            {
-                // One builder makes several templates: each is known by the name the bundle gives it.
-                view.Name = name;
-                views.Add(view);
-            }
-            else
-            {
-                Logger.LogWarning("[RewardIconConfigLoader] " + BundleName + " holds no view template " + name, ReportLogTag.Rewards);
-            }
-        }
-
-        ViewsCache.AddItemsToTemp(views);
-        ViewsCache.AddTempCollectionToMain();
     }
 }

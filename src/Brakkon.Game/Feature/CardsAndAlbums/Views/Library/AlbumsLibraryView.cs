@@ -21,8 +21,14 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
     private readonly List<AlbumLibraryItemData> _itemsData = [];
     private readonly List<AlbumLibraryItemView> _items = [];
     private readonly List<int> _albumsInFocus = [];
+    private readonly List<int> _newCards = [];
     private ICardsAndAlbumsManager? _manager;
     private int _pendingIndex = -1;
+    private Tools.Properties.Implementations.Property<int>? _badge;
+    private Tools.Properties.Implementations.Property<bool>? _swiping;
+
+    // Where the list and its albums lay when focus and pills were last worked out; null asks for them again.
+    private (float, float, float, float)? _focusPlace;
 
     public override AlbumView ViewId => AlbumView.Albums;
 
@@ -87,6 +93,7 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
 
         // The list's layout is made at the end of the frame: the move to the remembered album waits for it.
         _pendingIndex = Math.Max(0, UserData.GetValueInt(LastSeenAlbumIndexKey, 0));
+        RefreshNewCards();
     }
 
     /// <summary>The index of the first album whose top is in sight (the album nearest the top of the list); -1 without albums.</summary>
@@ -147,11 +154,9 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
     protected override void LateUpdate()
     {
         base.LateUpdate();
-
-        // A sideways swipe between the game's screens is not a scroll of the albums.
-        if (List is not null)
+        if (_swiping is null)
         {
-            List.Enabled = SwipeManager.Instance?.IsCurrentlySwiping.Value != true;
+            FollowSwipe();
         }
 
         if (_pendingIndex >= 0 && MoveToAlbum(_pendingIndex))
@@ -159,8 +164,10 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
             _pendingIndex = -1;
         }
 
-        if (IsInitialized)
+        // The sets and cards pages lie over the library: what it would count there is not in sight.
+        if (IsInitialized && IsShown && FocusPlace() is { } place && place != _focusPlace)
         {
+            _focusPlace = place;
             UpdateNewCardsTooltips();
         }
     }
@@ -170,6 +177,8 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
         base.OnStart();
         VillageCompleteSignal?.AddListener(RefreshItems);
         InfoButton?.OnClick.AddListener(ShowInfo);
+        FollowBadge();
+        FollowSwipe();
     }
 
     protected override void ViewDestroy()
@@ -182,6 +191,80 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
 
         VillageCompleteSignal?.RemoveListener(RefreshItems);
         InfoButton?.OnClick.RemoveListener(ShowInfo);
+        if (_badge is not null)
+        {
+            _badge.ValueChanged -= OnBadgeChanged;
+            _badge = null;
+        }
+
+        if (_swiping is not null)
+        {
+            _swiping.ValueChanged -= OnSwipingChanged;
+            _swiping = null;
+        }
+    }
+
+    /// <summary>The cards badge moves as cards are received or viewed: the albums' new-card counts follow it.</summary>
+    private void FollowBadge()
+    {
+        if (General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Data.PlayerData.Badge.IBadgePropertyStorage>(out var storage) != true
+            || storage?.TryGetProperty(GUI.NotificationBadgeKind.Cards, out var badge) != true || badge is null)
+        {
+            return;
+        }
+
+        _badge = badge;
+        _badge.ValueChanged += OnBadgeChanged;
+    }
+
+    /// <summary>A sideways swipe between the game's screens is not a scroll of the albums.</summary>
+    private void FollowSwipe()
+    {
+        if (SwipeManager.Instance?.IsCurrentlySwiping is not { } swiping)
+        {
+            return;
+        }
+
+        _swiping = swiping;
+        _swiping.ValueChanged += OnSwipingChanged;
+        OnSwipingChanged(swiping.Value);
+    }
+
+    private void OnSwipingChanged(bool swiping)
+    {
+        if (List is not null)
+        {
+            List.Enabled = !swiping;
+        }
+    }
+
+    private void OnBadgeChanged(int count) => RefreshNewCards();
+
+    /// <summary>Each album's new cards, in the items' order; focus and pills are worked out again with them.</summary>
+    private void RefreshNewCards()
+    {
+        _newCards.Clear();
+        if (_manager is { } manager)
+        {
+            foreach (var entry in _itemsData)
+            {
+                _newCards.Add(manager.GetNewCardsCount(entry.Data));
+            }
+        }
+
+        _focusPlace = null;
+    }
+
+    /// <summary>The viewport's edges and the first album's top and the last's bottom: any scroll or layout moves one of them.</summary>
+    private (float, float, float, float)? FocusPlace()
+    {
+        var count = Math.Min(_items.Count, _itemsData.Count);
+        if (count == 0 || ViewportArea() is not var (bottom, top))
+        {
+            return null;
+        }
+
+        return (bottom, top, Vertical(_items[0].Transform).Top, Vertical(_items[count - 1].Transform).Bottom);
     }
 
     private static (float Bottom, float Top) Vertical(Transform transform)
@@ -226,7 +309,7 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
     /// </summary>
     private void UpdateNewCardsTooltips()
     {
-        if (_manager is not { IsNewCardsIndicationOn: true } manager || ViewportArea() is not var (bottom, top))
+        if (_manager is not { IsNewCardsIndicationOn: true } || ViewportArea() is not var (bottom, top))
         {
             return;
         }
@@ -251,8 +334,7 @@ public sealed class AlbumsLibraryView : BaseAlbumView, IAlbumItemHandler<AlbumLi
             return;
         }
 
-        var newCards = _itemsData.Select(entry => manager.GetNewCardsCount(entry.Data)).ToList();
-        var (topCount, bottomCount) = TooltipCounts(newCards, _albumsInFocus.Min(), _albumsInFocus.Max());
+        var (topCount, bottomCount) = TooltipCounts(_newCards, _albumsInFocus[0], _albumsInFocus[^1]);
         TopTooltip?.SetCount(topCount);
         BottomTooltip?.SetCount(bottomCount);
         _albumsInFocus.Clear();
