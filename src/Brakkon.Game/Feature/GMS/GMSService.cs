@@ -218,35 +218,19 @@ public sealed class GMSService
     {
         GMSValidationHelper.Validate(fresh);
         var events = Config.Events;
-        foreach (var known in events.ToArray())
-        {
-            if (known.EventType == GmsEventType.BoardGms)
-            {
-                continue;
-            }
+        LiveOpsEventMerge.ById(events, fresh.Events, Merge, known => FinishActiveOrDrop(events, known), e => e.EventType != GmsEventType.BoardGms);
+    }
 
-            var update = fresh.Events.Find(e => string.Equals(e.Id, known.Id, StringComparison.Ordinal));
-            if (update is not null)
-            {
-                Merge(known, update);
-            }
-            else if (known.IsActive)
-            {
-                // It stays listed until its service has finished it.
-                _services.GetValueOrDefault(known.EventType)?.TryFinishEvent(known);
-            }
-            else
-            {
-                events.Remove(known);
-            }
+    private void FinishActiveOrDrop(List<GMSEvent> events, GMSEvent known)
+    {
+        if (known.IsActive)
+        {
+            // It stays listed until its service has finished it.
+            _services.GetValueOrDefault(known.EventType)?.TryFinishEvent(known);
         }
-
-        foreach (var update in fresh.Events)
+        else
         {
-            if (update.EventType != GmsEventType.BoardGms && !events.Exists(e => string.Equals(e.Id, update.Id, StringComparison.Ordinal)))
-            {
-                events.Add(update);
-            }
+            events.Remove(known);
         }
     }
 

@@ -450,40 +450,32 @@ public sealed class PiggyBankEventService : CommonLiveOpsEventService<PiggyBankE
             return;
         }
 
-        foreach (var known in _config.Events.ToArray())
+        LiveOpsEventMerge.ById(_config.Events, fresh.Events, TakeOver, FinishIfActive);
+    }
+
+    private static void TakeOver(PiggyBankEvent known, PiggyBankEvent update)
+    {
+        known.StartDateTime = update.StartDateTime;
+        known.EndDateTime = update.EndDateTime;
+        known.ServerTime = update.ServerTime;
+        known.UserSawPiggy = update.UserSawPiggy;
+        known.InitialAmount = update.InitialAmount;
+        known.TotalAccumulation = update.TotalAccumulation;
+        known.Capacity = update.Capacity;
+        if (known.ClientConfig is { } client && update.ClientConfig is { } updated)
         {
-            if (fresh.Events.Find(e => string.Equals(e.Id, known.Id, StringComparison.Ordinal)) is not { } update)
-            {
-                if (ReferenceEquals(known, ActiveEvent))
-                {
-                    TryFinishEvent(known);
-                }
-
-                continue;
-            }
-
-            known.StartDateTime = update.StartDateTime;
-            known.EndDateTime = update.EndDateTime;
-            known.ServerTime = update.ServerTime;
-            known.UserSawPiggy = update.UserSawPiggy;
-            known.InitialAmount = update.InitialAmount;
-            known.TotalAccumulation = update.TotalAccumulation;
-            known.Capacity = update.Capacity;
-            if (known.ClientConfig is { } client && update.ClientConfig is { } updated)
-            {
-                client.Product = updated.Product;
-                client.Theme = updated.Theme;
-                client.Type = updated.Type;
-                client.ClientOptions = updated.ClientOptions;
-            }
+            client.Product = updated.Product;
+            client.Theme = updated.Theme;
+            client.Type = updated.Type;
+            client.ClientOptions = updated.ClientOptions;
         }
+    }
 
-        foreach (var update in fresh.Events)
+    private void FinishIfActive(PiggyBankEvent known)
+    {
+        if (ReferenceEquals(known, ActiveEvent))
         {
-            if (!_config.Events.Exists(e => string.Equals(e.Id, update.Id, StringComparison.Ordinal)))
-            {
-                _config.Events.Add(update);
-            }
+            TryFinishEvent(known);
         }
     }
 

@@ -94,42 +94,33 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
         DataUpdateRequested = false;
         _configValidation.Validate(model);
         var held = _config.Events;
-        foreach (var known in held.ToArray())
-        {
-            var fresh = model.Events.Find(e => string.Equals(e.Id, known.Id, StringComparison.Ordinal));
-            if (fresh is null)
-            {
-                if (ReferenceEquals(known, ActiveEvent))
-                {
-                    TryFinishEvent(known);
-                }
-                else
-                {
-                    held.Remove(known);
-                }
-
-                continue;
-            }
-
-            known.TakeOver(fresh);
-            if (ReferenceEquals(known, ActiveEvent) && known.Status == LiveOpsEventStatus.Completed)
-            {
-                TryFinishEvent(known);
-            }
-        }
-
-        foreach (var fresh in model.Events)
-        {
-            if (!held.Exists(e => string.Equals(e.Id, fresh.Id, StringComparison.Ordinal)))
-            {
-                held.Add(fresh);
-            }
-        }
+        LiveOpsEventMerge.ById(held, model.Events, TakeOver, known => FinishActiveOrDrop(held, known));
 
         UpdateCurrencies();
         foreach (var listed in held)
         {
             _bundleContentCache.AddBundles(listed.Assets, true, EDownloadPriority.Medium, false);
+        }
+    }
+
+    private void TakeOver(TrailsLiveOpsEvent known, TrailsLiveOpsEvent fresh)
+    {
+        known.TakeOver(fresh);
+        if (ReferenceEquals(known, ActiveEvent) && known.Status == LiveOpsEventStatus.Completed)
+        {
+            TryFinishEvent(known);
+        }
+    }
+
+    private void FinishActiveOrDrop(List<TrailsLiveOpsEvent> held, TrailsLiveOpsEvent known)
+    {
+        if (ReferenceEquals(known, ActiveEvent))
+        {
+            TryFinishEvent(known);
+        }
+        else
+        {
+            held.Remove(known);
         }
     }
 

@@ -98,25 +98,7 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         }
         else
         {
-            foreach (var known in _config.BetEvents.ToArray())
-            {
-                if (model.BetEvents.Find(e => SameId(e, known)) is not { } fresh)
-                {
-                    TryFinishEvent(known);
-                    continue;
-                }
-
-                known.Status = fresh.Status;
-                UpdateFrom(known, fresh);
-            }
-
-            foreach (var fresh in model.BetEvents)
-            {
-                if (!_config.BetEvents.Exists(e => SameId(e, fresh)))
-                {
-                    _config.BetEvents.Add(fresh);
-                }
-            }
+            LiveOpsEventMerge.ById(_config.BetEvents, model.BetEvents, TakeOverWithStatus, TryFinishEvent);
         }
 
         foreach (var listed in _config.BetEvents)
@@ -327,6 +309,12 @@ public sealed class BetBoostEventService : CommonLiveOpsEventService<BetBoostEve
         }
 
         _sequenceFinishedSignal.Dispatch();
+    }
+
+    private void TakeOverWithStatus(BetBoostEvent known, BetBoostEvent fresh)
+    {
+        known.Status = fresh.Status;
+        UpdateFrom(known, fresh);
     }
 
     private static bool SameId(BetBoostEvent a, BetBoostEvent b) => string.Equals(a.Id, b.Id, StringComparison.Ordinal);

@@ -88,46 +88,36 @@ public sealed class VillageDiscountEventService : CommonLiveOpsEventService<Vill
         ArgumentNullException.ThrowIfNull(model);
         DataUpdateRequested = false;
         var list = _config.DiscountEvents;
-        foreach (var known in list.ToArray())
-        {
-            var fresh = model.DiscountEvents.Find(e => string.Equals(e.Id, known.Id, StringComparison.Ordinal));
-            if (fresh is null)
-            {
-                if (ReferenceEquals(known, ActiveEvent))
-                {
-                    TryFinishEvent(known);
-                }
-                else
-                {
-                    list.Remove(known);
-                }
-
-                continue;
-            }
-
-            known.StartDateTime = fresh.StartDateTime;
-            known.EndDateTime = fresh.EndDateTime;
-            known.ServerTime = fresh.ServerTime;
-            known.DiscountPercent = fresh.DiscountPercent;
-            known.DiscountedPrices = fresh.DiscountedPrices;
-            if (ReferenceEquals(known, ActiveEvent))
-            {
-                _discountsSetSignal.Dispatch(new VillageDiscountsContext(known.DiscountedPrices, known.DiscountPercent));
-                _updatedSignal.Dispatch(known);
-            }
-        }
-
-        foreach (var fresh in model.DiscountEvents)
-        {
-            if (!list.Exists(e => string.Equals(e.Id, fresh.Id, StringComparison.Ordinal)))
-            {
-                list.Add(fresh);
-            }
-        }
-
+        LiveOpsEventMerge.ById(list, model.DiscountEvents, TakeOver, known => FinishActiveOrDrop(list, known));
         foreach (var listed in list)
         {
             _bundleContentCache.AddBundles(listed.Assets, true, EDownloadPriority.Medium, false);
+        }
+    }
+
+    private void TakeOver(VillageDiscountEvent known, VillageDiscountEvent fresh)
+    {
+        known.StartDateTime = fresh.StartDateTime;
+        known.EndDateTime = fresh.EndDateTime;
+        known.ServerTime = fresh.ServerTime;
+        known.DiscountPercent = fresh.DiscountPercent;
+        known.DiscountedPrices = fresh.DiscountedPrices;
+        if (ReferenceEquals(known, ActiveEvent))
+        {
+            _discountsSetSignal.Dispatch(new VillageDiscountsContext(known.DiscountedPrices, known.DiscountPercent));
+            _updatedSignal.Dispatch(known);
+        }
+    }
+
+    private void FinishActiveOrDrop(List<VillageDiscountEvent> list, VillageDiscountEvent known)
+    {
+        if (ReferenceEquals(known, ActiveEvent))
+        {
+            TryFinishEvent(known);
+        }
+        else
+        {
+            list.Remove(known);
         }
     }
 
