@@ -228,8 +228,7 @@ public sealed class CardChestOpeningTests
         await h.App.RunAsync(() => configurations.WaitThemesDownloaded(["CardChests"], EDownloadPriority.High));
         h.App.Host.RunOnLoop(() => configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.High));
         RewardViewBundle.ReadyForViews(h.App.Binder);
-        var cards = h.App.Binder.GetInstance<CardsAndAlbumsManager>();
-        await h.App.RunAsync(cards.InitialiseUserCardsFromServer);
+        await h.InitialiseCardsAsync();
         await h.ArriveAsync(Chest("card-chest", Cards));
         h.Slot.WaitRealtime(() => h.View.Preloader is { IsPreloading: false } && h.BackgroundCount == 1, "the card chest's background was not prepared");
         return h;

@@ -20,7 +20,7 @@ public sealed class ContainerCardsOpeningTests
     {
         await using var h = await ContainerCollectHarness.StartAsync(newAnimation);
         var collection = (CardsAndAlbumsManager)h.App.Binder.GetInstance<ICardsAndAlbumsManager>();
-        await h.App.RunAsync(collection.InitialiseUserCardsFromServer);
+        await h.InitialiseCardsAsync();
         var unloads = new CountingAlbumCache(collection);
         h.App.Binder.Unbind<IAlbumCache>();
         h.App.Binder.Bind<IAlbumCache>().ToValue(unloads);
