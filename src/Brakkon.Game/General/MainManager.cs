@@ -2,6 +2,7 @@ using Data;
 using Engine.Core;
 using Engine.Loop;
 using Feature.Attack.Model;
+using Feature.CardsAndAlbums.Navigation;
 using Feature.Raid;
 using Feature.Tutorial;
 using General.ApplicationNavigation.Interfaces;
@@ -16,8 +17,8 @@ namespace General;
 /// <summary>
 /// The main screens' component: it logs a Facebook player whose login lapsed back in every
 /// "fb_login_attempt_interval_seconds" of unscaled time, and answers the back button. With swiping active (the main
-/// screens) it offers to quit; on the attack and raid screens the press goes to their flows; during the tutorial any
-/// other screen offers to quit. A second copy destroys its object.
+/// screens) it offers to quit; on the album screen the press goes to the page shown, on the attack and raid screens to
+/// their flows; during the tutorial any other screen offers to quit. A second copy destroys its object.
 /// </summary>
 public sealed class MainManager : Behaviour
 {
@@ -26,8 +27,6 @@ public sealed class MainManager : Behaviour
     public const string LoginRetrySource = "fb_reattempt";
 
     private static MainManager? _instance;
-    private INavigationManager? _navigationManager;
-    private ITutorialManager? _tutorialManager;
     private BKContext? _socialContext;
     private SocialManager? _socialManager;
     private float _timeSinceLastLoginRetry;
@@ -71,13 +70,6 @@ public sealed class MainManager : Behaviour
 
             // The preferences hold their disk saves until the main manager exists; from now on they ask it.
             Data.PrefsWrapper.SetMainManagerProbe(static () => Exists);
-        }
-
-        var binder = BKContext.CurrentContext?.InjectionBinder;
-        if (binder is not null)
-        {
-            binder.TryGetInstance(out _navigationManager);
-            binder.TryGetInstance(out _tutorialManager);
         }
 
         Logger.Log("MainManager started", ReportLogTag.AppStart);
@@ -152,6 +144,16 @@ public sealed class MainManager : Behaviour
 
     private void OnBackPressed()
     {
+        // Asked of the current run's context at each press: this manager awakes before the context binds them and outlives restarts.
+        var state = MainContext.TryGet<INavigationManager>()?.CurrentGameState ?? GameState.None;
+
+        // The album screen sits on the swipe line, where the key would offer to quit: its pages go back first.
+        if (state == GameState.CardsAlbum && MainContext.TryGet<CardsAndAlbumsViewNavigationProvider>() is { } album)
+        {
+            album.BackPressed();
+            return;
+        }
+
         if (!IsBackButtonActive)
         {
             return;
@@ -163,7 +165,6 @@ public sealed class MainManager : Behaviour
             return;
         }
 
-        var state = _navigationManager?.CurrentGameState ?? GameState.None;
 #pragma warning disable CS0618 // The attack and raid flows still listen on the aggregator.
         switch (state)
         {
@@ -174,7 +175,7 @@ public sealed class MainManager : Behaviour
                 EventAggregator.Instance.Dispatch(RaidEvents.BackButton);
                 break;
             default:
-                if (_tutorialManager?.IsActive == true)
+                if (MainContext.TryGet<ITutorialManager>()?.IsActive == true)
                 {
                     CallQuitPopup();
                 }

@@ -63,6 +63,29 @@ public sealed class AlbumBackKeyTests
         Assert.Equal((AlbumView.Sets, GameState.CardsAlbum), (login.Album.CurrentAlbumView, login.Navigation.CurrentGameState));
     }
 
+    [Fact]
+    public async Task A_popup_opened_before_the_move_to_the_album_takes_the_key_before_the_album_page()
+    {
+        await using var login = await AlbumScreenLogin.StartAsync();
+        using var input = new ScriptedInput();
+        var game = login.Game;
+
+        // The quit popup opens on the slot screen and stays open over the move to the album screen.
+        input.Press(game);
+        game.RunUntil(() => OpenPopups() == 1, "the quit popup");
+        login.EnterAlbumScreen();
+        game.Host.RunOnLoop(() => login.Album.ShowView(AlbumView.Sets, login.Cards.GetAlbums()[0]));
+
+        input.Press(game);
+        game.RunUntil(() => OpenPopups() == 0, "the quit popup's close by the back key");
+        Assert.Equal((AlbumView.Sets, GameState.CardsAlbum), (login.Album.CurrentAlbumView, login.Navigation.CurrentGameState));
+
+        input.Press(game);
+        Assert.Equal((AlbumView.Albums, GameState.CardsAlbum), (login.Album.CurrentAlbumView, login.Navigation.CurrentGameState));
+    }
+
+    private static int OpenPopups() => EngineObject.FindObjectsOfType<BasePopupView>().Length;
+
     /// <summary>Keys pressed by the test while it runs; the input the game had comes back after.</summary>
     private sealed class ScriptedInput : IDisposable
     {

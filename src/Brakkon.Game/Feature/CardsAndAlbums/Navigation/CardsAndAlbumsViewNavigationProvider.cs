@@ -21,8 +21,8 @@ namespace Feature.CardsAndAlbums.Navigation;
 /// The pages of the album screen by their <see cref="AlbumView"/>: registers them, shows one at a time (the card
 /// view over the set's cards), reports the page shown, swaps the locked page for the library once the feature opens,
 /// and marks a set's cards viewed when the player leaves the album screen from them. While the album screen is the
-/// game's screen the back key goes one page back through the page shown, from the library to the slot screen; popups
-/// opened over it take the key first. Main thread only.
+/// game's screen the main manager hands it the back key (popups open over it take the key first), and the page shown
+/// goes one page back, from the library to the slot screen. Main thread only.
 /// </summary>
 public sealed class CardsAndAlbumsViewNavigationProvider
 {
@@ -39,10 +39,8 @@ public sealed class CardsAndAlbumsViewNavigationProvider
     private readonly ChangeNavigationFinishedSignal? _navigationFinishedSignal;
     private readonly CardsEndAlbumsViewChangedSignal? _viewChangedSignal;
     private readonly GameLoadingProgressProvider? _loadingProgressProvider;
-    private readonly BackButtonPressedHandler _onBackPressed;
     private BaseAlbumView? _currentView;
     private object? _currentData;
-    private bool _backSubscribed;
 
     public CardsAndAlbumsViewNavigationProvider(ApplicationPrepareToRestartSignal? prepareToRestartSignal, IAlbumCache albumCache,
         ICardsViewStateHandler? cardsViewStateHandler, ICardsAndAlbumsManager manager, VillageCompleteSignal? villageCompleteSignal,
@@ -58,9 +56,7 @@ public sealed class CardsAndAlbumsViewNavigationProvider
         _navigationFinishedSignal = navigationFinishedSignal;
         _viewChangedSignal = viewChangedSignal;
         _loadingProgressProvider = loadingProgressProvider;
-        _onBackPressed = BackPressed;
         prepareToRestartSignal?.AddListener(ApplicationWillRestart);
-        navigationStartSignal?.AddListener(FollowGameScreen);
     }
 
     public AlbumView CurrentAlbumView { get; private set; } = AlbumView.Locked;
@@ -211,40 +207,8 @@ public sealed class CardsAndAlbumsViewNavigationProvider
         _currentView?.ScreenBackToAlbums();
     }
 
-    /// <summary>The back key is the album's from a move to the album screen until a move to another screen.</summary>
-    private void FollowGameScreen(SwitchGameStateEvent stateEvent, bool instant, object? data) =>
-        SubscribeBack(NavigationManager.GetStateByEvent(stateEvent) == GameState.CardsAlbum);
-
-    private void SubscribeBack(bool subscribe)
-    {
-        if (subscribe == _backSubscribed)
-        {
-            return;
-        }
-
-        if (subscribe)
-        {
-            if (AppHelper.Instance is { } appHelper)
-            {
-                appHelper.OnBackPressed += _onBackPressed;
-                _backSubscribed = true;
-            }
-        }
-        else
-        {
-            if (AppHelper.InstanceExists)
-            {
-                AppHelper.Instance!.OnBackPressed -= _onBackPressed;
-            }
-
-            _backSubscribed = false;
-        }
-    }
-
     private void ApplicationWillRestart()
     {
-        SubscribeBack(false);
-        _navigationStartSignal?.RemoveListener(FollowGameScreen);
         _views.Clear();
         _villageCompleteSignal?.RemoveListener(HandleFeatureIsActive);
     }
