@@ -17,7 +17,7 @@ public sealed class AvatarImages
     private AvatarImages(Sprite[] images) => _avatarBigImages = images;
 
     public static AvatarImages Initialize() => _loaded ??= new AvatarImages(
-        [.. ArtKit.ArtKit.Names.Where(name => name.StartsWith("avatar_", StringComparison.Ordinal)).Order(StringComparer.Ordinal).Select(name => ArtKit.ArtKit.Sprite(name))]);
+        [.. ArtKit.ArtKit.Names.Where(name => name.StartsWith(ArtKit.AvatarPortraits.Prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).Select(name => ArtKit.ArtKit.Sprite(name))]);
 
     public int BigImageCount => _avatarBigImages.Length;
 

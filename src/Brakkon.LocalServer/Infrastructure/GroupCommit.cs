@@ -85,8 +85,9 @@ internal sealed class GroupCommit
                 stream.Flush(flushToDisk: true);
                 Done.SetResult();
             }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            catch (Exception exception)
             {
+                // Whatever the sync throws goes to its writer: an escaped error would leave the whole batch waiting.
                 Done.SetException(exception);
             }
         }

@@ -20,9 +20,14 @@ internal static class StateRules
     public static bool IsDue(PlayerState state, GameRules rules, long nowMilliseconds)
     {
         var now = Math.Max(nowMilliseconds, state.ServerTime);
+        return RefillDue(state, rules.ForVillage(state.Village.Level), rules.RefillIntervalSeconds * 1000L, now);
+    }
+
+    /// <summary>Whether the refill moves anything: an unset or future refill time, or a full interval passed below the maximum.</summary>
+    private static bool RefillDue(PlayerState state, VillageLimits limits, long intervalMilliseconds, long now)
+    {
         var refilled = state.Refills.Spins;
-        return refilled <= 0 || refilled > now
-            || (state.Currencies.Spins < rules.ForVillage(state.Village.Level).MaxSpins && (now - refilled) / (rules.RefillIntervalSeconds * 1000L) > 0);
+        return refilled <= 0 || refilled > now || (state.Currencies.Spins < limits.MaxSpins && (now - refilled) / intervalMilliseconds > 0);
     }
 
     /// <summary>
@@ -32,6 +37,11 @@ internal static class StateRules
     /// </summary>
     private static bool RefillSpins(PlayerState state, VillageLimits limits, long intervalMilliseconds, long now)
     {
+        if (!RefillDue(state, limits, intervalMilliseconds, now))
+        {
+            return false;
+        }
+
         var currencies = state.Currencies;
         var refills = state.Refills;
         if (refills.Spins <= 0 || refills.Spins > now)
@@ -40,17 +50,7 @@ internal static class StateRules
             return true;
         }
 
-        if (currencies.Spins >= limits.MaxSpins)
-        {
-            return false;
-        }
-
         var intervals = (now - refills.Spins) / intervalMilliseconds;
-        if (intervals <= 0)
-        {
-            return false;
-        }
-
         currencies.Spins = Math.Min(limits.MaxSpins, Balance.Add(currencies.Spins, Balance.Multiply(intervals, limits.ExtraSpins)));
         refills.Spins += intervals * intervalMilliseconds;
         return true;
