@@ -26,18 +26,8 @@ public sealed class BoardRewardWinByNameHandler : BoardWinHandler
         ArgumentNullException.ThrowIfNull(screenplay);
         foreach (var rollEvent in roll.Events.Where(e => e.Type == RewardEventName))
         {
-            ValueAdapterHelper.SetAdapterValue(TargetWinObject, new TileRewardEvent(rollEvent).GetRewardAmount());
-            screenplay.MainWin = new BoardScreenplay.Win(RewardEventName, Show(), 0);
+            screenplay.MainWin = new BoardScreenplay.Win(RewardEventName, ShowFor(TargetWinObject, new TileRewardEvent(rollEvent).GetRewardAmount(), Duration), 0);
             Mark(screenplay);
         }
-    }
-
-    private IEnumerator Show()
-    {
-        TargetWinObject?.SetActive(false);
-        yield return null;
-        TargetWinObject?.SetActive(true);
-        yield return new WaitForSeconds(Duration);
-        TargetWinObject?.SetActive(false);
     }
 }

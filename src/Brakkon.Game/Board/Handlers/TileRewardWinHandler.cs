@@ -33,7 +33,7 @@ public sealed class TileRewardWinHandler : BoardWinHandler
     protected override void Start()
     {
         _currentWinObject = Choose(TargetWinObject, TargetWinObjectInLoot);
-        TargetWinObject?.SetActive(false);
+        _currentWinObject?.SetActive(false);
     }
 
     public override void SetupWin(BoardRoll roll, BoardScreenplay screenplay)
@@ -53,18 +53,8 @@ public sealed class TileRewardWinHandler : BoardWinHandler
                 continue;
             }
 
-            var target = _currentWinObject ?? TargetWinObject;
-            target?.SetActive(false);
-            ValueAdapterHelper.SetAdapterValue(target, reward.GetRewardAmount(TargetRewardType));
-            screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, Show(target), 0);
+            screenplay.MainWin = new BoardScreenplay.Win(TargetRewardType, ShowFor(_currentWinObject ?? TargetWinObject, reward.GetRewardAmount(TargetRewardType), Duration), 0);
             Mark(screenplay);
         }
-    }
-
-    private IEnumerator Show(GameObject? target)
-    {
-        target?.SetActive(true);
-        yield return new WaitForSeconds(Duration);
-        target?.SetActive(false);
     }
 }

@@ -105,10 +105,12 @@ public sealed class ExecuteBuildStructureCommand : BuildCommand
     /// <summary>Plays the structure's change on the island before the build, then clears the rubble, shows the stored island and releases the chain.</summary>
     private async Task LevelUpAsync()
     {
+        var built = (global::PlayerData.data.IslandInfo.StructureInfos.GetValueOrDefault(Structure)?.Level ?? 0) + (BuildContext.IsFix ? 0 : 1);
+        await IslandManager.WaitLoadRemainingImagesForVillage(BuildContext.StructureId, built);
+
+        // Read after the wait: a data update during the pictures' download puts in a new island record.
         var own = global::PlayerData.data.IslandInfo;
         var info = own.StructureInfos.GetValueOrDefault(Structure);
-        var built = (info?.Level ?? 0) + (BuildContext.IsFix ? 0 : 1);
-        await IslandManager.WaitLoadRemainingImagesForVillage(BuildContext.StructureId, built);
         if (BuildContext.IsFix && info is not null)
         {
             info.Health = 1f;

@@ -1,4 +1,5 @@
 using Engine.Injection;
+using Engine.Loop;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
 using Feature.LoginFlow.Utils;
 using General.GameRewards.Commands.CollectFlow;
@@ -63,8 +64,16 @@ public sealed class PendingRewardGmsGridCollectCommand(PendingRewardCollectFlowD
         var args = new ContainerOpeningPopup.Args(GmsGridContainerOpeningPopup.Scene, null, () => done = true, model, null, animation, () => done = true, withFadeOut: true);
         ViewManager.ShowPopup(args);
 
-        // The collected callback lets the chain go on while the popup still waits for the next opening behind it.
-        await FrameWaits.Until(() => done);
+        // The collected callback lets the chain go on while the popup still waits for the next opening behind it. A popup
+        // that never came (or went without its callback) cannot hold the chain: with none open past the span, it goes on.
+        var views = ViewManager;
+        var giveUpAt = Time.UnscaledTimeAsDouble + GameRewardsExtensions.ClaimFinishWaitSeconds;
+        await FrameWaits.Until(() => done || (!views.HasOpenPopups && Time.UnscaledTimeAsDouble > giveUpAt));
+        if (!done)
+        {
+            Logger.LogWarning("[" + nameof(PendingRewardGmsGridCollectCommand) + "] The grid of theme " + theme + " did not report its collection and no popup is open; the reward sequence goes on",
+                ReportLogTag.Rewards);
+        }
     }
 
     private static string ThemeOf(PendingRewardCollectFlowDefaultModel model) =>

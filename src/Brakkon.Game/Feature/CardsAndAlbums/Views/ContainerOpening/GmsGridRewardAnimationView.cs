@@ -115,7 +115,7 @@ public sealed class GmsGridRewardAnimationView : BaseAnimationRewardView
             if (view is null)
             {
                 Logger.LogWarning("[" + GetType().Name + "] Couldn't find reward prefab for " + model.GetTypeOrSubType(), ReportLogTag.Rewards);
-                return;
+                continue;
             }
 
             _itemPool.Add((model.GetTypeOrSubType(), assetName, view));
