@@ -153,6 +153,13 @@ public static class BoardScenes
         graphic.RaycastTarget = false;
         var amount = effect.Label("Amount", Place.Center(360f, 90f, 0f, 120f), string.Empty, 72f, title: true, color: Palette.GoldLight, autoSize: true);
         amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>().ShortFormat = coin;
+        if (rewardType == GameRewardsConstants.Pick)
+        {
+            // Picks burst as the others do, whether a picking event's icon or the menu takes them.
+            var picks = effect.GameObject.AddComponent<PickingGame.Views.PickingPicksParticlesPlayer>();
+            picks.ToLiveOpsParticleEffect = system;
+            picks.ToMenuParticleEffect = system;
+        }
 
         effect.GameObject.SetActive(false);
         return effect.GameObject;
