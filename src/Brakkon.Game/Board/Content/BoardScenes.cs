@@ -247,6 +247,8 @@ public static class BoardScenes
 
         var animator = holder.GameObject.AddComponent<Engine.Animation.Animator>();
         animator.Controller = BoardActorAnimations.EnterButton(EntryButtonName, HintName);
+        // The dice a slot win flies here land on this area.
+        holder.GameObject.AddComponent<Engine.Physics2D.BoxCollider2D>().Size = place.Size;
         var entry = holder.GameObject.AddComponent<EnterBoardButton>();
         entry.DiceParticles = BuildDiceBounce(face);
         entry.Button = face.Get<Button>();
@@ -281,8 +283,11 @@ public static class BoardScenes
         return system;
     }
 
-    /// <summary>The slot's dice win over the reels: a burst of dice with "+N", which shows for a moment and goes.</summary>
-    public static Effects.SlotDiceWinView BuildSlotDiceWin(UiNode parent)
+    /// <summary>
+    /// The slot's dice win over the reels: "+N" over a die, which shows for a moment and goes, while dice (one a die
+    /// won, at most seven) burst out of it and fly to <paramref name="flyTarget"/>, the board button, where they land.
+    /// </summary>
+    public static Effects.SlotDiceWinView BuildSlotDiceWin(UiNode parent, Engine.Core.Transform? flyTarget)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.Empty(SlotDiceWinName, Place.Center(420f, 300f, 0f, 120f));
@@ -293,6 +298,34 @@ public static class BoardScenes
         var view = root.GameObject.AddComponent<Effects.SlotDiceWinView>();
         view.Text = amount.Get<RichTextLabel>();
         view.Animation = root.Get<Engine.Animation.Animator>();
+        view.ParticlesEmit = BuildFlyingDice(root, flyTarget);
         return view;
+    }
+
+    public const string FlyingDiceName = "FlyingDice";
+
+    /// <summary>Dice thrown up out of the win that then head for the target and end where they hit it.</summary>
+    private static Effects.Helpers.setParticlesEmit BuildFlyingDice(UiNode parent, Engine.Core.Transform? target)
+    {
+        var node = parent.Empty(FlyingDiceName, Place.Center(10f, 10f, 0f, 40f));
+        var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+        system.Main.Loop = false;
+        system.Main.Duration = 0.3f;
+        system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(1.6f, 1.8f);
+        system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(500f, 800f);
+        system.Main.StartSize = new Engine.Particles.MinMaxCurve(54f, 70f);
+        system.Main.StartRotation = new Engine.Particles.MinMaxCurve(0f, 360f);
+        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = 0f;
+        system.Shape.ShapeType = Engine.Particles.ParticleSystemShapeType.Circle;
+        system.Shape.Radius = 40f;
+        system.Collision.Enabled = true;
+        system.Collision.LifetimeLoss = 1f;
+        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = system;
+        graphic.Sprite = Kit.Sprite("dice");
+        graphic.RaycastTarget = false;
+        node.GameObject.AddComponent<Effects.Helpers.ParticlesFlyToTarget>().Target = target;
+        return node.GameObject.AddComponent<Effects.Helpers.setParticlesEmit>();
     }
 }

@@ -21,7 +21,7 @@ namespace Board.Views;
 /// off. During the game tutorial the lock hint shows a second after the button does. The count and padlock follow the
 /// player's data, the dice signal, the held-back dice and the refill ticks, read once on the frame after each.
 /// </summary>
-public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseBindView
+public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseBindView, IParticleCollisionHandler
 {
     public const string AutoSpinSource = "board_enter_button";
     public const string PressedEvent = "board_button_pressed";
@@ -148,6 +148,9 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         PendingDiceWin = 0;
         RefreshNextFrame();
     }
+
+    /// <summary>A particle flown to the button's area landed on it.</summary>
+    public void OnParticleCollision(GameObject other) => OnParticleHit();
 
     public void ShowToolTip() => Animator?.SetTrigger(LockTrigger);
 
