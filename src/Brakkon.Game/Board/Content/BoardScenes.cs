@@ -30,11 +30,16 @@ public static class BoardScenes
     public const string EntryName = "BoardEntry";
     public const string EntryButtonName = "BoardEntryButton";
     public const string HintName = "LockHint";
+    public const string RedDotName = "RedDot";
+    public const string TimerName = "EventTimer";
     public const string LockHintKey = "board_locked_hint";
     public const string SlotDiceWinName = "SlotDiceWin";
     public const string DiceBounceName = "DiceBounce";
     public const string WinsName = "Wins";
     public const string CollectParticlesName = "CollectParticles";
+
+    /// <summary>The red of a dot that asks for the player's attention.</summary>
+    public static readonly Engine.Core.Color RedDotColor = new(0.9f, 0.15f, 0.15f);
 
     public static Views.Board BuildBoard()
     {
@@ -235,6 +240,11 @@ public static class BoardScenes
         padlock.Get<Image>().RaycastTarget = false;
         padlock.GameObject.SetActive(false);
 
+        var redDot = face.Image(RedDotName, Place.At(TextAnchor.UpperRight, 44f, 44f, 6f, 6f), Kit.Sprite("circle"), RedDotColor);
+        redDot.Get<Image>().RaycastTarget = false;
+        var timer = holder.Panel(TimerName, Place.At(TextAnchor.UpperCenter, 220f, 50f, 0f, 40f), Kit.Sprite("panel"), raycastTarget: false);
+        var timerText = timer.Label("Text", Place.Fill(), string.Empty, 34f, title: true, color: Palette.White, autoSize: true);
+
         var hint = holder.Panel(HintName, Place.At(TextAnchor.UpperCenter, 320f, 96f, -100f, 110f), Kit.Sprite("panel"), raycastTarget: false);
         var group = hint.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -255,6 +265,8 @@ public static class BoardScenes
         entry.DiceText = count.Get<TextGraphic>();
         entry.LockObject = padlock.GameObject;
         entry.Animator = animator;
+        entry.RedDot = redDot.GameObject;
+        entry.TimerText = timerText.Get<TextGraphic>();
         holder.GameObject.SetActive(true);
         return entry;
     }
