@@ -27,7 +27,9 @@ public sealed class BoardNavigationTests
         var states = await board.RequestsAsync(board.UserPath + "/boards");
         Assert.Equal("?userAction=true", Assert.Single(states)["query"]!.GetValue<string>());
         var bundles = (await board.Server.RequestsAsync("/resources/brakkon/bundles/")).Select(r => r!["path"]!.GetValue<string>()).ToList();
-        Assert.Contains("/resources/brakkon/bundles/2_" + AssetBundleBoardResources.SharedBundleName, bundles);
+        var shared = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "bundles",
+            AssetBundleBoardResources.SharedBundleName, "manifest.json")))!["version"]!.GetValue<int>();
+        Assert.Contains("/resources/brakkon/bundles/" + shared + "_" + AssetBundleBoardResources.SharedBundleName, bundles);
         Assert.Contains("/resources/brakkon/bundles/1_board_1", bundles);
         Assert.True(await board.WaitForRequestAsync("/resources/brakkon/bundles/1_board_2"), "the next board's bundle was not fetched ahead");
         Assert.NotNull(SceneManager.GetSceneByName(Boards.BoardSceneName));
