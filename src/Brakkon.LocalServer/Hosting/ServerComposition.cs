@@ -118,6 +118,7 @@ internal static class ServerComposition
         TrailEndpoints.Map(user);
         FriendEndpoints.Map(user);
         RewardLinkEndpoints.Map(user);
+        TutorialEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);
