@@ -176,7 +176,7 @@ public sealed partial class BKContext
             .To<PreloadCompensationRewardsCommand>()
             .To<CompensationRewardPendingRewardClaimCommand>()
             .To<TrailsCompensationRewardClaimCommand>()
-            .To<FacebookLoginPendingRewardClaimCommand>()
+            .To<Feature.Facebook.FacebookLoginPendingRewardClaimCommand>()
             .To<RewardLinkPendingRewardClaimCommand>()
             .To<PendingRewardSourceDependClaimCommand>()
             .To<PendingRewardDefaultClaimCommand>()

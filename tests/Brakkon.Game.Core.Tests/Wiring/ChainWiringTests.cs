@@ -73,7 +73,7 @@ public sealed class ChainWiringTests : IDisposable
         typeof(PiggyRewardClaimCommand), typeof(TrailsPendingRewardClaimCommand), typeof(SetCompletePendingRewardClaimCommand),
         typeof(AlbumCompletePendingRewardClaimCommand), typeof(FriendJoinedPendingRewardClaimCommand), typeof(GMSOpenBoardLiveopsCommand),
         typeof(PickingEnterRewardCollectCommand), typeof(PreloadCompensationRewardsCommand), typeof(CompensationRewardPendingRewardClaimCommand),
-        typeof(TrailsCompensationRewardClaimCommand), typeof(FacebookLoginPendingRewardClaimCommand), typeof(RewardLinkPendingRewardClaimCommand),
+        typeof(TrailsCompensationRewardClaimCommand), typeof(Feature.Facebook.FacebookLoginPendingRewardClaimCommand), typeof(RewardLinkPendingRewardClaimCommand),
         typeof(PendingRewardSourceDependClaimCommand), typeof(PendingRewardDefaultClaimCommand), typeof(PendingRewardJokerClaimCommand),
         typeof(PendingRewardPickingClaimCommand), typeof(PendingRewardCouponClaimCommand), typeof(PendingRewardEventBoosterClaimCommand),
         typeof(VillageCompletePendingRewardClaimCommand), typeof(PendingRewardTournamentClaimCommand),
