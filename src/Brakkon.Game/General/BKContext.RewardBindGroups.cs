@@ -237,8 +237,9 @@ public sealed partial class BKContext
             .To<RewardLinkShowAlredyCollectedLinkPopupCommand>()
             .To<RewardLinkShowExpiredPopupCommand>()
             .To<RewardLinksCollectRewardCommand>()
-            .To<RewardLinkFinalisationCommand>()
-            .To<EnableSlotMachineCommand>()
+            // However the chain ends, the waiting retrieve hears of it and the slot machine is back on.
+            .Finally<RewardLinkFinalisationCommand>()
+            .Finally<EnableSlotMachineCommand>()
             .InSequence();
     }
 
