@@ -51,6 +51,9 @@ public sealed record AppOptions
     /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
     public bool Fast { get; init; }
 
+    /// <summary>The link the game is started from, as a link that opens the app would deliver it (a reward link, say).</summary>
+    public string? LaunchUri { get; init; }
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> naming the bad flag.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -77,6 +80,7 @@ public sealed record AppOptions
                 "--simulated-billing" => options with { SimulatedBilling = true },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--tutorial-done" => options with { TutorialDone = true },
+                "--launch-uri" => options with { LaunchUri = Value() },
                 _ => throw new ArgumentException($"unknown flag {flag}"),
             };
         }

@@ -16,7 +16,7 @@ public sealed class AppRunner(AppOptions options)
         using var signals = new QuitSignals();
         _signals = signals;
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId });
+        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId, LaunchUri = options.LaunchUri });
         using var log = new LogFile(dataDir);
         log.Install();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");

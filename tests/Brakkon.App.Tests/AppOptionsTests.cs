@@ -24,7 +24,7 @@ public class AppOptionsTests
         var options = AppOptions.Parse([
             "--server", "http://127.0.0.1:5080", "--data-dir", "/tmp/d", "--content", "/tmp/c", "--language", "de", "--window", "720x1280",
             "--headless", "--offscreen", "--frames", "60", "--screenshot", "f.png", "--script", "s.json", "--fast", "--scene", "EffectsDemo",
-            "--simulated-billing", "--seed", "-42", "--tutorial-done",
+            "--simulated-billing", "--seed", "-42", "--tutorial-done", "--launch-uri", "brakkon://open?media_source=Reward_Link&af_sub1=spring",
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:5080"), options.Server);
@@ -37,6 +37,7 @@ public class AppOptionsTests
         Assert.Equal("s.json", options.Script);
         Assert.Equal("EffectsDemo", options.Scene);
         Assert.Equal(-42, options.Seed);
+        Assert.Equal("brakkon://open?media_source=Reward_Link&af_sub1=spring", options.LaunchUri);
     }
 
     [Theory]

@@ -29,6 +29,7 @@ public static class GameContent
         new LoginFlowContent(),
         new LoginFlowPopupContent(),
         new WelcomePopupContent(),
+        new Feature.Facebook.FacebookPopupContent(),
         new AccountPopupContent(),
         new GameSoundsContent(),
         new EffectsContent(),

@@ -31,6 +31,12 @@ internal sealed class GameRules
     /// <summary>The card collection's numbers: the village level that opens it and the send allowance.</summary>
     public CardRules Cards { get; }
 
+    /// <summary>The spins of the first Facebook login's reward ("facebook_login_reward_spins"), which the client also advertises.</summary>
+    public int FacebookLoginSpins { get; private init; }
+
+    /// <summary>The coins of the first Facebook login's reward ("facebook_login_reward_coins").</summary>
+    public long FacebookLoginCoins { get; private init; }
+
     public int VillageCount => _villages.Count;
 
     public VillageLimits ForVillage(int level) => level >= 0 && level < _villages.Count ? _villages[level] : Fallback;
@@ -72,7 +78,13 @@ internal sealed class GameRules
             NotNegative(defaults.GetValueOrDefault("cards_enabled_min_village"), CardRules.DefaultMinVillageLevel),
             NotNegative(defaults.GetValueOrDefault("cards_max_sent_per_time_slot"), CardRules.DefaultMaxSentPerSlot),
             Positive(defaults.GetValueOrDefault("cards_hours_per_time_slot"), CardRules.DefaultHoursPerSlot));
-        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards);
+        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards)
+        {
+            FacebookLoginSpins = NotNegative(defaults.GetValueOrDefault("facebook_login_reward_spins"), 0),
+            FacebookLoginCoins = long.TryParse(defaults.GetValueOrDefault("facebook_login_reward_coins"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins)
+                ? Math.Max(0, coins)
+                : 0,
+        };
     }
 
     private static int Option(JsonObject? options, string key, int floor, int ceiling) =>
