@@ -31,7 +31,8 @@ internal sealed class CardRewardHarness : IAsyncDisposable
     public ICardsAndAlbumsManager Cards => App.Binder.GetInstance<ICardsAndAlbumsManager>();
 
     /// <param name="kinds">Cards of the shipped albums given another kind, by name.</param>
-    public static async Task<CardRewardHarness> StartAsync(IReadOnlyDictionary<string, CardKind>? kinds = null)
+    /// <param name="owned">Cards a new player starts with, one copy each.</param>
+    public static async Task<CardRewardHarness> StartAsync(IReadOnlyDictionary<string, CardKind>? kinds = null, params string[] owned)
     {
         var folder = Directory.CreateTempSubdirectory("brakkon-card-rewards-");
         var albums = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "cards", "albums.json")))!;
@@ -45,6 +46,13 @@ internal sealed class CardRewardHarness : IAsyncDisposable
 
         Directory.CreateDirectory(Path.Combine(folder.FullName, "cards"));
         await File.WriteAllTextAsync(Path.Combine(folder.FullName, "cards", "albums.json"), albums.ToJsonString());
+        if (owned.Length > 0)
+        {
+            var player = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
+            player["cards"] = new JsonObject([.. owned.Select(card => KeyValuePair.Create(card, (JsonNode?)1))]);
+            await File.WriteAllTextAsync(Path.Combine(folder.FullName, "new-player.json"), player.ToJsonString());
+        }
+
         var collect = await ContainerCollectHarness.StartAsync(newAnimation: true, o => o with { ContentDirectory = folder.FullName });
         var configurations = collect.App.Binder.GetInstance<IRewardsConfigurationsProvider>();
         await collect.App.RunAsync(configurations.MakeInitialiseFromServer);
@@ -64,6 +72,18 @@ internal sealed class CardRewardHarness : IAsyncDisposable
             ["name"] = "container",
             ["value"] = new JsonArray(new JsonObject { ["name"] = "cards", ["value"] = new JsonArray(card) }),
             ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = subType, ["themeId"] = "CardChests" },
+        }),
+    };
+
+    /// <summary>A most-wanted card in its box: the inner reward names its card as its value.</summary>
+    public static JsonObject MostWanted(string id, string card) => new()
+    {
+        ["id"] = id,
+        ["value"] = new JsonArray(new JsonObject
+        {
+            ["name"] = "container",
+            ["value"] = new JsonArray(new JsonObject { ["name"] = "most_wanted", ["value"] = card }),
+            ["clientOptions"] = new JsonObject { ["type"] = "most_wanted", ["subType"] = "most_wanted", ["themeId"] = "CardChests" },
         }),
     };
 

@@ -25,6 +25,8 @@ public sealed class CardRewardContent : IContentModule
 {
     public const string SingleCardRewardsBuilder = "Cards/SingleCardRewards";
     public const string CardRewardBoxBuilder = "Cards/CardRewardBox";
+    public const string MostWantedCardRewardsBuilder = "Cards/MostWantedCardRewards";
+    public const float StarSeconds = 0.35f;
     public const float EntranceSeconds = 0.45f;
     public const float RoyalEntranceSeconds = 0.9f;
     public const float FlightSeconds = 0.7f;
@@ -37,6 +39,7 @@ public sealed class CardRewardContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Template(SingleCardRewardsBuilder, BuildSingleCard);
         content.Template(CardRewardBoxBuilder, BuildBox);
+        content.Template(MostWantedCardRewardsBuilder, BuildMostWanted);
     }
 
     /// <summary>A box that draws nothing: the single card's animation shows the card itself.</summary>
@@ -67,6 +70,63 @@ public sealed class CardRewardContent : IContentModule
         view.RoyalCardInPlayer = Sound(root, "RoyalCardIn", SFXKind.Chest_Royal_Card);
         view.RoyalCardOutPlayer = Sound(root, "RoyalCardOut", SFXKind.Chest_card_animates_up_01);
         return root.GameObject;
+    }
+
+    /// <summary>The most-wanted card: no glow and no entrance trigger; the card's own animator flies it, and the stars wait hidden until a new card's stars light.</summary>
+    private static GameObject BuildMostWanted()
+    {
+        var root = Ui.Root("MostWantedCardRewards", Place.Fill());
+        var view = root.GameObject.AddComponent<RewardAnimationMostWantedCardView>();
+        view.RootCanvasGroup = root.GameObject.AddComponent<CanvasGroup>();
+        view.ClaimButton = ClaimArea(root);
+        root.Image("Glow", Place.Center(900f, 900f, 0f, 100f), Kit.Sprite("gradient_radial"), new Color(Palette.Violet.R, Palette.Violet.G, Palette.Violet.B, 0.45f));
+        view.TitleText = root.Label("Title", Place.Center(1000f, 260f, 0f, 640f), string.Empty, 84f, color: Palette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
+        var (card, _, item) = FlyingCard(root);
+        view.CardRectTransform = card.Transform;
+        view.CardAnimatorPath = card.Get<AnimatorPath>();
+        view.CardItemView = item;
+        view.CardAnimator = CardExitAnimator(card);
+        view.DescriptionText = root.Label("Description", Place.Center(900f, 200f, 0f, -330f), string.Empty, 52f, autoSize: true).Get<RichTextLabel>();
+        view.ClaimText = ClaimCaption(root);
+        view.BoardCardCollectPostion = root.Empty("BoardCardCollectPosition", Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, 260f)).GameObject;
+        view.BoardCardCollectAngle = new Vector3(0f, 0f, 20f);
+        view.MostWantedCardInPlayer = Sound(root, "MostWantedIn", SFXKind.Album_Card_scales_up);
+        view.MostWantedCardOutPlayer = Sound(root, "MostWantedOut", SFXKind.Chest_card_animates_up_01);
+        for (var i = 0; i < RewardAnimationMostWantedCardView.MaximumPossibleStarsCount; i++)
+        {
+            view.StarObjects.Add(Star(root, "Star" + i));
+        }
+
+        return root.GameObject;
+    }
+
+    /// <summary>A star that twinkles each time its animator gets "Reset".</summary>
+    private static GameObject Star(UiNode root, string name)
+    {
+        var star = root.Image(name, Place.Center(90f, 90f), Kit.Sprite("star"), Palette.GoldLight);
+        var controller = new AnimatorController(name).AddTrigger(RewardAnimationMostWantedCardView.ResetTrigger);
+        var layer = controller.AddLayer();
+        layer.DefaultState = layer.AddState("Lit", AnimationClips.Scale("Lit", 1f, Vector3.One, Vector3.One).Looping());
+        var twinkle = layer.AddState("Twinkle", AnimationClips.Pop("Twinkle", StarSeconds, 1.6f));
+        layer.AddAnyStateTransition(twinkle).AddCondition(AnimatorConditionMode.If, RewardAnimationMostWantedCardView.ResetTrigger);
+        twinkle.AddTransition(layer.DefaultState).WithExitTime(1f);
+        star.GameObject.AddComponent<Animator>().Controller = controller;
+        star.GameObject.SetActive(false);
+        return star.GameObject;
+    }
+
+    /// <summary>An animator on the flying card itself whose "CardToHud" runs its path.</summary>
+    private static Animator CardExitAnimator(UiNode card)
+    {
+        var controller = new AnimatorController("CardOut").AddTrigger(RewardAnimationMostWantedCardView.CardToHudTrigger);
+        var layer = controller.AddLayer();
+        layer.DefaultState = layer.AddState("Idle", AnimationClips.Empty("Idle", 1f, loop: true));
+        var exit = FlightClip(RewardAnimationMostWantedCardView.CardToHudTrigger, string.Empty);
+        layer.AddAnyStateTransition(layer.AddState(RewardAnimationMostWantedCardView.CardToHudTrigger, exit))
+            .AddCondition(AnimatorConditionMode.If, RewardAnimationMostWantedCardView.CardToHudTrigger).CanTransitionToSelf = false;
+        var animator = card.GameObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        return animator;
     }
 
     /// <summary>The whole screen takes the claim tap.</summary>
