@@ -79,6 +79,7 @@ public static class GameContent
         new Board.Content.BoardContent(),
         new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
         new Feature.CardsAndAlbums.CardChestContent(),
+        new Feature.CardsAndAlbums.CardRewardContent(),
         new Feature.CardsAndAlbums.GmsGridContent(),
     ];
 
