@@ -15,9 +15,10 @@ internal sealed class GameRules
 
     private readonly IReadOnlyList<VillageLimits> _villages;
 
-    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards)
+    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards, GiftRules gifts)
     {
         Cards = cards;
+        Gifts = gifts;
         RefillIntervalSeconds = refillSeconds;
         Fallback = fallback;
         _villages = villages;
@@ -36,6 +37,9 @@ internal sealed class GameRules
 
     /// <summary>The coins of the first Facebook login's reward ("facebook_login_reward_coins").</summary>
     public long FacebookLoginCoins { get; private init; }
+
+    /// <summary>The gifts' numbers: the cooldown of a spin sent to one friend.</summary>
+    public GiftRules Gifts { get; }
 
     public int VillageCount => _villages.Count;
 
@@ -78,7 +82,8 @@ internal sealed class GameRules
             NotNegative(defaults.GetValueOrDefault("cards_enabled_min_village"), CardRules.DefaultMinVillageLevel),
             NotNegative(defaults.GetValueOrDefault("cards_max_sent_per_time_slot"), CardRules.DefaultMaxSentPerSlot),
             Positive(defaults.GetValueOrDefault("cards_hours_per_time_slot"), CardRules.DefaultHoursPerSlot));
-        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards)
+        var gifts = new GiftRules(Positive(defaults.GetValueOrDefault("gift_spins_send_cooldown_hours"), GiftRules.DefaultSpinCooldownHours));
+        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards, gifts)
         {
             FacebookLoginSpins = NotNegative(defaults.GetValueOrDefault("facebook_login_reward_spins"), 0),
             FacebookLoginCoins = long.TryParse(defaults.GetValueOrDefault("facebook_login_reward_coins"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins)

@@ -26,5 +26,8 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(BoardState))]
 [JsonSerializable(typeof(GiftsResponse))]
 [JsonSerializable(typeof(CardGiftResponse))]
+[JsonSerializable(typeof(CollectGiftResponse))]
+[JsonSerializable(typeof(CollectAllGiftsResponse))]
+[JsonSerializable(typeof(SendGiftResponse))]
 [JsonSerializable(typeof(IReadOnlyList<FriendEntry>))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;
