@@ -79,6 +79,7 @@ public static class GameContent
         new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
         new Feature.CardsAndAlbums.CardChestContent(),
         new Feature.CardsAndAlbums.GmsGridContent(),
+        new Social.SocialContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

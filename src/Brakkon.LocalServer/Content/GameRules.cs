@@ -15,9 +15,10 @@ internal sealed class GameRules
 
     private readonly IReadOnlyList<VillageLimits> _villages;
 
-    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards)
+    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards, Social.InviteRules invites)
     {
         Cards = cards;
+        Invites = invites;
         RefillIntervalSeconds = refillSeconds;
         Fallback = fallback;
         _villages = villages;
@@ -30,6 +31,9 @@ internal sealed class GameRules
 
     /// <summary>The card collection's numbers: the village level that opens it and the send allowance.</summary>
     public CardRules Cards { get; }
+
+    /// <summary>The spins a joined friend pays, by the inviter's village.</summary>
+    public Social.InviteRules Invites { get; }
 
     public int VillageCount => _villages.Count;
 
@@ -72,7 +76,8 @@ internal sealed class GameRules
             NotNegative(defaults.GetValueOrDefault("cards_enabled_min_village"), CardRules.DefaultMinVillageLevel),
             NotNegative(defaults.GetValueOrDefault("cards_max_sent_per_time_slot"), CardRules.DefaultMaxSentPerSlot),
             Positive(defaults.GetValueOrDefault("cards_hours_per_time_slot"), CardRules.DefaultHoursPerSlot));
-        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards);
+        var invites = Social.InviteRules.FromProfile(assets, defaults);
+        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards, invites);
     }
 
     private static int Option(JsonObject? options, string key, int floor, int ceiling) =>

@@ -27,4 +27,6 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(GiftsResponse))]
 [JsonSerializable(typeof(CardGiftResponse))]
 [JsonSerializable(typeof(IReadOnlyList<FriendEntry>))]
+[JsonSerializable(typeof(InviteLinkResponse))]
+[JsonSerializable(typeof(InviteRewardsResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -45,6 +45,8 @@ public sealed class UserApiPathTests : IDisposable
         ["/store/sku%2F1/purchase"] = () => new PurchaseRequest(HostileId, "sku/1", null, null, null, null, null, null),
         ["/store/sales/s%2F1/activate"] = () => new ActivateSaleRequest(HostileId, "s/1"),
         ["/ftue/raid"] = () => new SetRaidStatusRequest(),
+        ["/invite/link"] = () => new GetInviteLink(HostileId, CancellationToken.None),
+        ["/invite/rewards"] = () => new Feature.FriendInvite.GetInviteRewardsRequest(HostileId),
     };
 
     private readonly HostedData _data = new();
