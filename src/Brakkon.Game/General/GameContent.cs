@@ -81,6 +81,7 @@ public static class GameContent
         new Feature.CardsAndAlbums.CardChestContent(),
         new Feature.CardsAndAlbums.CardRewardContent(),
         new Feature.CardsAndAlbums.GmsGridContent(),
+        new Social.SocialContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>
