@@ -69,6 +69,39 @@ public sealed class PickingVisitRoadTests
     }
 
     [Fact]
+    public async Task A_level_of_seven_items_shows_the_seven_highest_places_of_its_layout_equal_ones_in_layout_order_and_a_tap_picks_the_item_of_that_place()
+    {
+        await using var visit = await PickingVisitHarness.StartAsync([7, 7], picks: 3);
+        visit.CompleteSpinWithVisitDue();
+        visit.RunUntilPickable("the level");
+        var level = visit.Level!;
+        var skins = Enumerable.Range(0, 7).Select(i => ((PickingItemView)level.GetItemView(i)!).SkinIndex).ToList();
+
+        // The ten-place layout's bottom row loses its ends and then its left middle place first.
+        Assert.Equal(["Socket8", "Socket7", "Socket0", "Socket4", "Socket1", "Socket3", "Socket2"], level.VisibleSockets.Select(s => s.GameObject.Name));
+        Assert.Equal(10, level.GameObject.GetComponentsInChildren<PickingSocketCollider>(includeInactive: true).Length);
+        Assert.All(skins, skin => Assert.InRange(skin, 0, PickingGame.Content.PickingLevelAuthoring.Skins.Length - 1));
+
+        visit.Tap(2);
+        visit.Game.RunUntil(() => visit.Manager.Data.PickReward is not null && !visit.Views.IsViewLocked, "the pick");
+
+        var picked = Assert.Single(await visit.Game.Server.RequestsAsync(visit.UserPath + "/picking/pick"));
+        Assert.Equal("""{"item":2}""", picked!["body"]!.GetValue<string>());
+        if (visit.Manager.IsRewardCompletionItem)
+        {
+            // The idol was there: the next level replaced this one.
+            Assert.Equal(2, visit.Manager.Data.CurrentLevel);
+            Assert.NotSame(level, visit.Level);
+        }
+        else
+        {
+            Assert.True(((PickingItemView)level.GetItemView(2)!).IsShownOpen);
+            Assert.False(level.VisibleSockets[2].ColliderEnabled);
+            Assert.Equal(2, visit.Counter!.CurrentAmount);
+        }
+    }
+
+    [Fact]
     public async Task A_pick_that_fails_ends_the_visit_back_on_the_slot_machine_with_the_views_free_and_nothing_collected()
     {
         await using var visit = await PickingVisitHarness.StartAsync([25], picks: 2);
