@@ -19,6 +19,7 @@ namespace Brakkon.Game.Tests.Picking;
 internal sealed class PickingVisitHarness : IAsyncDisposable
 {
     private readonly LogCapture _logs = new();
+    private readonly HashSet<object> _closing = [];
 
     private PickingVisitHarness(LoginHarness game)
     {
@@ -40,6 +41,9 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
     public INavigationManager Navigation => Binder.GetInstance<INavigationManager>();
 
     public int SessionsEnded { get; private set; }
+
+    /// <summary>The picking popups the player closed, by their view's name, in order.</summary>
+    public List<string> ClosedPopups { get; } = [];
 
     public int SpinCompletions { get; private set; }
 
@@ -85,12 +89,20 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
 
     /// <summary>Runs until the picking screen takes taps: in the picking game, its level laid out and no sequence holding the views.</summary>
     public void RunUntilPickable(string what) =>
-        Game.RunUntil(() => Navigation.CurrentGameState == GameState.PickingGame && Level is { VisibleSockets.Count: > 0 } && !Views.IsViewLocked, what);
+        RunUntil(() => Navigation.CurrentGameState == GameState.PickingGame && Level is { VisibleSockets.Count: > 0 } && !Views.IsViewLocked, what);
+
+    /// <summary>Steps until the condition holds, closing each picking popup that opens meanwhile as the player would.</summary>
+    public void RunUntil(Func<bool> condition, string what) =>
+        Game.RunUntil(() =>
+        {
+            CloseOpenPopups();
+            return condition();
+        }, what);
 
     /// <summary>Taps the chest of that item index, as the player's click on its place.</summary>
     public void Tap(int item) => Game.Host.RunOnLoop(() => Level!.VisibleSockets[item].OnPointerClick(null!));
 
-    public void RunUntilVisitEnded(int visits = 1) => Game.RunUntil(() => SessionsEnded >= visits && !Views.IsViewLocked, "the end of the visit");
+    public void RunUntilVisitEnded(int visits = 1) => RunUntil(() => SessionsEnded >= visits && !Views.IsViewLocked, "the end of the visit");
 
     public async Task<List<string>> SentAsync()
     {
@@ -106,4 +118,30 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
     }
 
     private void OnSpinComplete() => SpinCompletions++;
+
+    private void CloseOpenPopups()
+    {
+        foreach (var view in Engine.Core.EngineObject.FindObjectsOfType<General.Views.ViewManager.BaseViews.BaseBindView>(false))
+        {
+            var (opened, close) = view switch
+            {
+                PickingInfoPopupView info => (info.IsOpened, (Action)info.Close),
+                PickingGoSpinPopupView goSpin => (goSpin.IsOpened, goSpin.Close),
+                PickingGrandPrizePopupView grandPrize => (grandPrize.IsOpened, grandPrize.Close),
+                _ => (false, null),
+            };
+            if (!opened)
+            {
+                _closing.Remove(view);
+                continue;
+            }
+
+            if (_closing.Add(view))
+            {
+                ClosedPopups.Add(view.GetType().Name);
+            }
+
+            Game.Host.RunOnLoop(close!);
+        }
+    }
 }

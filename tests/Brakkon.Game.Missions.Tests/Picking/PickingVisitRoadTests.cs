@@ -26,17 +26,17 @@ public sealed class PickingVisitRoadTests
         {
             visit.Tap(0);
             var next = level;
-            visit.Game.RunUntil(() => visit.Manager.Data.CurrentLevel == next && visit.Level is { } shown && !shown.GetItemView(0)!.Equals(null) && !visit.Views.IsViewLocked, "level " + level);
+            visit.RunUntil(() => visit.Manager.Data.CurrentLevel == next && visit.Level is { } shown && !shown.GetItemView(0)!.Equals(null) && !visit.Views.IsViewLocked, "level " + level);
             bars.Add(visit.Bar!.FillAmountText!.Text);
             Assert.Equal(3 - level + 1, visit.Counter!.CurrentAmount);
         }
 
         visit.Tap(0);
         visit.RunUntilVisitEnded();
-        visit.Game.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
+        visit.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
 
         Assert.Equal(["1/3", "2/3"], bars);
-        visit.Game.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
+        visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         Assert.Empty(visit.Picking.LockedActions);
         Assert.Single(visit.Analytics("picking_client_session_started"));
         Assert.Equal(3, visit.Analytics("picking_reward_collected").Count);
@@ -60,7 +60,7 @@ public sealed class PickingVisitRoadTests
         var shown = new List<long>();
 
         visit.CompleteSpinWithVisitDue();
-        visit.Game.RunUntil(() => visit.Counter is { } counter && Record(shown, counter.CurrentAmount) && !visit.Views.IsViewLocked && visit.Level is not null, "the level");
+        visit.RunUntil(() => visit.Counter is { } counter && Record(shown, counter.CurrentAmount) && !visit.Views.IsViewLocked && visit.Level is not null, "the level");
 
         Assert.Equal([0, 3, 4], shown);
         Assert.Equal(25, visit.Level!.VisibleSockets.Count);
@@ -83,7 +83,7 @@ public sealed class PickingVisitRoadTests
         Assert.All(skins, skin => Assert.InRange(skin, 0, PickingGame.Content.PickingLevelAuthoring.Skins.Length - 1));
 
         visit.Tap(2);
-        visit.Game.RunUntil(() => visit.Manager.Data.PickReward is not null && !visit.Views.IsViewLocked, "the pick");
+        visit.RunUntil(() => visit.Manager.Data.PickReward is not null && !visit.Views.IsViewLocked, "the pick");
 
         var picked = Assert.Single(await visit.Game.Server.RequestsAsync(visit.UserPath + "/picking/pick"));
         Assert.Equal("""{"item":2}""", picked!["body"]!.GetValue<string>());
@@ -111,9 +111,9 @@ public sealed class PickingVisitRoadTests
 
         visit.Tap(4);
         visit.RunUntilVisitEnded();
-        visit.Game.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
+        visit.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
 
-        visit.Game.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
+        visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         Assert.Null(visit.Views.GetView<IPickingLevelHolderView>());
         Assert.Empty(visit.Analytics("picking_reward_collected"));
         Assert.Single(visit.Analytics("picking_client_session_ended"));
@@ -130,10 +130,10 @@ public sealed class PickingVisitRoadTests
 
         visit.Tap(0);
         visit.RunUntilVisitEnded();
-        visit.Game.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
+        visit.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
 
         Assert.False(visit.Views.IsViewLocked);
-        visit.Game.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
+        visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         Assert.Contains(visit.LogLines, l => l.Contains("the level change failed", StringComparison.Ordinal));
         Assert.Single(visit.Analytics("popup_picking_level_completion"));
         Assert.Empty(visit.Picking.LockedActions);
@@ -154,10 +154,10 @@ public sealed class PickingVisitRoadTests
 
         visit.CompleteSpinWithVisitDue();
         visit.RunUntilVisitEnded();
-        visit.Game.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
+        visit.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
 
         Assert.Contains(visit.LogLines, l => l.Contains("the game scene did not load within 2 s", StringComparison.Ordinal));
-        visit.Game.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
+        visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         Assert.Null(visit.Level);
         Assert.DoesNotContain("POST /picking/pick", await visit.SentAsync());
     }
@@ -172,11 +172,11 @@ public sealed class PickingVisitRoadTests
 
         visit.Tap(3);
         visit.RunUntilVisitEnded();
-        visit.Game.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
+        visit.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
         await visit.Game.Server.ClearFaultsAsync();
 
         Assert.Contains(visit.LogLines, l => l.Contains("the state request failed", StringComparison.Ordinal));
-        visit.Game.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
+        visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         var found = visit.Manager.Data.PickReward!.Name;
         Assert.Equal([found == PickingGameConstants.CompletionItemRewardType ? "GO_SPIN" : "FULL_BAG"], visit.Analytics("popup_picking_go_spin").Select(e => e["type"]));
         Assert.Single(visit.Analytics("picking_client_session_ended"));

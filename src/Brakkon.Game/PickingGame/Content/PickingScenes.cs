@@ -69,6 +69,7 @@ public static class PickingScenes
         bottom.Label("PickingHint", Place.Fill(), "Tap a chest to open it!", 44f, color: Palette.GoldLight).Localized("picking_tap_hint");
 
         BuildFlyingKey(effects, counter);
+        PickingPopupScenes.AddTo(canvas);
     }
 
     public static Sprite PickSprite() => Kit.Sprite("star");

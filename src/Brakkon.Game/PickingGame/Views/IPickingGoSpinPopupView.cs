@@ -1,8 +1,8 @@
 namespace PickingGame.Views;
 
-/// <summary>The popup shown when the player leaves: go spin, out of picks or full bag.</summary>
-public interface IPickingGoSpinPopupView
+/// <summary>The popup that sends the player back to the slot machine, with the message of why.</summary>
+public interface IPickingGoSpinPopupView : IPickingPopupView
 {
-    /// <summary>Sets the message of the type, then shows the popup until the player closes it.</summary>
+    /// <summary>Sets the message of <paramref name="type"/>, then prompts as any picking popup.</summary>
     Task PromptPopupAsync(GoSpinType type);
 }
