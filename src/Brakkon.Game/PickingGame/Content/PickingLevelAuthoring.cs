@@ -69,9 +69,10 @@ public static class PickingLevelAuthoring
         var closed = root.Image("Closed", Place.Fill(12f), Kit.Sprite("chest"), lid);
         closed.Panel("Band", Place.Center(28f, 110f), Kit.Sprite("white"), band, raycastTarget: false);
         var open = root.Empty("Open", Place.Fill());
-        open.Image("Glow", Place.Fill(-10f), Kit.Sprite("gradient_radial"), Palette.VioletGlow);
-        open.Image("OpenChest", Place.Fill(24f), Kit.Sprite("chest"), Palette.Shadow);
-        var idol = open.Image("Idol", Place.Center(110f, 110f, 0f, 20f), Kit.Sprite("star"), Palette.GoldLight);
+        open.Image("Glow", Place.Fill(-10f), Kit.Sprite("gradient_radial"), Palette.GoldLight with { A = 0.45f });
+        open.Image("OpenChest", Place.Fill(24f), Kit.Sprite("chest"), lid with { A = 0.5f });
+        open.Image("Opened", Place.Center(70f, 70f, 40f, -40f), Kit.Sprite("icon_check"), Palette.GoldLight);
+        var idol = open.Image("Idol", Place.Center(120f, 120f, 0f, 10f), Kit.Sprite("star"), Palette.Gold);
         view.ClosedVisual = closed.GameObject;
         view.OpenVisual = open.GameObject;
         view.IdolVisual = idol.GameObject;

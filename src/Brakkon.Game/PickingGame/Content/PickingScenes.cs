@@ -54,7 +54,7 @@ public static class PickingScenes
         var ground = canvas.Panel("PickingGround", Place.Fill(), Kit.Sprite("gradient_linear"), Palette.Violet, raycastTarget: true);
         var effects = ground.Empty("PickingLevelEffects", Place.Fill());
         var effectsView = effects.GameObject.AddComponent<PickingLevelEffectsView>();
-        var level = effects.Empty("PickingLevelArea", Place.Center(1000f, 1150f, 0f, -150f));
+        var level = effects.Empty("PickingLevelArea", Place.Center(1000f, 1150f, 0f, -90f));
         level.GameObject.AddComponent<PickingLevelHolderView>();
         effectsView.ZoomTarget = level.Transform;
 
