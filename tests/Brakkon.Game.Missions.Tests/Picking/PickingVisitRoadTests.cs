@@ -1,4 +1,8 @@
+using System.Text.Json;
 using Data;
+using General.GameRewards.ClaimConfig;
+using General.GameRewards.Models;
+using General.GameRewards.Signals;
 using General.ApplicationNavigation.Models;
 using PickingGame;
 using PickingGame.Resources;
@@ -51,6 +55,38 @@ public sealed class PickingVisitRoadTests
         var state = await visit.Game.Server.GetStateAsync(UserData.UserID);
         Assert.DoesNotContain(state["pendingRewards"]!.AsArray(), r => r!["source"]!["type"]!.GetValue<string>() == "picking");
         Assert.Equal(0, state["picking"]!["picks"]!.GetValue<long>());
+    }
+
+    [Fact]
+    public async Task A_claimed_reward_of_the_picking_mission_event_opens_the_picking_game_and_its_claim_lasts_until_the_visit_has_ended()
+    {
+        await using var visit = await PickingVisitHarness.StartAsync([1], picks: 1);
+        var state = await visit.Game.Server.GetStateAsync(UserData.UserID);
+        state["pendingRewards"]!.AsArray().Add(new System.Text.Json.Nodes.JsonObject
+        {
+            ["id"] = "picking-mission-1",
+            ["source"] = new System.Text.Json.Nodes.JsonObject { ["type"] = "GMSPicking" },
+            ["value"] = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["name"] = "token/pick", ["value"] = 1 }),
+        });
+        await visit.Game.Server.SetStateAsync(UserData.UserID, state);
+        var reward = Assert.Single(state["pendingRewards"].Deserialize<List<PendingReward>>()!, r => r.Id == "picking-mission-1");
+        var finished = new List<string>();
+
+        visit.Game.Host.RunOnLoop(() =>
+        {
+            visit.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(finished.Add);
+            visit.Binder.GetInstance<PendingRewardReceivedNewSignal>().Dispatch([reward], nameof(PickingVisitRoadTests));
+            visit.Binder.GetInstance<PendingRewardClaimSignal>().Dispatch(reward, nameof(PickingVisitRoadTests), [], GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        });
+        visit.RunUntilPickable("the level the claim opened");
+
+        Assert.DoesNotContain(reward.Id, finished);
+        Assert.Single(await visit.Game.Server.RequestsAsync(visit.UserPath + "/rewards/" + reward.Id + "/collect"));
+        visit.Tap(0);
+        visit.RunUntilVisitEnded();
+        visit.RunUntil(() => finished.Contains(reward.Id!), "the claim's end");
+        Assert.Equal(1, visit.SessionsEnded);
+        Assert.Equal(0, visit.SpinCompletions);
     }
 
     [Fact]
