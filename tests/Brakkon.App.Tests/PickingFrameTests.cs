@@ -33,14 +33,18 @@ public sealed class PickingFrameTests : IDisposable
         var counter = scene.Find(Screen + "/PickingTop/PickingKeys");
         var hint = scene.Find(Screen + "/PickingBottom/PickingHint");
         Assert.All([bar, counter, hint], part => Assert.True(SceneDump.Inside(part, scene.Screen), $"{part} leaves the screen"));
+        var info = scene.Find(Screen + "/PickingTop/PickingInfoButton");
+        Assert.True(SceneDump.Inside(info, scene.Screen), $"the info button {info} leaves the screen");
         Assert.False(SceneDump.Overlap(bar, counter), "the key counter lies over the bar of levels");
+        Assert.False(SceneDump.Overlap(info, counter) || SceneDump.Overlap(info, bar), "the info button lies over the counter or the bar");
         Assert.True(SceneDump.Inside(scene.Find(Screen + "/PickingTop/PickingProgressBar/PickingProgressTrack/PickingProgressText"), bar), "the levels text leaves the bar");
         Assert.True(SceneDump.Inside(scene.Find(Screen + "/PickingTop/PickingKeys/PickingKeysAmount"), counter), "the picks leave the counter");
 
         // Twelve of the layout's fifteen places, each chest on its place, all between the counter and the hint and none over another.
         var sockets = scene.Under(Level).Where(s => !s.Path.Contains('/', StringComparison.Ordinal)).Select(s => s.Rect).ToList();
         Assert.Equal(12, sockets.Count);
-        Assert.All(sockets, socket => Assert.True(SceneDump.Inside(socket, scene.Screen) && socket.YMin >= counter.YMax && socket.YMax <= hint.YMin, $"the place {socket} is not between the counter and the hint"));
+        Assert.All(sockets, socket => Assert.True(SceneDump.Inside(socket, scene.Screen) && socket.YMin >= Math.Max(counter.YMax, info.YMax) && socket.YMax <= hint.YMin,
+            $"the place {socket} is not between the counter and the hint"));
         Assert.False(sockets.SelectMany((a, i) => sockets.Skip(i + 1).Select(b => (a, b))).Any(pair => SceneDump.Overlap(pair.a, pair.b)), "two places of the level overlap");
         var closed = scene.PathsEndingWith("Closed");
         var opened = scene.PathsEndingWith("Opened");

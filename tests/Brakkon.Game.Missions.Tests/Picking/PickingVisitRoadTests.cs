@@ -103,6 +103,14 @@ public sealed class PickingVisitRoadTests
         Assert.Equal(25, visit.Level!.VisibleSockets.Count);
         Assert.All(Enumerable.Range(0, 25), i => Assert.False(((PickingItemView)visit.Level.GetItemView(i)!).IsShownOpen));
         Assert.DoesNotContain(visit.LogLines, l => l.Contains("no info popup is shown", StringComparison.Ordinal));
+        Assert.Empty(visit.ClosedPopups);
+
+        // The info button opens the popup while the screen is free, with the levels done and the grand prize.
+        var button = Engine.Core.EngineObject.FindObjectOfType<PickingInfoPopupOpener>()!;
+        visit.Game.Host.RunOnLoop(button.OpenInfoPopup);
+        visit.RunUntil(() => visit.Analytics("picking_info_popup_closed").Count == 1 && !visit.Views.IsViewLocked, "the info popup's close");
+        Assert.Equal(["PickingInfoPopupView"], visit.ClosedPopups);
+        Assert.Equal("iconCicked", Assert.Single(visit.Analytics("picking_info_popup_displayed"))["source"]);
     }
 
     [Fact]

@@ -63,6 +63,7 @@ public static class PickingScenes
         var nextLevelPlace = effects.Empty("PickingBarNextLevelPlace", Place.Center(900f, 200f, 0f, 380f));
         BuildProgressBar(top, nextLevelPlace.Transform);
         var counter = BuildKeyCounter(top);
+        BuildInfoButton(top);
 
         var bottom = effects.Empty("PickingBottom", Place.Bottom(120f, 40f));
         effectsView.BottomView = bottom.GameObject.AddComponent<CanvasGroup>();
@@ -104,6 +105,14 @@ public static class PickingScenes
         var view = counter.GameObject.AddComponent<PickingPickCurrencyView>();
         view.CurrencyText = counter.Label("PickingKeysAmount", Place.At(TextAnchor.MiddleRight, 170f, 100f, -16f, 0f), "0", 64f, title: true).Get<RichTextLabel>();
         return counter;
+    }
+
+    private static void BuildInfoButton(UiNode top)
+    {
+        var button = top.Panel("PickingInfoButton", Place.At(TextAnchor.LowerLeft, 110f, 110f, 60f, 25f), Kit.Sprite("circle"), Palette.VioletLight);
+        button.Label("PickingInfoButtonText", Place.Fill(), "i", 64f, title: true).Localized("picking_info_button");
+        var opener = button.GameObject.AddComponent<PickingInfoPopupOpener>();
+        opener.Button = button.GameObject.AddComponent<Button>();
     }
 
     private static void BuildFlyingKey(UiNode effects, UiNode counter)
