@@ -4,7 +4,7 @@ using Engine.Tweening;
 
 namespace PickingGame.Views;
 
-/// <summary>A flying reward particle: each time it is switched on it flies from where it stands to its target, shrinking, then switches off.</summary>
+/// <summary>A flying reward particle: each time it is switched on it flies from where it stands to its target, shrinking, then switches off; without a target it stays.</summary>
 public sealed class PickingParticleFlight : Behaviour
 {
     private Tween? _flight;
@@ -19,7 +19,6 @@ public sealed class PickingParticleFlight : Behaviour
         _flight?.Kill();
         if (Target is null)
         {
-            GameObject.SetActive(false);
             return;
         }
 
