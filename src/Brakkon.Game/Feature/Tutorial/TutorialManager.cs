@@ -284,7 +284,9 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
         Dispatch(BottomMenuViewState.Hide, 0.0f);
     }
 
-    private void DoNextStep()
+    private void DoNextStep() => DoNextStep(true);
+
+    private void DoNextStep(bool tellOverlay)
     {
         if (GetCurrentStep() is not { } step)
         {
@@ -306,7 +308,7 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
                 DoNext();
             }
         }
-        else
+        else if (tellOverlay)
         {
             Dispatch(TutorialEvents.NextStep, step);
         }
@@ -318,8 +320,8 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
         }
     }
 
-    /// <summary>Shows the step's first step to the overlay once it has opened.</summary>
-    public void ShowCurrentStep() => DoNextStep();
+    /// <summary>Sets the current step up for the overlay that has just opened, which shows it itself.</summary>
+    public void ShowCurrentStep() => DoNextStep(false);
 
     private static void ShowUpgradeButtons(TutorialStepData step)
     {

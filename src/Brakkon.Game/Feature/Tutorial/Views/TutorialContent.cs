@@ -15,6 +15,9 @@ public sealed class TutorialContent : IContentModule
 {
     public const int OverlayOrder = 180;
 
+    /// <summary>The finger at this size leaves the bubble's text and the buttons beside its target in view.</summary>
+    public const float FingerScale = 0.55f;
+
     public void Register(ContentRegistrar content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -28,43 +31,51 @@ public sealed class TutorialContent : IContentModule
         var canvas = Ui.Canvas("FTUECanvas", OverlayOrder);
         var group = canvas.GameObject.AddComponent<CanvasGroup>();
         var catcher = canvas.Panel("Background", Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
+        catcher.Get<Image>().RaycastTarget = false;
         var button = catcher.GameObject.AddComponent<Button>();
         var general = canvas.Panel("BackgroundGeneral", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.45f), raycastTarget: false);
         var slot = canvas.Panel("BackgroundSlot", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.25f), raycastTarget: false);
         var none = canvas.Empty("BackgroundNone", Place.Fill());
-        var bubble = canvas.Panel("Bubble", Place.At(TextAnchor.UpperCenter, 960f, 380f, 0f, 260f), Kit.Sprite("panel"), raycastTarget: false);
-        bubble.Image("Mascot", Place.At(TextAnchor.MiddleLeft, 220f, 220f, 30f, 0f), Kit.Sprite("star"));
-        var text = bubble.Label("Text", Place.At(TextAnchor.MiddleRight, 660f, 300f, 40f, 0f), string.Empty, 46f, autoSize: true);
-        var tap = bubble.Label("TapToContinue", Place.At(TextAnchor.LowerCenter, 600f, 60f, 0f, -70f), "Tap to continue", 40f, color: Palette.GoldLight);
+        var bubble = canvas.Panel("Bubble", Place.At(TextAnchor.UpperCenter, 960f, 300f, 0f, -232f), Kit.Sprite("panel"), raycastTarget: false);
+        bubble.Image("Mascot", Place.At(TextAnchor.MiddleLeft, 200f, 200f, 30f, 0f), Kit.Sprite("star"));
+        var text = bubble.Label("Text", Place.At(TextAnchor.MiddleRight, 690f, 220f, 30f, 10f), string.Empty, 44f, autoSize: true);
+        var tap = bubble.Label("TapToContinue", Place.At(TextAnchor.LowerCenter, 600f, 56f, 0f, -64f), "Tap to continue", 40f, color: Palette.GoldLight);
         tap.With<GUI.Texts.TextMeshProUGUILocalized>(t => t.LocalizationKey = "ftue_tap_to_continue");
         var positions = new List<TutorialFingerPositionComponent>();
-        void Marker(TutorialFingerPositionKind kind, Place place)
+        void Marker(TutorialFingerPositionKind kind, Place place, string? follow = null)
         {
             var marker = canvas.Empty("Place" + kind, place).GameObject.AddComponent<TutorialFingerPositionComponent>();
             marker.Kind = kind;
+            marker.FollowName = follow;
             positions.Add(marker);
         }
 
-        Marker(TutorialFingerPositionKind.BuildButton, Place.Center(10f, 10f, 0f, -250f));
+        // The places stand on the buttons they name while those are on screen (the step shows only the button it
+        // points at); their own spots are where those buttons sit on a portrait screen.
+        Marker(TutorialFingerPositionKind.BuildButton, Place.Center(10f, 10f, -180f, 250f), "UpgradeButton");
+        Marker(TutorialFingerPositionKind.TopLeftUpgradeButton, Place.Center(10f, 10f, -180f, 250f), "UpgradeButton");
         Marker(TutorialFingerPositionKind.SwipeToSlot, Place.Center(10f, 10f, 250f, 0f));
-        Marker(TutorialFingerPositionKind.SpinButton, Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, 330f));
-        Marker(TutorialFingerPositionKind.DownLeftSpinButton, Place.At(TextAnchor.LowerCenter, 10f, 10f, -120f, 330f));
+        Marker(TutorialFingerPositionKind.SpinButton, Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, 330f), "SpinButton");
+        Marker(TutorialFingerPositionKind.DownLeftSpinButton, Place.At(TextAnchor.LowerCenter, 10f, 10f, -120f, 330f), "SpinButton");
         // The game's pointing finger, its finger's tip at its pivot, which stands on the place it points at.
         var finger = Island.FastBuildFingerTemplate.Create();
         finger.Name = "Finger";
         finger.Transform.SetParent(canvas.Transform, false);
+        finger.Transform.LocalScale = new System.Numerics.Vector3(FingerScale);
         foreach (var graphic in finger.GetComponentsInChildren<Graphic>(true))
         {
             graphic.RaycastTarget = false;
         }
 
         finger.SetActive(false);
+        var tip = finger.Transform.Find("Hand/Nail") as RectTransform;
 
         var view = canvas.GameObject.AddComponent<TutorialOverlayPopup>();
         view.BackgroundButton = button;
         view.Group = group;
         view.Text = text.GameObject.AddComponent<GUI.Texts.TextMeshProUGUILocalized>();
         view.FingerGo = finger;
+        view.FingerTip = tip;
         view.BackgroundNonDrawingGraphic = catcher.Get<Image>();
         view.BackgroundObjects = [none.GameObject, general.GameObject, slot.GameObject];
         view.Positions = positions;

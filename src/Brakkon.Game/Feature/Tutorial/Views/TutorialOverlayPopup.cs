@@ -20,6 +20,7 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
     public const float HiddenFingerOffset = 100000f;
 
     private TutorialStepData? _currentStep;
+    private TutorialFingerPositionComponent? _fingerPlace;
 
     public IReadOnlyList<GameObject> BackgroundObjects { get; set; } = [];
 
@@ -28,6 +29,9 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
     public CanvasGroup? Group { get; set; }
 
     public GameObject? FingerGo { get; set; }
+
+    /// <summary>The finger's tip, which the finger puts on the place it points at.</summary>
+    public RectTransform? FingerTip { get; set; }
 
     public Graphic? BackgroundNonDrawingGraphic { get; set; }
 
@@ -50,6 +54,9 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
         {
             tutorial.ShowCurrentStep();
         }
+
+        // The overlay may hear of its first step only now that it is open.
+        NextStep(TutorialManage?.GetCurrentStep());
     }
 
     /// <summary>Shows a step; anything that is not a step hides the overlay.</summary>
@@ -109,6 +116,7 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
             return;
         }
 
+        _fingerPlace = null;
         MoveFingerUp(HiddenFingerOffset / 10f);
         SetTouches(false);
         Dispatch(TutorialEvents.DoStepAction);
@@ -117,6 +125,8 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
 
     public void ResetView()
     {
+        _fingerPlace = null;
+        FingerGo?.SetActive(false);
         SetTouches(false);
         SetAlpha(0f);
         TapToContinue?.SetActive(false);
@@ -181,15 +191,38 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
         TapToContinue?.SetActive(step.ShowTapToContinue);
     }
 
-    private void SetUpFinger(TutorialFingerPositionKind position, TutorialFingerKind finger)
+    private void SetUpFinger(TutorialFingerPositionKind place, TutorialFingerKind finger)
     {
-        if (finger == TutorialFingerKind.None || FingerGo is null || Positions.FirstOrDefault(p => p.Kind == position) is not { } marker)
+        if (finger == TutorialFingerKind.None || FingerGo is null || Positions.FirstOrDefault(p => p.Kind == place) is not { } marker)
         {
             return;
         }
 
-        FingerGo.Transform.Position = marker.Transform.Position;
         FingerGo.SetActive(true);
+        _fingerPlace = marker;
+        PlaceFinger(marker);
+    }
+
+    /// <summary>A finger on a place that follows a button of the screens stays on it while the screens move.</summary>
+    protected override void LateUpdate()
+    {
+        if (_fingerPlace is { FollowName: not null } place && FingerGo is { ActiveSelf: true })
+        {
+            PlaceFinger(place);
+        }
+    }
+
+    private void PlaceFinger(TutorialFingerPositionComponent marker)
+    {
+        if (FingerGo is null)
+        {
+            return;
+        }
+
+        var target = marker.ScreenPoint();
+        var tip = FingerTip?.GetWorldRect() is { } rect ? new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)) : target;
+        var position = FingerGo.Transform.Position;
+        FingerGo.Transform.Position = position with { X = position.X + target.X - tip.X, Y = position.Y + target.Y - tip.Y };
     }
 
     private void ShowFinger()
@@ -203,7 +236,11 @@ public sealed class TutorialOverlayPopup : BasePopupView, IBeginDragHandler, IDr
         }
     }
 
-    private void HideFinger() => MoveFingerUp(HiddenFingerOffset);
+    private void HideFinger()
+    {
+        _fingerPlace = null;
+        MoveFingerUp(HiddenFingerOffset);
+    }
 
     private void MoveFingerUp(float by)
     {
