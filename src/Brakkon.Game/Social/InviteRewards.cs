@@ -18,6 +18,8 @@ public static class InviteRewards
 
     private static SpinsPerInvite[] _tiers = [];
 
+    private const string SpinsPerInviteSource = "spins per invite";
+
     /// <summary>The tiers, ordered by their first village.</summary>
     public static IReadOnlyList<SpinsPerInvite> Tiers => _tiers;
 
@@ -30,14 +32,7 @@ public static class InviteRewards
         _tiers = [];
         if (token is not null)
         {
-            try
-            {
-                _tiers = [.. (token.Deserialize<SpinsPerInvite[]>() ?? []).OrderBy(tier => tier.FromVillage)];
-            }
-            catch (JsonException e)
-            {
-                Logger.LogError("[InviteRewards] The spins per invite cannot be read: " + e.Message, ReportLogTag.Profiles);
-            }
+            _tiers = [.. (ActionRules.MessageParser.ParseMessage<SpinsPerInvite[]>(token.ToJsonString(), SpinsPerInviteSource, shouldThrow: false) ?? []).OrderBy(tier => tier.FromVillage)];
         }
 
         OriginalSpins = SettingsData.GetDefaultInt(SpinsForInviteKey, DefaultSpinsForInvite);
