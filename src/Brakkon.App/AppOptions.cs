@@ -45,6 +45,9 @@ public sealed record AppOptions
     /// <summary>Seed of the embedded server's random source, so a run's spin outcomes repeat; null draws a new one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>New players of the embedded server start with the tutorial done, so a run goes straight to the game.</summary>
+    public bool TutorialDone { get; init; }
+
     /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
     public bool Fast { get; init; }
 
@@ -76,6 +79,7 @@ public sealed record AppOptions
                 "--scene" => options with { Scene = Value() },
                 "--simulated-billing" => options with { SimulatedBilling = true },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--tutorial-done" => options with { TutorialDone = true },
                 "--launch-uri" => options with { LaunchUri = Value() },
                 _ => throw new ArgumentException($"unknown flag {flag}"),
             };

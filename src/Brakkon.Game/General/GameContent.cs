@@ -79,7 +79,9 @@ public static class GameContent
         new Board.Content.BoardContent(),
         new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
         new Feature.CardsAndAlbums.CardChestContent(),
+        new Feature.CardsAndAlbums.CardRewardContent(),
         new Feature.CardsAndAlbums.GmsGridContent(),
+        new Social.SocialContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

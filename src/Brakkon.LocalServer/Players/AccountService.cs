@@ -14,7 +14,7 @@ namespace Brakkon.LocalServer.Players;
 /// new device cannot make two players.
 /// </summary>
 internal sealed class AccountService(
-    PlayerStore store, PlayerFactory factory, ContentCatalog content, TokenService tokens, ServerClock clock)
+    PlayerStore store, PlayerFactory factory, ContentCatalog content, TokenService tokens, ServerClock clock, Social.InviteService invites)
 {
     public const string FacebookLoginSourceType = "facebook_login";
 
@@ -26,19 +26,30 @@ internal sealed class AccountService(
         await _gate.WaitAsync(cancellationToken);
         try
         {
+            var players = store.Count;
             var entry = Resolve(request);
+            var created = store.Count > players;
+            LoginResponse reply;
             await entry.Gate.WaitAsync(cancellationToken);
             try
             {
                 Apply(entry.Record, request);
                 StateRules.Apply(entry.Record.State, content.Rules, clock.NowMilliseconds());
                 await store.SaveAsync(entry);
-                return Reply(entry.Record);
+                reply = Reply(entry.Record);
             }
             finally
             {
                 entry.Gate.Release();
             }
+
+            // Only a player the login made was brought by the invite: a returning one names its inviter for nothing.
+            if (created)
+            {
+                await invites.GrantFriendJoinedAsync(request.InviterUserId, entry.Record, cancellationToken);
+            }
+
+            return reply;
         }
         finally
         {

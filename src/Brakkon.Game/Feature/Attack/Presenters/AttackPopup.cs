@@ -129,7 +129,7 @@ public sealed class AttackPopup : BasePopupView
     {
         if (SocialManager is { IsLoggedInFacebook: true })
         {
-            Social.StandInInviteFriendPopup.Show(InviteSource);
+            General.Views.ViewManager.ViewExtensions.ShowInviteFriendPopup(null, false, InviteSource);
             return;
         }
 
