@@ -18,6 +18,7 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(config);
         GameStatics.Register();
+        Tools.BuildFlags.IsCheatsBuild = config.Cheats;
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         Game.InstallNumberFormat();
     }
