@@ -37,6 +37,8 @@ public static class GameEntry
         var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));
         EngineObject.DontDestroyOnLoad(mainManager);
         AppRestartHelper.KeepObjectAliveAfterRestart(MainManagerObjectName);
+        Development.DevOverlay.Build();
+        Development.DevEnvIndicator.Instance?.ResetSteps("first scene");
     }
 
     /// <summary>
