@@ -69,6 +69,28 @@ public sealed class CheatRequestTests
         Assert.Single(await game.Server.RequestsAsync("/api/v1/users/" + game.Session.UserId), r => r!["method"]!.GetValue<string>() == "DELETE");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_endpoint_list_names_the_server_in_use_in_development_mode_and_is_not_asked_for_without_it(bool developmentMode)
+    {
+        await using var game = await StartAsync(developmentMode);
+
+        var list = await game.RunAsync(global::Development.EndPointURL.FetchAsync);
+
+        if (developmentMode)
+        {
+            Assert.Equal(game.Server.BaseUrl.ToString().TrimEnd('/'), list![0].Url);
+            Assert.Contains(list, entry => entry.IsRcEnvBase);
+            Assert.All(list, entry => Assert.False(string.IsNullOrEmpty(entry.Name)));
+        }
+        else
+        {
+            Assert.Null(list);
+            Assert.Empty(await game.Server.RequestsAsync(global::Development.EndPointURL.Path));
+        }
+    }
+
     private static async Task<GameHarness> StartAsync(bool developmentMode)
     {
         var game = await GameHarness.StartAsync(options => options with { EnableCheats = true });
