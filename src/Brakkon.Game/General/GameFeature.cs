@@ -115,5 +115,6 @@ public enum GameFeature
     Tutorial,
 
     /// <summary>Cheats, a custom server address, the developer overlay, test scripts and bot tools.</summary>
+    [FeatureBuilt]
     DevelopmentTools,
 }
