@@ -21,6 +21,8 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(StarChestDevScene.Name, StarChestDevScene.Build);
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
+        content.Scene(SlotDiceWinDevScene.Name, SlotDiceWinDevScene.Build);
+        content.Scene(BoardChestClaimDevScene.Name, BoardChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
         content.Scene(GmsRewardPopupDevScene.Name, GmsRewardPopupDevScene.Build);
         content.Scene(MassCollectDevScene.Name, MassCollectDevScene.Build);

@@ -57,6 +57,7 @@ public static class GameContent
         new General.GameRewards.Views.Tooltips.GenericTooltipContent(),
         new General.GameRewards.Tooltips.ContentView.TooltipContentViewsContent(),
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
+        new General.GameRewards.ContainerCollect.RewardAnimationsContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.Store.Promotions.Views.StoreBundlesContent(),
         new Feature.Store.Services.Coupons.Views.CouponViewsContent(),
