@@ -26,7 +26,10 @@ public sealed class CardRewardContent : IContentModule
     public const string SingleCardRewardsBuilder = "Cards/SingleCardRewards";
     public const string CardRewardBoxBuilder = "Cards/CardRewardBox";
     public const string MostWantedCardRewardsBuilder = "Cards/MostWantedCardRewards";
+    public const string JokerCardWinBuilder = "Cards/JokerCardWin";
     public const float StarSeconds = 0.35f;
+    public const float JokerSceneSeconds = 1f;
+    public const float JokerSoundSeconds = 0.4f;
     public const float EntranceSeconds = 0.45f;
     public const float RoyalEntranceSeconds = 0.9f;
     public const float FlightSeconds = 0.7f;
@@ -40,6 +43,8 @@ public sealed class CardRewardContent : IContentModule
         content.Template(SingleCardRewardsBuilder, BuildSingleCard);
         content.Template(CardRewardBoxBuilder, BuildBox);
         content.Template(MostWantedCardRewardsBuilder, BuildMostWanted);
+        content.Template(JokerCardWinBuilder, BuildJokerWin);
+        content.Template(RewardAnimationCardsView.JokerCardFromChestPath, BuildJokerFromChest);
     }
 
     /// <summary>A box that draws nothing: the single card's animation shows the card itself.</summary>
@@ -127,6 +132,72 @@ public sealed class CardRewardContent : IContentModule
         var animator = card.GameObject.AddComponent<Animator>();
         animator.Controller = controller;
         return animator;
+    }
+
+    /// <summary>The joker won on its own: it enters with its sound and, after the claim, flies off by its "JokerOut".</summary>
+    private static GameObject BuildJokerWin()
+    {
+        var root = Ui.Root("JokerCardWin", Place.Fill());
+        var view = root.GameObject.AddComponent<JokerCardWinAnimationView>();
+        view.RootCanvasGroup = root.GameObject.AddComponent<CanvasGroup>();
+        view.ClaimButton = ClaimArea(root);
+        root.Image("Glow", Place.Center(900f, 900f, 0f, 100f), Kit.Sprite("gradient_radial"), new Color(Palette.Violet.R, Palette.Violet.G, Palette.Violet.B, 0.55f));
+        root.Label("Title", Place.Center(1000f, 260f, 0f, 640f), "YOU WON\nA JOKER CARD!", 84f, color: Palette.GoldLight, title: true, autoSize: true).Localized("cards_joker_card_won");
+        var card = root.Empty("Card", Place.Center(CardSize.X, CardSize.Y, 0f, 100f));
+        var path = card.GameObject.AddComponent<AnimatorPath>();
+        path.spaceMode = SpaceMode.World;
+        path.WorkingMode = Mode.Update;
+        path.PathNodes = [Vector3.Zero, Vector3.Zero];
+        JokerFace(card, "JokerFace");
+        view.CardRectTransform = card.Transform;
+        view.CardAnimatorPath = path;
+        var controller = new AnimatorController("JokerWin").AddTrigger(JokerCardWinAnimationView.JokerOutTrigger);
+        var layer = controller.AddLayer();
+        var enter = layer.AddState("JokerIn", AnimationClips.Pop("JokerIn", RoyalEntranceSeconds, 1.25f));
+        var idle = layer.AddState("Idle", AnimationClips.Scale("Idle", 1f, Vector3.One, Vector3.One).Looping());
+        enter.AddTransition(idle).WithExitTime(1f);
+        layer.DefaultState = enter;
+        layer.AddAnyStateTransition(layer.AddState(JokerCardWinAnimationView.JokerOutTrigger, FlightClip(JokerCardWinAnimationView.JokerOutTrigger, string.Empty)))
+            .AddCondition(AnimatorConditionMode.If, JokerCardWinAnimationView.JokerOutTrigger).CanTransitionToSelf = false;
+        var animator = card.GameObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        view.CardAnimator = animator;
+        ClaimCaption(root);
+        view.CardInAudioSource = Sound(root, "JokerIn", SFXKind.Chest_Royal_Card);
+        return root.GameObject;
+    }
+
+    /// <summary>The joker's scene inside a chest: the joker grows in at the middle, with a sound on its "playSound" event, then rests.</summary>
+    private static GameObject BuildJokerFromChest()
+    {
+        var root = Ui.Root("JokerCardFromChest", Place.Fill());
+        var view = root.GameObject.AddComponent<JokerCardFromChestView>();
+        var scene = root.Empty("JokerScene", Place.Center(CardSize.X, CardSize.Y, 0f, 200f));
+        var (element, frame) = JokerFace(scene, "JokerCard");
+        view.JokerCardRectTransform = element.Transform;
+        view.CardRectTransform = frame.Rect;
+        var clip = AnimationClips.Pop("JokerFromChest", JokerSceneSeconds, 1.3f, "JokerCard")
+            .AddEvent(JokerSoundSeconds, nameof(Effects.AnimationUtils.AnimatorEventComponent.CallEventString), JokerCardFromChestView.PlaySoundEventName);
+        var controller = new AnimatorController("JokerFromChest");
+        var layer = controller.AddLayer();
+        layer.DefaultState = layer.AddState("JokerFromChest", clip);
+        var animator = scene.GameObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        view.CardAnimator = animator;
+        view.AnimatorEventComponent = scene.GameObject.AddComponent<Effects.AnimationUtils.AnimatorEventComponent>();
+        view.AudioClipPlayer = Sound(root, "JokerSound", SFXKind.Chest_Royal_Card);
+        return root.GameObject;
+    }
+
+    /// <summary>The joker's face: a violet card with a gold frame, a star and its name; the frame gives the card's height.</summary>
+    private static (UiNode Element, UiNode Frame) JokerFace(UiNode parent, string name)
+    {
+        var element = parent.Empty(name, Place.Fill());
+        var frame = element.Panel("Frame", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
+        frame.Panel("Face", Place.Fill(14f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        frame.Image("Star", Place.Center(CardSize.X * 0.6f, CardSize.X * 0.6f, 0f, 40f), Kit.Sprite("star"), Palette.GoldLight);
+        frame.Label("Name", Place.Bottom(90f, 30f), "JOKER", 64f, color: Palette.GoldLight, title: true).Localized("cards_joker_card");
+        return (element, frame);
     }
 
     /// <summary>The whole screen takes the claim tap.</summary>
