@@ -7,6 +7,7 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.Resources;
 using Engine.UI;
+using Feature.CardsAndAlbums.Popups;
 using Feature.CardsAndAlbums.Views;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
 using General.GameRewards.ContainerCollect.Views.Container;
@@ -45,6 +46,7 @@ public sealed class CardRewardContent : IContentModule
         content.Template(MostWantedCardRewardsBuilder, BuildMostWanted);
         content.Template(JokerCardWinBuilder, BuildJokerWin);
         content.Template(RewardAnimationCardsView.JokerCardFromChestPath, BuildJokerFromChest);
+        content.Scene(CardReceivedPopup.Scene, () => BuildCardReceived());
     }
 
     /// <summary>A box that draws nothing: the single card's animation shows the card itself.</summary>
@@ -75,6 +77,40 @@ public sealed class CardRewardContent : IContentModule
         view.RoyalCardInPlayer = Sound(root, "RoyalCardIn", SFXKind.Chest_Royal_Card);
         view.RoyalCardOutPlayer = Sound(root, "RoyalCardOut", SFXKind.Chest_card_animates_up_01);
         return root.GameObject;
+    }
+
+    /// <summary>
+    /// A card a friend sent, over a dark backdrop: as the single won card, plus the panel that offers a retry when the
+    /// claim's state request failed, drawn above the claim area.
+    /// </summary>
+    public static CardReceivedPopup BuildCardReceived()
+    {
+        var canvas = Ui.Canvas(CardReceivedPopup.Scene + "Canvas");
+        var view = canvas.GameObject.AddComponent<CardReceivedPopup>();
+        view.RootCanvasGroup = canvas.GameObject.AddComponent<CanvasGroup>();
+        canvas.Panel("Backdrop", Place.Fill(), Kit.Sprite("background"), new Color(0.55f, 0.5f, 0.7f, 1f), raycastTarget: true);
+        view.ClaimButton = ClaimArea(canvas);
+        view.FrameGlow = canvas.Image("FrameGlow", Place.Center(900f, 900f, 0f, 100f), Kit.Sprite("gradient_radial"), new Color(Palette.Gold.R, Palette.Gold.G, Palette.Gold.B, 0.5f)).GameObject;
+        view.FrameGlow.SetActive(false);
+        view.TitleText = canvas.Label("Title", Place.Center(1000f, 260f, 0f, 640f), string.Empty, 84f, color: Palette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
+        var (card, body, item) = FlyingCard(canvas);
+        view.CardRectTransform = card.Transform;
+        view.CardAnimatorPath = card.Get<AnimatorPath>();
+        view.CardItemView = item;
+        view.CardAnimator = EntranceAnimator(body);
+        view.DescriptionText = canvas.Label("Description", Place.Center(900f, 200f, 0f, -330f), string.Empty, 52f, autoSize: true).Get<RichTextLabel>();
+        view.ClaimText = ClaimCaption(canvas);
+        view.PopupAnimator = ExitAnimator(canvas);
+        view.RoyalCardInPlayer = Sound(canvas, "RoyalCardIn", SFXKind.Chest_Royal_Card);
+        view.RoyalCardOutPlayer = Sound(canvas, "RoyalCardOut", SFXKind.Chest_card_animates_up_01);
+        var retry = canvas.Panel("RetryPanel", Place.Center(860f, 460f, 0f, -620f), Kit.Sprite("panel"), raycastTarget: true);
+        retry.Label("Message", Place.Top(200f, 30f) with { Size = new Vector2(-60f, 200f) }, "The card could not be claimed.\nCheck your connection.", 46f, autoSize: true)
+            .Localized("card_received_retry_message");
+        view.RetryButton = retry.Button("RetryButton", "RETRY", null, Place.At(TextAnchor.LowerCenter, 380f, 140f, 0f, 40f), Kit.Sprite("button"))
+            .Localized("card_received_retry_button").Get<Button>();
+        view.RetryPanel = retry.GameObject;
+        retry.GameObject.SetActive(false);
+        return view;
     }
 
     /// <summary>The most-wanted card: no glow and no entrance trigger; the card's own animator flies it, and the stars wait hidden until a new card's stars light.</summary>
