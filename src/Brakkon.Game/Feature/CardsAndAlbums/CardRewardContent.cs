@@ -29,6 +29,11 @@ public sealed class CardRewardContent : IContentModule
     public const string MostWantedCardRewardsBuilder = "Cards/MostWantedCardRewards";
     public const string JokerCardWinBuilder = "Cards/JokerCardWin";
     public const float StarSeconds = 0.35f;
+    public const float GridItemInSeconds = 0.45f;
+    public const float GridItemOutSeconds = 0.3f;
+
+    /// <summary>Seconds over which a village rush grid's items leave, whatever their count.</summary>
+    public const float VillageRushHidingSeconds = 0.6f;
     public const float JokerSceneSeconds = 1f;
     public const float JokerSoundSeconds = 0.4f;
     public const float EntranceSeconds = 0.45f;
@@ -47,6 +52,7 @@ public sealed class CardRewardContent : IContentModule
         content.Template(JokerCardWinBuilder, BuildJokerWin);
         content.Template(RewardAnimationCardsView.JokerCardFromChestPath, BuildJokerFromChest);
         content.Scene(CardReceivedPopup.Scene, () => BuildCardReceived());
+        content.Template(General.GameRewards.ContainerCollect.ContainerCollectContent.RewardAnimationResourcesFolder + General.GameRewards.Configuration.RewardStylesContent.VillageRushGridPrefabName, BuildVillageRushGrid);
     }
 
     /// <summary>A box that draws nothing: the single card's animation shows the card itself.</summary>
@@ -111,6 +117,44 @@ public sealed class CardRewardContent : IContentModule
         view.RetryPanel = retry.GameObject;
         retry.GameObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>
+    /// The village rush's prize grid: rows of cells whose items fly in from the prizes' places to their cells and
+    /// fade out one after another when the prizes popup is done.
+    /// </summary>
+    private static GameObject BuildVillageRushGrid()
+    {
+        var root = Ui.Root("VillageRushGridRewards", Place.Fill());
+        var view = root.GameObject.AddComponent<General.GameRewards.ContainerCollect.Views.Reward.VillageRushGridRewardView>();
+        var gridNode = root.Empty("Grid", Place.Center(900f, 600f, 0f, 0f));
+        var grid = gridNode.GameObject.AddComponent<General.GameRewards.Views.Dynamic.VillageRushGridRewardHolderView>();
+        var row = gridNode.HorizontalLayout("Row", Place.Center(900f, 200f), spacing: 16f);
+        grid.Row = row.GameObject.AddComponent<General.GameRewards.Views.Dynamic.GridRewardItemHolderView>();
+        grid.Row.LayoutGroup = row.GameObject.GetComponent<HorizontalOrVerticalLayoutGroup>();
+        var cellNode = gridNode.Empty("Cell", Place.Center(200f, 200f)).Size(200f, 200f);
+        var cell = cellNode.GameObject.AddComponent<General.GameRewards.Views.Dynamic.GridRewardItemHolderView>();
+        var item = cellNode.Empty("Item", Place.Fill());
+        cell.ItemHolder = item.Transform;
+        cell.CanvasGroup = cellNode.GameObject.AddComponent<CanvasGroup>();
+        var home = item.GameObject.AddComponent<ReactiveEffects.Tween.AnchoredPositionEffect>();
+        home.RectTransform = item.Rect;
+        home.SetDuration(GridItemInSeconds);
+        var grow = item.GameObject.AddComponent<ReactiveEffects.Tween.ScaleEffect>();
+        grow.TargetTransform = item.Transform;
+        grow.SetDuration(GridItemInSeconds);
+        var showing = cellNode.GameObject.AddComponent<ReactiveEffects.CompositeEffect>();
+        showing.Effects.Add(home);
+        showing.Effects.Add(grow);
+        cell.ShowingEffect = showing;
+        var fade = cellNode.GameObject.AddComponent<ReactiveEffects.Tween.CanvasGroupFadeTweenEffect>();
+        (fade.CanvasGroup, fade.Alpha) = (cell.CanvasGroup, 0f);
+        fade.SetDuration(GridItemOutSeconds);
+        cell.HidingEffect = fade;
+        grid.ItemHolder = cell;
+        view.RewardsHolderView = grid;
+        view.ItemsHidingDelay = static _ => VillageRushHidingSeconds;
+        return root.GameObject;
     }
 
     /// <summary>The most-wanted card: no glow and no entrance trigger; the card's own animator flies it, and the stars wait hidden until a new card's stars light.</summary>
