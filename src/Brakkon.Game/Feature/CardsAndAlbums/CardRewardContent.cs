@@ -28,6 +28,7 @@ public sealed class CardRewardContent : IContentModule
     public const string CardRewardBoxBuilder = "Cards/CardRewardBox";
     public const string MostWantedCardRewardsBuilder = "Cards/MostWantedCardRewards";
     public const string JokerCardWinBuilder = "Cards/JokerCardWin";
+    public const string CardBoxRewardsBuilder = "Cards/CardBoxRewards";
     public const float StarSeconds = 0.35f;
     public const float GridItemInSeconds = 0.45f;
     public const float GridItemOutSeconds = 0.3f;
@@ -50,6 +51,7 @@ public sealed class CardRewardContent : IContentModule
         content.Template(CardRewardBoxBuilder, BuildBox);
         content.Template(MostWantedCardRewardsBuilder, BuildMostWanted);
         content.Template(JokerCardWinBuilder, BuildJokerWin);
+        content.Template(CardBoxRewardsBuilder, BuildCardBox);
         content.Template(RewardAnimationCardsView.JokerCardFromChestPath, BuildJokerFromChest);
         content.Scene(CardReceivedPopup.Scene, () => BuildCardReceived());
         content.Template(General.GameRewards.ContainerCollect.ContainerCollectContent.RewardAnimationResourcesFolder + General.GameRewards.Configuration.RewardStylesContent.VillageRushGridPrefabName, BuildVillageRushGrid);
@@ -82,6 +84,31 @@ public sealed class CardRewardContent : IContentModule
         view.PopupAnimator = ExitAnimator(root);
         view.RoyalCardInPlayer = Sound(root, "RoyalCardIn", SFXKind.Chest_Royal_Card);
         view.RoyalCardOutPlayer = Sound(root, "RoyalCardOut", SFXKind.Chest_card_animates_up_01);
+        return root.GameObject;
+    }
+
+    /// <summary>
+    /// A box of goods and a card: the plain opening brings the goods out of the box, then the card enters on its own;
+    /// two quick taps during the goods reach the card's animation as the double-tap flag.
+    /// </summary>
+    private static GameObject BuildCardBox()
+    {
+        var root = Ui.Root("CardBoxRewards", Place.Fill());
+        var view = root.GameObject.AddComponent<General.GameRewards.ContainerCollect.Views.Reward.ContainerRewardAnimationView>();
+        var goods = new General.GameRewards.ContainerCollect.Views.Reward.RewardAnimationConfig
+        {
+            RewardAnimationView = EngineObject.Instantiate(Resources.Load<General.GameRewards.ContainerCollect.Views.Reward.ContainerRewardAnimationView>(
+                General.GameRewards.ContainerCollect.ContainerCollectContent.RewardAnimationBuilder)!, root.Transform, false),
+        };
+        goods.SupportedRewardTypes.AddRange([General.GameRewards.GameRewardsConstants.Coins, General.GameRewards.GameRewardsConstants.Spins,
+            General.GameRewards.GameRewardsConstants.Dice, "shields"]);
+        var card = new General.GameRewards.ContainerCollect.Views.Reward.RewardAnimationConfig
+        {
+            RewardAnimationView = EngineObject.Instantiate(Resources.Load<RewardAnimationRoyalCardView>(SingleCardRewardsBuilder)!, root.Transform, false),
+        };
+        card.SupportedRewardTypes.Add(General.GameRewards.GameRewardsConstants.Cards);
+        view.RewardAnimations.Add(goods);
+        view.RewardAnimations.Add(card);
         return root.GameObject;
     }
 
