@@ -44,6 +44,9 @@ public sealed class VillageRushGridRewardView : BaseAnimationRewardView
     /// <summary>The hide handler listens to the prizes popup's end; held once however often the grid runs.</summary>
     public bool IsHideSubscribed => _isHideSubscribed;
 
+    /// <summary>The grid's items have begun to come in; the prizes they replace may go.</summary>
+    public bool IsShowingItems { get; private set; }
+
     /// <summary>Hides run so far, one per end of the prizes popup's animation.</summary>
     public int HideCount { get; private set; }
 
@@ -86,6 +89,7 @@ public sealed class VillageRushGridRewardView : BaseAnimationRewardView
 
         await base.RunAnim();
         var shown = RewardsHolderView?.Items ?? [];
+        IsShowingItems |= shown.Count > 0;
         await Task.WhenAll(shown.Select(item => ItemEffect(item, 0f, showing: true)));
         if (PrizesAnimationFinishedSignal is { } finished)
         {
