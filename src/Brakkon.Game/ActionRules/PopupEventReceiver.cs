@@ -47,7 +47,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
         "external_promotion", "time_limited_external_promotion", "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup",
-        "TradingGroupPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "facebook_login", "FingerToSlotCTA",
+        "TradingGroupPopup", "allow_push_notifications", "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "facebook_login", "FingerToSlotCTA",
         "cards_inbox", "gifts_popup", "free_spins", "free_coins",
     };
 
@@ -89,6 +89,9 @@ public sealed class PopupEventReceiver : IEventReceiver
                 break;
             case SlotMachine.Views.AutoSpinTutorialPopup.PopupName:
                 ShowAutoSpinTutorial(parameters, onComplete);
+                break;
+            case AlbumUnlockedPopup.RulePopupName:
+                AlbumUnlockedPopup.Open(onComplete);
                 break;
             case RateUsPopup:
                 RateUsController.Show(rule.Name, onComplete);
