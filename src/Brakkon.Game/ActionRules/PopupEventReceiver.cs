@@ -59,8 +59,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     [ProcessWide("A lookup table filled once and only read")]
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
-        "external_promotion", "time_limited_external_promotion",
-        "cards_collection_tutorial_popup", "allow_push_notifications", "FingerToSlotCTA",
+        "external_promotion", "time_limited_external_promotion", "allow_push_notifications", "FingerToSlotCTA",
         "cards_inbox", "gifts_popup", "free_spins", "free_coins",
     };
 
@@ -102,6 +101,9 @@ public sealed class PopupEventReceiver : IEventReceiver
                 break;
             case SlotMachine.Views.AutoSpinTutorialPopup.PopupName:
                 ShowAutoSpinTutorial(parameters, onComplete);
+                break;
+            case AlbumUnlockedPopup.RulePopupName:
+                AlbumUnlockedPopup.Open(onComplete);
                 break;
             case RateUsPopup:
                 RateUsController.Show(rule.Name, onComplete);

@@ -16,6 +16,8 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(CompensationPopupDevScene.Name, CompensationPopupDevScene.Build);
         content.Scene(CardPopupsDevScene.NewAlbumUnlockedName, CardPopupsDevScene.BuildNewAlbumUnlocked);
         content.Scene(CardPopupsDevScene.ContainerOpeningName, CardPopupsDevScene.BuildContainerOpening);
+        content.Scene(CardPopupsDevScene.RoyalCardName, CardPopupsDevScene.BuildRoyalCard);
+        content.Scene(CardPopupsDevScene.CardReceivedName, CardPopupsDevScene.BuildCardReceived);
         content.Scene(BoardUnlockedPopupDevScene.Name, BoardUnlockedPopupDevScene.Build);
         content.Scene(CoinsWinDevScene.Name, CoinsWinDevScene.Build);
         content.Scene(StarChestDevScene.Name, StarChestDevScene.Build);
