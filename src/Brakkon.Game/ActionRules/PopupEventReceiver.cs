@@ -41,7 +41,6 @@ public sealed class PopupEventReceiver : IEventReceiver
         "external_promotion", "time_limited_external_promotion", "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup",
         "TradingGroupPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "rate_us", "facebook_login", "FingerToSlotCTA",
         "invite_friends_list_popup_native", "invite_friends_list_popup_hybrid_native", "invite_friends_list_popup_hybrid", "invite_friends_list_popup_link",
-        "cards_inbox", "gifts_popup", "free_spins", "free_coins",
     };
 
     public void OnEvent(ActionManagerRule firedEvent, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
@@ -76,6 +75,10 @@ public sealed class PopupEventReceiver : IEventReceiver
                 break;
             case "village_news_popup_all_messages" or "village_news_popup_new_messages":
                 ShowScene(VillageNewsScene, true, onComplete);
+                break;
+            case "cards_inbox" or "gifts_popup" or "free_spins" or "free_coins":
+                ShowScene(Feature.Gifts.GiftsPopup.ScreenName, rule.Event == ActionManagerConstants.AppLoadTriggerName ? Feature.Gifts.GiftsPopup.AppLoadSource : Feature.Gifts.GiftsPopup.DefaultSource,
+                    onComplete);
                 break;
             case Board.Views.BoardUnlockedPopup.ScreenName:
                 ShowBoardUnlocked(parameters, onComplete);
