@@ -124,6 +124,31 @@ public sealed class GiftsPopupTests
         Assert.False(inbox.Game.Binder.GetInstance<ILoadingScreen>().IsOpen);
     }
 
+    [Theory]
+    [InlineData("free_spins", "app_load", "gift_spins")]
+    [InlineData("free_spins", "spin_complete", "gift_cards")]
+    [InlineData("cards_inbox", "app_load", "gift_spins")]
+    [InlineData("free_coins", "village_complete", "gift_cards")]
+    public async Task A_gift_popup_rule_opens_the_inbox_with_its_source_by_the_trigger_and_ends_when_it_closes(string popupName, string trigger, string source)
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        var rule = new JsonObject
+        {
+            ["name"] = "gifts", ["event"] = trigger, ["Action"] = "popup", ["is_active"] = true, ["first_run"] = 1, ["frequency"] = 1,
+            ["parameters"] = new JsonArray(new JsonObject { ["key"] = "popupName", ["value"] = popupName }),
+        };
+        app.Host.RunOnLoop(() => ActionRules.ActionManager.Instance.Init(ActionRules.ActionManagerRuleReader.Read(new JsonArray(rule))));
+        var ended = 0;
+
+        app.Host.RunOnLoop(() => ActionRules.ActionManager.Instance.EvaluateRules(trigger, () => ended++));
+        GiftsPopup? popup = null;
+        Assert.True(await app.Host.RunUntilAsync(() => (popup = EngineObject.FindObjectOfType<GiftsPopup>()) is { IsLoaded: true }, 30), "the rule did not open the inbox");
+        Assert.Equal((source, 0), (popup!.AnalyticsSource, ended));
+        app.Host.RunOnLoop(popup.ClosePopupClick);
+
+        Assert.True(await app.Host.RunUntilAsync(() => ended == 1, 30), "the rule did not end when the inbox closed");
+    }
+
     private static GiftListItemModel? ModelOf(GiftsPopup popup, GiftsItemData row) => popup.Items.Select(item => item.Model).FirstOrDefault(model => model?.Data == row);
 
     private static void Click(Inbox inbox, GiftsPopup popup, GiftsItemData row)
