@@ -79,7 +79,9 @@ public sealed class GiftListItem : Behaviour
         {
             if (AvatarImage is not null)
             {
+                // No picture yet (or a head row): the frame shows alone rather than a blank square.
                 AvatarImage.Texture = texture;
+                AvatarImage.GameObject.SetActive(texture is not null);
             }
         });
         Bind(model.ButtonKind, kind => ButtonSwitch?.Switch(kind));

@@ -27,9 +27,9 @@ public static class GiftsPopupScenes
         (view.GiftsTab, view.GiftsBadgeText) = Tab(window, "GiftsTab", "gifts_popup_tab_gifts", "Gifts", -220f);
         (view.CardsTab, view.CardsBadgeText) = Tab(window, "CardsTab", "gifts_popup_tab_cards", "Cards", 220f);
 
-        var list = window.Empty("List", Place.Center(RowWidth + 40f, WindowHeight - ListTop - ListBottom, 0f, (ListBottom - ListTop) / 2f));
+        var list = window.Empty("GiftsList", Place.Center(RowWidth + 40f, WindowHeight - ListTop - ListBottom, 0f, (ListBottom - ListTop) / 2f));
         list.Panel("ListBackground", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: true);
-        var viewport = list.Empty("Viewport", Place.Fill(12f)).With<RectMask2D>().With<NonDrawingGraphic>();
+        var viewport = list.Empty("GiftsViewport", Place.Fill(12f)).With<RectMask2D>().With<NonDrawingGraphic>();
         var content = viewport.VerticalLayout("Content", Place.Top(0f), spacing: RowGap, padding: new RectOffset(0, 0, 8, 8));
         var scroll = list.GameObject.AddComponent<ScrollRect>();
         scroll.Viewport = viewport.Get<RectTransform>();
