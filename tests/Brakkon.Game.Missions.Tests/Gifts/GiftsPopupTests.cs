@@ -74,8 +74,12 @@ public sealed class GiftsPopupTests
             popup.GiftRows.Select(row => row.State));
 
         Run(inbox, () => popup.ShowTab(cards: true));
+        Assert.Null(EngineObject.FindObjectOfType<global::SlotMachine.Views.SlotSpinsView>());
         Click(inbox, popup, popup.CardRows[1]);
         await RunUntilAsync(inbox, () => popup.IsClosing);
+
+        // Closed over the slot machine, the popup shows the spins it collected flying to the spins bar.
+        await RunUntilAsync(inbox, () => EngineObject.FindObjectOfType<global::SlotMachine.Views.SlotSpinsView>() is not null);
 
         var posts = (await inbox.Game.RequestsAsync(inbox.UserPath + "/gifts")).Where(r => r["method"]!.GetValue<string>() == "POST")
             .Select(r => (r["path"]!.GetValue<string>()[inbox.UserPath.Length..], r["body"]?.GetValue<string>())).ToList();
