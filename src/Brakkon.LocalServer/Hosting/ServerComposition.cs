@@ -62,6 +62,7 @@ internal static class ServerComposition
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
         services.AddSingleton<FriendList>();
+        services.AddSingleton<Social.InviteService>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
         AnonymousRateLimit.Add(services, options);
         services.AddSingleton<RealtimeHub>();
@@ -119,6 +120,8 @@ internal static class ServerComposition
         TrailEndpoints.Map(user);
         FriendEndpoints.Map(user);
         RewardLinkEndpoints.Map(user);
+        TutorialEndpoints.Map(user);
+        InviteEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

@@ -30,4 +30,6 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(CollectAllGiftsResponse))]
 [JsonSerializable(typeof(SendGiftResponse))]
 [JsonSerializable(typeof(IReadOnlyList<FriendEntry>))]
+[JsonSerializable(typeof(InviteLinkResponse))]
+[JsonSerializable(typeof(InviteRewardsResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -52,6 +52,8 @@ public sealed class UserApiPathTests : IDisposable
         ["/gifts/f%2F1 (cards)"] = () => new SendCardGiftRequest(HostileId, "f/1", ["c"]),
         ["/gifts/f%2F1/collect"] = () => new CollectGiftRequest(HostileId, "f/1", GiftType.Spins),
         ["/gifts/f%2F1/collect (card)"] = () => new CollectCardGiftRequest(HostileId, "f/1", "c"),
+        ["/invite/link"] = () => new GetInviteLink(HostileId, CancellationToken.None),
+        ["/invite/rewards"] = () => new Feature.FriendInvite.GetInviteRewardsRequest(HostileId),
     };
 
     private readonly HostedData _data = new();
