@@ -49,7 +49,6 @@ public static class GameContent
         new Island.VillageContent(),
         new Feature.PetShop.PetShopContent(),
         new GUI.VillageNewsContent(),
-        new Social.SocialContent(),
         new Feature.Raid.Views.RaidContent(),
         new Feature.Attack.Presenters.AttackContent(),
         new RewardStylesContent(),

@@ -756,18 +756,7 @@ public sealed partial class GiftsPopup : BasePopupView
         cards.ShowCardSelectFriendsPopup(null, null, () => Reselectable(row), cooldownCards);
     }
 
-    private void InviteClicked(GiftsItemData row, bool canSelect)
-    {
-        var scene = GUI.Settings.MenuPopup.SceneOf(MainMenuItemKind.InviteFriend);
-        if (ViewManager is null || !Engine.Scenes.SceneRegistry.IsRegistered(scene))
-        {
-            StandInInviteFriendPopup.Show(InviteSource);
-            Reselectable(row);
-            return;
-        }
-
-        ViewManager.ShowPopupWithArgs(scene, string.Empty, () => Reselectable(row), null, InviteSource);
-    }
+    private void InviteClicked(GiftsItemData row, bool canSelect) => ViewExtensions.ShowInviteFriendPopup(() => Reselectable(row), false, InviteSource);
 
     private void ShowGiftsBadge(int count) => ShowBadge(GiftsBadgeText, count);
 
