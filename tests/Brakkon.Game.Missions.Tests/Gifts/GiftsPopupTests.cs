@@ -133,7 +133,7 @@ public sealed class GiftsPopupTests
     [InlineData("free_spins", "spin_complete", "gift_cards")]
     [InlineData("cards_inbox", "app_load", "gift_spins")]
     [InlineData("free_coins", "village_complete", "gift_cards")]
-    public async Task A_gift_popup_rule_opens_the_inbox_with_its_source_by_the_trigger_and_ends_when_it_closes(string popupName, string trigger, string source)
+    public async Task A_gift_popup_rule_opens_the_inbox_with_its_source_by_the_trigger_and_ends_when_it_closes_with_the_closed_event(string popupName, string trigger, string source)
     {
         await using var app = await AppCoreHarness.StartAsync();
         var rule = new JsonObject
@@ -148,9 +148,11 @@ public sealed class GiftsPopupTests
         GiftsPopup? popup = null;
         Assert.True(await app.Host.RunUntilAsync(() => (popup = EngineObject.FindObjectOfType<GiftsPopup>()) is { IsLoaded: true }, 30), "the rule did not open the inbox");
         Assert.Equal((source, 0), (popup!.AnalyticsSource, ended));
+        using var log = new LogCapture();
         app.Host.RunOnLoop(popup.ClosePopupClick);
 
         Assert.True(await app.Host.RunUntilAsync(() => ended == 1, 30), "the rule did not end when the inbox closed");
+        Assert.Single(AnalyticsLog.Events(log.All(), "gifts_popup_closed"));
     }
 
     private static GiftListItemModel? ModelOf(GiftsPopup popup, GiftsItemData row) => popup.Items.Select(item => item.Model).FirstOrDefault(model => model?.Data == row);
