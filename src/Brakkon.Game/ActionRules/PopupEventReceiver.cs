@@ -60,7 +60,6 @@ public sealed class PopupEventReceiver : IEventReceiver
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
         "external_promotion", "time_limited_external_promotion", "allow_push_notifications", "FingerToSlotCTA",
-        "cards_inbox", "gifts_popup", "free_spins", "free_coins",
     };
 
     public void OnEvent(ActionManagerRule firedEvent, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
@@ -95,6 +94,10 @@ public sealed class PopupEventReceiver : IEventReceiver
                 break;
             case "village_news_popup_all_messages" or "village_news_popup_new_messages":
                 ShowScene(VillageNewsScene, true, onComplete);
+                break;
+            case "cards_inbox" or "gifts_popup" or "free_spins" or "free_coins":
+                ShowScene(Feature.Gifts.GiftsPopup.ScreenName, rule.Event == ActionManagerConstants.AppLoadTriggerName ? Feature.Gifts.GiftsPopup.AppLoadSource : Feature.Gifts.GiftsPopup.DefaultSource,
+                    onComplete);
                 break;
             case Board.Views.BoardUnlockedPopup.ScreenName:
                 ShowBoardUnlocked(parameters, onComplete);
