@@ -71,6 +71,17 @@ public sealed class InviteRoadTests
     public void The_messenger_mark_is_added_to_a_link_only_once(string link, string expected) =>
         Assert.Equal(expected, SocialManager.WithMessengerSource(link));
 
+    [Theory]
+    [InlineData(25, "device-1")]
+    [InlineData(50, "dev\"ice\\ 2 }")]
+    public void The_app_request_data_is_a_json_object_of_the_spins_and_the_device_id_whatever_the_id_holds(int spins, string deviceId)
+    {
+        var data = JsonNode.Parse(SocialManager.InviteRequestData(spins, deviceId))!.AsObject();
+
+        Assert.Equal(["s", "d"], data.Select(pair => pair.Key));
+        Assert.Equal((spins, deviceId), (data["s"]!.GetValue<int>(), data["d"]!.GetValue<string>()));
+    }
+
     [Fact]
     public async Task An_invite_link_request_that_keeps_failing_ends_after_its_attempts_and_one_called_off_ends_at_once_and_is_not_tried_again()
     {
