@@ -28,6 +28,8 @@ public sealed partial class SocialManager
     public const string InviteLinkFailedLog = "[SocialManager] No invite link arrived; nothing is shared";
     public const string InviteLinkCancelledLog = "[SocialManager] The invite was called off before its link arrived; nothing is shared";
 
+    public const string SharedLinkMediaSource = "shared_link";
+
     /// <summary>The bit of a stored date value that marks it as UTC.</summary>
     private const long UtcKindFlag = 1L << 62;
 
@@ -55,6 +57,18 @@ public sealed partial class SocialManager
         new SorvString("better_invite_invite", "INVITE").ToString(),
         new SorvString("better_invite_friend_joined", "FRIEND JOINED").ToString(),
         new SorvString("better_invite_collect_rewards", "COLLECT REWARDS!").ToString());
+
+    /// <summary>
+    /// The user id of the friend whose shared invite link brought the install: the attribution's campaign when its
+    /// media source is the shared link; none otherwise. The logins send it, so the server can reward that friend.
+    /// </summary>
+    public static string? LinkInviterUserId()
+    {
+        var campaign = AppsFlyerManager.GetConversionData("campaign");
+        var mediaSource = AppsFlyerManager.GetConversionData("media_source");
+        Logger.LogWarning("campaignName : " + campaign + " ;; mediaSource : " + mediaSource, ReportLogTag.Global);
+        return !string.IsNullOrEmpty(campaign) && string.Equals(mediaSource, SharedLinkMediaSource, StringComparison.Ordinal) ? campaign : null;
+    }
 
     /// <summary>Asks the server what a friend who joins now pays and keeps it; a failed request keeps none.</summary>
     public async Task FetchInviteReward()

@@ -85,8 +85,8 @@ public sealed partial class SocialManager
     /// <summary>The number of friends last received; the stored "fb_friends_num" across runs.</summary>
     public int FriendCount { get; private set; }
 
-    /// <summary>True when the app was opened from a friend's invite link; always false, as no attribution source reports one.</summary>
-    public bool IsOpenedFromLinkInvite => false;
+    /// <summary>True when the install came from a friend's shared invite link, as the attribution data says.</summary>
+    public bool IsOpenedFromLinkInvite => LinkInviterUserId() is not null;
 
     /// <summary>Prepares the stored login state and the empty friend lists.</summary>
     public void Initialize()
@@ -172,7 +172,7 @@ public sealed partial class SocialManager
         }
 
         apple.LoginWithAppleId(AppleLoginScopes.Email | AppleLoginScopes.FullName,
-            credential => _ = LoginOnServerAsync(new AppleLoginRequest(credential.UserId, new DoNothingErrorHandler()), true, handler),
+            credential => _ = LoginOnServerAsync(new AppleLoginRequest(credential.UserId, new DoNothingErrorHandler(), LinkInviterUserId()), true, handler),
             error =>
             {
                 Logger.Log("[SocialManager] Apple sign-in failed: " + error, ReportLogTag.Social);
@@ -328,7 +328,7 @@ public sealed partial class SocialManager
     private async Task MakeLoginRequest(LoginResultData result, string source, bool noRestart)
     {
         AnalyticsManager.Instance?.TrackFacebookLogin(true, _isFirstLogin, source, SwitchAccountAnalytics());
-        var request = new FBLoginRequest(result.AccessToken!.TokenString, new DoNothingErrorHandler());
+        var request = new FBLoginRequest(result.AccessToken!.TokenString, new DoNothingErrorHandler(), LinkInviterUserId());
         var reply = await request.SendAsyncWithRequestResult();
         if (reply is null)
         {

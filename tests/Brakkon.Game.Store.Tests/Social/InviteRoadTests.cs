@@ -72,6 +72,31 @@ public sealed class InviteRoadTests
         Assert.Equal(expected, SocialManager.WithMessengerSource(link));
 
     [Theory]
+    [InlineData("shared_link", true)]
+    [InlineData("facebook_ads", false)]
+    public async Task An_install_from_a_shared_link_logs_in_naming_the_inviter_and_the_server_rewards_the_inviter(string mediaSource, bool invited)
+    {
+        // The player chooses the guest login on the loading screen, by when the install's attribution has arrived.
+        await using var game = await LoginHarness.StartAsync(offerFacebook: true, startGame: false);
+        var inviter = await game.Server.LoginGuestAsync();
+        game.WithLoadingScreen = true;
+        game.StartGame();
+        game.Platform.AppsFlyer.SetConversionValue("campaign", inviter.UserId);
+        game.Platform.AppsFlyer.SetConversionValue("media_source", mediaSource);
+        game.ContinueAsGuest();
+        game.RunUntilPastLegalPopups(() => game.GameLoadedSources.Count > 0, "the invited guest's game to load");
+
+        // The last login is the game's; the one before it made the inviter.
+        var login = (await game.RequestsAsync("/api/v1/auth/users/login")).Last(r => r["path"]!.GetValue<string>() == "/api/v1/auth/users/login");
+        var body = JsonNode.Parse(login["body"]!.GetValue<string>())!;
+        Assert.Equal(invited ? inviter.UserId : null, body["inviterUserId"]?.GetValue<string>());
+        var rewards = (await game.Server.GetStateAsync(inviter.UserId))["pendingRewards"]!.AsArray()
+            .Where(r => r!["source"]?["type"]?.GetValue<string>() == "friend_joined" && r["source"]!["data"]!["id"]!.GetValue<string>() == UserData.UserID);
+        Assert.Equal(invited ? 1 : 0, rewards.Count());
+        Assert.Equal(invited, game.Binder.GetInstance<SocialManager>().IsOpenedFromLinkInvite);
+    }
+
+    [Theory]
     [InlineData(25, "device-1")]
     [InlineData(50, "dev\"ice\\ 2 }")]
     public void The_app_request_data_is_a_json_object_of_the_spins_and_the_device_id_whatever_the_id_holds(int spins, string deviceId)
