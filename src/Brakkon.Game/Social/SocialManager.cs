@@ -33,6 +33,9 @@ public sealed partial class SocialManager
     public const string InviteSpinsRewardName = "spins";
     public const string FacebookService = "facebook";
     public const string FriendsReceivedLog = "Successfuly received friends from the server";
+    public const string FacebookShareEnabledKey = "facebook_share_enabled";
+    public const string BragSource = "brag";
+    public const string ShareSource = "share";
 
     /// <summary>The body the server's gateway answers a timed-out login with, as it is written.</summary>
     public const string TimeoutBody = """{"code":"Internal Server Error","error":"timed out"}""";
@@ -140,11 +143,21 @@ public sealed partial class SocialManager
     }
 
     /// <summary>
-    /// Opens the Facebook share dialog for the address; <paramref name="onComplete"/> runs once the dialog ends, with
-    /// whether it was shared, and at once with false when the address is not absolute or no Facebook SDK is installed.
+    /// Opens the Facebook share dialog for the address, its "{lang}" the player's language; <paramref name="onComplete"/>
+    /// runs once the dialog ends, with whether it was shared, and at once with false when the server switched sharing
+    /// off, the address is not absolute or no Facebook SDK is installed. A share stops the slot's auto-spin.
     /// </summary>
     public void Share(string recipient, string url, bool brag, Action<bool>? onComplete)
     {
+        if (!SettingsData.GetDefaultBool(FacebookShareEnabledKey, true))
+        {
+            Logger.Log("[SocialManager] Sharing is switched off (\"" + FacebookShareEnabledKey + "\"); nothing is shared", ReportLogTag.Social);
+            onComplete?.Invoke(false);
+            return;
+        }
+
+        SlotMachine.SlotMachineManager.Instance?.DeactivateAutoSpin(brag ? BragSource : ShareSource);
+        url = WithShareLanguage(url);
         if (PlatformSdks.Facebook is not { } facebookSdk || !Uri.TryCreate(url, UriKind.Absolute, out var address))
         {
             Logger.LogError("[SocialManager] Nothing to share " + url + " with: no Facebook SDK or not an absolute address", ReportLogTag.Social);
@@ -159,6 +172,15 @@ public sealed partial class SocialManager
             Logger.Log("[SocialManager] The share of " + address + (shared ? " was posted" : result.Cancelled ? " was cancelled" : " failed: " + result.Error), ReportLogTag.Social);
             onComplete?.Invoke(shared);
         });
+    }
+
+    /// <summary>Every "{lang}" of <paramref name="url"/> becomes the first two letters of the player's language in lower case (a shorter locale as it is).</summary>
+    public static string WithShareLanguage(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        var locale = UserData.IsInitialised ? UserData.SelectedLanguageLocale ?? string.Empty : string.Empty;
+        var language = locale.Length >= 2 ? locale[..2].ToLowerInvariant() : locale;
+        return url.Replace(ShareLinks.LanguagePlaceholder, language, StringComparison.Ordinal);
     }
 
     /// <summary>Signs in with Apple where the platform offers it and logs in on the server; otherwise fails at once.</summary>
