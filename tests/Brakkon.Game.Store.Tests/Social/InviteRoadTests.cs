@@ -97,6 +97,59 @@ public sealed class InviteRoadTests
     }
 
     [Theory]
+    [InlineData("invite_friends_list_popup_native", "app_load", "app_load")]
+    [InlineData("invite_friends_list_popup_link", "offer_closed_not_enough_spins", "oos")]
+    public async Task An_invite_rule_opens_the_invite_popup_of_the_flow_reports_it_and_ends_when_the_popup_closes(string popupName, string trigger, string source)
+    {
+        await using var game = await LoadedGameAsync();
+        using var log = new LogCapture();
+        var completed = 0;
+        var rule = new ActionRules.ActionManagerRule { Name = "invite_rule", Event = trigger };
+
+        game.Host.RunOnLoop(() => new ActionRules.PopupEventReceiver().OnEvent(rule,
+            new Dictionary<string, object?> { [ActionRules.PopupEventReceiver.PopupName] = popupName }, () => completed++));
+        Feature.FriendInvite.FriendInvitePopup? popup = null;
+        game.RunUntil(() => (popup = EngineObject.FindObjectOfType<Feature.FriendInvite.FriendInvitePopup>()) is { Arguments: not null }, "the invite popup");
+
+        Assert.Equal(source, popup!.Arguments!.AnalyticSource);
+        var opened = Assert.Single(AnalyticsLog.Events(log.All(), "invite_popup_opened"));
+        Assert.Equal((source, SocialManager.GetPhase1DescriptionText(), "native"), (opened["source"], opened["description"], opened["type"]));
+        Assert.Equal(0, completed);
+
+        game.Host.RunOnLoop(popup.ClosePopupClick);
+        game.RunUntil(() => completed > 0, "the rule to end with the popup's close");
+        game.RunUntilSettled(1);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(source, Assert.Single(AnalyticsLog.Events(log.All(), "invite_popup_closed"))["source"]);
+    }
+
+    [Fact]
+    public async Task The_classic_invite_flow_opens_the_generic_popup_with_the_invite_buttons_and_the_spins_a_joined_friend_pays()
+    {
+        await using var game = await LoginHarness.StartAsync(startGame: false);
+        await ServedProfile.ServeAsync(game, profile => ServedProfile.SetDefaults(profile, (SocialManager.InviteFlowTypeKey, SocialManager.OldInviteFlow)));
+        game.StartGame();
+        game.RunUntilPastLegalPopups(() => game.GameLoadedSources.Count > 0, "the first load");
+        var closed = 0;
+
+        game.Host.RunOnLoop(() => General.Views.ViewManager.ViewExtensions.ShowInviteFriendPopup(() => closed++, false, "menu"));
+        BrakkonGenericPopup? popup = null;
+        game.RunUntil(() => (popup = ErrorPopup()) is { Arguments: not null }, "the classic invite popup");
+
+        var arguments = popup!.Arguments!;
+        Assert.Equal(GenericPopupContentFlags.Title | GenericPopupContentFlags.TextContent | GenericPopupContentFlags.Invites | GenericPopupContentFlags.RewardSpins
+            | GenericPopupContentFlags.BottomTextUnderPopup, arguments.ContentFlags);
+        Assert.Equal(["+25"], arguments.Rewards ?? []);
+        Assert.Contains("25 free", arguments.MainText, StringComparison.Ordinal);
+        Assert.Equal("menu", arguments.AnalyticSource);
+
+        game.Host.RunOnLoop(popup.ClosePopupClick);
+        game.RunUntil(() => closed > 0, "the popup to close");
+        Assert.Equal(1, closed);
+    }
+
+    [Theory]
     [InlineData(25, "device-1")]
     [InlineData(50, "dev\"ice\\ 2 }")]
     public void The_app_request_data_is_a_json_object_of_the_spins_and_the_device_id_whatever_the_id_holds(int spins, string deviceId)
