@@ -11,6 +11,14 @@ public static class PickingGameConstants
     /// <summary>The reward name of picks (not the game data's pick reward).</summary>
     public const string PickReward = "token/pick";
 
+    /// <summary>The name of a mission-event reward that stands for picks: one "picking" reward is one pick.</summary>
+    public const string PickingGmsReward = "picking";
+
+    /// <summary>The tooltip sources of the grand prize: in the event popup, on the picking screen and in the info popup.</summary>
+    public const string IconTooltipSource = "icon_tooltip";
+    public const string PickingTooltipSource = "picking_screen";
+    public const string InfoPopupTooltipSource = "info_popup";
+
     public const string PendingRewardsSourceType = "picking";
     public const string LockKey = "PickingGame";
     public const string NavigationSource = "PickingGame";

@@ -15,9 +15,10 @@ internal sealed class GameRules
 
     private readonly IReadOnlyList<VillageLimits> _villages;
 
-    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards, Social.InviteRules invites)
+    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards, GiftRules gifts, Social.InviteRules invites)
     {
         Cards = cards;
+        Gifts = gifts;
         Invites = invites;
         RefillIntervalSeconds = refillSeconds;
         Fallback = fallback;
@@ -31,6 +32,15 @@ internal sealed class GameRules
 
     /// <summary>The card collection's numbers: the village level that opens it and the send allowance.</summary>
     public CardRules Cards { get; }
+
+    /// <summary>The spins of the first Facebook login's reward ("facebook_login_reward_spins"), which the client also advertises.</summary>
+    public int FacebookLoginSpins { get; private init; }
+
+    /// <summary>The coins of the first Facebook login's reward ("facebook_login_reward_coins").</summary>
+    public long FacebookLoginCoins { get; private init; }
+
+    /// <summary>The gifts' numbers: the cooldown of a spin sent to one friend.</summary>
+    public GiftRules Gifts { get; }
 
     /// <summary>The spins a joined friend pays, by the inviter's village.</summary>
     public Social.InviteRules Invites { get; }
@@ -76,8 +86,15 @@ internal sealed class GameRules
             NotNegative(defaults.GetValueOrDefault("cards_enabled_min_village"), CardRules.DefaultMinVillageLevel),
             NotNegative(defaults.GetValueOrDefault("cards_max_sent_per_time_slot"), CardRules.DefaultMaxSentPerSlot),
             Positive(defaults.GetValueOrDefault("cards_hours_per_time_slot"), CardRules.DefaultHoursPerSlot));
+        var gifts = new GiftRules(Positive(defaults.GetValueOrDefault("gift_spins_send_cooldown_hours"), GiftRules.DefaultSpinCooldownHours));
         var invites = Social.InviteRules.FromProfile(assets, defaults);
-        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards, invites);
+        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards, gifts, invites)
+        {
+            FacebookLoginSpins = NotNegative(defaults.GetValueOrDefault("facebook_login_reward_spins"), 0),
+            FacebookLoginCoins = long.TryParse(defaults.GetValueOrDefault("facebook_login_reward_coins"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins)
+                ? Math.Max(0, coins)
+                : 0,
+        };
     }
 
     private static int Option(JsonObject? options, string key, int floor, int ceiling) =>

@@ -38,6 +38,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton<Cards.CardCollection>();
+        services.AddSingleton<Gifts.GiftService>();
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton(provider => new LiveOps.TournamentService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
@@ -119,6 +120,7 @@ internal static class ServerComposition
         TrailEndpoints.Map(user);
         FriendEndpoints.Map(user);
         RewardLinkEndpoints.Map(user);
+        TutorialEndpoints.Map(user);
         InviteEndpoints.Map(user);
 
         SinkEndpoints.Map(app);

@@ -40,7 +40,7 @@ public sealed class LocalServerFixture : IAsyncDisposable
         CancellationToken cancellationToken = default)
     {
         var temp = new TempFolder("brakkon-server");
-        var options = new LocalServerOptions { DataDirectory = temp.Path, EnableTestHooks = true, Seed = 1 };
+        var options = new LocalServerOptions { DataDirectory = temp.Path, EnableTestHooks = true, Seed = 1, NewPlayersFinishedTutorial = true };
         options = configure?.Invoke(options) ?? options;
         var owned = options.DataDirectory == temp.Path ? temp : null;
         if (owned is null)

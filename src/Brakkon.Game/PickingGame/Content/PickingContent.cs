@@ -13,6 +13,8 @@ public sealed class PickingContent : IContentModule
         content.Template(PickingScenes.IconTemplatePath, PickingScenes.BuildIcon);
         content.Scene(PickingScenes.LoadingSceneName, PickingScenes.BuildLoadingScene);
         content.Scene(PickingScenes.GameSceneName, PickingScenes.BuildGameScene);
+        content.Template(PickingPopupScenes.InfoPopupTemplatePath, PickingPopupScenes.BuildInfoPopup);
+        content.Scene(PickingPopupScenes.EventPopupSceneName, () => PickingPopupScenes.BuildEventPopup());
         foreach (var zone in PickingScenes.Zones)
         {
             content.Template(string.Format(CultureInfo.InvariantCulture, PickingScenes.ZoneTemplatePathFormat, zone), () => PickingScenes.BuildZone(zone));

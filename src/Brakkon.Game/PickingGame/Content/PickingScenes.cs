@@ -50,6 +50,7 @@ public static class PickingScenes
         var canvas = Ui.Canvas(GameSceneName, 100);
         var ground = canvas.Panel("PickingGround", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
         ground.Empty("PickingLevelHolder", Place.Center(1000f, 1200f));
+        PickingPopupScenes.AddTo(canvas);
     }
 
     /// <summary>A level layout of <paramref name="sockets"/> places in rows of five, the first at the top left.</summary>

@@ -133,7 +133,7 @@ public sealed class AttackPopup : BasePopupView
             return;
         }
 
-        Social.StandInFacebookLoginPopup.Show(LoginSource, successful => Filling = LoginComplete(successful), null);
+        Social.SocialExtention.ShowLoginPopup(LoginSource, successful => Filling = LoginComplete(successful), null, Feature.Facebook.FacebookCallbackEndpoint.ReceivedFriendsFromServer);
     }
 
     protected override void Start()

@@ -26,7 +26,7 @@ public static partial class ViewExtensions
         var social = MainContext.TryGet<SocialManager>();
         if (checkSocialLogin && social?.IsLoggedInFacebook != true)
         {
-            StandInFacebookLoginPopup.Show(source, loggedIn =>
+            SocialExtention.ShowLoginPopup(source, loggedIn =>
             {
                 if (loggedIn)
                 {
@@ -36,7 +36,7 @@ public static partial class ViewExtensions
                 {
                     callback?.Invoke();
                 }
-            }, null);
+            }, null, Feature.Facebook.FacebookCallbackEndpoint.LoginComplete);
             return;
         }
 
