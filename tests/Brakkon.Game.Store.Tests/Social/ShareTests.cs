@@ -6,7 +6,10 @@ using Social;
 
 namespace Brakkon.Game.Tests.Social;
 
-/// <summary>Sharing a page to Facebook from a loaded game: the address in the player's language, and nothing at all once the server switches sharing off.</summary>
+/// <summary>
+/// Sharing to Facebook from a loaded game: a page in the player's language, nothing at all once the server switches
+/// sharing off, and cards sent to a friend as an app request.
+/// </summary>
 public sealed class ShareTests
 {
     [Theory]
@@ -25,6 +28,42 @@ public sealed class ShareTests
 
         Assert.Equal([true], results);
         Assert.Equal(shared, Assert.Single(game.Platform.Journal.Of(DesktopFacebookSdk.Sdk, "ShareLink")).Details["url"]);
+    }
+
+    [Theory]
+    [InlineData(new[] { "forest_fox" }, "sent you the Fox card!")]
+    [InlineData(new[] { "forest_fox", "forest_owl" }, "sent you a number of cards!")]
+    public async Task Cards_go_to_the_friend_as_an_app_request_naming_a_single_card_in_the_players_language(string[] cards, string message)
+    {
+        await using var game = await InviteRoadTests.LoadedGameAsync();
+        var collection = game.Binder.GetInstance<Feature.CardsAndAlbums.Managers.CardsAndAlbumsManager>();
+        Task? loaded = null;
+        game.Host.RunOnLoop(() => loaded = collection.InitialiseUserCardsFromServer());
+        game.RunUntil(() => loaded!.IsCompleted, "the card collection");
+        var results = new List<Brakkon.Network.GenericResult>();
+
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<SocialManager>().SendCards("fb-friend-7", cards, results.Add));
+        game.RunUntil(() => results.Count > 0, "the app request to end");
+
+        Assert.Equal(Brakkon.Network.GenericResultStatus.Success, Assert.Single(results).Status);
+        var request = Assert.Single(game.Platform.Journal.Of(DesktopFacebookSdk.Sdk, "AppRequest")).Details;
+        Assert.Equal((message, "Someone sent you a card!", "fb-friend-7", "50"), (request["message"], request["title"], request["to"], request["maxRecipients"]));
+    }
+
+    [Theory]
+    [InlineData("https://static.brakkon.game/cards/forest_fox", "_share")]
+    [InlineData(null, "_share_cancelled")]
+    public async Task Asking_for_a_card_shares_the_address_made_for_it_and_without_one_reports_the_share_cancelled(string? address, string result)
+    {
+        await using var game = await InviteRoadTests.LoadedGameAsync();
+        var card = new Feature.CardsAndAlbums.Models.CardModel { Name = "forest_fox", DisplayName = "Fox" };
+        var results = new List<string>();
+
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<SocialManager>().AskForCard(card, results.Add, asked => asked.Name == "forest_fox" ? address : "wrong"));
+        game.RunUntil(() => results.Count > 0, "the share to end");
+
+        Assert.Equal([result], results);
+        Assert.Equal(address is null ? [] : [address], game.Platform.Journal.Of(DesktopFacebookSdk.Sdk, "ShareLink").Select(entry => entry.Details["url"]));
     }
 
     [Fact]
