@@ -129,8 +129,12 @@ public sealed partial class SocialManager
             var title = new SorvString("invite_link_title", "Play Brakkon with me").ToString() ?? string.Empty;
             var mailText = new SorvString("invite_link_email_text", "Click this link to add me as a friend in Brakkon: {link}").ToString() ?? string.Empty;
             var mailTitle = new SorvString("invite_link_email_title", "Play Brakkon with me!").ToString() ?? string.Empty;
-            ShareHelper.ShareLink(text.Replace(LinkPlaceholder, link, StringComparison.Ordinal), title,
-                mailText.Replace(LinkPlaceholder, link, StringComparison.Ordinal), mailTitle, null);
+            if (!ShareHelper.ShareLink(text.Replace(LinkPlaceholder, link, StringComparison.Ordinal), title,
+                mailText.Replace(LinkPlaceholder, link, StringComparison.Ordinal), mailTitle, null))
+            {
+                return false;
+            }
+
             RunSafely(callback, "invite link");
             AnalyticsManager.Instance?.TrackFriendInvitedForFirebase();
             return true;
@@ -145,8 +149,9 @@ public sealed partial class SocialManager
     public void MessengerButtonClicked(string source) => _ = MessengerButtonClickedAsync(source);
 
     /// <summary>
-    /// Reports the Messenger invite, asks for the invite link behind the loading screen and shares it through
-    /// Messenger, marked once as coming from it. True when a link was shared.
+    /// Reports the Messenger invite, asks for the invite link behind the loading screen and hands it to the Messenger
+    /// controller, marked once as coming from it (which shares nothing where Messenger is not installed). True when a
+    /// link was handed over.
     /// </summary>
     public async Task<bool> MessengerButtonClickedAsync(string source)
     {
