@@ -150,6 +150,38 @@ public sealed class InviteRoadTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_facebook_invite_asks_friends_not_yet_playing_and_only_one_that_went_out_keeps_its_time(bool sent)
+    {
+        await using var game = await LoadedGameAsync();
+        if (!game.Platform.Facebook.IsInitialized)
+        {
+            game.Platform.Facebook.Init(null);
+        }
+
+        game.Platform.ScriptedOutcomes.Enqueue(Platform.Scripting.PlatformOperation.FacebookAppRequest,
+            sent ? Platform.Scripting.ScriptedOutcome.Success : Platform.Scripting.ScriptedOutcome.Cancel);
+        (bool Cancelled, bool Error)? result = null;
+
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<SocialManager>().InviteFriends((cancelled, error, _, _) => result = (cancelled, error)));
+        game.RunUntil(() => result is not null, "the app request to end");
+
+        Assert.Equal((!sent, false), result);
+        var request = Assert.Single(game.Platform.Journal.Of(Platform.Facebook.DesktopFacebookSdk.Sdk, "AppRequest")).Details;
+        Assert.Equal(("Invite your friends!", "app_non_users"), (request["message"], request["filters"]));
+        var stored = UserData.GetValueStr(SocialManager.LastInviteDateKey, string.Empty);
+        if (sent)
+        {
+            Assert.Equal(DateTimeKind.Utc, DateTime.FromBinary(long.Parse(stored, System.Globalization.CultureInfo.InvariantCulture)).Kind);
+        }
+        else
+        {
+            Assert.Equal(string.Empty, stored);
+        }
+    }
+
+    [Theory]
     [InlineData(25, "device-1")]
     [InlineData(50, "dev\"ice\\ 2 }")]
     public void The_app_request_data_is_a_json_object_of_the_spins_and_the_device_id_whatever_the_id_holds(int spins, string deviceId)
