@@ -229,6 +229,7 @@ public sealed class BaseBundleControllerTests
         game.App.Host.RunOnLoop(invite.InviteFacebook);
         Assert.Equal(2, closed.Count);
         game.App.Host.RunOnLoop(invite.InviteNative);
+        await game.App.RunUntilAsync(() => closed.Count == 3);
 
         Assert.Equal(new IBaseBundleController[] { close, navigate, invite }, closed);
         Assert.Equal(0, buys);
