@@ -34,5 +34,6 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(SendCardsDevScene.Name, SendCardsDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
+        content.Scene(PickingDevScene.Name, PickingDevScene.Build);
     }
 }
