@@ -45,6 +45,7 @@ public static class GameContent
         new SlotAssetContent(),
         new BetViewContent(),
         new AutoSpinTutorialPopupContent(),
+        new Feature.Tutorial.Views.TutorialContent(),
         new ExtraStatsContent(),
         new Island.VillageContent(),
         new Feature.PetShop.PetShopContent(),

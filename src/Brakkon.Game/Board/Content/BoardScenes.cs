@@ -162,8 +162,8 @@ public static class BoardScenes
         {
             // Picks burst as the others do, whether a picking event's icon or the menu takes them.
             var picks = effect.GameObject.AddComponent<PickingGame.Views.PickingPicksParticlesPlayer>();
-            picks.ToLiveOpsParticleEffect = system;
-            picks.ToMenuParticleEffect = system;
+            picks.ToLiveOpsParticleEffect = system.GameObject;
+            picks.ToMenuParticleEffect = system.GameObject;
         }
 
         effect.GameObject.SetActive(false);
