@@ -35,5 +35,6 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
         content.Scene(PickingDevScene.Name, PickingDevScene.Build);
+        content.Scene(FriendJoinedPopupDevScene.Name, FriendJoinedPopupDevScene.Build);
     }
 }
