@@ -1,9 +1,5 @@
-using System.Globalization;
 using Engine.Injection;
 using Engine.UI;
-using General.GameRewards;
-using General.GameRewards.Models;
-using General.GameRewards.Views;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
@@ -70,7 +66,7 @@ public sealed class FriendInvitePopup : BasePopupView
             StepTexts[i].Text = steps[i] ?? string.Empty;
         }
 
-        ShowRewards(SocialManager?.GetRewardsExistedInviteRewards() ?? []);
+        InviteRewardCells.Show(RewardCells, SocialManager?.GetRewardsExistedInviteRewards() ?? []);
         MessengerButton?.GameObject.SetActive(FacebookMessengerController?.CanEnableMessengerButton() == true);
     }
 
@@ -98,25 +94,6 @@ public sealed class FriendInvitePopup : BasePopupView
         if (!IsClosing)
         {
             SocialManager?.MessengerButtonClicked(Arguments?.AnalyticSource ?? string.Empty);
-        }
-    }
-
-    private void ShowRewards(IReadOnlyList<PendingRewardModel> rewards)
-    {
-        for (var i = 0; i < RewardCells.Count; i++)
-        {
-            var cell = RewardCells[i];
-            var reward = i < rewards.Count ? rewards[i] : null;
-            cell.Root.SetActive(reward is not null);
-            if (reward is null)
-            {
-                continue;
-            }
-
-            cell.Icon.Sprite = RewardIcons.Of(reward.GetRewardType());
-            var amount = reward.GetLongValue();
-            cell.Amount.Text = amount <= 0 ? string.Empty
-                : "+" + (reward.GetTypeOrSubType() == GameRewardsConstants.Coins ? amount.FormatLongNumberShort() : amount.ToString(CultureInfo.InvariantCulture));
         }
     }
 }
