@@ -56,10 +56,15 @@ public sealed partial class SocialManager
     };
 
     /// <summary>"INVITE FRIEND JOINED COLLECT REWARDS!" in the player's language.</summary>
-    public static string GetPhase1DescriptionText() => string.Join(" ",
-        new SorvString("better_invite_invite", "INVITE").ToString(),
-        new SorvString("better_invite_friend_joined", "FRIEND JOINED").ToString(),
-        new SorvString("better_invite_collect_rewards", "COLLECT REWARDS!").ToString());
+    public static string GetPhase1DescriptionText() => string.Join(" ", GetInviteStepTexts());
+
+    /// <summary>The invite programme's three steps in the player's language: invite, friend joined, collect rewards.</summary>
+    public static string[] GetInviteStepTexts() =>
+    [
+        new SorvString("better_invite_invite", "INVITE").ToString() ?? string.Empty,
+        new SorvString("better_invite_friend_joined", "FRIEND JOINED").ToString() ?? string.Empty,
+        new SorvString("better_invite_collect_rewards", "COLLECT REWARDS!").ToString() ?? string.Empty,
+    ];
 
     /// <summary>
     /// The user id of the friend whose shared invite link brought the install: the attribution's campaign when its

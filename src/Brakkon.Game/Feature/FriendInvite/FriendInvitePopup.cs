@@ -4,7 +4,6 @@ using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
 using Social;
-using Tools;
 using Tools.Logs;
 
 namespace Feature.FriendInvite;
@@ -55,15 +54,10 @@ public sealed class FriendInvitePopup : BasePopupView
             MessengerButton?.OnClick.AddListener(MessengerClicked);
         }
 
-        var steps = new[]
-        {
-            new SorvString("better_invite_invite", "INVITE").ToString(),
-            new SorvString("better_invite_friend_joined", "FRIEND JOINED").ToString(),
-            new SorvString("better_invite_collect_rewards", "COLLECT REWARDS!").ToString(),
-        };
+        var steps = SocialManager.GetInviteStepTexts();
         for (var i = 0; i < StepTexts.Count && i < steps.Length; i++)
         {
-            StepTexts[i].Text = steps[i] ?? string.Empty;
+            StepTexts[i].Text = steps[i];
         }
 
         InviteRewardCells.Show(RewardCells, SocialManager?.GetRewardsExistedInviteRewards() ?? []);
