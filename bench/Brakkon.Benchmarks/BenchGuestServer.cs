@@ -29,7 +29,7 @@ public sealed class BenchGuestServer : IAsyncDisposable
     public static async Task<BenchGuestServer> StartAsync(string folderPrefix, bool testHooks = false)
     {
         var dataDirectory = Directory.CreateTempSubdirectory(folderPrefix).FullName;
-        var server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = dataDirectory, Seed = 1, EnableTestHooks = testHooks });
+        var server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = dataDirectory, Seed = 1, EnableTestHooks = testHooks, NewPlayersFinishedTutorial = true });
         var client = new HttpClient { BaseAddress = server.BaseUrl };
         using var login = await client.PostAsJsonAsync("api/v1/auth/users/login", new JsonObject());
         var reply = JsonNode.Parse(await login.Content.ReadAsStringAsync())!;

@@ -112,6 +112,7 @@ public class GameSceneFrameBenchmarks : IScriptOutputs
             DataDirectory = Path.Combine(_folder, "local-server"),
             ContentDirectory = WriteContent(_folder),
             EnableTestHooks = true,
+            NewPlayersFinishedTutorial = true,
             Seed = 7,
             StopsOnSignals = false,
         }).GetAwaiter().GetResult();

@@ -28,7 +28,7 @@ public class PlayerWriteBenchmarks
     public async Task SetupAsync()
     {
         _dataDirectory = Directory.CreateTempSubdirectory("brakkon-bench-writes-").FullName;
-        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = _dataDirectory, Seed = 1, EnableTestHooks = true });
+        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = _dataDirectory, Seed = 1, EnableTestHooks = true, NewPlayersFinishedTutorial = true });
         for (var i = 0; i < Players; i++)
         {
             var (client, userId) = await LoginAsync();

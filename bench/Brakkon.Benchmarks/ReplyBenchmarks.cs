@@ -30,7 +30,7 @@ public class ReplyBenchmarks
     public async Task SetupAsync()
     {
         _dataDirectory = Directory.CreateTempSubdirectory("brakkon-bench-reply-").FullName;
-        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = _dataDirectory, Seed = 1, EnableTestHooks = true });
+        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DataDirectory = _dataDirectory, Seed = 1, EnableTestHooks = true, NewPlayersFinishedTutorial = true });
         _hooks = new HttpClient { BaseAddress = _server.BaseUrl };
     }
 

@@ -45,8 +45,14 @@ public sealed record AppOptions
     /// <summary>Seed of the embedded server's random source, so a run's spin outcomes repeat; null draws a new one.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>New players of the embedded server start with the tutorial done, so a run goes straight to the game.</summary>
+    public bool TutorialDone { get; init; }
+
     /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
     public bool Fast { get; init; }
+
+    /// <summary>The link the game is started from, as a link that opens the app would deliver it (a reward link, say).</summary>
+    public string? LaunchUri { get; init; }
 
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> naming the bad flag.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
@@ -73,6 +79,8 @@ public sealed record AppOptions
                 "--scene" => options with { Scene = Value() },
                 "--simulated-billing" => options with { SimulatedBilling = true },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
+                "--tutorial-done" => options with { TutorialDone = true },
+                "--launch-uri" => options with { LaunchUri = Value() },
                 _ => throw new ArgumentException($"unknown flag {flag}"),
             };
         }

@@ -16,7 +16,7 @@ public sealed class AppRunner(AppOptions options)
         using var signals = new QuitSignals();
         _signals = signals;
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId });
+        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId, LaunchUri = options.LaunchUri });
         using var log = new LogFile(dataDir);
         log.Install();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
@@ -25,9 +25,11 @@ public sealed class AppRunner(AppOptions options)
         // making the window and its graphics context; the game's app start waits for it.
         // One receipt key per data folder: the desktop store signs with it and the embedded server verifies with it.
         var receiptKey = ReceiptKeyFile.ReadOrCreate(Path.Combine(dataDir, "platform", DesktopPlayBilling.KeyFileName));
-        // A development scene scripts the spin outcome it shows through the server's test hooks.
+        // A development scene scripts the spin outcome it shows through the server's test hooks, and shows its screen
+        // to a player past the tutorial.
         using var embedded = options.Server is null
-            ? EmbeddedServer.Prepare(dataDir, options.Content, options.SimulatedBilling, receiptKey, options.Seed, testHooks: options.Scene is not null)
+            ? EmbeddedServer.Prepare(dataDir, options.Content, options.SimulatedBilling, receiptKey, options.Seed, testHooks: options.Scene is not null,
+                tutorialDone: options.TutorialDone || options.Scene is not null)
             : null;
         var server = options.Server is { } given ? Task.FromResult(given) : embedded!.Ready;
         EngineLog.Log(options.Server is null ? "Game server: the local one, starting" : $"Game server: {options.Server}");

@@ -19,10 +19,11 @@ public sealed class EmbeddedServer : IDisposable
     /// Prepares the server, to be started by <see cref="Start"/>; <paramref name="contentDirectory"/> is laid over its content;
     /// <paramref name="cheats"/> serves the cheats; money receipts verify under <paramref name="receiptKey"/> (none: every
     /// money receipt fails); <paramref name="seed"/> makes its outcomes repeat; <paramref name="testHooks"/> serves the test
-    /// hooks, through which the development scenes script the outcomes they show.
+    /// hooks, through which the development scenes script the outcomes they show; <paramref name="tutorialDone"/> starts new
+    /// players with the tutorial done.
     /// </summary>
     public static EmbeddedServer Prepare(string dataDir, string? contentDirectory = null, bool cheats = false, string? receiptKey = null, int? seed = null,
-        bool testHooks = false) =>
+        bool testHooks = false, bool tutorialDone = false) =>
         new(new LocalServerOptions
         {
             Urls = "http://127.0.0.1:0",
@@ -32,6 +33,7 @@ public sealed class EmbeddedServer : IDisposable
             EnableTestHooks = testHooks,
             BillingReceiptKey = receiptKey,
             Seed = seed,
+            NewPlayersFinishedTutorial = tutorialDone,
 
             // The app's quit stops the server, after the game has closed its connections.
             StopsOnSignals = false,

@@ -42,6 +42,7 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         PlatformSdks.InstallNotifications(_platform.Notifications);
         PlatformSdks.InstallOneSignal(_platform.OneSignal);
+        PlatformSdks.InstallNativeDialogs(_platform.NativeDialogs);
         UIRuntime.Require();
         GameStart.Configure(server, options.SimulatedBilling);
         _ = QuitWhenServerFailsAsync(host, server);

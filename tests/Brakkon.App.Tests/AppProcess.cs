@@ -7,7 +7,15 @@ public static class AppProcess
 {
     public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Brakkon.dll");
 
-    public static async Task<(int ExitCode, string Output)> RunAsync(TimeSpan timeout, params string[] args)
+    /// <summary>The flag every run here passes unless it plays the first session: new players start past the tutorial.</summary>
+    public const string TutorialDoneFlag = "--tutorial-done";
+
+    /// <summary>Runs the game with new players past the tutorial, so a run reaches the game's screens as a returning player does.</summary>
+    public static Task<(int ExitCode, string Output)> RunAsync(TimeSpan timeout, params string[] args) =>
+        RunFirstSessionAsync(timeout, [.. args, TutorialDoneFlag]);
+
+    /// <summary>Runs the game as given: a new player of the embedded server plays the tutorial.</summary>
+    public static async Task<(int ExitCode, string Output)> RunFirstSessionAsync(TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(ExecutablePath);
@@ -51,6 +59,7 @@ public static class AppProcess
             start.ArgumentList.Add(arg);
         }
 
+        start.ArgumentList.Add(TutorialDoneFlag);
         var output = new System.Text.StringBuilder();
         var ready = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         void Collect(object sender, DataReceivedEventArgs e)

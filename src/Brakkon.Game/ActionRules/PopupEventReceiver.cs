@@ -2,6 +2,7 @@ using Analytics;
 using Engine.Core;
 using Feature.PiggyBank;
 using General;
+using Social;
 using Tools.Logs;
 
 namespace ActionRules;
@@ -20,6 +21,13 @@ public sealed class PopupEventReceiver : IEventReceiver
     public const string ViewSource = "event receiver";
     public const string BundleName = "bundleName";
     public const string AutoSpinTutorialSource = "Event";
+    public const string RateUsPopup = "rate_us";
+    public const string InviteAppLoadSource = "app_load";
+    public const string InviteFtueSource = "ftue";
+    public const string OfferClosedNotEnoughSpins = "offer_closed_not_enough_spins";
+
+    // Whether an invite popup of the out-of-spins trigger was shown in this run: only the first may count as the tutorial's.
+    private static bool _outOfSpinsInviteShown;
 
     // Names the server may send that this client shows nothing for.
     [ProcessWide("A lookup table filled once and only read")]
@@ -39,8 +47,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
         "external_promotion", "time_limited_external_promotion", "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup",
-        "TradingGroupPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "rate_us", "facebook_login", "FingerToSlotCTA",
-        "invite_friends_list_popup_native", "invite_friends_list_popup_hybrid_native", "invite_friends_list_popup_hybrid", "invite_friends_list_popup_link",
+        "TradingGroupPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "facebook_login", "FingerToSlotCTA",
         "cards_inbox", "gifts_popup", "free_spins", "free_coins",
     };
 
@@ -83,6 +90,12 @@ public sealed class PopupEventReceiver : IEventReceiver
             case SlotMachine.Views.AutoSpinTutorialPopup.PopupName:
                 ShowAutoSpinTutorial(parameters, onComplete);
                 break;
+            case RateUsPopup:
+                RateUsController.Show(rule.Name, onComplete);
+                break;
+            case "invite_friends_list_popup_native" or "invite_friends_list_popup_hybrid_native" or "invite_friends_list_popup_hybrid" or "invite_friends_list_popup_link":
+                General.Views.ViewManager.ViewExtensions.ShowInviteFriendPopup(onComplete, false, InviteSource(rule.Event));
+                break;
             case CustomData:
                 ActionManager.Instance.AddCustomData(parameters);
                 onComplete();
@@ -99,6 +112,22 @@ public sealed class PopupEventReceiver : IEventReceiver
                 onComplete();
                 break;
         }
+    }
+
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _outOfSpinsInviteShown = false;
+
+    // An invite after the closed out-of-spins offer comes from it, the first one at the tutorial's last step from the tutorial.
+    private static string InviteSource(string trigger)
+    {
+        if (!string.Equals(trigger, OfferClosedNotEnoughSpins, StringComparison.Ordinal))
+        {
+            return InviteAppLoadSource;
+        }
+
+        var first = !_outOfSpinsInviteShown;
+        _outOfSpinsInviteShown = true;
+        return first && MainContext.TryGet<Feature.Tutorial.ITutorialManager>()?.IsLastStep == true ? InviteFtueSource : OutOfSpinsSource;
     }
 
     // The view manager calls back when the popup closes, and also when its scene cannot load.

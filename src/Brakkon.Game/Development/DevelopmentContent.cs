@@ -35,5 +35,6 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
         content.Scene(PickingGoSpinDevScene.Name, PickingGoSpinDevScene.Build);
+        content.Scene(PickingDevScene.Name, PickingDevScene.Build);
     }
 }

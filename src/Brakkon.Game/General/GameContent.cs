@@ -29,6 +29,7 @@ public static class GameContent
         new LoginFlowContent(),
         new LoginFlowPopupContent(),
         new WelcomePopupContent(),
+        new Feature.Facebook.FacebookPopupContent(),
         new AccountPopupContent(),
         new GameSoundsContent(),
         new EffectsContent(),
@@ -78,7 +79,9 @@ public static class GameContent
         new Board.Content.BoardContent(),
         new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
         new Feature.CardsAndAlbums.CardChestContent(),
+        new Feature.CardsAndAlbums.CardRewardContent(),
         new Feature.CardsAndAlbums.GmsGridContent(),
+        new Social.SocialContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

@@ -63,6 +63,8 @@ public static class GameStatics
         RunStatics.Register(typeof(PlayerInGameData), PlayerInGameData.ResetForNewRun);
         RunStatics.Register(typeof(ServerGameData), ServerGameData.ResetForNewRun);
         RunStatics.Register(typeof(Social.InviteRewards), Social.InviteRewards.ResetForNewRun);
+        RunStatics.Register(typeof(Social.RateUsController), Social.RateUsController.ResetForNewRun);
+        RunStatics.Register(typeof(ActionRules.PopupEventReceiver), ActionRules.PopupEventReceiver.ResetForNewRun);
         RunStatics.Register(typeof(BKContext), BKContext.ResetForNewRun);
         RunStatics.Register(typeof(MainContextView), MainContextView.ResetForNewRun);
         RunStatics.Register(typeof(MainManager), MainManager.ResetForNewRun);

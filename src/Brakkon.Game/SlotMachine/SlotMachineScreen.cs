@@ -112,7 +112,7 @@ public static class SlotMachineScreen
         var diceWin = root.GameObject.AddComponent<Board.Views.SlotDiceWinHandler>();
         diceWin.SlotMachine = slot;
         diceWin.EnterBoardButton = boardButton;
-        diceWin.SlotDiceWin = Board.Content.BoardScenes.BuildSlotDiceWin(root);
+        diceWin.SlotDiceWin = Board.Content.BoardScenes.BuildSlotDiceWin(root, boardButton.Transform);
 
         Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);

@@ -21,7 +21,7 @@ namespace Social;
 /// restarts, the Apple sign-in where the platform has it, the login options, and the friends as the server lists them.
 /// Main thread only.
 /// </summary>
-public sealed class SocialManager
+public sealed partial class SocialManager
 {
     public const string LoginTypeKey = "user_login_type";
     public const string IsLoggedInKey = "IsLoggedIn";
@@ -293,9 +293,6 @@ public sealed class SocialManager
 
         OnFriendDataReceived(friends ?? []);
     }
-
-    /// <summary>Fetches the reward of an accepted invite; done at once, fetching none.</summary>
-    public Task FetchInviteReward() => Task.CompletedTask;
 
     private void OnFriendDataReceived(FriendData[] friends)
     {
@@ -579,14 +576,4 @@ public sealed class SocialManager
         var raw = Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.GetRawLoginConfiguration();
         return LoginConfigResponseData.Parse(raw) ?? new LoginConfigResponseData();
     }
-
-    /// <summary>Starts the invite-by-link flow and runs <paramref name="callback"/> when it ends.</summary>
-    public void InviteLink(Action? callback) => StandInInviteSharing.CreateInviteLink(callback);
-
-    /// <summary>Starts sharing an invite through the messenger for the analytics source <paramref name="source"/>.</summary>
-    public void MessengerButtonClicked(string source) => StandInInviteSharing.ShareThroughMessenger(source);
-
-    /// <summary>The invite rewards on offer: the spins given per friend who joins.</summary>
-    public IReadOnlyList<General.GameRewards.Models.PendingRewardModel> GetRewardsExistedInviteRewards() =>
-        [new General.GameRewards.Models.PendingRewardModel(InviteSpinsRewardName, InviteRewards.OriginalSpins, null)];
 }

@@ -15,6 +15,7 @@ internal static class CheatEndpoints
         cheats.MapDelete(string.Empty, DeleteUserAsync);
         cheats.MapPatch("/currencies", SetCurrenciesAsync);
         cheats.MapPost("/picking/pick", PickingEndpoints.CheatPickAsync);
+        cheats.MapPost("/gifts/reset/limit", ResetGiftsLimitAsync);
     }
 
     /// <summary>Deletes the account and revokes its tokens; the optional {"fbId": id} body is accepted and needs no match.</summary>
@@ -81,6 +82,25 @@ internal static class CheatEndpoints
 
             return values.Count > 0;
         }, PlayerService.StateBytes, context.RequestAborted);
+        return Results.Bytes(state, "application/json");
+    }
+
+    /// <summary>Ends the cooldowns of the gifts of {"type": "spins" or "cards"} the player sent, so they can go out again; returns the state.</summary>
+    private static async Task<IResult> ResetGiftsLimitAsync(HttpContext context, PlayerService players)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (GiftEndpoints.GiftType(body!, out var refusal) is not { } type)
+        {
+            return refusal!;
+        }
+
+        var state = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record => Gifts.GiftService.ResetLimit(record, type),
+            PlayerService.StateBytes, context.RequestAborted);
         return Results.Bytes(state, "application/json");
     }
 }

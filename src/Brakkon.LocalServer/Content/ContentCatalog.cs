@@ -59,6 +59,7 @@ internal sealed partial class ContentCatalog
         _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
         Boards = BoardCatalog.Load(tree, logger);
         RewardLinks = RewardLinkCampaign.Load(tree, logger);
+        TutorialRewards = tree.ReadObject("tutorial.json")?["rewards"]?.DeepClone() as JsonArray ?? [];
         _cardAlbums = CardAlbumsDocument(tree, logger);
         _newPlayerCards = NewPlayerCardsOf(tree.ReadObject("new-player.json"), logger);
     }
@@ -79,6 +80,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The reward-link campaigns of reward-links.json by name.</summary>
     public IReadOnlyDictionary<string, RewardLinkCampaign> RewardLinks { get; }
+
+    /// <summary>What the end of the tutorial grants (tutorial.json's "rewards"), as reward items; empty without the file.</summary>
+    public JsonArray TutorialRewards { get; }
 
     /// <summary>
     /// Loads the default content beside the assembly and lays <paramref name="overlay"/> over it; a file larger than

@@ -59,6 +59,12 @@ public sealed record LocalServerOptions
     public string NewPlayerAgeGateStatus { get; init; } = "notShown";
 
     /// <summary>
+    /// New players start with the tutorial done ("isFtueDone" true) whatever new-player.json says; for runs that test
+    /// the game past its first session.
+    /// </summary>
+    public bool NewPlayersFinishedTutorial { get; init; }
+
+    /// <summary>
     /// Stops on Ctrl+C and SIGTERM, as a program of its own should; a host that runs the server inside its own process
     /// turns this off and stops the server itself, after its own quit.
     /// </summary>
@@ -81,6 +87,7 @@ public sealed record LocalServerOptions
         builder.Append(CultureInfo.InvariantCulture, $"MaxRequestBodyBytes = {MaxRequestBodyBytes}, AnonymousRequestsPerSecond = {AnonymousRequestsPerSecond}, ");
         builder.Append(CultureInfo.InvariantCulture, $"WebTokenLifetime = {WebTokenLifetime}, MaxRealtimeSocketsPerPlayer = {MaxRealtimeSocketsPerPlayer}, ");
         builder.Append(CultureInfo.InvariantCulture, $"NewPlayerAgeGateStatus = {NewPlayerAgeGateStatus}, StopsOnSignals = {StopsOnSignals}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"NewPlayersFinishedTutorial = {NewPlayersFinishedTutorial}, ");
         builder.Append("BillingReceiptKey = ").Append(BillingReceiptKey is null ? "none" : "set");
         return true;
     }

@@ -16,7 +16,7 @@ internal sealed class PlayerFactory(ContentCatalog content, KingOfCoins kings, S
         state.ServerTime = now;
         state.ProfileVersion = content.DefaultProfile.ChangeTimestamp;
         // The template's user part only says whether the tutorial counts as done; the rest is the new guest's own.
-        state.User = new UserState { Id = id, Name = "Guest", FirstName = "Guest", Image = "0", IsFtueDone = state.User.IsFtueDone };
+        state.User = new UserState { Id = id, Name = "Guest", FirstName = "Guest", Image = "0", IsFtueDone = state.User.IsFtueDone || options.NewPlayersFinishedTutorial };
         state.Refills = new RefillsState();
         state.Brakkon = kings.Pick(now);
         return new PlayerRecord

@@ -45,6 +45,15 @@ public sealed class UserApiPathTests : IDisposable
         ["/store/sku%2F1/purchase"] = () => new PurchaseRequest(HostileId, "sku/1", null, null, null, null, null, null),
         ["/store/sales/s%2F1/activate"] = () => new ActivateSaleRequest(HostileId, "s/1"),
         ["/ftue/raid"] = () => new SetRaidStatusRequest(),
+        ["/gifts"] = () => new GetGiftsRequest(HostileId),
+        ["/gifts (send all)"] = () => new SendAllGiftsRequest(HostileId, GiftType.Spins),
+        ["/gifts/collect"] = () => new CollectAllGiftsRequest(HostileId),
+        ["/gifts/f%2F1"] = () => new SendGiftRequest(HostileId, "f/1", GiftType.Spins),
+        ["/gifts/f%2F1 (cards)"] = () => new SendCardGiftRequest(HostileId, "f/1", ["c"]),
+        ["/gifts/f%2F1/collect"] = () => new CollectGiftRequest(HostileId, "f/1", GiftType.Spins),
+        ["/gifts/f%2F1/collect (card)"] = () => new CollectCardGiftRequest(HostileId, "f/1", "c"),
+        ["/invite/link"] = () => new GetInviteLink(HostileId, CancellationToken.None),
+        ["/invite/rewards"] = () => new Feature.FriendInvite.GetInviteRewardsRequest(HostileId),
     };
 
     private readonly HostedData _data = new();

@@ -1,0 +1,159 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.Login;
+using Brakkon.Game.Tests.Support;
+using Brakkon.Testing;
+using Data;
+using Engine.Core;
+using Engine.Java;
+using General.Loading;
+using Platform.Java;
+using Social;
+
+namespace Brakkon.Game.Tests.Social;
+
+/// <summary>
+/// Invites in a guest's loaded game against the local server: the invite rewards asked for at the game load, the link
+/// shared through the share sheet or Messenger, and an invite link request that fails or is called off.
+/// </summary>
+public sealed class InviteRoadTests
+{
+    private const string ShareText = "Get it now: ";
+    private const string MessengerTitle = "Play Brakkon with me!";
+
+    [Fact]
+    public async Task The_game_load_asks_for_the_invite_rewards_and_a_link_invite_shares_the_served_link_through_the_share_sheet()
+    {
+        await using var game = await LoadedGameAsync();
+        var social = game.Binder.GetInstance<SocialManager>();
+        var link = await ServedLinkAsync(game);
+
+        Assert.Single(await game.RequestsAsync(UserPath() + "/invite/rewards"));
+        var reward = Assert.Single(social.GetRewardsExistedInviteRewards());
+        Assert.Equal(("spins", 25L), (reward.Name, reward.GetLongValue()));
+
+        var called = 0;
+        var shared = Run(game, () => social.InviteLinkAsync(() => called++));
+
+        Assert.True(shared);
+        Assert.Equal(1, called);
+        var share = Assert.Single(game.Platform.ShareSheet.Shares);
+        Assert.Equal((ShareText + link, "Play Brakkon with me", ShareHelper.ChooserTitle), (share.Text, share.Subject, share.ChooserTitle));
+        Assert.False(game.Binder.GetInstance<ILoadingScreen>().IsOpen, "the loading screen stays after the share");
+    }
+
+    [Fact]
+    public async Task A_messenger_invite_shares_the_title_and_the_link_marked_once_as_from_messenger_and_without_messenger_shares_nothing()
+    {
+        await using var game = await LoadedGameAsync();
+        var social = game.Binder.GetInstance<SocialManager>();
+        var link = await ServedLinkAsync(game);
+        using var log = new LogCapture();
+
+        Assert.True(Run(game, () => social.MessengerButtonClickedAsync("menu")));
+        var shares = InstallMessenger(game);
+        Assert.True(Run(game, () => social.MessengerButtonClickedAsync("menu")));
+
+        var share = Assert.Single(shares);
+        var marked = link + SocialManager.MessengerSource;
+        Assert.Equal((MessengerTitle, MessengerTitle + " " + marked, FacebookMessengerController.MessengerPackage), share);
+        Assert.Contains(log.All(), line => line.Contains("Share with messenger : " + marked, StringComparison.Ordinal));
+        Assert.Contains(log.All(), line => line.Contains("Neither Messenger nor Messenger Lite is installed", StringComparison.Ordinal));
+        Assert.Empty(game.Platform.ShareSheet.Shares);
+        var clicked = AnalyticsLog.Events(log.All(), "messenger_button_clicked");
+        Assert.Equal(2, clicked.Count);
+        Assert.All(clicked, e => Assert.Equal(("menu", "native", SocialManager.BetterInvitePhase1Flow), (e["source"], e["type"], e["sub_type"])));
+    }
+
+    [Theory]
+    [InlineData("https://brakkon.test/invite/u1", "https://brakkon.test/invite/u1?source=facebookMessenger")]
+    [InlineData("https://brakkon.test/invite/u1?source=facebookMessenger", "https://brakkon.test/invite/u1?source=facebookMessenger")]
+    public void The_messenger_mark_is_added_to_a_link_only_once(string link, string expected) =>
+        Assert.Equal(expected, SocialManager.WithMessengerSource(link));
+
+    [Fact]
+    public async Task An_invite_link_request_that_keeps_failing_ends_after_its_attempts_and_one_called_off_ends_at_once_and_is_not_tried_again()
+    {
+        await using var game = await LoadedGameAsync();
+        var social = game.Binder.GetInstance<SocialManager>();
+        var path = UserPath() + "/invite/link";
+        using var log = new LogCapture();
+
+        await game.Server.FailNextAsync("/api/v1/users/{id}/invite/link", GetInviteLink.Attempts, status: 500);
+        var failed = RunClosingErrorPopups(game, () => social.InviteLinkAsync(() => Assert.Fail("a failed invite ran its callback")));
+
+        Assert.False(failed);
+        Assert.Equal(GetInviteLink.Attempts, (await game.RequestsAsync(path)).Count);
+        Assert.Contains(log.All(), line => line.Contains(SocialManager.InviteLinkFailedLog, StringComparison.Ordinal));
+
+        await game.Server.FailNextAsync("/api/v1/users/{id}/invite/link", 10, status: 500);
+        Task<bool>? cancelled = null;
+        game.Host.RunOnLoop(() => cancelled = social.InviteLinkAsync(() => Assert.Fail("a called-off invite ran its callback")));
+        game.RunUntil(() => ErrorPopup() is not null, "the connection popup of the first failure");
+        game.Host.RunOnLoop(social.CancelInvite);
+        game.RunUntil(() => cancelled!.IsCompleted, "the called-off invite to end");
+        game.RunUntilSettled(5);
+
+        Assert.False(await cancelled!);
+        Assert.Equal(GetInviteLink.Attempts + 1, (await game.RequestsAsync(path)).Count);
+        Assert.Contains(log.All(), line => line.Contains(SocialManager.InviteLinkCancelledLog, StringComparison.Ordinal));
+        Assert.Empty(game.Platform.ShareSheet.Shares);
+        Assert.False(game.Binder.GetInstance<ILoadingScreen>().IsOpen, "the loading screen stays after the invite ended");
+    }
+
+    internal static async Task<LoginHarness> LoadedGameAsync()
+    {
+        var game = await LoginHarness.StartAsync();
+        game.RunUntilPastLegalPopups(() => game.GameLoadedSources.Count > 0, "the guest game to load");
+        return game;
+    }
+
+    internal static string UserPath() => "/api/v1/users/" + UserData.UserID;
+
+    internal static T Run<T>(LoginHarness game, Func<Task<T>> start)
+    {
+        Task<T>? task = null;
+        game.Host.RunOnLoop(() => task = start());
+        game.RunUntil(() => task!.IsCompleted, "the invite to end");
+        return task!.GetAwaiter().GetResult();
+    }
+
+    private static T RunClosingErrorPopups<T>(LoginHarness game, Func<Task<T>> start)
+    {
+        Task<T>? task = null;
+        game.Host.RunOnLoop(() => task = start());
+        game.RunUntil(() =>
+        {
+            if (ErrorPopup() is { IsClosing: false } popup)
+            {
+                game.Host.Post(popup.ConfirmClicked);
+            }
+
+            return task!.IsCompleted;
+        }, "the failing invite to end");
+        return task!.GetAwaiter().GetResult();
+    }
+
+    private static BrakkonGenericPopup? ErrorPopup() => EngineObject.FindObjectOfType<BrakkonGenericPopup>();
+
+    private static async Task<string> ServedLinkAsync(LoginHarness game)
+    {
+        using var client = game.Server.CreateClient(global::PlayerData.data.WebToken);
+        var reply = JsonNode.Parse(await client.GetStringAsync(UserPath().TrimStart('/') + "/invite/link"))!;
+        return reply["responseLink"]!.GetValue<string>();
+    }
+
+    // Messenger installed, as the app's Android sharing helper reports it; what it is asked to share is kept.
+    private static List<(string Title, string Text, string Package)> InstallMessenger(LoginHarness game)
+    {
+        var shares = new List<(string, string, string)>();
+        game.Host.RunOnLoop(() => JavaRegistry.Register(DesktopJava.ShareViaAppHelper, new JavaClassDefinition(DesktopJava.ShareViaAppHelper)
+            .Static("isPackageInstalled", args => JavaArgs.Text(args, 1) == FacebookMessengerController.MessengerPackage)
+            .Static("shareViaApp", args =>
+            {
+                shares.Add((JavaArgs.Text(args, 1), JavaArgs.Text(args, 2), JavaArgs.Text(args, 3)));
+                return null;
+            })));
+        return shares;
+    }
+}
