@@ -35,6 +35,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
         content.Scene(PickingGoSpinDevScene.Name, PickingGoSpinDevScene.Build);
+        content.Scene(PickingEventEndedDevScene.Name, PickingEventEndedDevScene.Build);
         content.Scene(PickingDevScene.Name, PickingDevScene.Build);
     }
 }
