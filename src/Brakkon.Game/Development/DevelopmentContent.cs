@@ -36,6 +36,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
         content.Scene(PickingGoSpinDevScene.Name, PickingGoSpinDevScene.Build);
         content.Scene(PickingEventEndedDevScene.Name, PickingEventEndedDevScene.Build);
+        content.Scene(PickingEventPopupDevScene.Name, PickingEventPopupDevScene.Build);
         content.Scene(PickingDevScene.Name, PickingDevScene.Build);
     }
 }
