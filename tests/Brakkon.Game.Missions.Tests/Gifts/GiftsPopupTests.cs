@@ -210,7 +210,6 @@ public sealed class GiftsPopupTests
             var game = await LoginHarness.StartAsync();
             game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
             var social = game.Binder.GetInstance<SocialManager>();
-            LogIn(game, social);
             var me = UserData.UserID;
             var server = game.Server;
             var friends = new List<Friend>();
@@ -222,7 +221,11 @@ public sealed class GiftsPopupTests
             }
 
             var (giver, cooled, plain, former) = (friends[0], friends[1], friends[2], friends[3]);
+
+            // Friends first: the login would otherwise bring the friend bots' spins.
             await server.SetFriendsAsync(me, [giver.Id, cooled.Id, plain.Id, former.Id]);
+            LogIn(game, social);
+            Assert.Equal(me, UserData.UserID);
             var inbox = new Inbox(game, giver, cooled, plain, former);
             await inbox.SetSpinsAsync(10, villageLevel: 3);
             await server.SetCardsAsync(giver.Id, new JsonObject { [Fox] = 4 });
