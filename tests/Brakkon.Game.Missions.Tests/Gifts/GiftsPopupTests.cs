@@ -93,7 +93,7 @@ public sealed class GiftsPopupTests
     }
 
     [Fact]
-    public async Task At_the_maximum_spins_collect_all_sends_nothing_and_explains_on_the_first_collectable_row_and_a_missing_reply_keeps_the_rows()
+    public async Task At_the_maximum_spins_collect_all_sends_nothing_and_explains_on_the_first_collectable_row_a_missing_reply_keeps_the_rows_and_the_card_row_opens_the_picker()
     {
         await using var inbox = await Inbox.StartAsync(spins: General.GameData.MaxSpins);
         var popup = await OpenAsync(inbox.Game.Host, inbox.Game.Binder.GetInstance<IViewManager>());
@@ -126,6 +126,11 @@ public sealed class GiftsPopupTests
         Assert.False(popup.IsClosing);
         Assert.Equal((4, 3), (popup.CardRows.Count, popup.CardsToCollect.Value));
         Assert.False(inbox.Game.Binder.GetInstance<ILoadingScreen>().IsOpen);
+
+        // The send-cards head row of a player logged in to Facebook opens the card collection's friend picker.
+        Assert.True(inbox.Game.Binder.GetInstance<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>().GetMaxCardSendAmount() >= 1);
+        Click(inbox, popup, popup.CardRows[0]);
+        await RunUntilAsync(inbox, () => EngineObject.FindObjectOfType<Feature.CardsAndAlbums.Popups.SendCards.CardsSelectFriendPopup>() is not null);
     }
 
     [Theory]
@@ -210,7 +215,6 @@ public sealed class GiftsPopupTests
             var game = await LoginHarness.StartAsync();
             game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
             var social = game.Binder.GetInstance<SocialManager>();
-            LogIn(game, social);
             var me = UserData.UserID;
             var server = game.Server;
             var friends = new List<Friend>();
@@ -222,7 +226,11 @@ public sealed class GiftsPopupTests
             }
 
             var (giver, cooled, plain, former) = (friends[0], friends[1], friends[2], friends[3]);
+
+            // Friends first: the login would otherwise bring the friend bots' spins.
             await server.SetFriendsAsync(me, [giver.Id, cooled.Id, plain.Id, former.Id]);
+            LogIn(game, social);
+            Assert.Equal(me, UserData.UserID);
             var inbox = new Inbox(game, giver, cooled, plain, former);
             await inbox.SetSpinsAsync(10, villageLevel: 3);
             await server.SetCardsAsync(giver.Id, new JsonObject { [Fox] = 4 });

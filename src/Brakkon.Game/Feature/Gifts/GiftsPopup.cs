@@ -739,9 +739,31 @@ public sealed partial class GiftsPopup : BasePopupView
         }
     }
 
-    private async Task SendCardsAsync(GiftsItemData row)
+    /// <summary>Cards go out once the player is logged in to Facebook: at once when so, else after the login popup succeeded.</summary>
+    private Task SendCardsAsync(GiftsItemData row)
     {
-        if (SocialManager?.LoginType != EUserLoginType.Facebook || CardsManager is not { } cards)
+        if (SocialManager?.IsLoggedInFacebook == true)
+        {
+            return ShowCardSendAsync(row);
+        }
+
+        SocialExtention.ShowLoginPopup(_source, loggedIn =>
+        {
+            if (loggedIn && !IsDestroyed)
+            {
+                _ = ShowCardSendAsync(row);
+            }
+            else
+            {
+                Reselectable(row);
+            }
+        }, null, Facebook.FacebookCallbackEndpoint.LoginComplete);
+        return Task.CompletedTask;
+    }
+
+    private async Task ShowCardSendAsync(GiftsItemData row)
+    {
+        if (CardsManager is not { } cards)
         {
             Reselectable(row);
             return;
@@ -753,7 +775,8 @@ public sealed partial class GiftsPopup : BasePopupView
         }
 
         var cooldownCards = _cooldown?.Cards?.Users?.Sum(user => user.AmountSent) ?? 0;
-        cards.ShowCardSelectFriendsPopup(null, null, () => Reselectable(row), cooldownCards);
+        // A picker that does not open answers false at once and never closes: the row is selectable again either way.
+        cards.ShowCardSelectFriendsPopup(_ => Reselectable(row), null, () => Reselectable(row), cooldownCards);
     }
 
     private void InviteClicked(GiftsItemData row, bool canSelect) => ViewExtensions.ShowInviteFriendPopup(() => Reselectable(row), false, InviteSource);
