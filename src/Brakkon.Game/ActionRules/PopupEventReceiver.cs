@@ -59,9 +59,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     [ProcessWide("A lookup table filled once and only read")]
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
-        "external_promotion", "time_limited_external_promotion",
-        "cards_collection_tutorial_popup", "allow_push_notifications", "FingerToSlotCTA",
-        "cards_inbox", "gifts_popup", "free_spins", "free_coins",
+        "external_promotion", "time_limited_external_promotion", "allow_push_notifications", "FingerToSlotCTA",
     };
 
     public void OnEvent(ActionManagerRule firedEvent, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
@@ -97,11 +95,18 @@ public sealed class PopupEventReceiver : IEventReceiver
             case "village_news_popup_all_messages" or "village_news_popup_new_messages":
                 ShowScene(VillageNewsScene, true, onComplete);
                 break;
+            case "cards_inbox" or "gifts_popup" or "free_spins" or "free_coins":
+                ShowScene(Feature.Gifts.GiftsPopup.ScreenName, rule.Event == ActionManagerConstants.AppLoadTriggerName ? Feature.Gifts.GiftsPopup.AppLoadSource : Feature.Gifts.GiftsPopup.DefaultSource,
+                    onComplete);
+                break;
             case Board.Views.BoardUnlockedPopup.ScreenName:
                 ShowBoardUnlocked(parameters, onComplete);
                 break;
             case SlotMachine.Views.AutoSpinTutorialPopup.PopupName:
                 ShowAutoSpinTutorial(parameters, onComplete);
+                break;
+            case AlbumUnlockedPopup.RulePopupName:
+                AlbumUnlockedPopup.Open(onComplete);
                 break;
             case RateUsPopup:
                 RateUsController.Show(rule.Name, onComplete);

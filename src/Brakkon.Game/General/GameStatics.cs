@@ -135,6 +135,7 @@ public static class GameStatics
         RunStatics.Register(typeof(ArtKit.ArtKit), ArtKit.ArtKit.ResetForNewRun);
         RunStatics.Register(typeof(Development.StartScene), Development.StartScene.ResetForNewRun);
         RunStatics.Register(typeof(VillageNewsPopup), VillageNewsPopup.ResetForNewRun);
+        RunStatics.Register(typeof(Feature.Gifts.GiftsPopup), Feature.Gifts.GiftsPopup.ResetForNewRun);
     }
 
     private static void RegisterSlotMachine()
