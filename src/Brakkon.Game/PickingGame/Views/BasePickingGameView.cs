@@ -10,6 +10,9 @@ public abstract class BasePickingGameView<T> : BaseBindView
     [Inject]
     public IPickingViewContext? PickingViewContext { get; set; }
 
+    /// <summary>Some sequence or popup holds the picking views; clicks are ignored meanwhile.</summary>
+    public bool IsViewLocked => PickingViewContext?.IsViewLocked ?? false;
+
     protected override void ViewEnable()
     {
         base.ViewEnable();
