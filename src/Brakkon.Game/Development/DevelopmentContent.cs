@@ -41,5 +41,6 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
         content.Scene(PickingDevScene.Name, PickingDevScene.Build);
         content.Scene(PickingGoSpinDevScene.Name, PickingGoSpinDevScene.Build);
+        content.Scene(FriendJoinedPopupDevScene.Name, FriendJoinedPopupDevScene.Build);
     }
 }
