@@ -76,6 +76,12 @@ public sealed class GiftsPopupTests
         Run(inbox, () => popup.ShowTab(cards: true));
         Assert.Null(EngineObject.FindObjectOfType<global::SlotMachine.Views.SlotSpinsView>());
         Click(inbox, popup, popup.CardRows[1]);
+
+        // The collected card flies in its own popup, whose claim closes the inbox.
+        Feature.CardsAndAlbums.Popups.CardReceivedPopup? received = null;
+        await RunUntilAsync(inbox, () => (received = EngineObject.FindObjectOfType<Feature.CardsAndAlbums.Popups.CardReceivedPopup>()) is { CardModel: not null });
+        Assert.False(popup.IsClosing);
+        Run(inbox, () => received!.ClaimButton!.OnClick.Invoke());
         await RunUntilAsync(inbox, () => popup.IsClosing);
 
         // Closed over the slot machine, the popup shows the spins it collected flying to the spins bar.
