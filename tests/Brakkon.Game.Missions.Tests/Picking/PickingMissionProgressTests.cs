@@ -96,9 +96,10 @@ public sealed class PickingMissionProgressTests : IDisposable
         slot.WaitRealtime(() => (player = Engine.Core.EngineObject.FindObjectOfType<PickingPicksParticlesPlayer>()) is not null, "the picks effect");
 
         Assert.Equal(4, view.LastPicksPlayed);
-        Assert.True(player!.ToMenuParticleEffect!.GameObject.ActiveSelf && player.ToMenuParticleEffect.IsPlaying);
-        Assert.Equal([4L, 4L, 4L], ShownAmounts(player.ToMenuParticleEffect.GameObject));
-        var landing = player.ToMenuParticleEffect.GameObject.GetComponentInChildren<PickingPicksParticleView>(true)!;
+        Assert.True(player!.ToMenuParticleEffect!.ActiveSelf);
+        Assert.False(player.ToLiveOpsParticleEffect!.ActiveSelf);
+        Assert.Equal([4L, 4L, 4L], ShownAmounts(player.ToMenuParticleEffect));
+        var landing = player.ToMenuParticleEffect.GetComponentInChildren<PickingPicksParticleView>(true)!;
         slot.WaitRealtime(() => player.IsDestroyed, "the effect's end");
         Assert.Equal(1, landing.Landings);
     }
@@ -116,7 +117,7 @@ public sealed class PickingMissionProgressTests : IDisposable
 
         slot.App.Host.RunOnLoop(() => collect.Dispatch(Flow("slot-picks", 3)));
         slot.WaitRealtime(() => (player = Engine.Core.EngineObject.FindObjectOfType<PickingPicksParticlesPlayer>()) is not null, "the slot's picks effect");
-        var shown = ShownAmounts(player!.ToMenuParticleEffect!.GameObject);
+        var shown = ShownAmounts(player!.ToMenuParticleEffect);
         slot.WaitRealtime(() => finished.Contains("slot-picks"), "the slot's picks");
         Assert.Equal([3L, 3L, 3L], shown);
 

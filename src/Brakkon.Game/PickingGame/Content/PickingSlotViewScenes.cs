@@ -62,12 +62,13 @@ public static class PickingSlotViewScenes
         return root.GameObject;
     }
 
-    private static ParticleSystem Flight(UiNode root, string name, Vector3 to)
+    private static GameObject Flight(UiNode root, string name, Vector3 to)
     {
         var group = root.Empty(name, Place.Fill());
         var sparkles = group.GameObject.AddComponent<ParticleSystem>();
         sparkles.Main.Loop = false;
-        sparkles.Main.PlayOnAwake = false;
+        // The sparkles burst each time the flight is switched on.
+        sparkles.Main.PlayOnAwake = true;
         sparkles.Main.Duration = PickFlightSeconds;
         sparkles.Main.MaxParticles = 20;
         sparkles.Main.StartLifetime = new MinMaxCurve(0.3f, 0.5f);
@@ -96,7 +97,7 @@ public static class PickingSlotViewScenes
         }
 
         group.GameObject.SetActive(false);
-        return sparkles;
+        return group.GameObject;
     }
 
     private static AnimatorController BarController()

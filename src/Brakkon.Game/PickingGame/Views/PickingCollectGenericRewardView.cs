@@ -60,13 +60,13 @@ public sealed class PickingCollectGenericRewardView : BasePickingGameView<IPicki
 
     public float BagCloseAnimationDuration { get; set; } = 1f;
 
-    public Task ShowRewardAsync(PendingRewardModel reward, Vector3 worldPosition, bool closeBag)
+    public Task ShowRewardAsync(PendingRewardModel reward, Vector3 sourceWorldPosition, bool closeBag)
     {
         ArgumentNullException.ThrowIfNull(reward);
-        return PickingViewRoutines.RunAsync(this, ShowReward(reward, worldPosition, closeBag), "the found reward " + reward.Name);
+        return PickingViewRoutines.RunAsync(this, ShowReward(reward, sourceWorldPosition, closeBag), "the found reward " + reward.Name);
     }
 
-    private IEnumerator ShowReward(PendingRewardModel reward, Vector3 worldPosition, bool closeBag)
+    private IEnumerator ShowReward(PendingRewardModel reward, Vector3 sourceWorldPosition, bool closeBag)
     {
         var setUp = CreateRewardView(reward);
         yield return setUp;
@@ -76,7 +76,7 @@ public sealed class PickingCollectGenericRewardView : BasePickingGameView<IPicki
         }
         else
         {
-            yield return ToCentre(worldPosition);
+            yield return ToCentre(sourceWorldPosition);
             yield return new WaitForSeconds(0.1f);
             yield return IntoBag(reward);
         }
@@ -113,7 +113,7 @@ public sealed class PickingCollectGenericRewardView : BasePickingGameView<IPicki
         _currentRewardView = holder.Items[0].Transform;
     }
 
-    private IEnumerator ToCentre(Vector3 worldPosition)
+    private IEnumerator ToCentre(Vector3 sourceWorldPosition)
     {
         RewardDynamicView!.GameObject.SetActive(true);
         if (RewardDynamicView.Items[0].Animator is { } animator)
@@ -124,7 +124,7 @@ public sealed class PickingCollectGenericRewardView : BasePickingGameView<IPicki
         if (TweenToCenterEffect is { } effect)
         {
             effect.SetAnimationTarget(_currentRewardView!);
-            yield return effect.Animate(PickingCanvasPoints.Of(effect, worldPosition), PickingCanvasPoints.Centre);
+            yield return effect.Animate(PickingCanvasPoints.Of(effect, sourceWorldPosition), PickingCanvasPoints.Centre);
         }
     }
 

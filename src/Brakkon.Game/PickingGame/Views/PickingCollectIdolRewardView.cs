@@ -83,11 +83,11 @@ public sealed class PickingCollectIdolRewardView : PickingPopupView<IPickingColl
 
     public AudioClip? FlyingRewardSoundEffect { get; set; }
 
-    public Task PlayFoundIdolAnimationAsync(Vector3 worldPosition, IReadOnlyList<PendingRewardModel> rewards) =>
-        PickingViewRoutines.RunAsync(this, FoundIdol(worldPosition, rewards ?? []), "the found idol");
+    public Task PlayFoundIdolAnimationAsync(Vector3 sourceWorldPosition, IReadOnlyList<PendingRewardModel> rewards) =>
+        PickingViewRoutines.RunAsync(this, FoundIdol(sourceWorldPosition, rewards ?? []), "the found idol");
 
-    public Task PlayGameOverAnimationAsync(Vector3 worldPosition) =>
-        PickingViewRoutines.RunAsync(this, GameOver(worldPosition), "the last idol");
+    public Task PlayGameOverAnimationAsync(Vector3 sourceWorldPosition) =>
+        PickingViewRoutines.RunAsync(this, GameOver(sourceWorldPosition), "the last idol");
 
     public Task IdolToProgressBarAsync() => PickingViewRoutines.RunAsync(this, IdolToProgressBar(), "the idol's flight to the bar");
 
@@ -118,10 +118,10 @@ public sealed class PickingCollectIdolRewardView : PickingPopupView<IPickingColl
 
     protected override IEnumerator? HideView() => IdolHide();
 
-    private IEnumerator FoundIdol(Vector3 worldPosition, IReadOnlyList<PendingRewardModel> rewards)
+    private IEnumerator FoundIdol(Vector3 sourceWorldPosition, IReadOnlyList<PendingRewardModel> rewards)
     {
         _levelRewards = rewards;
-        yield return IdolToCentre(worldPosition);
+        yield return IdolToCentre(sourceWorldPosition);
         Describe(IdolFoundLocalizationKey);
         if (PickingCompletionRewardsView is { } completion)
         {
@@ -133,17 +133,17 @@ public sealed class PickingCollectIdolRewardView : PickingPopupView<IPickingColl
         yield return PromptPopup();
     }
 
-    private IEnumerator GameOver(Vector3 worldPosition)
+    private IEnumerator GameOver(Vector3 sourceWorldPosition)
     {
         _levelRewards = [];
-        yield return IdolToCentre(worldPosition);
+        yield return IdolToCentre(sourceWorldPosition);
         Describe(AllIdolsFoundLocalizationKey);
         yield return Appear(grandPrize: true);
         yield return new WaitForSeconds(GameOverAnimationExitTime);
         yield return IdolHide();
     }
 
-    private IEnumerator IdolToCentre(Vector3 worldPosition)
+    private IEnumerator IdolToCentre(Vector3 sourceWorldPosition)
     {
         if (_initialParent is { } parent)
         {
@@ -154,7 +154,7 @@ public sealed class PickingCollectIdolRewardView : PickingPopupView<IPickingColl
         Panel?.SetActive(true);
         if (IdolToCenterTween is { } tween)
         {
-            yield return tween.Animate(PickingCanvasPoints.Of(tween, worldPosition), PickingCanvasPoints.Centre);
+            yield return tween.Animate(PickingCanvasPoints.Of(tween, sourceWorldPosition), PickingCanvasPoints.Centre);
         }
     }
 

@@ -23,16 +23,16 @@ public sealed class PickingCollectPickRewardView : BasePickingGameView<IPickingC
 
     public TextGraphic? KeysAmount { get; set; }
 
-    public Task ShowRewardAsync(long amount, Vector3 worldPosition) =>
-        PickingViewRoutines.RunAsync(this, ShowReward(amount, worldPosition), "the found picks");
+    public Task ShowRewardAsync(long amount, Vector3 sourceWorldPosition) =>
+        PickingViewRoutines.RunAsync(this, ShowReward(amount, sourceWorldPosition), "the found picks");
 
-    private IEnumerator ShowReward(long amount, Vector3 worldPosition)
+    private IEnumerator ShowReward(long amount, Vector3 sourceWorldPosition)
     {
         VisualsParent?.SetActive(true);
         KeysAmount?.SetText(amount.ToString(CultureInfo.InvariantCulture));
         if (TweenToCenterEffect is { } toCentre)
         {
-            yield return toCentre.Animate(PickingCanvasPoints.Of(toCentre, worldPosition), PickingCanvasPoints.Centre);
+            yield return toCentre.Animate(PickingCanvasPoints.Of(toCentre, sourceWorldPosition), PickingCanvasPoints.Centre);
         }
 
         yield return new WaitForSeconds(0.1f);
