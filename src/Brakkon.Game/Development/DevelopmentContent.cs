@@ -42,6 +42,8 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
         content.Scene(PickingDevScene.Name, PickingDevScene.Build);
         content.Scene(PickingGoSpinDevScene.Name, PickingGoSpinDevScene.Build);
+        content.Scene(PickingEventEndedDevScene.Name, PickingEventEndedDevScene.Build);
+        content.Scene(PickingEventPopupDevScene.Name, PickingEventPopupDevScene.Build);
         content.Scene(FriendJoinedPopupDevScene.Name, FriendJoinedPopupDevScene.Build);
     }
 }
