@@ -31,6 +31,8 @@ public sealed class RewardIconConfigLoaderTests
         Assert.Same(Kit.Sprite("coin"), RewardIcons.Of(RewardType.Coins));
         Assert.Same(Kit.Sprite("dice"), RewardIcons.Of(RewardType.Dice));
         Assert.Same(Kit.Sprite(RewardIcons.Fallback), RewardIcons.Of(RewardType.Pick));
+        Assert.All(["coins", "spins", "dice", "shields", "chest", "chests", "container", "wrapper_box", "token/pick", "board", "no_such_type"],
+            type => Assert.Same(Kit.Sprite(RewardIcons.SpriteName(type)), RewardIcons.Of(type)));
     }
 
     [Fact]
@@ -55,6 +57,9 @@ public sealed class RewardIconConfigLoaderTests
         await LoadAsync(app);
 
         Assert.Same(Kit.Sprite("dice"), RewardIcons.Of(RewardType.Coins));
+        Assert.Same(Kit.Sprite("dice"), RewardIcons.Of(GameRewardsConstants.Coins));
+        Assert.Same(RewardIcons.Of(RewardType.Pick), RewardIcons.Of(GameRewardsConstants.Pick));
+        Assert.Same(Kit.Sprite("chest"), RewardIcons.Of(GameRewardsConstants.WrapperBox));
         Assert.Equal((12f, 7f), (RewardIcons.Of(RewardType.Pick).Rect.Width, RewardIcons.Of(RewardType.Pick).Rect.Height));
         Assert.Same(Kit.Sprite("chest"), RewardIcons.Of(RewardType.Board));
         Assert.Same(Kit.Sprite("chest"), RewardIcons.Of(RewardType.Spins));
