@@ -109,6 +109,7 @@ public sealed partial class BKContext
         var viewsCache = new RewardViewsCacheScriptableObject();
         configurations.ViewsCache = viewsCache;
         viewProvider.ViewsCache = viewsCache;
+        prepareToRestart.AddListener(viewsCache.Clear);
         InjectionBinder.Bind<RewardViewsCacheScriptableObject>().ToValue(viewsCache);
     }
 

@@ -186,6 +186,20 @@ public sealed class RewardIconConfigLoaderTests
         Assert.Contains(log.All(), line => line.Contains("reward_icons.and holds no view template NoSuchHolder", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_restart_forgets_the_content_s_styles()
+    {
+        await using var app = await AppCoreHarness.StartAsync();
+        await LoadAsync(app);
+        var cache = app.Binder.GetInstance<RewardViewsCacheScriptableObject>();
+        var loaded = cache.RewardConfigurationDatas.Count;
+
+        app.Binder.GetInstance<General.Signals.ApplicationPrepareToRestartSignal>().Dispatch();
+
+        Assert.Equal(5, loaded);
+        Assert.Empty(cache.RewardConfigurationDatas);
+    }
+
     private static JsonObject Icon(string rewardType, string icon) => new() { ["rewardType"] = rewardType, ["icon"] = icon };
 
     private static Task WriteManifestAsync(string bundle, params JsonNode[] assets) =>

@@ -4,8 +4,9 @@ using Engine.Diagnostics;
 namespace General.GameRewards.Configuration;
 
 /// <summary>
-/// The reward styles and generic reward view templates a content build gathers: new views wait in a temporary list
-/// and join the main list once, by name; templates that are gone are dropped when the list is refreshed.
+/// The reward styles and generic reward view templates the content gathers: new views wait in a temporary list and
+/// join the main list once, by name; templates that are gone are dropped when the list is refreshed. A restart
+/// forgets them all, so the next session's content is read afresh.
 /// </summary>
 public sealed class RewardViewsCacheScriptableObject
 {
@@ -46,6 +47,14 @@ public sealed class RewardViewsCacheScriptableObject
         {
             _rewardConfigurationDatas.Add(configuration);
         }
+    }
+
+    /// <summary>Forgets every style and template, for the next session's content.</summary>
+    public void Clear()
+    {
+        _rewardConfigurationDatas.Clear();
+        _genericRewardViews.Clear();
+        _itemsToAdd.Clear();
     }
 
     public void Refresh()
