@@ -108,6 +108,31 @@ public sealed class InvitePopupFrameTests : IDisposable
         Assert.True(frame.Count(parts[2].Area, IsGoldLight) > 300, "no gold line naming the friend");
     }
 
+    [GlFact]
+    public async Task The_development_scene_shows_the_sample_friend_joined_popup_and_its_collect_closes_it()
+    {
+        var script = Path.Combine(_folder, "dev.json");
+        var shot = Path.Combine(_folder, "dev.png");
+        var (dump, closed) = (Path.Combine(_folder, "dev-dump.json"), Path.Combine(_folder, "dev-closed.json"));
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "CollectButton", "timeout": 30}, {"wait": 0.8}, {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}},
+             {"tap": "CollectButton", "timeout": 5}, {"wait": 0.8}, {"dump": {{JsonSerializer.Serialize(closed)}}}, {"wait": 0.1}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(2), "--offscreen", "--scene", "FriendJoinedPopupDev", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("friend_join_collect_popup_opened. Parameters:", output);
+        Assert.Contains("friend_join_collect_popup_clicked. Parameters:", output);
+        var nodes = DumpedNodes.Read(dump);
+        var window = DumpLayout.InMiddle(nodes, "FacebookFriendJoinedPopup_NewCanvas/Window");
+        var parts = DumpLayout.InOrder(nodes, window, "Title", "AvatarFrame", "JoinedText", "MessageText", "Rewards", "CollectButton");
+        Assert.Equal("Lina joined Brakkon!", parts[2].Text);
+        Assert.True(new FramePixels(shot).Count(parts[1].Area, IsGoldLight) > 500, "no gold ring around the picture");
+        Assert.DoesNotContain(DumpedNodes.Read(closed).All, n => n.Active && n.Path.EndsWith("FacebookFriendJoinedPopup_NewCanvas/Window", StringComparison.Ordinal));
+    }
+
     private static bool IsGoldLight(Color32 c) => c.R > 230 && c.G > 200 && c.B is > 100 and < 180;
 
     private static bool IsBadgeViolet(Color32 c) => c.R < 40 && c.G < 30 && c.B is > 38 and < 70;

@@ -35,6 +35,9 @@ public sealed partial class SocialManager
 
     private CancellationTokenSource? _inviteCancellation;
 
+    // Counts the invites started, so that one a newer invite called off leaves the loading screen to the newer one.
+    private int _inviteRuns;
+
     /// <summary>The server's invite flow, "old_invite" when it names none.</summary>
     public string PopupTypeString => SettingsData.GetDefault(InviteFlowTypeKey, OldInviteFlow);
 
@@ -113,6 +116,7 @@ public sealed partial class SocialManager
     public async Task<bool> InviteLinkAsync(Action? callback)
     {
         var loading = MainContext.TryGet<ILoadingScreen>();
+        var run = ++_inviteRuns;
         try
         {
             if (loading is not null)
@@ -141,7 +145,7 @@ public sealed partial class SocialManager
         }
         finally
         {
-            loading?.HideLoading();
+            HideLoadingOf(run, loading);
         }
     }
 
@@ -160,6 +164,7 @@ public sealed partial class SocialManager
         AnalyticsManager.Instance?.TrackInviteMessengerClicked(source, source, enabled, GetRewardsExistedInviteRewards());
         AnalyticsManager.Instance?.TrackFriendInvitedForFirebase();
         var loading = MainContext.TryGet<ILoadingScreen>();
+        var run = ++_inviteRuns;
         string? link;
         try
         {
@@ -172,7 +177,7 @@ public sealed partial class SocialManager
         }
         finally
         {
-            loading?.HideLoading();
+            HideLoadingOf(run, loading);
         }
 
         if (link is null)
@@ -257,6 +262,14 @@ public sealed partial class SocialManager
 
     // The ticks with the UTC kind flag, as a date value is stored, in decimal text.
     private static string StoredUtcNow() => (DateTime.UtcNow.Ticks | UtcKindFlag).ToString(CultureInfo.InvariantCulture);
+
+    private void HideLoadingOf(int run, ILoadingScreen? loading)
+    {
+        if (run == _inviteRuns)
+        {
+            loading?.HideLoading();
+        }
+    }
 
     private static void RunSafely(Action? action, string what)
     {

@@ -222,6 +222,33 @@ public sealed class InviteRoadTests
         Assert.False(game.Binder.GetInstance<ILoadingScreen>().IsOpen, "the loading screen stays after the invite ended");
     }
 
+    [Fact]
+    public async Task A_new_invite_calls_off_the_one_waiting_for_its_link_and_keeps_the_loading_screen_until_it_has_shared()
+    {
+        await using var game = await LoadedGameAsync();
+        var social = game.Binder.GetInstance<SocialManager>();
+        var loading = game.Binder.GetInstance<ILoadingScreen>();
+        await game.Server.FailNextAsync("/api/v1/users/{id}/invite/link", 2, status: 500);
+
+        Task<bool>? first = null;
+        Task<bool>? second = null;
+        game.Host.RunOnLoop(() => first = social.InviteLinkAsync(null));
+        game.RunUntil(() => ErrorPopup() is not null, "the first invite's connection popup");
+        game.Host.RunOnLoop(() => second = social.InviteLinkAsync(null));
+        game.RunUntil(() => first!.IsCompleted, "the first invite to be called off");
+        game.RunUntilSettled(1);
+
+        Assert.False(await first!);
+        Assert.False(second!.IsCompleted, "the second invite ended without its link");
+        Assert.True(loading.IsOpen, "the called-off invite hid the loading screen of the one still waiting");
+
+        var shared = RunClosingErrorPopups(game, () => second);
+
+        Assert.True(shared);
+        Assert.Single(game.Platform.ShareSheet.Shares);
+        Assert.False(loading.IsOpen, "the loading screen stays after the share");
+    }
+
     internal static async Task<LoginHarness> LoadedGameAsync()
     {
         var game = await LoginHarness.StartAsync();
