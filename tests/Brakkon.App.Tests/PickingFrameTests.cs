@@ -39,6 +39,9 @@ public sealed class PickingFrameTests : IDisposable
         Assert.False(SceneDump.Overlap(info, counter) || SceneDump.Overlap(info, bar), "the info button lies over the counter or the bar");
         Assert.True(SceneDump.Inside(scene.Find(Screen + "/PickingTop/PickingProgressBar/PickingProgressTrack/PickingProgressText"), bar), "the levels text leaves the bar");
         Assert.True(SceneDump.Inside(scene.Find(Screen + "/PickingTop/PickingKeys/PickingKeysAmount"), counter), "the picks leave the counter");
+        var prize = scene.Find("PickingProgressBar/PickingGrandPrize");
+        Assert.True(SceneDump.Inside(prize, bar) && SceneDump.Inside(scene.Find("PickingGrandPrize/PickingGrandPrizeAmount"), prize), "the grand prize leaves the bar");
+        Assert.True(pixels.Count(scene.Find("PickingGrandPrize/PickingGrandPrizeAmount"), IsWhite) > 60, "the grand prize's amount is not written");
 
         // Twelve of the layout's fifteen places, each chest on its place, all between the counter and the hint and none over another.
         var sockets = scene.Under(Level).Where(s => !s.Path.Contains('/', StringComparison.Ordinal)).Select(s => s.Rect).ToList();

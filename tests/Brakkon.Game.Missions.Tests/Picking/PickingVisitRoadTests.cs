@@ -23,6 +23,7 @@ public sealed class PickingVisitRoadTests
 
         Assert.Equal(3, visit.Counter!.CurrentAmount);
         Assert.Equal("0/3", visit.Bar!.FillAmountText!.Text);
+        Assert.Equal("9,000", visit.Bar!.GrandPrizeAmountText!.Text);
         Assert.True(UserData.GetValueBool(PickingGameConstants.PickingInfoPopupDisplayed));
         Assert.Equal(0, visit.SpinCompletions);
         var bars = new List<string>();
