@@ -230,6 +230,8 @@ public sealed class BaseBundleControllerTests
         Assert.Equal(2, closed.Count);
         game.App.Host.RunOnLoop(invite.InviteNative);
 
+        // The link flow asks the server for the invite link and shares it before it ends.
+        Assert.True(game.App.Host.RunUntil(() => closed.Count == 3, 20), "the invite's link flow never ended");
         Assert.Equal(new IBaseBundleController[] { close, navigate, invite }, closed);
         Assert.Equal(0, buys);
         Assert.Equal(0, game.Loading.Shows);
