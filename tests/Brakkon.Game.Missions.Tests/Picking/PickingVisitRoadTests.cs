@@ -147,6 +147,25 @@ public sealed class PickingVisitRoadTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(13, 15)]
+    [InlineData(25, 25)]
+    public async Task A_level_of_any_size_the_server_s_content_gives_lays_out_that_many_chests_on_the_layout_of_its_zone(int items, int places)
+    {
+        await using var visit = await PickingVisitHarness.StartAsync([items], picks: 1);
+        visit.Game.Host.RunOnLoop(() => UserData.SetValue(PickingGameConstants.PickingInfoPopupDisplayed, true));
+
+        visit.CompleteSpinWithVisitDue();
+        visit.RunUntilPickable("the level");
+
+        var level = visit.Level!;
+        Assert.Equal(items, level.VisibleSockets.Count);
+        Assert.Equal(places, level.GameObject.GetComponentsInChildren<PickingSocketCollider>(includeInactive: true).Length);
+        Assert.All(Enumerable.Range(0, items), i => Assert.NotNull(level.GetItemView(i)));
+        Assert.Null(level.GetItemView(items));
+    }
+
     [Fact]
     public async Task A_pick_that_fails_ends_the_visit_back_on_the_slot_machine_with_the_views_free_and_nothing_collected()
     {
