@@ -91,6 +91,32 @@ public sealed class PickingVisitRoadTests
     }
 
     [Fact]
+    public async Task A_picking_mission_reward_claimed_while_no_picking_event_is_shown_is_claimed_without_a_visit()
+    {
+        await using var game = await Login.LoginHarness.StartAsync(writeContent: c => Brakkon.Testing.Content.QuietLiveOps.WriteTo(c));
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        using var logs = new Brakkon.Testing.LogCapture();
+        var reward = JsonSerializer.Deserialize<PendingReward>("""{"id":"early-picking","source":{"type":"GMSPicking"},"value":[{"name":"token/pick","value":1}]}""")!;
+        var state = await game.Server.GetStateAsync(UserData.UserID);
+        state["pendingRewards"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse(JsonSerializer.Serialize(reward)));
+        await game.Server.SetStateAsync(UserData.UserID, state);
+        var finished = new List<string>();
+        var entered = 0;
+        game.Binder.GetInstance<PickingGame.Signals.PickingGameEnterGameSignal>().AddListener(_ => entered++);
+
+        game.Host.RunOnLoop(() =>
+        {
+            game.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(finished.Add);
+            game.Binder.GetInstance<PendingRewardClaimSignal>().Dispatch(reward, nameof(PickingVisitRoadTests), [], GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        });
+        game.RunUntil(() => finished.Contains(reward.Id!), "the claim's end");
+
+        Assert.Equal(0, entered);
+        Assert.Contains(logs.All(), l => l.Contains("the picking event is not shown yet", StringComparison.Ordinal));
+        Assert.Single(await game.Server.RequestsAsync("/api/v1/users/" + UserData.UserID + "/rewards/" + reward.Id + "/collect"));
+    }
+
+    [Fact]
     public async Task The_info_popup_flag_is_kept_so_a_second_visit_enters_without_it_and_the_counter_first_shows_one_pick_less()
     {
         await using var visit = await PickingVisitHarness.StartAsync([25], picks: 4);
