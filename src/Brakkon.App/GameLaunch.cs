@@ -44,7 +44,7 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         PlatformSdks.InstallOneSignal(_platform.OneSignal);
         PlatformSdks.InstallNativeDialogs(_platform.NativeDialogs);
         UIRuntime.Require();
-        GameStart.Configure(server, options.SimulatedBilling);
+        GameStart.Configure(server, options.SimulatedBilling, options.Dev);
         _ = QuitWhenServerFailsAsync(host, server);
         ContentRegistrar.RegisterAll(AppContent.Modules);
         if (options.Scene is { } scene)

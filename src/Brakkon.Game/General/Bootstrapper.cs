@@ -98,11 +98,11 @@ public sealed class Bootstrapper
         injectionBinder.Bind<TutorialCompleteSignal>().ToValue(tutorialComplete);
         commandBinder.Bind<TutorialCompleteSignal>().InSequence().To<TutorialTrackCompleteAnalyticsCommand>();
 
-        var tutorialManager = new StandInTutorialManager(
+        var tutorialManager = new TutorialManager(
             injectionBinder.GetInstance<SocialManager>(),
             injectionBinder.GetInstance<IStatsManager>(),
             injectionBinder.GetInstance<IGameUi>(),
-            injectionBinder.GetInstance<FeatureInitialisationStartSignal>(),
+            injectionBinder.TryGetInstance<FeatureInitialisationStartSignal>(out var featureStart) ? featureStart : null,
             tutorialComplete);
         injectionBinder
             .Bind(typeof(ITutorialManager), typeof(ITutorialStepsManager), typeof(ITutorialAnalytics), typeof(IBoardTutorialManager), typeof(ITutorialInitialise))

@@ -111,8 +111,10 @@ public enum GameFeature
     ActionRules,
 
     /// <summary>The first-time tutorial with its steps, overlays and analytics.</summary>
+    [FeatureBuilt]
     Tutorial,
 
     /// <summary>Cheats, a custom server address, the developer overlay, test scripts and bot tools.</summary>
+    [FeatureBuilt]
     DevelopmentTools,
 }

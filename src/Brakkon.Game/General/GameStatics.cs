@@ -135,6 +135,7 @@ public static class GameStatics
         RunStatics.Register(typeof(ArtKit.ArtKit), ArtKit.ArtKit.ResetForNewRun);
         RunStatics.Register(typeof(Development.StartScene), Development.StartScene.ResetForNewRun);
         RunStatics.Register(typeof(VillageNewsPopup), VillageNewsPopup.ResetForNewRun);
+        RunStatics.Register(typeof(Feature.Gifts.GiftsPopup), Feature.Gifts.GiftsPopup.ResetForNewRun);
     }
 
     private static void RegisterSlotMachine()
@@ -156,6 +157,7 @@ public static class GameStatics
         RunStatics.Register(typeof(AndroidUtil), AndroidUtil.ResetForNewRun);
         RunStatics.Register(typeof(Sorvane.AndroidNativeBilling.BillingClient), Sorvane.AndroidNativeBilling.BillingClient.ResetForNewRun);
         RunStatics.Register(typeof(BuildFlags), BuildFlags.ResetForNewRun);
+        RunStatics.Register(typeof(Development.DevEnvIndicator), Development.DevEnvIndicator.ResetForNewRun);
         RunStatics.Register(typeof(BundleInfo), BundleInfo.ResetForNewRun);
         RunStatics.Register(typeof(LongExtensions), LongExtensions.ResetForNewRun);
         RunStatics.Register(typeof(NumberFormatSource), NumberFormatSource.ResetForNewRun);

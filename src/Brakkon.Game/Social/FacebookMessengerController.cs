@@ -42,7 +42,14 @@ public sealed class FacebookMessengerController : IFacebookMessengerController
             return;
         }
 
-        helper.CallStatic(ShareViaAppMethod, AndroidUtil.Activity, title, text, package);
+        try
+        {
+            helper.CallStatic(ShareViaAppMethod, AndroidUtil.Activity, title, text, package);
+        }
+        catch (InvalidOperationException e)
+        {
+            Logger.LogError(e.Message + "\n" + e.StackTrace, ReportLogTag.Global);
+        }
     }
 
     /// <summary>Messenger or Messenger Lite is installed.</summary>
@@ -52,5 +59,17 @@ public sealed class FacebookMessengerController : IFacebookMessengerController
         return IsInstalled(helper, MessengerPackage) || IsInstalled(helper, MessengerLitePackage);
     }
 
-    private static bool IsInstalled(JavaClass helper, string package) => helper.CallStatic<bool>(IsPackageInstalledMethod, AndroidUtil.Activity, package);
+    // Without an activity to ask through, nothing counts as installed.
+    private static bool IsInstalled(JavaClass helper, string package)
+    {
+        try
+        {
+            return helper.CallStatic<bool>(IsPackageInstalledMethod, AndroidUtil.Activity, package);
+        }
+        catch (InvalidOperationException e)
+        {
+            Logger.LogError(e.Message + "\n" + e.StackTrace, ReportLogTag.Global);
+            return false;
+        }
+    }
 }

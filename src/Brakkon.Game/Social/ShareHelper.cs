@@ -1,5 +1,6 @@
 using Engine.Java;
 using Tools;
+using Tools.Logs;
 
 namespace Social;
 
@@ -16,11 +17,22 @@ public static class ShareHelper
 
     /// <summary>
     /// Offers <paramref name="text"/> under <paramref name="title"/>; the mail text and title and the completion
-    /// are not used by the sheet, which reports nothing back.
+    /// are not used by the sheet, which reports nothing back. False, with a log line, when there is no activity to start it from.
     /// </summary>
-    public static void ShareLink(string text, string title, string mailText, string mailTitle, Action? completion)
+    public static bool ShareLink(string text, string title, string mailText, string mailTitle, Action? completion)
     {
         _ = (mailText, mailTitle, completion);
+        JavaObject activity;
+        try
+        {
+            activity = AndroidUtil.Activity;
+        }
+        catch (InvalidOperationException e)
+        {
+            Logger.LogError("[ShareHelper] The share sheet cannot open: " + e.Message, ReportLogTag.Social);
+            return false;
+        }
+
         using var intent = new JavaObject(IntentClass, ActionSend);
         intent.Call("setType", TextPlain);
         intent.Call("putExtra", ExtraSubject, title);
@@ -28,6 +40,7 @@ public static class ShareHelper
         intent.Call("putExtra", ExtraTitle, title);
         using var intentClass = new JavaClass(IntentClass);
         using var chooser = intentClass.CallStatic<JavaObject>("createChooser", intent, ChooserTitle);
-        AndroidUtil.Activity.Call("startActivity", chooser);
+        activity.Call("startActivity", chooser);
+        return true;
     }
 }

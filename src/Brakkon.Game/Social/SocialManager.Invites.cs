@@ -28,10 +28,15 @@ public sealed partial class SocialManager
     public const string InviteLinkFailedLog = "[SocialManager] No invite link arrived; nothing is shared";
     public const string InviteLinkCancelledLog = "[SocialManager] The invite was called off before its link arrived; nothing is shared";
 
+    public const string SharedLinkMediaSource = "shared_link";
+
     /// <summary>The bit of a stored date value that marks it as UTC.</summary>
     private const long UtcKindFlag = 1L << 62;
 
     private CancellationTokenSource? _inviteCancellation;
+
+    // Counts the invites started, so that one a newer invite called off leaves the loading screen to the newer one.
+    private int _inviteRuns;
 
     /// <summary>The server's invite flow, "old_invite" when it names none.</summary>
     public string PopupTypeString => SettingsData.GetDefault(InviteFlowTypeKey, OldInviteFlow);
@@ -55,6 +60,18 @@ public sealed partial class SocialManager
         new SorvString("better_invite_invite", "INVITE").ToString(),
         new SorvString("better_invite_friend_joined", "FRIEND JOINED").ToString(),
         new SorvString("better_invite_collect_rewards", "COLLECT REWARDS!").ToString());
+
+    /// <summary>
+    /// The user id of the friend whose shared invite link brought the install: the attribution's campaign when its
+    /// media source is the shared link; none otherwise. The logins send it, so the server can reward that friend.
+    /// </summary>
+    public static string? LinkInviterUserId()
+    {
+        var campaign = AppsFlyerManager.GetConversionData("campaign");
+        var mediaSource = AppsFlyerManager.GetConversionData("media_source");
+        Logger.LogWarning("campaignName : " + campaign + " ;; mediaSource : " + mediaSource, ReportLogTag.Global);
+        return !string.IsNullOrEmpty(campaign) && string.Equals(mediaSource, SharedLinkMediaSource, StringComparison.Ordinal) ? campaign : null;
+    }
 
     /// <summary>Asks the server what a friend who joins now pays and keeps it; a failed request keeps none.</summary>
     public async Task FetchInviteReward()
@@ -99,6 +116,7 @@ public sealed partial class SocialManager
     public async Task<bool> InviteLinkAsync(Action? callback)
     {
         var loading = MainContext.TryGet<ILoadingScreen>();
+        var run = ++_inviteRuns;
         try
         {
             if (loading is not null)
@@ -115,15 +133,19 @@ public sealed partial class SocialManager
             var title = new SorvString("invite_link_title", "Play Brakkon with me").ToString() ?? string.Empty;
             var mailText = new SorvString("invite_link_email_text", "Click this link to add me as a friend in Brakkon: {link}").ToString() ?? string.Empty;
             var mailTitle = new SorvString("invite_link_email_title", "Play Brakkon with me!").ToString() ?? string.Empty;
-            ShareHelper.ShareLink(text.Replace(LinkPlaceholder, link, StringComparison.Ordinal), title,
-                mailText.Replace(LinkPlaceholder, link, StringComparison.Ordinal), mailTitle, null);
+            if (!ShareHelper.ShareLink(text.Replace(LinkPlaceholder, link, StringComparison.Ordinal), title,
+                mailText.Replace(LinkPlaceholder, link, StringComparison.Ordinal), mailTitle, null))
+            {
+                return false;
+            }
+
             RunSafely(callback, "invite link");
             AnalyticsManager.Instance?.TrackFriendInvitedForFirebase();
             return true;
         }
         finally
         {
-            loading?.HideLoading();
+            HideLoadingOf(run, loading);
         }
     }
 
@@ -131,8 +153,9 @@ public sealed partial class SocialManager
     public void MessengerButtonClicked(string source) => _ = MessengerButtonClickedAsync(source);
 
     /// <summary>
-    /// Reports the Messenger invite, asks for the invite link behind the loading screen and shares it through
-    /// Messenger, marked once as coming from it. True when a link was shared.
+    /// Reports the Messenger invite, asks for the invite link behind the loading screen and hands it to the Messenger
+    /// controller, marked once as coming from it (which shares nothing where Messenger is not installed). True when a
+    /// link was handed over.
     /// </summary>
     public async Task<bool> MessengerButtonClickedAsync(string source)
     {
@@ -141,6 +164,7 @@ public sealed partial class SocialManager
         AnalyticsManager.Instance?.TrackInviteMessengerClicked(source, source, enabled, GetRewardsExistedInviteRewards());
         AnalyticsManager.Instance?.TrackFriendInvitedForFirebase();
         var loading = MainContext.TryGet<ILoadingScreen>();
+        var run = ++_inviteRuns;
         string? link;
         try
         {
@@ -153,7 +177,7 @@ public sealed partial class SocialManager
         }
         finally
         {
-            loading?.HideLoading();
+            HideLoadingOf(run, loading);
         }
 
         if (link is null)
@@ -238,6 +262,14 @@ public sealed partial class SocialManager
 
     // The ticks with the UTC kind flag, as a date value is stored, in decimal text.
     private static string StoredUtcNow() => (DateTime.UtcNow.Ticks | UtcKindFlag).ToString(CultureInfo.InvariantCulture);
+
+    private void HideLoadingOf(int run, ILoadingScreen? loading)
+    {
+        if (run == _inviteRuns)
+        {
+            loading?.HideLoading();
+        }
+    }
 
     private static void RunSafely(Action? action, string what)
     {

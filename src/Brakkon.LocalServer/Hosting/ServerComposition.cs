@@ -38,6 +38,7 @@ internal static class ServerComposition
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton<Cards.CardCollection>();
+        services.AddSingleton<Cards.CardCheats>();
         services.AddSingleton<Gifts.GiftService>();
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));

@@ -151,8 +151,8 @@ public sealed class CompositionTests : IDisposable
         Assert.All(
             new object[] { binder.GetInstance<ITutorialStepsManager>(), binder.GetInstance<ITutorialAnalytics>(), binder.GetInstance<IBoardTutorialManager>(), binder.GetInstance<ITutorialInitialise>() },
             other => Assert.Same(tutorial, other));
-        Assert.Same(binder.GetInstance<Social.SocialManager>(), ((StandInTutorialManager)tutorial).SocialManager);
-        Assert.True(((StandInTutorialManager)tutorial).SocialManager.IsInitialized);
+        Assert.IsType<TutorialManager>(tutorial);
+        Assert.True(binder.GetInstance<Social.SocialManager>().IsInitialized);
         Assert.Same(binder.GetInstance<IBundleContentCache>(), binder.GetInstance<VillageResourcesManager>().BundleContentCache);
     }
 

@@ -66,6 +66,8 @@ public sealed class GiftRequestTests
     public async Task Each_request_reaches_the_server_with_its_method_path_and_exact_body(string name, string method, string path, string? body)
     {
         await using var game = await GameHarness.StartAsync(options => options with { EnableCheats = true });
+        // The cheat request of the table goes out in development mode only.
+        global::Tools.BuildFlags.IsCheatsBuild = true;
         DesktopJava.RegisterDefaults();
         UserData.Init(PrefsWrapper.Instance!);
         UserData.UserID = game.Session.UserId;

@@ -88,10 +88,17 @@ internal sealed class CardRewardHarness : IAsyncDisposable
     };
 
     /// <summary>Places the reward, waits for its background to be prepared and claims it, calling <paramref name="eachFrame"/> after every frame.</summary>
-    public async Task ArriveAndClaimAsync(JsonObject reward, Action eachFrame)
+    public Task ArriveAndClaimAsync(JsonObject reward, Action eachFrame) => ArriveAndClaimAsync(reward, prepared: true, eachFrame);
+
+    /// <param name="prepared">The reward's style opens in the new flow, whose background is prepared as the reward arrives.</param>
+    public async Task ArriveAndClaimAsync(JsonObject reward, bool prepared, Action eachFrame)
     {
         await Collect.ArriveAsync(reward);
-        Collect.Slot.WaitRealtime(() => Collect.View.Preloader is { IsPreloading: false } && Collect.BackgroundCount >= 1, "the reward's background was not prepared");
+        if (prepared)
+        {
+            Collect.Slot.WaitRealtime(() => Collect.View.Preloader is { IsPreloading: false } && Collect.BackgroundCount >= 1, "the reward's background was not prepared");
+        }
+
         Collect.ClaimAll(eachFrame);
     }
 

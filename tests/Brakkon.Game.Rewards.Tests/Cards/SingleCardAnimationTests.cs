@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using Engine.Core;
 using Feature.CardsAndAlbums.Models;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
+using General.GameRewards.ContainerCollect.Views.Reward;
 
 namespace Brakkon.Game.Tests.Cards;
 
@@ -83,6 +85,53 @@ public sealed class SingleCardAnimationTests
         Assert.Equal(1, await h.ServedCopiesAsync(Card));
     }
 
+    [Theory]
+    [InlineData(0.3, true)]
+    [InlineData(0.7, false)]
+    public async Task Two_taps_under_0_6_s_while_a_box_shows_its_goods_reach_the_card_that_comes_next_as_the_double_tap(double gapSeconds, bool handedOn)
+    {
+        await using var h = await CardRewardHarness.StartAsync();
+        ContainerRewardAnimationView? goods = null;
+        RewardAnimationRoyalCardView? card = null;
+        var firstTapAt = -1.0;
+        var secondTapped = false;
+        object? handedFlag = null;
+        var claimed = false;
+
+        await h.ArriveAndClaimAsync(CardBox("card-box", 5000, Card), () =>
+        {
+            goods ??= h.Collect.View.GetComponentsInChildren<ContainerRewardAnimationView>(true).FirstOrDefault(v => v.Alive() && v.RewardAnimations.Count == 0);
+            card ??= h.Find<RewardAnimationRoyalCardView>();
+            var now = Engine.Loop.Time.RealtimeSinceStartup;
+            if (goods is { IsHoldingRewards: true } && firstTapAt < 0)
+            {
+                firstTapAt = now;
+                h.App.Input.Tap(new Vector2(20f, 20f));
+            }
+            else if (firstTapAt >= 0 && !secondTapped && now - firstTapAt >= gapSeconds)
+            {
+                secondTapped = true;
+                h.App.Input.Tap(new Vector2(20f, 20f));
+            }
+
+            if (card is { EntranceTrigger.Length: > 0 } && card.GameObject.ActiveInHierarchy && !claimed)
+            {
+                handedFlag = card.ClientOptions?.GetValueOrDefault(ContainerRewardAnimationView.BoxActivateFastChestKey);
+                claimed = true;
+                h.App.Input.Tap(new Vector2(20f, 20f));
+            }
+        });
+
+        Assert.NotNull(goods);
+        Assert.Equal(["coins"], goods!.ShownRewards.Select(r => r.Name));
+        Assert.True(secondTapped, "the second tap came while the goods were held");
+        Assert.True(claimed, "the card came after the goods");
+        Assert.Equal(handedOn, handedFlag);
+        Assert.Equal(Card, card!.CardModel!.Name);
+        Assert.Equal(1, card.ClosingCount);
+        Assert.False(h.Collect.View.IsShown);
+    }
+
     [Fact]
     public async Task A_won_card_the_collection_does_not_know_closes_at_once_with_one_closing()
     {
@@ -97,4 +146,15 @@ public sealed class SingleCardAnimationTests
         Assert.Equal(string.Empty, view.EntranceTrigger);
         Assert.False(h.Collect.View.IsShown);
     }
+
+    private static JsonObject CardBox(string id, long coins, string card) => new()
+    {
+        ["id"] = id,
+        ["value"] = new JsonArray(new JsonObject
+        {
+            ["name"] = "container",
+            ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = coins }, new JsonObject { ["name"] = "cards", ["value"] = new JsonArray(card) }),
+            ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = "card_box", ["themeId"] = "CardChests", ["box_open_by_tap"] = "false" },
+        }),
+    };
 }

@@ -54,13 +54,13 @@ public sealed class BoardCollectParticlesTests
             amount.AddComponent<Engine.UI.UIText>();
             amount.AddComponent<global::Board.Adapters.BoardWinTextAdapter>();
             player = effect.AddComponent<PickingGame.Views.PickingPicksParticlesPlayer>();
-            player.ToLiveOpsParticleEffect = System("ToLiveOps", effect);
-            player.ToMenuParticleEffect = System("ToMenu", effect);
+            player.ToLiveOpsParticleEffect = System("ToLiveOps", effect).GameObject;
+            player.ToMenuParticleEffect = System("ToMenu", effect).GameObject;
         });
 
         run.Host.RunOnLoop(() => played = player!.Play(3, eventActive, playSounds: false));
         var flying = string.Join(' ', new[] { ("live-ops", player!.ToLiveOpsParticleEffect!), ("menu", player.ToMenuParticleEffect!) }
-            .Where(s => s.Item2.IsPlaying).Select(s => s.Item1));
+            .Where(s => s.Item2.ActiveSelf).Select(s => s.Item1));
 
         Assert.True(expected == flying, what + ": the picks flew to " + flying);
         Assert.Equal("+3", player.GetComponentInChildren<TextGraphic>()!.Text);

@@ -58,7 +58,7 @@ public sealed class EnterBoardEventStateTests
 
         var badges = Support.LoggedAnalytics.Parameters(board.Logs, "liveop_badge_displayed")
             .Select(p => JsonNode.Parse(p)!).Where(p => p["type"]?.GetValue<string>() == "board").Select(p => p["event_id"]!.GetValue<string>()).ToList();
-        var timer = button.TimerText!.GameObject.ActiveInHierarchy ? button.TimerText.Text : "-";
+        var timer = button.Timer!.ActiveInHierarchy ? button.TimerText!.Text : "-";
         var dot = button.RedDot!.ActiveSelf ? button.RedDotDisplayedEvent?.EventId ?? "?" : "-";
         var shown = "timer=" + timer + " dot=" + dot + " badges=" + (badges.Count == 0 ? "-" : string.Join(' ', badges));
         Assert.True(expected == shown, what + ": the button showed " + shown);

@@ -38,7 +38,7 @@ public sealed class TutorialRaidTests
     {
         var reply = new RaidTargetResponseData();
 
-        reply.CreateRewardObjectForFTUE(new TutorialResponseRaidRewardModel("coins", JsonDocument.Parse("25000").RootElement, null));
+        reply.CreateRewardObjectForFTUE(new TutorialResponseRaidRewardModel { ResponseId = Feature.Tutorial.Configuration.TutorialRaidResponseId.FirstRaidResponse, PayAmount = 25000 });
 
         var rewards = reply.Raid!.Reward!;
         Assert.Empty(rewards.PendingRewards!);

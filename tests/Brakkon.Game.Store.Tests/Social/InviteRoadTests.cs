@@ -71,6 +71,127 @@ public sealed class InviteRoadTests
     public void The_messenger_mark_is_added_to_a_link_only_once(string link, string expected) =>
         Assert.Equal(expected, SocialManager.WithMessengerSource(link));
 
+    [Theory]
+    [InlineData("shared_link", true)]
+    [InlineData("facebook_ads", false)]
+    public async Task An_install_from_a_shared_link_logs_in_naming_the_inviter_and_the_server_rewards_the_inviter(string mediaSource, bool invited)
+    {
+        // The player chooses the guest login on the loading screen, by when the install's attribution has arrived.
+        await using var game = await LoginHarness.StartAsync(offerFacebook: true, startGame: false);
+        var inviter = await game.Server.LoginGuestAsync();
+        game.WithLoadingScreen = true;
+        game.StartGame();
+        game.Platform.AppsFlyer.SetConversionValue("campaign", inviter.UserId);
+        game.Platform.AppsFlyer.SetConversionValue("media_source", mediaSource);
+        game.ContinueAsGuest();
+        game.RunUntilPastLegalPopups(() => game.GameLoadedSources.Count > 0, "the invited guest's game to load");
+
+        // The last login is the game's; the one before it made the inviter.
+        var login = (await game.RequestsAsync("/api/v1/auth/users/login")).Last(r => r["path"]!.GetValue<string>() == "/api/v1/auth/users/login");
+        var body = JsonNode.Parse(login["body"]!.GetValue<string>())!;
+        Assert.Equal(invited ? inviter.UserId : null, body["inviterUserId"]?.GetValue<string>());
+        var rewards = (await game.Server.GetStateAsync(inviter.UserId))["pendingRewards"]!.AsArray()
+            .Where(r => r!["source"]?["type"]?.GetValue<string>() == "friend_joined" && r["source"]!["data"]!["id"]!.GetValue<string>() == UserData.UserID);
+        Assert.Equal(invited ? 1 : 0, rewards.Count());
+        Assert.Equal(invited, game.Binder.GetInstance<SocialManager>().IsOpenedFromLinkInvite);
+    }
+
+    [Theory]
+    [InlineData("invite_friends_list_popup_native", "app_load", "app_load")]
+    [InlineData("invite_friends_list_popup_link", "offer_closed_not_enough_spins", "oos")]
+    public async Task An_invite_rule_opens_the_invite_popup_of_the_flow_reports_it_and_ends_when_the_popup_closes(string popupName, string trigger, string source)
+    {
+        await using var game = await LoadedGameAsync();
+        using var log = new LogCapture();
+        var completed = 0;
+        var rule = new ActionRules.ActionManagerRule { Name = "invite_rule", Event = trigger };
+
+        game.Host.RunOnLoop(() => new ActionRules.PopupEventReceiver().OnEvent(rule,
+            new Dictionary<string, object?> { [ActionRules.PopupEventReceiver.PopupName] = popupName }, () => completed++));
+        Feature.FriendInvite.FriendInvitePopup? popup = null;
+        game.RunUntil(() => (popup = EngineObject.FindObjectOfType<Feature.FriendInvite.FriendInvitePopup>()) is { Arguments: not null }, "the invite popup");
+
+        Assert.Equal(source, popup!.Arguments!.AnalyticSource);
+        var opened = Assert.Single(AnalyticsLog.Events(log.All(), "invite_popup_opened"));
+        Assert.Equal((source, SocialManager.GetPhase1DescriptionText(), "native"), (opened["source"], opened["description"], opened["type"]));
+        Assert.Equal(0, completed);
+
+        game.Host.RunOnLoop(popup.ClosePopupClick);
+        game.RunUntil(() => completed > 0, "the rule to end with the popup's close");
+        game.RunUntilSettled(1);
+
+        Assert.Equal(1, completed);
+        Assert.Equal(source, Assert.Single(AnalyticsLog.Events(log.All(), "invite_popup_closed"))["source"]);
+    }
+
+    [Fact]
+    public async Task The_classic_invite_flow_opens_the_generic_popup_with_the_invite_buttons_and_the_spins_a_joined_friend_pays()
+    {
+        await using var game = await LoginHarness.StartAsync(startGame: false);
+        await ServedProfile.ServeAsync(game, profile => ServedProfile.SetDefaults(profile, (SocialManager.InviteFlowTypeKey, SocialManager.OldInviteFlow)));
+        game.StartGame();
+        game.RunUntilPastLegalPopups(() => game.GameLoadedSources.Count > 0, "the first load");
+        var closed = 0;
+
+        game.Host.RunOnLoop(() => General.Views.ViewManager.ViewExtensions.ShowInviteFriendPopup(() => closed++, false, "menu"));
+        BrakkonGenericPopup? popup = null;
+        game.RunUntil(() => (popup = ErrorPopup()) is { Arguments: not null }, "the classic invite popup");
+
+        var arguments = popup!.Arguments!;
+        Assert.Equal(GenericPopupContentFlags.Title | GenericPopupContentFlags.TextContent | GenericPopupContentFlags.Invites | GenericPopupContentFlags.RewardSpins
+            | GenericPopupContentFlags.BottomTextUnderPopup, arguments.ContentFlags);
+        Assert.Equal(["+25"], arguments.Rewards ?? []);
+        Assert.Contains("25 free", arguments.MainText, StringComparison.Ordinal);
+        Assert.Equal("menu", arguments.AnalyticSource);
+
+        game.Host.RunOnLoop(popup.ClosePopupClick);
+        game.RunUntil(() => closed > 0, "the popup to close");
+        Assert.Equal(1, closed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_facebook_invite_asks_friends_not_yet_playing_and_only_one_that_went_out_keeps_its_time(bool sent)
+    {
+        await using var game = await LoadedGameAsync();
+        if (!game.Platform.Facebook.IsInitialized)
+        {
+            game.Platform.Facebook.Init(null);
+        }
+
+        game.Platform.ScriptedOutcomes.Enqueue(Platform.Scripting.PlatformOperation.FacebookAppRequest,
+            sent ? Platform.Scripting.ScriptedOutcome.Success : Platform.Scripting.ScriptedOutcome.Cancel);
+        (bool Cancelled, bool Error)? result = null;
+
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<SocialManager>().InviteFriends((cancelled, error, _, _) => result = (cancelled, error)));
+        game.RunUntil(() => result is not null, "the app request to end");
+
+        Assert.Equal((!sent, false), result);
+        var request = Assert.Single(game.Platform.Journal.Of(Platform.Facebook.DesktopFacebookSdk.Sdk, "AppRequest")).Details;
+        Assert.Equal(("Invite your friends!", "app_non_users"), (request["message"], request["filters"]));
+        var stored = UserData.GetValueStr(SocialManager.LastInviteDateKey, string.Empty);
+        if (sent)
+        {
+            Assert.Equal(DateTimeKind.Utc, DateTime.FromBinary(long.Parse(stored, System.Globalization.CultureInfo.InvariantCulture)).Kind);
+        }
+        else
+        {
+            Assert.Equal(string.Empty, stored);
+        }
+    }
+
+    [Theory]
+    [InlineData(25, "device-1")]
+    [InlineData(50, "dev\"ice\\ 2 }")]
+    public void The_app_request_data_is_a_json_object_of_the_spins_and_the_device_id_whatever_the_id_holds(int spins, string deviceId)
+    {
+        var data = JsonNode.Parse(SocialManager.InviteRequestData(spins, deviceId))!.AsObject();
+
+        Assert.Equal(["s", "d"], data.Select(pair => pair.Key));
+        Assert.Equal((spins, deviceId), (data["s"]!.GetValue<int>(), data["d"]!.GetValue<string>()));
+    }
+
     [Fact]
     public async Task An_invite_link_request_that_keeps_failing_ends_after_its_attempts_and_one_called_off_ends_at_once_and_is_not_tried_again()
     {
@@ -99,6 +220,33 @@ public sealed class InviteRoadTests
         Assert.Contains(log.All(), line => line.Contains(SocialManager.InviteLinkCancelledLog, StringComparison.Ordinal));
         Assert.Empty(game.Platform.ShareSheet.Shares);
         Assert.False(game.Binder.GetInstance<ILoadingScreen>().IsOpen, "the loading screen stays after the invite ended");
+    }
+
+    [Fact]
+    public async Task A_new_invite_calls_off_the_one_waiting_for_its_link_and_keeps_the_loading_screen_until_it_has_shared()
+    {
+        await using var game = await LoadedGameAsync();
+        var social = game.Binder.GetInstance<SocialManager>();
+        var loading = game.Binder.GetInstance<ILoadingScreen>();
+        await game.Server.FailNextAsync("/api/v1/users/{id}/invite/link", 2, status: 500);
+
+        Task<bool>? first = null;
+        Task<bool>? second = null;
+        game.Host.RunOnLoop(() => first = social.InviteLinkAsync(null));
+        game.RunUntil(() => ErrorPopup() is not null, "the first invite's connection popup");
+        game.Host.RunOnLoop(() => second = social.InviteLinkAsync(null));
+        game.RunUntil(() => first!.IsCompleted, "the first invite to be called off");
+        game.RunUntilSettled(1);
+
+        Assert.False(await first!);
+        Assert.False(second!.IsCompleted, "the second invite ended without its link");
+        Assert.True(loading.IsOpen, "the called-off invite hid the loading screen of the one still waiting");
+
+        var shared = RunClosingErrorPopups(game, () => second);
+
+        Assert.True(shared);
+        Assert.Single(game.Platform.ShareSheet.Shares);
+        Assert.False(loading.IsOpen, "the loading screen stays after the share");
     }
 
     internal static async Task<LoginHarness> LoadedGameAsync()

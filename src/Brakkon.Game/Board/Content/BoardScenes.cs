@@ -162,8 +162,8 @@ public static class BoardScenes
         {
             // Picks burst as the others do, whether a picking event's icon or the menu takes them.
             var picks = effect.GameObject.AddComponent<PickingGame.Views.PickingPicksParticlesPlayer>();
-            picks.ToLiveOpsParticleEffect = system;
-            picks.ToMenuParticleEffect = system;
+            picks.ToLiveOpsParticleEffect = system.GameObject;
+            picks.ToMenuParticleEffect = system.GameObject;
         }
 
         effect.GameObject.SetActive(false);
@@ -242,7 +242,7 @@ public static class BoardScenes
 
         var redDot = face.Image(RedDotName, Place.At(TextAnchor.UpperRight, 44f, 44f, 6f, 6f), Kit.Sprite("circle"), RedDotColor);
         redDot.Get<Image>().RaycastTarget = false;
-        var timer = holder.Panel(TimerName, Place.At(TextAnchor.UpperCenter, 220f, 50f, 0f, 40f), Kit.Sprite("panel"), raycastTarget: false);
+        var timer = holder.Panel(TimerName, Place.At(TextAnchor.UpperCenter, 150f, 46f, 0f, 40f), Kit.Sprite("panel"), raycastTarget: false);
         var timerText = timer.Label("Text", Place.Fill(), string.Empty, 34f, title: true, color: Palette.White, autoSize: true);
 
         var hint = holder.Panel(HintName, Place.At(TextAnchor.UpperCenter, 320f, 96f, -100f, 110f), Kit.Sprite("panel"), raycastTarget: false);
@@ -267,6 +267,7 @@ public static class BoardScenes
         entry.Animator = animator;
         entry.RedDot = redDot.GameObject;
         entry.TimerText = timerText.Get<TextGraphic>();
+        entry.Timer = timer.GameObject;
         holder.GameObject.SetActive(true);
         return entry;
     }
@@ -304,8 +305,8 @@ public static class BoardScenes
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.Empty(SlotDiceWinName, Place.Center(420f, 300f, 0f, 120f));
         root.GameObject.SetActive(false);
-        root.Image("Dice", Place.Center(200f, 200f, 0f, 40f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
-        var amount = root.Label("Amount", Place.Center(420f, 110f, 0f, -110f), string.Empty, 96f, title: true, color: Palette.GoldLight, autoSize: true);
+        root.Image("Dice", Place.Center(180f, 180f, 0f, 52f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
+        var amount = root.Label("Amount", Place.Center(420f, 100f, 0f, -95f), string.Empty, 96f, title: true, color: Palette.GoldLight, autoSize: true);
         root.GameObject.AddComponent<Engine.Animation.Animator>().Controller = BoardActorAnimations.SlotDiceWin();
         var view = root.GameObject.AddComponent<Effects.SlotDiceWinView>();
         view.Text = amount.Get<RichTextLabel>();
@@ -319,7 +320,7 @@ public static class BoardScenes
     /// <summary>Dice thrown up out of the win that then head for the target and end where they hit it.</summary>
     private static Effects.Helpers.setParticlesEmit BuildFlyingDice(UiNode parent, Engine.Core.Transform? target)
     {
-        var node = parent.Empty(FlyingDiceName, Place.Center(10f, 10f, 0f, 40f));
+        var node = parent.Empty(FlyingDiceName, Place.Center(10f, 10f, 0f, 52f));
         var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
         system.Main.Loop = false;
         system.Main.Duration = 0.3f;

@@ -51,9 +51,15 @@ public static class LootSummaryPanelTemplate
         row.Image("Icon", Place.At(TextAnchor.MiddleLeft, 110f, 110f, 40f, 0f), Kit.Sprite(picture)).Get<Image>().RaycastTarget = false;
         var amount = row.Label("Amount", Place.At(TextAnchor.MiddleRight, 420f, 110f, -30f, 0f), string.Empty, 72f, TextAnchor.MiddleRight,
             Palette.GoldLight, title: true, autoSize: true);
-        var adapter = amount.GameObject.AddComponent<BoardWinTextAdapter>();
-        adapter.WithPlus = false;
-        adapter.ShortFormat = shortFormat;
+        if (shortFormat)
+        {
+            amount.GameObject.AddComponent<CoinsTextAdapter>();
+        }
+        else
+        {
+            amount.GameObject.AddComponent<TextNumberAdapter>().Format = "x{0}";
+        }
+
         return row.GameObject;
     }
 }

@@ -71,8 +71,10 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     [Inject]
     public Signals.BoardEventEndedSignal? BoardEventEnded { get; set; }
 
-    /// <summary>The time left of the board event that started last.</summary>
+    /// <summary>The time left of the board event that started last, on <see cref="Timer"/>, which shows only while that event runs.</summary>
     public TextGraphic? TimerText { get; set; }
+
+    public GameObject? Timer { get; set; }
 
     public GameObject? RedDot { get; set; }
 
@@ -111,7 +113,7 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     {
         Button?.OnClick.AddListener(OnPointerClick);
         UpdateRedDot(null);
-        TimerText?.GameObject.SetActive(false);
+        Timer?.SetActive(false);
     }
 
     protected override void AddHandlers()
@@ -196,7 +198,7 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         _activeEventContext = boardEvent;
         _activeBoardEventContextList.Add(boardEvent);
         _previousSeconds = -1;
-        TimerText?.GameObject.SetActive(true);
+        Timer?.SetActive(true);
         ShowTimeLeft(boardEvent.TimeLeft);
     }
 
@@ -217,7 +219,7 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         {
             // A stale time left would read as a running event.
             _activeEventContext = null;
-            TimerText?.GameObject.SetActive(false);
+            Timer?.SetActive(false);
         }
     }
 

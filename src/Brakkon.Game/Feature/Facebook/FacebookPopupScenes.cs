@@ -20,7 +20,7 @@ public static class FacebookPopupScenes
     public static FacebookLoginPopup BuildLogin()
     {
         var (view, window) = PopupScenes.Build<FacebookLoginPopup>(FacebookLoginPopup.SceneName, "facebook_login_title", "Connect!", height: 1080f);
-        window.Label("Text", Place.Center(720f, 120f, 0f, 300f), "Connect to Facebook and get a gift:", 44f).Localized("facebook_login_text");
+        window.Label("Text", Place.Center(780f, 110f, 0f, 300f), "Connect to Facebook and get a gift:", 40f, autoSize: true).Localized("facebook_login_text");
         var picture = window.Image("SpinsPicture", Place.Center(300f, 300f, 0f, 100f), Kit.Sprite("circle"), Palette.VioletLight);
         picture.Image("Icon", Place.Center(200f, 200f, 0f, 20f), Kit.Sprite("icon_spin"));
         view._spinsRewardImageText = picture.Label("Amount", Place.At(TextAnchor.LowerCenter, 280f, 80f, 0f, 10f), "{0}", 60f, title: true, color: Palette.GoldLight, autoSize: true)
@@ -33,8 +33,8 @@ public static class FacebookPopupScenes
         coins.Image("Icon", Place.At(TextAnchor.MiddleLeft, 80f, 80f, 20f, 0f), Kit.Sprite("coin"));
         view._coinsRewardText = coins.Label("Text", Place.At(TextAnchor.MiddleLeft, 500f, 80f, 120f, 0f), "+{0} COINS", 52f, title: true, autoSize: true)
             .Localized("facebook_login_coins").Get<RichTextLabel>();
-        view._loginButton = window.Button("LoginButton", "CONNECT", null, Place.At(TextAnchor.LowerCenter, 560f, 150f, 0f, 80f)).Localized("facebook_login_button")
-            .With<Image>(i => i.Color = FacebookBlue).Get<Button>();
+        view._loginButton = window.Button("LoginButton", "CONNECT", null, Place.At(TextAnchor.LowerCenter, 560f, 150f, 0f, 80f), Kit.Sprite("rounded_rect"))
+            .Localized("facebook_login_button").With<Image>(i => i.Color = FacebookBlue).Get<Button>();
         view.ImageFader = BackgroundFader(view, FacebookLoginPopup.FadeOutSeconds);
         return view;
     }
@@ -44,8 +44,8 @@ public static class FacebookPopupScenes
     {
         var (view, window) = PopupScenes.Build<FacebookPermissionsPopup>(FacebookPermissionsPopup.SceneName, "fb_permissions_dialog_title", "Permissions", height: 800f);
         view._messageText = window.Label("Message", Place.Center(720f, 240f, 0f, 100f), string.Empty, 44f).Get<RichTextLabel>();
-        view._connectButton = window.Button("ConnectButton", "CONNECT", null, Place.At(TextAnchor.LowerCenter, 560f, 150f, 0f, 230f)).Localized("fb_permissions_dialog_connect")
-            .With<Image>(i => i.Color = FacebookBlue).Get<Button>();
+        view._connectButton = window.Button("ConnectButton", "CONNECT", null, Place.At(TextAnchor.LowerCenter, 560f, 150f, 0f, 230f), Kit.Sprite("rounded_rect"))
+            .Localized("fb_permissions_dialog_connect").With<Image>(i => i.Color = FacebookBlue).Get<Button>();
         view._continueAsGuestButton = window.Button("GuestButton", "CONTINUE AS GUEST", null, Place.At(TextAnchor.LowerCenter, 560f, 130f, 0f, 70f)).Localized("fb_permissions_dialog_guest")
             .With<Image>(i => i.Color = GuestGreen).Get<Button>();
         return view;

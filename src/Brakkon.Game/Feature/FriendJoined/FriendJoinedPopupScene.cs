@@ -17,12 +17,13 @@ public static class FriendJoinedPopupScene
     public const float WindowWidth = 900f;
     public const float WindowHeight = 1120f;
     public const int RewardCellCount = 3;
+    public const float AvatarSize = 240f;
 
     /// <summary>Builds the popup under <paramref name="sceneName"/> into the scene being built and returns its view.</summary>
     public static FriendJoinedPopup Build(string sceneName)
     {
         var (view, window) = PopupScenes.Build<FriendJoinedPopup>(sceneName, "friend_joined_title", "Friend Joined!", WindowWidth, WindowHeight);
-        var ring = window.Panel("AvatarFrame", Place.Top(260f, 180f), Kit.Sprite("ring"), Palette.GoldLight, raycastTarget: false).Size(260f, 260f);
+        var ring = window.Panel("AvatarFrame", Place.At(TextAnchor.UpperCenter, AvatarSize, AvatarSize, 0f, -195f), Kit.Sprite("ring"), Palette.GoldLight, raycastTarget: false);
         var picture = ring.Empty("Avatar", Place.Fill(18f));
         var image = picture.GameObject.AddComponent<RawImage>();
         image.RaycastTarget = false;

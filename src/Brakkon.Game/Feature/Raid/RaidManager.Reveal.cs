@@ -48,6 +48,14 @@ public sealed partial class RaidManager
         }
 
         var raid = _raidNumber;
+        if (Find<Feature.Tutorial.ITutorialManager>() is { IsActive: true } tutorial)
+        {
+            // The running tutorial remembers the strongbox and plays its step's scripted open instead of asking the server.
+            tutorial.SetSelectedStrongBoxId(id);
+            StealResultResponse(raid, tutorial.GetCurrentRaidResponse());
+            return;
+        }
+
         if (RaidTargetRequest.Create(UserData.UserID, id) is not { } request)
         {
             StealResultResponse(raid, null);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tools.Logs;
 
 namespace Feature.RewardLink;
@@ -9,6 +8,8 @@ namespace Feature.RewardLink;
 /// </summary>
 public static class RewardLinkCampaignReader
 {
+    private const string AttributionSource = "reward link attribution";
+
     /// <summary>The campaign of the attribution text when it is not empty, else of the launch address; empty without either.</summary>
     public static string ReadCampaign(string? attribution, string? launchUri)
     {
@@ -39,18 +40,9 @@ public static class RewardLinkCampaignReader
         return end < 0 ? link[start..] : link[start..end];
     }
 
-    private static string FromAttribution(string attribution)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<AppOpenAttribution>(attribution)?.AfSub1 ?? string.Empty;
-        }
-        catch (JsonException e)
-        {
-            Logger.LogException(e, ReportLogTag.Global);
-            return string.Empty;
-        }
-    }
+    // Unreadable attribution is logged by the parser and gives no campaign.
+    private static string FromAttribution(string attribution) =>
+        ActionRules.MessageParser.ParseMessage<AppOpenAttribution>(attribution, AttributionSource, shouldThrow: false)?.AfSub1 ?? string.Empty;
 
     private static string FromLaunchUri(string address)
     {

@@ -1,9 +1,6 @@
-using General;
-
 namespace Feature.Tutorial;
 
-/// <summary>Stand-in of the contract that reports the tutorial's analytics steps.</summary>
-[StandIn(GameFeature.Tutorial)]
+/// <summary>The contract that reports the tutorial's analytics steps.</summary>
 public interface ITutorialAnalytics
 {
     void HandleAnalyticsStep(TutorialAnalyticsStepId step);

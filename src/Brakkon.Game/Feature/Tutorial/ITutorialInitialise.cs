@@ -1,9 +1,6 @@
-using General;
-
 namespace Feature.Tutorial;
 
-/// <summary>Stand-in of the contract that sets the tutorial up from the first fetched state: it has no members.</summary>
-[StandIn(GameFeature.Tutorial)]
+/// <summary>The contract by which the login and the state commands set the tutorial up.</summary>
 public interface ITutorialInitialise
 {
     /// <summary>Sets the tutorial up from the first fetched state (or none).</summary>

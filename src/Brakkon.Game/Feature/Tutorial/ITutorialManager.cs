@@ -34,6 +34,28 @@ public interface ITutorialManager
     /// <summary>The scripted attack target named <paramref name="userName"/>: its name, image and village; null when there is none.</summary>
     Attack.Models.AttackTargetModel? GetBalanceDataForAttackFriends(string? userName, bool userIsBot) => null;
 
+    /// <summary>The scripted reply of one rocket of the current step's attack; null when the step has none.</summary>
+    Brakkon.Network.AttackTargetResponseData? GetCurrentAttackResponse() => null;
+
+    /// <summary>The scripted strongbox reply of the current step; null when the step has none.</summary>
+    Raid.Models.RaidTargetResponseData? GetCurrentRaidResponse() => null;
+
+    /// <summary>The scripted build reply of the current step; null when the step has none.</summary>
+    Island.BuildingUpgradeResponse? GetCurrentStepBuildingResponse() => null;
+
+    /// <summary>Remembers the strongbox the player picked in the tutorial's raid.</summary>
+    void SetSelectedStrongBoxId(int id)
+    {
+    }
+
+    /// <summary>The attack target the finger points at.</summary>
+    int GetIndexForFingerInAttack() => 0;
+
+    /// <summary>Ends the tutorial at once.</summary>
+    void SkipTutorial()
+    {
+    }
+
     /// <summary>
     /// Takes over a Facebook login asked for while the tutorial runs; the tutorial runs or drops the step. A tutorial
     /// without login steps of its own runs it at once.

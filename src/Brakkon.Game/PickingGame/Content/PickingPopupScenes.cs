@@ -42,13 +42,14 @@ public static class PickingPopupScenes
         new(GoSpinType.FULL_BAG, "Your bag is full!\\nSpin to win more picks.", "picking_full_bag_message"),
     ];
 
-    /// <summary>Lays the game scene's popups over its ground: the info popup's holder, the go-spin popup and the grand-prize popup.</summary>
+    /// <summary>Lays the game scene's popups over its ground (the info popup's holder, the go-spin and grand-prize popups) and, under them, the reward views.</summary>
     public static void AddTo(UiNode canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         canvas.Empty(InfoPopupHolderName, Place.Fill()).GameObject.AddComponent<PickingInfoPopupHolder>();
         BuildGoSpinPopup(canvas);
         BuildGrandPrizePopup(canvas);
+        PickingRewardViewScenes.AddTo(canvas);
     }
 
     /// <summary>The go-spin popup: the message, the out-of-picks sign, the place the bag moves into and the spin button.</summary>

@@ -29,9 +29,9 @@ public static class PickingScenes
     /// <summary>The picking screen's canvas order: above the HUD it hides, below the lowest order a popup opens at.</summary>
     public const int SceneOrder = General.Views.HudView.HudScene.HudOrder + 1;
 
-    /// <summary>An orange badge with the picking caption, the countdown under it and a red dot at its corner.</summary>
+    /// <summary>An orange badge with the picking caption, its points bar, the countdown under it and a red dot at its corner.</summary>
     public static GameObject BuildIcon() =>
-        GMSIconTemplate.Build(new GMSIconLook("GMSPickingEventIcon", "GMSPickingIconButton", Palette.Orange, "Picking", "PICK", 46f, Palette.VioletDark,
+        PickingSlotViewScenes.BuildIcon(new GMSIconLook("GMSPickingEventIcon", "GMSPickingIconButton", Palette.Orange, "Picking", "PICK", 46f, Palette.VioletDark,
             Palette.VioletDark, Palette.White, IconPriority.GmsBoard)
         {
             CaptionKey = IconCaptionKey,

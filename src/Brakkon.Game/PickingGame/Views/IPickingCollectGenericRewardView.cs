@@ -3,9 +3,9 @@ using General.GameRewards.Models;
 
 namespace PickingGame.Views;
 
-/// <summary>Shows a found reward flying into the bag.</summary>
+/// <summary>Plays a reward found under a chest: to the middle of the screen, then into the bag.</summary>
 public interface IPickingCollectGenericRewardView
 {
-    /// <summary>Completes when the reward lies in the bag; <paramref name="closeBag"/> closes the bag after it.</summary>
-    Task ShowRewardAsync(PendingRewardModel reward, Vector3 worldPosition, bool closeBag);
+    /// <summary>Done when the reward lies in the bag, or at once (logged) when no view could be made for it; with <paramref name="closeBag"/> the bag then closes and moves into the go-spin popup.</summary>
+    Task ShowRewardAsync(PendingRewardModel reward, Vector3 sourceWorldPosition, bool closeBag);
 }

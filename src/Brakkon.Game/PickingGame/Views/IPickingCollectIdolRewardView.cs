@@ -3,16 +3,15 @@ using General.GameRewards.Models;
 
 namespace PickingGame.Views;
 
-/// <summary>Shows the level's completion item with the level's rewards, or the last one at the end of the game.</summary>
+/// <summary>The level's idol once found: shown in the middle with the level's rewards, which fly away on a tap; on the last level, the last idol.</summary>
 public interface IPickingCollectIdolRewardView
 {
-    /// <summary>Completes when the player has collected and the rewards have flown.</summary>
-    Task PlayFoundIdolAnimationAsync(Vector3 worldPosition, IReadOnlyList<PendingRewardModel> rewards);
+    /// <summary>Done when the player has collected and the rewards have flown.</summary>
+    Task PlayFoundIdolAnimationAsync(Vector3 sourceWorldPosition, IReadOnlyList<PendingRewardModel> rewards);
 
-    /// <summary>Completes when the last completion item has been shown and put away.</summary>
-    Task PlayGameOverAnimationAsync(Vector3 worldPosition);
+    /// <summary>Done when the last idol has been shown and put away; it needs no tap.</summary>
+    Task PlayGameOverAnimationAsync(Vector3 sourceWorldPosition);
 
-    /// <summary>Completes when the completion item has reached the progress bar.</summary>
     Task IdolToProgressBarAsync();
 
     void HideIdol();

@@ -2,9 +2,8 @@ using System.Numerics;
 
 namespace PickingGame.Views;
 
-/// <summary>Shows won picks flying to the picks counter.</summary>
+/// <summary>Plays picks found under a chest: a key with the amount flies to the middle, then to the picks counter.</summary>
 public interface IPickingCollectPickRewardView
 {
-    /// <summary>Completes when the key has reached the counter.</summary>
-    Task ShowRewardAsync(long amount, Vector3 worldPosition);
+    Task ShowRewardAsync(long amount, Vector3 sourceWorldPosition);
 }

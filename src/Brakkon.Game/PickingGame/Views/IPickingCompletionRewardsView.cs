@@ -1,17 +1,20 @@
+using System.Collections;
 using Engine.Text;
 using General.GameRewards.Models;
 
 namespace PickingGame.Views;
 
-/// <summary>The level's completion rewards, or the grand prize on the last level, standing on the level.</summary>
+/// <summary>The level's completion rewards and the game's grand prize, standing on the level.</summary>
 public interface IPickingCompletionRewardsView
 {
-    /// <summary>Completes when the rewards have appeared, at once or one after another.</summary>
+    /// <summary>Done when the rewards have appeared: at once with <paramref name="showImmediate"/>, else one after another with a pop.</summary>
     Task SetRewardsAsync(IReadOnlyList<PendingRewardModel> rewards, bool showImmediate);
 
-    /// <summary>Completes when the grand prize is set up.</summary>
     Task SetGrandPrizeAsync(IReadOnlyList<PendingRewardModel> rewards);
 
-    /// <summary>The inline sprite set of the event's theme.</summary>
+    /// <summary>A routine that ends when the rewards are hidden and their views are back in their pools.</summary>
+    IEnumerator HideRewards(bool immediate);
+
+    /// <summary>The theme's inline pictures for the rewards' text.</summary>
     void SetTheme(TextSpriteAsset? spriteAsset);
 }

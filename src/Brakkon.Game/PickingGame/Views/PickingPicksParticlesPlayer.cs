@@ -1,33 +1,48 @@
+using Audio;
 using Board.Adapters;
 using Effects.Interfaces;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Injection;
 using Engine.Loop;
-using Engine.Particles;
+using Engine.Reactive;
 using General.Views.ViewManager.BaseViews;
+using Sorvane.Audio;
 
 namespace PickingGame.Views;
 
-/// <summary>
-/// The picks of a collect effect flying off: to the live-ops icon while a picking event runs, else to the menu, with
-/// the amount on the effect's value adapters; done <see cref="EffectLengthMs"/> after it starts.
-/// </summary>
-public class PickingPicksParticlesPlayer : BaseBindView, IPlayable
+/// <summary>The picks effect: picks showing the amount fly to the picking event's icon while the event runs, else to the menu, with one of its sounds.</summary>
+public sealed class PickingPicksParticlesPlayer : BaseBindView, IPlayable
 {
-    public ParticleSystem? ToLiveOpsParticleEffect { get; set; }
+    [Inject]
+    public IAudioManager? AudioManager { get; set; }
 
-    public ParticleSystem? ToMenuParticleEffect { get; set; }
+    public GameObject? ToLiveOpsParticleEffect { get; set; }
+
+    public GameObject? ToMenuParticleEffect { get; set; }
 
     public int EffectLengthMs { get; set; } = 700;
 
-    /// <summary>Plays nothing: the picks need their amount.</summary>
+    public IList<AudioClip> AudioClips { get; } = [];
+
+    /// <summary>The effect without an amount plays nothing.</summary>
     public Task Play() => Task.CompletedTask;
 
-    /// <summary>Shows <paramref name="value"/>, restarts the effect and flies the picks where the player will find them.</summary>
+    /// <summary>Done <see cref="EffectLengthMs"/> after the start.</summary>
     public async Task Play(long value, bool isLiveOpsActive, bool playSounds)
     {
         ValueAdapterHelper.SetAdapterValue(GameObject, value);
         GameObject.SetActive(false);
         GameObject.SetActive(true);
-        (isLiveOpsActive ? ToLiveOpsParticleEffect : ToMenuParticleEffect)?.Play();
-        await GameDelay.Delay(EffectLengthMs / 1000f);
+        var flight = isLiveOpsActive ? ToLiveOpsParticleEffect : ToMenuParticleEffect;
+        (isLiveOpsActive ? ToMenuParticleEffect : ToLiveOpsParticleEffect)?.SetActive(false);
+        flight?.SetActive(false);
+        flight?.SetActive(true);
+        if (playSounds && AudioClips.Count > 0)
+        {
+            AudioManager?.Play(AudioClips[Random.Shared.Next(AudioClips.Count)], AudioGroup.Sfx);
+        }
+
+        await GameDelay.Delay(EffectLengthMs / 1000f, EngineTimeProvider.Kind.Scaled);
     }
 }

@@ -49,7 +49,7 @@ public sealed class LootSummaryPanelTests : IDisposable
         _run.Host.Step();
 
         Assert.Equal((true, false, true), (_panel.CoinsRow!.ActiveSelf, _panel.DiceRow!.ActiveSelf, _panel.SpinsRow!.ActiveSelf));
-        Assert.Equal(("1.5K", "4"), (Amount(_panel.CoinsRow), Amount(_panel.SpinsRow)));
+        Assert.Equal(("1.5K", "x4"), (Amount(_panel.CoinsRow), Amount(_panel.SpinsRow)));
         Assert.Equal("00:10", _panel.CountdownText!.Text);
         _run.Host.RunFor(5.5);
         Assert.Equal("00:04", _panel.CountdownText.Text);
@@ -73,7 +73,7 @@ public sealed class LootSummaryPanelTests : IDisposable
 
         Assert.False(wait!.KeepWaiting);
         Assert.Equal(autoRollAfter, _autoRoll.Value);
-        Assert.Equal("2", Amount(_panel.DiceRow!));
+        Assert.Equal("x2", Amount(_panel.DiceRow!));
     }
 
     private static string Amount(GameObject row) => row.GetComponentInChildren<TextGraphic>(true)!.Text;

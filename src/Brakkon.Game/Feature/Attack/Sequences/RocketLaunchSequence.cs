@@ -41,7 +41,16 @@ public sealed class RocketLaunchSequence(AttackData data, Subject<object?> rocke
         var request = new AttackTargetRequest(info?.State ?? 0, structure.ToString(), Data.CurrentTarget?.Id ?? string.Empty, UserData.UserID);
         using var ends = new AttackEventLatch(AttackEvents.AttackStructureEnds, AttackEventLatch.Carrying(Index));
         var reply = new ReplyBox();
-        _ = reply.ReceiveAsync(request, Data.AttackResponses.Add);
+        if (Find<Feature.Tutorial.ITutorialManager>() is { IsActive: true } tutorial)
+        {
+            // The running tutorial plays its step's scripted rocket instead of asking the server.
+            reply.Take(tutorial.GetCurrentAttackResponse(), Data.AttackResponses.Add);
+        }
+        else
+        {
+            _ = reply.ReceiveAsync(request, Data.AttackResponses.Add);
+        }
+
         yield return new WaitUntil(() => reply.Done);
         var result = Decode(reply.Reply, aim, info);
         Data.StructureData[Index] = result;
@@ -101,6 +110,18 @@ public sealed class RocketLaunchSequence(AttackData data, Subject<object?> rocke
         public bool Done { get; private set; }
 
         public AttackTargetResponseData? Reply { get; private set; }
+
+        /// <summary>A reply that came without a request.</summary>
+        public void Take(AttackTargetResponseData? reply, Action<AttackTargetResponseData> arrived)
+        {
+            Reply = reply;
+            if (reply is not null)
+            {
+                arrived(reply);
+            }
+
+            Done = true;
+        }
 
         public async Task ReceiveAsync(AttackTargetRequest request, Action<AttackTargetResponseData> arrived)
         {

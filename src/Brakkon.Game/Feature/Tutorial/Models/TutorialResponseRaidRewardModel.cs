@@ -1,9 +1,31 @@
-using General;
+using System.Text.Json.Serialization;
+using Feature.Tutorial.Configuration;
 using General.GameRewards.Models;
 
 namespace Feature.Tutorial.Models;
 
-/// <summary>Stand-in of the tutorial's scripted raid reward until the tutorial lands: one collected reward its raid reply shows.</summary>
-[StandIn(GameFeature.Tutorial)]
-public sealed class TutorialResponseRaidRewardModel(string? name, object? value, Dictionary<string, string>? clientOptions)
-    : CollectedRewardModel(name, value, clientOptions);
+/// <summary>The coins a scripted raid reply of the same id pays: a collected "coins" reward of that amount.</summary>
+public sealed class TutorialResponseRaidRewardModel : CollectedRewardModel
+{
+    public const string RewardName = "coins";
+
+    public TutorialResponseRaidRewardModel()
+        : base(RewardName, 0L, null)
+    {
+    }
+
+    [JsonPropertyName("_id")]
+    public TutorialRaidResponseId ResponseId { get; set; }
+
+    [JsonPropertyName("payAmount")]
+    public long PayAmount
+    {
+        get;
+        set
+        {
+            field = value;
+            Value = value;
+            Name = RewardName;
+        }
+    }
+}

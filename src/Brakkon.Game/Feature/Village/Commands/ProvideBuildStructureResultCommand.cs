@@ -20,8 +20,20 @@ public sealed class ProvideBuildStructureResultCommand : BuildCommand
     [Inject]
     public VillageDiscountEventService VillageDiscountEventService { get; set; } = null!;
 
+    [Inject]
+    public Feature.Tutorial.ITutorialManager? TutorialManager { get; set; }
+
     public override void Execute()
     {
+        // The running tutorial plays its step's scripted build instead of asking the server.
+        if (TutorialManager is { IsActive: true } tutorial)
+        {
+            var scripted = tutorial.GetCurrentStepBuildingResponse();
+            BuildContext.SetResult(scripted);
+            VillageStateManager.LastBuildingUpgradeResponse = scripted;
+            return;
+        }
+
         Retain();
         _ = SendAsync();
     }

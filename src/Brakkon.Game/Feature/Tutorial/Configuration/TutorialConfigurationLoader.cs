@@ -1,0 +1,39 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tools.Logs;
+
+namespace Feature.Tutorial.Configuration;
+
+/// <summary>Reads the tutorial's configurations, which the game carries as built-in resources, by name.</summary>
+public static class TutorialConfigurationLoader
+{
+    [Engine.Core.ProcessWide("Reading options, the same in every run")]
+    private static readonly JsonSerializerOptions ReadOptions = new() { Converters = { new JsonStringEnumConverter() } };
+
+    /// <summary>The configuration of that name, read afresh; an empty one (logged) when it is missing or does not read.</summary>
+    public static TutorialConfiguration Load(string name)
+    {
+        using var stream = typeof(TutorialConfigurationLoader).Assembly.GetManifestResourceStream(ResourceName(name));
+        if (stream is null)
+        {
+            Logger.LogError("The tutorial configuration " + name + " is not built in; the tutorial has no steps", ReportLogTag.Global);
+            return new TutorialConfiguration();
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<TutorialConfiguration>(stream, ReadOptions) ?? new TutorialConfiguration();
+        }
+        catch (JsonException e)
+        {
+            Logger.LogError("The tutorial configuration " + name + " does not read (" + e.Message + "); the tutorial has no steps", ReportLogTag.Global);
+            return new TutorialConfiguration();
+        }
+    }
+
+    /// <summary>The names of the built-in configurations.</summary>
+    public static IReadOnlyList<string> Names =>
+        [TutorialConfiguration.TutorialConfigurationFileName, TutorialConfiguration.TutorialWithoutBoardConfigurationFileName];
+
+    private static string ResourceName(string name) => "Feature.Tutorial.Configuration." + name + ".json";
+}
