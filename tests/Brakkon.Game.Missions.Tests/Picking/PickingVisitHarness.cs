@@ -128,6 +128,7 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
                 PickingInfoPopupView info => (info.IsOpened, (Action)info.Close),
                 PickingGoSpinPopupView goSpin => (goSpin.IsOpened, goSpin.Close),
                 PickingGrandPrizePopupView grandPrize => (grandPrize.IsOpened, grandPrize.Close),
+                PickingCollectIdolRewardView idol => (idol.IsOpened, idol.CollectButtonClicked),
                 _ => (false, null),
             };
             if (!opened)

@@ -41,7 +41,7 @@ public sealed class PickingVisitRoadTests
         visit.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
 
         Assert.Equal(["1/3", "2/3"], bars);
-        Assert.Equal(["PickingInfoPopupView"], visit.ClosedPopups);
+        Assert.Equal(["PickingInfoPopupView", "PickingCollectIdolRewardView", "PickingCollectIdolRewardView", "PickingGrandPrizePopupView"], visit.ClosedPopups);
         visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         Assert.Empty(visit.Picking.LockedActions);
         Assert.Single(visit.Analytics("picking_client_session_started"));
@@ -271,7 +271,8 @@ public sealed class PickingVisitRoadTests
         var found = visit.Manager.Data.PickReward!.Name;
         Assert.Equal([found == PickingGameConstants.CompletionItemRewardType ? "GO_SPIN" : "FULL_BAG"], visit.Analytics("popup_picking_go_spin").Select(e => e["type"]));
         Assert.Single(visit.Analytics("picking_client_session_ended"));
-        Assert.Equal(["PickingInfoPopupView", "PickingGoSpinPopupView"], visit.ClosedPopups);
+        Assert.Equal(found == PickingGameConstants.CompletionItemRewardType ? ["PickingInfoPopupView", "PickingCollectIdolRewardView", "PickingGoSpinPopupView"]
+            : ["PickingInfoPopupView", "PickingGoSpinPopupView"], visit.ClosedPopups);
     }
 
     private static bool Record(List<long> shown, long amount)
