@@ -51,7 +51,9 @@ public static class PickingScenes
     public static void BuildGameScene()
     {
         var canvas = Ui.Canvas(GameSceneName, SceneOrder);
-        var ground = canvas.Panel("PickingGround", Place.Fill(), Kit.Sprite("gradient_linear"), Palette.Violet, raycastTarget: true);
+        // An opaque ground: the slot machine waits underneath and must not show through.
+        var ground = canvas.Panel("PickingGround", Place.Fill(), Kit.Sprite("white"), Palette.VioletDark, raycastTarget: true);
+        ground.Panel("PickingGroundGlow", Place.Fill(), Kit.Sprite("gradient_linear"), Palette.Violet, raycastTarget: false);
         var effects = ground.Empty("PickingLevelEffects", Place.Fill());
         var effectsView = effects.GameObject.AddComponent<PickingLevelEffectsView>();
         var level = effects.Empty("PickingLevelArea", Place.Center(1000f, 1150f, 0f, -90f));
