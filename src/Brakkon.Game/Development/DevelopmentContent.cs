@@ -12,6 +12,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(EffectsDemoScene.Name, EffectsDemoScene.Build);
         content.Scene(HudDevScene.Name, HudDevScene.Build);
         content.Scene(PopupDevScene.Name, PopupDevScene.Build);
+        content.Scene(CheatsDevScene.Name, CheatsDevScene.Build);
         content.Scene(FacebookLoginPopupDevScene.Name, FacebookLoginPopupDevScene.Build);
         content.Scene(CompensationPopupDevScene.Name, CompensationPopupDevScene.Build);
         content.Scene(CardPopupsDevScene.NewAlbumUnlockedName, CardPopupsDevScene.BuildNewAlbumUnlocked);
