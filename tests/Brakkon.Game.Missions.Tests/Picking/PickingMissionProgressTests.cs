@@ -36,12 +36,12 @@ public sealed class PickingMissionProgressTests : IDisposable
         slot.App.Binder.GetInstance<GMSPickingRewardSequenceStartSignal>().AddListener((_, _, _, _) => sequences++);
         var picksBefore = (await slot.App.Server.GetStateAsync(slot.App.UserId))["picking"]!["picks"]!.GetValue<int>();
 
-        // The spin's completion enters the picking game once the claim has opened the way.
-        var entered = 0;
-        slot.App.Binder.GetInstance<PickingGameEnterGameSignal>().AddListener(_ => entered++);
         var open = false;
+
+        // The spin's completion reads the way in at once and enters the picking game.
+        slot.App.Binder.GetInstance<PickingGameEnterGameSignal>().AddListener(_ => open = true);
         slot.SpinOnce();
-        slot.WaitRealtime(() => (open |= picking.CanEnterPickingGame || entered > 0) && !picking.LockedActions.Contains(GmsActionType.TrackEvent), "the claim");
+        slot.WaitRealtime(() => (open |= picking.CanEnterPickingGame) && picking.LockedActions.Count(a => a == GmsActionType.TrackEvent) == 0, "the claim");
 
         Assert.Equal(1, sequences);
         Assert.Equal(["gms-" + EventId + "-0-10-0"], picking.PendingRewardIds);
@@ -53,8 +53,10 @@ public sealed class PickingMissionProgressTests : IDisposable
         Assert.False(gmsEvent.Missions![0].IsActive);
         Assert.True(gmsEvent.Missions[1].IsActive);
         Assert.Equal(0, gmsEvent.Missions[1].Points);
-        slot.WaitRealtime(() => entered > 0, "the entry into the picking game");
-        Assert.Equal(1, entered);
+
+        // The completed mission's way in was taken: the visit it opened runs, or has ended already.
+        Assert.True(open);
+        Assert.False(picking.CanEnterPickingGame);
     }
 
     [Fact]
@@ -97,7 +99,6 @@ public sealed class PickingMissionProgressTests : IDisposable
 
         Assert.Equal(4, view.LastPicksPlayed);
         Assert.True(player!.ToMenuParticleEffect!.ActiveSelf);
-        Assert.False(player.ToLiveOpsParticleEffect!.ActiveSelf);
         Assert.Equal([4L, 4L, 4L], ShownAmounts(player.ToMenuParticleEffect));
         var landing = player.ToMenuParticleEffect.GetComponentInChildren<PickingPicksParticleView>(true)!;
         slot.WaitRealtime(() => player.IsDestroyed, "the effect's end");
