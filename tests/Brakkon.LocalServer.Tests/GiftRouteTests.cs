@@ -169,7 +169,7 @@ public sealed class GiftRouteTests(SharedServer shared) : IClassFixture<SharedSe
     }
 
     [Fact]
-    public async Task The_friend_bots_of_a_facebook_player_give_it_a_spin_once_per_cooldown_and_a_guest_gets_none()
+    public async Task The_friend_bots_of_a_facebook_player_give_it_a_spin_at_login_once_per_cooldown_and_a_guest_gets_none()
     {
         var guest = await PlayerAsync();
         var facebook = await PlayerAsync();
@@ -178,6 +178,7 @@ public sealed class GiftRouteTests(SharedServer shared) : IClassFixture<SharedSe
         var (linked, _) = await Http.SendAsync(device, HttpMethod.Post, "api/v1/auth/users/login/facebook",
             Http.Json($$"""{"token":"fb-gifts-{{facebook.Id}}"}"""));
         Assert.Equal(HttpStatusCode.OK, linked);
+        var atLogin = await Http.GetObjectAsync(facebook.Client, $"api/v1/users/{facebook.Id}/state");
 
         var first = await InboxAsync(facebook);
         var second = await InboxAsync(facebook);
@@ -186,7 +187,7 @@ public sealed class GiftRouteTests(SharedServer shared) : IClassFixture<SharedSe
         Assert.Equal(["bot-0002", "bot-0003"], first["pending"]!["spins"]!.AsArray().Select(g => g!["id"]!.GetValue<string>()));
         Assert.Equal("Lady Marigold", first["pending"]!["spins"]![0]!["sender"]!["name"]!.GetValue<string>());
         Assert.Equal(first.ToJsonString(), second.ToJsonString());
-        Assert.Equal(2, state["gifts"]!["spins"]!.GetValue<int>());
+        Assert.Equal((2, 2), (atLogin["gifts"]!["spins"]!.GetValue<int>(), state["gifts"]!["spins"]!.GetValue<int>()));
         Assert.Empty((await InboxAsync(guest))["pending"]!["spins"]!.AsArray());
     }
 

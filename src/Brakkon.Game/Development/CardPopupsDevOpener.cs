@@ -71,7 +71,7 @@ public sealed class CardPopupsDevOpener : Behaviour
         if (What == Shown.CardReceived)
         {
             Logger.Log("[CardPopupsDevOpener] A friend's card arrives: " + GiftCard, ReportLogTag.UI);
-            views.ShowPopup(CardReceivedPopupArgs.ForGift(GiftCard, null));
+            views.ShowPopup(CardReceivedPopupArgs.ForGift(GiftCard, null, null));
             return;
         }
 

@@ -18,8 +18,8 @@ public static class DevOverlay
     {
         var canvas = Ui.Canvas(CanvasName, Order);
         var info = canvas.GameObject.AddComponent<RuntimeUserInfoDisplay>();
-        info.Label = Label(canvas, "UserInfo", Place.At(TextAnchor.UpperLeft, 1060f, 70f, 10f, 4f));
-        var steps = canvas.Empty("LoadSteps", Place.At(TextAnchor.UpperLeft, 1060f, 40f, 10f, 76f));
+        info.Label = Label(canvas, "UserInfo", Place.At(TextAnchor.UpperLeft, 1060f, 70f, 10f, -4f));
+        var steps = canvas.Empty("LoadSteps", Place.At(TextAnchor.UpperLeft, 1060f, 40f, 10f, -76f));
         steps.GameObject.AddComponent<DevEnvIndicator>().Label = Label(steps, "Step", Place.Fill());
         EngineObject.DontDestroyOnLoad(canvas.GameObject);
     }

@@ -12,6 +12,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(EffectsDemoScene.Name, EffectsDemoScene.Build);
         content.Scene(HudDevScene.Name, HudDevScene.Build);
         content.Scene(PopupDevScene.Name, PopupDevScene.Build);
+        content.Scene(CheatsDevScene.Name, CheatsDevScene.Build);
         content.Scene(FacebookLoginPopupDevScene.Name, FacebookLoginPopupDevScene.Build);
         content.Scene(CompensationPopupDevScene.Name, CompensationPopupDevScene.Build);
         content.Scene(CardPopupsDevScene.NewAlbumUnlockedName, CardPopupsDevScene.BuildNewAlbumUnlocked);
@@ -41,6 +42,8 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
         content.Scene(PickingDevScene.Name, PickingDevScene.Build);
         content.Scene(PickingGoSpinDevScene.Name, PickingGoSpinDevScene.Build);
+        content.Scene(PickingEventEndedDevScene.Name, PickingEventEndedDevScene.Build);
+        content.Scene(PickingEventPopupDevScene.Name, PickingEventPopupDevScene.Build);
         content.Scene(FriendJoinedPopupDevScene.Name, FriendJoinedPopupDevScene.Build);
     }
 }

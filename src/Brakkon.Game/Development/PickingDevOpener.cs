@@ -44,7 +44,10 @@ public sealed class PickingDevOpener : Behaviour
 
         _shown = true;
         var manager = binder.GetInstance<PickingGameManager>();
-        manager.UpdatePickingData(new PickingGameData { CurrentLevel = 2, MaxLevel = 4, Items = [.. Items], Picks = 5 });
+        manager.UpdatePickingData(new PickingGameData
+        {
+            CurrentLevel = 2, MaxLevel = 4, Items = [.. Items], Picks = 5, GameCompletionReward = [new General.GameRewards.Models.PendingRewardModel("coins", 250_000, null)],
+        });
         if (Engine.Resources.Resources.Load<GameObject>(PickingScenes.ZoneTemplatePath(PickingLevelAuthoring.Zones[2])) is not { } layout)
         {
             Logger.LogError("[PickingDevOpener] The fifteen-place layout is not registered");
@@ -56,6 +59,7 @@ public sealed class PickingDevOpener : Behaviour
         holder.CurrentLevel?.UpdateItems(Items, immediate: true);
         views.GetView<IPickingProgressBarView>()?.SetProgressImmediately(manager.Data.CurrentLevel - 1, manager.Data.MaxLevel);
         views.GetView<IPickingPickCurrencyView>()?.UpdateCurrency(manager.Data.Picks);
+        _ = views.GetView<IPickingProgressBarView>()?.SetGrandPrizeViewAsync(manager.Data.GameCompletionReward);
         Logger.Log("[PickingDevOpener] Showing a picking level of " + Items.Length + " chests");
     }
 }

@@ -106,6 +106,11 @@ public sealed partial class BKContext
         InjectionBinder.Bind<IGenericRewardPrizesProvider>().ToValue(viewProvider);
         InjectionBinder.Bind<GenericRewardsBundleDownloadInfoProvider>().ToValue(downloadInfo);
         InjectionBinder.Bind<RewardIconConfigLoader>().ToSingleton();
+        var viewsCache = new RewardViewsCacheScriptableObject();
+        configurations.ViewsCache = viewsCache;
+        viewProvider.ViewsCache = viewsCache;
+        prepareToRestart.AddListener(viewsCache.Clear);
+        InjectionBinder.Bind<RewardViewsCacheScriptableObject>().ToValue(viewsCache);
     }
 
     /// <summary>

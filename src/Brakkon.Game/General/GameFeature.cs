@@ -98,6 +98,7 @@ public enum GameFeature
     Trails,
 
     /// <summary>The picking mini-game.</summary>
+    [FeatureBuilt]
     PickingGame,
 
     /// <summary>The piggy bank that fills with spins.</summary>
@@ -105,9 +106,11 @@ public enum GameFeature
     PiggyBank,
 
     /// <summary>Friends, avatars, the gifts inbox, reward links, invites, sharing and rate-us.</summary>
+    [FeatureBuilt]
     Social,
 
     /// <summary>Server-driven rules evaluated at app load and resume that trigger popups and actions.</summary>
+    [FeatureBuilt]
     ActionRules,
 
     /// <summary>The first-time tutorial with its steps, overlays and analytics.</summary>

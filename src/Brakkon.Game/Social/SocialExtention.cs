@@ -10,6 +10,9 @@ namespace Social;
 /// <summary>The small login-gated helpers of features that need a Facebook login.</summary>
 public static class SocialExtention
 {
+    public const string InviteFriendsSource = "invite_friends";
+    public const string LeaderboardSource = "leaderboard";
+
     /// <summary>
     /// Runs <paramref name="onSuccess"/> at once for a player shown as logged in; anyone else is asked to log in first,
     /// and the outcome of that runs <paramref name="onSuccess"/> or <paramref name="onFail"/>.
@@ -24,6 +27,28 @@ public static class SocialExtention
         }
 
         ShowLoginPopup(source, loggedIn => (loggedIn ? onSuccess : onFail)?.Invoke(), null, FacebookCallbackEndpoint.LoginComplete);
+    }
+
+    /// <summary>
+    /// Opens the invite popup for a player shown as logged in; anyone else logs in first, and a successful login runs
+    /// <paramref name="callback"/> (the caller then opens the invites with the friends the login brought).
+    /// </summary>
+    public static void ShowInviteFriends(this SocialManager socialManager, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(socialManager);
+        if (socialManager.IsLoggedInVisual)
+        {
+            ViewExtensions.ShowInviteFriendPopup(null, false, InviteFriendsSource);
+            return;
+        }
+
+        ShowLoginPopup(LeaderboardSource, loggedIn =>
+        {
+            if (loggedIn)
+            {
+                callback?.Invoke();
+            }
+        }, null, FacebookCallbackEndpoint.ReceivedInvitableFriends);
     }
 
     /// <summary>

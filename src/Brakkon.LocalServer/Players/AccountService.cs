@@ -14,7 +14,8 @@ namespace Brakkon.LocalServer.Players;
 /// new device cannot make two players.
 /// </summary>
 internal sealed class AccountService(
-    PlayerStore store, PlayerFactory factory, ContentCatalog content, TokenService tokens, ServerClock clock, Social.InviteService invites)
+    PlayerStore store, PlayerFactory factory, ContentCatalog content, TokenService tokens, ServerClock clock, Social.InviteService invites,
+    Gifts.GiftService gifts)
 {
     public const string FacebookLoginSourceType = "facebook_login";
 
@@ -35,6 +36,9 @@ internal sealed class AccountService(
             {
                 Apply(entry.Record, request);
                 StateRules.Apply(entry.Record.State, content.Rules, clock.NowMilliseconds());
+
+                // The friend bots' spins of a Facebook player are due at login, so the inbox badge counts them from the start.
+                gifts.Refresh(entry.Record, clock.NowMilliseconds());
                 await store.SaveAsync(entry);
                 reply = Reply(entry.Record);
             }

@@ -103,6 +103,26 @@ public sealed class FacebookLoginPopupTests
         Assert.Equal(spins + 25, (await game.Server.GetStateAsync(userId))["currencies"]!["spins"]!.GetValue<long>());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_permissions_popup_hands_its_opener_the_players_choice_once_it_closes(bool connect)
+    {
+        await using var game = await StartAsync();
+        using var log = new LogCapture();
+        var choices = new List<bool>();
+        game.Host.RunOnLoop(() => General.Views.ViewManager.ViewExtensions.ShowPopupWithArgs(game.Binder.GetInstance<General.Views.ViewManager.Interfaces.IViewManager>(),
+            FacebookPermissionsPopup.SceneName, string.Empty, null, (Action<bool>)choices.Add, "test"));
+        var popup = WaitForOpen<FacebookPermissionsPopup>(game);
+
+        Assert.Equal("You need to approve your friend list permissions", popup._messageText!.Text);
+        game.Host.RunOnLoop((connect ? popup._connectButton! : popup._continueAsGuestButton!).OnClick.Invoke);
+        game.Host.RunOnLoop(popup.ClosePopupClick);
+
+        Assert.Equal([connect], choices);
+        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "Analytics event: fb_request_permisisons_closed. Parameters: {\"result\":\"" + (connect ? "login" : "guest") + "\"}"));
+    }
+
     private static async Task<LoginHarness> StartAsync()
     {
         var game = await LoginHarness.StartAsync();

@@ -76,6 +76,12 @@ public sealed class GiftsPopupTests
         Run(inbox, () => popup.ShowTab(cards: true));
         Assert.Null(EngineObject.FindObjectOfType<global::SlotMachine.Views.SlotSpinsView>());
         Click(inbox, popup, popup.CardRows[1]);
+
+        // The collected card flies in its own popup, whose claim closes the inbox.
+        Feature.CardsAndAlbums.Popups.CardReceivedPopup? received = null;
+        await RunUntilAsync(inbox, () => (received = EngineObject.FindObjectOfType<Feature.CardsAndAlbums.Popups.CardReceivedPopup>()) is { CardModel: not null });
+        Assert.False(popup.IsClosing);
+        Run(inbox, () => received!.ClaimButton!.OnClick.Invoke());
         await RunUntilAsync(inbox, () => popup.IsClosing);
 
         // Closed over the slot machine, the popup shows the spins it collected flying to the spins bar.
@@ -93,7 +99,7 @@ public sealed class GiftsPopupTests
     }
 
     [Fact]
-    public async Task At_the_maximum_spins_collect_all_sends_nothing_and_explains_on_the_first_collectable_row_and_a_missing_reply_keeps_the_rows()
+    public async Task At_the_maximum_spins_collect_all_sends_nothing_and_explains_on_the_first_collectable_row_a_missing_reply_keeps_the_rows_and_the_card_row_opens_the_picker()
     {
         await using var inbox = await Inbox.StartAsync(spins: General.GameData.MaxSpins);
         var popup = await OpenAsync(inbox.Game.Host, inbox.Game.Binder.GetInstance<IViewManager>());
@@ -126,6 +132,11 @@ public sealed class GiftsPopupTests
         Assert.False(popup.IsClosing);
         Assert.Equal((4, 3), (popup.CardRows.Count, popup.CardsToCollect.Value));
         Assert.False(inbox.Game.Binder.GetInstance<ILoadingScreen>().IsOpen);
+
+        // The send-cards head row of a player logged in to Facebook opens the card collection's friend picker.
+        Assert.True(inbox.Game.Binder.GetInstance<Feature.CardsAndAlbums.Managers.ICardsAndAlbumsManager>().GetMaxCardSendAmount() >= 1);
+        Click(inbox, popup, popup.CardRows[0]);
+        await RunUntilAsync(inbox, () => EngineObject.FindObjectOfType<Feature.CardsAndAlbums.Popups.SendCards.CardsSelectFriendPopup>() is not null);
     }
 
     [Theory]
@@ -210,7 +221,6 @@ public sealed class GiftsPopupTests
             var game = await LoginHarness.StartAsync();
             game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
             var social = game.Binder.GetInstance<SocialManager>();
-            LogIn(game, social);
             var me = UserData.UserID;
             var server = game.Server;
             var friends = new List<Friend>();
@@ -222,7 +232,11 @@ public sealed class GiftsPopupTests
             }
 
             var (giver, cooled, plain, former) = (friends[0], friends[1], friends[2], friends[3]);
+
+            // Friends first: the login would otherwise bring the friend bots' spins.
             await server.SetFriendsAsync(me, [giver.Id, cooled.Id, plain.Id, former.Id]);
+            LogIn(game, social);
+            Assert.Equal(me, UserData.UserID);
             var inbox = new Inbox(game, giver, cooled, plain, former);
             await inbox.SetSpinsAsync(10, villageLevel: 3);
             await server.SetCardsAsync(giver.Id, new JsonObject { [Fox] = 4 });

@@ -37,6 +37,9 @@ public sealed class PickingMissionProgressTests : IDisposable
         var picksBefore = (await slot.App.Server.GetStateAsync(slot.App.UserId))["picking"]!["picks"]!.GetValue<int>();
 
         var open = false;
+
+        // The spin's completion reads the way in at once and enters the picking game.
+        slot.App.Binder.GetInstance<PickingGameEnterGameSignal>().AddListener(_ => open = true);
         slot.SpinOnce();
         slot.WaitRealtime(() => (open |= picking.CanEnterPickingGame) && picking.LockedActions.Count(a => a == GmsActionType.TrackEvent) == 0, "the claim");
 
@@ -50,7 +53,10 @@ public sealed class PickingMissionProgressTests : IDisposable
         Assert.False(gmsEvent.Missions![0].IsActive);
         Assert.True(gmsEvent.Missions[1].IsActive);
         Assert.Equal(0, gmsEvent.Missions[1].Points);
-        Assert.False(picking.PickingSequenceComplete);
+
+        // The completed mission's way in was taken: the visit it opened runs, or has ended already.
+        Assert.True(open);
+        Assert.False(picking.CanEnterPickingGame);
     }
 
     [Fact]

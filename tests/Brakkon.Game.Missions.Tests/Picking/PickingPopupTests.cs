@@ -87,7 +87,7 @@ public sealed class PickingPopupTests
         game.Host.RunOnLoop(() => made = holder.InitializeInfoPopupAsync());
         game.RunUntil(() => made.IsCompleted, "the second making");
         Task set = null!;
-        game.Host.RunOnLoop(() => set = info.SetData(2, 5, [new PendingRewardModel("coins", 9000, null)]));
+        game.Host.RunOnLoop(() => set = info.SetData(2, 5, [new PendingRewardModel("coins", 9000, new Dictionary<string, string> { ["themeId"] = "PickingRewards" })]));
         game.RunUntil(() => set.IsCompleted, "the grand prize");
 
         Assert.Same(info, views.GetView<IPickingInfoPopupView>());
@@ -95,6 +95,7 @@ public sealed class PickingPopupTests
         Assert.Equal("2/5", info.FillAmountText!.Text);
         Assert.Equal(0.4f, info.ProgressImage!.FillAmount, 3);
         Assert.True(set.IsCompletedSuccessfully);
+        Assert.Equal("coinsView", Assert.Single(info.RewardsDynamicHolderView!.Items).PoolName);
     }
 
     [Theory]

@@ -128,6 +128,7 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
                 PickingInfoPopupView info => (info.IsOpened, (Action)info.Close),
                 PickingGoSpinPopupView goSpin => (goSpin.IsOpened, goSpin.Close),
                 PickingGrandPrizePopupView grandPrize => (grandPrize.IsOpened, grandPrize.Close),
+                PickingCollectIdolRewardView idol => (idol.IsOpened, idol.CollectButtonClicked),
                 _ => (false, null),
             };
             if (!opened)
@@ -138,7 +139,11 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
 
             if (_closing.Add(view))
             {
-                ClosedPopups.Add(view.GetType().Name);
+                // The found idol's collect tap is part of a pick, not a popup the player closes.
+                if (view is not PickingCollectIdolRewardView)
+                {
+                    ClosedPopups.Add(view.GetType().Name);
+                }
             }
 
             Game.Host.RunOnLoop(close!);

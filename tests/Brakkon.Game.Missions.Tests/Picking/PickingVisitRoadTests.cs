@@ -23,6 +23,7 @@ public sealed class PickingVisitRoadTests
 
         Assert.Equal(3, visit.Counter!.CurrentAmount);
         Assert.Equal("0/3", visit.Bar!.FillAmountText!.Text);
+        Assert.Equal("9,000", visit.Bar!.GrandPrizeAmountText!.Text);
         Assert.True(UserData.GetValueBool(PickingGameConstants.PickingInfoPopupDisplayed));
         Assert.Equal(0, visit.SpinCompletions);
         var bars = new List<string>();
@@ -40,7 +41,7 @@ public sealed class PickingVisitRoadTests
         visit.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
 
         Assert.Equal(["1/3", "2/3"], bars);
-        Assert.Equal(["PickingInfoPopupView"], visit.ClosedPopups);
+        Assert.Equal(["PickingInfoPopupView", "PickingCollectIdolRewardView", "PickingCollectIdolRewardView", "PickingGrandPrizePopupView"], visit.ClosedPopups);
         visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         Assert.Empty(visit.Picking.LockedActions);
         Assert.Single(visit.Analytics("picking_client_session_started"));
@@ -87,6 +88,32 @@ public sealed class PickingVisitRoadTests
         visit.RunUntil(() => finished.Contains(reward.Id!), "the claim's end");
         Assert.Equal(1, visit.SessionsEnded);
         Assert.Equal(0, visit.SpinCompletions);
+    }
+
+    [Fact]
+    public async Task A_picking_mission_reward_claimed_while_no_picking_event_is_shown_is_claimed_without_a_visit()
+    {
+        await using var game = await Login.LoginHarness.StartAsync(writeContent: c => Brakkon.Testing.Content.QuietLiveOps.WriteTo(c));
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        using var logs = new Brakkon.Testing.LogCapture();
+        var reward = JsonSerializer.Deserialize<PendingReward>("""{"id":"early-picking","source":{"type":"GMSPicking"},"value":[{"name":"token/pick","value":1}]}""")!;
+        var state = await game.Server.GetStateAsync(UserData.UserID);
+        state["pendingRewards"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse(JsonSerializer.Serialize(reward)));
+        await game.Server.SetStateAsync(UserData.UserID, state);
+        var finished = new List<string>();
+        var entered = 0;
+        game.Binder.GetInstance<PickingGame.Signals.PickingGameEnterGameSignal>().AddListener(_ => entered++);
+
+        game.Host.RunOnLoop(() =>
+        {
+            game.Binder.GetInstance<PendingRewardClaimFinishedSignal>().AddListener(finished.Add);
+            game.Binder.GetInstance<PendingRewardClaimSignal>().Dispatch(reward, nameof(PickingVisitRoadTests), [], GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        });
+        game.RunUntil(() => finished.Contains(reward.Id!), "the claim's end");
+
+        Assert.Equal(0, entered);
+        Assert.Contains(logs.All(), l => l.Contains("the picking event is not shown yet", StringComparison.Ordinal));
+        Assert.Single(await game.Server.RequestsAsync("/api/v1/users/" + UserData.UserID + "/rewards/" + reward.Id + "/collect"));
     }
 
     [Fact]
@@ -144,6 +171,25 @@ public sealed class PickingVisitRoadTests
             Assert.False(level.VisibleSockets[2].ColliderEnabled);
             Assert.Equal(2, visit.Counter!.CurrentAmount);
         }
+    }
+
+    [Theory]
+    [InlineData(1, 5)]
+    [InlineData(13, 15)]
+    [InlineData(25, 25)]
+    public async Task A_level_of_any_size_the_server_s_content_gives_lays_out_that_many_chests_on_the_layout_of_its_zone(int items, int places)
+    {
+        await using var visit = await PickingVisitHarness.StartAsync([items], picks: 1);
+        visit.Game.Host.RunOnLoop(() => UserData.SetValue(PickingGameConstants.PickingInfoPopupDisplayed, true));
+
+        visit.CompleteSpinWithVisitDue();
+        visit.RunUntilPickable("the level");
+
+        var level = visit.Level!;
+        Assert.Equal(items, level.VisibleSockets.Count);
+        Assert.Equal(places, level.GameObject.GetComponentsInChildren<PickingSocketCollider>(includeInactive: true).Length);
+        Assert.All(Enumerable.Range(0, items), i => Assert.NotNull(level.GetItemView(i)));
+        Assert.Null(level.GetItemView(items));
     }
 
     [Fact]
@@ -225,7 +271,8 @@ public sealed class PickingVisitRoadTests
         var found = visit.Manager.Data.PickReward!.Name;
         Assert.Equal([found == PickingGameConstants.CompletionItemRewardType ? "GO_SPIN" : "FULL_BAG"], visit.Analytics("popup_picking_go_spin").Select(e => e["type"]));
         Assert.Single(visit.Analytics("picking_client_session_ended"));
-        Assert.Equal(["PickingInfoPopupView", "PickingGoSpinPopupView"], visit.ClosedPopups);
+        Assert.Equal(found == PickingGameConstants.CompletionItemRewardType ? ["PickingInfoPopupView", "PickingCollectIdolRewardView", "PickingGoSpinPopupView"]
+            : ["PickingInfoPopupView", "PickingGoSpinPopupView"], visit.ClosedPopups);
     }
 
     private static bool Record(List<long> shown, long amount)

@@ -102,7 +102,7 @@ public sealed class CardReceivedPopupTests
 
     private static async Task<CardReceivedPopup> OpenAsync(AppCoreHarness app, Action? closeGifts)
     {
-        app.Host.RunOnLoop(() => app.Binder.GetInstance<IViewManager>().ShowPopup(CardReceivedPopupArgs.ForGift(Card, closeGifts)));
+        app.Host.RunOnLoop(() => app.Binder.GetInstance<IViewManager>().ShowPopup(CardReceivedPopupArgs.ForGift(Card, null, closeGifts)));
         await app.RunUntilAsync(() => EngineObject.FindObjectOfType<CardReceivedPopup>() is { CardModel: not null });
         return EngineObject.FindObjectOfType<CardReceivedPopup>()!;
     }

@@ -54,9 +54,6 @@ public sealed class FacebookLoginPopup : BasePopupView
     [Inject]
     public SocialManager? SocialManager { get; set; }
 
-    /// <summary>True while a login started by the button has not ended.</summary>
-    public bool IsLoggingIn => !_canClick;
-
     public override void SetData(ViewArgs args)
     {
         base.SetData(args);

@@ -9,6 +9,8 @@ using Engine.Device;
 using Engine.Injection;
 using Engine.UI;
 using Feature.CardsAndAlbums.Managers;
+using Feature.CardsAndAlbums.Popups;
+using Feature.LoginFlow.Utils;
 using General.ApplicationNavigation.Models;
 using General.ApplicationState;
 using General.GameRewards.Models;
@@ -18,6 +20,7 @@ using General.ViewManager.Models;
 using General.Views.ViewManager;
 using General.Views.ViewManager.BaseViews;
 using General.Views.ViewManager.Interfaces;
+using GUI;
 using Social;
 using Tools;
 using Tools.Logs;
@@ -39,6 +42,9 @@ public sealed partial class GiftsPopup : BasePopupView
     public const string InviteSource = "gifts";
     public const string CardsCountKey = "cardsCount";
     public const string PendingRewardSource = "GiftsPopup";
+
+    /// <summary>The setting that shows a collected card flying in its own popup even while the rules run.</summary>
+    public const string FlyingCardSettingKey = "gift_flying_card_animation_active";
     public const long SpinReceiveAmount = 1;
     public const float CloseFadeSeconds = 0.233f;
     public const string NoIdLog = "Can't show a gift from a friend / sender that has no id!";
@@ -84,6 +90,9 @@ public sealed partial class GiftsPopup : BasePopupView
 
     [Inject]
     public PendingRewardReceivedNewSignal? PendingRewardReceived { get; set; }
+
+    [Inject]
+    public Data.PlayerData.StatsManager.IStatsManager? StatsManager { get; set; }
 
     [Inject]
     public Audio.IAudioManager? AudioManager { get; set; }
@@ -706,9 +715,28 @@ public sealed partial class GiftsPopup : BasePopupView
         SetState(row, InboxItemState.Inactive);
         _cardRows.Remove(row);
         CardsToCollect.SetValue(Math.Max(0, CardsToCollect.Value - 1));
+        if (ShowsFlyingCard() && ViewManager is { } views)
+        {
+            // The card received popup claims the rewards itself and closes the inbox when the player takes the card.
+            _interactable = false;
+            await FrameWaits.EndOfFrame();
+            views.ShowPopup(CardReceivedPopupArgs.ForGift(card.Name, OnCardReceivedClosed, ClosePopupClick));
+            return;
+        }
+
         PendingRewardReceived?.Dispatch(reply.State?.PendingRewards ?? (IReadOnlyList<PendingReward>)[], PendingRewardSource);
         CardsManager?.UpdateCountOfNewCards();
+        StatsManager?.UpdateKindToCurrentState(Data.PlayerData.StatKind.Exp, StatViewAnimationType.TransitionAnimation);
         ClosePopupClick();
+    }
+
+    private static bool ShowsFlyingCard() =>
+        SettingsData.GetDefaultBool(FlyingCardSettingKey, false) || ActionRules.ActionManager.Instance is not { PerformingActions: true };
+
+    private void OnCardReceivedClosed()
+    {
+        StatsManager?.UpdateKindToCurrentState(Data.PlayerData.StatKind.Exp, StatViewAnimationType.TransitionAnimation);
+        _interactable = true;
     }
 
     private void SendClicked(GiftsItemData row, bool canSelect)
@@ -739,9 +767,31 @@ public sealed partial class GiftsPopup : BasePopupView
         }
     }
 
-    private async Task SendCardsAsync(GiftsItemData row)
+    /// <summary>Cards go out once the player is logged in to Facebook: at once when so, else after the login popup succeeded.</summary>
+    private Task SendCardsAsync(GiftsItemData row)
     {
-        if (SocialManager?.LoginType != EUserLoginType.Facebook || CardsManager is not { } cards)
+        if (SocialManager?.IsLoggedInFacebook == true)
+        {
+            return ShowCardSendAsync(row);
+        }
+
+        SocialExtention.ShowLoginPopup(_source, loggedIn =>
+        {
+            if (loggedIn && !IsDestroyed)
+            {
+                _ = ShowCardSendAsync(row);
+            }
+            else
+            {
+                Reselectable(row);
+            }
+        }, null, Facebook.FacebookCallbackEndpoint.LoginComplete);
+        return Task.CompletedTask;
+    }
+
+    private async Task ShowCardSendAsync(GiftsItemData row)
+    {
+        if (CardsManager is not { } cards)
         {
             Reselectable(row);
             return;
@@ -753,7 +803,8 @@ public sealed partial class GiftsPopup : BasePopupView
         }
 
         var cooldownCards = _cooldown?.Cards?.Users?.Sum(user => user.AmountSent) ?? 0;
-        cards.ShowCardSelectFriendsPopup(null, null, () => Reselectable(row), cooldownCards);
+        // A picker that does not open answers false at once and never closes: the row is selectable again either way.
+        cards.ShowCardSelectFriendsPopup(_ => Reselectable(row), null, () => Reselectable(row), cooldownCards);
     }
 
     private void InviteClicked(GiftsItemData row, bool canSelect) => ViewExtensions.ShowInviteFriendPopup(() => Reselectable(row), false, InviteSource);

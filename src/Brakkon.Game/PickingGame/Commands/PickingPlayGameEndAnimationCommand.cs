@@ -4,7 +4,7 @@ using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>The end of the game: the chests play their end one after another, then the upper part of the screen goes.</summary>
+/// <summary>The end of the game: the chests play their end one after another, the upper part of the screen goes and the grand-prize win plays until its popup is closed.</summary>
 public sealed class PickingPlayGameEndAnimationCommand : AsyncCommand
 {
     private const float AfterChestsDelay = 0.85f;
@@ -21,5 +21,9 @@ public sealed class PickingPlayGameEndAnimationCommand : AsyncCommand
 
         await GameDelay.Delay(AfterChestsDelay);
         PickingViewContext.GetView<IPickingLevelEffectsView>()?.HideUpperView();
+        if (PickingViewContext.GetView<PickingWinGrandPrizeView>() is { } win)
+        {
+            await win.ShowWinGrandPrizeAsync();
+        }
     }
 }

@@ -46,7 +46,12 @@ public sealed class PickingTryEnterGameCommand : AsyncCommand
         PickingGameEnterGameSignal.Dispatch(new PickingSignalContext(PickingGameState.EnterSequence, -1));
         await Feature.LoginFlow.Utils.FrameWaits.Until(() => NavigationManager.CurrentGameState != GameState.PickingGame);
         await GameDelay.Delay(PickingGameConstants.LoadingScreenTime);
+
+        // Behind the picking screen, so the icons start the next mission from an empty bar once the player is back.
+        GmsPickingEventService.ResetBarAnimation();
         await Feature.LoginFlow.Utils.FrameWaits.Until(() => GmsPickingEventService.PickingSequenceComplete);
+        GmsPickingEventService.PlayMoveNextMission();
+        Release();
         GmsPickingEventService.UnlockEvent(GmsActionType.Picking);
     }
 }

@@ -15,6 +15,7 @@ public sealed class PickingContent : IContentModule
         content.Scene(PickingScenes.GameSceneName, PickingScenes.BuildGameScene);
         content.Template(PickingPopupScenes.InfoPopupTemplatePath, PickingPopupScenes.BuildInfoPopup);
         content.Scene(PickingPopupScenes.EventPopupSceneName, () => PickingPopupScenes.BuildEventPopup());
+        content.Scene(PickingPopupScenes.EventEndedPopupSceneName, () => PickingPopupScenes.BuildEventEndedPopup());
         foreach (var zone in PickingLevelAuthoring.Zones)
         {
             content.Template(PickingScenes.ZoneTemplatePath(zone), () => PickingLevelAuthoring.BuildZone(zone));

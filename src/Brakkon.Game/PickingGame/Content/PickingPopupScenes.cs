@@ -23,6 +23,8 @@ public static class PickingPopupScenes
 {
     public const string InfoPopupTemplatePath = "Picking/InfoPopup";
     public const string EventPopupSceneName = "PickingEventPopup";
+    public const string EventEndedPopupSceneName = "PickingEventEndedPopup";
+    public const string EventEndedOkButtonName = "PickingEventEndedOk";
     public const string GoSpinPopupName = "PickingGoSpinPopup";
     public const string GoSpinButtonName = "PickingGoSpinButton";
     public const string GoSpinWindowName = "PickingGoSpinWindow";
@@ -154,6 +156,17 @@ public static class PickingPopupScenes
             closeButton.GameObject.Name = EventPopupCloseName;
         }
 
+        return view;
+    }
+
+    /// <summary>The end popup of the event's popup bundle: the rush is over, the picks held wait for the next one, and an OK button.</summary>
+    public static PickingEventEndedPopup BuildEventEndedPopup()
+    {
+        var (view, window) = PopupScenes.Build<PickingEventEndedPopup>(EventEndedPopupSceneName, "picking_event_ended_title", "RUSH OVER", 860f, 900f);
+        window.Image("Chest", Place.Center(240f, 240f, 0f, -60f), Kit.Sprite("chest"), Palette.GoldLight);
+        window.Label("Text", Place.Top(200f, 190f), "The picking rush has ended.\nYour picks wait for the next one!", 48f, color: Palette.White, autoSize: true)
+            .Localized("picking_event_ended_text");
+        view.OkButton = SpinButton(window, EventEndedOkButtonName, "OK", "picking_info_ok");
         return view;
     }
 

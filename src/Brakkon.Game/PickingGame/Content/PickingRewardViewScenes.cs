@@ -26,17 +26,21 @@ public static class PickingRewardViewScenes
     public const string IdolCollectButtonName = "PickingIdolCollect";
     public const float FlightSeconds = 0.45f;
 
+    /// <summary>The screen's picks counter and level bar, which the keys and the idol fly to when the screen has them.</summary>
+    public const string KeyCounterName = "PickingKeys";
+    public const string ProgressBarName = "PickingProgressBar";
+
     public static void AddTo(UiNode canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var flights = canvas.Empty(FlightsName, Place.Fill());
-        var picksTarget = flights.Empty(PicksTargetName, Place.At(TextAnchor.UpperLeft, 120f, 120f, 120f, -200f));
+        var picksTarget = Named(canvas, KeyCounterName) ?? flights.Empty(PicksTargetName, Place.At(TextAnchor.UpperCenter, 120f, 120f, 0f, -420f)).Transform;
         var bag = Bag(flights);
-        var particles = Particles(flights, bag.Transform, picksTarget.Transform);
+        var particles = Particles(flights, bag.Transform, picksTarget);
         var completion = CompletionRewards(flights);
         Generic(flights, bag, canvas);
-        Picks(flights, picksTarget.Transform);
-        Idol(flights, particles, completion);
+        Picks(flights, picksTarget);
+        Idol(flights, particles, completion, Named(canvas, ProgressBarName));
         var win = flights.Empty("PickingWinGrandPrize", Place.Fill()).GameObject.AddComponent<PickingWinGrandPrizeView>();
         win.GrandPrizePopupView = canvas.GameObject.GetComponentInChildren<PickingGrandPrizePopupView>(true);
         win.GrandPrizeWinAnimator = flights.GameObject.AddComponent<Animator>();
@@ -48,6 +52,9 @@ public static class PickingRewardViewScenes
             popup.Transform.SetAsLastSibling();
         }
     }
+
+    private static Transform? Named(UiNode canvas, string name) =>
+        canvas.GameObject.GetComponentsInChildren<RectTransform>(true).FirstOrDefault(t => t.GameObject.Name == name);
 
     private static UiNode Bag(UiNode flights)
     {
@@ -135,11 +142,11 @@ public static class PickingRewardViewScenes
 
     private static PickingCompletionRewardsView CompletionRewards(UiNode flights)
     {
-        var node = flights.Empty("PickingCompletionRewards", Place.At(TextAnchor.UpperCenter, 900f, 220f, 0f, -330f));
+        var node = flights.Empty("PickingCompletionRewards", Place.At(TextAnchor.LowerCenter, 700f, 200f, 110f, 170f));
         var view = node.GameObject.AddComponent<PickingCompletionRewardsView>();
-        var rewards = node.HorizontalLayout("LevelRewards", Place.Center(560f, 200f, -150f, 0f), spacing: 12f);
+        var rewards = node.HorizontalLayout("LevelRewards", Place.Center(420f, 200f, -130f, 0f), spacing: 12f);
         view.RewardsDynamicHolderView = rewards.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
-        var grand = node.Panel("GrandPrizePlace", Place.Center(260f, 220f, 320f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletLight, raycastTarget: false);
+        var grand = node.Panel("GrandPrizePlace", Place.Center(240f, 200f, 220f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletLight, raycastTarget: false);
         grand.Label("GrandPrizeTitle", Place.Top(50f, 4f), "Grand prize", 34f, title: true, color: Palette.GoldLight).Localized("picking_info_grand_prize");
         var grandRewards = grand.HorizontalLayout("GrandPrize", Place.Center(240f, 160f, 0f, -20f), spacing: 8f);
         view.GrandPrizeDynamicHolderView = grandRewards.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
@@ -155,7 +162,7 @@ public static class PickingRewardViewScenes
         return view;
     }
 
-    private static void Idol(UiNode flights, PickingCollectParticlesController particles, PickingCompletionRewardsView completion)
+    private static void Idol(UiNode flights, PickingCollectParticlesController particles, PickingCompletionRewardsView completion, Transform? bar)
     {
         var next = flights.Empty("IdolNextLevelPlace", Place.At(TextAnchor.UpperCenter, 10f, 10f, 0f, -200f));
         var node = flights.Empty(IdolName, Place.Fill());
@@ -178,7 +185,7 @@ public static class PickingRewardViewScenes
         view.IdolHolder = holder.Transform;
         view.IdolScaleTargetParent = scale.Transform;
         view.NextLevelParent = next.Transform;
-        view.IdolProgressBarTarget = next.Transform;
+        view.IdolProgressBarTarget = bar ?? next.Transform;
         view.IdolsFoundDescriptionText = setter;
         view.RewardsDynamicHolderView = rewards.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
         view.RewardsLayoutGroup = rewards.Get<HorizontalLayoutGroup>();

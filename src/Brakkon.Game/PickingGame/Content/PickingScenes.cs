@@ -51,7 +51,9 @@ public static class PickingScenes
     public static void BuildGameScene()
     {
         var canvas = Ui.Canvas(GameSceneName, SceneOrder);
-        var ground = canvas.Panel("PickingGround", Place.Fill(), Kit.Sprite("gradient_linear"), Palette.Violet, raycastTarget: true);
+        // An opaque ground: the slot machine waits underneath and must not show through.
+        var ground = canvas.Panel("PickingGround", Place.Fill(), Kit.Sprite("white"), Palette.VioletDark, raycastTarget: true);
+        ground.Panel("PickingGroundGlow", Place.Fill(), Kit.Sprite("gradient_linear"), Palette.Violet, raycastTarget: false);
         var effects = ground.Empty("PickingLevelEffects", Place.Fill());
         var effectsView = effects.GameObject.AddComponent<PickingLevelEffectsView>();
         var level = effects.Empty("PickingLevelArea", Place.Center(1000f, 1150f, 0f, -90f));
@@ -92,6 +94,8 @@ public static class PickingScenes
         view.FillAmountText = track.Label("PickingProgressText", Place.Fill(), string.Empty, 44f, title: true).Get<RichTextLabel>();
         var prize = bar.Panel("PickingGrandPrize", Place.At(TextAnchor.MiddleRight, 240f, 170f, -20f, 0f), Kit.Sprite("rounded_rect"), Palette.GoldDark, raycastTarget: false);
         prize.Image("PickingGrandPrizeIdol", Place.At(TextAnchor.UpperCenter, 90f, 90f, 0f, -6f), Kit.Sprite("star"), Palette.GoldLight);
+        view.GrandPrizeAmountText = prize.Label("PickingGrandPrizeAmount", Place.At(TextAnchor.LowerCenter, 220f, 60f, 0f, 10f), string.Empty, 44f, title: true,
+            color: Palette.White, autoSize: true).Get<RichTextLabel>();
         var rewards = prize.Empty("PickingGrandPrizeRewards", Place.At(TextAnchor.LowerCenter, 220f, 90f, 0f, 4f));
         view.RewardsDynamicHolderView = rewards.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
         view.GrandPrizeHolder = prize.Transform;

@@ -3,6 +3,7 @@ using Board.Adapters;
 using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
+using Engine.Particles;
 using Engine.UI;
 using Feature.GMS.Views;
 using Feature.ProgressBar.ProgressBar.Views;
@@ -64,6 +65,22 @@ public static class PickingSlotViewScenes
     private static GameObject Flight(UiNode root, string name, Vector3 to)
     {
         var group = root.Empty(name, Place.Fill());
+        var sparkles = group.GameObject.AddComponent<ParticleSystem>();
+        sparkles.Main.Loop = false;
+        // The sparkles burst each time the flight is switched on.
+        sparkles.Main.PlayOnAwake = true;
+        sparkles.Main.Duration = PickFlightSeconds;
+        sparkles.Main.MaxParticles = 20;
+        sparkles.Main.StartLifetime = new MinMaxCurve(0.3f, 0.5f);
+        sparkles.Main.StartSpeed = new MinMaxCurve(300f, 600f);
+        sparkles.Main.StartSize = new MinMaxCurve(30f, 50f);
+        sparkles.Main.StartColor = new MinMaxGradient(Palette.GoldLight, Color.White);
+        sparkles.Emission.RateOverTime = 0f;
+        sparkles.Emission.SetBursts([new Burst(0f, 12)]);
+        var graphic = group.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = sparkles;
+        graphic.Sprite = Kit.Sprite("star");
+        graphic.RaycastTarget = false;
         var target = group.Empty("Target", Place.Center(10f, 10f, to.X, to.Y));
         for (var i = 0; i < 3; i++)
         {

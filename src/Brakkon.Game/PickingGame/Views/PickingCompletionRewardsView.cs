@@ -52,6 +52,7 @@ public sealed class PickingCompletionRewardsView : BasePickingGameView<IPickingC
         }
     }
 
+    /// <summary>A routine that ends when the rewards are hidden and their views are back in their pools.</summary>
     public IEnumerator HideRewards(bool immediate)
     {
         yield return Animate(HideRewardTween, immediate, null);

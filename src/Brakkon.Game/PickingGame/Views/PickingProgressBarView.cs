@@ -43,6 +43,9 @@ public sealed class PickingProgressBarView : BasePickingGameView<IPickingProgres
     /// <summary>Where the bar stands during a level change.</summary>
     public Transform? NextLevelHolder { get; set; }
 
+    /// <summary>The grand prize's first reward written out, so it reads even where the theme has no view for it.</summary>
+    public RichTextLabel? GrandPrizeAmountText { get; set; }
+
     /// <summary>What the grand prize's pop scales.</summary>
     public Transform? GrandPrizeHolder { get; set; }
 
@@ -73,7 +76,17 @@ public sealed class PickingProgressBarView : BasePickingGameView<IPickingProgres
 
     public async Task SetGrandPrizeViewAsync(IReadOnlyList<PendingRewardModel>? rewards)
     {
-        if (rewards is not { Count: > 0 } || RewardsDynamicHolderView is not { } holder)
+        if (rewards is not { Count: > 0 })
+        {
+            return;
+        }
+
+        if (GrandPrizeAmountText is { } amount)
+        {
+            amount.Text = Tools.GameUtils.ConvertNumberToString((double)rewards[0].GetLongValue());
+        }
+
+        if (RewardsDynamicHolderView is not { } holder)
         {
             return;
         }

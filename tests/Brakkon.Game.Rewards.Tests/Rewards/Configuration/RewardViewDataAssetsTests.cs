@@ -7,7 +7,7 @@ using Kit = ArtKit.ArtKit;
 
 namespace Brakkon.Game.Tests.Rewards.Configuration;
 
-/// <summary>The reward views' data: the icon of each reward kind.</summary>
+/// <summary>The reward views' data: the icon of each reward kind, and the cache of styles and view templates the content gathers.</summary>
 public sealed class RewardViewDataAssetsTests
 {
     [Fact]
@@ -24,5 +24,31 @@ public sealed class RewardViewDataAssetsTests
         Assert.Same(star, config.GetIconPrefab(RewardType.Dice));
         Assert.Same(Kit.Sprite("dice"), RewardIcons.Of(RewardType.Dice));
         Assert.Same(Kit.Sprite(RewardIcons.Fallback), RewardIcons.Of(RewardType.Pick));
+    }
+
+    [Fact]
+    public void Waiting_views_join_once_by_name_gone_ones_are_dropped_and_a_style_is_added_once_by_name()
+    {
+        using var run = new HeadlessRun("reward-views-cache");
+        var cache = new RewardViewsCacheScriptableObject();
+        var coins = new GameObject("CoinsView");
+        var spins = new GameObject("SpinsView");
+        var gone = new GameObject("GoneView");
+        cache.AddItemsToTemp([coins, gone]);
+        cache.AddTempCollectionToMain();
+        EngineObject.DestroyImmediate(gone);
+        cache.AddItemsToTemp([new GameObject("CoinsView"), spins]);
+        cache.AddTempCollectionToMain();
+        var first = new RewardConfigurationData();
+        first.SetStyleName("box");
+        var twin = new RewardConfigurationData();
+        twin.SetStyleName("box");
+        cache.AddNewStyleItem(first);
+        cache.AddNewStyleItem(twin);
+
+        Assert.Equal([coins, spins], cache.GenericRewardViews);
+        Assert.Same(coins.Transform, cache.GetItem<Transform>("CoinsView"));
+        Assert.Null(cache.GetItem<Transform>("GoneView"));
+        Assert.Same(first, Assert.Single(cache.RewardConfigurationDatas));
     }
 }

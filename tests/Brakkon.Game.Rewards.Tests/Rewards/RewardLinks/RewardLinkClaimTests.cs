@@ -66,6 +66,30 @@ public sealed class RewardLinkClaimTests
     }
 
     [Fact]
+    public async Task A_link_that_reaches_the_running_game_is_claimed_on_its_return_from_the_background_over_the_loading_screen()
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        slot.App.Binder.GetInstance<ApplicationStateManager>().SetApplicationLoaded();
+        slot.App.Host.RunOnLoop(() => Application.ActivateDeepLink(Link + "no_such_campaign"));
+        slot.App.Host.Step(2);
+
+        slot.App.Host.SetPaused(true);
+        slot.App.Host.Step();
+        slot.App.Host.SetPaused(false);
+
+        var popup = WaitForPopup(slot);
+        Assert.Equal("Sorry, This offer has ended,\ntry again next time", popup.ContentText!.Text);
+        var loading = slot.App.Binder.GetInstance<global::General.Loading.ILoadingScreen>();
+        // This harness has no HUD canvas to take the order from, so the order the view manager chose for the popup is read.
+        var order = slot.App.Binder.GetInstance<global::General.Views.ViewManager.Interfaces.IViewManager>().OrderValue;
+        Assert.True(!loading.IsOpen || order > loading.CurrentOrder, "the verdict shows over the loading screen of the return (" + order + " over " + loading.CurrentOrder + ")");
+        slot.App.Host.RunOnLoop(popup.ConfirmClicked);
+        Assert.True(slot.App.Host.RunUntilRealtime(() => !SwipeManager.Instance!.HeldKeys.Contains(RewardLinkConstants.HandleRewardMessage) && !loading.IsOpen, 30),
+            "the return goes on and hides its loading screen");
+        Assert.Equal(["no_such_campaign"], await ClaimedCampaignsAsync(slot));
+    }
+
+    [Fact]
     public async Task A_claim_chain_that_fails_still_lets_the_retrieve_go_on_and_gives_swiping_back()
     {
         await using var slot = await SlotHarness.StartAsync();

@@ -12,7 +12,7 @@ public sealed class CardReceivedPopupArgs(string sceneName, string? bundleName, 
 
     public Action? CloseGiftsPopupAction { get; } = closeGiftsPopupAction;
 
-    /// <summary>The arguments the gifts inbox opens the popup with for a collected card.</summary>
-    public static CardReceivedPopupArgs ForGift(string cardName, Action? closeGiftsPopupAction) =>
-        new(CardReceivedPopup.Scene, null, null, "None", null, true, cardName, closeGiftsPopupAction);
+    /// <summary>The arguments the gifts inbox opens the popup with for a collected card; <paramref name="onClosed"/> runs when the popup has gone.</summary>
+    public static CardReceivedPopupArgs ForGift(string cardName, Action? onClosed, Action? closeGiftsPopupAction) =>
+        new(CardReceivedPopup.Scene, null, onClosed, "None", null, true, cardName, closeGiftsPopupAction);
 }

@@ -14,9 +14,11 @@ namespace General.GameRewards.Configuration;
 
 /// <summary>
 /// Reads the reward icon configuration from the content bundle "reward_icons.and" of the "RewardViews" theme: its
-/// text asset "reward_icon_config" ({"defaultIcon", "icons": [{"rewardType", "icon"}]}) names each kind's icon, a
-/// picture of the bundle or of the art kit. A missing bundle or asset, or one that does not read, is logged and the
-/// built-in icons stay.
+/// text asset "reward_icon_config" ({"defaultIcon", "icons": [{"rewardType", "icon"}], "rewardConfigurationDatas":
+/// [reward styles], "genericRewardViews": [template names]}) names each kind's icon, a picture of the bundle or of the
+/// art kit, the content's reward styles and the bundle's generic reward view templates, which go to the reward views
+/// cache. A missing bundle or asset, or one that does not read, is logged and the built-in icons and styles stay; a
+/// style or template that does not read is logged and skipped.
 /// </summary>
 public sealed class RewardIconConfigLoader
 {
@@ -29,6 +31,9 @@ public sealed class RewardIconConfigLoader
 
     [Inject]
     public IApplicationBundleManager BundleManager { get; set; } = null!;
+
+    [Inject]
+    public RewardViewsCacheScriptableObject ViewsCache { get; set; } = null!;
 
     /// <summary>Installs the content's icon configuration, or keeps the built-in one with a log line naming why; never throws.</summary>
     public async Task LoadAsync()
@@ -139,6 +144,67 @@ public sealed class RewardIconConfigLoader
             }
 
             RewardIcons.Install(config);
+            AddStyles(root);
+            AddGenericViews(bundle, root);
         }
+    }
+
+    /// <summary>Each style entry that reads joins the cache once by name; one that does not is logged and the style of its name stays as it was.</summary>
+    private void AddStyles(JsonElement root)
+    {
+        if (!root.TryGetProperty("rewardConfigurationDatas", out var styles) || styles.ValueKind != JsonValueKind.Array)
+        {
+            return;
+        }
+
+        foreach (var entry in styles.EnumerateArray())
+        {
+            RewardConfigurationData? style = null;
+            string? why = null;
+            try
+            {
+                style = entry.Deserialize<RewardConfigurationData>();
+            }
+            catch (JsonException e)
+            {
+                why = e.Message;
+            }
+
+            if (style is not { StyleName.Length: > 0 })
+            {
+                Logger.LogWarning("[RewardIconConfigLoader] A reward style of " + ConfigAssetName + " is skipped, " + (why ?? "it names no style")
+                    + ": " + entry.GetRawText(), ReportLogTag.Rewards);
+                continue;
+            }
+
+            ViewsCache.AddNewStyleItem(style);
+        }
+    }
+
+    /// <summary>The bundle's templates the asset lists join the generic reward views, once by name.</summary>
+    private void AddGenericViews(AssetBundle bundle, JsonElement root)
+    {
+        if (!root.TryGetProperty("genericRewardViews", out var names) || names.ValueKind != JsonValueKind.Array)
+        {
+            return;
+        }
+
+        var views = new List<GameObject?>();
+        foreach (var name in names.EnumerateArray().Where(n => n.ValueKind == JsonValueKind.String).Select(n => n.GetString()!))
+        {
+            if (bundle.Contains(name) && bundle.LoadAsset<GameObject>(name) is { } view)
+            {
+                // One builder makes several templates: each is known by the name the bundle gives it.
+                view.Name = name;
+                views.Add(view);
+            }
+            else
+            {
+                Logger.LogWarning("[RewardIconConfigLoader] " + BundleName + " holds no view template " + name, ReportLogTag.Rewards);
+            }
+        }
+
+        ViewsCache.AddItemsToTemp(views);
+        ViewsCache.AddTempCollectionToMain();
     }
 }

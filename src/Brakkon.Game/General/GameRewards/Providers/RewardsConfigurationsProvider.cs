@@ -58,6 +58,9 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
 
     public IReadOnlyDictionary<string, ICustomThemeHandler> CustomThemeHandlers { get; }
 
+    /// <summary>The content's reward styles; a style there comes before the built-in or theme style of its name.</summary>
+    public RewardViewsCacheScriptableObject? ViewsCache { get; set; }
+
     /// <summary>The server's themes of the last reply.</summary>
     public IReadOnlyList<GenericRewardThemeModel> ThemeModels { get; private set; } = [];
 
@@ -163,7 +166,7 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
 
         var theme = GetTheme(themeId);
         var styleModel = theme?.GetModelByRewardType(rewardType);
-        if (styleModel is not null && _configurationDatas.TryGetValue(styleModel.StyleName, out var found))
+        if (styleModel is not null && FindStyle(styleModel.StyleName) is { } found)
         {
             return found;
         }
@@ -185,7 +188,7 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
                 + " with themeId: " + themeId, ReportLogTag.GenericRewardsConfiguration);
         }
 
-        if (_configurationDatas.TryGetValue(defaultStyle?.StyleName ?? GameRewardsConstants.BoxStyleName, out var fallback))
+        if (FindStyle(defaultStyle?.StyleName ?? GameRewardsConstants.BoxStyleName) is { } fallback)
         {
             return fallback;
         }
@@ -197,7 +200,7 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
 
     public RewardConfigurationData? GetFallbackData() =>
         _rewardsThemes.GetValueOrDefault(GameRewardsConstants.DefaultThemeId)?.GetModelByRewardType(GameRewardsConstants.BoxStyleName) is { } box
-            ? _configurationDatas.GetValueOrDefault(box.StyleName)
+            ? FindStyle(box.StyleName)
             : null;
 
     public async Task<RewardsDefaultClientThemeConfiguration?> GetDefaultConfiguration() =>
@@ -227,6 +230,11 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
             }
         }
     }
+
+    private RewardConfigurationData? FindStyle(string? styleName) =>
+        styleName is null
+            ? null
+            : ViewsCache?.RewardConfigurationDatas.FirstOrDefault(style => style.StyleName == styleName) ?? _configurationDatas.GetValueOrDefault(styleName);
 
     private IEnumerable<(string ThemeId, GMSResponseBundleModel Bundle)> GetAssetsForLoad(IReadOnlyCollection<string>? themeIds) =>
         themeIds is not { Count: > 0 }

@@ -37,7 +37,19 @@ public static class RewardIcons
         _ => Fallback,
     };
 
-    public static Sprite Of(string? rewardType) => Kit.Sprite(SpriteName(rewardType));
+    /// <summary>The icon of a reward type as the server names it, through <see cref="IconConfig"/>.</summary>
+    public static Sprite Of(string? rewardType) => Of(KindOf(rewardType));
+
+    /// <summary>The parsed kind of a reward type as the server names it; every chest-like type is a container.</summary>
+    public static RewardType KindOf(string? rewardType) => rewardType switch
+    {
+        GameRewardsConstants.Coins => RewardType.Coins,
+        GameRewardsConstants.Spins => RewardType.Spins,
+        GameRewardsConstants.Dice => RewardType.Dice,
+        "shields" => RewardType.Shields,
+        GameRewardsConstants.Chest or "chests" or GameRewardsConstants.Container or GameRewardsConstants.WrapperBox => RewardType.Container,
+        _ => GameRewardsExtensions.GetRewardType(rewardType),
+    };
 
     /// <summary>The icon of a parsed reward type, through <see cref="IconConfig"/>.</summary>
     public static Sprite Of(RewardType rewardType) => IconConfig().GetIconPrefab(rewardType) ?? Kit.Sprite(Fallback);

@@ -53,6 +53,9 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
 
     public IRewardsAnimationHoldersProvider HoldersProvider { get; }
 
+    /// <summary>The content's generic reward view templates; a generic holder template found there is not looked for in the resources.</summary>
+    public RewardViewsCacheScriptableObject? ViewsCache { get; set; }
+
     public ApplicationPrepareToRestartSignal PrepareToRestartSignal { get; }
 
     public IRewardsConfigurationsProvider ConfigurationFallback { get; }
@@ -133,6 +136,11 @@ public sealed class RewardsViewProvider : IGenericRewardPrizesProvider
     public async Task<T?> LoadRewardHolderViewPrefab<T>(string viewName, bool useGenericRewards)
         where T : class
     {
+        if (useGenericRewards && ViewsCache?.GetItem<Transform>(viewName)?.GameObject is { } cached)
+        {
+            return cached as T ?? cached.GetComponent(typeof(T)) as T;
+        }
+
         var path = (useGenericRewards ? "Prefabs/RewardViews/Generic/" : "Prefabs/RewardViews/") + viewName;
         Logger.Log("try loading reward View " + viewName + " by " + path, ReportLogTag.Global);
         var request = EngineResources.LoadAsync<EngineObject>(path);

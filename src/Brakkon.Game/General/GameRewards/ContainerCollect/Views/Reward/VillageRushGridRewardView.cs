@@ -89,6 +89,8 @@ public sealed class VillageRushGridRewardView : BaseAnimationRewardView
 
         await base.RunAnim();
         var shown = RewardsHolderView?.Items ?? [];
+        Logger.Log("[" + nameof(VillageRushGridRewardView) + "] The grid shows " + shown.Count + " of " + items.Count + " prizes ("
+            + string.Join(", ", items.Select(i => i.Name + "/" + i.GetThemeId())) + ")", ReportLogTag.Rewards);
         IsShowingItems |= shown.Count > 0;
         await Task.WhenAll(shown.Select(item => ItemEffect(item, 0f, showing: true)));
         if (PrizesAnimationFinishedSignal is { } finished)
