@@ -68,7 +68,9 @@ public sealed class TutorialFrameTests : IDisposable
         Assert.Contains("Analytics event: ftue_step_completed. Parameters: {\"index\":\"1\",\"name\":\"village_message_displayed\"}", output);
         Assert.Contains("Analytics event: ftue_step_completed. Parameters: {\"index\":\"" + (boardless ? 49 : 53) + "\",\"name\":\"tutorial_hud_unlocked\"}", output);
         Assert.Contains("rules evaluated for ftue_complete", output);
-        Assert.Contains("Analytics event: ftue_complete.", output);
+        var platformEvents = File.ReadAllLines(Path.Combine(_folder, "data", "platform", "analytics-events.jsonl")).Select(line => JsonNode.Parse(line)!)
+            .Where(entry => entry["event"]!.GetValue<string>() == "ftue_complete").Select(entry => entry["sdk"]!.GetValue<string>());
+        Assert.Equal(["appsflyer", "firebase.analytics"], platformEvents.Order(StringComparer.Ordinal));
         var state = await server.GetStateAsync(Uri.UnescapeDataString(requests[done]["path"]!.GetValue<string>().Split('/')[4]));
         Assert.True(state["user"]!["isFtueDone"]!.GetValue<bool>());
 

@@ -70,7 +70,7 @@ public sealed partial class TutorialManager
         }
 
         await EvaluateRulesAsync(CompleteRulesTrigger);
-        Analytics.AnalyticsManager.Instance?.Track(CompleteEvent, new Dictionary<string, string>(StringComparer.Ordinal) { [CompleteEvent] = string.Empty }, false);
+        Analytics.AppsFlyerManager.trackAppflyerEvent(CompleteEvent, string.Empty);
         _tutorialConfiguration = null;
         _mapForFiendsAttack.Clear();
         _botsNameIds.Clear();

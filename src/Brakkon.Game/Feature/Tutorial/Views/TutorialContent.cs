@@ -38,7 +38,7 @@ public sealed class TutorialContent : IContentModule
         var none = canvas.Empty("BackgroundNone", Place.Fill());
         var bubble = canvas.Panel("Bubble", Place.At(TextAnchor.UpperCenter, 960f, 300f, 0f, -232f), Kit.Sprite("panel"), raycastTarget: false);
         bubble.Image("Mascot", Place.At(TextAnchor.MiddleLeft, 200f, 200f, 30f, 0f), Kit.Sprite("star"));
-        var text = bubble.Label("Text", Place.At(TextAnchor.MiddleRight, 690f, 220f, 30f, 10f), string.Empty, 44f, autoSize: true);
+        var text = bubble.Label("Text", Place.At(TextAnchor.MiddleRight, 680f, 220f, -30f, 10f), string.Empty, 44f, autoSize: true);
         var tap = bubble.Label("TapToContinue", Place.At(TextAnchor.LowerCenter, 600f, 56f, 0f, -64f), "Tap to continue", 40f, color: Palette.GoldLight);
         tap.With<GUI.Texts.TextMeshProUGUILocalized>(t => t.LocalizationKey = "ftue_tap_to_continue");
         var positions = new List<TutorialFingerPositionComponent>();
