@@ -67,6 +67,12 @@ public sealed class TutorialFrameTests : IDisposable
         // Each step is reported with its index and name, the end with the final index; the end's rules and its event follow.
         Assert.Contains("Analytics event: ftue_step_completed. Parameters: {\"index\":\"1\",\"name\":\"village_message_displayed\"}", output);
         Assert.Contains("Analytics event: ftue_step_completed. Parameters: {\"index\":\"" + (boardless ? 49 : 53) + "\",\"name\":\"tutorial_hud_unlocked\"}", output);
+        var reports = System.Text.RegularExpressions.Regex.Matches(output, "Analytics event: ftue_step_completed\\. Parameters: \\{\"index\":\"([0-9]+)\",\"name\":\"([a-z_0-9]+)\"\\}")
+            .Select(match => (Index: int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), Name: match.Groups[2].Value)).ToList();
+        Assert.Equal(reports.Select(r => r.Index).Order(), reports.Select(r => r.Index));
+        Assert.Equal(reports.Count, reports.Select(r => r.Index).Distinct().Count());
+        Assert.Superset(new HashSet<string>(["build_pressed", "name_saved", "attack_started", "target_pressed", "attack_end", "raid_started", "strong_box_target_pressed", "raid_end"]),
+            reports.Select(r => r.Name).ToHashSet());
         Assert.Contains("rules evaluated for ftue_complete", output);
         var platformEvents = File.ReadAllLines(Path.Combine(_folder, "data", "platform", "analytics-events.jsonl")).Select(line => JsonNode.Parse(line)!)
             .Where(entry => entry["event"]!.GetValue<string>() == "ftue_complete").Select(entry => entry["sdk"]!.GetValue<string>());

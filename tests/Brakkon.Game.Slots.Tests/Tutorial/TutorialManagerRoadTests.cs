@@ -91,6 +91,9 @@ public sealed class TutorialManagerRoadTests
         Assert.Equal(("1", "village_message_displayed"), (reports[0]["index"], reports[0]["name"]));
         Assert.Equal(((boardless ? 49 : 53).ToString(System.Globalization.CultureInfo.InvariantCulture), "tutorial_hud_unlocked"), (reports[^1]["index"], reports[^1]["name"]));
         Assert.Contains(reports, report => report["name"] == "name_saved");
+        var indices = reports.Select(report => int.Parse(report["index"], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(indices.Order(), indices);
+        Assert.Equal(indices.Count, indices.Distinct().Count());
         Assert.Contains(reports, report => report["name"] == "raid_end");
     }
 

@@ -271,6 +271,7 @@ public sealed partial class TutorialManager
 
     private void StartScriptedAttack()
     {
+        HandleAnalyticsStep(TutorialAnalyticsStepId.AttackStarted);
         var slot = SlotMachine.SlotMachineManager.Instance;
         var attack = slot?.LastResponse?.SpinResult?.Attack;
         if (attack?.Target is { } target && SetupFakeFriend(target.Id, 0) is { } friend)
@@ -283,8 +284,9 @@ public sealed partial class TutorialManager
         Attack.AttackManager.Instance?.StartAttack(false, attack);
     }
 
-    private static void StartScriptedRaid()
+    private void StartScriptedRaid()
     {
+        HandleAnalyticsStep(TutorialAnalyticsStepId.RaidStarted);
         var response = SlotMachine.SlotMachineManager.Instance?.LastResponse;
         var king = response?.State?.Brakkon;
         if (response?.SpinResult?.Raid?.Target is { } target && king is not null)
