@@ -51,6 +51,15 @@ public sealed record AppOptions
     /// <summary>Headless runs step game time as fast as they can instead of keeping it in step with real time.</summary>
     public bool Fast { get; init; }
 
+    /// <summary>
+    /// Development mode: the cheat requests, the user-info overlay and the load-step indicator; the embedded server
+    /// then serves cheats (a --server must run with --cheats).
+    /// </summary>
+    public bool Dev { get; init; }
+
+    /// <summary>The link the game is started from, as a link that opens the app would deliver it (a reward link, say).</summary>
+    public string? LaunchUri { get; init; }
+
     /// <summary>Parses the arguments; throws <see cref="ArgumentException"/> naming the bad flag.</summary>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -77,6 +86,8 @@ public sealed record AppOptions
                 "--simulated-billing" => options with { SimulatedBilling = true },
                 "--seed" => options with { Seed = ParseSeed(Value()) },
                 "--tutorial-done" => options with { TutorialDone = true },
+                "--launch-uri" => options with { LaunchUri = Value() },
+                "--dev" => options with { Dev = true },
                 _ => throw new ArgumentException($"unknown flag {flag}"),
             };
         }

@@ -16,7 +16,7 @@ public sealed class AppRunner(AppOptions options)
         using var signals = new QuitSignals();
         _signals = signals;
         var dataDir = DataFolder.Resolve(options.DataDir);
-        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId });
+        Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId, LaunchUri = options.LaunchUri });
         using var log = new LogFile(dataDir);
         log.Install();
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
@@ -28,7 +28,7 @@ public sealed class AppRunner(AppOptions options)
         // A development scene scripts the spin outcome it shows through the server's test hooks, and shows its screen
         // to a player past the tutorial.
         using var embedded = options.Server is null
-            ? EmbeddedServer.Prepare(dataDir, options.Content, options.SimulatedBilling, receiptKey, options.Seed, testHooks: options.Scene is not null,
+            ? EmbeddedServer.Prepare(dataDir, options.Content, options.SimulatedBilling || options.Dev, receiptKey, options.Seed, testHooks: options.Scene is not null,
                 tutorialDone: options.TutorialDone || options.Scene is not null)
             : null;
         var server = options.Server is { } given ? Task.FromResult(given) : embedded!.Ready;

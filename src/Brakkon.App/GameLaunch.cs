@@ -42,8 +42,9 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         PlatformSdks.InstallNotifications(_platform.Notifications);
         PlatformSdks.InstallOneSignal(_platform.OneSignal);
+        PlatformSdks.InstallNativeDialogs(_platform.NativeDialogs);
         UIRuntime.Require();
-        GameStart.Configure(server, options.SimulatedBilling);
+        GameStart.Configure(server, options.SimulatedBilling, options.Dev);
         _ = QuitWhenServerFailsAsync(host, server);
         ContentRegistrar.RegisterAll(AppContent.Modules);
         if (options.Scene is { } scene)

@@ -24,19 +24,20 @@ public class AppOptionsTests
         var options = AppOptions.Parse([
             "--server", "http://127.0.0.1:5080", "--data-dir", "/tmp/d", "--content", "/tmp/c", "--language", "de", "--window", "720x1280",
             "--headless", "--offscreen", "--frames", "60", "--screenshot", "f.png", "--script", "s.json", "--fast", "--scene", "EffectsDemo",
-            "--simulated-billing", "--seed", "-42", "--tutorial-done",
+            "--simulated-billing", "--seed", "-42", "--tutorial-done", "--launch-uri", "brakkon://open?media_source=Reward_Link&af_sub1=spring", "--dev",
         ]);
 
         Assert.Equal(new Uri("http://127.0.0.1:5080"), options.Server);
         Assert.Equal(("/tmp/d", "/tmp/c"), (options.DataDir, options.Content));
         Assert.Equal("de", options.Language);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
-        Assert.True(options.Headless && options.Offscreen && options.Fast && options.SimulatedBilling && options.TutorialDone);
+        Assert.True(options.Headless && options.Offscreen && options.Fast && options.SimulatedBilling && options.TutorialDone && options.Dev);
         Assert.Equal(60, options.Frames);
         Assert.Equal("f.png", options.Screenshot);
         Assert.Equal("s.json", options.Script);
         Assert.Equal("EffectsDemo", options.Scene);
         Assert.Equal(-42, options.Seed);
+        Assert.Equal("brakkon://open?media_source=Reward_Link&af_sub1=spring", options.LaunchUri);
     }
 
     [Theory]

@@ -55,10 +55,7 @@ public sealed class AttackScreenFrameTests : IDisposable
     {
         // One bot of the fifth village, unshielded; the sample village discount runs for the player.
         var content = Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName;
-        var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
-        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
+        QuietLiveOps.WriteTo(content, LiveOpsFamilies.BetBoosts | LiveOpsFamilies.Trails | LiveOpsFamilies.Missions);
         File.WriteAllText(Path.Combine(content, "new-player.json"), """
             {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
              "village": {"level": 0, "structures": {"house": "255", "statue": "155", "crop": "0", "farm": "0", "ship": "0"}}}

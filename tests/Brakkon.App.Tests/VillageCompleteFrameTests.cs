@@ -56,13 +56,14 @@ public sealed class VillageCompleteFrameTests : IDisposable
     }
 
     [GlFact]
-    public async Task Brag_on_the_desktop_says_in_a_toast_over_the_popup_that_the_villages_link_is_on_the_clipboard()
+    public async Task Brag_on_the_desktop_by_a_guest_who_closes_the_login_says_in_a_toast_over_the_popup_that_the_villages_link_is_on_the_clipboard()
     {
         var script = Path.Combine(_folder, "brag.json");
         var shot = Path.Combine(_folder, "brag.png");
         var dump = Path.Combine(_folder, "brag-tree.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "NextButton", "timeout": 30}, {"wait": 0.8}, {"tap": "BragButton"}, {"waitFor": "ShareToast", "timeout": 10}, {"wait": 0.3},
+            [{"waitFor": "NextButton", "timeout": 30}, {"wait": 0.8}, {"tap": "BragButton"}, {"tap": "FacebookLoginPopupCanvas/Window/CloseButton", "timeout": 20},
+             {"waitFor": "ShareToast", "timeout": 10}, {"wait": 0.3},
              {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
 

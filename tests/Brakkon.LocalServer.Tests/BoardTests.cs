@@ -143,6 +143,35 @@ public sealed class BoardTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("chest_raccoon")]
+    [InlineData("chest_lion")]
+    public async Task A_chest_tile_pays_a_pending_chest_of_its_kind_that_opens_with_the_board_chests_theme(string kind)
+    {
+        var board = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!.AsObject();
+        foreach (var tile in board["tiles"]!.AsArray().Where(t => t!["type"]!.GetValue<string>() != "start"))
+        {
+            tile!["type"] = "constantReward";
+            tile["data"] = new JsonObject { ["rewardType"] = "chest", ["subType"] = kind };
+        }
+
+        Directory.CreateDirectory(System.IO.Path.Combine(_content.Path, "boards"));
+        File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", "board_1.json"), board.ToJsonString());
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 3);
+        using var _ = client;
+
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        var landing = Assert.Single(reply!["roll"]!["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "reward")!;
+        var id = Assert.Single(landing["data"]!["rewards"]!["pendingRewards"]!.AsArray())!.GetValue<string>();
+        var chest = reply["state"]!["pendingRewards"]!.AsArray().Single(r => r!["id"]!.GetValue<string>() == id)!;
+        var options = chest["value"]![0]!["clientOptions"]!;
+        Assert.Equal(("board", "chest", kind, "BoardChests"), (chest["source"]!["type"]!.GetValue<string>(), options["type"]!.GetValue<string>(),
+            options["subType"]!.GetValue<string>(), options["themeId"]!.GetValue<string>()));
+    }
+
     [Fact]
     public async Task A_roll_without_dice_is_refused_and_changes_nothing()
     {

@@ -173,6 +173,39 @@ public sealed class CardRouteTests(SharedServer shared) : IClassFixture<SharedSe
         }
     }
 
+    [Theory]
+    [InlineData("cards", true, Owl, 2)]
+    [InlineData("most_wanted", false, Owl, 2)]
+    [InlineData("most_wanted", false, "no_such_card", 1)]
+    public async Task A_won_card_in_its_box_joins_the_holdings_and_is_listed_as_collected(string item, bool listed, string card, int owlSpares)
+    {
+        var (session, client) = await PlayerAsync(new JsonObject { [Owl] = 2 });
+        using var _ = client;
+        var state = await _server.GetStateAsync(session.UserId);
+        JsonNode value = listed ? new JsonArray(card) : JsonValue.Create(card);
+        state["pendingRewards"]!.AsArray().Add(new JsonObject
+        {
+            ["id"] = "won-card",
+            ["value"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "container",
+                ["value"] = new JsonArray(new JsonObject { ["name"] = item, ["value"] = value }),
+                ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = item == "cards" ? "card" : "most_wanted", ["themeId"] = "CardChests" },
+            }),
+        });
+        await _server.SetStateAsync(session.UserId, state);
+
+        var (status, claim) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/won-card/collect", Http.Json("{}"));
+        var albums = await AlbumsAsync(client, session.UserId);
+        var owl = albums.SelectMany(a => a!["sets"]!.AsArray()).SelectMany(s => s!["cards"]!.AsArray()).Single(c => c!["name"]!.GetValue<string>() == Owl)!;
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        var collected = claim!["collect"]!["rewards"]!["collectedRewards"]!.AsArray();
+        Assert.Equal(["container", item], collected.Select(c => c!["name"]!.GetValue<string>()));
+        Assert.Equal(card, listed ? collected[1]!["value"]![0]!.GetValue<string>() : collected[1]!["value"]!.GetValue<string>());
+        Assert.Equal((true, owlSpares), Holding(owl));
+    }
+
     private static HashSet<string> Cards(JsonNode album) =>
         album["sets"]!.AsArray().SelectMany(s => s!["cards"]!.AsArray()).Select(c => c!["name"]!.GetValue<string>()).ToHashSet(StringComparer.Ordinal);
 

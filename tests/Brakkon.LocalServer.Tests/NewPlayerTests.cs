@@ -12,7 +12,7 @@ public sealed class NewPlayerTests
     {
         using var content = new TempFolder("brakkon-new-player");
         File.WriteAllText(content.File("new-player.json"), template);
-        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content.Path });
+        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content.Path, NewPlayersFinishedTutorial = false });
 
         var session = await server.LoginGuestAsync();
         var user = (await server.GetStateAsync(session.UserId))["user"]!;

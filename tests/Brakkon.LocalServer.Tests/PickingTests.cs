@@ -108,7 +108,7 @@ public sealed class PickingTests : IDisposable
     }
 
     [Fact]
-    public async Task Finding_each_level_completion_item_opens_the_next_level_pays_the_rewards_and_after_the_last_the_game_is_complete()
+    public async Task Finding_each_level_completion_item_opens_the_next_level_pays_its_rewards_and_after_the_last_the_grand_prize_waits_as_a_picking_reward()
     {
         WriteEvent(Table(("none", 0, 1)));
         await using var server = await StartAsync();
@@ -128,10 +128,55 @@ public sealed class PickingTests : IDisposable
         var (status, body) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "picking/pick"), Http.Json("""{"item":0}"""));
 
         Assert.Equal([(1, 3), (2, 4)], levels);
-        Assert.Equal(coins + 100 + 200 + 5000, (await server.GetStateAsync(session.UserId))["currencies"]!["coins"]!.GetValue<long>());
+        var state = await server.GetStateAsync(session.UserId);
+        Assert.Equal(coins + 100 + 200, state["currencies"]!["coins"]!.GetValue<long>());
+        var prize = Assert.Single(state["pendingRewards"]!.AsArray(), r => r!["source"]!["type"]!.GetValue<string>() == "picking")!;
+        Assert.Equal(("coins", 5000), (prize["value"]![0]!["name"]!.GetValue<string>(), prize["value"]![0]!["value"]!.GetValue<int>()));
         Assert.Equal(2, end["level"]!.GetValue<int>());
         Assert.Equal(HttpStatusCode.BadRequest, status);
         AssertRefusal(body);
+    }
+
+    [Fact]
+    public async Task A_repeating_event_starts_its_game_at_level_one_after_the_last_level_and_its_grand_prize_waits_all_the_same()
+    {
+        WriteEvent(Table(("none", 0, 1)), repeat: true);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server, picks: 20);
+        using var _ = client;
+
+        for (var level = 1; level <= 2; level++)
+        {
+            var game = await Http.GetObjectAsync(client, Path(session, "picking"));
+            await PickUntilCompletionAsync(client, session, game["items"]!.AsArray().Count);
+        }
+
+        var again = await Http.GetObjectAsync(client, Path(session, "picking"));
+        var next = await PickAsync(client, session, 0, retry: false);
+
+        Assert.Equal((1, 3), (again["level"]!.GetValue<int>(), again["items"]!.AsArray().Count));
+        Assert.All(again["items"]!.AsArray(), i => Assert.False(i!.GetValue<bool>()));
+        Assert.True(next["items"]![0]!.GetValue<bool>());
+        var state = await server.GetStateAsync(session.UserId);
+        Assert.Single(state["pendingRewards"]!.AsArray(), r => r!["source"]!["type"]!.GetValue<string>() == "picking");
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(12, 12)]
+    [InlineData(25, 25)]
+    [InlineData(40, 25)]
+    public async Task A_level_lays_out_one_to_twenty_five_items_whatever_its_content_asks(int asked, int laidOut)
+    {
+        WriteEvent(Table(("none", 0, 1)), firstLevelItems: asked);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server, picks: 1);
+        using var _ = client;
+
+        var game = await Http.GetObjectAsync(client, Path(session, "picking"));
+
+        Assert.Equal(laidOut, game["items"]!.AsArray().Count);
     }
 
     [Fact]
@@ -288,8 +333,8 @@ public sealed class PickingTests : IDisposable
     private static JsonArray Table(params (string Name, int Value, int Weight)[] rewards) =>
         [.. rewards.Select(r => (JsonNode)new JsonObject { ["name"] = r.Name, ["value"] = r.Value, ["weight"] = r.Weight })];
 
-    /// <summary>A running picking event of two levels (3 and 4 items, paying 100 and 200 coins) and a grand prize of 5000 coins.</summary>
-    private void WriteEvent(JsonArray rewards)
+    /// <summary>A running picking event of two levels (3, or the items asked, and 4 items, paying 100 and 200 coins) and a grand prize of 5000 coins.</summary>
+    private void WriteEvent(JsonArray rewards, bool repeat = false, int firstLevelItems = 3)
     {
         var entry = new JsonObject
         {
@@ -297,10 +342,11 @@ public sealed class PickingTests : IDisposable
             ["startDateTime"] = "-1m",
             ["endDateTime"] = "+1h",
             ["progressBarType"] = "picking",
+            ["repeatPickingGame"] = repeat,
             ["missions"] = new JsonArray(new JsonObject { ["index"] = 0, ["milestone"] = new JsonArray() }),
             ["picking"] = new JsonObject
             {
-                ["levels"] = new JsonArray(Level(3, 100), Level(4, 200)),
+                ["levels"] = new JsonArray(Level(firstLevelItems, 100), Level(4, 200)),
                 ["gameReward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 5000 }),
                 ["rewards"] = rewards,
             },

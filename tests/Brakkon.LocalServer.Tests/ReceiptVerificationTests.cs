@@ -23,6 +23,12 @@ public sealed class ReceiptVerificationTests : IAsyncDisposable
         ]}}
         """;
 
+    // A timed offer sold for money that the player never has running here: it ended between the payment and the verification.
+    private const string EndedPromotion = """
+        {"timedPromotions":[{"id":"tl1","name":"Summer","group":"oos","duration":600,"sku":"promo.money",
+          "payment":[{"type":1,"currency":0,"price":499}],"reward":[{"name":"coins","value":5000}]}]}
+        """;
+
     private readonly TempFolder _content = new("brakkon-receipts");
     private LocalServerFixture? _server;
 
@@ -148,6 +154,32 @@ public sealed class ReceiptVerificationTests : IAsyncDisposable
 
         Assert.Equal(expected, first["status"]!.GetValue<string>());
         Assert.Equal(cheats ? "Repeated" : "Fail", second["status"]!.GetValue<string>());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_paid_offer_that_ended_before_its_verification_is_still_granted_once(bool marked)
+    {
+        await File.WriteAllTextAsync(_content.File("promotions.json"), EndedPromotion);
+        var server = await StartAsync(options => options with { BillingReceiptKey = Key });
+        var buyer = await server.LoginGuestAsync();
+        var receipt = Receipt("promo.money", "token-ended-offer");
+        if (marked)
+        {
+            // A restore sends no mark; a purchase finished late still carries it.
+            receipt["promotionId"] = "tl1";
+        }
+
+        var reply = await PurchaseAsync(server, buyer, "promo.money", receipt);
+        var again = await PurchaseAsync(server, buyer, "promo.money", receipt);
+
+        Assert.Equal("Success", reply["status"]!.GetValue<string>());
+        Assert.Equal("Repeated", again["status"]!.GetValue<string>());
+        var state = await server.GetStateAsync(buyer.UserId);
+        var granted = state["pendingRewards"]!.AsArray().Where(r => r!["id"]!.GetValue<string>().StartsWith("purchase-", StringComparison.Ordinal))
+            .Select(r => (r!["value"]![0]!["name"]!.GetValue<string>(), r["value"]![0]!["value"]!.GetValue<long>()));
+        Assert.Equal([("coins", 5000L)], granted);
     }
 
     [Fact]

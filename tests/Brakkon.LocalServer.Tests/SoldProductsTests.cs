@@ -47,7 +47,7 @@ public sealed class SoldProductsTests : IAsyncDisposable
     }
 
     [Fact]
-    public async Task A_promotion_product_bought_without_its_mark_counts_on_the_promotion_up_to_its_limit()
+    public async Task A_promotion_product_bought_without_its_mark_counts_on_the_promotion_up_to_its_limit_and_one_paid_past_it_is_granted_uncounted()
     {
         var server = await StartAsync();
         var buyer = await server.LoginGuestAsync();
@@ -58,7 +58,8 @@ public sealed class SoldProductsTests : IAsyncDisposable
             statuses.Add(await SignedReceipts.PurchaseAsync(server, buyer, SignedReceipts.Genuine("token-" + Guid.NewGuid().ToString("N"), "promo.money"), "promo.money"));
         }
 
-        Assert.Equal(["Success", "Success", "Fail"], statuses);
+        // The store took the money for the third as well, so it is granted; only the first two count.
+        Assert.Equal(["Success", "Success", "Success"], statuses);
         using var client = server.CreateClient(buyer.WebToken);
         var (_, promotions) = await Http.SendAsync(client, HttpMethod.Get, $"api/v1/users/{buyer.UserId}/promotions");
         var offer = promotions!["promotions"]!.AsArray().Single(p => p!["id"]!.GetValue<string>() == "money_offer");

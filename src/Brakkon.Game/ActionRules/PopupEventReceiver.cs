@@ -2,6 +2,7 @@ using Analytics;
 using Engine.Core;
 using Feature.PiggyBank;
 using General;
+using Social;
 using Tools.Logs;
 
 namespace ActionRules;
@@ -20,6 +21,26 @@ public sealed class PopupEventReceiver : IEventReceiver
     public const string ViewSource = "event receiver";
     public const string BundleName = "bundleName";
     public const string AutoSpinTutorialSource = "Event";
+    public const string FacebookLogin = "facebook_login";
+    public const string FacebookLoginSource = "event_reciever";
+    public const string Toast = "toast";
+    public const string NotOneToastMessage = "The player doesn't have 1 message pending!";
+    public const string WelcomeConfirm = "welcome_confirm_popup";
+    public const string WelcomeConfirmSource = "are_you_sure_popup";
+    public const string RateUsPopup = "rate_us";
+    public const string InviteAppLoadSource = "app_load";
+    public const string InviteFtueSource = "ftue";
+    public const string OfferClosedNotEnoughSpins = "offer_closed_not_enough_spins";
+
+    // Whether an invite popup of the out-of-spins trigger was shown in this run: only the first may count as the tutorial's.
+    private static bool _outOfSpinsInviteShown;
+
+    // Popups whose scene the rule names and a bundle of the server's content holds.
+    [ProcessWide("A lookup table filled once and only read")]
+    private static readonly HashSet<string> BundleScenes = new(StringComparer.Ordinal)
+    {
+        "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup", "TradingGroupPopup",
+    };
 
     // Names the server may send that this client shows nothing for.
     [ProcessWide("A lookup table filled once and only read")]
@@ -38,10 +59,7 @@ public sealed class PopupEventReceiver : IEventReceiver
     [ProcessWide("A lookup table filled once and only read")]
     private static readonly HashSet<string> NotYetShown = new(StringComparer.Ordinal)
     {
-        "external_promotion", "time_limited_external_promotion", "GetNotificationsPopup", "GetNotificationsPopupV2", "UpdatePopup", "BestDealPopup",
-        "TradingGroupPopup", "cards_collection_tutorial_popup", "allow_push_notifications", "bet_multiplier_tutorial", "welcome_confirm_popup", "toast", "rate_us", "facebook_login", "FingerToSlotCTA",
-        "invite_friends_list_popup_native", "invite_friends_list_popup_hybrid_native", "invite_friends_list_popup_hybrid", "invite_friends_list_popup_link",
-        "cards_inbox", "gifts_popup", "free_spins", "free_coins",
+        "external_promotion", "time_limited_external_promotion", "allow_push_notifications", "FingerToSlotCTA",
     };
 
     public void OnEvent(ActionManagerRule firedEvent, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
@@ -77,15 +95,44 @@ public sealed class PopupEventReceiver : IEventReceiver
             case "village_news_popup_all_messages" or "village_news_popup_new_messages":
                 ShowScene(VillageNewsScene, true, onComplete);
                 break;
+            case "cards_inbox" or "gifts_popup" or "free_spins" or "free_coins":
+                ShowScene(Feature.Gifts.GiftsPopup.ScreenName, rule.Event == ActionManagerConstants.AppLoadTriggerName ? Feature.Gifts.GiftsPopup.AppLoadSource : Feature.Gifts.GiftsPopup.DefaultSource,
+                    onComplete);
+                break;
             case Board.Views.BoardUnlockedPopup.ScreenName:
                 ShowBoardUnlocked(parameters, onComplete);
                 break;
             case SlotMachine.Views.AutoSpinTutorialPopup.PopupName:
                 ShowAutoSpinTutorial(parameters, onComplete);
                 break;
+            case AlbumUnlockedPopup.RulePopupName:
+                AlbumUnlockedPopup.Open(onComplete);
+                break;
+            case RateUsPopup:
+                RateUsController.Show(rule.Name, onComplete);
+                break;
+            case "invite_friends_list_popup_native" or "invite_friends_list_popup_hybrid_native" or "invite_friends_list_popup_hybrid" or "invite_friends_list_popup_link":
+                General.Views.ViewManager.ViewExtensions.ShowInviteFriendPopup(onComplete, false, InviteSource(rule.Event));
+                break;
             case CustomData:
                 ActionManager.Instance.AddCustomData(parameters);
                 onComplete();
+                break;
+            case not null when BundleScenes.Contains(name):
+                ShowBundleScene(name, parameters, onComplete);
+                break;
+            case FacebookLogin:
+                ShowFacebookLogin(onComplete);
+                break;
+            case Toast:
+                ShowToast();
+                onComplete();
+                break;
+            case WelcomeConfirm:
+                ShowWelcomeConfirm(parameters, onComplete);
+                break;
+            case SlotMachine.Views.BetMultiplierTutorialPopup.PopupName:
+                ShowScene(SlotMachine.Views.BetMultiplierTutorialPopup.SceneName, null, onComplete, "None");
                 break;
             case not null when Silent.Contains(name):
                 onComplete();
@@ -101,12 +148,28 @@ public sealed class PopupEventReceiver : IEventReceiver
         }
     }
 
+    /// <summary>Puts the statics back to their start-up values, for the next run.</summary>
+    internal static void ResetForNewRun() => _outOfSpinsInviteShown = false;
+
+    // An invite after the closed out-of-spins offer comes from it, the first one at the tutorial's last step from the tutorial.
+    private static string InviteSource(string trigger)
+    {
+        if (!string.Equals(trigger, OfferClosedNotEnoughSpins, StringComparison.Ordinal))
+        {
+            return InviteAppLoadSource;
+        }
+
+        var first = !_outOfSpinsInviteShown;
+        _outOfSpinsInviteShown = true;
+        return first && MainContext.TryGet<Feature.Tutorial.ITutorialManager>()?.IsLastStep == true ? InviteFtueSource : OutOfSpinsSource;
+    }
+
     // The view manager calls back when the popup closes, and also when its scene cannot load.
-    private static void ShowScene(string scene, object? data, Action onComplete)
+    private static void ShowScene(string scene, object? data, Action onComplete, string source = ViewSource)
     {
         if (MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is { } views)
         {
-            General.Views.ViewManager.ViewExtensions.ShowPopupWithArgs(views, scene, string.Empty, onComplete, data, ViewSource);
+            General.Views.ViewManager.ViewExtensions.ShowPopupWithArgs(views, scene, string.Empty, onComplete, data, source);
             return;
         }
 
@@ -146,6 +209,79 @@ public sealed class PopupEventReceiver : IEventReceiver
 
         views.ShowPopup(new General.ViewManager.Models.ViewArgs(SlotMachine.Views.AutoSpinTutorialPopup.ScreenName, callback: onComplete,
             source: AutoSpinTutorialSource, data: parameters));
+    }
+
+    // A bundle's scene needs its bundle named too: without one nothing can load, and the rule ends.
+    private static void ShowBundleScene(string name, IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        if (parameters.GetValueOrDefault(BundleName) is not string { Length: > 0 } bundle)
+        {
+            Logger.LogError("The popup " + name + " names no \"" + BundleName + "\" to load it from; the rule ends", ReportLogTag.ActionManager);
+            onComplete();
+            return;
+        }
+
+        if (MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is not { } views)
+        {
+            Logger.LogError("No view manager shows " + name + " for the rules", ReportLogTag.UI);
+            onComplete();
+            return;
+        }
+
+        General.Views.ViewManager.ViewExtensions.ShowPopupWithArgs(views, name, bundle, onComplete, parameters, ViewSource);
+    }
+
+    private static void ShowFacebookLogin(Action onComplete)
+    {
+        if (MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is not { } views)
+        {
+            Logger.LogError("No view manager shows the Facebook login for the rules", ReportLogTag.UI);
+            onComplete();
+            return;
+        }
+
+        General.Views.ViewManager.ViewExtensions.ShowFacebookLoginPopup(views, null, onComplete, false, FacebookLoginSource, Feature.Facebook.FacebookCallbackEndpoint.LoginComplete);
+    }
+
+    private static void ShowToast()
+    {
+        if (PlayerData.data.FilteredGameMessages is not [var message])
+        {
+            Logger.LogWarning(NotOneToastMessage, ReportLogTag.Global);
+            return;
+        }
+
+        MainContext.TryGet<Feature.Toasts.Core.IToastController>()?.Show(message);
+    }
+
+    // A player already logged in is not asked; the guest choice ends the rule, the Facebook choice logs in first.
+    private static void ShowWelcomeConfirm(IReadOnlyDictionary<string, object?> parameters, Action onComplete)
+    {
+        var social = MainContext.TryGet<Social.SocialManager>();
+        if (social is null || social.IsLoggedInVisual || social.LoginType == Social.EUserLoginType.Apple)
+        {
+            onComplete();
+            return;
+        }
+
+        if (MainContext.TryGet<General.Views.ViewManager.Interfaces.IViewManager>() is not { } views)
+        {
+            Logger.LogError("No view manager shows " + WelcomeConfirm + " for the rules", ReportLogTag.UI);
+            onComplete();
+            return;
+        }
+
+        General.Views.ViewManager.ViewExtensions.ShowWelcomeLoginConfirmPopup(views, onComplete, () =>
+        {
+            var loading = MainContext.TryGet<General.Loading.ILoadingScreen>();
+            loading?.ShowLoading();
+            social.Login(WelcomeConfirmSource, (_, _, _, done) =>
+            {
+                done?.Invoke();
+                onComplete();
+                loading?.HideLoading();
+            }, reportLogin: true, noRestart: false);
+        }, parameters, WelcomeConfirmSource);
     }
 
     private static void ShowVip(Action onComplete)

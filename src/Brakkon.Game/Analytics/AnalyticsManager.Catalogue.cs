@@ -181,6 +181,24 @@ public sealed partial class AnalyticsManager
             ["sub_type"] = popupMode,
         });
 
+    /// <summary>"liveop_badge_displayed" of a board event the server has yet to activate: its red dot on the board button.</summary>
+    public void TrackYetToActivateBoardLiveOp(global::Board.IBoardEventContext boardEvent)
+    {
+        ArgumentNullException.ThrowIfNull(boardEvent);
+        Track("liveop_badge_displayed", new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["event_id"] = boardEvent.EventId,
+            ["code"] = "red_dot",
+            ["status"] = "red_dot",
+            ["type"] = "board",
+            ["name"] = LiveOpName(boardEvent.EventId),
+            ["category"] = "gms",
+            ["start_date"] = Invariant(boardEvent.StartDateTime),
+            ["end_date"] = Invariant(boardEvent.EndDateTime),
+            ["sub_type"] = "red_dot",
+        });
+    }
+
     /// <summary>The id without its trailing "_", cut at the position of the untrimmed id's last "_"; the id itself when it has no "_".</summary>
     public static string LiveOpName(string eventId)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Core;
 using Feature.LoginFlow.Utils;
+using Feature.CardsAndAlbums;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Popups;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
@@ -21,10 +22,18 @@ public sealed class CardPopupsDevOpener : Behaviour
     private const string Caller = nameof(CardPopupsDevOpener);
     private static readonly string[] ChestCards = ["forest_fox", "forest_owl", "forest_deer"];
 
+    /// <summary>The royal card of the shipped albums.</summary>
+    public const string RoyalCard = "reef_pearl";
+
+    /// <summary>The card a friend sends in the card received scene.</summary>
+    public const string GiftCard = "forest_deer";
+
     public enum Shown
     {
         NewAlbum,
         ContainerOpening,
+        RoyalCard,
+        CardReceived,
     }
 
     public Shown What { get; set; }
@@ -40,7 +49,7 @@ public sealed class CardPopupsDevOpener : Behaviour
 
         // The chest's cards are the player's, as its claim would have made them.
         var held = new System.Text.Json.Nodes.JsonObject();
-        foreach (var card in ChestCards)
+        foreach (var card in ChestCards.Append(RoyalCard))
         {
             held[card] = 1;
         }
@@ -56,6 +65,24 @@ public sealed class CardPopupsDevOpener : Behaviour
             var album = cards.GetAlbums()[^1];
             Logger.Log("[CardPopupsDevOpener] Announcing the album " + album.Name, ReportLogTag.UI);
             views.ShowPopup(new NewAlbumUnlockedPopup.NewAlbumUnlockedPopupArgs(NewAlbumUnlockedPopup.ScreenName, string.Empty, album, null, "None", null));
+            return;
+        }
+
+        if (What == Shown.CardReceived)
+        {
+            Logger.Log("[CardPopupsDevOpener] A friend's card arrives: " + GiftCard, ReportLogTag.UI);
+            views.ShowPopup(CardReceivedPopupArgs.ForGift(GiftCard, null, null));
+            return;
+        }
+
+        if (What == Shown.RoyalCard)
+        {
+            var won = new CollectedRewardModel(GameRewardsConstants.Cards, JsonSerializer.SerializeToElement(new[] { RoyalCard }), null);
+            var royal = new PendingRewardCollectFlowDefaultModel("dev-royal-card", [won], "dev", false, true, null, true, null);
+            Logger.Log("[CardPopupsDevOpener] Winning the royal card " + RoyalCard, ReportLogTag.UI);
+            views.ShowPopup(new ContainerOpeningPopup.Args(ContainerOpeningPopup.Scene, null, null, royal,
+                Engine.Resources.Resources.Load<General.GameRewards.ContainerCollect.Views.Container.BaseRewardContainerView>(CardRewardContent.CardRewardBoxBuilder),
+                Engine.Resources.Resources.Load<RewardAnimationRoyalCardView>(CardRewardContent.SingleCardRewardsBuilder), null, withFadeOut: true));
             return;
         }
 

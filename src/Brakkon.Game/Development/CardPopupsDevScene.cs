@@ -6,16 +6,23 @@ namespace Development;
 
 /// <summary>
 /// The development scenes of the card popups: a guest's game with "NewAlbumUnlockedDev" announcing the second
-/// album, or "ContainerOpeningDev" opening a chest of three cards in the container opening popup.
+/// album, "ContainerOpeningDev" opening a chest of three cards in the container opening popup, "RoyalCardDev" winning
+/// the royal card and "CardReceivedDev" showing a card a friend sent.
 /// </summary>
 public static class CardPopupsDevScene
 {
     public const string NewAlbumUnlockedName = "NewAlbumUnlockedDev";
     public const string ContainerOpeningName = "ContainerOpeningDev";
+    public const string RoyalCardName = "RoyalCardDev";
+    public const string CardReceivedName = "CardReceivedDev";
 
     public static void BuildNewAlbumUnlocked() => Build(CardPopupsDevOpener.Shown.NewAlbum);
 
     public static void BuildContainerOpening() => Build(CardPopupsDevOpener.Shown.ContainerOpening);
+
+    public static void BuildRoyalCard() => Build(CardPopupsDevOpener.Shown.RoyalCard);
+
+    public static void BuildCardReceived() => Build(CardPopupsDevOpener.Shown.CardReceived);
 
     private static void Build(CardPopupsDevOpener.Shown shown)
     {

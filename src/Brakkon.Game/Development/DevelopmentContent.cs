@@ -12,14 +12,20 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(EffectsDemoScene.Name, EffectsDemoScene.Build);
         content.Scene(HudDevScene.Name, HudDevScene.Build);
         content.Scene(PopupDevScene.Name, PopupDevScene.Build);
+        content.Scene(CheatsDevScene.Name, CheatsDevScene.Build);
+        content.Scene(FacebookLoginPopupDevScene.Name, FacebookLoginPopupDevScene.Build);
         content.Scene(CompensationPopupDevScene.Name, CompensationPopupDevScene.Build);
         content.Scene(CardPopupsDevScene.NewAlbumUnlockedName, CardPopupsDevScene.BuildNewAlbumUnlocked);
         content.Scene(CardPopupsDevScene.ContainerOpeningName, CardPopupsDevScene.BuildContainerOpening);
+        content.Scene(CardPopupsDevScene.RoyalCardName, CardPopupsDevScene.BuildRoyalCard);
+        content.Scene(CardPopupsDevScene.CardReceivedName, CardPopupsDevScene.BuildCardReceived);
         content.Scene(BoardUnlockedPopupDevScene.Name, BoardUnlockedPopupDevScene.Build);
         content.Scene(CoinsWinDevScene.Name, CoinsWinDevScene.Build);
         content.Scene(StarChestDevScene.Name, StarChestDevScene.Build);
         content.Scene(SlotDevScene.Name, SlotDevScene.Build);
         content.Scene(ChestClaimDevScene.Name, ChestClaimDevScene.Build);
+        content.Scene(SlotDiceWinDevScene.Name, SlotDiceWinDevScene.Build);
+        content.Scene(BoardChestClaimDevScene.Name, BoardChestClaimDevScene.Build);
         content.Scene(ChestInfoDevScene.Name, ChestInfoDevScene.Build);
         content.Scene(GmsRewardPopupDevScene.Name, GmsRewardPopupDevScene.Build);
         content.Scene(MassCollectDevScene.Name, MassCollectDevScene.Build);
@@ -34,5 +40,8 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(SendCardsDevScene.Name, SendCardsDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);
+        content.Scene(PickingDevScene.Name, PickingDevScene.Build);
+        content.Scene(PickingGoSpinDevScene.Name, PickingGoSpinDevScene.Build);
+        content.Scene(FriendJoinedPopupDevScene.Name, FriendJoinedPopupDevScene.Build);
     }
 }

@@ -27,13 +27,14 @@ public static class EffectsResources
     public static AnimationEffectsType CreateAnimationEffectsType() =>
         new([new AnimationEffectInfo(EAnimationEffectType.SlotCoinsWinAnimation, CoinsWonEffectName)]);
 
-    /// <summary>The base effects: the purchase-coins effect and the coupon-or-sale purchase effect of each store type.</summary>
+    /// <summary>The base effects: the purchase-coins effect, the coupon-or-sale purchase effect of each store type and the picks effect.</summary>
     public static BaseEffectsConfiguration CreateBaseEffectsConfiguration() =>
         new([
             new BaseEffectInfo(BaseEffectType.PurchaseCoinsEffect, CreatePurchaseCoinsEffect),
             new BaseEffectInfo(BaseEffectType.PurchaseCouponCoinsEffect, () => PurchaseWithCouponEffectTemplate.Create("coin")),
             new BaseEffectInfo(BaseEffectType.PurchaseCouponSpinsEffect, () => PurchaseWithCouponEffectTemplate.Create("icon_spin")),
             new BaseEffectInfo(BaseEffectType.PurchaseCouponDiceEffect, () => PurchaseWithCouponEffectTemplate.Create("dice")),
+            new BaseEffectInfo(BaseEffectType.PicksEffect, PickingGame.Content.PickingSlotViewScenes.BuildPicksEffect),
         ]);
 
     /// <summary>A fountain of spinning coins thrown up out of the slot machine, falling back under gravity.</summary>

@@ -11,7 +11,7 @@ using General.Views.ViewManager.BaseViews;
 
 namespace Effects;
 
-/// <summary>The dice won on the slot: "+N" over a burst of dice, held under a reward-animation lock while it shows.</summary>
+/// <summary>The dice won on the slot: "+N" over a burst of dice that fly to the board button, held under a reward-animation lock while it shows.</summary>
 public sealed class SlotDiceWinView : BaseBindView
 {
     public const string AnimationLock = "SlotDiceWinView";
@@ -42,11 +42,13 @@ public sealed class SlotDiceWinView : BaseBindView
             Text.Text = amount < 2 ? string.Empty : string.Format(Format, amount);
         }
 
-        SetActive(true);
+        // The burst takes its count as it is shown, so the count goes first.
         if (ParticlesEmit is not null)
         {
             ParticlesEmit.Value = amount;
         }
+
+        SetActive(true);
     }
 
     /// <summary>Shows the win and completes when the clip marks its end.</summary>

@@ -114,7 +114,7 @@ public sealed partial class BKContext
     }
 
     private void BindSocialManagers() =>
-        InjectionBinder.Bind<IFacebookMessengerController>().ToValue(new StandInFacebookMessengerController());
+        InjectionBinder.Bind<IFacebookMessengerController>().ToValue(new FacebookMessengerController());
 
     private void BindAnalyticsManager()
     {

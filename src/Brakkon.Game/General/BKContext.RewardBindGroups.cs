@@ -176,7 +176,7 @@ public sealed partial class BKContext
             .To<PreloadCompensationRewardsCommand>()
             .To<CompensationRewardPendingRewardClaimCommand>()
             .To<TrailsCompensationRewardClaimCommand>()
-            .To<FacebookLoginPendingRewardClaimCommand>()
+            .To<Feature.Facebook.FacebookLoginPendingRewardClaimCommand>()
             .To<RewardLinkPendingRewardClaimCommand>()
             .To<PendingRewardSourceDependClaimCommand>()
             .To<PendingRewardDefaultClaimCommand>()
@@ -237,8 +237,9 @@ public sealed partial class BKContext
             .To<RewardLinkShowAlredyCollectedLinkPopupCommand>()
             .To<RewardLinkShowExpiredPopupCommand>()
             .To<RewardLinksCollectRewardCommand>()
-            .To<RewardLinkFinalisationCommand>()
-            .To<EnableSlotMachineCommand>()
+            // However the chain ends, the waiting retrieve hears of it and the slot machine is back on.
+            .Finally<RewardLinkFinalisationCommand>()
+            .Finally<EnableSlotMachineCommand>()
             .InSequence();
     }
 

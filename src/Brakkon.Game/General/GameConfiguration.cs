@@ -33,6 +33,9 @@ public sealed class GameConfiguration
     /// </summary>
     public bool SimulatedBilling { get; init; }
 
+    /// <summary>Development mode: the cheat API may be called and the development overlays stay.</summary>
+    public bool Cheats { get; init; }
+
     /// <summary>Step in ordering between two popups.</summary>
     public int OrderStep { get; init; }
 

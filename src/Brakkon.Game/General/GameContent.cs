@@ -29,6 +29,7 @@ public static class GameContent
         new LoginFlowContent(),
         new LoginFlowPopupContent(),
         new WelcomePopupContent(),
+        new Feature.Facebook.FacebookPopupContent(),
         new AccountPopupContent(),
         new GameSoundsContent(),
         new EffectsContent(),
@@ -56,6 +57,7 @@ public static class GameContent
         new General.GameRewards.Views.Tooltips.GenericTooltipContent(),
         new General.GameRewards.Tooltips.ContentView.TooltipContentViewsContent(),
         new General.GameRewards.ContainerCollect.ContainerCollectContent(),
+        new General.GameRewards.ContainerCollect.RewardAnimationsContent(),
         new Feature.Store.Views.ChestInfoContent(),
         new Feature.Store.Promotions.Views.StoreBundlesContent(),
         new Feature.Store.Services.Coupons.Views.CouponViewsContent(),
@@ -79,7 +81,9 @@ public static class GameContent
         new Board.Content.BoardContent(),
         new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
         new Feature.CardsAndAlbums.CardChestContent(),
+        new Feature.CardsAndAlbums.CardRewardContent(),
         new Feature.CardsAndAlbums.GmsGridContent(),
+        new Social.SocialContent(),
     ];
 
     /// <summary>Registers every module of <see cref="Modules"/> in the running host.</summary>

@@ -18,6 +18,7 @@ public static class GameEntry
     {
         ArgumentNullException.ThrowIfNull(config);
         GameStatics.Register();
+        Tools.BuildFlags.IsCheatsBuild = config.Cheats;
         ResourceCatalog.RegisterAsset(GameConfiguration.ResourceName, config);
         Game.InstallNumberFormat();
     }
@@ -36,6 +37,8 @@ public static class GameEntry
         var mainManager = new GameObject(MainManagerObjectName, typeof(MainManager));
         EngineObject.DontDestroyOnLoad(mainManager);
         AppRestartHelper.KeepObjectAliveAfterRestart(MainManagerObjectName);
+        Development.DevOverlay.Build();
+        Development.DevEnvIndicator.Instance?.ResetSteps("first scene");
     }
 
     /// <summary>

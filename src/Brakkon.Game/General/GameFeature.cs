@@ -105,9 +105,11 @@ public enum GameFeature
     PiggyBank,
 
     /// <summary>Friends, avatars, the gifts inbox, reward links, invites, sharing and rate-us.</summary>
+    [FeatureBuilt]
     Social,
 
     /// <summary>Server-driven rules evaluated at app load and resume that trigger popups and actions.</summary>
+    [FeatureBuilt]
     ActionRules,
 
     /// <summary>The first-time tutorial with its steps, overlays and analytics.</summary>
@@ -115,5 +117,6 @@ public enum GameFeature
     Tutorial,
 
     /// <summary>Cheats, a custom server address, the developer overlay, test scripts and bot tools.</summary>
+    [FeatureBuilt]
     DevelopmentTools,
 }

@@ -63,6 +63,8 @@ public static class GameStatics
         RunStatics.Register(typeof(PlayerInGameData), PlayerInGameData.ResetForNewRun);
         RunStatics.Register(typeof(ServerGameData), ServerGameData.ResetForNewRun);
         RunStatics.Register(typeof(Social.InviteRewards), Social.InviteRewards.ResetForNewRun);
+        RunStatics.Register(typeof(Social.RateUsController), Social.RateUsController.ResetForNewRun);
+        RunStatics.Register(typeof(ActionRules.PopupEventReceiver), ActionRules.PopupEventReceiver.ResetForNewRun);
         RunStatics.Register(typeof(BKContext), BKContext.ResetForNewRun);
         RunStatics.Register(typeof(MainContextView), MainContextView.ResetForNewRun);
         RunStatics.Register(typeof(MainManager), MainManager.ResetForNewRun);
@@ -133,6 +135,7 @@ public static class GameStatics
         RunStatics.Register(typeof(ArtKit.ArtKit), ArtKit.ArtKit.ResetForNewRun);
         RunStatics.Register(typeof(Development.StartScene), Development.StartScene.ResetForNewRun);
         RunStatics.Register(typeof(VillageNewsPopup), VillageNewsPopup.ResetForNewRun);
+        RunStatics.Register(typeof(Feature.Gifts.GiftsPopup), Feature.Gifts.GiftsPopup.ResetForNewRun);
     }
 
     private static void RegisterSlotMachine()
@@ -154,6 +157,7 @@ public static class GameStatics
         RunStatics.Register(typeof(AndroidUtil), AndroidUtil.ResetForNewRun);
         RunStatics.Register(typeof(Sorvane.AndroidNativeBilling.BillingClient), Sorvane.AndroidNativeBilling.BillingClient.ResetForNewRun);
         RunStatics.Register(typeof(BuildFlags), BuildFlags.ResetForNewRun);
+        RunStatics.Register(typeof(Development.DevEnvIndicator), Development.DevEnvIndicator.ResetForNewRun);
         RunStatics.Register(typeof(BundleInfo), BundleInfo.ResetForNewRun);
         RunStatics.Register(typeof(LongExtensions), LongExtensions.ResetForNewRun);
         RunStatics.Register(typeof(NumberFormatSource), NumberFormatSource.ResetForNewRun);

@@ -38,6 +38,11 @@ public static class PlatformSdks
 
     public static void InstallStoreCatalog(IStoreCatalog? storeCatalog) => StoreCatalog = storeCatalog;
 
+    /// <summary>The device's own two-button dialogs; null where there are none.</summary>
+    public static Platform.Dialogs.INativeDialogs? NativeDialogs { get; private set; }
+
+    public static void InstallNativeDialogs(Platform.Dialogs.INativeDialogs? nativeDialogs) => NativeDialogs = nativeDialogs;
+
     public static void Install(IFacebookSdk? facebook, IAppsFlyer? appsFlyer, IFirebase? firebase, IAppleSignIn? appleSignIn = null)
     {
         Facebook = facebook;
@@ -54,5 +59,6 @@ public static class PlatformSdks
         Notifications = null;
         OneSignal = null;
         StoreCatalog = null;
+        NativeDialogs = null;
     }
 }

@@ -11,7 +11,42 @@ public static class PickingGameConstants
     /// <summary>The reward name of picks (not the game data's pick reward).</summary>
     public const string PickReward = "token/pick";
 
+    /// <summary>The name of a mission-event reward that stands for picks: one "picking" reward is one pick.</summary>
+    public const string PickingGmsReward = "picking";
+
+    /// <summary>The tooltip sources of the grand prize: in the event popup, on the picking screen and in the info popup.</summary>
+    public const string IconTooltipSource = "icon_tooltip";
+    public const string PickingTooltipSource = "picking_screen";
+    public const string InfoPopupTooltipSource = "info_popup";
+
     public const string PendingRewardsSourceType = "picking";
+
+    /// <summary>The stored flag: the info popup has shown once, so later visits skip it.</summary>
+    public const string PickingInfoPopupDisplayed = "picking_info_popup_displayed";
+
+    /// <summary>The server setting that chooses when the out-of-picks rules run.</summary>
+    public const string OOPTrigger = "oop_trigger";
+
+    /// <summary>"oop_trigger": the rules run while the player stays in the game.</summary>
+    public const string OOPStayInGame = "stay_in_game";
+
+    /// <summary>"oop_trigger": the rules run as the player leaves for the slot machine.</summary>
+    public const string OOPGoToSlot = "go_to_slot";
+
+    /// <summary>The rule trigger of a player out of picks.</summary>
+    public const string OutOfPicks = "out_of_picks";
+
+    /// <summary>The sprite set of the completion rewards' texts.</summary>
+    public const string CompletionItemSpriteAsset = "completion_item_sprite_asset";
+
+    /// <summary>The picking screen's cover after the visit starts, before the game moves on.</summary>
+    public const float LoadingScreenTime = 2f;
+
+    /// <summary>The longest a visit waits for the game scene by default; past it the visit fails back to the slot machine.</summary>
+    public const float SceneLoadTimeout = 30f;
+
+    /// <summary>The longest the exit waits for the collect flow to report its end.</summary>
+    public const float CollectFinishedTimeout = 60f;
     public const string LockKey = "PickingGame";
     public const string NavigationSource = "PickingGame";
 

@@ -3,6 +3,7 @@ using General;
 using General.Views.HudView.Commands;
 using PickingGame.Analytics;
 using PickingGame.Commands;
+using PickingGame.Commands.Analytics;
 using PickingGame.Network;
 using PickingGame.Resources;
 using PickingGame.Signals;

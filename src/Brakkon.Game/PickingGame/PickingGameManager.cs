@@ -11,6 +11,12 @@ public sealed class PickingGameManager
     /// <summary>False while the picking scene loads, true once it is loaded.</summary>
     public bool IsSceneLoaded { get; set; }
 
+    /// <summary>The last load of the picking scene failed or took too long; the visit cannot go on.</summary>
+    public bool IsSceneLoadFailed { get; set; }
+
+    /// <summary>The longest a visit waits for the picking scene, in game seconds.</summary>
+    public float SceneLoadTimeoutSeconds { get; set; } = PickingGameConstants.SceneLoadTimeout;
+
     /// <summary>Set when the player completes the last level; cleared by the next full state update.</summary>
     public bool MaxLevelComplete { get; set; }
 

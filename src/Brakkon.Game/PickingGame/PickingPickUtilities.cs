@@ -1,9 +1,15 @@
 using System.Collections;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Effects;
 using Engine.Loop;
+using GUI;
+using PickingGame.GMS;
+using PickingGame.Views;
 
 namespace PickingGame;
 
-/// <summary>Counting a shown pick number from one value to another.</summary>
+/// <summary>Counting a shown pick number from one value to another, and the picks won outside the picking screen flying on the slot.</summary>
 public static class PickingPickUtilities
 {
     /// <summary>
@@ -28,6 +34,28 @@ public static class PickingPickUtilities
 
             progress((int)(start + (part * (end - start))));
             yield return null;
+        }
+    }
+
+    /// <summary>
+    /// The picks effect with <paramref name="amount"/>: towards the picking icon while the picking event runs, else
+    /// towards the menu; when it has played, the shown picks count up to the player's. Without the effect only the count runs.
+    /// </summary>
+    public static async Task PlaySlotPicksAnimation(long amount, bool playSounds, IEffectsManager? effectsManager, IStatsManager? statsManager,
+        GMSPickingEventService? pickingEventService)
+    {
+        var player = effectsManager?.GetBaseEffectInstance<PickingPicksParticlesPlayer>(BaseEffectType.PicksEffect);
+        try
+        {
+            if (player is not null)
+            {
+                await player.Play(amount, pickingEventService?.GetActiveEvent() is not null, playSounds);
+            }
+        }
+        finally
+        {
+            effectsManager?.Dispose(BaseEffectType.PicksEffect, player);
+            statsManager?.UpdateKindToCurrentState(StatKind.Picks, StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation);
         }
     }
 }

@@ -82,6 +82,7 @@ public static class SlotMachineScreen
         var energy = EnergyBar(root);
         Feature.GMS.Views.GMSProgressBarTemplate.Build(root, MissionBarY);
         Feature.GMS.Views.GMSRewardViewsContent.BuildParticles(root);
+        PickingGame.Content.PickingSlotViewScenes.AddTo(root);
 
         // The win text comes after the reels and the mission bar, so that it shows over them.
         var winText = root.Label("WinText", Place.Center(960f, 150f, 0f, SlotAssetTemplates.WinTextPosition.Y), string.Empty, 110f, title: true, color: Palette.GoldLight, autoSize: true);
@@ -111,7 +112,7 @@ public static class SlotMachineScreen
         var diceWin = root.GameObject.AddComponent<Board.Views.SlotDiceWinHandler>();
         diceWin.SlotMachine = slot;
         diceWin.EnterBoardButton = boardButton;
-        diceWin.SlotDiceWin = Board.Content.BoardScenes.BuildSlotDiceWin(root);
+        diceWin.SlotDiceWin = Board.Content.BoardScenes.BuildSlotDiceWin(root, boardButton.Transform);
 
         Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);

@@ -149,7 +149,7 @@ public sealed class FacebookSocialProvider : ISocialProvider
         }
 
         var data = SettingsData.GetDefaultInt("invite_gives_reward", 0) == 1
-            ? "{ \"s\":" + InviteRewards.OriginalSpins.ToString(CultureInfo.InvariantCulture) + ", \"d\": \"" + UserData.DeviceID + "\"  }"
+            ? SocialManager.InviteRequestData(InviteRewards.OriginalSpinsValue, UserData.DeviceID)
             : string.Empty;
         AnalyticsManager.Instance?.Track("fb_invite_friends_started");
         string[]? filters = ids is null || ids.Count == 0 ? ["app_non_users"] : null;

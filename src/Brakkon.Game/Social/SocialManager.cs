@@ -21,7 +21,7 @@ namespace Social;
 /// restarts, the Apple sign-in where the platform has it, the login options, and the friends as the server lists them.
 /// Main thread only.
 /// </summary>
-public sealed class SocialManager
+public sealed partial class SocialManager
 {
     public const string LoginTypeKey = "user_login_type";
     public const string IsLoggedInKey = "IsLoggedIn";
@@ -33,6 +33,9 @@ public sealed class SocialManager
     public const string InviteSpinsRewardName = "spins";
     public const string FacebookService = "facebook";
     public const string FriendsReceivedLog = "Successfuly received friends from the server";
+    public const string FacebookShareEnabledKey = "facebook_share_enabled";
+    public const string BragSource = "brag";
+    public const string ShareSource = "share";
 
     /// <summary>The body the server's gateway answers a timed-out login with, as it is written.</summary>
     public const string TimeoutBody = """{"code":"Internal Server Error","error":"timed out"}""";
@@ -85,8 +88,8 @@ public sealed class SocialManager
     /// <summary>The number of friends last received; the stored "fb_friends_num" across runs.</summary>
     public int FriendCount { get; private set; }
 
-    /// <summary>True when the app was opened from a friend's invite link; always false, as no attribution source reports one.</summary>
-    public bool IsOpenedFromLinkInvite => false;
+    /// <summary>True when the install came from a friend's shared invite link, as the attribution data says.</summary>
+    public bool IsOpenedFromLinkInvite => LinkInviterUserId() is not null;
 
     /// <summary>Prepares the stored login state and the empty friend lists.</summary>
     public void Initialize()
@@ -140,11 +143,21 @@ public sealed class SocialManager
     }
 
     /// <summary>
-    /// Opens the Facebook share dialog for the address; <paramref name="onComplete"/> runs once the dialog ends, with
-    /// whether it was shared, and at once with false when the address is not absolute or no Facebook SDK is installed.
+    /// Opens the Facebook share dialog for the address, its "{lang}" the player's language; <paramref name="onComplete"/>
+    /// runs once the dialog ends, with whether it was shared, and at once with false when the server switched sharing
+    /// off, the address is not absolute or no Facebook SDK is installed. A share stops the slot's auto-spin.
     /// </summary>
     public void Share(string recipient, string url, bool brag, Action<bool>? onComplete)
     {
+        if (!SettingsData.GetDefaultBool(FacebookShareEnabledKey, true))
+        {
+            Logger.Log("[SocialManager] Sharing is switched off (\"" + FacebookShareEnabledKey + "\"); nothing is shared", ReportLogTag.Social);
+            onComplete?.Invoke(false);
+            return;
+        }
+
+        SlotMachine.SlotMachineManager.Instance?.DeactivateAutoSpin(brag ? BragSource : ShareSource);
+        url = WithShareLanguage(url);
         if (PlatformSdks.Facebook is not { } facebookSdk || !Uri.TryCreate(url, UriKind.Absolute, out var address))
         {
             Logger.LogError("[SocialManager] Nothing to share " + url + " with: no Facebook SDK or not an absolute address", ReportLogTag.Social);
@@ -161,6 +174,15 @@ public sealed class SocialManager
         });
     }
 
+    /// <summary>Every "{lang}" of <paramref name="url"/> becomes the first two letters of the player's language in lower case (a shorter locale as it is).</summary>
+    public static string WithShareLanguage(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        var locale = UserData.IsInitialised ? UserData.SelectedLanguageLocale ?? string.Empty : string.Empty;
+        var language = locale.Length >= 2 ? locale[..2].ToLowerInvariant() : locale;
+        return url.Replace(ShareLinks.LanguagePlaceholder, language, StringComparison.Ordinal);
+    }
+
     /// <summary>Signs in with Apple where the platform offers it and logs in on the server; otherwise fails at once.</summary>
     public void LoginWithApple(string source, Action<bool, LoginResponseData?> handler, bool fromSwitchPopup)
     {
@@ -172,7 +194,7 @@ public sealed class SocialManager
         }
 
         apple.LoginWithAppleId(AppleLoginScopes.Email | AppleLoginScopes.FullName,
-            credential => _ = LoginOnServerAsync(new AppleLoginRequest(credential.UserId, new DoNothingErrorHandler()), true, handler),
+            credential => _ = LoginOnServerAsync(new AppleLoginRequest(credential.UserId, new DoNothingErrorHandler(), LinkInviterUserId()), true, handler),
             error =>
             {
                 Logger.Log("[SocialManager] Apple sign-in failed: " + error, ReportLogTag.Social);
@@ -294,9 +316,6 @@ public sealed class SocialManager
         OnFriendDataReceived(friends ?? []);
     }
 
-    /// <summary>Fetches the reward of an accepted invite; done at once, fetching none.</summary>
-    public Task FetchInviteReward() => Task.CompletedTask;
-
     private void OnFriendDataReceived(FriendData[] friends)
     {
         dataFriends = friends;
@@ -331,7 +350,7 @@ public sealed class SocialManager
     private async Task MakeLoginRequest(LoginResultData result, string source, bool noRestart)
     {
         AnalyticsManager.Instance?.TrackFacebookLogin(true, _isFirstLogin, source, SwitchAccountAnalytics());
-        var request = new FBLoginRequest(result.AccessToken!.TokenString, new DoNothingErrorHandler());
+        var request = new FBLoginRequest(result.AccessToken!.TokenString, new DoNothingErrorHandler(), LinkInviterUserId());
         var reply = await request.SendAsyncWithRequestResult();
         if (reply is null)
         {
@@ -579,14 +598,4 @@ public sealed class SocialManager
         var raw = Resources.Load<GameConfiguration>(GameConfiguration.ResourceName)?.GetRawLoginConfiguration();
         return LoginConfigResponseData.Parse(raw) ?? new LoginConfigResponseData();
     }
-
-    /// <summary>Starts the invite-by-link flow and runs <paramref name="callback"/> when it ends.</summary>
-    public void InviteLink(Action? callback) => StandInInviteSharing.CreateInviteLink(callback);
-
-    /// <summary>Starts sharing an invite through the messenger for the analytics source <paramref name="source"/>.</summary>
-    public void MessengerButtonClicked(string source) => StandInInviteSharing.ShareThroughMessenger(source);
-
-    /// <summary>The invite rewards on offer: the spins given per friend who joins.</summary>
-    public IReadOnlyList<General.GameRewards.Models.PendingRewardModel> GetRewardsExistedInviteRewards() =>
-        [new General.GameRewards.Models.PendingRewardModel(InviteSpinsRewardName, InviteRewards.OriginalSpins, null)];
 }

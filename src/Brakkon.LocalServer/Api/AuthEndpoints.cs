@@ -149,7 +149,7 @@ internal static class AuthEndpoints
             || !JsonFields.TryGetText(body!, "appVersion", out var appVersion, out problem, maxLength: 64)
             || !JsonFields.TryGetText(body!, "language", out var language, out problem, maxLength: 16)
             || !JsonFields.TryGetText(body!, "userId", out var userId, out problem, maxLength: 64)
-            || !JsonFields.TryGetText(body!, "inviterUserId", out _, out problem, maxLength: 256))
+            || !JsonFields.TryGetText(body!, "inviterUserId", out var inviterUserId, out problem, maxLength: 256))
         {
             return ApiError.BadRequest(problem!);
         }
@@ -165,7 +165,8 @@ internal static class AuthEndpoints
             socialId = AccountService.SocialId(kind == LoginKind.Facebook ? "fb" : "ap", socialToken);
         }
 
-        var login = new LoginRequest(kind, deviceId, socialId, ServerIds.IsUserId(userId) ? userId : null, language, appVersion);
+        var login = new LoginRequest(kind, deviceId, socialId, ServerIds.IsUserId(userId) ? userId : null, language, appVersion,
+            ServerIds.IsUserId(inviterUserId) ? inviterUserId : null);
         var reply = await context.Accounts.LoginAsync(login, cancellationToken);
         return Results.Json(reply, ServerJsonContext.Default.LoginResponse);
     }

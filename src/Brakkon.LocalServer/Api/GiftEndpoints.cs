@@ -3,36 +3,70 @@ using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Cards;
 using Brakkon.LocalServer.Content;
+using Brakkon.LocalServer.Gifts;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 using Brakkon.LocalServer.Security;
 
 namespace Brakkon.LocalServer.Api;
 
-/// <summary>The gifts' user routes: what the player was sent and sent, and a gift of cards to a friend.</summary>
+/// <summary>
+/// The gifts' user routes: the inbox, collecting one gift or every spin, and sending spins to one friend or to all,
+/// or cards to one friend. A gift to a friend who is a player of this server waits in that player's inbox.
+/// </summary>
 internal static class GiftEndpoints
 {
     /// <summary>Cards one gift may carry.</summary>
     public const int MaxCards = 50;
 
-    private const string CardsType = "cards";
+    private const string CardsType = PendingGiftRecord.Cards;
+    private const string SpinsType = PendingGiftRecord.Spins;
 
     public static void Map(RouteGroupBuilder user)
     {
         user.MapGet("/gifts", GiftsAsync);
+        user.MapPost("/gifts", SendAllAsync);
+        user.MapPost("/gifts/collect", CollectAllAsync);
         user.MapPost("/gifts/{friendId}", SendAsync);
+        user.MapPost("/gifts/{friendId}/collect", CollectAsync);
     }
 
-    private static async Task<IResult> GiftsAsync(HttpContext context, PlayerService players, CardCollection cards, ServerClock clock)
+    /// <summary>The gift type of a body: "spins" or "cards"; any other, or none, is a refusal.</summary>
+    internal static string? GiftType(JsonObject body, out IResult? refusal)
     {
-        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
-            record => JsonSerializer.SerializeToUtf8Bytes(cards.Gifts(record.Cards, clock.NowMilliseconds()), ServerJsonContext.Default.GiftsResponse),
+        refusal = null;
+        if (body["type"] is JsonValue type && type.TryGetValue<string>(out var kind) && kind is SpinsType or CardsType)
+        {
+            return kind;
+        }
+
+        refusal = ApiError.BadRequest("\"type\" must be \"spins\" or \"cards\": the gifts players send here.");
+        return null;
+    }
+
+    private static async Task<IResult> GiftsAsync(HttpContext context, PlayerService players, GiftService gifts, ServerClock clock)
+    {
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record => gifts.Refresh(record, clock.NowMilliseconds()),
+            record => JsonSerializer.SerializeToUtf8Bytes(gifts.Inbox(record, clock.NowMilliseconds()), ServerJsonContext.Default.GiftsResponse),
             context.RequestAborted);
         return Results.Bytes(reply, "application/json");
     }
 
-    private static async Task<IResult> SendAsync(string friendId, HttpContext context, PlayerService players, FriendList friends,
-        CardCollection cards, ServerClock clock)
+    private static async Task<IResult> CollectAllAsync(HttpContext context, PlayerService players, GiftService gifts, ServerClock clock)
+    {
+        CollectedGiftAmounts? collected = null;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            var now = clock.NowMilliseconds();
+            var changed = gifts.Refresh(record, now);
+            collected = gifts.CollectAll(record, now);
+            return changed || collected.Spins > 0;
+        }, record => JsonSerializer.SerializeToUtf8Bytes(new CollectAllGiftsResponse(record.State, gifts.Inbox(record, clock.NowMilliseconds()), collected!),
+            ServerJsonContext.Default.CollectAllGiftsResponse), context.RequestAborted);
+        return Results.Bytes(reply, "application/json");
+    }
+
+    private static async Task<IResult> CollectAsync(string friendId, HttpContext context, PlayerService players, GiftService gifts, ServerClock clock)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -40,9 +74,75 @@ internal static class GiftEndpoints
             return error;
         }
 
-        if (!TryGetCards(body!, out var names, out var problem))
+        var type = GiftType(body!, out var refusal);
+        string[] names = [];
+        if (type is null || (type == CardsType && !TryGetCards(body!, 1, out names, out refusal)))
         {
-            return ApiError.BadRequest(problem!);
+            return refusal!;
+        }
+
+        CollectedGifts? collected = null;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            var now = clock.NowMilliseconds();
+            collected = type == CardsType ? gifts.CollectCard(record, friendId, names[0], now) : gifts.CollectSpin(record, friendId, now);
+            return collected.Spins.Any(gift => gift.IsCollected) || collected.Cards.Any(card => card.IsCollected);
+        }, record => JsonSerializer.SerializeToUtf8Bytes(new CollectGiftResponse(record.State, collected!), ServerJsonContext.Default.CollectGiftResponse),
+            context.RequestAborted);
+        return Results.Bytes(reply, "application/json");
+    }
+
+    private static async Task<IResult> SendAllAsync(HttpContext context, PlayerService players, PlayerStore store, FriendList friends, GiftService gifts,
+        ServerClock clock)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var type = GiftType(body!, out var refusal);
+        if (type is null)
+        {
+            return refusal!;
+        }
+
+        if (type == CardsType)
+        {
+            return ApiError.BadRequest("Cards go to one friend at a time: \"type\" must be \"spins\".");
+        }
+
+        var sender = UserTokenFilter.CurrentPlayer(context);
+        List<SentGift> sent = [];
+        var reply = await players.UpdateAsync(sender, record =>
+        {
+            var now = clock.NowMilliseconds();
+            sent = [.. friends.For(record).Select(friend => gifts.SendSpin(record, friend.Id, now))];
+            return sent.Any(gift => gift.Success);
+        }, record => JsonSerializer.SerializeToUtf8Bytes(new SendGiftResponse(record.State, SentGifts.OfSpins(sent)), ServerJsonContext.Default.SendGiftResponse),
+            context.RequestAborted);
+        foreach (var gift in sent.Where(gift => gift.Success))
+        {
+            await DeliverAsync(players, store, clock, sender.Record.Id, gift.Id, SpinsType, null, 1, context.RequestAborted);
+        }
+
+        return Results.Bytes(reply, "application/json");
+    }
+
+    private static async Task<IResult> SendAsync(string friendId, HttpContext context, PlayerService players, PlayerStore store, FriendList friends,
+        CardCollection cards, GiftService gifts, ServerClock clock)
+    {
+        var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var type = GiftType(body!, out var refusal);
+        string[] names = [];
+        if (type is null || (type == CardsType && !TryGetCards(body!, MaxCards, out names, out refusal)))
+        {
+            return refusal!;
         }
 
         var sender = UserTokenFilter.CurrentPlayer(context);
@@ -51,39 +151,84 @@ internal static class GiftEndpoints
             return ApiError.Result(StatusCodes.Status403Forbidden, RefusalCode.UnknownFriend, "The player has no friend " + friendId + ".");
         }
 
+        return type == CardsType
+            ? await SendCardsAsync(friendId, names, context, players, store, cards, clock)
+            : await SendSpinAsync(friendId, context, players, store, gifts, clock);
+    }
+
+    private static async Task<IResult> SendSpinAsync(string friendId, HttpContext context, PlayerService players, PlayerStore store, GiftService gifts, ServerClock clock)
+    {
+        var sender = UserTokenFilter.CurrentPlayer(context);
+        SentGift? sent = null;
+        var reply = await players.UpdateAsync(sender, record =>
+        {
+            sent = gifts.SendSpin(record, friendId, clock.NowMilliseconds());
+            return sent.Success;
+        }, record => JsonSerializer.SerializeToUtf8Bytes(new SendGiftResponse(record.State, SentGifts.OfSpins([sent!])), ServerJsonContext.Default.SendGiftResponse),
+            context.RequestAborted);
+        if (sent!.Success)
+        {
+            await DeliverAsync(players, store, clock, sender.Record.Id, friendId, SpinsType, null, 1, context.RequestAborted);
+        }
+
+        return Results.Bytes(reply, "application/json");
+    }
+
+    private static async Task<IResult> SendCardsAsync(string friendId, string[] names, HttpContext context, PlayerService players, PlayerStore store,
+        CardCollection cards, ServerClock clock)
+    {
+        var sender = UserTokenFilter.CurrentPlayer(context);
         CardSendOutcome? outcome = null;
         var reply = await players.UpdateAsync(sender, record =>
         {
             outcome = cards.Send(record, friendId, names, clock.NowMilliseconds());
             return outcome.Succeeded;
         }, record => outcome!.Succeeded
-            ? JsonSerializer.SerializeToUtf8Bytes(new CardGiftResponse(friendId, names, cards.Allowance(record.Cards, clock.NowMilliseconds())),
-                ServerJsonContext.Default.CardGiftResponse)
+            ? JsonSerializer.SerializeToUtf8Bytes(new CardGiftResponse(friendId, names, cards.Allowance(record.Cards, clock.NowMilliseconds()), record.State,
+                SentGifts.OfCards(names)), ServerJsonContext.Default.CardGiftResponse)
             : null, context.RequestAborted);
-        return reply is null
-            ? ApiError.Result(StatusCodes.Status403Forbidden, outcome!.Code!.Value, outcome.Message!)
-            : Results.Bytes(reply, "application/json");
-    }
-
-    /// <summary>The card names of a body {"type": "cards", "data": {"cards": [names]}}: one to <see cref="MaxCards"/> texts.</summary>
-    private static bool TryGetCards(JsonObject body, out string[] names, out string? problem)
-    {
-        names = [];
-        if (body["type"] is not JsonValue type || !type.TryGetValue<string>(out var kind) || kind != CardsType)
+        if (reply is null)
         {
-            problem = "\"type\" must be \"cards\": the only gift a player sends here.";
-            return false;
+            return ApiError.Result(StatusCodes.Status403Forbidden, outcome!.Code!.Value, outcome.Message!);
         }
 
-        if (body["data"]?["cards"] is not JsonArray list || list.Count is 0 or > MaxCards
+        foreach (var card in names.GroupBy(name => name, StringComparer.Ordinal))
+        {
+            await DeliverAsync(players, store, clock, sender.Record.Id, friendId, CardsType, card.Key, card.Count(), context.RequestAborted);
+        }
+
+        return Results.Bytes(reply, "application/json");
+    }
+
+    /// <summary>Puts the gift into the friend's inbox when the friend is a player here; a bot takes it and keeps nothing.</summary>
+    private static async Task DeliverAsync(PlayerService players, PlayerStore store, ServerClock clock, string from, string friendId, string type, string? card,
+        int count, CancellationToken cancellationToken)
+    {
+        if (store.Find(friendId) is not { Deleted: false } friend)
+        {
+            return;
+        }
+
+        await players.UpdateAsync(friend, record =>
+        {
+            GiftService.Deliver(record, from, type, card, count, clock.NowMilliseconds());
+            return true;
+        }, _ => 0, cancellationToken);
+    }
+
+    /// <summary>The card names of a body {"type": "cards", "data": {"cards": [names]}}: one to <paramref name="most"/> texts.</summary>
+    private static bool TryGetCards(JsonObject body, int most, out string[] names, out IResult? refusal)
+    {
+        names = [];
+        if (body["data"]?["cards"] is not JsonArray list || list.Count == 0 || list.Count > most
             || list.Any(item => item is not JsonValue text || !text.TryGetValue<string>(out var name) || name.Length is 0 or > JsonFields.DefaultMaxLength))
         {
-            problem = $"\"data\".\"cards\" must list 1 to {MaxCards} card names.";
+            refusal = ApiError.BadRequest(most == 1 ? "\"data\".\"cards\" must name exactly one card." : $"\"data\".\"cards\" must list 1 to {most} card names.");
             return false;
         }
 
         names = [.. list.Select(item => item!.GetValue<string>())];
-        problem = null;
+        refusal = null;
         return true;
     }
 }

@@ -82,8 +82,8 @@ internal static class StoreEndpoints
         var benefit = PurchaseBenefit.None;
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
         {
-            var promoted = promotionId is null ? null : promotions.AfterPurchase(record, promotionId, index);
-            if (promotionId is not null && promoted is null)
+            var promoted = promotionId is null ? null : promotions.AfterPurchase(record, promotionId, index, paid: !paidInCoins);
+            if (promotionId is not null && promoted is null && paidInCoins)
             {
                 return false;
             }

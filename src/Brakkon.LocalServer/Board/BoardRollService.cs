@@ -16,6 +16,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private const int ProgressForUpgrade = 10;
     private const int NeededUpgrades = 5;
 
+    /// <summary>The reward theme board chests open with: the smallest plainly, the bigger ones with every reward shown.</summary>
+    public const string ChestTheme = "BoardChests";
+
     /// <summary>The chests a chest tile gives, smallest first.</summary>
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
 
@@ -172,7 +175,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var pending = new JsonArray();
         if (name == "chest")
         {
-            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(tile)]);
+            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(tile)], theme: ChestTheme);
             state.PendingRewards.Add(chest);
             pending.Add(chest["id"]!.GetValue<string>());
             return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };

@@ -105,14 +105,17 @@ internal sealed class CardCollection(ContentCatalog content)
         return Math.Max(0, Rules.MaxSentPerSlot - holdings.Sent.Where(sent => sent.ExpiresAt > now).Sum(sent => sent.Amount));
     }
 
-    /// <summary>The gifts reply: nothing pending, and the cards sent whose time slot runs, per send.</summary>
-    public GiftsResponse Gifts(CardHoldings holdings, long now)
+    /// <summary>The cards sent whose time slot runs, per send, as the gifts reply lists them.</summary>
+    public static GiftCooldown Cooldown(CardHoldings holdings, long now)
     {
         ArgumentNullException.ThrowIfNull(holdings);
-        var cards = holdings.Sent.Where(sent => sent.ExpiresAt > now).Select(sent => new GiftCooldownUser(sent.FriendId, sent.ExpiresAt, sent.Amount)).ToList();
-        var none = new GiftCooldown([]);
-        return new GiftsResponse([], new GiftsCooldown(none, none, none, new GiftCooldown(cards)));
+        return new GiftCooldown([.. holdings.Sent.Where(sent => sent.ExpiresAt > now).Select(sent => new GiftCooldownUser(sent.FriendId, sent.ExpiresAt, sent.Amount))]);
     }
+
+    /// <summary>Whether the content knows the card and its album is open at the player's village, as for a chest's cards.</summary>
+    public bool IsOpenAt(string name, int villageLevel) =>
+        content.CardAlbums().OfType<JsonObject>().Any(album => MinVillage(album) <= villageLevel + 1
+            && Cards(new JsonArray(album.DeepClone())).Any(card => Name(card) == name));
 
     /// <summary>
     /// Sends <paramref name="cards"/> (one copy each, a name listed twice sends two) to a friend: every card must be

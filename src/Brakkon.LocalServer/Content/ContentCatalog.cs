@@ -20,6 +20,7 @@ internal sealed partial class ContentCatalog
     private const string FallbackFolder = "fallback/";
 
     private const string CardAlbumsPath = "cards/albums.json";
+    private const string DevEndpointsPath = "dev-endpoints.json";
 
     private readonly Dictionary<string, ContentFile> _profiles;
     private readonly Dictionary<string, ContentFile> _localization = new(StringComparer.Ordinal);
@@ -59,10 +60,14 @@ internal sealed partial class ContentCatalog
         _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
         Boards = BoardCatalog.Load(tree, logger);
         RewardLinks = RewardLinkCampaign.Load(tree, logger);
+        DevEndpoints = tree.ReadBytes(DevEndpointsPath);
         TutorialRewards = tree.ReadObject("tutorial.json")?["rewards"]?.DeepClone() as JsonArray ?? [];
         _cardAlbums = CardAlbumsDocument(tree, logger);
         _newPlayerCards = NewPlayerCardsOf(tree.ReadObject("new-player.json"), logger);
     }
+
+    /// <summary>The game servers a development build may switch to (dev-endpoints.json as it stands); none without the file.</summary>
+    public byte[]? DevEndpoints { get; }
 
     /// <summary>The profile every login names.</summary>
     public ProfileInfo DefaultProfile { get; }

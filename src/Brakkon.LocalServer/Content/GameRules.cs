@@ -15,9 +15,11 @@ internal sealed class GameRules
 
     private readonly IReadOnlyList<VillageLimits> _villages;
 
-    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards)
+    private GameRules(int refillSeconds, VillageLimits fallback, IReadOnlyList<VillageLimits> villages, CardRules cards, GiftRules gifts, Social.InviteRules invites)
     {
         Cards = cards;
+        Gifts = gifts;
+        Invites = invites;
         RefillIntervalSeconds = refillSeconds;
         Fallback = fallback;
         _villages = villages;
@@ -30,6 +32,18 @@ internal sealed class GameRules
 
     /// <summary>The card collection's numbers: the village level that opens it and the send allowance.</summary>
     public CardRules Cards { get; }
+
+    /// <summary>The spins of the first Facebook login's reward ("facebook_login_reward_spins"), which the client also advertises.</summary>
+    public int FacebookLoginSpins { get; private init; }
+
+    /// <summary>The coins of the first Facebook login's reward ("facebook_login_reward_coins").</summary>
+    public long FacebookLoginCoins { get; private init; }
+
+    /// <summary>The gifts' numbers: the cooldown of a spin sent to one friend.</summary>
+    public GiftRules Gifts { get; }
+
+    /// <summary>The spins a joined friend pays, by the inviter's village.</summary>
+    public Social.InviteRules Invites { get; }
 
     public int VillageCount => _villages.Count;
 
@@ -72,7 +86,15 @@ internal sealed class GameRules
             NotNegative(defaults.GetValueOrDefault("cards_enabled_min_village"), CardRules.DefaultMinVillageLevel),
             NotNegative(defaults.GetValueOrDefault("cards_max_sent_per_time_slot"), CardRules.DefaultMaxSentPerSlot),
             Positive(defaults.GetValueOrDefault("cards_hours_per_time_slot"), CardRules.DefaultHoursPerSlot));
-        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards);
+        var gifts = new GiftRules(Positive(defaults.GetValueOrDefault("gift_spins_send_cooldown_hours"), GiftRules.DefaultSpinCooldownHours));
+        var invites = Social.InviteRules.FromProfile(assets, defaults);
+        return new GameRules(Positive(defaults.GetValueOrDefault("TimeBetweenSpins"), 300), fallback, villages, cards, gifts, invites)
+        {
+            FacebookLoginSpins = NotNegative(defaults.GetValueOrDefault("facebook_login_reward_spins"), 0),
+            FacebookLoginCoins = long.TryParse(defaults.GetValueOrDefault("facebook_login_reward_coins"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var coins)
+                ? Math.Max(0, coins)
+                : 0,
+        };
     }
 
     private static int Option(JsonObject? options, string key, int floor, int ceiling) =>

@@ -38,6 +38,8 @@ internal static class ServerComposition
         services.AddSingleton(provider => new Rewards.RewardCollector(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton<Cards.CardCollection>();
+        services.AddSingleton<Cards.CardCheats>();
+        services.AddSingleton<Gifts.GiftService>();
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
         services.AddSingleton(provider => new LiveOps.TournamentService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
@@ -61,6 +63,7 @@ internal static class ServerComposition
         services.AddSingleton<AccountService>();
         services.AddSingleton<LoginContext>();
         services.AddSingleton<FriendList>();
+        services.AddSingleton<Social.InviteService>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
         AnonymousRateLimit.Add(services, options);
         services.AddSingleton<RealtimeHub>();
@@ -119,6 +122,7 @@ internal static class ServerComposition
         FriendEndpoints.Map(user);
         RewardLinkEndpoints.Map(user);
         TutorialEndpoints.Map(user);
+        InviteEndpoints.Map(user);
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);

@@ -26,5 +26,10 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(BoardState))]
 [JsonSerializable(typeof(GiftsResponse))]
 [JsonSerializable(typeof(CardGiftResponse))]
+[JsonSerializable(typeof(CollectGiftResponse))]
+[JsonSerializable(typeof(CollectAllGiftsResponse))]
+[JsonSerializable(typeof(SendGiftResponse))]
 [JsonSerializable(typeof(IReadOnlyList<FriendEntry>))]
+[JsonSerializable(typeof(InviteLinkResponse))]
+[JsonSerializable(typeof(InviteRewardsResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -12,7 +12,8 @@ namespace Brakkon.LocalServer.Picking;
 /// The picking game of the running picking event the player has activated, as its entry's "picking" object sets it out:
 /// "levels" [{"items", "completionReward"}], "gameReward" and the weighted "rewards" [{"name", "value", "weight"}] a
 /// pick draws from. Each level hides one completion item; finding it pays the level's rewards (the last level's the
-/// game's too) and opens the next level, or the first again when the event repeats its game. A pick spends one pick.
+/// game's grand prize becomes a pending reward of the picking game) and opens the next level, or the first again when
+/// the event repeats its game. A pick spends one pick.
 /// </summary>
 internal sealed class PickingService(MissionEventContent missions, GameRandom random, Rewards.RewardCollector collector, ILogger<PickingService> logger)
 {
@@ -88,9 +89,9 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
         if (item == game.CompletionItem)
         {
             PayAll(state, before.CompletionReward, record.Id);
-            if (game.Level >= levels.Count)
+            if (game.Level >= levels.Count && before.GameReward.Count > 0)
             {
-                PayAll(state, before.GameReward, record.Id);
+                AddPending(state, (JsonArray)before.GameReward.DeepClone(), record.Id);
             }
 
             CompleteLevel(entry, game, levels);
@@ -198,13 +199,7 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
         switch (name)
         {
             case "chests":
-                var id = "picking-" + userId + "-" + state.PendingRewards.Count.ToString(CultureInfo.InvariantCulture) + "-" + random.Next(int.MaxValue).ToString(CultureInfo.InvariantCulture);
-                state.PendingRewards.Add(new JsonObject
-                {
-                    ["id"] = id,
-                    ["source"] = new JsonObject { ["type"] = PendingSourceType },
-                    ["value"] = new JsonArray(found.DeepClone()),
-                });
+                AddPending(state, new JsonArray(found.DeepClone()), userId);
                 break;
             case CompletionItem or EmptyReward:
                 break;
@@ -216,6 +211,18 @@ internal sealed class PickingService(MissionEventContent missions, GameRandom ra
 
                 break;
         }
+    }
+
+    /// <summary>A pending reward of the picking game, which the client claims through the reward collect route.</summary>
+    private void AddPending(PlayerState state, JsonArray rewards, string userId)
+    {
+        var id = "picking-" + userId + "-" + state.PendingRewards.Count.ToString(CultureInfo.InvariantCulture) + "-" + random.Next(int.MaxValue).ToString(CultureInfo.InvariantCulture);
+        state.PendingRewards.Add(new JsonObject
+        {
+            ["id"] = id,
+            ["source"] = new JsonObject { ["type"] = PendingSourceType },
+            ["value"] = rewards,
+        });
     }
 
     private void PayAll(PlayerState state, JsonArray rewards, string userId)

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
@@ -13,8 +14,11 @@ namespace Brakkon.LocalServer.Players;
 /// new device cannot make two players.
 /// </summary>
 internal sealed class AccountService(
-    PlayerStore store, PlayerFactory factory, ContentCatalog content, TokenService tokens, ServerClock clock)
+    PlayerStore store, PlayerFactory factory, ContentCatalog content, TokenService tokens, ServerClock clock, Social.InviteService invites,
+    Gifts.GiftService gifts)
 {
+    public const string FacebookLoginSourceType = "facebook_login";
+
     private const int MaxDevicesPerPlayer = 32;
     private readonly SemaphoreSlim _gate = new(1, 1);
 
@@ -23,19 +27,33 @@ internal sealed class AccountService(
         await _gate.WaitAsync(cancellationToken);
         try
         {
+            var players = store.Count;
             var entry = Resolve(request);
+            var created = store.Count > players;
+            LoginResponse reply;
             await entry.Gate.WaitAsync(cancellationToken);
             try
             {
                 Apply(entry.Record, request);
                 StateRules.Apply(entry.Record.State, content.Rules, clock.NowMilliseconds());
+
+                // The friend bots' spins of a Facebook player are due at login, so the inbox badge counts them from the start.
+                gifts.Refresh(entry.Record, clock.NowMilliseconds());
                 await store.SaveAsync(entry);
-                return Reply(entry.Record);
+                reply = Reply(entry.Record);
             }
             finally
             {
                 entry.Gate.Release();
             }
+
+            // Only a player the login made was brought by the invite: a returning one names its inviter for nothing.
+            if (created)
+            {
+                await invites.GrantFriendJoinedAsync(request.InviterUserId, entry.Record, cancellationToken);
+            }
+
+            return reply;
         }
         finally
         {
@@ -109,11 +127,43 @@ internal sealed class AccountService(
         return request.Kind switch
         {
             LoginKind.Facebook => store.FindByFacebook(request.SocialId!)
-                ?? LinkOrCreate(devicePlayer, record => record.FacebookId is null, record => record.FacebookId = request.SocialId),
+                ?? LinkOrCreate(devicePlayer, record => record.FacebookId is null, record =>
+                {
+                    record.FacebookId = request.SocialId;
+                    GrantFacebookLoginReward(record);
+                }),
             LoginKind.Apple => store.FindByApple(request.SocialId!)
                 ?? LinkOrCreate(devicePlayer, record => record.AppleId is null, record => record.AppleId = request.SocialId),
             _ => devicePlayer ?? store.Add(factory.Create(ServerIds.NewUserId())),
         };
+    }
+
+    // The first time a Facebook identity joins a player, the player earns the login reward the profile announces.
+    private void GrantFacebookLoginReward(PlayerRecord record)
+    {
+        var rules = content.Rules;
+        JsonArray rewards = [];
+        if (rules.FacebookLoginSpins > 0)
+        {
+            rewards.Add(new JsonObject { ["name"] = "spins", ["value"] = rules.FacebookLoginSpins });
+        }
+
+        if (rules.FacebookLoginCoins > 0)
+        {
+            rewards.Add(new JsonObject { ["name"] = "coins", ["value"] = rules.FacebookLoginCoins });
+        }
+
+        if (rewards.Count == 0)
+        {
+            return;
+        }
+
+        record.State.PendingRewards.Add(new JsonObject
+        {
+            ["id"] = "facebook-login-" + record.Id,
+            ["source"] = new JsonObject { ["type"] = FacebookLoginSourceType },
+            ["value"] = rewards,
+        });
     }
 
     private PlayerEntry LinkOrCreate(PlayerEntry? devicePlayer, Func<PlayerRecord, bool> canLink, Action<PlayerRecord> link)

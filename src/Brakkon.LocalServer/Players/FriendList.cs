@@ -26,6 +26,12 @@ internal sealed class FriendList(PlayerStore store, ContentCatalog content)
 
     public bool IsFriend(PlayerRecord record, string id) => For(record).Any(friend => string.Equals(friend.Id, id, StringComparison.Ordinal));
 
+    /// <summary>The player or bot of that id as a friends list shows it, friend or not; none when it is neither any more.</summary>
+    public FriendEntry? Describe(string id) => Find(id);
+
+    /// <summary>Whether the id is one of the content's bots rather than a player.</summary>
+    public bool IsBot(string id) => store.Find(id) is null && content.Bots.Any(bot => string.Equals(bot.Id, id, StringComparison.Ordinal));
+
     private FriendEntry? Find(string id)
     {
         if (store.Find(id) is { Deleted: false } player)

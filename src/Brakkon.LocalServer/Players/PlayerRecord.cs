@@ -114,6 +114,10 @@ internal sealed class PlayerRecord
     [JsonPropertyName("cards")]
     public CardHoldings Cards { get; set => field = value ?? new(); } = new();
 
+    /// <summary>The gifts between the player and its friends.</summary>
+    [JsonPropertyName("gifts")]
+    public GiftRecord Gifts { get; set => field = value ?? new(); } = new();
+
     /// <summary>The ids of the player's friends (players or bots); none means the content's friend bots.</summary>
     [JsonPropertyName("friendIds")]
     public List<string>? FriendIds { get; set; }

@@ -37,8 +37,9 @@ internal sealed class PlayerState
     [JsonPropertyName("village")]
     public VillageState Village { get; set; } = new();
 
+    /// <summary>The counts of the gifts waiting in the inbox.</summary>
     [JsonPropertyName("gifts")]
-    public JsonObject Gifts { get; set => field = value ?? NewGifts(); } = NewGifts();
+    public InboxGiftsState Gifts { get; set => field = value ?? new(); } = new();
 
     [JsonPropertyName("gms")]
     public JsonObject Gms { get; set => field = value ?? []; } = [];
@@ -65,6 +66,4 @@ internal sealed class PlayerState
     /// <summary>Parts later features add; kept and sent back unchanged.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Extra { get; set; }
-
-    private static JsonObject NewGifts() => new() { ["spins"] = 0, ["dice"] = 0, ["coins"] = 0, ["cards"] = 0 };
 }

@@ -30,6 +30,10 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
     private static readonly string[] TimedLists = ["timedPromotions", "timedEndlessPromotions", "timedPickOfferPromotions"];
     private static readonly string[] DateMembers = ["startDate", "endDate"];
     private static readonly string[] PickLists = ["timedPickOfferPromotions", "pickOfferPromotions"];
+    private const string Refused = "is refused";
+
+    // The store has already taken the money, so what was paid for is granted even when the offer ended or ran out meanwhile.
+    private const string GrantedAnyway = "is granted without counting towards it, as the player has paid";
 
     /// <summary>
     /// The promotions reply for the player: each entry the player has a part of with that part laid over it, the
@@ -147,34 +151,36 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
     /// The player's part of the promotion after one more purchase (of its offer at <paramref name="index"/> when
     /// given), as a new record the caller keeps once the purchase is paid: the promotion's own limits go up, and an
     /// offer whose purchases reach its "max" (1 when unset) is claimed and unlocks the next offer of the chain. Null,
-    /// changing nothing, when the promotion is unknown, not running, its limits are used up, or the offer is not available.
+    /// changing nothing, when the promotion is unknown, not running, its limits are used up, or the offer is not available;
+    /// the log line then says whether the purchase is refused or, paid in money (<paramref name="paid"/>), granted anyway.
     /// </summary>
-    public PromotionProgress? AfterPurchase(PlayerRecord record, string promotionId, string? index)
+    public PromotionProgress? AfterPurchase(PlayerRecord record, string promotionId, string? index, bool paid = false)
     {
+        var outcome = paid ? GrantedAnyway : Refused;
         ArgumentNullException.ThrowIfNull(record);
         ArgumentNullException.ThrowIfNull(promotionId);
         var (list, entry) = Find(Template(), promotionId);
         if (entry is null)
         {
-            logger.LogWarning("Purchase of promotion {Id} by player {Player} is refused: no such promotion", promotionId, record.Id);
+            logger.LogWarning("Purchase of promotion {Id} by player {Player} {Outcome}: no such promotion", promotionId, record.Id, outcome);
             return null;
         }
 
         var progress = Clone(record.Promotions.GetValueOrDefault(promotionId));
         if (TimedLists.Contains(list) && !(progress is { Status: Active } && progress.ExpiresAt > clock.NowMilliseconds()))
         {
-            logger.LogWarning("Purchase of promotion {Id} by player {Player} is refused: the offer is not running", promotionId, record.Id);
+            logger.LogWarning("Purchase of promotion {Id} by player {Player} {Outcome}: the offer is not running", promotionId, record.Id, outcome);
             return null;
         }
 
         var countsOwnLimits = index is null || PickLists.Contains(list!);
         if (countsOwnLimits && Max(entry) is { } max and > 0 && Used(entry) + progress.Purchases >= max)
         {
-            logger.LogWarning("Purchase of promotion {Id} by player {Player} is refused: its limit of {Max} is reached", promotionId, record.Id, max);
+            logger.LogWarning("Purchase of promotion {Id} by player {Player} {Outcome}: its limit of {Max} is reached", promotionId, record.Id, outcome, max);
             return null;
         }
 
-        if (index is not null && !TryAdvanceOffer(entry, progress, index, promotionId, record.Id))
+        if (index is not null && !TryAdvanceOffer(entry, progress, index, promotionId, record.Id, outcome))
         {
             return null;
         }
@@ -198,13 +204,13 @@ internal sealed class PlayerPromotions(ContentCatalog content, ServerClock clock
             OfferStates = new Dictionary<string, string>(progress.OfferStates, StringComparer.Ordinal),
         };
 
-    private bool TryAdvanceOffer(JsonObject entry, PromotionProgress progress, string index, string promotionId, string player)
+    private bool TryAdvanceOffer(JsonObject entry, PromotionProgress progress, string index, string promotionId, string player, string outcome)
     {
         var offers = (entry["products"] as JsonArray ?? []).OfType<JsonObject>().ToList();
         var position = offers.FindIndex(offer => IndexText(offer) == index);
         if (position < 0 || !string.Equals(OfferState(offers[position], progress), "available", StringComparison.OrdinalIgnoreCase))
         {
-            logger.LogWarning("Purchase of offer {Index} of promotion {Id} by player {Player} is refused: the offer is not available", index, promotionId, player);
+            logger.LogWarning("Purchase of offer {Index} of promotion {Id} by player {Player} {Outcome}: the offer is not available", index, promotionId, player, outcome);
             return false;
         }
 

@@ -10,7 +10,7 @@ namespace Brakkon.LocalServer.Rewards;
 /// <summary>
 /// Pays one pending reward's items into a player's state: coins, spins, dice and shields, and the items a container
 /// holds, and a coupon, which the player then holds under its collected entry's id (a box holding a coupon, a won coupon
-/// booster, gives the coupon alone), and a bet boost booster, which joins the player's bet events. What it pays is listed as the claim's collected rewards, each container before the
+/// booster, gives the coupon alone), and a bet boost booster, which joins the player's bet events, and a most-wanted card ("most_wanted", the card's name as its value), which joins the player's cards. What it pays is listed as the claim's collected rewards, each container before the
 /// items it held.
 /// </summary>
 internal sealed class RewardCollector(ContentCatalog content, ServerClock clock, ILogger logger)
@@ -22,6 +22,8 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
     public const int MaxDepth = 4;
 
     private const string CardsName = "cards";
+
+    private const string MostWantedName = "most_wanted";
 
     private const string CouponName = "coupon";
 
@@ -87,6 +89,14 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
         {
             receive([.. cards.OfType<JsonValue>().Select(card => card.TryGetValue<string>(out var text) ? text : string.Empty).Where(text => text.Length > 0)]);
             collected.Add(name, cards.DeepClone(), options?.DeepClone());
+            return;
+        }
+
+        // A most-wanted card names its one card as its value.
+        if (name == MostWantedName && item["value"] is JsonValue wanted && wanted.TryGetValue<string>(out var card) && collected.ReceiveCards is { } receiveOne)
+        {
+            receiveOne([card]);
+            collected.Add(name, card, options?.DeepClone());
             return;
         }
 

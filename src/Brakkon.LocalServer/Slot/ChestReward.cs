@@ -13,10 +13,11 @@ internal static class ChestReward
 {
     /// <summary>
     /// The chest of the source type <paramref name="source"/>, its kind one of <paramref name="kinds"/> (smallest first);
-    /// <paramref name="cards"/>, given the draw and the kind's place, names the cards it holds (one more per bigger kind).
+    /// <paramref name="cards"/>, given the draw and the kind's place, names the cards it holds (one more per bigger kind);
+    /// <paramref name="theme"/> is the reward theme it opens with.
     /// </summary>
     public static JsonObject Create(GameRandom random, PlayerState state, int bet, long now, string source, string[] kinds,
-        Func<int, int, string[]>? cards = null)
+        Func<int, int, string[]>? cards = null, string theme = SpinTable.ChestTheme)
     {
         var roll = random.Next(1_000_000);
         var kind = roll % kinds.Length;
@@ -42,7 +43,7 @@ internal static class ChestReward
                 {
                     ["type"] = "chest",
                     ["subType"] = kinds[kind],
-                    ["themeId"] = SpinTable.ChestTheme,
+                    ["themeId"] = theme,
                     ["use_basic_rewards_animation"] = "true",
                     ["box_open_by_tap"] = "false",
                     ["tooltip_active"] = "true",

@@ -138,7 +138,7 @@ public sealed class GameDataTests : IDisposable
         }
         finally
         {
-            global::General.Game.SetTexts(new StandInTextProvider());
+            global::General.Game.SetTexts(new Brakkon.Game.Tests.Support.DefaultTextsProvider());
         }
     }
 

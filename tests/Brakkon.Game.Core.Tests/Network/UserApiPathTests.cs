@@ -45,6 +45,27 @@ public sealed class UserApiPathTests : IDisposable
         ["/store/sku%2F1/purchase"] = () => new PurchaseRequest(HostileId, "sku/1", null, null, null, null, null, null),
         ["/store/sales/s%2F1/activate"] = () => new ActivateSaleRequest(HostileId, "s/1"),
         ["/ftue/raid"] = () => new SetRaidStatusRequest(),
+        ["/gifts"] = () => new GetGiftsRequest(HostileId),
+        ["/gifts (send all)"] = () => new SendAllGiftsRequest(HostileId, GiftType.Spins),
+        ["/gifts/collect"] = () => new CollectAllGiftsRequest(HostileId),
+        ["/gifts/f%2F1"] = () => new SendGiftRequest(HostileId, "f/1", GiftType.Spins),
+        ["/gifts/f%2F1 (cards)"] = () => new SendCardGiftRequest(HostileId, "f/1", ["c"]),
+        ["/gifts/f%2F1/collect"] = () => new CollectGiftRequest(HostileId, "f/1", GiftType.Spins),
+        ["/gifts/f%2F1/collect (card)"] = () => new CollectCardGiftRequest(HostileId, "f/1", "c"),
+        ["/invite/link"] = () => new GetInviteLink(HostileId, CancellationToken.None),
+        ["/invite/rewards"] = () => new Feature.FriendInvite.GetInviteRewardsRequest(HostileId),
+        ["/rewardLinks/claim"] = () => new Feature.RewardLink.RewardLinkClaimRequest("spring", HostileId),
+    };
+
+    // The cheat API's addresses hold the user id the same way, under their own prefix.
+    private static readonly Dictionary<string, Func<BaseNetworkRequest>> CheatRequests = new()
+    {
+        ["/cards"] = () => new Development.Cheats.CheatGrantCardRequest(HostileId, ["c"]),
+        ["/cards (delete)"] = () => new Development.Cheats.CheatDeleteAllCardsRequest(HostileId),
+        ["/cards/all"] = () => new Development.Cheats.CheatGetAllCardsRequest(HostileId),
+        ["/cards/albums/exceptOne"] = () => new Development.Cheats.CheatMakeAlbumWithoutOneCardToCompleteRequest(HostileId),
+        ["/cards/sets/exceptOne"] = () => new Development.Cheats.CheatMakeSetWithoutOneCardRequest(HostileId),
+        ["/something"] = () => new Development.Cheats.CheatGetClientTokenRequest(HostileId),
     };
 
     private readonly HostedData _data = new();
@@ -57,6 +78,8 @@ public sealed class UserApiPathTests : IDisposable
 
     public static TheoryData<string> Routes => [.. Requests.Keys];
 
+    public static TheoryData<string> CheatRoutes => [.. CheatRequests.Keys];
+
     public void Dispose() => _data.Dispose();
 
     [Theory]
@@ -67,4 +90,9 @@ public sealed class UserApiPathTests : IDisposable
 
         Assert.Equal(Escaped + path, Requests[route]().URL);
     }
+
+    [Theory]
+    [MemberData(nameof(CheatRoutes))]
+    public void A_cheat_address_holds_the_user_id_as_one_escaped_segment(string route) =>
+        Assert.Equal("/cheats-api/users/u%2F..%2Fother" + route.Split(' ')[0], CheatRequests[route]().URL);
 }

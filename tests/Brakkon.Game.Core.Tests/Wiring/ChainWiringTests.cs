@@ -73,7 +73,7 @@ public sealed class ChainWiringTests : IDisposable
         typeof(PiggyRewardClaimCommand), typeof(TrailsPendingRewardClaimCommand), typeof(SetCompletePendingRewardClaimCommand),
         typeof(AlbumCompletePendingRewardClaimCommand), typeof(FriendJoinedPendingRewardClaimCommand), typeof(GMSOpenBoardLiveopsCommand),
         typeof(PickingEnterRewardCollectCommand), typeof(PreloadCompensationRewardsCommand), typeof(CompensationRewardPendingRewardClaimCommand),
-        typeof(TrailsCompensationRewardClaimCommand), typeof(FacebookLoginPendingRewardClaimCommand), typeof(RewardLinkPendingRewardClaimCommand),
+        typeof(TrailsCompensationRewardClaimCommand), typeof(Feature.Facebook.FacebookLoginPendingRewardClaimCommand), typeof(RewardLinkPendingRewardClaimCommand),
         typeof(PendingRewardSourceDependClaimCommand), typeof(PendingRewardDefaultClaimCommand), typeof(PendingRewardJokerClaimCommand),
         typeof(PendingRewardPickingClaimCommand), typeof(PendingRewardCouponClaimCommand), typeof(PendingRewardEventBoosterClaimCommand),
         typeof(VillageCompletePendingRewardClaimCommand), typeof(PendingRewardTournamentClaimCommand),
@@ -315,8 +315,7 @@ public sealed class ChainWiringTests : IDisposable
         {
             typeof(RewardLinkClaimRewardSignal),
             [typeof(RewardLinkWaitIfInProgressCommand), typeof(RewardLinkPopupOppenedAnalyticsCommand), typeof(RewardLinkShowInvalidLinkPopupCommand),
-                typeof(RewardLinkShowAlredyCollectedLinkPopupCommand), typeof(RewardLinkShowExpiredPopupCommand), typeof(RewardLinksCollectRewardCommand),
-                typeof(RewardLinkFinalisationCommand), typeof(EnableSlotMachineCommand)],
+                typeof(RewardLinkShowAlredyCollectedLinkPopupCommand), typeof(RewardLinkShowExpiredPopupCommand), typeof(RewardLinksCollectRewardCommand)],
             true
         },
     };
@@ -414,6 +413,10 @@ public sealed class ChainWiringTests : IDisposable
     [InlineData(typeof(GMSVillageRushRewardSequenceStartSignal))]
     public void A_reward_sequence_announces_the_claim_finished_and_its_end_whatever_became_of_its_steps(Type signal) =>
         Assert.Equal([typeof(PendingRewardsNotifyClaimFinishedCommand), typeof(DispatchSignalOnRewardSequenceEndCommand)], CommandBinder.GetBinding(signal)!.FinallyCommands);
+
+    [Fact]
+    public void The_reward_link_chain_announces_its_end_and_turns_the_slot_machine_on_whatever_became_of_its_steps() =>
+        Assert.Equal([typeof(RewardLinkFinalisationCommand), typeof(EnableSlotMachineCommand)], CommandBinder.GetBinding(typeof(RewardLinkClaimRewardSignal))!.FinallyCommands);
 
     [Fact]
     public void The_village_discount_update_signal_has_no_chain() =>

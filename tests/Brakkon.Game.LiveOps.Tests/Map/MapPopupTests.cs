@@ -17,6 +17,7 @@ using General.Views.Popups.VillageCompletePopup;
 using Island;
 using ServerData;
 using Tools.ResourcesManagement.ApplicationBundlesManager;
+using Brakkon.Testing.Content;
 
 namespace Brakkon.Game.Tests.Map;
 
@@ -305,11 +306,7 @@ public sealed class MapPopupTests
 
     private static void FirstVillageOneBuildFromComplete(string content)
     {
-        var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
-        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
+        QuietLiveOps.WriteTo(content, LiveOpsFamilies.VillageDiscounts | LiveOpsFamilies.BetBoosts | LiveOpsFamilies.Trails | LiveOpsFamilies.Missions);
         File.WriteAllText(Path.Combine(content, "new-player.json"), """
             {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 10000000, "shields": 0},
              "village": {"level": 0, "structures": {"house": "455", "statue": "455", "crop": "455", "farm": "355", "ship": "455"}}}

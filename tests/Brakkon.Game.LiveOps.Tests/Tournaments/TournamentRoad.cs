@@ -10,6 +10,7 @@ using Feature.Tournaments.Commands;
 using Feature.Tournaments.Popups;
 using Feature.Tournaments.Signals;
 using General.ApplicationState;
+using Brakkon.Testing.Content;
 
 namespace Brakkon.Game.Tests.Tournaments;
 
@@ -102,11 +103,7 @@ internal sealed class TournamentRoad : IAsyncDisposable
             File.WriteAllText(content.File("bots.json"), list.ToJsonString());
         }
 
-        var liveOps = Directory.CreateDirectory(content.File("liveops")).FullName;
-        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
+        var liveOps = Path.Combine(QuietLiveOps.WriteTo(content.Path, LiveOpsFamilies.VillageDiscounts | LiveOpsFamilies.BetBoosts | LiveOpsFamilies.Trails | LiveOpsFamilies.Missions), "liveops");
         File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), new JsonObject { ["tournaments"] = new JsonArray(tournaments) }.ToJsonString());
         var serverTime = new ManualTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_900_000_000_000));
         var slot = await SlotHarness.StartAsync(spins: 500, configure: o => o with { ContentDirectory = content.Path, TimeProvider = serverTime });

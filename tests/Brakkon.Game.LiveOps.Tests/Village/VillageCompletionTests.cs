@@ -183,8 +183,10 @@ public sealed class VillageCompletionTests
         var popup = await OpenPopupAsync(app, viewManager);
         Assert.NotNull(AppHelper.Instance);
 
-        // A guest's brag asks for a Facebook login, which fails without the SDK: the buttons take presses again.
+        // A guest's brag asks for a Facebook login; once its popup is closed the buttons take presses again.
         app.Host.RunOnLoop(popup.OnBragButtonClicked);
+        await app.RunUntilAsync(() => EngineObject.FindObjectOfType<Feature.Facebook.FacebookLoginPopup>() is { IsActiveAndEnabled: true });
+        app.Host.RunOnLoop(EngineObject.FindObjectOfType<Feature.Facebook.FacebookLoginPopup>()!.ClosePopupClick);
         await app.RunUntilAsync(() => popup.AreButtonsClickable);
         if (nextPressedFirst)
         {
@@ -348,6 +350,13 @@ public sealed class VillageCompletionTests
             app.Host.RunOnLoop(() => UserData.SetValue(Social.SocialManager.LoginTypeKey, (int)(facebook ? Social.EUserLoginType.Facebook : Social.EUserLoginType.Guest)));
 
             app.Host.RunOnLoop(popup.OnBragButtonClicked);
+            if (!facebook)
+            {
+                // A guest is asked to log in first; closing the login popup brags without Facebook.
+                await app.RunUntilAsync(() => EngineObject.FindObjectOfType<Feature.Facebook.FacebookLoginPopup>() is { IsActiveAndEnabled: true });
+                app.Host.RunOnLoop(EngineObject.FindObjectOfType<Feature.Facebook.FacebookLoginPopup>()!.ClosePopupClick);
+            }
+
             await app.RunUntilAsync(() => popup.ShareToast!.ActiveSelf);
 
             // A stored Facebook login makes the game check the account and restart; the brag has read it already.

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Testing.Content;
 
 namespace Brakkon.Game.Tests.GMS;
 
@@ -24,13 +25,8 @@ internal static class VillageRushContent
     /// <summary>Writes the event and a new player at village <paramref name="level"/> whose farm is one build from completing it.</summary>
     public static void Write(string content, JsonObject gmsEvent, int level = 0)
     {
-        var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
-        File.WriteAllText(Path.Combine(liveOps, "missions.json"), new JsonObject { ["events"] = new JsonArray(gmsEvent) }.ToJsonString());
-        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
+        QuietLiveOps.WriteTo(content);
+        File.WriteAllText(Path.Combine(content, "liveops", "missions.json"), new JsonObject { ["events"] = new JsonArray(gmsEvent) }.ToJsonString());
         File.WriteAllText(Path.Combine(content, "new-player.json"), new JsonObject
         {
             ["user"] = new JsonObject { ["isFtueDone"] = true },

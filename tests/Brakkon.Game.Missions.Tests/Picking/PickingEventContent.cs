@@ -8,7 +8,9 @@ internal static class PickingEventContent
     public const string EventId = "test_picking_rush";
     public const string PopupScene = "TestPickingPopup";
 
-    public static void Write(string content, string displayTimer = "true", string end = "+2h", bool repeat = false, bool permanent = false)
+    /// <summary>Writes the event; <paramref name="levels"/> gives the items of each level (one level of 6 without it), <paramref name="rewards"/> the names a pick draws, evenly.</summary>
+    public static void Write(string content, string displayTimer = "true", string end = "+2h", bool repeat = false, bool permanent = false, int[]? levels = null,
+        string[]? rewards = null)
     {
         var entry = new JsonObject
         {
@@ -35,9 +37,13 @@ internal static class PickingEventContent
             }),
             ["picking"] = new JsonObject
             {
-                ["levels"] = new JsonArray(new JsonObject { ["items"] = 6, ["completionReward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 100 }) }),
+                ["levels"] = new JsonArray([.. (levels ?? [6]).Select(items => (JsonNode)new JsonObject
+                {
+                    ["items"] = items,
+                    ["completionReward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 100 }),
+                })]),
                 ["gameReward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 9000 }),
-                ["rewards"] = new JsonArray(new JsonObject { ["name"] = "none", ["value"] = 0, ["weight"] = 1 }),
+                ["rewards"] = new JsonArray([.. (rewards ?? ["none"]).Select(name => (JsonNode)new JsonObject { ["name"] = name, ["value"] = name == "none" ? 0 : 50, ["weight"] = 1 })]),
             },
         };
         var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;

@@ -57,6 +57,11 @@ public sealed partial class PickingEventRoadTests
 
         game.Host.RunOnLoop(() => icon.Button!.OnClick.Invoke());
         game.RunUntil(() => picking.IsPopupOpened, "the popup's opening");
+        PickingGame.Views.PickingEventPopup? popup = null;
+        game.RunUntil(() => (popup = EngineObject.FindObjectOfType<PickingGame.Views.PickingEventPopup>()) is { RewardsCreated: true }, "the event popup's rewards");
+        Assert.Equal("0/1", popup!.ProgressText!.Text);
+        Assert.Equal(2, popup.GlowBackgrounds.Count(g => g.ActiveSelf));
+        game.Host.RunOnLoop(() => popup.ClosePopupButton!.OnClick.Invoke());
         game.RunUntil(() => !picking.IsPopupOpened, "the popup's close");
         game.RunUntil(() => AnalyticsLog(logs, "gms_popup_closed").Count > 0, "the end of the popup's wait");
 

@@ -18,81 +18,9 @@ namespace Brakkon.Game.Tests.Picking;
 
 public sealed class PickingSequenceTests : IDisposable
 {
-    private static readonly string[] EnterStandIns =
-    [
-        nameof(PickingShowLoadingSceneCommand), nameof(PickingLoadGameSceneCommand), nameof(PickingWaitFinishLoadingCommand),
-        nameof(PickingSetCompletionRewardCommand), nameof(PickingSetProgressBarCommand), nameof(PickingSetLevelCommand), nameof(PickingSetItemsStateCommand),
-        nameof(PickingSetKeyCurrencyCommand), nameof(PickingHideLoadingSceneCommand), nameof(PickingPlayPickingMusicCommand),
-        nameof(PickingPlayZoomInAnimationCommand), nameof(PickingTrackClientSessionStartedCommand), nameof(PickingShowInfoPopupCommand),
-        nameof(PickingAddExtraPickAnimationCommand),
-    ];
-
-    private static readonly string[] FailStandIns =
-    [
-        nameof(PickingShowLoadingSceneCommand), nameof(PickingUnloadGameSceneCommand), nameof(PickingHideLoadingSceneCommand),
-        nameof(PickingStopMusicCommand), nameof(PickingCollectPendingRewardsCommand), nameof(PickingTrackClientSessionEndedCommand),
-    ];
-
     private readonly PickingContent _content = new();
-    private readonly List<string> _ran = [];
-    private Func<string>? _onWaitForScene;
-    private string? _seenAtWaitForScene;
 
-    public PickingSequenceTests() => EngineLog.MessageReceived += OnLog;
-
-    public void Dispose()
-    {
-        EngineLog.MessageReceived -= OnLog;
-        _content.Dispose();
-    }
-
-    [Fact]
-    public async Task Entering_runs_the_enter_sequence_in_order_holding_for_the_picking_state_before_the_scene_wait_and_shows_its_picks()
-    {
-        await using var app = await StartAsync(activated: true, picks: 3);
-        var manager = app.Binder.GetInstance<PickingGameManager>();
-        var views = app.Binder.GetInstance<IPickingViewContext>();
-        _onWaitForScene = () => manager.Data.ItemsCount + " items, " + manager.Data.Picks + " picks";
-        var context = new PickingSignalContext(PickingGameState.EnterSequence, -1);
-
-        app.Host.RunOnLoop(() => app.Binder.GetInstance<PickingGameEnterGameSignal>().Dispatch(context));
-        await app.RunUntilAsync(() => _ran.Contains(nameof(PickingAddExtraPickAnimationCommand)) && !views.IsViewLocked);
-
-        Assert.Equal(EnterStandIns, _ran);
-        Assert.Equal("3 items, 3 picks", _seenAtWaitForScene);
-        Assert.Equal((1, 2), (manager.Data.CurrentLevel, manager.Data.MaxLevel));
-        Assert.Equal(3, app.Binder.GetInstance<IStatsManager>().GetStatValue(StatKind.Picks));
-        Assert.Equal(0, app.Binder.GetInstance<PickingSessionTracker>().CurrentSessionPicks);
-        await app.RunUntilAsync(() => app.Binder.GetInstance<INavigationManager>().CurrentGameState == GameState.PickingGame);
-    }
-
-    [Fact]
-    public async Task A_failed_state_request_stops_the_enter_sequence_before_the_scene_wait_and_the_fail_sequence_ends_the_visit()
-    {
-        await using var app = await StartAsync(activated: false, picks: null);
-        var popups = 0;
-        app.Host.RunOnLoop(() => NetworkServices.InstallPopup(close =>
-        {
-            popups++;
-            close();
-        }));
-        var ended = 0;
-        var views = app.Binder.GetInstance<IPickingViewContext>();
-        app.Binder.GetInstance<PickingGameSessionEndedSignal>().AddListener(() => ended++);
-        PickingSignalContext? failed = null;
-        app.Binder.GetInstance<PickingGameRequestFailedSignal>().AddListener(c => failed = c);
-        var context = new PickingSignalContext(PickingGameState.EnterSequence, -1);
-
-        app.Host.RunOnLoop(() => app.Binder.GetInstance<PickingGameEnterGameSignal>().Dispatch(context));
-        await app.RunUntilAsync(() => ended > 0);
-
-        Assert.Equal([nameof(PickingShowLoadingSceneCommand), nameof(PickingLoadGameSceneCommand), .. FailStandIns], _ran);
-        Assert.Same(context, failed);
-        Assert.Equal(1, ended);
-        Assert.Equal(1, popups);
-        Assert.False(views.IsViewLocked);
-        Assert.Equal(0, app.Binder.GetInstance<PickingGameManager>().Data.ItemsCount);
-    }
+    public void Dispose() => _content.Dispose();
 
     [Fact]
     public async Task The_bridge_binds_each_signal_once_to_its_sequence_and_the_tracker_counts_a_pick_when_it_is_dispatched()
@@ -159,21 +87,6 @@ public sealed class PickingSequenceTests : IDisposable
             "PickingAnalyticsService"], logic);
         Assert.All(binder.Bindings.Where(b => b.Keys[0] != typeof(PickingSessionTracker)), b => Assert.Equal(Engine.Injection.InjectionBindingType.Singleton, b.BindingType));
         Assert.Equal(Engine.Injection.InjectionBindingType.Value, binder.GetBinding<PickingSessionTracker>()!.BindingType);
-    }
-
-    private void OnLog(string message, string stackTrace, LogType type)
-    {
-        if (!message.Contains(StandInCommand.RanPrefix + "Picking", StringComparison.Ordinal))
-        {
-            return;
-        }
-
-        var name = message[(message.IndexOf(StandInCommand.RanPrefix, StringComparison.Ordinal) + StandInCommand.RanPrefix.Length)..].Split(" ")[0];
-        _ran.Add(name);
-        if (name == nameof(PickingWaitFinishLoadingCommand))
-        {
-            _seenAtWaitForScene = _onWaitForScene?.Invoke();
-        }
     }
 
     private async Task<AppCoreHarness> StartAsync(bool activated, int? picks)

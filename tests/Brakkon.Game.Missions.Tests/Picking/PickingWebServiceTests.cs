@@ -164,6 +164,7 @@ public sealed class PickingWebServiceTests : IDisposable
     public async Task The_development_pick_forces_what_the_item_holds_and_whether_the_player_may_go_on()
     {
         await using var game = await StartAsync(picks: 3, cheats: true);
+        global::Tools.BuildFlags.IsCheatsBuild = true;
         var coins = (await game.Server.GetStateAsync(game.Session.UserId))["currencies"]!["coins"]!.GetValue<long>();
         var request = new PickRequestCheat(1, game.Session.UserId, new DoNothingErrorHandler());
         request.ApplyPickAgainCheat(false);

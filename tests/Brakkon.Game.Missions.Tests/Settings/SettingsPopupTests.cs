@@ -147,8 +147,22 @@ public sealed class SettingsPopupTests
         game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
     }
 
+    [Fact]
+    public async Task The_gifts_item_opens_the_gifts_inbox_without_data_and_closes_the_menu()
+    {
+        await using var game = await StartedAsync();
+        var menu = Open<MenuPopup>(game, MenuPopup.ScreenName);
+
+        Item(menu, MainMenuItemKind.Gifts).Button!.OnClick.Invoke();
+        var gifts = WaitFor<Feature.Gifts.GiftsPopup>(game);
+
+        Assert.Null(gifts.Args!.SomeData);
+        Assert.Equal(Feature.Gifts.GiftsPopup.DefaultSource, gifts.AnalyticsSource);
+        game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
+    }
+
     [Theory]
-    [InlineData(MainMenuItemKind.Gifts, "GiftsPopup")]
+    [InlineData(MainMenuItemKind.LeaderBoard, "LeaderboardPopup")]
     public async Task An_item_whose_popup_is_not_built_logs_it_and_leaves_the_menu_open(MainMenuItemKind kind, string scene)
     {
         await using var game = await StartedAsync();

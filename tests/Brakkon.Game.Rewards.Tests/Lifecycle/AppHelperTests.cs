@@ -125,10 +125,10 @@ public sealed class AppHelperTests
     [InlineData(true, "/cheats-api/users/")]
     [InlineData(false, "/api/v1/users/")]
     public async Task A_reset_deletes_the_account_on_the_server_before_wiping_local_data_and_a_refused_deletion_keeps_everything(
-        bool developmentBuild, string path)
+        bool developmentMode, string path)
     {
         await using var game = await LifecycleHarness.StartAsync();
-        BuildFlags.IsDevelopmentBuild = developmentBuild;
+        BuildFlags.IsCheatsBuild = developmentMode;
         try
         {
             PlayerPrefs.SetString("kept", "yes");
@@ -160,7 +160,7 @@ public sealed class AppHelperTests
         }
         finally
         {
-            BuildFlags.IsDevelopmentBuild = true;
+            BuildFlags.IsCheatsBuild = false;
         }
     }
 

@@ -319,7 +319,8 @@ public sealed class PendingRewardClaimTests
     {
         await using var slot = await SlotHarness.StartAsync();
         var reward = Chest("friend", 1, 1);
-        reward["source"] = new JsonObject { ["type"] = "friend_joined" };
+        // The one source type every claim command leaves alone (an unknown name counts as no source and is claimed).
+        reward["source"] = new JsonObject { ["type"] = "undefined" };
         await AddPendingAsync(slot, reward);
 
         slot.SpinOnce();

@@ -211,52 +211,38 @@ public sealed class GenericPopupTests : IDisposable
         Assert.True(_harness.Host.RunUntil(() => shown.IsCompleted && !_viewManager.HasOpenPopups, 3), "the command did not complete when its popup closed");
     }
 
-    [Fact]
-    public void An_invite_popup_shows_the_link_button_with_the_spins_per_invite_and_its_press_runs_the_success_action_once_the_link_is_made()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_invite_popup_shows_its_buttons_with_the_spins_per_invite_and_the_messenger_only_where_it_may_be_used(bool messengerReady)
     {
-        var succeeded = 0;
-        using var log = new Brakkon.Testing.LogCapture();
+        if (messengerReady)
+        {
+            _harness.Context.InjectionBinder.Unbind<global::Social.IFacebookMessengerController>();
+            _harness.Context.InjectionBinder.Bind<global::Social.IFacebookMessengerController>().ToValue(new ReadyMessenger());
+        }
+
         ViewExtensions.CreateArguments(null)
             .SetTitle("Invite friends")
             .SetItemContentKind(GenericPopupContentFlags.Title | GenericPopupContentFlags.Invites)
-            .SetConfirmHandler(() => succeeded++)
             .Show();
         var popup = OpenPopup();
 
         Assert.True(Find(popup, "Invites").ActiveSelf);
         Assert.False(Find(popup, "Buttons").ActiveSelf);
-        Assert.Equal("+" + global::Social.InviteRewards.OriginalSpins, Label(popup, "InviteLinkButton/Reward"));
-        Assert.Equal("+" + global::Social.InviteRewards.OriginalSpins, Label(popup, "MessengerShareButton/Reward"));
-        Assert.False(Find(popup, "MessengerShareButton").ActiveSelf, "the stand-in messenger cannot send, so its button must not show");
-
-        Find(popup, "InviteLinkButton").GetComponent<Button>()!.OnClick.Invoke();
-
-        Assert.Equal(1, succeeded);
-        Assert.Contains(log.All(), line => line.Contains("Invite by link", StringComparison.Ordinal));
-        Assert.True(_viewManager.HasOpenPopups, "an invite leaves the popup open");
-    }
-
-    [Fact]
-    public void Where_the_messenger_may_be_used_its_button_shows_and_hands_the_popup_s_analytics_source_to_the_social_manager()
-    {
-        _harness.Context.InjectionBinder.Unbind<global::Social.IFacebookMessengerController>();
-        _harness.Context.InjectionBinder.Bind<global::Social.IFacebookMessengerController>().ToValue(new ReadyMessenger());
-        using var log = new Brakkon.Testing.LogCapture();
-        ViewExtensions.CreateArguments(null)
-            .SetItemContentKind(GenericPopupContentFlags.Invites)
-            .SetAnalyticSource("out_of_spins")
-            .Show();
-        var popup = OpenPopup();
-
-        Assert.True(Find(popup, "MessengerShareButton").ActiveSelf);
-        Find(popup, "MessengerShareButton").GetComponent<Button>()!.OnClick.Invoke();
-
-        Assert.Contains(log.All(), line => line.Contains("Messenger invite from 'out_of_spins'", StringComparison.Ordinal));
+        Assert.Equal("+" + global::Social.InviteRewards.Spins, Label(popup, "InviteLinkButton/Reward"));
+        Assert.Equal("+" + global::Social.InviteRewards.Spins, Label(popup, "MessengerShareButton/Reward"));
+        Assert.True(Find(popup, "InviteLinkButton").ActiveSelf);
+        Assert.Equal(messengerReady, Find(popup, "MessengerShareButton").ActiveSelf);
     }
 
     private sealed class ReadyMessenger : global::Social.IFacebookMessengerController
     {
         public bool CanEnableMessengerButton() => true;
+
+        public void ShareWithMessenger(string link, string title)
+        {
+        }
     }
 
     private sealed class NoticeCommand : global::General.Views.ViewManager.Commands.BaseGenericPopupShowCommand

@@ -141,11 +141,14 @@ public sealed class AttackPopupTests
         var popup = await OpenAsync(slot, AttackPopup.AttackType.Attack);
         var rows = popup.Items.Count;
         slot.App.Host.RunOnLoop(popup._inviteFriendsButton!.OnClick.Invoke);
+        Assert.True(slot.App.Host.RunUntil(() => Engine.Core.EngineObject.FindObjectOfType<global::Feature.Facebook.FacebookLoginPopup>() is { IsActiveAndEnabled: true }, 20),
+            "a guest's invite opens the facebook login popup");
+        slot.App.Host.RunOnLoop(Engine.Core.EngineObject.FindObjectOfType<global::Feature.Facebook.FacebookLoginPopup>()!.ClosePopupClick);
+        slot.App.Host.RunUntil(() => Engine.Core.EngineObject.FindObjectOfType<global::Feature.Facebook.FacebookLoginPopup>() is not { IsActiveAndEnabled: true }, 5);
         await popup.Filling;
 
         Assert.True(popup._bottomTextHolder!.ActiveSelf);
         Assert.Contains(global::Social.InviteRewards.OriginalSpins + " free spins", popup._inviteFriendsText!.Text, StringComparison.Ordinal);
-        Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Log, "[StandInFacebookLoginPopup] " + AttackPopup.LoginSource + ": " + global::Social.StandInFacebookLoginPopup.NotLoggedIn));
         Assert.Equal(rows, popup.Items.Count);
     }
 

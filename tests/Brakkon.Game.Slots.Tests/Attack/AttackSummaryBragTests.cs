@@ -47,9 +47,12 @@ public sealed class AttackSummaryBragTests
         attack.WaitForSummary();
 
         attack.Slot.App.Host.RunOnLoop(attack.Bar.OnBragButtonClicked);
+        Assert.True(attack.Slot.App.Host.RunUntil(() => Engine.Core.EngineObject.FindObjectOfType<global::Feature.Facebook.FacebookLoginPopup>() is { IsActiveAndEnabled: true }, 20),
+            "the brag opens the facebook login popup");
+        Assert.False(attack.Bar.isBtnActive);
+        attack.Slot.App.Host.RunOnLoop(Engine.Core.EngineObject.FindObjectOfType<global::Feature.Facebook.FacebookLoginPopup>()!.ClosePopupClick);
         attack.Slot.App.Host.RunFor(1);
 
-        Assert.True(attack.Slot.Logs.Has(LogType.Log, "[StandInFacebookLoginPopup] brag: not logged in"));
         Assert.True(attack.Bar.Summary!.ActiveSelf);
         Assert.True(attack.Bar.isBtnActive);
         Assert.Equal(0, attack.SpinsCompleted);

@@ -37,6 +37,48 @@ public sealed class BoardCollectParticlesTests
         Assert.All(templates, t => Assert.False(t!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData("a picking event running", true, "live-ops")]
+    [InlineData("no picking event", false, "menu")]
+    public void The_picks_of_a_collect_show_their_amount_fly_where_the_player_finds_them_and_end_when_the_effect_has_played(
+        string what, bool eventActive, string expected)
+    {
+        using var run = new Testing.HeadlessRun("board-picks");
+        PickingGame.Views.PickingPicksParticlesPlayer? player = null;
+        Task? played = null;
+        run.Host.RunOnLoop(() =>
+        {
+            var effect = new GameObject("Picks");
+            var amount = new GameObject("Amount");
+            amount.Transform.SetParent(effect.Transform, false);
+            amount.AddComponent<Engine.UI.UIText>();
+            amount.AddComponent<global::Board.Adapters.BoardWinTextAdapter>();
+            player = effect.AddComponent<PickingGame.Views.PickingPicksParticlesPlayer>();
+            player.ToLiveOpsParticleEffect = System("ToLiveOps", effect).GameObject;
+            player.ToMenuParticleEffect = System("ToMenu", effect).GameObject;
+        });
+
+        run.Host.RunOnLoop(() => played = player!.Play(3, eventActive, playSounds: false));
+        var flying = string.Join(' ', new[] { ("live-ops", player!.ToLiveOpsParticleEffect!), ("menu", player.ToMenuParticleEffect!) }
+            .Where(s => s.Item2.ActiveSelf).Select(s => s.Item1));
+
+        Assert.True(expected == flying, what + ": the picks flew to " + flying);
+        Assert.Equal("+3", player.GetComponentInChildren<TextGraphic>()!.Text);
+        Assert.False(played!.IsCompleted);
+        run.Host.RunFor(player.EffectLengthMs / 1000.0 + 0.1);
+        Assert.True(played.IsCompletedSuccessfully);
+    }
+
+    private static Engine.Particles.ParticleSystem System(string name, GameObject parent)
+    {
+        var holder = new GameObject(name);
+        holder.Transform.SetParent(parent.Transform, false);
+        var system = holder.AddComponent<Engine.Particles.ParticleSystem>();
+        system.Main.PlayOnAwake = false;
+        system.Main.Duration = 5f;
+        return system;
+    }
+
     private static IEnumerable<GameObject> Bursts(BoardCollectParticlesController controller, GameObject?[] templates) =>
         Enumerable.Range(0, controller.Transform.ChildCount).Select(i => controller.Transform.GetChild(i).GameObject)
             .Where(g => g.ActiveSelf && !templates.Contains(g));

@@ -27,9 +27,9 @@ public sealed class BoardNavigationTests
         var states = await board.RequestsAsync(board.UserPath + "/boards");
         Assert.Equal("?userAction=true", Assert.Single(states)["query"]!.GetValue<string>());
         var bundles = (await board.Server.RequestsAsync("/resources/brakkon/bundles/")).Select(r => r!["path"]!.GetValue<string>()).ToList();
-        Assert.Contains("/resources/brakkon/bundles/2_" + AssetBundleBoardResources.SharedBundleName, bundles);
-        Assert.Contains("/resources/brakkon/bundles/1_board_1", bundles);
-        Assert.True(await board.WaitForRequestAsync("/resources/brakkon/bundles/1_board_2"), "the next board's bundle was not fetched ahead");
+        Assert.Contains(ServedPath(AssetBundleBoardResources.SharedBundleName), bundles);
+        Assert.Contains(ServedPath("board_1"), bundles);
+        Assert.True(await board.WaitForRequestAsync(ServedPath("board_2")), "the next board's bundle was not fetched ahead");
         Assert.NotNull(SceneManager.GetSceneByName(Boards.BoardSceneName));
         Assert.Equal(GameState.Board, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
         Assert.Contains(Boards.SwipeKey, swipe.HeldKeys);
@@ -228,4 +228,9 @@ public sealed class BoardNavigationTests
         EventAggregator.Instance.AddListener(state, _ => callback());
 #pragma warning restore CS0618
     }
+
+    /// <summary>The address the content host serves a shipped bundle under: its manifest's version, then its name.</summary>
+    private static string ServedPath(string bundle) =>
+        "/resources/brakkon/bundles/" + System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "bundles",
+            bundle, "manifest.json")))!["version"]!.GetValue<int>() + "_" + bundle;
 }

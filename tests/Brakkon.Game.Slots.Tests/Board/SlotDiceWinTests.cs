@@ -63,6 +63,40 @@ public sealed class SlotDiceWinTests
         Assert.Equal(served["currencies"]!["spins"]!.GetValue<long>(), slot.ShownSpins);
     }
 
+    [Fact]
+    public async Task The_dice_of_a_win_fly_to_the_board_button_and_the_first_to_land_lets_the_held_back_dice_into_its_count()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 7);
+        var slot = board.Slot;
+        var view = slot.Slot.GetComponentInChildren<global::Effects.SlotDiceWinView>(true)!;
+        var button = EngineObject.FindObjectOfType<EnterBoardButton>()!;
+        var frames = new List<(bool Showing, int Held, string Count, int Flying)>();
+        await board.Server.ScriptSpinsAsync(board.UserId, "DICE");
+
+        slot.App.Host.RunOnLoop(() =>
+        {
+            slot.Slot.OnSpinBtnClicked();
+            slot.Slot.OnSpinBtnReleased();
+        });
+        slot.WaitRealtime(() =>
+        {
+            var flying = view.GetComponentInChildren<Engine.Particles.ParticleSystem>(true)!.ParticleCount;
+            frames.Add((view.GameObject.ActiveSelf, button.PendingDiceWin, button.DiceText!.Text, flying));
+            return slot.Slot.spinCompleted && slot.Slot.IsActive && !slot.Slot.IsSpinning;
+        }, "the dice spin did not complete");
+
+        var amount = slot.Slot.CurrentWinResult!.Amount;
+        var held = (int)Math.Clamp(amount, 0, 3);
+        Assert.True(held > 0, "the scripted dice win paid nothing");
+        var firstHeld = frames.FindIndex(f => f.Held == held);
+        Assert.True(firstHeld >= 0, "the board button never held the win's dice back");
+        Assert.Contains(frames.Skip(firstHeld), f => f.Held == held && f.Count == "7/10" && f.Flying > 0);
+        var released = frames.FindIndex(firstHeld, f => f.Held == 0);
+        Assert.True(released > 0, "the held-back dice never came into the count");
+        Assert.True(frames[released].Showing, "the held-back dice came in only when the win had gone, not when a die landed");
+        Assert.Contains(frames.Skip(released + 1), f => f.Count == (7 + held) + "/10");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-7)]

@@ -46,6 +46,29 @@ public sealed class SpineTileRewardActorTests
         Assert.True(clips == seen, what + ": the clips were " + seen);
     }
 
+    [Fact]
+    public async Task The_shared_bundles_dice_on_a_tile_stand_over_a_halo_skeleton_that_appears_then_idles_and_is_drawn_by_its_image()
+    {
+        await using var board = await BoardHarness.StartAsync();
+        board.EnterBoard();
+        var state = global::Board.Boards.BoardContext!.Client!.BoardState!;
+        var dice = state.Tiles.First(t => t.RewardType == "dice");
+        var actor = board.Board!.Layout!.GetTileWithIndex(dice.Id).Transform.GameObject.GetComponentInChildren<SpineTileRewardActor>()!;
+        var halo = actor.Animation!.GameObject.GetComponent<global::Engine.UI.Image>()!;
+        var seen = new List<(string Clip, string? Drawn, string? Frame)>();
+
+        board.Host.RunUntilRealtime(() =>
+        {
+            seen.Add((actor.Animation.AnimationName, halo.Enabled ? halo.Sprite?.Name : null, actor.Animation.CurrentFrame?.Name));
+            return seen.Count > 90;
+        }, 10);
+
+        var clips = string.Join(' ', seen.Select(s => s.Clip).Where((c, i) => i == 0 || seen[i - 1].Clip != c));
+        Assert.True(clips.StartsWith("idle", StringComparison.Ordinal) || clips.StartsWith("in idle", StringComparison.Ordinal), "the halo played " + clips);
+        Assert.All(seen, s => Assert.Equal(s.Frame, s.Drawn));
+        Assert.True(seen.Select(s => s.Drawn).Distinct().Count() >= 2, "the halo shows one picture only");
+    }
+
     private static SkeletonData Data()
     {
         var texture = new Texture2D(4, 4);

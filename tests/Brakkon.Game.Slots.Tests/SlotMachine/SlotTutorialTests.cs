@@ -28,6 +28,8 @@ public sealed class SlotTutorialTests
         var completes = 0;
         SlotMachineManager.OnSpinComplete += () => completes++;
         var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };
+        var picking = slot.App.Binder.GetInstance<PickingGame.GMS.GMSPickingEventService>();
+        slot.App.Host.RunOnLoop(() => picking.LockEvent(Feature.GMS.Models.GmsActionType.Picking));
 
         slot.SpinOnce();
 
@@ -41,7 +43,7 @@ public sealed class SlotTutorialTests
         Assert.Equal(1, tutorial.Advances);
         Assert.Equal([TutorialAnalyticsStepId.Spin25], tutorial.AnalyticsSteps);
         Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "spin button_state"));
-        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran PickingTryEnterGameCommand"));
+        Assert.DoesNotContain(Feature.GMS.Models.GmsActionType.Picking, picking.LockedActions);
     }
 
     [Fact]

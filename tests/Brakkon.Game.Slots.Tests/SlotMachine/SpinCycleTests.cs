@@ -4,6 +4,7 @@ using Brakkon.Game.Tests.Support;
 using global::Data.PlayerData;
 using Engine.Loop;
 using Feature.Attack;
+using Feature.GMS.Models;
 using General;
 using GUI;
 using SlotMachine;
@@ -14,10 +15,7 @@ namespace Brakkon.Game.Tests.SlotMachine;
 
 public sealed class SpinCycleTests
 {
-    private static readonly string[] ChainInOrder =
-    [
-        "PickingTryEnterGameCommand",
-    ];
+    private static readonly string[] ChainInOrder = [];
 
     [Fact]
     public async Task A_press_lowers_the_shown_spins_at_once_starts_the_reels_apart_posts_the_bet_and_stops_on_the_returned_symbols()
@@ -68,13 +66,22 @@ public sealed class SpinCycleTests
     {
         await using var slot = await SlotHarness.StartAsync();
         var completedAtMessage = -1;
-        SlotMachineManager.OnSpinComplete += () => completedAtMessage = slot.Logs.Messages.Count;
+        var picking = LockPicking(slot);
+        bool? pickingLockedAtFinish = null;
+        SlotMachineManager.OnSpinComplete += () =>
+        {
+            completedAtMessage = slot.Logs.Messages.Count;
+            pickingLockedAtFinish = picking.LockedActions.Contains(GmsActionType.Picking);
+        };
 
         slot.SpinOnce();
 
         var ran = slot.Logs.Messages.Select((m, index) => (Name: StandInRuns.Name(m.Message), Index: index)).Where(r => ChainInOrder.Contains(r.Name)).ToList();
         Assert.Equal(ChainInOrder, ran.Select(r => r.Name));
         Assert.All(ran, r => Assert.True(r.Index < completedAtMessage, r.Name + " ran after the slot finished its spin"));
+
+        // No picking visit was due: the picking step only frees the event's picking action, before the slot finishes.
+        Assert.False(pickingLockedAtFinish);
     }
 
     [Fact]
@@ -133,6 +140,7 @@ public sealed class SpinCycleTests
     {
         await using var slot = await SlotHarness.StartAsync(spins: 40);
         NativeNotification.Handler = (_, _, _, _, answer) => answer(false);
+        var picking = LockPicking(slot);
         try
         {
             await slot.App.Server.FailNextAsync(slot.SpinPath, 1, status, body: body);
@@ -142,7 +150,7 @@ public sealed class SpinCycleTests
             var bars = new[] { slot.Slot.SlotBar1!, slot.Slot.SlotBar2!, slot.Slot.SlotBar3! };
             Assert.Equal("attack,steal,shield", string.Join(",", bars.Select(b => b.Symbols[b.ResultSymbolIndex])));
             Assert.Equal(WinState.None, slot.Slot.CurrentWinResult!.WinState);
-            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran PickingTryEnterGameCommand"));
+            Assert.Contains(GmsActionType.Picking, picking.LockedActions);
             Assert.Equal(40, slot.ShownSpins);
             Assert.Equal(ButtonState.Idle, slot.Slot.SpinButtonState);
         }
@@ -192,6 +200,7 @@ public sealed class SpinCycleTests
     {
         await using var slot = await SlotHarness.StartAsync(spins: 40);
         NativeNotification.Handler = (_, _, _, _, answer) => answer(false);
+        var picking = LockPicking(slot);
         try
         {
             var state = await slot.App.Server.GetStateAsync(slot.App.UserId);
@@ -208,7 +217,7 @@ public sealed class SpinCycleTests
             Assert.Equal(WinState.None, slot.Slot.CurrentWinResult!.WinState);
             Assert.Equal(38, slot.ShownSpins);
             Assert.Equal(777, slot.Stats.GetStatValue(StatKind.Coins));
-            Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "ran PickingTryEnterGameCommand"));
+            Assert.Contains(GmsActionType.Picking, picking.LockedActions);
             Assert.True(slot.Slot.CanClickSpin());
         }
         finally
@@ -284,5 +293,13 @@ public sealed class SpinCycleTests
         Assert.Equal(Array.LastIndexOf(bar.Symbols.ToArray(), SlotSymbol.coin), coin);
         Assert.True(bar.Symbols.Count(s => s == SlotSymbol.coin) > 1);
         Assert.Equal(0, bar.ResultSymbolIndex);
+    }
+
+    /// <summary>The picking event's picking action locked, as a spin leaves it; the spin completion's picking step frees it.</summary>
+    private static PickingGame.GMS.GMSPickingEventService LockPicking(SlotHarness slot)
+    {
+        var picking = slot.App.Binder.GetInstance<PickingGame.GMS.GMSPickingEventService>();
+        slot.App.Host.RunOnLoop(() => picking.LockEvent(GmsActionType.Picking));
+        return picking;
     }
 }

@@ -17,6 +17,7 @@ using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.Signals;
 using Platform;
 using ServerData;
+using Brakkon.Testing.Content;
 
 namespace Brakkon.Game.Tests.PiggyBank;
 
@@ -109,11 +110,7 @@ internal sealed class PiggyRoadFixture : IAsyncDisposable
     public static async Task<PiggyRoadFixture> StartAsync(JsonObject? piggy = null, long spins = 200)
     {
         var content = new TempFolder("brakkon-piggy-road");
-        var liveOps = Directory.CreateDirectory(content.File("liveops")).FullName;
-        await File.WriteAllTextAsync(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
-        await File.WriteAllTextAsync(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
-        await File.WriteAllTextAsync(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
-        await File.WriteAllTextAsync(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
+        var liveOps = Path.Combine(QuietLiveOps.WriteTo(content.Path, LiveOpsFamilies.VillageDiscounts | LiveOpsFamilies.BetBoosts | LiveOpsFamilies.Trails | LiveOpsFamilies.Missions), "liveops");
         await File.WriteAllTextAsync(Path.Combine(liveOps, "piggy.json"),
             new JsonObject { ["events"] = new JsonArray(piggy ?? Event([(0, 12), (3, 20)], 5)) }.ToJsonString());
         await File.WriteAllTextAsync(content.File("store.json"), StoreJson);

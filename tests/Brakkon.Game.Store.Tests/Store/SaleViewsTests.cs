@@ -13,6 +13,7 @@ using General.ApplicationNavigation.Models;
 using General.Views.ViewManager.Interfaces;
 using GUI;
 using SlotMachine;
+using Brakkon.Testing.Content;
 
 namespace Brakkon.Game.Tests.Store;
 
@@ -188,16 +189,8 @@ public sealed class SaleViewsTests
         return holder!;
     }
 
-    /// <summary>Empty discount, bet boost and mission lists, so no other event's popup takes the turn of the sale's.</summary>
-    private static void WithoutOtherLiveOps(string folder)
-    {
-        var liveOps = Directory.CreateDirectory(Path.Combine(folder, "liveops")).FullName;
-        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
-    }
+    /// <summary>Empty discount, bet boost, mission, piggy and trail lists, so no other event's popup takes the turn of the sale's.</summary>
+    private static void WithoutOtherLiveOps(string folder) => QuietLiveOps.WriteTo(folder, LiveOpsFamilies.All & ~LiveOpsFamilies.Tournaments);
 
     /// <summary>The default store with one sale "harvest", started a minute before the server, raising the coins by 20, 50 and 30 % and the dice by 25 %.</summary>
     private static void WriteStore(string folder, string iconBundle)

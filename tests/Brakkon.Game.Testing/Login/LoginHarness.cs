@@ -172,6 +172,7 @@ internal sealed class LoginHarness : IAsyncDisposable
         _platform = new DesktopPlatform(new PlatformOptions { InMemory = true });
         PlatformSdks.Install(_platform.Facebook, _platform.AppsFlyer, _platform.Firebase, _platform.AppleSignIn);
         PlatformSdks.InstallStoreCatalog(_platform.Billing);
+        PlatformSdks.InstallNativeDialogs(_platform.NativeDialogs);
         var serverUrl = Server.BaseUrl.ToString();
         GameEntry.Register(new GameConfiguration { ProdServerUrl = serverUrl, ProdContentUrl = serverUrl });
         GameContent.Register();

@@ -94,6 +94,19 @@ public sealed class LocalServerFixture : IAsyncDisposable
             registration["deviceId"]!.GetValue<string>(), deviceToken);
     }
 
+    /// <summary>Registers a device and logs it in as a new guest whose login names <paramref name="inviterUserId"/> as the player who invited it.</summary>
+    public async Task<GuestSession> LoginInvitedGuestAsync(string inviterUserId, CancellationToken cancellationToken = default)
+    {
+        var registration = await PostJsonAsync(Client, "api/v1/auth/devices", new JsonObject { ["os"] = "android", ["platform"] = "android" },
+            cancellationToken);
+        var deviceToken = registration["deviceToken"]!.GetValue<string>();
+        using var deviceClient = CreateClient(deviceToken);
+        var login = await PostJsonAsync(deviceClient, "api/v1/auth/users/login",
+            new JsonObject { ["appVersion"] = "1.0", ["language"] = "en", ["inviterUserId"] = inviterUserId }, cancellationToken);
+        return new GuestSession(login["user"]!["id"]!.GetValue<string>(), login["token"]!.GetValue<string>(),
+            registration["deviceId"]!.GetValue<string>(), deviceToken);
+    }
+
     /// <summary>
     /// Sets account flags the next login reply carries (test hook): "ageGateStatus" (text), "blocked" (number),
     /// "appUpdateMethod" ("none", "soft", "force") and "appUpdateURL"; members left out keep their value.

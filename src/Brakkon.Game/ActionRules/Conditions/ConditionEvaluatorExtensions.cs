@@ -2,10 +2,21 @@ namespace ActionRules.Conditions;
 
 public static class ConditionEvaluatorExtensions
 {
-    /// <summary>The result of the first entry, in list order, whose condition holds for <paramref name="number"/>; else <paramref name="defaultValue"/>.</summary>
-    public static TResult Evaluate<TResult>(this IEnumerable<ConditionalConfig<TResult>>? entries, int number, TResult defaultValue)
+    /// <summary>
+    /// The result of the first config, in list order, whose condition holds for <paramref name="value"/>, absent
+    /// entries skipped; <paramref name="defaultResult"/> when none holds or there is no list.
+    /// </summary>
+    public static TResult Evaluate<TValue, TResult>(this IEnumerable<ConditionalConfig<TValue, TResult>?>? configs, TValue value, TResult defaultResult)
+        where TValue : IComparable<TValue>
     {
-        var match = entries?.FirstOrDefault(entry => entry.Condition.Holds(number) && entry.Result is not null);
-        return match is null ? defaultValue : match.Result!;
+        foreach (var config in configs ?? [])
+        {
+            if (config is not null && config.Condition.Evaluate(value))
+            {
+                return config.Result;
+            }
+        }
+
+        return defaultResult;
     }
 }

@@ -1,9 +1,10 @@
 namespace ActionRules.Conditions;
 
-/// <summary>A result that applies when its condition holds for a number.</summary>
-public abstract class ConditionalConfig<TResult>
+/// <summary>A result that applies when its condition holds for a tested value.</summary>
+public abstract class ConditionalConfig<TValue, TResult>
+    where TValue : IComparable<TValue>
 {
-    public ConditionEvaluator<int> Condition { get; set; } = new();
+    public abstract ConditionEvaluator<TValue> Condition { get; }
 
-    public TResult? Result { get; set; }
+    public abstract TResult Result { get; }
 }

@@ -14,7 +14,7 @@ public sealed class SpineTileRewardActor : BoardActor
     private bool _showing;
 
     /// <summary>The skeleton, on a child of this object: hidden until an airdrop brings the reward.</summary>
-    public SkeletonAnimation? Animation { get; set; }
+    public SkeletonRenderer? Animation { get; set; }
 
     public string AnimationIn { get; set; } = "in";
 

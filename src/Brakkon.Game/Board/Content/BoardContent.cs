@@ -18,5 +18,6 @@ public sealed class BoardContent : IContentModule
         content.Template(TileRewardTemplates.WoodenChestBuilder, TileRewardTemplates.BuildWoodenChest);
         content.Template(TileRewardTemplates.GoldenChestBuilder, TileRewardTemplates.BuildGoldenChest);
         content.Template(TileRewardTemplates.MagicalChestBuilder, TileRewardTemplates.BuildMagicalChest);
+        content.Template(TileRewardTemplates.SpineRewardBuilder, TileRewardTemplates.BuildSpineReward);
     }
 }

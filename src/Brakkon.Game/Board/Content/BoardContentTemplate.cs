@@ -1,6 +1,7 @@
 using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
+using General.GameRewards;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
@@ -18,6 +19,7 @@ public static class BoardContentTemplate
     public const string TemplateName = "board";
     public const string LayoutName = "layout";
     public const string StepSparkleName = "StepSparkle";
+    public const string TileWinPrefix = "TileWin_";
 
     public static GameObject Build()
     {
@@ -36,6 +38,26 @@ public static class BoardContentTemplate
         coins.Layout = view.Layout;
         coins.Ps = BuildStepSparkle(sparkle);
         return root.GameObject;
+    }
+
+    /// <summary>
+    /// A win of <paramref name="type"/> shown on <paramref name="tile"/> itself: "+N" rising over the tile, with the handler
+    /// that takes the wins landed there (dice stay out of the roll button's count until they show).
+    /// </summary>
+    public static void AddTileWin(UiNode tile, string type)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        ArgumentNullException.ThrowIfNull(type);
+        var win = tile.Label(TileWinPrefix + type, Place.Center(200f, 80f, 0f, 90f), string.Empty, 56f, title: true, color: Palette.GoldLight, autoSize: true);
+        win.GameObject.AddComponent<Adapters.BoardWinTextAdapter>().ShortFormat = type == GameRewardsConstants.Coins;
+        if (type == GameRewardsConstants.Dice)
+        {
+            win.GameObject.AddComponent<Views.BoardButtonDiceWinHelper>();
+        }
+
+        win.GameObject.SetActive(false);
+        var handler = tile.GameObject.AddComponent<Handlers.TileRewardWinHandler>();
+        (handler.TargetRewardType, handler.TargetWinObject) = (type, win.GameObject);
     }
 
     private static Engine.Particles.ParticleSystem BuildStepSparkle(UiNode node)

@@ -52,6 +52,16 @@ public sealed class BoardContentView : Behaviour
                 Kit.Sprite("rounded_rect"), look.Tile);
             tile.GameObject.AddComponent<BoardLayoutTile>().TileIndex = id;
             _rewards[id] = tile.GameObject.AddComponent<Tiles.TileRewardHolder>();
+            foreach (var type in look.TileWins)
+            {
+                BoardContentTemplate.AddTileWin(tile, type);
+            }
+        }
+
+        foreach (var type in look.TileWins)
+        {
+            // The shared win of this type stands aside, so each tile shows its own.
+            Ui.Child(Transform, "WinsOverride_" + type).GameObject.AddComponent<Handlers.BoardWinsOverrideHelper>().OverrideRewardType = type;
         }
 
         Piece?.SetAsLastSibling();

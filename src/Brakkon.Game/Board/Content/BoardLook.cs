@@ -35,6 +35,9 @@ public sealed class BoardLook
     /// <summary>Where each tile id stands on the board screen, in the layout's order.</summary>
     public IReadOnlyList<(int Id, Vector2 Position)> Tiles { get; private set; } = [];
 
+    /// <summary>The reward types this board shows won on their own tile rather than over the middle of the board (the layout's "tileWins").</summary>
+    public IReadOnlyList<string> TileWins { get; private set; } = [];
+
     public static BoardLook Read(string? layout, string? shared)
     {
         var look = new BoardLook();
@@ -46,6 +49,9 @@ public sealed class BoardLook
             look.TileSize = board.TryGetProperty("tileSize", out var size) && size.TryGetSingle(out var side) && side > 0f ? side : look.TileSize;
             look.Tiles = board.TryGetProperty("tiles", out var tiles) && tiles.ValueKind == JsonValueKind.Array
                 ? [.. tiles.EnumerateArray().Where(IsTile).Select(t => (t.GetProperty("id").GetInt32(), new Vector2(t.GetProperty("x").GetSingle(), t.GetProperty("y").GetSingle())))]
+                : [];
+            look.TileWins = board.TryGetProperty("tileWins", out var wins) && wins.ValueKind == JsonValueKind.Array
+                ? [.. wins.EnumerateArray().Where(w => w.ValueKind == JsonValueKind.String && w.GetString()!.Length > 0).Select(w => w.GetString()!).Distinct(StringComparer.Ordinal)]
                 : [];
         }
 

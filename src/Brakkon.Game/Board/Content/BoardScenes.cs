@@ -30,11 +30,16 @@ public static class BoardScenes
     public const string EntryName = "BoardEntry";
     public const string EntryButtonName = "BoardEntryButton";
     public const string HintName = "LockHint";
+    public const string RedDotName = "RedDot";
+    public const string TimerName = "EventTimer";
     public const string LockHintKey = "board_locked_hint";
     public const string SlotDiceWinName = "SlotDiceWin";
     public const string DiceBounceName = "DiceBounce";
     public const string WinsName = "Wins";
     public const string CollectParticlesName = "CollectParticles";
+
+    /// <summary>The red of a dot that asks for the player's attention.</summary>
+    public static readonly Engine.Core.Color RedDotColor = new(0.9f, 0.15f, 0.15f);
 
     public static Views.Board BuildBoard()
     {
@@ -153,6 +158,13 @@ public static class BoardScenes
         graphic.RaycastTarget = false;
         var amount = effect.Label("Amount", Place.Center(360f, 90f, 0f, 120f), string.Empty, 72f, title: true, color: Palette.GoldLight, autoSize: true);
         amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>().ShortFormat = coin;
+        if (rewardType == GameRewardsConstants.Pick)
+        {
+            // Picks burst as the others do, whether a picking event's icon or the menu takes them.
+            var picks = effect.GameObject.AddComponent<PickingGame.Views.PickingPicksParticlesPlayer>();
+            picks.ToLiveOpsParticleEffect = system.GameObject;
+            picks.ToMenuParticleEffect = system.GameObject;
+        }
 
         effect.GameObject.SetActive(false);
         return effect.GameObject;
@@ -228,6 +240,11 @@ public static class BoardScenes
         padlock.Get<Image>().RaycastTarget = false;
         padlock.GameObject.SetActive(false);
 
+        var redDot = face.Image(RedDotName, Place.At(TextAnchor.UpperRight, 44f, 44f, 6f, 6f), Kit.Sprite("circle"), RedDotColor);
+        redDot.Get<Image>().RaycastTarget = false;
+        var timer = holder.Panel(TimerName, Place.At(TextAnchor.UpperCenter, 150f, 46f, 0f, 40f), Kit.Sprite("panel"), raycastTarget: false);
+        var timerText = timer.Label("Text", Place.Fill(), string.Empty, 34f, title: true, color: Palette.White, autoSize: true);
+
         var hint = holder.Panel(HintName, Place.At(TextAnchor.UpperCenter, 320f, 96f, -100f, 110f), Kit.Sprite("panel"), raycastTarget: false);
         var group = hint.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -240,12 +257,17 @@ public static class BoardScenes
 
         var animator = holder.GameObject.AddComponent<Engine.Animation.Animator>();
         animator.Controller = BoardActorAnimations.EnterButton(EntryButtonName, HintName);
+        // The dice a slot win flies here land on this area.
+        holder.GameObject.AddComponent<Engine.Physics2D.BoxCollider2D>().Size = place.Size;
         var entry = holder.GameObject.AddComponent<EnterBoardButton>();
         entry.DiceParticles = BuildDiceBounce(face);
         entry.Button = face.Get<Button>();
         entry.DiceText = count.Get<TextGraphic>();
         entry.LockObject = padlock.GameObject;
         entry.Animator = animator;
+        entry.RedDot = redDot.GameObject;
+        entry.TimerText = timerText.Get<TextGraphic>();
+        entry.Timer = timer.GameObject;
         holder.GameObject.SetActive(true);
         return entry;
     }
@@ -274,18 +296,49 @@ public static class BoardScenes
         return system;
     }
 
-    /// <summary>The slot's dice win over the reels: a burst of dice with "+N", which shows for a moment and goes.</summary>
-    public static Effects.SlotDiceWinView BuildSlotDiceWin(UiNode parent)
+    /// <summary>
+    /// The slot's dice win over the reels: "+N" over a die, which shows for a moment and goes, while dice (one a die
+    /// won, at most seven) burst out of it and fly to <paramref name="flyTarget"/>, the board button, where they land.
+    /// </summary>
+    public static Effects.SlotDiceWinView BuildSlotDiceWin(UiNode parent, Engine.Core.Transform? flyTarget)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = parent.Empty(SlotDiceWinName, Place.Center(420f, 300f, 0f, 120f));
         root.GameObject.SetActive(false);
-        root.Image("Dice", Place.Center(200f, 200f, 0f, 40f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
-        var amount = root.Label("Amount", Place.Center(420f, 110f, 0f, -110f), string.Empty, 96f, title: true, color: Palette.GoldLight, autoSize: true);
+        root.Image("Dice", Place.Center(180f, 180f, 0f, 52f), Kit.Sprite("dice")).Get<Image>().RaycastTarget = false;
+        var amount = root.Label("Amount", Place.Center(420f, 100f, 0f, -95f), string.Empty, 96f, title: true, color: Palette.GoldLight, autoSize: true);
         root.GameObject.AddComponent<Engine.Animation.Animator>().Controller = BoardActorAnimations.SlotDiceWin();
         var view = root.GameObject.AddComponent<Effects.SlotDiceWinView>();
         view.Text = amount.Get<RichTextLabel>();
         view.Animation = root.Get<Engine.Animation.Animator>();
+        view.ParticlesEmit = BuildFlyingDice(root, flyTarget);
         return view;
+    }
+
+    public const string FlyingDiceName = "FlyingDice";
+
+    /// <summary>Dice thrown up out of the win that then head for the target and end where they hit it.</summary>
+    private static Effects.Helpers.setParticlesEmit BuildFlyingDice(UiNode parent, Engine.Core.Transform? target)
+    {
+        var node = parent.Empty(FlyingDiceName, Place.Center(10f, 10f, 0f, 52f));
+        var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+        system.Main.Loop = false;
+        system.Main.Duration = 0.3f;
+        system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(1.6f, 1.8f);
+        system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(500f, 800f);
+        system.Main.StartSize = new Engine.Particles.MinMaxCurve(54f, 70f);
+        system.Main.StartRotation = new Engine.Particles.MinMaxCurve(0f, 360f);
+        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
+        system.Emission.RateOverTime = 0f;
+        system.Shape.ShapeType = Engine.Particles.ParticleSystemShapeType.Circle;
+        system.Shape.Radius = 40f;
+        system.Collision.Enabled = true;
+        system.Collision.LifetimeLoss = 1f;
+        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
+        graphic.System = system;
+        graphic.Sprite = Kit.Sprite("dice");
+        graphic.RaycastTarget = false;
+        node.GameObject.AddComponent<Effects.Helpers.ParticlesFlyToTarget>().Target = target;
+        return node.GameObject.AddComponent<Effects.Helpers.setParticlesEmit>();
     }
 }

@@ -19,8 +19,36 @@ public static class TileRewardTemplates
     public const string WoodenChestBuilder = "Boards/TileChestWooden";
     public const string GoldenChestBuilder = "Boards/TileChestGolden";
     public const string MagicalChestBuilder = "Boards/TileChestMagical";
+    public const string SpineRewardBuilder = "Boards/TileRewardSpine";
+    public const string HaloName = "Halo";
+
+    /// <summary>The halo's clips: how long each plays and the pictures it steps through.</summary>
+    private static readonly (string Clip, float Seconds, string[] Frames)[] HaloClips =
+    [
+        ("in", 0.4f, ["circle", "ring", "gradient_radial"]),
+        ("idle", 1.2f, ["gradient_radial", "ring"]),
+        ("win", 0.6f, ["star", "ring", "star"]),
+        ("in_airdrop", 0.5f, ["star", "gradient_radial"]),
+    ];
 
     public static GameObject BuildReward() => Build("TileReward", "coin", Palette.White, showsRewardIcon: true);
+
+    /// <summary>A reward by its icon and amount over a glowing halo, a skeleton that appears, idles, and flares when the reward is won.</summary>
+    public static GameObject BuildSpineReward()
+    {
+        var root = Build("TileRewardSpine", "coin", Palette.White, showsRewardIcon: true);
+        var halo = Ui.Child(root.Transform, HaloName, Place.Center(130f, 130f, 0f, 12f));
+        halo.Transform.SetAsFirstSibling();
+        var image = halo.GameObject.AddComponent<Image>();
+        (image.Color, image.RaycastTarget) = (Palette.GoldLight with { A = 0.55f }, false);
+        var skeleton = halo.GameObject.AddComponent<Engine.Skeletal.SkeletonGraphic>();
+        skeleton.SkeletonData = new Engine.Skeletal.SkeletonData("tile_reward_halo",
+            HaloClips.Select(c => new Engine.Skeletal.SkeletonAnimationData(c.Clip, c.Seconds, [.. c.Frames.Select(Kit.Sprite)])));
+        var frames = halo.GameObject.AddComponent<Effects.Helpers.SkeletonFrameImage>();
+        (frames.Skeleton, frames.Target) = (skeleton, image);
+        root.AddComponent<SpineTileRewardActor>().Animation = skeleton;
+        return root;
+    }
 
     public static GameObject BuildWoodenChest() => Build("TileChestWooden", "chest", new Color(0.82f, 0.62f, 0.45f, 1f), showsRewardIcon: false);
 

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Board.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.BoardGame)]
-public sealed class BoardEventEndedSignal : Signal;
+/// <summary>A board event has ended, with the event's context.</summary>
+public sealed class BoardEventEndedSignal : Signal<IBoardEventContext>;

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Board.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.BoardGame)]
-public sealed class BoardEventStartedSignal : Signal;
+/// <summary>A board event has started, with the event's context.</summary>
+public sealed class BoardEventStartedSignal : Signal<IBoardEventContext>;

@@ -25,6 +25,9 @@ public sealed class BoardCollectParticlesController : General.Views.ViewManager.
     [Inject]
     public BoardPlayRewardParticlesSignal? BoardPlayRewardParticlesSignal { get; set; }
 
+    [Inject]
+    public PickingGame.GMS.GMSPickingEventService? GmsPickingEventService { get; set; }
+
     protected override void OnStart() => BoardPlayRewardParticlesSignal?.AddListener(OnRewardParticles);
 
     protected override void ViewDestroy() => BoardPlayRewardParticlesSignal?.RemoveListener(OnRewardParticles);
@@ -36,19 +39,25 @@ public sealed class BoardCollectParticlesController : General.Views.ViewManager.
         Spawn(CoinReward, Sum(RewardType.Coins));
         Spawn(SpinsReward, Sum(RewardType.Spins));
         Spawn(DiceReward, Sum(RewardType.Dice));
-        Spawn(KeyReward, Sum(RewardType.Pick));
+        var picks = Sum(RewardType.Pick);
+        if (Spawn(KeyReward, picks)?.GetComponent<PickingGame.Views.PickingPicksParticlesPlayer>() is { } player)
+        {
+            // The board's picks fly silently; the effect's end matters to nobody here.
+            _ = player.Play(picks, GmsPickingEventService is { HasActiveEvent: true }, playSounds: false);
+        }
     }
 
-    private void Spawn(GameObject? template, long amount)
+    private GameObject? Spawn(GameObject? template, long amount)
     {
         if (template is null || amount < 1)
         {
-            return;
+            return null;
         }
 
         var effect = Instantiate(template, Transform);
         ValueAdapterHelper.SetAdapterValue(effect, amount);
         effect.SetActive(true);
         Destroy(effect, ParticleAutoDestroyTime);
+        return effect;
     }
 }

@@ -20,8 +20,10 @@ namespace Board.Views;
 /// held back from the count until the first of them lands; dice that land on a full count or a locked board bounce
 /// off. During the game tutorial the lock hint shows a second after the button does. The count and padlock follow the
 /// player's data, the dice signal, the held-back dice and the refill ticks, read once on the frame after each.
+/// The board event that started last shows its time left under the button until it ends; with
+/// "display_red_dot_on_board_icon" on, a red dot stands for the first running event the server has not yet activated.
 /// </summary>
-public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseBindView
+public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseBindView, IParticleCollisionHandler
 {
     public const string AutoSpinSource = "board_enter_button";
     public const string PressedEvent = "board_button_pressed";
@@ -36,6 +38,10 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
     private Routine? _tooltipRoutine;
     private Routine? _refillRoutine;
     private bool _refreshPending;
+    private readonly List<IBoardEventContext> _activeBoardEventContextList = [];
+    private IBoardEventContext? _activeEventContext;
+    private long _previousSeconds = -1;
+    private Routine? _redDotRoutine;
 
     [Inject]
     public IViewManager? ViewManager { get; set; }
@@ -58,6 +64,25 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
 
     [Inject]
     public General.GameRewards.Signals.UpdateUsersDiceAmountSignal? UpdateDiceAmountSignal { get; set; }
+
+    [Inject]
+    public Signals.BoardEventStartedSignal? BoardEventStarted { get; set; }
+
+    [Inject]
+    public Signals.BoardEventEndedSignal? BoardEventEnded { get; set; }
+
+    /// <summary>The time left of the board event that started last, on <see cref="Timer"/>, which shows only while that event runs.</summary>
+    public TextGraphic? TimerText { get; set; }
+
+    public GameObject? Timer { get; set; }
+
+    public GameObject? RedDot { get; set; }
+
+    /// <summary>The event the red dot stands for; none while it is hidden.</summary>
+    public IBoardEventContext? RedDotDisplayedEvent { get; private set; }
+
+    /// <summary>The running board events, in the order they started.</summary>
+    public IReadOnlyList<IBoardEventContext> ActiveBoardEvents => _activeBoardEventContextList;
 
     /// <summary>Dice of a slot win not yet shown.</summary>
     public int PendingDiceWin { get; private set; }
@@ -84,7 +109,24 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         && SlotMachineManager.Instance is not { spinCompleted: false }
         && ViewManager is not { HasOpenPopups: true };
 
-    protected override void OnAwake() => Button?.OnClick.AddListener(OnPointerClick);
+    protected override void OnAwake()
+    {
+        Button?.OnClick.AddListener(OnPointerClick);
+        UpdateRedDot(null);
+        Timer?.SetActive(false);
+    }
+
+    protected override void AddHandlers()
+    {
+        BoardEventStarted?.AddListener(OnBoardEventStartedSignal);
+        BoardEventEnded?.AddListener(OnBoardEventEndedSignal);
+    }
+
+    protected override void RemoveHandlers()
+    {
+        BoardEventStarted?.RemoveListener(OnBoardEventStartedSignal);
+        BoardEventEnded?.RemoveListener(OnBoardEventEndedSignal);
+    }
 
     protected override void ViewEnable()
     {
@@ -93,6 +135,8 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         UpdateDiceAmountSignal?.AddListener(OnDiceAmountUpdated);
         DisplayedDice = Boards.TotalDice;
         Refresh();
+        StopRoutine(_redDotRoutine);
+        _redDotRoutine = Data.SettingsData.GetDefaultBool(ApplicationConstants.GeneralConstants.ShowRedDotNewEvent, false) ? StartRoutine(UpdateRedDotState()) : null;
         StopRoutine(_tooltipRoutine);
         _tooltipRoutine = TutorialManager is { IsActive: true } ? StartRoutine(ShowTooltipDelayed()) : null;
     }
@@ -103,6 +147,8 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         UpdateDiceAmountSignal?.RemoveListener(OnDiceAmountUpdated);
         StopRoutine(_refillRoutine);
         _refillRoutine = null;
+        StopRoutine(_redDotRoutine);
+        _redDotRoutine = null;
     }
 
     // The dice and the unlock are written on the frame after a change, once every listener of that change has run.
@@ -112,6 +158,94 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         {
             _refreshPending = false;
             Refresh();
+        }
+
+        if (_activeEventContext is { } running)
+        {
+            ShowTimeLeft(running.TimeLeft);
+        }
+    }
+
+    /// <summary>A whole-hours, minutes and seconds text of a time left in milliseconds, "00:04:05".</summary>
+    public static string TimerString(long milliseconds)
+    {
+        var seconds = Math.Max(0, milliseconds) / 1000;
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+    }
+
+    /// <summary>Shows the red dot for <paramref name="boardEvent"/>, with its badge analytics, or hides it for none.</summary>
+    public void UpdateRedDot(IBoardEventContext? boardEvent)
+    {
+        RedDotDisplayedEvent = boardEvent;
+        if (RedDot is not null && RedDot.ActiveSelf != (boardEvent is not null))
+        {
+            RedDot.SetActive(boardEvent is not null);
+        }
+
+        if (boardEvent is not null)
+        {
+            global::Analytics.AnalyticsManager.Instance?.TrackYetToActivateBoardLiveOp(boardEvent);
+        }
+    }
+
+    private void OnBoardEventStartedSignal(IBoardEventContext boardEvent)
+    {
+        if (boardEvent is null)
+        {
+            return;
+        }
+
+        _activeEventContext = boardEvent;
+        _activeBoardEventContextList.Add(boardEvent);
+        _previousSeconds = -1;
+        Timer?.SetActive(true);
+        ShowTimeLeft(boardEvent.TimeLeft);
+    }
+
+    private void OnBoardEventEndedSignal(IBoardEventContext boardEvent)
+    {
+        if (boardEvent is null)
+        {
+            return;
+        }
+
+        var index = _activeBoardEventContextList.FindIndex(e => e.EventId == boardEvent.EventId);
+        if (index >= 0)
+        {
+            _activeBoardEventContextList.RemoveAt(index);
+        }
+
+        if (_activeEventContext?.EventId == boardEvent.EventId)
+        {
+            // A stale time left would read as a running event.
+            _activeEventContext = null;
+            Timer?.SetActive(false);
+        }
+    }
+
+    private void ShowTimeLeft(long milliseconds)
+    {
+        var seconds = Math.Max(0, milliseconds) / 1000;
+        if (seconds == _previousSeconds)
+        {
+            return;
+        }
+
+        _previousSeconds = seconds;
+        TimerText?.Text = TimerString(milliseconds);
+    }
+
+    private IEnumerator UpdateRedDotState()
+    {
+        while (true)
+        {
+            var waiting = _activeBoardEventContextList.Find(e => !e.IsEventActivated);
+            if (!ReferenceEquals(waiting, RedDotDisplayedEvent))
+            {
+                UpdateRedDot(waiting);
+            }
+
+            yield return null;
         }
     }
 
@@ -148,6 +282,9 @@ public sealed class EnterBoardButton : General.Views.ViewManager.BaseViews.BaseB
         PendingDiceWin = 0;
         RefreshNextFrame();
     }
+
+    /// <summary>A particle flown to the button's area landed on it.</summary>
+    public void OnParticleCollision(GameObject other) => OnParticleHit();
 
     public void ShowToolTip() => Animator?.SetTrigger(LockTrigger);
 

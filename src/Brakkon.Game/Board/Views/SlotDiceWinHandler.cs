@@ -87,6 +87,8 @@ public sealed class SlotDiceWinHandler : Behaviour
         ArgumentNullException.ThrowIfNull(result);
         var amount = result.Amount;
         var excess = Excess(amount, EnterBoardButton?.DisplayedDice ?? Boards.TotalDice, Boards.MaxDice);
+        Tools.Logs.Logger.Log("[SlotDiceWinHandler] A dice win of " + amount.ToString(CultureInfo.InvariantCulture) + " shows, "
+            + Math.Max(excess, 0).ToString(CultureInfo.InvariantCulture) + " of them over the cap", Tools.Logs.ReportLogTag.Board);
         SlotMachine?.ActivateWinText(WinText(amount));
         SlotDiceWin?.ShowAnimation(amount, null);
         yield return new WaitForSeconds(ShowSeconds);

@@ -27,6 +27,9 @@ public abstract class BaseNetworkRequest
     public const string RetryHeaderValue = "true";
     public const string AuthorizationHeaderKey = "Authorization";
     public const string AuthorizationHeaderValueFormat = "Bearer {0}";
+
+    /// <summary>The path prefix of the cheat API, which only development mode may call.</summary>
+    public const string CheatApiPrefix = "/cheats-api/";
     public const string TimestampHeaderKey = "x-request-timestamp";
     public const string Postfix = "_fband";
     public const int EstimateStringBuilderCapacity = 16;
@@ -107,6 +110,12 @@ public abstract class BaseNetworkRequest
     /// </summary>
     private async Task<RequestResult?> SendWithRetriesAsync(Func<RequestResult, Task<string?>>? readReply)
     {
+        if (!Tools.BuildFlags.IsCheatsBuild && URL.StartsWith(CheatApiPrefix, StringComparison.Ordinal))
+        {
+            Logger.LogError("The cheat request " + GetType().Name + " is not sent outside development mode", ReportLogTag.Networking);
+            return null;
+        }
+
         var attempts = 0;
         AppStart = UnauthorizedRestarts.AppStart;
         var url = GetURI();

@@ -3,7 +3,7 @@ using Tools;
 namespace Brakkon.Network;
 
 /// <summary>
-/// Deletes the player's account: the cheat API in development builds, the user API in release builds. The body is
+/// Deletes the player's account: the cheat API in development mode, the user API otherwise. The body is
 /// {"fbId": id} for a player logged in to Facebook, none for a guest. Default attempts and error handler.
 /// </summary>
 public sealed class DeleteUserRequest : BaseNetworkRequest
@@ -16,7 +16,7 @@ public sealed class DeleteUserRequest : BaseNetworkRequest
     private readonly bool _useCheatApi;
 
     public DeleteUserRequest(string userId, string? fbId)
-        : this(userId, fbId, BuildFlags.IsDevelopmentBuild)
+        : this(userId, fbId, BuildFlags.IsCheatsBuild)
     {
     }
 

@@ -2,27 +2,15 @@ using System.Text.Json.Nodes;
 
 namespace Brakkon.Network;
 
-/// <summary>Cards sent to a friend: POST of the friend's gifts path with {"type": "cards", "data": {"cards": [names]}}; one retry.</summary>
-public sealed class SendCardGiftRequest : BaseNetworkRequest
+/// <summary>Cards sent to a friend: the gift with {"type": "cards", "data": {"cards": [names in the order given]}}, one attempt.</summary>
+public sealed class SendCardGiftRequest(string userId, string friendId, IReadOnlyList<string> cards) : SendGiftRequest(userId, friendId, GiftType.Cards)
 {
-    private readonly string _userId;
-    private readonly string _friendId;
-    private readonly string[] _cards;
+    private readonly string[] _cards = [.. cards ?? []];
 
-    public SendCardGiftRequest(string userId, string friendId, IReadOnlyList<string> cards)
-        : base(NetworkRequestType.POST)
+    protected override object? CreateBody()
     {
-        _userId = userId ?? string.Empty;
-        _friendId = friendId ?? string.Empty;
-        _cards = [.. cards ?? []];
-        SetRepeats(2);
+        var body = (JsonObject)base.CreateBody()!;
+        body["data"] = new JsonObject { ["cards"] = new JsonArray([.. _cards.Select(card => (JsonNode)card)]) };
+        return body;
     }
-
-    public override string URL => "/api/v1/users/" + Uri.EscapeDataString(_userId) + "/gifts/" + Uri.EscapeDataString(_friendId);
-
-    protected override object? CreateBody() => new JsonObject
-    {
-        ["type"] = "cards",
-        ["data"] = new JsonObject { ["cards"] = new JsonArray([.. _cards.Select(card => (JsonNode)card)]) },
-    };
 }

@@ -5,6 +5,8 @@ public abstract class AnimatorValueEvent<T>
 {
     private readonly List<Action<T>> _listeners = [];
 
+    public int ListenerCount => _listeners.Count;
+
     public void AddListener(Action<T> listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
 
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);

@@ -17,5 +17,6 @@ public sealed class CardsAndAlbumsContent : IContentModule
         content.Scene(AlbumCompletedPopup.Scene, () => CardsAndAlbumsPopupScenes.BuildAlbumCompleted());
         content.Scene(NewAlbumUnlockedPopup.ScreenName, () => CardsAndAlbumsPopupScenes.BuildNewAlbumUnlocked());
         content.Scene(CardsInfoPopupView.Scene, () => CardsAndAlbumsPopupScenes.BuildCardsInfo());
+        content.Template(AlbumUnlockedPopup.ResourcePath, () => CardsAndAlbumsPopupScenes.BuildTutorialAlbumUnlocked().GameObject);
     }
 }

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.RewardLink;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Social)]
+/// <summary>The claim chain has ended, however it ended.</summary>
 public sealed class RewardLinkClaimRewardFinishedSignal : Signal;

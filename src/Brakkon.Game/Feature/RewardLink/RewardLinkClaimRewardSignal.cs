@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.RewardLink;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.Social)]
-public sealed class RewardLinkClaimRewardSignal : Signal;
+/// <summary>A claim reply with a verdict arrived, with the campaign it was for; its chain shows the outcome.</summary>
+public sealed class RewardLinkClaimRewardSignal : Signal<RewardLinkClaimResponseModel, string>;

@@ -145,7 +145,7 @@ public sealed class MenuPopup : BasePopupView, IBeginDragHandler, IDragHandler, 
         }
 
         _handlersMap[MainMenuItemKind.News] = () => Act(MainMenuItemKind.News, true);
-        _handlersMap[MainMenuItemKind.InviteFriend] = () => Act(MainMenuItemKind.InviteFriend, null);
+        _handlersMap[MainMenuItemKind.InviteFriend] = InviteFriends;
         _handlersMap[MainMenuItemKind.Map] = OpenMap;
         _handlersMap[MainMenuItemKind.Gifts] = () => Act(MainMenuItemKind.Gifts, null, needsClick: false);
         _handlersMap[MainMenuItemKind.LeaderBoard] = () => Act(MainMenuItemKind.LeaderBoard, null);
@@ -182,6 +182,19 @@ public sealed class MenuPopup : BasePopupView, IBeginDragHandler, IDragHandler, 
         _isClickActive = false;
         _ = ViewManager.ShowMapWithPreload(MapManager, LoadingScreen);
         ClosePopupClick();
+    }
+
+    /// <summary>The invite popup of the server's invite flow, opened once the menu has begun to close.</summary>
+    private void InviteFriends()
+    {
+        if (!_isClickActive || !IsBuilt(MainMenuItemKind.InviteFriend))
+        {
+            return;
+        }
+
+        _isClickActive = false;
+        ClosePopupClick();
+        General.Views.ViewManager.ViewExtensions.ShowInviteFriendPopup(null, false, Source);
     }
 
     private void OpenSettings()

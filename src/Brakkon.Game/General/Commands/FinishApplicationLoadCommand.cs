@@ -33,6 +33,12 @@ public sealed class FinishApplicationLoadCommand : Command
         SlotMachineManager.Instance?.Activate();
         ApplicationLoadedSignal?.Dispatch(Source, new Dictionary<string, string>(), GameRewardClaimConfigModel);
         SlotMachineManager.Instance?.ValidateSuperBet();
+        if (Development.DevEnvIndicator.Instance is { } steps)
+        {
+            steps.SetStep("game loaded");
+            steps.OnLoadingFinish("game loaded");
+        }
+
         if (BKContext.CurrentContext?.InjectionBinder is { } binder && binder.TryGetInstance<VillageResourcesManager>(out var villages))
         {
             _ = villages.DownloadVillageAssetsInRange();

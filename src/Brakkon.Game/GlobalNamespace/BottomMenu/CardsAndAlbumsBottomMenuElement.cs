@@ -1,4 +1,5 @@
 using Engine.Injection;
+using General.GameRewards.ContainerCollect.Views;
 using GUI;
 
 /// <summary>
@@ -15,6 +16,26 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
 
     /// <summary>The badge with the count of new cards.</summary>
     public NotificationBadgeView? Badge { get; set; }
+
+    /// <summary>Seconds of the card-received pulse.</summary>
+    public float CardReceivedSeconds { get; set; } = 0.4f;
+
+    /// <summary>The button swells and settles as a won card lands in it.</summary>
+    public async Task PlayCardReceivedAnimation()
+    {
+        var rest = Transform.LocalScale;
+        await ViewMotion.Run(CardReceivedSeconds, t =>
+        {
+            if (!IsDestroyed)
+            {
+                Transform.LocalScale = rest * (1f + (0.25f * MathF.Sin(t * MathF.PI)));
+            }
+        });
+        if (!IsDestroyed)
+        {
+            Transform.LocalScale = rest;
+        }
+    }
 
     protected override void OnStart()
     {

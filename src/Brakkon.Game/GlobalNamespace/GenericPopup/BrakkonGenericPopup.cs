@@ -210,7 +210,7 @@ public sealed class BrakkonGenericPopup : BasePopupView
         SuccessButtonsTexts.ForEach(t => SetIfGiven(t, arguments.SuccessButtonText));
         CancelButtonsTexts.ForEach(t => SetIfGiven(t, arguments.CancelButtonTexte));
 
-        var inviteReward = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", InviteRewards.OriginalSpins);
+        var inviteReward = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", InviteRewards.Spins);
         foreach (var text in new[] { InviteFacebookButtonRewardText, InviteLinkButtonRewardText, MessengerShareButtonRewardText })
         {
             SetIfGiven(text, inviteReward);

@@ -147,7 +147,7 @@ public sealed class VillageComplete : BasePopupView
             return;
         }
 
-        StandInFacebookLoginPopup.Show(BragSource, successful =>
+        SocialExtention.ShowLoginPopup(BragSource, successful =>
         {
             if (successful)
             {
@@ -157,7 +157,7 @@ public sealed class VillageComplete : BasePopupView
             {
                 EndBrag(false);
             }
-        }, () => _areButtonsClickable = true);
+        }, () => _areButtonsClickable = true, Feature.Facebook.FacebookCallbackEndpoint.LoginComplete);
     }
 
     /// <summary>The share address of the setting, by default the static content host's page in the player's language.</summary>

@@ -1,7 +1,46 @@
-using General;
+using Engine.Injection;
+using PickingGame.Analytics;
+using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: the go-spin popup on leaving; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingGoSpinCommand : StandInCommand;
+/// <summary>As the player leaves (not after the last level): the go-spin popup of the way the visit ended, held until closed.</summary>
+public sealed class PickingGoSpinCommand : AsyncCommand
+{
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    [Inject]
+    public PickingGameManager PickingGameManager { get; set; } = null!;
+
+    [Inject]
+    public PickingAnalyticsService PickingAnalyticsService { get; set; } = null!;
+
+    /// <summary>Go spin after a completion item; out of picks while picks were due or nothing was found; otherwise a full bag.</summary>
+    public static GoSpinType EvaluateGoSpinType(PickingGameManager manager)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var name = manager.Data.PickReward?.Name;
+        if (!manager.Data.PickAgain && manager.IsRewardCompletionItem)
+        {
+            return GoSpinType.GO_SPIN;
+        }
+
+        return manager.Data.PickAgain || string.IsNullOrEmpty(name) || name == PickingGameConstants.EmptyReward ? GoSpinType.OUT_OF_PICKS : GoSpinType.FULL_BAG;
+    }
+
+    protected override async Task ExecuteAsync()
+    {
+        if (PickingGameManager.MaxLevelComplete)
+        {
+            return;
+        }
+
+        var type = EvaluateGoSpinType(PickingGameManager);
+        PickingAnalyticsService.TrackGoSpinPopup(type.ToString());
+        if (PickingViewContext.GetView<IPickingGoSpinPopupView>() is { } popup)
+        {
+            await popup.PromptPopupAsync(type);
+        }
+    }
+}

@@ -1,7 +1,22 @@
-using General;
+using Engine.Injection;
+using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: flies the completion item to the progress bar; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingPlayFlyIdolAnimationCommand : StandInCommand;
+/// <summary>The found completion item flies to the progress bar and is put away.</summary>
+public sealed class PickingPlayFlyIdolAnimationCommand : AsyncCommand
+{
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        if (PickingViewContext.GetView<IPickingCollectIdolRewardView>() is not { } idol)
+        {
+            return;
+        }
+
+        await idol.IdolToProgressBarAsync();
+        idol.HideIdol();
+    }
+}

@@ -1,7 +1,25 @@
-using General;
+using Engine.Injection;
+using Engine.Loop;
+using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: the end-of-game animation; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingPlayGameEndAnimationCommand : StandInCommand;
+/// <summary>The end of the game: the chests play their end one after another, then the upper part of the screen goes.</summary>
+public sealed class PickingPlayGameEndAnimationCommand : AsyncCommand
+{
+    private const float AfterChestsDelay = 0.85f;
+
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        if (PickingViewContext.GetView<IPickingLevelHolderView>()?.CurrentLevel is { } level)
+        {
+            await level.PlayGameEndAnimationAsync();
+        }
+
+        await GameDelay.Delay(AfterChestsDelay);
+        PickingViewContext.GetView<IPickingLevelEffectsView>()?.HideUpperView();
+    }
+}

@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: zooms the level in; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingPlayZoomInAnimationCommand : StandInCommand;
+/// <summary>The level zooms into view.</summary>
+public sealed class PickingPlayZoomInAnimationCommand : AsyncCommand
+{
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    protected override Task ExecuteAsync() => PickingViewContext.GetView<IPickingLevelEffectsView>()?.ZoomInAsync() ?? Task.CompletedTask;
+}

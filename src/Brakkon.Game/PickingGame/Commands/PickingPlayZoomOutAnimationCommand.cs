@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: zooms the level out; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingPlayZoomOutAnimationCommand : StandInCommand;
+/// <summary>The level's zoom after a level change.</summary>
+public sealed class PickingPlayZoomOutAnimationCommand : AsyncCommand
+{
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    protected override Task ExecuteAsync() => PickingViewContext.GetView<IPickingLevelEffectsView>()?.ZoomOutAsync() ?? Task.CompletedTask;
+}

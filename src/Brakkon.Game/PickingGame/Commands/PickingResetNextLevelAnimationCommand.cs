@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: resets the next-level animation; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingResetNextLevelAnimationCommand : StandInCommand;
+/// <summary>The progress bar returns to its place after the level change.</summary>
+public sealed class PickingResetNextLevelAnimationCommand : Command
+{
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    public override void Execute() => PickingViewContext.GetView<IPickingProgressBarView>()?.ResetNextLevelAnimation();
+}

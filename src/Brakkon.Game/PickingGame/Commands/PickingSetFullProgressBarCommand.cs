@@ -1,7 +1,26 @@
-using General;
+using Engine.Injection;
+using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: fills the progress bar; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingSetFullProgressBarCommand : StandInCommand;
+/// <summary>The last level done: the bar fills up and the grand prize pops.</summary>
+public sealed class PickingSetFullProgressBarCommand : AsyncCommand
+{
+    [Inject]
+    public PickingGameManager PickingGameManager { get; set; } = null!;
+
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        PickingViewContext.GetView<IPickingLevelEffectsView>()?.HideBottomView();
+        if (PickingViewContext.GetView<IPickingProgressBarView>() is not { } bar)
+        {
+            return;
+        }
+
+        await bar.SetProgressAsync(PickingGameManager.Data.MaxLevel, PickingGameManager.Data.MaxLevel);
+        await bar.PlayGrandPrizePopTweenAsync();
+    }
+}

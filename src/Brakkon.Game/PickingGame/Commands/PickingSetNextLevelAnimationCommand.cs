@@ -1,7 +1,13 @@
-using General;
+using Engine.Injection;
+using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: readies the next-level animation; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingSetNextLevelAnimationCommand : StandInCommand;
+/// <summary>The progress bar moves to where it stays in view during the level change.</summary>
+public sealed class PickingSetNextLevelAnimationCommand : Command
+{
+    [Inject]
+    public IPickingViewContext PickingViewContext { get; set; } = null!;
+
+    public override void Execute() => PickingViewContext.GetView<IPickingProgressBarView>()?.PlayNextLevelAnimation();
+}

@@ -1,7 +1,19 @@
-using General;
+using Engine.Injection;
+using PickingGame.GMS;
 
 namespace PickingGame.Commands;
 
-/// <summary>Stand-in: ends or repeats the event after the grand prize; logs that it ran and finishes at once, so its sequence runs on.</summary>
-[StandIn(GameFeature.PickingGame)]
-public sealed class PickingTryFinishEventCommand : StandInCommand;
+/// <summary>The grand prize won: the event finishes, or starts its game again at level 1 when it repeats.</summary>
+public sealed class PickingTryFinishEventCommand : Command
+{
+    [Inject]
+    public GMSPickingEventService GmsPickingEventService { get; set; } = null!;
+
+    public override void Execute()
+    {
+        if (GmsPickingEventService.GetActiveEvent() is { } active)
+        {
+            GmsPickingEventService.TryFinishEventWithRepeatFlow(active);
+        }
+    }
+}

@@ -4,7 +4,7 @@ using PickingGame.Resources;
 
 namespace PickingGame.Content;
 
-/// <summary>The picking event's icon, scenes and level layouts, which its bundles name by builder, and the built-in pick pictures.</summary>
+/// <summary>The picking event's icon, scenes, level layouts and chests, which its bundles name by builder, and the built-in pick pictures.</summary>
 public sealed class PickingContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -13,9 +13,17 @@ public sealed class PickingContent : IContentModule
         content.Template(PickingScenes.IconTemplatePath, PickingScenes.BuildIcon);
         content.Scene(PickingScenes.LoadingSceneName, PickingScenes.BuildLoadingScene);
         content.Scene(PickingScenes.GameSceneName, PickingScenes.BuildGameScene);
-        foreach (var zone in PickingScenes.Zones)
+        content.Template(PickingPopupScenes.InfoPopupTemplatePath, PickingPopupScenes.BuildInfoPopup);
+        content.Scene(PickingPopupScenes.EventPopupSceneName, () => PickingPopupScenes.BuildEventPopup());
+        foreach (var zone in PickingLevelAuthoring.Zones)
         {
-            content.Template(string.Format(CultureInfo.InvariantCulture, PickingScenes.ZoneTemplatePathFormat, zone), () => PickingScenes.BuildZone(zone));
+            content.Template(PickingScenes.ZoneTemplatePath(zone), () => PickingLevelAuthoring.BuildZone(zone));
+        }
+
+        for (var look = 0; look < PickingLevelAuthoring.ChestLooks.Length; look++)
+        {
+            var chest = look;
+            content.Template(string.Format(CultureInfo.InvariantCulture, PickingLevelAuthoring.ChestTemplatePathFormat, chest), () => PickingLevelAuthoring.BuildChest(chest));
         }
 
         var defaults = PickingDefaultResourcesProvider.DefaultResources;

@@ -4,70 +4,127 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Feature.GMS.Views;
+using General.GameRewards.Views.Dynamic;
 using GUI.Icons;
+using GUI.Texts;
+using PickingGame.Views;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 
 namespace PickingGame.Content;
 
 /// <summary>
-/// The builders a picking event's bundles name: its slot-side icon, the loading and game scenes, a level layout per
-/// zone with one socket per item place, and the built-in pictures that stand in for an event's own.
+/// The builders a picking event's bundles name: its slot-side icon, the loading scene with its cover, the game scene
+/// with the level holder and the HUD around it, and the built-in pictures that stand in for an event's own.
 /// </summary>
 public static class PickingScenes
 {
     public const string IconTemplatePath = "GMS/PickingEventIcon";
     public const string LoadingSceneName = "PickingLoadingScene";
     public const string GameSceneName = "PickingGameScene";
-    public const string ZoneTemplatePathFormat = "Picking/Zone{0}";
-    public const string SocketNameFormat = "Socket{0}";
     public const string IconCaptionKey = "gms_picking_icon_caption";
+    public const string ExtraPickKey = "picking_extra_pick";
+    public const string LevelsKey = "picking_levels_caption";
 
-    /// <summary>The level layouts' zones: the most items each lays out.</summary>
-    public static readonly int[] Zones = [5, 10, 15, 20, 25];
+    /// <summary>The picking screen's canvas order: above the HUD it hides, below the lowest order a popup opens at.</summary>
+    public const int SceneOrder = General.Views.HudView.HudScene.HudOrder + 1;
 
-    private const float SocketSpacing = 190f;
-    private const int SocketsPerRow = 5;
-
-    /// <summary>An orange badge with the picking caption, the countdown under it and a red dot at its corner.</summary>
+    /// <summary>An orange badge with the picking caption, its points bar, the countdown under it and a red dot at its corner.</summary>
     public static GameObject BuildIcon() =>
-        GMSIconTemplate.Build(new GMSIconLook("GMSPickingEventIcon", "GMSPickingIconButton", Palette.Orange, "Picking", "PICK", 46f, Palette.VioletDark,
+        PickingSlotViewScenes.BuildIcon(new GMSIconLook("GMSPickingEventIcon", "GMSPickingIconButton", Palette.Orange, "Picking", "PICK", 46f, Palette.VioletDark,
             Palette.VioletDark, Palette.White, IconPriority.GmsBoard)
         {
             CaptionKey = IconCaptionKey,
         });
 
-    /// <summary>The cover shown while the picking screen comes and goes: a full-screen violet panel over everything.</summary>
+    /// <summary>The cover shown while the picking screen comes, goes and changes level: a full-screen violet panel that fades.</summary>
     public static void BuildLoadingScene()
     {
         var canvas = Ui.Canvas(LoadingSceneName, 900);
-        canvas.Panel("PickingLoadingCover", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: true);
+        var cover = canvas.Panel("PickingLoadingCover", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: true);
+        cover.Image("PickingLoadingChest", Place.Center(260f, 260f), Kit.Sprite("chest"));
+        var view = cover.GameObject.AddComponent<PickingTransitionCoverView>();
+        view.Group = cover.GameObject.AddComponent<CanvasGroup>();
     }
 
-    /// <summary>The picking screen's ground, on which a level's layout is laid.</summary>
+    /// <summary>The picking screen: the level in the middle, the bar of levels with the grand prize at the top and the key counter under it.</summary>
     public static void BuildGameScene()
     {
-        var canvas = Ui.Canvas(GameSceneName, 100);
-        var ground = canvas.Panel("PickingGround", Place.Fill(), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
-        ground.Empty("PickingLevelHolder", Place.Center(1000f, 1200f));
-    }
+        var canvas = Ui.Canvas(GameSceneName, SceneOrder);
+        var ground = canvas.Panel("PickingGround", Place.Fill(), Kit.Sprite("gradient_linear"), Palette.Violet, raycastTarget: true);
+        var effects = ground.Empty("PickingLevelEffects", Place.Fill());
+        var effectsView = effects.GameObject.AddComponent<PickingLevelEffectsView>();
+        var level = effects.Empty("PickingLevelArea", Place.Center(1000f, 1150f, 0f, -90f));
+        level.GameObject.AddComponent<PickingLevelHolderView>();
+        effectsView.ZoomTarget = level.Transform;
 
-    /// <summary>A level layout of <paramref name="sockets"/> places in rows of five, the first at the top left.</summary>
-    public static GameObject BuildZone(int sockets)
-    {
-        var rows = (sockets + SocketsPerRow - 1) / SocketsPerRow;
-        var root = Ui.Root("zone_" + sockets.ToString(CultureInfo.InvariantCulture), Place.Center(SocketSpacing * SocketsPerRow, SocketSpacing * rows));
-        for (var i = 0; i < sockets; i++)
-        {
-            var x = ((i % SocketsPerRow) - ((SocketsPerRow - 1) / 2f)) * SocketSpacing;
-            var y = (((rows - 1) / 2f) - (i / SocketsPerRow)) * SocketSpacing;
-            root.Image(string.Format(CultureInfo.InvariantCulture, SocketNameFormat, i), Place.Center(160f, 160f, x, y), Kit.Sprite("chest"));
-        }
+        var top = effects.Empty("PickingTop", Place.Top(460f, 40f));
+        effectsView.TopView = top.GameObject.AddComponent<CanvasGroup>();
+        var nextLevelPlace = effects.Empty("PickingBarNextLevelPlace", Place.Center(900f, 200f, 0f, 380f));
+        BuildProgressBar(top, nextLevelPlace.Transform);
+        var counter = BuildKeyCounter(top);
+        BuildInfoButton(top);
 
-        return root.GameObject;
+        var bottom = effects.Empty("PickingBottom", Place.Bottom(120f, 40f));
+        effectsView.BottomView = bottom.GameObject.AddComponent<CanvasGroup>();
+        bottom.Label("PickingHint", Place.Fill(), "Tap a chest to open it!", 44f, color: Palette.GoldLight).Localized("picking_tap_hint");
+
+        BuildFlyingKey(effects, counter);
+        PickingPopupScenes.AddTo(canvas);
     }
 
     public static Sprite PickSprite() => Kit.Sprite("star");
 
     public static Material PicksMaterial() => new(Shader.Find("Sprites/Default")!) { Name = "Default_Picks_Material" };
+
+    private static void BuildProgressBar(UiNode top, Transform nextLevelPlace)
+    {
+        var bar = top.Panel("PickingProgressBar", Place.At(TextAnchor.UpperCenter, 900f, 200f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        var view = bar.GameObject.AddComponent<PickingProgressBarView>();
+        bar.Label("PickingLevelsCaption", Place.At(TextAnchor.UpperLeft, 400f, 60f, 40f, -16f), "LEVELS", 40f, TextAnchor.MiddleLeft, Palette.GoldLight, title: true)
+            .Localized(LevelsKey);
+        var track = bar.Panel("PickingProgressTrack", Place.At(TextAnchor.LowerLeft, 560f, 70f, 40f, 30f), Kit.Sprite("rounded_rect"), Palette.Shadow, raycastTarget: false);
+        var fill = track.Panel("PickingProgressFill", Place.Fill(6f), Kit.Sprite("white"), Palette.Gold, raycastTarget: false).Get<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        view.ProgressImage = fill;
+        view.FillAmountText = track.Label("PickingProgressText", Place.Fill(), string.Empty, 44f, title: true).Get<RichTextLabel>();
+        var prize = bar.Panel("PickingGrandPrize", Place.At(TextAnchor.MiddleRight, 240f, 170f, -20f, 0f), Kit.Sprite("rounded_rect"), Palette.GoldDark, raycastTarget: false);
+        prize.Image("PickingGrandPrizeIdol", Place.At(TextAnchor.UpperCenter, 90f, 90f, 0f, -6f), Kit.Sprite("star"), Palette.GoldLight);
+        var rewards = prize.Empty("PickingGrandPrizeRewards", Place.At(TextAnchor.LowerCenter, 220f, 90f, 0f, 4f));
+        view.RewardsDynamicHolderView = rewards.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
+        view.GrandPrizeHolder = prize.Transform;
+        view.NextLevelHolder = nextLevelPlace;
+    }
+
+    private static UiNode BuildKeyCounter(UiNode top)
+    {
+        var counter = top.Panel("PickingKeys", Place.At(TextAnchor.LowerCenter, 300f, 120f, 0f, 20f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        counter.Image("PickingKeyIcon", Place.At(TextAnchor.MiddleLeft, 96f, 96f, 16f, 0f), Kit.Sprite("star"), Palette.Gold);
+        var view = counter.GameObject.AddComponent<PickingPickCurrencyView>();
+        view.CurrencyText = counter.Label("PickingKeysAmount", Place.At(TextAnchor.MiddleRight, 170f, 100f, -16f, 0f), "0", 64f, title: true).Get<RichTextLabel>();
+        return counter;
+    }
+
+    private static void BuildInfoButton(UiNode top)
+    {
+        var button = top.Panel("PickingInfoButton", Place.At(TextAnchor.LowerLeft, 110f, 110f, 60f, 25f), Kit.Sprite("circle"), Palette.VioletLight);
+        button.Label("PickingInfoButtonText", Place.Fill(), "i", 64f, title: true).Localized("picking_info_button");
+        var opener = button.GameObject.AddComponent<PickingInfoPopupOpener>();
+        opener.Button = button.GameObject.AddComponent<Button>();
+    }
+
+    private static void BuildFlyingKey(UiNode effects, UiNode counter)
+    {
+        var holder = effects.Empty("PickingFlyingKey", Place.Center(10f, 10f));
+        var view = holder.GameObject.AddComponent<PickingFlyingKeyView>();
+        view.KeysHolder = counter.Transform;
+        view.VisualsHolder = holder.Image("PickingFlyingKeyVisual", Place.Center(110f, 110f), Kit.Sprite("star"), Palette.GoldLight).GameObject;
+        view.ExtraPickTextObject = holder.Label("PickingExtraPickText", Place.Center(700f, 120f, 0f, 150f), "+1 EXTRA PICK!", 72f, title: true, color: Palette.GoldLight)
+            .Localized(ExtraPickKey).GameObject;
+    }
+
+    /// <summary>The zone template's name for its number of places.</summary>
+    public static string ZoneTemplatePath(int zone) => string.Format(CultureInfo.InvariantCulture, PickingLevelAuthoring.ZoneTemplatePathFormat, zone);
 }

@@ -37,7 +37,7 @@ namespace PickingGame.GMS;
 /// grand prize and the rewards one may win. The event finishes only while its popup is closed and nothing holds it;
 /// with picks left the player first sees the end popup.
 /// </summary>
-public sealed class GMSPickingEventService : BaseGMSEventService
+public sealed partial class GMSPickingEventService : BaseGMSEventService
 {
     public const string PopupSwipeKey = "GMS_ShowPopup";
     public const string IconClickedAction = "iconClicked";
@@ -52,6 +52,8 @@ public sealed class GMSPickingEventService : BaseGMSEventService
     private readonly IViewManager _viewManager;
     private readonly ILiveOpsIconSpawner _iconSpawner;
     private readonly IApplicationStateManager _applicationState;
+    private readonly GMSPickingRewardSequenceStartSignal _rewardSequenceStartSignal;
+    private readonly GMSRewardSequenceEndSignal _rewardSequenceEndSignal;
 
     // The picking game's own objects come from its bridge; taken at first use, the service stands also in a context without that bridge.
     private readonly Lazy<IPickingGameResourceProvider> _resourceProvider;
@@ -71,6 +73,8 @@ public sealed class GMSPickingEventService : BaseGMSEventService
         _viewManager = instanceProvider.GetInstance<IViewManager>();
         _iconSpawner = instanceProvider.GetInstance<ILiveOpsIconSpawner>();
         _applicationState = instanceProvider.GetInstance<IApplicationStateManager>();
+        _rewardSequenceStartSignal = instanceProvider.GetInstance<GMSPickingRewardSequenceStartSignal>();
+        _rewardSequenceEndSignal = instanceProvider.GetInstance<GMSRewardSequenceEndSignal>();
         _resourceProvider = new(instanceProvider.GetInstance<IPickingGameResourceProvider>);
         _pickingGameManager = new(instanceProvider.GetInstance<PickingGameManager>);
         _webService = new(instanceProvider.GetInstance<PickingWebService>);
@@ -154,36 +158,6 @@ public sealed class GMSPickingEventService : BaseGMSEventService
         }
 
         _activeEventTimers[id] = timer;
-    }
-
-    /// <summary>
-    /// A reply's progress for this event: the missions it lists take their points, and a completed one makes the next
-    /// the active mission. The icons' animations and the claims of completed missions come with the picking game's entry.
-    /// </summary>
-    public override Task TrackEvent(GMSProgressData progress, StateModel? state, string source)
-    {
-        if (progress?.Missions is not { Length: > 0 } reported || ConfigProvider.Config.GetEventById(progress.Id) is not { Missions: { } missions })
-        {
-            return Task.CompletedTask;
-        }
-
-        foreach (var entry in reported.Where(m => m is not null))
-        {
-            var position = Array.FindIndex(missions, m => m.Index == entry.Index);
-            if (position < 0)
-            {
-                continue;
-            }
-
-            missions[position].Points = entry.Points;
-            if (entry.IsCompleted && position + 1 < missions.Length)
-            {
-                missions[position].IsActive = false;
-                missions[position + 1].IsActive = true;
-            }
-        }
-
-        return Task.CompletedTask;
     }
 
     public override async Task ShowEventPopup(GMSEvent gmsEvent, string source)
@@ -309,6 +283,7 @@ public sealed class GMSPickingEventService : BaseGMSEventService
         }
 
         _pickingIconViews.AddRange(icons);
+        SetIconsToActiveMission(gmsEvent);
         _analytics.LiveopBadgeDisplayed(gmsEvent, DisplayRedDot);
         AddEventTimer(Timer!, gmsEvent.Id ?? string.Empty);
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -10,6 +11,9 @@ namespace Tools.Logs;
 public sealed class ReportList
 {
     private readonly OrderedDictionary<string, ReportItem> _items = new(StringComparer.Ordinal);
+
+    // The list is written again after every event it gains; one buffer kept at its largest size spares a fresh one each time.
+    private readonly ArrayBufferWriter<byte> _written = new();
 
     public int Count => _items.Count;
 
@@ -50,8 +54,8 @@ public sealed class ReportList
 
     public string ToJSONString()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        _written.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(_written))
         {
             writer.WriteStartObject();
             foreach (var (key, item) in _items)
@@ -67,7 +71,7 @@ public sealed class ReportList
             writer.WriteEndObject();
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return Encoding.UTF8.GetString(_written.WrittenSpan);
     }
 
     private static string Text(JsonElement item, string name) =>

@@ -80,13 +80,17 @@ internal sealed class ContainerCollectHarness : IAsyncDisposable
     /// Hands the served profile's "albums" and "cards" to the card collection as the game load does, so the card art
     /// bundles have their addresses (without them every set's download is retried until it gives up), then fetches the holdings.
     /// </summary>
-    public async Task InitialiseCardsAsync()
+    public Task InitialiseCardsAsync() => InitialiseCardsAsync(App);
+
+    /// <summary>As <see cref="InitialiseCardsAsync()"/>, for any game over the local server.</summary>
+    public static async Task InitialiseCardsAsync(AppCoreHarness app)
     {
-        var profile = JsonNode.Parse(await App.Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
+        ArgumentNullException.ThrowIfNull(app);
+        var profile = JsonNode.Parse(await app.Server.Client.GetStringAsync("data/brakkon/production-local_default-all.json"))!;
         var data = profile["data"]!["data"]!;
-        var cards = App.Binder.GetInstance<Feature.CardsAndAlbums.Managers.CardsAndAlbumsManager>();
-        App.Host.RunOnLoop(() => cards.ParseServerData(data["albums"], data["cards"]));
-        await App.RunAsync(cards.InitialiseUserCardsFromServer);
+        var cards = app.Binder.GetInstance<Feature.CardsAndAlbums.Managers.CardsAndAlbumsManager>();
+        app.Host.RunOnLoop(() => cards.ParseServerData(data["albums"], data["cards"]));
+        await app.RunAsync(cards.InitialiseUserCardsFromServer);
     }
 
     /// <summary>Puts the chest into the server's state and hands it to the game as a new pending reward, which prepares its container.</summary>

@@ -47,7 +47,7 @@ public sealed class GridHolderTests : IDisposable
     public async Task A_row_length_rule_for_few_rewards_wins_and_a_second_set_up_changes_nothing()
     {
         await using var app = await StartAsync();
-        var twoInRow = new ConditionalIntArrayConfig { Condition = new() { Condition = ComparableCondition.LessThanOrEquals, Value = 2 }, Result = [2] };
+        var twoInRow = new ConditionalIntArrayConfig { _condition = new() { Condition = ComparableCondition.LessThanOrEquals, Value = 2 }, _result = [2] };
         var grid = await NewGrid(app, new GridLayoutConfig { ElementsInRowConfig = [twoInRow] });
 
         await app.RunAsync(() => grid.SetUpContent(Rewards(2)));

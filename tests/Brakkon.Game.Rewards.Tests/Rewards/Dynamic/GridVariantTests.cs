@@ -124,7 +124,7 @@ public sealed class GridVariantTests : IDisposable
             grid.ItemHolder = cell.GameObject.AddComponent<GridRewardItemHolderView>();
             grid.ItemHolder.ItemHolder = cell.Empty("Item", Place.Fill()).Transform;
             grid.ItemHolder.CanvasGroup = cell.GameObject.AddComponent<CanvasGroup>();
-            grid.LayoutConfig = new GridLayoutConfig { ScaleConfig = [new ActionRules.Conditions.ConditionalFloatConfig { Condition = new() { Condition = ActionRules.Conditions.ComparableCondition.Any }, Result = cellScale }] };
+            grid.LayoutConfig = new GridLayoutConfig { ScaleConfig = [new ActionRules.Conditions.ConditionalFloatConfig { _condition = new() { Condition = ActionRules.Conditions.ComparableCondition.Any }, _result = cellScale }] };
             grid.RewardPrizesProvider = app.Binder.GetInstance<RewardsViewProvider>();
             grid.RewardsConfigurationsProvider = Styles;
             return Task.FromResult(grid);

@@ -229,7 +229,10 @@ public sealed class BaseBundleControllerTests
         game.App.Host.RunOnLoop(invite.InviteFacebook);
         Assert.Equal(2, closed.Count);
         game.App.Host.RunOnLoop(invite.InviteNative);
+        await game.App.RunUntilAsync(() => closed.Count == 3);
 
+        // The link flow asks the server for the invite link and shares it before it ends.
+        Assert.True(game.App.Host.RunUntil(() => closed.Count == 3, 20), "the invite's link flow never ended");
         Assert.Equal(new IBaseBundleController[] { close, navigate, invite }, closed);
         Assert.Equal(0, buys);
         Assert.Equal(0, game.Loading.Shows);

@@ -129,11 +129,11 @@ public sealed class AttackPopup : BasePopupView
     {
         if (SocialManager is { IsLoggedInFacebook: true })
         {
-            Social.StandInInviteFriendPopup.Show(InviteSource);
+            General.Views.ViewManager.ViewExtensions.ShowInviteFriendPopup(null, false, InviteSource);
             return;
         }
 
-        Social.StandInFacebookLoginPopup.Show(LoginSource, successful => Filling = LoginComplete(successful), null);
+        Social.SocialExtention.ShowLoginPopup(LoginSource, successful => Filling = LoginComplete(successful), null, Feature.Facebook.FacebookCallbackEndpoint.ReceivedFriendsFromServer);
     }
 
     protected override void Start()

@@ -412,7 +412,7 @@ public sealed class CardsAndAlbumsManager : ICardsAndAlbumsManager, IAlbumCache,
     {
         var gifts = await new GetGiftsRequest(UserData.UserID).SendOnSuccessAsync<UserGiftsModel>()
             ?? throw new InvalidOperationException("The gifts request failed: the cards that may be sent stay unknown");
-        return gifts.Cooldown?.Cards?.Users?.Sum(user => user.Amount) ?? 0;
+        return gifts.Cooldown?.Cards?.Users?.Sum(user => user.AmountSent) ?? 0;
     }
 
     private void PreloadContent()

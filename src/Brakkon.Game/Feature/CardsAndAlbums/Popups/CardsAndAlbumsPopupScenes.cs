@@ -126,6 +126,24 @@ public static class CardsAndAlbumsPopupScenes
         return view;
     }
 
+    /// <summary>The cards tutorial's album popup: a dimmed screen that closes on a tap, and a window with the album's call and its button.</summary>
+    public static AlbumUnlockedPopup BuildTutorialAlbumUnlocked()
+    {
+        var canvas = Ui.Canvas("AlbumUnlockedPopupCanvas", 900);
+        var view = canvas.GameObject.AddComponent<AlbumUnlockedPopup>();
+        var content = canvas.Empty("Content", Place.Fill());
+        view.Content = content.GameObject;
+        var shade = content.Panel("Background", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.75f), raycastTarget: true);
+        view.BackgroundButton = shade.GameObject.AddComponent<Button>();
+        var window = content.Panel("Window", Place.Center(860f, 900f), Kit.Sprite("panel"), raycastTarget: true);
+        window.Label("Title", Place.Top(140f, 50f), "CARDS ARE HERE!", 76f, color: ArtPalette.GoldLight, title: true, autoSize: true).Localized("cards_tutorial_title");
+        window.Image("Album", Place.Center(360f, 360f, 0f, 60f), Kit.Sprite("star"), ArtPalette.GoldLight);
+        window.Label("Text", Place.Center(760f, 160f, 0f, -200f), "Collect cards and complete\nalbums to win prizes", 48f, autoSize: true).Localized("cards_tutorial_body");
+        view.CloseButton = window.Button("OpenAlbumButton", "OPEN ALBUM", null, Place.At(TextAnchor.LowerCenter, 460f, 150f, 0f, 50f), Kit.Sprite("button"))
+            .Localized("album_unlocked_button").Get<Button>();
+        return view;
+    }
+
     public static AlbumCompletedPopup BuildAlbumCompleted()
     {
         var (view, window) = PopupScenes.Build<AlbumCompletedPopup>(AlbumCompletedPopup.Scene, "album_completed_title", "ALBUM COMPLETED!", 900f, 1150f);

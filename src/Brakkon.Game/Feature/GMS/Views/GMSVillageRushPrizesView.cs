@@ -232,12 +232,22 @@ public sealed class GMSVillageRushPrizesView : Behaviour
         Grid = grid;
         grid.AllRewardsExpiredSignal.AddListener(OnAllRewardsExpiredSignal.Dispatch);
         grid.SetOrigins(_items);
-        await Task.WhenAll(ReturnItemsAtEndOfFrame(), grid.RunAnim());
+        var run = grid.RunAnim();
+        await ReturnItemsWhenGridShows(grid, run);
+        await run;
     }
 
-    private async Task ReturnItemsAtEndOfFrame()
+    /// <summary>The prizes go once the grid's items come in to replace them; a grid that shows none leaves them in place.</summary>
+    private async Task ReturnItemsWhenGridShows(VillageRushGridRewardView grid, Task run)
     {
-        await FrameWaits.Until(() => true, atEndOfFrame: true);
-        RetainRewardPrefabs();
+        await FrameWaits.Until(() => grid.IsShowingItems || run.IsCompleted || !grid.Alive(), atEndOfFrame: true);
+        if (grid.Alive() && grid.IsShowingItems)
+        {
+            RetainRewardPrefabs();
+        }
+        else
+        {
+            Logger.LogWarning(LogPrefix + "The prize grid shows none of the prizes; they stay in place", ReportLogTag.UI);
+        }
     }
 }

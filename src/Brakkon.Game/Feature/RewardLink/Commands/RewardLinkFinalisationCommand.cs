@@ -1,7 +1,12 @@
-using General;
+using Engine.Injection;
 
 namespace Feature.RewardLink.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Social)]
-public sealed class RewardLinkFinalisationCommand : StandInCommand;
+/// <summary>Announces the claim chain's end; bound to run however the chain ended, so the waiting retrieve goes on.</summary>
+public sealed class RewardLinkFinalisationCommand : Command
+{
+    [Inject]
+    public RewardLinkClaimRewardFinishedSignal ClaimRewardFinishedSignal { get; set; } = null!;
+
+    public override void Execute() => ClaimRewardFinishedSignal.Dispatch();
+}

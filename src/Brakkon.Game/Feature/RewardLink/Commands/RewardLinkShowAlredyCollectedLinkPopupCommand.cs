@@ -1,7 +1,11 @@
-using General;
-
 namespace Feature.RewardLink.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Social)]
-public sealed class RewardLinkShowAlredyCollectedLinkPopupCommand : StandInCommand;
+/// <summary>The apology for a campaign the player has already collected.</summary>
+public sealed class RewardLinkShowAlredyCollectedLinkPopupCommand : RewardLinkApologyPopupCommand
+{
+    public override string Text => Localized(RewardLinkConstants.RewardsPopupCollectedTextLocalizationKey, RewardLinkConstants.DefaultRewardsPopupCollectedText);
+
+    public override string ButtonText => Localized(RewardLinkConstants.RewardsPopupCollectedButtonLocalizationKey, RewardLinkConstants.DefaultButtonText);
+
+    protected override RewardLinkStatus HandledStatus => RewardLinkStatus.AlreadyCollected;
+}

@@ -1,7 +1,11 @@
-using General;
-
 namespace Feature.RewardLink.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Social)]
-public sealed class RewardLinkShowExpiredPopupCommand : StandInCommand;
+/// <summary>The apology for a campaign that has ended.</summary>
+public sealed class RewardLinkShowExpiredPopupCommand : RewardLinkApologyPopupCommand
+{
+    public override string Text => Localized(RewardLinkConstants.RewardsPopupExpiredTextLocalizationKey, RewardLinkConstants.DefaultRewardsPopupExpiredText);
+
+    public override string ButtonText => Localized(RewardLinkConstants.RewardsPopupExpiredButtonLocalizationKey, RewardLinkConstants.DefaultButtonText);
+
+    protected override RewardLinkStatus HandledStatus => RewardLinkStatus.Expired;
+}

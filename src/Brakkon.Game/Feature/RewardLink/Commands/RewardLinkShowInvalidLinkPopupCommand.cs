@@ -1,7 +1,11 @@
-using General;
-
 namespace Feature.RewardLink.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Social)]
-public sealed class RewardLinkShowInvalidLinkPopupCommand : StandInCommand;
+/// <summary>The apology for an unknown campaign.</summary>
+public sealed class RewardLinkShowInvalidLinkPopupCommand : RewardLinkApologyPopupCommand
+{
+    public override string Text => Localized(RewardLinkConstants.RewardsPopupInvalidTextLocalizationKey, RewardLinkConstants.DefaultRewardsPopupInvalidText);
+
+    public override string ButtonText => Localized(RewardLinkConstants.RewardsPopupInvalidButtonLocalizationKey, RewardLinkConstants.DefaultButtonText);
+
+    protected override RewardLinkStatus HandledStatus => RewardLinkStatus.Invalid;
+}

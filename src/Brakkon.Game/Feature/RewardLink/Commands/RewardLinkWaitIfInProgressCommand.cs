@@ -1,7 +1,23 @@
+using Engine.Injection;
+using Engine.Routines;
 using General;
+using General.ApplicationState;
+using Sorvane.ActionRoutines;
 
 namespace Feature.RewardLink.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Social)]
-public sealed class RewardLinkWaitIfInProgressCommand : StandInCommand;
+/// <summary>Holds the claim chain until no reward is being collected and a popup may show; a restart stops the chain instead.</summary>
+public sealed class RewardLinkWaitIfInProgressCommand : AsyncCommand
+{
+    protected override async Task ExecuteAsync()
+    {
+        if (MainContext.TryGet<IApplicationStateManager>() is not { } state)
+        {
+            return;
+        }
+
+        var restarted = MainContext.TryGet<EditorCancelationToken>()?.Token ?? CancellationToken.None;
+        await new WaitForTrue(() => restarted.IsCancellationRequested || (!state.IsRewardsCollecting && state.CanShowPopup)).AsTask();
+        restarted.ThrowIfCancellationRequested();
+    }
+}

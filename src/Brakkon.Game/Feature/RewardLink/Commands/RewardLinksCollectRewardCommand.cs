@@ -1,7 +1,72 @@
-using General;
+using Analytics;
+using Engine.Injection;
+using Engine.Routines;
+using General.GameRewards.ClaimConfig;
+using General.GameRewards.Models;
+using General.GameRewards.Signals;
 
 namespace Feature.RewardLink.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.Social)]
-public sealed class RewardLinksCollectRewardCommand : StandInCommand;
+/// <summary>
+/// For a link that pays: hands the reply's reward-link rewards to the pending-reward flow, claims them (the rewards
+/// popup first) without the board's mission rewards and boosters, and waits until the claim flow has finished.
+/// </summary>
+public sealed class RewardLinksCollectRewardCommand : AsyncCommand
+{
+    public const string Source = nameof(RewardLinksCollectRewardCommand);
+
+    [Inject]
+    public RewardLinkClaimResponseModel ResponseModel { get; set; } = null!;
+
+    [Inject]
+    public string EventId { get; set; } = string.Empty;
+
+    [Inject]
+    public PendingRewardReceivedNewSignal PendingRewardReceivedNewSignal { get; set; } = null!;
+
+    [Inject]
+    public PendingRewardForceClaimSignal PendingRewardForceClaimSignal { get; set; } = null!;
+
+    [Inject]
+    public PendingRewardFlowClaimFinishedSignal PendingRewardFlowClaimFinishedSignal { get; set; } = null!;
+
+    protected override async Task ExecuteAsync()
+    {
+        if (ResponseModel.RewardLinks?.RewardLinkStatus != RewardLinkStatus.Collected)
+        {
+            return;
+        }
+
+        List<PendingReward> rewards = [.. ResponseModel.State?.PendingRewards?.Where(r => r?.Source?.Type == ERewardSourceType.RewardLink) ?? []];
+        PendingRewardReceivedNewSignal.Dispatch(rewards, Source);
+        var finished = false;
+        PendingRewardFlowClaimFinishedSignal.AddOnce(() => finished = true);
+        PendingRewardForceClaimSignal.Dispatch(Source, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
+        await new WaitForTrue(() => finished).AsTask();
+        Track(rewards.FirstOrDefault());
+    }
+
+    private void Track(PendingReward? reward)
+    {
+        if (AnalyticsManager.Instance is not { } analytics)
+        {
+            return;
+        }
+
+        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["type"] = RewardLinkConstants.PublicType,
+            ["event_id"] = EventId,
+        };
+        analytics.AddBalanceData(parameters);
+        foreach (var part in reward?.Value ?? [])
+        {
+            if (part?.Name is { Length: > 0 } name)
+            {
+                parameters["reward_" + name] = part.GetLongValue().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+
+        analytics.Track(RewardLinkConstants.RewardLinkRewardsCollected, parameters);
+    }
+}

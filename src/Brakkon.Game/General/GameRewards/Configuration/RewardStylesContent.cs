@@ -23,7 +23,11 @@ public sealed class RewardStylesContent : IContentModule
         (GameRewardsConstants.ChestRaccoon, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.ChestOwl, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.ChestLion, GameRewardsConstants.BoxStyleName),
+        (GameRewardsConstants.VillageRushGrid, GameRewardsConstants.VillageRushGrid),
     ];
+
+    /// <summary>The built-in village rush prize grid's template, among the built-in reward holders.</summary>
+    public const string VillageRushGridPrefabName = "VillageRushGridRewards";
 
     /// <summary>The bundle, served by the game server, that holds the built-in styles' tooltip lines.</summary>
     public const string TooltipBundleName = "reward_tooltips";
@@ -57,7 +61,7 @@ public sealed class RewardStylesContent : IContentModule
         var style = new RewardConfigurationData();
         style.SetStyleName(name);
         style.SetRewardType(name);
-        style.SetRewardPrefabName(GameRewardsConstants.ContainerRewardPrefabName);
+        style.SetRewardPrefabName(name == GameRewardsConstants.VillageRushGrid ? VillageRushGridPrefabName : GameRewardsConstants.ContainerRewardPrefabName);
         style.SetTooltipUiPrefabNames(
         [
             new UiPrizePrefabSetup

@@ -320,7 +320,7 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
             return;
         }
 
-        Social.StandInFacebookLoginPopup.Show(BragSource, loggedIn => Brag(social, loggedIn), () => isBtnActive = true);
+        Social.SocialExtention.ShowLoginPopup(BragSource, loggedIn => Brag(social, loggedIn), () => isBtnActive = true, Feature.Facebook.FacebookCallbackEndpoint.LoginComplete);
     }
 
     protected override void Start()

@@ -239,9 +239,77 @@ public static partial class ViewExtensions
             Feature.LoginFlow.Popups.Welcome.WelcomeLoginConfirmPopup.SceneName, guestCallback, socialCallback, parameters, source));
     }
 
+    /// <summary>
+    /// Asks the player to connect to Facebook. A player logged in with Facebook is answered at once; one who was
+    /// logged in before logs in again straight away (a failed attempt offers to retry); anyone else sees the login
+    /// popup, which reports through <paramref name="callbackResult"/> once it closes.
+    /// </summary>
+    public static void ShowFacebookLoginPopup(this IViewManager viewManager, Action<bool>? callbackResult, Action? closeCallback, bool callbackOnStartClose, string? source,
+        Feature.Facebook.FacebookCallbackEndpoint endpoint)
+    {
+        ArgumentNullException.ThrowIfNull(viewManager);
+        var social = BKContext.CurrentContext?.InjectionBinder.TryGetInstance<Social.SocialManager>(out var found) == true ? found : null;
+        if (social?.LoginType == Social.EUserLoginType.Facebook)
+        {
+            callbackResult?.Invoke(true);
+            closeCallback?.Invoke();
+            return;
+        }
+
+        if (social is not null && Data.UserData.GetValueBool(Social.SocialManager.WasEverLoggedInKey))
+        {
+            AnalyticsManager.Instance?.Track("fb_login_on_revoke", new Dictionary<string, string>(StringComparer.Ordinal));
+            ReLoginToFacebook(social, source ?? string.Empty, callbackResult, closeCallback);
+            return;
+        }
+
+        viewManager.ShowPopup(new Feature.Facebook.FacebookLoginPopupArgs(closeCallback, callbackOnStartClose, callbackResult, source, endpoint));
+    }
+
     /// <summary>Opens the build menu at <paramref name="selectedIndex"/> (−1 from the build button).</summary>
     public static void ShowBuildingPopup(this IViewManager viewManager, int selectedIndex, Action? callback) =>
         viewManager.ShowPopupWithArgs("BuildMenu", null, callback, selectedIndex, string.Empty);
+
+    // A player who was logged in before is logged in again without the popup; a failure asks whether to retry.
+    private static void ReLoginToFacebook(Social.SocialManager social, string source, Action<bool>? callbackResult, Action? closeCallback) =>
+        social.Login(source, (success, _, _, done) =>
+        {
+            if (success)
+            {
+                callbackResult?.Invoke(true);
+                closeCallback?.Invoke();
+                done?.Invoke();
+                return;
+            }
+
+            // Whichever way the question closes, the caller hears once: Connect tries again, anything else is "later".
+            var answered = false;
+            void Later()
+            {
+                if (answered)
+                {
+                    return;
+                }
+
+                answered = true;
+                callbackResult?.Invoke(false);
+                closeCallback?.Invoke();
+            }
+
+            CreateArguments(Later)
+                .SetTitle(new SorvString("facebook_native_relogin_title", "You are not logged in"))
+                .SetText(new SorvString("facebook_native_relogin_message", "Would you like to reconnect to facebook"))
+                .SetTextToCancel(new SorvString("facebook_native_relogin_btn_no", "Later"))
+                .SetTextToConfirm(new SorvString("facebook_native_relogin_btn_yes", "Connect"))
+                .SetOnlyConfirmAndCancelLeft()
+                .SetConfirmHandler(() =>
+                {
+                    answered = true;
+                    ReLoginToFacebook(social, source, callbackResult, closeCallback);
+                })
+                .SetCancelHandler(Later)
+                .Show();
+        }, reportLogin: true, noRestart: false);
 
     private static GenericPopupArguments Set(GenericPopupArguments arguments, Action<GenericPopupArguments> change)
     {

@@ -34,7 +34,7 @@ namespace Feature.CardsAndAlbums.Views.ContainerOpening;
 
 /// <summary>
 /// The opening of a card chest: the chest shows its card counter and fast-forwards open, its cards fly into a grid
-/// edge-on and turn to face the player one after another (a royal card in its own scene), stars burst from the new
+/// edge-on and turn to face the player one after another (a royal card in its own scene, a joker in its own), stars burst from the new
 /// cards, and a tap ends it. Quick taps, as many as the setting "open_cards_tap_number" asks, turn the remaining cards
 /// at once. The card views come prepared from the opener under "card_views", the cards under "card_models".
 /// </summary>
@@ -47,6 +47,9 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
     public const string FasterCardsAnimationEvent = "faster_cards_animation";
     public const string RoyalOpenCardState = "FC_OpenCard";
     public const string RoyalOutCardState = "FC_OutCard";
+
+    /// <summary>The built-in joker scene a joker card of the chest plays in.</summary>
+    public const string JokerCardFromChestPath = "Prefabs/RewardViews/JokerCardFromChest";
 
     /// <summary>Seconds beyond the royal scene's clips after which its wait gives up.</summary>
     public const float AnimatorWaitMargin = 1f;
@@ -76,6 +79,7 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
     private Routine? _clickListener;
     private Routine? _starRoutine;
     private Transform? _royalCardFromChestTransform;
+    private GameObject? _jokerScene;
 
     [Inject]
     public IAlbumCache? AlbumCache { get; set; }
@@ -148,6 +152,9 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
     public int OpenedCardsCount => _openedCardsCount;
 
     public int NewCardsCount => _newCardsCount;
+
+    /// <summary>The joker card elements the joker scenes left in the grid, in order.</summary>
+    public List<Transform> JokerCardsInGrid { get; } = [];
 
     /// <summary>The cards are laid out and turned; the view waits for the closing tap.</summary>
     public bool IsWaitingForClosingTap { get; private set; }
@@ -431,9 +438,12 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
             var view = _cardItemViews[i];
             if (view.Alive())
             {
-                await (_cardModels[i].Type == CardKind.Royal && CardAnimator is not null
-                    ? AnimateRoyalCard(view)
-                    : AnimateRegularCard(view, _layoutSize.CardRotationSpeed, () => _cardByCardStopped));
+                await (_cardModels[i].Type switch
+                {
+                    CardKind.Royal when CardAnimator is not null => AnimateRoyalCard(view),
+                    CardKind.Joker => AnimateJokerCard(view),
+                    _ => AnimateRegularCard(view, _layoutSize.CardRotationSpeed, () => _cardByCardStopped),
+                });
             }
 
             if (_cardByCardStopped)
@@ -519,6 +529,58 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
         _royalCardFromChestTransform = null;
     }
 
+    /// <summary>
+    /// The joker plays its own scene in place of its card view; the scene's joker card element then flies from the
+    /// scene into the card's grid slot, scaled to the slot, and stays there for the rest of the opening.
+    /// </summary>
+    private async Task AnimateJokerCard(AlbumCardItemView view)
+    {
+        view.GameObject.SetActive(false);
+        if (Engine.Resources.Resources.Load<JokerCardFromChestView>(JokerCardFromChestPath) is not { } template)
+        {
+            Logger.LogError("[" + nameof(RewardAnimationCardsView) + "] No joker scene at " + JokerCardFromChestPath + "; the joker turns as a regular card", ReportLogTag.Rewards);
+            view.GameObject.SetActive(true);
+            await AnimateRegularCard(view, _layoutSize.CardRotationSpeed, () => _cardByCardStopped);
+            return;
+        }
+
+        var scene = Instantiate(template, Transform, false);
+        scene.Transform.LocalScale = Vector3.One;
+        _jokerScene = scene.GameObject;
+        var joker = scene.GetComponentInChildren<JokerCardFromChestView>(true) ?? scene;
+        var run = joker.RunAnim();
+        await FrameWaits.Until(() => run.IsCompleted || _cardByCardStopped || IsDestroyed);
+        if (_cardByCardStopped || IsDestroyed || !scene.Alive())
+        {
+            return;
+        }
+
+        if (joker.JokerCardRectTransform is not { } element)
+        {
+            Destroy(scene.GameObject);
+            _jokerScene = null;
+            view.GameObject.SetActive(true);
+            return;
+        }
+
+        element.SetParent(GridLayoutGroup?.Transform, true);
+        var frameHeight = view.Frame?.RectTransform?.Rect.Height ?? 0f;
+        var jokerHeight = joker.CardRectTransform?.Rect.Height ?? 0f;
+        var ratio = frameHeight > 0f && jokerHeight > 0f ? frameHeight / jokerHeight : 1f;
+        var slotScale = view.Transform.LocalScale;
+        var slot = view.Transform.Position;
+        var length = ChestCardItemScaleCurve.Length > 0 ? ChestCardItemScaleCurve[ChestCardItemScaleCurve.Length - 1].Time : 0f;
+        Destroy(scene.GameObject);
+        _jokerScene = null;
+        JokerCardsInGrid.Add(element);
+        var startPosition = element.Position;
+        var startScale = element.LocalScale;
+        var endScale = new Vector3(slotScale.X * ratio, slotScale.Y * ratio, slotScale.Z * ratio);
+        _ = AlongCurve(ChestCardItemMoveCurve, w => element.Position = Vector3.Lerp(startPosition, slot, w), () => !element.Alive());
+        _ = AlongCurve(ChestCardItemScaleCurve, w => element.LocalScale = Vector3.Lerp(startScale, endScale, w), () => !element.Alive());
+        await Wait(length);
+    }
+
     /// <summary>Waits for the leaving state and its rest; bounded by the scene's clips plus a margin, so a scene that never gets there cannot hold the opening.</summary>
     private async Task WaitForRoyalOut(Animator animator)
     {
@@ -565,6 +627,12 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
             _royalCardFromChestTransform = null;
         }
 
+        if (_jokerScene.Alive())
+        {
+            Destroy(_jokerScene!);
+        }
+
+        _jokerScene = null;
         RunFastCardsOpeningAnimation();
         await StartEndSequence();
     }

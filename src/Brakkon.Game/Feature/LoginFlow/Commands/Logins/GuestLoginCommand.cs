@@ -23,7 +23,7 @@ public sealed class GuestLoginCommand : BaseLoginCommand
     private async Task LoginAsync()
     {
         // A refusal's restart on its way logs in itself, with the token it leaves; this run's login would only race it.
-        var response = UnauthorizedRestarts.IsPending ? null : await new GuestLoginRequest(global::PlayerData.data.DeviceToken).SendAsync<LoginResponseData>();
+        var response = UnauthorizedRestarts.IsPending ? null : await new GuestLoginRequest(global::PlayerData.data.DeviceToken, Social.SocialManager.LinkInviterUserId()).SendAsync<LoginResponseData>();
         if (!IsUsable(response) && UnauthorizedRestarts.IsPending)
         {
             Logger.Log("[" + nameof(GuestLoginCommand) + "] The login was refused; the restart logs in again", ReportLogTag.AppStart);

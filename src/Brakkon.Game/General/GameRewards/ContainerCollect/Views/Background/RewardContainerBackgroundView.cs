@@ -41,7 +41,8 @@ public sealed class RewardContainerBackgroundView : BaseRewardBackgroundView
         RewardContainerView!.OnContainerStartFall += OnFall;
         try
         {
-            await Task.WhenAll(RewardAnimationView.RunAnim(), BackgroundAnimAfterFall(() => fell));
+            var animation = RewardAnimationView.RunAnim();
+            await Task.WhenAll(animation, BackgroundAnimAfterFall(() => fell, animation));
         }
         finally
         {
@@ -61,10 +62,14 @@ public sealed class RewardContainerBackgroundView : BaseRewardBackgroundView
 
     protected override void ViewDestroy() => Reset();
 
-    private async Task BackgroundAnimAfterFall(Func<bool> fell)
+    /// <summary>An animation that never shows the box (a single card) ends the wait, and the background plays nothing.</summary>
+    private async Task BackgroundAnimAfterFall(Func<bool> fell, Task animation)
     {
-        await FrameWaits.Until(() => fell() || IsDestroyed);
-        await RunBackgroundAnim();
+        await FrameWaits.Until(() => fell() || IsDestroyed || animation.IsCompleted);
+        if (fell())
+        {
+            await RunBackgroundAnim();
+        }
     }
 
     private async Task AnnounceReady()

@@ -12,10 +12,12 @@ using Palette = ArtKit.ArtPalette;
 namespace General.GameRewards.ContainerCollect.Views.Reward;
 
 /// <summary>
-/// Opens the box and brings out its rewards: the box falls in and opens (at once, or on a tap when the client option
-/// "box_open_by_tap" is set), then each reward rises out of it as its icon with its amount, and the rewards stay
-/// in view for a moment (or until a tap) before the background closes the opening. A second tap is recorded as
-/// "box_activate_fast_chest".
+/// Opens the box and brings out its rewards. With sub-animations it splits the rewards between them by type and plays
+/// them one after another, handing each the double-tap flag the one before it recorded under "box_activate_fast_chest";
+/// the rest goes to the default animation. Without any it plays the plain opening: the box falls in and opens (at once,
+/// or on a tap when the client option "box_open_by_tap" is set), then each reward rises out of it as its icon with its
+/// amount, and the rewards stay in view for a moment (or until a tap). Two taps within
+/// <see cref="DoubleTapSeconds"/> are recorded as "box_activate_fast_chest".
 /// </summary>
 public sealed class ContainerRewardAnimationView : BaseAnimationRewardView
 {
@@ -24,7 +26,12 @@ public sealed class ContainerRewardAnimationView : BaseAnimationRewardView
     public const string ItemName = "RewardItem";
     public const float ItemHeight = 120f;
 
+    /// <summary>How long a tap counts toward a double tap.</summary>
+    public const float DoubleTapSeconds = 0.6f;
+
     private int _taps;
+    private int _quickTaps;
+    private float _lastTapTime = float.NegativeInfinity;
 
     /// <summary>Parent of the reward lines made for the opening.</summary>
     public Transform? ItemsRoot { get; set; }
@@ -41,10 +48,82 @@ public sealed class ContainerRewardAnimationView : BaseAnimationRewardView
     /// <summary>The reward lines of the current opening, in order.</summary>
     public IReadOnlyList<RewardModel> ShownRewards { get; private set; } = [];
 
-    public override async Task RunAnim()
+    /// <summary>The plain opening's rewards are out and stay in view.</summary>
+    public bool IsHoldingRewards { get; private set; }
+
+    /// <summary>The sub-animations, played in order on the rewards each takes.</summary>
+    public List<RewardAnimationConfig> RewardAnimations { get; } = [];
+
+    /// <summary>Plays the rewards no sub-animation took.</summary>
+    public BaseAnimationRewardView? DefaultRewardAnimationView { get; set; }
+
+    public override void Init(Container.BaseRewardContainerView? containerView, IReadOnlyList<RewardModel>? rewardModels, Dictionary<string, object?>? clientOptions)
+    {
+        base.Init(containerView, rewardModels, clientOptions);
+        foreach (var entry in RewardAnimations)
+        {
+            entry.RewardAnimationView?.SetActive(false);
+        }
+
+        DefaultRewardAnimationView?.SetActive(false);
+    }
+
+    public override Task RunAnim() => RewardAnimations.Count == 0 && DefaultRewardAnimationView is null ? RunPlainOpening() : RunSequence();
+
+    /// <summary>The rewards, in order, that the entry takes: once per matching type-or-sub-type, and once more for a reward with a sub-type when it takes containers.</summary>
+    public static List<RewardModel> GetSupportedRewards(IEnumerable<RewardModel> rewards, RewardAnimationConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(rewards);
+        ArgumentNullException.ThrowIfNull(config);
+        var supported = new List<RewardModel>();
+        foreach (var reward in rewards)
+        {
+            var type = reward.GetTypeOrSubType();
+            supported.AddRange(config.SupportedRewardTypes.Where(t => t == type).Select(_ => reward));
+            if (config.SupportContainers && reward.GetSubType().Length > 0)
+            {
+                supported.Add(reward);
+            }
+        }
+
+        return supported;
+    }
+
+    private async Task RunSequence()
+    {
+        var left = RewardModels.ToList();
+        var fastChest = false;
+        foreach (var entry in RewardAnimations)
+        {
+            var supported = GetSupportedRewards(left, entry);
+            if (supported.Count == 0 || entry.RewardAnimationView is not { } view)
+            {
+                continue;
+            }
+
+            var options = view.ClientOptions is { } own ? new Dictionary<string, object?>(own, StringComparer.Ordinal) : new Dictionary<string, object?>(StringComparer.Ordinal);
+            options[BoxActivateFastChestKey] = fastChest;
+            view.Init(ContainerView, supported, options);
+            view.SetActive(true);
+            left.RemoveAll(supported.Contains);
+            await view.RunAnim();
+            view.SetActive(false);
+            fastChest = view.GetClientOptionsBool(BoxActivateFastChestKey, false);
+        }
+
+        if (left.Count > 0 && DefaultRewardAnimationView is { } fallback)
+        {
+            fallback.Init(ContainerView, left, null);
+            fallback.SetActive(true);
+            await fallback.RunAnim();
+        }
+    }
+
+    private async Task RunPlainOpening()
     {
         var byTap = GetClientOptionsBool(BoxOpenByTapKey, false);
         _taps = 0;
+        _quickTaps = 0;
         TapArea?.OnClick.AddListener(OnTap);
         try
         {
@@ -61,13 +140,14 @@ public sealed class ContainerRewardAnimationView : BaseAnimationRewardView
 
             await ShowRewards();
             var shownAt = _taps;
+            IsHoldingRewards = true;
             await (byTap
                 ? Feature.LoginFlow.Utils.FrameWaits.Until(() => _taps > shownAt || IsDestroyed)
                 : ViewMotion.Wait(ShowSeconds));
-            SetClientOptionsBool(BoxActivateFastChestKey, _taps > 1);
         }
         finally
         {
+            IsHoldingRewards = false;
             TapArea?.OnClick.RemoveListener(OnTap);
         }
     }
@@ -120,5 +200,13 @@ public sealed class ContainerRewardAnimationView : BaseAnimationRewardView
         return line.Transform;
     }
 
-    private void OnTap() => _taps++;
+    /// <summary>A tap within the double-tap time of the one before counts on; a later one starts again at one.</summary>
+    private void OnTap()
+    {
+        _taps++;
+        var now = Engine.Loop.Time.RealtimeSinceStartup;
+        _quickTaps = now - _lastTapTime <= DoubleTapSeconds ? _quickTaps + 1 : 1;
+        _lastTapTime = now;
+        SetClientOptionsBool(BoxActivateFastChestKey, _quickTaps > 1);
+    }
 }

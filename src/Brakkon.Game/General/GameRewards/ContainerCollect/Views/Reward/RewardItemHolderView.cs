@@ -18,6 +18,9 @@ public sealed class RewardItemHolderView : BaseAnimationRewardView
 
     public BaseEffect? FloatingEffect { get; set; }
 
+    /// <summary>Moves the item to its place in the row; the opening points it at the place's marker.</summary>
+    public ReactiveEffects.Tween.MoveToTargetEffect? MoveToTarget { get; set; }
+
     /// <summary>The item view held; owned by the reward view pool, not by the holder.</summary>
     public GmsRewardAnimatedItemView? GmsItemView { get; private set; }
 

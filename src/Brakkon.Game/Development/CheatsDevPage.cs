@@ -1,0 +1,79 @@
+using Brakkon.Network;
+using Data;
+using Development.Cheats;
+using Engine.Core;
+using Engine.UI;
+using Tools;
+using Tools.Logs;
+
+namespace Development;
+
+/// <summary>
+/// The developer page of the cheat API (see <see cref="CheatsDevScene"/>): a guest of its own, one button per card or
+/// token cheat, and the game servers the endpoint list names. Each press says how the cheat went; outside development
+/// mode every press says the cheat is off.
+/// </summary>
+public sealed class CheatsDevPage : Behaviour
+{
+    private const string Caller = nameof(CheatsDevPage);
+    private string? _userId;
+
+    public TextGraphic? Status { get; set; }
+
+    public TextGraphic? Endpoints { get; set; }
+
+    /// <summary>The cheat buttons by the request each sends for the page's guest.</summary>
+    public List<(Button Button, Func<string, BaseNetworkRequest> Request)> Cheats { get; } = [];
+
+    protected override void Start()
+    {
+        base.Start();
+        foreach (var (button, request) in Cheats)
+        {
+            button.OnClick.AddListener(() => _ = SendAsync(request));
+        }
+
+        _ = StartSessionAsync();
+    }
+
+    private async Task StartSessionAsync()
+    {
+        if (await DevGuestSession.StartAsync(Caller) is not var (_, userId, token) || IsDestroyed)
+        {
+            Show("No guest: the server did not answer");
+            return;
+        }
+
+        DevGuestSession.UseSession(userId, token);
+        _userId = userId;
+        Show(BuildFlags.IsCheatsBuild ? "Guest " + userId + " ready" : "Development mode is off (start with --dev): no cheat goes out");
+        var list = await EndPointURL.FetchAsync();
+        if (Endpoints is not null && !IsDestroyed)
+        {
+            Endpoints.Text = list is null ? "No endpoint list" : string.Join("\n", list.Select(entry => entry.Name + ": " + entry.Url));
+        }
+    }
+
+    private async Task SendAsync(Func<string, BaseNetworkRequest> make)
+    {
+        if (_userId is not { } userId)
+        {
+            Show("No guest yet");
+            return;
+        }
+
+        var request = make(userId);
+        var result = await request.SendAsyncWithRequestResult();
+        var outcome = result is null ? " was not sent" : result.IsSuccess ? " done" : " failed (" + result.StatusCode + ")";
+        Logger.Log("[" + Caller + "] " + request.GetType().Name + outcome, ReportLogTag.Global);
+        Show(request.GetType().Name + outcome);
+    }
+
+    private void Show(string text)
+    {
+        if (Status is not null && !IsDestroyed)
+        {
+            Status.Text = text;
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using System.Text.Json.Serialization;
+
+namespace Brakkon.LocalServer.Players;
+
+/// <summary>
+/// A player's gifts between friends: what waits for the player, the spins the player sent that still hold their
+/// friend in cooldown, and when each friend bot last gave the player a spin.
+/// </summary>
+internal sealed class GiftRecord
+{
+    /// <summary>Waiting gifts in the order they came; a collected spin gift stays with amount 0 so the player can give one back.</summary>
+    [JsonPropertyName("pending")]
+    public List<PendingGiftRecord> Pending { get; set => field = value ?? []; } = [];
+
+    /// <summary>Spins sent, per friend, whose cooldown may still run.</summary>
+    [JsonPropertyName("sentSpins")]
+    public List<GiftSendRecord> SentSpins { get; set => field = value ?? []; } = [];
+
+    /// <summary>When (Unix ms) each friend bot last gave the player a spin.</summary>
+    [JsonPropertyName("botGifts")]
+    public Dictionary<string, long> BotGifts { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);
+}

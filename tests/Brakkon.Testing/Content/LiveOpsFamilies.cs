@@ -1,0 +1,15 @@
+namespace Brakkon.Testing.Content;
+
+/// <summary>The live-ops families of the local server's content, each one file under "liveops".</summary>
+[Flags]
+public enum LiveOpsFamilies
+{
+    None = 0,
+    VillageDiscounts = 1,
+    BetBoosts = 2,
+    Missions = 4,
+    Tournaments = 8,
+    Piggy = 16,
+    Trails = 32,
+    All = VillageDiscounts | BetBoosts | Missions | Tournaments | Piggy | Trails,
+}
