@@ -5,6 +5,7 @@ using General.ApplicationState;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Models;
 using General.GameRewards.Signals;
+using Social;
 using Tools.Logs;
 
 namespace Feature.Tutorial;
@@ -94,7 +95,7 @@ public sealed partial class TutorialManager
 
     private async Task SendDoneAsync()
     {
-        var inviter = string.Empty;
+        var inviter = SocialManager.LinkInviterUserId() ?? string.Empty;
         var request = new FtueDoneRequest(Data.UserData.UserID, _raidExpiredAtSeconds, _strongBoxTargetId + 1, inviter);
         var reply = await request.SendAsync<FtueDoneResponseData>();
         Find<PendingRewardReceivedNewSignal>()?.Dispatch((IReadOnlyList<PendingReward>?)reply?.State?.PendingRewards ?? [], RewardSource);
