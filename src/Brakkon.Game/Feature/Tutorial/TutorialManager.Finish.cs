@@ -65,6 +65,7 @@ public sealed partial class TutorialManager
 
         _statsManager.UpdateKindToCurrentState(StatKind.Spins, StatViewAnimationType.None);
         _statsManager.UpdateAllStatsToCurrentState();
+        SlotMachine.SlotMachineManager.Instance?.SetAutospinFeatureState(Data.DefaultsConditions.IsAutoSpinAvailable());
         if (cancel?.IsCanceled == true)
         {
             return;
