@@ -34,6 +34,7 @@ internal static class ArtCatalog
         new("icon_close", 64, 64, Vector4.Zero, c => Icon(c, new Capsule(new(19, 19), new(45, 45), 5.5f), new Capsule(new(45, 19), new(19, 45), 5.5f))),
         new("icon_plus", 64, 64, Vector4.Zero, c => Icon(c, new Capsule(new(32, 13), new(32, 51), 6), new Capsule(new(13, 32), new(51, 32), 6))),
         new("icon_check", 64, 64, Vector4.Zero, c => Icon(c, new Capsule(new(15, 33), new(27, 46), 6), new Capsule(new(27, 46), new(49, 19), 6))),
+        new("icon_arrow", 64, 64, Vector4.Zero, c => Icon(c, new Capsule(new(24, 13), new(42, 32), 6), new Capsule(new(42, 32), new(24, 51), 6))),
         new("missing", 16, 16, Vector4.Zero, c => c.Fill(RoundedBox.FromRect(0, 0, 16, 16, 0), new Color(1, 0, 1))),
         .. AvatarPortraits.Pieces,
     ];

@@ -45,6 +45,7 @@ public sealed class UserApiPathTests : IDisposable
         ["/store/sku%2F1/purchase"] = () => new PurchaseRequest(HostileId, "sku/1", null, null, null, null, null, null),
         ["/store/sales/s%2F1/activate"] = () => new ActivateSaleRequest(HostileId, "s/1"),
         ["/ftue/raid"] = () => new SetRaidStatusRequest(),
+        ["/ftue/done"] = () => new Feature.Tutorial.Requests.FtueDoneRequest(HostileId, 0, 1, null),
         ["/gifts"] = () => new GetGiftsRequest(HostileId),
         ["/gifts (send all)"] = () => new SendAllGiftsRequest(HostileId, GiftType.Spins),
         ["/gifts/collect"] = () => new CollectAllGiftsRequest(HostileId),

@@ -28,6 +28,7 @@ public class ArtKitTests
     [InlineData("icon_close", 64, 64)]
     [InlineData("icon_plus", 64, 64)]
     [InlineData("icon_check", 64, 64)]
+    [InlineData("icon_arrow", 64, 64)]
     [InlineData("circle", 64, 64)]
     [InlineData("ring", 64, 64)]
     public void Sprites_have_their_sizes_and_are_not_sliced(string name, int width, int height)

@@ -52,6 +52,7 @@ public sealed partial class RaidManager
         {
             // The running tutorial remembers the strongbox and plays its step's scripted open instead of asking the server.
             tutorial.SetSelectedStrongBoxId(id);
+            (tutorial as Feature.Tutorial.ITutorialAnalytics)?.HandleAnalyticsStep(Feature.Tutorial.TutorialAnalyticsStepId.StrongBoxTargetPressed);
             StealResultResponse(raid, tutorial.GetCurrentRaidResponse());
             return;
         }

@@ -5,6 +5,7 @@ using General.ApplicationState;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Models;
 using General.GameRewards.Signals;
+using Social;
 using Tools.Logs;
 
 namespace Feature.Tutorial;
@@ -64,13 +65,14 @@ public sealed partial class TutorialManager
 
         _statsManager.UpdateKindToCurrentState(StatKind.Spins, StatViewAnimationType.None);
         _statsManager.UpdateAllStatsToCurrentState();
+        SlotMachine.SlotMachineManager.Instance?.SetAutospinFeatureState(Data.DefaultsConditions.IsAutoSpinAvailable());
         if (cancel?.IsCanceled == true)
         {
             return;
         }
 
         await EvaluateRulesAsync(CompleteRulesTrigger);
-        Analytics.AnalyticsManager.Instance?.Track(CompleteEvent, new Dictionary<string, string>(StringComparer.Ordinal) { [CompleteEvent] = string.Empty }, false);
+        Analytics.AppsFlyerManager.trackAppflyerEvent(CompleteEvent, string.Empty);
         _tutorialConfiguration = null;
         _mapForFiendsAttack.Clear();
         _botsNameIds.Clear();
@@ -94,7 +96,7 @@ public sealed partial class TutorialManager
 
     private async Task SendDoneAsync()
     {
-        var inviter = string.Empty;
+        var inviter = SocialManager.LinkInviterUserId() ?? string.Empty;
         var request = new FtueDoneRequest(Data.UserData.UserID, _raidExpiredAtSeconds, _strongBoxTargetId + 1, inviter);
         var reply = await request.SendAsync<FtueDoneResponseData>();
         Find<PendingRewardReceivedNewSignal>()?.Dispatch((IReadOnlyList<PendingReward>?)reply?.State?.PendingRewards ?? [], RewardSource);

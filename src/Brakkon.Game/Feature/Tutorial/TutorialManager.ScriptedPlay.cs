@@ -27,24 +27,19 @@ public sealed partial class TutorialManager
     private double _clockStartedAt;
     private long _raidExpiredAtSeconds;
     private int _maxCount;
-    private int _currentBoardRoll;
 
     /// <summary>The raid expiry the tutorial set (Unix ms), 0 before its first raid timer.</summary>
     public long RaidExpiresAt => _raidExpiredAtSeconds;
 
-    public bool IsBoardPartActive { get; private set; }
+    /// <summary>The tutorial plays no board of its own, so every roll of it is left.</summary>
+    public bool CanRoll => _maxCount > 0;
 
-    public bool CanRoll => _currentBoardRoll < _maxCount;
-
-    public int TryLeftCount => _maxCount - _currentBoardRoll;
+    public int TryLeftCount => _maxCount;
 
     public int MaxTryCount => _tutorialConfiguration?.TutorialBoardConfiguration.RollCount ?? _maxCount;
 
     /// <summary>The tutorial clock: the device's time at set-up plus the game time since.</summary>
     private DateTime TutorialNow => _tutorialClockStart.AddSeconds(Engine.Loop.Time.UnscaledTimeAsDouble - _clockStartedAt);
-
-    /// <summary>Counts one roll of the tutorial board.</summary>
-    public void AnimationEnded() => _currentBoardRoll++;
 
     public SpinResponseData? GetCurrentSpinResponse()
     {
@@ -276,6 +271,7 @@ public sealed partial class TutorialManager
 
     private void StartScriptedAttack()
     {
+        HandleAnalyticsStep(TutorialAnalyticsStepId.AttackStarted);
         var slot = SlotMachine.SlotMachineManager.Instance;
         var attack = slot?.LastResponse?.SpinResult?.Attack;
         if (attack?.Target is { } target && SetupFakeFriend(target.Id, 0) is { } friend)
@@ -288,8 +284,9 @@ public sealed partial class TutorialManager
         Attack.AttackManager.Instance?.StartAttack(false, attack);
     }
 
-    private static void StartScriptedRaid()
+    private void StartScriptedRaid()
     {
+        HandleAnalyticsStep(TutorialAnalyticsStepId.RaidStarted);
         var response = SlotMachine.SlotMachineManager.Instance?.LastResponse;
         var king = response?.State?.Brakkon;
         if (response?.SpinResult?.Raid?.Target is { } target && king is not null)

@@ -20,7 +20,6 @@ using GUI;
 using Social;
 using Tools.Logs;
 using Tools.Properties.Implementations;
-using Tools.Properties.Interfaces;
 
 namespace Feature.Tutorial;
 
@@ -35,8 +34,6 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
     public const string CompleteEvent = "ftue_complete";
     public const string StartRulesTrigger = "ftue_start";
     public const string CompleteRulesTrigger = "ftue_complete";
-    public const string VersionSetting = "ftue_version";
-    public const string BoardlessVersion = "boardless";
     public const string RewardSource = nameof(TutorialManager);
     public const float BuildEndAdvanceSeconds = 2f;
     public const float SpinUnlockSeconds = 1f;
@@ -68,12 +65,7 @@ public sealed partial class TutorialManager : ITutorialManager, ITutorialStepsMa
 
     public bool IsActive => _isActive.Value;
 
-    public IProperty<bool> IsActiveProperty => _isActive;
-
     public bool IsLastStep => _currentStep >= _stepsCount;
-
-    /// <summary>The village part ends with its last step.</summary>
-    public bool IsVillagePartCompleted => _currentStep > TutorialConfiguration.LastStepIdOnVillage;
 
     /// <summary>Set a second after the move to the slot screen; never cleared afterwards.</summary>
     public bool CanSpin { get; private set; }

@@ -44,6 +44,7 @@ public sealed class RocketLaunchSequence(AttackData data, Subject<object?> rocke
         if (Find<Feature.Tutorial.ITutorialManager>() is { IsActive: true } tutorial)
         {
             // The running tutorial plays its step's scripted rocket instead of asking the server.
+            (tutorial as Feature.Tutorial.ITutorialAnalytics)?.HandleAnalyticsStep(Feature.Tutorial.TutorialAnalyticsStepId.TargetPressed);
             reply.Take(tutorial.GetCurrentAttackResponse(), Data.AttackResponses.Add);
         }
         else

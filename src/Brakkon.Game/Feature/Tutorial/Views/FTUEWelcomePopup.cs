@@ -17,8 +17,16 @@ public sealed class FTUEWelcomePopup : BasePopupView
     public const string SceneName = "FTUEWelcomePopup";
     public const string GuestNameFormat = "Guest_{0:D5}";
 
+    /// <summary>Seconds each picture shows in the enter animation.</summary>
+    public const float AnimationStepSeconds = 0.05f;
+
     private bool _canClick = true;
     private bool _hasSavedProgress;
+    private bool _animating;
+    private int _animationRun;
+
+    [Engine.Injection.Inject]
+    public General.Loading.ILoadingScreen? LoadingScreen { get; set; }
 
     public InputField? PlayerName { get; set; }
 
@@ -38,6 +46,9 @@ public sealed class FTUEWelcomePopup : BasePopupView
 
     /// <summary>The save request's task while it runs, for whoever waits on the popup.</summary>
     public Task? Saving { get; private set; }
+
+    /// <summary>The enter animation runs the pictures by; the arrows wait for its end.</summary>
+    public bool IsAnimating => _animating;
 
     public static string GuestName(int number) => string.Format(CultureInfo.InvariantCulture, GuestNameFormat, number);
 
@@ -60,6 +71,7 @@ public sealed class FTUEWelcomePopup : BasePopupView
         CurrentIndex = TotalImagesCount / 2;
         UpdateButtons();
         ShowAvatar();
+        _ = AnimateAsync(++_animationRun);
     }
 
     public void Left() => Move(1);
@@ -75,9 +87,19 @@ public sealed class FTUEWelcomePopup : BasePopupView
         }
 
         _canClick = false;
+        if (_animating)
+        {
+            // Saved during the enter animation: the animation stops on a picture of its own.
+            _animating = false;
+            _animationRun++;
+            CurrentIndex = Math.Min(SharedRandom.Range(2, 12), Math.Max(0, TotalImagesCount - 1));
+            ShowAvatar();
+        }
+
         var name = string.IsNullOrEmpty(PlayerName?.Text) ? PlaceholderText?.Text ?? string.Empty : PlayerName!.Text;
-        var avatar = CurrentIndex.ToString(CultureInfo.InvariantCulture);
+        var avatar = CurrentIndex < 0 ? global::PlayerData.data.ImageId ?? string.Empty : CurrentIndex.ToString(CultureInfo.InvariantCulture);
         Data.UserData.FirstName = name;
+        LoadingScreen?.ShowLoading();
         Saving = SendAsync(name, avatar);
     }
 
@@ -112,7 +134,9 @@ public sealed class FTUEWelcomePopup : BasePopupView
     private async Task SendAsync(string name, string avatar)
     {
         var result = await new SetImageAndNameRequest(name, avatar, Data.UserData.UserID).SendAsync<ResponseDataWithState>();
+        LoadingScreen?.HideLoading();
         global::PlayerData.UpdateData(result);
+        global::PlayerData.data.ImageId = avatar;
         (General.BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ITutorialAnalytics>(out var analytics) == true ? analytics : null)
             ?.HandleAnalyticsStep(TutorialAnalyticsStepId.NameSaved);
         Logger.Log("The tutorial saved the player's name and avatar " + avatar, ReportLogTag.Global);
@@ -120,9 +144,35 @@ public sealed class FTUEWelcomePopup : BasePopupView
         base.ClosePopupClick();
     }
 
+    /// <summary>Runs the pictures up from the first to the last but one, back down, then to the one chosen.</summary>
+    private async Task AnimateAsync(int run)
+    {
+        var chosen = CurrentIndex;
+        _animating = true;
+        var last = Math.Max(0, TotalImagesCount - 2);
+        var order = Enumerable.Range(0, last + 1).Concat(Enumerable.Range(0, last).Reverse()).Append(chosen);
+        foreach (var index in order)
+        {
+            if (run != _animationRun || !GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            CurrentIndex = index;
+            ShowAvatar();
+            await Engine.Loop.GameDelay.Delay(AnimationStepSeconds);
+        }
+
+        if (run == _animationRun)
+        {
+            _animating = false;
+            UpdateButtons();
+        }
+    }
+
     private void Move(int by)
     {
-        if (!_canClick)
+        if (!_canClick || _animating)
         {
             return;
         }

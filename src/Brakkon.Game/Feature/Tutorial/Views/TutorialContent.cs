@@ -38,7 +38,7 @@ public sealed class TutorialContent : IContentModule
         var none = canvas.Empty("BackgroundNone", Place.Fill());
         var bubble = canvas.Panel("Bubble", Place.At(TextAnchor.UpperCenter, 960f, 300f, 0f, -232f), Kit.Sprite("panel"), raycastTarget: false);
         bubble.Image("Mascot", Place.At(TextAnchor.MiddleLeft, 200f, 200f, 30f, 0f), Kit.Sprite("star"));
-        var text = bubble.Label("Text", Place.At(TextAnchor.MiddleRight, 690f, 220f, 30f, 10f), string.Empty, 44f, autoSize: true);
+        var text = bubble.Label("Text", Place.At(TextAnchor.MiddleRight, 680f, 220f, -30f, 10f), string.Empty, 44f, autoSize: true);
         var tap = bubble.Label("TapToContinue", Place.At(TextAnchor.LowerCenter, 600f, 56f, 0f, -64f), "Tap to continue", 40f, color: Palette.GoldLight);
         tap.With<GUI.Texts.TextMeshProUGUILocalized>(t => t.LocalizationKey = "ftue_tap_to_continue");
         var positions = new List<TutorialFingerPositionComponent>();
@@ -93,9 +93,10 @@ public sealed class TutorialContent : IContentModule
             .With<GUI.Texts.TextMeshProUGUILocalized>(t => t.LocalizationKey = "ftue_welcome_subtitle");
         var avatar = window.Image("Avatar", Place.Center(320f, 320f, 0f, 120f), Kit.Sprite("star"));
         var left = window.Button("LeftButton", null, null, Place.Center(130f, 130f, 300f, 120f), Kit.Sprite("button_violet"));
-        left.Image("Icon", Place.Center(70f, 70f), Kit.Sprite("icon_plus"));
+        left.Image("Icon", Place.Center(70f, 70f), Kit.Sprite("icon_arrow"));
         var right = window.Button("RightButton", null, null, Place.Center(130f, 130f, -300f, 120f), Kit.Sprite("button_violet"));
-        right.Image("Icon", Place.Center(70f, 70f), Kit.Sprite("icon_plus"));
+        right.Image("Icon", Place.Center(70f, 70f), Kit.Sprite("icon_arrow")).Transform.LocalRotation =
+            System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.PI);
         var field = window.Panel("NameField", Place.Center(640f, 120f, 0f, -160f), Kit.Sprite("panel"));
         var placeholder = field.Label("Placeholder", Place.Fill(), string.Empty, 50f, color: Palette.GoldLight);
         var input = field.GameObject.AddComponent<InputField>();

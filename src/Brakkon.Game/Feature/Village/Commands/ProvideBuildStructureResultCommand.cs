@@ -28,6 +28,7 @@ public sealed class ProvideBuildStructureResultCommand : BuildCommand
         // The running tutorial plays its step's scripted build instead of asking the server.
         if (TutorialManager is { IsActive: true } tutorial)
         {
+            (tutorial as Feature.Tutorial.ITutorialAnalytics)?.HandleAnalyticsStep(Feature.Tutorial.TutorialAnalyticsStepId.BuildPressed);
             var scripted = tutorial.GetCurrentStepBuildingResponse();
             BuildContext.SetResult(scripted);
             VillageStateManager.LastBuildingUpgradeResponse = scripted;

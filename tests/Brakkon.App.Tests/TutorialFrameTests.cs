@@ -1,0 +1,144 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.App.Tests;
+
+/// <summary>
+/// A new player's first session played from the first start against a local server that starts new players in the
+/// tutorial: the overlay with its finger, the welcome popup, the scripted spins, build, attack and raid, and the done
+/// request, with the board part in the tutorial and without it.
+/// </summary>
+public sealed class TutorialFrameTests : IDisposable
+{
+    /// <summary>The routes whose results the tutorial scripts: none of them may be asked before the tutorial is done.</summary>
+    private static readonly string[] ScriptedRoutes = ["/spin", "/village/upgrade", "/attack", "/raid", "/ftue/raid", "/boards/roll"];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-tutorial-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [GlTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_first_session_plays_the_tutorial_without_game_requests_and_ends_with_the_done_request(bool boardless)
+    {
+        var content = QuietLiveOps.WriteTo(Path.Combine(_folder, "content"));
+        if (boardless)
+        {
+            var profile = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "profiles", "local_default.json")))!;
+            profile["data"]!["data"]!["defaults"]!.AsArray().Add(new JsonObject { ["name"] = "ftue_version", ["value"] = "boardless" });
+            Directory.CreateDirectory(Path.Combine(content, "profiles"));
+            File.WriteAllText(Path.Combine(content, "profiles", "local_default.json"), profile.ToJsonString());
+        }
+
+        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = content, NewPlayersFinishedTutorial = false });
+        var shots = new Shots(_folder);
+        var script = Path.Combine(_folder, "tutorial.json");
+        File.WriteAllText(script, "[" + GuestLoginScript.Steps.Replace("""{"waitFor": "SpinButton", "timeout": 60},""", string.Empty, StringComparison.Ordinal)
+            + Script(shots, spinsBeforeRaid: boardless ? 4 : 8) + "]");
+
+        var (exitCode, output) = await AppProcess.RunFirstSessionAsync(TimeSpan.FromMinutes(6), "--offscreen", "--script", script,
+            "--server", server.BaseUrl.ToString(), "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        var suffix = boardless ? "-boardless" : string.Empty;
+        File.Copy(shots.Overlay, Path.Combine(AppContext.BaseDirectory, "tutorial-overlay" + suffix + ".png"), overwrite: true);
+        File.Copy(shots.Welcome, Path.Combine(AppContext.BaseDirectory, "tutorial-welcome" + suffix + ".png"), overwrite: true);
+
+        var requests = (await server.RequestsAsync("/api/v1/users/")).Select(r => r!.AsObject()).ToList();
+        var done = requests.FindIndex(r => r["path"]!.GetValue<string>().EndsWith("/ftue/done", StringComparison.Ordinal));
+        Assert.True(done >= 0, "no done request: " + string.Join(", ", requests.Select(r => r["path"])));
+        Assert.Single(requests, r => r["path"]!.GetValue<string>().EndsWith("/ftue/done", StringComparison.Ordinal));
+        var early = requests.Take(done).Select(r => r["path"]!.GetValue<string>()).Where(path => ScriptedRoutes.Any(route => path.EndsWith(route, StringComparison.Ordinal)));
+        Assert.Empty(early);
+
+        // The raid's timer was set and the second strongbox picked; nobody invited the guest.
+        var body = JsonNode.Parse(requests[done]["body"]!.GetValue<string>())!.AsObject();
+        Assert.Equal(["raidExpiresAt", "safeId"], body.Select(member => member.Key).Order(StringComparer.Ordinal));
+        Assert.True(body["raidExpiresAt"]!.GetValue<long>() > 0, body.ToJsonString());
+        Assert.Equal(2, body["safeId"]!.GetValue<int>());
+
+        var named = Assert.Single(requests.Take(done), r => r["method"]!.GetValue<string>() == "PATCH" && r["path"]!.GetValue<string>().EndsWith("/state", StringComparison.Ordinal));
+        var profileBody = JsonNode.Parse(named["body"]!.GetValue<string>())!;
+        Assert.Matches("^Guest_[0-9]{5}$", profileBody["firstName"]!.GetValue<string>());
+        Assert.Matches("^[0-9]+$", profileBody["image"]!.GetValue<string>());
+
+        // Each step is reported with its index and name, the end with the final index; the end's rules and its event follow.
+        Assert.Contains("Analytics event: ftue_step_completed. Parameters: {\"index\":\"1\",\"name\":\"village_message_displayed\"}", output);
+        Assert.Contains("Analytics event: ftue_step_completed. Parameters: {\"index\":\"" + (boardless ? 49 : 53) + "\",\"name\":\"tutorial_hud_unlocked\"}", output);
+        var reports = System.Text.RegularExpressions.Regex.Matches(output, "Analytics event: ftue_step_completed\\. Parameters: \\{\"index\":\"([0-9]+)\",\"name\":\"([a-z_0-9]+)\"\\}")
+            .Select(match => (Index: int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), Name: match.Groups[2].Value)).ToList();
+        Assert.Equal(reports.Select(r => r.Index).Order(), reports.Select(r => r.Index));
+        Assert.Equal(reports.Count, reports.Select(r => r.Index).Distinct().Count());
+        Assert.Superset(new HashSet<string>(["build_pressed", "name_saved", "attack_started", "target_pressed", "attack_end", "raid_started", "strong_box_target_pressed", "raid_end"]),
+            reports.Select(r => r.Name).ToHashSet());
+        Assert.Contains("rules evaluated for ftue_complete", output);
+        var platformEvents = File.ReadAllLines(Path.Combine(_folder, "data", "platform", "analytics-events.jsonl")).Select(line => JsonNode.Parse(line)!)
+            .Where(entry => entry["event"]!.GetValue<string>() == "ftue_complete").Select(entry => entry["sdk"]!.GetValue<string>());
+        Assert.Equal(["appsflyer", "firebase.analytics"], platformEvents.Order(StringComparer.Ordinal));
+        var state = await server.GetStateAsync(Uri.UnescapeDataString(requests[done]["path"]!.GetValue<string>().Split('/')[4]));
+        Assert.True(state["user"]!["isFtueDone"]!.GetValue<bool>());
+
+        CheckOverlay(shots.OverlayDump);
+        CheckWelcome(shots.WelcomeDump);
+    }
+
+    /// <summary>The first step: its text in the bubble, the finger's tip on the house's build button, nothing of the overlay in the way of its tap.</summary>
+    private static void CheckOverlay(string dump)
+    {
+        var nodes = DumpedNodes.Read(dump);
+        var button = nodes.All.Single(n => n.Active && n.Name == "UpgradeButton" && n.Rect is not null);
+        var tip = nodes.Single("FTUECanvas/Finger/Hand/Nail");
+        Assert.True(tip.Active && button.Area.Contains(tip.Area.Center), $"the finger's tip {tip.Area} is not on the build button {button.Area}");
+        var text = nodes.Single("FTUECanvas/Bubble/Text");
+        Assert.Contains("Tap the house to build it.", text.Text, StringComparison.Ordinal);
+        Assert.True(DumpedNodes.Inside(text.Area, nodes.Single("FTUECanvas/Bubble").Area), $"the step's text {text.Area} leaves its bubble");
+        Assert.False(DumpedNodes.Overlap(nodes.Single("FTUECanvas/Bubble").Area, button.Area), "the bubble lies over the build button");
+        Assert.Empty(nodes.All.Where(n => n.Active && n.TakesTaps && n.Path.StartsWith("FTUECanvas", StringComparison.Ordinal) && DumpedNodes.Overlap(n.Area, button.Area))
+            .Select(n => n.Path));
+    }
+
+    /// <summary>The welcome popup: a guest name offered, the avatar between its arrows, nothing over its buttons.</summary>
+    private static void CheckWelcome(string dump)
+    {
+        var nodes = DumpedNodes.Read(dump);
+        var window = nodes.Single("FTUEWelcomePopupCanvas/Window");
+        var buttons = new[] { "SaveButton", "LeftButton", "RightButton" }.Select(name => nodes.Single("FTUEWelcomePopupCanvas/Window/" + name)).ToArray();
+        Assert.All(buttons, button => Assert.True(button.Active && DumpedNodes.Inside(button.Area, window.Area), button.Path + " is not in the window"));
+        DumpLayout.Uncovered(nodes, buttons);
+        Assert.Matches("^Guest_[0-9]{5}$", nodes.Single("NameField/Placeholder").Text ?? string.Empty);
+        var avatar = nodes.Single("FTUEWelcomePopupCanvas/Window/Avatar").Area;
+        Assert.True(buttons[2].Area.XMax <= avatar.XMin && avatar.XMax <= buttons[1].Area.XMin, "the arrows are not either side of the avatar");
+    }
+
+    private static string Script(Shots shots, int spinsBeforeRaid) => $$"""
+        {"waitFor": "FTUECanvas/Bubble", "timeout": 60}, {"wait": 2}, {"screenshot": {{Json(shots.Overlay)}}}, {"dump": {{Json(shots.OverlayDump)}}},
+        {"tap": "UpgradeButton"}, {"waitFor": "SaveButton", "timeout": 20}, {"wait": 1},
+        {"screenshot": {{Json(shots.Welcome)}}}, {"dump": {{Json(shots.WelcomeDump)}}},
+        {"tap": "SaveButton"}, {"wait": 2},
+        {"drag": "FTUECanvas/Background", "by": [-600, 0], "seconds": 0.3}, {"wait": 2.5},
+        {{Spins(4)}}, {"tap": "FTUECanvas/Background"}, {"wait": 4},
+        {{Spins(3)}}, {"tap": "FTUECanvas/Background"}, {"wait": 5},
+        {"tap": "AttackEffects/Target2", "timeout": 15}, {"wait": 8}, {"tap": "SummaryOkButton", "timeout": 15}, {"wait": 4},
+        {{Spins(1 + spinsBeforeRaid + 1)}}, {"tap": "FTUECanvas/Background"}, {"wait": 6},
+        {"tap": "RaidStrongboxHolder/Strongbox1", "timeout": 15}, {"wait": 8}, {"tap": "SummaryOkButton", "timeout": 15}, {"wait": 4},
+        {{Spins(3)}}, {"wait": 8}, {"quit": true}
+        """;
+
+    // A spin plays out within the wait: the reels' turn, the win and the spin's completion.
+    private static string Spins(int count) => string.Join(", ", Enumerable.Repeat("""{"tap": "SpinButton", "timeout": 20}, {"wait": 5}""", count));
+
+    private static string Json(string path) => JsonSerializer.Serialize(path);
+
+    private sealed record Shots(string Folder)
+    {
+        public string Overlay => Path.Combine(Folder, "overlay.png");
+
+        public string OverlayDump => Path.Combine(Folder, "overlay.json");
+
+        public string Welcome => Path.Combine(Folder, "welcome.png");
+
+        public string WelcomeDump => Path.Combine(Folder, "welcome.json");
+    }
+}
