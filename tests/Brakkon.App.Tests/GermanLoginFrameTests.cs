@@ -19,10 +19,11 @@ public sealed class GermanLoginFrameTests : IDisposable
              {"waitFor": "GuestButton", "timeout": 30}, {"wait": 0.5}, {"screenshot": {{Json(login)}}}, {"dump": {{Json(login + ".json")}}},
              {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"wait": 0.5}, {"tap": "GuestGreenButton"},
              {"waitFor": "YearField", "timeout": 30}, {"wait": 0.5}, {"tap": "YearField"}, {"wait": 0.3},
-             {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"}, {"waitFor": "SpinButton", "timeout": 60}, {"wait": 0.5}, {"quit": true}]
+             {"tap": "Number_2000"}, {"wait": 0.3}, {"tap": "ConfirmButton"}, {"waitFor": "FTUECanvas/Bubble", "timeout": 60}, {"wait": 0.5}, {"quit": true}]
             """);
 
-        var (exitCode, output) = await AppProcess.RunAsync(
+        // A first session: the device's language is taken for a new player still in the tutorial.
+        var (exitCode, output) = await AppProcess.RunFirstSessionAsync(
             TimeSpan.FromMinutes(3), "--offscreen", "--language", "de", "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);

@@ -23,7 +23,11 @@ public sealed partial class GermanScreensFrameTests : IDisposable
     [GlFact]
     public async Task Every_screen_of_a_first_session_in_German_shows_German_and_the_links_open_German_pages()
     {
-        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = QuietLiveOps.WriteTo(Path.Combine(_folder, "content")) });
+        // New players start past the tutorial, which is where a German device's language is taken: they start with it.
+        await using var server = await LocalServerFixture.StartAsync(options => options with
+        {
+            ContentDirectory = QuietLiveOps.WriteTo(Path.Combine(_folder, "content")), NewPlayersLanguage = "de",
+        });
         var steps = new List<string>
         {
             $$"""{"wait": 0.3}, {{Dump("splash")}}""",
@@ -117,7 +121,7 @@ public sealed partial class GermanScreensFrameTests : IDisposable
     [GlFact]
     public async Task The_live_ops_popups_of_a_first_session_speak_German()
     {
-        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = RunningLiveOps() });
+        await using var server = await LocalServerFixture.StartAsync(options => options with { ContentDirectory = RunningLiveOps(), NewPlayersLanguage = "de" });
         var steps = new List<string> { GuestLoginScript.Steps + """{"wait": 1}""" };
         steps.AddRange(LiveOpsPopups.Select(popup =>
             $$"""{"waitFor": "{{popup}}/Window/CloseButton", "timeout": 60}, {"wait": 1}, {{Dump(popup)}}, {{Shot(popup)}}, {"tap": "{{popup}}/Window/CloseButton", "timeout": 20}"""));

@@ -19,4 +19,18 @@ public sealed class NewPlayerTests
 
         Assert.Equal((ftueDone, session.UserId, "Guest"), (user["isFtueDone"]!.GetValue<bool>(), user["id"]!.GetValue<string>(), user["name"]!.GetValue<string>()));
     }
+
+    [Theory]
+    [InlineData("de", "de")]
+    [InlineData("de-AT", "de")]
+    [InlineData("xx", "en")]
+    [InlineData(null, "en")]
+    public async Task A_new_players_language_of_the_options_is_theirs_as_chosen_so_the_first_logins_language_does_not_replace_it(string? option, string expected)
+    {
+        await using var server = await LocalServerFixture.StartAsync(options => options with { NewPlayersLanguage = option });
+
+        var (_, first) = await Http.SendAsync(server.Client, HttpMethod.Post, "api/v1/auth/users/login", Http.Json("""{"appVersion":"1.0","language":"en"}"""));
+
+        Assert.Equal(expected, first!["user"]!["language"]!.GetValue<string>());
+    }
 }

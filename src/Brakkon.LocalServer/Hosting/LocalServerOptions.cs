@@ -65,6 +65,12 @@ public sealed record LocalServerOptions
     public bool NewPlayersFinishedTutorial { get; init; }
 
     /// <summary>
+    /// A served language new players start with, as chosen (a login's language no longer replaces it), as a player
+    /// whose first session picked it has; with <see cref="NewPlayersFinishedTutorial"/>, for runs past that session.
+    /// </summary>
+    public string? NewPlayersLanguage { get; init; }
+
+    /// <summary>
     /// Stops on Ctrl+C and SIGTERM, as a program of its own should; a host that runs the server inside its own process
     /// turns this off and stops the server itself, after its own quit.
     /// </summary>
@@ -87,7 +93,7 @@ public sealed record LocalServerOptions
         builder.Append(CultureInfo.InvariantCulture, $"MaxRequestBodyBytes = {MaxRequestBodyBytes}, AnonymousRequestsPerSecond = {AnonymousRequestsPerSecond}, ");
         builder.Append(CultureInfo.InvariantCulture, $"WebTokenLifetime = {WebTokenLifetime}, MaxRealtimeSocketsPerPlayer = {MaxRealtimeSocketsPerPlayer}, ");
         builder.Append(CultureInfo.InvariantCulture, $"NewPlayerAgeGateStatus = {NewPlayerAgeGateStatus}, StopsOnSignals = {StopsOnSignals}, ");
-        builder.Append(CultureInfo.InvariantCulture, $"NewPlayersFinishedTutorial = {NewPlayersFinishedTutorial}, ");
+        builder.Append(CultureInfo.InvariantCulture, $"NewPlayersFinishedTutorial = {NewPlayersFinishedTutorial}, NewPlayersLanguage = {NewPlayersLanguage ?? "none"}, ");
         builder.Append("BillingReceiptKey = ").Append(BillingReceiptKey is null ? "none" : "set");
         return true;
     }

@@ -19,11 +19,13 @@ internal sealed class PlayerFactory(ContentCatalog content, KingOfCoins kings, S
         state.User = new UserState { Id = id, Name = "Guest", FirstName = "Guest", Image = "0", IsFtueDone = state.User.IsFtueDone || options.NewPlayersFinishedTutorial };
         state.Refills = new RefillsState();
         state.Brakkon = kings.Pick(now);
+        var language = options.NewPlayersLanguage is { } wanted ? content.ServedLanguage(wanted) : null;
         return new PlayerRecord
         {
             Id = id, CreatedAt = now, State = state, AgeGateStatus = options.NewPlayerAgeGateStatus,
             StoreEvents = new StoreEventsRecord { Sales = StoreEventBook.StartingSales(content.Store, _startedAt) },
             Cards = new CardHoldings { Copies = content.NewPlayerCards() },
+            Language = language ?? "en", LanguageChosen = language is not null,
         };
     }
 }
