@@ -139,7 +139,11 @@ internal sealed class PickingVisitHarness : IAsyncDisposable
 
             if (_closing.Add(view))
             {
-                ClosedPopups.Add(view.GetType().Name);
+                // The found idol's collect tap is part of a pick, not a popup the player closes.
+                if (view is not PickingCollectIdolRewardView)
+                {
+                    ClosedPopups.Add(view.GetType().Name);
+                }
             }
 
             Game.Host.RunOnLoop(close!);
