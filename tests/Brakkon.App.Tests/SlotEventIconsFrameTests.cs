@@ -52,6 +52,8 @@ public sealed class SlotEventIconsFrameTests : IDisposable
             TimeSpan.FromMinutes(3), "--offscreen", "--window", $"{width}x{height}", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
 
         Assert.True(exitCode == 0, output);
+        File.Copy(shot, Path.Combine(AppContext.BaseDirectory, Path.GetFileName(shot)), overwrite: true);
+        File.Copy(dump, Path.Combine(AppContext.BaseDirectory, $"slot-icons-{width}x{height}.json"), overwrite: true);
         var scene = new SceneDump(dump);
         var icons = Icons(scene, Column).Concat(Icons(scene, SaleColumn)).Concat(Icons(scene, PickingColumn)).ToList();
         Assert.Equal(["BetBoostIcon", "GMSPickingEventIcon", "GMSSlotEventIcon", "GMSVillageRushEventIcon", "SaleIcon", "TrailsIcon", "VillageDiscountIcon"], icons.Select(i => i.Name).Order());

@@ -77,18 +77,29 @@ public static class EffectsResources
     {
         var rect = Ui.Child(parent, name);
         rect.Transform.LocalPosition = Vector3.Zero;
-        var system = rect.GameObject.AddComponent<ParticleSystem>();
-        system.Main.Loop = false;
+        var system = CanvasParticles(rect.GameObject, "coin");
         system.Main.PlayOnAwake = false;
         system.Main.Duration = 1f;
         system.Main.MaxParticles = maxParticles;
         system.Main.StartRotation = new MinMaxCurve(0f, 360f);
         system.Main.StartColor = new MinMaxGradient(Palette.GoldLight, Engine.Core.Color.White);
+        return system;
+    }
+
+    /// <summary>
+    /// A particle system on <paramref name="host"/> that plays once and emits only in bursts, in world space, drawn by a
+    /// canvas graphic of the art kit's <paramref name="sprite"/> that lets taps through.
+    /// </summary>
+    public static ParticleSystem CanvasParticles(GameObject host, string sprite)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var system = host.AddComponent<ParticleSystem>();
+        system.Main.Loop = false;
         system.Main.SimulationSpace = ParticleSystemSimulationSpace.World;
         system.Emission.RateOverTime = 0f;
-        var graphic = rect.GameObject.AddComponent<UIParticleGraphic>();
+        var graphic = host.AddComponent<UIParticleGraphic>();
         graphic.System = system;
-        graphic.Sprite = Kit.Sprite("coin");
+        graphic.Sprite = Kit.Sprite(sprite);
         graphic.RaycastTarget = false;
         return system;
     }

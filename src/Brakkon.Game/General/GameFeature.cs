@@ -98,6 +98,7 @@ public enum GameFeature
     Trails,
 
     /// <summary>The picking mini-game.</summary>
+    [FeatureBuilt]
     PickingGame,
 
     /// <summary>The piggy bank that fills with spins.</summary>

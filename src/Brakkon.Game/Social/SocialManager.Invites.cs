@@ -56,10 +56,15 @@ public sealed partial class SocialManager
     };
 
     /// <summary>"INVITE FRIEND JOINED COLLECT REWARDS!" in the player's language.</summary>
-    public static string GetPhase1DescriptionText() => string.Join(" ",
-        new SorvString("better_invite_invite", "INVITE").ToString(),
-        new SorvString("better_invite_friend_joined", "FRIEND JOINED").ToString(),
-        new SorvString("better_invite_collect_rewards", "COLLECT REWARDS!").ToString());
+    public static string GetPhase1DescriptionText() => string.Join(" ", GetInviteStepTexts());
+
+    /// <summary>The invite programme's three steps in the player's language: invite, friend joined, collect rewards.</summary>
+    public static string[] GetInviteStepTexts() =>
+    [
+        new SorvString("better_invite_invite", "INVITE").ToString() ?? string.Empty,
+        new SorvString("better_invite_friend_joined", "FRIEND JOINED").ToString() ?? string.Empty,
+        new SorvString("better_invite_collect_rewards", "COLLECT REWARDS!").ToString() ?? string.Empty,
+    ];
 
     /// <summary>
     /// The user id of the friend whose shared invite link brought the install: the attribution's campaign when its
@@ -113,41 +118,27 @@ public sealed partial class SocialManager
     /// <paramref name="callback"/>. Without a link (the attempts failed, or the invite was called off) nothing is
     /// offered and the callback does not run; the loading screen is hidden either way. True when the link was offered.
     /// </summary>
-    public async Task<bool> InviteLinkAsync(Action? callback)
+    public Task<bool> InviteLinkAsync(Action? callback) => BehindLoadingAsync(async () =>
     {
-        var loading = MainContext.TryGet<ILoadingScreen>();
-        var run = ++_inviteRuns;
-        try
+        if (await FetchInviteLinkAsync() is not { } link)
         {
-            if (loading is not null)
-            {
-                await loading.ShowLoadingAndTryUnloadUnusedAssets();
-            }
-
-            if (await FetchInviteLinkAsync() is not { } link)
-            {
-                return false;
-            }
-
-            var text = new SorvString("invite_link_text", "Get it now: {link}").ToString() ?? string.Empty;
-            var title = new SorvString("invite_link_title", "Play Brakkon with me").ToString() ?? string.Empty;
-            var mailText = new SorvString("invite_link_email_text", "Click this link to add me as a friend in Brakkon: {link}").ToString() ?? string.Empty;
-            var mailTitle = new SorvString("invite_link_email_title", "Play Brakkon with me!").ToString() ?? string.Empty;
-            if (!ShareHelper.ShareLink(text.Replace(LinkPlaceholder, link, StringComparison.Ordinal), title,
-                mailText.Replace(LinkPlaceholder, link, StringComparison.Ordinal), mailTitle, null))
-            {
-                return false;
-            }
-
-            RunSafely(callback, "invite link");
-            AnalyticsManager.Instance?.TrackFriendInvitedForFirebase();
-            return true;
+            return false;
         }
-        finally
+
+        var text = new SorvString("invite_link_text", "Get it now: {link}").ToString() ?? string.Empty;
+        var title = new SorvString("invite_link_title", "Play Brakkon with me").ToString() ?? string.Empty;
+        var mailText = new SorvString("invite_link_email_text", "Click this link to add me as a friend in Brakkon: {link}").ToString() ?? string.Empty;
+        var mailTitle = new SorvString("invite_link_email_title", "Play Brakkon with me!").ToString() ?? string.Empty;
+        if (!ShareHelper.ShareLink(text.Replace(LinkPlaceholder, link, StringComparison.Ordinal), title,
+            mailText.Replace(LinkPlaceholder, link, StringComparison.Ordinal), mailTitle, null))
         {
-            HideLoadingOf(run, loading);
+            return false;
         }
-    }
+
+        RunSafely(callback, "invite link");
+        AnalyticsManager.Instance?.TrackFriendInvitedForFirebase();
+        return true;
+    });
 
     /// <summary>Starts the Messenger invite of <paramref name="source"/>.</summary>
     public void MessengerButtonClicked(string source) => _ = MessengerButtonClickedAsync(source);
@@ -163,23 +154,7 @@ public sealed partial class SocialManager
         var enabled = messenger?.CanEnableMessengerButton() == true;
         AnalyticsManager.Instance?.TrackInviteMessengerClicked(source, source, enabled, GetRewardsExistedInviteRewards());
         AnalyticsManager.Instance?.TrackFriendInvitedForFirebase();
-        var loading = MainContext.TryGet<ILoadingScreen>();
-        var run = ++_inviteRuns;
-        string? link;
-        try
-        {
-            if (loading is not null)
-            {
-                await loading.ShowLoadingAndTryUnloadUnusedAssets();
-            }
-
-            link = await FetchInviteLinkAsync();
-        }
-        finally
-        {
-            HideLoadingOf(run, loading);
-        }
-
+        var link = await BehindLoadingAsync(FetchInviteLinkAsync);
         if (link is null)
         {
             return false;
@@ -263,11 +238,26 @@ public sealed partial class SocialManager
     // The ticks with the UTC kind flag, as a date value is stored, in decimal text.
     private static string StoredUtcNow() => (DateTime.UtcNow.Ticks | UtcKindFlag).ToString(CultureInfo.InvariantCulture);
 
-    private void HideLoadingOf(int run, ILoadingScreen? loading)
+    /// <summary>Runs <paramref name="work"/> behind the loading screen, which hides after it unless a newer invite has taken it over.</summary>
+    private async Task<T> BehindLoadingAsync<T>(Func<Task<T>> work)
     {
-        if (run == _inviteRuns)
+        var loading = MainContext.TryGet<ILoadingScreen>();
+        var run = ++_inviteRuns;
+        try
         {
-            loading?.HideLoading();
+            if (loading is not null)
+            {
+                await loading.ShowLoadingAndTryUnloadUnusedAssets();
+            }
+
+            return await work();
+        }
+        finally
+        {
+            if (run == _inviteRuns)
+            {
+                loading?.HideLoading();
+            }
         }
     }
 

@@ -148,7 +148,7 @@ internal sealed class CardCollection(ContentCatalog content)
             holdings.Copies[name] = holdings.CopiesOf(name) - 1;
         }
 
-        holdings.Sent.Add(new CardSendRecord { FriendId = friendId, Amount = cards.Count, ExpiresAt = now + (Rules.HoursPerSlot * HourMilliseconds) });
+        holdings.Sent.Add(new FriendSendRecord { FriendId = friendId, Amount = cards.Count, ExpiresAt = now + (Rules.HoursPerSlot * HourMilliseconds) });
         return CardSendOutcome.Sent;
     }
 

@@ -130,7 +130,7 @@ internal sealed class GiftService(ContentCatalog content, FriendList friends, Ca
             return new SentGift(friendId, false, CooldownReason);
         }
 
-        sent.Add(new GiftSendRecord { FriendId = friendId, Amount = 1, ExpiresAt = now + CooldownMilliseconds });
+        sent.Add(new FriendSendRecord { FriendId = friendId, Amount = 1, ExpiresAt = now + CooldownMilliseconds });
         return new SentGift(friendId, true, null);
     }
 

@@ -14,7 +14,7 @@ internal sealed class CardHoldings
 
     /// <summary>The sends whose time slot has not ended, oldest first.</summary>
     [JsonPropertyName("sent")]
-    public List<CardSendRecord> Sent { get; set => field = value ?? []; } = [];
+    public List<FriendSendRecord> Sent { get; set => field = value ?? []; } = [];
 
     [JsonPropertyName("completedSets")]
     public List<string> CompletedSets { get; set => field = value ?? []; } = [];

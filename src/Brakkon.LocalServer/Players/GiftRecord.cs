@@ -14,7 +14,7 @@ internal sealed class GiftRecord
 
     /// <summary>Spins sent, per friend, whose cooldown may still run.</summary>
     [JsonPropertyName("sentSpins")]
-    public List<GiftSendRecord> SentSpins { get; set => field = value ?? []; } = [];
+    public List<FriendSendRecord> SentSpins { get; set => field = value ?? []; } = [];
 
     /// <summary>When (Unix ms) each friend bot last gave the player a spin.</summary>
     [JsonPropertyName("botGifts")]

@@ -24,8 +24,11 @@ public sealed class RefusedWebTokenTests
         game.RunUntilPastLegalPopups(() => restarts.Count == 1 && game.GameLoadedSources.Count == 2, "the load after the restart");
         game.RunUntilSettled();
 
-        var refused = (await game.RequestsAsync("/api/v1/users/")).Where(r => (int?)r["status"] == 401).ToList();
-        Assert.Equal(2, refused.Count);
+        // Each refused route is refused once; a request the first start still had under way when the game restarted may
+        // meet its token's end as well, and leaves the one restart alone.
+        var refused = (await game.RequestsAsync("/api/v1/users/")).Where(r => (int?)r["status"] == 401).Select(r => (string)r["path"]!).ToList();
+        Assert.Single(refused, path => path.EndsWith("/state", StringComparison.Ordinal));
+        Assert.Single(refused, path => path.EndsWith("/village/prices", StringComparison.Ordinal));
         Assert.Single(restarts);
         var logins = (await game.RequestsAsync("/api/v1/auth/users/login")).Where(r => (string?)r["path"] == "/api/v1/auth/users/login").ToList();
         Assert.Equal(2, logins.Count);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.Testing.Content;
 
 namespace Brakkon.Game.Tests.Picking;
 
@@ -46,13 +47,8 @@ internal static class PickingEventContent
                 ["rewards"] = new JsonArray([.. (rewards ?? ["none"]).Select(name => (JsonNode)new JsonObject { ["name"] = name, ["value"] = name == "none" ? 0 : 50, ["weight"] = 1 })]),
             },
         };
-        var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
-        File.WriteAllText(Path.Combine(liveOps, "missions.json"), new JsonObject { ["events"] = new JsonArray(entry) }.ToJsonString());
-        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "trails.json"), """{"trailEvents": []}""");
+        QuietLiveOps.WriteTo(content, LiveOpsFamilies.All & ~LiveOpsFamilies.Missions);
+        File.WriteAllText(Path.Combine(content, "liveops", "missions.json"), new JsonObject { ["events"] = new JsonArray(entry) }.ToJsonString());
     }
 
     private static JsonObject Asset(string name, string bundle) => new() { ["name"] = name, ["value"] = "/resources/brakkon/bundles/1_" + bundle };

@@ -41,7 +41,8 @@ public sealed class PickingVisitRoadTests
         visit.RunUntil(() => visit.SpinCompletions == 1, "the spin's completion");
 
         Assert.Equal(["1/3", "2/3"], bars);
-        Assert.Equal(["PickingInfoPopupView", "PickingCollectIdolRewardView", "PickingCollectIdolRewardView", "PickingGrandPrizePopupView"], visit.ClosedPopups);
+        // The found idols' collect taps belong to their picks; the popups closed are the info and the grand prize.
+        Assert.Equal(["PickingInfoPopupView", "PickingGrandPrizePopupView"], visit.ClosedPopups);
         visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         Assert.Empty(visit.Picking.LockedActions);
         Assert.Single(visit.Analytics("picking_client_session_started"));

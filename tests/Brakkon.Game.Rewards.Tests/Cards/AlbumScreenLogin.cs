@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.Login;
+using Brakkon.Testing.Content;
 using Feature.CardsAndAlbums;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Navigation;
@@ -78,12 +79,7 @@ internal sealed class AlbumScreenLogin : IAsyncDisposable
 
     private static void WriteContent(string content)
     {
-        var liveOps = Directory.CreateDirectory(Path.Combine(content, "liveops")).FullName;
-        File.WriteAllText(Path.Combine(liveOps, "village-discounts.json"), """{"discountEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "bet-boosts.json"), """{"betEvents": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "missions.json"), """{"events": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "tournaments.json"), """{"tournaments": []}""");
-        File.WriteAllText(Path.Combine(liveOps, "piggy.json"), """{"events": []}""");
+        QuietLiveOps.WriteTo(content, LiveOpsFamilies.All & ~LiveOpsFamilies.Trails);
         File.WriteAllText(Path.Combine(content, "new-player.json"), """
             {"user": {"isFtueDone": true}, "currencies": {"xp": 0, "spins": 50, "dice": 0, "coins": 100000, "shields": 0},
              "village": {"level": 3, "structures": {"house": "0", "statue": "0", "crop": "0", "farm": "0", "ship": "0"}},

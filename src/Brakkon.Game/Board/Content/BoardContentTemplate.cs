@@ -62,21 +62,14 @@ public static class BoardContentTemplate
 
     private static Engine.Particles.ParticleSystem BuildStepSparkle(UiNode node)
     {
-        var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+        var system = Effects.EffectsResources.CanvasParticles(node.GameObject, "coin");
         system.Main.PlayOnAwake = false;
-        system.Main.Loop = false;
         system.Main.StartLifetime = 0.6f;
         system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(120f, 180f);
         system.Main.StartSize = 46f;
-        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
-        system.Emission.RateOverTime = 0f;
         system.Shape.Angle = 10f;
         system.ColorOverLifetime.Enabled = true;
         system.ColorOverLifetime.Color = Engine.Particles.Gradient.Between(Palette.GoldLight, new Color(1f, 1f, 1f, 0f));
-        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
-        graphic.System = system;
-        graphic.Sprite = Kit.Sprite("coin");
-        graphic.RaycastTarget = false;
         return system;
     }
 }

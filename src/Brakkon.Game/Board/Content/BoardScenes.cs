@@ -140,22 +140,15 @@ public static class BoardScenes
     {
         var effect = parent.Empty("Collect_" + rewardType.Replace('/', '_'), Place.Center(10f, 10f));
         var burst = effect.Empty("Burst", Place.Center(10f, 10f));
-        var system = burst.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
-        system.Main.Loop = false;
+        var system = Effects.EffectsResources.CanvasParticles(burst.GameObject, Content.BoardContentView.PictureOf(rewardType));
         system.Main.Duration = 0.5f;
         system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(0.8f, 1.3f);
         system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(380f, 720f);
         system.Main.StartSize = new Engine.Particles.MinMaxCurve(44f, 70f);
         system.Main.GravityModifier = 0.9f * Effects.EffectsResources.CanvasGravityScale;
-        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
-        system.Emission.RateOverTime = 0f;
         system.Emission.SetBursts([new Engine.Particles.Burst(0f, 14)]);
         system.Shape.ShapeType = Engine.Particles.ParticleSystemShapeType.Circle;
         system.Shape.Radius = 30f;
-        var graphic = burst.GameObject.AddComponent<Effects.UIParticleGraphic>();
-        graphic.System = system;
-        graphic.Sprite = Kit.Sprite(Content.BoardContentView.PictureOf(rewardType));
-        graphic.RaycastTarget = false;
         var amount = effect.Label("Amount", Place.Center(360f, 90f, 0f, 120f), string.Empty, 72f, title: true, color: Palette.GoldLight, autoSize: true);
         amount.GameObject.AddComponent<Adapters.BoardWinTextAdapter>().ShortFormat = coin;
         if (rewardType == GameRewardsConstants.Pick)
@@ -276,23 +269,16 @@ public static class BoardScenes
     private static Engine.Particles.ParticleSystem BuildDiceBounce(UiNode button)
     {
         var node = button.Empty(DiceBounceName, Place.At(TextAnchor.UpperCenter, 10f, 10f, 0f, -50f));
-        var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+        var system = Effects.EffectsResources.CanvasParticles(node.GameObject, "dice");
         system.Main.PlayOnAwake = false;
-        system.Main.Loop = false;
         system.Main.Duration = 0.4f;
         system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(0.7f, 1.0f);
         system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(420f, 640f);
         system.Main.StartSize = new Engine.Particles.MinMaxCurve(30f, 44f);
         system.Main.StartRotation = new Engine.Particles.MinMaxCurve(0f, 360f);
         system.Main.GravityModifier = 1.2f * Effects.EffectsResources.CanvasGravityScale;
-        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
-        system.Emission.RateOverTime = 0f;
         system.Emission.SetBursts([new Engine.Particles.Burst(0f, 6)]);
         system.Shape.Angle = 40f;
-        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
-        graphic.System = system;
-        graphic.Sprite = Kit.Sprite("dice");
-        graphic.RaycastTarget = false;
         return system;
     }
 
@@ -321,23 +307,16 @@ public static class BoardScenes
     private static Effects.Helpers.setParticlesEmit BuildFlyingDice(UiNode parent, Engine.Core.Transform? target)
     {
         var node = parent.Empty(FlyingDiceName, Place.Center(10f, 10f, 0f, 52f));
-        var system = node.GameObject.AddComponent<Engine.Particles.ParticleSystem>();
-        system.Main.Loop = false;
+        var system = Effects.EffectsResources.CanvasParticles(node.GameObject, "dice");
         system.Main.Duration = 0.3f;
         system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(1.6f, 1.8f);
         system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(500f, 800f);
         system.Main.StartSize = new Engine.Particles.MinMaxCurve(54f, 70f);
         system.Main.StartRotation = new Engine.Particles.MinMaxCurve(0f, 360f);
-        system.Main.SimulationSpace = Engine.Particles.ParticleSystemSimulationSpace.World;
-        system.Emission.RateOverTime = 0f;
         system.Shape.ShapeType = Engine.Particles.ParticleSystemShapeType.Circle;
         system.Shape.Radius = 40f;
         system.Collision.Enabled = true;
         system.Collision.LifetimeLoss = 1f;
-        var graphic = node.GameObject.AddComponent<Effects.UIParticleGraphic>();
-        graphic.System = system;
-        graphic.Sprite = Kit.Sprite("dice");
-        graphic.RaycastTarget = false;
         node.GameObject.AddComponent<Effects.Helpers.ParticlesFlyToTarget>().Target = target;
         return node.GameObject.AddComponent<Effects.Helpers.setParticlesEmit>();
     }

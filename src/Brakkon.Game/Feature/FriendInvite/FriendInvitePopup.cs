@@ -1,14 +1,9 @@
-using System.Globalization;
 using Engine.Injection;
 using Engine.UI;
-using General.GameRewards;
-using General.GameRewards.Models;
-using General.GameRewards.Views;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
 using Social;
-using Tools;
 using Tools.Logs;
 
 namespace Feature.FriendInvite;
@@ -59,18 +54,13 @@ public sealed class FriendInvitePopup : BasePopupView
             MessengerButton?.OnClick.AddListener(MessengerClicked);
         }
 
-        var steps = new[]
-        {
-            new SorvString("better_invite_invite", "INVITE").ToString(),
-            new SorvString("better_invite_friend_joined", "FRIEND JOINED").ToString(),
-            new SorvString("better_invite_collect_rewards", "COLLECT REWARDS!").ToString(),
-        };
+        var steps = SocialManager.GetInviteStepTexts();
         for (var i = 0; i < StepTexts.Count && i < steps.Length; i++)
         {
-            StepTexts[i].Text = steps[i] ?? string.Empty;
+            StepTexts[i].Text = steps[i];
         }
 
-        ShowRewards(SocialManager?.GetRewardsExistedInviteRewards() ?? []);
+        InviteRewardCells.Show(RewardCells, SocialManager?.GetRewardsExistedInviteRewards() ?? []);
         MessengerButton?.GameObject.SetActive(FacebookMessengerController?.CanEnableMessengerButton() == true);
     }
 
@@ -98,25 +88,6 @@ public sealed class FriendInvitePopup : BasePopupView
         if (!IsClosing)
         {
             SocialManager?.MessengerButtonClicked(Arguments?.AnalyticSource ?? string.Empty);
-        }
-    }
-
-    private void ShowRewards(IReadOnlyList<PendingRewardModel> rewards)
-    {
-        for (var i = 0; i < RewardCells.Count; i++)
-        {
-            var cell = RewardCells[i];
-            var reward = i < rewards.Count ? rewards[i] : null;
-            cell.Root.SetActive(reward is not null);
-            if (reward is null)
-            {
-                continue;
-            }
-
-            cell.Icon.Sprite = RewardIcons.Of(reward.GetRewardType());
-            var amount = reward.GetLongValue();
-            cell.Amount.Text = amount <= 0 ? string.Empty
-                : "+" + (reward.GetTypeOrSubType() == GameRewardsConstants.Coins ? amount.FormatLongNumberShort() : amount.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

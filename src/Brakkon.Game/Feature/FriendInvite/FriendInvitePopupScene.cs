@@ -15,7 +15,6 @@ public static class FriendInvitePopupScene
 {
     public const float WindowWidth = 940f;
     public const float WindowHeight = 1180f;
-    public const int RewardCellCount = 3;
 
     /// <summary>Builds the popup into the scene being built and returns its view.</summary>
     public static FriendInvitePopup Build()
@@ -37,14 +36,7 @@ public static class FriendInvitePopupScene
 
         window.Label("RewardLine", Place.Center(WindowWidth - 140f, 90f, 0f, 20f), "For each friend that joins you get:", 46f, autoSize: true)
             .Localized("friend_invite_reward_line");
-        var rewards = window.HorizontalLayout("Rewards", Place.Center(WindowWidth - 140f, 190f, 0f, -150f), spacing: 30f);
-        for (var i = 0; i < RewardCellCount; i++)
-        {
-            var cell = rewards.Panel("Reward" + i, Place.InLayout(220f, 190f), Kit.Sprite("rounded_rect"), Palette.VioletDark).Size(220f, 190f);
-            var icon = cell.Image("Icon", Place.Center(110f, 110f, 0f, 30f), Kit.Sprite(General.GameRewards.Views.RewardIcons.Fallback));
-            var amount = cell.Label("Amount", Place.Center(210f, 60f, 0f, -60f), string.Empty, 48f, color: Palette.GoldLight, title: true, autoSize: true);
-            view.RewardCells.Add(new GenericPopupRewardModelsItem.Cell(cell.GameObject, icon.Get<Image>(), amount.GameObject.AddComponent<TextMeshProUGUILocalized>()));
-        }
+        InviteRewardCells.Build(window, WindowWidth - 140f, -150f, view.RewardCells);
 
         var buttons = window.HorizontalLayout("Buttons", Place.At(TextAnchor.LowerCenter, WindowWidth - 80f, 170f, 0f, 70f), spacing: 36f);
         view.InviteLinkButton = InviteButton(buttons, "InviteLinkButton", "generic_popup_invite_link_button", "INVITE", "button").Get<Button>();

@@ -2,9 +2,6 @@ using System.Globalization;
 using Analytics;
 using Engine.Injection;
 using Engine.UI;
-using General.GameRewards;
-using General.GameRewards.Models;
-using General.GameRewards.Views;
 using General.ViewManager.Models;
 using General.Views.ViewManager.BaseViews;
 using GUI.Texts;
@@ -91,7 +88,7 @@ public sealed class FriendJoinedPopup : BasePopupView
         SlotMachine.SlotMachineManager.Instance?.DeactivateAutoSpin(SceneName);
         AnalyticsManager.Instance?.TrackInviteFriendCollectPopupOpen(Description(), Data.FriendFacebookId, Data.FriendUserId, Data.FriendName, Data.InviteSource,
             SocialManager?.GetRewardsExistedInviteRewards());
-        ShowRewards(reward.Value ?? []);
+        FriendInvite.InviteRewardCells.Show(RewardCells, reward.Value ?? []);
     }
 
     public override void ClosePopupClick()
@@ -106,23 +103,4 @@ public sealed class FriendJoinedPopup : BasePopupView
     }
 
     private string Description() => JoinedText.Replace("\r", string.Empty, StringComparison.Ordinal);
-
-    private void ShowRewards(IReadOnlyList<PendingRewardModel> rewards)
-    {
-        for (var i = 0; i < RewardCells.Count; i++)
-        {
-            var cell = RewardCells[i];
-            var reward = i < rewards.Count ? rewards[i] : null;
-            cell.Root.SetActive(reward is not null);
-            if (reward is null)
-            {
-                continue;
-            }
-
-            cell.Icon.Sprite = RewardIcons.Of(reward.GetRewardType());
-            var amount = reward.GetLongValue();
-            cell.Amount.Text = amount <= 0 ? string.Empty
-                : "+" + (reward.GetTypeOrSubType() == GameRewardsConstants.Coins ? amount.FormatLongNumberShort() : amount.ToString(CultureInfo.InvariantCulture));
-        }
-    }
 }

@@ -16,7 +16,6 @@ public static class FriendJoinedPopupScene
 {
     public const float WindowWidth = 900f;
     public const float WindowHeight = 1120f;
-    public const int RewardCellCount = 3;
     public const float AvatarSize = 240f;
 
     /// <summary>Builds the popup under <paramref name="sceneName"/> into the scene being built and returns its view.</summary>
@@ -38,14 +37,7 @@ public static class FriendJoinedPopupScene
             .Localized("friend_joined_message");
         view.MessageText = message.GameObject.GetComponent<TextMeshProUGUILocalized>();
 
-        var rewards = window.HorizontalLayout("Rewards", Place.Center(WindowWidth - 140f, 190f, 0f, -200f), spacing: 30f);
-        for (var i = 0; i < RewardCellCount; i++)
-        {
-            var cell = rewards.Panel("Reward" + i, Place.InLayout(220f, 190f), Kit.Sprite("rounded_rect"), Palette.VioletDark).Size(220f, 190f);
-            var icon = cell.Image("Icon", Place.Center(110f, 110f, 0f, 30f), Kit.Sprite(General.GameRewards.Views.RewardIcons.Fallback));
-            var amount = cell.Label("Amount", Place.Center(210f, 60f, 0f, -60f), string.Empty, 48f, color: Palette.GoldLight, title: true, autoSize: true);
-            view.RewardCells.Add(new GenericPopupRewardModelsItem.Cell(cell.GameObject, icon.Get<Image>(), amount.GameObject.AddComponent<TextMeshProUGUILocalized>()));
-        }
+        FriendInvite.InviteRewardCells.Build(window, WindowWidth - 140f, -200f, view.RewardCells);
 
         var collect = window.Button("CollectButton", string.Empty, null, Place.At(TextAnchor.LowerCenter, 420f, 150f, 0f, 70f), Kit.Sprite("button"));
         view.CollectButton = collect.Get<Button>();

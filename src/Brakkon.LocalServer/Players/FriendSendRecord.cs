@@ -2,8 +2,11 @@ using System.Text.Json.Serialization;
 
 namespace Brakkon.LocalServer.Players;
 
-/// <summary>Spins sent to one friend in the current cooldown, which ends at <see cref="ExpiresAt"/> (Unix ms).</summary>
-internal sealed class GiftSendRecord
+/// <summary>
+/// What was sent to one friend at once, a gift's spins or a set of cards: it counts against the sender's limit until
+/// <see cref="ExpiresAt"/> (Unix ms).
+/// </summary>
+internal sealed class FriendSendRecord
 {
     [JsonPropertyName("friendId")]
     public string FriendId { get; set => field = value ?? string.Empty; } = string.Empty;
