@@ -44,6 +44,23 @@ public sealed class PickingSequenceGuardTests
         Assert.DoesNotContain("POST /picking/pick", await visit.SentAsync());
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 3 }, "PickingGameTransitionToNextLevelSignal")]
+    [InlineData(new[] { 1 }, "PickingGameCompleteGameSignal")]
+    public async Task A_level_change_whose_screen_effects_throw_ends_the_visit_and_frees_the_pick_that_found_the_idol(int[] levels, string sequence)
+    {
+        await using var visit = await PickingVisitHarness.StartAsync(levels, picks: 2);
+        visit.CompleteSpinWithVisitDue();
+        visit.RunUntilPickable("the first level");
+        visit.Game.Host.RunOnLoop(() => visit.Views.SetView(typeof(IPickingLevelEffectsView), new BrokenLevelEffects()));
+
+        visit.Tap(0);
+
+        AssertVisitEndedSoundly(visit);
+        Assert.Contains(visit.LogLines, l => l.Contains("the " + sequence + " " + Stopped, StringComparison.Ordinal));
+        Assert.DoesNotContain(visit.LogLines, l => l.Contains("the PickingGamePickSelectedSignal " + Stopped, StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task A_visit_that_plays_through_its_levels_and_leaves_never_trips_a_guard()
     {
@@ -81,6 +98,17 @@ public sealed class PickingSequenceGuardTests
         public Task PlayExtraPickAsync() => Task.CompletedTask;
 
         public Task PlayFlyToItemAsync(Vector3 target) => throw new InvalidCastException("the key would not fly");
+    }
+
+    private sealed class BrokenLevelEffects : IPickingLevelEffectsView
+    {
+        public void HideUpperView() => throw new InvalidCastException("the upper view would not hide");
+
+        public void HideBottomView() => throw new InvalidCastException("the bottom view would not hide");
+
+        public Task ZoomInAsync() => Task.CompletedTask;
+
+        public Task ZoomOutAsync() => throw new InvalidCastException("the level would not zoom out");
     }
 
     /// <summary>The event's bundles as they are, but no level layout can be had.</summary>
