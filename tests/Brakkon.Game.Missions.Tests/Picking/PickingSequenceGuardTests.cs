@@ -62,6 +62,20 @@ public sealed class PickingSequenceGuardTests
     }
 
     [Fact]
+    public async Task A_way_out_whose_go_spin_popup_throws_still_ends_the_visit_once_and_names_the_exit_sequence()
+    {
+        await using var visit = await PickingVisitHarness.StartAsync([25, 25], picks: 1);
+        visit.CompleteSpinWithVisitDue();
+        visit.RunUntilPickable("the level");
+        visit.Game.Host.RunOnLoop(() => visit.Views.SetView(typeof(IPickingGoSpinPopupView), new BrokenGoSpinPopup()));
+
+        visit.Tap(3);
+
+        AssertVisitEndedSoundly(visit);
+        Assert.Contains(visit.LogLines, l => l.Contains("the PickingGameExitGameSignal " + Stopped, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_visit_that_plays_through_its_levels_and_leaves_never_trips_a_guard()
     {
         await using var visit = await PickingVisitHarness.StartAsync([1, 1], picks: 2);
@@ -109,6 +123,13 @@ public sealed class PickingSequenceGuardTests
         public Task ZoomInAsync() => Task.CompletedTask;
 
         public Task ZoomOutAsync() => throw new InvalidCastException("the level would not zoom out");
+    }
+
+    private sealed class BrokenGoSpinPopup : IPickingGoSpinPopupView
+    {
+        public Task PromptPopupAsync() => throw new InvalidCastException("the go-spin popup would not open");
+
+        public Task PromptPopupAsync(GoSpinType type) => throw new InvalidCastException("the go-spin popup would not open");
     }
 
     /// <summary>The event's bundles as they are, but no level layout can be had.</summary>
