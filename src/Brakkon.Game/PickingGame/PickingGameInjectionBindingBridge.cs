@@ -14,6 +14,7 @@ namespace PickingGame;
 /// <summary>
 /// The picking game's bindings: its nine signals, its long-lived state, views, resources, requests and analytics, and
 /// the seven sequences a visit is made of (enter, pick, next level, complete, exit, picking fail and picks update).
+/// Each sequence that can stop half-way with the visit open ends with a guard that then fails the visit.
 /// </summary>
 public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
 {
@@ -29,6 +30,9 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<PickingGameSessionEndedSignal>().ToSingleton();
         injectionBinder.Bind<PickingGameUpdatePicksSignal>().ToSingleton();
         injectionBinder.Bind<PickingGameCompleteGameSignal>().ToSingleton();
+
+        // A run handed to the picking-fail sequence ends with the visit, so its own guard has nothing left to do.
+        injectionBinder.GetInstance<PickingGameRequestFailedSignal>().AddListener(context => context.Settle());
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
@@ -95,6 +99,7 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
             .To<PickingShowInfoPopupCommand>()
             .To<PickingAddExtraPickAnimationCommand>()
             .To<PickingUnlockUICommand>()
+            .Finally<PickingSequenceGuardCommand<PickingGameEnterGameSignal>>()
             .InSequence();
 
     private static void BindExitSequence(ICommandBinder commandBinder) =>
@@ -103,6 +108,7 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
             .To<PickingGoSpinCommand>()
             .To<PickingEvaluateOutOfPicksCommand>()
             .To<PickingSyncStatsManagerCommand>())
+            .Finally<PickingSequenceGuardCommand<PickingGameExitGameSignal>>()
             .InSequence();
 
     private static void BindPickSequence(ICommandBinder commandBinder) =>
@@ -117,6 +123,7 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
             .To<PickingCheckNextLevelCommand>()
             .To<PickingCheckBackToSlotCommand>()
             .To<PickingUnlockUICommand>()
+            .Finally<PickingSequenceGuardCommand<PickingGamePickSelectedSignal>>()
             .InSequence();
 
     private static void BindNextLevelSequence(ICommandBinder commandBinder) =>
@@ -135,6 +142,7 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
             .To<PickingResetNextLevelAnimationCommand>()
             .To<PickingDispatchTransitionLevelDoneCommand>()
             .To<PickingUnlockUICommand>()
+            .Finally<PickingSequenceGuardCommand<PickingGameTransitionToNextLevelSignal>>()
             .InSequence();
 
     private static void BindUpdatePicksSignal(ICommandBinder commandBinder) =>
@@ -169,5 +177,6 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
             .To<PickingTryFinishEventCommand>()
             .To<PickingDispatchTransitionLevelDoneCommand>()
             .To<PickingUnlockUICommand>()
+            .Finally<PickingSequenceGuardCommand<PickingGameCompleteGameSignal>>()
             .InSequence();
 }

@@ -210,6 +210,7 @@ public sealed class PickingVisitRoadTests
         Assert.Empty(visit.Analytics("picking_reward_collected"));
         Assert.Single(visit.Analytics("picking_client_session_ended"));
         Assert.Equal(2, (await visit.Game.Server.GetStateAsync(UserData.UserID))["picking"]!["picks"]!.GetValue<long>());
+        Assert.DoesNotContain(visit.LogLines, l => l.Contains("sequence stopped before its end", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -229,6 +230,7 @@ public sealed class PickingVisitRoadTests
         Assert.Contains(visit.LogLines, l => l.Contains("the level change failed", StringComparison.Ordinal));
         Assert.Single(visit.Analytics("popup_picking_level_completion"));
         Assert.Empty(visit.Picking.LockedActions);
+        Assert.DoesNotContain(visit.LogLines, l => l.Contains("sequence stopped before its end", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -252,6 +254,7 @@ public sealed class PickingVisitRoadTests
         visit.RunUntil(() => visit.Navigation.CurrentGameState == GameState.SlotMachine, "the slot machine");
         Assert.Null(visit.Level);
         Assert.DoesNotContain("POST /picking/pick", await visit.SentAsync());
+        Assert.DoesNotContain(visit.LogLines, l => l.Contains("sequence stopped before its end", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -70,6 +70,9 @@ public sealed class PickingCheckNextLevelCommand : BasePickingCollectCommand
 
         Logger.LogWarning("PickingGame [PickingCheckNextLevelCommand]: the level change failed; the pick sequence ends with the visit", ReportLogTag.Global);
         PickingViewContext.UnlockView(PickingSignalContext.Mutex);
+
+        // The transition's failure already ends the visit.
+        PickingSignalContext.Settle();
         Fail();
     }
 }

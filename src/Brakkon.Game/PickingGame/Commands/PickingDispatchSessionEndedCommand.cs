@@ -1,13 +1,21 @@
 using Engine.Injection;
+using PickingGame.Models;
 using PickingGame.Signals;
 
 namespace PickingGame.Commands;
 
-/// <summary>Announces that the visit has ended, which releases the step that entered the game.</summary>
+/// <summary>Announces that the visit has ended, which releases the step that entered the game; the way out's run is settled.</summary>
 public sealed class PickingDispatchSessionEndedCommand : Command
 {
     [Inject]
     public PickingGameSessionEndedSignal SessionEndedSignal { get; set; } = null!;
 
-    public override void Execute() => SessionEndedSignal.Dispatch();
+    [Inject]
+    public PickingSignalContext PickingSignalContext { get; set; } = null!;
+
+    public override void Execute()
+    {
+        PickingSignalContext.Settle();
+        SessionEndedSignal.Dispatch();
+    }
 }

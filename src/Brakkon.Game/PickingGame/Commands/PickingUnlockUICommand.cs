@@ -4,7 +4,10 @@ using PickingGame.Views;
 
 namespace PickingGame.Commands;
 
-/// <summary>Frees this sequence's lock of the picking views; another sequence's lock stays.</summary>
+/// <summary>
+/// Frees this sequence's lock of the picking views; another sequence's lock stays. It is the last step of every
+/// sequence but the ways out of the game, which go on to announce the visit's end, so elsewhere it settles the run.
+/// </summary>
 public sealed class PickingUnlockUICommand : Command
 {
     [Inject]
@@ -13,5 +16,12 @@ public sealed class PickingUnlockUICommand : Command
     [Inject]
     public PickingSignalContext PickingSignalContext { get; set; } = null!;
 
-    public override void Execute() => PickingViewContext.UnlockView(PickingSignalContext.Mutex);
+    public override void Execute()
+    {
+        PickingViewContext.UnlockView(PickingSignalContext.Mutex);
+        if (PickingSignalContext.GameState != PickingGameState.ExitSequence)
+        {
+            PickingSignalContext.Settle();
+        }
+    }
 }

@@ -13,4 +13,12 @@ public sealed class PickingSignalContext(PickingGameState gameState, int selecte
     public int SelectedItemIndex { get; } = selectedItemIndex;
 
     public PickingGameState GameState { get; } = gameState;
+
+    /// <summary>
+    /// True once this run reached its last step or handed the visit to the picking-fail sequence; a run that stops
+    /// before either has left the visit half-way, and its guard ends the visit.
+    /// </summary>
+    public bool IsSettled { get; private set; }
+
+    public void Settle() => IsSettled = true;
 }
