@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Diagnostics;
 
 namespace Brakkon.App;
@@ -7,6 +8,9 @@ public sealed class LogFile : IDisposable
 {
     private readonly object _gate = new();
     private StreamWriter? _writer;
+
+    // The file line is laid out here under the gate, not in a new string for every message.
+    private char[] _line = new char[256];
 
     public LogFile(string dataDir)
     {
@@ -45,7 +49,7 @@ public sealed class LogFile : IDisposable
 
             try
             {
-                _writer.WriteLine($"{DateTime.UtcNow:O} [{type}] {text}");
+                _writer.WriteLine(Line(DateTime.UtcNow, type, text));
                 if (type is LogType.Exception or LogType.Error && stackTrace.Length > 0)
                 {
                     _writer.WriteLine(SecretRedactor.Redact(stackTrace));
@@ -58,6 +62,28 @@ public sealed class LogFile : IDisposable
                 CloseQuietly();
             }
         }
+    }
+
+    // "{time:O} [{type}] {text}", in the kept buffer (grown for a longer message).
+    private ReadOnlySpan<char> Line(DateTime time, LogType type, string text)
+    {
+        var name = type.ToString();
+        var length = 40 + name.Length + 3 + text.Length;
+        if (_line.Length < length)
+        {
+            _line = new char[Math.Max(length, _line.Length * 2)];
+        }
+
+        var line = _line.AsSpan();
+        time.TryFormat(line, out var at, "O", CultureInfo.InvariantCulture);
+        line[at++] = ' ';
+        line[at++] = '[';
+        name.CopyTo(line[at..]);
+        at += name.Length;
+        line[at++] = ']';
+        line[at++] = ' ';
+        text.CopyTo(line[at..]);
+        return line[..(at + text.Length)];
     }
 
     private void CloseQuietly()

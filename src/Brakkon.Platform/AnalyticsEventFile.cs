@@ -1,5 +1,6 @@
+using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Engine.Diagnostics;
 using Platform.Scripting;
 
@@ -14,38 +15,34 @@ public sealed class AnalyticsEventFile
     public const string DefaultFileName = "analytics-events.jsonl";
 
     private readonly object _gate = new();
+    private readonly ArrayBufferWriter<byte> _line = new();
+    private readonly string _folder;
+    private Utf8JsonWriter? _writer;
     private bool _failed;
 
     public AnalyticsEventFile(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         Path = path;
+        _folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
     }
 
     public string Path { get; }
 
     public void Append(string sdk, string eventName, IEnumerable<KeyValuePair<string, string>>? parameters)
     {
-        var values = new JsonObject();
-        foreach (var (key, value) in SecretRedactor.RedactValues(parameters))
-        {
-            values[key] = value;
-        }
-
-        var line = new JsonObject
-        {
-            ["time"] = DateTimeOffset.UtcNow.ToString("O"),
-            ["sdk"] = sdk,
-            ["event"] = eventName,
-            ["params"] = values,
-        }.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
-
+        var values = SecretRedactor.RedactValues(parameters);
+        var time = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture);
         lock (_gate)
         {
             try
             {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
-                File.AppendAllText(Path, line + "\n");
+                // The line is written as UTF-8 into a buffer kept at its largest size: an event is logged on the frame thread.
+                _line.ResetWrittenCount();
+                WriteLine(sdk, eventName, values, time);
+                Directory.CreateDirectory(_folder);
+                File.AppendAllBytes(Path, _line.WrittenSpan);
+
                 _failed = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -58,5 +55,33 @@ public sealed class AnalyticsEventFile
                 }
             }
         }
+    }
+
+    // {"time", "sdk", "event", "params": {...}} and a line break, as one line of the file.
+    private void WriteLine(string sdk, string eventName, IReadOnlyDictionary<string, string> values, string time)
+    {
+        if (_writer is null)
+        {
+            _writer = new Utf8JsonWriter(_line);
+        }
+        else
+        {
+            _writer.Reset(_line);
+        }
+
+        _writer.WriteStartObject();
+        _writer.WriteString("time", time);
+        _writer.WriteString("sdk", sdk);
+        _writer.WriteString("event", eventName);
+        _writer.WriteStartObject("params");
+        foreach (var (key, value) in values)
+        {
+            _writer.WriteString(key, value);
+        }
+
+        _writer.WriteEndObject();
+        _writer.WriteEndObject();
+        _writer.Flush();
+        _line.Write("\n"u8);
     }
 }

@@ -41,6 +41,37 @@ public sealed class LogFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
+    [Theory]
+    [InlineData(LogType.Log, 10)]
+    [InlineData(LogType.Warning, 511)]
+    [InlineData(LogType.Error, 3000)]
+    [InlineData(LogType.Exception, 70_000)]
+    public void Each_message_is_one_whole_line_on_the_console_and_one_stamped_line_in_the_file(LogType type, int length)
+    {
+        var message = string.Concat(Enumerable.Range(0, length).Select(i => (char)('a' + (i % 26))));
+        var (console, errors) = (new StringWriter(), new StringWriter());
+        var (previousOut, previousError) = (Console.Out, Console.Error);
+        Console.SetOut(console);
+        Console.SetError(errors);
+        string text;
+        try
+        {
+            text = WriteAndRead(log => log.Write(message, string.Empty, type));
+        }
+        finally
+        {
+            Console.SetOut(previousOut);
+            Console.SetError(previousError);
+        }
+
+        var shown = type is LogType.Error or LogType.Exception ? errors.ToString() : console.ToString();
+        Assert.Contains($"[{type}] {message}{Environment.NewLine}", shown, StringComparison.Ordinal);
+        var line = Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.EndsWith(message, StringComparison.Ordinal));
+        var stamp = line[..line.IndexOf(' ', StringComparison.Ordinal)];
+        Assert.True(DateTime.TryParseExact(stamp, "O", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.RoundtripKind, out _), line[..40]);
+        Assert.Equal($"{stamp} [{type}] {message}", line);
+    }
+
     [Fact]
     public void A_debug_line_reaches_the_file_but_not_the_console_while_other_lines_reach_both()
     {

@@ -16,6 +16,23 @@ public sealed class AnimatorController(string name)
     public IReadOnlyList<AnimationClip> AnimationClips =>
         [.. _layers.SelectMany(l => l.States).Select(s => s.Clip).OfType<AnimationClip>().Distinct()];
 
+    /// <summary>The first clip of that name in <see cref="AnimationClips"/>'s order, or null; found without building the list.</summary>
+    public AnimationClip? FindClip(string name)
+    {
+        foreach (var layer in _layers)
+        {
+            foreach (var state in layer.States)
+            {
+                if (state.Clip is AnimationClip clip && string.Equals(clip.Name, name, StringComparison.Ordinal))
+                {
+                    return clip;
+                }
+            }
+        }
+
+        return null;
+    }
+
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => Add(name, AnimatorParameterType.Float, defaultValue);
 
     public AnimatorController AddInt(string name, int defaultValue = 0) => Add(name, AnimatorParameterType.Int, defaultValue);

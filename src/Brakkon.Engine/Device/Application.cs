@@ -22,6 +22,9 @@ public static class Application
     [ProcessWide("Derived from the configured options and forgotten when they change")]
     private static string? _dataFolder;
 
+    [ProcessWide("The entry assembly's version, read once: every analytics event and metric asks for it")]
+    private static string? _entryVersion;
+
     /// <summary>Raised when the device runs short of memory (see <see cref="NotifyLowMemory"/>).</summary>
     public static event Action? LowMemory
     {
@@ -67,7 +70,7 @@ public static class Application
     /// <summary>Always Android: the protocol and the bundles the client speaks are those of the Android build.</summary>
     public static RuntimePlatform Platform => RuntimePlatform.Android;
 
-    public static string Version => _options.Version ?? EntryVersion();
+    public static string Version => _options.Version ?? (_entryVersion ??= EntryVersion());
 
     public static int BuildNumber => _options.BuildNumber ?? EntryBuildNumber();
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Core;
 
 namespace Engine.Diagnostics;
@@ -81,14 +82,21 @@ public static class EngineLog
             return;
         }
 
-        var line = $"[{type}] {condition}";
-        if (type is LogType.Error or LogType.Exception or LogType.Assert)
+        // Laid out in a buffer rather than a string: a log line is written on the frame thread, and often.
+        var name = type.ToString();
+        var length = name.Length + 3 + condition.Length;
+        char[]? rented = null;
+        var line = length <= 512 ? stackalloc char[length] : (rented = ArrayPool<char>.Shared.Rent(length)).AsSpan(0, length);
+        line[0] = '[';
+        name.CopyTo(line[1..]);
+        line[name.Length + 1] = ']';
+        line[name.Length + 2] = ' ';
+        condition.CopyTo(line[(name.Length + 3)..]);
+        var console = type is LogType.Error or LogType.Exception or LogType.Assert ? Console.Error : Console.Out;
+        console.WriteLine(line);
+        if (rented is not null)
         {
-            Console.Error.WriteLine(line);
-        }
-        else
-        {
-            Console.Out.WriteLine(line);
+            ArrayPool<char>.Shared.Return(rented);
         }
     }
 }

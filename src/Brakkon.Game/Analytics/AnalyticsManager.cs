@@ -28,7 +28,11 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
     public static readonly IReadOnlyList<string> FB_EVENTS_WHITELIST =
         ["in_app_purchase", "client_village_completed", "video_for_spins", "video_for_coins", "fb_invite_friends", "fb_friend_joined"];
 
+    // Room for the default parameters every event gains, so that its dictionary grows once instead of step by step.
+    private const int DefaultParamCount = 40;
+
     private readonly HashSet<string> _facebookEventsToReport = new(FB_EVENTS_WHITELIST, StringComparer.Ordinal);
+    private readonly List<string> _emptyKeys = [];
     private HashSet<string>? _excludedEvents;
     private IInstanceProvider? _instanceProvider;
     private string? _initialClientVer;
@@ -63,15 +67,22 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
         }
 
         Logger.Log("Analytics event: " + eventName + ". Parameters: " + (parameters is null ? "null" : JsonSerializer.Serialize(parameters)), ReportLogTag.Global);
-        parameters ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        parameters ??= new Dictionary<string, string>(DefaultParamCount, StringComparer.Ordinal);
+        parameters.EnsureCapacity(parameters.Count + DefaultParamCount);
         AddDefaultParams(parameters);
-        foreach (var key in parameters.Keys.ToList())
+        _emptyKeys.Clear();
+        foreach (var (key, value) in parameters)
         {
-            if (string.IsNullOrEmpty(parameters[key]))
+            if (string.IsNullOrEmpty(value))
             {
-                Logger.LogWarning("AnalyticsManager.Track() bad key:" + key + " event:" + eventName, ReportLogTag.Global);
-                parameters[key] = string.Empty;
+                _emptyKeys.Add(key);
             }
+        }
+
+        foreach (var key in _emptyKeys)
+        {
+            Logger.LogWarning("AnalyticsManager.Track() bad key:" + key + " event:" + eventName, ReportLogTag.Global);
+            parameters[key] = string.Empty;
         }
 
         SVLog.Instance?.Track(eventName, JsonSerializer.Serialize(parameters));

@@ -15,7 +15,7 @@ public static class ComponentExtensions
             return null;
         }
 
-        return component.StartRoutine(ActivateDelayedMethodIenum([action, seconds]));
+        return component.StartRoutine(WaitThenRun(action, seconds));
     }
 
     /// <summary>The delayed-call routine, given the action and the boxed wait in seconds.</summary>
@@ -26,6 +26,13 @@ public static class ComponentExtensions
         var seconds = Convert.ToSingle(actionAndWait[1], System.Globalization.CultureInfo.InvariantCulture);
         yield return new WaitForSeconds(seconds);
         action?.Invoke();
+    }
+
+    // The typed twin of the routine above: a reel's stop calls it several times a spin, so no array and no boxed wait.
+    private static IEnumerator WaitThenRun(Action action, float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ public static class AnimatorExtensions
 {
     /// <summary>Seconds of the first clip of the animator's controller with that name; 0 when there is none.</summary>
     public static float AnimationLength(this Animator? animator, string name) =>
-        animator?.Controller?.AnimationClips.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.Ordinal))?.Length ?? 0f;
+        animator?.Controller?.FindClip(name)?.Length ?? 0f;
 
     /// <summary>Plays the state; the action runs after the clip's length of game time (a missing clip: on a later frame).</summary>
     public static void Play(this Animator animator, string stateName, Action? onComplete) => animator.Play(stateName, 0, 0f, onComplete);

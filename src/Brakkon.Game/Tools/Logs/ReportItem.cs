@@ -37,19 +37,26 @@ public sealed class ReportItem
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
         {
-            writer.WriteStartObject();
-            writer.WriteString("event", EventName);
-            writer.WritePropertyName("msg");
-            writer.WriteRawValue(MessageJSON);
-            writer.WriteString("time", TimeString);
-            if (batchId is not null)
-            {
-                writer.WriteString("i", batchId);
-            }
-
-            writer.WriteEndObject();
+            WriteTo(writer, batchId);
         }
 
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Writes the object <see cref="Write"/> gives to the writer.</summary>
+    public void WriteTo(Utf8JsonWriter writer, string? batchId)
+    {
+        ArgumentNullException.ThrowIfNull(writer);
+        writer.WriteStartObject();
+        writer.WriteString("event", EventName);
+        writer.WritePropertyName("msg");
+        writer.WriteRawValue(MessageJSON);
+        writer.WriteString("time", TimeString);
+        if (batchId is not null)
+        {
+            writer.WriteString("i", batchId);
+        }
+
+        writer.WriteEndObject();
     }
 }

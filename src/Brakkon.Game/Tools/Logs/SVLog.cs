@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -50,6 +51,10 @@ public sealed partial class SVLog : Singleton<SVLog>
     private static IKeyValueStorage? _prefsWrapper;
 
     private readonly List<string> _reportGuiDs = new(AnalyticsSendCountLimit);
+
+    // A batch is written as UTF-8 line by line into one buffer kept at its largest size and read out as text once.
+    private readonly ArrayBufferWriter<byte> _batchBuffer = new();
+    private Utf8JsonWriter? _lineWriter;
     private string _reportPrefix = string.Empty;
     private bool _started;
 
@@ -231,6 +236,8 @@ public sealed partial class SVLog : Singleton<SVLog>
             Application.Quitting -= SendAtQuit;
         }
 
+        _lineWriter?.Dispose();
+        _lineWriter = null;
         base.OnDestroy();
     }
 
@@ -415,8 +422,9 @@ public sealed partial class SVLog : Singleton<SVLog>
         var batchId = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _reportPrefix, UserData.GetValueInt(RunningReportKey, 0));
         var currentVersion = GetAppVersion();
         var versions = _reports.Items.Select(pair => pair.Value.Version).Distinct(StringComparer.Ordinal).Count();
-        var body = new StringBuilder();
-        body.Append(DeviceLine(versions == 1 ? DeviceInfoString : OlderDeviceJson(currentVersion), batchId)).Append('\n');
+        _batchBuffer.ResetWrittenCount();
+        WriteDeviceLine(LineWriter(), versions == 1 ? DeviceInfoString : OlderDeviceJson(currentVersion), batchId);
+        _batchBuffer.Write("\n"u8);
         _reportGuiDs.Clear();
         foreach (var (key, item) in _reports.Items.Take(AnalyticsSendCountLimit))
         {
@@ -427,14 +435,16 @@ public sealed partial class SVLog : Singleton<SVLog>
 
             if (_reportGuiDs.Count > 0)
             {
-                body.Append('\n');
+                _batchBuffer.Write("\n"u8);
             }
 
-            body.Append(item.Write(batchId));
+            var writer = LineWriter();
+            item.WriteTo(writer, batchId);
+            writer.Flush();
             _reportGuiDs.Add(key);
         }
 
-        batch = body.ToString();
+        batch = Encoding.UTF8.GetString(_batchBuffer.WrittenSpan);
         if (_reportGuiDs.Count == 0)
         {
             return false;
@@ -490,20 +500,30 @@ public sealed partial class SVLog : Singleton<SVLog>
         return true;
     }
 
-    private static string DeviceLine(string deviceJson, string batchId)
+    private static void WriteDeviceLine(Utf8JsonWriter writer, string deviceJson, string batchId)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
+        writer.WriteStartObject();
+        writer.WriteString("event", "device_info");
+        writer.WritePropertyName("msg");
+        writer.WriteRawValue(deviceJson);
+        writer.WriteString("i", batchId);
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    // One JSON writer for every line of every batch, set to start a new value at the buffer's end.
+    private Utf8JsonWriter LineWriter()
+    {
+        if (_lineWriter is null)
         {
-            writer.WriteStartObject();
-            writer.WriteString("event", "device_info");
-            writer.WritePropertyName("msg");
-            writer.WriteRawValue(deviceJson);
-            writer.WriteString("i", batchId);
-            writer.WriteEndObject();
+            _lineWriter = new Utf8JsonWriter(_batchBuffer);
+        }
+        else
+        {
+            _lineWriter.Reset(_batchBuffer);
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        return _lineWriter;
     }
 
     /// <summary>The device line of the oldest waiting version: the current facts with that version as "app_version".</summary>

@@ -15,6 +15,11 @@ public sealed class RaidAnimationController : Behaviour
     public const float ShineRoundSeconds = 4f;
     public const float AfterJumpsSeconds = 0.5f;
 
+    // Waits hold only their length, so the loop yields the same ones round after round.
+    private static readonly WaitForSeconds WaitForBoxes = new(0.5f);
+    private static readonly WaitForSeconds ShineStep = new(ShineStepSeconds);
+    private static readonly WaitForSeconds ShineRound = new(ShineRoundSeconds);
+
     private readonly RaidStrongbox?[] raidStrongboxs = new RaidStrongbox?[ApplicationConstants.RaidConstants.StrongboxCount];
     private Routine? shineSraterCour;
     private bool _listening;
@@ -74,7 +79,7 @@ public sealed class RaidAnimationController : Behaviour
     {
         while (raidStrongboxs.All(box => box is null))
         {
-            yield return new WaitForSeconds(0.5f);
+            yield return WaitForBoxes;
         }
 
         while (true)
@@ -83,12 +88,12 @@ public sealed class RaidAnimationController : Behaviour
             {
                 if (box.Alive() && !box!.IsOpened)
                 {
-                    yield return new WaitForSeconds(ShineStepSeconds);
+                    yield return ShineStep;
                     box.PlayShineEffect();
                 }
             }
 
-            yield return new WaitForSeconds(ShineRoundSeconds);
+            yield return ShineRound;
         }
     }
 

@@ -42,6 +42,9 @@ public sealed class RaidStrongbox : Behaviour
     /// <summary>Half the width of the screen the boxes stand on, in its units, with the centre at 0.</summary>
     public const float HalfScreenWidth = 540f;
 
+    // One shared wait for every shine of every box: a wait holds only its length.
+    private static readonly Engine.Routines.WaitForSeconds ShineWait = new(0.9f);
+
     private bool _registered;
     private Action? _openStrongboxFinished;
 
@@ -414,7 +417,7 @@ public sealed class RaidStrongbox : Behaviour
     private IEnumerator Shine()
     {
         _shineEffectView!.SetActive(true);
-        yield return new Engine.Routines.WaitForSeconds(0.9f);
+        yield return ShineWait;
         _shineEffectView.SetActive(false);
     }
 
