@@ -62,6 +62,38 @@ public abstract class BaseAnimationRewardView : BaseBindView
         };
     }
 
+    /// <summary>
+    /// The box stops shaking, shows how many cards it holds (its counter hidden without any), appears and opens, after
+    /// <paramref name="waitForTap"/> when the reward's "box_open_by_tap" asks for a tap; at once without a box.
+    /// </summary>
+    protected async Task ShowAndOpenContainer(int cardsCount, Func<Task> waitForTap)
+    {
+        ArgumentNullException.ThrowIfNull(waitForTap);
+        if (ContainerView is not { } box)
+        {
+            return;
+        }
+
+        box.StopShake();
+        if (cardsCount < 1)
+        {
+            await box.HideCounter();
+        }
+        else
+        {
+            box.UpdateCounter(cardsCount);
+            await box.ShowCounter();
+        }
+
+        await box.ShowContainer(null);
+        if (GetClientOptionsBool(ContainerRewardAnimationView.BoxOpenByTapKey, false))
+        {
+            await waitForTap();
+        }
+
+        await box.OpenContainer();
+    }
+
     /// <summary>The option read as true or false (case ignored); the default when it is missing, empty or neither word.</summary>
     public bool GetClientOptionsBool(string name, bool defaultValue) =>
         GetClientOptionsString(name) is { Length: > 0 } text && bool.TryParse(text, out var value) ? value : defaultValue;

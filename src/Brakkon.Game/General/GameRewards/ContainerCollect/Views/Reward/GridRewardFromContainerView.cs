@@ -54,27 +54,7 @@ public sealed class GridRewardFromContainerView : BaseAnimationRewardView
             await RewardsHolderView.SetUpContent(items, GameRewardsConstants.DefaultThemeId, initTooltip: true);
         }
 
-        if (ContainerView is { } chest)
-        {
-            chest.StopShake();
-            if (_cardsCount < 1)
-            {
-                await chest.HideCounter();
-            }
-            else
-            {
-                chest.UpdateCounter(_cardsCount);
-                await chest.ShowCounter();
-            }
-
-            await chest.ShowContainer(null);
-            if (GetClientOptionsBool(ContainerRewardAnimationView.BoxOpenByTapKey, false))
-            {
-                await WaitForTap();
-            }
-
-            await chest.OpenContainer();
-        }
+        await ShowAndOpenContainer(_cardsCount, WaitForTap);
 
         await PlayItemEffects(showing: true);
         await WaitForTap();

@@ -71,27 +71,7 @@ public sealed class MultiRewardAnimationView : BaseAnimationRewardView
         BindConfiguration();
         await LoadItemViews();
         await base.RunAnim();
-        if (ContainerView is { } box)
-        {
-            box.StopShake();
-            if (_cardsCount < 1)
-            {
-                await box.HideCounter();
-            }
-            else
-            {
-                box.UpdateCounter(_cardsCount);
-                await box.ShowCounter();
-            }
-
-            await box.ShowContainer(null);
-            if (GetClientOptionsBool(ContainerRewardAnimationView.BoxOpenByTapKey, false))
-            {
-                await WaitForTap();
-            }
-
-            await box.OpenContainer();
-        }
+        await ShowAndOpenContainer(_cardsCount, WaitForTap);
 
         await Task.WhenAll(_views.Select((holder, i) => ShowHolder(holder, i * DelayBetweenRewardsSec)));
         // The items float on while the player looks; nothing waits for it.
