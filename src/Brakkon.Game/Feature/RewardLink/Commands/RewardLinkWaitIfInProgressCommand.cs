@@ -16,8 +16,14 @@ public sealed class RewardLinkWaitIfInProgressCommand : AsyncCommand
             return;
         }
 
-        var restarted = MainContext.TryGet<EditorCancelationToken>()?.Token ?? CancellationToken.None;
-        await new WaitForTrue(() => restarted.IsCancellationRequested || (!state.IsRewardsCollecting && state.CanShowPopup)).AsTask();
-        restarted.ThrowIfCancellationRequested();
+        // The token of this run's start stays cancelled once a restart began, even after the next start renews it.
+        var restarted = MainContext.TryGet<RestartCancellationToken>()?.CancellationToken ?? CancellationToken.None;
+        var editor = MainContext.TryGet<EditorCancelationToken>();
+        bool Stopped() => restarted.IsCancellationRequested || editor?.IsCanceled == true;
+        await new WaitForTrue(() => Stopped() || (!state.IsRewardsCollecting && state.CanShowPopup)).AsTask();
+        if (Stopped())
+        {
+            throw new OperationCanceledException("The game restarts; the reward link's claim stops");
+        }
     }
 }

@@ -39,10 +39,28 @@ public sealed class RewardLinksCollectRewardCommand : AsyncCommand
 
         List<PendingReward> rewards = [.. ResponseModel.State?.PendingRewards?.Where(r => r?.Source?.Type == ERewardSourceType.RewardLink) ?? []];
         PendingRewardReceivedNewSignal.Dispatch(rewards, Source);
+        // The claim flow announces its end however it ends; a restart drops it, and the restarted game claims the rewards.
+        var restarted = General.MainContext.TryGet<General.RestartCancellationToken>()?.CancellationToken ?? CancellationToken.None;
+        var editor = General.MainContext.TryGet<Sorvane.ActionRoutines.EditorCancelationToken>();
+        bool Stopped() => restarted.IsCancellationRequested || editor?.IsCanceled == true;
         var finished = false;
-        PendingRewardFlowClaimFinishedSignal.AddOnce(() => finished = true);
-        PendingRewardForceClaimSignal.Dispatch(Source, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-        await new WaitForTrue(() => finished).AsTask();
+        Action onFinished = () => finished = true;
+        PendingRewardFlowClaimFinishedSignal.AddOnce(onFinished);
+        try
+        {
+            PendingRewardForceClaimSignal.Dispatch(Source, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
+            await new WaitForTrue(() => finished || Stopped()).AsTask();
+        }
+        finally
+        {
+            PendingRewardFlowClaimFinishedSignal.RemoveListener(onFinished);
+        }
+
+        if (!finished)
+        {
+            throw new OperationCanceledException("The game restarts before the reward link's rewards were collected");
+        }
+
         Track(rewards.FirstOrDefault());
     }
 
