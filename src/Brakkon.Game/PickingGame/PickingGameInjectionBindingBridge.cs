@@ -149,7 +149,13 @@ public sealed class PickingGameInjectionBindingBridge : InjectionBindingBridge
         commandBinder.Bind<PickingGameUpdatePicksSignal>().To<PickingSetKeyCurrencyCommand>().InSequence();
 
     private static void BindPickingFailSequence(ICommandBinder commandBinder) =>
-        ToLeaveGame(commandBinder.Bind<PickingGameRequestFailedSignal>().To<PickingLockUICommand>()).InSequence();
+        // The failed visit's own way out has no fail sequence to fall back on: however it stops, the views, swiping and
+        // the step that entered the game are let go.
+        ToLeaveGame(commandBinder.Bind<PickingGameRequestFailedSignal>().To<PickingLockUICommand>())
+            .Finally<PickingGameUnlockSwipeCommand>()
+            .Finally<PickingUnlockUICommand>()
+            .Finally<PickingDispatchSessionEndedCommand>()
+            .InSequence();
 
     /// <summary>What leaving takes, whether the player left or a request failed: the scene goes, the hud, swipe and input return, and the session ends.</summary>
     private static ICommandBinding ToLeaveGame(ICommandBinding binding) =>

@@ -79,15 +79,23 @@ public sealed class PickingCollectPendingRewardsCommand : AsyncCommand
             return;
         }
 
+        // Only this flow's end counts: another collect finishing meanwhile must not let the exit run ahead of the bag.
         var finished = false;
-        void OnFinished(string collectionId) => finished = true;
-        PendingRewardCollectFinishedSignal.AddOnce(OnFinished);
-        PendingRewardCollectSignal.Dispatch(flow);
-        var deadline = Time.GameTimeAsDouble + PickingGameConstants.CollectFinishedTimeout;
-        await Feature.LoginFlow.Utils.FrameWaits.Until(() => finished || Time.GameTimeAsDouble >= deadline);
-        if (!finished)
+        void OnFinished(string collectionId) => finished |= string.Equals(collectionId, flow.CollectionId, StringComparison.Ordinal);
+        PendingRewardCollectFinishedSignal.AddListener(OnFinished);
+        try
+        {
+            PendingRewardCollectSignal.Dispatch(flow);
+            var deadline = Time.GameTimeAsDouble + PickingGameConstants.CollectFinishedTimeout;
+            await Feature.LoginFlow.Utils.FrameWaits.Until(() => finished || Time.GameTimeAsDouble >= deadline);
+        }
+        finally
         {
             PendingRewardCollectFinishedSignal.RemoveListener(OnFinished);
+        }
+
+        if (!finished)
+        {
             Logger.LogWarning("PickingGame [PickingCollectPendingRewardsCommand]: the collect flow of the visit did not report its end in time; the exit goes on", ReportLogTag.Rewards);
         }
     }

@@ -4,7 +4,10 @@ using PickingGame.Signals;
 
 namespace PickingGame.Commands;
 
-/// <summary>Announces that the visit has ended, which releases the step that entered the game; the way out's run is settled.</summary>
+/// <summary>
+/// Announces that the visit has ended, which releases the step that entered the game; the way out's run is settled.
+/// It announces once per run, so it also stands as the failed visit's last guard.
+/// </summary>
 public sealed class PickingDispatchSessionEndedCommand : Command
 {
     [Inject]
@@ -16,6 +19,9 @@ public sealed class PickingDispatchSessionEndedCommand : Command
     public override void Execute()
     {
         PickingSignalContext.Settle();
-        SessionEndedSignal.Dispatch();
+        if (PickingSignalContext.TryEndSession())
+        {
+            SessionEndedSignal.Dispatch();
+        }
     }
 }

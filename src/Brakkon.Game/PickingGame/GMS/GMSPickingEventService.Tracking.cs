@@ -41,6 +41,8 @@ public sealed partial class GMSPickingEventService
             return;
         }
 
+        // Each reply's claims are its own: ids handed on for an earlier reply are not claimed again.
+        _pendingRewardIds.Clear();
         CheckAndSyncMissingProgressDataWithServer(progress, state);
         CanEnterPickingGame = false;
         _isOverFlowPoints = false;
@@ -225,13 +227,15 @@ public sealed partial class GMSPickingEventService
     /// <summary>The progress's pending rewards through the picking reward sequence; then the picking game may be entered and the event stays until it has been.</summary>
     private async Task CollectRewards(GMSProgressData progress, StateModel? state, string source, GMSEvent gmsEvent)
     {
-        _pendingRewardIds.AddRange(progress.PendingReward);
-        if (_pendingRewardIds.Count == 0)
+        // A reply completing several missions lists its rewards once; the first completed mission claims them all.
+        List<string> fresh = [.. progress.PendingReward.Where(id => !_pendingRewardIds.Contains(id))];
+        if (fresh.Count == 0)
         {
             return;
         }
 
-        var pending = GMSExtensions.GetOrderedPendingRewardsFromState(state, _pendingRewardIds);
+        _pendingRewardIds.AddRange(fresh);
+        var pending = GMSExtensions.GetOrderedPendingRewardsFromState(state, fresh);
         var context = new GMSClaimRewardContextModel(pending, GMSExtensions.GetRewardsFromPendingRewards(pending), GmsRewardParticlesAnimationType.Aggregated,
             GmsRewardParticlesAudioType.Split, source, gmsEvent.Id ?? string.Empty, gmsEvent, gmsEvent.GetLastCompletedOrFirstMission(), null, false);
         var ended = new TaskCompletionSource();

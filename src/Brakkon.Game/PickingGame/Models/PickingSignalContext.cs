@@ -21,4 +21,19 @@ public sealed class PickingSignalContext(PickingGameState gameState, int selecte
     public bool IsSettled { get; private set; }
 
     public void Settle() => IsSettled = true;
+
+    /// <summary>The visit's end was announced for this run; it is announced once.</summary>
+    public bool SessionEnded { get; private set; }
+
+    /// <summary>Marks the visit's end announced; false when it already was.</summary>
+    public bool TryEndSession()
+    {
+        if (SessionEnded)
+        {
+            return false;
+        }
+
+        SessionEnded = true;
+        return true;
+    }
 }
