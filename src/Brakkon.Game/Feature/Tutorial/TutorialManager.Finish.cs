@@ -107,21 +107,10 @@ public sealed partial class TutorialManager
         }
     }
 
-    /// <summary>Claims the pending rewards and waits until the claim flow reports that it finished.</summary>
-    private static Task ClaimPendingRewardsAsync()
-    {
-        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (Find<PendingRewardForceClaimSignal>() is not { } forceClaim || Find<PendingRewardFlowClaimFinishedSignal>() is not { } finished)
-        {
-            Logger.LogError("No pending-reward claim is bound; the tutorial's end claims nothing", ReportLogTag.Rewards);
-            return Task.CompletedTask;
-        }
-
-        finished.AddOnce(() => done.TrySetResult());
-        forceClaim.Dispatch(ApplicationConstants.GeneralConstants.TutorialLockConstants, new Dictionary<string, string>(StringComparer.Ordinal),
+    /// <summary>Claims the pending rewards and waits until the claim flow reports that it finished, or the wait for that ends at a restart or with no popup left open.</summary>
+    private static Task ClaimPendingRewardsAsync() =>
+        General.GameRewards.GameRewardsExtensions.ForceClaimAndWait(ApplicationConstants.GeneralConstants.TutorialLockConstants,
             GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-        return done.Task;
-    }
 
     private static Task EvaluateRulesAsync(string trigger)
     {

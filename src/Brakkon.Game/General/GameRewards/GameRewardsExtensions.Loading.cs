@@ -217,6 +217,17 @@ public static partial class GameRewardsExtensions
             receivedNew.Dispatch(chestRewards, source);
         }
 
+        await ForceClaimAndWait(source, gameRewardClaimConfigModel);
+    }
+
+    /// <summary>
+    /// Force-claims everything of <paramref name="source"/> with the configuration and ends when the claim flow reports
+    /// it finished, or when the wait for that ends (see <see cref="WaitForClaimFinished"/>); at once, with a warning,
+    /// when the main context binds no force claim or no finish report.
+    /// </summary>
+    public static async Task ForceClaimAndWait(string source, GameRewardClaimConfigModel gameRewardClaimConfigModel)
+    {
+        var binder = BKContext.CurrentContext?.InjectionBinder;
         if (binder is null || !binder.TryGetInstance<PendingRewardForceClaimSignal>(out var forceClaim)
             || !binder.TryGetInstance<PendingRewardFlowClaimFinishedSignal>(out var claimFinished))
         {
