@@ -98,7 +98,9 @@ public sealed class SlotEventIconsFrameTests : IDisposable
         foreach (var (name, path, _) in icons)
         {
             var (timer, _) = Countdown(scene, path);
-            Assert.True(frame.Count(timer, IsLightText) > timer.Width * timer.Height * 0.02f, $"no countdown text on {name}'s strip {timer}");
+            // At 1280x720 a countdown is about 9 px tall, and how many of its pixels come out fully light shifts with where it lands
+            // between pixels, so a small share of the strip is asked for.
+            Assert.True(frame.Count(timer, IsLightText) > timer.Width * timer.Height * 0.01f, $"no countdown text on {name}'s strip {timer}");
         }
     }
 

@@ -22,6 +22,22 @@ public sealed class PickingUnloadGameSceneCommand : AsyncCommand
         var deadline = Time.GameTimeAsDouble + PickingGameManager.SceneLoadTimeoutSeconds;
         await Feature.LoginFlow.Utils.FrameWaits.Until(() =>
             PickingGameManager.IsSceneLoaded || PickingGameManager.IsSceneLoadFailed || Time.GameTimeAsDouble >= deadline);
+        var unload = Unload();
+        if (PickingGameManager.IsSceneLoaded)
+        {
+            await unload;
+        }
+        else
+        {
+            // A scene still on its way (its download may be retrying) goes once it arrives; the way out does not wait for it.
+            Logger.Log("PickingGame [PickingUnloadGameSceneCommand]: the game scene is not loaded; it is unloaded if it arrives", ReportLogTag.Global);
+        }
+
+        PickingGameManager.IsSceneLoaded = false;
+    }
+
+    private async Task Unload()
+    {
         try
         {
             await PickingGameResourceProvider.UnloadScene(PickingGameResourceScenes.Game);
@@ -30,7 +46,5 @@ public sealed class PickingUnloadGameSceneCommand : AsyncCommand
         {
             Logger.LogWarning("PickingGame [PickingUnloadGameSceneCommand]: no game scene to unload: " + e.Message, ReportLogTag.Global);
         }
-
-        PickingGameManager.IsSceneLoaded = false;
     }
 }
