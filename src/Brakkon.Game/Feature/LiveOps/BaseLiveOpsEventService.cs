@@ -66,6 +66,23 @@ public abstract class BaseLiveOpsEventService<T> : ILiveOpsEventDemonstrator
     {
     }
 
+    /// <summary>
+    /// An event a reply no longer carries: the active one is finished (and stays listed until it is), any other is
+    /// dropped from <paramref name="held"/> at once.
+    /// </summary>
+    protected void FinishActiveOrDrop(List<T> held, T known)
+    {
+        ArgumentNullException.ThrowIfNull(held);
+        if (ReferenceEquals(known, ActiveEvent))
+        {
+            TryFinishEvent(known);
+        }
+        else
+        {
+            held.Remove(known);
+        }
+    }
+
     /// <summary>Queues an event of this family (once) and runs a finishing pass; other families' events are ignored.</summary>
     public void TryFinishEvent(T? liveOpsEvent)
     {

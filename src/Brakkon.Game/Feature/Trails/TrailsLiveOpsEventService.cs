@@ -112,18 +112,6 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
         }
     }
 
-    private void FinishActiveOrDrop(List<TrailsLiveOpsEvent> held, TrailsLiveOpsEvent known)
-    {
-        if (ReferenceEquals(known, ActiveEvent))
-        {
-            TryFinishEvent(known);
-        }
-        else
-        {
-            held.Remove(known);
-        }
-    }
-
     /// <summary>None while an unexpired event is active; else the first started event not completed, or failing that the first expired one.</summary>
     public override TrailsLiveOpsEvent? GetReadyToShowEvent()
     {

@@ -109,18 +109,6 @@ public sealed class VillageDiscountEventService : CommonLiveOpsEventService<Vill
         }
     }
 
-    private void FinishActiveOrDrop(List<VillageDiscountEvent> list, VillageDiscountEvent known)
-    {
-        if (ReferenceEquals(known, ActiveEvent))
-        {
-            TryFinishEvent(known);
-        }
-        else
-        {
-            list.Remove(known);
-        }
-    }
-
     /// <summary>None while an event is active; else the first listed event that has started and not ended.</summary>
     public override VillageDiscountEvent? GetReadyToShowEvent() =>
         ActiveEvent is not null ? null : _config.DiscountEvents.Find(e => e.TimeLeft > 0 && e.TimeUntil == 0);
