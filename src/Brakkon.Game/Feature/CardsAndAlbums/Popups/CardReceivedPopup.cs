@@ -44,9 +44,6 @@ public sealed class CardReceivedPopup : BasePopupView
     /// <summary>Attempts of one state request before the popup offers its retry.</summary>
     public const int StateAttempts = 3;
 
-    private static readonly int RegularIn = Animator.StringToHash(RewardAnimationRoyalCardView.RegularInTrigger);
-    private static readonly int GoldenIn = Animator.StringToHash(RewardAnimationRoyalCardView.GoldenInTrigger);
-    private static readonly int RoyalIn = Animator.StringToHash(RewardAnimationRoyalCardView.RoyalInTrigger);
     private static readonly int CardToHud = Animator.StringToHash(RewardAnimationRoyalCardView.CardToHudTrigger);
 
     private bool _canClick;
@@ -139,23 +136,8 @@ public sealed class CardReceivedPopup : BasePopupView
 
         FrameGlow?.SetActive(card.Type != CardKind.Common);
         CardItemView?.Initialise(new AlbumCardArg(card), null, AlbumCache);
-        SetTexts(card);
-        EntranceTrigger = card.Type switch
-        {
-            CardKind.Royal => RewardAnimationRoyalCardView.RoyalInTrigger,
-            CardKind.Gold => RewardAnimationRoyalCardView.GoldenInTrigger,
-            _ => RewardAnimationRoyalCardView.RegularInTrigger,
-        };
-        CardAnimator?.SetTrigger(card.Type switch
-        {
-            CardKind.Royal => RoyalIn,
-            CardKind.Gold => GoldenIn,
-            _ => RegularIn,
-        });
-        if (card.Type == CardKind.Royal)
-        {
-            RoyalCardInPlayer?.Play();
-        }
+        CardClaimFrame.SetTexts(card, TitleText, DescriptionText, ClaimText);
+        EntranceTrigger = CardClaimFrame.PlayEntrance(card, CardAnimator, RoyalCardInPlayer);
     }
 
     protected override void AddHandlers()
@@ -170,21 +152,6 @@ public sealed class CardReceivedPopup : BasePopupView
         base.RemoveHandlers();
         ClaimButton?.OnClick.RemoveListener(OnClaimClick);
         RetryButton?.OnClick.RemoveListener(OnRetryClick);
-    }
-
-    private void SetTexts(CardModel card)
-    {
-        if (card.Type == CardKind.Royal)
-        {
-            ClaimText.SetTextFormat(LocalizationConstants.RoyalCardTapToClaimKey, LocalizationConstants.RoyalCardTapToClaimDefaultValue);
-            TitleText.SetTextFormat(LocalizationConstants.RoyalCardReceivePopupTitleKey, LocalizationConstants.RoyalCardReceivePopupTitleDefaultValue);
-            DescriptionText?.GameObject.SetActive(false);
-            return;
-        }
-
-        TitleText.SetTextFormat(LocalizationConstants.CardReceivePopupTitleKey, LocalizationConstants.CardReceivePopupTitleDefaultValue);
-        DescriptionText?.GameObject.SetActive(true);
-        DescriptionText.SetTextFormat(LocalizationConstants.CardReceivePopupDescKey, LocalizationConstants.CardReceivePopupDescDefaultValue, card.DisplayNameLocalized);
     }
 
     private void OnClaimClick()

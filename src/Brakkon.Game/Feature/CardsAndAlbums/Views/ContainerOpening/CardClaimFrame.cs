@@ -1,10 +1,14 @@
 using System.Numerics;
+using ApplicationConstants;
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
 using Effects.Paths;
 using Feature.LoginFlow.Utils;
+using Feature.CardsAndAlbums.Models;
 using General.GameRewards.Models;
+using GUI.Texts;
+using Sorvane.Audio;
 using Tools.Logs;
 using EngineTime = Engine.Loop.Time;
 
@@ -17,8 +21,52 @@ namespace Feature.CardsAndAlbums.Views.ContainerOpening;
 /// </summary>
 public static class CardClaimFrame
 {
+    private static readonly int RegularIn = Animator.StringToHash(RewardAnimationRoyalCardView.RegularInTrigger);
+    private static readonly int GoldenIn = Animator.StringToHash(RewardAnimationRoyalCardView.GoldenInTrigger);
+    private static readonly int RoyalIn = Animator.StringToHash(RewardAnimationRoyalCardView.RoyalInTrigger);
+
     /// <summary>Seconds beyond the exit clip after which the flight's wait gives up.</summary>
     public const float PathWaitMargin = 1f;
+
+    /// <summary>Starts the card's entrance by its kind (the royal one with its sound) and gives back the trigger it set.</summary>
+    public static string PlayEntrance(CardModel card, Animator? cardAnimator, AudioClipPlayer? royalCardInPlayer)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        cardAnimator?.SetTrigger(card.Type switch
+        {
+            CardKind.Royal => RoyalIn,
+            CardKind.Gold => GoldenIn,
+            _ => RegularIn,
+        });
+        if (card.Type == CardKind.Royal)
+        {
+            royalCardInPlayer?.Play();
+        }
+
+        return card.Type switch
+        {
+            CardKind.Royal => RewardAnimationRoyalCardView.RoyalInTrigger,
+            CardKind.Gold => RewardAnimationRoyalCardView.GoldenInTrigger,
+            _ => RewardAnimationRoyalCardView.RegularInTrigger,
+        };
+    }
+
+    /// <summary>A royal card's title and claim line; any other card's title and the line naming it.</summary>
+    public static void SetTexts(CardModel card, RichTextLabel? title, RichTextLabel? description, RichTextLabel? claim)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        if (card.Type == CardKind.Royal)
+        {
+            claim.SetTextFormat(LocalizationConstants.RoyalCardTapToClaimKey, LocalizationConstants.RoyalCardTapToClaimDefaultValue);
+            title.SetTextFormat(LocalizationConstants.RoyalCardReceivePopupTitleKey, LocalizationConstants.RoyalCardReceivePopupTitleDefaultValue);
+            description?.GameObject.SetActive(false);
+            return;
+        }
+
+        title.SetTextFormat(LocalizationConstants.CardReceivePopupTitleKey, LocalizationConstants.CardReceivePopupTitleDefaultValue);
+        description?.GameObject.SetActive(true);
+        description.SetTextFormat(LocalizationConstants.CardReceivePopupDescKey, LocalizationConstants.CardReceivePopupDescDefaultValue, card.DisplayNameLocalized);
+    }
 
     /// <summary>The flight's limit when the animator has no clip of the exit's name.</summary>
     public const float DefaultFlightSeconds = 2f;

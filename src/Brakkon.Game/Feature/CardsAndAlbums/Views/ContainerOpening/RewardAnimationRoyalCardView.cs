@@ -29,9 +29,6 @@ public sealed class RewardAnimationRoyalCardView : BaseAnimationRewardView
     public const string RoyalInTrigger = "RoyalIn";
     public const string CardToHudTrigger = "CardToHud";
 
-    private static readonly int RegularIn = Animator.StringToHash(RegularInTrigger);
-    private static readonly int GoldenIn = Animator.StringToHash(GoldenInTrigger);
-    private static readonly int RoyalIn = Animator.StringToHash(RoyalInTrigger);
     private static readonly int CardToHud = Animator.StringToHash(CardToHudTrigger);
 
     private IGameUi? _gameUi;
@@ -103,41 +100,11 @@ public sealed class RewardAnimationRoyalCardView : BaseAnimationRewardView
 
         var royal = card.Type == CardKind.Royal;
         FrameGlow?.SetActive(card.Type != CardKind.Common);
-        SetTexts(card);
-        EntranceTrigger = card.Type switch
-        {
-            CardKind.Royal => RoyalInTrigger,
-            CardKind.Gold => GoldenInTrigger,
-            _ => RegularInTrigger,
-        };
-        CardAnimator?.SetTrigger(card.Type switch
-        {
-            CardKind.Royal => RoyalIn,
-            CardKind.Gold => GoldenIn,
-            _ => RegularIn,
-        });
-        if (royal)
-        {
-            RoyalCardInPlayer?.Play();
-        }
+        CardClaimFrame.SetTexts(card, TitleText, DescriptionText, ClaimText);
+        EntranceTrigger = CardClaimFrame.PlayEntrance(card, CardAnimator, RoyalCardInPlayer);
 
         await CardClaimFrame.AwaitClaim(ClaimButton, () => IsDestroyed, nameof(RewardAnimationRoyalCardView));
         await RunClosing(royal);
-    }
-
-    private void SetTexts(CardModel card)
-    {
-        if (card.Type == CardKind.Royal)
-        {
-            ClaimText.SetTextFormat(LocalizationConstants.RoyalCardTapToClaimKey, LocalizationConstants.RoyalCardTapToClaimDefaultValue);
-            TitleText.SetTextFormat(LocalizationConstants.RoyalCardReceivePopupTitleKey, LocalizationConstants.RoyalCardReceivePopupTitleDefaultValue);
-            DescriptionText?.GameObject.SetActive(false);
-            return;
-        }
-
-        TitleText.SetTextFormat(LocalizationConstants.CardReceivePopupTitleKey, LocalizationConstants.CardReceivePopupTitleDefaultValue);
-        DescriptionText?.GameObject.SetActive(true);
-        DescriptionText.SetTextFormat(LocalizationConstants.CardReceivePopupDescKey, LocalizationConstants.CardReceivePopupDescDefaultValue, card.DisplayNameLocalized);
     }
 
     private async Task RunClosing(bool royal)
