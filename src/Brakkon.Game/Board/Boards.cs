@@ -399,6 +399,8 @@ public static class Boards
         Views.Board.RollButtonTemplate = resources.LoadSharedResource<Engine.Core.GameObject>(Content.BoardRollButtonTemplate.TemplateName);
         Views.Board.ContentLook = Content.BoardLook.Read((await layout)?.Text, resources.LoadSharedResource<Engine.Assets.TextAsset>(Content.BoardLook.SharedLookName)?.Text);
         Views.Board.RewardActors = new Tiles.TileRewardActors(resources, Views.Board.ContentLook.RewardAliases);
+        Upgrade.UpgradeTooltipState.Configuration = Upgrade.UpgradeTooltipConfiguration.Read(
+            resources.LoadSharedResource<Engine.Assets.TextAsset>(Upgrade.UpgradeTooltipConfiguration.ResourceName)?.Text);
         result.Success = true;
     }
 
