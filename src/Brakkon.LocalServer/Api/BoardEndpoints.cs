@@ -20,6 +20,7 @@ internal static class BoardEndpoints
         user.MapGet("/boards/config", GetConfigAsync);
         user.MapGet("/boards", GetStateAsync);
         user.MapPost("/boards/roll", RollAsync);
+        SideBoardEndpoints.Map(user);
     }
 
     private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, BoardRollService boards)
@@ -57,7 +58,7 @@ internal static class BoardEndpoints
         return reply is null ? Refusal(VillageLowCode, locked!) : Results.Text(reply, "application/json");
     }
 
-    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock)
+    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, SideBoardService sideBoards)
     {
         (int Code, string Message)? refused = null;
         JsonObject? roll = null;
@@ -78,6 +79,7 @@ internal static class BoardEndpoints
             }
 
             roll = boards.Roll(record, now);
+            sideBoards.AfterHomeRoll(record.State, roll);
             return true;
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()
