@@ -55,6 +55,7 @@ internal static class ServerComposition
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<Picking.PickingService>();
         services.AddSingleton<Board.BoardRollService>();
+        services.AddSingleton<Board.SideBoardService>();
         services.AddSingleton(provider => new Store.SpentReceipts(dataDirectory, Logger(provider)));
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();
