@@ -67,7 +67,7 @@ public sealed class JokerCardShowConfirmationPopupCommand : Command
 
         try
         {
-            ViewManager.ShowPopup(new JokerCardConfirmationPopupArgs(skin.JokerCardConfirmationPopup, JokerCardShowSelectCardPopupCommand.BundleOf(skin), OnClosed, card));
+            ViewManager.ShowPopup(new JokerCardConfirmationPopupArgs(card, skin.JokerCardConfirmationPopup, JokerCardShowSelectCardPopupCommand.BundleOf(skin), OnClosed));
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {

@@ -9,9 +9,8 @@ using Tools.Logs;
 namespace Feature.CardsAndAlbums.JokerCards.Commands;
 
 /// <summary>
-/// Opens the selection popup for the first joker, which the popup then keeps alive through its grace. Any close of the
-/// popup (its buttons, the back key, a scene that failed to load) ends the joker's use and tells the service it closed;
-/// when the popup cannot open at all the service hears at once that it closed.
+/// Opens the selection popup for the first joker, which the popup then keeps alive through its grace. A popup that
+/// cannot open, or whose scene fails to load, counts as closed: the joker's use ends and the service hears it closed.
 /// </summary>
 public sealed class JokerCardShowSelectCardPopupCommand : Command
 {
@@ -55,14 +54,15 @@ public sealed class JokerCardShowSelectCardPopupCommand : Command
 
         var service = JokerCardService;
         joker.SetUseInPopup(UseSource, true);
-        var args = new JokerCardPopupArgs(skin.JokerCardPopup, BundleOf(skin), () => OnClosed(joker), joker, CardsAndAlbumsManager, showCardsToggleDefaultValue: true,
+        var args = new JokerCardPopupArgs(skin.JokerCardPopup, BundleOf(skin), joker, CardsAndAlbumsManager, showCardsToggleDefaultValue: true,
             onCloseClicked: () =>
             {
                 Analytics?.TrackCardSelectionExitPressed(joker);
                 joker.SetUseInPopup(UseSource, false);
             },
             onCheckboxPressed: isOn => Analytics?.TrackCardSelectionCheckboxPressed(isOn),
-            onCardSelectionButtonPressed: (card, isSelected) => Analytics?.TrackCardSelectionButtonPressed(service.GetFirstJokerCard(), card, isSelected));
+            onCardSelectionButtonPressed: (card, isSelected) => Analytics?.TrackCardSelectionButtonPressed(service.GetFirstJokerCard(), card, isSelected),
+            onNotShown: () => OnNotShown(joker));
         try
         {
             ViewManager.ShowPopup(args);
@@ -70,7 +70,7 @@ public sealed class JokerCardShowSelectCardPopupCommand : Command
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             Logger.LogError($"[{nameof(JokerCardShowSelectCardPopupCommand)}] The selection popup could not open: {e.Message}", ReportLogTag.Cards);
-            OnClosed(joker);
+            OnNotShown(joker);
             return;
         }
 
@@ -79,8 +79,10 @@ public sealed class JokerCardShowSelectCardPopupCommand : Command
 
     internal static string? BundleOf(JokerPopupsSkinModel skin) => string.IsNullOrEmpty(skin.BundleName) ? null : skin.BundleName;
 
-    private void OnClosed(IJokerCardController joker)
+    // A popup that never showed reports nothing itself: it counts as closed, and the joker is no longer on show.
+    private void OnNotShown(IJokerCardController joker)
     {
+        Logger.LogWarning($"[{nameof(JokerCardShowSelectCardPopupCommand)}] The selection popup did not show; it counts as closed.", ReportLogTag.Cards);
         joker.SetUseInPopup(UseSource, false);
         SelectPopupClosedSignal.Dispatch();
     }

@@ -3,9 +3,9 @@ using General.ViewManager.Models;
 
 namespace Feature.CardsAndAlbums.JokerCards.Popups;
 
-/// <summary>What the joker confirmation popup opens with: the card to confirm.</summary>
-public sealed class JokerCardConfirmationPopupArgs(string sceneName, string? bundleName, Action? closedCallback, CardModel? card)
-    : ViewArgs(sceneName, bundleName, closedCallback, "None", null, deleteSceneComponents: true, applyCanvasSettings: true, autoShowTooltip: true)
+/// <summary>The card the player picked with the joker, in the confirmation scene of the current skin; <c>closed</c> runs once it has gone (or failed to load).</summary>
+public sealed class JokerCardConfirmationPopupArgs(CardModel card, string sceneName, string? bundleName, Action? closed)
+    : ViewArgs(sceneName, bundleName, closed, "None", null, deleteSceneComponents: true, applyCanvasSettings: true, autoShowTooltip: true)
 {
-    public CardModel? Card { get; } = card;
+    public CardModel Card { get; } = card ?? throw new ArgumentNullException(nameof(card));
 }
