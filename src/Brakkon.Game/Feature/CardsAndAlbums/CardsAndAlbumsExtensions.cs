@@ -31,5 +31,9 @@ public static class CardsAndAlbumsExtensions
         return [.. manager.GetAllCards().Where(card => card.IsSwappable() && card.ExchangeCount > 0).OrderByDescending(card => (int)card.Type)];
     }
 
+    /// <summary>The events of the cards update whose "type" is exactly <paramref name="type"/>; empty without an update or list.</summary>
+    public static List<CardEventModel> GetBoosterByBoosterType(CardsDataUpdateModel? update, string type) =>
+        update?.Events?.Where(record => record is not null && string.Equals(record.Type, type, StringComparison.Ordinal)).ToList() ?? [];
+
     internal static void ResetForNewRun() => _cardsNewHoursCached = null;
 }
