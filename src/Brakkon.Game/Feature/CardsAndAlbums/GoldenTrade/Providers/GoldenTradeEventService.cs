@@ -414,7 +414,9 @@ public class GoldenTradeEventService : IGoldenTradeEventService, IDataUpdatable<
 
         if (IsTooltipOpened.CurrentValue)
         {
+            // Told as a close, so the toasts held for the announcement go on too.
             Logger.Log("[GoldenTradeEventService] The start announcement did not report its close in " + MaxTooltipShowTimeSec + " s; it counts as closed", ReportLogTag.Cards);
+            _tooltipClosedSignal.Dispatch();
         }
 
         OnTooltipClosed();
