@@ -81,8 +81,12 @@ internal sealed class GoldenTradeBook
             cards["events"] = events;
         }
 
-        foreach (var trade in Events(record))
+        var trades = Events(record);
+        while (trades.Count > 0)
         {
+            // A node has one parent: each moves from the fresh list into the reply's.
+            var trade = trades[0];
+            trades.RemoveAt(0);
             events.Add(trade);
         }
     }
