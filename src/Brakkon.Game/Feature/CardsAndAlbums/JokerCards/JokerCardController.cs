@@ -45,6 +45,9 @@ public sealed class JokerCardController : IJokerCardController
 
     public TimeSpan LeftTime => TimeSpan.FromMilliseconds(TimeLeft);
 
+    /// <summary>A popup shows the joker, which keeps it alive through its grace.</summary>
+    public bool IsUsedInPopup => _isUseInPopup;
+
     /// <summary>Who last marked the joker used or unused by a popup.</summary>
     public string SourceOfUsing => _sourceOfUsing;
 
