@@ -1,6 +1,7 @@
 using Data.PlayerData.Badge;
 using Engine.Injection;
 using Feature.CardsAndAlbums.JokerCards.Analytics;
+using Feature.CardsAndAlbums.JokerCards.Commands;
 using Feature.CardsAndAlbums.JokerCards.Signals;
 using Feature.CardsAndAlbums.Managers;
 using General;
@@ -37,6 +38,15 @@ public sealed class JokerCardsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<IJokerCardService, JokerCardsService>().ToValue(service);
         injectionBinder.Bind<IJokerCardsAnalyticsService>().ToValue(new JokerCardsAnalyticsService(service, Find<ICardsAndAlbumsManager>(injectionBinder)));
         injectionBinder.Bind<CardsAndAlbumsDataUpdateProvider>().ToValue(new CardsAndAlbumsDataUpdateProvider(service, goldenTrade: null));
+    }
+
+    public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
+    {
+        ArgumentNullException.ThrowIfNull(commandBinder);
+        commandBinder.Bind<JokerCardExchangeToCardSignal>().To<JokerCardMakeExchangeRequestCommand>().To<JokerCardExchangePlayAnimationCommand>()
+            .To<JokerCardDoAlbumOrSetCompleteAfterExchangeCommand>().InSequence();
+        commandBinder.Bind<JokerCardShowSelectCardPopupSignal>().To<JokerCardShowSelectCardPopupCommand>().InSequence();
+        commandBinder.Bind<JokerCardShowConfirmationPopupSignal>().To<JokerCardShowConfirmationPopupCommand>().InSequence();
     }
 
     // The navigation group or the command bindings may have bound these already; one instance serves all.
