@@ -349,7 +349,9 @@ public sealed class JokerCardPopup : BasePopupView
     {
         if (leave)
         {
+            // The window's exit animation plays on the window, so it shows again to play it and end the close.
             _isClosedByButton = true;
+            Window?.SetActive(true);
             base.ClosePopupClick();
             return;
         }
