@@ -22,11 +22,11 @@ namespace Feature.CardsAndAlbums.JokerCards;
 /// </summary>
 public static class JokerCardsScenes
 {
-    public const float RowHeight = 530f;
+    public const float RowHeight = 540f;
     public const float ListWidth = 940f;
     public const int RowsInSight = 2;
     public const int CardColumns = 5;
-    public static readonly Vector2 TileSize = new(150f, 200f);
+    public static readonly Vector2 TileSize = new(142f, 190f);
     private const float GreatPickOutSeconds = 1f;
     private const float GreatPickMoveCardSeconds = 0.2f;
     private const float GreatPickStarsSeconds = 0.45f;
@@ -38,9 +38,9 @@ public static class JokerCardsScenes
         view.Window = window.GameObject;
         view.Background = view.BackgroundButton?.GameObject;
         view.CanvasGroup = view.GameObject.AddComponent<CanvasGroup>();
-        view.Timer = Timer(window, Place.Top(60f, 170f), 44f);
+        view.Timer = Timer(window, Place.Top(56f, 186f), 44f);
 
-        var toggleRow = window.Button("ShowCardsToggleButton", null, null, Place.At(TextAnchor.UpperCenter, 620f, 76f, 0f, -240f), Kit.Sprite("rounded_rect"));
+        var toggleRow = window.Button("ShowCardsToggleButton", null, null, Place.At(TextAnchor.UpperCenter, 620f, 76f, 0f, -250f), Kit.Sprite("rounded_rect"));
         toggleRow.Get<Image>().Color = ArtPalette.VioletDark;
         view.ShowCardsToggleButton = toggleRow.Get<Button>();
         var box = toggleRow.Panel("Box", Place.At(TextAnchor.MiddleLeft, 56f, 56f, 14f, 0f), Kit.Sprite("rounded_rect"), ArtPalette.Steel, raycastTarget: false);
@@ -163,7 +163,10 @@ public static class JokerCardsScenes
 
     private static JokerCardPopupScrollView List(UiNode window)
     {
-        var viewport = window.Panel("List", Place.At(TextAnchor.UpperCenter, ListWidth, RowHeight * RowsInSight, 0f, -340f), color: new Color(0f, 0f, 0f, 0f));
+        var area = window.Empty("List", Place.At(TextAnchor.UpperCenter, ListWidth, RowHeight * RowsInSight, 0f, -336f));
+
+        // The scroll pool puts its viewport back at its anchored origin, so the viewport fills the list's place.
+        var viewport = area.Panel("Viewport", Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
         viewport.GameObject.AddComponent<RectMask2D>();
         var input = viewport.GameObject.AddComponent<ScrollInputHandler>();
         input.SetScrollEnable(true);
@@ -174,7 +177,7 @@ public static class JokerCardsScenes
         list.ScrollInputHandler = input;
         list.RowHeight = RowHeight;
         list.AddTemplate(JokerCardPopupScrollView.DefaultListItemViewPrefabName, Row(viewport).GameObject);
-        var view = viewport.GameObject.AddComponent<JokerCardPopupScrollView>();
+        var view = area.GameObject.AddComponent<JokerCardPopupScrollView>();
         view.ListView = list;
         return view;
     }
@@ -187,7 +190,7 @@ public static class JokerCardsScenes
         view.CardScale = 1f;
         row.Panel("Back", Place.Fill(8f), Kit.Sprite("rounded_rect"), new Color(0.16f, 0.08f, 0.3f, 0.9f), raycastTarget: false);
         view.Header = Header(row);
-        var cards = row.Grid("Cards", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(-40f, -(RowHeight - 430f))), TileSize, CardColumns,
+        var cards = row.Grid("Cards", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(-40f, -140f)), TileSize, CardColumns,
             new Vector2(18f, 14f));
         view.CardsHolder = cards.Rect;
         var prefab = Tile(row, "CardTemplate", TileSize, Place.Center(TileSize.X, TileSize.Y));
@@ -214,7 +217,7 @@ public static class JokerCardsScenes
         completed.GameObject.SetActive(false);
         view.CardsCountText = head.Label("CardsCount", Place.At(TextAnchor.MiddleRight, 180f, 64f, -20f, 0f), string.Empty, 44f, TextAnchor.MiddleRight, title: true, autoSize: true)
             .Get<RichTextLabel>();
-        view.ShadowColorTexts.Add(view.CardsCountText);
+        view.ShadowColorTexts.Add(view.PrizeText);
         return view;
     }
 
