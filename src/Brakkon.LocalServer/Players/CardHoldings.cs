@@ -30,6 +30,10 @@ internal sealed class CardHoldings
     [JsonPropertyName("usedJokers")]
     public List<string> UsedJokers { get; set => field = value ?? []; } = [];
 
+    /// <summary>The golden trades served to the player, until the content withdraws them or their grace ends.</summary>
+    [JsonPropertyName("goldenTrades")]
+    public List<GoldenTradeRecord> GoldenTrades { get; set => field = value ?? []; } = [];
+
     /// <summary>The copies held of <paramref name="card"/>; 0 for a card never received.</summary>
     public int CopiesOf(string card) => Copies.TryGetValue(card, out var copies) ? Math.Max(0, copies) : 0;
 }

@@ -33,6 +33,9 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
     /// <summary>The badge with the count of new cards.</summary>
     public NotificationBadgeView? Badge { get; set; }
 
+    /// <summary>The golden trade's start announcement above the button.</summary>
+    public Feature.CardsAndAlbums.GoldenTrade.Views.GoldenTradeHudPanelTooltipView? GoldenTradeTooltip { get; set; }
+
     /// <summary>Seconds of the card-received pulse.</summary>
     public float CardReceivedSeconds { get; set; } = 0.4f;
 
@@ -86,6 +89,18 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
         {
             _singleJumpRunning = false;
         }
+    }
+
+    /// <summary>Shows the golden trade announcement with the analytics source, waiting for it; nothing without one.</summary>
+    public Task ShowTooltip(string source)
+    {
+        if (GoldenTradeTooltip is null || GoldenTradeTooltip.IsDestroyed)
+        {
+            return Task.CompletedTask;
+        }
+
+        GoldenTradeTooltip.AnalyticsSource = source;
+        return GoldenTradeTooltip.ShowTooltip();
     }
 
     protected override void OnStart()
