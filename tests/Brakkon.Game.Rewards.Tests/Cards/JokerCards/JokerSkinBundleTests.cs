@@ -16,7 +16,7 @@ public sealed class JokerSkinBundleTests
     public async Task The_served_joker_theme_gives_a_skin_whose_selection_opens_from_its_bundle()
     {
         await using var app = await JokerCardPopupTests.StartAsync("forest:6 meadow:3");
-        var rewards = app.Binder.GetInstance<RewardsConfigurationsProvider>();
+        var rewards = app.Binder.GetInstance<IRewardsConfigurationsProvider>();
         await app.RunAsync(async () =>
         {
             await rewards.PreloadDefaults();
