@@ -217,7 +217,6 @@ public static class JokerCardsScenes
         completed.GameObject.SetActive(false);
         view.CardsCountText = head.Label("CardsCount", Place.At(TextAnchor.MiddleRight, 180f, 64f, -20f, 0f), string.Empty, 44f, TextAnchor.MiddleRight, title: true, autoSize: true)
             .Get<RichTextLabel>();
-        view.ShadowColorTexts.Add(view.PrizeText);
         return view;
     }
 
