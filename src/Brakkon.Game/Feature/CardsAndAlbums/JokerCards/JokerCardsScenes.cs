@@ -182,7 +182,8 @@ public static class JokerCardsScenes
         return view;
     }
 
-    private static JokerCardSetListItemView Row(UiNode parent)
+    /// <summary>One set's row: its header over a grid of card tiles made from the row's own tile template.</summary>
+    public static JokerCardSetListItemView Row(UiNode parent)
     {
         var row = parent.Empty(JokerCardPopupScrollView.DefaultListItemViewPrefabName, Place.At(TextAnchor.LowerCenter, ListWidth, RowHeight));
         var view = row.GameObject.AddComponent<JokerCardSetListItemView>();
