@@ -1,4 +1,6 @@
 using Brakkon.Game.Tests.Support;
+using Feature.CardsAndAlbums;
+using Feature.CardsAndAlbums.Views.Cards;
 using Engine.Core;
 using Feature.CardsAndAlbums.JokerCards.Popups;
 using Feature.CardsAndAlbums.Popups;
@@ -42,5 +44,35 @@ public sealed class JokerGreatPickTests
         Assert.False(popup.Flew, "no cards page to fly into");
         Assert.Equal(1, closed);
         Assert.DoesNotContain(args, app.Binder.GetInstance<IViewManager>().GetViewArgs());
+    }
+
+    [Fact]
+    public async Task On_the_album_screen_the_card_flies_into_its_set_page_whose_slot_shows_again_once_it_landed()
+    {
+        await using var login = await AlbumScreenLogin.StartAsync();
+        var (game, album, cards) = (login.Game, login.Album, login.Cards);
+        login.EnterAlbumScreen();
+        const string deer = "forest_deer";
+        var closed = 0;
+        var args = new CardReceivedPopupArgs(JokerGreatPick.ScreenName, string.Empty, () => closed++, "None", null, false, deer, null);
+
+        game.Host.RunOnLoop(() => game.Binder.GetInstance<IViewManager>().ShowPopup(args));
+        game.RunUntil(() => EngineObject.FindObjectOfType<JokerGreatPick>() is { GameObject.ActiveInHierarchy: true }, "the great pick");
+        var popup = EngineObject.FindObjectOfType<JokerGreatPick>()!;
+        game.Host.RunFor(1.0);
+        game.Host.RunOnLoop(() => popup.ClosePopupButton!.OnClick.Invoke());
+        game.Host.RunFor(0.1);
+        var page = (AlbumPageCardsView)album.GetView(AlbumView.Cards)!;
+        var slot = page.FrontPage!.Items.Single(item => item.CardModel?.Name == deer);
+        var hiddenInFlight = !slot.GameObject.ActiveSelf;
+        game.RunUntil(() => closed > 0, "the great pick's close");
+
+        Assert.True(hiddenInFlight, "the slot waits for the card");
+        Assert.True(popup.Flew);
+        Assert.Equal(AlbumView.Cards, album.CurrentAlbumView);
+        Assert.Equal("wildlands_forest", page.ShownSet?.Name);
+        Assert.True(slot.GameObject.ActiveSelf, "the slot shows again once the card landed");
+        Assert.Equal(1, cards.GetCardByName(deer)!.Count.Value);
+        Assert.False(slot.IsLocked, "the slot shows the card held");
     }
 }
