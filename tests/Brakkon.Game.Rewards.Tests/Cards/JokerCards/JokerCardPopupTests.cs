@@ -81,6 +81,33 @@ public sealed class JokerCardPopupTests
     }
 
     [Fact]
+    public async Task A_drag_up_the_list_brings_the_next_set_into_sight_with_no_more_rows_than_places()
+    {
+        await using var app = await StartAsync("forest:8 meadow:3 river:1");
+        var popup = await OpenAsync(app, showMissingOnly: false);
+        var list = popup.ListView!.ListView!;
+        var made = list.CreatedItemsCount;
+        var drags = 0;
+        list.Dragging += _ => drags++;
+
+        app.Input.Press(new System.Numerics.Vector2(540f, 500f));
+        app.Host.Step();
+        for (var y = 600f; y <= 1300f; y += 100f)
+        {
+            app.Input.MoveTo(new System.Numerics.Vector2(540f, y));
+            app.Host.Step();
+        }
+
+        app.Input.Release();
+        app.Host.RunFor(1.5);
+
+        Assert.True(drags > 0, "the list did not move");
+        Assert.Contains("wildlands_river", ShownRows(popup).Select(r => r.Model!.Set.Name));
+        Assert.True(list.CreatedItemsCount <= list.Items.Count, list.CreatedItemsCount + " rows for " + list.Items.Count + " places");
+        Assert.True(list.CreatedItemsCount >= made);
+    }
+
+    [Fact]
     public async Task The_close_button_warns_first_going_back_keeps_the_popup_and_leaving_ends_it_with_its_close_callback()
     {
         await using var app = await StartAsync("forest:6 meadow:3 river:9");
