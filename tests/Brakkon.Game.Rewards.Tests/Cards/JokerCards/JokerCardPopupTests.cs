@@ -157,6 +157,22 @@ public sealed class JokerCardPopupTests
     }
 
     [Fact]
+    public async Task The_jokers_end_closes_the_popup_without_the_warning_or_the_close_callback()
+    {
+        await using var app = await StartAsync("forest:6 meadow:3 river:9");
+        var closeClicked = 0;
+        var joker = Joker(app, endInMinutes: 30, graceInMinutes: 35);
+        var popup = await OpenAsync(app, showMissingOnly: true, onCloseClicked: () => closeClicked++, joker: joker);
+
+        app.Host.RunOnLoop(joker.MarkLikeExpired);
+        await app.RunUntilAsync(() => !IsOpen(app, popup));
+        app.Host.RunFor(0.5);
+
+        Assert.Null(EngineObject.FindObjectsOfType<JokerCardExpirationPopup>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy));
+        Assert.Equal(0, closeClicked);
+    }
+
+    [Fact]
     public async Task A_selection_whose_scene_never_loads_reports_that_it_did_not_show()
     {
         await using var app = await StartAsync("forest:6");
