@@ -10,7 +10,7 @@ namespace Brakkon.Game.Tests.Cards.JokerCards;
 /// <summary>The joker skin the local server ships as a reward theme bundle: loaded through the bundle manager, it names its scenes, and the selection opens out of it.</summary>
 public sealed class JokerSkinBundleTests
 {
-    private const string Theme = "joker_night";
+    private const string Theme = "JokerWinter";
 
     [Fact]
     public async Task The_served_joker_theme_gives_a_skin_whose_selection_opens_from_its_bundle()
@@ -26,8 +26,8 @@ public sealed class JokerSkinBundleTests
         var skins = (JokerPopupSkinsConfigurationProvider)app.Binder.GetInstance<IJokerPopupSkinsConfigurationProvider>();
 
         Assert.True(skins.ThemeSkins.TryGetValue(Theme, out var skin), "no skin of " + Theme + ": " + string.Join(", ", skins.ThemeSkins.Keys));
-        Assert.Equal(("JokerCardPopup_night", "JokerCardConfirmationPopup_night"), (skin!.JokerCardPopup, skin.JokerCardConfirmationPopup));
-        Assert.Contains(Theme, skin.BundleName, StringComparison.Ordinal);
+        Assert.Equal(("JokerCardPopup_Winter", "JokerCardConfirmationPopup_Winter"), (skin!.JokerCardPopup, skin.JokerCardConfirmationPopup));
+        Assert.Contains("joker_winter", skin.BundleName, StringComparison.Ordinal);
 
         var notShown = 0;
         var args = new JokerCardPopupArgs(skin.JokerCardPopup, skin.BundleName, JokerCardPopupTests.Joker(app, 60, 0), JokerCardPopupTests.Cards(app), true, null, null, null,
