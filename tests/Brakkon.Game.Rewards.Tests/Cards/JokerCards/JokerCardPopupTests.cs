@@ -62,6 +62,7 @@ public sealed class JokerCardPopupTests
         var tooltipWithoutPick = popup.DisabledButtonTooltip!.ActiveSelf;
         app.Host.RunOnLoop(() => first.Toggle!.IsOn = true);
         var afterFirst = (popup.SelectedCardModel.Value?.Name, first.Toggle!.IsOn);
+        var tooltipAfterPick = popup.DisabledButtonTooltip.ActiveSelf;
         app.Host.RunOnLoop(() => second.Toggle!.IsOn = true);
         app.Host.RunFor(0.6);
         app.Host.RunOnLoop(popup.TakeClicked);
@@ -72,6 +73,7 @@ public sealed class JokerCardPopupTests
         app.Host.RunOnLoop(popup.TakeClicked);
 
         Assert.True(tooltipWithoutPick, "a take without a pick says why");
+        Assert.False(tooltipAfterPick, "a pick puts the reason away");
         Assert.Equal((first.Card!.Name, true), afterFirst);
         Assert.Equal(second.Card!.Name, popup.SelectedCardModel.Value?.Name);
         Assert.False(first.Toggle.IsOn, "the earlier tile lets go");

@@ -330,6 +330,11 @@ public sealed class JokerCardPopup : BasePopupView
             _selectedCardModel.SetValue(null, silent: false);
         }
 
+        if (_selectedCardModel.Value is not null)
+        {
+            DisabledButtonTooltip?.SetActive(false);
+        }
+
         UpdateTakeButton();
     }
 
