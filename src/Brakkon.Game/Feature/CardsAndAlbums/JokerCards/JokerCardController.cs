@@ -51,9 +51,6 @@ public sealed class JokerCardController : IJokerCardController
     /// <summary>Who last marked the joker used or unused by a popup.</summary>
     public string SourceOfUsing => _sourceOfUsing;
 
-    /// <summary>Milliseconds left to the grace end, as of the last check made past the end.</summary>
-    public long GracePeriodTimeLeft => _gracePeriodEndTime;
-
     public void SetUseInPopup(string source, bool isUsedInPopup)
     {
         _sourceOfUsing = source ?? string.Empty;
