@@ -15,7 +15,7 @@ public sealed class BoardTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public async Task The_configuration_lists_each_board_with_a_served_bundle_and_the_settings()
+    public async Task The_configuration_lists_each_board_with_a_served_bundle_its_map_picture_and_the_settings()
     {
         await using var server = await LocalServerFixture.StartAsync();
         var (session, client) = await PlayerAsync(server, village: 2, dice: 0);
@@ -26,13 +26,20 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(240, config["defaults"]!["dice_refill_minutes"]!.GetValue<int>());
         Assert.Equal(1, config["boardId"]!.GetValue<int>());
         var assets = config["assets"]!.AsArray().Select(a => a!.AsObject()).ToList();
-        Assert.Equal([1, 2], assets.Select(a => a["id"]!.GetValue<int>()));
+        Assert.Equal(Enumerable.Range(1, 12), assets.Select(a => a["id"]!.GetValue<int>()));
         foreach (var asset in assets)
         {
             var url = asset["asset_ref"]!["url"]!.GetValue<string>();
             Assert.EndsWith("_board_" + asset["id"], url, StringComparison.Ordinal);
             using var bundle = await client.GetAsync(url.TrimStart('/'));
             Assert.Equal(HttpStatusCode.OK, bundle.StatusCode);
+
+            var map = asset["asset_ref_map"]!["url"]!.GetValue<string>();
+            Assert.Equal("/resources/brakkon/images/boards/board_" + asset["id"] + "_map.png", map);
+            using var picture = await client.GetAsync(map.TrimStart('/'));
+            Assert.Equal(HttpStatusCode.OK, picture.StatusCode);
+            Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], (await picture.Content.ReadAsByteArrayAsync())[..4]);
         }
     }
 
