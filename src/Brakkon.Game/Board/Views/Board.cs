@@ -165,7 +165,13 @@ public sealed class Board : BaseBindView
 
     private void PlaceRollButton()
     {
-        if (RollButtonTemplate is null || RollButtonHolder is null)
+        if (RollButtonHolder is null)
+        {
+            // A board with a roll button of its own.
+            return;
+        }
+
+        if (RollButtonTemplate is null)
         {
             Logger.LogError("[Board] The shared board bundle gave no roll button; the board cannot be rolled", ReportLogTag.Board);
             return;
