@@ -4,6 +4,8 @@ using Board.Director;
 using Board.Loading;
 using Board.Map;
 using Board.Models;
+using Board.Upgrade;
+using Board.Views;
 using Engine.Routines;
 using Engine.Scenes;
 using ServerData;
@@ -24,8 +26,12 @@ public sealed class BoardCompleteHandler : BoardActor
     public const int WinPriority = 999;
 
     private BoardDirector? _subscribed;
+    private IUpgradeContext? _upgrade;
 
     public BoardMapManager MapManager { get; set; } = BoardMapManager.Shared;
+
+    /// <summary>The board's progress bar, filled before the map opens; the one under the board when not set.</summary>
+    public BoardProgressBar? ProgressBar { get; set; }
 
     /// <summary>The board's upgrades done, as last seen before a completing roll.</summary>
     public int PreviousBoardProgress { get; private set; }
@@ -40,6 +46,8 @@ public sealed class BoardCompleteHandler : BoardActor
             _subscribed = director;
         }
 
+        _upgrade = GetComponentInParent<IUpgradeContext>();
+        _upgrade?.EventUpgradeEnd += KeepCurrentProgress;
         Keep(Boards.BoardContext?.Client?.BoardState);
     }
 
@@ -47,6 +55,8 @@ public sealed class BoardCompleteHandler : BoardActor
     {
         _subscribed?.BoardRollReceived -= OnRollReceived;
         _subscribed = null;
+        _upgrade?.EventUpgradeEnd -= KeepCurrentProgress;
+        _upgrade = null;
     }
 
     /// <summary>Takes the progress of the client's board state now: after an accepted upgrade.</summary>
@@ -77,6 +87,7 @@ public sealed class BoardCompleteHandler : BoardActor
     private IEnumerator CompleteBoard()
     {
         yield return new WaitForSeconds(1f);
+        (ProgressBar ?? GetComponentInParent<Views.Board>()?.GetComponentInChildren<BoardProgressBar>(true))?.FillBar();
         yield return new WaitForSeconds(1f);
         BoardTransitionBase.SetNextTransition(Boards.BoardCompleteTransition());
         MapManager.CurrentBoardIndex = (Boards.BoardContext?.Client?.BoardConfig?.BoardId ?? 1) - 1;

@@ -14,23 +14,28 @@ public sealed class BoardCompleteHandlerTests
     [Fact]
     public async Task A_completing_roll_opens_the_map_refreshes_the_configuration_then_loads_the_next_board_and_prefetches_the_one_after()
     {
-        await using var board = await BoardMapHarness.OnBoardAsync(boardId: 4, upgradeNumber: 4);
+        // The last upgrade of board 4 is done and one roll fills its bar: the server ends the board and moves the player on.
+        await using var board = await BoardMapHarness.OnBoardAsync(boardId: 4, upgradeNumber: 5, progress: 9);
         var handler = GameObject.FindObjectOfType<BoardCompleteHandler>()!;
-        Assert.Equal((4, 5), (handler.PreviousBoardProgress, handler.PreviousBoardProgressTarget));
+        Assert.Equal((5, 5), (handler.PreviousBoardProgress, handler.PreviousBoardProgressTarget));
         var nextBundle = await BundlePathAsync(board, 6);
         var before = (await board.Server.RequestsAsync("/")).Count;
 
-        // The server has ended board 4 and moved the player on, as a completing roll does.
-        await BoardMapHarness.PlaceAsync(board, boardId: 5, upgradeNumber: 0);
         BoardMapView2? map = null;
-        Play(board, CompletingRoll(upgradeNumber: 5));
+        var roll = board.RollButton;
+        board.Host.RunOnLoop(() =>
+        {
+            roll.Press();
+            roll.Release();
+        });
         board.WaitFor(() => (map = BoardMapHarness.MapView) is { IsReady: true }, "the map did not open");
+        Assert.Contains(Boards.BoardContext!.Client!.BoardRoll!.Events, e => e.Type == BoardCompleteHandler.EventName);
 
         Assert.True(map!.WithTransition);
         Assert.False(map.CloseButton!.ActiveSelf);
         Assert.False(map.ListView!.Scroll!.Enabled);
         Assert.Equal(3, map.MapManager.CurrentBoardIndex);
-        Assert.Equal((4, 5), (map.MapManager.CurrentBoardProgress, map.MapManager.CurrentBoardProgressTarget));
+        Assert.Equal((5, 5), (map.MapManager.CurrentBoardProgress, map.MapManager.CurrentBoardProgressTarget));
         var next = map.ItemAt(4)!;
         Assert.True(next.IsLocked);
 

@@ -10,19 +10,19 @@ namespace Brakkon.Game.Tests.Board.Map;
 internal static class BoardMapHarness
 {
     /// <summary>The guest's board place and upgrades set on the server, then the board entered.</summary>
-    public static async Task<BoardHarness> OnBoardAsync(int boardId, int upgradeNumber)
+    public static async Task<BoardHarness> OnBoardAsync(int boardId, int upgradeNumber, int progress = 0)
     {
         var board = await BoardHarness.StartAsync(dice: 5, village: 2);
-        await PlaceAsync(board, boardId, upgradeNumber);
+        await PlaceAsync(board, boardId, upgradeNumber, progress);
         board.EnterBoard();
         Assert.Equal(boardId, Boards.BoardContext?.Client?.BoardConfig?.BoardId);
         return board;
     }
 
-    public static async Task PlaceAsync(BoardHarness board, int boardId, int upgradeNumber)
+    public static async Task PlaceAsync(BoardHarness board, int boardId, int upgradeNumber, int progress = 0)
     {
         var state = await board.Server.GetStateAsync(board.UserId);
-        state["board"] = new JsonObject { ["boardId"] = boardId, ["position"] = 0, ["progress"] = 0, ["upgradeNumber"] = upgradeNumber };
+        state["board"] = new JsonObject { ["boardId"] = boardId, ["position"] = 0, ["progress"] = progress, ["upgradeNumber"] = upgradeNumber };
         await board.Slot.App.SetStateAsync(state);
     }
 
