@@ -36,7 +36,7 @@ public static class BoardMapScenes
         view.ContentGroup = map.GameObject.AddComponent<CanvasGroup>();
         map.Panel("Background", Place.Fill(), Kit.Sprite("background"), Palette.VioletDark);
 
-        var viewport = map.Empty(ListName, new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -TitleBarHeight / 2f), new Vector2(0f, -TitleBarHeight)));
+        var viewport = map.Empty(ListName, new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -TitleBarHeight), new Vector2(0f, -TitleBarHeight)));
         viewport.GameObject.AddComponent<RectMask2D>();
         viewport.GameObject.AddComponent<Effects.NonDrawingGraphic>();
         var content = viewport.Empty("Content", Place.At(TextAnchor.UpperCenter, 1080f, 0f));
