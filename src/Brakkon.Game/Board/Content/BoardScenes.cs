@@ -72,7 +72,7 @@ public static class BoardScenes
 
         BuildBackButton(controls);
         BuildLootWayBack(root, controls, director);
-        var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.LowerRight, 220f, 120f, -40f, 110f), Kit.Sprite("button_violet"), 44f)
+        var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.UpperRight, 200f, 110f, -30f, -250f), Kit.Sprite("button_violet"), 44f)
             .Localized("board.map");
         map.GameObject.AddComponent<Map.BoardMapButton>().Button = map.Get<Button>();
         root.GameObject.SetActive(true);
