@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Board;
 using Board.Map;
 
@@ -79,6 +80,32 @@ public sealed class BoardMapAssetsTests
         Assert.False(assets.GetMapTextureFilePath(99, out var none));
         Assert.Null(none);
         Assert.Null(await board.Slot.App.RunAsync(async () => await assets.LoadMapTextureAsync(99)));
+    }
+
+    [Theory]
+    [InlineData("true", 1)]
+    [InlineData("false", 0)]
+    public async Task Entering_a_board_fetches_its_map_picture_ahead_only_with_the_setting_on(string setting, int fetched)
+    {
+        await using var board = await BoardHarness.StartAsync();
+        board.Host.RunOnLoop(() => Data.SettingsData.UpdateDefaults(
+            [new JsonObject { ["name"] = Boards.MapUseNewKey, ["value"] = setting }], "1"));
+
+        board.EnterBoard();
+        var picture = "/resources/brakkon/images/boards/board_1_map.png";
+        if (fetched > 0)
+        {
+            Assert.True(await board.WaitForRequestAsync(picture), "the picture of the entered board was not fetched");
+            board.WaitFor(() => Boards.MapAssets!.GetMapTextureFilePath(1, out _), "the picture was not kept");
+        }
+        else
+        {
+            board.Host.Step(30);
+            Assert.False(Boards.MapAssets!.GetMapTextureFilePath(1, out _));
+        }
+
+        Assert.Equal(fetched, (await board.RequestsAsync(picture)).Count);
+        Assert.Empty(await board.RequestsAsync("/resources/brakkon/images/boards/board_2_map.png"));
     }
 
     [Theory]
