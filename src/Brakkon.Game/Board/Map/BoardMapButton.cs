@@ -1,6 +1,9 @@
 using System.Collections;
+using Audio;
+using Audio.Model;
 using Engine.Core;
 using Engine.UI;
+using Sorvane.Audio;
 
 namespace Board.Map;
 
@@ -13,6 +16,8 @@ public sealed class BoardMapButton : Behaviour
     public Button? Button { get; set; }
 
     public BoardMapManager BoardMapManager { get; set; } = BoardMapManager.Shared;
+
+    public SFXKind ButtonClickSFXKind { get; set; } = SFXKind.GeneralUI_button_click_02;
 
     /// <summary>The map is being opened.</summary>
     public bool IsOpening { get; private set; }
@@ -34,6 +39,7 @@ public sealed class BoardMapButton : Behaviour
     private IEnumerator OpenMap(IBoardContext context)
     {
         IsOpening = true;
+        Boards.Get<IAudioManager>()?.Play(ButtonClickSFXKind, AudioGroup.Sfx);
         Button?.Interactable = false;
         context.BoardUILock.AddLock(this);
         try

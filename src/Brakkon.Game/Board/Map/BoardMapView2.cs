@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Audio;
+using Audio.Model;
 using Board.Analytics;
 using Board.Loading;
 using Engine.Core;
@@ -8,6 +10,7 @@ using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 using General;
+using Sorvane.Audio;
 using Tools.Logs;
 using Tools.UI.Lists;
 
@@ -102,8 +105,12 @@ public sealed class BoardMapView2 : BoardTransitionBase
         }
     }
 
-    /// <summary>The device back key and the close button.</summary>
-    public void BackButtonPress() => CloseMap();
+    /// <summary>The device back key: a click, then <see cref="CloseMap"/>.</summary>
+    public void BackButtonPress()
+    {
+        Boards.Get<IAudioManager>()?.Play(SFXKind.GeneralUI_button_click_02, AudioGroup.Sfx);
+        CloseMap();
+    }
 
     /// <summary>The map's row of a list index; none when it is not a board row.</summary>
     public BoardMapItemView2? ItemAt(int index) => ListView?.GetShownItemByItemIndex(index)?.GetComponent<BoardMapItemView2>();
