@@ -64,6 +64,49 @@ public sealed class BoardMapFrameTests : IDisposable
         Assert.True(frame.Count(scene.Find(Current + "ProgressBar/Amount"), IsBright) > 30, "no progress count");
     }
 
+    [GlFact]
+    public async Task A_completing_roll_plays_the_map_over_the_board_and_ends_on_the_next_board()
+    {
+        var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
+        var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
+        player["village"]!["level"] = 2;
+        player["currencies"]!["dice"] = 5;
+        player["board"] = new JsonObject { ["boardId"] = 1, ["position"] = 0, ["progress"] = 9, ["upgradeNumber"] = 5 };
+        File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
+        var script = Path.Combine(_folder, "complete.json");
+        var during = Path.Combine(_folder, "complete-map.png");
+        var duringDump = Path.Combine(_folder, "complete-map-tree.json");
+        var after = Path.Combine(_folder, "complete-next.png");
+        var afterDump = Path.Combine(_folder, "complete-next-tree.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 2.5}, {"tap": "BoardRollButton"},
+             {"waitFor": "BoardMapList", "timeout": 30}, {"wait": 1},
+             {"screenshot": {{JsonSerializer.Serialize(during)}}}, {"dump": {{JsonSerializer.Serialize(duringDump)}}},
+             {"wait": 12}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 1},
+             {"screenshot": {{JsonSerializer.Serialize(after)}}}, {"dump": {{JsonSerializer.Serialize(afterDump)}}}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
+            "--data-dir", Path.Combine(_folder, "data"));
+
+        Assert.True(exitCode == 0, output);
+        File.Copy(during, Path.Combine(Path.GetTempPath(), "brakkon-board-map-complete-frame.png"), overwrite: true);
+        File.Copy(after, Path.Combine(Path.GetTempPath(), "brakkon-board-map-next-frame.png"), overwrite: true);
+        Assert.Contains("Analytics event: board_map_opened.", output);
+
+        // While the completion plays the map shows the finished board and the next, without its close button.
+        var map = new SceneDump(duringDump);
+        Assert.Null(map.TryFind("BoardMapCloseButton"));
+        Assert.True(SceneDump.Inside(map.Find("BoardMapItem 0/Content/Card"), map.Find("Map/BoardMapList")), "the finished board's card leaves the list");
+
+        // Afterwards the map has gone and the next board shows with its controls.
+        var next = new SceneDump(afterDump);
+        Assert.Null(next.TryFind("Map/BoardMapList"));
+        Assert.True(SceneDump.Inside(next.Find("BoardRollButton/Face"), next.Screen), "the next board's roll button is not on the screen");
+        Assert.Contains("Analytics event: board_map_closed.", output);
+    }
+
     // Board 4's picture is rose on plum.
     private static bool IsPink(Color32 c) => c.R > 80 && c.R > c.G + 30 && c.B > c.G;
 
