@@ -216,7 +216,8 @@ public sealed class BoardMapView2 : BoardTransitionBase
         }
         else
         {
-            Logger.LogWarning("[BoardMapView2] The completed board was the last of the map; no board unlocks, the transition still runs", ReportLogTag.Board);
+            Logger.LogWarning("[BoardMapView2] The map has no row for the next board (the completed board was the last of the map, or the rows did not load); "
+                + "no board unlocks, the transition still runs", ReportLogTag.Board);
         }
 
         yield return new WaitForSeconds(UnlockWaitSeconds);
