@@ -35,7 +35,7 @@ public static class SideBoardScenes
     {
         var (canvas, root, board, director) = BuildRoot("BoardLootCanvas");
         board.IsLoot = true;
-        var target = canvas.Panel(TargetPanelName, Place.At(TextAnchor.UpperCenter, 900f, 200f, 0f, -230f), Kit.Sprite("panel"), raycastTarget: false);
+        var target = canvas.Panel(TargetPanelName, Place.At(TextAnchor.UpperCenter, 900f, 200f, 0f, -50f), Kit.Sprite("panel"), raycastTarget: false);
         Target(target, TargetNameName, Place.At(TextAnchor.UpperCenter, 840f, 100f, 0f, -14f), 64f, LootTrip.TargetName, TargetNameKey, TargetNameDefault, Palette.GoldLight);
         Target(target, TargetTeamName, Place.At(TextAnchor.LowerCenter, 840f, 70f, 0f, 14f), 44f, LootTrip.TargetTeamName, TargetTeamKey, TargetTeamDefault, Palette.White);
 
