@@ -65,10 +65,14 @@ internal sealed class LootTripHarness : IAsyncDisposable
 
     private static bool Loading => SceneManager.GetSceneByName(Boards.TeleportLoadingSceneName) is not null;
 
-    /// <summary>Enters the home board and rolls once: the teleport takes the player to the loot board.</summary>
+    /// <summary>Enters the home board unless it shows and rolls once: the teleport takes the player to the loot board.</summary>
     public void TeleportToLoot()
     {
-        Board.EnterBoard();
+        if (Boards.BoardContext?.Board is not { IsLoaded: true })
+        {
+            Board.EnterBoard();
+        }
+
         var button = Board.RollButton;
         Board.Host.RunOnLoop(() =>
         {

@@ -15,8 +15,14 @@ public sealed class LootTripTests
     {
         await using var trip = await LootTripHarness.StartAsync();
         var board = trip.Board;
+        board.EnterBoard();
+        var portals = GameObject.FindObjectOfType<global::Board.Tiles.BoardTeleportTilePlacer>()!.Placed;
+        Assert.Equal(15, portals.Count);
+        Assert.DoesNotContain(portals, p => p.IsHidden);
 
         trip.TeleportToLoot();
+        var arrival = GameObject.FindObjectOfType<BoardTeleportEnterAnimation>()!;
+        Assert.Equal((1, 1f), (arrival.TimesPlayed, arrival.Zoom));
 
         var lootState = Assert.Single(await board.RequestsAsync(board.UserPath + "/boards/loot/"));
         Assert.Equal("GET", lootState["method"]!.GetValue<string>());
@@ -77,7 +83,10 @@ public sealed class LootTripTests
             zooms.Add(entrance.Zoom);
             return post.HasShown && !entrance.IsPlaying && board.Board!.IsLoaded;
         }, "the loot was not shown at home");
-        Assert.Contains(BoardBackFromLoot.EntranceZoom, zooms);
+        Assert.Contains(BoardCloseUp.EntranceZoom, zooms);
+        var back = GameObject.FindObjectOfType<global::Board.Tiles.BoardTeleportTilePlacer>()!.Placed;
+        Assert.Equal(15, back.Count);
+        Assert.All(back, p => Assert.True(p.IsHidden && p.BackFromLoot, "a teleport tile shows before the first step after the loot board"));
         Assert.Equal(1f, entrance.Zoom);
         Assert.Equal(stolen.ToString(System.Globalization.CultureInfo.InvariantCulture), Label(BoardScenes.PostLootName + "/LootCoins/Amount").TrimStart('+'));
     }

@@ -54,6 +54,9 @@ public static class SideBoardScenes
         summary.DiceStolen = LootTrip.DiceStolen;
         summary.SpinsStolen = LootTrip.SpinsStolen;
 
+        var arrival = root.GameObject.AddComponent<BoardTeleportEnterAnimation>();
+        arrival.BoardDirector = director;
+        arrival.UI = bottom.GameObject;
         var loot = root.GameObject.AddComponent<BoardLootDirector>();
         loot.BoardDirector = director;
         loot.SummaryPanel = summary;
