@@ -15,11 +15,15 @@ internal static class BoardEndpoints
 
     public const int NoDiceCode = 19;
 
+    /// <summary>An upgrade asked for a tile that has none waiting.</summary>
+    public const int NotPendingCode = 20;
+
     public static void Map(RouteGroupBuilder user)
     {
         user.MapGet("/boards/config", GetConfigAsync);
         user.MapGet("/boards", GetStateAsync);
         user.MapPost("/boards/roll", RollAsync);
+        user.MapPost("/boards/upgrade/{tile:int}", UpgradeAsync);
         SideBoardEndpoints.Map(user);
     }
 
@@ -84,6 +88,29 @@ internal static class BoardEndpoints
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()
             : null, context.RequestAborted);
+        return reply is null ? Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
+    }
+
+    /// <summary>Takes the pending upgrade of one tile; a tile with none waiting is refused and nothing changes.</summary>
+    private static async Task<IResult> UpgradeAsync(int tile, HttpContext context, PlayerService players, BoardRollService boards)
+    {
+        (int Code, string Message)? refused = null;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            if (boards.Locked(record.State) is { } locked)
+            {
+                refused = (VillageLowCode, locked);
+                return false;
+            }
+
+            if (!boards.Upgrades.TryUpgrade(record.State, tile, out var problem))
+            {
+                refused = (NotPendingCode, problem);
+                return false;
+            }
+
+            return true;
+        }, record => refused is null ? new JsonObject { ["boardState"] = boards.StateReply(record.State) }.ToJsonString() : null, context.RequestAborted);
         return reply is null ? Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
     }
 

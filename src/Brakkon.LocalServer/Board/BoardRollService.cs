@@ -13,9 +13,6 @@ namespace Brakkon.LocalServer.Board;
 /// </summary>
 internal sealed class BoardRollService(ContentCatalog content, GameRandom random, Rewards.RewardCollector collector)
 {
-    private const int ProgressForUpgrade = 10;
-    private const int NeededUpgrades = 5;
-
     /// <summary>The reward theme board chests open with: the smallest plainly, the bigger ones with every reward shown.</summary>
     public const string ChestTheme = "BoardChests";
 
@@ -23,6 +20,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
 
     private BoardCatalog Boards => content.Boards;
+
+    /// <summary>The board's progress, tile upgrades and completion.</summary>
+    public BoardUpgradeRules Upgrades { get; } = new(content, random);
 
     /// <summary>Why the player may not play the board yet; none when boards are open (village number at least "board_unlock_village").</summary>
     public string? Locked(PlayerState state) =>
@@ -102,7 +102,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
 
         var landed = board.Tiles[index];
         place.Position = TileId(landed);
-        place.Progress = Math.Min(place.Progress + 1, ProgressForUpgrade);
+        BoardUpgradeRules.AddProgress(place, board);
         var events = new JsonArray();
         Stashes(state, place, board, landed, events);
         if (Pay(record, board, landed, now) is { } rewards)
@@ -113,6 +113,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ["data"] = new JsonObject { ["tileId"] = place.Position, ["rewards"] = rewards },
             });
         }
+
+        Upgrades.AfterRoll(state, board, events);
 
         return new JsonObject
         {
@@ -133,7 +135,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var tiles = new JsonArray();
         foreach (var tile in board.Tiles)
         {
-            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile) switch
+            var level = BoardUpgradeRules.Level(place, TileId(tile));
+            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile, level) switch
             {
                 ("chest", _) => new JsonArray(new JsonObject
                 {
@@ -144,19 +147,19 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
                 _ => new JsonArray(),
             };
-            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = new JsonObject { ["level"] = 1, ["reward"] = reward } });
+            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = new JsonObject { ["level"] = level, ["reward"] = reward } });
         }
 
         return new JsonObject
         {
             ["boardId"] = place.BoardId,
-            ["upgrades"] = new JsonObject(),
+            ["upgrades"] = new JsonObject(place.Upgrades.Select(pair => KeyValuePair.Create(pair.Key, (JsonNode?)pair.Value))),
             ["progress"] = place.Progress,
-            ["progressForUpgrade"] = ProgressForUpgrade,
-            ["minVillageForUpgrade"] = Boards.UnlockVillage,
-            ["upgradeNumber"] = place.UpgradeNumber,
-            ["neededUpgrades"] = NeededUpgrades,
-            ["upgradeType"] = "tile",
+            ["progressForUpgrade"] = BoardUpgradeRules.ProgressForUpgrade(board),
+            ["minVillageForUpgrade"] = Upgrades.MinVillageForUpgrade(board),
+            ["upgradeNumber"] = BoardUpgradeRules.UpgradeNumber(place),
+            ["neededUpgrades"] = BoardUpgradeRules.NeededUpgrades(board),
+            ["upgradeType"] = Upgrades.UpgradeType(place, board),
             ["position"] = place.Position,
             ["dice"] = dice,
             ["diceFillTime"] = diceFillTime,
@@ -167,7 +170,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     /// <summary>Pays the tile's reward: coins, spins and dice at once, a chest as a pending reward; none for a tile without a reward.</summary>
     internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now)
     {
-        if (Reward(board, tile) is not ({ } name, var amount))
+        if (Reward(board, tile, BoardUpgradeRules.Level(record.State.Board!, TileId(tile))) is not ({ } name, var amount))
         {
             return null;
         }
@@ -200,16 +203,16 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
 
     /// <summary>
     /// A constant-reward tile's reward: "data" → "rewardType" with its "amount", or when the tile names none the amount
-    /// of the board's "tile upgrades" at level 1 (a chest needs none).
+    /// of the board's "tile upgrades" at level 1 (a chest needs none); an upgraded tile pays the amount of its level.
     /// </summary>
-    private static (string? Name, long Amount) Reward(BoardProfileEntry board, JsonObject tile)
+    private static (string? Name, long Amount) Reward(BoardProfileEntry board, JsonObject tile, int level)
     {
         if (tile["type"]?.ToString() != "constantReward" || tile["data"] is not JsonObject data || data["rewardType"]?.ToString() is not { Length: > 0 } type)
         {
             return (null, 0);
         }
 
-        var given = data["amount"] ?? board.UpgradeAmount(type, 1);
+        var given = level > 1 ? board.UpgradeAmount(type, level) ?? data["amount"] : data["amount"] ?? board.UpgradeAmount(type, 1);
         var amount = given is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
         return (type, type == "chest" ? 1 : amount);
     }

@@ -198,7 +198,7 @@ internal sealed partial class ContentCatalog
     }
 
     /// <summary>The board configuration reply for a player on board <paramref name="boardId"/>, with each board's served bundle address.</summary>
-    public JsonObject BoardConfig(int boardId) => Boards.ConfigReply(_bundles, boardId);
+    public JsonObject BoardConfig(int boardId) => Boards.ConfigReply(_bundles, boardId, _images.ContainsKey);
 
     /// <summary>A fresh state made from the new-player template (unknown members ignored), which was checked at load.</summary>
     public PlayerState NewPlayerState() =>

@@ -63,6 +63,8 @@ public static class BoardScenes
         BuildCollectParticles(root);
 
         var controls = canvas.Empty("Controls", Place.Fill());
+        board.SafeAreaManager = controls.GameObject.AddComponent<Cameras.BoardSafeAreaManager>();
+        BuildCamera(canvas, root);
         var holder = controls.Empty(RollHolderName, Place.At(TextAnchor.LowerCenter, 440f, 230f, 90f, 70f));
         board.RollButtonHolder = holder.Get<RectTransform>();
 
@@ -102,6 +104,25 @@ public static class BoardScenes
         post.CoinReward = BuildWin(rewards, "LootCoins", GameRewardsConstants.Coins, coin: true);
         post.DiceReward = BuildWin(rewards, "LootDice", GameRewardsConstants.Dice, coin: false);
         post.SpinsReward = BuildWin(rewards, "LootSpins", GameRewardsConstants.Spins, coin: false);
+    }
+
+    /// <summary>
+    /// The board camera over the canvas's middle, tagged "BoardCamera": it clears and draws nothing itself, and the
+    /// board's content follows its place and zoom.
+    /// </summary>
+    public static Cameras.BoardCamera BuildCamera(UiNode canvas, UiNode view)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(view);
+        var node = canvas.Empty(Cameras.BoardCamera.CameraTag, Place.Fill());
+        node.GameObject.Tag = Cameras.BoardCamera.CameraTag;
+        var camera = node.GameObject.AddComponent<Engine.Cameras.Camera>();
+        camera.ClearFlags = Engine.Cameras.CameraClearFlags.Nothing;
+        camera.CullingMask = 0;
+        camera.OrthographicSize = Engine.Cameras.Camera.ScreenSize.Y / 2f;
+        var boardCamera = node.GameObject.AddComponent<Cameras.BoardCamera>();
+        boardCamera.View = view.Get<RectTransform>();
+        return boardCamera;
     }
 
     /// <summary>
