@@ -79,7 +79,7 @@ public static class SideBoardScenes
 
     public static BoardLoading BuildTeleportLoading() => BoardScenes.BuildLoading("BoardTeleportLoadingCanvas", "Teleporting...", "board.teleporting");
 
-    /// <summary>The board root as every board scene has it: the board with its director, the wins and the collect effects.</summary>
+    /// <summary>The board root as every board scene has it: the board with its director, the wins, the collect effects and the board camera.</summary>
     private static (UiNode Canvas, UiNode Root, Views.Board Board, BoardDirector Director) BuildRoot(string canvasName)
     {
         var canvas = Ui.Canvas(canvasName, BoardScenes.BoardOrder);
@@ -90,6 +90,7 @@ public static class SideBoardScenes
         board.BoardDirector = director;
         board.WinsLayer = BoardScenes.BuildWins(root, director);
         BoardScenes.BuildCollectParticles(root);
+        BoardScenes.BuildCamera(canvas, root);
         return (canvas, root, board, director);
     }
 

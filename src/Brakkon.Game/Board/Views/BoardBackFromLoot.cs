@@ -5,8 +5,8 @@ using Engine.Core;
 namespace Board.Views;
 
 /// <summary>
-/// The home board's entrance after a loot board: close on the piece (zoom 0.35) with the controls hidden for 2 s,
-/// then the view pulls back to the whole board over 0.5 s.
+/// The home board's entrance after a loot board: the board camera close on the piece (zoom 0.35) with the controls
+/// hidden for 2 s, then back to the whole board over 0.5 s.
 /// </summary>
 public sealed class BoardBackFromLoot : BoardBehaviour, IBoardLoadListener
 {
@@ -20,7 +20,7 @@ public sealed class BoardBackFromLoot : BoardBehaviour, IBoardLoadListener
     /// <summary>The board's controls.</summary>
     public GameObject? UI { get; set; }
 
-    /// <summary>The view's zoom: 1 shows the whole board.</summary>
+    /// <summary>The camera's zoom: 1 shows the whole board.</summary>
     public float Zoom => _closeUp?.Zoom ?? 1f;
 
     /// <summary>The entrance is playing.</summary>
@@ -30,7 +30,7 @@ public sealed class BoardBackFromLoot : BoardBehaviour, IBoardLoadListener
     {
         if (Boards.BoardContext is { IsBackFromLoot: true } && !IsPlaying && GetComponent<Board>()?.ContentView is { } content)
         {
-            _closeUp = new BoardCloseUp(content.Transform as Engine.UI.RectTransform, content.Piece);
+            _closeUp = new BoardCloseUp(BoardCloseUp.CameraOf(this), content.Piece);
             RaccoonAnimator ??= content.Piece?.GameObject.GetComponentInChildren<Animator>();
             StartRoutine(Entrance(_closeUp));
         }

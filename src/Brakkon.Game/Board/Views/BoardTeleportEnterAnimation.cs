@@ -6,8 +6,8 @@ using Engine.Core;
 namespace Board.Views;
 
 /// <summary>
-/// The arrival on a board through a teleport: in the board-loaded pass (first, priority 0), a frame later the view is
-/// close on the piece with the controls hidden for 1 s, then pulls back over 0.33 s. A board with the HUD plays it only
+/// The arrival on a board through a teleport: in the board-loaded pass (first, priority 0), a frame later the board camera
+/// is close on the piece with the controls hidden for 1 s, then pulls back over 0.33 s. A board with the HUD plays it only
 /// when the player is back from the loot board.
 /// </summary>
 public sealed class BoardTeleportEnterAnimation : BoardBehaviour
@@ -62,7 +62,7 @@ public sealed class BoardTeleportEnterAnimation : BoardBehaviour
             yield break;
         }
 
-        _closeUp = new BoardCloseUp(content.Transform as Engine.UI.RectTransform, content.Piece);
+        _closeUp = new BoardCloseUp(BoardCloseUp.CameraOf(this), content.Piece);
         RaccoonAnimator ??= content.Piece?.GameObject.GetComponentInChildren<Animator>();
         yield return _closeUp.Play(HoldSeconds, PullBackSeconds, UI, RaccoonAnimator);
         TimesPlayed++;
