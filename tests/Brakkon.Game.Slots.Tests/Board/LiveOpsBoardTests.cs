@@ -34,6 +34,23 @@ public sealed class LiveOpsBoardTests
     }
 
     [Fact]
+    public async Task A_live_ops_board_whose_state_fails_is_asked_twice_and_then_its_completion_runs_once_on_the_slot()
+    {
+        await using var board = await BoardHarness.StartAsync();
+        await board.Server.FailNextAsync("/api/v1/users/{id}/loBoards/", 5, status: 500);
+        var ended = 0;
+
+        board.Host.RunOnLoop(() => Boards.SwitchToBoardLiveOps(() => ended++, EventId));
+        board.WaitFor(() => !Boards.InTransition && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the entry did not end");
+        board.Host.Step(30);
+
+        Assert.Equal(global::Board.Client.BoardLiveopsClient.BoardLiveopGetRequest.Attempts, (await board.RequestsAsync(board.UserPath + "/loBoards/")).Count);
+        Assert.Equal(1, ended);
+        Assert.Null(SceneManager.GetSceneByName(Boards.BoardLiveOpsSceneName));
+        Assert.Equal(GameState.SlotMachine, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
+    }
+
+    [Fact]
     public async Task A_live_ops_board_rolls_its_own_dice_and_its_last_die_takes_the_player_back_to_the_slot_running_the_completion_once()
     {
         await using var board = await BoardHarness.StartAsync(dice: 4);
