@@ -69,6 +69,7 @@ public static class BoardScenes
         var back = controls.Button(BackButtonName, "BACK", null, Place.At(TextAnchor.LowerLeft, 220f, 120f, 40f, 110f), Kit.Sprite("button_violet"), 44f)
             .Localized("board.back");
         back.GameObject.AddComponent<BoardBackEntry>().Button = back.Get<Button>();
+        BoardUpgradeScene.Build(root, controls, board, director);
         root.GameObject.SetActive(true);
         return board;
     }

@@ -38,6 +38,7 @@ public sealed class UpgradeTooltip : Behaviour
     /// <summary>Fills the tooltip for the context's selected tile and places it over that tile; nothing when the layout has no such tile.</summary>
     public void Set()
     {
+        Layout ??= Boards.BoardContext?.Board?.Layout;
         if (Context is null || Layout?.FindTile(Context.SelectedTile) is not { } tile)
         {
             return;

@@ -32,10 +32,12 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     private static readonly int AnimatorFill = Animator.StringToHash(FillTrigger);
     private static readonly int AnimatorFull = Animator.StringToHash(FullTrigger);
 
-    private Board? _board;
     private Board? _subscribedBoard;
     private BoardUpgradeContext? _subscribedUpgrade;
     private int _previousProgress;
+
+    /// <summary>The board whose state the bar shows: the board context's when none is set.</summary>
+    public Board? BoardView { get; set; }
 
     /// <summary>The parts set in the scene.</summary>
     public BoardProgressBarFill? Fill { get; set; }
@@ -60,7 +62,7 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     /// <summary>The board's entry transition has ended.</summary>
     public bool IsBoardLoaded { get; private set; }
 
-    private BoardState? Module => _board?.Module ?? Boards.BoardContext?.Client?.BoardState;
+    private BoardState? Module => BoardView?.Module ?? Boards.BoardContext?.Client?.BoardState;
 
     public int TargetProgress => Module?.ProgressForUpgrade ?? 0;
 
@@ -84,13 +86,13 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     {
         base.Awake();
         Animator?.KeepAnimatorStateOnDisable = true;
-        _board = Boards.BoardContext?.Board;
+        BoardView ??= Boards.BoardContext?.Board;
     }
 
     protected override void OnEnable()
     {
-        _board ??= GetComponentInParent<Board>() ?? Boards.BoardContext?.Board;
-        _subscribedBoard = _board;
+        BoardView ??= GetComponentInParent<Board>() ?? Boards.BoardContext?.Board;
+        _subscribedBoard = BoardView;
         _subscribedBoard?.BoardModuleChanged += BoardModuleChanged;
         _subscribedUpgrade = Upgrade;
         _subscribedUpgrade?.EventUpgradeEnd += UpgradeEnd;
