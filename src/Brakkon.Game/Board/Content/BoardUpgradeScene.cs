@@ -57,13 +57,13 @@ public static class BoardUpgradeScene
     {
         ArgumentNullException.ThrowIfNull(parent);
         var arrow = parent.Empty(ArrowName, Place.Center(90f, 90f));
-        var image = arrow.Image("Image", Place.Fill(), Kit.Sprite("icon_arrow"), Palette.GoldLight);
+        var image = arrow.Image("Image", Place.Center(90f, 90f, 0f, 135f), Kit.Sprite("icon_arrow"), Palette.GoldLight);
         image.Get<Image>().RaycastTarget = false;
         image.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         var controller = new AnimatorController(ArrowName);
         var layer = controller.AddLayer();
         var bob = new AnimationClip("Bob") { Length = 0.8f, IsLooping = true }
-            .SetCurve("Image", typeof(RectTransform), "AnchoredPosition.y", new AnimationCurve(new Keyframe(0f, 100f), new Keyframe(0.4f, 125f), new Keyframe(0.8f, 100f)));
+            .SetCurve("Image", typeof(RectTransform), "AnchoredPosition.y", new AnimationCurve(new Keyframe(0f, 135f), new Keyframe(0.4f, 160f), new Keyframe(0.8f, 135f)));
         layer.DefaultState = layer.AddState("Bob", bob);
         arrow.GameObject.AddComponent<Animator>().Controller = controller;
         arrow.GameObject.SetActive(false);
@@ -78,7 +78,7 @@ public static class BoardUpgradeScene
         cover.Get<Image>().PreserveAspect = false;
         Raise(cover, CoverOrder);
         cover.GameObject.AddComponent<Button>().OnClick.AddListener(context.ResetSelection);
-        var hint = cover.Label("Hint", Place.At(TextAnchor.UpperCenter, 900f, 110f, 0f, -250f), "Tap a tile to upgrade it", 56f, title: true, color: Palette.GoldLight);
+        var hint = cover.Label("Hint", Place.Center(580f, 120f, 0f, -60f), "Tap a tile to upgrade it", 42f, title: true, color: Palette.GoldLight);
         hint.GameObject.AddComponent<TextMeshProSetter>().Author(HintKey, "Tap a tile to upgrade it");
         controller.Context = context;
         controller.Cover = cover.GameObject;
@@ -91,21 +91,21 @@ public static class BoardUpgradeScene
         var layer = root.Empty("UpgradeTooltipLayer", Place.Fill(40f));
         Raise(layer, TooltipOrder);
         var controller = layer.GameObject.AddComponent<UpgradeTooltipController>();
-        var tooltipNode = layer.Empty(TooltipName, Place.Center(480f, 330f));
+        var tooltipNode = layer.Empty(TooltipName, Place.Center(460f, 290f));
         var tooltip = tooltipNode.GameObject.AddComponent<UpgradeTooltip>();
-        var container = tooltipNode.Empty("Container", Place.Center(480f, 330f, 0f, UpgradeTooltip.AboveOffset));
+        var container = tooltipNode.Empty("Container", Place.Center(460f, 290f, 0f, UpgradeTooltip.AboveOffset));
         container.Panel("Back", Place.Fill(), Kit.Sprite("panel"), raycastTarget: true);
-        container.Label("Title", Place.At(TextAnchor.UpperCenter, 440f, 60f, 0f, -12f), "UPGRADE", 44f, title: true, color: Palette.GoldLight)
+        container.Label("Title", Place.At(TextAnchor.UpperCenter, 420f, 44f, 0f, -8f), "UPGRADE", 38f, title: true, color: Palette.GoldLight)
             .GameObject.AddComponent<TextMeshProSetter>().Author("board_upgrade_tooltip_title", "UPGRADE");
         tooltip.StateBefore = BuildSide(container, "Before", -120f);
         tooltip.StateAfter = BuildSide(container, "After", 120f);
-        container.Image("Arrow", Place.Center(60f, 60f, 0f, 30f), Kit.Sprite("icon_arrow"), Palette.GoldLight).Get<Image>().RaycastTarget = false;
-        var stars = container.HorizontalLayout("XpStars", Place.Center(180f, 44f, 0f, -56f), 6f);
-        tooltip.XpStars = [.. Enumerable.Range(0, 3).Select(i => stars.Image("Star" + i, Place.InLayout(44f, 44f), Kit.Sprite("star"), Palette.Gold).Size(44f, 44f).GameObject)];
-        var confirm = container.Button(ConfirmName, "UPGRADE", context.UpgradeSelected, Place.At(TextAnchor.LowerCenter, 260f, 76f, 0f, 14f), Kit.Sprite("button"), 40f);
-        tooltip.TooltipDown = container.Image("PointerDown", Place.At(TextAnchor.LowerCenter, 50f, 40f, 0f, -34f), Kit.Sprite("icon_arrow"), Palette.Steel).GameObject;
+        container.Image("Arrow", Place.Center(50f, 50f, 0f, 40f), Kit.Sprite("icon_arrow"), Palette.GoldLight).Get<Image>().RaycastTarget = false;
+        var stars = container.HorizontalLayout("XpStars", Place.Center(130f, 34f, 0f, -45f), 4f);
+        tooltip.XpStars = [.. Enumerable.Range(0, 3).Select(i => stars.Image("Star" + i, Place.InLayout(34f, 34f), Kit.Sprite("star"), Palette.Gold).Size(34f, 34f).GameObject)];
+        var confirm = container.Button(ConfirmName, "UPGRADE", context.UpgradeSelected, Place.At(TextAnchor.LowerCenter, 240f, 66f, 0f, 10f), Kit.Sprite("button"), 36f);
+        tooltip.TooltipDown = container.Image("PointerDown", Place.At(TextAnchor.LowerCenter, 56f, 56f, 0f, -44f), Kit.Sprite("icon_arrow"), Palette.GoldLight).GameObject;
         tooltip.TooltipDown.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-        tooltip.TooltipUp = container.Image("PointerUp", Place.At(TextAnchor.UpperCenter, 50f, 40f, 0f, 34f), Kit.Sprite("icon_arrow"), Palette.Steel).GameObject;
+        tooltip.TooltipUp = container.Image("PointerUp", Place.At(TextAnchor.UpperCenter, 56f, 56f, 0f, 44f), Kit.Sprite("icon_arrow"), Palette.GoldLight).GameObject;
         tooltip.TooltipUp.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         tooltip.TooltipUp.SetActive(false);
         tooltip.Container = container.Get<RectTransform>();
@@ -118,21 +118,21 @@ public static class BoardUpgradeScene
     /// <summary>One side of the tooltip: a view per reward type with its picture and amount, and one for a tile without a reward.</summary>
     private static UpgradeTooltipState BuildSide(UiNode container, string name, float x)
     {
-        var side = container.Empty(name, Place.Center(200f, 150f, x, 40f));
+        var side = container.Empty(name, Place.Center(170f, 110f, x, 30f));
         var state = side.GameObject.AddComponent<UpgradeTooltipState>();
         var states = new List<UpgradeTooltipState.State>();
         foreach (var type in new[] { "coins", "spins", "dice" })
         {
             var view = side.Empty(type, Place.Fill());
-            var picture = view.Image("Picture", Place.Center(90f, 90f, 0f, 24f), Kit.Sprite(BoardContentView.PictureOf(type)));
+            var picture = view.Image("Picture", Place.Center(70f, 70f, 0f, 18f), Kit.Sprite(BoardContentView.PictureOf(type)));
             picture.Get<Image>().RaycastTarget = false;
-            var amount = view.Label("Amount", Place.Center(190f, 50f, 0f, -50f), string.Empty, 40f, title: true, color: Palette.White, autoSize: true);
+            var amount = view.Label("Amount", Place.Center(170f, 36f, 0f, -35f), string.Empty, 34f, title: true, color: Palette.White, autoSize: true);
             states.Add(new UpgradeTooltipState.State(type, view.GameObject, picture.Get<Image>(), amount.Get<TextGraphic>()));
             view.GameObject.SetActive(false);
         }
 
         var empty = side.Empty(UpgradeTooltipState.EmptyType, Place.Fill());
-        empty.Image("Picture", Place.Center(80f, 80f, 0f, 24f), Kit.Sprite("icon_plus"), Palette.Steel).Get<Image>().RaycastTarget = false;
+        empty.Image("Picture", Place.Center(64f, 64f, 0f, 18f), Kit.Sprite("icon_plus"), Palette.Steel).Get<Image>().RaycastTarget = false;
         states.Add(new UpgradeTooltipState.State(UpgradeTooltipState.EmptyType, empty.GameObject, null, null));
         empty.GameObject.SetActive(false);
         state.States = states;

@@ -35,6 +35,7 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     private Board? _subscribedBoard;
     private BoardUpgradeContext? _subscribedUpgrade;
     private int _previousProgress;
+    private bool _shownState;
 
     /// <summary>The board whose state the bar shows: the board context's when none is set.</summary>
     public Board? BoardView { get; set; }
@@ -108,8 +109,7 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
 
     protected override void Start()
     {
-        _previousProgress = CurrentProgress;
-        Fill?.FillValue = CurrentProgressPercentage;
+        ShowAtOnce();
         Animator?.SetInteger(AnimatorUpgradeType, (int)UpgradeType);
         UpdateLockState();
     }
@@ -119,6 +119,12 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     {
         var type = UpgradeType == BoardUpgradeType.ReqNewVersion ? BoardUpgradeType.ComingSoon : UpgradeType;
         Animator?.SetInteger(AnimatorUpgradeType, (int)type);
+        if (!_shownState)
+        {
+            // The bar started before the board had a state: the first one shows as it stands.
+            ShowAtOnce();
+        }
+
         UpdateLockState();
     }
 
@@ -185,6 +191,13 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     }
 
     private void UpgradeEnd() => FillBar();
+
+    private void ShowAtOnce()
+    {
+        _shownState = Module is not null;
+        _previousProgress = CurrentProgress;
+        Fill?.FillValue = CurrentProgressPercentage;
+    }
 
     private void UpdateLockState()
     {
