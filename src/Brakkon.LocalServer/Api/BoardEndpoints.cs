@@ -24,6 +24,7 @@ internal static class BoardEndpoints
         user.MapGet("/boards", GetStateAsync);
         user.MapPost("/boards/roll", RollAsync);
         user.MapPost("/boards/upgrade/{tile:int}", UpgradeAsync);
+        SideBoardEndpoints.Map(user);
     }
 
     private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, BoardRollService boards)
@@ -61,7 +62,7 @@ internal static class BoardEndpoints
         return reply is null ? Refusal(VillageLowCode, locked!) : Results.Text(reply, "application/json");
     }
 
-    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock)
+    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, SideBoardService sideBoards)
     {
         (int Code, string Message)? refused = null;
         JsonObject? roll = null;
@@ -82,6 +83,7 @@ internal static class BoardEndpoints
             }
 
             roll = boards.Roll(record, now);
+            sideBoards.AfterHomeRoll(record.State, roll);
             return true;
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()

@@ -126,9 +126,11 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     }
 
     /// <summary>The player's board state as the client reads it: place, progress, dice, last refill and each tile's reward.</summary>
-    public JsonObject StateReply(PlayerState state)
+    public JsonObject StateReply(PlayerState state) => StateReply(Place(state, out _), state.Currencies.Dice, state.Refills.Dice);
+
+    /// <summary>A board state reply for a place on a board of the content, with the dice given (a side board keeps its own).</summary>
+    public JsonObject StateReply(BoardState place, int dice, long diceFillTime)
     {
-        var place = Place(state, out _);
         var board = Boards.Find(place.BoardId)!;
         var tiles = new JsonArray();
         foreach (var tile in board.Tiles)
@@ -159,16 +161,20 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
             ["neededUpgrades"] = BoardUpgradeRules.NeededUpgrades(board),
             ["upgradeType"] = Upgrades.UpgradeType(place, board),
             ["position"] = place.Position,
-            ["dice"] = state.Currencies.Dice,
-            ["diceFillTime"] = state.Refills.Dice,
+            ["dice"] = dice,
+            ["diceFillTime"] = diceFillTime,
             ["tiles"] = tiles,
         };
     }
 
-    /// <summary>Pays the tile's reward: coins, spins and dice at once, a chest as a pending reward; none for a tile without a reward.</summary>
-    private JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now)
+    /// <summary>
+    /// Pays the tile's reward at the tile's level on <paramref name="place"/> (the home board when none is given): coins,
+    /// spins and dice at once, a chest as a pending reward; none for a tile without a reward.
+    /// </summary>
+    internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
     {
-        if (Reward(board, tile, BoardUpgradeRules.Level(record.State.Board!, TileId(tile))) is not ({ } name, var amount))
+        var level = (place ?? record.State.Board) is { } at ? BoardUpgradeRules.Level(at, TileId(tile)) : 1;
+        if (Reward(board, tile, level) is not ({ } name, var amount))
         {
             return null;
         }
@@ -219,7 +225,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     /// The board's stashes on a roll: the one the piece stops on pays what it holds ("stashReward") and starts again
     /// from its "amount"; every other gains its "gain" ("stashGain").
     /// </summary>
-    private void Stashes(PlayerState state, BoardState place, BoardProfileEntry board, JsonObject landed, JsonArray events)
+    internal void Stashes(PlayerState state, BoardState place, BoardProfileEntry board, JsonObject landed, JsonArray events)
     {
         foreach (var tile in board.Tiles.Where(IsStash))
         {
@@ -280,5 +286,5 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         return -1;
     }
 
-    private static int TileId(JsonObject tile) => tile["tile_id"]!.GetValue<int>();
+    internal static int TileId(JsonObject tile) => tile["tile_id"]!.GetValue<int>();
 }

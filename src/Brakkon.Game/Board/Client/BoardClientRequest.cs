@@ -22,13 +22,6 @@ public sealed class BoardClientRequest : IBoardClientRequest
 
     public bool MoveNext() => !IsFinished;
 
-    /// <summary>A request already finished without success, for a board that does not offer what was asked; logs why.</summary>
-    public static BoardClientRequest Failed(string reason)
-    {
-        Logger.LogWarning("[BoardClientRequest] " + reason, ReportLogTag.Board);
-        return new BoardClientRequest(Task.FromResult(false));
-    }
-
     public void Reset() => throw new NotSupportedException("A board request cannot be restarted.");
 
     private async Task Follow(Task<bool> work)

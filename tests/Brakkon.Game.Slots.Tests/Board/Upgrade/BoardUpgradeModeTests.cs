@@ -132,17 +132,6 @@ public sealed class BoardUpgradeModeTests
         Assert.Equal([new TileUpgradeParams(3, 0, 1, "empty", 0, 0, 10), new TileUpgradeParams(1, 1, 2, "coins", 500, 1000, 20)], parameters);
     }
 
-    [Fact]
-    public void A_request_refused_at_once_is_finished_and_failed_so_a_routine_stepping_it_goes_on()
-    {
-        var request = global::Board.Client.BoardClientRequest.Failed("This board has no tile upgrades");
-
-        Assert.True(request.IsFinished);
-        Assert.False(request.Success);
-        Assert.False(request.MoveNext());
-        Assert.True(request.Completion.IsCompleted);
-    }
-
     private static async Task OfferAsync(BoardHarness board, string upgrades, string levels)
     {
         var state = await board.Server.GetStateAsync(board.UserId);
