@@ -114,7 +114,7 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
         UpdateLockState();
     }
 
-    /// <summary>Every new board state: the upgrade type shown (an update needed shows as boards coming) and the lock.</summary>
+    /// <summary>Every new board state: the upgrade type shown (an update needed shows as boards coming), a changed progress and the lock.</summary>
     public void BoardModuleChanged()
     {
         var type = UpgradeType == BoardUpgradeType.ReqNewVersion ? BoardUpgradeType.ComingSoon : UpgradeType;
@@ -123,6 +123,11 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
         {
             // The bar started before the board had a state: the first one shows as it stands.
             ShowAtOnce();
+        }
+        else if (CurrentProgress != _previousProgress)
+        {
+            // Each roll's progress shows as it comes, not only at the next upgrade's end.
+            FillBar();
         }
 
         UpdateLockState();

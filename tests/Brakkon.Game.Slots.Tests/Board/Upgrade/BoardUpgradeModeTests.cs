@@ -27,6 +27,7 @@ public sealed class BoardUpgradeModeTests
         board.WaitFor(() => tile.ValidForUpgrade, "tile 12 was never offered");
 
         Assert.False(other.ValidForUpgrade);
+        Assert.Equal(1f, bar.Fill!.FillValue);
         Assert.NotNull(tile.Arrow);
         Assert.True(tile.SortingGroup!.OverrideSorting, "the offered tile stays under the cover");
         Assert.True(Cover(board).ActiveSelf, "no cover over the board");
