@@ -32,10 +32,13 @@ public sealed class BoardUpgradeFrameTests : IDisposable
         var script = Path.Combine(_folder, "upgrade.json");
         var shot = Path.Combine(_folder, "upgrade.png");
         var dump = Path.Combine(_folder, "upgrade-tree.json");
+        var (flight, flightDump) = (Path.Combine(_folder, "flight.png"), Path.Combine(_folder, "flight-tree.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
              {"waitFor": "Tile12/UpgradeArrow", "timeout": 30}, {"wait": 1}, {"tap": "Tiles/Tile12", "timeout": 5}, {"wait": 1},
-             {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
+             {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}},
+             {"tap": "UpgradeConfirmButton", "timeout": 5}, {"wait": 0.6},
+             {"screenshot": {{JsonSerializer.Serialize(flight)}}}, {"dump": {{JsonSerializer.Serialize(flightDump)}}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
@@ -43,7 +46,7 @@ public sealed class BoardUpgradeFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "brakkon-board-upgrade-frame.png"), overwrite: true);
-        File.Copy(dump, Path.Combine(Path.GetTempPath(), "brakkon-board-upgrade-tree.json"), overwrite: true);
+        File.Copy(flight, Path.Combine(Path.GetTempPath(), "brakkon-board-upgrade-star-frame.png"), overwrite: true);
         Assert.Contains("Analytics event: board_upgrade_mode_entered.", output);
         Assert.Contains("Analytics event: board_upgrade_tile_pressed.", output);
         var nodes = DumpedNodes.Read(dump);
@@ -77,6 +80,15 @@ public sealed class BoardUpgradeFrameTests : IDisposable
         Assert.True(frame.Count(confirm.Area, IsButtonGold) > 300, "no gold confirm button");
         Assert.True(frame.Count(nodes.Single("Container/PointerDown").Area, IsGoldLight) > 100, "no pointer from the tooltip to its tile");
         Assert.True(frame.Count(nodes.Single("Tiles/Tile1").Area, IsDarkened) > 3000, "the tiles not offered are not darkened");
+
+        // The confirm upgrades the tile: the cover and the tooltip go, and the upgrade's star flies towards the HUD.
+        Assert.Contains("Analytics event: client_board_upgrade_complete.", output);
+        var after = DumpedNodes.Read(flightDump);
+        Assert.False(after.Single("UpgradeCoverHolder/UpgradeCover").Active, "the cover stayed after the upgrade");
+        Assert.False(after.Single("UpgradeTooltipLayer/UpgradeTooltip").Active, "the tooltip stayed after the upgrade");
+        var star = Assert.Single(after.All, n => n.Active && n.Path.EndsWith("UpgradeStarFlight/Star", StringComparison.Ordinal));
+        Assert.True(star.Area.Center.Y < tile.Area.Center.Y, $"no star on its way up from the tile: {star.Area}");
+        Assert.True(new FramePixels(flight).Count(star.Area, IsGold) > 150, "the star is not drawn");
     }
 
     private static bool IsButtonGold(Color32 c) => c.R > 190 && c.G > 110 && c.B < 120;

@@ -16,13 +16,16 @@ namespace Board.Content;
 /// <summary>
 /// The board screen's upgrade parts: the mode's handler on the board, the cover, the tooltip with its confirm button,
 /// the star that flies to the HUD, and the level bar with its padlock, tooltip and the count towards the next board.
-/// The cover, the offered tiles and the tooltip draw in that order above the board and below the dark screen.
+/// The cover, the offered tiles and the tooltip draw in that order above the board and below the dark screen; the star above the HUD.
 /// </summary>
 public static class BoardUpgradeScene
 {
     public const int CoverOrder = BoardScenes.BoardOrder + 1;
     public const int RaisedTileOrder = BoardScenes.BoardOrder + 2;
     public const int TooltipOrder = BoardScenes.BoardOrder + 3;
+
+    /// <summary>The upgrade's star flies over the HUD, onto its star counter.</summary>
+    public const int StarOrder = General.Views.HudView.HudScene.HudOrder + 1;
 
     public const string CoverName = "UpgradeCover";
     public const string TooltipName = "UpgradeTooltip";
@@ -44,7 +47,9 @@ public static class BoardUpgradeScene
         handler.BoardDirector = director;
         BuildCover(root, context);
         BuildTooltip(root, context);
-        var star = root.Empty("UpgradeStar", Place.Fill()).GameObject.AddComponent<UpgradeStarEffect>();
+        var starLayer = root.Empty("UpgradeStar", Place.Fill());
+        Raise(starLayer, StarOrder);
+        var star = starLayer.GameObject.AddComponent<UpgradeStarEffect>();
         star.Context = context;
         star.StarEffectTemplate = BuildStarEffect(star.GameObject);
         var bar = BuildProgressBar(controls, context, board);
@@ -147,6 +152,7 @@ public static class BoardUpgradeScene
         star.Image("Image", Place.Fill(), Kit.Sprite("star"), Palette.Gold).Get<Image>().RaycastTarget = false;
         var path = star.GameObject.AddComponent<AnimatorPath>();
         path.spaceMode = SpaceMode.Local;
+        path.WorkingMode = Mode.Update;
         path.PathNodes = [Vector3.Zero, new Vector3(-160f, 260f, 0f), new Vector3(0f, 900f, 0f)];
         var controller = new AnimatorController("UpgradeStarFlight");
         var layer = controller.AddLayer();
