@@ -27,6 +27,9 @@ public sealed class BoardUpgradeModeTests
         board.WaitFor(() => tile.ValidForUpgrade, "tile 12 was never offered");
 
         Assert.False(other.ValidForUpgrade);
+        var hud = board.Slot.App.Binder.GetInstance<GUI.IGameUi>().TopHudControl;
+        Assert.Same(handler, hud.Top);
+        Assert.False(hud.Top!.OnShouldOpenMenu());
         Assert.Equal(1f, bar.Fill!.FillValue);
         Assert.NotNull(tile.Arrow);
         Assert.True(tile.SortingGroup!.OverrideSorting, "the offered tile stays under the cover");
@@ -71,6 +74,7 @@ public sealed class BoardUpgradeModeTests
         Assert.NotNull(star.Flying);
         Assert.Equal(0f, bar.Fill!.FillValue);
         board.WaitFor(() => Boards.BoardContext is { BoardUILock.IsLocked: false }, "the roll never ended after the upgrade");
+        Assert.False(ReferenceEquals(hud.Top, handler), "the upgrade mode still keeps the top HUD's menu closed");
     }
 
     [Fact]
