@@ -32,6 +32,10 @@ public static class BoardUpgradeScene
     public const string ConfirmName = "UpgradeConfirmButton";
     public const string ProgressBarName = "BoardProgressBar";
     public const string ArrowName = "UpgradeArrow";
+    public const string SparkName = "UpgradeSpark";
+
+    /// <summary>How long a spark takes from the meter to its tile, in seconds.</summary>
+    public const float SparkSeconds = 0.7f;
     public const string HintKey = "board_upgrade_hint";
 
     /// <summary>The mode's handler and views on <paramref name="board"/>; the controls' parent takes the level bar.</summary>
@@ -73,6 +77,33 @@ public static class BoardUpgradeScene
         arrow.GameObject.AddComponent<Animator>().Controller = controller;
         arrow.GameObject.SetActive(false);
         return arrow.GameObject;
+    }
+
+    /// <summary>The spark an offered tile gets: a gold star that arches from the progress meter onto the tile and fades out there.</summary>
+    public static GameObject BuildSpark(UiNode parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var root = parent.Empty(SparkName, Place.Center(10f, 10f));
+        var spark = root.Empty("Spark", Place.Center(48f, 48f));
+        spark.Image("Image", Place.Fill(), Kit.Sprite("star"), Palette.GoldLight).Get<Image>().RaycastTarget = false;
+        var path = spark.GameObject.AddComponent<AnimatorPath>();
+        path.spaceMode = SpaceMode.World;
+        path.WorkingMode = Mode.Update;
+        path.PathNodes = [Vector3.Zero, Vector3.Zero, Vector3.Zero];
+        spark.GameObject.AddComponent<TileUpgradeSparkHandler>().MidAnchorOffset = 120f;
+        var fly = new AnimationClip("Fly") { Length = SparkSeconds }
+            .SetCurve("Spark", typeof(AnimatorPath), "curveTime", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(SparkSeconds * 0.8f, 1f)));
+        foreach (var axis in new[] { "x", "y" })
+        {
+            fly.SetCurve("Spark", typeof(Transform), "LocalScale." + axis,
+                new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(SparkSeconds * 0.8f, 1.2f), new Keyframe(SparkSeconds, 0f)));
+        }
+
+        var controller = new AnimatorController(SparkName);
+        controller.AddLayer().DefaultState = controller.Layers[0].AddState("Fly", fly);
+        root.GameObject.AddComponent<Animator>().Controller = controller;
+        root.GameObject.SetActive(false);
+        return root.GameObject;
     }
 
     private static void BuildCover(UiNode root, BoardUpgradeContext context)
@@ -170,7 +201,7 @@ public static class BoardUpgradeScene
         node.GameObject.SetActive(false);
         var bar = node.GameObject.AddComponent<BoardProgressBar>();
         bar.BoardView = board;
-        var track = node.Panel("Track", Place.Fill(10f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
+        var track = node.Panel(TileUpgradeSparkHandler.ProgressMeterName, Place.Fill(10f), Kit.Sprite("rounded_rect"), Palette.Violet, raycastTarget: false);
         var fill = track.Panel("Fill", new Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero),
             Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
         bar.Fill = fill.GameObject.AddComponent<BoardProgressBarFill>();

@@ -32,6 +32,13 @@ public sealed class BoardUpgradeModeTests
         Assert.False(hud.Top!.OnShouldOpenMenu());
         Assert.Equal(1f, bar.Fill!.FillValue);
         Assert.NotNull(tile.Arrow);
+        var nodes = tile.Spark!.GetComponentInChildren<global::Effects.Paths.AnimatorPath>()!.PathNodes;
+        var meter = Engine.Core.GameObject.Find(TileUpgradeSparkHandler.ProgressMeterName)!.Transform.Position;
+        Assert.Equal(3, nodes.Count);
+        Assert.True(System.Numerics.Vector2.Distance(new(meter.X, meter.Y), new(nodes[0].X, nodes[0].Y)) < 0.5f, "the spark does not start at the progress meter");
+        var at = tile.Transform.Position;
+        Assert.True(System.Numerics.Vector2.Distance(new(at.X, at.Y), new(nodes[2].X, nodes[2].Y)) < 0.5f, "the spark does not end on its tile");
+        Assert.True(nodes[1].Y > Math.Max(nodes[0].Y, nodes[2].Y) && Math.Abs(nodes[1].X - ((nodes[0].X + nodes[2].X) / 2f)) < 0.5f, "the spark's path does not arch over its middle");
         Assert.True(tile.SortingGroup!.OverrideSorting, "the offered tile stays under the cover");
         Assert.True(Cover(board).ActiveSelf, "no cover over the board");
         var entered = JsonNode.Parse(Assert.Single(LoggedAnalytics.Parameters(board.Logs, BoardUpgradeContext.ModeEnteredEvent)))!;
@@ -67,6 +74,7 @@ public sealed class BoardUpgradeModeTests
         Assert.Equal(3, Boards.BoardContext!.Client!.BoardState!.GetTileData(12)!.RewardLevel);
         Assert.False(tile.ValidForUpgrade);
         Assert.Null(tile.Arrow);
+        Assert.Null(tile.Spark);
         Assert.False(tooltip.GameObject.ActiveSelf, "the tooltip stayed open after the upgrade");
         Assert.False(Cover(board).ActiveSelf, "the cover stayed after the upgrade");
         var star = board.Board.GameObject.GetComponentInChildren<UpgradeStarEffect>(true);
