@@ -63,6 +63,8 @@ public sealed class BoardUpgradeModeTests
         Assert.Equal("3", tooltip.StateAfter!.Shown!.Text!.Text);
         Assert.Equal(3, tooltip.XpStars.Count(star => star.ActiveSelf));
 
+        var stats = board.Slot.App.Binder.GetInstance<global::Data.PlayerData.StatsManager.IStatsManager>();
+        var xp = stats.GetStatValue(global::Data.PlayerData.StatKind.Exp);
         board.Host.RunOnLoop(() => handler.UpgradeContext.UpgradeSelected());
         board.WaitFor(() => ended == 1, "the upgrade never ended");
 
@@ -80,6 +82,9 @@ public sealed class BoardUpgradeModeTests
         var star = board.Board.GameObject.GetComponentInChildren<UpgradeStarEffect>(true);
         Assert.NotNull(star);
         Assert.NotNull(star.Flying);
+        Assert.Equal(xp + 30, star.FinalAmount);
+        board.WaitFor(() => star.Flying is null, "the star never landed");
+        Assert.True(stats.GetStatValue(global::Data.PlayerData.StatKind.Exp) >= xp + 30, "the experience did not rise by the upgrade's stars");
         Assert.Equal(0f, bar.Fill!.FillValue);
         board.WaitFor(() => Boards.BoardContext is { BoardUILock.IsLocked: false }, "the roll never ended after the upgrade");
         Assert.False(ReferenceEquals(hud.Top, handler), "the upgrade mode still keeps the top HUD's menu closed");
