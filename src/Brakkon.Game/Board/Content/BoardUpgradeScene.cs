@@ -58,6 +58,8 @@ public static class BoardUpgradeScene
         star.StarEffectTemplate = BuildStarEffect(star.GameObject);
         var bar = BuildProgressBar(controls, context, board);
         handler.NextBoardText = bar.NextBoardText;
+        // The board's completion fills the same bar before the map opens.
+        root.GameObject.GetComponent<Handlers.BoardCompleteHandler>()?.ProgressBar = bar.Bar;
         return handler;
     }
 
