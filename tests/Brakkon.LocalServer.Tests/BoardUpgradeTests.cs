@@ -56,6 +56,13 @@ public sealed class BoardUpgradeTests : IDisposable
         var (again, refusal) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/upgrade/5"));
         Assert.Equal(HttpStatusCode.Forbidden, again);
         Assert.Equal(20, refusal!["code"]!.GetValue<int>());
+
+        // A resend of the upgrade just taken, whose reply was lost, gets the same answer and takes nothing twice.
+        var (resent, replay) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/upgrade/12"));
+        Assert.Equal(HttpStatusCode.OK, resent);
+        Assert.Equal(3, Tile(replay!["boardState"]!, 12)["level"]!.GetValue<int>());
+        Assert.Equal(3, replay["boardState"]!["upgradeNumber"]!.GetValue<int>());
+        Assert.Equal(xp + 30, (await server.GetStateAsync(session.UserId))["currencies"]!["xp"]!.GetValue<long>());
     }
 
     [Fact]

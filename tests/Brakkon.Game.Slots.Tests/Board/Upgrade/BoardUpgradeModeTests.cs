@@ -116,6 +116,33 @@ public sealed class BoardUpgradeModeTests
     }
 
     [Fact]
+    public async Task An_upgrade_whose_reply_is_lost_is_sent_again_and_taken_once()
+    {
+        await using var board = await BoardHarness.StartAsync(dice: 5);
+        board.EnterBoard();
+        await OfferAsync(board, "{\"12\": 3}", "{\"12\": 2}");
+        var handler = board.Board!.GameObject.GetComponent<BoardUpgradeHandler>()!;
+        var tile = Tile(board, 12);
+        var ended = 0;
+        board.Host.RunOnLoop(() => handler.EventUpgradeEnd += () => ended++);
+        Roll(board);
+        board.WaitFor(() => tile.ValidForUpgrade, "tile 12 was never offered");
+        var xp = (await board.Server.GetStateAsync(board.UserId))["currencies"]!["xp"]!.GetValue<long>();
+        await board.Server.DropReplyNextAsync(board.UserPath + "/boards/upgrade/12", 1);
+
+        board.Host.RunOnLoop(() => tile.OnPointerClick(new PointerEventData(null)));
+        board.Host.RunOnLoop(() => handler.UpgradeContext.UpgradeSelected());
+        board.WaitFor(() => ended == 1, "the upgrade never ended");
+
+        Assert.Equal(2, (await board.RequestsAsync(board.UserPath + "/boards/upgrade/12")).Count);
+        Assert.Single(LoggedAnalytics.Parameters(board.Logs, BoardUpgradeContext.UpgradeCompleteEvent));
+        var stored = await board.Server.GetStateAsync(board.UserId);
+        Assert.Equal(3, stored["board"]!["tileLevels"]!["12"]!.GetValue<int>());
+        Assert.Equal(xp + 30, stored["currencies"]!["xp"]!.GetValue<long>());
+        Assert.Equal(3, Boards.BoardContext!.Client!.BoardState!.UpgradeNumber);
+    }
+
+    [Fact]
     public async Task A_board_opened_with_an_upgrade_waiting_offers_it_among_its_opening_events()
     {
         await using var board = await BoardHarness.StartAsync(dice: 5);
