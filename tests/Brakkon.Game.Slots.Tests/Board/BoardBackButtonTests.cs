@@ -2,13 +2,15 @@ using Board;
 using Board.Content;
 using Board.Views;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Scenes;
+using Engine.UI;
 using General.ApplicationNavigation.Interfaces;
 using General.ApplicationNavigation.Models;
 
 namespace Brakkon.Game.Tests.Board;
 
-/// <summary>The board's back button leaves the board for the slot, with "board_back_pressed", unless the board is held.</summary>
+/// <summary>The board's back button (and the device back key) leaves the board for the slot, with "board_back_pressed", unless the board is held.</summary>
 public sealed class BoardBackButtonTests
 {
     [Fact]
@@ -25,6 +27,30 @@ public sealed class BoardBackButtonTests
         Assert.Equal(GameState.SlotMachine, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
         var pressed = Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, BoardBackButton.BackPressedEvent));
         Assert.Contains("\"board_number\":\"1\"", pressed, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_device_back_key_leaves_the_board_as_its_button_does()
+    {
+        await using var board = await BoardHarness.StartAsync();
+        board.EnterBoard();
+        var previous = Input.Source;
+        var input = new HeadlessInput();
+        Input.Source = input;
+        try
+        {
+            board.Host.RunOnLoop(() => input.PressKey(KeyCode.Escape));
+            board.WaitFor(() => !Boards.InTransition && SceneManager.GetSceneByName(Boards.BoardSceneName) is null
+                && SceneManager.GetSceneByName(Boards.LoadingSceneName) is null, "the back key did not leave the board");
+        }
+        finally
+        {
+            Input.Source = previous;
+        }
+
+        Assert.Equal(GameState.SlotMachine, board.Slot.App.Binder.GetInstance<INavigationManager>().CurrentGameState);
+        Assert.Single(Support.LoggedAnalytics.Parameters(board.Logs, BoardBackButton.BackPressedEvent));
+        Assert.Equal(0, board.Logs.Count(LogType.Log, "Back press refused"));
     }
 
     [Fact]
