@@ -77,7 +77,7 @@ internal sealed class GoldenTradeRoad : IAsyncDisposable
         var state = JsonSerializer.Deserialize<StateModel>((await app.Server.GetStateAsync(app.UserId)).ToJsonString())!;
         app.Host.RunOnLoop(() => global::PlayerData.UpdateData(state));
         await app.RunAsync(road.Cards.InitialiseUserCardsFromServer);
-        app.Binder.GetInstance<IDataUpdateSystem>().Register<CardsDataUpdateModel>(GoldenTradeInjectionBindingBridge.CardsDataKey, road.Service);
+        app.Binder.GetInstance<IDataUpdateSystem>().Register<CardsDataUpdateModel>(Feature.CardsAndAlbums.GoldenTrade.Commands.GoldenTradeRegisterInDataUpdateSystemCommand.CardsDataKey, road.Service);
         return road;
     }
 

@@ -4,7 +4,6 @@ using Feature.CardsAndAlbums.GoldenTrade.Commands;
 using Feature.CardsAndAlbums.GoldenTrade.Interfaces;
 using Feature.CardsAndAlbums.GoldenTrade.Providers;
 using Feature.CardsAndAlbums.Managers;
-using Feature.CardsAndAlbums.Models;
 using Feature.Toasts.Core;
 using Feature.Tutorial;
 using General;
@@ -12,20 +11,16 @@ using General.ApplicationNavigation.Signals;
 using General.ApplicationState;
 using General.ApplicationState.TimeState;
 using General.Signals;
-using ServerData;
 using Sorvane.ActionRoutines;
 
 namespace Feature.CardsAndAlbums.GoldenTrade;
 
 /// <summary>
-/// The golden trade's bindings: its signals, the one event service (under its type and interface, fed the cards part
-/// of every data update), its analytics, and the popup, ask, send, set-complete and announcement-closed commands.
+/// The golden trade's bindings: its signals, the one event service (under its type and interface), its analytics, and the
+/// popup, ask, send and announcement-closed commands.
 /// </summary>
 public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
 {
-    /// <summary>The data-update key of the cards part.</summary>
-    public const string CardsDataKey = "cards";
-
     private GoldenTradeShowHudToolTipSignal? _showHudToolTipSignal;
     private GoldenTradeHudTooltipClosedSignal? _tooltipClosedSignal;
 
@@ -54,12 +49,6 @@ public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
             injectionBinder.GetInstance<ChangeNavigationFinishedSignal>());
         injectionBinder.Bind<IGoldenTradeEventService, GoldenTradeEventService>().ToValue(service);
         injectionBinder.Bind<IGoldenTradeAnalyticsService>().ToValue(new GoldenTradeAnalyticsService(service, applicationState));
-
-        // Each run registers again: a restart clears the data-update system's list.
-        if (injectionBinder.TryGetInstance<IDataUpdateSystem>(out var dataUpdateSystem) && injectionBinder.TryGetInstance<ApplicationLoadedSignal>(out var loaded))
-        {
-            loaded.AddListener((_, _, _) => dataUpdateSystem.Register<CardsDataUpdateModel>(CardsDataKey, service));
-        }
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
