@@ -3,10 +3,15 @@ using Engine.Core;
 
 namespace Brakkon.App.Tests;
 
-/// <summary>The golden trade popup in a saved offscreen frame, from the development scene "GoldenTradeDev": two golden cards, Send under the spare one and Ask under the other.</summary>
+/// <summary>
+/// The golden trade popup in saved offscreen frames, from the development scene "GoldenTradeDev": on its first opening
+/// the set-complete tooltip of the last card, then, once tapped away, two golden cards with Send under the spare one and
+/// Ask under the other.
+/// </summary>
 public sealed class GoldenTradeFrameTests : IDisposable
 {
     private const string Window = "GoldenTradePopupCanvas/Window";
+    private const string Tooltip = Window + "/CardHolder1/CardView/Card/CardItem/GoldenTradeSetCompleteToolTip (Clone)";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-golden-trade-").FullName;
 
@@ -15,12 +20,14 @@ public sealed class GoldenTradeFrameTests : IDisposable
     [GlFact]
     public async Task The_popup_lays_out_both_golden_cards_with_send_and_ask_uncovered_inside_the_window()
     {
+        var tooltipFrame = Path.Combine(_folder, "set-tooltip.png");
+        var tooltipDump = Path.Combine(_folder, "set-tooltip.json");
         var frame = Path.Combine(_folder, "golden-trade.png");
         var dump = Path.Combine(_folder, "golden-trade.json");
         var script = Path.Combine(_folder, "script.json");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "{{Window}}/CardHolder1/CardView/AskButton", "timeout": 40}, {"wait": 1.5},
-             {"screenshot": {{Json(frame)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]
+            [{"waitFor": "{{Tooltip}}/Body", "timeout": 40}, {"wait": 0.5}, {"screenshot": {{Json(tooltipFrame)}}}, {"dump": {{Json(tooltipDump)}}},
+             {"tap": "{{Tooltip}}/TooltipBackground"}, {"wait": 1.0}, {"screenshot": {{Json(frame)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(2), "--offscreen", "--scene", "GoldenTradeDev", "--script", script,
@@ -29,8 +36,17 @@ public sealed class GoldenTradeFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         Assert.Contains("The golden trade runs; showing its popup", output, StringComparison.Ordinal);
         var screen = new Rect(0f, 0f, 540f, 960f);
-        var nodes = DumpedNodes.Read(dump);
+        var nodes = DumpedNodes.Read(tooltipDump);
         var window = nodes.Single(Window);
+        var body = nodes.Single(Tooltip + "/Body");
+        Assert.True(DumpedNodes.Inside(body.Area, window.Area), "the set-complete tooltip sticks out of the popup");
+        Assert.False(DumpedNodes.Overlap(body.Area, nodes.Single(Window + "/CardHolder1/CardView/AskButton").Area), "the set-complete tooltip covers Ask");
+        Assert.Contains("1/9", nodes.Single(Tooltip + "/Body/ProgressBarHolder/Count").Text, StringComparison.Ordinal);
+        Assert.Contains("premium_trade_complete_set_tooltip_closed", output, StringComparison.Ordinal);
+
+        nodes = DumpedNodes.Read(dump);
+        window = nodes.Single(Window);
+        Assert.DoesNotContain(nodes.All, node => node.Active && node.Path.StartsWith(Tooltip, StringComparison.Ordinal));
         Assert.True(DumpedNodes.Inside(window.Area, screen), "the popup is off screen");
         var send = nodes.Single(Window + "/CardHolder0/CardView/SendButton");
         var ask = nodes.Single(Window + "/CardHolder1/CardView/AskButton");

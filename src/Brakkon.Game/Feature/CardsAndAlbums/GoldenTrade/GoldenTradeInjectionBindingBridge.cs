@@ -17,7 +17,7 @@ namespace Feature.CardsAndAlbums.GoldenTrade;
 
 /// <summary>
 /// The golden trade's bindings: its signals, the one event service (under its type and interface), its analytics, and the
-/// popup, ask, send and announcement-closed commands.
+/// popup, ask, send, set-complete and announcement-closed commands.
 /// </summary>
 public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
 {
@@ -57,6 +57,7 @@ public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
         commandBinder.Bind<GoldenTradeShowPopupSignal>().To<GoldenTradeShowPopupCommand>();
         commandBinder.Bind<GoldenTradeSendCardSignal>().To<GoldenTradeSendCardCommand>();
         commandBinder.Bind<GoldenTradeAskCardSignal>().To<GoldenTradeAskCardCommand>();
+        commandBinder.Bind<GoldenTradeShowSetCompleteToolTipSignal>().To<GoldenTradeShowSetCompleteToolTipCommand>();
         commandBinder.Bind<GoldenTradeHudTooltipClosedSignal>().To<UnlockToastControllerCommand>();
     }
 }

@@ -28,4 +28,29 @@ public static class GoldenTradeTooltipScenes
         root.GameObject.SetActive(false);
         return view;
     }
+
+    /// <summary>The set-complete tooltip template: the set's name, its progress or completed mark, and its prizes' line.</summary>
+    public static GoldenTradeSetCompleteToolTipView BuildSetCompleteTooltip()
+    {
+        var canvas = Ui.Root("GoldenTradeSetCompleteToolTip", Place.Center(440f, 260f));
+        var background = canvas.Panel("TooltipBackground", Place.Center(3000f, 4000f), null, new Engine.Core.Color(0f, 0f, 0f, 0f));
+        // The command places the root on the card itself: the body stands above the card.
+        var body = canvas.Panel("Body", Place.Center(440f, 260f, 0f, 330f), Kit.Sprite("panel"));
+        var view = canvas.GameObject.AddComponent<GoldenTradeSetCompleteToolTipView>();
+        view.BackgroundButton = background.GameObject.AddComponent<Button>();
+        view.SetNameText = body.Label("SetName", Place.Top(70f, 16f), string.Empty, 40f, color: ArtPalette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
+        var progress = body.Empty("ProgressBarHolder", Place.Center(380f, 64f, 0f, 6f));
+        progress.Panel("Track", Place.Fill(), Kit.Sprite("rounded_rect"), ArtPalette.SteelDark, raycastTarget: false);
+        view.ProgressBar = progress.Panel("Fill", Place.Left(0f), Kit.Sprite("rounded_rect"), ArtPalette.GoldLight, raycastTarget: false).Rect;
+        view.ProgressBarWidth = 380f;
+        view.ProgressText = progress.Label("Count", Place.Fill(), string.Empty, 36f, title: true, autoSize: true).Get<RichTextLabel>();
+        view.ProgressBarHolder = progress.GameObject;
+        var complete = body.Label("SetComplete", Place.Center(400f, 70f, 0f, 10f), "SET COMPLETED!", 40f, color: ArtPalette.GoldLight, title: true, autoSize: true)
+            .Localized("gt_set_completed");
+        view.SetCompleteHolder = complete.GameObject;
+        var rewards = body.Label("Rewards", Place.Bottom(70f, 18f), "Complete the set to win its prizes!", 30f, autoSize: true).Localized("gt_set_prizes");
+        view.RewardsHolder = rewards.GameObject;
+        canvas.GameObject.SetActive(false);
+        return view;
+    }
 }
