@@ -8,6 +8,7 @@ using Feature.CardsAndAlbums.GoldenTrade.Analytics;
 using Feature.CardsAndAlbums.GoldenTrade.Popups;
 using Feature.CardsAndAlbums.GoldenTrade.Views;
 using Feature.CardsAndAlbums.Popups.SendCards;
+using Feature.Facebook;
 using Platform.Facebook;
 using Social;
 using static Brakkon.Game.Tests.Cards.GoldenTradeRoad;
@@ -72,6 +73,27 @@ public sealed class GoldenTradePopupRoadTests
         var pressed = Assert.Single(road.Tracked, t => t.EventId == GoldenTradeAnalyticsService.ButtonPressedEvent);
         Assert.False(pressed.AnalyticsParams.ContainsKey("status"));
         Assert.Single(road.Tracked, t => t.EventId == GoldenTradeAnalyticsService.PopupClosedEvent);
+    }
+
+    [Fact]
+    public async Task Ask_for_a_guest_asks_for_the_login_once_and_a_declined_login_leaves_the_golden_trade_popup_open()
+    {
+        await using var road = await StartAsync(new JsonObject { [Wren] = 1 }, Trade("gt", "-1m", "+1h", 60, Wren));
+        var popup = await OpenPopupAsync(road);
+        var wren = Slot(popup, Wren);
+
+        road.App.Host.RunOnLoop(() => wren.AskButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => EngineObject.FindObjectOfType<FacebookLoginPopup>() is not null);
+        road.App.Host.RunOnLoop(() => wren.AskButton!.OnClick.Invoke());
+        await road.StepSecondsAsync(1);
+        var logins = EngineObject.FindObjectsOfType<FacebookLoginPopup>(false).Length;
+        road.App.Host.RunOnLoop(EngineObject.FindObjectOfType<FacebookLoginPopup>()!.ClosePopupClick);
+        await road.App.RunUntilAsync(() => EngineObject.FindObjectOfType<FacebookLoginPopup>() is null);
+        await road.StepSecondsAsync(0.5);
+
+        Assert.Equal(1, logins);
+        Assert.NotNull(EngineObject.FindObjectOfType<GoldenTradePopup>());
+        Assert.Equal(2, road.Tracked.Count(t => t.EventId == GoldenTradeAnalyticsService.ButtonPressedEvent && t.AnalyticsParams["type"] == "Ask"));
     }
 
     [Fact]
