@@ -76,6 +76,24 @@ public sealed class GoldenTradePopupRoadTests
     }
 
     [Fact]
+    public async Task The_end_of_the_grace_closes_the_friend_choice_of_a_golden_card_and_the_golden_trade_popup()
+    {
+        await using var road = await StartAsync(new JsonObject { [Stag] = 2 }, Trade("gt", "-1m", "+4s", 2, Stag));
+        await FacebookPlayerAsync(road);
+        var popup = await OpenPopupAsync(road);
+        road.App.Host.RunOnLoop(() => Slot(popup, Stag).SendButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => EngineObject.FindObjectOfType<CardsSelectFriendPopup>() is { Rows.Count: 1 });
+        var openedInTime = road.Service.IsActive.CurrentValue;
+
+        await road.App.RunUntilAsync(() => road.GraceEnded == 1);
+        await road.App.RunUntilAsync(() => EngineObject.FindObjectOfType<CardsSelectFriendPopup>() is null && EngineObject.FindObjectOfType<GoldenTradePopup>() is null);
+
+        Assert.True(openedInTime);
+        Assert.False(road.Service.IsPartOfEvent(road.Cards.GetCardByName(Stag)));
+        Assert.DoesNotContain(road.Cards.GetAllCardsAvailableToSend(), card => card.Name == Stag);
+    }
+
+    [Fact]
     public async Task Ask_for_a_guest_asks_for_the_login_once_and_a_declined_login_leaves_the_golden_trade_popup_open()
     {
         await using var road = await StartAsync(new JsonObject { [Wren] = 1 }, Trade("gt", "-1m", "+1h", 60, Wren));
