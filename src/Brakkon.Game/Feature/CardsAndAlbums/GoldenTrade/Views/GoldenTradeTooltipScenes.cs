@@ -53,4 +53,25 @@ public static class GoldenTradeTooltipScenes
         canvas.GameObject.SetActive(false);
         return view;
     }
+
+    /// <summary>The golden trade button of the album library, with its countdown below and its note that no trade runs.</summary>
+    public static GoldenTradeDashboardButtonView BuildDashboardButton(UiNode page)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        var node = page.Button("GoldenTradeButton", null, null, Place.At(TextAnchor.UpperLeft, 100f, 100f, 30f, -10f), Kit.Sprite("button"));
+        node.Image("Icon", Place.Center(64f, 64f), Kit.Sprite("star"), ArtPalette.GoldLight);
+        var view = node.GameObject.AddComponent<GoldenTradeDashboardButtonView>();
+        view.Button = node.Get<Button>();
+        view.ButtonImage = node.Get<Image>();
+        var timerLabel = page.Label("GoldenTradeTimer", Place.At(TextAnchor.UpperLeft, 220f, 44f, -10f, -114f), string.Empty, 30f, color: ArtPalette.GoldLight, autoSize: true);
+        var timer = timerLabel.GameObject.AddComponent<UITimerComponent>();
+        timer.TimerTMPText = timerLabel.Get<RichTextLabel>();
+        view.Timer = timer;
+        var note = page.Panel("GoldenTradeDisabledTooltip", Place.At(TextAnchor.UpperLeft, 520f, 130f, 30f, -120f), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark);
+        note.Label("Text", Place.Fill(14f), "No Golden Trade right now.\nCome back soon!", 32f, color: ArtPalette.GoldLight, autoSize: true).Localized("gt_disabled_tooltip");
+        var tooltip = note.GameObject.AddComponent<GoldenTradeDashboardTooltipView>();
+        tooltip.CloseButton = note.GameObject.AddComponent<Button>();
+        view.DisabledTooltip = tooltip;
+        return view;
+    }
 }
