@@ -7,22 +7,29 @@ namespace Brakkon.App.Tests;
 /// <summary>
 /// A new player's first session played from the first start against a local server that starts new players in the
 /// tutorial: the overlay with its finger, the welcome popup, the scripted spins, build, attack and raid, and the done
-/// request, with the board part in the tutorial and without it.
+/// request, with the board part in the tutorial (<see cref="BoardTutorialFrameTests"/>) and without it
+/// (<see cref="BoardlessTutorialFrameTests"/>): two classes rather than two cases, so the two long sessions run side by side.
 /// </summary>
-public sealed class TutorialFrameTests : IDisposable
+public abstract class TutorialFrameTests : IDisposable
 {
     /// <summary>The routes whose results the tutorial scripts: none of them may be asked before the tutorial is done.</summary>
     private static readonly string[] ScriptedRoutes = ["/spin", "/village/upgrade", "/attack", "/raid", "/ftue/raid", "/boards/roll"];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-tutorial-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    /// <summary>Whether the profile plays the tutorial without its board part.</summary>
+    protected abstract bool Boardless { get; }
 
-    [GlTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_first_session_plays_the_tutorial_without_game_requests_and_ends_with_the_done_request(bool boardless)
+    public void Dispose()
     {
+        Directory.Delete(_folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    [GlFact]
+    public async Task A_first_session_plays_the_tutorial_without_game_requests_and_ends_with_the_done_request()
+    {
+        var boardless = Boardless;
         var content = QuietLiveOps.WriteTo(Path.Combine(_folder, "content"));
         if (boardless)
         {

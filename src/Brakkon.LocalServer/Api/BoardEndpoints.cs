@@ -15,11 +15,16 @@ internal static class BoardEndpoints
 
     public const int NoDiceCode = 19;
 
+    /// <summary>An upgrade asked for a tile that has none waiting.</summary>
+    public const int NotPendingCode = 20;
+
     public static void Map(RouteGroupBuilder user)
     {
         user.MapGet("/boards/config", GetConfigAsync);
         user.MapGet("/boards", GetStateAsync);
         user.MapPost("/boards/roll", RollAsync);
+        user.MapPost("/boards/upgrade/{tile:int}", UpgradeAsync);
+        SideBoardEndpoints.Map(user);
     }
 
     private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, BoardRollService boards)
@@ -57,7 +62,7 @@ internal static class BoardEndpoints
         return reply is null ? Refusal(VillageLowCode, locked!) : Results.Text(reply, "application/json");
     }
 
-    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock)
+    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, SideBoardService sideBoards)
     {
         (int Code, string Message)? refused = null;
         JsonObject? roll = null;
@@ -78,10 +83,34 @@ internal static class BoardEndpoints
             }
 
             roll = boards.Roll(record, now);
+            sideBoards.AfterHomeRoll(record.State, roll);
             return true;
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()
             : null, context.RequestAborted);
+        return reply is null ? Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
+    }
+
+    /// <summary>Takes the pending upgrade of one tile; a tile with none waiting is refused and nothing changes.</summary>
+    private static async Task<IResult> UpgradeAsync(int tile, HttpContext context, PlayerService players, BoardRollService boards)
+    {
+        (int Code, string Message)? refused = null;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            if (boards.Locked(record.State) is { } locked)
+            {
+                refused = (VillageLowCode, locked);
+                return false;
+            }
+
+            if (!boards.Upgrades.TryUpgrade(record.State, tile, out var problem))
+            {
+                refused = (NotPendingCode, problem);
+                return false;
+            }
+
+            return true;
+        }, record => refused is null ? new JsonObject { ["boardState"] = boards.StateReply(record.State) }.ToJsonString() : null, context.RequestAborted);
         return reply is null ? Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
     }
 

@@ -22,6 +22,14 @@ internal sealed class CardHoldings
     [JsonPropertyName("completedAlbums")]
     public List<string> CompletedAlbums { get; set => field = value ?? []; } = [];
 
+    /// <summary>The jokers won in claims, oldest first; a spent one stays until its grace end has passed.</summary>
+    [JsonPropertyName("jokers")]
+    public List<JokerRecord> Jokers { get; set => field = value ?? []; } = [];
+
+    /// <summary>The ids of the jokers spent on a card, won ones and the content's alike.</summary>
+    [JsonPropertyName("usedJokers")]
+    public List<string> UsedJokers { get; set => field = value ?? []; } = [];
+
     /// <summary>The golden trades served to the player, until the content withdraws them or their grace ends.</summary>
     [JsonPropertyName("goldenTrades")]
     public List<GoldenTradeRecord> GoldenTrades { get; set => field = value ?? []; } = [];

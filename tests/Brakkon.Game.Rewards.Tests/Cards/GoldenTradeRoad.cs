@@ -4,6 +4,7 @@ using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Content;
+using Feature.CardsAndAlbums;
 using Feature.CardsAndAlbums.GoldenTrade;
 using Feature.CardsAndAlbums.GoldenTrade.Analytics;
 using Feature.CardsAndAlbums.GoldenTrade.Providers;
@@ -17,7 +18,7 @@ namespace Brakkon.Game.Tests.Cards;
 
 /// <summary>
 /// The main context over a guest whose server's cards content lists golden trades (the other live-ops samples quiet):
-/// the collection loaded, the server time taken, and the golden trade service fed by the data-update system under "cards".
+/// the collection loaded, the server time taken, and the cards data-update provider registered under "cards", as the features' start does.
 /// </summary>
 internal sealed class GoldenTradeRoad : IAsyncDisposable
 {
@@ -77,7 +78,7 @@ internal sealed class GoldenTradeRoad : IAsyncDisposable
         var state = JsonSerializer.Deserialize<StateModel>((await app.Server.GetStateAsync(app.UserId)).ToJsonString())!;
         app.Host.RunOnLoop(() => global::PlayerData.UpdateData(state));
         await app.RunAsync(road.Cards.InitialiseUserCardsFromServer);
-        app.Binder.GetInstance<IDataUpdateSystem>().Register<CardsDataUpdateModel>(Feature.CardsAndAlbums.GoldenTrade.Commands.GoldenTradeRegisterInDataUpdateSystemCommand.CardsDataKey, road.Service);
+        app.Binder.GetInstance<IDataUpdateSystem>().Register(CardsAndAlbumsDataUpdateProvider.DataKey, app.Binder.GetInstance<CardsAndAlbumsDataUpdateProvider>());
         return road;
     }
 

@@ -54,5 +54,23 @@ public static class CardsAndAlbumsExtensions
     public static List<CardEventModel> GetBoosterByBoosterType(CardsDataUpdateModel? update, string type) =>
         update?.Events?.Where(record => record is not null && string.Equals(record.Type, type, StringComparison.Ordinal)).ToList() ?? [];
 
+    /// <summary>
+    /// A collect of the one reward: client options "type" and "subType" both "joker_card", played as a container
+    /// without the mission animation, in the earlier collect flow the joker's own animation uses.
+    /// </summary>
+    public static General.GameRewards.Commands.CollectFlow.PendingRewardCollectFlowDefaultModel CreateJokerCollectModel(
+        General.GameRewards.Models.CollectedRewardModel collected, string id, string source, IReadOnlyDictionary<string, string>? analytics)
+    {
+        ArgumentNullException.ThrowIfNull(collected);
+        var options = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["type"] = General.GameRewards.GameRewardsConstants.JokerCard,
+            ["subType"] = General.GameRewards.GameRewardsConstants.JokerCard,
+        };
+        collected.SetClientOptions(new Dictionary<string, string>(options, StringComparer.Ordinal));
+        return new(id, [collected], source, useGmsAnimation: false, isContainer: true, options, useNewCollectAnimationFlow: false,
+            analytics is null ? null : new Dictionary<string, string>(analytics, StringComparer.Ordinal));
+    }
+
     internal static void ResetForNewRun() => _cardsNewHoursCached = null;
 }

@@ -74,7 +74,6 @@ public static class LoginFlowChains
             .To<Feature.CardsAndAlbums.Commands.CardsAndAlbumFeatureInitialiseCommand>()
             .To<Feature.Tournaments.Commands.TournamentInitCommand>()
             .To<Feature.LiveOps.Commands.LiveOpsRegisterInDataUpdateSystemCommand>()
-            .To<Feature.CardsAndAlbums.GoldenTrade.Commands.GoldenTradeRegisterInDataUpdateSystemCommand>()
             .To<PreloadRewardResourcesCommand>()
             .To<FeaturesInitialisationFinishCommand>();
         commandBinder.Bind<StartInitialisationOfCoreFeaturesSignal>().InParallel()

@@ -16,8 +16,8 @@ using Sorvane.ActionRoutines;
 namespace Feature.CardsAndAlbums.GoldenTrade;
 
 /// <summary>
-/// The golden trade's bindings: its signals, the one event service (under its type and interface), its analytics, and the
-/// popup, ask, send, set-complete and announcement-closed commands.
+/// The golden trade's bindings: its signals, the one event service (under its type and interface, and after the jokers in
+/// the cards data-update provider), its analytics, and the popup, ask, send, set-complete and announcement-closed commands.
 /// </summary>
 public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
 {
@@ -49,6 +49,11 @@ public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
             injectionBinder.GetInstance<ChangeNavigationFinishedSignal>());
         injectionBinder.Bind<IGoldenTradeEventService, GoldenTradeEventService>().ToValue(service);
         injectionBinder.Bind<IGoldenTradeAnalyticsService>().ToValue(new GoldenTradeAnalyticsService(service, applicationState));
+
+        // The cards part of each data update reaches the golden trade after the joker service, whose bridge ran first.
+        injectionBinder.TryGetInstance<JokerCards.JokerCardsService>(out var jokers);
+        injectionBinder.Unbind<CardsAndAlbumsDataUpdateProvider>();
+        injectionBinder.Bind<CardsAndAlbumsDataUpdateProvider>().ToValue(new CardsAndAlbumsDataUpdateProvider(jokers, service));
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
