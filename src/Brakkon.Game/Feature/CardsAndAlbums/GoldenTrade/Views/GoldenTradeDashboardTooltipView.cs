@@ -10,6 +10,7 @@ namespace Feature.CardsAndAlbums.GoldenTrade.Views;
 public sealed class GoldenTradeDashboardTooltipView : BaseTooltipView
 {
     private CancellationTokenSource? _hide;
+    private bool _wired;
 
     public Button? CloseButton { get; set; }
 
@@ -18,6 +19,7 @@ public sealed class GoldenTradeDashboardTooltipView : BaseTooltipView
 
     public override Task ShowTooltip()
     {
+        WireCloseButton();
         if (_hide is not null)
         {
             return Task.CompletedTask;
@@ -45,14 +47,26 @@ public sealed class GoldenTradeDashboardTooltipView : BaseTooltipView
     protected override void Awake()
     {
         base.Awake();
-        CloseButton?.OnClick.RemoveAllListeners();
-        CloseButton?.OnClick.AddListener(() => _ = HideTooltip(false));
+        WireCloseButton();
     }
 
     protected override void OnDestroy()
     {
         _hide?.Cancel();
         base.OnDestroy();
+    }
+
+    /// <summary>The close button gets one listener, also when it was set after the view woke.</summary>
+    private void WireCloseButton()
+    {
+        if (_wired || CloseButton is null)
+        {
+            return;
+        }
+
+        _wired = true;
+        CloseButton.OnClick.RemoveAllListeners();
+        CloseButton.OnClick.AddListener(() => _ = HideTooltip(false));
     }
 
     private async Task HideAfterDisplayTime(CancellationTokenSource hide)
