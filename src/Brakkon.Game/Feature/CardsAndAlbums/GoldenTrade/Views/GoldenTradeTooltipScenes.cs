@@ -15,7 +15,7 @@ public static class GoldenTradeTooltipScenes
         ArgumentNullException.ThrowIfNull(cardsButton);
         var root = cardsButton.Empty("GoldenTradeTooltip", Place.At(TextAnchor.UpperCenter, 460f, 200f, 0f, 210f));
         var background = root.Panel("TooltipBackground", Place.Center(3000f, 4000f), null, new Engine.Core.Color(0f, 0f, 0f, 0f));
-        var body = root.Panel("Body", Place.Fill(), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark);
+        var body = root.Panel("Body", Place.Fill(), Kit.Sprite("panel"));
         body.Label("Title", Place.Top(80f, 12f), "Golden Trade is on!", 40f, color: ArtPalette.GoldLight, title: true, autoSize: true).Localized("gt_hud_tooltip_title");
         var timerLabel = body.Label("Timer", Place.Bottom(70f, 16f), string.Empty, 36f, autoSize: true);
         var timer = timerLabel.GameObject.AddComponent<UITimerComponent>();
