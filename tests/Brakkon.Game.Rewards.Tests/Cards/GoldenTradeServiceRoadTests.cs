@@ -104,6 +104,22 @@ public sealed class GoldenTradeServiceRoadTests
     }
 
     [Fact]
+    public async Task A_restart_during_the_grace_ends_the_grace_wait_without_an_end_and_clears_the_times()
+    {
+        await using var road = await StartAsync(null, Trade("restarted", "-1m", "+1s", 600, Stag));
+        await road.UpdateAsync();
+        await road.App.RunUntilAsync(() => road.Service.IsGracePeriodActive.CurrentValue);
+
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<General.Signals.ApplicationPrepareToRestartSignal>().Dispatch());
+        var afterRestart = (road.Service.IsGracePeriodActive.CurrentValue, road.Service.IsActive.CurrentValue, road.Service.StartTime, road.Service.EndTime);
+        await road.StepSecondsAsync(3);
+
+        Assert.Equal((false, false, 0L, 0L), afterRestart);
+        Assert.Equal(0, road.GraceEnded);
+        Assert.False(road.Service.IsGracePeriodActive.CurrentValue);
+    }
+
+    [Fact]
     public async Task A_trade_served_after_its_end_goes_straight_to_its_grace_and_is_never_announced()
     {
         await using var road = await StartAsync(null, Trade("ended", "-10m", "-1s", 600, Stag));
