@@ -285,6 +285,15 @@ public static class CardsAlbumScreen
         item.CompleteSetBadge = frame.Image("SetComplete", Place.At(TextAnchor.LowerRight, 70f * scale, 70f * scale, 10f * scale, -10f * scale), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
         item.SelectedMark = frame.Image("Selected", Place.Center(150f * scale, 150f * scale), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
         item.SelectedMark.SetActive(false);
+        var trade = frame.Panel("GoldenTradeBadge", Place.At(TextAnchor.LowerLeft, 130f * scale, 56f * scale, -12f * scale, -10f * scale), Kit.Sprite("rounded_rect"), ArtPalette.GoldDark,
+            raycastTarget: false);
+        trade.Label("Text", Place.Fill(4f), "TRADE", 32f * scale, color: ArtPalette.GoldLight, title: true, autoSize: true).Localized("gt_card_badge");
+        item.GoldenTradeBadge = trade.GameObject;
+        trade.GameObject.SetActive(false);
+        var info = frame.Button("SetCompleteInfoButton", null, null, Place.At(TextAnchor.MiddleRight, 76f * scale, 76f * scale, 18f * scale, 0f), Kit.Sprite("circle"));
+        info.Label("Text", Place.Fill(4f), "i", 50f * scale, color: ArtPalette.VioletDark, title: true).Localized("gt_set_info_button");
+        item.SetCompleteInfoButton = info.Get<Button>();
+        info.GameObject.SetActive(false);
         return item;
     }
 
