@@ -12,7 +12,8 @@ namespace Brakkon.Game.Tests.Cards;
 
 /// <summary>
 /// The album's card view over a golden trade of the local server: the golden trade badge on the trade's cards only
-/// while it runs (not where the view hides it), and the card's set-complete info button opening the tooltip as a tap.
+/// while it runs (not where the view hides it), the album's info button beside it, and the card's set-complete info
+/// button opening the tooltip as a tap.
 /// </summary>
 public sealed class GoldenTradeAlbumCardTests
 {
@@ -24,22 +25,24 @@ public sealed class GoldenTradeAlbumCardTests
     {
         await using var road = await StartAsync(new JsonObject { [Stag] = 1, [Wren] = 1 }, Trade("gt", "-1m", "+1h", 60, Stag));
         AlbumCardItemView[] items = [];
-        road.App.Host.RunOnLoop(() => items =
-        [
-            Item(road, Stag, false), Item(road, Wren, false), Item(road, Stag, true),
-        ]);
-        var before = Badges(items);
+        AlbumCardItemView? album = null;
+        road.App.Host.RunOnLoop(() =>
+        {
+            items = [Item(road, Stag, false), Item(road, Wren, false), Item(road, Stag, true)];
+            album = Item(road, Stag, true, followsTrade: true);
+        });
+        var before = (Badges(items), album!.SetCompleteInfoButton!.GameObject.ActiveSelf);
 
         await road.UpdateAsync();
         await road.App.RunUntilAsync(() => road.Service.IsActive.CurrentValue);
-        var running = Badges(items);
+        var running = (Badges(items), album.SetCompleteInfoButton.GameObject.ActiveSelf);
         road.WriteTrades();
         await road.UpdateAsync();
         await road.App.RunUntilAsync(() => !road.Service.IsActive.CurrentValue);
 
-        Assert.Equal((false, false, false), before);
-        Assert.Equal((true, false, false), running);
-        Assert.Equal((false, false, false), Badges(items));
+        Assert.Equal(((false, false, false), false), before);
+        Assert.Equal(((true, false, false), true), running);
+        Assert.Equal(((false, false, false), false), (Badges(items), album.SetCompleteInfoButton.GameObject.ActiveSelf));
         Assert.All(items, item => Assert.False(item.SetCompleteInfoButton!.GameObject.ActiveSelf));
     }
 
@@ -63,9 +66,10 @@ public sealed class GoldenTradeAlbumCardTests
         Assert.Equal((GoldenTradeConstants.SourceTap, Stag), (opened.AnalyticsParams["source"], opened.AnalyticsParams["card_1_id"]));
     }
 
-    private static AlbumCardItemView Item(GoldenTradeRoad road, string card, bool hideTradeIcon)
+    private static AlbumCardItemView Item(GoldenTradeRoad road, string card, bool hideTradeIcon, bool followsTrade = false)
     {
         var item = CardsAlbumScreen.CardItem(Ui.Canvas("Album_" + card + hideTradeIcon), "Card", new Vector2(300f, 400f));
+        item.SetCompleteInfoFollowsTrade = followsTrade;
         item.Initialise(new AlbumCardArg(road.Cards.GetCardByName(card)!) { ForceHideGoldenTradeIcon = hideTradeIcon }, null);
         return item;
     }

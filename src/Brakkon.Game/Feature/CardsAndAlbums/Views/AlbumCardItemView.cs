@@ -50,6 +50,9 @@ public sealed class AlbumCardItemView : Behaviour
     /// <summary>Opens the set-complete tooltip of the card's set; hidden until asked for.</summary>
     public Button? SetCompleteInfoButton { get; set; }
 
+    /// <summary>The info button shows while the golden trade is active for this card (the album's cards), whatever the argument says of the badge.</summary>
+    public bool SetCompleteInfoFollowsTrade { get; set; }
+
     public CardModel? CardModel => Arg?.CardModel;
 
     public bool IsLocked => _isLocked;
@@ -138,6 +141,7 @@ public sealed class AlbumCardItemView : Behaviour
             UnlockedRoot?.SetActive(false);
             JokerCardRoot?.SetActive(true);
             UpdateStars(0, true);
+            UpdateGoldenTradeBadge();
             arg.OnModelUpdateCallback?.Invoke();
             return;
         }
@@ -315,11 +319,18 @@ public sealed class AlbumCardItemView : Behaviour
     private void FollowTrade()
     {
         _tradeSubscription?.Dispose();
-        _tradeSubscription = GoldenTradeBadge is null ? null : GoldenTradeService?.IsActive.Subscribe(_ => UpdateGoldenTradeBadge());
+        _tradeSubscription = GoldenTradeBadge is null && !SetCompleteInfoFollowsTrade ? null : GoldenTradeService?.IsActive.Subscribe(_ => UpdateGoldenTradeBadge());
     }
 
-    private void UpdateGoldenTradeBadge() =>
-        GoldenTradeBadge?.SetActive(Arg is { ForceHideGoldenTradeIcon: false } arg && GoldenTradeService is { IsActive.CurrentValue: true } trade && trade.IsPartOfEvent(arg.CardModel));
+    private void UpdateGoldenTradeBadge()
+    {
+        var traded = Arg is { } arg && GoldenTradeService is { IsActive.CurrentValue: true } trade && trade.IsPartOfEvent(arg.CardModel);
+        GoldenTradeBadge?.SetActive(traded && Arg is { ForceHideGoldenTradeIcon: false });
+        if (SetCompleteInfoFollowsTrade)
+        {
+            InitialiseSetSetCompleteToolTipView(traded);
+        }
+    }
 
     private void TakeAtlas(string setName)
     {

@@ -213,7 +213,9 @@ public static class CardsAlbumScreen
         var grid = node.Grid("Cards", cardsArea, CardSize, 3, new Vector2(40f, 18f));
         for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
         {
-            collection.Items.Add(CardItem(grid, "Card" + i, CardSize));
+            var item = CardItem(grid, "Card" + i, CardSize);
+            item.SetCompleteInfoFollowsTrade = true;
+            collection.Items.Add(item);
         }
 
         return collection;
@@ -306,6 +308,7 @@ public static class CardsAlbumScreen
         page.Panel("Shade", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.85f));
         var large = new Vector2(540f, 720f);
         view.ItemView = CardItem(page, "Card", large);
+        view.ItemView.SetCompleteInfoFollowsTrade = true;
         view.ItemView.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
         view.MagicScale = CardSize.X / large.X;
         view.SendButton = page.Button("SendCardButton", "SEND", null, Place.Center(420f, 150f, 0f, -380f), Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();
