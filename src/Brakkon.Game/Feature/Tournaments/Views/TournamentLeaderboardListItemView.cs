@@ -105,7 +105,8 @@ public sealed class TournamentLeaderboardListItemView : RecyclingListItem
         ScoreText?.SetText(model.Points.ToString(System.Globalization.CultureInfo.InvariantCulture));
         UserId = user?.Id ?? string.Empty;
         var rank = model.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var medal = model.Rank <= RewardPlaceCount;
+        // Place 0 is a player not yet ranked: no medal.
+        var medal = model.Rank is >= 1 and <= RewardPlaceCount;
         var index = Math.Clamp(model.Rank - 1, 0, RewardPlaceCount);
         for (var i = 0; i < PlaceDecorations.Count; i++)
         {
@@ -124,7 +125,7 @@ public sealed class TournamentLeaderboardListItemView : RecyclingListItem
         }
         else
         {
-            RegularRankText?.SetText(rank);
+            RegularRankText?.SetText(model.Rank > 0 ? rank : "-");
             if (PlaceBackground is not null)
             {
                 PlaceBackground.Sprite = DefaultPlaceBackground;

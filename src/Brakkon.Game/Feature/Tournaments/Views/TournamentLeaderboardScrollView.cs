@@ -34,6 +34,7 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
     private bool _canUpdateUserList;
     private bool _isInited;
     private bool _hasNoPinnedRow;
+    private bool _closeWanted;
 
     public RecyclingListView? ListView { get; set; }
 
@@ -143,7 +144,7 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
     {
         _closeButton = closeButton;
         _closeButtonStateHandler = handler;
-        if (_hasNoPinnedRow)
+        if (_closeWanted)
         {
             WireCloseButtons();
         }
@@ -152,7 +153,7 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
     public void SetBackgroundButton(Button? backgroundButton)
     {
         _backgroundButton = backgroundButton;
-        if (_hasNoPinnedRow)
+        if (_closeWanted)
         {
             WireCloseButtons();
         }
@@ -340,7 +341,8 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
         try
         {
             _userModels = _controller is null ? [] : await _controller.GetTournamentsLeaderboard();
-            var mine = GetMyUserModel();
+            var mine = GetMyUserModel() ?? UnrankedOwnRow();
+            SetViewportHeight(_controller?.IsActive != true && mine is { HasRewards: true } ? HeightWithContinueViewport : HeightWithTimerViewport);
             if (mine is not null && ListView is not null)
             {
                 if (_controller is not null && mine.Points >= (_controller.Info?.PointsToPass ?? int.MaxValue))
@@ -446,12 +448,39 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
             }
         }
 
+        SetViewportHeight(height);
+    }
+
+    private void SetViewportHeight(float height)
+    {
         ViewportRect?.SetSizeWithCurrentAnchors(RectTransformAxis.Vertical, height);
         ScrollRect?.SetSizeWithCurrentAnchors(RectTransformAxis.Vertical, height + BottomViewportOffset);
     }
 
+    /// <summary>
+    /// The server lists only ranked players, so a player under the join threshold gets their own row made from their
+    /// standing: place 0 and their points.
+    /// </summary>
+    private TournamentLeaderboardResponseUserModel? UnrankedOwnRow()
+    {
+        if (_controller is null || !UserData.IsInitialised || _controller.StateInfo.Points >= (_controller.Info?.PointsToPass ?? 0))
+        {
+            return null;
+        }
+
+        var player = global::PlayerData.data;
+        return new TournamentLeaderboardResponseUserModel
+        {
+            UserModel = new Brakkon.Network.Models.UserModel { Id = UserData.UserID, Name = player.userName, FirstName = player.userName, Image = player.ImageId },
+            Rank = 0,
+            Points = (int)Math.Min(_controller.StateInfo.Points, int.MaxValue),
+        };
+    }
+
+    /// <summary>Gives the popup's close and background buttons the close handler; buttons handed over later are wired as they come.</summary>
     private void WireCloseButtons()
     {
+        _closeWanted = true;
         _closeButtonStateHandler?.Invoke(true);
         if (_closeButton is not null)
         {
