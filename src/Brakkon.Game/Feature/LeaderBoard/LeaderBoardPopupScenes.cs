@@ -116,7 +116,7 @@ public static class LeaderBoardPopupScenes
         var page = window.Empty("ConnectPage", Place.At(TextAnchor.UpperCenter, ListWidth, RowHeight * RowsInSight, 0f, -330f));
         page.Image("Friends", Place.At(TextAnchor.UpperCenter, 260f, 260f, 0f, -60f), Kit.Sprite("shield"), Palette.GoldLight);
         view.MainRewardText = page.Label("ConnectText", Place.At(TextAnchor.UpperCenter, ListWidth - 60f, 220f, 0f, -360f),
-            "Connect to see how your friends are doing!", 46f, autoSize: true).Get<RichTextLabel>();
+            string.Empty, 46f, autoSize: true).Get<RichTextLabel>();
         var button = page.Button("ConnectButton", null, null, Place.At(TextAnchor.UpperCenter, 520f, 150f, 0f, -640f), Kit.Sprite("button"));
         button.Label("Text", Place.At(TextAnchor.MiddleLeft, 280f, 110f, 30f, 0f), "CONNECT", 46f, TextAnchor.MiddleLeft, title: true, autoSize: true).Localized("leaderboard_connect");
         button.Image("SpinsIcon", Place.At(TextAnchor.MiddleRight, 80f, 80f, -120f, 0f), Kit.Sprite("icon_spin"));

@@ -57,7 +57,7 @@ public static class TournamentLeaderboardScenes
         var ended = root.Label("EndedNote", Place.At(TextAnchor.LowerCenter, ListWidth, 80f, 0f, 150f), "Tournament has ended", 48f, color: Palette.GoldLight, title: true, autoSize: true);
         view.EndText = ended.GameObject.AddComponent<TextMeshProSetter>();
         view.EndedRoot = ended.GameObject;
-        view.TapToCloseRoot = root.Label("TapToClose", Place.At(TextAnchor.LowerCenter, ListWidth, 60f, 0f, 80f), "Tap to close", 36f, color: Palette.Steel, autoSize: true)
+        view.TapToCloseRoot = root.Label("TapToClose", Place.At(TextAnchor.LowerCenter, ListWidth, 60f, 0f, 80f), "Tap to continue", 36f, color: Palette.Steel, autoSize: true)
             .Localized("ftue_tap_to_continue").GameObject;
         return view;
     }
