@@ -72,6 +72,12 @@ public static class Boards
 
     public static IInstanceProvider? InstanceProvider { get; private set; }
 
+    /// <summary>The dynamic features of the board configuration; none before it has loaded.</summary>
+    public static DynamicFeatures.IDynamicFeaturesManager? DynamicFeaturesManager { get; private set; }
+
+    /// <summary>The loader of the dynamic features' bundles; none before the configuration has loaded.</summary>
+    public static DynamicFeatures.IDynamicFeatureResources? DynamicFeatureResources { get; private set; }
+
     public static ITimeStateManager? TimeStateManager { get; private set; }
 
     /// <summary>The dice count the server last reported.</summary>
@@ -421,6 +427,8 @@ public static class Boards
         _activeBoardContext = null;
         _boardProfileDefaults = new BoardProfileDefaults();
         _boardResources = null;
+        DynamicFeaturesManager = null;
+        DynamicFeatureResources = null;
         _boardNames = [];
         _inTransition = false;
         _loading = null;
@@ -462,10 +470,39 @@ public static class Boards
         _boardProfileDefaults = defaults;
         _boardNames = names;
         _boardResources = Get<IApplicationBundleManager>() is { } bundles ? new AssetBundleBoardResources(addresses, bundles) : null;
+        CreateDynamicFeatures(response);
         if (_boardResources is null)
         {
             Logger.LogError("[Boards] There is no bundle manager; the boards cannot be shown", ReportLogTag.Board);
         }
+    }
+
+    /// <summary>The manifest is made once per run, from the first configuration that arrives.</summary>
+    private static void CreateDynamicFeatures(BoardConfigResponse response)
+    {
+        if (DynamicFeaturesManager is not null || Get<IApplicationBundleManager>() is not { } bundles)
+        {
+            return;
+        }
+
+        var features = new List<DynamicFeatures.DynamicFeature>();
+        foreach (var entry in response.GetDynamicFeatures())
+        {
+            try
+            {
+                if (System.Text.Json.JsonSerializer.Deserialize<DynamicFeatures.DynamicFeature>(entry) is { } feature)
+                {
+                    features.Add(feature);
+                }
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                Logger.LogError("[Boards] A dynamic feature of the board configuration is unreadable (" + e.Message + "); it is left out", ReportLogTag.Board);
+            }
+        }
+
+        DynamicFeatureResources = new DynamicFeatures.DynamicFeatureResources(bundles, NetworkClient.STATIC_CONTENT_URL);
+        DynamicFeaturesManager = new DynamicFeatures.DynamicFeaturesManager(features, DynamicFeatureResources);
     }
 
     private static async Task<bool> LoadConfigurationAsync(EditorCancelationToken? cancelationToken)
