@@ -42,7 +42,10 @@ public static class BoardEventScenes
         var canvas = Ui.Canvas(SideIconName + "Canvas", SideIconOrder);
         var holder = canvas.Empty("SideIcons", Place.At(TextAnchor.UpperRight, GMSIconTemplate.IconSize, GMSIconTemplate.IconSize + 50f, 30f, 260f));
         var icon = GMSIconTemplate.Build<GMSIconView>(new GMSIconLook(SideIconName, "GoldenAirdropButton", Palette.Gold, "Caption", "DROP", 56f, Palette.WoodDark,
-            Palette.VioletDark, Palette.GoldLight, GUI.Icons.IconPriority.GmsBoard));
+            Palette.VioletDark, Palette.GoldLight, GUI.Icons.IconPriority.GmsBoard)
+        {
+            CaptionKey = "board_event.golden_airdrop_icon",
+        });
         icon.Transform.SetParent(holder.Transform, false);
         var side = icon.GameObject.AddComponent<BasicBoardEventIcon>();
         side.Button = icon.Button;
