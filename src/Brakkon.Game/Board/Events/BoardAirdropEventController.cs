@@ -50,7 +50,6 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
     private bool _popupIsActive;
     private bool _loadingIcon;
     private IResourcesContext<AssetBundle>? _bundleContext;
-    private Routine? _startRoutine;
     private Routine? _timerRoutine;
     private BoardAirdropBadge? _iconContext;
     private IDisposable? _badgeContextHandle;
@@ -123,7 +122,8 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
         RollEndEntryPoint?.Register(StartEventInBoardRoll, BoardEventControllerPriority.AirdropEvent);
         BoardLoadedEntryPoint?.Register(StartEventInBoardStart, BoardEventControllerPriority.AirdropEvent);
         _iconContext = new BoardAirdropBadge(this);
-        _startRoutine = BoardEventRoutines.Start(StartEventAsync());
+        // Never stopped from outside: it may hold the board lock or a popup, so it ends itself at its next look once the event has ended.
+        BoardEventRoutines.Start(StartEventAsync());
         if (Boards.Get<IApplicationBundleManager>() is { } bundles && eventData.Theme?.ClientAssets is { } assets)
         {
             bundles.BundleContentCache.AddBundles([.. assets.Where(a => !string.IsNullOrEmpty(a?.Value)).Select(a => (IAssetBundleModel)new ResponseBundleModel(a.AssetKey, a.Value!))],
@@ -503,7 +503,6 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
 
         _eventEnded = true;
         _timerRoutine?.Stop();
-        _startRoutine?.Stop();
         if (_eventStarted)
         {
             BoardEventEnded?.Dispatch(new BoardAirdropEventContext(this));

@@ -28,7 +28,6 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
     private bool _eventEnded;
     private bool _dynamicFeatureLoaded;
     private bool _dynamicFeatureLoading;
-    private Routine? _startRoutine;
     private Routine? _timerRoutine;
 
     [Inject]
@@ -74,7 +73,8 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
         GameStartedEntryPoint?.Register(StartEventInSlot, BoardEventControllerPriority.GmsBoardEvent);
         RollEndEntryPoint?.Register(StartEventInBoardRoll, BoardEventControllerPriority.GmsBoardEvent);
         BoardLoadedEntryPoint?.Register(StartEventInBoardStart, BoardEventControllerPriority.GmsBoardEvent);
-        _startRoutine = BoardEventRoutines.Start(StartEventAsync());
+        // Never stopped from outside: it may hold the board lock or a popup, so it ends itself at its next look once the event has ended.
+        BoardEventRoutines.Start(StartEventAsync());
     }
 
     public override void Update(BoardHiddenEventData eventData) => EventData = eventData ?? throw new ArgumentNullException(nameof(eventData));
@@ -280,6 +280,5 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
 
         _eventEnded = true;
         _timerRoutine?.Stop();
-        _startRoutine?.Stop();
     }
 }
