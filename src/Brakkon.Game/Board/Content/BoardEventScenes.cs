@@ -40,8 +40,8 @@ public static class BoardEventScenes
     public static void BuildSideIcon()
     {
         var canvas = Ui.Canvas(SideIconName + "Canvas", SideIconOrder);
-        var holder = canvas.Empty("SideIcons", Place.At(TextAnchor.UpperRight, GMSIconTemplate.IconSize, GMSIconTemplate.IconSize + 50f, 30f, 260f));
-        var icon = GMSIconTemplate.Build<GMSIconView>(new GMSIconLook(SideIconName, "GoldenAirdropButton", Palette.Gold, "Caption", "DROP", 56f, Palette.WoodDark,
+        var holder = canvas.Empty("SideIcons", Place.At(TextAnchor.UpperRight, GMSIconTemplate.IconSize, GMSIconTemplate.IconSize + 50f, -30f, -260f));
+        var icon = GMSIconTemplate.Build<GMSIconView>(new GMSIconLook(SideIconName, "GoldenAirdropButton", Palette.Gold, "Caption", "DROP", 42f, Palette.WoodDark,
             Palette.VioletDark, Palette.GoldLight, GUI.Icons.IconPriority.GmsBoard)
         {
             CaptionKey = "board_event.golden_airdrop_icon",
@@ -59,10 +59,17 @@ public static class BoardEventScenes
     {
         var root = Ui.Root("GoldenAirdropFeature", Place.Fill());
         root.GameObject.AddComponent<BoardAirdropEventHandler>();
-        var parachute = root.Empty(ParachuteName, Place.Center(200f, 260f));
+        var parachute = root.Empty(ParachuteName, Place.Center(160f, 220f));
         var falling = parachute.Empty("Falling", Place.Fill());
-        falling.Panel("Canopy", Place.Center(200f, 110f, 0f, 70f), Kit.Sprite("circle"), Palette.Gold, raycastTarget: false);
-        falling.Panel("Crate", Place.Center(110f, 90f, 0f, -70f), Kit.Sprite("rounded_rect"), Palette.Wood, raycastTarget: false);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            falling.Panel("Cord", Place.Center(6f, 70f, side * 34f, 30f), color: Palette.GoldLight, raycastTarget: false).Transform.LocalRotation =
+                System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, side * 0.45f);
+        }
+
+        falling.Panel("Canopy", Place.Center(150f, 80f, 0f, 80f), Kit.Sprite("circle"), Palette.Gold, raycastTarget: false);
+        var crate = falling.Panel("Crate", Place.Center(76f, 62f, 0f, -8f), Kit.Sprite("rounded_rect"), Palette.Wood, raycastTarget: false);
+        crate.Label("Star", Place.Fill(6f), "★", 40f, color: Palette.Gold);
         var actor = parachute.GameObject.AddComponent<ParachuteActor>();
         actor.Animator = falling.GameObject.AddComponent<Animator>();
         actor.Animator.Controller = new AnimatorController("Parachute").AddTrigger(ParachuteActor.AirDropStartTrigger).AddTrigger(ParachuteActor.AirDropEndTrigger)
