@@ -44,8 +44,16 @@ public sealed class FilePrefsStore
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, out var value) && value.Kind == PrefsValueKind.Float ? value.Float : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, out var value) && value.Kind == PrefsValueKind.String ? value.Text! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+
+        // Decoded under the lock: a UTF-8 text's buffer is rewritten in place by the next write.
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var value) && value.Kind == PrefsValueKind.String ? value.TextValue : defaultValue;
+        }
+    }
 
     /// <summary>The type the key was last written with, or null when the key is absent.</summary>
     public PrefsValueKind? GetKind(string key) => TryGet(key, out var value) ? value.Kind : null;
@@ -55,6 +63,33 @@ public sealed class FilePrefsStore
     public void SetFloat(string key, float value) => Put(key, PrefsValue.Of(value));
 
     public void SetString(string key, string value) => Put(key, PrefsValue.Of(value ?? string.Empty));
+
+    /// <summary>
+    /// Writes a text given as UTF-8, read back by <see cref="GetString"/>. The store copies it into a buffer it keeps
+    /// for the key, so writing a large text again allocates nothing once the buffer is large enough.
+    /// </summary>
+    public void SetUtf8String(string key, ReadOnlySpan<byte> utf8)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old.Utf8 is { } kept)
+            {
+                if (kept.SameAs(utf8))
+                {
+                    return;
+                }
+
+                kept.CopyFrom(utf8);
+            }
+            else
+            {
+                _values[key] = PrefsValue.Of(new PrefsUtf8Text(utf8));
+            }
+
+            _version++;
+        }
+    }
 
     public bool HasKey(string key)
     {
@@ -179,7 +214,7 @@ public sealed class FilePrefsStore
                     document.Floats[key] = value.Float;
                     break;
                 default:
-                    document.Strings[key] = value.Text!;
+                    document.Strings[key] = value.TextValue;
                     break;
             }
         }

@@ -33,6 +33,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
 
     private readonly HashSet<string> _facebookEventsToReport = new(FB_EVENTS_WHITELIST, StringComparer.Ordinal);
     private readonly List<string> _emptyKeys = [];
+    private readonly HashSet<string> _warnedEmptyKeys = new(StringComparer.Ordinal);
     private HashSet<string>? _excludedEvents;
     private IInstanceProvider? _instanceProvider;
     private string? _initialClientVer;
@@ -81,7 +82,13 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
 
         foreach (var key in _emptyKeys)
         {
-            Logger.LogWarning("AnalyticsManager.Track() bad key:" + key + " event:" + eventName, ReportLogTag.Global);
+            // Several defaults are empty for most players (no Facebook id, no profile yet): one warning per key and
+            // run says so without a line per event.
+            if (_warnedEmptyKeys.Add(key))
+            {
+                Logger.LogWarning("AnalyticsManager.Track() bad key:" + key + " event:" + eventName, ReportLogTag.Global);
+            }
+
             parameters[key] = string.Empty;
         }
 

@@ -66,6 +66,8 @@ public static class Boards
     private static bool _inTransition;
     private static Task<bool>? _loading;
     private static UpdateUsersDiceAmountSignal? _updateDiceAmountSignal;
+    private static Map.BoardMapAssets? _mapAssets;
+    private static IBoardMapResources? _boardMapResources;
 
     [Engine.Core.ProcessWide("Counts the runs, so a configuration load begun in an ended run cannot fill the next one")]
     private static int _run;
@@ -91,6 +93,15 @@ public static class Boards
 
     /// <summary>A move to or from a board runs.</summary>
     public static bool InTransition => _inTransition;
+
+    /// <summary>The boards' names and map pictures of the configuration; none before it loaded.</summary>
+    public static Map.BoardMapAssets? MapAssets => _mapAssets;
+
+    /// <summary>The board map's bundle; none before the configuration loaded.</summary>
+    public static IBoardMapResources? BoardMapResources => _boardMapResources;
+
+    /// <summary>The setting that lets entering a board fetch its map picture ahead of the map.</summary>
+    public const string MapUseNewKey = "board_map_use_new";
 
     /// <summary>The board names of the configuration, by board id.</summary>
     public static IReadOnlyDictionary<int, string> BoardNames => _boardNames;
@@ -232,14 +243,29 @@ public static class Boards
     }
 
     /// <summary>
-    /// Would enter the live-ops board of the event and call <paramref name="onSessionEnd"/> when it ends; false, without
-    /// calling back, since live-ops boards are not offered yet.
+    /// Enters the live-ops board of the event; <paramref name="onSessionEnd"/> runs once, when the player leaves it or
+    /// when it cannot be shown (no board, or no dice on it). False, without calling back, while a board shows or a move runs.
     /// </summary>
     public static bool SwitchToBoardLiveOps(Action onSessionEnd, string eventId)
     {
         ArgumentNullException.ThrowIfNull(onSessionEnd);
-        Logger.LogWarning("[Boards] Live-ops boards are not offered yet; the session of event '" + eventId + "' does not start.", ReportLogTag.Board);
-        return false;
+        if (!IsConfigured)
+        {
+            Logger.LogError("[Boards] The board configuration has not loaded yet; the live-ops board of event '" + eventId + "' stays closed", ReportLogTag.Board);
+            _ = LoadBoards(null);
+            return false;
+        }
+
+        if (_inTransition || Get<INavigationManager>()?.CurrentGameState == GameState.Board)
+        {
+            return false;
+        }
+
+        _inTransition = true;
+        EnterBoard();
+        BoardTransitionBase.SetNextTransition(TransitionToBoardLiveOps(onSessionEnd, eventId));
+        SceneManager.LoadSceneAsync(LoadingSceneName, LoadSceneMode.Additive);
+        return true;
     }
 
     /// <summary>Leave the board for the slot screen.</summary>
@@ -351,17 +377,74 @@ public static class Boards
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
         _boardResources!.DownloadBoard(boardId + 1);
+        DownloadMapTexture(boardId);
         _ = new BoardDisplayedEvent(client.BoardState);
         _inTransition = false;
         BKMetrics.TrackTransitionBoardEnter(BKMetrics.Duration(start));
     }
 
-    /// <summary>Back to the slot: the board scene and bundles away, the exit steps, the "slot_from_board" rules, then the forced claim.</summary>
-    public static IEnumerator TransitionToGame()
+    /// <summary>
+    /// To the next home board after one was completed, run by the board map once its completion sequence has played:
+    /// the old board's scene away, the new state (no user action), its bundles and scene, then the next board's bundle
+    /// and this board's map picture. A failure brings the player back to the slot.
+    /// </summary>
+    public static IEnumerator BoardCompleteTransition()
     {
         if (SceneManager.GetSceneByName(BoardSceneName) is { } board)
         {
             yield return SceneManager.UnloadSceneAsync(board);
+        }
+
+        _activeBoardContext?.End();
+        var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
+        var request = client.Get(false);
+        yield return request;
+        if (!request.Success || client.BoardConfig is not { } profile || _boardResources is null)
+        {
+            FailTransition("the next board's state request failed");
+            yield break;
+        }
+
+        _activeBoardContext = new BoardContext
+        {
+            Client = client,
+            Analytics = new BoardAnalyticsClient(client, null),
+            IsBackFromLoot = false,
+            BoardResources = _boardResources,
+        };
+        var boardId = profile.BoardId;
+        var content = new BoardContentLoad();
+        yield return LoadHomeBoardContent(boardId, _boardResources, content);
+        if (!content.Success)
+        {
+            FailTransition(content.Failure);
+            yield break;
+        }
+
+        yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
+        _boardResources.DownloadBoard(boardId + 1);
+        DownloadMapTexture(boardId);
+        yield return Engine.Resources.Resources.UnloadUnusedAssets();
+    }
+
+    /// <summary>Starts the download of the board's map picture when "board_map_use_new" is on and the file is not on disk yet.</summary>
+    public static void DownloadMapTexture(int boardId)
+    {
+        if (_mapAssets is { } assets && SettingsData.GetDefaultBool(MapUseNewKey, false) && !assets.GetMapTextureFilePath(boardId, out _))
+        {
+            _ = assets.DownloadMapTextureFile(boardId);
+        }
+    }
+
+    /// <summary>Back to the slot: the board scene and bundles away, the exit steps, the "slot_from_board" rules, then the forced claim.</summary>
+    public static IEnumerator TransitionToGame()
+    {
+        foreach (var name in new[] { BoardSceneName, BoardLiveOpsSceneName, BoardLootSceneName, BoardTutorialSceneName })
+        {
+            if (SceneManager.GetSceneByName(name) is { } board)
+            {
+                yield return SceneManager.UnloadSceneAsync(board);
+            }
         }
 
         if (_activeBoardContext?.BoardResources is { } resources)
@@ -379,6 +462,130 @@ public static class Boards
         Get<PendingRewardForceClaimSignal>()?.Dispatch(SlotFromBoardEvent, new Dictionary<string, string>(StringComparer.Ordinal),
             GameRewardClaimConfigProvider.CollectAllRewardsConfig);
         _inTransition = false;
+    }
+
+    /// <summary>
+    /// The live-ops board of a mission event: its state first; without one, or with no dice on it, the player stays on
+    /// the slot and the event's completion runs. Otherwise its context (whose end runs the completion), its board's
+    /// content and the "BoardLiveOps" scene.
+    /// </summary>
+    public static IEnumerator TransitionToBoardLiveOps(Action onSessionEnd, string eventId)
+    {
+        ArgumentNullException.ThrowIfNull(onSessionEnd);
+        var client = new BoardLiveopsClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
+        var request = client.Get();
+        yield return request;
+        if (!request.Success || client.BoardConfig is not { } profile || client.BoardState is not { Dice: > 0 })
+        {
+            Logger.LogWarning("[Boards] The live-ops board of event '" + eventId + "' " + (request.Success ? "has no dice left" : "did not load")
+                + "; the player stays on the slot", ReportLogTag.Board);
+            ExitBoard();
+            _inTransition = false;
+            onSessionEnd();
+            yield break;
+        }
+
+        var context = new BoardLiveopsContext
+        {
+            Client = client,
+            Analytics = new BoardAnalyticsClient(client, null),
+            IsBackFromLoot = false,
+            BoardResources = _boardResources,
+            Callback = onSessionEnd,
+        };
+        _activeBoardContext = context;
+        (InstanceProvider as IInjectionBinder)?.Injector.Inject(context);
+        var content = new BoardContentLoad();
+        yield return LoadHomeBoardContent(profile.BoardId, _boardResources!, content);
+        if (!content.Success)
+        {
+            FailTransition(content.Failure);
+            yield break;
+        }
+
+        yield return SceneManager.LoadSceneAsync(BoardLiveOpsSceneName, LoadSceneMode.Additive);
+        yield return Engine.Resources.Resources.UnloadUnusedAssets();
+        _inTransition = false;
+        context.Start();
+    }
+
+    /// <summary>
+    /// From the home board to the loot board a teleport opened: the home board away, the loot board's state, its board's
+    /// content and the "BoardLoot" scene. A failure on the way takes the player back to the slot.
+    /// </summary>
+    public static IEnumerator TransitionToLootBoard()
+    {
+        var start = BKMetrics.Time;
+        var homeBoardId = _activeBoardContext?.Client?.BoardConfig?.BoardId ?? 0;
+        if (SceneManager.GetSceneByName(BoardSceneName) is { } board)
+        {
+            yield return SceneManager.UnloadSceneAsync(board);
+        }
+
+        var client = new BoardLootClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
+        var request = client.Get();
+        yield return request;
+        if (!request.Success || client.BoardConfig is not { } profile)
+        {
+            FailTransition("the loot board request failed");
+            yield break;
+        }
+
+        _activeBoardContext = new BoardContext
+        {
+            Client = client,
+            Analytics = new BoardAnalyticsClient(client, null),
+            IsBackFromLoot = false,
+            BoardResources = _boardResources,
+        };
+        var content = new BoardContentLoad();
+        yield return LoadHomeBoardContent(profile.BoardId, _boardResources!, content);
+        if (!content.Success)
+        {
+            FailTransition(content.Failure);
+            yield break;
+        }
+
+        yield return SceneManager.LoadSceneAsync(BoardLootSceneName, LoadSceneMode.Additive);
+        yield return Engine.Resources.Resources.UnloadUnusedAssets();
+        Logger.Log("[Boards] The loot board of home board " + homeBoardId.ToString(CultureInfo.InvariantCulture) + " opened after "
+            + BKMetrics.Duration(start).ToString("0.00", CultureInfo.InvariantCulture) + " s", ReportLogTag.Board);
+    }
+
+    /// <summary>From the loot board back to the home board, whose context says it is back from loot.</summary>
+    public static IEnumerator TransitionFromLootToBoard()
+    {
+        if (SceneManager.GetSceneByName(BoardLootSceneName) is { } loot)
+        {
+            yield return SceneManager.UnloadSceneAsync(loot);
+        }
+
+        var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
+        var request = client.Get(false);
+        yield return request;
+        if (!request.Success || client.BoardConfig is not { } profile)
+        {
+            FailTransition("the board state request after the loot board failed");
+            yield break;
+        }
+
+        _activeBoardContext = new BoardContext
+        {
+            Client = client,
+            Analytics = new BoardAnalyticsClient(client, null),
+            IsBackFromLoot = true,
+            BoardResources = _boardResources,
+        };
+        var content = new BoardContentLoad();
+        yield return LoadHomeBoardContent(profile.BoardId, _boardResources!, content);
+        if (!content.Success)
+        {
+            FailTransition(content.Failure);
+            yield break;
+        }
+
+        yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
+        yield return Engine.Resources.Resources.UnloadUnusedAssets();
     }
 
     /// <summary>One board's content: both bundles, then the view template "board" and its "layout" as the board's content.</summary>
@@ -405,6 +612,8 @@ public static class Boards
         Views.Board.RollButtonTemplate = resources.LoadSharedResource<Engine.Core.GameObject>(Content.BoardRollButtonTemplate.TemplateName);
         Views.Board.ContentLook = Content.BoardLook.Read((await layout)?.Text, resources.LoadSharedResource<Engine.Assets.TextAsset>(Content.BoardLook.SharedLookName)?.Text);
         Views.Board.RewardActors = new Tiles.TileRewardActors(resources, Views.Board.ContentLook.RewardAliases);
+        Upgrade.UpgradeTooltipState.Configuration = Upgrade.UpgradeTooltipConfiguration.Read(
+            resources.LoadSharedResource<Engine.Assets.TextAsset>(Upgrade.UpgradeTooltipConfiguration.ResourceName)?.Text);
         result.Success = true;
     }
 
@@ -430,6 +639,8 @@ public static class Boards
         DynamicFeaturesManager = null;
         DynamicFeatureResources = null;
         _boardNames = [];
+        _mapAssets = null;
+        _boardMapResources = null;
         _inTransition = false;
         _loading = null;
         _run++;
@@ -442,8 +653,10 @@ public static class Boards
         defaults.LoadProfileDefaults(response);
         var addresses = new Dictionary<int, string>();
         var names = new Dictionary<int, string>();
+        var mapTextures = new Dictionary<int, string>();
         foreach (var id in response.GetBoardIds())
         {
+            AddMapTextureAddress(response, id, mapTextures);
             if (response.GetBoardAssetBundleURL(id, out var url))
             {
                 if (ParseProfileDynamicContentCommand.ToContentAddress(url, NetworkClient.STATIC_CONTENT_URL) is { } address)
@@ -469,6 +682,8 @@ public static class Boards
 
         _boardProfileDefaults = defaults;
         _boardNames = names;
+        _mapAssets = new Map.BoardMapAssets(names, mapTextures);
+        _boardMapResources = Get<IApplicationBundleManager>() is { } mapBundles ? new AssetBundleBoardMapResources(mapBundles) : null;
         _boardResources = Get<IApplicationBundleManager>() is { } bundles ? new AssetBundleBoardResources(addresses, bundles) : null;
         CreateDynamicFeatures(response);
         if (_boardResources is null)
@@ -503,6 +718,23 @@ public static class Boards
 
         DynamicFeatureResources = new DynamicFeatures.DynamicFeatureResources(bundles, NetworkClient.STATIC_CONTENT_URL);
         DynamicFeaturesManager = new DynamicFeatures.DynamicFeaturesManager(features, DynamicFeatureResources);
+    }
+
+    private static void AddMapTextureAddress(BoardConfigResponse response, int id, Dictionary<int, string> into)
+    {
+        if (!response.GetMapAssetURL(id, out var url))
+        {
+            Logger.LogWarning("Profile - Boards - didn't find map url for board id " + id.ToString(CultureInfo.InvariantCulture), ReportLogTag.Board);
+        }
+        else if (ParseProfileDynamicContentCommand.ToContentAddress(url, NetworkClient.STATIC_CONTENT_URL) is { } address)
+        {
+            into[id] = address;
+        }
+        else
+        {
+            Logger.LogError("[Boards] The map picture address of board " + id.ToString(CultureInfo.InvariantCulture) + " is not on the content host; it is not used",
+                ReportLogTag.Board);
+        }
     }
 
     private static async Task<bool> LoadConfigurationAsync(EditorCancelationToken? cancelationToken)

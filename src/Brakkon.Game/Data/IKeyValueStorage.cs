@@ -15,6 +15,9 @@ public interface IKeyValueStorage
 
     void SetValue(string key, float value, bool save);
 
+    /// <summary>Writes a text given as UTF-8; a store that keeps UTF-8 copies it without making a string.</summary>
+    void SetUtf8Value(string key, ReadOnlySpan<byte> utf8Text, bool save) => SetValue(key, System.Text.Encoding.UTF8.GetString(utf8Text), save);
+
     void Save();
 
     bool HasKey(string key);

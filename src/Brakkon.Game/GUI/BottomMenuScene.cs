@@ -94,6 +94,7 @@ public static class BottomMenuScene
         view.Kind = NotificationBadgeKind.Cards;
         view.Text = badge.Label("Count", Place.Fill(8f), string.Empty, 40f, title: true).Get<RichTextLabel>();
         element.Badge = view;
+        element.GoldenTradeTooltip = Feature.CardsAndAlbums.GoldenTrade.Views.GoldenTradeTooltipScenes.BuildHudTooltip(node);
         return element;
     }
 

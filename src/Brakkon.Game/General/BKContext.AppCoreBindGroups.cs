@@ -79,6 +79,8 @@ public sealed partial class BKContext
             .To<CouponRedirectToStoreDefaultCommand>();
         CommandBinder.Bind<ChangeNavigationFinishedSignal>().InSequence()
             .To<Feature.CardsAndAlbums.Commands.SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand>()
+            .To<Feature.CardsAndAlbums.JokerCards.Commands.JokerCardHandleFinishNavigationCommand>()
+            .To<JokerCardTryPlayFantasticAnimationCommand>()
             .To<StoreNavigationFinishedCommand>();
         CommandBinder.Bind<ProfileChangedSignal>().InSequence().To<Feature.Village.Commands.FetchVillagePricesCommand>().To<UpdateConfigCommand>();
         BindBackgroundForegroundAndQuit();

@@ -80,6 +80,10 @@ public static class GameStatics
         RunStatics.Register(typeof(Board.Loading.BoardTransitionBase), Board.Loading.BoardTransitionBase.ResetForNewRun);
         RunStatics.Register(typeof(Board.Views.Board), Board.Views.Board.ResetForNewRun);
         RunStatics.Register(typeof(Board.BoardManager), Board.BoardManager.ResetForNewRun);
+        RunStatics.Register(typeof(Board.Upgrade.UpgradeTooltipState), Board.Upgrade.UpgradeTooltipState.ResetForNewRun);
+        RunStatics.Register(typeof(Board.Cameras.BoardCamera), Board.Cameras.BoardCamera.ResetForNewRun);
+        RunStatics.Register(typeof(Board.Map.BoardMapManager), Board.Map.BoardMapManager.ResetForNewRun);
+        RunStatics.Register(typeof(Board.LootTrip), Board.LootTrip.ResetForNewRun);
         RunStatics.Register(typeof(SlotMachine.KingOfCoinsManager), SlotMachine.KingOfCoinsManager.ResetForNewRun);
         RunStatics.Register(typeof(UserData), UserData.ResetForNewRun);
         RunStatics.Register(typeof(SettingsData), SettingsData.ResetForNewRun);

@@ -15,12 +15,17 @@ internal static class BoardEndpoints
 
     public const int NoDiceCode = 19;
 
+    /// <summary>An upgrade asked for a tile that has none waiting.</summary>
+    public const int NotPendingCode = 20;
+
     public static void Map(RouteGroupBuilder user)
     {
         user.MapGet("/boards/config", GetConfigAsync);
         user.MapGet("/boards", GetStateAsync);
         user.MapPost("/boards/roll", RollAsync);
         user.MapPost("/boards/events/{eventId}/activate", ActivateEventAsync);
+        user.MapPost("/boards/upgrade/{tile:int}", UpgradeAsync);
+        SideBoardEndpoints.Map(user);
     }
 
     /// <summary>No body: answers {"success": true} while the board event runs (also for a repeated activation), 404 for an unknown, not started or ended one.</summary>
@@ -78,7 +83,8 @@ internal static class BoardEndpoints
         return reply is null ? Refusal(VillageLowCode, locked!) : Results.Text(reply, "application/json");
     }
 
-    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, LiveOps.LiveOpsContent liveOps)
+    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, SideBoardService sideBoards,
+        LiveOps.LiveOpsContent liveOps)
     {
         (int Code, string Message)? refused = null;
         JsonObject? roll = null;
@@ -99,6 +105,7 @@ internal static class BoardEndpoints
             }
 
             roll = boards.Roll(record, now);
+            sideBoards.AfterHomeRoll(record.State, roll);
             liveOps.BoardEvents.AddAirDrop(record, roll);
             return true;
         }, record => refused is null
@@ -109,6 +116,29 @@ internal static class BoardEndpoints
 
     /// <summary>This server's own address, on which it serves its content.</summary>
     private static string ContentHost(HttpContext context) => context.Request.Scheme + "://" + context.Request.Host.Value;
+
+    /// <summary>Takes the pending upgrade of one tile; a tile with none waiting is refused and nothing changes.</summary>
+    private static async Task<IResult> UpgradeAsync(int tile, HttpContext context, PlayerService players, BoardRollService boards)
+    {
+        (int Code, string Message)? refused = null;
+        var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            if (boards.Locked(record.State) is { } locked)
+            {
+                refused = (VillageLowCode, locked);
+                return false;
+            }
+
+            if (!boards.Upgrades.TryUpgrade(record.State, tile, out var problem))
+            {
+                refused = (NotPendingCode, problem);
+                return false;
+            }
+
+            return true;
+        }, record => refused is null ? new JsonObject { ["boardState"] = boards.StateReply(record.State) }.ToJsonString() : null, context.RequestAborted);
+        return reply is null ? Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
+    }
 
     /// <summary>A refusal in the general error body, with the board client's own code.</summary>
     private static IResult Refusal(int code, string message) =>

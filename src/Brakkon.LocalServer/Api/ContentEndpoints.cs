@@ -21,6 +21,7 @@ internal static class ContentEndpoints
             Serve(content.FindImage(path), "No image " + path + "."));
         app.MapGet("/player-images/{name}.png", (string name, ContentCatalog content) =>
             Serve(content.FindPlayerImage(name), "No player image " + name + "."));
+        app.MapGet(GoldenCardPages.Path + "{name}", (string name, ContentCatalog content) => Serve(GoldenCardPages.Find(content, name), "No golden card page."));
         app.MapGet(ContentPaths.Pages + "{language}/{file}", (string language, string file, ContentCatalog content) =>
             Serve(content.FindPage(language, file), "No page " + file + "."));
     }

@@ -10,7 +10,9 @@ internal static class FriendEndpoints
 {
     public static void Map(RouteGroupBuilder user) => user.MapGet("/friends", Friends);
 
-    private static IResult Friends(HttpContext context, FriendList friends) =>
-        Results.Bytes(JsonSerializer.SerializeToUtf8Bytes(friends.For(UserTokenFilter.CurrentPlayer(context).Record), ServerJsonContext.Default.IReadOnlyListFriendEntry),
+    // Read under the player's gate: a change of the player (a friend joining) edits its friend ids where they lie.
+    private static async Task<IResult> Friends(HttpContext context, FriendList friends, PlayerService players) =>
+        Results.Bytes(await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
+            record => JsonSerializer.SerializeToUtf8Bytes(friends.For(record), ServerJsonContext.Default.IReadOnlyListFriendEntry), context.RequestAborted),
             "application/json");
 }

@@ -146,7 +146,7 @@ internal static class GiftEndpoints
         }
 
         var sender = UserTokenFilter.CurrentPlayer(context);
-        if (!friends.IsFriend(sender.Record, friendId))
+        if (!await players.UpdateAsync(sender, _ => false, record => friends.IsFriend(record, friendId), context.RequestAborted))
         {
             return ApiError.Result(StatusCodes.Status403Forbidden, RefusalCode.UnknownFriend, "The player has no friend " + friendId + ".");
         }

@@ -70,15 +70,15 @@ internal static class UserEndpoints
     }
 
     private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay, LiveOpsContent liveOps,
-        PlayerPromotions promotions)
+        PlayerPromotions promotions, Cards.CardJokers jokers, Cards.GoldenTradeBook goldenTrades)
     {
-        var document = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
-            record => ConfigWithEntries(content, record, overlay, liveOps, promotions), context.RequestAborted);
+        var document = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), goldenTrades.Refresh,
+            record => ConfigWithEntries(content, record, overlay, liveOps, promotions, jokers, goldenTrades), context.RequestAborted);
         return Results.Text(document, "application/json");
     }
 
     private static async Task<IResult> PostConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, ConfigOverlay overlay, LiveOpsContent liveOps,
-        PlayerPromotions promotions)
+        PlayerPromotions promotions, Cards.CardJokers jokers, Cards.GoldenTradeBook goldenTrades)
     {
         var (body, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted);
         if (error is not null)
@@ -101,8 +101,8 @@ internal static class UserEndpoints
                 }
             }
 
-            return entries.Count > 0;
-        }, record => ConfigWithEntries(content, record, overlay, liveOps, promotions), context.RequestAborted);
+            return goldenTrades.Refresh(record) | (entries.Count > 0);
+        }, record => ConfigWithEntries(content, record, overlay, liveOps, promotions, jokers, goldenTrades), context.RequestAborted);
         return Results.Text(document, "application/json");
     }
 
@@ -222,7 +222,7 @@ internal static class UserEndpoints
 
     /// <summary>The content's configuration document with the player's live-ops parts and promotions, the parts tests laid over it, then the player's own entries as top-level texts.</summary>
     private static string ConfigWithEntries(ContentCatalog content, PlayerRecord record, ConfigOverlay overlay, LiveOpsContent liveOps,
-        PlayerPromotions promotions)
+        PlayerPromotions promotions, Cards.CardJokers jokers, Cards.GoldenTradeBook goldenTrades)
     {
         var document = content.ConfigDocument();
         if (document["storePromotions"] is JsonObject storePromotions)
@@ -232,6 +232,8 @@ internal static class UserEndpoints
 
         liveOps.AddTo(document, record);
         document["promotions"] = promotions.Reply(record);
+        document["cards"] = new JsonObject { ["events"] = jokers.Events(record) };
+        goldenTrades.AddTo(document, record);
         overlay.ApplyTo(document);
         foreach (var (key, value) in record.Config)
         {

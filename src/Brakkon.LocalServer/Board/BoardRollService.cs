@@ -13,9 +13,6 @@ namespace Brakkon.LocalServer.Board;
 /// </summary>
 internal sealed class BoardRollService(ContentCatalog content, GameRandom random, Rewards.RewardCollector collector)
 {
-    private const int ProgressForUpgrade = 10;
-    private const int NeededUpgrades = 5;
-
     /// <summary>The reward theme board chests open with: the smallest plainly, the bigger ones with every reward shown.</summary>
     public const string ChestTheme = "BoardChests";
 
@@ -23,6 +20,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
 
     private BoardCatalog Boards => content.Boards;
+
+    /// <summary>The board's progress, tile upgrades and completion.</summary>
+    public BoardUpgradeRules Upgrades { get; } = new(content, random);
 
     /// <summary>Why the player may not play the board yet; none when boards are open (village number at least "board_unlock_village").</summary>
     public string? Locked(PlayerState state) =>
@@ -102,7 +102,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
 
         var landed = board.Tiles[index];
         place.Position = TileId(landed);
-        place.Progress = Math.Min(place.Progress + 1, ProgressForUpgrade);
+        BoardUpgradeRules.AddProgress(place, board);
         var events = new JsonArray();
         Stashes(state, place, board, landed, events);
         if (Pay(record, board, landed, now) is { } rewards)
@@ -114,6 +114,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
             });
         }
 
+        Upgrades.AfterRoll(state, board, events);
+
         return new JsonObject
         {
             ["boardState"] = StateReply(state),
@@ -124,14 +126,17 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     }
 
     /// <summary>The player's board state as the client reads it: place, progress, dice, last refill and each tile's reward.</summary>
-    public JsonObject StateReply(PlayerState state)
+    public JsonObject StateReply(PlayerState state) => StateReply(Place(state, out _), state.Currencies.Dice, state.Refills.Dice);
+
+    /// <summary>A board state reply for a place on a board of the content, with the dice given (a side board keeps its own).</summary>
+    public JsonObject StateReply(BoardState place, int dice, long diceFillTime)
     {
-        var place = Place(state, out _);
         var board = Boards.Find(place.BoardId)!;
         var tiles = new JsonArray();
         foreach (var tile in board.Tiles)
         {
-            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile) switch
+            var level = BoardUpgradeRules.Level(place, TileId(tile));
+            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile, level) switch
             {
                 ("chest", _) => new JsonArray(new JsonObject
                 {
@@ -142,30 +147,30 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
                 _ => new JsonArray(),
             };
-            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = new JsonObject { ["level"] = 1, ["reward"] = reward } });
+            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = new JsonObject { ["level"] = level, ["reward"] = reward } });
         }
 
         return new JsonObject
         {
             ["boardId"] = place.BoardId,
-            ["upgrades"] = new JsonObject(),
+            ["upgrades"] = new JsonObject(place.Upgrades.Select(pair => KeyValuePair.Create(pair.Key, (JsonNode?)pair.Value))),
             ["progress"] = place.Progress,
-            ["progressForUpgrade"] = ProgressForUpgrade,
-            ["minVillageForUpgrade"] = Boards.UnlockVillage,
-            ["upgradeNumber"] = place.UpgradeNumber,
-            ["neededUpgrades"] = NeededUpgrades,
-            ["upgradeType"] = "tile",
+            ["progressForUpgrade"] = BoardUpgradeRules.ProgressForUpgrade(board),
+            ["minVillageForUpgrade"] = Upgrades.MinVillageForUpgrade(board),
+            ["upgradeNumber"] = BoardUpgradeRules.UpgradeNumber(place),
+            ["neededUpgrades"] = BoardUpgradeRules.NeededUpgrades(board),
+            ["upgradeType"] = Upgrades.UpgradeType(place, board),
             ["position"] = place.Position,
-            ["dice"] = state.Currencies.Dice,
-            ["diceFillTime"] = state.Refills.Dice,
+            ["dice"] = dice,
+            ["diceFillTime"] = diceFillTime,
             ["tiles"] = tiles,
         };
     }
 
     /// <summary>Pays the tile's reward: coins, spins and dice at once, a chest as a pending reward; none for a tile without a reward.</summary>
-    private JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now)
+    internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now)
     {
-        if (Reward(board, tile) is not ({ } name, var amount))
+        if (Reward(board, tile, BoardUpgradeRules.Level(record.State.Board!, TileId(tile))) is not ({ } name, var amount))
         {
             return null;
         }
@@ -198,16 +203,16 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
 
     /// <summary>
     /// A constant-reward tile's reward: "data" → "rewardType" with its "amount", or when the tile names none the amount
-    /// of the board's "tile upgrades" at level 1 (a chest needs none).
+    /// of the board's "tile upgrades" at level 1 (a chest needs none); an upgraded tile pays the amount of its level.
     /// </summary>
-    private static (string? Name, long Amount) Reward(BoardProfileEntry board, JsonObject tile)
+    private static (string? Name, long Amount) Reward(BoardProfileEntry board, JsonObject tile, int level)
     {
         if (tile["type"]?.ToString() != "constantReward" || tile["data"] is not JsonObject data || data["rewardType"]?.ToString() is not { Length: > 0 } type)
         {
             return (null, 0);
         }
 
-        var given = data["amount"] ?? board.UpgradeAmount(type, 1);
+        var given = level > 1 ? board.UpgradeAmount(type, level) ?? data["amount"] : data["amount"] ?? board.UpgradeAmount(type, 1);
         var amount = given is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
         return (type, type == "chest" ? 1 : amount);
     }
@@ -216,7 +221,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     /// The board's stashes on a roll: the one the piece stops on pays what it holds ("stashReward") and starts again
     /// from its "amount"; every other gains its "gain" ("stashGain").
     /// </summary>
-    private void Stashes(PlayerState state, BoardState place, BoardProfileEntry board, JsonObject landed, JsonArray events)
+    internal void Stashes(PlayerState state, BoardState place, BoardProfileEntry board, JsonObject landed, JsonArray events)
     {
         foreach (var tile in board.Tiles.Where(IsStash))
         {
@@ -277,5 +282,5 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         return -1;
     }
 
-    private static int TileId(JsonObject tile) => tile["tile_id"]!.GetValue<int>();
+    internal static int TileId(JsonObject tile) => tile["tile_id"]!.GetValue<int>();
 }

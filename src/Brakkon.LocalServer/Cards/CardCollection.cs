@@ -152,6 +152,9 @@ internal sealed class CardCollection(ContentCatalog content)
         return CardSendOutcome.Sent;
     }
 
+    /// <summary>The content's card of that name (a copy), or none.</summary>
+    public JsonObject? FindCard(string name) => Cards(content.CardAlbums()).FirstOrDefault(card => Name(card) == name);
+
     private static bool IsComplete(JsonObject set, CardHoldings holdings) =>
         set["cards"] is JsonArray { Count: > 0 } cards && cards.OfType<JsonObject>().All(card => holdings.CopiesOf(Name(card)) > 0);
 

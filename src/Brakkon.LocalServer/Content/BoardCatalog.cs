@@ -17,6 +17,9 @@ internal sealed class BoardCatalog
     /// <summary>The bundle every board uses beside its own.</summary>
     public const string SharedBundle = "board-shared_new";
 
+    /// <summary>The bundle of the board map's item templates and texts.</summary>
+    public const string MapBundle = "board_map";
+
     private readonly JsonObject _defaults;
     private readonly List<BoardProfileEntry> _boards;
     private JsonArray _dynamicFeatures = [];
@@ -84,32 +87,22 @@ internal sealed class BoardCatalog
     /// Names the shared board bundle in a profile's "dynamic" content (a "content ref" and an "assets" record by name),
     /// when it is served, so the client learns its address with the other bundles of the profile.
     /// </summary>
-    public static void FillSharedBundle(JsonObject? dynamic, ServedBundles bundles)
-    {
-        if (dynamic?["content ref"] is not JsonArray references || dynamic["assets"] is not JsonArray assets || bundles.Entry(SharedBundle) is null
-            || references.OfType<JsonObject>().Any(reference => reference["name"]?.ToString() == SharedBundle))
-        {
-            return;
-        }
+    public static void FillSharedBundle(JsonObject? dynamic, ServedBundles bundles) => FillBundle(dynamic, bundles, SharedBundle);
 
-        references.Add(new JsonObject
-        {
-            ["name"] = SharedBundle,
-            ["is_active"] = true,
-            ["asset_ref_ios_name"] = SharedBundle,
-            ["asset_ref_and_name"] = SharedBundle,
-        });
-        if (!assets.OfType<JsonObject>().Any(record => record["name"]?.ToString() == SharedBundle))
-        {
-            assets.Add(new JsonObject { ["name"] = SharedBundle });
-        }
-    }
+    /// <summary>Names the board map's bundle in a profile's "dynamic" content the same way.</summary>
+    public static void FillMapBundle(JsonObject? dynamic, ServedBundles bundles) => FillBundle(dynamic, bundles, MapBundle);
 
     /// <summary>The board of this id; none when the content has no such board.</summary>
     public BoardProfileEntry? Find(int id) => _boards.FirstOrDefault(board => board.Id == id);
 
-    /// <summary>The configuration reply: "defaults", "assets" (each board's id, name and bundle address), "dynamicFeatures" and the player's "boardId".</summary>
-    public JsonObject ConfigReply(ServedBundles bundles, int boardId)
+    /// <summary>Where a board's map picture lies under images/.</summary>
+    public static string MapImagePath(int boardId) => "boards/board_" + boardId.ToString(CultureInfo.InvariantCulture) + "_map.png";
+
+    /// <summary>
+    /// The configuration reply: "defaults", "assets" (each board's id, name, bundle address and, when images/ holds its
+    /// picture, the map picture's address under "asset_ref_map"), "dynamicFeatures" and the player's "boardId".
+    /// </summary>
+    public JsonObject ConfigReply(ServedBundles bundles, int boardId, Func<string, bool>? hasImage = null)
     {
         var assets = new JsonArray();
         foreach (var board in _boards)
@@ -118,6 +111,11 @@ internal sealed class BoardCatalog
             if (bundles.Entry(board.Bundle)?["fileInfo"]?["url"]?.ToString() is { } url)
             {
                 asset["asset_ref"] = new JsonObject { ["url"] = url };
+            }
+
+            if (hasImage?.Invoke(MapImagePath(board.Id)) == true)
+            {
+                asset["asset_ref_map"] = new JsonObject { ["url"] = ContentPaths.Images + MapImagePath(board.Id) };
             }
 
             assets.Add(asset);
@@ -187,6 +185,27 @@ internal sealed class BoardCatalog
         }
 
         return features;
+    }
+
+    private static void FillBundle(JsonObject? dynamic, ServedBundles bundles, string name)
+    {
+        if (dynamic?["content ref"] is not JsonArray references || dynamic["assets"] is not JsonArray assets || bundles.Entry(name) is null
+            || references.OfType<JsonObject>().Any(reference => reference["name"]?.ToString() == name))
+        {
+            return;
+        }
+
+        references.Add(new JsonObject
+        {
+            ["name"] = name,
+            ["is_active"] = true,
+            ["asset_ref_ios_name"] = name,
+            ["asset_ref_and_name"] = name,
+        });
+        if (!assets.OfType<JsonObject>().Any(record => record["name"]?.ToString() == name))
+        {
+            assets.Add(new JsonObject { ["name"] = name });
+        }
     }
 
     private int Setting(string name, int fallback) => _defaults[name] switch

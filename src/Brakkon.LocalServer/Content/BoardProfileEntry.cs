@@ -30,6 +30,18 @@ internal sealed class BoardProfileEntry
     public JsonNode? UpgradeAmount(string rewardType, int level) =>
         (_profile["tile upgrades"] as JsonArray)?.OfType<JsonObject>().FirstOrDefault(u => u["level"] is JsonValue l && l.TryGetValue<int>(out var at) && at == level)?[rewardType];
 
+    /// <summary>A whole-number setting of the profile; <paramref name="fallback"/> when it is missing or not a whole number.</summary>
+    public int Setting(string name, int fallback) =>
+        _profile[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<int>(out var number) ? number : fallback;
+
+    /// <summary>The highest level of the profile's "tile upgrades"; 0 when it has none.</summary>
+    public int TopUpgradeLevel =>
+        (_profile["tile upgrades"] as JsonArray)?.OfType<JsonObject>().Select(u => u["level"] is JsonValue l && l.TryGetValue<int>(out var at) ? at : 0).DefaultIfEmpty(0).Max() ?? 0;
+
+    /// <summary>"xp_gain" of the profile's tile upgrade at the level; 0 when it names none.</summary>
+    public long UpgradeXp(int level) =>
+        UpgradeAmount("xp_gain", level) is JsonValue value && value.TryGetValue<long>(out var xp) ? Math.Max(0, xp) : 0;
+
     /// <summary>The profile without the server's own members, a fresh copy for a reply.</summary>
     public JsonObject Config()
     {

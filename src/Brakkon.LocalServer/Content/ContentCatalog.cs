@@ -59,6 +59,7 @@ internal sealed partial class ContentCatalog
         _promotions = Document(tree, "promotions.json", ContentShapes.Promotions);
         _rewardsConfig = Document(tree, "rewards-config.json", ContentShapes.RewardsConfig);
         Boards = BoardCatalog.Load(tree, logger);
+        SideBoards = SideBoardCatalog.Load(tree, logger);
         RewardLinks = RewardLinkCampaign.Load(tree, logger);
         DevEndpoints = tree.ReadBytes(DevEndpointsPath);
         TutorialRewards = tree.ReadObject("tutorial.json")?["rewards"]?.DeepClone() as JsonArray ?? [];
@@ -82,6 +83,9 @@ internal sealed partial class ContentCatalog
 
     /// <summary>The board settings and profiles of boards/.</summary>
     public BoardCatalog Boards { get; }
+
+    /// <summary>The loot and live-ops boards of boards/side-boards.json.</summary>
+    public SideBoardCatalog SideBoards { get; }
 
     /// <summary>The reward-link campaigns of reward-links.json by name.</summary>
     public IReadOnlyDictionary<string, RewardLinkCampaign> RewardLinks { get; }
@@ -194,12 +198,12 @@ internal sealed partial class ContentCatalog
     }
 
     /// <summary>The board configuration reply for a player on board <paramref name="boardId"/>, with each board's served bundle address.</summary>
-    public JsonObject BoardConfig(int boardId) => Boards.ConfigReply(_bundles, boardId);
+    public JsonObject BoardConfig(int boardId) => Boards.ConfigReply(_bundles, boardId, _images.ContainsKey);
 
     /// <summary>The board configuration reply with the dynamic features' bundle addresses in full on <paramref name="contentHost"/>.</summary>
     public JsonObject BoardConfig(int boardId, string contentHost)
     {
-        var reply = Boards.ConfigReply(_bundles, boardId);
+        var reply = BoardConfig(boardId);
         reply["dynamicFeatures"] = Boards.DynamicFeaturesReply(_bundles, contentHost);
         return reply;
     }

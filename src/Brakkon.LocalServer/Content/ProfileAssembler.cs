@@ -50,6 +50,7 @@ internal sealed class ProfileAssembler(ContentTree tree, ServedBundles bundles, 
 
             VillageMapContent.FillIconBundles(assets["dynamic"] as JsonObject, bundles.Index);
             BoardCatalog.FillSharedBundle(assets["dynamic"] as JsonObject, bundles);
+            BoardCatalog.FillMapBundle(assets["dynamic"] as JsonObject, bundles);
 
             FillVillageBundleFiles(assets["village"]?["assets"] as JsonArray, path);
             FillVillageBundleFiles(assets["dynamic"]?["assets"] as JsonArray, path);

@@ -39,6 +39,8 @@ internal static class ServerComposition
         services.AddSingleton<Rewards.RewardClaimService>();
         services.AddSingleton<Cards.CardCollection>();
         services.AddSingleton<Cards.CardCheats>();
+        services.AddSingleton<Cards.CardJokers>();
+        services.AddSingleton(provider => new Cards.GoldenTradeBook(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(), Logger(provider)));
         services.AddSingleton<Gifts.GiftService>();
         services.AddSingleton(provider => new LiveOps.MissionEventContent(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
             Logger(provider)));
@@ -55,6 +57,7 @@ internal static class ServerComposition
         services.AddSingleton<Village.VillageUpgradeService>();
         services.AddSingleton<Picking.PickingService>();
         services.AddSingleton<Board.BoardRollService>();
+        services.AddSingleton<Board.SideBoardService>();
         services.AddSingleton(provider => new Store.SpentReceipts(dataDirectory, Logger(provider)));
         services.AddSingleton<Store.ReceiptVerifier>();
         services.AddSingleton<Store.StorePurchaseService>();

@@ -29,4 +29,7 @@ internal enum RefusalCode
     CardSendLimit = 62,
     TournamentNotRunning = 70,
     TournamentNotOver = 71,
+    JokerNotOwned = 80,
+    JokerExpired = 81,
+    UnknownCard = 82,
 }

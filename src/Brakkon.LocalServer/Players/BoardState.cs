@@ -24,4 +24,12 @@ internal sealed class BoardState
     /// <summary>The coins each stash tile holds, by tile id; a stash not yet met holds its profile's "amount".</summary>
     [JsonPropertyName("stashes")]
     public Dictionary<string, long> Stashes { get; set; } = [];
+
+    /// <summary>Each upgraded tile's reward level, by tile id; a tile not named here is at level 1.</summary>
+    [JsonPropertyName("tileLevels")]
+    public Dictionary<string, int> TileLevels { get; set => field = value ?? []; } = [];
+
+    /// <summary>The tile upgrades offered and not yet taken: tile id to the level it reaches.</summary>
+    [JsonPropertyName("upgrades")]
+    public Dictionary<string, int> Upgrades { get; set => field = value ?? []; } = [];
 }

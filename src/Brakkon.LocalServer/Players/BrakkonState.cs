@@ -37,4 +37,13 @@ internal sealed class BrakkonState
     [JsonPropertyName("xp")]
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public long Xp { get; set; }
+
+    /// <summary>The team a bot of the content shows as a loot board's target. Never written for a king of coins.</summary>
+    [JsonPropertyName("teamName")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? TeamName { get; set; }
+
+    [JsonPropertyName("teamBadge")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? TeamBadge { get; set; }
 }

@@ -22,6 +22,18 @@ internal sealed class CardHoldings
     [JsonPropertyName("completedAlbums")]
     public List<string> CompletedAlbums { get; set => field = value ?? []; } = [];
 
+    /// <summary>The jokers won in claims, oldest first; a spent one stays until its grace end has passed.</summary>
+    [JsonPropertyName("jokers")]
+    public List<JokerRecord> Jokers { get; set => field = value ?? []; } = [];
+
+    /// <summary>The ids of the jokers spent on a card, won ones and the content's alike.</summary>
+    [JsonPropertyName("usedJokers")]
+    public List<string> UsedJokers { get; set => field = value ?? []; } = [];
+
+    /// <summary>The golden trades served to the player, until the content withdraws them or their grace ends.</summary>
+    [JsonPropertyName("goldenTrades")]
+    public List<GoldenTradeRecord> GoldenTrades { get; set => field = value ?? []; } = [];
+
     /// <summary>The copies held of <paramref name="card"/>; 0 for a card never received.</summary>
     public int CopiesOf(string card) => Copies.TryGetValue(card, out var copies) ? Math.Max(0, copies) : 0;
 }

@@ -6,8 +6,8 @@ internal sealed class PlayerEntry(PlayerRecord record)
     public PlayerRecord Record { get; set; } = record;
 
     /// <summary>
-    /// The record as its file was last written, the source of a request's working copy; none when the record has
-    /// changed in memory since (beyond the server time), so the next copy is taken from the record itself.
+    /// The record as its file was last written, which a failed change puts back; none when the record has changed in
+    /// memory since (beyond the server time), so the next change takes its own bytes of the record first.
     /// </summary>
     public byte[]? Written { get; set; }
 

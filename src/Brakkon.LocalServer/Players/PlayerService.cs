@@ -9,9 +9,10 @@ internal sealed class PlayerService(PlayerStore store, ContentCatalog content, S
 {
     /// <summary>
     /// Applies <paramref name="mutate"/> (true when it changed the record), then the state rules, builds the reply
-    /// and saves when anything changed. All of it works on a copy that replaces the record only at the end, so a
-    /// change that fails part way (a throw, a failed write) leaves the player as it was, in memory and on disk. The
-    /// reply is returned once the change is synced to disk.
+    /// and saves when anything changed. The record is changed where it lies, so a request copies nothing; a change
+    /// that fails part way (a throw, a failed write) puts the record back from the bytes it was last written as (taken
+    /// now when it changed in memory since), so the player stays as it was, in memory and on disk. The reply is
+    /// returned once the change is synced to disk.
     /// </summary>
     public async Task<T> UpdateAsync<T>(PlayerEntry entry, Func<PlayerRecord, bool> mutate, Func<PlayerRecord, T> reply,
         CancellationToken cancellationToken)
@@ -19,23 +20,33 @@ internal sealed class PlayerService(PlayerStore store, ContentCatalog content, S
         await entry.Gate.WaitAsync(cancellationToken);
         try
         {
-            var working = Copy(entry);
-            var changed = mutate(working);
-            var now = clock.NowMilliseconds();
-            changed |= StateRules.Apply(working.State, content.Rules, now);
-            changed |= kings.RenewIfEnded(working.State, now);
-            var result = reply(working);
-            if (changed && !entry.Deleted)
+            var record = entry.Record;
+            var before = entry.Written ?? JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord);
+            var serverTime = record.State.ServerTime;
+            try
             {
-                await store.CommitAsync(entry, working);
-            }
-            else
-            {
-                entry.Record = working;
-                entry.Written = null;
-            }
+                var changed = mutate(record);
+                var now = clock.NowMilliseconds();
+                changed |= StateRules.Apply(record.State, content.Rules, now);
+                changed |= kings.RenewIfEnded(record.State, now);
+                var result = reply(record);
+                if (changed && !entry.Deleted)
+                {
+                    await store.CommitAsync(entry, record);
+                }
+                else
+                {
+                    entry.Written = before;
+                }
 
-            return result;
+                return result;
+            }
+            catch
+            {
+                entry.Record = Restore(before, serverTime);
+                entry.Written = before;
+                throw;
+            }
         }
         finally
         {
@@ -68,17 +79,12 @@ internal sealed class PlayerService(PlayerStore store, ContentCatalog content, S
         return await UpdateAsync(entry, _ => false, StateBytes, cancellationToken);
     }
 
-    /// <summary>
-    /// A working copy of the player: read back from the bytes last written when the record has not changed since,
-    /// with the server time, which moves in memory alone, taken from the record.
-    /// </summary>
-    private static PlayerRecord Copy(PlayerEntry entry)
+    /// <summary>The record as it was written, with the server time, which moves in memory alone, as it was.</summary>
+    private static PlayerRecord Restore(byte[] written, long serverTime)
     {
-        var record = entry.Record;
-        var bytes = entry.Written ?? JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord);
-        var copy = JsonSerializer.Deserialize(bytes, ServerJsonContext.Default.PlayerRecord)!;
-        copy.State.ServerTime = record.State.ServerTime;
-        return copy;
+        var record = JsonSerializer.Deserialize(written, ServerJsonContext.Default.PlayerRecord)!;
+        record.State.ServerTime = serverTime;
+        return record;
     }
 
     public static byte[] StateBytes(PlayerRecord record) =>

@@ -63,6 +63,15 @@ internal sealed class PlayerState
     [JsonPropertyName("board")]
     public BoardState? Board { get; set; }
 
+    /// <summary>The loot board the last teleport opened; none before the first teleport.</summary>
+    [JsonPropertyName("lootBoard")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public SideBoardState? LootBoard { get; set; }
+
+    /// <summary>The boards of live-ops events, by event id; an event's board is made at its first request.</summary>
+    [JsonPropertyName("liveOpsBoards")]
+    public Dictionary<string, SideBoardState> LiveOpsBoards { get; set => field = value ?? []; } = [];
+
     /// <summary>Parts later features add; kept and sent back unchanged.</summary>
     [JsonExtensionData]
     public Dictionary<string, JsonElement>? Extra { get; set; }

@@ -133,6 +133,7 @@ internal sealed class PlayerStore
         var path = PathToWrite(record);
         var bytes = JsonSerializer.SerializeToUtf8Bytes(record, ServerJsonContext.Default.PlayerRecord);
         await _commits.WriteAsync(path, bytes, CopyOf(path));
+        ParsedNodes.Normalize(record);
         entry.Record = record;
         entry.Written = bytes;
         Index(entry);

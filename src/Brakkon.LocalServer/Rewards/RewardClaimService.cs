@@ -8,7 +8,7 @@ namespace Brakkon.LocalServer.Rewards;
 /// keeps the claim's reply part, so a retry of a claim that was applied gets the same part without a second payment.
 /// Runs under the player's gate.
 /// </summary>
-internal sealed class RewardClaimService(RewardCollector collector, Cards.CardCollection cards, Infrastructure.ServerClock clock)
+internal sealed class RewardClaimService(RewardCollector collector, Cards.CardCollection cards, Infrastructure.ServerClock clock, Cards.CardJokers jokers)
 {
     /// <summary>Applied claims a player keeps for retries; older ones are forgotten.</summary>
     public const int KeptClaims = 32;
@@ -39,7 +39,8 @@ internal sealed class RewardClaimService(RewardCollector collector, Cards.CardCo
         for (var i = 0; i < ids.Count; i++)
         {
             collector.Collect(record.State, record.StoreEvents, record.BoosterEvents, rewards[i], ids[i], collected,
-                names => cards.Receive(record, names, clock.NowMilliseconds()));
+                names => cards.Receive(record, names, clock.NowMilliseconds()),
+                (joker, entryId) => jokers.Grant(record.Cards, joker, entryId, clock.NowMilliseconds()));
             pending.Remove(rewards[i]);
         }
 

@@ -31,10 +31,13 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
 
     private const string BetBoostType = "bet_boost";
 
+    private const string JokerType = "joker";
+
     /// <summary>Pays <paramref name="reward"/> into <paramref name="state"/> and appends what it paid to <paramref name="collected"/>.</summary>
     /// <param name="receiveCards">Takes the card names of a "cards" item into the player's collection; without it they are listed unpaid.</param>
+    /// <param name="receiveJoker">Gives the player a won joker under its entry's id and answers the joker's record as the entry lists it.</param>
     public void Collect(PlayerState state, StoreEventsRecord storeEvents, JsonArray boosterEvents, JsonObject reward, string id, JsonArray collected,
-        Action<IReadOnlyList<string>>? receiveCards = null)
+        Action<IReadOnlyList<string>>? receiveCards = null, Func<JsonObject, string, JsonObject>? receiveJoker = null)
     {
         ArgumentNullException.ThrowIfNull(storeEvents);
         ArgumentNullException.ThrowIfNull(boosterEvents);
@@ -44,7 +47,7 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
             return;
         }
 
-        var entries = new Entries(id, collected, storeEvents, boosterEvents, clock.NowMilliseconds(), receiveCards);
+        var entries = new Entries(id, collected, storeEvents, boosterEvents, clock.NowMilliseconds(), receiveCards, receiveJoker);
         foreach (var item in items)
         {
             Pay(state, item, entries, 0);
@@ -81,6 +84,14 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
             && boosterType == BetBoostType)
         {
             collected.AddBetBoost(booster, options);
+            return;
+        }
+
+        // A joker booster becomes the player's joker, listed under its entry's id as the record the client adds.
+        if (name == BoosterName && item["value"] is JsonObject joker && joker["type"] is JsonValue jokerType && jokerType.TryGetValue<string>(out var kind)
+            && kind == JokerType && collected.ReceiveJoker is { } receiveJoker)
+        {
+            collected.AddJoker(joker, options, receiveJoker);
             return;
         }
 
@@ -191,13 +202,28 @@ internal sealed class RewardCollector(ContentCatalog content, ServerClock clock,
 
     /// <summary>One reward's collected entries, numbered from 0 under the reward's id.</summary>
     private sealed class Entries(string id, JsonArray target, StoreEventsRecord storeEvents, JsonArray boosterEvents, long now,
-        Action<IReadOnlyList<string>>? receiveCards)
+        Action<IReadOnlyList<string>>? receiveCards, Func<JsonObject, string, JsonObject>? receiveJoker)
     {
         private int _count;
 
         public string Id => id;
 
         public Action<IReadOnlyList<string>>? ReceiveCards => receiveCards;
+
+        public Func<JsonObject, string, JsonObject>? ReceiveJoker => receiveJoker;
+
+        /// <summary>Gives the player the joker under the entry's id; the entry's value is the joker's stamped record.</summary>
+        public void AddJoker(JsonObject joker, JsonObject? options, Func<JsonObject, string, JsonObject> receive)
+        {
+            var entryId = id + "-" + _count.ToString(CultureInfo.InvariantCulture);
+            var stamped = joker.DeepClone().AsObject();
+            foreach (var (key, value) in receive(joker, entryId))
+            {
+                stamped[key] = value?.DeepClone();
+            }
+
+            Add(BoosterName, stamped, options?.DeepClone());
+        }
 
         /// <summary>
         /// Adds one entry; a plain item carries no client options, since the client plays any item with options (a

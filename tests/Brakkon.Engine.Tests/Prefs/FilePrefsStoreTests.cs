@@ -1,3 +1,4 @@
+using System.Text;
 using Brakkon.Testing;
 using Engine.Diagnostics;
 using Engine.Prefs;
@@ -36,6 +37,53 @@ public sealed class FilePrefsStoreTests : IDisposable
         Assert.Equal("now text", reloaded.GetString("changed"));
         Assert.Equal(7, reloaded.GetInt("changed", 7));
         Assert.Equal(PrefsValueKind.String, reloaded.GetKind("changed"));
+    }
+
+    [Fact]
+    public void A_text_written_as_utf8_reads_back_after_each_rewrite_and_survives_a_reload()
+    {
+        var path = _folder.File("prefs.json");
+        var store = new FilePrefsStore(path);
+        var first = "{\"k\":\"Zoë 🎰 \\\"q\\\"\"}";
+        var longer = first + new string('x', 5000);
+
+        store.SetUtf8String("list", Encoding.UTF8.GetBytes(first));
+        Assert.Equal(first, store.GetString("list"));
+        store.SetUtf8String("list", Encoding.UTF8.GetBytes(longer));
+        Assert.Equal(longer, store.GetString("list"));
+        store.SetUtf8String("list", "{}"u8);
+        Assert.Equal("{}", store.GetString("list"));
+        Assert.Equal(PrefsValueKind.String, store.GetKind("list"));
+        Assert.True(store.Save());
+
+        store.SetUtf8String("list", "{}"u8);
+        Assert.False(store.HasUnsavedChanges);
+        store.SetUtf8String("list", Encoding.UTF8.GetBytes(first));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.True(store.Save());
+        Assert.Equal(first, new FilePrefsStore(path).GetString("list"));
+
+        store.SetInt("list", 3);
+        Assert.Equal(3, store.GetInt("list"));
+        Assert.Equal("none", store.GetString("list", "none"));
+    }
+
+    [Fact]
+    public void Rewriting_a_utf8_text_that_fits_its_kept_buffer_allocates_nothing()
+    {
+        var store = new FilePrefsStore(_folder.File("prefs.json"));
+        var large = Encoding.UTF8.GetBytes(new string('a', 40_000));
+        var other = Encoding.UTF8.GetBytes(new string('b', 39_000));
+        store.SetUtf8String("list", large);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            store.SetUtf8String("list", i % 2 == 0 ? other : large);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new string('a', 40_000), store.GetString("list"));
     }
 
     [Fact]

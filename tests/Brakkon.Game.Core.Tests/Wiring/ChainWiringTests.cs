@@ -284,7 +284,19 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(BoardEventUpdatedSignal), [typeof(DynamicFeatureUpdateCommand)], false },
         { typeof(BoardEventEndedSignal), [typeof(DynamicFeatureEndCommand)], false },
         { typeof(CouponAutoRedirectToStoreSignal), [typeof(CouponRedirectToStoreDefaultCommand)], true },
-        { typeof(ChangeNavigationFinishedSignal), [typeof(Feature.CardsAndAlbums.Commands.SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand), typeof(StoreNavigationFinishedCommand)], true },
+        {
+            typeof(ChangeNavigationFinishedSignal),
+            [typeof(Feature.CardsAndAlbums.Commands.SendAnalyticsAboutFinishNavigationToCardsAndAlbumsCommand), typeof(JokerCardHandleFinishNavigationCommand),
+                typeof(Feature.CardsAndAlbums.Commands.JokerCardTryPlayFantasticAnimationCommand), typeof(StoreNavigationFinishedCommand)],
+            true
+        },
+        {
+            typeof(Feature.CardsAndAlbums.JokerCards.Signals.JokerCardExchangeToCardSignal),
+            [typeof(JokerCardMakeExchangeRequestCommand), typeof(JokerCardExchangePlayAnimationCommand), typeof(JokerCardDoAlbumOrSetCompleteAfterExchangeCommand)],
+            true
+        },
+        { typeof(Feature.CardsAndAlbums.JokerCards.Signals.JokerCardShowSelectCardPopupSignal), [typeof(JokerCardShowSelectCardPopupCommand)], true },
+        { typeof(Feature.CardsAndAlbums.JokerCards.Signals.JokerCardShowConfirmationPopupSignal), [typeof(JokerCardShowConfirmationPopupCommand)], true },
         { typeof(RefreshStoreSignal), [typeof(StoreRefreshCommand)], true },
         { typeof(AddCouponToStoreSignal), [typeof(AddCouponToStoreCommand)], true },
         { typeof(CouponExpiredSignal), [typeof(UnapplyExpiredCouponCommand), typeof(RemoveCouponFromStoreCommand)], true },

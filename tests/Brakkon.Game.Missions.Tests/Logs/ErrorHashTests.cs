@@ -48,7 +48,7 @@ public sealed class ErrorHashTests
         list.Add("k2", new ReportItem("second", "{}", "2", "1.0"));
         list.Add("k1", new ReportItem("first", "{\"x\":1}", "1", "1.1"));
 
-        var back = ReportList.Parse(list.ToJSONString());
+        var back = ReportList.Parse(Encoding.UTF8.GetString(list.ToUtf8()));
 
         Assert.Equal(["k2", "k1"], back.Keys);
         Assert.Equal("{\"x\":1}", back.Items.Last().Value.MessageJSON);

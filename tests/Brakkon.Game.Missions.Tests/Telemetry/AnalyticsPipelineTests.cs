@@ -43,6 +43,31 @@ public sealed class AnalyticsPipelineTests
     }
 
     [Fact]
+    public async Task An_empty_parameter_is_sent_as_empty_text_and_warned_about_once_per_key()
+    {
+        await using var game = await ReporterHarness.StartAsync();
+        game.StartReporter();
+        using var log = new LogCapture();
+        var analytics = AnalyticsManager.Instance!;
+
+        analytics.Track("first_event", new Dictionary<string, string>(StringComparer.Ordinal) { ["gone"] = null!, ["blank"] = string.Empty });
+        analytics.Track("second_event", new Dictionary<string, string>(StringComparer.Ordinal) { ["gone"] = null!, ["other"] = string.Empty });
+        analytics.TrackImmediately("third_event", new Dictionary<string, string>(StringComparer.Ordinal) { ["blank"] = string.Empty }, false);
+        var lines = (await game.SinkAtLeastAsync("analytics", 4)).Skip(1).Select(l => l!["msg"]!.AsObject()).ToList();
+
+        Assert.Equal(3, lines.Count);
+        Assert.Equal(string.Empty, Text(lines[0], "gone"));
+        Assert.Equal(string.Empty, Text(lines[1], "gone"));
+        Assert.Equal(string.Empty, Text(lines[2], "blank"));
+        var warnings = log.All().Where(line => line.Contains("AnalyticsManager.Track() bad key:", StringComparison.Ordinal)).ToList();
+        Assert.Single(warnings, line => line.Contains("bad key:gone event:first_event", StringComparison.Ordinal));
+        Assert.Single(warnings, line => line.Contains("bad key:blank event:first_event", StringComparison.Ordinal));
+        Assert.Single(warnings, line => line.Contains("bad key:other event:second_event", StringComparison.Ordinal));
+        Assert.DoesNotContain(warnings, line => line.Contains("event:third_event", StringComparison.Ordinal));
+        Assert.Equal(warnings.Count, warnings.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Fact]
     public async Task An_event_on_the_wire_carries_the_default_keys_in_their_order()
     {
         await using var game = await ReporterHarness.StartAsync();

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Brakkon.Testing;
 using Engine.Core;
-using Feature.CardsAndAlbums.JokerCards;
+using Feature.CardsAndAlbums.JokerCards.Analytics;
 using Feature.CardsAndAlbums.Models;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
 
@@ -44,7 +44,7 @@ public sealed class JokerCardAnimationTests
         Assert.True(view.CardAnimatorPath!.CurveTime >= 1f, "the joker's flight ran to its end");
         Assert.Equal(0f, view.RootCanvasGroup!.Alpha);
         Assert.StartsWith("won-joker", view.ReportedRewardId, StringComparison.Ordinal);
-        Assert.Contains(log.All(), l => l.Contains("Analytics event: " + StandInJokerCardsAnalyticsService.WinAnimationOpenedEvent, StringComparison.Ordinal)
+        Assert.Contains(log.All(), l => l.Contains("Analytics event: " + JokerCardAnalyticsConstants.WinAnimationOpened, StringComparison.Ordinal)
             && l.Contains("\"reward_id\":\"" + view.ReportedRewardId + "\"", StringComparison.Ordinal));
         Assert.Equal(1, await h.ServedCopiesAsync(Joker));
     }

@@ -182,6 +182,16 @@ public sealed class ReporterHarness : IAsyncDisposable
 
         public void SetValue(string key, float value, bool save) => inner.SetValue(key, value, save);
 
+        public void SetUtf8Value(string key, ReadOnlySpan<byte> utf8Text, bool save)
+        {
+            if (key == SVLog.PlayerPrefsKeySVLog)
+            {
+                onListSave();
+            }
+
+            inner.SetUtf8Value(key, utf8Text, save);
+        }
+
         public void Save() => inner.Save();
 
         public bool HasKey(string key) => inner.HasKey(key);

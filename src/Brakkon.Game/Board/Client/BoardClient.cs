@@ -14,7 +14,7 @@ using Tools.Logs;
 namespace Board.Client;
 
 /// <summary>
-/// The home board's client: the board state request, the roll (one attempt) and the kept answers with their events.
+/// The home board's client: the board state request, the roll (one attempt), the tile upgrade and the kept answers with their events.
 /// A reply of status 400 with error code 6 opens the soft update popup, from a roll with a close that leaves the board.
 /// </summary>
 public sealed class BoardClient(string userId, IStatsManager? statsManager, IViewManager? viewManager) : IBoardClient, INetworkErrorHandler
@@ -55,10 +55,13 @@ public sealed class BoardClient(string userId, IStatsManager? statsManager, IVie
         return new BoardClientRequest(GetAsync(request));
     }
 
+    /// <summary>The upgrade of one offered tile; a refusal leaves the board (see <see cref="UpgradeRequestHandler"/>).</summary>
     public IBoardClientRequest UpgradeTile(int tileId)
     {
-        Logger.LogError("[BoardClient] Tile upgrades are not offered yet; tile " + tileId.ToString(CultureInfo.InvariantCulture) + " stays as it is", ReportLogTag.Board);
-        return new BoardClientRequest(Task.FromResult(false));
+        var request = new UpgradeTileRequest(UserId, tileId.ToString(CultureInfo.InvariantCulture));
+        request.ForceCustomOrDefaultErrorHandler();
+        request.WithCustomNetworkErrorHandler(this);
+        return new UpgradeRequestHandler(new BoardClientRequest(UpgradeAsync(request)));
     }
 
     /// <summary>A failed roll: the update popup for a too old client (its close leaves the board), then one frame.</summary>
@@ -104,6 +107,19 @@ public sealed class BoardClient(string userId, IStatsManager? statsManager, IVie
         statsManager?.UpdateKindToCurrentState(StatKind.Spins, StatViewAnimationType.None);
         statsManager?.UpdateKindToCurrentState(StatKind.Shield, StatViewAnimationType.None);
         statsManager?.UpdateKindToCurrentState(StatKind.Exp, StatViewAnimationType.TransitionAnimation);
+        return true;
+    }
+
+    private async Task<bool> UpgradeAsync(UpgradeTileRequest request)
+    {
+        if (await request.SendOnSuccessAsync<UpgradeTileRequestResponse>() is not { BoardState: { } state })
+        {
+            Logger.LogWarning("[BoardClient] The tile upgrade failed or its reply holds no board state", ReportLogTag.Board);
+            return false;
+        }
+
+        BoardState = state;
+        BoardStateChanged?.Invoke();
         return true;
     }
 

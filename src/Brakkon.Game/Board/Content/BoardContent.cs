@@ -10,6 +10,9 @@ public sealed class BoardContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Scene(Boards.BoardSceneName, () => BoardScenes.BuildBoard());
         content.Scene(Boards.LoadingSceneName, () => BoardScenes.BuildLoading());
+        content.Scene(Boards.BoardLootSceneName, () => SideBoardScenes.BuildLoot());
+        content.Scene(Boards.BoardLiveOpsSceneName, () => SideBoardScenes.BuildLiveOps());
+        content.Scene(Boards.TeleportLoadingSceneName, () => SideBoardScenes.BuildTeleportLoading());
         content.Scene(Views.BoardUnlockedPopup.ScreenName, BoardUnlockedPopupScene.Build);
         content.Template(BoardContentTemplate.BuilderPath, BoardContentTemplate.Build);
         content.Template(BoardPieceTemplate.BuilderPath, BoardPieceTemplate.Build);

@@ -63,14 +63,65 @@ public static class BoardScenes
         BuildCollectParticles(root);
 
         var controls = canvas.Empty("Controls", Place.Fill());
+        board.SafeAreaManager = controls.GameObject.AddComponent<Cameras.BoardSafeAreaManager>();
+        BuildCamera(canvas, root);
         var holder = controls.Empty(RollHolderName, Place.At(TextAnchor.LowerCenter, 440f, 230f, 90f, 70f));
         board.RollButtonHolder = holder.Get<RectTransform>();
 
-        var back = controls.Button(BackButtonName, "BACK", null, Place.At(TextAnchor.LowerLeft, 220f, 120f, 40f, 110f), Kit.Sprite("button_violet"), 44f)
-            .Localized("board.back");
-        back.GameObject.AddComponent<BoardBackEntry>().Button = back.Get<Button>();
+        BuildBackButton(controls);
+        BuildLootWayBack(root, controls, director);
         root.GameObject.SetActive(true);
         return board;
+    }
+
+    /// <summary>The board's back button, bottom left, which also answers the device's back button.</summary>
+    public static BoardBackButton BuildBackButton(UiNode controls)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        var back = controls.Button(BackButtonName, "BACK", null, Place.At(TextAnchor.LowerLeft, 220f, 120f, 40f, 110f), Kit.Sprite("button_violet"), 44f)
+            .Localized("board.back");
+        var button = back.GameObject.AddComponent<BoardBackButton>();
+        button.Button = back.Get<Button>();
+        return button;
+    }
+
+    public const string PostLootName = "PostLootRewards";
+
+    /// <summary>
+    /// What takes the player to a loot board and back: the teleport and switch handlers, and, after a loot board, the
+    /// entrance on the piece and the loot taken there over the board's middle.
+    /// </summary>
+    private static void BuildLootWayBack(UiNode root, UiNode controls, BoardDirector director)
+    {
+        root.GameObject.AddComponent<Handlers.TeleportEventHandler>().BoardDirector = director;
+        root.GameObject.AddComponent<Handlers.BoardSwitchEventHandler>().BoardDirector = director;
+        var back = root.GameObject.AddComponent<BoardBackFromLoot>();
+        back.UI = controls.GameObject;
+        var rewards = root.Empty(PostLootName, Place.Center(520f, 320f, 0f, -60f));
+        var post = root.GameObject.AddComponent<BoardPostLootRewards>();
+        post.BoardDirector = director;
+        post.CoinReward = BuildWin(rewards, "LootCoins", GameRewardsConstants.Coins, coin: true);
+        post.DiceReward = BuildWin(rewards, "LootDice", GameRewardsConstants.Dice, coin: false);
+        post.SpinsReward = BuildWin(rewards, "LootSpins", GameRewardsConstants.Spins, coin: false);
+    }
+
+    /// <summary>
+    /// The board camera over the canvas's middle, tagged "BoardCamera": it clears and draws nothing itself, and the
+    /// board's content follows its place and zoom.
+    /// </summary>
+    public static Cameras.BoardCamera BuildCamera(UiNode canvas, UiNode view)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(view);
+        var node = canvas.Empty(Cameras.BoardCamera.CameraTag, Place.Fill());
+        node.GameObject.Tag = Cameras.BoardCamera.CameraTag;
+        var camera = node.GameObject.AddComponent<Engine.Cameras.Camera>();
+        camera.ClearFlags = Engine.Cameras.CameraClearFlags.Nothing;
+        camera.CullingMask = 0;
+        camera.OrthographicSize = Engine.Cameras.Camera.ScreenSize.Y / 2f;
+        var boardCamera = node.GameObject.AddComponent<Cameras.BoardCamera>();
+        boardCamera.View = view.Get<RectTransform>();
+        return boardCamera;
     }
 
     /// <summary>
@@ -204,14 +255,17 @@ public static class BoardScenes
         return root.GameObject;
     }
 
-    public static BoardLoading BuildLoading()
+    public static BoardLoading BuildLoading() => BuildLoading("BoardLoadingCanvas", "Loading board...", "board.loading");
+
+    /// <summary>An opaque fading screen with its text that runs the pending transition.</summary>
+    public static BoardLoading BuildLoading(string canvasName, string text, string key)
     {
-        var canvas = Ui.Canvas("BoardLoadingCanvas", LoadingOrder);
+        var canvas = Ui.Canvas(canvasName, LoadingOrder);
         var screen = canvas.Panel("BoardLoadingScreen", Place.Fill(), Kit.Sprite("white"), Palette.VioletDark);
         screen.Get<Image>().PreserveAspect = false;
         var group = screen.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        screen.Label("Text", Place.Center(900f, 120f), "Loading board...", 60f, title: true, color: Palette.GoldLight).Localized("board.loading");
+        screen.Label("Text", Place.Center(900f, 120f), text, 60f, title: true, color: Palette.GoldLight).Localized(key);
         var loading = screen.GameObject.AddComponent<BoardLoading>();
         loading.CanvasGroup = group;
         return loading;

@@ -50,6 +50,9 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
 
     public event Action? ScreenplayChanged;
 
+    /// <summary>A named event of a roll's handler for the board's views, such as a board switch.</summary>
+    public event Action<IEvent>? BoardEvent;
+
     /// <summary>Raised with the board-loaded pass's list: each listener registers its routine under a priority of its own.</summary>
     public event Action<EventDirector>? EventBoardLoaded;
 
@@ -116,6 +119,13 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     }
 
     public void BoardUpdated() => EventUpdate?.Invoke();
+
+    /// <summary>Raises <see cref="BoardEvent"/>.</summary>
+    public void RaiseEvent(IEvent boardEvent)
+    {
+        ArgumentNullException.ThrowIfNull(boardEvent);
+        BoardEvent?.Invoke(boardEvent);
+    }
 
     /// <summary>Starts each milestone routine of the current screenplay that waits for this milestone; the milestones stay.</summary>
     public void OnGmsMilestoneReached(long milestoneId, long missionId)

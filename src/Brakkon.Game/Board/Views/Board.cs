@@ -87,6 +87,12 @@ public sealed class Board : BaseBindView
     /// <summary>The one reward tooltip shown; none while no tile was tapped.</summary>
     public BoardRewardTooltip? ActiveTooltip { get; private set; }
 
+    /// <summary>The board's safe-area bookkeeping, set in the scene.</summary>
+    public Cameras.BoardSafeAreaManager? SafeAreaManager { get; set; }
+
+    /// <summary>The rectangle free of the device's notches and overlays; none without a manager.</summary>
+    public RectTransform? SafeArea => SafeAreaManager?.SafeArea;
+
     /// <summary>True on the loot board.</summary>
     public bool IsLoot { get; set; }
 
@@ -161,7 +167,13 @@ public sealed class Board : BaseBindView
 
     private void PlaceRollButton()
     {
-        if (RollButtonTemplate is null || RollButtonHolder is null)
+        if (RollButtonHolder is null)
+        {
+            // A board with a roll button of its own.
+            return;
+        }
+
+        if (RollButtonTemplate is null)
         {
             Logger.LogError("[Board] The shared board bundle gave no roll button; the board cannot be rolled", ReportLogTag.Board);
             return;

@@ -4,6 +4,7 @@ using Board.Adapters;
 using Data;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Routines;
 using Engine.UI;
 using General.Views.ViewManager.BaseViews;
 using Social;
@@ -25,6 +26,7 @@ public sealed class LootSummaryPanel : BaseBindView
     public const string SharePage = "raidAttack.html";
 
     private ActionRoutine? _completion;
+    private Routine? _countdown;
     private float _endTime;
 
     public GameObject? CoinsRow { get; set; }
@@ -65,9 +67,16 @@ public sealed class LootSummaryPanel : BaseBindView
     /// <summary>Shows the panel; the returned wait ends on OK, on a brag or when the countdown runs out.</summary>
     public ActionRoutine ShowSummary()
     {
+        _completion?.Callback();
+        var completion = new ActionRoutine();
+        _completion = completion;
         SetActive(true);
-        _completion = new ActionRoutine();
-        return _completion;
+        ShowRows();
+        // Each showing runs its own countdown, so a panel shown again closes by itself again.
+        _countdown?.Stop();
+        _endTime = EngineTime.GameTime + SettingsData.GetDefaultInt(SkipSecondsKey, DefaultSkipSeconds);
+        _countdown = StartRoutine(Countdown(completion));
+        return completion;
     }
 
     public void OkClicked() => _completion?.Callback();
@@ -85,18 +94,7 @@ public sealed class LootSummaryPanel : BaseBindView
         BragButton?.OnClick.AddListener(BragClicked);
     }
 
-    protected override void ViewEnable()
-    {
-        ShowRow(CoinsRow, CoinsStolen);
-        ShowRow(DiceRow, DiceStolen);
-        ShowRow(SpinsRow, SpinsStolen);
-    }
-
-    protected override void OnStart()
-    {
-        _endTime = EngineTime.GameTime + SettingsData.GetDefaultInt(SkipSecondsKey, DefaultSkipSeconds);
-        StartRoutine(Countdown());
-    }
+    protected override void ViewEnable() => ShowRows();
 
     protected override void ViewDestroy()
     {
@@ -104,15 +102,22 @@ public sealed class LootSummaryPanel : BaseBindView
         BragButton?.OnClick.RemoveListener(BragClicked);
     }
 
-    private IEnumerator Countdown()
+    private IEnumerator Countdown(ActionRoutine completion)
     {
-        while (EngineTime.GameTime < _endTime)
+        while (EngineTime.GameTime < _endTime && completion.KeepWaiting)
         {
             CountdownText?.Text = CountdownString(_endTime - EngineTime.GameTime);
             yield return null;
         }
 
-        _completion?.Callback();
+        completion.Callback();
+    }
+
+    private void ShowRows()
+    {
+        ShowRow(CoinsRow, CoinsStolen);
+        ShowRow(DiceRow, DiceStolen);
+        ShowRow(SpinsRow, SpinsStolen);
     }
 
     private static void ShowRow(GameObject? row, NumberObject? stolen)

@@ -1,11 +1,13 @@
 using Engine.Resources;
+using Feature.CardsAndAlbums.GoldenTrade;
+using Feature.CardsAndAlbums.GoldenTrade.Popups;
 using Feature.CardsAndAlbums.Popups;
 using Feature.CardsAndAlbums.Popups.Completion;
 using Feature.CardsAndAlbums.Popups.SendCards;
 
 namespace Feature.CardsAndAlbums;
 
-/// <summary>The card collection's popups: the two steps of a card send, the set and album completions, the new album and the cards info.</summary>
+/// <summary>The card collection's popups: the two steps of a card send, the set and album completions, the new album, the cards info and the golden trade.</summary>
 public sealed class CardsAndAlbumsContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -17,6 +19,7 @@ public sealed class CardsAndAlbumsContent : IContentModule
         content.Scene(AlbumCompletedPopup.Scene, () => CardsAndAlbumsPopupScenes.BuildAlbumCompleted());
         content.Scene(NewAlbumUnlockedPopup.ScreenName, () => CardsAndAlbumsPopupScenes.BuildNewAlbumUnlocked());
         content.Scene(CardsInfoPopupView.Scene, () => CardsAndAlbumsPopupScenes.BuildCardsInfo());
+        content.Scene(GoldenTradeConstants.PopupScene, () => GoldenTradePopupScenes.BuildPopup());
         content.Template(AlbumUnlockedPopup.ResourcePath, () => CardsAndAlbumsPopupScenes.BuildTutorialAlbumUnlocked().GameObject);
     }
 }

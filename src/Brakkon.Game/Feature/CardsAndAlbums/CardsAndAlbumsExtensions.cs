@@ -1,6 +1,8 @@
 using Data;
+using Feature.CardsAndAlbums.GoldenTrade.Interfaces;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
+using General;
 
 namespace Feature.CardsAndAlbums;
 
@@ -9,6 +11,8 @@ public static class CardsAndAlbumsExtensions
 {
     public const string CardsNewHoursKey = "card_new_hours";
     public const int DefaultCardsNewHours = 12;
+    public const string GoldenCardUrlKey = "ask_for_golden_card_content_url";
+    public const string GoldenCardPagePath = "/public/cards/";
 
     private static int? _cardsNewHoursCached;
 
@@ -19,16 +23,53 @@ public static class CardsAndAlbumsExtensions
     public static int GetCardsNewHoursCached() => _cardsNewHoursCached ??= CardsNewHours;
 
     /// <summary>
-    /// Whether the card may be traded: a card that is not swappable (golden) never is, as no golden-trade event runs;
-    /// any other when it holds more than one copy.
+    /// Whether the card may be traded: it holds more than one copy and is swappable, or is a golden card of the
+    /// running golden trade (also in its grace).
     /// </summary>
-    public static bool IsSwappable(this CardModel? card) => card is not null && card.Swappable && card.Count.Value > 1;
+    public static bool IsSwappable(this CardModel? card) =>
+        card is not null && card.Count.Value > 1
+        && (card.Swappable || (card.Type == CardKind.Gold && MainContext.TryGet<IGoldenTradeEventService>()?.IsPartOfEvent(card) == true));
+
+    /// <summary>
+    /// The share link of a golden card: the setting "ask_for_golden_card_content_url", by default the game server's
+    /// card page of the card's display name; "{lang}" becomes the player's two-letter language.
+    /// </summary>
+    public static string GenerateGoldenCardUrl(this CardModel card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        var locale = UserData.IsInitialised ? UserData.SelectedLanguageLocale ?? string.Empty : string.Empty;
+        var language = (locale.Length >= 2 ? locale[..2] : locale).ToLowerInvariant();
+        var fallback = Brakkon.Network.NetworkClient.SERVER_URL.TrimEnd('/') + GoldenCardPagePath + Uri.EscapeDataString(card.DisplayName) + "?locale=" + language;
+        return SettingsData.GetDefault(GoldenCardUrlKey, fallback).Replace(Social.ShareLinks.LanguagePlaceholder, language, StringComparison.Ordinal);
+    }
 
     /// <summary>The collection's cards that may be sent, each with a spare copy, highest kind first.</summary>
     public static List<CardModel> GetAllCardsAvailableToSend(this ICardsAndAlbumsManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
         return [.. manager.GetAllCards().Where(card => card.IsSwappable() && card.ExchangeCount > 0).OrderByDescending(card => (int)card.Type)];
+    }
+
+    /// <summary>The events of the cards update whose "type" is exactly <paramref name="type"/>; empty without an update or list.</summary>
+    public static List<CardEventModel> GetBoosterByBoosterType(CardsDataUpdateModel? update, string type) =>
+        update?.Events?.Where(record => record is not null && string.Equals(record.Type, type, StringComparison.Ordinal)).ToList() ?? [];
+
+    /// <summary>
+    /// A collect of the one reward: client options "type" and "subType" both "joker_card", played as a container
+    /// without the mission animation, in the earlier collect flow the joker's own animation uses.
+    /// </summary>
+    public static General.GameRewards.Commands.CollectFlow.PendingRewardCollectFlowDefaultModel CreateJokerCollectModel(
+        General.GameRewards.Models.CollectedRewardModel collected, string id, string source, IReadOnlyDictionary<string, string>? analytics)
+    {
+        ArgumentNullException.ThrowIfNull(collected);
+        var options = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            ["type"] = General.GameRewards.GameRewardsConstants.JokerCard,
+            ["subType"] = General.GameRewards.GameRewardsConstants.JokerCard,
+        };
+        collected.SetClientOptions(new Dictionary<string, string>(options, StringComparer.Ordinal));
+        return new(id, [collected], source, useGmsAnimation: false, isContainer: true, options, useNewCollectAnimationFlow: false,
+            analytics is null ? null : new Dictionary<string, string>(analytics, StringComparer.Ordinal));
     }
 
     internal static void ResetForNewRun() => _cardsNewHoursCached = null;

@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Text;
 using Engine.UI;
 using GUI.Texts;
+using Tools.UI.Lists;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
 

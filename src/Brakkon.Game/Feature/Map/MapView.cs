@@ -13,6 +13,7 @@ using Island;
 using ServerData;
 using Tools.ResourcesManagement;
 using Tools.ResourcesManagement.Models;
+using Tools.UI.Lists;
 
 namespace Feature.Map;
 

@@ -38,7 +38,7 @@ public static partial class GameRewardsExtensions
             return;
         }
 
-        string[] names = [.. RewardModel.GetCards(cards.Value, cards.Name), new JokerCardModel().CardId];
+        string[] names = [.. RewardModel.GetCards(cards.Value, cards.Name), new JokerCardModel().Name];
         cards.Value = JsonSerializer.SerializeToElement(names);
     }
 

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Injection;
+using Feature.CardsAndAlbums.JokerCards;
 using General.GameRewards.ContainerCollect.Views;
 using GUI;
 
@@ -11,11 +13,28 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
     [Inject]
     public IGameUiViewSetter? GameUiViewSetter { get; set; }
 
-    /// <summary>The button shows the joker; the card look until the joker cards are played here.</summary>
+    public const string JokerSource = "HUD";
+
+    private bool _jokerJumping;
+    private bool _singleJumpRunning;
+
+    [Inject]
+    public IJokerCardService? JokerCardService { get; set; }
+
+    /// <summary>The button shows the joker while the player holds one.</summary>
     public bool IsJoker { get; private set; }
+
+    /// <summary>The repeating joker jump runs.</summary>
+    public bool IsJokerJumping => _jokerJumping;
+
+    /// <summary>Seconds of one joker jump.</summary>
+    public float JokerJumpSeconds { get; set; } = 0.5f;
 
     /// <summary>The badge with the count of new cards.</summary>
     public NotificationBadgeView? Badge { get; set; }
+
+    /// <summary>The golden trade's start announcement above the button.</summary>
+    public Feature.CardsAndAlbums.GoldenTrade.Views.GoldenTradeHudPanelTooltipView? GoldenTradeTooltip { get; set; }
 
     /// <summary>Seconds of the card-received pulse.</summary>
     public float CardReceivedSeconds { get; set; } = 0.4f;
@@ -37,9 +56,119 @@ public sealed class CardsAndAlbumsBottomMenuElement : BottomMenuElement
         }
     }
 
+    /// <summary>True starts the repeating joker jump while the button shows a joker and none runs; false stops it.</summary>
+    public void JokerJump(bool start)
+    {
+        if (!start)
+        {
+            _jokerJumping = false;
+            return;
+        }
+
+        if (IsJoker && !_jokerJumping)
+        {
+            _jokerJumping = true;
+            _ = RepeatJokerJumps();
+        }
+    }
+
+    /// <summary>One joker jump; nothing when the button shows no joker.</summary>
+    public async Task PlayJokerSingleJump()
+    {
+        if (!IsJoker || _singleJumpRunning)
+        {
+            return;
+        }
+
+        _singleJumpRunning = true;
+        try
+        {
+            await Jump();
+        }
+        finally
+        {
+            _singleJumpRunning = false;
+        }
+    }
+
+    /// <summary>Shows the golden trade announcement with the analytics source, waiting for it; nothing without one.</summary>
+    public Task ShowTooltip(string source)
+    {
+        if (GoldenTradeTooltip is null || GoldenTradeTooltip.IsDestroyed)
+        {
+            return Task.CompletedTask;
+        }
+
+        GoldenTradeTooltip.AnalyticsSource = source;
+        return GoldenTradeTooltip.ShowTooltip();
+    }
+
     protected override void OnStart()
     {
         base.OnStart();
         GameUiViewSetter?.SetCardsAndAlbumsBottomMenuElement(this);
+        if (JokerCardService is not null)
+        {
+            JokerCardService.HasJoker.ValueChanged += OnHasJokerChanged;
+            OnHasJokerChanged(JokerCardService.HasJoker.Value);
+        }
+
+        Button?.OnClick.AddListener(OnJokerTap);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (JokerCardService is not null)
+        {
+            JokerCardService.HasJoker.ValueChanged -= OnHasJokerChanged;
+        }
+
+        Button?.OnClick.RemoveListener(OnJokerTap);
+        _jokerJumping = false;
+        base.OnDestroy();
+    }
+
+    private void OnHasJokerChanged(bool hasJoker)
+    {
+        IsJoker = hasJoker;
+        if (!hasJoker)
+        {
+            _jokerJumping = false;
+        }
+    }
+
+    // A tap on the album's own button moves nowhere, so the selection is asked for here; a move to the album asks on arrival.
+    private void OnJokerTap()
+    {
+        if (IsJoker && IsSelected && SwipeManager.Instance is not { IsActive: false })
+        {
+            JokerCardService?.OpenSelectPopup(ElementType, JokerSource);
+        }
+    }
+
+    private async Task RepeatJokerJumps()
+    {
+        while (_jokerJumping && IsJoker && !IsDestroyed)
+        {
+            await Jump();
+        }
+
+        _jokerJumping = false;
+    }
+
+    private async Task Jump()
+    {
+        var rest = Transform.LocalPosition;
+        await ViewMotion.Run(JokerJumpSeconds, t =>
+        {
+            if (!IsDestroyed)
+            {
+                Transform.LocalPosition = rest + new Vector3(0f, 24f * MathF.Sin(t * MathF.PI), 0f);
+            }
+        });
+        if (!IsDestroyed)
+        {
+            Transform.LocalPosition = rest;
+        }
     }
 }

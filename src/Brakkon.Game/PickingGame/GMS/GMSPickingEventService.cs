@@ -389,5 +389,5 @@ public sealed partial class GMSPickingEventService : BaseGMSEventService
         }
     }
 
-    private static Task FrameWait() => Tools.ResourcesManagement.FrameWait.NextFrame();
+    private static async Task FrameWait() => await Tools.ResourcesManagement.FrameWait.NextFrame();
 }

@@ -5,13 +5,15 @@ namespace Sorvane.Data;
 
 /// <summary>
 /// Preferences any thread may use, over the file-backed store: reads and flushes take the read side of one shared
-/// lock, writes the write side, and every save is a flush queued on the thread pool.
+/// lock, writes the write side, and every save is a flush queued on the thread pool (one waiting flush takes every
+/// change made before it starts, so saves asked for meanwhile queue nothing more).
 /// </summary>
-public sealed class ThreadPoolSavePrefsWrapper : IKeyValueStorage
+public sealed class ThreadPoolSavePrefsWrapper : IKeyValueStorage, IThreadPoolWorkItem
 {
     private static readonly ReaderWriterLockSlim _lock = new(LockRecursionPolicy.NoRecursion);
 
     private readonly FilePrefsStore _store;
+    private int _flushQueued;
 
     public ThreadPoolSavePrefsWrapper()
         : this(SharedPrefsStore.Instance)
@@ -67,6 +69,16 @@ public sealed class ThreadPoolSavePrefsWrapper : IKeyValueStorage
         SaveIf(save);
     }
 
+    public void SetUtf8Value(string key, ReadOnlySpan<byte> utf8Text, bool save)
+    {
+        using (new WriterLock())
+        {
+            _store.SetUtf8String(key, utf8Text);
+        }
+
+        SaveIf(save);
+    }
+
     public void SetValue(string key, float value, bool save)
     {
         using (new WriterLock())
@@ -77,8 +89,24 @@ public sealed class ThreadPoolSavePrefsWrapper : IKeyValueStorage
         SaveIf(save);
     }
 
-    /// <summary>Queues a flush on the thread pool; never blocks the caller.</summary>
-    public void Save() => ThreadPool.QueueUserWorkItem(ThreadSafeFlush);
+    /// <summary>Queues a flush on the thread pool unless one is waiting to start; never blocks the caller.</summary>
+    public void Save()
+    {
+        if (Interlocked.Exchange(ref _flushQueued, 1) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        // Cleared before the flush reads the values: a change after this point queues the next flush.
+        Volatile.Write(ref _flushQueued, 0);
+        using (new ReaderLock())
+        {
+            _store.Save();
+        }
+    }
 
     public bool HasKey(string key)
     {
@@ -109,14 +137,6 @@ public sealed class ThreadPoolSavePrefsWrapper : IKeyValueStorage
         if (save)
         {
             Save();
-        }
-    }
-
-    private void ThreadSafeFlush(object? state)
-    {
-        using (new ReaderLock())
-        {
-            _store.Save();
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 
 namespace Tools.Logs;
@@ -12,8 +11,10 @@ public sealed class ReportList
 {
     private readonly OrderedDictionary<string, ReportItem> _items = new(StringComparer.Ordinal);
 
-    // The list is written again after every event it gains; one buffer kept at its largest size spares a fresh one each time.
+    // The list is written again after every frame that changed it; one buffer kept at its largest size and one writer
+    // spare fresh ones each time, and the store takes the bytes as they are.
     private readonly ArrayBufferWriter<byte> _written = new();
+    private Utf8JsonWriter? _writer;
 
     public int Count => _items.Count;
 
@@ -52,26 +53,33 @@ public sealed class ReportList
         return list;
     }
 
-    public string ToJSONString()
+    /// <summary>The stored form as UTF-8, valid until the list is written again.</summary>
+    public ReadOnlySpan<byte> ToUtf8()
     {
         _written.ResetWrittenCount();
-        using (var writer = new Utf8JsonWriter(_written))
+        if (_writer is null)
         {
-            writer.WriteStartObject();
-            foreach (var (key, item) in _items)
-            {
-                writer.WriteStartObject(key);
-                writer.WriteString("MessageJSON", item.MessageJSON);
-                writer.WriteString("EventName", item.EventName);
-                writer.WriteString("TimeString", item.TimeString);
-                writer.WriteString("Version", item.Version);
-                writer.WriteEndObject();
-            }
-
-            writer.WriteEndObject();
+            _writer = new Utf8JsonWriter(_written);
+        }
+        else
+        {
+            _writer.Reset(_written);
         }
 
-        return Encoding.UTF8.GetString(_written.WrittenSpan);
+        _writer.WriteStartObject();
+        foreach (var (key, item) in _items)
+        {
+            _writer.WriteStartObject(key);
+            _writer.WriteString("MessageJSON", item.MessageJSON);
+            _writer.WriteString("EventName", item.EventName);
+            _writer.WriteString("TimeString", item.TimeString);
+            _writer.WriteString("Version", item.Version);
+            _writer.WriteEndObject();
+        }
+
+        _writer.WriteEndObject();
+        _writer.Flush();
+        return _written.WrittenSpan;
     }
 
     private static string Text(JsonElement item, string name) =>

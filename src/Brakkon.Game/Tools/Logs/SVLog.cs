@@ -249,7 +249,7 @@ public sealed partial class SVLog : Singleton<SVLog>
         }
 
         _shouldSave = false;
-        _prefsWrapper.SetValue(PlayerPrefsKeySVLog, _reports.ToJSONString(), true);
+        _prefsWrapper.SetUtf8Value(PlayerPrefsKeySVLog, _reports.ToUtf8(), true);
     }
 
     // No frame follows the quit, so the list is written at once and the last batch is waited for here, within the

@@ -6,12 +6,8 @@ namespace Tools.ResourcesManagement;
 internal static class FrameWait
 {
     /// <summary>Completes at the start of the next frame.</summary>
-    public static Task NextFrame()
-    {
-        var next = new TaskCompletionSource();
-        (EngineHost.Current ?? throw new InvalidOperationException("No engine host is running to wait for a frame")).Post(() => next.TrySetResult());
-        return next.Task;
-    }
+    public static NextFrameAwaitable NextFrame() =>
+        new(EngineHost.Current ?? throw new InvalidOperationException("No engine host is running to wait for a frame"));
 
     /// <summary>Completes at the first frame at which <paramref name="condition"/> holds, or when cancelled; false when cancelled.</summary>
     public static async Task<bool> Until(Func<bool> condition, CancellationToken cancellation = default)

@@ -1,7 +1,82 @@
+using System.Text.Json;
+using Engine.Injection;
+using Feature.CardsAndAlbums.JokerCards;
+using Feature.LoginFlow.Utils;
 using General;
+using General.ApplicationNavigation.Models;
+using General.ApplicationState;
+using General.GameRewards;
+using General.GameRewards.Models;
+using General.GameRewards.Signals;
+using GUI;
+using Tools.Logs;
 
 namespace Feature.CardsAndAlbums.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.CardsAndAlbums)]
-public sealed class JokerCardTryPlayFantasticAnimationCommand : StandInCommand;
+/// <summary>
+/// Plays the joker's win animation once the player is back on the slot machine after winning a joker on the board,
+/// then clears the board's flag and lets the HUD cards button jump once. Holds its sequence while it plays; a restart
+/// ends the wait.
+/// </summary>
+public sealed class JokerCardTryPlayFantasticAnimationCommand : Command
+{
+    public const string CollectId = nameof(JokerCardTryPlayFantasticAnimationCommand);
+
+    [Inject]
+    public IJokerCardService? JokerCardService { get; set; }
+
+    [Inject]
+    public IApplicationStateManager? ApplicationStateManager { get; set; }
+
+    [Inject]
+    public IGameUi? GameUi { get; set; }
+
+    [Inject]
+    public PendingRewardCollectSignal? CollectSignal { get; set; }
+
+    [Inject]
+    public PendingRewardCollectFinishedSignal? CollectFinishedSignal { get; set; }
+
+    [Inject]
+    public RestartCancellationToken? RestartCancellationToken { get; set; }
+
+    public override void Execute()
+    {
+        if (JokerCardService is not { HasJoker.Value: true, HasJokerFromBoard: true } service || ApplicationStateManager?.CurrentGameState != GameState.SlotMachine
+            || CollectSignal is null || CollectFinishedSignal is null)
+        {
+            return;
+        }
+
+        Retain();
+        _ = PlayAsync(service, CollectSignal, CollectFinishedSignal);
+    }
+
+    private async Task PlayAsync(IJokerCardService service, PendingRewardCollectSignal collect, PendingRewardCollectFinishedSignal collectFinished)
+    {
+        var ended = false;
+        void OnFinished(string id) => ended |= id == CollectId;
+        collectFinished.AddListener(OnFinished);
+        try
+        {
+            var reward = new CollectedRewardModel(GameRewardsConstants.JokerCard, JsonSerializer.SerializeToElement(GameRewardsConstants.JokerCard), null);
+            collect.Dispatch(CardsAndAlbumsExtensions.CreateJokerCollectModel(reward, CollectId, CollectId, new Dictionary<string, string>(StringComparer.Ordinal)));
+            await FrameWaits.Until(() => ended, RestartCancellationToken?.CancellationToken ?? CancellationToken.None);
+            service.UnflagWinJokerInBoard();
+            if (GameUi?.GetCardsAndAlbumsBottomMenuElement() is { } button)
+            {
+                await button.PlayJokerSingleJump();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            Logger.Log($"[{nameof(JokerCardTryPlayFantasticAnimationCommand)}] A restart ended the joker's win animation.", ReportLogTag.Cards);
+        }
+        finally
+        {
+            collectFinished.RemoveListener(OnFinished);
+        }
+
+        Release();
+    }
+}

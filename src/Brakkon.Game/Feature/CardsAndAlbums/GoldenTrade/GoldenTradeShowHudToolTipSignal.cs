@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.CardsAndAlbums.GoldenTrade;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.CardsAndAlbums)]
-public sealed class GoldenTradeShowHudToolTipSignal : Signal;
+/// <summary>Shows the golden trade's start announcement on the HUD cards button; carries the analytics source ("event_started", "app_launch").</summary>
+public sealed class GoldenTradeShowHudToolTipSignal : Signal<string>;

@@ -1,12 +1,20 @@
-using General;
+using Feature.CardsAndAlbums.Models;
 using General.GameRewards;
 
 namespace Feature.CardsAndAlbums.JokerCards;
 
-/// <summary>Stand-in of the joker card model until the card collection lands: one joker card, known by its card id alone.</summary>
-[StandIn(GameFeature.CardsAndAlbums)]
-public sealed class JokerCardModel
+/// <summary>A joker among the cards a chest shows: always named "joker_card", of kind <see cref="CardKind.Joker"/>.</summary>
+public sealed class JokerCardModel : CardModel
 {
-    /// <summary>The id the collect's card list shows the joker card under.</summary>
-    public string CardId => GameRewardsConstants.JokerCard;
+    public override string Name
+    {
+        get => GameRewardsConstants.JokerCard;
+        set { }
+    }
+
+    public override CardKind Type
+    {
+        get => CardKind.Joker;
+        set { }
+    }
 }

@@ -12,6 +12,9 @@ public sealed class StandInJokerPopupSkinsConfigurationProvider : IJokerPopupSki
 {
     public bool OverrideDefaultFlow => true;
 
+    /// <summary>The game's own scenes, no bundle.</summary>
+    public JokerPopupsSkinModel? GetCurrentSkin() => new(string.Empty, "JokerCardConfirmationPopup", "JokerCardPopup");
+
     /// <summary>Keeps nothing of the bundle.</summary>
     public void HandleAssetLoaded(GenericRewardThemeModel theme, IResourcesContext<AssetBundle> context, AssetBundle bundle)
     {

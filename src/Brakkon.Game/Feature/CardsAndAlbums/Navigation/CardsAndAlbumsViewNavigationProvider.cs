@@ -29,6 +29,9 @@ public sealed class CardsAndAlbumsViewNavigationProvider
     public const AlbumView DefaultView = AlbumView.Albums;
     public const AlbumView AlbumLockedId = AlbumView.Locked;
 
+    /// <summary>Seconds the pages settle before a completion move.</summary>
+    public const float CompletionSettleSeconds = 0.2f;
+
     private readonly Dictionary<AlbumView, BaseAlbumView> _views = [];
     private readonly IAlbumCache _albumCache;
     private readonly ICardsViewStateHandler? _cardsViewStateHandler;
@@ -150,6 +153,9 @@ public sealed class CardsAndAlbumsViewNavigationProvider
         _navigationFinishedSignal?.RemoveListener(OnNavigationFinished);
         _navigationFinishedSignal?.AddListener(OnNavigationFinished);
     }
+
+    /// <summary>Lets the album pages settle before a set or album completion moves over them.</summary>
+    public Task PrepareToSetAndAlbumComplete() => Engine.Loop.GameDelay.Delay(CompletionSettleSeconds);
 
     /// <summary>Waits one frame at a time for the library page, then fills it and shows the page the feature's state asks for.</summary>
     public async Task SetUpCurrentState(ICardsAndAlbumsManager manager, CancellationToken token)

@@ -28,6 +28,9 @@ public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
     [Inject]
     public Feature.Trails.TrailsLiveOpsEventService? TrailsLiveOpsEventService { get; set; }
 
+    [Inject]
+    public Feature.CardsAndAlbums.CardsAndAlbumsDataUpdateProvider? CardsAndAlbumsDataUpdateProvider { get; set; }
+
     public override void Execute()
     {
         DataUpdateSystem.Register<VillageEventsConfig>(VillageKey, VillageDiscountEventService);
@@ -40,6 +43,11 @@ public sealed class LiveOpsRegisterInDataUpdateSystemCommand : Command
         if (TrailsLiveOpsEventService is not null)
         {
             DataUpdateSystem.Register<Feature.Trails.TrailsEventsConfig>(TrailKey, TrailsLiveOpsEventService);
+        }
+
+        if (CardsAndAlbumsDataUpdateProvider is not null)
+        {
+            DataUpdateSystem.Register(Feature.CardsAndAlbums.CardsAndAlbumsDataUpdateProvider.DataKey, CardsAndAlbumsDataUpdateProvider);
         }
     }
 }

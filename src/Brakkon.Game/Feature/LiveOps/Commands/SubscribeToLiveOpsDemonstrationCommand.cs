@@ -36,6 +36,9 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
     [Inject]
     public Feature.Trails.TrailsLiveOpsEventService? TrailsLiveOpsEventService { get; set; }
 
+    [Inject]
+    public Feature.CardsAndAlbums.GoldenTrade.Providers.GoldenTradeEventService? GoldenTradeEventService { get; set; }
+
     public override void Execute()
     {
         DemonstrationManager.Subscribe(VillageDiscountEventService);
@@ -48,6 +51,11 @@ public sealed class SubscribeToLiveOpsDemonstrationCommand : Command
         if (TrailsLiveOpsEventService is not null)
         {
             DemonstrationManager.Subscribe(TrailsLiveOpsEventService);
+        }
+
+        if (GoldenTradeEventService is not null)
+        {
+            DemonstrationManager.Subscribe(GoldenTradeEventService);
         }
     }
 }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 
-namespace Feature.Map;
+namespace Tools.UI.Lists;
 
 /// <summary>
-/// The map's vertical list: items of one height (templates pinned at the top centre) stacked top-down in a scrolled content, each made by index from the
+/// A vertical list shared by the village and board maps: items of one height (templates pinned at the top centre) stacked top-down in a scrolled content, each made by index from the
 /// named item templates through the owner's callback, and moved to by index. An item keeps its object while its
 /// template stays the same, so a refresh updates it in place.
 /// </summary>
