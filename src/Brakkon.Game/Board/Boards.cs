@@ -421,6 +421,11 @@ public static class Boards
             yield break;
         }
 
+        if (Get<GMS.BoardGmsManager>() is { } missions)
+        {
+            yield return missions.LoadActiveEvent();
+        }
+
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
         _boardResources.DownloadBoard(boardId + 1);
         DownloadMapTexture(boardId);

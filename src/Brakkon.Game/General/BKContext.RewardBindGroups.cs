@@ -84,7 +84,7 @@ public sealed partial class BKContext
         var cancellationToken = InjectionBinder.GetInstance<EditorCancelationToken>();
         var preloaderProgress = GetOrBindPreloaderProgressProvider();
 
-        var jokerProvider = new StandInJokerPopupSkinsConfigurationProvider();
+        var jokerProvider = new JokerPopupSkinsConfigurationProvider(prepareToRestart);
         var couponProvider = new CouponBoosterConfigurationProvider(prepareToRestart);
         var themeHandlers = new Dictionary<string, ICustomThemeHandler>(StringComparer.Ordinal)
         {

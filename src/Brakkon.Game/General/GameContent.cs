@@ -83,6 +83,7 @@ public static class GameContent
         new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
         new Feature.CardsAndAlbums.CardChestContent(),
         new Feature.CardsAndAlbums.CardRewardContent(),
+        new Feature.CardsAndAlbums.JokerCards.JokerCardsContent(),
         new Feature.CardsAndAlbums.GmsGridContent(),
         new Social.SocialContent(),
     ];

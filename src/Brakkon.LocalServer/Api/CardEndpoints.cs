@@ -1,4 +1,5 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
+using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Cards;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
@@ -49,7 +50,8 @@ internal static class CardEndpoints
         {
             outcome = jokers.Claim(record, cardName, jokerId);
             return outcome.Succeeded;
-        }, _ => outcome!.Succeeded ? new JsonObject { ["claimed"] = outcome.Claimed!.DeepClone() }.ToJsonString().ToUtf8() : null, context.RequestAborted);
+        }, _ => outcome!.Succeeded ? JsonSerializer.SerializeToUtf8Bytes(new JokerClaimResponse(outcome.Claimed!), ServerJsonContext.Default.JokerClaimResponse) : null,
+            context.RequestAborted);
         return reply is null
             ? ApiError.Result(outcome!.Code == RefusalCode.UnknownCard ? StatusCodes.Status404NotFound : StatusCodes.Status403Forbidden, outcome.Code!.Value, outcome.Message!)
             : Results.Bytes(reply, "application/json");

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.LiveOps;
 using Brakkon.LocalServer.Players;
@@ -93,19 +94,10 @@ internal sealed class CardJokers
         var before = record.State.PendingRewards.ToList();
         _cards.Receive(record, [cardName], now);
         record.Cards.UsedJokers.Add(jokerId);
-        var added = record.State.PendingRewards.Except(before).Select(reward => reward?["id"]?.DeepClone());
-        var claimed = new JsonObject
-        {
-            ["cards"] = new JsonArray(new JsonObject
-            {
-                ["Id"] = cardName,
-                ["Name"] = card["displayName"]?.DeepClone() ?? cardName,
-                ["IsNew"] = isNew,
-                ["Type"] = KindName(card),
-            }),
-            ["pendingRewards"] = new JsonArray([.. added]),
-        };
-        return new JokerClaimOutcome(claimed, null, null);
+        var added = record.State.PendingRewards.Except(before).Select(reward => reward?["id"] is JsonValue id && id.TryGetValue<string>(out var text) ? text : null)
+            .OfType<string>().ToList();
+        var displayName = card["displayName"] is JsonValue shown && shown.TryGetValue<string>(out var name) ? name : cardName;
+        return new JokerClaimOutcome(new JokerClaimed([new JokerClaimedCard(cardName, displayName, isNew, KindName(card))], added), null, null);
     }
 
     private static JsonObject ToEvent(JokerRecord joker) => new()

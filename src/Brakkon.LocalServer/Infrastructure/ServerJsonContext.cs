@@ -32,4 +32,5 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(IReadOnlyList<FriendEntry>))]
 [JsonSerializable(typeof(InviteLinkResponse))]
 [JsonSerializable(typeof(InviteRewardsResponse))]
+[JsonSerializable(typeof(JokerClaimResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

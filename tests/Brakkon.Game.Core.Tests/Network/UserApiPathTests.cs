@@ -35,6 +35,7 @@ public sealed class UserApiPathTests : IDisposable
         ["/devices"] = () => new UpdateDeviceRequest(),
         ["/state (maintenance probe)"] = () => new MaintenanceProbeRequest(),
         ["/state"] = () => new StateRequest(),
+        ["/cards/claim"] = () => new Feature.CardsAndAlbums.JokerCards.Network.UseJokerCardRequest(HostileId, "c", "j"),
         ["/village/prices"] = () => new GetVillagePricesRequest(HostileId),
         ["/village/events/e%2F1/activate"] = () => new ActivateVillageDiscountEventRequest("e/1"),
         ["/promotions/activate"] = () => new TimeLimitedActivationRequest(["p"]),

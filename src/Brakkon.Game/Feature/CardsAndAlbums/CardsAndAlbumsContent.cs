@@ -1,13 +1,14 @@
 using Engine.Resources;
 using Feature.CardsAndAlbums.GoldenTrade;
 using Feature.CardsAndAlbums.GoldenTrade.Popups;
+using Feature.CardsAndAlbums.JokerCards;
 using Feature.CardsAndAlbums.Popups;
 using Feature.CardsAndAlbums.Popups.Completion;
 using Feature.CardsAndAlbums.Popups.SendCards;
 
 namespace Feature.CardsAndAlbums;
 
-/// <summary>The card collection's popups: the two steps of a card send, the set and album completions, the new album, the cards info and the golden trade.</summary>
+/// <summary>The card collection's popups: the two steps of a card send, the set and album completions, the new album, the cards info, the golden trade, and the joker popups' own skin.</summary>
 public sealed class CardsAndAlbumsContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -20,6 +21,7 @@ public sealed class CardsAndAlbumsContent : IContentModule
         content.Scene(NewAlbumUnlockedPopup.ScreenName, () => CardsAndAlbumsPopupScenes.BuildNewAlbumUnlocked());
         content.Scene(CardsInfoPopupView.Scene, () => CardsAndAlbumsPopupScenes.BuildCardsInfo());
         content.Scene(GoldenTradeConstants.PopupScene, () => GoldenTradePopupScenes.BuildPopup());
+        content.Asset(JokerPopupSkinsConfigurationProvider.DefaultConfigurationName, new JokerCardPopupsConfiguration("JokerCardConfirmationPopup", "JokerCardPopup"));
         content.Template(AlbumUnlockedPopup.ResourcePath, () => CardsAndAlbumsPopupScenes.BuildTutorialAlbumUnlocked().GameObject);
     }
 }

@@ -237,6 +237,11 @@ public sealed class JokerCardsService : IJokerCardService, IDataUpdatable<CardsD
         {
             Logger.Log($"[{nameof(JokerCardsService)}] The expiry tick stopped with the application.", ReportLogTag.Cards);
         }
+        catch (InvalidOperationException e)
+        {
+            // No frame loop runs (the host is gone): the next addition starts the tick again.
+            Logger.LogWarning($"[{nameof(JokerCardsService)}] The expiry tick stopped: {e.Message}", ReportLogTag.Cards);
+        }
         finally
         {
             _isTimerWork = false;

@@ -330,6 +330,11 @@ public sealed class JokerCardPopup : BasePopupView
             _selectedCardModel.SetValue(null, silent: false);
         }
 
+        if (_selectedCardModel.Value is not null)
+        {
+            DisabledButtonTooltip?.SetActive(false);
+        }
+
         UpdateTakeButton();
     }
 
@@ -349,7 +354,9 @@ public sealed class JokerCardPopup : BasePopupView
     {
         if (leave)
         {
+            // The window's exit animation plays on the window, so it shows again to play it and end the close.
             _isClosedByButton = true;
+            Window?.SetActive(true);
             base.ClosePopupClick();
             return;
         }

@@ -118,9 +118,11 @@ public sealed class OpeningCardViews(ICardsAndAlbumsManager? cardsAndAlbumsManag
         _views.Clear();
     }
 
+    // A won joker shows among the cards under the joker card's name, which no album holds.
     private List<CardModel> CardsOf(RewardModel model) =>
         cardsAndAlbumsManager is { } cards
-            ? [.. RewardModel.GetCards(model.Value, model.Name).Select(cards.GetCardByName).OfType<CardModel>()]
+            ? [.. RewardModel.GetCards(model.Value, model.Name)
+                .Select(name => name == GameRewardsConstants.JokerCard ? new Feature.CardsAndAlbums.JokerCards.JokerCardModel() : cards.GetCardByName(name)).OfType<CardModel>()]
             : [];
 
     /// <summary>Holds the cards' art (a later "cards" reward's hold replaces the earlier one) and makes one hidden card view per card, one a frame.</summary>
