@@ -374,6 +374,7 @@ public static class Boards
             yield return missions.LoadActiveEvent();
         }
 
+        yield return LoadBoardFeatures(client.BoardState);
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
         _boardResources!.DownloadBoard(boardId + 1);
@@ -396,6 +397,11 @@ public static class Boards
         }
 
         _activeBoardContext?.End();
+        if (DynamicFeaturesManager is { } oldFeatures)
+        {
+            yield return oldFeatures.UnloadAllFeatures();
+        }
+
         var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
         var request = client.Get(false);
         yield return request;
@@ -426,6 +432,7 @@ public static class Boards
             yield return missions.LoadActiveEvent();
         }
 
+        yield return LoadBoardFeatures(client.BoardState);
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
         _boardResources.DownloadBoard(boardId + 1);
         DownloadMapTexture(boardId);
@@ -450,6 +457,11 @@ public static class Boards
             {
                 yield return SceneManager.UnloadSceneAsync(board);
             }
+        }
+
+        if (DynamicFeaturesManager is { } features)
+        {
+            yield return features.UnloadAllFeatures();
         }
 
         if (_activeBoardContext?.BoardResources is { } resources)
@@ -694,6 +706,24 @@ public static class Boards
         if (_boardResources is null)
         {
             Logger.LogError("[Boards] There is no bundle manager; the boards cannot be shown", ReportLogTag.Board);
+        }
+    }
+
+    /// <summary>The dynamic features the home board needs (its tiles' names and the running events'), loaded before its scene; a failed load leaves them out.</summary>
+    private static async Task LoadBoardFeatures(Models.BoardState? state)
+    {
+        if (DynamicFeaturesManager is not { } features)
+        {
+            return;
+        }
+
+        try
+        {
+            await features.LoadActiveFeatures(features.GetAllFeaturesToActivate(state));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError("[Boards] The board's dynamic features did not load: " + e.Message, ReportLogTag.Board);
         }
     }
 

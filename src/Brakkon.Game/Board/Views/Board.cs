@@ -320,6 +320,8 @@ public sealed class Board : BaseBindView
             yield return null;
         }
 
+        InstantiateLoadedActiveFeatures();
+
         if (BoardActionsManager is not null)
         {
             yield return BoardActionsManager.InvokeBoardLoadedAction();

@@ -38,14 +38,27 @@ public sealed class BoardAirdropTests : IDisposable
         board.WaitFor(() => board.Board is { IsLoaded: true } && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board did not free up");
         await UpdateConfigAsync(board);
         board.Host.Step(5);
+        var placed = board.Board!.PlacedFeatures.ToList();
+        var firstParachute = board.Board.GameObject.GetComponentInChildren<ParachuteActor>(true);
+        board.Host.RunOnLoop(Boards.SwitchToGame);
+        var first = board.Board;
+        board.WaitFor(() => !Boards.InTransition && first.IsDestroyed
+            && board.Slot.App.Binder.GetInstance<General.ApplicationNavigation.Interfaces.INavigationManager>().CurrentGameState != General.ApplicationNavigation.Models.GameState.Board,
+            "the board did not close");
+        board.EnterBoard();
 
         var request = Assert.Single(sent);
+        Assert.Single(await board.RequestsAsync(activate));
+        Assert.NotSame(first, board.Board);
+        Assert.Null(EngineObject.FindObjectOfType<SimpleEventPopup>());
+        Assert.Equal(["golden_airdrop"], board.Board!.PlacedFeatures);
+        Assert.NotNull(board.Board.GameObject.GetComponentInChildren<ParachuteActor>(true));
         Assert.Null(request["body"]);
         Assert.Equal("POST", request["method"]!.GetValue<string>());
         Assert.Matches("^00:5[89]:[0-5][0-9]$", timer);
         Assert.Equal(["started " + AirdropId, "updated " + AirdropId], _signals);
-        Assert.Contains("golden_airdrop", board.Board!.PlacedFeatures);
-        Assert.NotNull(board.Board.GameObject.GetComponentInChildren<ParachuteActor>(true));
+        Assert.Equal(["golden_airdrop"], placed);
+        Assert.NotNull(firstParachute);
         Assert.Contains(Support.LoggedAnalytics.Parameters(board.Logs, "event_popup_opened"), p => p.Contains("\"source\":\"event_started\"", StringComparison.Ordinal));
     }
 
