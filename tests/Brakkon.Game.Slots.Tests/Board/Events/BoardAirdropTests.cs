@@ -3,6 +3,8 @@ using Board;
 using Board.Actors;
 using Board.Events;
 using Board.Signals;
+using Board.Views;
+using Data;
 using Brakkon.Testing;
 using Brakkon.Testing.Content;
 using Engine.Core;
@@ -27,8 +29,18 @@ public sealed class BoardAirdropTests : IDisposable
         await using var board = await StartAsync(Airdrop(AirdropId, "-1m", "+1h"));
         var activate = board.UserPath + "/boards/events/" + AirdropId + "/activate";
 
+        var button = EngineObject.FindObjectOfType<EnterBoardButton>()!;
+        board.Host.RunOnLoop(() =>
+        {
+            SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = "display_red_dot_on_board_icon", ["value"] = "true" }), "red-dot");
+            button.GameObject.SetActive(false);
+            button.GameObject.SetActive(true);
+        });
+
         await UpdateConfigAsync(board);
         board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
+        board.Host.Step(3);
+        var (buttonTimer, dotFor) = (button.Timer!.ActiveInHierarchy ? button.TimerText!.Text : "-", button.RedDot!.ActiveSelf ? button.RedDotDisplayedEvent?.EventId : null);
         board.Host.RunOnLoop(Boards.SwitchToBoard);
         board.WaitFor(() => EngineObject.FindObjectOfType<SimpleEventPopup>() is not null, "the airdrop's popup did not open");
         var popup = EngineObject.FindObjectOfType<SimpleEventPopup>()!;
@@ -47,6 +59,9 @@ public sealed class BoardAirdropTests : IDisposable
             "the board did not close");
         board.EnterBoard();
 
+        Assert.Matches("^00:5[89]:[0-5][0-9]$", buttonTimer);
+        Assert.Equal(AirdropId, dotFor);
+        Assert.Contains(Support.LoggedAnalytics.Parameters(board.Logs, "liveop_badge_displayed"), p => p.Contains("\"event_id\":\"" + AirdropId + "\"", StringComparison.Ordinal));
         var request = Assert.Single(sent);
         Assert.Single(await board.RequestsAsync(activate));
         Assert.NotSame(first, board.Board);
