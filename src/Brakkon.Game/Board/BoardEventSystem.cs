@@ -1,5 +1,6 @@
 using Board.Events;
 using ServerData;
+using Tools.Logs;
 
 namespace Board;
 
@@ -36,7 +37,13 @@ public sealed class BoardEventSystem(IBoardEventFactory factory) : IDataUpdatabl
                 continue;
             }
 
-            if (id.Length == 0 || !_eventFactory.CreateEventControllerForEvent(model.GetEventType(i), out var controller) || controller is null)
+            if (id.Length == 0)
+            {
+                Logger.LogError("[BoardEventSystem] A board event without a text \"id\" is left out", ReportLogTag.Global);
+                continue;
+            }
+
+            if (!_eventFactory.CreateEventControllerForEvent(model.GetEventType(i), out var controller) || controller is null)
             {
                 continue;
             }

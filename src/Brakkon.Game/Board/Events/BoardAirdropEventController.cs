@@ -126,8 +126,7 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
         BoardEventRoutines.Start(StartEventAsync());
         if (Boards.Get<IApplicationBundleManager>() is { } bundles && eventData.Theme?.ClientAssets is { } assets)
         {
-            bundles.BundleContentCache.AddBundles([.. assets.Where(a => !string.IsNullOrEmpty(a?.Value)).Select(a => (IAssetBundleModel)new ResponseBundleModel(a.AssetKey, a.Value!))],
-                true, EDownloadPriority.Medium, false);
+            bundles.BundleContentCache.AddBundles([.. assets.Select(OnContentHost).OfType<IAssetBundleModel>()], true, EDownloadPriority.Medium, false);
         }
 
         _ = LoadEventBundle();
@@ -194,6 +193,23 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
             ("duration", ((double)(end - start)).ToString("f0", CultureInfo.InvariantCulture)),
             ("source", source),
         ];
+    }
+
+    /// <summary>A theme bundle only from the content host; any other address is logged and left out.</summary>
+    private ResponseBundleModel? OnContentHost(BoardEventAsset? asset)
+    {
+        if (asset?.Value is not { Length: > 0 } value)
+        {
+            return null;
+        }
+
+        if (Feature.LoginFlow.Commands.MainLoginSquence.ParseProfileDynamicContentCommand.ToContentAddress(value, Brakkon.Network.NetworkClient.STATIC_CONTENT_URL) is { } address)
+        {
+            return new ResponseBundleModel(asset.AssetKey, address);
+        }
+
+        Logger.LogError("[BoardAirdropEventController] The bundle '" + asset.Name + "' of event '" + EventId + "' is not on the content host; it is not used", ReportLogTag.Board);
+        return null;
     }
 
     private async Task LoadEventBundle()

@@ -61,6 +61,18 @@ public sealed class BoardEventSystemTests
         Assert.Empty(_calls);
     }
 
+    [Fact]
+    public void An_event_without_a_text_id_is_left_out_and_logged()
+    {
+        using var logs = LogCapture.OfThisThread();
+        var system = new BoardEventSystem(Factory());
+
+        system.OnDataUpdated(new BoardEventData { Events = [new JsonObject { ["type"] = "kind" }, new JsonObject { ["id"] = 7, ["type"] = "kind" }] });
+
+        Assert.Empty(_calls);
+        Assert.Equal(2, logs.Count(LogType.Error, "A board event without a text \"id\" is left out"));
+    }
+
     [Theory]
     [InlineData("ACTIVE", true)]
     [InlineData("active", true)]
