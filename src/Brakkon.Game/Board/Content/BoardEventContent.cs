@@ -10,6 +10,7 @@ public sealed class BoardEventContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Scene(BoardEventScenes.AirdropPopupSceneName, BoardEventScenes.BuildPopup);
         content.Scene(BoardEventScenes.AirdropIconSceneName, BoardEventScenes.BuildSideIcon);
+        content.Scene(BoardEventScenes.AirdropBoardIconSceneName, BoardEventScenes.BuildBoardIcon);
         content.Template(BoardEventScenes.AirdropFeatureBuilder, BoardEventScenes.BuildFeature);
     }
 }

@@ -18,6 +18,9 @@ public static class BoardEventScenes
 {
     public const string AirdropPopupSceneName = "GoldenAirdropPopup";
     public const string AirdropIconSceneName = "GoldenAirdropIcon";
+    public const string AirdropBoardIconSceneName = "GoldenAirdropBoardIcon";
+    public const string EventIconsName = "EventIcons";
+    public const float BoardIconSize = 64f;
     public const string AirdropFeatureBuilder = "Board/GoldenAirdropFeature";
     public const string ParachuteName = "Parachute";
     public const string SideIconName = "GoldenAirdropSideIcon";
@@ -34,6 +37,27 @@ public static class BoardEventScenes
             40f, color: Palette.White).Localized("board_event.golden_airdrop_body");
         var timerHolder = window.Panel("TimerHolder", Place.Center(360f, 80f, 0f, -300f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         view.TimerText = timerHolder.Label("Timer", Place.Fill(6f), string.Empty, 46f, color: Palette.GoldLight, title: true).Get<TextGraphic>();
+    }
+
+    /// <summary>The board button's corner where a running board event's icon goes, with the fallback icon for an event that names none.</summary>
+    public static void AddEventIcons(UiNode face)
+    {
+        ArgumentNullException.ThrowIfNull(face);
+        var icons = face.Empty(EventIconsName, Place.At(TextAnchor.UpperLeft, BoardIconSize, BoardIconSize, -8f, 8f));
+        var fallback = icons.Image("FallbackEventIcon", Place.Fill(), Kit.Sprite("circle"), Palette.Gold);
+        fallback.Get<Image>().RaycastTarget = false;
+        var manager = icons.GameObject.AddComponent<BoardEventIconManager>();
+        manager.IconHolder = icons.Transform;
+        manager.FallbackEventIcon = fallback.GameObject;
+    }
+
+    /// <summary>The golden airdrop's icon for the slot screen's board button: a small gold badge with a star.</summary>
+    public static void BuildBoardIcon()
+    {
+        var canvas = Ui.Canvas(AirdropBoardIconSceneName + "Canvas");
+        var icon = canvas.Panel("GoldenAirdropBoardIcon", Place.Fill(), Kit.Sprite("circle"), Palette.Gold, raycastTarget: false);
+        icon.Label("Star", Place.Fill(8f), "★", 40f, color: Palette.WoodDark);
+        icon.GameObject.AddComponent<EnterBoardEventIcon>();
     }
 
     /// <summary>The side icon at the board's right edge, a round gold badge counting down.</summary>

@@ -4,6 +4,7 @@ using Board.Actors;
 using Board.Events;
 using Board.Signals;
 using Board.Views;
+using Board.Views.Events;
 using Data;
 using Brakkon.Testing;
 using Brakkon.Testing.Content;
@@ -40,6 +41,8 @@ public sealed class BoardAirdropTests : IDisposable
         await UpdateConfigAsync(board);
         board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
         board.Host.Step(3);
+        var iconFor = BoardEventIconManager.Instance?.CurrentEvent?.EventId;
+        var iconPlaced = BoardEventIconManager.Instance?.IconHolder?.GetComponentInChildren<EnterBoardEventIcon>(true) is not null;
         var (buttonTimer, dotFor) = (button.Timer!.ActiveInHierarchy ? button.TimerText!.Text : "-", button.RedDot!.ActiveSelf ? button.RedDotDisplayedEvent?.EventId : null);
         board.Host.RunOnLoop(Boards.SwitchToBoard);
         board.WaitFor(() => EngineObject.FindObjectOfType<SimpleEventPopup>() is not null, "the airdrop's popup did not open");
@@ -61,6 +64,7 @@ public sealed class BoardAirdropTests : IDisposable
 
         Assert.Matches("^00:5[89]:[0-5][0-9]$", buttonTimer);
         Assert.Equal(AirdropId, dotFor);
+        Assert.Equal((AirdropId, true), (iconFor, iconPlaced));
         Assert.Contains(Support.LoggedAnalytics.Parameters(board.Logs, "liveop_badge_displayed"), p => p.Contains("\"event_id\":\"" + AirdropId + "\"", StringComparison.Ordinal));
         var request = Assert.Single(sent);
         Assert.Single(await board.RequestsAsync(activate));
@@ -165,7 +169,8 @@ public sealed class BoardAirdropTests : IDisposable
             ["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_golden_airdrop_popup" }),
             ["clientOptions"] = new JsonArray(
                 new JsonObject { ["name"] = "scene_name_popup", ["value"] = "GoldenAirdropPopup" },
-                new JsonObject { ["name"] = "scene_name_icon", ["value"] = "GoldenAirdropIcon" }),
+                new JsonObject { ["name"] = "scene_name_icon", ["value"] = "GoldenAirdropIcon" },
+                new JsonObject { ["name"] = "scene_name_board_icon", ["value"] = "GoldenAirdropBoardIcon" }),
         },
         ["dynamicFeatures"] = new JsonArray("golden_airdrop"),
     };
