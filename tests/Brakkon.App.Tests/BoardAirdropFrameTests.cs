@@ -25,11 +25,13 @@ public sealed class BoardAirdropFrameTests : IDisposable
         var script = Path.Combine(_folder, "airdrop.json");
         var (popupShot, popupDump) = (Path.Combine(_folder, "popup.png"), Path.Combine(_folder, "popup-tree.json"));
         var (boardShot, boardDump) = (Path.Combine(_folder, "board.png"), Path.Combine(_folder, "board-tree.json"));
+        var (idleShot, idleDump) = (Path.Combine(_folder, "idle.png"), Path.Combine(_folder, "idle-tree.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
              {"waitFor": "GoldenAirdropPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1},
              {"screenshot": {{JsonSerializer.Serialize(popupShot)}}}, {"dump": {{JsonSerializer.Serialize(popupDump)}}},
-             {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"}, {"wait": 2}, {"tap": "BoardRollButton"}, {"wait": 8},
+             {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"}, {"wait": 2},
+             {"screenshot": {{JsonSerializer.Serialize(idleShot)}}}, {"dump": {{JsonSerializer.Serialize(idleDump)}}}, {"tap": "BoardRollButton"}, {"wait": 8},
              {"screenshot": {{JsonSerializer.Serialize(boardShot)}}}, {"dump": {{JsonSerializer.Serialize(boardDump)}}}, {"quit": true}]
             """);
 
@@ -39,6 +41,7 @@ public sealed class BoardAirdropFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         File.Copy(popupShot, Path.Combine(Path.GetTempPath(), "brakkon-airdrop-popup-frame.png"), overwrite: true);
         File.Copy(boardShot, Path.Combine(Path.GetTempPath(), "brakkon-airdrop-board-frame.png"), overwrite: true);
+        File.Copy(idleShot, Path.Combine(Path.GetTempPath(), "brakkon-airdrop-idle-frame.png"), overwrite: true);
 
         // The popup's window with its countdown lies on the screen; the countdown and the text lie inside the window.
         var popup = new SceneDump(popupDump);
@@ -52,22 +55,25 @@ public sealed class BoardAirdropFrameTests : IDisposable
         var popupFrame = new FramePixels(popupShot);
         Assert.True(popupFrame.Count(popup.Find("Window/TimerHolder"), IsBright) > 40, "no countdown in the popup");
 
-        // After the roll the side icon stands on the screen clear of the board's buttons, and the parachute has landed on a tile.
-        var board = new SceneDump(boardDump);
-        var icon = board.Find("SideIcons/GoldenAirdropSideIcon/GoldenAirdropButton");
-        Assert.True(SceneDump.Inside(icon, board.Screen), $"the side icon {icon} leaves the screen");
-        foreach (var control in new[] { "BoardRollButton/Face", "BoardBackButton" })
+        // Once the popup has closed the side icon stands on the screen clear of the board and its buttons.
+        var idle = new SceneDump(idleDump);
+        var icon = idle.Find("SideIcons/GoldenAirdropSideIcon/GoldenAirdropButton");
+        Assert.True(SceneDump.Inside(icon, idle.Screen), $"the side icon {icon} leaves the screen");
+        foreach (var control in new[] { "BoardRollButton/Face", "BoardBackButton", "BoardMapButton", "BoardContent/Frame" })
         {
-            Assert.False(SceneDump.Overlap(icon, board.Find(control)), "the side icon covers " + control);
+            Assert.False(SceneDump.Overlap(icon, idle.Find(control)), "the side icon covers " + control);
         }
 
-        Assert.True(SceneDump.Inside(board.Find("GoldenAirdropSideIcon/TimerHolder"), board.Screen), "the side icon's countdown leaves the screen");
+        Assert.True(SceneDump.Inside(idle.Find("GoldenAirdropSideIcon/TimerHolder"), idle.Screen), "the side icon's countdown leaves the screen");
+        var idleFrame = new FramePixels(idleShot);
+        Assert.True(idleFrame.Count(icon, IsGoldish) > 1500, "no gold side icon");
+        Assert.True(idleFrame.Count(idle.Find("GoldenAirdropSideIcon/TimerHolder"), IsBright) > 30, "no countdown under the side icon");
+
+        // After the roll (whose reward may still be showing over the board) the parachute has landed on a tile.
+        var board = new SceneDump(boardDump);
         var crate = board.Find("Parachute/Falling/Crate");
         var tiles = Enumerable.Range(0, 16).Select(i => board.Find("Tiles/Tile" + i)).ToList();
         Assert.Contains(tiles, tile => SceneDump.Overlap(tile, crate));
-        var frame = new FramePixels(boardShot);
-        Assert.True(frame.Count(icon, IsGoldish) > 1500, "no gold side icon");
-        Assert.True(frame.Count(board.Find("Parachute/Falling/Canopy"), IsGoldish) > 300, "no parachute over the board");
         Assert.Contains("Analytics event: event_popup_opened.", output);
     }
 

@@ -64,7 +64,7 @@ public static class BoardEventScenes
     public static void BuildSideIcon()
     {
         var canvas = Ui.Canvas(SideIconName + "Canvas", SideIconOrder);
-        var holder = canvas.Empty("SideIcons", Place.At(TextAnchor.UpperRight, GMSIconTemplate.IconSize, GMSIconTemplate.IconSize + 50f, -30f, -260f));
+        var holder = canvas.Empty("SideIcons", Place.At(TextAnchor.UpperLeft, GMSIconTemplate.IconSize, GMSIconTemplate.IconSize + 50f, 30f, -250f));
         var icon = GMSIconTemplate.Build<GMSIconView>(new GMSIconLook(SideIconName, "GoldenAirdropButton", Palette.Gold, "Caption", "DROP", 42f, Palette.WoodDark,
             Palette.VioletDark, Palette.GoldLight, GUI.Icons.IconPriority.GmsBoard)
         {
