@@ -238,7 +238,9 @@ public static class Boards
 
         _inTransition = true;
         EnterBoard();
-        BoardTransitionBase.SetNextTransition(TransitionToBoard());
+        BoardTransitionBase.SetNextTransition(Get<Feature.Tutorial.IBoardTutorialManager>() is { IsActive: true } tutorial
+            ? TransitionToBoardTutorial(tutorial)
+            : TransitionToBoard());
         SceneManager.LoadSceneAsync(LoadingSceneName, LoadSceneMode.Additive);
     }
 
@@ -478,6 +480,32 @@ public static class Boards
         yield return new WaitUntil(() => evaluated);
         Get<PendingRewardForceClaimSignal>()?.Dispatch(SlotFromBoardEvent, new Dictionary<string, string>(StringComparer.Ordinal),
             GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        _inTransition = false;
+    }
+
+    /// <summary>The tutorial's board: its scripted state and the built-in configuration, the first board's content and the "BoardTutorial" scene; nothing is sent.</summary>
+    public static IEnumerator TransitionToBoardTutorial(Feature.Tutorial.IBoardTutorialManager tutorial)
+    {
+        ArgumentNullException.ThrowIfNull(tutorial);
+        var client = new BoardTutorialClient(tutorial);
+        yield return client.Get();
+        _activeBoardContext = new BoardContext
+        {
+            Client = client,
+            Analytics = new BoardAnalyticsClient(client, null),
+            IsBackFromLoot = false,
+            BoardResources = _boardResources,
+        };
+        var content = new BoardContentLoad();
+        yield return LoadHomeBoardContent(client.BoardConfig?.BoardId ?? Feature.Tutorial.TutorialManager.TutorialBoardId, _boardResources!, content);
+        if (!content.Success)
+        {
+            FailTransition(content.Failure);
+            yield break;
+        }
+
+        yield return SceneManager.LoadSceneAsync(BoardTutorialSceneName, LoadSceneMode.Additive);
+        yield return Engine.Resources.Resources.UnloadUnusedAssets();
         _inTransition = false;
     }
 
