@@ -45,7 +45,7 @@ public sealed class BoardFrameTests : IDisposable
         // The piece stands on one tile; the roll and back buttons are on the screen and no tile covers them.
         var piece = scene.Find("Tiles/Piece");
         Assert.Single(tiles, tile => SceneDump.Inside(piece, tile));
-        var controls = new[] { "BoardRollButton/Face", "BoardRollButton/Refill", "BoardBackButton" }.Select(name => (Name: name, Rect: scene.Find(name))).ToList();
+        var controls = new[] { "BoardRollButton/Face", "BoardRollButton/Refill", "BoardBackButton", "BoardMapButton" }.Select(name => (Name: name, Rect: scene.Find(name))).ToList();
         foreach (var (name, rect) in controls)
         {
             Assert.True(SceneDump.Inside(rect, scene.Screen), $"{name} {rect} leaves the screen");

@@ -15,7 +15,7 @@ public sealed class BoardTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public async Task The_configuration_lists_each_board_with_a_served_bundle_and_the_settings()
+    public async Task The_configuration_lists_each_board_with_a_served_bundle_its_map_picture_and_the_settings()
     {
         await using var server = await LocalServerFixture.StartAsync();
         var (session, client) = await PlayerAsync(server, village: 2, dice: 0);
@@ -26,14 +26,47 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(240, config["defaults"]!["dice_refill_minutes"]!.GetValue<int>());
         Assert.Equal(1, config["boardId"]!.GetValue<int>());
         var assets = config["assets"]!.AsArray().Select(a => a!.AsObject()).ToList();
-        Assert.Equal([1, 2], assets.Select(a => a["id"]!.GetValue<int>()));
+        Assert.Equal(Enumerable.Range(1, 12), assets.Select(a => a["id"]!.GetValue<int>()));
         foreach (var asset in assets)
         {
             var url = asset["asset_ref"]!["url"]!.GetValue<string>();
             Assert.EndsWith("_board_" + asset["id"], url, StringComparison.Ordinal);
             using var bundle = await client.GetAsync(url.TrimStart('/'));
             Assert.Equal(HttpStatusCode.OK, bundle.StatusCode);
+
+            var map = asset["asset_ref_map"]!["url"]!.GetValue<string>();
+            Assert.Equal("/resources/brakkon/images/boards/board_" + asset["id"] + "_map.png", map);
+            using var picture = await client.GetAsync(map.TrimStart('/'));
+            Assert.Equal(HttpStatusCode.OK, picture.StatusCode);
+            Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
+            Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], (await picture.Content.ReadAsByteArrayAsync())[..4]);
         }
+    }
+
+    [Fact]
+    public async Task A_board_added_to_the_content_with_its_picture_is_listed_with_its_map_address_and_the_profile_names_the_map_bundle()
+    {
+        var defaults = System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent");
+        var board = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(defaults, "boards", "board_2.json")))!;
+        board["boardId"] = 13;
+        board["name"] = "Summit";
+        board["bundle"] = "board_2";
+        Directory.CreateDirectory(System.IO.Path.Combine(_content.Path, "boards"));
+        File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", "board_13.json"), board.ToJsonString());
+        Directory.CreateDirectory(System.IO.Path.Combine(_content.Path, "images", "boards"));
+        File.Copy(System.IO.Path.Combine(defaults, "images", "boards", "board_1_map.png"), System.IO.Path.Combine(_content.Path, "images", "boards", "board_13_map.png"));
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 0);
+        using var _ = client;
+
+        var added = (await Http.GetObjectAsync(client, Path(session, "/boards/config")))["assets"]!.AsArray().Last()!;
+        Assert.Equal((13, "Summit"), (added["id"]!.GetValue<int>(), added["name"]!.GetValue<string>()));
+        Assert.Equal("/resources/brakkon/images/boards/board_13_map.png", added["asset_ref_map"]!["url"]!.GetValue<string>());
+
+        var dynamic = (await Http.GetObjectAsync(server.Client, "data/brakkon/production-local_default-all.json"))["data"]!["data"]!["dynamic"]!;
+        Assert.Single(dynamic["content ref"]!.AsArray(), r => r!["name"]!.GetValue<string>() == "board_map");
+        var record = Assert.Single(dynamic["assets"]!.AsArray(), r => r!["name"]!.GetValue<string>() == "board_map")!;
+        Assert.Equal("/resources/brakkon/bundles/1_board_map", record["file"]!["url"]!.GetValue<string>());
     }
 
     [Theory]

@@ -59,12 +59,14 @@ public sealed class BoardConfigurationTests : IDisposable
         Assert.Equal(7, Boards.MaxDice);
         Assert.False(Boards.IsDiceCap);
         Assert.True(Boards.IsBoardsUnlocked);
-        Assert.Equal(new Dictionary<int, string> { [1] = "Meadow", [2] = "Dunes" }, Boards.BoardNames);
+        Assert.Equal(Enumerable.Range(1, 12), Boards.BoardNames.Keys.Order());
+        Assert.Equal(("Meadow", "Dunes", "Castle"), (Boards.BoardNames[1], Boards.BoardNames[2], Boards.BoardNames[12]));
+        Assert.Equal(12, Boards.MapAssets!.Count);
         Assert.Single(await board.RequestsAsync(board.UserPath + "/boards/config"));
         Assert.Equal(("boardname_2", "Dunes"), (Boards.GetBoardNameLocalized(2).Id, Boards.GetBoardNameLocalized(2).DefaultValue));
         Assert.Equal(("boardname_2", "Oasis"), (Boards.GetBoardNameLocalized(2, "Oasis").Id, Boards.GetBoardNameLocalized(2, "Oasis").DefaultValue));
         Assert.Equal(("boardname_1_title", "MEADOW"), (Boards.GetBoardNameTitleLocalized(1).Id, Boards.GetBoardNameTitleLocalized(1).DefaultValue));
-        Assert.Equal(string.Empty, Boards.GetBoardNameLocalized(7).DefaultValue);
+        Assert.Equal(string.Empty, Boards.GetBoardNameLocalized(13).DefaultValue);
     }
 
     [Fact]

@@ -13,6 +13,8 @@ public sealed class BoardContent : IContentModule
         content.Scene(Boards.BoardLootSceneName, () => SideBoardScenes.BuildLoot());
         content.Scene(Boards.BoardLiveOpsSceneName, () => SideBoardScenes.BuildLiveOps());
         content.Scene(Boards.TeleportLoadingSceneName, () => SideBoardScenes.BuildTeleportLoading());
+        content.Scene(Boards.BoardTutorialSceneName, () => BoardScenes.BuildBoard());
+        content.Asset(Client.BoardTutorialClient.ConfigResource, TutorialBoardConfig.Build);
         content.Scene(Views.BoardUnlockedPopup.ScreenName, BoardUnlockedPopupScene.Build);
         content.Template(BoardContentTemplate.BuilderPath, BoardContentTemplate.Build);
         content.Template(BoardPieceTemplate.BuilderPath, BoardPieceTemplate.Build);
@@ -22,5 +24,8 @@ public sealed class BoardContent : IContentModule
         content.Template(TileRewardTemplates.GoldenChestBuilder, TileRewardTemplates.BuildGoldenChest);
         content.Template(TileRewardTemplates.MagicalChestBuilder, TileRewardTemplates.BuildMagicalChest);
         content.Template(TileRewardTemplates.SpineRewardBuilder, TileRewardTemplates.BuildSpineReward);
+        content.Scene(Map.BoardMapManager.MapSceneName, () => BoardMapScenes.Build());
+        content.Template(BoardMapScenes.ItemBuilder, BoardMapScenes.BuildItem);
+        content.Template(BoardMapScenes.ComingSoonBuilder, BoardMapScenes.BuildComingSoon);
     }
 }

@@ -27,6 +27,7 @@ public static class BoardScenes
 
     public const string RollHolderName = "RollButtonHolder";
     public const string BackButtonName = "BoardBackButton";
+    public const string MapButtonName = "BoardMapButton";
     public const string EntryName = "BoardEntry";
     public const string EntryButtonName = "BoardEntryButton";
     public const string HintName = "LockHint";
@@ -60,6 +61,7 @@ public static class BoardScenes
         }
 
         board.WinsLayer = BuildWins(root, director);
+        root.GameObject.AddComponent<Handlers.BoardCompleteHandler>().BoardDirector = director;
         BuildCollectParticles(root);
 
         var controls = canvas.Empty("Controls", Place.Fill());
@@ -70,6 +72,10 @@ public static class BoardScenes
 
         BuildBackButton(controls);
         BuildLootWayBack(root, controls, director);
+        BoardUpgradeScene.Build(root, controls, board, director);
+        var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.UpperRight, 200f, 110f, -30f, -250f), Kit.Sprite("button_violet"), 44f)
+            .Localized("board.map");
+        map.GameObject.AddComponent<Map.BoardMapButton>().Button = map.Get<Button>();
         root.GameObject.SetActive(true);
         return board;
     }
@@ -95,6 +101,7 @@ public static class BoardScenes
     {
         root.GameObject.AddComponent<Handlers.TeleportEventHandler>().BoardDirector = director;
         root.GameObject.AddComponent<Handlers.BoardSwitchEventHandler>().BoardDirector = director;
+        root.GameObject.AddComponent<Tiles.BoardTeleportTilePlacer>();
         var back = root.GameObject.AddComponent<BoardBackFromLoot>();
         back.UI = controls.GameObject;
         var rewards = root.Empty(PostLootName, Place.Center(520f, 320f, 0f, -60f));
@@ -315,6 +322,7 @@ public static class BoardScenes
         entry.RedDot = redDot.GameObject;
         entry.TimerText = timerText.Get<TextGraphic>();
         entry.Timer = timer.GameObject;
+        BoardEventScenes.AddEventIcons(face);
         holder.GameObject.SetActive(true);
         return entry;
     }

@@ -45,6 +45,11 @@ public sealed class BoardMapManager
         Caller = caller;
         ShowingMap = true;
         yield return ShowMapInternal();
+        if (SceneManager.GetSceneByName(MapSceneName) is null)
+        {
+            // A map that did not load must not keep the next one out.
+            ShowingMap = false;
+        }
     }
 
     /// <summary>The map scene has gone: the next <see cref="ShowMap"/> opens it again.</summary>
