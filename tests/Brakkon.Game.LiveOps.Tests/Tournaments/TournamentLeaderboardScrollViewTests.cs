@@ -126,6 +126,37 @@ public sealed class TournamentLeaderboardScrollViewTests
     }
 
     [Fact]
+    public async Task A_live_refresh_refills_the_rows_in_place_and_moves_the_pinned_row_to_the_new_place()
+    {
+        await using var road = await TournamentRoad.StartAsync(12, TournamentRoad.Tournament(t => t["botPoints"] = Points(12, 1200)));
+        var (view, _) = await OpenAsync(road, spins: 3);
+        Assert.Equal(13, view.UserViewLeaderboard!.UserRank);
+        for (var i = 0; i < 10; i++)
+        {
+            view.ListView!.UpdatePosition(new Vector2(0f, 50f));
+            road.App.Host.Step();
+        }
+
+        var firstShown = view.ListView!.ShownItems[0].Index;
+        Assert.True(firstShown >= 2, "the list did not scroll");
+        for (var i = 0; i < 10; i++)
+        {
+            await road.SpinOnServerAsync();
+        }
+
+        Task? refresh = null;
+        road.App.Host.Post(() => refresh = view.HandleNewData(view.UserModels[^1]));
+        await road.App.RunUntilAsync(() => refresh is { IsCompleted: true });
+        await refresh!;
+
+        Assert.Equal(12, view.UserViewLeaderboard.UserRank);
+        Assert.Equal(12, view.UserModels.Single(m => m.UserModel!.Id == road.App.UserId).Rank);
+        // The list keeps its rows by index, snapped to a whole row: never back to the top.
+        Assert.InRange(view.ListView.ShownItems[0].Index, firstShown - 1, firstShown);
+        Assert.Equal(13, view.ListView.RowCount);
+    }
+
+    [Fact]
     public async Task A_window_that_cannot_make_its_pinned_row_still_closes_through_the_popups_close_button()
     {
         await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament());
