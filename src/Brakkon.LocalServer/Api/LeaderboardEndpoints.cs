@@ -17,6 +17,6 @@ internal static class LeaderboardEndpoints
             return ApiError.Unauthorized();
         }
 
-        return Results.Text(leaderboards.Players(player.Record).ToJsonString(), "application/json");
+        return Results.Json(leaderboards.Players(player.Record), ServerJsonContext.Default.LeaderboardsResponse);
     }
 }

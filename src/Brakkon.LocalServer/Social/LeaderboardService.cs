@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Api.Models;
 using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Players;
 
@@ -19,46 +20,34 @@ internal sealed class LeaderboardService(PlayerStore store, ContentCatalog conte
     public const int MaxRows = 50;
 
     /// <summary>{"players": {"country": [...], "global": [...]}} as <paramref name="caller"/> sees it.</summary>
-    public JsonObject Players(PlayerRecord caller)
+    public LeaderboardsResponse Players(PlayerRecord caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
         var file = Read();
         var defaultCountry = Text(file?["defaultCountry"]);
-        var everyone = new List<Entry>();
-        everyone.AddRange(content.Bots.Select(bot => new Entry(bot.Id, bot.Name, defaultCountry, bot.Image, bot.Xp)));
+        var everyone = new List<LeaderboardEntry>();
+        everyone.AddRange(content.Bots.Select(bot => Entry(bot.Id, bot.Name, defaultCountry, bot.Image, bot.Xp)));
         everyone.AddRange((file?["bots"] as JsonArray ?? []).OfType<JsonObject>()
             .Where(bot => Text(bot["id"]).Length > 0)
-            .Select(bot => new Entry(Text(bot["id"]), Text(bot["name"]), CountryOr(Text(bot["country"]), defaultCountry), Text(bot["image"]), Number(bot["score"]))));
+            .Select(bot => Entry(Text(bot["id"]), Text(bot["name"]), CountryOr(Text(bot["country"]), defaultCountry), Text(bot["image"]), Number(bot["score"]))));
         foreach (var player in store.Entries.Where(p => !p.Deleted))
         {
             var state = player.Record.State;
             var user = state.User;
             var name = string.IsNullOrWhiteSpace(user.Name) ? (user.FirstName + " " + user.LastName).Trim() : user.Name;
-            everyone.Add(new Entry(player.Record.Id, name, CountryOr(user.Country, defaultCountry), user.Image, state.Currencies.Xp));
+            everyone.Add(Entry(player.Record.Id, name, CountryOr(user.Country, defaultCountry), user.Image, state.Currencies.Xp));
         }
 
         var country = CountryOr(caller.State.User.Country, defaultCountry);
-        return new JsonObject
-        {
-            ["players"] = new JsonObject
-            {
-                ["country"] = List(everyone.Where(e => country.Length > 0 && string.Equals(e.Country, country, StringComparison.OrdinalIgnoreCase))),
-                ["global"] = List(everyone),
-            },
-        };
+        return new LeaderboardsResponse(new LeaderboardLists(
+            Best(everyone.Where(e => country.Length > 0 && string.Equals(e.Country, country, StringComparison.OrdinalIgnoreCase))),
+            Best(everyone)));
     }
 
-    private static JsonArray List(IEnumerable<Entry> entries) =>
-        [.. entries.OrderByDescending(e => e.Score).Take(MaxRows).Select(e => (JsonNode)new JsonObject
-        {
-            ["id"] = e.Id,
-            ["name"] = e.Name,
-            ["country"] = e.Country,
-            ["image"] = e.Image,
-            ["score"] = e.Score,
-            ["teamName"] = string.Empty,
-            ["teamId"] = string.Empty,
-        })];
+    private static LeaderboardEntry Entry(string id, string name, string country, string image, long score) =>
+        new(id, name, country, image, score, string.Empty, string.Empty);
+
+    private static List<LeaderboardEntry> Best(IEnumerable<LeaderboardEntry> entries) => [.. entries.OrderByDescending(e => e.Score).Take(MaxRows)];
 
     private JsonObject? Read()
     {
@@ -93,6 +82,4 @@ internal sealed class LeaderboardService(PlayerStore store, ContentCatalog conte
             : 0;
 
     private static string Text(JsonNode? node) => node is JsonValue value && value.TryGetValue<string>(out var text) ? text : string.Empty;
-
-    private sealed record Entry(string Id, string Name, string Country, string Image, long Score);
 }
