@@ -65,6 +65,8 @@ public static class GameContent
         new Feature.Store.Promotions.EndlessPromotion.Views.EndlessPromotionContent(),
         new Feature.LiveOps.VillageDiscount.VillageDiscountContent(),
         new Feature.Tournaments.Popups.TournamentPopupContent(),
+        new Feature.LeaderBoard.LeaderBoardContent(),
+        new Feature.Tournaments.Views.TournamentLeaderboardContent(),
         new Feature.PiggyBank.Views.PiggyBankContent(),
         new Feature.Trails.Views.TrailsContent(),
         new Feature.GMS.Views.GMSProgressBarContent(),
