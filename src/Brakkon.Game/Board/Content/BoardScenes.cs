@@ -322,6 +322,7 @@ public static class BoardScenes
         entry.RedDot = redDot.GameObject;
         entry.TimerText = timerText.Get<TextGraphic>();
         entry.Timer = timer.GameObject;
+        BoardEventScenes.AddEventIcons(face);
         holder.GameObject.SetActive(true);
         return entry;
     }

@@ -140,7 +140,8 @@ public static class BoardUpgradeScene
         container.Image("Arrow", Place.Center(50f, 50f, 0f, 40f), Kit.Sprite("icon_arrow"), Palette.GoldLight).Get<Image>().RaycastTarget = false;
         var stars = container.HorizontalLayout("XpStars", Place.Center(130f, 34f, 0f, -45f), 4f);
         tooltip.XpStars = [.. Enumerable.Range(0, 3).Select(i => stars.Image("Star" + i, Place.InLayout(34f, 34f), Kit.Sprite("star"), Palette.Gold).Size(34f, 34f).GameObject)];
-        var confirm = container.Button(ConfirmName, "UPGRADE", context.UpgradeSelected, Place.At(TextAnchor.LowerCenter, 240f, 66f, 0f, 10f), Kit.Sprite("button"), 36f);
+        var confirm = container.Button(ConfirmName, "UPGRADE", context.UpgradeSelected, Place.At(TextAnchor.LowerCenter, 240f, 66f, 0f, 10f), Kit.Sprite("button"), 36f)
+            .Localized("board_upgrade_confirm");
         tooltip.TooltipDown = container.Image("PointerDown", Place.At(TextAnchor.LowerCenter, 56f, 56f, 0f, -44f), Kit.Sprite("icon_arrow"), Palette.GoldLight).GameObject;
         tooltip.TooltipDown.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
         tooltip.TooltipUp = container.Image("PointerUp", Place.At(TextAnchor.UpperCenter, 56f, 56f, 0f, 44f), Kit.Sprite("icon_arrow"), Palette.GoldLight).GameObject;
