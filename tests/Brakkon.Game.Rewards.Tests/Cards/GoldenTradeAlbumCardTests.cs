@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Engine.Authoring;
 using Engine.Core;
+using Engine.UI;
 using Feature.CardsAndAlbums.GoldenTrade;
 using Feature.CardsAndAlbums.GoldenTrade.Analytics;
 using Feature.CardsAndAlbums.GoldenTrade.Views;
@@ -64,6 +65,32 @@ public sealed class GoldenTradeAlbumCardTests
         Assert.Same(item!.SetCompleteInfoButton!.Transform, tooltip.Transform.Parent);
         var opened = Assert.Single(road.Tracked, t => t.EventId == GoldenTradeAnalyticsService.CompleteSetTooltipOpenedEvent);
         Assert.Equal((GoldenTradeConstants.SourceTap, Stag), (opened.AnalyticsParams["source"], opened.AnalyticsParams["card_1_id"]));
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.MiddleRight)]
+    [InlineData(TextAnchor.UpperLeft)]
+    public async Task The_tooltip_of_a_card_by_the_screens_edge_opens_inside_the_screen(TextAnchor edge)
+    {
+        await using var road = await StartAsync(new JsonObject { [Wren] = 1 });
+        AlbumCardItemView? item = null;
+        UiNode? canvas = null;
+        road.App.Host.RunOnLoop(() =>
+        {
+            canvas = Ui.Canvas("Edge" + edge);
+            var holder = canvas.Empty("Holder", Place.At(edge, 300f, 400f, 0f, 0f));
+            item = CardsAlbumScreen.CardItem(holder, "Card", new Vector2(300f, 400f));
+            item.Initialise(new AlbumCardArg(road.Cards.GetCardByName(Stag)!), null);
+            item.InitialiseSetSetCompleteToolTipView(true);
+        });
+
+        road.App.Host.RunOnLoop(() => item!.SetCompleteInfoButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => EngineObject.FindObjectOfType<GoldenTradeSetCompleteToolTipView>() is { ShownSet: not null });
+
+        var body = EngineObject.FindObjectOfType<GoldenTradeSetCompleteToolTipView>()!.Body!.GetWorldRect();
+        var screen = canvas!.Rect.GetWorldRect();
+        Assert.True(body.XMin >= screen.XMin - 0.5f && body.XMax <= screen.XMax + 0.5f && body.YMin >= screen.YMin - 0.5f && body.YMax <= screen.YMax + 0.5f,
+            $"the bubble {body} sticks out of the screen {screen}");
     }
 
     private static AlbumCardItemView Item(GoldenTradeRoad road, string card, bool hideTradeIcon, bool followsTrade = false)
