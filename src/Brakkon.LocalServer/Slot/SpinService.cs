@@ -8,10 +8,11 @@ namespace Brakkon.LocalServer.Slot;
 
 /// <summary>
 /// Decides one spin on a player's record: refills first, charges the bet in spins, draws a weighted outcome with
-/// the game's random source (or takes the player's scripted one) and pays it into the state. Runs under the player's gate.
+/// the game's random source (or takes the player's scripted one) and pays it into the state; a coins win also pays
+/// trail energy while the player's trail runs. Runs under the player's gate.
 /// </summary>
 internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock, Attack.AttackService attacks, TestHooks.ScriptedSpinOutcomes scripted,
-    Cards.CardCollection cards)
+    Cards.CardCollection cards, LiveOps.TrailService trails)
 {
     /// <summary>Every strongbox of a won raid stands closed: no other player robs these kings.</summary>
     private static readonly bool[] ClosedSafes = [false, false, false];
@@ -59,6 +60,11 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 state.Currencies.Coins = Balance.Add(state.Currencies.Coins, coins);
                 slot["amount"] = coins;
                 collected.Add(Collected("coins", coins));
+                if (trails.PaySlotEnergy(record, bet) is { } energy)
+                {
+                    collected.Add(Collected(LiveOps.TrailService.EnergyCurrency, energy));
+                }
+
                 break;
             case SpinOutcome.Spins:
                 var spins = Balance.Multiply(Pick(SpinTable.SpinAmounts), bet);
@@ -155,7 +161,7 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
 
     private static JsonObject Collected(string type, long amount) => new()
     {
-        ["id"] = type + "-spin",
+        ["id"] = type.Replace('/', '-') + "-spin",
         ["name"] = type,
         ["value"] = amount,
         ["clientOptions"] = new JsonObject { ["type"] = type },
