@@ -93,9 +93,8 @@ internal static class TrailTilePayer
         {
             ["id"] = Container + "-" + id,
             ["name"] = Container,
-            ["value"] = 1,
+            ["value"] = contents,
             ["clientOptions"] = options,
-            ["rewards"] = contents,
         };
     }
 }

@@ -62,7 +62,8 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 collected.Add(Collected("coins", coins));
                 if (trails.PaySlotEnergy(record, bet) is { } energy)
                 {
-                    collected.Add(Collected(LiveOps.TrailService.EnergyCurrency, energy));
+                    // Without client options: the energy has no theme, so the slot's collect flies it to the trails icon.
+                    collected.Add(new JsonObject { ["id"] = "trail-energy-spin", ["name"] = LiveOps.TrailService.EnergyCurrency, ["value"] = energy });
                 }
 
                 break;
@@ -161,7 +162,7 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
 
     private static JsonObject Collected(string type, long amount) => new()
     {
-        ["id"] = type.Replace('/', '-') + "-spin",
+        ["id"] = type + "-spin",
         ["name"] = type,
         ["value"] = amount,
         ["clientOptions"] = new JsonObject { ["type"] = type },

@@ -33,6 +33,8 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<TrailsBetButtonPressedSignal>().ToSingleton();
         injectionBinder.Bind<TrailsExitButtonPressedSignal>().ToSingleton();
         injectionBinder.Bind<TrailsShowCompensationPopupSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsRewardsCollectStartSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsRewardsCollectEndSignal>().ToSingleton();
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
@@ -58,6 +60,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         BindSpinSequence(commandBinder);
         BindCompensationSequence(commandBinder);
         BindRestartSequence(commandBinder);
+        BindRewardsCollectSequence(commandBinder);
     }
 
     private static void BindEnterSequence(ICommandBinder commandBinder)
@@ -155,6 +158,14 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsTrackBetButtonPressedCommand>()
             .InSequence();
     }
+
+    // The end is announced also when a step failed, so the move waiting on it never hangs.
+    private static void BindRewardsCollectSequence(ICommandBinder commandBinder) =>
+        commandBinder.Bind<TrailsRewardsCollectStartSignal>()
+            .To<TrailsCollectMissionRewardCommand>()
+            .To<TrailsCollectTileRewardCommand>()
+            .Finally<TrailsDispatchCollectEndSignalCommand>()
+            .InSequence();
 
     private static void BindRestartSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<TrailsPrepareToRestartSignal>().To<TrailsResetVisualStateCommand>().InSequence();
