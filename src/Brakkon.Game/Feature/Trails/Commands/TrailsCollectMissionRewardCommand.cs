@@ -31,13 +31,13 @@ public sealed class TrailsCollectMissionRewardCommand : Command
 
     public override void Execute()
     {
-        if (!Context.CurrentTile.IsMissionTile)
+        if (!Context.Tile.IsMissionTile)
         {
             return;
         }
 
-        var missionIndex = Context.CurrentTile.MissionIndex;
-        List<PendingReward> selected = [.. Context.PendingRewards.Where(r => r.Source?.MissionIndex == missionIndex)];
+        var missionIndex = Context.Tile.MissionIndex;
+        List<PendingReward> selected = [.. (Context.Rewards.PendingRewards ?? []).Where(r => r.Source?.MissionIndex == missionIndex)];
         if (selected.Count == 0)
         {
             return;
@@ -55,11 +55,11 @@ public sealed class TrailsCollectMissionRewardCommand : Command
         {
             PendingRewardReceivedNewSignal.Dispatch(selected, Source);
             PendingRewardForceClaimSignal.Dispatch(Source, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectTrailMissionReward);
-            await TrailsCollectWait.UntilAsync(() => _finished, "The claim of mission " + Context.CurrentTile.MissionIndex + "'s rewards");
+            await TrailsCollectWait.UntilAsync(() => _finished, "The claim of mission " + Context.Tile.MissionIndex + "'s rewards");
         }
         catch (Exception e)
         {
-            Logger.LogError("[TrailsCollectMissionRewardCommand] The claim of mission " + Context.CurrentTile.MissionIndex + "'s rewards broke off: " + e, ReportLogTag.Trails);
+            Logger.LogError("[TrailsCollectMissionRewardCommand] The claim of mission " + Context.Tile.MissionIndex + "'s rewards broke off: " + e, ReportLogTag.Trails);
         }
         finally
         {

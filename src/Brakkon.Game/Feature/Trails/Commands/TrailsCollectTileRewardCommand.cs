@@ -27,7 +27,7 @@ public sealed class TrailsCollectTileRewardCommand : Command
 
     public override void Execute()
     {
-        if (Context.CurrentTile.IsMissionTile || Context.CollectedRewards.Count == 0)
+        if (Context.Tile.IsMissionTile || Context.Rewards.CollectedRewards is not { Count: > 0 })
         {
             return;
         }
@@ -38,16 +38,16 @@ public sealed class TrailsCollectTileRewardCommand : Command
 
     private async Task CollectAsync()
     {
-        var model = new PendingRewardCollectFlowDefaultModel(CollectionId, Context.CollectedRewards, TrailsCollectMissionRewardCommand.Source, false, false, null, false, null);
+        var model = new PendingRewardCollectFlowDefaultModel(CollectionId, Context.Rewards.CollectedRewards, TrailsCollectMissionRewardCommand.Source, false, false, null, false, null);
         CollectFinishedSignal.AddListener(OnCollectFinished);
         try
         {
             CollectSignal.Dispatch(model);
-            await TrailsCollectWait.UntilAsync(() => _finished, "The collect of tile " + Context.CurrentTile.Index + "'s rewards");
+            await TrailsCollectWait.UntilAsync(() => _finished, "The collect of tile " + Context.Tile.Index + "'s rewards");
         }
         catch (Exception e)
         {
-            Logger.LogError("[TrailsCollectTileRewardCommand] The collect of tile " + Context.CurrentTile.Index + "'s rewards broke off: " + e, ReportLogTag.Trails);
+            Logger.LogError("[TrailsCollectTileRewardCommand] The collect of tile " + Context.Tile.Index + "'s rewards broke off: " + e, ReportLogTag.Trails);
         }
         finally
         {

@@ -2,5 +2,5 @@ using Engine.Injection;
 
 namespace Feature.Trails.Signals;
 
-/// <summary>A landing's rewards are collected, or their collect gave up; the waiting move goes on.</summary>
+/// <summary>The collection at the player's stop has ended, however it ended.</summary>
 public sealed class TrailsRewardsCollectEndSignal : Signal;

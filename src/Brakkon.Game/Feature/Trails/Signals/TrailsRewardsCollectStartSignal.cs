@@ -3,5 +3,5 @@ using Feature.Trails.Models;
 
 namespace Feature.Trails.Signals;
 
-/// <summary>The player's piece stopped on a tile: its rewards are to be collected.</summary>
+/// <summary>The player stopped on a tile: collect what it pays; the collection answers with the end signal.</summary>
 public sealed class TrailsRewardsCollectStartSignal : Signal<TrailsRewardCollectContext>;
