@@ -153,6 +153,7 @@ internal sealed class TrailService
         var sector = trail.Sectors[index]!.AsObject();
         var final = FinalTile(trail);
         var from = trail.Position;
+        var firstMoved = Missions(trail).FirstOrDefault(m => m.IsActive).Index;
         trail.Position = (int)Math.Min(final, from + ((long)Number(sector["result"]) * bet));
         trail.Horizon = Horizon(trail);
         var collected = new JsonArray();
@@ -184,7 +185,7 @@ internal sealed class TrailService
             ["gmsResult"] = new JsonObject
             {
                 ["name"] = eventId,
-                ["missions"] = new JsonArray([.. Missions(trail).Select(m => (JsonNode)new JsonObject
+                ["missions"] = new JsonArray([.. Moved(trail, firstMoved).Select(m => (JsonNode)new JsonObject
                 {
                     ["index"] = m.Index,
                     ["points"] = m.Points,
@@ -387,6 +388,14 @@ internal sealed class TrailService
         }
 
         return missions;
+    }
+
+    /// <summary>The missions a move went through: from the one active before it to the one active after it (the last when none is).</summary>
+    private static IEnumerable<(int Index, int Target, int Points, int EndTile, bool IsActive)> Moved(TrailRecord trail, int firstMoved)
+    {
+        var missions = Missions(trail);
+        var last = missions.FirstOrDefault(m => m.IsActive) is { Target: > 0 } active ? active.Index : missions.Count - 1;
+        return missions.Where(m => m.Index >= firstMoved && m.Index <= last);
     }
 
     private static int FinalTile(TrailRecord trail) => trail.MissionTargets.Sum();
