@@ -79,6 +79,7 @@ public static class GameContent
         new Feature.Map.MapPopupContent(),
         new General.Views.Popups.VillageCompletePopup.VillageCompletePopupContent(),
         new Board.Content.BoardContent(),
+        new Board.Content.BoardEventContent(),
         new Feature.CardsAndAlbums.CardsAndAlbumsContent(),
         new Feature.CardsAndAlbums.CardChestContent(),
         new Feature.CardsAndAlbums.CardRewardContent(),
