@@ -50,6 +50,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<ITrailsBetProvider, ITrailsBetUpdater>().To<TrailsBetProvider>().ToSingleton();
         injectionBinder.Bind<ITrailsDataProvider, ITrailsDataUpdater>().To<TrailsDataService>().ToSingleton();
         injectionBinder.Bind<ITrailsVisualStateModel, ITrailsVisualStateProvider>().To<TrailsVisualStateModel>().ToSingleton();
+        injectionBinder.Bind<Rewards.ITrailsRewardsViewProvider>().To<Rewards.TrailsRewardsViewProvider>().ToSingleton();
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
