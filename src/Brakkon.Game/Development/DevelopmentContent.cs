@@ -39,6 +39,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
         content.Scene(SendCardsDevScene.Name, SendCardsDevScene.Build);
         content.Scene(GoldenTradeDevScene.Name, GoldenTradeDevScene.Build);
+        content.Scene(GoldenTradeDevScene.FrostName, GoldenTradeDevScene.BuildFrost);
         content.Scene(JokerCardPopupDevScene.Name, JokerCardPopupDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);

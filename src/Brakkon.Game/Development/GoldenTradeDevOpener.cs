@@ -1,24 +1,33 @@
 using System.Text.Json.Nodes;
 using Brakkon.Network;
 using Engine.Core;
+using Engine.Loop;
 using Feature.CardsAndAlbums.GoldenTrade;
+using Feature.CardsAndAlbums.GoldenTrade.Popups;
 using Feature.CardsAndAlbums.GoldenTrade.Providers;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
 using Feature.LoginFlow.Utils;
 using General;
+using General.GameRewards.Providers;
 using Tools.Logs;
+using Tools.ResourcesManagement.Interfaces;
 
 namespace Development;
 
 /// <summary>
 /// Logs a guest in with three copies of one golden card and one of another, loads its collection, hands the golden
 /// trade service a trade of the two running for an hour and opens its popup (see <see cref="GoldenTradeDevScene"/>).
+/// A trade naming a theme first waits for the server's live-ops themes and that theme's bundle.
 /// </summary>
 public sealed class GoldenTradeDevOpener : Behaviour
 {
     public const string TradeId = "dev_golden_trade";
     private const string Caller = nameof(GoldenTradeDevOpener);
+    private const int BundleWaitSteps = 300;
+
+    /// <summary>The live-ops theme the trade names; none for the built-in popup.</summary>
+    public string? Theme { get; set; }
 
     protected override void Start() => _ = RunAsync();
 
@@ -43,13 +52,41 @@ public sealed class GoldenTradeDevOpener : Behaviour
         var now = state["serverTime"]?.GetValue<long>() ?? 0;
         binder.GetInstance<General.Signals.ServerTimeUpdatedSignal>().Dispatch(now);
         await binder.GetInstance<CardsAndAlbumsManager>().InitialiseUserCardsFromServer();
+        if (Theme is not null && !await ThemeBundleReadyAsync(binder))
+        {
+            return;
+        }
+
         var service = binder.GetInstance<GoldenTradeEventService>();
         service.OnDataUpdated(new CardsDataUpdateModel
         {
-            Events = [new CardEventModel { Id = TradeId, Type = GoldenTradeConstants.EventType, StartDateTime = now - 60_000, EndDateTime = now + 3_600_000, Cards = ["forest_stag", "meadow_wren"] }],
+            Events = [new CardEventModel { Id = TradeId, Type = GoldenTradeConstants.EventType, Name = Theme, StartDateTime = now - 60_000, EndDateTime = now + 3_600_000, Cards = ["forest_stag", "meadow_wren"] }],
         });
         await FrameWaits.Until(() => service.IsActive.CurrentValue || IsDestroyed);
         Logger.Log("[" + Caller + "] The golden trade runs; showing its popup", ReportLogTag.Cards);
         binder.GetInstance<GoldenTradeShowPopupSignal>().Dispatch();
+    }
+
+    private async Task<bool> ThemeBundleReadyAsync(Engine.Injection.IInjectionBinder binder)
+    {
+        var rewards = binder.GetInstance<IRewardsConfigurationsProvider>();
+        await rewards.PreloadDefaults();
+        await rewards.MakeInitialiseFromServer();
+        if (GoldenTradePopupBundles.Find(Theme, rewards) is not { } bundle || binder.GetInstance<IBundleUrlCache>().GetBundleUrlByName(bundle) is not { } address)
+        {
+            Logger.LogWarning("[" + Caller + "] The server serves no bundle of the theme " + Theme, ReportLogTag.Cards);
+            return false;
+        }
+
+        // Bounded: a bundle that never arrives opens the built-in popup, as in the game.
+        var file = address[(address.LastIndexOf('/') + 1)..];
+        var cache = binder.GetInstance<IBundleUrlCache>();
+        for (var waited = 0; waited < BundleWaitSteps && !cache.IsBundleCached(file) && !IsDestroyed; waited++)
+        {
+            await GameDelay.Delay(0.1f);
+        }
+
+        Logger.Log("[" + Caller + "] The bundle " + bundle + " of the theme " + Theme + (cache.IsBundleCached(file) ? " is on the device" : " did not arrive"), ReportLogTag.Cards);
+        return !IsDestroyed;
     }
 }

@@ -63,11 +63,15 @@ internal sealed class GoldenTradeRoad : IAsyncDisposable
     };
 
     /// <summary>Starts over a server listing <paramref name="trades"/>; <paramref name="copies"/> are the guest's cards.</summary>
-    public static async Task<GoldenTradeRoad> StartAsync(JsonObject? copies, params JsonObject[] trades)
+    public static Task<GoldenTradeRoad> StartAsync(JsonObject? copies, params JsonObject[] trades) => StartWithContentAsync(null, copies, trades);
+
+    /// <summary>As above, with <paramref name="writeContent"/> adding its own files to the server's content folder.</summary>
+    public static async Task<GoldenTradeRoad> StartWithContentAsync(Action<string>? writeContent, JsonObject? copies, params JsonObject[] trades)
     {
         var content = new TempFolder("brakkon-golden-trade-road");
         QuietLiveOps.WriteTo(content.Path);
         WriteTrades(content, trades);
+        writeContent?.Invoke(content.Path);
         var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = content.Path });
         if (copies is not null)
         {

@@ -50,6 +50,8 @@ internal abstract class BarRewardPool(string slotSource, string slotTemplate, st
 
     public RewardsThemeModel? GetTheme(string? themeId) => throw new NotSupportedException();
 
+    public IReadOnlyList<GenericRewardThemeModel> LiveOpsThemeModels => [];
+
     public Task<RewardsDefaultClientThemeConfiguration?> GetDefaultConfiguration() => throw new NotSupportedException();
 
     public Task PreloadDefaults() => throw new NotSupportedException();

@@ -8,7 +8,7 @@ using Feature.CardsAndAlbums.Popups.SendCards;
 
 namespace Feature.CardsAndAlbums;
 
-/// <summary>The card collection's popups: the two steps of a card send, the set and album completions, the new album, the cards info, the golden trade, and the joker popups' own skin.</summary>
+/// <summary>The card collection's popups: the two steps of a card send, the set and album completions, the new album, the cards info, the golden trade (with its frost skin), and the joker popups' own skin.</summary>
 public sealed class CardsAndAlbumsContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -21,6 +21,7 @@ public sealed class CardsAndAlbumsContent : IContentModule
         content.Scene(NewAlbumUnlockedPopup.ScreenName, () => CardsAndAlbumsPopupScenes.BuildNewAlbumUnlocked());
         content.Scene(CardsInfoPopupView.Scene, () => CardsAndAlbumsPopupScenes.BuildCardsInfo());
         content.Scene(GoldenTradeConstants.PopupScene, () => GoldenTradePopupScenes.BuildPopup());
+        content.Scene(GoldenTradePopupScenes.FrostBuilder, () => GoldenTradePopupScenes.BuildFrostPopup());
         content.Template(GoldenTrade.Views.GoldenTradeSetCompleteToolTipView.ResourcePath, () => GoldenTrade.Views.GoldenTradeTooltipScenes.BuildSetCompleteTooltip().GameObject);
         content.Asset(JokerPopupSkinsConfigurationProvider.DefaultConfigurationName, new JokerCardPopupsConfiguration("JokerCardConfirmationPopup", "JokerCardPopup"));
         content.Template(AlbumUnlockedPopup.ResourcePath, () => CardsAndAlbumsPopupScenes.BuildTutorialAlbumUnlocked().GameObject);

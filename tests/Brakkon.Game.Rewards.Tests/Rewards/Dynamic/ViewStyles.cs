@@ -36,6 +36,8 @@ internal sealed class ViewStyles(params (string Type, string Theme, string View)
 
     public RewardsThemeModel? GetTheme(string? themeId) => throw new NotSupportedException();
 
+    public IReadOnlyList<GenericRewardThemeModel> LiveOpsThemeModels => [];
+
     public Task<RewardsDefaultClientThemeConfiguration?> GetDefaultConfiguration() => throw new NotSupportedException();
 
     public Task PreloadDefaults() => throw new NotSupportedException();

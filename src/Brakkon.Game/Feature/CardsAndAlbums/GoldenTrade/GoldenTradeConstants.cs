@@ -16,6 +16,9 @@ public static class GoldenTradeConstants
     public const string SourceAutomatically = "automatically";
 
     public const string PopupScene = "GoldenTradePopup";
+
+    /// <summary>The "type" of a live-ops theme whose bundle holds a golden trade popup.</summary>
+    public const string PopupThemeType = "golden_trade";
     public const string SendCardsScene = "SendCardsPopUp1";
     public const string FacebookLoginScene = "FacebookLoginPopup";
     public const string AskSource = "ask_cards";

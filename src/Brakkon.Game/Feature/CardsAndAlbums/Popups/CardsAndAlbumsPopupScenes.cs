@@ -21,7 +21,12 @@ public static class CardsAndAlbumsPopupScenes
     public static CardsSelectFriendPopup BuildFriendChoice()
     {
         var (view, window) = PopupScenes.Build<CardsSelectFriendPopup>(CardsSelectFriendPopup.Scene, "send_cards_friends_title", "Send cards", 900f, 1300f);
-        window.Label("Head", Place.Top(80f, 190f), "Choose a friend to send cards to", 44f, autoSize: true).Localized("send_cards_choose_friend");
+        view.DefaultHeader = window.Label("Head", Place.Top(80f, 190f), "Choose a friend to send cards to", 44f, autoSize: true).Localized("send_cards_choose_friend").GameObject;
+        var golden = window.Panel("GoldenTradeHeader", Place.Top(100f, 180f) with { Size = new Vector2(-80f, 100f) }, Kit.Sprite("rounded_rect"), ArtPalette.GoldDark, raycastTarget: false);
+        golden.Label("Text", Place.Fill(10f), "Golden Trade: choose a friend for your golden card", 40f, color: ArtPalette.GoldLight, title: true, autoSize: true)
+            .Localized("gt_friend_header");
+        view.GoldenTradeHeader = golden.GameObject;
+        golden.GameObject.SetActive(false);
         var list = window.VerticalLayout("Friends", new Place(Vector2.Zero, Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(-80f, -520f)), spacing: 18f);
         view.Content = list.Transform;
         view.RowFactory = parent => FriendRow(parent);

@@ -2,18 +2,22 @@ using System.Globalization;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Feature.CardsAndAlbums.GoldenTrade;
+using Feature.CardsAndAlbums.GoldenTrade.Interfaces;
 using Feature.CardsAndAlbums.Managers;
 using Feature.CardsAndAlbums.Models;
 using General;
 using GUI.Texts;
+using R3;
 using Tools.ResourcesManagement.Interfaces;
 
 namespace Feature.CardsAndAlbums.Views;
 
 /// <summary>
 /// Draws one card: its picture from its set's atlas, title, kind frame, rarity stars, copies counter ("+N" beyond the
-/// first), locked state and village lock, "new" and set-complete badges. It follows the card's copies until it is
-/// given another card or destroyed, and holds its set's atlas meanwhile. Every part is optional.
+/// first), locked state and village lock, "new" and set-complete badges, the golden trade badge while a trade runs for
+/// the card, and the set-complete info button. It follows the card's copies and the trade until it is given another
+/// card or destroyed, and holds its set's atlas meanwhile. Every part is optional.
 /// </summary>
 public sealed class AlbumCardItemView : Behaviour
 {
@@ -26,6 +30,7 @@ public sealed class AlbumCardItemView : Behaviour
     private IAlbumItemHandler<AlbumCardArg>? _handler;
     private bool _canHaveNewBadge = true;
     private bool _isLocked;
+    private IDisposable? _tradeSubscription;
 
     /// <summary>The card the view shows, once initialised.</summary>
     public AlbumCardArg? Arg { get; private set; }
@@ -35,6 +40,18 @@ public sealed class AlbumCardItemView : Behaviour
 
     /// <summary>The collection that decides the "new" badge; taken from the main context when unset.</summary>
     public ICardsAndAlbumsManager? CardsAndAlbumsManager { get; set; }
+
+    /// <summary>The running golden trade that decides the golden trade badge; taken from the main context when unset.</summary>
+    public IGoldenTradeEventService? GoldenTradeService { get; set; }
+
+    /// <summary>Shown while the golden trade is active for this card, unless the argument hides it.</summary>
+    public GameObject? GoldenTradeBadge { get; set; }
+
+    /// <summary>Opens the set-complete tooltip of the card's set; hidden until asked for.</summary>
+    public Button? SetCompleteInfoButton { get; set; }
+
+    /// <summary>The info button shows while the golden trade is active for this card (the album's cards), whatever the argument says of the badge.</summary>
+    public bool SetCompleteInfoFollowsTrade { get; set; }
 
     public CardModel? CardModel => Arg?.CardModel;
 
@@ -81,10 +98,29 @@ public sealed class AlbumCardItemView : Behaviour
         _handler = handler;
         AlbumCache = albumCache;
         CardsAndAlbumsManager ??= BKContext.CurrentContext?.InjectionBinder.TryGetInstance<ICardsAndAlbumsManager>(out var cards) == true ? cards : null;
+        GoldenTradeService ??= BKContext.CurrentContext?.InjectionBinder.TryGetInstance<IGoldenTradeEventService>(out var trade) == true ? trade : null;
         CardButton?.OnClick.RemoveListener(OnItemSelected);
         CardButton?.OnClick.AddListener(OnItemSelected);
+        SetCompleteInfoButton?.OnClick.RemoveListener(OnSetCompleteInfoTapped);
+        SetCompleteInfoButton?.OnClick.AddListener(OnSetCompleteInfoTapped);
         Follow(arg.CardModel);
+        FollowTrade();
         UpdateViewData();
+    }
+
+    /// <summary>Shows or hides the card's set-complete info button.</summary>
+    public void InitialiseSetSetCompleteToolTipView(bool shown) => SetCompleteInfoButton?.GameObject.SetActive(shown);
+
+    /// <summary>Opens the set-complete tooltip of the card at its info button (at the card without one), naming the source.</summary>
+    public void OnSetCompleteInfo(string source)
+    {
+        GoldenTradeShowSetCompleteToolTipSignal? signal = null;
+        if (CardModel is not { } card || BKContext.CurrentContext?.InjectionBinder.TryGetInstance(out signal) != true || signal is null)
+        {
+            return;
+        }
+
+        signal.Dispatch(card, SetCompleteInfoButton?.Transform ?? Transform, source);
     }
 
     /// <summary>Redraws the card from its argument.</summary>
@@ -105,6 +141,7 @@ public sealed class AlbumCardItemView : Behaviour
             UnlockedRoot?.SetActive(false);
             JokerCardRoot?.SetActive(true);
             UpdateStars(0, true);
+            UpdateGoldenTradeBadge();
             arg.OnModelUpdateCallback?.Invoke();
             return;
         }
@@ -127,6 +164,7 @@ public sealed class AlbumCardItemView : Behaviour
         UnlockedRoot?.SetActive(!_isLocked && loaded);
         NewBadge?.SetActive(ShowsNew(arg));
         CompleteSetBadge?.SetActive(false);
+        UpdateGoldenTradeBadge();
         if (loaded)
         {
             SetImages();
@@ -196,6 +234,9 @@ public sealed class AlbumCardItemView : Behaviour
     {
         base.OnDestroy();
         CardButton?.OnClick.RemoveListener(OnItemSelected);
+        SetCompleteInfoButton?.OnClick.RemoveListener(OnSetCompleteInfoTapped);
+        _tradeSubscription?.Dispose();
+        _tradeSubscription = null;
         Follow(null);
         ClearAssetsReferences();
     }
@@ -271,6 +312,25 @@ public sealed class AlbumCardItemView : Behaviour
     }
 
     private void OnCountChanged(int count) => UpdateViewData();
+
+    private void OnSetCompleteInfoTapped() => OnSetCompleteInfo(GoldenTradeConstants.SourceTap);
+
+    /// <summary>Redraws the golden trade badge whenever the trade starts or ends; the current value comes at once.</summary>
+    private void FollowTrade()
+    {
+        _tradeSubscription?.Dispose();
+        _tradeSubscription = GoldenTradeBadge is null && !SetCompleteInfoFollowsTrade ? null : GoldenTradeService?.IsActive.Subscribe(_ => UpdateGoldenTradeBadge());
+    }
+
+    private void UpdateGoldenTradeBadge()
+    {
+        var traded = Arg is { } arg && GoldenTradeService is { IsActive.CurrentValue: true } trade && trade.IsPartOfEvent(arg.CardModel);
+        GoldenTradeBadge?.SetActive(traded && Arg is { ForceHideGoldenTradeIcon: false });
+        if (SetCompleteInfoFollowsTrade)
+        {
+            InitialiseSetSetCompleteToolTipView(traded);
+        }
+    }
 
     private void TakeAtlas(string setName)
     {

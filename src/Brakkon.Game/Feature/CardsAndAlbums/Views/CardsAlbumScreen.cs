@@ -213,7 +213,9 @@ public static class CardsAlbumScreen
         var grid = node.Grid("Cards", cardsArea, CardSize, 3, new Vector2(40f, 18f));
         for (var i = 0; i < AlbumBottomScroll.CountOfItems; i++)
         {
-            collection.Items.Add(CardItem(grid, "Card" + i, CardSize));
+            var item = CardItem(grid, "Card" + i, CardSize);
+            item.SetCompleteInfoFollowsTrade = true;
+            collection.Items.Add(item);
         }
 
         return collection;
@@ -285,6 +287,15 @@ public static class CardsAlbumScreen
         item.CompleteSetBadge = frame.Image("SetComplete", Place.At(TextAnchor.LowerRight, 70f * scale, 70f * scale, 10f * scale, -10f * scale), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
         item.SelectedMark = frame.Image("Selected", Place.Center(150f * scale, 150f * scale), Kit.Sprite("icon_check"), ArtPalette.Gold).GameObject;
         item.SelectedMark.SetActive(false);
+        var trade = frame.Panel("GoldenTradeBadge", Place.At(TextAnchor.LowerLeft, 130f * scale, 56f * scale, -12f * scale, -10f * scale), Kit.Sprite("rounded_rect"), ArtPalette.GoldDark,
+            raycastTarget: false);
+        trade.Label("Text", Place.Fill(4f), "TRADE", 32f * scale, color: ArtPalette.GoldLight, title: true, autoSize: true).Localized("gt_card_badge");
+        item.GoldenTradeBadge = trade.GameObject;
+        trade.GameObject.SetActive(false);
+        var info = frame.Button("SetCompleteInfoButton", null, null, Place.At(TextAnchor.MiddleRight, 76f * scale, 76f * scale, 18f * scale, 0f), Kit.Sprite("circle"));
+        info.Label("Text", Place.Fill(4f), "i", 50f * scale, color: ArtPalette.VioletDark, title: true).Localized("gt_set_info_button");
+        item.SetCompleteInfoButton = info.Get<Button>();
+        info.GameObject.SetActive(false);
         return item;
     }
 
@@ -297,6 +308,7 @@ public static class CardsAlbumScreen
         page.Panel("Shade", Place.Fill(), color: new Color(0.05f, 0.02f, 0.1f, 0.85f));
         var large = new Vector2(540f, 720f);
         view.ItemView = CardItem(page, "Card", large);
+        view.ItemView.SetCompleteInfoFollowsTrade = true;
         view.ItemView.Transform.LocalPosition = new Vector3(0f, 160f, 0f);
         view.MagicScale = CardSize.X / large.X;
         view.SendButton = page.Button("SendCardButton", "SEND", null, Place.Center(420f, 150f, 0f, -380f), Kit.Sprite("button")).Localized("cards_send_button").Get<Button>();

@@ -13,6 +13,9 @@ public interface IRewardsConfigurationsProvider
     /// <summary>The theme of the id, with the default theme as fallback.</summary>
     RewardsThemeModel? GetTheme(string? themeId);
 
+    /// <summary>The server's live-ops themes of the last reply; their bundles are preloaded.</summary>
+    IReadOnlyList<GenericRewardThemeModel> LiveOpsThemeModels { get; }
+
     /// <summary>The style for the reward type in the theme, falling back to the default theme and then its "box" style; null at the end of the chain.</summary>
     RewardConfigurationData? GetConfiguration(string? rewardType, string? themeId);
 

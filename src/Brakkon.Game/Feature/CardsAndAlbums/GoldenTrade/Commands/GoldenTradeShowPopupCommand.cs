@@ -2,12 +2,17 @@ using Engine.Injection;
 using Feature.CardsAndAlbums.GoldenTrade.Analytics;
 using Feature.CardsAndAlbums.GoldenTrade.Interfaces;
 using Feature.CardsAndAlbums.GoldenTrade.Popups;
+using General.GameRewards.Providers;
 using General.ViewManager.Models;
 using General.Views.ViewManager.Interfaces;
+using Tools.Logs;
 
 namespace Feature.CardsAndAlbums.GoldenTrade.Commands;
 
-/// <summary>Opens the golden trade popup with the running event's cards, unless another popup is open.</summary>
+/// <summary>
+/// Opens the golden trade popup with the running event's cards, unless another popup is open: out of the bundle of
+/// the theme the event names, else (or when that bundle does not open) the built-in popup.
+/// </summary>
 public sealed class GoldenTradeShowPopupCommand : Command
 {
     [Inject]
@@ -19,6 +24,9 @@ public sealed class GoldenTradeShowPopupCommand : Command
     [Inject]
     public IGoldenTradeAnalyticsService? Analytics { get; set; }
 
+    [Inject]
+    public IRewardsConfigurationsProvider? RewardsConfigurations { get; set; }
+
     public override void Execute()
     {
         if (GoldenTradeService?.GetCardsForTrade() is not { } cards || ViewManager.HasOpenPopups)
@@ -26,9 +34,25 @@ public sealed class GoldenTradeShowPopupCommand : Command
             return;
         }
 
-        var data = new GoldenTradePopup.GoldenTradePopupArgs([.. cards], GoldenTradeService.EventId ?? string.Empty);
-        var analytics = Analytics;
-        ViewManager.ShowPopup(new ViewArgs(GoldenTradeConstants.PopupScene, null, () => analytics?.TrackPremiumTradePopupClosed(), string.Empty, data));
-        analytics?.TrackPremiumTradePopupOpened();
+        var bundle = GoldenTradePopupBundles.Find(GoldenTradeService.EventName, RewardsConfigurations);
+        Show(ViewManager, [.. cards], GoldenTradeService.EventId ?? string.Empty, bundle, Analytics);
+        Analytics?.TrackPremiumTradePopupOpened();
+    }
+
+    private static void Show(IViewManager views, IReadOnlyList<Models.CardModel> cards, string eventId, string? bundle, IGoldenTradeAnalyticsService? analytics)
+    {
+        var data = new GoldenTradePopup.GoldenTradePopupArgs(cards, eventId);
+        views.ShowPopup(new ViewArgs(GoldenTradeConstants.PopupScene, bundle, () =>
+        {
+            if (bundle is not null && !data.IsLaidOut)
+            {
+                Logger.LogWarning("[" + nameof(GoldenTradeShowPopupCommand) + "] The golden trade popup did not open from the bundle " + bundle + "; the built-in popup shows",
+                    ReportLogTag.Cards);
+                Show(views, cards, eventId, null, analytics);
+                return;
+            }
+
+            analytics?.TrackPremiumTradePopupClosed();
+        }, string.Empty, data));
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Injection;
 using Engine.Resources;
+using Engine.UI;
 using Feature.CardsAndAlbums.GoldenTrade.Analytics;
 using Feature.CardsAndAlbums.GoldenTrade.Views;
 using Feature.CardsAndAlbums.Managers;
@@ -58,6 +59,7 @@ public sealed class GoldenTradeShowSetCompleteToolTipCommand : Command
         var view = EngineObject.Instantiate(template, RootTransform, false);
         view.Transform.LocalScale = System.Numerics.Vector3.One;
         view.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        view.KeepInside(RootTransform.GetComponentInParent<Canvas>(true)?.Transform as RectTransform);
         var status = GetStatusForCard(set, Card);
         Analytics?.TrackPremiumTradeCompleteSetTooltipOpened(Source, Card, status);
         try

@@ -29,6 +29,9 @@ public interface IGoldenTradeEventService : ITimeLeftProvider, ILiveOpsEventDemo
 
     string? EventId { get; }
 
+    /// <summary>The current record's "name": the live-ops theme whose bundle holds the event's popup.</summary>
+    string? EventName { get; }
+
     /// <summary>The event's cards in the order the server named them (the list itself).</summary>
     IReadOnlyList<CardModel> GetCardsForTrade();
 

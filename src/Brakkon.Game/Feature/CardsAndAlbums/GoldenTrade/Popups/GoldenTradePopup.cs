@@ -48,6 +48,7 @@ public sealed class GoldenTradePopup : BasePopupView
     {
         base.SetData(args);
         PopupArgs = args?.SomeData as GoldenTradePopupArgs;
+        PopupArgs?.MarkLaidOut();
         LayOutCards();
     }
 
@@ -168,5 +169,10 @@ public sealed class GoldenTradePopup : BasePopupView
         public IReadOnlyList<CardModel> CardModels { get; } = cardModels ?? [];
 
         public string EventId { get; } = eventId ?? string.Empty;
+
+        /// <summary>A popup took these arguments: it opened.</summary>
+        public bool IsLaidOut { get; private set; }
+
+        internal void MarkLaidOut() => IsLaidOut = true;
     }
 }

@@ -12,22 +12,40 @@ using Kit = ArtKit.ArtKit;
 
 namespace Feature.CardsAndAlbums.GoldenTrade.Popups;
 
-/// <summary>The golden trade popup in the game's look: two golden card slots, each with Ask, Send and the send limit message.</summary>
+/// <summary>
+/// The golden trade popup in the game's look: two golden card slots, each with Ask, Send and the send limit message;
+/// and its frost skin, which a themed bundle's scene is built by.
+/// </summary>
 public static class GoldenTradePopupScenes
 {
     public const int CardSlots = 2;
 
+    /// <summary>The builder of the frost skin's scene.</summary>
+    public const string FrostBuilder = "GoldenTradePopupFrost";
+
+    private static readonly Color FrostWindow = new(0.55f, 0.78f, 1f, 1f);
+    private static readonly Color FrostPanel = new(0.08f, 0.2f, 0.38f, 1f);
+
     private static readonly Vector2 CardSize = new(300f, 400f);
 
-    public static GoldenTradePopup BuildPopup()
+    public static GoldenTradePopup BuildPopup() => Build(GoldenTradeConstants.PopupScene, "gt_popup_title", "Golden Trade", null);
+
+    /// <summary>The frost skin: an icy window and card panel under its own title.</summary>
+    public static GoldenTradePopup BuildFrostPopup() => Build(FrostBuilder, "gt_popup_title_frost", "Frost Golden Trade", FrostWindow);
+
+    private static GoldenTradePopup Build(string name, string titleKey, string titleDefault, Color? windowTint)
     {
-        var (view, window) = PopupScenes.Build<GoldenTradePopup>(GoldenTradeConstants.PopupScene, "gt_popup_title", "Golden Trade", 960f, 1420f);
+        var (view, window) = PopupScenes.Build<GoldenTradePopup>(name, titleKey, titleDefault, 960f, 1420f);
+        if (windowTint is { } tint)
+        {
+            window.Get<Image>().Color = tint;
+        }
         view.BodyText = window.Label("Body", Place.Top(150f, 190f), string.Empty, 50f, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
         var timerLabel = window.Label("Timer", Place.Top(70f, 350f), string.Empty, 42f, title: true, autoSize: true);
         var timer = timerLabel.GameObject.AddComponent<UITimerComponent>();
         timer.TimerTMPText = timerLabel.Get<RichTextLabel>();
         view.Timer = timer;
-        var layout = window.Panel("CardsBackground", Place.Center(860f, 760f, 0f, -180f), Kit.Sprite("rounded_rect"), ArtPalette.VioletDark, raycastTarget: false);
+        var layout = window.Panel("CardsBackground", Place.Center(860f, 760f, 0f, -180f), Kit.Sprite("rounded_rect"), windowTint is null ? ArtPalette.VioletDark : FrostPanel, raycastTarget: false);
         view.LayoutBackground = layout.Get<Image>();
         for (var i = 0; i < CardSlots; i++)
         {

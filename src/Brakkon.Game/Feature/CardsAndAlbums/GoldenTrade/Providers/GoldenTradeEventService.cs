@@ -105,6 +105,8 @@ public class GoldenTradeEventService : IGoldenTradeEventService, IDataUpdatable<
 
     public virtual string? EventId { get; protected set; }
 
+    public string? EventName { get; protected set; }
+
     /// <summary>The server time, in milliseconds, at which the current record's grace ends.</summary>
     public virtual long GracePeriodTime { get; protected set; }
 
@@ -206,6 +208,7 @@ public class GoldenTradeEventService : IGoldenTradeEventService, IDataUpdatable<
         _run = run;
         TakeTimes(record);
         EventId = record.Id;
+        EventName = record.Name;
         _targetCards.Clear();
         try
         {

@@ -62,6 +62,7 @@ public sealed class GoldenTradeCardView : BaseBindView
         _cardsManager = MainContext.TryGet<ICardsAndAlbumsManager>();
         ItemView.Initialise(arg, MainContext.TryGet<IAlbumCache>());
         ItemView.NewBadge?.SetActive(false);
+        ItemView.InitialiseSetSetCompleteToolTipView(true);
         TooltipHolder?.GameObject.SetActive(false);
         var missingInSet = _cardsManager?.GetCardsBySetName(card.SetName).Count(c => c.Count.Value <= 0) ?? 0;
         CompleteSetBadge?.SetActive(card.Count.Value <= 0 && missingInSet == 1);

@@ -24,6 +24,9 @@ public sealed class GoldenTradeSetCompleteToolTipView : BaseTooltipView
 
     public Button? BackgroundButton { get; set; }
 
+    /// <summary>The bubble, kept inside the viewport it opens in.</summary>
+    public RectTransform? Body { get; set; }
+
     public RichTextLabel? SetNameText { get; set; }
 
     public RichTextLabel? ProgressText { get; set; }
@@ -43,6 +46,21 @@ public sealed class GoldenTradeSetCompleteToolTipView : BaseTooltipView
     public Set? ShownSet { get; private set; }
 
     public bool IsHiding => _hiding;
+
+    /// <summary>Moves the tooltip so that its bubble lies inside <paramref name="viewport"/> (a card by the screen's edge opens it inwards).</summary>
+    public void KeepInside(RectTransform? viewport)
+    {
+        if (Body is null || viewport is null)
+        {
+            return;
+        }
+
+        var body = Body.GetWorldRect();
+        var room = viewport.GetWorldRect();
+        var x = body.XMin < room.XMin ? room.XMin - body.XMin : body.XMax > room.XMax ? room.XMax - body.XMax : 0f;
+        var y = body.YMin < room.YMin ? room.YMin - body.YMin : body.YMax > room.YMax ? room.YMax - body.YMax : 0f;
+        Transform.Position += new System.Numerics.Vector3(x, y, 0f);
+    }
 
     /// <summary>Shows the set (with its prizes when <paramref name="showPrizes"/>) and completes once the tooltip has hidden.</summary>
     public async Task Show(Set set, bool showPrizes)

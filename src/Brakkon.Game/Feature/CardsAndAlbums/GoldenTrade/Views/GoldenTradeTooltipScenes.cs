@@ -37,6 +37,7 @@ public static class GoldenTradeTooltipScenes
         // The command places the root on the card itself: the body stands above the card.
         var body = canvas.Panel("Body", Place.Center(440f, 260f, 0f, 330f), Kit.Sprite("panel"));
         var view = canvas.GameObject.AddComponent<GoldenTradeSetCompleteToolTipView>();
+        view.Body = body.Rect;
         view.BackgroundButton = background.GameObject.AddComponent<Button>();
         view.SetNameText = body.Label("SetName", Place.Top(70f, 16f), string.Empty, 40f, color: ArtPalette.GoldLight, title: true, autoSize: true).Get<RichTextLabel>();
         var progress = body.Empty("ProgressBarHolder", Place.Center(380f, 64f, 0f, 6f));

@@ -11,7 +11,8 @@ namespace Feature.CardsAndAlbums.Popups.SendCards;
 
 /// <summary>
 /// The scene "SendCardsPopUp1": the player's friends, one to choose; continuing opens the card choice for that friend,
-/// and once cards went the popup closes telling its caller so.
+/// and once cards went the popup closes telling its caller so. For a golden card of a running golden trade (or one in
+/// its grace) it wears the golden trade header in place of its own.
 /// </summary>
 public sealed class CardsSelectFriendPopup : BasePopupView
 {
@@ -39,6 +40,12 @@ public sealed class CardsSelectFriendPopup : BasePopupView
     /// <summary>Shown while there is no friend to send to.</summary>
     public GameObject? NoFriends { get; set; }
 
+    /// <summary>The popup's own header, hidden while the golden trade header shows.</summary>
+    public GameObject? DefaultHeader { get; set; }
+
+    /// <summary>Shown for a golden card that the golden trade lets the player send.</summary>
+    public GameObject? GoldenTradeHeader { get; set; }
+
     public FriendData? SelectedFriend => _selected;
 
     public IReadOnlyList<FriendRow> Rows => _rows;
@@ -64,6 +71,10 @@ public sealed class CardsSelectFriendPopup : BasePopupView
         }
 
         NoFriends?.SetActive(friends.Count == 0);
+        var golden = _args?.CardModel is { Type: Models.CardKind.Gold } card
+            && General.MainContext.TryGet<GoldenTrade.Interfaces.IGoldenTradeEventService>()?.IsPartOfEvent(card) == true;
+        GoldenTradeHeader?.SetActive(golden);
+        DefaultHeader?.SetActive(!golden || GoldenTradeHeader is null);
         UpdateSendButton();
     }
 
