@@ -89,6 +89,7 @@ public enum GameFeature
     BoardGame,
 
     /// <summary>Albums, sets and cards, container opening, the joker card and the golden trade.</summary>
+    [FeatureBuilt]
     CardsAndAlbums,
 
     /// <summary>Tournaments and their leaderboards.</summary>

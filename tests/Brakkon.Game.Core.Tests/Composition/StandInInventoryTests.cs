@@ -47,6 +47,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.CommonServices, true)]
     [InlineData(GameFeature.Rewards, true)]
     [InlineData(GameFeature.Trails, false)]
+    [InlineData(GameFeature.CardsAndAlbums, true)]
     [InlineData(GameFeature.Store, true)]
     [InlineData(GameFeature.Villages, true)]
     [InlineData(GameFeature.PiggyBank, true)]
