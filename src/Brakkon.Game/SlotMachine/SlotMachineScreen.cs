@@ -114,7 +114,9 @@ public static class SlotMachineScreen
         diceWin.EnterBoardButton = boardButton;
         diceWin.SlotDiceWin = Board.Content.BoardScenes.BuildSlotDiceWin(root, boardButton.Transform);
 
-        Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
+        var iconColumn = Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root);
+        Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(iconColumn);
+        Feature.Tournaments.Views.TournamentSlotHolders.AddToSlotColumn(iconColumn);
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotRightButton(root);
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotPiggyPlace(root);
