@@ -9,6 +9,8 @@ public sealed class TournamentPopupContent : IContentModule
     {
         ArgumentNullException.ThrowIfNull(content);
         content.Scene(TournamentPopupScenes.PopupSceneName, () => TournamentPopupScenes.BuildPopup());
+        content.Template(TournamentPopupScenes.PrizeStripPath, () => TournamentPopupScenes.BuildPrizeStrip(TournamentPrizeStrip.DefaultRewardViewName));
+        content.Template(TournamentPopupScenes.GenericPrizeStripPath, () => TournamentPopupScenes.BuildPrizeStrip(TournamentPrizeStrip.DefaultGenericRewardViewName));
         content.Template(Views.TournamentBadgeTemplates.BadgeTemplatePath, Views.TournamentBadgeTemplates.BuildBadge);
         content.Template(Views.TournamentBadgeTemplates.WinAnimationTemplatePath, Views.TournamentBadgeTemplates.BuildWinAnimation);
     }
