@@ -114,12 +114,11 @@ public static class SlotMachineScreen
         diceWin.EnterBoardButton = boardButton;
         diceWin.SlotDiceWin = Board.Content.BoardScenes.BuildSlotDiceWin(root, boardButton.Transform);
 
-        var iconColumn = Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root);
-        Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(iconColumn);
-        Feature.Tournaments.Views.TournamentSlotHolders.AddToSlotColumn(iconColumn);
+        Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsHolders.AddToSlotColumn(Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotColumn(root));
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotRightButton(root);
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotPiggyPlace(root);
+        Feature.Tournaments.Views.TournamentSlotHolders.AddToSlotScreen(root);
         Feature.Attack.Presenters.AttackScreen.BuildSlotEffects(root);
         Feature.GMS.Views.GMSRewardViewsContent.BuildRewardHolder(root, RewardHolderY);
         var setup = root.GameObject.AddComponent<SlotSetup>();

@@ -116,7 +116,7 @@ public sealed partial class TournamentBadgeTests
         await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(WithWinAnimation));
         var (holder, badge) = await TrackWithBadgeAsync(road);
         var animation = holder.GetWinAnimationView(TournamentRoad.Id)!;
-        Assert.True(badge.IsLastIconInHolder, "the quiet slot column holds the badge alone");
+        Assert.True(badge.IsLastIconInHolder, "the tournaments' place holds the badge alone");
 
         road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TournamentFinishedSignal>().Dispatch(TournamentRoad.Id));
         road.App.Host.Step();

@@ -11,9 +11,10 @@ public sealed class TournamentBottomView : BaseView
 
     public Button? InfoButton { get; set; }
 
-    /// <summary>The timer shows when enabled, the info button when enabled and the tournament runs.</summary>
+    /// <summary>The timer shows when enabled, the info button when enabled and the tournament runs; a bar with neither goes.</summary>
     public void EnableView(bool enable, bool isRunning)
     {
+        GameObject.SetActive(enable);
         TimerComponent?.GameObject.SetActive(enable);
         InfoButton?.GameObject.SetActive(enable && isRunning);
     }

@@ -94,7 +94,8 @@ public sealed class TournamentPopup : BasePopupView
         }
 
         _isRunning = _tournamentController is null || _tournamentController.IsActive;
-        var timerShown = (WindowType == ETournamentWindowType.LeaderboardList && _isRunning) || WindowType is ETournamentWindowType.Threshold or ETournamentWindowType.ThresholdV2;
+        // The how-to-join window with its own timer needs no second one below it.
+        var timerShown = (WindowType == ETournamentWindowType.LeaderboardList && _isRunning) || window?.WindowType == ETournamentWindowType.Threshold;
         BottomView?.EnableView(timerShown, _isRunning);
         if (window?.View is { } view && _tournamentController is not null)
         {
@@ -114,10 +115,13 @@ public sealed class TournamentPopup : BasePopupView
         }
 
         TournamentWindow.FirstOrDefault(w => w.WindowType == ETournamentWindowType.ToolTip)?.View?.GameObject.SetActive(false);
-        TitleTextSetter?.Text = _tournamentController?.TitleLocalization ?? string.Empty;
-        SubtitleTextSetter?.Text = _tournamentController?.SubTitleLocalization ?? string.Empty;
+        TitleTextSetter?.Text = Localized(_tournamentController?.TitleLocalization);
+        SubtitleTextSetter?.Text = Localized(_tournamentController?.SubTitleLocalization);
         AnimatorPath?.Enabled = false;
     }
+
+    // A title may be a text key of the content's languages; a plain title shows as it is.
+    private static string Localized(string? title) => string.IsNullOrEmpty(title) ? string.Empty : Sorvane.Localization.LocalizedStringsData.GetLocalizedText(title, title) ?? title;
 
     public override void OnOpened()
     {

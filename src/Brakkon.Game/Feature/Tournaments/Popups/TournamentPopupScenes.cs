@@ -32,6 +32,8 @@ public static class TournamentPopupScenes
     public static TournamentPopup BuildPopup()
     {
         var (view, window) = PopupScenes.Build<TournamentPopup>(PopupSceneName, "tournament.popup_title", string.Empty, Width, Height);
+        // The tournament's own title and subtitle take the frame's title place.
+        window.Transform.Find("Title")?.GameObject.SetActive(false);
         view.TitleTextSetter = window.Label("TournamentTitle", Place.Top(110f, 30f), string.Empty, 80f, title: true, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
         view.SubtitleTextSetter = window.Label("TournamentSubtitle", Place.Top(60f, 130f), string.Empty, 46f, title: true, color: Palette.White, autoSize: true).Get<TextGraphic>();
         view.PopupCanvas = view.GameObject.GetComponent<Canvas>();

@@ -32,7 +32,7 @@ public static class TournamentBadgeTemplates
         button.Image("Cup", Place.Center(110f, 110f, 0f, 12f), Kit.Sprite("star"));
         var rankPlate = button.Panel("RankPlate", Place.Center(110f, 52f, 0f, -58f), Kit.Sprite("rounded_rect"), Palette.GoldDark, raycastTarget: false);
         var rank = rankPlate.Label("Rank", Place.Fill(2f), string.Empty, 38f, title: true, autoSize: true);
-        var score = root.Label("PopScore", Place.Center(IconSize, 60f, 0f, IconSize - 20f), string.Empty, 44f, color: Palette.GoldLight, title: true, autoSize: true);
+        var score = root.Label("PopScore", Place.Center(IconSize, 60f, 0f, 70f), string.Empty, 44f, color: Palette.GoldLight, title: true, autoSize: true);
         var timerHolder = root.Panel("TimerHolder", Place.Center(IconSize, 56f, 0f, -(IconSize / 2f) + 10f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         var timerLabel = timerHolder.Label("Timer", Place.Fill(4f), string.Empty, 32f, autoSize: true);
         var timer = timerLabel.GameObject.AddComponent<UITimerComponent>();
@@ -44,6 +44,8 @@ public static class TournamentBadgeTemplates
         view.Button = button.GameObject.AddComponent<Effects.ButtonEffectComponent>();
         view.TimerComponent = timer;
         view.RankText = rank.Get<TextGraphic>();
+        view.RankHolder = rankPlate.GameObject;
+        rankPlate.GameObject.SetActive(false);
         view.ScoreForAnimationText = score.Get<TextGraphic>();
         view.RedDot = redDot.GameObject;
         view.Animator = root.GameObject.AddComponent<Animator>();

@@ -34,6 +34,9 @@ public sealed class TournamentBadgeView : SlotMachineBaseSlotFeatureView, ITimeS
 
     public TextGraphic? RankText { get; set; }
 
+    /// <summary>Shown only while the badge shows a place.</summary>
+    public GameObject? RankHolder { get; set; }
+
     /// <summary>The points of the last spin, shown by the pop.</summary>
     public TextGraphic? ScoreForAnimationText { get; set; }
 
@@ -65,7 +68,7 @@ public sealed class TournamentBadgeView : SlotMachineBaseSlotFeatureView, ITimeS
         }
 
         var rank = controller.StateInfo is { Rank: > 0 } state ? state.Rank.ToString(CultureInfo.InvariantCulture) : string.Empty;
-        RankText?.Text = rank;
+        ShowRank(rank);
         StartRoutine(AnimateRankProgress(rank));
         UpdateRedDot(controller.DisplayRedDot);
     }
@@ -89,7 +92,7 @@ public sealed class TournamentBadgeView : SlotMachineBaseSlotFeatureView, ITimeS
 
         Animator?.Play(CounterState, 0, 0f);
         yield return new WaitForSeconds(RankAnimationDelay);
-        RankText?.Text = rank;
+        ShowRank(rank);
     }
 
     public void PlayPopAnimation() => Animator?.SetTrigger(PopTrigger);
@@ -133,6 +136,12 @@ public sealed class TournamentBadgeView : SlotMachineBaseSlotFeatureView, ITimeS
     {
         TimerComponent?.StopTimer();
         base.ViewDestroy();
+    }
+
+    private void ShowRank(string rank)
+    {
+        RankText?.Text = rank;
+        RankHolder?.SetActive(rank.Length > 0);
     }
 
     private IEnumerator PlayBadgeAnimations(long points, string rank)
