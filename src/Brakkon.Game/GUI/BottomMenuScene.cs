@@ -85,7 +85,10 @@ public static class BottomMenuScene
         return menu;
     }
 
-    /// <summary>The cards button with its badge at the upper right: the count of owned cards not yet viewed, shown while above 0.</summary>
+    /// <summary>
+    /// The cards button with its badges, each shown while above 0: at the upper right the count of owned cards not yet
+    /// viewed, at the upper left the jokers the player holds.
+    /// </summary>
     private static CardsAndAlbumsBottomMenuElement CardsBadge(UiNode node)
     {
         var element = node.GameObject.AddComponent<CardsAndAlbumsBottomMenuElement>();
@@ -94,6 +97,10 @@ public static class BottomMenuScene
         view.Kind = NotificationBadgeKind.Cards;
         view.Text = badge.Label("Count", Place.Fill(8f), string.Empty, 40f, title: true).Get<RichTextLabel>();
         element.Badge = view;
+        var joker = node.Image("JokerBadge", Place.At(TextAnchor.UpperLeft, 76f, 76f, 6f, 10f), Kit.Sprite("circle"), Palette.VioletGlow);
+        var jokers = joker.GameObject.AddComponent<NotificationBadgeView>();
+        jokers.Kind = NotificationBadgeKind.JokerCards;
+        jokers.Text = joker.Label("Count", Place.Fill(8f), string.Empty, 40f, title: true).Get<RichTextLabel>();
         element.GoldenTradeTooltip = Feature.CardsAndAlbums.GoldenTrade.Views.GoldenTradeTooltipScenes.BuildHudTooltip(node);
         return element;
     }

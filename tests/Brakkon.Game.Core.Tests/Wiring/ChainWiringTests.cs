@@ -61,7 +61,7 @@ public sealed class ChainWiringTests : IDisposable
 {
     private static readonly Type[] SpinComplete =
     [
-        typeof(GMSSlotServiceSpinCompleteCommand), typeof(PendingRewardWaitCollectFinishedCommand), typeof(TournamentsUpdateRankCommand),
+        typeof(GMSSlotServiceSpinCompleteCommand), typeof(PendingRewardWaitCollectFinishedCommand), typeof(TrailsCollectSlotEnergyCommand), typeof(TournamentsUpdateRankCommand),
         typeof(TournamentShowLeaderboarOfJoinedTournamentsCommand), typeof(ShowLiveOpsEventsCommand), typeof(ShowGMSBonusAutoTooltipCommand),
         typeof(AddPiggyBankContextToPopupControllerCommand), typeof(UpdatePiggyBankStateCommand), typeof(PiggyBankFirstAccumulationCommand),
         typeof(PiggyBankIconAccumulationAnimationCommand), typeof(CheckIfPiggyBankWasFilledCommand), typeof(PiggyBankEventUnlockCommand),
@@ -168,6 +168,7 @@ public sealed class ChainWiringTests : IDisposable
         typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal), typeof(Feature.Trails.Signals.TrailsFinishedSpinStatusReceivedSignal),
         typeof(Feature.Trails.Signals.TrailsInvalidSpinResponseReceivedSignal), typeof(Feature.Trails.Signals.TrailsBetButtonPressedSignal),
         typeof(Feature.Trails.Signals.TrailsShowCompensationPopupSignal), typeof(Feature.Trails.Signals.TrailsPrepareToRestartSignal),
+        typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal),
     ];
 
     public static TheoryData<Type, Type[], bool> Chains => new()
@@ -211,6 +212,7 @@ public sealed class ChainWiringTests : IDisposable
         },
         { typeof(Feature.Trails.Signals.TrailsShowCompensationPopupSignal), [typeof(TrailsShowCompensationPopupCommand)], true },
         { typeof(Feature.Trails.Signals.TrailsPrepareToRestartSignal), [typeof(TrailsResetVisualStateCommand)], true },
+        { typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal), [typeof(TrailsCollectMissionRewardCommand), typeof(TrailsCollectTileRewardCommand)], true },
         { typeof(OutOfCoinsSignal), [typeof(OutOfCoinsCommand), typeof(OutOfCoinsPrimitiveCommand)], false },
         { typeof(AttackStartedSignal), [typeof(GMSLockAttackEventCommand)], true },
         { typeof(AttackFinishedSignal), [typeof(GMSTrackAttackEventCommand), typeof(SlotMachineManagerSpinCompleteCommand)], true },
@@ -399,7 +401,7 @@ public sealed class ChainWiringTests : IDisposable
     {
         var commands = CommandBinder.GetBinding(typeof(SlotMachineSpinCompleteSignal))!.Commands.ToList();
 
-        Assert.Equal(14, commands.Count);
+        Assert.Equal(15, commands.Count);
         Assert.True(commands.IndexOf(typeof(PiggyBankEventUnlockCommand)) > commands.IndexOf(typeof(CheckIfPiggyBankWasFilledCommand)));
         Assert.True(commands.IndexOf(typeof(PiggyBankEventUnlockCommand)) > commands.IndexOf(typeof(UpdatePiggyBankStateCommand)));
         Assert.Equal(typeof(SlotMachineManagerFinishSpinComplete), commands[^1]);
@@ -413,6 +415,10 @@ public sealed class ChainWiringTests : IDisposable
 
         Assert.Equal([typeof(HudTurnOffInteractionCommand), typeof(UnlockExtraSpinsCommand), typeof(HudTurnOnInteractionCommand)], commands.GetRange(off, 3));
     }
+
+    [Fact]
+    public void A_landings_collect_announces_its_end_whatever_became_of_its_steps() =>
+        Assert.Equal([typeof(TrailsDispatchCollectEndSignalCommand)], CommandBinder.GetBinding(typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal))!.FinallyCommands);
 
     [Fact]
     public void The_force_claim_chain_announces_its_end_once_it_is_over_whatever_became_of_its_steps() =>

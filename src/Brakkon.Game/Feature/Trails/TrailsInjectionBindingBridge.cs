@@ -33,6 +33,8 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<TrailsBetButtonPressedSignal>().ToSingleton();
         injectionBinder.Bind<TrailsExitButtonPressedSignal>().ToSingleton();
         injectionBinder.Bind<TrailsShowCompensationPopupSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsRewardsCollectStartSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsRewardsCollectEndSignal>().ToSingleton();
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
@@ -48,6 +50,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<ITrailsBetProvider, ITrailsBetUpdater>().To<TrailsBetProvider>().ToSingleton();
         injectionBinder.Bind<ITrailsDataProvider, ITrailsDataUpdater>().To<TrailsDataService>().ToSingleton();
         injectionBinder.Bind<ITrailsVisualStateModel, ITrailsVisualStateProvider>().To<TrailsVisualStateModel>().ToSingleton();
+        injectionBinder.Bind<Rewards.ITrailsRewardsViewProvider>().To<Rewards.TrailsRewardsViewProvider>().ToSingleton();
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
@@ -58,6 +61,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         BindSpinSequence(commandBinder);
         BindCompensationSequence(commandBinder);
         BindRestartSequence(commandBinder);
+        BindRewardsCollectSequence(commandBinder);
     }
 
     private static void BindEnterSequence(ICommandBinder commandBinder)
@@ -155,6 +159,14 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsTrackBetButtonPressedCommand>()
             .InSequence();
     }
+
+    // The end is announced also when a step failed, so the move waiting on it never hangs.
+    private static void BindRewardsCollectSequence(ICommandBinder commandBinder) =>
+        commandBinder.Bind<TrailsRewardsCollectStartSignal>()
+            .To<TrailsCollectMissionRewardCommand>()
+            .To<TrailsCollectTileRewardCommand>()
+            .Finally<TrailsDispatchCollectEndSignalCommand>()
+            .InSequence();
 
     private static void BindRestartSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<TrailsPrepareToRestartSignal>().To<TrailsResetVisualStateCommand>().InSequence();

@@ -482,10 +482,14 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
             yield return null;
         }
 
-        var fade = FadeOut(source, context.FadeOutDuration, 0f);
-        while (fade.MoveNext())
+        // Most sounds end without a fade: no fade routine is made for them.
+        if (CanFade(source, context.FadeOutDuration))
         {
-            yield return fade.Current;
+            var fade = FadeOut(source, context.FadeOutDuration, 0f);
+            while (fade.MoveNext())
+            {
+                yield return fade.Current;
+            }
         }
 
         if (duck is { } token)
@@ -502,13 +506,10 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
         }
     }
 
+    private static bool CanFade(AudioSource source, float duration) => duration > 0f && source.Alive() && source.IsPlaying;
+
     private static IEnumerator FadeOut(AudioSource source, float duration, float target)
     {
-        if (duration <= 0f || !source.Alive() || !source.IsPlaying)
-        {
-            yield break;
-        }
-
         var elapsed = 0f;
         var start = source.Volume;
         while (elapsed < duration && source.Alive() && source.IsPlaying)

@@ -135,8 +135,14 @@ public sealed partial class SVLog : Singleton<SVLog>
     public void Flush() => _flushRequested = true;
 
     /// <summary>The entry of every log message: sends errors and exceptions at or above the minimal level as one record.</summary>
-    public void ReportError(ReportLogTag tag, string description, string metaData, LogType type, string callerFilePath, string callerMemberName) =>
-        Report(tag, description, [metaData], type, callerFilePath, callerMemberName);
+    public void ReportError(ReportLogTag tag, string description, string metaData, LogType type, string callerFilePath, string callerMemberName)
+    {
+        // Every log line passes here; those that are not reported make nothing.
+        if (IsReported(type))
+        {
+            Report(tag, description, [metaData], type, callerFilePath, callerMemberName);
+        }
+    }
 
     /// <summary>An error about a download: the description gains the result's state, time and info.</summary>
     public void ReportNetworkError(ReportLogTag tag, string description, DownloadResult result, string stackTrace, LogType type, string callerFilePath,
@@ -366,7 +372,7 @@ public sealed partial class SVLog : Singleton<SVLog>
 
     private void Report(ReportLogTag tag, string description, IReadOnlyList<object?> metadata, LogType type, string callerFilePath, string callerMemberName)
     {
-        if (_reporting || Severity(type) < _minLogLevel || type is not (LogType.Error or LogType.Exception))
+        if (_reporting || !IsReported(type))
         {
             return;
         }
@@ -402,6 +408,8 @@ public sealed partial class SVLog : Singleton<SVLog>
             _reporting = false;
         }
     }
+
+    private static bool IsReported(LogType type) => Severity(type) >= _minLogLevel && type is (LogType.Error or LogType.Exception);
 
     private void DispatchReports()
     {

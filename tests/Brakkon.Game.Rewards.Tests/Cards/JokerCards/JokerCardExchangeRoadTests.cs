@@ -144,6 +144,29 @@ public sealed class JokerCardExchangeRoadTests
         Assert.True(road.Service.GetFirstJokerCard()!.IsActive);
     }
 
+    [Theory]
+    [InlineData(General.ApplicationNavigation.Models.SwitchGameStateEvent.ToCardsAlbum, "HUD", "HUD")]
+    [InlineData(General.ApplicationNavigation.Models.SwitchGameStateEvent.ToCardsAlbum, "premium_trade_tooltip", "premium_trade_tooltip")]
+    [InlineData(General.ApplicationNavigation.Models.SwitchGameStateEvent.ToSlot, "HUD", "")]
+    public async Task Arriving_at_the_album_with_a_joker_asks_for_the_selection_and_arriving_elsewhere_does_not(
+        General.ApplicationNavigation.Models.SwitchGameStateEvent arrival, string source, string asked)
+    {
+        await using var road = await JokerRoad.StartAsync(("welcome", "+1h", "+2h"));
+        await road.UpdateAsync(1);
+        var requests = new List<string>();
+        road.App.Binder.GetInstance<JokerCardShowSelectCardPopupSignal>().AddListener(requests.Add);
+        var closed = 0;
+        road.App.Binder.GetInstance<JokerCardJokerSelectPopupClosedSignal>().AddListener(() => closed++);
+
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<General.ApplicationNavigation.Signals.ChangeNavigationFinishedSignal>().Dispatch(arrival, source));
+        road.App.Host.Step(10);
+
+        Assert.Equal(asked, string.Join(' ', requests));
+        // The harness has not started the game, so a request is refused at once and reported closed: the next may come.
+        Assert.Equal(requests.Count, closed);
+        Assert.False(road.Service.IsPopupOpened);
+    }
+
     public static TheoryData<string[], int, string, string> Shows => new()
     {
         { ["cards:a,b,c", "booster", "booster"], 2, "a b c", "cards" },

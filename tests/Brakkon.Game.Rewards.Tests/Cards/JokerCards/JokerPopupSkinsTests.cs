@@ -65,4 +65,47 @@ public sealed class JokerPopupSkinsTests
         Assert.Empty(skins.ThemeSkins);
         Assert.Equal("JokerCardPopup", skins.GetCurrentSkin()!.JokerCardPopup);
     }
+
+    [Fact]
+    public async Task A_selection_popup_whose_scene_fails_to_load_counts_as_closed_and_lets_the_joker_go()
+    {
+        // The theme's bundle names a scene no builder makes, so the selection cannot load.
+        using var content = new Brakkon.Testing.TempFolder("brakkon-joker-skin");
+        Directory.CreateDirectory(content.File("bundles/joker_winter.and"));
+        await File.WriteAllTextAsync(content.File("bundles/joker_winter.and/manifest.json"), """
+            {"name":"joker_winter.and","version":1,"assets":[
+              {"name":"JokerCardPopup_Broken","type":"scene","builder":"NoSuchJokerBuilder"},
+              {"name":"JokerCardConfirmationPopup_Broken","type":"scene","builder":"NoSuchJokerBuilder"}]}
+            """);
+        await using var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = content.Path });
+        var configurations = app.Binder.GetInstance<IRewardsConfigurationsProvider>();
+        var skins = (JokerPopupSkinsConfigurationProvider)app.Binder.GetInstance<IJokerPopupSkinsConfigurationProvider>();
+        await app.RunAsync(configurations.MakeInitialiseFromServer);
+        await app.RunAsync(() => configurations.WaitThemesDownloaded([Theme], EDownloadPriority.High));
+        app.Host.RunOnLoop(() => configurations.PreloadAllThemesAndAddConfigurations(EDownloadPriority.High));
+        await app.RunUntilAsync(() => skins.ThemeSkins.ContainsKey(Theme));
+        SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = JokerPopupSkinsConfigurationProvider.ThemeSettingKey, ["value"] = Theme }), "1");
+        try
+        {
+            var service = app.Binder.GetInstance<JokerCardsService>();
+            app.Binder.GetInstance<General.ApplicationState.ApplicationStateManager>().SetApplicationLoaded();
+            var record = new Feature.CardsAndAlbums.Models.CardEventModel { Id = "j", Type = "joker", EndDateTime = long.MaxValue / 2, GraceEndDateTime = long.MaxValue / 2 };
+            await app.RunAsync(() => service.AddJoker(record, isSilent: false));
+            var closed = 0;
+            app.Binder.GetInstance<Feature.CardsAndAlbums.JokerCards.Signals.JokerCardJokerSelectPopupClosedSignal>().AddListener(() => closed++);
+
+            app.Host.RunOnLoop(() => service.OpenSelectPopup(General.ApplicationNavigation.Models.SwitchGameStateEvent.ToCardsAlbum, "HUD"));
+            var opened = service.IsPopupOpened;
+            await app.RunUntilAsync(() => closed > 0);
+
+            Assert.True(opened);
+            Assert.False(service.IsPopupOpened);
+            Assert.False(((JokerCardController)service.GetFirstJokerCard()!).IsUsedInPopup);
+            Assert.False(app.Binder.GetInstance<General.Views.ViewManager.Interfaces.IViewManager>().HasOpenPopups);
+        }
+        finally
+        {
+            SettingsData.ClearProfileDefaults();
+        }
+    }
 }

@@ -45,11 +45,11 @@ public sealed class JokerCardController : IJokerCardController
 
     public TimeSpan LeftTime => TimeSpan.FromMilliseconds(TimeLeft);
 
+    /// <summary>A popup shows the joker, which keeps it alive through its grace.</summary>
+    public bool IsUsedInPopup => _isUseInPopup;
+
     /// <summary>Who last marked the joker used or unused by a popup.</summary>
     public string SourceOfUsing => _sourceOfUsing;
-
-    /// <summary>Milliseconds left to the grace end, as of the last check made past the end.</summary>
-    public long GracePeriodTimeLeft => _gracePeriodEndTime;
 
     public void SetUseInPopup(string source, bool isUsedInPopup)
     {
