@@ -107,6 +107,10 @@ public sealed class TournamentPopup : BasePopupView
 
         HandlerCloseByBackAndCloseButton = _isRunning;
         SetCloseButtonState(_isRunning);
+        if (_window is TournamentLeaderboardWindow leaderboard)
+        {
+            leaderboard.SetPopupButtons(ClosePopupButton, SetCloseButtonState, BackgroundButton);
+        }
         if (WindowType == ETournamentWindowType.LeaderboardList && _window is null && _tournamentController is not null)
         {
             // Without its list the leaderboard must still let the popup go, or an ended tournament never reaches its collect.

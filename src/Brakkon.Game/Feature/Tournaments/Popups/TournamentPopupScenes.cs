@@ -44,6 +44,7 @@ public static class TournamentPopupScenes
         view.TournamentWindow.Add(new TournamentWindowInfo(ETournamentWindowType.Threshold, Threshold(windows)));
         view.TournamentWindow.Add(new TournamentWindowInfo(ETournamentWindowType.ThresholdV2, ThresholdV2(windows)));
         view.TournamentWindow.Add(new TournamentWindowInfo(ETournamentWindowType.Update, Update(windows)));
+        view.TournamentWindow.Add(new TournamentWindowInfo(ETournamentWindowType.LeaderboardList, Leaderboard(windows)));
         view.TournamentWindow.Add(new TournamentWindowInfo(ETournamentWindowType.Win, Win(window)));
         view.TournamentWindow.Add(new TournamentWindowInfo(ETournamentWindowType.Loose, Loose(windows)));
         view.BottomView = Bottom(window);
@@ -109,6 +110,14 @@ public static class TournamentPopupScenes
         var view = panel.GameObject.AddComponent<TournamentUpdateView>();
         panel.Label("UpdateText", Place.Center(700f, 200f, 0f, 80f), "Update the game to join the tournament!", 48f, autoSize: true).Localized("tournaments_update_popup_text");
         view.UpdateButton = panel.Button("UpdateButton", "Update", null, Place.Center(400f, 130f, 0f, -200f), Kit.Sprite("button"), 54f).Localized("tournaments_update_popup_button").Get<Button>();
+        return view;
+    }
+
+    private static TournamentLeaderboardWindow Leaderboard(UiNode windows)
+    {
+        var panel = Panel(windows, "LeaderboardListWindow");
+        var view = panel.GameObject.AddComponent<TournamentLeaderboardWindow>();
+        view.ScrollView = Views.TournamentLeaderboardScenes.Build(panel, rowsInSight: 6, top: 0f);
         return view;
     }
 
