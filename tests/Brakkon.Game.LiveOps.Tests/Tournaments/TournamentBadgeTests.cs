@@ -130,6 +130,31 @@ public sealed partial class TournamentBadgeTests
         Assert.False(animation.Alive());
     }
 
+    [Fact]
+    public async Task A_badge_above_another_leaves_with_out_and_the_other_stays()
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(WithWinAnimation), TournamentRoad.Tournament(t =>
+        {
+            WithWinAnimation(t);
+            t["Id"] = "cup2";
+        }));
+        var holder = EngineObject.FindObjectOfType<TournamentSlotHolderView>()!;
+        await road.InitialiseAsync();
+        await road.ShowAndWaitAsync();
+        await road.App.RunUntilAsync(() => holder.BadgeIds.Count == 2, 20);
+        var first = holder.IconHolder!.Transform.GetChild(0).GameObject.GetComponent<TournamentBadgeView>()!;
+        var second = holder.IconHolder.Transform.GetChild(1).GameObject.GetComponent<TournamentBadgeView>()!;
+
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TournamentFinishedSignal>().Dispatch(first.Controller!.TournamentId));
+        road.App.Host.Step();
+
+        Assert.True(first.Animator!.GetCurrentAnimatorStateInfo(0).IsName(TournamentBadgeView.OutAnimationName));
+        road.App.Host.RunFor(TournamentBadgeTemplates.OutSeconds + 1.1f);
+        Assert.False(first.Alive());
+        Assert.True(second.Alive());
+        Assert.Equal([second.Controller!.TournamentId], holder.BadgeIds);
+    }
+
     private static void WithWinAnimation(JsonObject tournament) =>
         tournament["clientAssets"]!.AsArray().Add(new JsonObject { ["name"] = "winAnimation", ["value"] = "/resources/brakkon/bundles/1_sample_tournament_win" });
 
