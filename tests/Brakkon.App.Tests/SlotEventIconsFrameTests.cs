@@ -15,6 +15,7 @@ public sealed class SlotEventIconsFrameTests : IDisposable
     private const string Column = "SlotMachineManager/LiveOpsSlotIcons";
     private const string SaleColumn = "SlotMachineManager/LiveOpsSlotLeftIcons";
     private const string PickingColumn = "SlotMachineManager/LiveOpsSlotRightIcons";
+    private const string TournamentColumn = "SlotMachineManager/TournamentSlotIcons";
 
     // What no event icon may cover; all lie on the slot screen or the HUD over it.
     private static readonly string[] Kept =
@@ -55,8 +56,8 @@ public sealed class SlotEventIconsFrameTests : IDisposable
         File.Copy(shot, Path.Combine(AppContext.BaseDirectory, Path.GetFileName(shot)), overwrite: true);
         File.Copy(dump, Path.Combine(AppContext.BaseDirectory, $"slot-icons-{width}x{height}.json"), overwrite: true);
         var scene = new SceneDump(dump);
-        var icons = Icons(scene, Column).Concat(Icons(scene, SaleColumn)).Concat(Icons(scene, PickingColumn)).ToList();
-        Assert.Equal(["BetBoostIcon", "GMSPickingEventIcon", "GMSSlotEventIcon", "GMSVillageRushEventIcon", "SaleIcon", "TrailsIcon", "VillageDiscountIcon"], icons.Select(i => i.Name).Order());
+        var icons = Icons(scene, Column).Concat(Icons(scene, SaleColumn)).Concat(Icons(scene, PickingColumn)).Concat(Icons(scene, TournamentColumn)).ToList();
+        Assert.Equal(["BetBoostIcon", "GMSPickingEventIcon", "GMSSlotEventIcon", "GMSVillageRushEventIcon", "SaleIcon", "TournamentBadge", "TrailsIcon", "VillageDiscountIcon"], icons.Select(i => i.Name).Order());
 
         // The slot screen's own column: in a wide window, the middle of it.
         var screen = scene.Find("ScreensRow/SlotMachine");

@@ -3,6 +3,7 @@ using Data.PlayerData;
 using Feature.GMS.Analytics;
 using Feature.Tournaments;
 using Feature.Tournaments.Analytics;
+using Feature.Tournaments.Popups;
 
 namespace Brakkon.Game.Tests.Tournaments;
 
@@ -31,7 +32,9 @@ public sealed class TournamentEndTests
         Assert.True(road.Controller.IsInEndProcess);
         Assert.Equal(ETournamentWindowType.LeaderboardList, road.Popup!.WindowType);
         Assert.Empty(road.Collected);
-        await road.CloseAsync(road.Popup);
+        var popup = road.Popup;
+        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
+        await road.CollectWinAsync(popup, win);
         await road.App.RunUntilAsync(() => show.IsCompleted, 30);
 
         Assert.Equal([TournamentRoad.Id], road.Collected);
@@ -90,7 +93,8 @@ public sealed class TournamentEndTests
 
         show = road.ShowAsync();
         await road.App.RunUntilAsync(() => road.Popup is not null, 20);
-        await road.CloseAsync(road.Popup!);
+        var popup = road.Popup!;
+        await road.CollectWinAsync(popup, Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup)));
         await road.App.RunUntilAsync(() => show.IsCompleted, 30);
 
         Assert.Equal([TournamentRoad.Id], road.Collected);

@@ -190,6 +190,22 @@ internal sealed class TournamentRoad : IAsyncDisposable
         await App.RunUntilAsync(() => !popup.Alive() || Popup is null, 10);
     }
 
+    /// <summary>Leaves an ended tournament's leaderboard and frames until its result window shows.</summary>
+    public async Task<TournamentBaseView> LeaveFinalLeaderboardAsync(TournamentPopup popup)
+    {
+        App.Host.RunOnLoop(popup.ClosePopupClick);
+        await App.RunUntilAsync(() => popup.ShownWindow is TournamentWinView or TournamentLooseView || !popup.GameObject.ActiveSelf, 20);
+        return popup.ShownWindow!;
+    }
+
+    /// <summary>Frames until the win window idles after coming in, then taps its collect and frames until the popup has gone.</summary>
+    public async Task CollectWinAsync(TournamentPopup popup, TournamentWinView win)
+    {
+        await App.RunUntilAsync(() => win.WinAnimator!.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(TournamentWinView.IdleState) && state.NormalizedTime >= 1f, 20);
+        App.Host.RunOnLoop(() => win.CollectButton!.OnClick.Invoke());
+        await App.RunUntilAsync(() => !popup.GameObject.ActiveSelf, 20);
+    }
+
     /// <summary>A spin through the slot screen that opens no popup.</summary>
     public void SpinQuietly() => Slot.SpinOnce();
 

@@ -154,11 +154,11 @@ public sealed class BundlePipelineTests
         game.Manager.BundleContentCache.AddBundles([.. await game.BundleIndexAsync()], false, EDownloadPriority.Medium, false);
         var textures = game.Manager.GetResourcesManager<Texture2D>();
 
-        var upper = await game.RunAsync(() => textures.GetAssetContextAsync("Sample_Tournament_Icon", EDownloadPriority.Medium));
-        var lower = textures.GetAssetContext("sample_tournament_icon");
+        var upper = await game.RunAsync(() => textures.GetAssetContextAsync("Sample_Tournament_Symbol", EDownloadPriority.Medium));
+        var lower = textures.GetAssetContext("sample_tournament_symbol");
 
         Assert.Same(upper, lower);
-        Assert.Equal("sample_tournament_icon", upper!.AssetKey);
+        Assert.Equal("sample_tournament_symbol", upper!.AssetKey);
         Assert.Equal((256, 256), (upper.Asset!.Width, upper.Asset.Height));
         Assert.Single(await game.BundleRequestsAsync());
 

@@ -90,8 +90,8 @@ public sealed class BundleRegistrationTests
         await using var game = await BundleHarness.StartAsync();
         game.Manager.BundleContentCache.AddBundles([.. await game.BundleIndexAsync()], false, EDownloadPriority.Medium, false);
         var textures = game.Manager.GetResourcesManager<Engine.Rendering.Texture2D>();
-        var first = await game.RunAsync(() => textures.GetAssetContextAsync("sample_tournament_icon", EDownloadPriority.Medium));
-        var second = await game.RunAsync(() => textures.GetAssetContextAsync("sample_tournament_icon", EDownloadPriority.Medium));
+        var first = await game.RunAsync(() => textures.GetAssetContextAsync("sample_tournament_symbol", EDownloadPriority.Medium));
+        var second = await game.RunAsync(() => textures.GetAssetContextAsync("sample_tournament_symbol", EDownloadPriority.Medium));
 
         textures.RetainAsset(first);
         await game.RunAsync(textures.TryUnloadAssets);

@@ -4,7 +4,8 @@ namespace Feature.Tournaments.Commands;
 
 /// <summary>
 /// The icon-click chain's first step: the leaderboard of a joined or finished tournament. A finished tournament's
-/// reward is collected once its leaderboard has closed, also when the popup could not open, so its end flow ends.
+/// reward is collected once its leaderboard has closed, also when the popup could not open, so its end flow ends; an end
+/// that has just failed is left to the next demonstration.
 /// </summary>
 public sealed class ShowTournamentLeaderboardCommand : TournamentBaseShowLeaderboardCommand
 {
@@ -26,7 +27,7 @@ public sealed class ShowTournamentLeaderboardCommand : TournamentBaseShowLeaderb
         finally
         {
             Controller.SetLeaderboardPopupDisplaying(false);
-            if (!Controller.IsActive)
+            if (!Controller.IsActive && !Controller.HasEndFailed)
             {
                 Controller.CollectTournamentReward();
             }

@@ -1,13 +1,17 @@
 using Data;
 using Engine.Injection;
 using Feature.Tournaments.Signals;
+using General;
+using GUI;
+using R3;
 using Tools.Logs;
 
 namespace Feature.Tournaments.Commands;
 
 /// <summary>
-/// After a spin and on the return from the background: the points each tournament won are taken for its badge's
-/// animation (points of a tournament without a badge animation are dropped), then every badge hears its tournament's place.
+/// After a spin and on the return from the background: each tournament's won points play as its badge's points
+/// animation, one tournament after another (side by side, each a step later, in the fast mode); points of a tournament
+/// without a badge animation are dropped. Then every badge hears its tournament's place.
 /// </summary>
 public sealed class TournamentsUpdateRankCommand : Command
 {
@@ -20,24 +24,61 @@ public sealed class TournamentsUpdateRankCommand : Command
     [Inject]
     public TournamentsWinAnimationSettingsProvider AnimationSettings { get; set; } = null!;
 
+    [Inject]
+    public IGameUi? GameUi { get; set; }
+
+    [Inject]
+    public RestartCancellationToken? CancellationToken { get; set; }
+
     public override void Execute()
     {
-        var fast = SettingsData.GetDefaultBool(TournamentConstants.FastAnimationSetting, false);
-        var delay = 0f;
-        foreach (var controller in TournamentsService.GetTrackedTournaments().Concat(TournamentsService.GetActiveTournaments()).Distinct().Where(c => c.HasDataToUpdate))
-        {
-            var points = controller.CalculatePoints();
-            Logger.Log("[TournamentsUpdateRankCommand] " + points + " points of " + controller.TournamentId + " have no win animation to play" + (fast ? " (fast, at " + delay + " s)" : string.Empty),
-                ReportLogTag.Tournaments);
-            if (fast)
-            {
-                delay += AnimationSettings.DelayBetweenUnitsAppearance;
-            }
-        }
+        Retain();
+        _ = RunAsync();
+    }
 
-        foreach (var controller in TournamentsService.GetActiveTournaments())
+    private async Task RunAsync()
+    {
+        var token = CancellationToken?.CancellationToken ?? default;
+        try
         {
-            RankChangedSignal.Dispatch(controller.TournamentId, controller.StateInfo.Rank);
+            var fast = SettingsData.GetDefaultBool(TournamentConstants.FastAnimationSetting, false);
+            var delay = 0f;
+            var together = new List<Task>();
+            foreach (var controller in TournamentsService.GetTrackedTournaments().Concat(TournamentsService.GetActiveTournaments()).Distinct().Where(c => c.HasDataToUpdate).ToList())
+            {
+                var points = controller.CalculatePoints();
+                var animation = GameUi?.SlotLeaderboardHolderView?.UpdateLeaderboardView(controller.TournamentId, points, controller.StateInfo.Rank, fast ? delay : 0f);
+                if (animation is null)
+                {
+                    Logger.Log("[TournamentsUpdateRankCommand] " + points + " points of " + controller.TournamentId + " have no win animation to play", ReportLogTag.Tournaments);
+                    continue;
+                }
+
+                if (fast)
+                {
+                    together.Add(animation.WaitAsync(token));
+                    delay += AnimationSettings.DelayBetweenUnitsAppearance;
+                }
+                else
+                {
+                    await animation.FirstOrDefaultAsync(Unit.Default, token);
+                }
+            }
+
+            await Task.WhenAll(together);
+        }
+        catch (OperationCanceledException)
+        {
+            Logger.Log("[TournamentsUpdateRankCommand] The points animations were cut short by a restart", ReportLogTag.Tournaments);
+        }
+        finally
+        {
+            foreach (var controller in TournamentsService.GetActiveTournaments())
+            {
+                RankChangedSignal.Dispatch(controller.TournamentId, controller.StateInfo.Rank);
+            }
+
+            Release();
         }
     }
 }

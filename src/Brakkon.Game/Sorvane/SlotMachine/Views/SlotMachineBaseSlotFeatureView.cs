@@ -11,7 +11,7 @@ namespace Sorvane.SlotMachine.Views;
 /// while the reels turn does nothing; a tap during auto-spin only stops auto-spin; after an action taps are ignored
 /// for half a second while the badge holds its swipe lock.
 /// </summary>
-public abstract class SlotMachineBaseSlotFeatureView : BaseBindView
+public abstract class SlotMachineBaseSlotFeatureView : GUI.Icons.BaseIconView
 {
     public const int TapLockMilliseconds = 500;
 
