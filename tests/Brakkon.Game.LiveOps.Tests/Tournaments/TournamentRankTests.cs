@@ -3,7 +3,7 @@ using Feature.Tournaments;
 
 namespace Brakkon.Game.Tests.Tournaments;
 
-/// <summary>Standings from spins: the leaderboard of a tournament the player has just joined and its live-ops lock.</summary>
+/// <summary>Standings from spins: the leaderboard of a tournament the player has just joined, its live-ops lock, and the near-end polling.</summary>
 public sealed class TournamentRankTests
 {
     [Fact]
@@ -24,6 +24,9 @@ public sealed class TournamentRankTests
         Assert.Equal(("2", "20"), TournamentData(road));
         Assert.Contains(Feature.Tournaments.TournamentConstants.LiveOpLockKey, road.Locker.Keys);
         Assert.True(popup.ClosePopupButton!.GameObject.ActiveSelf, "a running tournament's leaderboard closes by its button");
+        await road.App.RunUntilAsync(() => Rows(popup).Count > 1, 20);
+        Assert.Contains("1 Sir Goldbeard 5000", Rows(popup));
+        Assert.Contains("2 Guest 20", Rows(popup));
 
         await road.CloseAsync(popup);
         road.Slot.WaitForReady();
@@ -33,6 +36,7 @@ public sealed class TournamentRankTests
         road.SpinQuietly();
         Assert.Null(road.Popup);
         Assert.Equal(40L, road.Controller.StateInfo.Points);
+        Assert.Single(await road.RequestsAsync(road.TournamentPath("leaderboard"), "GET"));
     }
 
     public static TheoryData<string, bool, string, int> Failures => new()
@@ -64,6 +68,59 @@ public sealed class TournamentRankTests
         Assert.True(road.Locker.CanShowLiveOpEvent, served);
         Assert.Empty(road.Service.GetTournamentWichWasJoined(markAsViewed: false));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task An_open_leaderboard_polls_the_status_every_period_from_the_threshold_before_the_end_only_with_both_options(bool options)
+    {
+        await using var road = await TournamentRoad.StartAsync(TournamentRoad.Tournament(t =>
+        {
+            if (options)
+            {
+                t["clientOptions"] = new JsonArray(
+                    new JsonObject { ["name"] = "minutes_till_end_tournaments_for_do_refreshed_each_X_time", ["value"] = "300" },
+                    new JsonObject { ["name"] = "duration_for_make_request_when_tournament_almost_end", ["value"] = "30" });
+            }
+        }));
+        await road.TrackAsync();
+        road.SpinQuietly();
+        await road.CloseAsync(await road.SpinUntilPopupAsync());
+        road.Slot.WaitForReady();
+
+        // Four minutes before the end, within the 300 s threshold.
+        await road.AdvanceServerTimeAsync(TimeSpan.FromMinutes(57));
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<Feature.Tournaments.Signals.TournamentIconClickedSignal>().Dispatch(road.Controller!));
+        await road.App.RunUntilAsync(() => road.Popup is { } open && Rows(open).Count > 0, 20);
+        var provider = (TournamentLeaderboardRefreshProvider)road.Controller!.GetRefreshProvider();
+
+        // Each period starts once the last reply has been read.
+        road.App.Host.RunFor(31);
+        if (options)
+        {
+            await road.App.RunUntilAsync(() => provider.StatusRepliesRead == 1, 20);
+        }
+
+        road.App.Host.RunFor(31);
+        if (options)
+        {
+            await road.App.RunUntilAsync(() => provider.StatusRepliesRead == 2, 20);
+        }
+
+        await road.CloseAsync(road.Popup!);
+        road.App.Host.RunFor(61);
+        road.App.Host.Step(10);
+
+        Assert.Equal(options ? 2 : 0, provider.StatusRepliesRead);
+        Assert.Equal(options ? 2 : 0, (await road.RequestsAsync(road.TournamentPath("status"), "GET")).Count);
+    }
+
+    /// <summary>The leaderboard rows the popup shows: place, name and points.</summary>
+    private static List<string> Rows(Feature.Tournaments.Popups.TournamentPopup popup) =>
+        [.. popup.GameObject.GetComponentsInChildren<Feature.Tournaments.Views.TournamentLeaderboardScrollView>()
+            .SelectMany(view => view.ListView?.ShownItems.OfType<Feature.Tournaments.Views.TournamentLeaderboardListItemView>() ?? [])
+            .Select(row => string.Join(' ', (row.PlaceText is { GameObject.ActiveSelf: true } ? row.PlaceText.Text : row.RegularRankText?.Text) ?? "?",
+                row.NameText?.Text, row.ScoreText?.Text))];
 
     /// <summary>The "rank" and "points" every analytics event carries.</summary>
     private static (string Rank, string Points) TournamentData(TournamentRoad road)
