@@ -93,6 +93,7 @@ public enum GameFeature
     CardsAndAlbums,
 
     /// <summary>Tournaments and their leaderboards.</summary>
+    [FeatureBuilt]
     Tournaments,
 
     /// <summary>The trails mini-game.</summary>

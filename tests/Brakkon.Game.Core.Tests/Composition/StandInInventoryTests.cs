@@ -48,6 +48,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.Rewards, true)]
     [InlineData(GameFeature.Trails, false)]
     [InlineData(GameFeature.CardsAndAlbums, true)]
+    [InlineData(GameFeature.Tournaments, true)]
     [InlineData(GameFeature.Store, true)]
     [InlineData(GameFeature.Villages, true)]
     [InlineData(GameFeature.PiggyBank, true)]
