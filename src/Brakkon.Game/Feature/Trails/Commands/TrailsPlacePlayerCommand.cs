@@ -20,6 +20,9 @@ public sealed class TrailsPlacePlayerCommand : Command
     [Inject]
     public IViewInjectionContextGet<TrailsPlayerHolderView> PlayerHolder { get; set; } = null!;
 
+    [Inject]
+    public IViewInjectionContextGet<TrailsWorldContainerView> World { get; set; } = null!;
+
     public override void Execute()
     {
         var index = DataProvider.PlayerTileIndex;
@@ -30,5 +33,6 @@ public sealed class TrailsPlacePlayerCommand : Command
         }
 
         PlayerHolder.View?.SetPosition(new Vector2(tile.Transform.LocalPosition.X, tile.Transform.LocalPosition.Y));
+        World.View?.SnapToTarget();
     }
 }
