@@ -133,7 +133,7 @@ public static class TrailsSkinBuilder
         var bet = panel.Button("TrailsBetButton", "X1", null, Place.At(TextAnchor.LowerLeft, 260f, 140f, 40f, 60f), Kit.Sprite("button_violet"), 60f);
         var betView = bet.GameObject.AddComponent<TrailsBetButtonView>();
         betView.Button = bet.Get<Button>();
-        betView.BetText = bet.GameObject.GetComponentInChildren<TextGraphic>();
+        betView.BetText = bet.GameObject.GetComponentInChildren<TextGraphic>(true);
         var spin = panel.Button("TrailsSpinButton", "SPIN", null, Place.At(TextAnchor.LowerRight, 260f, 140f, -40f, 60f), Kit.Sprite("button"), 60f)
             .Localized("trails_spin_button");
         spin.GameObject.AddComponent<TrailsSpinButtonView>().Button = spin.Get<Button>();
