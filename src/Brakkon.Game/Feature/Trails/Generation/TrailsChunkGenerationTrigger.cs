@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Injection;
 using Feature.Trails.Signals;
 using General.Views.ViewManager.BaseViews;
@@ -21,8 +20,8 @@ public sealed class TrailsChunkGenerationTrigger : BaseContextInjectedView<Trail
     [Inject]
     public TrailsReleaseChunkSignal? ReleaseChunkSignal { get; set; }
 
-    /// <summary>The world root the camera moves; its negated height is the camera's bottom in world units.</summary>
-    public Transform? WorldRoot { get; set; }
+    /// <summary>The world the camera moves over.</summary>
+    public TrailsWorldContainerView? World { get; set; }
 
     /// <summary>World units the camera shows.</summary>
     public float ViewHeight { get; set; } = 1920f;
@@ -45,12 +44,12 @@ public sealed class TrailsChunkGenerationTrigger : BaseContextInjectedView<Trail
     protected override void Update()
     {
         base.Update();
-        if (!IsEnabled || ChunkGenerator is null || WorldRoot is null)
+        if (!IsEnabled || ChunkGenerator is null || World is null)
         {
             return;
         }
 
-        var bottom = -WorldRoot.LocalPosition.Y;
+        var bottom = -World.RootHeight;
         var count = ChunkGenerator.Chunks.Count;
         if (bottom == _lastCameraBottom && count == _lastChunkCount)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Loop;
+using Engine.UI;
 using General.Views.ViewManager.BaseViews;
 
 namespace Feature.Trails.Generation;
@@ -15,6 +16,11 @@ public sealed class TrailsWorldContainerView : BaseContextInjectedView<TrailsWor
 
     public Transform? PoolablesRoot { get; set; }
 
+    /// <summary>What the camera moves: the poolables root and the player above it, sharing one space; none moves the poolables root.</summary>
+    public Transform? CameraRoot { get; set; }
+
+    private Transform? Moved => CameraRoot ?? PoolablesRoot;
+
     /// <summary>What the camera keeps in view; none leaves the world still.</summary>
     public Transform? FollowTarget { get; set; }
 
@@ -24,19 +30,44 @@ public sealed class TrailsWorldContainerView : BaseContextInjectedView<TrailsWor
     /// <summary>Where the camera wants the world root for the followed player's height.</summary>
     public float TargetRootHeight => FollowTarget is null ? 0f : Math.Min(0f, FollowAnchor - FollowTarget.LocalPosition.Y);
 
+    /// <summary>
+    /// The root's height above the bottom of the view; the camera's bottom edge lies at its negative in world units. A
+    /// root laid out in a canvas is placed from its anchor, so its height does not depend on the parent's pivot.
+    /// </summary>
+    public float RootHeight
+    {
+        get => Moved switch
+        {
+            RectTransform rect => rect.AnchoredPosition.Y,
+            { } root => root.LocalPosition.Y,
+            _ => 0f,
+        };
+        set
+        {
+            if (Moved is RectTransform rect)
+            {
+                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, value);
+            }
+            else
+            {
+                Moved?.LocalPosition = new Vector3(0f, value, 0f);
+            }
+        }
+    }
+
     /// <summary>Puts the camera on the player at once, as when the scene opens.</summary>
-    public void SnapToTarget() => PoolablesRoot?.LocalPosition = new Vector3(0f, TargetRootHeight, 0f);
+    public void SnapToTarget() => RootHeight = TargetRootHeight;
 
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        if (PoolablesRoot is null || FollowTarget is null)
+        if (Moved is null || FollowTarget is null)
         {
             return;
         }
 
-        var y = PoolablesRoot.LocalPosition.Y;
+        var y = RootHeight;
         var blend = 1f - MathF.Exp(-FollowRate * Time.DeltaTime);
-        PoolablesRoot.LocalPosition = new Vector3(0f, y + ((TargetRootHeight - y) * blend), 0f);
+        RootHeight = y + ((TargetRootHeight - y) * blend);
     }
 }

@@ -16,6 +16,9 @@ public sealed class TrailsPlayerJumpView : Behaviour
     /// <summary>The art whose horizontal scale turns the player to its heading; may be none.</summary>
     public Transform? Skeleton { get; set; }
 
+    /// <summary>The dust kicked up while a hop runs; may be none.</summary>
+    public GameObject? Dust { get; set; }
+
     public float JumpDuration { get; private set; }
 
     /// <summary>The animation trigger the last hop or landing fired.</summary>
@@ -41,7 +44,9 @@ public sealed class TrailsPlayerJumpView : Behaviour
             Skeleton.LocalScale = new Vector3(headingLeft ? Math.Abs(scale.X) : -Math.Abs(scale.X), scale.Y, scale.Z);
         }
 
-        _tweenSequence = Transform.LocalJump(new Vector3(target.X, target.Y, 0f), info.Power, 1, duration).SetEase(info.Ease);
+        Dust?.SetActive(true);
+        _tweenSequence = Transform.LocalJump(new Vector3(target.X, target.Y, 0f), info.Power, 1, duration).SetEase(info.Ease)
+            .OnComplete(() => Dust?.SetActive(false));
         return _tweenSequence;
     }
 
@@ -59,6 +64,7 @@ public sealed class TrailsPlayerJumpView : Behaviour
         }
 
         _tweenSequence = null;
+        Dust?.SetActive(false);
     }
 
     protected override void OnDestroy()

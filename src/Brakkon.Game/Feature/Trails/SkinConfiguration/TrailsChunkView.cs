@@ -72,8 +72,10 @@ public class TrailsChunkView : Behaviour, IPoolable, ITrailsReleasable
 
     public void OnPush() => GameObject.SetActive(false);
 
+    /// <summary>Goes to the back, so that tiles and decorations, whenever they were made, lie on top of it.</summary>
     public void OnPop()
     {
+        Transform.SetAsFirstSibling();
         GameObject.SetActive(true);
         Environment?.SetActive(true);
     }

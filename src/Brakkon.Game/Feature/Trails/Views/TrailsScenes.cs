@@ -68,13 +68,16 @@ public static class TrailsScenes
         ground.With<RectMask2D>();
         var worldRoot = ground.Empty("TrailsWorldRoot", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
             new Vector2(TrailsSkinBuilder.ChunkWidth, 10f)));
+        var poolables = worldRoot.Empty("TrailsPoolables", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
+            new Vector2(TrailsSkinBuilder.ChunkWidth, 10f)));
         var world = worldRoot.GameObject.AddComponent<TrailsWorldContainerView>();
-        world.PoolablesRoot = worldRoot.Rect;
+        world.PoolablesRoot = poolables.Rect;
+        world.CameraRoot = worldRoot.Rect;
         var player = BuildPlayer(worldRoot);
         world.FollowTarget = player.MovableTransform;
         world.FollowAnchor = WorldFollowAnchor;
         var trigger = ground.GameObject.AddComponent<TrailsChunkGenerationTrigger>();
-        trigger.WorldRoot = worldRoot.Rect;
+        trigger.World = world;
         var view = canvas.GameObject.AddComponent<TrailsSceneView>();
         var top = canvas.Panel("TrailsTopBar", Place.Top(160f, 60f), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: false);
         view.EnergyText = top.Label("TrailsEnergyText", Place.Center(320f, 110f, -330f, 0f), "0", 64f, title: true, color: Palette.GoldLight, autoSize: true)
@@ -104,8 +107,12 @@ public static class TrailsScenes
         skeleton.Panel("Eye", Place.Center(14f, 14f, -12f, 114f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
         var jet = skeleton.Panel("Jet", Place.Center(40f, 50f, 0f, -20f), Kit.Sprite("star"), new Color(1f, 0.55f, 0.1f, 1f), raycastTarget: false);
         jet.GameObject.SetActive(false);
+        var dust = body.Panel("TrailsPlayerDust", Place.Center(170f, 56f, 0f, -14f), Kit.Sprite("circle"), new Color(0.95f, 0.9f, 0.75f, 0.7f), raycastTarget: false);
+        dust.Rect.SetAsFirstSibling();
+        dust.GameObject.SetActive(false);
         var jump = body.GameObject.AddComponent<TrailsPlayerJumpView>();
         jump.Skeleton = skeleton.Rect;
+        jump.Dust = dust.GameObject;
         var fly = body.GameObject.AddComponent<TrailsPlayerFlyView>();
         fly.Highlighter = jet.GameObject;
         holder.MovableTransform = body.Rect;
