@@ -73,6 +73,30 @@ public sealed class TrailsWorldRoadTests
     }
 
     [Fact]
+    public async Task A_special_sector_flies_the_player_to_the_mission_tile_and_on_to_the_servers_tile_landing_only_there()
+    {
+        var trail = TrailsRoadFixture.Trail();
+        trail["wheel"] = new System.Text.Json.Nodes.JsonArray([.. Enumerable.Range(0, 12).Select(_ => (System.Text.Json.Nodes.JsonNode)new System.Text.Json.Nodes.JsonObject
+        {
+            ["result"] = 3,
+            ["type"] = "special_1",
+        })]);
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 5);
+        await road.EnterAsync();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        var holder = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsPlayerHolderView>>().View!;
+
+        var spin = await road.SpinAsync();
+
+        Assert.True(spin.Response!.Sector!.IsSpecial);
+        Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
+        Assert.Equal([10, 15], Enumerable.Range(1, 15).Where(n => tiles.TryGetTileView(n, out var tile) && tile.StepCount > 0).ToArray());
+        Assert.False(holder.FlyView!.IsFlying);
+        Assert.True(tiles.TryGetTileView(15, out var reached));
+        Assert.Equal(reached.Transform.LocalPosition.Y, holder.MovableTransform!.LocalPosition.Y, 2);
+    }
+
+    [Fact]
     public async Task A_stop_on_a_sector_the_wheel_does_not_have_lands_between_two_sectors_and_keeps_the_saved_one()
     {
         await using var road = await TrailsRoadFixture.StartAsync(storedBet: 1);
