@@ -117,6 +117,34 @@ public sealed class TrailsWorldRoadTests
         Assert.Equal(TrailsWheelSpinState.Complete, wheel.SpinState);
     }
 
+    [Theory]
+    [InlineData("TrailsSkinRiverside", false)]
+    [InlineData("TrailsSkinConfiguration", true)]
+    public async Task A_skin_named_only_in_the_servers_skin_bundle_tunes_the_chunk_choice(string skinName, bool meadowsExpected)
+    {
+        var trail = TrailsRoadFixture.Trail();
+        trail["clientOptions"]![1]!["value"] = skinName;
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 1);
+        Common.Utilities.SharedRandom.Generator = new Random(5);
+        try
+        {
+            await road.EnterAsync();
+            for (var i = 0; i < 6; i++)
+            {
+                road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<ITrailsChunkGenerator>().Generate());
+            }
+        }
+        finally
+        {
+            Common.Utilities.SharedRandom.Generator = Random.Shared;
+        }
+
+        var names = road.App.Binder.GetInstance<ITrailsChunkGenerator>().Chunks.Skip(1).Select(c => c.Name).ToList();
+        Assert.True(names.Count >= 6, string.Join(", ", names));
+        Assert.Equal(meadowsExpected, names.Exists(n => n.StartsWith("TrailsChunkMeadow", StringComparison.Ordinal)));
+        Assert.Contains(names, n => n.StartsWith("TrailsChunkRiver", StringComparison.Ordinal));
+    }
+
     private static TrailsBottomHudView Hud(TrailsRoadFixture road) =>
         road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsUIHolder>>().View!.BottomHud!;
 }
