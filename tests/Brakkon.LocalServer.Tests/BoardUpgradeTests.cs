@@ -56,6 +56,13 @@ public sealed class BoardUpgradeTests : IDisposable
         var (again, refusal) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/upgrade/5"));
         Assert.Equal(HttpStatusCode.Forbidden, again);
         Assert.Equal(20, refusal!["code"]!.GetValue<int>());
+
+        // A resend of the upgrade just taken, whose reply was lost, gets the same answer and takes nothing twice.
+        var (resent, replay) = await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/upgrade/12"));
+        Assert.Equal(HttpStatusCode.OK, resent);
+        Assert.Equal(3, Tile(replay!["boardState"]!, 12)["level"]!.GetValue<int>());
+        Assert.Equal(3, replay["boardState"]!["upgradeNumber"]!.GetValue<int>());
+        Assert.Equal(xp + 30, (await server.GetStateAsync(session.UserId))["currencies"]!["xp"]!.GetValue<long>());
     }
 
     [Fact]
@@ -127,14 +134,18 @@ public sealed class BoardUpgradeTests : IDisposable
     public async Task The_last_board_is_coming_soon_at_its_last_upgrade_and_a_full_bar_ends_nothing()
     {
         await using var server = await LocalServerFixture.StartAsync();
-        var (session, client) = await PlayerAsync(server, village: 5, dice: 3, Board(2, progress: 9, upgradeNumber: 5, "{}"));
+        var (session, client) = await PlayerAsync(server, village: 20, dice: 3, Board(1, progress: 0, upgradeNumber: 1, "{}"));
         using var _ = client;
+        var last = (await Http.GetObjectAsync(client, Path(session, "/boards/config")))["assets"]!.AsArray().Max(a => a!["id"]!.GetValue<int>());
+        var state = await server.GetStateAsync(session.UserId);
+        state["board"] = Board(last, progress: 9, upgradeNumber: 5, "{}");
+        await server.SetStateAsync(session.UserId, state);
 
         var roll = (await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"))).Body!["roll"]!;
 
         Assert.DoesNotContain(roll["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "boardComplete");
         Assert.Equal("comingsoon", roll["boardState"]!["upgradeType"]!.GetValue<string>());
-        Assert.Equal(2, roll["boardState"]!["boardId"]!.GetValue<int>());
+        Assert.Equal(last, roll["boardState"]!["boardId"]!.GetValue<int>());
         Assert.Empty(roll["boardState"]!["upgrades"]!.AsObject());
     }
 

@@ -63,6 +63,62 @@ public sealed class TrailTests : IAsyncDisposable
         Assert.Equal(4, (await SpinAsync(client, session, "1"))["status"]!.GetValue<int>());
     }
 
+    [Fact]
+    public async Task A_spin_pays_the_energy_and_chests_of_its_tiles_and_the_reached_missions_reward_waits_under_the_trail_source_until_claimed()
+    {
+        var tiles = new JsonArray(
+            Tile(4, new JsonObject { ["name"] = "token/trail/energy", ["value"] = 6 }),
+            Tile(8, new JsonObject
+            {
+                ["name"] = "container",
+                ["themeId"] = "ForestChests",
+                ["subType"] = "chest_wooden",
+                ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 100 }, new JsonObject { ["name"] = "dice", ["value"] = 2 }),
+            }),
+            Tile(14, new JsonObject { ["name"] = "coins", ["value"] = 50 }));
+        var (server, session, client) = await StartAsync(tiles: tiles, missionRewards: true);
+        await PostAsync(client, session, "activate");
+        var before = (await server.GetStateAsync(session.UserId))["currencies"]!;
+
+        var spin = await SpinAsync(client, session, "5");
+
+        var collected = spin["rewards"]!["collectedRewards"]!.AsArray();
+        Assert.Equal(["token/trail/energy", "container", "coins"], collected.Select(r => r!["name"]!.GetValue<string>()));
+        Assert.Equal(("ForestChests", "chest_wooden"), (collected[1]!["clientOptions"]!["themeId"]!.GetValue<string>(), collected[1]!["clientOptions"]!["subType"]!.GetValue<string>()));
+        Assert.Equal(12L - 5 + 6, spin["state"]!["currency"]!["amount"]!.GetValue<long>());
+        var after = (await server.GetStateAsync(session.UserId))["currencies"]!;
+        Assert.Equal((before["coins"]!.GetValue<long>() + 150, before["dice"]!.GetValue<long>() + 2), (after["coins"]!.GetValue<long>(), after["dice"]!.GetValue<long>()));
+
+        var mission = Assert.Single(spin["rewards"]!["pendingRewards"]!.AsArray())!;
+        Assert.Equal(("trail", 0), (mission["source"]!["type"]!.GetValue<string>(), mission["source"]!["missionIndex"]!.GetValue<int>()));
+        Assert.Equal([(0, true, 3000L), (1, false, 3001L)], spin["gmsResult"]!["missions"]!.AsArray().Select(m => (m!["index"]!.GetValue<int>(),
+            m["isCompleted"]!.GetValue<bool>(), m["milestone"]![0]!["reward"]![0]!["value"]!.GetValue<long>())));
+        var id = mission["id"]!.GetValue<string>();
+        Assert.Single((await server.GetStateAsync(session.UserId))["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == id);
+
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/rewards/{id}/collect", Http.Json("{}"));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        var claimed = await server.GetStateAsync(session.UserId);
+        Assert.Equal(after["coins"]!.GetValue<long>() + 3000, claimed["currencies"]!["coins"]!.GetValue<long>());
+        Assert.DoesNotContain(claimed["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == id);
+        Assert.Empty((await SpinAsync(client, session, "1"))["rewards"]!["pendingRewards"]!.AsArray());
+    }
+
+    [Fact]
+    public async Task A_coins_win_on_the_slot_pays_the_bets_worth_of_trail_energy_only_while_the_players_trail_runs()
+    {
+        var (server, session, client) = await StartAsync();
+        await server.ScriptSpinsAsync(session.UserId, "GOLD", "GOLD");
+
+        Assert.DoesNotContain(await SlotCollectedAsync(client, session), r => r!["name"]!.GetValue<string>() == "token/trail/energy");
+        await PostAsync(client, session, "activate");
+        var energy = Assert.Single(await SlotCollectedAsync(client, session), r => r!["name"]!.GetValue<string>() == "token/trail/energy")!;
+
+        Assert.Equal(1L, energy["value"]!.GetValue<long>());
+        Assert.Equal(13L, (await StateAsync(client, session))["state"]!["currency"]!["amount"]!.GetValue<long>());
+    }
+
     [Theory]
     [InlineData("""{"bet":5}""")]
     [InlineData("""{"bet":"2"}""")]
@@ -155,7 +211,7 @@ public sealed class TrailTests : IAsyncDisposable
         _content.Dispose();
     }
 
-    private async Task<(LocalServerFixture Server, GuestSession Session, HttpClient Client)> StartAsync(int energy = 12)
+    private async Task<(LocalServerFixture Server, GuestSession Session, HttpClient Client)> StartAsync(int energy = 12, JsonArray? tiles = null, bool missionRewards = false)
     {
         Directory.CreateDirectory(_content.File("liveops"));
         var wheel = new JsonArray([.. Enumerable.Range(0, 12).Select(_ => (JsonNode)new JsonObject { ["result"] = 3, ["type"] = "regular" })]);
@@ -170,8 +226,12 @@ public sealed class TrailTests : IAsyncDisposable
                 ["energy"] = energy,
                 ["betOptions"] = new JsonArray(1, 5),
                 ["wheel"] = wheel,
-                ["missions"] = new JsonArray(new JsonObject { ["target"] = 10 }, new JsonObject { ["target"] = 10 }),
-                ["tiles"] = new JsonArray(new JsonObject { ["index"] = 4, ["type"] = "rewards", ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 700 }) }),
+                ["missions"] = new JsonArray([.. Enumerable.Range(0, 2).Select(i => (JsonNode)new JsonObject
+                {
+                    ["target"] = 10,
+                    ["rewards"] = missionRewards ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 3000 + i }) : null,
+                })]),
+                ["tiles"] = tiles ?? new JsonArray(new JsonObject { ["index"] = 4, ["type"] = "rewards", ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 700 }) }),
                 ["compensation"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 900 }),
             }),
         }.ToJsonString());
@@ -185,6 +245,15 @@ public sealed class TrailTests : IAsyncDisposable
         var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/trail/events/{EventId}/{route}");
         Assert.Equal(HttpStatusCode.OK, status);
         return reply!.AsObject();
+    }
+
+    private static JsonObject Tile(int index, JsonObject reward) => new() { ["index"] = index, ["type"] = "rewards", ["rewards"] = new JsonArray(reward) };
+
+    private static async Task<JsonArray> SlotCollectedAsync(HttpClient client, GuestSession session)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/spin", Http.Json("""{"bet":1,"autoSpin":false}"""));
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply!["slot"]!["rewards"]!["collectedRewards"]!.AsArray();
     }
 
     private static async Task<JsonObject> StateAsync(HttpClient client, GuestSession session) =>

@@ -74,6 +74,12 @@ public static class Boards
 
     public static IInstanceProvider? InstanceProvider { get; private set; }
 
+    /// <summary>The dynamic features of the board configuration; none before it has loaded.</summary>
+    public static DynamicFeatures.IDynamicFeaturesManager? DynamicFeaturesManager { get; private set; }
+
+    /// <summary>The loader of the dynamic features' bundles; none before the configuration has loaded.</summary>
+    public static DynamicFeatures.IDynamicFeatureResources? DynamicFeatureResources { get; private set; }
+
     public static ITimeStateManager? TimeStateManager { get; private set; }
 
     /// <summary>The dice count the server last reported.</summary>
@@ -232,7 +238,9 @@ public static class Boards
 
         _inTransition = true;
         EnterBoard();
-        BoardTransitionBase.SetNextTransition(TransitionToBoard());
+        BoardTransitionBase.SetNextTransition(Get<Feature.Tutorial.IBoardTutorialManager>() is { IsActive: true } tutorial
+            ? TransitionToBoardTutorial(tutorial)
+            : TransitionToBoard());
         SceneManager.LoadSceneAsync(LoadingSceneName, LoadSceneMode.Additive);
     }
 
@@ -368,6 +376,7 @@ public static class Boards
             yield return missions.LoadActiveEvent();
         }
 
+        yield return LoadBoardFeatures(client.BoardState);
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
         _boardResources!.DownloadBoard(boardId + 1);
@@ -390,6 +399,11 @@ public static class Boards
         }
 
         _activeBoardContext?.End();
+        if (DynamicFeaturesManager is { } oldFeatures)
+        {
+            yield return oldFeatures.UnloadAllFeatures();
+        }
+
         var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
         var request = client.Get(false);
         yield return request;
@@ -420,6 +434,7 @@ public static class Boards
             yield return missions.LoadActiveEvent();
         }
 
+        yield return LoadBoardFeatures(client.BoardState);
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
         _boardResources.DownloadBoard(boardId + 1);
         DownloadMapTexture(boardId);
@@ -446,6 +461,11 @@ public static class Boards
             }
         }
 
+        if (DynamicFeaturesManager is { } features)
+        {
+            yield return features.UnloadAllFeatures();
+        }
+
         if (_activeBoardContext?.BoardResources is { } resources)
         {
             yield return resources.UnLoad();
@@ -460,6 +480,32 @@ public static class Boards
         yield return new WaitUntil(() => evaluated);
         Get<PendingRewardForceClaimSignal>()?.Dispatch(SlotFromBoardEvent, new Dictionary<string, string>(StringComparer.Ordinal),
             GameRewardClaimConfigProvider.CollectAllRewardsConfig);
+        _inTransition = false;
+    }
+
+    /// <summary>The tutorial's board: its scripted state and the built-in configuration, the first board's content and the "BoardTutorial" scene; nothing is sent.</summary>
+    public static IEnumerator TransitionToBoardTutorial(Feature.Tutorial.IBoardTutorialManager tutorial)
+    {
+        ArgumentNullException.ThrowIfNull(tutorial);
+        var client = new BoardTutorialClient(tutorial);
+        yield return client.Get();
+        _activeBoardContext = new BoardContext
+        {
+            Client = client,
+            Analytics = new BoardAnalyticsClient(client, null),
+            IsBackFromLoot = false,
+            BoardResources = _boardResources,
+        };
+        var content = new BoardContentLoad();
+        yield return LoadHomeBoardContent(client.BoardConfig?.BoardId ?? Feature.Tutorial.TutorialManager.TutorialBoardId, _boardResources!, content);
+        if (!content.Success)
+        {
+            FailTransition(content.Failure);
+            yield break;
+        }
+
+        yield return SceneManager.LoadSceneAsync(BoardTutorialSceneName, LoadSceneMode.Additive);
+        yield return Engine.Resources.Resources.UnloadUnusedAssets();
         _inTransition = false;
     }
 
@@ -635,6 +681,8 @@ public static class Boards
         _activeBoardContext = null;
         _boardProfileDefaults = new BoardProfileDefaults();
         _boardResources = null;
+        DynamicFeaturesManager = null;
+        DynamicFeatureResources = null;
         _boardNames = [];
         _mapAssets = null;
         _boardMapResources = null;
@@ -682,10 +730,57 @@ public static class Boards
         _mapAssets = new Map.BoardMapAssets(names, mapTextures);
         _boardMapResources = Get<IApplicationBundleManager>() is { } mapBundles ? new AssetBundleBoardMapResources(mapBundles) : null;
         _boardResources = Get<IApplicationBundleManager>() is { } bundles ? new AssetBundleBoardResources(addresses, bundles) : null;
+        CreateDynamicFeatures(response);
         if (_boardResources is null)
         {
             Logger.LogError("[Boards] There is no bundle manager; the boards cannot be shown", ReportLogTag.Board);
         }
+    }
+
+    /// <summary>The dynamic features the home board needs (its tiles' names and the running events'), loaded before its scene; a failed load leaves them out.</summary>
+    private static async Task LoadBoardFeatures(Models.BoardState? state)
+    {
+        if (DynamicFeaturesManager is not { } features)
+        {
+            return;
+        }
+
+        try
+        {
+            await features.LoadActiveFeatures(features.GetAllFeaturesToActivate(state));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError("[Boards] The board's dynamic features did not load: " + e.Message, ReportLogTag.Board);
+        }
+    }
+
+    /// <summary>The manifest is made once per run, from the first configuration that arrives.</summary>
+    private static void CreateDynamicFeatures(BoardConfigResponse response)
+    {
+        if (DynamicFeaturesManager is not null || Get<IApplicationBundleManager>() is not { } bundles)
+        {
+            return;
+        }
+
+        var features = new List<DynamicFeatures.DynamicFeature>();
+        foreach (var entry in response.GetDynamicFeatures())
+        {
+            try
+            {
+                if (System.Text.Json.JsonSerializer.Deserialize<DynamicFeatures.DynamicFeature>(entry) is { } feature)
+                {
+                    features.Add(feature);
+                }
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                Logger.LogError("[Boards] A dynamic feature of the board configuration is unreadable (" + e.Message + "); it is left out", ReportLogTag.Board);
+            }
+        }
+
+        DynamicFeatureResources = new DynamicFeatures.DynamicFeatureResources(bundles, NetworkClient.STATIC_CONTENT_URL);
+        DynamicFeaturesManager = new DynamicFeatures.DynamicFeaturesManager(features, DynamicFeatureResources);
     }
 
     private static void AddMapTextureAddress(BoardConfigResponse response, int id, Dictionary<int, string> into)

@@ -38,6 +38,7 @@ public sealed class DevelopmentContent : IContentModule
         content.Scene(OutOfCoinsDevScene.Name, OutOfCoinsDevScene.Build);
         content.Scene(VillageCompleteDevScene.Name, VillageCompleteDevScene.Build);
         content.Scene(SendCardsDevScene.Name, SendCardsDevScene.Build);
+        content.Scene(GoldenTradeDevScene.Name, GoldenTradeDevScene.Build);
         content.Scene(JokerCardPopupDevScene.Name, JokerCardPopupDevScene.Build);
         content.Scene(MapDevScene.Name, MapDevScene.Build);
         content.Scene(EndlessPromotionDevScene.Name, EndlessPromotionDevScene.Build);

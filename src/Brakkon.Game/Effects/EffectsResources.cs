@@ -27,7 +27,7 @@ public static class EffectsResources
     public static AnimationEffectsType CreateAnimationEffectsType() =>
         new([new AnimationEffectInfo(EAnimationEffectType.SlotCoinsWinAnimation, CoinsWonEffectName)]);
 
-    /// <summary>The base effects: the purchase-coins effect, the coupon-or-sale purchase effect of each store type and the picks effect.</summary>
+    /// <summary>The base effects: the purchase-coins effect, the coupon-or-sale purchase effect of each store type, the picks effect and the trails energy flight.</summary>
     public static BaseEffectsConfiguration CreateBaseEffectsConfiguration() =>
         new([
             new BaseEffectInfo(BaseEffectType.PurchaseCoinsEffect, CreatePurchaseCoinsEffect),
@@ -35,6 +35,7 @@ public static class EffectsResources
             new BaseEffectInfo(BaseEffectType.PurchaseCouponSpinsEffect, () => PurchaseWithCouponEffectTemplate.Create("icon_spin")),
             new BaseEffectInfo(BaseEffectType.PurchaseCouponDiceEffect, () => PurchaseWithCouponEffectTemplate.Create("dice")),
             new BaseEffectInfo(BaseEffectType.PicksEffect, PickingGame.Content.PickingSlotViewScenes.BuildPicksEffect),
+            new BaseEffectInfo(BaseEffectType.TrailsEnergy, Feature.Trails.Views.TrailsRewardEffects.BuildEnergyEffect),
         ]);
 
     /// <summary>A fountain of spinning coins thrown up out of the slot machine, falling back under gravity.</summary>

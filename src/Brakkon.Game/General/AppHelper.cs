@@ -9,6 +9,7 @@ using Engine.Java;
 using Engine.Loop;
 using Engine.Prefs;
 using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
 using General.ApplicationState;
 using General.Signals;
 using Platform.Java;
@@ -233,10 +234,14 @@ public sealed class AppHelper : Singleton<AppHelper>
         UserData.Save();
     }
 
-    /// <summary>Why a back press may not act now, naming the state's condition that forbids it; null when it may.</summary>
+    /// <summary>
+    /// Why a back press may not act now, naming the state's condition that forbids it; null when it may. The board
+    /// switches the slot machine off, which would make <see cref="IApplicationStateManager.CanShowPopup"/> refuse every
+    /// press there, so on the board only the purchase and reward conditions hold it back.
+    /// </summary>
     internal static string? BackPressRefusal(IApplicationStateManager? state) =>
         state is null ? "no application state"
-        : !state.CanShowPopup ? "CanShowPopup is false"
+        : !state.CanShowPopup && state.CurrentGameState != GameState.Board ? "CanShowPopup is false"
         : state.IsBillingProcess ? "IsBillingProcess is true"
         : state.IsRewardsCollecting ? "IsRewardsCollecting is true"
         : null;

@@ -15,5 +15,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<IResourcesCache<Texture2D>>().ToValue(cache);
         InjectionBinder.Bind<IAssetDownloadHelper<Texture2D>>().ToValue(downloader);
         InjectionBinder.Bind<IDownloadOrchestrator<Texture2D>>().ToValue(new DownloadOrchestrator(cache, downloader));
+        InjectionBinder.Bind<Feature.LeaderBoard.ILeaderboardItemAvatarsCache>()
+            .ToValue(new Feature.LeaderBoard.LeaderboardItemAvatarsCache(InjectionBinder.GetInstance<Social.IAvatarManager>()));
     }
 }

@@ -83,6 +83,7 @@ public sealed partial class BKContext
         CommandBinder.Bind<SlotMachineSpinCompleteSignal>()
             .To<GMSSlotServiceSpinCompleteCommand>()
             .To<PendingRewardWaitCollectFinishedCommand>()
+            .To<Feature.Trails.Commands.TrailsCollectSlotEnergyCommand>()
             .To<TournamentsUpdateRankCommand>()
             .To<TournamentShowLeaderboarOfJoinedTournamentsCommand>()
             .To<ShowLiveOpsEventsCommand>()

@@ -76,6 +76,8 @@ public static class GameStatics
         RunStatics.Register(typeof(VersionConfig), VersionConfig.ResetForNewRun);
         RunStatics.Register(typeof(TimeStateManager), TimeStateManager.ResetForNewRun);
         RunStatics.Register(typeof(Boards), Boards.ResetForNewRun);
+        RunStatics.Register(typeof(SceneContext), SceneContext.ResetForNewRun);
+        RunStatics.Register(typeof(Board.Views.Events.BoardEventIconManager), Board.Views.Events.BoardEventIconManager.ResetForNewRun);
         RunStatics.Register(typeof(Board.Loading.BoardTransitionBase), Board.Loading.BoardTransitionBase.ResetForNewRun);
         RunStatics.Register(typeof(Board.Views.Board), Board.Views.Board.ResetForNewRun);
         RunStatics.Register(typeof(Board.BoardManager), Board.BoardManager.ResetForNewRun);

@@ -23,8 +23,29 @@ internal static class BoardEndpoints
         user.MapGet("/boards/config", GetConfigAsync);
         user.MapGet("/boards", GetStateAsync);
         user.MapPost("/boards/roll", RollAsync);
+        user.MapPost("/boards/events/{eventId}/activate", ActivateEventAsync);
         user.MapPost("/boards/upgrade/{tile:int}", UpgradeAsync);
         SideBoardEndpoints.Map(user);
+    }
+
+    /// <summary>No body: answers {"success": true} while the board event runs (also for a repeated activation), 404 for an unknown, not started or ended one.</summary>
+    private static async Task<IResult> ActivateEventAsync(HttpContext context, string eventId, PlayerService players, LiveOps.LiveOpsContent liveOps)
+    {
+        var (_, error) = await RequestBody.ReadObjectAsync(context.Request, context.RequestAborted, allowEmpty: true);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        var success = false;
+        await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), record =>
+        {
+            success = liveOps.BoardEvents.Activate(record, eventId, out var changed);
+            return changed;
+        }, _ => success, context.RequestAborted);
+        return success
+            ? Results.Text(new JsonObject { ["success"] = true }.ToJsonString(), "application/json")
+            : ApiError.NotFound("No board event '" + eventId + "' runs now.");
     }
 
     private static async Task<IResult> GetConfigAsync(HttpContext context, PlayerService players, ContentCatalog content, BoardRollService boards)
@@ -33,7 +54,7 @@ internal static class BoardEndpoints
         {
             boards.Place(record.State, out var changed);
             return changed;
-        }, record => content.BoardConfig(record.State.Board!.BoardId).ToJsonString(), context.RequestAborted);
+        }, record => content.BoardConfig(record.State.Board!.BoardId, ContentHost(context)).ToJsonString(), context.RequestAborted);
         return Results.Text(reply, "application/json");
     }
 
@@ -62,7 +83,8 @@ internal static class BoardEndpoints
         return reply is null ? Refusal(VillageLowCode, locked!) : Results.Text(reply, "application/json");
     }
 
-    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, SideBoardService sideBoards)
+    private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, SideBoardService sideBoards,
+        LiveOps.LiveOpsContent liveOps)
     {
         (int Code, string Message)? refused = null;
         JsonObject? roll = null;
@@ -84,12 +106,16 @@ internal static class BoardEndpoints
 
             roll = boards.Roll(record, now);
             sideBoards.AfterHomeRoll(record.State, roll);
+            liveOps.BoardEvents.AddAirDrop(record, roll);
             return true;
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()
             : null, context.RequestAborted);
         return reply is null ? Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
     }
+
+    /// <summary>This server's own address, on which it serves its content.</summary>
+    private static string ContentHost(HttpContext context) => context.Request.Scheme + "://" + context.Request.Host.Value;
 
     /// <summary>Takes the pending upgrade of one tile; a tile with none waiting is refused and nothing changes.</summary>
     private static async Task<IResult> UpgradeAsync(int tile, HttpContext context, PlayerService players, BoardRollService boards)

@@ -28,6 +28,7 @@ internal static class CheatEndpoints
             UpdateCardsAsync(context, players, cards, record => cheat.AlbumsExceptOne(record, clock.NowMilliseconds())));
         cheats.MapPost("/cards/sets/exceptOne", (HttpContext context, PlayerService players, CardCollection cards, CardCheats cheat, ServerClock clock) =>
             UpdateCardsAsync(context, players, cards, record => cheat.SetsExceptOne(record, clock.NowMilliseconds())));
+        TournamentCheatEndpoints.Map(cheats);
         cheats.MapPost("/something", (HttpContext context, TokenService tokens, ServerClock clock) =>
             Results.Json(new JsonObject { ["token"] = tokens.Issue(TokenKind.Web, UserTokenFilter.CurrentPlayer(context).Record.Id, clock.NowMilliseconds()) }));
         app.MapGet("/cheats-api/endpoints", (HttpRequest request, ContentCatalog content) => content.DevEndpoints is { } list

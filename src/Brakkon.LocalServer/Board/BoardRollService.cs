@@ -167,10 +167,14 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         };
     }
 
-    /// <summary>Pays the tile's reward: coins, spins and dice at once, a chest as a pending reward; none for a tile without a reward.</summary>
-    internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now)
+    /// <summary>
+    /// Pays the tile's reward at the tile's level on <paramref name="place"/> (the home board when none is given): coins,
+    /// spins and dice at once, a chest as a pending reward; none for a tile without a reward.
+    /// </summary>
+    internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
     {
-        if (Reward(board, tile, BoardUpgradeRules.Level(record.State.Board!, TileId(tile))) is not ({ } name, var amount))
+        var level = (place ?? record.State.Board) is { } at ? BoardUpgradeRules.Level(at, TileId(tile)) : 1;
+        if (Reward(board, tile, level) is not ({ } name, var amount))
         {
             return null;
         }

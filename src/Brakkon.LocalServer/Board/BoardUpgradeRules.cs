@@ -94,10 +94,20 @@ internal sealed class BoardUpgradeRules(ContentCatalog content, GameRandom rando
         }
     }
 
-    /// <summary>Takes a pending upgrade: the tile reaches its level, the offer is over, the next upgrade starts from no progress and the player gains its experience.</summary>
+    /// <summary>
+    /// Takes a pending upgrade: the tile reaches its level, the offer is over, the next upgrade starts from no progress and
+    /// the player gains its experience. A resend of the upgrade just taken succeeds again and changes nothing.
+    /// </summary>
     public bool TryUpgrade(PlayerState state, int tileId, out string problem)
     {
         var key = tileId.ToString(CultureInfo.InvariantCulture);
+        problem = string.Empty;
+        if (state.Board is { Upgrades.Count: 0, LastUpgradedTile: { } last } && last == tileId)
+        {
+            // A resend of the upgrade just taken (its reply was lost): the same answer again, nothing taken twice.
+            return true;
+        }
+
         if (state.Board is not { } place || !place.Upgrades.TryGetValue(key, out var level))
         {
             problem = "Tile " + key + " has no upgrade waiting.";
@@ -106,6 +116,7 @@ internal sealed class BoardUpgradeRules(ContentCatalog content, GameRandom rando
 
         place.TileLevels[key] = level;
         place.Upgrades.Clear();
+        place.LastUpgradedTile = tileId;
         place.UpgradeNumber = UpgradeNumber(place) + 1;
         place.Progress = 0;
         if (Boards.Find(place.BoardId) is { } board)
@@ -113,7 +124,6 @@ internal sealed class BoardUpgradeRules(ContentCatalog content, GameRandom rando
             state.Currencies.Xp = Balance.Add(state.Currencies.Xp, board.UpgradeXp(level));
         }
 
-        problem = string.Empty;
         return true;
     }
 
@@ -133,6 +143,7 @@ internal sealed class BoardUpgradeRules(ContentCatalog content, GameRandom rando
             return;
         }
 
+        place.LastUpgradedTile = null;
         for (var i = 0; i < OfferedTiles && candidates.Count > 0; i++)
         {
             var at = random.Next(candidates.Count);

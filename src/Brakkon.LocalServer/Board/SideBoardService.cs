@@ -127,7 +127,7 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
         side.Place.Position = BoardRollService.TileId(landed);
         var events = new JsonArray();
         boards.Stashes(record.State, side.Place, board, landed, events);
-        if (boards.Pay(record, board, landed, now) is { } rewards)
+        if (boards.Pay(record, board, landed, now, side.Place) is { } rewards)
         {
             events.Add(new JsonObject { ["type"] = "reward", ["data"] = new JsonObject { ["tileId"] = side.Place.Position, ["rewards"] = rewards } });
         }

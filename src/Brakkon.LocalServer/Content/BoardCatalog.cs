@@ -22,6 +22,7 @@ internal sealed class BoardCatalog
 
     private readonly JsonObject _defaults;
     private readonly List<BoardProfileEntry> _boards;
+    private JsonArray _dynamicFeatures = [];
 
     private BoardCatalog(JsonObject defaults, List<BoardProfileEntry> boards)
     {
@@ -79,7 +80,7 @@ internal sealed class BoardCatalog
         }
 
         boards.Sort((a, b) => a.Id.CompareTo(b.Id));
-        return new BoardCatalog((JsonObject)defaults.DeepClone(), boards);
+        return new BoardCatalog((JsonObject)defaults.DeepClone(), boards) { _dynamicFeatures = ReadDynamicFeatures(config, logger) };
     }
 
     /// <summary>
@@ -127,6 +128,63 @@ internal sealed class BoardCatalog
             ["dynamicFeatures"] = new JsonArray(),
             ["boardId"] = boardId,
         };
+    }
+
+    /// <summary>
+    /// "dynamicFeatures" of the configuration reply: each feature of boards/config.json with its bundles' "url" the full
+    /// address of the bundle folder its "bundle" names; a bundle that is not served is left out.
+    /// </summary>
+    public JsonArray DynamicFeaturesReply(ServedBundles bundles, string contentHost)
+    {
+        ArgumentNullException.ThrowIfNull(bundles);
+        var reply = new JsonArray();
+        foreach (var feature in _dynamicFeatures.OfType<JsonObject>())
+        {
+            var entry = (JsonObject)feature.DeepClone();
+            var served = new JsonArray();
+            foreach (var bundle in (feature["Bundles"] as JsonArray ?? []).OfType<JsonObject>())
+            {
+                if (bundles.Entry(bundle["bundle"]?.ToString())?["fileInfo"]?["url"]?.ToString() is { } path)
+                {
+                    served.Add(new JsonObject { ["name"] = bundle["name"]?.DeepClone(), ["url"] = contentHost.TrimEnd('/') + path });
+                }
+            }
+
+            entry["Bundles"] = served;
+            reply.Add(entry);
+        }
+
+        return reply;
+    }
+
+    private static JsonArray ReadDynamicFeatures(JsonObject? config, ILogger logger)
+    {
+        var features = new JsonArray();
+        if (config?["dynamicFeatures"] is null)
+        {
+            return features;
+        }
+
+        if (config["dynamicFeatures"] is not JsonArray listed)
+        {
+            logger.LogWarning("Content file {File}: \"dynamicFeatures\" is not a list; the board has no dynamic features", ConfigFile);
+            return features;
+        }
+
+        var ids = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in listed)
+        {
+            if (item is JsonObject feature && feature["id"] is JsonValue id && id.TryGetValue<string>(out var name) && name.Length > 0 && ids.Add(name))
+            {
+                features.Add(feature.DeepClone());
+            }
+            else
+            {
+                logger.LogWarning("Content file {File}: a dynamic feature without a text \"id\" of its own is left out", ConfigFile);
+            }
+        }
+
+        return features;
     }
 
     private static void FillBundle(JsonObject? dynamic, ServedBundles bundles, string name)

@@ -200,6 +200,14 @@ internal sealed partial class ContentCatalog
     /// <summary>The board configuration reply for a player on board <paramref name="boardId"/>, with each board's served bundle address.</summary>
     public JsonObject BoardConfig(int boardId) => Boards.ConfigReply(_bundles, boardId, _images.ContainsKey);
 
+    /// <summary>The board configuration reply with the dynamic features' bundle addresses in full on <paramref name="contentHost"/>.</summary>
+    public JsonObject BoardConfig(int boardId, string contentHost)
+    {
+        var reply = BoardConfig(boardId);
+        reply["dynamicFeatures"] = Boards.DynamicFeaturesReply(_bundles, contentHost);
+        return reply;
+    }
+
     /// <summary>A fresh state made from the new-player template (unknown members ignored), which was checked at load.</summary>
     public PlayerState NewPlayerState() =>
         JsonSerializer.Deserialize(_newPlayer, ServerJsonContext.Default.PlayerState) ?? new PlayerState();

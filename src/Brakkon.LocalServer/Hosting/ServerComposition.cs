@@ -67,6 +67,7 @@ internal static class ServerComposition
         services.AddSingleton<LoginContext>();
         services.AddSingleton<FriendList>();
         services.AddSingleton<Social.InviteService>();
+        services.AddSingleton<Social.LeaderboardService>();
         services.AddSingleton(new SinkStore(dataDirectory, options.SinkLimits));
         AnonymousRateLimit.Add(services, options);
         services.AddSingleton<RealtimeHub>();
@@ -129,6 +130,7 @@ internal static class ServerComposition
 
         SinkEndpoints.Map(app);
         ContentEndpoints.Map(app);
+        LeaderboardEndpoints.Map(app);
         RealtimeEndpoint.Map(app);
         if (options.EnableCheats)
         {

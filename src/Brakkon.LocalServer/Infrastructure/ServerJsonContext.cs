@@ -33,4 +33,5 @@ namespace Brakkon.LocalServer.Infrastructure;
 [JsonSerializable(typeof(InviteLinkResponse))]
 [JsonSerializable(typeof(InviteRewardsResponse))]
 [JsonSerializable(typeof(JokerClaimResponse))]
+[JsonSerializable(typeof(LeaderboardsResponse))]
 internal sealed partial class ServerJsonContext : JsonSerializerContext;

@@ -44,9 +44,13 @@ internal sealed class LiveOpsContent
         var startedAt = clock.NowMilliseconds();
         _discounts = new LiveOpsFamilyFile(content.Source(VillageDiscountsFile), "discountEvents", "id", startedAt, logger);
         _betBoosts = new LiveOpsFamilyFile(content.Source(BetBoostsFile), "betEvents", "name", startedAt, logger);
+        BoardEvents = new BoardEventService(content, clock, startedAt, logger);
     }
 
-    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"}, "gms" {"events"}, "piggy" {"events"}, "tournaments" [...] and "trail" {"trailEvents"} for the player into a configuration document.</summary>
+    /// <summary>The timed board events, written under "board".</summary>
+    public BoardEventService BoardEvents { get; }
+
+    /// <summary>Writes "village" {"discountEvents"}, "slot" {"betEvents"}, "gms" {"events"}, "piggy" {"events"}, "tournaments" [...], "trail" {"trailEvents"} and "board" {"events"} for the player into a configuration document.</summary>
     public void AddTo(JsonObject document, PlayerRecord record)
     {
         ArgumentNullException.ThrowIfNull(document);
@@ -58,6 +62,7 @@ internal sealed class LiveOpsContent
         document["piggy"] = _piggies.Configuration(record);
         document["tournaments"] = _tournaments.Configuration(record);
         document["trail"] = _trails.Configuration(record);
+        document["board"] = BoardEvents.Configuration(record);
     }
 
     /// <summary>1 for a first activation, 3 for a repeated one, 2 for an unknown, ended, not started or ineligible id; only 1 changes the record.</summary>

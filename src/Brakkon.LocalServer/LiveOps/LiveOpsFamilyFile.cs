@@ -10,8 +10,14 @@ namespace Brakkon.LocalServer.LiveOps;
 /// as any content file. A broken file is logged and the last good list kept. Times are milliseconds or an offset from
 /// start-up ("+90s", "-5m").
 /// </summary>
-internal sealed class LiveOpsFamilyFile(ContentSource? source, string listKey, string idKey, long startedAt, ILogger logger)
+internal sealed class LiveOpsFamilyFile(ContentSource? source, string listKey, string idKey, long startedAt, ILogger logger,
+    IReadOnlyList<(string Start, string End)>? timeMembers = null)
 {
+    /// <summary>The time members most families carry.</summary>
+    public static readonly IReadOnlyList<(string Start, string End)> DateTimeMembers = [("startDateTime", "endDateTime")];
+
+    private readonly IReadOnlyList<(string Start, string End)> _timeMembers = timeMembers is { Count: > 0 } ? timeMembers : DateTimeMembers;
+
     private readonly Lock _gate = new();
     private JsonArray _events = [];
     private (DateTime Written, long Length)? _seen;
@@ -99,7 +105,9 @@ internal sealed class LiveOpsFamilyFile(ContentSource? source, string listKey, s
                 throw new InvalidDataException("every event needs a text \"" + idKey + "\"");
             }
 
-            foreach (var member in new[] { "startDateTime", "endDateTime" })
+            // An event carries the first pair whose start it has; without any it must carry the first pair.
+            var (start, end) = _timeMembers.FirstOrDefault(pair => entry.ContainsKey(pair.Start), _timeMembers[0]);
+            foreach (var member in new[] { start, end })
             {
                 entry[member] = ReadTime(entry[member], startedAt)
                     ?? throw new InvalidDataException("\"" + member + "\" of \"" + name + "\" is neither milliseconds nor an offset such as \"+90s\"");

@@ -106,6 +106,44 @@ internal sealed class TournamentService
         Refresh(record, earned);
     }
 
+    /// <summary>
+    /// Development: adds <paramref name="points"/> to the player's points in a tournament, joining it first when
+    /// <paramref name="join"/> is set or the player had joined; with <paramref name="replace"/> the points are set
+    /// instead. False, changing nothing, for an unknown id.
+    /// </summary>
+    public bool CheatPoints(PlayerRecord record, string tournamentId, long points, bool replace)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (Find(tournamentId) is null)
+        {
+            return false;
+        }
+
+        if (!record.Tournaments.TryGetValue(tournamentId, out var place))
+        {
+            place = new TournamentRecord();
+            record.Tournaments[tournamentId] = place;
+        }
+
+        place.Points = Math.Max(0, replace ? points : place.Points + points);
+        Refresh(record);
+        return true;
+    }
+
+    /// <summary>Development: forgets the player's standing in a tournament, as if never joined; false for an unknown id.</summary>
+    public bool CheatReset(PlayerRecord record, string tournamentId)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (Find(tournamentId) is null)
+        {
+            return false;
+        }
+
+        record.Tournaments.Remove(tournamentId);
+        Refresh(record);
+        return true;
+    }
+
     /// <summary>Lists the player's standing in every activated tournament that still runs or awaits its end, with no new points.</summary>
     public void Refresh(PlayerRecord record) => Refresh(record, new Dictionary<string, int>(StringComparer.Ordinal));
 
@@ -226,12 +264,18 @@ internal sealed class TournamentService
     private int RankOf(JsonObject entry, long points) =>
         points <= 0 || points < Number(entry["tournamentJoinThreshold"]) ? 0 : BotScores(entry).Count(b => b.Score > points) + 1;
 
-    /// <summary>The content's bots in order, each with the points of the tournament's "botPoints" at its place; those without points do not compete.</summary>
+    /// <summary>
+    /// The content's bots in order, each with the points of the tournament's "botPoints" at its place, then the
+    /// tournament's own "botPlayers" ({"id", "name", "image", "points"}); those without points do not compete.
+    /// </summary>
     private List<(BrakkonState Bot, long Score)> BotScores(JsonObject entry)
     {
         var points = (entry["botPoints"] as JsonArray ?? []).Select(Number).ToList();
         var threshold = Number(entry["tournamentJoinThreshold"]);
-        return [.. _content.Bots.Take(points.Count).Select((bot, i) => (bot, points[i])).Where(b => b.Item2 > 0 && b.Item2 >= threshold)];
+        var own = (entry["botPlayers"] as JsonArray ?? []).OfType<JsonObject>()
+            .Where(b => Text(b["id"]).Length > 0)
+            .Select(b => (new BrakkonState { Id = Text(b["id"]), Name = Text(b["name"]), Image = Text(b["image"]) }, Number(b["points"])));
+        return [.. _content.Bots.Take(points.Count).Select((bot, i) => (bot, points[i])).Concat(own).Where(b => b.Item2 > 0 && b.Item2 >= threshold)];
     }
 
     /// <summary>The reward models of the first "rewards" entry whose "rank" reaches the place: an entry pays every place down to its rank.</summary>

@@ -35,6 +35,7 @@ internal sealed class TrailService
     public const int ReplyAlreadyActivated = 5;
 
     public const string CompensationSourceType = "compensation_reward";
+    public const string TrailSourceType = "trail";
     public const string CompensationSubSource = "trail_compensation";
 
     private static readonly string[] ServerOnly = ["energy", "betOptions", "wheel", "missions", "tiles", "compensation"];
@@ -152,25 +153,22 @@ internal sealed class TrailService
         var sector = trail.Sectors[index]!.AsObject();
         var final = FinalTile(trail);
         var from = trail.Position;
+        var firstMoved = Missions(trail).FirstOrDefault(m => m.IsActive).Index;
         trail.Position = (int)Math.Min(final, from + ((long)Number(sector["result"]) * bet));
         trail.Horizon = Horizon(trail);
         var collected = new JsonArray();
         foreach (var tile in trail.Tiles.OfType<JsonObject>().Where(t => Number(t["index"]) > from && Number(t["index"]) <= trail.Position))
         {
-            foreach (var reward in (tile["rewards"] as JsonArray ?? []).OfType<JsonObject>().Where(r => r["name"]?.GetValue<string>() == "coins"))
+            foreach (var reward in (tile["rewards"] as JsonArray ?? []).OfType<JsonObject>())
             {
-                var coins = Number(reward["value"]);
-                record.State.Currencies.Coins = Balance.Add(record.State.Currencies.Coins, coins);
-                collected.Add(new JsonObject
+                if (TrailTilePayer.Pay(record, trail, reward, "trail-" + Number(tile["index"])) is { } paid)
                 {
-                    ["id"] = "coins-trail-" + Number(tile["index"]),
-                    ["name"] = "coins",
-                    ["value"] = coins,
-                    ["clientOptions"] = new JsonObject { ["type"] = "coins" },
-                });
+                    collected.Add(paid);
+                }
             }
         }
 
+        var pending = MissionRewards(record, entry, trail, from);
         var completed = trail.Position >= final;
         if (completed)
         {
@@ -181,15 +179,42 @@ internal sealed class TrailService
         {
             ["status"] = completed ? ReplyCompleted : ReplySuccess,
             ["Bet"] = bet,
-            ["rewards"] = new JsonObject { ["pendingRewards"] = new JsonArray(), ["collectedRewards"] = collected },
+            ["rewards"] = new JsonObject { ["pendingRewards"] = pending, ["collectedRewards"] = collected },
             ["sector"] = Sector(sector, index),
             ["state"] = StateOf(trail),
             ["gmsResult"] = new JsonObject
             {
                 ["name"] = eventId,
-                ["missions"] = new JsonArray([.. Missions(trail).Select(m => (JsonNode)new JsonObject { ["index"] = m.Index, ["points"] = m.Points })]),
+                ["missions"] = new JsonArray([.. Moved(trail, firstMoved).Select(m => (JsonNode)new JsonObject
+                {
+                    ["index"] = m.Index,
+                    ["points"] = m.Points,
+                    ["isCompleted"] = m.Points >= m.Target,
+                    ["milestone"] = Milestones(entry, m.Index, m.Target),
+                })]),
             },
         };
+    }
+
+    /// <summary>
+    /// The trail energy a coins win on the slot machine pays, the bet's worth, into the first trail the player runs
+    /// (activated, not completed, its event under way); none when no trail runs.
+    /// </summary>
+    public long? PaySlotEnergy(PlayerRecord record, int bet)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var now = _clock.NowMilliseconds();
+        foreach (var entry in _events.Events().OfType<JsonObject>())
+        {
+            if (IsRunning(entry, now) && record.Trails.TryGetValue(Id(entry), out var trail) && trail.Status == EventActive)
+            {
+                var energy = Math.Max(1, bet);
+                trail.Energy = Balance.Add(trail.Energy, energy);
+                return energy;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>
@@ -236,6 +261,53 @@ internal sealed class TrailService
 
         return new JsonObject { ["status"] = ReplySuccess, ["rewards"] = new JsonObject { ["pendingRewardsData"] = paid } };
     }
+
+    /// <summary>
+    /// The pending reward of each mission whose last tile the move reached: the mission's "rewards" of the content,
+    /// kept in the player's pending list under the trail's source with the mission's index.
+    /// </summary>
+    private static JsonArray MissionRewards(PlayerRecord record, JsonObject entry, TrailRecord trail, int from)
+    {
+        var pending = new JsonArray();
+        foreach (var mission in Missions(trail).Where(m => m.EndTile > from && m.EndTile <= trail.Position))
+        {
+            if (MissionModels(entry, mission.Index) is not { Count: > 0 } models)
+            {
+                continue;
+            }
+
+            var reward = new JsonObject
+            {
+                ["id"] = "trail-" + Id(entry) + "-mission-" + mission.Index,
+                ["value"] = models.DeepClone(),
+                ["source"] = new JsonObject
+                {
+                    ["type"] = TrailSourceType,
+                    ["missionIndex"] = mission.Index,
+                    ["data"] = new JsonObject { ["event"] = Id(entry) },
+                },
+            };
+            record.State.PendingRewards.Add(reward);
+            pending.Add(reward.DeepClone());
+        }
+
+        return pending;
+    }
+
+    /// <summary>The mission's one milestone: its target with the content's reward models, when it has any.</summary>
+    private static JsonArray Milestones(JsonObject entry, int index, int target)
+    {
+        var milestone = new JsonObject { ["index"] = 0, ["pointGoal"] = target };
+        if (MissionModels(entry, index) is { Count: > 0 } models)
+        {
+            milestone["reward"] = models.DeepClone();
+        }
+
+        return new JsonArray(milestone);
+    }
+
+    private static JsonArray? MissionModels(JsonObject entry, int index) =>
+        (entry["missions"] as JsonArray)?.ElementAtOrDefault(index) is JsonObject mission ? mission["rewards"] as JsonArray : null;
 
     private static TrailRecord Start(JsonObject entry)
     {
@@ -316,6 +388,14 @@ internal sealed class TrailService
         }
 
         return missions;
+    }
+
+    /// <summary>The missions a move went through: from the one active before it to the one active after it (the last when none is).</summary>
+    private static IEnumerable<(int Index, int Target, int Points, int EndTile, bool IsActive)> Moved(TrailRecord trail, int firstMoved)
+    {
+        var missions = Missions(trail);
+        var last = missions.FirstOrDefault(m => m.IsActive) is { Target: > 0 } active ? active.Index : missions.Count - 1;
+        return missions.Where(m => m.Index >= firstMoved && m.Index <= last);
     }
 
     private static int FinalTile(TrailRecord trail) => trail.MissionTargets.Sum();

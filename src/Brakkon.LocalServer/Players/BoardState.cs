@@ -29,6 +29,11 @@ internal sealed class BoardState
     [JsonPropertyName("tileLevels")]
     public Dictionary<string, int> TileLevels { get; set => field = value ?? []; } = [];
 
+    /// <summary>The tile of the last upgrade taken, until the next offer: a resend of that upgrade is answered again, not refused.</summary>
+    [JsonPropertyName("lastUpgradedTile")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? LastUpgradedTile { get; set; }
+
     /// <summary>The tile upgrades offered and not yet taken: tile id to the level it reaches.</summary>
     [JsonPropertyName("upgrades")]
     public Dictionary<string, int> Upgrades { get; set => field = value ?? []; } = [];

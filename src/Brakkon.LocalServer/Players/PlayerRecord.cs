@@ -70,6 +70,10 @@ internal sealed class PlayerRecord
     [JsonPropertyName("liveOpsActivations")]
     public List<string> LiveOpsActivations { get; set => field = value ?? []; } = [];
 
+    /// <summary>The ids of the board events the player has activated.</summary>
+    [JsonPropertyName("boardEventActivations")]
+    public List<string> BoardEventActivations { get; set => field = value ?? []; } = [];
+
     /// <summary>The mission events the player has activated, by event id.</summary>
     [JsonPropertyName("missionEvents")]
     public Dictionary<string, MissionEventRecord> MissionEvents { get; set => field = value ?? new(StringComparer.Ordinal); } = new(StringComparer.Ordinal);

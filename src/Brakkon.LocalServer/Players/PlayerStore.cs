@@ -37,6 +37,9 @@ internal sealed class PlayerStore
 
     public int Count => _players.Count;
 
+    /// <summary>Every player held, deleted ones included; the leaderboards read them without a player's gate.</summary>
+    public IEnumerable<PlayerEntry> Entries => _players.Values;
+
     /// <summary>
     /// Reads every player file; returns the ids whose files were unreadable and set aside. A file that cannot be read
     /// never stops the start: its player comes from the last good copy, else from <paramref name="freshRecord"/>.

@@ -8,10 +8,11 @@ namespace Brakkon.LocalServer.Slot;
 
 /// <summary>
 /// Decides one spin on a player's record: refills first, charges the bet in spins, draws a weighted outcome with
-/// the game's random source (or takes the player's scripted one) and pays it into the state. Runs under the player's gate.
+/// the game's random source (or takes the player's scripted one) and pays it into the state; a coins win also pays
+/// trail energy while the player's trail runs. Runs under the player's gate.
 /// </summary>
 internal sealed class SpinService(ContentCatalog content, GameRandom random, ServerClock clock, Attack.AttackService attacks, TestHooks.ScriptedSpinOutcomes scripted,
-    Cards.CardCollection cards)
+    Cards.CardCollection cards, LiveOps.TrailService trails)
 {
     /// <summary>Every strongbox of a won raid stands closed: no other player robs these kings.</summary>
     private static readonly bool[] ClosedSafes = [false, false, false];
@@ -59,6 +60,12 @@ internal sealed class SpinService(ContentCatalog content, GameRandom random, Ser
                 state.Currencies.Coins = Balance.Add(state.Currencies.Coins, coins);
                 slot["amount"] = coins;
                 collected.Add(Collected("coins", coins));
+                if (trails.PaySlotEnergy(record, bet) is { } energy)
+                {
+                    // Without client options: the energy has no theme, so the slot's collect flies it to the trails icon.
+                    collected.Add(new JsonObject { ["id"] = "trail-energy-spin", ["name"] = LiveOps.TrailService.EnergyCurrency, ["value"] = energy });
+                }
+
                 break;
             case SpinOutcome.Spins:
                 var spins = Balance.Multiply(Pick(SpinTable.SpinAmounts), bet);

@@ -23,7 +23,7 @@ public sealed class DataUpdateSystemTests
         });
         var (system, calls, signals) = Observe(app);
         system.Register("gms", new Recorder("gms", calls));
-        system.Register("cards", new Recorder("cards", calls));
+        system.Register("unserved", new Recorder("unserved", calls));
         system.Register("storePromotions", new Recorder("sales", calls));
         system.Register("piggy", new Recorder("piggy", calls));
         system.Register("storePromotions", new Recorder("store", calls));
@@ -98,7 +98,7 @@ public sealed class DataUpdateSystemTests
         await using var app = await AppCoreHarness.StartAsync();
         await app.Server.SetConfigPartsAsync(new JsonObject { ["cards"] = new JsonObject { ["fill"] = 2 } });
         var (system, calls, signals) = Observe(app);
-        system.Register("cards", new Recorder("cards", calls));
+        system.Register("unserved", new Recorder("unserved", calls));
 
         system.Restart();
         await app.RunAsync(system.UpdateData);

@@ -61,7 +61,7 @@ public sealed class ChainWiringTests : IDisposable
 {
     private static readonly Type[] SpinComplete =
     [
-        typeof(GMSSlotServiceSpinCompleteCommand), typeof(PendingRewardWaitCollectFinishedCommand), typeof(TournamentsUpdateRankCommand),
+        typeof(GMSSlotServiceSpinCompleteCommand), typeof(PendingRewardWaitCollectFinishedCommand), typeof(TrailsCollectSlotEnergyCommand), typeof(TournamentsUpdateRankCommand),
         typeof(TournamentShowLeaderboarOfJoinedTournamentsCommand), typeof(ShowLiveOpsEventsCommand), typeof(ShowGMSBonusAutoTooltipCommand),
         typeof(AddPiggyBankContextToPopupControllerCommand), typeof(UpdatePiggyBankStateCommand), typeof(PiggyBankFirstAccumulationCommand),
         typeof(PiggyBankIconAccumulationAnimationCommand), typeof(CheckIfPiggyBankWasFilledCommand), typeof(PiggyBankEventUnlockCommand),
@@ -172,6 +172,7 @@ public sealed class ChainWiringTests : IDisposable
         typeof(Feature.Trails.Signals.TrailsShowCompensationPopupSignal), typeof(Feature.Trails.Signals.TrailsPrepareToRestartSignal),
         typeof(Feature.Trails.Signals.TrailsUpdateEnvironmentSignal), typeof(Feature.Trails.Signals.TrailsReleaseChunkSignal),
         typeof(Feature.Trails.Signals.TrailsGenerateFinalEnvironmentSignal),
+        typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal),
     ];
 
     public static TheoryData<Type, Type[], bool> Chains => new()
@@ -223,6 +224,7 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(Feature.Trails.Signals.TrailsUpdateEnvironmentSignal), [typeof(TrailsGenerateChunkCommand), typeof(TrailsGenerateTilesCommand)], true },
         { typeof(Feature.Trails.Signals.TrailsReleaseChunkSignal), [typeof(TrailsReleaseChunkCommand)], true },
         { typeof(Feature.Trails.Signals.TrailsGenerateFinalEnvironmentSignal), [typeof(TrailsGenerateFinalChunkCommand)], true },
+        { typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal), [typeof(TrailsCollectMissionRewardCommand), typeof(TrailsCollectTileRewardCommand)], true },
         { typeof(OutOfCoinsSignal), [typeof(OutOfCoinsCommand), typeof(OutOfCoinsPrimitiveCommand)], false },
         { typeof(AttackStartedSignal), [typeof(GMSLockAttackEventCommand)], true },
         { typeof(AttackFinishedSignal), [typeof(GMSTrackAttackEventCommand), typeof(SlotMachineManagerSpinCompleteCommand)], true },
@@ -411,7 +413,7 @@ public sealed class ChainWiringTests : IDisposable
     {
         var commands = CommandBinder.GetBinding(typeof(SlotMachineSpinCompleteSignal))!.Commands.ToList();
 
-        Assert.Equal(14, commands.Count);
+        Assert.Equal(15, commands.Count);
         Assert.True(commands.IndexOf(typeof(PiggyBankEventUnlockCommand)) > commands.IndexOf(typeof(CheckIfPiggyBankWasFilledCommand)));
         Assert.True(commands.IndexOf(typeof(PiggyBankEventUnlockCommand)) > commands.IndexOf(typeof(UpdatePiggyBankStateCommand)));
         Assert.Equal(typeof(SlotMachineManagerFinishSpinComplete), commands[^1]);
@@ -425,6 +427,10 @@ public sealed class ChainWiringTests : IDisposable
 
         Assert.Equal([typeof(HudTurnOffInteractionCommand), typeof(UnlockExtraSpinsCommand), typeof(HudTurnOnInteractionCommand)], commands.GetRange(off, 3));
     }
+
+    [Fact]
+    public void A_landings_collect_announces_its_end_whatever_became_of_its_steps() =>
+        Assert.Equal([typeof(TrailsDispatchCollectEndSignalCommand)], CommandBinder.GetBinding(typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal))!.FinallyCommands);
 
     [Fact]
     public void The_force_claim_chain_announces_its_end_once_it_is_over_whatever_became_of_its_steps() =>

@@ -90,6 +90,26 @@ public sealed class ProgressBarRewardSlotTests : IDisposable
     }
 
     [Fact]
+    public void A_trails_slot_the_fill_reaches_stays_turns_locked_and_hides_its_info_button()
+    {
+        var slot = Slot(GMSProgressBarType.Trails, new Milestone { Index = 0, PointGoal = 10 });
+        _host.RunOnLoop(() =>
+        {
+            slot.InfoButton = new GameObject("Info").AddComponent<Button>();
+            slot.TrailsTooltipState = Feature.Trails.TrailsTooltipState.Regular;
+        });
+
+        Task? hit = null;
+        _host.RunOnLoop(() => hit = slot.OnRewardHitByProgressBar());
+        Assert.True(_host.RunUntil(() => hit!.IsCompleted, 1));
+        _host.Step();
+
+        Assert.False(slot.IsDestroyed);
+        Assert.Equal(Feature.Trails.TrailsTooltipState.Locked, slot.TrailsTooltipState);
+        Assert.False(slot.InfoButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_slot_without_a_milestone_ignores_its_show_on_the_slot_screen_and_a_popup_slot_appears_at_once_without_timer()
     {
         var bare = Slot(GMSProgressBarType.SlotMachine, null);

@@ -264,7 +264,7 @@ public sealed class PendingRewardClaimTests
     }
 
     [Fact]
-    public async Task Booster_rewards_are_dispatched_last_in_their_priority_order_and_a_reward_no_claim_command_takes_ends_its_claim()
+    public async Task Booster_rewards_are_dispatched_last_in_their_priority_order_each_to_the_claim_of_its_type()
     {
         await using var slot = await SlotHarness.StartAsync();
         await AddPendingAsync(slot, Booster("t", "tournament"), Booster("b", "bet_boost"), Chest("plain", 1, 1), Booster("j", "joker"), Booster("c", "coupon"),
@@ -281,17 +281,15 @@ public sealed class PendingRewardClaimTests
         Assert.Equal(["c", "j", "jc", "b", "bb", "t"], order);
 
         // The coupon claim takes the coupon booster; this box holds no coupon, so its claim ends without one. The event
-        // booster claim takes the three event booster types; no claim command takes the two joker boosters.
-        Assert.Equal(2, slot.Logs.Count(Engine.Diagnostics.LogType.Warning, "No claim command takes reward"));
+        // booster claim takes the three event booster types, and the joker claim both joker boosters.
+        Assert.Equal(0, slot.Logs.Count(Engine.Diagnostics.LogType.Warning, "No claim command takes reward"));
         Assert.Single(await ClaimRequestsAsync(slot, "c"));
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Error, "[PendingRewardCouponClaimCommand.TryAddCouponToService] Couldn't deserialize"));
-        foreach (var eventBooster in new[] { "b", "bb", "t" })
+        foreach (var booster in new[] { "b", "bb", "t", "j", "jc" })
         {
-            Assert.Single(await ClaimRequestsAsync(slot, eventBooster));
+            Assert.Single(await ClaimRequestsAsync(slot, booster));
         }
 
-        Assert.DoesNotContain(await ClaimRequestsAsync(slot), r => r["path"]!.GetValue<string>().Split('/')[^2] is "j" or "jc");
-        Assert.Equal(2, slot.App.Binder.GetInstance<IPendingRewardManager>().Rewards.Count(r => r.HasBooster && r.Id is "j" or "jc"));
         slot.SpinOnce();
     }
 

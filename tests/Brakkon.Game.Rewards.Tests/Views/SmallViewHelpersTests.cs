@@ -29,7 +29,7 @@ public sealed class SmallViewHelpersTests : IDisposable
         storage.AddProperty(NotificationBadgeKind.StoreBundles, count, true);
         var (badge, label) = Badge("StoreBadge", NotificationBadgeKind.StoreBundles);
         using var log = new LogCapture();
-        var (missing, _) = Badge("JokerBadge", NotificationBadgeKind.JokerCards);
+        var (missing, _) = Badge("NoKindBadge", NotificationBadgeKind.None);
         _harness.Host.Step(2);
 
         Assert.Equal(("3", true), (label.Text, badge.GameObject.ActiveSelf));
@@ -38,7 +38,7 @@ public sealed class SmallViewHelpersTests : IDisposable
         count.SetValue(12);
         Assert.Equal(("12", true), (label.Text, badge.GameObject.ActiveSelf));
         Assert.False(missing.GameObject.ActiveSelf);
-        Assert.True(log.Has(LogType.Error, "There is no such reactive property in BadgePropertyStorage, kind:  \"JokerCards\" BadgeView path: \"JokerBadge\""));
+        Assert.True(log.Has(LogType.Error, "There is no such reactive property in BadgePropertyStorage, kind:  \"None\" BadgeView path: \"NoKindBadge\""));
 
         EngineObject.DestroyImmediate(badge.GameObject);
         count.SetValue(5);

@@ -213,5 +213,9 @@ public sealed class BoardRollButtonTests
         public int TryLeftCount => 2;
 
         public int MaxTryCount => 3;
+
+        public global::Board.Models.BoardState GetBoardState() => new();
+
+        public global::Board.Models.BoardRoll? GetBoardRoll() => null;
     }
 }

@@ -11,5 +11,6 @@ public enum LiveOpsFamilies
     Tournaments = 8,
     Piggy = 16,
     Trails = 32,
-    All = VillageDiscounts | BetBoosts | Missions | Tournaments | Piggy | Trails,
+    BoardEvents = 64,
+    All = VillageDiscounts | BetBoosts | Missions | Tournaments | Piggy | Trails | BoardEvents,
 }

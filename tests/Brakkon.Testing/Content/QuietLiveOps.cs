@@ -14,6 +14,7 @@ public static class QuietLiveOps
         (LiveOpsFamilies.Tournaments, "tournaments.json", """{"tournaments": []}"""),
         (LiveOpsFamilies.Piggy, "piggy.json", """{"events": []}"""),
         (LiveOpsFamilies.Trails, "trails.json", """{"trailEvents": []}"""),
+        (LiveOpsFamilies.BoardEvents, "board-events.json", """{"events": []}"""),
     ];
 
     /// <summary>Writes empty lists of <paramref name="families"/> into <paramref name="contentFolder"/> (made when missing) and returns the folder.</summary>

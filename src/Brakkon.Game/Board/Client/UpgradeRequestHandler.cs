@@ -17,9 +17,6 @@ public sealed class UpgradeRequestHandler(BoardClientRequest request) : IBoardCl
 
     public object? Current => null;
 
-    /// <summary>The failure's way out has run.</summary>
-    public bool HasFailed => _failed;
-
     public bool MoveNext()
     {
         if (request.IsFinished && !request.Success && !_failed)

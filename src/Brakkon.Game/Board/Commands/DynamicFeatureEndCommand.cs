@@ -1,7 +1,18 @@
-using General;
+using Engine.Injection;
 
 namespace Board.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.BoardGame)]
-public sealed class DynamicFeatureEndCommand : StandInCommand;
+/// <summary>Forgets the dynamic features of the ended event.</summary>
+public sealed class DynamicFeatureEndCommand : Command
+{
+    [Inject]
+    public IBoardEventContext? Context { get; set; }
+
+    public override void Execute()
+    {
+        if (Context is not null)
+        {
+            Boards.DynamicFeaturesManager?.OnEventEnded(Context.EventId);
+        }
+    }
+}

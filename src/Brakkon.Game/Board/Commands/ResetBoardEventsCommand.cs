@@ -1,7 +1,12 @@
-using General;
+using Engine.Injection;
 
 namespace Board.Commands;
 
-/// <summary>Stand-in: logs that it ran and finishes at once, so its chain runs on.</summary>
-[StandIn(GameFeature.BoardGame)]
-public sealed class ResetBoardEventsCommand : StandInCommand;
+/// <summary>Ends every running board event before a restart.</summary>
+public sealed class ResetBoardEventsCommand : Command
+{
+    [Inject]
+    public BoardEventSystem? BoardEventSystem { get; set; }
+
+    public override void Execute() => BoardEventSystem?.Reset();
+}

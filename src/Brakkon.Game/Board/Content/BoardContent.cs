@@ -13,6 +13,8 @@ public sealed class BoardContent : IContentModule
         content.Scene(Boards.BoardLootSceneName, () => SideBoardScenes.BuildLoot());
         content.Scene(Boards.BoardLiveOpsSceneName, () => SideBoardScenes.BuildLiveOps());
         content.Scene(Boards.TeleportLoadingSceneName, () => SideBoardScenes.BuildTeleportLoading());
+        content.Scene(Boards.BoardTutorialSceneName, () => BoardScenes.BuildBoard());
+        content.Asset(Client.BoardTutorialClient.ConfigResource, TutorialBoardConfig.Build);
         content.Scene(Views.BoardUnlockedPopup.ScreenName, BoardUnlockedPopupScene.Build);
         content.Template(BoardContentTemplate.BuilderPath, BoardContentTemplate.Build);
         content.Template(BoardPieceTemplate.BuilderPath, BoardPieceTemplate.Build);

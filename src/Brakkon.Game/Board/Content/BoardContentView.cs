@@ -46,11 +46,14 @@ public sealed class BoardContentView : Behaviour
         }
 
         var layer = Ui.Node((RectTransform)Layout.Transform);
+        var arrow = BoardUpgradeScene.BuildArrow(Ui.Node((RectTransform)Transform));
+        var spark = BoardUpgradeScene.BuildSpark(Ui.Node((RectTransform)Transform));
         foreach (var (id, position) in look.Tiles)
         {
             var tile = layer.Panel("Tile" + id.ToString(CultureInfo.InvariantCulture), Place.Center(look.TileSize, look.TileSize, position.X, position.Y),
                 Kit.Sprite("rounded_rect"), look.Tile);
             tile.GameObject.AddComponent<BoardLayoutTile>().TileIndex = id;
+            AddUpgradeableTile(tile, arrow, spark);
             _rewards[id] = tile.GameObject.AddComponent<Tiles.TileRewardHolder>();
             foreach (var type in look.TileWins)
             {
@@ -89,6 +92,18 @@ public sealed class BoardContentView : Behaviour
                 Title?.Text = Boards.GetBoardNameLocalized(state.BoardId).ToString() ?? _look.Title;
             }
         }
+    }
+
+    /// <summary>The tile's part in upgrade mode, with a canvas of its own that lifts it above the cover while it is offered.</summary>
+    private static void AddUpgradeableTile(UiNode tile, GameObject arrow, GameObject spark)
+    {
+        var canvas = tile.GameObject.AddComponent<Canvas>();
+        tile.GameObject.AddComponent<GraphicRaycaster>();
+        var upgradeable = tile.GameObject.AddComponent<Upgrade.UpgradeableTile>();
+        upgradeable.SortingGroup = canvas;
+        upgradeable.ArrowTemplate = arrow;
+        upgradeable.SparkTemplate = spark;
+        upgradeable.RaisedSortingOrder = BoardUpgradeScene.RaisedTileOrder;
     }
 
     /// <summary>The reward icon of a tile's reward; every kind of chest ("chest_owl", ...) shows as a chest.</summary>

@@ -72,6 +72,7 @@ public static class BoardScenes
 
         BuildBackButton(controls);
         BuildLootWayBack(root, controls, director);
+        BoardUpgradeScene.Build(root, controls, board, director);
         var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.UpperRight, 200f, 110f, -30f, -250f), Kit.Sprite("button_violet"), 44f)
             .Localized("board.map");
         map.GameObject.AddComponent<Map.BoardMapButton>().Button = map.Get<Button>();
@@ -100,6 +101,7 @@ public static class BoardScenes
     {
         root.GameObject.AddComponent<Handlers.TeleportEventHandler>().BoardDirector = director;
         root.GameObject.AddComponent<Handlers.BoardSwitchEventHandler>().BoardDirector = director;
+        root.GameObject.AddComponent<Tiles.BoardTeleportTilePlacer>();
         var back = root.GameObject.AddComponent<BoardBackFromLoot>();
         back.UI = controls.GameObject;
         var rewards = root.Empty(PostLootName, Place.Center(520f, 320f, 0f, -60f));
@@ -320,6 +322,7 @@ public static class BoardScenes
         entry.RedDot = redDot.GameObject;
         entry.TimerText = timerText.Get<TextGraphic>();
         entry.Timer = timer.GameObject;
+        BoardEventScenes.AddEventIcons(face);
         holder.GameObject.SetActive(true);
         return entry;
     }

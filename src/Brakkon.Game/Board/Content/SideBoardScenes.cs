@@ -35,7 +35,7 @@ public static class SideBoardScenes
     {
         var (canvas, root, board, director) = BuildRoot("BoardLootCanvas");
         board.IsLoot = true;
-        var target = canvas.Panel(TargetPanelName, Place.At(TextAnchor.UpperCenter, 900f, 200f, 0f, -230f), Kit.Sprite("panel"), raycastTarget: false);
+        var target = canvas.Panel(TargetPanelName, Place.At(TextAnchor.UpperCenter, 900f, 200f, 0f, -50f), Kit.Sprite("panel"), raycastTarget: false);
         Target(target, TargetNameName, Place.At(TextAnchor.UpperCenter, 840f, 100f, 0f, -14f), 64f, LootTrip.TargetName, TargetNameKey, TargetNameDefault, Palette.GoldLight);
         Target(target, TargetTeamName, Place.At(TextAnchor.LowerCenter, 840f, 70f, 0f, 14f), 44f, LootTrip.TargetTeamName, TargetTeamKey, TargetTeamDefault, Palette.White);
 
@@ -54,6 +54,9 @@ public static class SideBoardScenes
         summary.DiceStolen = LootTrip.DiceStolen;
         summary.SpinsStolen = LootTrip.SpinsStolen;
 
+        var arrival = root.GameObject.AddComponent<BoardTeleportEnterAnimation>();
+        arrival.BoardDirector = director;
+        arrival.UI = bottom.GameObject;
         var loot = root.GameObject.AddComponent<BoardLootDirector>();
         loot.BoardDirector = director;
         loot.SummaryPanel = summary;
@@ -76,7 +79,7 @@ public static class SideBoardScenes
 
     public static BoardLoading BuildTeleportLoading() => BoardScenes.BuildLoading("BoardTeleportLoadingCanvas", "Teleporting...", "board.teleporting");
 
-    /// <summary>The board root as every board scene has it: the board with its director, the wins and the collect effects.</summary>
+    /// <summary>The board root as every board scene has it: the board with its director, the wins, the collect effects and the board camera.</summary>
     private static (UiNode Canvas, UiNode Root, Views.Board Board, BoardDirector Director) BuildRoot(string canvasName)
     {
         var canvas = Ui.Canvas(canvasName, BoardScenes.BoardOrder);
@@ -87,6 +90,7 @@ public static class SideBoardScenes
         board.BoardDirector = director;
         board.WinsLayer = BoardScenes.BuildWins(root, director);
         BoardScenes.BuildCollectParticles(root);
+        BoardScenes.BuildCamera(canvas, root);
         return (canvas, root, board, director);
     }
 

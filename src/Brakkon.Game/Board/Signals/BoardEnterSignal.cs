@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Board.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.BoardGame)]
-public sealed class BoardEnterSignal : Signal;
+/// <summary>Carries the board the player entered; bound once in the main context for listeners of later features.</summary>
+public sealed class BoardEnterSignal : Signal<Views.Board>;

@@ -48,9 +48,6 @@ public sealed class BoardUpgradeContext : IUpgradeContext
 
     public IReadOnlyList<TileUpgradeParams> UpgradeParams { get; private set; } = [];
 
-    /// <summary>True while a mode waits for the player's confirm.</summary>
-    public bool IsAwaitingClick => PendingUpgradeClick is { KeepWaiting: true };
-
     /// <summary>The confirm control's action: releases the waiting mode with the selected tile; nothing without a selection or a waiting mode.</summary>
     public void UpgradeSelected()
     {

@@ -78,6 +78,7 @@ public sealed class UpgradeStarEffect : Behaviour
     {
         FinalAmount = finalAmount;
         _audio?.Play(SFXKind.Board_tile_upgrades_01, AudioGroup.Sfx);
+        Layout ??= Boards.BoardContext?.Board?.Layout;
         if (StarEffectTemplate is not null && Layout?.FindTile(tileId) is { } tile)
         {
             var effect = Instantiate(StarEffectTemplate, Transform);

@@ -38,6 +38,7 @@ public sealed class UpgradeTooltip : Behaviour
     /// <summary>Fills the tooltip for the context's selected tile and places it over that tile; nothing when the layout has no such tile.</summary>
     public void Set()
     {
+        Layout ??= Boards.BoardContext?.Board?.Layout;
         if (Context is null || Layout?.FindTile(Context.SelectedTile) is not { } tile)
         {
             return;
@@ -81,7 +82,7 @@ public sealed class UpgradeTooltip : Behaviour
         side.Set(rewardType, amount, tileType);
     }
 
-    /// <summary>Stands the content above the tile when the tooltip sticks out at the bottom, below it when at the top, and shifts it back inside sideways.</summary>
+    /// <summary>Stands the content above the tile when the tooltip sticks out at the bottom, below it when at the top, and always shifts it back inside sideways.</summary>
     private void SetPosition()
     {
         if (Transform is not RectTransform rect || rect.Parent is not RectTransform parent || Container is null)
@@ -95,15 +96,26 @@ public sealed class UpgradeTooltip : Behaviour
         var offset = local - new Vector2(Math.Clamp(local.X, low.X, Math.Max(low.X, high.X)), Math.Clamp(local.Y, low.Y, Math.Max(low.Y, high.Y)));
         if (offset.Y < 0f)
         {
-            Container.LocalPosition = new Vector3(-offset.X, AboveOffset, 0f);
             TooltipDown?.SetActive(true);
             TooltipUp?.SetActive(false);
         }
         else if (offset.Y > 0f)
         {
-            Container.LocalPosition = new Vector3(-offset.X, BelowOffset, 0f);
             TooltipDown?.SetActive(false);
             TooltipUp?.SetActive(true);
+        }
+
+        // A tooltip that fits vertically keeps the side it stood on, but is still brought back inside sideways: a tile at
+        // the board's edge would otherwise push it off the screen.
+        var y = offset.Y < 0f ? AboveOffset : offset.Y > 0f ? BelowOffset : Container.LocalPosition.Y;
+        Container.LocalPosition = new Vector3(-offset.X, y, 0f);
+        foreach (var pointer in new[] { TooltipUp, TooltipDown })
+        {
+            // The pointer stays over the tile when the content is shifted.
+            if (pointer?.Transform is { } at)
+            {
+                at.LocalPosition = new Vector3(offset.X, at.LocalPosition.Y, at.LocalPosition.Z);
+            }
         }
     }
 }

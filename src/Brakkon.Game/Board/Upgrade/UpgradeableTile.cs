@@ -6,7 +6,8 @@ using Engine.UI;
 namespace Board.Upgrade;
 
 /// <summary>
-/// A tile's part in upgrade mode: an offered tile rises above the cover with an arrow over it and takes the player's
+/// A tile's part in upgrade mode: an offered tile rises above the cover with an arrow over it (and a spark flies to it
+/// from the progress meter) and takes the player's
 /// tap as the selection; a selected tile without a reward yet shows a preview of the reward it gets.
 /// </summary>
 public sealed class UpgradeableTile : Behaviour, ITileTypeOverrider, IPointerClickHandler
@@ -28,6 +29,11 @@ public sealed class UpgradeableTile : Behaviour, ITileTypeOverrider, IPointerCli
     public int RaisedSortingOrder { get; set; }
 
     public GameObject? Arrow { get; private set; }
+
+    /// <summary>Copied under the tile when it is offered: a spark from the progress meter to the tile.</summary>
+    public GameObject? SparkTemplate { get; set; }
+
+    public GameObject? Spark { get; private set; }
 
     public GameObject? RewardPreview { get; private set; }
 
@@ -105,6 +111,13 @@ public sealed class UpgradeableTile : Behaviour, ITileTypeOverrider, IPointerCli
             Arrow.Name = ArrowTemplate.Name;
             Arrow.SetActive(true);
         }
+
+        if (SparkTemplate is not null && LayoutTile is not null && !Spark.Alive())
+        {
+            Spark = Instantiate(SparkTemplate, LayoutTile.Transform);
+            Spark.Name = SparkTemplate.Name;
+            Spark.SetActive(true);
+        }
     }
 
     private void UpgradeEnd()
@@ -118,6 +131,12 @@ public sealed class UpgradeableTile : Behaviour, ITileTypeOverrider, IPointerCli
         }
 
         Arrow = null;
+        if (Spark.Alive())
+        {
+            Destroy(Spark);
+        }
+
+        Spark = null;
     }
 
     private void SelectionChanged()

@@ -48,6 +48,8 @@ public sealed class Board : BaseBindView
     /// <summary>The wins shown on landings, kept over the board's content.</summary>
     public GameObject? WinsLayer { get; set; }
 
+    private readonly List<string> _placedFeatures = [];
+
     /// <summary>Where the roll button goes, set in the scene.</summary>
     public RectTransform? RollButtonHolder { get; set; }
 
@@ -284,6 +286,29 @@ public sealed class Board : BaseBindView
         ActiveTooltip?.SetAmount(amount);
     }
 
+    /// <summary>The ids of the dynamic features placed under this board, in the order they were placed.</summary>
+    public IReadOnlyList<string> PlacedFeatures => _placedFeatures;
+
+    /// <summary>Places every loaded dynamic feature not placed yet under the board, in the order they loaded.</summary>
+    public void InstantiateLoadedActiveFeatures()
+    {
+        if (Boards.DynamicFeaturesManager is not { } features)
+        {
+            return;
+        }
+
+        foreach (var id in features.GetLoadedFeatures().Where(id => !_placedFeatures.Contains(id)))
+        {
+            if (features.GetFeatureObject(id) is { } template)
+            {
+                var placed = Instantiate(template, Transform);
+                placed.SetActive(true);
+            }
+
+            _placedFeatures.Add(id);
+        }
+    }
+
     protected override void OnStart() => StartRoutine(Loaded());
 
     private IEnumerator Loaded()
@@ -294,6 +319,8 @@ public sealed class Board : BaseBindView
         {
             yield return null;
         }
+
+        InstantiateLoadedActiveFeatures();
 
         if (BoardActionsManager is not null)
         {

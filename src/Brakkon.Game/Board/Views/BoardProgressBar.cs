@@ -32,10 +32,13 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     private static readonly int AnimatorFill = Animator.StringToHash(FillTrigger);
     private static readonly int AnimatorFull = Animator.StringToHash(FullTrigger);
 
-    private Board? _board;
     private Board? _subscribedBoard;
     private BoardUpgradeContext? _subscribedUpgrade;
     private int _previousProgress;
+    private bool _shownState;
+
+    /// <summary>The board whose state the bar shows: the board context's when none is set.</summary>
+    public Board? BoardView { get; set; }
 
     /// <summary>The parts set in the scene.</summary>
     public BoardProgressBarFill? Fill { get; set; }
@@ -60,7 +63,7 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     /// <summary>The board's entry transition has ended.</summary>
     public bool IsBoardLoaded { get; private set; }
 
-    private BoardState? Module => _board?.Module ?? Boards.BoardContext?.Client?.BoardState;
+    private BoardState? Module => BoardView?.Module ?? Boards.BoardContext?.Client?.BoardState;
 
     public int TargetProgress => Module?.ProgressForUpgrade ?? 0;
 
@@ -84,13 +87,13 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     {
         base.Awake();
         Animator?.KeepAnimatorStateOnDisable = true;
-        _board = Boards.BoardContext?.Board;
+        BoardView ??= Boards.BoardContext?.Board;
     }
 
     protected override void OnEnable()
     {
-        _board ??= GetComponentInParent<Board>() ?? Boards.BoardContext?.Board;
-        _subscribedBoard = _board;
+        BoardView ??= GetComponentInParent<Board>() ?? Boards.BoardContext?.Board;
+        _subscribedBoard = BoardView;
         _subscribedBoard?.BoardModuleChanged += BoardModuleChanged;
         _subscribedUpgrade = Upgrade;
         _subscribedUpgrade?.EventUpgradeEnd += UpgradeEnd;
@@ -106,17 +109,27 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
 
     protected override void Start()
     {
-        _previousProgress = CurrentProgress;
-        Fill?.FillValue = CurrentProgressPercentage;
+        ShowAtOnce();
         Animator?.SetInteger(AnimatorUpgradeType, (int)UpgradeType);
         UpdateLockState();
     }
 
-    /// <summary>Every new board state: the upgrade type shown (an update needed shows as boards coming) and the lock.</summary>
+    /// <summary>Every new board state: the upgrade type shown (an update needed shows as boards coming), a changed progress and the lock.</summary>
     public void BoardModuleChanged()
     {
         var type = UpgradeType == BoardUpgradeType.ReqNewVersion ? BoardUpgradeType.ComingSoon : UpgradeType;
         Animator?.SetInteger(AnimatorUpgradeType, (int)type);
+        if (!_shownState)
+        {
+            // The bar started before the board had a state: the first one shows as it stands.
+            ShowAtOnce();
+        }
+        else if (CurrentProgress != _previousProgress)
+        {
+            // Each roll's progress shows as it comes, not only at the next upgrade's end.
+            FillBar();
+        }
+
         UpdateLockState();
     }
 
@@ -183,6 +196,13 @@ public sealed class BoardProgressBar : BoardBehaviour, IPointerClickHandler, IBo
     }
 
     private void UpgradeEnd() => FillBar();
+
+    private void ShowAtOnce()
+    {
+        _shownState = Module is not null;
+        _previousProgress = CurrentProgress;
+        Fill?.FillValue = CurrentProgressPercentage;
+    }
 
     private void UpdateLockState()
     {

@@ -74,7 +74,6 @@ public sealed class LootSummaryPanel : BaseBindView
         ShowRows();
         // Each showing runs its own countdown, so a panel shown again closes by itself again.
         _countdown?.Stop();
-        _endTime = EngineTime.GameTime + SettingsData.GetDefaultInt(SkipSecondsKey, DefaultSkipSeconds);
         _countdown = StartRoutine(Countdown(completion));
         return completion;
     }
@@ -102,8 +101,11 @@ public sealed class LootSummaryPanel : BaseBindView
         BragButton?.OnClick.RemoveListener(BragClicked);
     }
 
+    /// <summary>Counts from the first frame the panel shows in.</summary>
     private IEnumerator Countdown(ActionRoutine completion)
     {
+        yield return null;
+        _endTime = EngineTime.GameTime + SettingsData.GetDefaultInt(SkipSecondsKey, DefaultSkipSeconds);
         while (EngineTime.GameTime < _endTime && completion.KeepWaiting)
         {
             CountdownText?.Text = CountdownString(_endTime - EngineTime.GameTime);

@@ -21,6 +21,7 @@ public sealed class CardsAndAlbumsContent : IContentModule
         content.Scene(NewAlbumUnlockedPopup.ScreenName, () => CardsAndAlbumsPopupScenes.BuildNewAlbumUnlocked());
         content.Scene(CardsInfoPopupView.Scene, () => CardsAndAlbumsPopupScenes.BuildCardsInfo());
         content.Scene(GoldenTradeConstants.PopupScene, () => GoldenTradePopupScenes.BuildPopup());
+        content.Template(GoldenTrade.Views.GoldenTradeSetCompleteToolTipView.ResourcePath, () => GoldenTrade.Views.GoldenTradeTooltipScenes.BuildSetCompleteTooltip().GameObject);
         content.Asset(JokerPopupSkinsConfigurationProvider.DefaultConfigurationName, new JokerCardPopupsConfiguration("JokerCardConfirmationPopup", "JokerCardPopup"));
         content.Template(AlbumUnlockedPopup.ResourcePath, () => CardsAndAlbumsPopupScenes.BuildTutorialAlbumUnlocked().GameObject);
     }

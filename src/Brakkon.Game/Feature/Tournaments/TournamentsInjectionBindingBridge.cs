@@ -40,6 +40,7 @@ public sealed class TournamentsInjectionBindingBridge : InjectionBindingBridge
     {
         ArgumentNullException.ThrowIfNull(injectionBinder);
         var analytics = new TournamentAnalyticsService();
+        injectionBinder.Bind<Views.ITournamentDefaultItemBackgroundProvider>().ToValue(new Views.TournamentDefaultItemBackgroundProvider());
         var cancellationToken = injectionBinder.GetInstance<EditorCancelationToken>();
         injectionBinder.TryGetInstance<IApplicationBundleManager>(out var bundleManager);
         var services = new TournamentCollaborators(injectionBinder.GetInstance<TournamentCollectRewardsSignal>(), injectionBinder.GetInstance<TournamentRankChangedSignal>(),

@@ -68,6 +68,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<TrailsPlayerMovePlanner>().ToSingleton();
         injectionBinder.Bind<ITrailsPlayerJumpController>().To<TrailsPlayerJumpController>().ToSingleton();
         injectionBinder.Bind<ITrailsPlayerFlyController>().To<TrailsPlayerFlyController>().ToSingleton();
+        injectionBinder.Bind<Rewards.ITrailsRewardsViewProvider>().To<Rewards.TrailsRewardsViewProvider>().ToSingleton();
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
@@ -79,6 +80,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         BindCompensationSequence(commandBinder);
         BindRestartSequence(commandBinder);
         BindEnvironmentSequences(commandBinder);
+        BindRewardsCollectSequence(commandBinder);
     }
 
     private static void BindViewContext<T>(IInjectionBinder injectionBinder)
@@ -205,6 +207,14 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsTrackBetButtonPressedCommand>()
             .InSequence();
     }
+
+    // The end is announced also when a step failed, so the move waiting on it never hangs.
+    private static void BindRewardsCollectSequence(ICommandBinder commandBinder) =>
+        commandBinder.Bind<TrailsRewardsCollectStartSignal>()
+            .To<TrailsCollectMissionRewardCommand>()
+            .To<TrailsCollectTileRewardCommand>()
+            .Finally<TrailsDispatchCollectEndSignalCommand>()
+            .InSequence();
 
     private static void BindRestartSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<TrailsPrepareToRestartSignal>().To<TrailsResetVisualStateCommand>().To<TrailsClearDataCommand>().InSequence();

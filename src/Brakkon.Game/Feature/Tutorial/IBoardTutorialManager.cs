@@ -12,4 +12,10 @@ public interface IBoardTutorialManager
     int TryLeftCount { get; }
 
     int MaxTryCount { get; }
+
+    /// <summary>The tutorial board's state before its next scripted roll.</summary>
+    Board.Models.BoardState GetBoardState();
+
+    /// <summary>The next scripted roll, which uses up one of the tutorial's rolls; none when none is left.</summary>
+    Board.Models.BoardRoll? GetBoardRoll();
 }

@@ -76,5 +76,26 @@ public sealed class LootSummaryPanelTests : IDisposable
         Assert.Equal("x2", Amount(_panel.DiceRow!));
     }
 
+    [Fact]
+    public void A_summary_shown_again_after_its_ok_counts_down_again_and_closes_itself()
+    {
+        _coins.Value = 200;
+        Sorvane.ActionRoutines.ActionRoutine? first = null;
+        Sorvane.ActionRoutines.ActionRoutine? second = null;
+        _run.Host.RunOnLoop(() => first = _panel.ShowSummary());
+        _run.Host.Step(2);
+        _run.Host.RunOnLoop(() => _panel.Transform.Find("OkButton")!.GameObject.GetComponent<Button>()!.OnClick.Invoke());
+
+        _run.Host.RunOnLoop(() => second = _panel.ShowSummary());
+        _run.Host.Step();
+
+        Assert.False(first!.KeepWaiting);
+        Assert.Equal("00:10", _panel.CountdownText!.Text);
+        _run.Host.RunFor(9.5);
+        Assert.True(second!.KeepWaiting);
+        _run.Host.RunFor(0.6);
+        Assert.False(second.KeepWaiting);
+    }
+
     private static string Amount(GameObject row) => row.GetComponentInChildren<TextGraphic>(true)!.Text;
 }

@@ -4,7 +4,6 @@ using Feature.CardsAndAlbums.GoldenTrade.Commands;
 using Feature.CardsAndAlbums.GoldenTrade.Interfaces;
 using Feature.CardsAndAlbums.GoldenTrade.Providers;
 using Feature.CardsAndAlbums.Managers;
-using Feature.CardsAndAlbums.Models;
 using Feature.Toasts.Core;
 using Feature.Tutorial;
 using General;
@@ -12,20 +11,16 @@ using General.ApplicationNavigation.Signals;
 using General.ApplicationState;
 using General.ApplicationState.TimeState;
 using General.Signals;
-using ServerData;
 using Sorvane.ActionRoutines;
 
 namespace Feature.CardsAndAlbums.GoldenTrade;
 
 /// <summary>
-/// The golden trade's bindings: its signals, the one event service (under its type and interface, fed the cards part
-/// of every data update), its analytics, and the popup, ask, send, set-complete and announcement-closed commands.
+/// The golden trade's bindings: its signals, the one event service (under its type and interface, and after the jokers in
+/// the cards data-update provider), its analytics, and the popup, ask, send, set-complete and announcement-closed commands.
 /// </summary>
 public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
 {
-    /// <summary>The data-update key of the cards part.</summary>
-    public const string CardsDataKey = "cards";
-
     private GoldenTradeShowHudToolTipSignal? _showHudToolTipSignal;
     private GoldenTradeHudTooltipClosedSignal? _tooltipClosedSignal;
 
@@ -55,11 +50,10 @@ public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<IGoldenTradeEventService, GoldenTradeEventService>().ToValue(service);
         injectionBinder.Bind<IGoldenTradeAnalyticsService>().ToValue(new GoldenTradeAnalyticsService(service, applicationState));
 
-        // Each run registers again: a restart clears the data-update system's list.
-        if (injectionBinder.TryGetInstance<IDataUpdateSystem>(out var dataUpdateSystem) && injectionBinder.TryGetInstance<ApplicationLoadedSignal>(out var loaded))
-        {
-            loaded.AddListener((_, _, _) => dataUpdateSystem.Register<CardsDataUpdateModel>(CardsDataKey, service));
-        }
+        // The cards part of each data update reaches the golden trade after the joker service, whose bridge ran first.
+        injectionBinder.TryGetInstance<JokerCards.JokerCardsService>(out var jokers);
+        injectionBinder.Unbind<CardsAndAlbumsDataUpdateProvider>();
+        injectionBinder.Bind<CardsAndAlbumsDataUpdateProvider>().ToValue(new CardsAndAlbumsDataUpdateProvider(jokers, service));
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
@@ -68,6 +62,7 @@ public sealed class GoldenTradeInjectionBindingBridge : InjectionBindingBridge
         commandBinder.Bind<GoldenTradeShowPopupSignal>().To<GoldenTradeShowPopupCommand>();
         commandBinder.Bind<GoldenTradeSendCardSignal>().To<GoldenTradeSendCardCommand>();
         commandBinder.Bind<GoldenTradeAskCardSignal>().To<GoldenTradeAskCardCommand>();
+        commandBinder.Bind<GoldenTradeShowSetCompleteToolTipSignal>().To<GoldenTradeShowSetCompleteToolTipCommand>();
         commandBinder.Bind<GoldenTradeHudTooltipClosedSignal>().To<UnlockToastControllerCommand>();
     }
 }

@@ -113,6 +113,7 @@ public static class CardsAlbumScreen
         view.BottomTooltip = NewCardsPill(list, "BottomTooltip", TextAnchor.LowerCenter);
         var info = page.Button("InfoButton", "?", null, Place.At(TextAnchor.UpperRight, 100f, 100f, -30f, -10f), Kit.Sprite("button_violet"));
         view.InfoButton = info.Get<Button>();
+        GoldenTrade.Views.GoldenTradeTooltipScenes.BuildDashboardButton(page);
         page.GameObject.SetActive(true);
     }
 

@@ -69,7 +69,20 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
     public IGMSSlotEventBonusAnalyticsService? BonusAnalytics { get; set; }
 
     /// <summary>The slot's place on the bar, 0 to 1.</summary>
+    /// <summary>The trails data, for the steps a trails slot's tooltip tells; none outside the trails.</summary>
+    [Inject]
+    public Feature.Trails.State.ITrailsDataProvider? DataProvider { get; set; }
+
     public float PointsProgressNormalized { get; set; }
+
+    /// <summary>What the slot opens when tapped on the trails bar.</summary>
+    public Feature.Trails.TrailsTooltipState TrailsTooltipState { get; set; }
+
+    /// <summary>The index of the trails mission the slot belongs to.</summary>
+    public int TrailsMissionIndex { get; set; }
+
+    /// <summary>Played when the trails bar reaches the slot; may be absent.</summary>
+    public ReactiveEffects.BaseEffect? _trailsWinEffect { get; set; }
 
     public Milestone? Milestone { get; set; }
 
@@ -142,9 +155,19 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
         GameObject.SetActive(true);
     }
 
-    /// <summary>The fill of the bar reached the slot: it plays its win, then is destroyed; a slot-screen slot first reports its milestone collected.</summary>
+    /// <summary>
+    /// The fill of the bar reached the slot: it plays its win, then is destroyed; a slot-screen slot first reports its
+    /// milestone collected. A trails slot stays, locked, its info button hidden, and plays its trails win effect.
+    /// </summary>
     public Task OnRewardHitByProgressBar()
     {
+        if (_progressBarType == GMSProgressBarType.Trails)
+        {
+            TrailsTooltipState = Feature.Trails.TrailsTooltipState.Locked;
+            InfoButton?.GameObject.SetActive(false);
+            return PlayTrailsWinEffect();
+        }
+
         if (_progressBarType == GMSProgressBarType.SlotMachine && Milestone is { } milestone)
         {
             MilestoneCollectedSignal?.Dispatch(milestone);
@@ -264,6 +287,33 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
         Animator?.SetTrigger(AnimatorTriggerInited);
         Animator?.SetBool(AnimatorBoolForce, false);
         Animator?.SetBool(AnimatorBoolHasTimer, false);
+    }
+
+    /// <summary>On the trails bar the tooltip tells the steps still missing to the slot, or the grand prize; a locked slot opens nothing.</summary>
+    public override async Task OnInfoButtonClick()
+    {
+        if (_progressBarType != GMSProgressBarType.Trails)
+        {
+            await base.OnInfoButtonClick();
+            return;
+        }
+
+        var missions = DataProvider?.Missions ?? [];
+        if (Feature.Trails.TrailsRewardTooltip.Resolve(TrailsTooltipState, Milestone?.Points ?? 0, TrailsMissionIndex, missions) is { } tooltip)
+        {
+            await ShowTooltip(TooltipData?.TooltipCloseSeconds ?? 0f, UserClickSource, tooltip.Tooltip, null, tooltip.Text);
+        }
+    }
+
+    private async Task PlayTrailsWinEffect()
+    {
+        if (_trailsWinEffect is not { } effect || !effect.Alive())
+        {
+            return;
+        }
+
+        effect.Play();
+        await FrameWait.Until(() => !effect.Alive() || !effect.IsPlaying);
     }
 
     private async Task ShowOnTrails(bool isCompleted)

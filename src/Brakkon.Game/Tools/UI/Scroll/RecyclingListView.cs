@@ -37,6 +37,9 @@ public class RecyclingListView : ScrollContentManager
     /// <summary>The name of the first template registered, or none.</summary>
     public string? FirstTemplateName => _templateOrder.Count > 0 ? _templateOrder[0] : null;
 
+    /// <summary>The template registered first, or none.</summary>
+    public GameObject? FirstTemplate => FirstTemplateName is { } name ? _templates[name] : null;
+
     /// <summary>The rectangle the places move in.</summary>
     public RectTransform? ContentRect => ContentRoot;
 

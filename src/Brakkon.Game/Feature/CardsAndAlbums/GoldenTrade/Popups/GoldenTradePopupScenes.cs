@@ -22,7 +22,7 @@ public static class GoldenTradePopupScenes
     public static GoldenTradePopup BuildPopup()
     {
         var (view, window) = PopupScenes.Build<GoldenTradePopup>(GoldenTradeConstants.PopupScene, "gt_popup_title", "Golden Trade", 960f, 1420f);
-        view.BodyText = window.Label("Body", Place.Top(150f, 190f), GoldenTradeConstants.PopupBodyFallback, 50f, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
+        view.BodyText = window.Label("Body", Place.Top(150f, 190f), string.Empty, 50f, color: ArtPalette.GoldLight, autoSize: true).Get<RichTextLabel>();
         var timerLabel = window.Label("Timer", Place.Top(70f, 350f), string.Empty, 42f, title: true, autoSize: true);
         var timer = timerLabel.GameObject.AddComponent<UITimerComponent>();
         timer.TimerTMPText = timerLabel.Get<RichTextLabel>();

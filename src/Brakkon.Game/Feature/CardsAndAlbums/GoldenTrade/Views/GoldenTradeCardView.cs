@@ -124,5 +124,11 @@ public sealed class GoldenTradeCardView : BaseBindView
         TooltipHolder?.OnClick.RemoveListener(HideTooltip);
     }
 
+    protected override void ViewDestroy()
+    {
+        base.ViewDestroy();
+        ItemView?.ClearAssetsReferences();
+    }
+
     private void HideTooltip() => TooltipHolder?.GameObject.SetActive(false);
 }

@@ -23,6 +23,8 @@ public sealed class GoldenTradeHudPanelTooltipView : BaseTooltipView
 
     private CancellationTokenSource? _autoHide;
     private bool _hiding = true;
+    private float? _initialY;
+    private bool _wired;
 
     public UITimerComponent? Timer { get; set; }
 
@@ -33,13 +35,28 @@ public sealed class GoldenTradeHudPanelTooltipView : BaseTooltipView
     /// <summary>The analytics source of the next show; the cards button sets it.</summary>
     public string AnalyticsSource { get; set; } = GoldenTradeConstants.SourceAppLoad;
 
+#pragma warning disable CS0618 // The switches to attack and steal reach views only as aggregator events.
+    private static EventAggregator Aggregator => EventAggregator.Instance;
+#pragma warning restore CS0618
+
     /// <summary>True from a show until the hide has begun.</summary>
     public bool IsShown => !_hiding;
 
+    /// <summary>How much higher the announcement stands on the album screen.</summary>
+    public float AlbumOffset { get; set; } = 100f;
+
     public override Task ShowTooltip()
     {
+        WireButtons();
         GameObject.SetActive(true);
         _hiding = false;
+        if (Transform is RectTransform rect)
+        {
+            _initialY ??= rect.AnchoredPosition.Y;
+            var onAlbum = MainContext.TryGet<General.ApplicationState.IApplicationStateManager>()?.CurrentGameState == GameState.CardsAlbum;
+            rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, _initialY.Value + (onAlbum ? AlbumOffset : 0f));
+        }
+
         if (MainContext.TryGet<IGoldenTradeEventService>() is { } service)
         {
             Timer?.Initialise(service, new SimpleTimeSpanToStringConverter(GoldenTradeConstants.PopupExpirationKey, "{0}"));
@@ -92,14 +109,15 @@ public sealed class GoldenTradeHudPanelTooltipView : BaseTooltipView
     protected override void Awake()
     {
         base.Awake();
-        TooltipButton?.OnClick.RemoveAllListeners();
-        TooltipButton?.OnClick.AddListener(OnTooltipTapped);
-        BackgroundButton?.OnClick.RemoveAllListeners();
-        BackgroundButton?.OnClick.AddListener(CloseByTap);
+        WireButtons();
+        Aggregator.AddListener(Feature.Raid.RaidEvents.SwitchToSteal, HideForAttackOrSteal);
+        Aggregator.AddListener(Feature.Attack.Model.AttackEvents.SwitchToAttack, HideForAttackOrSteal);
     }
 
     protected override void OnDestroy()
     {
+        Aggregator.RemoveListener(Feature.Raid.RaidEvents.SwitchToSteal, HideForAttackOrSteal);
+        Aggregator.RemoveListener(Feature.Attack.Model.AttackEvents.SwitchToAttack, HideForAttackOrSteal);
         _autoHide?.Cancel();
         if (!_hiding)
         {
@@ -110,6 +128,23 @@ public sealed class GoldenTradeHudPanelTooltipView : BaseTooltipView
 
         base.OnDestroy();
     }
+
+    /// <summary>Each button gets exactly one listener, also when the buttons were set after the view woke.</summary>
+    private void WireButtons()
+    {
+        if (_wired || TooltipButton is null || BackgroundButton is null)
+        {
+            return;
+        }
+
+        _wired = true;
+        TooltipButton.OnClick.RemoveAllListeners();
+        TooltipButton.OnClick.AddListener(OnTooltipTapped);
+        BackgroundButton.OnClick.RemoveAllListeners();
+        BackgroundButton.OnClick.AddListener(CloseByTap);
+    }
+
+    private void HideForAttackOrSteal() => _ = HideTooltip(false);
 
     private async Task AutoHide(CancellationToken token)
     {

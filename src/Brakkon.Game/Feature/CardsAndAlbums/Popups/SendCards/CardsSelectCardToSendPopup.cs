@@ -164,6 +164,11 @@ public sealed class CardsSelectCardToSendPopup : BasePopupView
             var index = i;
             _cells[i].CardButton?.OnClick.AddListener(() => Tap(index));
         }
+
+        if (General.MainContext.TryGet<GoldenTrade.Interfaces.IGoldenTradeEventService>() is { } goldenTrade)
+        {
+            goldenTrade.OnGracePeriodEnded += DropGoldenCards;
+        }
     }
 
     protected override void RemoveHandlers()
@@ -171,6 +176,22 @@ public sealed class CardsSelectCardToSendPopup : BasePopupView
         base.RemoveHandlers();
         SendButton?.OnClick.RemoveListener(SendClicked);
         SuccessButton?.OnClick.RemoveListener(ClosePopupClick);
+        if (General.MainContext.TryGet<GoldenTrade.Interfaces.IGoldenTradeEventService>() is { } goldenTrade)
+        {
+            goldenTrade.OnGracePeriodEnded -= DropGoldenCards;
+        }
+    }
+
+    /// <summary>Once a golden trade's grace is over its golden cards leave the choice, chosen or not.</summary>
+    private void DropGoldenCards()
+    {
+        if (_collection.RemoveAll(entry => entry.CardModel.CardModel.Type == CardKind.Gold) == 0)
+        {
+            return;
+        }
+
+        Tooltip?.SetActive(false);
+        Redraw();
     }
 
     private static AlbumCardArg Arg(CardModel card) => new(card) { ForceHideGoldenTradeIcon = true, NewCardIndicationLocation = NewCardIndicationLocation.None };

@@ -105,12 +105,29 @@ public sealed class CardsSelectFriendPopup : BasePopupView
     {
         base.AddHandlers();
         SendCardsButton?.OnClick.AddListener(Continue);
+        if (General.MainContext.TryGet<GoldenTrade.Interfaces.IGoldenTradeEventService>() is { } goldenTrade)
+        {
+            goldenTrade.OnGracePeriodEnded += OnGoldenTradeEnded;
+        }
     }
 
     protected override void RemoveHandlers()
     {
         base.RemoveHandlers();
         SendCardsButton?.OnClick.RemoveListener(Continue);
+        if (General.MainContext.TryGet<GoldenTrade.Interfaces.IGoldenTradeEventService>() is { } goldenTrade)
+        {
+            goldenTrade.OnGracePeriodEnded -= OnGoldenTradeEnded;
+        }
+    }
+
+    /// <summary>A golden card may be sent no longer once its trade's grace is over.</summary>
+    private void OnGoldenTradeEnded()
+    {
+        if (_args?.CardModel?.Type == Models.CardKind.Gold && !IsClosing)
+        {
+            ClosePopupClick();
+        }
     }
 
     private void UpdateSendButton()

@@ -1,0 +1,116 @@
+using Board.Actors;
+using Board.Handlers;
+using Board.Views.Events;
+using Engine.Animation;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using Feature.GMS.Views;
+using GUI;
+using GUI.Texts;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
+
+namespace Board.Content;
+
+/// <summary>The builders the golden airdrop's bundles name: its popup, its side icon scene and its dynamic feature (the drop's handler and parachute).</summary>
+public static class BoardEventScenes
+{
+    public const string AirdropPopupSceneName = "GoldenAirdropPopup";
+    public const string AirdropIconSceneName = "GoldenAirdropIcon";
+    public const string AirdropBoardIconSceneName = "GoldenAirdropBoardIcon";
+    public const string EventIconsName = "EventIcons";
+    public const float BoardIconSize = 64f;
+    public const string AirdropFeatureBuilder = "Board/GoldenAirdropFeature";
+    public const string ParachuteName = "Parachute";
+    public const string SideIconName = "GoldenAirdropSideIcon";
+
+    /// <summary>Over the board, under the board's loading screen.</summary>
+    public const int SideIconOrder = BoardScenes.BoardOrder + 1;
+
+    public static void BuildPopup()
+    {
+        var (view, window) = PopupScenes.Build<SimpleEventPopup>(AirdropPopupSceneName, "board_event.golden_airdrop_title", "Golden Airdrop", 860f, 900f);
+        var crate = window.Panel("Crate", Place.Center(260f, 200f, 0f, 120f), Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
+        crate.Label("Star", Place.Fill(10f), "★", 120f, color: Palette.WoodDark);
+        window.Label("Body", Place.Center(740f, 180f, 0f, -110f), "Golden crates fall from the sky while the event runs. Roll onto the glowing tile to catch one!",
+            40f, color: Palette.White).Localized("board_event.golden_airdrop_body");
+        var timerHolder = window.Panel("TimerHolder", Place.Center(360f, 80f, 0f, -300f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        view.TimerText = timerHolder.Label("Timer", Place.Fill(6f), string.Empty, 46f, color: Palette.GoldLight, title: true).Get<TextGraphic>();
+    }
+
+    /// <summary>The board button's corner where a running board event's icon goes, with the fallback icon for an event that names none.</summary>
+    public static void AddEventIcons(UiNode face)
+    {
+        ArgumentNullException.ThrowIfNull(face);
+        var icons = face.Empty(EventIconsName, Place.At(TextAnchor.UpperLeft, BoardIconSize, BoardIconSize, -8f, 8f));
+        var fallback = icons.Image("FallbackEventIcon", Place.Fill(), Kit.Sprite("circle"), Palette.Gold);
+        fallback.Get<Image>().RaycastTarget = false;
+        var manager = icons.GameObject.AddComponent<BoardEventIconManager>();
+        manager.IconHolder = icons.Transform;
+        manager.FallbackEventIcon = fallback.GameObject;
+    }
+
+    /// <summary>The golden airdrop's icon for the slot screen's board button: a small gold badge with a star.</summary>
+    public static void BuildBoardIcon()
+    {
+        var canvas = Ui.Canvas(AirdropBoardIconSceneName + "Canvas");
+        var icon = canvas.Panel("GoldenAirdropBoardIcon", Place.Fill(), Kit.Sprite("circle"), Palette.Gold, raycastTarget: false);
+        icon.Label("Star", Place.Fill(8f), "★", 40f, color: Palette.WoodDark);
+        icon.GameObject.AddComponent<EnterBoardEventIcon>();
+    }
+
+    /// <summary>The side icon at the board's right edge, a round gold badge counting down.</summary>
+    public static void BuildSideIcon()
+    {
+        var canvas = Ui.Canvas(SideIconName + "Canvas", SideIconOrder);
+        var holder = canvas.Empty("SideIcons", Place.At(TextAnchor.UpperLeft, GMSIconTemplate.IconSize, GMSIconTemplate.IconSize + 50f, 30f, -250f));
+        var icon = GMSIconTemplate.Build<GMSIconView>(new GMSIconLook(SideIconName, "GoldenAirdropButton", Palette.Gold, "Caption", "DROP", 42f, Palette.WoodDark,
+            Palette.VioletDark, Palette.GoldLight, GUI.Icons.IconPriority.GmsBoard)
+        {
+            CaptionKey = "board_event.golden_airdrop_icon",
+        });
+        icon.Transform.SetParent(holder.Transform, false);
+        var side = icon.GameObject.AddComponent<BasicBoardEventIcon>();
+        side.Button = icon.Button;
+        side.TimerText = icon.TimerText;
+        side.Animator = icon.GameObject.AddComponent<Animator>();
+        side.Animator.Controller = IconAnimations();
+    }
+
+    /// <summary>The airdrop's feature: the handler that reads the rolls' drops and the parachute that plays them.</summary>
+    public static GameObject BuildFeature()
+    {
+        var root = Ui.Root("GoldenAirdropFeature", Place.Fill());
+        root.GameObject.AddComponent<BoardAirdropEventHandler>();
+        var parachute = root.Empty(ParachuteName, Place.Center(160f, 220f));
+        var falling = parachute.Empty("Falling", Place.Fill());
+        foreach (var side in new[] { -1f, 1f })
+        {
+            falling.Panel("Cord", Place.Center(6f, 70f, side * 34f, 30f), color: Palette.GoldLight, raycastTarget: false).Transform.LocalRotation =
+                System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, side * 0.45f);
+        }
+
+        falling.Panel("Canopy", Place.Center(150f, 80f, 0f, 80f), Kit.Sprite("circle"), Palette.Gold, raycastTarget: false);
+        var crate = falling.Panel("Crate", Place.Center(76f, 62f, 0f, -8f), Kit.Sprite("rounded_rect"), Palette.Wood, raycastTarget: false);
+        crate.Label("Star", Place.Fill(6f), "★", 40f, color: Palette.Gold);
+        var actor = parachute.GameObject.AddComponent<ParachuteActor>();
+        actor.Animator = falling.GameObject.AddComponent<Animator>();
+        actor.Animator.Controller = new AnimatorController("Parachute").AddTrigger(ParachuteActor.AirDropStartTrigger).AddTrigger(ParachuteActor.AirDropEndTrigger)
+            .AddTrigger(ParachuteActor.ResetTrigger);
+        falling.GameObject.SetActive(false);
+        return root.GameObject;
+    }
+
+    private static AnimatorController IconAnimations()
+    {
+        var controller = new AnimatorController("BasicBoardEventIcon").AddTrigger(BasicBoardEventIcon.OutTrigger).AddTrigger(BasicBoardEventIcon.LastOutTrigger);
+        var layer = controller.AddLayer();
+        var idle = layer.AddState("Idle", AnimationClips.Empty("Idle", 0.1f, loop: true));
+        layer.DefaultState = idle;
+        var shrink = AnimationClips.Scale("Out", 0.3f, System.Numerics.Vector3.One, new System.Numerics.Vector3(0.01f, 0.01f, 1f));
+        layer.AddAnyStateTransition(layer.AddState("Out", shrink)).When(BasicBoardEventIcon.OutTrigger);
+        layer.AddAnyStateTransition(layer.AddState("LastOut", shrink)).When(BasicBoardEventIcon.LastOutTrigger);
+        return controller;
+    }
+}

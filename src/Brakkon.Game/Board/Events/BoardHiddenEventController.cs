@@ -1,0 +1,284 @@
+using System.Collections;
+using Board.Network;
+using Data;
+using Engine.Core;
+using Engine.Injection;
+using Engine.Routines;
+using General.ApplicationEntryPoints;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
+using General.ApplicationState;
+using General.ApplicationState.TimeState;
+using General.Loading;
+using Tools.Logs;
+
+namespace Board.Events;
+
+/// <summary>
+/// One hidden golden airdrop: shows nothing and sends no signals; once it runs it is activated on the server as soon
+/// as the board allows, its features are placed, and the board fetches a fresh state. Main thread only.
+/// </summary>
+public sealed class BoardHiddenEventController : GenericEventController<BoardHiddenEventData>
+{
+    public const float EventCheckDelay = 2f;
+
+    private long _eventTime;
+    private bool _activatingEvent;
+    private bool _eventStarted;
+    private bool _eventEnded;
+    private bool _dynamicFeatureLoaded;
+    private bool _dynamicFeatureLoading;
+    private Routine? _timerRoutine;
+
+    [Inject]
+    public ITimeStateManager? TimeStateManager { get; set; }
+
+    [Inject]
+    public GameStartedEntryPoint? GameStartedEntryPoint { get; set; }
+
+    [Inject]
+    public RollEndEntryPoint? RollEndEntryPoint { get; set; }
+
+    [Inject]
+    public BoardLoadedEntryPoint? BoardLoadedEntryPoint { get; set; }
+
+    [Inject]
+    public IApplicationStateManager? ApplicationStateManager { get; set; }
+
+    [Inject]
+    public INavigationManager? NavigationSwipeManager { get; set; }
+
+    public BoardHiddenEventData? EventData { get; private set; }
+
+    public string EventId => EventData?.Id ?? string.Empty;
+
+    public long TimeLeft => TimeStateManager?.CalculateTimeLeft(EventData?.EndTimeUnix ?? 0) ?? 0;
+
+    public long TimeUntil => TimeStateManager?.CalculateTimeLeft(EventData?.StartTimeUnix ?? 0) ?? 0;
+
+    /// <summary>The milliseconds left as the timer last read them.</summary>
+    public long EventTime => _eventTime;
+
+    public bool IsEventOngoing => TimeUntil < 1 && TimeLeft > 0 && !_eventEnded;
+
+    public bool EventIsActive => EventData is { IsActive: true } && TimeLeft > 0 && !_eventEnded;
+
+    public bool EventEndedFlag => _eventEnded;
+
+    public bool EventReadyToActivate => IsEventOngoing && EventData is { IsActive: false } && !_activatingEvent && CheckAndLoadDynamicFeatures();
+
+    public override void Start(BoardHiddenEventData eventData)
+    {
+        EventData = eventData ?? throw new ArgumentNullException(nameof(eventData));
+        GameStartedEntryPoint?.Register(StartEventInSlot, BoardEventControllerPriority.GmsBoardEvent);
+        RollEndEntryPoint?.Register(StartEventInBoardRoll, BoardEventControllerPriority.GmsBoardEvent);
+        BoardLoadedEntryPoint?.Register(StartEventInBoardStart, BoardEventControllerPriority.GmsBoardEvent);
+        // Never stopped from outside: it may hold the board lock or a popup, so it ends itself at its next look once the event has ended.
+        BoardEventRoutines.Start(StartEventAsync());
+    }
+
+    public override void Update(BoardHiddenEventData eventData) => EventData = eventData ?? throw new ArgumentNullException(nameof(eventData));
+
+    public override void End()
+    {
+        GameStartedEntryPoint?.Unregister(StartEventInSlot);
+        RollEndEntryPoint?.Unregister(StartEventInBoardRoll);
+        BoardLoadedEntryPoint?.Unregister(StartEventInBoardStart);
+        EventEnded();
+    }
+
+    private bool CheckAndLoadDynamicFeatures()
+    {
+        if (!_dynamicFeatureLoaded && !_dynamicFeatureLoading)
+        {
+            _ = LoadActiveFeature();
+        }
+
+        return _dynamicFeatureLoaded;
+    }
+
+    private async Task LoadActiveFeature()
+    {
+        _dynamicFeatureLoading = true;
+        var ids = new HashSet<string>(EventData?.DynamicFeatures ?? [], StringComparer.Ordinal);
+        if (ids.Count == 0)
+        {
+            _dynamicFeatureLoaded = true;
+            _dynamicFeatureLoading = false;
+            return;
+        }
+
+        if (Boards.DynamicFeaturesManager is not { } features)
+        {
+            Logger.LogError("[BoardHiddenEventController] There are no dynamic features to load for event '" + EventId + "'", ReportLogTag.Board);
+            return;
+        }
+
+        try
+        {
+            await features.LoadActiveFeatures(ids);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError("[BoardHiddenEventController] The dynamic features of event '" + EventId + "' failed to load: " + e.Message, ReportLogTag.Board);
+        }
+
+        if (ids.IsSubsetOf(features.GetLoadedFeatures()))
+        {
+            _dynamicFeatureLoaded = true;
+            _dynamicFeatureLoading = false;
+        }
+        else
+        {
+            Logger.LogError("[BoardHiddenEventController] A dynamic feature of event '" + EventId + "' is missing; the event is not activated in this run", ReportLogTag.Board);
+        }
+    }
+
+    private IEnumerator StartEventAsync()
+    {
+        while (!_eventEnded && !(_eventStarted && EventIsActive))
+        {
+            if (IsEventOngoing)
+            {
+                yield return EventStarted();
+                if (Boards.Get<INavigationManager>()?.CurrentGameState == GameState.Board && Boards.BoardContext?.Board is { } board && board.Alive()
+                    && board.BoardDirector is not { IsPlaying: true } && !board.IsLoot)
+                {
+                    yield return Activate();
+                }
+            }
+
+            yield return new WaitForSeconds(EventCheckDelay);
+        }
+    }
+
+    private IEnumerator EventStarted()
+    {
+        if (_eventStarted)
+        {
+            yield break;
+        }
+
+        _eventStarted = true;
+        while (ApplicationStateManager is { IsGameStarted: false } && !_eventEnded)
+        {
+            yield return null;
+        }
+
+        if (!_eventEnded)
+        {
+            _timerRoutine = BoardEventRoutines.Start(TimerRoutine());
+        }
+    }
+
+    private IEnumerator TimerRoutine()
+    {
+        while (true)
+        {
+            var left = TimeLeft;
+            _eventTime = left;
+            yield return null;
+            if (left < 1)
+            {
+                EventEnded();
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator? StartEventInSlot() => IsEventOngoing ? StartInSlot() : null;
+
+    private IEnumerator StartInSlot()
+    {
+        yield return null;
+        yield return EventStarted();
+    }
+
+    private IEnumerator? StartEventInBoardStart() => _eventEnded ? null : StartedOnBoard(EventIsActive);
+
+    private IEnumerator StartedOnBoard(bool started)
+    {
+        if (started)
+        {
+            yield return EventStarted();
+        }
+
+        yield return Activate();
+    }
+
+    private IEnumerator? StartEventInBoardRoll() => _eventEnded ? null : StartedOnBoard(IsEventOngoing);
+
+    private IEnumerator Activate()
+    {
+        if (!EventReadyToActivate)
+        {
+            yield break;
+        }
+
+        var uiLock = Boards.BoardContext?.BoardUILock;
+        var loading = Boards.Get<ILoadingScreen>();
+        uiLock?.AddLock(this);
+        try
+        {
+            loading?.ShowLoading();
+            yield return ActivateEvent();
+            loading?.HideLoading();
+            if (EventIsActive)
+            {
+                yield return EventStarted();
+                Boards.BoardContext?.Board?.InstantiateLoadedActiveFeatures();
+                if (Boards.BoardContext?.Client is { } client)
+                {
+                    yield return client.Get();
+                }
+
+                yield return new WaitForEndOfFrame();
+                Boards.BoardContext?.Board?.BoardDirector?.BoardUpdated();
+                yield return null;
+                yield return null;
+            }
+        }
+        finally
+        {
+            loading?.HideLoading();
+            uiLock?.RemoveLock(this);
+        }
+    }
+
+    private IEnumerator ActivateEvent()
+    {
+        while (_activatingEvent)
+        {
+            yield return null;
+        }
+
+        if (EventData is not { IsActive: false } data)
+        {
+            yield break;
+        }
+
+        _activatingEvent = true;
+        var answer = new BoardEventRoutines.Answer();
+        yield return BoardEventRoutines.WaitFor(answer.Take(new ActivateBoardEventRequest(UserData.UserID, EventId).SendAsync()));
+        var success = answer.Value;
+        if (!success && !data.IsActive)
+        {
+            Logger.LogWarning("[BoardHiddenEventController] The server did not activate event '" + EventId + "'; it ends for this run", ReportLogTag.Board);
+            EventEnded();
+        }
+
+        data.IsActive = data.IsActive || success;
+        _activatingEvent = false;
+    }
+
+    private void EventEnded()
+    {
+        if (_eventEnded)
+        {
+            return;
+        }
+
+        _eventEnded = true;
+        _timerRoutine?.Stop();
+    }
+}

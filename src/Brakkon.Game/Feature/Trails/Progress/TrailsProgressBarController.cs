@@ -1,0 +1,139 @@
+using Engine.Loop;
+using Engine.Reactive;
+using Feature.ProgressBar;
+using Tools.ResourcesManagement;
+
+namespace Feature.Trails.Progress;
+
+/// <summary>
+/// The trails bar's window and fill: the active mission sits in the second-highest segment with one coming mission
+/// above it, except at the trail's ends where the window stops; each segment is its mission's 0-to-1 range.
+/// </summary>
+public sealed class TrailsProgressBarController : ITrailsProgressBarController
+{
+    public const float InvalidProgress = -1f;
+
+    /// <summary>Seconds the fill takes after the window slid to the next mission.</summary>
+    public const float MissionSwitchDuration = 1f;
+
+    private readonly List<IProgressBarMission> _shown = [];
+    private IReadOnlyList<IProgressBarMission> _missions = [];
+    private TrailsProgressBarView? _view;
+    private float _fill;
+
+    public IReadOnlyList<IProgressBarMission> ShownMissions => _shown;
+
+    public IProgressBarMission? ActiveMission { get; private set; }
+
+    public float Fill => _fill;
+
+    private int Segments => Math.Max(1, _view?.Segments ?? 4);
+
+    public void SetView(TrailsProgressBarView? view) => _view = view;
+
+    public void SetMissions(IReadOnlyList<IProgressBarMission> missions)
+    {
+        _missions = missions ?? throw new ArgumentNullException(nameof(missions));
+        ActiveMission = missions.FirstOrDefault(m => m.IsActive);
+        UpdateWindow();
+        SetFill(GetCurrentProgress());
+    }
+
+    public float CalculateProgress(IProgressBarMission mission, int points)
+    {
+        ArgumentNullException.ThrowIfNull(mission);
+        var slot = _shown.FindIndex(m => m.Index == mission.Index);
+        if (slot < 0)
+        {
+            return InvalidProgress;
+        }
+
+        var target = mission.Milestones.Select(m => m.Points).DefaultIfEmpty(0).Max();
+        var part = target > 0 ? Math.Clamp((float)points / target, 0f, 1f) : 1f;
+        return (slot + part) / Segments;
+    }
+
+    public async Task UpdateProgress(float duration)
+    {
+        var end = GetCurrentProgress();
+        if (duration <= 0f)
+        {
+            SetFill(end);
+            return;
+        }
+
+        var start = _fill;
+        var elapsed = 0f;
+        var clock = GameDelay.Provider(EngineTimeProvider.Kind.Scaled);
+        var before = clock.GetTimestamp();
+        while (elapsed < duration)
+        {
+            await FrameWait.NextFrame();
+            elapsed = (float)clock.GetElapsedTime(before).TotalSeconds;
+            SetFill(start + ((end - start) * Math.Clamp(elapsed / duration, 0f, 1f)));
+        }
+    }
+
+    public async Task SetNextActiveMission()
+    {
+        ActiveMission = _missions.FirstOrDefault(m => m.IsActive);
+        if (UpdateWindow())
+        {
+            await UpdateProgress(MissionSwitchDuration);
+        }
+    }
+
+    public async Task PlayWinAnimation()
+    {
+        if (_view?.WinEffect is { } effect)
+        {
+            effect.Play();
+            await FrameWait.Until(() => !effect.IsPlaying);
+        }
+    }
+
+    public void Clear()
+    {
+        ActiveMission = null;
+        _shown.Clear();
+        _missions = [];
+    }
+
+    private float GetCurrentProgress() => ActiveMission is { } active ? CalculateProgress(active, active.CurrentPoints) : InvalidProgress;
+
+    private void SetFill(float fill)
+    {
+        _fill = Math.Clamp(fill, 0f, 1f);
+        _view?.SetFill(_fill);
+    }
+
+    /// <summary>Refills the window when its first mission changes; true when it did.</summary>
+    private bool UpdateWindow()
+    {
+        var n = Segments;
+        var active = ActiveMission is { } mission ? IndexOf(mission) : -1;
+        var target = Math.Max(0, Math.Min(active + 2 - n, _missions.Count - n));
+        var current = _shown.Count > 0 ? IndexOf(_shown[0]) : -1;
+        if (target == current)
+        {
+            return false;
+        }
+
+        _shown.Clear();
+        _shown.AddRange(_missions.Skip(target).Take(n));
+        return true;
+    }
+
+    private int IndexOf(IProgressBarMission mission)
+    {
+        for (var i = 0; i < _missions.Count; i++)
+        {
+            if (ReferenceEquals(_missions[i], mission))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text.Json.Nodes;
+using Brakkon.LocalServer.Infrastructure;
+using Brakkon.LocalServer.Players;
+
+namespace Brakkon.LocalServer.LiveOps;
+
+/// <summary>
+/// Pays one reward of a trail tile the player passed: coins, spins and dice into the state, trail energy into the
+/// trail, and a container's basic contents, the container listed with its "themeId" and "subType" for its chest.
+/// </summary>
+internal static class TrailTilePayer
+{
+    public const string Container = "container";
+
+    /// <summary>The collected entry of the reply; none for a reward of another kind or without a positive value.</summary>
+    public static JsonObject? Pay(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
+    {
+        var name = reward["name"] is JsonValue text && text.TryGetValue<string>(out var value) ? value : string.Empty;
+        if (name == Container)
+        {
+            return PayContainer(record, trail, reward, id);
+        }
+
+        var amount = reward["value"] is JsonValue number && number.TryGetValue<long>(out var n) ? n : 0;
+        if (amount <= 0 || !PayBasic(record, trail, name, amount))
+        {
+            return null;
+        }
+
+        return new JsonObject
+        {
+            ["id"] = name.Replace('/', '-') + "-" + id,
+            ["name"] = name,
+            ["value"] = amount,
+            ["clientOptions"] = new JsonObject { ["type"] = name },
+        };
+    }
+
+    private static bool PayBasic(PlayerRecord record, TrailRecord trail, string name, long amount)
+    {
+        var currencies = record.State.Currencies;
+        switch (name)
+        {
+            case "coins":
+                currencies.Coins = Balance.Add(currencies.Coins, amount);
+                return true;
+            case "spins":
+                currencies.Spins = Balance.Add(currencies.Spins, amount);
+                return true;
+            case "dice":
+                currencies.Dice = (int)Math.Min(int.MaxValue, Balance.Add(currencies.Dice, amount));
+                return true;
+            case TrailService.EnergyCurrency:
+                trail.Energy = Balance.Add(trail.Energy, amount);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static JsonObject? PayContainer(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
+    {
+        var contents = new JsonArray();
+        foreach (var inner in (reward["rewards"] as JsonArray ?? []).OfType<JsonObject>())
+        {
+            // A container inside a container is not opened: the chest shows one level.
+            if (inner["name"]?.GetValueKind() == System.Text.Json.JsonValueKind.String && inner["name"]!.GetValue<string>() == Container)
+            {
+                continue;
+            }
+
+            if (Pay(record, trail, inner, id + "-" + contents.Count) is { } paid)
+            {
+                contents.Add(paid);
+            }
+        }
+
+        if (contents.Count == 0)
+        {
+            return null;
+        }
+
+        var options = new JsonObject { ["type"] = Container };
+        foreach (var key in (string[])["themeId", "subType"])
+        {
+            if (reward[key] is JsonValue option && option.TryGetValue<string>(out var optionText) && optionText.Length > 0)
+            {
+                options[key] = optionText;
+            }
+        }
+
+        return new JsonObject
+        {
+            ["id"] = Container + "-" + id,
+            ["name"] = Container,
+            ["value"] = contents,
+            ["clientOptions"] = options,
+        };
+    }
+}
