@@ -97,6 +97,24 @@ public sealed class TrailsWorldRoadTests
     }
 
     [Fact]
+    public async Task A_move_past_the_trail_laid_on_entry_has_the_trail_laid_ahead_of_it_and_reaches_the_servers_tile()
+    {
+        var trail = TrailsRoadFixture.Trail(energy: 100);
+        trail["missions"] = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["target"] = 200 });
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 10);
+        await road.EnterAsync();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        var laidBefore = tiles.LastGeneratedTileIndex;
+
+        await road.SpinAsync();
+
+        var server = road.App.Binder.GetInstance<ITrailsDataProvider>().PlayerTileIndex;
+        Assert.True(server > laidBefore, "the spin's tile " + server + " lies within the trail laid on entry, up to " + laidBefore);
+        Assert.Equal(server, road.VisualState.PlayerTileIndex.Value);
+        Assert.DoesNotContain(road.Log.All(), l => l.Contains("Can't find tile", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_stop_on_a_sector_the_wheel_does_not_have_lands_between_two_sectors_and_keeps_the_saved_one()
     {
         await using var road = await TrailsRoadFixture.StartAsync(storedBet: 1);

@@ -22,6 +22,9 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
     /// <summary>A collection that never answers would hold the trail; past this the move goes on.</summary>
     public const float CollectWaitLimitSeconds = 30f;
 
+    /// <summary>How many chunks a move may ask for at once when its next tile lies beyond the laid trail.</summary>
+    public const int MaxChunksAskedAhead = 8;
+
     [Inject]
     public TrailsSpinContext SpinContext { get; set; } = null!;
 
@@ -42,6 +45,9 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
 
     [Inject]
     public TrailsPlayerMovePlanner Planner { get; set; } = null!;
+
+    [Inject]
+    public TrailsUpdateEnvironmentSignal UpdateEnvironmentSignal { get; set; } = null!;
 
     [Inject]
     public TrailsRewardsCollectStartSignal CollectStartSignal { get; set; } = null!;
@@ -136,7 +142,19 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
 
     private bool TryGetTile(int index, string routine, out TrailsTileView tile)
     {
-        if (TileProvider.TryGetTileView(index, out tile!))
+        // A long hop may outrun the camera that lays the trail ahead: the move asks for the chunks it needs itself.
+        for (var asked = 0; !TileProvider.TryGetTileView(index, out tile!); asked++)
+        {
+            var layable = Math.Min(DataProvider.LastKnownTileIndex, DataProvider.GetFinalTileIndex());
+            if (asked == MaxChunksAskedAhead || index <= TileProvider.LastGeneratedTileIndex || index > layable)
+            {
+                break;
+            }
+
+            UpdateEnvironmentSignal.Dispatch();
+        }
+
+        if (tile is not null)
         {
             return true;
         }
