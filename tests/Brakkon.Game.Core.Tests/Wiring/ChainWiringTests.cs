@@ -149,7 +149,8 @@ public sealed class ChainWiringTests : IDisposable
         typeof(TrailsSetLiveOpsEventCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand), typeof(TrailsLoadTransitionSceneCommand), typeof(DisableHudCommand),
         typeof(TrailsLoadSkinConfigCommand), typeof(TrailsStateRequestCommand), typeof(TrailsValidateStateResponseCommand), typeof(TrailsApplyStateOnEnterCommand),
         typeof(TrailsApplyMissionsCommand), typeof(TrailsLoadSceneCommand), typeof(TrailsInitGeneratorsCommand), typeof(TrailsGenerateChunkCommand),
-        typeof(TrailsGenerateTilesCommand), typeof(TrailsPlacePlayerCommand), typeof(TrailsEnableChunkGenerationTriggerCommand), typeof(TrailsLoadBottomHudCommand),
+        typeof(TrailsGenerateTilesCommand), typeof(TrailsPlacePlayerCommand), typeof(TrailsEnableChunkGenerationTriggerCommand), typeof(TrailsRegisterStatViewsCommand),
+        typeof(TrailsLoadBottomHudCommand),
         typeof(TrailsSelectLastSessionSectorCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(TrailsTrackSessionStartedCommand),
         typeof(TrailsSetupBetOptionsCommand), typeof(TrailsSetOpenedPhaseCommand),
     ];
@@ -157,7 +158,7 @@ public sealed class ChainWiringTests : IDisposable
     private static readonly Type[] TrailsExit =
     [
         typeof(TrailsValidateExitSequenceCommand), typeof(TrailsSetClosingPhaseCommand), typeof(TrailsLoadTransitionSceneCommand), typeof(EnableHudCommand),
-        typeof(TrailsClearDataCommand), typeof(TrailsUnloadSceneCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand),
+        typeof(TrailsUnregisterStatViewsCommand), typeof(TrailsClearDataCommand), typeof(TrailsUnloadSceneCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand),
         typeof(TrailsTrackSessionFinishedCommand), typeof(TrailsSetClosedPhaseCommand), typeof(TrailsNavigateOutCommand), typeof(TrailsUnlockSwipeCommand),
     ];
 

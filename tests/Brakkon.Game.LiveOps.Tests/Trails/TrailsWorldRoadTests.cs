@@ -15,7 +15,7 @@ namespace Brakkon.Game.Tests.Trails;
 public sealed class TrailsWorldRoadTests
 {
     [Fact]
-    public async Task Entering_stacks_the_start_chunk_at_the_origin_numbers_its_tiles_up_to_the_player_and_lays_the_wheel_with_the_bet()
+    public async Task Entering_stacks_the_start_chunk_at_the_origin_numbers_its_tiles_up_to_the_player_and_lays_the_wheel_bet_and_coins()
     {
         await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
         PlayerPrefs.DeleteKey(TrailsSaveWheelSectorCommand.LastSessionWheelSectorKey);
@@ -42,6 +42,8 @@ public sealed class TrailsWorldRoadTests
         Assert.All(wheel.SectorGroupView.Sectors, s => Assert.Equal("15", s.Text!.Text));
         Assert.Equal(0, wheel.SectorGroupView.SelectedSector!.Index);
         Assert.Equal("X5", EngineObject.FindObjectOfType<TrailsBetButtonView>()!.BetText!.Text);
+        var coins = road.App.Binder.GetInstance<Data.PlayerData.StatsManager.IStatsManager>().GetStatValue(Data.PlayerData.StatKind.Coins);
+        Assert.Equal(Tools.LongExtensions.FormatLongNumberFull(coins), EngineObject.FindObjectOfType<TrailsCoinsStatView>()!.Text!.Text);
     }
 
     [Fact]

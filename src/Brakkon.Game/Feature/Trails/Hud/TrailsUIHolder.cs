@@ -12,6 +12,8 @@ public sealed class TrailsUIHolder : BaseContextInjectedView<TrailsUIHolder>
 
     public GraphicRaycaster? GraphicRaycaster { get; set; }
 
+    public TrailsTopHudView? TopHud { get; set; }
+
     /// <summary>Created by the enter chain from the skin.</summary>
     public SkinBottomHud? BottomHud { get; set; }
 

@@ -80,16 +80,21 @@ public static class TrailsScenes
         trigger.World = world;
         var view = canvas.GameObject.AddComponent<TrailsSceneView>();
         var top = canvas.Panel("TrailsTopBar", Place.Top(160f, 60f), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: false);
-        view.EnergyText = top.Label("TrailsEnergyText", Place.Center(320f, 110f, -330f, 0f), "0", 64f, title: true, color: Palette.GoldLight, autoSize: true)
+        view.EnergyText = top.Label("TrailsEnergyText", Place.Center(220f, 110f, -385f, 0f), "0", 64f, title: true, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
-        view.BetText = top.Label("TrailsBetText", Place.Center(320f, 110f, 0f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
+        var coins = top.Label("TrailsCoinsText", Place.Center(300f, 110f, -130f, 0f), "0", 56f, title: true, color: Palette.GoldLight, autoSize: true);
+        var coinsView = coins.GameObject.AddComponent<TrailsCoinsStatView>();
+        coinsView.Text = coins.Get<TextGraphic>();
+        view.BetText = top.Label("TrailsBetText", Place.Center(220f, 110f, 145f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
-        view.TileText = top.Label("TrailsTileText", Place.Center(320f, 110f, 330f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
+        view.TileText = top.Label("TrailsTileText", Place.Center(220f, 110f, 390f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
         var hudRoot = canvas.Empty("TrailsHudRoot", Place.Fill());
         var holder = canvas.GameObject.AddComponent<TrailsUIHolder>();
         holder.TransformRoot = hudRoot.Rect;
         holder.GraphicRaycaster = canvas.GameObject.GetComponent<GraphicRaycaster>();
+        holder.TopHud = top.GameObject.AddComponent<TrailsTopHudView>();
+        holder.TopHud.StatViews.Add(coinsView);
     }
 
     /// <summary>The height of the screen, from its bottom, at which the camera keeps the player: above the wheel.</summary>
