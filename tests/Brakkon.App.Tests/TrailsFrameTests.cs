@@ -6,7 +6,6 @@ namespace Brakkon.App.Tests;
 public sealed class TrailsFrameTests : IDisposable
 {
     private const string Window = "TrailsEventPopupCanvas/Window";
-    private const string TrailsScene = "Trails";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-trails-").FullName;
 
@@ -22,14 +21,16 @@ public sealed class TrailsFrameTests : IDisposable
         var (popup, popupDump) = (Path.Combine(_folder, "trails-popup.png"), Path.Combine(_folder, "trails-popup.json"));
         var (slot, slotDump) = (Path.Combine(_folder, "trails-slot.png"), Path.Combine(_folder, "trails-slot.json"));
         var (inside, insideDump) = (Path.Combine(_folder, "trails-scene.png"), Path.Combine(_folder, "trails-scene.json"));
+        var (hop, hopDump) = (Path.Combine(_folder, "trails-hop.png"), Path.Combine(_folder, "trails-hop.json"));
         var backDump = Path.Combine(_folder, "trails-back.json");
         var script = Path.Combine(_folder, "trails.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
              {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"screenshot": {{Json(popup)}}}, {"dump": {{Json(popupDump)}}},
              {"tap": "{{Window}}/CloseButton"}, {"wait": 2}, {"screenshot": {{Json(slot)}}}, {"dump": {{Json(slotDump)}}},
-             {"tap": "TrailsIconButton"}, {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 2.5}, {"tap": "TrailsSpinButton"}, {"wait": 2},
-             {"screenshot": {{Json(inside)}}}, {"dump": {{Json(insideDump)}}},
+             {"tap": "TrailsIconButton"}, {"waitFor": "TrailsSpinButton", "timeout": 20}, {"wait": 2.5},
+             {"screenshot": {{Json(inside)}}}, {"dump": {{Json(insideDump)}}}, {"tap": "TrailsSpinButton"},
+             {"waitFor": "TrailsPlayerDust", "timeout": 20}, {"wait": 0.2}, {"screenshot": {{Json(hop)}}}, {"dump": {{Json(hopDump)}}}, {"wait": 4},
              {"tap": "TrailsExitButton"}, {"wait": 3}, {"dump": {{Json(backDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
@@ -65,12 +66,23 @@ public sealed class TrailsFrameTests : IDisposable
         Assert.Contains("Analytics event: trail_spin_client.", output);
         Assert.Contains("Analytics event: trail_session_ended_client.", output);
         var trail = new SceneDump(insideDump);
-        var controls = new[] { "TrailsTopBar", "TrailsExitButton", "TrailsBetButton", "TrailsSpinButton" }.Select(n => trail.Find(TrailsScene + "/" + n)).ToArray();
+        var controls = new[] { "TrailsTopBar", "TrailsExitButton", "TrailsBetButton", "TrailsSpinButton", "TrailsWheel" }.Select(n => trail.Find(n)).ToArray();
         Assert.All(controls, control => Assert.True(SceneDump.Inside(control, trail.Screen), $"{control} leaves the screen"));
         Assert.False(controls.SelectMany((a, i) => controls.Skip(i + 1).Select(b => (a, b))).Any(pair => SceneDump.Overlap(pair.a, pair.b)), "two trail controls overlap");
         Assert.True(new FramePixels(inside).Count(controls[3], IsOrange) > 2000, "no orange spin button in the trails scene");
+        Assert.True(new FramePixels(inside).Count(trail.Find("TrailsChunkStart (Clone)"), IsGreen) > 20000, "no trail laid under the HUD");
+        Assert.True(SceneDump.Inside(trail.Find("TrailsPlayer"), trail.Screen), "the player is off the screen");
+
+        // Mid-hop: the player in the air with its dust, between the top bar and the wheel, covering none of the controls.
+        var hopping = new SceneDump(hopDump);
+        var player = hopping.Find("TrailsPlayerSkeleton/Body");
+        Assert.NotNull(hopping.TryFind("TrailsPlayerDust"));
+        Assert.True(SceneDump.Inside(player, hopping.Screen), $"the hopping player {player} leaves the screen");
+        var hud = new[] { "TrailsTopBar", "TrailsExitButton", "TrailsBetButton", "TrailsSpinButton", "TrailsWheel" }.Select(n => hopping.Find(n)).ToArray();
+        Assert.All(hud, control => Assert.False(SceneDump.Overlap(player, control), $"the player covers {control}"));
+        Assert.True(new FramePixels(hop).Count(hud[3], IsOrange) > 2000, "the spin button is covered mid-hop");
         var back = new SceneDump(backDump);
-        Assert.Null(back.TryFind(TrailsScene + "/TrailsSpinButton"));
+        Assert.Null(back.TryFind("TrailsSpinButton"));
         Assert.NotNull(back.TryFind("SlotMachineManager/SpinButton"));
     }
 

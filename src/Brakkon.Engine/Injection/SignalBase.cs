@@ -14,6 +14,9 @@ public abstract class SignalBase
     /// <summary>How many typed listeners (lasting and one-time) are attached.</summary>
     public abstract int ListenerCount { get; }
 
+    /// <summary>Whether anything hears a dispatch: a typed listener or a bound command chain.</summary>
+    public bool IsHeard => ListenerCount > 0 || _payloadListeners.Count > 0;
+
     /// <summary>Listens with the dispatched values boxed in order; used by command binders.</summary>
     public void AddPayloadListener(Action<object?[]> listener) => _payloadListeners.Add(listener, once: false);
 

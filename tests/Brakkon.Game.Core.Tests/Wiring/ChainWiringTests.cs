@@ -148,14 +148,17 @@ public sealed class ChainWiringTests : IDisposable
         typeof(TrailsValidateEnterSequenceCommand), typeof(TrailsSetOpeningPhaseCommand), typeof(TrailsNavigateInCommand), typeof(TrailsLockSwipeCommand),
         typeof(TrailsSetLiveOpsEventCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand), typeof(TrailsLoadTransitionSceneCommand), typeof(DisableHudCommand),
         typeof(TrailsLoadSkinConfigCommand), typeof(TrailsStateRequestCommand), typeof(TrailsValidateStateResponseCommand), typeof(TrailsApplyStateOnEnterCommand),
-        typeof(TrailsApplyMissionsCommand), typeof(TrailsLoadSceneCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(TrailsTrackSessionStartedCommand),
+        typeof(TrailsApplyMissionsCommand), typeof(TrailsLoadSceneCommand), typeof(TrailsInitGeneratorsCommand), typeof(TrailsGenerateChunkCommand),
+        typeof(TrailsGenerateTilesCommand), typeof(TrailsPlacePlayerCommand), typeof(TrailsEnableChunkGenerationTriggerCommand), typeof(TrailsRegisterStatViewsCommand),
+        typeof(TrailsLoadBottomHudCommand),
+        typeof(TrailsSelectLastSessionSectorCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(TrailsTrackSessionStartedCommand),
         typeof(TrailsSetupBetOptionsCommand), typeof(TrailsSetOpenedPhaseCommand),
     ];
 
     private static readonly Type[] TrailsExit =
     [
         typeof(TrailsValidateExitSequenceCommand), typeof(TrailsSetClosingPhaseCommand), typeof(TrailsLoadTransitionSceneCommand), typeof(EnableHudCommand),
-        typeof(TrailsUnloadSceneCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand),
+        typeof(TrailsUnregisterStatViewsCommand), typeof(TrailsClearDataCommand), typeof(TrailsUnloadSceneCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand),
         typeof(TrailsTrackSessionFinishedCommand), typeof(TrailsSetClosedPhaseCommand), typeof(TrailsNavigateOutCommand), typeof(TrailsUnlockSwipeCommand),
     ];
 
@@ -168,6 +171,8 @@ public sealed class ChainWiringTests : IDisposable
         typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal), typeof(Feature.Trails.Signals.TrailsFinishedSpinStatusReceivedSignal),
         typeof(Feature.Trails.Signals.TrailsInvalidSpinResponseReceivedSignal), typeof(Feature.Trails.Signals.TrailsBetButtonPressedSignal),
         typeof(Feature.Trails.Signals.TrailsShowCompensationPopupSignal), typeof(Feature.Trails.Signals.TrailsPrepareToRestartSignal),
+        typeof(Feature.Trails.Signals.TrailsUpdateEnvironmentSignal), typeof(Feature.Trails.Signals.TrailsReleaseChunkSignal),
+        typeof(Feature.Trails.Signals.TrailsGenerateFinalEnvironmentSignal),
         typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal),
     ];
 
@@ -188,30 +193,38 @@ public sealed class ChainWiringTests : IDisposable
         {
             typeof(Feature.Trails.Signals.TrailsSpinSequenceStartSignal),
             [typeof(TrailsValidateSpinSequenceCommand), typeof(TrailsSetSpinSequenceStartedCommand), typeof(TrailsDecreaseEnergyOnSpinStartCommand),
-                typeof(TrailsSpinRequestCommand), typeof(TrailsValidateSpinResponseCommand), typeof(TrailsHandleSpinStatusCommand)],
+                typeof(TrailsStartWheelSpinAnimationCommand), typeof(TrailsSpinRequestCommand), typeof(TrailsValidateSpinResponseCommand), typeof(TrailsHandleSpinStatusCommand)],
             true
         },
         {
             typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal),
-            [typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
+            [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsGenerateTilesCommand), typeof(TrailsSaveWheelSectorCommand),
+                typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
         },
         {
             typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal),
-            [typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsStartExitTransitionCommand),
+            [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsGenerateTilesCommand), typeof(TrailsMovePlayerCommand),
+                typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsStartExitTransitionCommand),
                 typeof(General.Commands.UpdateDataUpdateSystemCommand), typeof(TrailsStartExitTransitionCommand)],
             true
         },
         {
             typeof(Feature.Trails.Signals.TrailsFinishedSpinStatusReceivedSignal),
-            [typeof(TrailsSetSpinSequenceFinishedCommand), typeof(UpdateConfigCommand), typeof(TrailsStartExitTransitionCommand)], true
+            [typeof(TrailsStopWheelSpinAnimationOnInvalidResultCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(UpdateConfigCommand), typeof(TrailsStartExitTransitionCommand)], true
         },
-        { typeof(Feature.Trails.Signals.TrailsInvalidSpinResponseReceivedSignal), [typeof(TrailsRestoreEnergyOnInvalidSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand)], true },
+        {
+            typeof(Feature.Trails.Signals.TrailsInvalidSpinResponseReceivedSignal),
+            [typeof(TrailsStopWheelSpinAnimationOnInvalidResultCommand), typeof(TrailsRestoreEnergyOnInvalidSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand)], true
+        },
         {
             typeof(Feature.Trails.Signals.TrailsBetButtonPressedSignal),
             [typeof(TrailsFailIfBetCantBeChangedCommand), typeof(TrailsSetNextBetCommand), typeof(TrailsSaveBetCommand), typeof(TrailsTrackBetButtonPressedCommand)], true
         },
         { typeof(Feature.Trails.Signals.TrailsShowCompensationPopupSignal), [typeof(TrailsShowCompensationPopupCommand)], true },
-        { typeof(Feature.Trails.Signals.TrailsPrepareToRestartSignal), [typeof(TrailsResetVisualStateCommand)], true },
+        { typeof(Feature.Trails.Signals.TrailsPrepareToRestartSignal), [typeof(TrailsResetVisualStateCommand), typeof(TrailsClearDataCommand)], true },
+        { typeof(Feature.Trails.Signals.TrailsUpdateEnvironmentSignal), [typeof(TrailsGenerateChunkCommand), typeof(TrailsGenerateTilesCommand)], true },
+        { typeof(Feature.Trails.Signals.TrailsReleaseChunkSignal), [typeof(TrailsReleaseChunkCommand)], true },
+        { typeof(Feature.Trails.Signals.TrailsGenerateFinalEnvironmentSignal), [typeof(TrailsGenerateFinalChunkCommand)], true },
         { typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal), [typeof(TrailsCollectMissionRewardCommand), typeof(TrailsCollectTileRewardCommand)], true },
         { typeof(OutOfCoinsSignal), [typeof(OutOfCoinsCommand), typeof(OutOfCoinsPrimitiveCommand)], false },
         { typeof(AttackStartedSignal), [typeof(GMSLockAttackEventCommand)], true },

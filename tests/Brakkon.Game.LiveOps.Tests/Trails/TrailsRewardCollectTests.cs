@@ -29,19 +29,15 @@ public sealed class TrailsRewardCollectTests
         var coinsShown = Stats(road).GetStatValue(StatKind.Coins);
         var serverCoins = await ServerCoinsAsync(road);
 
+        // The spin's move lands on the mission tile (10) and then on the server's tile (15), collecting at each.
         var spin = await road.SpinAsync();
 
         var mission = Assert.Single(spin.Response!.Rewards!.PendingRewards!);
         Assert.Equal(0, mission.Source!.MissionIndex);
-        await CollectAsync(road, spin.Response.Rewards, new TrailsTileModel { Index = 10, Type = TrailsTileModel.MissionType, MissionIndex = 0 });
-
+        Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
         Assert.Single(await road.RequestsAsync("/api/v1/users/" + road.App.UserId + "/rewards/" + mission.Id + "/collect", "POST"));
-        Assert.Equal(serverCoins + TileCoins + MissionCoins, await ServerCoinsAsync(road));
-        Assert.Equal(7L, road.ShownEnergy);
-
-        await CollectAsync(road, spin.Response.Rewards, new TrailsTileModel { Index = 15, Type = TrailsTileModel.RewardsType });
-
         Assert.Single(await RewardRequestsAsync(road));
+        Assert.Equal(serverCoins + TileCoins + MissionCoins, await ServerCoinsAsync(road));
         Assert.Equal((7L + TileEnergy, 7L + TileEnergy), (road.ShownEnergy, road.VisualState.Energy.Value));
         Assert.Equal(coinsShown + MissionCoins + TileCoins, Stats(road).GetStatValue(StatKind.Coins));
     }

@@ -3,11 +3,15 @@ using Engine.Injection;
 using Feature.Trails.Analytics;
 using Feature.Trails.Bet;
 using Feature.Trails.Commands;
+using Feature.Trails.Generation;
+using Feature.Trails.Hud;
 using Feature.Trails.Network;
+using Feature.Trails.Player;
 using Feature.Trails.Signals;
 using Feature.Trails.SkinConfiguration;
 using Feature.Trails.State;
 using Feature.Trails.Validation;
+using Feature.ViewInjectionContext;
 using General;
 using General.Commands;
 using General.GameRewards.Commands;
@@ -33,6 +37,9 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<TrailsBetButtonPressedSignal>().ToSingleton();
         injectionBinder.Bind<TrailsExitButtonPressedSignal>().ToSingleton();
         injectionBinder.Bind<TrailsShowCompensationPopupSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsUpdateEnvironmentSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsGenerateFinalEnvironmentSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsReleaseChunkSignal>().ToSingleton();
         injectionBinder.Bind<TrailsRewardsCollectStartSignal>().ToSingleton();
         injectionBinder.Bind<TrailsRewardsCollectEndSignal>().ToSingleton();
     }
@@ -50,6 +57,17 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<ITrailsBetProvider, ITrailsBetUpdater>().To<TrailsBetProvider>().ToSingleton();
         injectionBinder.Bind<ITrailsDataProvider, ITrailsDataUpdater>().To<TrailsDataService>().ToSingleton();
         injectionBinder.Bind<ITrailsVisualStateModel, ITrailsVisualStateProvider>().To<TrailsVisualStateModel>().ToSingleton();
+        BindViewContext<TrailsWorldContainerView>(injectionBinder);
+        BindViewContext<TrailsChunkGenerationTrigger>(injectionBinder);
+        BindViewContext<TrailsPlayerHolderView>(injectionBinder);
+        BindViewContext<TrailsUIHolder>(injectionBinder);
+        injectionBinder.Bind<ITrailsReleasablesContainer>().To<TrailsReleasablesContainer>().ToSingleton();
+        injectionBinder.Bind<ITrailsDecorationGenerator>().To<TrailsDecorationGenerator>().ToSingleton();
+        injectionBinder.Bind<ITrailsChunkGenerator>().To<TrailsChunkGenerator>().ToSingleton();
+        injectionBinder.Bind<ITrailsTileGenerator, ITrailsTileProvider>().To<TrailsTileGenerator>().ToSingleton();
+        injectionBinder.Bind<TrailsPlayerMovePlanner>().ToSingleton();
+        injectionBinder.Bind<ITrailsPlayerJumpController>().To<TrailsPlayerJumpController>().ToSingleton();
+        injectionBinder.Bind<ITrailsPlayerFlyController>().To<TrailsPlayerFlyController>().ToSingleton();
         injectionBinder.Bind<Rewards.ITrailsRewardsViewProvider>().To<Rewards.TrailsRewardsViewProvider>().ToSingleton();
     }
 
@@ -61,7 +79,19 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         BindSpinSequence(commandBinder);
         BindCompensationSequence(commandBinder);
         BindRestartSequence(commandBinder);
+        BindEnvironmentSequences(commandBinder);
         BindRewardsCollectSequence(commandBinder);
+    }
+
+    private static void BindViewContext<T>(IInjectionBinder injectionBinder)
+        where T : class =>
+        injectionBinder.Bind<IViewInjectionContextGet<T>, IViewInjectionContextSet<T>>().ToValue(new ViewInjectionContext<T>());
+
+    private static void BindEnvironmentSequences(ICommandBinder commandBinder)
+    {
+        commandBinder.Bind<TrailsUpdateEnvironmentSignal>().To<TrailsGenerateChunkCommand>().To<TrailsGenerateTilesCommand>().InSequence();
+        commandBinder.Bind<TrailsReleaseChunkSignal>().To<TrailsReleaseChunkCommand>().InSequence();
+        commandBinder.Bind<TrailsGenerateFinalEnvironmentSignal>().To<TrailsGenerateFinalChunkCommand>().InSequence();
     }
 
     private static void BindEnterSequence(ICommandBinder commandBinder)
@@ -81,6 +111,14 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsApplyStateOnEnterCommand>()
             .To<TrailsApplyMissionsCommand>()
             .To<TrailsLoadSceneCommand>()
+            .To<TrailsInitGeneratorsCommand>()
+            .To<TrailsGenerateChunkCommand>()
+            .To<TrailsGenerateTilesCommand>()
+            .To<TrailsPlacePlayerCommand>()
+            .To<TrailsEnableChunkGenerationTriggerCommand>()
+            .To<TrailsRegisterStatViewsCommand>()
+            .To<TrailsLoadBottomHudCommand>()
+            .To<TrailsSelectLastSessionSectorCommand>()
             .To<TrailsUnloadTransitionSceneCommand>()
             .To<TrailsTrackSessionStartedCommand>()
             .To<TrailsSetupBetOptionsCommand>()
@@ -104,6 +142,8 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsSetClosingPhaseCommand>()
             .To<TrailsLoadTransitionSceneCommand>()
             .To<EnableHudCommand>()
+            .To<TrailsUnregisterStatViewsCommand>()
+            .To<TrailsClearDataCommand>()
             .To<TrailsUnloadSceneCommand>()
             .To<TrailsUnloadTransitionSceneCommand>()
             .To<UnloadUnusedAssetsCommand>()
@@ -125,18 +165,26 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsValidateSpinSequenceCommand>()
             .To<TrailsSetSpinSequenceStartedCommand>()
             .To<TrailsDecreaseEnergyOnSpinStartCommand>()
+            .To<TrailsStartWheelSpinAnimationCommand>()
             .To<TrailsSpinRequestCommand>()
             .To<TrailsValidateSpinResponseCommand>()
             .To<TrailsHandleSpinStatusCommand>()
             .InSequence();
         commandBinder.Bind<TrailsSuccessSpinStatusReceivedSignal>()
+            .To<TrailsStopWheelSpinAnimationCommand>()
             .To<TrailsApplyStateOnSpinCommand>()
+            .To<TrailsGenerateTilesCommand>()
+            .To<TrailsSaveWheelSectorCommand>()
+            .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsTryFinishEventCommand>()
             .InSequence();
         commandBinder.Bind<TrailsCompletedSpinStatusReceivedSignal>()
+            .To<TrailsStopWheelSpinAnimationCommand>()
             .To<TrailsApplyStateOnSpinCommand>()
+            .To<TrailsGenerateTilesCommand>()
+            .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsStartExitTransitionCommand>()
@@ -144,11 +192,13 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsStartExitTransitionCommand>()
             .InSequence();
         commandBinder.Bind<TrailsFinishedSpinStatusReceivedSignal>()
+            .To<TrailsStopWheelSpinAnimationOnInvalidResultCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<UpdateConfigCommand>()
             .To<TrailsStartExitTransitionCommand>()
             .InSequence();
         commandBinder.Bind<TrailsInvalidSpinResponseReceivedSignal>()
+            .To<TrailsStopWheelSpinAnimationOnInvalidResultCommand>()
             .To<TrailsRestoreEnergyOnInvalidSpinCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .InSequence();
@@ -169,7 +219,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .InSequence();
 
     private static void BindRestartSequence(ICommandBinder commandBinder) =>
-        commandBinder.Bind<TrailsPrepareToRestartSignal>().To<TrailsResetVisualStateCommand>().InSequence();
+        commandBinder.Bind<TrailsPrepareToRestartSignal>().To<TrailsResetVisualStateCommand>().To<TrailsClearDataCommand>().InSequence();
 
     private static void BindCompensationSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<TrailsShowCompensationPopupSignal>().To<TrailsShowCompensationPopupCommand>().InSequence();

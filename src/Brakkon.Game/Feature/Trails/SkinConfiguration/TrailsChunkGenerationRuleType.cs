@@ -5,5 +5,5 @@ namespace Feature.Trails.SkinConfiguration;
 public enum TrailsChunkGenerationRuleType
 {
     None = 0,
-    NoRepeat = 1,
+    ForceDefaultAfterSpecial = 1,
 }

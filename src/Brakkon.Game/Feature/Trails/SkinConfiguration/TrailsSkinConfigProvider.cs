@@ -8,8 +8,8 @@ namespace Feature.Trails.SkinConfiguration;
 
 /// <summary>
 /// Loads the current event's skin: first the bundles whose names contain "content", one after the other, then the
-/// "skin" bundle and in it the asset the option "skin_name" names. The earlier skin is dropped first, so a failed load
-/// leaves none rather than another event's.
+/// "skin" bundle and in it the asset the option "skin_name" names, with the chunk tuning the bundle holds under that name
+/// and ".chunks". The earlier skin is dropped first, so a failed load leaves none rather than another event's.
 /// </summary>
 public sealed class TrailsSkinConfigProvider(ITrailsDataProvider dataProvider, IGenericResourcesManager<AssetBundle> resourcesManager) : ITrailsSkinConfigProvider
 {
@@ -38,6 +38,16 @@ public sealed class TrailsSkinConfigProvider(ITrailsDataProvider dataProvider, I
             {
                 var request = bundle.LoadAssetAsync<TrailsSkinConfiguration>(name);
                 await request;
+                if (request.Asset is { } skin && bundle.Contains(name + TrailsSkinChunkTuning.AssetSuffix))
+                {
+                    var tuning = bundle.LoadAssetAsync<TextAsset>(name + TrailsSkinChunkTuning.AssetSuffix);
+                    await tuning;
+                    if (tuning.Asset is { } text)
+                    {
+                        TrailsSkinChunkTuning.Apply(skin, text.Text, name);
+                    }
+                }
+
                 Config = request.Asset;
             }
         }

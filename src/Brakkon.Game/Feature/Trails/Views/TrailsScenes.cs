@@ -2,7 +2,10 @@ using Engine.Authoring;
 using Engine.Core;
 using Engine.UI;
 using Feature.GMS.Views;
-using Feature.Trails.SkinConfiguration;
+using System.Numerics;
+using Feature.Trails.Generation;
+using Feature.Trails.Hud;
+using Feature.Trails.Player;
 using GUI;
 using GUI.Icons;
 using GUI.Texts;
@@ -50,47 +53,77 @@ public static class TrailsScenes
         return view;
     }
 
-    /// <summary>
-    /// The sample skin: a bare bottom HUD, one default tile and one default chunk, until the trail world draws them. The
-    /// templates hang under the skin, switched off.
-    /// </summary>
-    public static GameObject BuildSkin()
-    {
-        var root = new GameObject(TrailsSkinConfiguration.DefaultName);
-        var skin = root.AddComponent<TrailsSkinConfiguration>();
-        skin.BottomHud = Part<TrailsBottomHudView>(root, "TrailsBottomHud");
-        skin.TilesConfig = new TrailsTilesGenerationConfig { Default = [Part<TrailsTileView>(root, "TrailsTile")] };
-        skin.ChunksConfig = new TrailsChunksGenerationConfig
-        {
-            List = new TrailsChunksGenerationConfigList
-            {
-                ItemConfigs = [new TrailsChunkProbableItemConfig { Weight = 1f, Item = new TrailsChunkConfig { Asset = Part<TrailsChunkView>(root, "TrailsChunk") } }],
-            },
-        };
-        return root;
-    }
+    /// <summary>The meadow skin the skin bundle names.</summary>
+    public static GameObject BuildSkin() => TrailsSkinBuilder.Build();
 
-    /// <summary>The trails scene: the ground the trail is laid on, the energy, bet and tile at the top, and the exit, bet and spin buttons.</summary>
+    /// <summary>
+    /// The trails scene: the trail world under a camera that follows the player, the energy, bet and tile at the top,
+    /// and the root the skin's bottom HUD (wheel and buttons) is created under.
+    /// </summary>
     public static void BuildTrailsScene()
     {
         // Above the HUD yet under every popup, whose order starts again at five steps once the last one closes.
         var canvas = Ui.Canvas(TrailsConsts.SceneName, SceneOrder);
-        var ground = canvas.Panel("TrailsGround", Place.Fill(), Kit.Sprite("rounded_rect"), Green, raycastTarget: false);
-        ground.Empty("TrailsWorldHolder", Place.Center(1000f, 1100f, 0f, 40f));
+        var ground = canvas.Panel("TrailsGround", Place.Fill(), Kit.Sprite("white"), GreenDark, raycastTarget: false);
+        ground.With<RectMask2D>();
+        var worldRoot = ground.Empty("TrailsWorldRoot", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
+            new Vector2(TrailsSkinBuilder.ChunkWidth, 10f)));
+        var poolables = worldRoot.Empty("TrailsPoolables", new Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero,
+            new Vector2(TrailsSkinBuilder.ChunkWidth, 10f)));
+        var world = worldRoot.GameObject.AddComponent<TrailsWorldContainerView>();
+        world.PoolablesRoot = poolables.Rect;
+        world.CameraRoot = worldRoot.Rect;
+        var player = BuildPlayer(worldRoot);
+        world.FollowTarget = player.MovableTransform;
+        world.FollowAnchor = WorldFollowAnchor;
+        var trigger = ground.GameObject.AddComponent<TrailsChunkGenerationTrigger>();
+        trigger.World = world;
         var view = canvas.GameObject.AddComponent<TrailsSceneView>();
         var top = canvas.Panel("TrailsTopBar", Place.Top(160f, 60f), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: false);
-        view.EnergyText = top.Label("TrailsEnergyText", Place.Center(320f, 110f, -330f, 0f), "0", 64f, title: true, color: Palette.GoldLight, autoSize: true)
+        view.EnergyText = top.Label("TrailsEnergyText", Place.Center(220f, 110f, -385f, 0f), "0", 64f, title: true, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
-        view.BetText = top.Label("TrailsBetText", Place.Center(320f, 110f, 0f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
+        var coins = top.Label("TrailsCoinsText", Place.Center(300f, 110f, -130f, 0f), "0", 56f, title: true, color: Palette.GoldLight, autoSize: true);
+        var coinsView = coins.GameObject.AddComponent<TrailsCoinsStatView>();
+        coinsView.Text = coins.Get<TextGraphic>();
+        view.BetText = top.Label("TrailsBetText", Place.Center(220f, 110f, 145f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
-        view.TileText = top.Label("TrailsTileText", Place.Center(320f, 110f, 330f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
+        view.TileText = top.Label("TrailsTileText", Place.Center(220f, 110f, 390f, 0f), string.Empty, 56f, title: true, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
-        view.ExitButton = canvas.Button("TrailsExitButton", "BACK", null, Place.Center(300f, 150f, -360f, -780f), Kit.Sprite("button"), 52f)
-            .Localized("trails_exit_button").Get<Button>();
-        view.BetButton = canvas.Button("TrailsBetButton", "BET", null, Place.Center(300f, 150f, 0f, -780f), Kit.Sprite("button"), 52f)
-            .Localized("trails_bet_button").Get<Button>();
-        view.SpinButton = canvas.Button("TrailsSpinButton", "SPIN", null, Place.Center(300f, 150f, 360f, -780f), Kit.Sprite("button"), 60f)
-            .Localized("trails_spin_button").Get<Button>();
+        var hudRoot = canvas.Empty("TrailsHudRoot", Place.Fill());
+        var holder = canvas.GameObject.AddComponent<TrailsUIHolder>();
+        holder.TransformRoot = hudRoot.Rect;
+        holder.GraphicRaycaster = canvas.GameObject.GetComponent<GraphicRaycaster>();
+        holder.TopHud = top.GameObject.AddComponent<TrailsTopHudView>();
+        holder.TopHud.StatViews.Add(coinsView);
+    }
+
+    /// <summary>The height of the screen, from its bottom, at which the camera keeps the player: above the wheel.</summary>
+    public const float WorldFollowAnchor = 820f;
+
+    private static TrailsPlayerHolderView BuildPlayer(UiNode worldRoot)
+    {
+        var holderNode = worldRoot.Empty("TrailsPlayerHolder", Place.Center(10f, 10f));
+        var holder = holderNode.GameObject.AddComponent<TrailsPlayerHolderView>();
+        var body = holderNode.Empty("TrailsPlayer", Place.Center(10f, 10f));
+        var skeleton = body.Empty("TrailsPlayerSkeleton", Place.Center(10f, 10f));
+        skeleton.Panel("Shadow", Place.Center(90f, 30f, 0f, -6f), Kit.Sprite("circle"), new Color(0f, 0f, 0f, 0.3f), raycastTarget: false);
+        skeleton.Panel("Body", Place.Center(70f, 90f, 0f, 45f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        skeleton.Panel("Head", Place.Center(64f, 64f, 0f, 110f), Kit.Sprite("circle"), Palette.GoldLight, raycastTarget: false);
+        skeleton.Panel("Eye", Place.Center(14f, 14f, -12f, 114f), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
+        var jet = skeleton.Panel("Jet", Place.Center(40f, 50f, 0f, -20f), Kit.Sprite("star"), new Color(1f, 0.55f, 0.1f, 1f), raycastTarget: false);
+        jet.GameObject.SetActive(false);
+        var dust = body.Panel("TrailsPlayerDust", Place.Center(170f, 56f, 0f, -14f), Kit.Sprite("circle"), new Color(0.95f, 0.9f, 0.75f, 0.7f), raycastTarget: false);
+        dust.Rect.SetAsFirstSibling();
+        dust.GameObject.SetActive(false);
+        var jump = body.GameObject.AddComponent<TrailsPlayerJumpView>();
+        jump.Skeleton = skeleton.Rect;
+        jump.Dust = dust.GameObject;
+        var fly = body.GameObject.AddComponent<TrailsPlayerFlyView>();
+        fly.Highlighter = jet.GameObject;
+        holder.MovableTransform = body.Rect;
+        holder.JumpView = jump;
+        holder.FlyView = fly;
+        return holder;
     }
 
     /// <summary>The cover shown while the trails scene comes and goes: a full-screen green panel over everything.</summary>
@@ -100,14 +133,5 @@ public static class TrailsScenes
         var cover = canvas.Panel("TrailsLoadingCover", Place.Fill(), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: true);
         cover.Label("TrailsLoadingText", Place.Center(800f, 120f), "Off to the trail...", 64f, title: true, color: Palette.White, autoSize: true)
             .Localized("trails_loading_text");
-    }
-
-    private static T Part<T>(GameObject root, string name)
-        where T : Component
-    {
-        var part = new GameObject(name);
-        part.Transform.SetParent(root.Transform, false);
-        part.SetActive(false);
-        return part.AddComponent<T>();
     }
 }

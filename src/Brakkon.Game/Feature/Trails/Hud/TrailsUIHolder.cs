@@ -1,0 +1,29 @@
+using Engine.Core;
+using Engine.UI;
+using General.Views.ViewManager.BaseViews;
+using SkinBottomHud = Feature.Trails.SkinConfiguration.TrailsBottomHudView;
+
+namespace Feature.Trails.Hud;
+
+/// <summary>The root of the trails scene's UI, through which commands reach its parts; a lock stops it taking touches.</summary>
+public sealed class TrailsUIHolder : BaseContextInjectedView<TrailsUIHolder>
+{
+    public Transform? TransformRoot { get; set; }
+
+    public GraphicRaycaster? GraphicRaycaster { get; set; }
+
+    public TrailsTopHudView? TopHud { get; set; }
+
+    /// <summary>Created by the enter chain from the skin.</summary>
+    public SkinBottomHud? BottomHud { get; set; }
+
+    public bool IsLocked { get; private set; }
+
+    /// <summary>Switches both touch receivers, the holder's and the bottom HUD's; the last call wins.</summary>
+    public void SetUiLock(bool isLocked)
+    {
+        IsLocked = isLocked;
+        GraphicRaycaster?.Enabled = !isLocked;
+        BottomHud?.ToggleGraphicRaycaster(!isLocked);
+    }
+}

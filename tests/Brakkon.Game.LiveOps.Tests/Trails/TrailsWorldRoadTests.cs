@@ -1,0 +1,170 @@
+using Engine.Core;
+using Engine.Prefs;
+using Feature.Trails.Commands;
+using Feature.Trails.Generation;
+using Feature.Trails.Hud;
+using Feature.Trails.Player;
+using Feature.Trails.SkinConfiguration;
+using Feature.Trails.State;
+using Feature.Trails.Wheel;
+using Feature.ViewInjectionContext;
+
+namespace Brakkon.Game.Tests.Trails;
+
+/// <summary>The trail world on entry and through a spin, with the local server's trail: chunks, tile numbers, the wheel, the saved sector and the hops.</summary>
+public sealed class TrailsWorldRoadTests
+{
+    [Fact]
+    public async Task Entering_stacks_the_start_chunk_at_the_origin_numbers_its_tiles_up_to_the_player_and_lays_the_wheel_bet_and_coins()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
+        PlayerPrefs.DeleteKey(TrailsSaveWheelSectorCommand.LastSessionWheelSectorKey);
+        await road.EnterAsync();
+        var chunks = road.App.Binder.GetInstance<ITrailsChunkGenerator>().Chunks.ToList();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        var data = road.App.Binder.GetInstance<ITrailsDataProvider>();
+
+        Assert.Equal(0, data.PlayerTileIndex);
+        Assert.StartsWith("TrailsChunkStart", chunks[0].Name, StringComparison.Ordinal);
+        Assert.Equal(System.Numerics.Vector3.Zero, chunks[0].Transform.LocalPosition);
+        Assert.All(chunks.Zip(chunks.Skip(1)), pair => Assert.Equal(pair.First.Top, pair.Second.Bottom));
+        var first = chunks[0];
+        for (var k = 0; k < first.TileHolders.Count; k++)
+        {
+            var number = data.PlayerTileIndex - first.PlayerInitialTileIndex + 1 + k;
+            Assert.True(tiles.TryGetTileView(number, out var tile), "no tile #" + number);
+            Assert.Equal(first.TileHolders[k].Position, tile.Transform.Position);
+        }
+
+        Assert.Equal(Math.Min(data.LastKnownTileIndex, data.GetFinalTileIndex()), tiles.LastGeneratedTileIndex);
+        var wheel = Hud(road).TrailsWheelView!;
+        Assert.Equal(12, wheel.SectorGroupView!.Sectors.Count);
+        Assert.All(wheel.SectorGroupView.Sectors, s => Assert.Equal("15", s.Text!.Text));
+        Assert.Equal(0, wheel.SectorGroupView.SelectedSector!.Index);
+        Assert.Equal("X5", EngineObject.FindObjectOfType<TrailsBetButtonView>()!.BetText!.Text);
+        var coins = road.App.Binder.GetInstance<Data.PlayerData.StatsManager.IStatsManager>().GetStatValue(Data.PlayerData.StatKind.Coins);
+        Assert.Equal(Tools.LongExtensions.FormatLongNumberFull(coins), EngineObject.FindObjectOfType<TrailsCoinsStatView>()!.Text!.Text);
+    }
+
+    [Fact]
+    public async Task A_spin_stops_the_wheel_on_the_servers_sector_saves_it_and_hops_by_the_bet_stopping_at_the_mission_tile_and_a_stuck_leg_goes_on()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
+        PlayerPrefs.SetInt(TrailsSaveWheelSectorCommand.LastSessionWheelSectorKey, 3);
+        await road.EnterAsync();
+        var wheel = Hud(road).TrailsWheelView!;
+        Assert.Equal(3, wheel.SectorGroupView!.SectorOffset);
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+
+        var spin = await road.SpinAsync();
+
+        var group = wheel.SectorGroupView;
+        Assert.Equal(spin.Response!.Sector!.Id, group.SelectedSector!.Id);
+        Assert.Equal(TrailsWheelView.GetStopAngle(group.SelectedSector.Index, sectorFound: true), wheel.Angle);
+        Assert.Equal(group.SectorOffset, PlayerPrefs.GetInt(TrailsSaveWheelSectorCommand.LastSessionWheelSectorKey, -1));
+        Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
+        var stepped = Enumerable.Range(1, 15).Where(n => tiles.TryGetTileView(n, out var tile) && tile.StepCount > 0).ToArray();
+        Assert.Equal([5, 10, 15], stepped);
+
+        // The mission reached at tile 10 stays active here, so its leg would end where it starts: the move goes on to the server's tile instead.
+        Assert.Contains(road.Log.All(), l => l.Contains("The leg's target #10 does not lie ahead of tile #10", StringComparison.Ordinal));
+        var holder = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsPlayerHolderView>>().View!;
+        Assert.True(tiles.TryGetTileView(15, out var reached));
+        Assert.Equal(reached.Transform.LocalPosition.X, holder.MovableTransform!.LocalPosition.X, 2);
+        Assert.Equal(reached.Transform.LocalPosition.Y, holder.MovableTransform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public async Task A_special_sector_flies_the_player_to_the_mission_tile_and_on_to_the_servers_tile_landing_only_there()
+    {
+        var trail = TrailsRoadFixture.Trail();
+        trail["wheel"] = new System.Text.Json.Nodes.JsonArray([.. Enumerable.Range(0, 12).Select(_ => (System.Text.Json.Nodes.JsonNode)new System.Text.Json.Nodes.JsonObject
+        {
+            ["result"] = 3,
+            ["type"] = "special_1",
+        })]);
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 5);
+        await road.EnterAsync();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        var holder = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsPlayerHolderView>>().View!;
+
+        var spin = await road.SpinAsync();
+
+        Assert.True(spin.Response!.Sector!.IsSpecial);
+        Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
+        Assert.Equal([10, 15], Enumerable.Range(1, 15).Where(n => tiles.TryGetTileView(n, out var tile) && tile.StepCount > 0).ToArray());
+        Assert.False(holder.FlyView!.IsFlying);
+        Assert.True(tiles.TryGetTileView(15, out var reached));
+        Assert.Equal(reached.Transform.LocalPosition.Y, holder.MovableTransform!.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public async Task A_move_past_the_trail_laid_on_entry_has_the_trail_laid_ahead_of_it_and_reaches_the_servers_tile()
+    {
+        var trail = TrailsRoadFixture.Trail(energy: 100);
+        trail["missions"] = new System.Text.Json.Nodes.JsonArray(new System.Text.Json.Nodes.JsonObject { ["target"] = 200 });
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 10);
+        await road.EnterAsync();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        var laidBefore = tiles.LastGeneratedTileIndex;
+
+        await road.SpinAsync();
+
+        var server = road.App.Binder.GetInstance<ITrailsDataProvider>().PlayerTileIndex;
+        Assert.True(server > laidBefore, "the spin's tile " + server + " lies within the trail laid on entry, up to " + laidBefore);
+        Assert.Equal(server, road.VisualState.PlayerTileIndex.Value);
+        Assert.DoesNotContain(road.Log.All(), l => l.Contains("Can't find tile", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_stop_on_a_sector_the_wheel_does_not_have_lands_between_two_sectors_and_keeps_the_saved_one()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 1);
+        await road.EnterAsync();
+        var wheel = Hud(road).TrailsWheelView!;
+        var offset = wheel.SectorGroupView!.SectorOffset;
+        Task? stop = null;
+
+        road.App.Host.RunOnLoop(() =>
+        {
+            wheel.StartSpin();
+            stop = wheel.StopSpinAtSector(TrailsStopWheelSpinAnimationOnInvalidResultCommand.NoSectorId);
+        });
+        await road.App.RunUntilAsync(() => stop!.IsCompleted, 20);
+
+        Assert.Equal(offset, wheel.SectorGroupView.SectorOffset);
+        Assert.Equal(TrailsWheelView.GetStopAngle(wheel.SectorGroupView.SelectedSector!.Index, sectorFound: false), wheel.Angle);
+        Assert.Equal(TrailsWheelSpinState.Complete, wheel.SpinState);
+    }
+
+    [Theory]
+    [InlineData("TrailsSkinRiverside", false)]
+    [InlineData("TrailsSkinConfiguration", true)]
+    public async Task A_skin_named_only_in_the_servers_skin_bundle_tunes_the_chunk_choice(string skinName, bool meadowsExpected)
+    {
+        var trail = TrailsRoadFixture.Trail();
+        trail["clientOptions"]![1]!["value"] = skinName;
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 1);
+        Common.Utilities.SharedRandom.Generator = new Random(5);
+        try
+        {
+            await road.EnterAsync();
+            for (var i = 0; i < 6; i++)
+            {
+                road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<ITrailsChunkGenerator>().Generate());
+            }
+        }
+        finally
+        {
+            Common.Utilities.SharedRandom.Generator = Random.Shared;
+        }
+
+        var names = road.App.Binder.GetInstance<ITrailsChunkGenerator>().Chunks.Skip(1).Select(c => c.Name).ToList();
+        Assert.True(names.Count >= 6, string.Join(", ", names));
+        Assert.Equal(meadowsExpected, names.Exists(n => n.StartsWith("TrailsChunkMeadow", StringComparison.Ordinal)));
+        Assert.Contains(names, n => n.StartsWith("TrailsChunkRiver", StringComparison.Ordinal));
+    }
+
+    private static TrailsBottomHudView Hud(TrailsRoadFixture road) =>
+        road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsUIHolder>>().View!.BottomHud!;
+}
