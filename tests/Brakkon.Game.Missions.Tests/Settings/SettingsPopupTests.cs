@@ -161,21 +161,18 @@ public sealed class SettingsPopupTests
         game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
     }
 
-    [Theory]
-    [InlineData(MainMenuItemKind.LeaderBoard, "LeaderboardPopup")]
-    public async Task An_item_whose_popup_is_not_built_logs_it_and_leaves_the_menu_open(MainMenuItemKind kind, string scene)
+    [Fact]
+    public async Task The_leaderboard_item_opens_the_leaderboard_popup_and_closes_the_menu()
     {
         await using var game = await StartedAsync();
         var menu = Open<MenuPopup>(game, MenuPopup.ScreenName);
         using var log = new LogCapture();
 
-        Item(menu, kind).Button!.OnClick.Invoke();
-        game.RunUntilSettled(0.5);
+        Item(menu, MainMenuItemKind.LeaderBoard).Button!.OnClick.Invoke();
+        WaitFor<Feature.LeaderBoard.LeaderBoardPopup>(game);
 
-        Assert.True(log.Has(LogType.Log, "\"" + scene + "\" is not part of this build"));
-        Assert.True(menu.IsActiveAndEnabled && !menu.IsClosing);
-        Item(menu, MainMenuItemKind.Settings).Button!.OnClick.Invoke();
-        WaitFor<SettingsPopup>(game);
+        Assert.False(log.Has(LogType.Log, "is not part of this build"));
+        game.RunUntil(() => menu.IsDestroyed || !menu.IsActiveAndEnabled, "the menu to close");
     }
 
     private static MainMenuItemView Item(MenuPopup menu, MainMenuItemKind kind) => menu.Items.Single(i => i.Kind == kind);

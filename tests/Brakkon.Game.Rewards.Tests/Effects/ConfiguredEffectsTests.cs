@@ -42,8 +42,8 @@ public sealed class ConfiguredEffectsTests : IDisposable
     public void A_type_without_an_entry_or_a_template_without_the_component_logs_and_gives_none()
     {
         using var log = new LogCapture();
-        Assert.Null(_manager.GetBaseEffectInstance<CoinsParticlesEffect>(BaseEffectType.TrailsEnergy));
-        Assert.Equal(1, log.Count(LogType.Error, "no entry for TrailsEnergy"));
+        Assert.Null(_manager.GetBaseEffectInstance<CoinsParticlesEffect>(BaseEffectType.Undefined));
+        Assert.Equal(1, log.Count(LogType.Error, "no entry for Undefined"));
 
         Assert.Null(_manager.GetBaseEffectInstance<Button>(BaseEffectType.PurchaseCoinsEffect));
         Assert.Equal(1, log.Count(LogType.Warning, "[EffectsManager.GetBaseEffectInstance] Couldn't find base effect of type Button"));
