@@ -347,37 +347,15 @@ public static class Boards
     {
         var start = BKMetrics.Time;
         var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
-        var request = client.Get(true);
-        yield return request;
-        if (!request.Success || client.BoardConfig is not { } profile)
-        {
-            FailTransition("the board state request failed");
-            yield break;
-        }
-
-        _activeBoardContext = new BoardContext
-        {
-            Client = client,
-            Analytics = new BoardAnalyticsClient(client, null),
-            IsBackFromLoot = false,
-            BoardResources = _boardResources,
-        };
-        var boardId = profile.BoardId;
         var content = new BoardContentLoad();
-        yield return LoadHomeBoardContent(boardId, _boardResources!, content);
+        yield return OpenBoard(client, client.Get(true), false, "the board state request failed", content);
         if (!content.Success)
         {
-            FailTransition(content.Failure);
             yield break;
         }
 
-        if (Get<GMS.BoardGmsManager>() is { } missions)
-        {
-            yield return missions.LoadActiveEvent();
-        }
-
-        yield return LoadBoardFeatures(client.BoardState);
-        yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
+        var boardId = client.BoardConfig!.BoardId;
+        yield return LoadHomeBoardScene(client);
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
         _boardResources!.DownloadBoard(boardId + 1);
         DownloadMapTexture(boardId);
@@ -405,38 +383,16 @@ public static class Boards
         }
 
         var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
-        var request = client.Get(false);
-        yield return request;
-        if (!request.Success || client.BoardConfig is not { } profile || _boardResources is null)
-        {
-            FailTransition("the next board's state request failed");
-            yield break;
-        }
-
-        _activeBoardContext = new BoardContext
-        {
-            Client = client,
-            Analytics = new BoardAnalyticsClient(client, null),
-            IsBackFromLoot = false,
-            BoardResources = _boardResources,
-        };
-        var boardId = profile.BoardId;
         var content = new BoardContentLoad();
-        yield return LoadHomeBoardContent(boardId, _boardResources, content);
+        yield return OpenBoard(client, client.Get(false), false, "the next board's state request failed", content);
         if (!content.Success)
         {
-            FailTransition(content.Failure);
             yield break;
         }
 
-        if (Get<GMS.BoardGmsManager>() is { } missions)
-        {
-            yield return missions.LoadActiveEvent();
-        }
-
-        yield return LoadBoardFeatures(client.BoardState);
-        yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
-        _boardResources.DownloadBoard(boardId + 1);
+        var boardId = client.BoardConfig!.BoardId;
+        yield return LoadHomeBoardScene(client);
+        _boardResources!.DownloadBoard(boardId + 1);
         DownloadMapTexture(boardId);
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
     }
@@ -489,13 +445,7 @@ public static class Boards
         ArgumentNullException.ThrowIfNull(tutorial);
         var client = new BoardTutorialClient(tutorial);
         yield return client.Get();
-        _activeBoardContext = new BoardContext
-        {
-            Client = client,
-            Analytics = new BoardAnalyticsClient(client, null),
-            IsBackFromLoot = false,
-            BoardResources = _boardResources,
-        };
+        _activeBoardContext = NewBoardContext(client, false);
         var content = new BoardContentLoad();
         yield return LoadHomeBoardContent(client.BoardConfig?.BoardId ?? Feature.Tutorial.TutorialManager.TutorialBoardId, _boardResources!, content);
         if (!content.Success)
@@ -568,26 +518,10 @@ public static class Boards
         }
 
         var client = new BoardLootClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
-        var request = client.Get();
-        yield return request;
-        if (!request.Success || client.BoardConfig is not { } profile)
-        {
-            FailTransition("the loot board request failed");
-            yield break;
-        }
-
-        _activeBoardContext = new BoardContext
-        {
-            Client = client,
-            Analytics = new BoardAnalyticsClient(client, null),
-            IsBackFromLoot = false,
-            BoardResources = _boardResources,
-        };
         var content = new BoardContentLoad();
-        yield return LoadHomeBoardContent(profile.BoardId, _boardResources!, content);
+        yield return OpenBoard(client, client.Get(), false, "the loot board request failed", content);
         if (!content.Success)
         {
-            FailTransition(content.Failure);
             yield break;
         }
 
@@ -606,31 +540,56 @@ public static class Boards
         }
 
         var client = new BoardClient(UserData.UserID, Get<IStatsManager>(), Get<IViewManager>());
-        var request = client.Get(false);
-        yield return request;
-        if (!request.Success || client.BoardConfig is not { } profile)
-        {
-            FailTransition("the board state request after the loot board failed");
-            yield break;
-        }
-
-        _activeBoardContext = new BoardContext
-        {
-            Client = client,
-            Analytics = new BoardAnalyticsClient(client, null),
-            IsBackFromLoot = true,
-            BoardResources = _boardResources,
-        };
         var content = new BoardContentLoad();
-        yield return LoadHomeBoardContent(profile.BoardId, _boardResources!, content);
+        yield return OpenBoard(client, client.Get(false), true, "the board state request after the loot board failed", content);
         if (!content.Success)
         {
-            FailTransition(content.Failure);
             yield break;
         }
 
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
         yield return Engine.Resources.Resources.UnloadUnusedAssets();
+    }
+
+    /// <summary>
+    /// A board's state from its request, its context and its content; when any of them fails the player is back on the
+    /// slot and <paramref name="result"/> tells no success.
+    /// </summary>
+    private static IEnumerator OpenBoard(IBoardClient client, IBoardClientRequest request, bool backFromLoot, string failure, BoardContentLoad result)
+    {
+        yield return request;
+        if (!request.Success || client.BoardConfig is not { } profile || _boardResources is not { } resources)
+        {
+            FailTransition(failure);
+            yield break;
+        }
+
+        _activeBoardContext = NewBoardContext(client, backFromLoot);
+        yield return LoadHomeBoardContent(profile.BoardId, resources, result);
+        if (!result.Success)
+        {
+            FailTransition(result.Failure);
+        }
+    }
+
+    private static BoardContext NewBoardContext(IBoardClient client, bool backFromLoot) => new()
+    {
+        Client = client,
+        Analytics = new BoardAnalyticsClient(client, null),
+        IsBackFromLoot = backFromLoot,
+        BoardResources = _boardResources,
+    };
+
+    /// <summary>What a home board needs after its content: the running mission event, its dynamic features, then its scene.</summary>
+    private static IEnumerator LoadHomeBoardScene(BoardClient client)
+    {
+        if (Get<GMS.BoardGmsManager>() is { } missions)
+        {
+            yield return missions.LoadActiveEvent();
+        }
+
+        yield return LoadBoardFeatures(client.BoardState);
+        yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
     }
 
     /// <summary>One board's content: both bundles, then the view template "board" and its "layout" as the board's content.</summary>

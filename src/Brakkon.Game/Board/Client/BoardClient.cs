@@ -17,34 +17,20 @@ namespace Board.Client;
 /// The home board's client: the board state request, the roll (one attempt), the tile upgrade and the kept answers with their events.
 /// A reply of status 400 with error code 6 opens the soft update popup, from a roll with a close that leaves the board.
 /// </summary>
-public sealed class BoardClient(string userId, IStatsManager? statsManager, IViewManager? viewManager) : IBoardClient, INetworkErrorHandler
+public sealed class BoardClient(string userId, IStatsManager? statsManager, IViewManager? viewManager) : BoardReplies(userId, statsManager), INetworkErrorHandler
 {
     /// <summary>The source the update popup reports.</summary>
     public const string UpdatePopupSource = "UpdatePopupFromBoard";
 
-    public string UserId { get; } = userId ?? throw new ArgumentNullException(nameof(userId));
-
-    public BoardState? BoardState { get; private set; }
-
-    public BoardProfile? BoardConfig { get; private set; }
-
-    public BoardRoll? BoardRoll { get; private set; }
-
-    public event Action? BoardStateChanged;
-
-    public event Action? BoardConfigChanged;
-
-    public event Action? BoardRollChanged;
-
-    public IBoardClientRequest Roll()
+    public override IBoardClientRequest Roll()
     {
         var request = new RollRequest(UserId);
         request.ForceCustomOrDefaultErrorHandler();
         request.WithCustomNetworkErrorHandler(this);
-        return new BoardClientRequest(RollAsync(request));
+        return new BoardClientRequest(SendRoll(request, StatViewAnimationType.TransitionAnimation));
     }
 
-    public IBoardClientRequest Get() => Get(false);
+    public override IBoardClientRequest Get() => Get(false);
 
     /// <summary>The state request; with <paramref name="userAction"/> it says the player opened the board.</summary>
     public IBoardClientRequest Get(bool userAction)
@@ -52,11 +38,11 @@ public sealed class BoardClient(string userId, IStatsManager? statsManager, IVie
         var request = new BoardRequest(UserId, userAction);
         request.ForceCustomOrDefaultErrorHandler();
         request.WithCustomNetworkErrorHandler(new GetErrorHandler(this));
-        return new BoardClientRequest(GetAsync(request));
+        return new BoardClientRequest(SendStateRequest(request, Boards.OnBoardState));
     }
 
     /// <summary>The upgrade of one offered tile; a refusal leaves the board (see <see cref="UpgradeRequestHandler"/>).</summary>
-    public IBoardClientRequest UpgradeTile(int tileId)
+    public override IBoardClientRequest UpgradeTile(int tileId)
     {
         var request = new UpgradeTileRequest(UserId, tileId.ToString(CultureInfo.InvariantCulture));
         request.ForceCustomOrDefaultErrorHandler();
@@ -90,26 +76,6 @@ public sealed class BoardClient(string userId, IStatsManager? statsManager, IVie
         viewManager.ShowPopup(new LocalUpdatePopupView.UpdatePopupData(UpdatePopupType.Soft, SettingsDataExtention.GetStoreURL(), onClose, UpdatePopupSource));
     }
 
-    private async Task<bool> RollAsync(RollRequest request)
-    {
-        if (await request.SendOnSuccessAsync<RollRequestResponse>() is not { State: { } state, Roll: { BoardState: { } boardState } roll })
-        {
-            Logger.LogWarning("[BoardClient] The roll failed or its reply is not a roll; nothing was played", ReportLogTag.Board);
-            return false;
-        }
-
-        roll.PlayerState = state;
-        global::PlayerData.UpdateData(state);
-        BoardState = boardState;
-        BoardStateChanged?.Invoke();
-        BoardRoll = roll;
-        BoardRollChanged?.Invoke();
-        statsManager?.UpdateKindToCurrentState(StatKind.Spins, StatViewAnimationType.None);
-        statsManager?.UpdateKindToCurrentState(StatKind.Shield, StatViewAnimationType.None);
-        statsManager?.UpdateKindToCurrentState(StatKind.Exp, StatViewAnimationType.TransitionAnimation);
-        return true;
-    }
-
     private async Task<bool> UpgradeAsync(UpgradeTileRequest request)
     {
         if (await request.SendOnSuccessAsync<UpgradeTileRequestResponse>() is not { BoardState: { } state })
@@ -118,24 +84,7 @@ public sealed class BoardClient(string userId, IStatsManager? statsManager, IVie
             return false;
         }
 
-        BoardState = state;
-        BoardStateChanged?.Invoke();
-        return true;
-    }
-
-    private async Task<bool> GetAsync(BoardRequest request)
-    {
-        if (await request.SendOnSuccessAsync<StateRequestResponse>() is not { BoardState: { } state } response)
-        {
-            Logger.LogWarning("[BoardClient] The board state request failed or its reply holds no board state", ReportLogTag.Board);
-            return false;
-        }
-
-        BoardState = state;
-        Boards.OnBoardState(state);
-        BoardConfig = new BoardProfile(response.Config);
-        BoardStateChanged?.Invoke();
-        BoardConfigChanged?.Invoke();
+        TakeState(state);
         return true;
     }
 

@@ -16,28 +16,10 @@ namespace Board.Client;
 /// What the loot and live-ops clients share: the kept answers with their events, how a state and a roll reply are
 /// taken in (a side board's dice are its own and never the player's), and the update popup for a too old client.
 /// </summary>
-public abstract class SideBoardReplies(string userId, IStatsManager? statsManager, IViewManager? viewManager) : IBoardClient
+public abstract class SideBoardReplies(string userId, IStatsManager? statsManager, IViewManager? viewManager) : BoardReplies(userId, statsManager)
 {
-    public string UserId { get; } = userId ?? throw new ArgumentNullException(nameof(userId));
-
-    public BoardState? BoardState { get; private set; }
-
-    public BoardProfile? BoardConfig { get; private set; }
-
-    public BoardRoll? BoardRoll { get; private set; }
-
-    public event Action? BoardStateChanged;
-
-    public event Action? BoardConfigChanged;
-
-    public event Action? BoardRollChanged;
-
-    public abstract IBoardClientRequest Get();
-
-    public abstract IBoardClientRequest Roll();
-
     /// <summary>Tile upgrades belong to the home board: a finished, failed request.</summary>
-    public IBoardClientRequest UpgradeTile(int tileId)
+    public override IBoardClientRequest UpgradeTile(int tileId)
     {
         Logger.LogWarning("[" + GetType().Name + "] This board has no tile upgrades; tile " + tileId.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + " stays as it is", ReportLogTag.Board);
@@ -45,43 +27,10 @@ public abstract class SideBoardReplies(string userId, IStatsManager? statsManage
     }
 
     /// <summary>Sends the state request and takes its reply in: state, then configuration, each with its event.</summary>
-    protected async Task<bool> GetAsync(BaseNetworkRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        if (await request.SendOnSuccessAsync<StateRequestResponse>() is not { BoardState: { } state } response)
-        {
-            Logger.LogWarning("[" + GetType().Name + "] The board state request failed or its reply holds no board state", ReportLogTag.Board);
-            return false;
-        }
-
-        BoardState = state;
-        BoardConfig = new BoardProfile(response.Config);
-        BoardStateChanged?.Invoke();
-        BoardConfigChanged?.Invoke();
-        return true;
-    }
+    protected Task<bool> GetAsync(BaseNetworkRequest request) => SendStateRequest(request, null);
 
     /// <summary>Sends the roll and takes its reply in: the player's state, the board state, the roll, then the HUD's figures without animation.</summary>
-    protected async Task<bool> RollAsync(BaseNetworkRequest request)
-    {
-        ArgumentNullException.ThrowIfNull(request);
-        if (await request.SendOnSuccessAsync<RollRequestResponse>() is not { State: { } state, Roll: { BoardState: { } boardState } roll })
-        {
-            Logger.LogWarning("[" + GetType().Name + "] The roll failed or its reply is not a roll; nothing was played", ReportLogTag.Board);
-            return false;
-        }
-
-        roll.PlayerState = state;
-        global::PlayerData.UpdateData(state);
-        BoardState = boardState;
-        BoardStateChanged?.Invoke();
-        BoardRoll = roll;
-        BoardRollChanged?.Invoke();
-        statsManager?.UpdateKindToCurrentState(StatKind.Spins, StatViewAnimationType.None);
-        statsManager?.UpdateKindToCurrentState(StatKind.Shield, StatViewAnimationType.None);
-        statsManager?.UpdateKindToCurrentState(StatKind.Exp, StatViewAnimationType.None);
-        return true;
-    }
+    protected Task<bool> RollAsync(BaseNetworkRequest request) => SendRoll(request, StatViewAnimationType.None);
 
     /// <summary>
     /// A failed state request (and a failed loot roll): a status 400 with error code 6 opens the soft update popup,

@@ -39,13 +39,11 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
     public const string SourceEventStarted = "event_started";
     public const string SourceClickIcon = "click_icon";
 
+    private readonly BoardEventActivation _activation = new("BoardAirdropEventController");
     private readonly ReactiveProperty<long> _eventTime = new(0);
     private bool _eventStarted;
     private bool _eventEnded;
     private bool _bundleLoaded;
-    private bool _dynamicFeatureLoading;
-    private bool _dynamicFeatureLoaded;
-    private bool _activatingEvent;
     private bool _popupShownOnEnter;
     private bool _popupIsActive;
     private bool _loadingIcon;
@@ -108,7 +106,8 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
 
     /// <summary>Ongoing, popup bundle loaded, not active, no activation running and the features loaded; asking starts the features' load.</summary>
     public bool EventReadyToActivate =>
-        IsEventOngoing && _bundleLoaded && EventData is { IsActive: false } && !_activatingEvent && CheckAndLoadDynamicFeatures();
+        IsEventOngoing && _bundleLoaded && EventData is { IsActive: false }
+        && !_activation.IsActivating && _activation.CheckAndLoadDynamicFeatures(EventId, EventData?.DynamicFeatures);
 
     public bool IsEntryPointRunning => RollEndEntryPoint?.IsRunning == true || BoardLoadedEntryPoint?.IsRunning == true;
 
@@ -236,58 +235,6 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
 
         _bundleContext = context;
         _bundleLoaded = true;
-    }
-
-    private bool CheckAndLoadDynamicFeatures()
-    {
-        if (!_dynamicFeatureLoaded && !_dynamicFeatureLoading)
-        {
-            _ = LoadActiveFeature();
-        }
-
-        return _dynamicFeatureLoaded;
-    }
-
-    private async Task LoadActiveFeature()
-    {
-        if (_dynamicFeatureLoading)
-        {
-            return;
-        }
-
-        _dynamicFeatureLoading = true;
-        var ids = new HashSet<string>(EventData?.DynamicFeatures ?? [], StringComparer.Ordinal);
-        if (ids.Count == 0)
-        {
-            _dynamicFeatureLoaded = true;
-            _dynamicFeatureLoading = false;
-            return;
-        }
-
-        if (Boards.DynamicFeaturesManager is not { } features)
-        {
-            Logger.LogError("[BoardAirdropEventController] There are no dynamic features to load for event '" + EventId + "'", ReportLogTag.Board);
-            return;
-        }
-
-        try
-        {
-            await features.LoadActiveFeatures(ids);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Logger.LogError("[BoardAirdropEventController] The dynamic features of event '" + EventId + "' failed to load: " + e.Message, ReportLogTag.Board);
-        }
-
-        if (ids.IsSubsetOf(features.GetLoadedFeatures()))
-        {
-            _dynamicFeatureLoaded = true;
-            _dynamicFeatureLoading = false;
-        }
-        else
-        {
-            Logger.LogError("[BoardAirdropEventController] A dynamic feature of event '" + EventId + "' is missing; the event is not activated in this run", ReportLogTag.Board);
-        }
     }
 
     private IEnumerator StartEventAsync()
@@ -433,31 +380,7 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
         Boards.BoardContext?.Board?.BoardDirector?.BoardUpdated();
     }
 
-    private IEnumerator ActivateEvent()
-    {
-        while (_activatingEvent)
-        {
-            yield return null;
-        }
-
-        if (EventData is not { IsActive: false } data)
-        {
-            yield break;
-        }
-
-        _activatingEvent = true;
-        var answer = new BoardEventRoutines.Answer();
-        yield return BoardEventRoutines.WaitFor(answer.Take(new ActivateBoardEventRequest(UserData.UserID, EventId).SendAsync()));
-        var success = answer.Value;
-        if (!success && !data.IsActive)
-        {
-            Logger.LogWarning("[BoardAirdropEventController] The server did not activate event '" + EventId + "'; it ends for this run", ReportLogTag.Board);
-            EventEnded();
-        }
-
-        data.IsActive = data.IsActive || success;
-        _activatingEvent = false;
-    }
+    private IEnumerator ActivateEvent() => _activation.Activate(() => EventData, EventId, EventEnded);
 
     private IEnumerator ShowEventBadge()
     {

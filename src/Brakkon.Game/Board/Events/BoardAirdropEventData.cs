@@ -3,25 +3,18 @@ using System.Text.Json.Serialization;
 namespace Board.Events;
 
 /// <summary>The golden airdrop's data; its times are "startDateTime" and "endDateTime", milliseconds since 1970 by the server clock.</summary>
-public sealed class BoardAirdropEventData
+public sealed class BoardAirdropEventData : BoardActivationData
 {
-    public const string FIELD_ID = "id";
     public const string FIELD_START_TIME = "startDateTime";
     public const string FIELD_END_TIME = "endDateTime";
-    public const string FIELD_STATUS = "status";
     public const string FIELD_ASSETS = "clientAssets";
     public const string FIELD_OPTIONS = "clientOptions";
     public const string FIELD_THEME = "theme";
-    public const string FIELD_DYNAMIC_FEATURES = "dynamicFeatures";
-    public const string StatusActive = BoardEventStatus.Active;
 
     public const string IconSceneOption = "scene_name_icon";
     public const string BoardIconSceneOption = "scene_name_board_icon";
     public const string PopupSceneOption = "scene_name_popup";
     public const string ProgressBarIconBundleKey = "pb_icon";
-
-    [JsonPropertyName(FIELD_ID)]
-    public string? Id { get; set; }
 
     [JsonPropertyName(FIELD_START_TIME)]
     public long StartTimeUnix { get; set; }
@@ -29,22 +22,8 @@ public sealed class BoardAirdropEventData
     [JsonPropertyName(FIELD_END_TIME)]
     public long EndTimeUnix { get; set; }
 
-    /// <summary>Write only: "active" in any case sets <see cref="IsActive"/>, anything else or null clears it.</summary>
-    [JsonPropertyName(FIELD_STATUS)]
-    public string? Status
-    {
-        get => null;
-        set => IsActive = BoardEventStatus.IsActive(value);
-    }
-
-    [JsonIgnore]
-    public bool IsActive { get; set; }
-
     [JsonPropertyName(FIELD_THEME)]
     public BoardEventTheme? Theme { get; set; }
-
-    [JsonPropertyName(FIELD_DYNAMIC_FEATURES)]
-    public List<string>? DynamicFeatures { get; set; }
 
     public string GetPopupBundleName() => Theme?.GetBundleName(BaseBoardEventData.PopupBundleKey) ?? string.Empty;
 

@@ -22,12 +22,10 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
 {
     public const float EventCheckDelay = 2f;
 
+    private readonly BoardEventActivation _activation = new("BoardHiddenEventController");
     private long _eventTime;
-    private bool _activatingEvent;
     private bool _eventStarted;
     private bool _eventEnded;
-    private bool _dynamicFeatureLoaded;
-    private bool _dynamicFeatureLoading;
     private Routine? _timerRoutine;
 
     [Inject]
@@ -65,7 +63,8 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
 
     public bool EventEndedFlag => _eventEnded;
 
-    public bool EventReadyToActivate => IsEventOngoing && EventData is { IsActive: false } && !_activatingEvent && CheckAndLoadDynamicFeatures();
+    public bool EventReadyToActivate => IsEventOngoing && EventData is { IsActive: false }
+        && !_activation.IsActivating && _activation.CheckAndLoadDynamicFeatures(EventId, EventData?.DynamicFeatures);
 
     public override void Start(BoardHiddenEventData eventData)
     {
@@ -85,53 +84,6 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
         RollEndEntryPoint?.Unregister(StartEventInBoardRoll);
         BoardLoadedEntryPoint?.Unregister(StartEventInBoardStart);
         EventEnded();
-    }
-
-    private bool CheckAndLoadDynamicFeatures()
-    {
-        if (!_dynamicFeatureLoaded && !_dynamicFeatureLoading)
-        {
-            _ = LoadActiveFeature();
-        }
-
-        return _dynamicFeatureLoaded;
-    }
-
-    private async Task LoadActiveFeature()
-    {
-        _dynamicFeatureLoading = true;
-        var ids = new HashSet<string>(EventData?.DynamicFeatures ?? [], StringComparer.Ordinal);
-        if (ids.Count == 0)
-        {
-            _dynamicFeatureLoaded = true;
-            _dynamicFeatureLoading = false;
-            return;
-        }
-
-        if (Boards.DynamicFeaturesManager is not { } features)
-        {
-            Logger.LogError("[BoardHiddenEventController] There are no dynamic features to load for event '" + EventId + "'", ReportLogTag.Board);
-            return;
-        }
-
-        try
-        {
-            await features.LoadActiveFeatures(ids);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Logger.LogError("[BoardHiddenEventController] The dynamic features of event '" + EventId + "' failed to load: " + e.Message, ReportLogTag.Board);
-        }
-
-        if (ids.IsSubsetOf(features.GetLoadedFeatures()))
-        {
-            _dynamicFeatureLoaded = true;
-            _dynamicFeatureLoading = false;
-        }
-        else
-        {
-            Logger.LogError("[BoardHiddenEventController] A dynamic feature of event '" + EventId + "' is missing; the event is not activated in this run", ReportLogTag.Board);
-        }
     }
 
     private IEnumerator StartEventAsync()
@@ -245,31 +197,7 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
         }
     }
 
-    private IEnumerator ActivateEvent()
-    {
-        while (_activatingEvent)
-        {
-            yield return null;
-        }
-
-        if (EventData is not { IsActive: false } data)
-        {
-            yield break;
-        }
-
-        _activatingEvent = true;
-        var answer = new BoardEventRoutines.Answer();
-        yield return BoardEventRoutines.WaitFor(answer.Take(new ActivateBoardEventRequest(UserData.UserID, EventId).SendAsync()));
-        var success = answer.Value;
-        if (!success && !data.IsActive)
-        {
-            Logger.LogWarning("[BoardHiddenEventController] The server did not activate event '" + EventId + "'; it ends for this run", ReportLogTag.Board);
-            EventEnded();
-        }
-
-        data.IsActive = data.IsActive || success;
-        _activatingEvent = false;
-    }
+    private IEnumerator ActivateEvent() => _activation.Activate(() => EventData, EventId, EventEnded);
 
     private void EventEnded()
     {

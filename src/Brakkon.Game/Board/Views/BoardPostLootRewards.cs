@@ -10,13 +10,9 @@ namespace Board.Views;
 /// On the home board just after a loot board: what was taken there (coins, dice, spins, each only when some were
 /// taken) shows for <see cref="Duration"/> seconds in the board-loaded pass.
 /// </summary>
-public sealed class BoardPostLootRewards : BoardBehaviour
+public sealed class BoardPostLootRewards : BoardLoadedBehaviour
 {
     public const int Priority = 10;
-
-    private BoardDirector? _subscribed;
-
-    public BoardDirector? BoardDirector { get; set; }
 
     public GameObject? CoinReward { get; set; }
 
@@ -31,19 +27,7 @@ public sealed class BoardPostLootRewards : BoardBehaviour
     /// <summary>The loot has been shown on this board.</summary>
     public bool HasShown { get; private set; }
 
-    protected override void OnEnable()
-    {
-        _subscribed = BoardDirector;
-        _subscribed?.EventBoardLoaded += OnBoardLoaded;
-    }
-
-    protected override void OnDisable()
-    {
-        _subscribed?.EventBoardLoaded -= OnBoardLoaded;
-        _subscribed = null;
-    }
-
-    private void OnBoardLoaded(EventDirector director)
+    protected override void OnBoardLoaded(EventDirector director)
     {
         if (IsBackFromLoot)
         {

@@ -10,13 +10,12 @@ namespace Board.Views;
 /// is close on the piece with the controls hidden for 1 s, then pulls back over 0.33 s. A board with the HUD plays it only
 /// when the player is back from the loot board.
 /// </summary>
-public sealed class BoardTeleportEnterAnimation : BoardBehaviour
+public sealed class BoardTeleportEnterAnimation : BoardLoadedBehaviour
 {
     public const int Priority = 0;
     public const float HoldSeconds = 1f;
     public const float PullBackSeconds = 0.33f;
 
-    private BoardDirector? _subscribed;
     private BoardCloseUp? _closeUp;
 
     public bool WithHUD { get; set; }
@@ -25,8 +24,6 @@ public sealed class BoardTeleportEnterAnimation : BoardBehaviour
 
     public GameObject? UI { get; set; }
 
-    public BoardDirector? BoardDirector { get; set; }
-
     public bool IsBackFromLoot => Boards.BoardContext?.IsBackFromLoot ?? false;
 
     public float Zoom => _closeUp?.Zoom ?? 1f;
@@ -34,19 +31,7 @@ public sealed class BoardTeleportEnterAnimation : BoardBehaviour
     /// <summary>Arrivals played to their end.</summary>
     public int TimesPlayed { get; private set; }
 
-    protected override void OnEnable()
-    {
-        _subscribed = BoardDirector;
-        _subscribed?.EventBoardLoaded += OnBoardLoaded;
-    }
-
-    protected override void OnDisable()
-    {
-        _subscribed?.EventBoardLoaded -= OnBoardLoaded;
-        _subscribed = null;
-    }
-
-    private void OnBoardLoaded(EventDirector director)
+    protected override void OnBoardLoaded(EventDirector director)
     {
         if (!WithHUD || IsBackFromLoot)
         {
