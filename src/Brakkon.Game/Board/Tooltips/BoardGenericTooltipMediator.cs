@@ -1,3 +1,5 @@
+using Board.Analytics;
+using Board.Models;
 using Engine.Core;
 using Engine.Loop;
 using General.GameRewards.Models.ToolTip;
@@ -14,6 +16,7 @@ namespace Board.Tooltips;
 public sealed class BoardGenericTooltipMediator(TooltipResourceProvider tooltipProvider)
 {
     public const string TooltipPoolName = TooltipResourceProvider.TooltipAssetName;
+    public const string TooltipDisplayedEvent = "board_tile_tooltip_displayed";
 
     private static readonly string[] CountedTypes = ["dice", "coins", "spins"];
     private static readonly string[] ChestTypes = ["chest_owl", "chest_lion", "chest_tiger", "chest_raccoon"];
@@ -28,9 +31,10 @@ public sealed class BoardGenericTooltipMediator(TooltipResourceProvider tooltipP
 
     /// <summary>
     /// Opens the tooltip from <paramref name="config"/> and starts its countdown and its tile watch; <paramref name="tileGone"/>
-    /// answers true once the tile was destroyed or its lifetime ran out. Without a frame nothing opens, with a log line.
+    /// answers true once the tile was destroyed or its lifetime ran out. The opening is reported once for <paramref name="tileData"/>.
+    /// Without a frame nothing opens, with a log line.
     /// </summary>
-    public async Task ShowTooltipWithCloseTimer(TooltipViewConfig config, Func<bool>? tileGone, bool closeSceneTooltips)
+    public async Task ShowTooltipWithCloseTimer(TooltipViewConfig config, BoardStateTile? tileData, bool isClick, Func<bool>? tileGone, bool closeSceneTooltips)
     {
         ArgumentNullException.ThrowIfNull(config);
         _rewardsTooltipView = _tooltipProvider.GetTooltipFromPool(config.Target, TooltipPoolName, closeSceneTooltips);
@@ -55,7 +59,48 @@ public sealed class BoardGenericTooltipMediator(TooltipResourceProvider tooltipP
             Observe(WatchTile(tileGone, _tooltipTimer.Token));
         }
 
+        if (tileData is not null)
+        {
+            TrackTooltipDisplayed(tileData, config.TooltipData, isClick);
+        }
+
         Observe(CloseCountdown(config.TimerState, _tooltipTimer.Token));
+    }
+
+    /// <summary>
+    /// Sends "board_tile_tooltip_displayed" for one opening of <paramref name="tile"/>'s tooltip through the active board's
+    /// analytics: the tile's type and index, its lifetime, its timed-state kind, the source, the auto-tooltip option and the
+    /// reward entries. Nothing is sent without an active board.
+    /// </summary>
+    public static void TrackTooltipDisplayed(BoardStateTile tile, TooltipData? tooltipData, bool isClick)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        if (Boards.BoardContext is not { Analytics: { } analytics, Client: { } client })
+        {
+            return;
+        }
+
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        var lifetime = new TileLifetimeProperty(tile.State);
+        var onOff = tile.State?["onOff"]?.ToString();
+        var suspendedFor = tile.State?["suspendedFor"]?.ToString();
+        var autoTooltip = tile.ClientOptions?["autoTooltip"]?.ToString();
+        var builder = analytics.Track(TooltipDisplayedEvent);
+        BoardAnalyticsUtility.WriteTileType(client, tile.Id, builder);
+        builder.Write("tile_index", tile.Id.ToString(invariant))
+            .Write("duration", (lifetime.IsValidProperty ? lifetime.LifeTime.Milliseconds : 0).ToString(invariant))
+            .Write("special_airdrop_state", onOff ?? suspendedFor ?? string.Empty)
+            .Write("special_airdrop_type", onOff is not null ? "alternating" : suspendedFor is not null ? "suspended" : string.Empty)
+            .Write("source", isClick ? "click" : "auto")
+            .Write("tooltip_active", autoTooltip is null ? "missing_configuration" : bool.TryParse(autoTooltip, out var active) ? active.ToString() : autoTooltip);
+        var rewards = new Dictionary<string, string>(StringComparer.Ordinal);
+        FillRewardPart(rewards, tooltipData?.TooltipRewards);
+        foreach (var (key, value) in rewards)
+        {
+            builder.Write(key, value);
+        }
+
+        builder.Send();
     }
 
     /// <summary>

@@ -51,6 +51,35 @@ public sealed class BoardGenericTooltipMediatorTests
     }
 
     [Fact]
+    public async Task An_opening_on_the_board_is_reported_once_with_the_tile_the_source_and_the_summed_rewards()
+    {
+        await using var board = await BoardHarness.StartAsync();
+        board.EnterBoard();
+        var app = board.Slot.App;
+        await app.RunAsync(Provider(app).PreloadTooltipResources);
+        var state = global::Board.Boards.BoardContext!.Client!.BoardState!;
+        var tile = state.Tiles.First(t => t.Id != state.Position);
+
+        await app.RunAsync(async () =>
+        {
+            var config = new TooltipViewConfig
+            {
+                Target = Ui.Canvas("BoardTooltipCanvas").Empty("Tile", Place.At(TextAnchor.LowerLeft, 100f, 100f, 490f, 910f)).Rect,
+                TooltipData = new TooltipData([Reward("coins", 5), Reward("coins", 10)], null, true, true, 3f, false, Vector3.Zero, null, false),
+                CloseTime = 3f,
+            };
+            await new BoardGenericTooltipMediator(Provider(app)).ShowTooltipWithCloseTimer(config, tile, isClick: false, null, closeSceneTooltips: true);
+        });
+        app.Host.RunFor(3.5);
+
+        var sent = Assert.Single(LoggedAnalytics.Parameters(board.Logs, BoardGenericTooltipMediator.TooltipDisplayedEvent));
+        var parameters = System.Text.Json.Nodes.JsonNode.Parse(sent)!;
+        Assert.Equal((tile.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "auto", "missing_configuration", "15", string.Empty),
+            (Text(parameters, "tile_index"), Text(parameters, "source"), Text(parameters, "tooltip_active"), Text(parameters, "reward_coins"), Text(parameters, "special_airdrop_type")));
+        Assert.Equal("1", Text(parameters, "board_number"));
+    }
+
+    [Fact]
     public void The_reward_entries_add_counts_of_dice_coins_and_spins_one_per_chest_and_leave_other_types()
     {
         var parameters = new Dictionary<string, string>(StringComparer.Ordinal) { ["reward_coins"] = "5", ["reward_gems"] = "7", ["reward_dice"] = "oops" };
@@ -72,6 +101,8 @@ public sealed class BoardGenericTooltipMediatorTests
         Assert.Equal("7", parameters["reward_gems"]);
         Assert.Equal(4, parameters.Count);
     }
+
+    private static string? Text(System.Text.Json.Nodes.JsonNode parameters, string key) => parameters[key]?.GetValue<string>();
 
     private static TooltipReward Reward(string type, long count) => new(type, count, count, null, null, false, null, 2, 3, null, null, 0);
 
@@ -96,7 +127,7 @@ public sealed class BoardGenericTooltipMediatorTests
             OnClose = onClose,
         };
         var mediator = new BoardGenericTooltipMediator(Provider(app));
-        await mediator.ShowTooltipWithCloseTimer(config, tileGone, closeSceneTooltips: true);
+        await mediator.ShowTooltipWithCloseTimer(config, null, isClick: true, tileGone, closeSceneTooltips: true);
         return mediator;
     });
 }
