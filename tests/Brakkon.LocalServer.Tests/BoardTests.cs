@@ -206,6 +206,22 @@ public sealed class BoardTests : IDisposable
     }
 
     [Fact]
+    public async Task Each_tile_state_names_its_tile_type_and_carries_no_timed_state_its_content_does_not_give()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 0);
+        using var _ = client;
+
+        var reply = await Http.GetObjectAsync(client, Path(session, "/boards"));
+        var types = reply["config"]!["tiles"]!.AsArray().ToDictionary(t => t!["tile_id"]!.GetValue<int>(), t => t!["type"]!.GetValue<string>());
+        var states = reply["boardState"]!["tiles"]!.AsArray().Select(t => (Id: t!["id"]!.GetValue<int>(), State: t["state"]!.AsObject())).ToList();
+
+        Assert.NotEmpty(states);
+        Assert.All(states, t => Assert.Equal(types[t.Id], t.State["name"]!.GetValue<string>()));
+        Assert.All(states, t => Assert.DoesNotContain(t.State, member => member.Key is "expiresAt" or "onOff" or "suspendedFor" or "nextTile"));
+    }
+
+    [Fact]
     public async Task A_roll_without_dice_is_refused_and_changes_nothing()
     {
         await using var server = await LocalServerFixture.StartAsync(o => o with { TimeProvider = _time });
