@@ -18,7 +18,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
 
     /// <summary>The chests a chest tile gives, smallest first.</summary>
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
-    private static readonly string[] TileStateKeys = ["expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"];
+    private static readonly string[] TileStateKeys = ["name", "expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"];
 
     private BoardCatalog Boards => content.Boards;
 
@@ -169,12 +169,12 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     }
 
     /// <summary>
-    /// A tile's state: its level and reward, its type as "name", and the timed, alternating, suspended, fork and client
-    /// options its content gives ("expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions").
+    /// A tile's state: its level and reward, and the special name, timed, alternating, suspended, fork and client options its
+    /// content gives ("name", "expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"); analytics reads the name as the tile's type.
     /// </summary>
     private static JsonObject TileState(JsonObject tile, int level, JsonArray reward)
     {
-        var state = new JsonObject { ["level"] = level, ["reward"] = reward, ["name"] = tile["type"]?.ToString() };
+        var state = new JsonObject { ["level"] = level, ["reward"] = reward };
         if (tile["data"] is JsonObject data)
         {
             foreach (var key in TileStateKeys)
