@@ -206,6 +206,46 @@ public sealed class BoardTests : IDisposable
     }
 
     [Fact]
+    public async Task A_tile_state_carries_no_special_name_or_timed_state_its_content_does_not_give_and_keeps_its_level_and_reward()
+    {
+        await using var server = await LocalServerFixture.StartAsync();
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 0);
+        using var _ = client;
+
+        var states = (await Http.GetObjectAsync(client, Path(session, "/boards")))["boardState"]!["tiles"]!.AsArray().Select(t => (Id: t!["id"]!.GetValue<int>(), State: t["state"]!.AsObject())).ToList();
+
+        Assert.NotEmpty(states);
+        Assert.All(states, t => Assert.DoesNotContain(t.State, member => member.Key is "name" or "expiresAt" or "onOff" or "suspendedFor" or "nextTile"));
+        Assert.All(states, t => Assert.True(t.State.ContainsKey("level") && t.State["reward"] is JsonArray, "tile " + t.Id + " keeps its level and reward"));
+    }
+
+    [Fact]
+    public async Task A_tile_whose_content_gives_a_special_name_and_timed_state_passes_them_to_its_state()
+    {
+        var defaults = System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent");
+        var board = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(defaults, "boards", "board_1.json")))!;
+        var data = board["tiles"]![1]!["data"]!.AsObject();
+        data["name"] = "generic_box";
+        data["expiresAt"] = 1234567L;
+        data["suspendedFor"] = 2;
+        data["clientOptions"] = new JsonObject { ["autoTooltip"] = "false" };
+        Directory.CreateDirectory(System.IO.Path.Combine(_content.Path, "boards"));
+        File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", "board_1.json"), board.ToJsonString());
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var (session, client) = await PlayerAsync(server, village: 2, dice: 0);
+        using var _ = client;
+
+        var tiles = (await Http.GetObjectAsync(client, Path(session, "/boards")))["boardState"]!["tiles"]!.AsArray();
+        var state = tiles.Single(t => t!["id"]!.GetValue<int>() == 1)!["state"]!;
+        var other = tiles.Single(t => t!["id"]!.GetValue<int>() == 2)!["state"]!.AsObject();
+
+        Assert.Equal(("generic_box", 1234567L, 2, "false"), (state["name"]!.GetValue<string>(), state["expiresAt"]!.GetValue<long>(), state["suspendedFor"]!.GetValue<int>(),
+            state["clientOptions"]!["autoTooltip"]!.GetValue<string>()));
+        Assert.Equal(500L, state["reward"]![0]!["value"]!.GetValue<long>());
+        Assert.False(other.ContainsKey("name"));
+    }
+
+    [Fact]
     public async Task A_roll_without_dice_is_refused_and_changes_nothing()
     {
         await using var server = await LocalServerFixture.StartAsync(o => o with { TimeProvider = _time });

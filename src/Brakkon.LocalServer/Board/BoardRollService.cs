@@ -18,6 +18,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
 
     /// <summary>The chests a chest tile gives, smallest first.</summary>
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
+    private static readonly string[] TileStateKeys = ["name", "expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"];
 
     private BoardCatalog Boards => content.Boards;
 
@@ -147,7 +148,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
                 _ => new JsonArray(),
             };
-            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = new JsonObject { ["level"] = level, ["reward"] = reward } });
+            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = TileState(tile, level, reward) });
         }
 
         return new JsonObject
@@ -165,6 +166,27 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
             ["diceFillTime"] = diceFillTime,
             ["tiles"] = tiles,
         };
+    }
+
+    /// <summary>
+    /// A tile's state: its level and reward, and the special name, timed, alternating, suspended, fork and client options its
+    /// content gives ("name", "expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"); analytics reads the name as the tile's type.
+    /// </summary>
+    private static JsonObject TileState(JsonObject tile, int level, JsonArray reward)
+    {
+        var state = new JsonObject { ["level"] = level, ["reward"] = reward };
+        if (tile["data"] is JsonObject data)
+        {
+            foreach (var key in TileStateKeys)
+            {
+                if (data[key] is { } value)
+                {
+                    state[key] = value.DeepClone();
+                }
+            }
+        }
+
+        return state;
     }
 
     /// <summary>
