@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Engine.Injection;
+using Engine.Loop;
+using Engine.Reactive;
 using Feature.CardsAndAlbums.JokerCards;
 using Feature.LoginFlow.Utils;
 using General;
@@ -40,6 +42,9 @@ public sealed class JokerCardTryPlayFantasticAnimationCommand : Command
     [Inject]
     public RestartCancellationToken? RestartCancellationToken { get; set; }
 
+    /// <summary>Game seconds the joker's collect may take before the sequence goes on without it.</summary>
+    public const float CollectBoundSeconds = 30f;
+
     public override void Execute()
     {
         if (JokerCardService is not { HasJoker.Value: true, HasJokerFromBoard: true } service || ApplicationStateManager?.CurrentGameState != GameState.SlotMachine
@@ -61,7 +66,20 @@ public sealed class JokerCardTryPlayFantasticAnimationCommand : Command
         {
             var reward = new CollectedRewardModel(GameRewardsConstants.JokerCard, JsonSerializer.SerializeToElement(GameRewardsConstants.JokerCard), null);
             collect.Dispatch(CardsAndAlbumsExtensions.CreateJokerCollectModel(reward, CollectId, CollectId, new Dictionary<string, string>(StringComparer.Ordinal)));
-            await FrameWaits.Until(() => ended, RestartCancellationToken?.CancellationToken ?? CancellationToken.None);
+            // The collect reports its end only from its last step; a collect that fails before it must not hold the sequences this command is in.
+            var restart = RestartCancellationToken?.CancellationToken ?? CancellationToken.None;
+            using (var bound = CancellationTokenSource.CreateLinkedTokenSource(restart))
+            {
+                var timeout = GameDelay.Delay(CollectBoundSeconds, EngineTimeProvider.Kind.Scaled, bound.Token);
+                await FrameWaits.Until(() => ended || timeout.IsCompleted, restart);
+                await bound.CancelAsync();
+            }
+
+            if (!ended)
+            {
+                Logger.LogWarning($"[{nameof(JokerCardTryPlayFantasticAnimationCommand)}] The joker's collect did not end within {CollectBoundSeconds} s; the sequence goes on without it.", ReportLogTag.Cards);
+            }
+
             service.UnflagWinJokerInBoard();
             if (GameUi?.GetCardsAndAlbumsBottomMenuElement() is { } button)
             {

@@ -39,6 +39,7 @@ public sealed class TrailsCollectTileRewardCommand : Command
     private async Task CollectAsync()
     {
         var model = new PendingRewardCollectFlowDefaultModel(CollectionId, Context.Rewards.CollectedRewards, TrailsCollectMissionRewardCommand.Source, false, false, null, false, null);
+        _finished = false;
         CollectFinishedSignal.AddListener(OnCollectFinished);
         try
         {
@@ -56,6 +57,6 @@ public sealed class TrailsCollectTileRewardCommand : Command
         }
     }
 
-    // A later collect of another id clears the flag again: only the trails collect ends this wait.
-    private void OnCollectFinished(string id) => _finished = id == CollectionId;
+    // Only the trails collect ends this wait; another collect finishing after it must not clear the flag again.
+    private void OnCollectFinished(string id) => _finished |= id == CollectionId;
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Loop;
 using Engine.Reactive;
 using Feature.ProgressBar;
@@ -88,7 +89,7 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
         if (_view?.WinEffect is { } effect)
         {
             effect.Play();
-            await FrameWait.Until(() => !effect.IsPlaying);
+            await FrameWait.Until(() => !effect.Alive() || !effect.IsPlaying);
         }
     }
 

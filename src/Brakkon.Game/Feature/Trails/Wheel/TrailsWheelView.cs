@@ -61,7 +61,8 @@ public sealed class TrailsWheelView : Behaviour
         }
 
         SpinState = TrailsWheelSpinState.Stopping;
-        await new WaitUntil(() => _idleTurned >= 360f * SpinIdleMinLoopCount || IsDestroyed);
+        // The idle turns advance only in Update: a wheel switched off before they are done settles at once.
+        await new WaitUntil(() => _idleTurned >= 360f * SpinIdleMinLoopCount || IsDestroyed || !GameObject.ActiveInHierarchy);
         var found = SectorGroupView?.SelectSector(sectorId) ?? false;
         if (!found)
         {
