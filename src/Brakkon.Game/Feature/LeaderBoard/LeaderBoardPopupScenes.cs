@@ -93,17 +93,7 @@ public static class LeaderBoardPopupScenes
     private static LeaderboardPopupScrollView List(UiNode window)
     {
         var area = window.Empty("List", Place.At(TextAnchor.UpperCenter, ListWidth, RowHeight * RowsInSight, 0f, -330f));
-        var viewport = area.Panel("Viewport", Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var input = viewport.GameObject.AddComponent<ScrollInputHandler>();
-        input.SetScrollEnable(true);
-        var content = viewport.Empty("Content", Place.At(TextAnchor.LowerCenter, ListWidth, RowHeight * RowsInSight));
-        var list = viewport.GameObject.AddComponent<RecyclingListView>();
-        list.ViewPort = viewport.Rect;
-        list.ContentRoot = content.Rect;
-        list.ScrollInputHandler = input;
-        list.RowHeight = RowHeight;
-        list.AddTemplate(LeaderboardPopupScrollView.ItemTemplateName, Row(viewport).GameObject);
+        var list = RecyclingListAuthoring.Build(area, ListWidth, RowHeight, RowsInSight, LeaderboardPopupScrollView.ItemTemplateName, Row);
         var view = area.GameObject.AddComponent<LeaderboardPopupScrollView>();
         view.ListView = list;
         view.CanvasGroup = area.GameObject.AddComponent<CanvasGroup>();

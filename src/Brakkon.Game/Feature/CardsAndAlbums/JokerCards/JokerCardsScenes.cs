@@ -164,19 +164,7 @@ public static class JokerCardsScenes
     private static JokerCardPopupScrollView List(UiNode window)
     {
         var area = window.Empty("List", Place.At(TextAnchor.UpperCenter, ListWidth, RowHeight * RowsInSight, 0f, -336f));
-
-        // The scroll pool puts its viewport back at its anchored origin, so the viewport fills the list's place.
-        var viewport = area.Panel("Viewport", Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var input = viewport.GameObject.AddComponent<ScrollInputHandler>();
-        input.SetScrollEnable(true);
-        var content = viewport.Empty("Content", Place.At(TextAnchor.LowerCenter, ListWidth, RowHeight * RowsInSight));
-        var list = viewport.GameObject.AddComponent<RecyclingListView>();
-        list.ViewPort = viewport.Rect;
-        list.ContentRoot = content.Rect;
-        list.ScrollInputHandler = input;
-        list.RowHeight = RowHeight;
-        list.AddTemplate(JokerCardPopupScrollView.DefaultListItemViewPrefabName, Row(viewport).GameObject);
+        var list = RecyclingListAuthoring.Build(area, ListWidth, RowHeight, RowsInSight, JokerCardPopupScrollView.DefaultListItemViewPrefabName, Row);
         var view = area.GameObject.AddComponent<JokerCardPopupScrollView>();
         view.ListView = list;
         return view;
