@@ -28,8 +28,9 @@ public sealed class BoardFrameTests : IDisposable
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
 
+        // A seeded roll: a random one may stop on a chest, whose reward popup covers the board in the frame.
         var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
-            "--data-dir", Path.Combine(_folder, "data"));
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", "7");
 
         Assert.True(exitCode == 0, output);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "brakkon-board-frame.png"), overwrite: true);
