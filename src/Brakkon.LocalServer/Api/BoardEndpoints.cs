@@ -141,6 +141,7 @@ internal static class BoardEndpoints
     }
 
     /// <summary>A refusal in the general error body, with the board client's own code.</summary>
-    private static IResult Refusal(int code, string message) =>
+    /// <summary>A board refusal: 403 with the general error body.</summary>
+    internal static IResult Refusal(int code, string message) =>
         Results.Json(new ApiError((RefusalCode)code, message), ServerJsonContext.Default.ApiError, statusCode: StatusCodes.Status403Forbidden);
 }

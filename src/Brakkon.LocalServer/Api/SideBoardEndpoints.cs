@@ -30,7 +30,7 @@ internal static class SideBoardEndpoints
     {
         var reply = await players.UpdateAsync(UserTokenFilter.CurrentPlayer(context), _ => false,
             record => sides.LootState(record.State)?.ToJsonString(), context.RequestAborted);
-        return reply is null ? BoardEndpointsRefusal(NoBoardCode, "No teleport has opened a loot board.") : Results.Text(reply, "application/json");
+        return reply is null ? BoardEndpoints.Refusal(NoBoardCode, "No teleport has opened a loot board.") : Results.Text(reply, "application/json");
     }
 
     private static async Task<IResult> GetLiveOpsAsync(HttpContext context, PlayerService players, SideBoardService sides)
@@ -40,7 +40,7 @@ internal static class SideBoardEndpoints
             sides.LiveOps(record.State, out var changed);
             return changed;
         }, record => sides.LiveOpsState(record.State, out _)?.ToJsonString(), context.RequestAborted);
-        return reply is null ? BoardEndpointsRefusal(NoBoardCode, "No live-ops event has a board now.") : Results.Text(reply, "application/json");
+        return reply is null ? BoardEndpoints.Refusal(NoBoardCode, "No live-ops event has a board now.") : Results.Text(reply, "application/json");
     }
 
     private static Task<IResult> RollLootAsync(HttpContext context, PlayerService players, SideBoardService sides, ServerClock clock) =>
@@ -70,9 +70,6 @@ internal static class SideBoardEndpoints
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()
             : null, context.RequestAborted);
-        return reply is null ? BoardEndpointsRefusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
+        return reply is null ? BoardEndpoints.Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
     }
-
-    private static IResult BoardEndpointsRefusal(int code, string message) =>
-        Results.Json(new ApiError((RefusalCode)code, message), ServerJsonContext.Default.ApiError, statusCode: StatusCodes.Status403Forbidden);
 }

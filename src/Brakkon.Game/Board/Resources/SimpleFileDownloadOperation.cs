@@ -1,4 +1,5 @@
 using ApplicationConstants;
+using Engine.Prefs;
 using Engine.Web;
 using Tools.Logs;
 
@@ -56,35 +57,15 @@ public sealed class SimpleFileDownloadOperation : DownloadOperation
 
     private bool Keep(byte[] data)
     {
-        var part = _filePath + ".part";
         try
         {
-            if (Path.GetDirectoryName(_filePath) is { Length: > 0 } folder)
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            File.WriteAllBytes(part, data);
-            File.Move(part, _filePath, true);
+            AtomicFile.WriteAllBytes(_filePath, data);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Logger.LogError("[FileDownloader] The file " + _filePath + " could not be written: " + e.Message, ReportLogTag.Board);
-            TryDelete(part);
             return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Logger.LogWarning("[FileDownloader] The partial file " + path + " could not be removed: " + e.Message, ReportLogTag.Board);
         }
     }
 }

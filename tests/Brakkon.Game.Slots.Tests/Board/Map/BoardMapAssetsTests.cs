@@ -32,7 +32,7 @@ public sealed class BoardMapAssetsTests
         board.WaitFor(() => !download!.KeepWaiting, "the download did not end");
         Assert.Equal(written, download!.Succeeded);
         Assert.Equal(written, File.Exists(path));
-        Assert.False(Directory.Exists(assets.CacheFolder) && Directory.GetFiles(assets.CacheFolder, "*.part").Length > 0, what + " left a partial file");
+        Assert.False(Directory.Exists(assets.CacheFolder) && Directory.GetFiles(assets.CacheFolder, "*" + Engine.Prefs.AtomicFile.TempSuffix).Length > 0, what + " left a partial file");
 
         var texture = await board.Slot.App.RunAsync(async () => await assets.LoadMapTextureAsync(3));
         Assert.NotNull(texture);

@@ -11,8 +11,6 @@ namespace Feature.Trails.Commands;
 /// <summary>The trails scene's counters catching up with a collected coins, spins or dice reward the server has credited.</summary>
 internal static class TrailsRewardStats
 {
-    public const StatViewAnimationType CountUp = StatViewAnimationType.BlinkAnimation | StatViewAnimationType.TransitionAnimation;
-
     /// <summary>The stat a basic reward raises; None for any other reward.</summary>
     public static StatKind KindOf(string? name) => name switch
     {
@@ -28,7 +26,7 @@ internal static class TrailsRewardStats
         ArgumentNullException.ThrowIfNull(stats);
         ArgumentNullException.ThrowIfNull(reward);
         var shown = stats.GetStatValue(kind);
-        stats.UpdateStatByKind(kind, shown + reward.GetLongValue(), false, CountUp);
+        stats.UpdateStatByKind(kind, shown + reward.GetLongValue(), false, StatCatchUp.CountUp);
         if (kind == StatKind.Dice)
         {
             diceUpdated?.Dispatch(BasicRewardsUpdater.CurrentDice);
