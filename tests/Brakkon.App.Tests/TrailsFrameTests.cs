@@ -34,8 +34,9 @@ public sealed class TrailsFrameTests : IDisposable
              {"tap": "TrailsExitButton"}, {"wait": 3}, {"dump": {{Json(backDump)}}}, {"wait": 0.1}, {"quit": true}]
             """);
 
+        // A seeded spin: a random one may be a special move, a flight without the hop's dust the frame waits for.
         var (exitCode, output) = await AppProcess.RunAsync(
-            TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"));
+            TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1");
         Assert.True(exitCode == 0, output);
         Assert.DoesNotContain("Error during activation trails event", output);
 
