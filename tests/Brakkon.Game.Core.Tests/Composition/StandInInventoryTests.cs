@@ -46,7 +46,8 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.SlotMachine, true)]
     [InlineData(GameFeature.CommonServices, true)]
     [InlineData(GameFeature.Rewards, true)]
-    [InlineData(GameFeature.Trails, false)]
+    [InlineData(GameFeature.Trails, true)]
+    [InlineData(GameFeature.MissionEvents, false)]
     [InlineData(GameFeature.CardsAndAlbums, true)]
     [InlineData(GameFeature.Tournaments, true)]
     [InlineData(GameFeature.Store, true)]
@@ -96,7 +97,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [StandIn(GameFeature.SlotMachine)]
     private sealed class StandInOfBuiltFeature;
 
-    [StandIn(GameFeature.Trails)]
+    [StandIn(GameFeature.BoardGame)]
     private sealed class StandInOfFeatureToCome;
 
     private sealed class UnmarkedCommand : StandInCommand;

@@ -95,6 +95,7 @@ public static class TrailsScenes
         holder.GraphicRaycaster = canvas.GameObject.GetComponent<GraphicRaycaster>();
         holder.TopHud = top.GameObject.AddComponent<TrailsTopHudView>();
         holder.TopHud.StatViews.Add(coinsView);
+        holder.ContainerRewardCollectView = canvas.Empty("TrailsContainerRewardCollect", Place.Fill()).GameObject.AddComponent<TrailsContainerRewardCollectView>();
     }
 
     /// <summary>The height of the screen, from its bottom, at which the camera keeps the player: above the wheel.</summary>

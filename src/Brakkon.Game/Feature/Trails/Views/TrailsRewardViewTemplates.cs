@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Authoring;
+using Engine.Core;
+using Engine.UI;
+using General.GameRewards.ContainerCollect.Views.Effects;
+using Kit = ArtKit.ArtKit;
+using Palette = ArtKit.ArtPalette;
+
+namespace Feature.Trails.Views;
+
+/// <summary>
+/// The built-in trails reward views that the trails reward styles name: the reward on a tile, and the chest that opens
+/// in the scene, plain or the grand one that opens the final stretch with it.
+/// </summary>
+public static class TrailsRewardViewTemplates
+{
+    public const string ResourcesFolder = "Trails/Rewards";
+    public const string TileRewardName = "TrailsTileReward";
+    public const string OpenChestName = "TrailsOpenChest";
+    public const string OpenFinalChestName = "TrailsOpenFinalChest";
+
+    /// <summary>How far above its tile's centre the reward floats.</summary>
+    public const float TileRewardLift = 78f;
+
+    /// <summary>A round badge over the tile with the reward's icon and its amount underneath.</summary>
+    public static GameObject BuildTileReward()
+    {
+        var root = Ui.Root(TileRewardName, Place.Center(120f, 120f));
+        var badge = root.Panel("TrailsTileRewardBadge", Place.Center(104f, 104f, 0f, TileRewardLift), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
+        var icon = badge.Image("TrailsTileRewardIcon", Place.Center(76f, 76f, 0f, 6f), Kit.Sprite("coin"));
+        icon.Get<Graphic>().RaycastTarget = false;
+        var amount = badge.Label("TrailsTileRewardAmount", Place.Center(150f, 44f, 0f, -50f), string.Empty, 36f, title: true, color: Palette.GoldLight, autoSize: true);
+        var view = root.GameObject.AddComponent<TrailsTileRewardView>();
+        view.Icon = icon.Get<Image>();
+        view.Text = amount.Get<TextGraphic>();
+        return root.GameObject;
+    }
+
+    public static GameObject BuildOpenChest() => BuildChest<TrailsOpenChestRewardView>(OpenChestName, Palette.Gold);
+
+    public static GameObject BuildOpenFinalChest() => BuildChest<TrailsOpenFinalChestRewardView>(OpenFinalChestName, Palette.GoldLight);
+
+    /// <summary>The chest drops in, bursts open in its glow and fades out once its contents are shown.</summary>
+    private static GameObject BuildChest<T>(string name, Color glowColor)
+        where T : TrailsOpenChestRewardView
+    {
+        var root = Ui.Root(name, Place.Center(520f, 440f, 0f, -200f));
+        var group = root.GameObject.AddComponent<CanvasGroup>();
+        var glow = root.Image("Glow", Place.Center(640f, 640f), Kit.Sprite("gradient_radial"), new Color(glowColor.R, glowColor.G, glowColor.B, 0f));
+        glow.GameObject.SetActive(false);
+        var chest = root.Image("Chest", Place.Center(440f, 352f), Kit.Sprite("chest"));
+        var view = root.GameObject.AddComponent<T>();
+        var drop = root.GameObject.AddComponent<DropInEffect>();
+        (drop.Target, drop.Height, drop.Rest, drop.Duration) = (chest.Transform, 160f, Vector3.Zero, 0.35f);
+        var burst = root.GameObject.AddComponent<BurstEffect>();
+        (burst.Box, burst.Glow, burst.Duration) = (chest.Transform, glow.Get<Image>(), 0.4f);
+        var fade = root.GameObject.AddComponent<FadeEffect>();
+        (fade.Group, fade.From, fade.To, fade.Duration) = (group, 1f, 0f, 0.3f);
+        (view.ShowContainerEffect, view.OpenContainerEffect, view.HideEffect) = (drop, burst, fade);
+        return root.GameObject;
+    }
+}
