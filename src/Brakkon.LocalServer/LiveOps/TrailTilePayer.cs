@@ -13,6 +13,9 @@ internal static class TrailTilePayer
 {
     public const string Container = "container";
 
+    /// <summary>The client option "type" of a chest, as every chest on the wire carries it.</summary>
+    public const string ChestType = "chest";
+
     /// <summary>The collected entry of the reply; none for a reward of another kind or without a positive value.</summary>
     public static JsonObject? Pay(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
     {
@@ -86,11 +89,11 @@ internal static class TrailTilePayer
             ["id"] = Container + "-" + id,
             ["name"] = Container,
             ["value"] = contents,
-            ["clientOptions"] = ClientOptions(reward, Container),
+            ["clientOptions"] = ClientOptions(reward, ChestType),
         };
     }
 
-    /// <summary>The client options of a tile's reward: its type, and its "themeId" and "subType" when the content gives them.</summary>
+    /// <summary>The client options of a tile's reward: its type ("chest" for a container), and its "themeId" and "subType" when the content gives them.</summary>
     public static JsonObject ClientOptions(JsonObject reward, string type)
     {
         ArgumentNullException.ThrowIfNull(reward);
@@ -114,7 +117,7 @@ internal static class TrailTilePayer
         foreach (var reward in (copy["rewards"] as JsonArray ?? []).OfType<JsonObject>())
         {
             var name = reward["name"] is JsonValue text && text.TryGetValue<string>(out var value) ? value : string.Empty;
-            reward["clientOptions"] = ClientOptions(reward, name);
+            reward["clientOptions"] = ClientOptions(reward, name == Container ? ChestType : name);
         }
 
         return copy;

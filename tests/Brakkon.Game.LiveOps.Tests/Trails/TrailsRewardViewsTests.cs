@@ -1,0 +1,211 @@
+using System.Text.Json.Nodes;
+using Data.PlayerData;
+using Data.PlayerData.StatsManager;
+using Engine.Core;
+using Feature.Trails.Generation;
+using Feature.Trails.Hud;
+using Feature.Trails.Rewards;
+using Feature.Trails.SkinConfiguration;
+using Feature.Trails.State;
+using Feature.Trails.Views;
+using General.GameRewards.Configuration;
+using General.GameRewards.Models;
+using General.GameRewards.Providers;
+using General.GameRewards.Views;
+using Tools.ResourcesManagement.Models;
+
+namespace Brakkon.Game.Tests.Trails;
+
+/// <summary>The rewards shown on the trail's tiles, a chest won on the way opened in the scene, and the scene's UI held while a spin runs.</summary>
+public sealed class TrailsRewardViewsTests
+{
+    private const string Theme = "TrailsRewards";
+    private const long TileCoins = 500;
+    private const long ChestCoins = 1200;
+    private const long ChestDice = 2;
+
+    [Fact]
+    public async Task Tiles_show_their_rewards_and_a_landing_on_a_chest_opens_it_in_the_scene_with_its_contents_credited_once()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);
+        await LoadRewardStylesAsync(road);
+        await road.EnterAsync();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        await road.App.RunUntilAsync(() => RewardOn(tiles, 1) is not null && RewardOn(tiles, 3) is not null, 20);
+        var coins = RewardOn(tiles, 1)!;
+        var chestOnTile = RewardOn(tiles, 3)!;
+        Assert.Equal(("coins", "500"), (coins.Model!.Name, coins.Text!.Text));
+        Assert.Equal("container", chestOnTile.Model!.Name);
+        Assert.Null(RewardOn(tiles, 2));
+        var stats = road.App.Binder.GetInstance<IStatsManager>();
+        var (coinsShown, diceShown) = (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Dice));
+        var serverBefore = await CurrenciesAsync(road);
+        var holder = EngineObject.FindObjectOfType<TrailsUIHolder>()!;
+
+        // The spin moves 3 tiles: past the coins on tile 1 onto the chest on tile 3.
+        TrailsOpenChestRewardView? chest = null;
+        var (chestParent, lockedWhileOpen, chestTileGone, coinsTileGone) = ((Transform?)null, false, false, false);
+        await SpinWatchingAsync(road, () =>
+        {
+            if (chest is null && EngineObject.FindObjectOfType<TrailsOpenChestRewardView>() is { } shown)
+            {
+                (chest, chestParent, lockedWhileOpen) = (shown, shown.Transform.Parent, holder.IsLocked);
+                (chestTileGone, coinsTileGone) = (chestOnTile.HasDisappeared, coins.HasDisappeared);
+            }
+        });
+
+        Assert.NotNull(chest);
+        Assert.Same(holder.ContainerRewardCollectView!.Transform, chestParent);
+        Assert.True(lockedWhileOpen, "the scene takes no touches while the landing's rewards play");
+        Assert.True(chestTileGone);
+        Assert.False(coinsTileGone);
+        Assert.Equal(3, road.VisualState.PlayerTileIndex.Value);
+        Assert.Null(EngineObject.FindObjectOfType<TrailsOpenChestRewardView>());
+        Assert.False(holder.IsLocked);
+        var serverAfter = await CurrenciesAsync(road);
+        Assert.Equal((serverBefore.Coins + TileCoins + ChestCoins, serverBefore.Dice + ChestDice), serverAfter);
+        Assert.Equal((coinsShown + TileCoins + ChestCoins, diceShown + ChestDice), (stats.GetStatValue(StatKind.Coins), stats.GetStatValue(StatKind.Dice)));
+        Assert.DoesNotContain((await road.App.Server.RequestsAsync("/api/v1/users/" + road.App.UserId + "/rewards/")).OfType<JsonNode>(),
+            r => r["method"]!.GetValue<string>() == "POST");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_reward_view_that_arrives_after_its_tile_went_back_to_the_pool_goes_back_too_and_not_onto_the_reused_tile(bool tileReused)
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);
+        await LoadRewardStylesAsync(road);
+        await road.EnterAsync();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        Assert.True(tiles.TryGetTileView(2, out var tile));
+        Assert.Null(tile.RewardView);
+        var views = new LateRewardViews(road.App.Binder.GetInstance<ITrailsRewardsViewProvider>());
+        var spawner = new TrailsTileRewardSpawner(views, road.App.Binder.GetInstance<ITrailsDataProvider>(), road.VisualState);
+        var model = new Feature.Trails.Network.TrailsTileModel { Index = 2, Type = Feature.Trails.Network.TrailsTileModel.RewardsType, Rewards = [Coins(70)] };
+
+        road.App.Host.RunOnLoop(() =>
+        {
+            spawner.GenerateTileReward(tile, model);
+            tile.Release();
+            if (tileReused)
+            {
+                // The pool hands the same tile out again and it is laid under another number.
+                tile.IsInPool = false;
+                tile.Init(99, tile.Type, (ITrailsReleaseListener<TrailsTileView>)tiles, false, false);
+            }
+        });
+        road.App.Host.RunOnLoop(views.Arrive);
+        await road.App.RunUntilAsync(() => views.Released.Count == 1, 10);
+
+        var late = Assert.Single(views.Released);
+        Assert.Null(tile.RewardView);
+        Assert.NotSame(tile.Transform, late.Transform.Parent);
+        Assert.Equal("70", late.Text!.Text);
+    }
+
+    [Fact]
+    public async Task The_scene_takes_no_touches_while_a_spin_waits_for_its_reply_and_takes_them_again_when_the_reply_is_refused()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);
+        await LoadRewardStylesAsync(road);
+        await road.EnterAsync();
+        var holder = EngineObject.FindObjectOfType<TrailsUIHolder>()!;
+        Assert.False(holder.IsLocked);
+        await road.App.Server.FailNextAsync(road.EventPath("spin"), 1, status: 200, delayMilliseconds: 1500, body: """{"status":5}""");
+
+        var (lockedWhileWaiting, receiverOffWhileWaiting) = (false, false);
+        await SpinWatchingAsync(road, () =>
+        {
+            lockedWhileWaiting |= holder.IsLocked;
+            receiverOffWhileWaiting |= holder.GraphicRaycaster?.Enabled == false;
+        });
+
+        Assert.True(lockedWhileWaiting);
+        Assert.True(receiverOffWhileWaiting);
+        Assert.False(holder.IsLocked);
+        Assert.True(holder.GraphicRaycaster!.Enabled);
+        Assert.False(road.VisualState.IsSpinSequenceInProgress.Value);
+        Assert.Equal(0, road.VisualState.PlayerTileIndex.Value);
+    }
+
+    /// <summary>The fixture's trail with themed coins on tile 1 and a themed chest of coins and dice on tile 3.</summary>
+    private static JsonObject ChestTrail()
+    {
+        var trail = TrailsRoadFixture.Trail();
+        trail["tiles"] = new JsonArray(
+            new JsonObject { ["index"] = 1, ["type"] = "rewards", ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = TileCoins, ["themeId"] = Theme }) },
+            new JsonObject
+            {
+                ["index"] = 3,
+                ["type"] = "rewards",
+                ["rewards"] = new JsonArray(new JsonObject
+                {
+                    ["name"] = "container",
+                    ["themeId"] = Theme,
+                    ["subType"] = "chest_wooden",
+                    ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = ChestCoins }, new JsonObject { ["name"] = "dice", ["value"] = ChestDice }),
+                }),
+            });
+        return trail;
+    }
+
+    /// <summary>The default and served reward configurations and the trails reward theme's styles, as the game load leaves them.</summary>
+    private static async Task LoadRewardStylesAsync(TrailsRoadFixture road)
+    {
+        var configurations = road.App.Binder.GetInstance<IRewardsConfigurationsProvider>();
+        await road.App.RunAsync(async () =>
+        {
+            await configurations.PreloadDefaults();
+            await configurations.MakeInitialiseFromServer();
+            await configurations.WaitThemesDownloaded([Theme], EDownloadPriority.High);
+        });
+    }
+
+    private static PendingRewardModel Coins(long value) =>
+        new("coins", value, new Dictionary<string, string>(StringComparer.Ordinal) { ["type"] = "coins", ["themeId"] = Theme });
+
+    private static TrailsTileRewardView? RewardOn(ITrailsTileProvider tiles, int index) => tiles.TryGetTileView(index, out var tile) ? tile.RewardView : null;
+
+    /// <summary>Presses spin and gives the frames until no spin runs, looking at the scene in each of them.</summary>
+    private static async Task SpinWatchingAsync(TrailsRoadFixture road, Action eachFrame)
+    {
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsSpinSequenceStartSignal>().Dispatch(new Feature.Trails.Models.TrailsSpinContext()));
+        await road.App.RunUntilAsync(() =>
+        {
+            eachFrame();
+            return !road.VisualState.IsSpinSequenceInProgress.Value;
+        }, 30);
+    }
+
+    private static async Task<(long Coins, long Dice)> CurrenciesAsync(TrailsRoadFixture road)
+    {
+        var currencies = (await road.App.Server.GetStateAsync(road.App.UserId))["currencies"]!;
+        return (currencies["coins"]!.GetValue<long>(), currencies["dice"]!.GetValue<long>());
+    }
+
+    /// <summary>The game's trails reward views, each handed out only once the test lets it arrive; what is given back is kept.</summary>
+    private sealed class LateRewardViews(ITrailsRewardsViewProvider views) : ITrailsRewardsViewProvider
+    {
+        // Completed on the game loop, where the view then arrives.
+        private readonly TaskCompletionSource _arrival = new();
+
+        public List<GeneralRewardDynamicView> Released { get; } = [];
+
+        public void Arrive() => _arrival.TrySetResult();
+
+        public void ReleaseView<T>(T view, string source, FeatureConfigType featureType)
+            where T : GeneralRewardDynamicView
+        {
+            Released.Add(view);
+            views.ReleaseView(view, source, featureType);
+        }
+
+        public async Task<T?> GetView<T>(RewardModel reward, string source, FeatureConfigType featureType)
+            where T : GeneralRewardDynamicView
+        {
+            await _arrival.Task;
+            return await views.GetView<T>(reward, source, featureType);
+        }
+    }
+}
