@@ -26,10 +26,10 @@ public static class TrailsRewardViewTemplates
     public static GameObject BuildTileReward()
     {
         var root = Ui.Root(TileRewardName, Place.Center(120f, 120f));
-        var badge = root.Panel("TrailsTileRewardBadge", Place.Center(104f, 104f, 0f, TileRewardLift), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
-        var icon = badge.Image("TrailsTileRewardIcon", Place.Center(76f, 76f, 0f, 6f), Kit.Sprite("coin"));
+        var badge = root.Panel("TrailsTileRewardBadge", Place.Center(112f, 112f, 0f, TileRewardLift), Kit.Sprite("circle"), Palette.VioletDark, raycastTarget: false);
+        var icon = badge.Image("TrailsTileRewardIcon", Place.Center(60f, 60f, 0f, 16f), Kit.Sprite("coin"));
         icon.Get<Graphic>().RaycastTarget = false;
-        var amount = badge.Label("TrailsTileRewardAmount", Place.Center(150f, 44f, 0f, -50f), string.Empty, 36f, title: true, color: Palette.GoldLight, autoSize: true);
+        var amount = badge.Label("TrailsTileRewardAmount", Place.Center(88f, 34f, 0f, -28f), string.Empty, 30f, title: true, color: Palette.GoldLight, autoSize: true);
         var view = root.GameObject.AddComponent<TrailsTileRewardView>();
         view.Icon = icon.Get<Image>();
         view.Text = amount.Get<TextGraphic>();
