@@ -19,7 +19,7 @@ namespace Brakkon.Game.Tests.Trails;
 /// <summary>The rewards shown on the trail's tiles, a chest won on the way opened in the scene, and the scene's UI held while a spin runs.</summary>
 public sealed class TrailsRewardViewsTests
 {
-    private const string Theme = "TrailsRewards";
+    private const string Theme = "TrailTileRewards";
     private const long TileCoins = 500;
     private const long ChestCoins = 1200;
     private const long ChestDice = 2;
@@ -102,6 +102,42 @@ public sealed class TrailsRewardViewsTests
         Assert.Null(tile.RewardView);
         Assert.NotSame(tile.Transform, late.Transform.Parent);
         Assert.Equal("70", late.Text!.Text);
+    }
+
+    [Fact]
+    public async Task The_grand_chest_opens_and_hides_the_final_stretchs_chest_with_it_while_that_is_shown_and_its_win_lights_the_chest()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);
+        await road.EnterAsync();
+        TrailsFinalChunkView final = null!;
+        TrailsOpenFinalChestRewardView chest = null!;
+        road.App.Host.RunOnLoop(() =>
+        {
+            var skin = TrailsSkinBuilder.Build().GetComponent<TrailsSkinConfiguration>()!;
+            final = EngineObject.Instantiate((TrailsFinalChunkView)skin.ChunksConfig!.LastChunk!.Asset!, EngineObject.FindObjectOfType<TrailsUIHolder>()!.Transform);
+            final.GameObject.SetActive(true);
+            final.Bind(road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsFinalChestOpenSignal>(), road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsFinalChestHideSignal>());
+            chest = TrailsRewardViewTemplates.BuildOpenFinalChest().GetComponent<TrailsOpenFinalChestRewardView>()!;
+        });
+        var stretchChest = final.Transform.Find("TrailsFinalChest")!.GameObject.GetComponent<Engine.UI.CanvasGroup>()!;
+        var glow = final.Transform.Find("TrailsFinalChestGlow")!.GameObject;
+
+        await road.App.RunAsync(() => final.WinChest());
+        Assert.True(glow.ActiveSelf, "the final chest's win lights its glow");
+        await road.App.RunAsync(async () =>
+        {
+            await chest.OpenContainer();
+            await chest.Hide();
+        });
+        Assert.Equal(0.35f, stretchChest.Alpha, 2);
+
+        road.App.Host.RunOnLoop(() =>
+        {
+            stretchChest.Alpha = 1f;
+            final.GameObject.SetActive(false);
+        });
+        await road.App.RunAsync(() => chest.Hide());
+        Assert.Equal(1f, stretchChest.Alpha, 2);
     }
 
     [Fact]
