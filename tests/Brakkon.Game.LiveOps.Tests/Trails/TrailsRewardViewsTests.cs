@@ -141,6 +141,24 @@ public sealed class TrailsRewardViewsTests
     }
 
     [Fact]
+    public async Task Only_the_final_reward_of_the_trail_sends_the_wheel_off_the_screen()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);
+        await road.EnterAsync();
+        var wheel = EngineObject.FindObjectOfType<TrailsUIHolder>()!.BottomHud!.TrailsWheelView!;
+        var rest = wheel.Transform.LocalPosition;
+        var nothing = new Feature.Trails.Network.TrailsRewardObjectModel { PendingRewards = [], CollectedRewards = [] };
+
+        await CollectAsync(road, new Feature.Trails.Models.TrailsRewardCollectContext(nothing, new() { Index = 4, Type = "rewards" }, false));
+        Assert.False(wheel.IsHidden);
+        await CollectAsync(road, new Feature.Trails.Models.TrailsRewardCollectContext(nothing, new() { Index = 20, Type = "mission", MissionIndex = 1 }, true));
+        await road.App.RunUntilAsync(() => wheel.Transform.LocalPosition.Y <= rest.Y - wheel.HideDistance + 1f, 5);
+
+        Assert.True(wheel.IsHidden);
+        Assert.Equal(rest.X, wheel.Transform.LocalPosition.X, 1);
+    }
+
+    [Fact]
     public async Task The_scene_takes_no_touches_while_a_spin_waits_for_its_reply_and_takes_them_again_when_the_reply_is_refused()
     {
         await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);
@@ -202,6 +220,18 @@ public sealed class TrailsRewardViewsTests
         new("coins", value, new Dictionary<string, string>(StringComparer.Ordinal) { ["type"] = "coins", ["themeId"] = Theme });
 
     private static TrailsTileRewardView? RewardOn(ITrailsTileProvider tiles, int index) => tiles.TryGetTileView(index, out var tile) ? tile.RewardView : null;
+
+    /// <summary>One landing's collect dispatched as the move does, and frames until its end is announced.</summary>
+    private static async Task CollectAsync(TrailsRoadFixture road, Feature.Trails.Models.TrailsRewardCollectContext context)
+    {
+        var ended = false;
+        road.App.Host.RunOnLoop(() =>
+        {
+            road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsRewardsCollectEndSignal>().AddOnce(() => ended = true);
+            road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsRewardsCollectStartSignal>().Dispatch(context);
+        });
+        await road.App.RunUntilAsync(() => ended, 20);
+    }
 
     /// <summary>Presses spin and gives the frames until no spin runs, looking at the scene in each of them.</summary>
     private static async Task SpinWatchingAsync(TrailsRoadFixture road, Action eachFrame)

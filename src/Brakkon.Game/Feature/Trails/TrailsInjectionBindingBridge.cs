@@ -225,6 +225,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
     private static void BindRewardsCollectSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<TrailsRewardsCollectStartSignal>()
             .To<TrailsPlayTileRewardAnimationCommand>()
+            .To<TrailsHideBottomHudCommand>()
             .To<TrailsCollectMissionRewardCommand>()
             .To<TrailsCollectTileRewardCommand>()
             .Finally<TrailsDispatchCollectEndSignalCommand>()

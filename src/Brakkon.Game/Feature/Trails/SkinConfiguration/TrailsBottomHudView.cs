@@ -27,6 +27,9 @@ public sealed class TrailsBottomHudView : Behaviour
 
     public void ToggleGraphicRaycaster(bool on) => GraphicRaycaster?.Enabled = on;
 
+    /// <summary>The wheel leaves; nothing without a wheel.</summary>
+    public void Hide() => TrailsWheelView?.Hide();
+
     protected override void Update()
     {
         base.Update();
