@@ -141,6 +141,49 @@ public sealed class TrailsRewardViewsTests
     }
 
     [Fact]
+    public async Task A_grand_chest_collected_on_the_final_tile_first_plays_the_final_stretchs_win_then_opens_and_hides_its_chest_with_it()
+    {
+        var trail = ChestTrail();
+        trail["missions"] = new JsonArray(new JsonObject { ["target"] = 3 }, new JsonObject { ["target"] = 3 });
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 1);
+        await LoadRewardStylesAsync(road);
+        await road.EnterAsync();
+        var chunks = road.App.Binder.GetInstance<ITrailsChunkGenerator>();
+        var data = road.App.Binder.GetInstance<ITrailsDataProvider>();
+        await road.App.RunUntilAsync(() => chunks.GetFinalChunk() is not null, 10);
+        var final = chunks.GetFinalChunk()!;
+        var glow = final.Transform.Find("TrailsFinalChestGlow")!.GameObject;
+        var stretchChest = final.Transform.Find("TrailsFinalChest")!.GameObject.GetComponent<Engine.UI.CanvasGroup>()!;
+        road.App.Binder.GetInstance<ITrailsVisualStateModel>().PlayerTileIndex = data.GetFinalTileIndex();
+        var grand = new CollectedRewardModel("container", System.Text.Json.JsonSerializer.SerializeToElement(new[] { new { name = "coins", value = 900 } }),
+            new Dictionary<string, string>(StringComparer.Ordinal) { ["type"] = "chest", ["subType"] = "chest_magical", ["themeId"] = Theme });
+        var rewards = new Feature.Trails.Network.TrailsRewardObjectModel { PendingRewards = [], CollectedRewards = [grand] };
+        var (litBeforeOpen, chestSeen) = (false, false);
+
+        var ended = false;
+        road.App.Host.RunOnLoop(() =>
+        {
+            road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsRewardsCollectEndSignal>().AddOnce(() => ended = true);
+            road.App.Binder.GetInstance<Feature.Trails.Signals.TrailsRewardsCollectStartSignal>().Dispatch(
+                new Feature.Trails.Models.TrailsRewardCollectContext(rewards, new() { Index = data.GetFinalTileIndex(), Type = "rewards" }, true));
+        });
+        await road.App.RunUntilAsync(() =>
+        {
+            if (!chestSeen && EngineObject.FindObjectOfType<TrailsOpenFinalChestRewardView>() is { } chest && chest.GameObject.ActiveInHierarchy)
+            {
+                (chestSeen, litBeforeOpen) = (true, glow.ActiveSelf);
+            }
+
+            return ended;
+        }, 20);
+
+        Assert.True(chestSeen, "the grand chest opened in the scene");
+        Assert.True(litBeforeOpen, "the final stretch's win played before the grand chest showed");
+        Assert.Equal(0.35f, stretchChest.Alpha, 2);
+        Assert.Null(EngineObject.FindObjectOfType<TrailsOpenFinalChestRewardView>());
+    }
+
+    [Fact]
     public async Task Only_the_final_reward_of_the_trail_sends_the_wheel_off_the_screen()
     {
         await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);

@@ -58,6 +58,14 @@ public sealed class PendingRewardTrailsContainerCollectCommand(PendingRewardColl
             return;
         }
 
+        // Only a style that names a trails chest has one: another feature's view in its place would not open.
+        if (string.IsNullOrEmpty(own.GetUIPrefabName(FeatureConfigType.Trails, PrefabSource)))
+        {
+            Logger.LogWarning("[" + nameof(PendingRewardTrailsContainerCollectCommand) + "] the style " + own.StyleName + " of " + subType + " of " + theme
+                + " names no trails chest; its contents are shown without it.", ReportLogTag.Trails);
+            return;
+        }
+
         var asset = own.GetUIBundleAndPrefabNames(FeatureConfigType.Trails, PrefabSource);
         var chestLoad = RewardsViewProvider.GetDynamicView<TrailsOpenChestRewardView>(asset);
         var animationLoad = RewardsViewProvider.LoadAnimationView(own);
