@@ -129,10 +129,10 @@ internal static class BoardTileRules
     }
 
     private static int? OnOff(BoardState place, JsonObject tile) =>
-        place.TileSwitches.TryGetValue(Key(tile), out var value) ? value : Number(tile, "onOff") is { } initial ? (initial == 0 ? 0 : 1) : null;
+        place.TileSwitches.TryGetValue(Key(tile), out var value) ? value : Number(tile, "onOff") is (0 or 1) and var initial ? initial : null;
 
     private static int? Suspension(BoardState place, JsonObject tile) =>
-        place.TileSuspensions.TryGetValue(Key(tile), out var value) ? value : Number(tile, "suspendedFor") is { } initial ? Math.Max(0, initial) : null;
+        place.TileSuspensions.TryGetValue(Key(tile), out var value) ? value : Number(tile, "suspendedFor") is >= 0 and var initial ? initial : null;
 
     private static int? NextTile(BoardState place, JsonObject tile) =>
         place.TileForks.TryGetValue(Key(tile), out var value) ? value : Number(tile, "nextTile");

@@ -80,7 +80,7 @@ public sealed class BoardContentView : Behaviour
         pool.GameObject.SetActive(false);
         StateViews = GameObject.AddComponent<Tiles.TileStateViews>();
         StateViews.PoolRoot = pool.Transform;
-        TileStateTemplates.AddTo(StateViews, pool.Transform);
+        TileStateTemplates.AddTo(StateViews);
     }
 
     /// <summary>Shows each tile's reward of <paramref name="state"/>, the start tile in its own colour, </summary>

@@ -23,14 +23,14 @@ public static class TileStateTemplates
 
     private static readonly Color Wash = new(0.05f, 0.02f, 0.1f, 0.62f);
 
-    /// <summary>The four views, inactive under <paramref name="holder"/>, each registered with <paramref name="views"/> under its kind.</summary>
-    public static void AddTo(TileStateViews views, Transform holder)
+    /// <summary>Registers the builder of each of the four views with <paramref name="views"/> under its kind.</summary>
+    public static void AddTo(TileStateViews views)
     {
         ArgumentNullException.ThrowIfNull(views);
-        foreach (var template in new[] { OnOff(holder), Fork(holder), Lifetime(holder), Suspended(holder) })
-        {
-            views.Register(template.Kind, template);
-        }
+        views.Register(TileStateViews.OnOffKind, OnOff);
+        views.Register(TileStateViews.ForkKind, Fork);
+        views.Register(TileStateViews.LifetimeKind, Lifetime);
+        views.Register(TileStateViews.SuspendedKind, Suspended);
     }
 
     public static TileStateView OnOff(Transform holder)

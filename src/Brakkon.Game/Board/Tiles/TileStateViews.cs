@@ -3,13 +3,13 @@ using Board.Layout;
 using Board.Models;
 using Engine.Core;
 using Tools.Logs;
-using Tools.ObjectPools.SimplePools;
 
 namespace Board.Tiles;
 
 /// <summary>
 /// Puts on each tile the views its board state asks for (on-off, fork, lifetime, suspended), each taken from its own
 /// pool. A view whose tile no longer has its state, or whose tile is gone, stops its routines and goes back to its pool.
+/// Pools make their views with their builders rather than copying one, so no two views share an animator's state.
 /// A tile whose state cannot be read shows as a plain tile, with a log line naming the member.
 /// </summary>
 public sealed class TileStateViews : Behaviour
@@ -19,7 +19,8 @@ public sealed class TileStateViews : Behaviour
     public const string LifetimeKind = TileLifetimeProperty.ExpiresAtFieldName;
     public const string SuspendedKind = SuspendedTileData.FieldName;
 
-    private readonly Dictionary<string, SimpleComponentPool<TileStateView>> _pools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<Transform, TileStateView>> _builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Stack<TileStateView>> _pools = new(StringComparer.Ordinal);
     private readonly Dictionary<(int Tile, string Kind), TileStateView> _placed = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
@@ -32,11 +33,12 @@ public sealed class TileStateViews : Behaviour
     /// <summary>The views placed now, by tile and kind.</summary>
     public IReadOnlyDictionary<(int Tile, string Kind), TileStateView> Placed => _placed;
 
-    /// <summary>Makes the pool of one kind from its template; a kind without one shows nothing.</summary>
-    public void Register(string kind, TileStateView template)
+    /// <summary>Makes the pool of one kind, whose views <paramref name="build"/> makes under the transform given; a kind without one shows nothing.</summary>
+    public void Register(string kind, Func<Transform, TileStateView> build)
     {
-        ArgumentNullException.ThrowIfNull(template);
-        _pools[kind] = new SimpleComponentPool<TileStateView>(0, template, PoolRoot ?? Transform);
+        ArgumentNullException.ThrowIfNull(build);
+        _builders[kind] = build;
+        _pools[kind] = new Stack<TileStateView>();
     }
 
     /// <summary>How many views of the kind wait in their pool.</summary>
@@ -131,7 +133,13 @@ public sealed class TileStateViews : Behaviour
     private void Place((int Tile, string Kind) key, IBoardLayoutTile tile)
     {
         var pool = _pools[key.Kind];
-        var view = pool.Pop();
+        TileStateView view;
+        do
+        {
+            view = pool.Count > 0 ? pool.Pop() : _builders[key.Kind](PoolRoot ?? Transform);
+        }
+        while (!view.Alive());
+
         view.GameObject.SetActive(false);
         view.Transform.SetParent(tile.Transform, false);
         view.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -151,6 +159,8 @@ public sealed class TileStateViews : Behaviour
         }
 
         view.Release();
+        view.GameObject.SetActive(false);
+        view.Transform.SetParent(PoolRoot ?? Transform, false);
         _pools[key.Kind].Push(view);
     }
 
