@@ -11,8 +11,8 @@ namespace Board.Content;
 
 /// <summary>
 /// The views a tile's state puts over it, each filling its tile: a dark "OFF" cover for an alternating tile that is off,
-/// an arrow on the edge of a fork toward its next tile, a timer under a timed tile (greyed once it has expired), and a
-/// chained cover with the rolls left over a suspended tile, with a "-1" over it when a roll lowers the count.
+/// an arrow on the edge of a fork toward its next tile, a timer along the top of a timed tile (greyed once it has
+/// expired), and a chained cover with the rolls left over a suspended tile, with a "-1" in its corner when a roll lowers the count.
 /// </summary>
 public static class TileStateTemplates
 {
@@ -21,7 +21,7 @@ public static class TileStateTemplates
     public const string WinName = "Decrease";
     public const string ArrowName = "Arrow";
 
-    private static readonly Color Wash = new(0.05f, 0.02f, 0.1f, 0.62f);
+    private static readonly Color Wash = new(0.05f, 0.02f, 0.1f, 0.72f);
 
     /// <summary>Registers the builder of each of the four views with <paramref name="views"/> under its kind.</summary>
     public static void AddTo(TileStateViews views)
@@ -38,7 +38,7 @@ public static class TileStateTemplates
         var root = Root(holder, "TileOnOff", TileStateViews.OnOffKind, TileStateAnimations.OnOff(), out var animator);
         var cover = Cover(root);
         cover.Label("Off", Place.Center(140f, 60f, 0f, 0f), "OFF", 44f, title: true, color: Palette.Steel);
-        root.Image("Switch", Place.Center(36f, 36f, -56f, 56f), Kit.Sprite("ring"), new Color(0.45f, 0.9f, 0.45f, 1f));
+        root.Image("Switch", Place.Center(26f, 26f, -48f, 48f), Kit.Sprite("ring"), new Color(0.45f, 0.9f, 0.45f, 1f));
         root.GameObject.AddComponent<OnOffActor>().Animator = animator;
         return root.Get<TileStateView>();
     }
@@ -60,8 +60,8 @@ public static class TileStateTemplates
     {
         var root = Root(holder, "TileLifetime", TileStateViews.LifetimeKind, TileStateAnimations.Lifetime(), out var animator);
         Cover(root);
-        var badge = root.Panel("Badge", Place.Center(150f, 42f, 0f, -58f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
-        var timer = badge.Label(TimerName, Place.Fill(4f), "00:00:00", 30f, color: Palette.GoldLight);
+        var badge = root.Panel("Badge", Place.Center(124f, 34f, 0f, 46f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        var timer = badge.Label(TimerName, Place.Fill(3f), "00:00:00", 26f, color: Palette.GoldLight);
         var actor = root.GameObject.AddComponent<AnimatorLifeTimeActor>();
         (actor.Animator, actor.TimerText) = (animator, timer.Get<TextGraphic>());
         return root.Get<TileStateView>();
@@ -72,9 +72,9 @@ public static class TileStateTemplates
         var root = Root(holder, "TileSuspended", TileStateViews.SuspendedKind, TileStateAnimations.Suspended(), out var animator);
         var cover = Cover(root);
         var body = cover.Empty(TileStateAnimations.BodyPath, Place.Fill());
-        body.Image("Lock", Place.Center(70f, 70f, 0f, 18f), Kit.Sprite("icon_lock"), Palette.Steel);
-        var count = body.Label(CountName, Place.Center(120f, 50f, 0f, -40f), "0", 40f, title: true, color: Palette.White);
-        var win = root.Label(WinName, Place.Center(120f, 60f, 0f, 96f), "-1", 50f, title: true, color: Palette.GoldLight);
+        body.Image("Lock", Place.Center(60f, 60f, -20f, 4f), Kit.Sprite("icon_lock"), Palette.Steel);
+        var count = body.Label(CountName, Place.Center(50f, 56f, 28f, 4f), "0", 46f, title: true, color: Palette.White);
+        var win = root.Label(WinName, Place.Center(56f, 44f, 36f, 42f), "-1", 36f, title: true, color: Palette.GoldLight);
         win.GameObject.SetActive(false);
         var actor = root.GameObject.AddComponent<SuspendedTileActor>();
         (actor.Animator, actor.WinObject) = (animator, win.GameObject);
