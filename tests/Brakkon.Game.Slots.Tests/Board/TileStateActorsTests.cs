@@ -156,6 +156,53 @@ public sealed class TileStateActorsTests : IDisposable
         return director.BoardScreenplay!.Wins.Count(w => w.Type == SuspendedTileActor.DecreasedEvent);
     }
 
+    [Fact]
+    public async Task A_fork_bumps_when_the_piece_steps_on_it_swells_when_the_roll_ends_there_and_bumps_on_a_tap_only_while_no_roll_plays()
+    {
+        await using var board = await OnBoardTwoAsync(dice: 1);
+        board.EnterBoard();
+        var director = board.Board!.BoardDirector!;
+        var layout = board.Board.Layout!;
+        var fork = board.Board.ContentView!.StateViews!.Placed[(4, TileStateViews.ForkKind)].GetComponent<ForkActor>()!;
+
+        var passing = Play(board, director, fork, [3, 4, 5]);
+        var ending = Play(board, director, fork, [2, 3, 4]);
+        var tappedInRoll = Play(board, director, fork, [1, 2], () => layout.OnTileClicked(layout.GetTileWithIndex(4)));
+        board.Host.RunOnLoop(() => layout.OnTileClicked(layout.GetTileWithIndex(4)));
+        var tappedIdle = ForkStates(board, fork, () => true);
+        board.Host.RunOnLoop(() => director.RaiseEvent(new global::Board.Handlers.SwitchEvent("switch", "fork")));
+        board.Host.Step(2);
+
+        Assert.Equal(("Step", "LastStep", "Idle", "Step"), (passing, ending, tappedInRoll, tappedIdle));
+        Assert.False(board.Logs.Has(LogType.Warning, "parameter 'event_"), "a board event the fork has no use for warned");
+    }
+
+    /// <summary>Plays a roll over <paramref name="steps"/> (with <paramref name="during"/> once it plays) and gives the fork's states other than "Idle" it went through, or "Idle".</summary>
+    private static string Play(BoardHarness board, BoardDirector director, ForkActor fork, int[] steps, Action? during = null)
+    {
+        board.Host.RunOnLoop(() => director.PlayRoll(new BoardRoll { DiceResult = [1, steps.Length - 1], Steps = steps }));
+        if (during is not null)
+        {
+            board.WaitFor(() => director.IsPlaying && director.BoardScreenplay is not null, "the roll did not start");
+            board.Host.RunOnLoop(during);
+        }
+
+        return ForkStates(board, fork, () => !director.IsPlaying);
+    }
+
+    private static string ForkStates(BoardHarness board, ForkActor fork, Func<bool> done)
+    {
+        var seen = new List<string>();
+        var frames = 0;
+        board.Host.RunUntilRealtime(() =>
+        {
+            var info = fork.Animator!.GetCurrentAnimatorStateInfo();
+            seen.AddRange(new[] { "Step", "LastStep" }.Where(name => info.IsName(name) && !seen.Contains(name)));
+            return done() && ++frames > 40;
+        }, 20);
+        return seen.Count == 0 ? "Idle" : string.Join(",", seen);
+    }
+
     [Theory]
     [InlineData(-3, 1)]
     [InlineData(0, 1)]

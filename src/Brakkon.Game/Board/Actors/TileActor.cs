@@ -6,7 +6,7 @@ namespace Board.Actors;
 
 /// <summary>
 /// A tile's own animation: "step" when the piece steps onto it, "lastStep" when the roll ends there, "event_" with the
-/// type and then the name of each board event, and "step" on a tap while no roll plays.
+/// type and then the name of each board event (those its controller has), and "step" on a tap while no roll plays.
 /// </summary>
 public class TileActor : BoardActor
 {
@@ -62,20 +62,29 @@ public class TileActor : BoardActor
         }
 
         var steps = _director?.BoardScreenplay?.Steps.Count ?? 0;
-        Animator?.SetTrigger(sequenceIndex + 1 == steps ? LastStepTrigger : StepTrigger);
+        Fire(sequenceIndex + 1 == steps ? LastStepTrigger : StepTrigger);
     }
 
     private void OnBoardEvent(IEvent boardEvent)
     {
-        Animator?.SetTrigger(EventPrefix + boardEvent.Type);
-        Animator?.SetTrigger(EventPrefix + boardEvent.Name);
+        Fire(EventPrefix + boardEvent.Type);
+        Fire(EventPrefix + boardEvent.Name);
+    }
+
+    /// <summary>A trigger the tile's controller has no use for is left out, without the animator's warning.</summary>
+    private void Fire(string trigger)
+    {
+        if (Animator is { } animator && animator.HasParameter(trigger))
+        {
+            animator.SetTrigger(trigger);
+        }
     }
 
     private void OnTileClicked(IBoardLayoutTile clicked)
     {
         if (ReferenceEquals(clicked, LayoutTile) && _director is { IsPlaying: false })
         {
-            Animator?.SetTrigger(StepTrigger);
+            Fire(StepTrigger);
         }
     }
 }
