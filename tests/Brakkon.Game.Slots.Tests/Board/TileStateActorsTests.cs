@@ -79,6 +79,33 @@ public sealed class TileStateActorsTests : IDisposable
     }
 
     [Fact]
+    public async Task A_lifetime_that_runs_out_while_shown_turns_expired_and_stops_at_zero()
+    {
+        var start = DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000);
+        var time = new ManualTimeProvider(start);
+        WriteBoardOne(new Dictionary<int, string> { [1] = "{\"expiresAt\": " + start.AddSeconds(20).ToUnixTimeMilliseconds() + "}" });
+        await using var board = await BoardHarness.StartAsync(dice: 1, configure: o => o with { ContentDirectory = _content.Path, TimeProvider = time });
+        board.EnterBoard();
+        var actor = board.Board!.ContentView!.StateViews!.Placed[(1, TileStateViews.LifetimeKind)].GetComponent<AnimatorLifeTimeActor>()!;
+        board.Host.Step(2);
+        var before = (actor.TimerText!.Text, actor.Animator!.GetInteger(AnimatorLifeTimeActor.LifetimeParameter));
+
+        time.Advance(TimeSpan.FromSeconds(40));
+        board.Host.RunFor(40);
+        var texts = new HashSet<string>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            board.Host.Step();
+            texts.Add(actor.TimerText.Text);
+        }
+
+        Assert.Matches("^00:00:[01][0-9]$", before.Text);
+        Assert.Equal(1, before.Item2);
+        Assert.Equal(["00:00:00"], texts);
+        Assert.Equal(0, actor.Animator.GetInteger(AnimatorLifeTimeActor.LifetimeParameter));
+    }
+
+    [Fact]
     public async Task A_real_roll_shows_its_dice_and_the_steps_walked_and_its_suspended_decreases_count_down_to_the_lift()
     {
         await using var board = await OnBoardTwoAsync(dice: 5);
@@ -242,12 +269,13 @@ public sealed class TileStateActorsTests : IDisposable
         return board;
     }
 
-    private void WriteBoardOne()
+    /// <summary>Board 1 with the members of <paramref name="states"/> (every row of the table without) added to its tiles' data.</summary>
+    private void WriteBoardOne(Dictionary<int, string>? states = null)
     {
         var file = Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json");
         var profile = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
         var tiles = profile["tiles"]!.AsArray();
-        foreach (var (tile, data, _, _, _, _) in States)
+        foreach (var (tile, data) in states ?? States.ToDictionary(row => row.Tile, row => row.Data))
         {
             var entry = tiles.Single(t => t!["tile_id"]!.GetValue<int>() == tile)!.AsObject();
             var members = entry["data"] as JsonObject ?? [];
