@@ -49,7 +49,8 @@ public sealed class SuspendedTileActor : BoardActor
             director.EventSpecialTileStepEnd += OnStep;
         }
 
-        // A pooled actor moved to another tile shows that tile's count at once.
+        // A pooled actor moved to another tile shows that tile's count at once, and a new board state's count when it comes.
+        Board?.BoardModuleChanged += ShowCount;
         Show();
     }
 
@@ -62,6 +63,7 @@ public sealed class SuspendedTileActor : BoardActor
             director.EventSpecialTileStepEnd -= OnStep;
         }
 
+        Board?.BoardModuleChanged -= ShowCount;
         _director = null;
         WinObject?.SetActive(false);
     }
@@ -100,6 +102,14 @@ public sealed class SuspendedTileActor : BoardActor
         {
             Animator?.SetInteger(SuspendedForParameter, count);
             Animator?.SetTrigger(StateChangeTrigger);
+        }
+    }
+
+    private void ShowCount()
+    {
+        if (Count() is { } count)
+        {
+            Animator?.SetInteger(SuspendedForParameter, count);
         }
     }
 
