@@ -23,9 +23,11 @@ public sealed class BoardTileStatesFrameTests : IDisposable
         var script = Path.Combine(_folder, "tiles.json");
         var shot = Path.Combine(_folder, "tiles.png");
         var dump = Path.Combine(_folder, "tiles-tree.json");
+        var (rollShot, rollDump) = (Path.Combine(_folder, "roll.png"), Path.Combine(_folder, "roll-tree.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 2.5}, {"tap": "BoardRollButton"}, {"wait": 7},
+             {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 2.5}, {"tap": "BoardRollButton"}, {"wait": 0.9},
+             {"screenshot": {{JsonSerializer.Serialize(rollShot)}}}, {"dump": {{JsonSerializer.Serialize(rollDump)}}}, {"wait": 6},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
 
@@ -35,6 +37,21 @@ public sealed class BoardTileStatesFrameTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "brakkon-board-tile-states-frame.png"), overwrite: true);
+        File.Copy(rollShot, Path.Combine(Path.GetTempPath(), "brakkon-board-dice-frame.png"), overwrite: true);
+
+        // The roll's dice and steps stand in the board's middle, inside its frame and clear of every tile.
+        var during = new SceneDump(rollDump);
+        var boardFrame = during.Find("BoardContent/Frame");
+        foreach (var part in new[] { "Dice/Body/Die1", "Dice/Body/Die2", "Dice/Body/Steps" })
+        {
+            var rect = during.Find(part);
+            Assert.True(SceneDump.Inside(rect, boardFrame), part + " leaves the board");
+            Assert.All(Enumerable.Range(0, 20), i => Assert.False(SceneDump.Overlap(rect, during.Find("Tiles/Tile" + i)), part + " covers tile " + i));
+            var covered = new[] { "BoardProgressBar", "BoardProgressBar/NextBoard", "BoardProgressBar/Tooltip" }
+                .Where(bar => during.TryFind(bar) is { } barRect && SceneDump.Overlap(rect, barRect)).ToList();
+            Assert.True(covered.Count == 0, part + " lies under " + string.Join(", ", covered));
+        }
+
         var scene = new SceneDump(dump);
 
         // Each view fills its own tile, and its texts stand inside that tile.

@@ -8,7 +8,7 @@ using Palette = ArtKit.ArtPalette;
 
 namespace Board.Content;
 
-/// <summary>The roll's two dice in the middle of the board, with the steps walked under them; hidden until the dice are thrown.</summary>
+/// <summary>The roll's two dice in the lower middle of the board, clear of its level bar, with the steps walked under them; hidden until the dice are thrown.</summary>
 public static class BoardDiceTemplate
 {
     public const string NodeName = "Dice";
@@ -16,7 +16,7 @@ public static class BoardDiceTemplate
     public static DicesActor AddTo(UiNode root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var dice = root.Empty(NodeName, Place.Center(320f, 240f, 0f, 60f));
+        var dice = root.Empty(NodeName, Place.Center(320f, 240f, 0f, -230f));
         dice.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
         var body = dice.Empty(TileStateAnimations.BodyPath, Place.Fill());
         var first = body.Image("Die1", Place.Center(120f, 120f, -72f, 30f), Kit.Sprite("die_1"));
