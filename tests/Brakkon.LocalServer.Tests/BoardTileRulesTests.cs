@@ -121,6 +121,31 @@ public sealed class BoardTileRulesTests : IDisposable
         Assert.Equal(Start.AddMinutes(3).ToUnixTimeMilliseconds(), Member(expired.State, 1, "expiresAt"));
     }
 
+    [Theory]
+    [InlineData("itself")]
+    [InlineData("a tile the board lacks")]
+    public async Task A_fork_that_names_itself_or_a_missing_tile_lets_the_piece_walk_on_to_the_following_tile(string target)
+    {
+        var board = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!.AsObject();
+        var tiles = board["tiles"]!.AsArray();
+        foreach (var tile in tiles)
+        {
+            tile!["type"] = "empty";
+            tile["data"] = new JsonObject { ["nextTile"] = target == "itself" ? tile["tile_id"]!.GetValue<int>() : 99 };
+        }
+
+        Directory.CreateDirectory(System.IO.Path.Combine(_content.Path, "boards"));
+        File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", "board_1.json"), board.ToJsonString());
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+        var (session, client) = await PlayerAsync(server, dice: 1, boardId: 1);
+        using var _ = client;
+
+        var roll = (await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"))).Body!["roll"]!;
+
+        var sum = roll["diceResult"]!.AsArray().Sum(d => d!.GetValue<int>());
+        Assert.Equal(Enumerable.Range(1, sum).Select(i => i % tiles.Count), roll["steps"]!.AsArray().Select(s => s!.GetValue<int>()));
+    }
+
     private static async Task<(int Paid, JsonNode State)> RollAsync(HttpClient client, GuestSession session)
     {
         var roll = (await Http.SendAsync(client, HttpMethod.Post, Path(session, "/boards/roll"))).Body!["roll"]!;

@@ -37,7 +37,8 @@ internal static class BoardTileRules
     /// <summary>The index of the tile the piece enters after the tile at <paramref name="index"/>: a fork's next tile, else the following one.</summary>
     public static int Next(BoardState place, BoardProfileEntry board, int index)
     {
-        if (NextTile(place, board.Tiles[index]) is { } next)
+        // A fork naming itself would hold the piece on it for the whole roll.
+        if (NextTile(place, board.Tiles[index]) is { } next && next != BoardRollService.TileId(board.Tiles[index]))
         {
             for (var i = 0; i < board.Tiles.Count; i++)
             {
