@@ -73,7 +73,11 @@ public sealed class TileStateActorsTests : IDisposable
 
         var timers = views.Placed.Where(p => p.Key.Kind == TileStateViews.LifetimeKind)
             .ToDictionary(p => p.Key.Tile, p => p.Value.GetComponent<AnimatorLifeTimeActor>()!.TimerText!.Text);
+        float Switch(int tile) => views.Placed[(tile, TileStateViews.OnOffKind)].Transform.Find(global::Board.Content.TileStateAnimations.SwitchPath)!
+            .GameObject.GetComponent<Image>()!.Color.G;
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.Equal(0.55f, Switch(1), 2);
+        Assert.Equal(0.9f, Switch(2), 2);
         Assert.Matches("^01:0[12]:[0-5][0-9]$", timers[7]);
         Assert.Equal("00:00:00", timers[9]);
     }

@@ -13,15 +13,16 @@ public static class TileStateAnimations
 {
     public const string CoverPath = "Cover";
     public const string BodyPath = "Body";
+    public const string SwitchPath = "Switch";
     public const string SuspendedBodyPath = CoverPath + "/" + BodyPath;
 
-    /// <summary>"On" hides the off cover, "Off" shows it; a step bumps the switch.</summary>
+    /// <summary>"On" hides the off cover and lights the switch green, "Off" shows the cover and greys the switch.</summary>
     public static AnimatorController OnOff()
     {
         var controller = new AnimatorController("TileOnOff").AddInt(OnOffActor.OnOffStateParameter, Models.OnOffStateTileData.On);
         var layer = controller.AddLayer();
-        var on = layer.AddState("On", Cover("On", 0f));
-        var off = layer.AddState("Off", Cover("Off", 1f));
+        var on = layer.AddState("On", Switch(Cover("On", 0f), 0.45f, 0.9f, 0.45f));
+        var off = layer.AddState("Off", Switch(Cover("Off", 1f), 0.55f, 0.55f, 0.6f));
         layer.DefaultState = on;
         Enter(layer, on, AnimatorConditionMode.Equals, OnOffActor.OnOffStateParameter, Models.OnOffStateTileData.On);
         Enter(layer, off, AnimatorConditionMode.Equals, OnOffActor.OnOffStateParameter, Models.OnOffStateTileData.Off);
@@ -102,6 +103,11 @@ public static class TileStateAnimations
         var transition = layer.AddAnyStateTransition(state).AddCondition(mode, parameter, threshold);
         transition.CanTransitionToSelf = false;
     }
+
+    private static AnimationClip Switch(AnimationClip clip, float red, float green, float blue) =>
+        clip.SetCurve(SwitchPath, typeof(Image), "Color.r", AnimationCurve.Constant(0f, clip.Length, red))
+            .SetCurve(SwitchPath, typeof(Image), "Color.g", AnimationCurve.Constant(0f, clip.Length, green))
+            .SetCurve(SwitchPath, typeof(Image), "Color.b", AnimationCurve.Constant(0f, clip.Length, blue));
 
     private static AnimationClip Cover(string name, float alpha) =>
         new AnimationClip(name) { Length = 0.1f }.SetCurve(CoverPath, typeof(CanvasGroup), nameof(CanvasGroup.Alpha), AnimationCurve.Constant(0f, 0.1f, alpha));

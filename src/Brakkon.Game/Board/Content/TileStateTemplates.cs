@@ -38,7 +38,7 @@ public static class TileStateTemplates
         var root = Root(holder, "TileOnOff", TileStateViews.OnOffKind, TileStateAnimations.OnOff(), out var animator);
         var cover = Cover(root);
         cover.Label("Off", Place.Center(140f, 60f, 0f, 0f), "OFF", 44f, title: true, color: Palette.Steel);
-        root.Image("Switch", Place.Center(26f, 26f, -48f, 48f), Kit.Sprite("ring"), new Color(0.45f, 0.9f, 0.45f, 1f));
+        root.Image(TileStateAnimations.SwitchPath, Place.Center(26f, 26f, -48f, 48f), Kit.Sprite("ring"), new Color(0.45f, 0.9f, 0.45f, 1f));
         root.GameObject.AddComponent<OnOffActor>().Animator = animator;
         return root.Get<TileStateView>();
     }
