@@ -129,6 +129,7 @@ public sealed class TileStateActorsTests : IDisposable
         {
             board.PressRoll();
             var screenplay = director.BoardScreenplay!;
+            Assert.NotEqual(11, global::Board.Boards.BoardContext!.Client!.BoardState!.Position);
             counts.Add(animator.GetInteger(SuspendedTileActor.SuspendedForParameter));
             wins.Add(screenplay.Wins.Count(w => w.Type == SuspendedTileActor.DecreasedEvent));
             shown.Add((dice.DiceText!.Text, Faces(dice), screenplay.DiceValue.Length == 2 ? "die_" + DicesActor.Face(screenplay.DiceValue[0]) + " die_" + DicesActor.Face(screenplay.DiceValue[1]) : "-"));
@@ -263,9 +264,10 @@ public sealed class TileStateActorsTests : IDisposable
         }
     }
 
+    /// <summary>A guest on board 2; the rolls are seeded, so none stops on its teleport and leaves for a loot board.</summary>
     private static async Task<BoardHarness> OnBoardTwoAsync(int dice)
     {
-        var board = await BoardHarness.StartAsync(dice: dice, loadBoards: false);
+        var board = await BoardHarness.StartAsync(dice: dice, loadBoards: false, configure: o => o with { Seed = 7 });
         var state = await board.Server.GetStateAsync(board.UserId);
         state["board"] = new JsonObject { ["boardId"] = 2, ["position"] = 0 };
         await board.Slot.App.SetStateAsync(state);
