@@ -25,7 +25,7 @@ public sealed class TrailsRewardViewsTests
     private const long ChestDice = 2;
 
     [Fact]
-    public async Task Tiles_show_their_rewards_and_a_landing_on_a_chest_opens_it_in_the_scene_with_its_contents_credited_once()
+    public async Task Tiles_show_their_rewards_and_a_landing_flies_the_coins_passed_and_opens_its_chest_in_the_scene_each_credited_once()
     {
         await using var road = await TrailsRoadFixture.StartAsync(ChestTrail(), storedBet: 1);
         await LoadRewardStylesAsync(road);
@@ -45,8 +45,14 @@ public sealed class TrailsRewardViewsTests
         // The spin moves 3 tiles: past the coins on tile 1 onto the chest on tile 3.
         TrailsOpenChestRewardView? chest = null;
         var (chestParent, lockedWhileOpen, chestTileGone, coinsTileGone) = ((Transform?)null, false, false, false);
+        string? flownAmount = null;
         await SpinWatchingAsync(road, () =>
         {
+            if (EngineObject.FindObjectOfType<TrailsWinRewardView>() is { } flying && flying.Transform.Parent == holder.BasicRewardCollectView!.Transform)
+            {
+                flownAmount ??= flying.Text!.Text;
+            }
+
             if (chest is null && EngineObject.FindObjectOfType<TrailsOpenChestRewardView>() is { } shown)
             {
                 (chest, chestParent, lockedWhileOpen) = (shown, shown.Transform.Parent, holder.IsLocked);
@@ -59,6 +65,8 @@ public sealed class TrailsRewardViewsTests
         Assert.True(lockedWhileOpen, "the scene takes no touches while the landing's rewards play");
         Assert.True(chestTileGone);
         Assert.False(coinsTileGone);
+        Assert.Equal("+500", flownAmount);
+        Assert.Null(EngineObject.FindObjectOfType<TrailsWinRewardView>());
         Assert.Equal(3, road.VisualState.PlayerTileIndex.Value);
         Assert.Null(EngineObject.FindObjectOfType<TrailsOpenChestRewardView>());
         Assert.False(holder.IsLocked);

@@ -14,6 +14,9 @@ public sealed class TrailsUIHolder : BaseContextInjectedView<TrailsUIHolder>
 
     public TrailsTopHudView? TopHud { get; set; }
 
+    /// <summary>Where won rewards fly from to their counters.</summary>
+    public Views.TrailsBasicRewardCollectView? BasicRewardCollectView { get; set; }
+
     /// <summary>Where a chest won in the scene opens.</summary>
     public Views.TrailsContainerRewardCollectView? ContainerRewardCollectView { get; set; }
 

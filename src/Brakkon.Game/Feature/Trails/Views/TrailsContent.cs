@@ -17,6 +17,7 @@ public sealed class TrailsContent : IContentModule
         content.Template(TrailsScenes.SkinTemplatePath, TrailsScenes.BuildSkin);
         content.Scene(TrailsConsts.SceneName, TrailsScenes.BuildTrailsScene);
         content.Template(TrailsRewardViewTemplates.ResourcesFolder + "/" + TrailsRewardViewTemplates.TileRewardName, TrailsRewardViewTemplates.BuildTileReward);
+        content.Template(TrailsRewardViewTemplates.ResourcesFolder + "/" + TrailsRewardViewTemplates.WinRewardName, TrailsRewardViewTemplates.BuildWinReward);
         content.Template(TrailsRewardViewTemplates.ResourcesFolder + "/" + TrailsRewardViewTemplates.OpenChestName, TrailsRewardViewTemplates.BuildOpenChest);
         content.Template(TrailsRewardViewTemplates.ResourcesFolder + "/" + TrailsRewardViewTemplates.OpenFinalChestName, TrailsRewardViewTemplates.BuildOpenFinalChest);
     }

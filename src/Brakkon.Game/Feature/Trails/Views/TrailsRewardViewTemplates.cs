@@ -9,8 +9,8 @@ using Palette = ArtKit.ArtPalette;
 namespace Feature.Trails.Views;
 
 /// <summary>
-/// The built-in trails reward views that the trails reward styles name: the reward on a tile, and the chest that opens
-/// in the scene, plain or the grand one that opens the final stretch with it.
+/// The built-in trails reward views that the trails reward styles name: the reward on a tile, the won reward flying to
+/// its counter, and the chest that opens in the scene, plain or the grand one that opens the final stretch with it.
 /// </summary>
 public static class TrailsRewardViewTemplates
 {
@@ -18,6 +18,7 @@ public static class TrailsRewardViewTemplates
     public const string TileRewardName = "TrailsTileReward";
     public const string OpenChestName = "TrailsOpenChest";
     public const string OpenFinalChestName = "TrailsOpenFinalChest";
+    public const string WinRewardName = "TrailsWinReward";
 
     /// <summary>How far above its tile's centre the reward floats.</summary>
     public const float TileRewardLift = 78f;
@@ -31,6 +32,20 @@ public static class TrailsRewardViewTemplates
         icon.Get<Graphic>().RaycastTarget = false;
         var amount = badge.Label("TrailsTileRewardAmount", Place.Center(88f, 34f, 0f, -28f), string.Empty, 30f, title: true, color: Palette.GoldLight, autoSize: true);
         var view = root.GameObject.AddComponent<TrailsTileRewardView>();
+        view.Icon = icon.Get<Image>();
+        view.Text = amount.Get<TextGraphic>();
+        return root.GameObject;
+    }
+
+    /// <summary>A won reward on its way to its counter: its icon in a glow and "+" with the amount under it.</summary>
+    public static GameObject BuildWinReward()
+    {
+        var root = Ui.Root(WinRewardName, Place.Center(140f, 140f));
+        root.Image("Glow", Place.Center(140f, 140f), Kit.Sprite("gradient_radial"), Palette.GoldLight).Get<Graphic>().RaycastTarget = false;
+        var icon = root.Image("TrailsWinRewardIcon", Place.Center(96f, 96f), Kit.Sprite("coin"));
+        icon.Get<Graphic>().RaycastTarget = false;
+        var amount = root.Label("TrailsWinRewardAmount", Place.Center(240f, 56f, 0f, -84f), string.Empty, 44f, title: true, color: Palette.White, autoSize: true);
+        var view = root.GameObject.AddComponent<TrailsWinRewardView>();
         view.Icon = icon.Get<Image>();
         view.Text = amount.Get<TextGraphic>();
         return root.GameObject;
