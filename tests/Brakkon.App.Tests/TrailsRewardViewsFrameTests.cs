@@ -14,19 +14,29 @@ public sealed class TrailsRewardViewsFrameTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [GlFact]
-    public async Task The_trails_scene_shows_each_tile_reward_as_a_badge_over_its_tile_with_its_icon_and_amount_and_under_no_button()
+    public async Task The_trails_scene_shows_each_tile_reward_as_a_badge_over_its_tile_and_a_landing_flies_the_won_coins_up_under_no_button()
     {
         var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
         var trails = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", "trails.json")))!;
         trails["trailEvents"]![0]!["startDateTime"] = "+5s";
+
+        // Every sector moves 3: the first spin lands on the coins of tile 3.
+        foreach (var sector in trails["trailEvents"]![0]!["wheel"]!.AsArray())
+        {
+            (sector!["result"], sector["type"]) = (3, "regular");
+        }
+
         File.WriteAllText(Path.Combine(content, "liveops", "trails.json"), trails.ToJsonString());
         var (frame, dump) = (Path.Combine(_folder, "trails-rewards.png"), Path.Combine(_folder, "trails-rewards.json"));
+        var (flight, flightDump) = (Path.Combine(_folder, "trails-reward-flight.png"), Path.Combine(_folder, "trails-reward-flight.json"));
         var script = Path.Combine(_folder, "trails-rewards-script.json");
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
              {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"tap": "{{Window}}/TrailsStartButton"},
              {"waitFor": "{{Reward}}", "timeout": 30}, {"wait": 2},
-             {"screenshot": {{Json(frame)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]
+             {"screenshot": {{Json(frame)}}}, {"dump": {{Json(dump)}}},
+             {"tap": "TrailsSpinButton"}, {"waitFor": "TrailsWinReward (Clone)", "timeout": 20}, {"wait": 0.3},
+             {"screenshot": {{Json(flight)}}}, {"dump": {{Json(flightDump)}}}, {"quit": true}]
             """);
 
         var (exitCode, output) = await AppProcess.RunAsync(
@@ -52,6 +62,15 @@ public sealed class TrailsRewardViewsFrameTests : IDisposable
         var onScreen = rewards.Select(r => r.Badge).Where(b => SceneDump.Inside(b, scene.Screen)).ToArray();
         Assert.True(onScreen.Length >= 2, "tile rewards wholly on screen: " + onScreen.Length);
         Assert.All(onScreen, badge => Assert.True(pixels.Count(badge, IsViolet) > 600, $"no violet badge drawn at {badge}"));
+
+        // The landing on tile 3: its coins fly from over the player towards the coins counter, on screen and under no button.
+        var flying = new SceneDump(flightDump);
+        var win = flying.Find("TrailsWinReward (Clone)");
+        Assert.True(SceneDump.Inside(win, flying.Screen), $"the flying reward {win} leaves the screen");
+        Assert.All(new[] { "TrailsExitButton", "TrailsBetButton", "TrailsSpinButton" }.Select(flying.Find),
+            button => Assert.False(SceneDump.Overlap(win, button), $"the flying reward {win} covers the button {button}"));
+        Assert.True(win.YMax < flying.Find("TrailsPlayerSkeleton/Body").YMin, $"the flying reward {win} is not on its way up from the player");
+        Assert.True(new FramePixels(flight).Count(flying.Find("TrailsWinReward (Clone)/TrailsWinRewardIcon"), IsGold) > 300, "no gold coin flying");
     }
 
     /// <summary>Each active tile reward of the dump with its tile and its badge's icon and amount; sibling tiles share names, so the tree is walked.</summary>
@@ -87,6 +106,8 @@ public sealed class TrailsRewardViewsFrameTests : IDisposable
 
     private static Rect RectOf(JsonNode node) =>
         node["rect"] is JsonArray r ? new Rect(r[0]!.GetValue<float>(), r[1]!.GetValue<float>(), r[2]!.GetValue<float>(), r[3]!.GetValue<float>()) : default;
+
+    private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
 
     private static bool IsViolet(Color32 c) => c.B > c.G + 30 && c.R > c.G && c.G < 110;
 
