@@ -107,6 +107,52 @@ public sealed class TrailsRewardViewsFrameTests : IDisposable
     private static Rect RectOf(JsonNode node) =>
         node["rect"] is JsonArray r ? new Rect(r[0]!.GetValue<float>(), r[1]!.GetValue<float>(), r[2]!.GetValue<float>(), r[3]!.GetValue<float>()) : default;
 
+    [GlFact]
+    public async Task A_landing_on_a_chest_opens_it_over_the_trails_scene_with_its_contents_under_it_and_clear_of_the_buttons()
+    {
+        var content = QuietLiveOps.WriteTo(Directory.CreateDirectory(Path.Combine(_folder, "content")).FullName);
+        var trails = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", "trails.json")))!;
+        var trail = trails["trailEvents"]![0]!;
+        trail["startDateTime"] = "+5s";
+        foreach (var sector in trail["wheel"]!.AsArray())
+        {
+            (sector!["result"], sector["type"]) = (3, "regular");
+        }
+
+        // The shipped chest of tile 20 stands on tile 3, where the first spin lands.
+        var tiles = trail["tiles"]!.AsArray();
+        var chestTile = tiles.Single(t => t!["rewards"]![0]!["name"]!.GetValue<string>() == "container")!;
+        tiles.Remove(chestTile);
+        tiles.Remove(tiles.Single(t => t!["index"]!.GetValue<int>() == 3));
+        chestTile["index"] = 3;
+        tiles.Add(chestTile);
+        File.WriteAllText(Path.Combine(content, "liveops", "trails.json"), trails.ToJsonString());
+        var (frame, dump) = (Path.Combine(_folder, "trails-chest.png"), Path.Combine(_folder, "trails-chest.json"));
+        var script = Path.Combine(_folder, "trails-chest-script.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}}
+             {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"tap": "{{Window}}/TrailsStartButton"},
+             {"waitFor": "{{Reward}}", "timeout": 30}, {"wait": 1}, {"tap": "TrailsSpinButton"},
+             {"waitFor": "TrailsOpenChest (Clone)", "timeout": 20}, {"wait": 1.2},
+             {"screenshot": {{Json(frame)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(
+            TimeSpan.FromMinutes(3), "--offscreen", "--content", content, "--script", script, "--data-dir", Path.Combine(_folder, "data"), "--seed", "1");
+        Assert.True(exitCode == 0, output);
+
+        var scene = new SceneDump(dump);
+        var chest = scene.Find("TrailsOpenChest (Clone)/Chest");
+        Assert.True(SceneDump.Inside(chest, scene.Screen), $"the chest {chest} leaves the screen");
+        Assert.True(new FramePixels(frame).Count(chest, IsGold) > 2000, "no chest drawn");
+        var items = scene.Under("ContainerRewardAnimation (Clone)/Items").Where(i => i.Path.StartsWith("RewardItem", StringComparison.Ordinal) && !i.Path.Contains('/', StringComparison.Ordinal))
+            .Select(i => i.Rect).ToArray();
+        Assert.Equal(2, items.Length);
+        Assert.All(items, item => Assert.True(SceneDump.Inside(item, scene.Screen) && item.YMax <= chest.YMin + 1f, $"the content line {item} is not above the chest {chest}"));
+        Assert.All(new[] { "TrailsExitButton", "TrailsBetButton", "TrailsSpinButton" }.Select(scene.Find), button =>
+            Assert.False(SceneDump.Overlap(chest, button) || items.Any(i => SceneDump.Overlap(i, button)), $"the opening chest covers the button {button}"));
+    }
+
     private static bool IsGold(Color32 c) => c.R > 200 && c.G > 140 && c.B < 120;
 
     private static bool IsViolet(Color32 c) => c.B > c.G + 30 && c.R > c.G && c.G < 110;

@@ -20,6 +20,9 @@ public static class TrailsRewardViewTemplates
     public const string OpenFinalChestName = "TrailsOpenFinalChest";
     public const string WinRewardName = "TrailsWinReward";
 
+    /// <summary>How far below its collect view's centre an opening chest stands.</summary>
+    public const float ChestDrop = -200f;
+
     /// <summary>How far above its tile's centre the reward floats.</summary>
     public const float TileRewardLift = 78f;
 
@@ -59,14 +62,15 @@ public static class TrailsRewardViewTemplates
     private static GameObject BuildChest<T>(string name, Color glowColor)
         where T : TrailsOpenChestRewardView
     {
-        var root = Ui.Root(name, Place.Center(520f, 440f, 0f, -200f));
+        // The chest is placed at its collect view's centre: it stands below it, under where its contents come out.
+        var root = Ui.Root(name, Place.Center(520f, 440f));
         var group = root.GameObject.AddComponent<CanvasGroup>();
-        var glow = root.Image("Glow", Place.Center(640f, 640f), Kit.Sprite("gradient_radial"), new Color(glowColor.R, glowColor.G, glowColor.B, 0f));
+        var glow = root.Image("Glow", Place.Center(640f, 640f, 0f, ChestDrop), Kit.Sprite("gradient_radial"), new Color(glowColor.R, glowColor.G, glowColor.B, 0f));
         glow.GameObject.SetActive(false);
-        var chest = root.Image("Chest", Place.Center(440f, 352f), Kit.Sprite("chest"));
+        var chest = root.Image("Chest", Place.Center(440f, 352f, 0f, ChestDrop), Kit.Sprite("chest"));
         var view = root.GameObject.AddComponent<T>();
         var drop = root.GameObject.AddComponent<DropInEffect>();
-        (drop.Target, drop.Height, drop.Rest, drop.Duration) = (chest.Transform, 160f, Vector3.Zero, 0.35f);
+        (drop.Target, drop.Height, drop.Rest, drop.Duration) = (chest.Transform, 160f, new Vector3(0f, ChestDrop, 0f), 0.35f);
         var burst = root.GameObject.AddComponent<BurstEffect>();
         (burst.Box, burst.Glow, burst.Duration) = (chest.Transform, glow.Get<Image>(), 0.4f);
         var fade = root.GameObject.AddComponent<FadeEffect>();
