@@ -77,6 +77,28 @@ public sealed class TrailsRewardViewsTests
             r => r["method"]!.GetValue<string>() == "POST");
     }
 
+    [Fact]
+    public async Task A_move_that_ends_on_a_mission_tile_claims_the_missions_reward_and_still_plays_the_coins_it_passed()
+    {
+        var trail = TrailsRoadFixture.Trail();
+        trail["missions"] = new JsonArray(
+            new JsonObject { ["target"] = 3, ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 3000 }) },
+            new JsonObject { ["target"] = 10 });
+        trail["tiles"] = new JsonArray(new JsonObject { ["index"] = 2, ["type"] = "rewards", ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = TileCoins }) });
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 1);
+        await road.EnterAsync();
+        var stats = road.App.Binder.GetInstance<IStatsManager>();
+        var shown = stats.GetStatValue(StatKind.Coins);
+        var server = (await CurrenciesAsync(road)).Coins;
+
+        await road.SpinAsync();
+
+        Assert.Equal(3, road.VisualState.PlayerTileIndex.Value);
+        Assert.Equal(server + TileCoins + 3000, (await CurrenciesAsync(road)).Coins);
+        Assert.Equal(shown + TileCoins + 3000, stats.GetStatValue(StatKind.Coins));
+        Assert.Single((await road.App.Server.RequestsAsync("/api/v1/users/" + road.App.UserId + "/rewards/")).OfType<JsonNode>(), r => r["method"]!.GetValue<string>() == "POST");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,5 +1,6 @@
 using Engine.Injection;
 using Feature.Trails.Models;
+using Feature.Trails.State;
 using General.GameRewards;
 using General.GameRewards.Commands.CollectFlow;
 using General.GameRewards.Models;
@@ -9,7 +10,7 @@ using Tools.Logs;
 namespace Feature.Trails.Commands;
 
 /// <summary>
-/// On any tile but a mission's, plays the spin's collected rewards through the collect flow under the id "Trails"
+/// At the move's last stop (or any tile but a mission's), plays the spin's collected rewards through the collect flow under the id "Trails"
 /// (the server has credited them already), each chest first as a container of its own, and holds the landing until
 /// each flow reports its end.
 /// </summary>
@@ -23,6 +24,9 @@ public sealed class TrailsCollectTileRewardCommand : Command
     public TrailsRewardCollectContext Context { get; set; } = null!;
 
     [Inject]
+    public ITrailsDataProvider DataProvider { get; set; } = null!;
+
+    [Inject]
     public PendingRewardCollectSignal CollectSignal { get; set; } = null!;
 
     [Inject]
@@ -30,7 +34,9 @@ public sealed class TrailsCollectTileRewardCommand : Command
 
     public override void Execute()
     {
-        if (Context.Tile.IsMissionTile || Context.Rewards.CollectedRewards is not { Count: > 0 })
+        // A mission stop on the way leaves the spin's rewards to the last stop; when the last stop is itself a mission
+        // tile, they are played there after the mission's, or the counters would stay behind what the server paid.
+        if ((Context.Tile.IsMissionTile && Context.Tile.Index != DataProvider.PlayerTileIndex) || Context.Rewards.CollectedRewards is not { Count: > 0 })
         {
             return;
         }
