@@ -23,6 +23,7 @@ public sealed class TrailsRewardViewsTests
     private const long TileCoins = 500;
     private const long ChestCoins = 1200;
     private const long ChestDice = 2;
+    private const long TileEnergy = 4;
 
     [Fact]
     public async Task Tiles_show_their_rewards_and_a_landing_flies_the_coins_passed_and_opens_its_chest_in_the_scene_each_credited_once()
@@ -46,8 +47,11 @@ public sealed class TrailsRewardViewsTests
         TrailsOpenChestRewardView? chest = null;
         var (chestParent, lockedWhileOpen, chestTileGone, coinsTileGone) = ((Transform?)null, false, false, false);
         string? flownAmount = null;
+        var energyIcon = holder.BottomHud!.EnergyIconView!;
+        var energyPopped = false;
         await SpinWatchingAsync(road, () =>
         {
+            energyPopped |= energyIcon.Transform.LocalScale.X > 1.01f;
             if (EngineObject.FindObjectOfType<TrailsWinRewardView>() is { } flying && flying.Transform.Parent == holder.BasicRewardCollectView!.Transform)
             {
                 flownAmount ??= flying.Text!.Text;
@@ -66,6 +70,8 @@ public sealed class TrailsRewardViewsTests
         Assert.True(chestTileGone);
         Assert.False(coinsTileGone);
         Assert.Equal("+500", flownAmount);
+        Assert.True(energyPopped, "the energy icon pops as the won energy reaches it");
+        Assert.Equal(12L - 1 + TileEnergy, road.ShownEnergy);
         Assert.Null(EngineObject.FindObjectOfType<TrailsWinRewardView>());
         Assert.Equal(3, road.VisualState.PlayerTileIndex.Value);
         Assert.Null(EngineObject.FindObjectOfType<TrailsOpenChestRewardView>());
@@ -261,7 +267,14 @@ public sealed class TrailsRewardViewsTests
     {
         var trail = TrailsRoadFixture.Trail();
         trail["tiles"] = new JsonArray(
-            new JsonObject { ["index"] = 1, ["type"] = "rewards", ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = TileCoins, ["themeId"] = Theme }) },
+            new JsonObject
+            {
+                ["index"] = 1,
+                ["type"] = "rewards",
+                ["rewards"] = new JsonArray(
+                    new JsonObject { ["name"] = "coins", ["value"] = TileCoins, ["themeId"] = Theme },
+                    new JsonObject { ["name"] = TrailsRoadFixture.Energy, ["value"] = TileEnergy, ["themeId"] = Theme }),
+            },
             new JsonObject
             {
                 ["index"] = 3,

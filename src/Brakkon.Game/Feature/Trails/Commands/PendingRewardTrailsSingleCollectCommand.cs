@@ -104,13 +104,19 @@ public sealed class PendingRewardTrailsSingleCollectCommand(PendingRewardCollect
             return collect.CollectBaseReward(view);
         }
 
-        if (holder.BottomHud?.GameObject.GetComponentInChildren<TrailsEnergyAmountView>() is not { } energyIcon)
+        if (holder.BottomHud?.EnergyIconView is not { } energyIcon)
         {
             Logger.LogError("[PendingRewardTrailsSingleCollectCommand] can't find energy icon target!", ReportLogTag.Global);
             return Task.CompletedTask;
         }
 
-        return collect.CollectEnergy(view, energyIcon.Transform);
+        return FlyEnergy(collect, view, energyIcon);
+    }
+
+    private static async Task FlyEnergy(TrailsBasicRewardCollectView collect, TrailsWinRewardView view, TrailsEnergyIconView energyIcon)
+    {
+        await collect.CollectEnergy(view, energyIcon.Transform);
+        energyIcon.PlayPopAnimation();
     }
 
     private void Count(CollectedRewardModel reward)

@@ -13,6 +13,9 @@ public sealed class TrailsBottomHudView : Behaviour
 
     public TrailsWheelView? TrailsWheelView { get; set; }
 
+    /// <summary>Where won energy flies to; may be none.</summary>
+    public Hud.TrailsEnergyIconView? EnergyIconView { get; set; }
+
     public TextGraphic? Timer { get; set; }
 
     /// <summary>Takes the bottom HUD's touches; may be none.</summary>

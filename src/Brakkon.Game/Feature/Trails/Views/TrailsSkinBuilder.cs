@@ -147,6 +147,10 @@ public static class TrailsSkinBuilder
         hud.TrailsWheelView = BuildWheel(hudNode);
         var energy = panel.Label("TrailsHudEnergyText", Place.At(TextAnchor.UpperLeft, 300f, 90f, 40f, -20f), "0", 60f, title: true, color: Palette.GoldLight, autoSize: true);
         energy.GameObject.AddComponent<TrailsEnergyAmountView>().EnergyText = energy.Get<TextGraphic>();
+        hud.EnergyIconView = energy.GameObject.AddComponent<TrailsEnergyIconView>();
+        var pop = energy.GameObject.AddComponent<BurstEffect>();
+        (pop.Box, pop.Duration) = (energy.Transform, 0.3f);
+        hud.EnergyIconView.PopAnimationEffect = pop;
         hud.Timer = panel.Label("TrailsTimerText", Place.At(TextAnchor.UpperRight, 300f, 90f, -40f, -20f), string.Empty, 48f, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
         var bet = panel.Button("TrailsBetButton", "X1", null, Place.At(TextAnchor.LowerLeft, 260f, 140f, 40f, 60f), Kit.Sprite("button_violet"), 60f);
