@@ -67,8 +67,8 @@ public sealed class TrailsRewardViewsTests
         Assert.NotNull(chest);
         Assert.Same(holder.ContainerRewardCollectView!.Transform, chestParent);
         Assert.True(lockedWhileOpen, "the scene takes no touches while the landing's rewards play");
-        Assert.True(chestTileGone);
-        Assert.False(coinsTileGone);
+        Assert.True(chestTileGone, "the landing tile's chest goes as it opens");
+        Assert.True(coinsTileGone, "the coins passed on the way go with the landing");
         Assert.Equal("+500", flownAmount);
         Assert.True(energyPopped, "the energy icon pops as the won energy reaches it");
         Assert.Equal(12L - 1 + TileEnergy, road.ShownEnergy);

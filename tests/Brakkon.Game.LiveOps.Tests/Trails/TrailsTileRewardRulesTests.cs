@@ -24,6 +24,9 @@ public sealed class TrailsTileRewardRulesTests : IDisposable
 
     [Theory]
     [InlineData("rewards", -1, 0, "tile_coins")]
+    [InlineData("rewards", -1, 9, "tile_coins")]
+    [InlineData("rewards", -1, 10, null)]
+    [InlineData("rewards", -1, 14, null)]
     [InlineData("mission", 1, 0, "mission_1_last")]
     [InlineData("mission", 1, 9, "mission_1_last")]
     [InlineData("mission", 1, 10, null)]
@@ -31,7 +34,7 @@ public sealed class TrailsTileRewardRulesTests : IDisposable
     [InlineData("mission", 3, 0, null)]
     [InlineData("stone", -1, 0, null)]
     [InlineData(null, -1, 0, null)]
-    public void A_tile_shows_its_own_reward_and_a_mission_tile_its_missions_last_milestone_reward_only_while_the_player_is_below_it(
+    public void A_tile_shows_its_own_reward_and_a_mission_tile_its_missions_last_milestone_reward_only_while_the_player_is_below_them(
         string? type, int missionIndex, int playerTile, string? expected)
     {
         var data = new TrailsDataService

@@ -4,7 +4,7 @@ using Feature.Trails.State;
 
 namespace Feature.Trails.Commands;
 
-/// <summary>The reward on the tile the player stands on disappears as its collection starts.</summary>
+/// <summary>The reward on the tile the player stands on, and those of the tiles passed on the way, disappear as the collection starts.</summary>
 public sealed class TrailsPlayTileRewardAnimationCommand : Command
 {
     [Inject]
@@ -15,9 +15,14 @@ public sealed class TrailsPlayTileRewardAnimationCommand : Command
 
     public override void Execute()
     {
-        if (TileProvider.TryGetTileView(StateProvider.PlayerTileIndex.Value, out var tile) && tile.RewardView is { } reward)
+        // The landing pays every tile passed since the last stop too, so their rewards go with the landing tile's; the
+        // walk down ends at the first tile no longer laid.
+        for (var index = StateProvider.PlayerTileIndex.Value; TileProvider.TryGetTileView(index, out var tile); index--)
         {
-            reward.PlayDisappearAnimation();
+            if (tile.RewardView is { HasDisappeared: false } reward)
+            {
+                reward.PlayDisappearAnimation();
+            }
         }
     }
 }

@@ -12,8 +12,8 @@ using Tools.Logs;
 namespace Feature.Trails.Generation;
 
 /// <summary>
-/// Puts a tile's reward on it: a plain tile's own reward, a mission tile's last milestone reward while the player is
-/// below it. The view arrives later; one that finds its tile gone back to its pool (or laid again) goes back too.
+/// Puts a tile's reward on it while the player is below it: a plain tile's own reward, a mission tile's last milestone
+/// reward. The view arrives later; one that finds its tile gone back to its pool (or laid again) goes back too.
 /// </summary>
 public sealed class TrailsTileRewardSpawner(ITrailsRewardsViewProvider rewardsViewProvider, ITrailsDataProvider dataProvider, ITrailsVisualStateProvider stateProvider)
 {
@@ -29,10 +29,10 @@ public sealed class TrailsTileRewardSpawner(ITrailsRewardsViewProvider rewardsVi
         }
     }
 
-    /// <summary>The reward the tile shows; none for a tile of another type or without one.</summary>
+    /// <summary>The reward the tile shows; none for a tile of another type or without one, and none once the player has reached it (it is paid).</summary>
     public RewardModel? GetTileRewardModel(TrailsTileModel? model) => model?.Type switch
     {
-        TrailsTileModel.RewardsType => model.Reward,
+        TrailsTileModel.RewardsType when stateProvider.PlayerTileIndex.Value < model.Index => model.Reward,
         TrailsTileModel.MissionType when stateProvider.PlayerTileIndex.Value < model.Index =>
             dataProvider.Missions.LastOrDefault(m => m.Index == model.MissionIndex)?.Milestones is [.., var last] && last.Reward is [var first, ..] ? first : null,
         _ => null,
