@@ -20,6 +20,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
     private static readonly string[] TileStateKeys = ["name", "expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"];
 
+    private readonly GenericTileRewards _genericTiles = new(random, collector);
+
     private BoardCatalog Boards => content.Boards;
 
     /// <summary>The board's progress, tile upgrades and completion.</summary>
@@ -91,6 +93,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         }
 
         state.Currencies.Dice--;
+        GenericTileRewards.StartClocks(place, board, now);
         int[] dice = [random.Next(6) + 1, random.Next(6) + 1];
         var start = Math.Max(0, IndexOf(board, place.Position));
         var steps = new JsonArray();
@@ -113,6 +116,10 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ["type"] = "reward",
                 ["data"] = new JsonObject { ["tileId"] = place.Position, ["rewards"] = rewards },
             });
+        }
+        else if (_genericTiles.Land(record, place, landed, now) is { } generic)
+        {
+            events.Add(generic);
         }
 
         Upgrades.AfterRoll(state, board, events);
@@ -137,7 +144,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         foreach (var tile in board.Tiles)
         {
             var level = BoardUpgradeRules.Level(place, TileId(tile));
-            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile, level) switch
+            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) })
+                : GenericTileRewards.IsGeneric(tile) ? GenericTileRewards.TileReward(tile) : Reward(board, tile, level) switch
             {
                 ("chest", _) => new JsonArray(new JsonObject
                 {
@@ -148,7 +156,13 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
                 _ => new JsonArray(),
             };
-            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = TileState(tile, level, reward) });
+            var tileState = TileState(tile, level, reward);
+            if (GenericTileRewards.ExpiresAt(place, tile) is { } expiresAt)
+            {
+                tileState["expiresAt"] = expiresAt;
+            }
+
+            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = tileState });
         }
 
         return new JsonObject

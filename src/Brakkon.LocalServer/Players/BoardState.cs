@@ -25,6 +25,10 @@ internal sealed class BoardState
     [JsonPropertyName("stashes")]
     public Dictionary<string, long> Stashes { get; set; } = [];
 
+    /// <summary>When each timed box tile's box expires (server Unix milliseconds), by tile id; a box not named here has not started its clock.</summary>
+    [JsonPropertyName("boxes")]
+    public Dictionary<string, long> Boxes { get; set => field = value ?? []; } = [];
+
     /// <summary>Each upgraded tile's reward level, by tile id; a tile not named here is at level 1.</summary>
     [JsonPropertyName("tileLevels")]
     public Dictionary<string, int> TileLevels { get; set => field = value ?? []; } = [];

@@ -1,0 +1,134 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.LocalServer.Tests;
+
+/// <summary>The board's generic reward and box tiles: what a landing pays, the box's lifetime and its claim through the reward route.</summary>
+public sealed class BoardGenericTileTests : IDisposable
+{
+    private static readonly DateTimeOffset Start = DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000);
+    private readonly ManualTimeProvider _time = new(Start);
+    private readonly TempFolder _content = new("brakkon-generic-tiles");
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public void The_shipped_home_board_has_a_generic_reward_tile_and_a_timed_box_tile()
+    {
+        var tiles = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!["tiles"]!.AsArray();
+
+        Assert.Contains(tiles, t => t!["type"]!.GetValue<string>() == "genericReward" && t["data"]!["rewards"]!.AsArray().Count > 0);
+        Assert.Contains(tiles, t => t!["type"]!.GetValue<string>() == "genericBox" && t["data"]!["lifetimeMinutes"]!.GetValue<int>() > 0);
+    }
+
+    [Fact]
+    public async Task A_generic_reward_tile_pays_its_coins_at_once_and_its_chest_as_a_pending_reward_the_reward_route_pays()
+    {
+        WriteBoard("genericReward", new JsonObject
+        {
+            ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 750 }, new JsonObject { ["name"] = "chest", ["subType"] = "chest_lion" }),
+        });
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+        var (session, client) = await PlayerAsync(server, dice: 2);
+        using var _ = client;
+        var before = await server.GetStateAsync(session.UserId);
+
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, Route(session, "/boards/roll"));
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        var landing = Assert.Single(reply!["roll"]!["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "genericReward")!;
+        Assert.Equal(reply["roll"]!["boardState"]!["position"]!.GetValue<int>(), landing["data"]!["tileId"]!.GetValue<int>());
+        var collected = Assert.Single(landing["data"]!["rewards"]!["collectedRewards"]!.AsArray())!;
+        Assert.Equal(("coins", 750L), (collected["name"]!.GetValue<string>(), collected["value"]!.GetValue<long>()));
+        Assert.Equal(Coins(before) + 750, Coins(reply["state"]!));
+        var id = Assert.Single(landing["data"]!["rewards"]!["pendingRewards"]!.AsArray())!.GetValue<string>();
+        var chest = reply["state"]!["pendingRewards"]!.AsArray().Single(r => r!["id"]!.GetValue<string>() == id)!;
+        Assert.Equal(("chest", "chest_lion", "BoardChests"), (chest["value"]![0]!["clientOptions"]!["type"]!.GetValue<string>(),
+            chest["value"]![0]!["clientOptions"]!["subType"]!.GetValue<string>(), chest["value"]![0]!["clientOptions"]!["themeId"]!.GetValue<string>()));
+        var inside = chest["value"]![0]!["value"]!.AsArray().Single(r => r!["name"]!.GetValue<string>() == "coins")!["value"]!.GetValue<long>();
+
+        var (claimStatus, claim) = await Http.SendAsync(client, HttpMethod.Post, Route(session, "/rewards/" + id + "/collect"));
+
+        Assert.Equal(HttpStatusCode.OK, claimStatus);
+        Assert.Equal(Coins(before) + 750 + inside, Coins(claim!["state"]!));
+        Assert.DoesNotContain(claim["state"]!["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == id);
+    }
+
+    [Fact]
+    public async Task A_box_tile_shows_its_box_pays_it_as_a_pending_box_and_an_expired_box_answers_expired_and_starts_a_new_one()
+    {
+        WriteBoard("genericBox", new JsonObject
+        {
+            ["lifetimeMinutes"] = 60,
+            ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 2000 }, new JsonObject { ["name"] = "spins", ["value"] = 5 }),
+        });
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+        var (session, client) = await PlayerAsync(server, dice: 3);
+        using var _ = client;
+
+        // Before the board's first roll the boxes wait without a clock.
+        var unrolled = (await Http.GetObjectAsync(client, Route(session, "/boards")))["boardState"]!["tiles"]!.AsArray()[1]!["state"]!.AsObject();
+        Assert.False(unrolled.ContainsKey("expiresAt"));
+        var box = unrolled["reward"]![0]!;
+        Assert.Equal(("container", "wrapper_box", "board_box"), (box["name"]!.GetValue<string>(), box["clientOptions"]!["type"]!.GetValue<string>(),
+            box["clientOptions"]!["subType"]!.GetValue<string>()));
+        Assert.Null(box["clientOptions"]!["themeId"]);
+
+        var (_, first) = await Http.SendAsync(client, HttpMethod.Post, Route(session, "/boards/roll"));
+        var won = Assert.Single(first!["roll"]!["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "genericBox")!;
+        Assert.Null(won["data"]!["expired"]);
+        var id = Assert.Single(won["data"]!["rewards"]!["pendingRewards"]!.AsArray())!.GetValue<string>();
+        var expiry = Start.ToUnixTimeMilliseconds() + (60 * 60_000L);
+        Assert.All(first["roll"]!["boardState"]!["tiles"]!.AsArray().Skip(1), t => Assert.Equal(expiry, t!["state"]!["expiresAt"]!.GetValue<long>()));
+        var before = await server.GetStateAsync(session.UserId);
+        var (claimStatus, claim) = await Http.SendAsync(client, HttpMethod.Post, Route(session, "/rewards/" + id + "/collect"));
+        Assert.Equal(HttpStatusCode.OK, claimStatus);
+        Assert.Equal((Coins(before) + 2000, Spins(before) + 5), (Coins(claim!["state"]!), Spins(claim["state"]!)));
+
+        _time.Advance(TimeSpan.FromMinutes(61));
+        var pendingBefore = (await server.GetStateAsync(session.UserId))["pendingRewards"]!.AsArray().Count;
+        var (_, second) = await Http.SendAsync(client, HttpMethod.Post, Route(session, "/boards/roll"));
+
+        var expired = Assert.Single(second!["roll"]!["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "genericBox")!;
+        Assert.True(expired["data"]!["expired"]!.GetValue<bool>());
+        Assert.Empty(expired["data"]!["rewards"]!["pendingRewards"]!.AsArray());
+        Assert.Equal(pendingBefore, second["state"]!["pendingRewards"]!.AsArray().Count);
+        var landed = second["roll"]!["boardState"]!["position"]!.GetValue<int>();
+        var fresh = _time.GetUtcNow().ToUnixTimeMilliseconds() + (60 * 60_000L);
+        var tiles = second["roll"]!["boardState"]!["tiles"]!.AsArray();
+        Assert.Equal(fresh, tiles.Single(t => t!["id"]!.GetValue<int>() == landed)!["state"]!["expiresAt"]!.GetValue<long>());
+        Assert.Contains(tiles, t => t!["id"]!.GetValue<int>() != landed && t["state"]!["expiresAt"]?.GetValue<long>() == expiry);
+    }
+
+    private static long Coins(JsonNode state) => state["currencies"]!["coins"]!.GetValue<long>();
+
+    private static long Spins(JsonNode state) => state["currencies"]!["spins"]!.GetValue<long>();
+
+    /// <summary>The home board with every tile but the start of one type and data.</summary>
+    private void WriteBoard(string type, JsonObject data)
+    {
+        var board = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!.AsObject();
+        foreach (var tile in board["tiles"]!.AsArray().Where(t => t!["type"]!.GetValue<string>() != "start"))
+        {
+            tile!["type"] = type;
+            tile["data"] = data.DeepClone();
+        }
+
+        Directory.CreateDirectory(Path.Combine(_content.Path, "boards"));
+        File.WriteAllText(Path.Combine(_content.Path, "boards", "board_1.json"), board.ToJsonString());
+    }
+
+    private static string Route(GuestSession session, string route) => $"api/v1/users/{session.UserId}{route}";
+
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server, int dice)
+    {
+        var session = await server.LoginGuestAsync();
+        var state = await server.GetStateAsync(session.UserId);
+        state["village"]!["level"] = 2;
+        state["currencies"]!["dice"] = dice;
+        await server.SetStateAsync(session.UserId, state);
+        return (session, server.CreateClient(session.WebToken));
+    }
+}
