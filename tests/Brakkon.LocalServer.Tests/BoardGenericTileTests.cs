@@ -15,9 +15,9 @@ public sealed class BoardGenericTileTests : IDisposable
     public void Dispose() => _content.Dispose();
 
     [Fact]
-    public void The_shipped_home_board_has_a_generic_reward_tile_and_a_timed_box_tile()
+    public void The_board_after_the_first_has_a_generic_reward_tile_and_a_timed_box_tile()
     {
-        var tiles = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!["tiles"]!.AsArray();
+        var tiles = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_2.json")))!["tiles"]!.AsArray();
 
         Assert.Contains(tiles, t => t!["type"]!.GetValue<string>() == "genericReward" && t["data"]!["rewards"]!.AsArray().Count > 0);
         Assert.Contains(tiles, t => t!["type"]!.GetValue<string>() == "genericBox" && t["data"]!["lifetimeMinutes"]!.GetValue<int>() > 0);

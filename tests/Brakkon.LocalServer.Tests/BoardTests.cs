@@ -158,10 +158,8 @@ public sealed class BoardTests : IDisposable
             var all = roll["events"]!.AsArray();
             var events = new JsonArray([.. all.Where(e => e!["type"]!.GetValue<string>() == "reward").Select(e => e!.DeepClone())]);
             var stashed = all.Where(e => e!["type"]!.GetValue<string>() == "stashReward").Sum(e => e!["data"]!["rewards"]!["collectedRewards"]![0]!["value"]!.GetValue<long>());
-            var generic = all.Where(e => e!["type"]!.GetValue<string>() == "genericReward").SelectMany(e => e!["data"]!["rewards"]!["collectedRewards"]!.AsArray())
-                .Where(r => r!["name"]!.GetValue<string>() == "coins").Sum(r => r!["value"]!.GetValue<long>());
             Assert.Equal(before["currencies"]!["dice"]!.GetValue<int>() - 1 + (rewardType == "dice" ? amount : 0), state["currencies"]!["dice"]!.GetValue<long>());
-            Assert.Equal(before["currencies"]!["coins"]!.GetValue<long>() + (rewardType == "coins" ? amount : 0) + stashed + generic, state["currencies"]!["coins"]!.GetValue<long>());
+            Assert.Equal(before["currencies"]!["coins"]!.GetValue<long>() + (rewardType == "coins" ? amount : 0) + stashed, state["currencies"]!["coins"]!.GetValue<long>());
             Assert.Equal(before["currencies"]!["spins"]!.GetValue<long>() + (rewardType == "spins" ? amount : 0), state["currencies"]!["spins"]!.GetValue<long>());
             Assert.Equal(rewardType is null ? 0 : 1, events.Count);
             if (rewardType == "chest")

@@ -27,6 +27,9 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
     public const string WinSource = RewardStylesContent.BoardBoxWinSource;
     public const float AfterClaimPause = 0.3f;
 
+    /// <summary>How long a win waits for its box view before the box is claimed without it.</summary>
+    public const float MaxViewWaitSeconds = 5f;
+
     private BoardLootDirector? _lootDirector;
     private IGenericRewardPrizesProvider? _rewardPrizesProvider;
     private IRewardsConfigurationsProvider? _rewardsConfigurationsProvider;
@@ -83,8 +86,11 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
         {
             var asset = configuration.GetUIBundleAndPrefabNames(FeatureConfigType.Board, WinSource);
             GeneralRewardDynamicView? view = null;
+            var gaveUp = false;
             var loading = Load();
-            yield return new WaitUntil(() => loading.IsCompleted);
+            var waitEnds = Engine.Loop.Time.GameTimeAsDouble + MaxViewWaitSeconds;
+            yield return new WaitUntil(() => loading.IsCompleted || Engine.Loop.Time.GameTimeAsDouble >= waitEnds);
+            gaveUp = !loading.IsCompleted;
             LastView = view as BoardGenericBoxRewardView;
             if (LastView is not null)
             {
@@ -110,7 +116,15 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
                 provider.ReturnToPool(asset.AssetPrefabName, view);
             }
 
-            async Task Load() => view = await provider.GetRewardDynamicView(asset);
+            async Task Load()
+            {
+                view = await provider.GetRewardDynamicView(asset);
+                if (gaveUp && view is not null)
+                {
+                    // Too late for its win: the view goes back unseen.
+                    provider.ReturnToPool(asset.AssetPrefabName, view);
+                }
+            }
         }
 
         var claim = GameRewardsExtensions.MakeRewardsCollection(roll.PlayerState?.PendingRewards ?? [], ClaimSource, GameRewardClaimConfigProvider.CollectWithoutBoardGmsEventAndBoosters);
