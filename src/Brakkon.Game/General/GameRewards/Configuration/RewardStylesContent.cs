@@ -101,10 +101,15 @@ public sealed class RewardStylesContent : IContentModule
 
         if (name is GameRewardsConstants.BoxStyleName or BoardBoxStyleName)
         {
-            // The built-in box opens in either collect flow with the art kit's chest on the built-in backgrounds.
+            // The built-in boxes open with the art kit's chest on the built-in backgrounds.
             style.SetContainerPrefabName(ContainerCollect.ContainerCollectContent.ChestBoxPrefabName);
             style.SetContainerLoadFromResourcesFolder(true);
             style.SetContainerResourcesFolder(ContainerCollect.ContainerCollectContent.ContainersResourcesFolder);
+        }
+
+        if (name == GameRewardsConstants.BoxStyleName)
+        {
+            // The board's box keeps to the earlier flow, so a won box first shows its own view on the board.
             style.SetContainerSetupV2(new UiPrizePrefabSetup
             {
                 PrefabName = ContainerCollect.ContainerCollectContent.ChestBoxPrefabName,
