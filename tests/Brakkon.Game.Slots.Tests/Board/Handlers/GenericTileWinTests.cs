@@ -26,13 +26,15 @@ public sealed class GenericTileWinTests
     private static readonly string BoxBundle = PlatformHelper.AddPlatformName(RewardStylesContent.BoardBoxBundleName);
 
     [Theory]
-    [InlineData("the player claims", true)]
-    [InlineData("the popup closes unclaimed", false)]
-    public async Task A_roll_onto_a_generic_reward_tile_shows_its_coins_and_chest_in_the_reward_popup_then_claims_the_chest_as_a_board_chest_reward(string what, bool claim)
+    [InlineData("the player claims", 750, true)]
+    [InlineData("the popup closes unclaimed", 750, false)]
+    [InlineData("a chest alone is claimed", 0, true)]
+    public async Task A_roll_onto_a_generic_reward_tile_shows_its_coins_and_chest_in_the_reward_popup_then_claims_the_chest_as_a_board_chest_reward(string what, long coins, bool claim)
     {
+        var chestReward = new JsonObject { ["name"] = "chest", ["subType"] = "chest_owl" };
         using var content = Board("genericReward", new JsonObject
         {
-            ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 750 }, new JsonObject { ["name"] = "chest", ["subType"] = "chest_owl" }),
+            ["rewards"] = coins > 0 ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = coins }, chestReward) : new JsonArray(chestReward),
         });
         await using var board = await BoardHarness.StartAsync(dice: 3, configure: o => o with { ContentDirectory = content.Path });
         board.EnterBoard();
@@ -44,8 +46,9 @@ public sealed class GenericTileWinTests
         board.WaitFor(() => (popup = EngineObject.FindObjectOfType<GMSRewardPopup>()) is { IsClaimLocked: false, ItemViews.Count: > 0 }, what + ": the reward popup did not open");
         var handler = board.Board!.WinsLayer!.GetComponent<GenericBoardRewardEventHandler>()!;
         var shown = handler.LastPopup!.Rewards;
-        Assert.Equal([("coins", "750"), ("container", string.Empty)], shown.Select(r => (r.Name!, r.Name == "coins" ? r.ValueText : string.Empty)));
-        Assert.Equal("chest_owl", shown[1].GetSubType());
+        List<(string, string)> expected = coins > 0 ? [("coins", "750"), ("container", string.Empty)] : [("container", string.Empty)];
+        Assert.Equal(expected, shown.Select(r => (r.Name!, r.Name == "coins" ? r.ValueText : string.Empty)));
+        Assert.Equal("chest_owl", shown[^1].GetSubType());
         var pending = (await board.Server.GetStateAsync(board.UserId))["pendingRewards"]!.AsArray().Single()!;
         var inside = pending["value"]![0]!["value"]!.AsArray().Single(r => r!["name"]!.GetValue<string>() == "coins")!["value"]!.GetValue<long>();
         Assert.True(board.Board.BoardDirector!.IsPlaying, what + ": the roll went on before the popup was answered");
@@ -66,7 +69,7 @@ public sealed class GenericTileWinTests
         Assert.Equal(GenericBoardRewardEventHandler.ClaimSource, claims.FirstOrDefault());
         var after = await board.Server.GetStateAsync(board.UserId);
         Assert.Empty(after["pendingRewards"]!.AsArray());
-        Assert.Equal(before + 750 + inside, Coins(after));
+        Assert.Equal(before + coins + inside, Coins(after));
     }
 
     [Fact]
