@@ -57,7 +57,7 @@ public sealed class BoardGenericTileTests : IDisposable
     }
 
     [Fact]
-    public async Task A_box_tile_shows_its_box_pays_it_as_a_pending_box_and_an_expired_box_answers_expired_and_starts_a_new_one()
+    public async Task A_box_tile_shows_its_box_pays_it_as_a_pending_box_and_an_expired_box_answers_expired_and_starts_again()
     {
         WriteBoard("genericBox", new JsonObject
         {
@@ -65,23 +65,23 @@ public sealed class BoardGenericTileTests : IDisposable
             ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 2000 }, new JsonObject { ["name"] = "spins", ["value"] = 5 }),
         });
         await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
-        var (session, client) = await PlayerAsync(server, dice: 3);
+        var (session, client) = await PlayerAsync(server, dice: 4);
         using var _ = client;
 
-        // Before the board's first roll the boxes wait without a clock.
+        // The boxes' lives start when the player first looks at the board.
         var unrolled = (await Http.GetObjectAsync(client, Route(session, "/boards")))["boardState"]!["tiles"]!.AsArray()[1]!["state"]!.AsObject();
-        Assert.False(unrolled.ContainsKey("expiresAt"));
+        var expiry = Start.ToUnixTimeMilliseconds() + (60 * 60_000L);
+        Assert.Equal(expiry, unrolled["expiresAt"]!.GetValue<long>());
         var box = unrolled["reward"]![0]!;
         Assert.Equal(("container", "wrapper_box", "board_box"), (box["name"]!.GetValue<string>(), box["clientOptions"]!["type"]!.GetValue<string>(),
             box["clientOptions"]!["subType"]!.GetValue<string>()));
         Assert.Null(box["clientOptions"]!["themeId"]);
 
         var (_, first) = await Http.SendAsync(client, HttpMethod.Post, Route(session, "/boards/roll"));
-        var won = Assert.Single(first!["roll"]!["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "genericBox")!;
-        Assert.Null(won["data"]!["expired"]);
-        var id = Assert.Single(won["data"]!["rewards"]!["pendingRewards"]!.AsArray())!.GetValue<string>();
-        var expiry = Start.ToUnixTimeMilliseconds() + (60 * 60_000L);
-        Assert.All(first["roll"]!["boardState"]!["tiles"]!.AsArray().Skip(1), t => Assert.Equal(expiry, t!["state"]!["expiresAt"]!.GetValue<long>()));
+        var firstBox = Assert.Single(first!["roll"]!["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "genericBox")!;
+        Assert.Null(firstBox["data"]!["expired"]);
+        var id = Assert.Single(firstBox["data"]!["rewards"]!["pendingRewards"]!.AsArray())!.GetValue<string>();
+        Assert.All(first["roll"]!["boardState"]!["tiles"]!.AsArray(), t => Assert.Equal(expiry, t!["state"]!["expiresAt"]!.GetValue<long>()));
         var before = await server.GetStateAsync(session.UserId);
         var (claimStatus, claim) = await Http.SendAsync(client, HttpMethod.Post, Route(session, "/rewards/" + id + "/collect"));
         Assert.Equal(HttpStatusCode.OK, claimStatus);
@@ -95,22 +95,28 @@ public sealed class BoardGenericTileTests : IDisposable
         Assert.True(expired["data"]!["expired"]!.GetValue<bool>());
         Assert.Empty(expired["data"]!["rewards"]!["pendingRewards"]!.AsArray());
         Assert.Equal(pendingBefore, second["state"]!["pendingRewards"]!.AsArray().Count);
-        var landed = second["roll"]!["boardState"]!["position"]!.GetValue<int>();
         var fresh = _time.GetUtcNow().ToUnixTimeMilliseconds() + (60 * 60_000L);
-        var tiles = second["roll"]!["boardState"]!["tiles"]!.AsArray();
-        Assert.Equal(fresh, tiles.Single(t => t!["id"]!.GetValue<int>() == landed)!["state"]!["expiresAt"]!.GetValue<long>());
-        Assert.Contains(tiles, t => t!["id"]!.GetValue<int>() != landed && t["state"]!["expiresAt"]?.GetValue<long>() == expiry);
+        Assert.All(second["roll"]!["boardState"]!["tiles"]!.AsArray(), t => Assert.Equal(fresh, t!["state"]!["expiresAt"]!.GetValue<long>()));
+
+        // A box won before its life ends starts a fresh life; the other boxes keep theirs.
+        _time.Advance(TimeSpan.FromMinutes(10));
+        var (_, third) = await Http.SendAsync(client, HttpMethod.Post, Route(session, "/boards/roll"));
+        Assert.Single(Assert.Single(third!["roll"]!["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "genericBox")!["data"]!["rewards"]!["pendingRewards"]!.AsArray());
+        var won = third["roll"]!["boardState"]!["position"]!.GetValue<int>();
+        var tiles = third["roll"]!["boardState"]!["tiles"]!.AsArray();
+        Assert.Equal(fresh + (10 * 60_000L), tiles.Single(t => t!["id"]!.GetValue<int>() == won)!["state"]!["expiresAt"]!.GetValue<long>());
+        Assert.Contains(tiles, t => t!["id"]!.GetValue<int>() != won && t["state"]!["expiresAt"]!.GetValue<long>() == fresh);
     }
 
     private static long Coins(JsonNode state) => state["currencies"]!["coins"]!.GetValue<long>();
 
     private static long Spins(JsonNode state) => state["currencies"]!["spins"]!.GetValue<long>();
 
-    /// <summary>The home board with every tile but the start of one type and data.</summary>
+    /// <summary>The home board with every tile of one type and data, the first (where the piece starts) too, so every roll stops on one.</summary>
     private void WriteBoard(string type, JsonObject data)
     {
         var board = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!.AsObject();
-        foreach (var tile in board["tiles"]!.AsArray().Where(t => t!["type"]!.GetValue<string>() != "start"))
+        foreach (var tile in board["tiles"]!.AsArray())
         {
             tile!["type"] = type;
             tile["data"] = data.DeepClone();

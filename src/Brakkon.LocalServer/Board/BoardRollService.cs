@@ -93,14 +93,14 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         }
 
         state.Currencies.Dice--;
-        GenericTileRewards.StartClocks(place, board, now);
         int[] dice = [random.Next(6) + 1, random.Next(6) + 1];
+        BoardTileRules.Start(place, board, now);
         var start = Math.Max(0, IndexOf(board, place.Position));
         var steps = new JsonArray();
         var index = start;
         for (var step = 0; step < dice[0] + dice[1]; step++)
         {
-            index = (index + 1) % board.Tiles.Count;
+            index = BoardTileRules.Next(place, board, index);
             steps.Add(TileId(board.Tiles[index]));
         }
 
@@ -109,7 +109,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         BoardUpgradeRules.AddProgress(place, board);
         var events = new JsonArray();
         Stashes(state, place, board, landed, events);
-        if (Pay(record, board, landed, now) is { } rewards)
+        var rewards = Pay(record, board, landed, now);
+        var paid = rewards is not null;
+        if (rewards is not null)
         {
             events.Add(new JsonObject
             {
@@ -120,8 +122,10 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         else if (_genericTiles.Land(record, place, landed, now) is { } generic)
         {
             events.Add(generic);
+            paid = generic["data"]?["expired"] is null;
         }
 
+        BoardTileRules.AfterRoll(place, board, landed, paid, now, events);
         Upgrades.AfterRoll(state, board, events);
 
         return new JsonObject
@@ -157,11 +161,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 _ => new JsonArray(),
             };
             var tileState = TileState(tile, level, reward);
-            if (GenericTileRewards.ExpiresAt(place, tile) is { } expiresAt)
-            {
-                tileState["expiresAt"] = expiresAt;
-            }
-
+            BoardTileRules.Overlay(place, tile, tileState);
             tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = tileState });
         }
 
@@ -210,7 +210,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
     {
         var level = (place ?? record.State.Board) is { } at ? BoardUpgradeRules.Level(at, TileId(tile)) : 1;
-        if (Reward(board, tile, level) is not ({ } name, var amount))
+        if (!BoardTileRules.Pays(place ?? record.State.Board, tile, now) || Reward(board, tile, level) is not ({ } name, var amount))
         {
             return null;
         }

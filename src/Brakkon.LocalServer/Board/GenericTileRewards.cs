@@ -10,8 +10,8 @@ namespace Brakkon.LocalServer.Board;
 /// <summary>
 /// The tiles that pay what their content lists rather than one currency: a generic reward tile ("genericReward") pays
 /// its coins, spins and dice at once and its chests as pending rewards; a box tile ("genericBox") holds one pending
-/// box of its listed goods, which may expire ("lifetimeMinutes", counted for each player from the board's first roll
-/// and again from each landing on it). Landing on an expired box pays nothing and puts a fresh box there.
+/// box of its listed goods. A box with a "lifetimeMinutes" is a timed tile (<see cref="BoardTileRules"/>): landing on it
+/// once it has expired pays nothing, and a won box's successor starts a fresh life.
 /// </summary>
 internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollector collector)
 {
@@ -37,37 +37,29 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
         _ => [],
     };
 
-    /// <summary>The box's expiry on this player's board, in server Unix milliseconds; none for a box without a lifetime or not yet met.</summary>
-    public static long? ExpiresAt(BoardState place, JsonObject tile) =>
-        tile["type"]?.ToString() == BoxTileType && LifetimeMinutes(tile) > 0 && place.Boxes.TryGetValue(Key(tile), out var at) ? at : null;
-
-    /// <summary>Starts the clock of every timed box of the board that has none yet.</summary>
-    public static void StartClocks(BoardState place, BoardProfileEntry board, long now)
-    {
-        foreach (var tile in board.Tiles.Where(t => t["type"]?.ToString() == BoxTileType && LifetimeMinutes(t) > 0))
-        {
-            place.Boxes.TryAdd(Key(tile), now + (LifetimeMinutes(tile) * 60_000L));
-        }
-    }
-
     /// <summary>The roll event of landing on a generic tile, its rewards paid or made pending; none for any other tile.</summary>
     public JsonObject? Land(PlayerRecord record, BoardState place, JsonObject tile, long now)
     {
         var tileId = BoardRollService.TileId(tile);
         switch (tile["type"]?.ToString())
         {
-            case RewardTileType:
+            case RewardTileType when BoardTileRules.Pays(place, tile, now):
                 return Event(RewardEvent, tileId, PayRewards(record.State, tile, now), expired: false);
             case BoxTileType:
-                var expired = ExpiresAt(place, tile) is { } at && at <= now;
-                if (LifetimeMinutes(tile) > 0)
-                {
-                    place.Boxes[Key(tile)] = now + (LifetimeMinutes(tile) * 60_000L);
-                }
-
-                if (expired)
+                if (LifetimeMinutes(tile) > 0 && place.TileLifetimes.TryGetValue(Key(tile), out var expiresAt) && expiresAt <= now)
                 {
                     return Event(BoxEvent, tileId, new JsonObject { ["collectedRewards"] = new JsonArray(), ["pendingRewards"] = new JsonArray() }, expired: true);
+                }
+
+                if (!BoardTileRules.Pays(place, tile, now))
+                {
+                    // Switched off or suspended: the box waits.
+                    return null;
+                }
+
+                if (LifetimeMinutes(tile) > 0)
+                {
+                    place.TileLifetimes[Key(tile)] = now + (LifetimeMinutes(tile) * 60_000L);
                 }
 
                 var box = new JsonObject

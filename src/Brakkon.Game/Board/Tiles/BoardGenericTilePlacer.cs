@@ -39,6 +39,9 @@ public sealed class BoardGenericTilePlacer : BoardBehaviour
             }
 
             var node = Ui.Child(tileRect, BoxName, Place.Fill());
+
+            // Under the tile's other parts, so a timed box's countdown stands over it.
+            node.Transform.SetAsFirstSibling();
             BoardGenericBoxTooltipTrigger trigger;
             if (tile.Type == BoxType)
             {

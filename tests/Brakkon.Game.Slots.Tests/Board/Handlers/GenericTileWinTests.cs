@@ -120,7 +120,7 @@ public sealed class GenericTileWinTests
     }
 
     [Fact]
-    public async Task Expired_boxes_show_expired_a_landing_on_one_wins_nothing_and_the_new_box_shows_again()
+    public async Task Expired_boxes_show_expired_a_landing_on_one_wins_nothing_and_the_boxes_show_again_once_their_lives_start_again()
     {
         using var content = Board("genericBox", Box(lifetimeMinutes: 60));
         await using var board = await BoardHarness.StartAsync(dice: 3, configure: o => o with { ContentDirectory = content.Path });
@@ -130,7 +130,7 @@ public sealed class GenericTileWinTests
         {
             ["boardId"] = 1,
             ["position"] = 0,
-            ["boxes"] = new JsonObject(Enumerable.Range(1, 15).Select(i => KeyValuePair.Create(i.ToString(System.Globalization.CultureInfo.InvariantCulture), (JsonNode?)past))),
+            ["tileLifetimes"] = new JsonObject(Enumerable.Range(1, 15).Select(i => KeyValuePair.Create(i.ToString(System.Globalization.CultureInfo.InvariantCulture), (JsonNode?)past))),
         };
         await board.Slot.App.SetStateAsync(state);
         await ReadyForBoxViews(board, themesDone: true);
@@ -149,9 +149,9 @@ public sealed class GenericTileWinTests
         Assert.Equal([null], wins);
         Assert.DoesNotContain(GenericBoxBoardRewardEventHandler.ClaimSource, claims);
         Assert.Empty((await board.Server.GetStateAsync(board.UserId))["pendingRewards"]!.AsArray());
-        Assert.False(placer.Boxes[landed].LifetimeData.IsExpired, "the landed tile's new box is expired");
-        Assert.False(IsIn(placer.Boxes[landed], "expired"), "the new box still shows expired");
-        Assert.All(placer.Boxes.Where(b => b.Key != landed), b => Assert.True(IsIn(b.Value, "expired"), "box " + b.Key + " stopped showing expired"));
+        Assert.True(placer.Boxes.ContainsKey(landed), "the roll stopped off the boxes");
+        Assert.All(placer.Boxes, b => Assert.False(b.Value.LifetimeData.IsExpired, "box " + b.Key + " did not start a new life"));
+        Assert.All(placer.Boxes, b => Assert.False(IsIn(b.Value, "expired"), "box " + b.Key + " still shows expired"));
     }
 
     [Fact]
