@@ -25,6 +25,7 @@ public static class BoardSideIcons
         var side = controls.Empty(SideIconsName, Place.At(TextAnchor.UpperLeft, Feature.GMS.Views.GMSIconTemplate.IconSize, Feature.GMS.Views.GMSIconTemplate.IconSize + 50f,
             30f, -250f));
         side.GameObject.AddComponent<BoardSideIconsHolder>().Container = side.Get<RectTransform>();
+        side.GameObject.AddComponent<Views.Events.BoardEventsIconsPresenter>().IconHolder = side.Transform;
 
         var column = controls.VerticalLayout(PromotionColumnName, Place.At(TextAnchor.LowerRight, PromotionColumnWidth, PromotionColumnHeight, -16f, 24f),
             PromotionSpacing, alignment: TextAnchor.LowerCenter);
