@@ -18,6 +18,7 @@ namespace Brakkon.Game.Tests.Board.Views;
 public sealed class BoardPromotionIconsTests : IDisposable
 {
     private const string BrokenIcon = "broken_icon";
+    private const string IconBundlePath = "/resources/brakkon/bundles/1_promotion_offer_icon";
     private readonly TempFolder _content = new("brakkon-board-promotions");
 
     public void Dispose() => _content.Dispose();
@@ -99,7 +100,37 @@ public sealed class BoardPromotionIconsTests : IDisposable
         Assert.Equal(2, clicks);
     }
 
-    private async Task<BoardHarness> StartAsync(params (string Name, double HoursLeft, string? IconBundle)[] promotions)
+    [Fact]
+    public async Task A_promotion_ending_while_its_icon_loads_frees_its_slot_at_once_and_an_icon_arriving_after_the_board_left_is_not_placed()
+    {
+        await using var board = await StartAsync(enter: false, ("one_hour", 1, "promotion_offer_icon"), ("two_hours", 2, "promotion_offer_icon"),
+            ("three_hours", 3, "promotion_offer_icon"));
+        await board.Server.FailNextAsync(IconBundlePath, 1, delayMilliseconds: 4000);
+        board.Host.RunOnLoop(global::Board.Boards.SwitchToBoard);
+        board.WaitFor(() => EngineObject.FindObjectOfType<ExternalPromotionsBoardHolder>() is { DisplayedPromotions.Count: 2 }, "the board's column took no promotions");
+        var holder = Holder(board);
+        var loading = holder.DisplayedPromotions.Order(StringComparer.Ordinal).ToList();
+        var iconsWhileLoading = holder.DisplayedPromotions.Count(n => holder.GetIcon(n) is not null);
+
+        Finished(board, "one_hour");
+        var afterEnd = holder.DisplayedPromotions.Order(StringComparer.Ordinal).ToList();
+        board.WaitFor(() => holder.DisplayedPromotions.Count == 2 && !global::Board.Boards.InTransition && board.Board is { IsLoaded: true }
+            && Engine.Scenes.SceneManager.GetSceneByName(global::Board.Boards.LoadingSceneName) is null, "the board did not open");
+        board.Host.RunOnLoop(global::Board.Boards.SwitchToGame);
+        board.WaitFor(() => holder.IsDestroyed && !global::Board.Boards.InTransition, "the board did not close");
+        Assert.True(await board.WaitForRequestAsync(IconBundlePath), "the icon bundle was never asked for");
+        board.Host.RunUntilRealtime(() => false, 5);
+
+        Assert.Equal(["one_hour", "two_hours"], loading);
+        Assert.Equal(0, iconsWhileLoading);
+        Assert.Equal(["three_hours", "two_hours"], afterEnd);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<ExternalPromotionsSlotView>(), v => !v.IsDestroyed);
+        Assert.Empty(board.Logs.Errors());
+    }
+
+    private Task<BoardHarness> StartAsync(params (string Name, double HoursLeft, string? IconBundle)[] promotions) => StartAsync(true, promotions);
+
+    private async Task<BoardHarness> StartAsync(bool enter, params (string Name, double HoursLeft, string? IconBundle)[] promotions)
     {
         File.WriteAllText(_content.File("promotions.json"), Document(promotions).ToJsonString());
         Directory.CreateDirectory(_content.File("bundles/" + BrokenIcon));
@@ -120,7 +151,11 @@ public sealed class BoardPromotionIconsTests : IDisposable
                 showed.Dispatch(service.GetAllActiveExternalControllers().Single(c => c.Name == name));
             }
         });
-        board.EnterBoard();
+        if (enter)
+        {
+            board.EnterBoard();
+        }
+
         return board;
     }
 
@@ -135,7 +170,10 @@ public sealed class BoardPromotionIconsTests : IDisposable
 
     private static string? NameOf(string parameters) => JsonNode.Parse(parameters)?["name"]?.GetValue<string>();
 
-    /// <summary>The default content's promotions with the sample one replaced by these, each ending after its hours and naming its icon bundle (none: slot only).</summary>
+    /// <summary>
+    /// The default content's promotions with the sample one replaced by these, each ending after its hours and naming its
+    /// icon bundle; one without is for the slot screen only.
+    /// </summary>
     private static JsonObject Document((string Name, double HoursLeft, string? IconBundle)[] promotions)
     {
         var document = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "promotions.json")))!.AsObject();
@@ -148,6 +186,9 @@ public sealed class BoardPromotionIconsTests : IDisposable
             (promotion["id"], promotion["name"], promotion["themeId"]) = (name, name, name + "_theme");
             promotion["endDate"] = "+" + (int)(hours * 60) + "m";
             promotion["displayOnBoard"] = iconBundle is not null;
+
+            // Off the slot screen, so only the board's column loads the icons.
+            promotion["displayOnSlot"] = iconBundle is null;
             list.Add(promotion);
             var own = theme.DeepClone().AsObject();
             own["id"] = name + "_theme";

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Injection;
 using Feature.LiveOps.Icons;
 using General;
 using General.Views.ViewManager.BaseViews;
@@ -16,7 +15,7 @@ public sealed class BoardEventsIconsPresenter : BaseBindView
     private readonly List<(IconContext Context, Transform Icon)> _presentedIcons = [];
     private IEventIconManager? _listened;
 
-    [Inject]
+    /// <summary>The registry followed; the main context's when one is bound there and none is set.</summary>
     public IEventIconManager? EventIconManager { get; set; }
 
     /// <summary>The parent of the presented icons.</summary>
@@ -65,7 +64,7 @@ public sealed class BoardEventsIconsPresenter : BaseBindView
     protected override void OnStart()
     {
         base.OnStart();
-        _listened = EventIconManager;
+        _listened = EventIconManager ??= MainContext.TryGet<IEventIconManager>();
         if (_listened is not null)
         {
             _listened.OnIconDataChanged += OnIconDataChanged;
