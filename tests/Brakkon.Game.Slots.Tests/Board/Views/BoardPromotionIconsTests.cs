@@ -96,8 +96,27 @@ public sealed class BoardPromotionIconsTests : IDisposable
 
         board.Host.RunOnLoop(icon.Button.onClick.Invoke);
         board.WaitFor(() => EngineObject.FindObjectOfType<StorePromotionPopup>() is not null, "an unlocked tap did not open the promotion");
+        board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<ExternalPromotionHiddenSignal>().Dispatch(icon.Controller!));
+        board.Host.Step(2);
 
         Assert.Equal(2, clicks);
+        Assert.True(icon.Animator!.GetCurrentAnimatorStateInfo().IsName(ExternalPromotionsSlotView.PopAnimationTrigger), "the hidden popup did not pop its icon");
+    }
+
+    [Fact]
+    public async Task The_server_setting_board_max_promotions_sets_how_many_icons_the_column_shows()
+    {
+        await using var board = await StartAsync(enter: false, ("one_hour", 1, "promotion_offer_icon"), ("two_hours", 2, "promotion_offer_icon"));
+        board.Host.RunOnLoop(() => global::Data.SettingsData.UpdateDefaults(
+            new JsonArray(new JsonObject { ["name"] = BoardPromotionController.MaxPromotionsKey, ["value"] = "1" }), "board-promotions"));
+        board.EnterBoard();
+        var holder = Holder(board);
+        board.WaitFor(() => holder.GetIcon("one_hour") is not null, "the icon did not show");
+        board.Host.Step(10);
+
+        Assert.Equal(1, holder.MaxPromotions);
+        Assert.Equal(["one_hour"], holder.DisplayedPromotions);
+        Assert.Null(holder.GetIcon("two_hours"));
     }
 
     [Fact]
