@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Content;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 
