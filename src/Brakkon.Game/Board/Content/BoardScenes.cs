@@ -62,6 +62,7 @@ public static class BoardScenes
 
         board.WinsLayer = BuildWins(root, director);
         root.GameObject.AddComponent<Handlers.BoardCompleteHandler>().BoardDirector = director;
+        root.GameObject.AddComponent<Tiles.BoardGenericTilePlacer>();
         BuildCollectParticles(root);
 
         var controls = canvas.Empty("Controls", Place.Fill());
@@ -176,6 +177,8 @@ public static class BoardScenes
             handler.BoardDirector = director;
         }
 
+        wins.GameObject.AddComponent<Handlers.GenericBoardRewardEventHandler>().BoardDirector = director;
+        wins.GameObject.AddComponent<Handlers.GenericBoxBoardRewardEventHandler>().BoardDirector = director;
         return wins.GameObject;
     }
 
