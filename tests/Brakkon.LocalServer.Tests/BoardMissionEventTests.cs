@@ -35,7 +35,7 @@ public sealed class BoardMissionEventTests : IDisposable
         var board = config["board"]!["events"]!.AsArray();
 
         Assert.True(expected == status, what + ": answered " + status);
-        Assert.DoesNotContain(config["gms"]!["events"]!.AsArray(), e => e!["name"]!.GetValue<string>() == MissionEventId);
+        Assert.Contains(config["gms"]!["events"]!.AsArray(), e => e!["name"]!.GetValue<string>() == MissionEventId);
         if (!listed)
         {
             Assert.Empty(board);

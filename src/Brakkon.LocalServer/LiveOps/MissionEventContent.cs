@@ -24,7 +24,7 @@ internal sealed class MissionEventContent
     /// <summary>The action name a roll of the home board earns points by.</summary>
     public const string BoardRollAction = "board_roll";
 
-    /// <summary>The "progressBarType" of a mission event that runs inside a board event; it is served only with that board event.</summary>
+    /// <summary>The "progressBarType" of a mission event that runs inside a board event.</summary>
     public const string BoardGmsType = "board_gms";
 
     /// <summary>The "progressBarType" of a picking event.</summary>
@@ -52,12 +52,10 @@ internal sealed class MissionEventContent
     {
         ArgumentNullException.ThrowIfNull(record);
         var now = _clock.NowMilliseconds();
-        var events = new JsonArray();
-        foreach (var entry in _events.Events().OfType<JsonObject>().Where(e => !IsBoardGms(e)).ToList())
+        var events = _events.Events();
+        foreach (var entry in events.OfType<JsonObject>())
         {
-            entry.Parent?.AsArray().Remove(entry);
             ForPlayer(entry, record, now);
-            events.Add(entry);
         }
 
         return new JsonObject { ["events"] = events };
