@@ -13,6 +13,5 @@ public sealed class BoardEventContent : IContentModule
         content.Scene(BoardEventScenes.AirdropBoardIconSceneName, BoardEventScenes.BuildBoardIcon);
         content.Template(BoardEventScenes.AirdropFeatureBuilder, BoardEventScenes.BuildFeature);
         content.Scene(BoardGmsPopupScene.SceneName, BoardGmsPopupScene.Build);
-        content.Template(BoardGmsProgressBarHeadlineTemplate.BuilderName, BoardGmsProgressBarHeadlineTemplate.Build);
     }
 }
