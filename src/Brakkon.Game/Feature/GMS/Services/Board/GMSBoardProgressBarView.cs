@@ -76,6 +76,12 @@ public sealed class GMSBoardProgressBarView : Behaviour, IGMSBoardProgressBarVie
             await FrameWait.NextFrame();
         }
 
+        // The fill ends on the target itself, so a full bar reads 1 and is cleared before its next fill.
+        if (progressBarImage is { } filled && !IsDestroyed && Math.Abs(target - filled.FillAmount) <= progressBarThreshold)
+        {
+            filled.FillAmount = target;
+        }
+
         if (target < 1f)
         {
             SetBarGlow(false);
