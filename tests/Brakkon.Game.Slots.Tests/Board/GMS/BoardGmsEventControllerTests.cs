@@ -53,7 +53,10 @@ public sealed class BoardGmsEventControllerTests : IDisposable
         Assert.Equal("0/30", popup.PointsText!.Text);
         Assert.Matches("^00:5[89]:[0-5][0-9]$", popup.TimerText!.Text);
         Assert.Equal("0/30", bar._progressBarView!.amountText!.Text);
-        Assert.Equal(EventId, board.Slot.App.Binder.GetInstance<BoardGmsManager>().ActiveEvent?.Id);
+        var context = board.Slot.App.Binder.GetInstance<BoardGmsManager>().ActiveEvent!;
+        Assert.Equal(EventId, context.Id);
+        Assert.True(context.IsLoaded, "the bar's bundle did not load");
+        Assert.Equal((128, "GmsHeadline"), (context.ProgressBarIcon?.Width, context.ProgressBarHeadline?.Name));
         Assert.Equal(["started " + EventId, "updated " + EventId], _signals);
         Assert.Contains(Support.LoggedAnalytics.Parameters(board.Logs, "gms_popup_opened"), p => p.Contains("\"source\":\"board_entered\"", StringComparison.Ordinal));
         Assert.Contains(Support.LoggedAnalytics.Parameters(board.Logs, "gms_popup_closed"), p => p.Contains("\"event_id\":\"" + MissionEventId + "\"", StringComparison.Ordinal));
