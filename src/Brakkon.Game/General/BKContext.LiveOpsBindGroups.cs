@@ -3,6 +3,7 @@ using Billing.Commands;
 using Board;
 using Board.Commands;
 using Board.GMS;
+using Feature.GMS.Services.Board;
 using Board.GMS.Analytics;
 using Board.Signals;
 using Board.Views;
