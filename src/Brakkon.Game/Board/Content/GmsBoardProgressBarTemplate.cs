@@ -12,7 +12,7 @@ namespace Board.Content;
 
 /// <summary>
 /// The board's mission-event bar at the top of the board, between the side icons and the map button: the event's big
-/// icon, the headline over the track, the points over the bar length on the track and the countdown under it. Hidden
+/// icon, the headline over the track, the points over the bar length and the countdown right of the track. Hidden
 /// until a board mission event runs; its controller follows the board's active one.
 /// </summary>
 public static class GmsBoardProgressBarTemplate
@@ -20,9 +20,12 @@ public static class GmsBoardProgressBarTemplate
     public const string SafeAreaName = "GmsSafeArea";
     public const string RootName = "GmsBoardProgressBar";
     public const float Width = 560f;
-    public const float Height = 150f;
-    public const float TrackWidth = 400f;
+    public const float Height = 110f;
+    public const float TrackWidth = 320f;
     public const float FadeSeconds = 0.25f;
+
+    /// <summary>Just below the top HUD, so the board's name under it stays clear.</summary>
+    public const float Top = 226f;
 
     /// <summary>The length of the points' win animation, as long as the flying icons take.</summary>
     public const float WinAnimationSeconds = 0.8f;
@@ -39,34 +42,35 @@ public static class GmsBoardProgressBarTemplate
     public static BoardGmsProgressBarViewController Build(UiNode controls)
     {
         ArgumentNullException.ThrowIfNull(controls);
-        var safeArea = controls.Empty(SafeAreaName, Place.At(TextAnchor.UpperCenter, Width, Height + 60f, 0f, -250f));
+        var safeArea = controls.Empty(SafeAreaName, Place.At(TextAnchor.UpperCenter, Width, Height, 0f, -Top));
         var root = safeArea.Empty(RootName, Place.At(TextAnchor.UpperCenter, Width, Height, 0f, 0f));
         var group = root.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        var body = root.Panel("Body", Place.At(TextAnchor.LowerCenter, Width, 110f, 0f, 0f), Kit.Sprite("panel"));
+        var body = root.Panel("Body", Place.At(TextAnchor.LowerCenter, Width, 80f, 0f, 0f), Kit.Sprite("panel"));
         var opener = body.GameObject.AddComponent<Button>();
         opener.Transition = Selectable.TransitionMode.None;
-        var icon = root.Image("BigIcon", Place.At(TextAnchor.LowerLeft, 110f, 110f, 10f, 0f), Kit.Sprite("star"), Palette.Gold).Get<Image>();
+        var icon = root.Image("BigIcon", Place.At(TextAnchor.LowerLeft, 96f, 96f, 8f, 4f), Kit.Sprite("star"), Palette.Gold).Get<Image>();
         icon.RaycastTarget = false;
-        var track = body.Panel("Track", Place.At(TextAnchor.MiddleLeft, TrackWidth, 46f, 130f, 8f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        var track = body.Panel("Track", Place.At(TextAnchor.MiddleLeft, TrackWidth, 40f, 112f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
         var fill = track.Image("Fill", Place.Fill(4f), Kit.Sprite("white"), Palette.VioletGlow, preserveAspect: false).Get<Image>();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         var items = track.Empty("Items", Place.Fill());
-        var amount = track.Label("Amount", Place.Fill(), string.Empty, 34f, title: true, color: Palette.White);
+        // The points and the countdown stand right of the track, clear of the rewards on it.
+        var amount = body.Label("Amount", Place.At(TextAnchor.UpperRight, 116f, 36f, -4f, -8f), string.Empty, 30f, title: true, color: Palette.White, autoSize: true);
         var amountGroup = amount.GameObject.AddComponent<CanvasGroup>();
-        var timer = body.Label("Timer", Place.At(TextAnchor.LowerLeft, TrackWidth, 34f, 130f, 4f), string.Empty, 28f, title: true, color: Palette.GoldLight);
-        var headline = root.Empty("HeadlineHolder", Place.At(TextAnchor.UpperCenter, 360f, 50f, 40f, 0f));
-        var hintText = root.Label("PointsHint", Place.At(TextAnchor.LowerLeft, 110f, 44f, 10f, 110f), string.Empty, 34f, title: true, color: Palette.GoldLight);
+        var timer = body.Label("Timer", Place.At(TextAnchor.LowerRight, 116f, 28f, -4f, 8f), string.Empty, 24f, title: true, color: Palette.GoldLight, autoSize: true);
+        var headline = root.Empty("HeadlineHolder", Place.At(TextAnchor.UpperCenter, 300f, 36f, 40f, 0f));
+        var hintText = root.Label("PointsHint", Place.At(TextAnchor.UpperLeft, 96f, 36f, 8f, 0f), string.Empty, 32f, title: true, color: Palette.GoldLight);
         var hint = hintText.GameObject.AddComponent<AccumulatedPointsHintView>();
         hint.Text = hintText.Get<TextGraphic>();
         var punch = hintText.GameObject.AddComponent<PunchScaleEffect>();
         punch.TargetTransform = hintText.Transform;
         punch.SetDuration(FadeSeconds);
         hint.Effect = punch;
-        var win = root.Empty("WinAnimation", Place.At(TextAnchor.LowerLeft, 110f, 110f, 10f, 0f));
+        var win = root.Empty("WinAnimation", Place.At(TextAnchor.LowerLeft, 96f, 96f, 8f, 4f));
         var winAnimator = win.GameObject.AddComponent<Animator>();
         winAnimator.Controller = WinController(icon);
 

@@ -226,11 +226,16 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
         audio.PlayScheduled(amount * rate, _lastIconFlyAudioClip, AudioGroup.Sfx);
     }
 
+    /// <summary>Pops the points over the icon; once the pop has played they go, so the icon stays clear.</summary>
     public async Task ShowPointsAccumulationAnimation(long newPoints)
     {
         if (accumulatedPointsHintView is { } hint)
         {
             await hint.Show(newPoints).LastOrDefaultAsync();
+            if (hint.Text.Alive())
+            {
+                hint.Text.Text = string.Empty;
+            }
         }
     }
 

@@ -3,16 +3,19 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Board;
 using Board.GMS;
+using Board.Events;
 using Board.Network;
 using Brakkon.Network;
 using Brakkon.Game.Tests.GMS;
 using Brakkon.Testing;
 using Brakkon.Testing.Content;
+using Data;
 using Engine.Core;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
 using ServerData;
 using Feature.GMS.Views;
 using Feature.LoginFlow.Commands.MainLoginSquence;
+using General.ApplicationState;
 using global::Data.PlayerData;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
@@ -107,6 +110,31 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         Assert.Contains(board.Logs.Messages, m => m.Message.Contains("has no flying view", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task Put_up_by_its_board_event_on_entry_the_bar_takes_the_points_of_the_next_roll()
+    {
+        Write(pointsPerRoll: 10, themed: true);
+        await using var board = await BoardHarness.StartAsync(dice: 10, configure: o => o with { ContentDirectory = _content.Path });
+        await MissionRewardStyles.LoadAsync(board.Slot.App);
+        var binder = board.Slot.App.Binder;
+        board.Host.RunOnLoop(() =>
+        {
+            binder.GetInstance<IDataUpdateSystem>().Register(new BoardDataUpdater(binder.GetInstance<BoardEventSystem>()));
+            (binder.GetInstance<IApplicationStateManager>() as ApplicationStateManager)?.SetApplicationLoaded();
+        });
+        await board.Slot.App.RunAsync(() => binder.GetInstance<IDataUpdateSystem>().UpdateData());
+
+        board.Host.RunOnLoop(Boards.SwitchToBoard);
+        board.WaitFor(() => EngineObject.FindObjectOfType<BoardGMSEventPopup>() is not null, "the event's popup did not open");
+        board.Host.RunOnLoop(EngineObject.FindObjectOfType<BoardGMSEventPopup>()!.ClosePopupClick);
+        board.WaitFor(() => board.Board?.GmsProgressBarController?.ActiveEventContext?.Id == BoardEventId && Boards.BoardContext is { BoardUILock.IsLocked: false },
+            "the bar did not show the event");
+        board.PressRoll();
+
+        Assert.Equal("10/100", board.Board!.GmsProgressBarController!._progressBarView!.amountText!.Text);
+        Assert.Contains(board.Logs.Messages, m => m.Message.Contains("Analytics event: gms_event_points_displayed", StringComparison.Ordinal));
+    }
+
     [GeneratedRegex(@"^0[23]:\d\d:\d\d$")]
     private static partial Regex TimerPattern();
 
@@ -161,8 +189,10 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         var theme = new JsonObject
         {
             ["id"] = "board_missions",
-            ["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "pb_assets", ["value"] = "/resources/brakkon/bundles/1_board_gms_pb_assets" }),
-            ["clientOptions"] = new JsonArray(),
+            ["clientAssets"] = new JsonArray(
+                new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_board_gms_popup" },
+                new JsonObject { ["name"] = "pb_assets", ["value"] = "/resources/brakkon/bundles/1_board_gms_pb_assets" }),
+            ["clientOptions"] = new JsonArray(new JsonObject { ["name"] = "scene_name_popup", ["value"] = "BoardGmsEventPopup" }),
         };
         var boardEvent = new JsonObject { ["id"] = BoardEventId, ["type"] = "board_gms", ["startDate"] = "-1m", ["endDate"] = "+3h", ["theme"] = theme, ["dynamicFeatures"] = new JsonArray() };
         File.WriteAllText(Path.Combine(liveOps, "board-events.json"), new JsonObject { ["events"] = new JsonArray(boardEvent) }.ToJsonString());

@@ -12,7 +12,7 @@ using Palette = ArtKit.ArtPalette;
 namespace Feature.GMS.Services.Board;
 
 /// <summary>
-/// The Board mission event's icon on the slot screen, in the strip right of the reels above the energy bar: a violet
+/// The Board mission event's icon on the slot screen, in the strip right of the reels above the energy bar: an orange
 /// badge with its countdown, the current mission's small bar under the badge, a tooltip to its left and a burst for
 /// reward particles. It stays hidden until its service shows it.
 /// </summary>
@@ -23,18 +23,18 @@ public static class GMSBoardTransitionIconTemplate
     public const string BarName = "MissionBar";
     public const string TooltipName = "Tooltip";
     public const string TooltipKey = "gms_board_icon_tooltip";
-    public const float Scale = 0.62f;
+    public const float Scale = 0.7f;
     public const float TooltipSeconds = 2.5f;
 
     /// <summary>The icon's place on the slot screen (reference pixels from the screen's middle).</summary>
-    public static readonly Vector2 SlotPosition = new(470f, -150f);
+    public static readonly Vector2 SlotPosition = new(462f, -150f);
 
     public static GMSBoardTransitionIconView AddToSlotScreen(UiNode screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
         var holder = screen.Empty(HolderName, Place.Center(GMSIconTemplate.IconSize, GMSIconTemplate.IconSize + 50f, SlotPosition.X, SlotPosition.Y));
         holder.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
-        var view = GMSIconTemplate.Build<GMSBoardTransitionIconView>(new GMSIconLook(IconName, "Button", Palette.Violet, "Caption", "BOARD", 40f, Palette.GoldLight,
+        var view = GMSIconTemplate.Build<GMSBoardTransitionIconView>(new GMSIconLook(IconName, "Button", Palette.Orange, "Caption", "BOARD", 40f, Palette.White,
             Palette.VioletDark, Palette.GoldLight, IconPriority.GmsBoard)
         {
             CaptionKey = "gms_board_icon",
@@ -51,8 +51,8 @@ public static class GMSBoardTransitionIconTemplate
 
     private static GMSBoardProgressBarView BuildBar(UiNode icon)
     {
-        var track = icon.Panel(BarName, Place.Center(GMSIconTemplate.IconSize - 20f, 26f, 0f, -40f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
-        var fill = track.Image("Fill", Place.Fill(3f), Kit.Sprite("white"), Palette.Gold, preserveAspect: false).Get<Image>();
+        var track = icon.Panel(BarName, Place.Center(GMSIconTemplate.IconSize - 30f, 30f, 0f, -30f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        var fill = track.Image("Fill", Place.Fill(4f), Kit.Sprite("white"), Palette.GoldLight, preserveAspect: false).Get<Image>();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
