@@ -45,6 +45,8 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
 
         board.PressRoll();
         Assert.True(bar._GmsSafeArea!.ActiveSelf, "the bar did not show");
+        Assert.Equal(["BoardProgressBarStartProgressTrackAssistant", "BoardGmsMilestoneAirdropRewardAssistant", "BoardProgressBarRewardSpawnAssistant`1",
+            "BoardProgressBarRewardCollectAssistant`1", "BoardProgressBarAnalyticsAssistant"], bar.ProgressTracker!.Assistants.Select(a => a.GetType().Name));
         Assert.Equal("10/100", view.amountText!.Text);
         Assert.Matches(TimerPattern(), view.timerText!.Text);
         Assert.NotNull(view.currentHeadline);
@@ -68,6 +70,29 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         Assert.Equal([["gms-" + MissionEventId + "-0-30-0"]], claims.Select(Ids));
         Assert.Equal("30/100", view.amountText.Text);
         Assert.DoesNotContain(await PendingIdsAsync(board), id => id.StartsWith("gms-" + MissionEventId, StringComparison.Ordinal));
+
+        // The collected view went back to the pool: taking the bar down leaves it alone.
+        Run(board, bar.RemoveCurrentBar);
+        Assert.True(flying!.Alive(), "taking the bar down destroyed a view the pool holds");
+    }
+
+    [Fact]
+    public async Task Taking_the_bar_down_while_a_reward_waits_for_its_collect_destroys_the_reward_and_lets_the_roll_end_with_the_reward_still_pending()
+    {
+        Write(pointsPerRoll: 30, themed: true);
+        await using var board = await StartAsync();
+        var bar = board.Board!.GmsProgressBarController!;
+
+        Press(board);
+        GMSRewardAnimationView? flying = null;
+        board.WaitFor(() => (flying = Flying()) is not null, "no reward flew off the bar to be collected");
+        Run(board, bar.RemoveCurrentBar);
+        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll stayed held by a reward nobody can collect");
+
+        Assert.False(flying!.Alive(), "the waiting reward stayed after its bar went");
+        Assert.Empty(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
+        Assert.Contains("gms-" + MissionEventId + "-0-30-0", await PendingIdsAsync(board));
+        Assert.Contains(board.Logs.Messages, m => m.Message.Contains("went without its collect", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -149,6 +174,14 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
 
     private static async Task<List<string>> PendingIdsAsync(BoardHarness board) =>
         [.. ((await board.Server.GetStateAsync(board.UserId))["pendingRewards"] as JsonArray ?? []).Select(p => p!["id"]!.GetValue<string>())];
+
+    private static void Run(BoardHarness board, Func<Task> work)
+    {
+        Task? task = null;
+        board.Host.RunOnLoop(() => task = work());
+        board.WaitFor(() => task!.IsCompleted, "the step did not end");
+        task!.GetAwaiter().GetResult();
+    }
 
     private static void Press(BoardHarness board)
     {
