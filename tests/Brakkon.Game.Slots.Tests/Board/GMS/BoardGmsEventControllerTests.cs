@@ -63,6 +63,29 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_roll_on_the_board_earns_the_events_points_and_the_bar_shows_them()
+    {
+        await using var board = await StartAsync("-1m", "+1h");
+        Assert.True(await board.Slot.App.RunAsync(() => new ActivateBoardEventRequest(board.UserId, EventId).SendAsync()), "the activation before the test failed");
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
+        board.Host.RunOnLoop(Boards.SwitchToBoard);
+        board.WaitFor(() => EngineObject.FindObjectOfType<BoardGMSEventPopup>() is not null, "the event's popup did not open on entering");
+        board.Host.RunOnLoop(EngineObject.FindObjectOfType<BoardGMSEventPopup>()!.ClosePopupClick);
+        board.WaitFor(() => board.Board is { IsLoaded: true } && board.Board.GmsProgressBarController?.ActiveEventContext?.Id == EventId
+            && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the bar did not show the event");
+
+        board.PressRoll();
+        var bar = board.Board!.GmsProgressBarController!;
+        board.WaitFor(() => bar.CurrentPoints == 10, "the roll's points did not reach the bar");
+
+        var roll = Assert.Single(await board.RequestsAsync(board.UserPath + "/boards/roll"));
+        Assert.Equal("POST", roll["method"]!.GetValue<string>());
+        Assert.Equal(10, bar.ActiveEventContext!.GmsEventData!.GetActiveOrFirstMission()!.Points);
+        board.WaitFor(() => bar._progressBarView!.amountText!.Text == "10/30", "the bar's text did not follow its points");
+    }
+
+    [Fact]
     public async Task An_event_the_server_already_serves_as_active_is_not_activated_again_and_a_bar_tap_stops_auto_roll_and_opens_the_popup()
     {
         await using var board = await StartAsync("-1m", "+1h");
