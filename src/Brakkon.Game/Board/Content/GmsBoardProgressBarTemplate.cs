@@ -27,6 +27,11 @@ public static class GmsBoardProgressBarTemplate
     /// <summary>The length of the points' win animation, as long as the flying icons take.</summary>
     public const float WinAnimationSeconds = 0.8f;
 
+    public const string RewardHolderName = "GmsBoardRewardHolder";
+
+    /// <summary>The flying rewards wait over the board's middle, clear of the bar.</summary>
+    public const float RewardHolderY = 200f;
+
     /// <summary>Pulls a reward at the very end of the track inwards, so it stays on the panel.</summary>
     public const float LastRewardOffset = -14f;
 
@@ -82,9 +87,12 @@ public static class GmsBoardProgressBarTemplate
         var button = body.GameObject.AddComponent<BoardGMSEventPopupOpener>();
         button.Button = opener;
 
+        var rewards = controls.Empty(RewardHolderName, Place.Center(10f, 10f, 0f, RewardHolderY));
+        rewards.Transform.LocalScale = Feature.GMS.Views.GMSRewardViewsContent.RewardHolderScale;
         var controller = controls.GameObject.AddComponent<BoardGmsProgressBarViewController>();
         controller._GmsSafeArea = safeArea.GameObject;
         controller._progressBarView = view;
+        controller._rewardHolder = rewards.Transform;
         safeArea.GameObject.SetActive(false);
         return controller;
     }

@@ -74,6 +74,12 @@ public sealed class BoardGmsProgressBarViewController : BaseBindView, ISimplePro
     /// <summary>The scene's bar view, attached when the controller starts.</summary>
     public GmsBoardProgressBarView? _progressBarView { get; set; }
 
+    /// <summary>
+    /// Where the flying rewards wait on the board, in front of it; without one they go to the shared reward holder,
+    /// which lies on the slot screen under the board.
+    /// </summary>
+    public Transform? _rewardHolder { get; set; }
+
     /// <summary>The shortest fill, in seconds.</summary>
     public float _minFillBarDuration { get; set; } = 0.2f;
 
@@ -188,6 +194,8 @@ public sealed class BoardGmsProgressBarViewController : BaseBindView, ISimplePro
         }
 
         StopTimer();
+        // The bar's frame wakes its views (and their injections) before the countdown reads the clock; the bar stays clear until shown.
+        _GmsSafeArea?.SetActive(true);
         if (_view is { } view)
         {
             _timerRoutine = StartRoutine(view.TimerTextRoutine(context));
@@ -233,13 +241,16 @@ public sealed class BoardGmsProgressBarViewController : BaseBindView, ISimplePro
         return Task.CompletedTask;
     }
 
-    /// <summary>Puts the item into the shared reward holder at its origin and natural size.</summary>
+    /// <summary>Puts the item into the board's reward holder (else the shared one) at its origin and natural size.</summary>
     public Task SetItemIntoCollectHolder(GameObject item)
     {
         ArgumentNullException.ThrowIfNull(item);
-        if (GMSRewardHolder.Instance is { } holder && holder.Alive())
+        var holder = _rewardHolder.Alive() ? _rewardHolder : GMSRewardHolder.Instance is { } shared && shared.Alive() ? shared.Transform : null;
+        if (holder is not null)
         {
-            item.Transform.SetParent(holder.Transform, worldPositionStays: false);
+            // In front of everything the board shows.
+            holder.SetAsLastSibling();
+            item.Transform.SetParent(holder, worldPositionStays: false);
             item.Transform.LocalPosition = Vector3.Zero;
             item.Transform.LocalScale = Vector3.One;
         }
