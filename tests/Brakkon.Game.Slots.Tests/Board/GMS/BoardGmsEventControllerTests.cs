@@ -126,6 +126,22 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     }
 
     [Fact]
+    public async Task An_event_that_names_no_popup_scene_shows_its_bar_without_a_popup()
+    {
+        await using var board = await StartAsync("-1m", "+1h", popupScene: false);
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
+
+        board.EnterBoard();
+        board.WaitFor(() => board.Board?.GmsProgressBarController?.ActiveEventContext?.Id == EventId && Boards.BoardContext is { BoardUILock.IsLocked: false },
+            "the bar did not show the event");
+
+        Assert.Single(await board.RequestsAsync(board.UserPath + "/boards/events/" + EventId + "/activate"));
+        Assert.Null(EngineObject.FindObjectOfType<BoardGMSEventPopup>());
+        Assert.DoesNotContain(Support.LoggedAnalytics.Parameters(board.Logs, "gms_popup_opened"), p => p.Contains(MissionEventId, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task An_activation_refused_on_both_tries_ends_the_event_with_no_popup_bar_or_registration_left()
     {
         await using var board = await StartAsync("-1m", "+1h");
@@ -165,10 +181,10 @@ public sealed class BoardGmsEventControllerTests : IDisposable
         Assert.Equal(0, board.Slot.App.Binder.GetInstance<BoardGmsManager>().RegisteredCount);
     }
 
-    private async Task<BoardHarness> StartAsync(string start, string end)
+    private async Task<BoardHarness> StartAsync(string start, string end, bool popupScene = true)
     {
         QuietLiveOps.WriteTo(_folder.Path);
-        WriteEvents(start, end);
+        WriteEvents(start, end, popupScene);
         var board = await BoardHarness.StartAsync(configure: o => o with { ContentDirectory = _folder.Path });
         var binder = board.Slot.App.Binder;
         board.Host.RunOnLoop(() =>
@@ -185,7 +201,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     private static Task UpdateConfigAsync(BoardHarness board) =>
         board.Slot.App.RunAsync(() => board.Slot.App.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
-    private void WriteEvents(string start, string end)
+    private void WriteEvents(string start, string end, bool popupScene)
     {
         var folder = Directory.CreateDirectory(Path.Combine(_folder.Path, "liveops")).FullName;
         var boardEvent = new JsonObject
@@ -200,7 +216,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
                 ["clientAssets"] = new JsonArray(
                     new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_board_gms_popup" },
                     new JsonObject { ["name"] = "pb_assets", ["value"] = "/resources/brakkon/bundles/1_board_gms_pb_assets" }),
-                ["clientOptions"] = new JsonArray(new JsonObject { ["name"] = "scene_name_popup", ["value"] = "BoardGmsEventPopup" }),
+                ["clientOptions"] = popupScene ? new JsonArray(new JsonObject { ["name"] = "scene_name_popup", ["value"] = "BoardGmsEventPopup" }) : new JsonArray(),
             },
             ["dynamicFeatures"] = new JsonArray(),
         };
