@@ -24,20 +24,26 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         var (service, gmsEvent) = await ShowEventAsync(slot);
         var claimed = new List<string>();
         var lockHeldAtClaim = false;
+        var icon = Assert.IsType<GMSBoardTransitionIconView>(service.Icon);
+        long? iconTargetAtClaimEnd = null;
         slot.App.Binder.GetInstance<GMSPickingRewardSequenceStartSignal>().AddListener((context, source, _, _) =>
         {
             claimed.AddRange(context.PendingRewards.Select(p => p.Id ?? string.Empty));
             lockHeldAtClaim = source == GMSBoardEventService.RewardSequenceSource && SwipeManager.Instance?.HeldKeys.Contains(BaseGMSEventService.TrackEventSwipeKey) == true;
         });
+        slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>().AddListener(_ => iconTargetAtClaimEnd ??= icon._targetPoints);
 
         slot.SpinOnce();
-        slot.WaitRealtime(() => gmsEvent.Missions![2].IsActive && service.IsActiveEventUnlocked && claimed.Count > 0, "the tracking");
+        slot.WaitRealtime(() => gmsEvent.Missions![2].IsActive && service.IsActiveEventUnlocked && claimed.Count > 0 && icon._targetPoints == 50, "the tracking");
 
         string[] ids = ["gms-" + EventId + "-0-5-0", "gms-" + EventId + "-1-5-0"];
         Assert.Equal(ids, claimed);
         var collect = Assert.Single(await CollectRequestsAsync(slot));
         Assert.Equal(ids, JsonNode.Parse(collect["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>()));
         Assert.True(lockHeldAtClaim, "the claim ran outside the tracking lock");
+
+        // The icon moves on to the next mission only once the claim has ended.
+        Assert.Equal(5, iconTargetAtClaimEnd);
         Assert.DoesNotContain(BaseGMSEventService.TrackEventSwipeKey, SwipeManager.Instance?.HeldKeys ?? []);
         Assert.Equal((false, false, true), (gmsEvent.Missions![0].IsActive, gmsEvent.Missions[1].IsActive, gmsEvent.Missions[2].IsActive));
         Assert.Equal((5, 5, 0), (gmsEvent.Missions[0].Points, gmsEvent.Missions[1].Points, gmsEvent.Missions[2].Points));
