@@ -87,6 +87,25 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Error, "[GMSBoardEventService] progress of a mission is less then current mission progress. Mission ID: 0"));
     }
 
+    [Fact]
+    public async Task Finishing_the_event_removes_it_from_the_configuration_at_once_and_clears_the_active_event_after_its_pause()
+    {
+        WriteEvent();
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+        var config = slot.App.Binder.GetInstance<IGMSConfigProvider>().Config;
+        Task? finishing = null;
+
+        slot.App.Host.RunOnLoop(() => finishing = service.FinishEvent(gmsEvent));
+        var (listedAtOnce, activeAtOnce) = (config.GetEventById(EventId) is not null, service.ActiveEvent is not null);
+        slot.WaitRealtime(() => finishing!.IsCompleted, "the finish did not end");
+
+        Assert.Equal((false, true), (listedAtOnce, activeAtOnce));
+        Assert.Null(service.ActiveEvent);
+        Assert.False(gmsEvent.IsActive);
+        Assert.Empty(service.Icons);
+    }
+
     private static async Task<(GMSBoardEventService Service, GMSEvent Event)> ShowEventAsync(SlotHarness slot)
     {
         var gms = slot.App.Binder.GetInstance<IGMSService>();
