@@ -230,7 +230,18 @@ public sealed class BoardGmsEventController : GenericEventController<BoardGmsEve
         }
 
         var resources = bundles.GetResourcesManager<AssetBundle>();
-        var context = await resources.GetAssetContextAsync(name, EDownloadPriority.Medium);
+        IResourcesContext<AssetBundle>? context;
+        try
+        {
+            context = await resources.GetAssetContextAsync(name, EDownloadPriority.Medium);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError("[BoardGmsEventController] The popup bundle " + name + " of event '" + EventId + "' failed to load (" + e.Message + "); the event does not start",
+                ReportLogTag.Board);
+            return;
+        }
+
         if (context?.Asset is null)
         {
             Logger.LogError("[BoardGmsEventController] The popup bundle " + name + " of event '" + EventId + "' did not load; the event does not start", ReportLogTag.Board);
