@@ -43,8 +43,18 @@ public sealed class BoardGmsEventControllerTests : IDisposable
             "the bar did not show the event");
         await UpdateConfigAsync(board);
         board.Host.Step(5);
-        var bar = board.Board!.GmsProgressBarController!;
 
+        // Back on the slot screen and on the board again: the popup was shown on this board, so only the bar comes back.
+        var first = board.Board!;
+        board.Host.RunOnLoop(Boards.SwitchToGame);
+        board.WaitFor(() => !Boards.InTransition && first.IsDestroyed, "the board did not close");
+        board.EnterBoard();
+        board.WaitFor(() => board.Board?.GmsProgressBarController?.ActiveEventContext?.Id == EventId, "the bar did not come back");
+        var popupOnReentry = EngineObject.FindObjectOfType<BoardGMSEventPopup>() is not null;
+        var bar = board.Board!.GmsProgressBarController!;
+        board.WaitFor(() => bar._progressBarView?.amountText?.Text == "0/30", "the bar on the second entry did not show the mission");
+
+        Assert.False(popupOnReentry, "the popup opened again on the second entry");
         var request = Assert.Single(sent);
         Assert.Null(request["body"]);
         Assert.Equal("POST", request["method"]!.GetValue<string>());
