@@ -24,20 +24,26 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         var (service, gmsEvent) = await ShowEventAsync(slot);
         var claimed = new List<string>();
         var lockHeldAtClaim = false;
+        var icon = Assert.IsType<GMSBoardTransitionIconView>(service.Icon);
+        long? iconTargetAtClaimEnd = null;
         slot.App.Binder.GetInstance<GMSPickingRewardSequenceStartSignal>().AddListener((context, source, _, _) =>
         {
             claimed.AddRange(context.PendingRewards.Select(p => p.Id ?? string.Empty));
             lockHeldAtClaim = source == GMSBoardEventService.RewardSequenceSource && SwipeManager.Instance?.HeldKeys.Contains(BaseGMSEventService.TrackEventSwipeKey) == true;
         });
+        slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>().AddListener(_ => iconTargetAtClaimEnd ??= icon._targetPoints);
 
         slot.SpinOnce();
-        slot.WaitRealtime(() => gmsEvent.Missions![2].IsActive && service.IsActiveEventUnlocked && claimed.Count > 0, "the tracking");
+        slot.WaitRealtime(() => gmsEvent.Missions![2].IsActive && service.IsActiveEventUnlocked && claimed.Count > 0 && icon._targetPoints == 50, "the tracking");
 
         string[] ids = ["gms-" + EventId + "-0-5-0", "gms-" + EventId + "-1-5-0"];
         Assert.Equal(ids, claimed);
         var collect = Assert.Single(await CollectRequestsAsync(slot));
         Assert.Equal(ids, JsonNode.Parse(collect["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>()));
         Assert.True(lockHeldAtClaim, "the claim ran outside the tracking lock");
+
+        // The icon moves on to the next mission only once the claim has ended.
+        Assert.Equal(5, iconTargetAtClaimEnd);
         Assert.DoesNotContain(BaseGMSEventService.TrackEventSwipeKey, SwipeManager.Instance?.HeldKeys ?? []);
         Assert.Equal((false, false, true), (gmsEvent.Missions![0].IsActive, gmsEvent.Missions[1].IsActive, gmsEvent.Missions[2].IsActive));
         Assert.Equal((5, 5, 0), (gmsEvent.Missions[0].Points, gmsEvent.Missions[1].Points, gmsEvent.Missions[2].Points));
@@ -79,6 +85,25 @@ public sealed class BoardMissionEventServiceTests : IDisposable
         Assert.Equal(4, gmsEvent.Missions[0].Points);
         Assert.Empty(service.LockedActions);
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Error, "[GMSBoardEventService] progress of a mission is less then current mission progress. Mission ID: 0"));
+    }
+
+    [Fact]
+    public async Task Finishing_the_event_removes_it_from_the_configuration_at_once_and_clears_the_active_event_after_its_pause()
+    {
+        WriteEvent();
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+        var config = slot.App.Binder.GetInstance<IGMSConfigProvider>().Config;
+        Task? finishing = null;
+
+        slot.App.Host.RunOnLoop(() => finishing = service.FinishEvent(gmsEvent));
+        var (listedAtOnce, activeAtOnce) = (config.GetEventById(EventId) is not null, service.ActiveEvent is not null);
+        slot.WaitRealtime(() => finishing!.IsCompleted, "the finish did not end");
+
+        Assert.Equal((false, true), (listedAtOnce, activeAtOnce));
+        Assert.Null(service.ActiveEvent);
+        Assert.False(gmsEvent.IsActive);
+        Assert.Empty(service.Icons);
     }
 
     private static async Task<(GMSBoardEventService Service, GMSEvent Event)> ShowEventAsync(SlotHarness slot)

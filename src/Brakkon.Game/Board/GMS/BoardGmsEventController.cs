@@ -230,7 +230,18 @@ public sealed class BoardGmsEventController : GenericEventController<BoardGmsEve
         }
 
         var resources = bundles.GetResourcesManager<AssetBundle>();
-        var context = await resources.GetAssetContextAsync(name, EDownloadPriority.Medium);
+        IResourcesContext<AssetBundle>? context;
+        try
+        {
+            context = await resources.GetAssetContextAsync(name, EDownloadPriority.Medium);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError("[BoardGmsEventController] The popup bundle " + name + " of event '" + EventId + "' failed to load (" + e.Message + "); the event does not start",
+                ReportLogTag.Board);
+            return;
+        }
+
         if (context?.Asset is null)
         {
             Logger.LogError("[BoardGmsEventController] The popup bundle " + name + " of event '" + EventId + "' did not load; the event does not start", ReportLogTag.Board);
@@ -265,8 +276,8 @@ public sealed class BoardGmsEventController : GenericEventController<BoardGmsEve
         }
     }
 
-    private static bool IsBoardIdle() =>
-        Boards.Get<INavigationManager>()?.CurrentGameState == GameState.Board
+    private bool IsBoardIdle() =>
+        (NavigationSwipeManager ?? Boards.Get<INavigationManager>())?.CurrentGameState == GameState.Board
         && Boards.BoardContext?.Board is { } board && board.Alive() && !board.IsLoot && board.BoardDirector is not { IsPlaying: true };
 
     private IEnumerator EventStarted()
@@ -416,12 +427,24 @@ public sealed class BoardGmsEventController : GenericEventController<BoardGmsEve
     }
 
     /// <summary>The board's mission bar shows the registered event; without a board or bar there is nothing to show.</summary>
-    private static IEnumerator ShowBar()
+    private IEnumerator ShowBar()
     {
         if (ProgressBar() is { } bar)
         {
-            _ = bar.UpdateProgressBarView();
+            _ = ShowBarLogged(bar);
             yield return null;
+        }
+    }
+
+    private async Task ShowBarLogged(BoardGmsProgressBarViewController bar)
+    {
+        try
+        {
+            await bar.UpdateProgressBarView();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError("[BoardGmsEventController] The bar of event '" + EventId + "' did not show: " + e.Message, ReportLogTag.Board);
         }
     }
 

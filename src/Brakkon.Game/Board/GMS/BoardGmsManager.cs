@@ -178,7 +178,17 @@ public sealed class BoardGmsManager
 
             var name = _eventData.GetProgressBarAssetsBundleName();
             var resources = _manager._assetBundleResources;
-            var context = await resources.GetAssetContextAsync(name, EDownloadPriority.Medium);
+            IResourcesContext<AssetBundle>? context;
+            try
+            {
+                context = await resources.GetAssetContextAsync(name, EDownloadPriority.Medium);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Logger.LogError("[BoardGmsManager] The progress bar bundle '" + name + "' of board event '" + Id + "' failed to load (" + e.Message + ")", ReportLogTag.Board);
+                return;
+            }
+
             var bundle = context?.Asset;
             var icon = bundle is not null && bundle.Contains(ProgressBarIconAssetName) ? bundle.LoadAsset<Texture2D>(ProgressBarIconAssetName) : null;
             var headline = bundle is not null && bundle.Contains(ProgressBarHeadlineAssetName) ? bundle.LoadAsset<GameObject>(ProgressBarHeadlineAssetName) : null;

@@ -43,8 +43,18 @@ public sealed class BoardGmsEventControllerTests : IDisposable
             "the bar did not show the event");
         await UpdateConfigAsync(board);
         board.Host.Step(5);
-        var bar = board.Board!.GmsProgressBarController!;
 
+        // Back on the slot screen and on the board again: the popup was shown on this board, so only the bar comes back.
+        var first = board.Board!;
+        board.Host.RunOnLoop(Boards.SwitchToGame);
+        board.WaitFor(() => !Boards.InTransition && first.IsDestroyed, "the board did not close");
+        board.EnterBoard();
+        board.WaitFor(() => board.Board?.GmsProgressBarController?.ActiveEventContext?.Id == EventId, "the bar did not come back");
+        var popupOnReentry = EngineObject.FindObjectOfType<BoardGMSEventPopup>() is not null;
+        var bar = board.Board!.GmsProgressBarController!;
+        board.WaitFor(() => bar._progressBarView?.amountText?.Text == "0/30", "the bar on the second entry did not show the mission");
+
+        Assert.False(popupOnReentry, "the popup opened again on the second entry");
         var request = Assert.Single(sent);
         Assert.Null(request["body"]);
         Assert.Equal("POST", request["method"]!.GetValue<string>());
@@ -60,6 +70,29 @@ public sealed class BoardGmsEventControllerTests : IDisposable
         Assert.Equal(["started " + EventId, "updated " + EventId], _signals);
         Assert.Contains(Support.LoggedAnalytics.Parameters(board.Logs, "gms_popup_opened"), p => p.Contains("\"source\":\"board_entered\"", StringComparison.Ordinal));
         Assert.Contains(Support.LoggedAnalytics.Parameters(board.Logs, "gms_popup_closed"), p => p.Contains("\"event_id\":\"" + MissionEventId + "\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_roll_on_the_board_earns_the_events_points_and_the_bar_shows_them()
+    {
+        await using var board = await StartAsync("-1m", "+1h");
+        Assert.True(await board.Slot.App.RunAsync(() => new ActivateBoardEventRequest(board.UserId, EventId).SendAsync()), "the activation before the test failed");
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
+        board.Host.RunOnLoop(Boards.SwitchToBoard);
+        board.WaitFor(() => EngineObject.FindObjectOfType<BoardGMSEventPopup>() is not null, "the event's popup did not open on entering");
+        board.Host.RunOnLoop(EngineObject.FindObjectOfType<BoardGMSEventPopup>()!.ClosePopupClick);
+        board.WaitFor(() => board.Board is { IsLoaded: true } && board.Board.GmsProgressBarController?.ActiveEventContext?.Id == EventId
+            && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the bar did not show the event");
+
+        board.PressRoll();
+        var bar = board.Board!.GmsProgressBarController!;
+        board.WaitFor(() => bar.CurrentPoints == 10, "the roll's points did not reach the bar");
+
+        var roll = Assert.Single(await board.RequestsAsync(board.UserPath + "/boards/roll"));
+        Assert.Equal("POST", roll["method"]!.GetValue<string>());
+        Assert.Equal(10, bar.ActiveEventContext!.GmsEventData!.GetActiveOrFirstMission()!.Points);
+        board.WaitFor(() => bar._progressBarView!.amountText!.Text == "10/30", "the bar's text did not follow its points");
     }
 
     [Fact]
@@ -103,6 +136,22 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     }
 
     [Fact]
+    public async Task An_event_that_names_no_popup_scene_shows_its_bar_without_a_popup()
+    {
+        await using var board = await StartAsync("-1m", "+1h", popupScene: false);
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => _signals.Contains("started " + EventId), "the event did not start");
+
+        board.EnterBoard();
+        board.WaitFor(() => board.Board?.GmsProgressBarController?.ActiveEventContext?.Id == EventId && Boards.BoardContext is { BoardUILock.IsLocked: false },
+            "the bar did not show the event");
+
+        Assert.Single(await board.RequestsAsync(board.UserPath + "/boards/events/" + EventId + "/activate"));
+        Assert.Null(EngineObject.FindObjectOfType<BoardGMSEventPopup>());
+        Assert.DoesNotContain(Support.LoggedAnalytics.Parameters(board.Logs, "gms_popup_opened"), p => p.Contains(MissionEventId, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task An_activation_refused_on_both_tries_ends_the_event_with_no_popup_bar_or_registration_left()
     {
         await using var board = await StartAsync("-1m", "+1h");
@@ -142,10 +191,10 @@ public sealed class BoardGmsEventControllerTests : IDisposable
         Assert.Equal(0, board.Slot.App.Binder.GetInstance<BoardGmsManager>().RegisteredCount);
     }
 
-    private async Task<BoardHarness> StartAsync(string start, string end)
+    private async Task<BoardHarness> StartAsync(string start, string end, bool popupScene = true)
     {
         QuietLiveOps.WriteTo(_folder.Path);
-        WriteEvents(start, end);
+        WriteEvents(start, end, popupScene);
         var board = await BoardHarness.StartAsync(configure: o => o with { ContentDirectory = _folder.Path });
         var binder = board.Slot.App.Binder;
         board.Host.RunOnLoop(() =>
@@ -162,7 +211,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
     private static Task UpdateConfigAsync(BoardHarness board) =>
         board.Slot.App.RunAsync(() => board.Slot.App.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
-    private void WriteEvents(string start, string end)
+    private void WriteEvents(string start, string end, bool popupScene)
     {
         var folder = Directory.CreateDirectory(Path.Combine(_folder.Path, "liveops")).FullName;
         var boardEvent = new JsonObject
@@ -177,7 +226,7 @@ public sealed class BoardGmsEventControllerTests : IDisposable
                 ["clientAssets"] = new JsonArray(
                     new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_board_gms_popup" },
                     new JsonObject { ["name"] = "pb_assets", ["value"] = "/resources/brakkon/bundles/1_board_gms_pb_assets" }),
-                ["clientOptions"] = new JsonArray(new JsonObject { ["name"] = "scene_name_popup", ["value"] = "BoardGmsEventPopup" }),
+                ["clientOptions"] = popupScene ? new JsonArray(new JsonObject { ["name"] = "scene_name_popup", ["value"] = "BoardGmsEventPopup" }) : new JsonArray(),
             },
             ["dynamicFeatures"] = new JsonArray(),
         };

@@ -142,27 +142,6 @@ public sealed class BoardGmsAnalyticsService : BaseGmsAnalyticsService, IBoardGm
         TrackAnalytics(GmsBadgeParameters.BadgeDisplayed, GmsBadgeParameters.Of(betBoostEvent, redDot, betBoostEvent.LiveOpsEventType.ToString(), betBoostEvent.Name));
     }
 
-    /// <summary>
-    /// A finished milestone of the active slot event's current mission, unless it is that mission's last; kept for a
-    /// caller that reports finished milestones, none does today.
-    /// </summary>
-    public void OnMilestoneFinished(Milestone? milestone)
-    {
-        var mission = ConfigProvider?.Config.GetActiveEventByType(GmsEventType.Slot)?.GetActiveOrFirstMission();
-        if (milestone is null || mission is null)
-        {
-            Logger.LogError("Can't send milestone analytics event because milestone or mission is null!", ReportLogTag.GMS);
-            return;
-        }
-
-        if (mission.Milestones is not { Count: > 0 } list || ReferenceEquals(list[^1], milestone))
-        {
-            return;
-        }
-
-        TrackMilestoneDisappeared(ConfigProvider!.Config.GetActiveEventByType(GmsEventType.Slot), mission, milestone);
-    }
-
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static void SetOrRemove(Dictionary<string, string> parameters, string key, string? value)

@@ -160,12 +160,20 @@ public sealed class GMSBoardEventService : BaseGMSEventService
             return;
         }
 
+        var sceneName = gmsEvent.GetPopupSceneName();
+        if (sceneName.Length == 0)
+        {
+            Logger.LogError(Tag + "The event '" + gmsEvent.Id + "' names no popup scene under \"" + Feature.LiveOps.Events.CommonLiveOpsEvent.PopupSceneOption
+                + "\"; its popup is not shown", ReportLogTag.GMS);
+            return;
+        }
+
         _isPopupOpened = true;
         SwipeManager.SetSwipeDisable(PopupSwipeKey);
         _analytics.TrackEventPopupOpened(gmsEvent, source);
         try
         {
-            _viewManager.ShowPopup(new GMSEventPopupArgs(gmsEvent.GetPopupSceneName(), gmsEvent.GetPopupBundleName(), () => _isPopupOpened = false, icon, gmsEvent, null,
+            _viewManager.ShowPopup(new GMSEventPopupArgs(sceneName, gmsEvent.GetPopupBundleName(), () => _isPopupOpened = false, icon, gmsEvent, null,
                 gmsEvent.GetActiveOrFirstMission(), source));
             if (await FrameWait.Seconds(PopupIconShowSeconds, CancellationToken.Token))
             {
