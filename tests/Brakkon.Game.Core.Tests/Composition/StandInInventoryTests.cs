@@ -19,7 +19,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
         var inventory = Inventory(GameTypes);
         output.WriteLine(Describe(inventory));
 
-        Assert.NotEmpty(inventory);
+        // The trails were the last feature with stand-ins; the check still catches one that comes back (the fixture test below).
         Assert.Equal(string.Empty, Offenders(OnBuiltFeatures(inventory)));
     }
 
@@ -104,7 +104,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [StandIn(GameFeature.SlotMachine)]
     private sealed class StandInOfBuiltFeature;
 
-    [StandIn(GameFeature.BoardGame)]
+    [StandIn(GameFeature.MissionEvents)]
     private sealed class StandInOfFeatureToCome;
 
     private sealed class UnmarkedCommand : StandInCommand;
