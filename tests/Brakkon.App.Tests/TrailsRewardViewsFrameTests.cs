@@ -90,9 +90,9 @@ public sealed class TrailsRewardViewsFrameTests : IDisposable
             if (node["path"]!.GetValue<string>().EndsWith("/" + Reward, StringComparison.Ordinal) && parent is not null
                 && children.FirstOrDefault(c => c["path"]!.GetValue<string>().EndsWith("/TrailsTileRewardBadge", StringComparison.Ordinal)) is { } badge)
             {
-                var parts = badge["children"]!.AsArray().Select(c => c!).ToList();
-                found.Add((RectOf(parent), RectOf(badge), RectOf(parts.Single(c => c["path"]!.GetValue<string>().EndsWith("/TrailsTileRewardIcon", StringComparison.Ordinal))),
-                    RectOf(parts.Single(c => c["path"]!.GetValue<string>().EndsWith("/TrailsTileRewardAmount", StringComparison.Ordinal)))));
+                var inside = badge["children"]!.AsArray().Select(c => c!).ToList();
+                found.Add((RectOf(parent), RectOf(badge), RectOf(inside.Single(c => c["path"]!.GetValue<string>().EndsWith("/TrailsTileRewardIcon", StringComparison.Ordinal))),
+                    RectOf(inside.Single(c => c["path"]!.GetValue<string>().EndsWith("/TrailsTileRewardAmount", StringComparison.Ordinal)))));
             }
 
             foreach (var child in children)
