@@ -73,7 +73,7 @@ internal static class TrailTilePayer
                 continue;
             }
 
-            if (Pay(record, trail, inner, id + "-" + contents.Count) is { } paid)
+            if (Pay(record, trail, WithTheme(inner, reward), id + "-" + contents.Count) is { } paid)
             {
                 contents.Add(paid);
             }
@@ -91,6 +91,19 @@ internal static class TrailTilePayer
             ["value"] = contents,
             ["clientOptions"] = ClientOptions(reward, ChestType),
         };
+    }
+
+    /// <summary>A chest's item as it is shown: with the chest's "themeId" when it names none of its own.</summary>
+    private static JsonObject WithTheme(JsonObject inner, JsonObject chest)
+    {
+        if (inner["themeId"] is not null || chest["themeId"] is not JsonValue theme)
+        {
+            return inner;
+        }
+
+        var themed = inner.DeepClone().AsObject();
+        themed["themeId"] = theme.DeepClone();
+        return themed;
     }
 
     /// <summary>The client options of a tile's reward: its type ("chest" for a container), and its "themeId" and "subType" when the content gives them.</summary>

@@ -46,15 +46,15 @@ public sealed class TrailsRewardViewsTests
         // The spin moves 3 tiles: past the coins on tile 1 onto the chest on tile 3.
         TrailsOpenChestRewardView? chest = null;
         var (chestParent, lockedWhileOpen, chestTileGone, coinsTileGone) = ((Transform?)null, false, false, false);
-        string? flownAmount = null;
+        var flown = new HashSet<string>(StringComparer.Ordinal);
         var energyIcon = holder.BottomHud!.EnergyIconView!;
         var energyPopped = false;
         await SpinWatchingAsync(road, () =>
         {
             energyPopped |= energyIcon.Transform.LocalScale.X > 1.01f;
-            if (EngineObject.FindObjectOfType<TrailsWinRewardView>() is { } flying && flying.Transform.Parent == holder.BasicRewardCollectView!.Transform)
+            foreach (var flying in EngineObject.FindObjectsOfType<TrailsWinRewardView>().Where(v => v.Transform.Parent == holder.BasicRewardCollectView!.Transform))
             {
-                flownAmount ??= flying.Text!.Text;
+                flown.Add(flying.Text!.Text);
             }
 
             if (chest is null && EngineObject.FindObjectOfType<TrailsOpenChestRewardView>() is { } shown)
@@ -69,7 +69,7 @@ public sealed class TrailsRewardViewsTests
         Assert.True(lockedWhileOpen, "the scene takes no touches while the landing's rewards play");
         Assert.True(chestTileGone, "the landing tile's chest goes as it opens");
         Assert.True(coinsTileGone, "the coins passed on the way go with the landing");
-        Assert.Equal("+500", flownAmount);
+        Assert.Equal(["+1.2K", "+2", "+4", "+500"], flown.Order(StringComparer.Ordinal));
         Assert.True(energyPopped, "the energy icon pops as the won energy reaches it");
         Assert.Equal(12L - 1 + TileEnergy, road.ShownEnergy);
         Assert.Null(EngineObject.FindObjectOfType<TrailsWinRewardView>());

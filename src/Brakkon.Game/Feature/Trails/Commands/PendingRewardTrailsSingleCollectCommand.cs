@@ -1,8 +1,6 @@
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Injection;
-using Engine.Loop;
-using Engine.Reactive;
 using Feature.Currencies.Core;
 using Feature.Trails.Hud;
 using Feature.Trails.Rewards;
@@ -26,10 +24,10 @@ namespace Feature.Trails.Commands;
 /// </summary>
 public sealed class PendingRewardTrailsSingleCollectCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
 {
-    public const string ViewSource = "TrailsWinRewardPrefabSourceName";
+    public const string ViewSource = TrailsWinRewardFlight.ViewSource;
 
     /// <summary>Milliseconds a coins, spins or dice view stays at its counter after the counter caught up.</summary>
-    public const int ViewReleaseDelay = 1500;
+    public const int ViewReleaseDelay = TrailsWinRewardFlight.ViewReleaseDelay;
 
     [Inject]
     public IStatsManager StatsManager { get; set; } = null!;
@@ -68,6 +66,12 @@ public sealed class PendingRewardTrailsSingleCollectCommand(PendingRewardCollect
     protected override async Task Collect(CollectedRewardModel reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
+        if (reward.Name != GameRewardsConstants.TrailEnergy)
+        {
+            await TrailsWinRewardFlight.FlyAndCount(RewardViewsProvider, ViewContext.View?.BasicRewardCollectView, reward, () => Count(reward));
+            return;
+        }
+
         var view = await RewardViewsProvider.GetView<TrailsWinRewardView>(reward, ViewSource, FeatureConfigType.Trails);
         if (view is null)
         {
@@ -79,12 +83,8 @@ public sealed class PendingRewardTrailsSingleCollectCommand(PendingRewardCollect
         try
         {
             view.SetData(reward);
-            await Fly(view, reward);
+            await FlyEnergy(view);
             Count(reward);
-            if (reward.Name != GameRewardsConstants.TrailEnergy)
-            {
-                await GameDelay.Delay(ViewReleaseDelay / 1000f, EngineTimeProvider.Kind.Scaled);
-            }
         }
         finally
         {
@@ -92,29 +92,19 @@ public sealed class PendingRewardTrailsSingleCollectCommand(PendingRewardCollect
         }
     }
 
-    private Task Fly(TrailsWinRewardView view, CollectedRewardModel reward)
+    private async Task FlyEnergy(TrailsWinRewardView view)
     {
         if (ViewContext.View is not { BasicRewardCollectView: { } collect } holder)
         {
-            return Task.CompletedTask;
-        }
-
-        if (reward.Name != GameRewardsConstants.TrailEnergy)
-        {
-            return collect.CollectBaseReward(view);
+            return;
         }
 
         if (holder.BottomHud?.EnergyIconView is not { } energyIcon)
         {
             Logger.LogError("[PendingRewardTrailsSingleCollectCommand] can't find energy icon target!", ReportLogTag.Global);
-            return Task.CompletedTask;
+            return;
         }
 
-        return FlyEnergy(collect, view, energyIcon);
-    }
-
-    private static async Task FlyEnergy(TrailsBasicRewardCollectView collect, TrailsWinRewardView view, TrailsEnergyIconView energyIcon)
-    {
         await collect.CollectEnergy(view, energyIcon.Transform);
         energyIcon.PlayPopAnimation();
     }
