@@ -1,74 +1,120 @@
 using System.Text.Json.Nodes;
-using Engine.Authoring;
-using Engine.UI;
+using Feature.GMS.Views;
+using Feature.Trails;
+using Feature.Trails.Hud;
+using Feature.Trails.Models;
 using Feature.Trails.Progress;
+using Feature.Trails.Signals;
 using Feature.Trails.State;
-using Kit = ArtKit.ArtKit;
+using Feature.ViewInjectionContext;
 
 namespace Brakkon.Game.Tests.Trails;
 
-/// <summary>The trails mission bar fed by a real spin of the local server: its counter and its fill, hop by hop.</summary>
+/// <summary>
+/// The trails scene's mission bar, set up by the enter chain and fed by the spin chain's hops on the local server: its
+/// counter, its fill, its reward slots, the running mission's tooltip and its sounds.
+/// </summary>
 public sealed class TrailsProgressBarTests
 {
-    [Theory]
-    [InlineData(new[] { 1, 1, 1 })]
-    [InlineData(new[] { 5 })]
-    public async Task The_counter_reads_0_of_8_while_the_first_mission_runs_the_fill_rises_with_each_hop_and_the_reached_chest_counts_1_of_8(int[] hops)
+    [Fact]
+    public async Task The_counter_reads_0_of_8_on_entry_the_fill_rises_with_each_hop_of_a_spin_and_the_chest_reached_counts_1_of_8_and_locks_its_slot()
     {
         await using var road = await TrailsRoadFixture.StartAsync(EightMissions(), storedBet: 1);
+        await road.LoadRewardStylesAsync();
         await road.EnterAsync();
-        var missions = road.App.Binder.GetInstance<ITrailsDataUpdater>().Missions;
-        var controller = new TrailsProgressBarController();
-        var tracker = new TrailsProgressBarTracker(controller);
-        var counter = new TrailsProgressBarTooltipAssistant();
-        TrailsProgressBarView? view = null;
-        road.App.Host.RunOnLoop(() =>
+        var missions = road.App.Binder.GetInstance<ITrailsDataProvider>().Missions;
+        var bar = Bar(road);
+        var rewards = road.App.Binder.GetInstance<TrailsProgressBarRewardAssistant>().Rewards;
+
+        Assert.Equal((8, "0/8", 0f), (missions.Count, Counter(bar), bar.Fill));
+        Assert.Equal([0, 1, 2, 3, 7], rewards.Keys.Order());
+        Assert.All([0, 1, 2, 3], m => Assert.Equal([(TrailsTooltipState.Regular, m)], rewards[m].Select(v => (v.TrailsTooltipState, v.TrailsMissionIndex))));
+        Assert.Equal(TrailsTooltipState.GrandPrize, rewards[7].Single().TrailsTooltipState);
+        Assert.Same(bar.GrandPrizeHolder, rewards[7].Single().Transform.Parent);
+        Assert.Same(bar.RewardHolder, rewards[1].Single().Transform.Parent);
+
+        // Bet 1 on a sector of 3: three hops of one tile; between hops the bar stands at that tile's share of the first segment.
+        var seen = new List<(int Tile, float Fill)>();
+        var context = new TrailsSpinContext();
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsSpinSequenceStartSignal>().Dispatch(context));
+        await road.App.RunUntilAsync(() =>
         {
-            view = Bar();
-            controller.SetView(view);
-            controller.SetMissions(missions);
-            counter.ProgressBarAdded(view, missions);
-            tracker.Add(counter);
-            tracker.SetMissions(missions);
+            seen.Add((road.VisualState.PlayerTileIndex.Value, bar.Fill));
+            return !road.VisualState.IsSpinSequenceInProgress.Value;
         });
 
-        Assert.Equal((8, "0/8", 0f), (missions.Count, view!.TooltipView!._tooltipText!.Text, view.Fill));
-        var spin = await road.SpinAsync();
-        Assert.True(new TrailsProgressDataApplier(road.App.Binder.GetInstance<ITrailsDataUpdater>()).ApplyProgressData(spin.Response!.ProgressData!, missions));
-        tracker.SetProgressedMissions(spin.Response.ProgressData!.Missions);
-
-        var fills = new List<float>();
-        foreach (var hop in hops)
-        {
-            await road.App.RunAsync(() => tracker.Track(hop, 0.1f));
-            fills.Add(view.Fill);
-        }
-
-        Assert.Equal(fills.OrderBy(f => f), fills);
-        Assert.Equal(0.25f, fills[^1], 3);
-        Assert.Equal("1/8", view.TooltipView._tooltipText.Text);
+        Assert.Equal(seen.Select(s => s.Fill).Order(), seen.Select(s => s.Fill));
+        Assert.All([1, 2, 3], tile => Assert.Contains(seen, s => s.Tile == tile && Math.Abs(s.Fill - (tile / 12f)) < 1e-4f));
+        Assert.DoesNotContain(seen, s => s.Fill > 0.2501f);
+        Assert.Equal(("1/8", 0.25f), (Counter(bar), bar.Fill));
         Assert.Equal((false, true, 3), (missions[0].IsActive, missions[1].IsActive, missions[0].CurrentPoints));
-        await road.App.RunAsync(() => tracker.Track(1, 0.1f));
-        Assert.Equal((0, 0.25f), (missions[1].CurrentPoints, view.Fill));
-        Assert.False(tracker.IsTracking);
+        Assert.Equal((TrailsTooltipState.Locked, false), (rewards[0].Single().TrailsTooltipState, rewards[0].Single().InfoButton!.GameObject.ActiveSelf));
+        Assert.Equal(TrailsTooltipState.Regular, rewards[1].Single().TrailsTooltipState);
+        Assert.False(road.App.Binder.GetInstance<TrailsProgressBarTracker>().IsTracking);
     }
 
-    /// <summary>Eight missions of three tiles: a spin of bet 1 (every sector 3) carries the piece to the first chest.</summary>
+    [Fact]
+    public async Task The_next_missions_tooltip_opens_1000_ms_after_the_spin_chain_reaches_it_not_before_and_once_per_mission()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(EightMissions(), storedBet: 1);
+        await road.LoadRewardStylesAsync();
+        await road.EnterAsync();
+        var rewards = road.App.Binder.GetInstance<TrailsProgressBarRewardAssistant>().Rewards;
+        Assert.True(rewards[0].Single().IsTooltipOpened, "the first mission's tooltip did not open on entry");
+
+        await road.SpinAsync();
+        var start = road.App.Host.Clock.Now;
+        var slot = rewards[1].Single();
+        await road.App.RunUntilAsync(() => road.App.Host.Clock.Now >= start + 0.95);
+        Assert.False(slot.IsTooltipOpened, "the tooltip opened before its second");
+
+        await road.App.RunUntilAsync(() => slot.IsTooltipOpened);
+        Assert.InRange(road.App.Host.Clock.Now - start, 1.0, 1.5);
+        Assert.Equal("GenericBox_tooltip_Trails", slot.OpenedTooltip!.Config!.TooltipPrefab);
+        Assert.Equal("3", slot.OpenedTooltip.Config.CustomText);
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(7, false, true)]
+    public async Task A_chest_finished_sounds_at_once_and_the_grand_prize_700_ms_later(int mission, bool chestAtOnce, bool grandPrizeLater)
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(EightMissions(), storedBet: 1);
+        await road.LoadRewardStylesAsync();
+        await road.EnterAsync();
+        var bar = Bar(road);
+        var audio = road.App.Binder.GetInstance<TrailsProgressBarAudioAssistant>();
+        var finished = road.App.Binder.GetInstance<ITrailsDataProvider>().Missions[mission];
+
+        Task? sound = null;
+        road.App.Host.RunOnLoop(() => sound = audio.OnMissionFinished(finished));
+        Assert.Equal((chestAtOnce, false), (bar.AudioSourceChestCompleted!.IsPlaying, bar.AudioSourceGrandPrizeReached!.IsPlaying));
+        var start = road.App.Host.Clock.Now;
+        await road.App.RunUntilAsync(() => sound!.IsCompleted);
+
+        Assert.Equal(grandPrizeLater, bar.AudioSourceGrandPrizeReached.IsPlaying);
+        Assert.True(!grandPrizeLater || road.App.Host.Clock.Now - start >= 0.7, "the grand prize sounded early");
+    }
+
+    /// <summary>Eight missions of three tiles, each with a chest of coins and spins of the trail's reward theme: a spin of bet 1 (every sector 3) carries the piece to the next chest.</summary>
     private static JsonObject EightMissions()
     {
         var trail = TrailsRoadFixture.Trail();
-        trail["missions"] = new JsonArray([.. Enumerable.Range(0, 8).Select(_ => (JsonNode)new JsonObject { ["target"] = 3 })]);
+        trail["missions"] = new JsonArray([.. Enumerable.Range(0, 8).Select(i => (JsonNode)new JsonObject
+        {
+            ["target"] = 3,
+            ["rewards"] = new JsonArray(new JsonObject
+            {
+                ["name"] = "container",
+                ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 1000 * (i + 1) }, new JsonObject { ["name"] = "spins", ["value"] = 5 }),
+                ["clientOptions"] = new JsonObject { ["type"] = "wrapper_box", ["subType"] = "trail_chest", ["themeId"] = "TrailRewards" },
+            }),
+        })]);
         return trail;
     }
 
-    private static TrailsProgressBarView Bar()
-    {
-        var root = Ui.Root("TrailsProgressBar");
-        var view = root.GameObject.AddComponent<TrailsProgressBarView>();
-        view.FillImage = root.Image("Fill", Place.Fill(), Kit.Sprite("white")).GameObject.GetComponent<Image>();
-        var tooltip = root.GameObject.AddComponent<TrailsProgressBarTooltipView>();
-        tooltip._tooltipText = root.Label("Counter", Place.Fill(), string.Empty).GameObject.GetComponent<TextGraphic>();
-        view.TooltipView = tooltip;
-        return view;
-    }
+    private static TrailsProgressBarView Bar(TrailsRoadFixture road) =>
+        road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsUIHolder>>().View!.ProgressBarView!;
+
+    private static string? Counter(TrailsProgressBarView bar) => bar.TooltipView?._tooltipText?.Text;
 }

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Loop;
 using Engine.Reactive;
 using Feature.ProgressBar;
+using Feature.ProgressBar.ProgressBar.Controllers;
 using Tools.ResourcesManagement;
 
 namespace Feature.Trails.Progress;
@@ -18,6 +19,7 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
     public const float MissionSwitchDuration = 1f;
 
     private readonly List<IProgressBarMission> _shown = [];
+    private readonly List<IProgressBarChangeHandler> _handlers = [];
     private IReadOnlyList<IProgressBarMission> _missions = [];
     private TrailsProgressBarView? _view;
     private float _fill;
@@ -30,7 +32,33 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
 
     private int Segments => Math.Max(1, _view?.Segments ?? 4);
 
-    public void SetView(TrailsProgressBarView? view) => _view = view;
+    public TrailsProgressBarView? ProgressBarView => _view;
+
+    public void SetView(TrailsProgressBarView? view)
+    {
+        _view = view;
+        if (view is null)
+        {
+            return;
+        }
+
+        foreach (var handler in _handlers.ToArray())
+        {
+            handler.ProgressBarAdded();
+        }
+    }
+
+    public void AddHandler(IProgressBarChangeHandler handler) => _handlers.Add(handler ?? throw new ArgumentNullException(nameof(handler)));
+
+    public void AddRewardView(IProgressBarMission mission, int points, Transform view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        var progress = CalculateProgress(mission, points);
+        if (progress >= 0f)
+        {
+            _view?.PlaceReward(view, progress);
+        }
+    }
 
     public void SetMissions(IReadOnlyList<IProgressBarMission> missions)
     {
@@ -98,6 +126,7 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
         ActiveMission = null;
         _shown.Clear();
         _missions = [];
+        _handlers.Clear();
     }
 
     private float GetCurrentProgress() => ActiveMission is { } active ? CalculateProgress(active, active.CurrentPoints) : InvalidProgress;

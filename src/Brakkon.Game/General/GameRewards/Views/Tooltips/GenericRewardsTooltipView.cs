@@ -47,6 +47,12 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
 
     public Button? CloseButton { get; set; }
 
+    /// <summary>Where a frame shows the caller's own text; may be absent.</summary>
+    public TextGraphic? CustomTextLabel { get; set; }
+
+    /// <summary>The composite format the caller's text is written with.</summary>
+    public string CustomTextFormat { get; set; } = "{0}";
+
     /// <summary>The parent of the content lines, inside the bubble.</summary>
     public RectTransform? RewardsHolder { get; set; }
 
@@ -116,6 +122,11 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
         if (Text is not null)
         {
             Text.Text = Lines.Count > 0 ? string.Empty : string.Join("\n", (config.TooltipData?.TooltipRewards ?? []).Where(r => r is not null).Select(FormatLine));
+        }
+
+        if (CustomTextLabel is { } custom)
+        {
+            custom.Text = config.CustomText is { } own ? string.Format(CultureInfo.InvariantCulture, CustomTextFormat, own) : string.Empty;
         }
 
         CloseButton?.OnClick.RemoveAllListeners();

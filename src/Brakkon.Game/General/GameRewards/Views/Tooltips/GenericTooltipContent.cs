@@ -24,8 +24,20 @@ public sealed class GenericTooltipContent : IContentModule
         ArgumentNullException.ThrowIfNull(content);
         content.Template(TooltipResourceProvider.TooltipAssetResourcesPath, () => Build(TooltipResourceProvider.TooltipAssetName));
         content.Template(TooltipResourceProvider.TooltipCardAssetResourcesPath, () => Build(TooltipResourceProvider.TooltipCardAssetName));
-        content.Template(TooltipResourceProvider.TooltipTrailsAssetResourcesPath, () => Build(TooltipResourceProvider.TooltipTrailsAssetName));
+        content.Template(TooltipResourceProvider.TooltipTrailsAssetResourcesPath, BuildTrails);
         content.Template(TooltipResourceProvider.TooltipTrailsGrandPrizeAssetResourcesPath, () => Build(TooltipResourceProvider.TooltipTrailsGrandPrizeAssetName));
+    }
+
+    /// <summary>The trails frame: the house bubble with the steps left to the reward written along its top.</summary>
+    private static GameObject BuildTrails()
+    {
+        var root = Build(TooltipResourceProvider.TooltipTrailsAssetName);
+        var view = root.GetComponent<GenericRewardsTooltipView>()!;
+        var content = Ui.Node(view.TooltipContentRect!);
+        view.CustomTextLabel = content.Label("StepsText", Place.At(TextAnchor.UpperLeft, 420f, 56f, 24f, -14f), string.Empty, 38f, TextAnchor.MiddleLeft, title: true,
+            color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        view.CustomTextFormat = "{0} STEPS TO GO";
+        return root;
     }
 
     private static GameObject Build(string name)
