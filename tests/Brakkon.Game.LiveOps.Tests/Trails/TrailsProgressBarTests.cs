@@ -72,6 +72,11 @@ public sealed class TrailsProgressBarTests
         Assert.InRange(road.App.Host.Clock.Now - start, 1.0, 1.5);
         Assert.Equal("GenericBox_tooltip_Trails", slot.OpenedTooltip!.Config!.TooltipPrefab);
         Assert.Equal("3", slot.OpenedTooltip.Config.CustomText);
+
+        // The same mission again (a later spin before its chest): no second wait, no second tooltip.
+        Task? again = null;
+        road.App.Host.RunOnLoop(() => again = road.App.Binder.GetInstance<TrailsProgressBarRewardAssistant>().ShowTooltip());
+        Assert.True(again!.IsCompleted, "a mission's tooltip was about to show twice");
     }
 
     [Theory]
