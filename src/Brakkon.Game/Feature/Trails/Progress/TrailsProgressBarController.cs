@@ -15,6 +15,9 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
 {
     public const float InvalidProgress = -1f;
 
+    /// <summary>The segments of a bar without a view.</summary>
+    public const int DefaultSegments = 4;
+
     /// <summary>Seconds the fill takes after the window slid to the next mission.</summary>
     public const float MissionSwitchDuration = 1f;
 
@@ -30,7 +33,8 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
 
     public float Fill => _fill;
 
-    private int Segments => Math.Max(1, _view?.Segments ?? 4);
+    // A trail shorter than the bar shows one segment per mission, so the fill still ends at the top with the last.
+    private int Segments => Math.Max(1, Math.Min(_view?.Segments ?? DefaultSegments, _missions.Count));
 
     public TrailsProgressBarView? ProgressBarView => _view;
 
@@ -64,6 +68,8 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
     {
         _missions = missions ?? throw new ArgumentNullException(nameof(missions));
         ActiveMission = missions.FirstOrDefault(m => m.IsActive);
+        _shown.Clear();
+        _view?.LayOutSegments(Segments);
         UpdateWindow();
         SetFill(GetCurrentProgress());
     }

@@ -18,6 +18,9 @@ public sealed class TrailsProgressBarView : Behaviour
 
     public TrailsProgressBarTooltipView? TooltipView { get; set; }
 
+    /// <summary>The borders between segments, bottom first; those a shorter trail does not need are hidden.</summary>
+    public List<RectTransform> SegmentBorders { get; } = [];
+
     public ReactiveEffects.BaseEffect? WinEffect { get; set; }
 
     /// <summary>Where the reward slots stand, spanning the bar's fill from bottom to top.</summary>
@@ -40,6 +43,23 @@ public sealed class TrailsProgressBarView : Behaviour
         if (FillImage is not null)
         {
             FillImage.FillAmount = Math.Clamp(float.IsNaN(fill) ? 0f : fill, 0f, 1f);
+        }
+    }
+
+    /// <summary>Puts the borders between <paramref name="count"/> equal segments and hides the rest.</summary>
+    public void LayOutSegments(int count)
+    {
+        for (var k = 0; k < SegmentBorders.Count; k++)
+        {
+            var border = SegmentBorders[k];
+            var shown = k + 1 < count;
+            border.GameObject.SetActive(shown);
+            if (shown)
+            {
+                var height = (k + 1f) / count;
+                border.AnchorMin = border.AnchorMin with { Y = height };
+                border.AnchorMax = border.AnchorMax with { Y = height };
+            }
         }
     }
 

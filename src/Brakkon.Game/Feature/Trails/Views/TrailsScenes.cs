@@ -115,8 +115,8 @@ public static class TrailsScenes
         bar.FillImage = fill;
         for (var k = 1; k < bar.Segments; k++)
         {
-            track.Panel("TrailsProgressSegment" + k, new Place(new Vector2(0f, (float)k / bar.Segments), new Vector2(1f, (float)k / bar.Segments), Half, Vector2.Zero,
-                new Vector2(0f, 6f)), Kit.Sprite("white"), Palette.VioletDark, raycastTarget: false);
+            bar.SegmentBorders.Add(track.Panel("TrailsProgressSegment" + k, new Place(new Vector2(0f, (float)k / bar.Segments), new Vector2(1f, (float)k / bar.Segments), Half,
+                Vector2.Zero, new Vector2(0f, 6f)), Kit.Sprite("white"), new Color(1f, 1f, 1f, 0.4f), raycastTarget: false).Rect);
         }
 
         bar.RewardHolder = track.Empty("TrailsProgressRewards", Place.Fill(6f)).Rect;

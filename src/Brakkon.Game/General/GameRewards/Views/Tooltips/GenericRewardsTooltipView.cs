@@ -53,6 +53,9 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
     /// <summary>The composite format the caller's text is written with.</summary>
     public string CustomTextFormat { get; set; } = "{0}";
 
+    /// <summary>The height kept free above the lines for the caller's text.</summary>
+    public float CustomTextSpace { get; set; }
+
     /// <summary>The parent of the content lines, inside the bubble.</summary>
     public RectTransform? RewardsHolder { get; set; }
 
@@ -337,8 +340,9 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
             root.AnchoredPosition = centres[i] + new Vector2(-width / 2f, height / 2f);
         }
 
-        RewardsHolder!.AnchoredPosition = new Vector2((BorderOffset.X - BorderOffset.Y) / 2f, (BorderOffset.W - BorderOffset.Z) / 2f);
-        TooltipRect!.SizeDelta = new Vector2(Math.Max(width + BorderOffset.X + BorderOffset.Y, _baseBubbleSize.X / 2f), height + BorderOffset.Z + BorderOffset.W);
+        var top = BorderOffset.Z + CustomTextSpace;
+        RewardsHolder!.AnchoredPosition = new Vector2((BorderOffset.X - BorderOffset.Y) / 2f, (BorderOffset.W - top) / 2f);
+        TooltipRect!.SizeDelta = new Vector2(Math.Max(width + BorderOffset.X + BorderOffset.Y, _baseBubbleSize.X / 2f), height + top + BorderOffset.W);
     }
 
     /// <summary>Gives the lines of an earlier show back, keeping the frame out of its pool.</summary>

@@ -34,9 +34,10 @@ public sealed class GenericTooltipContent : IContentModule
         var root = Build(TooltipResourceProvider.TooltipTrailsAssetName);
         var view = root.GetComponent<GenericRewardsTooltipView>()!;
         var content = Ui.Node(view.TooltipContentRect!);
-        view.CustomTextLabel = content.Label("StepsText", Place.At(TextAnchor.UpperLeft, 420f, 56f, 24f, -14f), string.Empty, 38f, TextAnchor.MiddleLeft, title: true,
+        view.CustomTextLabel = content.Label("StepsText", Place.At(TextAnchor.UpperLeft, 420f, 48f, 24f, -16f), string.Empty, 36f, TextAnchor.MiddleLeft, title: true,
             color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
         view.CustomTextFormat = "{0} STEPS TO GO";
+        view.CustomTextSpace = 52f;
         return root;
     }
 
