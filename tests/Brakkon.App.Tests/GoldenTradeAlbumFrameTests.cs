@@ -14,6 +14,7 @@ public sealed class GoldenTradeAlbumFrameTests : IDisposable
     private const string Cards = "AlbumCards/FrontPage/Cards";
     private const string Stag = Cards + "/Card8";
     private const string Tooltip = Stag + "/SetCompleteInfoButton/GoldenTradeSetCompleteToolTip (Clone)";
+    private const string Announcement = "CardsButton/GoldenTradeTooltip";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-golden-album-").FullName;
 
@@ -41,8 +42,11 @@ public sealed class GoldenTradeAlbumFrameTests : IDisposable
         var tooltip = Path.Combine(_folder, "tooltip.png");
         var tooltipDump = Path.Combine(_folder, "tooltip.json");
         var script = Path.Combine(_folder, "script.json");
+        // The trade's announcement opens over the cards button once the slot shows, and its screen-wide background takes
+        // the next tap to close it: the script lets its five seconds run out before going to the album.
         File.WriteAllText(script, $$"""
-            [{{GuestLoginScript.Steps}} {"wait": 7.0}, {"tap": "CardsButton"}, {"wait": 2.5}, {"tap": "AlbumsLibrary/List/Viewport/Content/AlbumsLibraryItem"},
+            [{{GuestLoginScript.Steps}} {"waitFor": "{{Announcement}}/Body", "timeout": 30}, {"wait": 6.0},
+             {"tap": "CardsButton"}, {"wait": 2.5}, {"tap": "AlbumsLibrary/List/Viewport/Content/AlbumsLibraryItem"},
              {"wait": 1.5}, {"tap": "AlbumSets/Sets/Set0"}, {"wait": 2.5}, {"screenshot": {{Json(set)}}}, {"dump": {{Json(setDump)}}},
              {"tap": "{{Stag}}/SetCompleteInfoButton"}, {"waitFor": "{{Tooltip}}/Body", "timeout": 20}, {"wait": 0.5},
              {"screenshot": {{Json(tooltip)}}}, {"dump": {{Json(tooltipDump)}}}, {"quit": true}]
