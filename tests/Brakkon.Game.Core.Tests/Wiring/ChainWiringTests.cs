@@ -199,8 +199,8 @@ public sealed class ChainWiringTests : IDisposable
         {
             typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal),
             [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand), typeof(TrailsGenerateTilesCommand),
-                typeof(TrailsSaveWheelSectorCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand),
-                typeof(TrailsTryFinishEventCommand), typeof(TrailsShowProgressBarTooltipCommand)], true
+                typeof(TrailsSaveWheelSectorCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsShowProgressBarTooltipCommand),
+                typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
         },
         {
             typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal),

@@ -54,7 +54,7 @@ public sealed class TrailsProgressBarTests
     }
 
     [Fact]
-    public async Task The_next_missions_tooltip_opens_1000_ms_after_the_spin_chain_reaches_it_not_before_and_once_per_mission()
+    public async Task The_next_missions_tooltip_opens_1000_ms_after_its_command_starts_not_before_and_once_per_mission_before_the_spin_ends()
     {
         await using var road = await TrailsRoadFixture.StartAsync(EightMissions(), storedBet: 1);
         await road.LoadRewardStylesAsync();
@@ -62,14 +62,20 @@ public sealed class TrailsProgressBarTests
         var rewards = road.App.Binder.GetInstance<TrailsProgressBarRewardAssistant>().Rewards;
         Assert.True(rewards[0].Single().IsTooltipOpened, "the first mission's tooltip did not open on entry");
 
-        await road.SpinAsync();
-        var start = road.App.Host.Clock.Now;
+        // The command starts right after the spin is reported; the spin ends once the tooltip has opened.
         var slot = rewards[1].Single();
-        await road.App.RunUntilAsync(() => road.App.Host.Clock.Now >= start + 0.95);
-        Assert.False(slot.IsTooltipOpened, "the tooltip opened before its second");
+        double? start = null;
+        double? opened = null;
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsSpinSequenceStartSignal>().Dispatch(new TrailsSpinContext()));
+        await road.App.RunUntilAsync(() =>
+        {
+            start ??= road.Analytics("trail_spin_client").Count > 0 ? road.App.Host.Clock.Now : null;
+            opened ??= slot.IsTooltipOpened ? road.App.Host.Clock.Now : null;
+            return !road.VisualState.IsSpinSequenceInProgress.Value;
+        });
 
-        await road.App.RunUntilAsync(() => slot.IsTooltipOpened);
-        Assert.InRange(road.App.Host.Clock.Now - start, 1.0, 1.5);
+        Assert.NotNull(start);
+        Assert.InRange(opened!.Value - start!.Value, 1.0, 1.5);
         Assert.Equal("GenericBox_tooltip_Trails", slot.OpenedTooltip!.Config!.TooltipPrefab);
         Assert.Equal("3", slot.OpenedTooltip.Config.CustomText);
 
@@ -77,6 +83,32 @@ public sealed class TrailsProgressBarTests
         Task? again = null;
         road.App.Host.RunOnLoop(() => again = road.App.Binder.GetInstance<TrailsProgressBarRewardAssistant>().ShowTooltip());
         Assert.True(again!.IsCompleted, "a mission's tooltip was about to show twice");
+    }
+
+    [Fact]
+    public async Task When_the_fourth_chest_becomes_the_running_one_the_window_slides_up_a_mission_releasing_the_first_missions_slot_and_spawning_the_fifths()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(EightMissions(), storedBet: 1);
+        await road.LoadRewardStylesAsync();
+        await road.EnterAsync();
+        var rewards = road.App.Binder.GetInstance<TrailsProgressBarRewardAssistant>().Rewards;
+
+        for (var spin = 0; spin < 3; spin++)
+        {
+            await road.SpinAsync();
+        }
+
+        var bar = Bar(road);
+        Assert.Equal(("3/8", 0.5f), (Counter(bar), bar.Fill));
+        Assert.Equal([1, 2, 3, 4], road.App.Binder.GetInstance<ITrailsProgressBarController>().ShownMissions.Select(m => m.Index));
+        Assert.Equal([1, 2, 3, 4, 7], rewards.Keys.Order());
+        var standing = Enumerable.Range(0, bar.RewardHolder!.ChildCount).Select(i => bar.RewardHolder.GetChild(i))
+            .Where(t => t.GameObject.ActiveInHierarchy && t.GetComponent<GMSProgressBarRewardView>() is not null).Select(t => t.GetComponent<GMSProgressBarRewardView>()!.TrailsMissionIndex);
+        Assert.Equal([1, 2, 3, 4], standing.Order());
+        int[] shown = [1, 2, 3, 4];
+        Assert.Equal([0.25f, 0.5f, 0.75f, 1f], shown.Select(m => ((Engine.UI.RectTransform)rewards[m].Single().Transform).AnchorMin.Y));
+        Assert.Equal([TrailsTooltipState.Locked, TrailsTooltipState.Locked, TrailsTooltipState.Regular, TrailsTooltipState.Regular],
+            shown.Select(m => rewards[m].Single().TrailsTooltipState));
     }
 
     [Theory]

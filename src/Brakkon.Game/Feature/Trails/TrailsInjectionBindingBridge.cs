@@ -167,7 +167,8 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .InSequence();
     }
 
-    // A move that broke off still ends the spin: the flag left set would refuse every later spin and the exit.
+    // A move that broke off still ends the spin: the flag left set would refuse every later spin and the exit. The
+    // release comes after the running mission's tooltip, so a later spin cannot start while this chain still runs.
     private static void BindSpinSequence(ICommandBinder commandBinder)
     {
         commandBinder.Bind<TrailsSpinSequenceStartSignal>()
@@ -187,9 +188,9 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsSaveWheelSectorCommand>()
             .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
+            .To<TrailsShowProgressBarTooltipCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsTryFinishEventCommand>()
-            .To<TrailsShowProgressBarTooltipCommand>()
             .Finally<TrailsSetSpinSequenceFinishedCommand>()
             .InSequence();
         commandBinder.Bind<TrailsCompletedSpinStatusReceivedSignal>()

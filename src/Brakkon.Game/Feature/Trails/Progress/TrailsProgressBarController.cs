@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Loop;
 using Engine.Reactive;
+using Engine.UI;
+using Feature.GMS.Views;
 using Feature.ProgressBar;
 using Feature.ProgressBar.ProgressBar.Controllers;
 using Tools.ResourcesManagement;
@@ -114,6 +116,7 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
         ActiveMission = _missions.FirstOrDefault(m => m.IsActive);
         if (UpdateWindow())
         {
+            _ = SlideRewardViews(MissionSwitchDuration);
             await UpdateProgress(MissionSwitchDuration);
         }
     }
@@ -133,6 +136,43 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
         _shown.Clear();
         _missions = [];
         _handlers.Clear();
+    }
+
+    /// <summary>
+    /// Moves every slot on the bar to its place in the moved window, together over <paramref name="duration"/> seconds;
+    /// a slot whose mission left the window slides out below the bar, where it is released.
+    /// </summary>
+    private async Task SlideRewardViews(float duration)
+    {
+        if (_view?.RewardHolder is not { } holder)
+        {
+            return;
+        }
+
+        var slides = new List<(RectTransform Rect, float From, float To)>();
+        for (var i = 0; i < holder.ChildCount; i++)
+        {
+            if (holder.GetChild(i) is RectTransform rect && rect.GetComponent<GMSProgressBarRewardView>() is { Milestone: { } milestone } slot)
+            {
+                var mission = _missions.FirstOrDefault(m => m.Index == slot.TrailsMissionIndex);
+                var to = mission is null ? InvalidProgress : CalculateProgress(mission, milestone.Points);
+                slides.Add((rect, rect.AnchorMin.Y, to < 0f ? -1f / Segments : to));
+            }
+        }
+
+        var clock = GameDelay.Provider(EngineTimeProvider.Kind.Scaled);
+        var before = clock.GetTimestamp();
+        for (var part = 0f; part < 1f;)
+        {
+            await FrameWait.NextFrame();
+            part = duration > 0f ? Math.Clamp((float)clock.GetElapsedTime(before).TotalSeconds / duration, 0f, 1f) : 1f;
+            foreach (var (rect, from, to) in slides.Where(s => s.Rect.Alive()))
+            {
+                var height = from + ((to - from) * part);
+                rect.AnchorMin = rect.AnchorMin with { Y = height };
+                rect.AnchorMax = rect.AnchorMax with { Y = height };
+            }
+        }
     }
 
     private float GetCurrentProgress() => ActiveMission is { } active ? CalculateProgress(active, active.CurrentPoints) : InvalidProgress;
