@@ -7,6 +7,7 @@ using Feature.Trails.Progress;
 using Feature.Trails.Signals;
 using Feature.Trails.State;
 using Feature.ViewInjectionContext;
+using Engine.Core;
 
 namespace Brakkon.Game.Tests.Trails;
 
@@ -109,6 +110,32 @@ public sealed class TrailsProgressBarTests
         Assert.Equal([0.25f, 0.5f, 0.75f, 1f], shown.Select(m => ((Engine.UI.RectTransform)rewards[m].Single().Transform).AnchorMin.Y));
         Assert.Equal([TrailsTooltipState.Locked, TrailsTooltipState.Locked, TrailsTooltipState.Regular, TrailsTooltipState.Regular],
             shown.Select(m => rewards[m].Single().TrailsTooltipState));
+    }
+
+    [Fact]
+    public async Task Finishing_the_last_chest_counts_2_of_2_sounds_the_grand_prize_and_plays_the_bars_win_before_the_trail_closes()
+    {
+        var trail = EightMissions();
+        trail["missions"]!.AsArray().RemoveRange(2, 6);
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 1);
+        await road.LoadRewardStylesAsync();
+        await road.EnterAsync();
+        var bar = Bar(road);
+        await road.SpinAsync();
+        Assert.Equal("1/2", Counter(bar));
+
+        var (sounded, won, counted) = (false, false, false);
+        road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsSpinSequenceStartSignal>().Dispatch(new TrailsSpinContext()));
+        await road.App.RunUntilAsync(() =>
+        {
+            sounded |= bar.Alive() && bar.AudioSourceGrandPrizeReached!.IsPlaying;
+            won |= bar.Alive() && bar.WinEffect!.IsPlaying;
+            counted |= bar.Alive() && Counter(bar) == "2/2";
+            return !road.VisualState.IsSpinSequenceInProgress.Value;
+        });
+
+        Assert.Equal((true, true, true), (counted, sounded, won));
+        Assert.DoesNotContain(road.App.Binder.GetInstance<ITrailsDataProvider>().Missions, m => m.IsActive);
     }
 
     [Theory]

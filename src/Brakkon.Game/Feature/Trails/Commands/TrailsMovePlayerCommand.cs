@@ -64,7 +64,13 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
     [Inject]
     public TrailsRewardsCollectEndSignal CollectEndSignal { get; set; } = null!;
 
-    protected override Task ExecuteAsync() => SpinContext.Response?.Sector is { IsSpecial: true } ? Fly() : Hop();
+    // The chain goes on once the bar has played the last hop too: a chest reached there switches the running mission and,
+    // for the last, plays the grand prize before the trail closes.
+    protected override async Task ExecuteAsync()
+    {
+        await (SpinContext.Response?.Sector is { IsSpecial: true } ? Fly() : Hop());
+        await WaitForTracker();
+    }
 
     private async Task Hop()
     {

@@ -100,7 +100,7 @@ public static class TrailsScenes
 
     /// <summary>
     /// The vertical mission bar at the right edge, between the exit button's height and the wheel: four segments, the
-    /// grand prize above it and the counter of finished missions on top.
+    /// grand prize above it, which bounces when the last mission is finished, and the counter of finished missions on top.
     /// </summary>
     private static Progress.TrailsProgressBarView BuildProgressBar(UiNode canvas)
     {
@@ -127,6 +127,11 @@ public static class TrailsScenes
         counterView._tooltipText = counter.Label("TrailsProgressCounterText", Place.Fill(6f), "0/0", 44f, title: true, color: Palette.GoldLight, autoSize: true)
             .Get<TextGraphic>();
         bar.TooltipView = counterView;
+        var win = root.GameObject.AddComponent<ReactiveEffects.Tween.PunchScaleEffect>();
+        win.TargetTransform = bar.GrandPrizeHolder;
+        win.Scale = new Vector3(0.35f, 0.35f, 0f);
+        win.SetDuration(0.8f);
+        bar.WinEffect = win;
         bar.AudioSourceLandingOnChest = Sound(root, "TrailsLandingOnChestSound", Engine.Audio.ToneKit.Click);
         bar.AudioSourceChestCompleted = Sound(root, "TrailsChestCompletedSound", Engine.Audio.ToneKit.Win);
         bar.AudioSourceGrandPrizeReached = Sound(root, "TrailsGrandPrizeSound", Engine.Audio.ToneKit.Win);
