@@ -18,7 +18,7 @@ namespace Brakkon.Game.Tests.Trails;
 public sealed class TrailsProgressBarTests
 {
     [Fact]
-    public async Task The_counter_reads_0_of_8_on_entry_the_fill_rises_with_each_hop_of_a_spin_and_the_chest_reached_counts_1_of_8_and_locks_its_slot()
+    public async Task The_counter_reads_0_of_8_on_entry_the_fill_rises_with_each_hop_of_a_spin_and_the_chest_reached_counts_1_of_8_and_plays_its_slots_win_once()
     {
         await using var road = await TrailsRoadFixture.StartAsync(EightMissions(), storedBet: 1);
         await road.LoadRewardStylesAsync();
@@ -36,11 +36,15 @@ public sealed class TrailsProgressBarTests
 
         // Bet 1 on a sector of 3: three hops of one tile; between hops the bar stands at that tile's share of the first segment.
         var seen = new List<(int Tile, float Fill)>();
+        var win = rewards[0].Single()._trailsWinEffect!;
+        var (wins, playing) = (0, false);
         var context = new TrailsSpinContext();
         road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<TrailsSpinSequenceStartSignal>().Dispatch(context));
         await road.App.RunUntilAsync(() =>
         {
             seen.Add((road.VisualState.PlayerTileIndex.Value, bar.Fill));
+            wins += win.IsPlaying && !playing ? 1 : 0;
+            playing = win.IsPlaying;
             return !road.VisualState.IsSpinSequenceInProgress.Value;
         });
 
@@ -49,7 +53,7 @@ public sealed class TrailsProgressBarTests
         Assert.DoesNotContain(seen, s => s.Fill > 0.2501f);
         Assert.Equal(("1/8", 0.25f), (Counter(bar), bar.Fill));
         Assert.Equal((false, true, 3), (missions[0].IsActive, missions[1].IsActive, missions[0].CurrentPoints));
-        Assert.Equal((TrailsTooltipState.Locked, false), (rewards[0].Single().TrailsTooltipState, rewards[0].Single().InfoButton!.GameObject.ActiveSelf));
+        Assert.Equal((TrailsTooltipState.Locked, false, 1), (rewards[0].Single().TrailsTooltipState, rewards[0].Single().InfoButton!.GameObject.ActiveSelf, wins));
         Assert.Equal(TrailsTooltipState.Regular, rewards[1].Single().TrailsTooltipState);
         Assert.False(road.App.Binder.GetInstance<TrailsProgressBarTracker>().IsTracking);
     }

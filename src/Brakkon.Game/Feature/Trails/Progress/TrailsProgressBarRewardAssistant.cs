@@ -33,7 +33,7 @@ public sealed class TrailsProgressBarRewardAssistant(ITrailsProgressBarControlle
     /// <summary>Milliseconds the tooltip waits after its command starts.</summary>
     public const int ShowTooltipDelay = 1000;
 
-    /// <summary>A slot's win or a tooltip that never finishes would hold the bar; past this the bar goes on.</summary>
+    /// <summary>A slot's load or win, or a tooltip, that never finishes would hold the bar; past this the bar goes on.</summary>
     public const float WaitLimitSeconds = 10f;
 
     public const string TooltipAnalyticsType = "Trails";
@@ -199,8 +199,34 @@ public sealed class TrailsProgressBarRewardAssistant(ITrailsProgressBarControlle
         _rewards[mission.Index] = views;
     }
 
-    private Task<GMSProgressBarRewardView?> GetView(IProgressBarMilestone milestone) =>
-        milestone.GetRewardModel() is { } reward ? viewProvider.GetView<GMSProgressBarRewardView>(reward, RewardSource, RewardFeatureType) : Task.FromResult<GMSProgressBarRewardView?>(null);
+    /// <summary>The milestone's slot; none without a reward, or when its load does not end within the bound (logged), so a mission switch cannot hang on it.</summary>
+    private async Task<GMSProgressBarRewardView?> GetView(IProgressBarMilestone milestone)
+    {
+        if (milestone.GetRewardModel() is not { } reward)
+        {
+            return null;
+        }
+
+        var load = viewProvider.GetView<GMSProgressBarRewardView>(reward, RewardSource, RewardFeatureType);
+        if (await Task.WhenAny(load, GameDelay.Delay(WaitLimitSeconds)) == load)
+        {
+            return await load;
+        }
+
+        Logger.LogError("[TrailsProgressBarRewardAssistant] The slot of a " + reward.GetTypeOrSubType() + " reward did not load within " + WaitLimitSeconds + " s; the milestone stands without one",
+            ReportLogTag.Trails);
+        _ = ReleaseWhenLoaded(load);
+        return null;
+    }
+
+    // A slot that arrives after its wait ended is given back rather than left lying in the scene.
+    private async Task ReleaseWhenLoaded(Task<GMSProgressBarRewardView?> load)
+    {
+        if (await load is { } late && late.Alive())
+        {
+            viewProvider.ReleaseView(late, RewardSource, RewardFeatureType);
+        }
+    }
 
     /// <summary>Only a pending reward gives the slot its amount (none for a chest) and tooltip; another kind leaves the slot as it came.</summary>
     private static void Initialise(GMSProgressBarRewardView view, IProgressBarMilestone milestone)
