@@ -3,7 +3,7 @@ using Feature.Trails.Progress;
 
 namespace Brakkon.Game.Tests.Trails;
 
-/// <summary>The trails bar's window of shown missions and the place of a mission's points in it, for a bar of four segments.</summary>
+/// <summary>The trails bar's window of shown missions and the place of a mission's points in it, for a bar of four segments, and its tracker's queue across visits.</summary>
 public sealed class TrailsProgressBarWindowTests
 {
     [Theory]
@@ -47,6 +47,22 @@ public sealed class TrailsProgressBarWindowTests
 
         Assert.Equal(TrailsProgressBarController.InvalidProgress, controller.CalculateProgress(missions[6], 5));
         Assert.Equal(0f, controller.Fill);
+    }
+
+    [Fact]
+    public void A_new_visits_missions_drop_the_progress_an_earlier_visit_left_queued_and_a_hop_then_changes_nothing()
+    {
+        var tracker = new TrailsProgressBarTracker(new TrailsProgressBarController());
+        tracker.SetMissions(Trail(4, 0, 10));
+        tracker.SetProgressedMissions([new MissionProgress { Index = 0, Points = 4 }, new MissionProgress { Index = 1, Points = 2 }]);
+        Assert.Equal(0, tracker.CurrentEntry?.Index);
+
+        var missions = Trail(4, 0, 10);
+        tracker.SetMissions(missions);
+        var hop = tracker.Track(3, 0f);
+
+        Assert.True(hop.IsCompleted);
+        Assert.Equal((null, 0), (tracker.CurrentEntry, missions[0].CurrentPoints));
     }
 
     private static List<Mission> Trail(int count, int active, int target) => [.. Enumerable.Range(0, count).Select(i => Mission(i, target, i == active))];
