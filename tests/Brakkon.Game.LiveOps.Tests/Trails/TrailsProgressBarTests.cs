@@ -105,7 +105,7 @@ public sealed class TrailsProgressBarTests
 
         var bar = Bar(road);
         Assert.Equal(("3/8", 0.5f), (Counter(bar), bar.Fill));
-        Assert.Equal([1, 2, 3, 4], road.App.Binder.GetInstance<ITrailsProgressBarController>().ShownMissions.Select(m => m.Index));
+        Assert.Equal([1, 2, 3, 4], road.App.Binder.GetInstance<ITrailsProgressBarController>().DisplayedMissions.Select(m => m.Index));
         Assert.Equal([1, 2, 3, 4, 7], rewards.Keys.Order());
         var standing = Enumerable.Range(0, bar.RewardHolder!.ChildCount).Select(i => bar.RewardHolder.GetChild(i))
             .Where(t => t.GameObject.ActiveInHierarchy && t.GetComponent<GMSProgressBarRewardView>() is not null).Select(t => t.GetComponent<GMSProgressBarRewardView>()!.TrailsMissionIndex);

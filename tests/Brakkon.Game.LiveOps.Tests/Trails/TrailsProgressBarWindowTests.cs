@@ -18,7 +18,7 @@ public sealed class TrailsProgressBarWindowTests
         var controller = new TrailsProgressBarController();
         controller.SetMissions(Trail(count, active, 10));
 
-        Assert.Equal(shown, controller.ShownMissions.Select(m => m.Index));
+        Assert.Equal(shown, controller.DisplayedMissions.Select(m => m.Index));
     }
 
     [Theory]

@@ -48,7 +48,7 @@ public sealed class TrailsSetupProgressBarCommand : Command
         }
         else
         {
-            Controller.SetView(view);
+            Controller.SetProgressBarView(view);
         }
 
         Controller.SetMissions(DataProvider.Missions);

@@ -8,7 +8,7 @@ namespace Feature.Trails.Progress;
 public interface ITrailsProgressBarController
 {
     /// <summary>The missions in the window, bottom to top.</summary>
-    IReadOnlyList<IProgressBarMission> ShownMissions { get; }
+    IReadOnlyList<IProgressBarMission> DisplayedMissions { get; }
 
     IProgressBarMission? ActiveMission { get; }
 
@@ -18,7 +18,7 @@ public interface ITrailsProgressBarController
     TrailsProgressBarView? ProgressBarView { get; }
 
     /// <summary>Stores the bar's view; a view (not none) is announced to every change handler in the order they were added.</summary>
-    void SetView(TrailsProgressBarView? view);
+    void SetProgressBarView(TrailsProgressBarView? view);
 
     void AddHandler(IProgressBarChangeHandler handler);
 

@@ -23,13 +23,13 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
     /// <summary>Seconds the fill takes after the window slid to the next mission.</summary>
     public const float MissionSwitchDuration = 1f;
 
-    private readonly List<IProgressBarMission> _shown = [];
+    private readonly List<IProgressBarMission> _displayedMissions = [];
     private readonly List<IProgressBarChangeHandler> _handlers = [];
     private IReadOnlyList<IProgressBarMission> _missions = [];
     private TrailsProgressBarView? _view;
     private float _fill;
 
-    public IReadOnlyList<IProgressBarMission> ShownMissions => _shown;
+    public IReadOnlyList<IProgressBarMission> DisplayedMissions => _displayedMissions;
 
     public IProgressBarMission? ActiveMission { get; private set; }
 
@@ -40,7 +40,7 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
 
     public TrailsProgressBarView? ProgressBarView => _view;
 
-    public void SetView(TrailsProgressBarView? view)
+    public void SetProgressBarView(TrailsProgressBarView? view)
     {
         _view = view;
         if (view is null)
@@ -70,7 +70,7 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
     {
         _missions = missions ?? throw new ArgumentNullException(nameof(missions));
         ActiveMission = missions.FirstOrDefault(m => m.IsActive);
-        _shown.Clear();
+        _displayedMissions.Clear();
         _view?.LayOutSegments(Segments);
         UpdateWindow();
         SetFill(GetCurrentProgress());
@@ -79,7 +79,7 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
     public float CalculateProgress(IProgressBarMission mission, int points)
     {
         ArgumentNullException.ThrowIfNull(mission);
-        var slot = _shown.FindIndex(m => m.Index == mission.Index);
+        var slot = _displayedMissions.FindIndex(m => m.Index == mission.Index);
         if (slot < 0)
         {
             return InvalidProgress;
@@ -133,7 +133,7 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
     public void Clear()
     {
         ActiveMission = null;
-        _shown.Clear();
+        _displayedMissions.Clear();
         _missions = [];
         _handlers.Clear();
     }
@@ -189,14 +189,14 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
         var n = Segments;
         var active = ActiveMission is { } mission ? IndexOf(mission) : -1;
         var target = Math.Max(0, Math.Min(active + 2 - n, _missions.Count - n));
-        var current = _shown.Count > 0 ? IndexOf(_shown[0]) : -1;
+        var current = _displayedMissions.Count > 0 ? IndexOf(_displayedMissions[0]) : -1;
         if (target == current)
         {
             return false;
         }
 
-        _shown.Clear();
-        _shown.AddRange(_missions.Skip(target).Take(n));
+        _displayedMissions.Clear();
+        _displayedMissions.AddRange(_missions.Skip(target).Take(n));
         return true;
     }
 

@@ -57,9 +57,9 @@ public sealed class TrailsProgressBarRewardAssistant(ITrailsProgressBarControlle
     /// <summary>Releases the slots of missions that left the window at its bottom and spawns those of missions that entered it.</summary>
     public async Task OnMissionStarted(IProgressBarMission mission)
     {
-        if (controller.ShownMissions.Count > 0)
+        if (controller.DisplayedMissions.Count > 0)
         {
-            var bottom = controller.ShownMissions[0].Index;
+            var bottom = controller.DisplayedMissions[0].Index;
             foreach (var index in _rewards.Keys.Where(k => k < bottom).ToArray())
             {
                 foreach (var view in _rewards[index].Where(v => v.Alive()))
@@ -73,7 +73,7 @@ public sealed class TrailsProgressBarRewardAssistant(ITrailsProgressBarControlle
         }
 
         var last = dataProvider.Missions.Count > 0 ? dataProvider.Missions[^1].Index : int.MinValue;
-        foreach (var shown in controller.ShownMissions.ToArray())
+        foreach (var shown in controller.DisplayedMissions.ToArray())
         {
             // The grand prize stands for the last mission: its spawn ends first, and the mission then gets no slots of its own.
             if (shown.Index == last)
