@@ -71,8 +71,9 @@ internal static class BoardEndpoints
             }
 
             var changed = boards.Refill(record.State, clock.NowMilliseconds());
-            boards.Place(record.State, out var placed);
-            return changed | placed;
+            var place = boards.Place(record.State, out var placed);
+            var started = content.Boards.Find(place.BoardId) is { } board && Board.BoardTileRules.Start(place, board, clock.NowMilliseconds());
+            return changed | placed | started;
         }, record => locked is null
             ? new JsonObject
             {

@@ -92,12 +92,13 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
 
         state.Currencies.Dice--;
         int[] dice = [random.Next(6) + 1, random.Next(6) + 1];
+        BoardTileRules.Start(place, board, now);
         var start = Math.Max(0, IndexOf(board, place.Position));
         var steps = new JsonArray();
         var index = start;
         for (var step = 0; step < dice[0] + dice[1]; step++)
         {
-            index = (index + 1) % board.Tiles.Count;
+            index = BoardTileRules.Next(place, board, index);
             steps.Add(TileId(board.Tiles[index]));
         }
 
@@ -106,7 +107,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         BoardUpgradeRules.AddProgress(place, board);
         var events = new JsonArray();
         Stashes(state, place, board, landed, events);
-        if (Pay(record, board, landed, now) is { } rewards)
+        var rewards = Pay(record, board, landed, now);
+        if (rewards is not null)
         {
             events.Add(new JsonObject
             {
@@ -115,6 +117,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
             });
         }
 
+        BoardTileRules.AfterRoll(place, board, landed, rewards is not null, now, events);
         Upgrades.AfterRoll(state, board, events);
 
         return new JsonObject
@@ -148,7 +151,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
                 _ => new JsonArray(),
             };
-            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = TileState(tile, level, reward) });
+            var tileState = TileState(tile, level, reward);
+            BoardTileRules.Overlay(place, tile, tileState);
+            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = tileState });
         }
 
         return new JsonObject
@@ -196,7 +201,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
     {
         var level = (place ?? record.State.Board) is { } at ? BoardUpgradeRules.Level(at, TileId(tile)) : 1;
-        if (Reward(board, tile, level) is not ({ } name, var amount))
+        if (!BoardTileRules.Pays(place ?? record.State.Board, tile, now) || Reward(board, tile, level) is not ({ } name, var amount))
         {
             return null;
         }

@@ -71,6 +71,7 @@ public static class BoardScenes
         board.RollButtonHolder = holder.Get<RectTransform>();
 
         BuildBackButton(controls);
+        BoardSideIcons.AddTo(controls);
         BuildLootWayBack(root, controls, director);
         BoardUpgradeScene.Build(root, controls, board, director);
         var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.UpperRight, 200f, 110f, -30f, -250f), Kit.Sprite("button_violet"), 44f)
