@@ -90,6 +90,22 @@ public sealed class TrailsProgressBarTests
         Assert.True(again!.IsCompleted, "a mission's tooltip was about to show twice");
     }
 
+    [Theory]
+    [InlineData(1, "GenericBox_tooltip_Trails", "6")]
+    [InlineData(7, "GenericBox_tooltip_Trails_GrandPrize", null)]
+    public async Task A_tap_on_a_later_chest_tells_the_steps_to_it_and_on_the_grand_prize_opens_its_own_tooltip(int mission, string tooltip, string? steps)
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(EightMissions(), storedBet: 1);
+        await road.LoadRewardStylesAsync();
+        await road.EnterAsync();
+        var slot = road.App.Binder.GetInstance<TrailsProgressBarRewardAssistant>().Rewards[mission].Single();
+
+        road.App.Host.RunOnLoop(() => slot.InfoButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => slot.OpenedTooltip is { IsShown: true });
+
+        Assert.Equal((tooltip, steps), (slot.OpenedTooltip!.Config!.TooltipPrefab, slot.OpenedTooltip.Config.CustomText));
+    }
+
     [Fact]
     public async Task When_the_fourth_chest_becomes_the_running_one_the_window_slides_up_a_mission_releasing_the_first_missions_slot_and_spawning_the_fifths()
     {
