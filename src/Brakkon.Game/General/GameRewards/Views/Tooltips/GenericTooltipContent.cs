@@ -19,6 +19,9 @@ public sealed class GenericTooltipContent : IContentModule
     /// <summary>How far the arrow reaches below the bubble: the gap kept between the bubble and its reward.</summary>
     public const float ArrowReach = 60f;
 
+    /// <summary>The localized format of the trails frame's steps left.</summary>
+    public const string StepsTextKey = "trails_tooltip_steps";
+
     public void Register(ContentRegistrar content)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -37,6 +40,7 @@ public sealed class GenericTooltipContent : IContentModule
         view.CustomTextLabel = content.Label("StepsText", Place.At(TextAnchor.UpperLeft, 420f, 48f, 24f, -16f), string.Empty, 36f, TextAnchor.MiddleLeft, title: true,
             color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
         view.CustomTextFormat = "{0} STEPS TO GO";
+        view.CustomTextKey = StepsTextKey;
         view.CustomTextSpace = 52f;
         return root;
     }
