@@ -33,6 +33,8 @@ public static class TournamentPopupScenes
     /// <summary>How far into the window's coming in its header pops, so the header lands as the window settles.</summary>
     public const float HeaderFromInTime = 0.7f;
 
+    private const float ListShadowHeight = 40f;
+
     private static readonly Vector2 WindowSize = new(Width - 80f, 820f);
 
     public static TournamentPopup BuildPopup()
@@ -123,7 +125,13 @@ public static class TournamentPopupScenes
     {
         var panel = Panel(windows, "LeaderboardListWindow");
         var view = panel.GameObject.AddComponent<TournamentLeaderboardWindow>();
-        view.ScrollView = Views.TournamentLeaderboardScenes.Build(panel, rowsInSight: 6, top: 0f);
+        // The list stays inside the window: five rows while the bottom bar counts down, three and a half over the continue
+        // button; the ended note takes the bottom bar's place under the window.
+        var rowsInSight = (int)((WindowSize.Y - ListShadowHeight) / Views.TournamentLeaderboardScenes.RowHeight);
+        var list = Views.TournamentLeaderboardScenes.Build(panel, rowsInSight, top: 0f, endedNoteY: -95f, tapToCloseY: -155f);
+        list.HeightWithTimerViewport = rowsInSight * Views.TournamentLeaderboardScenes.RowHeight;
+        list.HeightWithContinueViewport = 3.5f * Views.TournamentLeaderboardScenes.RowHeight;
+        view.ScrollView = list;
         return view;
     }
 
@@ -131,6 +139,8 @@ public static class TournamentPopupScenes
     {
         var panel = window.Panel("WinWindow", Place.Fill(), Kit.Sprite("panel"));
         var view = panel.GameObject.AddComponent<TournamentWinView>();
+        view.Canvas = panel.GameObject.AddComponent<Canvas>();
+        panel.GameObject.AddComponent<GraphicRaycaster>();
         view.WinAnimator = panel.GameObject.AddComponent<Animator>();
         view.WinAnimator.Controller = WinAnimations();
         view.AvatarRaysGo = panel.Image("AvatarRays", Place.Center(440f, 440f, 0f, 300f), Kit.Sprite("gradient_radial"), Palette.GoldLight).GameObject;

@@ -44,6 +44,9 @@ public sealed class TournamentWinView : TournamentBaseView
 
     public Animator? WinAnimator { get; set; }
 
+    /// <summary>Sorts the window over the leaderboard it comes in on, the leaderboard's pinned row included.</summary>
+    public Canvas? Canvas { get; set; }
+
     public Button? CollectButton { get; set; }
 
     /// <summary>The medals of places 1 to 3, by place.</summary>
@@ -84,6 +87,12 @@ public sealed class TournamentWinView : TournamentBaseView
     public override void Init(ITournamentController? controller, Action? closeHandler, UITimerComponent? timer, int sortingOrder)
     {
         base.Init(controller, closeHandler, timer, sortingOrder);
+        if (Canvas is not null)
+        {
+            Canvas.OverrideSorting = true;
+            Canvas.SortingOrder = sortingOrder + 2;
+        }
+
         _ = FillAsync(controller, closeHandler);
     }
 

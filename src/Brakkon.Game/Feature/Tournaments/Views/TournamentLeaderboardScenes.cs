@@ -19,8 +19,11 @@ public static class TournamentLeaderboardScenes
     public const float PinnedMargin = 6f;
     public const string GenericRewardStripPath = ApplicationConstants.FileConstants.PathToGenericPrizesViewInResources + "ListItemRewardGeneric";
 
-    /// <summary>The window under <paramref name="parent"/>: the list of <paramref name="rowsInSight"/> rows from <paramref name="top"/> down, its pinned-row containers and its footer.</summary>
-    public static TournamentLeaderboardScrollView Build(UiNode parent, int rowsInSight = 8, float top = -200f)
+    /// <summary>
+    /// The window under <paramref name="parent"/>: the list of <paramref name="rowsInSight"/> rows from <paramref name="top"/> down, its
+    /// pinned-row containers and its footer, the ended note and the tap-to-close line at those heights over the bottom edge.
+    /// </summary>
+    public static TournamentLeaderboardScrollView Build(UiNode parent, int rowsInSight = 8, float top = -200f, float endedNoteY = 150f, float tapToCloseY = 80f)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var height = RowHeight * rowsInSight;
@@ -54,10 +57,10 @@ public static class TournamentLeaderboardScenes
         view.ViewportRect = viewport.Rect;
         view.ScrollRect = scroll.Rect;
         view.ContinueRoot = Continue(root, view);
-        var ended = root.Label("EndedNote", Place.At(TextAnchor.LowerCenter, ListWidth, 80f, 0f, 150f), "Tournament has ended", 48f, color: Palette.GoldLight, title: true, autoSize: true);
+        var ended = root.Label("EndedNote", Place.At(TextAnchor.LowerCenter, ListWidth, 80f, 0f, endedNoteY), "Tournament has ended", 48f, color: Palette.GoldLight, title: true, autoSize: true);
         view.EndText = ended.GameObject.AddComponent<TextMeshProSetter>();
         view.EndedRoot = ended.GameObject;
-        view.TapToCloseRoot = root.Label("TapToClose", Place.At(TextAnchor.LowerCenter, ListWidth, 60f, 0f, 80f), "Tap to continue", 36f, color: Palette.Steel, autoSize: true)
+        view.TapToCloseRoot = root.Label("TapToClose", Place.At(TextAnchor.LowerCenter, ListWidth, 60f, 0f, tapToCloseY), "Tap to continue", 36f, color: Palette.Steel, autoSize: true)
             .Localized("ftue_tap_to_continue").GameObject;
         return view;
     }
