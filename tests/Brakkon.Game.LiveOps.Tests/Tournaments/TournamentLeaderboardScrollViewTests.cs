@@ -49,6 +49,7 @@ public sealed class TournamentLeaderboardScrollViewTests
         Assert.Equal(road.App.UserId, view.UserModels[0].UserModel!.Id);
         var own = view.ListView!.ShownItems.OfType<TournamentLeaderboardListItemView>().First();
         Assert.Equal(1f, own.CanvasGroup!.Alpha);
+        Assert.Equal(0f, view.UserViewLeaderboard!.CanvasGroup!.Alpha);
 
         var sawTransition = false;
         for (var i = 0; i < 60 && view.UserViewLeaderboard!.Transform.Parent != view.UserViewTopContainer; i++)

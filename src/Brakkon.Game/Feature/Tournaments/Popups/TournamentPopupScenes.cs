@@ -65,9 +65,8 @@ public static class TournamentPopupScenes
 
     public static GameObject BuildPrizeStrip(string name)
     {
-        var root = Ui.Root(name, Place.Center(WindowSize.X - 40f, 200f));
-        root.HorizontalLayout("Row", Place.Fill(), spacing: 20f);
-        root.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
+        var root = Ui.Root(name, Place.Center(WindowSize.X - 40f, 220f));
+        Views.TournamentLeaderboardScenes.RewardRow(root, 30f);
         return root.GameObject;
     }
 

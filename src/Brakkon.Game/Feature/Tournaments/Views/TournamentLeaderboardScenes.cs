@@ -17,6 +17,8 @@ public static class TournamentLeaderboardScenes
     public const float ListWidth = 780f;
     public const float RowHeight = 150f;
     public const float PinnedMargin = 6f;
+    public const float RewardStripWidth = 230f;
+    public const float RewardStripHeight = 110f;
     public const string GenericRewardStripPath = ApplicationConstants.FileConstants.PathToGenericPrizesViewInResources + "ListItemRewardGeneric";
 
     /// <summary>
@@ -51,6 +53,9 @@ public static class TournamentLeaderboardScenes
         view.UserViewBottomTransitionContainer = viewport.Empty("UserBottomTransition", Place.At(TextAnchor.LowerCenter, ListWidth, 1f, 0f, RowHeight * 0.5f)).Rect;
         var pinned = Row(viewport, "PinnedUserRow", own: true);
         pinned.GameObject.SetActive(true);
+        // Hidden until the own row leaves sight: an own row in sight between the lines never moves the copy.
+        pinned.CanvasGroup!.Alpha = 0f;
+        pinned.CanvasGroup.BlocksRaycasts = false;
         view.UserViewLeaderboard = pinned;
 
         view.ListView = list;
@@ -95,7 +100,9 @@ public static class TournamentLeaderboardScenes
         back.Image("CupIcon", Place.At(TextAnchor.LowerLeft, 44f, 44f, 250f, 16f), Kit.Sprite("shield"), Palette.GoldLight);
         view.ScoreText = back.Label("ScoreText", Place.At(TextAnchor.LowerLeft, 230f, 50f, 300f, 12f), string.Empty, 34f, TextAnchor.MiddleLeft, Palette.GoldLight, autoSize: true)
             .Get<RichTextLabel>();
-        back.Empty(TournamentLeaderboardListItemView.RewardHolderTransformName, Place.At(TextAnchor.MiddleRight, 230f, 110f, -14f, 0f));
+        // Centred on its own middle: the strip loads at the holder's pivot.
+        back.Empty(TournamentLeaderboardListItemView.RewardHolderTransformName,
+            Place.Center(RewardStripWidth, RewardStripHeight, ((ListWidth - RewardStripWidth) / 2f) - PinnedMargin - 14f, 0f));
         view.Canvas = row.GameObject.AddComponent<Canvas>();
         view.CanvasGroup = row.GameObject.AddComponent<CanvasGroup>();
         view.Raycaster = row.GameObject.AddComponent<GraphicRaycaster>();
@@ -105,10 +112,27 @@ public static class TournamentLeaderboardScenes
     /// <summary>The prize strip a row loads into its holder: the place's rewards side by side.</summary>
     public static GameObject BuildRewardStrip()
     {
-        var strip = Ui.Root("ListItemRewardGeneric", Place.Fill());
-        var layout = strip.HorizontalLayout("Rewards", Place.Fill(), spacing: 8f);
-        layout.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
+        // Sized as the row's holder: the loader puts the strip at the holder's middle without stretching it.
+        var strip = Ui.Root("ListItemRewardGeneric", Place.Center(RewardStripWidth, RewardStripHeight));
+        RewardRow(strip, 8f);
         return strip.GameObject;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="strip"/> a holder that lays its rewards out side by side: the loaders look for the holder on the
+    /// strip's own object, and the holder places its rewards under itself.
+    /// </summary>
+    public static void RewardRow(UiNode strip, float spacing)
+    {
+        ArgumentNullException.ThrowIfNull(strip);
+        var row = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = spacing;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = true;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        strip.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
     }
 
     private static GameObject Continue(UiNode root, TournamentLeaderboardScrollView view)
