@@ -96,6 +96,19 @@ public sealed class TournamentResultTests
         await road.App.RunUntilAsync(() => road.Collected.Count == 1, 20);
     }
 
+    [Fact]
+    public async Task A_win_window_gone_while_it_comes_in_ends_its_header_wait_with_a_line()
+    {
+        await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray(5000, 15));
+        var popup = road.Popup!;
+        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
+        await road.App.RunUntilAsync(() => win.WinAnimator!.GetCurrentAnimatorStateInfo(0).IsName(TournamentWinView.InState), 20);
+
+        road.App.Host.RunOnLoop(() => EngineObject.Destroy(win.GameObject));
+
+        await road.App.RunUntilAsync(() => road.Slot.Logs.All().Any(l => l.Contains("[TournamentWinView] The window went before its header played", StringComparison.Ordinal)), 20);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.25, 0.3f, 0.5f)]
     [InlineData(0f, 0.02, 0f, 0f)]
