@@ -27,6 +27,7 @@ internal static class ArtCatalog
         new("shield", 128, 144, Vector4.Zero, DrawShield),
         new("hammer", 128, 128, Vector4.Zero, DrawHammer),
         new("dice", 128, 128, Vector4.Zero, DrawDice),
+        .. Enumerable.Range(1, 6).Select(face => new ArtPiece("die_" + face.ToString(System.Globalization.CultureInfo.InvariantCulture), 96, 96, Vector4.Zero, c => DrawDieFace(c, face))),
         new("piggy", 160, 128, Vector4.Zero, DrawPiggy),
         new("icon_spin", 64, 64, Vector4.Zero, DrawSpinIcon),
         new("icon_lock", 64, 64, Vector4.Zero, DrawLockIcon),
@@ -151,6 +152,27 @@ internal static class ArtCatalog
         {
             var pip = center + new Vector2((x * cos) - (y * sin), (x * sin) + (y * cos));
             c.Fill(new Circle(pip, 9), ArtPaint.Radial(VioletLight, VioletDark, pip - new Vector2(3, 3), 12));
+        }
+    }
+
+    /// <summary>One upright face of a die with <paramref name="face"/> pips, in the die's colours.</summary>
+    private static void DrawDieFace(ArtCanvas c, int face)
+    {
+        var center = c.Center;
+        c.Styled(RoundedBox.FromRect(8, 8, 80, 80, 18), ArtPaint.Vertical(White, Steel, 8, 88), 4, 4);
+        (float X, float Y)[] pips = face switch
+        {
+            1 => [(0f, 0f)],
+            2 => [(-20f, -20f), (20f, 20f)],
+            3 => [(-20f, -20f), (0f, 0f), (20f, 20f)],
+            4 => [(-20f, -20f), (20f, -20f), (-20f, 20f), (20f, 20f)],
+            5 => [(0f, 0f), (-20f, -20f), (20f, -20f), (-20f, 20f), (20f, 20f)],
+            _ => [(-20f, -22f), (20f, -22f), (-20f, 0f), (20f, 0f), (-20f, 22f), (20f, 22f)],
+        };
+        foreach (var (x, y) in pips)
+        {
+            var pip = center + new Vector2(x, y);
+            c.Fill(new Circle(pip, 8), ArtPaint.Radial(VioletLight, VioletDark, pip - new Vector2(2, 2), 10));
         }
     }
 

@@ -86,6 +86,7 @@ public enum GameFeature
     MissionEvents,
 
     /// <summary>The board game, its visuals and the mission events on the board.</summary>
+    [FeatureBuilt]
     BoardGame,
 
     /// <summary>Albums, sets and cards, container opening, the joker card and the golden trade.</summary>

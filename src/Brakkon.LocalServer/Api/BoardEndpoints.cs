@@ -71,8 +71,9 @@ internal static class BoardEndpoints
             }
 
             var changed = boards.Refill(record.State, clock.NowMilliseconds());
-            boards.Place(record.State, out var placed);
-            return changed | placed;
+            var place = boards.Place(record.State, out var placed);
+            var started = content.Boards.Find(place.BoardId) is { } board && Board.BoardTileRules.Start(place, board, clock.NowMilliseconds());
+            return changed | placed | started;
         }, record => locked is null
             ? new JsonObject
             {
@@ -84,7 +85,7 @@ internal static class BoardEndpoints
     }
 
     private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, SideBoardService sideBoards,
-        LiveOps.LiveOpsContent liveOps)
+        LiveOps.LiveOpsContent liveOps, LiveOps.MissionEventContent missions)
     {
         (int Code, string Message)? refused = null;
         JsonObject? roll = null;
@@ -107,6 +108,7 @@ internal static class BoardEndpoints
             roll = boards.Roll(record, now);
             sideBoards.AfterHomeRoll(record.State, roll);
             liveOps.BoardEvents.AddAirDrop(record, roll);
+            missions.Track(record, LiveOps.MissionEventContent.BoardRollAction);
             return true;
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()

@@ -20,6 +20,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
     private static readonly string[] TileStateKeys = ["name", "expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"];
 
+    private readonly GenericTileRewards _genericTiles = new(random, collector);
+
     private BoardCatalog Boards => content.Boards;
 
     /// <summary>The board's progress, tile upgrades and completion.</summary>
@@ -92,12 +94,13 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
 
         state.Currencies.Dice--;
         int[] dice = [random.Next(6) + 1, random.Next(6) + 1];
+        BoardTileRules.Start(place, board, now);
         var start = Math.Max(0, IndexOf(board, place.Position));
         var steps = new JsonArray();
         var index = start;
         for (var step = 0; step < dice[0] + dice[1]; step++)
         {
-            index = (index + 1) % board.Tiles.Count;
+            index = BoardTileRules.Next(place, board, index);
             steps.Add(TileId(board.Tiles[index]));
         }
 
@@ -106,7 +109,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         BoardUpgradeRules.AddProgress(place, board);
         var events = new JsonArray();
         Stashes(state, place, board, landed, events);
-        if (Pay(record, board, landed, now) is { } rewards)
+        var rewards = Pay(record, board, landed, now);
+        var paid = rewards is not null;
+        if (rewards is not null)
         {
             events.Add(new JsonObject
             {
@@ -114,7 +119,13 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ["data"] = new JsonObject { ["tileId"] = place.Position, ["rewards"] = rewards },
             });
         }
+        else if (_genericTiles.Land(record, place, landed, now) is { } generic)
+        {
+            events.Add(generic);
+            paid = generic["data"]?["expired"] is null;
+        }
 
+        BoardTileRules.AfterRoll(place, board, landed, paid, now, events);
         Upgrades.AfterRoll(state, board, events);
 
         return new JsonObject
@@ -137,7 +148,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         foreach (var tile in board.Tiles)
         {
             var level = BoardUpgradeRules.Level(place, TileId(tile));
-            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile, level) switch
+            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) })
+                : GenericTileRewards.IsGeneric(tile) ? GenericTileRewards.TileReward(tile) : Reward(board, tile, level) switch
             {
                 ("chest", _) => new JsonArray(new JsonObject
                 {
@@ -148,7 +160,9 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
                 _ => new JsonArray(),
             };
-            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = TileState(tile, level, reward) });
+            var tileState = TileState(tile, level, reward);
+            BoardTileRules.Overlay(place, tile, tileState);
+            tiles.Add(new JsonObject { ["id"] = TileId(tile), ["state"] = tileState });
         }
 
         return new JsonObject
@@ -196,7 +210,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
     {
         var level = (place ?? record.State.Board) is { } at ? BoardUpgradeRules.Level(at, TileId(tile)) : 1;
-        if (Reward(board, tile, level) is not ({ } name, var amount))
+        if (!BoardTileRules.Pays(place ?? record.State.Board, tile, now) || Reward(board, tile, level) is not ({ } name, var amount))
         {
             return null;
         }

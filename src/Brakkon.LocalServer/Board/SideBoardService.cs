@@ -115,11 +115,12 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
 
         side.Dice--;
         int[] dice = [random.Next(6) + 1, random.Next(6) + 1];
+        BoardTileRules.Start(side.Place, board, now);
         var index = Math.Max(0, IndexOf(board, side.Place.Position));
         var steps = new JsonArray();
         for (var step = 0; step < dice[0] + dice[1]; step++)
         {
-            index = (index + 1) % board.Tiles.Count;
+            index = BoardTileRules.Next(side.Place, board, index);
             steps.Add(BoardRollService.TileId(board.Tiles[index]));
         }
 
@@ -127,10 +128,13 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
         side.Place.Position = BoardRollService.TileId(landed);
         var events = new JsonArray();
         boards.Stashes(record.State, side.Place, board, landed, events);
-        if (boards.Pay(record, board, landed, now, side.Place) is { } rewards)
+        var rewards = boards.Pay(record, board, landed, now, side.Place);
+        if (rewards is not null)
         {
             events.Add(new JsonObject { ["type"] = "reward", ["data"] = new JsonObject { ["tileId"] = side.Place.Position, ["rewards"] = rewards } });
         }
+
+        BoardTileRules.AfterRoll(side.Place, board, landed, rewards is not null, now, events);
 
         var roll = new JsonObject
         {

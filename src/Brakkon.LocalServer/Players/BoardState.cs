@@ -37,4 +37,20 @@ internal sealed class BoardState
     /// <summary>The tile upgrades offered and not yet taken: tile id to the level it reaches.</summary>
     [JsonPropertyName("upgrades")]
     public Dictionary<string, int> Upgrades { get; set => field = value ?? []; } = [];
+
+    /// <summary>Each alternating tile's on (1) or off (0), by tile id; a tile not named here is as its content starts it.</summary>
+    [JsonPropertyName("tileSwitches")]
+    public Dictionary<string, int> TileSwitches { get; set => field = value ?? []; } = [];
+
+    /// <summary>Each fork's next tile now, by tile id.</summary>
+    [JsonPropertyName("tileForks")]
+    public Dictionary<string, int> TileForks { get; set => field = value ?? []; } = [];
+
+    /// <summary>The rolls each suspended tile still waits, by tile id; 0 once lifted.</summary>
+    [JsonPropertyName("tileSuspensions")]
+    public Dictionary<string, int> TileSuspensions { get; set => field = value ?? []; } = [];
+
+    /// <summary>When each timed tile's life ends (Unix milliseconds), by tile id.</summary>
+    [JsonPropertyName("tileLifetimes")]
+    public Dictionary<string, long> TileLifetimes { get; set => field = value ?? []; } = [];
 }

@@ -37,6 +37,7 @@ public static class BoardContentTemplate
         var coins = sparkle.GameObject.AddComponent<Actors.CoinsCollectActor>();
         coins.Layout = view.Layout;
         coins.Ps = BuildStepSparkle(sparkle);
+        BoardDiceTemplate.AddTo(root);
         return root.GameObject;
     }
 

@@ -32,6 +32,9 @@ public sealed class BoardContentView : Behaviour
 
     public RectTransform? Piece { get; set; }
 
+    /// <summary>The views of the tiles' states (on-off, fork, lifetime, suspended); made with the tiles.</summary>
+    public Tiles.TileStateViews? StateViews { get; private set; }
+
     /// <summary>Lays out the tiles of <paramref name="look"/> (once) and colours the board.</summary>
     public void Apply(BoardLook look)
     {
@@ -67,7 +70,17 @@ public sealed class BoardContentView : Behaviour
             Ui.Child(Transform, "WinsOverride_" + type).GameObject.AddComponent<Handlers.BoardWinsOverrideHelper>().OverrideRewardType = type;
         }
 
+        AddStateViews();
         Piece?.SetAsLastSibling();
+    }
+
+    private void AddStateViews()
+    {
+        var pool = Ui.Child(Transform, "TileStatePool");
+        pool.GameObject.SetActive(false);
+        StateViews = GameObject.AddComponent<Tiles.TileStateViews>();
+        StateViews.PoolRoot = pool.Transform;
+        TileStateTemplates.AddTo(StateViews);
     }
 
     /// <summary>Shows each tile's reward of <paramref name="state"/>, the start tile in its own colour, </summary>
@@ -78,13 +91,15 @@ public sealed class BoardContentView : Behaviour
         {
             var tile = state?.GetTileData(id);
             holder.Actors = Views.Board.RewardActors;
-            holder.Show(tile?.RewardType, tile?.RewardAmount ?? 0);
+            var shown = Tiles.BoardGenericTilePlacer.ShowsOwnReward(types.GetValueOrDefault(id));
+            holder.Show(shown ? tile?.RewardType : null, shown ? tile?.RewardAmount ?? 0 : 0);
             if (holder.GameObject.GetComponent<Image>() is { } ground)
             {
                 ground.Color = types.GetValueOrDefault(id) == "start" ? _look.Start : _look.Tile;
             }
         }
 
+        StateViews?.Show(state, Layout);
         if (state is not null)
         {
             if (Boards.BoardNames.ContainsKey(state.BoardId))

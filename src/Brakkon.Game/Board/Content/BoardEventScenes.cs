@@ -23,6 +23,7 @@ public static class BoardEventScenes
     public const float BoardIconSize = 64f;
     public const string AirdropFeatureBuilder = "Board/GoldenAirdropFeature";
     public const string ParachuteName = "Parachute";
+    public const string SparklesName = "DropSparkles";
     public const string SideIconName = "GoldenAirdropSideIcon";
 
     /// <summary>Over the board, under the board's loading screen.</summary>
@@ -78,7 +79,7 @@ public static class BoardEventScenes
         side.Animator.Controller = IconAnimations();
     }
 
-    /// <summary>The airdrop's feature: the handler that reads the rolls' drops and the parachute that plays them.</summary>
+    /// <summary>The airdrop's feature: the handler that reads the rolls' drops, the parachute that plays them and the stars that burst as a drop starts.</summary>
     public static GameObject BuildFeature()
     {
         var root = Ui.Root("GoldenAirdropFeature", Place.Fill());
@@ -95,11 +96,31 @@ public static class BoardEventScenes
         var crate = falling.Panel("Crate", Place.Center(76f, 62f, 0f, -8f), Kit.Sprite("rounded_rect"), Palette.Wood, raycastTarget: false);
         crate.Label("Star", Place.Fill(6f), "★", 40f, color: Palette.Gold);
         var actor = parachute.GameObject.AddComponent<ParachuteActor>();
+        actor.Tooltip = GoldenAirdropTooltipTemplate.Build(root);
         actor.Animator = falling.GameObject.AddComponent<Animator>();
         actor.Animator.Controller = new AnimatorController("Parachute").AddTrigger(ParachuteActor.AirDropStartTrigger).AddTrigger(ParachuteActor.AirDropEndTrigger)
             .AddTrigger(ParachuteActor.ResetTrigger);
         falling.GameObject.SetActive(false);
+        AddDropSparkles(root);
         return root.GameObject;
+    }
+
+    /// <summary>Gold stars that burst over the board's middle when a drop starts.</summary>
+    private static void AddDropSparkles(UiNode root)
+    {
+        var sparkles = root.Empty(SparklesName, Place.Center(10f, 10f, 0f, 60f));
+        var system = Effects.EffectsResources.CanvasParticles(sparkles.GameObject, "star");
+        system.Main.PlayOnAwake = false;
+        system.Main.Duration = 0.6f;
+        system.Main.StartLifetime = new Engine.Particles.MinMaxCurve(0.7f, 1.2f);
+        system.Main.StartSpeed = new Engine.Particles.MinMaxCurve(260f, 520f);
+        system.Main.StartSize = new Engine.Particles.MinMaxCurve(30f, 56f);
+        system.Emission.SetBursts([new Engine.Particles.Burst(0f, 18)]);
+        system.Shape.ShapeType = Engine.Particles.ParticleSystemShapeType.Circle;
+        system.Shape.Radius = 40f;
+        system.ColorOverLifetime.Enabled = true;
+        system.ColorOverLifetime.Color = Engine.Particles.Gradient.Between(Palette.GoldLight, new Color(1f, 1f, 1f, 0f));
+        sparkles.GameObject.AddComponent<ParticlesActor>();
     }
 
     private static AnimatorController IconAnimations()

@@ -62,6 +62,7 @@ public static class BoardScenes
 
         board.WinsLayer = BuildWins(root, director);
         root.GameObject.AddComponent<Handlers.BoardCompleteHandler>().BoardDirector = director;
+        root.GameObject.AddComponent<Tiles.BoardGenericTilePlacer>();
         BuildCollectParticles(root);
 
         var controls = canvas.Empty("Controls", Place.Fill());
@@ -71,8 +72,10 @@ public static class BoardScenes
         board.RollButtonHolder = holder.Get<RectTransform>();
 
         BuildBackButton(controls);
+        BoardSideIcons.AddTo(controls);
         BuildLootWayBack(root, controls, director);
         BoardUpgradeScene.Build(root, controls, board, director);
+        board.GmsProgressBarController = GmsBoardProgressBarTemplate.Build(controls);
         var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.UpperRight, 200f, 110f, -30f, -250f), Kit.Sprite("button_violet"), 44f)
             .Localized("board.map");
         map.GameObject.AddComponent<Map.BoardMapButton>().Button = map.Get<Button>();
@@ -175,6 +178,8 @@ public static class BoardScenes
             handler.BoardDirector = director;
         }
 
+        wins.GameObject.AddComponent<Handlers.GenericBoardRewardEventHandler>().BoardDirector = director;
+        wins.GameObject.AddComponent<Handlers.GenericBoxBoardRewardEventHandler>().BoardDirector = director;
         return wins.GameObject;
     }
 

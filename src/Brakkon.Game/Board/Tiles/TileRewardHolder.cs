@@ -61,6 +61,9 @@ public sealed class TileRewardHolder : Behaviour
         {
             Current = Instantiate(template, Transform);
             Current.Name = name;
+
+            // Under the tile's wins and state views, which draw over the reward.
+            Current.Transform.SetAsFirstSibling();
             Current.SetActive(true);
             Current.GetComponent<TileRewardView>()?.Show(reward, amount);
         }

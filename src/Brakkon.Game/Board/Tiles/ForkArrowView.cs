@@ -1,0 +1,53 @@
+using System.Numerics;
+using Board.Actors;
+using Board.Layout;
+using Engine.Animation;
+using Engine.Core;
+using Engine.UI;
+
+namespace Board.Tiles;
+
+/// <summary>Turns a fork's arrow toward the tile its animator's "direction" names, and stands it on the tile's edge on that side.</summary>
+public sealed class ForkArrowView : Behaviour
+{
+    /// <summary>How far from the tile's centre the arrow stands, in canvas units.</summary>
+    public const float EdgeDistance = 58f;
+
+    private int _shown = int.MinValue;
+
+    public Animator? Animator { get; set; }
+
+    public RectTransform? Arrow { get; set; }
+
+    /// <summary>The angle, in degrees, the arrow now points at; 0 is to the right.</summary>
+    public float Angle { get; private set; }
+
+    protected override void OnEnable() => _shown = int.MinValue;
+
+    protected override void Update()
+    {
+        if (Animator is null || Arrow is null)
+        {
+            return;
+        }
+
+        var direction = Animator.GetInteger(ForkActor.DirectionParameter);
+        if (direction == _shown)
+        {
+            return;
+        }
+
+        var own = GetComponentInParent<IBoardLayoutTile>();
+        if (own?.Transform is not RectTransform from || GetComponentInParent<BoardLayout>()?.FindTile(direction)?.Transform is not RectTransform to)
+        {
+            return;
+        }
+
+        _shown = direction;
+        var way = to.AnchoredPosition - from.AnchoredPosition;
+        Angle = way == Vector2.Zero ? 0f : MathF.Atan2(way.Y, way.X) * 180f / MathF.PI;
+        Arrow.LocalEulerAngles = new Vector3(0f, 0f, Angle);
+        var unit = way == Vector2.Zero ? Vector2.UnitX : Vector2.Normalize(way);
+        Arrow.AnchoredPosition = unit * EdgeDistance;
+    }
+}
