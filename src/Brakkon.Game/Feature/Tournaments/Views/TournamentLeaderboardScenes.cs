@@ -44,7 +44,7 @@ public static class TournamentLeaderboardScenes
         var view = root.GameObject.AddComponent<TournamentLeaderboardScrollView>();
         list.AddTemplate(view.CommonPrefabName, Row(viewport, view.CommonPrefabName, own: false).GameObject);
         list.AddTemplate(view.UserPrefabName, Row(viewport, view.UserPrefabName, own: true).GameObject);
-        scroll.Image(TournamentLeaderboardScrollView.ShadowName, Place.At(TextAnchor.LowerCenter, ListWidth, 40f, 0f, 0f), Kit.Sprite("gradient_linear"), new Color(0f, 0f, 0f, 0.4f));
+        scroll.Image(TournamentLeaderboardScrollView.ShadowName, Place.At(TextAnchor.LowerCenter, ListWidth, 40f, 0f, 0f), Kit.Sprite("gradient_linear"), new Color(0f, 0f, 0f, 0.4f), preserveAspect: false);
 
         // The pinned row rides above the list: the containers hold it at the edges, the transition lines start its following.
         view.UserViewTopContainer = viewport.Empty("UserTopContainer", Place.At(TextAnchor.UpperCenter, ListWidth, RowHeight, 0f, 0f)).Rect;
