@@ -60,14 +60,14 @@ public sealed class BoardTileStatesFrameTests : IDisposable
         Assert.Equal(suspendedTile, scene.Find("Tile8/TileSuspended"));
         Assert.Equal(timedTile, scene.Find("Tile12/TileLifetime"));
         Assert.True(SceneDump.Inside(scene.Find("TileSuspended/Cover/Body/Count"), suspendedTile), "the rolls left leave the suspended tile");
-        Assert.True(SceneDump.Inside(scene.Find("TileLifetime/Badge/Timer"), timedTile), "the countdown leaves the timed tile");
+        Assert.True(SceneDump.Inside(scene.Find("Tile12/TileLifetime/Badge/Timer"), timedTile), "the countdown leaves the timed tile");
         Assert.True(SceneDump.Inside(scene.Find("TileSuspended/Decrease"), suspendedTile), "the decrease leaves the suspended tile");
         Assert.NotNull(scene.TryFind("Tile4/TileFork"));
         Assert.NotNull(scene.TryFind("Tile3/TileOnOff"));
 
         // No view reaches another tile or covers the board's buttons.
         var tiles = Enumerable.Range(0, 20).Select(i => (Id: i, Rect: scene.Find("Tiles/Tile" + i))).ToList();
-        foreach (var view in new[] { "TileSuspended/Cover", "TileSuspended/Decrease", "TileLifetime/Badge", "TileOnOff/Switch", "TileFork/Body/Arrow" })
+        foreach (var view in new[] { "TileSuspended/Cover", "TileSuspended/Decrease", "Tile12/TileLifetime/Badge", "TileOnOff/Switch", "TileFork/Body/Arrow" })
         {
             var rect = scene.Find(view);
             Assert.All(tiles.Where(t => !view.StartsWith(Owner(t.Id), StringComparison.Ordinal)), t => Assert.False(SceneDump.Overlap(rect, t.Rect), view + " reaches tile " + t.Id));
@@ -79,7 +79,7 @@ public sealed class BoardTileStatesFrameTests : IDisposable
 
         var frame = new FramePixels(shot);
         Assert.True(frame.Count(scene.Find("TileSuspended/Cover/Body/Count"), IsBright) > 20, "no rolls left on the suspended tile");
-        Assert.True(frame.Count(scene.Find("TileLifetime/Badge/Timer"), IsGoldLight) > 30, "no countdown on the timed tile");
+        Assert.True(frame.Count(scene.Find("Tile12/TileLifetime/Badge/Timer"), IsGoldLight) > 30, "no countdown on the timed tile");
         Assert.True(frame.Count(suspendedTile, IsDark) > frame.Count(scene.Find("Tiles/Tile9"), IsDark) + 2000, "the suspended tile is not darker than its neighbour");
     }
 
@@ -89,7 +89,8 @@ public sealed class BoardTileStatesFrameTests : IDisposable
         3 => "TileOnOff",
         4 => "TileFork",
         8 => "TileSuspended",
-        12 => "TileLifetime",
+        // The box on tile 14 has a lifetime of its own.
+        12 => "Tile12/TileLifetime",
         _ => "-",
     };
 

@@ -16,14 +16,24 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     private static FrameSystemSet<Animator> Animators =>
         EngineHost.RequireCurrent(nameof(Animator), nameof(Animators)).State.Get(static host => new FrameSystemSet<Animator>(host, FramePhase.Animators, static a => a.TickFromHost()));
 
+    // A copy made by Instantiate takes only the controller and the settings: the running state below is its own,
+    // started afresh, or copies of one template would share one state machine and bleed parameters into each other.
+    [NotCloned]
     private readonly Dictionary<AnimationClip, AnimatedProperty?[]> _bound = [];
+    [NotCloned]
     private readonly List<AnimatedProperty> _touched = [];
+    [NotCloned]
     private readonly List<IAnimatedPropertiesListener> _listeners = [];
     private AnimatorController? _controller;
+    [NotCloned]
     private AnimatorStateMachine? _machine;
+    [NotCloned]
     private Dictionary<AnimatorState, StateMachineBehaviour[]> _behaviours = [];
+    [NotCloned]
     private bool _applied;
+    [NotCloned]
     private bool _disabledOnce;
+    [NotCloned]
     private bool _listenersFound;
 
     /// <summary>The controller played; setting one starts it from its defaults at the next tick.</summary>
@@ -39,17 +49,13 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
             DisableBehaviours();
             _controller = value;
-            _machine = value is null ? null : new AnimatorStateMachine(value);
+            _machine = null;
             _behaviours = [];
             _bound.Clear();
             _touched.Clear();
             if (value is not null)
             {
-                foreach (var state in value.Layers.SelectMany(l => l.States))
-                {
-                    _behaviours[state] = [.. state.BehaviourFactories.Select(f => f())];
-                }
-
+                StartMachine(value);
                 if (IsActiveAndEnabled)
                 {
                     EnableBehaviours();
@@ -71,11 +77,25 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     public bool HasController => _controller is not null;
 
-    public int LayerCount => _machine?.LayerCount ?? 0;
+    public int LayerCount => Machine?.LayerCount ?? 0;
 
     public int ParameterCount => _controller?.Parameters.Count ?? 0;
 
     public IReadOnlyList<AnimatorParameter> Parameters => _controller?.Parameters ?? [];
+
+    // The machine of the controller, started on first use in a copy that has not been enabled yet.
+    private AnimatorStateMachine? Machine
+    {
+        get
+        {
+            if (_machine is null && _controller is { } controller)
+            {
+                StartMachine(controller);
+            }
+
+            return _machine;
+        }
+    }
 
     /// <summary>The hash animators use for parameter and state names (32-bit FNV-1a, stable for the run).</summary>
     public static int StringToHash(string name)
@@ -151,12 +171,12 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             property.Set(property.Default);
         }
 
-        _machine?.ResetParameters();
-        _machine?.ResetLayers();
+        Machine?.ResetParameters();
+        Machine?.ResetLayers();
         _listenersFound = false;
     }
 
-    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0) => _machine?.StateInfo(layerIndex, Speed) ?? default;
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0) => Machine?.StateInfo(layerIndex, Speed) ?? default;
 
     /// <summary>Alias of <see cref="GetCurrentAnimatorStateInfo"/>.</summary>
     public AnimatorStateInfo GetCurrentStateInfo(int layerIndex = 0) => GetCurrentAnimatorStateInfo(layerIndex);
@@ -164,15 +184,15 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     /// <summary>The state a delayed transition is heading to, or default when none is pending.</summary>
     public AnimatorStateInfo GetNextAnimatorStateInfo(int layerIndex = 0)
     {
-        var next = _machine?.NextState(layerIndex);
+        var next = Machine?.NextState(layerIndex);
         return next is null ? default : new AnimatorStateInfo(next.NameHash, next.FullPathHash, 0f, next.Clip?.Length ?? 1f, next.Speed, next.Clip?.IsLooping ?? false, StringToHash(next.Tag));
     }
 
-    public bool IsInTransition(int layerIndex) => _machine?.IsInTransition(layerIndex) ?? false;
+    public bool IsInTransition(int layerIndex) => Machine?.IsInTransition(layerIndex) ?? false;
 
     public AnimatorClipInfo[] GetCurrentAnimatorClipInfo(int layerIndex = 0)
     {
-        var state = _machine?.CurrentState(layerIndex) ?? (_controller is { } c && layerIndex >= 0 && layerIndex < c.Layers.Count ? c.Layers[layerIndex].DefaultState : null);
+        var state = Machine?.CurrentState(layerIndex) ?? (_controller is { } c && layerIndex >= 0 && layerIndex < c.Layers.Count ? c.Layers[layerIndex].DefaultState : null);
         return state?.Clip is { } clip ? [new AnimatorClipInfo(clip, 1f)] : [];
     }
 
@@ -180,7 +200,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     public T[] GetBehaviours<T>()
         where T : StateMachineBehaviour
     {
-        if (_controller is null)
+        if (_controller is null || Machine is null)
         {
             return [];
         }
@@ -194,13 +214,13 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     /// <summary>Advances by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>) now, as a frame would.</summary>
     public void Update(float deltaTime)
     {
-        if (_machine is null)
+        if (Machine is not { } machine)
         {
             return;
         }
 
         _applied = false;
-        _machine.Tick(deltaTime * Speed, this);
+        machine.Tick(deltaTime * Speed, this);
         if (_applied)
         {
             NotifyApplied();
@@ -215,7 +235,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             return;
         }
 
-        var info = _machine!.StateInfo(layer, Speed);
+        var info = Machine!.StateInfo(layer, Speed);
         foreach (var behaviour in list)
         {
             try
@@ -237,7 +257,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             return;
         }
 
-        var info = _machine!.StateInfo(layer, Speed);
+        var info = Machine!.StateInfo(layer, Speed);
         foreach (var behaviour in list)
         {
             try
@@ -259,7 +279,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             return;
         }
 
-        var info = _machine!.StateInfo(layer, Speed);
+        var info = Machine!.StateInfo(layer, Speed);
         foreach (var behaviour in list)
         {
             try
@@ -325,6 +345,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     protected override void OnEnable()
     {
         Animators.Add(this);
+        _ = Machine;
         if (_disabledOnce && !KeepAnimatorStateOnDisable)
         {
             Rebind();
@@ -340,6 +361,16 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     }
 
     protected override void OnDestroy() => Animators.Remove(this);
+
+    private void StartMachine(AnimatorController controller)
+    {
+        _machine = new AnimatorStateMachine(controller);
+        _behaviours = [];
+        foreach (var state in controller.Layers.SelectMany(l => l.States))
+        {
+            _behaviours[state] = [.. state.BehaviourFactories.Select(f => f())];
+        }
+    }
 
     private static void Guard(Action action)
     {
@@ -378,7 +409,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     private void Play(int hash, int layer, float normalizedTime, string? name)
     {
-        if (_machine is null || _controller is null)
+        if (Machine is not { } machine || _controller is null)
         {
             EngineLog.LogWarning($"animator on '{Name}' has no controller to play '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}'");
             return;
@@ -394,7 +425,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
             }
         }
 
-        _machine.RequestPlay(layer, hash, normalizedTime);
+        machine.RequestPlay(layer, hash, normalizedTime);
     }
 
     private static int LayerOf(AnimatorController controller, int stateHash)
@@ -412,7 +443,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     private void Set(int hash, string? name, AnimatorParameterType type, float value)
     {
-        if (_machine is null || !_machine.TrySet(hash, type, value))
+        if (Machine is not { } machine || !machine.TrySet(hash, type, value))
         {
             EngineLog.LogWarning($"animator on '{Name}': {type} parameter '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}' does not exist");
         }
@@ -420,7 +451,7 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
 
     private float Get(int hash, string? name, AnimatorParameterType type)
     {
-        if (_machine is not null && _machine.TryGet(hash, type, out var value))
+        if (Machine is { } machine && machine.TryGet(hash, type, out var value))
         {
             return value;
         }

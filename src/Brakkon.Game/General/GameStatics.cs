@@ -85,6 +85,8 @@ public static class GameStatics
         RunStatics.Register(typeof(Board.Cameras.BoardCamera), Board.Cameras.BoardCamera.ResetForNewRun);
         RunStatics.Register(typeof(Board.Map.BoardMapManager), Board.Map.BoardMapManager.ResetForNewRun);
         RunStatics.Register(typeof(Board.LootTrip), Board.LootTrip.ResetForNewRun);
+        RunStatics.Register(typeof(Board.Views.BoardAutoRoll), Board.Views.BoardAutoRoll.ResetForNewRun);
+        RunStatics.Register(typeof(Board.Views.BoardSideIconsHolder), Board.Views.BoardSideIconsHolder.ResetForNewRun);
         RunStatics.Register(typeof(SlotMachine.KingOfCoinsManager), SlotMachine.KingOfCoinsManager.ResetForNewRun);
         RunStatics.Register(typeof(UserData), UserData.ResetForNewRun);
         RunStatics.Register(typeof(SettingsData), SettingsData.ResetForNewRun);

@@ -20,6 +20,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
     private static readonly string[] TileStateKeys = ["name", "expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"];
 
+    private readonly GenericTileRewards _genericTiles = new(random, collector);
+
     private BoardCatalog Boards => content.Boards;
 
     /// <summary>The board's progress, tile upgrades and completion.</summary>
@@ -108,6 +110,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         var events = new JsonArray();
         Stashes(state, place, board, landed, events);
         var rewards = Pay(record, board, landed, now);
+        var paid = rewards is not null;
         if (rewards is not null)
         {
             events.Add(new JsonObject
@@ -116,8 +119,13 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 ["data"] = new JsonObject { ["tileId"] = place.Position, ["rewards"] = rewards },
             });
         }
+        else if (_genericTiles.Land(record, place, landed, now) is { } generic)
+        {
+            events.Add(generic);
+            paid = generic["data"]?["expired"] is null;
+        }
 
-        BoardTileRules.AfterRoll(place, board, landed, rewards is not null, now, events);
+        BoardTileRules.AfterRoll(place, board, landed, paid, now, events);
         Upgrades.AfterRoll(state, board, events);
 
         return new JsonObject
@@ -140,7 +148,8 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         foreach (var tile in board.Tiles)
         {
             var level = BoardUpgradeRules.Level(place, TileId(tile));
-            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) }) : Reward(board, tile, level) switch
+            var reward = IsStash(tile) ? new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = StashCoins(place, tile) })
+                : GenericTileRewards.IsGeneric(tile) ? GenericTileRewards.TileReward(tile) : Reward(board, tile, level) switch
             {
                 ("chest", _) => new JsonArray(new JsonObject
                 {

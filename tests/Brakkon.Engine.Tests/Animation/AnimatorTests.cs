@@ -256,6 +256,30 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Copies_of_one_animated_template_play_apart_from_it_and_from_each_other()
+    {
+        var controller = ButtonController().AddBool("On");
+        controller.Layers[0].States[0].AddBehaviour<Recorder>();
+        var (template, _) = Make(controller);
+        template.SetBool("On", true);
+        _host.Step();
+
+        var first = EngineObject.Instantiate(template.GameObject).GetComponent<Animator>()!;
+        var second = EngineObject.Instantiate(template.GameObject).GetComponent<Animator>()!;
+        first.SetTrigger("Pressed");
+        second.SetBool("On", true);
+        _host.Step();
+
+        Assert.True(first.GetCurrentStateInfo().IsName("Pressed"));
+        Assert.True(second.GetCurrentStateInfo().IsName("Idle"));
+        Assert.True(template.GetCurrentStateInfo().IsName("Idle"));
+        Assert.False(first.GetBool("On"));
+        Assert.True(second.GetBool("On"));
+        Assert.NotSame(template.GetBehaviour<Recorder>(), first.GetBehaviour<Recorder>());
+        Assert.NotSame(first.GetBehaviour<Recorder>(), second.GetBehaviour<Recorder>());
+    }
+
+    [Fact]
     public void Missing_parameters_and_states_are_logged_no_ops()
     {
         var (animator, _) = Make(ButtonController());

@@ -6,7 +6,10 @@ using Engine.Core;
 
 namespace Board.Actors;
 
-/// <summary>The golden airdrop's parachute: over the target tile when the drop starts, it falls onto it while its animation plays.</summary>
+/// <summary>
+/// The golden airdrop's parachute: over the target tile when the drop starts, it falls onto it while its animation plays;
+/// where it lands the airdrop's tooltip opens.
+/// </summary>
 public sealed class ParachuteActor : BoardActor
 {
     public const string AirDropStartTrigger = "AirDropStart";
@@ -23,6 +26,9 @@ public sealed class ParachuteActor : BoardActor
 
     /// <summary>The animated object that falls; it rests at local zero.</summary>
     public Animator? Animator { get; set; }
+
+    /// <summary>Opened over the tile the drop lands on; optional.</summary>
+    public Tooltips.GoldenAirdropTooltip? Tooltip { get; set; }
 
     /// <summary>How many drops this actor has played since it was made.</summary>
     public int DropsPlayed { get; private set; }
@@ -81,7 +87,15 @@ public sealed class ParachuteActor : BoardActor
         }
     }
 
-    private void OnAirDropEnd() => Animator?.SetTrigger(AirDropEndTrigger);
+    private void OnAirDropEnd()
+    {
+        Animator?.SetTrigger(AirDropEndTrigger);
+        var layout = Layout ?? _subscribed?.GetComponentInParent<Views.Board>()?.Layout;
+        if (Tooltip is { IsDestroyed: false } tooltip && _subscribed?.BoardScreenplay?.Airdrop is { } airdrop && layout?.FindTile(airdrop.TargetTile) is { } tile)
+        {
+            tooltip.CreateNew(tile);
+        }
+    }
 
     private static IEnumerator Fall(Transform falling, float seconds)
     {

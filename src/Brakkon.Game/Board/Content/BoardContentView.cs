@@ -91,7 +91,8 @@ public sealed class BoardContentView : Behaviour
         {
             var tile = state?.GetTileData(id);
             holder.Actors = Views.Board.RewardActors;
-            holder.Show(tile?.RewardType, tile?.RewardAmount ?? 0);
+            var shown = Tiles.BoardGenericTilePlacer.ShowsOwnReward(types.GetValueOrDefault(id));
+            holder.Show(shown ? tile?.RewardType : null, shown ? tile?.RewardAmount ?? 0 : 0);
             if (holder.GameObject.GetComponent<Image>() is { } ground)
             {
                 ground.Color = types.GetValueOrDefault(id) == "start" ? _look.Start : _look.Tile;

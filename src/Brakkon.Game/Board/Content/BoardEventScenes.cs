@@ -96,6 +96,7 @@ public static class BoardEventScenes
         var crate = falling.Panel("Crate", Place.Center(76f, 62f, 0f, -8f), Kit.Sprite("rounded_rect"), Palette.Wood, raycastTarget: false);
         crate.Label("Star", Place.Fill(6f), "★", 40f, color: Palette.Gold);
         var actor = parachute.GameObject.AddComponent<ParachuteActor>();
+        actor.Tooltip = GoldenAirdropTooltipTemplate.Build(root);
         actor.Animator = falling.GameObject.AddComponent<Animator>();
         actor.Animator.Controller = new AnimatorController("Parachute").AddTrigger(ParachuteActor.AirDropStartTrigger).AddTrigger(ParachuteActor.AirDropEndTrigger)
             .AddTrigger(ParachuteActor.ResetTrigger);

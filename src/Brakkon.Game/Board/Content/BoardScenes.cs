@@ -62,6 +62,7 @@ public static class BoardScenes
 
         board.WinsLayer = BuildWins(root, director);
         root.GameObject.AddComponent<Handlers.BoardCompleteHandler>().BoardDirector = director;
+        root.GameObject.AddComponent<Tiles.BoardGenericTilePlacer>();
         BuildCollectParticles(root);
 
         var controls = canvas.Empty("Controls", Place.Fill());
@@ -71,6 +72,7 @@ public static class BoardScenes
         board.RollButtonHolder = holder.Get<RectTransform>();
 
         BuildBackButton(controls);
+        BoardSideIcons.AddTo(controls);
         BuildLootWayBack(root, controls, director);
         BoardUpgradeScene.Build(root, controls, board, director);
         board.GmsProgressBarController = GmsBoardProgressBarTemplate.Build(controls);
@@ -176,6 +178,8 @@ public static class BoardScenes
             handler.BoardDirector = director;
         }
 
+        wins.GameObject.AddComponent<Handlers.GenericBoardRewardEventHandler>().BoardDirector = director;
+        wins.GameObject.AddComponent<Handlers.GenericBoxBoardRewardEventHandler>().BoardDirector = director;
         return wins.GameObject;
     }
 

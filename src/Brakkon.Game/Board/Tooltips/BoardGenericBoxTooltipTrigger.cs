@@ -90,6 +90,12 @@ public class BoardGenericBoxTooltipTrigger : Behaviour, ITileClickHandler
 
     private void ShowTooltip(bool shortTime, bool isClick)
     {
+        if (LastMediator is { IsOpen: true })
+        {
+            // One tooltip a tile: a tap while it shows leaves it to its own timer.
+            return;
+        }
+
         if (TileData() is not { } tile || new TileLifetimeProperty(tile.State) is { IsValidProperty: true, IsExpired: true })
         {
             return;
@@ -99,7 +105,7 @@ public class BoardGenericBoxTooltipTrigger : Behaviour, ITileClickHandler
         var closeTime = shortTime ? ShowTimeShort : ShowTimePress;
         var data = CreateTooltipData(tile);
         StartRoutine(ReleaseLockLater());
-        if (data is null || BKContext.CurrentContext?.InjectionBinder is not { } binder || !binder.TryGetInstance<TooltipResourceProvider>(out var provider) || provider is null)
+        if (data is not { TooltipRewards.Count: > 0 } || BKContext.CurrentContext?.InjectionBinder is not { } binder || !binder.TryGetInstance<TooltipResourceProvider>(out var provider) || provider is null)
         {
             return;
         }

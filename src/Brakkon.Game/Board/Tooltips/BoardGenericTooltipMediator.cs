@@ -29,6 +29,9 @@ public sealed class BoardGenericTooltipMediator(TooltipResourceProvider tooltipP
     /// <summary>The view this mediator opened; none before the opening or when no frame could be had.</summary>
     public BaseTooltipView? View => _rewardsTooltipView;
 
+    /// <summary>True from the opening until the tooltip has closed or was asked to hide.</summary>
+    public bool IsOpen => _rewardsTooltipView is not null && !_tooltipTimer.IsCancellationRequested;
+
     /// <summary>
     /// Opens the tooltip from <paramref name="config"/> and starts its countdown and its tile watch; <paramref name="tileGone"/>
     /// answers true once the tile was destroyed or its lifetime ran out. The opening is reported once for <paramref name="tileData"/>.
@@ -170,6 +173,9 @@ public sealed class BoardGenericTooltipMediator(TooltipResourceProvider tooltipP
         if (_rewardsTooltipView is not null && !_tooltipTimer.IsCancellationRequested)
         {
             _tooltipProvider.CloseTooltipNonAwaitable(_rewardsTooltipView, immediate: false);
+
+            // Ends the other watch as well, also when the view reports no close of its own.
+            _tooltipTimer.Cancel();
         }
     }
 

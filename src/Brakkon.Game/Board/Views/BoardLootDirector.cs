@@ -76,6 +76,9 @@ public sealed class BoardLootDirector : Behaviour
         }
     }
 
+    /// <summary>A win of a handler whose events this director does not read itself (a generic reward or box tile's).</summary>
+    public void TrackReward(string? type, long amount) => Record(type ?? string.Empty, amount);
+
     private void Record(string type, long amount)
     {
         var total = type switch

@@ -65,15 +65,17 @@ public sealed class BoardPromotionController
 
     /// <summary>
     /// The board promotions that take the free slots beside <paramref name="displayed"/>: soonest-ending first (equal
-    /// times keep their arrival order), never more than <paramref name="maximum"/> shown in all.
+    /// times keep their arrival order), never more than <paramref name="maximum"/> shown in all; those in
+    /// <paramref name="passedOver"/> are left out.
     /// </summary>
-    public IReadOnlyList<IBaseBundleController> NextToDisplay(IReadOnlyCollection<string> displayed, int maximum)
+    public IReadOnlyList<IBaseBundleController> NextToDisplay(IReadOnlyCollection<string> displayed, int maximum, IReadOnlyCollection<string>? passedOver = null)
     {
         ArgumentNullException.ThrowIfNull(displayed);
         var free = maximum - displayed.Count;
         return free <= 0
             ? []
-            : _boardArrivals.Where(n => !displayed.Contains(n)).Select(n => _boardPromotions[n]).OrderBy(p => p.LeftTime).Take(free).ToList();
+            : _boardArrivals.Where(n => !displayed.Contains(n) && passedOver?.Contains(n) != true).Select(n => _boardPromotions[n]).OrderBy(p => p.LeftTime)
+                .Take(free).ToList();
     }
 
     private static bool CheckPromotionOnBoard(IBaseBundleController? controller) => controller?.Product?.DisplayOnBoard == true;

@@ -77,8 +77,8 @@ public sealed class BoardRollButton : BaseBindView, ITopHudViewControl, IPointer
 
     public Animator? ButtonAnimator { get; set; }
 
-    /// <summary>The auto-roll wish, kept across a visit to a loot board.</summary>
-    public BooleanObject PlayerInAutoRoll { get; set; } = new();
+    /// <summary>The auto-roll wish, kept across a visit to a loot board; the board's shared value unless set.</summary>
+    public BooleanObject PlayerInAutoRoll { get; set; } = BoardAutoRoll.PlayerInAutoRoll;
 
     /// <summary>The board tutorial's state; taken from the main context when none is set.</summary>
     public IBoardTutorialManager? TutorialManager { get; set; }

@@ -101,6 +101,32 @@ public sealed class BoardAirdropTests : IDisposable
     }
 
     [Fact]
+    public async Task On_the_board_the_side_icon_stands_in_the_board_side_icon_container_and_goes_with_the_board()
+    {
+        await using var board = await StartAsync(Airdrop(AirdropId, "-1m", "+1h"));
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
+        board.Host.RunOnLoop(Boards.SwitchToBoard);
+        board.WaitFor(() => EngineObject.FindObjectOfType<SimpleEventPopup>() is not null, "the airdrop's popup did not open");
+        board.Host.RunOnLoop(EngineObject.FindObjectOfType<SimpleEventPopup>()!.ClosePopupClick);
+        board.WaitFor(() => board.Board is { IsLoaded: true } && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board did not free up");
+        board.WaitFor(() => EngineObject.FindObjectOfType<BasicBoardEventIcon>() is { IsHiding: false }, "the side icon did not show");
+        var icon = EngineObject.FindObjectOfType<BasicBoardEventIcon>()!;
+        var container = BoardSideIconsHolder.ActiveContainer;
+        var shown = board.Board!;
+
+        board.Host.RunOnLoop(Boards.SwitchToGame);
+        board.WaitFor(() => !Boards.InTransition && shown.IsDestroyed, "the board did not close");
+        board.Host.Step(2);
+
+        Assert.NotNull(container);
+        Assert.Same(container, icon.Transform.Parent);
+        Assert.Same(shown.Transform.Root, container.Transform.Root);
+        Assert.True(icon.IsDestroyed, "the side icon stayed over the slot screen");
+        Assert.Null(BoardSideIconsHolder.ActiveContainer);
+    }
+
+    [Fact]
     public async Task A_hidden_airdrop_activates_silently_then_fetches_the_board_and_an_update_without_it_ends_it_once()
     {
         var hidden = new JsonObject { ["id"] = "test_hidden", ["type"] = "golden_airdrop_hidden", ["startDate"] = "-1m", ["endDate"] = "+1h" };

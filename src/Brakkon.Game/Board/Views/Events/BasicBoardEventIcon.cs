@@ -10,7 +10,8 @@ namespace Board.Views.Events;
 
 /// <summary>
 /// A board event's side icon: finds its event by its scene's name, counts down "HH:MM:SS", opens the event when tapped,
-/// and hides itself (then unloads its scene) when the time is over or the event has ended.
+/// and hides itself (then unloads its scene) when the time is over or the event has ended. While a board shows, it
+/// stands in the board's side-icon container.
 /// </summary>
 public sealed class BasicBoardEventIcon : Behaviour
 {
@@ -54,6 +55,12 @@ public sealed class BasicBoardEventIcon : Behaviour
 
         _context.ActiveIcon = this;
         _context.isEventEnd = false;
+        if (BoardSideIconsHolder.ActiveContainer is { } container)
+        {
+            // On the board's own canvas it leaves with the board, never showing over another screen.
+            Transform.SetParent(container, false);
+        }
+
         SetTimerText();
     }
 

@@ -14,7 +14,7 @@ namespace Feature.GMS.Popups;
 
 /// <summary>
 /// The scene "GMS_RewardPopup": a window of four rows for up to sixteen reward items, an item template per reward
-/// kind (coins, spins, dice, picks and the chests), and the claim button. Only the claim closes it.
+/// kind (coins, spins, dice, picks and the chests, the board's too), and the claim button. Only the claim closes it.
 /// </summary>
 public static class GMSRewardPopupScene
 {
@@ -31,6 +31,8 @@ public static class GMSRewardPopupScene
         (GameRewardsConstants.Coins, "coin", Color.White), (GameRewardsConstants.Spins, "icon_spin", Palette.GoldLight),
         (GameRewardsConstants.Dice, "rounded_rect", Color.White), (GameRewardsConstants.Pick, "hammer", Color.White),
         ("chest", "chest", Color.White), ("chest_wooden", "chest", Color.White), ("chest_golden", "chest", Palette.GoldLight), ("chest_magical", "chest", new Color(0.85f, 0.75f, 1f, 1f)),
+        (GameRewardsConstants.ChestRaccoon, "chest", new Color(0.82f, 0.62f, 0.45f, 1f)), (GameRewardsConstants.ChestOwl, "chest", Palette.GoldLight),
+        (GameRewardsConstants.ChestLion, "chest", new Color(0.85f, 0.75f, 1f, 1f)),
     ];
 
     public static GMSRewardPopup Build()

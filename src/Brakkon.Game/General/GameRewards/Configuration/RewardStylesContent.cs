@@ -24,7 +24,19 @@ public sealed class RewardStylesContent : IContentModule
         (GameRewardsConstants.ChestOwl, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.ChestLion, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.VillageRushGrid, GameRewardsConstants.VillageRushGrid),
+        (BoardBoxStyleName, BoardBoxStyleName),
     ];
+
+    /// <summary>
+    /// The board's box tiles: a box waits on its tile as the bundle's tile view and, won, shows its larger win view on the
+    /// board before it opens as the built-in box does.
+    /// </summary>
+    public const string BoardBoxStyleName = "board_box";
+    public const string BoardBoxBundleName = "board_boxes";
+    public const string BoardBoxTileSource = "tilereward";
+    public const string BoardBoxWinSource = "win";
+    public const string BoardBoxTilePrefabName = "BoardBoxTile";
+    public const string BoardBoxWinPrefabName = "BoardBoxWin";
 
     /// <summary>The built-in village rush prize grid's template, among the built-in reward holders.</summary>
     public const string VillageRushGridPrefabName = "VillageRushGridRewards";
@@ -68,15 +80,36 @@ public sealed class RewardStylesContent : IContentModule
             {
                 SourceName = Views.Tooltips.GenericRewardsTooltipView.ContentSource,
                 BundleName = TooltipBundleName,
-                PrefabName = name == GameRewardsConstants.BoxStyleName ? ChestTooltipLine : BasicTooltipLine,
+                PrefabName = name is GameRewardsConstants.BoxStyleName or BoardBoxStyleName ? ChestTooltipLine : BasicTooltipLine,
             },
         ]);
-        if (name == GameRewardsConstants.BoxStyleName)
+        if (name == BoardBoxStyleName)
         {
-            // The built-in box opens in either collect flow with the art kit's chest on the built-in backgrounds.
+            style.SetViewPrefabNames(
+            [
+                new UiPrizeBundleSetup
+                {
+                    FeatureType = FeatureConfigType.Board,
+                    PrizesUIPrefabNames =
+                    [
+                        new UiPrizePrefabSetup { SourceName = BoardBoxTileSource, BundleName = BoardBoxBundleName, PrefabName = BoardBoxTilePrefabName },
+                        new UiPrizePrefabSetup { SourceName = BoardBoxWinSource, BundleName = BoardBoxBundleName, PrefabName = BoardBoxWinPrefabName },
+                    ],
+                },
+            ]);
+        }
+
+        if (name is GameRewardsConstants.BoxStyleName or BoardBoxStyleName)
+        {
+            // The built-in boxes open with the art kit's chest on the built-in backgrounds.
             style.SetContainerPrefabName(ContainerCollect.ContainerCollectContent.ChestBoxPrefabName);
             style.SetContainerLoadFromResourcesFolder(true);
             style.SetContainerResourcesFolder(ContainerCollect.ContainerCollectContent.ContainersResourcesFolder);
+        }
+
+        if (name == GameRewardsConstants.BoxStyleName)
+        {
+            // The board's box keeps to the earlier flow, so a won box first shows its own view on the board.
             style.SetContainerSetupV2(new UiPrizePrefabSetup
             {
                 PrefabName = ContainerCollect.ContainerCollectContent.ChestBoxPrefabName,

@@ -98,8 +98,10 @@ public sealed class ExternalPromotionsSlotView : BaseBindView, ITimeSpanToString
     /// <summary>The tap; its work past the checks ends half a second later, when the icon takes taps again.</summary>
     public Task HandleClick()
     {
+        // The lock as it was at the tap: a listener that stops auto-roll unlocks the icon, and that tap must not open the popup too.
+        var locked = PromotionViewIsLocked;
         ExternalPromotionClickEvent?.Invoke();
-        if (PromotionViewIsLocked)
+        if (locked)
         {
             return Task.CompletedTask;
         }
