@@ -69,6 +69,52 @@ public sealed class BoardMissionBarFrameTests : IDisposable
     }
 
     [GlFact]
+    public async Task A_roll_that_reaches_a_milestone_flies_its_reward_off_the_bar_to_wait_for_the_collect_in_front_of_the_board()
+    {
+        var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
+        var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
+        player["village"]!["level"] = 2;
+        player["currencies"]!["dice"] = 5;
+        File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
+        StartShipped(content, "board-events.json", "events", e => e["type"]!.GetValue<string>() == "board_gms", "startDate");
+        StartShipped(content, "missions.json", "events", e => e["progressBarType"]!.GetValue<string>() == "board_gms", "startDateTime");
+        // A roll earns the first goal's 30 points at once.
+        var missions = Path.Combine(content, "liveops", "missions.json");
+        var served = JsonNode.Parse(File.ReadAllText(missions))!;
+        served["events"]![0]!["actions"]![0]!["points"] = 30;
+        File.WriteAllText(missions, served.ToJsonString());
+        var (shot, dump) = (Path.Combine(_folder, "board-reward.png"), Path.Combine(_folder, "board-reward-tree.json"));
+        var script = Path.Combine(_folder, "board-reward.json");
+        File.WriteAllText(script, $$"""
+            [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
+             {"waitFor": "BoardGmsEventPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1}, {"tap": "BoardGmsEventPopupCanvas/Window/CloseButton"},
+             {"waitFor": "GmsSafeArea/GmsBoardProgressBar", "timeout": 20}, {"wait": 4}, {"tap": "BoardRollButton"},
+             {"waitFor": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton", "timeout": 40}, {"wait": 1.5},
+             {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}},
+             {"tap": "GmsBoardRewardHolder/GmsFlyingReward (Clone)/CollectButton"}, {"wait": 4}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--script", script, "--content", content,
+            "--data-dir", Path.Combine(_folder, "data"), "--seed", "7");
+
+        Assert.True(exitCode == 0, output);
+        File.Copy(shot, Path.Combine(Path.GetTempPath(), "brakkon-board-gms-reward-frame.png"), overwrite: true);
+        Assert.Contains("Analytics event: gms_reward_popup_opened.", output);
+        Assert.Contains("Analytics event: gms_reward_collected.", output);
+
+        // The reward waits over the board, on the screen, its collect button in front of everything.
+        var nodes = DumpedNodes.Read(dump);
+        var reward = nodes.All.Single(n => n.Active && n.Path.EndsWith("GmsBoardRewardHolder/GmsFlyingReward (Clone)", StringComparison.Ordinal));
+        var collect = nodes.All.Single(n => n.Active && n.Path.EndsWith("GmsFlyingReward (Clone)/CollectButton", StringComparison.Ordinal));
+        Assert.True(DumpedNodes.Inside(reward.Area, new Rect(0f, 0f, 540f, 960f)) && DumpedNodes.Inside(collect.Area, new Rect(0f, 0f, 540f, 960f)), "the waiting reward leaves the screen");
+        Assert.True(DumpedNodes.Inside(reward.Area, nodes.Single("BoardContent/Frame").Area), "the waiting reward is not over the board");
+        DumpLayout.Uncovered(nodes, collect);
+        Assert.Equal("8K", nodes.All.Single(n => n.Active && n.Path.EndsWith("GmsFlyingReward (Clone)/Text", StringComparison.Ordinal)).Text);
+        var frame = new FramePixels(shot);
+        Assert.True(frame.Count(collect.Area, IsGoldish) > 300, "no collect button");
+    }
+
+    [GlFact]
     public async Task On_the_slot_screen_a_board_mission_event_shows_its_icon_with_the_new_missions_empty_bar_right_of_the_reels()
     {
         var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));

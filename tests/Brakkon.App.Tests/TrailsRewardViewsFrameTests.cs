@@ -132,7 +132,7 @@ public sealed class TrailsRewardViewsFrameTests : IDisposable
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}}
              {"waitFor": "{{Window}}/TrailsStartButton", "timeout": 60}, {"wait": 1}, {"tap": "{{Window}}/TrailsStartButton"},
-             {"waitFor": "{{Reward}}", "timeout": 30}, {"wait": 1}, {"tap": "TrailsSpinButton"},
+             {"waitFor": "{{Reward}}", "timeout": 30}, {"wait": 2.5}, {"tap": "TrailsSpinButton"},
              {"waitFor": "TrailsOpenChest (Clone)", "timeout": 20}, {"wait": 1.2},
              {"screenshot": {{Json(frame)}}}, {"dump": {{Json(dump)}}}, {"quit": true}]
             """);

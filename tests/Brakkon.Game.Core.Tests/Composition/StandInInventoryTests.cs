@@ -23,12 +23,6 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
         Assert.Equal(string.Empty, Offenders(OnBuiltFeatures(inventory)));
     }
 
-    [Theory]
-    [InlineData(GameFeature.BoardGame)]
-    [InlineData(GameFeature.MissionEvents)]
-    public void The_board_game_and_the_mission_events_have_no_stand_in_left(GameFeature feature) =>
-        Assert.Empty(Inventory(GameTypes).GetValueOrDefault(feature) ?? []);
-
     [Fact]
     public void Every_class_named_for_a_stand_in_or_deriving_from_the_stand_in_command_names_its_feature()
     {
@@ -40,7 +34,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [Fact]
     public void The_checks_name_a_stand_in_of_a_built_feature_and_an_unmarked_stand_in()
     {
-        Type[] fixture = [typeof(StandInOfBuiltFeature), typeof(StandInOfFeatureToCome), typeof(UnmarkedCommand), typeof(StandInUnmarked), typeof(PlainService)];
+        Type[] fixture = [typeof(StandInOfBuiltFeature), typeof(UnmarkedCommand), typeof(StandInUnmarked), typeof(PlainService)];
 
         Assert.Equal("SlotMachine: StandInOfBuiltFeature", Offenders(OnBuiltFeatures(Inventory(fixture))));
         Assert.Equal(new[] { typeof(UnmarkedCommand), typeof(StandInUnmarked) }, Unmarked(fixture));
@@ -53,13 +47,13 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.CommonServices, true)]
     [InlineData(GameFeature.Rewards, true)]
     [InlineData(GameFeature.Trails, true)]
-    [InlineData(GameFeature.MissionEvents, false)]
     [InlineData(GameFeature.CardsAndAlbums, true)]
     [InlineData(GameFeature.Tournaments, true)]
     [InlineData(GameFeature.Store, true)]
     [InlineData(GameFeature.Villages, true)]
     [InlineData(GameFeature.PiggyBank, true)]
     [InlineData(GameFeature.BoardGame, true)]
+    [InlineData(GameFeature.MissionEvents, true)]
     public void A_feature_counts_as_built_by_its_mark(GameFeature feature, bool built) => Assert.Equal(built, IsBuilt(feature));
 
     private static Dictionary<GameFeature, List<Type>> Inventory(IEnumerable<Type> types) =>
@@ -103,9 +97,6 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
 
     [StandIn(GameFeature.SlotMachine)]
     private sealed class StandInOfBuiltFeature;
-
-    [StandIn(GameFeature.MissionEvents)]
-    private sealed class StandInOfFeatureToCome;
 
     private sealed class UnmarkedCommand : StandInCommand;
 

@@ -72,6 +72,12 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<ITrailsPlayerJumpController>().To<TrailsPlayerJumpController>().ToSingleton();
         injectionBinder.Bind<ITrailsPlayerFlyController>().To<TrailsPlayerFlyController>().ToSingleton();
         injectionBinder.Bind<Rewards.ITrailsRewardsViewProvider>().To<Rewards.TrailsRewardsViewProvider>().ToSingleton();
+        injectionBinder.Bind<Progress.ITrailsProgressBarController>().To<Progress.TrailsProgressBarController>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressBarTracker>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressDataApplier>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressBarRewardAssistant>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressBarTooltipAssistant>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressBarAudioAssistant>().ToSingleton();
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
@@ -114,6 +120,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsApplyStateOnEnterCommand>()
             .To<TrailsApplyMissionsCommand>()
             .To<TrailsLoadSceneCommand>()
+            .To<TrailsSetupProgressBarCommand>()
             .To<TrailsInitGeneratorsCommand>()
             .To<TrailsGenerateChunkCommand>()
             .To<TrailsGenerateTilesCommand>()
@@ -125,6 +132,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsUnloadTransitionSceneCommand>()
             .To<TrailsTrackSessionStartedCommand>()
             .To<TrailsSetupBetOptionsCommand>()
+            .To<TrailsShowProgressBarTooltipCommand>()
             .To<TrailsSetOpenedPhaseCommand>()
             .InSequence();
         commandBinder.Bind<TrailsEnterSequenceFailedSignal>()
@@ -162,6 +170,8 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .InSequence();
     }
 
+    // A move that broke off still ends the spin: the flag left set would refuse every later spin and the exit. The
+    // release comes after the running mission's tooltip, so a later spin cannot start while this chain still runs.
     // The scene's UI, locked from the spin press, is unlocked by whichever chain ends the spin, also when one of its steps failed.
     private static void BindSpinSequence(ICommandBinder commandBinder)
     {
@@ -179,18 +189,22 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsLockSceneUiCommand>()
             .To<TrailsStopWheelSpinAnimationCommand>()
             .To<TrailsApplyStateOnSpinCommand>()
+            .To<TrailsApplyProgressDataCommand>()
             .To<TrailsGenerateTilesCommand>()
             .To<TrailsSaveWheelSectorCommand>()
             .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
+            .To<TrailsShowProgressBarTooltipCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsTryFinishEventCommand>()
+            .Finally<TrailsSetSpinSequenceFinishedCommand>()
             .Finally<TrailsUnlockSceneUiCommand>()
             .InSequence();
         commandBinder.Bind<TrailsCompletedSpinStatusReceivedSignal>()
             .To<TrailsLockSceneUiCommand>()
             .To<TrailsStopWheelSpinAnimationCommand>()
             .To<TrailsApplyStateOnSpinCommand>()
+            .To<TrailsApplyProgressDataCommand>()
             .To<TrailsGenerateTilesCommand>()
             .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
@@ -198,6 +212,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsStartExitTransitionCommand>()
             .To<UpdateDataUpdateSystemCommand>()
             .To<TrailsStartExitTransitionCommand>()
+            .Finally<TrailsSetSpinSequenceFinishedCommand>()
             .Finally<TrailsUnlockSceneUiCommand>()
             .InSequence();
         commandBinder.Bind<TrailsFinishedSpinStatusReceivedSignal>()

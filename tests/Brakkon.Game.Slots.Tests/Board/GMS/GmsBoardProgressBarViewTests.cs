@@ -1,11 +1,15 @@
 using System.Numerics;
+using Audio;
+using Audio.Model;
 using Board.Content;
 using Board.GMS;
+using Engine.Audio;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Loop;
 using Engine.Routines;
 using Engine.UI;
+using Sorvane.Audio;
 
 namespace Brakkon.Game.Tests.Board.GMS;
 
@@ -165,11 +169,80 @@ public sealed class GmsBoardProgressBarViewTests : IDisposable
         Assert.Same(_view, _controller.ProgressBarView);
     }
 
+    [Theory]
+    [InlineData(13, new[] { 0.333f, 0.667f }, 1f)]
+    [InlineData(11, new float[0], 1f)]
+    [InlineData(40, new[] { 0.2f, 0.4f, 0.6f, 0.8f }, 1f)]
+    public void New_points_fly_one_icon_each_up_to_five_with_a_click_each_and_the_last_sound_at_the_bursts_end(long points, float[] clicks, float last)
+    {
+        var audio = new ScheduledSounds();
+        _host.RunOnLoop(() =>
+        {
+            _view.SetProgressTextValueImmediately(10, 100);
+            var burst = Ui.Root("Burst", Place.Fill()).GameObject.AddComponent<Engine.Particles.ParticleSystem>();
+            burst.Main.Duration = 1f;
+            _view.winAnimationPS = burst;
+        });
+        _view._audioManager = audio;
+        _view._iconFlyAudioClip = AudioClip.Create("fly", 8, 1, 8000);
+        _view._lastIconFlyAudioClip = AudioClip.Create("last", 8, 1, 8000);
+
+        Run(() => _view.ShowWinAnimation(points));
+
+        Assert.Equal(clicks.Select(at => ("fly", at)).Append(("last", last)), audio.Scheduled.Select(s => (s.Clip, MathF.Round(s.Delay, 3))));
+    }
+
+    [Fact]
+    public void Points_no_more_than_shown_fly_no_icon_and_play_no_fly_sound()
+    {
+        var audio = new ScheduledSounds();
+        _host.RunOnLoop(() => _view.SetProgressTextValueImmediately(10, 100));
+        _view._audioManager = audio;
+
+        Run(() => _view.ShowWinAnimation(10));
+
+        Assert.Empty(audio.Scheduled);
+    }
+
     private void Run(Func<Task> work)
     {
         Task? task = null;
         _host.RunOnLoop(() => task = work());
         Assert.True(_host.RunUntil(() => task!.IsCompleted, 5), "the step did not end");
         task!.GetAwaiter().GetResult();
+    }
+
+    private sealed class ScheduledSounds : IAudioManager
+    {
+        public List<(string Clip, float Delay)> Scheduled { get; } = [];
+
+        public void PlayScheduled(float delay, AudioClip? clip, AudioGroup audioGroup) => Scheduled.Add((clip?.Name ?? "none", delay));
+
+        public IAudioPlayContext? Play(SFXKind kind, AudioGroup audioGroup, IAudioSettings? settings = null) => null;
+
+        public Task<IAudioPlayContext?> PlayWithAwait(SFXKind kind, AudioGroup audioGroup, IAudioSettings? settings = null) =>
+            Task.FromResult<IAudioPlayContext?>(null);
+
+        public IAudioPlayContext? Play(AudioClip? clip, AudioGroup audioGroup, IAudioSettings? settings = null) => null;
+
+        public void Stop(SFXKind kind, float fadeOutDuration)
+        {
+        }
+
+        public void Stop(AudioClip? clip, float fadeOutDuration)
+        {
+        }
+
+        public void Restart()
+        {
+        }
+
+        public void ApplyAudioMixerGroup(AudioGroup audioGroup, AudioSource? source)
+        {
+        }
+
+        public void PlaySfx(string soundName)
+        {
+        }
     }
 }

@@ -44,6 +44,8 @@ public static class GMSBoardTransitionIconTemplate
         view._gmsBoardProgressBarView = BuildBar(root);
         view._toolTip = BuildTooltip(root);
         view._explodeParticles = BuildBurst(root);
+        // Reward particles that reach the badge report their hits to the icon.
+        view.GameObject.AddComponent<Engine.Physics2D.BoxCollider2D>().Size = new Vector2(GMSIconTemplate.IconSize, GMSIconTemplate.IconSize);
         view._btnAnimator = view.GameObject.AddComponent<Animator>();
         view._btnAnimator.Controller = IconController();
         return view;
