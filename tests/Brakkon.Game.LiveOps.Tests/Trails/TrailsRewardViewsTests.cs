@@ -105,6 +105,34 @@ public sealed class TrailsRewardViewsTests
         Assert.Single((await road.App.Server.RequestsAsync("/api/v1/users/" + road.App.UserId + "/rewards/")).OfType<JsonNode>(), r => r["method"]!.GetValue<string>() == "POST");
     }
 
+    [Fact]
+    public async Task A_mission_tile_shows_its_chest_while_ahead_and_landing_on_it_sounds_the_bars_landing_on_the_chest()
+    {
+        var trail = TrailsRoadFixture.Trail();
+        var chest = new JsonObject
+        {
+            ["name"] = "container",
+            ["value"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 3000 }),
+            ["clientOptions"] = new JsonObject { ["type"] = "wrapper_box", ["subType"] = "trail_chest", ["themeId"] = "TrailRewards" },
+        };
+        trail["missions"] = new JsonArray(new JsonObject { ["target"] = 10, ["rewards"] = new JsonArray(chest) }, new JsonObject { ["target"] = 10 });
+        await using var road = await TrailsRoadFixture.StartAsync(trail, storedBet: 5);
+        await LoadRewardStylesAsync(road, "TrailRewards");
+        await road.EnterAsync();
+        var tiles = road.App.Binder.GetInstance<ITrailsTileProvider>();
+        await road.App.RunUntilAsync(() => RewardOn(tiles, 10) is not null, 20);
+        Assert.True(RewardOn(tiles, 10)!.Model!.GetIsContainer());
+        var landingSound = EngineObject.FindObjectOfType<TrailsUIHolder>()!.ProgressBarView!.AudioSourceLandingOnChest!;
+        var sounded = false;
+
+        // The move of 15 stops on the mission's tile 10, then goes on to 15.
+        await SpinWatchingAsync(road, () => sounded |= landingSound.IsPlaying);
+
+        Assert.True(sounded, "landing on the mission's chest sounds the bar");
+        Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
+        Assert.True(RewardOn(tiles, 10) is not { HasDisappeared: false }, "the mission's chest goes once the player has landed on it");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -291,14 +319,14 @@ public sealed class TrailsRewardViewsTests
     }
 
     /// <summary>The default and served reward configurations and the trails reward theme's styles, as the game load leaves them.</summary>
-    private static async Task LoadRewardStylesAsync(TrailsRoadFixture road)
+    private static async Task LoadRewardStylesAsync(TrailsRoadFixture road, string theme = Theme)
     {
         var configurations = road.App.Binder.GetInstance<IRewardsConfigurationsProvider>();
         await road.App.RunAsync(async () =>
         {
             await configurations.PreloadDefaults();
             await configurations.MakeInitialiseFromServer();
-            await configurations.WaitThemesDownloaded([Theme], EDownloadPriority.High);
+            await configurations.WaitThemesDownloaded([theme], EDownloadPriority.High);
         });
     }
 
