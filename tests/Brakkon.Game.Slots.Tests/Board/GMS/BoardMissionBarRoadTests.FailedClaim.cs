@@ -33,6 +33,26 @@ public sealed partial class BoardMissionBarRoadTests
         Assert.DoesNotContain(await PendingIdsAsync(board), id => id.StartsWith("gms-" + MissionEventId, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_grid_claim_the_server_refuses_ends_the_sequence_and_the_roll_with_the_rewards_still_pending_and_nothing_paid()
+    {
+        Write(pointsPerRoll: 100, themed: true);
+        await using var board = await StartAsync();
+        var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
+        await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: 400);
+
+        Press(board);
+        board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
+        var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
+        board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
+        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked && Grid() is null, "the refused claim held the roll: " + Tail(board), 40);
+
+        Assert.Single(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
+        Assert.Equal(coins, board.Slot.Stats.GetStatValue(StatKind.Coins));
+        Assert.Equal(3, (await PendingIdsAsync(board)).Count(id => id.StartsWith("gms-" + MissionEventId, StringComparison.Ordinal)));
+        Assert.Null(ConnectionPopup());
+    }
+
     private static BrakkonGenericPopup? ConnectionPopup() =>
         EngineObject.FindObjectsOfType<BrakkonGenericPopup>().FirstOrDefault(p => p.Alive() && p.GameObject.ActiveInHierarchy && p.Arguments?.TitleText == "Connection lost");
 
