@@ -8,13 +8,15 @@ namespace Brakkon.Game.Tests.Board.GMS;
 /// <summary>The grid popup's claim when its request fails: the connection-lost popup, then the claim is tried again and the roll ends.</summary>
 public sealed partial class BoardMissionBarRoadTests
 {
-    [Fact]
-    public async Task A_grid_claim_that_fails_once_shows_the_connection_popup_whose_ok_tries_again_and_the_roll_ends_with_the_rewards_claimed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_grid_claim_that_fails_once_shows_the_connection_popup_whose_ok_tries_again_and_the_roll_ends_with_the_rewards_claimed(bool dropped)
     {
         Write(pointsPerRoll: 100, themed: true);
         await using var board = await StartAsync();
         var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
-        await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: 500);
+        await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: dropped ? null : 500, dropConnection: dropped);
 
         Press(board);
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
