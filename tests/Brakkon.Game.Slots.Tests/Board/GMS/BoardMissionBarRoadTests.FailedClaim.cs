@@ -40,17 +40,19 @@ public sealed partial class BoardMissionBarRoadTests
     {
         Write(pointsPerRoll: 100, themed: true);
         await using var board = await StartAsync();
-        var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
+        StatKind[] kinds = [StatKind.Coins, StatKind.Spins, StatKind.Dice];
         await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: 400);
 
         Press(board);
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
+        var before = kinds.Select(board.Slot.Stats.GetStatValue).ToList();
         board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
         board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked && Grid() is null, "the refused claim held the roll: " + Tail(board), 40);
+        board.Host.RunFor(2);
 
         Assert.Single(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
-        Assert.Equal(coins, board.Slot.Stats.GetStatValue(StatKind.Coins));
+        Assert.Equal(before, kinds.Select(board.Slot.Stats.GetStatValue));
         Assert.Equal(3, (await PendingIdsAsync(board)).Count(id => id.StartsWith("gms-" + MissionEventId, StringComparison.Ordinal)));
         Assert.Null(ConnectionPopup());
     }
