@@ -55,6 +55,7 @@ public sealed partial class BoardMissionBarRoadTests
         Assert.Equal(before, kinds.Select(board.Slot.Stats.GetStatValue));
         Assert.Equal(3, (await PendingIdsAsync(board)).Count(id => id.StartsWith("gms-" + MissionEventId, StringComparison.Ordinal)));
         Assert.Null(ConnectionPopup());
+        Assert.Contains(board.Logs.Messages, m => m.Message.Contains("The claim of 3 mission rewards of the event " + MissionEventId + " failed", StringComparison.Ordinal));
     }
 
     private static BrakkonGenericPopup? ConnectionPopup() =>
