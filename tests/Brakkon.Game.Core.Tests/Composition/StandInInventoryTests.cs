@@ -23,12 +23,6 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
         Assert.Equal(string.Empty, Offenders(OnBuiltFeatures(inventory)));
     }
 
-    [Theory]
-    [InlineData(GameFeature.BoardGame)]
-    [InlineData(GameFeature.MissionEvents)]
-    public void The_board_game_and_the_mission_events_have_no_stand_in_left(GameFeature feature) =>
-        Assert.Empty(Inventory(GameTypes).GetValueOrDefault(feature) ?? []);
-
     [Fact]
     public void Every_class_named_for_a_stand_in_or_deriving_from_the_stand_in_command_names_its_feature()
     {
@@ -59,6 +53,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.Villages, true)]
     [InlineData(GameFeature.PiggyBank, true)]
     [InlineData(GameFeature.BoardGame, true)]
+    [InlineData(GameFeature.MissionEvents, true)]
     public void A_feature_counts_as_built_by_its_mark(GameFeature feature, bool built) => Assert.Equal(built, IsBuilt(feature));
 
     private static Dictionary<GameFeature, List<Type>> Inventory(IEnumerable<Type> types) =>
