@@ -108,6 +108,11 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
         Assert.Equal(3, grid.Items.Count());
+        // The end of some other reward sequence meanwhile does not let the roll go on past its own claim.
+        board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<Feature.GMS.Signals.GMSRewardSequenceEndSignal>().Dispatch(
+            new Feature.GMS.Models.GMSClaimRewardContextModel([], [], default, default, "elsewhere", "elsewhere", null, null, null, false)));
+        board.Host.Step(30);
+        Assert.True(Boards.BoardContext!.BoardUILock.IsLocked, "another sequence's end let the roll end before its claim");
         board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
         board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll did not end after the claim", 40);
 
