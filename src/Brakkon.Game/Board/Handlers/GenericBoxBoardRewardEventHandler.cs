@@ -127,8 +127,7 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
             }
         }
 
-        var claim = GameRewardsExtensions.MakeRewardsCollection(roll.PlayerState?.PendingRewards ?? [], ClaimSource, GameRewardClaimConfigProvider.CollectWithoutBoardGmsEventAndBoosters);
-        yield return new WaitUntil(() => claim.IsCompleted);
+        yield return BoardBoundedWait.Claim(roll.PlayerState?.PendingRewards ?? [], ClaimSource, nameof(GenericBoxBoardRewardEventHandler));
         yield return new WaitForSeconds(AfterClaimPause);
     }
 }
