@@ -73,8 +73,7 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
     public static RewardConfigurationData? Configuration(IRewardsConfigurationsProvider? provider, RewardModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var theme = model.ClientOptions?.GetValueOrDefault(GameRewardsConstants.ThemeId) ?? GameRewardsConstants.DefaultThemeId;
-        return provider?.GetConfiguration(model.GetTypeOrSubType(), theme);
+        return provider?.GetConfiguration(model.GetTypeOrSubType(), BoardGenericBoxContainer.ThemeId(model));
     }
 
     private IEnumerator ShowReward(BoardRoll roll, PendingRewardModel model)

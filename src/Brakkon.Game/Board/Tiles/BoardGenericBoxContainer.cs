@@ -57,6 +57,13 @@ public sealed class BoardGenericBoxContainer : BaseBindView
     /// <summary>The running view load; none before the start or when no view is asked for.</summary>
     public Task? Loading { get; private set; }
 
+    /// <summary>The theme a box's views are styled by, on its tile and in its win: its "themeId", else "DefaultTheme_LG".</summary>
+    public static string ThemeId(RewardModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        return model.ClientOptions is null ? GameRewardsConstants.DefaultThemeId : model.GetThemeId();
+    }
+
     protected override void OnStart()
     {
         if (BoardLayoutTile is not { } tile || Boards.BoardContext?.Client?.BoardState?.GetTileData(tile.Index) is not { } data)
@@ -68,7 +75,7 @@ public sealed class BoardGenericBoxContainer : BaseBindView
 
         _rewardModel = data.RewardState.Rewards?.FirstOrDefault();
         LifetimeData = new TileLifetimeProperty(data.State);
-        var configuration = _rewardModel is null ? null : RewardsConfigurationsProvider?.GetConfiguration(_rewardModel.GetTypeOrSubType(), _rewardModel.GetThemeId());
+        var configuration = _rewardModel is null ? null : RewardsConfigurationsProvider?.GetConfiguration(_rewardModel.GetTypeOrSubType(), ThemeId(_rewardModel));
         if (configuration is null)
         {
             return;
