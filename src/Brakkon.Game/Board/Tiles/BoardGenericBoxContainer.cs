@@ -5,6 +5,7 @@ using Board.Layout;
 using Board.Models;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Routines;
 using General.GameRewards;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
@@ -29,6 +30,7 @@ public sealed class BoardGenericBoxContainer : BaseBindView
     private Views.Board? _subscribedBoard;
     private PendingRewardModel? _rewardModel;
     private bool _expiredShown;
+    private Routine? _lifetimeCheck;
 
     [Inject]
     public IGenericRewardPrizesProvider? RewardPrizesProvider { get; set; }
@@ -84,7 +86,7 @@ public sealed class BoardGenericBoxContainer : BaseBindView
         Loading = CreateRewardView(configuration.GetUIBundleAndPrefabNames(FeatureConfigType.Board, TileSource));
         if (LifetimeData.IsValidProperty)
         {
-            StartRoutine(LifetimeCheck());
+            WatchLifetime();
         }
     }
 
@@ -154,6 +156,13 @@ public sealed class BoardGenericBoxContainer : BaseBindView
         }
     }
 
+    /// <summary>Watches the box's expiry with one check at a time: a new life stops the check of the old one.</summary>
+    private void WatchLifetime()
+    {
+        StopRoutine(_lifetimeCheck);
+        _lifetimeCheck = StartRoutine(LifetimeCheck());
+    }
+
     private IEnumerator LifetimeCheck()
     {
         while (!LifetimeData.IsExpired)
@@ -201,7 +210,7 @@ public sealed class BoardGenericBoxContainer : BaseBindView
         {
             _expiredShown = false;
             Item?.PlayShowAnimation();
-            StartRoutine(LifetimeCheck());
+            WatchLifetime();
         }
     }
 }
