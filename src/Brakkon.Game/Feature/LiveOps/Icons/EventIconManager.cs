@@ -76,7 +76,12 @@ public sealed class EventIconManager(INavigationManager navigationManager, IIcon
 
     private async Task LoadIcon(IconContext context, bool raise)
     {
-        await _resources.LoadIcon(context);
+        // A loaded icon holds its bundle once: loading it again would take a second hold that no unload gives back.
+        if (context.LoadedObject is not { IsDestroyed: false })
+        {
+            await _resources.LoadIcon(context);
+        }
+
         if (raise)
         {
             Raise(GetAllLoadedIcons());
