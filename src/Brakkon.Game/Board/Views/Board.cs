@@ -387,7 +387,14 @@ public sealed class Board : BaseBindView
         BoardModuleChanged?.Invoke();
     }
 
-    private void ShowContent() => ContentView?.Show(Module, Boards.BoardContext?.Client?.BoardConfig);
+    private void ShowContent()
+    {
+        // The features under a board that is going unregister their entities as they go: the tiles going with it stay as they are.
+        if (!IsDestroyed)
+        {
+            ContentView?.Show(Module, Boards.BoardContext?.Client?.BoardConfig);
+        }
+    }
 
     /// <summary>Forgets the shared template, for the next run.</summary>
     internal static void ResetForNewRun()
