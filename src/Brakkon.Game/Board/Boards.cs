@@ -586,7 +586,7 @@ public static class Boards
     {
         if (Get<GMS.BoardGmsManager>() is { } missions)
         {
-            yield return missions.LoadActiveEvent();
+            yield return Events.BoardEventRoutines.WaitFor(missions.LoadActiveEvent());
         }
 
         yield return LoadBoardFeatures(client.BoardState);

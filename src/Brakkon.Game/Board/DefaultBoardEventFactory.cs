@@ -5,8 +5,7 @@ using Tools.Logs;
 namespace Board;
 
 /// <summary>
-/// Picks the controller class by the event's exact "type" and injects it through the main context's binder. Board
-/// mission events have no controller here yet: their type is answered with none, quietly, and asked again next update.
+/// Picks the controller class by the event's exact "type" and injects it through the main context's binder.
 /// </summary>
 public sealed class DefaultBoardEventFactory : IBoardEventFactory
 {
@@ -23,6 +22,7 @@ public sealed class DefaultBoardEventFactory : IBoardEventFactory
         {
             [AirdropType] = () => new BoardAirdropEventController(),
             [HiddenAirdropType] = () => new BoardHiddenEventController(),
+            [GmsType] = () => new GMS.BoardGmsEventController(),
         })
     {
     }
@@ -37,12 +37,6 @@ public sealed class DefaultBoardEventFactory : IBoardEventFactory
     public bool CreateEventControllerForEvent(string? type, out IEventController? controller)
     {
         controller = null;
-        if (string.Equals(type, GmsType, StringComparison.Ordinal))
-        {
-            Logger.LogDebug("[DefaultBoardEventFactory] Board mission events are not run on the board yet", ReportLogTag.Global);
-            return false;
-        }
-
         if (type is null || !_controllers.TryGetValue(type, out var make))
         {
             Logger.LogError(UnknownTypeError + (type ?? string.Empty), ReportLogTag.Global);

@@ -9,9 +9,12 @@ namespace Effects;
 /// <summary>
 /// Draws a particle system's live particles inside a canvas, one sprite quad each with its current size, rotation and
 /// colour, so effects of the UI screens (coins thrown over the slot machine) show above the screen they play on.
+/// A "_TintColor" on the system's renderer material tints every particle, so a material fade fades the whole effect.
 /// </summary>
 public sealed class UIParticleGraphic : MaskableGraphic
 {
+    private static readonly int _tintColorId = Shader.PropertyToID("_TintColor");
+
     private bool _drewParticles;
 
     public ParticleSystem? System { get; set; }
@@ -41,11 +44,14 @@ public sealed class UIParticleGraphic : MaskableGraphic
 
         var uv = sprite.UvRect;
         var toWorld = system.ParticlesToWorld;
+        var tint = system.GetComponent<ParticleSystemRenderer>()?.SharedMaterial is { } material && material.Properties.Has(_tintColorId)
+            ? material.GetColor(_tintColorId)
+            : Engine.Core.Color.White;
         foreach (var particle in system.LiveParticles)
         {
             var centre = Transform.InverseTransformPoint(Vector3.Transform(particle.Position, toWorld));
             var half = system.GetCurrentSize(particle) / 2f;
-            var color = (Color32)(system.GetCurrentColor(particle) * Color);
+            var color = (Color32)(system.GetCurrentColor(particle) * Color * tint);
             var (sin, cos) = MathF.SinCos(particle.Rotation * MathF.PI / 180f);
             var right = new Vector3(cos * half, sin * half, 0f);
             var up = new Vector3(-sin * half, cos * half, 0f);

@@ -3,12 +3,14 @@ using Billing.Commands;
 using Board;
 using Board.Commands;
 using Board.GMS;
+using Feature.GMS.Services.Board;
 using Board.GMS.Analytics;
 using Board.Signals;
 using Board.Views;
 using Feature.GMS;
 using Feature.GMS.Analytics;
 using Feature.GMS.Commands;
+using Feature.GMS.Services.Board.Analytics;
 using Feature.GMS.Lockers;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
@@ -111,10 +113,10 @@ public sealed partial class BKContext
         InjectionBinder.Bind<GMSSlotAutoTooltipController>().ToSingleton();
         InjectionBinder.Bind<IGmsSlotAnalyticsService>().To<GmsSlotAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGMSSlotEventBonusAnalyticsService>().To<GMSSlotEventBonusAnalyticsService>().ToSingleton();
-        InjectionBinder.Bind<IGmsBoardAnalyticsService>().To<StandInGmsBoardAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IGmsBoardAnalyticsService>().To<GmsBoardAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsVillageAnalyticsService>().To<GmsVillageAnalyticsService>().ToSingleton();
         InjectionBinder.Bind<IGmsRewardPopupAnalyticsService>().To<GmsRewardPopupAnalyticsService>().ToSingleton();
-        InjectionBinder.Bind<IBoardGmsAnalyticsService>().To<StandInBoardGmsAnalyticsService>().ToSingleton();
+        InjectionBinder.Bind<IBoardGmsAnalyticsService>().To<BoardGmsAnalyticsService>().ToSingleton();
 
         var slotEvents = new GMSSlotEventService(InjectionBinder);
         var villageRushEvents = new GMSVillageRushEventService(InjectionBinder);

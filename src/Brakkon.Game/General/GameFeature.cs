@@ -83,9 +83,11 @@ public enum GameFeature
     LiveOpsEvents,
 
     /// <summary>Mission events with missions and milestones, one service per kind, and their views.</summary>
+    [FeatureBuilt]
     MissionEvents,
 
     /// <summary>The board game, its visuals and the mission events on the board.</summary>
+    [FeatureBuilt]
     BoardGame,
 
     /// <summary>Albums, sets and cards, container opening, the joker card and the golden trade.</summary>

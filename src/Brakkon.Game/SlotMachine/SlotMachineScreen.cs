@@ -118,6 +118,7 @@ public static class SlotMachineScreen
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotLeftColumn(root);
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotRightButton(root);
         Feature.LiveOps.Icons.LiveOpsIconHolders.AddSlotPiggyPlace(root);
+        Feature.GMS.Services.Board.GMSBoardTransitionIconTemplate.AddToSlotScreen(root);
         Feature.Tournaments.Views.TournamentSlotHolders.AddToSlotScreen(root);
         Feature.Attack.Presenters.AttackScreen.BuildSlotEffects(root);
         Feature.GMS.Views.GMSRewardViewsContent.BuildRewardHolder(root, RewardHolderY);

@@ -85,7 +85,7 @@ internal static class BoardEndpoints
     }
 
     private static async Task<IResult> RollAsync(HttpContext context, PlayerService players, BoardRollService boards, ServerClock clock, SideBoardService sideBoards,
-        LiveOps.LiveOpsContent liveOps)
+        LiveOps.LiveOpsContent liveOps, LiveOps.MissionEventContent missions)
     {
         (int Code, string Message)? refused = null;
         JsonObject? roll = null;
@@ -108,6 +108,7 @@ internal static class BoardEndpoints
             roll = boards.Roll(record, now);
             sideBoards.AfterHomeRoll(record.State, roll);
             liveOps.BoardEvents.AddAirDrop(record, roll);
+            missions.Track(record, LiveOps.MissionEventContent.BoardRollAction);
             return true;
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()

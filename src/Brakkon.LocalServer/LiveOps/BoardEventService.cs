@@ -8,7 +8,8 @@ namespace Brakkon.LocalServer.LiveOps;
 /// <summary>
 /// The timed board events of liveops/board-events.json as each player sees them: the golden airdrop with
 /// "startDateTime"/"endDateTime", the other kinds with "startDate"/"endDate"; an event the player has activated is
-/// served with "status" "active".
+/// served with "status" "active". A "board_gms" event carries, as "gms", the mission event of liveops/missions.json named
+/// by its id without the leading "board_gms_"; it is served only until its end, and activating it activates that mission event.
 /// </summary>
 internal sealed class BoardEventService
 {
@@ -16,16 +17,22 @@ internal sealed class BoardEventService
     public const string ListKey = "events";
     public const string StatusActive = "active";
     public const string AirdropType = "golden_airdrop";
+    public const string GmsType = "board_gms";
+    public const string GmsIdPrefix = "board_gms_";
 
     private static readonly IReadOnlyList<(string Start, string End)> TimeMembers = [("startDateTime", "endDateTime"), ("startDate", "endDate")];
 
     private readonly LiveOpsFamilyFile _events;
     private readonly ServerClock _clock;
+    private readonly MissionEventContent _missions;
+    private readonly ILogger _logger;
 
-    public BoardEventService(ContentCatalog content, ServerClock clock, long startedAt, ILogger logger)
+    public BoardEventService(ContentCatalog content, ServerClock clock, long startedAt, MissionEventContent missions, ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(content);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _missions = missions ?? throw new ArgumentNullException(nameof(missions));
+        _logger = logger ?? throw new ArgumentNullException(nameof(logger));
         _events = new LiveOpsFamilyFile(content.Source(File), ListKey, "id", startedAt, logger, TimeMembers);
     }
 
@@ -35,8 +42,14 @@ internal sealed class BoardEventService
         ArgumentNullException.ThrowIfNull(record);
         var now = _clock.NowMilliseconds();
         var events = _events.Events();
-        foreach (var entry in events.OfType<JsonObject>())
+        foreach (var entry in events.OfType<JsonObject>().ToList())
         {
+            if (IsGms(entry) && !WithMissionEvent(entry, record, now))
+            {
+                events.Remove(entry);
+                continue;
+            }
+
             entry["serverTime"] = now;
             if (record.BoardEventActivations.Contains(Id(entry)))
             {
@@ -56,6 +69,12 @@ internal sealed class BoardEventService
         var found = _events.Events().OfType<JsonObject>().FirstOrDefault(e => string.Equals(Id(e), eventId, StringComparison.Ordinal));
         if (found is null || !Window(found, out var start, out var end) || now < start || now >= end)
         {
+            return false;
+        }
+
+        if (IsGms(found) && !_missions.Activate(record, MissionEventId(eventId)))
+        {
+            _logger.LogWarning("Board event {Id} has no running mission event {Mission}; it is not activated", eventId, MissionEventId(eventId));
             return false;
         }
 
@@ -90,6 +109,34 @@ internal sealed class BoardEventService
             ["data"] = new JsonObject { ["id"] = steps[^1]!.DeepClone(), ["tileId"] = steps[0]!.DeepClone() },
         });
     }
+
+    /// <summary>The mission event a "board_gms" event's id names: the id without its leading "board_gms_".</summary>
+    public static string MissionEventId(string boardEventId)
+    {
+        ArgumentNullException.ThrowIfNull(boardEventId);
+        return boardEventId.StartsWith(GmsIdPrefix, StringComparison.Ordinal) ? boardEventId[GmsIdPrefix.Length..] : boardEventId;
+    }
+
+    /// <summary>Puts the player's mission event under "gms"; false (logged) when the event has ended or names no mission event.</summary>
+    private bool WithMissionEvent(JsonObject entry, PlayerRecord record, long now)
+    {
+        if (!Window(entry, out _, out var end) || now >= end)
+        {
+            return false;
+        }
+
+        if (_missions.BoardMissionEvent(record, MissionEventId(Id(entry))) is not { } gms)
+        {
+            _logger.LogWarning("Board event {Id} names no \"board_gms\" mission event {Mission} in {File}; it is left out", Id(entry), MissionEventId(Id(entry)),
+                MissionEventContent.MissionsFile);
+            return false;
+        }
+
+        entry["gms"] = gms;
+        return true;
+    }
+
+    private static bool IsGms(JsonObject entry) => entry["type"] is JsonValue type && type.TryGetValue<string>(out var text) && text == GmsType;
 
     private static bool Window(JsonObject entry, out long start, out long end)
     {

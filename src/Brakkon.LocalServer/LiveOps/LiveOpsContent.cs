@@ -44,7 +44,7 @@ internal sealed class LiveOpsContent
         var startedAt = clock.NowMilliseconds();
         _discounts = new LiveOpsFamilyFile(content.Source(VillageDiscountsFile), "discountEvents", "id", startedAt, logger);
         _betBoosts = new LiveOpsFamilyFile(content.Source(BetBoostsFile), "betEvents", "name", startedAt, logger);
-        BoardEvents = new BoardEventService(content, clock, startedAt, logger);
+        BoardEvents = new BoardEventService(content, clock, startedAt, missions, logger);
     }
 
     /// <summary>The timed board events, written under "board".</summary>

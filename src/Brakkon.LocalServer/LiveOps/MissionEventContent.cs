@@ -21,6 +21,12 @@ internal sealed class MissionEventContent
     public const string RaidAction = "raid";
     public const string VillageCompleteAction = "village_complete";
 
+    /// <summary>The action name a roll of the home board earns points by.</summary>
+    public const string BoardRollAction = "board_roll";
+
+    /// <summary>The "progressBarType" of a mission event that runs inside a board event.</summary>
+    public const string BoardGmsType = "board_gms";
+
     /// <summary>The "progressBarType" of a picking event.</summary>
     public const string PickingType = "picking";
 
@@ -49,21 +55,42 @@ internal sealed class MissionEventContent
         var events = _events.Events();
         foreach (var entry in events.OfType<JsonObject>())
         {
-            entry["serverTime"] = now;
-            StampBonusEvents(entry, now);
-            if (record.MissionEvents.TryGetValue(Id(entry), out var place))
-            {
-                entry["isActive"] = true;
-                entry["status"] = LiveOpsContent.StatusActive;
-                MarkMissions(entry, place);
-            }
-            else if (entry["status"] is null)
-            {
-                entry["status"] = now < entry["startDateTime"]!.GetValue<long>() ? LiveOpsContent.StatusFuture : LiveOpsContent.StatusEligible;
-            }
+            ForPlayer(entry, record, now);
         }
 
         return new JsonObject { ["events"] = events };
+    }
+
+    /// <summary>The mission event of "progressBarType" "board_gms" named <paramref name="eventId"/> as the player sees it; none without one.</summary>
+    public JsonObject? BoardMissionEvent(PlayerRecord record, string eventId)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var entry = _events.Events().OfType<JsonObject>().FirstOrDefault(e => IsBoardGms(e) && string.Equals(Id(e), eventId, StringComparison.Ordinal));
+        if (entry is null)
+        {
+            return null;
+        }
+
+        entry.Parent?.AsArray().Remove(entry);
+        ForPlayer(entry, record, _clock.NowMilliseconds());
+        return entry;
+    }
+
+    /// <summary>Stamps one event with the server time and its status; an activated one carries its missions' state.</summary>
+    private void ForPlayer(JsonObject entry, PlayerRecord record, long now)
+    {
+        entry["serverTime"] = now;
+        StampBonusEvents(entry, now);
+        if (record.MissionEvents.TryGetValue(Id(entry), out var place))
+        {
+            entry["isActive"] = true;
+            entry["status"] = LiveOpsContent.StatusActive;
+            MarkMissions(entry, place);
+        }
+        else if (entry["status"] is null)
+        {
+            entry["status"] = now < entry["startDateTime"]!.GetValue<long>() ? LiveOpsContent.StatusFuture : LiveOpsContent.StatusEligible;
+        }
     }
 
     /// <summary>Marks a running event and its first mission active for the player; false for an unknown, ended or not started id.</summary>
@@ -98,6 +125,8 @@ internal sealed class MissionEventContent
         var now = _clock.NowMilliseconds();
         return _events.Events().OfType<JsonObject>().FirstOrDefault(e => IsPicking(e) && IsRunning(e, now) && record.MissionEvents.ContainsKey(Id(e)));
     }
+
+    private static bool IsBoardGms(JsonObject entry) => string.Equals(Text(entry["progressBarType"]), BoardGmsType, StringComparison.OrdinalIgnoreCase);
 
     private static bool IsPicking(JsonObject entry) => string.Equals(Text(entry["progressBarType"]), PickingType, StringComparison.OrdinalIgnoreCase);
 

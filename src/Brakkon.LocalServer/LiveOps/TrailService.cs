@@ -104,7 +104,7 @@ internal sealed class TrailService
     public JsonObject? State(PlayerRecord record, string eventId)
     {
         ArgumentNullException.ThrowIfNull(record);
-        if (Find(eventId) is null || !record.Trails.TryGetValue(eventId, out var trail))
+        if (Find(eventId) is not { } entry || !record.Trails.TryGetValue(eventId, out var trail))
         {
             return null;
         }
@@ -112,7 +112,7 @@ internal sealed class TrailService
         return new JsonObject
         {
             ["status"] = ReplySuccess,
-            ["state"] = StateOf(trail),
+            ["state"] = StateOf(entry, trail),
             ["betOptions"] = new JsonArray([.. trail.BetOptions.Select(b => (JsonNode)b)]),
             ["wheel"] = new JsonArray([.. trail.Sectors.Select((s, i) => (JsonNode)Sector(s!, i))]),
         };
@@ -181,7 +181,7 @@ internal sealed class TrailService
             ["Bet"] = bet,
             ["rewards"] = new JsonObject { ["pendingRewards"] = pending, ["collectedRewards"] = collected },
             ["sector"] = Sector(sector, index),
-            ["state"] = StateOf(trail),
+            ["state"] = StateOf(entry, trail),
             ["gmsResult"] = new JsonObject
             {
                 ["name"] = eventId,
@@ -342,7 +342,8 @@ internal sealed class TrailService
         return listed;
     }
 
-    private static JsonObject StateOf(TrailRecord trail)
+    /// <summary>The trail as the player stands on it; each mission's milestone carries its reward, so the bar can show it before the chest is reached.</summary>
+    private static JsonObject StateOf(JsonObject entry, TrailRecord trail)
     {
         var tiles = new JsonArray();
         foreach (var tile in trail.Tiles.OfType<JsonObject>().Where(t => Number(t["index"]) <= trail.Horizon))
@@ -366,7 +367,7 @@ internal sealed class TrailService
                 ["index"] = m.Index,
                 ["isActive"] = m.IsActive,
                 ["points"] = m.Points,
-                ["milestone"] = new JsonArray(new JsonObject { ["index"] = 0, ["pointGoal"] = m.Target }),
+                ["milestone"] = Milestones(entry, m.Index, m.Target),
             })]),
         };
     }

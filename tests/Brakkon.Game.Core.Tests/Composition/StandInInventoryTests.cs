@@ -52,6 +52,8 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.Store, true)]
     [InlineData(GameFeature.Villages, true)]
     [InlineData(GameFeature.PiggyBank, true)]
+    [InlineData(GameFeature.BoardGame, true)]
+    [InlineData(GameFeature.MissionEvents, true)]
     public void A_feature_counts_as_built_by_its_mark(GameFeature feature, bool built) => Assert.Equal(built, IsBuilt(feature));
 
     private static Dictionary<GameFeature, List<Type>> Inventory(IEnumerable<Type> types) =>

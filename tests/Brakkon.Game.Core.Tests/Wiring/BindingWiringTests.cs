@@ -39,7 +39,7 @@ public sealed class BindingWiringTests : IDisposable
         var slot = Binder.GetInstance<GMSSlotEventService>();
         Assert.Same(slot, service.GetEventService(GmsEventType.Slot));
         Assert.IsType<GMSVillageRushEventService>(service.GetEventService(GmsEventType.Village));
-        Assert.IsType<Board.GMS.GMSBoardEventService>(service.GetEventService(GmsEventType.Board));
+        Assert.IsType<Feature.GMS.Services.Board.GMSBoardEventService>(service.GetEventService(GmsEventType.Board));
         Assert.Same(Binder.GetInstance<PickingGame.GMS.GMSPickingEventService>(), service.GetEventService(GmsEventType.Picking));
         Assert.Null(service.GetEventService(GmsEventType.BoardGms));
         Assert.Null(Binder.GetBinding<GMSVillageRushEventService>());

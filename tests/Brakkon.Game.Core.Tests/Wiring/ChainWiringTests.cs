@@ -148,11 +148,11 @@ public sealed class ChainWiringTests : IDisposable
         typeof(TrailsValidateEnterSequenceCommand), typeof(TrailsSetOpeningPhaseCommand), typeof(TrailsNavigateInCommand), typeof(TrailsLockSwipeCommand),
         typeof(TrailsSetLiveOpsEventCommand), typeof(Common.Commands.UnloadUnusedAssetsCommand), typeof(TrailsLoadTransitionSceneCommand), typeof(DisableHudCommand),
         typeof(TrailsLoadSkinConfigCommand), typeof(TrailsStateRequestCommand), typeof(TrailsValidateStateResponseCommand), typeof(TrailsApplyStateOnEnterCommand),
-        typeof(TrailsApplyMissionsCommand), typeof(TrailsLoadSceneCommand), typeof(TrailsInitGeneratorsCommand), typeof(TrailsGenerateChunkCommand),
+        typeof(TrailsApplyMissionsCommand), typeof(TrailsLoadSceneCommand), typeof(TrailsSetupProgressBarCommand), typeof(TrailsInitGeneratorsCommand), typeof(TrailsGenerateChunkCommand),
         typeof(TrailsGenerateTilesCommand), typeof(TrailsPlacePlayerCommand), typeof(TrailsEnableChunkGenerationTriggerCommand), typeof(TrailsRegisterStatViewsCommand),
         typeof(TrailsLoadBottomHudCommand),
         typeof(TrailsSelectLastSessionSectorCommand), typeof(TrailsUnloadTransitionSceneCommand), typeof(TrailsTrackSessionStartedCommand),
-        typeof(TrailsSetupBetOptionsCommand), typeof(TrailsSetOpenedPhaseCommand),
+        typeof(TrailsSetupBetOptionsCommand), typeof(TrailsShowProgressBarTooltipCommand), typeof(TrailsSetOpenedPhaseCommand),
     ];
 
     private static readonly Type[] TrailsExit =
@@ -198,13 +198,14 @@ public sealed class ChainWiringTests : IDisposable
         },
         {
             typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal),
-            [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsGenerateTilesCommand), typeof(TrailsSaveWheelSectorCommand),
-                typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
+            [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand), typeof(TrailsGenerateTilesCommand),
+                typeof(TrailsSaveWheelSectorCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsShowProgressBarTooltipCommand),
+                typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
         },
         {
             typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal),
-            [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsGenerateTilesCommand), typeof(TrailsMovePlayerCommand),
-                typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsStartExitTransitionCommand),
+            [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand), typeof(TrailsGenerateTilesCommand),
+                typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsStartExitTransitionCommand),
                 typeof(General.Commands.UpdateDataUpdateSystemCommand), typeof(TrailsStartExitTransitionCommand)],
             true
         },
@@ -432,6 +433,12 @@ public sealed class ChainWiringTests : IDisposable
     [Fact]
     public void A_landings_collect_announces_its_end_whatever_became_of_its_steps() =>
         Assert.Equal([typeof(TrailsDispatchCollectEndSignalCommand)], CommandBinder.GetBinding(typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal))!.FinallyCommands);
+
+    [Theory]
+    [InlineData(typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal))]
+    [InlineData(typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal))]
+    public void A_trails_spin_that_moved_ends_its_spin_whatever_became_of_its_steps(Type signal) =>
+        Assert.Equal([typeof(TrailsSetSpinSequenceFinishedCommand)], CommandBinder.GetBinding(signal)!.FinallyCommands);
 
     [Fact]
     public void The_force_claim_chain_announces_its_end_once_it_is_over_whatever_became_of_its_steps() =>

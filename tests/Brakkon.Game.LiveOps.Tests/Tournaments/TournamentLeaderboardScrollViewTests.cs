@@ -49,6 +49,7 @@ public sealed class TournamentLeaderboardScrollViewTests
         Assert.Equal(road.App.UserId, view.UserModels[0].UserModel!.Id);
         var own = view.ListView!.ShownItems.OfType<TournamentLeaderboardListItemView>().First();
         Assert.Equal(1f, own.CanvasGroup!.Alpha);
+        Assert.Equal(0f, view.UserViewLeaderboard!.CanvasGroup!.Alpha);
 
         var sawTransition = false;
         for (var i = 0; i < 60 && view.UserViewLeaderboard!.Transform.Parent != view.UserViewTopContainer; i++)
@@ -91,15 +92,17 @@ public sealed class TournamentLeaderboardScrollViewTests
     }
 
     [Theory]
-    [InlineData(29, true, 1027f)]
-    [InlineData(1200, false, 1205f)]
+    [InlineData(29, true)]
+    [InlineData(1200, false)]
     public async Task The_footer_shows_the_timer_while_running_and_after_the_end_the_continue_button_for_a_winner_else_the_ended_note_and_only_the_first_click_closes(
-        int firstBotPoints, bool won, float height)
+        int firstBotPoints, bool won)
     {
         await using var road = await TournamentRoad.StartAsync(12, TournamentRoad.Tournament(t => t["botPoints"] = Points(12, firstBotPoints)));
         var (running, _) = await OpenAsync(road, spins: 3);
-        Assert.Equal(1205f, running.ViewportRect!.Rect.Height);
-        Assert.Equal(1245f, running.ScrollRect!.Rect.Height);
+        // The popup's list is shorter over the continue button than over the bottom bar's timer.
+        Assert.True(running.HeightWithContinueViewport < running.HeightWithTimerViewport, "the continue button's list is not the shorter");
+        Assert.Equal(running.HeightWithTimerViewport, running.ViewportRect!.Rect.Height);
+        Assert.Equal(running.HeightWithTimerViewport + running.BottomViewportOffset, running.ScrollRect!.Rect.Height);
         Assert.False(running.ContinueRoot!.ActiveSelf);
         Assert.False(running.EndedRoot!.ActiveSelf);
 
@@ -117,6 +120,7 @@ public sealed class TournamentLeaderboardScrollViewTests
         Assert.Equal(won, ended.ContinueRoot!.ActiveSelf);
         Assert.Equal(!won, ended.EndedRoot!.ActiveSelf);
         Assert.Equal(!won, ended.TapToCloseRoot!.ActiveSelf);
+        var height = won ? ended.HeightWithContinueViewport : ended.HeightWithTimerViewport;
         Assert.Equal(height, ended.ViewportRect!.Rect.Height);
         Assert.Equal(height + ended.BottomViewportOffset, ended.ScrollRect!.Rect.Height);
         var click = won ? ended.ContinueButton! : closeButton!;

@@ -71,6 +71,63 @@ public sealed class TournamentResultTests
     }
 
     [Fact]
+    public async Task The_win_window_s_header_pops_once_the_window_has_nearly_come_in_and_its_sparkles_fade_out_on_copies_of_their_material_as_it_leaves()
+    {
+        await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray(5000, 15));
+        var popup = road.Popup!;
+        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
+        var templates = win.ParticlesToFade.Select(p => p.Renderer.SharedMaterial!).ToList();
+        Assert.NotEmpty(templates);
+
+        await road.App.RunUntilAsync(() => win.HeaderAnimator!.GetCurrentAnimatorStateInfo(0).IsName(TournamentWinView.HeaderState), 20);
+        var coming = win.WinAnimator!.GetCurrentAnimatorStateInfo(0);
+        Assert.True(coming.IsName(TournamentWinView.IdleState) || (coming.IsName(TournamentWinView.InState) && coming.NormalizedTime >= win.HeaderAnimationTime),
+            $"the header played at {coming.NormalizedTime:0.00} of the coming in, before {win.HeaderAnimationTime:0.00}");
+        Assert.True(win.HeaderAnimationTime < 1f, "the template's header waits for the whole coming in");
+
+        await road.App.RunUntilAsync(() => win.WinAnimator.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(TournamentWinView.IdleState) && state.NormalizedTime >= 1f, 20);
+        road.App.Host.RunOnLoop(() => win.CollectButton!.OnClick.Invoke());
+        await road.App.RunUntilAsync(() => win.ParticlesToFade.All(p => !templates.Contains(p.Renderer.SharedMaterial!)), 20);
+        var copies = win.ParticlesToFade.Select(p => p.Renderer.SharedMaterial!).ToList();
+        await road.App.RunUntilAsync(() => !popup.GameObject.ActiveSelf, 20);
+
+        Assert.All(templates, m => Assert.Equal(1f, m.GetColor(TournamentWinView.TintColorProperty).A));
+        Assert.All(copies, m => Assert.True(m.GetColor(TournamentWinView.TintColorProperty).A < 0.25f, $"a sparkle kept {m.GetColor(TournamentWinView.TintColorProperty).A:0.00} of its tint"));
+        await road.App.RunUntilAsync(() => road.Collected.Count == 1, 20);
+    }
+
+    [Fact]
+    public async Task A_win_window_gone_while_it_comes_in_ends_its_header_wait_with_a_line()
+    {
+        await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray(5000, 15));
+        var popup = road.Popup!;
+        var win = Assert.IsType<TournamentWinView>(await road.LeaveFinalLeaderboardAsync(popup));
+        await road.App.RunUntilAsync(() => win.WinAnimator!.GetCurrentAnimatorStateInfo(0).IsName(TournamentWinView.InState), 20);
+
+        road.App.Host.RunOnLoop(() => EngineObject.Destroy(win.GameObject));
+
+        await road.App.RunUntilAsync(() => road.Slot.Logs.All().Any(l => l.Contains("[TournamentWinView] The window went before its header played", StringComparison.Ordinal)), 20);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.25, 0.3f, 0.5f)]
+    [InlineData(0f, 0.02, 0f, 0f)]
+    public void A_particle_fade_takes_the_tint_s_alpha_down_in_a_line_over_its_length_and_ends_at_nothing(float length, double midway, float low, float high)
+    {
+        using var host = new Engine.Loop.HeadlessHost();
+        var material = new Engine.Rendering.Material(Engine.Rendering.Shader.Find("UI/Default")!);
+        material.SetColor(TournamentWinView.TintColorProperty, new Color(1f, 0.9f, 0.2f, 0.8f));
+        new GameObject("Fading").AddComponent<RoutineHost>().StartRoutine(TournamentWinView.FadeParticles(material, length));
+
+        host.RunFor(midway);
+        var between = material.GetColor(TournamentWinView.TintColorProperty);
+        host.RunFor(length + 0.1);
+
+        Assert.InRange(between.A, low, high);
+        Assert.Equal(new Color(1f, 0.9f, 0.2f, 0f), material.GetColor(TournamentWinView.TintColorProperty));
+    }
+
+    [Fact]
     public async Task A_ranked_player_without_a_prize_closes_at_once_and_still_collects()
     {
         await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray([.. Enumerable.Range(0, 11).Select(i => (JsonNode)(900 - i))]), bots: 12);
@@ -116,4 +173,6 @@ public sealed class TournamentResultTests
         Assert.Equal(ETournamentWindowType.LeaderboardList, road.Popup!.WindowType);
         return road;
     }
+
+    private sealed class RoutineHost : Behaviour;
 }

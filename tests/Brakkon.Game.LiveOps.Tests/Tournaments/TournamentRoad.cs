@@ -112,6 +112,17 @@ internal sealed class TournamentRoad : IAsyncDisposable
         states.IsAppLoadedSequenceFinished = true;
         slot.App.Binder.GetInstance<GameLoadingProgressProvider>().SetStateRecived();
 
+        // The leaderboard rows and the result windows load their prizes through the reward configuration, which the main load leaves ready.
+        var configurations = slot.App.Binder.GetInstance<General.GameRewards.Providers.IRewardsConfigurationsProvider>();
+        await slot.App.RunAsync(async () =>
+        {
+            await configurations.PreloadDefaults();
+            await configurations.MakeInitialiseFromServer();
+        });
+        slot.App.Host.RunOnLoop(() => configurations.PreloadAllThemesAndAddConfigurations(Tools.ResourcesManagement.Models.EDownloadPriority.Low));
+        slot.App.MarkRewardsPreloaded();
+        Rewards.RewardViewBundle.ReadyForViews(slot.App.Binder);
+
         // The application-loaded signal, which the harness does not dispatch, registers the service so.
         slot.App.Binder.GetInstance<ServerData.IDataUpdateSystem>().Register(TournamentConstants.DataKey, slot.App.Binder.GetInstance<TournamentsLiveOpsService>());
 

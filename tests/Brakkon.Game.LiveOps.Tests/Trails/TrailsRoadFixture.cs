@@ -113,6 +113,20 @@ internal sealed class TrailsRoadFixture : IAsyncDisposable
         await App.RunUntilAsync(() => Service.Events.Count > 0 && Service.IsAssetsLoadingComplete(Service.Events[0]), 20);
     }
 
+    /// <summary>The default and served reward styles and the tooltip frames loaded, as the game load leaves them, so reward views and their tooltips can be had.</summary>
+    public async Task LoadRewardStylesAsync()
+    {
+        var configurations = App.Binder.GetInstance<General.GameRewards.Providers.IRewardsConfigurationsProvider>();
+        await App.RunAsync(async () =>
+        {
+            await configurations.PreloadDefaults();
+            await configurations.MakeInitialiseFromServer();
+            await App.Binder.GetInstance<General.GameRewards.Views.TooltipResourceProvider>().PreloadTooltipResources();
+        });
+        App.Host.RunOnLoop(() => configurations.PreloadAllThemesAndAddConfigurations(Tools.ResourcesManagement.Models.EDownloadPriority.Low));
+        Brakkon.Game.Tests.Rewards.RewardViewBundle.ReadyForViews(App.Binder);
+    }
+
     /// <summary>Starts a demonstration step inside a frame; it completes once any popup it opened has closed.</summary>
     public Task ShowAsync()
     {

@@ -107,6 +107,26 @@ public sealed class TrailsRoadTests
     }
 
     [Fact]
+    public async Task The_spin_flag_after_a_failed_chain_is_released_and_the_next_spin_moves_the_player()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
+        await road.EnterAsync();
+
+        // A reply that passes the checks but breaks the chain taking it in: its energy won overflows when summed.
+        await road.App.Server.FailNextAsync(road.EventPath("spin"), 1, status: 200, body: """
+            {"status":1,"Bet":5,"rewards":{"pendingRewards":[],"collectedRewards":[{"name":"token/trail/energy","value":9223372036854775807},
+              {"name":"token/trail/energy","value":9223372036854775807}]},"sector":{"index":0,"result":3,"type":"regular"},
+             "state":{"position":15,"horizon":27,"currency":{"name":"token/trail/energy","amount":7},"tiles":[],"missions":[]}}
+            """);
+        await road.SpinAsync();
+
+        Assert.False(road.VisualState.IsSpinSequenceInProgress.Value);
+        Assert.Equal((TrailsPhase.Opened, 0), (road.VisualState.Phase.Value, road.VisualState.PlayerTileIndex.Value));
+        await road.SpinAsync();
+        Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
+    }
+
+    [Fact]
     public async Task An_invalid_spin_reply_ends_the_spin_in_the_scene_and_gives_the_bet_back()
     {
         await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);

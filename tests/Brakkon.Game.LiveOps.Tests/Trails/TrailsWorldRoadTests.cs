@@ -47,7 +47,7 @@ public sealed class TrailsWorldRoadTests
     }
 
     [Fact]
-    public async Task A_spin_stops_the_wheel_on_the_servers_sector_saves_it_and_hops_by_the_bet_stopping_at_the_mission_tile_and_a_stuck_leg_goes_on()
+    public async Task A_spin_stops_the_wheel_on_the_servers_sector_saves_it_and_hops_by_the_bet_stopping_at_the_mission_tile_whose_finish_sends_the_next_leg_on()
     {
         await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
         PlayerPrefs.SetInt(TrailsSaveWheelSectorCommand.LastSessionWheelSectorKey, 3);
@@ -66,12 +66,32 @@ public sealed class TrailsWorldRoadTests
         var stepped = Enumerable.Range(1, 15).Where(n => tiles.TryGetTileView(n, out var tile) && tile.StepCount > 0).ToArray();
         Assert.Equal([5, 10, 15], stepped);
 
-        // The mission reached at tile 10 stays active here, so its leg would end where it starts: the move goes on to the server's tile instead.
-        Assert.Contains(road.Log.All(), l => l.Contains("The leg's target #10 does not lie ahead of tile #10", StringComparison.Ordinal));
+        // The bar finished the mission reached at tile 10 with the spin's progress, so the next leg heads for the next mission's tile.
+        Assert.DoesNotContain(road.Log.All(), l => l.Contains("does not lie ahead", StringComparison.Ordinal));
+        Assert.Equal([false, true], road.App.Binder.GetInstance<ITrailsDataProvider>().Missions.Select(m => m.IsActive));
         var holder = road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsPlayerHolderView>>().View!;
         Assert.True(tiles.TryGetTileView(15, out var reached));
         Assert.Equal(reached.Transform.LocalPosition.X, holder.MovableTransform!.LocalPosition.X, 2);
         Assert.Equal(reached.Transform.LocalPosition.Y, holder.MovableTransform.LocalPosition.Y, 2);
+    }
+
+    [Fact]
+    public async Task A_leg_whose_mission_the_spin_left_unfinished_goes_on_to_the_servers_tile_instead_of_stopping_where_it_starts()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
+        await road.EnterAsync();
+
+        // A reply without mission progress: the mission reached at tile 10 stays active, so its leg would end where it starts.
+        await road.App.Server.FailNextAsync(road.EventPath("spin"), 1, status: 200, body: """
+            {"status":1,"Bet":5,"rewards":{"pendingRewards":[],"collectedRewards":[]},"sector":{"index":0,"result":3,"type":"regular"},
+             "state":{"position":15,"horizon":27,"currency":{"name":"token/trail/energy","amount":7},
+              "tiles":[{"index":10,"type":"mission","rewards":[],"missionIndex":0},{"index":20,"type":"mission","rewards":[],"missionIndex":1}],
+              "missions":[{"index":0,"isActive":true,"points":0,"milestone":[{"index":0,"pointGoal":10}]},{"index":1,"isActive":false,"points":0,"milestone":[{"index":0,"pointGoal":10}]}]}}
+            """);
+        await road.SpinAsync();
+
+        Assert.Contains(road.Log.All(), l => l.Contains("The leg's target #10 does not lie ahead of tile #10", StringComparison.Ordinal));
+        Assert.Equal(15, road.VisualState.PlayerTileIndex.Value);
     }
 
     [Fact]

@@ -29,5 +29,6 @@ public sealed class BoardContent : IContentModule
         content.Scene(Map.BoardMapManager.MapSceneName, () => BoardMapScenes.Build());
         content.Template(BoardMapScenes.ItemBuilder, BoardMapScenes.BuildItem);
         content.Template(BoardMapScenes.ComingSoonBuilder, BoardMapScenes.BuildComingSoon);
+        content.Template(BoardGmsPbAssets.HeadlineBuilder, BoardGmsPbAssets.BuildHeadline);
     }
 }

@@ -2,7 +2,7 @@ using Engine.Resources;
 
 namespace Board.Content;
 
-/// <summary>The golden airdrop's builders, by the names its theme and feature bundles use.</summary>
+/// <summary>The board events' builders, by the names their theme and feature bundles use: the golden airdrop's and the board mission event's.</summary>
 public sealed class BoardEventContent : IContentModule
 {
     public void Register(ContentRegistrar content)
@@ -12,5 +12,6 @@ public sealed class BoardEventContent : IContentModule
         content.Scene(BoardEventScenes.AirdropIconSceneName, BoardEventScenes.BuildSideIcon);
         content.Scene(BoardEventScenes.AirdropBoardIconSceneName, BoardEventScenes.BuildBoardIcon);
         content.Template(BoardEventScenes.AirdropFeatureBuilder, BoardEventScenes.BuildFeature);
+        content.Scene(BoardGmsPopupScene.SceneName, BoardGmsPopupScene.Build);
     }
 }

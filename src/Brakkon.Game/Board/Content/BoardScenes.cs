@@ -75,6 +75,7 @@ public static class BoardScenes
         BoardSideIcons.AddTo(controls);
         BuildLootWayBack(root, controls, director);
         BoardUpgradeScene.Build(root, controls, board, director);
+        board.GmsProgressBarController = GmsBoardProgressBarTemplate.Build(controls);
         var map = controls.Button(MapButtonName, "MAP", null, Place.At(TextAnchor.UpperRight, 200f, 110f, -30f, -250f), Kit.Sprite("button_violet"), 44f)
             .Localized("board.map");
         map.GameObject.AddComponent<Map.BoardMapButton>().Button = map.Get<Button>();

@@ -352,7 +352,7 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
                     yield return EventStarted();
                     Boards.BoardContext?.Board?.InstantiateLoadedActiveFeatures();
                     yield return ShowPopupAfterBadge(SourceEventStarted);
-                    yield return UpdateBoard();
+                    yield return BoardEventRoutines.UpdateBoard();
                     yield return new WaitForSeconds(PostBoardUpdateWaitTime);
                 }
             }
@@ -366,18 +366,6 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
         {
             yield return _popupShownOnEnter ? ShowEventBadge() : ShowPopupAfterBadge(SourceEventStarted);
         }
-    }
-
-    /// <summary>A fresh board state, then the director told the board changed.</summary>
-    private static IEnumerator UpdateBoard()
-    {
-        if (Boards.BoardContext?.Client is { } client)
-        {
-            yield return client.Get();
-        }
-
-        yield return new WaitForEndOfFrame();
-        Boards.BoardContext?.Board?.BoardDirector?.BoardUpdated();
     }
 
     private IEnumerator ActivateEvent() => _activation.Activate(() => EventData, EventId, EventEnded);

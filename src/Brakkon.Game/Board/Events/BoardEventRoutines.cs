@@ -28,6 +28,18 @@ internal static class BoardEventRoutines
         }
     }
 
+    /// <summary>A fresh board state, then the director told the board changed.</summary>
+    public static IEnumerator UpdateBoard()
+    {
+        if (Boards.BoardContext?.Client is { } client)
+        {
+            yield return client.Get();
+        }
+
+        yield return new WaitForEndOfFrame();
+        Boards.BoardContext?.Board?.BoardDirector?.BoardUpdated();
+    }
+
     /// <summary>Waits on a task frame by frame; a faulted task counts as done, and the caller reads its outcome.</summary>
     public static IEnumerator WaitFor(Task task)
     {

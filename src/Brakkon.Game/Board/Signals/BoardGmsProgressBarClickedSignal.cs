@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Board.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.BoardGame)]
+/// <summary>The player tapped the board's mission-event bar.</summary>
 public sealed class BoardGmsProgressBarClickedSignal : Signal;

@@ -79,6 +79,9 @@ public sealed class Board : BaseBindView
 
     public BoardDirector? BoardDirector { get; set; }
 
+    /// <summary>The bar of the board's mission event; after each roll's wins it takes the roll's mission progress.</summary>
+    public GMS.BoardGmsProgressBarViewController? GmsProgressBarController { get; set; }
+
     /// <summary>The reward tooltip templates, set in the scene.</summary>
     public GameObject? CoinRewardTooltip { get; set; }
 
@@ -363,8 +366,32 @@ public sealed class Board : BaseBindView
             yield return BoardDirector.PlayRoll(roll);
         }
 
+        if (GmsProgressBarController is { } missionBar)
+        {
+            yield return TrackMissionProgress(missionBar, roll);
+        }
+
         uiLock?.RemoveLock(locker);
         yield return ForceClaim();
+    }
+
+    /// <summary>The bar of a newly started mission event goes up, then the roll's progress plays on it; a failure is logged and the roll goes on.</summary>
+    private static IEnumerator TrackMissionProgress(GMS.BoardGmsProgressBarViewController missionBar, BoardRoll roll)
+    {
+        yield return Logged(missionBar.UpdateProgressBarView()).AsRoutine();
+        yield return Logged(missionBar.TrackEvent(roll.PlayerState)).AsRoutine();
+    }
+
+    private static async Task Logged(Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception e)
+        {
+            Logger.LogError("[Board] The mission bar broke off on a roll: " + e, ReportLogTag.Board);
+        }
     }
 
     /// <summary>The pending rewards claimed, without the board's mission rewards and boosters; waits until the claim flow has finished.</summary>

@@ -69,6 +69,12 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<ITrailsPlayerJumpController>().To<TrailsPlayerJumpController>().ToSingleton();
         injectionBinder.Bind<ITrailsPlayerFlyController>().To<TrailsPlayerFlyController>().ToSingleton();
         injectionBinder.Bind<Rewards.ITrailsRewardsViewProvider>().To<Rewards.TrailsRewardsViewProvider>().ToSingleton();
+        injectionBinder.Bind<Progress.ITrailsProgressBarController>().To<Progress.TrailsProgressBarController>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressBarTracker>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressDataApplier>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressBarRewardAssistant>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressBarTooltipAssistant>().ToSingleton();
+        injectionBinder.Bind<Progress.TrailsProgressBarAudioAssistant>().ToSingleton();
     }
 
     public override void CreateAndBindCommands(IInjectionBinder injectionBinder, ICommandBinder commandBinder)
@@ -111,6 +117,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsApplyStateOnEnterCommand>()
             .To<TrailsApplyMissionsCommand>()
             .To<TrailsLoadSceneCommand>()
+            .To<TrailsSetupProgressBarCommand>()
             .To<TrailsInitGeneratorsCommand>()
             .To<TrailsGenerateChunkCommand>()
             .To<TrailsGenerateTilesCommand>()
@@ -122,6 +129,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsUnloadTransitionSceneCommand>()
             .To<TrailsTrackSessionStartedCommand>()
             .To<TrailsSetupBetOptionsCommand>()
+            .To<TrailsShowProgressBarTooltipCommand>()
             .To<TrailsSetOpenedPhaseCommand>()
             .InSequence();
         commandBinder.Bind<TrailsEnterSequenceFailedSignal>()
@@ -159,6 +167,8 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .InSequence();
     }
 
+    // A move that broke off still ends the spin: the flag left set would refuse every later spin and the exit. The
+    // release comes after the running mission's tooltip, so a later spin cannot start while this chain still runs.
     private static void BindSpinSequence(ICommandBinder commandBinder)
     {
         commandBinder.Bind<TrailsSpinSequenceStartSignal>()
@@ -173,16 +183,20 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         commandBinder.Bind<TrailsSuccessSpinStatusReceivedSignal>()
             .To<TrailsStopWheelSpinAnimationCommand>()
             .To<TrailsApplyStateOnSpinCommand>()
+            .To<TrailsApplyProgressDataCommand>()
             .To<TrailsGenerateTilesCommand>()
             .To<TrailsSaveWheelSectorCommand>()
             .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
+            .To<TrailsShowProgressBarTooltipCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsTryFinishEventCommand>()
+            .Finally<TrailsSetSpinSequenceFinishedCommand>()
             .InSequence();
         commandBinder.Bind<TrailsCompletedSpinStatusReceivedSignal>()
             .To<TrailsStopWheelSpinAnimationCommand>()
             .To<TrailsApplyStateOnSpinCommand>()
+            .To<TrailsApplyProgressDataCommand>()
             .To<TrailsGenerateTilesCommand>()
             .To<TrailsMovePlayerCommand>()
             .To<TrailsTrackSpinCommand>()
@@ -190,6 +204,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsStartExitTransitionCommand>()
             .To<UpdateDataUpdateSystemCommand>()
             .To<TrailsStartExitTransitionCommand>()
+            .Finally<TrailsSetSpinSequenceFinishedCommand>()
             .InSequence();
         commandBinder.Bind<TrailsFinishedSpinStatusReceivedSignal>()
             .To<TrailsStopWheelSpinAnimationOnInvalidResultCommand>()

@@ -20,7 +20,7 @@ public sealed class BoardEventSystemTests
     [InlineData("an unknown type is skipped and asked for again", "C?:x | C?:x", "")]
     [InlineData("an update without events leaves them running", "A:x | none | A:y", "1:A start x; 1:A update y")]
     [InlineData("reset twice ends once", "A:x B:x | reset | reset", "1:A start x; 2:B start x; 1:A end; 2:B end")]
-    [InlineData("a mission event gets no controller", "G!:x", "")]
+    [InlineData("a mission event's controller comes from the table like any other", "G!:x | G!:y", "1:G start x; 1:G update y")]
     public void Each_event_id_keeps_one_controller_that_starts_updates_and_ends_once(string what, string updates, string expected)
     {
         using var logs = LogCapture.OfThisThread();
@@ -104,6 +104,7 @@ public sealed class BoardEventSystemTests
         return new DefaultBoardEventFactory(new InjectionBinder(), new Dictionary<string, Func<IEventController>>(StringComparer.Ordinal)
         {
             ["kind"] = () => new RecordingController(_calls, ++made),
+            [DefaultBoardEventFactory.GmsType] = () => new RecordingController(_calls, ++made),
         });
     }
 

@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
+/// <summary>Board-mission points were shown on the slot screen; the reward particles play their board-progression animation on it.</summary>
 public sealed class GMSBoardProgressionCollectedSignal : Signal;

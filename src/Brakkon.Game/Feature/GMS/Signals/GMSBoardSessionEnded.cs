@@ -1,8 +1,6 @@
 using Engine.Injection;
-using General;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
+/// <summary>The player left the live-ops board that a Board mission event's reward claim opened; the transition icon resets on it.</summary>
 public sealed class GMSBoardSessionEnded : Signal;

@@ -1,8 +1,7 @@
 using Engine.Injection;
-using General;
+using Feature.GMS.Services.Board;
 
 namespace Feature.GMS.Signals;
 
-/// <summary>Stand-in: a signal without values, bound and dispatched as it is.</summary>
-[StandIn(GameFeature.MissionEvents)]
-public sealed class GMSBoardTransitionIconAppearedSignal : Signal;
+/// <summary>The board mission event's transition icon has started and hands itself to the service that drives it.</summary>
+public sealed class GMSBoardTransitionIconAppearedSignal : Signal<IGMSBoardTransitionIconView>;

@@ -32,6 +32,18 @@ public sealed class GMSProgressBarContent : IContentModule
         var amount = root.Label("Amount", Place.Center(120f, 34f, 0f, -34f), string.Empty, 28f, title: true, color: Palette.GoldLight);
         var slot = root.GameObject.AddComponent<GMSProgressBarRewardView>();
         slot.Text = amount.Get<TextGraphic>();
+
+        // Reached on the trails bar, the badge bounces; other bars play their own win.
+        var win = root.GameObject.AddComponent<ReactiveEffects.Tween.PunchScaleEffect>();
+        win.TargetTransform = badge.Rect;
+        win.Scale = new System.Numerics.Vector3(0.3f, 0.3f, 0f);
+        win.SetDuration(0.5f);
+        slot._trailsWinEffect = win;
+
+        // A clear button over the badge: a tap opens the reward's tooltip; a slot set up without tooltip data hides it.
+        var info = root.Button("InfoButton", null, null, Place.Fill(), Kit.Sprite("circle"));
+        info.Get<Image>().Color = Color.Clear;
+        slot.InfoButton = info.Get<Button>();
         return root.GameObject;
     }
 }

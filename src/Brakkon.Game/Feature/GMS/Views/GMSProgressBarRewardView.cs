@@ -68,11 +68,11 @@ public class GMSProgressBarRewardView : CardGeneralRewardDynamicView
     [Inject]
     public IGMSSlotEventBonusAnalyticsService? BonusAnalytics { get; set; }
 
-    /// <summary>The slot's place on the bar, 0 to 1.</summary>
     /// <summary>The trails data, for the steps a trails slot's tooltip tells; none outside the trails.</summary>
     [Inject]
     public Feature.Trails.State.ITrailsDataProvider? DataProvider { get; set; }
 
+    /// <summary>The slot's place on the bar, 0 to 1.</summary>
     public float PointsProgressNormalized { get; set; }
 
     /// <summary>What the slot opens when tapped on the trails bar.</summary>

@@ -104,6 +104,19 @@ public abstract class ProgressBarBaseRewardAssistant<T>
         }
     }
 
+    /// <summary>Holds the view under the point goal, replacing an earlier one there.</summary>
+    protected void KeepView(int points, T view) => _views[points] = view ?? throw new ArgumentNullException(nameof(view));
+
+    /// <summary>Lets go of the view under the point goal without touching it; false when none was held.</summary>
+    protected bool ForgetView(int points, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T view) => _views.Remove(points, out view);
+
+    /// <summary>Lets go of every view held, without touching them.</summary>
+    protected void ForgetViews() => _views.Clear();
+
+    protected IRewardsConfigurationsProvider? ConfigurationsProvider => _configurationsProvider;
+
+    protected IGenericRewardPrizesProvider RewardPrizesProvider => _rewardPrizesProvider;
+
     protected static async Task Logged(Task task)
     {
         try

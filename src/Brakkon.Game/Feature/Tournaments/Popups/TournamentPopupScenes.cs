@@ -3,6 +3,8 @@ using Effects.Paths;
 using Engine.Animation;
 using Engine.Authoring;
 using Engine.Core;
+using Engine.Particles;
+using Engine.Rendering;
 using Engine.UI;
 using Feature.GMS.Views;
 using General.GameRewards.Views.Dynamic;
@@ -26,6 +28,12 @@ public static class TournamentPopupScenes
     public const float WinInSeconds = 0.5f;
     public const float WinOutSeconds = 0.35f;
     public const float TooltipHideSeconds = 0.2f;
+    public const float HeaderSeconds = 0.45f;
+
+    /// <summary>How far into the window's coming in its header pops, so the header lands as the window settles.</summary>
+    public const float HeaderFromInTime = 0.7f;
+
+    private const float ListShadowHeight = 40f;
 
     private static readonly Vector2 WindowSize = new(Width - 80f, 820f);
 
@@ -57,9 +65,8 @@ public static class TournamentPopupScenes
 
     public static GameObject BuildPrizeStrip(string name)
     {
-        var root = Ui.Root(name, Place.Center(WindowSize.X - 40f, 200f));
-        root.HorizontalLayout("Row", Place.Fill(), spacing: 20f);
-        root.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
+        var root = Ui.Root(name, Place.Center(WindowSize.X - 40f, 220f));
+        Views.TournamentLeaderboardScenes.RewardRow(root, 30f);
         return root.GameObject;
     }
 
@@ -117,7 +124,13 @@ public static class TournamentPopupScenes
     {
         var panel = Panel(windows, "LeaderboardListWindow");
         var view = panel.GameObject.AddComponent<TournamentLeaderboardWindow>();
-        view.ScrollView = Views.TournamentLeaderboardScenes.Build(panel, rowsInSight: 6, top: 0f);
+        // The list stays inside the window: five rows while the bottom bar counts down, three and a half over the continue
+        // button; the ended note takes the bottom bar's place under the window.
+        var rowsInSight = (int)((WindowSize.Y - ListShadowHeight) / Views.TournamentLeaderboardScenes.RowHeight);
+        var list = Views.TournamentLeaderboardScenes.Build(panel, rowsInSight, top: 0f, endedNoteY: -95f, tapToCloseY: -155f);
+        list.HeightWithTimerViewport = rowsInSight * Views.TournamentLeaderboardScenes.RowHeight;
+        list.HeightWithContinueViewport = 3.5f * Views.TournamentLeaderboardScenes.RowHeight;
+        view.ScrollView = list;
         return view;
     }
 
@@ -125,6 +138,8 @@ public static class TournamentPopupScenes
     {
         var panel = window.Panel("WinWindow", Place.Fill(), Kit.Sprite("panel"));
         var view = panel.GameObject.AddComponent<TournamentWinView>();
+        view.Canvas = panel.GameObject.AddComponent<Canvas>();
+        panel.GameObject.AddComponent<GraphicRaycaster>();
         view.WinAnimator = panel.GameObject.AddComponent<Animator>();
         view.WinAnimator.Controller = WinAnimations();
         view.AvatarRaysGo = panel.Image("AvatarRays", Place.Center(440f, 440f, 0f, 300f), Kit.Sprite("gradient_radial"), Palette.GoldLight).GameObject;
@@ -138,7 +153,16 @@ public static class TournamentPopupScenes
         var ribbon = panel.Panel("Ribbon", Place.Center(440f, 120f, 0f, 300f), Kit.Sprite("button"), Palette.VioletGlow, raycastTarget: false);
         view.RibbonRankText = ribbon.Label("RibbonRank", Place.Fill(8f), string.Empty, 70f, title: true).Get<TextGraphic>();
         view.RibbonGo = ribbon.GameObject;
-        view.WinnerTextSetter = panel.Label("WinnerText", Place.Center(760f, 110f, 0f, 110f), string.Empty, 90f, title: true, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        foreach (var (name, x) in new[] { ("SparklesLeft", -250f), ("SparklesRight", 250f) })
+        {
+            view.ParticlesToFade.Add(Sparkles(panel, name, new Vector2(x, 300f)));
+        }
+
+        var header = panel.Empty("Header", Place.Center(760f, 110f, 0f, 110f));
+        view.WinnerTextSetter = header.Label("WinnerText", Place.Fill(), string.Empty, 90f, title: true, color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        view.HeaderAnimator = header.GameObject.AddComponent<Animator>();
+        view.HeaderAnimator.Controller = HeaderAnimations();
+        view.HeaderAnimationTime = HeaderFromInTime;
         view.PointsTextSetter = panel.Label("PointsText", Place.Center(760f, 130f, 0f, -20f), string.Empty, 42f, autoSize: true).Get<TextGraphic>();
         panel.Empty(TournamentPrizeStrip.RewardHolderTransformName, Place.Center(WindowSize.X - 40f, 220f, 0f, -210f));
         view.EndedTextSetter = panel.Label("EndedText", Place.Center(760f, 60f, 0f, -360f), string.Empty, 36f, color: Palette.Steel, autoSize: true).Get<TextGraphic>();
@@ -202,6 +226,41 @@ public static class TournamentPopupScenes
         var timer = label.GameObject.AddComponent<UITimerComponent>();
         timer.TimerTMPText = label.Get<RichTextLabel>();
         return timer;
+    }
+
+    // Hidden until the window has nearly come in, then pops and rests.
+    private static AnimatorController HeaderAnimations()
+    {
+        var controller = new AnimatorController("TournamentWinHeader");
+        var layer = controller.AddLayer();
+        var hidden = layer.AddState("Header_hidden", AnimationClips.Scale("Header_hidden", 0.01f, Vector3.Zero, Vector3.Zero).Looping());
+        layer.DefaultState = hidden;
+        var popping = layer.AddState(TournamentWinView.HeaderState, AnimationClips.Pop(TournamentWinView.HeaderState, HeaderSeconds, 1.25f));
+        var resting = layer.AddState("Header_idle", AnimationClips.Scale("Header_idle", 1f, Vector3.One, Vector3.One).Looping());
+        popping.AddTransition(resting).WithExitTime();
+        return controller;
+    }
+
+    // Golden stars rising beside the medal for as long as the window shows; drawn tinted by their material's "_TintColor", which the leave fades.
+    private static ParticleSystem Sparkles(UiNode panel, string name, Vector2 at)
+    {
+        var node = panel.Empty(name, Place.Center(10f, 10f, at.X, at.Y));
+        var sparkles = Effects.EffectsResources.CanvasParticles(node.GameObject, "star");
+        sparkles.Main.Loop = true;
+        sparkles.Main.PlayOnAwake = true;
+        sparkles.Main.SimulationSpace = ParticleSystemSimulationSpace.Local;
+        sparkles.Main.MaxParticles = 24;
+        sparkles.Main.StartLifetime = new MinMaxCurve(0.9f, 1.4f);
+        sparkles.Main.StartSpeed = new MinMaxCurve(60f, 140f);
+        sparkles.Main.StartSize = new MinMaxCurve(22f, 40f);
+        sparkles.Main.StartRotation = new MinMaxCurve(0f, 360f);
+        sparkles.Main.StartColor = new MinMaxGradient(Palette.GoldLight, Palette.Gold);
+        sparkles.Emission.RateOverTime = 12f;
+        sparkles.Shape.ShapeType = ParticleSystemShapeType.Circle;
+        sparkles.Shape.Radius = 70f;
+        sparkles.Renderer.SharedMaterial = new Material(Shader.Find("UI/Default")!);
+        sparkles.Renderer.SharedMaterial.SetColor(TournamentWinView.TintColorProperty, Color.White);
+        return sparkles;
     }
 
     // Comes in over the leaderboard, idles, and leaves on "out".

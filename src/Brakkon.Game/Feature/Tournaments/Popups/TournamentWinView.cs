@@ -3,10 +3,14 @@ using System.Globalization;
 using Data;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Loop;
+using Engine.Particles;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI;
 using General.GameRewards.Models;
 using Tools;
+using Tools.Logs;
 using UI.Components.UITimerComponent;
 
 namespace Feature.Tournaments.Popups;
@@ -32,10 +36,16 @@ public sealed class TournamentWinView : TournamentBaseView
     public const string ButtonKey = "tournaments_collect_button_text";
     public const string ButtonDefault = "Collect";
 
+    /// <summary>The particle shader's colour that the leave fades out.</summary>
+    public const string TintColorProperty = "_TintColor";
+
     private Action? _closeHandler;
     private bool _leaving;
 
     public Animator? WinAnimator { get; set; }
+
+    /// <summary>Sorts the window over the leaderboard it comes in on, the leaderboard's pinned row included.</summary>
+    public Canvas? Canvas { get; set; }
 
     public Button? CollectButton { get; set; }
 
@@ -52,6 +62,9 @@ public sealed class TournamentWinView : TournamentBaseView
     public GameObject? AvatarRaysGo { get; set; }
 
     public Animator? HeaderAnimator { get; set; }
+
+    /// <summary>Faded out over the leave, each on a copy of its material so the template's material stays whole.</summary>
+    public List<ParticleSystem> ParticlesToFade { get; } = [];
 
     /// <summary>Normalized time of the coming in from which the header plays.</summary>
     public float HeaderAnimationTime { get; set; } = 1f;
@@ -74,6 +87,12 @@ public sealed class TournamentWinView : TournamentBaseView
     public override void Init(ITournamentController? controller, Action? closeHandler, UITimerComponent? timer, int sortingOrder)
     {
         base.Init(controller, closeHandler, timer, sortingOrder);
+        if (Canvas is not null)
+        {
+            Canvas.OverrideSorting = true;
+            Canvas.SortingOrder = sortingOrder + 2;
+        }
+
         _ = FillAsync(controller, closeHandler);
     }
 
@@ -93,6 +112,23 @@ public sealed class TournamentWinView : TournamentBaseView
         _leaving = true;
         WinAnimator.SetTrigger(OutTrigger);
         StartRoutine(WaitForOutAnimation());
+    }
+
+    /// <summary>Takes the tint's alpha from where it stands to 0 over <paramref name="length"/> game seconds; at once for no length.</summary>
+    public static IEnumerator FadeParticles(Material material, float length)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        var startAlpha = material.GetColor(TintColorProperty).A;
+        var startTime = Time.GameTime;
+        var progress = 0f;
+        while (progress < 1f)
+        {
+            material.SetColor(TintColorProperty, material.GetColor(TintColorProperty) with { A = startAlpha + ((0f - startAlpha) * progress) });
+            yield return null;
+            progress = length > 0f ? (Time.GameTime - startTime) / length : 1f;
+        }
+
+        material.SetColor(TintColorProperty, material.GetColor(TintColorProperty) with { A = 0f });
     }
 
     protected override void ViewDestroy()
@@ -175,6 +211,12 @@ public sealed class TournamentWinView : TournamentBaseView
             yield return null;
         }
 
+        if (!WinAnimator.Alive())
+        {
+            Logger.Log("[" + nameof(TournamentWinView) + "] The window went before its header played", ReportLogTag.Tournaments);
+            yield break;
+        }
+
         if (HeaderAnimator.Alive())
         {
             HeaderAnimator.Play(HeaderState, 0, 0f);
@@ -185,6 +227,16 @@ public sealed class TournamentWinView : TournamentBaseView
     {
         yield return WaitForEndOfFrame.Instance;
         var length = WinAnimator?.GetCurrentAnimatorStateInfo(0).Length ?? 0f;
+        foreach (var particles in ParticlesToFade)
+        {
+            if (particles.Alive() && particles.Renderer is { SharedMaterial: { } material } renderer)
+            {
+                var copy = new Material(material);
+                renderer.SharedMaterial = copy;
+                StartRoutine(FadeParticles(copy, length));
+            }
+        }
+
         yield return new WaitForSeconds(length);
         _closeHandler?.Invoke();
     }

@@ -17,10 +17,15 @@ public static class TournamentLeaderboardScenes
     public const float ListWidth = 780f;
     public const float RowHeight = 150f;
     public const float PinnedMargin = 6f;
+    public const float RewardStripWidth = 230f;
+    public const float RewardStripHeight = 110f;
     public const string GenericRewardStripPath = ApplicationConstants.FileConstants.PathToGenericPrizesViewInResources + "ListItemRewardGeneric";
 
-    /// <summary>The window under <paramref name="parent"/>: the list of <paramref name="rowsInSight"/> rows from <paramref name="top"/> down, its pinned-row containers and its footer.</summary>
-    public static TournamentLeaderboardScrollView Build(UiNode parent, int rowsInSight = 8, float top = -200f)
+    /// <summary>
+    /// The window under <paramref name="parent"/>: the list of <paramref name="rowsInSight"/> rows from <paramref name="top"/> down, its
+    /// pinned-row containers and its footer, the ended note and the tap-to-close line at those heights over the bottom edge.
+    /// </summary>
+    public static TournamentLeaderboardScrollView Build(UiNode parent, int rowsInSight = 8, float top = -200f, float endedNoteY = 150f, float tapToCloseY = 80f)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var height = RowHeight * rowsInSight;
@@ -39,7 +44,7 @@ public static class TournamentLeaderboardScenes
         var view = root.GameObject.AddComponent<TournamentLeaderboardScrollView>();
         list.AddTemplate(view.CommonPrefabName, Row(viewport, view.CommonPrefabName, own: false).GameObject);
         list.AddTemplate(view.UserPrefabName, Row(viewport, view.UserPrefabName, own: true).GameObject);
-        scroll.Image(TournamentLeaderboardScrollView.ShadowName, Place.At(TextAnchor.LowerCenter, ListWidth, 40f, 0f, 0f), Kit.Sprite("gradient_linear"), new Color(0f, 0f, 0f, 0.4f));
+        scroll.Image(TournamentLeaderboardScrollView.ShadowName, Place.At(TextAnchor.LowerCenter, ListWidth, 40f, 0f, 0f), Kit.Sprite("gradient_linear"), new Color(0f, 0f, 0f, 0.4f), preserveAspect: false);
 
         // The pinned row rides above the list: the containers hold it at the edges, the transition lines start its following.
         view.UserViewTopContainer = viewport.Empty("UserTopContainer", Place.At(TextAnchor.UpperCenter, ListWidth, RowHeight, 0f, 0f)).Rect;
@@ -48,16 +53,19 @@ public static class TournamentLeaderboardScenes
         view.UserViewBottomTransitionContainer = viewport.Empty("UserBottomTransition", Place.At(TextAnchor.LowerCenter, ListWidth, 1f, 0f, RowHeight * 0.5f)).Rect;
         var pinned = Row(viewport, "PinnedUserRow", own: true);
         pinned.GameObject.SetActive(true);
+        // Hidden until the own row leaves sight: an own row in sight between the lines never moves the copy.
+        pinned.CanvasGroup!.Alpha = 0f;
+        pinned.CanvasGroup.BlocksRaycasts = false;
         view.UserViewLeaderboard = pinned;
 
         view.ListView = list;
         view.ViewportRect = viewport.Rect;
         view.ScrollRect = scroll.Rect;
         view.ContinueRoot = Continue(root, view);
-        var ended = root.Label("EndedNote", Place.At(TextAnchor.LowerCenter, ListWidth, 80f, 0f, 150f), "Tournament has ended", 48f, color: Palette.GoldLight, title: true, autoSize: true);
+        var ended = root.Label("EndedNote", Place.At(TextAnchor.LowerCenter, ListWidth, 80f, 0f, endedNoteY), "Tournament has ended", 48f, color: Palette.GoldLight, title: true, autoSize: true);
         view.EndText = ended.GameObject.AddComponent<TextMeshProSetter>();
         view.EndedRoot = ended.GameObject;
-        view.TapToCloseRoot = root.Label("TapToClose", Place.At(TextAnchor.LowerCenter, ListWidth, 60f, 0f, 80f), "Tap to continue", 36f, color: Palette.Steel, autoSize: true)
+        view.TapToCloseRoot = root.Label("TapToClose", Place.At(TextAnchor.LowerCenter, ListWidth, 60f, 0f, tapToCloseY), "Tap to continue", 36f, color: Palette.Steel, autoSize: true)
             .Localized("ftue_tap_to_continue").GameObject;
         return view;
     }
@@ -92,7 +100,9 @@ public static class TournamentLeaderboardScenes
         back.Image("CupIcon", Place.At(TextAnchor.LowerLeft, 44f, 44f, 250f, 16f), Kit.Sprite("shield"), Palette.GoldLight);
         view.ScoreText = back.Label("ScoreText", Place.At(TextAnchor.LowerLeft, 230f, 50f, 300f, 12f), string.Empty, 34f, TextAnchor.MiddleLeft, Palette.GoldLight, autoSize: true)
             .Get<RichTextLabel>();
-        back.Empty(TournamentLeaderboardListItemView.RewardHolderTransformName, Place.At(TextAnchor.MiddleRight, 230f, 110f, -14f, 0f));
+        // Centred on its own middle: the strip loads at the holder's pivot.
+        back.Empty(TournamentLeaderboardListItemView.RewardHolderTransformName,
+            Place.Center(RewardStripWidth, RewardStripHeight, ((ListWidth - RewardStripWidth) / 2f) - PinnedMargin - 14f, 0f));
         view.Canvas = row.GameObject.AddComponent<Canvas>();
         view.CanvasGroup = row.GameObject.AddComponent<CanvasGroup>();
         view.Raycaster = row.GameObject.AddComponent<GraphicRaycaster>();
@@ -102,10 +112,27 @@ public static class TournamentLeaderboardScenes
     /// <summary>The prize strip a row loads into its holder: the place's rewards side by side.</summary>
     public static GameObject BuildRewardStrip()
     {
-        var strip = Ui.Root("ListItemRewardGeneric", Place.Fill());
-        var layout = strip.HorizontalLayout("Rewards", Place.Fill(), spacing: 8f);
-        layout.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
+        // Sized as the row's holder: the loader puts the strip at the holder's middle without stretching it.
+        var strip = Ui.Root("ListItemRewardGeneric", Place.Center(RewardStripWidth, RewardStripHeight));
+        RewardRow(strip, 8f);
         return strip.GameObject;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="strip"/> a holder that lays its rewards out side by side: the loaders look for the holder on the
+    /// strip's own object, and the holder places its rewards under itself.
+    /// </summary>
+    public static void RewardRow(UiNode strip, float spacing)
+    {
+        ArgumentNullException.ThrowIfNull(strip);
+        var row = strip.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = spacing;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        row.ChildControlWidth = true;
+        row.ChildControlHeight = true;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        strip.GameObject.AddComponent<GeneralRewardsDynamicHolderView>();
     }
 
     private static GameObject Continue(UiNode root, TournamentLeaderboardScrollView view)

@@ -312,6 +312,7 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
             return;
         }
 
+        BackgroundProvider ??= General.MainContext.TryGet<ITournamentDefaultItemBackgroundProvider>();
         if (BackgroundProvider?.DefaultBackground is { } background)
         {
             UserViewLeaderboard.SetBackgroundImage(background);

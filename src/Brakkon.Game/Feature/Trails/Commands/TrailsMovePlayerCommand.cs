@@ -5,17 +5,20 @@ using Engine.Routines;
 using Feature.Trails.Generation;
 using Feature.Trails.Models;
 using Feature.Trails.Player;
+using Feature.Trails.Progress;
 using Feature.Trails.Signals;
 using Feature.Trails.SkinConfiguration;
 using Feature.Trails.State;
 using Tools.Logs;
+using Tools.ResourcesManagement;
 
 namespace Feature.Trails.Commands;
 
 /// <summary>
 /// Walks the shown player from the shown tile to the server's, by hops as long as the bet allows or, on a special
 /// sector, in flight; it stops at the active mission's tile on the way and waits at every stop for the tile's
-/// collection. The chain goes on once the whole move has ended.
+/// collection. Each hop feeds the mission bar, and the next waits while the bar still plays the last one (a mission
+/// reached switches the active mission the legs stop at). The chain goes on once the whole move has ended.
 /// </summary>
 public sealed class TrailsMovePlayerCommand : AsyncCommand
 {
@@ -24,6 +27,9 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
 
     /// <summary>How many chunks a move may ask for at once when its next tile lies beyond the laid trail.</summary>
     public const int MaxChunksAskedAhead = 8;
+
+    /// <summary>A bar that never settles would hold the trail; past this the move goes on.</summary>
+    public const float TrackWaitLimitSeconds = 30f;
 
     [Inject]
     public TrailsSpinContext SpinContext { get; set; } = null!;
@@ -47,6 +53,9 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
     public TrailsPlayerMovePlanner Planner { get; set; } = null!;
 
     [Inject]
+    public TrailsProgressBarTracker Tracker { get; set; } = null!;
+
+    [Inject]
     public TrailsUpdateEnvironmentSignal UpdateEnvironmentSignal { get; set; } = null!;
 
     [Inject]
@@ -55,15 +64,23 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
     [Inject]
     public TrailsRewardsCollectEndSignal CollectEndSignal { get; set; } = null!;
 
-    protected override Task ExecuteAsync() => SpinContext.Response?.Sector is { IsSpecial: true } ? Fly() : Hop();
+    // The chain goes on once the bar has played the last hop too: a chest reached there switches the running mission and,
+    // for the last, plays the grand prize before the trail closes.
+    protected override async Task ExecuteAsync()
+    {
+        await (SpinContext.Response?.Sector is { IsSpecial: true } ? Fly() : Hop());
+        await WaitForTracker();
+    }
 
     private async Task Hop()
     {
         while (VisualState.PlayerTileIndex < DataProvider.PlayerTileIndex)
         {
+            await WaitForTracker();
             var target = LegTarget();
             while (VisualState.PlayerTileIndex < target)
             {
+                await WaitForTracker();
                 var step = Planner.GetStep(target);
                 var next = VisualState.PlayerTileIndex + step;
                 if (!TryGetTile(next, nameof(Hop), out var tile))
@@ -74,6 +91,7 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
 
                 if (JumpController.Jump(Position(tile), step) is { } hop)
                 {
+                    _ = Tracker.Track(step, hop.Duration);
                     var approach = hop.Duration * JumpController.TileApproachThreshold;
                     await new WaitUntil(() => hop.Elapsed >= approach || !hop.IsActive || hop.IsComplete);
                     tile.PlayStepAnimation();
@@ -81,6 +99,7 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
                 }
                 else
                 {
+                    _ = Tracker.Track(step, 0f);
                     tile.PlayStepAnimation();
                 }
 
@@ -100,9 +119,11 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
         while (VisualState.PlayerTileIndex < DataProvider.PlayerTileIndex)
         {
             await FlyController.Takeoff();
+            await WaitForTracker();
             var target = LegTarget();
             while (VisualState.PlayerTileIndex < target)
             {
+                await WaitForTracker();
                 var next = TrailsFlightWaypoint.Next(VisualState.PlayerTileIndex, target, TileProvider.LastGeneratedTileIndex, keepAhead);
                 if (!TryGetTile(next, nameof(Fly), out var tile))
                 {
@@ -111,6 +132,7 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
                 }
 
                 var isStop = next == target;
+                _ = Tracker.Track(next - VisualState.PlayerTileIndex, FlyController.CalculateFlyDuration(Position(tile)));
                 await FlyController.Fly(Position(tile), isStop);
                 VisualState.PlayerTileIndex = next;
                 if (isStop)
@@ -138,6 +160,21 @@ public sealed class TrailsMovePlayerCommand : AsyncCommand
         Logger.LogWarning("[TrailsMovePlayerCommand] The leg's target #" + target + " does not lie ahead of tile #" + VisualState.PlayerTileIndex
             + "; going on to the server's tile #" + DataProvider.PlayerTileIndex, ReportLogTag.Trails);
         return DataProvider.PlayerTileIndex;
+    }
+
+    private async Task WaitForTracker()
+    {
+        if (!Tracker.IsTracking)
+        {
+            return;
+        }
+
+        var limit = GameDelay.Delay(TrackWaitLimitSeconds);
+        var settled = FrameWait.Until(() => !Tracker.IsTracking);
+        if (await Task.WhenAny(settled, limit) != settled)
+        {
+            Logger.LogError("[TrailsMovePlayerCommand] The mission bar did not settle within " + TrackWaitLimitSeconds + " s; the move goes on", ReportLogTag.Trails);
+        }
     }
 
     private bool TryGetTile(int index, string routine, out TrailsTileView tile)

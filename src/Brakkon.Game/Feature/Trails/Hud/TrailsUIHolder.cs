@@ -17,6 +17,9 @@ public sealed class TrailsUIHolder : BaseContextInjectedView<TrailsUIHolder>
     /// <summary>Created by the enter chain from the skin.</summary>
     public SkinBottomHud? BottomHud { get; set; }
 
+    /// <summary>The mission bar; none in a scene without one.</summary>
+    public Progress.TrailsProgressBarView? ProgressBarView { get; set; }
+
     public bool IsLocked { get; private set; }
 
     /// <summary>Switches both touch receivers, the holder's and the bottom HUD's; the last call wins.</summary>

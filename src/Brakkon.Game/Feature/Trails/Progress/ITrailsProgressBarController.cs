@@ -1,4 +1,6 @@
+using Engine.Core;
 using Feature.ProgressBar;
+using Feature.ProgressBar.ProgressBar.Controllers;
 
 namespace Feature.Trails.Progress;
 
@@ -6,14 +8,22 @@ namespace Feature.Trails.Progress;
 public interface ITrailsProgressBarController
 {
     /// <summary>The missions in the window, bottom to top.</summary>
-    IReadOnlyList<IProgressBarMission> ShownMissions { get; }
+    IReadOnlyList<IProgressBarMission> DisplayedMissions { get; }
 
     IProgressBarMission? ActiveMission { get; }
 
     /// <summary>The fill shown, 0..1 over the whole bar.</summary>
     float Fill { get; }
 
-    void SetView(TrailsProgressBarView? view);
+    TrailsProgressBarView? ProgressBarView { get; }
+
+    /// <summary>Stores the bar's view; a view (not none) is announced to every change handler in the order they were added.</summary>
+    void SetProgressBarView(TrailsProgressBarView? view);
+
+    void AddHandler(IProgressBarChangeHandler handler);
+
+    /// <summary>Stands a reward slot on the bar at <paramref name="points"/> of the mission; nothing for a mission outside the window.</summary>
+    void AddRewardView(IProgressBarMission mission, int points, Transform view);
 
     void SetMissions(IReadOnlyList<IProgressBarMission> missions);
 
@@ -28,5 +38,6 @@ public interface ITrailsProgressBarController
 
     Task PlayWinAnimation();
 
+    /// <summary>Forgets the missions, the window and the change handlers.</summary>
     void Clear();
 }

@@ -3,11 +3,14 @@ using Feature.GMS.Models;
 using Feature.ProgressBar;
 using Feature.ProgressBar.Assistants.Interfaces;
 using Feature.ProgressBar.Milestones;
+using Feature.ProgressBar.ProgressBar.Controllers;
+using Feature.Trails.State;
 
 namespace Feature.Trails.Progress;
 
 /// <summary>Writes the bar's counter: the missions finished over all of them, so "0/8" while the first of eight runs.</summary>
-public sealed class TrailsProgressBarTooltipAssistant : IProgressBarAssistant
+public sealed class TrailsProgressBarTooltipAssistant(ITrailsProgressBarController controller, ITrailsDataProvider dataProvider)
+    : IProgressBarAssistant, IProgressBarChangeHandler
 {
     private TrailsProgressBarTooltipView? _tooltipView;
     private IReadOnlyList<IProgressBarMission> _missions = [];
@@ -15,10 +18,10 @@ public sealed class TrailsProgressBarTooltipAssistant : IProgressBarAssistant
     public int Priority => 1;
 
     /// <summary>The bar view was set: the counter for the first active mission, or for none finished when none is active.</summary>
-    public void ProgressBarAdded(TrailsProgressBarView? view, IReadOnlyList<IProgressBarMission> missions)
+    public void ProgressBarAdded()
     {
-        _tooltipView = view?.TooltipView;
-        _missions = missions ?? throw new ArgumentNullException(nameof(missions));
+        _tooltipView = controller.ProgressBarView?.TooltipView;
+        _missions = dataProvider.Missions;
         var active = Position(_missions.FirstOrDefault(m => m.IsActive));
         UpdateTooltipText(Math.Max(0, active));
     }
@@ -42,6 +45,14 @@ public sealed class TrailsProgressBarTooltipAssistant : IProgressBarAssistant
     public Task OnMissionStarted(IProgressBarMission mission) => Task.CompletedTask;
 
     public Task OnMilestoneReached(IProgressBarMilestone milestone, SingleRewardModeData singleRewardModeData) => Task.CompletedTask;
+
+    public void ProgressBarViewed()
+    {
+    }
+
+    public void ProgressBarWillDestroy()
+    {
+    }
 
     // The counter goes by place in the trail, so it reads the same whether the server counts missions from 0 or 1.
     private int Position(IProgressBarMission? mission)

@@ -22,9 +22,15 @@ public sealed class TrailsProgressBarTracker(ITrailsProgressBarController contro
     /// <summary>The entry the active mission is heading for; none when nothing is queued.</summary>
     public MissionProgress? CurrentEntry { get; private set; }
 
+    /// <summary>
+    /// A visit's missions, as the server's state gives their points: progress still queued from an earlier visit is in
+    /// them already, so it is dropped rather than played again out of step.
+    /// </summary>
     public override void SetMissions(IEnumerable<IProgressBarMission> missions)
     {
         _missions = [.. missions ?? throw new ArgumentNullException(nameof(missions))];
+        _queue.Clear();
+        CurrentEntry = null;
         _active = _missions.FirstOrDefault(m => m.IsActive);
         _ = LogFailure(_active is null ? Task.CompletedTask : OnMissionStarted(_active), "set-up");
     }

@@ -95,6 +95,57 @@ public static class TrailsScenes
         holder.GraphicRaycaster = canvas.GameObject.GetComponent<GraphicRaycaster>();
         holder.TopHud = top.GameObject.AddComponent<TrailsTopHudView>();
         holder.TopHud.StatViews.Add(coinsView);
+        holder.ProgressBarView = BuildProgressBar(canvas);
+    }
+
+    /// <summary>
+    /// The vertical mission bar at the right edge, between the exit button's height and the wheel: four segments, the
+    /// grand prize above it, which bounces when the last mission is finished, and the counter of finished missions on top.
+    /// </summary>
+    private static Progress.TrailsProgressBarView BuildProgressBar(UiNode canvas)
+    {
+        var root = canvas.Empty("TrailsProgressBar", Place.At(TextAnchor.LowerRight, 150f, 1060f, -30f, 560f));
+        var bar = root.GameObject.AddComponent<Progress.TrailsProgressBarView>();
+        var track = root.Panel("TrailsProgressTrack", Place.At(TextAnchor.LowerCenter, 56f, 820f, 0f, 20f), Kit.Sprite("rounded_rect"), GreenDark, raycastTarget: false);
+        var fill = track.Image("TrailsProgressFill", Place.Fill(6f), Kit.Sprite("white"), Palette.Gold, preserveAspect: false).Get<Image>();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = 0;
+        fill.FillAmount = 0f;
+        bar.FillImage = fill;
+        for (var k = 1; k < bar.Segments; k++)
+        {
+            bar.SegmentBorders.Add(track.Panel("TrailsProgressSegment" + k, new Place(new Vector2(0f, (float)k / bar.Segments), new Vector2(1f, (float)k / bar.Segments), Half,
+                Vector2.Zero, new Vector2(0f, 6f)), Kit.Sprite("white"), new Color(1f, 1f, 1f, 0.4f), raycastTarget: false).Rect);
+        }
+
+        bar.RewardHolder = track.Empty("TrailsProgressRewards", Place.Fill(6f)).Rect;
+        bar.GrandPrizeHolder = root.Panel("TrailsGrandPrizeHolder", Place.At(TextAnchor.LowerCenter, 110f, 110f, 0f, 850f), Kit.Sprite("circle"), Palette.VioletDark,
+            raycastTarget: false).Rect;
+        var counter = root.Panel("TrailsProgressCounter", Place.At(TextAnchor.UpperCenter, 150f, 70f, 0f, 0f), Kit.Sprite("rounded_rect"), Palette.VioletDark, raycastTarget: false);
+        var counterView = counter.GameObject.AddComponent<Progress.TrailsProgressBarTooltipView>();
+        counterView._tooltipText = counter.Label("TrailsProgressCounterText", Place.Fill(6f), "0/0", 44f, title: true, color: Palette.GoldLight, autoSize: true)
+            .Get<TextGraphic>();
+        bar.TooltipView = counterView;
+        var win = root.GameObject.AddComponent<ReactiveEffects.Tween.PunchScaleEffect>();
+        win.TargetTransform = bar.GrandPrizeHolder;
+        win.Scale = new Vector3(0.35f, 0.35f, 0f);
+        win.SetDuration(0.8f);
+        bar.WinEffect = win;
+        bar.AudioSourceLandingOnChest = Sound(root, "TrailsLandingOnChestSound", Engine.Audio.ToneKit.Click);
+        bar.AudioSourceChestCompleted = Sound(root, "TrailsChestCompletedSound", Engine.Audio.ToneKit.Win);
+        bar.AudioSourceGrandPrizeReached = Sound(root, "TrailsGrandPrizeSound", Engine.Audio.ToneKit.Win);
+        return bar;
+    }
+
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
+
+    private static Engine.Audio.AudioSource Sound(UiNode root, string name, Engine.Audio.AudioClip clip)
+    {
+        var source = root.Empty(name).GameObject.AddComponent<Engine.Audio.AudioSource>();
+        source.Clip = clip;
+        source.PlayOnAwake = false;
+        return source;
     }
 
     /// <summary>The height of the screen, from its bottom, at which the camera keeps the player: above the wheel.</summary>

@@ -24,6 +24,7 @@ public sealed class GenericTooltipMediator(TooltipResourceProvider tooltipProvid
     public async Task<GenericRewardsTooltipView> ShowTooltipWithCloseTimer(TooltipViewConfig config, RewardModel? rewardModel, bool closeSceneTooltips, string? customText)
     {
         ArgumentNullException.ThrowIfNull(config);
+        config.CustomText = customText;
         _rewardsTooltipView = _tooltipProvider.GetTooltipFromPool(config.Target, config.TooltipPrefab, closeSceneTooltips) as GenericRewardsTooltipView
             ?? throw new InvalidOperationException("No tooltip frame \"" + config.TooltipPrefab + "\" could be handed out" + (config.Target is null ? ": the request has no target" : string.Empty));
         _onTooltipClose = config.OnClose;

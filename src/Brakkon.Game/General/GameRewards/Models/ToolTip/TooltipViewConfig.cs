@@ -38,4 +38,7 @@ public class TooltipViewConfig
 
     /// <summary>The frame template taken from the pool.</summary>
     public string TooltipPrefab { get; set; } = DefaultTooltipPrefab;
+
+    /// <summary>A text of the caller's own (the trails steps left), shown by a frame that has a place for it; none by default.</summary>
+    public string? CustomText { get; set; }
 }

@@ -47,6 +47,18 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
 
     public Button? CloseButton { get; set; }
 
+    /// <summary>Where a frame shows the caller's own text; may be absent.</summary>
+    public TextGraphic? CustomTextLabel { get; set; }
+
+    /// <summary>The composite format the caller's text is written with, when its text key has no localized one.</summary>
+    public string CustomTextFormat { get; set; } = "{0}";
+
+    /// <summary>The key of the localized format of the caller's text; none for <see cref="CustomTextFormat"/> alone.</summary>
+    public string? CustomTextKey { get; set; }
+
+    /// <summary>The height kept free above the lines for the caller's text.</summary>
+    public float CustomTextSpace { get; set; }
+
     /// <summary>The parent of the content lines, inside the bubble.</summary>
     public RectTransform? RewardsHolder { get; set; }
 
@@ -116,6 +128,11 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
         if (Text is not null)
         {
             Text.Text = Lines.Count > 0 ? string.Empty : string.Join("\n", (config.TooltipData?.TooltipRewards ?? []).Where(r => r is not null).Select(FormatLine));
+        }
+
+        if (CustomTextLabel is { } custom)
+        {
+            custom.Text = config.CustomText is { } own ? FormatCustomText(own) : string.Empty;
         }
 
         CloseButton?.OnClick.RemoveAllListeners();
@@ -326,8 +343,24 @@ public sealed class GenericRewardsTooltipView : BaseRewardsTooltipView
             root.AnchoredPosition = centres[i] + new Vector2(-width / 2f, height / 2f);
         }
 
-        RewardsHolder!.AnchoredPosition = new Vector2((BorderOffset.X - BorderOffset.Y) / 2f, (BorderOffset.W - BorderOffset.Z) / 2f);
-        TooltipRect!.SizeDelta = new Vector2(Math.Max(width + BorderOffset.X + BorderOffset.Y, _baseBubbleSize.X / 2f), height + BorderOffset.Z + BorderOffset.W);
+        var top = BorderOffset.Z + CustomTextSpace;
+        RewardsHolder!.AnchoredPosition = new Vector2((BorderOffset.X - BorderOffset.Y) / 2f, (BorderOffset.W - top) / 2f);
+        TooltipRect!.SizeDelta = new Vector2(Math.Max(width + BorderOffset.X + BorderOffset.Y, _baseBubbleSize.X / 2f), height + top + BorderOffset.W);
+    }
+
+    /// <summary>The caller's text in the localized format; a format the text cannot fill falls back to the frame's own, with a log line.</summary>
+    private string FormatCustomText(string text)
+    {
+        var format = CustomTextKey is { } key ? NumberFormatSource.GetText(key, CustomTextFormat) : CustomTextFormat;
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, format, text);
+        }
+        catch (FormatException)
+        {
+            Logger.LogError("[GenericRewardsTooltipView] The text \"" + CustomTextKey + "\" is no format for one value: \"" + format + "\"", ReportLogTag.Global);
+            return string.Format(CultureInfo.InvariantCulture, CustomTextFormat, text);
+        }
     }
 
     /// <summary>Gives the lines of an earlier show back, keeping the frame out of its pool.</summary>

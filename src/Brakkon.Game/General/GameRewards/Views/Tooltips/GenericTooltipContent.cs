@@ -19,13 +19,30 @@ public sealed class GenericTooltipContent : IContentModule
     /// <summary>How far the arrow reaches below the bubble: the gap kept between the bubble and its reward.</summary>
     public const float ArrowReach = 60f;
 
+    /// <summary>The localized format of the trails frame's steps left.</summary>
+    public const string StepsTextKey = "trails_tooltip_steps";
+
     public void Register(ContentRegistrar content)
     {
         ArgumentNullException.ThrowIfNull(content);
         content.Template(TooltipResourceProvider.TooltipAssetResourcesPath, () => Build(TooltipResourceProvider.TooltipAssetName));
         content.Template(TooltipResourceProvider.TooltipCardAssetResourcesPath, () => Build(TooltipResourceProvider.TooltipCardAssetName));
-        content.Template(TooltipResourceProvider.TooltipTrailsAssetResourcesPath, () => Build(TooltipResourceProvider.TooltipTrailsAssetName));
+        content.Template(TooltipResourceProvider.TooltipTrailsAssetResourcesPath, BuildTrails);
         content.Template(TooltipResourceProvider.TooltipTrailsGrandPrizeAssetResourcesPath, () => Build(TooltipResourceProvider.TooltipTrailsGrandPrizeAssetName));
+    }
+
+    /// <summary>The trails frame: the house bubble with the steps left to the reward written along its top.</summary>
+    private static GameObject BuildTrails()
+    {
+        var root = Build(TooltipResourceProvider.TooltipTrailsAssetName);
+        var view = root.GetComponent<GenericRewardsTooltipView>()!;
+        var content = Ui.Node(view.TooltipContentRect!);
+        view.CustomTextLabel = content.Label("StepsText", Place.At(TextAnchor.UpperLeft, 420f, 48f, 24f, -16f), string.Empty, 36f, TextAnchor.MiddleLeft, title: true,
+            color: Palette.GoldLight, autoSize: true).Get<TextGraphic>();
+        view.CustomTextFormat = "{0} STEPS TO GO";
+        view.CustomTextKey = StepsTextKey;
+        view.CustomTextSpace = 52f;
+        return root;
     }
 
     private static GameObject Build(string name)

@@ -1,0 +1,157 @@
+using System.Text.Json.Nodes;
+using Brakkon.Game.Tests.SlotMachine;
+using Brakkon.Testing;
+using Feature.GMS;
+using Feature.GMS.Models;
+using Feature.GMS.Services.Board;
+using Feature.GMS.Signals;
+
+namespace Brakkon.Game.Tests.GMS;
+
+/// <summary>The slot side's Board mission event against the local server: a spin's progress, its reward claims and the tracking lock.</summary>
+public sealed class BoardMissionEventServiceTests : IDisposable
+{
+    private const string EventId = "board_rush";
+    private readonly TempFolder _content = new("brakkon-board-missions");
+
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public async Task Two_missions_completing_in_one_spin_claim_each_pending_reward_once_after_the_wait_and_open_the_third()
+    {
+        WriteEvent();
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+        var claimed = new List<string>();
+        var lockHeldAtClaim = false;
+        var icon = Assert.IsType<GMSBoardTransitionIconView>(service.Icon);
+        long? iconTargetAtClaimEnd = null;
+        slot.App.Binder.GetInstance<GMSPickingRewardSequenceStartSignal>().AddListener((context, source, _, _) =>
+        {
+            claimed.AddRange(context.PendingRewards.Select(p => p.Id ?? string.Empty));
+            lockHeldAtClaim = source == GMSBoardEventService.RewardSequenceSource && SwipeManager.Instance?.HeldKeys.Contains(BaseGMSEventService.TrackEventSwipeKey) == true;
+        });
+        slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>().AddListener(_ => iconTargetAtClaimEnd ??= icon._targetPoints);
+
+        slot.SpinOnce();
+        slot.WaitRealtime(() => gmsEvent.Missions![2].IsActive && service.IsActiveEventUnlocked && claimed.Count > 0 && icon._targetPoints == 50, "the tracking");
+
+        string[] ids = ["gms-" + EventId + "-0-5-0", "gms-" + EventId + "-1-5-0"];
+        Assert.Equal(ids, claimed);
+        var collect = Assert.Single(await CollectRequestsAsync(slot));
+        Assert.Equal(ids, JsonNode.Parse(collect["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>()));
+        Assert.True(lockHeldAtClaim, "the claim ran outside the tracking lock");
+
+        // The icon moves on to the next mission only once the claim has ended.
+        Assert.Equal(5, iconTargetAtClaimEnd);
+        Assert.DoesNotContain(BaseGMSEventService.TrackEventSwipeKey, SwipeManager.Instance?.HeldKeys ?? []);
+        Assert.Equal((false, false, true), (gmsEvent.Missions![0].IsActive, gmsEvent.Missions[1].IsActive, gmsEvent.Missions[2].IsActive));
+        Assert.Equal((5, 5, 0), (gmsEvent.Missions[0].Points, gmsEvent.Missions[1].Points, gmsEvent.Missions[2].Points));
+        var pending = (await slot.App.Server.GetStateAsync(slot.App.UserId))["pendingRewards"]?.AsArray() ?? [];
+        Assert.DoesNotContain(pending, r => r!["id"]!.GetValue<string>().StartsWith("gms-" + EventId, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_claim_whose_sequence_fails_ends_the_wait_and_releases_the_tracking_lock_with_the_rewards_left_pending()
+    {
+        WriteEvent();
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+        var collectPath = "/api/v1/users/" + slot.App.UserId + "/rewards/collect";
+        await slot.App.Server.FailNextAsync(collectPath, 10, 500);
+        var sequences = 0;
+        slot.App.Binder.GetInstance<GMSPickingRewardSequenceStartSignal>().AddListener((_, _, _, _) => sequences++);
+
+        slot.SpinOnce();
+        slot.WaitRealtime(() => gmsEvent.Missions![2].IsActive && sequences == 1 && service.IsActiveEventUnlocked, "the tracking did not end");
+
+        Assert.Empty(service.LockedActions);
+        Assert.DoesNotContain(BaseGMSEventService.TrackEventSwipeKey, SwipeManager.Instance?.HeldKeys ?? []);
+        var pending = (await slot.App.Server.GetStateAsync(slot.App.UserId))["pendingRewards"]!.AsArray().Select(r => r!["id"]!.GetValue<string>());
+        Assert.Contains("gms-" + EventId + "-0-5-0", pending);
+    }
+
+    [Fact]
+    public async Task Progress_below_the_missions_points_is_refused_and_releases_the_lock()
+    {
+        WriteEvent();
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+        gmsEvent.Missions![0].Points = 4;
+        var progress = new GMSProgressData { Id = EventId, Missions = [new MissionProgress { Index = 0, Points = 3 }] };
+
+        await slot.App.RunAsync(() => service.TrackEvent(progress, null, "test"));
+
+        Assert.Equal(4, gmsEvent.Missions[0].Points);
+        Assert.Empty(service.LockedActions);
+        Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Error, "[GMSBoardEventService] progress of a mission is less then current mission progress. Mission ID: 0"));
+    }
+
+    [Fact]
+    public async Task Finishing_the_event_removes_it_from_the_configuration_at_once_and_clears_the_active_event_after_its_pause()
+    {
+        WriteEvent();
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+        var config = slot.App.Binder.GetInstance<IGMSConfigProvider>().Config;
+        Task? finishing = null;
+
+        slot.App.Host.RunOnLoop(() => finishing = service.FinishEvent(gmsEvent));
+        var (listedAtOnce, activeAtOnce) = (config.GetEventById(EventId) is not null, service.ActiveEvent is not null);
+        slot.WaitRealtime(() => finishing!.IsCompleted, "the finish did not end");
+
+        Assert.Equal((false, true), (listedAtOnce, activeAtOnce));
+        Assert.Null(service.ActiveEvent);
+        Assert.False(gmsEvent.IsActive);
+        Assert.Empty(service.Icons);
+    }
+
+    private static async Task<(GMSBoardEventService Service, GMSEvent Event)> ShowEventAsync(SlotHarness slot)
+    {
+        var gms = slot.App.Binder.GetInstance<IGMSService>();
+        var service = (GMSBoardEventService)((GMSService)gms).GetEventService(GmsEventType.Board)!;
+        await slot.App.RunAsync(gms.Initialise);
+        var gmsEvent = slot.App.Binder.GetInstance<IGMSConfigProvider>().Config.GetEventById(EventId) ?? throw new InvalidOperationException("the event did not arrive");
+        if (service.ActiveEvent is null)
+        {
+            await slot.App.RunAsync(() => service.ShowEvent(gmsEvent, "test"));
+        }
+
+        slot.WaitRealtime(() => service.ActiveEvent is not null, "the board mission event");
+        return (service, service.ActiveEvent!);
+    }
+
+    /// <summary>A Board mission event whose spins earn 10 points: two missions of 5 points, then one of 50.</summary>
+    private void WriteEvent()
+    {
+        var gmsEvent = new JsonObject
+        {
+            ["name"] = EventId,
+            ["startDateTime"] = "-1m",
+            ["endDateTime"] = "+1h",
+            ["progressBarType"] = "board",
+            ["showPopupEveryLaunch"] = "red_dot",
+            ["actions"] = new JsonArray(new JsonObject { ["name"] = "slot_result", ["scope"] = "spin", ["points"] = 10 }),
+            ["missions"] = new JsonArray(Mission(0, 5, 100), Mission(1, 5, 200), Mission(2, 50, 300)),
+        };
+        var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
+        File.WriteAllText(Path.Combine(folder.FullName, "missions.json"), new JsonObject { ["events"] = new JsonArray(gmsEvent) }.ToJsonString());
+    }
+
+    private static JsonObject Mission(int index, int goal, int coins) => new()
+    {
+        ["index"] = index,
+        ["milestone"] = new JsonArray(new JsonObject
+        {
+            ["index"] = 0,
+            ["pointGoal"] = goal,
+            ["reward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = coins }),
+        }),
+    };
+
+    private static async Task<List<JsonNode>> CollectRequestsAsync(SlotHarness slot)
+    {
+        var path = "/api/v1/users/" + slot.App.UserId + "/rewards/collect";
+        return [.. (await slot.App.Server.RequestsAsync(path)).OfType<JsonNode>().Where(r => r["path"]!.GetValue<string>() == path)];
+    }
+}

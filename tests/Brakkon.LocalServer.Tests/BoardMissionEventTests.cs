@@ -1,0 +1,147 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Brakkon.Testing;
+using Brakkon.Testing.Server;
+
+namespace Brakkon.LocalServer.Tests;
+
+/// <summary>A mission event on the board: served inside its board event, activated by the board event route, filled by home rolls.</summary>
+public sealed class BoardMissionEventTests : IDisposable
+{
+    private const string BoardEventId = "board_gms_rolls";
+    private const string MissionEventId = "rolls";
+
+    private readonly TempFolder _content = new("brakkon-board-gms");
+    private readonly ManualTimeProvider _time = new(DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000));
+
+    public void Dispose() => _content.Dispose();
+
+    [Theory]
+    [InlineData("running", "-1m", "+1h", 0, HttpStatusCode.OK, true)]
+    [InlineData("not started", "+10s", "+1h", 0, HttpStatusCode.NotFound, true)]
+    [InlineData("started once its start has come", "+10s", "+1h", 10, HttpStatusCode.OK, true)]
+    [InlineData("at its end", "-1m", "+10s", 10, HttpStatusCode.NotFound, false)]
+    public async Task The_board_event_activates_only_inside_its_window_and_then_carries_its_active_mission_event(
+        string what, string start, string end, int secondsLater, HttpStatusCode expected, bool listed)
+    {
+        Write(start, end);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        _time.Advance(TimeSpan.FromSeconds(secondsLater));
+
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/boards/events/{BoardEventId}/activate");
+        var config = await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config");
+        var board = config["board"]!["events"]!.AsArray();
+
+        Assert.True(expected == status, what + ": answered " + status);
+        Assert.Contains(config["gms"]!["events"]!.AsArray(), e => e!["name"]!.GetValue<string>() == MissionEventId);
+        if (!listed)
+        {
+            Assert.Empty(board);
+            return;
+        }
+
+        var entry = Assert.Single(board)!;
+        Assert.Equal(MissionEventId, entry["gms"]!["name"]!.GetValue<string>());
+        var active = expected == HttpStatusCode.OK;
+        Assert.Equal(active ? "active" : null, entry["status"]?.GetValue<string>());
+        Assert.Equal(active, entry["gms"]!["isActive"]?.GetValue<bool>() ?? false);
+        Assert.Equal(active, entry["gms"]!["missions"]![0]!["isActive"]?.GetValue<bool>() ?? false);
+    }
+
+    [Fact]
+    public async Task Rolls_fill_the_mission_with_growing_points_and_each_milestone_reward_is_claimed_once()
+    {
+        Write("-1m", "+1h");
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        var before = await RollAsync(client, session.UserId);
+        Assert.Equal(HttpStatusCode.OK, (await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/boards/events/{BoardEventId}/activate")).Item1);
+
+        var points = new List<int>();
+        JsonNode? last = null;
+        for (var i = 0; i < 3; i++)
+        {
+            last = (await RollAsync(client, session.UserId))["gms"]!["events"]![0]!;
+            points.Add(last["missions"]![0]!["points"]!.GetValue<int>());
+        }
+
+        var pending = last!["pendingRewards"]!.AsArray().Select(p => p!.GetValue<string>()).ToArray();
+        var coins = (await server.GetStateAsync(session.UserId))["currencies"]!["coins"]!.GetValue<long>();
+        var (firstStatus, first) = await CollectAsync(client, session.UserId, pending);
+        var (againStatus, _) = await CollectAsync(client, session.UserId, pending);
+
+        Assert.Empty(before["gms"]!.AsObject());
+        Assert.Equal([10, 20, 30], points);
+        Assert.Equal(MissionEventId, last["name"]!.GetValue<string>());
+        Assert.Equal(["gms-rolls-0-30-0"], pending);
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.Forbidden), (firstStatus, againStatus));
+        Assert.Equal(coins + 400, first!["state"]!["currencies"]!["coins"]!.GetValue<long>());
+        Assert.Equal(coins + 400, (await server.GetStateAsync(session.UserId))["currencies"]!["coins"]!.GetValue<long>());
+        Assert.DoesNotContain((await server.GetStateAsync(session.UserId))["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == pending[0]);
+    }
+
+    [Fact]
+    public async Task A_board_event_without_its_mission_event_is_left_out_and_refused()
+    {
+        Write("-1m", "+1h", missionName: "other");
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+
+        var (status, _) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/boards/events/{BoardEventId}/activate");
+        var board = (await Http.GetObjectAsync(client, $"api/v1/users/{session.UserId}/config"))["board"]!["events"]!.AsArray();
+
+        Assert.Equal(HttpStatusCode.NotFound, status);
+        Assert.Empty(board);
+    }
+
+    private static async Task<JsonObject> RollAsync(HttpClient client, string userId)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/boards/roll");
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply!["state"]!.AsObject();
+    }
+
+    private static Task<(HttpStatusCode Status, JsonNode? Reply)> CollectAsync(HttpClient client, string userId, string[] ids) =>
+        Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/rewards/collect",
+            Http.Json(new JsonObject { ["rewards"] = new JsonArray([.. ids.Select(id => (JsonNode)id)]) }));
+
+    private static async Task<(GuestSession Session, HttpClient Client)> PlayerAsync(LocalServerFixture server)
+    {
+        var session = await server.LoginGuestAsync();
+        var state = await server.GetStateAsync(session.UserId);
+        state["village"]!["level"] = 2;
+        state["currencies"]!["dice"] = 20;
+        await server.SetStateAsync(session.UserId, state);
+        return (session, server.CreateClient(session.WebToken));
+    }
+
+    private Task<LocalServerFixture> StartAsync() =>
+        LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+
+    private void Write(string start, string end, string missionName = MissionEventId)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
+        var boardEvent = new JsonObject { ["id"] = BoardEventId, ["type"] = "board_gms", ["startDate"] = start, ["endDate"] = end };
+        File.WriteAllText(Path.Combine(folder.FullName, "board-events.json"), new JsonObject { ["events"] = new JsonArray(boardEvent) }.ToJsonString());
+        var mission = new JsonObject
+        {
+            ["name"] = missionName,
+            ["progressBarType"] = "board_gms",
+            ["startDateTime"] = start,
+            ["endDateTime"] = end,
+            ["actions"] = new JsonArray(new JsonObject { ["name"] = "board_roll", ["scope"] = "board", ["points"] = 10 }),
+            ["missions"] = new JsonArray(new JsonObject
+            {
+                ["index"] = 0,
+                ["milestone"] = new JsonArray(
+                    new JsonObject { ["index"] = 0, ["pointGoal"] = 30, ["reward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 400 }) },
+                    new JsonObject { ["index"] = 1, ["pointGoal"] = 90, ["reward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 900 }) }),
+            }),
+        };
+        File.WriteAllText(Path.Combine(folder.FullName, "missions.json"), new JsonObject { ["events"] = new JsonArray(mission) }.ToJsonString());
+    }
+}
