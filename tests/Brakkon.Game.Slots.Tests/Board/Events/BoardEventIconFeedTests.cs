@@ -22,8 +22,10 @@ public sealed class BoardEventIconFeedTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public async Task A_running_board_events_icon_shows_in_the_boards_side_column_and_leaves_when_the_event_ends()
+    [Theory]
+    [InlineData("withdrawn by the server")]
+    [InlineData("reset for a restart")]
+    public async Task A_running_board_events_icon_shows_in_the_boards_side_column_and_leaves_when_the_event_ends(string ending)
     {
         await using var board = await StartAsync(Hidden(IconBundle));
         await UpdateConfigAsync(board);
@@ -35,15 +37,23 @@ public sealed class BoardEventIconFeedTests : IDisposable
         var shown = presenter.GetPresented(Assert.Single(registry.GetAllLoadedIcons()));
         var column = BoardSideIconsHolder.ActiveContainer;
 
-        WriteEvents();
-        await UpdateConfigAsync(board);
+        if (ending == "reset for a restart")
+        {
+            board.Host.RunOnLoop(board.Slot.App.Binder.GetInstance<BoardEventSystem>().Reset);
+        }
+        else
+        {
+            WriteEvents();
+            await UpdateConfigAsync(board);
+        }
+
         board.Host.Step(2);
 
         Assert.Equal([NetworkAddress(IconBundle)], registeredOffBoard);
         Assert.NotNull(shown);
         Assert.Same(column, shown.Parent);
         Assert.Equal(0, presenter.PresentedCount);
-        Assert.True(shown.IsDestroyed, "the ended event's icon stayed on the board");
+        Assert.True(shown.IsDestroyed, ending + ": the ended event's icon stayed on the board");
         Assert.Empty(((EventIconManager)registry).ActiveIcons);
     }
 
