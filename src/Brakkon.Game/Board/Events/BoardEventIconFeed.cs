@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text.Json.Nodes;
 using Feature.LiveOps.Icons;
 using Feature.LoginFlow.Commands.MainLoginSquence;
@@ -7,16 +8,21 @@ namespace Board.Events;
 
 /// <summary>
 /// Feeds the board event icon registry: a board event whose theme names an "icon" bundle on the content host has that
-/// icon registered while its controller runs, and removed when the event ends. An event without one registers nothing.
+/// icon registered from its start to its end by server time, or until its controller ends first. An event without one
+/// registers nothing.
 /// </summary>
-public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, string contentHost)
+/// <param name="timeLeft">Milliseconds of server time left until the given time; none while there is no server clock.</param>
+public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long, long?> timeLeft, string contentHost)
 {
     /// <summary>Where the board's event icons stand among the registry's, highest first.</summary>
     public const long IconPriority = (long)GUI.Icons.IconPriority.GmsBoard;
 
+    private static readonly (string Start, string End)[] TimeMembers = [("startDateTime", "endDateTime"), (BaseBoardEventData.FieldStartTime, BaseBoardEventData.FieldEndTime)];
+
     private readonly Func<IEventIconManager?> _icons = icons ?? throw new ArgumentNullException(nameof(icons));
+    private readonly Func<long, long?> _timeLeft = timeLeft ?? throw new ArgumentNullException(nameof(timeLeft));
     private readonly string _contentHost = contentHost ?? throw new ArgumentNullException(nameof(contentHost));
-    private readonly Dictionary<string, IIconContextHandle?> _running = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Shown> _running = new(StringComparer.Ordinal);
 
     /// <summary>The address of the "icon" bundle an event object's theme names; none without one.</summary>
     public static string? IconBundleUrl(JsonObject? eventObject) =>
@@ -47,20 +53,60 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, string co
             return;
         }
 
-        _running[eventId] = null;
-        _ = Register(registry, eventId, address);
+        var shown = new Shown();
+        _running[eventId] = shown;
+        var (start, end) = Window(eventObject!);
+        BoardEventRoutines.Start(ShowWhileRunning(registry, eventId, address, shown, start, end));
     }
 
     public void EventEnded(string eventId)
     {
         ArgumentNullException.ThrowIfNull(eventId);
-        if (_running.Remove(eventId, out var handle))
+        if (_running.Remove(eventId, out var shown))
         {
-            handle?.RemoveIcon();
+            shown.Handle?.RemoveIcon();
         }
     }
 
-    private async Task Register(IEventIconManager registry, string eventId, string address)
+    /// <summary>The event's start and end in server milliseconds, by whichever pair of time members it carries; open-ended without them.</summary>
+    private static (long Start, long End) Window(JsonObject eventObject)
+    {
+        var (startKey, endKey) = TimeMembers.FirstOrDefault(pair => eventObject.ContainsKey(pair.Start), TimeMembers[0]);
+        var start = eventObject[startKey] is JsonValue s && s.TryGetValue<long>(out var a) ? a : 0;
+        var end = eventObject[endKey] is JsonValue e && e.TryGetValue<long>(out var b) ? b : long.MaxValue;
+        return (start, end);
+    }
+
+    private IEnumerator ShowWhileRunning(IEventIconManager registry, string eventId, string address, Shown shown, long start, long end)
+    {
+        while (IsCurrent(eventId, shown) && _timeLeft(start) > 0)
+        {
+            yield return null;
+        }
+
+        if (IsCurrent(eventId, shown) && _timeLeft(end) is null or > 0)
+        {
+            var register = Register(registry, eventId, address, shown);
+            while (!register.IsCompleted)
+            {
+                yield return null;
+            }
+
+            while (IsCurrent(eventId, shown) && _timeLeft(end) is null or > 0)
+            {
+                yield return null;
+            }
+        }
+
+        if (IsCurrent(eventId, shown))
+        {
+            EventEnded(eventId);
+        }
+    }
+
+    private bool IsCurrent(string eventId, Shown shown) => _running.TryGetValue(eventId, out var current) && ReferenceEquals(current, shown);
+
+    private async Task Register(IEventIconManager registry, string eventId, string address, Shown shown)
     {
         IIconContextHandle? handle;
         try
@@ -74,13 +120,19 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, string co
         }
 
         // The event may have ended while its icon loaded: then the icon goes at once.
-        if (_running.ContainsKey(eventId))
+        if (IsCurrent(eventId, shown))
         {
-            _running[eventId] = handle;
+            shown.Handle = handle;
         }
         else
         {
             handle?.RemoveIcon();
         }
+    }
+
+    /// <summary>One event's icon while it is fed: the handle once registered.</summary>
+    private sealed class Shown
+    {
+        public IIconContextHandle? Handle { get; set; }
     }
 }

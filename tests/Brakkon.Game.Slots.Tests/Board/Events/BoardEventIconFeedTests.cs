@@ -58,12 +58,14 @@ public sealed class BoardEventIconFeedTests : IDisposable
     }
 
     [Theory]
-    [InlineData("another host", "https://elsewhere.example/resources/brakkon/bundles/1_village_discount_icon", true)]
-    [InlineData("no icon bundle", null, false)]
-    public async Task An_event_without_an_icon_on_the_content_host_registers_none(string what, string? icon, bool logged)
+    [InlineData("another host", "https://elsewhere.example/resources/brakkon/bundles/1_village_discount_icon", "-1m", true)]
+    [InlineData("no icon bundle", null, "-1m", false)]
+    [InlineData("not started yet", IconBundle, "+1h", false)]
+    public async Task An_event_without_an_icon_on_the_content_host_or_before_its_start_registers_none(string what, string? icon, string start, bool logged)
     {
-        await using var board = await StartAsync(Hidden(icon));
+        await using var board = await StartAsync(Hidden(icon, start));
         await UpdateConfigAsync(board);
+        board.Host.Step(5);
 
         Assert.True(board.Slot.App.Binder.GetInstance<BoardEventSystem>().EventIds.Contains(EventId), what + ": the event did not start");
         Assert.Empty(((EventIconManager)board.Slot.App.Binder.GetInstance<IEventIconManager>()).ActiveIcons);
@@ -89,13 +91,13 @@ public sealed class BoardEventIconFeedTests : IDisposable
     private static Task UpdateConfigAsync(BoardHarness board) =>
         board.Slot.App.RunAsync(() => board.Slot.App.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
-    /// <summary>A hidden airdrop running now, its theme naming the icon bundle given (none without one).</summary>
-    private static JsonObject Hidden(string? icon) => new()
+    /// <summary>A hidden airdrop from the start given for an hour and more, its theme naming the icon bundle given (none without one).</summary>
+    private static JsonObject Hidden(string? icon, string start = "-1m") => new()
     {
         ["id"] = EventId,
         ["type"] = "golden_airdrop_hidden",
-        ["startDate"] = "-1m",
-        ["endDate"] = "+1h",
+        ["startDate"] = start,
+        ["endDate"] = "+2h",
         ["theme"] = new JsonObject
         {
             ["id"] = "golden_airdrop_hidden",
