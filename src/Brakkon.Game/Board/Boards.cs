@@ -590,7 +590,9 @@ public static class Boards
         }
 
         yield return LoadBoardFeatures(client.BoardState);
-        yield return LoadEventIcons();
+
+        // The board does not wait for its event icons: the side column shows each as it arrives.
+        _ = LoadEventIcons();
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
     }
 
@@ -716,7 +718,7 @@ public static class Boards
         }
     }
 
-    /// <summary>The running board events' icons, loaded for the home board; a failed load leaves them out.</summary>
+    /// <summary>The running board events' icons, loaded for the home board; a failed load is logged and leaves them out.</summary>
     private static async Task LoadEventIcons()
     {
         if (Get<Feature.LiveOps.Icons.IEventIconManager>() is not { } icons)

@@ -198,7 +198,7 @@ public sealed partial class BKContext
         InjectionBinder.Bind<Feature.LiveOps.Icons.IEventIconManager>().To<Feature.LiveOps.Icons.EventIconManager>().ToSingleton();
         var iconFeed = new Board.Events.BoardEventIconFeed(() => InjectionBinder.TryGetInstance<Feature.LiveOps.Icons.IEventIconManager>(out var icons) ? icons : null,
             until => InjectionBinder.TryGetInstance<ApplicationState.TimeState.ITimeStateManager>(out var time) ? time.CalculateTimeLeft(until) : null,
-            Brakkon.Network.NetworkClient.STATIC_CONTENT_URL);
+            () => Brakkon.Network.NetworkClient.STATIC_CONTENT_URL);
         var eventSystem = new BoardEventSystem(new DefaultBoardEventFactory(InjectionBinder), iconFeed);
         InjectionBinder.Bind<BoardEventSystem>().ToValue(eventSystem);
         BindSingletons(typeof(BoardPlayRewardParticlesSignal), typeof(BoardEnterSignal), typeof(BoardEventStartedSignal), typeof(BoardEventEndedSignal),

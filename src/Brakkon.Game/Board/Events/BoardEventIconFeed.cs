@@ -12,7 +12,8 @@ namespace Board.Events;
 /// registers nothing.
 /// </summary>
 /// <param name="timeLeft">Milliseconds of server time left until the given time; none while there is no server clock.</param>
-public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long, long?> timeLeft, string contentHost)
+/// <param name="contentHost">The content server's base address now: it is known only once the login has found the server.</param>
+public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long, long?> timeLeft, Func<string> contentHost)
 {
     /// <summary>Where the board's event icons stand among the registry's, highest first.</summary>
     public const long IconPriority = (long)GUI.Icons.IconPriority.GmsBoard;
@@ -21,7 +22,7 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long
 
     private readonly Func<IEventIconManager?> _icons = icons ?? throw new ArgumentNullException(nameof(icons));
     private readonly Func<long, long?> _timeLeft = timeLeft ?? throw new ArgumentNullException(nameof(timeLeft));
-    private readonly string _contentHost = contentHost ?? throw new ArgumentNullException(nameof(contentHost));
+    private readonly Func<string> _contentHost = contentHost ?? throw new ArgumentNullException(nameof(contentHost));
     private readonly Dictionary<string, Shown> _running = new(StringComparer.Ordinal);
 
     /// <summary>The address of the "icon" bundle an event object's theme names; none without one.</summary>
@@ -40,7 +41,7 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long
             return;
         }
 
-        if (ParseProfileDynamicContentCommand.ToContentAddress(url, _contentHost) is not { } address)
+        if (ParseProfileDynamicContentCommand.ToContentAddress(url, _contentHost()) is not { } address)
         {
             Logger.LogError("[BoardEventIconFeed] The icon bundle of board event '" + eventId + "' is not on the content host (" + url + "); it shows no icon",
                 ReportLogTag.Board);

@@ -72,6 +72,18 @@ public sealed class BoardEventIconFeedTests : IDisposable
         Assert.Equal(logged, board.Logs.Has(LogType.Error, "The icon bundle of board event '" + EventId + "' is not on the content host"));
     }
 
+    [Fact]
+    public async Task An_icon_bundle_the_server_does_not_have_leaves_the_board_opening_without_it()
+    {
+        await using var board = await StartAsync(Hidden("/resources/brakkon/bundles/1_no_such_board_icon"));
+        await UpdateConfigAsync(board);
+
+        board.EnterBoard();
+
+        Assert.True(board.Board is { IsLoaded: true }, "the board did not open");
+        Assert.Equal(0, EngineObject.FindObjectOfType<BoardEventsIconsPresenter>()?.PresentedCount);
+    }
+
     private static string NetworkAddress(string path) => Brakkon.Network.NetworkClient.STATIC_CONTENT_URL.TrimEnd('/') + path;
 
     private async Task<BoardHarness> StartAsync(JsonObject boardEvent)
