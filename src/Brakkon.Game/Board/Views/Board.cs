@@ -394,7 +394,11 @@ public sealed class Board : BaseBindView
         }
     }
 
-    /// <summary>The pending rewards claimed, without the board's mission rewards and boosters; waits until the claim flow has finished.</summary>
+    /// <summary>
+    /// The pending rewards claimed, without the board's mission rewards and boosters; waits until the claim flow has
+    /// finished, at most <see cref="Handlers.BoardBoundedWait.MaxWaitSeconds"/>, so a flow that never reports its end
+    /// cannot keep the roll playing and the board locked.
+    /// </summary>
     private IEnumerator ForceClaim()
     {
         if (ForceClaimSignal is null || FlowClaimFinishedSignal is null)
@@ -405,7 +409,11 @@ public sealed class Board : BaseBindView
         var finished = new ActionRoutine();
         FlowClaimFinishedSignal.AddOnce(finished.Callback);
         ForceClaimSignal.Dispatch(RollCompleteSource, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-        yield return finished;
+        yield return Handlers.BoardBoundedWait.Until(() => !finished.KeepWaiting, Handlers.BoardBoundedWait.MaxWaitSeconds, "BoardRoll", "The roll's claim");
+        if (finished.KeepWaiting)
+        {
+            FlowClaimFinishedSignal.RemoveListener(finished.Callback);
+        }
     }
 
     private void OnBoardStateChanged()
