@@ -4,6 +4,7 @@ using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.UI;
+using Engine.Web;
 
 namespace Brakkon.App.Scripting;
 
@@ -136,6 +137,18 @@ public sealed class ScriptRunner : IFrameSystem
             case ScriptStepKind.Offline:
                 // The game sees the network gone (or back) the way it reads reachability, without touching the server.
                 Application.SetInternetReachability(step.Text == "true" ? NetworkReachability.NotReachable : null);
+                return true;
+            case ScriptStepKind.Replies:
+                // The server still answers at once; only the game's handling of the answers waits for the script.
+                if (step.Text == "hold")
+                {
+                    WebReplyGate.Hold();
+                }
+                else
+                {
+                    WebReplyGate.Release(keepHolding: step.Text == "release");
+                }
+
                 return true;
             default:
                 IsFinished = true;

@@ -13,5 +13,6 @@ public enum ScriptStepKind
     Dump,
     Allocations,
     Offline,
+    Replies,
     Quit,
 }
