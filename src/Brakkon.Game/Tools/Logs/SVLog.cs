@@ -218,7 +218,8 @@ public sealed partial class SVLog : Singleton<SVLog>
             return;
         }
 
-        var now = Time.RealtimeSinceStartupAsDouble;
+        // The host's frame clock, not the wall's: a scripted offscreen run then sends its batches on the same frames every run.
+        var now = Time.UnscaledTimeAsDouble;
         if (_flushRequested || _reportTime < now)
         {
             _flushRequested = false;
