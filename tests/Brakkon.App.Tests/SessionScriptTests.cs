@@ -27,6 +27,7 @@ public class SessionScriptTests
               {"replies": "hold"},
               {"replies": "release"},
               {"replies": "flow"},
+              {"waitForLog": "Analytics event: client_spin.", "timeout": 5},
               {"quit": true}
             ]
             """);
@@ -34,7 +35,7 @@ public class SessionScriptTests
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.WaitFor, ScriptStepKind.WaitFor, ScriptStepKind.Tap, ScriptStepKind.Tap,
              ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump,
-             ScriptStepKind.Allocations, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Quit],
+             ScriptStepKind.Allocations, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.WaitForLog, ScriptStepKind.Quit],
             script.Steps.Select(s => s.Kind));
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
@@ -49,6 +50,7 @@ public class SessionScriptTests
         Assert.Equal(("idle.txt", 120), (script.Steps[12].Text, script.Steps[12].Frames));
         Assert.Equal("true", script.Steps[13].Text);
         Assert.Equal(["hold", "release", "flow"], script.Steps.Skip(14).Take(3).Select(s => s.Text));
+        Assert.Equal(("Analytics event: client_spin.", 5.0), (script.Steps[17].Text, script.Steps[17].Seconds));
     }
 
     [Theory]
@@ -68,6 +70,7 @@ public class SessionScriptTests
     [InlineData("[{\"offline\": 1}]", "step 1: an offline step needs true or false")]
     [InlineData("[{\"replies\": \"pause\"}]", "step 1: a replies step needs \"hold\"")]
     [InlineData("[{\"replies\": true}]", "step 1")]
+    [InlineData("[{\"waitForLog\": \"\"}]", "non-empty text")]
     public void Malformed_scripts_are_refused_naming_the_step(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => SessionScript.Parse(json));

@@ -38,6 +38,7 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
         ScriptStepKind.Dump => $"step {Index + 1} (dump {Text})",
         ScriptStepKind.Allocations => $"step {Index + 1} (allocations {Text} over {Frames} frames)",
         ScriptStepKind.Replies => $"step {Index + 1} (replies {Text})",
+        ScriptStepKind.WaitForLog => $"step {Index + 1} (waitForLog \"{Text}\", timeout {Seconds} s)",
         _ => $"step {Index + 1} (quit)",
     };
 

@@ -14,5 +14,6 @@ public enum ScriptStepKind
     Allocations,
     Offline,
     Replies,
+    WaitForLog,
     Quit,
 }

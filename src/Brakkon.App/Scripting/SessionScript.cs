@@ -133,6 +133,12 @@ public sealed class SessionScript
                 } };
             }
 
+            if (element.TryGetProperty("waitForLog", out var waitForLog))
+            {
+                var timeout = element.TryGetProperty("timeout", out var t) ? NonNegative(t, "timeout") : DefaultWaitForTimeout;
+                return new ScriptStep(ScriptStepKind.WaitForLog, index) { Text = Name(waitForLog, "waitForLog"), Seconds = timeout };
+            }
+
             if (element.TryGetProperty("replies", out var replies))
             {
                 var mode = Name(replies, "replies");
@@ -151,7 +157,7 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1}: {e.Message}", e);
         }
 
-        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, replies, quit");
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, replies, waitForLog, quit");
     }
 
     private static ScriptStep Pointer(ScriptStepKind kind, JsonElement value, int index)
