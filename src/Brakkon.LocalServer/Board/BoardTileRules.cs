@@ -100,8 +100,6 @@ internal static class BoardTileRules
                 place.TileLifetimes[key] = now + (minutes * 60_000L);
             }
         }
-
-        Start(place, board, now);
     }
 
     /// <summary>Writes the tile's changing members into its state reply over what its content gives.</summary>
