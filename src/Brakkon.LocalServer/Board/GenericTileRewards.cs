@@ -45,7 +45,7 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
             case RewardTileType when BoardTileRules.Pays(place, tile, now):
                 return Event(RewardEvent, tileId, PayRewards(record.State, tile, now), expired: false);
             case BoxTileType:
-                if (LifetimeMinutes(tile) > 0 && place.TileLifetimes.TryGetValue(Key(tile), out var expiresAt) && expiresAt <= now)
+                if (BoardTileRules.Expired(place, tile, now))
                 {
                     return Event(BoxEvent, tileId, new JsonObject { ["collectedRewards"] = new JsonArray(), ["pendingRewards"] = new JsonArray() }, expired: true);
                 }
@@ -56,11 +56,7 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
                     return null;
                 }
 
-                if (LifetimeMinutes(tile) > 0)
-                {
-                    place.TileLifetimes[Key(tile)] = now + (LifetimeMinutes(tile) * 60_000L);
-                }
-
+                BoardTileRules.Renew(place, tile, now);
                 var box = new JsonObject
                 {
                     ["id"] = "board-box-" + now.ToString(CultureInfo.InvariantCulture) + "-" + tileId.ToString(CultureInfo.InvariantCulture),
@@ -148,9 +144,4 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
 
     private static long Amount(JsonObject item) =>
         item["value"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
-
-    private static long LifetimeMinutes(JsonObject tile) =>
-        tile["data"]?["lifetimeMinutes"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var minutes) ? Math.Max(0, minutes) : 0;
-
-    private static string Key(JsonObject tile) => BoardRollService.TileId(tile).ToString(CultureInfo.InvariantCulture);
 }
