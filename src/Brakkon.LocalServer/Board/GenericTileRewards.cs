@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 
 namespace Brakkon.LocalServer.Board;
@@ -12,7 +11,7 @@ namespace Brakkon.LocalServer.Board;
 /// box of its listed goods. A box with a "lifetimeMinutes" is a timed tile (<see cref="BoardTileRules"/>): landing on it
 /// once it has expired pays nothing, and a won box's successor starts a fresh life.
 /// </summary>
-internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollector collector)
+internal sealed class GenericTileRewards(BoardRollService boards)
 {
     public const string RewardTileType = "genericReward";
     public const string BoxTileType = "genericBox";
@@ -76,25 +75,7 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
         var pending = new JsonArray();
         foreach (var item in Items(tile))
         {
-            if (IsChest(item))
-            {
-                var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(item)], theme: BoardRollService.ChestTheme);
-                state.PendingRewards.Add(chest);
-                pending.Add(chest["id"]!.GetValue<string>());
-                continue;
-            }
-
-            var name = item["name"]!.GetValue<string>();
-            if (collector.Credit(state, name, Amount(item), out var paid))
-            {
-                collected.Add(new JsonObject
-                {
-                    ["id"] = name + "-board",
-                    ["name"] = name,
-                    ["value"] = paid,
-                    ["clientOptions"] = new JsonObject { ["type"] = name },
-                });
-            }
+            boards.PayOne(state, item["name"]!.GetValue<string>(), Amount(item), item["subType"], now, collected, pending);
         }
 
         return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
@@ -128,7 +109,7 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
     {
         ["name"] = "container",
         ["value"] = new JsonArray(),
-        ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = ChestKind(item), ["themeId"] = BoardRollService.ChestTheme },
+        ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = BoardRollService.ChestKind(item["subType"]), ["themeId"] = BoardRollService.ChestTheme },
     };
 
     private static JsonObject Plain(JsonObject item) => new() { ["name"] = item["name"]!.GetValue<string>(), ["value"] = Amount(item) };
@@ -140,8 +121,5 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
 
     private static bool IsChest(JsonObject item) => item["name"]!.GetValue<string>() == "chest";
 
-    private static string ChestKind(JsonObject item) => item["subType"]?.ToString() is ("chest_raccoon" or "chest_owl" or "chest_lion") and var kind ? kind : "chest_owl";
-
-    private static long Amount(JsonObject item) =>
-        item["value"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
+    private static long Amount(JsonObject item) => BoardRollService.Amount(item["value"]);
 }
