@@ -109,22 +109,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         BoardUpgradeRules.AddProgress(place, board);
         var events = new JsonArray();
         Stashes(state, place, board, landed, events);
-        var rewards = Pay(record, board, landed, now);
-        var paid = rewards is not null;
-        if (rewards is not null)
-        {
-            events.Add(new JsonObject
-            {
-                ["type"] = "reward",
-                ["data"] = new JsonObject { ["tileId"] = place.Position, ["rewards"] = rewards },
-            });
-        }
-        else if (GenericTiles.Land(record, place, landed, now) is { } generic)
-        {
-            events.Add(generic);
-            paid = generic["data"]?["expired"] is null;
-        }
-
+        var paid = PayLanded(record, board, place, landed, now, events);
         BoardTileRules.AfterRoll(place, board, landed, paid, now, events);
         Upgrades.AfterRoll(state, board, events);
 
@@ -204,10 +189,34 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     }
 
     /// <summary>
+    /// Pays the tile a roll on <paramref name="place"/> stopped on and adds its event: "reward" for a reward tile, a
+    /// generic tile's own. True when the tile paid (an expired or switched-off tile does not).
+    /// </summary>
+    internal bool PayLanded(PlayerRecord record, BoardProfileEntry board, BoardState place, JsonObject landed, long now, JsonArray events)
+    {
+        if (Pay(record, board, landed, now, place) is { } rewards)
+        {
+            events.Add(new JsonObject
+            {
+                ["type"] = "reward",
+                ["data"] = new JsonObject { ["tileId"] = TileId(landed), ["rewards"] = rewards },
+            });
+            return true;
+        }
+
+        if (GenericTiles.Land(record, place, landed, now, out var paid) is { } generic)
+        {
+            events.Add(generic);
+        }
+
+        return paid;
+    }
+
+    /// <summary>
     /// Pays the tile's reward at the tile's level on <paramref name="place"/> (the home board when none is given): coins,
     /// spins and dice at once, a chest as a pending reward; none for a tile without a reward.
     /// </summary>
-    internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
+    private JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
     {
         var level = (place ?? record.State.Board) is { } at ? BoardUpgradeRules.Level(at, TileId(tile)) : 1;
         if (!BoardTileRules.Pays(place ?? record.State.Board, tile, now) || Reward(board, tile, level) is not ({ } name, var amount))

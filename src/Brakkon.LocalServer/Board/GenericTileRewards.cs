@@ -35,13 +35,18 @@ internal sealed class GenericTileRewards(BoardRollService boards)
         _ => [],
     };
 
-    /// <summary>The roll event of landing on a generic tile, its rewards paid or made pending; none for any other tile.</summary>
-    public JsonObject? Land(PlayerRecord record, BoardState place, JsonObject tile, long now)
+    /// <summary>
+    /// The roll event of landing on a generic tile, its rewards paid or made pending (<paramref name="paid"/>); an expired
+    /// box's event pays nothing; none for any other tile or one switched off.
+    /// </summary>
+    public JsonObject? Land(PlayerRecord record, BoardState place, JsonObject tile, long now, out bool paid)
     {
+        paid = false;
         var tileId = BoardRollService.TileId(tile);
         switch (tile["type"]?.ToString())
         {
             case RewardTileType when BoardTileRules.Pays(place, tile, now):
+                paid = true;
                 return Event(RewardEvent, tileId, PayRewards(record.State, tile, now), expired: false);
             case BoxTileType:
                 if (BoardTileRules.Expired(place, tile, now))
@@ -63,6 +68,7 @@ internal sealed class GenericTileRewards(BoardRollService boards)
                     ["value"] = new JsonArray(BoxModel(tile)),
                 };
                 record.State.PendingRewards.Add(box);
+                paid = true;
                 return Event(BoxEvent, tileId, new JsonObject { ["collectedRewards"] = new JsonArray(), ["pendingRewards"] = new JsonArray(box["id"]!.GetValue<string>()) }, expired: false);
             default:
                 return null;
