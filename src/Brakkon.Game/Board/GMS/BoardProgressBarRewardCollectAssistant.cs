@@ -37,6 +37,9 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
     /// <summary>Seconds between the update's last step and the claim of several rewards.</summary>
     public const float MultiRewardsDelaySeconds = 0.5f;
 
+    /// <summary>A claim of several rewards that has not ended after this long is given up on, so the update and the roll end.</summary>
+    public const float RewardSequenceWaitBoundSeconds = 60f;
+
     private readonly GMSEvent? _gmsEvent;
     private readonly GMSRewardSequenceStartSignal _rewardSequenceStartSignal;
     private readonly GMSRewardSequenceEndSignal _rewardSequenceEndSignal;
@@ -238,13 +241,33 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
         var reported = mission?.GetLastCompletedOrFirstMilestone();
         TrackRewardPopupOpened(mission, reported, data.Source);
         var collected = false;
-        _rewardSequenceEndSignal.AddOnce(_ =>
+        void OnEnd(GMSClaimRewardContextModel ended)
         {
-            collected = true;
-            TrackRewardCollected(mission, reported, data.Source);
-        });
-        _rewardSequenceStartSignal.Dispatch(context, ClaimSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-        await FrameWait.Until(() => collected);
+            if (!collected && ReferenceEquals(ended, context))
+            {
+                collected = true;
+                TrackRewardCollected(mission, reported, data.Source);
+            }
+        }
+
+        // Only this claim's own end counts; another sequence ending meanwhile does not release the update.
+        _rewardSequenceEndSignal.AddListener(OnEnd);
+        try
+        {
+            _rewardSequenceStartSignal.Dispatch(context, ClaimSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
+            var bound = Time.UnscaledTimeAsDouble + RewardSequenceWaitBoundSeconds;
+            await FrameWait.Until(() => collected || Time.UnscaledTimeAsDouble >= bound);
+            if (!collected)
+            {
+                Logger.LogError("[BoardProgressBarRewardCollectAssistant] The reward sequence of event '" + data.EventID + "' did not end within "
+                    + RewardSequenceWaitBoundSeconds + " s; the roll goes on and the rewards stay pending.", ReportLogTag.GMS);
+            }
+        }
+        finally
+        {
+            _rewardSequenceEndSignal.RemoveListener(OnEnd);
+        }
+
         CleanReachedMilestones();
     }
 

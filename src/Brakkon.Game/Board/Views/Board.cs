@@ -49,6 +49,10 @@ public sealed class Board : BaseBindView
     public GameObject? WinsLayer { get; set; }
 
     private readonly List<string> _placedFeatures = [];
+    private readonly DynamicFeatures.BoardEntitiesCatalog _entitiesCatalog = new();
+
+    /// <summary>The entities the features placed under this board brought, by name.</summary>
+    public DynamicFeatures.IDynamicEntityCatalog EntitiesCatalog => _entitiesCatalog;
 
     /// <summary>Where the roll button goes, set in the scene.</summary>
     public RectTransform? RollButtonHolder { get; set; }
@@ -128,6 +132,7 @@ public sealed class Board : BaseBindView
             content.Name = template.Name;
             ContentView = content.GetComponent<BoardContentView>();
             ContentView?.Apply(ContentLook ?? new BoardLook());
+            ContentView?.Entities = _entitiesCatalog;
         }
         else
         {
@@ -135,6 +140,7 @@ public sealed class Board : BaseBindView
         }
 
         Boards.BoardContext?.Board = this;
+        _entitiesCatalog.EntitiesChanged += ShowContent;
         WinsLayer?.Transform.SetAsLastSibling();
         Layout?.TileClickedEvent += TileClicked;
         BoardDirector?.RollEndEntryPoint = RollEndEntryPoint;
@@ -209,6 +215,7 @@ public sealed class Board : BaseBindView
     protected override void ViewDestroy()
     {
         Layout?.TileClickedEvent -= TileClicked;
+        _entitiesCatalog.EntitiesChanged -= ShowContent;
     }
 
     /// <summary>
@@ -403,8 +410,17 @@ public sealed class Board : BaseBindView
 
     private void OnBoardStateChanged()
     {
-        ContentView?.Show(Module, Boards.BoardContext?.Client?.BoardConfig);
+        ShowContent();
         BoardModuleChanged?.Invoke();
+    }
+
+    private void ShowContent()
+    {
+        // The features under a board that is going unregister their entities as they go: the tiles going with it stay as they are.
+        if (!IsDestroyed)
+        {
+            ContentView?.Show(Module, Boards.BoardContext?.Client?.BoardConfig);
+        }
     }
 
     /// <summary>Forgets the shared template, for the next run.</summary>

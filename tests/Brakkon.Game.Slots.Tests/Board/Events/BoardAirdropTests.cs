@@ -101,6 +101,28 @@ public sealed class BoardAirdropTests : IDisposable
     }
 
     [Fact]
+    public async Task An_airdrop_without_a_popup_scene_shows_only_its_side_icon_and_leaves_swiping_on()
+    {
+        var airdrop = Airdrop(AirdropId, "-1m", "+1h");
+        var options = airdrop["theme"]!["clientOptions"]!.AsArray();
+        options.Remove(options.First(o => o!["name"]!.GetValue<string>() == "scene_name_popup"));
+        await using var board = await StartAsync(airdrop);
+        var activate = board.UserPath + "/boards/events/" + AirdropId + "/activate";
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
+        board.EnterBoard();
+
+        Assert.True(await board.WaitForRequestAsync(activate), "the airdrop was not activated");
+        board.WaitFor(() => EngineObject.FindObjectOfType<BasicBoardEventIcon>() is { IsHiding: false }, "the side icon did not show");
+        board.WaitFor(() => Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board stayed locked");
+        board.Host.Step(10);
+
+        Assert.Null(EngineObject.FindObjectOfType<SimpleEventPopup>());
+        var swipe = Assert.IsType<SwipeManager>(SwipeManager.Instance);
+        Assert.DoesNotContain(AirdropId, swipe.HeldKeys);
+    }
+
+    [Fact]
     public async Task On_the_board_the_side_icon_stands_in_the_board_side_icon_container_and_goes_with_the_board()
     {
         await using var board = await StartAsync(Airdrop(AirdropId, "-1m", "+1h"));
