@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Loop;
 using Feature.GMS;
 using Feature.GMS.Models;
+using Feature.GMS.Services.Board;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
 using Feature.ProgressBar;
@@ -202,19 +203,31 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
         TrackRewardPopupOpened(mission, reported, data.Source);
         var collected = false;
         _isCollectFinished = false;
-        void OnEnd(GMSClaimRewardContextModel _)
+
+        // The view claims with this reward's own pending list, which tells its sequence's end from any other's.
+        void OnEnd(GMSClaimRewardContextModel ended)
         {
-            collected = true;
-            _isCollectFinished = true;
-            TrackRewardCollected(mission, reported, data.Source);
+            if (!collected && ReferenceEquals(ended.PendingRewards, data.PendingRewards))
+            {
+                collected = true;
+                _isCollectFinished = true;
+                TrackRewardCollected(mission, reported, data.Source);
+            }
         }
 
-        _rewardSequenceEndSignal.AddOnce(OnEnd);
-        view.ShowReward(GetRewardText(milestone), position, start, end, null, data, _gmsOneRewardSequenceStartSignal, GameState.Board);
-        await FrameWait.Until(() => collected || data.IsDismissed || !view.Alive());
-        if (!collected)
+        _rewardSequenceEndSignal.AddListener(OnEnd);
+        try
+        {
+            view.ShowReward(GetRewardText(milestone), position, start, end, null, data, _gmsOneRewardSequenceStartSignal, GameState.Board);
+            await FrameWait.Until(() => collected || data.IsDismissed || !view.Alive());
+        }
+        finally
         {
             _rewardSequenceEndSignal.RemoveListener(OnEnd);
+        }
+
+        if (!collected)
+        {
             _isCollectFinished = true;
             Logger.LogWarning("[BoardProgressBarRewardCollectAssistant] The reward of event '" + data.EventID + "' went without its collect ("
                 + (data.DismissReason ?? "its view is gone") + "); it stays pending for the next claim.", ReportLogTag.GMS);
@@ -224,7 +237,7 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
         _progressBarView?.ShowText();
     }
 
-    /// <summary>One reward sequence for every reward of the update; waits for its end, which a failing claim also brings.</summary>
+    /// <summary>One reward sequence for every reward of the update; waits for its own end, which a failing claim also brings, or the bound, logged.</summary>
     public async Task CollectMultiRewards()
     {
         if (_rewardsCollected is not { } data)
@@ -238,13 +251,29 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
         var reported = mission?.GetLastCompletedOrFirstMilestone();
         TrackRewardPopupOpened(mission, reported, data.Source);
         var collected = false;
-        _rewardSequenceEndSignal.AddOnce(_ =>
+        void OnEnd(GMSClaimRewardContextModel ended) => collected |= ReferenceEquals(ended, context);
+        _rewardSequenceEndSignal.AddListener(OnEnd);
+        try
         {
-            collected = true;
+            _rewardSequenceStartSignal.Dispatch(context, ClaimSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
+            var bound = Time.RealtimeSinceStartupAsDouble + GMSBoardEventService.RewardSequenceWaitBoundSeconds;
+            await FrameWait.Until(() => collected || Time.RealtimeSinceStartupAsDouble >= bound);
+        }
+        finally
+        {
+            _rewardSequenceEndSignal.RemoveListener(OnEnd);
+        }
+
+        if (collected)
+        {
             TrackRewardCollected(mission, reported, data.Source);
-        });
-        _rewardSequenceStartSignal.Dispatch(context, ClaimSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-        await FrameWait.Until(() => collected);
+        }
+        else
+        {
+            Logger.LogError("[BoardProgressBarRewardCollectAssistant] The reward sequence of event '" + data.EventID + "' did not end within "
+                + GMSBoardEventService.RewardSequenceWaitBoundSeconds + " s; the bar goes on and the rewards stay pending.", ReportLogTag.GMS);
+        }
+
         CleanReachedMilestones();
     }
 
