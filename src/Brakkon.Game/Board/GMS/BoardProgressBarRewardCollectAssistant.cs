@@ -49,7 +49,6 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
     private SingleRewardModeData? _rewardsCollected;
     private IProgressBarMilestone? _lastMilestone;
     private T? _lastRewardAnimationView;
-    private bool _isCollectFinished;
 
     public BoardProgressBarRewardCollectAssistant(BoardGmsProgressBarViewController progressBarController, IRewardsConfigurationsProvider? configurationsProvider,
         IGenericRewardPrizesProvider rewardPrizesProvider, string genericRewardItemToUseSource, GMSOneRewardSequenceStartSignal gmsOneRewardSequenceStartSignal,
@@ -104,17 +103,11 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
 
     public Task BeforeTrackProgress(int points) => Task.CompletedTask;
 
-    /// <summary>A single claim is waited for; several rewards are claimed together a moment after the update.</summary>
+    /// <summary>A single reward with a flying view was collected as it was reached; what is left is claimed together a moment after the update.</summary>
     public async Task AfterTrackProgress(int currentProgress)
     {
         if (_rewardsCollected is not { } data)
         {
-            return;
-        }
-
-        if (data.IsActive && _lastRewardAnimationView is not null)
-        {
-            await FrameWait.Until(() => _isCollectFinished || _rewardsCollected is null);
             return;
         }
 
@@ -202,7 +195,6 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
         var reported = mission?.GetLastCompletedOrFirstMilestone();
         TrackRewardPopupOpened(mission, reported, data.Source);
         var collected = false;
-        _isCollectFinished = false;
 
         // The view claims with this reward's own pending list, which tells its sequence's end from any other's.
         void OnEnd(GMSClaimRewardContextModel ended)
@@ -210,7 +202,6 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
             if (!collected && ReferenceEquals(ended.PendingRewards, data.PendingRewards))
             {
                 collected = true;
-                _isCollectFinished = true;
                 TrackRewardCollected(mission, reported, data.Source);
             }
         }
@@ -228,7 +219,6 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
 
         if (!collected)
         {
-            _isCollectFinished = true;
             Logger.LogWarning("[BoardProgressBarRewardCollectAssistant] The reward of event '" + data.EventID + "' went without its collect ("
                 + (data.DismissReason ?? "its view is gone") + "); it stays pending for the next claim.", ReportLogTag.GMS);
         }
