@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Loop;
 using Feature.GMS;
 using Feature.GMS.Models;
-using Feature.GMS.Services.Board;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
 using Feature.ProgressBar;
@@ -37,6 +36,9 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
 
     /// <summary>Seconds between the update's last step and the claim of several rewards.</summary>
     public const float MultiRewardsDelaySeconds = 0.5f;
+
+    /// <summary>A claim of several rewards that has not ended after this long is given up on, so the update and the roll end.</summary>
+    public const float RewardSequenceWaitBoundSeconds = 60f;
 
     private readonly GMSEvent? _gmsEvent;
     private readonly GMSRewardSequenceStartSignal _rewardSequenceStartSignal;
@@ -227,7 +229,7 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
         _progressBarView?.ShowText();
     }
 
-    /// <summary>One reward sequence for every reward of the update; waits for its own end, which a failing claim also brings, or the bound, logged.</summary>
+    /// <summary>One reward sequence for every reward of the update; waits for its end, which a failing claim also brings.</summary>
     public async Task CollectMultiRewards()
     {
         if (_rewardsCollected is not { } data)
@@ -241,27 +243,31 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
         var reported = mission?.GetLastCompletedOrFirstMilestone();
         TrackRewardPopupOpened(mission, reported, data.Source);
         var collected = false;
-        void OnEnd(GMSClaimRewardContextModel ended) => collected |= ReferenceEquals(ended, context);
+        void OnEnd(GMSClaimRewardContextModel ended)
+        {
+            if (!collected && ReferenceEquals(ended, context))
+            {
+                collected = true;
+                TrackRewardCollected(mission, reported, data.Source);
+            }
+        }
+
+        // Only this claim's own end counts; another sequence ending meanwhile does not release the update.
         _rewardSequenceEndSignal.AddListener(OnEnd);
         try
         {
             _rewardSequenceStartSignal.Dispatch(context, ClaimSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-            var bound = Time.RealtimeSinceStartupAsDouble + GMSBoardEventService.RewardSequenceWaitBoundSeconds;
-            await FrameWait.Until(() => collected || Time.RealtimeSinceStartupAsDouble >= bound);
+            var bound = Time.UnscaledTimeAsDouble + RewardSequenceWaitBoundSeconds;
+            await FrameWait.Until(() => collected || Time.UnscaledTimeAsDouble >= bound);
+            if (!collected)
+            {
+                Logger.LogError("[BoardProgressBarRewardCollectAssistant] The reward sequence of event '" + data.EventID + "' did not end within "
+                    + RewardSequenceWaitBoundSeconds + " s; the roll goes on and the rewards stay pending.", ReportLogTag.GMS);
+            }
         }
         finally
         {
             _rewardSequenceEndSignal.RemoveListener(OnEnd);
-        }
-
-        if (collected)
-        {
-            TrackRewardCollected(mission, reported, data.Source);
-        }
-        else
-        {
-            Logger.LogError("[BoardProgressBarRewardCollectAssistant] The reward sequence of event '" + data.EventID + "' did not end within "
-                + GMSBoardEventService.RewardSequenceWaitBoundSeconds + " s; the bar goes on and the rewards stay pending.", ReportLogTag.GMS);
         }
 
         CleanReachedMilestones();

@@ -14,7 +14,6 @@ using Engine.Core;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
 using ServerData;
 using Feature.GMS.Models;
-using Feature.GMS.Services.Board;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
 using Feature.LoginFlow.Commands.MainLoginSquence;
@@ -152,7 +151,7 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll stayed held by a sequence that never ends", 60);
 
         Assert.Contains(board.Logs.Messages, m => m.Message.Contains("[BoardProgressBarRewardCollectAssistant] The reward sequence of event '" + MissionEventId + "' did not end within "
-            + GMSBoardEventService.RewardSequenceWaitBoundSeconds + " s", StringComparison.Ordinal));
+            + BoardProgressBarRewardCollectAssistant<GMSRewardAnimationView>.RewardSequenceWaitBoundSeconds + " s", StringComparison.Ordinal));
         Assert.Empty(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
         Assert.Contains("gms-" + MissionEventId + "-0-30-0", await PendingIdsAsync(board));
     }
