@@ -48,8 +48,10 @@ public class TrailsWalkBenchmarks
         data.Update(new TrailsStateResponseModel { Position = 0, LastTileIndex = 1_000_000 });
         var releasables = new TrailsReleasablesContainer();
         var decorations = new TrailsDecorationGenerator(releasables, worldContext);
-        var chunks = new TrailsChunkGenerator(data, decorations, releasables, worldContext);
-        _tiles = new TrailsTileGenerator(data, chunks, releasables, worldContext, new TrailsGenerateFinalEnvironmentSignal());
+        var chunks = new TrailsChunkGenerator(data, decorations, releasables, worldContext, new TrailsFinalChestOpenSignal(), new TrailsFinalChestHideSignal());
+        var rewardViews = new NoRewardViews();
+        _tiles = new TrailsTileGenerator(data, chunks, releasables, worldContext, new TrailsGenerateFinalEnvironmentSignal(),
+            new TrailsTileRewardSpawner(rewardViews, data, new TrailsVisualStateModel()), rewardViews);
         var skin = TrailsSkinBuilder.Build().GetComponent<TrailsSkinConfiguration>()!;
         chunks.Init(skin);
         _tiles.Init(skin);
@@ -101,5 +103,15 @@ public class TrailsWalkBenchmarks
 
         _host.Step();
         return UIRuntime.Current!.DrawList.Count;
+    }
+
+    /// <summary>The benchmark's trail has no tile rewards, so no reward view is ever asked for or given back.</summary>
+    private sealed class NoRewardViews : Feature.Trails.Rewards.ITrailsRewardsViewProvider
+    {
+        public void ReleaseView<T>(T view, string source, General.GameRewards.Configuration.FeatureConfigType featureType)
+            where T : General.GameRewards.Views.GeneralRewardDynamicView => throw new InvalidOperationException("The benchmark's tiles carry no rewards.");
+
+        public Task<T?> GetView<T>(General.GameRewards.Models.RewardModel reward, string source, General.GameRewards.Configuration.FeatureConfigType featureType)
+            where T : General.GameRewards.Views.GeneralRewardDynamicView => throw new InvalidOperationException("The benchmark's tiles carry no rewards.");
     }
 }

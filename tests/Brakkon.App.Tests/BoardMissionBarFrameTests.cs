@@ -53,6 +53,20 @@ public sealed class BoardMissionBarFrameTests : IDisposable
             Assert.False(DumpedNodes.Overlap(body, nodes.Single(control).Area), "the bar covers " + control);
         }
 
+        // Nothing the bar draws, its rewards on the track included, lies over the board's name (with a little air above it),
+        // the roll button or the promotion icons.
+        var drawn = nodes.Below(bar).Where(n => n.Active && n.Visible && n.Rect is not null).ToList();
+        var title = nodes.Single("BoardContent/Title").Area;
+        var clear = new List<(string Name, Rect Area)> { ("the board's name", new Rect(title.XMin, title.YMin - 6f, title.Width, title.Height + 6f)),
+            ("the roll button", nodes.Single("BoardRollButton/Face").Area) };
+        clear.AddRange(nodes.Below(nodes.Single(Board.Content.BoardSideIcons.PromotionColumnName)).Where(n => n.Active && n.Visible && n.Rect is not null).Select(n => (n.Path, n.Area)));
+        Assert.Contains(drawn, n => n.Path.Contains("Items/", StringComparison.Ordinal));
+        foreach (var part in drawn)
+        {
+            var under = clear.FirstOrDefault(c => DumpedNodes.Overlap(part.Area, c.Area));
+            Assert.True(under.Name is null, $"the bar's {part.Path} {part.Area} lies over {under.Name} {under.Area}");
+        }
+
         DumpLayout.Uncovered(nodes, nodes.Single("BoardMapButton"));
         Assert.Equal("10/100", nodes.Single("GmsBoardProgressBar/Body/Amount").Text);
         Assert.Matches(@"^02:5\d:\d\d$", nodes.Single("GmsBoardProgressBar/Body/Timer").Text);

@@ -61,11 +61,16 @@ public sealed class BoardMissionEventTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, (await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/boards/events/{BoardEventId}/activate")).Item1);
 
         var points = new List<int>();
+        var milestoneEvents = new List<JsonObject[]>();
         JsonNode? last = null;
+        JsonObject? lastRoll = null;
         for (var i = 0; i < 3; i++)
         {
-            last = (await RollAsync(client, session.UserId))["gms"]!["events"]![0]!;
+            var reply = await RollReplyAsync(client, session.UserId);
+            last = reply["state"]!["gms"]!["events"]![0]!;
             points.Add(last["missions"]![0]!["points"]!.GetValue<int>());
+            lastRoll = reply["roll"]!.AsObject();
+            milestoneEvents.Add([.. lastRoll["events"]!.AsArray().OfType<JsonObject>().Where(e => e["type"]!.GetValue<string>() == "gmsMilestone")]);
         }
 
         var pending = last!["pendingRewards"]!.AsArray().Select(p => p!.GetValue<string>()).ToArray();
@@ -77,6 +82,12 @@ public sealed class BoardMissionEventTests : IDisposable
         Assert.Equal([10, 20, 30], points);
         Assert.Equal(MissionEventId, last["name"]!.GetValue<string>());
         Assert.Equal(["gms-rolls-0-30-0"], pending);
+        // Only the roll that reaches the milestone says so, on the tile the piece stops on.
+        Assert.Equal([0, 0, 1], milestoneEvents.Select(e => e.Length));
+        var landing = lastRoll!["steps"]!.AsArray()[^1]!.GetValue<int>();
+        var reached = milestoneEvents[2][0]["data"]!;
+        Assert.Equal((landing, landing, 0, 0), (reached["id"]!.GetValue<int>(), reached["tileId"]!.GetValue<int>(), reached["missionIndex"]!.GetValue<int>(),
+            reached["milestoneIndex"]!.GetValue<int>()));
         Assert.Equal((HttpStatusCode.OK, HttpStatusCode.Forbidden), (firstStatus, againStatus));
         Assert.Equal(coins + 400, first!["state"]!["currencies"]!["coins"]!.GetValue<long>());
         Assert.Equal(coins + 400, (await server.GetStateAsync(session.UserId))["currencies"]!["coins"]!.GetValue<long>());
@@ -96,6 +107,13 @@ public sealed class BoardMissionEventTests : IDisposable
 
         Assert.Equal(HttpStatusCode.NotFound, status);
         Assert.Empty(board);
+    }
+
+    private static async Task<JsonObject> RollReplyAsync(HttpClient client, string userId)
+    {
+        var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/boards/roll");
+        Assert.Equal(HttpStatusCode.OK, status);
+        return reply!.AsObject();
     }
 
     private static async Task<JsonObject> RollAsync(HttpClient client, string userId)

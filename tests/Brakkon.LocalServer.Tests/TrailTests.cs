@@ -84,7 +84,11 @@ public sealed class TrailTests : IAsyncDisposable
 
         var collected = spin["rewards"]!["collectedRewards"]!.AsArray();
         Assert.Equal(["token/trail/energy", "container", "coins"], collected.Select(r => r!["name"]!.GetValue<string>()));
-        Assert.Equal(("ForestChests", "chest_wooden"), (collected[1]!["clientOptions"]!["themeId"]!.GetValue<string>(), collected[1]!["clientOptions"]!["subType"]!.GetValue<string>()));
+        Assert.Equal(("chest", "ForestChests", "chest_wooden"), (collected[1]!["clientOptions"]!["type"]!.GetValue<string>(),
+            collected[1]!["clientOptions"]!["themeId"]!.GetValue<string>(), collected[1]!["clientOptions"]!["subType"]!.GetValue<string>()));
+        Assert.Equal(["ForestChests", "ForestChests"], collected[1]!["value"]!.AsArray().Select(i => i!["clientOptions"]!["themeId"]!.GetValue<string>()));
+        var chestTile = spin["state"]!["tiles"]!.AsArray().Single(t => t!["index"]!.GetValue<int>() == 8)!["rewards"]![0]!["clientOptions"]!;
+        Assert.Equal(("chest", "ForestChests", "chest_wooden"), (chestTile["type"]!.GetValue<string>(), chestTile["themeId"]!.GetValue<string>(), chestTile["subType"]!.GetValue<string>()));
         Assert.Equal(12L - 5 + 6, spin["state"]!["currency"]!["amount"]!.GetValue<long>());
         var after = (await server.GetStateAsync(session.UserId))["currencies"]!;
         Assert.Equal((before["coins"]!.GetValue<long>() + 150, before["dice"]!.GetValue<long>() + 2), (after["coins"]!.GetValue<long>(), after["dice"]!.GetValue<long>()));

@@ -99,6 +99,7 @@ public enum GameFeature
     Tournaments,
 
     /// <summary>The trails mini-game.</summary>
+    [FeatureBuilt]
     Trails,
 
     /// <summary>The picking mini-game.</summary>

@@ -108,7 +108,9 @@ internal static class BoardEndpoints
             roll = boards.Roll(record, now);
             sideBoards.AfterHomeRoll(record.State, roll);
             liveOps.BoardEvents.AddAirDrop(record, roll);
-            missions.Track(record, LiveOps.MissionEventContent.BoardRollAction);
+            var reached = new List<JsonObject>();
+            missions.Track(record, LiveOps.MissionEventContent.BoardRollAction, reached);
+            LiveOps.BoardEventService.AddGmsMilestones(roll, reached);
             return true;
         }, record => refused is null
             ? new JsonObject { ["state"] = JsonNode.Parse(PlayerService.StateBytes(record)), ["roll"] = roll }.ToJsonString()

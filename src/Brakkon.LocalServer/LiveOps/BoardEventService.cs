@@ -15,6 +15,9 @@ internal sealed class BoardEventService
 {
     public const string File = "liveops/board-events.json";
     public const string ListKey = "events";
+
+    /// <summary>The roll event of a board mission milestone reached by the roll.</summary>
+    public const string GmsMilestoneType = "gmsMilestone";
     public const string StatusActive = "active";
     public const string AirdropType = "golden_airdrop";
     public const string GmsType = "board_gms";
@@ -108,6 +111,35 @@ internal sealed class BoardEventService
             ["type"] = "airDrop",
             ["data"] = new JsonObject { ["id"] = steps[^1]!.DeepClone(), ["tileId"] = steps[0]!.DeepClone() },
         });
+    }
+
+    /// <summary>
+    /// A roll that reached milestones of a board mission event gets one "gmsMilestone" event per milestone, on the tile
+    /// the piece stops on: {"id", "tileId", "missionIndex", "milestoneIndex"}.
+    /// </summary>
+    public static void AddGmsMilestones(JsonObject roll, IEnumerable<JsonObject> reached)
+    {
+        ArgumentNullException.ThrowIfNull(roll);
+        ArgumentNullException.ThrowIfNull(reached);
+        if (roll["steps"] is not JsonArray { Count: > 0 } steps || roll["events"] is not JsonArray events)
+        {
+            return;
+        }
+
+        foreach (var milestone in reached)
+        {
+            events.Add(new JsonObject
+            {
+                ["type"] = GmsMilestoneType,
+                ["data"] = new JsonObject
+                {
+                    ["id"] = steps[^1]!.DeepClone(),
+                    ["tileId"] = steps[^1]!.DeepClone(),
+                    ["missionIndex"] = milestone["missionIndex"]?.DeepClone(),
+                    ["milestoneIndex"] = milestone["milestoneIndex"]?.DeepClone(),
+                },
+            });
+        }
     }
 
     /// <summary>The mission event a "board_gms" event's id names: the id without its leading "board_gms_".</summary>

@@ -216,7 +216,13 @@ internal sealed class MissionEventContent
     /// Adds the points of <paramref name="action"/> to every running event the player activated and sets the state's
     /// "gms" to that progress; "gms" is empty when no event earned anything.
     /// </summary>
-    public void Track(PlayerRecord record, string action)
+    public void Track(PlayerRecord record, string action) => Track(record, action, reached: null);
+
+    /// <summary>
+    /// <see cref="Track(PlayerRecord, string)"/>, also adding to <paramref name="reached"/> one {"missionIndex", "milestoneIndex"}
+    /// for each milestone of a "board_gms" mission event that this action reached, in the order reached.
+    /// </summary>
+    public void Track(PlayerRecord record, string action, ICollection<JsonObject>? reached)
     {
         ArgumentNullException.ThrowIfNull(record);
         var now = _clock.NowMilliseconds();
@@ -225,7 +231,7 @@ internal sealed class MissionEventContent
         {
             var id = Id(entry);
             if (record.MissionEvents.TryGetValue(id, out var place) && IsRunning(entry, now) && PointsOf(entry, action) is > 0 and var earned
-                && Progress(record.State, entry, place, earned) is { } data)
+                && Progress(record.State, entry, place, earned, IsBoardGms(entry) ? reached : null) is { } data)
             {
                 progress.Add(data);
             }
@@ -234,7 +240,7 @@ internal sealed class MissionEventContent
         record.State.Gms = progress.Count == 0 ? [] : new JsonObject { ["events"] = progress, ["counter"] = 0 };
     }
 
-    private JsonObject? Progress(PlayerState state, JsonObject entry, MissionEventRecord place, long earned)
+    private JsonObject? Progress(PlayerState state, JsonObject entry, MissionEventRecord place, long earned, ICollection<JsonObject>? reached)
     {
         var now = _clock.NowMilliseconds();
         var id = Id(entry);
@@ -263,6 +269,7 @@ internal sealed class MissionEventContent
             foreach (var milestone in Milestones(mission).Where(m => Goal(m) > before && Goal(m) <= points))
             {
                 AddRewards(state, id, mission, milestone, pending);
+                reached?.Add(new JsonObject { ["missionIndex"] = Index(mission), ["milestoneIndex"] = Index(milestone) });
             }
 
             if (points < target)

@@ -348,7 +348,7 @@ internal sealed class TrailService
         var tiles = new JsonArray();
         foreach (var tile in trail.Tiles.OfType<JsonObject>().Where(t => Number(t["index"]) <= trail.Horizon))
         {
-            tiles.Add(tile.DeepClone());
+            tiles.Add(TrailTilePayer.ForClient(tile));
         }
 
         foreach (var mission in Missions(trail).Where(m => m.EndTile <= trail.Horizon))

@@ -6,11 +6,15 @@ namespace Brakkon.LocalServer.LiveOps;
 
 /// <summary>
 /// Pays one reward of a trail tile the player passed: coins, spins and dice into the state, trail energy into the
-/// trail, and a container's basic contents, the container listed with its "themeId" and "subType" for its chest.
+/// trail, and a container's basic contents, the container listed with its "themeId" and "subType" for its chest. A
+/// reward's "themeId" names the look the client shows it with, on its tile and as it is collected.
 /// </summary>
 internal static class TrailTilePayer
 {
     public const string Container = "container";
+
+    /// <summary>The client option "type" of a chest, as every chest on the wire carries it.</summary>
+    public const string ChestType = "chest";
 
     /// <summary>The collected entry of the reply; none for a reward of another kind or without a positive value.</summary>
     public static JsonObject? Pay(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
@@ -32,7 +36,7 @@ internal static class TrailTilePayer
             ["id"] = name.Replace('/', '-') + "-" + id,
             ["name"] = name,
             ["value"] = amount,
-            ["clientOptions"] = new JsonObject { ["type"] = name },
+            ["clientOptions"] = ClientOptions(reward, name),
         };
     }
 
@@ -69,7 +73,7 @@ internal static class TrailTilePayer
                 continue;
             }
 
-            if (Pay(record, trail, inner, id + "-" + contents.Count) is { } paid)
+            if (Pay(record, trail, WithTheme(inner, reward), id + "-" + contents.Count) is { } paid)
             {
                 contents.Add(paid);
             }
@@ -80,7 +84,33 @@ internal static class TrailTilePayer
             return null;
         }
 
-        var options = new JsonObject { ["type"] = Container };
+        return new JsonObject
+        {
+            ["id"] = Container + "-" + id,
+            ["name"] = Container,
+            ["value"] = contents,
+            ["clientOptions"] = ClientOptions(reward, ChestType),
+        };
+    }
+
+    /// <summary>A chest's item as it is shown: with the chest's "themeId" when it names none of its own.</summary>
+    private static JsonObject WithTheme(JsonObject inner, JsonObject chest)
+    {
+        if (inner["themeId"] is not null || chest["themeId"] is not JsonValue theme)
+        {
+            return inner;
+        }
+
+        var themed = inner.DeepClone().AsObject();
+        themed["themeId"] = theme.DeepClone();
+        return themed;
+    }
+
+    /// <summary>The client options of a tile's reward: its type ("chest" for a container), and its "themeId" and "subType" when the content gives them.</summary>
+    public static JsonObject ClientOptions(JsonObject reward, string type)
+    {
+        ArgumentNullException.ThrowIfNull(reward);
+        var options = new JsonObject { ["type"] = type };
         foreach (var key in (string[])["themeId", "subType"])
         {
             if (reward[key] is JsonValue option && option.TryGetValue<string>(out var optionText) && optionText.Length > 0)
@@ -89,12 +119,20 @@ internal static class TrailTilePayer
             }
         }
 
-        return new JsonObject
+        return options;
+    }
+
+    /// <summary>A tile as the client reads it: each reward keeps what the content says and gains its client options.</summary>
+    public static JsonObject ForClient(JsonObject tile)
+    {
+        ArgumentNullException.ThrowIfNull(tile);
+        var copy = tile.DeepClone().AsObject();
+        foreach (var reward in (copy["rewards"] as JsonArray ?? []).OfType<JsonObject>())
         {
-            ["id"] = Container + "-" + id,
-            ["name"] = Container,
-            ["value"] = contents,
-            ["clientOptions"] = options,
-        };
+            var name = reward["name"] is JsonValue text && text.TryGetValue<string>(out var value) ? value : string.Empty;
+            reward["clientOptions"] = ClientOptions(reward, name == Container ? ChestType : name);
+        }
+
+        return copy;
     }
 }

@@ -19,7 +19,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
         var inventory = Inventory(GameTypes);
         output.WriteLine(Describe(inventory));
 
-        Assert.NotEmpty(inventory);
+        // The trails were the last feature with stand-ins; the check still catches one that comes back (the fixture test below).
         Assert.Equal(string.Empty, Offenders(OnBuiltFeatures(inventory)));
     }
 
@@ -34,7 +34,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [Fact]
     public void The_checks_name_a_stand_in_of_a_built_feature_and_an_unmarked_stand_in()
     {
-        Type[] fixture = [typeof(StandInOfBuiltFeature), typeof(StandInOfFeatureToCome), typeof(UnmarkedCommand), typeof(StandInUnmarked), typeof(PlainService)];
+        Type[] fixture = [typeof(StandInOfBuiltFeature), typeof(UnmarkedCommand), typeof(StandInUnmarked), typeof(PlainService)];
 
         Assert.Equal("SlotMachine: StandInOfBuiltFeature", Offenders(OnBuiltFeatures(Inventory(fixture))));
         Assert.Equal(new[] { typeof(UnmarkedCommand), typeof(StandInUnmarked) }, Unmarked(fixture));
@@ -46,7 +46,7 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
     [InlineData(GameFeature.SlotMachine, true)]
     [InlineData(GameFeature.CommonServices, true)]
     [InlineData(GameFeature.Rewards, true)]
-    [InlineData(GameFeature.Trails, false)]
+    [InlineData(GameFeature.Trails, true)]
     [InlineData(GameFeature.CardsAndAlbums, true)]
     [InlineData(GameFeature.Tournaments, true)]
     [InlineData(GameFeature.Store, true)]
@@ -97,9 +97,6 @@ public sealed class StandInInventoryTests(ITestOutputHelper output)
 
     [StandIn(GameFeature.SlotMachine)]
     private sealed class StandInOfBuiltFeature;
-
-    [StandIn(GameFeature.Trails)]
-    private sealed class StandInOfFeatureToCome;
 
     private sealed class UnmarkedCommand : StandInCommand;
 

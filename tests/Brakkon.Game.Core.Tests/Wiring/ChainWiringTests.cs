@@ -192,20 +192,21 @@ public sealed class ChainWiringTests : IDisposable
         },
         {
             typeof(Feature.Trails.Signals.TrailsSpinSequenceStartSignal),
-            [typeof(TrailsValidateSpinSequenceCommand), typeof(TrailsSetSpinSequenceStartedCommand), typeof(TrailsDecreaseEnergyOnSpinStartCommand),
+            [typeof(TrailsValidateSpinSequenceCommand), typeof(TrailsLockSceneUiCommand), typeof(TrailsSetSpinSequenceStartedCommand), typeof(TrailsDecreaseEnergyOnSpinStartCommand),
                 typeof(TrailsStartWheelSpinAnimationCommand), typeof(TrailsSpinRequestCommand), typeof(TrailsValidateSpinResponseCommand), typeof(TrailsHandleSpinStatusCommand)],
             true
         },
         {
             typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal),
-            [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand), typeof(TrailsGenerateTilesCommand),
-                typeof(TrailsSaveWheelSectorCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsShowProgressBarTooltipCommand),
-                typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
+            [typeof(TrailsLockSceneUiCommand), typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand),
+                typeof(TrailsGenerateTilesCommand), typeof(TrailsSaveWheelSectorCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand),
+                typeof(TrailsShowProgressBarTooltipCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsTryFinishEventCommand)], true
         },
         {
             typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal),
-            [typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand), typeof(TrailsGenerateTilesCommand),
-                typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand), typeof(TrailsStartExitTransitionCommand),
+            [typeof(TrailsLockSceneUiCommand), typeof(TrailsStopWheelSpinAnimationCommand), typeof(TrailsApplyStateOnSpinCommand), typeof(TrailsApplyProgressDataCommand),
+                typeof(TrailsGenerateTilesCommand), typeof(TrailsMovePlayerCommand), typeof(TrailsTrackSpinCommand), typeof(TrailsSetSpinSequenceFinishedCommand),
+                typeof(TrailsStartExitTransitionCommand),
                 typeof(General.Commands.UpdateDataUpdateSystemCommand), typeof(TrailsStartExitTransitionCommand)],
             true
         },
@@ -226,7 +227,8 @@ public sealed class ChainWiringTests : IDisposable
         { typeof(Feature.Trails.Signals.TrailsUpdateEnvironmentSignal), [typeof(TrailsGenerateChunkCommand), typeof(TrailsGenerateTilesCommand)], true },
         { typeof(Feature.Trails.Signals.TrailsReleaseChunkSignal), [typeof(TrailsReleaseChunkCommand)], true },
         { typeof(Feature.Trails.Signals.TrailsGenerateFinalEnvironmentSignal), [typeof(TrailsGenerateFinalChunkCommand)], true },
-        { typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal), [typeof(TrailsCollectMissionRewardCommand), typeof(TrailsCollectTileRewardCommand)], true },
+        { typeof(Feature.Trails.Signals.TrailsRewardsCollectStartSignal), [typeof(TrailsPlayTileRewardAnimationCommand), typeof(TrailsHideBottomHudCommand), typeof(TrailsCollectMissionRewardCommand),
+            typeof(TrailsCollectTileRewardCommand)], true },
         { typeof(OutOfCoinsSignal), [typeof(OutOfCoinsCommand), typeof(OutOfCoinsPrimitiveCommand)], false },
         { typeof(AttackStartedSignal), [typeof(GMSLockAttackEventCommand)], true },
         { typeof(AttackFinishedSignal), [typeof(GMSTrackAttackEventCommand), typeof(SlotMachineManagerSpinCompleteCommand)], true },
@@ -438,7 +440,15 @@ public sealed class ChainWiringTests : IDisposable
     [InlineData(typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal))]
     [InlineData(typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal))]
     public void A_trails_spin_that_moved_ends_its_spin_whatever_became_of_its_steps(Type signal) =>
-        Assert.Equal([typeof(TrailsSetSpinSequenceFinishedCommand)], CommandBinder.GetBinding(signal)!.FinallyCommands);
+        Assert.Contains(typeof(TrailsSetSpinSequenceFinishedCommand), CommandBinder.GetBinding(signal)!.FinallyCommands);
+
+    [Theory]
+    [InlineData(typeof(Feature.Trails.Signals.TrailsSuccessSpinStatusReceivedSignal))]
+    [InlineData(typeof(Feature.Trails.Signals.TrailsCompletedSpinStatusReceivedSignal))]
+    [InlineData(typeof(Feature.Trails.Signals.TrailsFinishedSpinStatusReceivedSignal))]
+    [InlineData(typeof(Feature.Trails.Signals.TrailsInvalidSpinResponseReceivedSignal))]
+    public void Each_chain_that_ends_a_trails_spin_unlocks_the_scenes_ui_whatever_became_of_its_steps(Type signal) =>
+        Assert.Contains(typeof(TrailsUnlockSceneUiCommand), CommandBinder.GetBinding(signal)!.FinallyCommands);
 
     [Fact]
     public void The_force_claim_chain_announces_its_end_once_it_is_over_whatever_became_of_its_steps() =>

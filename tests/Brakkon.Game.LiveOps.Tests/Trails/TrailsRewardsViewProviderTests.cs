@@ -2,6 +2,9 @@ using Feature.GMS.Views;
 using Feature.Trails.Rewards;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
+using General.GameRewards.Providers;
+using General.GameRewards.Views;
+using Tools.ResourcesManagement.Models;
 
 namespace Brakkon.Game.Tests.Trails;
 
@@ -21,5 +24,27 @@ public sealed class TrailsRewardsViewProviderTests
         var errors = road.Log.Errors();
         Assert.Contains(errors, e => e.Contains("[TrailsRewardsViewProvider] can't get configuration data!\nSource: GMSUIPrefabName\nType: no_such_reward\nTheme: NoTheme", StringComparison.Ordinal));
         Assert.Contains(errors, e => e.Contains("[TrailsRewardsViewProvider] can't get assetInfo!\nSource: GMSUIPrefabName", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_view_without_the_asked_component_is_logged_and_goes_back_to_its_pool()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync();
+        var configurations = road.App.Binder.GetInstance<IRewardsConfigurationsProvider>();
+        await road.App.RunAsync(async () =>
+        {
+            await configurations.PreloadDefaults();
+            await configurations.MakeInitialiseFromServer();
+            await configurations.WaitThemesDownloaded(["TrailTileRewards"], EDownloadPriority.High);
+        });
+        var provider = road.App.Binder.GetInstance<ITrailsRewardsViewProvider>();
+        var pool = road.App.Binder.GetInstance<RewardsViewProvider>();
+        var reward = new CollectedRewardModel("coins", 5L, new Dictionary<string, string>(StringComparer.Ordinal) { ["type"] = "coins", ["themeId"] = "TrailTileRewards" });
+
+        var view = await road.App.RunAsync(() => provider.GetView<GMSProgressBarRewardView>(reward, TrailsRewardsViewProvider.TileRewardSource, FeatureConfigType.Trails));
+
+        Assert.Null(view);
+        Assert.Contains(road.Log.Errors(), e => e.Contains("[TrailsRewardsViewProvider] unable to get Feature.GMS.Views.GMSProgressBarRewardView component from TrailsTileReward!", StringComparison.Ordinal));
+        Assert.Equal(1, pool.GetIdleCount("TrailsTileReward"));
     }
 }

@@ -52,6 +52,34 @@ public sealed class BoardMissionEventServiceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_completed_mission_followed_by_the_next_waits_two_seconds_of_game_time_then_claims_with_the_icon_source()
+    {
+        WriteEvent();
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (service, gmsEvent) = await ShowEventAsync(slot);
+        double? completedAt = null;
+        var claims = new List<(double At, string Source)>();
+        slot.App.Binder.GetInstance<GMSBoardProgressionCollectedSignal>().AddListener(() => completedAt ??= Engine.Loop.Time.GameTimeAsDouble);
+        slot.App.Binder.GetInstance<GMSPickingRewardSequenceStartSignal>().AddListener((_, source, _, _) => claims.Add((Engine.Loop.Time.GameTimeAsDouble, source)));
+        // At half speed a wait on the wall clock would claim after one second of game time.
+        slot.App.Host.RunOnLoop(() => Engine.Loop.Time.TimeScale = 0.5f);
+        try
+        {
+            slot.SpinOnce();
+            slot.WaitRealtime(() => gmsEvent.Missions![2].IsActive && service.IsActiveEventUnlocked && claims.Count > 0, "the tracking");
+        }
+        finally
+        {
+            slot.App.Host.RunOnLoop(() => Engine.Loop.Time.TimeScale = 1f);
+        }
+
+        var (at, source) = Assert.Single(claims);
+        Assert.Equal(GMSBoardEventService.RewardSequenceSource, source);
+        Assert.Equal("gms_icon_clicked", source);
+        Assert.InRange(at - completedAt!.Value, GMSBoardEventService.NextMissionWaitSeconds, GMSBoardEventService.NextMissionWaitSeconds + 0.1);
+    }
+
+    [Fact]
     public async Task A_claim_whose_sequence_fails_ends_the_wait_and_releases_the_tracking_lock_with_the_rewards_left_pending()
     {
         WriteEvent();

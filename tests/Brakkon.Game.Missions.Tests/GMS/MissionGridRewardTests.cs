@@ -66,6 +66,35 @@ public sealed class MissionGridRewardTests
         Assert.Contains(slot.Logs.Messages, m => m.Message.Contains("No gms_grid style for theme DefaultTheme_LG", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_grid_claim_that_fails_once_shows_the_connection_popup_whose_ok_tries_again_and_the_sequence_ends_with_the_coins()
+    {
+        await using var slot = await SlotHarness.StartAsync();
+        await MissionRewardStyles.LoadAsync(slot.App);
+        JsonObject[] rewards = [Reward("gms-grid-0-100-0", "coins", 700), Reward("gms-grid-0-250-0", "spins", 30)];
+        await AddPendingAsync(slot, rewards);
+        var ended = new List<GMSClaimRewardContextModel>();
+        slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>().AddListener(ended.Add);
+        var coins = slot.Stats.GetStatValue(StatKind.Coins);
+        await slot.App.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: 500);
+
+        slot.App.Host.RunOnLoop(() => slot.App.Binder.GetInstance<GMSRewardSequenceStartSignal>()
+            .Dispatch(Context(rewards), "gms_icon_clicked", new Dictionary<string, string>(), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving));
+        slot.WaitRealtime(() => Popup() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid did not come to its claim");
+        var grid = (GmsGridRewardAnimationView)Popup()!.RewardAnimationView!;
+        slot.App.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
+        BrakkonGenericPopup? connection = null;
+        slot.WaitRealtime(() => (connection = ConnectionPopup()) is not null,
+            "the failed claim showed no connection-lost popup: " + string.Join("\n", slot.Logs.Messages.TakeLast(30).Select(m => m.Message)));
+        Assert.Empty(ended);
+
+        slot.App.Host.RunOnLoop(connection!.ConfirmClicked);
+        slot.WaitRealtime(() => ended.Count > 0 && slot.Stats.GetStatValue(StatKind.Coins) == coins + 700, "the sequence did not end with the coins counted up");
+    }
+
+    private static BrakkonGenericPopup? ConnectionPopup() =>
+        EngineObject.FindObjectsOfType<BrakkonGenericPopup>().FirstOrDefault(p => p.Alive() && p.GameObject.ActiveInHierarchy && p.Arguments?.TitleText == "Connection lost");
+
     private static GmsGridContainerOpeningPopup? Popup() =>
         EngineObject.FindObjectsOfType<GmsGridContainerOpeningPopup>().FirstOrDefault(p => p.Alive() && !p.IsClosing);
 

@@ -1,7 +1,9 @@
 using System.Text.Json.Nodes;
 using Brakkon.Game.Tests.ResourcesManagement;
 using Brakkon.Network;
+using Brakkon.Testing;
 using Engine.Assets;
+using Engine.Diagnostics;
 using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using General.GameRewards.Themes;
@@ -91,6 +93,42 @@ public sealed class RewardThemeDownloadTests
 
         Assert.Same(first, provider.GetConfiguration("coins", "AutumnTheme"));
         Assert.Equal(4, loaded.Count(id => id == "AutumnTheme"));
+    }
+
+    [Fact]
+    public async Task Waiting_for_an_initialisation_that_never_finishes_gives_up_after_its_bound_with_a_warning_and_lookups_fall_back()
+    {
+        await using var game = await StartAsync();
+        var (provider, _, _) = await ProviderAsync(game);
+        using var logs = new LogCapture();
+        Task? wait = null;
+
+        game.Host.Post(() => wait = provider.WaitInitialisationFinished());
+        game.Host.RunFor(RewardsConfigurationsProvider.InitialisationWaitSeconds - 1);
+        Assert.False(wait!.IsCompleted, "the wait gave up before its bound");
+        game.Host.RunFor(2);
+
+        Assert.True(wait.IsCompletedSuccessfully, "the wait on a configuration never initialised did not end");
+        Assert.Equal(1, logs.Count(LogType.Warning, "not initialised within 60 s (default part in, server part missing)"));
+        Assert.Equal("coins", provider.GetConfiguration("coins", "AutumnTheme")?.StyleName);
+    }
+
+    [Fact]
+    public async Task Waiting_for_the_initialisation_ends_when_the_server_part_comes_in_without_a_warning()
+    {
+        await using var game = await StartAsync();
+        var (provider, _, _) = await ProviderAsync(game);
+        using var logs = new LogCapture();
+        Task? wait = null;
+
+        game.Host.Post(() => wait = provider.WaitInitialisationFinished());
+        game.Host.RunFor(1);
+        Assert.False(wait!.IsCompleted, "the wait ended before the server part came in");
+        game.Host.Post(() => provider.PreloadAllThemesAndAddConfigurations(EDownloadPriority.Low));
+        game.Host.Step(2);
+
+        Assert.True(wait.IsCompletedSuccessfully, "the wait did not end once both parts were in");
+        Assert.False(logs.Has(LogType.Warning, "not initialised within"), "a wait that ended in time logged that it gave up");
     }
 
     private static Task<BundleHarness> StartAsync() => BundleHarness.StartAsync(content => content

@@ -20,12 +20,12 @@ public static class GmsBoardProgressBarTemplate
     public const string SafeAreaName = "GmsSafeArea";
     public const string RootName = "GmsBoardProgressBar";
     public const float Width = 560f;
-    public const float Height = 110f;
+    public const float Height = 100f;
     public const float TrackWidth = 320f;
     public const float FadeSeconds = 0.25f;
 
     /// <summary>Just below the top HUD, so the board's name under it stays clear.</summary>
-    public const float Top = 226f;
+    public const float Top = 220f;
 
     /// <summary>The length of the points' win animation, as long as the flying icons take.</summary>
     public const float WinAnimationSeconds = 0.8f;

@@ -7,6 +7,7 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Loop;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Routines;
@@ -203,7 +204,7 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
         var length = GameUtils.GetAnimationLength(winAnimationAnimator, WinAnimationName);
         if (length > 0f)
         {
-            await FrameWait.Seconds(length);
+            await GameDelay.Delay(length);
         }
     }
 

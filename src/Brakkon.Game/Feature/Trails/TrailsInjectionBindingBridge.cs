@@ -42,6 +42,8 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<TrailsReleaseChunkSignal>().ToSingleton();
         injectionBinder.Bind<TrailsRewardsCollectStartSignal>().ToSingleton();
         injectionBinder.Bind<TrailsRewardsCollectEndSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsFinalChestOpenSignal>().ToSingleton();
+        injectionBinder.Bind<TrailsFinalChestHideSignal>().ToSingleton();
     }
 
     public override void CreateAndBindLogic(IInjectionBinder injectionBinder)
@@ -64,6 +66,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
         injectionBinder.Bind<ITrailsReleasablesContainer>().To<TrailsReleasablesContainer>().ToSingleton();
         injectionBinder.Bind<ITrailsDecorationGenerator>().To<TrailsDecorationGenerator>().ToSingleton();
         injectionBinder.Bind<ITrailsChunkGenerator>().To<TrailsChunkGenerator>().ToSingleton();
+        injectionBinder.Bind<TrailsTileRewardSpawner>().ToSingleton();
         injectionBinder.Bind<ITrailsTileGenerator, ITrailsTileProvider>().To<TrailsTileGenerator>().ToSingleton();
         injectionBinder.Bind<TrailsPlayerMovePlanner>().ToSingleton();
         injectionBinder.Bind<ITrailsPlayerJumpController>().To<TrailsPlayerJumpController>().ToSingleton();
@@ -169,10 +172,12 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
 
     // A move that broke off still ends the spin: the flag left set would refuse every later spin and the exit. The
     // release comes after the running mission's tooltip, so a later spin cannot start while this chain still runs.
+    // The scene's UI, locked from the spin press, is unlocked by whichever chain ends the spin, also when one of its steps failed.
     private static void BindSpinSequence(ICommandBinder commandBinder)
     {
         commandBinder.Bind<TrailsSpinSequenceStartSignal>()
             .To<TrailsValidateSpinSequenceCommand>()
+            .To<TrailsLockSceneUiCommand>()
             .To<TrailsSetSpinSequenceStartedCommand>()
             .To<TrailsDecreaseEnergyOnSpinStartCommand>()
             .To<TrailsStartWheelSpinAnimationCommand>()
@@ -181,6 +186,7 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsHandleSpinStatusCommand>()
             .InSequence();
         commandBinder.Bind<TrailsSuccessSpinStatusReceivedSignal>()
+            .To<TrailsLockSceneUiCommand>()
             .To<TrailsStopWheelSpinAnimationCommand>()
             .To<TrailsApplyStateOnSpinCommand>()
             .To<TrailsApplyProgressDataCommand>()
@@ -192,8 +198,10 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<TrailsTryFinishEventCommand>()
             .Finally<TrailsSetSpinSequenceFinishedCommand>()
+            .Finally<TrailsUnlockSceneUiCommand>()
             .InSequence();
         commandBinder.Bind<TrailsCompletedSpinStatusReceivedSignal>()
+            .To<TrailsLockSceneUiCommand>()
             .To<TrailsStopWheelSpinAnimationCommand>()
             .To<TrailsApplyStateOnSpinCommand>()
             .To<TrailsApplyProgressDataCommand>()
@@ -205,17 +213,20 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
             .To<UpdateDataUpdateSystemCommand>()
             .To<TrailsStartExitTransitionCommand>()
             .Finally<TrailsSetSpinSequenceFinishedCommand>()
+            .Finally<TrailsUnlockSceneUiCommand>()
             .InSequence();
         commandBinder.Bind<TrailsFinishedSpinStatusReceivedSignal>()
             .To<TrailsStopWheelSpinAnimationOnInvalidResultCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
             .To<UpdateConfigCommand>()
             .To<TrailsStartExitTransitionCommand>()
+            .Finally<TrailsUnlockSceneUiCommand>()
             .InSequence();
         commandBinder.Bind<TrailsInvalidSpinResponseReceivedSignal>()
             .To<TrailsStopWheelSpinAnimationOnInvalidResultCommand>()
             .To<TrailsRestoreEnergyOnInvalidSpinCommand>()
             .To<TrailsSetSpinSequenceFinishedCommand>()
+            .Finally<TrailsUnlockSceneUiCommand>()
             .InSequence();
         commandBinder.Bind<TrailsBetButtonPressedSignal>()
             .To<TrailsFailIfBetCantBeChangedCommand>()
@@ -228,6 +239,8 @@ public sealed class TrailsInjectionBindingBridge : InjectionBindingBridge
     // The end is announced also when a step failed, so the move waiting on it never hangs.
     private static void BindRewardsCollectSequence(ICommandBinder commandBinder) =>
         commandBinder.Bind<TrailsRewardsCollectStartSignal>()
+            .To<TrailsPlayTileRewardAnimationCommand>()
+            .To<TrailsHideBottomHudCommand>()
             .To<TrailsCollectMissionRewardCommand>()
             .To<TrailsCollectTileRewardCommand>()
             .Finally<TrailsDispatchCollectEndSignalCommand>()

@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Board;
 using Board.GMS;
+using Board.Handlers;
 using Board.Events;
 using Board.Network;
 using Brakkon.Network;
@@ -109,6 +110,11 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
         Assert.Equal(3, grid.Items.Count());
+        // The end of some other reward sequence meanwhile does not let the roll go on past its own claim.
+        board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<Feature.GMS.Signals.GMSRewardSequenceEndSignal>().Dispatch(
+            new Feature.GMS.Models.GMSClaimRewardContextModel([], [], default, default, "elsewhere", "elsewhere", null, null, null, false)));
+        board.Host.Step(30);
+        Assert.True(Boards.BoardContext!.BoardUILock.IsLocked, "another sequence's end let the roll end before its claim");
         board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
         board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll did not end after the claim", 40);
 
@@ -195,6 +201,53 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
 
         Assert.Equal("10/100", board.Board!.GmsProgressBarController!._progressBarView!.amountText!.Text);
         Assert.Contains(board.Logs.Messages, m => m.Message.Contains("Analytics event: gms_event_points_displayed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(30, true, 1)]
+    [InlineData(10, true, 0)]
+    [InlineData(30, false, 0)]
+    public async Task A_roll_that_reaches_a_milestone_gives_the_screenplay_a_step_that_plays_when_the_milestone_is_reported(int pointsPerRoll, bool listening, int steps)
+    {
+        Write(pointsPerRoll, themed: false);
+        await using var board = await StartAsync();
+        var director = board.Board!.BoardDirector!;
+        var played = new List<SimpleEventData>();
+        board.Host.RunOnLoop(() =>
+        {
+            var handler = director.GameObject.AddComponent<SimpleBoardEventTriggerHandler>();
+            handler.EventName = "gmsMilestone";
+            handler.Kind = SimpleBoardEventTriggerHandler.EventType.GmsMilestone;
+            if (listening)
+            {
+                handler.Event.Register(data => Note(played, data), 0);
+            }
+        });
+
+        board.PressRoll();
+
+        var screenplay = director.BoardScreenplay!;
+        Assert.Equal(steps, screenplay.GmsMilestones.Count);
+        Assert.Empty(played);
+        if (steps == 0)
+        {
+            return;
+        }
+
+        var step = screenplay.GmsMilestones[0];
+        Assert.Equal((0L, 0L, screenplay.Steps[^1].TileIndex), (step.MissionId, step.MilestoneId, step.TileId));
+        board.Host.RunOnLoop(() => director.OnGmsMilestoneReached(milestoneId: 1, missionId: 0));
+        board.Host.RunOnLoop(() => director.OnGmsMilestoneReached(milestoneId: 0, missionId: 0));
+        board.WaitFor(() => played.Count == 1, "the milestone's step did not play when its milestone was reported");
+        board.Host.RunOnLoop(() => director.OnGmsMilestoneReached(milestoneId: 0, missionId: 0));
+        board.WaitFor(() => played.Count == 2, "a second report of the milestone did not play its step again");
+        Assert.All(played, data => Assert.Equal(step.TileId, data.TargetId));
+    }
+
+    private static System.Collections.IEnumerator Note(List<SimpleEventData> played, SimpleEventData data)
+    {
+        played.Add(data);
+        yield break;
     }
 
     [GeneratedRegex(@"^0[23]:\d\d:\d\d$")]

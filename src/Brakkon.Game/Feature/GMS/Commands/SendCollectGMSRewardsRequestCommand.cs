@@ -66,6 +66,12 @@ public sealed class SendCollectGMSRewardsRequestCommand : GMSRewardSequenceComma
             LoadingScreen.HideLoading();
         }
 
+        if (response?.State is null)
+        {
+            Logger.LogWarning("[" + nameof(SendCollectGMSRewardsRequestCommand) + "] The claim of " + ids.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + " mission rewards of the event " + Context.EventId + " failed; they stay pending on the server and the sequence ends without paying them", ReportLogTag.GMS);
+        }
+
         global::PlayerData.UpdateData(response);
         Context.Result = response;
         if (ids.Count < pending.Count)

@@ -1,14 +1,18 @@
 using Engine.Injection;
 using Feature.Trails.Models;
+using Feature.Trails.State;
+using General.GameRewards;
 using General.GameRewards.Commands.CollectFlow;
+using General.GameRewards.Models;
 using General.GameRewards.Signals;
 using Tools.Logs;
 
 namespace Feature.Trails.Commands;
 
 /// <summary>
-/// On any tile but a mission's, plays the spin's collected rewards through the collect flow under the id "Trails"
-/// (the server has credited them already) and holds the landing until that flow reports its end.
+/// At the move's last stop (or any tile but a mission's), plays the spin's collected rewards through the collect flow under the id "Trails"
+/// (the server has credited them already), each chest first as a container of its own, and holds the landing until
+/// each flow reports its end.
 /// </summary>
 public sealed class TrailsCollectTileRewardCommand : Command
 {
@@ -20,6 +24,9 @@ public sealed class TrailsCollectTileRewardCommand : Command
     public TrailsRewardCollectContext Context { get; set; } = null!;
 
     [Inject]
+    public ITrailsDataProvider DataProvider { get; set; } = null!;
+
+    [Inject]
     public PendingRewardCollectSignal CollectSignal { get; set; } = null!;
 
     [Inject]
@@ -27,7 +34,9 @@ public sealed class TrailsCollectTileRewardCommand : Command
 
     public override void Execute()
     {
-        if (Context.Tile.IsMissionTile || Context.Rewards.CollectedRewards is not { Count: > 0 })
+        // A mission stop on the way leaves the spin's rewards to the last stop; when the last stop is itself a mission
+        // tile, they are played there after the mission's, or the counters would stay behind what the server paid.
+        if ((Context.Tile.IsMissionTile && Context.Tile.Index != DataProvider.PlayerTileIndex) || Context.Rewards.CollectedRewards is not { Count: > 0 })
         {
             return;
         }
@@ -38,13 +47,19 @@ public sealed class TrailsCollectTileRewardCommand : Command
 
     private async Task CollectAsync()
     {
-        var model = new PendingRewardCollectFlowDefaultModel(CollectionId, Context.Rewards.CollectedRewards, TrailsCollectMissionRewardCommand.Source, false, false, null, false, null);
         _finished = false;
         CollectFinishedSignal.AddListener(OnCollectFinished);
         try
         {
-            CollectSignal.Dispatch(model);
-            await TrailsCollectWait.UntilAsync(() => _finished, "The collect of tile " + Context.Tile.Index + "'s rewards");
+            foreach (var flow in Flows(Context.Rewards.CollectedRewards!))
+            {
+                _finished = false;
+                CollectSignal.Dispatch(flow);
+                if (!await TrailsCollectWait.UntilAsync(() => _finished, "The collect of tile " + Context.Tile.Index + "'s rewards"))
+                {
+                    break;
+                }
+            }
         }
         catch (Exception e)
         {
@@ -56,6 +71,28 @@ public sealed class TrailsCollectTileRewardCommand : Command
             Release();
         }
     }
+
+    /// <summary>Each chest as a container collect of its own, so it opens through the container step, then the other rewards together.</summary>
+    public static List<PendingRewardCollectFlowDefaultModel> Flows(IReadOnlyList<CollectedRewardModel> collected)
+    {
+        ArgumentNullException.ThrowIfNull(collected);
+        var flows = new List<PendingRewardCollectFlowDefaultModel>();
+        foreach (var chest in collected.Where(IsChest))
+        {
+            var options = new Dictionary<string, string>(chest.ClientOptions ?? [], StringComparer.Ordinal);
+            flows.Add(new PendingRewardCollectFlowDefaultModel(CollectionId, [chest], TrailsCollectMissionRewardCommand.Source, false, true, options, false, null));
+        }
+
+        List<CollectedRewardModel> rest = [.. collected.Where(r => !IsChest(r))];
+        if (rest.Count > 0)
+        {
+            flows.Add(new PendingRewardCollectFlowDefaultModel(CollectionId, rest, TrailsCollectMissionRewardCommand.Source, false, false, null, false, null));
+        }
+
+        return flows;
+    }
+
+    private static bool IsChest(CollectedRewardModel reward) => reward.Name == GameRewardsConstants.Container;
 
     // Only the trails collect ends this wait; another collect finishing after it must not clear the flag again.
     private void OnCollectFinished(string id) => _finished |= id == CollectionId;

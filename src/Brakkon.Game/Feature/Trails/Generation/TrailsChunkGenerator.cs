@@ -1,6 +1,7 @@
 using System.Numerics;
 using Common.Utilities;
 using Feature.ProbableConfigs.Utilities;
+using Feature.Trails.Signals;
 using Feature.Trails.SkinConfiguration;
 using Feature.Trails.State;
 using Feature.ViewInjectionContext;
@@ -17,7 +18,9 @@ public sealed class TrailsChunkGenerator(
     ITrailsDataProvider dataProvider,
     ITrailsDecorationGenerator decorationGenerator,
     ITrailsReleasablesContainer releasablesContainer,
-    IViewInjectionContextGet<TrailsWorldContainerView> worldContext) : ITrailsChunkGenerator, ITrailsReleaseListener<TrailsChunkView>
+    IViewInjectionContextGet<TrailsWorldContainerView> worldContext,
+    TrailsFinalChestOpenSignal finalChestOpenSignal,
+    TrailsFinalChestHideSignal finalChestHideSignal) : ITrailsChunkGenerator, ITrailsReleaseListener<TrailsChunkView>
 {
     public const int EstimatedPoolContainerCount = 5;
     public const int InitialPoolCount = 3;
@@ -98,6 +101,7 @@ public sealed class TrailsChunkGenerator(
         {
             var chunk = pool.Pop();
             chunk.Transform.LocalPosition = new Vector3(0f, lastTile.Transform.LocalPosition.Y, 0f);
+            (chunk as TrailsFinalChunkView)?.Bind(finalChestOpenSignal, finalChestHideSignal);
             _chunks.AddLast(chunk);
         }
     }

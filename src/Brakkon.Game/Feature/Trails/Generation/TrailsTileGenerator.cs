@@ -1,9 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using Feature.Trails.Network;
+using Feature.Trails.Rewards;
 using Feature.Trails.Signals;
 using Feature.Trails.SkinConfiguration;
 using Feature.Trails.State;
 using Feature.ViewInjectionContext;
+using General.GameRewards.Configuration;
 using Tools.Logs;
 using Tools.ObjectPools.Pools;
 
@@ -12,14 +14,16 @@ namespace Feature.Trails.Generation;
 /// <summary>
 /// Lays one tile per free holder of the placed chunks, numbered on from the last laid tile (or, with none laid, so that
 /// the first chunk's holder k carries the player's tile − its initial index + 1 + k), up to the smaller of the last known
-/// and the final tile; the final tile asks for the closing chunk.
+/// and the final tile, each with its reward on it; the final tile asks for the closing chunk instead.
 /// </summary>
 public sealed class TrailsTileGenerator(
     ITrailsDataProvider dataProvider,
     ITrailsChunkGenerator chunkGenerator,
     ITrailsReleasablesContainer releasablesContainer,
     IViewInjectionContextGet<TrailsWorldContainerView> worldContext,
-    TrailsGenerateFinalEnvironmentSignal finalEnvironmentSignal) : ITrailsTileGenerator, ITrailsTileProvider, ITrailsReleaseListener<TrailsTileView>
+    TrailsGenerateFinalEnvironmentSignal finalEnvironmentSignal,
+    TrailsTileRewardSpawner rewardSpawner,
+    ITrailsRewardsViewProvider rewardsViewProvider) : ITrailsTileGenerator, ITrailsTileProvider, ITrailsReleaseListener<TrailsTileView>
 {
     public const int TilesEstimatedCount = 100;
     public const int PoolContainerEstimatedCount = 10;
@@ -30,9 +34,6 @@ public sealed class TrailsTileGenerator(
     private int _lastGeneratedTileIndex = DefaultLastGeneratedTileIndex;
 
     public int LastGeneratedTileIndex => _lastGeneratedTileIndex;
-
-    /// <summary>Raised with each tile laid, for the views that put its reward on it.</summary>
-    public event Action<TrailsTileView, TrailsTileModel>? TileLaid;
 
     public void Generate()
     {
@@ -69,7 +70,7 @@ public sealed class TrailsTileGenerator(
                 }
                 else
                 {
-                    TileLaid?.Invoke(tile, model);
+                    rewardSpawner.GenerateTileReward(tile, model);
                 }
             }
         }
@@ -102,6 +103,13 @@ public sealed class TrailsTileGenerator(
     public void Clear()
     {
         _lastGeneratedTileIndex = DefaultLastGeneratedTileIndex;
+
+        // The reward views belong to the shared reward pools: they go back there before their tiles are destroyed.
+        foreach (var tile in _tiles.Values)
+        {
+            ReleaseRewardView(tile);
+        }
+
         foreach (var pool in _poolContainer.Values)
         {
             pool.Clear();
@@ -117,9 +125,19 @@ public sealed class TrailsTileGenerator(
     {
         ArgumentNullException.ThrowIfNull(released);
         _tiles.Remove(released.Index);
+        ReleaseRewardView(released);
         if (_poolContainer.TryGetValue(released.Type, out var pool))
         {
             pool.Push(released);
+        }
+    }
+
+    private void ReleaseRewardView(TrailsTileView tile)
+    {
+        if (tile.RewardView is { } rewardView)
+        {
+            tile.RewardView = null;
+            rewardsViewProvider.ReleaseView(rewardView, TrailsTileRewardSpawner.ViewSource, FeatureConfigType.Trails);
         }
     }
 

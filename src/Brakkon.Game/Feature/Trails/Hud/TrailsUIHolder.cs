@@ -14,6 +14,12 @@ public sealed class TrailsUIHolder : BaseContextInjectedView<TrailsUIHolder>
 
     public TrailsTopHudView? TopHud { get; set; }
 
+    /// <summary>Where won rewards fly from to their counters.</summary>
+    public Views.TrailsBasicRewardCollectView? BasicRewardCollectView { get; set; }
+
+    /// <summary>Where a chest won in the scene opens.</summary>
+    public Views.TrailsContainerRewardCollectView? ContainerRewardCollectView { get; set; }
+
     /// <summary>Created by the enter chain from the skin.</summary>
     public SkinBottomHud? BottomHud { get; set; }
 

@@ -57,6 +57,8 @@ public sealed class TrailsRewardsViewProvider(IRewardsConfigurationsProvider rew
 
         if ((view as T ?? view.GameObject.GetComponent<T>()) is not { } component)
         {
+            // The view was taken from its pool for nothing: it goes back there, not left out of it.
+            _rewardPrizesProvider.ReturnToPool(asset.AssetPrefabName, view);
             Logger.LogError(string.Format(CultureInfo.InvariantCulture, "[{0}] unable to get {1} component from {2}! \n", Name, typeof(T).FullName, asset.AssetPrefabName)
                 + "Source: " + source + Details(type, theme), ReportLogTag.Trails);
             return null;

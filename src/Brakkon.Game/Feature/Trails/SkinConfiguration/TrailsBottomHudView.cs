@@ -13,6 +13,9 @@ public sealed class TrailsBottomHudView : Behaviour
 
     public TrailsWheelView? TrailsWheelView { get; set; }
 
+    /// <summary>Where won energy flies to; may be none.</summary>
+    public Hud.TrailsEnergyIconView? EnergyIconView { get; set; }
+
     public TextGraphic? Timer { get; set; }
 
     /// <summary>Takes the bottom HUD's touches; may be none.</summary>
@@ -26,6 +29,9 @@ public sealed class TrailsBottomHudView : Behaviour
     public void SetTimer(Feature.LiveOps.Events.BaseLiveOpsEvent liveOpsEvent) => _timeSource = liveOpsEvent;
 
     public void ToggleGraphicRaycaster(bool on) => GraphicRaycaster?.Enabled = on;
+
+    /// <summary>The wheel leaves; nothing without a wheel.</summary>
+    public void Hide() => TrailsWheelView?.Hide();
 
     protected override void Update()
     {

@@ -29,8 +29,15 @@ public sealed class TrailsTileView : Behaviour, IPoolable, ITrailsReleasable
     /// <summary>Counts the landings shown on the tile.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>The reward shown on the tile; none before its view arrives, on a tile without one and once released.</summary>
+    public Views.TrailsTileRewardView? RewardView { get; set; }
+
+    /// <summary>Rises each time the tile is laid, so a view asked for one laying is not put on a later one.</summary>
+    public int LayCount { get; private set; }
+
     public void Init(int index, string type, ITrailsReleaseListener<TrailsTileView> listener, bool isFinal, bool isMission)
     {
+        LayCount++;
         Index = index;
         Type = type;
         _releaseListener = listener;

@@ -20,7 +20,7 @@ public static class TrailsRewardEffects
         var star = root.Image("Energy", Place.Center(110f, 110f, 0f, 0f), Kit.Sprite("star"), Palette.GoldLight);
         star.GameObject.GetComponent<Graphic>()!.RaycastTarget = false;
         var view = root.GameObject.AddComponent<TrailsWinRewardView>();
-        view.AmountText = root.Label("Amount", Place.Center(220f, 60f, 0f, -90f), string.Empty, 48f, title: true, color: Palette.White).GameObject.GetComponent<TextGraphic>();
+        view.Text = root.Label("Amount", Place.Center(220f, 60f, 0f, -90f), string.Empty, 48f, title: true, color: Palette.White).GameObject.GetComponent<TextGraphic>();
         return root.GameObject;
     }
 }

@@ -96,6 +96,8 @@ public static class TrailsScenes
         holder.TopHud = top.GameObject.AddComponent<TrailsTopHudView>();
         holder.TopHud.StatViews.Add(coinsView);
         holder.ProgressBarView = BuildProgressBar(canvas);
+        holder.BasicRewardCollectView = BuildBasicRewardCollect(canvas, coins, top);
+        holder.ContainerRewardCollectView = canvas.Empty("TrailsContainerRewardCollect", Place.Fill()).GameObject.AddComponent<TrailsContainerRewardCollectView>();
     }
 
     /// <summary>
@@ -146,6 +148,18 @@ public static class TrailsScenes
         source.Clip = clip;
         source.PlayOnAwake = false;
         return source;
+    }
+
+    /// <summary>Won rewards rise from over the player: coins into the coins counter, spins and dice into the top bar, energy along the screen's side.</summary>
+    private static TrailsBasicRewardCollectView BuildBasicRewardCollect(UiNode canvas, UiNode coins, UiNode top)
+    {
+        var view = canvas.Empty("TrailsBasicRewardCollect", Place.At(TextAnchor.LowerCenter, 10f, 10f, 0f, WorldFollowAnchor + 220f)).GameObject
+            .AddComponent<TrailsBasicRewardCollectView>();
+        view.CoinsPath.Transforms.Add(coins.Empty("TrailsCoinsFlightTarget", Place.Center(10f, 10f)).Transform);
+        view.SpinsPath.Transforms.Add(top.Empty("TrailsSpinsFlightTarget", Place.Center(10f, 10f)).Transform);
+        view.DicePath.Transforms.Add(top.Empty("TrailsDiceFlightTarget", Place.Center(10f, 10f)).Transform);
+        view.EnergyPath.Add(canvas.Empty("TrailsEnergyFlightBend", Place.At(TextAnchor.LowerLeft, 10f, 10f, 120f, WorldFollowAnchor)).Transform);
+        return view;
     }
 
     /// <summary>The height of the screen, from its bottom, at which the camera keeps the player: above the wheel.</summary>

@@ -6,6 +6,7 @@ using Feature.Trails.Generation;
 using Feature.Trails.Hud;
 using Feature.Trails.SkinConfiguration;
 using Feature.Trails.Wheel;
+using General.GameRewards.ContainerCollect.Views.Effects;
 using GUI.Texts;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;
@@ -98,9 +99,9 @@ public static class TrailsSkinBuilder
                 .GameObject.AddComponent<TrailsDecorationHolder>());
         }
 
-        if (typeof(T) == typeof(TrailsFinalChunkView))
+        if (chunk is TrailsFinalChunkView final)
         {
-            node.Image("TrailsFinalChest", Place.Center(260f, 220f, 0f, -ChunkHeight / 2f + 240f), Kit.Sprite("chest"));
+            FinalChest(node, final);
         }
         else
         {
@@ -108,6 +109,24 @@ public static class TrailsSkinBuilder
         }
 
         return chunk;
+    }
+
+    /// <summary>The final chest: it shines as the grand chest is won, bursts as that opens and fades as it hides.</summary>
+    private static void FinalChest(UiNode node, TrailsFinalChunkView final)
+    {
+        var place = new Vector2(0f, -ChunkHeight / 2f + 240f);
+        var glow = node.Image("TrailsFinalChestGlow", Place.Center(420f, 420f, place.X, place.Y), Kit.Sprite("gradient_radial"),
+            new Color(Palette.GoldLight.R, Palette.GoldLight.G, Palette.GoldLight.B, 0f));
+        glow.GameObject.SetActive(false);
+        var chest = node.Image("TrailsFinalChest", Place.Center(260f, 220f, place.X, place.Y), Kit.Sprite("chest"));
+        var group = chest.GameObject.AddComponent<CanvasGroup>();
+        var win = chest.GameObject.AddComponent<BurstEffect>();
+        (win.Box, win.Glow, win.Duration) = (chest.Transform, glow.Get<Image>(), 0.6f);
+        var open = chest.GameObject.AddComponent<BurstEffect>();
+        (open.Box, open.Duration) = (chest.Transform, 0.4f);
+        var hide = chest.GameObject.AddComponent<FadeEffect>();
+        (hide.Group, hide.From, hide.To, hide.Duration) = (group, 1f, 0.35f, 0.3f);
+        (final.WinEffect, final.OpenEffect, final.HideEffect) = (win, open, hide);
     }
 
     private static TrailsTileView Tile(UiNode parts, string name, Color color)
@@ -128,6 +147,10 @@ public static class TrailsSkinBuilder
         hud.TrailsWheelView = BuildWheel(hudNode);
         var energy = panel.Label("TrailsHudEnergyText", Place.At(TextAnchor.UpperLeft, 300f, 90f, 40f, -20f), "0", 60f, title: true, color: Palette.GoldLight, autoSize: true);
         energy.GameObject.AddComponent<TrailsEnergyAmountView>().EnergyText = energy.Get<TextGraphic>();
+        hud.EnergyIconView = energy.GameObject.AddComponent<TrailsEnergyIconView>();
+        var pop = energy.GameObject.AddComponent<BurstEffect>();
+        (pop.Box, pop.Duration) = (energy.Transform, 0.3f);
+        hud.EnergyIconView.PopAnimationEffect = pop;
         hud.Timer = panel.Label("TrailsTimerText", Place.At(TextAnchor.UpperRight, 300f, 90f, -40f, -20f), string.Empty, 48f, color: Palette.White, autoSize: true)
             .Get<TextGraphic>();
         var bet = panel.Button("TrailsBetButton", "X1", null, Place.At(TextAnchor.LowerLeft, 260f, 140f, 40f, 60f), Kit.Sprite("button_violet"), 60f);

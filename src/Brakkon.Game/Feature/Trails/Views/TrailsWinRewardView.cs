@@ -4,29 +4,39 @@ using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using General.GameRewards.Models;
+using General.GameRewards.Views;
 using Tools.ResourcesManagement;
 
 namespace Feature.Trails.Views;
 
 /// <summary>A won trails reward flying along its path into its counter, showing "+" and the amount on the way.</summary>
-public sealed class TrailsWinRewardView : Behaviour
+public sealed class TrailsWinRewardView : GeneralRewardDynamicView
 {
     private readonly List<Vector3> _path = [];
 
-    public TextGraphic? AmountText { get; set; }
+    /// <summary>Shows the reward's kind; may be absent.</summary>
+    public Image? Icon { get; set; }
 
     /// <summary>Seconds of the whole flight, shared by the path's legs.</summary>
     public float FlightSeconds { get; set; } = 0.8f;
 
-    /// <summary>The reward shown; none before <see cref="SetData"/>.</summary>
-    public CollectedRewardModel? Model { get; private set; }
+    /// <summary>One template stands for every reward the trails pay.</summary>
+    public override bool CanHandle(RewardModel? model) => model is not null;
 
-    public void SetData(CollectedRewardModel reward)
+    /// <summary>"+" and the amount: in short form when the view uses it, else as plain digits.</summary>
+    public override string GetFormattedString(long amount) =>
+        "+" + (UseFormatString ? base.GetFormattedString(amount) : amount.ToString(CultureInfo.InvariantCulture));
+
+    public override void UpdateView()
     {
-        Model = reward ?? throw new ArgumentNullException(nameof(reward));
-        if (AmountText is not null)
+        if (Text is not null)
         {
-            AmountText.Text = GetFormattedString(reward.GetLongValue());
+            Text.Text = GetFormattedString(ParseAmount(Model));
+        }
+
+        if (Icon is not null && Model is { } model)
+        {
+            Icon.Sprite = RewardIcons.Of(model.GetRewardType());
         }
     }
 
@@ -43,9 +53,7 @@ public sealed class TrailsWinRewardView : Behaviour
         _path.AddRange(positions);
     }
 
-    public static string GetFormattedString(long amount) => "+" + amount.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>Flies the path's legs one after another; at once without a path, and ends early when the view is destroyed.</summary>
+    /// <summary>Flies the path's legs one after another; at once without a path, and ends early when the view is destroyed or put away.</summary>
     public async Task Play()
     {
         if (_path.Count == 0)
@@ -57,9 +65,10 @@ public sealed class TrailsWinRewardView : Behaviour
         foreach (var point in _path)
         {
             var tween = Transform.Move(point, leg);
-            await FrameWait.Until(() => !this.Alive() || !tween.IsActive || tween.IsComplete);
-            if (!this.Alive())
+            await FrameWait.Until(() => !this.Alive() || !GameObject.ActiveInHierarchy || !tween.IsActive || tween.IsComplete);
+            if (!this.Alive() || !GameObject.ActiveInHierarchy)
             {
+                tween.Kill();
                 return;
             }
         }

@@ -17,6 +17,7 @@ public sealed class TrailsWheelView : Behaviour
     public const float DefaultOffset = 0f;
     public const float HalfRotationStepOffset = 15f;
     public const float SpinIdleMinLoopCount = 1f;
+    public const string MovingDownTrigger = "MovingDown";
 
     private float _angle;
     private float _idleTurned;
@@ -34,12 +35,41 @@ public sealed class TrailsWheelView : Behaviour
 
     public TrailsWheelSpinState SpinState { get; private set; } = TrailsWheelSpinState.Complete;
 
+    /// <summary>Plays the wheel's leaving; without one it slides down this far under the screen.</summary>
+    public Engine.Animation.Animator? Animator { get; set; }
+
+    /// <summary>How far a wheel without an animator slides down as it leaves.</summary>
+    public float HideDistance { get; set; } = 900f;
+
+    /// <summary>Seconds of the slide of a wheel without an animator.</summary>
+    public float HideSeconds { get; set; } = 0.5f;
+
+    public bool IsHidden { get; private set; }
+
     /// <summary>The wheel's z rotation in degrees, windings kept.</summary>
     public float Angle => _angle;
 
     /// <summary>The z rotation a stop ends at for a holder: 30° per holder, two turns back, half a sector off for a random stop.</summary>
     public static float GetStopAngle(int holderIndex, bool sectorFound) =>
         (sectorFound ? DefaultOffset : HalfRotationStepOffset) + (RotationStep * holderIndex) - TwoTurns;
+
+    /// <summary>The wheel leaves the screen, the trail's end being reached: the animator's "MovingDown", else a slide down.</summary>
+    public void Hide()
+    {
+        if (IsHidden)
+        {
+            return;
+        }
+
+        IsHidden = true;
+        if (Animator is { HasController: true } animator)
+        {
+            animator.SetTrigger(MovingDownTrigger);
+            return;
+        }
+
+        Transform.LocalMove(Transform.LocalPosition - new Vector3(0f, HideDistance, 0f), HideSeconds);
+    }
 
     public void StartSpin()
     {

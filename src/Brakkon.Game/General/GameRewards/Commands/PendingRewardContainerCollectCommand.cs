@@ -15,9 +15,9 @@ namespace General.GameRewards.Commands;
 /// Collects a container (a chest, a box): it opens in the container collect view with the configuration of its
 /// sub-type and theme, then its basic goods, the collected coins, spins and dice (or, when the reply lists only the
 /// container, those nested in it), go through a second collect chain with the mission-event collect, which brings the
-/// HUD up to the stored amounts.
+/// HUD up to the stored amounts. A feature that opens its containers in its own scene overrides the opening step.
 /// </summary>
-public sealed class PendingRewardContainerCollectCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
+public class PendingRewardContainerCollectCommand(PendingRewardCollectFlowDefaultModel? pendingRewardModel = null) : PendingRewardBaseCollectCommand(pendingRewardModel)
 {
     public const string StoreSource = "store";
 
@@ -67,7 +67,7 @@ public sealed class PendingRewardContainerCollectCommand(PendingRewardCollectFlo
     }
 
     /// <summary>Opens the container in the game UI's container collect view; at once without one (the HUD is not loaded).</summary>
-    private static Task OpenGenericContainer(PendingRewardCollectFlowDefaultModel model, RewardConfigurationData configuration) =>
+    protected virtual Task OpenGenericContainer(PendingRewardCollectFlowDefaultModel model, RewardConfigurationData configuration) =>
         RewardServices.Find<GUI.IGameUi>()?.ContainerCollectView is { } view && view.Alive() ? view.Collect(model, configuration) : Task.CompletedTask;
 
     /// <summary>

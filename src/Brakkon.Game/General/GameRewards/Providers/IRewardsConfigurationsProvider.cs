@@ -28,7 +28,7 @@ public interface IRewardsConfigurationsProvider
     /// <summary>Fetches the server's themes and adds them.</summary>
     Task MakeInitialiseFromServer();
 
-    /// <summary>Completes when both the built-in and the server part are initialised, or the application stops.</summary>
+    /// <summary>Completes when both the built-in and the server part are initialised, the application stops, or a bounded wait gives up with a warning.</summary>
     Task WaitInitialisationFinished();
 
     /// <summary>Completes when every bundle of the listed server themes has loaded or failed.</summary>

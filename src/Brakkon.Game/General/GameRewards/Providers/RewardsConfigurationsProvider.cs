@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Text.Json;
 using Data;
 using Feature.GMS.Models;
 using Engine.Assets;
+using Engine.Loop;
 using General.GameRewards.Configuration;
 using General.GameRewards.Networking;
 using General.GameRewards.Signals;
@@ -26,6 +28,9 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
     private readonly Dictionary<string, RewardsThemeModel> _rewardsThemes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RewardConfigurationData> _configurationDatas = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IResourcesContext<AssetBundle>> _resourcesContexts = new(StringComparer.Ordinal);
+    /// <summary>The longest wait for both parts, in seconds of the unscaled clock.</summary>
+    public const double InitialisationWaitSeconds = 60;
+
     private bool _isDefaultPartInitialised;
     private bool _isServerPartInitialised;
 
@@ -70,6 +75,8 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
     public bool IsDefaultPartInitialised => _isDefaultPartInitialised;
 
     public bool IsServerPartInitialised => _isServerPartInitialised;
+
+    private bool IsInitialised => _isDefaultPartInitialised && _isServerPartInitialised;
 
     public ICustomThemeHandler? GetCustomThemeHandler(string themeName) => themeName is not null ? CustomThemeHandlers.GetValueOrDefault(themeName) : null;
 
@@ -136,8 +143,21 @@ public sealed class RewardsConfigurationsProvider : IRewardsConfigurationsProvid
         _isServerPartInitialised = true;
     }
 
-    public Task WaitInitialisationFinished() =>
-        FrameWait.Until(() => _isDefaultPartInitialised && _isServerPartInitialised, CancellationToken.Token);
+    /// <summary>
+    /// Completes once both parts are in, when the application stops, or after <see cref="InitialisationWaitSeconds"/> of
+    /// the unscaled clock with a warning: a load road that broke before the server part must not hold every reward view,
+    /// which then falls back to whatever is registered.
+    /// </summary>
+    public async Task WaitInitialisationFinished()
+    {
+        var giveUpAt = Time.UnscaledTimeAsDouble + InitialisationWaitSeconds;
+        if (await FrameWait.Until(() => IsInitialised || Time.UnscaledTimeAsDouble >= giveUpAt, CancellationToken.Token) && !IsInitialised)
+        {
+            Logger.LogWarning("[" + nameof(RewardsConfigurationsProvider) + ".WaitInitialisationFinished] The reward configuration was not initialised within "
+                + InitialisationWaitSeconds.ToString(CultureInfo.InvariantCulture) + " s (default part " + (_isDefaultPartInitialised ? "in" : "missing") + ", server part "
+                + (_isServerPartInitialised ? "in" : "missing") + "); going on with the styles registered so far", ReportLogTag.Rewards);
+        }
+    }
 
     public RewardsThemeModel? GetTheme(string? themeId)
     {

@@ -298,7 +298,16 @@ public sealed class GMSBoardEventService : BaseGMSEventService
             }
 
             var next = CreateNextMission(gmsEvent.Id, records[i + 1]);
-            if (!await FrameWait.Seconds(NextMissionWaitSeconds, CancellationToken.Token) || CancellationToken.IsCanceled)
+            try
+            {
+                await GameDelay.Delay(NextMissionWaitSeconds, EngineTimeProvider.Kind.Scaled, CancellationToken.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+
+            if (CancellationToken.IsCanceled)
             {
                 return;
             }
