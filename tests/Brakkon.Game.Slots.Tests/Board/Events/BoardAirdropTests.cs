@@ -82,6 +82,25 @@ public sealed class BoardAirdropTests : IDisposable
     }
 
     [Fact]
+    public async Task An_airdrop_whose_popup_bundle_does_not_load_logs_it_and_never_starts()
+    {
+        var airdrop = Airdrop(AirdropId, "-1m", "+1h");
+        airdrop["theme"]!["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_no_such_airdrop_popup" });
+        await using var board = await StartAsync(airdrop);
+
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => board.Logs.Messages.Any(m => m.Message.Contains("[BoardAirdropEventController] The popup bundle", StringComparison.Ordinal)
+            && m.Message.Contains("the event does not start", StringComparison.Ordinal)), "the failed popup bundle was not logged");
+        board.Host.RunOnLoop(Boards.SwitchToBoard);
+        board.WaitFor(() => board.Board is { IsLoaded: true } && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board did not free up");
+        board.Host.Step(150);
+
+        Assert.DoesNotContain("started " + AirdropId, _signals);
+        Assert.Null(EngineObject.FindObjectOfType<SimpleEventPopup>());
+        Assert.Empty(await board.RequestsAsync(board.UserPath + "/boards/events/" + AirdropId + "/activate"));
+    }
+
+    [Fact]
     public async Task An_activation_the_server_refuses_twice_ends_the_event_with_its_ended_signal_and_shows_no_popup()
     {
         await using var board = await StartAsync(Airdrop(AirdropId, "-1m", "+1h"));
