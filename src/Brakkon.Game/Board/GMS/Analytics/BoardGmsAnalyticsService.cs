@@ -88,14 +88,7 @@ public sealed class BoardGmsAnalyticsService : BaseGmsAnalyticsService, IBoardGm
             return;
         }
 
-        var parameters = AnalyticsHelper.StartBuildParameters()
-            .AddType(gmsEvent).AddStartDate(gmsEvent).AddEndDate(gmsEvent).AddEventName(gmsEvent).AddEventId(gmsEvent)
-            .AddMilestoneIndex(milestone, activeMission!).AddIsPermanent(milestone).AddDuration(milestone).MilestoneTarget(milestone)
-            .AddMissionTarget(activeMission!).AddCurrentMissionIndex(activeMission!).AddPointsBalance(activeMission!)
-            .AddBasicRewardData(milestone).AddGenericRewardData(milestone).AddThemeId(gmsEvent).AddCategory()
-            .AddBonusSubEventId(BonusService, gmsEvent!.GetActiveOrFirstBonusEvent())
-            .Build();
-        TrackAnalytics(MilestoneDisappeared, parameters);
+        TrackAnalytics(MilestoneDisappeared, MilestoneDisappearedParameters(gmsEvent!, activeMission!, milestone, BonusService));
     }
 
     public void LiveopBadgeDisplayed(GMSEvent? gmsEvent, bool redDot)

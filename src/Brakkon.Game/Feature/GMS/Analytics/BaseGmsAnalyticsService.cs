@@ -119,6 +119,16 @@ public abstract class BaseGmsAnalyticsService
         return parameters;
     }
 
+    /// <summary>A timed milestone's end: the event, the milestone and its rewards, and the mission's points.</summary>
+    protected Dictionary<string, string> MilestoneDisappearedParameters(GMSEvent gmsEvent, Mission mission, Milestone milestone, GMSSlotEventBonusService? bonusService) =>
+        AnalyticsHelper.StartBuildParameters()
+            .AddType(gmsEvent).AddStartDate(gmsEvent).AddEndDate(gmsEvent).AddEventName(gmsEvent).AddEventId(gmsEvent)
+            .AddMilestoneIndex(milestone, mission).AddIsPermanent(milestone).AddDuration(milestone).MilestoneTarget(milestone)
+            .AddMissionTarget(mission).AddCurrentMissionIndex(mission).AddPointsBalance(mission)
+            .AddBasicRewardData(milestone).AddGenericRewardData(milestone).AddThemeId(gmsEvent).AddCategory()
+            .AddBonusSubEventId(bonusService, gmsEvent.GetActiveOrFirstBonusEvent())
+            .Build();
+
     protected bool HasEventAndMission(GMSEvent? gmsEvent, Mission? activeMission)
     {
         if (gmsEvent is null)

@@ -92,14 +92,7 @@ public sealed class GmsSlotAnalyticsService : BaseGmsAnalyticsService, IGmsSlotA
             return;
         }
 
-        var parameters = AnalyticsHelper.StartBuildParameters()
-            .AddType(gmsEvent).AddStartDate(gmsEvent).AddEndDate(gmsEvent).AddEventName(gmsEvent).AddEventId(gmsEvent)
-            .AddMilestoneIndex(milestone, activeMission).AddIsPermanent(milestone).AddDuration(milestone).MilestoneTarget(milestone)
-            .AddMissionTarget(activeMission).AddCurrentMissionIndex(activeMission).AddPointsBalance(activeMission)
-            .AddBasicRewardData(milestone).AddGenericRewardData(milestone).AddThemeId(gmsEvent).AddCategory()
-            .AddBonusSubEventId(_bonusService, gmsEvent.GetActiveOrFirstBonusEvent())
-            .Build();
-        TrackAnalytics(MilestoneDisappeared, parameters);
+        TrackAnalytics(MilestoneDisappeared, MilestoneDisappearedParameters(gmsEvent, activeMission, milestone, _bonusService));
     }
 
     public void LiveopBadgeDisplayed(GMSEvent? gmsEvent, bool redDot)
