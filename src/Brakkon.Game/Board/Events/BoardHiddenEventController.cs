@@ -93,8 +93,7 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
             if (IsEventOngoing)
             {
                 yield return EventStarted();
-                if (Boards.Get<INavigationManager>()?.CurrentGameState == GameState.Board && Boards.BoardContext?.Board is { } board && board.Alive()
-                    && board.BoardDirector is not { IsPlaying: true } && !board.IsLoot)
+                if (BoardEventRoutines.IsBoardIdle())
                 {
                     yield return Activate();
                 }
