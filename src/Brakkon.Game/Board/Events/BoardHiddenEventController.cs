@@ -178,13 +178,7 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
             {
                 yield return EventStarted();
                 Boards.BoardContext?.Board?.InstantiateLoadedActiveFeatures();
-                if (Boards.BoardContext?.Client is { } client)
-                {
-                    yield return client.Get();
-                }
-
-                yield return new WaitForEndOfFrame();
-                Boards.BoardContext?.Board?.BoardDirector?.BoardUpdated();
+                yield return BoardEventRoutines.UpdateBoard();
                 yield return null;
                 yield return null;
             }
