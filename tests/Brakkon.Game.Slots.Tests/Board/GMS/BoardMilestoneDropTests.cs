@@ -1,0 +1,116 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Board;
+using Board.Actors;
+using Board.GMS;
+using Board.Network;
+using Brakkon.Game.Tests.GMS;
+using Brakkon.Network;
+using Brakkon.Testing;
+using Brakkon.Testing.Content;
+using Feature.LoginFlow.Commands.MainLoginSquence;
+using ServerData;
+using Tools.ResourcesManagement.Interfaces;
+using Tools.ResourcesManagement.Models;
+
+namespace Brakkon.Game.Tests.Board.GMS;
+
+/// <summary>
+/// A board mission milestone reached by a real roll of the local server: one whose reward lands on the board drops its
+/// crate on the tile the piece stopped on, any other plays nothing on the board, and the roll ends either way.
+/// </summary>
+public sealed class BoardMilestoneDropTests : IDisposable
+{
+    private const string BoardEventId = "board_gms_milestone_drop";
+    private const string MissionEventId = "milestone_drop";
+
+    private readonly TempFolder _content = new("brakkon-board-drop");
+
+    public void Dispose() => _content.Dispose();
+
+    [Theory]
+    [InlineData("airdrop", 1)]
+    [InlineData("coins", 0)]
+    public async Task A_reached_milestone_drops_its_crate_on_the_roll_tile_only_when_its_reward_lands_on_the_board(string reward, int drops)
+    {
+        Write(reward);
+        await using var board = await StartAsync();
+        var drop = board.Board!.GameObject.GetComponentInChildren<GmsMilestoneDropActor>(true)!;
+        Assert.NotNull(drop);
+
+        board.PressRoll();
+
+        var screenplay = board.Board.BoardDirector!.BoardScreenplay!;
+        var tile = screenplay.Steps[^1].TileIndex;
+        var step = Assert.Single(screenplay.GmsMilestones);
+        Assert.Equal((0L, 0L, tile), (step.MissionId, step.MilestoneId, step.TileId));
+        Assert.Equal(drops, drop.DropsPlayed);
+        if (drops == 0)
+        {
+            Assert.False(drop.Animator!.GameObject.ActiveSelf, "a crate showed for a milestone whose reward does not land on the board");
+            return;
+        }
+
+        var falling = drop.Animator!;
+        board.WaitFor(() => falling.Transform.LocalPosition == System.Numerics.Vector3.Zero, "the crate did not land");
+        Assert.Equal(tile, drop.LastTile);
+        Assert.True(falling.GameObject.ActiveInHierarchy, "the landed crate is hidden");
+        Assert.Equal(board.Board.Layout!.GetTilePosition(tile), drop.Transform.Position);
+
+        // The next roll clears the board of it.
+        board.PressRoll();
+        Assert.False(falling.GameObject.ActiveSelf, "the crate stayed into the next roll");
+    }
+
+    /// <summary>The guest with the event activated and registered on the board as its controller does, then on the home board.</summary>
+    private async Task<BoardHarness> StartAsync()
+    {
+        var board = await BoardHarness.StartAsync(dice: 10, configure: o => o with { ContentDirectory = _content.Path });
+        await MissionRewardStyles.LoadAsync(board.Slot.App);
+        Assert.True(await board.Slot.App.RunAsync(() => new ActivateBoardEventRequest(board.UserId, BoardEventId).SendAsync()), "the event did not activate");
+        var config = await board.Slot.App.RunAsync(() => new ConfigUpdateRequest().SendAsync<JsonObject>());
+        var entry = config!["board"]!["events"]!.AsArray().OfType<JsonObject>().Single(e => e["id"]!.GetValue<string>() == BoardEventId);
+        var data = entry.Deserialize<BoardGmsEventData>(new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!;
+        IAssetBundleModel[] bundles = [.. data.Theme!.ClientAssets!.Select(a =>
+            new ResponseBundleModel(a.AssetKey, ParseProfileDynamicContentCommand.ToContentAddress(a.Value!, NetworkClient.STATIC_CONTENT_URL)!))];
+        board.Host.RunOnLoop(() =>
+        {
+            board.Slot.App.Binder.GetInstance<IApplicationBundleManager>().BundleContentCache.AddBundles(bundles, true, EDownloadPriority.Medium, false);
+            board.Slot.App.Binder.GetInstance<BoardGmsManager>().Register(data);
+        });
+        board.EnterBoard();
+        return board;
+    }
+
+    /// <summary>A board mission event whose first milestone, reached by the first roll, pays the given reward.</summary>
+    private void Write(string reward)
+    {
+        QuietLiveOps.WriteTo(_content.Path);
+        var liveOps = Path.Combine(_content.Path, "liveops");
+        var theme = new JsonObject
+        {
+            ["id"] = "board_missions",
+            ["clientAssets"] = new JsonArray(
+                new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_board_gms_popup" },
+                new JsonObject { ["name"] = "pb_assets", ["value"] = "/resources/brakkon/bundles/1_board_gms_pb_assets" }),
+            ["clientOptions"] = new JsonArray(new JsonObject { ["name"] = "scene_name_popup", ["value"] = "BoardGmsEventPopup" }),
+        };
+        var boardEvent = new JsonObject { ["id"] = BoardEventId, ["type"] = "board_gms", ["startDate"] = "-1m", ["endDate"] = "+3h", ["theme"] = theme, ["dynamicFeatures"] = new JsonArray() };
+        File.WriteAllText(Path.Combine(liveOps, "board-events.json"), new JsonObject { ["events"] = new JsonArray(boardEvent) }.ToJsonString());
+        var milestones = new JsonArray(
+            new JsonObject { ["index"] = 0, ["pointGoal"] = 30, ["reward"] = new JsonArray(new JsonObject { ["name"] = reward, ["value"] = 1 }) },
+            new JsonObject { ["index"] = 1, ["pointGoal"] = 100, ["reward"] = new JsonArray(new JsonObject { ["name"] = "spins", ["value"] = 30 }) });
+        var mission = new JsonObject
+        {
+            ["name"] = MissionEventId,
+            ["progressBarType"] = "board_gms",
+            ["startDateTime"] = "-1m",
+            ["endDateTime"] = "+3h",
+            ["clientOptions"] = new JsonArray(),
+            ["clientAssets"] = new JsonArray(),
+            ["actions"] = new JsonArray(new JsonObject { ["name"] = "board_roll", ["scope"] = "board", ["points"] = 30 }),
+            ["missions"] = new JsonArray(new JsonObject { ["index"] = 0, ["milestone"] = milestones }),
+        };
+        File.WriteAllText(Path.Combine(liveOps, "missions.json"), new JsonObject { ["events"] = new JsonArray(mission) }.ToJsonString());
+    }
+}
