@@ -33,4 +33,42 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Contains("bytes allocated on the frame thread over 120 frames", output);
         Assert.Equal("0", File.ReadAllText(idle));
     }
+
+    [GlFact]
+    public async Task Spinning_reels_and_the_win_that_follows_allocate_nothing()
+    {
+        var script = Path.Combine(_folder, "spinning.json");
+        var spinning = Path.Combine(_folder, "spinning.txt");
+        var win = Path.Combine(_folder, "win.txt");
+
+        // Two spins first, so the spin's commands, clips, sounds and counter glyphs have had their first use. The third
+        // spin's reply is held while its reels turn, so those frames hold nothing of its handling; once released (later
+        // replies still held), the reels stop, the spin is reported, and the frames after it are those of the win playing:
+        // its coins thrown and counted up in the HUD (0.6 s for 2,500 coins). All of it lies before 30 s of game time, when
+        // the reporter sends its first batch.
+        File.WriteAllText(script, $$"""
+            [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 8},
+             {"tap": "SpinButton"}, {"wait": 6}, {"tap": "SpinButton"}, {"wait": 6},
+             {"replies": "hold"}, {"tap": "SpinButton"}, {"wait": 1},
+             {"allocations": {{Json(spinning)}}, "frames": 240},
+             {"replies": "release"}, {"waitForLog": "Analytics event: client_spin.", "timeout": 10}, {"wait": 0.1},
+             {"allocations": {{Json(win)}}, "frames": 24},
+             {"replies": "flow"}, {"wait": 8}, {"quit": true}]
+            """);
+
+        var (exitCode, output) = await AppProcess.RunAsync(TimeSpan.FromMinutes(3), "--offscreen", "--scene", "SlotDev", "--script", script,
+            "--content", NoOpponentsContent.Create(_folder), "--data-dir", Path.Combine(_folder, "data"), "--seed", SpinResults.QuietSeed);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Equal(["Gold", "Shield", "Gold"], SpinResults.Of(output));
+
+        // The third spin was in flight through the spinning frames: its reply waited for the release and ended the spin after it.
+        var released = output.IndexOf("Web replies: 1 released, later ones held", StringComparison.Ordinal);
+        Assert.True(released > 0, output);
+        Assert.True(output.LastIndexOf("Analytics event: client_spin.", StringComparison.Ordinal) > released, "the third spin ended before its reply was released");
+        Assert.Equal("0", File.ReadAllText(spinning));
+        Assert.Equal("0", File.ReadAllText(win));
+    }
+
+    private static string Json(string path) => System.Text.Json.JsonSerializer.Serialize(path);
 }

@@ -24,6 +24,10 @@ public class SessionScriptTests
               {"dump": "tree.json"},
               {"allocations": "idle.txt", "frames": 120},
               {"offline": true},
+              {"replies": "hold"},
+              {"replies": "release"},
+              {"replies": "flow"},
+              {"waitForLog": "Analytics event: client_spin.", "timeout": 5},
               {"quit": true}
             ]
             """);
@@ -31,7 +35,7 @@ public class SessionScriptTests
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.WaitFor, ScriptStepKind.WaitFor, ScriptStepKind.Tap, ScriptStepKind.Tap,
              ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump,
-             ScriptStepKind.Allocations, ScriptStepKind.Offline, ScriptStepKind.Quit],
+             ScriptStepKind.Allocations, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.WaitForLog, ScriptStepKind.Quit],
             script.Steps.Select(s => s.Kind));
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
@@ -45,6 +49,8 @@ public class SessionScriptTests
         Assert.Equal("Escape", script.Steps[9].Text);
         Assert.Equal(("idle.txt", 120), (script.Steps[12].Text, script.Steps[12].Frames));
         Assert.Equal("true", script.Steps[13].Text);
+        Assert.Equal(["hold", "release", "flow"], script.Steps.Skip(14).Take(3).Select(s => s.Text));
+        Assert.Equal(("Analytics event: client_spin.", 5.0), (script.Steps[17].Text, script.Steps[17].Seconds));
     }
 
     [Theory]
@@ -62,6 +68,9 @@ public class SessionScriptTests
     [InlineData("[{\"allocations\": \"a.txt\"}]", "step 1: an allocations step needs \"frames\"")]
     [InlineData("[{\"allocations\": \"a.txt\", \"frames\": 0.5}]", "a whole number above 0")]
     [InlineData("[{\"offline\": 1}]", "step 1: an offline step needs true or false")]
+    [InlineData("[{\"replies\": \"pause\"}]", "step 1: a replies step needs \"hold\"")]
+    [InlineData("[{\"replies\": true}]", "step 1")]
+    [InlineData("[{\"waitForLog\": \"\"}]", "non-empty text")]
     public void Malformed_scripts_are_refused_naming_the_step(string json, string expected)
     {
         var error = Assert.Throws<FormatException>(() => SessionScript.Parse(json));

@@ -48,6 +48,9 @@ public sealed class BoardMissionEventTests : IDisposable
         Assert.Equal(active ? "active" : null, entry["status"]?.GetValue<string>());
         Assert.Equal(active, entry["gms"]!["isActive"]?.GetValue<bool>() ?? false);
         Assert.Equal(active, entry["gms"]!["missions"]![0]!["isActive"]?.GetValue<bool>() ?? false);
+        // The board event carries the very mission event the reply lists under "gms", stamped alike.
+        var listedGms = config["gms"]!["events"]!.AsArray().Single(e => e!["name"]!.GetValue<string>() == MissionEventId)!;
+        Assert.Equal(listedGms.ToJsonString(), entry["gms"]!.ToJsonString());
     }
 
     [Fact]

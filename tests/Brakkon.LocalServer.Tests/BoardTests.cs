@@ -206,7 +206,7 @@ public sealed class BoardTests : IDisposable
     }
 
     [Fact]
-    public async Task A_tile_state_carries_no_special_name_or_timed_state_its_content_does_not_give_and_keeps_its_level_and_reward()
+    public async Task A_tile_state_carries_only_the_special_name_and_timed_state_its_content_gives_and_keeps_its_level_and_reward()
     {
         await using var server = await LocalServerFixture.StartAsync();
         var (session, client) = await PlayerAsync(server, village: 2, dice: 0);
@@ -215,7 +215,9 @@ public sealed class BoardTests : IDisposable
         var states = (await Http.GetObjectAsync(client, Path(session, "/boards")))["boardState"]!["tiles"]!.AsArray().Select(t => (Id: t!["id"]!.GetValue<int>(), State: t["state"]!.AsObject())).ToList();
 
         Assert.NotEmpty(states);
-        Assert.All(states, t => Assert.DoesNotContain(t.State, member => member.Key is "name" or "expiresAt" or "onOff" or "suspendedFor" or "nextTile"));
+        // The first board names one tile's reward, for the golden crate the airdrop feature brings.
+        Assert.Equal([(13, "golden_airdrop_crate")], states.Where(t => t.State.ContainsKey("name")).Select(t => (t.Id, t.State["name"]!.GetValue<string>())));
+        Assert.All(states, t => Assert.DoesNotContain(t.State, member => member.Key is "expiresAt" or "onOff" or "suspendedFor" or "nextTile"));
         Assert.All(states, t => Assert.True(t.State.ContainsKey("level") && t.State["reward"] is JsonArray, "tile " + t.Id + " keeps its level and reward"));
     }
 

@@ -85,6 +85,27 @@ public sealed class SideBoardTests : IDisposable
         Assert.Equal(4 + diceWon, (await server.GetStateAsync(session.UserId))["currencies"]!["dice"]!.GetValue<long>());
     }
 
+    [Fact]
+    public async Task A_live_ops_board_roll_stopping_on_a_generic_reward_tile_pays_its_coins_to_the_player()
+    {
+        WriteBoard("genericReward", new JsonObject { ["rewards"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 750 }) }, "board_2");
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var (session, client) = await PlayerAsync(server, dice: 4);
+        using var _ = client;
+        await Http.GetObjectAsync(client, Path(session, "/loBoards/"));
+        var before = (await server.GetStateAsync(session.UserId))["currencies"]!["coins"]!.GetValue<long>();
+
+        var reply = await RollAsync(client, Path(session, "/loBoards/roll"), "roll-1", retry: false);
+
+        var roll = reply["roll"]!;
+        var landing = Assert.Single(roll["events"]!.AsArray(), e => e!["type"]!.GetValue<string>() == "genericReward")!["data"]!;
+        Assert.Equal(roll["boardState"]!["position"]!.GetValue<int>(), landing["tileId"]!.GetValue<int>());
+        var collected = Assert.Single(landing["rewards"]!["collectedRewards"]!.AsArray())!;
+        Assert.Equal(("coins", 750L), (collected["name"]!.GetValue<string>(), collected["value"]!.GetValue<long>()));
+        Assert.Equal(before + 750, reply["state"]!["currencies"]!["coins"]!.GetValue<long>());
+        Assert.Equal(before + 750, (await server.GetStateAsync(session.UserId))["currencies"]!["coins"]!.GetValue<long>());
+    }
+
     [Theory]
     [InlineData("switch", 5)]
     [InlineData("switchBack", 7)]
@@ -112,10 +133,10 @@ public sealed class SideBoardTests : IDisposable
         }
     }
 
-    /// <summary>Board 1 with every tile but the start of the type given.</summary>
-    private void WriteBoard(string type, JsonObject? data)
+    /// <summary>A shipped board (board 1 unless named) with every tile but the start of the type given.</summary>
+    private void WriteBoard(string type, JsonObject? data, string name = "board_1")
     {
-        var board = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", "board_1.json")))!.AsObject();
+        var board = JsonNode.Parse(File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "DefaultContent", "boards", name + ".json")))!.AsObject();
         foreach (var tile in board["tiles"]!.AsArray().Where(t => t!["type"]!.GetValue<string>() != "start"))
         {
             tile!["type"] = type;
@@ -123,7 +144,7 @@ public sealed class SideBoardTests : IDisposable
         }
 
         Directory.CreateDirectory(System.IO.Path.Combine(_content.Path, "boards"));
-        File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", "board_1.json"), board.ToJsonString());
+        File.WriteAllText(System.IO.Path.Combine(_content.Path, "boards", name + ".json"), board.ToJsonString());
     }
 
     private static async Task<JsonObject> RollAsync(HttpClient client, string path, string stamp, bool retry)

@@ -4,6 +4,7 @@ using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.UI;
+using Engine.Web;
 
 namespace Brakkon.App.Scripting;
 
@@ -20,6 +21,7 @@ public sealed class ScriptRunner : IFrameSystem
     private readonly TapAim _aim = new();
     private readonly DragGesture _drag;
     private readonly WheelGesture _wheel;
+    private readonly Action<string, string, LogType> _onLog;
     private int _index;
     private int _tapFrame = -1;
     private Vector2 _tapPoint;
@@ -28,6 +30,8 @@ public sealed class ScriptRunner : IFrameSystem
     private bool _started;
     private int _countFrom = -1;
     private long _allocatedBefore;
+    private string? _awaitedLog;
+    private volatile bool _logSeen;
 
     public ScriptRunner(SessionScript script, HeadlessInput input, IScriptOutputs outputs)
     {
@@ -36,6 +40,7 @@ public sealed class ScriptRunner : IFrameSystem
         _outputs = outputs;
         _drag = new DragGesture(input);
         _wheel = new WheelGesture(input);
+        _onLog = OnLog;
     }
 
     /// <summary>True once every step ran, a quit step ran, or a step failed.</summary>
@@ -137,6 +142,20 @@ public sealed class ScriptRunner : IFrameSystem
                 // The game sees the network gone (or back) the way it reads reachability, without touching the server.
                 Application.SetInternetReachability(step.Text == "true" ? NetworkReachability.NotReachable : null);
                 return true;
+            case ScriptStepKind.WaitForLog:
+                return WaitForLog(step, elapsed);
+            case ScriptStepKind.Replies:
+                // The server still answers at once; only the game's handling of the answers waits for the script.
+                if (step.Text == "hold")
+                {
+                    WebReplyGate.Hold();
+                }
+                else
+                {
+                    WebReplyGate.Release(keepHolding: step.Text == "release");
+                }
+
+                return true;
             default:
                 IsFinished = true;
                 EngineHost.Current?.RequestQuit();
@@ -206,6 +225,34 @@ public sealed class ScriptRunner : IFrameSystem
         return !_input.HasPending;
     }
 
+    // Listens from the step's first frame; a line logged on any thread counts once the frame loop sees the flag.
+    private bool WaitForLog(ScriptStep step, double elapsed)
+    {
+        if (_awaitedLog is null)
+        {
+            _awaitedLog = step.Text!;
+            _logSeen = false;
+            EngineLog.MessageReceived += _onLog;
+        }
+
+        if (!_logSeen && elapsed < step.Seconds)
+        {
+            return false;
+        }
+
+        EngineLog.MessageReceived -= _onLog;
+        _awaitedLog = null;
+        return _logSeen ? true : throw new ScriptStepException($"no log line holding \"{step.Text}\" within {step.Seconds} s");
+    }
+
+    private void OnLog(string message, string stackTrace, LogType type)
+    {
+        if (_awaitedLog is { } awaited && message.Contains(awaited, StringComparison.Ordinal))
+        {
+            _logSeen = true;
+        }
+    }
+
     // Counts from this phase of one frame to the same phase frames later, so exactly that many whole frames of the frame
     // thread are in it; the count is written only once the frames have run.
     private bool CountAllocations(ScriptStep step)
@@ -235,6 +282,7 @@ public sealed class ScriptRunner : IFrameSystem
 
     private void Fail(ScriptStep step, string reason)
     {
+        EngineLog.MessageReceived -= _onLog;
         Failure = $"Script {step} failed: {reason}";
         EngineLog.LogError(Failure);
         IsFinished = true;

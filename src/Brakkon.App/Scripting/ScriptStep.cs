@@ -37,6 +37,8 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
         ScriptStepKind.Screenshot => $"step {Index + 1} (screenshot {Text})",
         ScriptStepKind.Dump => $"step {Index + 1} (dump {Text})",
         ScriptStepKind.Allocations => $"step {Index + 1} (allocations {Text} over {Frames} frames)",
+        ScriptStepKind.Replies => $"step {Index + 1} (replies {Text})",
+        ScriptStepKind.WaitForLog => $"step {Index + 1} (waitForLog \"{Text}\", timeout {Seconds} s)",
         _ => $"step {Index + 1} (quit)",
     };
 

@@ -13,5 +13,7 @@ public enum ScriptStepKind
     Dump,
     Allocations,
     Offline,
+    Replies,
+    WaitForLog,
     Quit,
 }

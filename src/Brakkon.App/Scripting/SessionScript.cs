@@ -133,6 +133,20 @@ public sealed class SessionScript
                 } };
             }
 
+            if (element.TryGetProperty("waitForLog", out var waitForLog))
+            {
+                var timeout = element.TryGetProperty("timeout", out var t) ? NonNegative(t, "timeout") : DefaultWaitForTimeout;
+                return new ScriptStep(ScriptStepKind.WaitForLog, index) { Text = Name(waitForLog, "waitForLog"), Seconds = timeout };
+            }
+
+            if (element.TryGetProperty("replies", out var replies))
+            {
+                var mode = Name(replies, "replies");
+                return mode is "hold" or "release" or "flow"
+                    ? new ScriptStep(ScriptStepKind.Replies, index) { Text = mode }
+                    : throw new FormatException("a replies step needs \"hold\", \"release\" (hand on the held ones, hold later ones) or \"flow\"");
+            }
+
             if (element.TryGetProperty("quit", out _))
             {
                 return new ScriptStep(ScriptStepKind.Quit, index);
@@ -143,7 +157,7 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1}: {e.Message}", e);
         }
 
-        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, quit");
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, replies, waitForLog, quit");
     }
 
     private static ScriptStep Pointer(ScriptStepKind kind, JsonElement value, int index)

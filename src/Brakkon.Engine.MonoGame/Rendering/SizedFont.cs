@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
@@ -9,6 +10,12 @@ internal sealed class SizedFont
 {
     private readonly DynamicSpriteFont _font;
     private readonly float _baseline;
+    // What counters and amounts are written with.
+    private const string CounterCharacters = "0123456789,.";
+
+    [ProcessWide("One-character texts that never change, handed to FontStashSharp when a glyph is first drawn")]
+    private static readonly string[] AsciiTexts = [.. Enumerable.Range(0, 128).Select(c => ((char)c).ToString())];
+
     private readonly Dictionary<int, AtlasGlyph> _glyphs = [];
 
     public SizedFont(FontSystem system, FontFace face, float size)
@@ -29,12 +36,27 @@ internal sealed class SizedFont
     /// <summary>The glyph of a code point, read from FontStashSharp (which draws it into the atlas) the first time.</summary>
     public AtlasGlyph Glyph(int codepoint, GlyphCapture capture)
     {
-        if (!_glyphs.TryGetValue(codepoint, out var glyph))
+        if (_glyphs.TryGetValue(codepoint, out var glyph))
         {
-            glyph = capture.Capture(_font, char.ConvertFromUtf32(codepoint), _baseline);
-            _glyphs[codepoint] = glyph;
+            return glyph;
         }
 
+        // A counting number shows new digits frame after frame: the first digit at a size brings in all of them, so a
+        // count-up reads glyphs already in the atlas instead of drawing one in (and leaving garbage) every frame.
+        if (codepoint <= char.MaxValue && CounterCharacters.Contains((char)codepoint))
+        {
+            foreach (var character in CounterCharacters)
+            {
+                _glyphs.TryAdd(character, capture.Capture(_font, TextOf(character), _baseline));
+            }
+
+            return _glyphs[codepoint];
+        }
+
+        glyph = capture.Capture(_font, TextOf(codepoint), _baseline);
+        _glyphs[codepoint] = glyph;
         return glyph;
     }
+
+    private static string TextOf(int codepoint) => codepoint < AsciiTexts.Length ? AsciiTexts[codepoint] : char.ConvertFromUtf32(codepoint);
 }

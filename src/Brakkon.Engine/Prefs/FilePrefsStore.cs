@@ -13,6 +13,7 @@ public sealed class FilePrefsStore
     private readonly object _gate = new();
     private readonly object _saveGate = new();
     private readonly Dictionary<string, PrefsValue> _values = new(StringComparer.Ordinal);
+    private readonly BackgroundSave _backgroundSave;
     private long _version;
     private long _savedVersion;
 
@@ -20,6 +21,7 @@ public sealed class FilePrefsStore
     public FilePrefsStore(string filePath)
     {
         FilePath = Path.GetFullPath(filePath);
+        _backgroundSave = new BackgroundSave(this);
         Load();
     }
 
@@ -176,6 +178,27 @@ public sealed class FilePrefsStore
         }
     }
 
+    /// <summary>
+    /// Saves as <see cref="Save"/> does, on the thread pool, when something changed since the last save: the frame that
+    /// asks builds no snapshot and writes no file. At most one such save waits at a time; it takes every change made
+    /// before it starts, and a change made while it runs is left for the next ask.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        lock (_gate)
+        {
+            if (_version == _savedVersion)
+            {
+                return;
+            }
+        }
+
+        _backgroundSave.Queue();
+    }
+
+    /// <summary>Waits until no save asked for with <see cref="SaveInBackground"/> is queued or running; false when it takes longer than <paramref name="timeout"/>.</summary>
+    public bool WaitForBackgroundSave(TimeSpan timeout) => SpinWait.SpinUntil(_backgroundSave.IsIdle, timeout);
+
     private bool TryGet(string key, out PrefsValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -257,6 +280,37 @@ public sealed class FilePrefsStore
             foreach (var (key, value) in document?.Strings ?? [])
             {
                 _values[key] = PrefsValue.Of(value ?? string.Empty);
+            }
+        }
+    }
+
+    // One kept work item, so queueing a save allocates nothing on the asking thread.
+    private sealed class BackgroundSave(FilePrefsStore store) : IThreadPoolWorkItem
+    {
+        private int _queued;
+        private int _pending;
+
+        public bool IsIdle() => Volatile.Read(ref _pending) == 0;
+
+        public void Queue()
+        {
+            if (Interlocked.Exchange(ref _queued, 1) == 0)
+            {
+                Interlocked.Increment(ref _pending);
+                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            }
+        }
+
+        public void Execute()
+        {
+            Volatile.Write(ref _queued, 0);
+            try
+            {
+                store.Save();
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pending);
             }
         }
     }

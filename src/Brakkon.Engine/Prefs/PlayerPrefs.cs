@@ -44,6 +44,12 @@ public static class PlayerPrefs
     /// <summary>Writes unsaved changes to disk now; false (logged) when the file cannot be written. With no host running nothing is unsaved.</summary>
     public static bool Save() => EngineHost.Current?.State.Find<RunStore>()?.Current?.Save() ?? true;
 
+    /// <summary>Writes unsaved changes to disk soon, on the thread pool (see <see cref="FilePrefsStore.SaveInBackground"/>); with no store open, nothing.</summary>
+    public static void SaveInBackground() => EngineHost.Current?.State.Find<RunStore>()?.Current?.SaveInBackground();
+
+    /// <summary>Waits for the current host's background save, if any, to end; false after <paramref name="timeout"/>.</summary>
+    public static bool WaitForBackgroundSave(TimeSpan timeout) => EngineHost.Current?.State.Find<RunStore>()?.Current?.WaitForBackgroundSave(timeout) ?? true;
+
     /// <summary>
     /// Saves and closes the current host's store; the next use reads the file again from the current data folder. With no
     /// host running no store is open, so there is nothing to close.

@@ -238,9 +238,20 @@ public sealed class WebRequest : IDisposable
         }
         else
         {
-            context.Post(static state => ((Tuple<WebRequest, Reply>)state!).Item1.Finish(((Tuple<WebRequest, Reply>)state).Item2), Tuple.Create(this, reply));
+            context.Post(static state => Deliver((Tuple<WebRequest, Reply, SynchronizationContext>)state!), Tuple.Create(this, reply, context));
         }
     }
+
+    // On the sender's context: completes the request, unless a scripted run keeps replies back for now.
+    private static void Deliver(Tuple<WebRequest, Reply, SynchronizationContext> posted)
+    {
+        if (!WebReplyGate.TryKeep(posted.Item3, static state => Finish((Tuple<WebRequest, Reply, SynchronizationContext>)state!), posted))
+        {
+            Finish(posted);
+        }
+    }
+
+    private static void Finish(Tuple<WebRequest, Reply, SynchronizationContext> posted) => posted.Item1.Finish(posted.Item2);
 
     private HttpRequestMessage BuildMessage()
     {

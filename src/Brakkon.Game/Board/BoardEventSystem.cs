@@ -6,9 +6,10 @@ namespace Board;
 
 /// <summary>
 /// Keeps one controller per board event id: each configuration update starts the new ids' controllers, hands every
-/// listed one its newest object and ends those no longer listed. Main thread only.
+/// listed one its newest object and ends those no longer listed; the icon feed, when given, hears of each controller
+/// started and ended. Main thread only.
 /// </summary>
-public sealed class BoardEventSystem(IBoardEventFactory factory) : IDataUpdatable<BoardEventData>
+public sealed class BoardEventSystem(IBoardEventFactory factory, BoardEventIconFeed? iconFeed = null) : IDataUpdatable<BoardEventData>
 {
     private readonly List<(string Key, IHandle Handle)> _eventHandles = [];
     private readonly IBoardEventFactory _eventFactory = factory ?? throw new ArgumentNullException(nameof(factory));
@@ -51,12 +52,14 @@ public sealed class BoardEventSystem(IBoardEventFactory factory) : IDataUpdatabl
             var handle = new ControllerHandle(id, controller);
             handle.SetEventData(model.GetEventObject(i));
             _eventHandles.Add((id, handle));
+            iconFeed?.EventStarted(id, model.GetEventObject(i));
         }
 
         foreach (var gone in unseen)
         {
             _eventHandles.Remove(gone);
             gone.Handle.End();
+            iconFeed?.EventEnded(gone.Key);
         }
 
         foreach (var (_, handle) in _eventHandles.ToList())
@@ -70,9 +73,10 @@ public sealed class BoardEventSystem(IBoardEventFactory factory) : IDataUpdatabl
     {
         var handles = _eventHandles.ToList();
         _eventHandles.Clear();
-        foreach (var (_, handle) in handles)
+        foreach (var (id, handle) in handles)
         {
             handle.End();
+            iconFeed?.EventEnded(id);
         }
     }
 }

@@ -422,6 +422,7 @@ public static class Boards
             yield return features.UnloadAllFeatures();
         }
 
+        Get<Feature.LiveOps.Icons.IEventIconManager>()?.UnloadActiveIcons();
         if (_activeBoardContext?.BoardResources is { } resources)
         {
             yield return resources.UnLoad();
@@ -589,6 +590,9 @@ public static class Boards
         }
 
         yield return LoadBoardFeatures(client.BoardState);
+
+        // The board does not wait for its event icons: the side column shows each as it arrives.
+        _ = LoadEventIcons();
         yield return SceneManager.LoadSceneAsync(BoardSceneName, LoadSceneMode.Additive);
     }
 
@@ -711,6 +715,24 @@ public static class Boards
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Logger.LogError("[Boards] The board's dynamic features did not load: " + e.Message, ReportLogTag.Board);
+        }
+    }
+
+    /// <summary>The running board events' icons, loaded for the home board; a failed load is logged and leaves them out.</summary>
+    private static async Task LoadEventIcons()
+    {
+        if (Get<Feature.LiveOps.Icons.IEventIconManager>() is not { } icons)
+        {
+            return;
+        }
+
+        try
+        {
+            await icons.LoadActiveIcons();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Logger.LogError("[Boards] The board event icons did not load: " + e.Message, ReportLogTag.Board);
         }
     }
 

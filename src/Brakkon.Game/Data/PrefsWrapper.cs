@@ -7,8 +7,8 @@ namespace Data;
 
 /// <summary>
 /// The features' preferences over the engine store. Writes go through at once; the disk save they request runs late in
-/// a frame, at most every <see cref="SecondsBetweenSaves"/> of engine time, only once the main manager exists and never
-/// inside a critical section (a button press, an attack) where the synchronous write would show.
+/// a frame (the file is written on the thread pool), at most every <see cref="SecondsBetweenSaves"/> of engine time, only
+/// once the main manager exists and never inside a critical section (a button press, an attack). <see cref="Flush"/> writes at once.
 /// </summary>
 public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
 {
@@ -126,7 +126,8 @@ public sealed class PrefsWrapper : Singleton<PrefsWrapper>, IKeyValueStorage
         // A request is never cleared: once asked for, saves keep coming at the interval for the rest of the run.
         if (_shouldSave && CanSave())
         {
-            PlayerPrefs.Save();
+            // Written off the frame thread: the snapshot and the file would otherwise be garbage in a frame of play.
+            PlayerPrefs.SaveInBackground();
             _lastSaveTime = Time.GameTime;
         }
 

@@ -194,7 +194,12 @@ public sealed partial class BKContext
 
     partial void BindBoard()
     {
-        var eventSystem = new BoardEventSystem(new DefaultBoardEventFactory(InjectionBinder));
+        InjectionBinder.Bind<Tools.ResourcesManagement.Interfaces.IIconResources>().To<Tools.ResourcesManagement.IconResources>().ToSingleton();
+        InjectionBinder.Bind<Feature.LiveOps.Icons.IEventIconManager>().To<Feature.LiveOps.Icons.EventIconManager>().ToSingleton();
+        var iconFeed = new Board.Events.BoardEventIconFeed(() => InjectionBinder.TryGetInstance<Feature.LiveOps.Icons.IEventIconManager>(out var icons) ? icons : null,
+            until => InjectionBinder.TryGetInstance<ApplicationState.TimeState.ITimeStateManager>(out var time) ? time.CalculateTimeLeft(until) : null,
+            () => Brakkon.Network.NetworkClient.STATIC_CONTENT_URL);
+        var eventSystem = new BoardEventSystem(new DefaultBoardEventFactory(InjectionBinder), iconFeed);
         InjectionBinder.Bind<BoardEventSystem>().ToValue(eventSystem);
         BindSingletons(typeof(BoardPlayRewardParticlesSignal), typeof(BoardEnterSignal), typeof(BoardEventStartedSignal), typeof(BoardEventEndedSignal),
             typeof(BoardEventUpdatedSignal), typeof(DisableAutoRollSignal), typeof(BoardGmsProgressBarClickedSignal), typeof(BoardActionsManager));

@@ -20,7 +20,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private static readonly string[] ChestKinds = ["chest_raccoon", "chest_owl", "chest_lion"];
     private static readonly string[] TileStateKeys = ["name", "expiresAt", "onOff", "suspendedFor", "nextTile", "clientOptions"];
 
-    private readonly GenericTileRewards _genericTiles = new(random, collector);
+    private GenericTileRewards GenericTiles => field ??= new(this);
 
     private BoardCatalog Boards => content.Boards;
 
@@ -109,22 +109,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         BoardUpgradeRules.AddProgress(place, board);
         var events = new JsonArray();
         Stashes(state, place, board, landed, events);
-        var rewards = Pay(record, board, landed, now);
-        var paid = rewards is not null;
-        if (rewards is not null)
-        {
-            events.Add(new JsonObject
-            {
-                ["type"] = "reward",
-                ["data"] = new JsonObject { ["tileId"] = place.Position, ["rewards"] = rewards },
-            });
-        }
-        else if (_genericTiles.Land(record, place, landed, now) is { } generic)
-        {
-            events.Add(generic);
-            paid = generic["data"]?["expired"] is null;
-        }
-
+        var paid = PayLanded(record, board, place, landed, now, events);
         BoardTileRules.AfterRoll(place, board, landed, paid, now, events);
         Upgrades.AfterRoll(state, board, events);
 
@@ -155,7 +140,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
                 {
                     ["name"] = "container",
                     ["value"] = new JsonArray(),
-                    ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = ChestKind(tile) },
+                    ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = ChestKind(tile["data"]?["subType"]) },
                 }),
                 ({ } name, var amount) => new JsonArray(new JsonObject { ["name"] = name, ["value"] = amount }),
                 _ => new JsonArray(),
@@ -204,10 +189,34 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     }
 
     /// <summary>
+    /// Pays the tile a roll on <paramref name="place"/> stopped on and adds its event: "reward" for a reward tile, a
+    /// generic tile's own. True when the tile paid (an expired or switched-off tile does not).
+    /// </summary>
+    internal bool PayLanded(PlayerRecord record, BoardProfileEntry board, BoardState place, JsonObject landed, long now, JsonArray events)
+    {
+        if (Pay(record, board, landed, now, place) is { } rewards)
+        {
+            events.Add(new JsonObject
+            {
+                ["type"] = "reward",
+                ["data"] = new JsonObject { ["tileId"] = TileId(landed), ["rewards"] = rewards },
+            });
+            return true;
+        }
+
+        if (GenericTiles.Land(record, place, landed, now, out var paid) is { } generic)
+        {
+            events.Add(generic);
+        }
+
+        return paid;
+    }
+
+    /// <summary>
     /// Pays the tile's reward at the tile's level on <paramref name="place"/> (the home board when none is given): coins,
     /// spins and dice at once, a chest as a pending reward; none for a tile without a reward.
     /// </summary>
-    internal JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
+    private JsonObject? Pay(PlayerRecord record, BoardProfileEntry board, JsonObject tile, long now, BoardState? place = null)
     {
         var level = (place ?? record.State.Board) is { } at ? BoardUpgradeRules.Level(at, TileId(tile)) : 1;
         if (!BoardTileRules.Pays(place ?? record.State.Board, tile, now) || Reward(board, tile, level) is not ({ } name, var amount))
@@ -215,30 +224,40 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
             return null;
         }
 
-        var state = record.State;
         var collected = new JsonArray();
         var pending = new JsonArray();
+        return PayOne(record.State, name, amount, tile["data"]?["subType"], now, collected, pending)
+            ? new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending }
+            : null;
+    }
+
+    /// <summary>
+    /// Pays one board reward: a "chest" (of <paramref name="chestKind"/>) as a pending reward, anything else credited at
+    /// once; what it paid goes into <paramref name="collected"/> or <paramref name="pending"/>. False when nothing was paid.
+    /// </summary>
+    internal bool PayOne(PlayerState state, string name, long amount, JsonNode? chestKind, long now, JsonArray collected, JsonArray pending)
+    {
         if (name == "chest")
         {
-            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(tile)], theme: ChestTheme);
+            var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(chestKind)], theme: ChestTheme);
             state.PendingRewards.Add(chest);
             pending.Add(chest["id"]!.GetValue<string>());
-            return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
+            return true;
         }
 
-        if (!collector.Credit(state, name, amount, out amount))
+        if (!collector.Credit(state, name, amount, out var paid))
         {
-            return null;
+            return false;
         }
 
         collected.Add(new JsonObject
         {
             ["id"] = name + "-board",
             ["name"] = name,
-            ["value"] = amount,
+            ["value"] = paid,
             ["clientOptions"] = new JsonObject { ["type"] = name },
         });
-        return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
+        return true;
     }
 
     /// <summary>
@@ -253,8 +272,7 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
         }
 
         var given = level > 1 ? board.UpgradeAmount(type, level) ?? data["amount"] : data["amount"] ?? board.UpgradeAmount(type, 1);
-        var amount = given is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
-        return (type, type == "chest" ? 1 : amount);
+        return (type, type == "chest" ? 1 : Amount(given));
     }
 
     /// <summary>
@@ -302,12 +320,15 @@ internal sealed class BoardRollService(ContentCatalog content, GameRandom random
     private static long StashCoins(BoardState place, JsonObject tile) =>
         place.Stashes.TryGetValue(TileId(tile).ToString(CultureInfo.InvariantCulture), out var coins) ? coins : Data(tile, "amount");
 
-    private static long Data(JsonObject tile, string name) =>
-        tile["data"]?[name] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
+    private static long Data(JsonObject tile, string name) => Amount(tile["data"]?[name]);
 
-    /// <summary>The kind of chest a chest tile holds and pays: its "data" → "subType" when it is one of the board's chests, else the owl chest.</summary>
-    private static string ChestKind(JsonObject tile) =>
-        tile["data"]?["subType"]?.ToString() is { } kind && ChestKinds.Contains(kind) ? kind : ChestKinds[1];
+    /// <summary>An amount the content gives: a whole number, none below 0; 0 when it is missing or not a number.</summary>
+    internal static long Amount(JsonNode? given) =>
+        given is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
+
+    /// <summary>The kind of chest a board chest pays: the <paramref name="kind"/> given when it is one of the board's chests, else the owl chest.</summary>
+    internal static string ChestKind(JsonNode? kind) =>
+        kind?.ToString() is { } name && ChestKinds.Contains(name) ? name : ChestKinds[1];
 
     private static int IndexOf(BoardProfileEntry board, int tileId)
     {

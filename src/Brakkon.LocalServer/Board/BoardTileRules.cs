@@ -24,9 +24,9 @@ internal static class BoardTileRules
         var changed = false;
         foreach (var tile in board.Tiles)
         {
-            if (Minutes(tile) is { } minutes && !place.TileLifetimes.ContainsKey(Key(tile)))
+            if (Minutes(tile) is not null && !place.TileLifetimes.ContainsKey(Key(tile)))
             {
-                place.TileLifetimes[Key(tile)] = now + (minutes * 60_000L);
+                Renew(place, tile, now);
                 changed = true;
             }
         }
@@ -60,9 +60,20 @@ internal static class BoardTileRules
             return true;
         }
 
-        var key = Key(tile);
-        return OnOff(place, tile) != 0 && Suspension(place, tile) is not > 0
-               && !(Minutes(tile) is not null && place.TileLifetimes.TryGetValue(key, out var expiresAt) && expiresAt <= now);
+        return OnOff(place, tile) != 0 && Suspension(place, tile) is not > 0 && !Expired(place, tile, now);
+    }
+
+    /// <summary>Whether the tile is a timed one whose life on <paramref name="place"/> has run out by <paramref name="now"/>.</summary>
+    public static bool Expired(BoardState place, JsonObject tile, long now) =>
+        Minutes(tile) is not null && place.TileLifetimes.TryGetValue(Key(tile), out var expiresAt) && expiresAt <= now;
+
+    /// <summary>Starts a fresh life for a timed tile from <paramref name="now"/>; nothing for any other tile.</summary>
+    public static void Renew(BoardState place, JsonObject tile, long now)
+    {
+        if (Minutes(tile) is { } minutes)
+        {
+            place.TileLifetimes[Key(tile)] = now + (minutes * 60_000L);
+        }
     }
 
     /// <summary>
@@ -95,13 +106,11 @@ internal static class BoardTileRules
                 place.TileForks[key] = forks[(forks.IndexOf(next) + 1) % forks.Count];
             }
 
-            if (Minutes(tile) is { } minutes && place.TileLifetimes.TryGetValue(key, out var expiresAt) && expiresAt <= now)
+            if (Expired(place, tile, now))
             {
-                place.TileLifetimes[key] = now + (minutes * 60_000L);
+                Renew(place, tile, now);
             }
         }
-
-        Start(place, board, now);
     }
 
     /// <summary>Writes the tile's changing members into its state reply over what its content gives.</summary>

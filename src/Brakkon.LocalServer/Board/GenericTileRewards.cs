@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
 
 namespace Brakkon.LocalServer.Board;
@@ -12,7 +11,7 @@ namespace Brakkon.LocalServer.Board;
 /// box of its listed goods. A box with a "lifetimeMinutes" is a timed tile (<see cref="BoardTileRules"/>): landing on it
 /// once it has expired pays nothing, and a won box's successor starts a fresh life.
 /// </summary>
-internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollector collector)
+internal sealed class GenericTileRewards(BoardRollService boards)
 {
     public const string RewardTileType = "genericReward";
     public const string BoxTileType = "genericBox";
@@ -36,16 +35,21 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
         _ => [],
     };
 
-    /// <summary>The roll event of landing on a generic tile, its rewards paid or made pending; none for any other tile.</summary>
-    public JsonObject? Land(PlayerRecord record, BoardState place, JsonObject tile, long now)
+    /// <summary>
+    /// The roll event of landing on a generic tile, its rewards paid or made pending (<paramref name="paid"/>); an expired
+    /// box's event pays nothing; none for any other tile or one switched off.
+    /// </summary>
+    public JsonObject? Land(PlayerRecord record, BoardState place, JsonObject tile, long now, out bool paid)
     {
+        paid = false;
         var tileId = BoardRollService.TileId(tile);
         switch (tile["type"]?.ToString())
         {
             case RewardTileType when BoardTileRules.Pays(place, tile, now):
+                paid = true;
                 return Event(RewardEvent, tileId, PayRewards(record.State, tile, now), expired: false);
             case BoxTileType:
-                if (LifetimeMinutes(tile) > 0 && place.TileLifetimes.TryGetValue(Key(tile), out var expiresAt) && expiresAt <= now)
+                if (BoardTileRules.Expired(place, tile, now))
                 {
                     return Event(BoxEvent, tileId, new JsonObject { ["collectedRewards"] = new JsonArray(), ["pendingRewards"] = new JsonArray() }, expired: true);
                 }
@@ -56,11 +60,7 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
                     return null;
                 }
 
-                if (LifetimeMinutes(tile) > 0)
-                {
-                    place.TileLifetimes[Key(tile)] = now + (LifetimeMinutes(tile) * 60_000L);
-                }
-
+                BoardTileRules.Renew(place, tile, now);
                 var box = new JsonObject
                 {
                     ["id"] = "board-box-" + now.ToString(CultureInfo.InvariantCulture) + "-" + tileId.ToString(CultureInfo.InvariantCulture),
@@ -68,6 +68,7 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
                     ["value"] = new JsonArray(BoxModel(tile)),
                 };
                 record.State.PendingRewards.Add(box);
+                paid = true;
                 return Event(BoxEvent, tileId, new JsonObject { ["collectedRewards"] = new JsonArray(), ["pendingRewards"] = new JsonArray(box["id"]!.GetValue<string>()) }, expired: false);
             default:
                 return null;
@@ -80,25 +81,7 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
         var pending = new JsonArray();
         foreach (var item in Items(tile))
         {
-            if (IsChest(item))
-            {
-                var chest = Slot.ChestReward.Create(random, state, 1, now, "board", [ChestKind(item)], theme: BoardRollService.ChestTheme);
-                state.PendingRewards.Add(chest);
-                pending.Add(chest["id"]!.GetValue<string>());
-                continue;
-            }
-
-            var name = item["name"]!.GetValue<string>();
-            if (collector.Credit(state, name, Amount(item), out var paid))
-            {
-                collected.Add(new JsonObject
-                {
-                    ["id"] = name + "-board",
-                    ["name"] = name,
-                    ["value"] = paid,
-                    ["clientOptions"] = new JsonObject { ["type"] = name },
-                });
-            }
+            boards.PayOne(state, item["name"]!.GetValue<string>(), Amount(item), item["subType"], now, collected, pending);
         }
 
         return new JsonObject { ["collectedRewards"] = collected, ["pendingRewards"] = pending };
@@ -132,7 +115,7 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
     {
         ["name"] = "container",
         ["value"] = new JsonArray(),
-        ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = ChestKind(item), ["themeId"] = BoardRollService.ChestTheme },
+        ["clientOptions"] = new JsonObject { ["type"] = "chest", ["subType"] = BoardRollService.ChestKind(item["subType"]), ["themeId"] = BoardRollService.ChestTheme },
     };
 
     private static JsonObject Plain(JsonObject item) => new() { ["name"] = item["name"]!.GetValue<string>(), ["value"] = Amount(item) };
@@ -144,13 +127,5 @@ internal sealed class GenericTileRewards(GameRandom random, Rewards.RewardCollec
 
     private static bool IsChest(JsonObject item) => item["name"]!.GetValue<string>() == "chest";
 
-    private static string ChestKind(JsonObject item) => item["subType"]?.ToString() is ("chest_raccoon" or "chest_owl" or "chest_lion") and var kind ? kind : "chest_owl";
-
-    private static long Amount(JsonObject item) =>
-        item["value"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var number) ? Math.Max(0, number) : 0;
-
-    private static long LifetimeMinutes(JsonObject tile) =>
-        tile["data"]?["lifetimeMinutes"] is JsonValue value && value.GetValueKind() == JsonValueKind.Number && value.TryGetValue<long>(out var minutes) ? Math.Max(0, minutes) : 0;
-
-    private static string Key(JsonObject tile) => BoardRollService.TileId(tile).ToString(CultureInfo.InvariantCulture);
+    private static long Amount(JsonObject item) => BoardRollService.Amount(item["value"]);
 }

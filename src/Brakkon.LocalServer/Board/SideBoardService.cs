@@ -128,13 +128,8 @@ internal sealed class SideBoardService(ContentCatalog content, GameRandom random
         side.Place.Position = BoardRollService.TileId(landed);
         var events = new JsonArray();
         boards.Stashes(record.State, side.Place, board, landed, events);
-        var rewards = boards.Pay(record, board, landed, now, side.Place);
-        if (rewards is not null)
-        {
-            events.Add(new JsonObject { ["type"] = "reward", ["data"] = new JsonObject { ["tileId"] = side.Place.Position, ["rewards"] = rewards } });
-        }
-
-        BoardTileRules.AfterRoll(side.Place, board, landed, rewards is not null, now, events);
+        var paid = boards.PayLanded(record, board, side.Place, landed, now, events);
+        BoardTileRules.AfterRoll(side.Place, board, landed, paid, now, events);
 
         var roll = new JsonObject
         {

@@ -39,15 +39,19 @@ internal sealed class BoardEventService
         _events = new LiveOpsFamilyFile(content.Source(File), ListKey, "id", startedAt, logger, TimeMembers);
     }
 
-    /// <summary>"board" of the configuration: {"events": [...]}, each event stamped with the server time.</summary>
-    public JsonObject Configuration(PlayerRecord record)
+    /// <summary>
+    /// "board" of the configuration: {"events": [...]}, each event stamped with the server time; a "board_gms" event
+    /// takes its mission event from the player's mission events already made for the same reply (<paramref name="missionEvents"/>).
+    /// </summary>
+    public JsonObject Configuration(PlayerRecord record, JsonObject missionEvents)
     {
         ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(missionEvents);
         var now = _clock.NowMilliseconds();
         var events = _events.Events();
         foreach (var entry in events.OfType<JsonObject>().ToList())
         {
-            if (IsGms(entry) && !WithMissionEvent(entry, record, now))
+            if (IsGms(entry) && !WithMissionEvent(entry, missionEvents, now))
             {
                 events.Remove(entry);
                 continue;
@@ -150,14 +154,14 @@ internal sealed class BoardEventService
     }
 
     /// <summary>Puts the player's mission event under "gms"; false (logged) when the event has ended or names no mission event.</summary>
-    private bool WithMissionEvent(JsonObject entry, PlayerRecord record, long now)
+    private bool WithMissionEvent(JsonObject entry, JsonObject missionEvents, long now)
     {
         if (!Window(entry, out _, out var end) || now >= end)
         {
             return false;
         }
 
-        if (_missions.BoardMissionEvent(record, MissionEventId(Id(entry))) is not { } gms)
+        if (MissionEventContent.BoardMissionEvent(missionEvents, MissionEventId(Id(entry))) is not { } gms)
         {
             _logger.LogWarning("Board event {Id} names no \"board_gms\" mission event {Mission} in {File}; it is left out", Id(entry), MissionEventId(Id(entry)),
                 MissionEventContent.MissionsFile);

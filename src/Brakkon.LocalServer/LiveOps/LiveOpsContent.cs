@@ -58,11 +58,12 @@ internal sealed class LiveOpsContent
         var now = _clock.NowMilliseconds();
         document["village"] = new JsonObject { [_discounts.ListKey] = ForPlayer(_discounts.Events(), record, now) };
         document["slot"] = new JsonObject { [_betBoosts.ListKey] = ActivateStarted(WithBoosters(ForPlayer(_betBoosts.Events(), record, now), record, now), now) };
-        document["gms"] = _missions.Configuration(record);
+        var missionEvents = _missions.Configuration(record);
+        document["gms"] = missionEvents;
         document["piggy"] = _piggies.Configuration(record);
         document["tournaments"] = _tournaments.Configuration(record);
         document["trail"] = _trails.Configuration(record);
-        document["board"] = BoardEvents.Configuration(record);
+        document["board"] = BoardEvents.Configuration(record, missionEvents);
     }
 
     /// <summary>1 for a first activation, 3 for a repeated one, 2 for an unknown, ended, not started or ineligible id; only 1 changes the record.</summary>

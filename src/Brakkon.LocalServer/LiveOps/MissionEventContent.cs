@@ -61,19 +61,16 @@ internal sealed class MissionEventContent
         return new JsonObject { ["events"] = events };
     }
 
-    /// <summary>The mission event of "progressBarType" "board_gms" named <paramref name="eventId"/> as the player sees it; none without one.</summary>
-    public JsonObject? BoardMissionEvent(PlayerRecord record, string eventId)
+    /// <summary>
+    /// A copy of the mission event of "progressBarType" "board_gms" named <paramref name="eventId"/> in a player's
+    /// <see cref="Configuration"/> reply; none without one.
+    /// </summary>
+    public static JsonObject? BoardMissionEvent(JsonObject configuration, string eventId)
     {
-        ArgumentNullException.ThrowIfNull(record);
-        var entry = _events.Events().OfType<JsonObject>().FirstOrDefault(e => IsBoardGms(e) && string.Equals(Id(e), eventId, StringComparison.Ordinal));
-        if (entry is null)
-        {
-            return null;
-        }
-
-        entry.Parent?.AsArray().Remove(entry);
-        ForPlayer(entry, record, _clock.NowMilliseconds());
-        return entry;
+        ArgumentNullException.ThrowIfNull(configuration);
+        var entry = (configuration["events"] as JsonArray ?? []).OfType<JsonObject>()
+            .FirstOrDefault(e => IsBoardGms(e) && string.Equals(Id(e), eventId, StringComparison.Ordinal));
+        return entry?.DeepClone().AsObject();
     }
 
     /// <summary>Stamps one event with the server time and its status; an activated one carries its missions' state.</summary>

@@ -12,6 +12,32 @@ public sealed class FilePrefsStoreTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
+    public void A_background_save_writes_the_changes_made_before_it_and_nothing_when_none_were_made()
+    {
+        var path = _folder.File("prefs.json");
+        var store = new FilePrefsStore(path);
+        store.SaveInBackground();
+        Assert.True(store.WaitForBackgroundSave(TimeSpan.FromSeconds(10)));
+        Assert.False(File.Exists(path));
+
+        store.SetInt("count", 3);
+        store.SetString("name", "Ada");
+        store.SaveInBackground();
+        store.SaveInBackground();
+        Assert.True(store.WaitForBackgroundSave(TimeSpan.FromSeconds(10)));
+
+        Assert.False(store.HasUnsavedChanges);
+        var reloaded = new FilePrefsStore(path);
+        Assert.Equal((3, "Ada"), (reloaded.GetInt("count"), reloaded.GetString("name")));
+
+        store.SetInt("count", 4);
+        Assert.True(store.HasUnsavedChanges);
+        store.SaveInBackground();
+        Assert.True(store.WaitForBackgroundSave(TimeSpan.FromSeconds(10)));
+        Assert.Equal(4, new FilePrefsStore(path).GetInt("count"));
+    }
+
+    [Fact]
     public void Values_of_every_type_survive_a_save_and_a_reload()
     {
         var path = _folder.File("prefs.json");

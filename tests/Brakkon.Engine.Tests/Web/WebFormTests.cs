@@ -34,6 +34,25 @@ public sealed class WebFormTests
         Assert.Equal("a+b=1&c=42&e=%C3%A9%26", Encoding.UTF8.GetString(form.Encode()));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("plain-text_1.0!*(ok)")]
+    [InlineData("k&y= +%/?#[]@$,;:'\"<>\\^`{|}~")]
+    [InlineData("Grüße, ça va? 日本語 😀\t\r\n")]
+    [InlineData("{\"event\":\"client_spin\",\"msg\":{\"bet\":\"1\"}}\n{\"event\":\"x\"}")]
+    public void A_utf8_field_encodes_as_the_same_text_does_among_other_fields(string value)
+    {
+        var asText = new WebForm();
+        asText.AddField("API_KEY", "k");
+        asText.AddField("data", value);
+        var asUtf8 = new WebForm();
+        asUtf8.AddField("API_KEY", "k");
+        asUtf8.AddUtf8Field("data", Encoding.UTF8.GetBytes(value));
+
+        Assert.Equal(asText.Encode(), asUtf8.Encode());
+        Assert.Equal(asText.Fields, asUtf8.Fields);
+    }
+
     [Fact]
     public void An_empty_form_is_an_empty_body() => Assert.Empty(new WebForm().Encode());
 }

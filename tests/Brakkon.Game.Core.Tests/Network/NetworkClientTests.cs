@@ -17,7 +17,7 @@ public sealed class NetworkClientTests
         using var log = new LogCapture();
         (bool Success, string Text)? reply = null;
 
-        game.Host.Post(() => NetworkClient.Instance!.ReportLog("{\"event\":\"app_loaded\"}", (ok, text) => reply = (ok, text), 60));
+        game.Host.Post(() => NetworkClient.Instance!.ReportLog("{\"event\":\"app_loaded\"}"u8.ToArray(), (ok, text) => reply = (ok, text), 60));
         Assert.True(await game.Host.RunUntilAsync(() => reply is not null, 20));
 
         Assert.True(reply!.Value.Success);

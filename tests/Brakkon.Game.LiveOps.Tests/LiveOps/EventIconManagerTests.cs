@@ -64,6 +64,54 @@ public sealed class EventIconManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task An_icon_loaded_on_the_board_and_loaded_again_holds_its_bundle_once_so_one_unload_frees_it()
+    {
+        await using var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var (icons, navigation) = Registry(app);
+        var resources = app.Binder.GetInstance<IApplicationBundleManager>().GetResourcesManager<AssetBundle>();
+        navigation.CurrentGameState = GameState.Board;
+        var icon = (await app.RunAsync(() => icons.AddEventIcon(Zipped, 7)))!;
+        var first = icon.GetIconContext().LoadedObject;
+
+        await app.RunAsync(() => icons.LoadActiveIcons());
+        var second = icon.GetIconContext().LoadedObject;
+        icons.UnloadActiveIcons();
+        await app.RunAsync(async () =>
+        {
+            await resources.TryUnloadAssets();
+            return true;
+        });
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.DoesNotContain(AssetBundle.GetAllLoadedAssetBundles(), b => b.Name == "board_icon");
+    }
+
+    [Fact]
+    public async Task An_icon_whose_load_is_overtaken_by_an_unload_gives_its_bundle_back_when_it_arrives()
+    {
+        await using var app = await AppCoreHarness.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var (icons, _) = Registry(app);
+        var resources = app.Binder.GetInstance<IApplicationBundleManager>().GetResourcesManager<AssetBundle>();
+        var icon = (await app.RunAsync(() => icons.AddEventIcon(Zipped, 7)))!;
+        var reports = new List<List<IconContext>>();
+        icons.OnIconDataChanged += reports.Add;
+
+        await app.RunAsync(async () =>
+        {
+            var loading = icons.LoadActiveIcons();
+            icons.UnloadActiveIcons();
+            await loading;
+            await resources.TryUnloadAssets();
+            return true;
+        });
+
+        Assert.False(icon.IsLoaded());
+        Assert.Empty(reports[^1]);
+        Assert.DoesNotContain(AssetBundle.GetAllLoadedAssetBundles(), b => b.Name == "board_icon");
+    }
+
+    [Fact]
     public void Icon_contexts_are_equal_on_every_field_but_the_priority()
     {
         var one = new IconContext { Id = "a", BundleUrl = "u", BundleName = "n", Priority = 1 };

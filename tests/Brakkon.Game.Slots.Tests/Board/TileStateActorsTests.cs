@@ -110,6 +110,28 @@ public sealed class TileStateActorsTests : IDisposable
     }
 
     [Fact]
+    public async Task An_alternating_tile_takes_each_roll_s_new_state_as_the_roll_arrives()
+    {
+        WriteBoardOne(new Dictionary<int, string> { [1] = """{"onOff": 0}""", [2] = """{"onOff": 1}""" });
+        await using var board = await BoardHarness.StartAsync(dice: 2, configure: o => o with { ContentDirectory = _content.Path });
+        board.EnterBoard();
+        var views = board.Board!.ContentView!.StateViews!;
+        int Shown(int tile) => views.Placed[(tile, TileStateViews.OnOffKind)].GetComponent<Animator>()!.GetInteger(OnOffActor.OnOffStateParameter);
+        var atArrival = new List<(int, int)>();
+        board.Host.RunOnLoop(() => board.Board.BoardDirector!.BoardRollReceived += (_, _) => atArrival.Add((Shown(1), Shown(2))));
+        var shown = new List<(int, int)> { (Shown(1), Shown(2)) };
+
+        for (var roll = 0; roll < 2; roll++)
+        {
+            board.PressRoll();
+            shown.Add((Shown(1), Shown(2)));
+        }
+
+        Assert.Equal([(0, 1), (1, 0), (0, 1)], shown);
+        Assert.Equal([(1, 0), (0, 1)], atArrival);
+    }
+
+    [Fact]
     public async Task A_real_roll_shows_its_dice_and_the_steps_walked_and_its_suspended_decreases_count_down_to_the_lift()
     {
         await using var board = await OnBoardTwoAsync(dice: 5);

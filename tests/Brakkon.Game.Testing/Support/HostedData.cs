@@ -23,8 +23,12 @@ public sealed class HostedData : IDisposable
 
     public string DataFolder => _run.DataFolder;
 
-    /// <summary>The engine store as a fresh process would read it from disk.</summary>
-    public static FilePrefsStore ReadBack() => new(PlayerPrefs.FilePath);
+    /// <summary>The engine store as a fresh process would read it from disk, once the save a frame queued has been written.</summary>
+    public static FilePrefsStore ReadBack()
+    {
+        Assert.True(PlayerPrefs.WaitForBackgroundSave(TimeSpan.FromSeconds(10)), "the queued preferences save did not end");
+        return new(PlayerPrefs.FilePath);
+    }
 
     public void Dispose()
     {

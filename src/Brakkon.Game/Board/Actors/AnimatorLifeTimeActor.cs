@@ -42,8 +42,6 @@ public sealed class AnimatorLifeTimeActor : BoardActor
         (_client, _lifetime, _shownSeconds) = (null, null, -1);
     }
 
-    protected override void Start() => Check();
-
     protected override void Update() => Check();
 
     private void OnStateChanged()

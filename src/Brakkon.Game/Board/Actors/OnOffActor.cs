@@ -1,16 +1,15 @@
-using Board.Director;
 using Board.Layout;
 using Board.Models;
 using Engine.Animation;
 
 namespace Board.Actors;
 
-/// <summary>An alternating tile: its integer "OnOffState" follows the tile's "onOff", from the client's state when enabled and from each roll's state.</summary>
+/// <summary>An alternating tile: its integer "OnOffState" follows the tile's "onOff" in the board's state, read when enabled and at each new state.</summary>
 public sealed class OnOffActor : BoardActor
 {
     public const string OnOffStateParameter = "OnOffState";
 
-    private BoardDirector? _director;
+    private Views.Board? _board;
 
     public Animator? Animator { get; set; }
 
@@ -19,25 +18,23 @@ public sealed class OnOffActor : BoardActor
     protected override void OnEnable()
     {
         LayoutTile = GetComponentInParent<IBoardLayoutTile>();
-        _director = BoardDirector = GetComponentInParent<BoardDirector>() ?? BoardDirector;
-        _director?.BoardRollReceived += OnRollReceived;
-        Apply(Boards.BoardContext?.Client?.BoardState);
+        _board = GetComponentInParent<Views.Board>();
+        _board?.BoardModuleChanged += Apply;
+        Apply();
     }
 
     protected override void OnDisable()
     {
-        _director?.BoardRollReceived -= OnRollReceived;
-        _director = null;
+        _board?.BoardModuleChanged -= Apply;
+        _board = null;
     }
 
-    /// <summary>Sets "OnOffState" from the state's tile; a tile without a readable "onOff" leaves it as it is.</summary>
-    public void Apply(BoardState? state)
+    /// <summary>Sets "OnOffState" from the board's state of this tile; a tile without a readable "onOff" leaves it as it is.</summary>
+    public void Apply()
     {
-        if (LayoutTile is { } tile && state?.GetTileData(tile.Index) is { } data && new OnOffStateTileData(data.State).OnOff is { } onOff)
+        if (LayoutTile is { } tile && _board?.Module?.GetTileData(tile.Index) is { } data && new OnOffStateTileData(data.State).OnOff is { } onOff)
         {
             Animator?.SetInteger(OnOffStateParameter, onOff);
         }
     }
-
-    private void OnRollReceived(BoardRoll roll, BoardScreenplay screenplay) => Apply(roll.BoardState);
 }

@@ -68,8 +68,6 @@ public sealed class SuspendedTileActor : BoardActor
         WinObject?.SetActive(false);
     }
 
-    protected override void Start() => Show();
-
     /// <summary>
     /// Writes the count of the board's state and hides the win object; each decrease of this tile that leaves rolls to
     /// wait adds a win showing it. It goes beside the landing's win, not in its place, and marks no reward step.
@@ -78,12 +76,11 @@ public sealed class SuspendedTileActor : BoardActor
     {
         ArgumentNullException.ThrowIfNull(roll);
         ArgumentNullException.ThrowIfNull(screenplay);
-        if (LayoutTile is not { } tile || Count() is not { } count)
+        if (LayoutTile is not { } tile || !WriteCount())
         {
             return;
         }
 
-        Animator?.SetInteger(SuspendedForParameter, count);
         WinObject?.SetActive(false);
         Animator?.ResetTrigger(StateChangeTrigger);
         foreach (var rollEvent in roll.Events.Where(e => e.Type == EventName))
@@ -98,19 +95,24 @@ public sealed class SuspendedTileActor : BoardActor
 
     private void Show()
     {
-        if (Count() is { } count)
+        if (WriteCount())
         {
-            Animator?.SetInteger(SuspendedForParameter, count);
             Animator?.SetTrigger(StateChangeTrigger);
         }
     }
 
-    private void ShowCount()
+    private void ShowCount() => WriteCount();
+
+    /// <summary>Writes the board state's count of the tile; false when the state has none for it.</summary>
+    private bool WriteCount()
     {
-        if (Count() is { } count)
+        if (Count() is not { } count)
         {
-            Animator?.SetInteger(SuspendedForParameter, count);
+            return false;
         }
+
+        Animator?.SetInteger(SuspendedForParameter, count);
+        return true;
     }
 
     private int? Count() =>

@@ -32,6 +32,9 @@ public sealed class BoardContentView : Behaviour
 
     public RectTransform? Piece { get; set; }
 
+    /// <summary>Where a tile whose reward has a name of its own finds that name's entity; none shows every tile by its reward type.</summary>
+    public DynamicFeatures.IDynamicEntityCatalog? Entities { get; set; }
+
     /// <summary>The views of the tiles' states (on-off, fork, lifetime, suspended); made with the tiles.</summary>
     public Tiles.TileStateViews? StateViews { get; private set; }
 
@@ -92,7 +95,7 @@ public sealed class BoardContentView : Behaviour
             var tile = state?.GetTileData(id);
             holder.Actors = Views.Board.RewardActors;
             var shown = Tiles.BoardGenericTilePlacer.ShowsOwnReward(types.GetValueOrDefault(id));
-            holder.Show(shown ? tile?.RewardType : null, shown ? tile?.RewardAmount ?? 0 : 0);
+            holder.Show(shown ? tile?.RewardType : null, shown ? tile?.RewardAmount ?? 0 : 0, shown ? Entities?.GetEntityPrefab(tile?.RewardName) : null);
             if (holder.GameObject.GetComponent<Image>() is { } ground)
             {
                 ground.Color = types.GetValueOrDefault(id) == "start" ? _look.Start : _look.Tile;

@@ -13,7 +13,10 @@ using Palette = ArtKit.ArtPalette;
 
 namespace Board.Content;
 
-/// <summary>The builders the golden airdrop's bundles name: its popup, its side icon scene and its dynamic feature (the drop's handler and parachute).</summary>
+/// <summary>
+/// The builders the golden airdrop's bundles name: its popup, its side icon scene and its dynamic feature (the drop's
+/// handler, the parachute and the golden crate entity of tiles named for it).
+/// </summary>
 public static class BoardEventScenes
 {
     public const string AirdropPopupSceneName = "GoldenAirdropPopup";
@@ -25,6 +28,9 @@ public static class BoardEventScenes
     public const string ParachuteName = "Parachute";
     public const string SparklesName = "DropSparkles";
     public const string SideIconName = "GoldenAirdropSideIcon";
+
+    /// <summary>The entity the airdrop's feature brings for a tile whose reward is named so: a golden crate with the tile's amount under it.</summary>
+    public const string CrateEntityName = "golden_airdrop_crate";
 
     /// <summary>Over the board, under the board's loading screen.</summary>
     public const int SideIconOrder = BoardScenes.BoardOrder + 1;
@@ -102,7 +108,28 @@ public static class BoardEventScenes
             .AddTrigger(ParachuteActor.ResetTrigger);
         falling.GameObject.SetActive(false);
         AddDropSparkles(root);
+        root.GameObject.AddComponent<DynamicFeatures.FeatureEntitiesCatalog>().Entities = [new DynamicFeatures.Entity(CrateEntityName, BuildCrateEntity(root))];
         return root.GameObject;
+    }
+
+    /// <summary>The golden crate a named tile shows in place of its reward, kept hidden in the feature.</summary>
+    private static GameObject BuildCrateEntity(UiNode root)
+    {
+        var crate = root.Empty("GoldenAirdropCrate", Place.Fill());
+        var body = crate.Empty(BoardActorAnimations.BodyPath, Place.Fill());
+        body.Panel("Glow", Place.Center(112f, 112f, 0f, 12f), Kit.Sprite("gradient_radial"), Palette.GoldLight with { A = 0.7f }, raycastTarget: false);
+        var box = body.Panel("Crate", Place.Center(80f, 66f, 0f, 12f), Kit.Sprite("rounded_rect"), Palette.Gold, raycastTarget: false);
+        box.Panel("Band", Place.Center(80f, 12f), color: Palette.Wood, raycastTarget: false);
+        box.Label("Star", Place.Fill(6f), "★", 38f, color: Palette.WoodDark);
+        var amount = body.Label("Amount", Place.At(TextAnchor.LowerCenter, 150f, 44f, 0f, 4f), string.Empty, 30f, title: true, color: Palette.White);
+        var view = crate.GameObject.AddComponent<Tiles.TileRewardView>();
+        view.Amount = amount.Get<TextGraphic>();
+        view.ShowsRewardIcon = false;
+        var animator = crate.GameObject.AddComponent<Animator>();
+        animator.Controller = BoardActorAnimations.TileReward();
+        crate.GameObject.AddComponent<RewardOnTileActor>().Animator = animator;
+        crate.GameObject.SetActive(false);
+        return crate.GameObject;
     }
 
     /// <summary>Gold stars that burst over the board's middle when a drop starts.</summary>

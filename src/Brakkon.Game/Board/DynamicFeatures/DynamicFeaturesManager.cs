@@ -7,9 +7,6 @@ namespace Board.DynamicFeatures;
 /// <summary>The manifest of the board configuration's dynamic features and the record of the features running board events need.</summary>
 public sealed class DynamicFeaturesManager : IDynamicFeaturesManager
 {
-    /// <summary>A tile reward of this name selects no feature.</summary>
-    public const string GenericRewardName = "generic";
-
     private readonly Dictionary<string, DynamicFeature> _manifest = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> _activeEventFeatures = new(StringComparer.Ordinal);
 
@@ -59,8 +56,7 @@ public sealed class DynamicFeaturesManager : IDynamicFeaturesManager
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var tile in boardState?.Tiles ?? [])
         {
-            if (tile?.State?["name"] is System.Text.Json.Nodes.JsonValue value && value.TryGetValue<string>(out var name) && name.Length > 0
-                && !string.Equals(name, GenericRewardName, StringComparison.Ordinal))
+            if (tile?.RewardName is { } name)
             {
                 names.Add(name);
             }

@@ -21,7 +21,6 @@ using R3;
 using SlotMachine;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
-using Tools.ResourcesManagement.Models;
 
 namespace Board.Events;
 
@@ -123,9 +122,9 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
         _iconContext = new BoardAirdropBadge(this);
         // Never stopped from outside: it may hold the board lock or a popup, so it ends itself at its next look once the event has ended.
         BoardEventRoutines.Start(StartEventAsync());
-        if (Boards.Get<IApplicationBundleManager>() is { } bundles && eventData.Theme?.ClientAssets is { } assets)
+        if (Boards.Get<IApplicationBundleManager>() is { } bundles)
         {
-            bundles.BundleContentCache.AddBundles([.. assets.Select(OnContentHost).OfType<IAssetBundleModel>()], true, EDownloadPriority.Medium, false);
+            BoardEventBundles.AddThemeBundles(bundles, eventData.Theme, EventId, nameof(BoardAirdropEventController));
         }
 
         _ = LoadEventBundle();
@@ -194,42 +193,18 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
         ];
     }
 
-    /// <summary>A theme bundle only from the content host; any other address is logged and left out.</summary>
-    private ResponseBundleModel? OnContentHost(BoardEventAsset? asset)
-    {
-        if (asset?.Value is not { Length: > 0 } value)
-        {
-            return null;
-        }
-
-        if (Feature.LoginFlow.Commands.MainLoginSquence.ParseProfileDynamicContentCommand.ToContentAddress(value, Brakkon.Network.NetworkClient.STATIC_CONTENT_URL) is { } address)
-        {
-            return new ResponseBundleModel(asset.AssetKey, address);
-        }
-
-        Logger.LogError("[BoardAirdropEventController] The bundle '" + asset.Name + "' of event '" + EventId + "' is not on the content host; it is not used", ReportLogTag.Board);
-        return null;
-    }
-
     private async Task LoadEventBundle()
     {
-        var name = EventData?.GetPopupBundleName() ?? string.Empty;
-        if (name.Length == 0 || Boards.Get<IApplicationBundleManager>() is not { } bundles)
+        var bundles = Boards.Get<IApplicationBundleManager>();
+        var context = await BoardEventBundles.LoadPopupBundleAsync(bundles, EventData?.GetPopupBundleName() ?? string.Empty, EventId, nameof(BoardAirdropEventController));
+        if (context is null)
         {
-            Logger.LogError("[BoardAirdropEventController] Event '" + EventId + "' names no popup bundle; it does not start", ReportLogTag.Board);
-            return;
-        }
-
-        var context = await bundles.GetResourcesManager<AssetBundle>().GetAssetContextAsync(name, EDownloadPriority.Medium);
-        if (context?.Asset is null)
-        {
-            Logger.LogError("[BoardAirdropEventController] The popup bundle " + name + " of event '" + EventId + "' did not load; the event does not start", ReportLogTag.Board);
             return;
         }
 
         if (_eventEnded)
         {
-            bundles.GetResourcesManager<AssetBundle>().RetainAsset(context);
+            bundles?.GetResourcesManager<AssetBundle>().RetainAsset(context);
             return;
         }
 

@@ -19,7 +19,6 @@ using R3;
 using SlotMachine;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
-using Tools.ResourcesManagement.Models;
 
 namespace Board.GMS;
 
@@ -145,9 +144,9 @@ public sealed class BoardGmsEventController : GenericEventController<BoardGmsEve
         BoardEventRoutines.Start(CheckEventStartedAsync());
         BoardGmsProgressBarClickedSignal?.AddListener(OnClickShowPopup);
         _listening = true;
-        if (ApplicationBundleManager is { } bundles && eventData.Theme?.ClientAssets is { } assets)
+        if (ApplicationBundleManager is { } bundles)
         {
-            bundles.BundleContentCache.AddBundles([.. assets.Select(OnContentHost).OfType<IAssetBundleModel>()], true, EDownloadPriority.Medium, false);
+            BoardEventBundles.AddThemeBundles(bundles, eventData.Theme, EventId, nameof(BoardGmsEventController));
         }
 
         _ = LoadEventBundle();
@@ -203,55 +202,18 @@ public sealed class BoardGmsEventController : GenericEventController<BoardGmsEve
         }
     }
 
-    /// <summary>A theme bundle only from the content host; any other address is logged and left out.</summary>
-    private ResponseBundleModel? OnContentHost(BoardEventAsset? asset)
-    {
-        if (asset?.Value is not { Length: > 0 } value)
-        {
-            return null;
-        }
-
-        if (Feature.LoginFlow.Commands.MainLoginSquence.ParseProfileDynamicContentCommand.ToContentAddress(value, Brakkon.Network.NetworkClient.STATIC_CONTENT_URL) is { } address)
-        {
-            return new ResponseBundleModel(asset.AssetKey, address);
-        }
-
-        Logger.LogError("[BoardGmsEventController] The bundle '" + asset.Name + "' of event '" + EventId + "' is not on the content host; it is not used", ReportLogTag.Board);
-        return null;
-    }
-
     private async Task LoadEventBundle()
     {
-        var name = _eventData?.GetPopupBundleName() ?? string.Empty;
-        if (name.Length == 0 || ApplicationBundleManager is not { } bundles)
+        var bundles = ApplicationBundleManager;
+        var context = await BoardEventBundles.LoadPopupBundleAsync(bundles, _eventData?.GetPopupBundleName() ?? string.Empty, EventId, nameof(BoardGmsEventController));
+        if (context is null)
         {
-            Logger.LogError("[BoardGmsEventController] Event '" + EventId + "' names no popup bundle; it does not start", ReportLogTag.Board);
-            return;
-        }
-
-        var resources = bundles.GetResourcesManager<AssetBundle>();
-        IResourcesContext<AssetBundle>? context;
-        try
-        {
-            context = await resources.GetAssetContextAsync(name, EDownloadPriority.Medium);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Logger.LogError("[BoardGmsEventController] The popup bundle " + name + " of event '" + EventId + "' failed to load (" + e.Message + "); the event does not start",
-                ReportLogTag.Board);
-            return;
-        }
-
-        if (context?.Asset is null)
-        {
-            Logger.LogError("[BoardGmsEventController] The popup bundle " + name + " of event '" + EventId + "' did not load; the event does not start", ReportLogTag.Board);
-            resources.RetainAsset(context);
             return;
         }
 
         if (_eventEnded)
         {
-            resources.RetainAsset(context);
+            bundles?.GetResourcesManager<AssetBundle>().RetainAsset(context);
             return;
         }
 

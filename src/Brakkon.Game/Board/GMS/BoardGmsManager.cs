@@ -24,7 +24,6 @@ public sealed class BoardGmsManager
     private readonly IGenericResourcesManager<AssetBundle> _assetBundleResources;
     private readonly ApplicationPrepareToRestartSignal _restartAppSignal;
     private readonly Dictionary<string, BoardGmsContext> _registerEvents = new(StringComparer.Ordinal);
-    private IBoardGmsContext? _activeEvent;
 
     public BoardGmsManager(IInjectionBinder injectionBinder)
     {
@@ -43,8 +42,8 @@ public sealed class BoardGmsManager
         void Remove();
     }
 
-    /// <summary>The active event; none while nothing is registered.</summary>
-    public IBoardGmsContext? ActiveEvent => UpdateActiveEvent();
+    /// <summary>The last registered event whose mission event has a start; none while no such event is registered.</summary>
+    public IBoardGmsContext? ActiveEvent => _registerEvents.Values.LastOrDefault(context => context.StartDate != long.MinValue);
 
     /// <summary>The number of registered events.</summary>
     public int RegisteredCount => _registerEvents.Count;
@@ -83,36 +82,13 @@ public sealed class BoardGmsManager
     /// <summary>Picks the active event and loads its bar's assets unless they are loaded; the board waits on it when it opens.</summary>
     public async Task LoadActiveEvent()
     {
-        _activeEvent = UpdateActiveEvent();
-        if (_activeEvent is { IsLoaded: false } active)
+        if (ActiveEvent is { IsLoaded: false } active)
         {
             await active.Load();
         }
     }
 
-    private IBoardGmsContext? UpdateActiveEvent()
-    {
-        if (_registerEvents.Count == 0)
-        {
-            return null;
-        }
-
-        foreach (var context in _registerEvents.Values)
-        {
-            if (context.StartDate != long.MinValue)
-            {
-                _activeEvent = context;
-            }
-        }
-
-        return _activeEvent;
-    }
-
-    private void OnRestart()
-    {
-        _registerEvents.Clear();
-        _activeEvent = null;
-    }
+    private void OnRestart() => _registerEvents.Clear();
 
     private readonly struct BoardGmsRegisterHandle(BoardGmsManager manager, BoardGmsContext context) : IBoardGmsRegisterHandle
     {

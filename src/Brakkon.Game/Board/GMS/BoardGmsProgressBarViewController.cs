@@ -360,12 +360,11 @@ public sealed class BoardGmsProgressBarViewController : BaseBindView, ISimplePro
         try
         {
             await FrameWait.Until(() => Boards.BoardContext?.Board?.BoardDirector is not { IsAnimating: true } || IsDestroyed);
-            if (IsNewEventStarted() || _activeEventContext is not { } context || _boardGmsManager?.ActiveEvent is not { } active)
+            if (IsNewEventStarted() || _activeEventContext is not { } context || _boardGmsManager?.ActiveEvent is null)
             {
                 return;
             }
 
-            context.GmsEventData = active.GmsEventData;
             _progressTracker?.UpdateMissions(context.GmsEventData?.Missions ?? []);
         }
         catch (Exception e)

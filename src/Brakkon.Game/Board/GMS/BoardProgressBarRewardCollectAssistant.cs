@@ -51,7 +51,6 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
     private SingleRewardModeData? _rewardsCollected;
     private IProgressBarMilestone? _lastMilestone;
     private T? _lastRewardAnimationView;
-    private bool _isCollectFinished;
 
     public BoardProgressBarRewardCollectAssistant(BoardGmsProgressBarViewController progressBarController, IRewardsConfigurationsProvider? configurationsProvider,
         IGenericRewardPrizesProvider rewardPrizesProvider, string genericRewardItemToUseSource, GMSOneRewardSequenceStartSignal gmsOneRewardSequenceStartSignal,
@@ -106,17 +105,11 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
 
     public Task BeforeTrackProgress(int points) => Task.CompletedTask;
 
-    /// <summary>A single claim is waited for; several rewards are claimed together a moment after the update.</summary>
+    /// <summary>A single reward with a flying view was collected as it was reached; what is left is claimed together a moment after the update.</summary>
     public async Task AfterTrackProgress(int currentProgress)
     {
         if (_rewardsCollected is not { } data)
         {
-            return;
-        }
-
-        if (data.IsActive && _lastRewardAnimationView is not null)
-        {
-            await FrameWait.Until(() => _isCollectFinished || _rewardsCollected is null);
             return;
         }
 
@@ -204,21 +197,30 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
         var reported = mission?.GetLastCompletedOrFirstMilestone();
         TrackRewardPopupOpened(mission, reported, data.Source);
         var collected = false;
-        _isCollectFinished = false;
-        void OnEnd(GMSClaimRewardContextModel _)
+
+        // The view claims with this reward's own pending list, which tells its sequence's end from any other's.
+        void OnEnd(GMSClaimRewardContextModel ended)
         {
-            collected = true;
-            _isCollectFinished = true;
-            TrackRewardCollected(mission, reported, data.Source);
+            if (!collected && ReferenceEquals(ended.PendingRewards, data.PendingRewards))
+            {
+                collected = true;
+                TrackRewardCollected(mission, reported, data.Source);
+            }
         }
 
-        _rewardSequenceEndSignal.AddOnce(OnEnd);
-        view.ShowReward(GetRewardText(milestone), position, start, end, null, data, _gmsOneRewardSequenceStartSignal, GameState.Board);
-        await FrameWait.Until(() => collected || data.IsDismissed || !view.Alive());
-        if (!collected)
+        _rewardSequenceEndSignal.AddListener(OnEnd);
+        try
+        {
+            view.ShowReward(GetRewardText(milestone), position, start, end, null, data, _gmsOneRewardSequenceStartSignal, GameState.Board);
+            await FrameWait.Until(() => collected || data.IsDismissed || !view.Alive());
+        }
+        finally
         {
             _rewardSequenceEndSignal.RemoveListener(OnEnd);
-            _isCollectFinished = true;
+        }
+
+        if (!collected)
+        {
             Logger.LogWarning("[BoardProgressBarRewardCollectAssistant] The reward of event '" + data.EventID + "' went without its collect ("
                 + (data.DismissReason ?? "its view is gone") + "); it stays pending for the next claim.", ReportLogTag.GMS);
         }

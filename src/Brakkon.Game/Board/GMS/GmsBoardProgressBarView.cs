@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Audio;
+using Board.Views.Events;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
@@ -118,11 +119,7 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
     public static string FillText(int points, int total) => points.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"hh:mm:ss" with the whole hours, so 1 day 2 h 3 min 4 s reads "26:03:04"; nothing below 0.</summary>
-    public static string TimerText(long milliseconds)
-    {
-        var left = TimeSpan.FromMilliseconds(Math.Max(0L, milliseconds));
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (long)left.TotalHours, left.Minutes, left.Seconds);
-    }
+    public static string TimerText(long milliseconds) => BasicBoardEventIcon.TimerString(milliseconds);
 
     /// <summary>The number of icons that fly for a points total against the shown points: 0 to <see cref="MaxFlyingIcons"/>.</summary>
     public static int FlyingIcons(long points, int shown) => (int)Math.Clamp(points - shown, 0L, MaxFlyingIcons);
@@ -271,10 +268,11 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
         }
     }
 
-    /// <summary>Writes the time left to the event's end every frame until it runs out; the text then keeps its last value.</summary>
+    /// <summary>Writes the time left to the event's end each time its whole second changes, until it runs out; the text then keeps its last value.</summary>
     public IEnumerator TimerTextRoutine(IBoardGmsContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
+        var shownSeconds = -1L;
         while (true)
         {
             var left = _timeStateManager?.CalculateTimeLeft(context.EndDate) ?? 0L;
@@ -283,8 +281,10 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
                 yield break;
             }
 
-            if (timerText is { } text)
+            var seconds = left / 1000;
+            if (seconds != shownSeconds && timerText is { } text)
             {
+                shownSeconds = seconds;
                 text.Text = TimerText(left);
             }
 

@@ -51,7 +51,6 @@ public sealed class BoardChestWinHandler : BoardWinHandler
             yield return ShowFor(TargetWinObject, null, WaitTime);
         }
 
-        var claim = GameRewardsExtensions.MakeRewardsCollection([pending], ClaimSource, GameRewardClaimConfigProvider.CollectWithoutBoardGmsEventAndBoosters);
-        yield return new WaitUntil(() => claim.IsCompleted);
+        yield return BoardBoundedWait.Claim([pending], ClaimSource, nameof(BoardChestWinHandler));
     }
 }

@@ -107,11 +107,13 @@ public sealed class GenericBoardRewardEventHandler : BoardWinHandler
             yield return particles.Current;
         }
 
-        var claim = GameRewardsExtensions.MakeRewardsCollection(roll.PlayerState?.PendingRewards ?? [], ClaimSource, GameRewardClaimConfigProvider.CollectWithoutBoardGmsEventAndBoosters);
-        yield return new WaitUntil(() => claim.IsCompleted);
+        yield return BoardBoundedWait.Claim(roll.PlayerState?.PendingRewards ?? [], ClaimSource, nameof(GenericBoardRewardEventHandler));
     }
 
-    /// <summary>Opens the popup and waits for the player's claim; a popup that fails to open or closes unclaimed ends the wait too.</summary>
+    /// <summary>
+    /// Opens the popup and waits for the player's claim; a popup that fails, closes unclaimed or does not open within
+    /// <see cref="BoardBoundedWait.MaxWaitSeconds"/> ends the wait too. Once open, the player's answer is waited for.
+    /// </summary>
     private IEnumerator ShowPopup(List<RewardModel> rewards)
     {
         if (Boards.Get<IViewManager>() is not { } viewManager)
@@ -122,12 +124,17 @@ public sealed class GenericBoardRewardEventHandler : BoardWinHandler
 
         var claimed = false;
         var closed = false;
+        var opened = false;
         var claimFinished = new Property<bool>(true);
+        Action<string> onOpened = scene => opened |= scene == GMSRewardPopup.SceneName;
         LastPopup = new GMSRewardPopup.Args(GMSRewardPopup.SceneName, string.Empty, () => closed = true, rewards, claimFinished, () => claimed = true);
+        viewManager.OnPopupOpened += onOpened;
         viewManager.ShowPopup(LastPopup);
-        while (!claimed && !closed)
+        yield return BoardBoundedWait.Until(() => claimed || closed || opened, BoardBoundedWait.MaxWaitSeconds, nameof(GenericBoardRewardEventHandler), "The opening of the reward popup");
+        viewManager.OnPopupOpened -= onOpened;
+        if (opened)
         {
-            yield return null;
+            yield return new WaitUntil(() => claimed || closed);
         }
 
         if (!claimed)

@@ -73,8 +73,7 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
     public static RewardConfigurationData? Configuration(IRewardsConfigurationsProvider? provider, RewardModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var theme = model.ClientOptions?.GetValueOrDefault(GameRewardsConstants.ThemeId) ?? GameRewardsConstants.DefaultThemeId;
-        return provider?.GetConfiguration(model.GetTypeOrSubType(), theme);
+        return provider?.GetConfiguration(model.GetTypeOrSubType(), BoardGenericBoxContainer.ThemeId(model));
     }
 
     private IEnumerator ShowReward(BoardRoll roll, PendingRewardModel model)
@@ -127,8 +126,7 @@ public sealed class GenericBoxBoardRewardEventHandler : BoardWinHandler
             }
         }
 
-        var claim = GameRewardsExtensions.MakeRewardsCollection(roll.PlayerState?.PendingRewards ?? [], ClaimSource, GameRewardClaimConfigProvider.CollectWithoutBoardGmsEventAndBoosters);
-        yield return new WaitUntil(() => claim.IsCompleted);
+        yield return BoardBoundedWait.Claim(roll.PlayerState?.PendingRewards ?? [], ClaimSource, nameof(GenericBoxBoardRewardEventHandler));
         yield return new WaitForSeconds(AfterClaimPause);
     }
 }

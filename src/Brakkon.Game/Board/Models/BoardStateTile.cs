@@ -8,6 +8,9 @@ namespace Board.Models;
 /// <summary>One tile of a board state: its id and its raw "state", read into a reward state on first use.</summary>
 public sealed class BoardStateTile
 {
+    /// <summary>The name a tile state carries when its reward has no name of its own.</summary>
+    public const string GenericName = "generic";
+
     private BoardTileRewardState? _rewardState;
 
     [JsonPropertyName("id")]
@@ -27,6 +30,13 @@ public sealed class BoardStateTile
     /// <summary>"clientOptions" of the state when it is an object.</summary>
     [JsonIgnore]
     public JsonObject? ClientOptions => State?["clientOptions"] as JsonObject;
+
+    /// <summary>The reward's own name: "name" of the state when it is a non-empty text other than "generic"; none otherwise.</summary>
+    [JsonIgnore]
+    public string? RewardName =>
+        State?["name"] is JsonValue value && value.TryGetValue<string>(out var name) && name.Length > 0 && !string.Equals(name, GenericName, StringComparison.Ordinal)
+            ? name
+            : null;
 
     [JsonIgnore]
     public string? RewardType => RewardState.GetRewardType();

@@ -5,6 +5,7 @@ using Board.Layout;
 using Board.Models;
 using Engine.Core;
 using Engine.Injection;
+using Engine.Routines;
 using General.GameRewards;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models;
@@ -29,6 +30,7 @@ public sealed class BoardGenericBoxContainer : BaseBindView
     private Views.Board? _subscribedBoard;
     private PendingRewardModel? _rewardModel;
     private bool _expiredShown;
+    private Routine? _lifetimeCheck;
 
     [Inject]
     public IGenericRewardPrizesProvider? RewardPrizesProvider { get; set; }
@@ -57,6 +59,13 @@ public sealed class BoardGenericBoxContainer : BaseBindView
     /// <summary>The running view load; none before the start or when no view is asked for.</summary>
     public Task? Loading { get; private set; }
 
+    /// <summary>The theme a box's views are styled by, on its tile and in its win: its "themeId", else "DefaultTheme_LG".</summary>
+    public static string ThemeId(RewardModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        return model.ClientOptions is null ? GameRewardsConstants.DefaultThemeId : model.GetThemeId();
+    }
+
     protected override void OnStart()
     {
         if (BoardLayoutTile is not { } tile || Boards.BoardContext?.Client?.BoardState?.GetTileData(tile.Index) is not { } data)
@@ -68,7 +77,7 @@ public sealed class BoardGenericBoxContainer : BaseBindView
 
         _rewardModel = data.RewardState.Rewards?.FirstOrDefault();
         LifetimeData = new TileLifetimeProperty(data.State);
-        var configuration = _rewardModel is null ? null : RewardsConfigurationsProvider?.GetConfiguration(_rewardModel.GetTypeOrSubType(), _rewardModel.GetThemeId());
+        var configuration = _rewardModel is null ? null : RewardsConfigurationsProvider?.GetConfiguration(_rewardModel.GetTypeOrSubType(), ThemeId(_rewardModel));
         if (configuration is null)
         {
             return;
@@ -77,7 +86,7 @@ public sealed class BoardGenericBoxContainer : BaseBindView
         Loading = CreateRewardView(configuration.GetUIBundleAndPrefabNames(FeatureConfigType.Board, TileSource));
         if (LifetimeData.IsValidProperty)
         {
-            StartRoutine(LifetimeCheck());
+            WatchLifetime();
         }
     }
 
@@ -147,6 +156,13 @@ public sealed class BoardGenericBoxContainer : BaseBindView
         }
     }
 
+    /// <summary>Watches the box's expiry with one check at a time: a new life stops the check of the old one.</summary>
+    private void WatchLifetime()
+    {
+        StopRoutine(_lifetimeCheck);
+        _lifetimeCheck = StartRoutine(LifetimeCheck());
+    }
+
     private IEnumerator LifetimeCheck()
     {
         while (!LifetimeData.IsExpired)
@@ -194,7 +210,7 @@ public sealed class BoardGenericBoxContainer : BaseBindView
         {
             _expiredShown = false;
             Item?.PlayShowAnimation();
-            StartRoutine(LifetimeCheck());
+            WatchLifetime();
         }
     }
 }

@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Numerics;
 using Board.Actors;
 using Board.Layout;
 using Engine.Animation;
 using Engine.Core;
 using Engine.UI;
+using Tools.Logs;
 
 namespace Board.Tiles;
 
@@ -37,13 +39,21 @@ public sealed class ForkArrowView : Behaviour
             return;
         }
 
-        var own = GetComponentInParent<IBoardLayoutTile>();
-        if (own?.Transform is not RectTransform from || GetComponentInParent<BoardLayout>()?.FindTile(direction)?.Transform is not RectTransform to)
+        // Taken before the lookups: a direction the layout has no tile for is looked up once, not every frame.
+        _shown = direction;
+        if (direction < 0)
         {
+            // The fork has no direction yet.
             return;
         }
 
-        _shown = direction;
+        var own = GetComponentInParent<IBoardLayoutTile>();
+        if (own?.Transform is not RectTransform from || GetComponentInParent<BoardLayout>()?.FindTile(direction)?.Transform is not RectTransform to)
+        {
+            Logger.LogWarning("[" + nameof(ForkArrowView) + "] The fork's arrow has no tile " + direction.ToString(CultureInfo.InvariantCulture) + " to point at", ReportLogTag.Board);
+            return;
+        }
+
         var way = to.AnchoredPosition - from.AnchoredPosition;
         Angle = way == Vector2.Zero ? 0f : MathF.Atan2(way.Y, way.X) * 180f / MathF.PI;
         Arrow.LocalEulerAngles = new Vector3(0f, 0f, Angle);

@@ -11,13 +11,24 @@ public sealed class SuspendedCountView : Behaviour
 {
     public Animator? Animator { get; set; }
 
+    private int? _shown;
+
     public TextGraphic? Count { get; set; }
+
+    protected override void OnEnable() => _shown = null;
 
     protected override void LateUpdate()
     {
-        if (Animator is not null && Count is not null)
+        if (Animator is null || Count is null)
         {
-            Count.Text = Math.Max(0, Animator.GetInteger(SuspendedTileActor.SuspendedForParameter)).ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+
+        var count = Math.Max(0, Animator.GetInteger(SuspendedTileActor.SuspendedForParameter));
+        if (count != _shown)
+        {
+            _shown = count;
+            Count.Text = count.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -102,14 +102,7 @@ public sealed class BoardGenericRewardTooltip : Behaviour
             return;
         }
 
-        var rewards = new List<TooltipReward>();
-        foreach (var reward in _tileData.RewardState.Rewards ?? [])
-        {
-            var container = reward.GetIsContainer();
-            var type = container ? reward.GetSubType() : reward.Name;
-            rewards.Add(new TooltipReward(type, container ? 1 : reward.GetLongValue(), reward.GetThemeId(), type, null, TooltipReward.DefaultFirstStars,
-                TooltipReward.DefaultSecondStars, false, null, null, 0));
-        }
+        List<TooltipReward> rewards = [.. (_tileData.RewardState.Rewards ?? []).Select(reward => BoardTooltipRewardLines.Line(reward, boxDetails: false))];
 
         CloseTimeSec = SettingsData.GetDefaultFloat(CloseSecondsKey, CloseTimeSec);
         _tooltipData = new TooltipData(rewards, new TooltipAnalyticsData("none", FeatureConfigType.Board, null), true, true, TooltipDataCloseSeconds, false,

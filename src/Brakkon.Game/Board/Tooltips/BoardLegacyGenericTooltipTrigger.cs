@@ -1,6 +1,5 @@
 using System.Numerics;
 using Board.Models;
-using General.GameRewards;
 using General.GameRewards.Configuration;
 using General.GameRewards.Models.ToolTip;
 
@@ -23,13 +22,7 @@ public sealed class BoardLegacyGenericTooltipTrigger : BoardGenericBoxTooltipTri
         }
 
         var analytics = new TooltipAnalyticsData("none", FeatureConfigType.Default, null);
-        var lines = rewards.Where(r => r is not null).Select(reward =>
-        {
-            var container = reward.GetIsContainer();
-            var type = container ? reward.GetSubType() : reward.Name;
-            return new TooltipReward(type, container ? 1 : reward.GetLongValue(), reward.GetThemeId(), container ? null : type, container ? reward.GetCardName() : null,
-                TooltipReward.DefaultFirstStars, TooltipReward.DefaultSecondStars, reward.GetTypeOrSubType() == GameRewardsConstants.MostWantedCard, null, reward.ClientOptions, 0);
-        }).ToList();
+        var lines = rewards.Where(r => r is not null).Select(reward => BoardTooltipRewardLines.Line(reward, boxDetails: true)).ToList();
         return new TooltipData(lines, analytics, true, true, CloseSeconds, false, Vector3.Zero, null, true);
     }
 }

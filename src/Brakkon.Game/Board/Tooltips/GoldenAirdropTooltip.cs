@@ -27,6 +27,7 @@ public sealed class GoldenAirdropTooltip : Behaviour
 
     private GameObject? _target;
     private Models.TileLifetimeProperty? _lifetime;
+    private long _shownSeconds = -1;
     private RectTransform? _rectTransform;
     private BoardGenericRewardTooltip? _boardGenericTooltip;
 
@@ -63,7 +64,11 @@ public sealed class GoldenAirdropTooltip : Behaviour
         }
 
         _target.Transform.Position = tile.Position + new Vector3(0f, Lift, 0f);
-        _target.GetComponent<GoldenAirdropTooltip>()?._lifetime = new Models.TileLifetimeProperty(Boards.BoardContext?.Client?.BoardState?.GetTileData(tile.Index)?.State);
+        if (_target.GetComponent<GoldenAirdropTooltip>() is { } copy)
+        {
+            copy._lifetime = new Models.TileLifetimeProperty(Boards.BoardContext?.Client?.BoardState?.GetTileData(tile.Index)?.State);
+            copy._shownSeconds = -1;
+        }
         _boardGenericTooltip = _target.AddComponent<BoardGenericRewardTooltip>();
         _target.SetActive(true);
         if (_rectTransform is not null)
@@ -85,10 +90,13 @@ public sealed class GoldenAirdropTooltip : Behaviour
     {
         if (_lifetime is { IsValidProperty: true } lifetime && TimerText is not null)
         {
-            var text = Models.TileLifetimeProperty.FormatLifetime(lifetime.LifeTime);
-            if (!string.Equals(TimerText.Text, text, StringComparison.Ordinal))
+            // Redrawn once a second: the text shows whole seconds.
+            var left = lifetime.LifeTime;
+            var seconds = (long)left.TotalSeconds;
+            if (seconds != _shownSeconds)
             {
-                TimerText.Text = text;
+                _shownSeconds = seconds;
+                TimerText.Text = Models.TileLifetimeProperty.FormatLifetime(left);
             }
         }
     }

@@ -49,6 +49,10 @@ public sealed class Board : BaseBindView
     public GameObject? WinsLayer { get; set; }
 
     private readonly List<string> _placedFeatures = [];
+    private readonly DynamicFeatures.BoardEntitiesCatalog _entitiesCatalog = new();
+
+    /// <summary>The entities the features placed under this board brought, by name.</summary>
+    public DynamicFeatures.IDynamicEntityCatalog EntitiesCatalog => _entitiesCatalog;
 
     /// <summary>Where the roll button goes, set in the scene.</summary>
     public RectTransform? RollButtonHolder { get; set; }
@@ -128,6 +132,7 @@ public sealed class Board : BaseBindView
             content.Name = template.Name;
             ContentView = content.GetComponent<BoardContentView>();
             ContentView?.Apply(ContentLook ?? new BoardLook());
+            ContentView?.Entities = _entitiesCatalog;
         }
         else
         {
@@ -135,6 +140,7 @@ public sealed class Board : BaseBindView
         }
 
         Boards.BoardContext?.Board = this;
+        _entitiesCatalog.EntitiesChanged += ShowContent;
         WinsLayer?.Transform.SetAsLastSibling();
         Layout?.TileClickedEvent += TileClicked;
         BoardDirector?.RollEndEntryPoint = RollEndEntryPoint;
@@ -209,6 +215,7 @@ public sealed class Board : BaseBindView
     protected override void ViewDestroy()
     {
         Layout?.TileClickedEvent -= TileClicked;
+        _entitiesCatalog.EntitiesChanged -= ShowContent;
     }
 
     /// <summary>
@@ -387,7 +394,11 @@ public sealed class Board : BaseBindView
         }
     }
 
-    /// <summary>The pending rewards claimed, without the board's mission rewards and boosters; waits until the claim flow has finished.</summary>
+    /// <summary>
+    /// The pending rewards claimed, without the board's mission rewards and boosters; waits until the claim flow has
+    /// finished, at most <see cref="Handlers.BoardBoundedWait.MaxWaitSeconds"/>, so a flow that never reports its end
+    /// cannot keep the roll playing and the board locked.
+    /// </summary>
     private IEnumerator ForceClaim()
     {
         if (ForceClaimSignal is null || FlowClaimFinishedSignal is null)
@@ -398,13 +409,26 @@ public sealed class Board : BaseBindView
         var finished = new ActionRoutine();
         FlowClaimFinishedSignal.AddOnce(finished.Callback);
         ForceClaimSignal.Dispatch(RollCompleteSource, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-        yield return finished;
+        yield return Handlers.BoardBoundedWait.Until(() => !finished.KeepWaiting, Handlers.BoardBoundedWait.MaxWaitSeconds, "BoardRoll", "The roll's claim");
+        if (finished.KeepWaiting)
+        {
+            FlowClaimFinishedSignal.RemoveListener(finished.Callback);
+        }
     }
 
     private void OnBoardStateChanged()
     {
-        ContentView?.Show(Module, Boards.BoardContext?.Client?.BoardConfig);
+        ShowContent();
         BoardModuleChanged?.Invoke();
+    }
+
+    private void ShowContent()
+    {
+        // The features under a board that is going unregister their entities as they go: the tiles going with it stay as they are.
+        if (!IsDestroyed)
+        {
+            ContentView?.Show(Module, Boards.BoardContext?.Client?.BoardConfig);
+        }
     }
 
     /// <summary>Forgets the shared template, for the next run.</summary>

@@ -127,11 +127,11 @@ public sealed class NetworkClient : Singleton<NetworkClient>
         return form;
     }
 
-    /// <summary>Posts the default form with "data" to the analytics collector.</summary>
-    public void ReportLog(string data, RequestDelegate callback, float timeout)
+    /// <summary>Posts the default form with "data", UTF-8 text read before this returns, to the analytics collector.</summary>
+    public void ReportLog(ReadOnlyMemory<byte> data, RequestDelegate callback, float timeout)
     {
         var form = GetDefaultForm();
-        form.AddField("data", data);
+        form.AddUtf8Field("data", data);
         SendRequest(analyticsURL, form, header, callback, timeout, []);
     }
 
@@ -140,10 +140,10 @@ public sealed class NetworkClient : Singleton<NetworkClient>
     /// <paramref name="limit"/> of real time: at quit no frame runs a callback any more. The reply text, or none after
     /// a failure or the time limit, each logged with its cause.
     /// </summary>
-    public static string? ReportLogAndWait(string data, TimeSpan limit)
+    public static string? ReportLogAndWait(ReadOnlyMemory<byte> data, TimeSpan limit)
     {
         var form = GetDefaultForm();
-        form.AddField("data", data);
+        form.AddUtf8Field("data", data);
         WebRequest request;
         try
         {

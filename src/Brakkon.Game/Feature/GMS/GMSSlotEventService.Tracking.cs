@@ -22,9 +22,13 @@ public sealed partial class GMSSlotEventService
     public const string RewardSequenceSource = "gms_icon_clicked";
     public const string EventDataKey = "event";
     public const float BonusRewardWaitSeconds = 0.4f;
+
+    /// <summary>How long the tracking waits for its reward sequence's end, in unscaled game seconds, before it goes on.</summary>
+    public const float RewardSequenceWaitBoundSeconds = 60f;
     public const float TooltipWaitSeconds = 0.5f;
 
     private bool _singleRewardCollected;
+    private Action<GMSClaimRewardContextModel>? _singleRewardEnd;
 
     /// <summary>
     /// Plays out one event's progress; completes when the service is ready for the next result: at once after the
@@ -251,11 +255,27 @@ public sealed partial class GMSSlotEventService
             await FrameWait.Seconds(BonusRewardWaitSeconds);
         }
 
+        // Only this sequence's end counts: another flow's sequence may end first. A sequence that never reports its end
+        // is given up after the bound, so the spin goes on and the rewards stay pending.
         var ended = false;
-        _rewardSequenceEndSignal.AddOnce(_ => ended = true);
-        _rewardSequenceStartSignal.Dispatch(context, RewardSequenceSource, AnalyticsConstants.DefaultEmptyDictionary,
-            GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
-        await FrameWait.Until(() => ended);
+        void OnEnd(GMSClaimRewardContextModel done) => ended |= ReferenceEquals(done, context);
+        _rewardSequenceEndSignal.AddListener(OnEnd);
+        try
+        {
+            _rewardSequenceStartSignal.Dispatch(context, RewardSequenceSource, AnalyticsConstants.DefaultEmptyDictionary,
+                GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndWithMoving);
+            var bound = Engine.Loop.Time.UnscaledTimeAsDouble + RewardSequenceWaitBoundSeconds;
+            await FrameWait.Until(() => ended || Engine.Loop.Time.UnscaledTimeAsDouble >= bound);
+            if (!ended)
+            {
+                Logger.LogError("[GMSSlotEventService] The reward sequence of event '" + gmsEvent.Id + "' did not end within " + RewardSequenceWaitBoundSeconds
+                    + " s; the tracking goes on and the rewards stay pending", ReportLogTag.GMS);
+            }
+        }
+        finally
+        {
+            _rewardSequenceEndSignal.RemoveListener(OnEnd);
+        }
     }
 
     /// <summary>
@@ -266,6 +286,7 @@ public sealed partial class GMSSlotEventService
     {
         _analytics.TrackRewardPopupOpened(gmsEvent, active, milestone, source);
         await FrameWait.Until(() => _singleRewardCollected || single.IsDismissed);
+        StopWatchingSingleReward();
         if (_singleRewardCollected)
         {
             _analytics.TrackRewardCollected(gmsEvent, active, milestone, source);
@@ -280,8 +301,30 @@ public sealed partial class GMSSlotEventService
     private SingleRewardModeData SingleRewardMode(GMSProgressData progress, StateModel? state, string source)
     {
         var pendingRewards = GMSExtensions.GetOrderedPendingRewardsFromState(state, progress.PendingReward);
-        _rewardSequenceEndSignal.AddOnce(_ => _singleRewardCollected = true);
+        StopWatchingSingleReward();
+
+        // The reward's own sequence carries its list; another flow's sequence ending first does not collect it.
+        void OnEnd(GMSClaimRewardContextModel done)
+        {
+            if (ReferenceEquals(done.PendingRewards, pendingRewards))
+            {
+                _singleRewardCollected = true;
+                StopWatchingSingleReward();
+            }
+        }
+
+        _singleRewardEnd = OnEnd;
+        _rewardSequenceEndSignal.AddListener(OnEnd);
         return new SingleRewardModeData(true, pendingRewards, GMSExtensions.GetRewardsFromPendingRewards(pendingRewards), progress.Id, source, null);
+    }
+
+    private void StopWatchingSingleReward()
+    {
+        if (_singleRewardEnd is { } listener)
+        {
+            _rewardSequenceEndSignal.RemoveListener(listener);
+            _singleRewardEnd = null;
+        }
     }
 
     private static SingleRewardModeData Inactive => new(false, [], [], string.Empty, string.Empty, null);

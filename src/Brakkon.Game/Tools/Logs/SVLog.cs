@@ -218,7 +218,8 @@ public sealed partial class SVLog : Singleton<SVLog>
             return;
         }
 
-        var now = Time.RealtimeSinceStartupAsDouble;
+        // The host's frame clock, not the wall's: a scripted offscreen run then sends its batches on the same frames every run.
+        var now = Time.UnscaledTimeAsDouble;
         if (_flushRequested || _reportTime < now)
         {
             _flushRequested = false;
@@ -423,9 +424,9 @@ public sealed partial class SVLog : Singleton<SVLog>
         NetworkClient.Instance!.ReportLog(body, (success, response) => OnDispatched(success, response, sent), LogRequestTimeout);
     }
 
-    // The next batch (at most 100 events, the oldest version alone when several wait), skipping the given keys; its
-    // keys are left in the key list. False when no event goes.
-    private bool BuildBatch(HashSet<string>? skip, out string batch)
+    // The next batch (at most 100 events, the oldest version alone when several wait), skipping the given keys, as
+    // UTF-8 in the kept buffer; its keys are left in the key list. False when no event goes.
+    private bool BuildBatch(HashSet<string>? skip, out ReadOnlyMemory<byte> batch)
     {
         var batchId = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _reportPrefix, UserData.GetValueInt(RunningReportKey, 0));
         var currentVersion = GetAppVersion();
@@ -452,7 +453,8 @@ public sealed partial class SVLog : Singleton<SVLog>
             _reportGuiDs.Add(key);
         }
 
-        batch = Encoding.UTF8.GetString(_batchBuffer.WrittenSpan);
+        // Posted from the kept buffer: the next batch is built only once this one's request has been sent.
+        batch = _batchBuffer.WrittenMemory;
         if (_reportGuiDs.Count == 0)
         {
             return false;

@@ -82,6 +82,25 @@ public sealed class BoardAirdropTests : IDisposable
     }
 
     [Fact]
+    public async Task An_airdrop_whose_popup_bundle_does_not_load_logs_it_and_never_starts()
+    {
+        var airdrop = Airdrop(AirdropId, "-1m", "+1h");
+        airdrop["theme"]!["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_no_such_airdrop_popup" });
+        await using var board = await StartAsync(airdrop);
+
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => board.Logs.Messages.Any(m => m.Message.Contains("[BoardAirdropEventController] The popup bundle", StringComparison.Ordinal)
+            && m.Message.Contains("the event does not start", StringComparison.Ordinal)), "the failed popup bundle was not logged");
+        board.Host.RunOnLoop(Boards.SwitchToBoard);
+        board.WaitFor(() => board.Board is { IsLoaded: true } && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board did not free up");
+        board.Host.Step(150);
+
+        Assert.DoesNotContain("started " + AirdropId, _signals);
+        Assert.Null(EngineObject.FindObjectOfType<SimpleEventPopup>());
+        Assert.Empty(await board.RequestsAsync(board.UserPath + "/boards/events/" + AirdropId + "/activate"));
+    }
+
+    [Fact]
     public async Task An_activation_the_server_refuses_twice_ends_the_event_with_its_ended_signal_and_shows_no_popup()
     {
         await using var board = await StartAsync(Airdrop(AirdropId, "-1m", "+1h"));
@@ -98,6 +117,28 @@ public sealed class BoardAirdropTests : IDisposable
         Assert.Null(EngineObject.FindObjectOfType<SimpleEventPopup>());
         Assert.Equal(["started " + AirdropId, "ended " + AirdropId], _signals);
         Assert.True(Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board stayed locked");
+    }
+
+    [Fact]
+    public async Task An_airdrop_without_a_popup_scene_shows_only_its_side_icon_and_leaves_swiping_on()
+    {
+        var airdrop = Airdrop(AirdropId, "-1m", "+1h");
+        var options = airdrop["theme"]!["clientOptions"]!.AsArray();
+        options.Remove(options.First(o => o!["name"]!.GetValue<string>() == "scene_name_popup"));
+        await using var board = await StartAsync(airdrop);
+        var activate = board.UserPath + "/boards/events/" + AirdropId + "/activate";
+        await UpdateConfigAsync(board);
+        board.WaitFor(() => _signals.Contains("started " + AirdropId), "the airdrop did not start");
+        board.EnterBoard();
+
+        Assert.True(await board.WaitForRequestAsync(activate), "the airdrop was not activated");
+        board.WaitFor(() => EngineObject.FindObjectOfType<BasicBoardEventIcon>() is { IsHiding: false }, "the side icon did not show");
+        board.WaitFor(() => Boards.BoardContext is { BoardUILock.IsLocked: false }, "the board stayed locked");
+        board.Host.Step(10);
+
+        Assert.Null(EngineObject.FindObjectOfType<SimpleEventPopup>());
+        var swipe = Assert.IsType<SwipeManager>(SwipeManager.Instance);
+        Assert.DoesNotContain(AirdropId, swipe.HeldKeys);
     }
 
     [Fact]

@@ -49,6 +49,23 @@ public sealed class BoardGmsManagerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void An_unregistered_event_is_no_longer_active_though_other_events_stay_registered()
+    {
+        var manager = Manager;
+        manager.Register(Data("e1", "one"));
+        var second = manager.Register(Data("e2", "two"))!;
+        Assert.Equal("e2", manager.ActiveEvent?.Id);
+
+        second.Remove();
+        Assert.Equal("e1", manager.ActiveEvent?.Id);
+
+        manager.Unregister(manager.ActiveEvent!);
+        manager.Register(new BoardGmsEventData { Id = "e3" });
+        Assert.Equal(1, manager.RegisteredCount);
+        Assert.Null(manager.ActiveEvent);
+    }
+
+    [Fact]
     public void A_restart_empties_the_registry_and_a_handle_kept_from_before_removes_nothing()
     {
         var manager = Manager;

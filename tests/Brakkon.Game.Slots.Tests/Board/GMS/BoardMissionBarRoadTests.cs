@@ -14,6 +14,8 @@ using Data;
 using Engine.Core;
 using Feature.CardsAndAlbums.Views.ContainerOpening;
 using ServerData;
+using Feature.GMS.Models;
+using Feature.GMS.Signals;
 using Feature.GMS.Views;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 using General.ApplicationState;
@@ -123,6 +125,41 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         Assert.Equal(before.Spins + 30, board.Slot.Stats.GetStatValue(StatKind.Spins));
         Assert.Equal("0/160", bar._progressBarView!.amountText!.Text);
         Assert.Equal(160, bar.MaxPoints);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(100)]
+    public async Task The_end_of_another_reward_sequence_does_not_release_the_roll_waiting_on_its_own(int pointsPerRoll)
+    {
+        Write(pointsPerRoll, themed: true);
+        await using var board = await StartAsync();
+
+        Press(board);
+        board.WaitFor(() => Flying() is { CollectButton.Interactable: true } || Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } },
+            "no reward came to its collect", 40);
+        board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>().Dispatch(
+            new GMSClaimRewardContextModel([], [], GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split, "elsewhere", "another_event", null, null, null, false)));
+        board.Host.RunUntilRealtime(() => false, 0.5);
+
+        Assert.True(Boards.BoardContext!.BoardUILock.IsLocked, "another sequence's end released the roll");
+        Assert.Empty(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
+    }
+
+    [Fact]
+    public async Task A_reward_sequence_that_never_ends_releases_the_roll_after_its_bound_with_the_rewards_still_pending()
+    {
+        Write(pointsPerRoll: 100, themed: true);
+        await using var board = await StartAsync();
+
+        Press(board);
+        board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
+        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll stayed held by a sequence that never ends", 2 * BoardProgressBarRewardCollectAssistant<GMSRewardAnimationView>.RewardSequenceWaitBoundSeconds);
+
+        Assert.Contains(board.Logs.Messages, m => m.Message.Contains("[BoardProgressBarRewardCollectAssistant] The reward sequence of event '" + MissionEventId + "' did not end within "
+            + BoardProgressBarRewardCollectAssistant<GMSRewardAnimationView>.RewardSequenceWaitBoundSeconds + " s", StringComparison.Ordinal));
+        Assert.Empty(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
+        Assert.Contains("gms-" + MissionEventId + "-0-30-0", await PendingIdsAsync(board));
     }
 
     [Fact]

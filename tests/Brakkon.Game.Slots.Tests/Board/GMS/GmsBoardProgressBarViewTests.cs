@@ -3,13 +3,18 @@ using Audio;
 using Audio.Model;
 using Board.Content;
 using Board.GMS;
+using Engine.Assets;
 using Engine.Audio;
 using Engine.Authoring;
 using Engine.Core;
 using Engine.Loop;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.UI;
+using Feature.GMS.Models;
+using General.ApplicationState.TimeState;
 using Sorvane.Audio;
+using Tools.ResourcesManagement.Interfaces;
 
 namespace Brakkon.Game.Tests.Board.GMS;
 
@@ -45,6 +50,27 @@ public sealed class GmsBoardProgressBarViewTests : IDisposable
     [InlineData(100L * 3_600_000, "100:00:00")]
     public void The_timer_reads_whole_hours_minutes_and_seconds(long milliseconds, string text) =>
         Assert.Equal(text, GmsBoardProgressBarView.TimerText(milliseconds));
+
+    [Fact]
+    public void The_timer_text_is_written_only_when_its_whole_second_changes_and_the_countdown_stops_at_the_end()
+    {
+        var clock = new SettableTimeLeft { Left = 5_500 };
+        var shown = new List<string?>();
+        _host.RunOnLoop(() =>
+        {
+            _view._timeStateManager = clock;
+            var routine = _view.TimerTextRoutine(new EndingContext());
+            var text = _view.timerText!;
+            foreach (var left in new long[] { 5_500, 5_020, 4_990, 0 })
+            {
+                clock.Left = left;
+                shown.Add(routine.MoveNext() ? text.Text : "ended " + text.Text);
+                text.Text = "kept";
+            }
+        });
+
+        Assert.Equal(["00:00:05", "kept", "00:00:04", "ended kept"], shown);
+    }
 
     [Theory]
     [InlineData(10, 10, 0)]
@@ -210,6 +236,46 @@ public sealed class GmsBoardProgressBarViewTests : IDisposable
         _host.RunOnLoop(() => task = work());
         Assert.True(_host.RunUntil(() => task!.IsCompleted, 5), "the step did not end");
         task!.GetAwaiter().GetResult();
+    }
+
+    private sealed class SettableTimeLeft : ITimeStateManager
+    {
+        public long Left { get; set; }
+
+        public long ServerTime => 0;
+
+        public long CalculateTimeLeft(long endDateTime) => Left;
+
+        public long CalculateFutureTime(long duration) => duration;
+    }
+
+    private sealed class EndingContext : IBoardGmsContext
+    {
+        public event BoardGmsContextUpdated? OnUpdated
+        {
+            add { }
+            remove { }
+        }
+
+        public GMSEvent? GmsEventData { get; set; }
+
+        public string Id => "timer";
+
+        public long StartDate => 0;
+
+        public long EndDate => 1_000;
+
+        public bool IsLoaded { get; set; }
+
+        public Texture2D? ProgressBarIcon => null;
+
+        public GameObject? ProgressBarHeadline => null;
+
+        public IResourcesContext<AssetBundle>? AssetBundle => null;
+
+        public Task Load() => Task.CompletedTask;
+
+        public Task Unload() => Task.CompletedTask;
     }
 
     private sealed class ScheduledSounds : IAudioManager

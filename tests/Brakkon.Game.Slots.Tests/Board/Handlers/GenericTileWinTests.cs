@@ -4,6 +4,7 @@ using Board.Handlers;
 using Board.Tiles;
 using Brakkon.Testing;
 using Engine.Core;
+using Engine.Diagnostics;
 using Feature.GMS.Popups;
 using General.GameRewards;
 using General.GameRewards.Commands.PreloadThemesFlow;
@@ -11,7 +12,9 @@ using General.GameRewards.Configuration;
 using General.GameRewards.Providers;
 using General.GameRewards.Signals;
 using General.GameRewards.Views;
+using General.Views.ViewManager.Interfaces;
 using Tools;
+using Tools.Properties.Implementations;
 using Tools.ResourcesManagement.Interfaces;
 using Tools.ResourcesManagement.Models;
 
@@ -117,6 +120,34 @@ public sealed class GenericTileWinTests
         var after = await board.Server.GetStateAsync(board.UserId);
         Assert.Empty(after["pendingRewards"]!.AsArray());
         Assert.Equal((Coins(before) + 2000, Spins(before) + 5), (Coins(after), Spins(after)));
+    }
+
+    [Fact]
+    public async Task A_box_claim_whose_end_is_never_reported_ends_the_roll_at_the_bound_with_a_log_line()
+    {
+        using var content = Board("genericBox", Box(lifetimeMinutes: 60));
+        await using var board = await BoardHarness.StartAsync(dice: 3, configure: o => o with { ContentDirectory = content.Path });
+        board.EnterBoard();
+
+        // The force claim reaches no claim flow, so its end is never reported, and an open popup keeps the claim's own wait going.
+        var binder = board.Slot.App.Binder;
+        binder.Unbind<PendingRewardForceClaimSignal>();
+        binder.Bind<PendingRewardForceClaimSignal>().ToValue(new PendingRewardForceClaimSignal());
+        var claims = ClaimSources(board);
+        var views = binder.GetInstance<IViewManager>();
+        board.Host.RunOnLoop(() => views.ShowPopup(new GMSRewardPopup.Args(GMSRewardPopup.SceneName, string.Empty, null, [], new Property<bool>(true), null)));
+        board.WaitFor(() => views.HasOpenPopups, "the popup that holds the claim did not open");
+
+        Roll(board);
+        board.WaitFor(() => claims.Contains(GenericBoxBoardRewardEventHandler.ClaimSource), "the box was not claimed");
+        board.Host.RunFor(BoardBoundedWait.MaxWaitSeconds / 2);
+        Assert.True(board.Board!.BoardDirector!.IsPlaying, "the roll went on before the claim's bound");
+        Assert.False(board.Logs.Has(LogType.Warning, "did not end within"), "the bound gave up early");
+
+        board.Host.RunFor(BoardBoundedWait.MaxWaitSeconds / 2 + 1);
+        board.WaitFor(() => !board.Board.BoardDirector.IsPlaying && Boards.BoardContext is { BoardUILock.IsLocked: false }, "the roll did not end after the claim's bound");
+        Assert.True(board.Logs.Has(LogType.Warning, "[" + nameof(GenericBoxBoardRewardEventHandler) + "] The claim of " + GenericBoxBoardRewardEventHandler.ClaimSource + " did not end within"),
+            "no log line names the claim that was given up");
     }
 
     [Fact]

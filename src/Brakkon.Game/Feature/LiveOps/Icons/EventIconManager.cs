@@ -14,6 +14,7 @@ namespace Feature.LiveOps.Icons;
 public sealed class EventIconManager(INavigationManager navigationManager, IIconResources iconResources) : IEventIconManager
 {
     private readonly List<IconContext> _active = [];
+    private int _unloads;
     private readonly INavigationManager _navigation = navigationManager ?? throw new ArgumentNullException(nameof(navigationManager));
     private readonly IIconResources _resources = iconResources ?? throw new ArgumentNullException(nameof(iconResources));
 
@@ -56,6 +57,7 @@ public sealed class EventIconManager(INavigationManager navigationManager, IIcon
 
     public void UnloadActiveIcons()
     {
+        _unloads++;
         foreach (var context in _active)
         {
             _resources.UnloadIcon(context);
@@ -76,7 +78,19 @@ public sealed class EventIconManager(INavigationManager navigationManager, IIcon
 
     private async Task LoadIcon(IconContext context, bool raise)
     {
-        await _resources.LoadIcon(context);
+        // A loaded icon holds its bundle once: loading it again would take a second hold that no unload gives back.
+        if (context.LoadedObject is not { IsDestroyed: false })
+        {
+            var unloads = _unloads;
+            await _resources.LoadIcon(context);
+
+            // Unloaded while it loaded (the board was left): the late icon gives its bundle back at once.
+            if (unloads != _unloads || !_active.Contains(context))
+            {
+                _resources.UnloadIcon(context);
+            }
+        }
+
         if (raise)
         {
             Raise(GetAllLoadedIcons());

@@ -43,13 +43,7 @@ public sealed class CoinsHudView : BaseStatView
         base.UpdateView(amount, animationType);
     }
 
-    public override void SetAmountToText(long amount)
-    {
-        if (StatText is not null)
-        {
-            StatText.Text = GameUtils.ConvertNumberToString(amount);
-        }
-    }
+    public override void SetAmountToText(long amount) => WriteAmount(StatText, amount, "N0", NumberFormatSource.FullForm);
 
     protected override void OnStart()
     {

@@ -38,15 +38,10 @@ public sealed class ExpHudView : BaseStatView
 
     public override void SetAmountToText(long amount)
     {
-        var text = amount.ToString(CultureInfo.InvariantCulture);
-        if (StatText is not null)
-        {
-            StatText.Text = text;
-        }
-
+        WriteAmount(StatText, amount, null, CultureInfo.InvariantCulture);
         if (StatTextTMP is not null)
         {
-            StatTextTMP.Text = text;
+            StatTextTMP.Text = amount.ToString(CultureInfo.InvariantCulture);
         }
     }
 

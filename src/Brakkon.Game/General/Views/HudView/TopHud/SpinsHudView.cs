@@ -12,13 +12,7 @@ public sealed class SpinsHudView : BaseStatView
 {
     protected override string AnimationName => "SpinsInBarAnimation";
 
-    public override void SetAmountToText(long amount)
-    {
-        if (StatText is not null)
-        {
-            StatText.Text = GameUtils.ConvertNumberToString(amount);
-        }
-    }
+    public override void SetAmountToText(long amount) => WriteAmount(StatText, amount, "N0", NumberFormatSource.FullForm);
 
     protected override IEnumerator UpdateValueWithAnimation(long previous, long target, bool withAnimation)
     {

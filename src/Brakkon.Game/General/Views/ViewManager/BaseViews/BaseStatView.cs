@@ -104,11 +104,27 @@ public abstract class BaseStatView : BaseViewWithAnimator, IStatView
         SetAmountToText(amount);
     }
 
-    public virtual void SetAmountToText(long amount)
+    public virtual void SetAmountToText(long amount) => WriteAmount(StatText, amount, null, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Writes the amount into the label through a stack buffer: a count-up sets a new amount every frame, and a string
+    /// per frame was most of a spin's garbage.
+    /// </summary>
+    protected static void WriteAmount(RichTextLabel? label, long amount, string? format, IFormatProvider provider)
     {
-        if (StatText is not null)
+        if (label is null)
         {
-            StatText.Text = amount.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+
+        Span<char> chars = stackalloc char[40];
+        if (amount.TryFormat(chars, out var written, format, provider))
+        {
+            label.SetText(chars[..written]);
+        }
+        else
+        {
+            label.Text = amount.ToString(format, provider);
         }
     }
 
