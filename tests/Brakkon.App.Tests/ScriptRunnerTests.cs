@@ -96,6 +96,17 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(0, _plays);
     }
 
+    [Theory]
+    [InlineData("""[{"replies": "hold"}]""", false)]
+    [InlineData("""[{"replies": "hold"}, {"waitFor": "NoSuchThing", "timeout": 0.5}]""", true)]
+    public void A_script_that_ends_holding_replies_lets_them_go(string json, bool fails)
+    {
+        var runner = Run(json);
+
+        Assert.Equal(fails, runner.Failure is not null);
+        Assert.False(Engine.Web.WebReplyGate.IsHolding, "the replies stay held after the script");
+    }
+
     public enum Holdback
     {
         Opening,

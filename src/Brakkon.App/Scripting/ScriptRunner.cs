@@ -63,7 +63,7 @@ public sealed class ScriptRunner : IFrameSystem
         {
             if (_index >= _script.Steps.Count)
             {
-                IsFinished = true;
+                Finish();
                 return;
             }
 
@@ -157,7 +157,7 @@ public sealed class ScriptRunner : IFrameSystem
 
                 return true;
             default:
-                IsFinished = true;
+                Finish();
                 EngineHost.Current?.RequestQuit();
                 return true;
         }
@@ -285,7 +285,18 @@ public sealed class ScriptRunner : IFrameSystem
         EngineLog.MessageReceived -= _onLog;
         Failure = $"Script {step} failed: {reason}";
         EngineLog.LogError(Failure);
-        IsFinished = true;
+        Finish();
         EngineHost.Current?.RequestQuit();
+    }
+
+    // A script that ends while it holds replies lets them go: a window plays on after its script, and a reply held
+    // for ever would keep every screen waiting on it.
+    private void Finish()
+    {
+        IsFinished = true;
+        if (WebReplyGate.IsHolding)
+        {
+            WebReplyGate.Release(keepHolding: false);
+        }
     }
 }

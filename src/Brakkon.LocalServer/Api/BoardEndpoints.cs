@@ -144,7 +144,6 @@ internal static class BoardEndpoints
         return reply is null ? Refusal(refused!.Value.Code, refused.Value.Message) : Results.Text(reply, "application/json");
     }
 
-    /// <summary>A refusal in the general error body, with the board client's own code.</summary>
     /// <summary>A board refusal: 403 with the general error body.</summary>
     internal static IResult Refusal(int code, string message) =>
         Results.Json(new ApiError((RefusalCode)code, message), ServerJsonContext.Default.ApiError, statusCode: StatusCodes.Status403Forbidden);

@@ -95,6 +95,24 @@ public sealed class BoardMissionAnalyticsTests : IDisposable
         Assert.All(_tracked, t => Assert.DoesNotContain(t.AnalyticsParams.Keys, k => k is "source" or "event_id" or "type" or "category"));
     }
 
+    [Fact]
+    public void A_timed_milestones_end_reports_the_milestone_the_mission_and_the_event_and_goes_out_bare_without_a_milestone()
+    {
+        var (config, gmsEvent) = Configuration("board_rush", "board_gms");
+        var mission = gmsEvent.GetActiveOrFirstMission()!;
+        mission.Points = 120;
+        var service = Board(config);
+
+        service.TrackMilestoneDisappeared(gmsEvent, mission, mission.Milestones![2]);
+        service.TrackMilestoneDisappeared(gmsEvent, mission, null);
+
+        Assert.Equal(["gms_milestone_disappeared", "gms_milestone_disappeared"], _tracked.Select(t => t.EventId));
+        var ended = _tracked[0].AnalyticsParams;
+        Assert.Equal(("board_rush", "2", "500", "500", "120", "True"),
+            (ended["event_id"], ended["index"], ended["milestone_target"], ended["mission_target"], ended["points_balance"], ended["is_permanent"]));
+        Assert.DoesNotContain(_tracked[1].AnalyticsParams.Keys, k => k is "event_id" or "index" or "milestone_target");
+    }
+
     private static (GMSConfiguration Config, GMSEvent Event) Configuration(string id, string type)
     {
         var config = MissionEventJson.Configuration(MissionEventJson.Event(id, type, start: 0, end: 3_600_000));

@@ -64,12 +64,7 @@ public static class GmsBoardProgressBarTemplate
         var timer = body.Label("Timer", Place.At(TextAnchor.LowerRight, 116f, 28f, -4f, 8f), string.Empty, 24f, title: true, color: Palette.GoldLight, autoSize: true);
         var headline = root.Empty("HeadlineHolder", Place.At(TextAnchor.UpperCenter, 300f, 36f, 40f, 0f));
         var hintText = root.Label("PointsHint", Place.At(TextAnchor.UpperLeft, 96f, 36f, 8f, 0f), string.Empty, 32f, title: true, color: Palette.GoldLight);
-        var hint = hintText.GameObject.AddComponent<AccumulatedPointsHintView>();
-        hint.Text = hintText.Get<TextGraphic>();
-        var punch = hintText.GameObject.AddComponent<PunchScaleEffect>();
-        punch.TargetTransform = hintText.Transform;
-        punch.SetDuration(FadeSeconds);
-        hint.Effect = punch;
+        var hint = ProgressBarTemplateParts.PointsHint(hintText, FadeSeconds);
         var win = root.Empty("WinAnimation", Place.At(TextAnchor.LowerLeft, 96f, 96f, 8f, 4f));
         var winAnimator = win.GameObject.AddComponent<Animator>();
         winAnimator.Controller = WinController(icon);
@@ -107,14 +102,7 @@ public static class GmsBoardProgressBarTemplate
         return new System.Numerics.Vector3(grow, grow, 1f);
     }
 
-    private static CanvasGroupFadeTweenEffect Fade(UiNode node, CanvasGroup group, float alpha)
-    {
-        var fade = node.GameObject.AddComponent<CanvasGroupFadeTweenEffect>();
-        fade.CanvasGroup = group;
-        fade.Alpha = alpha;
-        fade.SetDuration(FadeSeconds);
-        return fade;
-    }
+    private static CanvasGroupFadeTweenEffect Fade(UiNode node, CanvasGroup group, float alpha) => ProgressBarTemplateParts.Fade(node, group, alpha, FadeSeconds);
 
     // The points' win: the big icon pops once, as long as the flying icons take.
     private static AnimatorController WinController(Image icon)

@@ -219,7 +219,7 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
             if (IsEventOngoing && _bundleLoaded)
             {
                 yield return EventStarted();
-                if (IsBoardIdle() && !IsEntryPointRunning)
+                if (BoardEventRoutines.IsBoardIdle() && !IsEntryPointRunning)
                 {
                     yield return ActivateAndShowInBoard();
                 }
@@ -228,10 +228,6 @@ public sealed class BoardAirdropEventController : GenericEventController<BoardAi
             yield return new WaitForSeconds(EventCheckDelay);
         }
     }
-
-    private static bool IsBoardIdle() =>
-        Boards.Get<INavigationManager>()?.CurrentGameState == GameState.Board
-        && Boards.BoardContext?.Board is { } board && board.Alive() && !board.IsLoot && board.BoardDirector is not { IsPlaying: true };
 
     private IEnumerator EventStarted()
     {

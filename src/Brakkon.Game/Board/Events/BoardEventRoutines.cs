@@ -1,5 +1,8 @@
 using System.Collections;
+using Engine.Core;
 using Engine.Routines;
+using General.ApplicationNavigation.Interfaces;
+using General.ApplicationNavigation.Models;
 
 namespace Board.Events;
 
@@ -7,6 +10,11 @@ namespace Board.Events;
 internal static class BoardEventRoutines
 {
     public static Routine Start(IEnumerator routine) => RoutineRunner.Instance?.StartRoutine(routine) ?? RoutineHost.Shared.Start(routine);
+
+    /// <summary>True while the home board shows and its director plays no roll: the moment an event may activate and open its popup.</summary>
+    public static bool IsBoardIdle(INavigationManager? navigation = null) =>
+        (navigation ?? Boards.Get<INavigationManager>())?.CurrentGameState == GameState.Board
+        && Boards.BoardContext?.Board is { } board && board.Alive() && !board.IsLoot && board.BoardDirector is not { IsPlaying: true };
 
     /// <summary>The outcome of a request a routine waits on; false when it failed or threw.</summary>
     public sealed class Answer

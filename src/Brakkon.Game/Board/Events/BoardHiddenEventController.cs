@@ -93,8 +93,7 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
             if (IsEventOngoing)
             {
                 yield return EventStarted();
-                if (Boards.Get<INavigationManager>()?.CurrentGameState == GameState.Board && Boards.BoardContext?.Board is { } board && board.Alive()
-                    && board.BoardDirector is not { IsPlaying: true } && !board.IsLoot)
+                if (BoardEventRoutines.IsBoardIdle())
                 {
                     yield return Activate();
                 }
@@ -179,13 +178,7 @@ public sealed class BoardHiddenEventController : GenericEventController<BoardHid
             {
                 yield return EventStarted();
                 Boards.BoardContext?.Board?.InstantiateLoadedActiveFeatures();
-                if (Boards.BoardContext?.Client is { } client)
-                {
-                    yield return client.Get();
-                }
-
-                yield return new WaitForEndOfFrame();
-                Boards.BoardContext?.Board?.BoardDirector?.BoardUpdated();
+                yield return BoardEventRoutines.UpdateBoard();
                 yield return null;
                 yield return null;
             }

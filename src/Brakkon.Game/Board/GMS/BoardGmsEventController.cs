@@ -228,7 +228,7 @@ public sealed class BoardGmsEventController : GenericEventController<BoardGmsEve
             if (IsEventOngoing && _bundleLoaded)
             {
                 yield return EventStarted();
-                if (IsBoardIdle() && !IsEntryPointRunning)
+                if (BoardEventRoutines.IsBoardIdle(NavigationSwipeManager) && !IsEntryPointRunning)
                 {
                     yield return ActivateAndShowInBoard();
                 }
@@ -237,10 +237,6 @@ public sealed class BoardGmsEventController : GenericEventController<BoardGmsEve
             yield return new WaitForSeconds(EventCheckCooldown);
         }
     }
-
-    private bool IsBoardIdle() =>
-        (NavigationSwipeManager ?? Boards.Get<INavigationManager>())?.CurrentGameState == GameState.Board
-        && Boards.BoardContext?.Board is { } board && board.Alive() && !board.IsLoot && board.BoardDirector is not { IsPlaying: true };
 
     private IEnumerator EventStarted()
     {

@@ -13,6 +13,7 @@ using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
+using Feature.GMS.Views;
 using Feature.ProgressBar.ProgressBar.Views;
 using General.ApplicationState.TimeState;
 using GUI.Texts;
@@ -37,7 +38,7 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
     public const int MaxFlyingIcons = 5;
     public const string WinAnimationName = "GMS_WinAnimation_Board";
 
-    public static readonly int WinAnimationInitedTrigger = Animator.StringToHash("Inited");
+    public static readonly int WinAnimationInitedTrigger = WinBurst.InitedTrigger;
 
     private float _fill;
     private int _fillValue;
@@ -191,38 +192,11 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
     {
         winAnimationAnimator?.GameObject.SetActive(true);
         var icons = FlyingIcons(pointsAmount, _fillValue);
-        var duration = winAnimationPS?.Main.Duration ?? 0f;
-        var rate = duration > 0f ? icons / duration : 0f;
-        if (winAnimationPS is { } burst)
-        {
-            burst.Emission.RateOverTimeMultiplier = rate;
-        }
-
-        PlayIconFlySounds(icons, rate > 0f ? 1f / rate : 0f);
-        winAnimationAnimator?.SetTrigger(WinAnimationInitedTrigger);
-        PlaySound(_accumItemShowAudioClip);
-        var length = GameUtils.GetAnimationLength(winAnimationAnimator, WinAnimationName);
-        if (length > 0f)
-        {
-            await GameDelay.Delay(length);
-        }
+        await Burst.Play(icons);
     }
 
     /// <summary>The fly clicks at rate, 2·rate, ... for all icons but the last, whose own sound comes at amount·rate.</summary>
-    public void PlayIconFlySounds(int amount, float rate)
-    {
-        if (amount <= 0 || _audioManager is not { } audio)
-        {
-            return;
-        }
-
-        for (var i = 1; i < amount; i++)
-        {
-            audio.PlayScheduled(i * rate, _iconFlyAudioClip, AudioGroup.Sfx);
-        }
-
-        audio.PlayScheduled(amount * rate, _lastIconFlyAudioClip, AudioGroup.Sfx);
-    }
+    public void PlayIconFlySounds(int amount, float rate) => Burst.ScheduleFlySounds(amount, rate);
 
     /// <summary>Pops the points over the icon; once the pop has played they go, so the icon stays clear.</summary>
     public async Task ShowPointsAccumulationAnimation(long newPoints)
@@ -297,6 +271,8 @@ public sealed class GmsBoardProgressBarView : ProgressBarView, IProgressBarAddPo
         _fillAmountTween?.Kill();
         base.ViewDestroy();
     }
+
+    private WinBurst Burst => new(winAnimationPS, winAnimationAnimator, WinAnimationName, _audioManager, _iconFlyAudioClip, _lastIconFlyAudioClip, _accumItemShowAudioClip);
 
     private void PlaySound(AudioClip? clip)
     {

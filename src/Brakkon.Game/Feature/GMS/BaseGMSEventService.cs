@@ -180,6 +180,44 @@ public abstract class BaseGMSEventService : CommonLiveOpsEventService<GMSEvent>,
     /// <summary>Presents an event that has just become the active one.</summary>
     protected abstract Task ShowEvent(GMSEvent gmsEvent, bool isFirstLaunch, string source);
 
+    /// <summary>
+    /// The active event's configured event a reply's progress names, with its tracking started; none, with a log
+    /// line behind <paramref name="logPrefix"/>, without an active event or when the configuration lacks the id.
+    /// </summary>
+    protected GMSEvent? BeginTracking(GMSProgressData? progress, string logPrefix = "")
+    {
+        if (progress is null)
+        {
+            return null;
+        }
+
+        if (ActiveEvent is null)
+        {
+            Logger.LogError(logPrefix + "Can't track event progress cause there is no active event! Event ID '" + progress.Id + "'.", ReportLogTag.GMS);
+            return null;
+        }
+
+        if (FindConfiguredEvent(progress.Id, logPrefix + "User got progress for event he does not have! ID: " + progress.Id + ".") is not { } gmsEvent)
+        {
+            return null;
+        }
+
+        OnTrackEventStart();
+        return gmsEvent;
+    }
+
+    /// <summary>The configured event of that id; none, logging <paramref name="missingMessage"/>, when the configuration lacks it.</summary>
+    protected GMSEvent? FindConfiguredEvent(string id, string missingMessage)
+    {
+        var gmsEvent = ConfigProvider.Config.GetEventById(id);
+        if (gmsEvent is null)
+        {
+            Logger.LogError(missingMessage, ReportLogTag.GMS);
+        }
+
+        return gmsEvent;
+    }
+
     /// <summary>Swiping stays off and the event stays on while a reply's progress plays out.</summary>
     protected virtual void OnTrackEventStart()
     {

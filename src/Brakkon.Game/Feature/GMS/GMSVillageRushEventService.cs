@@ -101,9 +101,8 @@ public sealed class GMSVillageRushEventService : BaseGMSEventService
             return;
         }
 
-        if (ConfigProvider.Config.GetEventById(progress.Id) is not { } gmsEvent)
+        if (FindConfiguredEvent(progress.Id, Tag + "can't find event '" + progress.Id + "'!") is not { } gmsEvent)
         {
-            Logger.LogError(Tag + "can't find event '" + progress.Id + "'!", ReportLogTag.GMS);
             return;
         }
 

@@ -46,19 +46,11 @@ public sealed partial class GMSPickingEventService
         CheckAndSyncMissingProgressDataWithServer(progress, state);
         CanEnterPickingGame = false;
         _isOverFlowPoints = false;
-        if (ActiveEvent is null)
+        if (BeginTracking(progress, "[GMSPickingEventService] ") is not { } gmsEvent)
         {
-            Logger.LogError("[GMSPickingEventService] Can't track event progress cause there is no active event! Event ID '" + progress.Id + "'.", ReportLogTag.GMS);
             return;
         }
 
-        if (ConfigProvider.Config.GetEventById(progress.Id) is not { } gmsEvent)
-        {
-            Logger.LogError("[GMSPickingEventService] User got progress for event he does not have! ID: " + progress.Id + ".", ReportLogTag.GMS);
-            return;
-        }
-
-        OnTrackEventStart();
         _ = PlayAccumulationAnimation(progress);
         _currentEventId = gmsEvent.Id;
         var counter = 0;

@@ -105,12 +105,14 @@ public sealed class BoardEventIconManager : BaseBindView
         }
 
         _activeEvents.RemoveAll(e => e.EventId == context.EventId);
-        _iconContextHandle?.Dispose();
-        _iconContextHandle = null;
         if (_currentEvent is null || _currentEvent.EventId != context.EventId)
         {
             return;
         }
+
+        // Only the shown event's end takes its icon's registration: another event's end left the shown icon without one.
+        _iconContextHandle?.Dispose();
+        _iconContextHandle = null;
 
         if (_activeEvents.Count == 0)
         {

@@ -9,7 +9,6 @@ namespace Feature.GMS.Analytics;
 public sealed class GMSSlotEventBonusAnalyticsService(IGMSConfigProvider configProvider, GMSAnalyticsStorageController analyticsStorage)
     : BaseGmsAnalyticsService, IGMSSlotEventBonusAnalyticsService
 {
-    public const string RewardDisplayed = "gms_reward_displayed";
     public const string BonusDisappeared = "gms_bonus_disappeared";
     public const string SubType = "bonus";
     public const string Source = "mission_started";

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Feature.GMS.Models;
 using General.GameRewards.Models;
 using Tools.Logs;
@@ -8,9 +7,6 @@ namespace Feature.GMS.Analytics;
 /// <summary>Reports the mission reward popup; the reward counts come from the last milestone, not from the rewards shown.</summary>
 public sealed class GmsRewardPopupAnalyticsService : BaseGmsAnalyticsService, IGmsRewardPopupAnalyticsService
 {
-    public const string PopupOpened = "gms_reward_popup_opened";
-    public const string RewardCollected = "gms_reward_collected";
-
     private const string Tag = "[GmsRewardPopupAnalyticsService] ";
 
     private static readonly (string Key, string Name)[] Counts =
@@ -20,7 +16,7 @@ public sealed class GmsRewardPopupAnalyticsService : BaseGmsAnalyticsService, IG
     ];
 
     public void TrackRewardPopupOpened(GMSEvent? gmsEvent, Mission? lastMission, Milestone? lastMilestone, IReadOnlyList<RewardModel>? rewards, string source) =>
-        TrackAnalytics(PopupOpened, BuildHeaderParams(gmsEvent, lastMission, lastMilestone, source));
+        TrackAnalytics(RewardPopupOpened, BuildHeaderParams(gmsEvent, lastMission, lastMilestone, source));
 
     public void TrackRewardCollected(GMSEvent? gmsEvent, Mission? lastMission, Milestone? lastMilestone, IReadOnlyList<RewardModel>? rewards, string source) =>
         TrackAnalytics(RewardCollected, BuildHeaderParams(gmsEvent, lastMission, lastMilestone, source));
@@ -45,8 +41,6 @@ public sealed class GmsRewardPopupAnalyticsService : BaseGmsAnalyticsService, IG
 
         return counts;
     }
-
-    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static Dictionary<string, string> BuildHeaderParams(GMSEvent? gmsEvent, Mission? lastMission, Milestone? lastMilestone, string source)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using Feature.LiveOps.Events;
@@ -13,19 +12,7 @@ namespace Feature.GMS.Analytics;
 /// </summary>
 public sealed class GmsSlotAnalyticsService : BaseGmsAnalyticsService, IGmsSlotAnalyticsService
 {
-    public const string EventEnded = "gms_event_ended_displayed";
-    public const string PopupOpened = "gms_popup_opened";
-    public const string PopupClosed = "gms_popup_closed";
     public const string IconClicked = "gms_event_icon_clicked";
-    public const string RewardPopupOpened = "gms_reward_popup_opened";
-    public const string RewardCollected = "gms_reward_collected";
-    public const string PointsDisplayed = "gms_event_points_displayed";
-    public const string RewardDisplayed = "gms_reward_displayed";
-    public const string MilestoneDisappeared = "gms_milestone_disappeared";
-    public const string BadgeDisplayed = "liveop_badge_displayed";
-    public const string RewardDisplayedSource = "mission_started";
-
-    private const string Tag = "[GmsSlotAnalyticsService] ";
 
     private readonly IGMSConfigProvider _configProvider;
     private readonly GMSSlotEventBonusService _bonusService;
@@ -89,19 +76,7 @@ public sealed class GmsSlotAnalyticsService : BaseGmsAnalyticsService, IGmsSlotA
             return;
         }
 
-        var parameters = Header(gmsEvent, mission, RewardDisplayedSource);
-        parameters["points_balance"] = Text(milestone.PointGoal);
-        SetOrRemove(parameters, "current_milestone_index", GmsAnalyticsHelper.GetMilestoneIndexString(mission, milestone));
-        if (milestone.Reward is { Length: > 0 } rewards)
-        {
-            GmsAnalyticsHelper.SetBasicRewardParams(rewards, parameters);
-            GmsAnalyticsHelper.SetGenericRewardParams(rewards, parameters);
-            parameters["reward_type"] = GmsAnalyticsHelper.GetRewardTypeString(rewards[0]);
-            parameters["reward_amount"] = GetRewardAmount(rewards[0]);
-        }
-
-        GmsAnalyticsHelper.SetRewardSourceParam(mission, milestone, parameters);
-        TrackAnalytics(RewardDisplayed, parameters);
+        TrackAnalytics(RewardDisplayed, RewardDisplayedParameters(gmsEvent, mission, milestone, _bonusService));
     }
 
     public void TrackMilestoneDisappeared(GMSEvent? gmsEvent, Mission? activeMission, Milestone? milestone)
@@ -117,14 +92,7 @@ public sealed class GmsSlotAnalyticsService : BaseGmsAnalyticsService, IGmsSlotA
             return;
         }
 
-        var parameters = AnalyticsHelper.StartBuildParameters()
-            .AddType(gmsEvent).AddStartDate(gmsEvent).AddEndDate(gmsEvent).AddEventName(gmsEvent).AddEventId(gmsEvent)
-            .AddMilestoneIndex(milestone, activeMission).AddIsPermanent(milestone).AddDuration(milestone).MilestoneTarget(milestone)
-            .AddMissionTarget(activeMission).AddCurrentMissionIndex(activeMission).AddPointsBalance(activeMission)
-            .AddBasicRewardData(milestone).AddGenericRewardData(milestone).AddThemeId(gmsEvent).AddCategory()
-            .AddBonusSubEventId(_bonusService, gmsEvent.GetActiveOrFirstBonusEvent())
-            .Build();
-        TrackAnalytics(MilestoneDisappeared, parameters);
+        TrackAnalytics(MilestoneDisappeared, MilestoneDisappearedParameters(gmsEvent, activeMission, milestone, _bonusService));
     }
 
     public void LiveopBadgeDisplayed(GMSEvent? gmsEvent, bool redDot)
@@ -157,69 +125,5 @@ public sealed class GmsSlotAnalyticsService : BaseGmsAnalyticsService, IGmsSlotA
         TrackMilestoneDisappeared(gmsEvent, gmsEvent?.GetActiveOrFirstMission(), milestone);
     }
 
-    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static void SetOrRemove(Dictionary<string, string> parameters, string key, string? value)
-    {
-        if (value is null)
-        {
-            parameters.Remove(key);
-        }
-        else
-        {
-            parameters[key] = value;
-        }
-    }
-
-    private static Dictionary<string, string> WithMilestone(Dictionary<string, string> parameters, Mission? mission, Milestone? milestone)
-    {
-        if (mission is not null && milestone is not null)
-        {
-            SetOrRemove(parameters, "current_milestone_index", GmsAnalyticsHelper.GetMilestoneIndexString(mission, milestone));
-            parameters["points_balance"] = Text(milestone.PointGoal);
-        }
-
-        return parameters;
-    }
-
-    /// <summary>The parameters most events share; a missing event or mission is logged and leaves them empty.</summary>
-    private Dictionary<string, string> Header(GMSEvent? gmsEvent, Mission? activeMission, string source)
-    {
-        if (gmsEvent is null)
-        {
-            Logger.LogError(Tag + "'gmsEvent' is null!", ReportLogTag.Analytics);
-            return new Dictionary<string, string>(StringComparer.Ordinal);
-        }
-
-        if (activeMission is null)
-        {
-            Logger.LogError(Tag + "GMS active mission for GMS event '" + gmsEvent.Id + "' is null!", ReportLogTag.Analytics);
-            return new Dictionary<string, string>(StringComparer.Ordinal);
-        }
-
-        var parameters = AnalyticsHelper.StartBuildParameters()
-            .AddSource(source).AddType(gmsEvent).AddStartDate(gmsEvent).AddEndDate(gmsEvent).AddEventId(gmsEvent)
-            .AddCurrentMissionIndex(activeMission).AddCategory().AddPointsBalance(activeMission).AddMissionTarget(activeMission)
-            .Build();
-        parameters["booster_type"] = FirstBoosterType(gmsEvent);
-        if (GmsAnalyticsHelper.GetCurrentActiveMilestone(activeMission) is { } current)
-        {
-            SetOrRemove(parameters, "current_milestone_index", GmsAnalyticsHelper.GetMilestoneIndexString(activeMission, current));
-            parameters["next_target"] = Text(current.PointGoal);
-            parameters["next_reward_type"] = GetRewardName(current.Reward);
-            parameters["next_reward_amount"] = GetRewardAmount(current.Reward);
-            GmsAnalyticsHelper.SetBasicRewardParams(current.Reward, parameters);
-            GmsAnalyticsHelper.SetGenericRewardParams(current.Reward, parameters);
-        }
-
-        GmsAnalyticsHelper.SetBonusSubEventIdParam(_bonusService, gmsEvent.GetActiveOrFirstBonusEvent(), parameters);
-        GmsAnalyticsHelper.SetThemeIdParam(gmsEvent.GetThemeId(), parameters);
-        return parameters;
-    }
-
-    private static string FirstBoosterType(GMSEvent gmsEvent) =>
-        (gmsEvent.GetActiveOrFirstMission()?.Milestones ?? [])
-        .SelectMany(m => m.Reward)
-        .Select(r => r?.GetBoosterType())
-        .FirstOrDefault(t => !string.IsNullOrEmpty(t)) ?? string.Empty;
+    private Dictionary<string, string> Header(GMSEvent? gmsEvent, Mission? activeMission, string source) => Header(gmsEvent, activeMission, source, _bonusService);
 }

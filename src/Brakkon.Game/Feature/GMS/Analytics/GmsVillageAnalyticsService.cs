@@ -1,4 +1,3 @@
-using System.Globalization;
 using Feature.GMS.Models;
 using Feature.LiveOps.Events;
 using Tools.Logs;
@@ -12,9 +11,6 @@ namespace Feature.GMS.Analytics;
 public sealed class GmsVillageAnalyticsService : BaseGmsAnalyticsService, IGmsVillageAnalyticsService
 {
     public const string IconClicked = "gms_event_icon_clicked";
-    public const string PopupOpened = "gms_popup_opened";
-    public const string RewardCollected = "gms_reward_collected";
-    public const string BadgeDisplayed = "liveop_badge_displayed";
 
     private const string Tag = "[GmsVillageAnalyticsService] ";
 
@@ -86,6 +82,4 @@ public sealed class GmsVillageAnalyticsService : BaseGmsAnalyticsService, IGmsVi
         Logger.LogError(Tag + message, ReportLogTag.Analytics);
         return new Dictionary<string, string>(StringComparer.Ordinal);
     }
-
-    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -25,7 +25,7 @@ public partial class GMSProgressBarView
     /// <summary>How long past its clip the points pop may go without raising its event before the wait gives up.</summary>
     public const float PointsPopMarginSeconds = 0.5f;
 
-    public static readonly int WinAnimationInitedTrigger = Animator.StringToHash("Inited");
+    public static readonly int WinAnimationInitedTrigger = WinBurst.InitedTrigger;
 
     /// <summary>The least engine time between the last slot hit and the bonus collect.</summary>
     public const float BonusCollectAfterHitSeconds = 1.3f;
@@ -133,37 +133,13 @@ public partial class GMSProgressBarView
             return;
         }
 
-        var duration = winAnimationPS?.Main.Duration ?? 0f;
-        if (winAnimationPS is { } burst && duration > 0f)
-        {
-            burst.Emission.RateOverTimeMultiplier = icons / duration;
-        }
-
-        PlayIconFlySounds(icons, duration > 0f ? duration / icons : 0f);
-        winAnimationAnimator?.SetTrigger(WinAnimationInitedTrigger);
-        PlaySound(_accumItemShowAudioClip);
-        var length = GameUtils.GetAnimationLength(winAnimationAnimator, WinAnimationName);
-        if (length > 0f)
-        {
-            await FrameWait.Seconds(length);
-        }
+        await Burst.Play(icons);
     }
 
     /// <summary>Schedules one fly sound every <paramref name="rate"/> seconds, the last of the <paramref name="amount"/> being the last-icon sound.</summary>
-    public void PlayIconFlySounds(int amount, float rate)
-    {
-        if (amount <= 0 || _audioManager is not { } audio)
-        {
-            return;
-        }
+    public void PlayIconFlySounds(int amount, float rate) => Burst.ScheduleFlySounds(amount, rate);
 
-        for (var i = 1; i < amount; i++)
-        {
-            audio.PlayScheduled(i * rate, _iconFlyAudioClip, AudioGroup.Sfx);
-        }
-
-        audio.PlayScheduled(amount * rate, _lastIconFlyAudioClip, AudioGroup.Sfx);
-    }
+    private WinBurst Burst => new(winAnimationPS, winAnimationAnimator, WinAnimationName, _audioManager, _iconFlyAudioClip, _lastIconFlyAudioClip, _accumItemShowAudioClip);
 
     private float Fill
     {

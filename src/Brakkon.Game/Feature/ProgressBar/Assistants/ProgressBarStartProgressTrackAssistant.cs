@@ -6,12 +6,12 @@ using Feature.ProgressBar.ProgressBar.Views;
 
 namespace Feature.ProgressBar.Assistants;
 
-/// <summary>Plays the bar view's add-points animation before the bar moves.</summary>
-public sealed class ProgressBarStartProgressTrackAssistant(ISimpleProgressBarController progressBarController) : IProgressBarAssistant
+/// <summary>Plays the bar view's add-points animation before the bar moves; first of the bar's assistants unless told otherwise.</summary>
+public class ProgressBarStartProgressTrackAssistant(ISimpleProgressBarController progressBarController, int priority = 0) : IProgressBarAssistant
 {
     private readonly ISimpleProgressBarController _progressBarController = progressBarController ?? throw new ArgumentNullException(nameof(progressBarController));
 
-    public int Priority => 0;
+    public int Priority => priority;
 
     public Task BeforeTrackProgress(int points) =>
         _progressBarController.ProgressBarView is IProgressBarAddPointsAnimationContainer container ? container.PlayAddPoints(points) : Task.CompletedTask;

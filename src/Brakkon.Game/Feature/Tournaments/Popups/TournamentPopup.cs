@@ -237,8 +237,9 @@ public sealed class TournamentPopup : BasePopupView
         {
             await ShowResultWindow();
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever broke the result window (a cancelled request too), the player is let out of the popup.
             Logger.LogException(e, ReportLogTag.Tournaments);
             WinClosed();
         }
@@ -252,8 +253,16 @@ public sealed class TournamentPopup : BasePopupView
             await LoadingScreen.ShowLoadingAndTryUnloadUnusedAssets();
         }
 
-        var result = controller is null ? null : await controller.GetTournamentResult();
-        LoadingScreen?.HideLoading();
+        TournamentEndResponse? result;
+        try
+        {
+            result = controller is null ? null : await controller.GetTournamentResult();
+        }
+        finally
+        {
+            LoadingScreen?.HideLoading();
+        }
+
         if (controller is null || result is null || result.GetRewards().Count == 0 || !this.Alive())
         {
             WinClosed();

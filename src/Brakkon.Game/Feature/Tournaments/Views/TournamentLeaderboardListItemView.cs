@@ -8,6 +8,7 @@ using General.GameRewards.Views.Dynamic;
 using Social;
 using Tools.Logs;
 using Tools.UI.Scroll;
+using Sorvane.Utils;
 
 namespace Feature.Tournaments.Views;
 
@@ -144,7 +145,7 @@ public sealed class TournamentLeaderboardListItemView : RecyclingListItem
             return;
         }
 
-        var holder = RewardViewHolder ?? Find(Transform, RewardHolderTransformName);
+        var holder = RewardViewHolder ?? Transform.FindDescendentTransform(RewardHolderTransformName);
         if (holder is null)
         {
             Logger.LogError("[" + nameof(TournamentLeaderboardListItemView) + "] Reward view holder is not found/set!", ReportLogTag.Global);
@@ -180,24 +181,5 @@ public sealed class TournamentLeaderboardListItemView : RecyclingListItem
         {
             Logger.LogError("[" + nameof(TournamentLeaderboardListItemView) + "] The prizes of place " + model.Rank + " could not be set up: " + e, ReportLogTag.Global);
         }
-    }
-
-    private static Transform? Find(Transform root, string name)
-    {
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (string.Equals(child.GameObject.Name, name, StringComparison.Ordinal))
-            {
-                return child;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

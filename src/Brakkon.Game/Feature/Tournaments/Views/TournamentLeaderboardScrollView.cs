@@ -8,6 +8,7 @@ using GUI.Texts;
 using Tools.Logs;
 using Tools.UI.Scroll;
 using UI.Components.UITimerComponent;
+using Sorvane.Utils;
 
 namespace Feature.Tournaments.Views;
 
@@ -118,7 +119,7 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
             return;
         }
 
-        var shadow = BottomShadow ?? FindDescendant(Transform, ShadowName)?.GameObject.GetComponent<Image>();
+        var shadow = BottomShadow ?? Transform.FindDescendentTransform(ShadowName)?.GameObject.GetComponent<Image>();
         if (shadow is not null)
         {
             shadow.RaycastTarget = false;
@@ -425,7 +426,7 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
             SetActive(ContinueRoot, nameof(ContinueRoot), false);
             if (_timerComponent is not null)
             {
-                _timerComponent.Initialise(new TournamentTimeLeftProvider(_controller), this);
+                _timerComponent.Initialise(new TournamentTimeLeft(_controller), this);
                 _timerComponent.StartTimer();
             }
 
@@ -588,24 +589,5 @@ public sealed class TournamentLeaderboardScrollView : Behaviour, ITournamentLead
         row.CanvasGroup ??= row.GameObject.GetComponent<CanvasGroup>() ?? row.GameObject.AddComponent<CanvasGroup>();
         row.CanvasGroup.Alpha = alpha;
         row.CanvasGroup.BlocksRaycasts = alpha > 0f;
-    }
-
-    private static Transform? FindDescendant(Transform root, string name)
-    {
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (string.Equals(child.GameObject.Name, name, StringComparison.Ordinal))
-            {
-                return child;
-            }
-
-            if (FindDescendant(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

@@ -11,7 +11,7 @@ namespace Feature.Trails.Commands;
 /// <summary>A won coin, spin or dice reward flying as its win view into its counter, which catches up as it arrives.</summary>
 internal static class TrailsWinRewardFlight
 {
-    public const string ViewSource = "TrailsWinRewardPrefabSourceName";
+    public const string ViewSource = TrailsRewardsViewProvider.WinRewardSource;
 
     /// <summary>Milliseconds a view stays at its counter after the counter caught up.</summary>
     public const int ViewReleaseDelay = 1500;

@@ -23,6 +23,9 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
     /// <summary>Seconds the fill takes after the window slid to the next mission.</summary>
     public const float MissionSwitchDuration = 1f;
 
+    /// <summary>How long the bar waits for its win effect to stop, in game seconds: a looping effect cannot keep the bar busy.</summary>
+    public const float WinEffectWaitSeconds = 5f;
+
     private readonly List<IProgressBarMission> _displayedMissions = [];
     private readonly List<IProgressBarChangeHandler> _handlers = [];
     private IReadOnlyList<IProgressBarMission> _missions = [];
@@ -126,7 +129,8 @@ public sealed class TrailsProgressBarController : ITrailsProgressBarController
         if (_view?.WinEffect is { } effect)
         {
             effect.Play();
-            await FrameWait.Until(() => !effect.Alive() || !effect.IsPlaying);
+            var ends = Time.GameTimeAsDouble + WinEffectWaitSeconds;
+            await FrameWait.Until(() => !effect.Alive() || !effect.IsPlaying || Time.GameTimeAsDouble >= ends);
         }
     }
 

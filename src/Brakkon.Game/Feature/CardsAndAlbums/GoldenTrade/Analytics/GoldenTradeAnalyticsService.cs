@@ -121,6 +121,4 @@ public sealed class GoldenTradeAnalyticsService(IGoldenTradeEventService service
                 _ => "tooltip",
             }
             : "tooltip";
-
-    private static string Text(long milliseconds) => milliseconds.ToString(CultureInfo.InvariantCulture);
 }

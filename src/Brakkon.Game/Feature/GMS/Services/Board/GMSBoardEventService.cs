@@ -105,24 +105,11 @@ public sealed class GMSBoardEventService : BaseGMSEventService
 
     public override async Task TrackEvent(GMSProgressData progress, StateModel? state, string source)
     {
-        if (progress is null)
+        if (BeginTracking(progress) is not { } gmsEvent)
         {
             return;
         }
 
-        if (ActiveEvent is null)
-        {
-            Logger.LogError("Can't track event progress cause there is no active event! Event ID '" + progress.Id + "'.", ReportLogTag.GMS);
-            return;
-        }
-
-        if (ConfigProvider.Config.GetEventById(progress.Id) is not { } gmsEvent)
-        {
-            Logger.LogError("User got progress for event he does not have! ID: " + progress.Id + ".", ReportLogTag.GMS);
-            return;
-        }
-
-        OnTrackEventStart();
         _currentSource = source;
         _pendingRewardIds.Clear();
         _claimedRewardIds.Clear();

@@ -32,12 +32,7 @@ public static class GmsSlotProgressBarTemplate
         fill.FillAmount = 0f;
         var items = track.Empty("Items", Place.Fill());
         var hintText = root.Label("PointsHint", Place.At(TextAnchor.MiddleLeft, 70f, 44f, 14f, 0f), string.Empty, 34f, title: true, color: Palette.GoldLight);
-        var hint = hintText.GameObject.AddComponent<AccumulatedPointsHintView>();
-        hint.Text = hintText.Get<TextGraphic>();
-        var punch = hintText.GameObject.AddComponent<PunchScaleEffect>();
-        punch.TargetTransform = hintText.Transform;
-        punch.SetDuration(FadeSeconds);
-        hint.Effect = punch;
+        var hint = ProgressBarTemplateParts.PointsHint(hintText, FadeSeconds);
 
         var view = root.GameObject.AddComponent<GmsSlotProgressBarView>();
         view.ProgressImage = fill;
@@ -51,14 +46,7 @@ public static class GmsSlotProgressBarTemplate
         return view;
     }
 
-    private static CanvasGroupFadeTweenEffect Fade(UiNode root, CanvasGroup group, float alpha)
-    {
-        var fade = root.GameObject.AddComponent<CanvasGroupFadeTweenEffect>();
-        fade.CanvasGroup = group;
-        fade.Alpha = alpha;
-        fade.SetDuration(FadeSeconds);
-        return fade;
-    }
+    private static CanvasGroupFadeTweenEffect Fade(UiNode root, CanvasGroup group, float alpha) => ProgressBarTemplateParts.Fade(root, group, alpha, FadeSeconds);
 
     /// <summary>A bubble that moves to the point it is shown at; its box hangs <paramref name="boxY"/> from it.</summary>
     private static GMSProgressBarTooltipView Tooltip(UiNode root, string name, float boxY)

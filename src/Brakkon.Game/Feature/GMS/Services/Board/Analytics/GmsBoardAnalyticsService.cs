@@ -8,11 +8,7 @@ namespace Feature.GMS.Services.Board.Analytics;
 /// <summary>Turns what the slot side's Board mission event shows and does into analytics events, each with the event's basic parameters.</summary>
 public sealed class GmsBoardAnalyticsService : BaseGmsAnalyticsService, IGmsBoardAnalyticsService
 {
-    public const string EventEnded = "gms_event_ended_displayed";
-    public const string PopupOpened = "gms_popup_opened";
-    public const string PopupClosed = "gms_popup_closed";
     public const string IconClicked = "gms_event_icon_clicked";
-    public const string RewardCollected = "gms_reward_collected";
 
     public void TrackEventEnded(GMSEvent? gmsEvent, string source) => TrackAnalytics(EventEnded, Basic(gmsEvent, source));
 

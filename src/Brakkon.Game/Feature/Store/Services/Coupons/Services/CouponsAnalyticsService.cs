@@ -1,4 +1,3 @@
-using System.Globalization;
 using Analytics;
 using Feature.GMS.Analytics;
 using Feature.Store.Coupons;
@@ -113,6 +112,4 @@ public sealed class CouponsAnalyticsService : BaseGmsAnalyticsService, ICouponsA
         [RewardIdParam] = coupon?.Id!,
         [BoosterTypeParam] = coupon?.CouponModel?.Type!,
     };
-
-    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -79,6 +79,4 @@ public sealed class SalesAnalyticsService : BaseGmsAnalyticsService
     }
 
     private static string Duration(SaleLiveOpsEvent sale) => ((sale.EndDateTime - sale.StartDateTime) / 60_000d).ToString(CultureInfo.InvariantCulture);
-
-    private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 }
