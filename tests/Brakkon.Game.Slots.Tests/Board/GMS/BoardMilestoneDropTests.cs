@@ -8,6 +8,10 @@ using Brakkon.Game.Tests.GMS;
 using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Content;
+using Engine.Core;
+using Feature.CardsAndAlbums.Views.ContainerOpening;
+using Feature.GMS.Views;
+using global::Data.PlayerData;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 using ServerData;
 using Tools.ResourcesManagement.Interfaces;
@@ -17,23 +21,25 @@ namespace Brakkon.Game.Tests.Board.GMS;
 
 /// <summary>
 /// A board mission milestone reached by a real roll of the local server: one whose reward lands on the board drops its
-/// crate on the tile the piece stopped on, any other plays nothing on the board, and the roll ends either way.
+/// crate on the tile the piece stopped on and claims what it holds once down, any other plays nothing on the board,
+/// and the roll ends either way.
 /// </summary>
 public sealed class BoardMilestoneDropTests : IDisposable
 {
     private const string BoardEventId = "board_gms_milestone_drop";
     private const string MissionEventId = "milestone_drop";
+    private const string DropRewardId = "gms-" + MissionEventId + "-0-30-0";
 
     private readonly TempFolder _content = new("brakkon-board-drop");
 
     public void Dispose() => _content.Dispose();
 
     [Theory]
-    [InlineData("airdrop", 1)]
-    [InlineData("coins", 0)]
+    [InlineData("""{"name":"airdrop","value":1}""", 1)]
+    [InlineData("""{"name":"coins","value":1}""", 0)]
     public async Task A_reached_milestone_drops_its_crate_on_the_roll_tile_only_when_its_reward_lands_on_the_board(string reward, int drops)
     {
-        Write(reward);
+        Write(JsonNode.Parse(reward)!.AsObject());
         await using var board = await StartAsync();
         var drop = board.Board!.GameObject.GetComponentInChildren<GmsMilestoneDropActor>(true)!;
         Assert.NotNull(drop);
@@ -51,15 +57,81 @@ public sealed class BoardMilestoneDropTests : IDisposable
             return;
         }
 
+        // An airdrop the server could not fill (it has no contents) still comes down, with nothing to claim.
         var falling = drop.Animator!;
         board.WaitFor(() => falling.Transform.LocalPosition == System.Numerics.Vector3.Zero, "the crate did not land");
         Assert.Equal(tile, drop.LastTile);
         Assert.True(falling.GameObject.ActiveInHierarchy, "the landed crate is hidden");
         Assert.Equal(board.Board.Layout!.GetTilePosition(tile), drop.Transform.Position);
+        Assert.Equal(0, drop.CratesClaimed);
+        Assert.Empty(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
 
         // The next roll clears the board of it.
         board.PressRoll();
         Assert.False(falling.GameObject.ActiveSelf, "the crate stayed into the next roll");
+    }
+
+    [Fact]
+    public async Task A_landed_crate_shows_what_it_holds_and_its_claim_pays_that_exactly_once_before_the_roll_ends()
+    {
+        Write(Airdrop(coins: 700, dice: 2));
+        await using var board = await StartAsync();
+        var drop = board.Board!.GameObject.GetComponentInChildren<GmsMilestoneDropActor>(true)!;
+        var stats = board.Slot.Stats;
+        var coins = stats.GetStatValue(StatKind.Coins);
+
+        Press(board);
+        GmsGridContainerOpeningPopup? grid = null;
+        board.WaitFor(() => (grid = Grid()) is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the crate's contents did not come to their claim", 40);
+
+        Assert.Equal(System.Numerics.Vector3.Zero, drop.Animator!.Transform.LocalPosition);
+        Assert.True(Boards.BoardContext!.BoardUILock.IsLocked, "the roll ended before the crate was claimed");
+        Assert.Empty(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
+        var rolled = (await board.Server.GetStateAsync(board.UserId))["currencies"]!;
+        Assert.Equal(coins, rolled["coins"]!.GetValue<long>());
+        Assert.Equal(2, ((GmsGridRewardAnimationView)grid!.RewardAnimationView!).Items.Count());
+        board.Host.RunOnLoop(() => ((GmsGridRewardAnimationView)grid.RewardAnimationView!).ClaimButton!.OnClick.Invoke());
+        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll did not end after the crate's claim", 40);
+
+        var claims = await board.RequestsAsync(board.UserPath + "/rewards/collect");
+        Assert.Equal([[DropRewardId]], claims.Select(Ids));
+        Assert.Equal(1, drop.CratesClaimed);
+        board.WaitFor(() => stats.GetStatValue(StatKind.Coins) == coins + 700, "the crate's coins did not land");
+        var served = await board.Server.GetStateAsync(board.UserId);
+        Assert.Equal(rolled["dice"]!.GetValue<int>() + 2, served["currencies"]!["dice"]!.GetValue<int>());
+        Assert.Equal(coins + 700, served["currencies"]!["coins"]!.GetValue<long>());
+        Assert.DoesNotContain((served["pendingRewards"] as JsonArray ?? []), r => r!["id"]!.GetValue<string>() == DropRewardId);
+
+        // The next roll's end claims nothing more: the crate paid once.
+        board.PressRoll();
+        Assert.Single(await board.RequestsAsync(board.UserPath + "/rewards/collect"));
+        Assert.Equal(1, drop.CratesClaimed);
+    }
+
+    /// <summary>An airdrop of one crate holding the coins and dice.</summary>
+    private static JsonObject Airdrop(long coins, int dice) => new()
+    {
+        ["name"] = "airdrop",
+        ["value"] = 1,
+        ["contents"] = new JsonArray(
+            new JsonObject { ["name"] = "coins", ["value"] = coins, ["clientOptions"] = new JsonObject { ["type"] = "coins", ["themeId"] = "MissionRewards" } },
+            new JsonObject { ["name"] = "dice", ["value"] = dice, ["clientOptions"] = new JsonObject { ["type"] = "dice", ["themeId"] = "MissionRewards" } }),
+    };
+
+    private static GmsGridContainerOpeningPopup? Grid() =>
+        EngineObject.FindObjectsOfType<GmsGridContainerOpeningPopup>().FirstOrDefault(p => p.Alive() && !p.IsClosing);
+
+    private static List<string> Ids(JsonObject request) =>
+        [.. JsonNode.Parse(request["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>())];
+
+    private static void Press(BoardHarness board)
+    {
+        var button = board.RollButton;
+        board.Host.RunOnLoop(() =>
+        {
+            button.Press();
+            button.Release();
+        });
     }
 
     /// <summary>The guest with the event activated and registered on the board as its controller does, then on the home board.</summary>
@@ -83,7 +155,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
     }
 
     /// <summary>A board mission event whose first milestone, reached by the first roll, pays the given reward.</summary>
-    private void Write(string reward)
+    private void Write(JsonObject reward)
     {
         QuietLiveOps.WriteTo(_content.Path);
         var liveOps = Path.Combine(_content.Path, "liveops");
@@ -98,7 +170,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
         var boardEvent = new JsonObject { ["id"] = BoardEventId, ["type"] = "board_gms", ["startDate"] = "-1m", ["endDate"] = "+3h", ["theme"] = theme, ["dynamicFeatures"] = new JsonArray() };
         File.WriteAllText(Path.Combine(liveOps, "board-events.json"), new JsonObject { ["events"] = new JsonArray(boardEvent) }.ToJsonString());
         var milestones = new JsonArray(
-            new JsonObject { ["index"] = 0, ["pointGoal"] = 30, ["reward"] = new JsonArray(new JsonObject { ["name"] = reward, ["value"] = 1 }) },
+            new JsonObject { ["index"] = 0, ["pointGoal"] = 30, ["reward"] = new JsonArray(reward) },
             new JsonObject { ["index"] = 1, ["pointGoal"] = 100, ["reward"] = new JsonArray(new JsonObject { ["name"] = "spins", ["value"] = 30 }) });
         var mission = new JsonObject
         {
