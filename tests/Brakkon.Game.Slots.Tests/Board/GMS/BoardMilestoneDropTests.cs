@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Board;
@@ -5,6 +6,8 @@ using Board.Actors;
 using Board.GMS;
 using Board.Network;
 using Brakkon.Game.Tests.GMS;
+using Brakkon.Game.Tests.Login;
+using Data;
 using Brakkon.Network;
 using Brakkon.Testing;
 using Brakkon.Testing.Content;
@@ -108,6 +111,43 @@ public sealed class BoardMilestoneDropTests : IDisposable
         Assert.Equal(1, drop.CratesClaimed);
     }
 
+    [Fact]
+    public async Task A_crate_the_game_quit_before_claiming_stays_pending_on_the_server_and_the_next_start_claims_it_once()
+    {
+        await using var game = await LoginHarness.StartAsync(writeContent: folder => Write(Airdrop(coins: 900, dice: 3), folder));
+        game.RunUntil(() => game.GameLoadedSources.Count > 0, "the first load");
+        var userId = UserData.UserID;
+        var state = await game.Server.GetStateAsync(userId);
+        state["village"]!["level"] = 2;
+        state["currencies"]!["dice"] = 5;
+        await game.Server.SetStateAsync(userId, state);
+
+        // The roll reaches the milestone on the server; the game is gone before any crate comes down.
+        using (var client = game.Server.CreateClient(global::PlayerData.data.WebToken))
+        {
+            Assert.Equal(HttpStatusCode.OK, (await client.PostAsync($"api/v1/users/{userId}/boards/events/{BoardEventId}/activate", null)).StatusCode);
+            Assert.Equal(HttpStatusCode.OK, (await client.PostAsync($"api/v1/users/{userId}/boards/roll", null)).StatusCode);
+        }
+
+        var rolled = await game.Server.GetStateAsync(userId);
+        Assert.Contains((rolled["pendingRewards"] as JsonArray ?? []), r => r!["id"]!.GetValue<string>() == DropRewardId);
+        await game.Server.Client.DeleteAsync("test-hooks/requests");
+
+        await game.RestartProcessAsync();
+        GmsGridContainerOpeningPopup? grid = null;
+        game.RunUntil(() => (grid = Grid()) is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the start's claim of the crate's contents", 60);
+        Assert.Equal(2, ((GmsGridRewardAnimationView)grid!.RewardAnimationView!).Items.Count());
+        game.Host.RunOnLoop(() => ((GmsGridRewardAnimationView)grid.RewardAnimationView!).ClaimButton!.OnClick.Invoke());
+        game.RunUntil(() => global::PlayerData.data.coins == rolled["currencies"]!["coins"]!.GetValue<long>() + 900, "the crate's coins");
+
+        var served = await game.Server.GetStateAsync(userId);
+        Assert.DoesNotContain((served["pendingRewards"] as JsonArray ?? []), r => r!["id"]!.GetValue<string>() == DropRewardId);
+        Assert.Equal((rolled["currencies"]!["coins"]!.GetValue<long>() + 900, rolled["currencies"]!["dice"]!.GetValue<int>() + 3),
+            (served["currencies"]!["coins"]!.GetValue<long>(), served["currencies"]!["dice"]!.GetValue<int>()));
+        var claims = (await game.RequestsAsync("/api/v1/users/" + userId + "/rewards/")).Where(r => r["method"]?.GetValue<string>() == "POST").ToList();
+        Assert.Single(claims, r => r["body"]?.GetValue<string>()?.Contains(DropRewardId, StringComparison.Ordinal) == true || r["path"]!.GetValue<string>().Contains(DropRewardId, StringComparison.Ordinal));
+    }
+
     /// <summary>An airdrop of one crate holding the coins and dice.</summary>
     private static JsonObject Airdrop(long coins, int dice) => new()
     {
@@ -154,11 +194,13 @@ public sealed class BoardMilestoneDropTests : IDisposable
         return board;
     }
 
+    private void Write(JsonObject reward) => Write(reward, _content.Path);
+
     /// <summary>A board mission event whose first milestone, reached by the first roll, pays the given reward.</summary>
-    private void Write(JsonObject reward)
+    private static void Write(JsonObject reward, string folder)
     {
-        QuietLiveOps.WriteTo(_content.Path);
-        var liveOps = Path.Combine(_content.Path, "liveops");
+        QuietLiveOps.WriteTo(folder);
+        var liveOps = Path.Combine(folder, "liveops");
         var theme = new JsonObject
         {
             ["id"] = "board_missions",
