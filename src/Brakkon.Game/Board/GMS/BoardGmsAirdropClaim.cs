@@ -10,8 +10,9 @@ namespace Board.GMS;
 
 /// <summary>
 /// Claims what a landed milestone crate holds through the mission events' reward sequence, as the bar claims its
-/// rewards: the player sees the contents and collects them. The wait ends with the sequence's own end, or after
-/// <see cref="WaitBoundSeconds"/> with a log line; the rewards then stay pending on the server for the next claim.
+/// rewards: the player sees the contents and collects them. The wait ends with the sequence's own end, or, with a log
+/// line, once <see cref="WaitBoundSeconds"/> pass with no popup open (a player still on the contents keeps it waiting);
+/// the rewards then stay pending on the server for the next claim.
 /// </summary>
 public static class BoardGmsAirdropClaim
 {
@@ -23,7 +24,7 @@ public static class BoardGmsAirdropClaim
 
     public const string EventDataKey = "event";
 
-    /// <summary>A sequence that has not ended after this long is given up on, so the roll ends.</summary>
+    /// <summary>A sequence that has not ended after this long with no popup open is given up on, so the roll ends.</summary>
     public const float WaitBoundSeconds = 60f;
 
     public static IEnumerator Claim(IReadOnlyList<PendingReward> rewards)
@@ -51,7 +52,7 @@ public static class BoardGmsAirdropClaim
         try
         {
             start.Dispatch(context, SequenceSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-            yield return Handlers.BoardBoundedWait.Until(() => ended, WaitBoundSeconds, nameof(BoardGmsAirdropClaim), "The claim of the crate of event '" + eventId + "'");
+            yield return Handlers.BoardBoundedWait.UntilQuiet(() => ended, WaitBoundSeconds, nameof(BoardGmsAirdropClaim), "The claim of the crate of event '" + eventId + "'");
         }
         finally
         {

@@ -111,6 +111,40 @@ public sealed class BoardMilestoneDropTests : IDisposable
         Assert.Equal(1, drop.CratesClaimed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_crate_claim_that_fails_keeps_the_roll_waiting_while_its_connection_popup_is_open_and_its_ok_pays_the_crate_once(bool dropped)
+    {
+        Write(Airdrop(coins: 700, dice: 2));
+        await using var board = await StartAsync();
+        var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
+        await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: dropped ? null : 500, dropConnection: dropped);
+
+        Press(board);
+        board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the crate's contents did not come to their claim", 40);
+        var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
+        board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
+        BrakkonGenericPopup? popup = null;
+        board.WaitFor(() => (popup = ConnectionPopup()) is not null, "the failed claim showed no connection-lost popup");
+
+        // A player on the popup keeps the roll waiting past the crate's bound.
+        board.Host.RunFor(BoardGmsAirdropClaim.WaitBoundSeconds + 5);
+        Assert.True(Boards.BoardContext!.BoardUILock.IsLocked, "the roll went on while the crate's claim waited on its popup");
+        board.Host.RunOnLoop(popup!.ConfirmClicked);
+        board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll did not end after the claim was tried again", 40);
+
+        Assert.Equal(2, (await board.RequestsAsync(board.UserPath + "/rewards/collect")).Count);
+        board.WaitFor(() => board.Slot.Stats.GetStatValue(StatKind.Coins) == coins + 700, "the crate's coins did not land");
+        var served = await board.Server.GetStateAsync(board.UserId);
+        Assert.Equal(coins + 700, served["currencies"]!["coins"]!.GetValue<long>());
+        Assert.DoesNotContain((served["pendingRewards"] as JsonArray ?? []), r => r!["id"]!.GetValue<string>() == DropRewardId);
+        Assert.DoesNotContain(board.Logs.Messages, m => m.Message.Contains("[BoardGmsAirdropClaim]", StringComparison.Ordinal));
+    }
+
+    private static BrakkonGenericPopup? ConnectionPopup() =>
+        EngineObject.FindObjectsOfType<BrakkonGenericPopup>().FirstOrDefault(p => p.Alive() && p.GameObject.ActiveInHierarchy && p.Arguments?.TitleText == "Connection lost");
+
     [Fact]
     public async Task A_crate_the_game_quit_before_claiming_stays_pending_on_the_server_and_the_next_start_claims_it_once()
     {
