@@ -111,6 +111,44 @@ public sealed class BoardMilestoneDropTests : IDisposable
         Assert.Equal(1, drop.CratesClaimed);
     }
 
+    [Fact]
+    public async Task A_roll_reaching_a_bar_reward_and_a_crate_pays_each_once_through_its_own_claim_and_then_ends()
+    {
+        Write(Airdrop(coins: 700, dice: 2), before: new JsonObject
+        {
+            ["name"] = "spins",
+            ["value"] = 40,
+            ["clientOptions"] = new JsonObject { ["type"] = "spins", ["themeId"] = "MissionRewards" },
+        });
+        await using var board = await StartAsync();
+        var drop = board.Board!.GameObject.GetComponentInChildren<GmsMilestoneDropActor>(true)!;
+        var (coins, spins) = (board.Slot.Stats.GetStatValue(StatKind.Coins), board.Slot.Stats.GetStatValue(StatKind.Spins));
+
+        Press(board);
+        // Each claim shows its own contents; the player claims whatever comes up until the roll lets the board go.
+        var claimed = 0;
+        board.WaitFor(() =>
+        {
+            if (Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } grid } && claimed < 4)
+            {
+                claimed++;
+                board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
+            }
+
+            return Boards.BoardContext is { BoardUILock.IsLocked: false };
+        }, "the roll did not end after its claims", 60);
+
+        var claims = (await board.RequestsAsync(board.UserPath + "/rewards/collect")).Select(Ids).ToList();
+        Assert.Equal(2, claims.Count);
+        Assert.Contains(["gms-" + MissionEventId + "-0-20-0"], claims);
+        Assert.Contains([DropRewardId], claims);
+        Assert.Equal(1, drop.CratesClaimed);
+        board.WaitFor(() => board.Slot.Stats.GetStatValue(StatKind.Coins) == coins + 700 && board.Slot.Stats.GetStatValue(StatKind.Spins) == spins + 40,
+            "the bar's spins and the crate's coins did not both land");
+        Assert.DoesNotContain((await board.Server.GetStateAsync(board.UserId))["pendingRewards"] as JsonArray ?? [],
+            r => r!["id"]!.GetValue<string>().StartsWith("gms-" + MissionEventId, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -228,10 +266,13 @@ public sealed class BoardMilestoneDropTests : IDisposable
         return board;
     }
 
-    private void Write(JsonObject reward) => Write(reward, _content.Path);
+    private void Write(JsonObject reward, JsonObject? before = null) => Write(reward, _content.Path, before);
 
-    /// <summary>A board mission event whose first milestone, reached by the first roll, pays the given reward.</summary>
-    private static void Write(JsonObject reward, string folder)
+    /// <summary>
+    /// A board mission event whose 30-point milestone, reached by the first roll, pays the given reward; with
+    /// <paramref name="before"/> a 20-point milestone that the same roll reaches first pays that.
+    /// </summary>
+    private static void Write(JsonObject reward, string folder, JsonObject? before = null)
     {
         QuietLiveOps.WriteTo(folder);
         var liveOps = Path.Combine(folder, "liveops");
@@ -245,9 +286,14 @@ public sealed class BoardMilestoneDropTests : IDisposable
         };
         var boardEvent = new JsonObject { ["id"] = BoardEventId, ["type"] = "board_gms", ["startDate"] = "-1m", ["endDate"] = "+3h", ["theme"] = theme, ["dynamicFeatures"] = new JsonArray() };
         File.WriteAllText(Path.Combine(liveOps, "board-events.json"), new JsonObject { ["events"] = new JsonArray(boardEvent) }.ToJsonString());
-        var milestones = new JsonArray(
-            new JsonObject { ["index"] = 0, ["pointGoal"] = 30, ["reward"] = new JsonArray(reward) },
-            new JsonObject { ["index"] = 1, ["pointGoal"] = 100, ["reward"] = new JsonArray(new JsonObject { ["name"] = "spins", ["value"] = 30 }) });
+        var milestones = new JsonArray();
+        if (before is not null)
+        {
+            milestones.Add(new JsonObject { ["index"] = 0, ["pointGoal"] = 20, ["reward"] = new JsonArray(before) });
+        }
+
+        milestones.Add(new JsonObject { ["index"] = milestones.Count, ["pointGoal"] = 30, ["reward"] = new JsonArray(reward) });
+        milestones.Add(new JsonObject { ["index"] = milestones.Count, ["pointGoal"] = 100, ["reward"] = new JsonArray(new JsonObject { ["name"] = "spins", ["value"] = 30 }) });
         var mission = new JsonObject
         {
             ["name"] = MissionEventId,
