@@ -4,46 +4,33 @@ using Engine.UI;
 namespace Board.Views;
 
 /// <summary>
-/// The board's side-icon column: its icons stand top to bottom in sibling order, centred across it, each at its own
-/// size or, when they do not all fit its rectangle, all at the one smaller scale that makes them fit, so no two icons
-/// stand over each other and none leaves the column.
+/// The board's side-icon column: its icons stand top to bottom in sibling order, centred across it, so no two stand
+/// over each other. When they do not all fit the column's height as it was laid out, the column grows downward to hold
+/// them and scales itself from its top-left corner back into that height, leaving the icons' own scale to their
+/// animations. Its rectangle's pivot is its top-left corner.
 /// </summary>
 public sealed class BoardSideIconsColumn : LayoutGroup
 {
     private float _spacing;
-    private float _scale = 1f;
+    private float _height = -1f;
+    private float _needed;
 
-    /// <summary>The gap between two icons, in the column's units.</summary>
+    /// <summary>The gap between two icons, in the icons' units.</summary>
     public float Spacing
     {
         get => _spacing;
         set => Change(ref _spacing, value);
     }
 
-    /// <summary>The scale the icons stand at after the last layout.</summary>
-    public float IconScale => _scale;
-
     public override void CalculateLayoutInputVertical()
     {
-        var column = RectTransform?.Rect.Size ?? Vector2.Zero;
-        var (height, width) = (0f, 0f);
+        _needed = 0f;
         foreach (var icon in RectChildren)
         {
-            height += icon.Rect.Height;
-            width = MathF.Max(width, icon.Rect.Width);
+            _needed += icon.Rect.Height;
         }
 
-        var gaps = _spacing * Math.Max(0, RectChildren.Count - 1);
-        _scale = 1f;
-        if (height > 0f && height + gaps > column.Y)
-        {
-            _scale = MathF.Max(0f, column.Y - gaps) / height;
-        }
-
-        if (width * _scale > column.X && width > 0f)
-        {
-            _scale = column.X / width;
-        }
+        _needed += _spacing * Math.Max(0, RectChildren.Count - 1);
     }
 
     public override void SetLayoutHorizontal()
@@ -52,14 +39,28 @@ public sealed class BoardSideIconsColumn : LayoutGroup
 
     public override void SetLayoutVertical()
     {
-        var width = RectTransform?.Rect.Width ?? 0f;
+        if (RectTransform is not { } column)
+        {
+            return;
+        }
+
+        if (_height < 0f)
+        {
+            _height = column.Rect.Height;
+        }
+
+        var height = MathF.Max(_height, _needed);
+        var scale = height > 0f ? _height / height : 1f;
+        column.SetSizeWithCurrentAnchors(RectTransformAxis.Vertical, height);
+        column.LocalScale = new Vector3(scale, scale, 1f);
         var top = 0f;
         foreach (var icon in RectChildren)
         {
-            var size = icon.Rect.Size;
-            icon.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2((width - (size.X * _scale)) / 2f, -top), size);
-            icon.LocalScale = new Vector3(_scale, _scale, 1f);
-            top += (size.Y * _scale) + _spacing;
+            // Its own pivot stays, so its animations scale it about the same point as anywhere else.
+            var (size, pivot) = (icon.Rect.Size, icon.Pivot);
+            var corner = new Vector2((column.Rect.Width - size.X) / 2f, -top);
+            icon.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), pivot, corner + new Vector2(size.X * pivot.X, -size.Y * (1f - pivot.Y)), size);
+            top += size.Y + _spacing;
         }
     }
 }
