@@ -1,13 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Board.Signals;
 using Engine.Core;
-using Engine.Injection;
 using Engine.Routines;
 using Engine.Scenes;
 using Feature.GMS.Views;
-using SlotMachine;
-using Tools.ResourcesManagement.Interfaces;
 
 namespace Board.Events;
 
@@ -15,7 +11,7 @@ namespace Board.Events;
 /// One golden airdrop: waits for its start and its popup bundle, announces itself, activates the event on the server
 /// when the home board is idle, places its dynamic features and shows its side icon and popup. Main thread only.
 /// </summary>
-public sealed class BoardAirdropEventController : TimedBoardEventController<BoardAirdropEventData>
+public sealed class BoardAirdropEventController : ThemedBoardEventController<BoardAirdropEventData>
 {
     public const float PostBoardUpdateWaitTime = 0.8f;
     public const string PopupOpenedEvent = "event_popup_opened";
@@ -24,8 +20,6 @@ public sealed class BoardAirdropEventController : TimedBoardEventController<Boar
     public const string SourceEventStarted = "event_started";
     public const string SourceClickIcon = "click_icon";
 
-    private readonly BoardEventPopupBundle _popupBundle = new(nameof(BoardAirdropEventController));
-    private readonly BoardEventPopup _popup = new();
     private bool _loadingIcon;
     private BoardAirdropBadge? _iconContext;
     private IDisposable? _badgeContextHandle;
@@ -35,22 +29,6 @@ public sealed class BoardAirdropEventController : TimedBoardEventController<Boar
     {
     }
 
-    [Inject]
-    public BoardEventStartedSignal? BoardEventStarted { get; set; }
-
-    [Inject]
-    public BoardEventUpdatedSignal? BoardEventUpdated { get; set; }
-
-    [Inject]
-    public BoardEventEndedSignal? BoardEventEnded { get; set; }
-
-    [Inject]
-    public DisableAutoRollSignal? DisableAutoRollSignal { get; set; }
-
-    public override bool EventLoaded => _popupBundle.IsLoaded;
-
-    public bool PopupIsActive => _popup.IsActive;
-
     /// <summary>The side icon's context; none before the event started.</summary>
     public BoardAirdropBadge? Badge => _iconContext;
 
@@ -59,21 +37,16 @@ public sealed class BoardAirdropEventController : TimedBoardEventController<Boar
         ArgumentNullException.ThrowIfNull(eventData);
         _iconContext = new BoardAirdropBadge(this);
         Begin(eventData);
-        _ = _popupBundle.LoadAsync(Boards.Get<IApplicationBundleManager>(), eventData.Theme, eventData.GetPopupBundleName(), EventId, () => EventEndedFlag);
     }
 
     public override void Update(BoardAirdropEventData eventData)
     {
         EventData = eventData ?? throw new ArgumentNullException(nameof(eventData));
-        if (EventStartedFlag)
-        {
-            BoardEventUpdated?.Dispatch(new BoardAirdropEventContext(this));
-        }
+        AnnounceUpdate();
     }
 
     public override void End()
     {
-        _popupBundle.Release(Boards.Get<IApplicationBundleManager>());
         base.End();
         if (_iconContext?.ActiveIcon.Alive() == true)
         {
@@ -95,7 +68,7 @@ public sealed class BoardAirdropEventController : TimedBoardEventController<Boar
 
     public void ShowPopup()
     {
-        if (!_popup.IsActive)
+        if (!Popup.IsActive)
         {
             BoardEventRoutines.Start(ShowPopupRoutine(SourceClickIcon));
         }
@@ -117,15 +90,11 @@ public sealed class BoardAirdropEventController : TimedBoardEventController<Boar
         ];
     }
 
-    protected override void OnEventStarted() => BoardEventStarted?.Dispatch(new BoardAirdropEventContext(this));
+    protected override IBoardEventContext SignalContext() => new BoardAirdropEventContext(this);
 
     protected override void OnEventEnded()
     {
-        if (EventStartedFlag)
-        {
-            BoardEventEnded?.Dispatch(new BoardAirdropEventContext(this));
-        }
-
+        base.OnEventEnded();
         _badgeContextHandle?.Dispose();
         _badgeContextHandle = null;
     }
@@ -137,9 +106,9 @@ public sealed class BoardAirdropEventController : TimedBoardEventController<Boar
         yield return new WaitForSeconds(PostBoardUpdateWaitTime);
     }
 
-    protected override IEnumerator ShowOnBoardEntered() => _popup.WasShown ? ShowEventBadge() : ShowPopupAfterBadge(SourceBoardEntered);
+    protected override IEnumerator ShowOnBoardEntered() => Popup.WasShown ? ShowEventBadge() : ShowPopupAfterBadge(SourceBoardEntered);
 
-    protected override IEnumerator ShowWhenActive() => _popup.WasShown ? ShowEventBadge() : ShowPopupAfterBadge(SourceEventStarted);
+    protected override IEnumerator ShowWhenActive() => Popup.WasShown ? ShowEventBadge() : ShowPopupAfterBadge(SourceEventStarted);
 
     private IEnumerator ShowEventBadge()
     {
@@ -167,7 +136,7 @@ public sealed class BoardAirdropEventController : TimedBoardEventController<Boar
         if (!EventEndedFlag)
         {
             var scene = EventData?.GetPopupSceneName() ?? string.Empty;
-            yield return _popup.Show(EventId, scene, closed => new SimpleEventPopup.Args(scene, null, closed, EventTime), null, () => TrackEvent(PopupOpenedEvent, source));
+            yield return Popup.Show(EventId, scene, closed => new SimpleEventPopup.Args(scene, null, closed, EventTime), null, () => TrackEvent(PopupOpenedEvent, source));
         }
     }
 

@@ -102,7 +102,7 @@ public abstract class TimedBoardEventController<T> : GenericEventController<T>
     }
 
     /// <summary>Keeps the data, joins the three entry points and starts the loop that starts and activates the event.</summary>
-    protected void Begin(T eventData)
+    protected virtual void Begin(T eventData)
     {
         EventData = eventData;
         GameStartedEntryPoint?.Register(StartEventInSlot, _priority);

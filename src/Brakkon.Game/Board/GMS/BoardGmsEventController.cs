@@ -6,9 +6,7 @@ using Engine.Core;
 using Engine.Injection;
 using Engine.Routines;
 using Feature.GMS.Views;
-using SlotMachine;
 using Tools.Logs;
-using Tools.ResourcesManagement.Interfaces;
 
 namespace Board.GMS;
 
@@ -17,7 +15,7 @@ namespace Board.GMS;
 /// itself, activates the event on the server when the home board is idle, shows its popup and then the board's
 /// mission bar, keeps its countdown and ends with the bar removed. Ended is final. Main thread only.
 /// </summary>
-public sealed class BoardGmsEventController : TimedBoardEventController<BoardGmsEventData>
+public sealed class BoardGmsEventController : ThemedBoardEventController<BoardGmsEventData>
 {
     public const float PostActivationWaitSeconds = 0.5f;
     public const float PostBoardUpdateWaitSeconds = 0.3f;
@@ -25,8 +23,6 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
     public const string SourceBarClicked = "barClicked";
     public const string SourceEventEnded = "gms_event_ended_displayed";
 
-    private readonly BoardEventPopupBundle _popupBundle = new(nameof(BoardGmsEventController));
-    private readonly BoardEventPopup _popup = new();
     private BoardGmsManager.IBoardGmsRegisterHandle? _boardGmsRegisterHandle;
     private bool _failedToActivate;
     private bool _listening;
@@ -40,31 +36,12 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
     public BoardGmsManager? BoardGmsManager { get; set; }
 
     [Inject]
-    public DisableAutoRollSignal? DisableAutoRollSignal { get; set; }
-
-    [Inject]
     public BoardGmsProgressBarClickedSignal? BoardGmsProgressBarClickedSignal { get; set; }
 
     [Inject]
     public IBoardGmsAnalyticsService? BoardGmsAnalytics { get; set; }
 
-    [Inject]
-    public BoardEventStartedSignal? BoardEventStarted { get; set; }
-
-    [Inject]
-    public BoardEventUpdatedSignal? BoardEventUpdated { get; set; }
-
-    [Inject]
-    public BoardEventEndedSignal? BoardEventEnded { get; set; }
-
-    [Inject]
-    public IApplicationBundleManager? ApplicationBundleManager { get; set; }
-
-    public override bool EventLoaded => _popupBundle.IsLoaded;
-
     public bool FailedToActivate => _failedToActivate;
-
-    public bool PopupIsActive => _popup.IsActive;
 
     public override void Start(BoardGmsEventData eventData)
     {
@@ -77,7 +54,6 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
         Begin(eventData);
         BoardGmsProgressBarClickedSignal?.AddListener(OnClickShowPopup);
         _listening = true;
-        _ = _popupBundle.LoadAsync(ApplicationBundleManager, eventData.Theme, eventData.GetPopupBundleName(), EventId, () => EventEndedFlag);
     }
 
     public override void Update(BoardGmsEventData eventData)
@@ -90,11 +66,7 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
         // The client's own activation outlives a refresh that was read before the server knew of it.
         eventData.IsActive |= EventData is { IsActive: true };
         EventData = eventData;
-        if (EventStartedFlag)
-        {
-            BoardEventUpdated?.Dispatch(new BoardGmsEventContext(this));
-        }
-
+        AnnounceUpdate();
         _boardGmsRegisterHandle?.Update(eventData);
     }
 
@@ -106,7 +78,6 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
             _listening = false;
         }
 
-        _popupBundle.Release(ApplicationBundleManager);
         base.End();
     }
 
@@ -122,9 +93,11 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
         }
     }
 
+    protected override IBoardEventContext SignalContext() => new BoardGmsEventContext(this);
+
     protected override void OnEventStarted()
     {
-        BoardEventStarted?.Dispatch(new BoardGmsEventContext(this));
+        base.OnEventStarted();
         _boardGmsRegisterHandle = BoardGmsManager?.Register(EventData);
     }
 
@@ -135,7 +108,7 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
             return;
         }
 
-        BoardEventEnded?.Dispatch(new BoardGmsEventContext(this));
+        base.OnEventEnded();
         var gms = EventData?.Gms;
         BoardGmsAnalytics?.TrackEventEnded(gms, gms?.GetActiveOrFirstMission(), SourceEventEnded);
         _ = RemoveBarAndRegistration();
@@ -158,12 +131,12 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
         yield return new WaitForSeconds(PostBoardUpdateWaitSeconds);
     }
 
-    protected override IEnumerator ShowOnBoardEntered() => _popup.WasShown ? ShowBar() : ShowBarAfterPopup();
+    protected override IEnumerator ShowOnBoardEntered() => Popup.WasShown ? ShowBar() : ShowBarAfterPopup();
 
     /// <summary>Once its popup was shown in this run, an active event shows nothing more here.</summary>
     protected override IEnumerator ShowWhenActive()
     {
-        if (!_popup.WasShown)
+        if (!Popup.WasShown)
         {
             yield return ShowBarAfterPopup();
         }
@@ -231,7 +204,7 @@ public sealed class BoardGmsEventController : TimedBoardEventController<BoardGms
         var gms = EventData?.Gms;
         var mission = gms?.GetActiveOrFirstMission();
         // The popup bundle is held by this controller, so its scene is known and the view manager loads no bundle for it.
-        yield return _popup.Show(
+        yield return Popup.Show(
             EventId,
             scene,
             closed => new BoardGMSEventPopup.BoardGMSArgs(scene, null, closed, EventTime, gms, mission),
