@@ -128,6 +128,41 @@ public sealed class TournamentResultTests
     }
 
     [Fact]
+    public async Task A_result_request_that_breaks_hides_the_loading_screen_lets_the_player_out_of_the_popup_and_still_collects()
+    {
+        await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray(5000, 15));
+        var popup = road.Popup!;
+        var loading = Assert.IsAssignableFrom<General.Loading.ILoadingScreen>(popup.LoadingScreen);
+
+        // The end's state breaks as it is applied, with a fault no step of the result expects.
+        var broke = 0;
+        void Break()
+        {
+            broke++;
+            global::PlayerData.OnUpdateData -= Break;
+            throw new OperationCanceledException("the end's state broke off");
+        }
+
+        global::PlayerData.OnUpdateData += Break;
+        try
+        {
+            road.App.Host.RunOnLoop(popup.ClosePopupClick);
+            await road.App.RunUntilAsync(() => !popup.GameObject.ActiveSelf, 20);
+        }
+        finally
+        {
+            global::PlayerData.OnUpdateData -= Break;
+        }
+
+        Assert.Equal(1, broke);
+        Assert.IsNotType<TournamentWinView>(popup.ShownWindow);
+        Assert.Contains(road.Slot.Logs.All(), l => l.Contains("the end's state broke off", StringComparison.Ordinal));
+        await road.App.RunUntilAsync(() => road.Collected.Count == 1, 20);
+        road.App.Host.Step(2);
+        Assert.False(loading.IsOpen, "the loading screen stays over the game");
+    }
+
+    [Fact]
     public async Task A_ranked_player_without_a_prize_closes_at_once_and_still_collects()
     {
         await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray([.. Enumerable.Range(0, 11).Select(i => (JsonNode)(900 - i))]), bots: 12);
