@@ -8,7 +8,7 @@ namespace Brakkon.LocalServer.LiveOps;
 /// <summary>
 /// The trail events of liveops/trails.json as each player sees them. An activated event gives the player its
 /// "energy"; a spin of a bet costs that much energy, turns the wheel and moves the player the sector's result times
-/// the bet along the trail, paying the coins of the tiles passed; the trail ends where the last mission ends (one tile
+/// the bet along the trail, paying the rewards of the tiles passed; the trail ends where the last mission ends (one tile
 /// per mission point). Finishing an expired event the player did not complete pays its "compensation" once, as a
 /// pending reward.
 /// </summary>
