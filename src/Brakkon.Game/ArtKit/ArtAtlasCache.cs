@@ -23,13 +23,22 @@ internal sealed class ArtAtlasCache(string folder)
 
     public string Path { get; } = System.IO.Path.Combine(folder, FileName);
 
-    /// <summary>Fills the texture with the kept pixels; false, with the texture untouched, when there is no usable file.</summary>
+    /// <summary>Fills the texture with the kept pixels; false, with the texture left clear, when there is no usable file.</summary>
     public bool TryRead(Texture2D texture)
     {
-        byte[] bytes;
+        // Read straight into the texture: the atlas is the largest thing the start allocates, so no second copy of it.
+        var pixels = texture.RawData;
+        var header = new byte[HeaderLength];
+        bool whole;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            using var file = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            whole = file.Length == HeaderLength + pixels.Length;
+            if (whole)
+            {
+                file.ReadExactly(header);
+                file.ReadExactly(pixels);
+            }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -38,17 +47,17 @@ internal sealed class ArtAtlasCache(string folder)
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.LogWarning($"ArtKit: the kept atlas '{Path}' cannot be read ({e.Message}); drawing it again");
+            pixels.Clear();
             return false;
         }
 
-        var pixels = texture.Width * texture.Height * 4;
-        if (bytes.Length != HeaderLength + pixels || !HeaderMatches(bytes, texture) || Checksum(bytes.AsSpan(HeaderLength)) != BinaryPrimitives.ReadUInt64LittleEndian(bytes.AsSpan(32)))
+        if (!whole || !HeaderMatches(header, texture) || Checksum(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(32)))
         {
             EngineLog.Log($"ArtKit: the kept atlas '{Path}' is from another build or damaged; drawing it again");
+            pixels.Clear();
             return false;
         }
 
-        bytes.AsSpan(HeaderLength).CopyTo(texture.RawData);
         return true;
     }
 
