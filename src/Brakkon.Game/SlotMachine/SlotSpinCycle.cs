@@ -36,6 +36,9 @@ public sealed class SlotSpinCycle
     private readonly SpinRequestSender _sender;
     private double _spinStartTime;
 
+    // A reply later than the minimum spin time is the rule on a slow link, so it is said once per machine, not per spin.
+    private bool _saidLateAnswer;
+
     // The player's real spins while a spin runs: the value before the press lowered the shown spins, then the
     // server's once a reply's state has been applied (the server charged the spin even when its reels cannot show).
     private long _realSpins;
@@ -160,7 +163,12 @@ public sealed class SlotSpinCycle
         var remaining = MinimumSpinTime - (float)(Time.UnscaledTimeAsDouble - _spinStartTime);
         if (remaining < 0f)
         {
-            Logger.Log("spinning more than minimum, no need to add time", ReportLogTag.Global);
+            if (!_saidLateAnswer)
+            {
+                _saidLateAnswer = true;
+                Logger.Log("spinning more than minimum, no need to add time", ReportLogTag.Global);
+            }
+
             remaining = 0f;
         }
 
