@@ -491,7 +491,7 @@ public sealed partial class SVLog : Singleton<SVLog>
 
         try
         {
-            if (JsonSerializer.Deserialize<DispatchResponce>(response) is null)
+            if (JsonSerializer.Deserialize(response, DispatchResponceJsonContext.Default.DispatchResponce) is null)
             {
                 return false;
             }
