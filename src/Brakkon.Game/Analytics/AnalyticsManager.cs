@@ -33,10 +33,15 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
 
     private readonly HashSet<string> _facebookEventsToReport = new(FB_EVENTS_WHITELIST, StringComparer.Ordinal);
     private readonly List<string> _emptyKeys = [];
+
+    // The events of every spin fill one kept dictionary per name: the pipeline keeps only their JSON, so the next event
+    // of the name clears and fills it again. A cleared dictionary lists its keys in the order they are added, as a new one does.
+    private readonly Dictionary<string, Dictionary<string, string>> _keptParameters = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warnedEmptyKeys = new(StringComparer.Ordinal);
     private HashSet<string>? _excludedEvents;
     private IInstanceProvider? _instanceProvider;
     private string? _initialClientVer;
+    private string? _deviceRam;
     private int _clientIndex;
 
     /// <summary>Starts the analytics pipeline with the instance provider its lazily resolved services come from.</summary>
@@ -257,6 +262,19 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
 
     private static string Invariant(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // The emptied dictionary of an event sent often, sized for its own keys and the defaults.
+    private Dictionary<string, string> KeptParameters(string eventName)
+    {
+        if (!_keptParameters.TryGetValue(eventName, out var parameters))
+        {
+            parameters = new Dictionary<string, string>(DefaultParamCount * 2, StringComparer.Ordinal);
+            _keptParameters.Add(eventName, parameters);
+        }
+
+        parameters.Clear();
+        return parameters;
+    }
+
     // The keys the loading funnel shares with every event, in the order of the default parameters; only events carry "fb_id".
     private void AddInstallParams(Dictionary<string, string> parameters, bool withAppVersion = true, string? fbId = null)
     {
@@ -266,7 +284,8 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
         }
 
         parameters["device_id"] = UserData.DeviceID;
-        parameters["device_ram"] = Invariant(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        // The memory the process may use is fixed for its life; reading it makes a record each time.
+        parameters["device_ram"] = _deviceRam ??= Invariant(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         parameters["date_installed"] = SettingsData.GetAnalyticParam(Feature.LoginFlow.Commands.InitAnalyticsCommand.InstallDateKey, string.Empty);
         parameters["user_id"] = UserData.GetValueStr("UserID", string.Empty);
         if (fbId is not null)
