@@ -38,6 +38,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
     // of the name clears and fills it again. A cleared dictionary lists its keys in the order they are added, as a new one does.
     private readonly Dictionary<string, Dictionary<string, string>> _keptParameters = new(StringComparer.Ordinal);
     private readonly NumberTexts _numbers = new();
+    private readonly ParameterJson _json = new();
     private readonly HashSet<string> _warnedEmptyKeys = new(StringComparer.Ordinal);
     private HashSet<string>? _excludedEvents;
     private IInstanceProvider? _instanceProvider;
@@ -73,7 +74,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
             return;
         }
 
-        Logger.Log("Analytics event: " + eventName + ". Parameters: " + (parameters is null ? "null" : JsonSerializer.Serialize(parameters)), ReportLogTag.Global);
+        Logger.Log(_json.LogLine(eventName, parameters), ReportLogTag.Global);
         parameters ??= new Dictionary<string, string>(DefaultParamCount, StringComparer.Ordinal);
         parameters.EnsureCapacity(parameters.Count + DefaultParamCount);
         AddDefaultParams(parameters);
@@ -98,7 +99,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
             parameters[key] = string.Empty;
         }
 
-        SVLog.Instance?.Track(eventName, JsonSerializer.Serialize(parameters));
+        SVLog.Instance?.Track(eventName, _json.Text(parameters));
         if ((reportToFacebook || _facebookEventsToReport.Contains(eventName)) && eventName.Length <= MaxFacebookNameLength)
         {
             FacebookAppEvents.Send(eventName, parameters);
