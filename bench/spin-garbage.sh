@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Counts the bytes the frame thread allocates for spins on the slot screen (SlotDev offscreen, seed 7, no opponents),
 # by the script's allocations step:
-#   spin  one spin from the release of its held reply to 500 frames later (two spins before it, so first uses are
-#         behind it; the reporter's first batch falls inside, at 30 s of game time)
-#   auto  3,600 frames of auto-spin, armed by a 1.5 s hold, after 20 s of it
+#   spin   one spin from the release of its held reply to 500 frames later (two spins before it, so first uses are
+#          behind it; the reporter's first batch falls inside, at 30 s of game time)
+#   alone  the same, 12 s later: after the first batch, so the spin's own work alone
+#   auto   3,600 frames of auto-spin, armed by a 1.5 s hold, after 20 s of it
 # Prints each run and the medians. Runs of the same build differ: replies, the collector's answer and the server's
 # wall-clock content land among fixed frame steps at times that depend on the machine's load.
 #
@@ -29,9 +30,9 @@ run_script() {
     local name=$1 data="$work/data-$1"
     rm -rf "$data"
     case $name in
-    spin) cat >"$work/$name.json" <<JSON
+    spin | alone) cat >"$work/$name.json" <<JSON
 [{"waitFor": "SpinButton", "timeout": 30}, {"waitFor": "Marquee", "timeout": 30}, {"wait": 8},
- {"tap": "SpinButton"}, {"wait": 6}, {"tap": "SpinButton"}, {"wait": 6},
+ {"tap": "SpinButton"}, {"wait": 6}, {"tap": "SpinButton"}, {"wait": $([[ $name == alone ]] && echo 18 || echo 6)},
  {"replies": "hold"}, {"tap": "SpinButton"}, {"wait": 1}, {"replies": "flow"},
  {"allocations": "$work/$name.txt", "frames": 500}, {"quit": true}]
 JSON
@@ -51,11 +52,13 @@ JSON
 median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) printf "%d\n", v[(NR + 1) / 2]; else printf "%d\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 : >"$work/runs"
-printf '%-6s %12s %12s\n' run 'spin B' 'auto B'
+printf '%-6s %12s %12s %12s\n' run 'spin B' 'alone B' 'auto B'
 for ((i = 1; i <= runs; i++)); do
     spin=$(run_script spin)
+    alone=$(run_script alone)
     auto=$(run_script auto)
-    echo "$spin $auto" >>"$work/runs"
-    printf '%-6s %12s %12s\n' "$i" "$spin" "$auto"
+    echo "$spin $alone $auto" >>"$work/runs"
+    printf '%-6s %12s %12s %12s\n' "$i" "$spin" "$alone" "$auto"
 done
-printf '%-6s %12s %12s\n' median "$(awk '{ print $1 }' "$work/runs" | median)" "$(awk '{ print $2 }' "$work/runs" | median)"
+printf '%-6s %12s %12s %12s\n' median "$(awk '{ print $1 }' "$work/runs" | median)" "$(awk '{ print $2 }' "$work/runs" | median)" \
+    "$(awk '{ print $3 }' "$work/runs" | median)"
