@@ -40,8 +40,7 @@ public sealed class AnalyticsEventFile
                 // The line is written as UTF-8 into a buffer kept at its largest size: an event is logged on the frame thread.
                 _line.ResetWrittenCount();
                 WriteLine(sdk, eventName, values, time);
-                Directory.CreateDirectory(_folder);
-                File.AppendAllBytes(Path, _line.WrittenSpan);
+                AppendLine();
 
                 _failed = false;
             }
@@ -54,6 +53,20 @@ public sealed class AnalyticsEventFile
                     _failed = true;
                 }
             }
+        }
+    }
+
+    // The folder is made only when it is missing, not asked for on every event.
+    private void AppendLine()
+    {
+        try
+        {
+            File.AppendAllBytes(Path, _line.WrittenSpan);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(_folder);
+            File.AppendAllBytes(Path, _line.WrittenSpan);
         }
     }
 

@@ -56,4 +56,37 @@ public sealed class MonoGameAudioTests
         Assert.Equal(1000 * 2 * 2, pcm.Length);
         Assert.Equal((250 * 4, pcm.Length - (250 * 4), 750), (offset, count, frames));
     }
+
+    [Theory]
+    [InlineData(1, 9000)]
+    [InlineData(2, 5000)]
+    [InlineData(2, 2048)]
+    [InlineData(1, 7)]
+    public void A_clip_s_copy_holds_each_sample_as_16_bits_across_its_whole_length(int channels, int samples)
+    {
+        byte[]? copied = null;
+        using var audio = new MonoGameAudio((pcm, _, _, _, _, _) =>
+        {
+            copied = pcm;
+            throw new NoAudioHardwareException("no device in this test");
+        });
+        var clip = AudioClip.Create("long", samples, channels, 48000);
+        var values = new float[samples * channels];
+        for (var i = 0; i < values.Length; i++)
+        {
+            // A saw from below -1 to above 1, so clamping and the sign of every sample are seen too.
+            values[i] = ((i % 301) / 150f) - 1.004f;
+        }
+
+        clip.SetData(values, 0);
+        audio.StartVoice(clip, new AudioVoiceParams(1f, 1f, 0f, false), 0.0, audio.DspTime);
+
+        Assert.NotNull(copied);
+        Assert.Equal(values.Length * 2, copied.Length);
+        for (var i = 0; i < values.Length; i++)
+        {
+            var expected = (short)Math.Clamp(values[i] * short.MaxValue, short.MinValue, short.MaxValue);
+            Assert.True(expected == (short)(copied[i * 2] | (copied[(i * 2) + 1] << 8)), $"sample {i}");
+        }
+    }
 }

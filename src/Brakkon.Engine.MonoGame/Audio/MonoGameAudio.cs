@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Diagnostics;
@@ -18,6 +19,7 @@ public sealed class MonoGameAudio : IAudioBackend
     private readonly Dictionary<int, byte[]> _pcm = [];
     private readonly Dictionary<(int Clip, int Offset), Effect> _effects = [];
     private readonly List<int> _finished = [];
+    private readonly float[] _block = new float[4096];
     private readonly EffectOpener _openEffect;
     private int _nextVoice;
     private bool _noDevice;
@@ -199,14 +201,19 @@ public sealed class MonoGameAudio : IAudioBackend
             return pcm;
         }
 
-        var samples = new float[clip.Samples * clip.Channels];
-        clip.GetData(samples, 0);
-        pcm = new byte[samples.Length * 2];
-        for (var i = 0; i < samples.Length; i++)
+        // Read through one kept block of samples rather than a float copy of the whole clip.
+        pcm = new byte[clip.Samples * clip.Channels * 2];
+        var framesPerBlock = _block.Length / clip.Channels;
+        for (var frame = 0; frame < clip.Samples; frame += framesPerBlock)
         {
-            var value = (short)Math.Clamp(samples[i] * short.MaxValue, short.MinValue, short.MaxValue);
-            pcm[i * 2] = (byte)value;
-            pcm[(i * 2) + 1] = (byte)(value >> 8);
+            var block = _block.AsSpan(0, Math.Min(framesPerBlock, clip.Samples - frame) * clip.Channels);
+            clip.GetData(block, frame);
+            var at = frame * clip.Channels * 2;
+            for (var i = 0; i < block.Length; i++)
+            {
+                var value = (short)Math.Clamp(block[i] * short.MaxValue, short.MinValue, short.MaxValue);
+                BinaryPrimitives.WriteInt16LittleEndian(pcm.AsSpan(at + (i * 2)), value);
+            }
         }
 
         _pcm[clip.InstanceId] = pcm;

@@ -17,8 +17,21 @@ public sealed class AnimationClip(string name)
     /// <summary>Seconds; unless set, the last key time of any curve.</summary>
     public float Length
     {
-        get => _length ?? (_bindings.Count == 0 ? 0f : _bindings.Max(b => b.Curve.Length == 0 ? 0f : b.Curve[b.Curve.Length - 1].Time));
+        get => _length ?? LastKeyTime();
         set => _length = Math.Max(0f, value);
+    }
+
+    // A loop, not a query: the length is read whenever a clip is played or timed.
+    private float LastKeyTime()
+    {
+        var last = _bindings.Count == 0 ? 0f : float.NegativeInfinity;
+        for (var i = 0; i < _bindings.Count; i++)
+        {
+            var curve = _bindings[i].Curve;
+            last = Math.Max(last, curve.Length == 0 ? 0f : curve[curve.Length - 1].Time);
+        }
+
+        return last;
     }
 
     /// <summary>Whether a state playing it repeats (normalized time keeps growing either way).</summary>

@@ -19,11 +19,13 @@ public sealed class AnimatorController(string name)
     /// <summary>The first clip of that name in <see cref="AnimationClips"/>'s order, or null; found without building the list.</summary>
     public AnimationClip? FindClip(string name)
     {
+        // By index: a reel asks for its stop clip on every stop, and an enumerator over the read-only list is an object each time.
         foreach (var layer in _layers)
         {
-            foreach (var state in layer.States)
+            var states = layer.States;
+            for (var i = 0; i < states.Count; i++)
             {
-                if (state.Clip is AnimationClip clip && string.Equals(clip.Name, name, StringComparison.Ordinal))
+                if (states[i].Clip is AnimationClip clip && string.Equals(clip.Name, name, StringComparison.Ordinal))
                 {
                     return clip;
                 }

@@ -11,7 +11,7 @@ namespace Engine.Core;
 public static class MessageInvoker
 {
     [ProcessWide("Methods found by reflection on a type, the same in every run")]
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo[]> _methods = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Name), Candidate[]> _methods = new();
 
     /// <summary>Calls <paramref name="methodName"/> on <paramref name="target"/>; false when it has no such method.</summary>
     public static bool Invoke(object target, string methodName, object? value = null)
@@ -27,15 +27,14 @@ public static class MessageInvoker
         if (method is null)
         {
             EngineLog.LogError(
-                $"{target.GetType().Name}.{methodName} takes {candidates[0].GetParameters()[0].ParameterType.Name}, not {value?.GetType().Name ?? "null"}");
+                $"{target.GetType().Name}.{methodName} takes {candidates[0].Parameter?.Name}, not {value?.GetType().Name ?? "null"}");
             return false;
         }
 
-        var parameters = method.GetParameters();
-        object?[]? args = parameters.Length == 0 ? null : [value ?? DefaultOf(parameters[0].ParameterType)];
+        object?[]? args = method.Parameter is null ? null : [value ?? DefaultOf(method.Parameter)];
         try
         {
-            method.Invoke(target, args);
+            method.Method.Invoke(target, args);
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
@@ -45,18 +44,17 @@ public static class MessageInvoker
         return true;
     }
 
-    private static MethodInfo? Choose(MethodInfo[] candidates, object? value)
+    private static Candidate? Choose(Candidate[] candidates, object? value)
     {
-        MethodInfo? parameterless = null;
-        MethodInfo? withParameter = null;
+        Candidate? parameterless = null;
+        Candidate? withParameter = null;
         foreach (var m in candidates)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0)
+            if (m.Parameter is null)
             {
                 parameterless = m;
             }
-            else if (withParameter is null && (value is null || ps[0].ParameterType.IsInstanceOfType(value)))
+            else if (withParameter is null && (value is null || m.Parameter.IsInstanceOfType(value)))
             {
                 withParameter = m;
             }
@@ -67,7 +65,7 @@ public static class MessageInvoker
 
     private static object? DefaultOf(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
-    private static MethodInfo[] Find(Type type, string name)
+    private static Candidate[] Find(Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var found = new List<MethodInfo>();
@@ -83,6 +81,10 @@ public static class MessageInvoker
             }
         }
 
-        return [.. found];
+        return [.. found.Select(m => new Candidate(m, m.GetParameters() is [var p] ? p.ParameterType : null))];
     }
+
+    // A method of the name with the type of its one parameter (null for none), read once: reading a method's
+    // parameters copies them, and animation events call these methods every spin.
+    private sealed record Candidate(MethodInfo Method, Type? Parameter);
 }

@@ -40,6 +40,18 @@ internal sealed class ResourceCache
         return made;
     }
 
+    /// <summary>The asset already made for <paramref name="path"/>, without making one; null when none is held.</summary>
+    public object? Loaded(string path)
+    {
+        var key = ResourceCatalog.Normalize(path);
+        if (_strong.TryGetValue(key, out var held) && Usable(held))
+        {
+            return held;
+        }
+
+        return _weak.TryGetValue(key, out var weak) && weak.TryGetTarget(out var kept) && Usable(kept) ? Get(path) : null;
+    }
+
     public void ReleaseUnused()
     {
         foreach (var (key, value) in _strong)

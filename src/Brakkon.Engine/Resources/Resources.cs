@@ -29,6 +29,23 @@ public static class Resources
         where T : class =>
         [.. ResourceCatalog.PathsUnder(folder).Select(Load<T>).OfType<T>()];
 
+    /// <summary>
+    /// The asset at <paramref name="path"/> when it is loaded already, as <see cref="Load{T}"/> gives it; false (and
+    /// nothing made) otherwise, so a caller that must not build an asset on this frame can ask for it with <see cref="LoadAsync{T}"/>.
+    /// </summary>
+    public static bool TryGetLoaded<T>(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? asset)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        asset = EngineHost.RequireCurrent().ResourceCache.Loaded(path) switch
+        {
+            T found => found,
+            GameObject template => template.GetComponent<T>(),
+            _ => null,
+        };
+        return asset is not null;
+    }
+
     /// <summary>Loads at the start of the next frame.</summary>
     public static ResourceRequest<T> LoadAsync<T>(string path)
         where T : class

@@ -71,15 +71,13 @@ public sealed partial class AnalyticsManager
     {
         var bets = Service<SlotMachine.SuperBet.ISuperBetManager>();
         var island = PlayerData.data.IslandInfo;
-        var parameters = new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            ["result"] = response?.SpinResult is { } spin ? spin.RewardType.ToString() : "none",
-            ["reward_amount"] = response?.SpinResult is { } result ? Invariant(result.GetRewardAmount()) : string.Empty,
-            ["auto_spin"] = buttonState == ButtonState.Auto ? "true" : "false",
-            ["cheapest_build"] = Invariant(island.CheapestBuildCost),
-            ["coins_to_finish_village"] = Invariant(island.CostToCompleteVillage()),
-            ["bet"] = bets is null ? string.Empty : Invariant(bets.Bet.Value),
-        };
+        var parameters = KeptParameters("client_spin");
+        parameters["result"] = response?.SpinResult is { } spin ? spin.RewardType.ToString() : "none";
+        parameters["reward_amount"] = response?.SpinResult is { } result ? Invariant(result.GetRewardAmount()) : string.Empty;
+        parameters["auto_spin"] = buttonState == ButtonState.Auto ? "true" : "false";
+        parameters["cheapest_build"] = Invariant(island.CheapestBuildCost);
+        parameters["coins_to_finish_village"] = Invariant(island.CostToCompleteVillage());
+        parameters["bet"] = bets is null ? string.Empty : Invariant(bets.Bet.Value);
         if (PlayerData.data.Brakkon is { } leader)
         {
             parameters["opponent_coins"] = Invariant(leader.coins);
@@ -99,13 +97,12 @@ public sealed partial class AnalyticsManager
     public void TrackBetChangedEvent(string source)
     {
         var bets = Service<SlotMachine.SuperBet.ISuperBetManager>();
-        Track("bet_changed", new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            ["bet"] = bets is null ? string.Empty : Invariant(bets.Bet.Value),
-            ["bet_options"] = bets?.GetBetsForAnalytics() ?? string.Empty,
-            ["spins"] = Invariant(PlayerData.data.spins),
-            ["source"] = source,
-        }, true);
+        var parameters = KeptParameters("bet_changed");
+        parameters["bet"] = bets is null ? string.Empty : Invariant(bets.Bet.Value);
+        parameters["bet_options"] = bets?.GetBetsForAnalytics() ?? string.Empty;
+        parameters["spins"] = Invariant(PlayerData.data.spins);
+        parameters["source"] = source;
+        Track("bet_changed", parameters, true);
     }
 
     /// <summary>

@@ -33,10 +33,17 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
 
     private readonly HashSet<string> _facebookEventsToReport = new(FB_EVENTS_WHITELIST, StringComparer.Ordinal);
     private readonly List<string> _emptyKeys = [];
+
+    // The events of every spin fill one kept dictionary per name: the pipeline keeps only their JSON, so the next event
+    // of the name clears and fills it again. A cleared dictionary lists its keys in the order they are added, as a new one does.
+    private readonly Dictionary<string, Dictionary<string, string>> _keptParameters = new(StringComparer.Ordinal);
+    private readonly NumberTexts _numbers = new();
+    private readonly ParameterJson _json = new();
     private readonly HashSet<string> _warnedEmptyKeys = new(StringComparer.Ordinal);
     private HashSet<string>? _excludedEvents;
     private IInstanceProvider? _instanceProvider;
     private string? _initialClientVer;
+    private string? _deviceRam;
     private int _clientIndex;
 
     /// <summary>Starts the analytics pipeline with the instance provider its lazily resolved services come from.</summary>
@@ -67,7 +74,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
             return;
         }
 
-        Logger.Log("Analytics event: " + eventName + ". Parameters: " + (parameters is null ? "null" : JsonSerializer.Serialize(parameters)), ReportLogTag.Global);
+        Logger.Log(_json.LogLine(eventName, parameters), ReportLogTag.Global);
         parameters ??= new Dictionary<string, string>(DefaultParamCount, StringComparer.Ordinal);
         parameters.EnsureCapacity(parameters.Count + DefaultParamCount);
         AddDefaultParams(parameters);
@@ -92,7 +99,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
             parameters[key] = string.Empty;
         }
 
-        SVLog.Instance?.Track(eventName, JsonSerializer.Serialize(parameters));
+        SVLog.Instance?.Track(eventName, _json.Text(parameters));
         if ((reportToFacebook || _facebookEventsToReport.Contains(eventName)) && eventName.Length <= MaxFacebookNameLength)
         {
             FacebookAppEvents.Send(eventName, parameters);
@@ -152,8 +159,8 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
     {
         ArgumentNullException.ThrowIfNull(parameters);
         var state = Service<Feature.Tournaments.ITournamentsLiveOpsService>()?.GetActiveTournament()?.StateInfo;
-        parameters.TryAdd("rank", state is null ? "null" : Invariant(state.Rank));
-        parameters.TryAdd("points", state is null ? "null" : Invariant(state.Points));
+        parameters.TryAdd("rank", state is null ? "null" : Number("rank", state.Rank));
+        parameters.TryAdd("points", state is null ? "null" : Number("points", state.Points));
     }
 
     /// <summary>"profile", "change_purpose" and "profile_status" of the user profile provider; empty without one.</summary>
@@ -257,6 +264,22 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
 
     private static string Invariant(long value) => value.ToString(CultureInfo.InvariantCulture);
 
+    // Most of an event's default figures (levels, structures, the session) stay the same from one event to the next.
+    private string Number(string key, long value) => _numbers.Of(key, value);
+
+    // The emptied dictionary of an event sent often, sized for its own keys and the defaults.
+    private Dictionary<string, string> KeptParameters(string eventName)
+    {
+        if (!_keptParameters.TryGetValue(eventName, out var parameters))
+        {
+            parameters = new Dictionary<string, string>(DefaultParamCount * 2, StringComparer.Ordinal);
+            _keptParameters.Add(eventName, parameters);
+        }
+
+        parameters.Clear();
+        return parameters;
+    }
+
     // The keys the loading funnel shares with every event, in the order of the default parameters; only events carry "fb_id".
     private void AddInstallParams(Dictionary<string, string> parameters, bool withAppVersion = true, string? fbId = null)
     {
@@ -266,7 +289,8 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
         }
 
         parameters["device_id"] = UserData.DeviceID;
-        parameters["device_ram"] = Invariant(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+        // The memory the process may use is fixed for its life; reading it makes a record each time.
+        parameters["device_ram"] = _deviceRam ??= Invariant(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
         parameters["date_installed"] = SettingsData.GetAnalyticParam(Feature.LoginFlow.Commands.InitAnalyticsCommand.InstallDateKey, string.Empty);
         parameters["user_id"] = UserData.GetValueStr("UserID", string.Empty);
         if (fbId is not null)
@@ -275,7 +299,7 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
         }
 
         parameters["initial_ver"] = GetInitialClientVer();
-        parameters["session_num"] = Invariant(UserData.GetValueInt(SessionNumberKey, 1));
+        parameters["session_num"] = Number("session_num", UserData.GetValueInt(SessionNumberKey, 1));
         parameters["initilal_profile"] = SettingsData.GetAnalyticParam(Feature.LoginFlow.Commands.InitAnalyticsCommand.InitialProfileKey,
             Feature.LoginFlow.Commands.InitAnalyticsCommand.OfflineProfile);
         parameters["written_by"] = "client";
@@ -285,23 +309,23 @@ public sealed partial class AnalyticsManager : Singleton<AnalyticsManager>
     {
         var data = PlayerData.data;
         parameters["spins_refill_time"] = data.TimeUntilNextSpinsRefilled.ToString(CultureInfo.InvariantCulture);
-        parameters["village_xp"] = Invariant(data.XP);
-        parameters.TryAdd("dice", Invariant(data.dice));
-        parameters["total_xp"] = Invariant(data.TotalXp);
-        parameters["card_xp"] = Invariant(data.cardsXP);
-        parameters["village_max_xp"] = Invariant(data.MaxXP);
-        parameters["coins"] = Invariant(data.coins);
-        parameters["spins"] = Invariant(data.spins);
-        parameters["shields"] = Invariant(data.shields);
-        parameters["village"] = Invariant(data.VillageIndexForAnalytics);
-        parameters["server_now"] = Invariant(data.lastServerNow);
+        parameters["village_xp"] = Number("village_xp", data.XP);
+        parameters.TryAdd("dice", Number("dice", data.dice));
+        parameters["total_xp"] = Number("total_xp", data.TotalXp);
+        parameters["card_xp"] = Number("card_xp", data.cardsXP);
+        parameters["village_max_xp"] = Number("village_max_xp", data.MaxXP);
+        parameters["coins"] = Number("coins", data.coins);
+        parameters["spins"] = Number("spins", data.spins);
+        parameters["shields"] = Number("shields", data.shields);
+        parameters["village"] = Number("village", data.VillageIndexForAnalytics);
+        parameters["server_now"] = Number("server_now", data.lastServerNow);
         parameters.TryAdd("bk_friend", IsFriend(data.Brakkon?.id) ? "True" : "False");
         var island = data.IslandInfo;
-        parameters["house"] = Invariant(island.GetState(StructureIndex.House));
-        parameters["statue"] = Invariant(island.GetState(StructureIndex.Statue));
-        parameters["crop"] = Invariant(island.GetState(StructureIndex.Crop));
-        parameters["farm"] = Invariant(island.GetState(StructureIndex.Farm));
-        parameters["ship"] = Invariant(island.GetState(StructureIndex.Ship));
+        parameters["house"] = Number("house", island.GetState(StructureIndex.House));
+        parameters["statue"] = Number("statue", island.GetState(StructureIndex.Statue));
+        parameters["crop"] = Number("crop", island.GetState(StructureIndex.Crop));
+        parameters["farm"] = Number("farm", island.GetState(StructureIndex.Farm));
+        parameters["ship"] = Number("ship", island.GetState(StructureIndex.Ship));
     }
 
     // A lazily resolved service: the provider's binding, or none when there is no provider or no binding.

@@ -15,12 +15,15 @@ public static class FacebookAppEvents
             return;
         }
 
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        // Most events carry neither key (a spin's never does): those share one empty set.
+        IReadOnlyDictionary<string, object> values = System.Collections.ObjectModel.ReadOnlyDictionary<string, object>.Empty;
         foreach (var key in (ReadOnlySpan<string>)["amount", "price"])
         {
             if (parameters.TryGetValue(key, out var value))
             {
-                values[key] = value;
+                var found = values as Dictionary<string, object> ?? new Dictionary<string, object>(StringComparer.Ordinal);
+                found[key] = value;
+                values = found;
             }
         }
 

@@ -18,10 +18,13 @@ public static class DesktopLocale
             return;
         }
 
+        // One default object, as Java hands back until the default changes: every analytics event asks it for the
+        // language, and its methods read the current values at each call.
+        var current = new JavaInstance(LocaleAndroid.LocaleClass)
+            .Method("getLanguage", _ => Application.SystemLanguage)
+            .Method("getCountry", _ => Country());
         JavaRegistry.Register(LocaleAndroid.LocaleClass, new JavaClassDefinition(LocaleAndroid.LocaleClass)
-            .Static("getDefault", _ => new JavaInstance(LocaleAndroid.LocaleClass)
-                .Method("getLanguage", _ => Application.SystemLanguage)
-                .Method("getCountry", _ => Country())));
+            .Static("getDefault", _ => current));
     }
 
     private static string Country()

@@ -36,6 +36,13 @@ public sealed class SlotSpinCycle
     private readonly SpinRequestSender _sender;
     private double _spinStartTime;
 
+    // A reply later than the minimum spin time is the rule on a slow link, so it is said once per machine, not per spin.
+    private bool _saidLateAnswer;
+
+    // The spin-complete chain's two callbacks of every spin, made once.
+    private Action? _evaluateRules;
+    private Action? _rulesEvaluated;
+
     // The player's real spins while a spin runs: the value before the press lowered the shown spins, then the
     // server's once a reply's state has been applied (the server charged the spin even when its reels cannot show).
     private long _realSpins;
@@ -160,7 +167,12 @@ public sealed class SlotSpinCycle
         var remaining = MinimumSpinTime - (float)(Time.UnscaledTimeAsDouble - _spinStartTime);
         if (remaining < 0f)
         {
-            Logger.Log("spinning more than minimum, no need to add time", ReportLogTag.Global);
+            if (!_saidLateAnswer)
+            {
+                _saidLateAnswer = true;
+                Logger.Log("spinning more than minimum, no need to add time", ReportLogTag.Global);
+            }
+
             remaining = 0f;
         }
 
@@ -301,8 +313,9 @@ public sealed class SlotSpinCycle
         }
         else if (Signals.PendingRewardFlowClaimFinished is { } claimFinished && Signals.PendingRewardForceClaim is { } forceClaim)
         {
-            claimFinished.RemoveListener(EvaluteRuleOnSpinComplete);
-            claimFinished.AddOnce(EvaluteRuleOnSpinComplete);
+            var evaluate = _evaluateRules ??= EvaluteRuleOnSpinComplete;
+            claimFinished.RemoveListener(evaluate);
+            claimFinished.AddOnce(evaluate);
             forceClaim.Dispatch(SpinCompleteClaimSource, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
         }
         else
@@ -313,7 +326,8 @@ public sealed class SlotSpinCycle
         LastResponse = null;
     }
 
-    public void EvaluteRuleOnSpinComplete() => ActionRules.ActionManager.Instance.EvaluateRules("spin_complete", OnSpinCompleteAmEvaluatesFinished);
+    public void EvaluteRuleOnSpinComplete() =>
+        ActionRules.ActionManager.Instance.EvaluateRules("spin_complete", _rulesEvaluated ??= OnSpinCompleteAmEvaluatesFinished);
 
     /// <summary>The spin-complete rules have run: the machine takes presses again and the next auto-spin goes when due.</summary>
     public void OnSpinCompleteAmEvaluatesFinished()

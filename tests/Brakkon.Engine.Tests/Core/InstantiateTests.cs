@@ -221,6 +221,35 @@ public sealed class InstantiateTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TryGetLoaded_finds_only_assets_already_made_and_never_makes_one()
+    {
+        var made = 0;
+        ResourceCatalog.RegisterAsset("Data/Clip", () => new List<int> { ++made });
+        try
+        {
+            Assert.False(Resources.TryGetLoaded<List<int>>("Data/Clip", out _));
+            Assert.False(Resources.TryGetLoaded<List<int>>("Data/Missing", out _));
+            Assert.Equal(0, made);
+
+            var loaded = Resources.Load<List<int>>("Data/Clip");
+            Assert.True(Resources.TryGetLoaded<List<int>>("/data/clip", out var found));
+            Assert.Same(loaded, found);
+            Assert.False(Resources.TryGetLoaded<string>("Data/Clip", out _));
+
+            // Held weakly after an unload, and still referenced here: found again, not made again.
+            Resources.UnloadUnusedAssets();
+            _host.Step();
+            Assert.True(Resources.TryGetLoaded<List<int>>("Data/Clip", out var again));
+            Assert.Same(loaded, again);
+            Assert.Equal(1, made);
+        }
+        finally
+        {
+            ResourceCatalog.Unregister("Data/Clip");
+        }
+    }
+
     public void Dispose() => _host.Dispose();
 
     private sealed class Links : Behaviour

@@ -57,6 +57,26 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_message_called_again_and_again_allocates_nothing_once_its_method_is_known()
+    {
+        var go = new GameObject("A", typeof(Receiver));
+        var receiver = go.GetComponent<Receiver>()!;
+        for (var i = 0; i < 3; i++)
+        {
+            MessageInvoker.Invoke(receiver, "Count");
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            MessageInvoker.Invoke(receiver, "Count");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(103, receiver.Counted);
+    }
+
+    [Fact]
     public void An_exception_inside_a_message_is_logged_not_thrown()
     {
         var go = new GameObject("A", typeof(Receiver));
@@ -92,6 +112,10 @@ public sealed class QueryTests : IDisposable
     private sealed class Receiver : Behaviour
     {
         public List<string> Calls { get; } = [];
+
+        public int Counted { get; private set; }
+
+        private void Count() => Counted++;
 
         private void Ping() => Calls.Add("Ping");
 

@@ -27,4 +27,23 @@ public sealed class ReportListTests
         Assert.Equal("{\"n\":199,\"text\":\"Zoë \\\"q\\\"\"}", back.Items.Last().Value.MessageJSON);
         Assert.Equal("1700000000.199", back.Items.Last().Value.TimeString);
     }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("1.0", 1)]
+    [InlineData("1.0 1.0 1.0", 1)]
+    [InlineData("1.0 1.0 1.1", 2)]
+    [InlineData("1.1 1.0 1.1", 2)]
+    [InlineData("1.0 1.0.0", 2)]
+    public void The_versions_of_the_waiting_events_count_as_none_one_or_several(string versions, int count)
+    {
+        var list = new ReportList();
+        var i = 0;
+        foreach (var version in versions.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            list.Add("key-" + i++, new ReportItem("event", "{}", "1700000000.1", version));
+        }
+
+        Assert.Equal(count, list.VersionCount());
+    }
 }

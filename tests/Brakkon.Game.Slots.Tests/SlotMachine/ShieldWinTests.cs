@@ -126,6 +126,22 @@ public sealed class ShieldWinTests : IDisposable
         Assert.Equal([1 + 7 - Max], _spinsView.Amounts);
     }
 
+    [Fact]
+    public void A_second_win_flies_on_the_same_clips_as_the_first_and_both_reach_the_end()
+    {
+        _shields.PlayAnimation(2);
+        _effects.Host.RunFor(ShieldInstanceTemplate.ClipLength(2) + 0.1f);
+        _shields.PlayAnimation(2);
+        _effects.Host.RunFor(ShieldInstanceTemplate.ClipLength(2) + 0.1f);
+
+        Assert.Equal(2, _instances.Count);
+        Assert.Equal(2, _spinsCompleted);
+        Assert.All(_instances, instance => Assert.Equal(2, instance.ArrivedCount));
+        var (first, second) = (_instances[0].Animator!.Controller!, _instances[1].Animator!.Controller!);
+        Assert.NotSame(first, second);
+        Assert.All(Enumerable.Range(1, 5), count => Assert.Same(first.FindClip($"Fly{count}"), second.FindClip($"Fly{count}")));
+    }
+
     private static Vector3 SlotTarget(ShieldInstance instance, int slot, float factor)
     {
         var hud = new FakeShieldsHud(new StatsManager()).ShieldsPositions[slot];

@@ -106,10 +106,25 @@ public sealed class VillagePricesModel
     }
 
     /// <summary>The last key in the server's order whose first character is the level's digit text.</summary>
+    // A loop rather than a query with its closure: every spin's analytics event sums the village's remaining prices.
     private string? LastKeyOfLevel(StructureIndex structure, int level)
     {
-        var prefix = Text(level);
-        return GetStructureData(structure)?.Keys.LastOrDefault(key => key.Length > 0 && key.StartsWith(prefix[0]));
+        if (GetStructureData(structure) is not { } map)
+        {
+            return null;
+        }
+
+        var first = Text(level)[0];
+        string? last = null;
+        foreach (var key in map.Keys)
+        {
+            if (key.Length > 0 && key[0] == first)
+            {
+                last = key;
+            }
+        }
+
+        return last;
     }
 
     private static string StateError(StructureIndex structure, int level)

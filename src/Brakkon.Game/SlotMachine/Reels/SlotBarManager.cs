@@ -40,6 +40,10 @@ public sealed class SlotBarManager : Behaviour
     private float _animationSpeedMultiplier = 1f;
     private bool _soundInitialised;
 
+    // The reel's two delayed calls of every spin, made once instead of a delegate per call.
+    private Action? _activateSpin;
+    private Action? _onAnimationEnded;
+
     /// <summary>The symbol templates of the slot asset.</summary>
     public SlotSymbolsResources? SlotObjects { get; set; }
 
@@ -138,7 +142,7 @@ public sealed class SlotBarManager : Behaviour
     }
 
     /// <summary>Starts spinning after <paramref name="delay"/> seconds of game time.</summary>
-    public void ActivateSpin(float delay) => this.ActivateDelayedMethod(ActivateSpin, delay);
+    public void ActivateSpin(float delay) => this.ActivateDelayedMethod(_activateSpin ??= ActivateSpin, delay);
 
     /// <summary>The LAST strip position that shows the symbol; 0 when none does.</summary>
     public void SetResultSymbol(SlotSymbol symbol) => _resultSymbolIndex = Math.Max(0, Array.LastIndexOf(_slotSymbols, symbol));
@@ -327,7 +331,7 @@ public sealed class SlotBarManager : Behaviour
             ReelAnimator.Play(_endAnimName, 0, duration > 0f ? deltaTime / duration : 1f);
         }
 
-        this.ActivateDelayedMethod(OnAnimationEnded, duration);
+        this.ActivateDelayedMethod(_onAnimationEnded ??= OnAnimationEnded, duration);
         _endSpinning = false;
         _readyToStop = false;
         _endAnimating = true;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Effects.Paths;
 using Engine.Animation;
@@ -25,6 +26,10 @@ public static class ShieldInstanceTemplate
 
     /// <summary>Seconds the clip goes on after the last arrival.</summary>
     public const float TailSeconds = 0.25f;
+
+    // Clips are shared data, so each count's flight is built once for every shield win, in every run of the process.
+    [ProcessWide("Clips built once per count and only read after")]
+    private static readonly ConcurrentDictionary<int, AnimationClip> FlyClips = new();
 
     public static float ClipLength(int count) => ((count - 1) * StaggerSeconds) + FlightSeconds + TailSeconds;
 
@@ -68,13 +73,15 @@ public static class ShieldInstanceTemplate
         {
             var flag = string.Format(instance.ShieldTurnFormat, count);
             controller.AddBool(flag);
-            var fly = layer.AddState($"Fly{count}", FlyClip(count));
+            var fly = layer.AddState($"Fly{count}", SharedFlyClip(count));
             var transition = layer.AddAnyStateTransition(fly).When(flag);
             transition.CanTransitionToSelf = false;
         }
 
         return controller;
     }
+
+    private static AnimationClip SharedFlyClip(int count) => FlyClips.GetOrAdd(count, FlyClip);
 
     private static AnimationClip FlyClip(int count)
     {

@@ -410,13 +410,18 @@ public sealed class AudioManager : Behaviour, IAudioManager, IFeatureAudioManage
                     yield break;
                 }
 
-                var request = Engine.Resources.Resources.LoadAsync<AudioClip>(path);
-                while (!request.IsDone)
+                // A clip another sound has loaded is taken at once; only a first load waits for its frame.
+                if (!Engine.Resources.Resources.TryGetLoaded(path, out clip))
                 {
-                    yield return null;
+                    var request = Engine.Resources.Resources.LoadAsync<AudioClip>(path);
+                    while (!request.IsDone)
+                    {
+                        yield return null;
+                    }
+
+                    clip = request.Asset;
                 }
 
-                clip = request.Asset;
                 if (clip is null)
                 {
                     Logger.LogError("Can't find audio clip at path '" + path + "'!", ReportLogTag.Sounds);

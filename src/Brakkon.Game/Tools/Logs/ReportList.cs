@@ -26,6 +26,25 @@ public sealed class ReportList
 
     public bool Remove(string key) => _items.Remove(key);
 
+    /// <summary>0 for an empty list, 1 when every item is of one app version, 2 when there are several.</summary>
+    public int VersionCount()
+    {
+        string? first = null;
+        foreach (var item in _items.Values)
+        {
+            if (first is null)
+            {
+                first = item.Version;
+            }
+            else if (!string.Equals(first, item.Version, StringComparison.Ordinal))
+            {
+                return 2;
+            }
+        }
+
+        return first is null ? 0 : 1;
+    }
+
     public bool ContainsKey(string key) => _items.ContainsKey(key);
 
     /// <summary>Reads the stored form.</summary>

@@ -430,7 +430,7 @@ public sealed partial class SVLog : Singleton<SVLog>
     {
         var batchId = string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _reportPrefix, UserData.GetValueInt(RunningReportKey, 0));
         var currentVersion = GetAppVersion();
-        var versions = _reports.Items.Select(pair => pair.Value.Version).Distinct(StringComparer.Ordinal).Count();
+        var versions = _reports.VersionCount();
         _batchBuffer.ResetWrittenCount();
         WriteDeviceLine(LineWriter(), versions == 1 ? DeviceInfoString : OlderDeviceJson(currentVersion), batchId);
         _batchBuffer.Write("\n"u8);
@@ -491,7 +491,7 @@ public sealed partial class SVLog : Singleton<SVLog>
 
         try
         {
-            if (JsonSerializer.Deserialize<DispatchResponce>(response) is null)
+            if (JsonSerializer.Deserialize(response, DispatchResponceJsonContext.Default.DispatchResponce) is null)
             {
                 return false;
             }
