@@ -40,6 +40,30 @@ public sealed class MonoGameAudioTests
     }
 
     [Fact]
+    public void A_voice_over_the_play_limit_is_dropped_and_the_next_voice_still_tries_the_device()
+    {
+        var opened = 0;
+        using var log = new LogCapture();
+        using var audio = new MonoGameAudio((_, _, _, _, _, _) =>
+        {
+            opened++;
+            throw opened == 1 ? new InstancePlayLimitException() : new NoAudioHardwareException("no device in this test");
+        });
+        var clip = AudioClip.Create("coin", 4800, 1, 48000);
+        var loud = new AudioVoiceParams(1f, 1f, 0f, Loop: false);
+
+        audio.StartVoice(clip, loud, 0.0, audio.DspTime);
+        audio.Update(1 / 60.0);
+        audio.Update(1 / 60.0);
+        Assert.Equal(1, opened);
+
+        audio.StartVoice(clip, loud, 0.0, audio.DspTime);
+        Assert.Equal(2, opened);
+        Assert.Equal(1, log.Count(LogType.Warning, "Audio play limit reached"));
+        Assert.Equal(1, log.Count(LogType.Warning, "No audio output"));
+    }
+
+    [Fact]
     public void Every_start_offset_of_a_clip_opens_its_effect_over_the_clip_s_one_copy()
     {
         var buffers = new List<(byte[] Pcm, int Offset, int Count, int Frames)>();

@@ -24,6 +24,7 @@ public sealed class MonoGameAudio : IAudioBackend
     private int _nextVoice;
     private bool _noDevice;
     private bool _deviceOpened;
+    private bool _playLimitReported;
 
     public MonoGameAudio()
         : this(static (pcm, offset, count, sampleRate, channels, frames) => new SoundEffect(pcm, offset, count, sampleRate, channels, 0, frames))
@@ -49,7 +50,7 @@ public sealed class MonoGameAudio : IAudioBackend
         _finished.Clear();
         foreach (var (id, voice) in _voices)
         {
-            if (voice.Instance is null && now >= voice.StartDspTime && !voice.Paused && !_noDevice)
+            if (voice.Instance is null && now >= voice.StartDspTime && !voice.Paused && !_noDevice && !voice.Refused)
             {
                 Start(voice);
             }
@@ -59,7 +60,7 @@ public sealed class MonoGameAudio : IAudioBackend
             }
 
             // Without a device a voice never starts: trying again each frame would copy its clip each time.
-            if (voice.Instance is null && _noDevice)
+            if (voice.Instance is null && (_noDevice || voice.Refused))
             {
                 _finished.Add(id);
             }
@@ -166,7 +167,17 @@ public sealed class MonoGameAudio : IAudioBackend
             voice.Effect = effect;
             effect.Users++;
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        catch (InstancePlayLimitException e)
+        {
+            // Too many sounds at once: this one is dropped, the device stays in use for the next.
+            voice.Refused = true;
+            if (!_playLimitReported)
+            {
+                _playLimitReported = true;
+                EngineLog.LogWarning($"Audio play limit reached ({e.Message}); sounds over the limit are dropped");
+            }
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
             if (!_noDevice)
             {
@@ -244,6 +255,9 @@ public sealed class MonoGameAudio : IAudioBackend
         public AudioVoiceParams Parameters { get; set; } = parameters;
 
         public bool Paused { get; set; }
+
+        /// <summary>The device refused to start it (too many sounds at once): it is dropped, not tried again.</summary>
+        public bool Refused { get; set; }
 
         public SoundEffectInstance? Instance { get; set; }
 
