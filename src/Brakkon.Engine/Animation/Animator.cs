@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -525,19 +526,10 @@ public sealed class Animator : Behaviour, IAnimatorStateListener
     private static class EventParameterTypes
     {
         [ProcessWide("Parameter types found by reflection on a type, the same in every run")]
-        private static readonly Dictionary<(Type, string), Type?> Cache = [];
+        // Hosts of parallel test runs share it, so it takes concurrent readers and writers.
+        private static readonly ConcurrentDictionary<(Type, string), Type?> Cache = new();
 
-        public static Type? Find(Type type, string name)
-        {
-            if (Cache.TryGetValue((type, name), out var found))
-            {
-                return found;
-            }
-
-            found = Search(type, name);
-            Cache[(type, name)] = found;
-            return found;
-        }
+        public static Type? Find(Type type, string name) => Cache.GetOrAdd((type, name), static key => Search(key.Item1, key.Item2));
 
         // Apart from Find, so the lambda's captured name costs nothing when the cache answers (every event but the first).
         private static Type? Search(Type type, string name)
