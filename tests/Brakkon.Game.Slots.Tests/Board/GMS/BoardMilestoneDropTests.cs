@@ -83,7 +83,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
         var stats = board.Slot.Stats;
         var coins = stats.GetStatValue(StatKind.Coins);
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         GmsGridContainerOpeningPopup? grid = null;
         board.WaitFor(() => (grid = Grid()) is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the crate's contents did not come to their claim", 40);
 
@@ -124,7 +124,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
         var drop = board.Board!.GameObject.GetComponentInChildren<GmsMilestoneDropActor>(true)!;
         var (coins, spins) = (board.Slot.Stats.GetStatValue(StatKind.Coins), board.Slot.Stats.GetStatValue(StatKind.Spins));
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         // Each claim shows its own contents; the player claims whatever comes up until the roll lets the board go.
         var claimed = 0;
         board.WaitFor(() =>
@@ -159,7 +159,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
         var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
         await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: dropped ? null : 500, dropConnection: dropped);
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the crate's contents did not come to their claim", 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
         board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
@@ -236,35 +236,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
     private static List<string> Ids(JsonObject request) =>
         [.. JsonNode.Parse(request["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>())];
 
-    private static void Press(BoardHarness board)
-    {
-        var button = board.RollButton;
-        board.Host.RunOnLoop(() =>
-        {
-            button.Press();
-            button.Release();
-        });
-    }
-
-    /// <summary>The guest with the event activated and registered on the board as its controller does, then on the home board.</summary>
-    private async Task<BoardHarness> StartAsync()
-    {
-        var board = await BoardHarness.StartAsync(dice: 10, configure: o => o with { ContentDirectory = _content.Path });
-        await MissionRewardStyles.LoadAsync(board.Slot.App);
-        Assert.True(await board.Slot.App.RunAsync(() => new ActivateBoardEventRequest(board.UserId, BoardEventId).SendAsync()), "the event did not activate");
-        var config = await board.Slot.App.RunAsync(() => new ConfigUpdateRequest().SendAsync<JsonObject>());
-        var entry = config!["board"]!["events"]!.AsArray().OfType<JsonObject>().Single(e => e["id"]!.GetValue<string>() == BoardEventId);
-        var data = entry.Deserialize<BoardGmsEventData>(new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!;
-        IAssetBundleModel[] bundles = [.. data.Theme!.ClientAssets!.Select(a =>
-            new ResponseBundleModel(a.AssetKey, ParseProfileDynamicContentCommand.ToContentAddress(a.Value!, NetworkClient.STATIC_CONTENT_URL)!))];
-        board.Host.RunOnLoop(() =>
-        {
-            board.Slot.App.Binder.GetInstance<IApplicationBundleManager>().BundleContentCache.AddBundles(bundles, true, EDownloadPriority.Medium, false);
-            board.Slot.App.Binder.GetInstance<BoardGmsManager>().Register(data);
-        });
-        board.EnterBoard();
-        return board;
-    }
+    private Task<BoardHarness> StartAsync() => BoardGmsEventStart.EnterAsync(_content.Path, BoardEventId);
 
     private void Write(JsonObject reward, JsonObject? before = null) => Write(reward, _content.Path, before);
 
@@ -274,18 +246,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
     /// </summary>
     private static void Write(JsonObject reward, string folder, JsonObject? before = null)
     {
-        QuietLiveOps.WriteTo(folder);
-        var liveOps = Path.Combine(folder, "liveops");
-        var theme = new JsonObject
-        {
-            ["id"] = "board_missions",
-            ["clientAssets"] = new JsonArray(
-                new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_board_gms_popup" },
-                new JsonObject { ["name"] = "pb_assets", ["value"] = "/resources/brakkon/bundles/1_board_gms_pb_assets" }),
-            ["clientOptions"] = new JsonArray(new JsonObject { ["name"] = "scene_name_popup", ["value"] = "BoardGmsEventPopup" }),
-        };
-        var boardEvent = new JsonObject { ["id"] = BoardEventId, ["type"] = "board_gms", ["startDate"] = "-1m", ["endDate"] = "+3h", ["theme"] = theme, ["dynamicFeatures"] = new JsonArray() };
-        File.WriteAllText(Path.Combine(liveOps, "board-events.json"), new JsonObject { ["events"] = new JsonArray(boardEvent) }.ToJsonString());
+        var liveOps = BoardGmsEventStart.WriteBoardEvent(folder, BoardEventId);
         var milestones = new JsonArray();
         if (before is not null)
         {

@@ -18,7 +18,7 @@ public sealed partial class BoardMissionBarRoadTests
         var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
         await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: dropped ? null : 500, dropConnection: dropped);
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
         board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
@@ -43,7 +43,7 @@ public sealed partial class BoardMissionBarRoadTests
         StatKind[] kinds = [StatKind.Coins, StatKind.Spins, StatKind.Dice];
         await board.Server.FailNextAsync("/api/v1/users/{id}/rewards/collect", 1, status: 400);
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
         var before = kinds.Select(board.Slot.Stats.GetStatValue).ToList();

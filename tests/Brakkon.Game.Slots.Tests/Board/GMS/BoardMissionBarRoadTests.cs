@@ -59,7 +59,7 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         Assert.Contains(board.Logs.Messages, m => m.Message.Contains("Analytics event: gms_event_points_displayed", StringComparison.Ordinal));
 
         var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
-        Press(board);
+        BoardGmsEventStart.Press(board);
         GMSRewardAnimationView? flying = null;
         board.WaitFor(() => (flying = Flying()) is { CollectButton.Interactable: true }, "no reward flew off the bar to be collected");
         Assert.True(Boards.BoardContext!.BoardUILock.IsLocked, "the roll ended before the reward was collected");
@@ -86,7 +86,7 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         await using var board = await StartAsync();
         var bar = board.Board!.GmsProgressBarController!;
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         GMSRewardAnimationView? flying = null;
         board.WaitFor(() => (flying = Flying()) is not null, "no reward flew off the bar to be collected");
         Run(board, bar.RemoveCurrentBar);
@@ -106,7 +106,7 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         var bar = board.Board!.GmsProgressBarController!;
         var before = (Coins: board.Slot.Stats.GetStatValue(StatKind.Coins), Spins: board.Slot.Stats.GetStatValue(StatKind.Spins));
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
         var grid = (GmsGridRewardAnimationView)Grid()!.RewardAnimationView!;
         Assert.Equal(3, grid.Items.Count());
@@ -135,7 +135,7 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         Write(pointsPerRoll, themed: true);
         await using var board = await StartAsync();
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         board.WaitFor(() => Flying() is { CollectButton.Interactable: true } || Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } },
             "no reward came to its collect", 40);
         board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>().Dispatch(
@@ -152,7 +152,7 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         Write(pointsPerRoll: 100, themed: true);
         await using var board = await StartAsync();
 
-        Press(board);
+        BoardGmsEventStart.Press(board);
         board.WaitFor(() => Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } }, "the grid popup did not come to its claim", 40);
         board.WaitFor(() => !Boards.BoardContext!.BoardUILock.IsLocked, "the roll stayed held by a sequence that never ends", 2 * BoardProgressBarRewardCollectAssistant<GMSRewardAnimationView>.RewardSequenceWaitBoundSeconds);
 
@@ -276,52 +276,11 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         task!.GetAwaiter().GetResult();
     }
 
-    private static void Press(BoardHarness board)
-    {
-        var button = board.RollButton;
-        board.Host.RunOnLoop(() =>
-        {
-            button.Press();
-            button.Release();
-        });
-    }
-
-    /// <summary>The guest with the event activated and registered on the board as its controller does, then on the home board.</summary>
-    private async Task<BoardHarness> StartAsync()
-    {
-        var board = await BoardHarness.StartAsync(dice: 10, configure: o => o with { ContentDirectory = _content.Path });
-        await MissionRewardStyles.LoadAsync(board.Slot.App);
-        Assert.True(await board.Slot.App.RunAsync(() => new ActivateBoardEventRequest(board.UserId, BoardEventId).SendAsync()), "the event did not activate");
-        var config = await board.Slot.App.RunAsync(() => new ConfigUpdateRequest().SendAsync<JsonObject>());
-        var entry = config!["board"]!["events"]!.AsArray().OfType<JsonObject>().Single(e => e["id"]!.GetValue<string>() == BoardEventId);
-        var data = entry.Deserialize<BoardGmsEventData>(new JsonSerializerOptions { PropertyNameCaseInsensitive = true })!;
-        Assert.True(data.Gms?.Missions is [{ IsActive: true }, ..], "the served mission event is not active");
-        // As the board event's controller does: its theme's bundles become loadable by name, then it registers.
-        IAssetBundleModel[] bundles = [.. data.Theme!.ClientAssets!.Select(a =>
-            new ResponseBundleModel(a.AssetKey, ParseProfileDynamicContentCommand.ToContentAddress(a.Value!, NetworkClient.STATIC_CONTENT_URL)!))];
-        board.Host.RunOnLoop(() =>
-        {
-            board.Slot.App.Binder.GetInstance<IApplicationBundleManager>().BundleContentCache.AddBundles(bundles, true, EDownloadPriority.Medium, false);
-            board.Slot.App.Binder.GetInstance<BoardGmsManager>().Register(data);
-        });
-        board.EnterBoard();
-        return board;
-    }
+    private Task<BoardHarness> StartAsync() => BoardGmsEventStart.EnterAsync(_content.Path, BoardEventId);
 
     private void Write(int pointsPerRoll, bool themed)
     {
-        QuietLiveOps.WriteTo(_content.Path);
-        var liveOps = Path.Combine(_content.Path, "liveops");
-        var theme = new JsonObject
-        {
-            ["id"] = "board_missions",
-            ["clientAssets"] = new JsonArray(
-                new JsonObject { ["name"] = "popup", ["value"] = "/resources/brakkon/bundles/1_board_gms_popup" },
-                new JsonObject { ["name"] = "pb_assets", ["value"] = "/resources/brakkon/bundles/1_board_gms_pb_assets" }),
-            ["clientOptions"] = new JsonArray(new JsonObject { ["name"] = "scene_name_popup", ["value"] = "BoardGmsEventPopup" }),
-        };
-        var boardEvent = new JsonObject { ["id"] = BoardEventId, ["type"] = "board_gms", ["startDate"] = "-1m", ["endDate"] = "+3h", ["theme"] = theme, ["dynamicFeatures"] = new JsonArray() };
-        File.WriteAllText(Path.Combine(liveOps, "board-events.json"), new JsonObject { ["events"] = new JsonArray(boardEvent) }.ToJsonString());
+        var liveOps = BoardGmsEventStart.WriteBoardEvent(_content.Path, BoardEventId);
         var mission = new JsonObject
         {
             ["name"] = MissionEventId,
