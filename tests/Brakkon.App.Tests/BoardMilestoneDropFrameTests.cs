@@ -20,18 +20,8 @@ public sealed class BoardMilestoneDropFrameTests : IDisposable
     [GlFact]
     public async Task The_second_roll_reaches_the_sample_airdrop_milestone_and_its_crate_lands_on_the_board_and_shows_its_contents_to_claim()
     {
-        var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
-        var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
-        player["village"]!["level"] = 2;
-        player["currencies"]!["dice"] = 5;
-        File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
-        StartShipped(content, "board-events.json", "events", e => e["type"]!.GetValue<string>() == "board_gms", "startDate");
-        StartShipped(content, "missions.json", "events", e => e["progressBarType"]!.GetValue<string>() == "board_gms", "startDateTime");
         // Each roll earns a goal's 30 points: the first reaches the coins, the second the airdrop.
-        var missions = Path.Combine(content, "liveops", "missions.json");
-        var served = JsonNode.Parse(File.ReadAllText(missions))!;
-        served["events"]![0]!["actions"]![0]!["points"] = 30;
-        File.WriteAllText(missions, served.ToJsonString());
+        var content = SampleBoardMissionContent.WriteTo(_folder, pointsPerGoal: 30);
         var (shot, dump) = (Path.Combine(_folder, "board-drop.png"), Path.Combine(_folder, "board-drop-tree.json"));
         var (contentsShot, contentsDump, claimedDump) = (Path.Combine(_folder, "board-drop-contents.png"), Path.Combine(_folder, "board-drop-contents.json"),
             Path.Combine(_folder, "board-drop-claimed.json"));
@@ -79,16 +69,6 @@ public sealed class BoardMilestoneDropFrameTests : IDisposable
         // Claimed, the contents have closed and the board is free again.
         Assert.DoesNotContain(DumpedNodes.Read(claimedDump).All, n => n.Active && n.Path.StartsWith(Popup, StringComparison.Ordinal));
         Assert.Contains("Analytics event: gms_reward_collected.", output);
-    }
-
-    private static void StartShipped(string content, string file, string list, Func<JsonNode, bool> keep, string startKey)
-    {
-        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", file)))!;
-        var kept = new JsonArray([.. shipped[list]!.AsArray().Where(e => keep(e!)).Select(e => e!.DeepClone())]);
-        Assert.Single(kept);
-        kept[0]![startKey] = "-1m";
-        shipped[list] = kept;
-        File.WriteAllText(Path.Combine(content, "liveops", file), shipped.ToJsonString());
     }
 
     private static bool IsCanopy(Color32 c) => c.R is > 55 and < 95 && c.G is > 30 and < 70 && c.B is > 110 and < 155;

@@ -14,13 +14,7 @@ public sealed class BoardMissionBarFrameTests : IDisposable
     [GlFact]
     public async Task On_the_board_the_started_event_shows_its_bar_with_points_countdown_headline_and_icon_clear_of_the_boards_buttons()
     {
-        var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
-        var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
-        player["village"]!["level"] = 2;
-        player["currencies"]!["dice"] = 5;
-        File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
-        StartShipped(content, "board-events.json", "events", e => e["type"]!.GetValue<string>() == "board_gms", "startDate");
-        StartShipped(content, "missions.json", "events", e => e["progressBarType"]!.GetValue<string>() == "board_gms", "startDateTime");
+        var content = SampleBoardMissionContent.WriteTo(_folder);
         var (shot, dump) = (Path.Combine(_folder, "board-bar.png"), Path.Combine(_folder, "board-bar-tree.json"));
         var script = Path.Combine(_folder, "board-bar.json");
         File.WriteAllText(script, $$"""
@@ -85,18 +79,8 @@ public sealed class BoardMissionBarFrameTests : IDisposable
     [GlFact]
     public async Task A_roll_that_reaches_a_milestone_flies_its_reward_off_the_bar_to_wait_for_the_collect_in_front_of_the_board()
     {
-        var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
-        var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
-        player["village"]!["level"] = 2;
-        player["currencies"]!["dice"] = 5;
-        File.WriteAllText(Path.Combine(content, "new-player.json"), player.ToJsonString());
-        StartShipped(content, "board-events.json", "events", e => e["type"]!.GetValue<string>() == "board_gms", "startDate");
-        StartShipped(content, "missions.json", "events", e => e["progressBarType"]!.GetValue<string>() == "board_gms", "startDateTime");
         // A roll earns the first goal's 30 points at once.
-        var missions = Path.Combine(content, "liveops", "missions.json");
-        var served = JsonNode.Parse(File.ReadAllText(missions))!;
-        served["events"]![0]!["actions"]![0]!["points"] = 30;
-        File.WriteAllText(missions, served.ToJsonString());
+        var content = SampleBoardMissionContent.WriteTo(_folder, pointsPerGoal: 30);
         var (shot, dump) = (Path.Combine(_folder, "board-reward.png"), Path.Combine(_folder, "board-reward-tree.json"));
         var script = Path.Combine(_folder, "board-reward.json");
         File.WriteAllText(script, $$"""
@@ -177,17 +161,6 @@ public sealed class BoardMissionBarFrameTests : IDisposable
         Assert.True(frame.Count(track, IsDark) > 100, "no track of the mission's bar on the badge");
         Assert.True(frame.Count(new Rect(track.XMin + 4f, track.YMin + 4f, track.Width - 8f, track.Height - 8f), IsPaleGold) < 5, "the bar of a mission without points is filled");
         Assert.True(frame.Count(nodes.Single("GmsBoardTransitionIcon/TimerHolder").Area, IsGoldish) > 20, "no countdown under the icon");
-    }
-
-    /// <summary>Copies the shipped live-ops file with only its entries that <paramref name="keep"/> picks, started a minute ago.</summary>
-    private static void StartShipped(string content, string file, string list, Func<JsonNode, bool> keep, string startKey)
-    {
-        var shipped = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", file)))!;
-        var kept = new JsonArray([.. shipped[list]!.AsArray().Where(e => keep(e!)).Select(e => e!.DeepClone())]);
-        Assert.Single(kept);
-        kept[0]![startKey] = "-1m";
-        shipped[list] = kept;
-        File.WriteAllText(Path.Combine(content, "liveops", file), shipped.ToJsonString());
     }
 
     private static bool IsViolet(Color32 c) => c.B > 150 && c.R > 90 && c.G < 150 && c.B > c.G + 40;
