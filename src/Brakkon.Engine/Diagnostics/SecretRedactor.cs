@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Engine.Diagnostics;
@@ -34,7 +33,8 @@ public static partial class SecretRedactor
             return string.Empty;
         }
 
-        if (Ascii.IsValid(text) && !HasCue(text))
+        // Every pattern needs a secret word or "bearer": most lines have neither and skip the four passes.
+        if (!Cue().IsMatch(text))
         {
             return text;
         }
@@ -62,30 +62,15 @@ public static partial class SecretRedactor
         return clean;
     }
 
-    // Every pattern needs one of these words. A line of plain ASCII with none of them has nothing to mask, and most
-    // lines skip the patterns (and the start their set-up). Other text can spell a word with letters that match only
-    // when case is ignored (the Kelvin sign for k), so it always goes through them.
-    private static readonly string[] Cues = ["token", "pass", "secret", "session", "authori", "api", "signature", "receipt", "device", "advertis", "bearer"];
-
-    private static bool HasCue(string text)
-    {
-        foreach (var cue in Cues)
-        {
-            if (text.Contains(cue, StringComparison.OrdinalIgnoreCase))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     // An escaped string value stays escaped, so JSON nested in a JSON string keeps its shape.
     private static string MaskJsonValue(Match match) =>
         match.Groups["head"].Value + (match.Groups["value"].Value.StartsWith('\\') ? "\\\"" + Mask + "\\\"" : "\"" + Mask + "\"");
 
     [GeneratedRegex(Words, Options)]
     private static partial Regex SecretName();
+
+    [GeneratedRegex(Words + "|bearer", Options)]
+    private static partial Regex Cue();
 
     [GeneratedRegex("""(?<head>"[^"]*(?:""" + Words + """)[^"]*"\s*:\s*)(?<value>\\"(?:[^"\\]|\\[^"])*\\"|"(?:[^"\\]|\\.)*"|[^,}\]\s]+)""", Options)]
     private static partial Regex JsonMember();
