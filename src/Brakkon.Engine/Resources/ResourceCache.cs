@@ -15,15 +15,9 @@ internal sealed class ResourceCache
     public object? Get(string path)
     {
         var key = ResourceCatalog.Normalize(path);
-        if (_strong.TryGetValue(key, out var held) && Usable(held))
+        if (Held(key) is { } held)
         {
             return held;
-        }
-
-        if (_weak.Remove(key, out var weak) && weak.TryGetTarget(out var kept) && Usable(kept))
-        {
-            _strong[key] = kept;
-            return kept;
         }
 
         if (!ResourceCatalog.TryGet(key, out var entry))
@@ -41,15 +35,23 @@ internal sealed class ResourceCache
     }
 
     /// <summary>The asset already made for <paramref name="path"/>, without making one; null when none is held.</summary>
-    public object? Loaded(string path)
+    public object? Loaded(string path) => Held(ResourceCatalog.Normalize(path));
+
+    // A weakly held asset the game still references is held strongly again.
+    private object? Held(string key)
     {
-        var key = ResourceCatalog.Normalize(path);
         if (_strong.TryGetValue(key, out var held) && Usable(held))
         {
             return held;
         }
 
-        return _weak.TryGetValue(key, out var weak) && weak.TryGetTarget(out var kept) && Usable(kept) ? Get(path) : null;
+        if (_weak.Remove(key, out var weak) && weak.TryGetTarget(out var kept) && Usable(kept))
+        {
+            _strong[key] = kept;
+            return kept;
+        }
+
+        return null;
     }
 
     public void ReleaseUnused()

@@ -117,7 +117,15 @@ public static class ArtKit
     /// Keeps the drawn atlas as a file in <paramref name="folder"/>, so later starts read its pixels back instead of
     /// drawing; call before the atlas is first used.
     /// </summary>
-    public static void KeepAtlasIn(string folder) => _keptIn = folder;
+    public static void KeepAtlasIn(string folder)
+    {
+        if (_atlas.IsValueCreated)
+        {
+            EngineLog.LogWarning("The art atlas was drawn before its cache folder " + folder + " was set; this start does not keep it");
+        }
+
+        _keptIn = folder;
+    }
 
     private static string? _keptIn;
 
