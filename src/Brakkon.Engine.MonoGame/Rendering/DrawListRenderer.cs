@@ -40,8 +40,9 @@ public sealed class DrawListRenderer : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
+                    // An untextured quad is drawn with the white texel: it is as opaque as its colours.
                     var texture = _textures.Get(item.Texture);
-                    _batcher.Add(texture, Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
+                    _batcher.Add(texture, Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3), opaqueTexture: item.Texture is null);
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
                     _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold);

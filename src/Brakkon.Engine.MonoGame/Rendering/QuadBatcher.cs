@@ -69,10 +69,21 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         Add(texture, topLeft, topRight, bottomRight, bottomLeft);
     }
 
-    /// <summary>Adds one quad from four corners given around it.</summary>
-    public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
+    /// <summary>
+    /// Adds one quad from four corners given around it. <paramref name="opaqueTexture"/> says every texel of the texture
+    /// is opaque: an opaque quad that covers the whole unclipped target hides all drawn before it, which are dropped.
+    /// </summary>
+    public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3, bool opaqueTexture = false)
     {
         var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+        if (opaqueTexture && _quads > 0 && _scissor == _fullTarget && OpaqueCover.FillsTarget(_fullTarget, bounds, v0, v1, v2, v3))
+        {
+            // The software rasteriser pays for every covered pixel; a screen's solid backdrop over another hides it whole.
+            _quads = 0;
+            _runCount = 0;
+            _inOrder = true;
+        }
+
         var run = FindRun(texture, bounds);
         if (run < 0)
         {
