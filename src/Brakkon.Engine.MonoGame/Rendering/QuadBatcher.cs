@@ -7,7 +7,7 @@ namespace Engine.MonoGame.Rendering;
 /// <summary>
 /// Collects a frame's textured quads and draws them at <see cref="End"/> in as few calls as it can: a quad joins an
 /// earlier run of the same texture and clip when nothing drawn since that run overlaps it, so what is drawn over what
-/// stays as submitted. Device state is set once per frame (runs of large opaque quads draw without blending) and the vertices stream through one dynamic vertex buffer,
+/// stays as submitted. Device state is set once per frame and the vertices stream through one dynamic vertex buffer,
 /// a ring of several frames written after what earlier frames drew and re-specified only when it wraps, over one index
 /// buffer. A frame whose quads all joined their runs in order is uploaded as submitted, without the reordering copy.
 /// FontStashSharp feeds its glyph quads through the same path, so text and sprites interleave.
@@ -82,12 +82,9 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3, bool opaqueTexels = false)
     {
         var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
-
-        // The software rasteriser pays for every covered pixel: a screen's backdrop over another hides it, and a large
-        // opaque quad is drawn without blending, which gives the same pixels without reading what is under them.
-        var solid = opaqueTexels && OpaqueCover.MayHide(_fullTarget, bounds, v0, v1, v2, v3);
-        if (solid && _quads > 0)
+        if (opaqueTexels && _quads > 0)
         {
+            // The software rasteriser pays for every covered pixel: a screen's backdrop over another hides it.
             if (_scissor == _fullTarget && OpaqueCover.FillsTarget(_fullTarget, bounds, v0, v1, v2, v3))
             {
                 _quads = 0;
@@ -95,16 +92,16 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
                 _inOrder = true;
                 _dropped = 0;
             }
-            else
+            else if (OpaqueCover.MayHide(_fullTarget, bounds, v0, v1, v2, v3))
             {
                 DropHiddenUnder(Clipped(bounds));
             }
         }
 
-        var run = FindRun(texture, bounds, solid);
+        var run = FindRun(texture, bounds);
         if (run < 0)
         {
-            run = NewRun(texture, bounds, solid);
+            run = NewRun(texture, bounds);
         }
         else
         {
@@ -148,7 +145,6 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _ringOffset += count;
 
         var device = GraphicsDevice;
-        var solid = false;
         device.BlendState = BlendState.AlphaBlend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = _scissored;
@@ -163,12 +159,6 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
             if (run.Quads == 0)
             {
                 continue;
-            }
-
-            if (solid != run.Solid)
-            {
-                solid = run.Solid;
-                device.BlendState = solid ? BlendState.Opaque : BlendState.AlphaBlend;
             }
 
             if (scissor != run.Scissor)
@@ -218,14 +208,14 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         MathF.Min(bounds.MaxX, _scissor.Right),
         MathF.Min(bounds.MaxY, _scissor.Bottom));
 
-    /// <summary>The run a quad can join: the latest of its texture, clip and blending not covered since by a quad it overlaps; -1 for none.</summary>
-    private int FindRun(Texture2D texture, in QuadBounds bounds, bool solid)
+    /// <summary>The run a quad can join: the latest of its texture and clip not covered since by a quad it overlaps; -1 for none.</summary>
+    private int FindRun(Texture2D texture, in QuadBounds bounds)
     {
         var stop = Math.Max(0, _runCount - LookBack);
         for (var r = _runCount - 1; r >= stop; r--)
         {
             ref readonly var run = ref _runs[r];
-            if (ReferenceEquals(run.Texture, texture) && run.Scissor == _scissor && run.Solid == solid)
+            if (ReferenceEquals(run.Texture, texture) && run.Scissor == _scissor)
             {
                 return r;
             }
@@ -239,14 +229,14 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         return -1;
     }
 
-    private int NewRun(Texture2D texture, in QuadBounds bounds, bool solid)
+    private int NewRun(Texture2D texture, in QuadBounds bounds)
     {
         if (_runCount == _runs.Length)
         {
             Array.Resize(ref _runs, _runs.Length * 2);
         }
 
-        _runs[_runCount] = new QuadRun { Texture = texture, Scissor = _scissor, Bounds = bounds, Solid = solid };
+        _runs[_runCount] = new QuadRun { Texture = texture, Scissor = _scissor, Bounds = bounds };
         return _runCount++;
     }
 
@@ -328,11 +318,10 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _indexBuffer.SetData(indices);
     }
 
-    /// <summary>Quads of one texture and clip drawn by one call, blended or (solid) not.</summary>
+    /// <summary>Quads of one texture and clip drawn by one call.</summary>
     private struct QuadRun
     {
         public Texture2D Texture;
-        public bool Solid;
         public Rectangle Scissor;
         public QuadBounds Bounds;
         public int Quads;
