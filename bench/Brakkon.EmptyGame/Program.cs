@@ -1,14 +1,22 @@
-using System.Globalization;
-
 namespace Brakkon.EmptyGame;
 
 public static class Program
 {
-    /// <summary>Runs the empty game; the one optional argument is the number of frames to draw (1 by default).</summary>
+    /// <summary>Runs the empty game with the arguments <see cref="EmptyGameOptions"/> reads.</summary>
     public static int Main(string[] args)
     {
-        var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1;
-        using var game = new EmptyGame(frames);
+        EmptyGameOptions options;
+        try
+        {
+            options = EmptyGameOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        using var game = new EmptyGame(options);
         game.Run();
         return 0;
     }

@@ -253,6 +253,26 @@ public sealed class ScriptRunnerTests : IDisposable
         return popup;
     }
 
+    [Fact]
+    public void A_cpu_step_writes_the_process_frame_thread_and_rasteriser_time_of_its_frames()
+    {
+        var file = Path.Combine(_folder, "cpu.txt");
+        var framesSeen = 0;
+        _host.AddSystem(FramePhase.Update, new EachFrame(() => framesSeen++));
+
+        var runner = Run($$"""[{"cpu": {{JsonSerializer.Serialize(file)}}, "frames": 30}, {"quit": true}]""");
+
+        Assert.Null(runner.Failure);
+        var fields = File.ReadAllText(file).Split(' ', StringSplitOptions.TrimEntries).Select(f => double.Parse(f, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(5, fields.Length);
+        var (process, thread, rasteriser, wall, frames) = (fields[0], fields[1], fields[2], fields[3], fields[4]);
+        Assert.Equal(30, frames);
+        Assert.True(framesSeen >= 30, $"only {framesSeen} frames ran");
+        Assert.True(thread > 0 && process >= thread, $"frame thread {thread} s of process {process} s");
+        Assert.Equal(0, rasteriser);
+        Assert.True(wall > 0, $"wall {wall} s");
+    }
+
     private ScriptRunner Run(string json)
     {
         var input = new HeadlessInput();
@@ -284,6 +304,11 @@ public sealed class ScriptRunnerTests : IDisposable
                 action();
             }
         }
+    }
+
+    private sealed class EachFrame(Action action) : IFrameSystem
+    {
+        public void Tick(FramePhase phase) => action();
     }
 
     private sealed class RecordingOutputs(List<string> shots) : IScriptOutputs

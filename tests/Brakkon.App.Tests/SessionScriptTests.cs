@@ -23,6 +23,7 @@ public class SessionScriptTests
               {"screenshot": "a.png"},
               {"dump": "tree.json"},
               {"allocations": "idle.txt", "frames": 120},
+              {"cpu": "paced.txt", "frames": 300},
               {"offline": true},
               {"replies": "hold"},
               {"replies": "release"},
@@ -35,7 +36,7 @@ public class SessionScriptTests
         Assert.Equal(
             [ScriptStepKind.Wait, ScriptStepKind.WaitFor, ScriptStepKind.WaitFor, ScriptStepKind.Tap, ScriptStepKind.Tap,
              ScriptStepKind.Hold, ScriptStepKind.Drag, ScriptStepKind.Drag, ScriptStepKind.Wheel, ScriptStepKind.Key, ScriptStepKind.Screenshot, ScriptStepKind.Dump,
-             ScriptStepKind.Allocations, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.WaitForLog, ScriptStepKind.Quit],
+             ScriptStepKind.Allocations, ScriptStepKind.Cpu, ScriptStepKind.Offline, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.Replies, ScriptStepKind.WaitForLog, ScriptStepKind.Quit],
             script.Steps.Select(s => s.Kind));
         Assert.Equal(1.5, script.Steps[0].Seconds);
         Assert.Equal(("HUD/Coins", 20.0), (script.Steps[1].Target, script.Steps[1].Seconds));
@@ -48,9 +49,10 @@ public class SessionScriptTests
         Assert.Equal(("StoreView", -4f), (script.Steps[8].Target, script.Steps[8].Notches));
         Assert.Equal("Escape", script.Steps[9].Text);
         Assert.Equal(("idle.txt", 120), (script.Steps[12].Text, script.Steps[12].Frames));
-        Assert.Equal("true", script.Steps[13].Text);
-        Assert.Equal(["hold", "release", "flow"], script.Steps.Skip(14).Take(3).Select(s => s.Text));
-        Assert.Equal(("Analytics event: client_spin.", 5.0), (script.Steps[17].Text, script.Steps[17].Seconds));
+        Assert.Equal(("paced.txt", 300), (script.Steps[13].Text, script.Steps[13].Frames));
+        Assert.Equal("true", script.Steps[14].Text);
+        Assert.Equal(["hold", "release", "flow"], script.Steps.Skip(15).Take(3).Select(s => s.Text));
+        Assert.Equal(("Analytics event: client_spin.", 5.0), (script.Steps[18].Text, script.Steps[18].Seconds));
     }
 
     [Theory]
@@ -67,6 +69,8 @@ public class SessionScriptTests
     [InlineData("[{\"wheel\": [540, 900], \"notches\": 0}]", "a number other than 0")]
     [InlineData("[{\"allocations\": \"a.txt\"}]", "step 1: an allocations step needs \"frames\"")]
     [InlineData("[{\"allocations\": \"a.txt\", \"frames\": 0.5}]", "a whole number above 0")]
+    [InlineData("[{\"cpu\": \"c.txt\"}]", "step 1: a cpu step needs \"frames\"")]
+    [InlineData("[{\"cpu\": \"c.txt\", \"frames\": -3}]", "a whole number above 0")]
     [InlineData("[{\"offline\": 1}]", "step 1: an offline step needs true or false")]
     [InlineData("[{\"replies\": \"pause\"}]", "step 1: a replies step needs \"hold\"")]
     [InlineData("[{\"replies\": true}]", "step 1")]

@@ -21,6 +21,7 @@ public sealed class ScriptRunner : IFrameSystem
     private readonly TapAim _aim = new();
     private readonly DragGesture _drag;
     private readonly WheelGesture _wheel;
+    private readonly CpuWindow _cpu = new();
     private readonly Action<string, string, LogType> _onLog;
     private int _index;
     private int _tapFrame = -1;
@@ -77,6 +78,7 @@ public sealed class ScriptRunner : IFrameSystem
                 _drag.Reset();
                 _wheel.Reset();
                 _countFrom = -1;
+                _cpu.Reset();
             }
 
             bool done;
@@ -138,6 +140,8 @@ public sealed class ScriptRunner : IFrameSystem
                 return true;
             case ScriptStepKind.Allocations:
                 return CountAllocations(step);
+            case ScriptStepKind.Cpu:
+                return _cpu.Run(step);
             case ScriptStepKind.Offline:
                 // The game sees the network gone (or back) the way it reads reachability, without touching the server.
                 Application.SetInternetReachability(step.Text == "true" ? NetworkReachability.NotReachable : null);

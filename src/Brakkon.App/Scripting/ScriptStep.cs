@@ -20,7 +20,7 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
     /// <summary>Wheel notches, positive away from the player (showing what is above), negative toward.</summary>
     public float Notches { get; init; }
 
-    /// <summary>Whole frames an allocations step counts over.</summary>
+    /// <summary>Whole frames an allocations or cpu step counts over.</summary>
     public int Frames { get; init; }
 
     /// <summary>The key name or the output file.</summary>
@@ -37,6 +37,7 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Index)
         ScriptStepKind.Screenshot => $"step {Index + 1} (screenshot {Text})",
         ScriptStepKind.Dump => $"step {Index + 1} (dump {Text})",
         ScriptStepKind.Allocations => $"step {Index + 1} (allocations {Text} over {Frames} frames)",
+        ScriptStepKind.Cpu => $"step {Index + 1} (cpu {Text} over {Frames} frames)",
         ScriptStepKind.Replies => $"step {Index + 1} (replies {Text})",
         ScriptStepKind.WaitForLog => $"step {Index + 1} (waitForLog \"{Text}\", timeout {Seconds} s)",
         _ => $"step {Index + 1} (quit)",

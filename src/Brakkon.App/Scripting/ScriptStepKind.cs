@@ -12,6 +12,7 @@ public enum ScriptStepKind
     Screenshot,
     Dump,
     Allocations,
+    Cpu,
     Offline,
     Replies,
     WaitForLog,

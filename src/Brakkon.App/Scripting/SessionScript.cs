@@ -117,10 +117,12 @@ public sealed class SessionScript
 
             if (element.TryGetProperty("allocations", out var allocations))
             {
-                var frames = element.TryGetProperty("frames", out var f) && f.ValueKind == JsonValueKind.Number && f.TryGetInt32(out var count) && count > 0
-                    ? count
-                    : throw new FormatException("an allocations step needs \"frames\": a whole number above 0");
-                return new ScriptStep(ScriptStepKind.Allocations, index) { Text = Name(allocations, "allocations"), Frames = frames };
+                return new ScriptStep(ScriptStepKind.Allocations, index) { Text = Name(allocations, "allocations"), Frames = Frames(element, "an allocations step") };
+            }
+
+            if (element.TryGetProperty("cpu", out var cpu))
+            {
+                return new ScriptStep(ScriptStepKind.Cpu, index) { Text = Name(cpu, "cpu"), Frames = Frames(element, "a cpu step") };
             }
 
             if (element.TryGetProperty("offline", out var offline))
@@ -157,8 +159,13 @@ public sealed class SessionScript
             throw new FormatException($"step {index + 1}: {e.Message}", e);
         }
 
-        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, replies, waitForLog, quit");
+        throw new FormatException($"step {index + 1} has none of wait, waitFor, tap, hold, drag, wheel, key, screenshot, dump, offline, allocations, cpu, replies, waitForLog, quit");
     }
+
+    private static int Frames(JsonElement element, string step) =>
+        element.TryGetProperty("frames", out var f) && f.ValueKind == JsonValueKind.Number && f.TryGetInt32(out var count) && count > 0
+            ? count
+            : throw new FormatException(step + " needs \"frames\": a whole number above 0");
 
     private static ScriptStep Pointer(ScriptStepKind kind, JsonElement value, int index)
     {

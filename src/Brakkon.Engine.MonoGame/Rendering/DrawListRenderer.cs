@@ -40,8 +40,7 @@ public sealed class DrawListRenderer : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.Quad:
-                    var texture = _textures.Get(item.Texture);
-                    _batcher.Add(texture, Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
+                    AddQuad(item, width, height);
                     break;
                 case DrawItemKind.Glyph when item.FontFace is not null:
                     _fonts.DrawGlyph(_batcher, item.FontFace, item.Face, item.PixelSize, item.Codepoint, item.Pen, Premultiplied(item.Color), item.Scale, item.Rotation, item.OutlineWidth, Premultiplied(item.OutlineColor), item.SyntheticBold);
@@ -71,6 +70,18 @@ public sealed class DrawListRenderer : IDisposable
         _fonts.Dispose();
         _batcher.Dispose();
         _textures.Dispose();
+    }
+
+    // An untextured quad is drawn with the white texel, as opaque as its colours; a textured one that may hide what is
+    // under it has the texels it samples looked at.
+    private void AddQuad(in DrawItem item, int width, int height)
+    {
+        var texture = _textures.Get(item.Texture);
+        var (v0, v1, v2, v3) = (Vertex(item.V0), Vertex(item.V1), Vertex(item.V2), Vertex(item.V3));
+        var opaque = item.Texture is null
+            || (OpaqueCover.MayHide(new Rectangle(0, 0, width, height), QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position), v0, v1, v2, v3)
+                && _textures.IsOpaque(item.Texture, v0.TextureCoordinate, v2.TextureCoordinate));
+        _batcher.Add(texture, v0, v1, v2, v3, opaque);
     }
 
     private void LogDrawCalls(int items)

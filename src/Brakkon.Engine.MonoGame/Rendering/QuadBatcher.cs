@@ -25,6 +25,10 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private VertexPositionColorTexture[] _ordered = new VertexPositionColorTexture[4096];
     private int[] _runOfQuad = new int[1024];
+
+    // Where each quad can light pixels (its box within its clip); a dropped quad's is empty.
+    private QuadBounds[] _drawnArea = new QuadBounds[1024];
+    private int _dropped;
     private QuadRun[] _runs = new QuadRun[64];
     private DynamicVertexBuffer? _vertexBuffer;
     private IndexBuffer? _indexBuffer;
@@ -57,6 +61,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _quads = 0;
         _runCount = 0;
         _inOrder = true;
+        _dropped = 0;
     }
 
     /// <summary>Clips the following quads to a rectangle in target pixels, or stops clipping with null.</summary>
@@ -69,10 +74,30 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         Add(texture, topLeft, topRight, bottomRight, bottomLeft);
     }
 
-    /// <summary>Adds one quad from four corners given around it.</summary>
-    public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
+    /// <summary>
+    /// Adds one quad from four corners given around it. <paramref name="opaqueTexels"/> says every texel the quad
+    /// samples is opaque: then an opaque-coloured, axis-aligned quad hides the quads drawn before it wholly inside it,
+    /// which are dropped (all of them when it covers the whole unclipped target).
+    /// </summary>
+    public void Add(Texture2D texture, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3, bool opaqueTexels = false)
     {
         var bounds = QuadBounds.Of(v0.Position, v1.Position, v2.Position, v3.Position);
+        if (opaqueTexels && _quads > 0)
+        {
+            // The software rasteriser pays for every covered pixel: a screen's backdrop over another hides it.
+            if (_scissor == _fullTarget && OpaqueCover.FillsTarget(_fullTarget, bounds, v0, v1, v2, v3))
+            {
+                _quads = 0;
+                _runCount = 0;
+                _inOrder = true;
+                _dropped = 0;
+            }
+            else if (OpaqueCover.MayHide(_fullTarget, bounds, v0, v1, v2, v3))
+            {
+                DropHiddenUnder(Clipped(bounds));
+            }
+        }
+
         var run = FindRun(texture, bounds);
         if (run < 0)
         {
@@ -86,6 +111,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         _runs[run].Quads++;
         EnsureQuadRoom();
+        _drawnArea[_quads] = Clipped(bounds);
         var i = _quads * 4;
         _vertices[i] = v0;
         _vertices[i + 1] = v1;
@@ -105,7 +131,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         var source = Order();
         EnsureBuffers();
-        var count = _quads * 4;
+        var count = (_quads - _dropped) * 4;
         var options = SetDataOptions.NoOverwrite;
         if (_ringOffset + count > _vertexBuffer!.VertexCount)
         {
@@ -130,6 +156,11 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         for (var r = 0; r < _runCount; r++)
         {
             ref readonly var run = ref _runs[r];
+            if (run.Quads == 0)
+            {
+                continue;
+            }
+
             if (scissor != run.Scissor)
             {
                 scissor = run.Scissor;
@@ -145,6 +176,7 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _quads = 0;
         _runCount = 0;
         _inOrder = true;
+        _dropped = 0;
     }
 
     public void Dispose()
@@ -154,6 +186,27 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         _vertexBuffer?.Dispose();
         _indexBuffer?.Dispose();
     }
+
+    /// <summary>Drops every quad so far whose pixels all lie under an opaque rectangle over <paramref name="cover"/>.</summary>
+    private void DropHiddenUnder(in QuadBounds cover)
+    {
+        for (var q = 0; q < _quads; q++)
+        {
+            if (_runOfQuad[q] >= 0 && OpaqueCover.Within(_drawnArea[q], cover))
+            {
+                _runs[_runOfQuad[q]].Quads--;
+                _runOfQuad[q] = -1;
+                _dropped++;
+                _inOrder = false;
+            }
+        }
+    }
+
+    private QuadBounds Clipped(in QuadBounds bounds) => new(
+        MathF.Max(bounds.MinX, _scissor.Left),
+        MathF.Max(bounds.MinY, _scissor.Top),
+        MathF.Min(bounds.MaxX, _scissor.Right),
+        MathF.Min(bounds.MaxY, _scissor.Bottom));
 
     /// <summary>The run a quad can join: the latest of its texture and clip not covered since by a quad it overlaps; -1 for none.</summary>
     private int FindRun(Texture2D texture, in QuadBounds bounds)
@@ -195,13 +248,15 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
         }
 
         Array.Resize(ref _runOfQuad, _runOfQuad.Length * 2);
+        Array.Resize(ref _drawnArea, _runOfQuad.Length);
         Array.Resize(ref _vertices, _runOfQuad.Length * 4);
         _ordered = new VertexPositionColorTexture[_vertices.Length];
     }
 
     /// <summary>
     /// Places each run after the one before and returns the vertices in run order: as submitted when every quad joined
-    /// the run it follows, else copied into <see cref="_ordered"/> run by run, keeping their order within each run.
+    /// the run it follows and none was dropped, else copied into <see cref="_ordered"/> run by run, keeping their order
+    /// within each run.
     /// </summary>
     private VertexPositionColorTexture[] Order()
     {
@@ -220,6 +275,11 @@ public sealed class QuadBatcher : IFontStashRenderer2, IDisposable
 
         for (var q = 0; q < _quads; q++)
         {
+            if (_runOfQuad[q] < 0)
+            {
+                continue;
+            }
+
             ref var run = ref _runs[_runOfQuad[q]];
             Array.Copy(_vertices, q * 4, _ordered, (run.FirstQuad + run.Filled) * 4, 4);
             run.Filled++;

@@ -52,6 +52,34 @@ public sealed class TextureUploader : IDisposable
         return entry.Gpu!;
     }
 
+    /// <summary>
+    /// Whether every texel a quad with opposite corners at <paramref name="uvA"/> and <paramref name="uvB"/> samples is
+    /// opaque, counting the neighbours linear filtering reads; answered from the engine texture's pixels, once per
+    /// region and version. Call after <see cref="Get"/> for the same texture.
+    /// </summary>
+    public bool IsOpaque(EngineTexture texture, Microsoft.Xna.Framework.Vector2 uvA, Microsoft.Xna.Framework.Vector2 uvB)
+    {
+        if (!_entries.TryGetValue(texture, out var entry))
+        {
+            return false;
+        }
+
+        if (entry.OpaqueVersion != entry.Version)
+        {
+            entry.Opaque.Clear();
+            entry.OpaqueVersion = entry.Version;
+        }
+
+        var region = OpaqueCover.TexelsSampled(uvA, uvB, texture.Width, texture.Height);
+        if (!entry.Opaque.TryGetValue(region, out var opaque))
+        {
+            opaque = OpaqueCover.AllOpaque(texture.RawData, texture.Width, region);
+            entry.Opaque[region] = opaque;
+        }
+
+        return opaque;
+    }
+
     /// <summary>Frees the GPU copies of engine textures that have been collected.</summary>
     public void ReleaseCollected()
     {
@@ -132,5 +160,9 @@ public sealed class TextureUploader : IDisposable
     {
         public XnaTexture? Gpu;
         public int Version = -1;
+
+        /// <summary>Texel regions looked at, by their inclusive corners, for <see cref="OpaqueVersion"/>.</summary>
+        public readonly Dictionary<(int X0, int Y0, int X1, int Y1), bool> Opaque = [];
+        public int OpaqueVersion = -1;
     }
 }

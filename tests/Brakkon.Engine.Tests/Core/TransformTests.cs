@@ -56,6 +56,38 @@ public sealed class TransformTests : IDisposable
         AssertNear(a.TransformPoint(b.LocalPosition), b.Position);
     }
 
+    [Fact]
+    public void InverseTransformPoint_follows_every_move_of_the_transform_and_its_parents()
+    {
+        var root = new GameObject("Root").Transform;
+        var parent = new GameObject("Parent").Transform;
+        parent.SetParent(root, false);
+        var child = new GameObject("Child").Transform;
+        child.SetParent(parent, false);
+        child.LocalPosition = new Vector3(1, 1, 0);
+        var local = new Vector3(0.5f, -0.25f, 0f);
+        var other = new GameObject("Other").Transform;
+        other.LocalPosition = new Vector3(-7, 2, 0);
+
+        // Each change comes after the inverse was read, so a kept inverse that missed it reads the old place.
+        var changes = new (string What, Action Change)[]
+        {
+            ("the root moves", () => root.LocalPosition = new Vector3(10, 20, 0)),
+            ("the parent turns", () => parent.LocalEulerAngles = new Vector3(0, 0, 30)),
+            ("the parent scales", () => parent.LocalScale = new Vector3(2, 3, 1)),
+            ("the transform itself moves", () => child.LocalPosition = new Vector3(-4, 6, 0)),
+            ("the parent is reparented", () => parent.SetParent(other, false)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            var before = child.InverseTransformPoint(child.TransformPoint(local));
+            change();
+
+            AssertNear(local, before, what + ", before");
+            AssertNear(local, child.InverseTransformPoint(child.TransformPoint(local)), what);
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f, 90f)]
     [InlineData(30f, 45f, 60f)]
@@ -191,8 +223,8 @@ public sealed class TransformTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    private static void AssertNear(Vector3 expected, Vector3 actual, string? what = null) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{what}: expected {expected}, got {actual}");
 
     private sealed class DerivedTransform : Transform;
 

@@ -1,0 +1,143 @@
+#!/usr/bin/env bash
+# Process CPU of a paced frame (60 frames a second, as a player has it) on each screen a player meets, against the
+# empty MonoGame game in bench/Brakkon.EmptyGame paced the same way (sleeping to each frame's deadline). Whole
+# processes run in turn (empty, then each screen, then again), so a machine whose speed drifts slows all alike. Each
+# game process starts the development scene "SlotDev" (a guest on the embedded server, seed 7, no bots, spins and dice
+# enough; the board by a guest login, see below), reaches its screen by a script, settles, and its cpu step reads the CPU time over FRAMES whole frames only,
+# so the start is left out; the empty game reads the same over the same frames after its first 120.
+#
+#   bench/paced-cpu.sh [RUNS] [FRAMES]
+#
+# RUNS defaults to 3, FRAMES to 300. Prints per screen the median CPU a frame of the process, of its frame thread and
+# of the software rasteriser (Mesa's llvmpipe threads), the ratio of the process's to the empty game's, and the same
+# ratio without the rasteriser ("no raster"), which is what a machine with a graphics card pays for its CPU.
+#
+# Display: a real window under Xvfb with Mesa's software GL (needs Xvfb: apt-get install xvfb; CI does not run this).
+# SDL's offscreen driver never presents, so an empty frame there costs almost nothing (the clear is never even
+# rasterised) while the game's frames are rasterised in full: its ratio says nothing. Under Xvfb both present into a
+# window, the game runs as a player has it (real elapsed time, vsync asked for, SDL's input), and the clear and the
+# present an empty frame costs on any machine are paid. BRAKKON_BENCH_DISPLAY=offscreen runs offscreen all the same.
+# LP_NUM_THREADS (4 by default here) fixes the rasteriser's threads, so machines of 8 and 15 cores compare.
+# BRAKKON_BENCH_CONFIG picks the build configuration (Release by default).
+set -euo pipefail
+
+root=$(cd "$(dirname "$0")/.." && pwd)
+runs=${1:-3}
+frames=${2:-300}
+config=${BRAKKON_BENCH_CONFIG:-Release}
+display=${BRAKKON_BENCH_DISPLAY:-xvfb}
+export LP_NUM_THREADS=${LP_NUM_THREADS:-4}
+
+work=$(mktemp -d)
+xvfb=
+cleanup() {
+    if [[ -n $xvfb ]]; then kill "$xvfb" 2>/dev/null || true; fi
+    rm -rf "$work"
+}
+trap cleanup EXIT
+
+case $display in
+    xvfb)
+        command -v Xvfb >/dev/null || { echo "paced-cpu.sh: needs Xvfb for a real window (apt-get install xvfb), or BRAKKON_BENCH_DISPLAY=offscreen" >&2; exit 2; }
+        for n in $(seq 90 120); do
+            [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]] || break
+        done
+        Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >"$work/xvfb.log" 2>&1 &
+        xvfb=$!
+        for _ in $(seq 50); do [[ -e /tmp/.X11-unix/X$n ]] && break; sleep 0.1; done
+        [[ -e /tmp/.X11-unix/X$n ]] || { cat "$work/xvfb.log" >&2; echo "paced-cpu.sh: Xvfb did not start on :$n" >&2; exit 2; }
+        export DISPLAY=":$n"
+        game_flags=()
+        ;;
+    offscreen)
+        export SDL_VIDEODRIVER=offscreen
+        game_flags=(--offscreen)
+        ;;
+    *) echo "paced-cpu.sh: BRAKKON_BENCH_DISPLAY is xvfb or offscreen, not \"$display\"" >&2; exit 2 ;;
+esac
+
+dotnet build "$root/src/Brakkon.App" -c "$config" -nologo -v quiet >/dev/null
+dotnet build "$root/bench/Brakkon.EmptyGame" -c "$config" -nologo -v quiet >/dev/null
+app="$root/src/Brakkon.App/bin/$config/net10.0/Brakkon.dll"
+empty="$root/bench/Brakkon.EmptyGame/bin/$config/net10.0/Brakkon.EmptyGame.dll"
+
+mkdir "$work/content"
+echo '[]' >"$work/content/bots.json"
+cat >"$work/content/new-player.json" <<'JSON'
+{"currencies": {"xp": 0, "spins": 1000000, "dice": 1000, "coins": 10000, "shields": 0},
+ "village": {"level": 2, "structures": {"crop": "0", "house": "0", "statue": "0", "ship": "0", "farm": "0"}}}
+JSON
+cp -r "$work/content" "$work/quiet"
+sed -i 's/"dice": 1000/"dice": 5/' "$work/quiet/new-player.json"
+mkdir "$work/quiet/liveops"
+for pair in village-discounts:discountEvents bet-boosts:betEvents missions:events tournaments:tournaments piggy:events trails:trailEvents board-events:events; do
+    echo "{\"${pair#*:}\": []}" >"$work/quiet/liveops/${pair%%:*}.json"
+done
+cat >"$work/quiet/promotions.json" <<'JSON'
+{"promotions": [], "storePromotions": [], "timedPromotions": [], "endlessPromotions": [], "timedEndlessPromotions": [],
+ "pickOfferPromotions": [], "timedPickOfferPromotions": [], "themes": [], "assetBundles": []}
+JSON
+
+# The steps that reach each screen, after the slot screen has settled (the king's countdown shown, the HUD's counters landed).
+screens=(${BRAKKON_BENCH_SCREENS:-slot-idle slot-autospin village store cards teams board})
+declare -A reach=(
+    [slot-idle]=''
+    [slot-autospin]='{"hold": "SpinButton", "seconds": 1.5}, {"wait": 3},'
+    [village]='{"tap": "VillageButton", "timeout": 10}, {"wait": 3},'
+    [store]='{"tap": "StoreButton", "timeout": 10}, {"wait": 3},'
+    [cards]='{"tap": "CardsButton", "timeout": 10}, {"wait": 3},'
+    [teams]='{"tap": "TeamsButton", "timeout": 10}, {"wait": 3},'
+    [board]='{"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"}, {"waitFor": "BoardRollButton", "timeout": 30}, {"wait": 3},'
+)
+# The development scene does not load the board's configuration: the board is reached as a new guest with the tutorial done does, through the
+# terms, the guest login and the age gate, over content without the sample live-ops and promotions, whose popups would
+# cover it.
+login='{"waitFor": "ConfirmButton", "timeout": 30}, {"tap": "ConfirmButton"}, {"waitFor": "GuestButton", "timeout": 30},
+ {"tap": "GuestButton"}, {"waitFor": "GuestGreenButton", "timeout": 30}, {"tap": "GuestGreenButton"},
+ {"waitFor": "YearField", "timeout": 30}, {"tap": "YearField"}, {"tap": "Number_2000"}, {"tap": "ConfirmButton"},'
+declare -A start=([board]="$login")
+for screen in "${screens[@]}"; do
+    cat >"$work/$screen.json" <<JSON
+[${start[$screen]:-} {"waitFor": "SpinButton", "timeout": 60}, {"waitFor": "Marquee", "timeout": 60}, {"wait": 8}, ${reach[$screen]}
+ {"cpu": "$work/$screen.cpu", "frames": $frames}, {"quit": true}]
+JSON
+done
+
+# One process; appends "NAME PROCESS_S FRAME_THREAD_S RASTERISER_S WALL_S FRAMES" to the results; stops the bench if it fails.
+run_empty() {
+    dotnet "$empty" $((frames + 120)) --paced --cpu "$work/empty.cpu" --from 120 >"$work/out" 2>&1 || { cat "$work/out" >&2; echo "failed: the empty game" >&2; exit 1; }
+    echo "empty $(cat "$work/empty.cpu")" >>"$work/results"
+}
+run_screen() {
+    local screen=$1
+    rm -rf "$work/data"
+    local scene=(--scene SlotDev --content "$work/content")
+    [[ -n ${start[$screen]:-} ]] && scene=(--content "$work/quiet" --tutorial-done)
+    dotnet "$app" "${game_flags[@]}" "${scene[@]}" --seed 7 --data-dir "$work/data" --script "$work/$screen.json" >"$work/out" 2>&1 \
+        || { grep -F "[Error]" "$work/out" | tail -5 >&2; echo "failed: $screen" >&2; exit 1; }
+    echo "$screen $(cat "$work/$screen.cpu")" >>"$work/results"
+}
+
+median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) printf "%g\n", v[(NR + 1) / 2]; else printf "%g\n", (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+# Median milliseconds a frame of one column (2 process, 3 frame thread, 4 rasteriser; 7 process less rasteriser) of a name.
+ms() { awk -v n="$1" -v c="$2" '$1 == n { v = (c == 7) ? $2 - $4 : $c; printf "%.4f\n", v * 1000 / $6 }' "$work/results" | median; }
+
+echo "display: $display, LP_NUM_THREADS=$LP_NUM_THREADS, $frames paced frames a process, $runs runs" >&2
+: >"$work/results"
+for ((i = 1; i <= runs; i++)); do
+    run_empty
+    for screen in "${screens[@]}"; do
+        run_screen "$screen"
+    done
+    echo "run $i done" >&2
+done
+
+printf '%-14s %11s %11s %11s %7s %12s\n' screen 'process ms' 'thread ms' 'raster ms' ratio 'no raster'
+empty_all=$(ms empty 2)
+empty_bare=$(ms empty 7)
+for name in empty "${screens[@]}"; do
+    all=$(ms "$name" 2)
+    bare=$(ms "$name" 7)
+    printf '%-14s %11.3f %11.3f %11.3f %7.2f %12.2f\n' "$name" "$all" "$(ms "$name" 3)" "$(ms "$name" 4)" \
+        "$(awk -v a="$all" -v e="$empty_all" 'BEGIN { print a / e }')" "$(awk -v a="$bare" -v e="$empty_bare" 'BEGIN { print a / e }')"
+done

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using Engine.Diagnostics;
+using Engine.Loop;
+
+namespace Brakkon.App.Scripting;
+
+/// <summary>
+/// A cpu step: the CPU time of the process, of the frame thread and of the software rasteriser, and the wall time, over
+/// whole frames from this phase of one frame to the same phase frames later, so a benchmark can leave the start out.
+/// </summary>
+internal sealed class CpuWindow
+{
+    private int _from = -1;
+    private CpuSample _before;
+    private long _wallBefore;
+
+    public void Reset() => _from = -1;
+
+    /// <summary>True once the frames have run and <see cref="CpuSample.Line"/> is written to the step's file.</summary>
+    public bool Run(ScriptStep step)
+    {
+        if (_from < 0)
+        {
+            _from = Time.FrameCount;
+            _before = CpuSample.Take();
+            _wallBefore = Stopwatch.GetTimestamp();
+            return false;
+        }
+
+        if (Time.FrameCount - _from < step.Frames)
+        {
+            return false;
+        }
+
+        var wall = Stopwatch.GetElapsedTime(_wallBefore);
+        var used = CpuSample.Take() - _before;
+        File.WriteAllText(step.Text!, used.Line(wall, step.Frames));
+        EngineLog.Log($"Script: {used.Process * 1000 / step.Frames:0.000} ms of process CPU a frame ({used.Thread * 1000 / step.Frames:0.000} ms on the frame thread, {used.Rasteriser * 1000 / step.Frames:0.000} ms in the software rasteriser) over {step.Frames} frames");
+        return true;
+    }
+}

@@ -1,0 +1,65 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Tells quads that hide what is under them: opaque at every corner and axis-aligned, so every pixel they cover is
+/// theirs alone. Only large ones are worth a look at their texels.
+/// </summary>
+internal static class OpaqueCover
+{
+    /// <summary>Whether the quad (corners around it, as drawn) is opaque-coloured, axis-aligned and covers a quarter of the target or more.</summary>
+    public static bool MayHide(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
+        (bounds.MaxX - bounds.MinX) * (bounds.MaxY - bounds.MinY) * 4f >= target.Width * target.Height && IsOpaqueRectangle(v0, v1, v2, v3);
+
+    /// <summary>Whether the quad fills <paramref name="target"/> with colours of full alpha.</summary>
+    public static bool FillsTarget(Rectangle target, in QuadBounds bounds, in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3) =>
+        IsOpaqueRectangle(v0, v1, v2, v3) && bounds.MinX <= target.Left && bounds.MinY <= target.Top && bounds.MaxX >= target.Right && bounds.MaxY >= target.Bottom;
+
+    /// <summary>
+    /// Whether a quad drawn in <paramref name="inner"/> lights only pixels a rectangle over <paramref name="outer"/>
+    /// covers: a pixel is lit when its centre lies inside, and a rectangle leaves out the centres on its right and bottom edges.
+    /// </summary>
+    public static bool Within(in QuadBounds inner, in QuadBounds outer) =>
+        inner.MinX >= outer.MinX && inner.MinY >= outer.MinY && inner.MaxX < outer.MaxX && inner.MaxY < outer.MaxY;
+
+    /// <summary>
+    /// The texels, by inclusive corners, that a quad with opposite texture corners <paramref name="uvA"/> and
+    /// <paramref name="uvB"/> can read: linear filtering at a pixel centre reads the texel under it and its neighbour.
+    /// </summary>
+    public static (int X0, int Y0, int X1, int Y1) TexelsSampled(Vector2 uvA, Vector2 uvB, int width, int height) => (
+        Math.Clamp((int)MathF.Floor((MathF.Min(uvA.X, uvB.X) * width) - 0.5f), 0, width - 1),
+        Math.Clamp((int)MathF.Floor((MathF.Min(uvA.Y, uvB.Y) * height) - 0.5f), 0, height - 1),
+        Math.Clamp((int)MathF.Floor((MathF.Max(uvA.X, uvB.X) * width) - 0.5f) + 1, 0, width - 1),
+        Math.Clamp((int)MathF.Floor((MathF.Max(uvA.Y, uvB.Y) * height) - 0.5f) + 1, 0, height - 1));
+
+    /// <summary>Whether every texel of the region of straight-alpha RGBA pixels has full alpha.</summary>
+    public static bool AllOpaque(ReadOnlySpan<byte> rgba, int width, (int X0, int Y0, int X1, int Y1) region)
+    {
+        for (var y = region.Y0; y <= region.Y1; y++)
+        {
+            for (var x = region.X0; x <= region.X1; x++)
+            {
+                if (rgba[(((y * width) + x) * 4) + 3] != byte.MaxValue)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private static bool IsOpaqueRectangle(in VertexPositionColorTexture v0, in VertexPositionColorTexture v1, in VertexPositionColorTexture v2, in VertexPositionColorTexture v3)
+    {
+        if (v0.Color.A != 255 || v1.Color.A != 255 || v2.Color.A != 255 || v3.Color.A != 255)
+        {
+            return false;
+        }
+
+        // A turned quad's box can cover a rectangle while its corners leave it bare.
+        var (p0, p1, p2, p3) = (v0.Position, v1.Position, v2.Position, v3.Position);
+        return (p0.X == p3.X && p1.X == p2.X && p0.Y == p1.Y && p2.Y == p3.Y) || (p0.X == p1.X && p2.X == p3.X && p0.Y == p3.Y && p1.Y == p2.Y);
+    }
+}
