@@ -2,6 +2,8 @@ using ApplicationConstants;
 using Engine.Device;
 using Engine.Diagnostics;
 using Engine.Loop;
+using Engine.Text;
+using Platform;
 using Platform.Billing;
 
 namespace Brakkon.App;
@@ -19,6 +21,10 @@ public sealed class AppRunner(AppOptions options)
         Application.Configure(new ApplicationOptions { DataDirectory = dataDir, SystemLanguage = options.Language, Identifier = NetworkConstants.PackageId, LaunchUri = options.LaunchUri });
         using var log = new LogFile(dataDir);
         log.Install();
+        // Work the first frame needs and no host is needed for runs on workers while the server and the window are
+        // set up; what they log reaches the log file.
+        _ = DesktopPlatform.PrepareAside();
+        _ = Task.Run(() => FontAsset.Default);
         EngineLog.Log($"Brakkon {Application.Version} ({Application.BuildNumber}), data in {dataDir}");
 
         // The local server starts on a worker once the window has shown its first frame, so it does not compete with

@@ -44,6 +44,8 @@ public sealed class GameLaunch(AppOptions options, string? receiptKey) : IDispos
         PlatformSdks.InstallOneSignal(_platform.OneSignal);
         PlatformSdks.InstallNativeDialogs(_platform.NativeDialogs);
         UIRuntime.Require();
+        // The art atlas drawn by one start is read back by the next one of the same build.
+        ArtKit.ArtKit.KeepAtlasIn(Application.TemporaryCachePath);
         GameStart.Configure(server, options.SimulatedBilling, options.Dev);
         _ = QuitWhenServerFailsAsync(host, server);
         ContentRegistrar.RegisterAll(AppContent.Modules);

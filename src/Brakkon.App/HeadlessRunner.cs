@@ -13,6 +13,8 @@ public sealed class HeadlessRunner(AppOptions options, Action<EngineHost> startG
     public int Run()
     {
         using var host = new HeadlessHost();
+        // The process ends with this run.
+        host.ResetsStaticsOnDispose = false;
         host.FrameDelta = FrameSeconds;
         var script = ScriptAttachment.Attach(host, options.Script, device: null, this);
         startGame(host);

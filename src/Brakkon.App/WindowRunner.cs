@@ -21,6 +21,8 @@ public sealed class WindowRunner(AppOptions options, Action<EngineHost> startGam
         var windowOptions = new WindowOptions { Width = options.WindowWidth, Height = options.WindowHeight, Offscreen = options.Offscreen };
         MonoGameWindowHost.PrepareVideoDriver(windowOptions);
         using var host = new EngineHost();
+        // The process ends with this run.
+        host.ResetsStaticsOnDispose = false;
         AudioSettings.SetBackend(new MonoGameAudio());
         using var window = new MonoGameWindowHost(host, windowOptions, new UiFrameSource());
         _window = window;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Device;
 using Platform.Apple;
 using Platform.AppsFlyer;
@@ -52,6 +53,12 @@ public sealed class DesktopPlatform : IDisposable
         ShareSheet.InstallOn(Activity);
         Billing.Register();
     }
+
+    /// <summary>
+    /// Builds the platform files' serializer metadata on a worker, so the platform made later on the main thread reads
+    /// its files without building it there; call early in the start. Safe from any thread.
+    /// </summary>
+    public static Task PrepareAside() => Task.Run(() => JsonSerializer.Deserialize("{}", PlatformJsonContext.Default.SimulatedDeviceState));
 
     public PlatformOptions Options { get; }
 

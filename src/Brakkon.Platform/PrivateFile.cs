@@ -43,6 +43,13 @@ public static class PrivateFile
     /// </summary>
     public static string? ReadAllText(string path)
     {
+        // Most starts find some of these files missing; asking first spares the thrown exception, which costs more
+        // than the read. A folder in the file's place still reaches the read below and throws.
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            return null;
+        }
+
         try
         {
             return File.ReadAllText(path, Encoding.UTF8);

@@ -22,8 +22,13 @@ public sealed class SimulatedDevice
     public SimulatedDevice(string? folder)
     {
         _path = folder is null ? null : Path.Combine(folder, FileName);
-        _state = Load(_path) ?? NewIdentity();
-        Save();
+        // A device read back whole is already on disk as it is; only a new identity is written.
+        var loaded = Load(_path);
+        _state = loaded ?? NewIdentity();
+        if (loaded is null)
+        {
+            Save();
+        }
     }
 
     /// <summary>Reads the state under the device's lock.</summary>
@@ -86,7 +91,7 @@ public sealed class SimulatedDevice
         try
         {
             var text = PrivateFile.ReadAllText(path);
-            var state = text is null ? null : JsonSerializer.Deserialize<SimulatedDeviceState>(text);
+            var state = text is null ? null : JsonSerializer.Deserialize(text, PlatformJsonContext.Default.SimulatedDeviceState);
             if (text is not null && (state is null || string.IsNullOrEmpty(state.FacebookUserId) || string.IsNullOrEmpty(state.FacebookToken)))
             {
                 throw new JsonException("the identity is incomplete");
@@ -124,7 +129,7 @@ public sealed class SimulatedDevice
 
         try
         {
-            PrivateFile.WriteAllText(_path, JsonSerializer.Serialize(_state));
+            PrivateFile.WriteAllText(_path, JsonSerializer.Serialize(_state, PlatformJsonContext.Default.SimulatedDeviceState));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,7 +4,7 @@ using Engine.Core;
 
 namespace Brakkon.App.Tests;
 
-/// <summary>A running board event whose theme names an icon bundle: its icon stands in the board's side column.</summary>
+/// <summary>A running board event whose theme names an icon bundle beside a golden airdrop: their icons stand one under the other in the board's side column.</summary>
 public sealed class BoardEventIconFrameTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-board-event-icon-").FullName;
@@ -12,7 +12,7 @@ public sealed class BoardEventIconFrameTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [GlFact]
-    public async Task The_events_icon_stands_on_the_screen_in_the_side_column_clear_of_the_boards_buttons()
+    public async Task The_events_icon_and_the_airdrops_side_icon_stand_one_under_the_other_in_the_side_column_clear_of_the_boards_buttons()
     {
         var content = QuietPromotions.WriteTo(QuietLiveOps.WriteTo(Path.Combine(_folder, "content")));
         var player = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "new-player.json")))!;
@@ -31,12 +31,15 @@ public sealed class BoardEventIconFrameTests : IDisposable
                 ["clientAssets"] = new JsonArray(new JsonObject { ["name"] = "icon", ["value"] = "/resources/brakkon/bundles/1_village_discount_icon" }),
             },
         };
-        File.WriteAllText(Path.Combine(content, "liveops", "board-events.json"), new JsonObject { ["events"] = new JsonArray(hidden) }.ToJsonString());
+        var airdrop = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "liveops", "board-events.json")))!["events"]![0]!.DeepClone();
+        airdrop["startDateTime"] = "-1m";
+        File.WriteAllText(Path.Combine(content, "liveops", "board-events.json"), new JsonObject { ["events"] = new JsonArray(hidden, airdrop) }.ToJsonString());
         var script = Path.Combine(_folder, "icon.json");
         var (shot, dump) = (Path.Combine(_folder, "board.png"), Path.Combine(_folder, "board-tree.json"));
         File.WriteAllText(script, $$"""
             [{{GuestLoginScript.Steps}} {"wait": 2}, {"waitFor": "BoardEntryButton", "timeout": 20}, {"tap": "BoardEntryButton"},
-             {"waitFor": "BoardRollButton", "timeout": 40}, {"wait": 3},
+             {"waitFor": "GoldenAirdropPopupCanvas/Window/CloseButton", "timeout": 40}, {"wait": 1}, {"tap": "GoldenAirdropPopupCanvas/Window/CloseButton"},
+             {"waitFor": "SideIcons/GoldenAirdropSideIcon/GoldenAirdropButton", "timeout": 20}, {"wait": 3},
              {"screenshot": {{JsonSerializer.Serialize(shot)}}}, {"dump": {{JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
 
@@ -46,15 +49,24 @@ public sealed class BoardEventIconFrameTests : IDisposable
         Assert.True(exitCode == 0, output);
         File.Copy(shot, Path.Combine(Path.GetTempPath(), "brakkon-board-event-icon-frame.png"), overwrite: true);
         var board = new SceneDump(dump);
-        var column = board.Find("SideIcons");
-        var icon = Assert.Single(board.Under("SideIcons"), p => !p.Path.Contains('/')).Rect;
-        Assert.True(SceneDump.Inside(icon, board.Screen), $"the event's icon {icon} leaves the screen");
-        Assert.True(SceneDump.Overlap(icon, column), "the event's icon stands outside the side column");
-        foreach (var control in new[] { "BoardRollButton/Face", "BoardBackButton", "BoardMapButton", "BoardContent/Frame" })
+        var column = board.Find("Controls/SideIcons");
+        var icons = board.Under("Controls/SideIcons").Where(p => !p.Path.Contains('/')).ToList();
+        Assert.Equal(["GoldenAirdropSideIcon", "VillageDiscountIcon (Clone)"], icons.Select(i => i.Path).Order(StringComparer.Ordinal));
+        var frame = new FramePixels(shot);
+        foreach (var (path, icon) in icons)
         {
-            Assert.False(SceneDump.Overlap(icon, board.Find(control)), "the event's icon covers " + control);
+            Assert.True(SceneDump.Inside(icon, column), $"{path} {icon} leaves the side column {column}");
+            foreach (var control in new[] { "BoardRollButton/Face", "BoardBackButton", "BoardMapButton", "BoardContent/Frame" })
+            {
+                Assert.False(SceneDump.Overlap(icon, board.Find(control)), path + " covers " + control);
+            }
+
+            Assert.True(frame.Count(icon, c => c.A > 0 && (c.R > 150 || c.G > 150 || c.B > 150)) > 300, "no " + path + " drawn in the side column");
         }
 
-        Assert.True(new FramePixels(shot).Count(icon, c => c.A > 0 && (c.R > 150 || c.G > 150 || c.B > 150)) > 800, "no icon drawn in the side column");
+        foreach (var (path, icon) in icons)
+        {
+            Assert.DoesNotContain(icons, other => other.Path != path && SceneDump.Overlap(icon, other.Rect));
+        }
     }
 }

@@ -123,8 +123,6 @@ public sealed class BuildWindowFrameTests : IDisposable
 
     private static bool IsGoldLight(Color32 c) => c.R > 230 && c.G > 200 && c.B is > 100 and < 180;
 
-    private static bool IsGold(Color32 c) => c.R > 230 && c.G is > 170 and < 215 && c.B < 90;
-
     private static bool IsLit(Color32 c) => c.R > 200 && c.G > 100 && c.B < 120;
 
     private static bool IsSmoke(Color32 c) => c.R is > 200 and < 235 && c.G is > 195 and < 225 && c.B is > 180 and < 215;

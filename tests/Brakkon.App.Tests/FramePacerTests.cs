@@ -44,6 +44,20 @@ public sealed class FramePacerTests
         Assert.Equal([15.667, 15.667], _slept.Select(ms => Math.Round(ms, 3)));
     }
 
+    [Fact]
+    public void A_started_schedule_sleeps_the_first_wait_to_one_interval_after_the_start()
+    {
+        var pacer = Pacer();
+        Work(100);
+        pacer.Start();
+        Work(5);
+        pacer.WaitForNextFrame();
+        Work(3);
+        pacer.WaitForNextFrame();
+
+        Assert.Equal([11.67, 13.67], _slept.Select(ms => Math.Round(ms, 2)));
+    }
+
     private static double Milliseconds(long ticks) => ticks * 1000d / Stopwatch.Frequency;
 
     private FramePacer Pacer() => new(Frame, () => _now, time =>

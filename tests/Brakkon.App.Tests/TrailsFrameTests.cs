@@ -73,6 +73,7 @@ public sealed class TrailsFrameTests : IDisposable
         Assert.True(new FramePixels(inside).Count(controls[3], IsOrange) > 2000, "no orange spin button in the trails scene");
         Assert.True(new FramePixels(inside).Count(trail.Find("TrailsChunkStart (Clone)"), IsGreen) > 20000, "no trail laid under the HUD");
         Assert.True(SceneDump.Inside(trail.Find("TrailsPlayer"), trail.Screen), "the player is off the screen");
+        Assert.True(new FramePixels(inside).Count(trail.Find("TrailsTimerText"), IsWhite) is var hudTimer && hudTimer > 100, "no time left written on the bottom HUD: " + hudTimer);
 
         // Mid-hop: the player in the air with its dust, between the top bar and the wheel, covering none of the controls.
         var hopping = new SceneDump(hopDump);

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json.Nodes;
 using Brakkon.Testing;
 using Brakkon.Testing.Server;
+using Microsoft.Extensions.Logging;
 
 namespace Brakkon.LocalServer.Tests;
 
@@ -13,8 +14,13 @@ public sealed class BoardMissionEventTests : IDisposable
 
     private readonly TempFolder _content = new("brakkon-board-gms");
     private readonly ManualTimeProvider _time = new(DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_000));
+    private readonly CapturingLoggerProvider _log = new();
 
-    public void Dispose() => _content.Dispose();
+    public void Dispose()
+    {
+        _content.Dispose();
+        _log.Dispose();
+    }
 
     [Theory]
     [InlineData("running", "-1m", "+1h", 0, HttpStatusCode.OK, true)]
@@ -98,6 +104,66 @@ public sealed class BoardMissionEventTests : IDisposable
     }
 
     [Fact]
+    public async Task A_reached_airdrop_milestone_grants_what_its_crates_hold_for_its_roll_event_to_claim_and_pays_it_once()
+    {
+        var airdrop = new JsonObject
+        {
+            ["name"] = "airdrop",
+            ["value"] = 2,
+            ["contents"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 500 }, new JsonObject { ["name"] = "dice", ["value"] = 3 }),
+        };
+        Write("-1m", "+1h", firstReward: airdrop);
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.Equal(HttpStatusCode.OK, (await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/boards/events/{BoardEventId}/activate")).Item1);
+
+        var reply = await RollToFirstMilestoneAsync(client, session.UserId);
+        var reached = reply["roll"]!["events"]!.AsArray().OfType<JsonObject>().Single(e => e["type"]!.GetValue<string>() == "gmsMilestone")["data"]!;
+        var drop = reached["pendingRewards"]!.AsArray().Select(id => id!.GetValue<string>()).ToArray();
+        var granted = reply["state"]!["pendingRewards"]!.AsArray().OfType<JsonObject>().Single(r => r["id"]!.GetValue<string>() == "gms-rolls-0-30-0");
+        var before = (await server.GetStateAsync(session.UserId))["currencies"]!;
+        var (firstStatus, first) = await CollectAsync(client, session.UserId, drop);
+        var (againStatus, _) = await CollectAsync(client, session.UserId, drop);
+        var after = (await server.GetStateAsync(session.UserId))["currencies"]!;
+
+        Assert.Equal(["gms-rolls-0-30-0"], drop);
+        // The bar's own claim leaves it to the crate: the progress does not list it.
+        Assert.Empty(reply["state"]!["gms"]!["events"]![0]!["pendingRewards"]!.AsArray());
+        Assert.Equal("""[{"name":"coins","value":500},{"name":"dice","value":3},{"name":"coins","value":500},{"name":"dice","value":3}]""", granted["value"]!.ToJsonString());
+        Assert.Equal("gms", granted["source"]!["type"]!.GetValue<string>());
+        Assert.Equal((HttpStatusCode.OK, HttpStatusCode.Forbidden), (firstStatus, againStatus));
+        Assert.Equal(["coins", "dice", "coins", "dice"], first!["collect"]!["rewards"]!["collectedRewards"]!.AsArray().Select(r => r!["name"]!.GetValue<string>()));
+        Assert.Equal((before["coins"]!.GetValue<long>() + 1000, before["dice"]!.GetValue<int>() + 6), (after["coins"]!.GetValue<long>(), after["dice"]!.GetValue<int>()));
+        Assert.DoesNotContain((await server.GetStateAsync(session.UserId))["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>() == drop[0]);
+    }
+
+    [Theory]
+    [InlineData("no crates", """{"name":"airdrop","value":0,"contents":[{"name":"coins","value":500}]}""")]
+    [InlineData("too many crates", """{"name":"airdrop","value":11,"contents":[{"name":"coins","value":500}]}""")]
+    [InlineData("a text count", """{"name":"airdrop","value":"one","contents":[{"name":"coins","value":500}]}""")]
+    [InlineData("no contents", """{"name":"airdrop","value":1}""")]
+    [InlineData("empty contents", """{"name":"airdrop","value":1,"contents":[]}""")]
+    [InlineData("an unnamed item", """{"name":"airdrop","value":1,"contents":[{"value":500}]}""")]
+    public async Task A_malformed_airdrop_milestone_reward_is_logged_and_skipped_while_the_milestone_still_counts(string what, string reward)
+    {
+        Write("-1m", "+1h", firstReward: JsonNode.Parse(reward)!.AsObject());
+        await using var server = await StartAsync();
+        var (session, client) = await PlayerAsync(server);
+        using var _ = client;
+        Assert.Equal(HttpStatusCode.OK, (await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{session.UserId}/boards/events/{BoardEventId}/activate")).Item1);
+
+        var reply = await RollToFirstMilestoneAsync(client, session.UserId);
+        var reached = reply["roll"]!["events"]!.AsArray().OfType<JsonObject>().Where(e => e["type"]!.GetValue<string>() == "gmsMilestone").ToList();
+
+        Assert.True(reached.Count == 1, what + ": the milestone was not reported");
+        Assert.Empty(reached[0]["data"]!["pendingRewards"]!.AsArray());
+        Assert.DoesNotContain(reply["state"]!["pendingRewards"]!.AsArray(), r => r!["id"]!.GetValue<string>().StartsWith("gms-rolls-", StringComparison.Ordinal));
+        Assert.Equal(30, reply["state"]!["gms"]!["events"]![0]!["missions"]![0]!["points"]!.GetValue<int>());
+        Assert.Contains(_log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("Milestone 30 of mission event rolls has an airdrop reward that cannot be paid", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task A_board_event_without_its_mission_event_is_left_out_and_refused()
     {
         Write("-1m", "+1h", missionName: "other");
@@ -117,6 +183,14 @@ public sealed class BoardMissionEventTests : IDisposable
         var (status, reply) = await Http.SendAsync(client, HttpMethod.Post, $"api/v1/users/{userId}/boards/roll");
         Assert.Equal(HttpStatusCode.OK, status);
         return reply!.AsObject();
+    }
+
+    /// <summary>The three rolls of 10 points that reach the first milestone; the reply of the third.</summary>
+    private static async Task<JsonObject> RollToFirstMilestoneAsync(HttpClient client, string userId)
+    {
+        await RollReplyAsync(client, userId);
+        await RollReplyAsync(client, userId);
+        return await RollReplyAsync(client, userId);
     }
 
     private static async Task<JsonObject> RollAsync(HttpClient client, string userId)
@@ -141,9 +215,10 @@ public sealed class BoardMissionEventTests : IDisposable
     }
 
     private Task<LocalServerFixture> StartAsync() =>
-        LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time });
+        LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path, TimeProvider = _time, ConfigureLogging = logging => logging.AddProvider(_log) });
 
-    private void Write(string start, string end, string missionName = MissionEventId)
+    /// <param name="firstReward">The 30-point milestone's reward; 400 coins by default.</param>
+    private void Write(string start, string end, string missionName = MissionEventId, JsonObject? firstReward = null)
     {
         var folder = Directory.CreateDirectory(Path.Combine(_content.Path, "liveops"));
         var boardEvent = new JsonObject { ["id"] = BoardEventId, ["type"] = "board_gms", ["startDate"] = start, ["endDate"] = end };
@@ -159,7 +234,7 @@ public sealed class BoardMissionEventTests : IDisposable
             {
                 ["index"] = 0,
                 ["milestone"] = new JsonArray(
-                    new JsonObject { ["index"] = 0, ["pointGoal"] = 30, ["reward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 400 }) },
+                    new JsonObject { ["index"] = 0, ["pointGoal"] = 30, ["reward"] = new JsonArray(firstReward ?? new JsonObject { ["name"] = "coins", ["value"] = 400 }) },
                     new JsonObject { ["index"] = 1, ["pointGoal"] = 90, ["reward"] = new JsonArray(new JsonObject { ["name"] = "coins", ["value"] = 900 }) }),
             }),
         };

@@ -71,6 +71,27 @@ public sealed class LeaderboardRouteTests : IDisposable
     }
 
     [Fact]
+    public async Task The_leaderboards_file_is_read_again_once_it_changes_and_a_broken_or_removed_one_keeps_its_last_good_bots()
+    {
+        var file = Path.Combine(_content.Path, "leaderboards.json");
+        File.WriteAllText(file, new JsonObject { ["bots"] = new JsonArray(Bot("b-first", "Gwen", "GB", 900)) }.ToJsonString());
+        await using var server = await LocalServerFixture.StartAsync(o => o with { ContentDirectory = _content.Path });
+        var me = await server.LoginGuestAsync();
+        using var client = server.CreateClient(me.WebToken);
+        async Task<List<string>> BotsAsync() =>
+            [.. Rows((await Http.GetObjectAsync(client, "api/v1/leaderboards"))["players"]!["global"]!).Select(r => r.Id).Where(id => id.StartsWith("b-", StringComparison.Ordinal))];
+        Assert.Equal(["b-first"], await BotsAsync());
+
+        File.WriteAllText(file, new JsonObject { ["bots"] = new JsonArray(Bot("b-second", "Hank", "US", 800), Bot("b-third", "Ivy", "US", 700)) }.ToJsonString());
+        Assert.Equal(["b-second", "b-third"], await BotsAsync());
+
+        File.WriteAllText(file, "{\"bots\": [");
+        Assert.Equal(["b-second", "b-third"], await BotsAsync());
+        File.Delete(file);
+        Assert.Equal(["b-second", "b-third"], await BotsAsync());
+    }
+
+    [Fact]
     public async Task A_tournaments_own_bots_compete_with_their_avatars_and_the_prizes_of_their_places()
     {
         WriteTournament();

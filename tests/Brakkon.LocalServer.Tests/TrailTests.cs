@@ -110,6 +110,25 @@ public sealed class TrailTests : IAsyncDisposable
     }
 
     [Fact]
+    public async Task A_tiles_shields_and_picks_are_credited_as_a_claim_credits_them_shields_stopping_at_the_village_maximum()
+    {
+        var tiles = new JsonArray(Tile(4, new JsonObject { ["name"] = "shields", ["value"] = 50 }), Tile(8, new JsonObject { ["name"] = "token/pick", ["value"] = 3 }));
+        var (server, session, client) = await StartAsync(tiles: tiles);
+        var state = await server.GetStateAsync(session.UserId);
+        state["currencies"]!["shields"] = 2;
+        await server.SetStateAsync(session.UserId, state);
+        await PostAsync(client, session, "activate");
+
+        var collected = (await SpinAsync(client, session, "5"))["rewards"]!["collectedRewards"]!.AsArray();
+
+        var after = await server.GetStateAsync(session.UserId);
+        var shields = after["currencies"]!["shields"]!.GetValue<long>();
+        Assert.InRange(shields, 3, 6);
+        Assert.Equal([("shields", shields - 2), ("token/pick", 3L)], collected.Select(r => (r!["name"]!.GetValue<string>(), r["value"]!.GetValue<long>())));
+        Assert.Equal(3, after["picking"]!["picks"]!.GetValue<long>());
+    }
+
+    [Fact]
     public async Task A_coins_win_on_the_slot_pays_the_bets_worth_of_trail_energy_only_while_the_players_trail_runs()
     {
         var (server, session, client) = await StartAsync();

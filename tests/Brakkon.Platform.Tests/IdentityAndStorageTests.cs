@@ -90,6 +90,18 @@ public sealed class IdentityAndStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_device_read_back_whole_keeps_its_file_as_it_is()
+    {
+        var path = Path.Combine(_fixture.Folder, SimulatedDevice.FileName);
+        var user = _fixture.Platform.Facebook.UserId;
+        var indented = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        File.WriteAllText(path, indented);
+
+        Assert.Equal(user, _fixture.Restart().Facebook.UserId);
+        Assert.Equal(indented, File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Queued_outcomes_are_taken_in_order_before_the_default()
     {
         var outcomes = new ScriptedOutcomes();

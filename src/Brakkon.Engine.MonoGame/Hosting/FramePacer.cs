@@ -27,6 +27,9 @@ internal sealed class FramePacer
         _sleep = sleep;
     }
 
+    /// <summary>Starts the schedule from now: the next frame's deadline is one interval away.</summary>
+    public void Start() => _deadline = _now() + _interval;
+
     /// <summary>Sleeps until this frame's deadline (not at all for the first frame or a late one) and sets the next.</summary>
     public void WaitForNextFrame()
     {

@@ -93,7 +93,9 @@ public sealed class MonoGameWindowHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (!_options.Unpaced)
+        // MonoGame updates once more before the first draw; nothing has been shown yet to pace against, so the first
+        // frame is drawn at once and the schedule starts when it is shown.
+        if (!_options.Unpaced && FramesDrawn > 0)
         {
             _pacer.WaitForNextFrame();
         }
@@ -128,6 +130,11 @@ public sealed class MonoGameWindowHost : Game
         }
 
         FramesDrawn++;
+        if (FramesDrawn == 1)
+        {
+            _pacer.Start();
+        }
+
         FrameDrawn?.Invoke(FramesDrawn);
         base.Draw(gameTime);
     }

@@ -107,7 +107,20 @@ public sealed class TextureUploader : IDisposable
     {
         for (var i = 0; i + 3 < source.Length; i += 4)
         {
+            // Most atlas pixels are clear or opaque, where scaling gives zero or the colour itself.
             var a = source[i + 3];
+            if (a == 0)
+            {
+                target.Slice(i, 4).Clear();
+                continue;
+            }
+
+            if (a == 255)
+            {
+                source.Slice(i, 4).CopyTo(target.Slice(i, 4));
+                continue;
+            }
+
             target[i] = (byte)(((source[i] * a) + 127) / 255);
             target[i + 1] = (byte)(((source[i + 1] * a) + 127) / 255);
             target[i + 2] = (byte)(((source[i + 2] * a) + 127) / 255);

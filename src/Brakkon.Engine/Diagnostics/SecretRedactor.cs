@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Engine.Diagnostics;
@@ -33,6 +34,11 @@ public static partial class SecretRedactor
             return string.Empty;
         }
 
+        if (Ascii.IsValid(text) && !HasCue(text))
+        {
+            return text;
+        }
+
         var masked = JsonMember().Replace(text, MaskJsonValue);
         masked = QueryParameter().Replace(masked, "${head}" + Mask);
         masked = NamedPair().Replace(masked, "${head}${scheme}" + Mask);
@@ -54,6 +60,24 @@ public static partial class SecretRedactor
         }
 
         return clean;
+    }
+
+    // Every pattern needs one of these words. A line of plain ASCII with none of them has nothing to mask, and most
+    // lines skip the patterns (and the start their set-up). Other text can spell a word with letters that match only
+    // when case is ignored (the Kelvin sign for k), so it always goes through them.
+    private static readonly string[] Cues = ["token", "pass", "secret", "session", "authori", "api", "signature", "receipt", "device", "advertis", "bearer"];
+
+    private static bool HasCue(string text)
+    {
+        foreach (var cue in Cues)
+        {
+            if (text.Contains(cue, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // An escaped string value stays escaped, so JSON nested in a JSON string keeps its shape.

@@ -90,6 +90,12 @@ public class EngineHost : IDisposable
     /// <summary>R3 time provider on the host's clock.</summary>
     public EngineTimeProvider RealtimeProvider { get; }
 
+    /// <summary>
+    /// Whether disposing this host puts the run's statics back for a run after it (the default). The app's host, which
+    /// the process ends with, leaves them: no run follows, and making every static afresh cost its exit several milliseconds.
+    /// </summary>
+    public bool ResetsStaticsOnDispose { get; set; } = true;
+
     /// <summary>True on the thread that runs the frames.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
@@ -339,7 +345,10 @@ public class EngineHost : IDisposable
                 _current = null;
                 ObservableSystem.DefaultFrameProvider = _previousFrameProvider;
                 ObservableSystem.DefaultTimeProvider = _previousTimeProvider;
-                RunStatics.ResetAll();
+                if (ResetsStaticsOnDispose)
+                {
+                    RunStatics.ResetAll();
+                }
             }
         }
     }

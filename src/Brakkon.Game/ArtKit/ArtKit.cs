@@ -113,18 +113,21 @@ public static class ArtKit
         }
     }
 
-    /// <summary>Draws every piece and packs them, tallest first, into shelves of one atlas texture.</summary>
-    internal static SpriteAtlas Generate()
+    /// <summary>
+    /// Keeps the drawn atlas as a file in <paramref name="folder"/>, so later starts read its pixels back instead of
+    /// drawing; call before the atlas is first used.
+    /// </summary>
+    public static void KeepAtlasIn(string folder) => _keptIn = folder;
+
+    private static string? _keptIn;
+
+    /// <summary>Packs every piece, tallest first, into shelves of one atlas texture and draws them (or reads them back).</summary>
+    internal static SpriteAtlas Generate() => Generate(_keptIn);
+
+    /// <summary>As <see cref="Generate()"/>, reading and keeping the pixels in <paramref name="keptIn"/> when it is given.</summary>
+    internal static SpriteAtlas Generate(string? keptIn)
     {
         var pieces = ArtCatalog.Pieces;
-        var canvases = new ArtCanvas[pieces.Count];
-        Parallel.For(0, pieces.Count, i =>
-        {
-            var canvas = new ArtCanvas(pieces[i].Width, pieces[i].Height);
-            pieces[i].Draw(canvas);
-            canvases[i] = canvas;
-        });
-
         var order = Enumerable.Range(0, pieces.Count).OrderByDescending(i => pieces[i].Height).ThenBy(i => i).ToArray();
         var places = new (int X, int Y)[pieces.Count];
         int x = Padding, y = Padding, shelf = 0;
@@ -144,16 +147,38 @@ public static class ArtKit
 
         var height = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(y + shelf + Padding));
         var texture = new Texture2D(AtlasWidth, height, "ArtKit");
+        var kept = keptIn is null ? null : new ArtAtlasCache(keptIn);
+        if (kept?.TryRead(texture) != true)
+        {
+            Draw(pieces, places, texture);
+            kept?.Write(texture);
+        }
+
         var atlas = new SpriteAtlas("ArtKit");
         for (var i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            canvases[i].CopyTo(texture, places[i].X, places[i].Y);
             var rect = new Rect(places[i].X, height - places[i].Y - piece.Height, piece.Width, piece.Height);
             atlas.Add(Engine.Rendering.Sprite.Create(texture, rect, new Vector2(0.5f, 0.5f), 100f, piece.Border, piece.Name));
         }
 
         texture.Apply();
         return atlas;
+    }
+
+    private static void Draw(IReadOnlyList<ArtPiece> pieces, (int X, int Y)[] places, Texture2D texture)
+    {
+        var canvases = new ArtCanvas[pieces.Count];
+        Parallel.For(0, pieces.Count, i =>
+        {
+            var canvas = new ArtCanvas(pieces[i].Width, pieces[i].Height);
+            pieces[i].Draw(canvas);
+            canvases[i] = canvas;
+        });
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            canvases[i].CopyTo(texture, places[i].X, places[i].Y);
+        }
     }
 }

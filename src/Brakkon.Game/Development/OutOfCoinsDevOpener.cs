@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Engine.Injection;
-using Feature.OutOfCoins;
 using Feature.Store.Models;
 using Feature.Store.Providers;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 using Tools.Logs;
 
@@ -33,6 +33,6 @@ public sealed class OutOfCoinsDevOpener : BottomMenuShownOpener
 
         binder.GetInstance<ProductsProvider>().InitialiseByServerResponse(store);
         Logger.Log("[OutOfCoinsDevOpener] Asking for " + MissingCoins + " coins more than the player has", ReportLogTag.UI);
-        binder.GetInstance<OutOfCoinsSignal>().Dispatch(new CoinsPopupData { TargetCountOfCoins = MissingCoins, Source = "dev", Callback = () => { } });
+        binder.GetInstance<OutOfCoinsSignal>().Dispatch(new CoinsPopupData(MissingCoins, "dev", () => { }, -1, -1, false));
     }
 }

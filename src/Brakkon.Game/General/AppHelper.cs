@@ -251,7 +251,7 @@ public sealed class AppHelper : Singleton<AppHelper>
         BKContext.CurrentContext?.InjectionBinder.TryGetInstance<T>(out var instance) == true ? instance : null;
 
     private static AndroidNativePackageDetails Parse(string? json) =>
-        JsonSerializer.Deserialize<AndroidNativePackageDetails>(json ?? string.Empty) ?? throw new JsonException("The package details are empty");
+        JsonSerializer.Deserialize(json ?? string.Empty, PackageDetailsJsonContext.Default.AndroidNativePackageDetails) ?? throw new JsonException("The package details are empty");
 
     private void OnPause()
     {

@@ -2,6 +2,7 @@ using Data;
 using Effects;
 using Engine.Particles;
 using Engine.Rendering;
+using Tools;
 using Tools.Logs;
 
 namespace Island;

@@ -32,7 +32,6 @@ public partial class IslandManager
     private Transform? _villageHolder;
     private IslandItem? _userVillage;
     private IslandItem? _currentVillage;
-    private IslandItem? _tempVillage;
     private bool _eventsRegistered;
 
     public IslandManager(IApplicationStateManager applicationStateManager, IVillageStructureStateProvider structureStateProvider, IVillagePricesProvider pricesProvider)
@@ -72,7 +71,6 @@ public partial class IslandManager
         ForgetFastBuildFinger();
         _userVillage = null;
         _currentVillage = null;
-        _tempVillage = null;
         _preloadedVillage = null;
     }
 
@@ -128,16 +126,10 @@ public partial class IslandManager
     {
         ArgumentNullException.ThrowIfNull(island);
         isMyIsland = own;
-        if (_currentVillage is not null)
+        // The player's own village stays, hidden, under a visited one; any other village on show goes.
+        if (_currentVillage is not null && (own || _currentVillage != _userVillage))
         {
-            if (own)
-            {
-                UnloadIsland(_currentVillage);
-            }
-            else
-            {
-                _tempVillage = _currentVillage;
-            }
+            UnloadIsland(_currentVillage);
         }
 
         SetIslandInfo(island, own);

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using GUI.Texts;
+using Tools;
 using Tools.Textures;
 using Kit = ArtKit.ArtKit;
 using Palette = ArtKit.ArtPalette;

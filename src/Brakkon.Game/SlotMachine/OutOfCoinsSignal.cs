@@ -1,5 +1,5 @@
 using Engine.Injection;
-using Feature.OutOfCoins;
+using General.Views.ViewManager.Models;
 
 namespace SlotMachine;
 

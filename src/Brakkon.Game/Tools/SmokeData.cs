@@ -3,32 +3,13 @@ using Engine.Particles;
 
 namespace Tools;
 
-/// <summary>Ties a structure's smoke effect to the health at or below which it shows.</summary>
+/// <summary>Ties a structure's smoke effect to the health at or below which it is a candidate to show.</summary>
 public sealed class SmokeData
 {
-    public float lifeValueForStart;
+    public float lifeValueForStart { get; set; }
 
-    public GameObject? smokeItem;
+    public GameObject? smokeItem { get; set; }
 
-    public ParticleSystem? particleSystem;
-
-    /// <summary>The smoke for a health: the last record whose threshold is at or above it, else the first record.</summary>
-    public static SmokeData? Select(IReadOnlyList<SmokeData>? records, float health)
-    {
-        if (records is null || records.Count == 0)
-        {
-            return null;
-        }
-
-        SmokeData? found = null;
-        foreach (var record in records)
-        {
-            if (record.lifeValueForStart >= health)
-            {
-                found = record;
-            }
-        }
-
-        return found ?? records[0];
-    }
+    /// <summary>The smoke's particles, taken from <see cref="smokeItem"/> when missing; none for a smoke drawn as a picture.</summary>
+    public ParticleSystem? ParticleSystem { get; set; }
 }

@@ -50,7 +50,7 @@ internal static class ServerComposition
             provider.GetRequiredService<LiveOps.MissionEventContent>(), provider.GetRequiredService<LiveOps.PiggyBankService>(), Logger(provider),
             provider.GetRequiredService<LiveOps.TournamentService>(), provider.GetRequiredService<LiveOps.TrailService>()));
         services.AddSingleton(provider => new LiveOps.TrailService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<ServerClock>(),
-            provider.GetRequiredService<GameRandom>(), Logger(provider)));
+            provider.GetRequiredService<GameRandom>(), provider.GetRequiredService<Rewards.RewardCollector>(), Logger(provider)));
         services.AddSingleton(provider => new LiveOps.PiggyBankService(provider.GetRequiredService<ContentCatalog>(), provider.GetRequiredService<Store.SoldProducts>(),
             provider.GetRequiredService<ServerClock>(),
             Logger(provider)));

@@ -119,7 +119,8 @@ internal sealed class BoardEventService
 
     /// <summary>
     /// A roll that reached milestones of a board mission event gets one "gmsMilestone" event per milestone, on the tile
-    /// the piece stops on: {"id", "tileId", "missionIndex", "milestoneIndex"}.
+    /// the piece stops on: {"id", "tileId", "missionIndex", "milestoneIndex", "pendingRewards"}, the last naming what the
+    /// milestone's airdrop pays when its crate lands (empty without one).
     /// </summary>
     public static void AddGmsMilestones(JsonObject roll, IEnumerable<JsonObject> reached)
     {
@@ -141,6 +142,7 @@ internal sealed class BoardEventService
                     ["tileId"] = steps[^1]!.DeepClone(),
                     ["missionIndex"] = milestone["missionIndex"]?.DeepClone(),
                     ["milestoneIndex"] = milestone["milestoneIndex"]?.DeepClone(),
+                    ["pendingRewards"] = milestone["pendingRewards"]?.DeepClone() ?? new JsonArray(),
                 },
             });
         }

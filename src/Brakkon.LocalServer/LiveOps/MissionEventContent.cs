@@ -216,8 +216,9 @@ internal sealed class MissionEventContent
     public void Track(PlayerRecord record, string action) => Track(record, action, reached: null);
 
     /// <summary>
-    /// <see cref="Track(PlayerRecord, string)"/>, also adding to <paramref name="reached"/> one {"missionIndex", "milestoneIndex"}
-    /// for each milestone of a "board_gms" mission event that this action reached, in the order reached.
+    /// <see cref="Track(PlayerRecord, string)"/>, also adding to <paramref name="reached"/> one {"missionIndex", "milestoneIndex",
+    /// "pendingRewards"} for each milestone of a "board_gms" mission event that this action reached, in the order reached;
+    /// "pendingRewards" names the rewards of its airdrop, which the event's progress does not list.
     /// </summary>
     public void Track(PlayerRecord record, string action, ICollection<JsonObject>? reached)
     {
@@ -265,8 +266,9 @@ internal sealed class MissionEventContent
             var target = Target(mission);
             foreach (var milestone in Milestones(mission).Where(m => Goal(m) > before && Goal(m) <= points))
             {
-                AddRewards(state, id, mission, milestone, pending);
-                reached?.Add(new JsonObject { ["missionIndex"] = Index(mission), ["milestoneIndex"] = Index(milestone) });
+                var drops = IsBoardGms(entry) ? new JsonArray() : null;
+                AddRewards(state, id, mission, milestone, pending, drops);
+                reached?.Add(new JsonObject { ["missionIndex"] = Index(mission), ["milestoneIndex"] = Index(milestone), ["pendingRewards"] = drops ?? [] });
             }
 
             if (points < target)
@@ -368,7 +370,12 @@ internal sealed class MissionEventContent
         }
     }
 
-    private static void AddRewards(PlayerState state, string eventId, JsonObject mission, JsonObject milestone, JsonArray pending)
+    /// <summary>
+    /// Grants the milestone's rewards, their ids listed in <paramref name="pending"/>; with <paramref name="drops"/> (a board
+    /// mission event) an "airdrop" entry is granted as what its crates hold and listed there instead, for the crate that
+    /// lands on the board to claim, and a malformed one is logged and granted nothing.
+    /// </summary>
+    private void AddRewards(PlayerState state, string eventId, JsonObject mission, JsonObject milestone, JsonArray pending, JsonArray? drops)
     {
         var rewards = milestone["reward"] as JsonArray ?? [];
         for (var i = 0; i < rewards.Count; i++)
@@ -378,17 +385,34 @@ internal sealed class MissionEventContent
                 continue;
             }
 
-            // An entry is a reward model as the client reads it ({"name", "value"}), granted as a pending reward of that one model;
-            // an entry that already is a pending reward ({"value": [models]}) is granted as it stands.
-            var reward = template["value"] is JsonArray && template["name"] is null
-                ? (JsonObject)template.DeepClone()
-                : new JsonObject { ["value"] = new JsonArray(template.DeepClone()) };
             var rewardId = string.Join("-", "gms", eventId, Index(mission).ToString(CultureInfo.InvariantCulture), Goal(milestone).ToString(CultureInfo.InvariantCulture),
                 i.ToString(CultureInfo.InvariantCulture));
+            JsonObject reward;
+            var list = pending;
+            if (drops is not null && MilestoneAirdrop.IsAirdrop(template))
+            {
+                if (MilestoneAirdrop.Contents(template, out var problem) is not { } contents)
+                {
+                    _logger.LogWarning("Milestone {Goal} of mission event {Id} has an airdrop reward that cannot be paid ({Problem}); it is skipped", Goal(milestone), eventId, problem);
+                    continue;
+                }
+
+                reward = new JsonObject { ["value"] = contents };
+                list = drops;
+            }
+            else
+            {
+                // An entry is a reward model as the client reads it ({"name", "value"}), granted as a pending reward of that one model;
+                // an entry that already is a pending reward ({"value": [models]}) is granted as it stands.
+                reward = template["value"] is JsonArray && template["name"] is null
+                    ? (JsonObject)template.DeepClone()
+                    : new JsonObject { ["value"] = new JsonArray(template.DeepClone()) };
+            }
+
             reward["id"] = rewardId;
             reward["source"] = new JsonObject { ["type"] = SourceType, ["data"] = new JsonObject { ["event"] = eventId } };
             state.PendingRewards.Add(reward);
-            pending.Add(rewardId);
+            list.Add(rewardId);
         }
     }
 

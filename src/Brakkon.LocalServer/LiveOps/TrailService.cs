@@ -8,7 +8,7 @@ namespace Brakkon.LocalServer.LiveOps;
 /// <summary>
 /// The trail events of liveops/trails.json as each player sees them. An activated event gives the player its
 /// "energy"; a spin of a bet costs that much energy, turns the wheel and moves the player the sector's result times
-/// the bet along the trail, paying the coins of the tiles passed; the trail ends where the last mission ends (one tile
+/// the bet along the trail, paying the rewards of the tiles passed; the trail ends where the last mission ends (one tile
 /// per mission point). Finishing an expired event the player did not complete pays its "compensation" once, as a
 /// pending reward.
 /// </summary>
@@ -43,12 +43,14 @@ internal sealed class TrailService
     private readonly ServerClock _clock;
     private readonly GameRandom _random;
     private readonly LiveOpsFamilyFile _events;
+    private readonly TrailTilePayer _payer;
 
-    public TrailService(ContentCatalog content, ServerClock clock, GameRandom random, ILogger logger)
+    public TrailService(ContentCatalog content, ServerClock clock, GameRandom random, Rewards.RewardCollector collector, ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(content);
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
         _random = random ?? throw new ArgumentNullException(nameof(random));
+        _payer = new TrailTilePayer(collector ?? throw new ArgumentNullException(nameof(collector)));
         _events = new LiveOpsFamilyFile(content.Source(TrailsFile), "trailEvents", "id", clock.NowMilliseconds(), logger);
     }
 
@@ -161,7 +163,7 @@ internal sealed class TrailService
         {
             foreach (var reward in (tile["rewards"] as JsonArray ?? []).OfType<JsonObject>())
             {
-                if (TrailTilePayer.Pay(record, trail, reward, "trail-" + Number(tile["index"])) is { } paid)
+                if (_payer.Pay(record, trail, reward, "trail-" + Number(tile["index"])) is { } paid)
                 {
                     collected.Add(paid);
                 }

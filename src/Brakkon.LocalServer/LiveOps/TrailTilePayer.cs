@@ -1,15 +1,17 @@
 using System.Text.Json.Nodes;
 using Brakkon.LocalServer.Infrastructure;
 using Brakkon.LocalServer.Players;
+using Brakkon.LocalServer.Rewards;
 
 namespace Brakkon.LocalServer.LiveOps;
 
 /// <summary>
-/// Pays one reward of a trail tile the player passed: coins, spins and dice into the state, trail energy into the
-/// trail, and a container's basic contents, the container listed with its "themeId" and "subType" for its chest. A
-/// reward's "themeId" names the look the client shows it with, on its tile and as it is collected.
+/// Pays one reward of a trail tile the player passed: trail energy into the trail, any balance the reward collector
+/// credits (coins, spins, dice, ...) as it credits it everywhere, and a container's basic contents, the container
+/// listed with its "themeId" and "subType" for its chest. A reward's "themeId" names the look the client shows it
+/// with, on its tile and as it is collected.
 /// </summary>
-internal static class TrailTilePayer
+internal sealed class TrailTilePayer(RewardCollector collector)
 {
     public const string Container = "container";
 
@@ -17,7 +19,7 @@ internal static class TrailTilePayer
     public const string ChestType = "chest";
 
     /// <summary>The collected entry of the reply; none for a reward of another kind or without a positive value.</summary>
-    public static JsonObject? Pay(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
+    public JsonObject? Pay(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
     {
         var name = reward["name"] is JsonValue text && text.TryGetValue<string>(out var value) ? value : string.Empty;
         if (name == Container)
@@ -26,7 +28,7 @@ internal static class TrailTilePayer
         }
 
         var amount = reward["value"] is JsonValue number && number.TryGetValue<long>(out var n) ? n : 0;
-        if (amount <= 0 || !PayBasic(record, trail, name, amount))
+        if (amount <= 0 || !PayBasic(record, trail, name, amount, out var paid))
         {
             return null;
         }
@@ -35,34 +37,24 @@ internal static class TrailTilePayer
         {
             ["id"] = name.Replace('/', '-') + "-" + id,
             ["name"] = name,
-            ["value"] = amount,
+            ["value"] = paid,
             ["clientOptions"] = ClientOptions(reward, name),
         };
     }
 
-    private static bool PayBasic(PlayerRecord record, TrailRecord trail, string name, long amount)
+    private bool PayBasic(PlayerRecord record, TrailRecord trail, string name, long amount, out long paid)
     {
-        var currencies = record.State.Currencies;
-        switch (name)
+        if (name != TrailService.EnergyCurrency)
         {
-            case "coins":
-                currencies.Coins = Balance.Add(currencies.Coins, amount);
-                return true;
-            case "spins":
-                currencies.Spins = Balance.Add(currencies.Spins, amount);
-                return true;
-            case "dice":
-                currencies.Dice = (int)Math.Min(int.MaxValue, Balance.Add(currencies.Dice, amount));
-                return true;
-            case TrailService.EnergyCurrency:
-                trail.Energy = Balance.Add(trail.Energy, amount);
-                return true;
-            default:
-                return false;
+            return collector.Credit(record.State, name, amount, out paid);
         }
+
+        trail.Energy = Balance.Add(trail.Energy, amount);
+        paid = amount;
+        return true;
     }
 
-    private static JsonObject? PayContainer(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
+    private JsonObject? PayContainer(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
     {
         var contents = new JsonArray();
         foreach (var inner in (reward["rewards"] as JsonArray ?? []).OfType<JsonObject>())

@@ -10,7 +10,8 @@ namespace Brakkon.LocalServer.Social;
 /// <summary>
 /// The general leaderboard: the country and world lists of the content's bots, the leaderboard bots of
 /// leaderboards.json and every player, each scored by XP, best first. A player without a country counts as the
-/// file's "defaultCountry".
+/// file's "defaultCountry". The file is read again only when its time or length changes; a broken file is logged and
+/// its last good copy kept, as the live-ops files are.
 /// </summary>
 internal sealed class LeaderboardService(PlayerStore store, ContentCatalog content, ILogger<LeaderboardService> logger)
 {
@@ -19,17 +20,19 @@ internal sealed class LeaderboardService(PlayerStore store, ContentCatalog conte
     /// <summary>The longest list a reply carries.</summary>
     public const int MaxRows = 50;
 
+    private readonly Lock _gate = new();
+    private (string DefaultCountry, IReadOnlyList<LeaderboardEntry> Bots) _file = (string.Empty, []);
+    private (DateTime Written, long Length)? _seen;
+    private bool _looked;
+
     /// <summary>{"players": {"country": [...], "global": [...]}} as <paramref name="caller"/> sees it.</summary>
     public LeaderboardsResponse Players(PlayerRecord caller)
     {
         ArgumentNullException.ThrowIfNull(caller);
-        var file = Read();
-        var defaultCountry = Text(file?["defaultCountry"]);
+        var (defaultCountry, bots) = File();
         var everyone = new List<LeaderboardEntry>();
         everyone.AddRange(content.Bots.Select(bot => Entry(bot.Id, bot.Name, defaultCountry, bot.Image, bot.Xp)));
-        everyone.AddRange((file?["bots"] as JsonArray ?? []).OfType<JsonObject>()
-            .Where(bot => Text(bot["id"]).Length > 0)
-            .Select(bot => Entry(Text(bot["id"]), Text(bot["name"]), CountryOr(Text(bot["country"]), defaultCountry), Text(bot["image"]), Number(bot["score"]))));
+        everyone.AddRange(bots);
         foreach (var player in store.Entries.Where(p => !p.Deleted))
         {
             var state = player.Record.State;
@@ -49,28 +52,64 @@ internal sealed class LeaderboardService(PlayerStore store, ContentCatalog conte
 
     private static List<LeaderboardEntry> Best(IEnumerable<LeaderboardEntry> entries) => [.. entries.OrderByDescending(e => e.Score).Take(MaxRows)];
 
-    private JsonObject? Read()
+    /// <summary>The file's default country and bots, read again when the file's time or length changed since the last read.</summary>
+    private (string DefaultCountry, IReadOnlyList<LeaderboardEntry> Bots) File()
     {
         if (content.Source(LeaderboardsFile) is not { } source)
         {
-            return null;
+            return (string.Empty, []);
         }
 
+        lock (_gate)
+        {
+            var info = new FileInfo(source.Path);
+            (DateTime, long)? stamp = info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
+            if (_looked && stamp == _seen)
+            {
+                return _file;
+            }
+
+            (_looked, _seen) = (true, stamp);
+            if (Read(source) is { } file)
+            {
+                _file = file;
+                logger.LogInformation("Read {Count} leaderboard bots from {File}", file.Bots.Count, source.Path);
+            }
+
+            return _file;
+        }
+    }
+
+    private (string DefaultCountry, IReadOnlyList<LeaderboardEntry> Bots)? Read(ContentSource source)
+    {
         if (!source.TryRead(out var bytes, out var problem))
         {
-            logger.LogWarning("The leaderboards show no bots of {File}: {Problem}", LeaderboardsFile, problem);
+            logger.LogWarning("The leaderboards keep their last good bots of {File}: {Problem}", LeaderboardsFile, problem);
             return null;
         }
 
+        JsonObject? file;
         try
         {
-            return JsonNode.Parse(bytes) as JsonObject;
+            file = JsonNode.Parse(bytes) as JsonObject;
         }
         catch (JsonException e)
         {
-            logger.LogWarning("The leaderboards show no bots of {File}: it is not JSON ({Error})", LeaderboardsFile, e.Message);
+            logger.LogWarning("The leaderboards keep their last good bots of {File}: it is not JSON ({Error})", LeaderboardsFile, e.Message);
             return null;
         }
+
+        if (file is null)
+        {
+            logger.LogWarning("The leaderboards keep their last good bots of {File}: it is not a JSON object", LeaderboardsFile);
+            return null;
+        }
+
+        var defaultCountry = Text(file["defaultCountry"]);
+        List<LeaderboardEntry> bots = [.. (file["bots"] as JsonArray ?? []).OfType<JsonObject>()
+            .Where(bot => Text(bot["id"]).Length > 0)
+            .Select(bot => Entry(Text(bot["id"]), Text(bot["name"]), CountryOr(Text(bot["country"]), defaultCountry), Text(bot["image"]), Number(bot["score"])))];
+        return (defaultCountry, bots);
     }
 
     private static string CountryOr(string country, string fallback) => string.IsNullOrWhiteSpace(country) ? fallback : country;

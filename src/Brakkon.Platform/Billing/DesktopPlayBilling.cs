@@ -238,7 +238,7 @@ public sealed class DesktopPlayBilling : IStoreCatalog, IDisposable
         try
         {
             var text = PrivateFile.ReadAllText(path);
-            return text is null ? [] : [.. (JsonSerializer.Deserialize<List<OwnedPurchase>>(text) ?? []).Where(p => p is not null)];
+            return text is null ? [] : [.. (JsonSerializer.Deserialize(text, PlatformJsonContext.Default.ListOwnedPurchase) ?? []).Where(p => p is not null)];
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -256,7 +256,7 @@ public sealed class DesktopPlayBilling : IStoreCatalog, IDisposable
 
         try
         {
-            PrivateFile.WriteAllText(_purchasesPath, JsonSerializer.Serialize(_owned));
+            PrivateFile.WriteAllText(_purchasesPath, JsonSerializer.Serialize(_owned, PlatformJsonContext.Default.ListOwnedPurchase));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

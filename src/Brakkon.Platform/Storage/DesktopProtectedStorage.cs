@@ -136,7 +136,7 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
             var text = PrivateFile.ReadAllText(path);
             return text is null
                 ? new Dictionary<string, string>(StringComparer.Ordinal)
-                : new Dictionary<string, string>(JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [], StringComparer.Ordinal);
+                : new Dictionary<string, string>(JsonSerializer.Deserialize(text, PlatformJsonContext.Default.DictionaryStringString) ?? [], StringComparer.Ordinal);
         }
         catch (JsonException e)
         {
@@ -188,7 +188,7 @@ public sealed class DesktopProtectedStorage : IProtectedStorage
 
         try
         {
-            PrivateFile.WriteAllText(_path, JsonSerializer.Serialize(_sealed));
+            PrivateFile.WriteAllText(_path, JsonSerializer.Serialize(_sealed, PlatformJsonContext.Default.DictionaryStringString));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

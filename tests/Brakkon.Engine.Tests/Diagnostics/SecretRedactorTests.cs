@@ -33,6 +33,14 @@ public class SecretRedactorTests
         Assert.Equal(line, SecretRedactor.Redact(line));
     }
 
+    [Theory]
+    [InlineData("{\"to\u212Aen\":\"abc\"}", "{\"to\u212Aen\":\"***\"}")]
+    [InlineData("caf\u00E9 login Bearer abc123", "caf\u00E9 login Bearer ***")]
+    public void A_secret_word_spelled_with_letters_beyond_ascii_is_still_masked(string line, string expected)
+    {
+        Assert.Equal(expected, SecretRedactor.Redact(line));
+    }
+
     [Fact]
     public void Every_secret_word_in_every_spelling_is_masked_in_every_kind_of_line()
     {

@@ -78,6 +78,24 @@ public sealed class RunStateTests : IDisposable
     }
 
     [Fact]
+    public void A_host_the_process_ends_with_leaves_the_statics_at_dispose_and_a_default_host_resets_them()
+    {
+        RunStatics.Register(typeof(CountedResets), () => CountedResets.Count++);
+        var before = CountedResets.Count;
+
+        new HeadlessHost { ResetsStaticsOnDispose = false }.Dispose();
+        Assert.Equal(before, CountedResets.Count);
+
+        new HeadlessHost().Dispose();
+        Assert.Equal(before + 1, CountedResets.Count);
+    }
+
+    private static class CountedResets
+    {
+        public static int Count;
+    }
+
+    [Fact]
     public void A_facade_used_with_no_host_names_what_was_asked()
     {
         var e = Assert.Throws<InvalidOperationException>(() => SceneRegistry.Register("Anything", _ => { }));

@@ -233,7 +233,7 @@ public sealed class DiscountRoadTests
 
         var show = road.ShowAsync();
         await road.App.RunUntilAsync(() => road.Popup is { Args: not null }, 20);
-        Assert.True(road.Service.HasSeenPopup);
+        Assert.True(road.Service.HasSeenPopup());
         Assert.False(road.Service.ShowPopupAutomatically);
         road.Popup!.ClosePopupClick();
         await road.App.RunUntilAsync(() => show.IsCompleted && road.Popup is null, 10);

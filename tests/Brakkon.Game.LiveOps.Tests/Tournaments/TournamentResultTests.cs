@@ -127,6 +127,49 @@ public sealed class TournamentResultTests
         Assert.Equal(new Color(1f, 0.9f, 0.2f, 0f), material.GetColor(TournamentWinView.TintColorProperty));
     }
 
+    [Theory]
+    [InlineData("result")]
+    [InlineData("unload")]
+    public async Task A_result_window_that_breaks_hides_its_loading_screen_lets_the_player_out_of_the_popup_and_still_collects(string breaks)
+    {
+        await using var road = await EndedAsync(t => t["botPoints"] = new JsonArray(5000, 15));
+        var popup = road.Popup!;
+        var loading = new WatchedLoadingScreen(popup.LoadingScreen!, breaks == "unload");
+        popup.LoadingScreen = loading;
+
+        // The end's state breaks as it is applied, or letting unused assets go does, with a fault no step of the result expects.
+        var broke = 0;
+        void Break()
+        {
+            broke++;
+            global::PlayerData.OnUpdateData -= Break;
+            throw new OperationCanceledException(WatchedLoadingScreen.Fault);
+        }
+
+        if (breaks == "result")
+        {
+            global::PlayerData.OnUpdateData += Break;
+        }
+
+        try
+        {
+            road.App.Host.RunOnLoop(popup.ClosePopupClick);
+            await road.App.RunUntilAsync(() => !popup.GameObject.ActiveSelf, 20);
+        }
+        finally
+        {
+            global::PlayerData.OnUpdateData -= Break;
+        }
+
+        Assert.Equal(breaks == "result" ? 1 : 0, broke);
+        Assert.Equal((1, 1), (loading.Shown, loading.Hidden));
+        Assert.IsNotType<TournamentWinView>(popup.ShownWindow);
+        Assert.Contains(road.Slot.Logs.All(), l => l.Contains(WatchedLoadingScreen.Fault, StringComparison.Ordinal));
+        await road.App.RunUntilAsync(() => road.Collected.Count == 1, 20);
+        road.App.Host.Step(2);
+        Assert.False(loading.IsOpen, "the loading screen stays over the game");
+    }
+
     [Fact]
     public async Task A_ranked_player_without_a_prize_closes_at_once_and_still_collects()
     {
@@ -175,4 +218,38 @@ public sealed class TournamentResultTests
     }
 
     private sealed class RoutineHost : Behaviour;
+
+    /// <summary>The game's loading screen, counting the popup's shows and hides; it may break after showing, as letting assets go can.</summary>
+    private sealed class WatchedLoadingScreen(General.Loading.ILoadingScreen screen, bool breakAfterShowing) : General.Loading.ILoadingScreen
+    {
+        public const string Fault = "the result window broke off";
+
+        public int Shown { get; private set; }
+
+        public int Hidden { get; private set; }
+
+        public bool IsOpen => screen.IsOpen;
+
+        public int CurrentOrder => screen.CurrentOrder;
+
+        public void SetViewManager(General.Views.ViewManager.Interfaces.IViewManager viewManager) => screen.SetViewManager(viewManager);
+
+        public void ShowLoading() => screen.ShowLoading();
+
+        public void HideLoading()
+        {
+            Hidden++;
+            screen.HideLoading();
+        }
+
+        public async Task ShowLoadingAndTryUnloadUnusedAssets()
+        {
+            Shown++;
+            await screen.ShowLoadingAndTryUnloadUnusedAssets();
+            if (breakAfterShowing)
+            {
+                throw new OperationCanceledException(Fault);
+            }
+        }
+    }
 }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Effects;
+using Engine.Diagnostics;
 using Engine.Core;
 using Feature.Trails.Commands;
 using Feature.Trails.Models;
@@ -56,6 +57,27 @@ public sealed class TrailsRewardCollectTests
         await CollectAsync(road, rewards, new TrailsTileModel { Index = 20, Type = TrailsTileModel.MissionType, MissionIndex = 0 });
         await CollectAsync(road, rewards, new TrailsTileModel { Index = 3, Type = TrailsTileModel.RewardsType });
         Assert.Single(await RewardRequestsAsync(road));
+    }
+
+    [Fact]
+    public async Task A_mission_tile_whose_claim_flow_never_reports_its_end_ends_the_landing_once_the_shared_wait_gives_up_with_its_log_line()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(RewardTrail(), storedBet: 5);
+        await road.EnterAsync();
+        road.App.Host.FrameDelta = 1f / 60;
+
+        // A force claim nothing answers, as when its popup fails to load: the claim flow never reports its end.
+        road.App.Host.RunOnLoop(() =>
+        {
+            road.App.Binder.Unbind<PendingRewardForceClaimSignal>();
+            road.App.Binder.Bind<PendingRewardForceClaimSignal>().ToValue(new PendingRewardForceClaimSignal());
+        });
+        var pending = new PendingReward { Id = "mission-reward", Source = new RewardSourceModel("trail") { MissionIndex = 0 } };
+        var rewards = new TrailsRewardObjectModel { PendingRewards = [pending], CollectedRewards = [] };
+
+        await CollectAsync(road, rewards, new TrailsTileModel { Index = 10, Type = TrailsTileModel.MissionType, MissionIndex = 0 });
+
+        Assert.Equal(1, road.Log.Count(LogType.Warning, "[MakeRewardsCollection] The claim of " + TrailsCollectMissionRewardCommand.Source + " did not report its end"));
     }
 
     [Fact]

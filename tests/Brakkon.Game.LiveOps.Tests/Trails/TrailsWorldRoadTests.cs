@@ -185,6 +185,32 @@ public sealed class TrailsWorldRoadTests
         Assert.Contains(names, n => n.StartsWith("TrailsChunkRiver", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task The_bottom_huds_timer_shows_the_events_time_left_as_each_second_passes_and_again_when_it_is_shown_after_a_while_hidden()
+    {
+        await using var road = await TrailsRoadFixture.StartAsync(storedBet: 5);
+        await road.EnterAsync();
+        var hud = Hud(road);
+        var trail = road.App.Binder.GetInstance<ITrailsDataProvider>().LiveOpsEvent!;
+        string Expected() => Tools.GameUtils.GetTimerString(TimeSpan.FromSeconds(trail.TimeLeft / 1000), showHours: true);
+
+        Assert.Matches(@"^00:(29|30):\d\d$", hud.Timer!.Text);
+        Assert.Equal(Expected(), hud.Timer.Text);
+        var first = hud.Timer.Text;
+        road.App.Host.RunFor(1.0);
+        Assert.Equal(Expected(), hud.Timer.Text);
+        Assert.NotEqual(first, hud.Timer.Text);
+
+        road.App.Host.RunOnLoop(() => hud.GameObject.SetActive(false));
+        road.App.Host.RunFor(2.5);
+        var hidden = hud.Timer.Text;
+        road.App.Host.RunOnLoop(() => hud.GameObject.SetActive(true));
+        Assert.NotEqual(hidden, hud.Timer.Text);
+        Assert.Equal(Expected(), hud.Timer.Text);
+        road.App.Host.RunFor(1.2);
+        Assert.Equal(Expected(), hud.Timer.Text);
+    }
+
     private static TrailsBottomHudView Hud(TrailsRoadFixture road) =>
         road.App.Binder.GetInstance<IViewInjectionContextGet<TrailsUIHolder>>().View!.BottomHud!;
 }

@@ -4,9 +4,9 @@ using Brakkon.Game.Tests.Support;
 using Brakkon.Network;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
-using Feature.OutOfCoins;
 using Feature.Village;
 using Feature.Village.Signals;
+using General.Views.ViewManager.Models;
 using Island;
 using SlotMachine;
 

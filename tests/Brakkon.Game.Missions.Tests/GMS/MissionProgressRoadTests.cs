@@ -6,6 +6,7 @@ using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using Feature.GMS.Views;
 using General.GameRewards.Configuration;
+using General.GameRewards.Models;
 using General.GameRewards.Models.ToolTip;
 using global::Data.PlayerData;
 using SlotMachine;
@@ -78,6 +79,43 @@ public sealed class MissionProgressRoadTests : IDisposable
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_event_points_displayed. Parameters: {"));
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_reward_collected. Parameters: {"));
         Assert.Equal(1, slot.Logs.Count(Engine.Diagnostics.LogType.Log, "Analytics event: gms_reward_popup_opened. Parameters: {"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task The_tracking_waits_for_its_own_reward_sequence_and_another_flows_sequence_ending_first_does_not_end_the_wait(int rewardModels)
+    {
+        WriteEvent(rewardModels);
+        await using var slot = await SlotHarness.StartAsync(spins: 40, configure: o => o with { ContentDirectory = _content.Path });
+        var (slotEvents, _) = await ShowEventAsync(slot);
+        var end = slot.App.Binder.GetInstance<GMSRewardSequenceEndSignal>();
+        var other = new GMSClaimRewardContextModel([], [], GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split, "board", "other", null, null, null, false);
+        GMSClaimRewardContextModel? own = null;
+        var ownEnded = false;
+
+        // As the spin's sequence starts, another flow's sequence ends before it.
+        void OnStart(GMSClaimRewardContextModel context, string source, IReadOnlyDictionary<string, string> data, GameRewardClaimConfigModel config)
+        {
+            own = context;
+            end.Dispatch(other);
+        }
+
+        slot.App.Binder.GetInstance<GMSOneRewardSequenceStartSignal>().AddListener(OnStart);
+        slot.App.Binder.GetInstance<GMSRewardSequenceStartSignal>().AddListener(OnStart);
+        end.AddListener(done => ownEnded |= own is not null && ReferenceEquals(done, own));
+
+        slot.SpinOnce();
+        var unlockedBeforeItsEnd = false;
+        slot.WaitRealtime(() =>
+        {
+            unlockedBeforeItsEnd |= slotEvents.IsActiveEventUnlocked && own is not null && !ownEnded;
+            return own is not null && slotEvents.IsActiveEventUnlocked;
+        }, "the tracking did not end");
+
+        Assert.False(unlockedBeforeItsEnd, "the tracking went on at another flow's sequence end");
+        Assert.True(ownEnded, "the spin's own sequence did not end");
+        Assert.Single(await CollectRequestsAsync(slot));
     }
 
     [Fact]

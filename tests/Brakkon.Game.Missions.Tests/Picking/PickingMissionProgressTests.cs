@@ -94,7 +94,7 @@ public sealed class PickingMissionProgressTests : IDisposable
         PickingPicksParticlesPlayer? player = null;
 
         slot.App.Host.RunOnLoop(() => slot.App.Binder.GetInstance<GMSPlayRewardParticlesSignal>()
-            .Dispatch([new RewardModel("picking", 1L, null), new RewardModel("token/pick", 3L, null)], Feature.GMS.Models.GmsRewardParticlesAnimationType.Aggregated, Feature.GMS.Models.GmsRewardParticlesAudioType.Split));
+            .Dispatch([new RewardModel("picking", 1L, null), new RewardModel("token/pick", 3L, null)], GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split));
         slot.WaitRealtime(() => (player = Engine.Core.EngineObject.FindObjectOfType<PickingPicksParticlesPlayer>()) is not null, "the picks effect");
 
         Assert.Equal(4, view.LastPicksPlayed);

@@ -7,6 +7,7 @@ using Engine.Scenes;
 using Engine.UI;
 using General.Loading;
 using GUI;
+using Tools.ResourcesManagement.Interfaces;
 
 using General.ViewManager.Models;
 using General.Views.ViewManager.Interfaces;

@@ -5,10 +5,10 @@ using Data.SpriteContainers;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
+using General;
+using Tools.ResourcesManagement;
 using Tools.ResourcesManagement.Contexts;
-using Tools.ResourcesManagement.Icons;
 using Tools.ResourcesManagement.Interfaces;
-using Tools.ResourcesManagement.Models;
 
 namespace Brakkon.Game.Tests.ResourcesManagement;
 
@@ -26,14 +26,14 @@ public sealed class IconResourcesTests
 
         var bundles = game.Binder.GetInstance<IApplicationBundleManager>().GetResourcesManager<AssetBundle>();
         var icons = new IconResources(bundles, game.Binder.GetInstance<IBundleContentCache>());
-        var first = new IconContext("event-a", "icons.100", address!, EDownloadPriority.Medium);
-        var second = new IconContext("event-b", "icons.100", address!, EDownloadPriority.Medium);
+        var first = new IconContext { Id = "event-a", BundleName = "icons.100", BundleUrl = address };
+        var second = new IconContext { Id = "event-b", BundleName = "icons.100", BundleUrl = address };
         var loaded = 0;
         game.Host.Post(() => _ = Load());
         game.RunUntil(() => loaded == 2, "the two icons");
 
-        Assert.Equal(["Image", "Timer"], first.Icon!.Transform.Select(child => child.GameObject.Name));
-        Assert.NotNull(second.Icon);
+        Assert.Equal(["Image", "Timer"], first.LoadedObject!.Transform.Select(child => child.GameObject.Name));
+        Assert.NotNull(second.LoadedObject);
         var context = (ResourcesContext<AssetBundle>)first.AssetBundle!;
         Assert.Same(context, second.AssetBundle);
         Assert.Equal(2, context.LinkCount);
@@ -41,8 +41,12 @@ public sealed class IconResourcesTests
         icons.UnloadIcon(first);
         icons.UnloadIcon(second);
         Assert.Equal(0, context.LinkCount);
-        Assert.Null(first.Icon);
+        Assert.Null(first.LoadedObject);
         Assert.Same(context, first.AssetBundle);
+
+        // One unload too many gives back no link the context does not hold.
+        icons.UnloadIcon(first);
+        Assert.Equal(0, context.LinkCount);
 
         async Task Load()
         {
@@ -54,19 +58,23 @@ public sealed class IconResourcesTests
     }
 
     [Fact]
-    public async Task A_bundle_without_an_icon_object_logs_it_and_leaves_no_icon()
+    public async Task A_bundle_without_an_icon_object_or_a_context_without_a_bundle_logs_it_and_leaves_no_icon()
     {
         await using var game = await BundleHarness.StartAsync();
         using var log = new LogCapture();
         var icons = new IconResources(game.Manager.GetResourcesManager<AssetBundle>(), game.Manager.BundleContentCache);
-        var context = new IconContext("event-c", "popups.100", "/resources/brakkon/bundles/1_popups.100", EDownloadPriority.Medium);
+        var context = new IconContext { Id = "event-c", BundleName = "popups.100", BundleUrl = "/resources/brakkon/bundles/1_popups.100" };
 
         await game.RunAsync(() => icons.LoadIcon(context));
         await game.RunAsync(() => icons.LoadIcon(null));
+        var unnamed = new IconContext { Id = "event-d", BundleUrl = "/resources/brakkon/bundles/1_popups.100" };
+        await game.RunAsync(() => icons.LoadIcon(unnamed));
 
-        Assert.Null(context.Icon);
+        Assert.Null(context.LoadedObject);
         Assert.NotNull(context.AssetBundle!.Asset);
         Assert.Contains(log.Errors(), line => line.Contains("The icon bundle popups.100 of event-c gave no object icon", StringComparison.Ordinal));
+        Assert.Null(unnamed.AssetBundle);
+        Assert.Contains(log.Errors(), line => line.Contains("The icon of event-d names no bundle or no address", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Engine.Injection;
 using Feature.OutOfCoins;
 using General;
 using General.Views.ViewManager.Interfaces;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 using SlotMachine.Commands;
 using Feature.Store.Models;
@@ -45,7 +46,7 @@ public sealed class OutOfCoinsFlowTests : IDisposable
     public void Without_a_coin_product_big_enough_no_popup_shows_and_the_callback_runs_at_once()
     {
         var calls = 0;
-        _signal.Dispatch(new CoinsPopupData { TargetCountOfCoins = 5_000_000, Source = "build", Callback = () => calls++ });
+        _signal.Dispatch(new CoinsPopupData(5_000_000, "build", () => calls++, -1, -1, false));
         Assert.Equal(1, calls);
         Assert.Empty(_views.ShownPopups);
         Assert.Empty(_rules.Events);
@@ -55,7 +56,7 @@ public sealed class OutOfCoinsFlowTests : IDisposable
     public void The_popup_offers_the_smallest_product_above_the_missing_coins_and_the_callback_waits_for_its_close()
     {
         var calls = 0;
-        _signal.Dispatch(new CoinsPopupData { TargetCountOfCoins = 120_000, Source = "build", BuildContextStructureId = 2, ItemPrice = 300_000, Callback = () => calls++ });
+        _signal.Dispatch(new CoinsPopupData(120_000, "build", () => calls++, 2, 300_000, false));
         var popup = Assert.Single(_views.ShownPopups);
         var arguments = Assert.IsType<GenericPopupArguments>(popup.SomeData);
         Assert.Equal("+250,000", Assert.Single(arguments.Rewards!));
@@ -76,7 +77,7 @@ public sealed class OutOfCoinsFlowTests : IDisposable
         using var log = new LogCapture();
         var clicks = new List<BuyClickArgs>();
         BKContext.CurrentContext!.InjectionBinder.GetInstance<StoreBuyClickSignal>().AddListener(clicks.Add);
-        _signal.Dispatch(new CoinsPopupData { TargetCountOfCoins = 120_000, Source = "build", Callback = () => { } });
+        _signal.Dispatch(new CoinsPopupData(120_000, "build", () => { }, -1, -1, false));
         var arguments = Assert.IsType<GenericPopupArguments>(Assert.Single(_views.ShownPopups).SomeData);
 
         arguments.SuccessAction!();
@@ -93,7 +94,7 @@ public sealed class OutOfCoinsFlowTests : IDisposable
     public void A_chest_request_runs_the_offer_closed_rules_after_the_popup_and_a_bundle_request_its_callback_directly()
     {
         var chest = 0;
-        _signal.Dispatch(new CoinsPopupData { TargetCountOfCoins = 10, Source = "chests", EvaluateRules = true, Callback = () => chest++ });
+        _signal.Dispatch(new CoinsPopupData(10, "chests", () => chest++, -1, -1, true));
         _views.ClosePopup(Assert.Single(_views.ShownPopups));
         Assert.Equal([OutOfCoinsPrimitiveCommand.OfferClosedEvent], _rules.Events);
         Assert.Equal(0, chest);
@@ -101,7 +102,7 @@ public sealed class OutOfCoinsFlowTests : IDisposable
         Assert.Equal(1, chest);
 
         var bundle = 0;
-        _signal.Dispatch(new CoinsPopupData { TargetCountOfCoins = 10, Source = "bundles", EvaluateRules = false, Callback = () => bundle++ });
+        _signal.Dispatch(new CoinsPopupData(10, "bundles", () => bundle++, -1, -1, false));
         _views.ClosePopup(Assert.Single(_views.ShownPopups));
         Assert.Equal(1, bundle);
         Assert.Single(_rules.Events);
@@ -112,7 +113,7 @@ public sealed class OutOfCoinsFlowTests : IDisposable
     {
         SettingsData.UpdateDefaults(new JsonArray(new JsonObject { ["name"] = OutOfCoinsCommand.ActionManagerFlowKey, ["value"] = "true" }), "1");
         var calls = 0;
-        _signal.Dispatch(new CoinsPopupData { TargetCountOfCoins = 10, Source = "build", Callback = () => calls++ });
+        _signal.Dispatch(new CoinsPopupData(10, "build", () => calls++, -1, -1, false));
         _fixture.Host.Step(3);
         Assert.Empty(_views.ShownPopups);
         Assert.Equal([OutOfCoinsCommand.NotEnoughCoinsEvent], _rules.Events);
@@ -129,7 +130,7 @@ public sealed class OutOfCoinsFlowTests : IDisposable
         using var log = new LogCapture();
         var calls = 0;
         new OutOfCoinsPrimitiveCommand { ProductsProvider = new BrokenOffers() }
-            .ShowCoinsPopup(new CoinsPopupData { TargetCountOfCoins = 10, Callback = () => calls++ });
+            .ShowCoinsPopup(new CoinsPopupData(10, string.Empty, () => calls++, -1, -1, false));
         Assert.Equal(1, calls);
         Assert.Equal(1, log.Count(Engine.Diagnostics.LogType.Error, "Exception while calling OutOfCoinsPopup: the store is down"));
     }

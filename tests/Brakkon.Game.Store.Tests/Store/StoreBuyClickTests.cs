@@ -5,7 +5,6 @@ using Brakkon.Testing;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Diagnostics;
-using Feature.OutOfCoins;
 using Feature.Store.Controllers;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
@@ -14,6 +13,7 @@ using Feature.Store.Signals;
 using General.Loading;
 using General.Views.ViewManager.Interfaces;
 using GUI;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 
 namespace Brakkon.Game.Tests.Store;

@@ -107,7 +107,7 @@ internal sealed class SlotHarness : IAsyncDisposable
         {
             PlayARaid();
             return Slot.spinCompleted && Slot.IsActive && !Slot.IsSpinning;
-        }, "the spin did not complete");
+        }, "the spin did not complete", timeoutSeconds);
 
     /// <summary>
     /// A tap on the first closed strongbox of a raid that takes taps, and OK on a raid summary on show; nothing otherwise.

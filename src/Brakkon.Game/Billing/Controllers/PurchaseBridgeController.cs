@@ -4,6 +4,7 @@ using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Injection;
 using Engine.Loop;
+using Feature.GMS.Models;
 using Feature.Store.Coupons;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;

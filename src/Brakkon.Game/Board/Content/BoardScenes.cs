@@ -180,6 +180,7 @@ public static class BoardScenes
 
         wins.GameObject.AddComponent<Handlers.GenericBoardRewardEventHandler>().BoardDirector = director;
         wins.GameObject.AddComponent<Handlers.GenericBoxBoardRewardEventHandler>().BoardDirector = director;
+        GmsMilestoneDropTemplate.Build(root, wins, director);
         return wins.GameObject;
     }
 

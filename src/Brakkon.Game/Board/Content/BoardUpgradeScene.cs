@@ -58,6 +58,7 @@ public static class BoardUpgradeScene
         star.StarEffectTemplate = BuildStarEffect(star.GameObject);
         var bar = BuildProgressBar(controls, context, board);
         handler.NextBoardText = bar.NextBoardText;
+        handler.SparkSource = bar.Meter;
         // The board's completion fills the same bar before the map opens.
         root.GameObject.GetComponent<Handlers.BoardCompleteHandler>()?.ProgressBar = bar.Bar;
         return handler;
@@ -231,7 +232,7 @@ public static class BoardUpgradeScene
         animator.Controller = BarAnimations();
         bar.Animator = animator;
         node.GameObject.SetActive(true);
-        return new BarParts(bar, nextText);
+        return new BarParts(bar, nextText, track.Transform);
     }
 
     /// <summary>The bar's pulses: a short one on each fill and a bigger one when it is full; the parameters the bar writes.</summary>
@@ -290,5 +291,5 @@ public static class BoardUpgradeScene
         node.GameObject.AddComponent<GraphicRaycaster>();
     }
 
-    private sealed record BarParts(BoardProgressBar Bar, TextMeshProSetter NextBoardText);
+    private sealed record BarParts(BoardProgressBar Bar, TextMeshProSetter NextBoardText, Transform Meter);
 }

@@ -17,6 +17,7 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     private Routine? _diceRoutine;
     private GUI.IViewControlHook? _topHudHook;
     private bool _isPlaying = true;
+    private int _milestonesPlaying;
 
     public event Action? EventDiceRollStart;
 
@@ -85,7 +86,10 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     /// <summary>True from creation to the end of the first board-loaded pass, during every pass and every roll.</summary>
     public bool IsPlaying => _isPlaying;
 
-    public bool IsAnimating => _isPlaying || AnimationLock.IsLocked;
+    /// <summary>True while a routine of a reached mission milestone plays, such as a crate coming down and its claim.</summary>
+    public bool IsPlayingMilestones => _milestonesPlaying > 0;
+
+    public bool IsAnimating => _isPlaying || AnimationLock.IsLocked || IsPlayingMilestones;
 
     /// <summary>Whether the top HUD's menu may open now.</summary>
     public bool OnShouldOpenMenu() => !_isPlaying;
@@ -138,7 +142,20 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
 
         foreach (var milestone in screenplay.GmsMilestones.Where(m => m.MilestoneId == milestoneId && m.MissionId == missionId).ToList())
         {
-            StartRoutine(milestone.Routine());
+            _milestonesPlaying++;
+            StartRoutine(PlayMilestone(StartRoutine(milestone.Routine())));
+        }
+    }
+
+    private IEnumerator PlayMilestone(Routine routine)
+    {
+        try
+        {
+            yield return routine;
+        }
+        finally
+        {
+            _milestonesPlaying--;
         }
     }
 

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Board.Events;
 
 /// <summary>The data every themed board event shares, beside what its activation reads; times are milliseconds since 1970 by the server clock.</summary>
-public class BaseBoardEventData : BoardActivationData
+public class BaseBoardEventData : BoardActivationData, ITimedBoardEventData, IThemedBoardEventData
 {
     public const string FieldID = "id";
     public const string FieldStartTime = "startDate";

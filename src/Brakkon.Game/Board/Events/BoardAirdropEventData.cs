@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Board.Events;
 
 /// <summary>The golden airdrop's data; its times are "startDateTime" and "endDateTime", milliseconds since 1970 by the server clock.</summary>
-public sealed class BoardAirdropEventData : BoardActivationData
+public sealed class BoardAirdropEventData : BoardActivationData, ITimedBoardEventData, IThemedBoardEventData
 {
     public const string FIELD_START_TIME = "startDateTime";
     public const string FIELD_END_TIME = "endDateTime";

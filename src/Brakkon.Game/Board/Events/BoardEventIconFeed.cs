@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using Engine.Routines;
 using Feature.LiveOps.Icons;
 using Feature.LoginFlow.Commands.MainLoginSquence;
 using Tools.Logs;
@@ -9,7 +10,8 @@ namespace Board.Events;
 /// <summary>
 /// Feeds the board event icon registry: a board event whose theme names an "icon" bundle on the content host has that
 /// icon registered from its start to its end by server time, or until its controller ends first. An event without one
-/// registers nothing.
+/// registers nothing. It looks at the clock only when a timer to the start or the end runs out, at least every
+/// <see cref="LongestWaitSeconds"/> seconds, as the server clock may be set again meanwhile.
 /// </summary>
 /// <param name="timeLeft">Milliseconds of server time left until the given time; none while there is no server clock.</param>
 /// <param name="contentHost">The content server's base address now: it is known only once the login has found the server.</param>
@@ -17,6 +19,9 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long
 {
     /// <summary>Where the board's event icons stand among the registry's, highest first.</summary>
     public const long IconPriority = (long)GUI.Icons.IconPriority.GmsBoard;
+
+    /// <summary>The longest a look at the clock waits for the next, in seconds of the host's clock.</summary>
+    public const float LongestWaitSeconds = 30f;
 
     private static readonly (string Start, string End)[] TimeMembers = [("startDateTime", "endDateTime"), (BaseBoardEventData.FieldStartTime, BaseBoardEventData.FieldEndTime)];
 
@@ -57,7 +62,11 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long
         var shown = new Shown();
         _running[eventId] = shown;
         var (start, end) = Window(eventObject!);
-        BoardEventRoutines.Start(ShowWhileRunning(registry, eventId, address, shown, start, end));
+        var routine = BoardEventRoutines.Start(ShowWhileRunning(registry, eventId, address, shown, start, end));
+        if (IsCurrent(eventId, shown))
+        {
+            shown.Routine = routine;
+        }
     }
 
     public void EventEnded(string eventId)
@@ -65,6 +74,7 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long
         ArgumentNullException.ThrowIfNull(eventId);
         if (_running.Remove(eventId, out var shown))
         {
+            shown.Routine?.Stop();
             shown.Handle?.RemoveIcon();
         }
     }
@@ -78,32 +88,34 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long
         return (start, end);
     }
 
+    /// <summary>Until the start, then with the icon registered until the end; stopped at once when the event ends first.</summary>
     private IEnumerator ShowWhileRunning(IEventIconManager registry, string eventId, string address, Shown shown, long start, long end)
     {
-        while (IsCurrent(eventId, shown) && _timeLeft(start) > 0)
+        // Without a server clock the event counts as started and not ended.
+        while (_timeLeft(start) is > 0 and var untilStart)
         {
-            yield return null;
+            yield return Wait(untilStart);
         }
 
-        if (IsCurrent(eventId, shown) && _timeLeft(end) is null or > 0)
+        if (_timeLeft(end) is null or > 0)
         {
-            var register = Register(registry, eventId, address, shown);
-            while (!register.IsCompleted)
+            yield return Register(registry, eventId, address, shown);
+            while (_timeLeft(end) is var untilEnd and (null or > 0))
             {
-                yield return null;
-            }
-
-            while (IsCurrent(eventId, shown) && _timeLeft(end) is null or > 0)
-            {
-                yield return null;
+                yield return Wait(untilEnd);
             }
         }
 
         if (IsCurrent(eventId, shown))
         {
-            EventEnded(eventId);
+            _running.Remove(eventId);
+            shown.Handle?.RemoveIcon();
         }
     }
+
+    /// <summary>A timer to a time <paramref name="milliseconds"/> ahead, at most <see cref="LongestWaitSeconds"/>; the longest without a clock.</summary>
+    private static WaitForSecondsRealtime Wait(long? milliseconds) =>
+        new(milliseconds is { } left ? MathF.Min(LongestWaitSeconds, left / 1000f) : LongestWaitSeconds);
 
     private bool IsCurrent(string eventId, Shown shown) => _running.TryGetValue(eventId, out var current) && ReferenceEquals(current, shown);
 
@@ -131,9 +143,11 @@ public sealed class BoardEventIconFeed(Func<IEventIconManager?> icons, Func<long
         }
     }
 
-    /// <summary>One event's icon while it is fed: the handle once registered.</summary>
+    /// <summary>One event's icon while it is fed: the routine that waits for its start and end, and the handle once registered.</summary>
     private sealed class Shown
     {
+        public Routine? Routine { get; set; }
+
         public IIconContextHandle? Handle { get; set; }
     }
 }

@@ -30,6 +30,33 @@ public static class BoardBoundedWait
         }
     }
 
+    /// <summary>
+    /// Waits until <paramref name="done"/> holds, or until <paramref name="seconds"/> of game time pass with no popup open
+    /// (logged): a player still on a popup of the subject keeps the wait going.
+    /// </summary>
+    public static IEnumerator UntilQuiet(Func<bool> done, float seconds, string owner, string subject)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var views = Boards.Get<General.Views.ViewManager.Interfaces.IViewManager>();
+        var quietSince = Engine.Loop.Time.GameTimeAsDouble;
+        while (!done())
+        {
+            var now = Engine.Loop.Time.GameTimeAsDouble;
+            if (views is { HasOpenPopups: true })
+            {
+                quietSince = now;
+            }
+            else if (now - quietSince >= seconds)
+            {
+                Logger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[{0}] {1} did not end within {2} s with no popup open; the roll goes on without it", owner, subject, seconds),
+                    ReportLogTag.Board);
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
     /// <summary>Claims the rewards as <paramref name="source"/> and waits for the claim's end, at most <see cref="MaxWaitSeconds"/>.</summary>
     public static IEnumerator Claim(IReadOnlyList<PendingReward> rewards, string source, string owner)
     {

@@ -43,6 +43,9 @@ public sealed class BoardUpgradeHandler : Behaviour, IUpgradeContext, GUI.ITopHu
 
     public TextMeshProSetter? NextBoardText { get; set; }
 
+    /// <summary>The progress meter the offered tiles' sparks fly from.</summary>
+    public Transform? SparkSource { get; set; }
+
     public event Action? EventSelectedTileChanged
     {
         add => UpgradeContext.EventSelectedTileChanged += value;

@@ -6,7 +6,8 @@ namespace Board.Upgrade;
 
 /// <summary>
 /// Bends a spark's flight from the board's progress meter to the object the spark is placed under, arching over the
-/// middle: the arch stands above the line's midpoint by the half line's length and the offset.
+/// middle: the arch stands above the line's midpoint by the half line's length and the offset. It aims each time it is
+/// enabled, at the meter of the upgrade handler it stands under.
 /// </summary>
 public sealed class TileUpgradeSparkHandler : Behaviour
 {
@@ -14,15 +15,10 @@ public sealed class TileUpgradeSparkHandler : Behaviour
     public const string ProgressMeterName = "ProgressMeter";
 
     private AnimatorPath? _path;
+    private Transform? _meter;
 
     /// <summary>How far the arch's middle stands above the line's own rise.</summary>
     public float MidAnchorOffset { get; set; }
-
-    protected override void Start()
-    {
-        _path = GetComponent<AnimatorPath>();
-        Aim();
-    }
 
     protected override void OnEnable() => Aim();
 
@@ -55,12 +51,13 @@ public sealed class TileUpgradeSparkHandler : Behaviour
     private void Aim()
     {
         _path ??= GetComponent<AnimatorPath>();
-        if (Transform.Parent is not { } parent || GameObject.Find(ProgressMeterName) is not { } meter)
+        _meter ??= GetComponentInParent<BoardUpgradeHandler>(true)?.SparkSource;
+        if (Transform.Parent is not { } parent || _meter is not { IsDestroyed: false } meter)
         {
             return;
         }
 
-        SetPathPoints(Flat(meter.Transform.Position), Flat(parent.Position));
+        SetPathPoints(Flat(meter.Position), Flat(parent.Position));
     }
 
     private static Vector3 Flat(Vector3 point) => new(point.X, point.Y, 0f);

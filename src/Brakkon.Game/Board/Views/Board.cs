@@ -29,6 +29,9 @@ public sealed class Board : BaseBindView
     /// <summary>How far above its tile's centre a reward tooltip stands.</summary>
     public const float TooltipShift = 150f;
 
+    /// <summary>How long, with no popup open, a roll waits for its mission milestones' routines (a crate's fall and its claim) before it goes on.</summary>
+    public const float MilestonesWaitSeconds = GMS.BoardGmsAirdropClaim.WaitBoundSeconds + 30f;
+
     /// <summary>The claim source after a roll and after the board has loaded.</summary>
     public const string RollCompleteSource = "RollComplete";
 
@@ -369,6 +372,12 @@ public sealed class Board : BaseBindView
         if (GmsProgressBarController is { } missionBar)
         {
             yield return TrackMissionProgress(missionBar, roll);
+        }
+
+        // A reached milestone's crate comes down and is claimed before the roll lets the board go.
+        if (BoardDirector is { } director)
+        {
+            yield return Handlers.BoardBoundedWait.UntilQuiet(() => director.IsDestroyed || !director.IsPlayingMilestones, MilestonesWaitSeconds, "BoardRoll", "The roll's mission milestones");
         }
 
         uiLock?.RemoveLock(locker);

@@ -13,7 +13,6 @@ using GUI;
 using SlotMachine;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
-using Tools.ResourcesManagement.Models;
 
 namespace Board.Views;
 
@@ -21,7 +20,8 @@ namespace Board.Views;
 /// The board's column of promotion icons: at most "board_max_promotions" of the board promotions, soonest-ending first,
 /// each loaded from its theme's "icon_bundle_name" bundle. Icons are locked while the board rolls on its own and a tap
 /// stops that; an ended promotion's icon hides and, once gone, frees its slot for the next one. A promotion whose icon
-/// cannot be shown is skipped with a log line, so its slot goes to the next promotion instead of staying empty.
+/// cannot be shown is skipped with a log line, so its slot goes to the next promotion instead of staying empty; an
+/// endless promotion whose time is over in its grace period is skipped without one, as on the slot screen.
 /// </summary>
 public sealed class ExternalPromotionsBoardHolder : BaseBindView, IExternalPromotionsSlotHolder
 {
@@ -179,14 +179,13 @@ public sealed class ExternalPromotionsBoardHolder : BaseBindView, IExternalPromo
     private async Task<bool> LoadView(IBaseBundleController controller)
     {
         var name = controller.Name ?? string.Empty;
-        var iconBundle = controller.StoreThemeModel?.ClientAssets?.GetValueOrDefault(IconBundleNameKey);
-        if (string.IsNullOrEmpty(iconBundle))
+        if (PromotionIcons.IconBundleName(controller) is not { } iconBundle)
         {
             return Fail(name, "promotion has no icon bundle " + name);
         }
 
         _shownIcons[name] = null;
-        var context = _resourcesManager is null ? null : await _resourcesManager.GetAssetContextAsync(iconBundle, EDownloadPriority.Medium);
+        var context = await PromotionIcons.LoadAsync(_resourcesManager, iconBundle);
         if (IsDestroyed || !_shownIcons.TryGetValue(name, out var placed) || placed is not null)
         {
             // The board left, or the promotion ended, while the bundle loaded: what came is given back.
@@ -206,23 +205,18 @@ public sealed class ExternalPromotionsBoardHolder : BaseBindView, IExternalPromo
             return Fail(name, "Root or go is null");
         }
 
-        if (controller.LeftTime <= TimeSpan.Zero)
+        if (PromotionIcons.IsOver(controller, iconBundle, out var expired))
         {
             _resourcesManager?.RetainAsset(context);
-            return Fail(name, "promotion expired " + iconBundle);
+            return expired is null ? Skipped(name) : Fail(name, expired);
         }
 
-        var instance = EngineObject.Instantiate(template, IconRoot, false);
-        if (instance?.GetComponent<ExternalPromotionsSlotView>() is not { } view)
+        if (PromotionIcons.Place(template, IconRoot, out var madeNothing) is not { } view)
         {
-            EngineObject.Destroy(instance);
             _resourcesManager?.RetainAsset(context);
-            return Fail(name, instance is null ? "promotion icon template is missing " + iconBundle : "view is null " + iconBundle);
+            return Fail(name, madeNothing ? "promotion icon template is missing " + iconBundle : "view is null " + iconBundle);
         }
 
-        instance.Transform.LocalPosition = Vector3.Zero;
-        instance.Transform.LocalScale = Vector3.One;
-        instance.SetActive(true);
         view.Source = PromotionService.IconClickedBoardSource;
         _shownIcons[name] = view;
         _iconAssets[name] = context;
@@ -240,9 +234,8 @@ public sealed class ExternalPromotionsBoardHolder : BaseBindView, IExternalPromo
             Unsubscribe(view);
             _iconAssets.Remove(name);
             _resourcesManager?.RetainAsset(context);
-            EngineObject.Destroy(instance);
-            Skip(name);
-            return false;
+            EngineObject.Destroy(view.GameObject);
+            return Skipped(name);
         }
 
         SortIcons();
@@ -252,6 +245,11 @@ public sealed class ExternalPromotionsBoardHolder : BaseBindView, IExternalPromo
     private bool Fail(string name, string message)
     {
         Logger.LogError(message, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
+        return Skipped(name);
+    }
+
+    private bool Skipped(string name)
+    {
         Skip(name);
         return false;
     }

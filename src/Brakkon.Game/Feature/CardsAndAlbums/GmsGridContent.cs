@@ -28,7 +28,7 @@ public sealed class GmsGridContent : IContentModule
 
     private static readonly (string Type, string Sprite)[] ItemKinds =
     [
-        (GameRewardsConstants.Coins, "coin"), (GameRewardsConstants.Spins, "icon_spin"), (GameRewardsConstants.Dice, "rounded_rect"), ("chest", "chest"),
+        (GameRewardsConstants.Coins, "coin"), (GameRewardsConstants.Spins, "icon_spin"), (GameRewardsConstants.Dice, "dice"), ("chest", "chest"),
     ];
 
     public void Register(ContentRegistrar content)

@@ -26,13 +26,6 @@ public sealed class LeaderboardItemView : RecyclingListItem
 
     public RichTextLabel? RankText { get; set; }
 
-    /// <summary>The rank icons by row index; the default one for the rest, hidden when there is none.</summary>
-    public IList<Sprite?> RankIcons { get; } = [];
-
-    public Sprite? DefaultRankIcon { get; set; }
-
-    public Image? RankIcon { get; set; }
-
     /// <summary>Objects shown only on the row of their index (the medal places).</summary>
     public IList<GameObject> PerRankObjects { get; } = [];
 
@@ -64,13 +57,6 @@ public sealed class LeaderboardItemView : RecyclingListItem
 
         InvitePart?.SetActive(false);
         GeneralPart?.SetActive(true);
-        var icon = index >= 0 && index < RankIcons.Count ? RankIcons[index] : DefaultRankIcon;
-        if (RankIcon is not null)
-        {
-            RankIcon.Sprite = icon;
-            RankIcon.GameObject.SetActive(icon is not null);
-        }
-
         for (var i = 0; i < PerRankObjects.Count; i++)
         {
             PerRankObjects[i].SetActive(i == index);

@@ -3,7 +3,7 @@ using Data;
 using Feature.GMS.Views;
 using Feature.LiveOps.Events;
 using Feature.LiveOps.Icons;
-using Feature.Promotions;
+using Feature.Store.Interfaces;
 using General.Signals;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
@@ -39,13 +39,13 @@ public abstract class CommonLiveOpsEventService<T> : BaseLiveOpsEventService<T>,
     public bool ShowPopupAutomatically => PopupShowMode switch
     {
         PopupShowMode.EveryLaunch => true,
-        PopupShowMode.OnFirstLaunch => !HasSeenPopup,
+        PopupShowMode.OnFirstLaunch => !HasSeenPopup(),
         _ => false,
     };
 
-    public bool DisplayRedDot => PopupShowMode == PopupShowMode.RedDot && !HasSeenPopup;
+    public bool DisplayRedDot => PopupShowMode == PopupShowMode.RedDot && !HasSeenPopup();
 
-    public bool HasSeenPopup => !string.IsNullOrWhiteSpace(ActiveEventId) && UserData.GetValueBool(SeenPopupKey(ActiveEventId));
+    public bool HasSeenPopup() => !string.IsNullOrWhiteSpace(ActiveEventId) && UserData.GetValueBool(SeenPopupKey(ActiveEventId));
 
     protected IAssetBundleLoader BundleLoader { get; }
 

@@ -291,7 +291,7 @@ public sealed class TrailsLiveOpsEventService : CommonLiveOpsEventService<Trails
     {
         _analytics.TrackTrailButtonPressed(ActiveEvent);
         _enterSignal.Dispatch(new TrailsEnterContext(ActiveEvent), new TrailsTransitionSceneContext());
-        if (ActiveEvent?.PopupShowMode == PopupShowMode.RedDot && !HasSeenPopup)
+        if (ActiveEvent?.PopupShowMode == PopupShowMode.RedDot && !HasSeenPopup())
         {
             MarkPopupAsShown();
         }

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Loop;
 using Engine.Routines;
 using Engine.UI;
+using Tools.ResourcesManagement.Interfaces;
 
 namespace General.Loading;
 

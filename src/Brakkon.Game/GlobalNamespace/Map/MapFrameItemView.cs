@@ -30,7 +30,6 @@ public sealed class MapFrameItemView : Behaviour
     /// <summary>Length of the closing item's own animation.</summary>
     public const float ClipSeconds = 0.8f;
 
-    private IMapManager? _mapManager;
     private VillageMapData? _mapData;
     private bool _isDestroyed;
     private Engine.Routines.Routine? _playing;
@@ -72,7 +71,6 @@ public sealed class MapFrameItemView : Behaviour
     /// <summary>Places and fills the frame for the village at the index; the closing item stops after placing.</summary>
     public void UpdateData(IslandInfo? village, IMapManager? mapManager, int index, bool isLevelUp, int sortingOrder)
     {
-        _mapManager = mapManager;
         AlignItem(index);
         if (Rect?.GameObject.GetComponent<Canvas>() is { } holderCanvas)
         {

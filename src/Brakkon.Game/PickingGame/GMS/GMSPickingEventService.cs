@@ -233,7 +233,7 @@ public sealed partial class GMSPickingEventService : BaseGMSEventService
         }
 
         var mission = active.GetActiveOrFirstMission();
-        if (active.PopupShowMode == PopupShowMode.RedDot && !HasSeenPopup)
+        if (active.PopupShowMode == PopupShowMode.RedDot && !HasSeenPopup())
         {
             MarkPopupAsShown();
         }

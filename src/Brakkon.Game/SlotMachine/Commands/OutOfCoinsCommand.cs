@@ -2,7 +2,7 @@ using ActionRules;
 using Data;
 using Engine.Injection;
 using Engine.Routines;
-using Feature.OutOfCoins;
+using General.Views.ViewManager.Models;
 
 namespace SlotMachine.Commands;
 

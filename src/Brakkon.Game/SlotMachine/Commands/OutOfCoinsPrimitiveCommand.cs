@@ -6,6 +6,7 @@ using Feature.OutOfCoins;
 using Feature.Store.Models.Enums;
 using Feature.Store.Providers;
 using General.Views.ViewManager;
+using General.Views.ViewManager.Models;
 using Tools;
 using Tools.Logs;
 

@@ -29,7 +29,6 @@ public sealed class LocalizedStringsData : StringsData
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _localizedStrings = new(StringComparer.Ordinal);
     private LocalizationConfiguration? m_Configuration;
-    private string _bundleName = string.Empty;
     private NumberFormatInfo _mNumberFormatInfo = Locale.GetNumberFormatInfoForCode(EnglishUSLocale);
     private bool _mUseCultureNumberFormatting = true;
 
@@ -133,7 +132,6 @@ public sealed class LocalizedStringsData : StringsData
         _localizedStrings?.Clear();
         _reportedMissing.Clear();
         m_Configuration = null;
-        _bundleName = string.Empty;
         CurrentLoadedLanguage = EnglishUSLocale;
         _mNumberFormatInfo = Locale.GetNumberFormatInfoForCode(UserData.SelectedLanguageLocale);
         _mUseCultureNumberFormatting = SettingsData.GetDefaultBool(UseLocalizedFormattingKey, true);

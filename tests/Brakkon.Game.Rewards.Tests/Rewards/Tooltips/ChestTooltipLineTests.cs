@@ -5,7 +5,6 @@ using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Core;
 using Engine.Diagnostics;
-using Feature.OutOfCoins;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
 using Feature.Store.Providers;
@@ -13,6 +12,7 @@ using Feature.Store.Signals;
 using General.GameRewards.Models.ToolTip;
 using General.GameRewards.Tooltips.ContentView;
 using General.Loading;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 
 namespace Brakkon.Game.Tests.Rewards.Tooltips;

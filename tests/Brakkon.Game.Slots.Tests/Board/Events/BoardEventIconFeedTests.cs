@@ -73,6 +73,24 @@ public sealed class BoardEventIconFeedTests : IDisposable
     }
 
     [Fact]
+    public async Task An_events_icon_comes_at_its_start_and_goes_at_its_end_by_server_time_with_no_word_from_the_server()
+    {
+        await using var board = await StartAsync(Hidden(IconBundle, "+3s", "+9s"));
+        await UpdateConfigAsync(board);
+        var registry = (EventIconManager)board.Slot.App.Binder.GetInstance<IEventIconManager>();
+        board.Host.RunFor(1);
+        var beforeStart = registry.ActiveIcons.Count;
+
+        board.WaitFor(() => registry.ActiveIcons.Count == 1, "the icon did not come at the event's start");
+        var registered = registry.ActiveIcons.Select(c => c.BundleUrl).ToList();
+        board.WaitFor(() => registry.ActiveIcons.Count == 0, "the icon did not go at the event's end");
+
+        Assert.Equal(0, beforeStart);
+        Assert.Equal([NetworkAddress(IconBundle)], registered);
+        Assert.Contains(EventId, board.Slot.App.Binder.GetInstance<BoardEventSystem>().EventIds);
+    }
+
+    [Fact]
     public async Task An_icon_bundle_the_server_does_not_have_leaves_the_board_opening_without_it()
     {
         await using var board = await StartAsync(Hidden("/resources/brakkon/bundles/1_no_such_board_icon"));
@@ -103,13 +121,13 @@ public sealed class BoardEventIconFeedTests : IDisposable
     private static Task UpdateConfigAsync(BoardHarness board) =>
         board.Slot.App.RunAsync(() => board.Slot.App.Binder.GetInstance<IDataUpdateSystem>().UpdateData());
 
-    /// <summary>A hidden airdrop from the start given for an hour and more, its theme naming the icon bundle given (none without one).</summary>
-    private static JsonObject Hidden(string? icon, string start = "-1m") => new()
+    /// <summary>A hidden airdrop from the start given to the end given, its theme naming the icon bundle given (none without one).</summary>
+    private static JsonObject Hidden(string? icon, string start = "-1m", string end = "+2h") => new()
     {
         ["id"] = EventId,
         ["type"] = "golden_airdrop_hidden",
         ["startDate"] = start,
-        ["endDate"] = "+2h",
+        ["endDate"] = end,
         ["theme"] = new JsonObject
         {
             ["id"] = "golden_airdrop_hidden",

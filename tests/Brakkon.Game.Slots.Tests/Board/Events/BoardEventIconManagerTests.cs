@@ -54,6 +54,29 @@ public sealed class BoardEventIconManagerTests
         Assert.Equal(manager.CurrentEvent is not null, placed.Alive());
     }
 
+    [Fact]
+    public async Task Another_events_end_while_the_shown_events_icon_loads_leaves_that_icon_its_registration_so_it_is_placed()
+    {
+        await using var board = await BoardHarness.StartAsync();
+        var manager = BoardEventIconManager.Instance!;
+        var shown = new FixtureEvent("A", 20, Icon, BoardEventType.AirdropEvent);
+        var other = new FixtureEvent("B", 10, Icon, BoardEventType.AirdropEvent);
+
+        // The icon scene of the later event is asked for at the end of this frame; the other event ends before it arrives.
+        board.Host.RunOnLoop(() =>
+        {
+            board.Slot.App.Binder.GetInstance<BoardEventStartedSignal>().Dispatch(shown);
+            board.Slot.App.Binder.GetInstance<BoardEventStartedSignal>().Dispatch(other);
+        });
+        board.Host.Step(1);
+        Assert.Equal(1, manager.IconLoads);
+        board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<BoardEventEndedSignal>().Dispatch(other));
+        board.Host.Step(3);
+
+        Assert.Equal("A", manager.CurrentEvent?.EventId);
+        Assert.True(manager.IconHolder!.GetComponentInChildren<EnterBoardEventIcon>(true).Alive(), "the shown event's icon was never placed");
+    }
+
     private sealed class FixtureEvent(string id, long start, string icon, BoardEventType type) : IBoardEventContext
     {
         public string EventId => id;

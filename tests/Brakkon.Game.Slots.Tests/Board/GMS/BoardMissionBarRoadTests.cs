@@ -213,14 +213,17 @@ public sealed partial class BoardMissionBarRoadTests : IDisposable
         await using var board = await StartAsync();
         var director = board.Board!.BoardDirector!;
         var played = new List<SimpleEventData>();
+        var handler = Assert.Single(director.GetComponentsInChildren<SimpleBoardEventTriggerHandler>(true), h => h.EventName == "gmsMilestone");
         board.Host.RunOnLoop(() =>
         {
-            var handler = director.GameObject.AddComponent<SimpleBoardEventTriggerHandler>();
-            handler.EventName = "gmsMilestone";
-            handler.Kind = SimpleBoardEventTriggerHandler.EventType.GmsMilestone;
             if (listening)
             {
                 handler.Event.Register(data => Note(played, data), 0);
+            }
+            else
+            {
+                // The scene's own listener gone, nobody takes the event.
+                director.GetComponentInChildren<global::Board.Actors.GmsMilestoneDropActor>(true)!.GameObject.SetActive(false);
             }
         });
 

@@ -18,6 +18,8 @@ namespace Brakkon.Game.Tests.Board.Views;
 public sealed class BoardPromotionIconsTests : IDisposable
 {
     private const string BrokenIcon = "broken_icon";
+    private const string LateName = "late";
+    private const int LateSeconds = 20;
     private const string IconBundlePath = "/resources/brakkon/bundles/1_promotion_offer_icon";
     private readonly TempFolder _content = new("brakkon-board-promotions");
 
@@ -147,23 +149,50 @@ public sealed class BoardPromotionIconsTests : IDisposable
         Assert.Empty(board.Logs.Errors());
     }
 
+    [Theory]
+    [InlineData("an endless promotion in its grace period", "endlessPromotions", "sample_endless", true)]
+    [InlineData("a popup promotion", "promotions", "sample_offer", false)]
+    public async Task A_promotion_whose_time_is_over_gets_no_icon_on_the_board_as_on_the_slot_and_a_message_unless_in_its_grace_period(
+        string what, string list, string sample, bool inGrace)
+    {
+        await using var board = await StartServedAsync(LateDocument(list, sample));
+        var app = board.Slot.App;
+        var late = app.Binder.GetInstance<PromotionService>().GetAllActiveExternalControllers().Single(c => c.Name == LateName);
+        board.EnterBoard();
+        var holder = Holder(board);
+        var slotHolder = EngineObject.FindObjectsOfType<ExternalPromotionsSlotHolderView>().Single(h => h.GetType() == typeof(ExternalPromotionsSlotHolderView));
+
+        // The popup is open as the time runs out, which is what keeps an endless promotion in its grace period.
+        board.Host.RunOnLoop(late.MarkPopupAsOpen);
+        var frame = board.Host.FrameDelta;
+        board.Host.FrameDelta = 1f;
+        board.Host.RunFor(LateSeconds + 5);
+        board.Host.FrameDelta = frame;
+        var over = (late.LeftTime <= TimeSpan.Zero, (late as IEndlessPromotionController)?.IsGracePeriodActive == true);
+        board.Host.RunOnLoop(() => app.Binder.GetInstance<ExternalPromotionShowedSignal>().Dispatch(late));
+        var tookSlot = holder.DisplayedPromotions.Contains(LateName);
+        board.WaitFor(() => !holder.DisplayedPromotions.Contains(LateName), "the board's load of the icon did not end");
+        board.Host.Step(10);
+
+        Assert.True(over == (true, inGrace), what + ": time over and grace were " + over);
+        Assert.True(tookSlot, what + ": the promotion took no slot on the board");
+        Assert.Contains(LateName, slotHolder.Names);
+        Assert.Null(holder.GetIcon(LateName));
+        Assert.Null(slotHolder.GetIcon(LateName));
+        Assert.Equal(inGrace ? 0 : 2, board.Logs.Errors().Count(e => e.Contains("promotion expired promotion_offer_icon", StringComparison.Ordinal)));
+    }
+
     private Task<BoardHarness> StartAsync(params (string Name, double HoursLeft, string? IconBundle)[] promotions) => StartAsync(true, promotions);
 
     private async Task<BoardHarness> StartAsync(bool enter, params (string Name, double HoursLeft, string? IconBundle)[] promotions)
     {
-        File.WriteAllText(_content.File("promotions.json"), Document(promotions).ToJsonString());
         Directory.CreateDirectory(_content.File("bundles/" + BrokenIcon));
         File.WriteAllText(_content.File("bundles/" + BrokenIcon + "/manifest.json"), """{"name": "broken_icon", "version": 1, "assets": []}""");
-        var board = await BoardHarness.StartAsync(configure: o => o with { ContentDirectory = _content.Path });
+        var board = await StartServedAsync(Document(promotions));
         var app = board.Slot.App;
-        var store = await app.RunAsync(() => new GetStoreRequest(app.UserId).SendAsync<StoreResponseModel>());
-        var reply = await app.RunAsync(() => new GetPromotionsRequest(app.UserId).SendAsync<PromotionsResponseModel>());
         var service = app.Binder.GetInstance<PromotionService>();
         board.Host.RunOnLoop(() =>
         {
-            service.ProductsProvider.InitialiseByServerResponse(store);
-            service.ProductsProvider.InitialisePromotionsByServerResponse(reply);
-            service.OnDataUpdated(reply);
             var showed = app.Binder.GetInstance<ExternalPromotionShowedSignal>();
             foreach (var (name, _, _) in promotions)
             {
@@ -178,6 +207,24 @@ public sealed class BoardPromotionIconsTests : IDisposable
         return board;
     }
 
+    /// <summary>The slot over a local server serving <paramref name="promotions"/>, its store and promotions replies fed to the promotion service as the login feeds them.</summary>
+    private async Task<BoardHarness> StartServedAsync(JsonObject promotions)
+    {
+        File.WriteAllText(_content.File("promotions.json"), promotions.ToJsonString());
+        var board = await BoardHarness.StartAsync(configure: o => o with { ContentDirectory = _content.Path });
+        var app = board.Slot.App;
+        var store = await app.RunAsync(() => new GetStoreRequest(app.UserId).SendAsync<StoreResponseModel>());
+        var reply = await app.RunAsync(() => new GetPromotionsRequest(app.UserId).SendAsync<PromotionsResponseModel>());
+        var service = app.Binder.GetInstance<PromotionService>();
+        board.Host.RunOnLoop(() =>
+        {
+            service.ProductsProvider.InitialiseByServerResponse(store);
+            service.ProductsProvider.InitialisePromotionsByServerResponse(reply);
+            service.OnDataUpdated(reply);
+        });
+        return board;
+    }
+
     private static ExternalPromotionsBoardHolder Holder(BoardHarness board) =>
         EngineObject.FindObjectOfType<ExternalPromotionsBoardHolder>() ?? throw new InvalidOperationException("The board has no promotion column");
 
@@ -188,6 +235,26 @@ public sealed class BoardPromotionIconsTests : IDisposable
         board.Host.RunOnLoop(() => board.Slot.App.Binder.GetInstance<ExternalPromotionFinishedSignal>().Dispatch(name));
 
     private static string? NameOf(string parameters) => JsonNode.Parse(parameters)?["name"]?.GetValue<string>();
+
+    /// <summary>
+    /// The default content's promotions with only <paramref name="sample"/> of <paramref name="list"/>, renamed, for the
+    /// board and the slot, ending <see cref="LateSeconds"/> after the reply and naming the offer icon bundle.
+    /// </summary>
+    private static JsonObject LateDocument(string list, string sample)
+    {
+        var document = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "DefaultContent", "promotions.json")))!.AsObject();
+        var promotion = document[list]!.AsArray().Single(p => p!["id"]!.GetValue<string>() == sample)!.DeepClone().AsObject();
+        var theme = document["themes"]!.AsArray().Single(t => t!["id"]!.GetValue<string>() == promotion["themeId"]!.GetValue<string>())!.DeepClone().AsObject();
+        (promotion["id"], promotion["name"], promotion["themeId"], promotion["endDate"]) = (LateName, LateName, LateName + "_theme", "+" + LateSeconds + "s");
+        (promotion["displayOnBoard"], promotion["displayOnSlot"]) = (true, true);
+        theme["id"] = LateName + "_theme";
+        theme["clientAssets"]![ExternalPromotionsSlotHolderView.IconBundleNameKey] = "promotion_offer_icon";
+        document["themes"]!.AsArray().Add(theme);
+        document["promotions"] = new JsonArray();
+        document["endlessPromotions"] = new JsonArray();
+        document[list] = new JsonArray(promotion);
+        return document;
+    }
 
     /// <summary>
     /// The default content's promotions with the sample one replaced by these, each ending after its hours and naming its

@@ -1,7 +1,6 @@
 using Billing;
 using Brakkon.Game.Tests.Support;
 using Engine.Diagnostics;
-using Feature.OutOfCoins;
 using Feature.Store.Controllers;
 using Feature.Store.Models;
 using Feature.Store.Promotions.Models;
@@ -9,6 +8,7 @@ using Feature.Store.Promotions.PopupPromotion.Signals;
 using Feature.Store.Signals;
 using Feature.Trails;
 using General.Views.ViewManager.Interfaces;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 
 namespace Brakkon.Game.Tests.Store.Promotions;

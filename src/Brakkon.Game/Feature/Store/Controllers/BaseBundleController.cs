@@ -7,7 +7,6 @@ using Data.PlayerData.StatsManager;
 using Engine.Loop;
 using Engine.Reactive;
 using Feature.LiveOps.Events;
-using Feature.OutOfCoins;
 using Feature.Store.Interfaces;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
@@ -20,6 +19,7 @@ using General;
 using General.ApplicationState.TimeState;
 using General.GameRewards.Models;
 using General.Loading;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 using Tools;
 using Tools.Logs;
@@ -301,14 +301,7 @@ public class BaseBundleController : IBaseBundleController
         TrackBuyClick();
         if (!EvaluateCoinsEnough(payment, out var coins))
         {
-            OutOfCoinsSignal?.Dispatch(new CoinsPopupData
-            {
-                TargetCountOfCoins = payment.Price - coins,
-                Source = OutOfCoinsSource,
-                BuildContextStructureId = -1,
-                ItemPrice = -1,
-                EvaluateRules = true,
-            });
+            OutOfCoinsSignal?.Dispatch(new CoinsPopupData(payment.Price - coins, OutOfCoinsSource, null, -1, -1, true));
             PurchaseCallback(false);
             return;
         }

@@ -3,13 +3,13 @@ using Billing;
 using Billing.Controllers;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
-using Feature.OutOfCoins;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
 using Feature.Store.Providers;
 using Feature.Store.Signals;
 using General.Loading;
 using GUI;
+using General.Views.ViewManager.Models;
 using ServerData;
 using SlotMachine;
 using Sorvane.Localization;
@@ -113,7 +113,7 @@ public sealed class BrakkonStoreController : IStoreController, IDataUpdatable<St
         {
             _popupOpened.Dispatch();
             _loadingScreen?.HideLoading();
-            _outOfCoinsSignal.Dispatch(new CoinsPopupData { TargetCountOfCoins = payment.Price - coins, Source = OutOfCoinsSource, Callback = _popupClosed.Dispatch });
+            _outOfCoinsSignal.Dispatch(new CoinsPopupData(payment.Price - coins, OutOfCoinsSource, _popupClosed.Dispatch, -1, -1, false));
             ProductsProvider.UnsetProductAsCurrentPurchased(args.Sku ?? string.Empty);
             args.Callback?.Invoke(false);
             return;

@@ -248,14 +248,15 @@ public sealed class TournamentPopup : BasePopupView
     private async Task ShowResultWindow()
     {
         var controller = _tournamentController;
-        if (LoadingScreen is not null)
-        {
-            await LoadingScreen.ShowLoadingAndTryUnloadUnusedAssets();
-        }
-
         TournamentEndResponse? result;
         try
         {
+            // The loading screen goes also when letting unused assets go breaks.
+            if (LoadingScreen is not null)
+            {
+                await LoadingScreen.ShowLoadingAndTryUnloadUnusedAssets();
+            }
+
             result = controller is null ? null : await controller.GetTournamentResult();
         }
         finally

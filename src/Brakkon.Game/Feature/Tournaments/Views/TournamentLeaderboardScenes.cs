@@ -31,18 +31,10 @@ public static class TournamentLeaderboardScenes
         var height = RowHeight * rowsInSight;
         var root = parent.Empty("LeaderboardWindow", Place.Fill());
         var scroll = root.Empty("ScrollArea", Place.At(TextAnchor.UpperCenter, ListWidth, height + 40f, 0f, top));
-        var viewport = scroll.Panel("Viewport", Place.At(TextAnchor.UpperCenter, ListWidth, height), color: new Color(0f, 0f, 0f, 0f));
-        viewport.GameObject.AddComponent<RectMask2D>();
-        var input = viewport.GameObject.AddComponent<ScrollInputHandler>();
-        input.SetScrollEnable(true);
-        var content = viewport.Empty("Content", Place.At(TextAnchor.LowerCenter, ListWidth, height));
-        var list = viewport.GameObject.AddComponent<RecyclingListView>();
-        list.ViewPort = viewport.Rect;
-        list.ContentRoot = content.Rect;
-        list.ScrollInputHandler = input;
-        list.RowHeight = RowHeight;
         var view = root.GameObject.AddComponent<TournamentLeaderboardScrollView>();
-        list.AddTemplate(view.CommonPrefabName, Row(viewport, view.CommonPrefabName, own: false).GameObject);
+        var list = RecyclingListAuthoring.Build(scroll, ListWidth, RowHeight, rowsInSight, view.CommonPrefabName, rows => Row(rows, view.CommonPrefabName, own: false),
+            Place.At(TextAnchor.UpperCenter, ListWidth, height));
+        var viewport = Ui.Node(list.ViewPort!);
         list.AddTemplate(view.UserPrefabName, Row(viewport, view.UserPrefabName, own: true).GameObject);
         scroll.Image(TournamentLeaderboardScrollView.ShadowName, Place.At(TextAnchor.LowerCenter, ListWidth, 40f, 0f, 0f), Kit.Sprite("gradient_linear"), new Color(0f, 0f, 0f, 0.4f), preserveAspect: false);
 

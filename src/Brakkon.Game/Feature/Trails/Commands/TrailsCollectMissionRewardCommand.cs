@@ -1,33 +1,22 @@
 using Engine.Injection;
 using Feature.Trails.Models;
+using General.GameRewards;
 using General.GameRewards.ClaimConfig;
 using General.GameRewards.Models;
-using General.GameRewards.Signals;
 using Tools.Logs;
 
 namespace Feature.Trails.Commands;
 
 /// <summary>
 /// On a mission tile, has the server claim the pending rewards of that mission (and only those) through a forced
-/// claim of the trail's source, and holds the landing until the claim flow reports its end.
+/// claim of the trail's source, and holds the landing until the shared rewards collection ends.
 /// </summary>
 public sealed class TrailsCollectMissionRewardCommand : Command
 {
     public const string Source = "Trails";
 
-    private bool _finished;
-
     [Inject]
     public TrailsRewardCollectContext Context { get; set; } = null!;
-
-    [Inject]
-    public PendingRewardReceivedNewSignal PendingRewardReceivedNewSignal { get; set; } = null!;
-
-    [Inject]
-    public PendingRewardForceClaimSignal PendingRewardForceClaimSignal { get; set; } = null!;
-
-    [Inject]
-    public PendingRewardFlowClaimFinishedSignal PendingRewardFlowClaimFinishedSignal { get; set; } = null!;
 
     public override void Execute()
     {
@@ -49,13 +38,9 @@ public sealed class TrailsCollectMissionRewardCommand : Command
 
     private async Task ClaimAsync(List<PendingReward> selected)
     {
-        _finished = false;
-        PendingRewardFlowClaimFinishedSignal.AddOnce(OnClaimFinished);
         try
         {
-            PendingRewardReceivedNewSignal.Dispatch(selected, Source);
-            PendingRewardForceClaimSignal.Dispatch(Source, new Dictionary<string, string>(StringComparer.Ordinal), GameRewardClaimConfigProvider.CollectTrailMissionReward);
-            await TrailsCollectWait.UntilAsync(() => _finished, "The claim of mission " + Context.Tile.MissionIndex + "'s rewards");
+            await GameRewardsExtensions.MakeRewardsCollection(selected, Source, GameRewardClaimConfigProvider.CollectTrailMissionReward);
         }
         catch (Exception e)
         {
@@ -63,10 +48,7 @@ public sealed class TrailsCollectMissionRewardCommand : Command
         }
         finally
         {
-            PendingRewardFlowClaimFinishedSignal.RemoveListener(OnClaimFinished);
             Release();
         }
     }
-
-    private void OnClaimFinished() => _finished = true;
 }

@@ -1,9 +1,9 @@
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Injection;
-using Feature.OutOfCoins;
 using Feature.Village.Signals;
 using General.ApplicationState;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 
 namespace Feature.Village.Commands;
@@ -47,15 +47,7 @@ public sealed class FailBuildStructureIfOutOfCoinsCommand : BuildCommand
         }
 
         ApplicationStateManager.IsOutOfCoinsPopupOpen = true;
-        OutOfCoinsSignal.Dispatch(new CoinsPopupData
-        {
-            TargetCountOfCoins = price - coins,
-            Source = Source,
-            Callback = () => ApplicationStateManager.IsOutOfCoinsPopupOpen = false,
-            BuildContextStructureId = BuildContext.StructureId,
-            ItemPrice = price,
-            EvaluateRules = true,
-        });
+        OutOfCoinsSignal.Dispatch(new CoinsPopupData(price - coins, Source, () => ApplicationStateManager.IsOutOfCoinsPopupOpen = false, BuildContext.StructureId, price, true));
         End();
     }
 

@@ -1,5 +1,6 @@
 using Board.Signals;
 using Engine.Injection;
+using Feature.GMS.Models;
 using Feature.GMS.Signals;
 using General.ApplicationNavigation.Models;
 using General.GameRewards.Commands.CollectFlow;
@@ -46,9 +47,7 @@ public sealed class PendingRewardGmsCollectCommand(PendingRewardCollectFlowDefau
                 model.GmsRewardParticlesAudioType = GmsRewardParticlesAudioType.Split;
             }
 
-            // The collect model keeps its own copies of the two enumerations, with the same values.
-            PlayRewardParticlesSignal.Dispatch(model.CollectedModels, (Feature.GMS.Models.GmsRewardParticlesAnimationType)(int)model.GmsRewardParticlesAnimationType,
-                (Feature.GMS.Models.GmsRewardParticlesAudioType)(int)model.GmsRewardParticlesAudioType);
+            PlayRewardParticlesSignal.Dispatch(model.CollectedModels, model.GmsRewardParticlesAnimationType, model.GmsRewardParticlesAudioType);
         }
 
         var rewards = model.CollectedModels;

@@ -20,6 +20,7 @@ public sealed class RewardStylesContent : IContentModule
         (GameRewardsConstants.Pick, "picks"),
         (GameRewardsConstants.Chest, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.WrapperBox, GameRewardsConstants.BoxStyleName),
+        (GameRewardsConstants.Airdrop, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.ChestRaccoon, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.ChestOwl, GameRewardsConstants.BoxStyleName),
         (GameRewardsConstants.ChestLion, GameRewardsConstants.BoxStyleName),

@@ -49,7 +49,6 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
     private const int AvatarWidth = 65;
     private const int AvatarHeight = 60;
 
-    private long _coins;
     private Routine? _countRoutine;
     private string _shareUrl = string.Empty;
 
@@ -140,7 +139,6 @@ public sealed class AvatarStealUpperBar : Behaviour, IStealAttackUi
             }
         }
 
-        _coins = coins;
         YouStoleText?.GameObject.SetActive(true);
         AttackGroup?.SetActive(false);
         TreasureText!.Text = new SorvString(TreasureTextKey, TreasureTextString, [name]).ToString() ?? string.Empty;

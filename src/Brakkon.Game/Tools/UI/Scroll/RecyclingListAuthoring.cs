@@ -10,13 +10,14 @@ public static class RecyclingListAuthoring
     /// <summary>
     /// The list inside <paramref name="area"/>, <paramref name="rowsInSight"/> rows of <paramref name="rowHeight"/> tall;
     /// <paramref name="row"/> makes the template under the viewport. The scroll pool puts its viewport back at its
-    /// anchored origin, so the viewport fills the area's place.
+    /// anchored origin, so the viewport fills the area's place, or takes <paramref name="viewportPlace"/> in it when given.
     /// </summary>
-    public static RecyclingListView Build(UiNode area, float width, float rowHeight, int rowsInSight, string templateName, Func<UiNode, Component> row)
+    public static RecyclingListView Build(UiNode area, float width, float rowHeight, int rowsInSight, string templateName, Func<UiNode, Component> row,
+        Place? viewportPlace = null)
     {
         ArgumentNullException.ThrowIfNull(area);
         ArgumentNullException.ThrowIfNull(row);
-        var viewport = area.Panel("Viewport", Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
+        var viewport = area.Panel("Viewport", viewportPlace ?? Place.Fill(), color: new Color(0f, 0f, 0f, 0f));
         viewport.GameObject.AddComponent<RectMask2D>();
         var input = viewport.GameObject.AddComponent<ScrollInputHandler>();
         input.SetScrollEnable(true);

@@ -76,7 +76,6 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
     private bool _isCollectSequenceFinished;
     private bool _cardByCardStopped;
     private Task? _endSequence;
-    private Routine? _clickListener;
     private Routine? _starRoutine;
     private Transform? _royalCardFromChestTransform;
     private GameObject? _jokerScene;
@@ -190,7 +189,7 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
         }
 
         _isCollectSequenceFinished = false;
-        _clickListener = StartRoutine(ClickListener());
+        _ = StartRoutine(ClickListener());
         _ = RunOpening();
         await FrameWaits.Until(() => _isCollectSequenceFinished || IsDestroyed);
         if (!IsDestroyed)
@@ -198,7 +197,6 @@ public sealed class RewardAnimationCardsView : BaseAnimationRewardView
             StopAllRoutines();
         }
 
-        _clickListener = null;
         Logger.Log("[" + nameof(RewardAnimationCardsView) + "] The chest's " + _cardModels.Length + " cards were shown, " + _newCardsCount + " of them new"
             + (_isUseFastFlowTapRegistered ? ", turned at once after " + _openedCardsCount : string.Empty), ReportLogTag.Rewards);
         CardsAndAlbumsManager?.UpdateCountOfNewCards();

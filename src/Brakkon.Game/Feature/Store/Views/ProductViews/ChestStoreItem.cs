@@ -2,8 +2,8 @@ using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Injection;
 using Engine.UI;
-using Feature.OutOfCoins;
 using General.GameRewards.Models;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 using Tools;
 
@@ -65,7 +65,7 @@ public sealed class ChestStoreItem : StoreItem
             return;
         }
 
-        OutOfCoinsSignal?.Dispatch(new CoinsPopupData { TargetCountOfCoins = price - coins, Source = OutOfCoinsSource, ItemPrice = price, EvaluateRules = true });
+        OutOfCoinsSignal?.Dispatch(new CoinsPopupData(price - coins, OutOfCoinsSource, null, -1, price, true));
     }
 
     /// <summary>The coin price in the short form with two decimals, the full form below 1,000; empty without a payment.</summary>

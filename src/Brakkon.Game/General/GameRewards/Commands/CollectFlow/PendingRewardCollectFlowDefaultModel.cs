@@ -1,3 +1,4 @@
+using Feature.GMS.Models;
 using General.GameRewards.Models;
 
 namespace General.GameRewards.Commands.CollectFlow;

@@ -3,7 +3,6 @@ using Analytics;
 using Data.PlayerData;
 using Data.PlayerData.StatsManager;
 using Engine.Injection;
-using Feature.OutOfCoins;
 using Feature.Store.Models;
 using Feature.Store.Models.Enums;
 using Feature.Store.Providers;
@@ -13,6 +12,7 @@ using General.GameRewards.Models;
 using General.GameRewards.Models.ToolTip;
 using General.Loading;
 using General.Views.ViewManager.Interfaces;
+using General.Views.ViewManager.Models;
 using SlotMachine;
 using Tools.Logs;
 
@@ -102,7 +102,7 @@ public sealed class ChestTooltipContentView : TooltipContentView
         var coins = StatsManager?.GetStatValue(StatKind.Coins) ?? 0;
         if (coins < price)
         {
-            OutOfCoinsSignal?.Dispatch(new CoinsPopupData { TargetCountOfCoins = price - coins, Source = OutOfCoinsSource, BuildContextStructureId = -1, ItemPrice = -1, EvaluateRules = true });
+            OutOfCoinsSignal?.Dispatch(new CoinsPopupData(price - coins, OutOfCoinsSource, null, -1, -1, true));
             return;
         }
 

@@ -13,7 +13,6 @@ using GUI;
 using GUI.Icons;
 using Tools.Logs;
 using Tools.ResourcesManagement.Interfaces;
-using Tools.ResourcesManagement.Models;
 
 namespace Feature.Store.Promotions.PopupPromotion.Views;
 
@@ -94,14 +93,14 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
     protected virtual async Task LoadView(IBaseBundleController controller)
     {
         var name = controller?.Name;
-        var iconBundle = controller?.StoreThemeModel?.ClientAssets?.GetValueOrDefault(IconBundleNameKey);
-        if (controller is null || name is null || string.IsNullOrEmpty(iconBundle) || !controller.Product.DisplayOnSlot)
+        var iconBundle = PromotionIcons.IconBundleName(controller);
+        if (controller is null || name is null || iconBundle is null || !controller.Product.DisplayOnSlot)
         {
             return;
         }
 
         _viewOnSlot[name] = null;
-        var context = _resourcesManger is null ? null : await _resourcesManger.GetAssetContextAsync(iconBundle, EDownloadPriority.Medium);
+        var context = await PromotionIcons.LoadAsync(_resourcesManger, iconBundle);
         if (context?.Asset is not { } template)
         {
             return;
@@ -119,29 +118,19 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
             return;
         }
 
-        if (controller.LeftTime <= TimeSpan.Zero)
+        if (PromotionIcons.IsOver(controller, iconBundle, out var expired))
         {
-            if (controller is not IEndlessPromotionController { IsGracePeriodActive: true })
+            if (expired is not null)
             {
-                Logger.LogError("promotion expired " + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
+                Logger.LogError(expired, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
             }
 
             return;
         }
 
-        var instance = EngineObject.Instantiate(template, Root, false);
-        if (instance is null)
+        if (PromotionIcons.Place(template, Root, out var madeNothing) is not { } view)
         {
-            Logger.LogError("prefab is null " + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
-            return;
-        }
-
-        ResetLocalTransform(instance.Transform);
-        instance.SetActive(true);
-        if (instance.GetComponent<ExternalPromotionsSlotView>() is not { } view)
-        {
-            Logger.LogError("view is null " + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
-            EngineObject.Destroy(instance);
+            Logger.LogError((madeNothing ? "prefab is null " : "view is null ") + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
             return;
         }
 
@@ -165,13 +154,6 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
     {
         ArgumentNullException.ThrowIfNull(controller);
         controller.ReportIconShown();
-    }
-
-    private static void ResetLocalTransform(Transform transform)
-    {
-        transform.LocalPosition = Vector3.Zero;
-        transform.LocalRotation = Quaternion.Identity;
-        transform.LocalScale = Vector3.One;
     }
 
     private void HandleShowedPopup(IBaseBundleController controller)
