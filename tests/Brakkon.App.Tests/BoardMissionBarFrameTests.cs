@@ -5,6 +5,7 @@ using Engine.Core;
 namespace Brakkon.App.Tests;
 
 /// <summary>The board mission event of the server's sample content: its bar on the home board after a roll, and a slot-side Board mission event's icon on the slot screen.</summary>
+[RunsLong]
 public sealed class BoardMissionBarFrameTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("brakkon-board-gms-").FullName;

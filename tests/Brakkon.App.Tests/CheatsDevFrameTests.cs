@@ -15,7 +15,8 @@ public sealed class CheatsDevFrameTests : IDisposable
         var dump = Path.Combine(_folder, "cheats-dump.json");
         var shot = Path.Combine(_folder, "cheats.png");
         File.WriteAllText(script, $$"""
-            [{"waitFor": "AlbumsButOne", "timeout": 30}, {"wait": 2.0}, {"tap": "AlbumsButOne"}, {"wait": 1.5},
+            [{"waitFor": "AlbumsButOne", "timeout": 30}, {"tap": "AlbumsButOne", "timeout": 60},
+             {"waitForLog": "[CheatsDevPage] CheatMakeAlbumWithoutOneCardToCompleteRequest", "timeout": 60},
              {"screenshot": {{System.Text.Json.JsonSerializer.Serialize(shot)}}}, {"dump": {{System.Text.Json.JsonSerializer.Serialize(dump)}}}, {"quit": true}]
             """);
         string[] flags = ["--offscreen", "--scene", "CheatsDev", "--script", script, "--data-dir", Path.Combine(_folder, "data")];

@@ -9,6 +9,7 @@ namespace Brakkon.App.Tests;
 /// A new player on a German device, in saved frames and scene dumps: every screen of the first session speaks German,
 /// the settings offer the language choice, and the links open the server's German pages.
 /// </summary>
+[RunsLong]
 public sealed partial class GermanScreensFrameTests : IDisposable
 {
     private static readonly string[] Screens = ["splash", "terms", "login", "age-gate", "slot", "spun", "store", "village", "menu", "settings", "languages"];

@@ -8,6 +8,7 @@ namespace Brakkon.App.Tests;
 /// the reels with its collect button (a back press meanwhile is refused, naming why), the tap collects it, SPIN works
 /// again and Escape offers to quit, in saved offscreen frames.
 /// </summary>
+[RunsLong]
 public sealed class SampleMissionRewardFrameTests : IDisposable
 {
     private const string EventId = "sample_slot_mission";

@@ -10,6 +10,7 @@ namespace Brakkon.App.Tests;
 /// rectangles beside each: every event icon on screen and whole, apart from the reels, the mission bar, the HUD and
 /// each other, with its countdown inside it; the mission bar and its bonus ribbon clear of the reels and the king.
 /// </summary>
+[RunsLong]
 public sealed class SlotEventIconsFrameTests : IDisposable
 {
     private const string Column = "SlotMachineManager/LiveOpsSlotIcons";

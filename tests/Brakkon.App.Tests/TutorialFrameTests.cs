@@ -10,6 +10,7 @@ namespace Brakkon.App.Tests;
 /// request, with the board part in the tutorial (<see cref="BoardTutorialFrameTests"/>) and without it
 /// (<see cref="BoardlessTutorialFrameTests"/>): two classes rather than two cases, so the two long sessions run side by side.
 /// </summary>
+[RunsLong]
 public abstract class TutorialFrameTests : IDisposable
 {
     /// <summary>The routes whose results the tutorial scripts: none of them may be asked before the tutorial is done.</summary>

@@ -6,6 +6,7 @@ using static Brakkon.App.Tests.HouseColors;
 namespace Brakkon.App.Tests;
 
 /// <summary>The village screen in saved offscreen frames, over villages the embedded server is given through --content.</summary>
+[RunsLong]
 public sealed class VillageFrameTests : IDisposable
 {
     private const string Login = GuestLoginScript.Steps + """ {"wait": 1.5},""";

@@ -79,6 +79,7 @@ public sealed class ScriptRunner : IFrameSystem
                 _wheel.Reset();
                 _countFrom = -1;
                 _cpu.Reset();
+                ListenAhead(step);
             }
 
             bool done;
@@ -229,16 +230,11 @@ public sealed class ScriptRunner : IFrameSystem
         return !_input.HasPending;
     }
 
-    // Listens from the step's first frame; a line logged on any thread counts once the frame loop sees the flag.
+    // Listens from the first frame of the step before, so a line the previous step's own work logs at once (a tap's
+    // handler) counts too; a line logged on any thread counts once the frame loop sees the flag.
     private bool WaitForLog(ScriptStep step, double elapsed)
     {
-        if (_awaitedLog is null)
-        {
-            _awaitedLog = step.Text!;
-            _logSeen = false;
-            EngineLog.MessageReceived += _onLog;
-        }
-
+        Listen(step);
         if (!_logSeen && elapsed < step.Seconds)
         {
             return false;
@@ -247,6 +243,24 @@ public sealed class ScriptRunner : IFrameSystem
         EngineLog.MessageReceived -= _onLog;
         _awaitedLog = null;
         return _logSeen ? true : throw new ScriptStepException($"no log line holding \"{step.Text}\" within {step.Seconds} s");
+    }
+
+    private void ListenAhead(ScriptStep step)
+    {
+        if (step.Kind != ScriptStepKind.WaitForLog && _index + 1 < _script.Steps.Count && _script.Steps[_index + 1] is { Kind: ScriptStepKind.WaitForLog } next)
+        {
+            Listen(next);
+        }
+    }
+
+    private void Listen(ScriptStep step)
+    {
+        if (_awaitedLog is null)
+        {
+            _awaitedLog = step.Text!;
+            _logSeen = false;
+            EngineLog.MessageReceived += _onLog;
+        }
     }
 
     private void OnLog(string message, string stackTrace, LogType type)

@@ -10,8 +10,9 @@ namespace Development;
 
 /// <summary>
 /// The developer page of the cheat API (see <see cref="CheatsDevScene"/>): a guest of its own, one button per card or
-/// token cheat, and the game servers the endpoint list names. Each press says how the cheat went; outside development
-/// mode every press says the cheat is off.
+/// token cheat, and the game servers the endpoint list names. The buttons take presses once the guest and the endpoint
+/// list are in (a press before would find no guest); each press says how the cheat went; outside development mode every
+/// press says the cheat is off.
 /// </summary>
 public sealed class CheatsDevPage : Behaviour
 {
@@ -31,6 +32,7 @@ public sealed class CheatsDevPage : Behaviour
         foreach (var (button, request) in Cheats)
         {
             button.OnClick.AddListener(() => _ = SendAsync(request));
+            button.Interactable = false;
         }
 
         _ = StartSessionAsync();
@@ -52,6 +54,16 @@ public sealed class CheatsDevPage : Behaviour
         {
             Endpoints.Text = list is null ? "No endpoint list" : string.Join("\n", list.Select(entry => entry.Name + ": " + entry.Url));
         }
+
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var (button, _) in Cheats)
+        {
+            button.Interactable = true;
+        }
     }
 
     private async Task SendAsync(Func<string, BaseNetworkRequest> make)
@@ -65,8 +77,9 @@ public sealed class CheatsDevPage : Behaviour
         var request = make(userId);
         var result = await request.SendAsyncWithRequestResult();
         var outcome = result is null ? " was not sent" : result.IsSuccess ? " done" : " failed (" + result.StatusCode + ")";
-        Logger.Log("[" + Caller + "] " + request.GetType().Name + outcome, ReportLogTag.Global);
+        // Shown before it is logged, so whoever waits on the line finds the page saying it.
         Show(request.GetType().Name + outcome);
+        Logger.Log("[" + Caller + "] " + request.GetType().Name + outcome, ReportLogTag.Global);
     }
 
     private void Show(string text)

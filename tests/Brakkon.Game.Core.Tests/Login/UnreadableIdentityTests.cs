@@ -5,6 +5,7 @@ using Engine.Diagnostics;
 using Feature.LoginFlow.Commands;
 using Feature.LoginFlow.Popups;
 using Feature.LoginFlow.Utilities;
+using Feature.LoginFlow.Utils;
 using General.ViewManager.Models;
 using General.Views.ViewManager;
 using Tools;
@@ -51,7 +52,7 @@ public sealed class UnreadableIdentityTests
         Assert.True(second.Log.Has(LogType.Error, $"The device token file '{tokenPath}' cannot be read (UnauthorizedAccessException"));
 
         // A retry while the file still cannot be read asks again.
-        second.Views.ClosePopup(popup);
+        CloseAndPlayRetryPause(second, popup);
         popup = WaitForUnreadablePopup(second);
         Assert.Empty(second.GuestStarts);
         Assert.True(Directory.Exists(tokenPath));
@@ -60,7 +61,7 @@ public sealed class UnreadableIdentityTests
 
         Directory.Delete(tokenPath);
         File.Move(aside, tokenPath);
-        second.Views.ClosePopup(popup);
+        CloseAndPlayRetryPause(second, popup);
         Assert.True(second.RunUntil(() => second.GuestStarts.Count == 1));
 
         Assert.False(second.GuestStarts[0].IsFirstTime);
@@ -68,6 +69,14 @@ public sealed class UnreadableIdentityTests
         Assert.Equal(tokenBytes, File.ReadAllBytes(tokenPath));
         Assert.Single(await server.RequestsAsync(Devices));
         Assert.Empty(second.Views.ShownPopups);
+    }
+
+    // The retry waits a pause of the game's clock: its frames run back to back, so the real-time waits that follow
+    // count only the read and the start's own work, not frames that a loaded machine hands out slowly.
+    private static void CloseAndPlayRetryPause(AppStartHarness game, ViewArgs popup)
+    {
+        game.Views.ClosePopup(popup);
+        game.Host.RunFor(LoadErrorPopup.RetryPauseMilliseconds / 1000d);
     }
 
     private static ViewArgs WaitForUnreadablePopup(AppStartHarness game)

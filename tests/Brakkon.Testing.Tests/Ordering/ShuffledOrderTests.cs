@@ -51,6 +51,28 @@ public sealed class ShuffledOrderTests
         Assert.Contains($"{TestOrderSeed.SeedVariable}={TestOrderSeed.Value}", report, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Classes_marked_long_running_start_first_in_each_pass_and_the_others_follow()
+    {
+        var plain = Enumerable.Range(1, 12).Select(i => new TestCollection(Assembly, null, "Collection " + i)).ToList();
+        var byClass = new TestCollection(Assembly, null, "Test collection for " + typeof(LongSample).FullName);
+        var byClassWithId = new TestCollection(Assembly, null, "Test collection for " + typeof(LongSample).FullName + " (id: 7)");
+        var byDefinition = new TestCollection(Assembly, Reflector.Wrap(typeof(LongSample)), "Long definition");
+        var unmarked = new TestCollection(Assembly, null, "Test collection for " + typeof(Sample).FullName);
+        var orderer = new ShuffledCollectionOrderer(new NullMessageSink());
+
+        var ordered = orderer.OrderTestCollections([.. plain, byClass, unmarked, byClassWithId, byDefinition]).Select(c => c.DisplayName).ToList();
+
+        var longNames = new[] { byClass, byClassWithId, byDefinition }.Select(c => c.DisplayName).Order(StringComparer.Ordinal).ToList();
+        var others = plain.Append(unmarked).Select(c => c.DisplayName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(TestOrderSeed.Passes * (longNames.Count + others.Count), ordered.Count);
+        foreach (var pass in ordered.Chunk(longNames.Count + others.Count))
+        {
+            Assert.Equal(longNames, pass.Take(longNames.Count).Order(StringComparer.Ordinal));
+            Assert.Equal(others, pass.Skip(longNames.Count).Order(StringComparer.Ordinal));
+        }
+    }
+
     private static List<IXunitTestCase> CasesOf(Type type)
     {
         var testClass = new TestClass(new TestCollection(Assembly, null, type.Name), Reflector.Wrap(type));
@@ -73,6 +95,9 @@ public sealed class ShuffledOrderTests
             return true;
         }
     }
+
+    [RunsLong]
+    private sealed class LongSample;
 
     // Methods stand for test cases here; they carry no test attribute, so the runner does not run them.
     private sealed class Sample

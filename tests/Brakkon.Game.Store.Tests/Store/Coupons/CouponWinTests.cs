@@ -97,6 +97,9 @@ public sealed class CouponWinTests
         var coupons = game.Binder.GetInstance<ICouponsService>();
         game.RunUntil(() => coupons.GetCouponController("won-3-0") is not null, "the won coupon to be held");
 
+        // The bound is the game clock's: its frames run back to back, so the real-time wait after it is not spent on
+        // frames that a loaded machine hands out slowly.
+        game.Host.RunFor(PendingRewardCouponClaimCommand.EndCollectWaitSeconds);
         game.RunUntil(() => claim.IsCompleted, "the claim to give up waiting");
         Assert.True(log.Has(LogType.Warning, "[PendingRewardCouponClaimCommand] The collect of coupon [won-3-0] did not end within 15 s; the claim goes on"));
         Assert.NotNull(coupons.GetCouponController("won-3-0"));

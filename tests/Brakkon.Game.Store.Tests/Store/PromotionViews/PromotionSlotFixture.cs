@@ -21,6 +21,9 @@ internal sealed class PromotionSlotFixture : IAsyncDisposable
 {
     public const string SampleOffer = "sample_offer";
 
+    /// <summary>The theme's asset naming the bundle its popup opens from.</summary>
+    public const string PopupBundleKey = "bundle_name";
+
     private readonly TempFolder? _content;
 
     private PromotionSlotFixture(SlotHarness slot, TempFolder? content)
@@ -91,6 +94,21 @@ internal sealed class PromotionSlotFixture : IAsyncDisposable
         await App.RunUntilAsync(() => Holder.GetIcon(name) is not null, 30);
         return Holder.GetIcon(name)!;
     }
+
+    /// <summary>
+    /// Waits until the bundle, which downloads in the background from the promotions reply on, is on the device: a popup
+    /// opens only from a downloaded bundle, so a tap before it arrives opens nothing, for a player as for a test.
+    /// </summary>
+    public async Task WaitForBundleAsync(string bundle)
+    {
+        var urls = App.Binder.GetInstance<global::Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>().BundleUrlCache;
+        await App.RunUntilAsync(() => urls.GetBundleUrlByName(bundle) is { } url && urls.IsBundleCached(url[(url.LastIndexOf('/') + 1)..]), 30);
+    }
+
+    /// <summary>Waits for the bundle the promotion's theme opens its popup from (its "bundle_name").</summary>
+    public Task WaitForPopupBundleAsync(IBaseBundleController controller) =>
+        WaitForBundleAsync(controller.StoreThemeModel?.ClientAssets?.GetValueOrDefault(PopupBundleKey)
+            ?? throw new InvalidOperationException($"The promotion {controller.Name} names no popup bundle"));
 
     public async ValueTask DisposeAsync()
     {

@@ -136,6 +136,7 @@ public sealed class StorePromotionPopupTests
     {
         await using var road = await StartAsync(ExternalPromotionSlotTests.Document());
         await road.ShowIconAsync();
+        await road.WaitForPopupBundleAsync(road.Controller("no_slot"));
 
         road.App.Host.RunOnLoop(() => road.Service.ShowPromotions(new Dictionary<string, object?> { ["promotion_name"] = "no_slot" }, null,
             PromotionService.IconClickedSource, null, true));
@@ -173,8 +174,6 @@ public sealed class StorePromotionPopupTests
         var icon = await road.ShowIconAsync("winter_offer");
 
         // The popup opens from a downloaded bundle; the content's bundles download in the background from the promotions reply on.
-        var urls = road.App.Binder.GetInstance<global::Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>().BundleUrlCache;
-        await road.App.RunUntilAsync(() => urls.IsBundleCached("1_winter_offer_popup"), 30);
         var popup = await OpenFromIconAsync(road, icon);
 
         Assert.Equal("winter_offer", popup.Controller!.Name);
@@ -190,6 +189,7 @@ public sealed class StorePromotionPopupTests
         await road.ShowIconAsync();
         var shown = 0;
         road.App.Binder.GetInstance<ExternalPromotionShowedSignal>().AddListener(_ => shown++);
+        await road.WaitForBundleAsync("promotion_offer_popup");
 
         road.App.Host.RunOnLoop(() => road.App.Binder.GetInstance<IViewManager>()
             .ShowPopup(new ViewArgs(StorePromotionPopupScene.SceneName, "promotion_offer_popup", source: "test", data: "not a controller")));
@@ -243,6 +243,7 @@ public sealed class StorePromotionPopupTests
 
     private static async Task<StorePromotionPopup> OpenFromIconAsync(PromotionSlotFixture road, Feature.Store.Promotions.PopupPromotion.Views.ExternalPromotionsSlotView icon)
     {
+        await road.WaitForPopupBundleAsync(icon.Controller!);
         road.App.Host.RunOnLoop(icon.Button!.onClick.Invoke);
         await road.App.RunUntilAsync(() => Popup is { Controller: not null }, 30);
         return Popup!;
