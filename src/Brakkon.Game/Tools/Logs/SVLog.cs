@@ -421,6 +421,7 @@ public sealed partial class SVLog : Singleton<SVLog>
 
         _dispatchInProgress = true;
         var sent = _reportGuiDs.ToArray();
+        Logger.Log(string.Format(CultureInfo.InvariantCulture, "[SVLog] Sending a batch of {0} events", sent.Length), ReportLogTag.Analytics);
         NetworkClient.Instance!.ReportLog(body, (success, response) => OnDispatched(success, response, sent), LogRequestTimeout);
     }
 
