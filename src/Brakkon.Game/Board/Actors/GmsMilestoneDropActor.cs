@@ -66,6 +66,8 @@ public sealed class GmsMilestoneDropActor : BoardActor
 
     protected override void OnDisable()
     {
+        // A claim stopped with this object never reaches its end: the next crate must not wait on it.
+        _claiming = false;
         _listened?.Event.Unregister(OnMilestone);
         _listened = null;
         _subscribed?.EventStart -= OnRollStart;

@@ -17,7 +17,8 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     private Routine? _diceRoutine;
     private GUI.IViewControlHook? _topHudHook;
     private bool _isPlaying = true;
-    private int _milestonesPlaying;
+    // The milestone steps under way; a routine stopped with its object counts as done, so none can hold the board.
+    private readonly List<Routine> _milestoneRoutines = [];
 
     public event Action? EventDiceRollStart;
 
@@ -87,7 +88,7 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
     public bool IsPlaying => _isPlaying;
 
     /// <summary>True while a routine of a reached mission milestone plays, such as a crate coming down and its claim.</summary>
-    public bool IsPlayingMilestones => _milestonesPlaying > 0;
+    public bool IsPlayingMilestones => _milestoneRoutines.Exists(r => !r.IsDone);
 
     public bool IsAnimating => _isPlaying || AnimationLock.IsLocked || IsPlayingMilestones;
 
@@ -142,20 +143,8 @@ public sealed class BoardDirector : Behaviour, GUI.ITopHudViewControl
 
         foreach (var milestone in screenplay.GmsMilestones.Where(m => m.MilestoneId == milestoneId && m.MissionId == missionId).ToList())
         {
-            _milestonesPlaying++;
-            StartRoutine(PlayMilestone(StartRoutine(milestone.Routine())));
-        }
-    }
-
-    private IEnumerator PlayMilestone(Routine routine)
-    {
-        try
-        {
-            yield return routine;
-        }
-        finally
-        {
-            _milestonesPlaying--;
+            _milestoneRoutines.RemoveAll(r => r.IsDone);
+            _milestoneRoutines.Add(StartRoutine(milestone.Routine()));
         }
     }
 

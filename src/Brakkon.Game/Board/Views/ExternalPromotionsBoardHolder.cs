@@ -25,7 +25,6 @@ namespace Board.Views;
 /// </summary>
 public sealed class ExternalPromotionsBoardHolder : BaseBindView, IExternalPromotionsSlotHolder
 {
-    public const string IconBundleNameKey = ExternalPromotionsSlotHolderView.IconBundleNameKey;
     public const float HideSeconds = 1.25f;
     public const string LogSource = "Assets/Scripts/Board/Views/ExternalPromotionsBoardHolder";
 
