@@ -85,22 +85,32 @@ public static class BoardEventScenes
         side.Animator.Controller = IconAnimations();
     }
 
-    /// <summary>The airdrop's feature: the handler that reads the rolls' drops, the parachute that plays them and the stars that burst as a drop starts.</summary>
-    public static GameObject BuildFeature()
+    /// <summary>
+    /// A crate with a star under a canopy of <paramref name="canopy"/> on two cords, all under "Falling", the part a
+    /// drop's animator moves; placed under <paramref name="parent"/> as <paramref name="name"/>.
+    /// </summary>
+    internal static (UiNode Drop, UiNode Falling) BuildParachute(UiNode parent, string name, Color canopy)
     {
-        var root = Ui.Root("GoldenAirdropFeature", Place.Fill());
-        root.GameObject.AddComponent<BoardAirdropEventHandler>();
-        var parachute = root.Empty(ParachuteName, Place.Center(160f, 220f));
-        var falling = parachute.Empty("Falling", Place.Fill());
+        var drop = parent.Empty(name, Place.Center(160f, 220f));
+        var falling = drop.Empty("Falling", Place.Fill());
         foreach (var side in new[] { -1f, 1f })
         {
             falling.Panel("Cord", Place.Center(6f, 70f, side * 34f, 30f), color: Palette.GoldLight, raycastTarget: false).Transform.LocalRotation =
                 System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, side * 0.45f);
         }
 
-        falling.Panel("Canopy", Place.Center(150f, 80f, 0f, 80f), Kit.Sprite("circle"), Palette.Gold, raycastTarget: false);
+        falling.Panel("Canopy", Place.Center(150f, 80f, 0f, 80f), Kit.Sprite("circle"), canopy, raycastTarget: false);
         var crate = falling.Panel("Crate", Place.Center(76f, 62f, 0f, -8f), Kit.Sprite("rounded_rect"), Palette.Wood, raycastTarget: false);
         crate.Label("Star", Place.Fill(6f), "★", 40f, color: Palette.Gold);
+        return (drop, falling);
+    }
+
+    /// <summary>The airdrop's feature: the handler that reads the rolls' drops, the parachute that plays them and the stars that burst as a drop starts.</summary>
+    public static GameObject BuildFeature()
+    {
+        var root = Ui.Root("GoldenAirdropFeature", Place.Fill());
+        root.GameObject.AddComponent<BoardAirdropEventHandler>();
+        var (parachute, falling) = BuildParachute(root, ParachuteName, Palette.Gold);
         var actor = parachute.GameObject.AddComponent<ParachuteActor>();
         actor.Tooltip = GoldenAirdropTooltipTemplate.Build(root);
         actor.Animator = falling.GameObject.AddComponent<Animator>();

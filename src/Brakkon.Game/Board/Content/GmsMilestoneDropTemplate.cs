@@ -29,17 +29,7 @@ public static class GmsMilestoneDropTemplate
         trigger.Kind = SimpleBoardEventTriggerHandler.EventType.GmsMilestone;
         trigger.BoardDirector = director;
 
-        var drop = root.Empty(DropName, Place.Center(160f, 220f));
-        var falling = drop.Empty("Falling", Place.Fill());
-        foreach (var side in new[] { -1f, 1f })
-        {
-            falling.Panel("Cord", Place.Center(6f, 70f, side * 34f, 30f), color: Palette.GoldLight, raycastTarget: false).Transform.LocalRotation =
-                System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, side * 0.45f);
-        }
-
-        falling.Panel("Canopy", Place.Center(150f, 80f, 0f, 80f), Kit.Sprite("circle"), Palette.VioletLight, raycastTarget: false);
-        var crate = falling.Panel("Crate", Place.Center(76f, 62f, 0f, -8f), Kit.Sprite("rounded_rect"), Palette.Wood, raycastTarget: false);
-        crate.Label("Star", Place.Fill(6f), "★", 40f, color: Palette.Gold);
+        var (drop, falling) = BoardEventScenes.BuildParachute(root, DropName, Palette.VioletLight);
         var actor = drop.GameObject.AddComponent<GmsMilestoneDropActor>();
         actor.Trigger = trigger;
         actor.BoardDirector = director;
