@@ -109,13 +109,15 @@ public sealed class TrailTests : IAsyncDisposable
         Assert.Empty((await SpinAsync(client, session, "1"))["rewards"]!["pendingRewards"]!.AsArray());
     }
 
-    [Fact]
-    public async Task A_tiles_shields_and_picks_are_credited_as_a_claim_credits_them_shields_stopping_at_the_village_maximum()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)] // the most any village holds: the tile's shields find no room and are not reported
+    public async Task A_tiles_shields_and_picks_are_credited_as_a_claim_credits_them_shields_stopping_at_the_village_maximum(int startShields)
     {
         var tiles = new JsonArray(Tile(4, new JsonObject { ["name"] = "shields", ["value"] = 50 }), Tile(8, new JsonObject { ["name"] = "token/pick", ["value"] = 3 }));
         var (server, session, client) = await StartAsync(tiles: tiles);
         var state = await server.GetStateAsync(session.UserId);
-        state["currencies"]!["shields"] = 2;
+        state["currencies"]!["shields"] = startShields;
         await server.SetStateAsync(session.UserId, state);
         await PostAsync(client, session, "activate");
 
@@ -123,8 +125,9 @@ public sealed class TrailTests : IAsyncDisposable
 
         var after = await server.GetStateAsync(session.UserId);
         var shields = after["currencies"]!["shields"]!.GetValue<long>();
-        Assert.InRange(shields, 3, 6);
-        Assert.Equal([("shields", shields - 2), ("token/pick", 3L)], collected.Select(r => (r!["name"]!.GetValue<string>(), r["value"]!.GetValue<long>())));
+        Assert.InRange(shields, Math.Max(3, startShields), 6);
+        List<(string, long)> expected = shields > startShields ? [("shields", shields - startShields), ("token/pick", 3L)] : [("token/pick", 3L)];
+        Assert.Equal(expected, collected.Select(r => (r!["name"]!.GetValue<string>(), r["value"]!.GetValue<long>())));
         Assert.Equal(3, after["picking"]!["picks"]!.GetValue<long>());
     }
 

@@ -20,7 +20,7 @@ internal sealed class LiveOpsFamilyFile(ContentSource? source, string listKey, s
 
     private readonly Lock _gate = new();
     private JsonArray _events = [];
-    private (DateTime Written, long Length)? _seen;
+    private readonly FileChangeCheck _changes = new();
 
     public string ListKey => listKey;
 
@@ -71,14 +71,11 @@ internal sealed class LiveOpsFamilyFile(ContentSource? source, string listKey, s
         }
 
         var path = source.Path;
-        var info = new FileInfo(path);
-        var stamp = (info.LastWriteTimeUtc, info.Length);
-        if (_seen == stamp)
+        if (!_changes.HasChanged(path))
         {
             return;
         }
 
-        _seen = stamp;
         try
         {
             _events = Parse(source.TryRead(out var bytes, out var problem) ? bytes : throw new InvalidDataException(problem));

@@ -18,7 +18,7 @@ internal sealed class TrailTilePayer(RewardCollector collector)
     /// <summary>The client option "type" of a chest, as every chest on the wire carries it.</summary>
     public const string ChestType = "chest";
 
-    /// <summary>The collected entry of the reply; none for a reward of another kind or without a positive value.</summary>
+    /// <summary>The collected entry of the reply; none for a reward of another kind, without a positive value or that paid nothing.</summary>
     public JsonObject? Pay(PlayerRecord record, TrailRecord trail, JsonObject reward, string id)
     {
         var name = reward["name"] is JsonValue text && text.TryGetValue<string>(out var value) ? value : string.Empty;
@@ -28,7 +28,8 @@ internal sealed class TrailTilePayer(RewardCollector collector)
         }
 
         var amount = reward["value"] is JsonValue number && number.TryGetValue<long>(out var n) ? n : 0;
-        if (amount <= 0 || !PayBasic(record, trail, name, amount, out var paid))
+        // Nothing is reported for what found no room, such as shields at the village's maximum.
+        if (amount <= 0 || !PayBasic(record, trail, name, amount, out var paid) || paid <= 0)
         {
             return null;
         }

@@ -22,8 +22,7 @@ internal sealed class LeaderboardService(PlayerStore store, ContentCatalog conte
 
     private readonly Lock _gate = new();
     private (string DefaultCountry, IReadOnlyList<LeaderboardEntry> Bots) _file = (string.Empty, []);
-    private (DateTime Written, long Length)? _seen;
-    private bool _looked;
+    private readonly FileChangeCheck _changes = new();
 
     /// <summary>{"players": {"country": [...], "global": [...]}} as <paramref name="caller"/> sees it.</summary>
     public LeaderboardsResponse Players(PlayerRecord caller)
@@ -62,15 +61,7 @@ internal sealed class LeaderboardService(PlayerStore store, ContentCatalog conte
 
         lock (_gate)
         {
-            var info = new FileInfo(source.Path);
-            (DateTime, long)? stamp = info.Exists ? (info.LastWriteTimeUtc, info.Length) : null;
-            if (_looked && stamp == _seen)
-            {
-                return _file;
-            }
-
-            (_looked, _seen) = (true, stamp);
-            if (Read(source) is { } file)
+            if (_changes.HasChanged(source.Path) && Read(source) is { } file)
             {
                 _file = file;
                 logger.LogInformation("Read {Count} leaderboard bots from {File}", file.Bots.Count, source.Path);

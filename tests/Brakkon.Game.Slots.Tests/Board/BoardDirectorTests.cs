@@ -93,6 +93,44 @@ public sealed class BoardDirectorTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_milestone_step_stopped_before_its_end_no_longer_holds_the_board(bool byDisabling)
+    {
+        _director.BoardRollReceived += (_, screenplay) => screenplay.GmsMilestones.Add(new BoardScreenplay.GMSMilestone(1, 2, 0, Endless));
+        Play(new BoardRoll { Steps = [1] });
+
+        _run.Host.RunOnLoop(() => _director.OnGmsMilestoneReached(1, 2));
+        _run.Host.Step(2);
+        Assert.True(_director.IsPlayingMilestones);
+        Assert.True(_director.IsAnimating);
+
+        _run.Host.RunOnLoop(() =>
+        {
+            if (byDisabling)
+            {
+                _director.GameObject.SetActive(false);
+            }
+            else
+            {
+                _director.StopAllRoutines();
+            }
+        });
+        _run.Host.Step();
+
+        Assert.False(_director.IsPlayingMilestones);
+        Assert.False(_director.IsAnimating);
+
+        static IEnumerator Endless()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
+    }
+
     [Fact]
     public void The_director_stays_animating_after_a_roll_while_a_part_holds_its_animation_lock()
     {

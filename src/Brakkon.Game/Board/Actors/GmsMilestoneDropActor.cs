@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using System.Text.Json.Nodes;
 using Board.Models;
 using Board.Handlers;
@@ -20,14 +19,11 @@ public sealed class GmsMilestoneDropActor : BoardActor
     public const string DropStartTrigger = "MilestoneDropStart";
     public const string DropEndTrigger = "MilestoneDropEnd";
 
-    /// <summary>How far above its tile the crate starts its fall, in canvas units.</summary>
-    public const float FallHeight = 320f;
-
     private SimpleBoardEventTriggerHandler? _listened;
     private Director.BoardDirector? _subscribed;
     public const string PendingRewardsKey = "pendingRewards";
 
-    private int _latestDrop;
+    private Engine.Routines.Routine? _fall;
     private bool _claiming;
     private BoardRoll? _roll;
 
@@ -124,34 +120,34 @@ public sealed class GmsMilestoneDropActor : BoardActor
     private IEnumerator Fall(int tileId)
     {
         var layout = Layout ?? _subscribed?.GetComponentInParent<Views.Board>()?.Layout;
-        if (IsDestroyed || Animator is not { IsDestroyed: false } animator || layout?.FindTile(tileId) is null)
+        if (IsDestroyed || !IsActiveAndEnabled)
+        {
+            Logger.LogWarning("[Board] A reached mission milestone's crate is gone or hidden; it does not come down on tile " + tileId, ReportLogTag.Board);
+            yield break;
+        }
+
+        if (Animator is not { IsDestroyed: false } animator || layout?.FindTile(tileId) is null)
         {
             Logger.LogWarning("[Board] A reached mission milestone has no tile " + tileId + " to drop its reward on", ReportLogTag.Board);
             yield break;
         }
 
-        var drop = ++_latestDrop;
         DropsPlayed++;
         LastTile = tileId;
         Transform.SetAsLastSibling();
         Transform.Position = layout.GetTilePosition(tileId);
         animator.GameObject.SetActive(true);
         animator.SetTrigger(DropStartTrigger);
-        var seconds = _subscribed?.AirdropTime ?? 1f;
-        var from = new Vector3(0f, FallHeight, 0f);
-        for (var elapsed = 0f; elapsed < seconds; elapsed += Engine.Loop.Time.DeltaTime)
-        {
-            animator.Transform.LocalPosition = Vector3.Lerp(from, Vector3.Zero, elapsed / seconds);
-            yield return null;
 
-            // A later drop or the board's end takes the crate over; what this one holds is claimed all the same.
-            if (IsDestroyed || animator.IsDestroyed || drop != _latestDrop)
-            {
-                yield break;
-            }
+        // A later drop or the board's end takes the crate over; what this one holds is claimed all the same.
+        StopRoutine(_fall);
+        var fall = _fall = StartRoutine(ParachuteActor.Fall(animator.Transform, _subscribed?.AirdropTime ?? 1f));
+        yield return fall;
+        if (fall.WasStopped || animator.IsDestroyed)
+        {
+            yield break;
         }
 
-        animator.Transform.LocalPosition = Vector3.Zero;
         animator.SetTrigger(DropEndTrigger);
     }
 }

@@ -97,7 +97,8 @@ public sealed class ParachuteActor : BoardActor
         }
     }
 
-    private static IEnumerator Fall(Transform falling, float seconds)
+    /// <summary>Brings the falling object down from <see cref="FallHeight"/> to its rest at local zero in the given seconds.</summary>
+    internal static IEnumerator Fall(Transform falling, float seconds)
     {
         var from = new Vector3(0f, FallHeight, 0f);
         var elapsed = 0f;
@@ -105,6 +106,11 @@ public sealed class ParachuteActor : BoardActor
         {
             falling.LocalPosition = Vector3.Lerp(from, Vector3.Zero, seconds <= 0f ? 1f : elapsed / seconds);
             yield return null;
+            if (falling.IsDestroyed)
+            {
+                yield break;
+            }
+
             elapsed += Engine.Loop.Time.DeltaTime;
         }
 

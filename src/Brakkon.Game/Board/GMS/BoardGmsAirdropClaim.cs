@@ -1,8 +1,5 @@
 using System.Collections;
-using ApplicationConstants;
-using Feature.GMS.Models;
 using Feature.GMS.Signals;
-using General.GameRewards.ClaimConfig;
 using General.GameRewards.Models;
 using Tools.Logs;
 
@@ -18,9 +15,6 @@ public static class BoardGmsAirdropClaim
 {
     /// <summary>The source the reward sequence reports.</summary>
     public const string ClaimSource = "gms_airdrop_landed";
-
-    /// <summary>The reward sequence's source (the bar's claims name the same).</summary>
-    public const string SequenceSource = "gms_icon_clicked";
 
     public const string EventDataKey = "event";
 
@@ -44,19 +38,7 @@ public static class BoardGmsAirdropClaim
         }
 
         List<RewardModel> contents = [.. rewards.SelectMany(r => r.Value ?? []).OfType<RewardModel>()];
-        var context = new GMSClaimRewardContextModel(rewards, contents, GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split, ClaimSource, eventId,
-            null, null, null, true);
-        var ended = false;
-        void OnEnd(GMSClaimRewardContextModel model) => ended |= ReferenceEquals(model, context);
-        end.AddListener(OnEnd);
-        try
-        {
-            start.Dispatch(context, SequenceSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
-            yield return Handlers.BoardBoundedWait.UntilQuiet(() => ended, WaitBoundSeconds, nameof(BoardGmsAirdropClaim), "The claim of the crate of event '" + eventId + "'");
-        }
-        finally
-        {
-            end.RemoveListener(OnEnd);
-        }
+        using var sequence = BoardGmsRewardSequence.Start(start, end, rewards, contents, ClaimSource, eventId);
+        yield return Handlers.BoardBoundedWait.UntilQuiet(() => sequence.HasEnded, WaitBoundSeconds, nameof(BoardGmsAirdropClaim), "The claim of the crate of event '" + eventId + "'");
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using ApplicationConstants;
 using Board.GMS.Analytics;
 using Engine.Core;
 using Engine.Loop;
@@ -12,7 +11,6 @@ using Feature.ProgressBar.Assistants.Interfaces;
 using Feature.ProgressBar.Milestones;
 using Feature.ProgressBar.ProgressBar.Controllers;
 using General.ApplicationNavigation.Models;
-using General.GameRewards.ClaimConfig;
 using General.GameRewards.Models;
 using General.GameRewards.Configuration;
 using General.GameRewards.Providers;
@@ -32,7 +30,6 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
     where T : GMSRewardAnimationView
 {
     public const string FlyingIconSource = "GMSFlyingIconPrefabName";
-    public const string ClaimSource = "gms_icon_clicked";
 
     /// <summary>Seconds between the update's last step and the claim of several rewards.</summary>
     public const float MultiRewardsDelaySeconds = 0.5f;
@@ -237,37 +234,21 @@ public sealed class BoardProgressBarRewardCollectAssistant<T> : BoardProgressBar
             return;
         }
 
-        var context = new GMSClaimRewardContextModel(data.PendingRewards, data.Rewards, GmsRewardParticlesAnimationType.Aggregated, GmsRewardParticlesAudioType.Split,
-            data.Source, data.EventID, null, null, null, true);
         var mission = _gmsEvent?.GetActiveOrFirstMission();
         var reported = mission?.GetLastCompletedOrFirstMilestone();
         TrackRewardPopupOpened(mission, reported, data.Source);
-        var collected = false;
-        void OnEnd(GMSClaimRewardContextModel ended)
-        {
-            if (!collected && ReferenceEquals(ended, context))
-            {
-                collected = true;
-                TrackRewardCollected(mission, reported, data.Source);
-            }
-        }
 
         // Only this claim's own end counts; another sequence ending meanwhile does not release the update.
-        _rewardSequenceEndSignal.AddListener(OnEnd);
-        try
+        using (var sequence = BoardGmsRewardSequence.Start(_rewardSequenceStartSignal, _rewardSequenceEndSignal, data.PendingRewards, data.Rewards, data.Source, data.EventID,
+            () => TrackRewardCollected(mission, reported, data.Source)))
         {
-            _rewardSequenceStartSignal.Dispatch(context, ClaimSource, AnalyticsConstants.DefaultEmptyDictionary, GameRewardClaimConfigProvider.CollectWithoutGmsBoardAndBoosters);
             var bound = Time.UnscaledTimeAsDouble + RewardSequenceWaitBoundSeconds;
-            await FrameWait.Until(() => collected || Time.UnscaledTimeAsDouble >= bound);
-            if (!collected)
+            await FrameWait.Until(() => sequence.HasEnded || Time.UnscaledTimeAsDouble >= bound);
+            if (!sequence.HasEnded)
             {
                 Logger.LogError("[BoardProgressBarRewardCollectAssistant] The reward sequence of event '" + data.EventID + "' did not end within "
                     + RewardSequenceWaitBoundSeconds + " s; the roll goes on and the rewards stay pending.", ReportLogTag.GMS);
             }
-        }
-        finally
-        {
-            _rewardSequenceEndSignal.RemoveListener(OnEnd);
         }
 
         CleanReachedMilestones();

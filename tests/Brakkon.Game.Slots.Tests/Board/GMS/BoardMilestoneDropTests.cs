@@ -149,6 +149,37 @@ public sealed class BoardMilestoneDropTests : IDisposable
             r => r!["id"]!.GetValue<string>().StartsWith("gms-" + MissionEventId, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task Two_crates_of_one_roll_come_down_as_one_and_each_pays_once_through_its_own_claim_though_the_later_fall_stops_the_earlier()
+    {
+        Write(Airdrop(coins: 700, dice: 2), before: Airdrop(coins: 500, dice: 1));
+        await using var board = await StartAsync();
+        var drop = board.Board!.GameObject.GetComponentInChildren<GmsMilestoneDropActor>(true)!;
+        var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
+
+        BoardGmsEventStart.Press(board);
+        var claimed = 0;
+        board.WaitFor(() =>
+        {
+            if (Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } grid } && claimed < 4)
+            {
+                claimed++;
+                board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
+            }
+
+            return Boards.BoardContext is { BoardUILock.IsLocked: false };
+        }, "the roll did not end after the crates' claims", 60);
+
+        Assert.Equal(2, drop.DropsPlayed);
+        Assert.Equal(2, drop.CratesClaimed);
+        Assert.Equal(System.Numerics.Vector3.Zero, drop.Animator!.Transform.LocalPosition);
+        var claims = (await board.RequestsAsync(board.UserPath + "/rewards/collect")).Select(Ids).ToList();
+        Assert.Equal(2, claims.Count);
+        Assert.Contains(["gms-" + MissionEventId + "-0-20-0"], claims);
+        Assert.Contains([DropRewardId], claims);
+        board.WaitFor(() => board.Slot.Stats.GetStatValue(StatKind.Coins) == coins + 1200, "both crates' coins did not land");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -14,6 +14,9 @@ namespace Brakkon.Game.Tests.Store.PromotionViews;
 /// <summary>The promotion icons of the slot screen over the local server's promotions: loading, one icon per promotion, leaving and the tap.</summary>
 public sealed class ExternalPromotionSlotTests
 {
+    private const string IconBundle = "promotion_offer_icon";
+    private const string BrokenIcon = "broken_icon";
+
     [Fact]
     public async Task A_shown_promotion_gets_its_icon_in_the_live_ops_column_with_its_time_left_and_red_dot_and_the_game_ui_finds_it()
     {
@@ -65,6 +68,9 @@ public sealed class ExternalPromotionSlotTests
         await using var road = await StartAsync();
         var icon = await road.ShowIconAsync();
 
+        var held = road.BundleHolders(IconBundle);
+        Assert.True(held >= 1, "the shown icon does not hold its bundle");
+
         road.Finished(SampleOffer);
         road.App.Host.Step(2);
 
@@ -72,8 +78,37 @@ public sealed class ExternalPromotionSlotTests
         Assert.Equal(Vector3.Zero, road.Holder.GetPositionOfIcon(SampleOffer));
         Assert.False(icon.IsDestroyed);
         Assert.True(icon.Animator!.GetCurrentAnimatorStateInfo().IsName(ExternalPromotionsSlotView.OutAnimationTrigger));
+        Assert.Equal(held, road.BundleHolders(IconBundle));
         road.App.Host.RunFor(ExternalPromotionsSlotHolderView.HideSeconds + 0.2);
         Assert.True(icon.IsDestroyed);
+        Assert.Equal(held - 1, road.BundleHolders(IconBundle));
+    }
+
+    [Fact]
+    public async Task An_icon_whose_bundle_makes_no_icon_view_is_not_placed_and_gives_its_bundle_back()
+    {
+        var document = Document();
+        var broken = document["promotions"]![0]!.DeepClone().AsObject();
+        (broken["id"], broken["name"], broken["themeId"]) = ("broken", "broken", "broken_theme");
+        document["promotions"]!.AsArray().Add(broken);
+        var theme = SampleTheme(document).DeepClone().AsObject();
+        theme["id"] = "broken_theme";
+        theme["clientAssets"]![ExternalPromotionsSlotHolderView.IconBundleNameKey] = BrokenIcon;
+        document["themes"]!.AsArray().Add(theme);
+        document["assetBundles"]!.AsArray().Add(new JsonObject { ["name"] = BrokenIcon, ["value"] = "/resources/brakkon/bundles/1_" + BrokenIcon });
+        var bundles = new Dictionary<string, JsonArray>
+        {
+            [BrokenIcon] = [new JsonObject { ["name"] = "icon", ["type"] = "template", ["builder"] = "LiveOps/BetBoostIcon" }],
+        };
+        await using var road = await StartAsync(document, bundles);
+
+        road.Showed("broken");
+        await road.App.RunUntilAsync(() => road.Log.Errors().Any(e => e.Contains("view is null " + BrokenIcon, StringComparison.Ordinal)), 30);
+        road.App.Host.Step(2);
+
+        Assert.Null(road.Holder.GetIcon("broken"));
+        Assert.Empty(road.Icons("broken"));
+        Assert.Equal(0, road.BundleHolders(BrokenIcon));
     }
 
     [Theory]

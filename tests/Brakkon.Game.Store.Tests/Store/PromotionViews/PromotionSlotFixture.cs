@@ -110,6 +110,20 @@ internal sealed class PromotionSlotFixture : IAsyncDisposable
         WaitForBundleAsync(controller.StoreThemeModel?.ClientAssets?.GetValueOrDefault(PopupBundleKey)
             ?? throw new InvalidOperationException($"The promotion {controller.Name} names no popup bundle"));
 
+    /// <summary>How many holders keep the bundle's icon context; the look takes one link and gives it back.</summary>
+    public int BundleHolders(string bundle)
+    {
+        var holders = -1;
+        App.Host.RunOnLoop(() =>
+        {
+            var resources = App.Binder.GetInstance<global::Tools.ResourcesManagement.Interfaces.IApplicationBundleManager>().GetResourcesManager<GameObject>();
+            var context = resources.GetAssetContext(bundle);
+            holders = ((global::Tools.ResourcesManagement.Contexts.BaseResourcesContext)context!).LinkCount - 1;
+            resources.RetainAsset(context);
+        });
+        return holders;
+    }
+
     public async ValueTask DisposeAsync()
     {
         await Slot.DisposeAsync();

@@ -20,7 +20,8 @@ namespace Feature.Store.Promotions.PopupPromotion.Views;
 /// A screen's holder of promotion icons. A promotion announced on the showed signal gets an icon loaded from its theme's
 /// "icon_bundle_name" bundle, when its bundle allows slots; per promotion name the holder keeps at most one icon, and
 /// while the icon loads the name is reserved. A finished promotion's icon leaves with its "Out" animation; a closed
-/// popup pops its icon. Icons are ordered by their priority among the other icons of the same container.
+/// popup pops its icon. Icons are ordered by their priority among the other icons of the same container. Each icon's
+/// bundle is given back when the icon is not placed, once a removed icon is destroyed, and when the holder goes.
 /// </summary>
 public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotionsSlotHolder
 {
@@ -29,6 +30,7 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
     public const string LogSource = "Assets/Scripts/Feature/Store/Promotions/PopupPromotion/Views/ExternalPromotionsSlotHolderView";
 
     private readonly Dictionary<string, ExternalPromotionsSlotView?> _viewOnSlot = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IResourcesContext<GameObject>> _iconAssets = new(StringComparer.Ordinal);
     private IGenericResourcesManager<GameObject>? _resourcesManger;
     private bool _subscribed;
 
@@ -81,6 +83,13 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
             ExternalPromotionHiddenSignal?.RemoveListener(OnPromotionClosed);
             _subscribed = false;
         }
+
+        foreach (var asset in _iconAssets.Values)
+        {
+            _resourcesManger?.RetainAsset(asset);
+        }
+
+        _iconAssets.Clear();
     }
 
     protected virtual void RegisterInGameUIViewSetter(IGameUiViewSetter setter)
@@ -103,11 +112,13 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
         var context = await PromotionIcons.LoadAsync(_resourcesManger, iconBundle);
         if (context?.Asset is not { } template)
         {
+            _resourcesManger?.RetainAsset(context);
             return;
         }
 
         if (Root is null || IsDestroyed)
         {
+            _resourcesManger?.RetainAsset(context);
             Logger.LogError("Root or go is null", ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
             return;
         }
@@ -115,11 +126,13 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
         // The finished signal dropped the name meanwhile, or a load begun later has already placed the icon: this load places nothing.
         if (!_viewOnSlot.ContainsKey(name) || GetIcon(name) is not null)
         {
+            _resourcesManger?.RetainAsset(context);
             return;
         }
 
         if (PromotionIcons.IsOver(controller, iconBundle, out var expired))
         {
+            _resourcesManger?.RetainAsset(context);
             if (expired is not null)
             {
                 Logger.LogError(expired, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
@@ -130,12 +143,14 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
 
         if (PromotionIcons.Place(template, Root, out var madeNothing) is not { } view)
         {
+            _resourcesManger?.RetainAsset(context);
             Logger.LogError((madeNothing ? "prefab is null " : "view is null ") + iconBundle, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
             return;
         }
 
         view.Source = PromotionService.IconClickedSource;
         _viewOnSlot[name] = view;
+        _iconAssets[name] = context;
         try
         {
             view.Initialise(controller);
@@ -143,7 +158,11 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
         }
         catch (Exception e)
         {
+            // A half-made icon is not left standing untracked.
             _viewOnSlot.Remove(name);
+            _iconAssets.Remove(name);
+            EngineObject.Destroy(view.GameObject);
+            _resourcesManger?.RetainAsset(context);
             Logger.LogException(e, ReportLogTag.Global, callerFilePath: LogSource, callerMemberName: nameof(LoadView));
         }
 
@@ -176,7 +195,9 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
                 return;
             }
 
+            // The icon went with something else; its bundle is given back before a new icon loads.
             _viewOnSlot.Remove(name);
+            GiveBackAsset(name);
         }
 
         _ = LoadGuarded(controller);
@@ -196,21 +217,44 @@ public class ExternalPromotionsSlotHolderView : BaseBindView, IExternalPromotion
 
     private void HandleActionFinished(string promotionName)
     {
-        if (promotionName is null || !_viewOnSlot.Remove(promotionName, out var icon) || icon is not { IsDestroyed: false })
+        if (promotionName is null || !_viewOnSlot.Remove(promotionName, out var icon))
         {
             return;
         }
 
+        _iconAssets.Remove(promotionName, out var asset);
+        if (icon is not { IsDestroyed: false })
+        {
+            _resourcesManger?.RetainAsset(asset);
+            return;
+        }
+
         icon.PlayHideAnimation();
-        _ = DestroyLater(icon.GameObject);
+        _ = DestroyLater(icon.GameObject, asset);
     }
 
-    private static async Task DestroyLater(GameObject icon)
+    /// <summary>The icon goes once its "Out" animation had its time; its bundle is given back after it.</summary>
+    private async Task DestroyLater(GameObject icon, IResourcesContext<GameObject>? asset)
     {
-        await GameDelay.Delay(HideSeconds);
-        if (!icon.IsDestroyed)
+        try
         {
-            EngineObject.Destroy(icon);
+            await GameDelay.Delay(HideSeconds);
+            if (!icon.IsDestroyed)
+            {
+                EngineObject.Destroy(icon);
+            }
+        }
+        finally
+        {
+            _resourcesManger?.RetainAsset(asset);
+        }
+    }
+
+    private void GiveBackAsset(string promotionName)
+    {
+        if (_iconAssets.Remove(promotionName, out var asset))
+        {
+            _resourcesManger?.RetainAsset(asset);
         }
     }
 
