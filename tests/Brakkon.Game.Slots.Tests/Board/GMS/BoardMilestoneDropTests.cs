@@ -125,18 +125,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
         var (coins, spins) = (board.Slot.Stats.GetStatValue(StatKind.Coins), board.Slot.Stats.GetStatValue(StatKind.Spins));
 
         BoardGmsEventStart.Press(board);
-        // Each claim shows its own contents; the player claims whatever comes up until the roll lets the board go.
-        var claimed = 0;
-        board.WaitFor(() =>
-        {
-            if (Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } grid } && claimed < 4)
-            {
-                claimed++;
-                board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
-            }
-
-            return Boards.BoardContext is { BoardUILock.IsLocked: false };
-        }, "the roll did not end after its claims", 60);
+        ClaimUntilTheRollEnds(board, "the roll did not end after its claims");
 
         var claims = (await board.RequestsAsync(board.UserPath + "/rewards/collect")).Select(Ids).ToList();
         Assert.Equal(2, claims.Count);
@@ -158,17 +147,7 @@ public sealed class BoardMilestoneDropTests : IDisposable
         var coins = board.Slot.Stats.GetStatValue(StatKind.Coins);
 
         BoardGmsEventStart.Press(board);
-        var claimed = 0;
-        board.WaitFor(() =>
-        {
-            if (Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } grid } && claimed < 4)
-            {
-                claimed++;
-                board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
-            }
-
-            return Boards.BoardContext is { BoardUILock.IsLocked: false };
-        }, "the roll did not end after the crates' claims", 60);
+        ClaimUntilTheRollEnds(board, "the roll did not end after the crates' claims");
 
         Assert.Equal(2, drop.DropsPlayed);
         Assert.Equal(2, drop.CratesClaimed);
@@ -263,6 +242,22 @@ public sealed class BoardMilestoneDropTests : IDisposable
 
     private static GmsGridContainerOpeningPopup? Grid() =>
         EngineObject.FindObjectsOfType<GmsGridContainerOpeningPopup>().FirstOrDefault(p => p.Alive() && !p.IsClosing);
+
+    /// <summary>Claims whatever contents come up (at most four) until the roll lets the board go.</summary>
+    private static void ClaimUntilTheRollEnds(BoardHarness board, string failure)
+    {
+        var claimed = 0;
+        board.WaitFor(() =>
+        {
+            if (Grid() is { RewardAnimationView: GmsGridRewardAnimationView { IsWaitingForClaim: true } grid } && claimed < 4)
+            {
+                claimed++;
+                board.Host.RunOnLoop(() => grid.ClaimButton!.OnClick.Invoke());
+            }
+
+            return Boards.BoardContext is { BoardUILock.IsLocked: false };
+        }, failure, 60);
+    }
 
     private static List<string> Ids(JsonObject request) =>
         [.. JsonNode.Parse(request["body"]!.GetValue<string>())!["rewards"]!.AsArray().Select(id => id!.GetValue<string>())];
