@@ -1,3 +1,4 @@
+using Engine.Loop;
 using General.ViewManager.Models;
 using General.Views.ViewManager.Interfaces;
 
@@ -26,8 +27,24 @@ public sealed class RecordingViewManager(int orderValue = 100) : IViewManager
         OnPopupOpened?.Invoke(args.SceneName);
     }
 
-    /// <summary>Closes a shown popup: it leaves the list and its callback runs.</summary>
+    /// <summary>
+    /// Closes a shown popup: it leaves the list and its callback runs on the running host's loop, as the game's view
+    /// manager closes on the main thread; a test closing from its own thread would otherwise hand a callback that awaits
+    /// the test's context, whose continuation then races the frames.
+    /// </summary>
     public void ClosePopup(ViewArgs args)
+    {
+        if (EngineHost.Current is { } host)
+        {
+            host.RunOnLoop(() => Close(args));
+        }
+        else
+        {
+            Close(args);
+        }
+    }
+
+    private void Close(ViewArgs args)
     {
         if (_shownPopups.Remove(args))
         {
