@@ -35,6 +35,7 @@ public abstract class Behaviour : Component
 
             _enabled = value;
             GameObject.Transform.MarkDrawChanged();
+            HitChanges.Note();
             if (!IsTornDown && GameObject.ActiveInHierarchyCached)
             {
                 Lifecycle.Sync(this);

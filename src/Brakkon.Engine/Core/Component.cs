@@ -21,6 +21,9 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The object, or null while the component is being built.</summary>
+    internal GameObject? OwnerOrNull => _gameObject;
+
     /// <summary>The name of the object the component is on.</summary>
     public override string Name
     {
@@ -44,7 +47,11 @@ public abstract class Component : EngineObject
     {
         base.MarkDestroyed();
         _gameObject?.Transform?.MarkDrawChanged();
+        HitChanges.Note();
     }
+
+    /// <summary>Whether moving or resizing this component's object may change what a pointer hits (a raycast target, a clip).</summary>
+    internal virtual bool AffectsHits => false;
 
     public Component? GetComponent(Type type) => GameObject.GetComponent(type);
 

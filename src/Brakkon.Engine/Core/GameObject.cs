@@ -100,6 +100,7 @@ public sealed class GameObject : EngineObject
         EngineHost.Current?.ThrowIfOffFrameThread("Activating or deactivating", this);
         _activeSelf = value;
         Transform.MarkDrawChanged();
+        HitChanges.Note();
         Lifecycle.RefreshActivation(this);
     }
 
@@ -123,6 +124,7 @@ public sealed class GameObject : EngineObject
         var component = Component.Create(type, this);
         ComponentList.Add(component);
         Transform.MarkDrawChanged();
+        HitChanges.Note();
         if (IsDestroyed)
         {
             component.MarkDestroyed();

@@ -13,6 +13,7 @@ internal static class Lifecycle
     public static void RefreshActivation(GameObject go)
     {
         EngineHost.Current?.ThrowIfOffFrameThread("Activating or deactivating", go);
+        HitChanges.Note();
         var changed = ListPool<GameObject>.Rent();
         UpdateFlags(go, ParentActive(go), changed);
         foreach (var g in changed)
@@ -44,6 +45,7 @@ internal static class Lifecycle
         if (shouldRun && !b.EnableNotified)
         {
             b.EnableNotified = true;
+            HitChanges.Note();
             Run(b, static x => x.InvokeOnEnable());
             if (b.EnableNotified)
             {
@@ -53,6 +55,7 @@ internal static class Lifecycle
         else if (!shouldRun && b.EnableNotified)
         {
             b.EnableNotified = false;
+            HitChanges.Note();
             EngineHost.Current?.Objects.OnDisabled(b);
             Run(b, static x => x.InvokeOnDisable());
         }

@@ -178,6 +178,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     public void SetSiblingIndex(int index)
     {
+        HitChanges.Note();
         if (_parent is not null)
         {
             Move(_parent._children, this, index);
@@ -240,6 +241,7 @@ public class Transform : Component, IEnumerable<Transform>
             return;
         }
 
+        HitChanges.Note();
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
@@ -337,6 +339,7 @@ public class Transform : Component, IEnumerable<Transform>
     {
         _children.Remove(child);
         MarkDrawChanged();
+        HitChanges.Note();
     }
 
     /// <summary>Flags this transform and its ancestors as changed for drawing (see <see cref="DrawChanged"/>).</summary>
@@ -370,6 +373,7 @@ public class Transform : Component, IEnumerable<Transform>
         child._parent = this;
         _children.Add(child);
         child.MarkChanged();
+        HitChanges.Note();
     }
 
     internal void CopyLocalFrom(Transform source)
@@ -398,6 +402,7 @@ public class Transform : Component, IEnumerable<Transform>
         }
 
         MarkDrawChanged();
+        HitChanges.Note();
         old.MarkDestroyed();
         old.FinishTeardown();
     }
@@ -418,17 +423,43 @@ public class Transform : Component, IEnumerable<Transform>
     private void MarkChanged()
     {
         MarkDrawChanged();
-        MarkMoved();
+        if (MarkMoved(hitsMoved: false))
+        {
+            HitChanges.Note();
+        }
     }
 
-    private void MarkMoved()
+    /// <summary>Marks this transform and its subtree moved; true when a raycast target or a clip in it moved.</summary>
+    private bool MarkMoved(bool hitsMoved)
     {
         _worldDirty = true;
         HasChanged = true;
         OnTransformChanged();
+        hitsMoved = hitsMoved || AnyAffectsHits();
         foreach (var child in _children)
         {
-            child.MarkMoved();
+            hitsMoved = child.MarkMoved(hitsMoved);
         }
+
+        return hitsMoved;
+    }
+
+    /// <summary>Whether a component on this object makes its placement matter to pointer hits.</summary>
+    internal bool AnyAffectsHits()
+    {
+        if (OwnerOrNull?.ComponentList is not { } components)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].AffectsHits)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -23,6 +23,10 @@ public sealed class EventSystem : UIBehaviour
     private PointerEventData? _pointer;
     [NotCloned]
     private BaseEventData? _baseData;
+    [NotCloned]
+    private bool _hitKnown;
+    [NotCloned]
+    private long _hitChangesSeen;
     private GameObject? _selected;
     private bool _selecting;
 
@@ -52,6 +56,9 @@ public sealed class EventSystem : UIBehaviour
 
     /// <summary>The pointer's state as of the last processed frame.</summary>
     public PointerEventData? CurrentPointer => _pointer;
+
+    /// <summary>How many frames hit-tested the pointer; a still pointer over an unchanged UI keeps the last hit.</summary>
+    internal int HitTests { get; private set; }
 
     /// <summary>Makes <paramref name="selected"/> the selection (deselecting the old one); null clears it.</summary>
     public void SetSelectedGameObject(GameObject? selected)
@@ -115,6 +122,7 @@ public sealed class EventSystem : UIBehaviour
     {
         var runtime = UIRuntime.Require();
         runtime.EventSystem = this;
+        _hitKnown = false;
     }
 
     protected override void OnDisable()
@@ -141,8 +149,7 @@ public sealed class EventSystem : UIBehaviour
         p.Position = position;
         p.ScrollDelta = input.ScrollDelta;
         p.Button = PointerButton.Left;
-        RaycastAll(p, _hits);
-        p.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
+        HitTest(p, input);
         var over = p.PointerCurrentRaycast.GameObject;
 
         HoverTo(p, over);
@@ -167,6 +174,23 @@ public sealed class EventSystem : UIBehaviour
         }
 
         ProcessKeys(input);
+    }
+
+    // What lies under the pointer changes only when it moves or the UI changes; a press or release tests afresh all the
+    // same. The count is read before the test, so a change made by the events this frame sends tests again next frame.
+    private void HitTest(PointerEventData p, IInputSource input)
+    {
+        var changes = HitChanges.Count;
+        if (_hitKnown && changes == _hitChangesSeen && p.Delta == Vector2.Zero && !input.PointerDown && !input.PointerUp)
+        {
+            return;
+        }
+
+        _hitChangesSeen = changes;
+        _hitKnown = true;
+        HitTests++;
+        RaycastAll(p, _hits);
+        p.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
     }
 
     private static void HitNode(Transform t, Canvas batch, bool blocks, bool raycastable, ref HitState state, ref int depth, List<RaycastResult> into)

@@ -15,6 +15,8 @@ public sealed class Mask : UIBehaviour
         }
     }
 
+    internal override bool AffectsHits => true;
+
     /// <summary>The graphic on the same object.</summary>
     public Graphic? Graphic => GetComponent<Graphic>();
 }

@@ -246,6 +246,11 @@ public class RectTransform : Transform
         }
 
         _rect = rect;
+        if (AnyAffectsHits())
+        {
+            HitChanges.Note();
+        }
+
         foreach (var child in ChildList)
         {
             if (child is RectTransform r)
