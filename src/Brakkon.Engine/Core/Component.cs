@@ -50,8 +50,11 @@ public abstract class Component : EngineObject
         HitChanges.Note();
     }
 
-    /// <summary>Whether moving or resizing this component's object may change what a pointer hits (a raycast target, a clip).</summary>
-    internal virtual bool AffectsHits => false;
+    /// <summary>Whether a pointer may hit this component's object where it lies (a raycast target).</summary>
+    internal virtual bool IsHitTarget => false;
+
+    /// <summary>Whether this component's rectangle bounds the hits of the objects below it (a clip).</summary>
+    internal virtual bool ClipsHits => false;
 
     public Component? GetComponent(Type type) => GameObject.GetComponent(type);
 

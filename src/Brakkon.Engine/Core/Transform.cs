@@ -22,6 +22,7 @@ public class Transform : Component, IEnumerable<Transform>
     private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private bool _inverseDirty = true;
     private bool _drawChanged = true;
+    private long _hitMoveRound;
 
     public Transform? Parent
     {
@@ -164,6 +165,9 @@ public class Transform : Component, IEnumerable<Transform>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     internal List<Transform> ChildList => _children;
+
+    /// <summary>The round of moved raycast targets this transform was last listed in (see <see cref="MovedHitTargets"/>).</summary>
+    internal ref long HitMoveRoundRef => ref _hitMoveRound;
 
     /// <summary>
     /// Whether something this transform or a descendant draws may have changed since the canvases were last drawn;
@@ -420,46 +424,48 @@ public class Transform : Component, IEnumerable<Transform>
         list.Insert(Math.Clamp(index, 0, list.Count), item);
     }
 
-    private void MarkChanged()
+    /// <summary>Tells the hit test this object moved or was resized: a clip may change every hit below it, a raycast target only its own.</summary>
+    internal void NoteMovedForHits()
     {
-        MarkDrawChanged();
-        if (MarkMoved(hitsMoved: false))
+        if (OwnerOrNull?.ComponentList is not { } components)
         {
-            HitChanges.Note();
+            return;
+        }
+
+        var target = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.ClipsHits)
+            {
+                HitChanges.Note();
+                return;
+            }
+
+            target |= component.IsHitTarget;
+        }
+
+        if (target)
+        {
+            HitChanges.Moved(this);
         }
     }
 
-    /// <summary>Marks this transform and its subtree moved; true when a raycast target or a clip in it moved.</summary>
-    private bool MarkMoved(bool hitsMoved)
+    private void MarkChanged()
+    {
+        MarkDrawChanged();
+        MarkMoved();
+    }
+
+    private void MarkMoved()
     {
         _worldDirty = true;
         HasChanged = true;
         OnTransformChanged();
-        hitsMoved = hitsMoved || AnyAffectsHits();
+        NoteMovedForHits();
         foreach (var child in _children)
         {
-            hitsMoved = child.MarkMoved(hitsMoved);
+            child.MarkMoved();
         }
-
-        return hitsMoved;
-    }
-
-    /// <summary>Whether a component on this object makes its placement matter to pointer hits.</summary>
-    internal bool AnyAffectsHits()
-    {
-        if (OwnerOrNull?.ComponentList is not { } components)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i].AffectsHits)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

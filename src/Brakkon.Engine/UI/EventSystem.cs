@@ -177,11 +177,15 @@ public sealed class EventSystem : UIBehaviour
     }
 
     // What lies under the pointer changes only when it moves or the UI changes; a press or release tests afresh all the
-    // same. The count is read before the test, so a change made by the events this frame sends tests again next frame.
+    // same. The changes are taken before the test, so a change made by the events this frame sends tests again next frame.
     private void HitTest(PointerEventData p, IInputSource input)
     {
         var changes = HitChanges.Count;
-        if (_hitKnown && changes == _hitChangesSeen && p.Delta == Vector2.Zero && !input.PointerDown && !input.PointerUp)
+        var moved = EngineHost.Current?.State.Get<MovedHitTargets>();
+        var still = _hitKnown && changes == _hitChangesSeen && p.Delta == Vector2.Zero && !input.PointerDown && !input.PointerUp;
+        var keep = still && moved is { Overflowed: false } && !AnyMovedHitChanged(moved.Items, p.Position);
+        moved?.Clear();
+        if (keep)
         {
             return;
         }
@@ -191,6 +195,58 @@ public sealed class EventSystem : UIBehaviour
         HitTests++;
         RaycastAll(p, _hits);
         p.PointerCurrentRaycast = _hits.Count > 0 ? _hits[0] : default;
+    }
+
+    // With nothing else changed a moved target can change only its own hit: the last hits hold every target that
+    // passed the clips, groups and canvases above it, and those still stand, so only its own rectangle and depth count.
+    private bool AnyMovedHitChanged(IReadOnlyList<Transform> moved, Vector2 point)
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            if (t.IsDestroyed)
+            {
+                continue;
+            }
+
+            var hitNow = t is RectTransform rt && FirstEnabledGraphic(t.GameObject) is { RaycastTarget: true } graphic
+                && Contains(rt, Vector4.Zero, point) && graphic.Raycast(point);
+            var last = LastHitOf(t.GameObject);
+            if (last is null ? hitNow : !hitNow || last.Value.WorldPosition.Z != t.Position.Z)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private RaycastResult? LastHitOf(GameObject go)
+    {
+        for (var i = 0; i < _hits.Count; i++)
+        {
+            if (_hits[i].GameObject == go)
+            {
+                return _hits[i];
+            }
+        }
+
+        return null;
+    }
+
+    // The graphic the hit test takes for an object: its first enabled one.
+    private static Graphic? FirstEnabledGraphic(GameObject go)
+    {
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true } g)
+            {
+                return g;
+            }
+        }
+
+        return null;
     }
 
     private static void HitNode(Transform t, Canvas batch, bool blocks, bool raycastable, ref HitState state, ref int depth, List<RaycastResult> into)

@@ -79,7 +79,7 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The graphic's place in its canvas's drawing order at the last draw (-1 before it was drawn).</summary>
     public int Depth { get; internal set; } = -1;
 
-    internal override bool AffectsHits => _raycastTarget;
+    internal override bool IsHitTarget => _raycastTarget;
 
     /// <summary>The built mesh, in local space.</summary>
     internal VertexHelper Mesh => _mesh;

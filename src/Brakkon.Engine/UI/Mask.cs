@@ -15,7 +15,7 @@ public sealed class Mask : UIBehaviour
         }
     }
 
-    internal override bool AffectsHits => true;
+    internal override bool ClipsHits => true;
 
     /// <summary>The graphic on the same object.</summary>
     public Graphic? Graphic => GetComponent<Graphic>();

@@ -19,5 +19,5 @@ public sealed class RectMask2D : UIBehaviour
         }
     }
 
-    internal override bool AffectsHits => true;
+    internal override bool ClipsHits => true;
 }

@@ -246,10 +246,7 @@ public class RectTransform : Transform
         }
 
         _rect = rect;
-        if (AnyAffectsHits())
-        {
-            HitChanges.Note();
-        }
+        NoteMovedForHits();
 
         foreach (var child in ChildList)
         {

@@ -64,6 +64,33 @@ public sealed class EventSystemHitTestTests : UiFixture
         Assert.Equal(["enter Button", "exit Button"], _log);
     }
 
+    [Fact]
+    public void A_target_that_pulses_under_a_still_pointer_keeps_its_hit_until_it_leaves_the_pointer()
+    {
+        var canvas = Canvas();
+        var button = Watch(Box("Button", canvas.Transform, 0, 0, 200, 200));
+        Watch(Box("Behind", canvas.Transform, 0, 0, 600, 600)).Transform.SetAsFirstSibling();
+        InputSource.MoveTo(FromCentre(0, 0));
+        Host.Step(2);
+        var settled = _events.HitTests;
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            button.Transform.LocalScale = new Vector3(0.95f + (frame * 0.01f), 0.95f + (frame * 0.01f), 1f);
+            Host.Step();
+        }
+
+        Assert.Equal(settled, _events.HitTests);
+        Assert.Equal(["enter Button"], _log);
+
+        button.Transform.LocalScale = new Vector3(0.001f, 0.001f, 1f);
+        button.RectTransform!.AnchoredPosition = new Vector2(100, 100);
+        Host.Step();
+
+        Assert.Equal(settled + 1, _events.HitTests);
+        Assert.Equal(["enter Button", "exit Button", "enter Behind"], _log);
+    }
+
     [Theory]
     [MemberData(nameof(ChangesUnderTheResting))]
     public void A_change_under_a_still_pointer_still_sends_enter_and_exit(string change, string[] expected)
